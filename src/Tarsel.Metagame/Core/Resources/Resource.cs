@@ -1,0 +1,68 @@
+using R3;
+
+namespace Tarsel.Common.Metagame.Core.Resources;
+
+/// <summary>Holds a resource's amount, and does arithmetic on resources of one kind.</summary>
+public abstract class Resource(int amount) : IResource
+{
+    private readonly ReactiveProperty<int> _amount = new(amount);
+
+    public int Amount
+    {
+        get => _amount.Value;
+        private set => _amount.Value = value;
+    }
+
+    public static IResource Add(IResource a, IResource b)
+    {
+        RequireMatch(a, b, "added");
+        return Create(a, a.Amount + b.Amount);
+    }
+
+    /// <summary>May go below zero: whoever must not, compares first.</summary>
+    public static IResource Subtract(IResource a, IResource b)
+    {
+        RequireMatch(a, b, "subtracted");
+        return Create(a, a.Amount - b.Amount);
+    }
+
+    public static IResource Create(IResource resourcePrototype, int amount)
+    {
+        var copy = (Resource)AssertUtils.NotNull(resourcePrototype).Clone();
+        copy.SetAmount(amount);
+        return copy;
+    }
+
+    public static int Compare(IResource? a, IResource? b)
+    {
+        RequireMatch(AssertUtils.NotNull(a), AssertUtils.NotNull(b), "compared");
+        return a.Amount.CompareTo(b.Amount);
+    }
+
+    public abstract bool IsMatch(IResource? other);
+
+    public abstract IResource Clone();
+
+    public Observable<int> AsObservable() => _amount;
+
+    public IDisposable Subscribe(Action<int> onAmount) => _amount.Subscribe(onAmount);
+
+    protected void SetAmount(int value) => Amount = value;
+
+    private static void RequireMatch(IResource a, IResource b, string verb)
+    {
+        if (!AssertUtils.NotNull(a).IsMatch(AssertUtils.NotNull(b)))
+            throw new ArgumentException($"Only matchable resources can be {verb}.");
+    }
+}
+
+/// <summary>A resource that changes in place by another of its own class.</summary>
+public abstract class Resource<TSelf>(int amount) : Resource(amount)
+    where TSelf : Resource<TSelf>
+{
+    public void Add(TSelf other) => SetAmount(Add(this, other).Amount);
+
+    public void Subtract(TSelf other) => SetAmount(Subtract(this, other).Amount);
+
+    public int Compare(TSelf other) => Compare(this, other);
+}
