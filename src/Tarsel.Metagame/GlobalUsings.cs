@@ -1,3 +1,14 @@
+global using Tarsel.Common.Metagame.Configuration;
+global using Tarsel.Common.Metagame.Configuration.Ads;
+global using Tarsel.Common.Metagame.Configuration.Data;
+global using Tarsel.Common.Metagame.Configuration.Data.Goals;
+global using Tarsel.Common.Metagame.Configuration.Data.ProgressionCounters;
+global using Tarsel.Common.Metagame.Configuration.Districts;
+global using Tarsel.Common.Metagame.Configuration.Heroes;
+global using Tarsel.Common.Metagame.Configuration.Missions;
+global using Tarsel.Common.Metagame.Configuration.Rewards;
+global using Tarsel.Common.Metagame.Configuration.Settings;
+global using Tarsel.Common.Metagame.Configuration.Shop;
 global using Tarsel.Common.Metagame.Core;
 global using Tarsel.Common.Metagame.Core.Ids;
 global using Tarsel.Common.Metagame.Core.Info;
