@@ -1,0 +1,53 @@
+namespace Tarsel.Engine.Loop;
+
+/// <summary>A place in a <see cref="CallbackList"/>; it can leave and be added again without garbage.</summary>
+internal sealed class LoopCallback(Action action) : IDisposable
+{
+    public readonly Action Action = action;
+    public CallbackList? List;
+    public int Slot;
+
+    public void Dispose() => List?.Remove(this);
+}
+
+/// <summary>Callbacks in the order added, safe against additions and removals while they run.</summary>
+internal sealed class CallbackList
+{
+    private readonly List<LoopCallback?> _slots = [];
+    private bool _hasGaps;
+
+    /// <summary>Runs first; what it adds takes part in the same run.</summary>
+    public Action? Preparation { get; set; }
+
+    public void Add(LoopCallback callback)
+    {
+        callback.List = this;
+        callback.Slot = _slots.Count;
+        _slots.Add(callback);
+    }
+
+    public void Remove(LoopCallback callback)
+    {
+        _slots[callback.Slot] = null;
+        callback.List = null;
+        _hasGaps = true;
+    }
+
+    public void Run()
+    {
+        Preparation?.Invoke();
+        if (_hasGaps)
+            CloseGaps();
+        for (int i = 0, count = _slots.Count; i < count; i++)
+            if (_slots[i] is { } callback)
+                Log.Guard(callback.Action);
+    }
+
+    private void CloseGaps()
+    {
+        _slots.RemoveAll(static callback => callback is null);
+        for (var i = 0; i < _slots.Count; i++)
+            _slots[i]!.Slot = i;
+        _hasGaps = false;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Tarsel.Engine.Loop;
+
+/// <summary>The steps of one frame, in order.</summary>
+public enum FramePhase
+{
+    /// <summary>Devices and UI events.</summary>
+    Input,
+
+    // These four repeat for each fixed step that fits into the frame.
+    FixedUpdate,
+    Physics,
+    Triggers,
+    AfterFixedStep,
+
+    /// <summary>Awaiting tasks resume.</summary>
+    Continuations,
+
+    /// <summary>Container ticks and component updates, in the order added.</summary>
+    Update,
+    Routines,
+    Tweens,
+    Animation,
+    LateUpdate,
+    Cameras,
+
+    /// <summary>Work that needs the frame's final poses and view: layout, trails, sound positions.</summary>
+    Presentation,
+    EndOfFrame,
+    Destruction,
+}
+
+/// <summary>Runs callbacks phase by phase. An exception ends only the callback that threw it.</summary>
+public sealed class FrameLoop
+{
+    private readonly CallbackList[] _phases = [.. Enum.GetValues<FramePhase>().Select(_ => new CallbackList())];
+
+    /// <summary>Calls back every time the phase runs, from its next run on, until the result is disposed.</summary>
+    public IDisposable Add(FramePhase phase, Action callback)
+    {
+        var entry = new LoopCallback(callback);
+        this[phase].Add(entry);
+        return entry;
+    }
+
+    internal CallbackList this[FramePhase phase] => _phases[(int)phase];
+
+    internal void Run(FramePhase first, FramePhase last)
+    {
+        for (var phase = first; phase <= last; phase++)
+            this[phase].Run();
+    }
+}

@@ -1,0 +1,60 @@
+namespace Tarsel.Engine.Loop;
+
+/// <summary>The one source of time. It counts frames, so a game runs the same at any machine speed.</summary>
+public sealed class GameClock
+{
+    /// <summary>The length of every frame in seconds.</summary>
+    public const float FrameLength = 1f / 60;
+
+    private double _fixedBacklog;
+
+    public int Frame { get; private set; }
+
+    /// <summary>Takes effect at the next frame.</summary>
+    public float Scale
+    {
+        get;
+        set => field = MathF.Max(value, 0);
+    } = 1;
+
+    public float FixedStep
+    {
+        get;
+        set => field = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    } = FrameLength;
+
+    /// <summary>Scaled seconds since the start.</summary>
+    public double Scaled { get; private set; }
+
+    public double Unscaled => Frame * (double)FrameLength;
+
+    /// <summary>The frame's scaled length; inside a fixed step, the step's.</summary>
+    public float Delta => InFixedStep ? FixedStep : FrameDelta;
+
+    public bool InFixedStep { get; private set; }
+
+    /// <summary>The calendar. The desktop gives the system's; by default it starts at a fixed noon and follows the frames.</summary>
+    public Func<DateTimeOffset> Calendar
+    {
+        get => field ??= () => new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero).AddSeconds(Unscaled);
+        set;
+    }
+
+    internal float FrameDelta { get; private set; } = FrameLength;
+
+    internal void BeginFrame()
+    {
+        Frame++;
+        FrameDelta = FrameLength * Scale;
+        Scaled += FrameDelta;
+        _fixedBacklog += FrameDelta;
+    }
+
+    internal bool NextFixedStep()
+    {
+        InFixedStep = _fixedBacklog >= FixedStep - 1e-7;
+        if (InFixedStep)
+            _fixedBacklog -= FixedStep;
+        return InFixedStep;
+    }
+}

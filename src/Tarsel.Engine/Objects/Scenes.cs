@@ -1,0 +1,99 @@
+namespace Tarsel.Engine.Objects;
+
+/// <summary>Loads scenes by name and searches what is loaded. Searches walk the whole tree: keep them out of frames.</summary>
+public static class Scenes
+{
+    public static event Action<string> Loaded
+    {
+        add => Catalog.Loaded += value;
+        remove => Catalog.Loaded -= value;
+    }
+
+    /// <summary>Empty before the first load.</summary>
+    public static string ActiveName => Catalog.ActiveName;
+
+    /// <summary>In the order registered.</summary>
+    public static IReadOnlyList<string> Names => Catalog.Recipes.Keys;
+
+    public static IEnumerable<SceneObject> Roots => SceneGraph.Current.Roots;
+
+    /// <summary>Changes whenever an object is made, destroyed, moved in the tree or switched on or off.</summary>
+    public static int HierarchyVersion => SceneGraph.Current.HierarchyVersion;
+
+    /// <summary>Called with each freshly built scene before anything in it wakes.</summary>
+    public static Action<SceneObject>? Injector
+    {
+        get => Catalog.Injector;
+        set => Catalog.Injector = value;
+    }
+
+    private static SceneCatalog Catalog => GameWorld.Current.Get<SceneCatalog>();
+
+    /// <summary>The recipe builds the scene under the root that it is given.</summary>
+    public static void Register(string name, Action<SceneObject> build) => Catalog.Recipes[name] = build;
+
+    /// <summary>In the next frame, replaces every object that does not survive scene loads with a fresh build of the scene.</summary>
+    public static async Task LoadAsync(string name)
+    {
+        if (!Catalog.Recipes.TryGetValue(name, out var build))
+            throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
+        await Frames.Next();
+
+        SceneGraph.Current.DestroyRoots(root => !root.SurvivesSceneLoads);
+        Catalog.ActiveName = name;
+        var scene = Template.Of(name, build).BuildCopy(default).Root;
+        scene.Name = name;
+        Injector?.Invoke(scene);
+        Template.Wake(scene);
+        Catalog.Loaded?.Invoke(name);
+    }
+
+    /// <summary>The first active object of that name, or at a path that starts with that name.</summary>
+    public static SceneObject? Find(string path)
+    {
+        var names = path.Split('/', 2);
+        return ActiveObjects()
+            .Where(candidate => candidate.Name == names[0])
+            .Select(start => names.Length == 1 ? start : start.Transform.Find(names[1])?.Object)
+            .FirstOrDefault(found => found is { IsActiveInHierarchy: true });
+    }
+
+    public static SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    public static IEnumerable<SceneObject> FindAllWithTag(string tag) =>
+        ActiveObjects().Where(candidate => candidate.Tag == tag);
+
+    public static T? Find<T>(bool includeInactive = false)
+        where T : class =>
+        Searched(includeInactive)
+            .Select(root => root.GetInChildren<T>(includeInactive))
+            .FirstOrDefault(found => found is not null);
+
+    public static List<T> FindAll<T>(bool includeInactive = false)
+        where T : class => [.. Searched(includeInactive).SelectMany(root => root.GetAllInChildren<T>(includeInactive))];
+
+    /// <summary>Depth first.</summary>
+    public static IEnumerable<SceneObject> ActiveObjects()
+    {
+        var pending = new Stack<SceneObject>(Roots.Reverse());
+        while (pending.TryPop(out var next))
+        {
+            if (!next.IsActiveInHierarchy)
+                continue;
+            yield return next;
+            for (var i = next.Transform.ChildCount - 1; i >= 0; i--)
+                pending.Push(next.Transform.Children[i].Object);
+        }
+    }
+
+    private static IEnumerable<SceneObject> Searched(bool includeInactive) =>
+        Roots.Where(root => includeInactive || root.IsActiveSelf);
+
+    private sealed class SceneCatalog
+    {
+        public readonly OrderedDictionary<string, Action<SceneObject>> Recipes = [];
+        public string ActiveName = "";
+        public Action<SceneObject>? Injector;
+        public Action<string>? Loaded;
+    }
+}

@@ -1,0 +1,76 @@
+namespace Tarsel.Engine.Routines;
+
+/// <summary>A running sequence of steps with waits between them.</summary>
+public sealed class Routine
+{
+    private Stack<IEnumerator<Wait>>? _callers;
+    private IEnumerator<Wait> _current;
+    private Wait _wait;
+    private int _waitFrame;
+
+    internal Routine(IEnumerator<Wait> steps) => Steps = _current = steps;
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal IEnumerator<Wait> Steps { get; }
+
+    /// <summary>Starts a routine that belongs to no object, and runs its first step now.</summary>
+    public static Routine Start(IEnumerator<Wait> steps)
+    {
+        var routine = new Routine(steps);
+        routine.Begin();
+        return routine;
+    }
+
+    /// <summary>Ends it with all that it has nested; no <c>finally</c> runs. A routine that stops itself runs on to its next yield.</summary>
+    public void Stop() => IsRunning = false;
+
+    internal void Begin()
+    {
+        Resume(moment: null);
+        if (IsRunning)
+            GameWorld.Current.Require<RoutineScheduler>().Add(this);
+    }
+
+    internal void Resume(WaitMoment? moment)
+    {
+        try
+        {
+            if (IsRunning && (moment is not { } now || _wait.IsOver(now, _waitFrame == Time.Frame)))
+                RunToNextWait();
+        }
+        catch (OperationCanceledException)
+        {
+            Stop();
+        }
+        catch (Exception exception)
+        {
+            Stop();
+            Log.Exception(exception);
+        }
+    }
+
+    private void RunToNextWait()
+    {
+        while (IsRunning)
+        {
+            if (!_current.MoveNext())
+            {
+                if (_callers is { Count: > 0 })
+                    _current = _callers.Pop();
+                else
+                    Stop();
+            }
+            else if (_current.Current is { Kind: WaitKind.Nested, Subject: IEnumerator<Wait> nested })
+            {
+                (_callers ??= new()).Push(_current);
+                _current = nested;
+            }
+            else if (!_current.Current.IsOverAlready)
+            {
+                (_wait, _waitFrame) = (_current.Current, Time.Frame);
+                return;
+            }
+        }
+    }
+}

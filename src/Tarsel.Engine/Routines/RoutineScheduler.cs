@@ -1,0 +1,23 @@
+namespace Tarsel.Engine.Routines;
+
+/// <summary>Resumes a world's routines in the order in which they were started.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = [];
+
+    public RoutineScheduler(GameWorld world)
+    {
+        world.Loop.Add(FramePhase.AfterFixedStep, () => Resume(WaitMoment.FixedStep));
+        world.Loop.Add(FramePhase.Routines, () => Resume(WaitMoment.Frame));
+        world.Loop.Add(FramePhase.EndOfFrame, () => Resume(WaitMoment.EndOfFrame));
+    }
+
+    public void Add(Routine routine) => _routines.Add(routine);
+
+    private void Resume(WaitMoment moment)
+    {
+        for (int i = 0, count = _routines.Count; i < count; i++)
+            _routines[i].Resume(moment);
+        _routines.RemoveAll(static routine => !routine.IsRunning);
+    }
+}
