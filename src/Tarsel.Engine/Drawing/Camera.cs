@@ -1,0 +1,104 @@
+using Tarsel.Engine.Devices;
+
+namespace Tarsel.Engine.Drawing;
+
+/// <summary>What a camera draws behind everything.</summary>
+public enum Backdrop
+{
+    Sky,
+
+    /// <summary>The background colour. Where that is clear, earlier cameras or the UI behind a render texture show.</summary>
+    SolidColor,
+}
+
+/// <summary>Looks along its object's +z. Screen points are pixels from the lower left corner; viewport points go from 0 to 1.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>The enabled camera that is drawn to the screen first.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? main = null;
+            foreach (var camera in Stage.Current.CameraList)
+                if (camera.Target is null && (main is null || camera.Order < main.Order))
+                    main = camera;
+            return main;
+        }
+    }
+
+    /// <summary>Degrees from the bottom of the picture to its top.</summary>
+    public float FieldOfView { get; set; } = 60;
+
+    /// <summary>Half the height of the view in metres, for a picture without perspective.</summary>
+    public float? OrthographicSize { get; set; }
+    public float Near { get; set; } = 0.3f;
+    public float Far { get; set; } = 3000;
+    public LayerMask CullingMask { get; set; } = LayerMask.All;
+    public Backdrop Backdrop { get; set; }
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    /// <summary>Where the picture goes, if not to the screen.</summary>
+    public RenderTexture? Target { get; set; }
+
+    /// <summary>Cameras of a higher order draw over those of a lower one.</summary>
+    public int Order { get; set; }
+
+    /// <summary>A light of its own, as for a portrait that must look the same at night.</summary>
+    public Atmosphere? Atmosphere { get; set; }
+
+    /// <summary>Streaks that rush past the edges of the picture, 0 to 1.</summary>
+    public float SpeedLines { get; set; }
+    public List<ScreenPass> Passes { get; } = [];
+
+    public Vector2 PixelSize => Target is { } target ? new(target.Width, target.Height) : new(Screen.Width, Screen.Height);
+    public float Aspect => PixelSize.X / PixelSize.Y;
+
+    public Matrix4x4 View =>
+        Matrix4x4.CreateTranslation(-Transform.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+
+    public Matrix4x4 Projection =>
+        OrthographicSize is { } size
+            ? Matrix4x4.CreateOrthographicLeftHanded(2 * size * Aspect, 2 * size, Near, Far)
+            : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(float.DegreesToRadians(FieldOfView), Aspect, Near, Far);
+
+    public Frustum Frustum => new(View * Projection);
+
+    /// <summary>Z is the depth in metres. Behind the camera it is negative, and x and y come out mirrored.</summary>
+    public Vector3 WorldToViewport(Vector3 point)
+    {
+        var local = Vector3.Transform(point, View);
+        var half = HalfSizeAt(MathF.Abs(local.Z) < 1e-5f ? 1e-5f : local.Z);
+        return new(0.5f + 0.5f * local.X / half.X, 0.5f + 0.5f * local.Y / half.Y, local.Z);
+    }
+
+    /// <inheritdoc cref="WorldToViewport"/>
+    public Vector3 WorldToScreen(Vector3 point) => WorldToViewport(point) * new Vector3(PixelSize, 1);
+
+    public Vector3 ViewportToWorld(Vector3 point)
+    {
+        var offset = (new Vector2(point.X, point.Y) * 2 - Vector2.One) * HalfSizeAt(point.Z);
+        return Transform.Position + Transform.Rotation * new Vector3(offset, point.Z);
+    }
+
+    public Vector3 ScreenToWorld(Vector3 point) => ViewportToWorld(point / new Vector3(PixelSize, 1));
+
+    public Ray ViewportToRay(Vector2 point)
+    {
+        var origin = ViewportToWorld(new(point, Near));
+        return new(origin, (ViewportToWorld(new(point, Near + 100)) - origin).Normalized);
+    }
+
+    public Ray ScreenToRay(Vector2 point) => ViewportToRay(point / PixelSize);
+
+    /// <summary>Whether the box is in view, hidden by other things or not.</summary>
+    public bool Sees(in Bounds bounds) => Frustum.Touches(bounds);
+
+    protected override void OnEnable() => Stage.Current.CameraList.Add(this);
+
+    protected override void OnDisable() => Stage.Current.CameraList.Remove(this);
+
+    private Vector2 HalfSizeAt(float depth) =>
+        new Vector2(Aspect, 1) * (OrthographicSize ?? depth * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2));
+}

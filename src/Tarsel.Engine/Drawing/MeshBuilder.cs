@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+
+namespace Tarsel.Engine.Drawing;
+
+/// <summary>
+/// Collects triangles like a pen: the colour, data, bone and placement that are set go to all that is added next.
+/// The shapes are in <see cref="FlatShapes"/> and <see cref="RoundShapes"/>.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vertex> _vertices = [];
+    private readonly List<int> _indices = [];
+    private readonly List<BoneWeights> _weights = [];
+    private Matrix4x4 _placement = Matrix4x4.Identity;
+    private Matrix4x4 _normalPlacement = Matrix4x4.Identity;
+    private bool _isMirrored;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>A <see cref="Finish"/>, or whatever the material's surface shader reads.</summary>
+    public Vector4 Data { get; set; }
+
+    /// <summary>Gives the weights of each new vertex from its placed position; a mesh that never has this set is rigid.</summary>
+    public Func<Vector3, BoneWeights>? Skin { get; set; }
+
+    public int VertexCount => _vertices.Count;
+    public bool IsEmpty => _indices.Count == 0;
+
+    public MeshBuilder Paint(Color color, Vector4 data = default)
+    {
+        Color = color;
+        Data = data;
+        return this;
+    }
+
+    /// <summary>Ties what follows to one bone.</summary>
+    public MeshBuilder OnBone(int bone)
+    {
+        Skin = _ => BoneWeights.Of(bone);
+        return this;
+    }
+
+    /// <summary>Moves, turns and scales what is added until the result is disposed. Placements nest, and may mirror.</summary>
+    public PlacementScope Placed(Vector3 position, Quaternion? rotation = null, Vector3? scale = null) =>
+        Placed(
+            Matrix4x4.CreateScale(scale ?? Vector3.One)
+                * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity)
+                * Matrix4x4.CreateTranslation(position)
+        );
+
+    public PlacementScope Placed(Matrix4x4 matrix)
+    {
+        var scope = new PlacementScope(this, _placement);
+        Place(matrix * _placement);
+        return scope;
+    }
+
+    /// <summary>Adds something twice: as it is, and mirrored in x.</summary>
+    public MeshBuilder BothSides(Action<MeshBuilder> add)
+    {
+        add(this);
+        using (Placed(Matrix4x4.CreateScale(-1, 1, 1)))
+            add(this);
+        return this;
+    }
+
+    /// <summary>Adds a vertex and gives its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv = default, BoneWeights? weights = null) =>
+        Add(new Vertex(position, normal, uv, Color, Data), weights);
+
+    /// <summary>Joins three vertices, clockwise seen from the front.</summary>
+    public void AddTriangle(int a, int b, int c) => _indices.AddRange(_isMirrored ? [a, c, b] : [a, b, c]);
+
+    public void AddQuad(int a, int b, int c, int d)
+    {
+        AddTriangle(a, b, c);
+        AddTriangle(a, c, d);
+    }
+
+    /// <summary>Copies a mesh in at the current placement, with its own colours (times the tint) and data.</summary>
+    public MeshBuilder Append(Mesh mesh, Color? tint = null)
+    {
+        var first = VertexCount;
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var vertex = mesh.Vertices[i];
+            if (tint is { } color)
+                vertex = vertex with { Color = (Color)vertex.Color * color };
+            Add(vertex, mesh.IsSkinned ? mesh.Weights[i] : null);
+        }
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+            AddTriangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
+        return this;
+    }
+
+    /// <summary>Changes the vertices from an index on, to bend, roughen or shade what was just added.</summary>
+    public MeshBuilder Rework(int firstVertex, Func<Vertex, Vertex> change)
+    {
+        for (var i = firstVertex; i < _vertices.Count; i++)
+            _vertices[i] = change(_vertices[i]);
+        return this;
+    }
+
+    public Mesh Build()
+    {
+        if (_weights.Count > 0)
+            PadWeights();
+        return new(
+            CollectionsMarshal.AsSpan(_vertices),
+            CollectionsMarshal.AsSpan(_indices),
+            CollectionsMarshal.AsSpan(_weights)
+        );
+    }
+
+    private int Add(in Vertex vertex, BoneWeights? weights)
+    {
+        var position = Vector3.Transform(vertex.Position, _placement);
+        if ((weights ?? Skin?.Invoke(position)) is { } skin)
+        {
+            PadWeights();
+            _weights.Add(skin);
+        }
+        var normal = Vector3.TransformNormal(vertex.Normal, _normalPlacement).Normalized;
+        _vertices.Add(vertex with { Position = position, Normal = normal });
+        return _vertices.Count - 1;
+    }
+
+    private void PadWeights()
+    {
+        while (_weights.Count < _vertices.Count)
+            _weights.Add(BoneWeights.Of(0));
+    }
+
+    private void Place(Matrix4x4 placement)
+    {
+        _placement = placement;
+        _isMirrored = placement.GetDeterminant() < 0;
+        _normalPlacement = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
+    }
+
+    /// <summary>Ends a placement when it is disposed.</summary>
+    public readonly struct PlacementScope(MeshBuilder builder, Matrix4x4 outer) : IDisposable
+    {
+        public void Dispose() => builder.Place(outer);
+    }
+}

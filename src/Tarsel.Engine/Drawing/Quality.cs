@@ -1,0 +1,65 @@
+namespace Tarsel.Engine.Drawing;
+
+public enum ShadowQuality
+{
+    Off,
+    Low,
+    Medium,
+    High,
+}
+
+public enum AntiAliasing
+{
+    Off,
+
+    /// <summary>Blurs along the edges found in the finished picture.</summary>
+    EdgeFilter,
+    Multisample,
+}
+
+/// <summary>How much work goes into a picture. None of it changes the game.</summary>
+public sealed record Quality
+{
+    public static Quality High { get; } = new();
+
+    public static Quality Medium { get; } =
+        new()
+        {
+            Shadows = ShadowQuality.Medium,
+            AntiAliasing = AntiAliasing.EdgeFilter,
+            DrawDistance = 1100,
+            DetailBias = 1,
+            HasBloom = false,
+        };
+
+    public static Quality Low { get; } =
+        Medium with
+        {
+            Shadows = ShadowQuality.Low,
+            DrawDistance = 700,
+            DetailBias = 0.7f,
+            RenderScale = 0.75f,
+        };
+
+    public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Multisample;
+
+    /// <summary>Metres at which the haze has swallowed everything.</summary>
+    public float DrawDistance { get; init; } = 2000;
+
+    /// <summary>Multiplies the distances at which things lose detail or vanish.</summary>
+    public float DetailBias { get; init; } = 2;
+
+    /// <summary>The size of the 3D picture relative to the window; the UI stays sharp.</summary>
+    public float RenderScale { get; init; } = 1;
+    public bool HasBloom { get; init; } = true;
+
+    /// <summary>Low, medium and high are 0, 1 and 2.</summary>
+    public static Quality OfLevel(int level) =>
+        level switch
+        {
+            <= 0 => Low,
+            1 => Medium,
+            _ => High,
+        };
+}

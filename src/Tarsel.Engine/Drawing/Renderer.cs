@@ -1,0 +1,31 @@
+namespace Tarsel.Engine.Drawing;
+
+/// <summary>A component that shows something while it is enabled.</summary>
+public abstract class Renderer : Component
+{
+    private MaterialProperties? _properties;
+    private List<MaterialPass>? _extraPasses;
+
+    public Material Material { get; set; } = Material.Default;
+
+    /// <summary>Values that hold for this renderer alone.</summary>
+    public MaterialProperties Properties => _properties ??= new();
+
+    /// <summary>Further coats over the same shape, such as a shield's shimmer.</summary>
+    public List<MaterialPass> ExtraPasses => _extraPasses ??= [];
+
+    /// <summary>Metres from the camera to the nearest point of the bounds, beyond which it is not drawn.</summary>
+    public float MaxDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The opposite limit, for a stand-in that takes over where other renderers end.</summary>
+    public float MinDistance { get; set; }
+
+    /// <summary>A box in world space that holds all that is drawn.</summary>
+    public abstract Bounds Bounds { get; }
+
+    internal int StageIndex { get; set; }
+
+    protected override void OnEnable() => Stage.Current.Add(this);
+
+    protected override void OnDisable() => Stage.Current.Remove(this);
+}

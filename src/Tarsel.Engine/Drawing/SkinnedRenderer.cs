@@ -1,0 +1,34 @@
+namespace Tarsel.Engine.Drawing;
+
+/// <summary>The pose that bends a skinned mesh.</summary>
+public interface ISkinPalette
+{
+    /// <summary>
+    /// For each bone, the matrix that takes a vertex as it was modelled to its posed place in world space. Only read
+    /// for meshes in view, so it may be worked out on demand.
+    /// </summary>
+    ReadOnlySpan<Matrix4x4> SkinMatrices { get; }
+}
+
+/// <summary>Draws a mesh that follows bones; without a palette, as it was modelled.</summary>
+public sealed class SkinnedRenderer : MeshRenderer
+{
+    public const int MaxBones = 80;
+
+    public SkinnedRenderer() => Material = Material.Character;
+
+    public ISkinPalette? Palette { get; set; }
+
+    /// <summary>Where a vertex is now, in world space.</summary>
+    public Vector3 PosedVertex(int index) =>
+        Palette is not null && Mesh.IsSkinned
+            ? Mesh.Weights[index].Move(Mesh.Vertices[index].Position, Palette.SkinMatrices)
+            : Vector3.Transform(Mesh.Vertices[index].Position, Transform.LocalToWorld);
+
+    // Roomy enough for any pose, so that culling need not ask for it.
+    protected override Bounds Measure()
+    {
+        var rest = base.Measure();
+        return new Bounds(rest.Center, rest.Center).Grown(rest.Extents.Length() * 1.8f);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Tarsel.Engine.Drawing;
+
+/// <summary>Everything that a world wants drawn. The window reads it after the frame; without one, nobody does.</summary>
+public sealed class Stage
+{
+    internal readonly List<Renderer> RendererList = [];
+    internal readonly List<Camera> CameraList = [];
+    internal readonly List<PointLight> LightList = [];
+    private int _seeds;
+
+    public static Stage Current => GameWorld.Current.Get<Stage>();
+
+    public Atmosphere Atmosphere { get; set; } = Atmosphere.Day;
+    public Quality Quality { get; set; } = Quality.High;
+
+    public IReadOnlyList<Renderer> Renderers => RendererList;
+    public IReadOnlyList<PointLight> Lights => LightList;
+
+    /// <summary>The enabled cameras, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => CameraList;
+
+    /// <summary>Goes up when a static renderer comes or goes, which dates the shadows that are kept between frames.</summary>
+    public int StaticVersion { get; internal set; }
+
+    /// <summary>Effects roll dice of their own, so that showing more or fewer of them never changes the game.</summary>
+    internal int NextEffectSeed() => ++_seeds;
+
+    internal void Add(Renderer renderer)
+    {
+        renderer.StageIndex = RendererList.Count;
+        RendererList.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        var last = RendererList[^1];
+        RendererList[last.StageIndex = renderer.StageIndex] = last;
+        RendererList.RemoveAt(RendererList.Count - 1);
+    }
+}
