@@ -51,7 +51,8 @@ public sealed class Camera : Component
     public float SpeedLines { get; set; }
     public List<ScreenPass> Passes { get; } = [];
 
-    public Vector2 PixelSize => Target is { } target ? new(target.Width, target.Height) : new(Screen.Width, Screen.Height);
+    public Vector2 PixelSize =>
+        Target is { } target ? new(target.Width, target.Height) : new(Screen.Width, Screen.Height);
     public float Aspect => PixelSize.X / PixelSize.Y;
 
     public Matrix4x4 View =>

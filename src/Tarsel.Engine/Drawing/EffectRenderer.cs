@@ -49,10 +49,13 @@ public sealed class EffectQuads
             return;
 
         var travelled = 0f;
-        Vertex lastLeft = default, lastRight = default;
+        Vertex lastLeft = default,
+            lastRight = default;
         for (var i = 0; i < points.Length; i++)
         {
-            Vector3 point = points[i], before = points[Math.Max(i - 1, 0)], toEye = Eye - point;
+            Vector3 point = points[i],
+                before = points[Math.Max(i - 1, 0)],
+                toEye = Eye - point;
             travelled += Vector3.Distance(before, point);
             var along = travelled / length;
             var color = (colors?.Evaluate(along) ?? Color.White) * tint;

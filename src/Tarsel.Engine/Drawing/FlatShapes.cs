@@ -50,7 +50,9 @@ public static class FlatShapes
         public MeshBuilder Box(Vector3 center, Vector3 size, BoxFaces faces = BoxFaces.All)
         {
             var half = size / 2;
-            Vector3 x = new(half.X, 0, 0), y = new(0, half.Y, 0), z = new(0, 0, half.Z);
+            Vector3 x = new(half.X, 0, 0),
+                y = new(0, half.Y, 0),
+                z = new(0, 0, half.Z);
             Face(BoxFaces.Left, -x, -z, y);
             Face(BoxFaces.Right, x, z, y);
             Face(BoxFaces.Back, -z, x, y);

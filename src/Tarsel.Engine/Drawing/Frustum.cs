@@ -22,7 +22,8 @@ public readonly struct Frustum
     /// <summary>May also be true for a box just beside a corner.</summary>
     public bool Touches(in Bounds bounds)
     {
-        Vector4 center = new(bounds.Center, 1), extents = new(bounds.Extents, 0);
+        Vector4 center = new(bounds.Center, 1),
+            extents = new(bounds.Extents, 0);
         foreach (var plane in _planes)
             if (Vector4.Dot(plane, center) + Vector4.Dot(Vector4.Abs(plane), extents) < 0)
                 return false;

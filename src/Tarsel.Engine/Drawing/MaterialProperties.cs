@@ -34,8 +34,7 @@ public sealed class MaterialProperties
 
     public Vector4 GetVector(string name) => TryGet(name, out var value, out _) ? value : default;
 
-    public Color GetColor(string name) =>
-        TryGet(name, out var value, out _) ? Color.From(value) : Color.White;
+    public Color GetColor(string name) => TryGet(name, out var value, out _) ? Color.From(value) : Color.White;
 
     public bool TryGet(string name, out Vector4 value, out bool isColor)
     {

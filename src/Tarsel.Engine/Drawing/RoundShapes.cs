@@ -40,7 +40,8 @@ public static class RoundShapes
             bool caps = true
         )
         {
-            float length = Vector3.Distance(from, to), top = endRadius ?? radius;
+            float length = Vector3.Distance(from, to),
+                top = endRadius ?? radius;
             ReadOnlySpan<Vector2> profile = [new(0, 0), new(radius, 0), new(top, length), new(0, length)];
             using (mesh.Placed(from, Quaternion.FromTo(Vector3.UnitY, to - from)))
                 return mesh.Lathe(profile[(caps && radius > 0 ? 0 : 1)..(caps && top > 0 ? 4 : 3)], sides);
@@ -96,7 +97,9 @@ public static class RoundShapes
         public MeshBuilder RoundedBox(Vector3 center, Vector3 size, float radius, int steps = 1)
         {
             var core = Vector3.Max(size / 2 - new Vector3(radius), Vector3.Zero);
-            int quarter = steps + 1, sides = 4 * quarter, ring = -1;
+            int quarter = steps + 1,
+                sides = 4 * quarter,
+                ring = -1;
             for (var row = 0; row < 2 * quarter; row++)
             {
                 var isUpper = row >= quarter;
@@ -151,11 +154,15 @@ public static class RoundShapes
             var sides = rings[0].Length;
             for (var i = 0; i < rings.Count; i++)
             {
-                Vector3[] ring = rings[i], below = rings[Math.Max(i - 1, 0)], above = rings[Math.Min(i + 1, rings.Count - 1)];
+                Vector3[] ring = rings[i],
+                    below = rings[Math.Max(i - 1, 0)],
+                    above = rings[Math.Min(i + 1, rings.Count - 1)];
                 var first = mesh.VertexCount;
                 for (var column = 0; column <= sides; column++)
                 {
-                    int side = column % sides, next = (side + 1) % sides, last = (side + sides - 1) % sides;
+                    int side = column % sides,
+                        next = (side + 1) % sides,
+                        last = (side + sides - 1) % sides;
                     var around = ring[next] - ring[last];
                     if (around == Vector3.Zero)
                         around = above[next] - above[last] + below[next] - below[last];

@@ -22,6 +22,11 @@ public sealed class SpriteRenderer : EffectRenderer
     {
         var rotation = FacesCamera ? quads.EyeRotation : Transform.Rotation;
         var half = HalfSize;
-        quads.Add(Transform.Position, rotation * new Vector3(half.X, 0, 0), rotation * new Vector3(0, half.Y, 0), Color);
+        quads.Add(
+            Transform.Position,
+            rotation * new Vector3(half.X, 0, 0),
+            rotation * new Vector3(0, half.Y, 0),
+            Color
+        );
     }
 }

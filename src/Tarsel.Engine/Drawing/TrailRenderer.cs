@@ -15,7 +15,7 @@ public sealed class TrailRenderer : EffectRenderer
     public TrailRenderer() => Material = Beam;
 
     /// <summary>Seconds that each piece stays.</summary>
-    public float Lifetime { get; set; } = 0.3f;
+    public float Duration { get; set; } = 0.3f;
     public float MinStep { get; init; } = 0.08f;
     public bool IsEmitting { get; set; } = true;
     public float Width { get; set; } = 0.2f;
@@ -39,7 +39,7 @@ public sealed class TrailRenderer : EffectRenderer
 
     protected override void LateUpdate()
     {
-        while (_times.Count > 0 && Time.Now - _times[^1] > Lifetime)
+        while (_times.Count > 0 && Time.Now - _times[^1] > Duration)
         {
             _points.RemoveAt(_points.Count - 1);
             _times.RemoveAt(_times.Count - 1);

@@ -34,7 +34,9 @@ internal static class Triangulation
     private static bool IsEar(ReadOnlySpan<Vector3> corners, List<int> left, int tip, Vector3 normal)
     {
         var (i, j, k) = Around(left, tip);
-        Vector3 a = corners[i], b = corners[j], c = corners[k];
+        Vector3 a = corners[i],
+            b = corners[j],
+            c = corners[k];
         if (Turn(a, b, c) <= 0)
             return false;
 

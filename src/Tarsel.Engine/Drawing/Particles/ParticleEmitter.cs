@@ -89,18 +89,21 @@ public sealed class ParticleEmitter : EffectRenderer
             ParticleFacing.Forward => Transform.Rotation,
             _ => quads.EyeRotation,
         };
-        Vector3 right = plane * Vector3.UnitX, up = plane * Vector3.UnitY;
+        Vector3 right = plane * Vector3.UnitX,
+            up = plane * Vector3.UnitY;
         var scale = MathF.Abs(Transform.WorldScale.X);
 
         foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
         {
-            float age = AgeOf(particle), life = age / particle.Lifetime;
+            float age = AgeOf(particle),
+                life = age / particle.Lifetime;
             var (position, velocity) = particle.Fly(age, Style);
             position = Vector3.Transform(position, toWorld);
             var radius = particle.Size * scale * (Style.SizeOverLife?.Evaluate(life) ?? 1) / 2;
             var fade = Style.ColorOverLife?.Evaluate(life) ?? new Color(1, 1, 1, MathF.Min(1, 2 - 2 * life));
 
-            Vector3 along, across;
+            Vector3 along,
+                across;
             if (Style.Facing == ParticleFacing.Velocity)
             {
                 velocity = Vector3.TransformNormal(velocity, toWorld);
@@ -198,7 +201,10 @@ public sealed class ParticleEmitter : EffectRenderer
         var velocity = direction * StartSpeed.At(Roll());
         var toWorld = Transform.LocalToWorld;
         if (!Style.FollowsEmitter)
-            (position, velocity) = (Vector3.Transform(position, toWorld) + worldOffset, Vector3.TransformNormal(velocity, toWorld));
+            (position, velocity) = (
+                Vector3.Transform(position, toWorld) + worldOffset,
+                Vector3.TransformNormal(velocity, toWorld)
+            );
         if (EmissionMesh.OrNull() is { Mesh.Vertices.Length: > 0 and var count } body)
         {
             position = body.PosedVertex(Math.Min((int)(Roll() * count), count - 1));
