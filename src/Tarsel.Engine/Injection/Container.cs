@@ -1,0 +1,170 @@
+using Tarsel.Engine.Signals;
+
+namespace Tarsel.Engine.Injection;
+
+/// <summary>
+/// Builds and owns the game's services. A class asks by constructor or by a method named <c>Construct</c>: for a
+/// contract, for a list of all its bindings, for a <see cref="Lazy{T}"/> of one, or optionally, with a default value.
+/// </summary>
+public sealed class Container : IDisposable
+{
+    private readonly Resolver _resolver;
+    private readonly List<IDisposable> _ticks = [];
+    private List<IDisposable> _disposables = [];
+
+    /// <summary>Objects made while installers still run; null once their dependencies can be resolved.</summary>
+    private List<(Action Inject, Action Wake)>? _waiting;
+
+    /// <summary>A root scope. Run the installers, then <see cref="Start"/>.</summary>
+    public Container()
+        : this(null) => _waiting = [];
+
+    private Container(Container? parent)
+    {
+        _resolver = new(this, parent?._resolver);
+        Signals = new(parent?.Signals);
+        BindInstance(this);
+        BindInstance(Signals);
+    }
+
+    public SignalBus Signals { get; }
+
+    /// <summary>Every contract that this scope binds without an id.</summary>
+    public IEnumerable<Type> Contracts => _resolver.Contracts;
+
+    /// <summary>A scope that sees this one's bindings and signals and may add its own.</summary>
+    public Container CreateChild() => new(this);
+
+    public Binding Bind<T>()
+        where T : class => Bind<T, T>();
+
+    public Binding Bind<TContract, T>()
+        where T : class, TContract => _resolver.Add(new(typeof(T), null), [typeof(TContract)]);
+
+    /// <summary>Binds the class to itself and all its interfaces, which gives it the roles that it implements.</summary>
+    public Binding BindAll<T>()
+        where T : class => _resolver.Add(new(typeof(T), null), AllContracts<T>());
+
+    public Binding BindInstance<TContract>(TContract instance)
+        where TContract : class => BindGetter(_ => instance);
+
+    /// <inheritdoc cref="BindAll{T}()"/>
+    public Binding BindAll<T>(T instance)
+        where T : class => BindAllGetter(_ => instance);
+
+    /// <summary>The getter runs at the first request.</summary>
+    public Binding BindGetter<TContract>(Func<Container, TContract> getter)
+        where TContract : class => _resolver.Add(new(null, getter), [typeof(TContract)]);
+
+    /// <inheritdoc cref="BindAll{T}()"/>
+    public Binding BindAllGetter<T>(Func<Container, T> getter)
+        where T : class => _resolver.Add(new(null, getter), AllContracts<T>());
+
+    public void Unbind<TContract>() => _resolver.Remove(typeof(TContract));
+
+    /// <summary>The contract's one binding. A class that is not bound is built anew for each request.</summary>
+    public T Resolve<T>(object? id = null) => (T)Resolve(typeof(T), id);
+
+    public object Resolve(Type contract, object? id = null) => _resolver.Resolve(new(contract, id))!;
+
+    /// <summary>Null when the contract is not bound.</summary>
+    public T? TryResolve<T>()
+        where T : class => (T?)_resolver.Resolve(new(typeof(T), IsOptional: true));
+
+    /// <summary>In binding order, this scope's before its parent's.</summary>
+    public IReadOnlyList<T> ResolveAll<T>() => Resolve<T[]>();
+
+    /// <summary>Builds a new instance whatever is bound. The arguments are matched by type before the container is asked.</summary>
+    public T Create<T>(params object[] arguments) => (T)Create(typeof(T), arguments);
+
+    public object Create(Type type, params object[] arguments) => _resolver.Build(type, arguments);
+
+    /// <summary>Calls the <c>Construct</c> methods of an object made elsewhere.</summary>
+    public T Inject<T>(T target, params object[] arguments)
+        where T : class
+    {
+        InjectWhenReady(() => _resolver.Inject(target, arguments));
+        return target;
+    }
+
+    /// <summary>Injects every component in the tree, inactive ones too.</summary>
+    public void InjectTree(SceneObject root)
+    {
+        foreach (var component in root.GetAllInChildren<Component>(includeInactive: true))
+            Inject(component);
+    }
+
+    /// <summary>Makes a copy of the template and injects it before it wakes.</summary>
+    public T Spawn<T>(Template<T> template, Placement placement = default, Action<SceneObject>? beforeWaking = null)
+        where T : class => (T)SpawnCopy(template, placement, beforeWaking).Handle;
+
+    /// <inheritdoc cref="Spawn{T}"/>
+    public SceneObject SpawnObject(
+        Template template,
+        Placement placement = default,
+        Action<SceneObject>? beforeWaking = null
+    ) => SpawnCopy(template, placement, beforeWaking).Root;
+
+    /// <summary>Adds the component and injects it before it wakes.</summary>
+    public T AddComponent<T>(SceneObject target, T component)
+        where T : Component
+    {
+        target.Attach(component);
+        InjectWhenReady(() => _resolver.Inject(component, []), component.RefreshActivation);
+        return component;
+    }
+
+    /// <summary>Injects and wakes what the installers made, builds the classes that have roles, and initializes them.</summary>
+    public void Start()
+    {
+        var waiting = _waiting ?? [];
+        _waiting = null;
+        waiting.ForEach(made => made.Inject());
+        waiting.ForEach(made => made.Wake());
+
+        var initializables = _resolver.ResolveOwn<IInitializable>();
+        _disposables = [.. _resolver.ResolveOwn<IDisposable>()];
+        Tick<ITickable>(FramePhase.Update, role => role.Tick);
+        Tick<ILateTickable>(FramePhase.LateUpdate, role => role.LateTick);
+        Tick<IFixedTickable>(FramePhase.FixedUpdate, role => role.FixedTick);
+        foreach (var initializable in initializables)
+            Log.Guard(initializable.Initialize);
+    }
+
+    public void Dispose()
+    {
+        _ticks.ForEach(tick => tick.Dispose());
+        _disposables.ForEach(disposable => Log.Guard(disposable.Dispose));
+        _disposables.Clear();
+    }
+
+    private static Type[] AllContracts<T>() =>
+        [typeof(T), .. typeof(T).GetInterfaces().Except([typeof(IComponent), typeof(IDestructible)])];
+
+    private void Tick<TRole>(FramePhase phase, Func<TRole, Action> tick)
+        where TRole : class =>
+        _ticks.AddRange(_resolver.ResolveOwn<TRole>().Select(role => GameWorld.Current.Loop.Add(phase, tick(role))));
+
+    private (SceneObject Root, object Handle) SpawnCopy(
+        Template template,
+        Placement placement,
+        Action<SceneObject>? beforeWaking
+    )
+    {
+        var copy = template.BuildCopy(placement);
+        beforeWaking?.Invoke(copy.Root);
+        InjectWhenReady(() => InjectTree(copy.Root), () => Template.Wake(copy.Root));
+        return copy;
+    }
+
+    private void InjectWhenReady(Action inject, Action? wake = null)
+    {
+        if (_waiting is not null)
+        {
+            _waiting.Add((inject, () => wake?.Invoke()));
+            return;
+        }
+        inject();
+        wake?.Invoke();
+    }
+}
