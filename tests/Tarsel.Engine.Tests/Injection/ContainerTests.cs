@@ -1,0 +1,116 @@
+using Tarsel.Engine.Injection;
+
+namespace Tarsel.Engine.Tests.Injection;
+
+public class ContainerTests
+{
+    private interface IPower;
+
+    [Fact]
+    public void Roles_run_in_binding_order()
+    {
+        using var world = new GameWorld();
+        var story = new List<string>();
+        var container = new Container();
+        container.BindAll<Service>().Cached().WithArguments(story, "a");
+        container.BindAll<Service>().Cached().WithArguments(story, "b");
+
+        container.Start();
+        world.Step();
+        container.Dispose();
+        world.Step();
+
+        Assert.Equal(["a init", "b init", "a tick", "b tick", "a dispose", "b dispose"], story);
+    }
+
+    [Fact]
+    public void Scopes_ids_lists_and_children_give_the_right_instances()
+    {
+        var container = new Container();
+        container.Bind<IPower, Battery>();
+        container.Bind<Battery>();
+        container.Bind<IPower, Battery>().PerRequest().WithId("spare");
+        var child = container.CreateChild();
+        var own = new Battery();
+        child.BindInstance<IPower>(own);
+
+        Assert.Same(container.Resolve<Battery>(), container.Resolve<Lamp>().Power);
+        Assert.NotSame(container.Resolve<IPower>("spare"), container.Resolve<IPower>("spare"));
+        Assert.Same(own, child.Resolve<Lamp>().Power);
+        Assert.Same(own, child.Resolve<Lazy<IPower>>().Value);
+        Assert.Equal([own, container.Resolve<IPower>()], child.Resolve<List<IPower>>());
+    }
+
+    [Fact]
+    public void A_missing_binding_or_a_cycle_names_its_chain()
+    {
+        var container = new Container();
+        Assert.Contains(
+            "Dynamo > Lamp > IPower",
+            Assert.Throws<InjectionException>(() => container.Resolve<Dynamo>()).Message
+        );
+
+        container.Bind<IPower, Dynamo>();
+        Assert.Contains(
+            "Lamp > Dynamo > Lamp",
+            Assert.Throws<InjectionException>(() => container.Resolve<Lamp>()).Message
+        );
+    }
+
+    [Fact]
+    public void Signals_nest_and_survive_changes_of_subscribers_in_delivery()
+    {
+        using var world = new GameWorld();
+        var bus = new Container().Signals.Declare<int>();
+        var heard = new List<string>();
+        void Dropped(int signal) => heard.Add($"dropped {signal}");
+        bus.Subscribe<int>(signal =>
+        {
+            if (signal != 1)
+                return;
+            bus.Unsubscribe<int>(Dropped);
+            bus.Subscribe<int>(late => heard.Add($"late {late}"));
+            bus.Fire(2);
+        });
+        bus.Subscribe<int>(Dropped);
+        bus.Subscribe<int>(signal => heard.Add($"steady {signal}"));
+
+        bus.Fire(1);
+
+        Assert.Equal(["steady 2", "late 2", "steady 1"], heard);
+    }
+
+    [Fact]
+    public void A_signal_declared_in_a_child_is_private_to_it()
+    {
+        using var world = new GameWorld();
+        var game = new Container();
+        var unit = game.CreateChild();
+        game.Signals.Declare<int>().Declare<string>();
+        unit.Signals.Declare<int>();
+        var heard = new List<object>();
+        game.Signals.Subscribe<int>(signal => heard.Add(signal));
+        game.Signals.Subscribe<string>(heard.Add);
+
+        unit.Signals.Fire(1);
+        unit.Signals.Fire("shared");
+
+        Assert.Equal(["shared"], heard);
+        Assert.Throws<InvalidOperationException>(() => unit.Signals.Fire(1.5));
+    }
+
+    private sealed class Battery : IPower;
+
+    private sealed record Lamp(IPower Power);
+
+    private sealed record Dynamo(Lamp Lamp) : IPower;
+
+    private sealed class Service(List<string> story, string name) : IInitializable, ITickable, IDisposable
+    {
+        public void Initialize() => story.Add($"{name} init");
+
+        public void Tick() => story.Add($"{name} tick");
+
+        public void Dispose() => story.Add($"{name} dispose");
+    }
+}

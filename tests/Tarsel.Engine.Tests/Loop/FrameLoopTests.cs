@@ -1,0 +1,106 @@
+using R3;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Reactive;
+
+namespace Tarsel.Engine.Tests.Loop;
+
+public class FrameLoopTests
+{
+    [Theory]
+    [InlineData(1f, 1000)]
+    [InlineData(0.5f, 500)]
+    [InlineData(0.001f, 1)]
+    [InlineData(0f, 0)]
+    public void Fixed_steps_follow_the_time_scale_and_frames_do_not(float scale, int expectedSteps)
+    {
+        using var world = new GameWorld();
+        int steps = 0,
+            frames = 0;
+        world.Loop.Add(FramePhase.FixedUpdate, () => steps++);
+        world.Loop.Add(FramePhase.Update, () => frames++);
+        Time.Scale = scale;
+
+        world.Step(1000);
+
+        Assert.Equal((expectedSteps, 1000), (steps, frames));
+    }
+
+    [Fact]
+    public void A_failure_is_logged_and_ends_only_its_own_callback()
+    {
+        using var world = new GameWorld();
+        var ran = false;
+        world.Loop.Add(FramePhase.Update, () => throw new InvalidOperationException("broken"));
+        world.Loop.Add(FramePhase.Update, () => ran = true);
+
+        world.Step();
+
+        Assert.True(ran);
+        Assert.Equal("broken", Assert.Single(world.Log.Errors).Message);
+    }
+
+    [Fact]
+    public void A_tap_within_one_frame_is_seen_and_lost_focus_releases_keys()
+    {
+        using var world = new GameWorld();
+        InputDevices.Current.Press(Key.W);
+        InputDevices.Current.Tap(Key.Space);
+        world.Step();
+        Assert.True(Input.WasPressed(Key.Space));
+
+        InputDevices.Current.SetFocus(false);
+        world.Step();
+
+        Assert.True(Input.WasReleased(Key.Space) && Input.WasReleased(Key.W));
+    }
+
+    [Fact]
+    public void Reactive_timers_and_polling_run_on_the_loop()
+    {
+        using var world = new GameWorld();
+        var watched = new SceneObject("a");
+        var names = watched.Watch(source => source.Name).ToLiveList();
+        var seconds = Observable.Interval(TimeSpan.FromSeconds(1)).ToLiveList();
+
+        world.Step(5);
+        watched.Name = "b";
+        watched.Destroy();
+        world.Step(120);
+
+        Assert.Equal(["a", "b"], names);
+        Assert.True(names.IsCompleted);
+        Assert.Equal(2, seconds.Count);
+    }
+
+    [Fact]
+    public async Task Worlds_side_by_side_give_the_same_state_for_the_same_seed_and_input()
+    {
+        var ends = await Task.WhenAll(new[] { 7, 7, 8 }.Select(seed => Task.Run(() => Wander(seed))));
+
+        Assert.Equal(ends[0], ends[1]);
+        Assert.NotEqual(ends[0], ends[2]);
+    }
+
+    private static Vector3 Wander(int seed)
+    {
+        using var world = new GameWorld(seed);
+        var walker = new SceneObject("Walker").Transform;
+        Walk().Forget();
+        for (var frame = 0; frame < 5000; frame++)
+        {
+            InputDevices.Current.Set(Key.W, frame % 7 < 4);
+            world.Step();
+        }
+        return walker.Position;
+
+        async Task Walk()
+        {
+            while (true)
+            {
+                await Frames.Delay(Rng.Shared.Value / 10);
+                if (Input.IsHeld(Key.W))
+                    walker.Position += Rng.Shared.OnUnitSphere;
+            }
+        }
+    }
+}

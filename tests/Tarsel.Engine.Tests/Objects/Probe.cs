@@ -1,0 +1,27 @@
+namespace Tarsel.Engine.Tests.Objects;
+
+/// <summary>Writes down what happens to it.</summary>
+internal sealed class Probe(List<string> story) : Component
+{
+    public Action? WhenEnabled { get; init; }
+
+    protected override void OnAwake() => Tell("awake");
+
+    protected override void OnEnable()
+    {
+        Tell("enable");
+        WhenEnabled?.Invoke();
+    }
+
+    protected override void OnStart() => Tell("start");
+
+    protected override void Update() => Tell("update");
+
+    protected override void OnDisable() => Tell("disable");
+
+    protected override void OnDestroy() => Tell("destroy");
+
+    private void Construct() => Tell("inject");
+
+    private void Tell(string what) => story.Add($"{Object.Name} {what}");
+}

@@ -1,0 +1,114 @@
+using Tarsel.Engine.Injection;
+
+namespace Tarsel.Engine.Tests.Objects;
+
+public class SceneObjectTests
+{
+    private readonly List<string> _story = [];
+
+    [Fact]
+    public void A_copy_is_injected_whole_before_any_of_it_wakes()
+    {
+        using var world = new GameWorld();
+        var template = Template.Of(
+            "a",
+            root =>
+            {
+                root.Add(new Probe(_story));
+                var hidden = root.AddChild("b");
+                hidden.SetActive(false);
+                hidden.Add(new Probe(_story));
+            }
+        );
+        Assert.NotNull(template.SampleObject.Get<Probe>());
+        using var container = new Container();
+
+        container.SpawnObject(template);
+        Assert.Empty(_story);
+        container.Start();
+        world.Step();
+
+        Assert.Equal(
+            ["a(Clone) inject", "b inject", "a(Clone) awake", "a(Clone) enable", "a(Clone) start", "a(Clone) update"],
+            _story
+        );
+        Assert.Single(Scenes.Roots);
+    }
+
+    [Fact]
+    public void An_object_may_switch_itself_off_while_it_is_being_enabled()
+    {
+        using var world = new GameWorld();
+        var parent = new SceneObject("a");
+        parent.SetActive(false);
+        parent.Add(new Probe(_story) { WhenEnabled = () => parent.SetActive(false) });
+        parent.AddChild("b").Add(new Probe(_story));
+
+        parent.SetActive(true);
+        world.Step();
+
+        Assert.Equal(["a awake", "a enable", "a disable"], _story);
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_frame_and_spares_children_that_left()
+    {
+        using var world = new GameWorld();
+        var parent = new SceneObject("a");
+        IComponent taken = parent.AddChild("b").Add(new Probe(_story));
+        var spared = parent.AddChild("c");
+        var notices = 0;
+        parent.Destroyed += () => notices++;
+
+        parent.Destroy();
+        parent.Destroy();
+        spared.Transform.SetParent(null);
+        Assert.True(taken.Exists());
+        world.Step();
+
+        Assert.Null(taken.OrNull());
+        Assert.True(spared.Exists());
+        Assert.Equal(1, notices);
+        Assert.Equal(["b update", "b disable", "b destroy"], _story[^3..]);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_and_then_follows_the_parent()
+    {
+        using var world = new GameWorld();
+        var parent = new SceneObject("a").Transform;
+        parent.SetPose(new(1, 2, 3), Quaternion.Yaw(90));
+        parent.LocalScale = new(2);
+        var child = new SceneObject("b").Transform;
+        child.Position = new(5, 2, 3);
+
+        child.SetParent(parent);
+        parent.Position += Vector3.Up;
+
+        Assert.Equal(0, Vector3.Distance(new(0, 0, 2), child.LocalPosition), 1e-4f);
+        Assert.Equal(0, Vector3.Distance(new(5, 3, 3), child.Position), 1e-4f);
+        Assert.Equal(Vector3.One, child.WorldScale);
+        Assert.Same(child.Object, Scenes.Find("a/b"));
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    [Fact]
+    public void Loading_a_scene_again_replaces_all_but_the_marked_objects()
+    {
+        using var world = new GameWorld();
+        Scenes.Register("City", root => root.AddChild("Tower"));
+        var marked = new SceneObject("Music") { SurvivesSceneLoads = true };
+        Scenes.LoadAsync("City").Forget();
+        world.Step();
+        var tower = Scenes.Find("Tower");
+
+        var load = Scenes.LoadAsync("City");
+        Assert.False(load.IsCompleted);
+        world.Step();
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.True(tower!.IsDestroyed);
+        Assert.NotNull(Scenes.Find("Tower"));
+        Assert.True(marked.Exists());
+    }
+}
