@@ -22,6 +22,9 @@ public sealed class Transform : IComponent
     /// </summary>
     public event Action? Moved;
 
+    /// <summary>Raised on a change of parent or sibling order, with whether the world pose was kept.</summary>
+    internal event Action<bool>? Rearranged;
+
     public SceneObject Object { get; }
     Transform IComponent.Transform => this;
     public bool IsDestroyed => Object.IsDestroyed;
@@ -43,6 +46,7 @@ public sealed class Transform : IComponent
             siblings.Remove(this);
             siblings.Insert(Scalar.Clamp(value, 0, siblings.Count), this);
             Object.Graph.HierarchyVersion++;
+            Rearranged?.Invoke(true);
         }
     }
 
@@ -174,6 +178,7 @@ public sealed class Transform : IComponent
         }
         Detach();
         Attach(parent);
+        Rearranged?.Invoke(keepWorldPose);
         Object.RefreshActivation();
     }
 

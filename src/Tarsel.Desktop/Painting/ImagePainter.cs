@@ -1,0 +1,178 @@
+using SkiaSharp;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Desktop.Painting;
+
+/// <summary>Draws an image's sprite, cut to its fill amount.</summary>
+internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? cameraPictures) : IDisposable
+{
+    private const int GradientLimit = 512;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly SvgRasters _rasters = new();
+    private readonly Cache<(TintGradient Colors, float Start, float End), SKShader> _gradients = new(
+        GradientLimit,
+        MakeGradient
+    );
+    private readonly SKPathBuilder _wedge = new();
+
+    /// <param name="pixelsPerUnit">How large the image's canvas units are on the screen.</param>
+    public void Paint(SKCanvas canvas, Image image, float pixelsPerUnit)
+    {
+        var rect = image.Node.Rect.ToSkia();
+        if (
+            image.Sprite is null
+            || rect.Width <= 0
+            || rect.Height <= 0
+            || image is { FillMode: not FillMode.Whole, FillAmount: 0 }
+        )
+            return;
+
+        if (image.Sprite is BoxSprite { Slant: not 0 } slanted)
+            canvas.Concat(new SKMatrix(1, -slanted.Slant, slanted.Slant * rect.MidY, 0, 1, 0, 0, 0, 1));
+        if (image.FillMode != FillMode.Whole && image.FillAmount < 1)
+            ClipToFill(canvas, image, rect);
+
+        if (image.Sprite is BoxSprite box)
+            PaintBox(canvas, box, rect, image.Gradient);
+        else if (image.Sprite is SvgSprite svg)
+            PaintSvg(canvas, image, svg, rect, pixelsPerUnit);
+        else if (image.Sprite is CameraSprite view && cameraPictures?.Invoke(view.Texture) is { } picture)
+            canvas.DrawImage(
+                picture,
+                image.PreserveAspect ? rect.AspectFit(picture.Info.Size) : rect,
+                Smooth,
+                brush.Textured()
+            );
+    }
+
+    public void Dispose()
+    {
+        _rasters.Dispose();
+        _gradients.Dispose();
+        _wedge.Dispose();
+    }
+
+    private void PaintBox(SKCanvas canvas, BoxSprite box, SKRect rect, TintGradient? gradient)
+    {
+        var radius = MathF.Min(box.Radius, MathF.Min(rect.Width, rect.Height) / 2);
+        if (box.Shadow.A > 0)
+        {
+            var shadow = rect;
+            shadow.Offset(box.ShadowOffset.ToSkia());
+            canvas.DrawRoundRect(shadow, radius, radius, brush.Blurred(box.Shadow, box.ShadowBlur));
+        }
+
+        if (gradient is null && box.FillBottom is { } bottom)
+            gradient = new TintGradient(bottom, box.Fill, Axis.Vertical);
+        if (gradient is { } colors)
+            canvas.DrawRoundRect(rect, radius, radius, brush.Textured(Gradient(colors, rect)));
+        else if (box.Fill.A > 0)
+            canvas.DrawRoundRect(rect, radius, radius, brush.Tinted(box.Fill));
+
+        if (box.StrokeWidth > 0)
+        {
+            var inset = box.StrokeWidth / 2;
+            var inner = MathF.Max(0, radius - inset);
+            canvas.DrawRoundRect(
+                SKRect.Inflate(rect, -inset, -inset),
+                inner,
+                inner,
+                Brush.Stroke(brush.Tinted(box.Stroke), box.StrokeWidth)
+            );
+        }
+    }
+
+    private void PaintSvg(SKCanvas canvas, Image image, SvgSprite svg, SKRect rect, float pixelsPerUnit)
+    {
+        if (image.PreserveAspect)
+            rect = rect.AspectFit(new SKSize(svg.Size.X, svg.Size.Y));
+        if (image.Gradient is not null)
+            canvas.SaveLayer(rect, null);
+
+        if (svg.Border == default)
+        {
+            var stretch = MathF.Max(rect.Width / svg.Size.X, rect.Height / svg.Size.Y);
+            canvas.DrawImage(_rasters.Get(svg, pixelsPerUnit * stretch), rect, Smooth, brush.Textured());
+        }
+        else
+        {
+            PaintSliced(canvas, _rasters.Get(svg, pixelsPerUnit), svg, rect);
+        }
+
+        if (image.Gradient is { } colors)
+        {
+            var paint = brush.Flat(Color.White);
+            paint.Color = SKColors.White;
+            paint.Shader = Gradient(colors, rect);
+            paint.BlendMode = SKBlendMode.Modulate;
+            canvas.DrawPaint(paint);
+            paint.BlendMode = SKBlendMode.SrcOver;
+        }
+    }
+
+    private void PaintSliced(SKCanvas canvas, SKImage raster, SvgSprite svg, SKRect rect)
+    {
+        var scale = raster.Width / svg.Size.X;
+        var border = svg.Border;
+        var middle = new SKRect(
+            border.Left * scale,
+            border.Top * scale,
+            raster.Width - border.Right * scale,
+            raster.Height - border.Bottom * scale
+        );
+        canvas.Scale(1 / scale);
+        canvas.DrawImageNinePatch(
+            raster,
+            SKRectI.Round(middle),
+            SKMatrix.CreateScale(scale, scale).MapRect(rect),
+            SKFilterMode.Linear,
+            brush.Textured()
+        );
+    }
+
+    private void ClipToFill(SKCanvas canvas, Image image, SKRect rect)
+    {
+        float width = rect.Width * image.FillAmount,
+            height = rect.Height * image.FillAmount;
+        var part = image.FillMode switch
+        {
+            FillMode.FromLeft => rect with { Right = rect.Left + width },
+            FillMode.FromRight => rect with { Left = rect.Right - width },
+            FillMode.FromBottom => rect with { Top = rect.Bottom - height },
+            FillMode.FromTop => rect with { Bottom = rect.Top + height },
+            _ => (SKRect?)null,
+        };
+        if (part is { } straight)
+        {
+            canvas.ClipRect(straight, antialias: true);
+            return;
+        }
+
+        var sweep = image.FillAmount * (image.FillMode == FillMode.Clockwise ? 360 : -360);
+        _wedge.MoveTo(rect.MidX, rect.MidY);
+        _wedge.ArcTo(SKRect.Inflate(rect, rect.Width, rect.Height), image.FillOrigin - 90, sweep, forceMoveTo: false);
+        using var wedge = _wedge.Detach();
+        canvas.ClipPath(wedge, antialias: true);
+    }
+
+    private SKShader Gradient(TintGradient colors, SKRect rect) =>
+        _gradients.Get(
+            colors.Axis == Axis.Horizontal ? (colors, rect.Left, rect.Right) : (colors, rect.Bottom, rect.Top)
+        );
+
+    private static SKShader MakeGradient((TintGradient Colors, float Start, float End) key)
+    {
+        var (colors, start, end) = key;
+        SKPoint At(float distance) =>
+            colors.Axis == Axis.Horizontal ? new SKPoint(distance, 0) : new SKPoint(0, distance);
+        return SKShader.CreateLinearGradient(
+            At(start),
+            At(end),
+            [colors.From.ToSkia(), colors.To.ToSkia()],
+            SKShaderTileMode.Clamp
+        );
+    }
+}

@@ -1,0 +1,56 @@
+using SkiaSharp;
+using Svg.Skia;
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Desktop.Painting;
+
+/// <summary>SVG sprites drawn once into pictures of about the size that they are shown at.</summary>
+internal sealed class SvgRasters : IDisposable
+{
+    private const int RasterLimit = 512;
+    private const float LargestSide = 4096;
+
+    /// <summary>Sizes go up in steps of this many to a doubling, so that a growing sprite is not redrawn on every frame.</summary>
+    private const float StepsPerDoubling = 2;
+
+    private readonly Dictionary<SvgSprite, Cache<int, SKImage>> _rasters = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SKSvg> _documents = [];
+
+    /// <param name="scale">Pixels on the screen for each unit of the sprite.</param>
+    public SKImage Get(SvgSprite sprite, float scale)
+    {
+        if (!_rasters.TryGetValue(sprite, out var sizes))
+            _rasters[sprite] = sizes = Load(sprite);
+        return sizes.Get((int)MathF.Ceiling(MathF.Log2(MathF.Max(scale, 0.05f)) * StepsPerDoubling - 0.01f));
+    }
+
+    public void Dispose()
+    {
+        foreach (var sizes in _rasters.Values)
+            sizes.Dispose();
+        _documents.ForEach(document => document.Dispose());
+    }
+
+    private Cache<int, SKImage> Load(SvgSprite sprite)
+    {
+        var document = new SKSvg();
+        _documents.Add(document);
+        var picture =
+            document.FromSvg(sprite.Markup)
+            ?? throw new InvalidDataException($"The sprite '{sprite}' is not valid SVG.");
+        return new Cache<int, SKImage>(
+            RasterLimit,
+            step => Rasterize(picture, sprite.Size, MathF.Pow(2, step / StepsPerDoubling))
+        );
+    }
+
+    private static SKImage Rasterize(SKPicture picture, Vector2 size, float scale)
+    {
+        scale = MathF.Min(scale, LargestSide / MathF.Max(size.X, size.Y));
+        var info = new SKImageInfo((int)MathF.Ceiling(size.X * scale), (int)MathF.Ceiling(size.Y * scale));
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Scale(info.Width / picture.CullRect.Width, info.Height / picture.CullRect.Height);
+        surface.Canvas.DrawPicture(picture);
+        return surface.Snapshot();
+    }
+}

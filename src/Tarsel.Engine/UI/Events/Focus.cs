@@ -1,0 +1,96 @@
+using Tarsel.Engine.UI.Controls;
+
+namespace Tarsel.Engine.UI.Events;
+
+/// <summary>Which control of the front menu the keys and the pad act on.</summary>
+internal sealed class Focus
+{
+    /// <summary>How much more a step aside counts than a step ahead when choosing the next control.</summary>
+    private const float SidewaysCost = 3;
+
+    private readonly List<FocusScope> _scopes = [];
+    private readonly List<Control> _controls = [];
+    private FocusScope? _front;
+
+    public bool HasMenu => _scopes.Count > 0;
+
+    /// <summary>Null while the player uses the mouse.</summary>
+    public Control? Control { get; private set; }
+
+    /// <summary>Set by the keys and the pad and cleared by the mouse: while set, every menu opens with a control focused.</summary>
+    public bool IsWanted { get; set; }
+
+    public void Open(FocusScope scope) => _scopes.Add(scope);
+
+    public void Close(FocusScope scope) => _scopes.Remove(scope);
+
+    public void Refresh()
+    {
+        Survey();
+        if (!IsWanted)
+            Control = null;
+        else if (Control is null || !_controls.Contains(Control))
+            Control = _front?.First is { } first && _controls.Contains(first) ? first : _controls.FirstOrDefault();
+    }
+
+    public void Move(Vector2 direction)
+    {
+        if (Control is null || Control.Nudge(direction) || Neighbour(Control, direction) is not { } next)
+            return;
+        Control = next;
+        next.Object.GetInParents<ScrollView>()?.Reveal(next.Node);
+    }
+
+    public void Cancel() => _front?.Cancel?.Submit();
+
+    private void Survey()
+    {
+        _front = null;
+        _controls.Clear();
+        if (!HasMenu)
+            return;
+
+        foreach (ref readonly var item in UiScene.Current.Flatten())
+        {
+            if (!item.InReach)
+                continue;
+            foreach (var scope in _scopes)
+            {
+                if (scope.Node != item.Node)
+                    continue;
+                _front = scope;
+                _controls.Clear();
+            }
+
+            foreach (var target in item.Node.PointerTargets)
+            {
+                if (
+                    _front is not null
+                    && target is Control { IsUsable: true } control
+                    && item.Node.IsWithin(_front.Node)
+                )
+                    _controls.Add(control);
+            }
+        }
+    }
+
+    private Control? Neighbour(Control from, Vector2 direction)
+    {
+        var origin = from.Node.ScreenRect;
+        var side = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        Control? best = null;
+        var lowestCost = float.MaxValue;
+        foreach (var control in _controls)
+        {
+            var rect = control.Node.ScreenRect;
+            var offset = rect.Center - origin.Center;
+            var ahead = Vector2.Dot(offset, direction);
+            var gap = Vector2.Max(Vector2.Abs(offset) - (rect.Size + origin.Size) / 2, Vector2.Zero);
+            var cost = ahead + SidewaysCost * Vector2.Dot(gap, side);
+            if (ahead > Vector2.Dot(origin.Size, Vector2.Abs(direction)) / 2 && cost < lowestCost)
+                (best, lowestCost) = (control, cost);
+        }
+
+        return best;
+    }
+}

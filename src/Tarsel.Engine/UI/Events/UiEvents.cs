@@ -1,0 +1,122 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Layout;
+
+namespace Tarsel.Engine.UI.Events;
+
+/// <summary>Hands the mouse, the keys and the pad to the UI at the start of each frame.</summary>
+public sealed class UiEvents
+{
+    private const float StickThreshold = 0.6f;
+    private const int FramesBeforeRepeat = 22;
+    private const int FramesBetweenRepeats = 6;
+
+    private readonly Pointer _pointer = new();
+    private bool _isAttached;
+    private Vector2 _heldDirection;
+    private int _framesToRepeat;
+
+    public static UiEvents Current => GameWorld.Current.Get<UiEvents>();
+
+    /// <summary>While false the UI hears nothing.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The node that takes the pointer where it is now.</summary>
+    public RectNode? PointerOver => _pointer.Over;
+
+    /// <summary>The control that the keys and the pad act on; null while the player uses the mouse.</summary>
+    public Control? Focused => Focus.Control;
+
+    internal Focus Focus { get; } = new();
+
+    /// <summary>Clicks the middle of a node with the mouse over the next two frames. Whatever lies in front of it gets the click.</summary>
+    public static void ClickOn(RectNode node)
+    {
+        LayoutQueue.Current.Settle();
+        InputDevices.Current.MousePosition = node.ScreenRect.Center;
+        InputDevices.Current.Tap(Key.MouseLeft);
+    }
+
+    internal void Attach()
+    {
+        if (_isAttached)
+            return;
+        _isAttached = true;
+        var loop = GameWorld.Current.Loop;
+        loop.Add(FramePhase.Input, ReadMouse);
+        loop.Add(FramePhase.Input, ReadKeys);
+        loop.Add(FramePhase.Presentation, LayoutQueue.Current.Settle);
+    }
+
+    private static bool Pressed(Key key, Key other) => Input.WasPressed(key) || Input.WasPressed(other);
+
+    private static int Held(Key arrow, Key letter, Key pad, float stick) =>
+        Input.IsHeld(arrow) || Input.IsHeld(letter) || Input.IsHeld(pad) || stick > StickThreshold ? 1 : 0;
+
+    private static Vector2 HeldDirection()
+    {
+        var stick = Input.LeftStick;
+        var x = Held(Key.Right, Key.D, Key.PadRight, stick.X) - Held(Key.Left, Key.A, Key.PadLeft, -stick.X);
+        var y = Held(Key.Up, Key.W, Key.PadUp, stick.Y) - Held(Key.Down, Key.S, Key.PadDown, -stick.Y);
+        return y != 0 ? new Vector2(0, y) : new Vector2(x, 0);
+    }
+
+    private void ReadMouse()
+    {
+        if (!Enabled || Input.IsCursorLocked || !Input.HasFocus)
+        {
+            _pointer.Withdraw();
+            return;
+        }
+
+        _pointer.MoveTo(Input.MousePosition);
+        if (Input.WasPressed(Key.MouseLeft))
+            _pointer.Press();
+        if (Input.WasReleased(Key.MouseLeft))
+            _pointer.Release();
+        if (Input.Wheel != 0)
+            _pointer.Roll(Input.Wheel);
+    }
+
+    private void ReadKeys()
+    {
+        var step = NextStep();
+        var submit =
+            (Pressed(Key.Enter, Key.Space) && !Input.IsHeld(Key.LeftAlt) && !Input.IsHeld(Key.RightAlt))
+            || Input.WasPressed(Key.PadSouth);
+        var focusedBefore = Focus.Control;
+
+        if (Input.LastUsed == DeviceKind.Pad || (Focus.HasMenu && (step != Vector2.Zero || submit)))
+            Focus.IsWanted = true;
+        else if (Input.MouseDelta != Vector2.Zero || Input.WasPressed(Key.MouseLeft))
+            Focus.IsWanted = false;
+        Focus.Refresh();
+
+        if (!Enabled)
+            return;
+        if (Pressed(Key.Escape, Key.PadEast))
+            Focus.Cancel();
+        // The press that brings the focus into view does nothing else.
+        else if (submit && Focus.Control == focusedBefore)
+            Focus.Control?.Submit();
+        else if (step != Vector2.Zero && Focus.Control == focusedBefore)
+            Focus.Move(step);
+    }
+
+    /// <summary>A direction steps once when pressed and then repeats, unless it was already held in play.</summary>
+    private Vector2 NextStep()
+    {
+        var direction = HeldDirection();
+        var isNew = direction != _heldDirection;
+        _heldDirection = direction;
+        if (!Focus.HasMenu)
+            _framesToRepeat = int.MaxValue;
+        else if (isNew || --_framesToRepeat <= 0)
+        {
+            _framesToRepeat = isNew ? FramesBeforeRepeat : FramesBetweenRepeats;
+            return direction;
+        }
+
+        return Vector2.Zero;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Tarsel.Engine.UI.Text;
+
+/// <summary>The world's term tables, one for each language, and the language in use.</summary>
+public sealed class Localization
+{
+    /// <summary>Stands in for a term that the language in use lacks.</summary>
+    public const string FallbackLanguage = "English";
+
+    private readonly Dictionary<string, IReadOnlyDictionary<string, string>> _tables = [];
+
+    public static Localization Current => GameWorld.Current.Get<Localization>();
+
+    /// <summary>Raised when every translated text has to be read again.</summary>
+    public event Action? Changed;
+
+    /// <summary>The English name of the language in use.</summary>
+    public string Language
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Changed?.Invoke();
+        }
+    } = FallbackLanguage;
+
+    public void SetTable(string language, IReadOnlyDictionary<string, string> terms)
+    {
+        _tables[language] = terms;
+        Changed?.Invoke();
+    }
+
+    /// <summary>The term's text in the language in use; null for an empty or unknown term.</summary>
+    public string? Translate(string? term) => Translate(term, Language);
+
+    public string? Translate(string? term, string language) =>
+        string.IsNullOrEmpty(term) ? null : Find(term, language) ?? Find(term, FallbackLanguage);
+
+    private string? Find(string term, string language) => _tables.GetValueOrDefault(language)?.GetValueOrDefault(term);
+}
+
+/// <summary>A reference to a term, whose text follows the language.</summary>
+public readonly record struct LocalizedString(string? Term)
+{
+    /// <summary>Null for an empty or unknown term.</summary>
+    public string? Text => Localization.Current.Translate(Term);
+
+    public static implicit operator LocalizedString(string? term) => new(term);
+
+    public override string ToString() => Text ?? "";
+}
