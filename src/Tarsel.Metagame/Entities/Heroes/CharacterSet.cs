@@ -1,0 +1,99 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+
+namespace Tarsel.Common.Metagame.Entities.Heroes;
+
+/// <summary>The heroes that the player owns or has on loan, their health, and who is selected.</summary>
+public sealed class CharacterSet(
+    CharacterSetState state,
+    ICharacterFactory factory,
+    ICharacterSkillConfiguration skills
+)
+{
+    /// <summary>Null only before the first hero is granted.</summary>
+    public Character? SelectedCharacter => state.SelectedCharacter is { } id ? FindCharacter(id) : null;
+
+    /// <summary>Owned heroes, then lent ones.</summary>
+    public IReadOnlyList<Character> Characters => [.. AllStates.Select(factory.Create)];
+    public IReadOnlyList<Character> TemporaryCharacters => [.. state.TemporaryCharacters.Select(factory.Create)];
+
+    private IEnumerable<CharacterState> AllStates => state.Characters.Concat(state.TemporaryCharacters);
+
+    public Character? FindCharacter(CharacterId characterId) =>
+        FindState(AssertUtils.NotEmpty(characterId)) is { } found ? factory.Create(found) : null;
+
+    public Character FindOrCreateNotObtainedCharacter(CharacterId characterId) =>
+        FindCharacter(characterId) ?? factory.CreateNotObtained(characterId);
+
+    public bool HasCharacter(CharacterId characterId) => FindCharacter(characterId) is not null;
+
+    public bool CanSelectCharacter(CharacterId characterId) => HasCharacter(characterId);
+
+    public bool IsTemporaryCharacter(CharacterId characterId) =>
+        state.TemporaryCharacters.Exists(lent => lent.Id == characterId);
+
+    public bool HasUnlockedUltimates(CharacterId characterId) =>
+        FindCharacter(characterId) is { IsObtained: true } hero
+        && skills.GetAllUltimates(characterId).Any(hero.HasObtainedSkill);
+
+    /// <summary>Makes the hero the player's for good, at no less than this level.</summary>
+    public Character AddCharacter(CharacterId characterId, int level)
+    {
+        var hero = FindCharacter(characterId) ?? Enlist(characterId, level);
+        hero.State.Level = Math.Max(hero.Level, level);
+        if (state.Characters.Contains(hero.State))
+            return hero;
+
+        state.TemporaryCharacters.Remove(hero.State);
+        state.Characters.Add(hero.State);
+        if (state.Characters.Count == 1)
+            state.SelectedCharacter = state.PreviousSelectedCharacter = characterId;
+        return hero;
+    }
+
+    public void AddTemporaryCharacter(CharacterId characterId, int level)
+    {
+        if (!HasCharacter(characterId))
+            state.TemporaryCharacters.Add(Enlist(characterId, level).State);
+    }
+
+    public void RemoveTemporaryCharacter(CharacterId characterId)
+    {
+        if (!IsTemporaryCharacter(characterId))
+            return;
+
+        FindCharacter(characterId)!.ForgetSkills();
+        state.TemporaryCharacters.RemoveAll(lent => lent.Id == characterId);
+        state.CharacterHealthSet.RemoveAll(health => health.Id == characterId);
+        if (FindState(state.SelectedCharacter) is null)
+            SelectCharacter((FindState(state.PreviousSelectedCharacter) ?? state.Characters[0]).Id);
+    }
+
+    public void SelectCharacter(CharacterId characterId)
+    {
+        if (!CanSelectCharacter(characterId))
+            throw new InvalidOperationException($"The character with id {characterId} can't be selected now");
+        if (state.SelectedCharacter == characterId)
+            return;
+
+        state.PreviousSelectedCharacter = FindState(state.SelectedCharacter)?.Id ?? characterId;
+        state.SelectedCharacter = characterId;
+    }
+
+    public float GetCharacterHealthNormalized(CharacterId characterId) => HealthOf(characterId).HealthNormalized;
+
+    public void SetCharacterHealthNormalized(CharacterId characterId, float value) =>
+        HealthOf(characterId).HealthNormalized = value;
+
+    private CharacterState? FindState(CharacterId? characterId) =>
+        AllStates.FirstOrDefault(hero => hero.Id == characterId);
+
+    private CharacterHealthState HealthOf(CharacterId characterId) =>
+        state.CharacterHealthSet.First(health => health.Id == characterId);
+
+    private Character Enlist(CharacterId characterId, int level)
+    {
+        var hero = factory.Create(characterId, level);
+        state.CharacterHealthSet.Add(new() { Id = characterId, HealthNormalized = 1 });
+        return hero;
+    }
+}

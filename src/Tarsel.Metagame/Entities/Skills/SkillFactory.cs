@@ -1,0 +1,44 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+
+namespace Tarsel.Common.Metagame.Entities.Skills;
+
+/// <summary>Hands out the one <see cref="Skill"/> of each id. A game has a single factory.</summary>
+public interface ISkillFactory
+{
+    Skill CreateNotObtained(SkillId skillId);
+    Skill Create(SkillId skillId, int level);
+
+    /// <summary>A skill that is known already keeps its own state, raised to the given one's level.</summary>
+    Skill Create(SkillState skillState);
+
+    /// <summary>Forgets a skill that its owner has lost, so that it is next met at level 0.</summary>
+    void Remove(SkillId skillId);
+}
+
+/// <inheritdoc/>
+public sealed class SkillFactory(ICharacterSkillConfiguration characterSkills, IGadgetSkillConfiguration gadgetSkills)
+    : ISkillFactory
+{
+    private readonly Dictionary<SkillId, Skill> _allSkills = [];
+
+    public Skill CreateNotObtained(SkillId skillId) => Create(skillId, 0);
+
+    public Skill Create(SkillId skillId, int level) =>
+        Create(new SkillState { Id = AssertUtils.NotEmpty(skillId), Level = new(level) });
+
+    public Skill Create(SkillState skillState)
+    {
+        if (!_allSkills.TryGetValue(skillState.Id, out var skill))
+            return _allSkills[skillState.Id] = new Skill(skillState, ConfigurationOf(skillState.Id));
+
+        skill.RaiseTo(skillState.Level.Value);
+        return skill;
+    }
+
+    public void Remove(SkillId skillId) => _allSkills.Remove(skillId);
+
+    private ISkillConfigurationBase ConfigurationOf(SkillId skillId) =>
+        characterSkills.IsExists(skillId) ? characterSkills
+        : gadgetSkills.IsExists(skillId) ? gadgetSkills
+        : throw new InvalidOperationException($"The skill with id {skillId} does not exists in game");
+}

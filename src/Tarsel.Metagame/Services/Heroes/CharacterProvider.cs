@@ -1,0 +1,46 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Entities.Heroes;
+
+namespace Tarsel.Common.Metagame.Services.Heroes;
+
+/// <summary>Looks heroes up. <c>Find</c> gives the hero that a thing belongs to, if the player has that hero.</summary>
+public interface ICharacterProvider
+{
+    /// <summary>A hero that the player does not have comes at level 0.</summary>
+    Character Get(CharacterId characterId);
+    Character? Find(GadgetId gadgetId);
+    Character? Find(SkillId skillId);
+    Character? Find(CharacterSkinId characterSkinId);
+
+    /// <summary>Owned heroes, then lent ones.</summary>
+    IReadOnlyList<Character> GetObtained();
+    IReadOnlyList<Character> GetAll();
+}
+
+/// <inheritdoc/>
+public sealed class CharacterProvider(
+    IGameStateStorage storage,
+    ICharacterSetFactory setFactory,
+    ICharacterConfiguration characters,
+    IGadgetConfiguration gadgets,
+    ICharacterSkillConfiguration skills,
+    ICharacterSkinConfiguration skins
+) : ICharacterProvider
+{
+    private CharacterSet Heroes => setFactory.Create(storage.Get().CharacterSet);
+
+    public Character Get(CharacterId characterId) => Heroes.FindOrCreateNotObtainedCharacter(characterId);
+
+    public Character? Find(GadgetId gadgetId) =>
+        Heroes.FindCharacter(gadgets.GetCharacter(AssertUtils.NotEmpty(gadgetId)));
+
+    public Character? Find(SkillId skillId) =>
+        skills.TryGetCharacter(AssertUtils.NotEmpty(skillId), out var owner) ? Heroes.FindCharacter(owner) : null;
+
+    public Character? Find(CharacterSkinId characterSkinId) =>
+        Heroes.FindCharacter(skins.GetCharacter(AssertUtils.NotEmpty(characterSkinId)));
+
+    public IReadOnlyList<Character> GetObtained() => Heroes.Characters;
+
+    public IReadOnlyList<Character> GetAll() => [.. characters.GetAllCharacters().Select(Get)];
+}

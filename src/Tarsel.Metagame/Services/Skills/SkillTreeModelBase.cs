@@ -1,0 +1,63 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Common.Metagame.Utils.Graphs;
+
+namespace Tarsel.Common.Metagame.Services.Skills;
+
+/// <summary>The rules of a skill tree. Only a tree's shape is cached; what is obtained is always asked of the owner.</summary>
+public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configuration) : ISkillTreeModel<TOwner>
+    where TOwner : SkillOwner
+{
+    private readonly Dictionary<string, DAGraph<SkillId>> _skillTreeCache = [];
+
+    public IReadOnlyList<Skill> GetAllSkills(TOwner owner) =>
+        [.. GetAllSkillIds(owner).Select(owner.FindOrCreateNotObtainedSkill)];
+
+    public IReadOnlyList<Skill> GetUnlockedSkills(TOwner owner) =>
+        IsOpen(owner) ? [.. GetAllSkills(owner).Where(skill => HasParents(owner, skill.Id))] : [];
+
+    public bool CanObtainSkill(TOwner owner, SkillId skillId) =>
+        IsOpen(owner) && Holds(owner, skillId) && !owner.HasObtainedSkill(skillId) && HasAncestors(owner, skillId);
+
+    public IReadOnlyList<SkillSlot> GetRootSkills(TOwner owner) =>
+        [
+            .. TreeOf(owner)
+                .GetRootNodes()
+                .Select(root => new SkillSlot(owner.FindOrCreateNotObtainedSkill(root), IsOpen(owner))),
+        ];
+
+    public IReadOnlyList<SkillSlot> GetChildSkills(TOwner owner, SkillId skillId) =>
+        [
+            .. TreeOf(owner)
+                .GetOutgoingNodes(AssertUtils.NotEmpty(skillId))
+                .Select(child => new SkillSlot(owner.FindOrCreateNotObtainedSkill(child), HasParents(owner, child))),
+        ];
+
+    protected abstract string IdOf(TOwner owner);
+
+    protected abstract IReadOnlyList<SkillId> GetAllSkillIds(TOwner owner);
+
+    /// <summary>Whether the owner may learn anything at all.</summary>
+    protected virtual bool IsOpen(TOwner owner) => true;
+
+    private bool Holds(TOwner owner, SkillId skillId) => TreeOf(owner).ContainsNode(AssertUtils.NotEmpty(skillId));
+
+    private bool HasParents(TOwner owner, SkillId skillId) =>
+        TreeOf(owner).GetIncomingNodes(skillId).All(owner.HasObtainedSkill);
+
+    private bool HasAncestors(TOwner owner, SkillId skillId) =>
+        TreeOf(owner)
+            .GetIncomingNodes(skillId)
+            .All(parent => owner.HasObtainedSkill(parent) && HasAncestors(owner, parent));
+
+    private DAGraph<SkillId> TreeOf(TOwner owner)
+    {
+        if (_skillTreeCache.TryGetValue(IdOf(owner), out var tree))
+            return tree;
+
+        tree = new DAGraph<SkillId>();
+        foreach (var skillId in GetAllSkillIds(owner))
+            tree.AddNode(skillId, configuration.GetChildSkills(skillId));
+        return _skillTreeCache[IdOf(owner)] = tree;
+    }
+}
