@@ -1,0 +1,85 @@
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+
+namespace Tarsel.Engine.Animation.Graphs;
+
+/// <summary>One variant of a trigger and the state it starts: where the game's timings come from.</summary>
+public sealed record GraphAction(string Trigger, int Variant, GraphState State)
+{
+    /// <summary>The state's clip, or the first one of its blend.</summary>
+    public Clip Clip => State.Clips[0];
+
+    /// <summary>In seconds, at the state's own speed.</summary>
+    public float Duration => Clip.Length / MathF.Abs(State.Rate);
+
+    /// <summary>Seconds from the start to the first event of that name, or null without one.</summary>
+    public float? TimeOf(string eventName) => Clip.TimeOf(eventName) / MathF.Abs(State.Rate);
+}
+
+/// <summary>Layers of state machines that choose and mix clips. Immutable once built, and shared by any number of animators.</summary>
+public sealed class AnimationGraph
+{
+    private readonly List<GraphLayer> _layers = [];
+    private readonly List<GraphAction> _actions = [];
+    private bool _isBuilt;
+
+    private AnimationGraph() => Base = Layer("base", BoneMask.All);
+
+    public GraphLayer Base { get; }
+    public IReadOnlyList<GraphLayer> Layers => _layers;
+    public IReadOnlyList<GraphAction> Actions => _actions;
+    public IEnumerable<Clip> Clips =>
+        _layers.SelectMany(layer => layer.States).SelectMany(state => state.Clips).Distinct();
+
+    internal List<(AnimationId Parameter, float Value)> Defaults { get; } = [];
+    internal List<(AnimationId Parameter, float Seconds)> Smoothing { get; } = [];
+    internal int WidestBlend { get; private set; }
+
+    /// <summary>Builds a graph, starting from its base layer. Parameters need no declaring.</summary>
+    public static AnimationGraph Build(Action<GraphLayer> build)
+    {
+        var graph = new AnimationGraph();
+        build(graph.Base);
+        if (graph._layers.Find(layer => layer.States.All(state => state.IsJunction)) is { } empty)
+            throw new InvalidOperationException($"Layer '{empty.Name}' has no state to start in.");
+        graph.WidestBlend = graph._layers.SelectMany(layer => layer.States).Max(state => state.Clips.Length);
+        graph._isBuilt = true;
+        return graph;
+    }
+
+    /// <summary>A graph of clips without transitions, to be played by name. It starts with the first.</summary>
+    public static AnimationGraph Of(params Clip[] clips) =>
+        Build(layer => Array.ForEach(clips, clip => layer.State(clip)));
+
+    /// <summary>Adds a layer above the others.</summary>
+    public GraphLayer Layer(string name, BoneMask mask, float weight = 1, bool additive = false)
+    {
+        EnsureBuilding();
+        _layers.Add(new GraphLayer(this, _layers.Count, name, mask, weight, additive));
+        return _layers[^1];
+    }
+
+    /// <summary>The value that a parameter has until it is set; 1 for a flag that starts true.</summary>
+    public AnimationGraph Default(AnimationId parameter, float value)
+    {
+        EnsureBuilding();
+        Defaults.Add((parameter, value));
+        return this;
+    }
+
+    /// <summary>Makes blends follow a parameter gently, closing two thirds of a jump in the given time.</summary>
+    public AnimationGraph Smooth(AnimationId parameter, float seconds)
+    {
+        EnsureBuilding();
+        Smoothing.Add((parameter, seconds));
+        return this;
+    }
+
+    internal void AddAction(GraphAction action) => _actions.Add(action);
+
+    internal void EnsureBuilding()
+    {
+        if (_isBuilt)
+            throw new InvalidOperationException("A built animation graph is shared and cannot change.");
+    }
+}

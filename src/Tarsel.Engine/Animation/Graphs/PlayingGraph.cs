@@ -1,0 +1,88 @@
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+
+namespace Tarsel.Engine.Animation.Graphs;
+
+/// <summary>One animator's run of a graph: steps its layers and tells the states' behaviours.</summary>
+internal sealed class PlayingGraph
+{
+    private readonly Animator _animator;
+    private readonly AnimationParameters _parameters;
+    private bool _hasBegun;
+
+    public PlayingGraph(AnimationGraph graph, Animator animator, AnimationParameters parameters, EventQueue events)
+    {
+        (Graph, _animator, _parameters) = (graph, animator, parameters);
+        parameters.Adopt(graph);
+        Layers = [.. graph.Layers.Select(layer => new PlayingLayer(layer, parameters, events))];
+    }
+
+    public AnimationGraph Graph { get; }
+    public PlayingLayer[] Layers { get; }
+
+    public RootStep Step(float seconds)
+    {
+        Begin();
+        foreach (var (parameter, smoothTime) in Graph.Smoothing)
+            _parameters.Smooth(parameter, Scalar.Damping(1 / smoothTime, seconds));
+
+        foreach (var layer in Layers)
+        {
+            var left = layer.Current.State;
+            if (layer.TryTransition())
+                Announce(layer, left);
+        }
+        _parameters.ReleaseUsed();
+
+        RootStep root = default;
+        foreach (var layer in Layers)
+            root = layer.Advance(seconds, root);
+        return root;
+    }
+
+    public bool Play(AnimationId state, int layerIndex, float progress, float fade)
+    {
+        var layer = Layers[layerIndex];
+        if (layer.Layer.Find(state) is not { } found || GraphLayer.Resolve(found, _parameters) is null)
+            return false;
+        Begin();
+        var left = layer.Current.State;
+        layer.Enter(found, progress, fade);
+        Announce(layer, left);
+        return true;
+    }
+
+    public void Pose(Posture result, BlendBuffers buffers)
+    {
+        foreach (var layer in Layers)
+            layer.Pose(result, buffers);
+    }
+
+    private void Begin()
+    {
+        if (_hasBegun)
+            return;
+        _hasBegun = true;
+        foreach (var layer in Layers)
+            Announce(layer, null);
+    }
+
+    private void Announce(PlayingLayer layer, GraphState? left)
+    {
+        var entered = layer.Current.State;
+        if (left is not null)
+            foreach (var behaviour in left.Behaviours)
+                Log.Guard(
+                    (behaviour, _animator, left),
+                    static call => call.behaviour.OnExit(call._animator, call.left)
+                );
+
+        // A behaviour may send the layer on to another state at once.
+        foreach (var behaviour in entered.Behaviours)
+            if (layer.Current.State == entered)
+                Log.Guard(
+                    (behaviour, _animator, entered),
+                    static call => call.behaviour.OnEnter(call._animator, call.entered)
+                );
+    }
+}

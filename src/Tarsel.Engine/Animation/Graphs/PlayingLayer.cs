@@ -1,0 +1,135 @@
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+
+namespace Tarsel.Engine.Animation.Graphs;
+
+/// <summary>One animator's run of one layer: its current state, on top of those that are still fading out.</summary>
+internal sealed class PlayingLayer
+{
+    private const int MaxOverlap = 4;
+
+    // Oldest first. Those beyond the count are spare.
+    private readonly PlayingState[] _states;
+    private readonly AnimationParameters _parameters;
+    private readonly EventQueue _events;
+    private int _count = 1;
+
+    public PlayingLayer(GraphLayer layer, AnimationParameters parameters, EventQueue events)
+    {
+        (Layer, Weight, _parameters, _events) = (layer, layer.Weight, parameters, events);
+        _states = [.. Enumerable.Range(0, MaxOverlap).Select(_ => new PlayingState(layer.Graph.WidestBlend))];
+        var first = layer.States.Select(state => GraphLayer.Resolve(state, parameters)).OfType<GraphState>().First();
+        Current.Start(first, 0, 0, parameters);
+    }
+
+    public GraphLayer Layer { get; }
+    public float Weight { get; set; }
+    public PlayingState Current => _states[_count - 1];
+    public bool IsFading => _count > 1;
+
+    /// <summary>Enters a state, or the state that a junction leads to. Does nothing if it leads nowhere.</summary>
+    public void Enter(GraphState state, float progress, float fade)
+    {
+        if (GraphLayer.Resolve(state, _parameters, useTriggers: true) is not { } target)
+            return;
+        if (_count == MaxOverlap)
+            RetireOldest();
+        _states[_count++].Start(target, progress, fade, _parameters);
+        RetireCovered();
+    }
+
+    /// <summary>Takes the first transition that is open, and says whether there was one.</summary>
+    public bool TryTransition()
+    {
+        if ((Layer.FindEntrance(_parameters, Current.State) ?? FindExit()) is not { } transition)
+            return false;
+        if (transition.Condition.NeededTrigger is { } trigger)
+            _parameters.Use(trigger);
+        Current.HasFinished = transition.AtEnd;
+        Enter(transition.Target, 0, transition.Fade);
+        return true;
+    }
+
+    /// <summary>Advances every playing state, and returns the root motion of the layers below with this one's mixed in.</summary>
+    public RootStep Advance(float seconds, RootStep below)
+    {
+        var mixed = below;
+        for (var i = 0; i < _count; i++)
+        {
+            var playing = _states[i];
+            var step = playing.Advance(seconds, _parameters, _events);
+            mixed = RootStep.Lerp(mixed, playing.State.Motion is null ? below : step, i == 0 ? 1 : playing.Cover);
+        }
+        RetireCovered();
+        return Layer.Mask.Has(HumanBone.Hips) && !Layer.IsAdditive ? RootStep.Lerp(below, mixed, Weight) : below;
+    }
+
+    public void Pose(Posture result, BlendBuffers buffers)
+    {
+        if (Weight <= 0 || (!IsFading && Current.State.Motion is null))
+            return;
+        if (Layer.Index == 0 && !IsFading && Weight >= 1)
+        {
+            Current.Sample(result, buffers.Clip);
+            return;
+        }
+
+        Sample(_states[0], result, buffers.Layer, buffers.Clip);
+        for (var i = 1; i < _count; i++)
+        {
+            Sample(_states[i], result, buffers.State, buffers.Clip);
+            buffers.Layer.BlendTo(buffers.State, _states[i].Cover, BoneMask.All);
+        }
+
+        if (Layer.IsAdditive)
+            result.Add(buffers.Layer, Weight, Layer.Mask);
+        else
+            result.BlendTo(buffers.Layer, Weight, Layer.Mask);
+    }
+
+    private void Sample(PlayingState playing, Posture below, Posture into, Posture scratch)
+    {
+        if (playing.State.Motion is not null)
+            playing.Sample(into, scratch);
+        else if (Layer.IsAdditive)
+            into.Reset();
+        else
+            into.CopyFrom(below);
+    }
+
+    private Transition? FindExit()
+    {
+        foreach (var exit in Current.State.Exits)
+            if (
+                IsDue(exit)
+                && exit.Condition.Holds(_parameters)
+                && GraphLayer.Resolve(exit.Target, _parameters) is not null
+            )
+                return exit;
+        return null;
+    }
+
+    // A clip that is hardly longer than its fade still gets to show its first half.
+    private bool IsDue(Transition exit) =>
+        exit.AtEnd
+            ? Current.Progress >= 0.5f && Current.SecondsLeft(_parameters) <= exit.Fade
+            : exit.After <= 0 || Current.Progress >= exit.After;
+
+    private void RetireCovered()
+    {
+        var covered = _count - 1;
+        while (covered > 0 && _states[covered].Cover < 1)
+            covered--;
+        for (; covered > 0; covered--)
+            RetireOldest();
+    }
+
+    private void RetireOldest()
+    {
+        var oldest = _states[0];
+        oldest.Retire(_events);
+        Array.Copy(_states, 1, _states, 0, MaxOverlap - 1);
+        _states[^1] = oldest;
+        _count--;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Tarsel.Engine.Animation.Rigs;
+
+/// <summary>The few bones that somebody has asked for as scene objects. All are direct children of the model.</summary>
+internal sealed class BoneObjects
+{
+    private readonly List<(int Bone, Transform Transform)> _bones = [];
+
+    public bool IsEmpty => _bones.Count == 0;
+
+    public Transform? Find(int bone)
+    {
+        foreach (var entry in _bones)
+            if (entry.Bone == bone && entry.Transform.Exists())
+                return entry.Transform;
+        return null;
+    }
+
+    public Transform Create(int bone, SceneObject model, Posture posture)
+    {
+        var transform = model.AddChild(posture.Skeleton.Bones[bone].Name).Transform;
+        _bones.Add((bone, transform));
+        Follow(posture);
+        return transform;
+    }
+
+    public void Follow(Posture posture)
+    {
+        foreach (var (bone, transform) in _bones)
+            transform.SetLocalPose(posture.Position(bone), posture.Rotation(bone));
+    }
+}

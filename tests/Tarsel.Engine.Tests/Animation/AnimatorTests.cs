@@ -1,0 +1,331 @@
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Engine.Animation.Rigs;
+
+namespace Tarsel.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : WorldFixture
+{
+    private static readonly Pose Reach = Pose.Rest.Arm(Side.Right, forward: 90);
+    private static readonly Clip Idle = Clip.Still("idle", Pose.Rest);
+    private static readonly Clip Jab = Clip.Of("jab", 0.4f)
+        .Key(0, Pose.Rest)
+        .Raise("begin")
+        .Key(0.2f, Reach)
+        .Raise("hit")
+        .Move(forward: 1)
+        .Key(0.4f, Pose.Rest)
+        .Raise("end");
+
+    private readonly List<string> _heard = [];
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(45, 1)]
+    [InlineData(1, 0.02f)]
+    public void Events_come_once_and_in_order_through_fades_at_any_frame_length(float speed, float timeScale)
+    {
+        var recover = Clip.Of("recover", 0.1f).RaiseAt(0.1f, "ready");
+        var animator = Spawn(layer =>
+        {
+            var idle = layer.State(Idle);
+            layer.Action("Attack", 0, Jab).Then(layer.State(recover).Then(idle, fade: 0), fade: 0);
+        });
+        (animator.Speed, Time.Scale) = (speed, timeScale);
+
+        animator.SetTrigger("Attack");
+        Run(0.75f / speed / timeScale);
+
+        Assert.Equal(["begin", "hit", "end", "ready"], _heard);
+        Assert.Equal("idle", animator.CurrentState().Name);
+    }
+
+    [Fact]
+    public void A_clip_that_ends_in_a_fade_keeps_its_last_event_but_one_cut_short_does_not()
+    {
+        var animator = Spawn(layer =>
+        {
+            var idle = layer.State(Idle).FromAny(When.Trigger("interrupt"), fade: 0.05f);
+            layer.Actions("Attack", then: idle, Jab);
+        });
+
+        animator.SetTrigger("Attack");
+        Run(1);
+        animator.SetTrigger("Attack");
+        Run(0.17f);
+        animator.SetTrigger("interrupt");
+        Run(1);
+
+        Assert.Equal(["begin", "hit", "end", "begin", "hit"], _heard);
+    }
+
+    [Fact]
+    public void Blended_clips_raise_a_shared_event_once_however_the_blend_shifts()
+    {
+        var early = Clip.Of("early", 1).RaiseAt(0.3f, "hit");
+        var late = Clip.Of("late", 1).RaiseAt(0.7f, "hit");
+        var animator = Spawn(layer =>
+        {
+            var steps = layer.State(
+                "move",
+                Blend.Along("x", (0, Idle.RaiseAt(0.5f, "step")), (1, Idle.RaiseAt(0.5f, "step")))
+            );
+            layer.Actions("Swing", then: steps, Blend.Along("x", (0, early), (1, late)));
+        });
+
+        animator.SetFloat("x", 0.5f);
+        Run(2.1f);
+        animator.SetFloat("x", 0.9f);
+        animator.SetTrigger("Swing");
+        Run(0.5f);
+        animator.SetFloat("x", 0);
+        Run(0.5f);
+
+        Assert.Equal(["step", "step", "hit"], _heard);
+    }
+
+    [Fact]
+    public void A_listener_that_throws_costs_nobody_an_event()
+    {
+        var animator = new SceneObject("model").Add(new Animator { Graph = AnimationGraph.Of(Jab) });
+        animator.EventRaised += _ => throw new InvalidOperationException();
+        animator.EventRaised += e => _heard.Add(e.Name);
+
+        animator.Advance(1);
+
+        Assert.Equal(["begin", "hit", "end"], _heard);
+        Assert.Equal(3, World.Log.TakeErrors().Length);
+    }
+
+    [Fact]
+    public void Triggers_latch_until_used_or_reset_and_reach_every_layer()
+    {
+        var animator = Spawn(layer =>
+        {
+            layer.State(Idle);
+            layer.Action("Attack", 2, Jab);
+            var upper = layer.Graph.Layer("upper", BoneMask.UpperBody);
+            upper.Empty();
+            upper.Action("Attack", 2, Idle);
+        });
+
+        animator.SetTrigger("nobody's");
+        animator.SetTrigger("Attack");
+        animator.ResetTrigger("Attack");
+        animator.SetInt("AttackId", 2);
+        World.Step();
+        animator.SetInt("AttackId", 0);
+        animator.SetTrigger("Attack");
+        Run(1);
+        Assert.Equal("idle", animator.CurrentState().Name);
+
+        animator.SetInt(AnimationId.HashOf("AttackId"), 2);
+        World.Step();
+        Assert.Equal(("Attack/2", "Attack/2"), (animator.CurrentState().Name, animator.CurrentState(1).Name));
+        Assert.False(animator.IsTriggerSet("Attack"));
+    }
+
+    [Fact]
+    public void Junctions_choose_the_state_and_behaviours_hear_of_each_change()
+    {
+        var notes = new Notes(_heard);
+        var animator = Spawn(layer =>
+        {
+            var ready = layer.Junction("ready");
+            layer.State("fall", Idle).FromAny(When.True("Falling")).To(ready, When.False("Falling")).With(notes);
+            ready
+                .To(layer.State("crouch", Idle).With(notes), When.Above("Crouch", 0.5f))
+                .To(layer.State(Idle).With(notes));
+        });
+
+        animator.SetBool("Falling", true);
+        Run(1);
+        animator.SetFloat("Crouch", 1);
+        animator.SetBool("Falling", false);
+        Run(1);
+
+        Assert.Equal(["+idle", "-idle", "+fall", "-fall", "+crouch"], _heard);
+    }
+
+    [Fact]
+    public void Blends_scrubbing_and_masked_layers_shape_the_pose()
+    {
+        var animator = Spawn(layer =>
+        {
+            layer.State(
+                "move",
+                Blend.Across(
+                    "x",
+                    "y",
+                    (0, 0, Idle),
+                    (1, 0, Shifted(1, 0)),
+                    (-1, 0, Shifted(-1, 0)),
+                    (0, 1, Shifted(0, 1))
+                )
+            );
+            layer
+                .Graph.Layer("arm", BoneMask.Arm(Side.Right))
+                .State(Jab.Map((pose, _) => pose.Shift(up: 5)))
+                .ScrubBy("aim");
+        });
+
+        animator.SetFloat("x", -0.5f);
+        animator.SetFloat("aim", 0.5f);
+        Run(1);
+        AssertNear(new(0.19f - 0.5f, 1.47f, 0.55f), animator.BonePosition(HumanBone.RightHand));
+
+        animator.SetFloat("x", 0);
+        animator.SetFloat("y", 3);
+        animator.SetLayerWeight(1, 0);
+        World.Step();
+        AssertNear(new(0.19f, 0.92f, 1), animator.BonePosition(HumanBone.RightHand));
+
+        static Clip Shifted(float right, float forward) => Clip.Still("shifted", Pose.Rest.Shift(right, 0, forward));
+    }
+
+    [Fact]
+    public void An_interrupted_fade_does_not_jump()
+    {
+        var animator = Spawn(layer =>
+        {
+            layer.State(Idle);
+            layer.State(Clip.Still("right", Pose.Rest.Shift(1)));
+            layer.State(Clip.Still("left", Pose.Rest.Shift(-1)));
+        });
+        var hips = animator.GetBone(HumanBone.Hips)!;
+
+        foreach (var state in (string[])["right", "left", "right", "idle"])
+        {
+            animator.Play(state, fade: 0.3f);
+            for (var frame = 0; frame < 8; frame++)
+            {
+                var before = hips.Position;
+                World.Step();
+                AssertNear(before, hips.Position, 0.2f);
+            }
+        }
+        Run(0.3f);
+        Assert.Equal(0, hips.Position.X, 0.001f);
+    }
+
+    [Fact]
+    public void Root_motion_accumulates_on_the_skin_and_can_be_read_while_off()
+    {
+        var circle = Idle.MoveAt(0.5f, forward: 1).MoveAt(1, forward: 1, turn: 90);
+        var animator = Spawn(layer => layer.State(circle));
+        animator.Transform.Parent!.Rotation = Quaternion.Yaw(90);
+        animator.ApplyRootMotion = true;
+
+        Run(2);
+        AssertNear(new(1, 0, 1), animator.Transform.LocalPosition);
+
+        animator.ApplyRootMotion = false;
+        Run(0.1f);
+        AssertNear(new(1, 0, 1), animator.Transform.LocalPosition);
+        AssertNear(new(-2f / 60, 0, 0), animator.DeltaPosition, 0.001f);
+    }
+
+    [Fact]
+    public void State_waits_while_disabled_or_paused_unless_unscaled()
+    {
+        var animator = Spawn(layer => layer.State(Idle));
+        Run(0.25f);
+        animator.Object.SetActive(false);
+        Run(1);
+        animator.Object.SetActive(true);
+        Time.Scale = 0;
+        Run(1);
+        animator.UsesUnscaledTime = true;
+        Run(0.25f);
+
+        Assert.Equal(0.5f, animator.Progress(), 0.001f);
+    }
+
+    [Theory]
+    [InlineData(Limb.LeftFoot, -0.3f, 0.5f)]
+    [InlineData(Limb.RightFoot, 0.3f, 0.5f)]
+    [InlineData(Limb.LeftHand, -0.3f, 1.7f)]
+    [InlineData(Limb.RightHand, 0.1f, 1.2f)]
+    public void Each_limb_reaches_its_goal_in_the_world(Limb limb, float x, float y)
+    {
+        var animator = Spawn(layer => layer.State(Idle));
+        animator.Transform.SetPose(new(5, 1, 5), Quaternion.Yaw(120));
+        var goal = animator.Ik[limb];
+        (goal.Position, goal.PositionWeight) = (animator.Transform.TransformPoint(new(x, y, 0.3f)), 1);
+        (goal.Rotation, goal.RotationWeight) = (Quaternion.Euler(20, 30, 0), 1);
+
+        World.Step();
+
+        AssertNear(goal.Position, animator.GetBone(limb.End)!.Position);
+        Assert.True(Quaternion.Angle(goal.Rotation, animator.GetBone(limb.End)!.Rotation) < 0.5f);
+    }
+
+    [Fact]
+    public void Skin_and_named_bones_follow_the_pose_from_any_bind_pose()
+    {
+        var skeleton = Skeleton
+            .Humanoid(new Proportions { Size = 2 })
+            .With("Grip", HumanBone.RightHand, new(0, -0.1f, 0))
+            .BoundIn(Pose.Rest.Arms(outward: 45));
+        var animator = new SceneObject("giant").Add(
+            new Animator { Skeleton = skeleton, Graph = AnimationGraph.Of(Clip.Still("reach", Reach)) }
+        );
+        animator.Transform.Position = new(10, 0, 0);
+
+        var skinned = Vector3.Transform(skeleton.BindPosition("Grip"), animator.SkinMatrices[(int)HumanBone.RightHand]);
+
+        AssertNear(new(10.38f, 2.94f, 1.2f), skinned);
+        AssertNear(skinned, animator.GetBone("RightHand/Grip")!.Position);
+        Assert.Null(animator.GetBone("Tail"));
+    }
+
+    [Fact]
+    public void A_crowd_in_view_allocates_nothing()
+    {
+        var graph = AnimationGraph.Build(layer =>
+        {
+            var move = layer.State("move", Blend.Along("speed", (0, Idle), (1, Jab.Looping())));
+            layer.Graph.Smooth("speed", 0.1f).Default("speed", 0.5f);
+            layer.Actions("Attack", then: move, [.. Enumerable.Repeat(Jab, 200)]);
+        });
+        var crowd = Enumerable
+            .Range(0, 80)
+            .Select(_ => new SceneObject("extra").Add(new Animator { Graph = graph }))
+            .ToArray();
+        PlayOneSecond();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayOneSecond();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void PlayOneSecond()
+        {
+            foreach (var animator in crowd)
+                animator.SetTrigger("Attack");
+            for (var frame = 0; frame < 60; frame++)
+            {
+                World.Step();
+                foreach (var animator in crowd)
+                    _ = animator.SkinMatrices;
+            }
+        }
+    }
+
+    private Animator Spawn(Action<GraphLayer> build)
+    {
+        var animator = new SceneObject("body")
+            .AddChild("skin")
+            .Add(new Animator { Graph = AnimationGraph.Build(build) });
+        animator.EventRaised += e => _heard.Add(e.Name);
+        return animator;
+    }
+
+    private sealed class Notes(List<string> notes) : IStateBehaviour
+    {
+        public void OnEnter(Animator animator, GraphState state) => notes.Add("+" + state.Name);
+
+        public void OnExit(Animator animator, GraphState state) => notes.Add("-" + state.Name);
+    }
+}
