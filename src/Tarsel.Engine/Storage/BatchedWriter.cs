@@ -54,6 +54,8 @@ internal sealed class BatchedWriter : IDisposable
 
     public void Dispose()
     {
+        if (!_thread.IsAlive)
+            return;
         _closing.Set();
         _thread.Join();
         Flush();

@@ -35,12 +35,7 @@ public sealed class ProfileTests : IDisposable
 
         profile.Plain.SetString("Note", "written-by-itself");
 
-        Assert.True(
-            SpinWait.SpinUntil(
-                () => File.Exists(PathOf("preferences.dat.bak")),
-                TimeSpan.FromSeconds(10)
-            )
-        );
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(PathOf("preferences.dat.bak")), TimeSpan.FromSeconds(10)));
     }
 
     [Theory]
