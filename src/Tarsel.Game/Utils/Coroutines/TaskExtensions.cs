@@ -1,0 +1,33 @@
+namespace Tarsel.Game.Utils.Coroutines;
+
+/// <summary>Time limits for tasks, on the world's clock.</summary>
+public static class TaskExtensions
+{
+    /// <summary>Ends like the task, or with a <see cref="TimeoutException"/>; the task itself then runs on unheeded.</summary>
+    public static async Task TimeoutAfter(this Task task, TimeSpan timeout)
+    {
+        var clock = GameWorld.Current.Clock;
+        var deadline = clock.Unscaled + timeout.TotalSeconds;
+        await Frames.Until(() => task.IsCompleted || clock.Unscaled >= deadline);
+        if (!task.IsCompleted)
+            throw new TimeoutException("The operation has timed out.");
+        await task;
+    }
+
+    /// <inheritdoc cref="TimeoutAfter(Task, TimeSpan)"/>
+    public static async Task<T> TimeoutAfter<T>(this Task<T> task, TimeSpan timeout)
+    {
+        await ((Task)task).TimeoutAfter(timeout);
+        return await task;
+    }
+}
+
+/// <summary>Where routines meet tasks.</summary>
+public static class AsyncTaskExtensions
+{
+    /// <summary>Ends when the task has ended in any way. A failure is logged, not thrown.</summary>
+    public static IEnumerator<Wait> WaitForAsyncTaskComplete(this Task task)
+    {
+        yield return Wait.For(task);
+    }
+}

@@ -1,0 +1,17 @@
+using EngineLog = Tarsel.Engine.Loop.Log;
+
+namespace Tarsel.Game.Utils;
+
+/// <summary>The door through which game code writes to the log.</summary>
+public static class DevLogs
+{
+    public static void Log(object? message) => EngineLog.Info($"{message}");
+
+    public static void Log(IDestructible context, object? message) => EngineLog.Info($"{message} [{context}]");
+
+    public static void LogWarning(string message) => EngineLog.Warning(message);
+
+    public static void LogError(object? message) => EngineLog.Error($"{message}");
+
+    public static void LogException(Exception exception) => EngineLog.Exception(exception);
+}

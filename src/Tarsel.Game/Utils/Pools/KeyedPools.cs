@@ -1,0 +1,36 @@
+namespace Tarsel.Game.Utils.Pools;
+
+/// <summary>Pools by the exact class of their elements and a tag.</summary>
+public abstract class KeyedPools<TElement>
+    where TElement : PooledComponent
+{
+    private readonly Dictionary<(Type Class, string Tag), PoolContainer> _pools = [];
+
+    /// <summary>Null when no pool has exactly this class and key.</summary>
+    public T? RetrieveElement<T>(string key, Action<T>? preCreate = null)
+        where T : TElement => _pools.GetValueOrDefault((typeof(T), key))?.RetrieveElement(preCreate);
+
+    public void ReturnElement(TElement element, string key) => _pools[(element.GetType(), key)].ReturnElement(element);
+
+    public void ReturnElements<T>(string key)
+        where T : TElement => _pools[(typeof(T), key)].ReturnAllElements();
+
+    public List<T> GetActiveElements<T>(string key)
+        where T : TElement => _pools[(typeof(T), key)].GetActiveElements<T>();
+
+    public void DestroyElements<T>(string key)
+        where T : TElement => _pools[(typeof(T), key)].DestroyElements();
+
+    protected void AddTemplate(string tag, Template template)
+    {
+        var key = (template.SampleObject.Require<TElement>().GetType(), tag);
+        if (!_pools.TryGetValue(key, out var pool))
+            _pools[key] = pool = CreatePool(tag);
+        pool.AddElementPrefab(template);
+    }
+
+    protected abstract PoolContainer CreatePool(string tag);
+}
+
+/// <summary>The base of pool services that are injected rather than found in the scene.</summary>
+public abstract class AbstractPoolsManager : KeyedPools<AbstractPoolableElement>;

@@ -1,0 +1,94 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Injection;
+
+namespace Tarsel.Game.Utils.Pools;
+
+/// <summary>One pool, which grows whenever all its elements are out. It and its elements survive scene loads.</summary>
+/// <param name="keepsWorldPose">Whether a returned element keeps its world pose rather than its local one.</param>
+public sealed class PoolContainer(string holderName, Container container, bool keepsWorldPose = false)
+{
+    private readonly List<Template> _elementPrefabs = [];
+    private readonly List<PooledComponent> _activeElements = [];
+    private readonly List<PooledComponent> _inactiveElements = [];
+    private readonly SceneObject _holder = new(holderName) { SurvivesSceneLoads = true };
+
+    /// <summary>Each new element is a copy of one of the templates, drawn at random.</summary>
+    public void AddElementPrefab(Template template) => _elementPrefabs.Add(template);
+
+    /// <param name="preCreate">Places the element while it is still switched off.</param>
+    public T RetrieveElement<T>(Action<T>? preCreate = null)
+        where T : PooledComponent
+    {
+        var element = (T)(TakeInactive() ?? Create());
+        preCreate?.Invoke(element);
+        _activeElements.Add(element);
+        element.Activate();
+        element.Subscribe();
+        element.OnRetrieved();
+        return element;
+    }
+
+    /// <summary>Ignores an element that is destroyed or is back already.</summary>
+    public void ReturnElement(PooledComponent element)
+    {
+        if (element.IsDestroyed || !_activeElements.Remove(element))
+            return;
+        element.Unsubscribe();
+        element.OnReturned();
+        element.Deactivate();
+        element.Transform.SetParent(_holder.Transform, keepsWorldPose);
+        _inactiveElements.Add(element);
+    }
+
+    public void ReturnAllElements()
+    {
+        foreach (var element in _activeElements.ToArray())
+            ReturnElement(element);
+        ForgetDestroyed();
+    }
+
+    /// <summary>In the order in which they were handed out.</summary>
+    public List<T> GetActiveElements<T>()
+        where T : PooledComponent
+    {
+        ForgetDestroyed();
+        return [.. _activeElements.OfType<T>()];
+    }
+
+    public void DestroyElements()
+    {
+        foreach (var element in _activeElements.Concat(_inactiveElements))
+            element.Object.Destroy();
+        _activeElements.Clear();
+        _inactiveElements.Clear();
+    }
+
+    private PooledComponent? TakeInactive()
+    {
+        while (_inactiveElements.Count > 0)
+        {
+            var index = RandomServiceProvider.GetDefault().Range(0, _inactiveElements.Count);
+            var element = _inactiveElements[index];
+            _inactiveElements.RemoveAt(index);
+            if (element.Exists())
+                return element;
+        }
+        return null;
+    }
+
+    private PooledComponent Create()
+    {
+        ForgetDestroyed();
+        var template = _elementPrefabs.GetRandom();
+        var copy = container.SpawnObject(template, new(_holder.Transform, Vector3.Zero, Quaternion.Identity));
+        copy.Name = template.Name;
+        copy.SetActive(false);
+
+        var element = copy.Require<PooledComponent>();
+        element.InitPool(this);
+        return element;
+    }
+
+    /// <summary>An element that is out dies with whatever it was attached to.</summary>
+    private void ForgetDestroyed() => _activeElements.RemoveAll(static element => element.IsDestroyed);
+}

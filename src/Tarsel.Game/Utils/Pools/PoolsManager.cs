@@ -1,0 +1,41 @@
+using Tarsel.Engine.Injection;
+
+namespace Tarsel.Game.Utils.Pools;
+
+/// <summary>The templates that the <see cref="PoolsManager"/> pools. Records of one class and tag share a pool.</summary>
+public sealed record PoolableElementsStorage(IReadOnlyList<PoolableElementContainer> PoolableElements);
+
+/// <param name="ElementTemplate">Its root carries a <see cref="PoolableElement"/>.</param>
+public sealed record PoolableElementContainer(string Tag, Template ElementTemplate);
+
+/// <summary>Keeps projectiles, loot and other short-lived objects, so that a fight creates and destroys none.</summary>
+public sealed class PoolsManager : Singletone<PoolsManager>
+{
+    private StoredPools _pools = null!;
+
+    public required PoolableElementsStorage Storage { get; init; }
+
+    public void Construct(Container container) => _pools = new(Storage, container);
+
+    /// <inheritdoc cref="KeyedPools{TElement}.RetrieveElement"/>
+    public T? RetrieveElement<T>(string key, Action<T>? preCreate = null)
+        where T : PoolableElement => _pools.RetrieveElement(key, preCreate);
+
+    public void ReturnElement(PoolableElement element, string key) => _pools.ReturnElement(element, key);
+
+    protected override void OnAwake() => Object.SurvivesSceneLoads = true;
+
+    private sealed class StoredPools : KeyedPools<PoolableElement>
+    {
+        private readonly Container _container;
+
+        public StoredPools(PoolableElementsStorage storage, Container container)
+        {
+            _container = container;
+            foreach (var (tag, template) in storage.PoolableElements)
+                AddTemplate(tag, template);
+        }
+
+        protected override PoolContainer CreatePool(string tag) => new("pool." + tag, _container);
+    }
+}

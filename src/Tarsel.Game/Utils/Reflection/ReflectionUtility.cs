@@ -1,0 +1,40 @@
+using System.Reflection;
+
+namespace Tarsel.Game.Utils.Reflection;
+
+/// <summary>Types and fields by name.</summary>
+public static class ReflectionUtility
+{
+    private const BindingFlags OwnInstanceFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static Type? FindType(string qualifiedTypeName) =>
+        Type.GetType(qualifiedTypeName)
+        ?? AppDomain
+            .CurrentDomain.GetAssemblies()
+            .Select(assembly => assembly.GetType(qualifiedTypeName))
+            .LastOrDefault(type => type is not null);
+
+    public static bool IsGenericList(this Type type) =>
+        type.IsConstructedGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    /// <summary>Finds private fields of base classes too, and logs an error when there is none.</summary>
+    public static FieldInfo? FindInstanceField(Type type, string fieldName)
+    {
+        for (var owner = type; owner is not null; owner = owner.BaseType)
+        {
+            if (owner.GetField(fieldName, OwnInstanceFields) is { } field)
+                return field;
+        }
+        DevLogs.LogError($"Field with name {fieldName} not found in type {type.Name}");
+        return null;
+    }
+
+    public static object? GetInstanceField(object obj, string fieldName) => FieldOf(obj, fieldName).GetValue(obj);
+
+    public static void SetInstanceField(object obj, string fieldName, object? value) =>
+        FieldOf(obj, fieldName).SetValue(obj, value);
+
+    private static FieldInfo FieldOf(object obj, string fieldName) =>
+        FindInstanceField(obj.GetType(), fieldName) ?? throw new MissingFieldException(obj.GetType().Name, fieldName);
+}

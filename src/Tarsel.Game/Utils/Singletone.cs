@@ -1,0 +1,21 @@
+namespace Tarsel.Game.Utils;
+
+/// <summary>A component that exists once and is found on demand. It is never created here.</summary>
+public abstract class Singletone<T> : Component
+    where T : Component
+{
+    /// <summary>The first active one in the loaded scenes, remembered while it lives; null when there is none.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            var cache = GameWorld.Current.Get<Cache>();
+            return cache.Instance = cache.Instance.OrNull() ?? Scenes.Find<T>();
+        }
+    }
+
+    private sealed class Cache
+    {
+        public T? Instance { get; set; }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Tarsel.Game.Utils.States;
+
+public interface IBaseState
+{
+    void Enter();
+    void Exit();
+    void OnUpdate();
+    void OnFixedUpdate();
+}
+
+/// <summary>A way into a state, open while its guard holds.</summary>
+public interface ITransition
+{
+    bool IsActive { get; }
+    IBaseState To { get; }
+}
+
+public interface IStateMachine
+{
+    void AddTransition(IBaseState from, ITransition transition);
+    void AddAnyTransition(ITransition transition);
+    void OnUpdate();
+    void OnFixedUpdate();
+    void SetState(IBaseState state);
+}
+
+/// <summary>A transition whose guard is asked anew on every read.</summary>
+public sealed class Transition(IBaseState to, Func<bool> isActive) : ITransition
+{
+    public IBaseState To => to;
+    public bool IsActive => isActive();
+}

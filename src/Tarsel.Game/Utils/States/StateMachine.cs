@@ -1,0 +1,56 @@
+namespace Tarsel.Game.Utils.States;
+
+/// <summary>A state machine that its owner drives. It switches at most once an update, and never re-enters a state.</summary>
+public class StateMachine : IStateMachine
+{
+    private readonly List<ITransition> _anyTransitions = [];
+    private readonly Dictionary<Type, List<ITransition>> _transitions = [];
+    private List<ITransition>? _activeTransitions;
+
+    public IBaseState? ActiveState { get; private set; }
+
+    /// <summary>Adds a way out of every state of the same class as <paramref name="from"/>.</summary>
+    public void AddTransition(IBaseState from, ITransition transition)
+    {
+        if (!_transitions.TryGetValue(from.GetType(), out var transitions))
+            _transitions[from.GetType()] = transitions = [];
+        transitions.Add(transition);
+    }
+
+    /// <summary>These go before a state's own transitions: one that stays open holds the machine in its target.</summary>
+    public void AddAnyTransition(ITransition transition) => _anyTransitions.Add(transition);
+
+    public void OnUpdate()
+    {
+        if (GetActiveTransition() is { } transition)
+            SetState(transition.To);
+        ActiveState?.OnUpdate();
+    }
+
+    public void OnFixedUpdate() => ActiveState?.OnFixedUpdate();
+
+    public void SetState(IBaseState state)
+    {
+        if (state == ActiveState)
+            return;
+        ActiveState?.Exit();
+        _activeTransitions = _transitions.GetValueOrDefault(state.GetType());
+        ActiveState = state;
+        state.Enter();
+    }
+
+    public override string ToString() => ActiveState?.GetType().Name ?? "active state not found";
+
+    private ITransition? GetActiveTransition() => FirstActive(_anyTransitions) ?? FirstActive(_activeTransitions);
+
+    private static ITransition? FirstActive(List<ITransition>? transitions)
+    {
+        // By index, because a guard may add transitions.
+        for (var i = 0; i < transitions?.Count; i++)
+        {
+            if (transitions[i].IsActive)
+                return transitions[i];
+        }
+        return null;
+    }
+}

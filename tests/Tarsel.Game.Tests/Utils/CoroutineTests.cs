@@ -1,0 +1,85 @@
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Tests.Utils;
+
+public class CoroutineTests
+{
+    private readonly List<string> _story = [];
+
+    [Fact]
+    public void A_container_plays_appended_work_in_order_and_a_restart_drops_the_old()
+    {
+        using var world = new GameWorld();
+        var container = new CoroutineContainer();
+        container.Start(After(5, "dropped"), After(0, "dropped too"));
+        container.Start();
+        Assert.False(container.IsPlaying);
+
+        container.Append(After(1, "waiting"));
+        container.Start(After(1, "given"));
+        container.Append(After(1, "late"));
+        world.Step(2);
+        Assert.True(container.IsPlaying);
+        world.Step(10);
+
+        Assert.Equal(["waiting@1", "given@2", "late@3"], _story);
+        Assert.False(container.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_routine_may_restart_its_own_container(int frames)
+    {
+        using var world = new GameWorld();
+        var container = new CoroutineContainer();
+        container.Start(
+            CoroutineExtention.WaitForFramesAndStart(frames, () => container.Start(After(10, "new"))),
+            After(0, "old")
+        );
+
+        world.Step(5);
+        Assert.True(container.IsPlaying);
+        world.Step(10);
+
+        Assert.Equal([$"new@{frames + 10}"], _story);
+    }
+
+    [Fact]
+    public void A_lerp_goes_from_0_to_exactly_1_holds_in_a_pause_and_ends_a_frame_later()
+    {
+        using var world = new GameWorld();
+        Time.Scale = 30;
+        List<float> progress = [];
+        Routine.Start(CoroutineExtention.StartLerp(2, progress.Add, () => Tell("end")));
+
+        CoroutineExtention.IsPaused = true;
+        world.Step(10);
+        CoroutineExtention.IsPaused = false;
+        world.Step(10);
+
+        Assert.Equal([0, 0.25f, 0.5f, 0.75f, 1], progress.Select(value => MathF.Round(value, 4)));
+        Assert.Equal(["end@15"], _story);
+    }
+
+    [Fact]
+    public void A_timeout_counts_frames_and_lets_an_earlier_failure_through()
+    {
+        using var world = new GameWorld();
+        var limit = TimeSpan.FromSeconds(1);
+        var endless = new TaskCompletionSource<int>().Task.TimeoutAfter(limit);
+        var failing = Task.FromException(new IOException()).TimeoutAfter(limit);
+
+        world.Step(59);
+        Assert.False(endless.IsCompleted);
+        world.Step(2);
+
+        Assert.IsType<TimeoutException>(endless.Exception?.InnerException);
+        Assert.IsType<IOException>(failing.Exception?.InnerException);
+    }
+
+    private IEnumerator<Wait> After(int frames, string what) =>
+        CoroutineExtention.WaitForFramesAndStart(frames, () => Tell(what));
+
+    private void Tell(string what) => _story.Add($"{what}@{Time.Frame}");
+}

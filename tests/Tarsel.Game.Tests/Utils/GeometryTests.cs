@@ -1,0 +1,55 @@
+using Tarsel.Game.Utils.Geometry;
+
+namespace Tarsel.Game.Tests.Utils;
+
+public class GeometryTests
+{
+    [Theory]
+    [InlineData(-1, 0, 0, 1, -1, 0)]
+    [InlineData(0, -0.5f, 0, 2, 0, -2)]
+    [InlineData(1, 0, 1, 0, 0, -1)]
+    [InlineData(0, 0, 1, 0, 0, 0)]
+    public void The_stick_points_as_seen_from_the_camera(
+        float x,
+        float y,
+        float aheadX,
+        float aheadY,
+        float toX,
+        float toY
+    ) => Assert.Equal(new(toX, toY), CameraUtility.ConvertToCameraDirection(new(x, y), new(aheadX, aheadY)));
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(45, 4, 1)]
+    [InlineData(120, 4, -0.57735f)]
+    [InlineData(-90, -4, 0)]
+    public void Angles_go_clockwise_round_a_rect(float angle, float x, float y) =>
+        Assert.Equal(0, Vector2.Distance(new(x, y), new Rect(5, 5, 8, 2).GetPointOnRect(angle)), 1e-4f);
+
+    [Theory]
+    [InlineData(10, 7.5f, 0.75f)]
+    [InlineData(10, 2.5f, 0.25f)]
+    [InlineData(10, 99, 1)]
+    [InlineData(5, 9, 0.5f)]
+    public void The_middle_value_maps_to_a_half(float max, float value, float expected) =>
+        Assert.Equal(expected, MathUtilities.InverseLerp(max, med: 5, min: 0, value));
+
+    [Fact]
+    public void A_point_is_found_only_where_rings_overlap()
+    {
+        var near = new Ring(Vector3.Zero, new(2, 4));
+
+        Assert.True(
+            CircleAreasUtility.TryFindRandomPointInIntersectionOfRings(
+                near,
+                new(new(5, 0, 0), new(2, 4)),
+                out var point,
+                500
+            )
+        );
+        Assert.InRange(point.Length(), 2, 4);
+        Assert.False(
+            CircleAreasUtility.TryFindRandomPointInIntersectionOfRings(near, new(Vector3.Zero, new(5, 6)), out _, 500)
+        );
+    }
+}

@@ -1,0 +1,90 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.Utils.Pools;
+
+namespace Tarsel.Game.Tests.Utils;
+
+public class PoolTests
+{
+    [Fact]
+    public void An_element_is_placed_while_off_comes_back_by_itself_and_is_reused()
+    {
+        using var world = new GameWorld();
+        var storage = new PoolableElementsStorage([new("shot", Template.Of("Shot", root => root.Add(new Shot())))]);
+        Started().Spawn(Template.Of("Pools", root => root.Add(new PoolsManager { Storage = storage })));
+        var pools = PoolsManager.Instance!;
+
+        var shot = pools.RetrieveElement<Shot>("shot", element => element.Tell("placed"))!;
+        world.Step(31);
+        shot.ReturnElement();
+
+        Assert.Equal(["placed off", "subscribed on", "retrieved on", "unsubscribed on", "returned on"], shot.Story);
+        Assert.Equal("pool.shot/Shot", shot.Transform.ToString());
+        Assert.Same(shot, pools.RetrieveElement<Shot>("shot"));
+        Assert.NotSame(shot, pools.RetrieveElement<Shot>("shot"));
+        Assert.Null(pools.RetrieveElement<ProgressivePoolObject>("shot"));
+        Assert.Null(pools.RetrieveElement<Shot>("Shot"));
+    }
+
+    [Fact]
+    public void Effects_keep_their_own_clock_and_one_that_died_with_its_host_is_replaced()
+    {
+        using var world = new GameWorld();
+        var spark = Template.Of("Spark", root => root.Add(new EffectPoolableElement { Lifetime = 0.1f }));
+        var pools = new EffectsPoolsManger(new([new("spark", spark)]), Started());
+        var host = new SceneObject("Host");
+        Time.Scale = 0.001f;
+
+        var slow = Play(_ => { });
+        Play(effect => effect.UseRealTime = true);
+        var endless = Play(effect => (effect.Lifetime, effect.UseRealTime) = (-1, true));
+        var doomed = Play(effect => effect.Transform.SetParent(host.Transform));
+        host.Destroy();
+        world.Step(30);
+        doomed.ReturnElement();
+
+        Assert.Equal([slow, endless], pools.GetActiveElements<EffectPoolableElement>("spark"));
+        Assert.True(Play(_ => { }).Exists() && Play(_ => { }).Exists());
+        Assert.Empty(world.Log.Errors);
+
+        EffectPoolableElement Play(Action<EffectPoolableElement> place) => pools.RetrieveElement("spark", place)!;
+    }
+
+    [Fact]
+    public void An_icon_that_switched_itself_off_is_listed_once_and_reused()
+    {
+        using var world = new GameWorld();
+        var template = Template.Of("Icon", root => root.Add(new OldPoolObject()));
+        var pool = new SceneObject("Pool").Add(new ProgressivePool { TemplateObject = template });
+
+        var icon = pool.Spawn();
+        Assert.Empty(pool.Pool);
+        world.Step(31);
+        pool.Despawn(icon);
+
+        Assert.Equal([icon], pool.Pool);
+        Assert.Same(icon, pool.Spawn());
+    }
+
+    private static Container Started()
+    {
+        var container = new Container();
+        container.Start();
+        return container;
+    }
+
+    private sealed class Shot : ProgressivePoolObject
+    {
+        public List<string> Story { get; } = [];
+
+        public void Tell(string what) => Story.Add($"{what} {(Object.IsActiveSelf ? "on" : "off")}");
+
+        public override void Subscribe() => Tell("subscribed");
+
+        public override void OnRetrieved() => Tell("retrieved");
+
+        public override void Unsubscribe() => Tell("unsubscribed");
+
+        public override void OnReturned() => Tell("returned");
+    }
+}
