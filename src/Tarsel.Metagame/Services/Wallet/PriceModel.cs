@@ -1,0 +1,25 @@
+namespace Tarsel.Common.Metagame.Services.Wallet;
+
+/// <summary>Pays prices. A store price is paid in the store, so here it always passes and takes nothing.</summary>
+public interface IPriceModel
+{
+    void PayPrice(Inventory inventory, IPrice price);
+    bool CanPayPrice(Inventory inventory, IPrice price);
+}
+
+/// <inheritdoc cref="IPriceModel"/>
+public sealed class PriceModel(IResourceModel resourceModel) : IPriceModel
+{
+    internal const string CannotPay = "Can't pay provided price now";
+
+    public void PayPrice(Inventory inventory, IPrice price)
+    {
+        if (!CanPayPrice(inventory, price))
+            throw new InvalidOperationException(CannotPay);
+        foreach (var resource in price.GetResources())
+            resourceModel.TakeResource(inventory, resource);
+    }
+
+    public bool CanPayPrice(Inventory inventory, IPrice price) =>
+        new PriceValidator(AssertUtils.NotNull(inventory), resourceModel).CanPayPrice(price);
+}
