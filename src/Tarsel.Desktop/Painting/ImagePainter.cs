@@ -66,7 +66,7 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
         }
 
         if (gradient is null && box.FillBottom is { } bottom)
-            gradient = new TintGradient(bottom, box.Fill, Axis.Vertical);
+            gradient = new TintGradient(bottom, box.Fill, Orientation.Vertical);
         if (gradient is { } colors)
             canvas.DrawRoundRect(rect, radius, radius, brush.Textured(Gradient(colors, rect)));
         else if (box.Fill.A > 0)
@@ -160,14 +160,16 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
 
     private SKShader Gradient(TintGradient colors, SKRect rect) =>
         _gradients.Get(
-            colors.Axis == Axis.Horizontal ? (colors, rect.Left, rect.Right) : (colors, rect.Bottom, rect.Top)
+            colors.Orientation == Orientation.Horizontal
+                ? (colors, rect.Left, rect.Right)
+                : (colors, rect.Bottom, rect.Top)
         );
 
     private static SKShader MakeGradient((TintGradient Colors, float Start, float End) key)
     {
         var (colors, start, end) = key;
         SKPoint At(float distance) =>
-            colors.Axis == Axis.Horizontal ? new SKPoint(distance, 0) : new SKPoint(0, distance);
+            colors.Orientation == Orientation.Horizontal ? new SKPoint(distance, 0) : new SKPoint(0, distance);
         return SKShader.CreateLinearGradient(
             At(start),
             At(end),

@@ -13,7 +13,7 @@ public enum FillMode
 }
 
 /// <summary>Two colours blended across a graphic: left to right, or bottom to top.</summary>
-public readonly record struct TintGradient(Color From, Color To, Axis Axis = Axis.Horizontal);
+public readonly record struct TintGradient(Color From, Color To, Orientation Orientation = Orientation.Horizontal);
 
 /// <summary>Shows a sprite, multiplied by its colour. Without a sprite it shows nothing.</summary>
 public sealed class Image : Graphic

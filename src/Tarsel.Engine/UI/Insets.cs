@@ -28,7 +28,7 @@ public static class Align
 }
 
 /// <summary>A direction in the plane of the UI; the values index a <see cref="Vector2"/>.</summary>
-public enum Axis
+public enum Orientation
 {
     Horizontal,
     Vertical,

@@ -78,10 +78,10 @@ public class Label : Graphic, IContentSize
         Reshape();
     }
 
-    public float ContentSize(Axis axis)
+    public float ContentSize(Orientation axis)
     {
         _placement = null;
-        return Shaped.Measure(axis == Axis.Vertical && Wrap ? Node.Size.X : float.PositiveInfinity)[(int)axis];
+        return Shaped.Measure(axis == Orientation.Vertical && Wrap ? Node.Size.X : float.PositiveInfinity)[(int)axis];
     }
 
     protected override void OnEnable()

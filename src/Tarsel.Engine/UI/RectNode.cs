@@ -133,11 +133,11 @@ public sealed class RectNode : Component
     public void SetAnchors(Vector2 min, Vector2 max) => (AnchorMin, AnchorMax) = (min, max);
 
     /// <summary>Gives the rectangle this size on an axis, whatever its anchors.</summary>
-    public void SetSize(Axis axis, float size) =>
+    public void SetSize(Orientation axis, float size) =>
         SizeDelta = With(_sizeDelta, axis, size - (Size - _sizeDelta)[(int)axis]);
 
     /// <summary>The size that the node asks for: its content's if it is fitted to that, otherwise the one it has.</summary>
-    public float PreferredSize(Axis axis) =>
+    public float PreferredSize(Orientation axis) =>
         Fitter?.Fits(axis) == true && ((IContentSize?)Group ?? Graphic as IContentSize) is { } content
             ? Math.Clamp(content.ContentSize(axis), Fitter.MinSize[(int)axis], Fitter.MaxSize[(int)axis])
             : Size[(int)axis];
@@ -166,10 +166,10 @@ public sealed class RectNode : Component
         Transform.Children[index].Object is { IsActiveInHierarchy: true } child ? child.Get<RectNode>() : null;
 
     /// <param name="start">Distance from the parent's left or top edge.</param>
-    internal void PinToParent(Axis axis, float start, float size)
+    internal void PinToParent(Orientation axis, float start, float size)
     {
-        var edge = axis == Axis.Horizontal ? 0 : 1;
-        var position = axis == Axis.Horizontal ? start + size * _pivot.X : -start - size * (1 - _pivot.Y);
+        var edge = axis == Orientation.Horizontal ? 0 : 1;
+        var position = axis == Orientation.Horizontal ? start + size * _pivot.X : -start - size * (1 - _pivot.Y);
         _anchoredPosition = With(AnchoredPosition, axis, position);
         _anchorMin = With(_anchorMin, axis, edge);
         _anchorMax = With(_anchorMax, axis, edge);
@@ -183,7 +183,7 @@ public sealed class RectNode : Component
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 
-    private static Vector2 With(Vector2 vector, Axis axis, float value) => vector.WithElement((int)axis, value);
+    private static Vector2 With(Vector2 vector, Orientation axis, float value) => vector.WithElement((int)axis, value);
 
     private void Change(ref Vector2 setting, Vector2 value)
     {

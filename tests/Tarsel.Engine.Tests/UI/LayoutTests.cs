@@ -45,7 +45,7 @@ public sealed class LayoutTests : UiFixture
     {
         var row = Box(Root, 500, 100);
         row.Object.Add(
-            new StackLayout(Axis.Horizontal)
+            new StackLayout(Orientation.Horizontal)
             {
                 Spacing = 10,
                 Padding = 20,
@@ -69,7 +69,7 @@ public sealed class LayoutTests : UiFixture
     public void A_fitted_column_grows_with_wrapped_text_and_a_grid()
     {
         var column = Box(Root, 210, 0);
-        column.Object.Add(new StackLayout(Axis.Vertical) { Stretch = true });
+        column.Object.Add(new StackLayout(Orientation.Vertical) { Stretch = true });
         column.Object.Add(new ContentFitter { FitWidth = false });
         var label = Box(column, 0, 0).Object.Add(new Label { Wrap = true, Text = "Short" });
         label.Object.Add(new ContentFitter());
@@ -144,7 +144,7 @@ public sealed class LayoutTests : UiFixture
     public void A_frame_makes_no_garbage_even_while_a_number_changes()
     {
         var row = Box(Root, 500, 100);
-        row.Object.Add(new StackLayout(Axis.Horizontal));
+        row.Object.Add(new StackLayout(Orientation.Horizontal));
         row.Object.Add(new FocusScope());
         var label = Box(row, 0, 0).Object.Add(new Label());
         label.Object.Add(new ContentFitter());

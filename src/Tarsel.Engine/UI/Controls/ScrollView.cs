@@ -16,7 +16,7 @@ public sealed class ScrollView : PointerTarget, IDragHandler, IWheelHandler
 
     public required RectNode Content { get; init; }
 
-    public Axis Axis { get; init; } = Axis.Vertical;
+    public Orientation Orientation { get; init; } = Orientation.Vertical;
 
     /// <summary>Of the content along the axis, in canvas units per second.</summary>
     public float Velocity { get; set; }
@@ -24,7 +24,7 @@ public sealed class ScrollView : PointerTarget, IDragHandler, IWheelHandler
     public bool IsDragging { get; private set; }
 
     /// <summary>How far the content can travel.</summary>
-    public float Range => MathF.Max(0, (Content.Size - Node.Size)[(int)Axis]);
+    public float Range => MathF.Max(0, (Content.Size - Node.Size)[(int)Orientation]);
 
     /// <summary>0 shows the left or bottom end of the content, 1 the right or top end.</summary>
     public float NormalizedPosition
@@ -36,15 +36,17 @@ public sealed class ScrollView : PointerTarget, IDragHandler, IWheelHandler
     /// <summary>How much of the content lies beyond the left or bottom edge.</summary>
     private float Hidden
     {
-        get => (Node.Rect.Min - Content.Rect.Min)[(int)Axis] - Content.Transform.LocalPosition[(int)Axis];
-        set => Content.AnchoredPosition += (Hidden - value) * (Axis == Axis.Horizontal ? Vector2.UnitX : Vector2.UnitY);
+        get => (Node.Rect.Min - Content.Rect.Min)[(int)Orientation] - Content.Transform.LocalPosition[(int)Orientation];
+        set =>
+            Content.AnchoredPosition +=
+                (Hidden - value) * (Orientation == Orientation.Horizontal ? Vector2.UnitX : Vector2.UnitY);
     }
 
     /// <summary>Scrolls no further than it takes to bring a node of the content into view.</summary>
     public void Reveal(RectNode node)
     {
-        var before = (Node.Rect.Min - Node.ScreenToLocal(node.ScreenRect.Min))[(int)Axis] + RevealMargin;
-        var beyond = (Node.ScreenToLocal(node.ScreenRect.Max) - Node.Rect.Max)[(int)Axis] + RevealMargin;
+        var before = (Node.Rect.Min - Node.ScreenToLocal(node.ScreenRect.Min))[(int)Orientation] + RevealMargin;
+        var beyond = (Node.ScreenToLocal(node.ScreenRect.Max) - Node.Rect.Max)[(int)Orientation] + RevealMargin;
         Velocity = 0;
         Scroll(MathF.Max(0, before) - MathF.Max(0, beyond));
     }
@@ -58,13 +60,14 @@ public sealed class ScrollView : PointerTarget, IDragHandler, IWheelHandler
     public void OnDrag(PointerEvent pointer)
     {
         var position = Node.ScreenToLocal(pointer.Position);
-        _dragged += (position - _lastPointer)[(int)Axis];
+        _dragged += (position - _lastPointer)[(int)Orientation];
         _lastPointer = position;
     }
 
     public void OnEndDrag(PointerEvent pointer) => IsDragging = false;
 
-    public void OnWheel(float notches) => Velocity += notches * (Axis == Axis.Horizontal ? WheelSpeed : -WheelSpeed);
+    public void OnWheel(float notches) =>
+        Velocity += notches * (Orientation == Orientation.Horizontal ? WheelSpeed : -WheelSpeed);
 
     protected override void LateUpdate()
     {
@@ -88,7 +91,7 @@ public sealed class ScrollView : PointerTarget, IDragHandler, IWheelHandler
     private void Scroll(float distance)
     {
         var wanted = Hidden - distance;
-        var shortfall = Axis == Axis.Vertical ? MathF.Min(0, Content.Size.Y - Node.Size.Y) : 0;
+        var shortfall = Orientation == Orientation.Vertical ? MathF.Min(0, Content.Size.Y - Node.Size.Y) : 0;
         var allowed = Math.Clamp(wanted, 0, Range) + shortfall;
         if (MathF.Abs(allowed - wanted) > 0.01f && !IsDragging)
             Velocity = 0;

@@ -8,7 +8,7 @@ public sealed class ContentFitter : UiComponent
     public Vector2 MinSize { get; set; }
     public Vector2 MaxSize { get; set; } = new(float.PositiveInfinity);
 
-    internal bool Fits(Axis axis) => axis == Axis.Horizontal ? FitWidth : FitHeight;
+    internal bool Fits(Orientation axis) => axis == Orientation.Horizontal ? FitWidth : FitHeight;
 
     protected override void OnEnable()
     {

@@ -15,20 +15,21 @@ public sealed class GridLayout : LayoutGroup
     private int ColumnCount =>
         Columns > 0 ? Columns : Math.Max(1, (int)((Node.Size.X - Padding.Total.X + Spacing.X + 0.01f) / Pitch.X));
 
-    protected override float Measure(List<RectNode> items, Axis axis)
+    protected override float Measure(List<RectNode> items, Orientation axis)
     {
         var columns = ColumnCount;
-        var cells = axis == Axis.Horizontal ? Math.Min(columns, items.Count) : (items.Count + columns - 1) / columns;
+        var cells =
+            axis == Orientation.Horizontal ? Math.Min(columns, items.Count) : (items.Count + columns - 1) / columns;
         return MathF.Max(0, cells * Pitch[(int)axis] - Spacing[(int)axis]);
     }
 
-    protected override void Arrange(List<RectNode> items, Axis axis, float room)
+    protected override void Arrange(List<RectNode> items, Orientation axis, float room)
     {
         var lead = Lead(axis, room - Measure(items, axis));
         var columns = ColumnCount;
         for (var i = 0; i < items.Count; i++)
         {
-            var cell = axis == Axis.Horizontal ? i % columns : i / columns;
+            var cell = axis == Orientation.Horizontal ? i % columns : i / columns;
             Put(items[i], axis, lead + cell * Pitch[(int)axis], CellSize[(int)axis]);
         }
     }

@@ -3,7 +3,7 @@ namespace Tarsel.Engine.UI.Layout;
 /// <summary>Something that knows how much room it would like. Heights are asked for after widths are settled.</summary>
 public interface IContentSize
 {
-    float ContentSize(Axis axis);
+    float ContentSize(Orientation axis);
 }
 
 /// <summary>Places the active children of its node. Call <see cref="RectNode.InvalidateLayout"/> after changing its settings.</summary>
@@ -16,20 +16,21 @@ public abstract class LayoutGroup : UiComponent, IContentSize
     /// <summary>Where the children gather when there is room to spare: one of the points of <see cref="Align"/>.</summary>
     public Vector2 Alignment { get; set; } = Align.Center;
 
-    public float ContentSize(Axis axis) => Measure(Items(), axis) + Padding.Total[(int)axis];
+    public float ContentSize(Orientation axis) => Measure(Items(), axis) + Padding.Total[(int)axis];
 
-    internal void Arrange(Axis axis) => Arrange(Items(), axis, Node.Size[(int)axis] - Padding.Total[(int)axis]);
+    internal void Arrange(Orientation axis) => Arrange(Items(), axis, Node.Size[(int)axis] - Padding.Total[(int)axis]);
 
-    protected abstract float Measure(List<RectNode> items, Axis axis);
+    protected abstract float Measure(List<RectNode> items, Orientation axis);
 
-    protected abstract void Arrange(List<RectNode> items, Axis axis, float room);
+    protected abstract void Arrange(List<RectNode> items, Orientation axis, float room);
 
     /// <summary>How far from the left or the top something starts that leaves this much room unused.</summary>
-    protected float Lead(Axis axis, float spare) => spare * (axis == Axis.Horizontal ? Alignment.X : 1 - Alignment.Y);
+    protected float Lead(Orientation axis, float spare) =>
+        spare * (axis == Orientation.Horizontal ? Alignment.X : 1 - Alignment.Y);
 
     /// <param name="start">Distance from the left or the top, inside the padding.</param>
-    protected void Put(RectNode item, Axis axis, float start, float size) =>
-        item.PinToParent(axis, start + (axis == Axis.Horizontal ? Padding.Left : Padding.Top), size);
+    protected void Put(RectNode item, Orientation axis, float start, float size) =>
+        item.PinToParent(axis, start + (axis == Orientation.Horizontal ? Padding.Left : Padding.Top), size);
 
     protected override void OnEnable()
     {

@@ -18,8 +18,8 @@ public sealed class LayoutQueue
             {
                 if (node.Exists() && node.IsActiveAndEnabled)
                 {
-                    Settle(node, Axis.Horizontal);
-                    Settle(node, Axis.Vertical);
+                    Settle(node, Orientation.Horizontal);
+                    Settle(node, Orientation.Vertical);
                 }
             }
         }
@@ -40,7 +40,7 @@ public sealed class LayoutQueue
             _waiting.Add(node);
     }
 
-    private static void Settle(RectNode node, Axis axis)
+    private static void Settle(RectNode node, Orientation axis)
     {
         if (node.Fitter?.Fits(axis) == true && !node.IsPlacedByParent)
             node.SetSize(axis, node.PreferredSize(axis));

@@ -1,14 +1,14 @@
 namespace Tarsel.Engine.UI.Layout;
 
 /// <summary>A row, left to right, or a column, top to bottom. Children that grow share what the others leave.</summary>
-public sealed class StackLayout(Axis direction) : LayoutGroup
+public sealed class StackLayout(Orientation direction) : LayoutGroup
 {
     public float Spacing { get; set; }
 
     /// <summary>Gives every child the full height of a row, or the full width of a column.</summary>
     public bool Stretch { get; set; }
 
-    protected override float Measure(List<RectNode> items, Axis axis)
+    protected override float Measure(List<RectNode> items, Orientation axis)
     {
         var size = 0f;
         foreach (var item in items)
@@ -16,7 +16,7 @@ public sealed class StackLayout(Axis direction) : LayoutGroup
         return axis == direction ? size + Gaps(items) : size;
     }
 
-    protected override void Arrange(List<RectNode> items, Axis axis, float room)
+    protected override void Arrange(List<RectNode> items, Orientation axis, float room)
     {
         if (axis == direction)
         {

@@ -1,0 +1,86 @@
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Framework.Navigation;
+
+/// <summary>Moves from window to window: hides the one on top, runs the rule for the pair and keeps a history.</summary>
+public interface IUINavigator
+{
+    event Action<IWindowViewModelBase>? OnShowScreen;
+
+    /// <summary>Raised only by <see cref="Back"/>.</summary>
+    event Action<IWindowViewModelBase>? OnHideScreen;
+
+    T Show<T>(Action? onCompleteAction = null)
+        where T : IScreenViewModelBase;
+
+    T Show<T>(bool asSingle, Action? onCompleteAction = null)
+        where T : IPopupViewModelBase;
+
+    void Show(IWindowViewModelBase model, Action? onCompleteAction = null);
+
+    /// <summary>Does nothing, and does not call back, when there is no window to go back to.</summary>
+    void Back(Action? onCompleteAction = null);
+}
+
+/// <inheritdoc/>
+public sealed class UINavigator(NavigatorConfig config, IWindowProvider windowProvider) : IUINavigator
+{
+    private readonly Stack<IWindowViewModelBase> _viewsHistory = [];
+
+    public event Action<IWindowViewModelBase>? OnShowScreen;
+    public event Action<IWindowViewModelBase>? OnHideScreen;
+
+    public T Show<T>(Action? onCompleteAction = null)
+        where T : IScreenViewModelBase
+    {
+        var model = windowProvider.GetScreen<T>();
+        Show(model, onCompleteAction);
+        return model;
+    }
+
+    public T Show<T>(bool asSingle, Action? onCompleteAction = null)
+        where T : IPopupViewModelBase
+    {
+        var model = windowProvider.GetPopup<T>(asSingle);
+        Show(model, onCompleteAction);
+        return model;
+    }
+
+    public void Show(IWindowViewModelBase model, Action? onCompleteAction = null)
+    {
+        if (_viewsHistory.TryPeek(out var current) && current != model)
+            current.Hide.Execute(null);
+        RunRule(current, model);
+        if (config.AnchorViews.Contains(model.GetType()))
+            _viewsHistory.Clear();
+        _viewsHistory.Push(model);
+        Present(model, onCompleteAction);
+    }
+
+    public void Back(Action? onCompleteAction = null)
+    {
+        if (_viewsHistory.Count < 2)
+            return;
+        var left = _viewsHistory.Pop();
+        left.Hide.Execute(null);
+        OnHideScreen?.Invoke(left);
+        var current = _viewsHistory.Peek();
+        RunRule(left, current);
+        Present(current, onCompleteAction);
+    }
+
+    private void RunRule(IWindowViewModelBase? from, IWindowViewModelBase to)
+    {
+        if (
+            from is not null
+            && config.TransitionActions.TryGetValue(new(from.GetType(), to.GetType()), out var actions)
+        )
+            actions.Execute(windowProvider);
+    }
+
+    private void Present(IWindowViewModelBase model, Action? onCompleteAction)
+    {
+        model.TryShow.Execute(onCompleteAction);
+        OnShowScreen?.Invoke(model);
+    }
+}

@@ -1,0 +1,80 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Framework;
+
+/// <summary>Where a popup is drawn, back to front. Within a layer, the one added later is in front.</summary>
+public enum PopupLayer
+{
+    /// <summary>Markers and bars that follow things in the world.</summary>
+    World,
+    Hud,
+    Menu,
+
+    /// <summary>Counters and notifications that stay in sight over a menu.</summary>
+    Overlay,
+    Dialog,
+    Tutorial,
+    System,
+
+    /// <summary>The fade and the loading screen.</summary>
+    Cover,
+}
+
+/// <summary>Everything the UI is made of. Each feature adds its own windows, mediators and transition rules.</summary>
+public sealed class UiCatalog
+{
+    private readonly List<Template> _screens = [];
+    private readonly List<(Template Template, PopupLayer Layer)> _popups = [];
+    private readonly List<Template> _widgets = [];
+    private readonly List<Type> _anchors = [];
+    private readonly Dictionary<WindowTransition, TransitionList> _rules = [];
+    private readonly List<Action<Container>> _services = [];
+
+    /// <summary>Takes the battle screen's companion popups off.</summary>
+    public TransitionList LeaveBattle { get; } = new();
+
+    /// <summary>Brings the battle screen's companion popups back.</summary>
+    public TransitionList ReturnToBattle { get; } = new();
+
+    /// <summary>The terms and their texts, by the name of the language.</summary>
+    public Dictionary<string, IReadOnlyDictionary<string, string>> Texts { get; } = [];
+
+    public ScreensConfig ScreensConfig => new(_screens);
+    public PopupsConfig PopupsConfig => new([.. _popups.OrderBy(popup => popup.Layer).Select(popup => popup.Template)]);
+    public ComponentsConfig ComponentsConfig => new(_widgets);
+    public NavigatorConfig NavigatorConfig => new(_anchors, _rules);
+
+    public void Screen<TView>(Template<TView> template)
+        where TView : class, IView => _screens.Add(template);
+
+    public void Popup<TView>(Template<TView> template, PopupLayer layer)
+        where TView : class, IView => _popups.Add((template, layer));
+
+    public void Widget<TView>(Template<TView> template)
+        where TView : class, IView => _widgets.Add(template);
+
+    /// <summary>Mediators are bound, and so initialized, in the order added.</summary>
+    public void Mediator<T>()
+        where T : class => _services.Add(container => container.BindAll<T>());
+
+    /// <summary>A configuration record that windows or their mediators ask the container for.</summary>
+    public void Configuration<T>(T configuration)
+        where T : class => _services.Add(container => container.BindInstance(configuration));
+
+    /// <summary>Makes showing the window empty the navigator's history.</summary>
+    public void Anchor<T>()
+        where T : IWindowViewModelBase => _anchors.Add(typeof(T));
+
+    /// <summary>The actions of the step between two windows. Several features may add to the same rule.</summary>
+    public TransitionList Rule<TFrom, TTo>()
+        where TFrom : IWindowViewModelBase
+        where TTo : IWindowViewModelBase
+    {
+        var step = new WindowTransition(typeof(TFrom), typeof(TTo));
+        return _rules.TryGetValue(step, out var rule) ? rule : _rules[step] = new();
+    }
+
+    public void BindMediators(Container container) => _services.ForEach(bind => bind(container));
+}

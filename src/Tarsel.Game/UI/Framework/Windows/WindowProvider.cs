@@ -1,0 +1,21 @@
+namespace Tarsel.Game.UI.Framework.Windows;
+
+/// <summary>Reaches any window's view model, with its view built and bound. It never shows anything.</summary>
+public interface IWindowProvider
+{
+    T GetScreen<T>()
+        where T : IScreenViewModelBase;
+
+    T GetPopup<T>(bool asSingle = true)
+        where T : IPopupViewModelBase;
+}
+
+/// <inheritdoc/>
+public sealed class WindowProvider(IPopupProvider popupProvider, IScreenProvider screenProvider) : IWindowProvider
+{
+    public T GetScreen<T>()
+        where T : IScreenViewModelBase => screenProvider.Get<T>();
+
+    public T GetPopup<T>(bool asSingle = true)
+        where T : IPopupViewModelBase => popupProvider.Get<T>(asSingle);
+}
