@@ -27,6 +27,9 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Bounds Including(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>All that the box passes through as it moves.</summary>
+    public Bounds Swept(Vector3 motion) => Including(new Bounds(Min + motion, Max + motion));
+
     /// <summary>Larger by the margin on every side.</summary>
     public Bounds Grown(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 

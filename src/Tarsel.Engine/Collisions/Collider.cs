@@ -1,0 +1,62 @@
+using Tarsel.Engine.Collisions.Geometry;
+using Tarsel.Engine.Collisions.Simulation;
+
+namespace Tarsel.Engine.Collisions;
+
+/// <summary>A solid or trigger volume that follows its transform. The next query sees every change.</summary>
+public abstract class Collider : Component
+{
+    /// <summary>A trigger blocks nothing, and reports what enters and leaves it.</summary>
+    public bool IsTrigger
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    public Bounds Bounds => BuildShape().Enclosure();
+
+    /// <summary>The rigid body on this object or on the nearest one above it.</summary>
+    public RigidBody? Body => Object.GetInParents<RigidBody>();
+
+    /// <summary>The collider's place in the physics world, which it keeps while it is switched off.</summary>
+    internal ColliderEntry? Entry { get; private set; }
+
+    /// <summary>False for a controller that other bodies pass through.</summary>
+    internal virtual bool BlocksBodies => true;
+
+    /// <summary>The nearest point of the volume: the point itself when it is inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        var separation = Separation.Between(ConvexShape.Sphere(point, 0), BuildShape());
+        return separation.Gap > 0 ? (Vector3)separation.Point : point;
+    }
+
+    internal abstract ConvexShape BuildShape();
+
+    internal ColliderEntry EnsureEntry() => Entry ??= PhysicsWorld.Current.CreateEntry(this);
+
+    protected override void OnEnable()
+    {
+        var entry = EnsureEntry();
+        entry.World.Add(entry);
+        Transform.Moved += entry.Invalidate;
+        Object.LayerChanged += entry.Invalidate;
+    }
+
+    protected override void OnDisable()
+    {
+        var entry = EnsureEntry();
+        Transform.Moved -= entry.Invalidate;
+        Object.LayerChanged -= entry.Invalidate;
+        entry.World.Remove(entry);
+    }
+
+    private protected void Change<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+
+        setting = value;
+        Entry?.Invalidate();
+    }
+}

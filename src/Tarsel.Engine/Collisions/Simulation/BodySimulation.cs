@@ -1,0 +1,104 @@
+using Jitter2;
+using Jitter2.Collision;
+using Tarsel.Engine.Collisions.Geometry;
+
+namespace Tarsel.Engine.Collisions.Simulation;
+
+/// <summary>Steps the rigid bodies that are not kinematic. The solver is only made when the first thing is dropped.</summary>
+internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, IDisposable
+{
+    private const float Margin = 0.3f;
+
+    private readonly OrderedDictionary<RigidBody, FreeBody?> _bodies = [];
+    private readonly List<FreeBody> _free = [];
+    private readonly List<ColliderEntry> _entries = [];
+    private World? _solver;
+    private SolverScenery? _scenery;
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    public void Add(RigidBody body) => _bodies.Add(body, null);
+
+    public void Remove(RigidBody body)
+    {
+        if (_bodies.Remove(body, out var free) && _solver is { IsDisposed: false })
+            free?.Release();
+    }
+
+    public void Step(float seconds)
+    {
+        world.Refresh();
+        PushBodies(seconds);
+        if (_solver is null)
+            return;
+
+        _scenery ??= new SolverScenery(_solver);
+        foreach (var body in _free)
+            LendSurroundings(body, _scenery, seconds);
+        _scenery.ReclaimRest();
+        if (_free.Count == 0)
+            return;
+
+        _solver.Gravity = Gravity;
+        _solver.Step(seconds, multiThread: false);
+        foreach (var body in _free)
+            body.Pull();
+    }
+
+    public void Dispose() => _solver?.Dispose();
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        ((SolverShape)a).Entry.Meets(((SolverShape)b).Entry);
+
+    private void PushBodies(float seconds)
+    {
+        _free.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var (body, free) = _bodies.GetAt(i);
+            if (body.IsKinematic)
+            {
+                free?.Release();
+                _bodies.SetAt(i, null);
+                continue;
+            }
+
+            _solver ??= new World { BroadPhaseFilter = this, SolveMode = SolveMode.Deterministic };
+            free ??= new FreeBody(body, _solver);
+            _bodies.SetAt(i, free);
+            _free.Add(free);
+
+            _entries.Clear();
+            CollectSolids(body.Transform, body);
+            free.Push(_entries, seconds);
+        }
+    }
+
+    private void CollectSolids(Transform node, RigidBody body)
+    {
+        var components = node.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Entry: { IsPresent: true, IsTrigger: false } entry } collider && collider.Body == body)
+                _entries.Add(entry);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+            CollectSolids(node.Children[i], body);
+    }
+
+    private void LendSurroundings(FreeBody body, SolverScenery scenery, float seconds)
+    {
+        foreach (var shape in body.Shapes)
+        {
+            var solid = shape.Entry;
+            var reach = solid.Bounds.Swept((Vector3)shape.RigidBody.Velocity * seconds).Grown(Margin + solid.Bounds.Extents.Length());
+            world.Find(new BoxRegion(reach), new QueryFilter(world.LayersMetBy(solid.Layer), 0), _entries);
+            foreach (var other in _entries)
+            {
+                if (other.Carrier is null && other.Collider.BlocksBodies && solid.Meets(other))
+                    scenery.Lend(other);
+            }
+        }
+    }
+}

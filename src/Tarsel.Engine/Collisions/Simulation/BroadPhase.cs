@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Tarsel.Engine.Collisions.Geometry;
+
+namespace Tarsel.Engine.Collisions.Simulation;
+
+/// <summary>The layers, as bits, on which a query wants solids and on which it wants triggers.</summary>
+internal readonly record struct QueryFilter(int Solids, int Triggers);
+
+/// <summary>Finds colliders by their bounds. Each layer's solids and triggers have trees of their own, so masks prune at the root.</summary>
+internal sealed class BroadPhase
+{
+    private const float RoomToMove = 1;
+
+    private readonly DynamicTree?[] _trees = new DynamicTree[2 * Layers.Count];
+    private readonly Stack<int> _open = new(64);
+    private ulong _planted;
+
+    public void File(ColliderEntry entry)
+    {
+        var slot = entry.Layer + (entry.IsTrigger ? Layers.Count : 0);
+        var tree = _trees[slot] ??= new DynamicTree(static (_, _) => false);
+        _planted |= 1UL << slot;
+        if (entry.Tree != tree)
+        {
+            Remove(entry);
+            (entry.Tree, entry.FiledBounds) = (tree, entry.Bounds);
+            tree.AddProxy(entry, active: false);
+        }
+        else if (entry.FiledBounds.Including(entry.Bounds) != entry.FiledBounds)
+        {
+            entry.FiledBounds = entry.Bounds.Grown(RoomToMove);
+            tree.Update(entry);
+        }
+    }
+
+    public static void Remove(ColliderEntry entry)
+    {
+        entry.Tree?.RemoveProxy(entry);
+        entry.Tree = null;
+    }
+
+    public void Find<TRegion>(in TRegion region, QueryFilter filter, List<ColliderEntry> found)
+        where TRegion : struct, IRegion
+    {
+        found.Clear();
+        var wanted = ((ulong)(uint)filter.Triggers << Layers.Count | (uint)filter.Solids) & _planted;
+        for (; wanted != 0; wanted &= wanted - 1)
+            Search(_trees[BitOperations.TrailingZeroCount(wanted)]!, region, found);
+        CollectionsMarshal.AsSpan(found).Sort();
+    }
+
+    private void Search<TRegion>(DynamicTree tree, TRegion region, List<ColliderEntry> found)
+        where TRegion : struct, IRegion
+    {
+        if (tree.Root == DynamicTree.NullNode)
+            return;
+
+        var nodes = tree.Nodes;
+        for (_open.Push(tree.Root); _open.TryPop(out var index); )
+        {
+            ref readonly var node = ref nodes[index];
+            if (!region.Touches(new Bounds(node.ExpandedBox.Min, node.ExpandedBox.Max)))
+                continue;
+
+            if (node.Proxy is not ColliderEntry entry)
+            {
+                _open.Push(node.Left);
+                _open.Push(node.Right);
+            }
+            else if (region.Touches(entry.Bounds))
+                found.Add(entry);
+        }
+    }
+}

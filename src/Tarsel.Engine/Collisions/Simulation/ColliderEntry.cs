@@ -1,0 +1,90 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Tarsel.Engine.Collisions.Geometry;
+
+namespace Tarsel.Engine.Collisions.Simulation;
+
+/// <summary>What the physics world knows of one collider.</summary>
+internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEntry>
+{
+    public ConvexShape Shape;
+
+    private readonly int _order;
+    private List<ColliderEntry>? _ignored;
+
+    public ColliderEntry(PhysicsWorld world, Collider collider, int order)
+    {
+        (World, Collider, _order) = (world, collider, order);
+        Invalidate = () => world.Invalidate(this);
+    }
+
+    public PhysicsWorld World { get; }
+
+    public Collider Collider { get; }
+
+    /// <summary>Has the collider read again before the next query. Made once, as pooled objects subscribe it over and over.</summary>
+    public Action Invalidate { get; }
+
+    public bool IsPresent { get; set; }
+
+    public bool IsStale { get; set; }
+
+    public bool AwaitsContacts { get; set; }
+
+    public Bounds Bounds { get; private set; }
+
+    public int Layer { get; private set; }
+
+    public bool IsTrigger { get; private set; }
+
+    /// <summary>The freely moving body that carries this solid.</summary>
+    public FreeBody? Carrier { get; set; }
+
+    public List<Touch> Touches { get; } = [];
+
+    public DynamicTree? Tree { get; set; }
+
+    /// <summary>The box under which the tree files it: roomy for things that move, so they are seldom filed again.</summary>
+    public Bounds FiledBounds { get; set; }
+
+    public int SetIndex { get; set; } = -1;
+
+    public int NodePtr { get; set; }
+
+    JVector IDynamicTreeProxy.Velocity => JVector.Zero;
+
+    JBoundingBox IDynamicTreeProxy.WorldBoundingBox => new(FiledBounds.Min, FiledBounds.Max);
+
+    public void Refresh()
+    {
+        Shape = Collider.BuildShape();
+        Bounds = Shape.Enclosure();
+        Layer = Collider.Object.Layer;
+        IsTrigger = Collider.IsTrigger;
+    }
+
+    /// <summary>Whether the layer matrix and the ignored pairs let the two meet.</summary>
+    public bool Meets(ColliderEntry other) =>
+        other != this && World.LayersMeet(Layer, other.Layer) && _ignored?.Contains(other) != true;
+
+    public void Ignore(ColliderEntry other, bool ignore)
+    {
+        _ignored?.Remove(other);
+        other._ignored?.Remove(this);
+        if (ignore)
+        {
+            (_ignored ??= []).Add(other);
+            (other._ignored ??= []).Add(this);
+        }
+        Invalidate();
+    }
+
+    public void ForgetIgnored()
+    {
+        while (_ignored is [.., var other])
+            Ignore(other, false);
+    }
+
+    /// <summary>Oldest first, so that no result depends on the shape of a tree.</summary>
+    public int CompareTo(ColliderEntry? other) => _order.CompareTo(other?._order ?? -1);
+}

@@ -1,0 +1,103 @@
+using Tarsel.Engine.Collisions.Geometry;
+
+namespace Tarsel.Engine.Collisions.Simulation;
+
+/// <summary>One game world's colliders and the rules of which meet which. Changes are taken in lazily, before each search.</summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    private readonly BroadPhase _broadPhase = new();
+    private readonly List<ColliderEntry> _stale = [];
+    private readonly List<ColliderEntry> _found = [];
+    private readonly int[] _ignoredLayers = new int[Layers.Count];
+    private readonly ContactTracker _contacts;
+    private int _entryCount;
+
+    public PhysicsWorld()
+    {
+        Queries = new Queries(this);
+        Mover = new CapsuleMover(this);
+        Bodies = new BodySimulation(this);
+        _contacts = new ContactTracker(this);
+        GameWorld.Current.Loop.Add(FramePhase.Physics, () => Bodies.Step(Time.FixedDelta));
+        GameWorld.Current.Loop.Add(FramePhase.Triggers, _contacts.Step);
+    }
+
+    public static PhysicsWorld Current => GameWorld.Current.Get<PhysicsWorld>();
+
+    public Queries Queries { get; }
+
+    public CapsuleMover Mover { get; }
+
+    public BodySimulation Bodies { get; }
+
+    public Messenger Messenger { get; } = new();
+
+    public ColliderEntry CreateEntry(Collider collider) => new(this, collider, _entryCount++);
+
+    public void Add(ColliderEntry entry)
+    {
+        entry.IsPresent = true;
+        Invalidate(entry);
+    }
+
+    public void Remove(ColliderEntry entry)
+    {
+        entry.IsPresent = false;
+        entry.ForgetIgnored();
+        BroadPhase.Remove(entry);
+        ContactTracker.Forget(entry);
+    }
+
+    public void Invalidate(ColliderEntry entry)
+    {
+        if (entry.IsStale)
+            return;
+
+        entry.IsStale = true;
+        _stale.Add(entry);
+    }
+
+    public void Refresh()
+    {
+        while (_stale is [.., var entry])
+        {
+            _stale.RemoveAt(_stale.Count - 1);
+            entry.IsStale = false;
+            if (!entry.IsPresent)
+                continue;
+
+            entry.Refresh();
+            _broadPhase.File(entry);
+            _contacts.Recheck(entry);
+        }
+    }
+
+    public void Find<TRegion>(in TRegion region, QueryFilter filter, List<ColliderEntry> found)
+        where TRegion : struct, IRegion
+    {
+        Refresh();
+        _broadPhase.Find(region, filter, found);
+    }
+
+    /// <summary>The layers, as bits, that the given one collides with.</summary>
+    public int LayersMetBy(int layer) => ~_ignoredLayers[layer];
+
+    public bool LayersMeet(int layer, int other) => (LayersMetBy(layer) >> other & 1) != 0;
+
+    public void IgnoreLayers(int layer, int other, bool ignore)
+    {
+        if (LayersMeet(layer, other) != ignore)
+            return;
+
+        _ignoredLayers[layer] ^= 1 << other;
+        if (other != layer)
+            _ignoredLayers[other] ^= 1 << layer;
+
+        var everywhere = new BoxRegion(new Bounds(Vector3.NegativeInfinity, Vector3.PositiveInfinity));
+        Find(everywhere, new QueryFilter(Solids: 0, Triggers: 1 << layer | 1 << other), _found);
+        foreach (var trigger in _found)
+            _contacts.Recheck(trigger);
+    }
+
+    public void Dispose() => Bodies.Dispose();
+}
