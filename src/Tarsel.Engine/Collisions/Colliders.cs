@@ -39,7 +39,10 @@ public sealed class SphereCollider : Collider
     internal override ConvexShape BuildShape()
     {
         var scale = Vector3.Abs(Transform.WorldScale);
-        return ConvexShape.Sphere(Transform.TransformPoint(Center), Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        return ConvexShape.Sphere(
+            Transform.TransformPoint(Center),
+            Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))
+        );
     }
 }
 

@@ -129,7 +129,9 @@ public class ControllerTests : PhysicsFixture
         var random = new Random(3);
         Vector3 Any() => new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2 - Vector3.One;
         var middle = new Vector3(500, 50, 500);
-        foreach (var axis in new[] { Vector3.Up, Vector3.Down, Vector3.Left, Vector3.Right, Vector3.Forward, Vector3.Back })
+        foreach (
+            var axis in new[] { Vector3.Up, Vector3.Down, Vector3.Left, Vector3.Right, Vector3.Forward, Vector3.Back }
+        )
             Box(middle + axis * 6, new Vector3(200) - Vector3.Abs(axis) * 199.99f);
         for (var i = 0; i < 12; i++)
             Box(middle + Any().Normalized * 5, new(0.05f, 3, 4), Quaternion.Euler(Any() * 180));
@@ -141,7 +143,9 @@ public class ControllerTests : PhysicsFixture
             Repeat(4, hero, Any().Normalized * 80 / 60);
             var feet = hero.Transform.Position;
             Assert.True(Bounds.Around(middle, new(12)).Contains(feet));
-            Assert.False(Physics.CheckCapsule(feet + Vector3.Up * 0.4f, feet + Vector3.Up * 1.4f, 0.42f, LayerMask.Of(0)));
+            Assert.False(
+                Physics.CheckCapsule(feet + Vector3.Up * 0.4f, feet + Vector3.Up * 1.4f, 0.42f, LayerMask.Of(0))
+            );
         }
     }
 

@@ -42,7 +42,13 @@ public abstract class PhysicsFixture : IDisposable
 
 /// <summary>Writes down what physics tells its object.</summary>
 internal sealed class Witness
-    : Component, ITriggerEnterListener, ITriggerExitListener, ICollisionEnterListener, ICollisionExitListener, IBumpListener, IBumpedListener
+    : Component,
+        ITriggerEnterListener,
+        ITriggerExitListener,
+        ICollisionEnterListener,
+        ICollisionExitListener,
+        IBumpListener,
+        IBumpedListener
 {
     private readonly List<string> _heard = [];
 

@@ -98,7 +98,8 @@ public class QueryTests : PhysicsFixture
     {
         var random = new Random(5);
         var wedge = Wedge(30);
-        Vector3 Any(float size) => (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)) * size;
+        Vector3 Any(float size) =>
+            (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)) * size;
         Quaternion Turn() => random.Next(3) == 0 ? Quaternion.Yaw(45 * random.Next(8)) : Quaternion.Euler(Any(360));
         ConvexShape Shape() =>
             random.Next(4) switch
@@ -114,7 +115,10 @@ public class QueryTests : PhysicsFixture
             var (a, b) = (Shape(), Shape());
             var (gap, normal, point, isBuried) = Separation.Between(a, b);
             if (isBuried)
-                Assert.All([a, b], shape => Assert.True(Separation.Between(ConvexShape.Sphere((Vector3)point, 0), shape).Gap < 1e-4));
+                Assert.All(
+                    [a, b],
+                    shape => Assert.True(Separation.Between(ConvexShape.Sphere((Vector3)point, 0), shape).Gap < 1e-4)
+                );
             else
                 Assert.Equal((a.Support(-normal) - b.Support(normal)).Dot(normal) - a.Radius - b.Radius, gap, 1e-5);
         }

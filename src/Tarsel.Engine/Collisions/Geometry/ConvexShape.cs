@@ -14,7 +14,10 @@ internal readonly struct ConvexShape
     {
         (Center, Rotation, Extents, Radius, Hull) = (center, rotation, extents, radius, hull);
 
-        double x = rotation.X, y = rotation.Y, z = rotation.Z, w = rotation.W;
+        double x = rotation.X,
+            y = rotation.Y,
+            z = rotation.Z,
+            w = rotation.W;
         var s = 2 / (x * x + y * y + z * z + w * w);
         _right = new(1 - s * (y * y + z * z), s * (x * y + z * w), s * (x * z - y * w));
         _up = new(s * (x * y - z * w), 1 - s * (x * x + z * z), s * (y * z + x * w));

@@ -12,13 +12,25 @@ internal static class Sweep
     private const double Parallel = 1e-7;
 
     /// <summary>A probe without a radius is a ray from its centre. The direction has unit length.</summary>
-    public static bool Cast(in ConvexShape probe, Double3 direction, double reach, in ConvexShape obstacle, out Impact impact) =>
+    public static bool Cast(
+        in ConvexShape probe,
+        Double3 direction,
+        double reach,
+        in ConvexShape obstacle,
+        out Impact impact
+    ) =>
         probe.Radius == 0 && obstacle.FaceCount > 0
             ? ClipRay(probe.Center, direction, reach, obstacle, out impact)
             : Advance(probe, direction, reach, obstacle, out impact);
 
     /// <summary>The gap is a convex function of the distance moved, so following its slope never overshoots.</summary>
-    private static bool Advance(ConvexShape probe, Double3 direction, double reach, in ConvexShape obstacle, out Impact impact)
+    private static bool Advance(
+        ConvexShape probe,
+        Double3 direction,
+        double reach,
+        in ConvexShape obstacle,
+        out Impact impact
+    )
     {
         var start = probe.Center;
         var distance = 0.0;
@@ -42,7 +54,13 @@ internal static class Sweep
         }
     }
 
-    private static bool ClipRay(Double3 origin, Double3 direction, double reach, in ConvexShape obstacle, out Impact impact)
+    private static bool ClipRay(
+        Double3 origin,
+        Double3 direction,
+        double reach,
+        in ConvexShape obstacle,
+        out Impact impact
+    )
     {
         impact = default;
         var (enter, leave, outside) = (double.NegativeInfinity, reach, double.NegativeInfinity);

@@ -79,7 +79,10 @@ internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, ID
         var components = node.Object.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { Entry: { IsPresent: true, IsTrigger: false } entry } collider && collider.Body == body)
+            if (
+                components[i] is Collider { Entry: { IsPresent: true, IsTrigger: false } entry } collider
+                && collider.Body == body
+            )
                 _entries.Add(entry);
         }
 
@@ -92,7 +95,9 @@ internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, ID
         foreach (var shape in body.Shapes)
         {
             var solid = shape.Entry;
-            var reach = solid.Bounds.Swept((Vector3)shape.RigidBody.Velocity * seconds).Grown(Margin + solid.Bounds.Extents.Length());
+            var reach = solid
+                .Bounds.Swept((Vector3)shape.RigidBody.Velocity * seconds)
+                .Grown(Margin + solid.Bounds.Extents.Length());
             world.Find(new BoxRegion(reach), new QueryFilter(world.LayersMetBy(solid.Layer), 0), _entries);
             foreach (var other in _entries)
             {

@@ -69,8 +69,16 @@ internal sealed class CapsuleMover(PhysicsWorld world)
                 continue;
 
             var contact = new Contact(entry.Collider, (Vector3)point, (Vector3)normal);
-            world.Messenger.Send(controller.Object, contact, static (IBumpListener to, Contact made) => to.OnBump(made));
-            world.Messenger.Send(entry.Collider.Object, controller, static (IBumpedListener to, CapsuleController by) => to.OnBumpedBy(by));
+            world.Messenger.Send(
+                controller.Object,
+                contact,
+                static (IBumpListener to, Contact made) => to.OnBump(made)
+            );
+            world.Messenger.Send(
+                entry.Collider.Object,
+                controller,
+                static (IBumpedListener to, CapsuleController by) => to.OnBumpedBy(by)
+            );
         }
         DropBumps(first, end);
     }
@@ -99,7 +107,11 @@ internal sealed class CapsuleMover(PhysicsWorld world)
         _surroundings.Gather(controller, self, self.Bounds.Grown(reach));
 
         // The way out is swept like any motion, so a crowd cannot squeeze anyone through a wall.
-        for (var i = 0; controller.OverlapRecovery && i < MaxRecoveries && _surroundings.TryFindWayOut(_center, out var push); i++)
+        for (
+            var i = 0;
+            controller.OverlapRecovery && i < MaxRecoveries && _surroundings.TryFindWayOut(_center, out var push);
+            i++
+        )
         {
             reach += (float)push.Length;
             _surroundings.Gather(controller, self, self.Bounds.Grown(reach));
@@ -111,7 +123,11 @@ internal sealed class CapsuleMover(PhysicsWorld world)
     /// <summary>False when a wall was in the way.</summary>
     private bool GoAcross(Double3 motion, float footing)
     {
-        var (start, highestStep, firstBump) = (_center, SoleHeight + footing + _stepOffset + Surroundings.Graze, _bumps.Count);
+        var (start, highestStep, firstBump) = (
+            _center,
+            SoleHeight + footing + _stepOffset + Surroundings.Graze,
+            _bumps.Count
+        );
         if (Slide(motion, Leg.Across) is not { } wall)
             return true;
         if (!_mayStep || wall.IsController)
@@ -162,7 +178,12 @@ internal sealed class CapsuleMover(PhysicsWorld world)
 
     private bool Supports(in Obstruction hit) =>
         IsWalkable(hit)
-        || (hit.Normal.Y > 0.1 && hit.Point.Y <= SoleHeight + _stepOffset + Surroundings.Graze && !hit.IsController && hit.FaceUpness >= _walkableUpness);
+        || (
+            hit.Normal.Y > 0.1
+            && hit.Point.Y <= SoleHeight + _stepOffset + Surroundings.Graze
+            && !hit.IsController
+            && hit.FaceUpness >= _walkableUpness
+        );
 
     private Obstruction? Travel(Double3 direction, double distance)
     {

@@ -73,7 +73,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
         foreach (var other in _nearby)
         {
             var touch = new Touch(other, entry.IsTrigger || other.IsTrigger);
-            if (IsKnown(entry, touch) || !Holds(entry, touch, ContactBegins, out var where) || AreOneThing(entry.Collider, other.Collider))
+            if (
+                IsKnown(entry, touch)
+                || !Holds(entry, touch, ContactBegins, out var where)
+                || AreOneThing(entry.Collider, other.Collider)
+            )
                 continue;
 
             entry.Touches.Add(touch);
@@ -88,7 +92,10 @@ internal sealed class ContactTracker(PhysicsWorld world)
         var other = touch.Other;
         if (!entry.Meets(other) || touch.IsTrigger != (entry.IsTrigger || other.IsTrigger))
             return false;
-        if (!touch.IsTrigger && (entry.Carrier == other.Carrier || !entry.Collider.BlocksBodies || !other.Collider.BlocksBodies))
+        if (
+            !touch.IsTrigger
+            && (entry.Carrier == other.Carrier || !entry.Collider.BlocksBodies || !other.Collider.BlocksBodies)
+        )
             return false;
 
         where = Separation.Between(entry.Shape, other.Shape);
@@ -137,16 +144,32 @@ internal sealed class ContactTracker(PhysicsWorld world)
         switch (change.Touch.IsTrigger, change.Began)
         {
             case (true, true):
-                messenger.Send(target, contact.Other, static (ITriggerEnterListener to, Collider other) => to.OnTriggerEnter(other));
+                messenger.Send(
+                    target,
+                    contact.Other,
+                    static (ITriggerEnterListener to, Collider other) => to.OnTriggerEnter(other)
+                );
                 break;
             case (true, false):
-                messenger.Send(target, contact.Other, static (ITriggerExitListener to, Collider other) => to.OnTriggerExit(other));
+                messenger.Send(
+                    target,
+                    contact.Other,
+                    static (ITriggerExitListener to, Collider other) => to.OnTriggerExit(other)
+                );
                 break;
             case (false, true):
-                messenger.Send(target, contact, static (ICollisionEnterListener to, Contact made) => to.OnCollisionEnter(made));
+                messenger.Send(
+                    target,
+                    contact,
+                    static (ICollisionEnterListener to, Contact made) => to.OnCollisionEnter(made)
+                );
                 break;
             case (false, false):
-                messenger.Send(target, contact.Other, static (ICollisionExitListener to, Collider other) => to.OnCollisionExit(other));
+                messenger.Send(
+                    target,
+                    contact.Other,
+                    static (ICollisionExitListener to, Collider other) => to.OnCollisionExit(other)
+                );
                 break;
         }
     }

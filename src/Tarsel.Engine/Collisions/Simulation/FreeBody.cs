@@ -46,7 +46,9 @@ internal sealed class FreeBody
         {
             var twist = JVector.Transform(_owner.Torque * seconds, _twin.Data.InverseInertiaWorld);
             _twin.Velocity = _owner.Velocity;
-            _twin.AngularVelocity = (Vector3.DegreesToRadians(_owner.AngularVelocity) + (Vector3)twist).ClampLength(MaxSpin);
+            _twin.AngularVelocity = (Vector3.DegreesToRadians(_owner.AngularVelocity) + (Vector3)twist).ClampLength(
+                MaxSpin
+            );
             _owner.Torque = Vector3.Zero;
         }
 

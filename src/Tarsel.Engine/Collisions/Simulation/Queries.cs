@@ -67,7 +67,13 @@ internal sealed class Queries(PhysicsWorld world)
         return Overlap(probe, filter, new Span<Collider>(ref nearest)) > 0;
     }
 
-    private bool TryGather(in ConvexShape probe, ref Vector3 direction, float reach, QueryFilter filter, out PathRegion path)
+    private bool TryGather(
+        in ConvexShape probe,
+        ref Vector3 direction,
+        float reach,
+        QueryFilter filter,
+        out PathRegion path
+    )
     {
         direction = direction.Normalized;
         path = new PathRegion(probe.Enclosure(), direction, reach);

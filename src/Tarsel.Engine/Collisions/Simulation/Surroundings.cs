@@ -37,7 +37,11 @@ internal sealed class Surroundings(PhysicsWorld world)
     public void Gather(CapsuleController controller, ColliderEntry self, Bounds reach)
     {
         (_capsule, _skin) = (self.Shape, Math.Max(controller.SkinWidth, 4 * Graze));
-        world.Find(new BoxRegion(reach.Grown((float)_skin)), new QueryFilter(world.LayersMetBy(self.Layer), 0), _solids);
+        world.Find(
+            new BoxRegion(reach.Grown((float)_skin)),
+            new QueryFilter(world.LayersMetBy(self.Layer), 0),
+            _solids
+        );
 
         var kept = 0;
         for (var i = 0; i < _solids.Count; i++)

@@ -1,0 +1,33 @@
+namespace Tarsel.Engine.Navigation;
+
+/// <summary>Bends an agent's course away from the agents round it.</summary>
+internal static class Avoidance
+{
+    private const float LookAhead = 1.5f;
+    private const float Sidestep = 1.2f;
+
+    /// <summary>What to add to a heading of unit length.</summary>
+    public static Vector3 Swerve(NavAgent agent, Vector3 heading, List<NavAgent> crowd)
+    {
+        var right = new Vector3(heading.Z, 0, -heading.X);
+        var position = agent.NextPosition;
+        var swerve = Vector3.Zero;
+        foreach (var other in crowd)
+        {
+            var offset = other.NextPosition - position;
+            var room = agent.Radius + other.Radius;
+            if (other == agent || offset.LengthSquared() > (room + LookAhead) * (room + LookAhead))
+                continue;
+
+            var (ahead, aside) = (Ground.Dot(offset, heading), Ground.Dot(offset, right));
+            if (ahead < 0 || MathF.Abs(aside) >= room)
+                continue;
+
+            // Only ever sideways, so that a crowd slows nobody to a halt. Head on, both keep to their right.
+            var urgency =
+                Scalar.Clamp01(1 - (ahead - room) / LookAhead) * Scalar.Clamp01(3 * (1 - MathF.Abs(aside) / room));
+            swerve += right * (aside > 0.05f ? -urgency : urgency);
+        }
+        return swerve.ClampLength(1) * Sidestep;
+    }
+}

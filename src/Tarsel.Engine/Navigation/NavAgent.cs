@@ -1,0 +1,231 @@
+namespace Tarsel.Engine.Navigation;
+
+/// <summary>Walks its object over the navigation mesh to a destination, round other agents and obstacles.</summary>
+public sealed class NavAgent : Component
+{
+    private const float Arrived = 0.01f;
+    private const float SecondsBeforeReplan = 1;
+
+    private readonly NavPath _path = new();
+    private NavPoint _point = new(-1, Vector3.Zero);
+    private Vector3? _writtenPosition;
+    private Vector3? _destination;
+    private int _corner;
+    private float _stuckSeconds;
+
+    public float Speed { get; set; } = 3.5f;
+
+    public float Acceleration { get; set; } = 12;
+
+    /// <summary>In degrees a second.</summary>
+    public float AngularSpeed { get; set; } = 240;
+
+    public float StoppingDistance { get; set; }
+
+    public float Radius { get; set; } = 0.4f;
+
+    /// <summary>How high above the mesh the object is carried.</summary>
+    public float BaseOffset { get; set; }
+
+    public AreaMask AreaMask { get; set; } = AreaMask.All;
+
+    /// <summary>Halts it, keeping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>Off, the agent walks on as <see cref="NextPosition"/> and leaves its object where it is.</summary>
+    public bool UpdatePosition { get; set; } = true;
+
+    public bool UpdateRotation { get; set; } = true;
+
+    public Vector3 Velocity { get; private set; }
+
+    public bool IsOnNavMesh => _point.Polygon >= 0;
+
+    public Vector3 Destination => _destination ?? NextPosition;
+
+    /// <summary>A destination was set, and its path comes with the agent's next update.</summary>
+    public bool PathPending { get; private set; }
+
+    public bool HasPath => _path.Status != PathStatus.Invalid;
+
+    /// <summary>Of the last path planned; an agent with nowhere to go has a complete one.</summary>
+    public PathStatus PathStatus { get; private set; } = PathStatus.Complete;
+
+    /// <summary>Along the path. Infinite while it is pending or invalid; zero without a destination.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (PathPending || !HasPath)
+                return _destination is null ? 0 : float.PositiveInfinity;
+
+            var corners = _path.Corners;
+            var distance = Ground.Distance(_point.Position, corners[_corner]);
+            for (var i = _corner + 1; i < corners.Length; i++)
+                distance += Ground.Distance(corners[i - 1], corners[i]);
+            return distance;
+        }
+    }
+
+    /// <summary>Where the agent itself is. Setting it keeps the destination.</summary>
+    public Vector3 NextPosition
+    {
+        get => _point.Position + Vector3.UnitY * BaseOffset;
+        set
+        {
+            Place(value);
+            if (UpdatePosition)
+                WritePosition();
+        }
+    }
+
+    private NavigationWorld World => field ??= NavigationWorld.Current;
+
+    public void SetDestination(Vector3 destination) => (_destination, PathPending) = (destination, true);
+
+    public void ResetPath()
+    {
+        _path.Clear();
+        (_destination, PathPending, PathStatus) = (null, false, PathStatus.Complete);
+    }
+
+    /// <summary>Puts agent and object on the mesh near the position, without a destination. False if there is no mesh there.</summary>
+    public bool Warp(Vector3 position)
+    {
+        ResetPath();
+        Velocity = Vector3.Zero;
+        Place(position);
+        WritePosition();
+        return IsOnNavMesh;
+    }
+
+    internal void Place(Vector3 position)
+    {
+        World.Surface.TryNearest(position - Vector3.UnitY * BaseOffset, Pathfinding.SnapDistance, AreaMask, out _point);
+        PathPending = _destination is not null;
+    }
+
+    internal void Avoid(Footprint obstacle)
+    {
+        for (var i = _corner; i < _path.Corners.Length; i++)
+            PathPending |= obstacle.Blocks(i == _corner ? _point.Position : _path.Corners[i - 1], _path.Corners[i]);
+    }
+
+    protected override void OnEnable()
+    {
+        World.Agents.Add(this);
+        FollowTransform();
+    }
+
+    protected override void OnDisable()
+    {
+        World.Agents.Remove(this);
+        ResetPath();
+        Velocity = Vector3.Zero;
+    }
+
+    protected override void Update()
+    {
+        if (UpdatePosition && Transform.Position != _writtenPosition)
+            FollowTransform();
+        if (PathPending)
+            Plan();
+        if (Time.Delta <= 0)
+            return;
+
+        if (HasPath && !IsStopped)
+            Walk(Time.Delta);
+        else
+            Velocity = Vector3.Zero;
+
+        if (UpdatePosition)
+            WritePosition();
+        if (UpdateRotation && Velocity.LengthSquared() > Arrived)
+            Transform.Rotation = Quaternion.RotateTowards(
+                Transform.Rotation,
+                Quaternion.Look(Velocity),
+                AngularSpeed * Time.Delta
+            );
+    }
+
+    private void FollowTransform()
+    {
+        _writtenPosition = Transform.Position;
+        Place(Transform.Position);
+    }
+
+    private void WritePosition()
+    {
+        if (Transform.Position != NextPosition)
+            Transform.Position = NextPosition;
+        _writtenPosition = Transform.Position;
+    }
+
+    private void Plan()
+    {
+        _path.Clear();
+        (PathPending, _corner, _stuckSeconds) = (false, 0, 0);
+
+        // On ground that it may no longer use, its path starts from the nearest that it may.
+        var start = _point;
+        if (
+            IsOnNavMesh
+            && (
+                World.Surface.Allows(AreaMask, start.Polygon)
+                || World.Surface.TryNearest(start.Position, float.PositiveInfinity, AreaMask, out start)
+            )
+        )
+            World.Planner.Plan(start, Destination, AreaMask, _path);
+        PathStatus = _path.Status;
+    }
+
+    private void Walk(float seconds)
+    {
+        var corners = _path.Corners;
+
+        // Corners lie on the very edge of the mesh: one that turned early would walk into that edge.
+        while (_corner < corners.Length - 1 && Ground.Distance(_point.Position, corners[_corner]) <= Speed * seconds)
+            Advance(corners[_corner++]);
+
+        var room = RemainingDistance - StoppingDistance;
+        if (room <= Arrived)
+        {
+            Velocity = Vector3.Zero;
+            return;
+        }
+
+        var brakingSpeed = MathF.Min(MathF.Sqrt(2 * Acceleration * room), room / seconds);
+        var speed = MathF.Min(MathF.Min(Speed, Velocity.Length() + Acceleration * seconds), brakingSpeed);
+        Velocity = Heading(corners[_corner]) * speed;
+
+        var before = _point.Position;
+        Advance(before + Velocity * seconds);
+        var isStuck = Ground.Distance(before, _point.Position) < 0.2f * speed * seconds;
+        _stuckSeconds = isStuck ? _stuckSeconds + seconds : 0;
+        if (_stuckSeconds > SecondsBeforeReplan)
+            Plan();
+    }
+
+    private Vector3 Heading(Vector3 corner)
+    {
+        var offset = (corner - _point.Position).Flat;
+
+        // Giving way fades out near a corner, or two agents would circle one that they both want.
+        var freedom = Scalar.Clamp01(offset.Length() / (2 * Radius) - 1);
+        return (offset.Normalized + Avoidance.Swerve(this, offset.Normalized, World.Agents) * freedom).Normalized;
+    }
+
+    private void Advance(Vector3 target)
+    {
+        foreach (var obstacle in World.Obstacles)
+        {
+            // One that is caught under an obstacle walks out; it is not thrown out.
+            var footprint = obstacle.Footprint;
+            if (!footprint.Grown(-Arrived).Covers(_point.Position))
+                target = footprint.PushOut(target);
+        }
+
+        var areas = World.Surface.Allows(AreaMask, _point.Polygon) ? AreaMask : AreaMask.All;
+        _point = World.Surface.Step(_point, target, areas);
+    }
+}

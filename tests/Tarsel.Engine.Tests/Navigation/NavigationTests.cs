@@ -1,0 +1,168 @@
+using Tarsel.Engine.Navigation;
+using Tarsel.Engine.Tests.Collisions;
+
+namespace Tarsel.Engine.Tests.Navigation;
+
+public class NavigationTests : PhysicsFixture
+{
+    private const float Kerb = 0.15f;
+
+    private readonly NavPath _path = new();
+
+    /// <summary>A U of pavement round a road, with a roof above the road.</summary>
+    public NavigationTests() =>
+        Pathfinding.Load(
+            new([
+                NavPolygon.Rectangle("Walkable", 0, 0, 4, 24, Kerb),
+                NavPolygon.Rectangle("Walkable", 4, 20, 14, 24, Kerb),
+                NavPolygon.Rectangle("Walkable", 14, 0, 18, 24, Kerb),
+                NavPolygon.Rectangle("Road", 4, -10, 14, 20),
+                NavPolygon.Rectangle("Walkable", 4, 0, 9, 4, height: 30),
+            ])
+        );
+
+    private static AreaMask Walkable => Pathfinding.Areas("Walkable");
+
+    [Fact]
+    public void Paths_are_pulled_tight_and_keep_to_their_areas()
+    {
+        Assert.Equal(PathStatus.Invalid, _path.Status);
+
+        Pathfinding.CalculatePath(new(-3, 1, 2), new(16, 4, 2), Walkable, _path);
+        Assert.Equal(PathStatus.Complete, _path.Status);
+        Assert.Equal([new(0, Kerb, 2), new(4, Kerb, 20), new(14, Kerb, 20), new(16, Kerb, 2)], _path.Corners.ToArray());
+
+        Pathfinding.CalculatePath(new(2, 0, 2), new(16, 0, 9), Pathfinding.Areas("Road", "Walkable"), _path);
+        Assert.Equal(2, _path.GetCorners(new Vector3[9]));
+    }
+
+    [Fact]
+    public void A_roof_gives_a_partial_path_and_thin_air_none()
+    {
+        Assert.True(Pathfinding.CalculatePath(new(16, 0, 2), new(5, 30, 2), Walkable, _path));
+        Assert.Equal((PathStatus.Partial, new Vector3(4, Kerb, 2)), (_path.Status, _path.Corners[^1]));
+        Assert.False(Pathfinding.CalculatePath(new(16, 0, 2), new(90, 0, 2), Walkable, _path));
+        Assert.Equal(0, _path.Corners.Length);
+
+        Assert.True(Pathfinding.SamplePosition(new(6, 27, 2), out var onRoof, 4, Walkable));
+        Assert.Equal(new(6, 30, 2), onRoof);
+        Assert.False(Pathfinding.SamplePosition(new(9, 0, 10), out _, 4, Walkable));
+    }
+
+    [Fact]
+    public void Paths_through_a_city_stay_on_its_streets_and_are_short()
+    {
+        List<NavPolygon> streets = [];
+        for (var z = 0; z < 1200; z += 30)
+        {
+            for (var x = 0; x < 1200; x += 50)
+                streets.Add(NavPolygon.Rectangle("Road", x, z, x + 50, z + 10));
+            for (var x = 0; x < 1200; x += 30)
+                streets.Add(NavPolygon.Rectangle("Road", x, z + 10, x + 10, z + 30));
+        }
+        Pathfinding.Load(new(streets));
+        var random = new Random(2);
+
+        for (var i = 0; i < 300; i++)
+        {
+            // Whole tens fall on edges and corners, where string pulling is most easily confused.
+            Vector3 Any() => new Vector3(random.Next(40), 0, random.Next(40)) * (i % 2 == 0 ? 10 : 29.3f);
+            Pathfinding.CalculatePath(Any(), Any(), AreaMask.All, _path);
+            Assert.Equal(PathStatus.Complete, _path.Status);
+
+            var corners = _path.Corners.ToArray();
+            var span = Vector3.Abs(corners[^1] - corners[0]);
+            Assert.True(corners.Zip(corners[1..], Vector3.Distance).Sum() <= span.X + span.Z + 20);
+            foreach (var (from, to) in corners.Zip(corners[1..]))
+                for (var t = 0f; t < 1; t += 0.05f)
+                    Assert.True(
+                        Pathfinding.SamplePosition(Vector3.LerpClamped(from, to, t), out _, 0.01f, AreaMask.All)
+                    );
+        }
+    }
+
+    [Fact]
+    public void An_agent_walks_its_path_halts_when_told_and_never_reports_a_stale_arrival()
+    {
+        var agent = Put(new NavAgent { Speed = 4 }, new(2, 0, 2));
+        agent.SetDestination(new(16, 0, 2));
+        agent.AreaMask = Walkable;
+        Assert.Equal((true, float.PositiveInfinity), (agent.PathPending, agent.RemainingDistance));
+
+        World.Step(60);
+        Assert.Equal(43, agent.RemainingDistance, 0.5f);
+        agent.IsStopped = true;
+        var halt = agent.Transform.Position;
+        World.Step(30);
+        Assert.Equal(halt, agent.Transform.Position);
+
+        agent.IsStopped = false;
+        World.Step(720);
+        AssertNear(new(16, Kerb, 2), agent.Transform.Position, 0.02f);
+        Assert.True(agent.Transform.Forward.Z < -0.9f);
+
+        agent.SetDestination(new(5, 30, 2));
+        World.Step();
+        Assert.Equal(PathStatus.Partial, agent.PathStatus);
+        Assert.True(agent.Warp(new(6, 31, 2)));
+        World.Step(5);
+        Assert.Equal(
+            (new Vector3(6, 30, 2), PathStatus.Complete, false),
+            (agent.Transform.Position, agent.PathStatus, agent.HasPath)
+        );
+    }
+
+    [Fact]
+    public void An_agent_left_on_the_road_walks_back_and_can_leave_its_object_alone()
+    {
+        var agent = Put(new NavAgent { UpdatePosition = false, UpdateRotation = false }, new(8, 0, 5));
+        agent.AreaMask = Walkable;
+        agent.SetDestination(new(1, 0, 9));
+
+        World.Step(240);
+
+        AssertNear(new(1, Kerb, 9), agent.NextPosition, 0.02f);
+        Assert.Equal((new Vector3(8, 0, 5), Quaternion.Identity), (agent.Transform.Position, agent.Transform.Rotation));
+    }
+
+    [Fact]
+    public void Agents_that_meet_head_on_pass_each_other()
+    {
+        var (north, south) = (Put(new NavAgent(), new(2, Kerb, 1)), Put(new NavAgent(), new(2, Kerb, 19)));
+        north.SetDestination(south.Transform.Position);
+        south.SetDestination(north.Transform.Position);
+
+        for (var i = 0; i < 400; i++)
+        {
+            World.Step();
+            Assert.True(Vector3.Distance(north.NextPosition, south.NextPosition) > 0.6f);
+        }
+
+        Assert.Equal(0, north.RemainingDistance + south.RemainingDistance, 0.03f);
+    }
+
+    [Fact]
+    public void An_obstacle_is_walked_round_on_the_open_side_only_while_it_is_on()
+    {
+        var road = Pathfinding.Areas("Road");
+        var car = Put(new NavObstacle { Size = new(2, 2, 5), Enabled = false }, new(6, 1, 5), Quaternion.Yaw(90));
+        var agent = Put(new NavAgent { AreaMask = road }, new(5, 0, -2));
+        agent.SetDestination(new(5, 0, 12));
+        World.Step(10);
+
+        car.Enabled = true;
+        Pathfinding.CalculatePath(new(5, 0, -2), new(5, 0, 12), road, _path);
+        Assert.Equal(4, _path.Corners.Length);
+        AssertNear(new(9, 0, 3.5f), _path.Corners[1]);
+        for (var i = 0; i < 330; i++)
+        {
+            World.Step();
+            Assert.False(Bounds.Around(new(6, 0, 5), new(5, 2, 2)).Contains(agent.NextPosition));
+        }
+        AssertNear(new(5, 0, 12), agent.NextPosition, 0.02f);
+
+        car.Enabled = false;
+        Pathfinding.CalculatePath(new(5, 0, -2), new(5, 0, 12), road, _path);
+        Assert.Equal(2, _path.Corners.Length);
+    }
+}
