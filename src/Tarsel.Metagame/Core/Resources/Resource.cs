@@ -47,7 +47,7 @@ public abstract class Resource(int amount) : IResource
 
     public IDisposable Subscribe(Action<int> onAmount) => _amount.Subscribe(onAmount);
 
-    protected void SetAmount(int value) => Amount = value;
+    protected internal void SetAmount(int value) => Amount = value;
 
     private static void RequireMatch(IResource a, IResource b, string verb)
     {

@@ -38,6 +38,6 @@ public sealed class InventoryService(IGameStateStorage storage, IResourceModel r
     private void Add(IResource resource)
     {
         resourceModel.AddResource(Inventory, resource);
-        storage.Save(storage.Get());
+        storage.Save();
     }
 }

@@ -1,0 +1,75 @@
+namespace Tarsel.Common.Metagame.Services.MissionResults;
+
+/// <summary>Describes the campaign mission now being played.</summary>
+public interface ICampaignMissionDataProvider
+{
+    bool IsBoss { get; }
+    bool HasCompleteScreen { get; }
+    string ChainId { get; }
+
+    IReadOnlyList<IContent> GetReward(bool isMissionSuccess);
+}
+
+/// <summary>Applies the outcome of a campaign mission. Won or lost, the campaign moves on by one level.</summary>
+public interface ICampaignService
+{
+    void CompleteLevel();
+    void FailLevel();
+
+    /// <summary>Tops the last reward's cash up to this multiple, and returns the extra.</summary>
+    Cash MultiplyLastRegularCashReward(int multiplier);
+}
+
+/// <inheritdoc cref="ICampaignService"/>
+public sealed class CampaignService(
+    IGameStateStorage storage,
+    ICampaignProgressProvider progressProvider,
+    ICampaignMissionDataProvider mission,
+    ICampaignStatsProvider stats,
+    IPriceModel priceModel,
+    IContentModel contentModel,
+    ICharacterUnlockPartsApplier unlockParts,
+    ICashFlowAnalyticSender cashFlow,
+    IGameFeaturesConfiguration features
+) : ICampaignService
+{
+    private Inventory Inventory => new(storage.Get().Inventory);
+
+    public void CompleteLevel()
+    {
+        var reward = features.IsPostBattleRewardsDisabled ? [] : mission.GetReward(isMissionSuccess: true);
+        cashFlow.EarnedFromLevelComplete(reward, mission.ChainId);
+        FinishLevel(reward);
+    }
+
+    public void FailLevel() => FinishLevel(mission.GetReward(isMissionSuccess: false));
+
+    public Cash MultiplyLastRegularCashReward(int multiplier)
+    {
+        AssertUtils.IsValidArg(multiplier >= 1, nameof(multiplier));
+        var extra = new Cash(progressProvider.Get().GetLastRegularResourceReward<Cash>().Amount * (multiplier - 1));
+        contentModel.GrantAndSave(storage, new ResourceContent(extra));
+        return extra;
+    }
+
+    public bool CanAcceptLastChestReward() =>
+        priceModel.CanPayPrice(Inventory, progressProvider.Get().LastChestRewardPrice);
+
+    public void AcceptLastChestReward()
+    {
+        var progress = progressProvider.Get();
+        var chest = new ChestSet(progress.LastChestReward, 1);
+        priceModel.PayPrice(Inventory, progress.LastChestRewardPrice);
+        contentModel.GrantAndSave(storage, new ResourceContent(chest));
+    }
+
+    private void FinishLevel(IReadOnlyList<IContent> reward)
+    {
+        var progress = progressProvider.Get();
+        progress.CompleteLevel(reward, mission.IsBoss);
+        contentModel.GrantAndSave(storage, progress.LastRegularReward.Select(item => item.Content));
+        stats.IncrementLevelInSession();
+        if (mission.HasCompleteScreen)
+            unlockParts.ApplyUnlockParts();
+    }
+}

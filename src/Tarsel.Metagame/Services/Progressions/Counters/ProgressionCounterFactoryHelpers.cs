@@ -1,0 +1,62 @@
+namespace Tarsel.Common.Metagame.Services.Progressions.Counters;
+
+/// <summary>Builds the counter that a configuration describes, counting in the whole city.</summary>
+public static class ProgressionCounterFactoryHelper
+{
+    public static IProgressionCounter Create(
+        ProgressionCounterState state,
+        IProgressionCounterConfig config,
+        int experienceReward
+    ) =>
+        AssertUtils.NotNull(config) switch
+        {
+            CompleteMissionProgressionCounterConfig missions => new CompleteMissionProgressionCounter(
+                state,
+                missions,
+                experienceReward
+            ),
+            OpenLootBoxProgressionCounterConfig boxes => new OpenLootBoxProgressionCounter(
+                state,
+                boxes,
+                experienceReward
+            ),
+            KillEnemyProgressionCounterConfig kills => new KillEnemyProgressionCounter(state, kills, experienceReward),
+            _ => throw Unsupported(config),
+        };
+
+    internal static NotImplementedException Unsupported(IProgressionCounterConfig config) =>
+        new($"The progression counter configuration of type {config.GetType().Name} is not supported.");
+}
+
+/// <summary>Builds the counter that a configuration describes, counting in one district.</summary>
+public static class DistrictProgressionCounterFactoryHelper
+{
+    public static IProgressionCounter Create(
+        ProgressionCounterState state,
+        IProgressionCounterConfig config,
+        int experienceReward,
+        DistrictId districtId
+    ) =>
+        AssertUtils.NotNull(config) switch
+        {
+            CompleteMissionProgressionCounterConfig missions => new DistrictCompleteMissionProgressionCounter(
+                state,
+                missions,
+                experienceReward,
+                districtId
+            ),
+            OpenLootBoxProgressionCounterConfig boxes => new DistrictOpenLootBoxProgressionCounter(
+                state,
+                boxes,
+                experienceReward,
+                districtId
+            ),
+            KillEnemyProgressionCounterConfig kills => new DistrictKillEnemyProgressionCounter(
+                state,
+                kills,
+                experienceReward,
+                districtId
+            ),
+            _ => throw ProgressionCounterFactoryHelper.Unsupported(config),
+        };
+}

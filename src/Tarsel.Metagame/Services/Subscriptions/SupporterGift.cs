@@ -1,0 +1,57 @@
+namespace Tarsel.Common.Metagame.Services.Subscriptions;
+
+/// <summary>The supporter gift has just become full.</summary>
+public sealed record SupporterGiftAnalyticSignal;
+
+/// <summary>A gift that fills by one step for each rewarded ad, and cools down after it is collected.</summary>
+public sealed class SupporterGift(
+    SupporterGiftState state,
+    ISupporterGiftConfiguration configuration,
+    ISignalObserver signals,
+    IDateTimeProvider clock,
+    ICampaignLevelProvider campaign
+)
+{
+    public int CurrentRewardCount => Math.Min(state.CurrentRewardCount, MaxRewardCount);
+    public int MaxRewardCount => configuration.MaxRewardCount;
+    public int CampaignLevelRequired => configuration.CampaignLevelRequired;
+    public ContentItem Reward => configuration.Reward;
+    public Cash RewardCash => Reward.Content is ResourceContent { Resource: Cash cash } ? cash : new();
+    public bool IsAnyRewardCollected => state.SupporterGiftAvailableTime > DateTime.MinValue;
+    public bool IsAvailable =>
+        campaign.CurrentLevel >= CampaignLevelRequired && state.SupporterGiftAvailableTime <= clock.UtcNow;
+
+    public void RewardedAdShown()
+    {
+        if (++state.CurrentRewardCount == MaxRewardCount)
+            signals.Fire(new SupporterGiftAnalyticSignal());
+    }
+
+    public bool CanCollectReward() => IsAvailable && state.CurrentRewardCount >= MaxRewardCount;
+
+    public void CollectReward()
+    {
+        if (!CanCollectReward())
+            throw new InvalidOperationException("Can not collect reward now");
+        state.CurrentRewardCount = 0;
+        state.SupporterGiftAvailableTime = clock.UtcNow.AddHours(configuration.CooldownHours);
+    }
+}
+
+/// <summary>Gives the supporter gift over the saved game.</summary>
+public interface ISupporterGiftProvider
+{
+    SupporterGift Get();
+}
+
+/// <inheritdoc cref="ISupporterGiftProvider"/>
+public sealed class SupporterGiftProvider(
+    IGameStateStorage storage,
+    ISupporterGiftConfiguration configuration,
+    ISignalObserver signals,
+    IDateTimeProvider clock,
+    ICampaignLevelProvider campaign
+) : ISupporterGiftProvider
+{
+    public SupporterGift Get() => new(storage.Get().SupporterGift, configuration, signals, clock, campaign);
+}

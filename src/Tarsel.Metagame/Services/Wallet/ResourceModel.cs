@@ -1,0 +1,48 @@
+namespace Tarsel.Common.Metagame.Services.Wallet;
+
+/// <inheritdoc cref="IResourceModel"/>
+public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResourceModel
+{
+    public void AddResource(Inventory inventory, IResource resource)
+    {
+        Change(Find(inventory, resource) ?? throw Unsupported(resource), resource.Amount);
+        if (resource is Cash)
+            internalStats.IncrementCumulativeIncome(resource.Amount);
+    }
+
+    public void TakeResource(Inventory inventory, IResource resource)
+    {
+        var amount = AssertUtils.NotNull(resource).Amount;
+        if (Find(inventory, resource) is not { } held || held.Amount < amount)
+            throw new InvalidOperationException("The resource can't be taken now");
+        Change(held, -amount);
+        if (resource is Cash)
+            internalStats.IncrementCumulativeExpense(amount);
+    }
+
+    public bool CanTakeResource(Inventory inventory, IResource resource) =>
+        Find(inventory, resource)?.Amount >= resource.Amount;
+
+    public int GetResourceAmount(Inventory inventory, IResource resourceIdentity) =>
+        Find(inventory, resourceIdentity)?.Amount ?? throw Unsupported(resourceIdentity);
+
+    private static Resource? Find(Inventory inventory, IResource resource)
+    {
+        AssertUtils.NotNull(inventory);
+        return AssertUtils.NotNull(resource) switch
+        {
+            Cash => inventory.Cash,
+            HeroToken => inventory.HeroTokens,
+            AdToken => inventory.AdTokens,
+            CharacterShards shards => inventory.GetCharacterShards(shards.CharacterId),
+            CharacterParts parts => inventory.GetCharacterParts(parts.CharacterId),
+            ChestSet chests => inventory.GetChests(chests.ChestId),
+            _ => null,
+        };
+    }
+
+    private static void Change(Resource held, int difference) => held.SetAmount(held.Amount + difference);
+
+    private static NotImplementedException Unsupported(IResource resource) =>
+        new($"The resource type {resource.GetType().Name} is not supported");
+}
