@@ -1,6 +1,6 @@
 namespace Tarsel.Engine.Tweens;
 
-public enum Axis
+public enum SpaceAxis
 {
     X,
     Y,
@@ -16,7 +16,7 @@ public static class TransformTweens
             Tween.To(() => transform.Position, v => transform.Position = v, end, seconds).WithTarget(transform);
 
         /// <summary>Moves along one world axis and leaves the other two to others.</summary>
-        public ValueTween<float> TweenPosition(Axis axis, float end, float seconds) =>
+        public ValueTween<float> TweenPosition(SpaceAxis axis, float end, float seconds) =>
             Tween
                 .To(
                     () => transform.Position[(int)axis],
@@ -31,7 +31,7 @@ public static class TransformTweens
                 .To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, seconds)
                 .WithTarget(transform);
 
-        public ValueTween<float> TweenLocalPosition(Axis axis, float end, float seconds) =>
+        public ValueTween<float> TweenLocalPosition(SpaceAxis axis, float end, float seconds) =>
             Tween
                 .To(
                     () => transform.LocalPosition[(int)axis],

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Utils.Geometry;
 
 namespace Tarsel.Game.Utils.Coroutines;
@@ -88,7 +89,7 @@ public static class CoroutineExtention
 
     /// <summary>Blinks renderers ever faster, and leaves them on.</summary>
     public static IEnumerator<Wait> FlickerCoroutine(
-        IReadOnlyList<Component> meshes,
+        IReadOnlyList<Renderer> meshes,
         float delayBeforeStart,
         float duration,
         Action? act = null
@@ -128,10 +129,10 @@ public static class CoroutineExtention
         endFunc?.Invoke();
     }
 
-    private static void SetEnabled(IReadOnlyList<Component> components, bool isEnabled)
+    private static void SetEnabled(IReadOnlyList<Renderer> meshes, bool isEnabled)
     {
-        for (var i = 0; i < components.Count; i++)
-            components[i].OrNull()?.Enabled = isEnabled;
+        for (var i = 0; i < meshes.Count; i++)
+            meshes[i].OrNull()?.Enabled = isEnabled;
     }
 
     private sealed class LerpPause

@@ -81,16 +81,3 @@ public abstract class Pool<T> : SimplePool<T>
 
 /// <summary>A pool of any component.</summary>
 public sealed class ComponentPool : Pool<Component>;
-
-/// <summary>A pool of UI elements, which lists each copy from the moment it is made.</summary>
-public class UiPool<T> : SimplePool<T>
-    where T : Component
-{
-    public Transform? ParentRect { get; init; }
-
-    protected override T Instantiate()
-    {
-        Pool.Add(TemplateObject.Spawn(ParentRect));
-        return Pool[^1];
-    }
-}

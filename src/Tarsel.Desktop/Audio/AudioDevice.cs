@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using Tarsel.Engine.Audio;
+using Tarsel.Engine.Audio.Mixing;
+using static SDL.SDL3;
+
+namespace Tarsel.Desktop.Audio;
+
+/// <summary>The default speakers. SDL pulls from the mixdown on its own thread, so a long frame does not crackle.</summary>
+public sealed unsafe class AudioDevice : IDisposable
+{
+    private const int SamplesPerRead = 256 * Mixdown.Channels;
+
+    private readonly SDL_AudioStream* _stream;
+    private GCHandle _mixdown;
+
+    private AudioDevice(Mixdown mixdown)
+    {
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = Mixdown.Channels,
+            freq = Mixdown.SampleRate,
+        };
+        _mixdown = GCHandle.Alloc(mixdown);
+        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(_mixdown));
+    }
+
+    /// <summary>Lets the current world be heard. Without a device it logs why and gives null: the game is silent.</summary>
+    public static AudioDevice? Open()
+    {
+        var mixdown = new Mixdown();
+        var device = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? new AudioDevice(mixdown) : null;
+        if (device is null || device._stream is null || !SDL_ResumeAudioStreamDevice(device._stream))
+        {
+            Log.Warning($"No sound: {SDL_GetError()}");
+            device?.Dispose();
+            return null;
+        }
+        Soundscape.Current.Output = mixdown;
+        return device;
+    }
+
+    public void Dispose()
+    {
+        if (!_mixdown.IsAllocated)
+            return;
+
+        // Waits for a running callback, which still needs the handle.
+        if (_stream is not null)
+            SDL_DestroyAudioStream(_stream);
+        _mixdown.Free();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(nint handle, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll)
+    {
+        const int BytesPerRead = SamplesPerRead * sizeof(float);
+        var mixdown = (Mixdown)GCHandle.FromIntPtr(handle).Target!;
+        var samples = stackalloc float[SamplesPerRead];
+        for (; bytesNeeded > 0; bytesNeeded -= BytesPerRead)
+        {
+            mixdown.Read(new(samples, SamplesPerRead));
+            SDL_PutAudioStreamData(stream, (nint)samples, BytesPerRead);
+        }
+    }
+}

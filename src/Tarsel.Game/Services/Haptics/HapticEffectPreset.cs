@@ -1,0 +1,5 @@
+namespace Tarsel.Game.Services.Haptics;
+
+/// <summary>A rumble of the pad, as hits and effects carry it.</summary>
+/// <param name="HapticClip">Strength from 0 to 1 over seconds.</param>
+public sealed record HapticEffectPreset(Curve HapticClip, bool IsEnabled = true);
