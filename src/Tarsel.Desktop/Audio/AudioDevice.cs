@@ -24,7 +24,12 @@ public sealed unsafe class AudioDevice : IDisposable
             freq = Mixdown.SampleRate,
         };
         _mixdown = GCHandle.Alloc(mixdown);
-        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(_mixdown));
+        _stream = SDL_OpenAudioDeviceStream(
+            SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
+            &format,
+            &Feed,
+            GCHandle.ToIntPtr(_mixdown)
+        );
     }
 
     /// <summary>Lets the current world be heard. Without a device it logs why and gives null: the game is silent.</summary>

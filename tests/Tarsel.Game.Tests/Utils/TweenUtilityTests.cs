@@ -12,7 +12,13 @@ public class TweenUtilityTests
         Time.Scale = 0;
         var hand = RectNode.Of(new SceneObject("Screen")).AddChild("Hand");
         hand.AnchoredPosition = new(5, 7);
-        var sway = new MoveAnimationConfig { EndPosition = new(40, 0, 0), DurationToEndPosition = 0.25f, DurationToStartPosition = 0.25f, EndDelay = 0.5f };
+        var sway = new MoveAnimationConfig
+        {
+            EndPosition = new(40, 0, 0),
+            DurationToEndPosition = 0.25f,
+            DurationToStartPosition = 0.25f,
+            EndDelay = 0.5f,
+        };
 
         TweenUtility.StartMove(hand.Transform, sway);
 
@@ -27,7 +33,16 @@ public class TweenUtilityTests
     {
         using var world = new GameWorld();
         var ring = RectNode.Of(new SceneObject("Ring")).Object.Add(new Image());
-        var ripple = new ScaleAndFadeAnimationConfig { EndScale = new(3), ScaleDuration = 1, StartFadeValue = 1, FadeDelay = 0.5f, FadeDuration = 0.5f, EndDelay = 1, Ease = Ease.Linear };
+        var ripple = new ScaleAndFadeAnimationConfig
+        {
+            EndScale = new(3),
+            ScaleDuration = 1,
+            StartFadeValue = 1,
+            FadeDelay = 0.5f,
+            FadeDuration = 0.5f,
+            EndDelay = 1,
+            Ease = Ease.Linear,
+        };
 
         TweenUtility.StartLoopScalingAndFading(ring.Transform, ring, ripple);
 

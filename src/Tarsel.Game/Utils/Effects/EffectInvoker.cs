@@ -10,7 +10,10 @@ public sealed class EffectInvoker : Component
     public void PlayEffect(EffectPreset? preset)
     {
         if (preset is not null)
-            _effectsPoolsManger.RetrieveElement<EffectPoolableElement>(preset.Effect.ToString(), effect => Place(effect, preset));
+            _effectsPoolsManger.RetrieveElement<EffectPoolableElement>(
+                preset.Effect.ToString(),
+                effect => Place(effect, preset)
+            );
     }
 
     private void Place(EffectPoolableElement effect, EffectPreset preset)

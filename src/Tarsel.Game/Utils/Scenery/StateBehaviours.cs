@@ -22,7 +22,8 @@ public sealed class AnimatorRandomStateBehaviour(string triggerName, params Anim
 }
 
 /// <summary>Shows (or hides) a child of a bone, such as a prop in a hand, for as long as a state plays.</summary>
-public sealed class SceneObjectEnableStateBehaviour(string objectName, HumanBone targetBone, bool enable = true) : IStateBehaviour
+public sealed class SceneObjectEnableStateBehaviour(string objectName, HumanBone targetBone, bool enable = true)
+    : IStateBehaviour
 {
     public void OnEnter(Animator animator, GraphState state) => Switch(animator, enable);
 

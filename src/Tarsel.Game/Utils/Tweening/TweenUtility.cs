@@ -39,7 +39,11 @@ public static class TweenUtility
             .AppendInterval(cfg.Delay)
             .WithLoops(cfg.Loop);
 
-    public static Sequence StartLoopScalingAndFading(Transform transform, Graphic image, ScaleAndFadeAnimationConfig cfg)
+    public static Sequence StartLoopScalingAndFading(
+        Transform transform,
+        Graphic image,
+        ScaleAndFadeAnimationConfig cfg
+    )
     {
         (transform.LocalScale, image.Alpha) = (cfg.StartScale, cfg.StartFadeValue);
         return Create(transform.TweenScale(cfg.EndScale, cfg.ScaleDuration).WithEase(cfg.Ease))
@@ -76,10 +80,18 @@ public static class TweenUtility
             .AppendInterval(cfg.Delay)
             .WithLoops(cfg.Loop);
 
-    private static Sequence MoveOutAndBack(Transform transform, MoveAnimationConfig cfg, Vector3 wayOut, float secondsOut) =>
+    private static Sequence MoveOutAndBack(
+        Transform transform,
+        MoveAnimationConfig cfg,
+        Vector3 wayOut,
+        float secondsOut
+    ) =>
         Create(
                 transform.TweenLocalPosition(wayOut, secondsOut).Relative().WithEase(cfg.Ease),
-                transform.TweenLocalPosition(-cfg.EndPosition, cfg.DurationToStartPosition).Relative().WithEase(cfg.Ease)
+                transform
+                    .TweenLocalPosition(-cfg.EndPosition, cfg.DurationToStartPosition)
+                    .Relative()
+                    .WithEase(cfg.Ease)
             )
             .AppendInterval(cfg.EndDelay)
             .WithDelay(cfg.StartDelay);
