@@ -1,4 +1,4 @@
-namespace Tarsel.Engine.Tests.Animation;
+namespace Tarsel.Engine.Tests;
 
 /// <summary>A fresh world for each test, which must end without a logged error.</summary>
 public abstract class WorldFixture : IDisposable

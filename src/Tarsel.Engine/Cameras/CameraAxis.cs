@@ -1,0 +1,56 @@
+namespace Tarsel.Engine.Cameras;
+
+/// <summary>One direction in which the player turns a camera.</summary>
+public sealed class CameraAxis
+{
+    private float _value;
+    private float _idleSeconds;
+    private float _recentringVelocity;
+
+    public float Min { get; init; } = -180;
+    public float Max { get; init; } = 180;
+    public bool Wraps { get; init; }
+
+    /// <summary>Setting it counts as steering, and so puts recentring off.</summary>
+    public float Value
+    {
+        get => _value;
+        set => (_value, _idleSeconds, _recentringVelocity) = (Limit(value), 0, 0);
+    }
+
+    /// <summary>A rate, which acts every frame until it is set again.</summary>
+    public float Input { get; set; }
+
+    /// <summary>The change per scaled second at an input of 1. Negative inverts the axis.</summary>
+    public float Speed { get; set; } = 180;
+
+    /// <summary>Roughly the seconds that the axis takes to drift back to its centre; 0 leaves it alone.</summary>
+    public float RecentringTime { get; set; }
+
+    /// <summary>Seconds without steering before recentring begins.</summary>
+    public float RecentringDelay { get; set; } = 1;
+
+    /// <summary>Further from the centre than this the axis stays, so that running at the camera does not swing it round.</summary>
+    public float RecentringReach { get; set; } = float.PositiveInfinity;
+
+    internal void Advance(float seconds, float centre)
+    {
+        if (Input != 0 && float.IsFinite(Input))
+        {
+            Value += Input * Speed * seconds;
+            return;
+        }
+
+        _idleSeconds += seconds;
+        var away = Wraps ? Scalar.DeltaAngle(_value, centre) : centre - _value;
+        if (RecentringTime <= 0 || _idleSeconds < RecentringDelay || MathF.Abs(away) > RecentringReach)
+            _recentringVelocity = 0;
+        else if (seconds > 0)
+            _value = Limit(Scalar.SmoothDamp(_value, _value + away, ref _recentringVelocity, RecentringTime, seconds));
+    }
+
+    private float Limit(float value) =>
+        Wraps && (value < Min || value > Max)
+            ? Min + Scalar.Repeat(value - Min, Max - Min)
+            : Scalar.Clamp(value, Min, Max);
+}

@@ -1,0 +1,98 @@
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Engine.Cameras;
+
+/// <summary>Puts the real camera on its object where the live virtual camera is, and blends when another becomes live.</summary>
+public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
+{
+    private readonly List<(object Owner, VirtualCamera Camera, float Weight)> _overrides = [];
+    private CameraShot _shown;
+    private CameraShot _blendStart;
+    private bool _isBlendStartFrozen;
+
+    /// <summary>Raised with the new live camera and the old one. The blend has begun, and a listener may cut it short.</summary>
+    public event Action<VirtualCamera, VirtualCamera?>? CameraActivated;
+
+    public Camera Output => Object.Require<Camera>();
+    public VirtualCamera? Live { get; private set; }
+
+    /// <summary>Blends run on real time, so that a pause never leaves the picture between two shots.</summary>
+    public CameraBlend? ActiveBlend { get; private set; }
+    public BlendStyle DefaultBlend { get; set; } = new(0.8f);
+
+    /// <summary>Only virtual cameras on these layers are considered, so that two directors can run side by side.</summary>
+    public LayerMask CameraLayers { get; set; } = LayerMask.All;
+
+    public void CompleteBlend() => ActiveBlend = null;
+
+    /// <summary>Lays a camera, enabled or not, over the live one, until the overrides of that owner are cleared.</summary>
+    internal void AddOverride(object owner, VirtualCamera camera, float weight) =>
+        _overrides.Add((owner, camera, weight));
+
+    internal void ClearOverrides(object owner)
+    {
+        for (var i = _overrides.Count - 1; i >= 0; i--)
+            if (_overrides[i].Owner == owner)
+                _overrides.RemoveAt(i);
+    }
+
+    private protected override void Tick()
+    {
+        ChooseLive();
+        if (Live is null && _overrides.Count == 0)
+            return;
+
+        var shot = Live is null
+            ? new CameraShot(Transform.Position, Transform.Rotation, Output.FieldOfView)
+            : _shown = Blended(Live);
+        shot = Overridden(shot);
+        Transform.SetPose(shot.Position, shot.Rotation);
+        Output.FieldOfView = shot.FieldOfView;
+    }
+
+    private void ChooseLive()
+    {
+        var (old, best) = (Live, CameraRoster.Current.Best(CameraLayers));
+        if (best == old)
+            return;
+
+        // A blend that is interrupted goes on from the picture that it had reached.
+        (Live, _blendStart, _isBlendStartFrozen) = (best, _shown, ActiveBlend is not null);
+        var style = best?.BlendIn ?? DefaultBlend;
+        ActiveBlend =
+            old is not null && best is not null && style.Seconds > 0 ? new CameraBlend(old, best, style, 0) : null;
+        if (best is not null)
+            Log.Guard(
+                (this, best, old),
+                static change => change.Item1.CameraActivated?.Invoke(change.best, change.old)
+            );
+    }
+
+    private CameraShot Blended(VirtualCamera live)
+    {
+        var shot = live.Shoot();
+        if (ActiveBlend is not { } blend)
+            return shot;
+
+        blend = blend with { Elapsed = blend.Elapsed + Time.UnscaledDelta };
+        ActiveBlend = blend.IsComplete ? null : blend;
+        if (!_isBlendStartFrozen && blend.From.IsActiveAndEnabled)
+            _blendStart = blend.From.Shoot();
+        var mixed = CameraShot.Blend(_blendStart, shot, blend.Weight);
+        return live.Walls is { } walls ? mixed with { Position = walls.Rescue(shot.Position, mixed.Position) } : mixed;
+    }
+
+    private CameraShot Overridden(CameraShot shot)
+    {
+        var mixed = 1f;
+        foreach (var entry in _overrides)
+            mixed = MathF.Max(mixed - entry.Weight, 0);
+        foreach (var (_, camera, weight) in _overrides)
+        {
+            mixed += weight;
+            shot = CameraShot.Blend(shot, camera.Shoot(), weight / mixed);
+        }
+        return shot;
+    }
+}

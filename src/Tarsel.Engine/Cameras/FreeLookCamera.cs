@@ -1,0 +1,72 @@
+namespace Tarsel.Engine.Cameras;
+
+/// <summary>A ring around a target: its height above the target's origin, and its radius.</summary>
+public record struct Orbit(float Height, float Radius);
+
+/// <summary>A third-person camera that the player steers over three rings around its target.</summary>
+public sealed class FreeLookCamera : VirtualCamera
+{
+    private DampedPoint _pivot;
+    private DampedPoint _focus;
+
+    public FreeLookCamera() => LookOffset = new Vector3(0, 1.4f, 0);
+
+    /// <summary>Top, middle, bottom. Read every frame, so the owner of the array may keep changing it.</summary>
+    public Orbit[] Orbits { get; set; } = [new(5.5f, 2.5f), new(2.2f, 4.5f), new(0.4f, 2.5f)];
+
+    /// <summary>The world heading that the camera looks along, -180 to 180. It recentres behind the target.</summary>
+    public CameraAxis Horizontal { get; init; } = new() { Wraps = true, RecentringReach = 135 };
+
+    /// <summary>0 on the bottom ring, 1 on the top one. It recentres on the middle ring.</summary>
+    public CameraAxis Vertical { get; init; } =
+        new()
+        {
+            Min = 0,
+            Max = 1,
+            Speed = 1.5f,
+            Value = 0.5f,
+        };
+
+    /// <summary>Seconds for the rings to catch up with the target: sideways, upwards, forwards. Steering never lags.</summary>
+    public Vector3 Damping { get; set; } = new(0.3f, 0.5f, 0.3f);
+
+    /// <summary>Seconds for the aim to catch up with the target.</summary>
+    public float AimDamping { get; set; } = 0.15f;
+
+    /// <summary>The ring at a value of the vertical axis, on a smooth arc through the three.</summary>
+    public Orbit OrbitAt(float vertical)
+    {
+        var weights = new Vector3(
+            vertical * (2 * vertical - 1),
+            4 * vertical * (1 - vertical),
+            (1 - vertical) * (1 - 2 * vertical)
+        );
+        return new Orbit(
+            Vector3.Dot(weights, new Vector3(Orbits[0].Height, Orbits[1].Height, Orbits[2].Height)),
+            Vector3.Dot(weights, new Vector3(Orbits[0].Radius, Orbits[1].Radius, Orbits[2].Radius))
+        );
+    }
+
+    private protected override CameraShot Compose(CameraStep step)
+    {
+        if (!Follow.Exists())
+            return base.Compose(step);
+
+        var facing = Follow.Forward;
+        Horizontal.Advance(
+            step.Seconds,
+            centre: facing.Flat.LengthSquared() > 0.01f ? facing.Heading : Horizontal.Value
+        );
+        Vertical.Advance(step.Seconds, centre: 0.5f);
+
+        var heading = Quaternion.Yaw(Horizontal.Value);
+        var orbit = OrbitAt(Vertical.Value);
+        var pivot = _pivot.Follow(TargetGroup.Of(Follow).Centre, heading, Damping, step);
+        var focus = _focus.Follow(PointOn(LookAt.OrNull() ?? Follow), heading, new Vector3(AimDamping), step);
+        var wanted = pivot + heading * new Vector3(0, orbit.Height, -orbit.Radius);
+
+        // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus.
+        var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
+        return shot with { Position = ClearOfWalls(wanted, Follow, step) };
+    }
+}

@@ -1,0 +1,79 @@
+namespace Tarsel.Engine.Cameras;
+
+/// <summary>
+/// A shot that the <see cref="CameraDirector"/> can show. Of the enabled ones, the highest priority is live; among
+/// equals, the one enabled or changed last. With no body, aim or look target it is fixed: it shows its own transform.
+/// </summary>
+public class VirtualCamera : Component
+{
+    private int? _shotFrame;
+
+    public int Priority
+    {
+        get;
+        set
+        {
+            if (field != value && IsActiveAndEnabled)
+                CameraRoster.Current.BringForward(this);
+            field = value;
+        }
+    } = 10;
+
+    /// <summary>Degrees from the bottom of the picture to its top.</summary>
+    public float FieldOfView { get; set; } = 60;
+    public Transform? Follow { get; set; }
+    public Transform? LookAt { get; set; }
+
+    /// <summary>From the look target to the point in the middle of the picture, in world space.</summary>
+    public Vector3 LookOffset { get; set; }
+    public CameraBody? Body { get; set; }
+
+    /// <summary>Takes the place of looking at a target.</summary>
+    public PointOfView? Aim { get; set; }
+    public CameraNoise Noise { get; } = new();
+    public WallAvoidance? Walls { get; set; }
+
+    /// <summary>How the director comes to this camera, if not in its usual way.</summary>
+    public BlendStyle? BlendIn { get; set; }
+
+    /// <summary>What it showed when it was last in use, shake included. Its transform has the same without the shake.</summary>
+    public CameraShot Shot { get; private set; }
+
+    /// <summary>Drops all lag, so that the next frame shows the target as if it had always been there.</summary>
+    public void Snap() => _shotFrame = null;
+
+    /// <summary>Works out this frame's shot, once however many directors ask.</summary>
+    internal CameraShot Shoot()
+    {
+        if (_shotFrame == Time.Frame || IsDestroyed)
+            return Shot;
+        var step = new CameraStep(Time.Delta, IsCut: _shotFrame != Time.Frame - 1);
+        _shotFrame = Time.Frame;
+
+        var shot = Compose(step);
+        Transform.SetPose(shot.Position, shot.Rotation);
+        return Shot = shot with { Rotation = shot.Rotation * Noise.Advance(step.Seconds) };
+    }
+
+    protected override void OnEnable() => CameraRoster.Current.BringForward(this);
+
+    protected override void OnDisable() => CameraRoster.Current.Remove(this);
+
+    private protected virtual CameraShot Compose(CameraStep step)
+    {
+        var shot = new CameraShot(Transform.Position, Aim?.Advance(step.Seconds) ?? Transform.Rotation, FieldOfView);
+        if (Body is not null && Follow.Exists())
+            shot = shot with { Position = ClearOfWalls(Body.Place(Follow, shot, step), Follow, step) };
+        if (Aim is null && Body is not { FramesByMoving: true } && LookAt.Exists())
+            shot = Facing(shot, PointOn(LookAt));
+        return shot;
+    }
+
+    private protected Vector3 PointOn(Transform target) => TargetGroup.Of(target).Centre + LookOffset;
+
+    private protected Vector3 ClearOfWalls(Vector3 wanted, Transform target, CameraStep step) =>
+        Walls?.Place(TargetGroup.Of(target).Centre, PointOn(target), wanted, step) ?? wanted;
+
+    private protected static CameraShot Facing(CameraShot shot, Vector3 point) =>
+        (point - shot.Position).IsTiny ? shot : shot with { Rotation = Quaternion.Look(point - shot.Position) };
+}

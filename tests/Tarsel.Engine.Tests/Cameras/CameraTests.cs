@@ -1,0 +1,209 @@
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Engine.Tests.Cameras;
+
+public sealed class CameraTests : WorldFixture
+{
+    private readonly CameraDirector _director = new() { DefaultBlend = new BlendStyle(1, Ease.Linear) };
+    private readonly Transform _hero;
+
+    public CameraTests()
+    {
+        _hero = new SceneObject("hero").Transform;
+        new SceneObject("eye").Add(new Camera()).Object.Add(_director);
+    }
+
+    private Vector3 Eye => _director.Transform.Position;
+
+    [Fact]
+    public void The_highest_priority_is_live_and_an_interrupted_blend_goes_on_from_the_picture()
+    {
+        var first = Fixed(new(0, 0, 0));
+        Fixed(new(99, 0, 0)).Priority = 5;
+        World.Step();
+        Assert.Same(first, _director.Live);
+        Assert.Null(_director.ActiveBlend);
+
+        var second = Fixed(new(10, 0, 0));
+        second.FieldOfView = 40;
+        Run(0.5f);
+        AssertNear(new(5, 0, 0), Eye);
+        Assert.Equal(50, _director.Output.FieldOfView, 0.01f);
+        Assert.Same(first, _director.ActiveBlend?.From);
+
+        second.Object.Destroy();
+        World.Step();
+        var reached = Eye;
+        Run(0.5f);
+        AssertNear(reached / 2, Eye);
+
+        _director.CompleteBlend();
+        World.Step();
+        AssertNear(Vector3.Zero, Eye);
+    }
+
+    [Fact]
+    public void A_listener_can_turn_a_blend_into_a_cut()
+    {
+        Fixed(Vector3.Zero);
+        World.Step();
+        _director.CameraActivated += (_, _) => _director.CompleteBlend();
+
+        Fixed(new(10, 0, 0));
+        World.Step();
+
+        AssertNear(new(10, 0, 0), Eye);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0, 6, -1)]
+    [InlineData(90, 0.5f, -5, 2, 0)]
+    [InlineData(540, 0, 0, 0.5f, 3)]
+    public void Free_look_rides_its_rings_and_keeps_the_target_centred(
+        float heading,
+        float vertical,
+        float x,
+        float y,
+        float z
+    )
+    {
+        var camera = FreeLook();
+        (camera.Horizontal.Value, camera.Vertical.Value) = (heading, vertical);
+
+        World.Step();
+
+        AssertNear(new(x, y, z), Eye);
+        AssertNear(new(0.5f, 0.5f, 0), _director.Output.WorldToViewport(camera.LookOffset).WithZ(0));
+    }
+
+    [Fact]
+    public void Free_look_trails_a_runner_but_not_a_teleport()
+    {
+        FreeLook();
+        World.Step();
+
+        _hero.Position = new(0, 0, 2);
+        World.Step();
+        Assert.InRange(Eye.Z, -4.9f, -4);
+        Run(1);
+        AssertNear(new(0, 2, -3), Eye);
+
+        _hero.Position = new(300, 0, 0);
+        World.Step();
+        AssertNear(new(300, 2, -5), Eye);
+    }
+
+    [Fact]
+    public void Recentring_waits_for_the_player_and_takes_the_short_way_round()
+    {
+        var axis = FreeLook().Horizontal;
+        (axis.RecentringTime, axis.Input) = (0.3f, 1);
+        _hero.Rotation = Quaternion.Yaw(-160);
+
+        Run(0.9f);
+        axis.Input = 0;
+        Run(0.9f);
+        Assert.Equal(162, axis.Value, 0.1f);
+
+        Run(0.2f);
+        Assert.InRange(axis.Value, 163, 180);
+        Run(2);
+        Assert.Equal(-160, axis.Value, 0.1f);
+    }
+
+    [Fact]
+    public void Noise_shakes_the_picture_but_not_the_heading_that_the_player_steers_by()
+    {
+        var camera = Fixed(Vector3.Zero);
+        camera.Noise.AmplitudeGain = 5;
+        Run(0.1f);
+        Assert.InRange(Quaternion.Angle(Quaternion.Identity, _director.Transform.Rotation), 0.5f, 5);
+
+        camera.Noise.AmplitudeGain = 0;
+        World.Step();
+        Assert.Equal(Quaternion.Identity, _director.Transform.Rotation);
+    }
+
+    [Fact]
+    public void Framing_backs_away_until_the_whole_group_is_in_the_picture()
+    {
+        var foe = new SceneObject("foe").Transform;
+        foe.Position = new(6, 20, 0);
+        var group = new SceneObject("group").Add(new TargetGroup { Members = { new(_hero), new(foe) } });
+        var camera = Fixed(Vector3.Zero);
+        (camera.Follow, camera.Body, camera.Aim) = (
+            group.Transform,
+            new FramingBody { Distance = 4 },
+            new PointOfView()
+        );
+        camera.Aim.Horizontal.Value = 90;
+
+        World.Step();
+        Assert.All(
+            [_hero, foe],
+            member => Assert.InRange(_director.Output.WorldToViewport(member.Position).Y, 0.05f, 0.95f)
+        );
+
+        foe.Object.Destroy();
+        Run(0.1f);
+        AssertNear(new(-4, 0, 0), Eye);
+    }
+
+    [Theory]
+    [InlineData(8, 0.3f)]
+    [InlineData(8, 0)]
+    [InlineData(0.8f, 0.3f)]
+    public void The_follow_camera_stays_in_the_street_however_it_is_steered(float streetWidth, float heroToWall)
+    {
+        Block(new(0, -1, 0), new(400, 2, 400));
+        Block(new(-0.1f, 20, 0), new(0.2f, 40, 400));
+        Block(new(streetWidth + 10, 20, 0), new(20, 40, 400));
+        var camera = FreeLook();
+        camera.Walls = new WallAvoidance(LayerMask.All);
+        camera.Horizontal.Input = 1.3f;
+        var margin = MathF.Min(0.45f, streetWidth / 3);
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _hero.Position = new(heroToWall, 0, frame * 0.3f);
+            camera.Vertical.Value = Scalar.PingPong(frame / 70f, 1);
+            World.Step();
+            Assert.InRange(Eye.X, margin, streetWidth - margin);
+            Assert.True(Eye.Y > margin);
+        }
+    }
+
+    [Fact]
+    public void The_follow_camera_comes_in_at_once_and_backs_out_gently()
+    {
+        FreeLook().Walls = new WallAvoidance(LayerMask.All);
+        World.Step();
+
+        var wall = Block(new(0, 0, -3.5f), new(10, 20, 1));
+        World.Step();
+        Assert.InRange(Eye.Z, -2.5f, -2.4f);
+
+        wall.SetActive(false);
+        World.Step();
+        Assert.InRange(Eye.Z, -3, -2.5f);
+        Run(2);
+        AssertNear(new(0, 2, -5), Eye);
+    }
+
+    private static VirtualCamera Fixed(Vector3 position)
+    {
+        var camera = new SceneObject("shot").Add(new VirtualCamera());
+        camera.Transform.Position = position;
+        return camera;
+    }
+
+    private static SceneObject Block(Vector3 centre, Vector3 size) =>
+        new SceneObject("block").Add(new BoxCollider { Center = centre, Size = size }).Object;
+
+    private FreeLookCamera FreeLook() =>
+        new SceneObject("free look").Add(
+            new FreeLookCamera { Follow = _hero, Orbits = [new(6, 1), new(2, 5), new(0.5f, 3)] }
+        );
+}
