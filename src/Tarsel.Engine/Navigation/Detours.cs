@@ -3,7 +3,8 @@ namespace Tarsel.Engine.Navigation;
 /// <summary>Bends a path round the obstacles that stand on it, wherever the mesh leaves room.</summary>
 internal sealed class Detours(NavSurface surface, List<NavObstacle> obstacles)
 {
-    private const float Clearance = 0.5f;
+    public const float Clearance = 0.5f;
+
     private const float Stride = 1;
     private const int MaxDetours = 16;
 

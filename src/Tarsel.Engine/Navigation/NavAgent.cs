@@ -185,7 +185,7 @@ public sealed class NavAgent : Component
 
         // Corners lie on the very edge of the mesh: one that turned early would walk into that edge.
         while (_corner < corners.Length - 1 && Ground.Distance(_point.Position, corners[_corner]) <= Speed * seconds)
-            Advance(corners[_corner++]);
+            _point = StepTo(corners[_corner++]);
 
         var room = RemainingDistance - StoppingDistance;
         if (room <= Arrived)
@@ -196,26 +196,34 @@ public sealed class NavAgent : Component
 
         var brakingSpeed = MathF.Min(MathF.Sqrt(2 * Acceleration * room), room / seconds);
         var speed = MathF.Min(MathF.Min(Speed, Velocity.Length() + Acceleration * seconds), brakingSpeed);
-        Velocity = Heading(corners[_corner]) * speed;
-
         var before = _point.Position;
-        Advance(before + Velocity * seconds);
+        Velocity = Heading(corners[_corner], speed * seconds) * speed;
+        _point = StepTo(before + Velocity * seconds);
+
         var isStuck = Ground.Distance(before, _point.Position) < 0.2f * speed * seconds;
         _stuckSeconds = isStuck ? _stuckSeconds + seconds : 0;
         if (_stuckSeconds > SecondsBeforeReplan)
             Plan();
     }
 
-    private Vector3 Heading(Vector3 corner)
+    private Vector3 Heading(Vector3 corner, float stride)
     {
         var offset = (corner - _point.Position).Flat;
 
         // Giving way fades out near a corner, or two agents would circle one that they both want.
         var freedom = Scalar.Clamp01(offset.Length() / (2 * Radius) - 1);
-        return (offset.Normalized + Avoidance.Swerve(this, offset.Normalized, World.Agents) * freedom).Normalized;
+        var straight = offset.Normalized;
+        var swerve = Avoidance.Swerve(this, straight, World.Agents) * freedom;
+        if (swerve == Vector3.Zero)
+            return straight;
+
+        // Where there is no room to give way it brushes past: sliding along the edge could take it round the wrong side.
+        var heading = (straight + swerve).Normalized;
+        var target = _point.Position + heading * stride;
+        return Ground.Distance(StepTo(target).Position, target) < 0.1f * stride ? heading : straight;
     }
 
-    private void Advance(Vector3 target)
+    private NavPoint StepTo(Vector3 target)
     {
         foreach (var obstacle in World.Obstacles)
         {
@@ -226,6 +234,6 @@ public sealed class NavAgent : Component
         }
 
         var areas = World.Surface.Allows(AreaMask, _point.Polygon) ? AreaMask : AreaMask.All;
-        _point = World.Surface.Step(_point, target, areas);
+        return World.Surface.Step(_point, target, areas);
     }
 }

@@ -9,6 +9,9 @@ internal sealed class PathPlanner(NavSurface surface, List<NavObstacle> obstacle
 
     public void Plan(NavPoint start, Vector3 goal, AreaMask mask, NavPath path)
     {
+        foreach (var obstacle in obstacles)
+            goal = obstacle.Footprint.Grown(Detours.Clearance).PushOut(goal);
+
         var isComplete =
             surface.TryNearest(goal, Pathfinding.SnapDistance, mask, out var end)
             && surface.AreConnected(start.Polygon, end.Polygon, mask);

@@ -142,6 +142,18 @@ public class NavigationTests : PhysicsFixture
     }
 
     [Fact]
+    public void Someone_standing_by_the_wall_beyond_a_corner_stops_nobody()
+    {
+        Put(new NavAgent(), new(3.9f, Kerb, 19));
+        var agent = Put(new NavAgent { AreaMask = Walkable }, new(8, Kerb, 22));
+        agent.SetDestination(new(4, 0, 10));
+
+        World.Step(330);
+
+        AssertNear(new(4, Kerb, 10), agent.NextPosition, 0.02f);
+    }
+
+    [Fact]
     public void An_obstacle_is_walked_round_on_the_open_side_only_while_it_is_on()
     {
         var road = Pathfinding.Areas("Road");

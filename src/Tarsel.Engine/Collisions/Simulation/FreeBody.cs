@@ -11,6 +11,9 @@ internal sealed class FreeBody
     private const float Friction = 0.6f;
     private const float MaxSpin = 25;
 
+    // The solver knows no rolling friction: without this a dropped pipe would roll across the city.
+    private const float RollingDrag = 5;
+
     private readonly RigidBody _owner;
     private readonly Jitter2.Dynamics.RigidBody _twin;
     private readonly List<SolverShape> _shapes = [];
@@ -57,7 +60,9 @@ internal sealed class FreeBody
             _twin.AffectedByGravity = _owner.UseGravity;
             _twin.SetActivationState(true);
         }
-        _twin.Damping = (Scalar.Clamp01(_owner.Drag * seconds), Scalar.Clamp01(_owner.AngularDrag * seconds));
+
+        var spinDrag = _owner.AngularDrag + (_twin.Contacts.Count > 0 ? RollingDrag : 0);
+        _twin.Damping = (Scalar.Clamp01(_owner.Drag * seconds), Scalar.Clamp01(spinDrag * seconds));
     }
 
     public void Pull()
