@@ -1,0 +1,55 @@
+using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives;
+
+namespace Tarsel.Game.Units.Core.Events;
+
+/// <param name="IsInterrupt">The hit breaks off what the unit was doing.</param>
+public readonly record struct TakeDamageSignal(DamageObject Damage, bool IsInterrupt);
+
+public readonly record struct UnitLandedSignal(IUnit Unit);
+
+public readonly record struct StartCounterReactionSignal(CounterReactionType ReactionType);
+
+public readonly record struct ActiveSkillLaunchedSignal(IActiveSkill Skill, SkillLaunchStatus LaunchStatus);
+
+public readonly record struct PassiveSkillLaunchResponseSignal(
+    IChargesPassiveSkill Skill,
+    SkillLaunchStatus LaunchStatus
+);
+
+public readonly record struct HighlightLaunchResponseSignal(HighlightType Response);
+
+/// <summary>Fired for the player's skills only.</summary>
+public readonly record struct SkillStartSignal(IActiveSkill Skill);
+
+public readonly record struct UnitDeathSignal(IUnit Unit);
+
+/// <param name="Health">The amount really taken.</param>
+public readonly record struct SubtractHealthSignal(int Health);
+
+public readonly record struct WebZipStartedSignal(
+    IActiveSkill Skill,
+    Vector3 TargetPosition,
+    Transform? TargetTransform
+);
+
+public readonly record struct CinematicSetStateSignal(CinematicType Type, bool State);
+
+/// <summary>Names a kind of counter reaction.</summary>
+public readonly record struct CounterReactionType(string Name);
+
+/// <summary>What the hero-sense button does.</summary>
+public enum HighlightType
+{
+    OnHighlightIcon,
+    PlayHighlightedAnimation,
+    StopHighlightedAnimation,
+    OffHighlightIcon,
+}
+
+public enum CinematicType
+{
+    ChaseCarMission,
+}

@@ -1,0 +1,62 @@
+using Tarsel.Common.Metagame.Entities;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Health;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.Units.Core;
+
+public enum UnitType
+{
+    Player,
+    Enemy,
+
+    /// <summary>Companions and everybody else who is not hostile.</summary>
+    Neutral,
+}
+
+public interface IDamagable
+{
+    void TakeHit(DamageObject damageObject);
+}
+
+/// <summary>Anybody who takes part in a fight: the one door to its components. It may outlive its object, so ask <c>Exists()</c>.</summary>
+public interface IUnit : IDamagable, IComponent
+{
+    UnitType Team { get; }
+    bool CanMove { get; }
+
+    /// <summary>Its attributes allow it and no reaction is running.</summary>
+    bool CanUseSkill { get; }
+
+    /// <summary>Whether it takes part in play. Switching it off interrupts its skills and reactions.</summary>
+    bool IsActive { get; set; }
+    string DeathSound { get; }
+
+    IUnitEventBus Events { get; }
+    IUnitSettings Settings { get; }
+    IUnitState State { get; }
+    IUnitAnimator Animator { get; }
+    IUnitBody Body { get; }
+    ICombatManager CombatManager { get; }
+    IUnitMovement Movement { get; }
+    IUnitStats Stats { get; }
+    HealthSystem Health { get; }
+    IDeathHandler DeathHandler { get; }
+    IUnitInput Input { get; }
+    ISoundSystem Sounds { get; }
+}
+
+/// <summary>The looping sounds that follow a unit.</summary>
+public interface ISoundSystem
+{
+    void PlayFallingSound();
+    void PlaySwingSound();
+    void StopFallingSound();
+    void StopSwingSound();
+}

@@ -1,0 +1,53 @@
+using Tarsel.Common.Metagame.Core;
+
+namespace Tarsel.Game.Units.Core.Stats;
+
+public enum StatOperation
+{
+    Plus,
+    Minus,
+    Multiplie,
+}
+
+/// <summary>One piece of arithmetic on one named stat.</summary>
+public interface IStatOperationModel
+{
+    string StatName { get; }
+
+    float DoOperation(float value);
+}
+
+public sealed record StatOperationModel(string StatName, float Operand, StatOperation Operation) : IStatOperationModel
+{
+    public float DoOperation(float value) =>
+        Operation switch
+        {
+            StatOperation.Plus => value + Operand,
+            StatOperation.Minus => value - Operand,
+            StatOperation.Multiplie => value * Operand,
+            _ => value,
+        };
+}
+
+/// <summary>A stage in the pipeline that turns base stats into current ones.</summary>
+public interface IStatsDecorator
+{
+    IReadOnlyList<Stat> AllStats { get; }
+
+    IReadOnlyList<Stat> GetStats(IReadOnlyList<Stat> incoming);
+}
+
+/// <summary>Changes stats for as long as it is in a storage. Only its first operation on each stat counts.</summary>
+public sealed class UpdateStatsDecorator(params IStatOperationModel[] operations) : IStatsDecorator
+{
+    public IReadOnlyList<Stat> AllStats => [.. operations.Select(operation => new Stat(operation.StatName, 0))];
+
+    public IReadOnlyList<Stat> GetStats(IReadOnlyList<Stat> incoming) =>
+        [
+            .. incoming.Select(stat => new Stat(
+                stat.Name,
+                Array.Find(operations, operation => operation.StatName == stat.Name)?.DoOperation(stat.Value)
+                    ?? stat.Value
+            )),
+        ];
+}

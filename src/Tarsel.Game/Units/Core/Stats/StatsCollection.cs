@@ -1,0 +1,82 @@
+using Tarsel.Common.Metagame.Core;
+
+namespace Tarsel.Game.Units.Core.Stats;
+
+/// <summary>Named numbers.</summary>
+public interface IStats
+{
+    /// <summary>Overwrites a stat of the same name.</summary>
+    void AddStat(Stat stat);
+
+    /// <summary>Logs an error and gives 0 for a stat that was never added.</summary>
+    float GetStat(string name);
+}
+
+public sealed class StatsCollection : IStats
+{
+    private readonly List<Stat> _stats = [];
+
+    public IReadOnlyList<Stat> AllStats => _stats;
+
+    public void AddStat(Stat stat) => UpdateStat(stat);
+
+    /// <summary>Keeps a copy, because the given stat usually belongs to a preset that other units share.</summary>
+    public void UpdateStat(Stat stat)
+    {
+        if (_stats.Named(stat.Name) is { } known)
+            known.Value = stat.Value;
+        else
+            _stats.Add(new(stat.Name, stat.Value));
+    }
+
+    public void RemoveStat(Stat stat) => _stats.RemoveAll(known => known.Name == stat.Name);
+
+    public float GetStat(string name) =>
+        _stats.Named(name)?.Value ?? StatLists.Missing($"Attempt to get uninitialized stat {name}. Returned 0");
+}
+
+/// <summary>Base stats seen through a pipeline of decorators.</summary>
+public sealed class DecoratedStatsCollection(StatsCollection baseStats) : IStats
+{
+    private readonly List<IStatsDecorator> _decorators = [];
+
+    public IReadOnlyList<Stat> AllStats =>
+        _decorators.Aggregate(baseStats.AllStats, (stats, decorator) => decorator.GetStats(stats));
+
+    public void AddStat(Stat stat) => baseStats.AddStat(stat);
+
+    public void RemoveStat(Stat stat) => baseStats.RemoveStat(stat);
+
+    public float GetStat(string name) =>
+        AllStats.Named(name)?.Value ?? StatLists.Missing($"Attemp to get uninitialized stat {name}. Returned 0");
+
+    public void AddDecoratorAtStart(IStatsDecorator decorator) => Insert(0, decorator);
+
+    public void AddDecoratorAtEnd(IStatsDecorator decorator) => Insert(_decorators.Count, decorator);
+
+    public void RemoveDecorator(IStatsDecorator decorator) => _decorators.Remove(decorator);
+
+    private void Insert(int index, IStatsDecorator decorator)
+    {
+        foreach (var stat in decorator.AllStats.Where(stat => baseStats.AllStats.Named(stat.Name) is null))
+            baseStats.AddStat(new(stat.Name, 0));
+        _decorators.Insert(index, decorator);
+    }
+}
+
+internal static class StatLists
+{
+    public static Stat? Named(this IReadOnlyList<Stat> stats, string name)
+    {
+        for (var i = 0; i < stats.Count; i++)
+            if (stats[i].Name == name)
+                return stats[i];
+        return null;
+    }
+
+    public static float Missing(string message)
+    {
+        Log.Error(message);
+        return 0;
+    }
+}

@@ -1,0 +1,31 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Core;
+
+/// <summary>One kind of unit. A hero's id is its character id.</summary>
+public sealed record UnitPreset
+{
+    public required UnitId Id { get; init; }
+    public LocalizationId? Name { get; init; }
+    public LocalizationId? Description { get; init; }
+    public string DeathSound { get; init; } = "";
+    public SoundKey? TakeDamageSound { get; init; }
+
+    /// <summary>Added to a scale of 1.</summary>
+    public Vector3 SkinSize { get; init; }
+
+    /// <inheritdoc cref="SkinSize"/>
+    public Vector3 ShadowSize { get; init; }
+
+    /// <summary>0 keeps the team template's.</summary>
+    public float ColliderRadius { get; init; }
+
+    public MovementStats Movement { get; init; } = new();
+    public UnitStats Stats { get; init; } = new();
+    public SkillsList Skills { get; init; } = new();
+    public UnitSkillsEnabledStateConfig SkillsEnabledStateConfig { get; init; } = new();
+}

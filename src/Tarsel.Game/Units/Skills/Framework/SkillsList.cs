@@ -1,0 +1,20 @@
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Skills.Passives;
+
+namespace Tarsel.Game.Units.Skills.Framework;
+
+/// <summary>The skills that a kind of unit has of its own.</summary>
+public sealed record SkillsList
+{
+    /// <summary>In order of priority.</summary>
+    public IReadOnlyList<ActiveSkillModel> ActiveSkills { get; init; } = [];
+    public IReadOnlyList<PassiveSkillModel> PassiveSkills { get; init; } = [];
+}
+
+/// <summary>Switches one family of skills off and another on while the unit has any of some attributes.</summary>
+public sealed record UnitSkillsEnabledStateConfig
+{
+    public IReadOnlyList<UnitAttribute> CheckAnyAttribute { get; init; } = [];
+    public string DisableSkillFamily { get; init; } = "";
+    public string EnableSkillFamily { get; init; } = "";
+}
