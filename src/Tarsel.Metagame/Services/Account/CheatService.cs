@@ -1,0 +1,84 @@
+using Tarsel.Common.Metagame.Entities.Skills;
+
+namespace Tarsel.Common.Metagame.Services.Account;
+
+/// <summary>The debug panel asks for the running campaign mission to be won at once.</summary>
+public sealed record CompleteCampaignLevelCheatSignal;
+
+/// <summary>Gives and takes without prices or rules, for the debug panel. Taking acts on the selected hero.</summary>
+public interface ICheatService
+{
+    bool IsAdEnabled { get; }
+
+    void ApplyContent(IContent content);
+    void ApplyContent(IEnumerable<IContent> contents);
+    void EnableAd();
+    void UnlockCharacterSkill(SkillId skillId);
+    void LockCharacterSkill(SkillId skillId);
+    void UnlockAllCharacterSkills();
+    void LockAllCharacterSkills();
+    void UnlockCharacterSkin(CharacterSkinId characterSkinId);
+
+    /// <summary>The default skin cannot be taken.</summary>
+    void LockCharacterSkin(CharacterSkinId characterSkinId);
+    void UnlockAllCharacterSkins();
+    void LockAllCharacterSkins();
+}
+
+/// <inheritdoc/>
+public sealed class CheatService(IGameStateStorage storage, IContentModel contentModel, ISkillFactory skillFactory, ICharacterConfiguration characters, ICharacterSkillConfiguration skills) : ICheatService
+{
+    public bool IsAdEnabled => !storage.Get().IsNoAdsPurchased;
+
+    private CharacterState Selected
+    {
+        get
+        {
+            var heroes = storage.Get().CharacterSet;
+            return heroes.Characters.Concat(heroes.TemporaryCharacters).First(hero => hero.Id == heroes.SelectedCharacter);
+        }
+    }
+
+    public void ApplyContent(IContent content) => storage.Grant(contentModel, content);
+
+    public void ApplyContent(IEnumerable<IContent> contents) => storage.Grant(contentModel, contents);
+
+    public void EnableAd() => storage.Change(state => state.IsNoAdsPurchased = false);
+
+    public void UnlockCharacterSkill(SkillId skillId) => ApplyContent(new SkillContent(skillId, 1));
+
+    public void UnlockAllCharacterSkills() => ApplyContent(skills.GetAllSkills(Selected.Id).Select(id => new SkillContent(id, 1)));
+
+    public void LockCharacterSkill(SkillId skillId) => TakeSkills(skill => skill.Id == skillId);
+
+    public void LockAllCharacterSkills() => TakeSkills(_ => true);
+
+    public void UnlockCharacterSkin(CharacterSkinId characterSkinId) => ApplyContent(new CharacterSkinContent(characterSkinId));
+
+    public void UnlockAllCharacterSkins() => ApplyContent(characters.GetAllSkins(Selected.Id).Select(id => new CharacterSkinContent(id)));
+
+    public void LockCharacterSkin(CharacterSkinId characterSkinId) => TakeSkins(id => id == characterSkinId);
+
+    public void LockAllCharacterSkins() => TakeSkins(_ => true);
+
+    private void TakeSkills(Predicate<SkillState> isTaken)
+    {
+        var owned = Selected.Skills;
+        foreach (var skill in owned.FindAll(isTaken))
+            skillFactory.Remove(skill.Id);
+        if (owned.RemoveAll(isTaken) > 0)
+            storage.Save();
+    }
+
+    private void TakeSkins(Predicate<CharacterSkinId?> isTaken)
+    {
+        var wardrobe = Selected.SkinSet;
+        var defaultSkin = characters.GetDefaultSkin(Selected.Id);
+        if (wardrobe.Skins.RemoveAll(skin => skin.Id != defaultSkin && isTaken(skin.Id)) == 0)
+            return;
+
+        if (isTaken(wardrobe.SelectedSkin))
+            wardrobe.SelectedSkin = defaultSkin;
+        storage.Save();
+    }
+}

@@ -1,0 +1,29 @@
+using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Common.Metagame.Services.Heroes;
+
+namespace Tarsel.Common.Metagame.Services.Skills;
+
+/// <summary>Buys the skills of gadgets. A gadget that is not owned lists none.</summary>
+public interface IGadgetSkillService : ISkillServiceBase
+{
+    IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId);
+    IReadOnlyList<SkillSlot> GetRootSkills(GadgetId gadgetId);
+}
+
+/// <inheritdoc cref="IGadgetSkillService"/>
+public sealed class GadgetSkillService(IGameStateStorage storage, IGadgetProvider gadgets, IGadgetSkillTreeModel tree, IPriceModel prices, IContentModel contentModel, ICashFlowAnalyticSender cashFlow)
+    : SkillServiceBase<Gadget>(storage, tree, prices, contentModel), IGadgetSkillService
+{
+    protected override string OwnerKind => "gadget";
+
+    public IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId) => gadgets.Find(gadgetId) is { } gadget ? Tree.GetUnlockedSkills(gadget) : [];
+
+    public IReadOnlyList<SkillSlot> GetRootSkills(GadgetId gadgetId) => gadgets.Find(gadgetId) is { } gadget ? Tree.GetRootSkills(gadget) : [];
+
+    protected override Gadget? FindOwner(SkillId skillId) => gadgets.Find(skillId);
+
+    protected override string IdOf(Gadget owner) => owner.Id;
+
+    protected override void ReportSpending(Gadget owner, Skill skill, MissionFamily? missionFamilyCompleted) => cashFlow.SpentOnGadget(owner, skill, missionFamilyCompleted);
+}
