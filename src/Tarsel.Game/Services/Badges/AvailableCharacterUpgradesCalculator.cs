@@ -1,0 +1,68 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Skins;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.Signals;
+
+namespace Tarsel.Game.Services.Badges;
+
+/// <summary>Keeps the badges at the number of skills, gadget skills and skins that the player could buy right now.</summary>
+public sealed class AvailableCharacterUpgradesCalculator(IInventoryService inventory, ICharacterProvider characters, ICharacterSkillService heroSkills, IGadgetSkillService gadgetSkills, ICharacterSkinService skins, IVisualNotificationsService badges, ISignalObservable signals) : INeedInitialize, IDisposable
+{
+    private readonly List<Action> _unsubscriptions = [];
+
+    public void Initialize()
+    {
+        _unsubscriptions.Add(inventory.GetCash().Subscribe(_ => RecalculateAvailableUpgrades()).Dispose);
+        Follow<CharacterObtainedSignal>();
+        Follow<CharacterSkillObtainedSignal>();
+        Follow<GadgetObtainedSignal>();
+        Follow<GadgetSkillObtainedSignal>();
+        Follow<CharacterSkinUnlockedSignal>();
+        Follow<CharacterSkinObtainedSignal>();
+    }
+
+    public void Dispose()
+    {
+        _unsubscriptions.ForEach(unsubscribe => unsubscribe());
+        _unsubscriptions.Clear();
+    }
+
+    private void Follow<TSignal>()
+    {
+        signals.Subscribe<TSignal>(RecalculateAvailableUpgrades);
+        _unsubscriptions.Add(() => signals.TryUnsubscribe<TSignal>(RecalculateAvailableUpgrades));
+    }
+
+    private void RecalculateAvailableUpgrades()
+    {
+        Publish(VisualNotificationsList.AvailableCharacterSkillsUpgrades, VisualNotificationsList.SkillsOf, CountSkills);
+        Publish(VisualNotificationsList.AvailableGadgetsUpgrades, VisualNotificationsList.GadgetsOf, CountGadgetSkills);
+        Publish(VisualNotificationsList.AvailableCharacterSkins, VisualNotificationsList.SkinsOf, CountSkins);
+    }
+
+    private void Publish(string totalKey, Func<CharacterId, string> keyOf, Func<Character, int> countOf)
+    {
+        var total = 0;
+        foreach (var hero in characters.GetObtained())
+        {
+            var count = countOf(hero);
+            badges.SetAmount(keyOf(hero.Id), count);
+            total += count;
+        }
+        badges.SetAmount(totalKey, total);
+    }
+
+    private int CountSkills(Character hero) => heroSkills.GetUnlockedSkills(hero.Id).Count(skill => heroSkills.CanObtain(skill.Id, isForFree: false));
+
+    private int CountGadgetSkills(Character hero) =>
+        hero.GadgetSet.Gadgets.SelectMany(gadget => gadgetSkills.GetUnlockedSkills(gadget.Id)).Count(skill => gadgetSkills.CanObtain(skill.Id, isForFree: false));
+
+    private int CountSkins(Character hero) => hero.GetNotObtainedSkins().Count(skin => skins.CanObtainSkin(skin.Id));
+}
