@@ -6,7 +6,7 @@ namespace Tarsel.Common.Metagame.Serialization;
 internal static class DataClasses
 {
     private const string Core = "Tarsel.Common.Metagame.Core";
-    private const string Configuration = "Tarsel.Common.Metagame.Configuration";
+    private const string Configuration = "Tarsel.Common.Metagame.Configuration.Data";
 
     public static readonly FrozenDictionary<string, Type> All = typeof(DataClasses)
         .Assembly.GetExportedTypes()
@@ -17,6 +17,5 @@ internal static class DataClasses
 
     private static bool IsData(Type type) =>
         type.Namespace!.StartsWith(Core, StringComparison.Ordinal)
-        || type.Namespace.StartsWith(Configuration, StringComparison.Ordinal)
-            && type.GetConstructor(Type.EmptyTypes) is not null;
+        || type.Namespace.StartsWith(Configuration, StringComparison.Ordinal);
 }

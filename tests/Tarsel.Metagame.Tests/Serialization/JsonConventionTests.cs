@@ -1,0 +1,127 @@
+using Newtonsoft.Json;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Serialization;
+using Tarsel.Common.Metagame.Tests.Fixtures;
+
+namespace Tarsel.Common.Metagame.Tests.Serialization;
+
+public sealed class JsonConventionTests
+{
+    private static readonly DefaultSerializerSettings Settings = new();
+
+    public static TheoryData<string, object> Forms => new()
+    {
+        { """{"Id":"Root","Level":2}""", new SkillState { Id = new("Root"), Level = new(2) } },
+        { """{"Id":"2030-05-01T10:00:00Z","Current":0}""", new ProgressionCounterState { Id = new("2030-05-01T10:00:00Z") } },
+        { """{"KilledEnemies":{"Epic":3}}""", new SuitCaseState { KilledEnemies = { [Rarity.Epic] = 3 } } },
+        { """{"ShowLog":{"5":"Bo"}}""", new PromoCharactersState { ShowLog = { [5] = new("Bo") } } },
+        { """{"ShowLog":{"Deal":{"Count":1,"LastTimestamp":"2030-05-01T00:00:00Z"}}}""", new PromoNoAdsState { ShowLog = { [new("Deal")] = new() { Count = 1, LastTimestamp = new(2030, 5, 1, 0, 0, 0, DateTimeKind.Utc) } } } },
+        { """{"Timer":{"IsStarted":false,"StartTime":"0001-01-01T00:00:00","Duration":"00:05:00"}}""", new PremiumSubscriptionState { Timer = { Duration = TimeSpan.FromMinutes(5) } } },
+        { """{"Content":{"$type":"ResourceContent","Resource":{"$type":"Cash","Amount":7}},"Rarity":4,"IsHide":true}""", new ContentItem(new ResourceContent(new Cash(7)), Rarity.Rare, true) },
+        { """{"RewardLevel":7,"IsAlternateReward":true}""", new ProgressionState.CollectRewardLogEntry(7, true) },
+        { """{"R":1.0,"G":0.0,"B":0.5,"A":0.25}""", new Rgba(1, 0, 0.5f, 0.25f) },
+        { """{"Id":"Pack","Type":1,"PriceUSD":1.5,"Discount":0.0,"androidId":"pack"}""", new InAppPurchase { Id = new("Pack"), Type = InAppPurchaseType.NonConsumable, PriceUSD = 1.5, AndroidId = "pack" } },
+    };
+
+    [Fact]
+    public void Values_keep_their_stored_form_both_ways()
+    {
+        foreach (var (text, value) in Forms.Select(row => row.Data))
+        {
+            Assert.Equal(text, Write(value));
+            Assert.Equal(text, Write(JsonConvert.DeserializeObject(text, value.GetType(), Settings)!));
+        }
+    }
+
+    [Fact]
+    public void A_save_holding_every_kind_of_reward_reads_back()
+    {
+        IResource[] resources = [new Cash(1), new HeroToken(2), new AdToken(3), new CharacterShards(SmallConfig.Ada, 4), new CharacterParts(SmallConfig.Bo, 5), new ChestSet(new("Gold"), 6)];
+        List<IContent> loot =
+        [
+            .. resources.Select(resource => new ResourceContent(resource)),
+            new CharacterContent(SmallConfig.Ada, 2), new TemporaryCharacterContent(SmallConfig.Bo, 1),
+            new SkillContent(SmallConfig.Root, 1), new TemporarySkillContent(SmallConfig.Top, 1), new CharacterRandomSkillContent(),
+            new GadgetContent(SmallConfig.Net) { EquipImmediately = true },
+            new CharacterSkinContent(SmallConfig.Plain), new CharacterSkinProgressionRewardContent(SmallConfig.ByReward),
+            new NoAdsContent(), new PlayOfflineContent(),
+        ];
+        var random = RandomServiceProvider.Create(1);
+        var text = Write(new GameState
+        {
+            CampaignProgress = { LastCompletedLevelLoot = loot },
+            Inventory = { Cash = new(40), CharacterParts = [new(SmallConfig.Bo, 5)], Chests = [new(new("Gold"), 6)] },
+            NotConsumedContent = { ChestDropResults = [new(new("Gold"), loot.Select(content => new ChestDropItem(random.NextGuid(), new(content))))] },
+        });
+
+        var read = Read<GameState>(text);
+
+        Assert.Equal(text, Write(read));
+        Assert.Equal(40, read.Inventory.Cash.Amount);
+        Assert.Equal(loot.Count, read.NotConsumedContent.ChestDropResults.Single().DropItems.Count());
+        Assert.DoesNotContain("$values", text);
+    }
+
+    [Fact]
+    public void A_configuration_reads_back_with_its_prices_goals_and_unlockers()
+    {
+        var text = Write(SmallConfig.Create());
+
+        Assert.Equal(text, Write(Read<GameConfig>(text)));
+    }
+
+    [Fact]
+    public void An_absent_member_reads_as_zero_a_null_one_as_constructed_and_an_unknown_one_is_dropped()
+    {
+        var state = Read<GameState>("""{"PortalMissionProgress":{},"inventory":null,"FromAnotherVersion":[1]}""");
+
+        Assert.Equal(0, state.PortalMissionProgress.LastActivatedMissionIndex);
+        Assert.Null(state.Environment);
+        Assert.NotNull(state.Inventory);
+    }
+
+    [Theory]
+    [InlineData("""{"Inventory":{"Cash":{"Amount":5}""")]
+    [InlineData("""{"Inventory":{}} trailing""")]
+    [InlineData("not a save")]
+    [InlineData("""{"Inventory":{"Cash":{"Amount":99999999999}}}""")]
+    [InlineData("""{"Inventory":{"Chests":[{"Amount":1}]}}""")]
+    [InlineData("""{"CharacterSet":{"SelectedCharacter":7}}""")]
+    [InlineData("""{"CharacterSet":{"Characters":[{"Skills":[{"Level":3.0}]}]}}""")]
+    [InlineData("""{"CampaignProgress":{"LastCompletedLevelLoot":[{"$type":"Cash"}]}}""")]
+    [InlineData("""{"CampaignProgress":{"LastCompletedLevelLoot":[{"Level":1}]}}""")]
+    public void Broken_text_is_a_json_error(string text) => Assert.ThrowsAny<JsonException>(() => Read<GameState>(text));
+
+    [Theory]
+    [InlineData("Nonsense")]
+    [InlineData("System.Text.StringBuilder")]
+    [InlineData("ListDataAsset`1[[System.Text.StringBuilder]]")]
+    [InlineData("Tarsel.Common.Metagame.Core.Resources.Cash")]
+    [InlineData("GameState")]
+    [InlineData("SkillFactory")]
+    [InlineData("GameSettingsConfiguration")]
+    public void A_type_name_outside_the_table_builds_nothing(string name)
+    {
+        var error = Assert.Throws<JsonSerializationException>(() => Read<object>($$"""{"$type":"{{name}}"}"""));
+
+        Assert.Equal($"Can't resolve type for assemblyName:, typeName:{name}", error.InnerException?.Message);
+    }
+
+    [Fact]
+    public void Every_class_that_can_stand_behind_an_interface_in_the_data_can_be_named()
+    {
+        var library = typeof(GameState).Assembly.GetTypes();
+        var declared = DataClasses.All.Values.Concat(library.Where(type => type.Namespace == typeof(GameState).Namespace))
+            .SelectMany(type => type.GetProperties().Where(property => property.CanWrite).Select(property => property.PropertyType))
+            .SelectMany(type => type.HasElementType ? [type.GetElementType()!] : type.GenericTypeArguments.Append(type))
+            .Where(type => type.IsAbstract && library.Contains(type))
+            .ToHashSet();
+
+        Assert.Contains(typeof(ICharacterSkinUnlockerConfig), declared);
+        Assert.All(library.Where(type => !type.IsAbstract && declared.Any(type.IsAssignableTo)), type => Assert.Equal(type, Settings.SerializationBinder!.BindToType(null, type.Name)));
+    }
+
+    private static string Write(object value) => JsonConvert.SerializeObject(value, Settings);
+
+    private static T Read<T>(string text) => JsonConvert.DeserializeObject<T>(text, Settings)!;
+}

@@ -1,0 +1,116 @@
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.Tests.Fixtures;
+
+namespace Tarsel.Common.Metagame.Tests.Services;
+
+public sealed class AccountTests
+{
+    private readonly SmallGame _game = new();
+
+    [Fact]
+    public void A_new_game_is_saved_with_its_first_hero_and_unlock_sequence()
+    {
+        var state = _game.Restart().State;
+
+        Assert.Equal((SmallConfig.Ada, 1, _game.UtcNow), (state.CharacterSet.SelectedCharacter, state.CampaignProgress.CurrentLevel, state.CreatedAt));
+        Assert.Matches("^Player[0-9][1-9]{4}$", state.Player.Nickname);
+        Assert.Equal(2, state.CharacterUnlock.UnlockSequence.Sequence.Count);
+    }
+
+    [Fact]
+    public void The_login_count_restarts_at_midnight()
+    {
+        var logins = _game.Get<ILoginService>();
+        logins.RegisterLogin();
+        logins.RegisterLogin();
+        Assert.Equal(2, logins.GetTodayLoginCount());
+
+        _game.UtcNow += TimeSpan.FromHours(2);
+        logins.RegisterLogin();
+
+        Assert.Equal(1, logins.GetTodayLoginCount());
+    }
+
+    [Fact]
+    public void A_skippable_update_waits_out_its_cooldown_and_a_mandatory_one_does_not()
+    {
+        var update = _game.Get<IForceUpdateService>();
+        var config = _game.ForceUpdate;
+        (config.IsActive, config.RequiredUpdateVersion, config.CooldownHours, config.CanSkip) = (true, "3.39.0", 24, true);
+        Assert.True(update.CanShow());
+
+        update.OnShow();
+        Assert.False(update.CanShow());
+        config.CanSkip = false;
+        Assert.True(update.CanShow());
+        config.RequiredUpdateVersion = "3.39";
+        Assert.False(update.CanShow());
+    }
+
+    [Theory]
+    [InlineData(5, OfferShowReason.MissionComplete, true)]
+    [InlineData(6, OfferShowReason.MissionComplete, false)]
+    [InlineData(5, OfferShowReason.Startup, false)]
+    [InlineData(6, OfferShowReason.Startup, true)]
+    public void The_community_link_is_offered_at_its_level_until_visited(int level, OfferShowReason reason, bool expected)
+    {
+        _game.Config.CommunityLink = new() { ActivationLevel = 5, ShowLimit = 1 };
+        _game.State.CampaignProgress.CurrentLevel = level;
+        var link = _game.Get<ICommunityLinkService>();
+
+        Assert.Equal(expected, link.CanShowOffer(reason));
+        link.ClickLink();
+        Assert.False(link.CanShowOffer(reason));
+    }
+
+    [Fact]
+    public void Computed_tags_overrule_stored_ones()
+    {
+        var tags = _game.Get<IPlayerTagsService>();
+        tags.SetTagActive("IsPayer", true);
+        tags.SetTagActive("Suspect", true);
+        _game.Grant(new NoAdsContent());
+
+        Assert.Equal(["Suspect", "HasNoAds"], tags.GetAllActiveTags());
+    }
+
+    [Fact]
+    public void Slow_frames_average_over_the_measured_levels_only()
+    {
+        var stats = _game.Get<IInternalStatsProvider>();
+        stats.AddSlowFrameRatio(1, 0.1);
+        stats.AddSlowFrameRatio(3, 0.21);
+
+        Assert.Equal([null, 10, 10, 16], Enumerable.Range(0, 4).Select(stats.GetAvgSlowFrameRatio));
+    }
+
+    [Fact]
+    public void The_next_portal_opens_exactly_one_interval_after_the_last()
+    {
+        _game.Config.PortalMission = new() { CampaignLevelRequired = 4, CampaignPlusSideLevelInterval = 3 };
+        var portals = _game.Get<IPortalMissionProgressProvider>().Get();
+        Assert.False(portals.CanActivateMission(3, 10, isActivationOnTimer: false));
+        Assert.True(portals.CanActivateMission(4, 10, isActivationOnTimer: false));
+
+        portals.ActivateMission(0);
+        Assert.False(portals.CanActivateMission(4, 10, isActivationOnTimer: true));
+        portals.FailMission(10);
+
+        Assert.Equal([13], Enumerable.Range(10, 8).Where(level => portals.CanActivateMission(4, level, isActivationOnTimer: false)));
+    }
+
+    [Fact]
+    public void Side_missions_count_attempts_and_raise_the_combined_level()
+    {
+        var chain = new MissionChainId("Docks");
+        var side = _game.Get<ISideMissionProgressProvider>().Get();
+
+        side.SpawnMission(chain, 3);
+        side.SpawnMission(chain, 1);
+        side.CompleteMission(chain);
+
+        Assert.Equal([0, 1, 0, 1, 0], Enumerable.Range(0, 5).Select(index => side.GetSpawnAmount(chain, index)));
+        Assert.Equal(2, _game.Get<ICampaignLevelProvider>().CurrentCampaignPlusSideLevel);
+    }
+}

@@ -1,0 +1,150 @@
+using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Tests.Fixtures;
+using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
+
+namespace Tarsel.Common.Metagame.Tests.Services;
+
+public sealed class SkillTests
+{
+    private readonly SmallGame _game = new();
+
+    private ICharacterSkillService Skills => _game.Get<ICharacterSkillService>();
+
+    [Fact]
+    public void A_skill_is_bought_once_for_its_price_after_all_its_parents()
+    {
+        _game.Earn(65);
+        var listed = Skills.GetRootSkills(Ada).Single().Skill;
+
+        Skills.Obtain(Root, isForFree: false);
+        Skills.Obtain(Left, isForFree: false);
+        Assert.Throws<InvalidOperationException>(() => Skills.Obtain(Root, isForFree: false));
+        Assert.False(Skills.HasObtainedParentSkills(Top));
+        Skills.Obtain(Right, isForFree: true);
+
+        Assert.Equal(25, _game.Cash);
+        Assert.True(listed.IsObtained);
+        Assert.Contains(new CharacterSkillObtainedSignal(Left, 1), _game.Signals);
+        var nextLaunch = _game.Restart().Get<ICharacterSkillService>();
+        Assert.True(nextLaunch.HasObtainedParentSkills(Top));
+        Assert.False(nextLaunch.CanObtain(Top, isForFree: false));
+    }
+
+    [Fact]
+    public void Parents_won_out_of_turn_unlock_a_slot_but_do_not_sell_it()
+    {
+        _game.Grant(new SkillContent(Left, 1), new SkillContent(Right, 1));
+
+        Assert.True(Skills.GetChildSkills(Left).Single().IsUnlocked);
+        Assert.False(Skills.CanObtain(Top, isForFree: true));
+    }
+
+    [Fact]
+    public void The_tree_of_a_hero_that_the_player_lacks_is_shut()
+    {
+        Assert.Empty(Skills.GetUnlockedSkills(Bo));
+        Assert.False(Skills.GetRootSkills(Bo).Single().IsUnlocked);
+        Assert.Throws<InvalidOperationException>(() => Skills.Obtain(BoKick, isForFree: true));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_a_skill_locks_its_children_again(bool wasLent)
+    {
+        _game.Grant(wasLent ? new TemporarySkillContent(Root, 1) : new SkillContent(Root, 1));
+        Assert.True(Skills.CanObtain(Left, isForFree: true));
+
+        Skills.RemoveAllTemporary();
+        if (!wasLent)
+            _game.Get<ICheatService>().LockCharacterSkill(Root);
+
+        Assert.False(Skills.CanObtain(Left, isForFree: true));
+        Assert.False(Skills.GetRootSkills(Ada).Single().Skill.IsObtained);
+    }
+
+    [Fact]
+    public void A_lent_skill_that_is_then_won_outlasts_the_mission()
+    {
+        Skills.ObtainTemporary(Root);
+        _game.Grant(new SkillContent(Root, 1));
+
+        Skills.RemoveAllTemporary();
+
+        Assert.True(Skills.IsObtained(Root));
+        Assert.True(_game.Restart().Get<ICharacterSkillService>().IsObtained(Root));
+    }
+
+    [Fact]
+    public void Skills_learnt_by_a_lent_hero_cost_their_price_when_the_hero_is_won()
+    {
+        _game.Grant(new TemporaryCharacterContent(Bo, 1), new SkillContent(BoKick, 1));
+        _game.Get<ICharacterService>().RemoveAllTemporary();
+        _game.Grant(new CharacterContent(Bo, 1));
+
+        Assert.False(Skills.GetRootSkills(Bo).Single().Skill.IsObtained);
+        Assert.False(Skills.CanObtain(BoKick, isForFree: false));
+    }
+
+    // Within reach: Left for 30 and Right for 20 of the selected hero, and BoKick for 20.
+    [Theory]
+    [InlineData(SkillPriorityOrder.SelectedHeroCheap, 3, "Right Left")]
+    [InlineData(SkillPriorityOrder.AllHeroesCheap, 2, "Right BoKick")]
+    [InlineData(SkillPriorityOrder.SelectedHeroCheapAndAllHeroesCheap, 9, "Right Left BoKick")]
+    [InlineData(SkillPriorityOrder.AllHeroesMixed, 0, "Right Left")]
+    public void Reward_skills_come_in_the_configured_order(SkillPriorityOrder order, int count, string expected)
+    {
+        _game.Grant(new CharacterContent(Bo, 1), new SkillContent(Root, 1));
+
+        Assert.Equal(expected, string.Join(' ', Pick(order, count)));
+    }
+
+    [Fact]
+    public void Random_reward_skills_keep_to_the_cap_and_the_price_range()
+    {
+        _game.Grant(new CharacterContent(Bo, 1), new SkillContent(Root, 1));
+        _game.Config.GameSettings.CheapSkillPriceMultiplier = 1;
+
+        Assert.Equal(["BoKick", "Right"], Pick(SkillPriorityOrder.AllHeroesRandomWithCap, 9).Order());
+        var inRange = Pick(SkillPriorityOrder.AllHeroesRandomWithPrice, 9);
+        Assert.Equal(["BoKick", "Left", "Right"], inRange.Order());
+        Assert.Equal(inRange, Pick(SkillPriorityOrder.AllHeroesRandomWithPrice, 9));
+
+        _game.Grant(new SkillContent(BoKick, 1));
+        _game.Get<ICheatService>().UnlockAllCharacterSkills();
+        Assert.All(Enum.GetValues<SkillPriorityOrder>(), order => Assert.Empty(Pick(order, 9)));
+    }
+
+    [Fact]
+    public void A_gadget_comes_with_its_first_skill_and_sells_the_next()
+    {
+        var gadgetSkills = _game.Get<IGadgetSkillService>();
+        _game.Earn(20);
+        Assert.False(gadgetSkills.CanObtain(NetWide, isForFree: false));
+
+        _game.Get<IGadgetService>().AddGadget(Net);
+        gadgetSkills.Obtain(NetWide, isForFree: false);
+
+        Assert.Equal(5, _game.Cash);
+        Assert.Contains(new GadgetSkillObtainedSignal(NetWide, 1), _game.Signals);
+        Assert.True(_game.Restart().Get<IGadgetSkillService>().IsObtained(NetWide));
+    }
+
+    [Fact]
+    public void Equipping_a_gadget_puts_away_the_one_of_its_family()
+    {
+        _game.Grant(new GadgetContent(Net) { EquipImmediately = true }, new GadgetContent(Bola));
+        _game.Signals.Clear();
+
+        _game.Get<IGadgetService>().ForceEquipGadget(Bola);
+
+        Assert.Equal([new GadgetUnequippedSignal(Net), new GadgetEquippedSignal(Bola)], _game.Signals);
+        Assert.Equal([Bola], _game.Restart().State.CharacterSet.Characters[0].GadgetSet.EquippedGadgets);
+    }
+
+    private List<string> Pick(SkillPriorityOrder order, int count) => [.. Skills.GetAvailablePrioritizedSkills(order, count).Select(skill => skill.Id.Value)];
+}

@@ -1,0 +1,59 @@
+using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Skins;
+using Tarsel.Common.Metagame.Tests.Fixtures;
+using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
+
+namespace Tarsel.Common.Metagame.Tests.Services;
+
+public sealed class SkinTests
+{
+    private readonly SmallGame _game = new();
+
+    private ICharacterSkinService Skins => _game.Get<ICharacterSkinService>();
+    private CharacterSkinId? Worn => _game.Restart().State.CharacterSet.Characters[0].SkinSet.SelectedSkin;
+
+    [Fact]
+    public void Reaching_a_goal_announces_its_skins_once_deferred_ones_first()
+    {
+        for (var kill = 0; kill < 3; kill++)
+            _game.WriteMetric(new KillEnemyMetric(DistrictId.Business));
+
+        Assert.Equal(3, _game.Signals.OfType<CharacterSkinGoalChangedSignal>().Count());
+        Assert.Equal([(ByKillsLater, true), (ByKills, false)], _game.Signals.OfType<CharacterSkinUnlockedSignal>().Select(signal => (signal.CharacterSkinIds.Single(), signal.IsDeferredSkinDisplay)));
+        Assert.Equal([3, 3], _game.Restart().State.CharacterSkinUnlockerSet.GoalUnlockers.Select(unlocker => unlocker.Goal.Current));
+    }
+
+    [Fact]
+    public void A_skin_is_sold_once_after_its_unlock_and_worn_only_when_selected()
+    {
+        _game.Earn(60);
+        Assert.False(Skins.CanObtainSkin(ByReward));
+        Assert.Throws<InvalidOperationException>(() => Skins.SelectSkin(ByReward));
+        _game.Grant(new CharacterSkinProgressionRewardContent(ByReward));
+
+        Skins.ObtainSkin(ByReward);
+
+        Assert.Throws<InvalidOperationException>(() => Skins.ObtainSkin(ByReward));
+        Assert.Equal((35, Plain), (_game.Cash, Worn));
+        Skins.SelectSkin(ByReward);
+        Assert.Equal(ByReward, Worn);
+        _game.Get<ICheatService>().LockAllCharacterSkins();
+        Assert.Equal(Plain, Worn);
+    }
+
+    [Fact]
+    public void Unlocked_skins_wait_their_turn_unless_excluded()
+    {
+        var queue = _game.Get<SkinUnlockQueue>();
+        queue.Exclude(ByKillsLater);
+
+        Assert.Equal([true, false, true, true], new[] { ByKills, ByKills, ByKillsLater, ByReward }.Select(queue.Add).ToList());
+
+        Assert.True(queue.TryTakeNext(out var first) && first is { WithTimer: true, DescriptionCount: 2 });
+        Assert.True(queue.TryTakeNext(out var second) && second.SkinId == ByReward && !second.WithTimer);
+        Assert.False(queue.TryTakeNext(out _));
+    }
+}
