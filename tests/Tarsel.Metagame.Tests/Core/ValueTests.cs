@@ -42,7 +42,10 @@ public sealed class ValueTests
 
         var merged = items.AppendItemsByContentType();
 
-        Assert.Equal([null, new HeroToken(1), new Cash(15)], merged.Select(item => (item.Content as ResourceContent)?.Resource));
+        Assert.Equal(
+            [null, new HeroToken(1), new Cash(15)],
+            merged.Select(item => (item.Content as ResourceContent)?.Resource)
+        );
         Assert.Equal(Rarity.Rare, merged[2].Rarity);
         Assert.Equal(10, ((ResourceContent)items[0].Content).Resource.Amount);
     }

@@ -12,9 +12,18 @@ using Tarsel.Common.Metagame.Signals;
 namespace Tarsel.Common.Metagame.Tests.Fixtures;
 
 /// <summary>The real services over <see cref="SmallConfig"/>, with this object as every port to the outside.</summary>
-internal sealed class SmallGame : IGameStateStorage, IGameConfigProvider, IForceUpdateConfigProvider, ISignalObserver, IGameMetricWriter, IDateTimeProvider, IDeviceIdProvider
+internal sealed class SmallGame
+    : IGameStateStorage,
+        IGameConfigProvider,
+        IForceUpdateConfigProvider,
+        ISignalObserver,
+        ISignalObservable,
+        IGameMetricWriter,
+        IDateTimeProvider,
+        IDeviceIdProvider
 {
     private readonly Dictionary<Type, object> _services = [];
+    private readonly List<(Type Signal, Delegate Handler)> _listeners = [];
     private GameState? _state;
     private string? _savedText;
 
@@ -31,7 +40,8 @@ internal sealed class SmallGame : IGameStateStorage, IGameConfigProvider, IForce
     public ForceUpdateConfig ForceUpdate { get; } = new();
     public DateTime UtcNow { get; set; } = new(2030, 5, 1, 23, 0, 0, DateTimeKind.Utc);
     public List<object> Signals { get; } = [];
-    public GameState State => _state ??= JsonConvert.DeserializeObject<GameState>(_savedText!, new DefaultSerializerSettings())!;
+    public GameState State =>
+        _state ??= JsonConvert.DeserializeObject<GameState>(_savedText!, new DefaultSerializerSettings())!;
     public int Cash => State.Inventory.Cash.Amount;
 
     /// <summary>The next launch, which knows only what was saved.</summary>
@@ -43,15 +53,37 @@ internal sealed class SmallGame : IGameStateStorage, IGameConfigProvider, IForce
 
     public void Earn(int cash) => Grant(new ResourceContent(new Cash(cash)));
 
-    public void WriteMetric(IGameMetric gameMetric) => Get<CharacterSkinUnlockerMetricConsumer>().ConsumeMetric(gameMetric);
+    public void WriteMetric(IGameMetric gameMetric) =>
+        Get<CharacterSkinUnlockerMetricConsumer>().ConsumeMetric(gameMetric);
 
-    void ISignalObserver.Fire<TSignal>(TSignal signal) => Signals.Add(signal);
+    public void Subscribe<TSignal>(Action handler) => _listeners.Add((typeof(TSignal), handler));
+
+    public void Subscribe<TSignal>(Action<TSignal> handler) => _listeners.Add((typeof(TSignal), handler));
+
+    public void Unsubscribe<TSignal>(Action handler) => TryUnsubscribe<TSignal>(handler);
+
+    public void Unsubscribe<TSignal>(Action<TSignal> handler) => TryUnsubscribe(handler);
+
+    public void TryUnsubscribe<TSignal>(Action handler) => _listeners.Remove((typeof(TSignal), handler));
+
+    public void TryUnsubscribe<TSignal>(Action<TSignal> handler) => _listeners.Remove((typeof(TSignal), handler));
+
+    void ISignalObserver.Fire<TSignal>(TSignal signal)
+    {
+        Signals.Add(signal);
+        foreach (var (_, handler) in _listeners.FindAll(listener => listener.Signal == typeof(TSignal)))
+        {
+            (handler as Action)?.Invoke();
+            (handler as Action<TSignal>)?.Invoke(signal);
+        }
+    }
 
     bool IGameStateStorage.IsStateExists() => _savedText is not null;
 
     GameState IGameStateStorage.Get() => State;
 
-    void IGameStateStorage.Save(GameState gameState) => _savedText = JsonConvert.SerializeObject(_state = gameState, new DefaultSerializerSettings());
+    void IGameStateStorage.Save(GameState gameState) =>
+        _savedText = JsonConvert.SerializeObject(_state = gameState, new DefaultSerializerSettings());
 
     GameConfig IGameConfigProvider.Get() => Config;
 
@@ -66,8 +98,12 @@ internal sealed class SmallGame : IGameStateStorage, IGameConfigProvider, IForce
         if (_services.TryGetValue(contract, out var service))
             return service;
 
-        var type = contract.IsInterface ? contract.Assembly.GetTypes().Single(candidate => "I" + candidate.Name == contract.Name) : contract;
+        var type = contract.IsInterface
+            ? contract.Assembly.GetTypes().Single(candidate => "I" + candidate.Name == contract.Name)
+            : contract;
         var constructor = type.GetConstructors().Single();
-        return _services[contract] = constructor.Invoke([.. constructor.GetParameters().Select(parameter => Get(parameter.ParameterType))]);
+        return _services[contract] = constructor.Invoke([
+            .. constructor.GetParameters().Select(parameter => Get(parameter.ParameterType)),
+        ]);
     }
 }

@@ -9,19 +9,56 @@ public sealed class JsonConventionTests
 {
     private static readonly DefaultSerializerSettings Settings = new();
 
-    public static TheoryData<string, object> Forms => new()
-    {
-        { """{"Id":"Root","Level":2}""", new SkillState { Id = new("Root"), Level = new(2) } },
-        { """{"Id":"2030-05-01T10:00:00Z","Current":0}""", new ProgressionCounterState { Id = new("2030-05-01T10:00:00Z") } },
-        { """{"KilledEnemies":{"Epic":3}}""", new SuitCaseState { KilledEnemies = { [Rarity.Epic] = 3 } } },
-        { """{"ShowLog":{"5":"Bo"}}""", new PromoCharactersState { ShowLog = { [5] = new("Bo") } } },
-        { """{"ShowLog":{"Deal":{"Count":1,"LastTimestamp":"2030-05-01T00:00:00Z"}}}""", new PromoNoAdsState { ShowLog = { [new("Deal")] = new() { Count = 1, LastTimestamp = new(2030, 5, 1, 0, 0, 0, DateTimeKind.Utc) } } } },
-        { """{"Timer":{"IsStarted":false,"StartTime":"0001-01-01T00:00:00","Duration":"00:05:00"}}""", new PremiumSubscriptionState { Timer = { Duration = TimeSpan.FromMinutes(5) } } },
-        { """{"Content":{"$type":"ResourceContent","Resource":{"$type":"Cash","Amount":7}},"Rarity":4,"IsHide":true}""", new ContentItem(new ResourceContent(new Cash(7)), Rarity.Rare, true) },
-        { """{"RewardLevel":7,"IsAlternateReward":true}""", new ProgressionState.CollectRewardLogEntry(7, true) },
-        { """{"R":1.0,"G":0.0,"B":0.5,"A":0.25}""", new Rgba(1, 0, 0.5f, 0.25f) },
-        { """{"Id":"Pack","Type":1,"PriceUSD":1.5,"Discount":0.0,"androidId":"pack"}""", new InAppPurchase { Id = new("Pack"), Type = InAppPurchaseType.NonConsumable, PriceUSD = 1.5, AndroidId = "pack" } },
-    };
+    public static TheoryData<string, object> Forms =>
+        new()
+        {
+            {
+                """{"Id":"Root","Level":2}""",
+                new SkillState { Id = new("Root"), Level = new(2) }
+            },
+            {
+                """{"Id":"2030-05-01T10:00:00Z","Current":0}""",
+                new ProgressionCounterState { Id = new("2030-05-01T10:00:00Z") }
+            },
+            {
+                """{"KilledEnemies":{"Epic":3}}""",
+                new SuitCaseState { KilledEnemies = { [Rarity.Epic] = 3 } }
+            },
+            {
+                """{"ShowLog":{"5":"Bo"}}""",
+                new PromoCharactersState { ShowLog = { [5] = new("Bo") } }
+            },
+            {
+                """{"ShowLog":{"Deal":{"Count":1,"LastTimestamp":"2030-05-01T00:00:00Z"}}}""",
+                new PromoNoAdsState
+                {
+                    ShowLog =
+                    {
+                        [new("Deal")] = new() { Count = 1, LastTimestamp = new(2030, 5, 1, 0, 0, 0, DateTimeKind.Utc) },
+                    },
+                }
+            },
+            {
+                """{"Timer":{"IsStarted":false,"StartTime":"0001-01-01T00:00:00","Duration":"00:05:00"}}""",
+                new PremiumSubscriptionState { Timer = { Duration = TimeSpan.FromMinutes(5) } }
+            },
+            {
+                """{"Content":{"$type":"ResourceContent","Resource":{"$type":"Cash","Amount":7}},"Rarity":4,"IsHide":true}""",
+                new ContentItem(new ResourceContent(new Cash(7)), Rarity.Rare, true)
+            },
+            { """{"RewardLevel":7,"IsAlternateReward":true}""", new ProgressionState.CollectRewardLogEntry(7, true) },
+            { """{"R":1.0,"G":0.0,"B":0.5,"A":0.25}""", new Rgba(1, 0, 0.5f, 0.25f) },
+            {
+                """{"Id":"Pack","Type":1,"PriceUSD":1.5,"Discount":0.0,"androidId":"pack"}""",
+                new InAppPurchase
+                {
+                    Id = new("Pack"),
+                    Type = InAppPurchaseType.NonConsumable,
+                    PriceUSD = 1.5,
+                    AndroidId = "pack",
+                }
+            },
+        };
 
     [Fact]
     public void Values_keep_their_stored_form_both_ways()
@@ -36,23 +73,49 @@ public sealed class JsonConventionTests
     [Fact]
     public void A_save_holding_every_kind_of_reward_reads_back()
     {
-        IResource[] resources = [new Cash(1), new HeroToken(2), new AdToken(3), new CharacterShards(SmallConfig.Ada, 4), new CharacterParts(SmallConfig.Bo, 5), new ChestSet(new("Gold"), 6)];
+        IResource[] resources =
+        [
+            new Cash(1),
+            new HeroToken(2),
+            new AdToken(3),
+            new CharacterShards(SmallConfig.Ada, 4),
+            new CharacterParts(SmallConfig.Bo, 5),
+            new ChestSet(new("Gold"), 6),
+        ];
         List<IContent> loot =
         [
             .. resources.Select(resource => new ResourceContent(resource)),
-            new CharacterContent(SmallConfig.Ada, 2), new TemporaryCharacterContent(SmallConfig.Bo, 1),
-            new SkillContent(SmallConfig.Root, 1), new TemporarySkillContent(SmallConfig.Top, 1), new CharacterRandomSkillContent(),
+            new CharacterContent(SmallConfig.Ada, 2),
+            new TemporaryCharacterContent(SmallConfig.Bo, 1),
+            new SkillContent(SmallConfig.Root, 1),
+            new TemporarySkillContent(SmallConfig.Top, 1),
+            new CharacterRandomSkillContent(),
             new GadgetContent(SmallConfig.Net) { EquipImmediately = true },
-            new CharacterSkinContent(SmallConfig.Plain), new CharacterSkinProgressionRewardContent(SmallConfig.ByReward),
-            new NoAdsContent(), new PlayOfflineContent(),
+            new CharacterSkinContent(SmallConfig.Plain),
+            new CharacterSkinProgressionRewardContent(SmallConfig.ByReward),
+            new NoAdsContent(),
+            new PlayOfflineContent(),
         ];
         var random = RandomServiceProvider.Create(1);
-        var text = Write(new GameState
-        {
-            CampaignProgress = { LastCompletedLevelLoot = loot },
-            Inventory = { Cash = new(40), CharacterParts = [new(SmallConfig.Bo, 5)], Chests = [new(new("Gold"), 6)] },
-            NotConsumedContent = { ChestDropResults = [new(new("Gold"), loot.Select(content => new ChestDropItem(random.NextGuid(), new(content))))] },
-        });
+        var text = Write(
+            new GameState
+            {
+                CampaignProgress = { LastCompletedLevelLoot = loot },
+                Inventory =
+                {
+                    Cash = new(40),
+                    CharacterParts = [new(SmallConfig.Bo, 5)],
+                    Chests = [new(new("Gold"), 6)],
+                },
+                NotConsumedContent =
+                {
+                    ChestDropResults =
+                    [
+                        new(new("Gold"), loot.Select(content => new ChestDropItem(random.NextGuid(), new(content)))),
+                    ],
+                },
+            }
+        );
 
         var read = Read<GameState>(text);
 
@@ -90,7 +153,8 @@ public sealed class JsonConventionTests
     [InlineData("""{"CharacterSet":{"Characters":[{"Skills":[{"Level":3.0}]}]}}""")]
     [InlineData("""{"CampaignProgress":{"LastCompletedLevelLoot":[{"$type":"Cash"}]}}""")]
     [InlineData("""{"CampaignProgress":{"LastCompletedLevelLoot":[{"Level":1}]}}""")]
-    public void Broken_text_is_a_json_error(string text) => Assert.ThrowsAny<JsonException>(() => Read<GameState>(text));
+    public void Broken_text_is_a_json_error(string text) =>
+        Assert.ThrowsAny<JsonException>(() => Read<GameState>(text));
 
     [Theory]
     [InlineData("Nonsense")]
@@ -111,14 +175,20 @@ public sealed class JsonConventionTests
     public void Every_class_that_can_stand_behind_an_interface_in_the_data_can_be_named()
     {
         var library = typeof(GameState).Assembly.GetTypes();
-        var declared = DataClasses.All.Values.Concat(library.Where(type => type.Namespace == typeof(GameState).Namespace))
-            .SelectMany(type => type.GetProperties().Where(property => property.CanWrite).Select(property => property.PropertyType))
+        var declared = DataClasses
+            .All.Values.Concat(library.Where(type => type.Namespace == typeof(GameState).Namespace))
+            .SelectMany(type =>
+                type.GetProperties().Where(property => property.CanWrite).Select(property => property.PropertyType)
+            )
             .SelectMany(type => type.HasElementType ? [type.GetElementType()!] : type.GenericTypeArguments.Append(type))
             .Where(type => type.IsAbstract && library.Contains(type))
             .ToHashSet();
 
         Assert.Contains(typeof(ICharacterSkinUnlockerConfig), declared);
-        Assert.All(library.Where(type => !type.IsAbstract && declared.Any(type.IsAssignableTo)), type => Assert.Equal(type, Settings.SerializationBinder!.BindToType(null, type.Name)));
+        Assert.All(
+            library.Where(type => !type.IsAbstract && declared.Any(type.IsAssignableTo)),
+            type => Assert.Equal(type, Settings.SerializationBinder!.BindToType(null, type.Name))
+        );
     }
 
     private static string Write(object value) => JsonConvert.SerializeObject(value, Settings);

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 
@@ -13,7 +14,10 @@ public sealed class AccountTests
     {
         var state = _game.Restart().State;
 
-        Assert.Equal((SmallConfig.Ada, 1, _game.UtcNow), (state.CharacterSet.SelectedCharacter, state.CampaignProgress.CurrentLevel, state.CreatedAt));
+        Assert.Equal(
+            (SmallConfig.Ada, 1, _game.UtcNow),
+            (state.CharacterSet.SelectedCharacter, state.CampaignProgress.CurrentLevel, state.CreatedAt)
+        );
         Assert.Matches("^Player[0-9][1-9]{4}$", state.Player.Nickname);
         Assert.Equal(2, state.CharacterUnlock.UnlockSequence.Sequence.Count);
     }
@@ -37,7 +41,12 @@ public sealed class AccountTests
     {
         var update = _game.Get<IForceUpdateService>();
         var config = _game.ForceUpdate;
-        (config.IsActive, config.RequiredUpdateVersion, config.CooldownHours, config.CanSkip) = (true, "3.39.0", 24, true);
+        (config.IsActive, config.RequiredUpdateVersion, config.CooldownHours, config.CanSkip) = (
+            true,
+            "3.39.0",
+            24,
+            true
+        );
         Assert.True(update.CanShow());
 
         update.OnShow();
@@ -53,7 +62,11 @@ public sealed class AccountTests
     [InlineData(6, OfferShowReason.MissionComplete, false)]
     [InlineData(5, OfferShowReason.Startup, false)]
     [InlineData(6, OfferShowReason.Startup, true)]
-    public void The_community_link_is_offered_at_its_level_until_visited(int level, OfferShowReason reason, bool expected)
+    public void The_community_link_is_offered_at_its_level_until_visited(
+        int level,
+        OfferShowReason reason,
+        bool expected
+    )
     {
         _game.Config.CommunityLink = new() { ActivationLevel = 5, ShowLimit = 1 };
         _game.State.CampaignProgress.CurrentLevel = level;
@@ -97,7 +110,10 @@ public sealed class AccountTests
         Assert.False(portals.CanActivateMission(4, 10, isActivationOnTimer: true));
         portals.FailMission(10);
 
-        Assert.Equal([13], Enumerable.Range(10, 8).Where(level => portals.CanActivateMission(4, level, isActivationOnTimer: false)));
+        Assert.Equal(
+            [13],
+            Enumerable.Range(10, 8).Where(level => portals.CanActivateMission(4, level, isActivationOnTimer: false))
+        );
     }
 
     [Fact]

@@ -24,14 +24,21 @@ public sealed class HeroTests
         Assert.Throws<InvalidOperationException>(() => Heroes.Obtain(Bo));
         Assert.Throws<InvalidOperationException>(() => Heroes.LevelUp(Bo));
         Assert.Equal(350, _game.Restart().Cash);
-        Assert.Equal([new CharacterObtainedSignal(Bo, 1), new CharacterUpgradedSignal(Bo, 2)], _game.Signals.OfType<CharacterSignal>());
+        Assert.Equal(
+            [new CharacterObtainedSignal(Bo, 1), new CharacterUpgradedSignal(Bo, 2)],
+            _game.Signals.OfType<CharacterSignal>()
+        );
         Assert.Equal(Ada, Heroes.GetSelected().Id);
     }
 
     [Fact]
     public void Taking_back_a_lent_hero_selects_the_one_before_and_spares_one_won_meanwhile()
     {
-        _game.Grant(new TemporaryCharacterContent(Bo, 2), new TemporaryCharacterContent(Cy, 1), new CharacterContent(Bo, 1));
+        _game.Grant(
+            new TemporaryCharacterContent(Bo, 2),
+            new TemporaryCharacterContent(Cy, 1),
+            new CharacterContent(Bo, 1)
+        );
         Heroes.Select(Bo);
         Heroes.Select(Cy);
 
@@ -64,8 +71,15 @@ public sealed class HeroTests
     [Fact]
     public void The_squad_hides_a_hero_that_the_game_no_longer_has_but_keeps_it_saved()
     {
-        var saved = new HeroSquadState { Members = [new() { CharacterId = new("Retired") }, new() { CharacterId = Bo }] };
-        var squad = new HeroSquad(saved, _game.Get<ICharacterSetFactory>().Create(_game.State.CharacterSet), _game.Get<ICharacterConfiguration>());
+        var saved = new HeroSquadState
+        {
+            Members = [new() { CharacterId = new("Retired") }, new() { CharacterId = Bo }],
+        };
+        var squad = new HeroSquad(
+            saved,
+            _game.Get<ICharacterSetFactory>().Create(_game.State.CharacterSet),
+            _game.Get<ICharacterConfiguration>()
+        );
 
         squad.AddMember(Ada);
         squad.RemoveMember(Bo);

@@ -146,5 +146,6 @@ public sealed class SkillTests
         Assert.Equal([Bola], _game.Restart().State.CharacterSet.Characters[0].GadgetSet.EquippedGadgets);
     }
 
-    private List<string> Pick(SkillPriorityOrder order, int count) => [.. Skills.GetAvailablePrioritizedSkills(order, count).Select(skill => skill.Id.Value)];
+    private List<string> Pick(SkillPriorityOrder order, int count) =>
+        [.. Skills.GetAvailablePrioritizedSkills(order, count).Select(skill => skill.Id.Value)];
 }

@@ -22,8 +22,16 @@ public sealed class SkinTests
             _game.WriteMetric(new KillEnemyMetric(DistrictId.Business));
 
         Assert.Equal(3, _game.Signals.OfType<CharacterSkinGoalChangedSignal>().Count());
-        Assert.Equal([(ByKillsLater, true), (ByKills, false)], _game.Signals.OfType<CharacterSkinUnlockedSignal>().Select(signal => (signal.CharacterSkinIds.Single(), signal.IsDeferredSkinDisplay)));
-        Assert.Equal([3, 3], _game.Restart().State.CharacterSkinUnlockerSet.GoalUnlockers.Select(unlocker => unlocker.Goal.Current));
+        Assert.Equal(
+            [(ByKillsLater, true), (ByKills, false)],
+            _game
+                .Signals.OfType<CharacterSkinUnlockedSignal>()
+                .Select(signal => (signal.CharacterSkinIds.Single(), signal.IsDeferredSkinDisplay))
+        );
+        Assert.Equal(
+            [3, 3],
+            _game.Restart().State.CharacterSkinUnlockerSet.GoalUnlockers.Select(unlocker => unlocker.Goal.Current)
+        );
     }
 
     [Fact]
@@ -50,7 +58,10 @@ public sealed class SkinTests
         var queue = _game.Get<SkinUnlockQueue>();
         queue.Exclude(ByKillsLater);
 
-        Assert.Equal([true, false, true, true], new[] { ByKills, ByKills, ByKillsLater, ByReward }.Select(queue.Add).ToList());
+        Assert.Equal(
+            [true, false, true, true],
+            new[] { ByKills, ByKills, ByKillsLater, ByReward }.Select(queue.Add).ToList()
+        );
 
         Assert.True(queue.TryTakeNext(out var first) && first is { WithTimer: true, DescriptionCount: 2 });
         Assert.True(queue.TryTakeNext(out var second) && second.SkinId == ByReward && !second.WithTimer);

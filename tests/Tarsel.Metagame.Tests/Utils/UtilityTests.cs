@@ -22,7 +22,10 @@ public sealed class UtilityTests
         int[] weights = [0, 3, 1, 4];
         var random = RandomServiceProvider.Create(1);
 
-        var draws = Enumerable.Range(0, 4000).CountBy(_ => weights.SelectWeightedRandom(weight => weight, random)).ToDictionary();
+        var draws = Enumerable
+            .Range(0, 4000)
+            .CountBy(_ => weights.SelectWeightedRandom(weight => weight, random))
+            .ToDictionary();
 
         Assert.All(weights, weight => Assert.InRange(draws.GetValueOrDefault(weight), weight * 450, weight * 550));
         Assert.Equal(2, weights.SelectWeightedRandom(weight => weight, random, 2).Distinct().Count());
@@ -32,9 +35,18 @@ public sealed class UtilityTests
     [Fact]
     public void A_level_list_plays_its_first_pass_and_then_loops()
     {
-        static LoopType TypeOf(char entry) => entry switch { 'A' => LoopType.FirstPassOnly, 'B' => LoopType.Any, _ => LoopType.RepeatOnly };
+        static LoopType TypeOf(char entry) =>
+            entry switch
+            {
+                'A' => LoopType.FirstPassOnly,
+                'B' => LoopType.Any,
+                _ => LoopType.RepeatOnly,
+            };
 
-        Assert.Equal("ABBCDBC", string.Concat(Enumerable.Range(1, 7).Select(level => "ABCD".GetElementInLoop(level, TypeOf))));
+        Assert.Equal(
+            "ABBCDBC",
+            string.Concat(Enumerable.Range(1, 7).Select(level => "ABCD".GetElementInLoop(level, TypeOf)))
+        );
         Assert.Throws<InvalidOperationException>(() => "A".GetElementInLoop(2, TypeOf));
     }
 
@@ -45,7 +57,10 @@ public sealed class UtilityTests
         var random = RandomServiceProvider.Create(2);
 
         Assert.Equal(items.OrderBy(item => item % 7), items.StableSort(item => item % 7, Comparer<int>.Default));
-        Assert.Equal(items, items.StableSort(item => item, Comparer<int>.Create((_, _) => random.Range(-1, 2))).Order());
+        Assert.Equal(
+            items,
+            items.StableSort(item => item, Comparer<int>.Create((_, _) => random.Range(-1, 2))).Order()
+        );
     }
 
     [Fact]
@@ -57,12 +72,12 @@ public sealed class UtilityTests
 
         Assert.Throws<ArgumentException>(() => graph.AddNode('C', "A"));
         Assert.Throws<ArgumentException>(() => graph.AddNode('D', "D"));
-        Assert.Equal("A", graph.GetRootNodes());
-        Assert.Equal("B", graph.GetOutgoingNodes('A'));
+        Assert.Equal("A", string.Concat(graph.GetRootNodes()));
+        Assert.Equal("B", string.Concat(graph.GetOutgoingNodes('A')));
 
         graph.RemoveNode('B');
         Assert.False(graph.PathExists('A', 'C'));
-        Assert.Equal("AC", graph.GetRootNodes());
+        Assert.Equal("AC", string.Concat(graph.GetRootNodes()));
     }
 
     [Fact]

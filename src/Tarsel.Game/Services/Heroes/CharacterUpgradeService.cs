@@ -5,13 +5,26 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Heroes;
 
 /// <summary>Whether an unlock went through.</summary>
-public enum UpgradeState { Success, Failed }
+public enum UpgradeState
+{
+    Success,
+    Failed,
+}
 
 /// <summary>Why an unlock did not go through.</summary>
-public enum UpgradeFailCode { Unexpected, NotEnoughResources, AlreadyMaxLevel }
+public enum UpgradeFailCode
+{
+    Unexpected,
+    NotEnoughResources,
+    AlreadyMaxLevel,
+}
 
 /// <summary>The outcome of an unlock; it names no hero when none was left to unlock.</summary>
-public sealed record CharacterUpgradeResponse(CharacterId? CharacterId, UpgradeState State, UpgradeFailCode FailCode = default);
+public sealed record CharacterUpgradeResponse(
+    CharacterId? CharacterId,
+    UpgradeState State,
+    UpgradeFailCode FailCode = default
+);
 
 /// <summary>Unlocks the next hero of the sequence and tells the screens how that went.</summary>
 public interface ICharacterUpgradeService
@@ -22,7 +35,8 @@ public interface ICharacterUpgradeService
 }
 
 /// <inheritdoc/>
-public sealed class CharacterUpgradeService(ICharacterUnlockProvider unlocks, ICharacterService characters) : ICharacterUpgradeService
+public sealed class CharacterUpgradeService(ICharacterUnlockProvider unlocks, ICharacterService characters)
+    : ICharacterUpgradeService
 {
     public event Action<CharacterUpgradeResponse>? OnNextCharacterUnlocked;
 

@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-using Tarsel.Common.Metagame.Entities.Skills;
-
 namespace Tarsel.Common.Metagame.Entities.Gadgets;
 
 /// <summary>A gadget of a hero, with a skill tree of its own.</summary>

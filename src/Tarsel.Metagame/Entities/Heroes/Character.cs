@@ -1,8 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-using Tarsel.Common.Metagame.Entities.Gadgets;
-using Tarsel.Common.Metagame.Entities.Skills;
-using Tarsel.Common.Metagame.Entities.Skins;
-
 namespace Tarsel.Common.Metagame.Entities.Heroes;
 
 /// <summary>A hero with level, skills, gadgets and skins. Level 0 is a hero that the player does not have.</summary>

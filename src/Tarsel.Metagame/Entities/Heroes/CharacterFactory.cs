@@ -1,8 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-using Tarsel.Common.Metagame.Entities.Gadgets;
-using Tarsel.Common.Metagame.Entities.Skills;
-using Tarsel.Common.Metagame.Entities.Skins;
-
 namespace Tarsel.Common.Metagame.Entities.Heroes;
 
 /// <summary>Makes new heroes and wraps saved ones.</summary>

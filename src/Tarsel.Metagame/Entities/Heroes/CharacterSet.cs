@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-
 namespace Tarsel.Common.Metagame.Entities.Heroes;
 
 /// <summary>The heroes that the player owns or has on loan, their health, and who is selected.</summary>

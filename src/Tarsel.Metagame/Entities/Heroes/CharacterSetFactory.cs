@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-
 namespace Tarsel.Common.Metagame.Entities.Heroes;
 
 /// <summary>Wraps the saved heroes.</summary>

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-
 namespace Tarsel.Common.Metagame.Entities.Heroes;
 
 /// <summary>The heroes taken into missions. Who may join is for the squad service to decide.</summary>

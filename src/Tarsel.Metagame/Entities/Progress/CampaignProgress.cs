@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Missions;
-
 namespace Tarsel.Common.Metagame.Entities.Progress;
 
 /// <summary>The campaign's position, and what its last level paid.</summary>

@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Districts;
-using Tarsel.Common.Metagame.Services.Progress;
-
 namespace Tarsel.Common.Metagame.Entities.Progress;
 
 /// <summary>A district, which the campaign unlocks on reaching its level.</summary>

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Missions;
-
 namespace Tarsel.Common.Metagame.Entities.Progress;
 
 /// <summary>Whether a portal is open, and when the next may be.</summary>

@@ -1,5 +1,4 @@
 using R3;
-using Tarsel.Common.Metagame.Configuration.Heroes;
 
 namespace Tarsel.Common.Metagame.Entities.Skills;
 

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-
 namespace Tarsel.Common.Metagame.Entities.Skills;
 
 /// <summary>Hands out the one <see cref="Skill"/> of each id. A game has a single factory.</summary>

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-
 namespace Tarsel.Common.Metagame.Entities.Skins;
 
 /// <summary>A skin with its price and pictures.</summary>

@@ -1,19 +1,33 @@
 namespace Tarsel.Common.Metagame.Entities.Skins;
 
 /// <summary>One unlocker for each configured skin, over its saved progress. <see cref="Refresh"/> must have run since the skin was added.</summary>
-public sealed class CharacterSkinUnlockerSet(CharacterSkinUnlockerSetState state, ICharacterSkinGoalFactory goalFactory, ICharacterSkinConfiguration configuration)
+public sealed class CharacterSkinUnlockerSet(
+    CharacterSkinUnlockerSetState state,
+    ICharacterSkinGoalFactory goalFactory,
+    ICharacterSkinConfiguration configuration
+)
 {
     private IReadOnlyList<CharacterSkinId> _consumed = [];
 
     public IReadOnlyList<ICharacterSkinUnlocker> Unlockers => [.. configuration.GetAllSkinUnlockers().Select(Build)];
 
     public ICharacterSkinUnlocker? FindUnlocker(CharacterSkinId characterSkinId) =>
-        configuration.GetAllSkinUnlockers().Where(config => config.CharacterSkinId == characterSkinId).Select(Build).FirstOrDefault();
+        configuration
+            .GetAllSkinUnlockers()
+            .Where(config => config.CharacterSkinId == characterSkinId)
+            .Select(Build)
+            .FirstOrDefault();
 
     /// <summary>Offers the metric to every unlocker, and tells whether any counted it.</summary>
     public bool ConsumeMetric(IGameMetric metric)
     {
-        _consumed = [.. Unlockers.OfType<IConsumeGameMetricUnlocker>().Where(unlocker => unlocker.ConsumeMetric(metric)).Select(unlocker => unlocker.CharacterSkinId)];
+        _consumed =
+        [
+            .. Unlockers
+                .OfType<IConsumeGameMetricUnlocker>()
+                .Where(unlocker => unlocker.ConsumeMetric(metric))
+                .Select(unlocker => unlocker.CharacterSkinId),
+        ];
         return _consumed.Count > 0;
     }
 
@@ -26,9 +40,15 @@ public sealed class CharacterSkinUnlockerSet(CharacterSkinUnlockerSetState state
         foreach (var config in configuration.GetAllSkinUnlockers())
         {
             var id = config.CharacterSkinId;
-            if (config is CharacterSkinGoalUnlockerConfig && !state.GoalUnlockers.Exists(saved => saved.CharacterSkinId == id))
+            if (
+                config is CharacterSkinGoalUnlockerConfig
+                && !state.GoalUnlockers.Exists(saved => saved.CharacterSkinId == id)
+            )
                 state.GoalUnlockers.Add(new() { CharacterSkinId = id });
-            if (config is CharacterSkinProgressionRewardUnlockerConfig && !state.ProgressionRewardUnlockers.Exists(saved => saved.CharacterSkinId == id))
+            if (
+                config is CharacterSkinProgressionRewardUnlockerConfig
+                && !state.ProgressionRewardUnlockers.Exists(saved => saved.CharacterSkinId == id)
+            )
                 state.ProgressionRewardUnlockers.Add(new() { CharacterSkinId = id });
         }
     }
@@ -38,10 +58,18 @@ public sealed class CharacterSkinUnlockerSet(CharacterSkinUnlockerSetState state
         var id = config.CharacterSkinId;
         return config switch
         {
-            CharacterSkinGoalUnlockerConfig goal => new CharacterSkinGoalUnlocker(goal, goalFactory.Create(id, state.GoalUnlockers.First(saved => saved.CharacterSkinId == id).Goal)),
-            CharacterSkinProgressionRewardUnlockerConfig reward => new CharacterSkinProgressionRewardUnlocker(reward, state.ProgressionRewardUnlockers.First(saved => saved.CharacterSkinId == id)),
+            CharacterSkinGoalUnlockerConfig goal => new CharacterSkinGoalUnlocker(
+                goal,
+                goalFactory.Create(id, state.GoalUnlockers.First(saved => saved.CharacterSkinId == id).Goal)
+            ),
+            CharacterSkinProgressionRewardUnlockerConfig reward => new CharacterSkinProgressionRewardUnlocker(
+                reward,
+                state.ProgressionRewardUnlockers.First(saved => saved.CharacterSkinId == id)
+            ),
             CharacterSkinEmptyUnlockerConfig empty => new CharacterSkinEmptyUnlocker(empty),
-            _ => throw new NotImplementedException($"The character skin unlocker configuration of type {config.GetType().Name} is not supported."),
+            _ => throw new NotImplementedException(
+                $"The character skin unlocker configuration of type {config.GetType().Name} is not supported."
+            ),
         };
     }
 }

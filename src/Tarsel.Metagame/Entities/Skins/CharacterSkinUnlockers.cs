@@ -19,7 +19,8 @@ public interface IConsumeGameMetricUnlocker : ICharacterSkinUnlocker
 }
 
 /// <summary>What every unlocker takes from its configuration.</summary>
-public abstract class CharacterSkinUnlocker<TConfig>(TConfig config) : ICharacterSkinUnlocker where TConfig : ICharacterSkinUnlockerConfig
+public abstract class CharacterSkinUnlocker<TConfig>(TConfig config) : ICharacterSkinUnlocker
+    where TConfig : ICharacterSkinUnlockerConfig
 {
     public CharacterSkinId CharacterSkinId => Config.CharacterSkinId;
     public bool IsDeferredSkinDisplay => Config.IsDeferredSkinDisplay;
@@ -30,13 +31,16 @@ public abstract class CharacterSkinUnlocker<TConfig>(TConfig config) : ICharacte
 }
 
 /// <summary>No condition but the price.</summary>
-public sealed class CharacterSkinEmptyUnlocker(CharacterSkinEmptyUnlockerConfig config) : CharacterSkinUnlocker<CharacterSkinEmptyUnlockerConfig>(config)
+public sealed class CharacterSkinEmptyUnlocker(CharacterSkinEmptyUnlockerConfig config)
+    : CharacterSkinUnlocker<CharacterSkinEmptyUnlockerConfig>(config)
 {
     public override bool CanUnlock() => true;
 }
 
 /// <summary>Opens a skin when its goal is reached.</summary>
-public sealed class CharacterSkinGoalUnlocker(CharacterSkinGoalUnlockerConfig config, IGoal goal) : CharacterSkinUnlocker<CharacterSkinGoalUnlockerConfig>(config), IConsumeGameMetricUnlocker
+public sealed class CharacterSkinGoalUnlocker(CharacterSkinGoalUnlockerConfig config, IGoal goal)
+    : CharacterSkinUnlocker<CharacterSkinGoalUnlockerConfig>(config),
+        IConsumeGameMetricUnlocker
 {
     public IGoal Goal => goal;
     public SpriteAssetId GoalIconId => Config.GoalIconId;
@@ -48,8 +52,10 @@ public sealed class CharacterSkinGoalUnlocker(CharacterSkinGoalUnlockerConfig co
 }
 
 /// <summary>Opens a skin when its reward is collected on a district's track.</summary>
-public sealed class CharacterSkinProgressionRewardUnlocker(CharacterSkinProgressionRewardUnlockerConfig config, CharacterSkinProgressionRewardUnlockerState state)
-    : CharacterSkinUnlocker<CharacterSkinProgressionRewardUnlockerConfig>(config), IConsumeGameMetricUnlocker
+public sealed class CharacterSkinProgressionRewardUnlocker(
+    CharacterSkinProgressionRewardUnlockerConfig config,
+    CharacterSkinProgressionRewardUnlockerState state
+) : CharacterSkinUnlocker<CharacterSkinProgressionRewardUnlockerConfig>(config), IConsumeGameMetricUnlocker
 {
     public SpriteAssetId NameIconId => Config.NameIconId;
     public LocalizationId LocalizedNameKey => Config.LocalizedNameKey;
@@ -61,7 +67,10 @@ public sealed class CharacterSkinProgressionRewardUnlocker(CharacterSkinProgress
 
     public bool ConsumeMetric(IGameMetric metric)
     {
-        if (metric is not CharacterSkinProgressionRewardCollectedMetric collected || collected.CharacterSkinId != CharacterSkinId)
+        if (
+            metric is not CharacterSkinProgressionRewardCollectedMetric collected
+            || collected.CharacterSkinId != CharacterSkinId
+        )
             return false;
 
         SetUnlocked();

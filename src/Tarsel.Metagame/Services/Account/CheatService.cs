@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Skills;
-
 namespace Tarsel.Common.Metagame.Services.Account;
 
 /// <summary>The debug panel asks for the running campaign mission to be won at once.</summary>
@@ -26,7 +24,13 @@ public interface ICheatService
 }
 
 /// <inheritdoc/>
-public sealed class CheatService(IGameStateStorage storage, IContentModel contentModel, ISkillFactory skillFactory, ICharacterConfiguration characters, ICharacterSkillConfiguration skills) : ICheatService
+public sealed class CheatService(
+    IGameStateStorage storage,
+    IContentModel contentModel,
+    ISkillFactory skillFactory,
+    ICharacterConfiguration characters,
+    ICharacterSkillConfiguration skills
+) : ICheatService
 {
     public bool IsAdEnabled => !storage.Get().IsNoAdsPurchased;
 
@@ -35,27 +39,32 @@ public sealed class CheatService(IGameStateStorage storage, IContentModel conten
         get
         {
             var heroes = storage.Get().CharacterSet;
-            return heroes.Characters.Concat(heroes.TemporaryCharacters).First(hero => hero.Id == heroes.SelectedCharacter);
+            return heroes
+                .Characters.Concat(heroes.TemporaryCharacters)
+                .First(hero => hero.Id == heroes.SelectedCharacter);
         }
     }
 
-    public void ApplyContent(IContent content) => storage.Grant(contentModel, content);
+    public void ApplyContent(IContent content) => contentModel.GrantAndSave(storage, content);
 
-    public void ApplyContent(IEnumerable<IContent> contents) => storage.Grant(contentModel, contents);
+    public void ApplyContent(IEnumerable<IContent> contents) => contentModel.GrantAndSave(storage, contents);
 
     public void EnableAd() => storage.Change(state => state.IsNoAdsPurchased = false);
 
     public void UnlockCharacterSkill(SkillId skillId) => ApplyContent(new SkillContent(skillId, 1));
 
-    public void UnlockAllCharacterSkills() => ApplyContent(skills.GetAllSkills(Selected.Id).Select(id => new SkillContent(id, 1)));
+    public void UnlockAllCharacterSkills() =>
+        ApplyContent(skills.GetAllSkills(Selected.Id).Select(id => new SkillContent(id, 1)));
 
     public void LockCharacterSkill(SkillId skillId) => TakeSkills(skill => skill.Id == skillId);
 
     public void LockAllCharacterSkills() => TakeSkills(_ => true);
 
-    public void UnlockCharacterSkin(CharacterSkinId characterSkinId) => ApplyContent(new CharacterSkinContent(characterSkinId));
+    public void UnlockCharacterSkin(CharacterSkinId characterSkinId) =>
+        ApplyContent(new CharacterSkinContent(characterSkinId));
 
-    public void UnlockAllCharacterSkins() => ApplyContent(characters.GetAllSkins(Selected.Id).Select(id => new CharacterSkinContent(id)));
+    public void UnlockAllCharacterSkins() =>
+        ApplyContent(characters.GetAllSkins(Selected.Id).Select(id => new CharacterSkinContent(id)));
 
     public void LockCharacterSkin(CharacterSkinId characterSkinId) => TakeSkins(id => id == characterSkinId);
 

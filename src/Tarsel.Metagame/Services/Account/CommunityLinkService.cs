@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Services.Progress;
-
 namespace Tarsel.Common.Metagame.Services.Account;
 
 /// <summary>Offers a reward for visiting the game's community page.</summary>
@@ -14,7 +12,14 @@ public interface ICommunityLinkService
 }
 
 /// <inheritdoc/>
-public sealed class CommunityLinkService(IGameStateStorage storage, ICampaignLevelProvider campaign, ICommunityLinkConfiguration configuration, IContentModel contentModel, ICashFlowAnalyticSender cashFlow, ILoginService logins) : ICommunityLinkService
+public sealed class CommunityLinkService(
+    IGameStateStorage storage,
+    ICampaignLevelProvider campaign,
+    ICommunityLinkConfiguration configuration,
+    IContentModel contentModel,
+    ICashFlowAnalyticSender cashFlow,
+    ILoginService logins
+) : ICommunityLinkService
 {
     public Cash CashReward => configuration.Reward.Resource as Cash ?? new Cash();
 
@@ -27,7 +32,8 @@ public sealed class CommunityLinkService(IGameStateStorage storage, ICampaignLev
         var level = campaign.CurrentCampaignPlusSideLevel;
         return reason switch
         {
-            OfferShowReason.Startup => level > configuration.ActivationLevel && logins.GetTodayLoginCount() == configuration.DailyLoginToShow,
+            OfferShowReason.Startup => level > configuration.ActivationLevel
+                && logins.GetTodayLoginCount() == configuration.DailyLoginToShow,
             OfferShowReason.MissionComplete => level == configuration.ActivationLevel,
             _ => false,
         };
@@ -40,6 +46,6 @@ public sealed class CommunityLinkService(IGameStateStorage storage, ICampaignLev
     public void ApplyReward()
     {
         cashFlow.EarnedFromCommunityLink(configuration.Reward);
-        storage.Grant(contentModel, configuration.Reward);
+        contentModel.GrantAndSave(storage, configuration.Reward);
     }
 }

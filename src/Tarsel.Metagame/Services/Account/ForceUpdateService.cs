@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Services.Progress;
-
 namespace Tarsel.Common.Metagame.Services.Account;
 
 /// <summary>Decides when to ask the player to install a newer version.</summary>
@@ -12,7 +10,12 @@ public interface IForceUpdateService
 }
 
 /// <inheritdoc/>
-public sealed class ForceUpdateService(IGameStateStorage storage, ICampaignLevelProvider campaign, IForceUpdateConfiguration configuration, IDateTimeProvider clock) : IForceUpdateService
+public sealed class ForceUpdateService(
+    IGameStateStorage storage,
+    ICampaignLevelProvider campaign,
+    IForceUpdateConfiguration configuration,
+    IDateTimeProvider clock
+) : IForceUpdateService
 {
     public bool CanSkip => configuration.CanSkip;
 
@@ -23,5 +26,6 @@ public sealed class ForceUpdateService(IGameStateStorage storage, ICampaignLevel
         && campaign.CurrentCampaignPlusSideLevel >= configuration.CampaignLevelRequired
         && (!CanSkip || storage.Get().ForceUpdate.ForceUpdateAvailableTime <= clock.UtcNow);
 
-    public void OnShow() => storage.Change(state => state.ForceUpdate.ForceUpdateAvailableTime = clock.UtcNow + configuration.Cooldown);
+    public void OnShow() =>
+        storage.Change(state => state.ForceUpdate.ForceUpdateAvailableTime = clock.UtcNow + configuration.Cooldown);
 }

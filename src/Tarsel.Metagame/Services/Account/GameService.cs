@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Entities;
-
 namespace Tarsel.Common.Metagame.Services.Account;
 
 /// <summary>What a new save records about the installation that made it.</summary>
@@ -16,27 +14,38 @@ public interface IGameService
 }
 
 /// <inheritdoc/>
-public sealed class GameService(IGameStateStorage storage, IContentModel contentModel, IGameConfiguration game, IContentPackConfiguration packs, ICharacterUnlockConfiguration unlocks, IGameSettingsConfiguration settings, IDateTimeProvider clock) : IGameService
+public sealed class GameService(
+    IGameStateStorage storage,
+    IContentModel contentModel,
+    IGameConfiguration game,
+    IContentPackConfiguration packs,
+    ICharacterUnlockConfiguration unlocks,
+    IGameSettingsConfiguration settings,
+    IDateTimeProvider clock
+) : IGameService
 {
     public bool IsGameCreated() => storage.IsStateExists();
 
-    public Game Get() => IsGameCreated() ? new Game(storage.Get()) : throw new InvalidOperationException("The game is not created");
+    public Game Get() =>
+        IsGameCreated() ? new Game(storage.Get()) : throw new InvalidOperationException("The game is not created");
 
     public Game CreateGame(CreateGameData data)
     {
         var random = RandomServiceProvider.GetDefault();
-        var created = new Game(new GameState
-        {
-            DeviceId = data.DeviceId,
-            ApplicationStore = data.ApplicationStore,
-            ClientVersion = data.ClientVersion,
-            CreatedAt = clock.UtcNow,
-            Player = { Nickname = NicknameGenerator.GeneratePlayerNickname(random) },
-            IsNewFeatureScreenShown = true,
-            IsProgressionUnlockShownAfterMigration = true,
-            CampaignProgress = { CurrentLevel = settings.FirstCampaignLevel },
-            CharacterUnlock = { UnlockSequence = unlocks.GetDefaultUnlockSequence() },
-        });
+        var created = new Game(
+            new GameState
+            {
+                DeviceId = data.DeviceId,
+                ApplicationStore = data.ApplicationStore,
+                ClientVersion = data.ClientVersion,
+                CreatedAt = clock.UtcNow,
+                Player = { Nickname = NicknameGenerator.GeneratePlayerNickname(random) },
+                IsNewFeatureScreenShown = true,
+                IsProgressionUnlockShownAfterMigration = true,
+                CampaignProgress = { CurrentLevel = settings.FirstCampaignLevel },
+                CharacterUnlock = { UnlockSequence = unlocks.GetDefaultUnlockSequence() },
+            }
+        );
 
         var startPack = new ContentPack(game.GetInitialContentPack(), packs, random);
         contentModel.ApplyContent(created, startPack.DropContent().Select(item => item.Content));

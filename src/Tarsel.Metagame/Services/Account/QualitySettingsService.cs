@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Settings;
-
 namespace Tarsel.Common.Metagame.Services.Account;
 
 /// <summary>The graphics quality: the player's choice, or else what suits the machine.</summary>

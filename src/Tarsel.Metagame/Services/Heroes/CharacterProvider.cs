@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-using Tarsel.Common.Metagame.Entities.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Heroes;
 
 /// <summary>Looks heroes up. <c>Find</c> gives the hero that a thing belongs to, if the player has that hero.</summary>

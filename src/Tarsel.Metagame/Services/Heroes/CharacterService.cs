@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Heroes;
 
 /// <summary>Selects, buys, unlocks and levels up heroes.</summary>
@@ -28,7 +26,14 @@ public interface ICharacterService
 }
 
 /// <inheritdoc/>
-public sealed class CharacterService(IGameStateStorage storage, ICharacterSetFactory setFactory, IPriceModel prices, IResourceModel resources, IContentModel contentModel, ISignalObserver signals) : ICharacterService
+public sealed class CharacterService(
+    IGameStateStorage storage,
+    ICharacterSetFactory setFactory,
+    IPriceModel prices,
+    IResourceModel resources,
+    IContentModel contentModel,
+    ISignalObserver signals
+) : ICharacterService
 {
     private CharacterSet Heroes => setFactory.Create(storage.Get().CharacterSet);
     private Inventory Inventory => new(storage.Get().Inventory);
@@ -42,20 +47,27 @@ public sealed class CharacterService(IGameStateStorage storage, ICharacterSetFac
         storage.Save();
     }
 
-    public Character GetSelected() => Heroes.SelectedCharacter ?? throw new InvalidOperationException("No character is selected");
+    public Character GetSelected() =>
+        Heroes.SelectedCharacter ?? throw new InvalidOperationException("No character is selected");
 
-    public bool CanLevelUp(CharacterId characterId) => Heroes.FindCharacter(characterId) is { HasMaxLevel: false } hero && prices.CanPayPrice(Inventory, hero.LevelUpPrice);
+    public bool CanLevelUp(CharacterId characterId) =>
+        Heroes.FindCharacter(characterId) is { HasMaxLevel: false } hero
+        && prices.CanPayPrice(Inventory, hero.LevelUpPrice);
 
     public void LevelUp(CharacterId characterId)
     {
-        var hero = Heroes.FindCharacter(characterId) ?? throw new InvalidOperationException($"The character with id {characterId} is not found");
+        var hero =
+            Heroes.FindCharacter(characterId)
+            ?? throw new InvalidOperationException($"The character with id {characterId} is not found");
         prices.PayPrice(Inventory, hero.LevelUpPrice);
         hero.LevelUp();
         storage.Save();
         signals.Fire(new CharacterUpgradedSignal(hero.Id, hero.Level));
     }
 
-    public bool CanObtain(CharacterId characterId) => !Heroes.HasCharacter(characterId) && prices.CanPayPrice(Inventory, Heroes.FindOrCreateNotObtainedCharacter(characterId).LevelUpPrice);
+    public bool CanObtain(CharacterId characterId) =>
+        !Heroes.HasCharacter(characterId)
+        && prices.CanPayPrice(Inventory, Heroes.FindOrCreateNotObtainedCharacter(characterId).LevelUpPrice);
 
     public void Obtain(CharacterId characterId)
     {
@@ -64,13 +76,15 @@ public sealed class CharacterService(IGameStateStorage storage, ICharacterSetFac
         Buy(characterId, Heroes.FindOrCreateNotObtainedCharacter(characterId).LevelUpPrice);
     }
 
-    public bool CanUnlockNext() => Sequence.GetCharacterPartsRequired() is { } parts && CanUnlock(new ResourcePrice(parts));
+    public bool CanUnlockNext() =>
+        Sequence.GetCharacterPartsRequired() is { } parts && CanUnlock(new ResourcePrice(parts));
 
     public bool CanUnlock(ResourcePrice price) => prices.CanPayPrice(Inventory, price);
 
     public void UnlockNext()
     {
-        var parts = Sequence.GetCharacterPartsRequired() ?? throw new InvalidOperationException("No characters for unlock");
+        var parts =
+            Sequence.GetCharacterPartsRequired() ?? throw new InvalidOperationException("No characters for unlock");
         Unlock(parts.CharacterId, new ResourcePrice(parts));
     }
 
@@ -83,8 +97,13 @@ public sealed class CharacterService(IGameStateStorage storage, ICharacterSetFac
 
     public CharacterParts ApplyUnlockBoost()
     {
-        var required = Sequence.GetCharacterPartsRequired() ?? throw new InvalidOperationException("Can't apply unlock boost. No characters to unlock.");
-        var parts = new CharacterParts(required.CharacterId, (int)MathF.Round(required.Amount * (float)Sequence.BoostPercent));
+        var required =
+            Sequence.GetCharacterPartsRequired()
+            ?? throw new InvalidOperationException("Can't apply unlock boost. No characters to unlock.");
+        var parts = new CharacterParts(
+            required.CharacterId,
+            (int)MathF.Round(required.Amount * (float)Sequence.BoostPercent)
+        );
         ApplyUnlockBoost(parts);
         return parts;
     }
@@ -106,6 +125,6 @@ public sealed class CharacterService(IGameStateStorage storage, ICharacterSetFac
     private void Buy(CharacterId characterId, IPrice price)
     {
         prices.PayPrice(Inventory, price);
-        storage.Grant(contentModel, new CharacterContent(characterId, 1));
+        contentModel.GrantAndSave(storage, new CharacterContent(characterId, 1));
     }
 }

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Services.Progress;
-
 namespace Tarsel.Common.Metagame.Services.Heroes;
 
 /// <summary>Pays out the parts of the next hero that a finished mission earns.</summary>
@@ -12,13 +10,19 @@ public interface ICharacterUnlockPartsApplier
 }
 
 /// <inheritdoc/>
-public sealed class CharacterUnlockPartsApplier(ICharacterUnlockProvider unlocks, IContentModel contentModel, IGameStateStorage storage, ICampaignProgressProvider campaign) : ICharacterUnlockPartsApplier
+public sealed class CharacterUnlockPartsApplier(
+    ICharacterUnlockProvider unlocks,
+    IContentModel contentModel,
+    IGameStateStorage storage,
+    ICampaignProgressProvider campaign
+) : ICharacterUnlockPartsApplier
 {
-    public CharacterParts? GetCurrentCharacterParts() => unlocks.Get().GetCampaignReward(campaign.Get().LevelsCompleted);
+    public CharacterParts? GetCurrentCharacterParts() =>
+        unlocks.Get().GetCampaignReward(campaign.Get().LevelsCompleted);
 
     public void ApplyUnlockParts()
     {
         if (GetCurrentCharacterParts() is { } parts)
-            storage.Grant(contentModel, new ResourceContent(parts));
+            contentModel.GrantAndSave(storage, new ResourceContent(parts));
     }
 }

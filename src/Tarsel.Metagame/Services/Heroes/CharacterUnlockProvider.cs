@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Heroes;
 
 /// <summary>Reads the saved unlock sequence.</summary>

@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-using Tarsel.Common.Metagame.Entities.Gadgets;
-
 namespace Tarsel.Common.Metagame.Services.Heroes;
 
 /// <summary>Finds an owned gadget by its id or by one of its skills.</summary>

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Gadgets;
-
 namespace Tarsel.Common.Metagame.Services.Heroes;
 
 /// <summary>Grants, equips and lists gadgets. A gadget whose hero the player does not have is ignored.</summary>
@@ -15,13 +13,19 @@ public interface IGadgetService
 }
 
 /// <inheritdoc/>
-public sealed class GadgetService(IGameStateStorage storage, ICharacterProvider characters, ISignalObserver signals, IContentModel contentModel) : IGadgetService
+public sealed class GadgetService(
+    IGameStateStorage storage,
+    ICharacterProvider characters,
+    ISignalObserver signals,
+    IContentModel contentModel
+) : IGadgetService
 {
-    public bool IsGadgetObtained(GadgetId gadgetId) => characters.Find(gadgetId)?.GadgetSet.HasGadget(gadgetId) ?? false;
+    public bool IsGadgetObtained(GadgetId gadgetId) =>
+        characters.Find(gadgetId)?.GadgetSet.HasGadget(gadgetId) ?? false;
 
     public IReadOnlyList<Gadget> GetGadgets(CharacterId characterId) => characters.Get(characterId).GadgetSet.Gadgets;
 
-    public void AddGadget(GadgetId gadgetId) => storage.Grant(contentModel, new GadgetContent(gadgetId));
+    public void AddGadget(GadgetId gadgetId) => contentModel.GrantAndSave(storage, new GadgetContent(gadgetId));
 
     public void ForceEquipGadget(GadgetId gadgetId)
     {

@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Districts;
-using Tarsel.Common.Metagame.Entities.Progress;
-
 namespace Tarsel.Common.Metagame.Services.Progress;
 
 /// <summary>Gives the saved districts, locked or not.</summary>

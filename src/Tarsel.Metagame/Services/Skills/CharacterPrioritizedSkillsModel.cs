@@ -1,9 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Settings;
-using Tarsel.Common.Metagame.Entities.Heroes;
-using Tarsel.Common.Metagame.Entities.Skills;
-using Tarsel.Common.Metagame.Services.Account;
-using Tarsel.Common.Metagame.Services.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Skills;
 
 /// <summary>Picks the skills for a reward that names none, out of those that could be obtained now.</summary>

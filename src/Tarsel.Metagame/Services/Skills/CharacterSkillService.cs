@@ -1,7 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Heroes;
-using Tarsel.Common.Metagame.Entities.Skills;
-using Tarsel.Common.Metagame.Services.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Skills;
 
 /// <summary>Buys and lends the skills of heroes.</summary>
@@ -15,8 +11,16 @@ public interface ICharacterSkillService : ISkillServiceBase
 }
 
 /// <inheritdoc cref="ICharacterSkillService"/>
-public sealed class CharacterSkillService(IGameStateStorage storage, ICharacterProvider characters, ICharacterSkillTreeModel tree, ICharacterPrioritizedSkillsModel priorities, IPriceModel prices, IContentModel contentModel, ICharacterSetFactory setFactory, ICashFlowAnalyticSender cashFlow)
-    : SkillServiceBase<Character>(storage, tree, prices, contentModel), ICharacterSkillService
+public sealed class CharacterSkillService(
+    IGameStateStorage storage,
+    ICharacterProvider characters,
+    ICharacterSkillTreeModel tree,
+    ICharacterPrioritizedSkillsModel priorities,
+    IPriceModel prices,
+    IContentModel contentModel,
+    ICharacterSetFactory setFactory,
+    ICashFlowAnalyticSender cashFlow
+) : SkillServiceBase<Character>(storage, tree, prices, contentModel), ICharacterSkillService
 {
     protected override string OwnerKind => "character";
 
@@ -30,9 +34,11 @@ public sealed class CharacterSkillService(IGameStateStorage storage, ICharacterP
         Storage.Save();
     }
 
-    public IReadOnlyList<Skill> GetUnlockedSkills(CharacterId characterId) => Tree.GetUnlockedSkills(characters.Get(characterId));
+    public IReadOnlyList<Skill> GetUnlockedSkills(CharacterId characterId) =>
+        Tree.GetUnlockedSkills(characters.Get(characterId));
 
-    public IReadOnlyList<SkillSlot> GetRootSkills(CharacterId characterId) => Tree.GetRootSkills(characters.Get(characterId));
+    public IReadOnlyList<SkillSlot> GetRootSkills(CharacterId characterId) =>
+        Tree.GetRootSkills(characters.Get(characterId));
 
     public IReadOnlyList<Skill> GetAvailablePrioritizedSkills(SkillPriorityOrder order, int skillCount) =>
         priorities.GetAvailablePrioritizedSkills(setFactory.Create(Storage.Get().CharacterSet), order, skillCount);
@@ -41,5 +47,6 @@ public sealed class CharacterSkillService(IGameStateStorage storage, ICharacterP
 
     protected override string IdOf(Character owner) => owner.Id;
 
-    protected override void ReportSpending(Character owner, Skill skill, MissionFamily? missionFamilyCompleted) => cashFlow.SpentOnSkill(skill, missionFamilyCompleted);
+    protected override void ReportSpending(Character owner, Skill skill, MissionFamily? missionFamilyCompleted) =>
+        cashFlow.SpentOnSkill(skill, missionFamilyCompleted);
 }

@@ -1,7 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Gadgets;
-using Tarsel.Common.Metagame.Entities.Skills;
-using Tarsel.Common.Metagame.Services.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Skills;
 
 /// <summary>Buys the skills of gadgets. A gadget that is not owned lists none.</summary>
@@ -12,18 +8,27 @@ public interface IGadgetSkillService : ISkillServiceBase
 }
 
 /// <inheritdoc cref="IGadgetSkillService"/>
-public sealed class GadgetSkillService(IGameStateStorage storage, IGadgetProvider gadgets, IGadgetSkillTreeModel tree, IPriceModel prices, IContentModel contentModel, ICashFlowAnalyticSender cashFlow)
-    : SkillServiceBase<Gadget>(storage, tree, prices, contentModel), IGadgetSkillService
+public sealed class GadgetSkillService(
+    IGameStateStorage storage,
+    IGadgetProvider gadgets,
+    IGadgetSkillTreeModel tree,
+    IPriceModel prices,
+    IContentModel contentModel,
+    ICashFlowAnalyticSender cashFlow
+) : SkillServiceBase<Gadget>(storage, tree, prices, contentModel), IGadgetSkillService
 {
     protected override string OwnerKind => "gadget";
 
-    public IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId) => gadgets.Find(gadgetId) is { } gadget ? Tree.GetUnlockedSkills(gadget) : [];
+    public IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId) =>
+        gadgets.Find(gadgetId) is { } gadget ? Tree.GetUnlockedSkills(gadget) : [];
 
-    public IReadOnlyList<SkillSlot> GetRootSkills(GadgetId gadgetId) => gadgets.Find(gadgetId) is { } gadget ? Tree.GetRootSkills(gadget) : [];
+    public IReadOnlyList<SkillSlot> GetRootSkills(GadgetId gadgetId) =>
+        gadgets.Find(gadgetId) is { } gadget ? Tree.GetRootSkills(gadget) : [];
 
     protected override Gadget? FindOwner(SkillId skillId) => gadgets.Find(skillId);
 
     protected override string IdOf(Gadget owner) => owner.Id;
 
-    protected override void ReportSpending(Gadget owner, Skill skill, MissionFamily? missionFamilyCompleted) => cashFlow.SpentOnGadget(owner, skill, missionFamilyCompleted);
+    protected override void ReportSpending(Gadget owner, Skill skill, MissionFamily? missionFamilyCompleted) =>
+        cashFlow.SpentOnGadget(owner, skill, missionFamilyCompleted);
 }

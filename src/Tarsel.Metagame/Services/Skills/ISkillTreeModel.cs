@@ -1,7 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Gadgets;
-using Tarsel.Common.Metagame.Entities.Heroes;
-using Tarsel.Common.Metagame.Entities.Skills;
-
 namespace Tarsel.Common.Metagame.Services.Skills;
 
 /// <summary>Answers which of an owner's skills lead to which, and which are within reach.</summary>

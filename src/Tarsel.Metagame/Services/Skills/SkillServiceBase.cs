@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Skills;
-
 namespace Tarsel.Common.Metagame.Services.Skills;
 
 /// <summary>Buys skills along their tree, for heroes and gadgets alike.</summary>
@@ -18,7 +16,13 @@ public interface ISkillServiceBase
 }
 
 /// <inheritdoc/>
-public abstract class SkillServiceBase<TOwner>(IGameStateStorage storage, ISkillTreeModel<TOwner> tree, IPriceModel prices, IContentModel contentModel) : ISkillServiceBase where TOwner : SkillOwner
+public abstract class SkillServiceBase<TOwner>(
+    IGameStateStorage storage,
+    ISkillTreeModel<TOwner> tree,
+    IPriceModel prices,
+    IContentModel contentModel
+) : ISkillServiceBase
+    where TOwner : SkillOwner
 {
     protected IGameStateStorage Storage => storage;
     protected ISkillTreeModel<TOwner> Tree => tree;
@@ -60,7 +64,8 @@ public abstract class SkillServiceBase<TOwner>(IGameStateStorage storage, ISkill
 
     protected abstract void ReportSpending(TOwner owner, Skill skill, MissionFamily? missionFamilyCompleted);
 
-    protected void Grant(IContent content) => storage.Grant(contentModel, content);
+    protected void Grant(IContent content) => contentModel.GrantAndSave(storage, content);
 
-    private TOwner GetOwner(SkillId skillId) => FindOwner(skillId) ?? throw new InvalidOperationException($"Can't get {OwnerKind} for skill {skillId}");
+    private TOwner GetOwner(SkillId skillId) =>
+        FindOwner(skillId) ?? throw new InvalidOperationException($"Can't get {OwnerKind} for skill {skillId}");
 }

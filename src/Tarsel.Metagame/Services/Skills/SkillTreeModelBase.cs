@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Utils.Graphs;
 
 namespace Tarsel.Common.Metagame.Services.Skills;

@@ -1,7 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Heroes;
-using Tarsel.Common.Metagame.Entities.Gadgets;
-using Tarsel.Common.Metagame.Entities.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Skills;
 
 /// <summary>A hero's tree, which stays shut until the player has the hero.</summary>

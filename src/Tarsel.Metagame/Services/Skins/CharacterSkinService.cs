@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Skins;
-using Tarsel.Common.Metagame.Services.Heroes;
-
 namespace Tarsel.Common.Metagame.Services.Skins;
 
 /// <summary>Buys skins and dresses heroes in them.</summary>
@@ -18,15 +15,26 @@ public interface ICharacterSkinService
 }
 
 /// <inheritdoc/>
-public sealed class CharacterSkinService(IGameStateStorage storage, ICharacterSkinUnlockerSetProvider unlockers, ICharacterProvider characters, IPriceModel prices, IContentModel contentModel, ISignalObserver signals, ICashFlowAnalyticSender cashFlow) : ICharacterSkinService
+public sealed class CharacterSkinService(
+    IGameStateStorage storage,
+    ICharacterSkinUnlockerSetProvider unlockers,
+    ICharacterProvider characters,
+    IPriceModel prices,
+    IContentModel contentModel,
+    ISignalObserver signals,
+    ICashFlowAnalyticSender cashFlow
+) : ICharacterSkinService
 {
     private Inventory Inventory => new(storage.Get().Inventory);
 
-    public bool CanSelectSkin(CharacterSkinId characterSkinId) => characters.Find(characterSkinId)?.SkinSet.CanSelectSkin(characterSkinId) ?? false;
+    public bool CanSelectSkin(CharacterSkinId characterSkinId) =>
+        characters.Find(characterSkinId)?.SkinSet.CanSelectSkin(characterSkinId) ?? false;
 
     public void SelectSkin(CharacterSkinId characterSkinId)
     {
-        var hero = characters.Find(characterSkinId) ?? throw new InvalidOperationException($"Can't get character for skin {characterSkinId}");
+        var hero =
+            characters.Find(characterSkinId)
+            ?? throw new InvalidOperationException($"Can't get character for skin {characterSkinId}");
         hero.SkinSet.SelectSkin(characterSkinId);
         storage.Save();
         signals.Fire(new CharacterSkinSelectedSignal(characterSkinId));
@@ -36,10 +44,12 @@ public sealed class CharacterSkinService(IGameStateStorage storage, ICharacterSk
 
     public void ObtainSkin(CharacterSkinId characterSkinId)
     {
-        var skin = FindObtainable(characterSkinId) ?? throw new InvalidOperationException($"The character's skin {characterSkinId} can't be obtained.");
+        var skin =
+            FindObtainable(characterSkinId)
+            ?? throw new InvalidOperationException($"The character's skin {characterSkinId} can't be obtained.");
         cashFlow.SpentOnSkin(skin);
         prices.PayPrice(Inventory, skin.Price);
-        storage.Grant(contentModel, new CharacterSkinContent(characterSkinId));
+        contentModel.GrantAndSave(storage, new CharacterSkinContent(characterSkinId));
     }
 
     public void RefreshSkinUnlockers()
@@ -51,5 +61,7 @@ public sealed class CharacterSkinService(IGameStateStorage storage, ICharacterSk
     private CharacterSkin? FindObtainable(CharacterSkinId id) =>
         characters.Find(id)?.GetNotObtainedSkins().FirstOrDefault(candidate => candidate.Id == id) is { } skin
         && unlockers.Get().FindUnlocker(id)?.CanUnlock() == true
-        && prices.CanPayPrice(Inventory, skin.Price) ? skin : null;
+        && prices.CanPayPrice(Inventory, skin.Price)
+            ? skin
+            : null;
 }

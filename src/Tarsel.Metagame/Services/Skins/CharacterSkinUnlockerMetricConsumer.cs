@@ -1,9 +1,11 @@
-using Tarsel.Common.Metagame.Entities.Skins;
-
 namespace Tarsel.Common.Metagame.Services.Skins;
 
 /// <summary>Counts play towards the locked skins, and announces those that it opens.</summary>
-public sealed class CharacterSkinUnlockerMetricConsumer(IGameStateStorage storage, ISignalObserver signals, ICharacterSkinUnlockerSetProvider provider) : IGameMetricConsumer
+public sealed class CharacterSkinUnlockerMetricConsumer(
+    IGameStateStorage storage,
+    ISignalObserver signals,
+    ICharacterSkinUnlockerSetProvider provider
+) : IGameMetricConsumer
 {
     public void ConsumeMetric(IGameMetric metric)
     {
@@ -21,7 +23,10 @@ public sealed class CharacterSkinUnlockerMetricConsumer(IGameStateStorage storag
 
     private void Announce(List<ICharacterSkinUnlocker> opened, bool deferred)
     {
-        var skins = opened.Where(unlocker => unlocker.IsDeferredSkinDisplay == deferred).Select(unlocker => unlocker.CharacterSkinId).ToList();
+        var skins = opened
+            .Where(unlocker => unlocker.IsDeferredSkinDisplay == deferred)
+            .Select(unlocker => unlocker.CharacterSkinId)
+            .ToList();
         if (skins.Count > 0)
             signals.Fire(new CharacterSkinUnlockedSignal(skins, deferred));
     }

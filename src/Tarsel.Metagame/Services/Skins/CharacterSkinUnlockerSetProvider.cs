@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Entities.Skins;
-
 namespace Tarsel.Common.Metagame.Services.Skins;
 
 /// <summary>Gives the skins' unlockers over the saved state.</summary>
@@ -9,7 +7,11 @@ public interface ICharacterSkinUnlockerSetProvider
 }
 
 /// <inheritdoc/>
-public sealed class CharacterSkinUnlockerSetProvider(IGameStateStorage storage, ICharacterSkinGoalFactory goalFactory, ICharacterSkinConfiguration configuration) : ICharacterSkinUnlockerSetProvider
+public sealed class CharacterSkinUnlockerSetProvider(
+    IGameStateStorage storage,
+    ICharacterSkinGoalFactory goalFactory,
+    ICharacterSkinConfiguration configuration
+) : ICharacterSkinUnlockerSetProvider
 {
     public CharacterSkinUnlockerSet Get() => new(storage.Get().CharacterSkinUnlockerSet, goalFactory, configuration);
 }

@@ -1,16 +1,23 @@
 using System.Diagnostics.CodeAnalysis;
-using Tarsel.Common.Metagame.Entities.Skins;
 
 namespace Tarsel.Common.Metagame.Services.Skins;
 
 /// <summary>What the unlock screen says of a skin. Only a skin won by a goal has a description and closes by itself.</summary>
-public sealed record SkinUnlockNotice(CharacterSkinId SkinId, SpriteAssetId IconId, LocalizationId? DescriptionKey, int DescriptionCount)
+public sealed record SkinUnlockNotice(
+    CharacterSkinId SkinId,
+    SpriteAssetId IconId,
+    LocalizationId? DescriptionKey,
+    int DescriptionCount
+)
 {
     public bool WithTimer => DescriptionKey is not null;
 }
 
 /// <summary>The unlocked skins that wait to be announced, one at a time. It is not saved.</summary>
-public sealed class SkinUnlockQueue(ICharacterSkinUnlockerSetProvider unlockers, ICharacterSkinConfiguration configuration)
+public sealed class SkinUnlockQueue(
+    ICharacterSkinUnlockerSetProvider unlockers,
+    ICharacterSkinConfiguration configuration
+)
 {
     private readonly Queue<CharacterSkinId> _waiting = [];
     private readonly HashSet<CharacterSkinId> _excluded = [];
@@ -36,7 +43,12 @@ public sealed class SkinUnlockQueue(ICharacterSkinUnlockerSetProvider unlockers,
             return false;
 
         var byGoal = unlockers.Get().FindUnlocker(skinId) as CharacterSkinGoalUnlocker;
-        notice = new(skinId, configuration.GetIconId(skinId), byGoal?.GoalLocalizedDescriptionKey, byGoal?.Goal.Target ?? 0);
+        notice = new(
+            skinId,
+            configuration.GetIconId(skinId),
+            byGoal?.GoalLocalizedDescriptionKey,
+            byGoal?.Goal.Target ?? 0
+        );
         return true;
     }
 }

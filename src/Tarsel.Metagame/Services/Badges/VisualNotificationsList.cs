@@ -1,6 +1,4 @@
-using Tarsel.Common.Metagame.Core.Ids;
-
-namespace Tarsel.Game.Services.Badges;
+namespace Tarsel.Common.Metagame.Services.Badges;
 
 /// <summary>The keys of the badge counters.</summary>
 public static class VisualNotificationsList

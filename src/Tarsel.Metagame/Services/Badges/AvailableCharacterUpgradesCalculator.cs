@@ -1,19 +1,17 @@
-using Tarsel.Common.Metagame.Core;
-using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Common.Metagame.Entities.Gadgets;
-using Tarsel.Common.Metagame.Entities.Heroes;
-using Tarsel.Common.Metagame.Entities.Skills;
-using Tarsel.Common.Metagame.Entities.Skins;
-using Tarsel.Common.Metagame.Services.Heroes;
-using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Services.Skins;
-using Tarsel.Common.Metagame.Services.Wallet;
-using Tarsel.Common.Metagame.Signals;
 
-namespace Tarsel.Game.Services.Badges;
+namespace Tarsel.Common.Metagame.Services.Badges;
 
 /// <summary>Keeps the badges at the number of skills, gadget skills and skins that the player could buy right now.</summary>
-public sealed class AvailableCharacterUpgradesCalculator(IInventoryService inventory, ICharacterProvider characters, ICharacterSkillService heroSkills, IGadgetSkillService gadgetSkills, ICharacterSkinService skins, IVisualNotificationsService badges, ISignalObservable signals) : INeedInitialize, IDisposable
+public sealed class AvailableCharacterUpgradesCalculator(
+    IInventoryService inventory,
+    ICharacterProvider characters,
+    ICharacterSkillService heroSkills,
+    IGadgetSkillService gadgetSkills,
+    ICharacterSkinService skins,
+    IVisualNotificationsService badges,
+    ISignalObservable signals
+) : INeedInitialize, IDisposable
 {
     private readonly List<Action> _unsubscriptions = [];
 
@@ -42,7 +40,11 @@ public sealed class AvailableCharacterUpgradesCalculator(IInventoryService inven
 
     private void RecalculateAvailableUpgrades()
     {
-        Publish(VisualNotificationsList.AvailableCharacterSkillsUpgrades, VisualNotificationsList.SkillsOf, CountSkills);
+        Publish(
+            VisualNotificationsList.AvailableCharacterSkillsUpgrades,
+            VisualNotificationsList.SkillsOf,
+            CountSkills
+        );
         Publish(VisualNotificationsList.AvailableGadgetsUpgrades, VisualNotificationsList.GadgetsOf, CountGadgetSkills);
         Publish(VisualNotificationsList.AvailableCharacterSkins, VisualNotificationsList.SkinsOf, CountSkins);
     }
@@ -59,10 +61,13 @@ public sealed class AvailableCharacterUpgradesCalculator(IInventoryService inven
         badges.SetAmount(totalKey, total);
     }
 
-    private int CountSkills(Character hero) => heroSkills.GetUnlockedSkills(hero.Id).Count(skill => heroSkills.CanObtain(skill.Id, isForFree: false));
+    private int CountSkills(Character hero) =>
+        heroSkills.GetUnlockedSkills(hero.Id).Count(skill => heroSkills.CanObtain(skill.Id, isForFree: false));
 
     private int CountGadgetSkills(Character hero) =>
-        hero.GadgetSet.Gadgets.SelectMany(gadget => gadgetSkills.GetUnlockedSkills(gadget.Id)).Count(skill => gadgetSkills.CanObtain(skill.Id, isForFree: false));
+        hero
+            .GadgetSet.Gadgets.SelectMany(gadget => gadgetSkills.GetUnlockedSkills(gadget.Id))
+            .Count(skill => gadgetSkills.CanObtain(skill.Id, isForFree: false));
 
     private int CountSkins(Character hero) => hero.GetNotObtainedSkins().Count(skin => skins.CanObtainSkin(skin.Id));
 }

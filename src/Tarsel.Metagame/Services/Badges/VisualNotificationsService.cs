@@ -1,6 +1,6 @@
 using R3;
 
-namespace Tarsel.Game.Services.Badges;
+namespace Tarsel.Common.Metagame.Services.Badges;
 
 /// <summary>The counters behind the badges on buttons and hero cards. None is saved: their writers set them at each start.</summary>
 public interface IVisualNotificationsService
@@ -18,5 +18,6 @@ public sealed class VisualNotificationsService : IVisualNotificationsService
 
     public void SetAmount(string key, int value) => Counter(key).Value = value;
 
-    private ReactiveProperty<int> Counter(string key) => _counters.TryGetValue(key, out var counter) ? counter : _counters[key] = new();
+    private ReactiveProperty<int> Counter(string key) =>
+        _counters.TryGetValue(key, out var counter) ? counter : _counters[key] = new();
 }
