@@ -161,12 +161,12 @@ public sealed class Clip : Motion
     internal override void Weigh(AnimationParameters parameters, float total, Span<float> weights) =>
         weights[0] = total;
 
-    /// <summary>Writes the pose at a normalised time. Two threads may both bake it at first, to the same result.</summary>
+    /// <summary>Writes the pose at a normalised time.</summary>
     internal void Sample(float progress, Posture into) =>
-        (_baked ??= new BakedClip(this)).Sample(
-            Loops ? progress - MathF.Floor(progress) : Scalar.Clamp01(progress),
-            into
-        );
+        Bake().Sample(Loops ? progress - MathF.Floor(progress) : Scalar.Clamp01(progress), into);
+
+    /// <summary>Two threads may both do the work at first, to the same result.</summary>
+    internal BakedClip Bake() => _baked ??= new BakedClip(this);
 
     private RootStep RootAt(float progress) => _root?.Invoke(progress) ?? _rootKeys.At(progress * Length);
 

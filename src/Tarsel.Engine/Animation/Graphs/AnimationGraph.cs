@@ -75,6 +75,13 @@ public sealed class AnimationGraph
         return this;
     }
 
+    /// <summary>Solves every clip now, on any thread, instead of in the frame that first shows it.</summary>
+    public void Bake()
+    {
+        foreach (var clip in Clips)
+            clip.Bake();
+    }
+
     internal void AddAction(GraphAction action) => _actions.Add(action);
 
     internal void EnsureBuilding()
