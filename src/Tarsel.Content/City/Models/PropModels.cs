@@ -1,0 +1,71 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Content.City.Models;
+
+/// <summary>The mesh of every kind of prop, in full and as it is seen from afar.</summary>
+internal static class PropModels
+{
+    private static readonly Mesh[] Near = BuildAll(isNear: true);
+    private static readonly Mesh[] Far = BuildAll(isNear: false);
+
+    /// <summary>From afar, small props have no triangles at all.</summary>
+    public static Mesh Of(PropKind kind, bool isNear) => (isNear ? Near : Far)[(int)kind];
+
+    /// <summary>Sights and trees in the open are drawn at any distance.</summary>
+    public static bool IsLandmark(PropKind kind) =>
+        kind is PropKind.Gate or PropKind.Lighthouse or PropKind.BigWheel or PropKind.SailingBoat or PropKind.Billboard;
+
+    private static Mesh[] BuildAll(bool isNear) =>
+        [
+            .. Enum.GetValues<PropKind>()
+                .Select(kind =>
+                {
+                    var mesh = new MeshBuilder();
+                    Recipe(kind, isNear)?.Invoke(mesh);
+                    return mesh.Build();
+                }),
+        ];
+
+    private static Action<MeshBuilder>? Recipe(PropKind kind, bool isNear) =>
+        kind switch
+        {
+            PropKind.StreetLamp => mesh => StreetModels.StreetLamp(mesh, isNear),
+            PropKind.LanternPost => mesh => StreetModels.LanternPost(mesh, isNear),
+            PropKind.ParkLamp => mesh => StreetModels.ParkLamp(mesh, isNear),
+            PropKind.LanternString => mesh => StreetModels.LanternString(mesh, isNear),
+            PropKind.StreetTree => mesh => Trees.Broadleaf(mesh, Trees.Lime, 3.2f, 2.4f, isNear),
+            PropKind.BlossomTree => mesh => Trees.Broadleaf(mesh, Trees.Blossom, 2.7f, 2.3f, isNear),
+            PropKind.ParkTree => mesh => Trees.Broadleaf(mesh, Trees.Green, 4.2f, 4.8f, isNear),
+            PropKind.AutumnTree => mesh => Trees.Broadleaf(mesh, Trees.Amber, 4.8f, 4, isNear),
+            PropKind.Conifer => mesh => Trees.Conifer(mesh, isNear),
+            PropKind.Palm => mesh => Trees.Palm(mesh, isNear),
+            PropKind.Bush => mesh => Trees.Canopy(mesh, Trees.Green, Vector3.UnitY * 0.7f, 1.5f, isNear),
+            PropKind.WaterTank => mesh => RoofModels.WaterTank(mesh, isNear),
+            PropKind.StairHead => mesh => RoofModels.StairHead(mesh, isNear),
+            PropKind.AirHandler => mesh => RoofModels.AirHandler(mesh, isNear),
+            PropKind.RoofMast => mesh => RoofModels.RoofMast(mesh, isNear),
+            PropKind.Skylight => RoofModels.Skylight,
+            PropKind.SolarPanels => RoofModels.SolarPanels,
+            PropKind.Billboard => RoofModels.Billboard,
+            PropKind.Fountain => SightModels.Fountain,
+            PropKind.Sculpture => SightModels.Sculpture,
+            PropKind.Bandstand => SightModels.Bandstand,
+            PropKind.Gate => SightModels.Gate,
+            PropKind.Lighthouse => SightModels.Lighthouse,
+            PropKind.BigWheel => SightModels.WheelStand,
+            PropKind.SailingBoat => SightModels.SailingBoat,
+            _ when !isNear => null,
+            PropKind.Planter => StreetModels.Planter,
+            PropKind.Bench => StreetModels.Bench,
+            PropKind.Hydrant => StreetModels.Hydrant,
+            PropKind.PostBox => StreetModels.PostBox,
+            PropKind.BusShelter => StreetModels.BusShelter,
+            PropKind.Kiosk => StreetModels.Kiosk,
+            PropKind.MarketStall => StreetModels.MarketStall,
+            PropKind.CafeTable => StreetModels.CafeTable,
+            PropKind.Vent => RoofModels.Vent,
+            PropKind.Dish => RoofModels.Dish,
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The prop has no model."),
+        };
+}
