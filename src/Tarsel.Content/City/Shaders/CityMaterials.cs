@@ -1,0 +1,40 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Signs;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Content.City.Shaders;
+
+/// <summary>The city's surfaces. Each shader file says what it reads from a vertex.</summary>
+internal static class CityMaterials
+{
+    private static readonly string Prelude =
+        FormattableString.Invariant(
+            $"""
+            const float LANE_WIDTH = {StreetProfile.LaneWidth:F2}, CROSSING_WIDTH = {Street.CrossingWidth:F2};
+            const float STOP_LINE = {Street.StopLine:F2}, PATH_WIDTH = {Park.PathWidth:F2};
+            const float RING_RADIUS = {Park.RingRadius:F2}, CIRCUS_RADIUS = {Park.CircusRadius:F2};
+            const float POND_RADIUS = {Park.PondRadius:F2};
+            const vec2 POND_OFFSET = vec2({Park.PondOffset.X:F2}, {Park.PondOffset.Y:F2});
+
+            """
+        ) + ShaderFiles.Read(typeof(CityMaterials), "Patterns.glsl");
+
+    public static readonly Material Masonry = Load("Masonry");
+    public static readonly Material Glazing = Load("Glazing");
+    public static readonly Material Shopfront = Load("Shopfront");
+    public static readonly Material Road = Load("Road");
+    public static readonly Material Paving = Load("Paving");
+    public static readonly Material Roof = Load("Roof");
+    public static readonly Material Lawn = Load("Lawn");
+    public static readonly Material Signs = new() { Texture = SignSheet.Texture, Finish = new(Glow: 0.12f, NightGlow: 1.3f) };
+
+    /// <summary>Eight bits a channel, which a float holds exactly, for the shaders' <c>unpackColor</c>.</summary>
+    public static float Pack(Color color)
+    {
+        PackedColor bytes = color;
+        return bytes.R << 16 | bytes.G << 8 | bytes.B;
+    }
+
+    private static Material Load(string name) =>
+        new() { Surface = new(name, Prelude + ShaderFiles.Read(typeof(CityMaterials), name + ".glsl")) };
+}

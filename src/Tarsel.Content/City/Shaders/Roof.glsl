@@ -1,0 +1,31 @@
+// Flat roofs: felt, lawn, a landing pad or a ball court. uv is metres from the middle.
+// data is half the roof's width and depth, the number of its Roofing, and the metres of terrace around a higher mass.
+void surface(in Fragment f, inout Surface s) {
+    vec2 uv = f.uv, pixel = pixelOf(uv), toEdge = f.data.xy - abs(uv);
+    float size = max(pixel.x, pixel.y), edge = min(toEdge.x, toEdge.y), radius = length(uv);
+    float reach = min(f.data.x, f.data.y) - 3.0;
+    vec3 kind = vec3(equal(vec3(f.data.z), vec3(1.0, 2.0, 3.0)));
+
+    vec2 sheet = uv / vec2(7.0, 2.4), sheetPixel = pixel / vec2(7.0, 2.4);
+    sheet.x += 0.5 * floor(sheet.y);
+    vec3 color = f.color.rgb * (1.0 + 0.13 * crispness(sheetPixel) * (hash(floor(sheet)) - 0.5));
+    color *= 1.0 - 0.22 * joints(sheet.y, sheetPixel.y, 0.04);
+
+    float inner = above(edge, size, 2.2);
+    float path = max(bar(uv.x, pixel.x, -0.8, 0.8), bar(uv.y, pixel.y, -0.8, 0.8));
+    color = mix(color, srgb(0.47, 0.68, 0.31) * (0.92 + 0.14 * bars(uv.x / 3.0, pixel.x / 3.0, 0.0, 0.5)), kind.x * inner * (1.0 - path));
+
+    float ring = bar(radius, size, reach - 0.6, reach);
+    float dart = abs(uv.y * 0.9 + abs(uv.x) - 0.2 * reach);
+    float mark = above(0.13 * reach, size * 1.5, dart) * bar(uv.x, pixel.x, -0.42 * reach, 0.42 * reach);
+    vec3 pad = mix(mix(srgb(0.29, 0.38, 0.5), srgb(0.98, 0.76, 0.25), ring), vec3(0.85), mark);
+    color = mix(color, pad, kind.y * above(reach + 0.9, size, radius));
+
+    float lines = max(bar(edge, size, 3.4, 3.6), max(bar(radius, size, 3.0, 3.2), bar(uv.y, pixel.y, -0.1, 0.1) * step(3.4, edge)));
+    vec3 court = mix(srgb(0.78, 0.42, 0.33), srgb(0.25, 0.58, 0.53), above(edge, size, 3.5) * above(radius, size, 3.1));
+    color = mix(color, mix(court, vec3(0.85), lines), kind.z * above(edge, size, 1.4));
+
+    s.albedo = color;
+    s.occlusion = (0.7 + 0.3 * saturate((edge - 0.4) / 1.4)) * (0.65 + 0.35 * saturate((f.data.w - edge) / 1.5));
+    s.emission = uDarkness * color * kind.y * ring * 1.5;
+}
