@@ -12,20 +12,14 @@ internal static class PropModels
     /// <summary>From afar, small props have no triangles at all.</summary>
     public static Mesh Of(PropKind kind, bool isNear) => (isNear ? Near : Far)[(int)kind];
 
-    /// <summary>Sights and trees in the open are drawn at any distance.</summary>
-    public static bool IsLandmark(PropKind kind) =>
-        kind is PropKind.Gate or PropKind.Lighthouse or PropKind.BigWheel or PropKind.SailingBoat or PropKind.Billboard;
+    public static Mesh Make(Action<MeshBuilder>? recipe)
+    {
+        var mesh = new MeshBuilder();
+        recipe?.Invoke(mesh);
+        return mesh.Build();
+    }
 
-    private static Mesh[] BuildAll(bool isNear) =>
-        [
-            .. Enum.GetValues<PropKind>()
-                .Select(kind =>
-                {
-                    var mesh = new MeshBuilder();
-                    Recipe(kind, isNear)?.Invoke(mesh);
-                    return mesh.Build();
-                }),
-        ];
+    private static Mesh[] BuildAll(bool isNear) => [.. Enum.GetValues<PropKind>().Select(kind => Make(Recipe(kind, isNear)))];
 
     private static Action<MeshBuilder>? Recipe(PropKind kind, bool isNear) =>
         kind switch

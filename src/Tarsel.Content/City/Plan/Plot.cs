@@ -37,7 +37,7 @@ public readonly record struct Plot(float MinX, float MinZ, float MaxX, float Max
 
     public Plot Inset(float margin) => new(MinX + margin, MinZ + margin, MaxX - margin, MaxZ - margin);
 
-    public Bounds Raise(float bottom, float top) => new(Center((bottom + top) / 2), new(Width, top - bottom, Depth));
+    public Bounds Raise(float bottom, float top) => new(At(0, 0, bottom), At(1, 1, top));
 
     public bool Contains(Vector3 point) => point.X >= MinX && point.X <= MaxX && point.Z >= MinZ && point.Z <= MaxZ;
 

@@ -1,11 +1,10 @@
 namespace Tarsel.Content.City.Plan;
 
-/// <summary>The measures of Chinatown's gate that its model, colliders and ledge share.</summary>
+/// <summary>The measures of Chinatown's gate that its model and colliders share.</summary>
 public static class Gateway
 {
     public const float PillarOffset = 10.4f;
     public const float RidgeHeight = 19.85f;
-    public const float RidgeLength = 11;
 }
 
 /// <summary>The measures of the big wheel on the pier.</summary>

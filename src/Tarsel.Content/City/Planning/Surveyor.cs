@@ -15,9 +15,9 @@ internal sealed class Surveyor(IReadOnlyList<Junction> junctions, IReadOnlyList<
 
     public IEnumerable<Vector3> Perches() =>
         from prop in blocks.SelectMany(block => block.Props).Concat(waterfront.Props)
-        let body = PropBody.Of(prop.Kind)
-        where body is { HasPerch: true }
-        select prop.ToWorld(Vector3.UnitY * body.Value.Size.Y);
+        from body in PropBody.Of(prop.Kind)
+        where body.HasPerch
+        select prop.ToWorld(body.Offset + Vector3.UnitY * body.Size.Y);
 
     public IEnumerable<Edge> Ledges() =>
         from block in blocks
@@ -99,9 +99,10 @@ internal sealed class Surveyor(IReadOnlyList<Junction> junctions, IReadOnlyList<
     /// <summary>The ground under bulky props. Posts and trunks are slim enough to slide past.</summary>
     private static IEnumerable<Plot> Footprints(IEnumerable<Prop> props) =>
         from prop in props
-        let size = (PropBody.Of(prop.Kind)?.Size ?? default) * prop.Scale
-        where prop.Position.Y == 0 && size.Z > 2
-        select Plot.Around(prop.Position, size.X, size.X).Inset(-BodyMargin);
+        from body in PropBody.Of(prop.Kind)
+        let bounds = body.BoundsOn(prop)
+        where bounds.Min.Y < 1 && body.Size.Z > 1
+        select Plot.Around(bounds.Center, bounds.Size.X, bounds.Size.Z).Inset(-BodyMargin);
 
     private static IEnumerable<Plot> Crossings(Street street) => [street.Crossing(street.From), street.Crossing(street.To)];
 

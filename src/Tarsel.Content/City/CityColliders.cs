@@ -1,0 +1,85 @@
+using System.Collections.Frozen;
+using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content.City;
+
+/// <summary>What can be stood on and bumped into: ground, buildings, props and the edge of the world.</summary>
+internal static class CityColliders
+{
+    private const float GroundThickness = 20;
+    private const float EdgeHeight = 800;
+    private const float EdgeThickness = 10;
+
+    private static readonly FrozenDictionary<Mass, ConvexHull> MassHulls = CityPlan
+        .Home.Buildings.SelectMany(building => building.Masses)
+        .Where(mass => mass.Shape != MassShape.Box)
+        .ToFrozenDictionary(mass => mass, mass => new ConvexHull([.. mass.Outline(mass.Bottom), .. mass.Outline(mass.Top)]));
+
+    // Crowns are in units of their base, as their models are.
+    private static readonly FrozenDictionary<Crown, ConvexHull> CrownHulls = new Dictionary<Crown, ConvexHull>
+    {
+        [Crown.Mast] = Hut(1, 0.3f, 0.3f),
+        [Crown.Pyramid] = Hut(1, 0.3f, 1.25f),
+        [Crown.Spire] = Hut(1, 0.3f, 1.5f),
+        [Crown.Dome] = Hut(1, 0.3f, 1),
+        [Crown.Fins] = Hut(1, 0.45f, 0.85f),
+        [Crown.Pavilion] = Hut(0.7f, 0.36f, 0.56f),
+        [Crown.Halo] = Hut(0.9f, 0.3f, 0.8f),
+        [Crown.Clock] = Hut(1, 1.25f, 2.2f),
+        [Crown.Pagoda] = Hut(0.9f, 0.7f, 1.1f),
+        [Crown.Wedge] = new([.. Square(1, 0), .. Square(1, 0).Select(corner => corner with { Y = 0.55f + corner.X * 0.8f })]),
+    }.ToFrozenDictionary();
+
+    public static void Build(SceneObject root, CityPlan plan)
+    {
+        var ground = Group(root, "Ground", GameLayers.Stage);
+        ground.Tag = GameTags.Floor;
+        AddBox(ground, plan.Extent.Inset(-EdgeThickness).Raise(-GroundThickness, 0));
+
+        var buildings = Group(root, "Buildings", GameLayers.Stage);
+        foreach (var building in plan.Buildings)
+            AddBuilding(buildings.AddChild("Building"), building);
+
+        var (solids, decor) = (Group(root, "Solid props", GameLayers.Environment), Group(root, "Decor", GameLayers.EnvironmentDecor));
+        foreach (var prop in plan.Props)
+        foreach (var body in PropBody.Of(prop.Kind))
+            AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
+
+        var edge = Group(root, "Edge of the world", GameLayers.AreaCollider);
+        edge.Tag = GameTags.Unwalkable;
+        var (shore, pier) = (plan.Waterfront.Shore, plan.Waterfront.Pier);
+        foreach (var sea in plan.Extent.Inset(-EdgeThickness).Without(shore).SelectMany(plot => plot.Without(pier)))
+            AddBox(edge, sea.Raise(-GroundThickness, EdgeHeight));
+    }
+
+    private static void AddBuilding(SceneObject target, Building building)
+    {
+        foreach (var mass in building.Masses)
+            if (mass.Shape == MassShape.Box)
+                AddBox(target, mass.Plot.Raise(mass.Bottom, mass.Top));
+            else
+                target.Add(new ConvexCollider { Hull = MassHulls[mass] });
+
+        if (building.Crown == Crown.None)
+            return;
+        var crown = target.AddChild("Crown", building.CrownBase.Center(building.Top.Top));
+        crown.Transform.LocalScale = new(building.CrownBase.Width);
+        crown.Add(new ConvexCollider { Hull = CrownHulls[building.Crown] });
+    }
+
+    private static SceneObject Group(SceneObject root, string name, int layer)
+    {
+        var group = root.AddChild(name);
+        group.Layer = layer;
+        return group;
+    }
+
+    private static void AddBox(SceneObject target, Bounds bounds) => target.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
+
+    private static Vector3[] Square(float size, float y) => Plot.Around(default, size, size).Corners(y);
+
+    private static ConvexHull Hut(float size, float eaves, float peak) =>
+        new([.. Square(size, 0), .. Square(size, eaves), .. Square(0.08f, peak)]);
+}

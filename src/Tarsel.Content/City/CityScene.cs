@@ -1,0 +1,33 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content.City;
+
+/// <summary>Puts the city into the running world. All that can be shared between worlds is made once.</summary>
+public static class CityScene
+{
+    private static readonly Lazy<NavMesh> Navigation = new(() => new(CityPlan.Home.Walkables.Select(Polygon)));
+
+    /// <summary>
+    /// Builds colliders, web handles and swing volumes under the root, and loads the navigation mesh. What is only
+    /// looked at follows when the world is first drawn, so a world without a window never pays for it.
+    /// </summary>
+    public static SceneObject Build(SceneObject root)
+    {
+        CollisionMatrix.Apply();
+        Pathfinding.Load(Navigation.Value);
+        CityColliders.Build(root, CityPlan.Home);
+        CityHandles.Build(root, CityPlan.Home);
+        Stage.Current.BeforeNextDraw(() =>
+        {
+            if (root.Exists())
+                CityScenery.Build(root.AddChild("Scenery"));
+        });
+        return root;
+    }
+
+    private static NavPolygon Polygon(Walkable ground) =>
+        new(ground.Footing == Footing.Road ? NavAreas.Road : NavAreas.Walkable, ground.Area.Corners(ground.Height));
+}

@@ -1,0 +1,85 @@
+using Tarsel.Content.City.Meshes;
+using Tarsel.Content.City.Models;
+using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Content.City;
+
+/// <summary>All of the city that is only looked at: its meshes, props and lamplight.</summary>
+internal static class CityScenery
+{
+    /// <summary>Metres at which a prop of one metre's size takes its simple mesh, and at which it is dropped.</summary>
+    private const float SimpleFrom = 60;
+    private const float VanishesPerMetre = 42;
+
+    private static readonly Lazy<IReadOnlyList<CityMesh>> Meshes = new(() => CityMeshes.Build(CityPlan.Home));
+    private static readonly Mesh Wheel = PropModels.Make(SightModels.Wheel);
+
+    public static void Build(SceneObject root)
+    {
+        foreach (var (mesh, coat) in Meshes.Value)
+            root.AddChild(coat.Name)
+                .Add(
+                    new MeshRenderer
+                    {
+                        Mesh = mesh,
+                        Material = coat.Material,
+                        CastsShadows = coat.CastsShadows,
+                        MaxDistance = coat.MaxDistance,
+                        IsStatic = true,
+                    }
+                );
+
+        foreach (var props in CityPlan.Home.Props.GroupBy(prop => prop.Kind))
+            AddProps(root.AddChild(props.Key.ToString()), props.Key, props);
+        foreach (var prop in CityPlan.Home.Props)
+            AddExtras(root, prop);
+    }
+
+    private static void AddProps(SceneObject target, PropKind kind, IEnumerable<Prop> props)
+    {
+        var (near, far) = (PropModels.Of(kind, isNear: true), PropModels.Of(kind, isNear: false));
+        var size = near.Bounds.Size.Length();
+        var renderer = new InstancedRenderer
+        {
+            Mesh = near,
+            Details = far.TriangleCount > 0 ? [new(far, SimpleFrom + 4 * size)] : [],
+            MaxDistance = far.TriangleCount > 0 ? VanishesPerMetre * size : SimpleFrom + 12 * size,
+            IsStatic = true,
+        };
+        target.Add(renderer).Add([.. props.Select(prop => Instance.At(prop.Position, prop.Yaw, prop.Scale))]);
+    }
+
+    private static void AddExtras(SceneObject root, Prop prop)
+    {
+        if (LightOf(prop.Kind) is var (offset, color, range, intensity))
+            root.AddChild("Light", prop.ToWorld(offset)).Add(new PointLight { Color = Color.Hex(color), Range = range, Intensity = intensity });
+
+        if (prop.Kind != PropKind.BigWheel)
+            return;
+        var wheel = root.AddChild("Wheel", prop.ToWorld(Vector3.UnitY * BigWheel.HubHeight));
+        wheel.Add(new MeshRenderer { Mesh = Wheel });
+        wheel.Add(new Turning());
+    }
+
+    private static (Vector3 Offset, uint Color, float Range, float Intensity)? LightOf(PropKind kind) =>
+        kind switch
+        {
+            PropKind.StreetLamp => (new(0, 8, 2), 0xFFD49A, 14, 1),
+            PropKind.LanternPost => (new(0, 5.5f, 0), 0xFFB870, 11, 0.9f),
+            PropKind.LanternString => (new(0, 7, 0), 0xFF7850, 12, 0.6f),
+            PropKind.ParkLamp => (new(0, 5.5f, 0), 0xFFDCA8, 15, 1),
+            PropKind.RoofMast => (new(0, 7, 0), 0xE0ECFF, 26, 0.9f),
+            PropKind.Planter or PropKind.Kiosk or PropKind.Bandstand => (new(0, 4, 0), 0xFFD49A, 16, 0.7f),
+            PropKind.Fountain or PropKind.Sculpture => (new(0, 4, 0), 0xA0E4FF, 20, 0.8f),
+            _ => null,
+        };
+
+    /// <summary>Turns the big wheel.</summary>
+    private sealed class Turning : Component
+    {
+        private const float RadiansPerSecond = 0.06f;
+
+        protected override void Update() => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.Now * RadiansPerSecond);
+    }
+}

@@ -1,0 +1,118 @@
+using Tarsel.Content.City.Models;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Shaders;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Content.City.Meshes;
+
+/// <summary>Draws up a building's walls, roofs, cornices and crown.</summary>
+internal sealed class BuildingMesher(Canvas canvas, Block block, Building building)
+{
+    /// <summary>The lip round a roof, low enough to step over and as high as its ledge.</summary>
+    private const float Coping = 0.2f;
+
+    private const float CornerWidth = 0.7f;
+
+    private static readonly Color[] Felts =
+    [
+        Color.Hex(0x8E97A8),
+        Color.Hex(0xB9AC9C),
+        Color.Hex(0x76829A),
+        Color.Hex(0xB08C7A),
+        Color.Hex(0xC4C2BC),
+        Color.Hex(0x8CA39E),
+    ];
+
+    private readonly Cladding _cladding = building.Cladding;
+    private readonly WindowPattern _pattern = WindowPattern.Of(building.Cladding.Style);
+
+    /// <summary>A wall's foot without its blank corners, and how many windows wide that is.</summary>
+    public static (Edge Glazed, int Bays) Bays(Edge wall, Cladding cladding)
+    {
+        var glazed = wall.Trimmed(cladding.IsGlass ? 0 : CornerWidth);
+        return (glazed, Math.Max(1, (int)MathF.Round(glazed.Length / WindowPattern.Of(cladding.Style).Bay)));
+    }
+
+    public void Add()
+    {
+        foreach (var (tier, mass) in building.Masses.Index())
+        {
+            Walls(mass, tier);
+            Roof(mass, tier + 1 < building.Masses.Count ? building.Masses[tier + 1] : null);
+            Cornice(mass);
+        }
+        CrownModels.Add(canvas[Coat.Skyline], building);
+    }
+
+    private void Walls(Mass mass, int tier)
+    {
+        var firstFloor = tier == 0 ? Building.ShopHeight : mass.Bottom;
+        var floors = MathF.Round((mass.Top - Building.AtticHeight - firstFloor) / Building.FloorHeight);
+        var mesh = canvas[_cladding.IsGlass ? Coat.Glazing : Coat.Masonry];
+        mesh.Paint(
+            _cladding.Wall.WithAlpha(floors / 255),
+            new(CityMaterials.Pack(_cladding.Trim), CityMaterials.Pack(_cladding.Glass), CityMaterials.Pack(_cladding.Accent), _pattern.Bits)
+        );
+
+        // Bays count on from a start of the building's own, so that no two walls light the same windows.
+        var bay = 8 + building.Seed % 61 * 4 + tier * 12;
+        foreach (var wall in Edge.Around(mass.Outline(0)))
+        {
+            var bottom = MathF.Max(firstFloor, tier == 0 ? HiddenHeight(wall) : 0);
+            var (glazed, bays) = Bays(wall, _cladding);
+            var corner = (wall.Length - glazed.Length) / 2 / (glazed.Length / bays);
+            // A corner no wider than the jamb shows no part of the next window.
+            corner = MathF.Min(corner, _pattern.Jamb / 32f * 0.3f);
+            if (bottom < mass.Top)
+                mesh.Wall(
+                    wall.Moved(Vector3.UnitY * bottom),
+                    mass.Top - bottom,
+                    new(bay - corner, (bottom - firstFloor) / Building.FloorHeight),
+                    new(bay + bays + corner, (mass.Top - firstFloor) / Building.FloorHeight)
+                );
+            bay += bays;
+        }
+    }
+
+    /// <summary>How much of a wall the neighbours cover from end to end.</summary>
+    private float HiddenHeight(Edge wall) =>
+        wall.Pieces(2).Min(piece => block.Buildings.FirstOrDefault(other => other.Lot.Contains(piece.Middle + wall.Outward * 0.1f))?.Masses[0].Top ?? 0);
+
+    private void Roof(Mass mass, Mass? above)
+    {
+        var terrace = above is { Shape: MassShape.Box } upper ? upper.Plot.MinX - mass.Plot.MinX : 1000;
+        var roofing = above is null ? building.Roofing : Roofing.Felt;
+        var mesh = canvas[Coat.Roofs].Paint(Felts[building.Seed % Felts.Length], new(mass.Plot.Width / 2, mass.Plot.Depth / 2, (int)roofing, terrace));
+        var first = mesh.VertexCount;
+        var outline = mass.Outline(mass.Top);
+        foreach (var corner in outline)
+            mesh.AddVertex(corner, Vector3.UnitY, new(corner.X - mass.Plot.Center().X, corner.Z - mass.Plot.Center().Z));
+        for (var i = 2; i < outline.Length; i++)
+            mesh.AddTriangle(first, first + i, first + i - 1);
+    }
+
+    private void Cornice(Mass mass)
+    {
+        // Neighbours of equal height overlap at their cornices; a few millimetres keep those from fighting.
+        var top = mass.Top + Coping + building.Seed % 8 * 0.012f;
+        var mesh = canvas[Coat.Cornices];
+        var reach = _cladding.IsGlass ? 0.15f : 0.55f;
+        if (building.Crown == Crown.Pagoda)
+            canvas[Coat.Skyline].SweptRoof(mass.Plot.Inset(-4.2f), mass.Top - 2.6f, mass.Plot, 2.7f, _cladding.Accent);
+        else if (block.District == District.Chinatown && building.Seed % 5 < 2)
+        {
+            mesh.SweptRoof(mass.Plot.Inset(-1.7f), top - 1.5f, mass.Plot, 1.4f, _cladding.Accent);
+            reach = 0.1f;
+        }
+
+        var isLit = _cladding.IsGlass && mass == building.Top && mass.Top > 80;
+        mesh.Paint(_cladding.Trim, new Finish(NightGlow: isLit ? 1.1f : 0));
+        mesh.Band(
+            mass.Outline(top - 0.6f - reach),
+            mass.Outline(top - 0.5f, reach),
+            mass.Outline(top, reach),
+            mass.Outline(top, -0.5f),
+            mass.Outline(mass.Top, -0.5f)
+        );
+    }
+}

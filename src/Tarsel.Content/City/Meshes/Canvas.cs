@@ -1,0 +1,38 @@
+using Tarsel.Content.City.Models;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Shaders;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Content.City.Meshes;
+
+/// <summary>A mesh of the city with the way it is drawn.</summary>
+internal sealed record CityMesh(Mesh Mesh, Coat Coat);
+
+/// <summary>A kind of surface: its material, how far it is seen, and whether it casts shadows.</summary>
+internal sealed record Coat(string Name, Material Material, bool CastsShadows, float MaxDistance = float.PositiveInfinity)
+{
+    public static readonly Coat Masonry = new(nameof(Masonry), CityMaterials.Masonry, true);
+    public static readonly Coat Glazing = new(nameof(Glazing), CityMaterials.Glazing, true);
+    public static readonly Coat Shops = new(nameof(Shops), CityMaterials.Shopfront, true, 600);
+    public static readonly Coat Roofs = new(nameof(Roofs), CityMaterials.Roof, true);
+    public static readonly Coat Skyline = new(nameof(Skyline), Material.Default, true);
+    public static readonly Coat Cornices = new(nameof(Cornices), Material.Default, true, 300);
+    public static readonly Coat Fittings = new(nameof(Fittings), Material.Default, true, 90);
+    public static readonly Coat Signs = new(nameof(Signs), CityMaterials.Signs, false, 420);
+    public static readonly Coat Roads = new(nameof(Roads), CityMaterials.Road, false);
+    public static readonly Coat Paving = new(nameof(Paving), CityMaterials.Paving, false);
+    public static readonly Coat Lawn = new(nameof(Lawn), CityMaterials.Lawn, false);
+    public static readonly Coat Sea = new(nameof(Sea), Material.Sea, false);
+    public static readonly Coat Backdrop = new(nameof(Backdrop), Material.Default, false);
+}
+
+/// <summary>One piece of the city that is culled as a whole, while it is being drawn up: a mesh for each coat.</summary>
+internal sealed class Canvas
+{
+    private readonly OrderedDictionary<Coat, MeshBuilder> _builders = new(ReferenceEqualityComparer.Instance);
+
+    public MeshBuilder this[Coat coat] => _builders.TryGetValue(coat, out var builder) ? builder : _builders[coat] = new();
+
+    public IEnumerable<CityMesh> Build() =>
+        _builders.Where(entry => !entry.Value.IsEmpty).Select(entry => new CityMesh(entry.Value.Build(), entry.Key));
+}

@@ -1,0 +1,116 @@
+using Tarsel.Content.City.Models;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Shaders;
+using Tarsel.Content.City.Signs;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Content.City.Meshes;
+
+/// <summary>Draws up what a building shows the street: shops, awnings, signs, balconies and fire escapes.</summary>
+internal sealed class FrontMesher(Canvas canvas, District district, Building building)
+{
+    private const float FasciaBottom = 3.68f;
+    private const float FasciaHeight = 0.98f;
+
+    private readonly Rng _rng = new(building.Seed);
+    private readonly Cladding _cladding = building.Cladding;
+
+    private bool IsChinatown => district == District.Chinatown;
+
+    /// <summary>A picture on the outward side of an edge.</summary>
+    public static void Hang(Canvas canvas, Sign sign, Edge foot, float height) =>
+        canvas[Coat.Signs].Wall(foot, height, sign.UvMin, sign.UvMax);
+
+    public void Add(Edge front)
+    {
+        foreach (var shop in front.Pieces(IsChinatown ? 8.5f : 11.5f))
+            Shop(shop);
+        BeltCourse(front);
+        if (building.Crown == Crown.Pagoda)
+            return;
+
+        if (_rng.Chance(IsChinatown ? 0.95f : 0.22f))
+            Blade(front, 0.07f);
+        if (IsChinatown && _rng.Chance(0.35f))
+            Blade(front, 0.6f);
+        if (_cladding.Style is FacadeStyle.BrickSash or FacadeStyle.BrickLoft && _rng.Chance(0.6f))
+            Landings(front, Paints.Iron, hasStairs: true);
+        else if (_cladding.Style is FacadeStyle.Shutters or FacadeStyle.Lattice)
+            Landings(front, _cladding.Accent, hasStairs: false);
+        else if (!IsChinatown && _rng.Chance(0.3f))
+            Banners(front);
+    }
+
+    private void Shop(Edge shop)
+    {
+        var sign = _rng.Pick(SignSheet.Fascias(district));
+        Vector4 data = new(shop.Length, CityMaterials.Pack(_cladding.Wall), CityMaterials.Pack(_cladding.Trim), _rng.Range(0, 200));
+        canvas[Coat.Shops].Paint(sign.Board, data).Wall(shop, Building.ShopHeight, Vector2.Zero, new(shop.Length, Building.ShopHeight));
+
+        var margin = MathF.Max(0.6f, (shop.Length - FasciaHeight * sign.Aspect) / 2);
+        Hang(canvas, sign, shop.Trimmed(margin).Moved(shop.Outward * 0.12f + Vector3.UnitY * FasciaBottom), FasciaHeight);
+
+        var rail = shop.Trimmed(0.7f).Moved(Vector3.UnitY * 3.6f);
+        var fittings = canvas[Coat.Fittings];
+        if (_rng.Chance(IsChinatown ? 0.6f : 0.45f))
+        {
+            var cloth = IsChinatown ? _rng.Pick([Paints.Lacquer, Paints.Gold, Paints.Jade]) : sign.Board.Shaded(1.15f);
+            StreetModels.Awning(fittings, rail, 1.7f, cloth, _rng.Chance(0.4f) ? Paints.White : cloth);
+        }
+        else if (IsChinatown)
+            foreach (var end in new[] { rail.From, rail.To })
+                StreetModels.Lantern(fittings, end + shop.Outward * 0.4f - Vector3.UnitY * 0.3f, 0.38f, Color.Hex(0xF0452E), isNear: true);
+    }
+
+    private void BeltCourse(Edge front)
+    {
+        var belt = front.Moved(Vector3.UnitY * (Building.ShopHeight - 0.1f));
+        canvas[Coat.Fittings].Paint(_cladding.Trim).Beam(belt.From, belt.To, 0.6f, 0.4f);
+    }
+
+    /// <summary>A tall sign that stands out from the wall, to be read along the street.</summary>
+    private void Blade(Edge front, float share)
+    {
+        const float thickness = 0.3f;
+        var sign = _rng.Pick(SignSheet.Blades(district));
+        var height = _rng.Range(6f, 9f);
+        var inner = front.At(share) + Vector3.UnitY * _rng.Range(6f, 11f) + front.Outward * 0.1f;
+        var outer = inner + front.Outward * height * sign.Aspect;
+        foreach (var face in new Edge[] { new(inner, outer), new(outer, inner) })
+            Hang(canvas, sign, face.Moved(face.Outward * thickness / 2), height);
+
+        var middle = Vector3.UnitY * height / 2;
+        canvas[Coat.Fittings].Paint(sign.Board).Beam(inner + middle - front.Outward * 0.1f, outer + middle, thickness - 0.06f, height);
+    }
+
+    /// <summary>A stack of balconies in front of two windows; with stairs between them it is a fire escape.</summary>
+    private void Landings(Edge front, Color paint, bool hasStairs)
+    {
+        const float depth = 0.9f;
+        var (_, bays) = BuildingMesher.Bays(front, _cladding);
+        var first = _rng.Range(1, Math.Max(1, bays - 2));
+        var span = new Edge(front.At((float)first / bays), front.At((first + 2f) / bays)).Trimmed(0.4f);
+        var (mesh, outward, up) = (canvas[Coat.Fittings].Paint(paint), front.Outward * depth, Vector3.UnitY);
+        for (var y = Building.ShopHeight + Building.FloorHeight + 0.5f; y < building.Masses[0].Top - 4; y += Building.FloorHeight)
+        {
+            var wall = span.Moved(up * y);
+            var rim = wall.Moved(outward);
+            mesh.Beam(wall.From + outward / 2, wall.To + outward / 2, depth, 0.22f);
+            mesh.Sheet(rim.From + up * 0.85f, rim.From + up, rim.To + up, rim.To + up * 0.85f);
+            foreach (var post in rim.Pieces(1.5f).Select(piece => piece.From).Append(rim.To - rim.Along * 0.12f))
+                mesh.Quad(post, post + up, post + up + rim.Along * 0.12f, post + rim.Along * 0.12f);
+            if (hasStairs)
+                mesh.Beam(wall.At(0.2f) + outward / 2 - up * Building.FloorHeight, wall.At(0.8f) + outward / 2, depth * 0.7f, 0.16f);
+        }
+    }
+
+    private void Banners(Edge front)
+    {
+        var mesh = canvas[Coat.Fittings].Paint(_rng.Pick(Paints.Festive), new Finish(Glow: 0.1f, NightGlow: 0.3f));
+        foreach (var piece in front.Trimmed(3).Pieces(7))
+        {
+            Vector3 foot = piece.Middle + Vector3.UnitY * 8, top = Vector3.UnitY * 5, outward = front.Outward * 1.5f;
+            mesh.Sheet(foot, foot + top, foot + top + outward, foot + outward + Vector3.UnitY);
+        }
+    }
+}

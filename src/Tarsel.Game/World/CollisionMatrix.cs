@@ -1,0 +1,43 @@
+using Tarsel.Engine.Collisions;
+using static Tarsel.Game.World.GameLayers;
+
+namespace Tarsel.Game.World;
+
+/// <summary>Which layers bump into each other and set off each other's triggers. Casts take no notice of it.</summary>
+public static class CollisionMatrix
+{
+    private static readonly LayerMask Walls = GameMasks.Solid | LayerMask.Of(AreaCollider);
+    private static readonly LayerMask Obstacles = Walls | LayerMask.Of(EnvironmentDecor, Car, DestroyableObject, LootBox);
+    private static readonly LayerMask Sensors = LayerMask.Of(Default, EnemyTrigger, Projectile);
+
+    // Each pair is listed on at least one of its sides.
+    private static readonly (int Layer, LayerMask Meets)[] Pairs =
+    [
+        (Player, Obstacles | Sensors | GameMasks.Units | LayerMask.Of(DistrictLockerDamageSurface, EnemyDetectableObject)),
+        (Enemy, Obstacles | Sensors | GameMasks.Units),
+        (SkillUsing, Obstacles | Sensors | LayerMask.Of(DistrictLockerDamageSurface)),
+        (TransparentUnit, Walls | LayerMask.Of(EnvironmentDecor, EnemyTrigger)),
+        (OutOfStage, LayerMask.Of(AreaCollider)),
+        (Default, Obstacles | LayerMask.Of(Default)),
+        (DestroyableObject, Obstacles | LayerMask.Of(Projectile)),
+        (LootBox, Walls | LayerMask.Of(EnvironmentDecor)),
+        (Projectile, Walls | LayerMask.Of(Car)),
+        (Car, LayerMask.Of(Car, CarStopSignal)),
+    ];
+
+    /// <summary>Names the layers of the running world and sets their pairs.</summary>
+    public static void Apply()
+    {
+        for (var layer = 0; layer < Names.Count; layer++)
+        {
+            Layers.SetName(layer, Names[layer]);
+            for (var other = 0; other <= layer; other++)
+                Physics.IgnoreLayerCollision(layer, other);
+        }
+
+        foreach (var (layer, meets) in Pairs)
+            for (var other = 0; other < Names.Count; other++)
+                if (meets.Contains(other))
+                    Physics.IgnoreLayerCollision(layer, other, ignore: false);
+    }
+}
