@@ -15,7 +15,10 @@ internal static class CityColliders
     private static readonly FrozenDictionary<Mass, ConvexHull> MassHulls = CityPlan
         .Home.Buildings.SelectMany(building => building.Masses)
         .Where(mass => mass.Shape != MassShape.Box)
-        .ToFrozenDictionary(mass => mass, mass => new ConvexHull([.. mass.Outline(mass.Bottom), .. mass.Outline(mass.Top)]));
+        .ToFrozenDictionary(
+            mass => mass,
+            mass => new ConvexHull([.. mass.Outline(mass.Bottom), .. mass.Outline(mass.Top)])
+        );
 
     // Crowns are in units of their base, as their models are.
     private static readonly FrozenDictionary<Crown, ConvexHull> CrownHulls = new Dictionary<Crown, ConvexHull>
@@ -29,7 +32,10 @@ internal static class CityColliders
         [Crown.Halo] = Hut(0.9f, 0.3f, 0.8f),
         [Crown.Clock] = Hut(1, 1.25f, 2.2f),
         [Crown.Pagoda] = Hut(0.9f, 0.7f, 1.1f),
-        [Crown.Wedge] = new([.. Square(1, 0), .. Square(1, 0).Select(corner => corner with { Y = 0.55f + corner.X * 0.8f })]),
+        [Crown.Wedge] = new([
+            .. Square(1, 0),
+            .. Square(1, 0).Select(corner => corner with { Y = 0.55f + corner.X * 0.8f }),
+        ]),
     }.ToFrozenDictionary();
 
     public static void Build(SceneObject root, CityPlan plan)
@@ -42,7 +48,10 @@ internal static class CityColliders
         foreach (var building in plan.Buildings)
             AddBuilding(buildings.AddChild("Building"), building);
 
-        var (solids, decor) = (Group(root, "Solid props", GameLayers.Environment), Group(root, "Decor", GameLayers.EnvironmentDecor));
+        var (solids, decor) = (
+            Group(root, "Solid props", GameLayers.Environment),
+            Group(root, "Decor", GameLayers.EnvironmentDecor)
+        );
         foreach (var prop in plan.Props)
         foreach (var body in PropBody.Of(prop.Kind))
             AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
@@ -76,7 +85,8 @@ internal static class CityColliders
         return group;
     }
 
-    private static void AddBox(SceneObject target, Bounds bounds) => target.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
+    private static void AddBox(SceneObject target, Bounds bounds) =>
+        target.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
 
     private static Vector3[] Square(float size, float y) => Plot.Around(default, size, size).Corners(y);
 

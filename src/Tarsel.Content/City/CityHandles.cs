@@ -28,7 +28,10 @@ internal static class CityHandles
         foreach (var edge in plan.Ledges)
         {
             // Its +z points away from the building. Trimmed, so that a zip ends over the roof and not past a corner.
-            var ledge = handles.AddChild("Ledge", edge.Middle + (Vector3.UnitY + edge.Outward) * (Proud - LedgeSection / 2));
+            var ledge = handles.AddChild(
+                "Ledge",
+                edge.Middle + (Vector3.UnitY + edge.Outward) * (Proud - LedgeSection / 2)
+            );
             ledge.Transform.LocalRotation = Quaternion.Look(edge.Outward);
             ledge.Add(new BoxCollider { Size = new(edge.Length - 1, LedgeSection, LedgeSection) });
             ledge.Add(new WebHandle());
@@ -43,7 +46,16 @@ internal static class CityHandles
         volumes.Layer = GameLayers.IgnoreRaycast;
         // Only their bounds are read, so they stay out of the way of casts.
         foreach (var bounds in plan.SwingVolumes)
-            volumes.AddChild("Volume", bounds.Center).Add(new BoxCollider { Size = bounds.Size, IsTrigger = true, Enabled = false });
+            volumes
+                .AddChild("Volume", bounds.Center)
+                .Add(
+                    new BoxCollider
+                    {
+                        Size = bounds.Size,
+                        IsTrigger = true,
+                        Enabled = false,
+                    }
+                );
         volumes.Add(new WebSwingVolumeProvider());
     }
 }

@@ -53,7 +53,15 @@ internal static class CityScenery
     private static void AddExtras(SceneObject root, Prop prop)
     {
         if (LightOf(prop.Kind) is var (offset, color, range, intensity))
-            root.AddChild("Light", prop.ToWorld(offset)).Add(new PointLight { Color = Color.Hex(color), Range = range, Intensity = intensity });
+            root.AddChild("Light", prop.ToWorld(offset))
+                .Add(
+                    new PointLight
+                    {
+                        Color = Color.Hex(color),
+                        Range = range,
+                        Intensity = intensity,
+                    }
+                );
 
         if (prop.Kind != PropKind.BigWheel)
             return;
@@ -80,6 +88,7 @@ internal static class CityScenery
     {
         private const float RadiansPerSecond = 0.06f;
 
-        protected override void Update() => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.Now * RadiansPerSecond);
+        protected override void Update() =>
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.Now * RadiansPerSecond);
     }
 }

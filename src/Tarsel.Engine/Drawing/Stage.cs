@@ -6,6 +6,7 @@ public sealed class Stage
     internal readonly List<Renderer> RendererList = [];
     internal readonly List<Camera> CameraList = [];
     internal readonly List<PointLight> LightList = [];
+    private readonly Queue<Action> _beforeDraw = [];
     private int _seeds;
 
     public static Stage Current => GameWorld.Current.Get<Stage>();
@@ -21,6 +22,16 @@ public sealed class Stage
 
     /// <summary>Goes up when a static renderer comes or goes, which dates the shadows that are kept between frames.</summary>
     public int StaticVersion { get; internal set; }
+
+    /// <summary>Puts off making what is only looked at, so that a world that is never drawn never makes it.</summary>
+    public void BeforeNextDraw(Action build) => _beforeDraw.Enqueue(build);
+
+    /// <summary>Whoever draws the stage calls this first.</summary>
+    public void PrepareToDraw()
+    {
+        while (_beforeDraw.TryDequeue(out var build))
+            build();
+    }
 
     /// <summary>Effects roll dice of their own, so that showing more or fewer of them never changes the game.</summary>
     internal int NextEffectSeed() => ++_seeds;

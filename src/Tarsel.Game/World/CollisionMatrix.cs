@@ -7,13 +7,17 @@ namespace Tarsel.Game.World;
 public static class CollisionMatrix
 {
     private static readonly LayerMask Walls = GameMasks.Solid | LayerMask.Of(AreaCollider);
-    private static readonly LayerMask Obstacles = Walls | LayerMask.Of(EnvironmentDecor, Car, DestroyableObject, LootBox);
+    private static readonly LayerMask Obstacles =
+        Walls | LayerMask.Of(EnvironmentDecor, Car, DestroyableObject, LootBox);
     private static readonly LayerMask Sensors = LayerMask.Of(Default, EnemyTrigger, Projectile);
 
     // Each pair is listed on at least one of its sides.
     private static readonly (int Layer, LayerMask Meets)[] Pairs =
     [
-        (Player, Obstacles | Sensors | GameMasks.Units | LayerMask.Of(DistrictLockerDamageSurface, EnemyDetectableObject)),
+        (
+            Player,
+            Obstacles | Sensors | GameMasks.Units | LayerMask.Of(DistrictLockerDamageSurface, EnemyDetectableObject)
+        ),
         (Enemy, Obstacles | Sensors | GameMasks.Units),
         (SkillUsing, Obstacles | Sensors | LayerMask.Of(DistrictLockerDamageSurface)),
         (TransparentUnit, Walls | LayerMask.Of(EnvironmentDecor, EnemyTrigger)),

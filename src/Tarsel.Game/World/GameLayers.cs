@@ -50,9 +50,27 @@ public static class GameLayers
     /// <summary>By layer number.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        "Default", "WeaponBody", "Ignore Raycast", "SkillUsing", "Player", "Enemy", "EnemyTrigger", "stage", "Environment",
-        "EnvironmentDecor", "AreaCollider", "Projectile", "OutOfStage", "TransparentUnit", "Car", "CarStopSignal",
-        "EnemyDetectableObject", "WebInteraction", "DistrictLockerDamageSurface", "LootBox", "DestroyableObject",
+        "Default",
+        "WeaponBody",
+        "Ignore Raycast",
+        "SkillUsing",
+        "Player",
+        "Enemy",
+        "EnemyTrigger",
+        "stage",
+        "Environment",
+        "EnvironmentDecor",
+        "AreaCollider",
+        "Projectile",
+        "OutOfStage",
+        "TransparentUnit",
+        "Car",
+        "CarStopSignal",
+        "EnemyDetectableObject",
+        "WebInteraction",
+        "DistrictLockerDamageSurface",
+        "LootBox",
+        "DestroyableObject",
     ];
 }
 

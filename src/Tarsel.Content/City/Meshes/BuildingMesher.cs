@@ -51,7 +51,12 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
         var mesh = canvas[_cladding.IsGlass ? Coat.Glazing : Coat.Masonry];
         mesh.Paint(
             _cladding.Wall.WithAlpha(floors / 255),
-            new(CityMaterials.Pack(_cladding.Trim), CityMaterials.Pack(_cladding.Glass), CityMaterials.Pack(_cladding.Accent), _pattern.Bits)
+            new(
+                CityMaterials.Pack(_cladding.Trim),
+                CityMaterials.Pack(_cladding.Glass),
+                CityMaterials.Pack(_cladding.Accent),
+                _pattern.Bits
+            )
         );
 
         // Bays count on from a start of the building's own, so that no two walls light the same windows.
@@ -76,17 +81,32 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
 
     /// <summary>How much of a wall the neighbours cover from end to end.</summary>
     private float HiddenHeight(Edge wall) =>
-        wall.Pieces(2).Min(piece => block.Buildings.FirstOrDefault(other => other.Lot.Contains(piece.Middle + wall.Outward * 0.1f))?.Masses[0].Top ?? 0);
+        wall.Pieces(2)
+            .Min(piece =>
+                block
+                    .Buildings.FirstOrDefault(other => other.Lot.Contains(piece.Middle + wall.Outward * 0.1f))
+                    ?.Masses[0]
+                    .Top
+                ?? 0
+            );
 
     private void Roof(Mass mass, Mass? above)
     {
         var terrace = above is { Shape: MassShape.Box } upper ? upper.Plot.MinX - mass.Plot.MinX : 1000;
         var roofing = above is null ? building.Roofing : Roofing.Felt;
-        var mesh = canvas[Coat.Roofs].Paint(Felts[building.Seed % Felts.Length], new(mass.Plot.Width / 2, mass.Plot.Depth / 2, (int)roofing, terrace));
+        var mesh = canvas[Coat.Roofs]
+            .Paint(
+                Felts[building.Seed % Felts.Length],
+                new(mass.Plot.Width / 2, mass.Plot.Depth / 2, (int)roofing, terrace)
+            );
         var first = mesh.VertexCount;
         var outline = mass.Outline(mass.Top);
         foreach (var corner in outline)
-            mesh.AddVertex(corner, Vector3.UnitY, new(corner.X - mass.Plot.Center().X, corner.Z - mass.Plot.Center().Z));
+            mesh.AddVertex(
+                corner,
+                Vector3.UnitY,
+                new(corner.X - mass.Plot.Center().X, corner.Z - mass.Plot.Center().Z)
+            );
         for (var i = 2; i < outline.Length; i++)
             mesh.AddTriangle(first, first + i, first + i - 1);
     }

@@ -9,7 +9,12 @@ namespace Tarsel.Content.City.Meshes;
 internal sealed record CityMesh(Mesh Mesh, Coat Coat);
 
 /// <summary>A kind of surface: its material, how far it is seen, and whether it casts shadows.</summary>
-internal sealed record Coat(string Name, Material Material, bool CastsShadows, float MaxDistance = float.PositiveInfinity)
+internal sealed record Coat(
+    string Name,
+    Material Material,
+    bool CastsShadows,
+    float MaxDistance = float.PositiveInfinity
+)
 {
     public static readonly Coat Masonry = new(nameof(Masonry), CityMaterials.Masonry, true);
     public static readonly Coat Glazing = new(nameof(Glazing), CityMaterials.Glazing, true);
@@ -31,7 +36,8 @@ internal sealed class Canvas
 {
     private readonly OrderedDictionary<Coat, MeshBuilder> _builders = new(ReferenceEqualityComparer.Instance);
 
-    public MeshBuilder this[Coat coat] => _builders.TryGetValue(coat, out var builder) ? builder : _builders[coat] = new();
+    public MeshBuilder this[Coat coat] =>
+        _builders.TryGetValue(coat, out var builder) ? builder : _builders[coat] = new();
 
     public IEnumerable<CityMesh> Build() =>
         _builders.Where(entry => !entry.Value.IsEmpty).Select(entry => new CityMesh(entry.Value.Build(), entry.Key));

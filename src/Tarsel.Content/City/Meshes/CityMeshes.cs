@@ -64,14 +64,26 @@ internal static class CityMeshes
 
         foreach (var (i, prop) in block.Props.Index())
             if (prop.Kind == PropKind.Billboard)
-                HangOn(canvas, prop, SignSheet.Posters[i % SignSheet.Posters.Length], RoofModels.BillboardSize.X, RoofModels.BillboardFoot, 0);
+                HangOn(
+                    canvas,
+                    prop,
+                    SignSheet.Posters[i % SignSheet.Posters.Length],
+                    RoofModels.BillboardSize.X,
+                    RoofModels.BillboardFoot,
+                    0
+                );
             else if (prop.Kind == PropKind.Gate)
                 foreach (var turn in new[] { 0, 180 })
                     HangOn(canvas, prop with { Yaw = prop.Yaw + turn }, SignSheet.GatePlaque, 9, 10.6f, 0.8f);
     }
 
     private static void HangOn(Canvas canvas, Prop prop, Sign sign, float width, float y, float z) =>
-        FrontMesher.Hang(canvas, sign, new(prop.ToWorld(new(width / 2, y, z)), prop.ToWorld(new(-width / 2, y, z))), width / sign.Aspect);
+        FrontMesher.Hang(
+            canvas,
+            sign,
+            new(prop.ToWorld(new(width / 2, y, z)), prop.ToWorld(new(-width / 2, y, z))),
+            width / sign.Aspect
+        );
 
     private static void AddOpenGround(Canvas canvas, CityPlan plan)
     {

@@ -42,7 +42,13 @@ internal static class CoastMesher
         ];
         var rng = new Rng((long)(center.X + center.Z));
         var bulges = Enumerable.Range(0, sides).Select(_ => rng.Range(0.82f, 1.15f)).ToArray();
-        var rings = contours.Select(contour => bulges.Select((bulge, i) => Point(i, contour.Radius * bulge, contour.Height * rng.Range(0.8f, 1.15f))).ToArray()).ToArray();
+        var rings = contours
+            .Select(contour =>
+                bulges
+                    .Select((bulge, i) => Point(i, contour.Radius * bulge, contour.Height * rng.Range(0.8f, 1.15f)))
+                    .ToArray()
+            )
+            .ToArray();
 
         var mesh = canvas[Coat.Backdrop];
         for (var i = 1; i < rings.Length; i++)
@@ -50,7 +56,7 @@ internal static class CoastMesher
         mesh.Peak(rings[^1], Point(0, 0, 1.1f));
         for (var i = 0; i < 2 * sides; i++)
         {
-            var spot = Vector3.Lerp(rings[2][i % sides], rings[3][(i + 1) % sides], rng.Range(0f, 0.6f));
+            var spot = Vector3.LerpUnclamped(rings[2][i % sides], rings[3][(i + 1) % sides], rng.Range(0f, 0.6f));
             mesh.Paint(Paints.Lamplight, new Finish(NightGlow: 0.8f)).Stand(spot - Vector3.UnitY * 8, new(8, 13, 8));
             mesh.Paint(Paints.Coral).Peak(Plot.Around(spot, 10, 10).Corners(spot.Y + 5), spot + Vector3.UnitY * 9);
         }
@@ -58,7 +64,9 @@ internal static class CoastMesher
         Vector3 Point(int side, float radius, float height)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * side / sides);
-            return center + size * new Vector3(cos * radius, height, sin * radius) + Vector3.UnitY * Waterfront.SeaLevel;
+            return center
+                + size * new Vector3(cos * radius, height, sin * radius)
+                + Vector3.UnitY * Waterfront.SeaLevel;
         }
     }
 
@@ -73,7 +81,12 @@ internal static class CoastMesher
             mesh.Paint(Paints.White, Paints.Floodlit).Rod(foot, tip, 6, 2);
             mesh.Paint(Paints.White, new Finish(NightGlow: 1));
             for (var stay = -5; stay <= 5; stay++)
-                mesh.Rod(Vector3.Lerp(foot, tip, 0.6f + 0.07f * Math.Abs(stay)), deck.At(share + stay * 0.038f), 0.7f, sides: 3);
+                mesh.Rod(
+                    Vector3.LerpUnclamped(foot, tip, 0.6f + 0.07f * Math.Abs(stay)),
+                    deck.At(share + stay * 0.038f),
+                    0.7f,
+                    sides: 3
+                );
         }
     }
 }

@@ -44,11 +44,23 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
     private void Shop(Edge shop)
     {
         var sign = _rng.Pick(SignSheet.Fascias(district));
-        Vector4 data = new(shop.Length, CityMaterials.Pack(_cladding.Wall), CityMaterials.Pack(_cladding.Trim), _rng.Range(0, 200));
-        canvas[Coat.Shops].Paint(sign.Board, data).Wall(shop, Building.ShopHeight, Vector2.Zero, new(shop.Length, Building.ShopHeight));
+        Vector4 data = new(
+            shop.Length,
+            CityMaterials.Pack(_cladding.Wall),
+            CityMaterials.Pack(_cladding.Trim),
+            _rng.Range(0, 200)
+        );
+        canvas[Coat.Shops]
+            .Paint(sign.Board, data)
+            .Wall(shop, Building.ShopHeight, Vector2.Zero, new(shop.Length, Building.ShopHeight));
 
         var margin = MathF.Max(0.6f, (shop.Length - FasciaHeight * sign.Aspect) / 2);
-        Hang(canvas, sign, shop.Trimmed(margin).Moved(shop.Outward * 0.12f + Vector3.UnitY * FasciaBottom), FasciaHeight);
+        Hang(
+            canvas,
+            sign,
+            shop.Trimmed(margin).Moved(shop.Outward * 0.12f + Vector3.UnitY * FasciaBottom),
+            FasciaHeight
+        );
 
         var rail = shop.Trimmed(0.7f).Moved(Vector3.UnitY * 3.6f);
         var fittings = canvas[Coat.Fittings];
@@ -59,7 +71,13 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
         }
         else if (IsChinatown)
             foreach (var end in new[] { rail.From, rail.To })
-                StreetModels.Lantern(fittings, end + shop.Outward * 0.4f - Vector3.UnitY * 0.3f, 0.38f, Color.Hex(0xF0452E), isNear: true);
+                StreetModels.Lantern(
+                    fittings,
+                    end + shop.Outward * 0.4f - Vector3.UnitY * 0.3f,
+                    0.38f,
+                    Color.Hex(0xF0452E),
+                    isNear: true
+                );
     }
 
     private void BeltCourse(Edge front)
@@ -80,7 +98,9 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
             Hang(canvas, sign, face.Moved(face.Outward * thickness / 2), height);
 
         var middle = Vector3.UnitY * height / 2;
-        canvas[Coat.Fittings].Paint(sign.Board).Beam(inner + middle - front.Outward * 0.1f, outer + middle, thickness - 0.06f, height);
+        canvas[Coat.Fittings]
+            .Paint(sign.Board)
+            .Beam(inner + middle - front.Outward * 0.1f, outer + middle, thickness - 0.06f, height);
     }
 
     /// <summary>A stack of balconies in front of two windows; with stairs between them it is a fire escape.</summary>
@@ -91,7 +111,11 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
         var first = _rng.Range(1, Math.Max(1, bays - 2));
         var span = new Edge(front.At((float)first / bays), front.At((first + 2f) / bays)).Trimmed(0.4f);
         var (mesh, outward, up) = (canvas[Coat.Fittings].Paint(paint), front.Outward * depth, Vector3.UnitY);
-        for (var y = Building.ShopHeight + Building.FloorHeight + 0.5f; y < building.Masses[0].Top - 4; y += Building.FloorHeight)
+        for (
+            var y = Building.ShopHeight + Building.FloorHeight + 0.5f;
+            y < building.Masses[0].Top - 4;
+            y += Building.FloorHeight
+        )
         {
             var wall = span.Moved(up * y);
             var rim = wall.Moved(outward);
@@ -100,7 +124,12 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
             foreach (var post in rim.Pieces(1.5f).Select(piece => piece.From).Append(rim.To - rim.Along * 0.12f))
                 mesh.Quad(post, post + up, post + up + rim.Along * 0.12f, post + rim.Along * 0.12f);
             if (hasStairs)
-                mesh.Beam(wall.At(0.2f) + outward / 2 - up * Building.FloorHeight, wall.At(0.8f) + outward / 2, depth * 0.7f, 0.16f);
+                mesh.Beam(
+                    wall.At(0.2f) + outward / 2 - up * Building.FloorHeight,
+                    wall.At(0.8f) + outward / 2,
+                    depth * 0.7f,
+                    0.16f
+                );
         }
     }
 
@@ -109,7 +138,9 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
         var mesh = canvas[Coat.Fittings].Paint(_rng.Pick(Paints.Festive), new Finish(Glow: 0.1f, NightGlow: 0.3f));
         foreach (var piece in front.Trimmed(3).Pieces(7))
         {
-            Vector3 foot = piece.Middle + Vector3.UnitY * 8, top = Vector3.UnitY * 5, outward = front.Outward * 1.5f;
+            Vector3 foot = piece.Middle + Vector3.UnitY * 8,
+                top = Vector3.UnitY * 5,
+                outward = front.Outward * 1.5f;
             mesh.Sheet(foot, foot + top, foot + top + outward, foot + outward + Vector3.UnitY);
         }
     }

@@ -32,7 +32,14 @@ internal static class GroundMesher
         var right = line.Outward * half;
         canvas[Coat.Roads]
             .Paint(Asphalt, new(line.Length, street.Profile.Lanes, half, 0))
-            .Quad(line.From - right, line.To - right, line.To + right, line.From + right, new(-half, 0), new(half, line.Length));
+            .Quad(
+                line.From - right,
+                line.To - right,
+                line.To + right,
+                line.From + right,
+                new(-half, 0),
+                new(half, line.Length)
+            );
     }
 
     public static void Add(Canvas canvas, Junction junction) =>
@@ -43,7 +50,8 @@ internal static class GroundMesher
         var mesh = canvas[Coat.Paving];
         Vector3[] Ring(float inset, float y, float radius) => Rounded(block.Area.Inset(inset), y, radius);
         var kerb = Ring(GutterWidth + KerbWidth, 0, CornerRadius - KerbWidth);
-        Vector3[] foot = Ring(GutterWidth, -GutterDepth, CornerRadius), nose = Ring(GutterWidth, 0, CornerRadius);
+        Vector3[] foot = Ring(GutterWidth, -GutterDepth, CornerRadius),
+            nose = Ring(GutterWidth, 0, CornerRadius);
         Lay(mesh, Gutter, _ => FarFromWalls, () => mesh.Band(Ring(0, 0, 0), foot));
         Lay(mesh, Kerb, _ => FarFromWalls, () => mesh.Band(foot, nose, kerb));
 
@@ -70,7 +78,12 @@ internal static class GroundMesher
         var mesh = canvas[Coat.Paving];
         Vector3[] Ring(float outset, float y) => waterfront.Town.Inset(-outset).Corners(y);
         Lay(mesh, Gutter, _ => FarFromWalls, () => mesh.Band(Ring(GutterWidth, -GutterDepth), Ring(0, 0)));
-        Lay(mesh, Kerb, _ => FarFromWalls, () => mesh.Band(Ring(GutterWidth + KerbWidth, 0), Ring(GutterWidth, 0), Ring(GutterWidth, -GutterDepth)));
+        Lay(
+            mesh,
+            Kerb,
+            _ => FarFromWalls,
+            () => mesh.Band(Ring(GutterWidth + KerbWidth, 0), Ring(GutterWidth, 0), Ring(GutterWidth, -GutterDepth))
+        );
         var deck = waterfront.Shore.Inset(7);
         foreach (var plot in deck.Without(waterfront.Town.Inset(-GutterWidth - KerbWidth)))
             Lay(mesh, Plaza, plot);

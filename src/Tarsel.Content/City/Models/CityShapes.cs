@@ -53,8 +53,13 @@ internal static class CityShapes
         public MeshBuilder SweptRoof(Plot eaves, float y, Plot ridge, float rise, Color tiles)
         {
             var lift = MathF.Min(1.3f, rise * 0.4f);
-            Vector3[] rim = Kinked(eaves, y, lift), crest = Kinked(ridge, y + rise, 0);
-            var waist = rim.Zip(crest, (low, high) => Vector3.Lerp(low, high, 0.5f) - Vector3.UnitY * rise * 0.16f).ToArray();
+            Vector3[] rim = Kinked(eaves, y, lift),
+                crest = Kinked(ridge, y + rise, 0);
+            var waist = rim.Zip(
+                    crest,
+                    (low, high) => Vector3.LerpUnclamped(low, high, 0.5f) - Vector3.UnitY * rise * 0.16f
+                )
+                .ToArray();
             var fascia = Kinked(eaves, y - 0.3f, lift);
             mesh.Paint(Paints.Lacquer, Paints.Floodlit).Band(Kinked(ridge, y - 0.3f, 0), fascia);
             mesh.Paint(Paints.Gold, new Finish(NightGlow: 1.4f)).Band(fascia, rim);

@@ -40,7 +40,9 @@ internal static class CrownModels
     {
         float At(float share) => Scalar.Lerp(bottom, top, share);
         mesh.Paint(cladding.Wall, Paints.Floodlit).Band(Square(size, bottom), Square(size, At(0.85f)));
-        mesh.Paint(cladding.Trim, Paints.Floodlit).Band(Square(size, At(0.85f)), Square(size * 1.06f, top)).Peak(Square(size * 1.06f, top), Vector3.UnitY * top);
+        mesh.Paint(cladding.Trim, Paints.Floodlit)
+            .Band(Square(size, At(0.85f)), Square(size * 1.06f, top))
+            .Peak(Square(size * 1.06f, top), Vector3.UnitY * top);
         mesh.Paint(cladding.Glass, new Finish(Gloss: 0.4f, NightGlow: 0.3f));
         foreach (var side in Edge.Around(Square(size * 1.02f, At(0.25f))))
         foreach (var bay in side.Trimmed(size * 0.1f).Pieces(size * 0.27f))
@@ -72,7 +74,9 @@ internal static class CrownModels
     {
         Drum(mesh, cladding, 1, 0, 0.3f);
         Drum(mesh, cladding, 0.62f, 0.3f, 0.7f);
-        mesh.Paint(cladding.Accent, Gilded).Band(Square(0.58f, 0.7f), Square(0.24f, 1.1f)).Peak(Square(0.24f, 1.1f), new(0, 2.3f, 0));
+        mesh.Paint(cladding.Accent, Gilded)
+            .Band(Square(0.58f, 0.7f), Square(0.24f, 1.1f))
+            .Peak(Square(0.24f, 1.1f), new(0, 2.3f, 0));
         foreach (var corner in Square(0.84f, 0.3f))
             mesh.Rod(corner, corner + Vector3.UnitY * 0.5f, 0.1f, 0);
         Aerial(mesh, Paints.Gold, new(0, 1.9f, 0), 0.7f);
@@ -80,7 +84,8 @@ internal static class CrownModels
 
     private static void Wedge(MeshBuilder mesh, Cladding cladding)
     {
-        Vector3[] Slope(float size, float lift) => [.. Square(size, 0).Select(corner => corner with { Y = 0.55f + corner.X * 0.8f + lift })];
+        Vector3[] Slope(float size, float lift) =>
+            [.. Square(size, 0).Select(corner => corner with { Y = 0.55f + corner.X * 0.8f + lift })];
         var glass = new Finish(Gloss: 0.7f, NightGlow: 0.35f);
         mesh.Paint(cladding.Glass, glass).Band(Square(1, 0), Slope(1, -0.06f)).Peak(Slope(0.88f, 0), new(0, 0.55f, 0));
         mesh.Paint(cladding.Accent, Neon).Band(Slope(1, -0.06f), Slope(1, 0), Slope(0.88f, 0));
@@ -90,8 +95,11 @@ internal static class CrownModels
     private static void Dome(MeshBuilder mesh, Cladding cladding)
     {
         Drum(mesh, cladding, 1, 0, 0.3f);
-        mesh.Paint(cladding.Trim, Paints.Floodlit).Post(new(0, 0.3f, 0), 0.12f, 0.47f, 12).Post(new(0, 0.85f, 0), 0.2f, 0.08f, 6);
-        mesh.Paint(cladding.Accent, Gilded).Lathe([new(0.49f, 0.42f), new(0.45f, 0.62f), new(0.3f, 0.81f), new(0, 0.92f)]);
+        mesh.Paint(cladding.Trim, Paints.Floodlit)
+            .Post(new(0, 0.3f, 0), 0.12f, 0.47f, 12)
+            .Post(new(0, 0.85f, 0), 0.2f, 0.08f, 6);
+        mesh.Paint(cladding.Accent, Gilded)
+            .Lathe([new(0.49f, 0.42f), new(0.45f, 0.62f), new(0.3f, 0.81f), new(0, 0.92f)]);
         mesh.Rod(new(0, 1.05f, 0), new(0, 1.35f, 0), 0.11f, 0, 6);
     }
 
@@ -113,28 +121,36 @@ internal static class CrownModels
 
     private static void Halo(MeshBuilder mesh, Cladding cladding)
     {
-        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.7f, NightGlow: 0.8f)).Lathe([new(0.56f, 0), new(0.5f, 0.3f), new(0.3f, 0.62f), new(0, 0.8f)], 16);
+        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.7f, NightGlow: 0.8f))
+            .Lathe([new(0.56f, 0), new(0.5f, 0.3f), new(0.3f, 0.62f), new(0, 0.8f)], 16);
         Aerial(mesh, Paints.White, new(0, 0.7f, 0), 2.2f);
         for (var yaw = 0; yaw < 360; yaw += 120)
         {
             using var _ = mesh.Turned(yaw);
-            mesh.Paint(Paints.White, Paints.Floodlit).Tube([new(0.6f, 0, 0), new(0.55f, 0.6f, 0), new(0.9f, 1.25f, 0)], [0.08f, 0.055f, 0.03f], 5);
+            mesh.Paint(Paints.White, Paints.Floodlit)
+                .Tube([new(0.6f, 0, 0), new(0.55f, 0.6f, 0), new(0.9f, 1.25f, 0)], [0.08f, 0.055f, 0.03f], 5);
         }
-        mesh.Paint(Paints.Gold, new Finish(Gloss: 0.3f, Glow: 0.25f, NightGlow: 2.5f)).Torus(new(0, 1.27f, 0), 0.92f, 0.15f, 24, 6);
+        mesh.Paint(Paints.Gold, new Finish(Gloss: 0.3f, Glow: 0.25f, NightGlow: 2.5f))
+            .Torus(new(0, 1.27f, 0), 0.92f, 0.15f, 24, 6);
     }
 
     private static void Clock(MeshBuilder mesh, Cladding cladding)
     {
         mesh.Paint(cladding.Wall, Paints.Floodlit).Band(Square(1, 0), Square(1, 1));
         Drum(mesh, cladding, 1.04f, 1, 1.25f);
-        mesh.Paint(cladding.Accent, Gilded).Band(Square(1.04f, 1.25f), Square(0.45f, 1.75f)).Peak(Square(0.45f, 1.75f), new(0, 2.7f, 0));
+        mesh.Paint(cladding.Accent, Gilded)
+            .Band(Square(1.04f, 1.25f), Square(0.45f, 1.75f))
+            .Peak(Square(0.45f, 1.75f), new(0, 2.7f, 0));
         for (var yaw = 0; yaw < 360; yaw += 90)
         {
             using var _ = mesh.Turned(yaw);
-            Vector3 face = new(0, 0.52f, 0.5f), hub = face with { Z = 0.55f };
+            Vector3 face = new(0, 0.52f, 0.5f),
+                hub = face with { Z = 0.55f };
             mesh.Paint(Paints.Iron).Cylinder(face, face with { Z = 0.52f }, 0.44f, sides: 20);
-            mesh.Rod(hub, hub + new Vector3(-0.27f, 0.16f, 0), 0.025f).Rod(hub, hub + new Vector3(0.17f, 0.12f, 0), 0.032f);
-            mesh.Paint(Paints.White, new Finish(Glow: 0.2f, NightGlow: 1.5f)).Cylinder(face, face with { Z = 0.54f }, 0.38f, sides: 20);
+            mesh.Rod(hub, hub + new Vector3(-0.27f, 0.16f, 0), 0.025f)
+                .Rod(hub, hub + new Vector3(0.17f, 0.12f, 0), 0.032f);
+            mesh.Paint(Paints.White, new Finish(Glow: 0.2f, NightGlow: 1.5f))
+                .Cylinder(face, face with { Z = 0.54f }, 0.38f, sides: 20);
         }
     }
 

@@ -19,7 +19,8 @@ internal static class PropModels
         return mesh.Build();
     }
 
-    private static Mesh[] BuildAll(bool isNear) => [.. Enum.GetValues<PropKind>().Select(kind => Make(Recipe(kind, isNear)))];
+    private static Mesh[] BuildAll(bool isNear) =>
+        [.. Enum.GetValues<PropKind>().Select(kind => Make(Recipe(kind, isNear)))];
 
     private static Action<MeshBuilder>? Recipe(PropKind kind, bool isNear) =>
         kind switch

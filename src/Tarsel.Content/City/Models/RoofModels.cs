@@ -39,42 +39,48 @@ internal static class RoofModels
         mesh.Paint(Paints.Steel).Stand(Vector3.Zero, new(3.6f, 1.6f, 2));
         if (!isNear)
             return;
-        mesh.Paint(Paints.Iron).BothSides(_ =>
-        {
-            using var fan = mesh.Placed(new(0.9f, 1.6f, 0));
-            mesh.Lathe([new(0.72f, 0), new(0.72f, 0.14f), new(0, 0.1f)], 8);
-        });
+        mesh.Paint(Paints.Iron)
+            .BothSides(_ =>
+            {
+                using var fan = mesh.Placed(new Vector3(0.9f, 1.6f, 0));
+                mesh.Lathe([new(0.72f, 0), new(0.72f, 0.14f), new(0, 0.1f)], 8);
+            });
         mesh.Paint(Color.Hex(0x76869A)).Box(new(0, 0.8f, 0), new(3, 0.9f, 2.1f), BoxFaces.Front | BoxFaces.Back);
     }
 
     public static void Vent(MeshBuilder mesh)
     {
         mesh.Paint(Color.Hex(0xC77F5C)).Stand(Vector3.Zero, new(2.4f, 0.9f, 1));
-        mesh.Paint(Paints.Steel).BothSides(_ =>
-        {
-            using var pipe = mesh.Placed(new(0.65f, 0.9f, 0));
-            mesh.Lathe([new(0.22f, 0), new(0.22f, 0.9f), new(0.45f, 0.9f), new(0, 1.25f)], 6);
-        });
+        mesh.Paint(Paints.Steel)
+            .BothSides(_ =>
+            {
+                using var pipe = mesh.Placed(new Vector3(0.65f, 0.9f, 0));
+                mesh.Lathe([new(0.22f, 0), new(0.22f, 0.9f), new(0.45f, 0.9f), new(0, 1.25f)], 6);
+            });
     }
 
     public static void Skylight(MeshBuilder mesh)
     {
         var frame = Plot.Around(default, 4, 4);
         mesh.Paint(Paints.White).Stand(Vector3.Zero, new(4.4f, 0.35f, 4.4f));
-        mesh.Paint(Paints.Glass, new Finish(Gloss: 0.6f, NightGlow: 0.9f)).Peak(frame.Corners(0.35f), frame.Center(1.4f));
+        mesh.Paint(Paints.Glass, new Finish(Gloss: 0.6f, NightGlow: 0.9f))
+            .Peak(frame.Corners(0.35f), frame.Center(1.4f));
     }
 
     public static void SolarPanels(MeshBuilder mesh)
     {
         for (var z = -2.4f; z < 2; z += 1.8f)
-            mesh.Paint(Color.Hex(0x2C4C96), Paints.Glazed).Sheet(new(-2.5f, 0, z), new(-2.5f, 0.8f, z + 1.3f), new(2.5f, 0.8f, z + 1.3f), new(2.5f, 0, z));
+            mesh.Paint(Color.Hex(0x2C4C96), Paints.Glazed)
+                .Sheet(new(-2.5f, 0, z), new(-2.5f, 0.8f, z + 1.3f), new(2.5f, 0.8f, z + 1.3f), new(2.5f, 0, z));
     }
 
     public static void Dish(MeshBuilder mesh)
     {
         mesh.Paint(Paints.Iron).Rod(Vector3.Zero, new(0, 1.6f, 0), 0.3f, 0.1f);
         using var _ = mesh.Placed(new(0, 1.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.9f));
-        mesh.Paint(Paints.White).Lathe([new(0, -0.1f), new(1.3f, 0.45f), new(0, 0.1f)], 9).Post(Vector3.Zero, 1.1f, 0.05f, 3);
+        mesh.Paint(Paints.White)
+            .Lathe([new(0, -0.1f), new(1.3f, 0.45f), new(0, 0.1f)], 9)
+            .Post(Vector3.Zero, 1.1f, 0.05f, 3);
     }
 
     public static void RoofMast(MeshBuilder mesh, bool isNear)
@@ -89,6 +95,9 @@ internal static class RoofModels
     {
         var center = new Vector3(0, BillboardFoot + BillboardSize.Y / 2, -0.45f);
         mesh.Paint(Color.Hex(0x56677E)).Box(center, new(BillboardSize.X + 0.5f, BillboardSize.Y + 0.5f, 0.3f));
-        mesh.Paint(Paints.Iron).BothSides(_ => mesh.Post(new(4.5f, 0, -0.5f), 2, 0.2f).Rod(new(4.5f, 0, -2.6f), new(4.5f, 5.5f, -0.6f), 0.16f));
+        mesh.Paint(Paints.Iron)
+            .BothSides(_ =>
+                mesh.Post(new(4.5f, 0, -0.5f), 2, 0.2f).Rod(new(4.5f, 0, -2.6f), new(4.5f, 5.5f, -0.6f), 0.16f)
+            );
     }
 }

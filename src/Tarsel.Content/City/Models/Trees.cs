@@ -10,9 +10,18 @@ internal static class Trees
 
     private static readonly Vector3[] Corners =
     [
-        new(-1, Phi, 0), new(1, Phi, 0), new(-1, -Phi, 0), new(1, -Phi, 0),
-        new(0, -1, Phi), new(0, 1, Phi), new(0, -1, -Phi), new(0, 1, -Phi),
-        new(Phi, 0, -1), new(Phi, 0, 1), new(-Phi, 0, -1), new(-Phi, 0, 1),
+        new(-1, Phi, 0),
+        new(1, Phi, 0),
+        new(-1, -Phi, 0),
+        new(1, -Phi, 0),
+        new(0, -1, Phi),
+        new(0, 1, Phi),
+        new(0, -1, -Phi),
+        new(0, 1, -Phi),
+        new(Phi, 0, -1),
+        new(Phi, 0, 1),
+        new(-Phi, 0, -1),
+        new(-Phi, 0, 1),
     ];
 
     // csharpier-ignore
@@ -32,7 +41,13 @@ internal static class Trees
         var center = new Vector3(0, trunk + radius * 0.7f, 0);
         mesh.Paint(Paints.Bark).Rod(Vector3.Zero, center, radius * 0.1f, radius * 0.05f, isNear ? 6 : 3);
         if (isNear)
-            mesh.BothSides(_ => mesh.Rod(new(0, trunk * 0.7f, 0), center + new Vector3(radius * 0.55f, -radius * 0.3f, 0), radius * 0.05f));
+            mesh.BothSides(_ =>
+                mesh.Rod(
+                    new(0, trunk * 0.7f, 0),
+                    center + new Vector3(radius * 0.55f, -radius * 0.3f, 0),
+                    radius * 0.05f
+                )
+            );
         Canopy(mesh, leaves, center, radius, isNear);
     }
 
@@ -46,7 +61,11 @@ internal static class Trees
             var height = 0.95f - 1.5f * i / (clumps - 1);
             var (sin, cos) = MathF.SinCos(i * goldenAngle);
             var reach = MathF.Sqrt(1 - height * height);
-            Clump(center + new Vector3(cos * reach, height * 0.85f, sin * reach) * radius * 0.62f, radius * (0.46f + 0.05f * (i % 3)), i);
+            Clump(
+                center + new Vector3(cos * reach, height * 0.85f, sin * reach) * radius * 0.62f,
+                radius * (0.46f + 0.05f * (i % 3)),
+                i
+            );
         }
 
         void Clump(Vector3 middle, float size, int turn)
@@ -79,14 +98,17 @@ internal static class Trees
 
     public static void Palm(MeshBuilder mesh, bool isNear)
     {
-        Vector3 bend = new(0.15f, 4, 0), top = new(0.8f, 8, 0);
+        Vector3 bend = new(0.15f, 4, 0),
+            top = new(0.8f, 8, 0);
         mesh.Paint(Color.Hex(0xA8825A)).Tube([Vector3.Zero, bend, top], [0.28f, 0.19f, 0.15f], isNear ? 6 : 3);
         var fronds = isNear ? 10 : 6;
         for (var i = 0; i < fronds; i++)
         {
             using var _ = mesh.Turned(360f * i / fronds, top);
             var lift = i % 2 == 0 ? 1.3f : 0.4f;
-            Vector3 spine = new(0, lift, 1.7f), side = new(0.62f, -0.3f, 0), tip = new(0, lift * 1.4f - 1.7f, 3.6f);
+            Vector3 spine = new(0, lift, 1.7f),
+                side = new(0.62f, -0.3f, 0),
+                tip = new(0, lift * 1.4f - 1.7f, 3.6f);
             mesh.Paint(Color.Lerp(Green.Shade, Lime.Sunlit, i % 2 == 0 ? 0.75f : 0.4f), new Finish(Glow: 0.08f));
             if (isNear)
                 mesh.BothSides(_ => mesh.Sheet(Vector3.Zero, spine, tip, spine + side));

@@ -47,5 +47,6 @@ public sealed class CityPlan
         Streets.Where(street => street.From == junction || street.To == junction);
 
     public Site Site(string name) =>
-        Sites.FirstOrDefault(site => site.Name == name) ?? throw new KeyNotFoundException($"The city has no site \"{name}\".");
+        Sites.FirstOrDefault(site => site.Name == name)
+        ?? throw new KeyNotFoundException($"The city has no site \"{name}\".");
 }

@@ -14,7 +14,7 @@ public readonly record struct Edge(Vector3 From, Vector3 To)
     public static IEnumerable<Edge> Around(IReadOnlyList<Vector3> outline) =>
         outline.Select((corner, i) => new Edge(corner, outline[(i + 1) % outline.Count]));
 
-    public Vector3 At(float fraction) => Vector3.Lerp(From, To, fraction);
+    public Vector3 At(float fraction) => Vector3.LerpUnclamped(From, To, fraction);
 
     public Edge Moved(Vector3 offset) => new(From + offset, To + offset);
 

@@ -33,10 +33,19 @@ public sealed record Street(Junction From, Junction To, StreetProfile Profile)
 
     public Plot Area =>
         RunsNorth
-            ? From.Area with { MinZ = From.Area.MaxZ, MaxZ = To.Area.MinZ }
-            : From.Area with { MinX = From.Area.MaxX, MaxX = To.Area.MinX };
+            ? From.Area with
+            {
+                MinZ = From.Area.MaxZ,
+                MaxZ = To.Area.MinZ,
+            }
+            : From.Area with
+            {
+                MinX = From.Area.MaxX,
+                MaxX = To.Area.MinX,
+            };
 
-    public Edge CenterLine => RunsNorth ? new(Area.At(0.5f, 0), Area.At(0.5f, 1)) : new(Area.At(0, 0.5f), Area.At(1, 0.5f));
+    public Edge CenterLine =>
+        RunsNorth ? new(Area.At(0.5f, 0), Area.At(0.5f, 1)) : new(Area.At(0, 0.5f), Area.At(1, 0.5f));
 
     /// <summary>The middle of a lane from stop line to stop line, in the driving direction. Lane 0 is the left one.</summary>
     public Edge Lane(Junction towards, int lane)

@@ -12,16 +12,14 @@ public sealed record Waterfront(Plot Town, Plot Shore, Plot Pier, IReadOnlyList<
 
     /// <summary>The closed line around shore and pier, facing the sea.</summary>
     public IEnumerable<Edge> Fence =>
-        Edge.Around(
-            [
-                Shore.At(0, 0),
-                Pier.At(0, 1),
-                Pier.At(0, 0),
-                Pier.At(1, 0),
-                Pier.At(1, 1),
-                Shore.At(1, 0),
-                Shore.At(1, 1),
-                Shore.At(0, 1),
-            ]
-        );
+        Edge.Around([
+            Shore.At(0, 0),
+            Pier.At(0, 1),
+            Pier.At(0, 0),
+            Pier.At(1, 0),
+            Pier.At(1, 1),
+            Shore.At(1, 0),
+            Shore.At(1, 1),
+            Shore.At(0, 1),
+        ]);
 }

@@ -24,7 +24,8 @@ internal sealed class Architect(Rng rng)
 
         var cladding = Choose(rng.Chance(0.15f + 0.65f * share) ? Claddings.Glass : Claddings.Stone);
         var masses = cladding.IsGlass ? ShaftOnPodium(lot, height) : Terraces(lot, height);
-        var crown = height > 75 || rng.Chance(0.15f) ? rng.Pick(cladding.IsGlass ? GlassCrowns : StoneCrowns) : Crown.None;
+        var crown =
+            height > 75 || rng.Chance(0.15f) ? rng.Pick(cladding.IsGlass ? GlassCrowns : StoneCrowns) : Crown.None;
         return Build(cladding, masses, crown);
     }
 

@@ -81,7 +81,11 @@ internal sealed class BlockPlanner(Rng rng)
         var middle = lots with { MinX = center.X - 44, MaxX = center.X + 44 };
         var tower = new Plot(center.X - 26, lots.MaxZ - 52, center.X + 26, lots.MaxZ);
         var wings = lots.Without(middle).SelectMany(wing => Cut(wing, 2, alongX: false, 0.1f));
-        return block with { Buildings = [_architect.HaloTower(tower), .. wings.Select(Tower)], Plazas = [.. middle.Without(tower)] };
+        return block with
+        {
+            Buildings = [_architect.HaloTower(tower), .. wings.Select(Tower)],
+            Plazas = [.. middle.Without(tower)],
+        };
     }
 
     private Block ClockBlock(Block block)
@@ -92,7 +96,11 @@ internal sealed class BlockPlanner(Rng rng)
         var tower = new Plot(terminus.MaxX - 32, center.Z - 16, terminus.MaxX, center.Z + 16);
         var halls = terminus.Without(tower).Select(lot => _architect.Hall(lot, Claddings.Clock, 24));
         var wings = lots.Without(middle).SelectMany(wing => Cut(wing, 2, alongX: true, 0.1f));
-        return block with { Buildings = [_architect.ClockTower(tower), .. halls, .. wings.Select(Tower)], Plazas = [forecourt] };
+        return block with
+        {
+            Buildings = [_architect.ClockTower(tower), .. halls, .. wings.Select(Tower)],
+            Plazas = [forecourt],
+        };
     }
 
     private Block PagodaBlock(Block block)

@@ -49,7 +49,9 @@ public static class CityPlanner
             Waterfront = waterfront,
             Border = border,
             Sites = sites,
-            HeroStart = sites.Where(site => site.Kind == SiteKind.Roof).MinBy(site => Vector3.Distance(site.Position, startBlock))!,
+            HeroStart = sites
+                .Where(site => site.Kind == SiteKind.Roof)
+                .MinBy(site => Vector3.Distance(site.Position, startBlock))!,
             Walkables = [.. surveyor.Walkables()],
             Perches = [.. surveyor.Perches()],
             Ledges = [.. surveyor.Ledges()],
@@ -64,12 +66,17 @@ public static class CityPlanner
             return [];
 
         bool IsWalled(Vector3 point) =>
-            blocks.Any(other => other.District == District.Chinatown && other.Plazas.Count == 0 && other.Area.Contains(point));
+            blocks.Any(other =>
+                other.District == District.Chinatown && other.Plazas.Count == 0 && other.Area.Contains(point)
+            );
         Vector3 Beside(Street street, float side) => street.CenterLine.Middle + street.CenterLine.Outward * (side * 15);
 
         var own = streets.Where(street => block.Area.Contains(Beside(street, street.RunsNorth ? 1 : -1))).ToList();
-        var lanterns = own.Where(street => IsWalled(Beside(street, 1)) && IsWalled(Beside(street, -1))).SelectMany(StreetFurnisher.Lanterns);
-        var gates = own.Where(street => street is { RunsNorth: false, From: { Column: StreetGrid.BorderColumn, Row: StreetGrid.GateRow } })
+        var lanterns = own.Where(street => IsWalled(Beside(street, 1)) && IsWalled(Beside(street, -1)))
+            .SelectMany(StreetFurnisher.Lanterns);
+        var gates = own.Where(street =>
+                street is { RunsNorth: false, From: { Column: StreetGrid.BorderColumn, Row: StreetGrid.GateRow } }
+            )
             .Select(street => new Prop(PropKind.Gate, street.CenterLine.Trimmed(11).From, -90));
         return lanterns.Concat(gates);
     }

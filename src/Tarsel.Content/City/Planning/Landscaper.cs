@@ -32,7 +32,10 @@ internal sealed class Landscaper(Rng rng)
         yield return new(PropKind.Fountain, park.Center, Scale: 1.5f);
         yield return new(PropKind.Bandstand, bandstand);
 
-        foreach (var prop in Ring(park.Center, Park.RingRadius + 3.8f, 20).Concat(Ring(park.Center, Park.CircusRadius + 1, 4)))
+        foreach (
+            var prop in Ring(park.Center, Park.RingRadius + 3.8f, 20)
+                .Concat(Ring(park.Center, Park.CircusRadius + 1, 4))
+        )
             yield return prop;
 
         for (var x = park.Lawn.MinX + 7; x < park.Lawn.MaxX - 4; x += TreeSpacing)

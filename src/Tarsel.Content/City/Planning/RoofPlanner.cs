@@ -20,19 +20,33 @@ internal sealed class RoofPlanner(Rng rng)
         PropKind.SolarPanels,
         PropKind.Dish,
     ];
-    private static readonly PropKind[] Greenery = [PropKind.Bush, PropKind.Bush, PropKind.BlossomTree, PropKind.StreetTree, PropKind.CafeTable];
+    private static readonly PropKind[] Greenery =
+    [
+        PropKind.Bush,
+        PropKind.Bush,
+        PropKind.BlossomTree,
+        PropKind.StreetTree,
+        PropKind.CafeTable,
+    ];
 
     /// <summary>Marks out the block's widest low roof, if it has one that is fit to fight on.</summary>
     public static Block WithFightRoof(Block block)
     {
         var arena = block
-            .Buildings.Where(building => building is { Crown: Crown.None, Top: { Shape: MassShape.Box, Top: < HighestArena } })
+            .Buildings.Where(building =>
+                building is { Crown: Crown.None, Top: { Shape: MassShape.Box, Top: < HighestArena } }
+            )
             .Where(building => building.Top.Plot.ShortSide >= SmallestArena && building.Fronts.Count > 0)
             .MaxBy(building => building.Top.Plot.ShortSide);
         var roofing = block.District == District.Business ? Roofing.Helipad : Roofing.BallCourt;
         return block with
         {
-            Buildings = [.. block.Buildings.Select(building => building == arena ? building with { Roofing = roofing } : building)],
+            Buildings =
+            [
+                .. block.Buildings.Select(building =>
+                    building == arena ? building with { Roofing = roofing } : building
+                ),
+            ],
         };
     }
 
@@ -40,7 +54,11 @@ internal sealed class RoofPlanner(Rng rng)
     {
         var roof = building.Top;
         if (building.HasFightRoof)
-            return roof.Plot.Inset(0.9f).Corners(roof.Top).Where((_, i) => i % 2 == 0).Select(corner => new Prop(PropKind.RoofMast, corner));
+            return roof
+                .Plot.Inset(0.9f)
+                .Corners(roof.Top)
+                .Where((_, i) => i % 2 == 0)
+                .Select(corner => new Prop(PropKind.RoofMast, corner));
         return building.Crown == Crown.None ? Clutter(building) : [];
     }
 
@@ -48,7 +66,11 @@ internal sealed class RoofPlanner(Rng rng)
     {
         var roof = building.Top;
         var area = roof.Plot.Inset(roof.Shape == MassShape.Box ? EdgeMargin : roof.Plot.ShortSide * 0.2f);
-        if (roof is { Shape: MassShape.Box, Top: < 75, Plot.ShortSide: > 17 } && building.Fronts.Count > 0 && rng.Chance(0.2f))
+        if (
+            roof is { Shape: MassShape.Box, Top: < 75, Plot.ShortSide: > 17 }
+            && building.Fronts.Count > 0
+            && rng.Chance(0.2f)
+        )
         {
             var front = roof.Plot.Inset(1.8f).Edge(rng.Pick(building.Fronts), roof.Top);
             yield return new(PropKind.Billboard, front.Middle, front.Yaw);

@@ -14,14 +14,19 @@ internal sealed class StreetFurnisher(Rng rng)
     private static readonly PropKind[] Oddments = [PropKind.Bench, PropKind.Bench, PropKind.Hydrant, PropKind.PostBox];
 
     public IEnumerable<Prop> Furnish(Block block) =>
-        Plot.Sides.SelectMany(side => Pavement(block, side)).Concat(block.Plazas.Take(1).SelectMany(plaza => Plaza(block, plaza)));
+        Plot
+            .Sides.SelectMany(side => Pavement(block, side))
+            .Concat(block.Plazas.Take(1).SelectMany(plaza => Plaza(block, plaza)));
 
     private IEnumerable<Prop> Pavement(Block block, Side side)
     {
         var isChinatown = block.District == District.Chinatown;
         var line = block.Area.Inset(FurnitureInset).Edge(side).Trimmed(CornerMargin);
         var lamp = isChinatown ? PropKind.LanternPost : PropKind.StreetLamp;
-        var tree = isChinatown ? PropKind.BlossomTree : rng.Chance(0.2f) ? PropKind.AutumnTree : PropKind.StreetTree;
+        var tree =
+            isChinatown ? PropKind.BlossomTree
+            : rng.Chance(0.2f) ? PropKind.AutumnTree
+            : PropKind.StreetTree;
         var treeSize = tree == PropKind.AutumnTree ? 0.62f : 1;
         var isLeafy = rng.Chance(isChinatown ? 0.45f : 0.8f);
 
@@ -76,6 +81,7 @@ internal sealed class StreetFurnisher(Rng rng)
         const float modelSpan = 20;
         var line = street.CenterLine.Trimmed(10);
         var span = 2 * (street.Profile.HalfWidth + StreetProfile.PavementWidth);
-        return line.Pieces(22).Select(piece => new Prop(PropKind.LanternString, piece.Middle, line.Yaw + 90, span / modelSpan));
+        return line.Pieces(22)
+            .Select(piece => new Prop(PropKind.LanternString, piece.Middle, line.Yaw + 90, span / modelSpan));
     }
 }

@@ -3,7 +3,13 @@ using Tarsel.Content.City.Plan;
 namespace Tarsel.Content.City.Planning;
 
 /// <summary>Reads off the built city what play needs: web handles, swing volumes, walkable ground and sites.</summary>
-internal sealed class Surveyor(IReadOnlyList<Junction> junctions, IReadOnlyList<Street> streets, IReadOnlyList<Block> blocks, Park park, Waterfront waterfront)
+internal sealed class Surveyor(
+    IReadOnlyList<Junction> junctions,
+    IReadOnlyList<Street> streets,
+    IReadOnlyList<Block> blocks,
+    Park park,
+    Waterfront waterfront
+)
 {
     /// <summary>How far walkable ground keeps from walls and drops, so that a body on its rim touches neither.</summary>
     private const float BodyMargin = 0.5f;
@@ -53,7 +59,9 @@ internal sealed class Surveyor(IReadOnlyList<Junction> junctions, IReadOnlyList<
             .SelectMany(block => Carve([block.Area], Obstacles(block)))
             .Concat(Carve(promenade, Footprints(waterfront.Props)));
         var crossings = streets.SelectMany(Crossings);
-        var roads = streets.SelectMany(street => Carve([street.Area], Crossings(street))).Concat(junctions.Select(junction => junction.Area));
+        var roads = streets
+            .SelectMany(street => Carve([street.Area], Crossings(street)))
+            .Concat(junctions.Select(junction => junction.Area));
         var roofs = Buildings.Where(building => building.HasFightRoof).Select(building => building.Top);
         return
         [
@@ -67,11 +75,22 @@ internal sealed class Surveyor(IReadOnlyList<Junction> junctions, IReadOnlyList<
     /// <summary>Named by district, kind and a number that counts from the south-west: "BusinessRoof3".</summary>
     public IEnumerable<Site> Sites(float border)
     {
-        var spots = Spots().Select(spot => (Spot: spot, District: spot.Position.X < border ? District.Business : District.Chinatown));
+        var spots = Spots()
+            .Select(spot => (Spot: spot, District: spot.Position.X < border ? District.Business : District.Chinatown));
         return spots
             .GroupBy(entry => (entry.District, entry.Spot.Kind), entry => entry.Spot)
             .SelectMany(group =>
-                group.Select((spot, i) => new Site($"{group.Key.District}{spot.Kind}{i + 1}", spot.Kind, group.Key.District, spot.Position, 0, spot.Radius))
+                group.Select(
+                    (spot, i) =>
+                        new Site(
+                            $"{group.Key.District}{spot.Kind}{i + 1}",
+                            spot.Kind,
+                            group.Key.District,
+                            spot.Position,
+                            0,
+                            spot.Radius
+                        )
+                )
             );
     }
 
@@ -104,7 +123,8 @@ internal sealed class Surveyor(IReadOnlyList<Junction> junctions, IReadOnlyList<
         where bounds.Min.Y < 1 && body.Size.Z > 1
         select Plot.Around(bounds.Center, bounds.Size.X, bounds.Size.Z).Inset(-BodyMargin);
 
-    private static IEnumerable<Plot> Crossings(Street street) => [street.Crossing(street.From), street.Crossing(street.To)];
+    private static IEnumerable<Plot> Crossings(Street street) =>
+        [street.Crossing(street.From), street.Crossing(street.To)];
 
     private static IEnumerable<Plot> Carve(IEnumerable<Plot> ground, IEnumerable<Plot> holes) =>
         holes.Aggregate(ground, (rest, hole) => [.. rest.SelectMany(plot => plot.Without(hole))]);

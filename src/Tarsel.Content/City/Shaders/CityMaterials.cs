@@ -26,7 +26,11 @@ internal static class CityMaterials
     public static readonly Material Paving = Load("Paving");
     public static readonly Material Roof = Load("Roof");
     public static readonly Material Lawn = Load("Lawn");
-    public static readonly Material Signs = new() { Texture = SignSheet.Texture, Finish = new(Glow: 0.12f, NightGlow: 1.3f) };
+    public static readonly Material Signs = new()
+    {
+        Texture = SignSheet.Texture,
+        Finish = new(Glow: 0.12f, NightGlow: 1.3f),
+    };
 
     /// <summary>Eight bits a channel, which a float holds exactly, for the shaders' <c>unpackColor</c>.</summary>
     public static float Pack(Color color)

@@ -40,7 +40,13 @@ internal static class Lettering
     ];
 
     // A glyph is one of each, in a square of eight units.
-    private static readonly string[] GlyphHeads = ["M0 1H8M4-.5V1", "M0 2.4L4 0L8 2.4", "M1 0V2H7V0M4 0V2", "M0 0H3M5 0H8M0 2H8"];
+    private static readonly string[] GlyphHeads =
+    [
+        "M0 1H8M4-.5V1",
+        "M0 2.4L4 0L8 2.4",
+        "M1 0V2H7V0M4 0V2",
+        "M0 0H3M5 0H8M0 2H8",
+    ];
     private static readonly string[] GlyphBodies =
     [
         "M4 3.6a2.2 2.2 0 0 0 0 4.4a2.2 2.2 0 0 0 0-4.4M0 5V7M8 5V7",
@@ -64,13 +70,17 @@ internal static class Lettering
 
         var scale = MathF.Min(box.Height / Height, box.Width / (pen - Tracking));
         var (x, y) = (box.X + (box.Width - (pen - Tracking) * scale) / 2, box.Y + (box.Height - Height * scale) / 2);
-        return Svg($"<g transform='translate({x} {y}) scale({scale}) skewX({-slant})' {Pen(ink, weight)}>{strokes}</g>");
+        return Svg(
+            $"<g transform='translate({x} {y}) scale({scale}) skewX({-slant})' {Pen(ink, weight)}>{strokes}</g>"
+        );
     }
 
     public static string Glyph(int number, Rect square, Color ink)
     {
         var path = GlyphHeads[number % GlyphHeads.Length] + GlyphBodies[number % GlyphBodies.Length];
-        return Svg($"<path transform='translate({square.X} {square.Y}) scale({square.Width / 8})' {Pen(ink, 1)} d='{path}'/>");
+        return Svg(
+            $"<path transform='translate({square.X} {square.Y}) scale({square.Width / 8})' {Pen(ink, 1)} d='{path}'/>"
+        );
     }
 
     public static string Svg(FormattableString markup) => FormattableString.Invariant(markup);

@@ -43,16 +43,31 @@ internal static class SignSheet
     [
         ("FIZZLO", "TASTE THE SPARK", 0xE8483C, 0xFFC845, "M6 1L3 5.5H7L4 9"),
         ("AIR TARSEL", "FLY THE WARM WAY", 0x2478C8, 0xFFF4DC, "M1 5L9 2L6 8.5L4.5 6ZM4.5 6L9 2"),
-        ("ORLO", "WAKE UP KINDLY", 0x1F8F86, 0xFFE0A8, "M2 4H7V6a2.5 2.5 0 0 1-5 0ZM7 4.5q3 1 0 2.5M3.5 1V2.5M5.5 1V2.5"),
+        (
+            "ORLO",
+            "WAKE UP KINDLY",
+            0x1F8F86,
+            0xFFE0A8,
+            "M2 4H7V6a2.5 2.5 0 0 1-5 0ZM7 4.5q3 1 0 2.5M3.5 1V2.5M5.5 1V2.5"
+        ),
         ("RADIO GULL", "ALL DAY ALL NIGHT", 0x6A3FA0, 0xFF9EC0, "M1.5 4V6M3.8 2V8M6.2 3V7M8.5 4.5V5.5"),
         ("SUNNY BAY", "FERRIES EVERY HOUR", 0xF08A28, 0xFFF0B8, "M1 7.5q2-2 4 0t4 0M2.5 5a2.5 2.5 0 0 1 5 0Z"),
         ("MOON PEARS", "NOW SHOWING", 0x22305A, 0x8FE4EE, "M6 1.5a3.6 3.6 0 1 0 2.6 5a3.2 3.2 0 0 1-2.6-5"),
-        ("VELDT", "RIDE FURTHER", 0x3E9A50, 0xF4F8C8, "M2.5 4.5a2 2 0 1 0 .1 0M7.5 4.5a2 2 0 1 0 .1 0M2.5 6.5L5 3H6.5L7.5 6.5"),
+        (
+            "VELDT",
+            "RIDE FURTHER",
+            0x3E9A50,
+            0xF4F8C8,
+            "M2.5 4.5a2 2 0 1 0 .1 0M7.5 4.5a2 2 0 1 0 .1 0M2.5 6.5L5 3H6.5L7.5 6.5"
+        ),
         ("NIMBO", "SAY HELLO", 0xE05A88, 0xFFF4DC, "M2 2.5H8V6.5H5L3 8.5V6.5H2Z"),
     ];
 
     private static readonly Sign[] BusinessBoards = [.. BusinessNames.Select(Fascia)];
-    private static readonly Sign[] ChinatownBoards = [.. ChinatownNames.Select((name, i) => Fascia(name, BusinessNames.Length + i))];
+    private static readonly Sign[] ChinatownBoards =
+    [
+        .. ChinatownNames.Select((name, i) => Fascia(name, BusinessNames.Length + i)),
+    ];
     private static readonly Sign[] WordBlades = [.. BladeWords.Select(WordBlade)];
     private static readonly Sign[] GlyphBlades = [.. Enumerable.Range(BladeWords.Length, 10).Select(GlyphBlade)];
 
@@ -61,7 +76,11 @@ internal static class SignSheet
 
     public static readonly Texture Texture = new SvgTexture(
         Svg($"<svg xmlns='http://www.w3.org/2000/svg' width='{Size}' height='{Size}'>")
-            + string.Concat(new[] { BusinessBoards, ChinatownBoards, WordBlades, GlyphBlades, Posters, [GatePlaque] }.SelectMany(signs => signs).Select(sign => sign.Markup))
+            + string.Concat(
+                new[] { BusinessBoards, ChinatownBoards, WordBlades, GlyphBlades, Posters, [GatePlaque] }
+                    .SelectMany(signs => signs)
+                    .Select(sign => sign.Markup)
+            )
             + "</svg>",
         Pixels,
         Pixels
@@ -75,7 +94,9 @@ internal static class SignSheet
     {
         Color[] chinatown = [Paints.Lacquer, Paints.Jade, Color.Hex(0x8C2430), Navy, Paints.Lacquer];
         var isChinatown = slot >= BusinessNames.Length;
-        var board = isChinatown ? chinatown[slot % chinatown.Length] : Paints.Festive[slot % Paints.Festive.Length].Shaded(0.85f);
+        var board = isChinatown
+            ? chinatown[slot % chinatown.Length]
+            : Paints.Festive[slot % Paints.Festive.Length].Shaded(0.85f);
         var ink = isChinatown ? Color.Hex(0xFFDC78) : Cream;
         var art = Line(name, new(76, 16, 360, 40), ink, 1 + slot % 3 * 0.18f, slot % 4 == 1 ? 10 : 0);
         if (isChinatown)
@@ -87,7 +108,9 @@ internal static class SignSheet
     {
         var ink = Color.Lerp(Paints.Festive[slot], Color.White, 0.6f);
         var step = 440f / word.Length;
-        var letters = word.Select((letter, i) => Line(letter.ToString(), new(30, 36 + (i + 0.5f) * step - 30, 68, 60), ink, 1.2f));
+        var letters = word.Select(
+            (letter, i) => Line(letter.ToString(), new(30, 36 + (i + 0.5f) * step - 30, 68, 60), ink, 1.2f)
+        );
         return Blade(slot, Navy, ink, string.Concat(letters));
     }
 
@@ -107,7 +130,11 @@ internal static class SignSheet
     }
 
     private static Sign Blade(int slot, Color board, Color ink, string art) =>
-        Place(new(slot * 128, 768, 128, 512), board, $"<rect x='13' y='13' width='102' height='486' rx='14' {Pen(ink, 5)}/>{art}");
+        Place(
+            new(slot * 128, 768, 128, 512),
+            board,
+            $"<rect x='13' y='13' width='102' height='486' rx='14' {Pen(ink, 5)}/>{art}"
+        );
 
     private static Sign Poster(int slot)
     {
@@ -136,7 +163,9 @@ internal static class SignSheet
             new Vector2(cell.X + margin, Size - cell.Y - cell.Height + margin) / Size,
             new Vector2(cell.X + cell.Width - margin, Size - cell.Y - margin) / Size,
             board,
-            Svg($"<g transform='translate({cell.X} {cell.Y})'><rect width='{cell.Width}' height='{cell.Height}' fill='{Css(board)}'/>{art}</g>")
+            Svg(
+                $"<g transform='translate({cell.X} {cell.Y})'><rect width='{cell.Width}' height='{cell.Height}' fill='{Css(board)}'/>{art}</g>"
+            )
         );
     }
 }

@@ -26,5 +26,9 @@ public sealed class WebSwingVolumeProvider : Component
     }
 
     protected override void OnAwake() =>
-        _volumes = [.. Transform.Children.SelectMany(child => child.Object.GetAll<Collider>()).Select(collider => collider.Bounds)];
+        _volumes = [
+            .. Transform
+                .Children.SelectMany(child => child.Object.GetAll<Collider>())
+                .Select(collider => collider.Bounds),
+        ];
 }

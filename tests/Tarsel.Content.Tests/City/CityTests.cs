@@ -1,0 +1,167 @@
+using Tarsel.Content.City;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Planning;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content.Tests.City;
+
+public sealed class CityTests : IDisposable
+{
+    private static readonly CityPlan Plan = CityPlan.Home;
+
+    private readonly GameWorld _world = new();
+    private readonly SceneObject _city = CityScene.Build(new("City"));
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_seed_alone_decides_the_city()
+    {
+        Assert.Equal(CityPlanner.Plan(3).Props, CityPlanner.Plan(3).Props);
+        Assert.NotEqual(CityPlanner.Plan(3).Ledges, CityPlanner.Plan(4).Ledges);
+    }
+
+    [Fact]
+    public void Every_site_is_clear_walkable_ground_with_a_high_handle_in_reach()
+    {
+        var path = new NavPath();
+        var meadow = Plan.Site("BusinessPark1").Position;
+        Assert.All(
+            Plan.Sites,
+            site =>
+            {
+                Assert.True(Physics.Raycast(site.Position + Vector3.Up, Vector3.Down, out var hit, 2, GameMasks.Solid));
+                Assert.Equal(site.Position.Y, hit.Point.Y, 0.01f);
+                Assert.False(
+                    Physics.CheckBox(
+                        site.Position + Vector3.Up * 2,
+                        new(site.Radius * 0.7f, 1.5f, site.Radius * 0.7f),
+                        Quaternion.Identity,
+                        GameMasks.Walkable
+                    )
+                );
+                Assert.True(Pathfinding.SamplePosition(site.Position, out _, 0.1f, AreaMask.All));
+                Assert.Contains(
+                    Plan.Perches,
+                    perch => perch.Y > site.Position.Y + 5 && Vector3.Distance(perch, site.Position) < 30
+                );
+                if (site.Kind == SiteKind.Roof)
+                    return;
+                Pathfinding.CalculatePath(meadow, site.Position, AreaMask.All, path);
+                Assert.Equal(PathStatus.Complete, path.Status);
+            }
+        );
+    }
+
+    [Fact]
+    public void Pedestrians_reach_every_block_without_stepping_on_the_road()
+    {
+        var path = new NavPath();
+        Assert.All(
+            Plan.Blocks,
+            block =>
+            {
+                Pathfinding.CalculatePath(
+                    Plan.Park.Lawn.At(0, 0),
+                    block.Footpath.At(0, 0),
+                    Pathfinding.Areas(NavAreas.Walkable),
+                    path
+                );
+                Assert.Equal(PathStatus.Complete, path.Status);
+            }
+        );
+    }
+
+    [Fact]
+    public void Nothing_stands_in_a_lane_or_on_a_footpath()
+    {
+        var lanes =
+            from street in Plan.Streets
+            from end in new[] { street.From, street.To }
+            from lane in Enumerable.Range(0, street.Profile.Lanes + 1)
+            select (Line: street.Lane(end, lane), Radius: 1f);
+        var footpaths = Plan
+            .Blocks.SelectMany(block => Edge.Around(block.Footpath.Corners()))
+            .Select(line => (Line: line, Radius: 0.5f));
+        Assert.All(
+            lanes.Concat(footpaths),
+            way =>
+                Assert.False(
+                    Physics.CheckCapsule(
+                        way.Line.From + Vector3.Up * 1.1f,
+                        way.Line.To + Vector3.Up * 1.1f,
+                        way.Radius,
+                        GameMasks.Walkable
+                    )
+                )
+        );
+    }
+
+    [Fact]
+    public void Every_handle_is_in_the_open_with_footing_under_it()
+    {
+        Assert.All(
+            _city.GetAllInChildren<WebHandle>(),
+            handle =>
+            {
+                var stand = handle.IsFixed
+                    ? handle.Position
+                    : handle.Position + Vector3.Up * 0.2f - handle.Transform.Forward * 0.3f;
+                Assert.True(
+                    Physics.Raycast(stand, Vector3.Down, out _, 0.35f, GameMasks.Walkable),
+                    $"No footing at {stand}"
+                );
+                Assert.False(Physics.CheckSphere(stand, 0.1f, GameMasks.Solid), $"Buried at {stand}");
+            }
+        );
+    }
+
+    [Fact]
+    public void A_swing_along_any_street_finds_a_wall_or_open_air_that_holds()
+    {
+        var volumes = _city.GetInChildren<WebSwingVolumeProvider>()!;
+        Assert.All(
+            Plan.Streets.SelectMany(street => street.CenterLine.Pieces(10)),
+            stretch =>
+            {
+                var anchor = stretch.Middle + Vector3.Up * 45;
+                Assert.True(volumes.Contains(anchor) || Physics.CheckSphere(anchor, 22, GameMasks.Solid));
+            }
+        );
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(400)]
+    public void Nobody_gets_past_the_edge_at_any_height(float height) =>
+        Assert.All(
+            Plan.Waterfront.Fence.SelectMany(side => side.Pieces(20)),
+            stretch =>
+            {
+                var inside = stretch.Middle - stretch.Outward + Vector3.Up * height;
+                Assert.True(
+                    Physics.Raycast(inside, stretch.Outward, out var hit, 1.1f, LayerMask.Of(GameLayers.AreaCollider))
+                );
+                Assert.All(
+                    [GameLayers.Player, GameLayers.OutOfStage, GameLayers.TransparentUnit],
+                    layer => Assert.True(Physics.LayersCollide(layer, hit.Collider.Object.Layer))
+                );
+            }
+        );
+
+    [Fact]
+    public void Scenery_is_made_only_when_the_world_is_drawn()
+    {
+        _world.Step();
+        Assert.Empty(Stage.Current.Renderers);
+
+        Stage.Current.PrepareToDraw();
+
+        Assert.NotEmpty(Stage.Current.Renderers);
+        Assert.All(Stage.Current.Renderers, renderer => Assert.True(float.IsFinite(renderer.Bounds.Size.Length())));
+    }
+}
