@@ -1,0 +1,19 @@
+using Tarsel.Common.Metagame.Core.Ids;
+
+namespace Tarsel.Content.Economy;
+
+/// <summary>The chains of campaign missions. The mission database must hold exactly these.</summary>
+public static class CampaignChains
+{
+    /// <summary>Missions 1 to 3: the first swing, the street fight and the rooftop fight.</summary>
+    public static readonly MissionChainId FirstRun = new("FirstRun");
+
+    /// <summary>Missions 4 to 6: the ambush, the timed delivery and the first boss.</summary>
+    public static readonly MissionChainId ReturnToSender = new("ReturnToSender");
+
+    /// <summary>The missions that repeat once the story has been played.</summary>
+    public static readonly MissionChainId DailyRounds = new("DailyRounds");
+
+    /// <summary>In playing order.</summary>
+    public static readonly IReadOnlyList<MissionChainId> All = [FirstRun, ReturnToSender, DailyRounds];
+}

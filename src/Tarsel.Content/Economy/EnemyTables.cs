@@ -1,0 +1,50 @@
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+
+namespace Tarsel.Content.Economy;
+
+/// <summary>How tough enemies are and what they drop. A new hero's plain blow takes 10 health.</summary>
+internal static class EnemyTables
+{
+    private static readonly (UnitId Id, int Health, int Cash)[] Enemies =
+    [
+        (EnemyIds.Thug, Health: 60, Cash: 3),
+        (EnemyIds.BatWielder, Health: 80, Cash: 4),
+        (EnemyIds.Gunman, Health: 50, Cash: 4),
+        (EnemyIds.RocketMan, Health: 60, Cash: 5),
+        (EnemyIds.ShieldBearer, Health: 90, Cash: 6),
+        (EnemyIds.Brute, Health: 220, Cash: 12),
+        (EnemyIds.Boss, Health: 700, Cash: 50),
+    ];
+
+    /// <summary>A step after each boss, a little slower than the growth that the player's cash can buy.</summary>
+    private static readonly (int FromLevel, float Health, float Damage)[] Growth =
+    [
+        (FromLevel: 1, Health: 1.0f, Damage: 1.0f),
+        (FromLevel: 7, Health: 1.1f, Damage: 1.05f),
+        (FromLevel: 13, Health: 1.2f, Damage: 1.15f),
+        (FromLevel: 19, Health: 1.35f, Damage: 1.25f),
+        (FromLevel: 25, Health: 1.5f, Damage: 1.35f),
+        (FromLevel: 37, Health: 1.75f, Damage: 1.55f),
+        (FromLevel: 49, Health: 2.0f, Damage: 1.8f),
+    ];
+
+    public static void AddTo(GameConfig config)
+    {
+        foreach (var (id, health, cash) in Enemies)
+        {
+            config.EnemySet.EnemyStatsSet.Add(new() { Units = [id], StatSet = StatsByLevel(health) });
+            config.EnemySet.EnemyDropSet.Add(new() { Units = [id], Reward = Goods.Cash(cash) });
+        }
+    }
+
+    private static List<EnemyLevelStatsConfig> StatsByLevel(int health) =>
+        [
+            .. Growth.Select(step => new EnemyLevelStatsConfig
+            {
+                CampaignLevel = step.FromLevel,
+                Stats = LevelStats.Of(MathF.Round(health * step.Health), step.Damage),
+            }),
+        ];
+}

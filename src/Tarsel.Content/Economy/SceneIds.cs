@@ -1,0 +1,9 @@
+using Tarsel.Common.Metagame.Core.Ids;
+
+namespace Tarsel.Content.Economy;
+
+/// <summary>The scenes that the configuration refers to.</summary>
+public static class SceneIds
+{
+    public static readonly SceneId City = new("City");
+}
