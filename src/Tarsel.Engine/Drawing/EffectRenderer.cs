@@ -27,12 +27,11 @@ public sealed class EffectQuads
         (Eye, EyeRotation, PixelSize) = (eye, eyeRotation, pixelSize);
     }
 
-    /// <summary>Adds a quad from its middle and half its edges. The variation, 0 to 1, tells like shapes apart.</summary>
-    public void Add(Vector3 center, Vector3 right, Vector3 up, Color color, float variation = 0)
+    /// <summary>Adds a quad from its middle and half its edges. Sprite shapes vary with the data's x, from 0 to 1.</summary>
+    public void Add(Vector3 center, Vector3 right, Vector3 up, Color color, Vector4 data = default)
     {
         var normal = (Eye - center).Normalized;
         PackedColor packed = color;
-        var data = new Vector4(variation, 0, 0, 0);
         _vertices.Add(new(center - right - up, normal, new(0, 0), packed, data));
         _vertices.Add(new(center - right + up, normal, new(0, 1), packed, data));
         _vertices.Add(new(center + right + up, normal, new(1, 1), packed, data));

@@ -30,6 +30,7 @@ public sealed record Quality
             DrawDistance = 1100,
             DetailBias = 1,
             HasBloom = false,
+            HasLightsByDay = false,
         };
 
     public static Quality Low { get; } =
@@ -53,6 +54,9 @@ public sealed record Quality
     /// <summary>The size of the 3D picture relative to the window; the UI stays sharp.</summary>
     public float RenderScale { get; init; } = 1;
     public bool HasBloom { get; init; } = true;
+
+    /// <summary>Whether point lights show by day too, as the flash of an explosion may.</summary>
+    public bool HasLightsByDay { get; init; } = true;
 
     /// <summary>Low, medium and high are 0, 1 and 2.</summary>
     public static Quality OfLevel(int level) =>

@@ -23,6 +23,10 @@ public abstract class Renderer : Component
     /// <summary>A box in world space that holds all that is drawn.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Reading these two makes nothing, so that drawing allocates nothing.</summary>
+    public MaterialProperties? PropertiesIfAny => _properties;
+    public int ExtraPassCount => _extraPasses?.Count ?? 0;
+
     internal int StageIndex { get; set; }
 
     protected override void OnEnable() => Stage.Current.Add(this);

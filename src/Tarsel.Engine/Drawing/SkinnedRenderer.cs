@@ -13,8 +13,6 @@ public interface ISkinPalette
 /// <summary>Draws a mesh that follows bones; without a palette, as it was modelled.</summary>
 public sealed class SkinnedRenderer : MeshRenderer
 {
-    public const int MaxBones = 80;
-
     public SkinnedRenderer() => Material = Material.Character;
 
     public ISkinPalette? Palette { get; set; }
@@ -22,7 +20,7 @@ public sealed class SkinnedRenderer : MeshRenderer
     /// <summary>Where a vertex is now, in world space.</summary>
     public Vector3 PosedVertex(int index) =>
         Palette is not null && Mesh.IsSkinned
-            ? Mesh.Weights[index].Move(Mesh.Vertices[index].Position, Palette.SkinMatrices)
+            ? Vector3.Transform(Mesh.Vertices[index].Position, Mesh.Weights[index].Blend(Palette.SkinMatrices))
             : Vector3.Transform(Mesh.Vertices[index].Position, Transform.LocalToWorld);
 
     // Roomy enough for any pose, so that culling need not ask for it.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tarsel.Engine.Drawing;
@@ -40,9 +41,11 @@ public readonly record struct BoneWeights(byte Bone0, byte Bone1, byte Bone2, by
     public static BoneWeights Between(int from, int to, float share) =>
         new(checked((byte)from), checked((byte)to), 0, 0, new(1 - share, share, 0, 0));
 
-    public Vector3 Move(Vector3 position, ReadOnlySpan<Matrix4x4> bones) =>
-        Vector3.Transform(position, bones[Bone0]) * Shares.X
-        + Vector3.Transform(position, bones[Bone1]) * Shares.Y
-        + Vector3.Transform(position, bones[Bone2]) * Shares.Z
-        + Vector3.Transform(position, bones[Bone3]) * Shares.W;
+    /// <summary>The matrix that poses the vertex.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Matrix4x4 Blend(ReadOnlySpan<Matrix4x4> bones)
+    {
+        var matrix = bones[Bone0] * Shares.X + bones[Bone1] * Shares.Y;
+        return Shares.Z + Shares.W > 0 ? matrix + bones[Bone2] * Shares.Z + bones[Bone3] * Shares.W : matrix;
+    }
 }

@@ -2,7 +2,7 @@
 
 layout(std140) uniform View {
     mat4 uViewProjection;
-    mat4 uScreenToWorld;
+    mat4 uScreenToWorld;    // to a position relative to the eye
     mat4 uSunView;
     vec4 uCascades[3];      // centre in the sun's view, 1 / radius, share of the shadow map in use
     vec4 uLightMapArea;     // corner in x and z, 1 / width
@@ -41,6 +41,7 @@ float hash(vec2 cell) { return hash3(cell).x; }
 vec4 noises(vec2 p) { return texture(uNoise, p / 64.0); }
 float noise(vec2 p) { return noises(p).x; }
 
+#ifdef FRAGMENT
 // 1 between the two ends and 0 outside, with smooth edges.
 float band(float x, float from, float to) {
     float pixel = fwidth(x) + 1e-6;
@@ -60,3 +61,4 @@ float sharpness(vec2 cell) {
     vec2 pixel = fwidth(cell);
     return 1.0 - smoothstep(0.3, 0.9, max(pixel.x, pixel.y));
 }
+#endif

@@ -115,7 +115,7 @@ public sealed class ParticleEmitter : EffectRenderer
                 var (sin, cos) = MathF.SinCos(float.DegreesToRadians(particle.Rotation + particle.Spin * age));
                 (along, across) = ((right * cos + up * sin) * radius, (up * cos - right * sin) * radius);
             }
-            quads.Add(position, along, across, particle.Color * fade * Color, particle.Variation);
+            quads.Add(position, along, across, particle.Color * fade * Color, new(particle.Variation));
         }
     }
 

@@ -1,0 +1,92 @@
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>A batch that is to be drawn, whose it is, and how far from the eye.</summary>
+internal readonly record struct Sighting(Renderer Renderer, Batch Batch, float Distance);
+
+/// <summary>Which renderers a pass wants.</summary>
+internal enum Wanted
+{
+    Everything,
+    ShadowCasters,
+    StaticShadowCasters,
+}
+
+/// <summary>Finds what lies in a frustum, at the right level of detail, and adds its geometry.</summary>
+internal sealed class Culler(Geometry geometry)
+{
+    private readonly List<(Mesh Mesh, int Index, float Distance)> _copies = [];
+
+    /// <param name="seenFrom">Chooses detail as if everything were this far away, for pictures that outlast the camera's position.</param>
+    public void Collect(in View view, in Frustum frustum, Wanted wanted, List<Sighting> found, float? seenFrom = null)
+    {
+        found.Clear();
+        var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, seenFrom);
+        var (renderers, mask) = (view.Stage.Renderers, view.Camera.CullingMask);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!IsWanted(renderer, wanted) || !mask.Contains(renderer.Object.Layer))
+                continue;
+
+            if (renderer is InstancedRenderer instanced)
+                CollectCopies(instanced, sight, found);
+            else if (sight.Shows(renderer, renderer.Bounds, out var distance))
+            {
+                var batch = renderer is MeshRenderer mesh
+                    ? geometry.Add(mesh, mesh.MeshAt(distance / sight.DetailBias))
+                    : geometry.Add((EffectRenderer)renderer);
+                if (batch.Count > 0 && batch.Mesh is not { TriangleCount: 0 })
+                    found.Add(new(renderer, batch, distance));
+            }
+        }
+    }
+
+    private static bool IsWanted(Renderer renderer, Wanted wanted) =>
+        wanted == Wanted.Everything
+        || renderer is MeshRenderer { CastsShadows: true, Material: { Blend: Blend.Opaque, IsDecal: false, Shading: not Shading.Water } } mesh
+            && (mesh.IsStatic || wanted == Wanted.ShadowCasters)
+            && (mesh.PropertiesIfAny?.GetFloat(MaterialProperties.Dissolve) ?? 0) < 0.5f;
+
+    private void CollectCopies(InstancedRenderer renderer, in Sight sight, List<Sighting> found)
+    {
+        if (renderer.IsStatic && !sight.Reaches(renderer, renderer.Bounds, out _))
+            return;
+
+        _copies.Clear();
+        var bounds = renderer.InstanceBounds;
+        for (var i = 0; i < bounds.Length; i++)
+            if (sight.Shows(renderer, bounds[i], out var distance))
+                _copies.Add((renderer.MeshAt(distance / sight.DetailBias), i, distance));
+
+        for (var level = -1; level < renderer.Details.Length; level++)
+        {
+            var mesh = level < 0 ? renderer.Mesh : renderer.Details[level].Mesh;
+            var (first, nearest) = (geometry.InstanceCount, float.MaxValue);
+            foreach (var copy in _copies)
+            {
+                if (copy.Mesh != mesh)
+                    continue;
+                geometry.Add(renderer.Instances[copy.Index]);
+                nearest = MathF.Min(nearest, copy.Distance);
+            }
+            if (geometry.InstanceCount > first)
+                found.Add(new(renderer, new(mesh, first, geometry.InstanceCount - first), nearest));
+        }
+    }
+
+    private readonly record struct Sight(Frustum Frustum, Vector3 Eye, float DrawDistance, float DetailBias, float? SeenFrom)
+    {
+        private readonly Frustum _frustum = Frustum;
+
+        public bool Shows(Renderer renderer, in Bounds bounds, out float distance) =>
+            Reaches(renderer, bounds, out distance) && distance >= renderer.MinDistance * DetailBias;
+
+        public bool Reaches(Renderer renderer, in Bounds bounds, out float distance)
+        {
+            distance = SeenFrom ?? MathF.Sqrt(bounds.DistanceSquared(Eye));
+            return distance < DrawDistance && distance < renderer.MaxDistance * DetailBias && _frustum.Touches(bounds);
+        }
+    }
+}

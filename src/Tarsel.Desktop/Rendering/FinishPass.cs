@@ -1,0 +1,85 @@
+using Silk.NET.OpenGL;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>Takes a drawn scene to its destination, through the camera's own passes, bloom, smoothing and speed lines.</summary>
+internal sealed class FinishPass(GL gl, ShaderLibrary shaders, GpuCache<TargetKind, RenderTarget> targets, ScreenTriangles screen)
+{
+    private const int BloomSteps = 5;
+    private const uint SpeedLineCount = 56;
+
+    public void Draw(in View view, RenderTarget scene, Destination destination)
+    {
+        gl.ResetState(testsDepth: false);
+        var camera = view.Camera;
+        var isMultisampled = scene.Kind.Samples > 0;
+        if (isMultisampled)
+        {
+            var resolved = targets[scene.Kind with { Samples = 0 }];
+            scene.CopyTo(resolved, ClearBufferMask.ColorBufferBit | (camera.Passes.Count > 0 ? ClearBufferMask.DepthBufferBit : 0));
+            scene = resolved;
+        }
+        var picture = RunScreenPasses(camera, scene);
+
+        var features = ShaderFeatures.None;
+        if (!isMultisampled && view.Quality.AntiAliasing != AntiAliasing.Off)
+            features |= ShaderFeatures.EdgeFilter;
+        if (view.Quality.HasBloom && camera.Backdrop == Backdrop.Sky)
+        {
+            features |= ShaderFeatures.Bloom;
+            SpreadBrightLight(picture).Color.Bind(TextureSlot.SecondTexture);
+        }
+
+        destination.Bind(gl);
+        gl.Switch(EnableCap.Blend, camera is { Target: null, Backdrop: Backdrop.SolidColor });
+        picture.Color.Bind(TextureSlot.Texture);
+        shaders.Use(ShaderVariant.OverScreen("Finish", features)).Set("uBloom", view.Atmosphere.Bloom * 2.5f / BloomSteps);
+        screen.Draw();
+
+        if (camera.SpeedLines <= 0)
+            return;
+        gl.Enable(EnableCap.Blend);
+        shaders.Use(new("SpeedLines", "SpeedLines")).Set("uStrength", Scalar.Clamp01(camera.SpeedLines));
+        screen.Draw(SpeedLineCount);
+    }
+
+    private RenderTarget RunScreenPasses(Camera camera, RenderTarget scene)
+    {
+        var picture = scene;
+        for (var i = 0; i < camera.Passes.Count; i++)
+        {
+            var pass = camera.Passes[i];
+            var next = targets[scene.Kind with { HasDepth = false, Copy = i % 2 }];
+            scene.Depth.Bind(TextureSlot.SecondTexture);
+            shaders.Use(ShaderVariant.OverScreen("ScreenPass") with { Snippet = pass.Source, SnippetName = pass.Name }).Apply(pass.Properties);
+            Pour(picture, next);
+            picture = next;
+        }
+        return picture;
+    }
+
+    private RenderTarget SpreadBrightLight(RenderTarget picture)
+    {
+        for (var step = 0; step < BloomSteps; step++)
+        {
+            shaders.Use(ShaderVariant.OverScreen("Blur", step == 0 ? ShaderFeatures.BrightOnly : default));
+            Pour(step == 0 ? picture : Rung(step - 1), Rung(step));
+        }
+        gl.Enable(EnableCap.Blend);
+        for (var step = BloomSteps - 1; step > 0; step--)
+            Pour(Rung(step), Rung(step - 1));
+        return Rung(0);
+
+        RenderTarget Rung(int step) =>
+            targets[new(Math.Max(1, picture.Kind.Width >> step + 1), Math.Max(1, picture.Kind.Height >> step + 1), InternalFormat.R11fG11fB10f, Copy: step)];
+    }
+
+    private void Pour(RenderTarget from, RenderTarget to)
+    {
+        to.Bind();
+        from.Color.Bind(TextureSlot.Texture);
+        screen.Draw();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>One draw call's worth of triangles: copies of a mesh or, without one, a run of effect quads.</summary>
+internal readonly record struct Batch(Mesh? Mesh, int First, int Count, int FirstPosed = -1);
+
+/// <summary>
+/// Gathers what changes from view to view (placements, posed skins, effect quads), sends it to the graphics card in
+/// one go, and draws batches of it.
+/// </summary>
+internal sealed unsafe class Geometry(GL gl) : IDisposable
+{
+    private const int InWorldSpace = 0;
+
+    private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new(gl, mesh), keptFrames: 1800);
+    private readonly List<GpuInstance> _instances = [];
+    private readonly List<PosedVertex> _posed = [];
+    private readonly Dictionary<(SkinnedRenderer, Mesh), int> _firstPosed = [];
+    private readonly GpuBuffer _instanceBuffer = new(gl);
+    private readonly GpuBuffer _posedBuffer = new(gl);
+    private readonly GpuMesh _quadMesh = new(gl);
+
+    public EffectQuads Quads { get; } = new();
+    public int InstanceCount => _instances.Count;
+    public DrawCounts Counts { get; set; }
+
+    public void Begin(in View view)
+    {
+        _instances.Clear();
+        _instances.Add(GpuInstance.Of(Matrix4x4.Identity, Vector4.One));
+        _posed.Clear();
+        _firstPosed.Clear();
+        var pixelSize = 2 * MathF.Tan(float.DegreesToRadians(view.Camera.FieldOfView) / 2) / view.Height;
+        Quads.Begin(view.Eye, view.Camera.Transform.Rotation, pixelSize);
+    }
+
+    public void Add(in Instance instance) =>
+        _instances.Add(GpuInstance.Of(instance.Placement, instance.Tint == Color.White ? Vector4.One : instance.Tint.Linear, instance.Data));
+
+    public Batch Add(MeshRenderer renderer, Mesh mesh)
+    {
+        if (renderer is SkinnedRenderer { Palette: { } palette } skin && mesh.IsSkinned)
+        {
+            if (!_firstPosed.TryGetValue((skin, mesh), out var first))
+                _firstPosed[(skin, mesh)] = first = Pose(mesh, palette.SkinMatrices);
+            return new(mesh, InWorldSpace, 1, first);
+        }
+        _instances.Add(GpuInstance.Of(renderer.Transform.LocalToWorld, Vector4.One));
+        return new(mesh, _instances.Count - 1, 1);
+    }
+
+    public Batch Add(EffectRenderer effect)
+    {
+        var first = Quads.Count;
+        effect.Write(Quads);
+        return new(null, first, Quads.Count - first);
+    }
+
+    public void Upload()
+    {
+        _instanceBuffer.Fill<GpuInstance>(CollectionsMarshal.AsSpan(_instances));
+        _posedBuffer.Fill<PosedVertex>(CollectionsMarshal.AsSpan(_posed));
+        _quadMesh.FillWithQuads(Quads.Vertices);
+    }
+
+    public void Draw(in Batch batch)
+    {
+        var (firstIndex, indices, copies) = batch.Mesh is null
+            ? (batch.First * 6, batch.Count * 6, 1)
+            : (0, batch.Mesh.Indices.Length, batch.Count);
+        if (batch.Mesh is null)
+            _quadMesh.Bind(_instanceBuffer, InWorldSpace, _posedBuffer, -1);
+        else
+            _meshes[batch.Mesh].Bind(_instanceBuffer, batch.First, _posedBuffer, batch.FirstPosed);
+        var offset = (void*)(firstIndex * sizeof(int));
+        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indices, DrawElementsType.UnsignedInt, offset, (uint)copies);
+        Counts = new(Counts.Calls + 1, Counts.Triangles + indices / 3 * copies);
+    }
+
+    public void EndFrame() => _meshes.EndFrame();
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _instanceBuffer.Dispose();
+        _posedBuffer.Dispose();
+        _quadMesh.Dispose();
+    }
+
+    // Done here once, not in the shader for each of shadow, body and outline; that is what software renderers can afford.
+    private int Pose(Mesh mesh, ReadOnlySpan<Matrix4x4> bones)
+    {
+        var first = _posed.Count;
+        var vertices = mesh.Vertices;
+        var weights = mesh.Weights;
+        CollectionsMarshal.SetCount(_posed, first + vertices.Length);
+        var posed = CollectionsMarshal.AsSpan(_posed)[first..];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var matrix = weights[i].Blend(bones);
+            posed[i] = new(Vector3.Transform(vertices[i].Position, matrix), Vector3.TransformNormal(vertices[i].Normal, matrix));
+        }
+        return first;
+    }
+}
+
+/// <summary>How much went into a frame, shadows included.</summary>
+public readonly record struct DrawCounts(int Calls, int Triangles);

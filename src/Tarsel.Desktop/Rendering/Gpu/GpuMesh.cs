@@ -1,0 +1,109 @@
+using Silk.NET.OpenGL;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering.Gpu;
+
+/// <summary>What the vertex shader knows of one copy of a mesh: the rows of its placement, its tint and its data.</summary>
+internal readonly record struct GpuInstance(Vector4 X, Vector4 Y, Vector4 Z, Vector4 Tint, Vector4 Data)
+{
+    public static GpuInstance Of(in Matrix4x4 placement, Vector4 tint, Vector4 data = default)
+    {
+        var rows = Matrix4x4.Transpose(placement);
+        return new(rows.X, rows.Y, rows.Z, tint, data);
+    }
+}
+
+/// <summary>The part of a skinned vertex that changes with the pose.</summary>
+internal readonly record struct PosedVertex(Vector3 Position, Vector3 Normal);
+
+/// <summary>Vertices and indices on the graphics card, laid out as Mesh.vert.glsl reads them.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private const uint FirstInstanceAttribute = 5;
+    private const uint InstanceAttributes = 5;
+
+    private readonly GL _gl;
+    private readonly uint _array;
+    private readonly GpuBuffer _vertices;
+    private readonly GpuBuffer _indices;
+    private bool _isPosed;
+
+    public GpuMesh(GL gl)
+    {
+        _gl = gl;
+        _vertices = new(gl);
+        _indices = new(gl, BufferTargetARB.ElementArrayBuffer);
+        gl.BindVertexArray(_array = gl.GenVertexArray());
+        _indices.Bind();
+        PointAtShape(_vertices, sizeof(Vertex), 0);
+        gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), 24);
+        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, (uint)sizeof(Vertex), 32);
+        gl.VertexAttribPointer(4, 4, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), 36);
+        for (var i = 0u; i < FirstInstanceAttribute + InstanceAttributes; i++)
+        {
+            gl.EnableVertexAttribArray(i);
+            gl.VertexAttribDivisor(i, i < FirstInstanceAttribute ? 0u : 1u);
+        }
+    }
+
+    public GpuMesh(GL gl, Mesh mesh)
+        : this(gl)
+    {
+        _vertices.Fill(mesh.Vertices, BufferUsageARB.StaticDraw);
+        _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+    }
+
+    private int QuadCapacity { get; set; }
+
+    /// <summary>Makes this a mesh of separate quads, four vertices each.</summary>
+    public void FillWithQuads(ReadOnlySpan<Vertex> vertices)
+    {
+        _vertices.Fill(vertices);
+        if (vertices.Length / 4 <= QuadCapacity)
+            return;
+
+        QuadCapacity = vertices.Length / 2;
+        ReadOnlySpan<int> corners = [0, 1, 2, 0, 2, 3];
+        var indices = new int[QuadCapacity * 6];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = i / 6 * 4 + corners[i % 6];
+        _gl.BindVertexArray(_array);
+        _indices.Fill<int>(indices, BufferUsageARB.StaticDraw);
+    }
+
+    /// <summary>Readies it for drawing; with a first posed vertex of 0 or more, its shape comes from the posed buffer.</summary>
+    public void Bind(GpuBuffer instances, int firstInstance, GpuBuffer posed, int firstPosed)
+    {
+        _gl.BindVertexArray(_array);
+        if (firstPosed >= 0)
+            PointAtShape(posed, sizeof(PosedVertex), firstPosed);
+        else if (_isPosed)
+            PointAtShape(_vertices, sizeof(Vertex), 0);
+        _isPosed = firstPosed >= 0;
+
+        instances.Bind();
+        for (var i = 0u; i < InstanceAttributes; i++)
+            _gl.VertexAttribPointer(
+                FirstInstanceAttribute + i,
+                4,
+                VertexAttribPointerType.Float,
+                false,
+                (uint)sizeof(GpuInstance),
+                firstInstance * sizeof(GpuInstance) + (int)i * sizeof(Vector4)
+            );
+    }
+
+    public void Dispose()
+    {
+        _gl.DeleteVertexArray(_array);
+        _vertices.Dispose();
+        _indices.Dispose();
+    }
+
+    private void PointAtShape(GpuBuffer buffer, int stride, int first)
+    {
+        buffer.Bind();
+        _gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, (uint)stride, first * stride);
+        _gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, (uint)stride, first * stride + 12);
+    }
+}

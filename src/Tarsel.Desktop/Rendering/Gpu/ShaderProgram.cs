@@ -1,0 +1,112 @@
+using Silk.NET.OpenGL;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering.Gpu;
+
+/// <summary>A linked pair of shaders. Setting a uniform that it lacks, or to the value that it has, costs no call.</summary>
+internal sealed unsafe class ShaderProgram : IDisposable
+{
+    private readonly GL _gl;
+    private readonly uint _handle;
+    private readonly Dictionary<string, Uniform> _uniforms = [];
+    private readonly List<Uniform> _properties = [];
+
+    public ShaderProgram(GL gl, string name, string vertexSource, string fragmentSource)
+    {
+        _gl = gl;
+        _handle = gl.CreateProgram();
+        Compile(name, ShaderType.VertexShader, vertexSource);
+        Compile(name, ShaderType.FragmentShader, fragmentSource);
+        gl.LinkProgram(_handle);
+        if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
+            throw new InvalidDataException($"The shader {name} does not link: {gl.GetProgramInfoLog(_handle)}");
+
+        Use();
+        if (gl.GetUniformBlockIndex(_handle, "View") is not uint.MaxValue and var view)
+            gl.UniformBlockBinding(_handle, view, 0);
+        foreach (var slot in Enum.GetValues<TextureSlot>())
+            gl.Uniform1(gl.GetUniformLocation(_handle, $"u{slot}"), (int)slot);
+        FindUniforms();
+    }
+
+    public void Use() => _gl.UseProgram(_handle);
+
+    public void Set(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
+
+    public void Set(string name, Vector4 value)
+    {
+        if (_uniforms.TryGetValue(name, out var uniform))
+            Send(uniform, value);
+    }
+
+    public void Set(string name, Matrix4x4 value) => _gl.UniformMatrix4(_uniforms[name].Location, 1, false, &value.M11);
+
+    /// <summary>Gives each uniform with an underscore its value from the properties, or else the default from its source.</summary>
+    public void Apply(MaterialProperties? properties)
+    {
+        foreach (var uniform in _properties)
+        {
+            if (properties is not null && properties.TryGet(uniform.Name, out var value, out var isColor))
+                Send(uniform, isColor ? Color.From(value).Linear : value);
+            else
+                Send(uniform, uniform.Default);
+        }
+    }
+
+    public void Dispose() => _gl.DeleteProgram(_handle);
+
+    private void Compile(string name, ShaderType type, string source)
+    {
+        var shader = _gl.CreateShader(type);
+        _gl.ShaderSource(shader, source);
+        _gl.CompileShader(shader);
+        if (_gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
+            throw new InvalidDataException($"The shader {name} does not compile: {_gl.GetShaderInfoLog(shader)}");
+        _gl.AttachShader(_handle, shader);
+        _gl.DeleteShader(shader);
+    }
+
+    private void FindUniforms()
+    {
+        for (var i = 0u; i < _gl.GetProgram(_handle, ProgramPropertyARB.ActiveUniforms); i++)
+        {
+            var name = _gl.GetActiveUniform(_handle, i, out _, out var type);
+            var location = _gl.GetUniformLocation(_handle, name);
+            if (location < 0)
+                continue;
+
+            Matrix4x4 initial = default;
+            _gl.GetUniform(_handle, location, &initial.M11);
+            _uniforms[name] = new(name, location, type, initial.X);
+            if (name.StartsWith('_'))
+                _properties.Add(_uniforms[name]);
+        }
+    }
+
+    private void Send(Uniform uniform, Vector4 value)
+    {
+        if (uniform.Value == value)
+            return;
+        uniform.Value = value;
+        switch (uniform.Type)
+        {
+            case UniformType.Float:
+                _gl.Uniform1(uniform.Location, value.X);
+                break;
+            case UniformType.FloatVec2:
+                _gl.Uniform2(uniform.Location, value.X, value.Y);
+                break;
+            case UniformType.FloatVec3:
+                _gl.Uniform3(uniform.Location, value.X, value.Y, value.Z);
+                break;
+            default:
+                _gl.Uniform4(uniform.Location, value.X, value.Y, value.Z, value.W);
+                break;
+        }
+    }
+
+    private sealed record Uniform(string Name, int Location, UniformType Type, Vector4 Default)
+    {
+        public Vector4 Value = Default;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>Puts what a camera sees in order and draws it, coat by coat.</summary>
+internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary textures, Geometry geometry, ScreenTriangles screen)
+{
+    private const float OutlineDistance = 30;
+    private static readonly SurfaceShader Water = SurfaceShader.Load(typeof(ScenePass), "Water.glsl");
+
+    private readonly List<Sighting> _sightings = [];
+    private readonly List<Coat> _coats = [];
+    private readonly List<long> _order = [];
+
+    /// <summary>The order of drawing. Solid things go from near to far, so that hidden pixels are never shaded.</summary>
+    private enum Turn
+    {
+        Solid,
+        Ground,
+        Water,
+        Silhouette,
+
+        /// <summary>After its silhouette, which would otherwise show wherever the figure hides itself.</summary>
+        SolidWithSilhouette,
+        Sky,
+        Decal,
+        Blended,
+        OnTop,
+    }
+
+    public void Prepare(in View view, Culler culler)
+    {
+        culler.Collect(view, view.Camera.Frustum, Wanted.Everything, _sightings);
+        _coats.Clear();
+        _order.Clear();
+        foreach (var sighting in _sightings)
+            AddCoats(sighting, view.Quality);
+        if (view.Camera.Backdrop == Backdrop.Sky)
+            Add(Turn.Sky, default);
+        _order.Sort();
+    }
+
+    public void Draw(in View view)
+    {
+        var background = view.Camera.Backdrop == Backdrop.Sky ? Color.Black : view.Camera.BackgroundColor;
+        gl.ResetState(testsDepth: true);
+        gl.ClearColor(background.R * background.A, background.G * background.A, background.B * background.A, background.A);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        gl.PolygonOffset(-1, -4);
+        foreach (var key in _order)
+        {
+            ref readonly var coat = ref CollectionsMarshal.AsSpan(_coats)[(int)(key & 0xFFFFFF)];
+            if (coat.Material is null)
+                DrawSky(view);
+            else
+                Draw(coat, view);
+        }
+    }
+
+    private void AddCoats(in Sighting sighting, Quality quality)
+    {
+        var (renderer, material) = (sighting.Renderer, sighting.Renderer.Material);
+        var highlight = HighlightOf(renderer);
+        var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight);
+        var turn = TurnOf(renderer, material);
+        if (highlight is { SeeThrough: true })
+        {
+            Add(Turn.Silhouette, coat with { Role = ShaderFeatures.Silhouette });
+            turn = turn < Turn.Silhouette ? Turn.SolidWithSilhouette : turn;
+        }
+        Add(turn, coat);
+
+        var isOutlined = material.OutlineWidth > 0 && sighting.Distance < OutlineDistance * quality.DetailBias;
+        if (material.Blend == Blend.Opaque && (isOutlined || highlight is { Outline: > 0 }))
+            Add(turn, coat with { Role = ShaderFeatures.Outline });
+
+        for (var i = 0; i < renderer.ExtraPassCount; i++)
+        {
+            var pass = renderer.ExtraPasses[i];
+            var own = TurnOf(renderer, pass.Material);
+            Add(own > turn ? own : turn, new(sighting, pass.Material, pass.Properties, null));
+        }
+    }
+
+    private static Highlight? HighlightOf(Renderer renderer) =>
+        renderer is MeshRenderer { IsStatic: false }
+        && renderer.Object.GetInParents<Highlight>() is { Highlighted: true, IsActiveAndEnabled: true } highlight
+            ? highlight
+            : null;
+
+    private static Turn TurnOf(Renderer renderer, Material material) =>
+        material switch
+        {
+            { IsAlwaysOnTop: true } => Turn.OnTop,
+            { IsDecal: true } => Turn.Decal,
+            { Blend: not Blend.Opaque } => Turn.Blended,
+            { Shading: Shading.Water } => Turn.Water,
+            _ => renderer is MeshRenderer { IsStatic: true, Bounds.Size.Y: < 2 } ? Turn.Ground : Turn.Solid,
+        };
+
+    private void Add(Turn turn, in Coat coat)
+    {
+        const long farthest = (1 << 24) - 1;
+        var depth = Math.Min((long)(coat.Sighting.Distance * 16), farthest);
+        _order.Add((long)turn << 48 | (turn >= Turn.Blended ? farthest - depth : depth) << 24 | (uint)_coats.Count);
+        _coats.Add(coat);
+    }
+
+    private void DrawSky(in View view)
+    {
+        gl.ResetState(testsDepth: true);
+        gl.DepthMask(false);
+        shaders.Use(ShaderVariant.OverScreen("Sky", view.Atmosphere.Darkness > 0 ? ShaderFeatures.Stars : default));
+        screen.Draw();
+    }
+
+    private void Draw(in Coat coat, in View view)
+    {
+        var material = coat.Material;
+        var isSilhouette = coat.Role == ShaderFeatures.Silhouette;
+        var blend = isSilhouette ? Blend.Alpha : material.Blend;
+        gl.Switch(EnableCap.Blend, blend != Blend.Opaque);
+        gl.Switch(EnableCap.CullFace, !material.IsDoubleSided || coat.Role != default);
+        gl.Switch(EnableCap.PolygonOffsetFill, material.IsDecal);
+        gl.CullFace(coat.Role == ShaderFeatures.Outline ? TriangleFace.Front : TriangleFace.Back);
+        gl.DepthMask(blend == Blend.Opaque && !material.IsAlwaysOnTop);
+        gl.DepthFunc(isSilhouette ? DepthFunction.Greater : material.IsAlwaysOnTop ? DepthFunction.Always : DepthFunction.Lequal);
+        if (material.Texture is { } texture)
+            textures[texture].Bind(TextureSlot.Texture);
+
+        var program = shaders.Use(VariantOf(coat, view));
+        program.Set("uColor", material.Color.Linear);
+        program.Set("uFinish", material.Finish);
+        program.Set("uBlending", new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0));
+        SetAccents(program, coat);
+        program.Apply(coat.Properties);
+        geometry.Draw(coat.Sighting.Batch);
+    }
+
+    private static void SetAccents(ShaderProgram program, in Coat coat)
+    {
+        var (material, highlight) = (coat.Material, coat.Highlight);
+        switch (coat.Role)
+        {
+            case ShaderFeatures.Outline:
+                var strength = highlight?.Outline ?? 0;
+                program.Set("uOutlineWidth", Scalar.Lerp(material.OutlineWidth, highlight?.OutlineWidth ?? 0, strength));
+                program.Set("uMarkColor", Scaled(highlight?.OutlineColor, strength));
+                break;
+            case ShaderFeatures.Silhouette:
+                program.Set("uMarkColor", Scaled(highlight?.SeeThroughTint, 1));
+                program.Set("uRimGlow", Scaled(highlight?.SeeThroughBorder, 1));
+                break;
+            default:
+                var (rim, power) = highlight is { InnerGlow: > 0 }
+                    ? (Scaled(highlight.InnerGlowColor, highlight.InnerGlow), 2 / MathF.Max(highlight.InnerGlowWidth, 0.1f))
+                    : (material.RimGlow.Linear, material.RimPower);
+                program.Set("uRimGlow", rim);
+                program.Set("uRimPower", power);
+                program.Set("uOverlay", Scaled(highlight?.OverlayColor, Scalar.Clamp01(highlight?.Overlay ?? 0)));
+                program.Set("uOverlayBlending", highlight?.OverlayBlending ?? 0);
+                break;
+        }
+
+        static Vector4 Scaled(Color? color, float strength) => color?.Linear * new Vector4(1, 1, 1, strength) ?? default;
+    }
+
+    private static ShaderVariant VariantOf(in Coat coat, in View view)
+    {
+        var material = coat.Material;
+        var features = coat.Role;
+        if (coat.Properties?.GetFloat(MaterialProperties.Dissolve) > 0)
+            features |= ShaderFeatures.Dissolve;
+        if (coat.Role != default)
+            return new("Mesh", "Mesh", features);
+
+        var isLit = material.Shading != Shading.Unlit;
+        if (material.Texture is not null)
+            features |= ShaderFeatures.Textured;
+        if (material.Blend == Blend.Opaque && (material.Texture is not null || material.Shape != SpriteShape.Square))
+            features |= ShaderFeatures.CutOut;
+        // Figures always have them, so that the first hit of a fight does not wait for a compiler.
+        if (material.Shading == Shading.Toon || material.RimGlow.A > 0 || coat.Highlight is not null)
+            features |= ShaderFeatures.Accents;
+        if (isLit && view.HasLamps)
+            features |= ShaderFeatures.Lamps;
+
+        var surface = material.Surface ?? (material.Shading == Shading.Water ? Water : null);
+        return new("Mesh", "Mesh", features)
+        {
+            Shading = material.Shading,
+            Shape = material.Shape,
+            Shadows = isLit ? view.Quality.Shadows : ShadowQuality.Off,
+            Snippet = surface?.Source,
+            SnippetName = surface?.Name,
+        };
+    }
+
+    /// <summary>One drawing of a batch: its surface, or with a role its outline or silhouette. The sky is an empty one.</summary>
+    private readonly record struct Coat(Sighting Sighting, Material Material, MaterialProperties? Properties, Highlight? Highlight)
+    {
+        public ShaderFeatures Role { get; init; }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Text.RegularExpressions;
+using Silk.NET.OpenGL;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>Parts of a shader that are compiled in only where they are needed; each is a #define in capitals.</summary>
+[Flags]
+internal enum ShaderFeatures
+{
+    None = 0,
+    DepthOnly = 1 << 0,
+    Outline = 1 << 1,
+    Silhouette = 1 << 2,
+    Textured = 1 << 3,
+    CutOut = 1 << 4,
+    Dissolve = 1 << 5,
+    Accents = 1 << 6,
+    Lamps = 1 << 7,
+    Stars = 1 << 8,
+    BrightOnly = 1 << 9,
+    EdgeFilter = 1 << 10,
+    Bloom = 1 << 11,
+}
+
+/// <summary>Everything that makes one program differ from another.</summary>
+internal readonly record struct ShaderVariant(string Vertex, string Fragment, ShaderFeatures Features = default)
+{
+    public Shading Shading { get; init; }
+    public SpriteShape Shape { get; init; }
+    public ShadowQuality Shadows { get; init; }
+
+    /// <summary>The content's own GLSL, which goes where a file includes "surface".</summary>
+    public string? Snippet { get; init; }
+    public string? SnippetName { get; init; }
+
+    public static ShaderVariant OverScreen(string fragment, ShaderFeatures features = default) =>
+        new("Screen", fragment, features);
+
+    // Hashing the snippet's text for every draw would be slow; its name does as well.
+    public override int GetHashCode() => HashCode.Combine(Fragment, Features, Shading, Shape, SnippetName);
+}
+
+/// <summary>Puts programs together from the .glsl files when they are first needed.</summary>
+internal sealed partial class ShaderLibrary(GL gl) : IDisposable
+{
+    private readonly Dictionary<ShaderVariant, ShaderProgram> _programs = [];
+
+    public ShaderProgram Use(in ShaderVariant variant)
+    {
+        if (!_programs.TryGetValue(variant, out var program))
+            _programs[variant] = program = Build(variant);
+        program.Use();
+        return program;
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in _programs.Values)
+            program.Dispose();
+    }
+
+    private ShaderProgram Build(ShaderVariant variant)
+    {
+        var header = string.Join('\n', ["#version 330 core", .. Definitions(variant).Select(text => $"#define {text}")]);
+        return new(gl, variant.SnippetName ?? variant.Fragment, Source($"{variant.Vertex}.vert.glsl"), Source($"{variant.Fragment}.frag.glsl"));
+
+        string Source(string file)
+        {
+            var text = Include().Replace(Read(file), match => Included(match.Groups[1].Value));
+            return $"{header}\n{(file.Contains(".frag.") ? "#define FRAGMENT" : "")}\n{Read("Common.glsl")}\n{text}";
+        }
+
+        // Line numbers in errors then count from the top of the snippet.
+        string Included(string file) => file == "surface" ? $"#line 1\n{variant.Snippet}" : Read(file);
+    }
+
+    private static IEnumerable<string> Definitions(ShaderVariant variant)
+    {
+        foreach (var feature in Enum.GetValues<ShaderFeatures>())
+            if ((variant.Features & feature) != 0)
+                yield return WordStart().Replace(feature.ToString(), "_").ToUpperInvariant();
+
+        var isWater = variant.Shading == Shading.Water;
+        yield return $"SHADE shade{(isWater ? Shading.Lit : variant.Shading)}";
+        yield return $"MIRROR_HEAD_ON {(isWater ? "0.04" : "0.22")}";
+        yield return $"SHADOWS {(int)variant.Shadows}";
+        yield return $"SHADOW_DEPTH {SunShadows.Depth}.0";
+        yield return $"LIGHT_MAP_RANGE {LightMap.BrightestLight}.0";
+        yield return $"LIGHT_MAP_HEIGHT {LightMap.HighestLight}.0";
+        if (variant.Snippet is not null)
+            yield return "OWN_SURFACE";
+        else if (variant.Shading == Shading.Unlit)
+            yield return $"SHAPE shape{variant.Shape}";
+    }
+
+    private static string Read(string file) => ShaderFiles.Read(typeof(ShaderLibrary), file);
+
+    [GeneratedRegex("#include \"(.+)\"")]
+    private static partial Regex Include();
+
+    [GeneratedRegex("(?<=[a-z])(?=[A-Z])")]
+    private static partial Regex WordStart();
+}

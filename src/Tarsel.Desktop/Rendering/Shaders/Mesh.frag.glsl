@@ -1,0 +1,95 @@
+#include "Surface.glsl"
+#include "Air.glsl"
+#include "Light.glsl"
+#include "Shapes.glsl"
+
+in vec3 vPosition;
+centroid in vec3 vNormal;
+in vec2 vUv;
+centroid in vec4 vColor;
+flat in vec4 vTint;
+flat in vec4 vData;
+flat in vec4 vInstance;
+out vec4 oColor;
+
+uniform sampler2D uTexture;
+uniform vec4 uFinish;   // gloss, glow, night glow, keeps colour
+uniform vec3 uBlending; // uses alpha, covers what is behind, takes haze
+uniform vec4 uRimGlow;
+uniform float uRimPower;
+uniform vec4 uOverlay;
+uniform float uOverlayBlending;
+uniform vec4 uMarkColor;
+uniform vec4 _Emission = vec4(0.0);
+uniform float _DissolveValue = 0.0;
+uniform float _Alpha = 1.0;
+uniform float _Opacity = 1.0;
+uniform float _EffectVisibility = 1.0;
+
+#include "surface"
+
+Surface describe(Fragment f) {
+    Surface s = Surface(f.color.rgb * f.tint.rgb, f.color.a * f.tint.a, f.normal, vec3(0.0), 0.0, 1.0);
+    vec4 finish = uFinish;
+#ifdef TEXTURED
+    vec4 texel = texture(uTexture, f.uv);
+    s.albedo *= srgb(texel.rgb / max(texel.a, 1e-3));
+    s.alpha *= texel.a;
+#endif
+#if defined(OWN_SURFACE)
+    surface(f, s);
+#elif defined(SHAPE)
+    vec2 shape = SHAPE(f.uv * 2.0 - 1.0, f.data.x);
+    s.alpha *= shape.x;
+    s.albedo *= shape.y;
+#else
+    finish += f.data;
+    s.albedo = mix(s.albedo, f.color.rgb, saturate(finish.w));
+#endif
+    s.gloss = saturate(s.gloss + finish.x);
+    s.emission += s.albedo * (finish.y + finish.z * uDarkness) + _Emission.rgb;
+    return s;
+}
+
+void dissolve(Fragment f, inout Surface s) {
+    float left = noise(f.position.xz * 7.0 + f.position.y * vec2(6.1, -4.7)) * 0.88 + 0.11 - _DissolveValue;
+    if (left < 0.0)
+        discard;
+    s.emission += vec3(4.0, 1.5, 0.3) * (1.0 - smoothstep(0.03, 0.08, left));
+}
+
+void main() {
+    vec3 toEye = uEye - vPosition;
+    float range = length(toEye);
+    vec3 normal = normalize(gl_FrontFacing ? vNormal : -vNormal);
+    Fragment f = Fragment(vPosition, normal, toEye / range, range, vUv, vColor, vTint, vData, vInstance);
+    Surface s = describe(f);
+    float edge = 1.0 - min(abs(dot(f.normal, f.toEye)), 0.999);
+#ifdef DISSOLVE
+    dissolve(f, s);
+#endif
+#ifdef CUT_OUT
+    if (s.alpha < 0.5)
+        discard;
+#endif
+
+#if defined(OUTLINE)
+    vec3 light = mix(s.albedo * uSkyLight * 0.2 + vec3(0.003, 0.004, 0.009), uMarkColor.rgb, uMarkColor.a);
+#elif defined(SILHOUETTE)
+    vec3 light = mix(uMarkColor.rgb, uRimGlow.rgb, edge * edge);
+    s.alpha = mix(0.5 * uMarkColor.a, uRimGlow.a, edge * edge);
+#else
+    vec3 light = SHADE(f, s) + s.emission;
+#ifdef ACCENTS
+    float rim = pow(edge, uRimPower) * uRimGlow.a;
+    light = mix(light, uOverlay.rgb * mix(luminance(light) * 2.5, 1.0, uOverlayBlending), uOverlay.a);
+    light = mix(light, uRimGlow.rgb * 1.6, saturate(rim / max(s.alpha + rim, 1e-3) * (1.0 + rim)));
+    s.alpha += rim * _Alpha * _Opacity * _EffectVisibility;
+#endif
+#endif
+
+    float hazed = haze(f.position, range) * uBlending.z;
+    float alpha = mix(1.0, saturate(s.alpha), uBlending.x) * mix(1.0 - hazed, 1.0, uBlending.y);
+    vec3 color = toDisplay(mix(light, skyColor(-f.toEye), hazed * uBlending.y));
+    oColor = vec4(color + dither(), uBlending.y) * alpha;
+}

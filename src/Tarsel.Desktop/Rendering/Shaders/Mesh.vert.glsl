@@ -1,0 +1,61 @@
+layout(location = 0) in vec3 aPosition;
+layout(location = 1) in vec3 aNormal;
+layout(location = 2) in vec2 aUv;
+layout(location = 3) in vec4 aColor;
+layout(location = 4) in vec4 aData;
+layout(location = 5) in vec4 aPlacementX;
+layout(location = 6) in vec4 aPlacementY;
+layout(location = 7) in vec4 aPlacementZ;
+layout(location = 8) in vec4 aTint;
+layout(location = 9) in vec4 aInstance;
+
+#ifdef DEPTH_ONLY
+uniform mat4 uWorldToShadow;
+#else
+uniform vec4 uColor;
+uniform float uOutlineWidth;
+uniform vec4 _Color = vec4(1.0);
+uniform vec4 _MainColor = vec4(1.0);
+uniform vec4 _TintColor = vec4(1.0);
+uniform float _Alpha = 1.0;
+uniform float _Opacity = 1.0;
+uniform float _EffectVisibility = 1.0;
+
+// Centroids keep multisampled edges from reading values beyond their triangle.
+out vec3 vPosition;
+centroid out vec3 vNormal;
+out vec2 vUv;
+centroid out vec4 vColor;
+flat out vec4 vTint;
+flat out vec4 vData;
+flat out vec4 vInstance;
+#endif
+
+// Further coats must land on exactly the same depth as the first.
+invariant gl_Position;
+
+void main() {
+    vec4 local = vec4(aPosition, 1.0);
+    vec3 position = vec3(dot(aPlacementX, local), dot(aPlacementY, local), dot(aPlacementZ, local));
+#ifdef DEPTH_ONLY
+    gl_Position = uWorldToShadow * vec4(position, 1.0);
+#else
+    vec3 x = aPlacementX.xyz, y = aPlacementY.xyz, z = aPlacementZ.xyz;
+    vNormal = normalize(aNormal * mat3(cross(y, z), cross(z, x), cross(x, y)));
+    vPosition = position;
+    vUv = aUv;
+    vColor = vec4(srgb(aColor.rgb), aColor.a);
+    vTint = aTint * uColor * _Color * _MainColor * _TintColor;
+    vTint.a *= _Alpha * _Opacity * _EffectVisibility;
+    vData = aData;
+    vInstance = aInstance;
+    gl_Position = uViewProjection * vec4(position, 1.0);
+#ifdef OUTLINE
+    vec4 step = uViewProjection * vec4(vNormal, 0.0);
+    vec2 outward = (step.xy - gl_Position.xy / gl_Position.w * step.w) * vec2(uWidth, uHeight);
+    // Thinner with distance, or a far figure would be all outline.
+    float width = uOutlineWidth * clamp(9.0 / gl_Position.w, 0.5, 1.2) / 360.0;
+    gl_Position.xy += outward / (length(outward) + 1e-6) * vec2(uHeight / uWidth, 1.0) * width * gl_Position.w;
+#endif
+#endif
+}

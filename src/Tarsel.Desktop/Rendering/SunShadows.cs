@@ -1,0 +1,167 @@
+using Silk.NET.OpenGL;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>One of the nested squares that the sun's shadows are drawn for.</summary>
+/// <param name="IsKept">Holds only static things, and is redrawn only when the camera has come a good way.</param>
+internal readonly record struct CascadePlan(float Radius, int Size, bool IsKept = false);
+
+/// <summary>The world's depth as the sun sees it: sharp and fresh near the camera, coarse and kept far from it.</summary>
+internal sealed unsafe class SunShadows : IDisposable
+{
+    public const int CascadeCount = 3;
+
+    /// <summary>Metres along the sun's rays, around the world's origin.</summary>
+    public const int Depth = 8000;
+
+    private const float KeptDrift = 0.2f;
+    private const int FramesBetweenUpdates = 30;
+
+    private readonly GL _gl;
+    private readonly Cascade[] _cascades;
+    private readonly uint _texture;
+    private readonly uint _framebuffer;
+
+    public SunShadows(GL gl, ShadowQuality quality, bool isCloseUp)
+    {
+        _gl = gl;
+        _cascades = [.. PlansFor(quality, isCloseUp).Select(plan => new Cascade(plan))];
+        Size = _cascades.Max(cascade => (int?)cascade.Plan.Size) ?? 1;
+        _texture = gl.GenTexture();
+        _framebuffer = gl.GenFramebuffer();
+
+        const TextureTarget array = TextureTarget.Texture2DArray;
+        var (size, layers) = ((uint)Size, (uint)Math.Max(1, _cascades.Length));
+        Bind();
+        gl.TexImage3D(array, 0, InternalFormat.DepthComponent32f, size, size, layers, 0, PixelFormat.DepthComponent, PixelType.Float, null);
+        GpuTexture.SetSampling(gl, array, GLEnum.Linear, GLEnum.ClampToEdge);
+        gl.TexParameter(array, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+    }
+
+    public int Size { get; }
+    public Matrix4x4 SunView { get; private set; }
+
+    public CascadeAreas Areas
+    {
+        get
+        {
+            // A close-up has one cascade, which then stands for all three.
+            CascadeAreas areas = default;
+            for (var i = 0; i < CascadeCount && _cascades.Length > 0; i++)
+            {
+                var cascade = _cascades[Math.Min(i, _cascades.Length - 1)];
+                areas[i] = new(cascade.Center, 1 / cascade.Plan.Radius, (float)cascade.Plan.Size / Size);
+            }
+            return areas;
+        }
+    }
+
+    /// <summary>Moves the cascades with the camera and finds the casters of those that need redrawing.</summary>
+    public void Prepare(in View view, Culler culler)
+    {
+        SunView = Matrix4x4.CreateFromQuaternion(Quaternion.Look(-view.Atmosphere.ToSun).Inverted);
+        foreach (var cascade in _cascades)
+        {
+            var (radius, size, isKept) = cascade.Plan;
+            var ahead = isKept ? Vector3.Zero : view.Camera.Transform.Forward * (radius * 0.65f);
+            var center = Vector3.Transform(view.Eye + ahead, SunView).AsVector2();
+            cascade.IsDue = !isKept || IsStale(cascade, view, center);
+            if (!cascade.IsDue)
+                continue;
+
+            // Moving by whole texels keeps the shadows' edges from crawling.
+            var texel = 2 * radius / size;
+            cascade.Center = Vector2.Round(center / texel) * texel;
+            cascade.Subject = (view.Stage, SunView, view.Camera.CullingMask);
+            (cascade.StaticVersion, cascade.Age) = (view.Stage.StaticVersion, 0);
+            var wanted = isKept ? Wanted.StaticShadowCasters : Wanted.ShadowCasters;
+            culler.Collect(view, new(ProjectionOf(cascade)), wanted, cascade.Casters, isKept ? radius / 2 : null);
+        }
+    }
+
+    public void Draw(ShaderLibrary shaders, Geometry geometry)
+    {
+        var program = shaders.Use(new("Mesh", "Depth", ShaderFeatures.DepthOnly));
+        _gl.Enable(EnableCap.PolygonOffsetFill);
+        _gl.PolygonOffset(1.5f, 2);
+        _gl.Enable(EnableCap.ScissorTest);
+        for (var i = 0; i < _cascades.Length; i++)
+        {
+            var cascade = _cascades[i];
+            if (!cascade.IsDue)
+                continue;
+
+            var size = (uint)cascade.Plan.Size;
+            new Destination(_framebuffer, cascade.Plan.Size, cascade.Plan.Size).Bind(_gl);
+            _gl.FramebufferTextureLayer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, _texture, 0, i);
+            _gl.Scissor(0, 0, size, size);
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+            program.Set("uWorldToShadow", ProjectionOf(cascade) * View.ToGlDepth);
+            foreach (var caster in cascade.Casters)
+            {
+                _gl.Switch(EnableCap.CullFace, !caster.Renderer.Material.IsDoubleSided);
+                geometry.Draw(caster.Batch);
+            }
+            cascade.Casters.Clear();
+        }
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.PolygonOffsetFill);
+        Bind();
+    }
+
+    /// <summary>Makes the next frame draw every cascade afresh.</summary>
+    public void Forget()
+    {
+        foreach (var cascade in _cascades)
+            cascade.Subject = default;
+    }
+
+    public void Dispose()
+    {
+        _gl.DeleteFramebuffer(_framebuffer);
+        _gl.DeleteTexture(_texture);
+    }
+
+    private static CascadePlan[] PlansFor(ShadowQuality quality, bool isCloseUp) =>
+        quality switch
+        {
+            ShadowQuality.Off => [],
+            _ when isCloseUp => [new(8, 1024)],
+            ShadowQuality.Low => [new(14, 512), new(90, 1024, IsKept: true), new(450, 1024, IsKept: true)],
+            ShadowQuality.Medium => [new(18, 768), new(110, 2048, IsKept: true), new(600, 2048, IsKept: true)],
+            _ => [new(22, 2048), new(110, 3072), new(700, 3072, IsKept: true)],
+        };
+
+    // Streaming switches things on and off all the time, so their shadows may lag a little.
+    private bool IsStale(Cascade cascade, in View view, Vector2 center) =>
+        cascade.Subject != (view.Stage, SunView, view.Camera.CullingMask)
+        || Vector2.Distance(center, cascade.Center) > cascade.Plan.Radius * KeptDrift
+        || ++cascade.Age > FramesBetweenUpdates && cascade.StaticVersion != view.Stage.StaticVersion;
+
+    private Matrix4x4 ProjectionOf(Cascade cascade) =>
+        SunView
+        * Matrix4x4.CreateTranslation(new(-cascade.Center, 0))
+        * Matrix4x4.CreateOrthographicLeftHanded(2 * cascade.Plan.Radius, 2 * cascade.Plan.Radius, -Depth / 2, Depth / 2);
+
+    private void Bind()
+    {
+        _gl.ActiveTexture(TextureUnit.Texture0 + (int)TextureSlot.ShadowMap);
+        _gl.BindTexture(TextureTarget.Texture2DArray, _texture);
+    }
+
+    private sealed class Cascade(CascadePlan plan)
+    {
+        public readonly CascadePlan Plan = plan;
+        public readonly List<Sighting> Casters = [];
+        public (Stage?, Matrix4x4, LayerMask) Subject;
+        public Vector2 Center;
+        public int StaticVersion;
+        public int Age;
+        public bool IsDue;
+    }
+}

@@ -1,0 +1,81 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Svg.Skia;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Drawing;
+using Texture = Tarsel.Engine.Drawing.Texture;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>The pictures behind the engine's textures, and the noise that all shaders share.</summary>
+internal sealed class TextureLibrary(GL gl) : IDisposable
+{
+    private const int NoiseCells = 64;
+    private const int TexelsPerCell = 8;
+
+    private readonly GpuCache<SvgTexture, GpuTexture> _drawings = new(svg => Rasterize(gl, svg), keptFrames: 3600);
+    private readonly GpuCache<RenderTexture, RenderTarget> _targets = new(
+        texture => new(gl, new(texture.Width, texture.Height)),
+        keptFrames: 300
+    );
+
+    public GpuTexture Noise { get; } = MakeNoise(gl);
+
+    public GpuTexture this[Texture texture] =>
+        texture is RenderTexture target ? _targets[target].Color : _drawings[(SvgTexture)texture];
+
+    public RenderTarget TargetOf(RenderTexture texture) => _targets[texture];
+
+    public void EndFrame()
+    {
+        _drawings.EndFrame();
+        _targets.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _drawings.Dispose();
+        _targets.Dispose();
+        Noise.Dispose();
+    }
+
+    private static GpuTexture Rasterize(GL gl, SvgTexture texture)
+    {
+        using var document = new SKSvg();
+        var picture = document.FromSvg(texture.Svg) ?? throw new InvalidDataException("A texture is not valid SVG.");
+        using var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Translate(0, texture.Height);
+        canvas.Scale(texture.Width / picture.CullRect.Width, -texture.Height / picture.CullRect.Height);
+        canvas.DrawPicture(picture);
+        return new(gl, texture.Width, texture.Height, InternalFormat.Rgba8, bitmap.GetPixelSpan());
+    }
+
+    private static GpuTexture MakeNoise(GL gl)
+    {
+        const int size = NoiseCells * TexelsPerCell;
+        var dice = new Rng(7);
+        var corners = new Vector4[NoiseCells * NoiseCells];
+        foreach (ref var corner in corners.AsSpan())
+            corner = new Vector4(dice.Value, dice.Value, dice.Value, dice.Value) * 255;
+
+        var pixels = new byte[size * size * 4];
+        for (var i = 0; i < size * size; i++)
+        {
+            var (row, y) = Math.DivRem(i / size, TexelsPerCell);
+            var (column, x) = Math.DivRem(i % size, TexelsPerCell);
+            var value = Vector4.Lerp(Across(row, column, x), Across(row + 1, column, x), Eased(y));
+            for (var channel = 0; channel < 4; channel++)
+                pixels[i * 4 + channel] = (byte)value[channel];
+        }
+        var noise = new GpuTexture(gl, size, size, InternalFormat.Rgba8, pixels);
+        // Blending between mipmaps would double the cost of every look-up, and smooth noise hides the steps.
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapNearest);
+        return noise;
+
+        Vector4 Across(int row, int column, int x) => Vector4.Lerp(At(row, column), At(row, column + 1), Eased(x));
+        Vector4 At(int row, int column) => corners[row % NoiseCells * NoiseCells + column % NoiseCells];
+        static float Eased(float texel) => texel * texel * (3 - 2 * texel / TexelsPerCell) / (TexelsPerCell * TexelsPerCell);
+    }
+}

@@ -1,0 +1,115 @@
+using Silk.NET.OpenGL;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>Draws the current world's stage: for each camera the shadows, the lamps, the scene and its finish.</summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const int Samples = 4;
+
+    private readonly GL _gl;
+    private readonly ShaderLibrary _shaders;
+    private readonly Geometry _geometry;
+    private readonly Culler _culler;
+    private readonly LightMap _lights;
+    private readonly ScreenTriangles _screen;
+    private readonly GpuBuffer _viewBlock;
+    private readonly GpuCache<TargetKind, RenderTarget> _targets;
+    private readonly GpuCache<(ShadowQuality Quality, bool IsCloseUp), SunShadows> _shadows;
+    private readonly ScenePass _scene;
+    private readonly FinishPass _finish;
+    private readonly List<Camera> _cameras = [];
+
+    public WorldRenderer(GL gl)
+    {
+        _gl = gl;
+        _shaders = new(gl);
+        Textures = new(gl);
+        _geometry = new(gl);
+        _culler = new(_geometry);
+        _lights = new(gl);
+        _screen = new(gl);
+        _viewBlock = new(gl, BufferTargetARB.UniformBuffer);
+        _targets = new(kind => new(gl, kind), keptFrames: 10);
+        _shadows = new(key => new(gl, key.Quality, key.IsCloseUp), keptFrames: 120);
+        _scene = new(gl, _shaders, Textures, _geometry, _screen);
+        _finish = new(gl, _shaders, _targets, _screen);
+    }
+
+    public TextureLibrary Textures { get; }
+    public DrawCounts Counts => _geometry.Counts;
+
+    /// <param name="only">Shown in place of the cameras that draw to the screen; it need not be enabled.</param>
+    public void Draw(Destination screen, Camera? only = null)
+    {
+        var stage = Stage.Current;
+        var main = only ?? Camera.Main;
+        _geometry.Counts = default;
+        _gl.ResetState(testsDepth: false);
+        if (main is not { Backdrop: Backdrop.Sky })
+        {
+            screen.Bind(_gl);
+            _gl.ClearBuffer(BufferKind.Color, 0, [0f, 0, 0, 1]);
+        }
+
+        ListCameras(stage, only);
+        foreach (var camera in _cameras)
+            Draw(new View(camera, stage), camera.Target is { } target ? Textures.TargetOf(target).Destination : screen, camera != main);
+
+        _geometry.EndFrame();
+        _targets.EndFrame();
+        _shadows.EndFrame();
+        Textures.EndFrame();
+    }
+
+    /// <summary>Drops what is kept from frame to frame, for a picture that does not follow on the last one.</summary>
+    public void Forget() => _shadows[(Stage.Current.Quality.Shadows, false)].Forget();
+
+    public void Dispose()
+    {
+        IDisposable[] parts = [_shaders, Textures, _geometry, _lights, _screen, _viewBlock, _targets, _shadows];
+        foreach (var part in parts)
+            part.Dispose();
+    }
+
+    // Render textures come first, so that the screen shows this frame's.
+    private void ListCameras(Stage stage, Camera? only)
+    {
+        _cameras.Clear();
+        for (var i = 0; i < stage.Cameras.Count; i++)
+            if (only is null || stage.Cameras[i].Target is not null)
+                _cameras.Add(stage.Cameras[i]);
+        if (only is not null)
+            _cameras.Add(only);
+        _cameras.Sort(static (a, b) => (a.Target is null, a.Order, a.Object.InstanceId).CompareTo((b.Target is null, b.Order, b.Object.InstanceId)));
+    }
+
+    private void Draw(in View view, Destination destination, bool isCloseUp)
+    {
+        var shadows = _shadows[(view.Quality.Shadows, isCloseUp)];
+        _geometry.Begin(view);
+        shadows.Prepare(view, _culler);
+        _lights.Prepare(view, _geometry);
+        _scene.Prepare(view, _culler);
+
+        _geometry.Upload();
+        _viewBlock.Fill([new ViewBlock(view, shadows, _lights)]);
+        _gl.BindBufferBase(BufferTargetARB.UniformBuffer, 0, _viewBlock.Handle);
+        // The UI painter's sampler objects would override each texture's own filtering.
+        for (var slot = 0u; slot <= (uint)TextureSlot.LightMap; slot++)
+            _gl.BindSampler(slot, 0);
+        Textures.Noise.Bind(TextureSlot.Noise);
+
+        _gl.ResetState(testsDepth: true);
+        shadows.Draw(_shaders, _geometry);
+        _lights.Draw(_shaders, _geometry);
+
+        var samples = view.Quality.AntiAliasing == AntiAliasing.Multisample ? Samples : 0;
+        var scene = _targets[new(view.Width, view.Height, HasDepth: true, Samples: samples)];
+        scene.Bind();
+        _scene.Draw(view);
+        _finish.Draw(view, scene, destination);
+    }
+}
