@@ -1,1 +1,4 @@
-return 0;
+using Tarsel.Desktop.Hosting;
+using Tarsel.Engine.Drawing;
+
+return LaunchOptions.Run(args, options => GameHost.Run(options, _ => new SceneObject("Camera").Add(new Camera())));

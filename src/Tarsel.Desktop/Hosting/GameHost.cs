@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using SDL;
+using Silk.NET.OpenGL;
+using Tarsel.Desktop.Rendering;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Storage;
+
+namespace Tarsel.Desktop.Hosting;
+
+/// <summary>Runs a world in a window until it asks to quit or the window is closed.</summary>
+public static class GameHost
+{
+    /// <param name="compose">Puts the game into the new world, which already has its profile and screen.</param>
+    /// <returns>The exit code.</returns>
+    public static int Run(LaunchOptions options, Action<GameWorld> compose)
+    {
+        try
+        {
+            using var profile = Profile.Open(options.ProfileFolder);
+            using var log = new LogFile(options.ProfileFolder);
+            return RunLogged(options, profile, log, compose);
+        }
+        catch (ProfileInUseException refusal)
+        {
+            return Fail(refusal.Message);
+        }
+    }
+
+    private static int RunLogged(LaunchOptions options, Profile profile, LogFile log, Action<GameWorld> compose)
+    {
+        try
+        {
+            using var window = new GameWindow(options.Size.Width, options.Size.Height) { IsFullscreen = options.IsFullscreen };
+            using var renderer = new FrameRenderer(window.Gl);
+            using var world = new GameWorld(options.Seed);
+            world.Log.Written += log.Write;
+            world.Clock.Calendar = () => DateTimeOffset.Now;
+            world.Set(profile);
+            Log.Info($"Seed {options.Seed}; drawing with {window.Gl.GetStringS(StringName.Renderer)}.");
+
+            using var events = new EventPump(window, world);
+            events.Pump();
+            compose(world);
+            Play(world, window, events, renderer);
+            return 0;
+        }
+        catch (CannotStartException refusal)
+        {
+            log.Write(new(LogLevel.Warning, refusal.Message, 0));
+            return Fail(refusal.Message);
+        }
+        catch (Exception crash)
+        {
+            log.Write(new(LogLevel.Error, crash.Message, 0, crash));
+            return Fail($"Tarsel has stopped on an error; see {Path.Combine(options.ProfileFolder, LogFile.Name)}.");
+        }
+    }
+
+    private static void Play(GameWorld world, GameWindow window, EventPump events, FrameRenderer renderer)
+    {
+        var pacer = new FramePacer();
+        var last = Stopwatch.GetTimestamp();
+        while (!world.IsQuitRequested)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var frames = pacer.Advance(Stopwatch.GetElapsedTime(last, now));
+            last = now;
+            if (frames == 0)
+            {
+                SDL3.SDL_DelayPrecise((ulong)pacer.UntilNextFrame.TotalNanoseconds);
+                continue;
+            }
+
+            events.Pump();
+            for (var i = 0; i < frames && !world.IsQuitRequested; i++)
+                world.Step();
+            if (window.IsMinimized)
+                continue;
+            renderer.Draw(new(0, Screen.Width, Screen.Height));
+            window.Present();
+        }
+    }
+
+    private static int Fail(string sentence)
+    {
+        Console.Error.WriteLine(sentence);
+        return 1;
+    }
+}

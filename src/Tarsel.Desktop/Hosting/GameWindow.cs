@@ -1,0 +1,84 @@
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Tarsel.Desktop.Hosting;
+
+/// <summary>The game cannot start on this computer as it is. The message is one sentence for the player.</summary>
+public sealed class CannotStartException(string message) : Exception(message);
+
+/// <summary>A native window with an OpenGL 3.3 context, which is current on the thread that made it.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private readonly SDL_Window* _window;
+    private readonly SDL_GLContextState* _context;
+
+    /// <param name="isHidden">For drawing into pictures only, which some drivers manage without a display.</param>
+    /// <exception cref="CannotStartException" />
+    public GameWindow(int width, int height, bool isHidden = false)
+    {
+        SDL_SetAppMetadata("Tarsel", null, "tarsel");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || !isHidden && SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new CannotStartException("Tarsel needs a display to open its window on, and found none.");
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        _window = SDL_CreateWindow("Tarsel", width, height, isHidden ? flags | SDL_WindowFlags.SDL_WINDOW_HIDDEN : flags);
+        _context = _window is null ? null : SDL_GL_CreateContext(_window);
+        if (_context is null)
+            throw new CannotStartException($"Tarsel needs a graphics driver with OpenGL 3.3, and this one refused ({SDL_GetError()}).");
+
+        SDL_SetWindowMinimumSize(_window, Math.Min(width, 640), Math.Min(height, 360));
+        SDL_GL_SetSwapInterval(1);
+        Gl = GL.GetApi(FindGlFunction);
+    }
+
+    public GL Gl { get; }
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(_window, &width, &height);
+            return (width, height);
+        }
+    }
+
+    /// <summary>Pixels for each of the points in which the system reports the mouse.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(_window);
+    public bool IsMinimized => Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
+
+    public bool IsFullscreen
+    {
+        get => Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+        set => SDL_SetWindowFullscreen(_window, value);
+    }
+
+    public bool IsCursorLocked
+    {
+        get;
+        set
+        {
+            if (field != value)
+                SDL_SetWindowRelativeMouseMode(_window, field = value);
+        }
+    }
+
+    public static nint FindGlFunction(string name) => SDL_GL_GetProcAddress(name);
+
+    public void Present() => SDL_GL_SwapWindow(_window);
+
+    public void Dispose()
+    {
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(_window);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private bool Has(SDL_WindowFlags flag) => (SDL_GetWindowFlags(_window) & flag) != 0;
+}

@@ -1,0 +1,64 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Tarsel.Engine.Storage;
+
+namespace Tarsel.Desktop.Hosting;
+
+/// <summary>A picture's or a window's width and height.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    private const int Smallest = 64;
+    private const int Largest = 8192;
+
+    public static WindowSize Default => new(1280, 720);
+
+    public static Option<WindowSize> NewOption(string description) =>
+        new("--size")
+        {
+            Description = description,
+            HelpName = "WxH",
+            DefaultValueFactory = _ => Default,
+            CustomParser = Parse,
+        };
+
+    public override string ToString() => $"{Width}x{Height}";
+
+    private static WindowSize Parse(ArgumentResult argument)
+    {
+        if (argument.Tokens[0].Value.Split('x', 'X') is [var width, var height] && Side(width) is { } w && Side(height) is { } h)
+            return new(w, h);
+        argument.AddError($"--size needs a width and a height from {Smallest} to {Largest}, as in {Default}.");
+        return default;
+
+        static int? Side(string text) => int.TryParse(text, out var side) && side is >= Smallest and <= Largest ? side : null;
+    }
+}
+
+/// <summary>What the command line says.</summary>
+public sealed record LaunchOptions(string ProfileFolder, WindowSize Size, bool IsFullscreen, int Seed)
+{
+    /// <summary>Runs the action with the options, or prints help or what is wrong with them; gives the exit code.</summary>
+    public static int Run(string[] arguments, Func<LaunchOptions, int> action)
+    {
+        var profile = new Option<string>("--profile")
+        {
+            Description = "The folder for saves, settings and the log.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => Profile.DefaultFolder,
+        };
+        profile.Validators.Add(result =>
+        {
+            if (result.Tokens is [{ Value: var folder }] && string.IsNullOrWhiteSpace(folder))
+                result.AddError("--profile needs the name of a folder.");
+        });
+        var size = WindowSize.NewOption("The size of the window.");
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen; Alt+Enter switches." };
+        var seed = new Option<int?>("--seed") { Description = "The same seed and input give the same game.", HelpName = "N" };
+
+        var command = new RootCommand("Tarsel: swing, run and fight through a living city.") { profile, size, fullscreen, seed };
+        command.SetAction(parsed =>
+            action(new(parsed.GetRequiredValue(profile), parsed.GetValue(size), parsed.GetValue(fullscreen), parsed.GetValue(seed) ?? Random.Shared.Next()))
+        );
+        return command.Parse(arguments).Invoke();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Tarsel.Desktop.Hosting;
+using Tarsel.Desktop.Rendering.Gpu;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>Takes pictures of the current world, at its screen's size, with the game's own renderer and no visible window.</summary>
+public sealed unsafe class Photographer : IDisposable
+{
+    private readonly GameWindow _window = new(64, 64, isHidden: true);
+    private readonly FrameRenderer _renderer;
+    private RenderTarget? _film;
+
+    /// <exception cref="CannotStartException" />
+    public Photographer() => _renderer = new(_window.Gl);
+
+    public DrawCounts LastCounts => _renderer.World.Counts;
+
+    private RenderTarget Film
+    {
+        get
+        {
+            var kind = new TargetKind(Screen.Width, Screen.Height, HasDepth: true);
+            if (_film?.Kind == kind)
+                return _film;
+            _film?.Dispose();
+            return _film = new(_window.Gl, kind);
+        }
+    }
+
+    /// <summary>What the player would see, or the view from another camera.</summary>
+    public SKBitmap Take(Camera? camera = null, bool withUi = true)
+    {
+        _renderer.World.Forget();
+        _renderer.Draw(Film.Destination, camera, withUi);
+
+        var picture = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        Film.Bind();
+        _window.Gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        for (var y = 0; y < picture.Height; y++)
+        {
+            var row = (void*)picture.GetAddress(0, picture.Height - 1 - y);
+            _window.Gl.ReadPixels(0, y, (uint)picture.Width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, row);
+        }
+        return picture;
+    }
+
+    /// <summary>Draws the next frame of a sequence to the last pixel, and tells how long that took.</summary>
+    public TimeSpan TimeFrame(Camera? camera = null)
+    {
+        var start = Stopwatch.GetTimestamp();
+        _renderer.Draw(Film.Destination, camera);
+        _window.Gl.Finish();
+        return Stopwatch.GetElapsedTime(start);
+    }
+
+    public void Dispose()
+    {
+        _film?.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+}

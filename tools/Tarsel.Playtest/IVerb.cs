@@ -1,0 +1,32 @@
+using System.CommandLine;
+using System.Text.Json;
+
+namespace Tarsel.Playtest;
+
+/// <summary>Something that the tool can do. Implementing this is enough to be listed.</summary>
+internal interface IVerb
+{
+    Command Command();
+}
+
+/// <summary>How every verb ends.</summary>
+internal static class Verdict
+{
+    /// <summary>Prints the figures as one line of JSON and gives the exit code.</summary>
+    public static int Report(object figures, bool passed)
+    {
+        Console.WriteLine(JsonSerializer.Serialize(figures, JsonSerializerOptions.Web));
+        return passed ? 0 : 1;
+    }
+}
+
+/// <summary>Finds the tool's verbs and sets of shots, so that a new one is just a new file.</summary>
+internal static class Discover
+{
+    public static IEnumerable<T> All<T>() =>
+        typeof(Discover)
+            .Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
+            .OrderBy(type => type.Name, StringComparer.Ordinal)
+            .Select(type => (T)Activator.CreateInstance(type)!);
+}

@@ -1,0 +1,110 @@
+using SkiaSharp;
+using Tarsel.Desktop.Rendering;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>What a set of shots works with: a world, a camera to place in it, and ways to save what is seen.</summary>
+internal sealed class Studio(Photographer photographer, ShotOrder order, string setName) : IDisposable
+{
+    private const int TimedFrames = 15;
+    private GameWorld? _ownWorld;
+
+    public int ShotCount { get; private set; }
+    public int ErrorCount { get; private set; }
+
+    /// <summary>The world that is photographed: the current one, whoever made it.</summary>
+    public GameWorld World => GameWorld.Current;
+
+    public void Run(IShotSet set)
+    {
+        try
+        {
+            NewWorld();
+            set.Take(this);
+        }
+        catch (Exception error)
+        {
+            Report(error);
+        }
+    }
+
+    /// <summary>Ends the studio's last world and starts an empty one.</summary>
+    public GameWorld NewWorld(int seed = 1)
+    {
+        _ownWorld?.Dispose();
+        _ownWorld = new(seed);
+        Screen.Resize(order.Size.Width, order.Size.Height);
+        return _ownWorld;
+    }
+
+    /// <summary>Whether a shot, or any whose name starts like this, is asked for; for skipping costly set-up.</summary>
+    public bool Wants(string name) => order.Overlaps($"{setName}-{name}");
+
+    /// <summary>A new camera that only shows when it is handed to a shot.</summary>
+    public Camera CameraAt(Vector3 position, Vector3 lookAt, float fieldOfView = 55)
+    {
+        var camera = new SceneObject("Shot camera").Add(new Camera { FieldOfView = fieldOfView, Enabled = false });
+        camera.Transform.SetPose(position, Quaternion.Look(lookAt - position));
+        return camera;
+    }
+
+    /// <summary>Saves what the player would see, or the view from a camera.</summary>
+    public void Shoot(string name, Camera? camera = null, bool withUi = true)
+    {
+        if (!Wants(name))
+            return;
+        using var picture = Take(camera, withUi);
+        Save(name, picture, order.IsTimed ? $"{MedianMilliseconds(camera):F1} ms, {photographer.LastCounts}" : "");
+    }
+
+    /// <summary>Saves a grid of small pictures. Each is set up by the callback, which gives the camera to use.</summary>
+    public void Sheet(string name, int count, Func<int, Camera?> arrange, int columns = 8, int width = 240, int height = 300)
+    {
+        if (!Wants(name))
+            return;
+        var (screenWidth, screenHeight) = (Screen.Width, Screen.Height);
+        using var sheet = new SKBitmap(Math.Min(count, columns) * width, (count + columns - 1) / columns * height);
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(SKColors.Black);
+        Screen.Resize(width, height);
+        for (var i = 0; i < count; i++)
+        {
+            using var picture = Take(arrange(i), withUi: true);
+            using var image = SKImage.FromBitmap(picture);
+            canvas.DrawImage(image, i % columns * width, i / columns * height, SKSamplingOptions.Default);
+        }
+        Screen.Resize(screenWidth, screenHeight);
+        Save(name, sheet, "");
+    }
+
+    public void Dispose() => _ownWorld?.Dispose();
+
+    private SKBitmap Take(Camera? camera, bool withUi)
+    {
+        Stage.Current.Quality = Quality.OfLevel(order.Quality);
+        var picture = photographer.Take(camera, withUi);
+        foreach (var error in World.Log.TakeErrors())
+            Report(error);
+        return picture;
+    }
+
+    private double MedianMilliseconds(Camera? camera) =>
+        Enumerable.Range(0, TimedFrames).Select(_ => photographer.TimeFrame(camera).TotalMilliseconds).Order().ElementAt(TimedFrames / 2);
+
+    private void Save(string name, SKBitmap picture, string remark)
+    {
+        var path = Path.Combine(order.Folder.FullName, $"{setName}-{name}.png");
+        using var file = File.Create(path);
+        picture.Encode(file, SKEncodedImageFormat.Png, 100);
+        ShotCount++;
+        Console.WriteLine($"{path} {remark}".TrimEnd());
+    }
+
+    private void Report(object error)
+    {
+        ErrorCount++;
+        Console.Error.WriteLine($"{setName}: {error}");
+    }
+}
