@@ -31,11 +31,15 @@ internal sealed unsafe class EventPump(GameWindow window, GameWorld world) : IDi
                 world.IsQuitRequested = true;
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
-                Log.Guard((_devices, e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED), static focus => focus.Item1.SetFocus(focus.Item2));
+                Log.Guard(
+                    (_devices, e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED),
+                    static focus => focus.Item1.SetFocus(focus.Item2)
+                );
                 break;
             case SDL_EVENT_KEY_DOWN when e.key.repeat:
                 break;
-            case SDL_EVENT_KEY_DOWN when KeyMap.Of(e.key.scancode) == Key.Enter && (e.key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0:
+            case SDL_EVENT_KEY_DOWN
+                when KeyMap.Of(e.key.scancode) == Key.Enter && (e.key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0:
                 window.IsFullscreen = !window.IsFullscreen;
                 break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SDL;
 using Silk.NET.OpenGL;
+using Tarsel.Desktop.Audio;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
@@ -30,7 +31,10 @@ public static class GameHost
     {
         try
         {
-            using var window = new GameWindow(options.Size.Width, options.Size.Height) { IsFullscreen = options.IsFullscreen };
+            using var window = new GameWindow(options.Size.Width, options.Size.Height)
+            {
+                IsFullscreen = options.IsFullscreen,
+            };
             using var renderer = new FrameRenderer(window.Gl);
             using var world = new GameWorld(options.Seed);
             world.Log.Written += log.Write;
@@ -38,6 +42,7 @@ public static class GameHost
             world.Set(profile);
             Log.Info($"Seed {options.Seed}; drawing with {window.Gl.GetStringS(StringName.Renderer)}.");
 
+            using var speakers = AudioDevice.Open();
             using var events = new EventPump(window, world);
             events.Pump();
             compose(world);

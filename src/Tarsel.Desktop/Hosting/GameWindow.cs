@@ -13,24 +13,40 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
 
-    /// <param name="isHidden">For drawing into pictures only, which some drivers manage without a display.</param>
+    /// <param name="isHidden">For drawing into pictures only.</param>
     /// <exception cref="CannotStartException" />
     public GameWindow(int width, int height, bool isHidden = false)
     {
         SDL_SetAppMetadata("Tarsel", null, "tarsel");
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || !isHidden && SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+        if (
+            !SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)
+            || !isHidden && SDL_GetCurrentVideoDriver() is "offscreen" or "dummy"
+        )
             throw new CannotStartException("Tarsel needs a display to open its window on, and found none.");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(
+            SDL_GLAttr.SDL_GL_CONTEXT_FLAGS,
+            (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG
+        );
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
-        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        _window = SDL_CreateWindow("Tarsel", width, height, isHidden ? flags | SDL_WindowFlags.SDL_WINDOW_HIDDEN : flags);
+        var flags =
+            SDL_WindowFlags.SDL_WINDOW_OPENGL
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        _window = SDL_CreateWindow(
+            "Tarsel",
+            width,
+            height,
+            isHidden ? flags | SDL_WindowFlags.SDL_WINDOW_HIDDEN : flags
+        );
         _context = _window is null ? null : SDL_GL_CreateContext(_window);
         if (_context is null)
-            throw new CannotStartException($"Tarsel needs a graphics driver with OpenGL 3.3, and this one refused ({SDL_GetError()}).");
+            throw new CannotStartException(
+                $"Tarsel needs a graphics driver with OpenGL 3.3, and this one refused ({SDL_GetError()})."
+            );
 
         SDL_SetWindowMinimumSize(_window, Math.Min(width, 640), Math.Min(height, 360));
         SDL_GL_SetSwapInterval(1);
@@ -43,7 +59,8 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         get
         {
-            int width, height;
+            int width,
+                height;
             SDL_GetWindowSizeInPixels(_window, &width, &height);
             return (width, height);
         }

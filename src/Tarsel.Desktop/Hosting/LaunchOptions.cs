@@ -25,12 +25,17 @@ public readonly record struct WindowSize(int Width, int Height)
 
     private static WindowSize Parse(ArgumentResult argument)
     {
-        if (argument.Tokens[0].Value.Split('x', 'X') is [var width, var height] && Side(width) is { } w && Side(height) is { } h)
+        if (
+            argument.Tokens[0].Value.Split('x', 'X') is [var width, var height]
+            && Side(width) is { } w
+            && Side(height) is { } h
+        )
             return new(w, h);
         argument.AddError($"--size needs a width and a height from {Smallest} to {Largest}, as in {Default}.");
         return default;
 
-        static int? Side(string text) => int.TryParse(text, out var side) && side is >= Smallest and <= Largest ? side : null;
+        static int? Side(string text) =>
+            int.TryParse(text, out var side) && side is >= Smallest and <= Largest ? side : null;
     }
 }
 
@@ -53,11 +58,28 @@ public sealed record LaunchOptions(string ProfileFolder, WindowSize Size, bool I
         });
         var size = WindowSize.NewOption("The size of the window.");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen; Alt+Enter switches." };
-        var seed = new Option<int?>("--seed") { Description = "The same seed and input give the same game.", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "The same seed and input give the same game.",
+            HelpName = "N",
+        };
 
-        var command = new RootCommand("Tarsel: swing, run and fight through a living city.") { profile, size, fullscreen, seed };
+        var command = new RootCommand("Tarsel: swing, run and fight through a living city.")
+        {
+            profile,
+            size,
+            fullscreen,
+            seed,
+        };
         command.SetAction(parsed =>
-            action(new(parsed.GetRequiredValue(profile), parsed.GetValue(size), parsed.GetValue(fullscreen), parsed.GetValue(seed) ?? Random.Shared.Next()))
+            action(
+                new(
+                    parsed.GetRequiredValue(profile),
+                    parsed.GetValue(size),
+                    parsed.GetValue(fullscreen),
+                    parsed.GetValue(seed) ?? Random.Shared.Next()
+                )
+            )
         );
         return command.Parse(arguments).Invoke();
     }

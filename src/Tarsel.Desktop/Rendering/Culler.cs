@@ -45,7 +45,12 @@ internal sealed class Culler(Geometry geometry)
 
     private static bool IsWanted(Renderer renderer, Wanted wanted) =>
         wanted == Wanted.Everything
-        || renderer is MeshRenderer { CastsShadows: true, Material: { Blend: Blend.Opaque, IsDecal: false, Shading: not Shading.Water } } mesh
+        || renderer
+            is MeshRenderer
+            {
+                CastsShadows: true,
+                Material: { Blend: Blend.Opaque, IsDecal: false, Shading: not Shading.Water }
+            } mesh
             && (mesh.IsStatic || wanted == Wanted.ShadowCasters)
             && (mesh.PropertiesIfAny?.GetFloat(MaterialProperties.Dissolve) ?? 0) < 0.5f;
 
@@ -76,7 +81,13 @@ internal sealed class Culler(Geometry geometry)
         }
     }
 
-    private readonly record struct Sight(Frustum Frustum, Vector3 Eye, float DrawDistance, float DetailBias, float? SeenFrom)
+    private readonly record struct Sight(
+        Frustum Frustum,
+        Vector3 Eye,
+        float DrawDistance,
+        float DetailBias,
+        float? SeenFrom
+    )
     {
         private readonly Frustum _frustum = Frustum;
 

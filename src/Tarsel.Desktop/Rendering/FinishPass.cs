@@ -5,7 +5,12 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Desktop.Rendering;
 
 /// <summary>Takes a drawn scene to its destination, through the camera's own passes, bloom, smoothing and speed lines.</summary>
-internal sealed class FinishPass(GL gl, ShaderLibrary shaders, GpuCache<TargetKind, RenderTarget> targets, ScreenTriangles screen)
+internal sealed class FinishPass(
+    GL gl,
+    ShaderLibrary shaders,
+    GpuCache<TargetKind, RenderTarget> targets,
+    ScreenTriangles screen
+)
 {
     private const int BloomSteps = 5;
     private const uint SpeedLineCount = 56;
@@ -18,7 +23,10 @@ internal sealed class FinishPass(GL gl, ShaderLibrary shaders, GpuCache<TargetKi
         if (isMultisampled)
         {
             var resolved = targets[scene.Kind with { Samples = 0 }];
-            scene.CopyTo(resolved, ClearBufferMask.ColorBufferBit | (camera.Passes.Count > 0 ? ClearBufferMask.DepthBufferBit : 0));
+            scene.CopyTo(
+                resolved,
+                ClearBufferMask.ColorBufferBit | (camera.Passes.Count > 0 ? ClearBufferMask.DepthBufferBit : 0)
+            );
             scene = resolved;
         }
         var picture = RunScreenPasses(camera, scene);
@@ -35,7 +43,9 @@ internal sealed class FinishPass(GL gl, ShaderLibrary shaders, GpuCache<TargetKi
         destination.Bind(gl);
         gl.Switch(EnableCap.Blend, camera is { Target: null, Backdrop: Backdrop.SolidColor });
         picture.Color.Bind(TextureSlot.Texture);
-        shaders.Use(ShaderVariant.OverScreen("Finish", features)).Set("uBloom", view.Atmosphere.Bloom * 2.5f / BloomSteps);
+        shaders
+            .Use(ShaderVariant.OverScreen("Finish", features))
+            .Set("uBloom", view.Atmosphere.Bloom * 2.5f / BloomSteps);
         screen.Draw();
 
         if (camera.SpeedLines <= 0)
@@ -53,7 +63,9 @@ internal sealed class FinishPass(GL gl, ShaderLibrary shaders, GpuCache<TargetKi
             var pass = camera.Passes[i];
             var next = targets[scene.Kind with { HasDepth = false, Copy = i % 2 }];
             scene.Depth.Bind(TextureSlot.SecondTexture);
-            shaders.Use(ShaderVariant.OverScreen("ScreenPass") with { Snippet = pass.Source, SnippetName = pass.Name }).Apply(pass.Properties);
+            shaders
+                .Use(ShaderVariant.OverScreen("ScreenPass") with { Snippet = pass.Source, SnippetName = pass.Name })
+                .Apply(pass.Properties);
             Pour(picture, next);
             picture = next;
         }
@@ -73,7 +85,14 @@ internal sealed class FinishPass(GL gl, ShaderLibrary shaders, GpuCache<TargetKi
         return Rung(0);
 
         RenderTarget Rung(int step) =>
-            targets[new(Math.Max(1, picture.Kind.Width >> step + 1), Math.Max(1, picture.Kind.Height >> step + 1), InternalFormat.R11fG11fB10f, Copy: step)];
+            targets[
+                new(
+                    Math.Max(1, picture.Kind.Width >> step + 1),
+                    Math.Max(1, picture.Kind.Height >> step + 1),
+                    InternalFormat.R11fG11fB10f,
+                    Copy: step
+                )
+            ];
     }
 
     private void Pour(RenderTarget from, RenderTarget to)

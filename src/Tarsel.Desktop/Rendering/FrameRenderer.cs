@@ -25,7 +25,9 @@ internal sealed class FrameRenderer : IDisposable
         World = new(gl);
         // Some drivers answer any name with an address, and Skia would then call EGL functions that are not there.
         _functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : GameWindow.FindGlFunction(name));
-        _skia = GRContext.CreateGl(_functions) ?? throw new CannotStartException("Tarsel cannot draw its menus with this graphics driver.");
+        _skia =
+            GRContext.CreateGl(_functions)
+            ?? throw new CannotStartException("Tarsel cannot draw its menus with this graphics driver.");
         _surfaces = new(SurfaceOver, keptFrames: 2);
         _cameraPictures = new(PictureOf, keptFrames: 2);
         _ui = new(texture => _cameraPictures[World.Textures.TargetOf(texture)]);
@@ -57,7 +59,13 @@ internal sealed class FrameRenderer : IDisposable
 
     private SKSurface SurfaceOver(Destination screen)
     {
-        using var target = new GRBackendRenderTarget(screen.Width, screen.Height, 0, 8, new GRGlFramebufferInfo(screen.Framebuffer, Rgba8));
+        using var target = new GRBackendRenderTarget(
+            screen.Width,
+            screen.Height,
+            0,
+            8,
+            new GRGlFramebufferInfo(screen.Framebuffer, Rgba8)
+        );
         return SKSurface.Create(_skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
     }
 
@@ -67,6 +75,12 @@ internal sealed class FrameRenderer : IDisposable
         using var texture = new GRBackendTexture(target.Kind.Width, target.Kind.Height, false, info);
         // Making the target may have changed what is bound behind Skia's back.
         _skia.ResetContext();
-        return SKImage.FromTexture(_skia, texture, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return SKImage.FromTexture(
+            _skia,
+            texture,
+            GRSurfaceOrigin.BottomLeft,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
     }
 }

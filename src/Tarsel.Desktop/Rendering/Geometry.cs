@@ -39,7 +39,13 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     }
 
     public void Add(in Instance instance) =>
-        _instances.Add(GpuInstance.Of(instance.Placement, instance.Tint == Color.White ? Vector4.One : instance.Tint.Linear, instance.Data));
+        _instances.Add(
+            GpuInstance.Of(
+                instance.Placement,
+                instance.Tint == Color.White ? Vector4.One : instance.Tint.Linear,
+                instance.Data
+            )
+        );
 
     public Batch Add(MeshRenderer renderer, Mesh mesh)
     {
@@ -77,7 +83,13 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         else
             _meshes[batch.Mesh].Bind(_instanceBuffer, batch.First, _posedBuffer, batch.FirstPosed);
         var offset = (void*)(firstIndex * sizeof(int));
-        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indices, DrawElementsType.UnsignedInt, offset, (uint)copies);
+        gl.DrawElementsInstanced(
+            PrimitiveType.Triangles,
+            (uint)indices,
+            DrawElementsType.UnsignedInt,
+            offset,
+            (uint)copies
+        );
         Counts = new(Counts.Calls + 1, Counts.Triangles + indices / 3 * copies);
     }
 
@@ -102,7 +114,10 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         for (var i = 0; i < vertices.Length; i++)
         {
             var matrix = weights[i].Blend(bones);
-            posed[i] = new(Vector3.Transform(vertices[i].Position, matrix), Vector3.TransformNormal(vertices[i].Normal, matrix));
+            posed[i] = new(
+                Vector3.Transform(vertices[i].Position, matrix),
+                Vector3.TransformNormal(vertices[i].Normal, matrix)
+            );
         }
         return first;
     }

@@ -34,9 +34,18 @@ internal sealed class LightMap(GL gl) : IDisposable
             var light = lights[i];
             var intensity = light.Intensity * (light.IsNightOnly ? view.Atmosphere.Darkness : 1);
             var position = light.Transform.Position;
-            if (intensity <= 0 || MathF.Max(MathF.Abs(position.X - center.X), MathF.Abs(position.Z - center.Z)) > Width / 2)
+            if (
+                intensity <= 0
+                || MathF.Max(MathF.Abs(position.X - center.X), MathF.Abs(position.Z - center.Z)) > Width / 2
+            )
                 continue;
-            geometry.Quads.Add(position, Vector3.UnitX * light.Range, Vector3.UnitZ * light.Range, Color.White, light.Color.Linear * intensity);
+            geometry.Quads.Add(
+                position,
+                Vector3.UnitX * light.Range,
+                Vector3.UnitZ * light.Range,
+                Color.White,
+                light.Color.Linear * intensity
+            );
         }
         _pools = new(null, first, geometry.Quads.Count - first);
     }

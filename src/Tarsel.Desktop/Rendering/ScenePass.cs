@@ -6,7 +6,13 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Desktop.Rendering;
 
 /// <summary>Puts what a camera sees in order and draws it, coat by coat.</summary>
-internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary textures, Geometry geometry, ScreenTriangles screen)
+internal sealed class ScenePass(
+    GL gl,
+    ShaderLibrary shaders,
+    TextureLibrary textures,
+    Geometry geometry,
+    ScreenTriangles screen
+)
 {
     private const float OutlineDistance = 30;
     private static readonly SurfaceShader Water = SurfaceShader.Load(typeof(ScenePass), "Water.glsl");
@@ -47,7 +53,12 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary tex
     {
         var background = view.Camera.Backdrop == Backdrop.Sky ? Color.Black : view.Camera.BackgroundColor;
         gl.ResetState(testsDepth: true);
-        gl.ClearColor(background.R * background.A, background.G * background.A, background.B * background.A, background.A);
+        gl.ClearColor(
+            background.R * background.A,
+            background.G * background.A,
+            background.B * background.A,
+            background.A
+        );
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         gl.PolygonOffset(-1, -4);
         foreach (var key in _order)
@@ -127,14 +138,21 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary tex
         gl.Switch(EnableCap.PolygonOffsetFill, material.IsDecal);
         gl.CullFace(coat.Role == ShaderFeatures.Outline ? TriangleFace.Front : TriangleFace.Back);
         gl.DepthMask(blend == Blend.Opaque && !material.IsAlwaysOnTop);
-        gl.DepthFunc(isSilhouette ? DepthFunction.Greater : material.IsAlwaysOnTop ? DepthFunction.Always : DepthFunction.Lequal);
+        gl.DepthFunc(
+            isSilhouette ? DepthFunction.Greater
+            : material.IsAlwaysOnTop ? DepthFunction.Always
+            : DepthFunction.Lequal
+        );
         if (material.Texture is { } texture)
             textures[texture].Bind(TextureSlot.Texture);
 
         var program = shaders.Use(VariantOf(coat, view));
         program.Set("uColor", material.Color.Linear);
         program.Set("uFinish", material.Finish);
-        program.Set("uBlending", new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0));
+        program.Set(
+            "uBlending",
+            new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0)
+        );
         SetAccents(program, coat);
         program.Apply(coat.Properties);
         geometry.Draw(coat.Sighting.Batch);
@@ -147,7 +165,10 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary tex
         {
             case ShaderFeatures.Outline:
                 var strength = highlight?.Outline ?? 0;
-                program.Set("uOutlineWidth", Scalar.Lerp(material.OutlineWidth, highlight?.OutlineWidth ?? 0, strength));
+                program.Set(
+                    "uOutlineWidth",
+                    Scalar.Lerp(material.OutlineWidth, highlight?.OutlineWidth ?? 0, strength)
+                );
                 program.Set("uMarkColor", Scaled(highlight?.OutlineColor, strength));
                 break;
             case ShaderFeatures.Silhouette:
@@ -156,7 +177,10 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary tex
                 break;
             default:
                 var (rim, power) = highlight is { InnerGlow: > 0 }
-                    ? (Scaled(highlight.InnerGlowColor, highlight.InnerGlow), 2 / MathF.Max(highlight.InnerGlowWidth, 0.1f))
+                    ? (
+                        Scaled(highlight.InnerGlowColor, highlight.InnerGlow),
+                        2 / MathF.Max(highlight.InnerGlowWidth, 0.1f)
+                    )
                     : (material.RimGlow.Linear, material.RimPower);
                 program.Set("uRimGlow", rim);
                 program.Set("uRimPower", power);
@@ -165,7 +189,8 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary tex
                 break;
         }
 
-        static Vector4 Scaled(Color? color, float strength) => color?.Linear * new Vector4(1, 1, 1, strength) ?? default;
+        static Vector4 Scaled(Color? color, float strength) =>
+            color?.Linear * new Vector4(1, 1, 1, strength) ?? default;
     }
 
     private static ShaderVariant VariantOf(in Coat coat, in View view)
@@ -200,7 +225,12 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, TextureLibrary tex
     }
 
     /// <summary>One drawing of a batch: its surface, or with a role its outline or silhouette. The sky is an empty one.</summary>
-    private readonly record struct Coat(Sighting Sighting, Material Material, MaterialProperties? Properties, Highlight? Highlight)
+    private readonly record struct Coat(
+        Sighting Sighting,
+        Material Material,
+        MaterialProperties? Properties,
+        Highlight? Highlight
+    )
     {
         public ShaderFeatures Role { get; init; }
     }

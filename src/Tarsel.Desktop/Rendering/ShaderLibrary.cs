@@ -63,8 +63,16 @@ internal sealed partial class ShaderLibrary(GL gl) : IDisposable
 
     private ShaderProgram Build(ShaderVariant variant)
     {
-        var header = string.Join('\n', ["#version 330 core", .. Definitions(variant).Select(text => $"#define {text}")]);
-        return new(gl, variant.SnippetName ?? variant.Fragment, Source($"{variant.Vertex}.vert.glsl"), Source($"{variant.Fragment}.frag.glsl"));
+        var header = string.Join(
+            '\n',
+            ["#version 330 core", .. Definitions(variant).Select(text => $"#define {text}")]
+        );
+        return new(
+            gl,
+            variant.SnippetName ?? variant.Fragment,
+            Source($"{variant.Vertex}.vert.glsl"),
+            Source($"{variant.Fragment}.frag.glsl")
+        );
 
         string Source(string file)
         {

@@ -35,7 +35,18 @@ internal sealed unsafe class SunShadows : IDisposable
         const TextureTarget array = TextureTarget.Texture2DArray;
         var (size, layers) = ((uint)Size, (uint)Math.Max(1, _cascades.Length));
         Bind();
-        gl.TexImage3D(array, 0, InternalFormat.DepthComponent32f, size, size, layers, 0, PixelFormat.DepthComponent, PixelType.Float, null);
+        gl.TexImage3D(
+            array,
+            0,
+            InternalFormat.DepthComponent32f,
+            size,
+            size,
+            layers,
+            0,
+            PixelFormat.DepthComponent,
+            PixelType.Float,
+            null
+        );
         GpuTexture.SetSampling(gl, array, GLEnum.Linear, GLEnum.ClampToEdge);
         gl.TexParameter(array, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
@@ -98,7 +109,13 @@ internal sealed unsafe class SunShadows : IDisposable
 
             var size = (uint)cascade.Plan.Size;
             new Destination(_framebuffer, cascade.Plan.Size, cascade.Plan.Size).Bind(_gl);
-            _gl.FramebufferTextureLayer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, _texture, 0, i);
+            _gl.FramebufferTextureLayer(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.DepthAttachment,
+                _texture,
+                0,
+                i
+            );
             _gl.Scissor(0, 0, size, size);
             _gl.Clear(ClearBufferMask.DepthBufferBit);
             program.Set("uWorldToShadow", ProjectionOf(cascade) * View.ToGlDepth);
@@ -146,7 +163,12 @@ internal sealed unsafe class SunShadows : IDisposable
     private Matrix4x4 ProjectionOf(Cascade cascade) =>
         SunView
         * Matrix4x4.CreateTranslation(new(-cascade.Center, 0))
-        * Matrix4x4.CreateOrthographicLeftHanded(2 * cascade.Plan.Radius, 2 * cascade.Plan.Radius, -Depth / 2, Depth / 2);
+        * Matrix4x4.CreateOrthographicLeftHanded(
+            2 * cascade.Plan.Radius,
+            2 * cascade.Plan.Radius,
+            -Depth / 2,
+            Depth / 2
+        );
 
     private void Bind()
     {

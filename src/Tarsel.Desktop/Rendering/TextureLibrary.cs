@@ -71,11 +71,16 @@ internal sealed class TextureLibrary(GL gl) : IDisposable
         }
         var noise = new GpuTexture(gl, size, size, InternalFormat.Rgba8, pixels);
         // Blending between mipmaps would double the cost of every look-up, and smooth noise hides the steps.
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapNearest);
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureMinFilter,
+            (int)GLEnum.LinearMipmapNearest
+        );
         return noise;
 
         Vector4 Across(int row, int column, int x) => Vector4.Lerp(At(row, column), At(row, column + 1), Eased(x));
         Vector4 At(int row, int column) => corners[row % NoiseCells * NoiseCells + column % NoiseCells];
-        static float Eased(float texel) => texel * texel * (3 - 2 * texel / TexelsPerCell) / (TexelsPerCell * TexelsPerCell);
+        static float Eased(float texel) =>
+            texel * texel * (3 - 2 * texel / TexelsPerCell) / (TexelsPerCell * TexelsPerCell);
     }
 }

@@ -56,7 +56,11 @@ internal sealed class WorldRenderer : IDisposable
 
         ListCameras(stage, only);
         foreach (var camera in _cameras)
-            Draw(new View(camera, stage), camera.Target is { } target ? Textures.TargetOf(target).Destination : screen, camera != main);
+            Draw(
+                new View(camera, stage),
+                camera.Target is { } target ? Textures.TargetOf(target).Destination : screen,
+                camera != main
+            );
 
         _geometry.EndFrame();
         _targets.EndFrame();
@@ -83,7 +87,12 @@ internal sealed class WorldRenderer : IDisposable
                 _cameras.Add(stage.Cameras[i]);
         if (only is not null)
             _cameras.Add(only);
-        _cameras.Sort(static (a, b) => (a.Target is null, a.Order, a.Object.InstanceId).CompareTo((b.Target is null, b.Order, b.Object.InstanceId)));
+        _cameras.Sort(
+            static (a, b) =>
+                (a.Target is null, a.Order, a.Object.InstanceId).CompareTo(
+                    (b.Target is null, b.Order, b.Object.InstanceId)
+                )
+        );
     }
 
     private void Draw(in View view, Destination destination, bool isCloseUp)

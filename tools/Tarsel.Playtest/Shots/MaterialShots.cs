@@ -53,10 +53,23 @@ internal sealed class MaterialShots : IShotSet
         AddPawn(-3.6f);
         AddPawn(-2.2f).Properties.Set(MaterialProperties.Dissolve, 0.45f);
         AddPawn(-0.8f).Object.Add(new Highlight { Highlighted = true, Outline = 1 });
-        AddPawn(0.6f).Object.Add(new Highlight { Highlighted = true, InnerGlow = 1, InnerGlowColor = Color.Hex(0xFF5030) });
+        AddPawn(0.6f)
+            .Object.Add(
+                new Highlight
+                {
+                    Highlighted = true,
+                    InnerGlow = 1,
+                    InnerGlowColor = Color.Hex(0xFF5030),
+                }
+            );
         AddPawn(2).Object.Add(new Highlight { Highlighted = true, Overlay = 0.6f });
         AddPawn(3.6f).Object.Add(new Highlight { Highlighted = true, SeeThrough = true });
-        var bubble = Material.Effect(SpriteShape.Square) with { Color = Color.Hex(0x60D0FF, 0.15f), RimGlow = Color.Hex(0x60D0FF), IsDoubleSided = false };
+        var bubble = Material.Effect(SpriteShape.Square) with
+        {
+            Color = Color.Hex(0x60D0FF, 0.15f),
+            RimGlow = Color.Hex(0x60D0FF),
+            IsDoubleSided = false,
+        };
         AddPawn(5.4f).ExtraPasses.Add(new(bubble));
 
         static MeshRenderer AddPawn(float x, Material? material = null) =>
@@ -66,8 +79,12 @@ internal sealed class MaterialShots : IShotSet
     private static void AddShapes()
     {
         foreach (var shape in Enum.GetValues<SpriteShape>())
-            Add(new((int)shape * 1.1f - 6.6f, 4.2f, 0), new SpriteRenderer { Material = Material.Effect(shape), Color = Color.Hex(0xFF9A2E) });
-        Add(Vector3.Zero, new LineRenderer()).SetPoints(new(-7, 0, -2), new(-6, 2.4f, 0), new(-2, 3.2f, 2), new(60, 30, 200));
+            Add(
+                new((int)shape * 1.1f - 6.6f, 4.2f, 0),
+                new SpriteRenderer { Material = Material.Effect(shape), Color = Color.Hex(0xFF9A2E) }
+            );
+        Add(Vector3.Zero, new LineRenderer())
+            .SetPoints(new(-7, 0, -2), new(-6, 2.4f, 0), new(-2, 3.2f, 2), new(60, 30, 200));
 
         var sparks = new ParticleStyle
         {

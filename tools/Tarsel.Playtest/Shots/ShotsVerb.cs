@@ -10,14 +10,30 @@ internal sealed class ShotsVerb : IVerb
     public Command Command()
     {
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "Where the PNG files go." };
-        var only = new Option<string>("--only") { Description = "A set, or how a file's name starts: city, city-night.", HelpName = "NAME" };
+        var only = new Option<string>("--only")
+        {
+            Description = "A set, or how a file's name starts: city, city-night.",
+            HelpName = "NAME",
+        };
         var size = WindowSize.NewOption("The size of the pictures.");
-        var quality = new Option<int>("--quality") { Description = "0 low, 1 medium, 2 high.", DefaultValueFactory = _ => 2 };
+        var quality = new Option<int>("--quality")
+        {
+            Description = "0 low, 1 medium, 2 high.",
+            DefaultValueFactory = _ => 2,
+        };
         var timed = new Option<bool>("--time") { Description = "Also measure how long each picture takes to draw." };
 
         var command = new Command("shots", "Writes screenshots.") { folder, only, size, quality, timed };
         command.SetAction(parsed =>
-            Run(new(parsed.GetRequiredValue(folder), parsed.GetValue(only) ?? "", parsed.GetValue(size), parsed.GetValue(quality), parsed.GetValue(timed)))
+            Run(
+                new(
+                    parsed.GetRequiredValue(folder),
+                    parsed.GetValue(only) ?? "",
+                    parsed.GetValue(size),
+                    parsed.GetValue(quality),
+                    parsed.GetValue(timed)
+                )
+            )
         );
         return command;
     }
@@ -28,7 +44,8 @@ internal sealed class ShotsVerb : IVerb
         {
             order.Folder.Create();
             using var photographer = new Photographer();
-            int shots = 0, errors = 0;
+            int shots = 0,
+                errors = 0;
             foreach (var set in Discover.All<IShotSet>().Where(set => order.Overlaps(set.Name)))
             {
                 using var studio = new Studio(photographer, order, set.Name);

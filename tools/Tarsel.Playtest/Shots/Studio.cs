@@ -60,7 +60,14 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
     }
 
     /// <summary>Saves a grid of small pictures. Each is set up by the callback, which gives the camera to use.</summary>
-    public void Sheet(string name, int count, Func<int, Camera?> arrange, int columns = 8, int width = 240, int height = 300)
+    public void Sheet(
+        string name,
+        int count,
+        Func<int, Camera?> arrange,
+        int columns = 8,
+        int width = 240,
+        int height = 300
+    )
     {
         if (!Wants(name))
             return;
@@ -91,7 +98,11 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
     }
 
     private double MedianMilliseconds(Camera? camera) =>
-        Enumerable.Range(0, TimedFrames).Select(_ => photographer.TimeFrame(camera).TotalMilliseconds).Order().ElementAt(TimedFrames / 2);
+        Enumerable
+            .Range(0, TimedFrames)
+            .Select(_ => photographer.TimeFrame(camera).TotalMilliseconds)
+            .Order()
+            .ElementAt(TimedFrames / 2);
 
     private void Save(string name, SKBitmap picture, string remark)
     {
