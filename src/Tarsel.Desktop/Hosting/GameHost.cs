@@ -19,7 +19,12 @@ public static class GameHost
         {
             using var profile = Profile.Open(options.ProfileFolder);
             using var log = new LogFile(options.ProfileFolder);
-            return RunLogged(options, profile, log, compose);
+            var exitCode = RunLogged(options, profile, log, compose);
+
+            // Such as a failure of the very last save, when there is no screen left to show it on.
+            while (profile.TryTakeNotice(out var untold))
+                log.Write(new(LogLevel.Error, $"Trouble with the saved game ({untold.Trouble}): {untold.Detail}", 0));
+            return exitCode;
         }
         catch (ProfileInUseException refusal)
         {
