@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using Silk.NET.OpenGL;
 using Tarsel.Desktop.Audio;
@@ -48,6 +49,8 @@ public static class GameHost
             Log.Info($"Seed {options.Seed}; drawing with {window.Gl.GetStringS(StringName.Renderer)}.");
 
             using var speakers = AudioDevice.Open();
+            using var onInterrupt = QuitOn(PosixSignal.SIGINT, world);
+            using var onTerminate = QuitOn(PosixSignal.SIGTERM, world);
             using var events = new EventPump(window, world);
             events.Pump();
             compose(world);
@@ -90,6 +93,17 @@ public static class GameHost
             window.Present();
         }
     }
+
+    /// <summary>Quits in good order, so that the last save is written. Asked a second time, the process just ends.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameWorld world) =>
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                context.Cancel = !world.IsQuitRequested;
+                world.IsQuitRequested = true;
+            }
+        );
 
     private static int Fail(string sentence)
     {
