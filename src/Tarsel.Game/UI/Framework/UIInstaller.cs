@@ -4,6 +4,7 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Framework;
 
@@ -15,6 +16,7 @@ public sealed class UIInstaller(UiCatalog catalog)
         foreach (var (language, terms) in catalog.Texts)
             Localization.Current.SetTable(language, terms);
         var canvas = new SceneObject("UI") { SurvivesSceneLoads = true }.Add(new Canvas());
+        canvas.Object.Add<UiSettings>();
 
         container.Bind<IWindowModelsFactory, WindowModelsFactory>();
         container.BindInstance(catalog.ComponentsConfig);

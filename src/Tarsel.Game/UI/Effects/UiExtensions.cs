@@ -1,0 +1,55 @@
+using Tarsel.Engine.Tweens;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+
+namespace Tarsel.Game.UI.Effects;
+
+/// <summary>Counts a number up or down in a label.</summary>
+public static class TweenAnimationExtensions
+{
+    public static Tween TweenCounter(
+        this Label text,
+        int fromValue,
+        int endValue,
+        float duration,
+        Func<int, string>? converter
+    ) =>
+        Tween
+            .To(() => fromValue, (int value) => text.Text = converter?.Invoke(value), endValue, duration)
+            .WithTarget(text);
+}
+
+/// <summary>Brings an item of a scrolled list to the view's origin.</summary>
+public static class ScrollRectExtensions
+{
+    private const float ScrollSeconds = 0.5f;
+
+    /// <summary>The anchored position that the content needs for that.</summary>
+    public static Vector2 GetScrollPositionTo(this ScrollView scroll, Transform target) =>
+        (
+            scroll.Transform.InverseTransformPoint(scroll.Content.Transform.Position)
+            - scroll.Transform.InverseTransformPoint(target.Position)
+        ).AsVector2();
+
+    public static Tween ScrollPositionTo(this ScrollView scroll, Transform target)
+    {
+        var content = scroll.Content;
+        return Tween
+            .To(
+                () => content.AnchoredPosition,
+                position => content.AnchoredPosition = position,
+                scroll.GetScrollPositionTo(target),
+                ScrollSeconds
+            )
+            .WithTarget(content)
+            .Unscaled();
+    }
+}
+
+/// <summary>Chance for things that only decorate, kept apart from the draws that decide rewards.</summary>
+public static class UiRandomUtility
+{
+    public static T GetRandom<T>(this T[] array) => Rng.Shared.Pick(array);
+
+    public static float GetRandom(this Vector2 range) => Rng.Shared.Range(range.X, range.Y);
+}

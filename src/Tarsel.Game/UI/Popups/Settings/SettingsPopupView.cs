@@ -1,0 +1,80 @@
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Widgets;
+
+namespace Tarsel.Game.UI.Popups.Settings;
+
+/// <summary>The settings' main page and their language page.</summary>
+public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
+{
+    public required SceneObject ViewRoot { get; init; }
+    public required SceneObject LanguagesViewRoot { get; init; }
+    public required Button BackButton { get; init; }
+    public required Button QuitButton { get; init; }
+    public required Button ShowPrivacyPolicyButton { get; init; }
+    public required SettingsToggleView SoundsToggleView { get; init; }
+    public required SettingsToggleView MusicToggleView { get; init; }
+    public required SettingsToggleView VibroToggleView { get; init; }
+    public required SelectLanguagePanelView LanguageSelector { get; init; }
+    public required Button ShowLanguagesView { get; init; }
+    public required Label CurrentLanguageLabel { get; init; }
+    public required Button HideLanguagesView { get; init; }
+    public required Button RestartMissionButton { get; init; }
+    public required Label VersionLabel { get; init; }
+    public required SliderView UnitSpeed { get; init; }
+    public required SliderView CameraSpeed { get; init; }
+    public required Button FacebookButton { get; init; }
+    public required Button InstagramButton { get; init; }
+    public required Button TelegramButton { get; init; }
+    public required Label PlayerNickname { get; init; }
+
+    protected override void BindMembers(SettingsPopupViewModel model, ViewBinder bind)
+    {
+        bind.Text(model.Version, VersionLabel);
+        bind.Text(model.CurrentLanguage, CurrentLanguageLabel);
+        bind.Text(model.PlayerNickname, PlayerNickname);
+
+        Offer(BackButton, model.Back);
+        Offer(QuitButton, model.Quit);
+        Offer(RestartMissionButton, model.RestartMission);
+        Offer(ShowPrivacyPolicyButton, model.ShowPrivacyPolicy);
+        Offer(FacebookButton, model.OpenFacebookUrl);
+        Offer(InstagramButton, model.OpenInstagramUrl);
+        Offer(TelegramButton, model.OpenTelegramUrl);
+        bind.Click(ShowLanguagesView, () => TurnPage(toLanguages: true));
+        bind.Click(HideLanguagesView, CloseLanguages);
+
+        bind.Child(SoundsToggleView, model.SoundsToggle);
+        bind.Child(MusicToggleView, model.MusicToggle);
+        bind.Child(VibroToggleView, model.VibroToggle);
+        bind.Child(LanguageSelector, model.LanguageSelector);
+        bind.Child(UnitSpeed, model.MoveSpeedScale);
+        bind.Child(CameraSpeed, model.CameraSensitivityScale);
+
+        void Offer(Button button, IActionCommand command)
+        {
+            bind.Click(button, command);
+            bind.Value(model.Unavailable, commands => button.Object.SetActive(!commands.Contains(command)));
+        }
+    }
+
+    public override void Hide(Action? completeAction)
+    {
+        if (LanguagesViewRoot.IsActiveSelf)
+            CloseLanguages();
+        base.Hide(completeAction);
+    }
+
+    private void CloseLanguages()
+    {
+        ViewModel.HideLanguagesView.Execute();
+        TurnPage(toLanguages: false);
+    }
+
+    private void TurnPage(bool toLanguages)
+    {
+        LanguagesViewRoot.SetActive(toLanguages);
+        ViewRoot.SetActive(!toLanguages);
+    }
+}

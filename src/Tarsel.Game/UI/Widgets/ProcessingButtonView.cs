@@ -1,0 +1,35 @@
+using R3;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Framework;
+
+namespace Tarsel.Game.UI.Widgets;
+
+/// <summary>A button that looks busy while what it asked for is being prepared.</summary>
+public sealed class ProcessingButtonViewModel : PlacedWidgetViewModel
+{
+    public ReactiveProperty<bool> IsProcessing { get; } = new();
+    public IActionCommand Click { get; } = new ActionCommand();
+}
+
+/// <inheritdoc cref="ProcessingButtonViewModel"/>
+public sealed class ProcessingButtonView : PlacedWidgetView<ProcessingButtonViewModel>
+{
+    public Button? Button { get; init; }
+    public required SceneObject ButtonContentRoot { get; init; }
+    public required SceneObject ProcessingRoot { get; init; }
+
+    protected override void BindMembers(ProcessingButtonViewModel model, ViewBinder bind)
+    {
+        bind.Value(model.IsProcessing, ShowProcessing);
+        if (Button is not null)
+            bind.Click(Button, model.Click);
+    }
+
+    protected override void OnDisable() => ShowProcessing(false);
+
+    private void ShowProcessing(bool isProcessing)
+    {
+        ButtonContentRoot.SetActive(!isProcessing);
+        ProcessingRoot.SetActive(isProcessing);
+    }
+}
