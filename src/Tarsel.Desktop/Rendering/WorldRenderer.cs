@@ -45,6 +45,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Destination screen, Camera? only = null)
     {
         var stage = Stage.Current;
+        stage.PrepareToDraw();
         var main = only ?? Camera.Main;
         _geometry.Counts = default;
         _gl.ResetState(testsDepth: false);
