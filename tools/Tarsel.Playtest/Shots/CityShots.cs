@@ -23,7 +23,8 @@ internal sealed class CityShots : IShotSet
     private static IEnumerable<(string Name, Vector3 Eye, Vector3 Target)> Views(CityPlan plan)
     {
         Vector3 Corner(int column, int row, float x, float y, float z) =>
-            plan.Junctions.Single(junction => (junction.Column, junction.Row) == (column, row)).Area.Center() + new Vector3(x, y, z);
+            plan.Junctions.Single(junction => (junction.Column, junction.Row) == (column, row)).Area.Center()
+            + new Vector3(x, y, z);
 
         var halo = plan.Buildings.Single(building => building.Crown == Crown.Halo).Top;
         var start = plan.HeroStart.Position;
@@ -38,7 +39,11 @@ internal sealed class CityShots : IShotSet
         yield return ("chinatown-street", Corner(10, 2, 2.5f, 2.2f, 12), Corner(10, 3, -12, 16, 0));
         yield return ("chinatown-swing", Corner(10, 5, -10, 30, 2), Corner(12, 5, 0, 22, 0));
         yield return ("chinatown-skyline", Corner(11, 1, 20, 66, 0), Corner(7, 6, 0, 30, 0));
-        yield return ("park", plan.Park.Center + new Vector3(8, 2.4f, -42), plan.Park.Center + new Vector3(-14, 22, 60));
+        yield return (
+            "park",
+            plan.Park.Center + new Vector3(8, 2.4f, -42),
+            plan.Park.Center + new Vector3(-14, 22, 60)
+        );
         yield return ("waterfront", Corner(5, 0, 10, 3, -22), Corner(4, 0, -30, 14, -70));
     }
 }

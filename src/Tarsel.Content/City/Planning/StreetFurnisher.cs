@@ -82,6 +82,6 @@ internal sealed class StreetFurnisher(Rng rng)
         var line = street.CenterLine.Trimmed(10);
         var span = 2 * (street.Profile.HalfWidth + StreetProfile.PavementWidth);
         return line.Pieces(22)
-            .Select(piece => new Prop(PropKind.LanternString, piece.Middle, line.Yaw + 90, span / modelSpan));
+            .Select(piece => new Prop(PropKind.LanternString, piece.Middle, line.Yaw, span / modelSpan));
     }
 }
