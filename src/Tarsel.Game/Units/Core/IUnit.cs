@@ -1,3 +1,5 @@
+using Tarsel.Game.Units.Core.Detectors;
+using Tarsel.Game.Utils.Scenery;
 using Tarsel.Common.Metagame.Entities;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Bodies;
@@ -43,6 +45,8 @@ public interface IUnit : IDamagable, IComponent
     IUnitState State { get; }
     IUnitAnimator Animator { get; }
     IUnitBody Body { get; }
+    IObstaclesDetector Detector { get; }
+    SimpleBlobShadow Shadow { get; }
     ICombatManager CombatManager { get; }
     IUnitMovement Movement { get; }
     IUnitStats Stats { get; }

@@ -1,3 +1,5 @@
+using Tarsel.Engine.Collisions;
+
 namespace Tarsel.Game.Units.Core.Bodies;
 
 /// <summary>A capsule in the body's own space.</summary>
@@ -11,6 +13,8 @@ public interface IUnitBody : IComponent
     event Action<SceneObject>? TriggerInvoked;
     event Action<SceneObject>? CollisionEnterInvoked;
     event Action<SceneObject>? CollisionExitInvoked;
+
+    CapsuleController Controller { get; }
 
     /// <summary>The feet.</summary>
     Vector3 Position { get; }

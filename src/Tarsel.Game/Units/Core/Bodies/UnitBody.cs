@@ -1,0 +1,143 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Units.Core.Bodies;
+
+/// <summary>Moves a unit: heroes and neutrals with the sliding capsule controller, enemies with two cheap rays.</summary>
+public sealed class UnitBody : UnitComponent, IUnitBody, IBumpListener, ITriggerEnterListener, ICollisionEnterListener, ICollisionExitListener
+{
+    private TransformMover? _transformMover;
+    private bool _isStartFalling;
+
+    public event Action<IUnit>? OnUnitDisable;
+    public event Action<IUnit>? OnUnitDestroyed;
+    public event Action<SceneObject>? TriggerInvoked;
+    public event Action<SceneObject>? CollisionEnterInvoked;
+    public event Action<SceneObject>? CollisionExitInvoked;
+
+    public required CharacterControllerConfig BaseCollider { get; set; }
+    public CharacterControllerConfig? ClimbCollider { get; init; }
+    public CharacterControllerConfig? WallRunningCollider { get; init; }
+    public CharacterControllerConfig? GlideCollider { get; init; }
+
+    public CapsuleController Controller => field ??= Object.Require<CapsuleController>();
+    public Vector3 Position => Transform.Position;
+    public Vector3 ColliderCenter => Position + Transform.Up * (Height / 2);
+    public Vector3 StartFallingPosition { get; private set; }
+    public bool IsGrounded => _transformMover?.IsGrounded ?? Controller.IsGrounded;
+    public bool IsTrigger { get => !Controller.DetectCollisions; set => Controller.DetectCollisions = !value; }
+    public float Height => Controller.Height * Transform.LocalScale.Y;
+    public Vector3 Velocity { get; set; }
+    public Vector3 HorizontalVelocity => Velocity.Flat;
+    public float CalculatedMaxFallSpeed => Gravity ? Unit.Settings.MaxFallSpeed : 0;
+    public bool Gravity { get; set; } = true;
+
+    /// <summary>A zero direction leaves the facing as it is.</summary>
+    public Vector3 Forward
+    {
+        get => Transform.Forward;
+        set
+        {
+            if (!value.IsTiny)
+                Transform.Forward = value;
+        }
+    }
+
+    public float Radius
+    {
+        get => Controller.Radius * Transform.LocalScale.X;
+        set
+        {
+            BaseCollider = BaseCollider with { Radius = value };
+            Controller.Radius = value;
+        }
+    }
+
+    public void SetColliderSize(CharacterControllerConfig shape)
+    {
+        if (shape != new CharacterControllerConfig(Controller.Center, Controller.Radius, Controller.Height))
+            (Controller.Center, Controller.Radius, Controller.Height) = shape;
+    }
+
+    public void ApplyVelocity(float deltaTime) => Move(Velocity * (Time.Scale * deltaTime));
+
+    public void ApplyGravity(float deltaTime)
+    {
+        if (Gravity)
+            Velocity = Velocity.WithY(Scalar.MoveTowards(Velocity.Y, -CalculatedMaxFallSpeed, Unit.Settings.GravityAcceleration * deltaTime * Time.Scale));
+    }
+
+    public void Move(Vector3 offset)
+    {
+        if (_transformMover is null)
+            Controller.Move(offset);
+        else
+            _transformMover.Move(Transform, offset);
+    }
+
+    public void ForceMoveTo(Vector3 position) => Move(position - Position);
+
+    public void MoveTo(Vector3 position) => Move((position - Position) * Time.Delta);
+
+    public void MoveAnimatorToBody() => Unit.Animator.SkinTransform.LocalPosition = Vector3.Zero;
+
+    public void MoveToAnimator() => MovementUtility.ApplyRootMotion(Unit.Animator, this);
+
+    public void Destroy() => Object.Destroy();
+
+    void IBumpListener.OnBump(Contact contact) => CollisionEnterInvoked?.Invoke(contact.Other.Object);
+
+    void ITriggerEnterListener.OnTriggerEnter(Collider other) => TriggerInvoked?.Invoke(other.Object);
+
+    void ICollisionEnterListener.OnCollisionEnter(Contact contact)
+    {
+        DevLogs.Log($"Collision {Object.Name} with {contact.Other.Object.Name}");
+        CollisionEnterInvoked?.Invoke(contact.Other.Object);
+    }
+
+    void ICollisionExitListener.OnCollisionExit(Collider other) => CollisionExitInvoked?.Invoke(other.Object);
+
+    protected override void OnAwake()
+    {
+        SetColliderSize(BaseCollider);
+        if (Unit.Team == UnitType.Enemy)
+            _transformMover = new(Height / 2, Controller.Radius);
+    }
+
+    protected override void OnEnable()
+    {
+        StartFallingPosition = Position;
+        Unit.State.Attributes.OnAttributesChanged += RecalculateState;
+        RecalculateState();
+    }
+
+    protected override void OnDisable()
+    {
+        Unit.State.Attributes.OnAttributesChanged -= RecalculateState;
+        OnUnitDisable?.Invoke(Unit);
+    }
+
+    protected override void OnDestroy() => OnUnitDestroyed?.Invoke(Unit);
+
+    private void RecalculateState()
+    {
+        _isStartFalling = !_isStartFalling && !Unit.State.IsOnGround && !Unit.State.IsCinematicPlaying;
+        if (_isStartFalling)
+            StartFallingPosition = Position;
+
+        // A running skill owns the capsule's shape.
+        if (!Unit.HasAttribute(UnitAttributesUtility.UsingSkill))
+            SetColliderSize(SpecialShape() ?? BaseCollider);
+    }
+
+    private CharacterControllerConfig? SpecialShape() =>
+        Unit.State switch
+        {
+            { IsClimbing: true } => ClimbCollider,
+            { GlidingInAir: true } => GlideCollider,
+            { IsWallRunning: true } => WallRunningCollider,
+            _ => null,
+        };
+}

@@ -1,0 +1,30 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+
+namespace Tarsel.Game.Units.Movement;
+
+/// <summary>Small steps that movement states, skills and reactions share.</summary>
+public static class MovementUtility
+{
+    public static void AddMovingAttribute(this IUnitState state) => state.Attributes.TryApply(UnitAttributesUtility.Moving);
+
+    public static void RemoveMovingAttribute(this IUnitState state) => state.Attributes.TryRemove(UnitAttributesUtility.Moving);
+
+    public static void LookAtTarget(this IUnitMovement movement, Transform? target, bool ignoreState)
+    {
+        if (target.Exists())
+            movement.LookAtTarget(target.Position, ignoreState);
+    }
+
+    /// <summary>Takes the drift that clips have given the model and moves the body by it instead.</summary>
+    public static void ApplyRootMotion(IUnitAnimator animator, IUnitBody body)
+    {
+        var drift = animator.SkinTransform.LocalPosition;
+        if (!animator.ApplyRootMotion || drift.IsTiny)
+            return;
+        animator.SkinTransform.LocalPosition = Vector3.Zero;
+        body.Move((Quaternion.FromTo(Vector3.Forward, body.Forward) * drift).WithY(drift.Y));
+    }
+}
