@@ -1,15 +1,16 @@
-using Tarsel.Game.Units.Core.Detectors;
-using Tarsel.Game.Utils.Scenery;
 using Tarsel.Common.Metagame.Entities;
+using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Utils.Scenery;
 
 namespace Tarsel.Game.Units.Core;
 
@@ -54,6 +55,11 @@ public interface IUnit : IDamagable, IComponent
     IDeathHandler DeathHandler { get; }
     IUnitInput Input { get; }
     ISoundSystem Sounds { get; }
+
+    /// <summary>Applies a preset, once the skin, the stats and the skills are in place.</summary>
+    void Initialize(UnitPreset preset);
+    void SetSkin(Container container, Skin skin);
+    DebugInfo GetInfo();
 }
 
 /// <summary>The looping sounds that follow a unit.</summary>

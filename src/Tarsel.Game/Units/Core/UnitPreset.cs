@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Skills.Framework;
@@ -24,6 +25,8 @@ public sealed record UnitPreset
     /// <summary>0 keeps the team template's.</summary>
     public float ColliderRadius { get; init; }
 
+    /// <summary>A hero wears the skin that the player has chosen instead.</summary>
+    public Skin? Skin { get; init; }
     public MovementStats Movement { get; init; } = new();
     public UnitStats Stats { get; init; } = new();
     public SkillsList Skills { get; init; } = new();

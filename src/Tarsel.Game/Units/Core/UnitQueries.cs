@@ -3,6 +3,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core;
 
@@ -14,55 +15,107 @@ public static class UnitQueries
 
     extension(IUnit unit)
     {
-        public IEnumerable<IUnit> GetAliveTargets() => unit.CombatManager.EnemyAround.Where(enemy => enemy.Exists() && !enemy.HasAnyAttribute(UnitAttributesUtility.DeadAttributes));
+        public IEnumerable<IUnit> GetAliveTargets() =>
+            unit.CombatManager.EnemyAround.Where(enemy =>
+                enemy.Exists() && !enemy.HasAnyAttribute(UnitAttributesUtility.DeadAttributes)
+            );
 
         /// <summary>Turns to the closest living enemy and returns it, unless the unit still faces somebody that it has just hit.</summary>
         public IUnit? TryTurnToClosestEnemy(Vector2 validRange, bool isRange)
         {
-            if (unit.Stats.LastAttack.Targets?.Any(target => target.Exists() && unit.IsFacingToTarget(target.Transform) && unit.IsTargetInCorrectRange(target, validRange)) == true)
+            if (
+                unit.Stats.LastAttack.Targets?.Any(target =>
+                    target.Exists()
+                    && unit.IsFacingToTarget(target.Transform)
+                    && unit.IsTargetInCorrectRange(target, validRange)
+                ) == true
+            )
                 return null;
             var sideLimit = unit.Stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE);
-            var closest = unit.GetAliveTargets().Where(enemy => isRange || unit.GetSideDistance(enemy) <= sideLimit).MinBy(unit.GetForwardDistance);
+            var closest = unit.GetAliveTargets()
+                .Where(enemy => isRange || unit.GetSideDistance(enemy) <= sideLimit)
+                .MinBy(unit.GetForwardDistance);
             if (closest is not null)
                 unit.Movement.LookAtTarget(closest.Body.Position, ignoreState: true);
             return closest;
         }
 
         /// <summary>Overlaps a hit's box, which is anchored at the position but turned and scaled with the unit.</summary>
-        public int GetCollidersInDamageArea(DamageObject damage, LayerMask hitLayers, Span<Collider> results, Vector3 position)
+        public int GetCollidersInDamageArea(
+            DamageObject damage,
+            LayerMask hitLayers,
+            Span<Collider> results,
+            Vector3 position
+        )
         {
             var scale = unit.Transform.LocalScale.X;
             var center = damage.Collider.GetPosition(position, scale, unit.Body.Forward);
-            return Physics.OverlapBox(center, damage.Collider.GetSize(scale) / 2, unit.Transform.Rotation, results, hitLayers);
+            return Physics.OverlapBox(
+                center,
+                damage.Collider.GetSize(scale) / 2,
+                unit.Transform.Rotation,
+                results,
+                hitLayers
+            );
         }
     }
 
-    public static List<IUnit> GetTargetsInSphere(Vector3 position, float radius, params IReadOnlyList<IUnit> excludedTargets)
+    public static List<IUnit> GetTargetsInSphere(
+        Vector3 position,
+        float radius,
+        params IReadOnlyList<IUnit> excludedTargets
+    )
     {
         var found = new Collider[MostUnitsInABlast];
         var count = Physics.OverlapSphere(position, radius, found, LayerMask.Of(GameLayers.Enemy, GameLayers.Player));
-        return [.. found.Take(count).Select(collider => collider.Object.Get<IUnit>()).OfType<IUnit>().Where(unit => !excludedTargets.Contains(unit))];
+        return
+        [
+            .. found
+                .Take(count)
+                .Select(collider => collider.Object.Get<IUnit>())
+                .OfType<IUnit>()
+                .Where(unit => !excludedTargets.Contains(unit)),
+        ];
     }
 
     /// <summary>Sweeps ahead for things on one layer whose origins lie between x and y away.</summary>
-    public static bool TryFindComponents<T>(Vector3 position, Vector3 direction, Vector2 distanceFilter, int layer, out List<T> result, Predicate<T>? filter = null) where T : class
+    public static bool TryFindComponents<T>(
+        Vector3 position,
+        Vector3 direction,
+        Vector2 distanceFilter,
+        int layer,
+        out List<T> result,
+        Predicate<T>? filter = null
+    )
+        where T : class
     {
         result = [];
         var (nearest, farthest) = (distanceFilter.X, distanceFilter.Y);
         if (nearest < 0 || farthest < 0 || distanceFilter.IsTiny)
             return false;
         var hits = GameWorld.Current.Get<SweepBuffer>().Hits;
-        foreach (var hit in hits.AsSpan(0, Physics.SphereCastAll(position, farthest, direction, hits, farthest, LayerMask.Of(layer))))
+        foreach (
+            var hit in hits.AsSpan(
+                0,
+                Physics.SphereCastAll(position, farthest, direction, hits, farthest, LayerMask.Of(layer))
+            )
+        )
         {
             var distance = Vector3.Distance(hit.Collider.Transform.Position, position);
-            if (distance >= nearest && distance <= farthest && hit.Collider.Object.Get<T>() is { } thing && filter?.Invoke(thing) != false)
+            if (
+                distance >= nearest
+                && distance <= farthest
+                && hit.Collider.Object.Get<T>() is { } thing
+                && filter?.Invoke(thing) != false
+            )
                 result.Add(thing);
         }
         return result.Count > 0;
     }
 
     /// <summary>In front of the main camera, whether or not inside the picture.</summary>
-    public static bool IsInCameraViewPort(Vector3 worldPosition) => Camera.Main?.Transform is { } eye && Vector3.Dot(worldPosition - eye.Position, eye.Forward) > 0;
+    public static bool IsInCameraViewPort(Vector3 worldPosition) =>
+        Camera.Main?.Transform is { } eye && Vector3.Dot(worldPosition - eye.Position, eye.Forward) > 0;
 
     private sealed class SweepBuffer
     {

@@ -3,6 +3,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Utils.Geometry;
+using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core;
 
@@ -23,7 +24,8 @@ public static class UnitUtils
         public void UseTransparentLayer() => body.Object.Layer = GameLayers.TransparentUnit;
 
         /// <summary>Moves, with collisions, to a share of the straight way.</summary>
-        public void SetPosition(Vector3 start, Vector3 target, float state) => body.ForceMoveTo(Vector3.LerpClamped(start, target, state));
+        public void SetPosition(Vector3 start, Vector3 target, float state) =>
+            body.ForceMoveTo(Vector3.LerpClamped(start, target, state));
     }
 
     extension(IUnit unit)
@@ -32,7 +34,8 @@ public static class UnitUtils
 
         public bool HasAttribute(UnitAttribute attribute) => unit.State.Attributes.Has(attribute);
 
-        public bool HasAnyAttribute(IReadOnlyList<UnitAttribute> attributes) => unit.State.Attributes.HasAny(attributes);
+        public bool HasAnyAttribute(IReadOnlyList<UnitAttribute> attributes) =>
+            unit.State.Attributes.HasAny(attributes);
 
         public void ApplyAttribute(UnitAttribute attribute) => unit.State.Attributes.TryApply(attribute);
 
@@ -54,38 +57,62 @@ public static class UnitUtils
         }
 
         /// <summary>Between the feet. Like every distance here, 0 when either unit is gone.</summary>
-        public float DistanceBetweenCenters(IUnit? target) => unit.Exists() && target.Exists() ? Vector3.Distance(unit.Body.Position, target.Body.Position) : 0;
+        public float DistanceBetweenCenters(IUnit? target) =>
+            unit.Exists() && target.Exists() ? Vector3.Distance(unit.Body.Position, target.Body.Position) : 0;
 
         /// <summary>Negative when the capsules overlap.</summary>
-        public float DistanceBetweenColliders(IUnit? target) => unit.Exists() && target.Exists() ? unit.DistanceBetweenCenters(target) - unit.Body.Radius - target.Body.Radius : 0;
+        public float DistanceBetweenColliders(IUnit? target) =>
+            unit.Exists() && target.Exists()
+                ? unit.DistanceBetweenCenters(target) - unit.Body.Radius - target.Body.Radius
+                : 0;
 
         public float DistanceToCollider(IUnit? target) => unit.DistanceBetweenColliders(target);
 
-        public float HorizontalDistanceToCollider(IUnit? target) => unit.Exists() && target.Exists() ? (target.Body.Position - unit.Body.Position).Flat.Length() - unit.Body.Radius - target.Body.Radius : 0;
+        public float HorizontalDistanceToCollider(IUnit? target) =>
+            unit.Exists() && target.Exists()
+                ? (target.Body.Position - unit.Body.Position).Flat.Length() - unit.Body.Radius - target.Body.Radius
+                : 0;
 
-        public bool IsFacingToTarget(Transform? target) => target.Exists() && Vector3.Angle(unit.Body.Forward, target.Position - unit.Body.Position) <= FacingAngle;
+        public bool IsFacingToTarget(Transform? target) =>
+            target.Exists() && Vector3.Angle(unit.Body.Forward, target.Position - unit.Body.Position) <= FacingAngle;
 
         /// <summary>How far the enemy stands beside the unit's forward line.</summary>
-        public float GetSideDistance(IUnit enemy) => (enemy.Body.Position - unit.Body.Position).ProjectOnPlane(unit.Body.Forward).Length();
+        public float GetSideDistance(IUnit enemy) =>
+            (enemy.Body.Position - unit.Body.Position).ProjectOnPlane(unit.Body.Forward).Length();
 
         /// <summary>How far along that line, ahead or behind.</summary>
-        public float GetForwardDistance(IUnit enemy) => MathF.Abs(Vector3.Dot(enemy.Body.Position - unit.Body.Position, unit.Body.Forward));
+        public float GetForwardDistance(IUnit enemy) =>
+            MathF.Abs(Vector3.Dot(enemy.Body.Position - unit.Body.Position, unit.Body.Forward));
 
-        public bool IsTargetInCorrectRange(IUnit enemy, Vector2 validRange) => validRange.IsBetween(unit.DistanceBetweenCenters(enemy));
+        public bool IsTargetInCorrectRange(IUnit enemy, Vector2 validRange) =>
+            validRange.IsBetween(unit.DistanceBetweenCenters(enemy));
 
-        public Vector3 DirectionTo(IUnit enemy, float scale = 1) => (enemy.Body.Position - unit.Body.Position).Normalized * scale;
+        public Vector3 DirectionTo(IUnit enemy, float scale = 1) =>
+            (enemy.Body.Position - unit.Body.Position).Normalized * scale;
 
         /// <summary>Where the unit's capsule would touch the target's back.</summary>
-        public Vector3 GetBehindBackPosition(IUnit target) => target.Body.Position - target.Body.Forward * (target.Body.Radius + unit.Body.Radius);
+        public Vector3 GetBehindBackPosition(IUnit target) =>
+            target.Body.Position - target.Body.Forward * (target.Body.Radius + unit.Body.Radius);
 
         /// <summary>Progress 0 to 1 is a threat of <see cref="MinimalThreat"/> to 1; it is not clamped.</summary>
-        public void SetAttackThreatProgress(float attackProgress) => unit.State.SetThreat(Scalar.LerpUnclamped(MinimalThreat, 1, attackProgress));
+        public void SetAttackThreatProgress(float attackProgress) =>
+            unit.State.SetThreat(Scalar.LerpUnclamped(MinimalThreat, 1, attackProgress));
 
         /// <summary>The threat starts to grow at distance x and is full at distance y.</summary>
-        public void SetDistanceThreat(float distance, Vector2 range) => unit.SetAttackThreatProgress(range.IsBetween(distance) ? Scalar.InverseLerp(range.X, range.Y, distance) : distance < range.Y ? 1 : 0);
+        public void SetDistanceThreat(float distance, Vector2 range) =>
+            unit.SetAttackThreatProgress(
+                range.IsBetween(distance) ? Scalar.InverseLerp(range.X, range.Y, distance)
+                : distance < range.Y ? 1
+                : 0
+            );
 
         /// <summary>Plays an attack and raises the threat so that it is full at the blow.</summary>
-        public IEnumerator<Wait> StartThreatAnimation(AnimatorTriggerInfo attackTrigger, Func<bool>? stopThreatGeneration = null, float threatScale = 1, float baseThreat = 0)
+        public IEnumerator<Wait> StartThreatAnimation(
+            AnimatorTriggerInfo attackTrigger,
+            Func<bool>? stopThreatGeneration = null,
+            float threatScale = 1,
+            float baseThreat = 0
+        )
         {
             var afterHit = unit.Animator.GetDurationAfterHit(attackTrigger);
             var duration = unit.Animator.SetTrigger(attackTrigger);
@@ -116,16 +143,27 @@ public static class UnitUtils
             var wanted = stick + (camera.OrNull()?.Forward.Flat.Normalized ?? Vector3.Zero);
             // Straight back against the camera the two cancel, and what rounding leaves of them points anywhere.
             if (wanted.LengthSquared() > 1e-4f)
-                unit.Body.Forward = Quaternion.RotateTowards(unit.Transform.Rotation, Quaternion.Look(wanted), rotateSpeed * Time.Delta).Forward;
+                unit.Body.Forward = Quaternion
+                    .RotateTowards(unit.Transform.Rotation, Quaternion.Look(wanted), rotateSpeed * Time.Delta)
+                    .Forward;
         }
 
         /// <summary>Gives the body this velocity, turned to where it faces.</summary>
-        public void TurnVelocityToForward(Vector3 velocity) => unit.Body.Velocity = Quaternion.FromTo(velocity.Flat, unit.Body.Forward) * velocity;
+        public void TurnVelocityToForward(Vector3 velocity) =>
+            unit.Body.Velocity = Quaternion.FromTo(velocity.Flat, unit.Body.Forward) * velocity;
 
         /// <summary>Turns the body to where the model faces and straightens the model, so that nothing changes on screen.</summary>
         public void ResetSkinLookDirection()
         {
-            if (!unit.Exists() || unit.State is { IsClimbing: true } or { PrepareForClimbing: true } or { IsWallRunning: true } or { PrepareForWallRunning: true } or { WallRunningJumping: true })
+            if (
+                !unit.Exists()
+                || unit.State
+                    is { IsClimbing: true }
+                        or { PrepareForClimbing: true }
+                        or { IsWallRunning: true }
+                        or { PrepareForWallRunning: true }
+                        or { WallRunningJumping: true }
+            )
                 return;
             var skin = unit.Animator.SkinTransform;
             unit.Body.Forward = skin.Forward;
@@ -143,6 +181,7 @@ public static class UnitUtils
         }
 
         /// <summary>Gives the unit a trigger sphere of its own.</summary>
-        public ITriggerCollisionDetector AddTriggerDetector(string detectorName) => unit.Object.AddChild(detectorName).Add<TriggerCollisionDetector>().SetLayer(GameLayers.EnvironmentDecor);
+        public ITriggerCollisionDetector AddTriggerDetector(string detectorName) =>
+            unit.Object.AddChild(detectorName).Add<TriggerCollisionDetector>().SetLayer(GameLayers.EnvironmentDecor);
     }
 }

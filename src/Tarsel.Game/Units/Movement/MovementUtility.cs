@@ -8,9 +8,11 @@ namespace Tarsel.Game.Units.Movement;
 /// <summary>Small steps that movement states, skills and reactions share.</summary>
 public static class MovementUtility
 {
-    public static void AddMovingAttribute(this IUnitState state) => state.Attributes.TryApply(UnitAttributesUtility.Moving);
+    public static void AddMovingAttribute(this IUnitState state) =>
+        state.Attributes.TryApply(UnitAttributesUtility.Moving);
 
-    public static void RemoveMovingAttribute(this IUnitState state) => state.Attributes.TryRemove(UnitAttributesUtility.Moving);
+    public static void RemoveMovingAttribute(this IUnitState state) =>
+        state.Attributes.TryRemove(UnitAttributesUtility.Moving);
 
     public static void LookAtTarget(this IUnitMovement movement, Transform? target, bool ignoreState)
     {

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core.Bodies;
 
@@ -7,7 +8,12 @@ namespace Tarsel.Game.Units.Core.Bodies;
 internal sealed class TransformMover(float height, float radius)
 {
     private const float GroundTolerance = 0.01f;
-    private static readonly LayerMask EnvironmentLayerMask = LayerMask.Of(GameLayers.Environment, GameLayers.Stage, GameLayers.AreaCollider, GameLayers.Car);
+    private static readonly LayerMask EnvironmentLayerMask = LayerMask.Of(
+        GameLayers.Environment,
+        GameLayers.Stage,
+        GameLayers.AreaCollider,
+        GameLayers.Car
+    );
 
     public bool IsGrounded { get; private set; }
 
@@ -22,11 +28,22 @@ internal sealed class TransformMover(float height, float radius)
 
     // The tolerance keeps rounding from deciding whether a ray that ends exactly at the feet finds the floor.
     private float GetGroundYPosition(Vector3 origin, float rise) =>
-        Physics.Raycast(origin, Vector3.Down, out var hit, MathF.Abs(rise) + height + GroundTolerance, EnvironmentLayerMask) ? hit.Point.Y : float.MinValue;
+        Physics.Raycast(
+            origin,
+            Vector3.Down,
+            out var hit,
+            MathF.Abs(rise) + height + GroundTolerance,
+            EnvironmentLayerMask
+        )
+            ? hit.Point.Y
+            : float.MinValue;
 
     private Vector3 GetDirectionOffset(Vector3 origin, Vector3 step)
     {
-        if (step.IsTiny || !Physics.Raycast(origin, step.Normalized, out var wall, step.Length() + radius, EnvironmentLayerMask))
+        if (
+            step.IsTiny
+            || !Physics.Raycast(origin, step.Normalized, out var wall, step.Length() + radius, EnvironmentLayerMask)
+        )
             return step;
         // A long step ends at the wall, not behind it.
         return wall.Distance <= radius ? Vector3.Zero : step.ClampLength(wall.Distance - radius / 2);

@@ -6,7 +6,13 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Units.Core.Bodies;
 
 /// <summary>Moves a unit: heroes and neutrals with the sliding capsule controller, enemies with two cheap rays.</summary>
-public sealed class UnitBody : UnitComponent, IUnitBody, IBumpListener, ITriggerEnterListener, ICollisionEnterListener, ICollisionExitListener
+public sealed class UnitBody
+    : UnitComponent,
+        IUnitBody,
+        IBumpListener,
+        ITriggerEnterListener,
+        ICollisionEnterListener,
+        ICollisionExitListener
 {
     private TransformMover? _transformMover;
     private bool _isStartFalling;
@@ -27,7 +33,11 @@ public sealed class UnitBody : UnitComponent, IUnitBody, IBumpListener, ITrigger
     public Vector3 ColliderCenter => Position + Transform.Up * (Height / 2);
     public Vector3 StartFallingPosition { get; private set; }
     public bool IsGrounded => _transformMover?.IsGrounded ?? Controller.IsGrounded;
-    public bool IsTrigger { get => !Controller.DetectCollisions; set => Controller.DetectCollisions = !value; }
+    public bool IsTrigger
+    {
+        get => !Controller.DetectCollisions;
+        set => Controller.DetectCollisions = !value;
+    }
     public float Height => Controller.Height * Transform.LocalScale.Y;
     public Vector3 Velocity { get; set; }
     public Vector3 HorizontalVelocity => Velocity.Flat;
@@ -66,7 +76,13 @@ public sealed class UnitBody : UnitComponent, IUnitBody, IBumpListener, ITrigger
     public void ApplyGravity(float deltaTime)
     {
         if (Gravity)
-            Velocity = Velocity.WithY(Scalar.MoveTowards(Velocity.Y, -CalculatedMaxFallSpeed, Unit.Settings.GravityAcceleration * deltaTime * Time.Scale));
+            Velocity = Velocity.WithY(
+                Scalar.MoveTowards(
+                    Velocity.Y,
+                    -CalculatedMaxFallSpeed,
+                    Unit.Settings.GravityAcceleration * deltaTime * Time.Scale
+                )
+            );
     }
 
     public void Move(Vector3 offset)

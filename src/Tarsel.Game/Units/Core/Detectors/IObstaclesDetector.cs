@@ -11,7 +11,12 @@ public interface IObstaclesDetector
     bool HasSphereHit(Ray ray, float radius, float rayLength, LayerMask mask);
     bool HasSphereHit(Ray ray, float radius, float rayLength, LayerMask mask, out RayHit hit);
     bool HasSurface(out RayHit hit, Vector3 offset, Vector3 directionToSurface, float rayLength);
-    bool IsSurfaceOnWallDetected(out RayHit hit, Vector3 moveDirection, Vector3 normalToSurface, Vector3 rayStartOffset);
+    bool IsSurfaceOnWallDetected(
+        out RayHit hit,
+        Vector3 moveDirection,
+        Vector3 normalToSurface,
+        Vector3 rayStartOffset
+    );
     bool HasWallForward(out RayHit hit);
     bool HasWallUnderBody(out RayHit hit, float forwardOffset);
     bool HasWallForwardClimbing(out RayHit hit);

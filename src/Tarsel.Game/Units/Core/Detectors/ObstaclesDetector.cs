@@ -30,32 +30,59 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
 
     public bool HasRayHit(Ray ray, float rayLength, LayerMask mask) => HasRayHit(ray, rayLength, mask, out _);
 
-    public bool HasRayHit(Ray ray, float rayLength, LayerMask mask, out RayHit hit) => Physics.Raycast(ray, out hit, rayLength, mask);
+    public bool HasRayHit(Ray ray, float rayLength, LayerMask mask, out RayHit hit) =>
+        Physics.Raycast(ray, out hit, rayLength, mask);
 
-    public bool HasSphereHit(Ray ray, float radius, float rayLength, LayerMask mask) => HasSphereHit(ray, radius, rayLength, mask, out _);
+    public bool HasSphereHit(Ray ray, float radius, float rayLength, LayerMask mask) =>
+        HasSphereHit(ray, radius, rayLength, mask, out _);
 
-    public bool HasSphereHit(Ray ray, float radius, float rayLength, LayerMask mask, out RayHit hit) => Physics.SphereCast(ray.Origin, radius, ray.Direction, out hit, rayLength, mask);
+    public bool HasSphereHit(Ray ray, float radius, float rayLength, LayerMask mask, out RayHit hit) =>
+        Physics.SphereCast(ray.Origin, radius, ray.Direction, out hit, rayLength, mask);
 
-    public bool HasSurface(out RayHit hit, Vector3 offset, Vector3 directionToSurface, float rayLength) => FindHit(out hit, Body.Position + offset, directionToSurface, rayLength);
+    public bool HasSurface(out RayHit hit, Vector3 offset, Vector3 directionToSurface, float rayLength) =>
+        FindHit(out hit, Body.Position + offset, directionToSurface, rayLength);
 
-    public bool IsSurfaceOnWallDetected(out RayHit hit, Vector3 moveDirection, Vector3 normalToSurface, Vector3 rayStartOffset) =>
-        HasSurface(out hit, moveDirection * settings.DetectEgdeDistance + rayStartOffset, normalToSurface, Body.Radius * EdgeReach);
+    public bool IsSurfaceOnWallDetected(
+        out RayHit hit,
+        Vector3 moveDirection,
+        Vector3 normalToSurface,
+        Vector3 rayStartOffset
+    ) =>
+        HasSurface(
+            out hit,
+            moveDirection * settings.DetectEgdeDistance + rayStartOffset,
+            normalToSurface,
+            Body.Radius * EdgeReach
+        );
 
     public bool HasWallForward(out RayHit hit) => HasWallOnDirection(out hit, Body.Forward);
 
-    public bool HasWallOnDirection(out RayHit hit, Vector3 direction) => HasSurface(out hit, Vector3.Up * settings.WallMinimalHeight, direction, Body.Radius * settings.WallRayLength);
+    public bool HasWallOnDirection(out RayHit hit, Vector3 direction) =>
+        HasSurface(out hit, Vector3.Up * settings.WallMinimalHeight, direction, Body.Radius * settings.WallRayLength);
 
-    public bool HasWallUnderBody(out RayHit hit, float forwardOffset) => FindHit(out hit, Body.ColliderCenter + Body.Forward * forwardOffset, -Up, Body.Radius * SurfaceReach);
+    public bool HasWallUnderBody(out RayHit hit, float forwardOffset) =>
+        FindHit(out hit, Body.ColliderCenter + Body.Forward * forwardOffset, -Up, Body.Radius * SurfaceReach);
 
-    public bool HasWallForwardClimbing(out RayHit hit) => FindHit(out hit, Body.ColliderCenter, Body.Forward, Body.Radius * (settings.DetectEgdeDistance + 1));
+    public bool HasWallForwardClimbing(out RayHit hit) =>
+        FindHit(out hit, Body.ColliderCenter, Body.Forward, Body.Radius * (settings.DetectEgdeDistance + 1));
 
     public bool HasEdgeForwardWhileClimbing(out RayHit hit, float? edgeDistance = null) =>
-        HasSurface(out hit, Up * (2 * Body.Radius) + Body.Forward * (edgeDistance ?? settings.DetectEgdeDistance), -Up, Body.Radius * EdgeReach);
+        HasSurface(
+            out hit,
+            Up * (2 * Body.Radius) + Body.Forward * (edgeDistance ?? settings.DetectEgdeDistance),
+            -Up,
+            Body.Radius * EdgeReach
+        );
 
     public bool HasSurfaceUnderEdge(out RayHit hit, Vector3 currentWall, float? edgeDistance = null)
     {
         var distance = edgeDistance ?? settings.DetectEgdeDistance;
-        return FindHit(out hit, currentWall + Up * distance + Body.Forward * (2 * Body.Radius), -Up, Body.Radius + distance);
+        return FindHit(
+            out hit,
+            currentWall + Up * distance + Body.Forward * (2 * Body.Radius),
+            -Up,
+            Body.Radius + distance
+        );
     }
 
     public Vector3 ClimbBonePosition(Limb limb)
@@ -68,11 +95,17 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
             _ => (HumanBone.RightHand, settings.HandsOnWallAttachOffset),
         };
         var origin = Unit.Animator.GetBone(bone).Position + Up * (2 * Body.Radius);
-        return FindHit(out var hit, origin, -Up, Body.Radius * (settings.WallRayLength + SurfaceReach)) ? hit.Point + Up * offset : origin;
+        return FindHit(out var hit, origin, -Up, Body.Radius * (settings.WallRayLength + SurfaceReach))
+            ? hit.Point + Up * offset
+            : origin;
     }
 
     public bool IsAvailableWallRunning(out RayHit wall) =>
-        HasWallForward(out wall) || (!Unit.State.WallRunningJumping && (HasWallOnDirection(out wall, -Transform.Right) || HasWallOnDirection(out wall, Transform.Right)));
+        HasWallForward(out wall)
+        || (
+            !Unit.State.WallRunningJumping
+            && (HasWallOnDirection(out wall, -Transform.Right) || HasWallOnDirection(out wall, Transform.Right))
+        );
 
     public bool HasCeiling(Vector3 bodyCenter, float height) => FindHit(out _, bodyCenter, Vector3.Up, height);
 
@@ -80,7 +113,8 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
 
     protected override void OnDisable() => Body.CollisionEnterInvoked -= OnHitObject;
 
-    private bool FindHit(out RayHit hit, Vector3 origin, Vector3 direction, float length) => HasRayHit(new(origin, direction), length, settings.WallsLayer, out hit);
+    private bool FindHit(out RayHit hit, Vector3 origin, Vector3 direction, float length) =>
+        HasRayHit(new(origin, direction), length, settings.WallsLayer, out hit);
 
     private void OnHitObject(SceneObject touched) => touched.Get<IUnitDetectorArea>()?.UnitEntered(Unit);
 }

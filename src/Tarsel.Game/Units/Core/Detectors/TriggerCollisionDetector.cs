@@ -15,14 +15,23 @@ public interface ITriggerCollisionDetector
     ITriggerCollisionDetector SetLayer(int layer);
 }
 
-public sealed class TriggerCollisionDetector : Component, ITriggerCollisionDetector, ITriggerEnterListener, ITriggerExitListener
+public sealed class TriggerCollisionDetector
+    : Component,
+        ITriggerCollisionDetector,
+        ITriggerEnterListener,
+        ITriggerExitListener
 {
     public event Action<SceneObject>? Entered;
     public event Action<SceneObject>? Exited;
 
-    public bool IsActive { get => Object.IsActiveInHierarchy; set => Object.SetActive(value); }
+    public bool IsActive
+    {
+        get => Object.IsActiveInHierarchy;
+        set => Object.SetActive(value);
+    }
 
-    private SphereCollider Sphere => Object.Get<SphereCollider>() ?? Object.Add(new SphereCollider { IsTrigger = true });
+    private SphereCollider Sphere =>
+        Object.Get<SphereCollider>() ?? Object.Add(new SphereCollider { IsTrigger = true });
 
     public ITriggerCollisionDetector SetRadius(float radius)
     {

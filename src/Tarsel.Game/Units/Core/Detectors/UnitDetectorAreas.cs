@@ -16,7 +16,8 @@ public interface IUnitDetectorAreaAction
     bool TryStart(IUnit unit);
 }
 
-public sealed class UnitDetectorArea(IUnitDetectorAreaAction enterActions, IUnitDetectorAreaAction exitActions) : IUnitDetectorArea
+public sealed class UnitDetectorArea(IUnitDetectorAreaAction enterActions, IUnitDetectorAreaAction exitActions)
+    : IUnitDetectorArea
 {
     public void UnitEntered(IUnit unit) => enterActions.TryStart(unit);
 
@@ -32,13 +33,19 @@ public sealed class UnitDetectorAreaCollider(UnitDetectorArea area) : Component,
 }
 
 /// <summary>Starts the first action that will, or all that will.</summary>
-public sealed record UnitDetectorAreaActions(IReadOnlyList<IUnitDetectorAreaAction> Actions, bool TryStartAll = false) : IUnitDetectorAreaAction
+public sealed record UnitDetectorAreaActions(IReadOnlyList<IUnitDetectorAreaAction> Actions, bool TryStartAll = false)
+    : IUnitDetectorAreaAction
 {
-    public bool TryStart(IUnit unit) => TryStartAll ? Actions.Count(action => action.TryStart(unit)) > 0 : Actions.Any(action => action.TryStart(unit));
+    public bool TryStart(IUnit unit) =>
+        TryStartAll ? Actions.Count(action => action.TryStart(unit)) > 0 : Actions.Any(action => action.TryStart(unit));
 }
 
 /// <summary>Makes the unit use a skill, which it is given if it lacks it.</summary>
-public sealed record UnitDetectorAreaSkillAction(IUnitCondition LaunchCondition, ActiveSkillModel SkillModel, bool StopAllSkills = false) : IUnitDetectorAreaAction
+public sealed record UnitDetectorAreaSkillAction(
+    IUnitCondition LaunchCondition,
+    ActiveSkillModel SkillModel,
+    bool StopAllSkills = false
+) : IUnitDetectorAreaAction
 {
     public bool TryStart(IUnit unit)
     {

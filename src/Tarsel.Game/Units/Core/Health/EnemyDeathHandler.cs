@@ -1,0 +1,25 @@
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Units.Core.Health;
+
+/// <summary>A beaten enemy lies for a moment, flickers out and is switched off.</summary>
+public sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
+{
+    private const float SecondsLying = 2;
+    private const float SecondsFlickering = 1;
+
+    public override void Revive() => FireReviveEvent();
+
+    protected override void OnDeathComplete()
+    {
+        if (Unit.Exists())
+            Routine.Start(
+                CoroutineExtention.FlickerCoroutine(
+                    Unit.Animator.ActiveRenderers,
+                    SecondsLying,
+                    SecondsFlickering,
+                    () => Unit.OrNull()?.Object.SetActive(false)
+                )
+            );
+    }
+}
