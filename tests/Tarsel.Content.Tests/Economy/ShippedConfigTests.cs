@@ -1,0 +1,158 @@
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Economy.Heroes;
+
+namespace Tarsel.Content.Tests.Economy;
+
+public sealed class ShippedConfigTests
+{
+    private readonly GameConfig _config = ShippedConfig.Create();
+
+    [Fact]
+    public void Survives_its_json_form_and_plays_the_same_afterwards()
+    {
+        var text = Career.Write(_config);
+        var copy = Career.Read<GameConfig>(text);
+
+        Assert.Equal(text, Career.Write(copy));
+        Assert.Equal(PlayThrifty(new(_config), 30).Save, PlayThrifty(new(copy), 30).Save);
+    }
+
+    [Fact]
+    public void Every_metagame_binding_resolves()
+    {
+        var container = new Career().Container;
+
+        Assert.All(
+            container.Contracts,
+            contract => Assert.NotEmpty((Array)container.Resolve(contract.MakeArrayType()))
+        );
+    }
+
+    [Fact]
+    public void A_new_player_has_the_first_hero_and_nothing_else()
+    {
+        var career = new Career();
+
+        var hero = career.Get<ICharacterService>().GetSelected();
+        Assert.Equal((SkeenerSheet.Id, 1, 1, 0), (hero.Id, hero.Level, career.Level, career.Cash));
+        Assert.Empty(hero.Skills);
+        Assert.Equal(
+            [true, false],
+            career.Get<IDistrictProvider>().GetAllDistricts().Select(district => district.IsUnlocked)
+        );
+    }
+
+    [Fact]
+    public void Something_new_is_affordable_about_every_second_mission()
+    {
+        var (boughtAfter, _) = PlayThrifty(new(_config), missions: 30);
+
+        TestContext.Current.TestOutputHelper!.WriteLine($"Bought after missions {string.Join(' ', boughtAfter)}");
+        Assert.InRange(boughtAfter.Count, 13, 19);
+        Assert.InRange(boughtAfter.Prepend(0).Zip(boughtAfter.Append(30), (last, next) => next - last).Max(), 1, 3);
+    }
+
+    [Fact]
+    public void No_draw_can_run_out_of_kinds()
+    {
+        foreach (var pack in _config.ContentPackSet.Where(pack => !pack.DropAll))
+        {
+            foreach (var rarity in pack.DropRaritySet)
+            {
+                var drops = pack
+                    .DropSet.Single(group => group.Rarity == rarity.Rarity)
+                    .ContentDrop.FindAll(drop => drop.Weight > 0);
+                var kinds = drops.Count(drop => drops.Find(other => other.Content.IsMatch(drop.Content)) == drop);
+                Assert.True(kinds >= pack.DropCountSet.Max(count => count.Count), $"{pack.Id} {rarity.Rarity}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_enemy_and_chest_lookup_answers_from_level_one_and_enemies_never_weaken()
+    {
+        var enemies = new Career().Get<IEnemyConfiguration>();
+        int[] levels = [.. Enumerable.Range(1, 60)];
+
+        Assert.Equal(7, enemies.GetAllEnemies().Count);
+        foreach (var enemy in enemies.GetAllEnemies())
+        {
+            var health = levels
+                .Select(level => enemies.GetStats(enemy, level).Single(stat => stat.Name == "baseHealth").Value)
+                .ToList();
+            Assert.Equal(health.Order(), health);
+        }
+        foreach (var level in levels)
+        {
+            ChestId[] chests =
+            [
+                _config.GetWelcomeChestConfig(level).ChestId,
+                _config.GetGoldenChestConfig(level).ChestId,
+                _config.Campaign.GetChestRewardConfig(level, false).ChestId,
+                _config.Campaign.GetChestRewardConfig(level, true).ChestId,
+            ];
+            Assert.All(chests, chest => _config.GetContentPackConfig(_config.GetChestConfig(chest).ContentPackId));
+        }
+    }
+
+    [Fact]
+    public void Skills_are_unique_and_every_skin_has_one_unlocker()
+    {
+        Assert.Distinct(
+            _config.CharacterSkillSet.Concat<SkillConfigBase>(_config.GadgetSkillSet).Select(skill => skill.Id)
+        );
+        Assert.All(_config.CharacterSkinSet, skin => _config.GetCharacterSkinUnlockerConfig(skin.Id));
+    }
+
+    [Fact]
+    public void Tracks_climb_and_every_unique_reward_has_cash_to_stand_in()
+    {
+        foreach (var levels in _config.DistrictProgressionSet.Select(track => track.Levels))
+        {
+            Assert.Equal([7, 15], levels.Where(level => level.IsHighlighted).Select(level => level.Level));
+            Assert.All(
+                levels.Zip(levels.Skip(1)),
+                pair => Assert.True(pair.First.ExperienceRequired < pair.Second.ExperienceRequired)
+            );
+            Assert.All(
+                levels,
+                level =>
+                    Assert.IsType<Cash>(
+                        Assert
+                            .IsType<ResourceContent>((level.AlternateRewardContent ?? level.MainRewardContent).Content)
+                            .Resource
+                    )
+            );
+        }
+    }
+
+    /// <summary>Wins every mission, collects the district rewards, and buys the cheapest upgrade whenever it can.</summary>
+    private static (List<int> BoughtAfter, string? Save) PlayThrifty(Career career, int missions)
+    {
+        List<int> boughtAfter = [];
+        for (var mission = 1; mission <= missions; mission++)
+        {
+            var district = mission > 6 && mission % 3 == 0 ? DistrictId.Chinatown : DistrictId.Business;
+            career.PlayMission(district);
+            while (career.Track(district).CanCollectCurrentReward())
+                career.Get<IDistrictProgressionService>().CollectCurrentReward(district);
+            while (
+                Purchase.Upgrades(career).Where(upgrade => upgrade.IsAllowed).MinBy(upgrade => upgrade.Cash)
+                    is { } cheapest
+            )
+            {
+                cheapest.Buy();
+                boughtAfter.Add(mission);
+            }
+        }
+        return (boughtAfter, career.SavedText);
+    }
+}

@@ -1,0 +1,117 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Ads;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Rewards;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Tests.Fixtures;
+
+namespace Tarsel.Common.Metagame.Tests.Configuration;
+
+public sealed class ConfigurationTests
+{
+    private readonly SmallGame _game = new();
+
+    private GameConfig Config => _game.Config;
+
+    [Fact]
+    public void The_multiplier_scales_the_cash_of_skins_and_skills_once_and_spares_hero_levels()
+    {
+        var skin = new ResourcePrice(new Cash(99), new HeroToken(3));
+        var skill = new ResourcePrice(new Cash(10));
+        var level = new ResourcePrice(new Cash(100));
+        Config.CharacterSkinSet[0].Price = skin;
+        Config.GadgetSkillSet[0].Levels = [new() { LevelUpPrice = skill }];
+        Config.CharacterSet[0].Levels[0].LevelUpPrice = level;
+        List<string> warnings = [];
+
+        foreach (var multiplier in (float[])[-1, 1.5f, 1.5f])
+        {
+            Config.GameSettings.CashPricesMultiplier = multiplier;
+            Config.ApplyCashPricesMultiplier(warnings.Add);
+        }
+
+        Assert.Equal(
+            [148, 3, 15, 100],
+            new[] { skin, skill, level }.SelectMany(price => price.Resources, (_, resource) => resource.Amount)
+        );
+        Assert.Equal(2, warnings.Count);
+    }
+
+    [Fact]
+    public void Lookups_skip_hidden_entries_refuse_doubles_and_say_what_is_missing()
+    {
+        var hero = Config.CharacterSet[0];
+        Config.CharacterSet.Add(hero);
+        Assert.Throws<InvalidOperationException>(() => Config.GetCharacterConfig(hero.Id));
+
+        hero.IsHidden = true;
+        Assert.Equal(
+            $"Can't find CharacterConfig with id {hero.Id}",
+            Assert.Throws<ConfigurationException>(() => Config.GetCharacterConfig(hero.Id)).Message
+        );
+
+        Config.WelcomeChestSet =
+        [
+            new() { CampaignLevel = 2, ChestId = new("Early") },
+            new() { CampaignLevel = 5, ChestId = new("Late") },
+        ];
+        Assert.Equal(
+            ["Early", "Late", "Late"],
+            new[] { 4, 5, 99 }.Select(level => Config.GetWelcomeChestConfig(level).ChestId.Value)
+        );
+        Assert.Equal(
+            "Can't find WelcomeChestConfig for campaign level 1",
+            Assert.Throws<ConfigurationException>(() => Config.GetWelcomeChestConfig(1)).Message
+        );
+    }
+
+    [Theory]
+    [InlineData(30, QualityLevel.Low)]
+    [InlineData(30.5f, QualityLevel.Medium)]
+    [InlineData(100.1f, QualityLevel.High)]
+    [InlineData(900, QualityLevel.High)]
+    public void A_score_must_pass_a_threshold_to_earn_its_tier(float score, QualityLevel tier)
+    {
+        Config.QualitySettings.PerformanceScoreThresholds = [30, 100, 200];
+
+        Assert.Equal(tier, _game.Get<IQualitySettingsConfiguration>().GetQualityLevel(score));
+    }
+
+    [Theory]
+    [InlineData(-5, "0")]
+    [InlineData(100, "100")]
+    [InlineData(999, "100")]
+    [InlineData(1000, "1000")]
+    public void More_cash_gets_a_bigger_pile(float amount, string icon)
+    {
+        Config.CashIconSet =
+        [
+            .. new[] { 0, 100, 1000 }.Select(least => new CashIconConfig
+            {
+                MinAmount = least,
+                IconId = new($"{least}"),
+            }),
+        ];
+
+        Assert.Equal(icon, _game.Get<ICashIconConfiguration>().GetCashIcon(amount).Value);
+    }
+
+    [Fact]
+    public void The_first_override_of_a_placement_beats_the_general_level()
+    {
+        var afterLevel = InterstitialPlacementName.AfterLevel;
+        Config.Ad.InterstitialAvailability = new()
+        {
+            CampaignLevelRequired = 5,
+            PlacementOverrides =
+            [
+                new() { PlacementName = afterLevel, CampaignLevelRequired = 2 },
+                new() { PlacementName = afterLevel, CampaignLevelRequired = 8 },
+            ],
+        };
+        var ads = _game.Get<IAdConfiguration>();
+
+        Assert.True(ads.IsInterstitialAvailable(afterLevel, 2));
+        Assert.False(ads.IsInterstitialAvailable(InterstitialPlacementName.Again, 4));
+    }
+}
