@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tarsel.Engine.Drawing;
@@ -41,6 +42,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Moves, turns and scales what is added until the result is disposed. Placements nest, and may mirror.</summary>
+    [OverloadResolutionPriority(1)]
     public PlacementScope Placed(Vector3 position, Quaternion? rotation = null, Vector3? scale = null) =>
         Placed(
             Matrix4x4.CreateScale(scale ?? Vector3.One)

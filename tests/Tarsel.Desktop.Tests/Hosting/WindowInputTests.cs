@@ -1,0 +1,79 @@
+using Tarsel.Desktop.Hosting;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Desktop.Tests.Hosting;
+
+/// <summary>Real key and mouse events, through the window, into a world.</summary>
+public sealed class WindowInputTests
+{
+    [Fact]
+    public void A_held_key_walks_a_figure_up_to_a_wall_and_no_further() =>
+        Play(() =>
+        {
+            new SceneObject("Wall").Add(new BoxCollider { Center = new(0, 0, 3.5f), Size = new(10, 10, 1) });
+            var figure = new SceneObject("Figure").Add(new CapsuleController { Radius = 0.4f });
+            GameWorld.Current.Loop.Add(FramePhase.Update, () => figure.Move(new(0, 0, Input.IsHeld(Key.W) ? 0.2f : 0)));
+            return Script();
+
+            IEnumerable<Func<bool>> Script()
+            {
+                Display.Do("keydown w");
+                yield return () => Input.IsHeld(Key.W);
+                var aSecondLater = Time.Frame + 60;
+                yield return () => Time.Frame > aSecondLater;
+                Display.Do("keyup w");
+                yield return () => !Input.IsHeld(Key.W);
+                Assert.InRange(figure.Transform.Position.Z, 2.5f, 2.6f);
+            }
+        });
+
+    [Fact]
+    public void The_screen_follows_the_window_and_clicks_count_pixels_from_its_lower_left()
+    {
+        Play(Script);
+
+        static IEnumerable<Func<bool>> Script()
+        {
+            Display.Do("getwindowfocus -f windowsize 500 300");
+            yield return () => Screen.Size == new Vector2(500, 300);
+            Display.Do("getwindowfocus -f mousemove --window %1 30 100 click 3");
+            yield return () => Input.WasPressed(Key.MouseRight);
+            Assert.Equal(new(30, 200), Input.MousePosition);
+        }
+    }
+
+    /// <summary>Opens the window on a scene and runs its script, each step of which waits for a condition.</summary>
+    private static void Play(Func<IEnumerable<Func<bool>>> scene)
+    {
+        Display.Require(withInput: true);
+        var profile = Directory.CreateTempSubdirectory("tarsel-");
+        var (isFinished, errors) = (false, new List<LogEntry>());
+        var exitCode = GameHost.Run(
+            new(profile.FullName, new(320, 240), IsFullscreen: false, Seed: 1),
+            world =>
+            {
+                new SceneObject("Camera").Add(new Camera());
+                Display.FocusWindowOf(Environment.ProcessId);
+                var steps = scene().Prepend(() => Time.Frame > 30).GetEnumerator();
+                steps.MoveNext();
+                world.Quitting += () => errors.AddRange(world.Log.Errors);
+                world.Loop.Add(
+                    FramePhase.LateUpdate,
+                    () =>
+                    {
+                        world.IsQuitRequested = Time.Frame > 1200 || world.Log.ErrorCount > 0;
+                        if (!world.IsQuitRequested && steps.Current() && !steps.MoveNext())
+                            isFinished = world.IsQuitRequested = true;
+                    }
+                );
+            }
+        );
+        profile.Delete(recursive: true);
+
+        Assert.Empty(errors);
+        Assert.Equal(0, exitCode);
+        Assert.True(isFinished, "The input never arrived.");
+    }
+}

@@ -1,0 +1,200 @@
+using SkiaSharp;
+using Tarsel.Desktop.Rendering;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Desktop.Tests.Rendering;
+
+/// <summary>Draws small scenes with the real renderer and looks at single pixels.</summary>
+public sealed class PictureTests : IDisposable
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+
+    private readonly Photographer _photographer;
+    private readonly GameWorld _world;
+    private readonly Camera _camera;
+
+    public PictureTests()
+    {
+        Display.Require();
+        _photographer = new();
+        _world = new();
+        Screen.Resize(320, 180);
+        Stage.Current.Quality = Quality.Medium;
+        _camera = Place(new(0, 0, -6), new Camera { Backdrop = Backdrop.SolidColor });
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _photographer.Dispose();
+        Assert.Empty(_world.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(1, 12)]
+    public void A_block_casts_a_cool_shadow_near_and_far_and_a_lamp_lights_it_at_night(int quality, float scale)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
+        var scene = new MeshBuilder().Floor(Vector3.Zero, new(40 * scale)).Box(new(0, 3 * scale, 0), new(2 * scale));
+        Place(Vector3.Zero, new MeshRenderer { Mesh = scene.Build(), IsStatic = true });
+        _camera.Transform.SetPose(new Vector3(0, 6, -6) * scale, Quaternion.Euler(45, 0, 0));
+        Vector3 shade = new(3 * scale, 0, 0),
+            sun = -shade;
+
+        Assert.True(Seen(shade).Red < Seen(sun).Red - 40);
+        Assert.True(Seen(shade).Blue > Seen(shade).Red);
+
+        Place(shade + Vector3.UnitY * 3, new PointLight { Range = 3 * scale });
+        Stage.Current.Atmosphere = Atmosphere.Night;
+        Assert.True(Seen(shade).Red > Seen(sun).Red + 40);
+    }
+
+    [Fact]
+    public void A_skinned_mesh_is_drawn_where_its_bones_are()
+    {
+        var mesh = new MeshBuilder().Paint(Red).OnBone(1).Sphere(Vector3.Zero, 1).Build();
+        var bones = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(2, 1, 0)]);
+        Place(Vector3.Zero, new SkinnedRenderer { Mesh = mesh, Palette = bones });
+
+        Assert.True(IsRed(new(2, 1, 0)));
+        Assert.False(IsRed(Vector3.Zero));
+    }
+
+    [Fact]
+    public void Properties_belong_to_one_renderer_and_layers_hide_it()
+    {
+        MeshRenderer tinted = Cube(new(-2, 0, -1), Color.White),
+            plain = Cube(new(2, 0, 0), Color.White);
+        tinted.Properties.Set(MaterialProperties.Tint, Red);
+        Assert.True(IsRed(tinted.Transform.Position));
+        Assert.True(Seen(plain.Transform.Position).Green > 200);
+
+        tinted.Properties.Set(MaterialProperties.Dissolve, 1);
+        plain.Object.Layer = 3;
+        _camera.CullingMask = ~LayerMask.Of(3);
+        Assert.Equal(SKColors.Black, Seen(tinted.Transform.Position));
+        Assert.Equal(SKColors.Black, Seen(plain.Transform.Position));
+    }
+
+    [Fact]
+    public void Each_instance_is_culled_and_given_its_detail_by_itself()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
+        var copies = Place(
+            Vector3.Zero,
+            new InstancedRenderer
+            {
+                Mesh = Mesh.Cube,
+                Details = [new(Mesh.Plane, 50)],
+                MaxDistance = 100,
+            }
+        );
+        copies.Add(
+            Instance.At(Vector3.Zero),
+            Instance.At(new(0, 0, 70)),
+            Instance.At(new(0, 0, 200)),
+            Instance.At(new(0, 0, -20))
+        );
+
+        _photographer.TimeFrame();
+        Assert.Equal(new(2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), _photographer.LastCounts);
+    }
+
+    [Fact]
+    public void A_see_through_thing_shows_behind_a_wall()
+    {
+        Cube(new(0, 0, -2), Color.Black);
+        var mark = Cube(Vector3.Zero, Green).Object.Add(new Highlight { SeeThrough = true, SeeThroughTint = Red });
+        Assert.False(IsRed(Vector3.Zero));
+        mark.Highlighted = true;
+        Assert.True(IsRed(Vector3.Zero));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_screen_pass_knows_where_each_pixel_is_in_the_world(int quality)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Cube(new(-2, 0, 0), Green);
+        Cube(new(2, 0, 3), Green);
+        const string source = """
+            uniform vec3 _Origin;
+            vec3 screen(in Pixel p) { return length(p.position - _Origin) < 1.0 ? vec3(1, 0, 0) : p.color; }
+            """;
+        _camera.Passes.Add(new("Scan", source));
+        _camera.Passes[0].Properties.Set("_Origin", new Vector3(2, 0, 3));
+
+        Assert.True(IsRed(new(2, 0, 3)));
+        Assert.True(Seen(new(-2, 0, 0)).Green > 200);
+    }
+
+    [Fact]
+    public void A_render_texture_shows_in_the_UI_the_right_way_up_with_the_world_behind_it()
+    {
+        _camera.BackgroundColor = Green;
+        var texture = new RenderTexture(320, 180);
+        Place(
+            new(100, 0, -6),
+            new Camera
+            {
+                Target = texture,
+                Backdrop = Backdrop.SolidColor,
+                BackgroundColor = Color.Clear,
+            }
+        );
+        Cube(new(100, 2, 0), Red);
+        var canvas = new SceneObject("Canvas").Add(new Canvas());
+        canvas.Object.Add(new Image { Sprite = new CameraSprite(texture) });
+        _world.Step();
+
+        Assert.True(IsRed(new(0, 2, 0)));
+        Assert.Equal(SKColors.Lime, Seen(new(0, -2, 0)));
+    }
+
+    [Fact]
+    public void A_drawing_shows_the_right_way_up_on_a_sprite()
+    {
+        const string upperLeft =
+            """<svg xmlns="http://www.w3.org/2000/svg" width="2" height="2"><path d="M0 0h1v1H0z" fill="red"/></svg>""";
+        var material = Material.Effect(SpriteShape.Square) with { Texture = new SvgTexture(upperLeft, 32, 32) };
+        Place(Vector3.Zero, new SpriteRenderer { Material = material, Size = new(4) });
+
+        Assert.True(IsRed(new(-1, 1, 0)));
+        Assert.False(IsRed(new(-1, -1, 0)) || IsRed(new(1, 1, 0)));
+    }
+
+    private static T Place<T>(Vector3 position, T component)
+        where T : Component => new SceneObject("Thing") { Transform = { Position = position } }.Add(component);
+
+    private static MeshRenderer Cube(Vector3 position, Color color) =>
+        Place(
+            position,
+            new MeshRenderer
+            {
+                Mesh = Mesh.Cube,
+                Material = new() { Shading = Shading.Unlit, Color = color },
+            }
+        );
+
+    private bool IsRed(Vector3 point) => Seen(point) is { Red: > 100, Green: < 60 };
+
+    private SKColor Seen(Vector3 point)
+    {
+        using var picture = _photographer.Take();
+        var pixel = _camera.WorldToScreen(point);
+        return picture.GetPixel((int)pixel.X, Screen.Height - 1 - (int)pixel.Y);
+    }
+
+    private sealed class Bones(Matrix4x4[] matrices) : ISkinPalette
+    {
+        public ReadOnlySpan<Matrix4x4> SkinMatrices => matrices;
+    }
+}

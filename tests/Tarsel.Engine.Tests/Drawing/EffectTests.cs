@@ -1,0 +1,75 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
+
+namespace Tarsel.Engine.Tests.Drawing;
+
+public sealed class EffectTests : WorldFixture
+{
+    private static readonly ParticleStyle Fountain = new()
+    {
+        Burst = 10,
+        Rate = 60,
+        Lifetime = 2,
+        Speed = (1, 4),
+        Gravity = 9,
+        Drag = 1,
+    };
+
+    [Fact]
+    public void An_effect_bursts_flows_for_its_duration_dies_out_and_can_be_played_again()
+    {
+        var root = new SceneObject("Effect").Add(new ParticleEmitter(Fountain));
+        var late = root.Object.AddChild("Late").Add(new ParticleEmitter(new() { Burst = 3, Delay = 0.5f }));
+        Run(0.4f);
+        Assert.Equal(0, late.ParticleCount);
+        Run(1);
+        Assert.InRange(root.ParticleCount, 69, 71);
+        Assert.Equal(3, late.ParticleCount);
+        Run(2);
+        Assert.False(root.IsPlaying || late.IsPlaying);
+
+        root.Play();
+        Run(0.6f);
+        Assert.Equal(3, late.ParticleCount);
+        root.Stop(clear: true);
+        Assert.False(root.IsPlaying || late.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_repeat_exactly_and_leave_the_games_dice_alone()
+    {
+        Assert.Equal(Play(), Play());
+
+        static Vertex[] Play()
+        {
+            using var world = new GameWorld(seed: 5);
+            var emitter = new SceneObject("Effect").Add(new ParticleEmitter(Fountain));
+            world.Step(30);
+            Assert.Equal(new Rng(5).Value, world.Rng.Value);
+
+            var quads = new EffectQuads();
+            quads.Begin(new(0, 0, -5), Quaternion.Identity, 0.001f);
+            emitter.Write(quads);
+            Assert.All(quads.Vertices.ToArray(), corner => Assert.True(emitter.Bounds.Contains(corner.Position)));
+            return [.. quads.Vertices];
+        }
+    }
+
+    [Fact]
+    public void A_trail_follows_its_object_for_its_duration_and_a_pooled_one_starts_empty()
+    {
+        var trail = new SceneObject("Trail").Add(new TrailRenderer { Duration = 0.5f });
+        for (var i = 0; i < 100; i++)
+        {
+            trail.Transform.Position += Vector3.UnitX;
+            World.Step();
+        }
+        AssertNear(new(100, 0, 0), trail.Points[0]);
+        AssertNear(new(70, 0, 0), trail.Points[^1], tolerance: 1.1f);
+
+        trail.Object.SetActive(false);
+        Assert.Empty(Stage.Current.Renderers);
+        trail.Object.SetActive(true);
+        Assert.True(trail.Points.IsEmpty);
+    }
+}
