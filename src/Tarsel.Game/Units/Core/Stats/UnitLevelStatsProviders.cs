@@ -1,0 +1,29 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Progress;
+
+namespace Tarsel.Game.Units.Core.Stats;
+
+/// <summary>A hero's stats go by the hero's level.</summary>
+public sealed class PlayerUnitLevelStatsProvider(Character character) : IUnitLevelStatsProvider
+{
+    public IReadOnlyList<Stat> GetStats() => character.Stats;
+}
+
+/// <summary>An enemy's stats go by how far the campaign has come.</summary>
+public sealed class EnemyUnitLevelStatsProvider(
+    UnitId enemyId,
+    IEnemyConfiguration enemies,
+    ICampaignLevelProvider campaign
+) : IUnitLevelStatsProvider
+{
+    public IReadOnlyList<Stat> GetStats() => enemies.GetStats(enemyId, campaign.CurrentLevel);
+}
+
+public sealed class NeutralUnitLevelStatsProvider : IUnitLevelStatsProvider
+{
+    public IReadOnlyList<Stat> GetStats() =>
+        [new(StatsUtility.BASE_HEALTH, 1), new(StatsUtility.BASE_DAMAGE_MULTIPLIER, 1)];
+}
