@@ -27,6 +27,20 @@ public sealed record UnitPreset
 
     /// <summary>A hero wears the skin that the player has chosen instead.</summary>
     public Skin? Skin { get; init; }
+    public int IdleStyle { get; init; }
+    public IReadOnlyList<int> IdleSpecial { get; init; } = [];
+    public int MoveStyle { get; init; }
+
+    /// <summary>Whether it stands and moves differently outside fights.</summary>
+    public bool EnableRelaxStyle { get; init; }
+    public int IdleRelaxStyle { get; init; }
+    public IReadOnlyList<int> IdleRelaxSpecial { get; init; } = [];
+    public int MoveRelaxStyle { get; init; }
+    public UnitAnimationsStyle BattleStyle => new(IdleStyle, IdleSpecial, MoveStyle, UnitAnimationStyleType.Battle);
+    public UnitAnimationsStyle RelaxStyle =>
+        EnableRelaxStyle
+            ? new(IdleRelaxStyle, IdleRelaxSpecial, MoveRelaxStyle, UnitAnimationStyleType.Relax)
+            : BattleStyle;
     public MovementStats Movement { get; init; } = new();
     public UnitStats Stats { get; init; } = new();
     public SkillsList Skills { get; init; } = new();

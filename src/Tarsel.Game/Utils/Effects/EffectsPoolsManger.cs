@@ -22,5 +22,17 @@ public sealed class EffectsPoolsManger : AbstractPoolsManager
             AddTemplate(tag, template);
     }
 
+    /// <summary>Plays an effect upright and at its own size, for as long as its template says.</summary>
+    public EffectPoolableElement? ShowAt(EffectSelector effect, Vector3 position, Transform? parent = null) =>
+        RetrieveElement<EffectPoolableElement>(
+            effect.ToString(),
+            element =>
+            {
+                element.Transform.SetParent(parent);
+                element.Transform.SetPose(position, Quaternion.Identity);
+                element.Transform.LocalScale = Vector3.One;
+            }
+        );
+
     protected override PoolContainer CreatePool(string tag) => new("Pool." + tag, _diContainer, keepsWorldPose: true);
 }

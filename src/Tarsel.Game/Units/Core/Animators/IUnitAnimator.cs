@@ -1,9 +1,12 @@
 using R3;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Animators.Limbs;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Core.Animators;
@@ -18,6 +21,15 @@ public interface IUnitAnimator : IComponent
     Transform SkinTransform { get; }
     IReadOnlyList<Renderer> ActiveRenderers { get; }
     ReadOnlyReactiveProperty<bool> Invisible { get; }
+    IUnitIK IK { get; }
+    IRepulsorsSystem? Repulsors { get; }
+    IWingsSuit? Wings { get; }
+
+    /// <summary>The mesh of the body.</summary>
+    SkinnedRenderer? SelectedSkin { get; }
+
+    /// <summary>Every skinned mesh that is on show, collected at each call.</summary>
+    IReadOnlyList<SkinnedRenderer> SelectedSkins { get; }
     bool ApplyRootMotion { get; set; }
     Vector3 DeltaPosition { get; }
     Quaternion RootRotation { get; }
@@ -62,6 +74,10 @@ public interface IUnitAnimator : IComponent
     Transform GetBone(HumanBone bone);
     Transform? GetBone(string name);
     void SelectSkin(int index);
+    void SetStyles(UnitAnimationsStyle style, bool startTrigger);
+    void SetWeaponType(WeaponEquipType hands, bool startTrigger);
+    void SetElementState(AvatarMeshElement element, bool state);
+    AvatarElementContainer? GetElementContainer(AvatarMeshElement element);
     void SetThreat(float amount);
 
     void ShowHitEffect(string effectName);

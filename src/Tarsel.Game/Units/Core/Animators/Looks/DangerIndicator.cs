@@ -1,0 +1,50 @@
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Game.Units.Core.Animators.Looks;
+
+/// <summary>Icons over a unit, whose colour and size tell how near a blow is.</summary>
+public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : Component
+{
+    private const float Tolerance = 0.001f;
+
+    private float _threat;
+
+    public bool IsActive
+    {
+        set
+        {
+            for (var i = 0; i < icons.Count; i++)
+                icons[i].Sprite.Enabled = value;
+        }
+    }
+
+    public void SetThreat(float amount)
+    {
+        amount = Scalar.Clamp01(amount);
+        if (MathF.Abs(amount - _threat) < Tolerance)
+            return;
+        _threat = amount;
+        Show();
+    }
+
+    protected override void OnAwake() => Show();
+
+    private void Show()
+    {
+        for (var i = 0; i < icons.Count; i++)
+            icons[i].SetThreat(_threat);
+    }
+}
+
+/// <summary>One icon of a <see cref="DangerIndicator"/>. The gradient and the curve run over the threat.</summary>
+public sealed record DangerSprite(SpriteRenderer Sprite, Gradient Gradient, Curve ScaleProgress)
+{
+    public Vector3 BaseScale { get; init; } = Vector3.One;
+    public Vector3 TargetScale { get; init; } = Vector3.One;
+
+    public void SetThreat(float threat)
+    {
+        Sprite.Color = Gradient.Evaluate(threat);
+        Sprite.Transform.LocalScale = Vector3.LerpClamped(BaseScale, TargetScale, ScaleProgress.Evaluate(threat));
+    }
+}

@@ -1,0 +1,131 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Units.Core.Webs;
+
+/// <summary>A web line that is shot in play, and runs on the game's clock.</summary>
+public sealed class MathWeb : AbstractMathWeb, IWebRenderer
+{
+    private MathWebConfig _config = null!;
+    private IWebSpawner _spawner = null!;
+    private EffectsPoolsManger _effects = null!;
+    private Transform? _start;
+    private Transform? _finish;
+    private Vector3 _startPoint;
+    private Vector3 _finishPoint;
+    private float _duration;
+    private float _stateTime;
+    private bool _isGone;
+    private bool _detachStart = true;
+    private bool _detachFinish = true;
+
+    public event Action? OnSpawnComplete;
+    public event Action? OnDestroyed;
+
+    protected override MathWebData Data => State == WebState.Destroy ? _config.Destroy : _config.Spawn;
+
+    public void Shoot(Transform from, Transform to)
+    {
+        (_start, _finish) = (from, to);
+        Launch();
+    }
+
+    public void Shoot(Transform from, Vector3 to)
+    {
+        (_start, _finish, _finishPoint) = (from, null, to);
+        Launch();
+    }
+
+    public void SetTargetConstraint(Transform targetTransform) => _finish = targetTransform;
+
+    public void Despawn(bool detachStart = true, bool detachFinish = true)
+    {
+        (_detachStart, _detachFinish) = (detachStart, detachFinish);
+        Destroy(_config.Destroy.SpawnDuration.GetRandom());
+    }
+
+    public void Destroy(float duration)
+    {
+        if (_isGone || IsDestroyed)
+            return;
+        FollowEnds();
+        (_start, _finish, _duration) = (null, null, duration);
+        WebCone?.DespawnAnimation(duration);
+        Enter(WebState.Destroy);
+    }
+
+    public void Destroy()
+    {
+        if (_isGone || IsDestroyed)
+            return;
+        _isGone = true;
+        Enter(WebState.None);
+        OnDestroyed?.Invoke();
+        _spawner.Destroy(this);
+    }
+
+    internal void Init(MathWebConfig config, IWebSpawner spawner, EffectsPoolsManger effects) =>
+        (_config, _spawner, _effects) = (config, spawner, effects);
+
+    protected override void LateUpdate()
+    {
+        if (State == WebState.None)
+            return;
+        FollowEnds();
+        _stateTime += Time.Delta;
+        if (State == WebState.Spawn && _stateTime >= _duration)
+            Attach();
+        else if (State == WebState.Destroy && _stateTime >= _duration)
+            Destroy();
+
+        if (State != WebState.None)
+            Show(_startPoint, ShortOf(_startPoint, _finishPoint));
+    }
+
+    private void Show(Vector3 from, Vector3 to)
+    {
+        var duration = State == WebState.Spawned ? ScaleWidthDuration : _duration;
+        var progress = Scalar.Progress(_stateTime, duration);
+        if (State == WebState.Destroy)
+        {
+            var drop = Vector3.Up * Data.Gravity * duration;
+            UpdateState(1 - progress, duration, _detachStart ? from + drop : from, _detachFinish ? to + drop : to);
+        }
+        else
+            UpdateState(
+                progress,
+                duration,
+                from,
+                State == WebState.Spawn ? Vector3.LerpClamped(from, to, progress) : to
+            );
+    }
+
+    // An end whose object is gone stays where it was last seen.
+    private void FollowEnds()
+    {
+        _startPoint = _start.OrNull()?.Position ?? _startPoint;
+        _finishPoint = _finish.OrNull()?.Position ?? _finishPoint;
+    }
+
+    private void Launch()
+    {
+        FollowEnds();
+        var (range, seconds) = (Data.SpawnDistance, Data.SpawnDuration);
+        var reach = Scalar.InverseLerp(range.X, range.Y, Vector3.Distance(_startPoint, _finishPoint));
+        _duration = Scalar.Lerp(seconds.X, seconds.Y, reach);
+        Enter(WebState.Spawn);
+    }
+
+    private void Attach()
+    {
+        // However short the flight was, the line ends it as taut as its data says, and with its cone out.
+        UpdateAmplitudeFadeFactor(1);
+        WebCone?.SpawnAnimation();
+        Enter(WebState.Spawned);
+        if (Data.ConnectWebEffect is { } effect)
+            _effects.ShowAt(effect, ShortOf(_startPoint, _finishPoint));
+        OnSpawnComplete?.Invoke();
+    }
+
+    private void Enter(WebState state) => (State, _stateTime) = (state, 0);
+}

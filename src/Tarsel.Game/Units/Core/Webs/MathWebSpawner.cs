@@ -1,0 +1,38 @@
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Units.Core.Webs;
+
+/// <summary>The game's web line, and how it behaves unless a skill says otherwise.</summary>
+public sealed record WebLineSettings(Template<MathWeb> Template, MathWebConfig Default);
+
+/// <summary>Makes web lines from the template and knows the live ones.</summary>
+public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger effects) : IWebSpawner
+{
+    private readonly List<MathWeb> _webs = [];
+
+    public IWebRenderer Spawn() => Spawn(settings.Default.Spawn, settings.Default.Destroy);
+
+    public IWebRenderer Spawn(MathWebData spawnData, MathWebData destroyData)
+    {
+        _webs.RemoveAll(static lost => lost.IsDestroyed);
+        var web = settings.Template.Spawn();
+        web.Init(new(spawnData, destroyData), this, effects);
+        _webs.Add(web);
+        return web;
+    }
+
+    public void Destroy(IWebRenderer web)
+    {
+        if (web is not MathWeb line)
+            throw new ArgumentException("Math web spawner can't destroy " + web.GetType().Name);
+        _webs.Remove(line);
+        line.Object.Destroy();
+    }
+
+    public void ClearAll()
+    {
+        foreach (var web in _webs)
+            web.Object.Destroy();
+        _webs.Clear();
+    }
+}
