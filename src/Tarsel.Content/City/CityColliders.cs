@@ -30,6 +30,7 @@ internal static class CityColliders
         [Crown.Fins] = Hut(1, 0.45f, 0.85f),
         [Crown.Pavilion] = Hut(0.7f, 0.36f, 0.56f),
         [Crown.Halo] = Hut(0.9f, 0.3f, 0.8f),
+        [Crown.Tulip] = Hut(0.8f, 0.3f, 2),
         [Crown.Clock] = Hut(1, 1.25f, 2.2f),
         [Crown.Pagoda] = Hut(0.9f, 0.7f, 1.1f),
         [Crown.Wedge] = new([
@@ -74,6 +75,7 @@ internal static class CityColliders
         if (building.Crown == Crown.None)
             return;
         var crown = target.AddChild("Crown", building.CrownBase.Center(building.Top.Top));
+        crown.Transform.LocalRotation = building.CrownRotation;
         crown.Transform.LocalScale = new(building.CrownBase.Width);
         crown.Add(new ConvexCollider { Hull = CrownHulls[building.Crown] });
     }

@@ -30,6 +30,7 @@ internal static class CityScenery
                     }
                 );
 
+        root.AddChild(nameof(Airship)).Add(new Airship());
         foreach (var props in CityPlan.Home.Props.GroupBy(prop => prop.Kind))
             AddProps(root.AddChild(props.Key.ToString()), props.Key, props);
         foreach (var prop in CityPlan.Home.Props)
@@ -76,10 +77,11 @@ internal static class CityScenery
             PropKind.StreetLamp => (new(0, 8, 2), 0xFFD49A, 14, 1),
             PropKind.LanternPost => (new(0, 5.5f, 0), 0xFFB870, 11, 0.9f),
             PropKind.LanternString => (new(0, 7, 0), 0xFF7850, 12, 0.6f),
-            PropKind.ParkLamp => (new(0, 5.5f, 0), 0xFFDCA8, 15, 1),
-            PropKind.RoofMast => (new(0, 7, 0), 0xE0ECFF, 26, 0.9f),
-            PropKind.Planter or PropKind.Kiosk or PropKind.Bandstand => (new(0, 4, 0), 0xFFD49A, 16, 0.7f),
-            PropKind.Fountain or PropKind.Sculpture => (new(0, 4, 0), 0xA0E4FF, 20, 0.8f),
+            PropKind.ParkLamp => (new(0, 5.5f, 0), 0xFFD49A, 19, 0.9f),
+            PropKind.StairHead => (new(0, 3, 3), 0xFFD49A, 10, 0.6f),
+            PropKind.RoofMast => (new(0, 7, 0), 0xFFF0D8, 44, 0.7f),
+            PropKind.Planter or PropKind.Kiosk or PropKind.Bandstand or PropKind.Carousel => (new(0, 4, 0), 0xFFD49A, 16, 0.7f),
+            PropKind.Fountain or PropKind.Sculpture => (new(0, 4, 0), 0xA0E4FF, 22, 0.45f),
             _ => null,
         };
 

@@ -28,7 +28,7 @@ internal sealed class CityShots : IShotSet
 
         var halo = plan.Buildings.Single(building => building.Crown == Crown.Halo).Top;
         var start = plan.HeroStart.Position;
-        yield return ("start", start + new Vector3(0, 4, -4), start + new Vector3(10, 8, 100));
+        yield return ("start", start + new Vector3(0, 3, -3), start + new Vector3(-8, 6, 100));
         yield return ("skyline", Corner(3, 0, -60, 70, -240), Corner(4, 5, 20, 50, 0));
         yield return ("summit", halo.Plot.At(0.8f, 0, halo.Top + 3), Corner(7, 2, 0, 0, 0));
         yield return ("business-street", Corner(4, 4, 6, 2.2f, 30), Corner(4, 6, -10, 32, 0));

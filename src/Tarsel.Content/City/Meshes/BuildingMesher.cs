@@ -125,8 +125,8 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
             reach = 0.1f;
         }
 
-        var isLit = _cladding.IsGlass && mass == building.Top && mass.Top > 80;
-        mesh.Paint(_cladding.Trim, new Finish(NightGlow: isLit ? 1.1f : 0));
+        var isLit = _cladding.IsGlass && mass == building.Top && mass.Top > 110;
+        mesh.Paint(_cladding.Trim, new Finish(NightGlow: isLit ? 0.7f : 0));
         mesh.Band(
             mass.Outline(top - 0.6f - reach),
             mass.Outline(top - 0.5f, reach),

@@ -29,16 +29,30 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
         if (building.Crown == Crown.Pagoda)
             return;
 
-        if (_rng.Chance(IsChinatown ? 0.95f : 0.22f))
-            Blade(front, 0.07f);
-        if (IsChinatown && _rng.Chance(0.35f))
-            Blade(front, 0.6f);
-        if (_cladding.Style is FacadeStyle.BrickSash or FacadeStyle.BrickLoft && _rng.Chance(0.6f))
+        if (_rng.Chance(IsChinatown ? 0.95f : 0.3f))
+            Blade(front, 1.1f / front.Length);
+        if (IsChinatown && _rng.Chance(0.4f))
+            Blade(front, 1 - 3.4f / front.Length);
+        if (!IsChinatown && front.Length > 26 && _rng.Chance(0.2f))
+            Poster(front);
+        else if (_cladding.Style is FacadeStyle.BrickSash or FacadeStyle.BrickLoft && _rng.Chance(0.6f))
             Landings(front, Paints.Iron, hasStairs: true);
         else if (_cladding.Style is FacadeStyle.Shutters or FacadeStyle.Lattice)
             Landings(front, _cladding.Accent, hasStairs: false);
         else if (!IsChinatown && _rng.Chance(0.3f))
             Banners(front);
+    }
+
+    /// <summary>A framed advert flat on the wall, at about the height of a swing.</summary>
+    private void Poster(Edge front)
+    {
+        const float width = 19;
+        var sign = _rng.Pick(SignSheet.Posters);
+        var height = width / sign.Aspect;
+        var foot = front.Trimmed((front.Length - width) / 2).Moved(Vector3.UnitY * MathF.Min(_rng.Range(12f, 24f), building.Masses[0].Top - height - 2));
+        Hang(canvas, sign, foot.Moved(front.Outward * 0.35f), height);
+        var frame = foot.Trimmed(-0.3f).Moved(Vector3.UnitY * height / 2);
+        canvas[Coat.Fittings].Paint(Paints.White).Beam(frame.From, frame.To, 0.5f, height + 0.6f);
     }
 
     private void Shop(Edge shop)
@@ -108,7 +122,7 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
     {
         const float depth = 0.9f;
         var (_, bays) = BuildingMesher.Bays(front, _cladding);
-        var first = _rng.Range(1, Math.Max(1, bays - 2));
+        var first = _rng.Range(1, Math.Max(1, bays - 3));
         var span = new Edge(front.At((float)first / bays), front.At((first + 2f) / bays)).Trimmed(0.4f);
         var (mesh, outward, up) = (canvas[Coat.Fittings].Paint(paint), front.Outward * depth, Vector3.UnitY);
         for (

@@ -6,7 +6,7 @@ namespace Tarsel.Content.City.Models;
 /// <summary>The colours and finishes that props share.</summary>
 internal static class Paints
 {
-    public static readonly Color Iron = Color.Hex(0x2C3E52);
+    public static readonly Color Iron = Color.Hex(0x3A4E66);
     public static readonly Color Steel = Color.Hex(0xB4C0CA);
     public static readonly Color White = Color.Hex(0xF6F2E8);
     public static readonly Color Stone = Color.Hex(0xE2D3B8);
@@ -30,11 +30,11 @@ internal static class Paints
         Color.Hex(0x3E8E4E),
         Color.Hex(0x8A4A9C),
         Color.Hex(0xE8708C),
-        Color.Hex(0x27395C),
+        Color.Hex(0x36508A),
     ];
 
     public static readonly Finish Lamp = new(Glow: 0.15f, NightGlow: 3);
-    public static readonly Finish Lantern = new(Glow: 0.2f, NightGlow: 2.2f);
+    public static readonly Finish Lantern = new(Glow: 0.25f, NightGlow: 1.1f);
     public static readonly Finish Floodlit = new(NightGlow: 0.4f);
     public static readonly Finish Glazed = new(Gloss: 0.6f);
 }

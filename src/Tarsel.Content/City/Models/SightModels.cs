@@ -8,8 +8,8 @@ internal static class SightModels
 {
     public static void Fountain(MeshBuilder mesh)
     {
-        var spray = new Finish(Gloss: 0.4f, Glow: 0.15f, NightGlow: 1);
-        mesh.Paint(Paints.Stone, Paints.Floodlit)
+        var spray = new Finish(Gloss: 0.4f, Glow: 0.15f, NightGlow: 0.4f);
+        mesh.Paint(Paints.Stone)
             .Lathe([new(4.6f, 0), new(4.6f, 0.7f), new(4.1f, 0.7f), new(4.1f, 0.4f)], 20);
         mesh.Lathe([
             new(0.8f, 0.4f),
@@ -155,5 +155,47 @@ internal static class SightModels
             .Sheet(new(0, 2, 0.5f), new(0, 12.4f, 0.5f), new(0.7f, 7, -2.2f), new(0.9f, 2, -4));
         mesh.Paint(Paints.Coral, new Finish(Glow: 0.15f))
             .Sheet(new(0, 1.5f, 4.9f), new(0, 11, 0.7f), new(0.7f, 6, 1), new(0.9f, 1.8f, 1));
+    }
+
+    public static void Carousel(MeshBuilder mesh)
+    {
+        mesh.Paint(Paints.Festive[3]).Cylinder(Vector3.Zero, new(0, 0.8f, 0), 5.2f);
+        mesh.Paint(Paints.Gold, Paints.Lantern).Post(Vector3.Zero, 5, 1.1f, 8).Post(new(0, 4.2f, 0), 0.6f, 5.6f, 12);
+        StreetModels.Parasol(mesh, 4.7f, 6.4f, Paints.Coral);
+        for (var i = 0; i < 8; i++)
+        {
+            using var _ = mesh.Turned(45 * i);
+            var saddle = new Vector3(4, 1.6f + i % 2 * 0.5f, 0);
+            mesh.Paint(Paints.Gold).Post(saddle with { Y = 0.8f }, 4, 0.06f);
+            mesh.Paint(Paints.Festive[i], Paints.Floodlit).Ellipsoid(saddle, new(0.3f, 0.45f, 0.9f), 6);
+            mesh.Sheet(saddle, saddle + new Vector3(0, 0.5f, -1.4f), saddle + new Vector3(0, 0, -1.1f), saddle + new Vector3(0, -0.5f, -1.4f));
+        }
+    }
+
+    /// <summary>A line of pennants between two park lamps 20 m apart along z.</summary>
+    public static void Bunting(MeshBuilder mesh)
+    {
+        const int pennants = 20;
+        for (var i = 0; i < pennants; i++)
+        {
+            Vector3 from = Sag(i), to = Sag(i + 1), tip = (from + to) / 2 - Vector3.UnitY * 0.8f;
+            mesh.Paint(Paints.Festive[i % 4], Paints.Lantern).Triangle(from, to, tip).Triangle(to, from, tip);
+        }
+
+        static Vector3 Sag(int step) => new(0, 3.8f + 1.2f * MathF.Pow(2f * step / pennants - 1, 2), step - 10);
+    }
+
+    public static void Airship(MeshBuilder mesh)
+    {
+        mesh.Paint(Paints.Festive[1], Paints.Floodlit).Box(new(0, -11, 4), new(4, 4, 13));
+        using var _ = mesh.Placed(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        mesh.Paint(Paints.White, Paints.Floodlit).Lathe([new(0, -36), new(4.5f, -28), new(8.6f, -15), new(10, -4)], 14);
+        mesh.Lathe([new(10, 8), new(8.8f, 18), new(5.6f, 26), new(0, 30)], 14);
+        mesh.Paint(Paints.Coral, Paints.Lantern).Lathe([new(10, -4), new(10.2f, 2), new(10, 8)], 14);
+        for (var yaw = 0; yaw < 360; yaw += 90)
+        {
+            using var fin = mesh.Turned(yaw);
+            mesh.Sheet(new(7, -19, 0), new(12, -29, 0), new(12, -35, 0), new(1, -33, 0));
+        }
     }
 }

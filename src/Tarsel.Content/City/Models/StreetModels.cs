@@ -161,7 +161,7 @@ internal static class StreetModels
         Parasol(mesh, 2.3f, 1.7f, Paints.Gold);
     }
 
-    private static void Parasol(MeshBuilder mesh, float height, float radius, Color cloth)
+    public static void Parasol(MeshBuilder mesh, float height, float radius, Color cloth)
     {
         const int gores = 8;
         Vector3 tip = new(0, height + radius * 0.38f, 0),

@@ -28,6 +28,7 @@ public enum Crown
     Fins,
     Pavilion,
     Halo,
+    Tulip,
     Clock,
     Pagoda,
 }
@@ -67,6 +68,9 @@ public sealed record Building(int Seed, Cladding Cladding, IReadOnlyList<Mass> M
 
     /// <summary>Fight roofs are marked out and kept clear.</summary>
     public bool HasFightRoof => Roofing is Roofing.Helipad or Roofing.BallCourt;
+
+    /// <summary>Quarter turns of the crown, so that slanted ones lean different ways.</summary>
+    public Quaternion CrownRotation => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Seed % 4 * MathF.PI / 2);
 
     /// <summary>The square that the crown stands on; a walkable margin is left around it.</summary>
     public Plot CrownBase

@@ -9,20 +9,20 @@ internal sealed class Architect(Rng rng)
     private const float HighestTower = 160;
     private const float NarrowestMass = 13;
 
-    private static readonly Crown[] GlassCrowns = [Crown.None, Crown.Mast, Crown.Wedge, Crown.Wedge, Crown.Fins];
-    private static readonly Crown[] StoneCrowns = [Crown.None, Crown.Pyramid, Crown.Spire, Crown.Dome, Crown.Mast];
+    private static readonly Crown[] GlassCrowns = [Crown.None, Crown.None, Crown.Mast, Crown.Wedge, Crown.Fins];
+    private static readonly Crown[] StoneCrowns = [Crown.None, Crown.None, Crown.Pyramid, Crown.Spire, Crown.Dome, Crown.Mast];
 
     private Cladding? _lastCladding;
 
     /// <param name="stature">0 at the edge of the business district, 1 at its heart.</param>
     public Building Tower(Plot lot, float stature)
     {
-        var share = stature * rng.Range(0.15f, 0.75f) + rng.Range(0f, 0.12f);
-        if (lot.ShortSide > 30 && rng.Chance(0.08f + 0.3f * stature))
-            share = 0.35f + 0.65f * stature * rng.Range(0.8f, 1f);
+        var share = stature * rng.Range(0.05f, 0.62f) + rng.Range(0f, 0.12f);
+        if (lot.ShortSide > 30 && rng.Chance(0.07f + 0.22f * stature))
+            share = 0.3f + 0.7f * stature * rng.Range(0.8f, 1f);
         var height = Scalar.Lerp(LowestTower, HighestTower, share);
 
-        var cladding = Choose(rng.Chance(0.15f + 0.65f * share) ? Claddings.Glass : Claddings.Stone);
+        var cladding = Choose(rng.Chance(0.15f + 0.55f * share) ? Claddings.Glass : Claddings.Stone);
         var masses = cladding.IsGlass ? ShaftOnPodium(lot, height) : Terraces(lot, height);
         var crown =
             height > 75 || rng.Chance(0.15f) ? rng.Pick(cladding.IsGlass ? GlassCrowns : StoneCrowns) : Crown.None;
@@ -37,12 +37,11 @@ internal sealed class Architect(Rng rng)
     }
 
     public Building HaloTower(Plot lot) =>
-        Build(Claddings.Halo, Stack(lot, MassShape.Round, 28, (4, 96), (7, 156), (10, 200)), Crown.Halo);
+        Build(Claddings.Halo, Stack(lot, MassShape.Round, 28, (3, 118), (6, 190), (9, 246)), Crown.Halo);
 
-    public Building Needle(Plot lot) =>
-        Build(Claddings.Needle, Stack(lot, MassShape.Chamfered, 32, (2, 104), (5, 146), (8, 176)), Crown.Spire);
+    public Building Tulip(Plot lot) => Build(Claddings.Tulip, Stack(lot, MassShape.Round, 32, (2.4f, 70), (6, 186)), Crown.Tulip);
 
-    public Building Sail(Plot lot) => Build(Claddings.Sail, Stack(lot, MassShape.Box, 28, (3, 170)), Crown.Wedge);
+    public Building Sail(Plot lot) => Build(Claddings.Sail, Stack(lot, MassShape.Box, 28, (3, 186)), Crown.Wedge);
 
     public Building ClockTower(Plot lot) =>
         Build(Claddings.Clock, Stack(lot, MassShape.Box, 32, (4, 74), (6, 92)), Crown.Clock);

@@ -9,8 +9,11 @@ internal sealed class BlockPlanner(Rng rng)
     private const float DowntownRadius = 400;
     private const int BlocksToAPlaza = 11;
 
+    /// <summary>On the south side of the park, where the hero's first roof is.</summary>
+    public static readonly Vector3 HomeLot = new(-168, 0, -440);
+
     private static readonly Vector3 Downtown = new(-170, 0, 130);
-    private static readonly Vector3 NeedleBlock = new(-40, 0, -60);
+    private static readonly Vector3 TulipBlock = new(-40, 0, -60);
     private static readonly Vector3 SailBlock = new(-460, 0, 260);
 
     private readonly Architect _architect = new(rng);
@@ -35,10 +38,10 @@ internal sealed class BlockPlanner(Rng rng)
     private Block TowerBlock(Block block, bool hasPlaza)
     {
         Func<Plot, Building>? landmark =
-            block.Area.Contains(NeedleBlock) ? _architect.Needle
+            block.Area.Contains(TulipBlock) ? _architect.Tulip
             : block.Area.Contains(SailBlock) ? _architect.Sail
             : null;
-        var lots = TowerLots(block.Lots, isGrand: landmark != null || hasPlaza);
+        var lots = TowerLots(block.Lots, isGrand: landmark != null || hasPlaza || block.Area.Contains(HomeLot));
         var buildings = lots.Skip(hasPlaza ? 1 : 0).Select(Tower).ToList();
         if (landmark != null)
             buildings[0] = landmark(buildings[0].Lot);
@@ -120,6 +123,9 @@ internal sealed class BlockPlanner(Rng rng)
 
     private Building Tower(Plot lot)
     {
+        if (lot.Contains(HomeLot))
+            return _architect.Hall(lot, Claddings.Brick[0], 42) with { Roofing = Roofing.BallCourt };
+
         var remoteness = Vector3.Distance(lot.Center(), Downtown) / DowntownRadius;
         return _architect.Tower(lot, MathF.Exp(-0.8f * remoteness * remoteness));
     }

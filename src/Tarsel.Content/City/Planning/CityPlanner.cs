@@ -18,12 +18,12 @@ public static class CityPlanner
         var developer = new BlockPlanner(rng);
         var blocks = grid.Blocks().Select(developer.Develop).ToList();
         var park = new Park(blocks.Single(block => block.Kind == BlockKind.Park).Lots);
-        var startBlock = park.Lawn.At(0.25f, -0.25f);
+        
         var landscaper = new Landscaper(rng);
         var (roofs, pavements) = (new RoofPlanner(rng), new StreetFurnisher(rng));
         for (var i = 0; i < blocks.Count; i++)
         {
-            var hasFightRoof = (i + i / 12) % BlocksToAFightRoof == 0 || blocks[i].Area.Contains(startBlock);
+            var hasFightRoof = (i + i / 12) % BlocksToAFightRoof == 0;
             var block = hasFightRoof ? RoofPlanner.WithFightRoof(blocks[i]) : blocks[i];
             blocks[i] = block with
             {
@@ -49,15 +49,15 @@ public static class CityPlanner
             Waterfront = waterfront,
             Border = border,
             Sites = sites,
-            HeroStart = sites
-                .Where(site => site.Kind == SiteKind.Roof)
-                .MinBy(site => Vector3.Distance(site.Position, startBlock))!,
+            HeroStart = StartOn(blocks.SelectMany(block => block.Buildings).Single(building => building.Lot.Contains(BlockPlanner.HomeLot)).Top),
             Walkables = [.. surveyor.Walkables()],
             Perches = [.. surveyor.Perches()],
             Ledges = [.. surveyor.Ledges()],
             SwingVolumes = [.. surveyor.SwingVolumes()],
         };
     }
+
+    private static Site StartOn(Mass roof) => new("HeroStart", SiteKind.Roof, District.Business, roof.Plot.At(0.3f, 0.8f, roof.Top), Yaw: 0, Radius: 5);
 
     /// <summary>What spans the streets south and west of a Chinatown block: the gate, and lanterns between walls.</summary>
     private static IEnumerable<Prop> Festoons(Block block, List<Street> streets, List<Block> blocks)

@@ -27,12 +27,12 @@ internal static class Claddings
 
     public static readonly Cladding[] Stone =
     [
-        Of(FacadeStyle.Piers, 0xEBD5AC, 0xF9EDD2, 0x38607F, Copper),
+        Of(FacadeStyle.Piers, 0xF0D09A, 0xFCEFD2, 0x38607F, 0xC88A54),
         Of(FacadeStyle.Piers, 0xD89A76, 0xF5DDBE, 0x3A5573, Gold),
         Of(FacadeStyle.Piers, 0xE9E5DC, 0xFBF8F0, 0x2F6F94, Slate),
-        Of(FacadeStyle.Piers, 0x5C6B8C, 0xD9D3C2, 0x5B93B8, Gold),
+        Of(FacadeStyle.Piers, 0x6C82B0, 0xD9D3C2, 0x5B93B8, Gold),
         Of(FacadeStyle.StoneGrid, 0xE6C28C, 0xFAEBCB, 0x3D6688, Terracotta),
-        Of(FacadeStyle.StoneGrid, 0xA9B9CB, 0xF0F1EE, 0x365C86, Slate),
+        Of(FacadeStyle.StoneGrid, 0xA4C4DC, 0xF0F1EE, 0x365C86, Slate),
         Of(FacadeStyle.StoneGrid, 0xDFA898, 0xFAE9DA, 0x3B6280, Copper),
         Of(FacadeStyle.Arcade, 0xF0DFC0, 0xFFF7E4, 0x386C8C, Copper),
         Of(FacadeStyle.Arcade, 0xC57B58, 0xF4DFC0, 0x36597A, Copper),
@@ -45,10 +45,10 @@ internal static class Claddings
     [
         Of(FacadeStyle.BrickSash, 0xB9533E, 0xF3E2C6, 0x3B5C74, Jade),
         Of(FacadeStyle.BrickSash, 0xD08050, 0xF7E8CC, 0x3B5C74, Jade),
-        Of(FacadeStyle.BrickSash, 0x8C4A42, 0xE9D5B8, 0x476C84, Gold),
+        Of(FacadeStyle.BrickSash, 0xA05248, 0xE9D5B8, 0x476C84, Gold),
         Of(FacadeStyle.BrickSash, 0xDDB070, 0xFAF0DA, 0x3B5C74, Lacquer),
         Of(FacadeStyle.BrickLoft, 0xA85840, 0xE9D0AE, 0x4A7A8C, Slate),
-        Of(FacadeStyle.BrickLoft, 0x7F8C94, 0xE8E2D4, 0x41687E, Terracotta),
+        Of(FacadeStyle.BrickLoft, 0x6FA0A8, 0xE8E2D4, 0x41687E, Terracotta),
         Of(FacadeStyle.Shutters, 0xF0CF8C, 0xFFF4DC, 0x36546A, Jade),
         Of(FacadeStyle.Shutters, 0xE59C84, 0xFCEEDD, 0x36546A, 0x35708F),
         Of(FacadeStyle.Shutters, 0x8FC2AE, 0xF8F2E0, 0x36546A, Terracotta),
@@ -58,8 +58,8 @@ internal static class Claddings
 
     public static readonly Cladding Halo = Of(FacadeStyle.Diagrid, 0xFAF7F0, 0xFAF7F0, 0x2FA6C4, Gold);
     public static readonly Cladding Clock = Of(FacadeStyle.Arcade, 0xE9BE8A, 0xFCF0D6, 0x386C8C, Copper);
-    public static readonly Cladding Pagoda = Of(FacadeStyle.Lattice, Lacquer, 0xF2CC78, 0x4A3A3A, Jade);
-    public static readonly Cladding Needle = Of(FacadeStyle.Piers, 0xE08A68, 0xFCE8CC, 0x2F5878, Gold);
+    public static readonly Cladding Pagoda = Of(FacadeStyle.Lattice, 0xF3E2C0, Lacquer, 0x5A4038, Jade);
+    public static readonly Cladding Tulip = Of(FacadeStyle.Ribbon, 0xEE7A5E, 0xFFF2E0, 0x2F6890, 0xF0604E);
     public static readonly Cladding Sail = Of(FacadeStyle.CurtainWall, 0x34377A, 0xE4E4F4, 0x5A6AD0, 0xF4F4FA);
 
     private static Cladding Of(FacadeStyle style, uint wall, uint trim, uint glass, uint accent) =>

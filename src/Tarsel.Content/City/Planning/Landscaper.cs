@@ -38,6 +38,15 @@ internal sealed class Landscaper(Rng rng)
         )
             yield return prop;
 
+        foreach (var yaw in new[] { 0, 90, 180, 270 })
+        foreach (var (distance, side) in new[] { (34, 1), (54, -1), (90, 1) })
+        {
+            var path = new Prop(default, park.Center, yaw);
+            yield return new(PropKind.ParkLamp, path.ToWorld(new(side * 3.7f, 0, distance)));
+            yield return new(PropKind.Bench, path.ToWorld(new(-side * 3.7f, 0, distance)), yaw + side * 90);
+            yield return new(PropKind.FloweringBush, path.ToWorld(new(-side * 5.2f, 0, distance + 3)), Scale: 0.8f);
+        }
+
         for (var x = park.Lawn.MinX + 7; x < park.Lawn.MaxX - 4; x += TreeSpacing)
         for (var z = park.Lawn.MinZ + 7; z < park.Lawn.MaxZ - 4; z += TreeSpacing)
         {
@@ -59,6 +68,8 @@ internal sealed class Landscaper(Rng rng)
         Prop[] sights =
         [
             new(PropKind.BigWheel, pier.At(0.5f, 0.12f)),
+ new(PropKind.Carousel, pier.At(0.27f, 0.33f)),
+ new(PropKind.Carousel, pier.At(0.73f, 0.88f)),
             new(PropKind.Lighthouse, shore.Inset(7).At(0, 0)),
             new(PropKind.Lighthouse, shore.Inset(7).At(1, 1)),
         ];
@@ -95,12 +106,14 @@ internal sealed class Landscaper(Rng rng)
     {
         foreach (var side in new[] { Side.West, Side.East })
         {
-            var rim = pier.Inset(3).Edge(side).Trimmed(14);
-            foreach (var bay in rim.Pieces(19))
+            var rim = pier.Inset(3).Edge(side).Trimmed(12);
+            yield return new(PropKind.ParkLamp, rim.To);
+            foreach (var bay in rim.Pieces(20))
             {
                 yield return new(PropKind.ParkLamp, bay.From);
                 yield return new(rng.Pick([PropKind.Kiosk, PropKind.MarketStall]), bay.At(0.35f), rim.Yaw + 180);
                 yield return new(PropKind.CafeTable, bay.At(0.7f));
+                yield return new(PropKind.Bunting, bay.Middle);
             }
         }
     }

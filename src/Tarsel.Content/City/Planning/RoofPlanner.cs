@@ -19,6 +19,8 @@ internal sealed class RoofPlanner(Rng rng)
         PropKind.Skylight,
         PropKind.SolarPanels,
         PropKind.Dish,
+        PropKind.Duct,
+        PropKind.Aerial,
     ];
     private static readonly PropKind[] Greenery =
     [
@@ -59,7 +61,18 @@ internal sealed class RoofPlanner(Rng rng)
                 .Corners(roof.Top)
                 .Where((_, i) => i % 2 == 0)
                 .Select(corner => new Prop(PropKind.RoofMast, corner));
-        return building.Crown == Crown.None ? Clutter(building) : [];
+        return Terrace(building).Concat(building.Crown == Crown.None ? Clutter(building) : []);
+    }
+
+    /// <summary>Shrubs along the first setback, where a swing passes at eye level.</summary>
+    private IEnumerable<Prop> Terrace(Building building)
+    {
+        if (building.Masses.Count < 2 || building.Crown == Crown.Pagoda || !rng.Chance(0.45f))
+            return [];
+        var shrub = rng.Pick([PropKind.Bush, PropKind.Bush, PropKind.FloweringBush]);
+        return from side in building.Fronts
+            from bay in building.Lot.Inset(1.4f).Edge(side, building.Masses[0].Top).Pieces(7)
+            select new Prop(shrub, bay.Middle, rng.Range(0f, 360f), rng.Range(0.7f, 1));
     }
 
     private IEnumerable<Prop> Clutter(Building building)
@@ -78,12 +91,13 @@ internal sealed class RoofPlanner(Rng rng)
         }
 
         var slots = Slots(area, roof.Top).OrderBy(_ => rng.Value).ToList();
-        var count = Math.Min(slots.Count, building.Roofing == Roofing.Garden ? 8 : rng.Range(4, 8));
+        var count = Math.Min(slots.Count, 3 + (int)(slots.Count * rng.Range(0.25f, 0.45f)));
         for (var i = 0; i < count; i++)
         {
             var kind =
                 i == 0 ? PropKind.StairHead
-                : building.Roofing == Roofing.Garden ? rng.Pick(Greenery)
+                : building.Roofing == Roofing.Garden ? (i == 1 ? PropKind.Pool : rng.Pick(Greenery))
+ : i == 2 && building.Cladding.Style >= FacadeStyle.BrickSash ? PropKind.Laundry
                 : i == 1 && !building.Cladding.IsGlass && rng.Chance(0.6f) ? PropKind.WaterTank
                 : rng.Pick(Plant);
             yield return new(kind, slots[i], 90 * rng.Range(0, 4));

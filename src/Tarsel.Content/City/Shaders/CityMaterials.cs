@@ -13,6 +13,7 @@ internal static class CityMaterials
             const float LANE_WIDTH = {StreetProfile.LaneWidth:F2}, CROSSING_WIDTH = {Street.CrossingWidth:F2};
             const float STOP_LINE = {Street.StopLine:F2}, PATH_WIDTH = {Park.PathWidth:F2};
             const float RING_RADIUS = {Park.RingRadius:F2}, CIRCUS_RADIUS = {Park.CircusRadius:F2};
+            const float SHOP_HEIGHT = {Building.ShopHeight:F2}, FLOOR_HEIGHT = {Building.FloorHeight:F2};
             const float POND_RADIUS = {Park.PondRadius:F2};
             const vec2 POND_OFFSET = vec2({Park.PondOffset.X:F2}, {Park.PondOffset.Y:F2});
 
@@ -29,7 +30,7 @@ internal static class CityMaterials
     public static readonly Material Signs = new()
     {
         Texture = SignSheet.Texture,
-        Finish = new(Glow: 0.12f, NightGlow: 1.3f),
+        Finish = new(Glow: 0.12f, NightGlow: 0.8f),
     };
 
     /// <summary>Eight bits a channel, which a float holds exactly, for the shaders' <c>unpackColor</c>.</summary>

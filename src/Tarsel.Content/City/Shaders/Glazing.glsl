@@ -15,8 +15,8 @@ void surface(in Fragment f, inout Surface s) {
 
     float sky = mirroredSky(f, parallax(f), dice.z * 4.0);
     float sweep = abs(fract((uv.x + uv.y * 0.8 + dot(f.toEye, wallTangent(f.normal)) * 9.0) / 26.0) - 0.5);
-    vec3 view = glass * (0.38 + 0.16 * dice.x + 0.85 * sky) + vec3(0.07, 0.1, 0.13) * (sky + smoothstep(0.16, 0.06, sweep));
-    view *= 1.0 - 0.55 * uDarkness;
+    vec3 view = glass * (0.52 + 0.2 * dice.x + 0.75 * sky) + vec3(0.07, 0.1, 0.13) * (sky + smoothstep(0.16, 0.06, sweep));
+    view *= 1.0 - 0.5 * uDarkness;
 
     float spandrel = bars(uv.y, pixel.y, 0.0, sill);
     float mullions = joints(uv.x * panes, pixel.x * panes, 0.04);
@@ -30,7 +30,7 @@ void surface(in Fragment f, inout Surface s) {
     color = mix(color, mix(view * 0.55, f.color.rgb, isRibbon + 0.35 * hasPiers), spandrel);
     color *= 1.0 - 0.4 * isRibbon * bars(uv.y, pixel.y, 0.88, 1.0);
     color = mix(color, mix(trim, f.color.rgb, hasBraces), max(braces, piers));
-    s.albedo = mix(trim, color, glazed) * canyonShade(f.position.y);
+    s.albedo = mix(trim, color, glazed) ;
 
     // Offices are lit a few bays at a time.
     float clear = glazed * (1.0 - spandrel) * (1.0 - mullions) * (1.0 - max(braces, piers));

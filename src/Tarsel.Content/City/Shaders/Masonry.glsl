@@ -21,6 +21,13 @@ void surface(in Fragment f, inout Surface s) {
     float floors = floor(f.color.a * 255.0 + 0.5);
     float glazed = bar(uv.y, pixel.y, 0.0, floors) * above(uv.x, pixel.x, 0.0);
 
+    // A light stone base and top floor frame the shaft of the building.
+    float isBase = 1.0 - above(f.position.y, pixel.y * FLOOR_HEIGHT, SHOP_HEIGHT + FLOOR_HEIGHT);
+    float isFramed = max(isBase, above(uv.y, pixel.y, floors - 1.0) * step(4.5, floors));
+    arch = max(arch, step(0.5, isFramed) * hasPiers * step(0.2, side));
+    hasSpandrels *= 1.0 - isFramed;
+    isBrick *= 1.0 - isFramed;
+
     float across = (cell.x - 0.5) / (0.5 - side);
     float head = 0.84 - arch * mix(0.06, 0.2 * min(across * across, 1.3), crispness(pixel * 4.0));
     float column = bars(uv.x, pixel.x, side, 1.0 - side);
@@ -32,9 +39,9 @@ void surface(in Fragment f, inout Surface s) {
     block.x += 0.5 * floor(block.y);
     float grain = crispness(pixel * unit * 1.3);
     float mortar = joints(block.y, pixel.y * unit.y, 0.03 + 0.1 * isBrick);
-    vec3 wall = f.color.rgb * (1.0 + grain * (hash(floor(block)) - 0.5) * (0.07 + 0.2 * isBrick));
+    vec3 wall = mix(f.color.rgb, trim, isFramed * 0.55 * (1.0 - hasPiers * hasCourses)) * (1.0 + grain * (hash(floor(block)) - 0.5) * (0.07 + 0.2 * isBrick));
     wall *= 1.0 + mortar * (0.45 * isBrick - 0.2);
-    wall = mix(wall, accent * 0.6 + wall * 0.1, column * hasSpandrels * glazed);
+    wall = mix(wall, accent * 0.7 + wall * 0.15, column * hasSpandrels * glazed);
     wall = mix(wall, trim, max(joints(uv.x, pixel.x, 0.16) * hasPiers, bars(uv.y, pixel.y, 0.0, 0.07) * hasCourses * glazed));
     float shutters = (bars(uv.x, pixel.x, side * 0.35, 1.0 - side * 0.35) - column) * bars(uv.y, pixel.y, sill, 0.84);
     wall = mix(wall, accent * (0.75 + 0.3 * bars(uv.y * 18.0, pixel.y * 18.0, 0.0, 0.7)), shutters * hasShutters * glazed);
@@ -42,6 +49,9 @@ void surface(in Fragment f, inout Surface s) {
     float lintel = bars(uv.y, pixel.y, head, head + 0.08) + bars(uv.y, pixel.y, sill - 0.05, sill);
     wall = mix(wall, trim, dressed * lintel);
     wall *= 1.0 - 0.3 * dressed * bars(uv.y, pixel.y, sill - 0.1, sill - 0.05);
+    float belt = uv.y - floors + 1.0, plinth = (f.position.y - SHOP_HEIGHT) / FLOOR_HEIGHT - 1.0;
+    belt = abs(belt) < abs(plinth) ? belt : plinth;
+    wall = mix(wall * (1.0 - 0.35 * bar(belt, pixel.y, -0.09, -0.03)), trim, bar(belt, pixel.y, -0.03, 0.1));
     wall *= 1.0 - 0.3 * bar(uv.y, pixel.y, floors - 0.03, floors + 0.12);
     wall = mix(wall, trim, above(uv.y, pixel.y, floors + 0.12));
 
@@ -55,14 +65,14 @@ void surface(in Fragment f, inout Surface s) {
     float muntins = max(joints(pane.x * panes, panePixel.x * panes, 0.05 * panes), joints(pane.y * 1.5, panePixel.y * 1.5, 0.06));
     float blind = above(pane.y, panePixel.y, 1.5 - dice.y * 1.05) * crisp;
 
-    vec3 view = glass * (0.4 + 0.35 * dice.x) + (glass + vec3(0.05, 0.09, 0.13)) * 1.1 * mirroredSky(f, slide, dice.z * 5.0);
+    vec3 view = glass * (0.55 + 0.7 * dice.x) + (glass + vec3(0.08, 0.15, 0.2)) * 1.3 * mirroredSky(f, slide, dice.z * 5.0);
     view = mix(view, trim * 0.6, blind * 0.7) * (1.0 - 0.35 * smoothstep(0.72, 0.95, pane.y) * crisp);
-    vec3 window = mix(f.color.rgb * 0.5, mix(view * (1.0 - 0.6 * uDarkness), trim * 0.8, muntins), inset);
+    vec3 window = mix(f.color.rgb * 0.5, mix(view * (1.0 - 0.7 * uDarkness), trim * 0.8, muntins), inset);
 
     float clear = opening * inset * (1.0 - muntins);
     float lit = mix(0.3, step(0.64, dice.z), crisp);
-    vec3 room = roomLight(dice.x) * (0.55 + 0.7 * dice.y + 0.5 * saturate(pane.y)) * (1.0 - 0.4 * blind);
-    s.albedo = mix(wall, window, opening) * canyonShade(f.position.y);
+    vec3 room = roomLight(dice.x) * (0.3 + 0.6 * dice.y + 0.4 * saturate(pane.y)) * (1.0 - 0.45 * blind);
+    s.albedo = mix(wall, window, opening) ;
     s.gloss = 0.25 * clear;
     s.emission = uDarkness * (room * lit * clear + s.albedo * streetGlow(f.position.y));
 }

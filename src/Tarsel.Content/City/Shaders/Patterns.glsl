@@ -44,10 +44,7 @@ float mirroredSky(in Fragment f, vec2 slide, float ripple) {
     return smoothstep(-4.0, 4.0, seen.y - 8.0 - 62.0 * top) * 0.65 + 0.35 * saturate(seen.y / 130.0);
 }
 
-vec3 roomLight(float warmth) { return mix(vec3(1.0, 0.5, 0.16), vec3(1.0, 0.8, 0.48), warmth); }
-
-// Walls darken and cool towards the street, which gives the canyons depth.
-vec3 canyonShade(float height) { return mix(vec3(0.78, 0.8, 0.88), vec3(1.05, 1.03, 1.0), saturate(height / 55.0)); }
+vec3 roomLight(float warmth) { return mix(vec3(1.0, 0.42, 0.1), vec3(1.0, 0.74, 0.36), warmth); }
 
 // The light that shops and lamps throw up a wall at night.
 vec3 streetGlow(float height) {

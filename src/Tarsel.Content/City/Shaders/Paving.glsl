@@ -12,5 +12,5 @@ void surface(in Fragment f, inout Surface s) {
     s.albedo = mix(f.color.rgb, unpackColor(f.data.z), bands);
     s.albedo *= (1.0 + 0.14 * crisp * (hash(floor(stone)) - 0.5)) * (1.0 - 0.3 * gaps);
     s.occlusion = 0.6 + 0.4 * saturate(f.uv.x / 1.8);
-    s.emission = uDarkness * s.albedo * vec3(0.55, 0.32, 0.12) * pow(saturate(1.0 - f.uv.x / 5.0), 2.0);
+    s.emission = uDarkness * s.albedo * vec3(0.35, 0.2, 0.07) * pow(saturate(1.0 - f.uv.x / 5.0), 2.0);
 }

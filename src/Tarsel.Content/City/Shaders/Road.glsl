@@ -26,4 +26,6 @@ void surface(in Fragment f, inout Surface s) {
     asphalt *= 1.0 - isStreet * 0.35 * bar(length(cover), max(pixel.x, pixel.y), -0.5, 0.5);
     s.albedo = mix(mix(asphalt, vec3(0.8, 0.79, 0.74), saturate(white) * (0.8 + 0.2 * wear.y)), vec3(0.9, 0.58, 0.08), yellow);
     s.gloss = 0.05;
+    // Lamps light only their own neighbourhood; beyond it the streets glow by themselves.
+    s.emission = uDarkness * vec3(0.3, 0.16, 0.06) * (0.04 + smoothstep(120.0, 320.0, f.distance));
 }
