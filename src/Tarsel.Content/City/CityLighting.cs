@@ -11,14 +11,14 @@ public static class CityLighting
     /// </summary>
     public static readonly Atmosphere Day = Atmosphere.Day with
     {
-        ToSun = new Vector3(-0.33f, 0.6f, -0.73f).Normalized,
+        ToSun = new Vector3(-0.42f, 0.58f, -0.7f).Normalized,
         SunColor = new(1, 0.86f, 0.6f),
-        SunIntensity = 1.05f,
-        SkyLight = new(0.72f, 0.8f, 0.98f),
+        SunIntensity = 1,
+        SkyLight = new(0.67f, 0.76f, 0.95f),
         GroundLight = new(0.86f, 0.76f, 0.72f),
         Zenith = new(0.18f, 0.52f, 0.92f),
         Horizon = new(0.74f, 0.88f, 0.98f),
-        HazeDistance = 1050,
+        HazeDistance = 1500,
     };
 
     /// <summary>A violet sky that the city itself lights from below, and a moon over the sea.</summary>

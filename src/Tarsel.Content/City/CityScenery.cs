@@ -30,6 +30,12 @@ internal static class CityScenery
                     }
                 );
 
+        root.Add(
+            new Occluder
+            {
+                Boxes = [.. CityPlan.Home.Buildings.SelectMany(building => building.Masses).Select(mass => mass.Core)],
+            }
+        );
         root.AddChild(nameof(Airship)).Add(new Airship());
         foreach (var props in CityPlan.Home.Props.GroupBy(prop => prop.Kind))
             AddProps(root.AddChild(props.Key.ToString()), props.Key, props);
@@ -80,7 +86,12 @@ internal static class CityScenery
             PropKind.ParkLamp => (new(0, 5.5f, 0), 0xFFD49A, 19, 0.9f),
             PropKind.StairHead => (new(0, 3, 3), 0xFFD49A, 10, 0.6f),
             PropKind.RoofMast => (new(0, 7, 0), 0xFFF0D8, 44, 0.7f),
-            PropKind.Planter or PropKind.Kiosk or PropKind.Bandstand or PropKind.Carousel => (new(0, 4, 0), 0xFFD49A, 16, 0.7f),
+            PropKind.Planter or PropKind.Kiosk or PropKind.Bandstand or PropKind.Carousel => (
+                new(0, 4, 0),
+                0xFFD49A,
+                16,
+                0.7f
+            ),
             PropKind.Fountain or PropKind.Sculpture => (new(0, 4, 0), 0xA0E4FF, 22, 0.45f),
             _ => null,
         };

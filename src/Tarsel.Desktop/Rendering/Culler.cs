@@ -17,12 +17,16 @@ internal enum Wanted
 internal sealed class Culler(Geometry geometry)
 {
     private readonly List<(Mesh Mesh, int Index, float Distance)> _copies = [];
+    private readonly Horizon _horizon = new();
 
     /// <param name="seenFrom">Chooses detail as if everything were this far away, for pictures that outlast the camera's position.</param>
     public void Collect(in View view, in Frustum frustum, Wanted wanted, List<Sighting> found, float? seenFrom = null)
     {
         found.Clear();
-        var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, seenFrom);
+        // What the eye cannot see may still cast a shadow into view.
+        var horizon = wanted == Wanted.Everything ? _horizon : null;
+        horizon?.Survey(view.Camera, view.Stage);
+        var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, seenFrom, horizon);
         var (renderers, mask) = (view.Stage.Renderers, view.Camera.CullingMask);
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -86,13 +90,21 @@ internal sealed class Culler(Geometry geometry)
         Vector3 Eye,
         float DrawDistance,
         float DetailBias,
-        float? SeenFrom
+        float? SeenFrom,
+        Horizon? Horizon
     )
     {
         private readonly Frustum _frustum = Frustum;
 
         public bool Shows(Renderer renderer, in Bounds bounds, out float distance) =>
-            Reaches(renderer, bounds, out distance) && distance >= renderer.MinDistance * DetailBias;
+            Reaches(renderer, bounds, out distance)
+            && distance >= renderer.MinDistance * DetailBias
+            && !IsBehindWalls(renderer, bounds);
+
+        private bool IsBehindWalls(Renderer renderer, in Bounds bounds) =>
+            renderer is MeshRenderer { Material.IsAlwaysOnTop: false, ExtraPassCount: 0 } mesh
+            && Horizon?.Hides(bounds) == true
+            && (mesh.IsStatic || mesh.Object.GetInParents<Highlight>() is not { SeeThrough: true });
 
         public bool Reaches(Renderer renderer, in Bounds bounds, out float distance)
         {

@@ -6,6 +6,7 @@ public sealed class Stage
     internal readonly List<Renderer> RendererList = [];
     internal readonly List<Camera> CameraList = [];
     internal readonly List<PointLight> LightList = [];
+    internal readonly List<Occluder> OccluderList = [];
     private readonly Queue<Action> _beforeDraw = [];
     private int _seeds;
 

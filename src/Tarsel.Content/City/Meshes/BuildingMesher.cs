@@ -11,8 +11,6 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
     /// <summary>The lip round a roof, low enough to step over and as high as its ledge.</summary>
     private const float Coping = 0.2f;
 
-    private const float CornerWidth = 0.7f;
-
     private static readonly Color[] Felts =
     [
         Color.Hex(0x8E97A8),
@@ -23,39 +21,31 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
         Color.Hex(0x8CA39E),
     ];
 
-    private readonly Cladding _cladding = building.Cladding;
-    private readonly WindowPattern _pattern = WindowPattern.Of(building.Cladding.Style);
-
-    /// <summary>A wall's foot without its blank corners, and how many windows wide that is.</summary>
-    public static (Edge Glazed, int Bays) Bays(Edge wall, Cladding cladding)
-    {
-        var glazed = wall.Trimmed(cladding.IsGlass ? 0 : CornerWidth);
-        return (glazed, Math.Max(1, (int)MathF.Round(glazed.Length / WindowPattern.Of(cladding.Style).Bay)));
-    }
-
     public void Add()
     {
         foreach (var (tier, mass) in building.Masses.Index())
         {
-            Walls(mass, tier);
+            var cladding = tier == 0 ? building.Podium : building.Cladding;
+            Walls(mass, tier, cladding);
             Roof(mass, tier + 1 < building.Masses.Count ? building.Masses[tier + 1] : null);
-            Cornice(mass);
+            Cornice(mass, cladding);
         }
         CrownModels.Add(canvas[Coat.Skyline], building);
     }
 
-    private void Walls(Mass mass, int tier)
+    private void Walls(Mass mass, int tier, Cladding cladding)
     {
+        var pattern = WindowPattern.Of(cladding.Style);
         var firstFloor = tier == 0 ? Building.ShopHeight : mass.Bottom;
         var floors = MathF.Round((mass.Top - Building.AtticHeight - firstFloor) / Building.FloorHeight);
-        var mesh = canvas[_cladding.IsGlass ? Coat.Glazing : Coat.Masonry];
+        var mesh = canvas[cladding.IsGlass ? Coat.Glazing : Coat.Masonry];
         mesh.Paint(
-            _cladding.Wall.WithAlpha(floors / 255),
+            cladding.Wall.WithAlpha(floors / 255),
             new(
-                CityMaterials.Pack(_cladding.Trim),
-                CityMaterials.Pack(_cladding.Glass),
-                CityMaterials.Pack(_cladding.Accent),
-                _pattern.Bits
+                CityMaterials.Pack(cladding.Trim),
+                CityMaterials.Pack(cladding.Glass),
+                CityMaterials.Pack(cladding.Accent),
+                pattern.Bits
             )
         );
 
@@ -64,16 +54,13 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
         foreach (var wall in Edge.Around(mass.Outline(0)))
         {
             var bottom = MathF.Max(firstFloor, tier == 0 ? HiddenHeight(wall) : 0);
-            var (glazed, bays) = Bays(wall, _cladding);
-            var corner = (wall.Length - glazed.Length) / 2 / (glazed.Length / bays);
-            // A corner no wider than the jamb shows no part of the next window.
-            corner = MathF.Min(corner, _pattern.Jamb / 32f * 0.3f);
+            var bays = pattern.BaysIn(wall.Length);
             if (bottom < mass.Top)
                 mesh.Wall(
                     wall.Moved(Vector3.UnitY * bottom),
                     mass.Top - bottom,
-                    new(bay - corner, (bottom - firstFloor) / Building.FloorHeight),
-                    new(bay + bays + corner, (mass.Top - firstFloor) / Building.FloorHeight)
+                    new(bay, (bottom - firstFloor) / Building.FloorHeight),
+                    new(bay + bays, (mass.Top - firstFloor) / Building.FloorHeight)
                 );
             bay += bays;
         }
@@ -111,22 +98,22 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
             mesh.AddTriangle(first, first + i, first + i - 1);
     }
 
-    private void Cornice(Mass mass)
+    private void Cornice(Mass mass, Cladding cladding)
     {
         // Neighbours of equal height overlap at their cornices; a few millimetres keep those from fighting.
         var top = mass.Top + Coping + building.Seed % 8 * 0.012f;
         var mesh = canvas[Coat.Cornices];
-        var reach = _cladding.IsGlass ? 0.15f : 0.55f;
+        var reach = cladding.IsGlass ? 0.15f : 0.55f;
         if (building.Crown == Crown.Pagoda)
-            canvas[Coat.Skyline].SweptRoof(mass.Plot.Inset(-4.2f), mass.Top - 2.6f, mass.Plot, 2.7f, _cladding.Accent);
+            canvas[Coat.Skyline].SweptRoof(mass.Plot.Inset(-4.2f), mass.Top - 2.6f, mass.Plot, 2.7f, cladding.Accent);
         else if (block.District == District.Chinatown && building.Seed % 5 < 2)
         {
-            mesh.SweptRoof(mass.Plot.Inset(-1.7f), top - 1.5f, mass.Plot, 1.4f, _cladding.Accent);
+            mesh.SweptRoof(mass.Plot.Inset(-1.7f), top - 1.5f, mass.Plot, 1.4f, cladding.Accent);
             reach = 0.1f;
         }
 
-        var isLit = _cladding.IsGlass && mass == building.Top && mass.Top > 110;
-        mesh.Paint(_cladding.Trim, new Finish(NightGlow: isLit ? 0.7f : 0));
+        var isLit = cladding.IsGlass && mass == building.Top && mass.Top > 110;
+        mesh.Paint(cladding.Trim, new Finish(NightGlow: isLit ? 0.7f : 0));
         mesh.Band(
             mass.Outline(top - 0.6f - reach),
             mass.Outline(top - 0.5f, reach),

@@ -13,7 +13,7 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
     private const float FasciaHeight = 0.98f;
 
     private readonly Rng _rng = new(building.Seed);
-    private readonly Cladding _cladding = building.Cladding;
+    private readonly Cladding _cladding = building.Podium;
 
     private bool IsChinatown => district == District.Chinatown;
 
@@ -49,7 +49,9 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
         const float width = 19;
         var sign = _rng.Pick(SignSheet.Posters);
         var height = width / sign.Aspect;
-        var foot = front.Trimmed((front.Length - width) / 2).Moved(Vector3.UnitY * MathF.Min(_rng.Range(12f, 24f), building.Masses[0].Top - height - 2));
+        var foot = front
+            .Trimmed((front.Length - width) / 2)
+            .Moved(Vector3.UnitY * MathF.Min(_rng.Range(12f, 24f), building.Masses[0].Top - height - 2));
         Hang(canvas, sign, foot.Moved(front.Outward * 0.35f), height);
         var frame = foot.Trimmed(-0.3f).Moved(Vector3.UnitY * height / 2);
         canvas[Coat.Fittings].Paint(Paints.White).Beam(frame.From, frame.To, 0.5f, height + 0.6f);
@@ -121,7 +123,7 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
     private void Landings(Edge front, Color paint, bool hasStairs)
     {
         const float depth = 0.9f;
-        var (_, bays) = BuildingMesher.Bays(front, _cladding);
+        var bays = WindowPattern.Of(_cladding.Style).BaysIn(front.Length);
         var first = _rng.Range(1, Math.Max(1, bays - 3));
         var span = new Edge(front.At((float)first / bays), front.At((first + 2f) / bays)).Trimmed(0.4f);
         var (mesh, outward, up) = (canvas[Coat.Fittings].Paint(paint), front.Outward * depth, Vector3.UnitY);

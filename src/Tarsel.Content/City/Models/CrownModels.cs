@@ -16,7 +16,11 @@ internal static class CrownModels
             return;
         var size = building.CrownBase.Width;
         var cladding = building.Cladding;
-        using var _ = mesh.Placed(building.CrownBase.Center(building.Top.Top), building.CrownRotation, new Vector3(size));
+        using var _ = mesh.Placed(
+            building.CrownBase.Center(building.Top.Top),
+            building.CrownRotation,
+            new Vector3(size)
+        );
         Action<MeshBuilder, Cladding> add = building.Crown switch
         {
             Crown.Mast => Mast,
@@ -137,13 +141,16 @@ internal static class CrownModels
 
     private static void Tulip(MeshBuilder mesh, Cladding cladding)
     {
-        mesh.Paint(cladding.Trim, Paints.Floodlit).Lathe([new(0.55f, 0), new(0.36f, 0.25f), new(0.3f, 0.5f), new(0.12f, 1.2f)]);
+        mesh.Paint(cladding.Trim, Paints.Floodlit)
+            .Lathe([new(0.55f, 0), new(0.36f, 0.25f), new(0.3f, 0.5f), new(0.12f, 1.2f)]);
         mesh.Paint(Paints.Gold, new Finish(Gloss: 0.4f, Glow: 0.2f, NightGlow: 2)).Sphere(new(0, 1.6f, 0), 0.42f);
         mesh.Paint(cladding.Accent, new Finish(Glow: 0.1f, NightGlow: 0.9f));
         for (var yaw = 0; yaw < 360; yaw += 60)
         {
             using var _ = mesh.Turned(yaw);
-            Vector3 root = new(0, 0.35f, 0.25f), belly = new(0, 0.95f, 0.95f), tip = new(0, 2.05f, 0.98f);
+            Vector3 root = new(0, 0.35f, 0.25f),
+                belly = new(0, 0.95f, 0.95f),
+                tip = new(0, 2.05f, 0.98f);
             mesh.BothSides(_ => mesh.Sheet(root, belly, tip, new(0.42f, 1.1f, 0.72f)));
         }
     }
@@ -152,7 +159,8 @@ internal static class CrownModels
     {
         mesh.Paint(cladding.Wall, Paints.Floodlit).Band(Square(1, 0), Square(1, 1));
         Drum(mesh, cladding, 1.04f, 1, 1.25f);
-        mesh.Paint(cladding.Accent, Gilded).Lathe([new(0.4f, 1.25f), new(0.56f, 1.5f), new(0.5f, 1.75f), new(0.2f, 2.02f), new(0, 2.5f)]);
+        mesh.Paint(cladding.Accent, Gilded)
+            .Lathe([new(0.4f, 1.25f), new(0.56f, 1.5f), new(0.5f, 1.75f), new(0.2f, 2.02f), new(0, 2.5f)]);
         for (var yaw = 0; yaw < 360; yaw += 90)
         {
             using var _ = mesh.Turned(yaw);

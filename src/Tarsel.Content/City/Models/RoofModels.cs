@@ -102,28 +102,42 @@ internal static class RoofModels
     }
 
     public static void Duct(MeshBuilder mesh) =>
-        mesh.Paint(Paints.Steel).Stand(new(0, 0, 0), new(5.4f, 0.5f, 0.9f)).Stand(new(2.2f, 0, 1.4f), new(0.9f, 0.5f, 1.9f))
-            .Paint(Color.Hex(0x76869A)).Stand(new(-2.4f, 0, 0), new(1.4f, 1.1f, 1.4f));
+        mesh.Paint(Paints.Steel)
+            .Stand(new(0, 0, 0), new(5.4f, 0.5f, 0.9f))
+            .Stand(new(2.2f, 0, 1.4f), new(0.9f, 0.5f, 1.9f))
+            .Paint(Color.Hex(0x76869A))
+            .Stand(new(-2.4f, 0, 0), new(1.4f, 1.1f, 1.4f));
 
     public static void Aerial(MeshBuilder mesh)
     {
         mesh.Paint(Paints.Iron).Rod(Vector3.Zero, new(0, 5.5f, 0), 0.12f, 0.05f);
         for (var i = 0; i < 3; i++)
-            mesh.Rod(new(-1.1f + i * 0.25f, 3.8f + i * 0.6f, 0), new(1.1f - i * 0.25f, 3.8f + i * 0.6f, 0), 0.05f, sides: 3);
+            mesh.Rod(
+                new(-1.1f + i * 0.25f, 3.8f + i * 0.6f, 0),
+                new(1.1f - i * 0.25f, 3.8f + i * 0.6f, 0),
+                0.05f,
+                sides: 3
+            );
     }
 
     public static void Laundry(MeshBuilder mesh)
     {
-        mesh.Paint(Paints.Timber).BothSides(_ => mesh.Post(new(2.8f, 0, 0), 2.2f, 0.07f)).Rod(new(-2.8f, 2.05f, 0), new(2.8f, 2.05f, 0), 0.03f, sides: 3);
+        mesh.Paint(Paints.Timber)
+            .BothSides(_ => mesh.Post(new(2.8f, 0, 0), 2.2f, 0.07f))
+            .Rod(new(-2.8f, 2.05f, 0), new(2.8f, 2.05f, 0), 0.03f, sides: 3);
         Color[] wash = [Paints.White, Paints.Festive[6], Paints.Water, Paints.White, Paints.Gold];
         foreach (var (i, cloth) in wash.Index())
         {
-            Vector3 peg = new(i - 2.4f, 2.05f, 0), width = new(0.8f, 0, 0), drop = new(0, -0.7f - i % 3 * 0.25f, 0.2f);
+            Vector3 peg = new(i - 2.4f, 2.05f, 0),
+                width = new(0.8f, 0, 0),
+                drop = new(0, -0.7f - i % 3 * 0.25f, 0.2f);
             mesh.Paint(cloth, new Finish(Glow: 0.1f)).Sheet(peg + drop, peg, peg + width, peg + width + drop);
         }
     }
 
     public static void Pool(MeshBuilder mesh) =>
-        mesh.Paint(Paints.White).Stand(Vector3.Zero, new(6.4f, 0.16f, 4.6f))
-            .Paint(Paints.Water, new Finish(Gloss: 0.4f, NightGlow: 0.9f)).Floor(new(0, 0.22f, 0), new(5.6f, 3.8f));
+        mesh.Paint(Paints.White)
+            .Stand(Vector3.Zero, new(6.4f, 0.16f, 4.6f))
+            .Paint(Paints.Water, new Finish(Gloss: 0.4f, NightGlow: 0.9f))
+            .Floor(new(0, 0.22f, 0), new(5.6f, 3.8f));
 }

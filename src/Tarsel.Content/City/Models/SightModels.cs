@@ -9,8 +9,7 @@ internal static class SightModels
     public static void Fountain(MeshBuilder mesh)
     {
         var spray = new Finish(Gloss: 0.4f, Glow: 0.15f, NightGlow: 0.4f);
-        mesh.Paint(Paints.Stone)
-            .Lathe([new(4.6f, 0), new(4.6f, 0.7f), new(4.1f, 0.7f), new(4.1f, 0.4f)], 20);
+        mesh.Paint(Paints.Stone).Lathe([new(4.6f, 0), new(4.6f, 0.7f), new(4.1f, 0.7f), new(4.1f, 0.4f)], 20);
         mesh.Lathe([
             new(0.8f, 0.4f),
             new(0.4f, 1.6f),
@@ -168,7 +167,12 @@ internal static class SightModels
             var saddle = new Vector3(4, 1.6f + i % 2 * 0.5f, 0);
             mesh.Paint(Paints.Gold).Post(saddle with { Y = 0.8f }, 4, 0.06f);
             mesh.Paint(Paints.Festive[i], Paints.Floodlit).Ellipsoid(saddle, new(0.3f, 0.45f, 0.9f), 6);
-            mesh.Sheet(saddle, saddle + new Vector3(0, 0.5f, -1.4f), saddle + new Vector3(0, 0, -1.1f), saddle + new Vector3(0, -0.5f, -1.4f));
+            mesh.Sheet(
+                saddle,
+                saddle + new Vector3(0, 0.5f, -1.4f),
+                saddle + new Vector3(0, 0, -1.1f),
+                saddle + new Vector3(0, -0.5f, -1.4f)
+            );
         }
     }
 
@@ -178,7 +182,9 @@ internal static class SightModels
         const int pennants = 20;
         for (var i = 0; i < pennants; i++)
         {
-            Vector3 from = Sag(i), to = Sag(i + 1), tip = (from + to) / 2 - Vector3.UnitY * 0.8f;
+            Vector3 from = Sag(i),
+                to = Sag(i + 1),
+                tip = (from + to) / 2 - Vector3.UnitY * 0.8f;
             mesh.Paint(Paints.Festive[i % 4], Paints.Lantern).Triangle(from, to, tip).Triangle(to, from, tip);
         }
 

@@ -14,6 +14,10 @@ public readonly record struct Mass(Plot Plot, float Bottom, float Top, MassShape
     private const int RoundSides = 16;
     private const float ChamferShare = 0.2f;
 
+    /// <summary>A box that lies wholly inside the mass and those under it.</summary>
+    public Bounds Core =>
+        Plot.Inset(Shape == MassShape.Box ? 0 : MathF.Max(Plot.Width, Plot.Depth) * 0.16f).Raise(0, Top);
+
     /// <summary>The corners at a height, anticlockwise on a map, moved out by <paramref name="margin"/>.</summary>
     public Vector3[] Outline(float y, float margin = 0)
     {

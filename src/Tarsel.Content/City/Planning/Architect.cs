@@ -10,14 +10,22 @@ internal sealed class Architect(Rng rng)
     private const float NarrowestMass = 13;
 
     private static readonly Crown[] GlassCrowns = [Crown.None, Crown.None, Crown.Mast, Crown.Wedge, Crown.Fins];
-    private static readonly Crown[] StoneCrowns = [Crown.None, Crown.None, Crown.Pyramid, Crown.Spire, Crown.Dome, Crown.Mast];
+    private static readonly Crown[] StoneCrowns =
+    [
+        Crown.None,
+        Crown.None,
+        Crown.Pyramid,
+        Crown.Spire,
+        Crown.Dome,
+        Crown.Mast,
+    ];
 
     private Cladding? _lastCladding;
 
     /// <param name="stature">0 at the edge of the business district, 1 at its heart.</param>
     public Building Tower(Plot lot, float stature)
     {
-        var share = stature * rng.Range(0.05f, 0.62f) + rng.Range(0f, 0.12f);
+        var share = stature * rng.Range(0.05f, 0.62f) + 0.3f * MathF.Pow(rng.Value, 3);
         if (lot.ShortSide > 30 && rng.Chance(0.07f + 0.22f * stature))
             share = 0.3f + 0.7f * stature * rng.Range(0.8f, 1f);
         var height = Scalar.Lerp(LowestTower, HighestTower, share);
@@ -26,12 +34,13 @@ internal sealed class Architect(Rng rng)
         var masses = cladding.IsGlass ? ShaftOnPodium(lot, height) : Terraces(lot, height);
         var crown =
             height > 75 || rng.Chance(0.15f) ? rng.Pick(cladding.IsGlass ? GlassCrowns : StoneCrowns) : Crown.None;
-        return Build(cladding, masses, crown);
+        var hasStoneBase = cladding.IsGlass && masses.Count > 1 && rng.Chance(0.65f);
+        return Build(cladding, masses, crown) with { Podium = hasStoneBase ? rng.Pick(Claddings.Stone) : cladding };
     }
 
     public Building Tenement(Plot lot)
     {
-        var height = Scalar.Lerp(26, 47, MathF.Pow(rng.Value, 1.4f));
+        var height = Scalar.Lerp(25, 48, MathF.Pow(rng.Value, 1.7f));
         var crown = lot.ShortSide > 17 && rng.Chance(0.2f) ? Crown.Pavilion : Crown.None;
         return Build(Choose(Claddings.Brick), [Base(lot, height)], crown);
     }
@@ -39,7 +48,8 @@ internal sealed class Architect(Rng rng)
     public Building HaloTower(Plot lot) =>
         Build(Claddings.Halo, Stack(lot, MassShape.Round, 28, (3, 118), (6, 190), (9, 246)), Crown.Halo);
 
-    public Building Tulip(Plot lot) => Build(Claddings.Tulip, Stack(lot, MassShape.Round, 32, (2.4f, 70), (6, 186)), Crown.Tulip);
+    public Building Tulip(Plot lot) =>
+        Build(Claddings.Tulip, Stack(lot, MassShape.Round, 32, (2.4f, 70), (6, 186)), Crown.Tulip);
 
     public Building Sail(Plot lot) => Build(Claddings.Sail, Stack(lot, MassShape.Box, 28, (3, 186)), Crown.Wedge);
 

@@ -18,7 +18,7 @@ public static class CityPlanner
         var developer = new BlockPlanner(rng);
         var blocks = grid.Blocks().Select(developer.Develop).ToList();
         var park = new Park(blocks.Single(block => block.Kind == BlockKind.Park).Lots);
-        
+
         var landscaper = new Landscaper(rng);
         var (roofs, pavements) = (new RoofPlanner(rng), new StreetFurnisher(rng));
         for (var i = 0; i < blocks.Count; i++)
@@ -49,7 +49,12 @@ public static class CityPlanner
             Waterfront = waterfront,
             Border = border,
             Sites = sites,
-            HeroStart = StartOn(blocks.SelectMany(block => block.Buildings).Single(building => building.Lot.Contains(BlockPlanner.HomeLot)).Top),
+            HeroStart = StartOn(
+                blocks
+                    .SelectMany(block => block.Buildings)
+                    .Single(building => building.Lot.Contains(BlockPlanner.HomeLot))
+                    .Top
+            ),
             Walkables = [.. surveyor.Walkables()],
             Perches = [.. surveyor.Perches()],
             Ledges = [.. surveyor.Ledges()],
@@ -57,7 +62,8 @@ public static class CityPlanner
         };
     }
 
-    private static Site StartOn(Mass roof) => new("HeroStart", SiteKind.Roof, District.Business, roof.Plot.At(0.3f, 0.8f, roof.Top), Yaw: 0, Radius: 5);
+    private static Site StartOn(Mass roof) =>
+        new("HeroStart", SiteKind.Roof, District.Business, roof.Plot.At(0.3f, 0.8f, roof.Top), Yaw: 0, Radius: 5);
 
     /// <summary>What spans the streets south and west of a Chinatown block: the gate, and lanterns between walls.</summary>
     private static IEnumerable<Prop> Festoons(Block block, List<Street> streets, List<Block> blocks)

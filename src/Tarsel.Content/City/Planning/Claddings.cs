@@ -21,7 +21,8 @@ internal static class Claddings
         Of(FacadeStyle.Ribbon, 0xF1EDE4, 0xFFFBF2, 0x2F7DB5, 0xE8684A),
         Of(FacadeStyle.Ribbon, 0xE0876A, 0xF8E6D2, 0x2D6584, 0xF8E6D2),
         Of(FacadeStyle.Ribbon, 0xB6D3D2, 0xF0F6F2, 0x24727F, Gold),
-        Of(FacadeStyle.Diagrid, 0xF0F2F2, 0xF0F2F2, 0x3586BE, 0xF0F2F2),
+        Of(FacadeStyle.CurtainWall, 0x86A8B8, 0xF0F2F2, 0x7CC0DC, 0xF0F2F2),
+        Of(FacadeStyle.CurtainWall, 0x2C5C50, 0xE8DDB8, 0x3C9C84, Gold),
         Of(FacadeStyle.Diagrid, 0x2B3550, 0xC9D3E0, 0x62B6CC, 0xE8684A),
     ];
 
@@ -59,7 +60,7 @@ internal static class Claddings
     public static readonly Cladding Halo = Of(FacadeStyle.Diagrid, 0xFAF7F0, 0xFAF7F0, 0x2FA6C4, Gold);
     public static readonly Cladding Clock = Of(FacadeStyle.Arcade, 0xE9BE8A, 0xFCF0D6, 0x386C8C, Copper);
     public static readonly Cladding Pagoda = Of(FacadeStyle.Lattice, 0xF3E2C0, Lacquer, 0x5A4038, Jade);
-    public static readonly Cladding Tulip = Of(FacadeStyle.Ribbon, 0xEE7A5E, 0xFFF2E0, 0x2F6890, 0xF0604E);
+    public static readonly Cladding Tulip = Of(FacadeStyle.CurtainWall, 0xFFF0DC, 0xFFF2E0, 0xF08468, 0xF0604E);
     public static readonly Cladding Sail = Of(FacadeStyle.CurtainWall, 0x34377A, 0xE4E4F4, 0x5A6AD0, 0xF4F4FA);
 
     private static Cladding Of(FacadeStyle style, uint wall, uint trim, uint glass, uint accent) =>

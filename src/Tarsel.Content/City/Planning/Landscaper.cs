@@ -68,8 +68,8 @@ internal sealed class Landscaper(Rng rng)
         Prop[] sights =
         [
             new(PropKind.BigWheel, pier.At(0.5f, 0.12f)),
- new(PropKind.Carousel, pier.At(0.27f, 0.33f)),
- new(PropKind.Carousel, pier.At(0.73f, 0.88f)),
+            new(PropKind.Carousel, pier.At(0.27f, 0.33f)),
+            new(PropKind.Carousel, pier.At(0.73f, 0.88f)),
             new(PropKind.Lighthouse, shore.Inset(7).At(0, 0)),
             new(PropKind.Lighthouse, shore.Inset(7).At(1, 1)),
         ];

@@ -97,7 +97,7 @@ internal sealed class RoofPlanner(Rng rng)
             var kind =
                 i == 0 ? PropKind.StairHead
                 : building.Roofing == Roofing.Garden ? (i == 1 ? PropKind.Pool : rng.Pick(Greenery))
- : i == 2 && building.Cladding.Style >= FacadeStyle.BrickSash ? PropKind.Laundry
+                : i == 2 && building.Cladding.Style >= FacadeStyle.BrickSash ? PropKind.Laundry
                 : i == 1 && !building.Cladding.IsGlass && rng.Chance(0.6f) ? PropKind.WaterTank
                 : rng.Pick(Plant);
             yield return new(kind, slots[i], 90 * rng.Range(0, 4));

@@ -19,7 +19,7 @@ void surface(in Fragment f, inout Surface s) {
     float crisp = crispness(pixel);
     vec3 dice = mix(vec3(0.5), hash3(floor(uv)), crisp);
     float floors = floor(f.color.a * 255.0 + 0.5);
-    float glazed = bar(uv.y, pixel.y, 0.0, floors) * above(uv.x, pixel.x, 0.0);
+    float glazed = bar(uv.y, pixel.y, 0.0, floors) ;
 
     // A light stone base and top floor frame the shaft of the building.
     float isBase = 1.0 - above(f.position.y, pixel.y * FLOOR_HEIGHT, SHOP_HEIGHT + FLOOR_HEIGHT);

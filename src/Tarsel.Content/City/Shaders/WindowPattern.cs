@@ -25,6 +25,8 @@ internal readonly record struct WindowPattern(float Bay, int Jamb, int Sill, int
 {
     public float Bits => Jamb | Sill << 4 | Panes << 8 | (int)Dressing << 10;
 
+    public int BaysIn(float wallLength) => Math.Max(1, (int)MathF.Round(wallLength / Bay));
+
     public static WindowPattern Of(FacadeStyle style) =>
         style switch
         {

@@ -51,7 +51,7 @@ internal static class SignSheet
             "M2 4H7V6a2.5 2.5 0 0 1-5 0ZM7 4.5q3 1 0 2.5M3.5 1V2.5M5.5 1V2.5"
         ),
         ("RADIO GULL", "ALL DAY ALL NIGHT", 0x6A3FA0, 0xFF9EC0, "M1.5 4V6M3.8 2V8M6.2 3V7M8.5 4.5V5.5"),
-        ("SUNNY BAY", "FERRIES EVERY HOUR", 0xF08A28, 0xFFF0B8, "M1 7.5q2-2 4 0t4 0M2.5 5a2.5 2.5 0 0 1 5 0Z"),
+        ("SUNNY BAY", "FERRIES EVERY HOUR", 0xF08A28, 0xFFF0B8, "M5 1V6H8.5ZM1.5 7.5H8.5L7 9H3Z"),
         ("MOON PEARS", "NOW SHOWING", 0x22305A, 0x8FE4EE, "M6 1.5a3.6 3.6 0 1 0 2.6 5a3.2 3.2 0 0 1-2.6-5"),
         (
             "VELDT",
