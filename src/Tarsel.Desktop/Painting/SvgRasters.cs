@@ -11,7 +11,7 @@ internal sealed class SvgRasters : IDisposable
     private const float LargestSide = 4096;
 
     /// <summary>Sizes go up in steps of this many to a doubling, so that a growing sprite is not redrawn on every frame.</summary>
-    private const float StepsPerDoubling = 2;
+    private const float StepsPerDoubling = 4;
 
     private readonly Dictionary<SvgSprite, Cache<int, SKImage>> _rasters = new(ReferenceEqualityComparer.Instance);
     private readonly List<SKSvg> _documents = [];

@@ -23,7 +23,7 @@ public enum PopupLayer
 }
 
 /// <summary>Everything the UI is made of. Each feature adds its own windows, mediators and transition rules.</summary>
-public sealed class UiCatalog
+public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>>? texts = null)
 {
     private readonly List<Template> _screens = [];
     private readonly List<(Template Template, PopupLayer Layer)> _popups = [];
@@ -39,7 +39,8 @@ public sealed class UiCatalog
     public TransitionList ReturnToBattle { get; } = new();
 
     /// <summary>The terms and their texts, by the name of the language.</summary>
-    public Dictionary<string, IReadOnlyDictionary<string, string>> Texts { get; } = [];
+    public IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Texts { get; } =
+        texts ?? new Dictionary<string, IReadOnlyDictionary<string, string>>();
 
     public ScreensConfig ScreensConfig => new(_screens);
     public PopupsConfig PopupsConfig => new([.. _popups.OrderBy(popup => popup.Layer).Select(popup => popup.Template)]);

@@ -1,0 +1,23 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Content.Icons;
+
+/// <summary>Makes sprites of SVG files and markup.</summary>
+public static partial class Svg
+{
+    /// <summary>The embedded file of that name, which by default is the name of the field that asks.</summary>
+    public static SvgSprite Load([CallerMemberName] string name = "") => Parse(name, EmbeddedText.Read($"{name}.svg"));
+
+    public static SvgSprite Parse(string name, string markup)
+    {
+        var box = ViewBox().Match(markup);
+        float Side(int index) => float.Parse(box.Groups[index].Value, CultureInfo.InvariantCulture);
+        return new SvgSprite(name, markup, new Vector2(Side(1), Side(2)));
+    }
+
+    [GeneratedRegex("""viewBox="0 0 ([\d.]+) ([\d.]+)""")]
+    private static partial Regex ViewBox();
+}

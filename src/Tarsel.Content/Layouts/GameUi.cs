@@ -1,0 +1,18 @@
+using Tarsel.Content.Text;
+using Tarsel.Game.UI.Framework;
+
+namespace Tarsel.Content.Layouts;
+
+/// <summary>The game's whole UI. Mediators are initialized in the order of the features here.</summary>
+public static class GameUi
+{
+    public static UiCatalog Catalog()
+    {
+        var ui = new UiCatalog(TermTables.ByLanguage);
+        CoverLayouts.AddTo(ui);
+        SettingsLayouts.AddTo(ui);
+        NoticeLayouts.AddTo(ui);
+        SharedWidgets.AddTo(ui);
+        return ui;
+    }
+}
