@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Search;
 
 namespace Tarsel.Game.Units.Skills.Framework;
 
@@ -25,6 +26,15 @@ public abstract record ActiveSkillModel : SkillModel
 
     /// <summary>The nearest and farthest distance at which it is meant to be used.</summary>
     public Vector2 UsageRange { get; init; }
+
+    /// <summary>Whom it needs in reach; without one it needs nobody.</summary>
+    public SearchUnitConfig? SearchConfig { get; init; }
+
+    /// <summary>Tried in order when the main search fails.</summary>
+    public IReadOnlyList<SearchUnitConfig> ExtraSearchConfigs { get; init; } = [];
+
+    /// <summary>Skills that a unit is given together with this one, and ahead of it.</summary>
+    public virtual IEnumerable<ActiveSkillModel> SubSkills => [];
 
     /// <summary>What an enemy's brain weighs this attack by.</summary>
     public virtual float AttackImpact => 1;

@@ -1,3 +1,4 @@
+using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Stats;
@@ -58,6 +59,7 @@ public interface IActiveSkill : IHasChargesSkill
     Vector2 UsageRange { get; }
     IUnit Owner { get; }
     ISkillTarget? SkillTarget { get; }
+    IConfigProviderService ConfigProvider { get; }
     ISkillStats StatsStorage { get; }
     IReadOnlyList<IUnit> FoundTargets { get; }
 

@@ -1,0 +1,37 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Launching;
+
+namespace Tarsel.Game.Units.Skills.Catalogue;
+
+/// <summary>One hero's upgrades, launch rules and icons.</summary>
+public sealed record UnitSkillsDecoder
+{
+    /// <summary>The default entry needs none.</summary>
+    public UnitPreset? Preset { get; init; }
+    public SkillsDecoderConfiguration? Decoder { get; init; }
+    public ActiveSkillsUsageSequence ActiveSkillsSequence { get; init; } = new();
+    public SkillsResources ActiveSkillsResources { get; init; } = new();
+}
+
+/// <summary>The catalogue of every hero's skills.</summary>
+public sealed record UnitsSkillsDictionary
+{
+    public UnitSkillsDecoder DefaultDecoder { get; init; } = new();
+    public IReadOnlyList<UnitSkillsDecoder> SkinDecoders { get; init; } = [];
+
+    public UnitSkillsDecoder GetDecoder(UnitPreset preset) =>
+        SkinDecoders.FirstOrDefault(entry => preset.Id.Equals(entry.Preset?.Id)) ?? DefaultDecoder;
+
+    /// <summary>What the hero's own skills give at their present levels, and then what the equipped gadgets' give.</summary>
+    public IEnumerable<SkillsStorage> DecodeObtained(UnitPreset preset, ICharacterProvider characters)
+    {
+        if (GetDecoder(preset).Decoder is not { } decoder)
+            return [];
+        var hero = characters.Get(new CharacterId(preset.Id.Value));
+        return hero
+            .Skills.Concat(hero.GadgetSet.EquippedGadgets.SelectMany(gadget => gadget.Skills))
+            .Select(skill => decoder.GetDecodedSkill(skill.Id, skill.Level.CurrentValue));
+    }
+}

@@ -1,0 +1,27 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives;
+
+namespace Tarsel.Game.Units.Skills.Composite;
+
+public sealed record AddPassiveSkillModel : ActiveSkillModel
+{
+    public required PassiveSkillModel PassiveSkill { get; init; }
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<AddPassiveSkill>(unit, this);
+}
+
+/// <summary>Gives its owner a passive skill, and is over at once.</summary>
+public sealed class AddPassiveSkill(IUnit unit, AddPassiveSkillModel data, IConfigProviderService configs)
+    : AbstractActiveSkill<AddPassiveSkillModel>(unit, data, configs)
+{
+    protected override void OnUse(ButtonState buttonState)
+    {
+        Unit.CombatManager.PassiveSkills.Add(Data.PassiveSkill);
+        SkillComplete();
+    }
+}

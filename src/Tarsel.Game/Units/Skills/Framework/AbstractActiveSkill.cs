@@ -1,0 +1,309 @@
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.States;
+
+namespace Tarsel.Game.Units.Skills.Framework;
+
+/// <summary>What all active skills share: status, charges, target search, and the routine that plays the skill.</summary>
+public abstract class AbstractActiveSkill<TModel> : IActiveSkill
+    where TModel : ActiveSkillModel
+{
+    private readonly CoroutineContainer _sequence = new();
+    private readonly SkillCharges _charges;
+
+    protected AbstractActiveSkill(IUnit unit, TModel data, IConfigProviderService configProvider)
+    {
+        (Unit, Data, ConfigProvider) = (unit, data, configProvider);
+        StateMachine = new(unit);
+        _charges = new(this);
+        StatsStorage.AddFirstModificator(
+            new(new StatOperationModel(StatsUtility.SKILL_CHARGE_COOLDOWN, data.ChargeCooldown, StatOperation.Plus))
+        );
+    }
+
+    private event Action<SkillStatus>? OnSetStatus;
+
+    public TModel Data { get; }
+    public string Key => Data.Key;
+    public string Family => Data.SkillFamily;
+    public string TypeName => GetType().Name;
+    public bool AllowRun => Data.AllowRun;
+    public ButtonState UseTrigger => Data.UseButtonTrigger;
+    public int BreakPriority => Data.BreakPriority;
+    public virtual Vector2 UsageRange => Data.UsageRange;
+    public IUnit Owner => Unit;
+    public IConfigProviderService ConfigProvider { get; }
+    public ISkillStats StatsStorage { get; } = new SkillStatsStorage();
+
+    public bool IsEnabled { get; set; }
+    public bool CanBeInterrupted { get; protected set; }
+    public ISkillTarget? SkillTarget { get; protected set; }
+
+    /// <summary>The searcher's own list: its next search overwrites it.</summary>
+    public IReadOnlyList<IUnit> FoundTargets { get; protected set; } = [];
+
+    public SkillStatus Status
+    {
+        get;
+        private set
+        {
+            field = value;
+            if (value == SkillStatus.Running)
+                Unit.ApplyAttribute(UnitAttributesUtility.UsingSkill);
+            else if (value != SkillStatus.Inactive)
+                ReleaseOwner();
+            OnSetStatus?.Invoke(value);
+        }
+    }
+
+    public virtual int MaxCharges => Data.MaxCharges;
+    public virtual float ChargeCooldown => StatsStorage.GetStat(StatsUtility.SKILL_CHARGE_COOLDOWN);
+    public bool TreatChargesAsCooldown => Data.TreatChargesAsCooldown;
+    public bool HasCharges => GetCurrentCharges() >= 1;
+
+    protected IUnit Unit { get; }
+    protected IUnitBody UnitBody => Unit.Body;
+    protected SkillStateMachine StateMachine { get; }
+    protected bool IsChargingRunning => _charges.IsRefilling;
+    protected bool IsInstantCharge => ChargeCooldown <= 0;
+    protected IUnitSearcher UnitSearcher =>
+        field ??= Data.SearchConfig is { } config ? NewSearcher(config) : new MockUnitSearcher();
+    protected IReadOnlyList<IUnitSearcher> UnitExtraSearchers =>
+        field ??= Data.SearchConfig is null ? [] : [.. Data.ExtraSearchConfigs.Select(NewSearcher)];
+
+    public float GetCurrentCharges() => _charges.Current;
+
+    public virtual bool IsUsed() => Status == SkillStatus.Running;
+
+    public virtual bool IsAvailable(string family, ButtonState buttonState) =>
+        IsEnabled
+        && Status != SkillStatus.Running
+        && Family == family
+        && CanTriggerUse(buttonState)
+        && HasCharges
+        && TrySearchTargets();
+
+    public void SetParameters(params object[] args) => InitializeParameters(args);
+
+    public void Use(ButtonState buttonState, params object[] args)
+    {
+        if (Status == SkillStatus.Running)
+            throw new ArgumentException("Invalid value of argument", nameof(Status));
+
+        Unit.RemoveAttribute(UnitAttributesUtility.JustSpawned);
+        InitializeParameters(args);
+        OnBeforeUse(buttonState);
+        TrySearchTargets();
+        StopSkillSequence();
+        Unit.Animator.HandleAction("UseSkill");
+        Status = SkillStatus.Running;
+        if (!Data.TakeChargeOnComplete)
+            TakeCharge();
+        if (AllowRun)
+            Unit.ApplyAttribute(UnitAttributesUtility.ForceMoving);
+        else
+            Unit.Movement.StopMove();
+        OnUse(buttonState);
+        if (Unit.IsPlayer())
+            Unit.Events.Fire(new SkillStartSignal(this));
+    }
+
+    public virtual bool TryContinue(ButtonState buttonState) => false;
+
+    public bool TryInterrupt(int priority)
+    {
+        if (Status != SkillStatus.Running || priority < BreakPriority)
+            return false;
+        Interrupt();
+        return true;
+    }
+
+    public virtual void Interrupt()
+    {
+        if (Status != SkillStatus.Running)
+            return;
+        StopSkillSequence();
+        WindDown();
+        Status = SkillStatus.Failed;
+        Unit.State.ResetThreat();
+        OnInterrupt();
+        FoundTargets = [];
+    }
+
+    public virtual void Reset()
+    {
+        if (Status == SkillStatus.Running)
+            Interrupt();
+        Status = SkillStatus.Inactive;
+        SetFullCharges();
+        StopCharging();
+        Unit.Events.Fire(new ActiveSkillLaunchedSignal(this, SkillLaunchStatus.Reset));
+    }
+
+    public DamageObject ConstructDamage(DamageObject baseDamage) =>
+        new(baseDamage)
+        {
+            TemporaryData =
+            {
+                Inflictor = Unit,
+                Skill = this,
+                Priority = BreakPriority,
+            },
+        };
+
+    public void SubscribeOnSetStatus(Action<SkillStatus> callback) => OnSetStatus += callback;
+
+    public void UnSubscribeOnSetStatus(Action<SkillStatus> callback) => OnSetStatus -= callback;
+
+    /// <summary>Ends the skill well. A skill that is queued behind it starts first, before this one is finalized.</summary>
+    protected void SkillComplete()
+    {
+        if (Status != SkillStatus.Running)
+            return;
+        Status = SkillStatus.Success;
+        WindDown();
+        Unit.State.ResetThreat();
+        OnSkillComplete();
+        StopSkillSequence();
+        FoundTargets = [];
+    }
+
+    protected virtual void InitializeParameters(object[] args) { }
+
+    protected virtual void OnBeforeUse(ButtonState buttonState) { }
+
+    protected virtual void OnUse(ButtonState buttonState) => StartSkillSequence();
+
+    /// <summary>Plays the skill. It must end it too: a routine that only runs out leaves the skill running.</summary>
+    protected virtual IEnumerator<Wait> SkillSequence()
+    {
+        SkillComplete();
+        yield break;
+    }
+
+    protected virtual void OnSkillComplete()
+    {
+        StateMachine.Exit();
+        FinalizeSkill();
+    }
+
+    protected virtual void OnInterrupt()
+    {
+        StateMachine.Interrupt();
+        FinalizeSkill();
+    }
+
+    /// <summary>Runs however the skill ends: the place to give back what it took.</summary>
+    protected virtual void FinalizeSkill() { }
+
+    protected virtual void AnimatorEventsListener(string eventName) { }
+
+    protected virtual void TargetUnitDead() { }
+
+    protected virtual void RegisterAnimatorEvents() => Unit.Animator.AnimationEvent += AnimatorEventsListener;
+
+    protected virtual void UnregisterAnimatorEvents() => Unit.Animator.AnimationEvent -= AnimatorEventsListener;
+
+    protected void StartSkillSequence() => RunSkillSequence(SkillSequence());
+
+    protected void RunSkillSequence(IEnumerator<Wait> routine) => _sequence.Start(routine);
+
+    protected virtual void StopSkillSequence() => _sequence.Stop();
+
+    /// <summary>Plays an animation outside the step machine; yield the result to wait for its end.</summary>
+    protected Wait StartTrigger(AnimatorTriggerInfo trigger) => Wait.Seconds(Unit.Animator.SetTrigger(trigger));
+
+    protected virtual void TakeCharge()
+    {
+        if (IsInstantCharge)
+            return;
+        SubtractCharge();
+        StartCharging();
+    }
+
+    protected void SubtractCharge() => _charges.Subtract();
+
+    protected void SetFullCharges() => _charges.Fill();
+
+    protected void StartCharging() => _charges.StartRefill();
+
+    protected void StopCharging() => _charges.StopRefill();
+
+    protected bool CanTriggerUse(ButtonState buttonState) => (buttonState & ~UseTrigger) == 0;
+
+    protected void SpendAttackPower()
+    {
+        if (Data.SearchConfig?.RequiredEnergy > 0 && Unit.State.AttackPowerForUltimate > 0)
+            Unit.State.SpendAttackPower(Unit.State.AttackPowerForUltimate);
+    }
+
+    protected void CheckIsTargetDead(IReadOnlyList<IUnit>? hitUnits)
+    {
+        if (hitUnits?.Any(unit => unit.Health.Normalize <= 0) == true)
+            TargetUnitDead();
+    }
+
+    protected void TryInitTarget(IUnit? target) =>
+        SkillTarget = target is null ? new EmptySkillTarget(Unit) : new UnitSkillTarget(target);
+
+    /// <summary>Tries the main search and then the extra ones, and refreshes <see cref="FoundTargets"/>.</summary>
+    protected bool TrySearchTargets()
+    {
+        if (Data.SearchConfig is not { } config || TrySearchTargets(config, UnitSearcher))
+            return true;
+        for (var i = 0; i < UnitExtraSearchers.Count; i++)
+            if (TrySearchTargets(Data.ExtraSearchConfigs[i], UnitExtraSearchers[i]))
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether the main search finds this unit now.</summary>
+    protected bool IsTargetCorrect(IUnit unit) =>
+        Data.SearchConfig is { } config
+        && TryFind(config, UnitSearcher)
+        && config.AllowUnitsInSearchArea
+        && FoundTargets.Contains(unit);
+
+    private bool TrySearchTargets(SearchUnitConfig config, IUnitSearcher searcher) =>
+        searcher.CanSearch
+        && TryFind(config, searcher)
+        && (FoundTargets.Count > 0 ? config.AllowUnitsInSearchArea : searcher.AvailableWithoutTargets);
+
+    private bool TryFind(SearchUnitConfig config, IUnitSearcher searcher)
+    {
+        var units = searcher.GetUnits();
+        if (units.Count < config.TargetsCount.Min || units.Count > config.TargetsCount.Max)
+            return false;
+        FoundTargets = units;
+        return true;
+    }
+
+    private UnitSearcher NewSearcher(SearchUnitConfig config) =>
+        new(Unit, config, ConfigProvider.Require<TargetsSearchConfig>());
+
+    private void WindDown()
+    {
+        Unit.ResetSkinLookDirection();
+        if (Data.TakeChargeOnComplete)
+            TakeCharge();
+        if (AllowRun)
+            Unit.RemoveAttribute(UnitAttributesUtility.ForceMoving);
+    }
+
+    private void ReleaseOwner()
+    {
+        Unit.RemoveAttribute(UnitAttributesUtility.UsingSkill);
+        if (Unit.Health.Normalize <= 0)
+            Unit.DeathHandler.RequestDeath(waitForSkillComplete: false);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tarsel.Game.Units.Skills.Framework;
+
+/// <summary>Waiting for a skill from a routine.</summary>
+public static class ActiveSkillExtensions
+{
+    public static IEnumerator<Wait> WaitUntilCompleteSkill(this IActiveSkill skill)
+    {
+        while (skill.Status == SkillStatus.Running)
+            yield return Wait.NextFrame;
+    }
+}

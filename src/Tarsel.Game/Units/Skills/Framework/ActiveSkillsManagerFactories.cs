@@ -1,0 +1,40 @@
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Catalogue;
+
+namespace Tarsel.Game.Units.Skills.Framework;
+
+public interface IActiveSkillsManagerFactory
+{
+    IActiveSkillsManager Create(IUnit unit, UnitPreset preset, Container container);
+}
+
+/// <summary>Builds a unit's list of active skills from its preset.</summary>
+public abstract class AbstractActiveSkillsManagerFactory : IActiveSkillsManagerFactory
+{
+    public IActiveSkillsManager Create(IUnit unit, UnitPreset preset, Container container)
+    {
+        var manager = new ActiveSkillsManager(unit, preset.SkillsEnabledStateConfig, container);
+        foreach (var model in preset.Skills.ActiveSkills.Concat(ExtraSkills(preset)))
+            manager.Add(model);
+        return manager;
+    }
+
+    protected virtual IEnumerable<ActiveSkillModel> ExtraSkills(UnitPreset preset) => [];
+}
+
+/// <summary>For everybody but the player: the preset's skills and no more.</summary>
+public sealed class EnemyActiveSkillsManagerFactory : AbstractActiveSkillsManagerFactory;
+
+/// <summary>Adds what the hero has learnt and equipped.</summary>
+public sealed class PlayerActiveSkillsManagerFactory(IConfigProviderService configs, ICharacterProvider characters)
+    : AbstractActiveSkillsManagerFactory
+{
+    protected override IEnumerable<ActiveSkillModel> ExtraSkills(UnitPreset preset) =>
+        configs
+            .Require<UnitsSkillsDictionary>()
+            .DecodeObtained(preset, characters)
+            .SelectMany(level => level.ActiveSkills);
+}

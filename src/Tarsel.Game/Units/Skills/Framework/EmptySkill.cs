@@ -1,0 +1,63 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.Units.Skills.Framework;
+
+/// <summary>The answer to a look-up that finds nothing. It is never available, so callers that ask need no other check.</summary>
+public sealed class EmptySkill : IActiveSkill
+{
+    public static EmptySkill Instance { get; } = new();
+
+    public string Key => "";
+    public string Family => "";
+    public string TypeName => nameof(EmptySkill);
+    public bool IsEnabled
+    {
+        get => false;
+        set => throw Missing();
+    }
+    public SkillStatus Status => SkillStatus.Failed;
+    public ButtonState UseTrigger => ButtonState.None;
+    public bool AllowRun => false;
+    public bool CanBeInterrupted => false;
+    public Vector2 UsageRange => default;
+    public bool HasCharges => true;
+    public bool TreatChargesAsCooldown => true;
+    public int MaxCharges => 1;
+    public float ChargeCooldown => 0;
+    public ISkillTarget? SkillTarget => null;
+    public IReadOnlyList<IUnit> FoundTargets => [];
+    public IUnit Owner => throw Missing();
+    public IConfigProviderService ConfigProvider => throw Missing();
+    public ISkillStats StatsStorage => throw Missing();
+
+    public float GetCurrentCharges() => 1;
+
+    public bool IsAvailable(string family, ButtonState buttonState) => false;
+
+    public bool IsUsed() => false;
+
+    public bool TryContinue(ButtonState buttonState) => false;
+
+    public bool TryInterrupt(int priority) => false;
+
+    public void Use(ButtonState buttonState, params object[] args) => throw Missing();
+
+    public DamageObject ConstructDamage(DamageObject baseDamage) => new();
+
+    public void Interrupt() { }
+
+    public void Reset() { }
+
+    public void SetParameters(params object[] args) { }
+
+    public void SubscribeOnSetStatus(Action<SkillStatus> callback) { }
+
+    public void UnSubscribeOnSetStatus(Action<SkillStatus> callback) { }
+
+    private static NotSupportedException Missing() => new("The unit does not have this skill.");
+}

@@ -1,0 +1,55 @@
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Skills.Passives;
+
+/// <summary>A skill that changes its owner from when it is activated until it is removed or its time is up.</summary>
+public abstract class AbstractPassiveSkill<TModel>(TModel model, IUnit unit) : IPassiveSkill
+    where TModel : PassiveSkillModel
+{
+    public TModel Model { get; } = model;
+    public string Key => Model.Key;
+    public string Family => Model.SkillFamily;
+    public float Lifetime { get; private set; }
+    public float? TimeLeft => Model.Duration < 0 ? null : MathF.Max(Model.Duration - Lifetime, 0);
+    public bool IsActive { get; private set; }
+    public bool IsEnabled { get; set; }
+
+    protected IUnit Unit { get; } = unit;
+
+    /// <summary>An active skill only has its time restarted.</summary>
+    public void Activate()
+    {
+        if (!IsEnabled)
+            return;
+        Lifetime = 0;
+        if (IsActive)
+            return;
+        IsActive = true;
+        EnableOnUnit();
+    }
+
+    public void Deactivate()
+    {
+        IsActive = false;
+        DisableOnUnit();
+    }
+
+    public void Tick(float step)
+    {
+        if (!IsEnabled)
+            return;
+        Lifetime += step;
+        if (IsActive && TimeLeft <= 0)
+            Deactivate();
+        OnTick(step);
+    }
+
+    public virtual void HandleEvent(UnitEvent eventType) { }
+
+    protected abstract void EnableOnUnit();
+
+    protected abstract void DisableOnUnit();
+
+    /// <summary>Also runs in the tick in which the skill has ended.</summary>
+    protected virtual void OnTick(float step) { }
+}

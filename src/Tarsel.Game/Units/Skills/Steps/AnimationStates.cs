@@ -1,0 +1,67 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Skills.Steps;
+
+/// <summary>A step that hears the unit's animation events from when it is entered until it is left.</summary>
+public abstract class BaseAnimationState(IUnit unit) : BaseSkillState(unit)
+{
+    public event Action<string>? HandleTrigger;
+
+    protected IUnitAnimator Animator { get; } = unit.Animator;
+
+    public override void Exit() => Animator.AnimationEvent -= AnimatorEventsListener;
+
+    protected void Listen() => Animator.AnimationEvent += AnimatorEventsListener;
+
+    protected virtual void AnimatorEventsListener(string eventName) => HandleTrigger?.Invoke(eventName);
+}
+
+/// <summary>Plays an animation and waits for its end.</summary>
+public sealed class PlayAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<AnimatorTriggerInfo>
+{
+    private AnimatorTriggerInfo _trigger;
+
+    public void Enter(AnimatorTriggerInfo trigger)
+    {
+        _trigger = trigger;
+        Listen();
+    }
+
+    public override IEnumerator<Wait> Play() => Play(1);
+
+    /// <summary>The scale shortens the wait, not the animation.</summary>
+    public IEnumerator<Wait> Play(float durationScale)
+    {
+        yield return Wait.Seconds(Animator.SetTrigger(_trigger) * durationScale);
+    }
+}
+
+public readonly record struct DamageAnimationSettings(
+    IUnit Target,
+    DamageObject Damage,
+    AnimatorTriggerInfo AnimatorTrigger
+);
+
+/// <summary>Plays an animation, each of whose hit events strikes one chosen target.</summary>
+public sealed class DamageAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<DamageAnimationSettings>
+{
+    private DamageAnimationSettings _settings;
+
+    public void Enter(DamageAnimationSettings settings)
+    {
+        _settings = settings;
+        Listen();
+    }
+
+    public override IEnumerator<Wait> Play() => Unit.StartTrigger(_settings.AnimatorTrigger);
+
+    protected override void AnimatorEventsListener(string eventName)
+    {
+        base.AnimatorEventsListener(eventName);
+        if (eventName == SkillEvents.Hit && _settings.Target.Exists())
+            Unit.CombatManager.SendDamage(_settings.Damage, [_settings.Target]);
+    }
+}

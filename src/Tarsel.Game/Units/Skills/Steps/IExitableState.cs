@@ -1,0 +1,41 @@
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Skills.Steps;
+
+/// <summary>One step of a skill. It is entered, played, and then either exited or interrupted.</summary>
+public interface IExitableState
+{
+    IEnumerator<Wait> Play();
+    void Exit();
+    void Interrupt();
+}
+
+public interface IPayloadState<in TPayload> : IExitableState
+{
+    void Enter(TPayload payload);
+}
+
+public interface IPayloadState<in T1, in T2> : IExitableState
+{
+    void Enter(T1 first, T2 second);
+}
+
+public interface IPayloadState<in T1, in T2, in T3> : IExitableState
+{
+    void Enter(T1 first, T2 second, T3 third);
+}
+
+/// <summary>A step of one unit. Unless it says otherwise it takes no time, and cleans up alike however it is left.</summary>
+public abstract class BaseSkillState(IUnit unit) : IExitableState
+{
+    protected IUnit Unit { get; } = unit;
+
+    public virtual IEnumerator<Wait> Play()
+    {
+        yield break;
+    }
+
+    public virtual void Exit() { }
+
+    public virtual void Interrupt() => Exit();
+}

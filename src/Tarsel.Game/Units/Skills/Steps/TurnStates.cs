@@ -1,0 +1,44 @@
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Skills.Steps;
+
+/// <summary>Faces a point at once.</summary>
+public sealed class TurnToPositionState(IUnit unit) : BaseSkillState(unit), IPayloadState<Vector3>
+{
+    public void Enter(Vector3 position) => Unit.Movement.LookAtTarget(position, ignoreState: true);
+}
+
+/// <summary>Faces a target at once, if there is one.</summary>
+public sealed class TurnToTarget(IUnit unit) : BaseSkillState(unit), IPayloadState<Transform?>
+{
+    public void Enter(Transform? target)
+    {
+        if (target.Exists())
+            Unit.Movement.LookAtTarget(target.Position, ignoreState: true);
+    }
+}
+
+/// <summary>Turns with the stick's left and right until the step is left.</summary>
+public sealed class RotateUnitState(IUnit unit) : BaseSkillState(unit), IPayloadState<Func<Vector2>, float>
+{
+    private Func<Vector2> _input = null!;
+    private float _degreesPerSecond;
+    private bool _isRunning;
+
+    public void Enter(Func<Vector2> input, float degreesPerSecond) =>
+        (_input, _degreesPerSecond) = (input, degreesPerSecond);
+
+    public override IEnumerator<Wait> Play()
+    {
+        for (_isRunning = true; _isRunning; )
+        {
+            if (_input().X is var turn and not 0)
+                Unit.Transform.Rotation *= Quaternion.Yaw(_degreesPerSecond * turn * Time.Delta);
+            else
+                yield return Wait.NextFrame;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public override void Exit() => _isRunning = false;
+}
