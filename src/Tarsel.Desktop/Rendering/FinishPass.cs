@@ -4,7 +4,7 @@ using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Desktop.Rendering;
 
-/// <summary>Takes a drawn scene to its destination, through the camera's own passes, bloom, smoothing and speed lines.</summary>
+/// <summary>Takes a drawn scene to its destination, through the camera's own passes, occlusion, bloom, smoothing and speed lines.</summary>
 internal sealed class FinishPass(
     GL gl,
     ShaderLibrary shaders,
@@ -20,24 +20,29 @@ internal sealed class FinishPass(
         gl.ResetState(testsDepth: false);
         var camera = view.Camera;
         var isMultisampled = scene.Kind.Samples > 0;
+        var hasOcclusion = view.Quality.HasOcclusion && camera is { Backdrop: Backdrop.Sky, OrthographicSize: null };
         if (isMultisampled)
         {
             var resolved = targets[scene.Kind with { Samples = 0 }];
-            scene.CopyTo(
-                resolved,
-                ClearBufferMask.ColorBufferBit | (camera.Passes.Count > 0 ? ClearBufferMask.DepthBufferBit : 0)
-            );
+            var needsDepth = hasOcclusion || camera.Passes.Count > 0;
+            scene.CopyTo(resolved, ClearBufferMask.ColorBufferBit | (needsDepth ? ClearBufferMask.DepthBufferBit : 0));
             scene = resolved;
         }
+        scene.Depth.Bind(TextureSlot.Depth);
         var picture = RunScreenPasses(camera, scene);
 
         var features = ShaderFeatures.None;
         if (!isMultisampled && view.Quality.AntiAliasing != AntiAliasing.Off)
             features |= ShaderFeatures.EdgeFilter;
+        if (hasOcclusion)
+        {
+            features |= ShaderFeatures.Occlusion;
+            FindOcclusion(view).Color.Bind(TextureSlot.Occlusion);
+        }
         if (view.Quality.HasBloom && camera.Backdrop == Backdrop.Sky)
         {
             features |= ShaderFeatures.Bloom;
-            SpreadBrightLight(picture).Color.Bind(TextureSlot.SecondTexture);
+            SpreadBrightLight(picture).Color.Bind(TextureSlot.Glow);
         }
 
         destination.Bind(gl);
@@ -62,7 +67,6 @@ internal sealed class FinishPass(
         {
             var pass = camera.Passes[i];
             var next = targets[scene.Kind with { HasDepth = false, Copy = i % 2 }];
-            scene.Depth.Bind(TextureSlot.SecondTexture);
             shaders
                 .Use(ShaderVariant.OverScreen("ScreenPass") with { Snippet = pass.Source, SnippetName = pass.Name })
                 .Apply(pass.Properties);
@@ -70,6 +74,15 @@ internal sealed class FinishPass(
             picture = next;
         }
         return picture;
+    }
+
+    private RenderTarget FindOcclusion(in View view)
+    {
+        var halfSize = targets[new((view.Width + 1) / 2, (view.Height + 1) / 2, InternalFormat.RG16f)];
+        halfSize.Bind();
+        shaders.Use(ShaderVariant.OverScreen("Occlusion"));
+        screen.Draw();
+        return halfSize;
     }
 
     private RenderTarget SpreadBrightLight(RenderTarget picture)

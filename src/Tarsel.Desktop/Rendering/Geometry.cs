@@ -15,7 +15,10 @@ internal readonly record struct Batch(Mesh? Mesh, int First, int Count, int Firs
 internal sealed unsafe class Geometry(GL gl) : IDisposable
 {
     private const int InWorldSpace = 0;
+    private const int CallsPerFlush = 40;
 
+    // Mesa's software renderer fills pixels on its other threads only when flushed; left alone they idle until the end.
+    private readonly bool _flushesEarly = gl.GetStringS(StringName.Renderer).Contains("llvmpipe");
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new(gl, mesh), keptFrames: 1800);
     private readonly List<GpuInstance> _instances = [];
     private readonly List<PosedVertex> _posed = [];
@@ -91,6 +94,8 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
             (uint)copies
         );
         Counts = new(Counts.Calls + 1, Counts.Triangles + indices / 3 * copies);
+        if (_flushesEarly && Counts.Calls % CallsPerFlush == 0)
+            gl.Flush();
     }
 
     public void EndFrame() => _meshes.EndFrame();

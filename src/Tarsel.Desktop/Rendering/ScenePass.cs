@@ -124,6 +124,7 @@ internal sealed class ScenePass(
     {
         gl.ResetState(testsDepth: true);
         gl.DepthMask(false);
+        textures.CloudsOf(view.Atmosphere).Bind(TextureSlot.Texture);
         shaders.Use(ShaderVariant.OverScreen("Sky", view.Atmosphere.Darkness > 0 ? ShaderFeatures.Stars : default));
         screen.Draw();
     }

@@ -22,6 +22,7 @@ internal enum ShaderFeatures
     BrightOnly = 1 << 9,
     EdgeFilter = 1 << 10,
     Bloom = 1 << 11,
+    Occlusion = 1 << 12,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

@@ -97,7 +97,7 @@ internal sealed unsafe class SunShadows : IDisposable
 
     public void Draw(ShaderLibrary shaders, Geometry geometry)
     {
-        var program = shaders.Use(new("Mesh", "Depth", ShaderFeatures.DepthOnly));
+        var program = shaders.Use(new("Mesh", "Shadow", ShaderFeatures.DepthOnly));
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(1.5f, 2);
         _gl.Enable(EnableCap.ScissorTest);

@@ -19,21 +19,30 @@ internal sealed class TextureLibrary(GL gl) : IDisposable
         keptFrames: 300
     );
 
+    private readonly GpuCache<float, GpuTexture> _clouds = new(
+        cover => CloudPanorama.Paint(gl, cover),
+        keptFrames: 3600
+    );
+
     public GpuTexture Noise { get; } = MakeNoise(gl);
 
     public GpuTexture this[Texture texture] =>
         texture is RenderTexture target ? _targets[target].Color : _drawings[(SvgTexture)texture];
 
+    public GpuTexture CloudsOf(Atmosphere atmosphere) => _clouds[MathF.Round(atmosphere.CloudCover, 1)];
+
     public RenderTarget TargetOf(RenderTexture texture) => _targets[texture];
 
     public void EndFrame()
     {
+        _clouds.EndFrame();
         _drawings.EndFrame();
         _targets.EndFrame();
     }
 
     public void Dispose()
     {
+        _clouds.Dispose();
         _drawings.Dispose();
         _targets.Dispose();
         Noise.Dispose();

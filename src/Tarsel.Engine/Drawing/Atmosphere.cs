@@ -19,7 +19,7 @@ public sealed record Atmosphere
             SunHaze = new(0.19f, 0.26f, 0.46f),
             CloudLight = new(0.25f, 0.3f, 0.48f),
             CloudShade = new(0.1f, 0.12f, 0.26f),
-            CloudCover = 0.36f,
+            CloudCover = 0.3f,
             Bloom = 0.7f,
         };
 
@@ -28,24 +28,24 @@ public sealed record Atmosphere
 
     /// <summary>The direction in which the sun, or at night the moon, stands.</summary>
     public Vector3 ToSun { get; init; } = new Vector3(-0.62f, 0.6f, -0.42f).Normalized;
-    public Color SunColor { get; init; } = new(1, 0.89f, 0.7f);
-    public float SunIntensity { get; init; } = 1.15f;
+    public Color SunColor { get; init; } = new(1, 0.88f, 0.64f);
+    public float SunIntensity { get; init; } = 1.1f;
 
     /// <summary>The light that fills shadows from above.</summary>
-    public Color SkyLight { get; init; } = new(0.6f, 0.69f, 0.88f);
+    public Color SkyLight { get; init; } = new(0.66f, 0.73f, 0.9f);
 
     /// <summary>The light that bounces back from below.</summary>
-    public Color GroundLight { get; init; } = new(0.6f, 0.55f, 0.56f);
-    public Color Zenith { get; init; } = new(0.17f, 0.47f, 0.88f);
+    public Color GroundLight { get; init; } = new(0.78f, 0.7f, 0.68f);
+    public Color Zenith { get; init; } = new(0.16f, 0.53f, 0.92f);
 
     /// <summary>The colour of the low sky, into which far things fade.</summary>
-    public Color Horizon { get; init; } = new(0.72f, 0.85f, 0.97f);
+    public Color Horizon { get; init; } = new(0.72f, 0.89f, 0.98f);
 
     /// <summary>The same, on the sun's side.</summary>
     public Color SunHaze { get; init; } = new(1, 0.9f, 0.76f);
-    public Color CloudLight { get; init; } = new(1.1f, 1.06f, 1);
-    public Color CloudShade { get; init; } = new(0.7f, 0.77f, 0.92f);
-    public float CloudCover { get; init; } = 0.45f;
+    public Color CloudLight { get; init; } = new(1.14f, 1.11f, 1.05f);
+    public Color CloudShade { get; init; } = new(0.68f, 0.78f, 0.94f);
+    public float CloudCover { get; init; } = 0.5f;
 
     /// <summary>Metres of air at street level that hide about two thirds of a thing's colour.</summary>
     public float HazeDistance { get; init; } = 950;

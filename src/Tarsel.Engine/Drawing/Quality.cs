@@ -30,6 +30,7 @@ public sealed record Quality
             DrawDistance = 1100,
             DetailBias = 1,
             HasBloom = false,
+            HasOcclusion = false,
             HasLightsByDay = false,
         };
 
@@ -54,6 +55,9 @@ public sealed record Quality
     /// <summary>The size of the 3D picture relative to the window; the UI stays sharp.</summary>
     public float RenderScale { get; init; } = 1;
     public bool HasBloom { get; init; } = true;
+
+    /// <summary>Soft shade in corners and under things.</summary>
+    public bool HasOcclusion { get; init; } = true;
 
     /// <summary>Whether point lights show by day too, as the flash of an explosion may.</summary>
     public bool HasLightsByDay { get; init; } = true;

@@ -6,7 +6,9 @@ namespace Tarsel.Desktop.Rendering.Gpu;
 internal enum TextureSlot
 {
     Texture,
-    SecondTexture,
+    Depth,
+    Glow,
+    Occlusion,
     Noise,
     ShadowMap,
     LightMap,

@@ -17,7 +17,7 @@ float haze(vec3 position, float range) {
 
 // Leaves ordinary colours as they were authored, and rolls bright ones off towards white.
 vec3 toDisplay(vec3 light) {
-    const float knee = 0.65;
+    const float knee = 0.76;
     light = max(light * uExposure, 0.0);
     float peak = max(max(light.r, light.g), max(light.b, knee));
     float rolled = 1.0 - (1.0 - knee) * (1.0 - knee) / (peak + 1.0 - 2.0 * knee);

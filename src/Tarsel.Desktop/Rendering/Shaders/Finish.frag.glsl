@@ -1,9 +1,12 @@
-// The last step: smooths edges, adds the bloom, and scales the picture to where it is shown.
+// The last step: smooths edges, darkens corners, adds the bloom, and scales the picture to where it is shown.
+#include "Depth.glsl"
+
 in vec2 vUv;
 out vec4 oColor;
 
 uniform sampler2D uTexture;
-uniform sampler2D uSecondTexture;
+uniform sampler2D uGlow;
+uniform sampler2D uOcclusion;
 uniform float uBloom;
 
 vec4 at(vec2 pixels) { return textureLod(uTexture, vUv + pixels / vec2(uWidth, uHeight), 0.0); }
@@ -17,13 +20,30 @@ vec4 smoothed() {
     return (at(along * 0.42) + at(along * -0.42)) * 0.5;
 }
 
+// The mean over the occlusion's 4 by 4 pattern, leaving out what belongs to nearer or farther things.
+float occlusion() {
+    float range = length(seenAt(vUv));
+    ivec2 last = textureSize(uOcclusion, 0) - 1, first = ivec2(vUv * vec2(uWidth, uHeight) * 0.5 - 1.5);
+    vec2 sum = vec2(0.0, 1e-3);
+    for (int i = 0; i < 16; i++) {
+        vec2 near = texelFetch(uOcclusion, clamp(first + ivec2(i & 3, i >> 2), ivec2(0), last), 0).xy;
+        sum += vec2(near.x, 1.0) * saturate(1.0 - abs(near.y - range) / (range * 0.06));
+    }
+    return sum.x / sum.y;
+}
+
 void main() {
 #ifdef EDGE_FILTER
     oColor = smoothed();
 #else
     oColor = at(vec2(0.0));
 #endif
+#ifdef OCCLUSION
+    // Bright pixels are in the sun or shine by themselves, and do not depend on the sky.
+    float skylit = 1.0 - smoothstep(0.55, 1.0, max(oColor.r, max(oColor.g, oColor.b))) * 0.85;
+    oColor.rgb *= 1.0 - occlusion() * skylit * vec3(0.55, 0.52, 0.42);
+#endif
 #ifdef BLOOM
-    oColor.rgb += (1.0 - oColor.rgb) * min(textureLod(uSecondTexture, vUv, 0.0).rgb * uBloom, 1.0);
+    oColor.rgb += (1.0 - oColor.rgb) * min(textureLod(uGlow, vUv, 0.0).rgb * uBloom, 1.0);
 #endif
 }

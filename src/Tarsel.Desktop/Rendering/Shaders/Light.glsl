@@ -73,7 +73,7 @@ vec3 shadeLit(Fragment f, Surface s) {
     float facing = saturate(dot(s.normal, uToSun));
     float sun = sunlight(f.position, f.normal) * saturate(dot(f.normal, uToSun) * 8.0);
     // Walls see less of the sky the deeper they stand in a street.
-    float canyon = mix(0.74 + 0.26 * saturate(f.position.y / 45.0), 1.0, saturate(f.normal.y));
+    float canyon = mix(0.84 + 0.16 * saturate(f.position.y / 45.0), 1.0, saturate(f.normal.y));
     vec3 light = uSunColor * (sun * facing * (1.5 - 0.5 * facing))
         + (ambient(s.normal) * canyon + lamplight(f.position, f.normal)) * s.occlusion;
 

@@ -3,6 +3,8 @@
 in vec2 vUv;
 out vec4 oColor;
 
+uniform sampler2D uTexture; // see CloudPanorama
+
 vec3 stars(vec3 direction) {
     vec2 p = direction.xz / (1.0 + abs(direction.y)) * 70.0;
     vec3 star = hash3(floor(p));
@@ -18,17 +20,18 @@ vec3 sunAndHalo(vec3 direction) {
     return uSunColor * (disc * 7.0 + 0.6 / (1.0 + away * 260.0));
 }
 
-// Heaps with crisp edges, shaded by whether there is more cloud on the way to the sun.
 vec4 clouds(vec3 direction) {
-    vec2 p = direction.xz / (max(direction.y, 0.0) + 0.22) * 1.5 + uTime * vec2(0.008, 0.003) + 11.0;
-    vec4 fine = textureLod(uNoise, mat2(0.8, 0.6, -0.6, 0.8) * p * (4.3 / 64.0), 0.0);
-    float billows = (0.5 - abs(fine.x - fine.y)) * 0.1 + fine.z * 0.13;
-    float heap = textureLod(uNoise, p / 64.0, 0.0).x;
-    float towardsSun = textureLod(uNoise, (p + uToSun.xz * 0.16 - direction.xz * 0.2) / 64.0, 0.0).x;
-    float body = heap * 0.85 + billows - (1.0 - uCloudCover * 0.8);
-    float lit = smoothstep(-0.12, 0.08, heap - towardsSun + (fine.w - 0.5) * 0.14 + 0.07 - body * 0.45);
-    float cover = smoothstep(0.0, 0.045, body) * smoothstep(0.015, 0.2, direction.y);
-    return vec4(mix(uCloudShade, uCloudLight, lit), cover * 0.94);
+    vec2 around = vec2(atan(direction.x, direction.z) / 6.2831853 + uTime * 0.0002, direction.y * 1.05);
+    vec4 cloud = textureLod(uTexture, vec2(around.x, clamp(around.y, 0.002, 0.998)), 0.0);
+    vec2 level = direction.xz * inversesqrt(dot(direction.xz, direction.xz) + 1e-6);
+    float sunOnRight = uToSun.x * level.y - uToSun.z * level.x, sunAhead = dot(uToSun.xz, level);
+
+    vec2 facing = cloud.xy * 2.0 - 1.0;
+    float sunny = dot(facing, vec2(sunOnRight * 0.7, 0.55)) + min(cloud.z, 0.6) * 1.5 - 0.4 - sunAhead * 0.14;
+    float lit = smoothstep(-0.06, 0.1, sunny) * 0.4 + smoothstep(-0.5, 0.7, sunny) * 0.6;
+    float softness = 0.09 + 0.3 * saturate(1.0 - cloud.z * 4.0);
+    float cover = smoothstep(0.5 - softness, 0.5 + softness, cloud.a) * saturate(0.2 + direction.y * 4.2);
+    return vec4(mix(uCloudShade, uCloudLight, lit), cover);
 }
 
 void main() {
