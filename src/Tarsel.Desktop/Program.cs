@@ -1,4 +1,4 @@
+using Tarsel.Content;
 using Tarsel.Desktop.Hosting;
-using Tarsel.Engine.Drawing;
 
-return LaunchOptions.Run(args, options => GameHost.Run(options, _ => new SceneObject("Camera").Add(new Camera())));
+return LaunchOptions.Run(args, options => GameHost.Run(options, world => ShippedGame.Boot(world)));

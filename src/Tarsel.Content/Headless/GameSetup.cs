@@ -1,0 +1,23 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.App.Configuration;
+
+namespace Tarsel.Content.Headless;
+
+/// <summary>How a headless game differs from a first start of the shipped one.</summary>
+public sealed record GameSetup
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Saves and preferences; by default an empty profile in memory.</summary>
+    public Profile? Profile { get; init; }
+
+    /// <summary>Changes the shipped content, as in <c>config => config with { PlayerPower = new(1) }</c>.</summary>
+    public Func<ConfigData, ConfigData>? Configure { get; init; }
+
+    /// <summary>Adds or replaces bindings after the installers have run.</summary>
+    public Action<Container>? Rebind { get; init; }
+
+    /// <summary>Without this, no frame has run yet when the game is handed over.</summary>
+    public bool WaitsForStartUp { get; init; } = true;
+}

@@ -1,0 +1,57 @@
+using Tarsel.Content.City;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Layouts;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.App.Installers;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content;
+
+/// <summary>The game as it ships. The window, the bots and the tests all start it here.</summary>
+public static class ShippedGame
+{
+    /// <summary>Begins start-up, which goes on as the world is stepped.</summary>
+    /// <param name="config">In place of <see cref="CreateConfig"/>.</param>
+    /// <param name="rebind">Runs after the installers and before anything is resolved.</param>
+    public static Container Boot(GameWorld world, ConfigData? config = null, Action<Container>? rebind = null)
+    {
+        CollisionMatrix.Apply();
+        return GameComposition.Start(world, config ?? CreateConfig(), rebind);
+    }
+
+    /// <summary>Fresh for each world, because some of it keeps state.</summary>
+    public static ConfigData CreateConfig() =>
+        new()
+        {
+            // The shell
+            GameConfig = ShippedConfig.Create(),
+            ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
+            AssetDatabase = new AssetDatabase(),
+            Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
+            Ui = GameUi.Catalog(),
+            EffectsDictionary = new([]),
+
+            // Sound and services
+
+            // Units
+            PlayerPower = new(),
+
+            // Movement and webs
+
+            // Damage
+
+            // Skills
+
+            // The player and the camera
+
+            // Enemies
+
+            // Missions
+
+            // The living city
+        };
+
+    private static void BuildCity(SceneObject root) => CityScene.Build(root);
+}

@@ -1,0 +1,45 @@
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.App.Configuration;
+
+/// <summary>
+/// All that the content hands to the rules. Each member is registered under its declared type, for
+/// <see cref="IConfigProviderService"/>, so no two may share one.
+/// </summary>
+public sealed record ConfigData
+{
+    // The shell
+    public required GameConfig GameConfig { get; init; }
+    public required ForceUpdateConfig ForceUpdateConfig { get; init; }
+    public required AssetDatabase AssetDatabase { get; init; }
+    public required ScenesConfig Scenes { get; init; }
+    public required UiCatalog Ui { get; init; }
+    public required EffectsDictionaryStorage EffectsDictionary { get; init; }
+
+    // Sound and services
+
+    // Units
+    public required AttackPowerSettings PlayerPower { get; init; }
+
+    // Movement and webs
+
+    // Damage
+
+    // Skills
+
+    // The player and the camera
+
+    // Enemies
+
+    // Missions
+
+    // The living city
+
+    internal IEnumerable<(Type Type, object? Config)> GetListOfConfigs() =>
+        typeof(ConfigData).GetProperties().Select(member => (member.PropertyType, member.GetValue(this)));
+}

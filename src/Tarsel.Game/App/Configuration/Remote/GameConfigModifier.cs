@@ -1,0 +1,87 @@
+using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Game.App.Saving;
+using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.App.Configuration.Remote;
+
+/// <summary>Changes the shipped configuration as the remote data says. Any failure is logged and changes nothing.</summary>
+public interface IGameConfigModifier
+{
+    (GameConfig Config, bool IsRemoteVersion) Modify(GameConfig source);
+}
+
+/// <inheritdoc/>
+public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataService remoteData) : IGameConfigModifier
+{
+    public const string GameConfigTransformationKey = "config_transform_GameConfig";
+
+    public (GameConfig Config, bool IsRemoteVersion) Modify(GameConfig source)
+    {
+        if (remoteData.GetData(GameConfigTransformationKey) is not { Length: > 0 } text)
+        {
+            DevLogs.Log("The remote data does not contains transformation for GameConfig. An empty transformation will be used.");
+            return (source, false);
+        }
+
+        var step = "parsing transformation";
+        try
+        {
+            var transformation = JsonTransformation.Parse(text);
+            if (transformation.Count == 0)
+                return (source, false);
+
+            if (transformation.Count == 1 && transformation[nameof(GameConfig.Version)] is { } version)
+            {
+                source.Version = (string?)version ?? source.Version;
+                return (source, true);
+            }
+
+            step = "modifying GameConfig";
+            return (Transform(source, transformation), true);
+        }
+        catch (Exception error)
+        {
+            DevLogs.LogError(
+                $"An error has occurred while {step}. A source GameConfig will be used. Transformation: {text} Error: {error.Message}"
+            );
+            return (source, false);
+        }
+    }
+
+    private GameConfig Transform(GameConfig source, JObject transformation)
+    {
+        var shipped = JsonTransformation.Parse(serializer.Serialize(source));
+        var changed = JsonTransformation.Apply(shipped, transformation);
+        RequireSections(shipped, changed);
+
+        var text = changed.ToString();
+        Rehearse(serializer.Deserialize<GameConfig>(text));
+        return serializer.Deserialize<GameConfig>(text);
+    }
+
+    /// <summary>A section or list that is gone would be read as null, and fail whoever first looks at it.</summary>
+    private static void RequireSections(JObject shipped, JToken changed)
+    {
+        if (!JToken.DeepEquals(shipped["$type"], changed["$type"]))
+            return;
+
+        foreach (var section in shipped.Properties().Where(member => member.Value is JContainer))
+        {
+            if (changed[section.Name] is not { } kept || kept.Type != section.Value.Type)
+                throw new ConfigurationException($"The section {section.Path} is missing.");
+
+            if (section.Value is JObject inner)
+                RequireSections(inner, kept);
+        }
+    }
+
+    /// <summary>Does to a spare copy what start-up will do, where a failure could no longer fall back.</summary>
+    private static void Rehearse(GameConfig config)
+    {
+        config.ApplyCashPricesMultiplier();
+        config.GetContentPackConfig(config.StartGameContentPackId);
+    }
+}

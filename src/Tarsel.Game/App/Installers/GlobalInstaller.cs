@@ -1,0 +1,47 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+
+namespace Tarsel.Game.App.Installers;
+
+/// <summary>Calls each feature's installer, which declares its signals and binds its services. Order matters.</summary>
+internal static class GlobalInstaller
+{
+    public static void Install(Container container, ConfigData config)
+    {
+        // The shell and the metagame
+        SignalsInstaller.Install(container);
+        ConfigInstaller.Install(container, config);
+        ShellInstaller.Install(container);
+        SavingInstaller.Install(container);
+        MetagameInstaller.Install(container);
+
+        // Enemy brains, the squad and districts
+
+        // Monitors and cutscenes
+
+        // Webs
+
+        // Input
+
+        // Spawn points and mission phases
+
+        // Scenes
+        ScenesInstaller.Install(container, config.Scenes);
+
+        // Units, damage and skills
+
+        // Camera and sound
+
+        // Interactable objects and conversations
+
+        // Analytics listeners, status providers and follow-up actions
+
+        // Missions
+
+        // Controllers
+
+        // Movement
+
+        // Crowd and traffic
+    }
+}

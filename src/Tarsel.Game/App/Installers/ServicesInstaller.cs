@@ -1,0 +1,15 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.App.Installers;
+
+/// <summary>Binds what stands between the game and the world outside it.</summary>
+internal static class ServicesInstaller
+{
+    public static void Install(Container container)
+    {
+        container.BindInstance<ICoroutineRunner>(CoroutineRunnerRoot.Instance);
+        container.Bind<IRemoteDataService, ProfileRemoteDataService>();
+    }
+}

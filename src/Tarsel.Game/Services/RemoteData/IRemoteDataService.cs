@@ -1,0 +1,14 @@
+namespace Tarsel.Game.Services.RemoteData;
+
+/// <summary>How a load of the remote data ended.</summary>
+public sealed record DataLoadResult(bool IsSuccess, string? FailureReason = null);
+
+/// <summary>Texts by key that change the game from outside its build.</summary>
+public interface IRemoteDataService
+{
+    /// <summary>Null for a key without a value. Never fails.</summary>
+    string? GetData(string key);
+
+    /// <summary>Always completes, and never fails: start-up waits for it.</summary>
+    Task<DataLoadResult> LoadData(TimeSpan cacheExpiration);
+}

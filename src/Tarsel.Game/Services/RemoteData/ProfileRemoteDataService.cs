@@ -1,0 +1,44 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.App.Configuration.Remote;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Services.RemoteData;
+
+/// <summary>Reads an optional file in the player's profile: one JSON object whose values are texts or documents.</summary>
+public sealed class ProfileRemoteDataService : IRemoteDataService
+{
+    public const string FileName = "remote-config.json";
+
+    private JObject? _values;
+
+    // A service that reads the configuration while it is built comes before the load, and must see the same values.
+    public string? GetData(string key)
+    {
+        if (_values is null)
+            Load();
+
+        return _values?[key]?.ToString();
+    }
+
+    public Task<DataLoadResult> LoadData(TimeSpan cacheExpiration) => Task.FromResult(Load());
+
+    private DataLoadResult Load()
+    {
+        _values = [];
+        if (Preferences.Profile.Folder is not { } folder || !File.Exists(Path.Combine(folder, FileName)))
+            return new(IsSuccess: true);
+
+        try
+        {
+            _values = JsonTransformation.Parse(File.ReadAllText(Path.Combine(folder, FileName)));
+            return new(IsSuccess: true);
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            DevLogs.LogError($"{FileName} cannot be read, so the shipped configuration is used: {error.Message}");
+            return new(IsSuccess: false, "RequestInvalid");
+        }
+    }
+}
