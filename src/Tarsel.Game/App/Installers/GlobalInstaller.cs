@@ -13,6 +13,7 @@ internal static class GlobalInstaller
         ConfigInstaller.Install(container, config);
         ShellInstaller.Install(container);
         SavingInstaller.Install(container);
+        HeroUpgradesInstaller.Install(container);
         MetagameInstaller.Install(container);
 
         // Enemy brains, the squad and districts

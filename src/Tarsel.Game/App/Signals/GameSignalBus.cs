@@ -4,7 +4,7 @@ using Tarsel.Engine.Signals;
 
 namespace Tarsel.Game.App.Signals;
 
-/// <summary>The container's bus as the metagame sees it. Both ways reach the same subscribers.</summary>
+/// <summary>The container's signal bus as the metagame sees it, which knows nothing of the engine.</summary>
 public sealed class GameSignalBus(SignalBus signalBus)
     : ISignalObservable,
         ISignalObserver,
@@ -22,13 +22,13 @@ public sealed class GameSignalBus(SignalBus signalBus)
 
     public void Unsubscribe<TSignal>(Action handler) => signalBus.Unsubscribe<TSignal>(handler);
 
-    public void TryUnsubscribe<TSignal>(Action<TSignal> handler) => signalBus.Unsubscribe(handler);
+    public void TryUnsubscribe<TSignal>(Action<TSignal> handler) => Unsubscribe(handler);
 
-    public void TryUnsubscribe<TSignal>(Action handler) => signalBus.Unsubscribe<TSignal>(handler);
+    public void TryUnsubscribe<TSignal>(Action handler) => Unsubscribe<TSignal>(handler);
 
-    public void WriteMetric(IGameMetric gameMetric) => signalBus.Fire(new GameMetricSignal(gameMetric));
+    public void WriteMetric(IGameMetric gameMetric) => Fire(new GameMetricSignal(gameMetric));
 
-    void IGameMetricObservable.Subscribe(Action<GameMetricSignal> callback) => signalBus.Subscribe(callback);
+    void IGameMetricObservable.Subscribe(Action<GameMetricSignal> callback) => Subscribe(callback);
 
-    void IGameMetricObservable.Unsubscribe(Action<GameMetricSignal> callback) => signalBus.Unsubscribe(callback);
+    void IGameMetricObservable.Unsubscribe(Action<GameMetricSignal> callback) => Unsubscribe(callback);
 }
