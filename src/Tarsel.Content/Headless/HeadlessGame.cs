@@ -134,7 +134,11 @@ public class HeadlessGame : IDisposable
     {
         RunUntil(() => IsLoggedIn, StartUpSeconds, "the login");
         var loading = Scenes.Find<LoadingPopupView>();
-        RunUntil(() => loading is not { Object.IsActiveInHierarchy: true }, StartUpSeconds, "the end of the loading screen");
+        RunUntil(
+            () => loading is not { Object.IsActiveInHierarchy: true },
+            StartUpSeconds,
+            "the end of the loading screen"
+        );
     }
 
     private void Quit()

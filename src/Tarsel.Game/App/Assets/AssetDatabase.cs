@@ -53,5 +53,6 @@ public sealed class AssetDatabase : IAssetDatabase
         return assets.GetValueOrDefault(assetId!);
     }
 
-    private static ConfigurationException Missing(string kind, object assetId) => new($"Can't find {kind} with id {assetId}");
+    private static ConfigurationException Missing(string kind, object assetId) =>
+        new($"Can't find {kind} with id {assetId}");
 }

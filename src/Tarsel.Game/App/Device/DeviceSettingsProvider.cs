@@ -28,14 +28,19 @@ public sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceIdP
     private const string DefaultLanguageCode = "en";
 
     /// <summary>The subtags of the system's locale, as in "zh", "Hant", "TW".</summary>
-    private readonly string[] _locale = CultureInfo.CurrentUICulture.Name.Split('-', StringSplitOptions.RemoveEmptyEntries);
+    private readonly string[] _locale = CultureInfo.CurrentUICulture.Name.Split(
+        '-',
+        StringSplitOptions.RemoveEmptyEntries
+    );
 
     public string GetDeviceId()
     {
         if (Preferences.Enciphered.GetString(PrefsDeviceIdentityKey) is { Length: > 0 } stored)
             return stored;
 
-        DevLogs.Log("Player prefs and storage are empty. This is a new installation. Generate device identity and store it.");
+        DevLogs.Log(
+            "Player prefs and storage are empty. This is a new installation. Generate device identity and store it."
+        );
         var created = RandomServiceProvider.GetDefault().NextGuid().ToString();
         Preferences.Enciphered.SetString(PrefsDeviceIdentityKey, created);
         return created;

@@ -21,6 +21,7 @@ internal static class GlobalInstaller
         // Monitors and cutscenes
 
         // Webs
+        WebsInstaller.Install(container);
 
         // Input
 

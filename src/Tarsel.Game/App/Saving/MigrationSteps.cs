@@ -168,7 +168,9 @@ public sealed class MigrationSteps(
         state.Community ??= new();
         state.LoginLog ??= new();
         var tutorials = state.TutorialProgress;
-        tutorials.CompletedSequences = tutorials.CompletedSequences.ConvertAll(id => new TutorialSequenceId(id.Value.Trim()));
+        tutorials.CompletedSequences = tutorials.CompletedSequences.ConvertAll(id => new TutorialSequenceId(
+            id.Value.Trim()
+        ));
     }
 
     private static void AddForceUpdateAndSuitcases(GameState state)

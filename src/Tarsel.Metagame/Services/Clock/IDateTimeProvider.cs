@@ -5,4 +5,3 @@ public interface IDateTimeProvider
 {
     DateTime UtcNow { get; }
 }
-

@@ -23,7 +23,9 @@ public sealed class ForceUpdateConfigProvider(
     {
         if (remoteData.GetData(ForceUpdateConfigKey) is not { Length: > 0 } text)
         {
-            DevLogs.Log("The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used.");
+            DevLogs.Log(
+                "The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used."
+            );
             return null;
         }
 

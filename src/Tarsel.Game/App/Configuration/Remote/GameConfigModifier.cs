@@ -22,7 +22,9 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
     {
         if (remoteData.GetData(GameConfigTransformationKey) is not { Length: > 0 } text)
         {
-            DevLogs.Log("The remote data does not contains transformation for GameConfig. An empty transformation will be used.");
+            DevLogs.Log(
+                "The remote data does not contains transformation for GameConfig. An empty transformation will be used."
+            );
             return (source, false);
         }
 
