@@ -3,10 +3,10 @@ namespace Tarsel.Common.Metagame.Core;
 /// <summary>A language that the game speaks. The numbers are saved in the preferences.</summary>
 public enum SystemLanguage
 {
-    English,
-    French,
-    Indonesian,
-    Portuguese,
-    Russian,
-    Spanish,
+    English = 10,
+    French = 14,
+    Indonesian = 20,
+    Portuguese = 28,
+    Russian = 30,
+    Spanish = 34,
 }

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Services.Heroes;
@@ -44,6 +45,8 @@ public sealed class CharacterUpgradeService(ICharacterUnlockProvider unlocks, IC
     {
         var next = unlocks.Get().NextCharacter;
         var state = TryUnlockNext() ? UpgradeState.Success : UpgradeState.Failed;
+        if (state == UpgradeState.Success)
+            Analytics.HeroUnlocked(next!.Value);
         OnNextCharacterUnlocked?.Invoke(new(next, state));
     }
 

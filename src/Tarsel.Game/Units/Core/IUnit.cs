@@ -1,3 +1,4 @@
+using Tarsel.Game.Services.Audio;
 using Tarsel.Common.Metagame.Entities;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core.Animators;
@@ -40,6 +41,7 @@ public interface IUnit : IDamagable, IComponent
     /// <summary>Whether it takes part in play. Switching it off interrupts its skills and reactions.</summary>
     bool IsActive { get; set; }
     string DeathSound { get; }
+    SoundKey? TakeDamageSound { get; }
 
     IUnitEventBus Events { get; }
     IUnitSettings Settings { get; }

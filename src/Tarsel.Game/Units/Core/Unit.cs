@@ -1,3 +1,4 @@
+using Tarsel.Game.Services.Audio;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
@@ -31,6 +32,7 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
     public bool CanMove { get; private set; } = true;
     public bool CanUseSkill => _canUseSkill && !CombatManager.ReactionManager.HasActive;
     public string DeathSound { get; private set; } = "";
+    public SoundKey? TakeDamageSound { get; private set; }
 
     public bool IsActive
     {
@@ -78,6 +80,7 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
         CombatManager.Initialize();
         DeathHandler = Team == UnitType.Enemy ? new EnemyDeathHandler(this) : new PlayerDeathHandler(this);
         DeathSound = preset.DeathSound;
+        TakeDamageSound = preset.TakeDamageSound;
         if (Team == UnitType.Enemy)
             this.ApplyAttribute(UnitAttributesUtility.IsBot);
     }

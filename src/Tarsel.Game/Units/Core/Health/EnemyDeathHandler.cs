@@ -1,3 +1,4 @@
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Core.Health;
@@ -12,7 +13,9 @@ public sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
 
     protected override void OnDeathComplete()
     {
-        if (Unit.Exists())
+        if (!Unit.Exists())
+ return;
+ GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
             Routine.Start(
                 CoroutineExtention.FlickerCoroutine(
                     Unit.Animator.ActiveRenderers,

@@ -1,5 +1,6 @@
 using R3;
 using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Game.Services.Audio;
 
 namespace Tarsel.Game.Units.Core.Health;
 
@@ -61,5 +62,6 @@ public sealed class HealthSystem : UnitComponent
         if (Time.Now < _lastTakeDamageSoundTime + MinTimeToPlayNextTakeDamageSound)
             return;
         _lastTakeDamageSoundTime = Time.Now;
+        GlobalAudioPlayer.PlaySFX(Unit.TakeDamageSound);
     }
 }

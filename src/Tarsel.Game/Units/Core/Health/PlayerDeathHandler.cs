@@ -1,3 +1,4 @@
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -33,5 +34,5 @@ public sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
         FireReviveEvent();
     }
 
-    protected override void OnDeathComplete() { }
+    protected override void OnDeathComplete() => GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
 }

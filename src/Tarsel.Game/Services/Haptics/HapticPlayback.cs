@@ -1,0 +1,106 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Services.Haptics;
+
+/// <summary>Even buzzes that differ in length.</summary>
+public enum VibrateType
+{
+    Default = 1,
+    Peek = 2,
+    Pop = 4,
+    Cancelled = 8,
+    TryAgain = 16,
+    Failed = 32,
+}
+
+/// <summary>Ready-made rumbles, which the configuration names by number.</summary>
+public enum HapticPattern
+{
+    Tick,
+    Heartbeat,
+    Thump,
+    Quake,
+}
+
+/// <summary>Rumbles the pad, if the player allows it. A new rumble replaces the one that runs.</summary>
+public static class HapticPlayback
+{
+    private const string VibroKey = "Vibro";
+    private const float BuzzStrength = 0.6f;
+
+    /// <summary>Each frame's rumble outlasts a slow frame, yet dies out at once when no more follow.</summary>
+    private const float HoldSeconds = 0.05f;
+
+    private static readonly Curve[] Patterns =
+    [
+        Curve.Linear((0, 0.35f), (0.03f, 0.35f)),
+        Curve.Linear((0, 0.6f), (0.08f, 0), (0.16f, 0), (0.18f, 0.9f), (0.3f, 0)),
+        Curve.Linear((0, 1), (0.15f, 0)),
+        Curve.Linear((0, 1), (0.2f, 0.7f), (0.6f, 0)),
+    ];
+
+    /// <summary>Remembered between runs.</summary>
+    public static bool Enabled
+    {
+        get => Preferences.Plain.GetBool(VibroKey, true);
+        set => Preferences.Plain.SetBool(VibroKey, value);
+    }
+
+    private static CoroutineContainer Running => GameWorld.Current.Get<Motors>().Routine;
+
+    public static void Play(VibrateType type)
+    {
+        if (!Enabled)
+            return;
+        Running.Stop();
+        Input.Rumble(new(0, BuzzStrength, MillisecondsOf(type) / 1000f));
+    }
+
+    public static void Play(HapticPattern pattern)
+    {
+        if (Enum.IsDefined(pattern))
+            Play(Patterns[(int)pattern], 1);
+    }
+
+    public static void Play(HapticEffectPreset? preset, float amplitude)
+    {
+        if (preset is { IsEnabled: true })
+            Play(preset.HapticClip, amplitude);
+    }
+
+    private static void Play(Curve strength, float amplitude)
+    {
+        if (Enabled)
+            Running.Start(Follow(strength, amplitude));
+    }
+
+    private static IEnumerator<Wait> Follow(Curve curve, float amplitude)
+    {
+        for (var time = 0f; time <= curve.EndTime; time += Time.UnscaledDelta)
+        {
+            // The heavy motor joins in only on strong rumbles.
+            var strength = Scalar.Clamp01(curve.Evaluate(time) * amplitude);
+            Input.Rumble(new(strength * strength, strength, HoldSeconds));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static int MillisecondsOf(VibrateType type) =>
+        type switch
+        {
+            VibrateType.Default => 250,
+            VibrateType.Peek => 10,
+            VibrateType.Pop => 20,
+            VibrateType.Cancelled => 100,
+            VibrateType.TryAgain => 200,
+            VibrateType.Failed => 300,
+            _ => 0,
+        };
+
+    private sealed class Motors
+    {
+        public CoroutineContainer Routine { get; } = new();
+    }
+}

@@ -1,0 +1,66 @@
+global using EventData = System.Collections.Generic.OrderedDictionary<string, object?>;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Services.Performance;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Services.Reporting;
+
+/// <summary>Adds what every report carries and hands it to its channel.</summary>
+public interface IAnalyticsReporter
+{
+    int ObtainedHeroCount { get; }
+
+    void SendProductEvent(string eventName, EventData? data);
+
+    /// <summary>To the app channel, with the base statistics unless it is to go bare.</summary>
+    void SendAppEvent(string eventName, bool isBare = false);
+
+    /// <summary>To the attribution channel, under a token of its own and without data.</summary>
+    void SendFixedEvent(string eventName);
+}
+
+/// <summary>The one way to report what happens, with a method for each event. Reports never leave the player's profile.</summary>
+public static partial class Analytics
+{
+    private static IAnalyticsReporter? Instance => GameWorld.Current.Find<IAnalyticsReporter>();
+
+    /// <summary>For trackers that build their own data.</summary>
+    public static void SendProductEvent(string eventName, EventData? data = null)
+    {
+        if (Instance is { } reporter)
+            reporter.SendProductEvent(eventName, data);
+        else
+            DevLogs.LogError($"Product Event [{eventName}] sent when Instance is null, the filtering is skipped");
+    }
+
+    public static EventData CreateRAMEventData() => new() { ["RAM"] = Machine.Current.MemoryMb };
+
+    public static void AddPerformanceTrackingData(PerformanceTrackingData? data, EventData args)
+    {
+        data ??= new();
+        args["AverageFPS"] = data.All.AverageFps;
+        args["SlowFrameRatio"] = data.All.SlowPercent;
+        args["InBattleFps"] = data.InBattle.AverageFps;
+        args["InBattleSfr"] = data.InBattle.SlowPercent;
+        args["FreePlayFps"] = data.FreePlay.AverageFps;
+        args["FreePlaySfr"] = data.FreePlay.SlowPercent;
+        args["CinematicFps"] = data.Cinematic.AverageFps;
+        args["CinematicSfr"] = data.Cinematic.SlowPercent;
+        args["InBattlePercent"] = data.InBattle.Percent;
+        args["FreePlayPercent"] = data.FreePlay.Percent;
+        args["CinematicPercent"] = data.Cinematic.Percent;
+    }
+
+    private static void Send(string eventName, params ReadOnlySpan<(string Key, object? Value)> entries) =>
+        SendProductEvent(eventName, new EventData().With(entries));
+
+    private static EventData With(this EventData data, params ReadOnlySpan<(string Key, object? Value)> entries)
+    {
+        foreach (var (key, value) in entries)
+            data[key] = value;
+        return data;
+    }
+
+    private static EventData WithIfGiven(this EventData data, string key, object? value) =>
+        value is null ? data : data.With((key, value));
+}

@@ -1,0 +1,27 @@
+using Tarsel.Game.Services.Performance;
+
+namespace Tarsel.Game.Services.Reporting;
+
+/// <summary>A side mission on offer: its chain, and its number in it.</summary>
+public sealed record OfferedMission(string Id, int ChainNumber);
+
+/// <summary>What every report about a mission says.</summary>
+/// <param name="HeroActiveDuration">How long each hero was played, by id.</param>
+public sealed record LevelReport(
+    string LevelScheme,
+    string MissionPoint,
+    string LevelType,
+    int ChainMissionNumber,
+    int Attempt,
+    IReadOnlyDictionary<string, int> HeroActiveDuration,
+    IReadOnlyList<OfferedMission> UnselectedSideMissions,
+    IReadOnlyList<string> CompletedArcs
+);
+
+/// <summary>What the report of a mission's end adds.</summary>
+public sealed record LevelOutcome(
+    int DurationMs,
+    IReadOnlyList<object>? Stages,
+    IReadOnlyDictionary<string, string[]> EquippedGadgets,
+    PerformanceTrackingData? Performance
+);
