@@ -106,7 +106,14 @@ public sealed class MusicManager : Component, IMusicManager
     protected override void OnAwake()
     {
         Object.SurvivesSceneLoads = true;
-        _source = Object.Add(new AudioSource { Group = _configuration.Group, Loop = true, Volume = 0 });
+        _source = Object.Add(
+            new AudioSource
+            {
+                Group = _configuration.Group,
+                Loop = true,
+                Volume = 0,
+            }
+        );
         _initialVolume = Mixer.GetVolume(MusicVolumeKey);
         IsMuted = !Music;
         foreach (var theme in Enum.GetValues<MusicTheme>())

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
-using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 
 namespace Tarsel.Game.Services.Language;
 

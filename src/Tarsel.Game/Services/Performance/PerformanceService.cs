@@ -79,7 +79,8 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
             return 0;
         var isCardKnown = machine.GraphicsMemoryMb > 0;
         var graphics = (isCardKnown ? machine.GraphicsMemoryMb : AssumedGraphicsMemoryMb) / 1000f * machine.ShaderLevel;
-        var processor = machine.ProcessorCount * (machine.ProcessorMegahertz >= 1 ? machine.ProcessorMegahertz / 1000f : 1);
+        var processor =
+            machine.ProcessorCount * (machine.ProcessorMegahertz >= 1 ? machine.ProcessorMegahertz / 1000f : 1);
         var score = graphics * processor * (machine.MemoryMb / 1000f) / (pixels * ScorePerPixel);
         return isCardKnown ? score : MathF.Max(score, LeastScoreOfUnknownCard);
     }

@@ -6,38 +6,100 @@ namespace Tarsel.Game.Services.Reporting;
 // Missions, and what is found in the city.
 public static partial class Analytics
 {
-    public static void LevelAccepted(string levelType, int chainMissionNumber) => Send(AnalyticEvent.LevelAccepted, ("LevelType", levelType), ("ChainMissionNumber", chainMissionNumber));
+    public static void LevelAccepted(string levelType, int chainMissionNumber) =>
+        Send(AnalyticEvent.LevelAccepted, ("LevelType", levelType), ("ChainMissionNumber", chainMissionNumber));
 
-    public static void CutsceneStarted(string levelType, int chainMissionNumber, string cutsceneId) => Send(AnalyticEvent.CutSceneStarted, ("LevelType", levelType), ("ChainMissionNumber", chainMissionNumber), ("CutSceneId", cutsceneId));
+    public static void CutsceneStarted(string levelType, int chainMissionNumber, string cutsceneId) =>
+        Send(
+            AnalyticEvent.CutSceneStarted,
+            ("LevelType", levelType),
+            ("ChainMissionNumber", chainMissionNumber),
+            ("CutSceneId", cutsceneId)
+        );
 
-    public static void CutsceneSkipped(string cutsceneId, string levelType, int chainMissionNumber, double playedTime, double duration) => Send(AnalyticEvent.CutSceneSkipped, ("CutSceneId", cutsceneId), ("LevelType", levelType), ("ChainMissionNumber", chainMissionNumber), ("CutScenePlayedTime", playedTime), ("CutSceneDuration", duration));
+    public static void CutsceneSkipped(
+        string cutsceneId,
+        string levelType,
+        int chainMissionNumber,
+        double playedTime,
+        double duration
+    ) =>
+        Send(
+            AnalyticEvent.CutSceneSkipped,
+            ("CutSceneId", cutsceneId),
+            ("LevelType", levelType),
+            ("ChainMissionNumber", chainMissionNumber),
+            ("CutScenePlayedTime", playedTime),
+            ("CutSceneDuration", duration)
+        );
 
-    public static void GeneratorDestroyed(int enemiesCount, string levelType, int chainMissionNumber) => Send(AnalyticEvent.GeneratorDestroyed, ("Enemies", enemiesCount), ("LevelType", levelType), ("ChainMissionNumber", chainMissionNumber));
+    public static void GeneratorDestroyed(int enemiesCount, string levelType, int chainMissionNumber) =>
+        Send(
+            AnalyticEvent.GeneratorDestroyed,
+            ("Enemies", enemiesCount),
+            ("LevelType", levelType),
+            ("ChainMissionNumber", chainMissionNumber)
+        );
 
-    public static void EncounterPointNotFound(string action) => Send(AnalyticEvent.EncounterPoint404, ("Action", action));
+    public static void EncounterPointNotFound(string action) =>
+        Send(AnalyticEvent.EncounterPoint404, ("Action", action));
 
-    public static void BlockingTutorialReleaseButton(int durationMs) => Send(AnalyticEvent.BlockingTutorialButtonPressed, ("Duration", durationMs));
+    public static void BlockingTutorialReleaseButton(int durationMs) =>
+        Send(AnalyticEvent.BlockingTutorialButtonPressed, ("Duration", durationMs));
 
-    public static void SuitcaseDropped(string levelType, string levelScheme) => Send(AnalyticEvent.SuitcaseDroped, ("LevelType", levelType), ("LevelScheme", levelScheme));
+    public static void SuitcaseDropped(string levelType, string levelScheme) =>
+        Send(AnalyticEvent.SuitcaseDroped, ("LevelType", levelType), ("LevelScheme", levelScheme));
 
     public static void HeroBoxDropped() => Send(AnalyticEvent.HeroBoxDropped);
 
-    public static void HeroSenseUsed(bool isEnemyDetected, bool isPassiveSenseActive) => Send(AnalyticEvent.HeroSenseUsed, ("IsEnemyDetected", isEnemyDetected), ("IsPassiveSenseActive", isPassiveSenseActive));
+    public static void HeroSenseUsed(bool isEnemyDetected, bool isPassiveSenseActive) =>
+        Send(
+            AnalyticEvent.HeroSenseUsed,
+            ("IsEnemyDetected", isEnemyDetected),
+            ("IsPassiveSenseActive", isPassiveSenseActive)
+        );
 
+    public static void LevelStarted(LevelReport level) =>
+        SendProductEvent(
+            AnalyticEvent.LevelStarted,
+            LevelData(level, null).With(("CompletedArcs", level.CompletedArcs))
+        );
 
-    public static void LevelStarted(LevelReport level) => SendProductEvent(AnalyticEvent.LevelStarted, LevelData(level, null).With(("CompletedArcs", level.CompletedArcs)));
-
-    public static void LevelCompleted(LevelReport level, LevelOutcome outcome, IReadOnlyDictionary<string, string> selectedSkins) =>
-        SendProductEvent(AnalyticEvent.LevelCompleted, OutcomeData(level, outcome, selectedSkins));
+    public static void LevelCompleted(
+        LevelReport level,
+        LevelOutcome outcome,
+        IReadOnlyDictionary<string, string> selectedSkins
+    ) => SendProductEvent(AnalyticEvent.LevelCompleted, OutcomeData(level, outcome, selectedSkins));
 
     public static void LevelFailed(LevelReport level, LevelOutcome outcome, string? reason) =>
-        SendProductEvent(AnalyticEvent.LevelFailed, OutcomeData(level, outcome, null).WithIfGiven("Reason", reason is "" ? null : reason));
+        SendProductEvent(
+            AnalyticEvent.LevelFailed,
+            OutcomeData(level, outcome, null).WithIfGiven("Reason", reason is "" ? null : reason)
+        );
 
-    public static void LevelRestarted(string levelType, int chainMissionNumber, IReadOnlyList<OfferedMission> unselectedSideMissions, IReadOnlyList<string> completedArcs) =>
-        Send(AnalyticEvent.LevelRestarted, ("LevelType", levelType), ("ChainMissionNumber", chainMissionNumber), ("UnselectedSideMissions", JsonConvert.SerializeObject(unselectedSideMissions)), ("CompletedArcs", completedArcs));
+    public static void LevelRestarted(
+        string levelType,
+        int chainMissionNumber,
+        IReadOnlyList<OfferedMission> unselectedSideMissions,
+        IReadOnlyList<string> completedArcs
+    ) =>
+        Send(
+            AnalyticEvent.LevelRestarted,
+            ("LevelType", levelType),
+            ("ChainMissionNumber", chainMissionNumber),
+            ("UnselectedSideMissions", JsonConvert.SerializeObject(unselectedSideMissions)),
+            ("CompletedArcs", completedArcs)
+        );
 
-    public static void MissionsOfferShown(IReadOnlyList<OfferedMission> missions, IReadOnlyList<string> completedArcs) =>
-        Send(AnalyticEvent.MissionsOfferShown, ("Missions", JsonConvert.SerializeObject(missions)), ("CompletedArcs", completedArcs));
+    public static void MissionsOfferShown(
+        IReadOnlyList<OfferedMission> missions,
+        IReadOnlyList<string> completedArcs
+    ) =>
+        Send(
+            AnalyticEvent.MissionsOfferShown,
+            ("Missions", JsonConvert.SerializeObject(missions)),
+            ("CompletedArcs", completedArcs)
+        );
 
     public static void BlockingTutorial(bool isStart, int durationMs)
     {
@@ -48,7 +110,12 @@ public static partial class Analytics
     }
 
     public static void SuitcaseVanished(string levelType, string levelScheme, string reason, int[]? damageDealt) =>
-        SendProductEvent(AnalyticEvent.SuitcaseVanished, new EventData().With(("LevelType", levelType), ("LevelScheme", levelScheme), ("Reason", reason)).WithIfGiven("DamageDealt", damageDealt));
+        SendProductEvent(
+            AnalyticEvent.SuitcaseVanished,
+            new EventData()
+                .With(("LevelType", levelType), ("LevelScheme", levelScheme), ("Reason", reason))
+                .WithIfGiven("DamageDealt", damageDealt)
+        );
 
     public static void LocationLootBoxOpened(string eventName, int lootBoxId, int totalAmount, string districtId) =>
         Send(eventName, ("lootBoxId", lootBoxId), ("TotalAmount", totalAmount), ("District", districtId));

@@ -11,9 +11,11 @@ public static partial class Analytics
 
     public static void SoundToggledEvent(bool value) => Send(AnalyticEvent.SoundToggled, ("IsEnabled", value));
 
-    public static void ApplicationLanguageChanged(string previous, string current) => Send(AnalyticEvent.ApplicationLanguageChanged, ("PreviousLanguage", previous), ("CurrentLanguage", current));
+    public static void ApplicationLanguageChanged(string previous, string current) =>
+        Send(AnalyticEvent.ApplicationLanguageChanged, ("PreviousLanguage", previous), ("CurrentLanguage", current));
 
-    public static void SocialNetworkButtonPressed(string screen, string network) => Send("SocialNetworkButtonPressed", ("Screen", screen), ("SocialNetworkName", network));
+    public static void SocialNetworkButtonPressed(string screen, string network) =>
+        Send("SocialNetworkButtonPressed", ("Screen", screen), ("SocialNetworkName", network));
 
     public static void SocialNetworkBannerShown() => Send("SocialNetworkBannerShown");
 
@@ -29,7 +31,8 @@ public static partial class Analytics
 
     public static void NetworkConnectionErrorPopupShown() => Send(AnalyticEvent.NetworkConnectionErrorPopupShown);
 
-    public static void DebugPanelVisibilityChanged(bool isVisible) => Send(AnalyticEvent.DebugPanelVisibilityChanged, ("IsVisible", isVisible));
+    public static void DebugPanelVisibilityChanged(bool isVisible) =>
+        Send(AnalyticEvent.DebugPanelVisibilityChanged, ("IsVisible", isVisible));
 
     public static void InstantMoneyStart() => Send(AnalyticEvent.InstantMoneyStart);
 
@@ -37,9 +40,13 @@ public static partial class Analytics
 
     public static void SupporterGiftReady() => Send(AnalyticEvent.SupporterGiftReady);
 
-
     public static void GameLoaded() =>
-        Send(AnalyticEvent.GameLoaded, ("Duration", (int)MathF.Round(Time.UnscaledNow * 1000)), ("RAM", Machine.Current.MemoryMb), ("ScreenResolution", new { Screen.Width, Screen.Height }));
+        Send(
+            AnalyticEvent.GameLoaded,
+            ("Duration", (int)MathF.Round(Time.UnscaledNow * 1000)),
+            ("RAM", Machine.Current.MemoryMb),
+            ("ScreenResolution", new { Screen.Width, Screen.Height })
+        );
 
     public static void ControlGroup() => Instance?.SendFixedEvent(AnalyticEvent.ControlGroup);
 
@@ -50,10 +57,19 @@ public static partial class Analytics
     }
 
     public static void CashFlowAnalytic(CashFlowAnalyticSignal signal) =>
-        SendProductEvent(AnalyticEvent.CashFlow, new EventData().With(("Source", signal.Source), ("Amount", signal.Amount), ("Details", signal.Details)).WithIfGiven("CashFlowedOnScreen", signal.MissionFamilyCompleted).WithIfGiven("District", signal.DistrictId?.Value));
+        SendProductEvent(
+            AnalyticEvent.CashFlow,
+            new EventData()
+                .With(("Source", signal.Source), ("Amount", signal.Amount), ("Details", signal.Details))
+                .WithIfGiven("CashFlowedOnScreen", signal.MissionFamilyCompleted)
+                .WithIfGiven("District", signal.DistrictId?.Value)
+        );
 
     public static void AdWatchTriggered(string placement, bool isRewarded, bool isAdReady) =>
-        SendProductEvent(AnalyticEvent.AdWatchTriggered, AdData(null, placement, isRewarded).With(("IsAdReady", isAdReady)));
+        SendProductEvent(
+            AnalyticEvent.AdWatchTriggered,
+            AdData(null, placement, isRewarded).With(("IsAdReady", isAdReady))
+        );
 
     public static void AdWatched(string adUnitId, string placement, bool isRewarded) =>
         SendProductEvent(AnalyticEvent.AdWatched, AdData(adUnitId, placement, isRewarded));
@@ -70,5 +86,7 @@ public static partial class Analytics
     public static void AdsWatchedOptimization() => Instance?.SendAppEvent(AnalyticEvent.AdsWatchedOptimization);
 
     private static EventData AdData(string? adUnitId, string placement, bool isRewarded) =>
-        CreateRAMEventData().WithIfGiven("AdUnitId", adUnitId).With(("Type", isRewarded ? "Rewarded" : "Interstitial"), ("Placement", placement));
+        CreateRAMEventData()
+            .WithIfGiven("AdUnitId", adUnitId)
+            .With(("Type", isRewarded ? "Rewarded" : "Interstitial"), ("Placement", placement));
 }

@@ -1,6 +1,6 @@
-using Tarsel.Game.Services.Audio;
 using Tarsel.Common.Metagame.Entities;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Combat;

@@ -1,7 +1,7 @@
-using Tarsel.Game.Services.Audio;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;

@@ -14,15 +14,15 @@ public sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
     protected override void OnDeathComplete()
     {
         if (!Unit.Exists())
- return;
- GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
-            Routine.Start(
-                CoroutineExtention.FlickerCoroutine(
-                    Unit.Animator.ActiveRenderers,
-                    SecondsLying,
-                    SecondsFlickering,
-                    () => Unit.OrNull()?.Object.SetActive(false)
-                )
-            );
+            return;
+        GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
+        Routine.Start(
+            CoroutineExtention.FlickerCoroutine(
+                Unit.Animator.ActiveRenderers,
+                SecondsLying,
+                SecondsFlickering,
+                () => Unit.OrNull()?.Object.SetActive(false)
+            )
+        );
     }
 }

@@ -34,5 +34,6 @@ public sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
         FireReviveEvent();
     }
 
-    protected override void OnDeathComplete() => GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
+    protected override void OnDeathComplete() =>
+        GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
 }
