@@ -1,5 +1,6 @@
 using Tarsel.Content.City;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Layouts;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Assets;
@@ -43,6 +44,8 @@ public static class ShippedGame
             // Damage
 
             // Skills
+            SkillsDictionary = SkillCatalogue.Create(),
+            SearchTargetConfig = SkillCatalogue.TargetWeights(),
 
             // The player and the camera
 

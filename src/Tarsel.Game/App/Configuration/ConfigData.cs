@@ -3,6 +3,8 @@ using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.App.Configuration;
@@ -31,6 +33,8 @@ public sealed record ConfigData
     // Damage
 
     // Skills
+    public required UnitsSkillsDictionary SkillsDictionary { get; init; }
+    public required TargetsSearchConfig SearchTargetConfig { get; init; }
 
     // The player and the camera
 

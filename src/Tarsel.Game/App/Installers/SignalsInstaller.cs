@@ -17,7 +17,8 @@ internal static class SignalsInstaller
             .Declare<CampaignMissionPreparedSignal>()
             .Declare<MissionRestartSignal>()
             .Declare<RevivePlayerFailSignal>()
-            .Declare<PrepareCameraSignal>();
+            .Declare<PrepareCameraSignal>()
+            .Declare<SubtractUnitHealthSignal>();
 
         // The hero's own events are passed on to the game's bus.
         UnitEventBus.DeclareSignals(container.Signals);

@@ -11,6 +11,7 @@ using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Scenery;
 
 namespace Tarsel.Game.Units.Core;
@@ -57,6 +58,8 @@ public interface IUnit : IDamagable, IComponent
     IDeathHandler DeathHandler { get; }
     IUnitInput Input { get; }
     ISoundSystem Sounds { get; }
+    IWeaponsManager Weapons { get; }
+    IUnitEquipment Equipment { get; }
 
     /// <summary>Applies a preset, once the skin, the stats and the skills are in place.</summary>
     void Initialize(UnitPreset preset);

@@ -15,6 +15,7 @@ using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
 
@@ -61,6 +62,8 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
     public HealthSystem Health => field ??= Part<HealthSystem>();
     public IUnitInput Input => field ??= Part<IUnitInput>();
     public ISoundSystem Sounds => field ??= Part<ISoundSystem>();
+    public IWeaponsManager Weapons => field ??= Part<IWeaponsManager>();
+    public IUnitEquipment Equipment => field ??= Part<IUnitEquipment>();
     public SimpleBlobShadow Shadow => field ??= Part<SimpleBlobShadow>();
 
     public void Construct(IUnitEventBus eventBus, IUnitSettings settings, IUnitState state)

@@ -16,6 +16,7 @@ public interface ICombatManager
     IActiveSkillsManager ActiveSkills { get; }
     IPassiveSkillsManager PassiveSkills { get; }
     IUnitReactionManager ReactionManager { get; }
+    ICounterReactionsManager CounterReactions { get; }
     ISkillTaskManager SkillTaskManager { get; }
     IReadOnlyList<IUnit> EnemyAround { get; }
     IReadOnlyList<IUnit> Allies { get; }

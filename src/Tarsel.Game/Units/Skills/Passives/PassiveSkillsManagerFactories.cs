@@ -3,6 +3,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Passives.Enemies;
 
 namespace Tarsel.Game.Units.Skills.Passives;
 
@@ -22,11 +23,17 @@ public abstract class AbstractPassiveSkillsManagerFactory : IPassiveSkillsManage
         return manager;
     }
 
-    protected virtual IEnumerable<PassiveSkillModel> ExtraSkills(UnitPreset preset) => [];
+    protected abstract IEnumerable<PassiveSkillModel> ExtraSkills(UnitPreset preset);
 }
 
-/// <summary>For everybody but the player.</summary>
-public sealed class EnemyPassiveSkillsManagerFactory : AbstractPassiveSkillsManagerFactory;
+/// <summary>For everybody but the player. Adds the skill that runs a boss's stages.</summary>
+public sealed class EnemyPassiveSkillsManagerFactory : AbstractPassiveSkillsManagerFactory
+{
+    protected override IEnumerable<PassiveSkillModel> ExtraSkills(UnitPreset preset) =>
+        preset.Skills.Stages.Count > 0
+            ? [new UnitStagesModel { Key = nameof(UnitStagesModel), Stages = preset.Skills.Stages }]
+            : [];
+}
 
 /// <summary>Adds what the hero has learnt and equipped.</summary>
 public sealed class PlayerPassiveSkillsManagerFactory(IConfigProviderService configs, ICharacterProvider characters)

@@ -1,7 +1,6 @@
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Steps;
 
@@ -61,7 +60,7 @@ public sealed class DamageAnimation(IUnit unit) : BaseAnimationState(unit), IPay
     protected override void AnimatorEventsListener(string eventName)
     {
         base.AnimatorEventsListener(eventName);
-        if (eventName == SkillEvents.Hit && _settings.Target.Exists())
+        if (eventName == AnimatorEventsConfig.CheckForHit && _settings.Target.Exists())
             Unit.CombatManager.SendDamage(_settings.Damage, [_settings.Target]);
     }
 }

@@ -1,7 +1,7 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Coroutines;
 
@@ -119,7 +119,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
 
     private void AnimatorEventsListener(string eventName)
     {
-        if (eventName != SkillEvents.Hit || _dashDamage is null)
+        if (eventName != AnimatorEventsConfig.CheckForHit || _dashDamage is null)
             return;
         _isDamageSend = true;
         if (_target.Exists())

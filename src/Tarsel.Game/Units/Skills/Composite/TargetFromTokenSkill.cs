@@ -1,0 +1,42 @@
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Skills.Composite;
+
+/// <summary>The component of an enemy that knows whom its brain has leave to attack.</summary>
+public interface IAttackTokenHolder
+{
+    /// <summary>None while it holds no token.</summary>
+    IUnit? TokenTarget { get; }
+}
+
+/// <summary>An enemy's skill that aims at whom its attack token names, or else at the player.</summary>
+public abstract class TargetFromTokenSkill<TModel>(
+    IUnit unit,
+    TModel data,
+    IConfigProviderService configs,
+    IPlayerProvider playerProvider
+) : AbstractActiveSkill<TModel>(unit, data, configs)
+    where TModel : ActiveSkillModel
+{
+    private readonly IAttackTokenHolder? _bot = unit.Object.Get<IAttackTokenHolder>();
+    private IUnit? _playerTarget;
+
+    protected IUnit? Target => _bot?.TokenTarget.OrNull() ?? _playerTarget;
+
+    /// <summary>Takes aim, and then starts the skill's routine.</summary>
+    protected override void OnUse(ButtonState buttonState)
+    {
+        _playerTarget = playerProvider.Player;
+        playerProvider.OnSpawnPlayer += HandleSpawnPlayer;
+        TryInitTarget(Target);
+        base.OnUse(buttonState);
+    }
+
+    protected override void FinalizeSkill() => playerProvider.OnSpawnPlayer -= HandleSpawnPlayer;
+
+    private void HandleSpawnPlayer(IUnit player) => TryInitTarget(_playerTarget = player);
+}

@@ -1,0 +1,54 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Skills.Passives.Heroes;
+
+/// <summary>A car, as a hero who runs into it sees it.</summary>
+public interface IRammable
+{
+    bool IsCrashed { get; }
+
+    /// <summary>It is the mission car that is fleeing from the player.</summary>
+    bool IsHidingFromChase { get; }
+    Vector3 Velocity { get; }
+
+    void TakeRamming(int damage);
+}
+
+public sealed record RammingZeviPassiveSkillModel : PassiveSkillModel
+{
+    /// <summary>Otherwise only a car that is being chased.</summary>
+    public bool CanHitAllCars { get; init; }
+    public required int DamageToCar { get; init; }
+    public float MinimalUnitVelocityToHit { get; init; }
+
+    /// <summary>The least speed of the car and the hero against each other.</summary>
+    public float MinimalVelocityToHit { get; init; }
+
+    public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
+        new RammingZeviPassiveSkill(this, unit);
+}
+
+/// <summary>Damages the cars that its owner runs into fast enough.</summary>
+public sealed class RammingZeviPassiveSkill(RammingZeviPassiveSkillModel model, IUnit unit)
+    : AbstractPassiveSkill<RammingZeviPassiveSkillModel>(model, unit)
+{
+    protected override void EnableOnUnit() => Unit.Body.CollisionEnterInvoked += TryHitCar;
+
+    protected override void DisableOnUnit() => Unit.Body.CollisionEnterInvoked -= TryHitCar;
+
+    private void TryHitCar(SceneObject struck)
+    {
+        var velocity = Unit.Body.Velocity;
+        if (
+            velocity.Length() <= Model.MinimalUnitVelocityToHit
+            || struck.Get<IRammable>() is not { IsCrashed: false } car
+        )
+            return;
+        if (
+            (Model.CanHitAllCars || car.IsHidingFromChase)
+            && Vector3.Distance(car.Velocity, velocity) >= Model.MinimalVelocityToHit
+        )
+            car.TakeRamming(Model.DamageToCar);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tarsel.Game.Units.Weapons;
+
+/// <summary>What a unit holds in its hands.</summary>
+public interface IWeaponsManager
+{
+    event Action? Dropped;
+}
