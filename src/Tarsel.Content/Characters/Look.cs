@@ -1,4 +1,5 @@
 using Tarsel.Content.Characters.Bodies;
+using Tarsel.Content.Characters.Cloth;
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Graphs;
@@ -23,14 +24,14 @@ public sealed class Look
     public string Name { get; }
     public Physique Physique { get; }
     public Skeleton Skeleton { get; }
-    public float Height => Skeleton.BindPosition(HumanBone.Head).Y + 0.23f * Physique.Size * Physique.Head;
+    public float Height => Skeleton.BindPosition(HumanBone.Head).Y + 0.22f * Physique.Size * Physique.HeadScale;
 
     /// <summary>Each level of detail, with the distance from which it is used.</summary>
     public (Detail Detail, float From)[] Details { get; init; } =
     [(Detail.Fine, 0), (Detail.Near, 2), (Detail.Middle, 11)];
 
-    /// <summary>Adds what moves by itself, such as a scarf, to a new figure.</summary>
-    public Action<Animator>? Extras { get; init; }
+    /// <summary>Cloth that trails behind the figure.</summary>
+    public ClothTail[] Tails { get; init; } = [];
 
     public IReadOnlyList<DetailLevel> Levels => _levels.Value;
 
@@ -41,7 +42,14 @@ public sealed class Look
     public Animator Dress(SceneObject figure, AnimationGraph? graph = null)
     {
         var animator = figure.Add(new Animator { Skeleton = Skeleton, Graph = graph });
-        figure.Add(
+        AddSkin(figure, animator);
+        return animator;
+    }
+
+    /// <summary>Adds only the renderer, as one of several skins of the same physique on one animator.</summary>
+    public SkinnedRenderer AddSkin(SceneObject holder, Animator animator)
+    {
+        var skin = holder.Add(
             new SkinnedRenderer
             {
                 Mesh = Levels[0].Mesh,
@@ -49,8 +57,9 @@ public sealed class Look
                 Palette = animator,
             }
         );
-        Extras?.Invoke(animator);
-        return animator;
+        foreach (var tail in Tails)
+            tail.AddTo(holder, animator);
+        return skin;
     }
 
     public override string ToString() => Name;

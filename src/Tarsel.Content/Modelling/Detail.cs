@@ -9,7 +9,7 @@ public sealed record Detail(float Roundness, float RowsPerSection, float Smalles
     public static readonly Detail Fine = new(1, 2, 0);
     public static readonly Detail Near = new(0.66f, 1, 0.004f);
     public static readonly Detail Middle = new(0.34f, 0.5f, 0.035f);
-    public static readonly Detail Far = new(0.16f, 0.25f, 0.1f);
+    public static readonly Detail Far = new(0.24f, 0.25f, 0.1f);
 
     /// <summary>Whether fingers, faces and the thickness of cloth can be made out.</summary>
     public bool IsClose => RowsPerSection >= 1;

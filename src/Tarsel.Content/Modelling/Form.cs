@@ -75,7 +75,7 @@ public sealed record Form(params Section[] Sections)
         for (var i = 0; i < Sections.Length - 1; i++)
         {
             var (low, high) = (Sections[i], Sections[i + 1]);
-            if (i % stride == 0 || Sections.Length <= 5 || (high.Side == 0 && stride == 2))
+            if (i % stride == 0 || Sections.Length <= 5 || high.Side == 0 || (i == 1 && Sections[0].Side == 0))
                 rows.Add(low.Y);
             var isCap = low.Side == 0 || high.Side == 0;
             if (detail.RowsPerSection > 1 || (isCap && detail.IsClose))

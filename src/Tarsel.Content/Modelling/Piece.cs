@@ -133,6 +133,24 @@ public sealed record Piece(MeshBuilder Builder, Detail Detail)
     public Piece Drum(Tone tone, Vector3 from, Vector3 to, float radius, float? endRadius = null) =>
         Shape(tone, 2 * radius, mesh => mesh.Cylinder(from, to, radius, endRadius, SidesFor(radius)));
 
+    /// <summary>A curved taper that is fullest near its root: a lock of hair, a horn, a claw.</summary>
+    public Piece Tuft(Tone tone, Vector3 root, Vector3 bend, Vector3 tip, float radius)
+    {
+        float[] girths = Detail.IsClose ? [0, 0.85f, 1, 0.9f, 0.68f, 0.38f, 0] : [0, 1, 0.7f, 0];
+        var path = new Vector3[girths.Length];
+        for (var i = 0; i < path.Length; i++)
+        {
+            var t = MathF.Pow(i / (path.Length - 1f), 1.3f);
+            path[i] = Vector3.LerpUnclamped(
+                Vector3.LerpUnclamped(root, bend, t),
+                Vector3.LerpUnclamped(bend, tip, t),
+                t
+            );
+            girths[i] *= radius;
+        }
+        return Shape(tone, 2 * radius, mesh => mesh.Tube(path, girths, Detail.Sides(8)));
+    }
+
     /// <summary>A ring about the y axis.</summary>
     public Piece Ring(Tone tone, Vector3 centre, float radius, float thickness) =>
         Shape(

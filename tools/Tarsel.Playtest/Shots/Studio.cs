@@ -78,7 +78,10 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         Screen.Resize(width, height);
         for (var i = 0; i < count; i++)
         {
-            using var picture = Take(arrange(i), withUi: true);
+            var camera = arrange(i);
+            // Arranging may have started a new world, with a screen of the full size.
+            Screen.Resize(width, height);
+            using var picture = Take(camera, withUi: true);
             using var image = SKImage.FromBitmap(picture);
             canvas.DrawImage(image, i % columns * width, i / columns * height, SKSamplingOptions.Default);
         }

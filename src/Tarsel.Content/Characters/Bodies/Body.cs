@@ -30,7 +30,11 @@ public sealed class Body(Physique physique, Skeleton skeleton, Detail detail)
             point => Chain(point.Y, UpperChest, (0.56f, 0.04f, HumanBone.Neck), (0.63f, 0.03f, HumanBone.Head))
         );
 
-    public Piece Head => On(HumanBone.Head).Scaled(physique.Head, physique.Head, physique.Head).With(physique.HeadForm);
+    public Piece Head =>
+        On(HumanBone.Head)
+            .Moved(0, -0.012f, 0)
+            .Scaled(physique.HeadScale, physique.HeadScale, physique.HeadScale)
+            .With(physique.HeadForm);
 
     public Piece[] Arms => [Arm(Side.Left), Arm(Side.Right)];
     public Piece[] Legs => [Leg(Side.Left), Leg(Side.Right)];

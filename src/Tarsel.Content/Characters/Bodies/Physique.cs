@@ -70,6 +70,9 @@ public sealed record Physique
     public float Jaw { get; init; } = 1;
     public float Hands { get; init; } = 1;
 
+    /// <summary>Heads are drawn larger than life.</summary>
+    internal float HeadScale => 1.1f * Head;
+
     /// <summary>From the hip bone: the waist is at 0.12, the shoulders at 0.49.</summary>
     internal Form TorsoForm =>
         new(
@@ -82,7 +85,7 @@ public sealed record Physique
             (0.33f, 0.174f * Chest, 0.124f * Chest + Bust, 0.11f * Chest),
             (0.42f, 0.094f * (Chest + Shoulders), 0.116f * Chest + Bust * 0.3f, 0.115f * Chest),
             (0.495f, 0.19f * Shoulders, 0.084f * Chest, 0.097f * Chest),
-            (0.54f, 0.135f * Shoulders, 0.058f * Chest, 0.075f * Chest),
+            (0.535f, 0.165f * Shoulders, 0.058f * Chest, 0.075f * Chest),
             (0.578f, 0.05f * Neck, 0.038f * Neck, 0.052f * Neck)
         )
         {
@@ -119,8 +122,8 @@ public sealed record Physique
             (-0.25f, 0.045f * Arms),
             (-0.18f, 0.05f * Arms, 0.057f * Arms, 0.054f * Arms),
             (-0.06f, 0.06f * Arms),
-            (0.005f, 0.056f * Arms),
-            (0.052f * Arms, 0f)
+            (-0.005f, 0.056f * Arms),
+            (0.042f * Arms, 0f)
         );
 
     /// <summary>From the hip joint: the knee is at -0.43, the ankle at -0.84.</summary>

@@ -1,23 +1,49 @@
-using Tarsel.Content.Characters.Bodies;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Modelling;
 
 namespace Tarsel.Content.Characters.Looks;
 
-/// <summary>The heroes.</summary>
+/// <summary>Skeener in each of his skins. They share one physique, so one animator can carry them all.</summary>
 public static class HeroLooks
 {
-    public static readonly Look Skeener = new(
-        "Skeener",
-        Physique.Athlete,
-        body =>
-        {
-            body.Torso.Cover(0x343A46, to: 0f).Cover(0x14A3A0, from: 0f);
-            body.Neck.Cover(0x343A46);
-            body.Head.Cover(0x14A3A0).Band(0xFFB02E, 0.075f, 0.045f, 0.006f, (-75, 75));
-            foreach (var arm in body.Arms)
-                arm.Cover(0x14A3A0);
-            foreach (var leg in body.Legs)
-                leg.Cover(0x343A46);
-            body.Hands(0x343A46).Shoes(0xF3EBDD, 0xFFB02E);
-        }
-    );
+    public static readonly Look Skeener = new SkeenerCostume(
+        Jacket: 0x16A9A4,
+        Yoke: 0x0E6F78,
+        Trim: 0xFFB02E,
+        Trousers: 0x414857,
+        Scarf: 0xFF9A24,
+        Light: 0xF6EEDC,
+        Visor: Tone.Glowing(0xFFA81E)
+    ).ToLook("Skeener");
+
+    public static readonly Look NightShift = new SkeenerCostume(
+        Jacket: 0x3B3878,
+        Yoke: 0x232149,
+        Trim: Tone.Glowing(0x6DF2C8, 0.3f),
+        Trousers: 0x2C2F3D,
+        Scarf: 0x4FDDB6,
+        Light: 0xCFD6F2,
+        Visor: Tone.Glowing(0x5CF5CB)
+    ).ToLook("Skeener (night shift)");
+
+    public static readonly Look Express = new SkeenerCostume(
+        Jacket: 0xF2EDE2,
+        Yoke: 0xF0623C,
+        Trim: 0xFFC83D,
+        Trousers: 0x4B3F58,
+        Scarf: 0xF0533A,
+        Light: 0x3A3346,
+        Visor: Tone.Glowing(0x4FD8FF)
+    ).ToLook("Skeener (express)");
+
+    /// <summary>In the order of the hero's sheet, so a place in this list is a skin index.</summary>
+    public static readonly IReadOnlyList<(CharacterSkinId Id, Look Look)> Skins =
+    [
+        (SkeenerSheet.Skins.Courier, Skeener),
+        (SkeenerSheet.Skins.NightShift, NightShift),
+        (SkeenerSheet.Skins.Express, Express),
+    ];
+
+    public static Look OfSkin(CharacterSkinId id) => Skins.Single(skin => skin.Id == id).Look;
 }

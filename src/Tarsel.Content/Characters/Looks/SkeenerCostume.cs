@@ -1,0 +1,173 @@
+using Tarsel.Content.Characters.Bodies;
+using Tarsel.Content.Characters.Cloth;
+using Tarsel.Content.Modelling;
+
+namespace Tarsel.Content.Characters.Looks;
+
+/// <summary>The rooftop courier's gear, in one colourway.</summary>
+internal sealed record SkeenerCostume(
+    Tone Jacket,
+    Tone Yoke,
+    Tone Trim,
+    Tone Trousers,
+    Tone Scarf,
+    Tone Light,
+    Tone Visor
+)
+{
+    private static readonly Physique Build = new()
+    {
+        Head = 0.97f,
+        Hands = 1.1f,
+        Chest = 1.05f,
+        Waist = 0.98f,
+    };
+    private static readonly Tone Gear = 0x262A35;
+    private static readonly Tone Steel = Tone.Glossy(0xB9C4CE);
+
+    // From its tip behind the head to its opening.
+    private static readonly Form Hood = new(
+        (-0.2f, 0f, 0f, 0f, 0.085f),
+        (-0.168f, 0.036f, 0.05f, 0.048f, 0.095f),
+        (-0.115f, 0.086f, 0.112f, 0.115f, 0.1f),
+        (-0.04f, 0.116f, 0.146f, 0.15f, 0.1f),
+        (0.04f, 0.119f, 0.152f, 0.155f, 0.1f),
+        (0.1f, 0.108f, 0.138f, 0.15f, 0.1f),
+        (0.145f, 0.09f, 0.112f, 0.14f, 0.1f)
+    )
+    {
+        Sides = 24,
+    };
+
+    public Look ToLook(string name) =>
+        new(name, Build, Dress)
+        {
+            Details = [(Detail.Fine, 0), (Detail.Near, 7)],
+            Tails =
+            [
+                new ClothTail(new(-0.045f, 0.17f, -0.13f), links: 13, width: 0.15f, Scarf, Light),
+                new ClothTail(new(-0.07f, 0.165f, -0.115f), links: 7, width: 0.12f, Scarf.Shaded(0.88f), Light),
+            ],
+        };
+
+    private void Dress(Body body)
+    {
+        AddHead(body);
+        AddScarf(body.Pack);
+        AddJacket(body);
+        AddSatchel(body);
+        foreach (var arm in body.Arms)
+            AddSleeve(arm);
+        foreach (var leg in body.Legs)
+            AddLeg(leg);
+        body.Hands(Gear, fingers: Light).Shoes(Light, sole: Trim, toe: Yoke);
+    }
+
+    private void AddHead(Body body)
+    {
+        body.Neck.Cover(Gear);
+        body.Head.Cover(Gear.Shaded(1.25f));
+        body.Visor(Visor, Gear.Shaded(0.6f), height: 0.044f);
+
+        var opening = Edge.Through((0, 0.143f), (30, 0.136f), (60, 0.105f), (90, 0.072f), (120, 0.07f), (180, 0.1f));
+        body.Head.Lengthwise.With(Hood)
+            .Cover(Jacket, to: opening)
+            .Lining(Yoke.Shaded(0.5f), -0.04f, opening)
+            .Band(Trim, opening - 0.02f, 0.021f, 0.005f)
+            .Cover(Yoke, to: opening - 0.02f, lift: 0.003f, arc: (-15, 15));
+    }
+
+    private void AddScarf(Piece chest)
+    {
+        chest
+            .Moved(0, 0.555f, 0)
+            .Turned(pitch: 16)
+            .Scaled(1, 1, 1.05f)
+            .Ring(Scarf.Shaded(0.9f), default, 0.092f, 0.062f);
+        chest.Moved(0, 0.592f, 0.008f).Turned(pitch: 8, roll: 7).Ring(Scarf, default, 0.078f, 0.056f);
+        chest.Ball(Scarf, new(-0.055f, 0.555f, -0.118f), new Vector3(0.045f, 0.038f, 0.036f));
+    }
+
+    private void AddJacket(Body body)
+    {
+        body.Torso.Cover(Trousers, to: 0.06f);
+        var jacket = body.Torso.With(body.Torso.Form.Padded(y => y is > 0 and < 0.3f ? 0.017f : 0.009f));
+        var hem = Edge.Tilted(0.045f, 0.005f);
+        var yoke = Edge.Through((0, 0.37f), (75, 0.44f), (105, 0.45f), (180, 0.405f));
+        jacket
+            .Cover(Jacket, hem, yoke)
+            .Cover(Yoke, yoke)
+            .Band(Trim, yoke - 0.008f, 0.016f, 0.003f)
+            .Band(Yoke, hem, 0.045f, 0.005f)
+            .Band(Trim, hem + 0.045f, 0.012f, 0.004f)
+            .Cover(Trim, hem, 0.54f, 0.006f, (-2.5f, 2.5f));
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            jacket
+                .Cover(Yoke, hem, yoke - 0.008f, 0.002f, (90 * side - 20, 90 * side + 20))
+                .Line(Trim, 0.005f, 0.001f, (28 * side, 0.2f), (36 * side, 0.16f), (44 * side, 0.12f));
+        AddEmblem(jacket);
+    }
+
+    /// <summary>A wound spool that pays out its line, between the shoulder blades.</summary>
+    private void AddEmblem(Piece jacket)
+    {
+        const float Middle = 0.275f;
+        (float, float) Wound(int step)
+        {
+            float turn = 24 * step,
+                reach = 0.012f + 0.00145f * step;
+            return (180 + 335 * reach * Scalar.CosDegrees(turn), Middle + reach * Scalar.SinDegrees(turn));
+        }
+        jacket.Line(
+            Light,
+            0.0075f,
+            -0.001f,
+            [.. Enumerable.Range(0, 42).Select(Wound), (192, Middle - 0.073f), (206, Middle - 0.073f)]
+        );
+    }
+
+    private void AddSatchel(Body body)
+    {
+        var leather = Tone.Glossy(0x8A5632, 0.15f);
+        body.Torso.Band(Gear, Edge.Slanted(0f, -0.06f), 0.034f, 0.009f)
+            .At(132, -0.04f, 0.035f)
+            .Turned(pitch: -6, roll: 6)
+            .Block(leather, default, new(0.17f, 0.125f, 0.07f), 0.024f)
+            .Block(leather.Shaded(1.2f), new(0, 0.03f, 0.006f), new(0.178f, 0.075f, 0.074f), 0.02f)
+            .Block(Trim, new(0, -0.006f, 0.043f), new(0.03f, 0.04f, 0.01f), 0.004f);
+    }
+
+    private void AddSleeve(Piece arm)
+    {
+        var sleeve = arm.With(arm.Form.Padded(y => y > -0.03f ? 0.007f : 0.012f));
+        var cap = new Edge(angle => -0.05f - 0.03f * Scalar.SinDegrees(angle));
+        sleeve
+            .Cover(Jacket, -0.38f, cap)
+            .Cover(Yoke, cap)
+            .Band(Trim, cap - 0.008f, 0.016f, 0.003f)
+            .Band(Trim, -0.385f, 0.026f, 0.005f);
+        arm.Ball(Jacket, new(0, -0.29f, 0), 0.053f)
+            .Cover(Gear, to: -0.37f, lift: 0.007f)
+            .Band(Steel, -0.535f, 0.016f, 0.012f)
+            .At(90, -0.455f, 0.004f)
+            .Drum(Gear, default, new(0, 0, 0.014f), 0.047f)
+            .Drum(Light, default, new(0, 0, 0.032f), 0.037f)
+            .Drum(Trim, new(0, 0, 0.03f), new(0, 0, 0.04f), 0.048f, 0.044f)
+            .Drum(Gear, new(0, 0, 0.04f), new(0, 0, 0.044f), 0.029f)
+            .Ball(Visor, new(0, 0, 0.044f), new Vector3(0.015f, 0.015f, 0.007f))
+            .Drum(Steel, new(0, -0.03f, 0.012f), new(0, -0.092f, 0.004f), 0.011f, 0.008f);
+    }
+
+    private void AddLeg(Piece leg)
+    {
+        const float Cuff = -0.61f;
+        var loose = leg.With(leg.Form.Padded(y => y is < -0.1f and > -0.55f ? 0.006f - 0.026f * y : 0.002f));
+        loose.Cover(Trousers, from: Cuff).Cover(Jacket, Cuff, -0.04f, 0.002f, (82, 98));
+        leg.Ball(Trousers, new(0, -0.43f, 0), 0.07f)
+            .Cover(Gear, to: Cuff)
+            .Band(Trim, Cuff - 0.02f, 0.024f, 0.007f)
+            .Cover(Light, to: Edge.Tilted(-0.75f, -0.77f), lift: 0.013f)
+            .Band(Jacket, Edge.Tilted(-0.765f, -0.785f), 0.024f, 0.018f);
+        loose.At(0, -0.44f).Ball(Gear, default, new Vector3(0.048f, 0.062f, 0.022f));
+    }
+}

@@ -1,0 +1,91 @@
+using Tarsel.Content.Modelling;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Content.Vehicles;
+
+/// <summary>A make of car: its body, wheels and lamps.</summary>
+public sealed class CarModel
+{
+    // From here on the wheels are part of the body.
+    private const float MiddleFrom = 22;
+    private const float LampRange = 110;
+    private readonly Model _wheel;
+    private readonly Model[] _lamps;
+
+    internal CarModel(string name, CarShape shape, Action<Piece> body)
+    {
+        Name = name;
+        Shape = shape;
+        Body = new(name, body)
+        {
+            Material = Material.Default,
+            Details = [(Detail.Near, 0), (Detail.Middle, MiddleFrom), (Detail.Far, 60)],
+        };
+        _wheel = Part("Wheel", wheel => Coachwork.AddWheel(wheel, shape.WheelRadius));
+        _lamps = Array.ConvertAll(
+            Enum.GetValues<CarLamp>(),
+            lamp => Part($"{lamp} lamps", car => Coachwork.AddLamp(car, shape, lamp, isLit: true))
+        );
+    }
+
+    public string Name { get; }
+    public CarShape Shape { get; }
+    public Model Body { get; }
+
+    /// <summary>Builds the car below an object, with its lamps off. Taxis and the police keep their livery whatever the paint.</summary>
+    public CarParts AddTo(SceneObject car, Color paint)
+    {
+        var body = Body.AddTo(car.AddChild("Body"));
+        body.Properties.Set(MaterialProperties.Tint, paint);
+        var hub = Shape.Hub;
+        var parts = new CarParts(
+            body,
+            [
+                AddWheel(car, -hub.X, hub.Z),
+                AddWheel(car, hub.X, hub.Z),
+                AddWheel(car, -hub.X, -hub.Z),
+                AddWheel(car, hub.X, -hub.Z),
+            ],
+            Array.ConvertAll(_lamps, lamp => AddLamp(car, lamp))
+        );
+        parts[CarLamp.Head]
+            .AddChild("Beam", new(0, 1.5f, Shape.Length / 2 + 4))
+            .Add(
+                new PointLight
+                {
+                    Color = Color.Hex(0xFFF2CC),
+                    Range = 6,
+                    Intensity = 0.8f,
+                }
+            );
+        return parts;
+    }
+
+    public override string ToString() => Name;
+
+    private static Model Part(string name, Action<Piece> recipe) =>
+        new(name, recipe) { Material = Material.Default, Details = [(Detail.Near, 0)] };
+
+    private static SceneObject AddLamp(SceneObject car, Model model)
+    {
+        var lamp = model.AddTo(car.AddChild(model.Name));
+        (lamp.CastsShadows, lamp.MaxDistance) = (false, LampRange);
+        lamp.Object.SetActive(false);
+        return lamp.Object;
+    }
+
+    private Transform AddWheel(SceneObject car, float x, float z)
+    {
+        var wheel = _wheel.AddTo(car.AddChild(_wheel.Name, new(x, Shape.WheelRadius, z)));
+        wheel.MaxDistance = MiddleFrom + Shape.Length;
+        return wheel.Transform;
+    }
+}
+
+/// <summary>What moves and switches on one car.</summary>
+/// <param name="Wheels">Front left, front right, rear left, rear right. They roll about x and steer about y.</param>
+public sealed record CarParts(MeshRenderer Body, IReadOnlyList<Transform> Wheels, IReadOnlyList<SceneObject> Lamps)
+{
+    /// <summary>Lit while it is active.</summary>
+    public SceneObject this[CarLamp lamp] => Lamps[(int)lamp];
+}
