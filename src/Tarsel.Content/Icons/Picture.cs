@@ -5,11 +5,11 @@ namespace Tarsel.Content.Icons;
 /// <summary>Drawings in their own colours.</summary>
 public static class Picture
 {
-    public static readonly SvgSprite Wordmark = Svg.Load();
-    public static readonly SvgSprite Emblem = Svg.Load();
-    public static readonly SvgSprite Cash = Svg.Load();
-    public static readonly SvgSprite HeroBox = Svg.Load();
-    public static readonly SvgSprite SkeenerPortrait = Svg.Load();
-    public static readonly SvgSprite DispatcherPortrait = Svg.Load();
-    public static readonly SvgSprite BossPortrait = Svg.Load();
+    public static readonly SvgSprite Wordmark = SvgFile.Load();
+    public static readonly SvgSprite Emblem = SvgFile.Load();
+    public static readonly SvgSprite Cash = SvgFile.Load();
+    public static readonly SvgSprite HeroBox = SvgFile.Load();
+    public static readonly SvgSprite SkeenerPortrait = SvgFile.Load();
+    public static readonly SvgSprite DispatcherPortrait = SvgFile.Load();
+    public static readonly SvgSprite BossPortrait = SvgFile.Load();
 }

@@ -29,7 +29,7 @@ public static class SplashArt
     ];
 
     public static SvgSprite Sprite { get; } =
-        Svg.Parse(
+        SvgFile.Parse(
             "Splash",
             Rows.Aggregate(
                 EmbeddedText.Read("Splash.svg"),

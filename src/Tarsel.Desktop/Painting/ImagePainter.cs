@@ -8,6 +8,7 @@ namespace Tarsel.Desktop.Painting;
 internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? cameraPictures) : IDisposable
 {
     private const int GradientLimit = 512;
+    private const int WedgeLimit = 4096;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
@@ -16,7 +17,7 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
         GradientLimit,
         MakeGradient
     );
-    private readonly SKPathBuilder _wedge = new();
+    private readonly Cache<(SKRect Rect, float Origin, float Sweep), SKPath> _wedges = new(WedgeLimit, MakeWedge);
 
     /// <param name="pixelsPerUnit">How large the image's canvas units are on the screen.</param>
     public void Paint(SKCanvas canvas, Image image, float pixelsPerUnit)
@@ -52,7 +53,7 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
     {
         _rasters.Dispose();
         _gradients.Dispose();
-        _wedge.Dispose();
+        _wedges.Dispose();
     }
 
     private void PaintBox(SKCanvas canvas, BoxSprite box, SKRect rect, TintGradient? gradient)
@@ -151,11 +152,17 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
             return;
         }
 
-        var sweep = image.FillAmount * (image.FillMode == FillMode.Clockwise ? 360 : -360);
-        _wedge.MoveTo(rect.MidX, rect.MidY);
-        _wedge.ArcTo(SKRect.Inflate(rect, rect.Width, rect.Height), image.FillOrigin - 90, sweep, forceMoveTo: false);
-        using var wedge = _wedge.Detach();
-        canvas.ClipPath(wedge, antialias: true);
+        var sweep = MathF.Round(image.FillAmount * (image.FillMode == FillMode.Clockwise ? 360 : -360));
+        canvas.ClipPath(_wedges.Get((rect, image.FillOrigin, sweep)), antialias: true);
+    }
+
+    private static SKPath MakeWedge((SKRect Rect, float Origin, float Sweep) key)
+    {
+        var (rect, origin, sweep) = key;
+        using var wedge = new SKPathBuilder();
+        wedge.MoveTo(rect.MidX, rect.MidY);
+        wedge.ArcTo(SKRect.Inflate(rect, rect.Width, rect.Height), origin - 90, Math.Clamp(sweep, -359.9f, 359.9f), forceMoveTo: false);
+        return wedge.Detach();
     }
 
     private SKShader Gradient(TintGradient colors, SKRect rect) =>

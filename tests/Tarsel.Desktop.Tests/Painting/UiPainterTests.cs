@@ -1,0 +1,112 @@
+using SkiaSharp;
+using Tarsel.Content.Icons;
+using Tarsel.Desktop.Painting;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
+
+namespace Tarsel.Desktop.Tests.Painting;
+
+public sealed class UiPainterTests : IDisposable
+{
+    private const int Side = 200;
+
+    private readonly GameWorld _world = new();
+    private readonly UiPainter _painter = new();
+    private readonly SKBitmap _picture = new(Side, Side);
+    private readonly SKCanvas _canvas;
+    private readonly RectNode _node;
+
+    public UiPainterTests()
+    {
+        _canvas = new SKCanvas(_picture);
+        Screen.Resize(Side, Side);
+        _node = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(Side / 2) }).Node.AddChild("Node");
+        _node.SizeDelta = new Vector2(80, 40);
+    }
+
+    public void Dispose()
+    {
+        IDisposable[] parts = [_world, _painter, _canvas, _picture];
+        foreach (var part in parts)
+            part.Dispose();
+    }
+
+    [Fact]
+    public void What_is_painted_is_what_the_pointer_hits()
+    {
+        _node.Object.Add(new ClipArea());
+        var tilted = _node.AddChild("Tilted");
+        (tilted.SizeDelta, tilted.AnchoredPosition, tilted.Angle) = (new Vector2(90, 20), new Vector2(10, 5), 30);
+        tilted.Object.Add(new Image { Sprite = Image.Solid, BlocksPointer = true });
+
+        _painter.Paint(_canvas);
+
+        var pixels = Pixels().Where(pixel => ColorAt(pixel).Alpha is 0 or 255).ToList();
+        Assert.Contains(pixels, pixel => ColorAt(pixel).Alpha > 0);
+        Assert.DoesNotContain(pixels, pixel => ColorAt(pixel).Alpha > 0 != (UiScene.Current.HitTest(pixel) == tilted));
+    }
+
+    [Theory]
+    [InlineData(FillMode.FromLeft, 30, 100, 70, 100)]
+    [InlineData(FillMode.FromTop, 100, 135, 100, 115)]
+    [InlineData(FillMode.Clockwise, 120, 120, 120, 80)]
+    [InlineData(FillMode.CounterClockwise, 80, 120, 120, 120)]
+    public void A_quarter_fill_starts_at_the_right_side(FillMode mode, float inX, float inY, float outX, float outY)
+    {
+        _node.Object.Add(new Image { Sprite = Image.Solid, FillMode = mode, FillAmount = 0.25f });
+
+        _painter.Paint(_canvas);
+
+        Assert.Equal((255, 0), (ColorAt(new(inX, inY)).Alpha, ColorAt(new(outX, outY)).Alpha));
+    }
+
+    [Fact]
+    public void A_sliced_sprite_keeps_its_border_and_takes_tint_and_gradient()
+    {
+        var frame = SvgFile.Parse("Frame", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 12 12"><path d="M4 4h4v4H4Z" fill="#fff"/></svg>""");
+        _node.Object.Add(new Image { Sprite = frame with { Border = 4 }, Color = new(1, 1, 0), Gradient = new(new(1, 0, 1), new(0, 1, 1)) });
+
+        _painter.Paint(_canvas);
+
+        Assert.Equal(0, ColorAt(new(25, 100)).Alpha);
+        Assert.True(ColorAt(new(31, 100)) is { Red: > 220, Green: < 35, Blue: 0, Alpha: 255 });
+        Assert.True(ColorAt(new(169, 100)) is { Red: < 35, Green: > 220, Blue: 0, Alpha: 255 });
+    }
+
+    [Fact]
+    public void Painted_text_is_as_wide_as_the_engine_measured_it()
+    {
+        var label = _node.Object.Add(new Label { Text = "Щит AVE", Style = new TextStyle { Size = 16 } });
+
+        _painter.Paint(_canvas);
+
+        var inked = Pixels().Where(pixel => ColorAt(pixel).Alpha > 64).Select(pixel => pixel.X).ToList();
+        Assert.Equal(2 * label.ContentSize(Orientation.Horizontal), inked.Max() - inked.Min(), 7f);
+        Assert.Equal(Side / 2, (inked.Max() + inked.Min()) / 2, 2f);
+    }
+
+    [Fact]
+    public void Painting_an_unchanged_ui_makes_no_garbage()
+    {
+        Graphic[] graphics =
+        [
+            new Label { Text = "<color=#FF0000>Text", Style = new TextStyle { Outline = 0.1f } },
+            new Image { Sprite = Glyph.Star, Color = Color.Black },
+            new Image { Sprite = Content.Layouts.Kit.Plate.Card, FillMode = FillMode.Clockwise, FillAmount = 0.4f },
+            new SegmentedRing { SegmentCount = 3 },
+        ];
+        foreach (var graphic in graphics)
+            _node.AddChild("Graphic").Object.Add(graphic).Node.SizeDelta = new Vector2(50);
+        _painter.Paint(_canvas);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _painter.Paint(_canvas);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static IEnumerable<Vector2> Pixels() => Enumerable.Range(0, Side * Side).Select(i => new Vector2(i % Side + 0.5f, i / Side + 0.5f));
+
+    private SKColor ColorAt(Vector2 screenPoint) => _picture.GetPixel((int)screenPoint.X, (int)(Side - screenPoint.Y));
+}

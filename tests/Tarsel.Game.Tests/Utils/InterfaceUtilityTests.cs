@@ -1,0 +1,149 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Layout;
+using Tarsel.Game.Utils.Interface;
+using Tarsel.Game.Utils.Scrolling;
+using Tarsel.Game.Utils.Splitters;
+using Tarsel.Game.Utils.Visuals;
+
+namespace Tarsel.Game.Tests.Utils;
+
+public sealed class InterfaceUtilityTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly RectNode _node = new SceneObject("Canvas").Add(new Canvas()).Node.AddChild("Node");
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(12.25f, 1, "12.2")]
+    [InlineData(2f, 2, "2")]
+    [InlineData(0.05f, 2, "0.05")]
+    [InlineData(-0.5f, 2, "-0.5")]
+    [InlineData(-0.001f, 2, "0")]
+    [InlineData(-7.9f, 0, "-7")]
+    public void A_fraction_is_cut_and_loses_its_trailing_zeros(float number, int precision, string text)
+    {
+        var label = _node.Object.Add(new Label());
+        label.SetText(number, precision);
+        Assert.Equal(text, label.Text);
+    }
+
+    [Fact]
+    public void A_whole_number_gets_its_affixes_unless_the_text_is_too_long()
+    {
+        var label = _node.Object.Add(new Label());
+        label.SetText(int.MinValue, "x", "!");
+        Assert.Throws<ArgumentException>(() => label.SetText(1, new string('x', 64)));
+        Assert.Equal("x-2147483648!", label.Text);
+    }
+
+    [Fact]
+    public void A_safe_area_follows_the_screen_on_its_own_axes()
+    {
+        _node.Object.Add(new RectTransformSafeArea());
+        Screen.Resize(1920, 1080, new Rect(240, 30, 1440, 1000));
+        Assert.Equal(new Rect(240, 0, 1440, 1080), _node.ScreenRect);
+    }
+
+    [Fact]
+    public void A_single_scaling_pass_finishes_once_and_so_does_an_interrupted_one()
+    {
+        var finished = 0;
+        var scaler = _node.Object.Add(new UIScalableObject { Loop = false, FinalScale = new(2), AnimationLength = 0.5f });
+        scaler.FinishAction += () => finished++;
+        _world.Step(60);
+        _node.Object.SetActive(false);
+        Assert.Equal(1, finished);
+        Assert.InRange(_node.Transform.LocalScale.X, 1.9f, 2);
+
+        _node.Object.SetActive(true);
+        _node.Object.SetActive(false);
+        Assert.Equal(2, finished);
+    }
+
+    [Theory]
+    [InlineData(Orientation.Horizontal, -130, 0)]
+    [InlineData(Orientation.Vertical, 0, 130)]
+    public void A_dragged_list_snaps_to_the_nearest_element(Orientation direction, float dragX, float dragY)
+    {
+        Screen.Resize(1920, 1080);
+        _node.SizeDelta = new Vector2(500);
+        var container = _node.AddChild("Elements");
+        container.Object.Add(new StackLayout(direction) { Spacing = 100 });
+        var element = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element()));
+        var list = _node.Object.Add(new TriggerScrollController { Aligment = direction, ScrollContainer = container, ScrollElement = element, ElementDistance = 100, EnableCenterSelected = true });
+        list.InitScrollContainer(["a", "b", "c", "d"]);
+        list.SetIndexAndPosition(0);
+
+        var devices = InputDevices.Current;
+        devices.MousePosition = Screen.Size / 2;
+        devices.Press(Key.MouseLeft);
+        for (var i = 0; i < 10; i++)
+        {
+            _world.Step();
+            devices.MousePosition += new Vector2(dragX, dragY) / 10;
+        }
+
+        devices.Release(Key.MouseLeft);
+        _world.Step(90);
+
+        Assert.Equal([false, true, false, false], list.Elements.Select(each => each.IsSelected));
+        Assert.Equal(0, list.MinDistance, 0.1f);
+    }
+
+    [Fact]
+    public void A_splitter_keeps_its_cut_points_in_order()
+    {
+        var splitter = new ValuesStringSplitter(("a", 2), ("b", 5), ("c", 3));
+        Assert.Equal("aabbc", string.Concat(((float[])[0.1f, 0.2f, 0.5f, 0.7f, 0.9f]).Select(splitter.GetValueOfChance)));
+
+        splitter.UpdatePointValue(0, 0.9f);
+        Assert.Equal("0.9:0.9", splitter.SplitterValues);
+        splitter.UpdatePointValue(1, 0.25f);
+        splitter.UpdateSize(4);
+        Assert.Equal("0.25:0.25:0.5:0.75", splitter.SplitterValues);
+    }
+
+    [Fact]
+    public void Palettes_take_turns_and_lamps_burn_through_the_night()
+    {
+        var scene = new SceneObject("Scene");
+        var provider = scene.Add(new Lighting(scene.Add(new AmbientSwitcher()), scene.Add(new FlashLampSwitcher())));
+        var light = scene.Add(new PointLight());
+        scene.Add(new FlashLightController { Flashlight = [light] });
+        Palette day = new() { Time = TimeState.Day, Ambient = Color.White }, night = new() { Time = TimeState.Night, Ambient = Color.Black };
+        var setter = scene.Add(new VisualSetter { AutoSetVisual = true, SwitchDuration = 1, Provider = provider, Palettes = [day, night, night] });
+
+        _world.Step(30);
+        Assert.False(light.Enabled);
+        _world.Step(67);
+        Assert.Equal(0.5f, Stage.Current.Atmosphere.SkyLight.R, 0.03f);
+        Assert.Equal(7.5f, light.Intensity, 0.5f);
+        _world.Step(90);
+        Assert.True(light is { Enabled: true, Intensity: 15 });
+        _world.Step(30);
+        Assert.Same(day, setter.CurrentPalette);
+    }
+
+    private sealed class Element : IElement;
+
+    private sealed class Lighting(AmbientSwitcher ambient, FlashLampSwitcher lamps) : VisualProvider
+    {
+        public override void Prepare(Palette newPalette)
+        {
+            base.Prepare(newPalette);
+            ambient.Prepare(PreviousPalette!.Ambient, newPalette.Ambient);
+            lamps.Prepare(PreviousPalette.Time, newPalette.Time);
+        }
+
+        public override void SetVisual(float val)
+        {
+            ambient.SetVisual(val);
+            lamps.SetVisual(val);
+        }
+
+        public override void SaveToPalette() => PaletteForSave!.Ambient = Stage.Current.Atmosphere.SkyLight;
+    }
+}
