@@ -9,12 +9,14 @@ internal sealed class Brush : IDisposable
     private const int FilterLimit = 256;
 
     private readonly SKPaint _paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
-    private readonly Cache<(SKColor Tint, float Grayscale), SKColorFilter> _tints = new(FilterLimit, MakeTint);
+    private readonly Cache<TintKey, SKColorFilter> _tints = new(FilterLimit, MakeTint);
     private readonly Cache<float, SKMaskFilter> _blurs = new(
         FilterLimit,
         blur => SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / 2)
     );
     private float _grayscale;
+
+    private readonly record struct TintKey(SKColor Tint, float Grayscale);
 
     /// <summary>The graphic's colour, with the alpha of the groups above it.</summary>
     public Color Tint { get; private set; }
@@ -30,7 +32,7 @@ internal sealed class Brush : IDisposable
     {
         _paint.Shader = null;
         _paint.MaskFilter = null;
-        _paint.ColorFilter = _grayscale > 0 ? _tints.Get((SKColors.White, _grayscale)) : null;
+        _paint.ColorFilter = _grayscale > 0 ? _tints.Get(new(SKColors.White, _grayscale)) : null;
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = (color with { A = color.A * Tint.A }).ToSkia();
         return _paint;
@@ -44,7 +46,7 @@ internal sealed class Brush : IDisposable
         Flat(Color.White).Shader = shader;
         var tint = Tint.ToSkia().WithAlpha(byte.MaxValue);
         if (tint != SKColors.White)
-            _paint.ColorFilter = _tints.Get((tint, _grayscale));
+            _paint.ColorFilter = _tints.Get(new(tint, _grayscale));
         return _paint;
     }
 
@@ -74,7 +76,7 @@ internal sealed class Brush : IDisposable
         _blurs.Dispose();
     }
 
-    private static SKColorFilter MakeTint((SKColor Tint, float Grayscale) key)
+    private static SKColorFilter MakeTint(TintKey key)
     {
         ReadOnlySpan<float> luma = [0.3f, 0.59f, 0.11f];
         ReadOnlySpan<float> tint = [key.Tint.Red / 255f, key.Tint.Green / 255f, key.Tint.Blue / 255f];

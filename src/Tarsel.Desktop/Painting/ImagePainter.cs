@@ -13,11 +13,12 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly SvgRasters _rasters = new();
-    private readonly Cache<(TintGradient Colors, float Start, float End), SKShader> _gradients = new(
-        GradientLimit,
-        MakeGradient
-    );
-    private readonly Cache<(SKRect Rect, float Origin, float Sweep), SKPath> _wedges = new(WedgeLimit, MakeWedge);
+    private readonly Cache<GradientKey, SKShader> _gradients = new(GradientLimit, MakeGradient);
+    private readonly Cache<WedgeKey, SKPath> _wedges = new(WedgeLimit, MakeWedge);
+
+    private readonly record struct GradientKey(TintGradient Colors, float Start, float End);
+
+    private readonly record struct WedgeKey(SKRect Rect, float Origin, float Sweep);
 
     /// <param name="pixelsPerUnit">How large the image's canvas units are on the screen.</param>
     public void Paint(SKCanvas canvas, Image image, float pixelsPerUnit)
@@ -153,26 +154,31 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
         }
 
         var sweep = MathF.Round(image.FillAmount * (image.FillMode == FillMode.Clockwise ? 360 : -360));
-        canvas.ClipPath(_wedges.Get((rect, image.FillOrigin, sweep)), antialias: true);
+        canvas.ClipPath(_wedges.Get(new(rect, image.FillOrigin, sweep)), antialias: true);
     }
 
-    private static SKPath MakeWedge((SKRect Rect, float Origin, float Sweep) key)
+    private static SKPath MakeWedge(WedgeKey key)
     {
         var (rect, origin, sweep) = key;
         using var wedge = new SKPathBuilder();
         wedge.MoveTo(rect.MidX, rect.MidY);
-        wedge.ArcTo(SKRect.Inflate(rect, rect.Width, rect.Height), origin - 90, Math.Clamp(sweep, -359.9f, 359.9f), forceMoveTo: false);
+        wedge.ArcTo(
+            SKRect.Inflate(rect, rect.Width, rect.Height),
+            origin - 90,
+            Math.Clamp(sweep, -359.9f, 359.9f),
+            forceMoveTo: false
+        );
         return wedge.Detach();
     }
 
     private SKShader Gradient(TintGradient colors, SKRect rect) =>
         _gradients.Get(
             colors.Orientation == Orientation.Horizontal
-                ? (colors, rect.Left, rect.Right)
-                : (colors, rect.Bottom, rect.Top)
+                ? new(colors, rect.Left, rect.Right)
+                : new(colors, rect.Bottom, rect.Top)
         );
 
-    private static SKShader MakeGradient((TintGradient Colors, float Start, float End) key)
+    private static SKShader MakeGradient(GradientKey key)
     {
         var (colors, start, end) = key;
         SKPoint At(float distance) =>

@@ -17,11 +17,15 @@ public sealed class TextTests
     {
         var english = TermTables.ByLanguage[Localization.FallbackLanguage];
         var table = TermTables.ByLanguage[language];
-        static string Parameters(string text) => string.Concat(Regex.Matches(text, @"\{\w+\}").Select(match => match.Value).Order());
+        static string Parameters(string text) =>
+            string.Concat(Regex.Matches(text, @"\{\w+\}").Select(match => match.Value).Order());
 
         Assert.Empty(english.Keys.Except(table.Keys).Concat(table.Keys.Except(english.Keys)));
         Assert.DoesNotContain(table, term => Parameters(term.Value) != Parameters(english[term.Key]));
-        Assert.DoesNotContain(table, term => term.Value.Any(letter => letter != '\n' && Typeface.Of(FontWeight.Bold).Glyph(letter) == 0));
+        Assert.DoesNotContain(
+            table,
+            term => term.Value.Any(letter => letter != '\n' && Typeface.Of(FontWeight.Bold).Glyph(letter) == 0)
+        );
     }
 
     [Theory]
@@ -32,10 +36,16 @@ public sealed class TextTests
         Localization.Current.Language = language;
         var ui = GameUi.Catalog();
         var stage = new SceneObject("Stage").Add(new Canvas());
-        foreach (var template in ui.ScreensConfig.Templates.Concat(ui.PopupsConfig.Templates).Concat(ui.ComponentsConfig.Templates))
+        foreach (
+            var template in ui
+                .ScreensConfig.Templates.Concat(ui.PopupsConfig.Templates)
+                .Concat(ui.ComponentsConfig.Templates)
+        )
             game.Container.SpawnObject(template, stage.Transform);
 
-        var labels = stage.Object.GetAllInChildren<LocalizedLabel>(includeInactive: true).FindAll(label => label.Term is not null);
+        var labels = stage
+            .Object.GetAllInChildren<LocalizedLabel>(includeInactive: true)
+            .FindAll(label => label.Term is not null);
         foreach (var label in labels)
         {
             for (var node = label.Node; node is not null; node = node.Parent)
@@ -45,6 +55,10 @@ public sealed class TextTests
         LayoutQueue.Current.Settle();
 
         Assert.NotEmpty(labels);
-        Assert.Empty(labels.Where(label => Localization.Current.Translate(label.Term) is null || label.Layout.Overflows).Select(label => label.Term));
+        Assert.Empty(
+            labels
+                .Where(label => Localization.Current.Translate(label.Term) is null || label.Layout.Overflows)
+                .Select(label => label.Term)
+        );
     }
 }

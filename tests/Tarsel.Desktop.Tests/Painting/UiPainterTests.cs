@@ -54,7 +54,14 @@ public sealed class UiPainterTests : IDisposable
     [InlineData(FillMode.CounterClockwise, 80, 120, 120, 120)]
     public void A_quarter_fill_starts_at_the_right_side(FillMode mode, float inX, float inY, float outX, float outY)
     {
-        _node.Object.Add(new Image { Sprite = Image.Solid, FillMode = mode, FillAmount = 0.25f });
+        _node.Object.Add(
+            new Image
+            {
+                Sprite = Image.Solid,
+                FillMode = mode,
+                FillAmount = 0.25f,
+            }
+        );
 
         _painter.Paint(_canvas);
 
@@ -64,8 +71,18 @@ public sealed class UiPainterTests : IDisposable
     [Fact]
     public void A_sliced_sprite_keeps_its_border_and_takes_tint_and_gradient()
     {
-        var frame = SvgFile.Parse("Frame", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 12 12"><path d="M4 4h4v4H4Z" fill="#fff"/></svg>""");
-        _node.Object.Add(new Image { Sprite = frame with { Border = 4 }, Color = new(1, 1, 0), Gradient = new(new(1, 0, 1), new(0, 1, 1)) });
+        var frame = SvgFile.Parse(
+            "Frame",
+            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 12 12"><path d="M4 4h4v4H4Z" fill="#fff"/></svg>"""
+        );
+        _node.Object.Add(
+            new Image
+            {
+                Sprite = frame with { Border = 4 },
+                Color = new(1, 1, 0),
+                Gradient = new(new(1, 0, 1), new(0, 1, 1)),
+            }
+        );
 
         _painter.Paint(_canvas);
 
@@ -77,7 +94,13 @@ public sealed class UiPainterTests : IDisposable
     [Fact]
     public void Painted_text_is_as_wide_as_the_engine_measured_it()
     {
-        var label = _node.Object.Add(new Label { Text = "Щит AVE", Style = new TextStyle { Size = 16 } });
+        var label = _node.Object.Add(
+            new Label
+            {
+                Text = "Щит AVE",
+                Style = new TextStyle { Size = 16 },
+            }
+        );
 
         _painter.Paint(_canvas);
 
@@ -91,9 +114,18 @@ public sealed class UiPainterTests : IDisposable
     {
         Graphic[] graphics =
         [
-            new Label { Text = "<color=#FF0000>Text", Style = new TextStyle { Outline = 0.1f } },
+            new Label
+            {
+                Text = "<color=#FF0000>Text",
+                Style = new TextStyle { Outline = 0.1f },
+            },
             new Image { Sprite = Glyph.Star, Color = Color.Black },
-            new Image { Sprite = Content.Layouts.Kit.Plate.Card, FillMode = FillMode.Clockwise, FillAmount = 0.4f },
+            new Image
+            {
+                Sprite = Content.Layouts.Kit.Plate.Card,
+                FillMode = FillMode.Clockwise,
+                FillAmount = 0.4f,
+            },
             new SegmentedRing { SegmentCount = 3 },
         ];
         foreach (var graphic in graphics)
@@ -106,7 +138,8 @@ public sealed class UiPainterTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private static IEnumerable<Vector2> Pixels() => Enumerable.Range(0, Side * Side).Select(i => new Vector2(i % Side + 0.5f, i / Side + 0.5f));
+    private static IEnumerable<Vector2> Pixels() =>
+        Enumerable.Range(0, Side * Side).Select(i => new Vector2(i % Side + 0.5f, i / Side + 0.5f));
 
     private SKColor ColorAt(Vector2 screenPoint) => _picture.GetPixel((int)screenPoint.X, (int)(Side - screenPoint.Y));
 }

@@ -51,7 +51,14 @@ public sealed class InterfaceUtilityTests : IDisposable
     public void A_single_scaling_pass_finishes_once_and_so_does_an_interrupted_one()
     {
         var finished = 0;
-        var scaler = _node.Object.Add(new UIScalableObject { Loop = false, FinalScale = new(2), AnimationLength = 0.5f });
+        var scaler = _node.Object.Add(
+            new UIScalableObject
+            {
+                Loop = false,
+                FinalScale = new(2),
+                AnimationLength = 0.5f,
+            }
+        );
         scaler.FinishAction += () => finished++;
         _world.Step(60);
         _node.Object.SetActive(false);
@@ -73,7 +80,16 @@ public sealed class InterfaceUtilityTests : IDisposable
         var container = _node.AddChild("Elements");
         container.Object.Add(new StackLayout(direction) { Spacing = 100 });
         var element = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element()));
-        var list = _node.Object.Add(new TriggerScrollController { Aligment = direction, ScrollContainer = container, ScrollElement = element, ElementDistance = 100, EnableCenterSelected = true });
+        var list = _node.Object.Add(
+            new TriggerScrollController
+            {
+                Aligment = direction,
+                ScrollContainer = container,
+                ScrollElement = element,
+                ElementDistance = 100,
+                EnableCenterSelected = true,
+            }
+        );
         list.InitScrollContainer(["a", "b", "c", "d"]);
         list.SetIndexAndPosition(0);
 
@@ -97,7 +113,10 @@ public sealed class InterfaceUtilityTests : IDisposable
     public void A_splitter_keeps_its_cut_points_in_order()
     {
         var splitter = new ValuesStringSplitter(("a", 2), ("b", 5), ("c", 3));
-        Assert.Equal("aabbc", string.Concat(((float[])[0.1f, 0.2f, 0.5f, 0.7f, 0.9f]).Select(splitter.GetValueOfChance)));
+        Assert.Equal(
+            "aabbc",
+            string.Concat(((float[])[0.1f, 0.2f, 0.5f, 0.7f, 0.9f]).Select(splitter.GetValueOfChance))
+        );
 
         splitter.UpdatePointValue(0, 0.9f);
         Assert.Equal("0.9:0.9", splitter.SplitterValues);
@@ -113,8 +132,17 @@ public sealed class InterfaceUtilityTests : IDisposable
         var provider = scene.Add(new Lighting(scene.Add(new AmbientSwitcher()), scene.Add(new FlashLampSwitcher())));
         var light = scene.Add(new PointLight());
         scene.Add(new FlashLightController { Flashlight = [light] });
-        Palette day = new() { Time = TimeState.Day, Ambient = Color.White }, night = new() { Time = TimeState.Night, Ambient = Color.Black };
-        var setter = scene.Add(new VisualSetter { AutoSetVisual = true, SwitchDuration = 1, Provider = provider, Palettes = [day, night, night] });
+        Palette day = new() { Time = TimeState.Day, Ambient = Color.White },
+            night = new() { Time = TimeState.Night, Ambient = Color.Black };
+        var setter = scene.Add(
+            new VisualSetter
+            {
+                AutoSetVisual = true,
+                SwitchDuration = 1,
+                Provider = provider,
+                Palettes = [day, night, night],
+            }
+        );
 
         _world.Step(30);
         Assert.False(light.Enabled);

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Debug;
 
 namespace Tarsel.Game.App.Installers;
 
@@ -43,6 +44,7 @@ internal static class GlobalInstaller
         // Controllers
 
         // Movement
+        container.Bind<IDevelopmentSettings, DevelopmentSettings>();
 
         // Crowd and traffic
     }
