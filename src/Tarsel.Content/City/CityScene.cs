@@ -10,6 +10,9 @@ public static class CityScene
 {
     private static readonly Lazy<NavMesh> Navigation = new(() => new(CityPlan.Home.Walkables.Select(Polygon)));
 
+    /// <summary>Starts on the plan and the meshes in the background, for a program that is about to show the city.</summary>
+    public static void Preload() => Task.Run(() => Parallel.Invoke(() => _ = Navigation.Value, CityScenery.Preload));
+
     /// <summary>
     /// Builds colliders, web handles and swing volumes under the root, and loads the navigation mesh. What is only
     /// looked at follows when the world is first drawn, so a world without a window never pays for it.

@@ -8,12 +8,10 @@ namespace Tarsel.Content.City;
 /// <summary>All of the city that is only looked at: its meshes, props and lamplight.</summary>
 internal static class CityScenery
 {
-    /// <summary>Metres at which a prop of one metre's size takes its simple mesh, and at which it is dropped.</summary>
-    private const float SimpleFrom = 60;
-    private const float VanishesPerMetre = 42;
-
     private static readonly Lazy<IReadOnlyList<CityMesh>> Meshes = new(() => CityMeshes.Build(CityPlan.Home));
-    private static readonly Mesh Wheel = PropModels.Make(SightModels.Wheel);
+    private static readonly Lazy<Mesh> Wheel = new(() => PropModels.Make(SightModels.Wheel));
+
+    public static void Preload() => Parallel.Invoke(() => _ = Meshes.Value, () => PropModels.Of(default, isNear: true));
 
     public static void Build(SceneObject root)
     {
@@ -46,16 +44,29 @@ internal static class CityScenery
     private static void AddProps(SceneObject target, PropKind kind, IEnumerable<Prop> props)
     {
         var (near, far) = (PropModels.Of(kind, isNear: true), PropModels.Of(kind, isNear: false));
-        var size = near.Bounds.Size.Length();
+        var (simpleFrom, goneFrom) = RangesOf(kind);
         var renderer = new InstancedRenderer
         {
             Mesh = near,
-            Details = far.TriangleCount > 0 ? [new(far, SimpleFrom + 4 * size)] : [],
-            MaxDistance = far.TriangleCount > 0 ? VanishesPerMetre * size : SimpleFrom + 12 * size,
+            Details = far.TriangleCount > 0 ? [new(far, simpleFrom)] : [],
+            MaxDistance = far.TriangleCount > 0 ? goneFrom : simpleFrom,
             IsStatic = true,
         };
         target.Add(renderer).Add([.. props.Select(prop => Instance.At(prop.Position, prop.Yaw, prop.Scale))]);
     }
+
+    /// <summary>Metres at which a prop takes its simple mesh, if it has one, and at which that is dropped too.</summary>
+    private static (float SimpleFrom, float GoneFrom) RangesOf(PropKind kind) =>
+        kind switch
+        {
+            PropKind.Gate or PropKind.Lighthouse or PropKind.BigWheel or PropKind.SailingBoat => (100, 2000),
+            PropKind.ParkTree or PropKind.AutumnTree or PropKind.Conifer => (130, 700),
+            PropKind.Billboard or PropKind.Fountain or PropKind.Bandstand or PropKind.Carousel => (100, 450),
+            PropKind.StreetTree or PropKind.BlossomTree or PropKind.Palm or PropKind.WaterTank => (85, 330),
+            PropKind.StairHead or PropKind.Pool or PropKind.SolarPanels => (85, 260),
+            PropKind.Hydrant or PropKind.PostBox or PropKind.Bench => (65, 65),
+            _ => (80, 180),
+        };
 
     private static void AddExtras(SceneObject root, Prop prop)
     {
@@ -73,7 +84,7 @@ internal static class CityScenery
         if (prop.Kind != PropKind.BigWheel)
             return;
         var wheel = root.AddChild("Wheel", prop.ToWorld(Vector3.UnitY * BigWheel.HubHeight));
-        wheel.Add(new MeshRenderer { Mesh = Wheel });
+        wheel.Add(new MeshRenderer { Mesh = Wheel.Value });
         wheel.Add(new Turning());
     }
 
