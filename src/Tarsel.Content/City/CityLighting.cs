@@ -12,19 +12,19 @@ public static class CityLighting
     public static readonly Atmosphere Day = Atmosphere.Day with
     {
         ToSun = new Vector3(-0.42f, 0.58f, -0.7f).Normalized,
-        SunColor = new(1, 0.86f, 0.6f),
-        SunIntensity = 1,
-        SkyLight = new(0.67f, 0.76f, 0.95f),
+        SunColor = new(1, 0.88f, 0.6f),
+        SunIntensity = 1.08f,
+        SkyLight = new(0.68f, 0.77f, 0.92f),
         GroundLight = new(0.86f, 0.76f, 0.72f),
         Zenith = new(0.18f, 0.52f, 0.92f),
         Horizon = new(0.74f, 0.88f, 0.98f),
         HazeDistance = 1500,
     };
 
-    /// <summary>A violet sky that the city itself lights from below, and a moon over the sea.</summary>
+    /// <summary>A violet sky that the city itself lights from below, and a moon behind the towers.</summary>
     public static readonly Atmosphere Night = Atmosphere.Night with
     {
-        ToSun = new Vector3(0.42f, 0.55f, -0.72f).Normalized,
+        ToSun = new Vector3(-0.62f, 0.42f, 0.66f).Normalized,
         SkyLight = new(0.29f, 0.35f, 0.56f),
         Zenith = new(0.04f, 0.07f, 0.22f),
         Horizon = new(0.3f, 0.24f, 0.48f),

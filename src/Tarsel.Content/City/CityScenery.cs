@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Meshes;
 using Tarsel.Content.City.Models;
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Shaders;
 using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Content.City;
@@ -8,10 +9,13 @@ namespace Tarsel.Content.City;
 /// <summary>All of the city that is only looked at: its meshes, props and lamplight.</summary>
 internal static class CityScenery
 {
+    /// <summary>The share of the way to its simple mesh for which a tree keeps its roundest one.</summary>
+    private const float CloseShare = 0.3f;
+
     private static readonly Lazy<IReadOnlyList<CityMesh>> Meshes = new(() => CityMeshes.Build(CityPlan.Home));
     private static readonly Lazy<Mesh> Wheel = new(() => PropModels.Make(SightModels.Wheel));
 
-    public static void Preload() => Parallel.Invoke(() => _ = Meshes.Value, () => PropModels.Of(default, isNear: true));
+    public static void Preload() => Parallel.Invoke(() => _ = Meshes.Value, () => PropModels.Of(default, Detail.Far));
 
     public static void Build(SceneObject root)
     {
@@ -39,16 +43,23 @@ internal static class CityScenery
             AddProps(root.AddChild(props.Key.ToString()), props.Key, props);
         foreach (var prop in CityPlan.Home.Props)
             AddExtras(root, prop);
+        foreach (var site in CityPlan.Home.Sites.Where(site => site.Kind != SiteKind.Street))
+            AddLight(root, site.Position + Vector3.UnitY * 5, 0xFFE8C8, site.Radius * 1.7f, 0.55f);
     }
+
+    private static void AddLight(SceneObject root, Vector3 position, uint color, float range, float intensity) =>
+        root.AddChild("Light", position).Add(new PointLight { Color = Color.Hex(color), Range = range, Intensity = intensity });
 
     private static void AddProps(SceneObject target, PropKind kind, IEnumerable<Prop> props)
     {
-        var (near, far) = (PropModels.Of(kind, isNear: true), PropModels.Of(kind, isNear: false));
+        var (near, far) = (PropModels.Of(kind, Detail.Near), PropModels.Of(kind, Detail.Far));
         var (simpleFrom, goneFrom) = RangesOf(kind);
+        var isLeafy = PropModels.IsLeafy(kind);
         var renderer = new InstancedRenderer
         {
-            Mesh = near,
-            Details = far.TriangleCount > 0 ? [new(far, simpleFrom)] : [],
+            Mesh = isLeafy ? PropModels.Of(kind, Detail.Close) : near,
+            Material = isLeafy ? CityMaterials.Foliage : Material.Default,
+            Details = isLeafy ? [new(near, simpleFrom * CloseShare), new(far, simpleFrom)] : [new(far, simpleFrom)],
             MaxDistance = far.TriangleCount > 0 ? goneFrom : simpleFrom,
             IsStatic = true,
         };
@@ -71,15 +82,7 @@ internal static class CityScenery
     private static void AddExtras(SceneObject root, Prop prop)
     {
         if (LightOf(prop.Kind) is var (offset, color, range, intensity))
-            root.AddChild("Light", prop.ToWorld(offset))
-                .Add(
-                    new PointLight
-                    {
-                        Color = Color.Hex(color),
-                        Range = range,
-                        Intensity = intensity,
-                    }
-                );
+            AddLight(root, prop.ToWorld(offset), color, range, intensity);
 
         if (prop.Kind != PropKind.BigWheel)
             return;
@@ -91,12 +94,12 @@ internal static class CityScenery
     private static (Vector3 Offset, uint Color, float Range, float Intensity)? LightOf(PropKind kind) =>
         kind switch
         {
-            PropKind.StreetLamp => (new(0, 8, 2), 0xFFD49A, 14, 1),
+            PropKind.StreetLamp => (new(0, 8, 2), 0xFFC888, 12, 0.95f),
             PropKind.LanternPost => (new(0, 5.5f, 0), 0xFFB870, 11, 0.9f),
             PropKind.LanternString => (new(0, 7, 0), 0xFF7850, 12, 0.6f),
             PropKind.ParkLamp => (new(0, 5.5f, 0), 0xFFD49A, 19, 0.9f),
-            PropKind.StairHead => (new(0, 3, 3), 0xFFD49A, 10, 0.6f),
-            PropKind.RoofMast => (new(0, 7, 0), 0xFFF0D8, 44, 0.7f),
+            PropKind.StairHead => (new(0, 3, 3), 0xFFD49A, 7, 0.6f),
+            
             PropKind.Planter or PropKind.Kiosk or PropKind.Bandstand or PropKind.Carousel => (
                 new(0, 4, 0),
                 0xFFD49A,

@@ -24,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer(GL gl)
     {
+        NativeHeap.KeepFreedMemory();
         _gl = gl;
         _shaders = new(gl);
         Textures = new(gl);

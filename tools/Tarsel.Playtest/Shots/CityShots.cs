@@ -39,8 +39,12 @@ internal sealed class CityShots : IShotSet
         yield return ("chinatown-street", Corner(10, 2, 2.5f, 2.2f, 12), Corner(10, 3, -12, 16, 0));
         yield return ("chinatown-swing", Corner(10, 5, -10, 30, 2), Corner(12, 5, 0, 22, 0));
         yield return ("chinatown-skyline", Corner(11, 1, 20, 66, 0), Corner(7, 6, 0, 30, 0));
-        yield return (
-            "park",
+        var plaza = plan.Site("BusinessPlaza3").Position;
+        yield return ("business-plaza", plaza + new Vector3(-4, 3, -17), plaza + Vector3.Up * 4);
+        yield return ("chinatown-pagoda", Corner(11, 5, -8, 2.5f, -3), Corner(12, 5, -30, 28, 0));
+        yield return ("park-from-above", plan.Park.Center + new Vector3(70, 48, -90), plan.Park.Center + new Vector3(-10, 0, 30));
+        yield return ("pier", Corner(4, 0, -6, 2.5f, -24), Corner(4, 0, -4, 20, -120));
+        yield return ("park",
             plan.Park.Center + new Vector3(8, 2.4f, -42),
             plan.Park.Center + new Vector3(-14, 22, 60)
         );

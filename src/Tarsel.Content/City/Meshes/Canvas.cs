@@ -18,12 +18,12 @@ internal sealed record Coat(
 {
     public static readonly Coat Masonry = new(nameof(Masonry), CityMaterials.Masonry, true);
     public static readonly Coat Glazing = new(nameof(Glazing), CityMaterials.Glazing, true);
-    public static readonly Coat Shops = new(nameof(Shops), CityMaterials.Shopfront, true, 600);
+    public static readonly Coat Shops = new(nameof(Shops), CityMaterials.Shopfront, true, 500);
     public static readonly Coat Roofs = new(nameof(Roofs), CityMaterials.Roof, true);
-    public static readonly Coat Skyline = new(nameof(Skyline), Material.Default, true);
-    public static readonly Coat Cornices = new(nameof(Cornices), Material.Default, true, 300);
-    public static readonly Coat Fittings = new(nameof(Fittings), Material.Default, true, 90);
-    public static readonly Coat Signs = new(nameof(Signs), CityMaterials.Signs, false, 420);
+    public static readonly Coat Skyline = new(nameof(Skyline), CityMaterials.Roofwork, true);
+    public static readonly Coat Cornices = new(nameof(Cornices), CityMaterials.Roofwork, true, 260);
+    public static readonly Coat Fittings = new(nameof(Fittings), Material.Default, true, 75);
+    public static readonly Coat Signs = new(nameof(Signs), CityMaterials.Signs, false, 320);
     public static readonly Coat Roads = new(nameof(Roads), CityMaterials.Road, false);
     public static readonly Coat Paving = new(nameof(Paving), CityMaterials.Paving, false);
     public static readonly Coat Lawn = new(nameof(Lawn), CityMaterials.Lawn, false);

@@ -16,7 +16,7 @@ internal static class CoastMesher
         var wall = canvas[Coat.Skyline].Paint(Color.Hex(0xBDB09A));
         wall.Wall(stretch.Moved(drop), -drop.Y, default, default);
         var rail = stretch.Moved(Vector3.UnitY * 1.05f);
-        wall.Paint(Paints.White).Beam(rail.From, rail.To, 0.3f, 0.14f).Beam(stretch.From, stretch.To, 0.5f, 0.7f);
+        wall.Paint(Paints.Stone).Beam(stretch.From, stretch.To, 0.6f, 0.7f).Paint(Paints.White).Beam(rail.From, rail.To, 0.2f, 0.12f);
         foreach (var bay in stretch.Pieces(3))
             canvas[Coat.Fittings].Paint(Paints.Festive[1]).Post(bay.From, 1, 0.1f);
     }
@@ -57,7 +57,7 @@ internal static class CoastMesher
         for (var i = 0; i < 2 * sides; i++)
         {
             var spot = Vector3.LerpUnclamped(rings[2][i % sides], rings[3][(i + 1) % sides], rng.Range(0f, 0.6f));
-            mesh.Paint(Paints.Lamplight, new Finish(NightGlow: 0.8f)).Stand(spot - Vector3.UnitY * 8, new(8, 13, 8));
+            mesh.Paint(Paints.Lamplight, new Finish(NightGlow: 0.8f)).Stand(spot - Vector3.UnitY * 10, new(8, 15, 8));
             mesh.Paint(Paints.Coral).Peak(Plot.Around(spot, 10, 10).Corners(spot.Y + 5), spot + Vector3.UnitY * 9);
         }
 

@@ -17,12 +17,12 @@ internal static class GroundMesher
     private const float CornerRadius = 1.6f;
     private const float FarFromWalls = 10;
 
-    private static readonly Color Asphalt = Color.Hex(0x727682);
+    private static readonly Color Asphalt = Color.Hex(0x7A7C80);
     private static readonly Paver Kerb = new(0xE4E0D6, 0xE4E0D6, 1.5f, 1.5f, 1);
     private static readonly Paver Gutter = new(0x868890, 0x868890, 0.6f, 0.6f, 1);
     private static readonly Paver Flags = new(0xD2C6B2, 0xD2C6B2, 1.6f, 1.6f, 1);
     private static readonly Paver Setts = new(0xC4A48E, 0xC4A48E, 1, 0.6f, 1);
-    private static readonly Paver Plaza = new(0xE0D2B8, 0xC08A6C, 1, 1, 8);
+    private static readonly Paver Plaza = new(0xE8D2AE, 0xD49670, 1, 1, 8);
     private static readonly Paver Planks = new(0xC49A6A, 0xC49A6A, 4, 0.4f, 1);
 
     public static void Add(Canvas canvas, Street street)

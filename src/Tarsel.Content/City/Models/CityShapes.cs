@@ -61,9 +61,9 @@ internal static class CityShapes
                 )
                 .ToArray();
             var fascia = Kinked(eaves, y - 0.3f, lift);
-            mesh.Paint(Paints.Lacquer, Paints.Floodlit).Band(Kinked(ridge, y - 0.3f, 0), fascia);
+            mesh.Paint(Paints.Lacquer, Paints.Tiled(Paints.Floodlit)).Band(Kinked(ridge, y - 0.3f, 0), fascia);
             mesh.Paint(Paints.Gold, new Finish(NightGlow: 1.4f)).Band(fascia, rim);
-            return mesh.Paint(tiles, new Finish(NightGlow: 0.08f)).Band(rim, waist, crest);
+            return mesh.Paint(tiles, Paints.Tiled(new(NightGlow: 0.16f))).Band(rim, waist, crest);
         }
 
         /// <summary>Turns what is added until the result is disposed about the up axis.</summary>

@@ -7,7 +7,7 @@ namespace Tarsel.Content.City.Models;
 internal static class CrownModels
 {
     private static readonly Finish Beacon = new(Glow: 0.4f, NightGlow: 4);
-    private static readonly Finish Gilded = new(Gloss: 0.25f, NightGlow: 0.55f);
+    private static readonly Vector4 Gilded = Paints.Tiled(new(Gloss: 0.25f, NightGlow: 0.5f));
     private static readonly Finish Neon = new(NightGlow: 1.8f);
 
     public static void Add(MeshBuilder mesh, Building building)
@@ -44,11 +44,10 @@ internal static class CrownModels
     private static void Drum(MeshBuilder mesh, Cladding cladding, float size, float bottom, float top)
     {
         float At(float share) => Scalar.Lerp(bottom, top, share);
-        mesh.Paint(cladding.Wall, Paints.Floodlit).Band(Square(size, bottom), Square(size, At(0.85f)));
-        mesh.Paint(cladding.Trim, Paints.Floodlit)
-            .Band(Square(size, At(0.85f)), Square(size * 1.06f, top))
+        mesh.Paint(cladding.Wall, new Finish(NightGlow: 0.25f)).Band(Square(size, bottom), Square(size, At(0.85f)));
+        mesh.Paint(cladding.Trim, new Finish(NightGlow: 0.15f)).Band(Square(size, At(0.85f)), Square(size * 1.06f, top))
             .Peak(Square(size * 1.06f, top), Vector3.UnitY * top);
-        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.4f, NightGlow: 0.3f));
+        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.4f));
         foreach (var side in Edge.Around(Square(size * 1.02f, At(0.25f))))
         foreach (var bay in side.Trimmed(size * 0.1f).Pieces(size * 0.27f))
             mesh.Wall(bay.Trimmed(size * 0.05f), At(0.72f) - At(0.25f), default, default);
@@ -91,7 +90,7 @@ internal static class CrownModels
     {
         Vector3[] Slope(float size, float lift) =>
             [.. Square(size, 0).Select(corner => corner with { Y = 0.55f + corner.X * 0.8f + lift })];
-        var glass = new Finish(Gloss: 0.7f, NightGlow: 0.35f);
+        var glass = Paints.Tiled(new(Gloss: 0.6f, NightGlow: 0.35f));
         mesh.Paint(cladding.Glass, glass).Band(Square(1, 0), Slope(1, -0.06f)).Peak(Slope(0.88f, 0), new(0, 0.55f, 0));
         mesh.Paint(cladding.Accent, Neon).Band(Slope(1, -0.06f), Slope(1, 0), Slope(0.88f, 0));
         Aerial(mesh, Paints.White, new(0.46f, 0.9f, 0.46f), 0.6f);
@@ -110,10 +109,14 @@ internal static class CrownModels
 
     private static void Fins(MeshBuilder mesh, Cladding cladding)
     {
-        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.7f, NightGlow: 1)).Stand(Vector3.Zero, new(0.9f, 0.36f, 0.9f));
-        mesh.Paint(cladding.Accent, new Finish(NightGlow: 0.8f));
+        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.7f, NightGlow: 1.2f)).Stand(Vector3.Zero, new(1.06f, 0.3f, 0.8f));
+        mesh.Paint(cladding.Accent, new Finish(NightGlow: 0.15f));
         for (var fin = -2; fin <= 2; fin++)
-            mesh.Stand(new(fin * 0.24f, 0, 0), new(0.06f, 0.85f - Math.Abs(fin) * 0.2f, 1));
+            {
+            var height = 0.9f - Math.Abs(fin) * 0.2f;
+            using var _ = mesh.Placed(Vector3.UnitX * fin * 0.22f);
+            mesh.Extrusion([new(-0.5f, 0), new(0.5f, 0), new(0.42f, height * 0.6f), new(-0.4f, height)], 0.05f);
+        }
     }
 
     private static void Pavilion(MeshBuilder mesh, Cladding cladding)

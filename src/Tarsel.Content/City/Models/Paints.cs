@@ -37,4 +37,7 @@ internal static class Paints
     public static readonly Finish Lantern = new(Glow: 0.25f, NightGlow: 1.1f);
     public static readonly Finish Floodlit = new(NightGlow: 0.4f);
     public static readonly Finish Glazed = new(Gloss: 0.6f);
+
+    /// <summary>The same finish with tiles on it, for the Roofwork shader.</summary>
+    public static Vector4 Tiled(Finish finish) => (Vector4)finish with { W = 1 };
 }

@@ -3,14 +3,24 @@ using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Content.City.Models;
 
-/// <summary>The mesh of every kind of prop, in full and as it is seen from afar.</summary>
+/// <summary>How near a prop is seen from.</summary>
+internal enum Detail
+{
+    Close,
+    Near,
+    Far,
+}
+
+/// <summary>The mesh of every kind of prop, at each level of detail.</summary>
 internal static class PropModels
 {
-    private static readonly Mesh[] Near = BuildAll(isNear: true);
-    private static readonly Mesh[] Far = BuildAll(isNear: false);
+    private static readonly Mesh[][] Meshes = [.. Enum.GetValues<Detail>().Select(BuildAll)];
 
     /// <summary>From afar, small props have no triangles at all.</summary>
-    public static Mesh Of(PropKind kind, bool isNear) => (isNear ? Near : Far)[(int)kind];
+    public static Mesh Of(PropKind kind, Detail detail) => Meshes[(int)detail][(int)kind];
+
+    /// <summary>Only these differ between <see cref="Detail.Close"/> and <see cref="Detail.Near"/>.</summary>
+    public static bool IsLeafy(PropKind kind) => kind is >= PropKind.StreetTree and <= PropKind.FloweringBush;
 
     public static Mesh Make(Action<MeshBuilder>? recipe)
     {
@@ -19,24 +29,24 @@ internal static class PropModels
         return mesh.Build();
     }
 
-    private static Mesh[] BuildAll(bool isNear) =>
-        [.. Enum.GetValues<PropKind>().Select(kind => Make(Recipe(kind, isNear)))];
+    private static Mesh[] BuildAll(Detail detail) =>
+        [.. Enum.GetValues<PropKind>().Select(kind => Make(Recipe(kind, detail, isNear: detail != Detail.Far)))];
 
-    private static Action<MeshBuilder>? Recipe(PropKind kind, bool isNear) =>
+    private static Action<MeshBuilder>? Recipe(PropKind kind, Detail detail, bool isNear) =>
         kind switch
         {
             PropKind.StreetLamp => mesh => StreetModels.StreetLamp(mesh, isNear),
             PropKind.LanternPost => mesh => StreetModels.LanternPost(mesh, isNear),
             PropKind.ParkLamp => mesh => StreetModels.ParkLamp(mesh, isNear),
             PropKind.LanternString => mesh => StreetModels.LanternString(mesh, isNear),
-            PropKind.StreetTree => mesh => Trees.Broadleaf(mesh, Trees.Lime, 3.2f, 2.4f, isNear),
-            PropKind.BlossomTree => mesh => Trees.Broadleaf(mesh, Trees.Blossom, 2.7f, 2.3f, isNear),
-            PropKind.ParkTree => mesh => Trees.Broadleaf(mesh, Trees.Green, 4.2f, 4.8f, isNear),
-            PropKind.AutumnTree => mesh => Trees.Broadleaf(mesh, Trees.Amber, 4.8f, 4, isNear),
+            PropKind.StreetTree => mesh => Trees.Broadleaf(mesh, Trees.Lime, 3.2f, 2.4f, detail),
+            PropKind.BlossomTree => mesh => Trees.Broadleaf(mesh, Trees.Blossom, 2.7f, 2.3f, detail),
+            PropKind.ParkTree => mesh => Trees.Broadleaf(mesh, Trees.Green, 4.2f, 4.8f, detail),
+            PropKind.AutumnTree => mesh => Trees.Broadleaf(mesh, Trees.Amber, 4.8f, 4, detail),
             PropKind.Conifer => mesh => Trees.Conifer(mesh, isNear),
             PropKind.Palm => mesh => Trees.Palm(mesh, isNear),
-            PropKind.Bush => mesh => Trees.Canopy(mesh, Trees.Green, Vector3.UnitY * 0.7f, 1.5f, isNear),
-            PropKind.FloweringBush => mesh => Trees.Canopy(mesh, Trees.Blossom, Vector3.UnitY * 0.7f, 1.4f, isNear),
+            PropKind.Bush => mesh => Trees.Canopy(mesh, Trees.Green, Vector3.UnitY * 0.7f, 1.5f, detail),
+            PropKind.FloweringBush => mesh => Trees.Canopy(mesh, Trees.Blossom, Vector3.UnitY * 0.7f, 1.4f, detail),
             PropKind.WaterTank => mesh => RoofModels.WaterTank(mesh, isNear),
             PropKind.StairHead => mesh => RoofModels.StairHead(mesh, isNear),
             PropKind.AirHandler => mesh => RoofModels.AirHandler(mesh, isNear),

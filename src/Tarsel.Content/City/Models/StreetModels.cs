@@ -63,7 +63,7 @@ internal static class StreetModels
         using var _ = mesh.Placed(center, scale: new Vector3(radius));
         mesh.Paint(paper, Paints.Lantern);
         if (isNear)
-            mesh.Lathe([new(0, -0.85f), new(0.7f, -0.7f), new(1, 0), new(0.7f, 0.7f), new(0, 0.85f)], 6)
+            mesh.Lathe([new(0, -0.85f), new(0.7f, -0.7f), new(1, 0), new(0.7f, 0.7f), new(0, 0.85f)], 7)
                 .Paint(Paints.Gold)
                 .Rod(new(0, -1.7f, 0), new(0, -0.8f, 0), 0.2f, 0, 3);
         else
@@ -170,7 +170,7 @@ internal static class StreetModels
         for (var i = 0; i < gores; i++)
         {
             using var _ = mesh.Turned(360f * i / gores);
-            mesh.Paint(i % 2 == 0 ? cloth : Paints.White, Paints.Floodlit)
+            mesh.Paint(i % 2 == 0 ? cloth : Paints.White, new Finish(Glow: 0.1f, NightGlow: 0.3f))
                 .Triangle(left, tip, right)
                 .Triangle(right, tip, left);
         }

@@ -8,6 +8,8 @@ internal static class Trees
 {
     private const float Phi = 1.618f;
 
+    // An icosahedron.
+    // csharpier-ignore
     private static readonly Vector3[] Corners =
     [
         new(-1, Phi, 0),
@@ -36,53 +38,62 @@ internal static class Trees
     public static readonly Leaves Amber = new(Color.Hex(0xC2542E), Color.Hex(0xFAC448));
     public static readonly Leaves Blossom = new(Color.Hex(0xD8648E), Color.Hex(0xFFD0DC));
 
-    public static void Broadleaf(MeshBuilder mesh, Leaves leaves, float trunk, float radius, bool isNear)
+    public static void Broadleaf(MeshBuilder mesh, Leaves leaves, float trunk, float radius, Detail detail)
     {
         var center = new Vector3(0, trunk + radius * 0.7f, 0);
-        mesh.Paint(Paints.Bark).Rod(Vector3.Zero, center, radius * 0.1f, radius * 0.05f, isNear ? 6 : 3);
-        if (isNear)
-            mesh.BothSides(_ =>
-                mesh.Rod(
-                    new(0, trunk * 0.7f, 0),
-                    center + new Vector3(radius * 0.55f, -radius * 0.3f, 0),
-                    radius * 0.05f
-                )
-            );
-        Canopy(mesh, leaves, center, radius, isNear);
+        mesh.Paint(Paints.Bark).Rod(Vector3.Zero, center, radius * 0.1f, radius * 0.05f, detail == Detail.Far ? 3 : 6);
+        var bough = center + new Vector3(radius * 0.55f, -radius * 0.3f, 0);
+        if (detail != Detail.Far)
+            mesh.BothSides(_ => mesh.Rod(new(0, trunk * 0.7f, 0), bough, radius * 0.05f));
+        Canopy(mesh, leaves, center, radius, detail);
     }
 
-    public static void Canopy(MeshBuilder mesh, Leaves leaves, Vector3 center, float radius, bool isNear)
+    public static void Canopy(MeshBuilder mesh, Leaves leaves, Vector3 center, float radius, Detail detail)
     {
         const int clumps = 10;
         const float goldenAngle = 2.4f;
-        Clump(center, radius * (isNear ? 0.8f : 1.12f), 0);
-        for (var i = 0; isNear && i < clumps; i++)
+        var first = mesh.VertexCount;
+        mesh.Paint(Color.White, new Finish(Glow: 0.1f));
+        Clump(mesh, center, radius * (detail == Detail.Far ? 1.12f : 0.8f), 0, isRound: false);
+        for (var i = 0; detail != Detail.Far && i < clumps; i++)
         {
             var height = 0.95f - 1.5f * i / (clumps - 1);
             var (sin, cos) = MathF.SinCos(i * goldenAngle);
             var reach = MathF.Sqrt(1 - height * height);
-            Clump(
-                center + new Vector3(cos * reach, height * 0.85f, sin * reach) * radius * 0.62f,
-                radius * (0.46f + 0.05f * (i % 3)),
-                i
-            );
+            var middle = center + new Vector3(cos * reach, height * 0.85f, sin * reach) * radius * 0.62f;
+            Clump(mesh, middle, radius * (0.46f + 0.05f * (i % 3)), i, isRound: detail == Detail.Close);
         }
 
-        void Clump(Vector3 middle, float size, int turn)
-        {
-            var first = mesh.VertexCount;
-            var rotation = Quaternion.CreateFromYawPitchRoll(turn, turn * 0.7f + 0.4f, 0);
-            foreach (var corner in Corners)
+        // Lit mostly as one ball, so that the canopy reads as a whole.
+        mesh.Rework(
+            first,
+            vertex =>
             {
-                var outward = Vector3.Transform(corner.Normalized, rotation);
-                var point = middle + outward * new Vector3(size, size * 0.86f, size);
-                var height = 0.5f + 0.34f * (point.Y - center.Y) / radius + 0.2f * outward.Y;
-                mesh.Paint(Color.Lerp(leaves.Shade, leaves.Sunlit, Scalar.Clamp01(height)), new Finish(Glow: 0.05f));
-                mesh.AddVertex(point, outward + (point - center).Normalized + Vector3.UnitY * 0.4f);
+                var offset = (vertex.Position - center) / radius;
+                return vertex with
+                {
+                    Color = Color.Lerp(leaves.Shade, leaves.Sunlit, 0.55f + 0.34f * offset.Y + 0.2f * vertex.Normal.Y),
+                    Normal = (vertex.Normal + offset.Normalized + Vector3.UnitY * 0.4f).Normalized,
+                };
             }
-            for (var i = 0; i < Faces.Length; i += 3)
-                mesh.AddTriangle(first + Faces[i], first + Faces[i + 1], first + Faces[i + 2]);
+        );
+    }
+
+    private static void Clump(MeshBuilder mesh, Vector3 center, float size, int turn, bool isRound)
+    {
+        var radii = new Vector3(size, size * 0.86f, size);
+        if (isRound)
+        {
+            mesh.Ellipsoid(center, radii * 0.94f, sides: 10);
+            return;
         }
+
+        var first = mesh.VertexCount;
+        var rotation = Quaternion.CreateFromYawPitchRoll(turn, turn * 0.7f + 0.4f, 0);
+        foreach (var outward in Corners.Select(corner => rotation * corner.Normalized))
+            mesh.AddVertex(center + outward * radii, outward);
+        for (var i = 0; i < Faces.Length; i += 3)
+            mesh.AddTriangle(first + Faces[i], first + Faces[i + 1], first + Faces[i + 2]);
     }
 
     public static void Conifer(MeshBuilder mesh, bool isNear)

@@ -26,6 +26,8 @@ internal static class CityMaterials
     public static readonly Material Road = Load("Road");
     public static readonly Material Paving = Load("Paving");
     public static readonly Material Roof = Load("Roof");
+    public static readonly Material Roofwork = Load("Roofwork");
+    public static readonly Material Foliage = Load("Foliage");
     public static readonly Material Lawn = Load("Lawn");
     public static readonly Material Signs = new()
     {

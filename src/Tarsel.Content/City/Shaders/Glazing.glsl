@@ -37,6 +37,7 @@ void surface(in Fragment f, inout Surface s) {
     vec3 office = hash3(floor(vec2(uv.x / 3.0, uv.y)) + 71.0);
     float lit = mix(0.3, step(0.66, office.x), crisp);
     vec3 light = mix(roomLight(0.9), vec3(0.45, 0.8, 1.0), step(0.6, fract(f.data.y / 7.0)));
+    vec3 neon = braces * glazed * vec3(0.1, 0.55, 0.8) * saturate(f.position.y / 200.0);
     s.gloss = 0.4 * clear;
-    s.emission = uDarkness * (light * lit * clear * (0.25 + 0.45 * dice.y + 0.5 * fract(uv.y) * crisp) + s.albedo * streetGlow(f.position.y));
+    s.emission = uDarkness * (neon + light * lit * clear * (0.25 + 0.45 * dice.y + 0.5 * fract(uv.y) * crisp) + s.albedo * streetGlow(f.position.y));
 }

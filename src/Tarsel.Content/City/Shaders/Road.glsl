@@ -27,5 +27,5 @@ void surface(in Fragment f, inout Surface s) {
     s.albedo = mix(mix(asphalt, vec3(0.8, 0.79, 0.74), saturate(white) * (0.8 + 0.2 * wear.y)), vec3(0.9, 0.58, 0.08), yellow);
     s.gloss = 0.05;
     // Lamps light only their own neighbourhood; beyond it the streets glow by themselves.
-    s.emission = uDarkness * vec3(0.3, 0.16, 0.06) * (0.04 + smoothstep(120.0, 320.0, f.distance));
+    s.emission = uDarkness * vec3(0.26, 0.12, 0.035) * smoothstep(170.0, 400.0, f.distance);
 }

@@ -34,8 +34,8 @@ void surface(in Fragment f, inout Surface s) {
     float glint = bars((uv.x + uv.y * 0.7) / 5.0 + dot(f.toEye, wallTangent(f.normal)) * 0.5, pixel.x / 4.0 + 0.02, 0.0, 0.25);
     vec3 pier = stone * (1.0 - 0.25 * joints(uv.y / 0.8, pixel.y / 0.8, 0.06)) * mix(0.6, 0.9, above(uv.y, pixel.y, 0.8));
     vec3 paint = f.color.rgb * mix(0.8, 1.0, above(uv.y, pixel.y, 3.6));
-    s.albedo = mix(mix(pier, paint, front), vec3(0.06, 0.15, 0.24) * (1.0 + 1.2 * glint) * (1.0 - 0.8 * uDarkness), clear);
-    s.gloss = 0.3 * clear;
+    s.albedo = mix(mix(pier, paint, front), vec3(0.015, 0.05, 0.08) * (1.0 + 2.5 * glint) * (1.0 - 0.8 * uDarkness), clear);
+    s.gloss = 0.2 * clear;
     s.occlusion = 0.7 + 0.3 * saturate(uv.y / 1.2);
-    s.emission = room * clear * mix(0.5, 1.15, uDarkness) + uDarkness * s.albedo * streetGlow(0.0);
+    s.emission = room * clear * mix(0.7, 1.15, uDarkness) + uDarkness * s.albedo * streetGlow(0.0);
 }
