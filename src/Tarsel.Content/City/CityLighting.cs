@@ -11,11 +11,11 @@ public static class CityLighting
     /// </summary>
     public static readonly Atmosphere Day = Atmosphere.Day with
     {
-        ToSun = new Vector3(-0.42f, 0.58f, -0.7f).Normalized,
+        ToSun = new Vector3(-0.5f, 0.58f, -0.64f).Normalized,
         SunColor = new(1, 0.88f, 0.6f),
         SunIntensity = 1.08f,
-        SkyLight = new(0.68f, 0.77f, 0.92f),
-        GroundLight = new(0.86f, 0.76f, 0.72f),
+        SkyLight = new(0.71f, 0.79f, 0.96f),
+        GroundLight = new(0.9f, 0.8f, 0.74f),
         Zenith = new(0.18f, 0.52f, 0.92f),
         Horizon = new(0.74f, 0.88f, 0.98f),
         HazeDistance = 1500,
@@ -31,6 +31,7 @@ public static class CityLighting
         SunHaze = new(0.2f, 0.3f, 0.54f),
         CloudLight = new(0.33f, 0.33f, 0.55f),
         CloudShade = new(0.17f, 0.15f, 0.34f),
+        HazeDistance = 1600,
         Bloom = 0.55f,
     };
 }

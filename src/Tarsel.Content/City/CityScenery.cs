@@ -44,11 +44,19 @@ internal static class CityScenery
         foreach (var prop in CityPlan.Home.Props)
             AddExtras(root, prop);
         foreach (var site in CityPlan.Home.Sites.Where(site => site.Kind != SiteKind.Street))
-            AddLight(root, site.Position + Vector3.UnitY * 5, 0xFFE8C8, site.Radius * 1.7f, 0.55f);
+            AddLight(root, site.Position + Vector3.UnitY * 5, 0xFFE8C8, site.Radius * 1.9f, 0.7f);
     }
 
     private static void AddLight(SceneObject root, Vector3 position, uint color, float range, float intensity) =>
-        root.AddChild("Light", position).Add(new PointLight { Color = Color.Hex(color), Range = range, Intensity = intensity });
+        root.AddChild("Light", position)
+            .Add(
+                new PointLight
+                {
+                    Color = Color.Hex(color),
+                    Range = range,
+                    Intensity = intensity,
+                }
+            );
 
     private static void AddProps(SceneObject target, PropKind kind, IEnumerable<Prop> props)
     {
@@ -99,13 +107,14 @@ internal static class CityScenery
             PropKind.LanternString => (new(0, 7, 0), 0xFF7850, 12, 0.6f),
             PropKind.ParkLamp => (new(0, 5.5f, 0), 0xFFD49A, 19, 0.9f),
             PropKind.StairHead => (new(0, 3, 3), 0xFFD49A, 7, 0.6f),
-            
+
             PropKind.Planter or PropKind.Kiosk or PropKind.Bandstand or PropKind.Carousel => (
                 new(0, 4, 0),
                 0xFFD49A,
                 16,
                 0.7f
             ),
+            PropKind.Gate or PropKind.BigWheel => (new(0, 8, 0), 0xFFB888, 30, 0.8f),
             PropKind.Fountain or PropKind.Sculpture => (new(0, 4, 0), 0xA0E4FF, 22, 0.45f),
             _ => null,
         };

@@ -27,7 +27,7 @@ public sealed record Quality
         {
             Shadows = ShadowQuality.Medium,
             AntiAliasing = AntiAliasing.EdgeFilter,
-            DrawDistance = 1100,
+            DrawDistance = 1700,
             DetailBias = 1,
             HasBloom = false,
             HasOcclusion = false,
@@ -38,7 +38,7 @@ public sealed record Quality
         Medium with
         {
             Shadows = ShadowQuality.Low,
-            DrawDistance = 700,
+            DrawDistance = 1000,
             DetailBias = 0.7f,
             RenderScale = 0.75f,
         };
@@ -47,7 +47,7 @@ public sealed record Quality
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Multisample;
 
     /// <summary>Metres at which the haze has swallowed everything.</summary>
-    public float DrawDistance { get; init; } = 2000;
+    public float DrawDistance { get; init; } = 2400;
 
     /// <summary>Multiplies the distances at which things lose detail or vanish.</summary>
     public float DetailBias { get; init; } = 2;

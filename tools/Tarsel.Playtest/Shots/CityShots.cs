@@ -17,7 +17,20 @@ internal sealed class CityShots : IShotSet
             Stage.Current.Atmosphere = atmosphere;
             foreach (var (name, eye, target) in Views(CityPlan.Home))
                 studio.Shoot($"{time}-{name}", studio.CameraAt(eye, target, fieldOfView: 60));
+
+            var sites = CityPlan
+                .Home.Sites.Where(site => site.Kind != SiteKind.Street)
+                .Where((_, i) => i % 3 == 1)
+                .ToList();
+            studio.Sheet($"{time}-sites", sites.Count, i => Overlooking(sites[i]), columns: 4, width: 480, height: 270);
         }
+
+        Camera Overlooking(Site site) =>
+            studio.CameraAt(
+                site.Position + new Vector3(-0.5f * site.Radius, 5, -site.Radius),
+                site.Position + Vector3.Up * 2,
+                fieldOfView: 60
+            );
     }
 
     private static IEnumerable<(string Name, Vector3 Eye, Vector3 Target)> Views(CityPlan plan)
@@ -42,9 +55,14 @@ internal sealed class CityShots : IShotSet
         var plaza = plan.Site("BusinessPlaza3").Position;
         yield return ("business-plaza", plaza + new Vector3(-4, 3, -17), plaza + Vector3.Up * 4);
         yield return ("chinatown-pagoda", Corner(11, 5, -8, 2.5f, -3), Corner(12, 5, -30, 28, 0));
-        yield return ("park-from-above", plan.Park.Center + new Vector3(70, 48, -90), plan.Park.Center + new Vector3(-10, 0, 30));
+        yield return (
+            "park-from-above",
+            plan.Park.Center + new Vector3(70, 48, -90),
+            plan.Park.Center + new Vector3(-10, 0, 30)
+        );
         yield return ("pier", Corner(4, 0, -6, 2.5f, -24), Corner(4, 0, -4, 20, -120));
-        yield return ("park",
+        yield return (
+            "park",
             plan.Park.Center + new Vector3(8, 2.4f, -42),
             plan.Park.Center + new Vector3(-14, 22, 60)
         );

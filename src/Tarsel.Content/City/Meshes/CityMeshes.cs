@@ -11,6 +11,7 @@ internal static class CityMeshes
 {
     /// <summary>Flat ground is cheap, so it is culled in large pieces.</summary>
     private const float GroundPiece = 420;
+    private const float SkylinePiece = 210;
 
     private static readonly (Vector3 Center, Vector3 Size)[] Isles =
     [
@@ -34,23 +35,28 @@ internal static class CityMeshes
                 {
                     var canvas = new Canvas();
                     draw(canvas);
-                    return canvas.Build().ToList();
+                    return canvas.Build();
                 }),
         ];
 
     private static IEnumerable<Action<Canvas>> Pieces(CityPlan plan)
     {
-        foreach (var block in plan.Blocks)
-            yield return canvas => AddBuildings(canvas, block);
-        foreach (var stretch in plan.Waterfront.Fence.SelectMany(side => side.Pieces(210)))
+        foreach (var blocks in Neighbourhoods(plan, SkylinePiece))
+            yield return canvas => blocks.ForEach(block => AddBuildings(canvas, block));
+        foreach (var stretch in plan.Waterfront.Fence.SelectMany(side => side.Pieces(320)))
             yield return canvas => CoastMesher.AddWall(canvas, stretch);
         foreach (var (center, size) in Isles)
             yield return canvas => CoastMesher.AddIsle(canvas, center, size);
-        foreach (var blocks in plan.Blocks.GroupBy(block => Vector3.Round(block.Area.Center() / GroundPiece)))
-            yield return canvas => blocks.ToList().ForEach(block => GroundMesher.Add(canvas, block));
+        foreach (var blocks in Neighbourhoods(plan, GroundPiece))
+            yield return canvas => blocks.ForEach(block => GroundMesher.Add(canvas, block));
         yield return canvas => CoastMesher.AddBridge(canvas, Bridge);
         yield return canvas => AddOpenGround(canvas, plan);
     }
+
+    private static IEnumerable<List<Block>> Neighbourhoods(CityPlan plan, float size) =>
+        plan
+            .Blocks.GroupBy(block => Vector3.Round(block.Area.Center() / size, MidpointRounding.ToNegativeInfinity))
+            .Select(blocks => blocks.ToList());
 
     private static void AddBuildings(Canvas canvas, Block block)
     {
@@ -75,6 +81,7 @@ internal static class CityMeshes
             else if (prop.Kind == PropKind.Gate)
                 foreach (var turn in new[] { 0, 180 })
                     HangOn(canvas, prop with { Yaw = prop.Yaw + turn }, SignSheet.GatePlaque, 9, 10.6f, 0.8f);
+        canvas.EndBlock();
     }
 
     private static void HangOn(Canvas canvas, Prop prop, Sign sign, float width, float y, float z) =>

@@ -16,7 +16,10 @@ internal static class CoastMesher
         var wall = canvas[Coat.Skyline].Paint(Color.Hex(0xBDB09A));
         wall.Wall(stretch.Moved(drop), -drop.Y, default, default);
         var rail = stretch.Moved(Vector3.UnitY * 1.05f);
-        wall.Paint(Paints.Stone).Beam(stretch.From, stretch.To, 0.6f, 0.7f).Paint(Paints.White).Beam(rail.From, rail.To, 0.2f, 0.12f);
+        wall.Paint(Paints.Stone)
+            .Beam(stretch.From, stretch.To, 0.6f, 0.7f)
+            .Paint(Paints.White)
+            .Beam(rail.From, rail.To, 0.2f, 0.12f);
         foreach (var bay in stretch.Pieces(3))
             canvas[Coat.Fittings].Paint(Paints.Festive[1]).Post(bay.From, 1, 0.1f);
     }

@@ -45,7 +45,8 @@ internal static class CrownModels
     {
         float At(float share) => Scalar.Lerp(bottom, top, share);
         mesh.Paint(cladding.Wall, new Finish(NightGlow: 0.25f)).Band(Square(size, bottom), Square(size, At(0.85f)));
-        mesh.Paint(cladding.Trim, new Finish(NightGlow: 0.15f)).Band(Square(size, At(0.85f)), Square(size * 1.06f, top))
+        mesh.Paint(cladding.Trim, new Finish(NightGlow: 0.15f))
+            .Band(Square(size, At(0.85f)), Square(size * 1.06f, top))
             .Peak(Square(size * 1.06f, top), Vector3.UnitY * top);
         mesh.Paint(cladding.Glass, new Finish(Gloss: 0.4f));
         foreach (var side in Edge.Around(Square(size * 1.02f, At(0.25f))))
@@ -109,10 +110,11 @@ internal static class CrownModels
 
     private static void Fins(MeshBuilder mesh, Cladding cladding)
     {
-        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.7f, NightGlow: 1.2f)).Stand(Vector3.Zero, new(1.06f, 0.3f, 0.8f));
+        mesh.Paint(cladding.Glass, new Finish(Gloss: 0.7f, NightGlow: 1.2f))
+            .Stand(Vector3.Zero, new(1.06f, 0.3f, 0.8f));
         mesh.Paint(cladding.Accent, new Finish(NightGlow: 0.15f));
         for (var fin = -2; fin <= 2; fin++)
-            {
+        {
             var height = 0.9f - Math.Abs(fin) * 0.2f;
             using var _ = mesh.Placed(Vector3.UnitX * fin * 0.22f);
             mesh.Extrusion([new(-0.5f, 0), new(0.5f, 0), new(0.42f, height * 0.6f), new(-0.4f, height)], 0.05f);

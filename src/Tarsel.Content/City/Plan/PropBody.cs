@@ -19,7 +19,12 @@ public readonly record struct PropBody(Vector3 Size, bool IsSolid = false, bool 
             PropKind.RoofMast => [new(new(0.5f, 8, 0.5f), HasPerch: true)],
             PropKind.StreetTree or PropKind.BlossomTree or PropKind.Palm => [new(new(0.4f, 3, 0.4f))],
             PropKind.ParkTree or PropKind.AutumnTree or PropKind.Conifer => [new(new(0.6f, 3, 0.6f))],
-            PropKind.BigWheel => [.. from x in new[] { -12, 12 } from z in new[] { -6, 6 } select new PropBody(new(3, 5, 2)) { Offset = new(x, 0, z) }],
+            PropKind.BigWheel =>
+            [
+                .. from x in new[] { -12, 12 }
+                from z in new[] { -6, 6 }
+                select new PropBody(new(3, 5, 2)) { Offset = new(x, 0, z) },
+            ],
             PropKind.Planter => [new(new(3, 0.6f, 3))],
             PropKind.BusShelter => [new(new(4.4f, 2.8f, 1.3f))],
             PropKind.Kiosk => [new(new(3, 3, 2.4f))],

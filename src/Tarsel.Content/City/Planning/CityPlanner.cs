@@ -63,7 +63,7 @@ public static class CityPlanner
     }
 
     private static Site StartOn(Mass roof) =>
-        new("HeroStart", SiteKind.Roof, District.Business, roof.Plot.At(0.3f, 0.8f, roof.Top), Yaw: 0, Radius: 5);
+        new("HeroStart", SiteKind.Roof, District.Business, roof.Plot.At(0.4f, 0.87f, roof.Top), Yaw: 0, Radius: 3);
 
     /// <summary>What spans the streets south and west of a Chinatown block: the gate, and lanterns between walls.</summary>
     private static IEnumerable<Prop> Festoons(Block block, List<Street> streets, List<Block> blocks)

@@ -60,7 +60,7 @@ internal static class Claddings
     public static readonly Cladding Halo = Of(FacadeStyle.Diagrid, 0xFAF7F0, 0xFAF7F0, 0x2FA6C4, Gold);
     public static readonly Cladding Clock = Of(FacadeStyle.Arcade, 0xE9BE8A, 0xFCF0D6, 0x386C8C, Copper);
     public static readonly Cladding Pagoda = Of(FacadeStyle.Lattice, 0xFFE6B4, 0xDC4432, 0x7A5A38, Jade);
-    public static readonly Cladding Tulip = Of(FacadeStyle.CurtainWall, 0xFFF0DC, 0xFFF2E0, 0xF08468, 0xF0604E);
+    public static readonly Cladding Tulip = Of(FacadeStyle.CurtainWall, 0xFFF0DC, 0xFFF2E0, 0xE06A50, 0xF0604E);
     public static readonly Cladding Sail = Of(FacadeStyle.CurtainWall, 0x34377A, 0xE4E4F4, 0x5A6AD0, 0xF4F4FA);
 
     private static Cladding Of(FacadeStyle style, uint wall, uint trim, uint glass, uint accent) =>

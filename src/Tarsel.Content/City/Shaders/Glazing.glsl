@@ -16,7 +16,7 @@ void surface(in Fragment f, inout Surface s) {
     float sky = mirroredSky(f, parallax(f), dice.z * 4.0);
     float sweep = abs(fract((uv.x + uv.y * 0.8 + dot(f.toEye, wallTangent(f.normal)) * 9.0) / 26.0) - 0.5);
     vec3 view = glass * (0.52 + 0.2 * dice.x + 0.75 * sky) + vec3(0.07, 0.1, 0.13) * (sky + smoothstep(0.16, 0.06, sweep));
-    view *= 1.0 - 0.5 * uDarkness;
+    view *= 0.45;
 
     float spandrel = bars(uv.y, pixel.y, 0.0, sill);
     float mullions = joints(uv.x * panes, pixel.x * panes, 0.04);
@@ -27,7 +27,7 @@ void surface(in Fragment f, inout Surface s) {
 
     float isRibbon = 1.0 - hasPiers - hasBraces;
     vec3 color = mix(view, trim * 0.45 + view * 0.3, mullions);
-    color = mix(color, mix(view * 0.55, f.color.rgb, isRibbon + 0.35 * hasPiers), spandrel);
+    color = mix(color, mix(view * 0.9, f.color.rgb, isRibbon + 0.35 * hasPiers), spandrel);
     color *= 1.0 - 0.4 * isRibbon * bars(uv.y, pixel.y, 0.88, 1.0);
     color = mix(color, mix(trim, f.color.rgb, hasBraces), max(braces, piers));
     s.albedo = mix(trim, color, glazed) ;
@@ -39,5 +39,6 @@ void surface(in Fragment f, inout Surface s) {
     vec3 light = mix(roomLight(0.9), vec3(0.45, 0.8, 1.0), step(0.6, fract(f.data.y / 7.0)));
     vec3 neon = braces * glazed * vec3(0.1, 0.55, 0.8) * saturate(f.position.y / 200.0);
     s.gloss = 0.4 * clear;
-    s.emission = uDarkness * (neon + light * lit * clear * (0.25 + 0.45 * dice.y + 0.5 * fract(uv.y) * crisp) + s.albedo * streetGlow(f.position.y));
+    vec3 lamps = light * lit * clear * (0.3 + 0.55 * dice.y + 0.5 * fract(uv.y) * crisp);
+    s.emission = mix(view * 0.62 * clear, neon + lamps + s.albedo * streetGlow(f.position.y), uDarkness);
 }

@@ -67,12 +67,13 @@ void surface(in Fragment f, inout Surface s) {
 
     vec3 view = glass * (0.55 + 0.7 * dice.x) + (glass + vec3(0.08, 0.15, 0.2)) * 1.3 * mirroredSky(f, slide, dice.z * 5.0);
     view = mix(view, trim * 0.6, blind * 0.7) * (1.0 - 0.35 * smoothstep(0.72, 0.95, pane.y) * crisp);
-    vec3 window = mix(f.color.rgb * 0.5, mix(view * (1.0 - 0.7 * uDarkness), trim * 0.8, muntins), inset);
+    vec3 window = mix(f.color.rgb * 0.5, mix(view * 0.3, trim * 0.8, muntins), inset);
 
     float clear = opening * inset * (1.0 - muntins);
-    float lit = mix(0.3, step(0.64, dice.z), crisp);
-    vec3 room = roomLight(dice.x) * (0.3 + 0.6 * dice.y + 0.4 * saturate(pane.y)) * (1.0 - 0.45 * blind);
+    float lit = mix(0.38, step(0.6, dice.z), crisp);
+    vec3 room = roomLight(dice.x) * (0.4 + 0.8 * dice.y + 0.4 * saturate(pane.y)) * (1.0 - 0.45 * blind);
     s.albedo = mix(wall, window, opening) ;
     s.gloss = 0.25 * clear;
-    s.emission = uDarkness * (room * lit * clear + s.albedo * streetGlow(f.position.y));
+    // A reflection is as bright in the shade as in the sun, so most of it is given as light.
+    s.emission = mix(view * 0.3 * clear, room * lit * clear + s.albedo * streetGlow(f.position.y), uDarkness);
 }

@@ -22,10 +22,11 @@ void surface(in Fragment f, inout Surface s) {
     color = mix(color, pad, kind.y * above(reach + 0.9, size, radius));
 
     float lines = max(bar(edge, size, 3.4, 3.6), max(bar(radius, size, 3.0, 3.2), bar(uv.y, pixel.y, -0.1, 0.1) * step(3.4, edge)));
-    vec3 court = mix(srgb(0.78, 0.42, 0.33), srgb(0.25, 0.58, 0.53), above(edge, size, 3.5) * above(radius, size, 3.1));
+    vec3 court = mix(srgb(0.74, 0.45, 0.37), srgb(0.33, 0.5, 0.66), above(edge, size, 3.5) * above(radius, size, 3.1));
     color = mix(color, mix(court, vec3(0.85), lines), kind.z * above(edge, size, 1.4));
 
-    s.albedo = color;
+    vec4 wear = noises(f.position.xz * 0.35);
+    s.albedo = color * (0.9 + 0.12 * wear.x + 0.08 * smoothstep(0.45, 0.55, wear.y));
     s.occlusion = (0.7 + 0.3 * saturate((edge - 0.4) / 1.4)) * (0.65 + 0.35 * saturate((f.data.w - edge) / 1.5));
     s.emission = uDarkness * color * kind.y * ring * 1.5;
 }

@@ -41,8 +41,20 @@ internal static class SignSheet
     // Emblems are strokes in a square of ten units.
     private static readonly (string Name, string Line, uint Board, uint Disc, string Emblem)[] Adverts =
     [
-        ("FIZZLO", "TASTE THE SPARK", 0xE8483C, 0xFFC845, "M6 1L3 5.5H7L4 9"),
-        ("AIR TARSEL", "FLY THE WARM WAY", 0x2478C8, 0xFFF4DC, "M1 5L9 2L6 8.5L4.5 6ZM4.5 6L9 2"),
+        (
+            "FIZZLO",
+            "TASTE THE SPARK",
+            0xE8483C,
+            0xFFC845,
+            "M3.5 4.5a2 2 0 1 0 .1 0M7.5 2.8a1.2 1.2 0 1 0 .1 0M4.5 1.5h.1M8 7.5h.1"
+        ),
+        (
+            "AIR TARSEL",
+            "FLY THE WARM WAY",
+            0x2478C8,
+            0xFFF4DC,
+            "M.5 4Q3 1.5 5 5Q7 1.5 9.5 4M3 8Q4.2 6.8 5 8.4Q5.8 6.8 7 8"
+        ),
         (
             "ORLO",
             "WAKE UP KINDLY",
@@ -60,7 +72,13 @@ internal static class SignSheet
             0xF4F8C8,
             "M2.5 4.5a2 2 0 1 0 .1 0M7.5 4.5a2 2 0 1 0 .1 0M2.5 6.5L5 3H6.5L7.5 6.5"
         ),
-        ("NIMBO", "SAY HELLO", 0xE05A88, 0xFFF4DC, "M2 2.5H8V6.5H5L3 8.5V6.5H2Z"),
+        (
+            "NIMBO",
+            "SAY HELLO",
+            0xE05A88,
+            0xFFF4DC,
+            "M2.5 7a1.6 1.6 0 0 1 0-3.2a2.5 2.5 0 0 1 5 0a1.6 1.6 0 0 1 0 3.2ZM3.5 8.8h.1M6.5 8.8h.1"
+        ),
     ];
 
     private static readonly Sign[] BusinessBoards = [.. BusinessNames.Select(Fascia)];
