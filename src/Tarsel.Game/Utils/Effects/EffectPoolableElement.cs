@@ -13,6 +13,7 @@ public interface IEffectElementModificator
 public class EffectPoolableElement : AbstractPoolableElement
 {
     private readonly CoroutineContainer _routineContainer = new();
+    private float _ownLifetime;
 
     /// <summary>Seconds; negative for an effect that its user returns.</summary>
     public new float Lifetime { get; set; }
@@ -31,7 +32,13 @@ public class EffectPoolableElement : AbstractPoolableElement
             _routineContainer.Start(ReturnInTime());
     }
 
-    public override void OnReturned() => _routineContainer.Stop();
+    public override void OnReturned()
+    {
+        _routineContainer.Stop();
+        (Lifetime, UseRealTime) = (_ownLifetime, false);
+    }
+
+    protected override void OnAwake() => _ownLifetime = Lifetime;
 
     protected override void OnDestroy() => _routineContainer.Stop();
 

@@ -76,6 +76,7 @@ public abstract class AbstractMathWeb : Component
         var vertical = Vector3.Cross(direction, horizontal);
 
         Line.PointCount = (int)(Data.PointsDensity * length / 2);
+        Line.Properties.Set("_Length", length);
         var points = Line.Points;
         for (var i = 0; i < points.Length; i++)
         {

@@ -1,0 +1,99 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Animators.Looks;
+
+namespace Tarsel.Content.Effects;
+
+/// <summary>The pieces of effects that are not particles.</summary>
+internal static class Ornaments
+{
+    private static readonly Mesh Ball = new MeshBuilder().Sphere(Vector3.Zero, 1.15f, sides: 28).Build();
+
+    private static readonly Material WarningSign = Sign(
+        """
+        <path d="M64 8 116 60 64 120 12 60Z" fill="#fff" stroke="#1b1420" stroke-width="9" stroke-linejoin="round"/>
+        <path d="M55 33h18l-4 40H59Z" fill="#1b1420"/><circle cx="64" cy="87" r="7.5" fill="#1b1420"/>
+        """
+    );
+
+    public static TrailRenderer Trail(Color color, float width, float seconds) =>
+        new()
+        {
+            Material = Material.Effect(SpriteShape.Beam, glow: 0.3f),
+            Color = color,
+            Colors = new(Color.White, Color.White.WithAlpha(0.1f)),
+            Width = width,
+            Duration = seconds,
+        };
+
+    public static void Bubble(SceneObject root, Color color)
+    {
+        var skin = Material.Effect(SpriteShape.Square) with
+        {
+            Color = color.WithAlpha(0.06f),
+            RimGlow = color.WithAlpha(0.9f),
+            IsDoubleSided = false,
+        };
+        root.Add(new MeshRenderer { Mesh = Ball, Material = skin, CastsShadows = false });
+        root.AddLayers(Strokes.Motes(SpriteShape.Star, color, 5, 0.25f).Streaming() with { Radius = 1 });
+    }
+
+    /// <summary>Circles a little above its place, which is a head.</summary>
+    public static void CirclingStars(SceneObject root)
+    {
+        const int Stars = 4;
+        var wheel = root.AddChild("Wheel", new(0, 0.32f, 0));
+        wheel.Add(new Whirl { DegreesPerSecond = 280 });
+        for (var i = 0; i < Stars; i++)
+        {
+            var star = wheel.AddChild("Star", Quaternion.Yaw(360f * i / Stars) * new Vector3(0, 0.04f * (i % 2), 0.3f));
+            star.Add(Trail(Inks.Amber, 0.07f, 0.22f));
+            star.Add(new SpriteRenderer { Material = Material.Effect(SpriteShape.Star, glow: 0.3f), Color = Inks.Amber, Size = new(0.26f) });
+        }
+    }
+
+    public static void DangerZone(SceneObject root)
+    {
+        var patch = root.AddChild("Patch", new(0, 0.03f, 0));
+        patch.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+        patch.Add(new SpriteRenderer { Material = Material.Effect(SpriteShape.Ring), Color = Inks.Harm, Size = new(2.1f), FacesCamera = false });
+        root.AddChild("Pulse", new(0, 0.04f, 0)).AddLayers(Strokes.GroundRing(Inks.Harm, 2, 0.6f).Every(0.4f));
+    }
+
+    /// <summary>A sign that grows from pale amber to red as a blow nears, and gets a flare when it is time to dodge.</summary>
+    public static DangerIndicator DangerIndicator(SceneObject model, float height)
+    {
+        var holder = model.AddChild("Danger", new(0, height + 0.42f, 0));
+        var flare = new DangerSprite(
+            holder.AddChild("Flare").Add(new SpriteRenderer { Material = Material.Effect(SpriteShape.Glow, Blend.Additive), Size = new(1.3f) }),
+            new((0.6f, Inks.Harm.WithAlpha(0)), (0.85f, Inks.Harm)),
+            Curve.Linear((0.6f, 0), (0.9f, 1))
+        )
+        {
+            BaseScale = Vector3.Zero,
+        };
+        var sign = new DangerSprite(
+            holder.AddChild("Sign").Add(new SpriteRenderer { Material = WarningSign, Size = new(0.55f) }),
+            new((0, Inks.Flash.WithAlpha(0)), (0.15f, Inks.Flash), (0.5f, Inks.Amber), (0.8f, Inks.Harm)),
+            Curve.Linear((0, 0), (0.15f, 0.55f), (0.7f, 0.75f), (0.85f, 1))
+        )
+        {
+            BaseScale = Vector3.Zero,
+        };
+        return holder.Add(new DangerIndicator(flare, sign));
+    }
+
+    private static Material Sign(string shapes) =>
+        Material.Effect(SpriteShape.Square, glow: 0.2f) with
+        {
+            Texture = new SvgTexture($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128">{shapes}</svg>""", 128, 128),
+            IsAlwaysOnTop = true,
+            IgnoresHaze = true,
+        };
+
+    private sealed class Whirl : Component
+    {
+        public required float DegreesPerSecond { get; init; }
+
+        protected override void Update() => Transform.Rotation = Quaternion.Yaw(Time.Now * DegreesPerSecond);
+    }
+}

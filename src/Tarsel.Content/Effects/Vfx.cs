@@ -1,0 +1,216 @@
+using System.Reflection;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
+using Tarsel.Game.Utils.Effects;
+using static Tarsel.Content.Effects.Inks;
+using static Tarsel.Content.Effects.Strokes;
+using static Tarsel.Engine.Drawing.SpriteShape;
+
+namespace Tarsel.Content.Effects;
+
+/// <summary>Every visual effect of the game. Adding a field here puts it in the dictionary.</summary>
+public static class Vfx
+{
+    // Blows.
+    public static readonly Effect Hit = new(
+        SpawnerConstants.HitEffect,
+        Strokes.Ring(Flash, 1.3f, 0.2f),
+        Sparks(Amber, 12, reach: 1.2f),
+        Stamp(Burst, Amber, 0.95f)
+    );
+    public static readonly Effect HeavyHit = new(
+        "heavyHitEffect",
+        Halo(Flame, 2.4f),
+        Strokes.Ring(Flash, 2.6f, 0.3f),
+        Sparks(Amber, 24, reach: 2.2f, 0.42f),
+        Stamp(Burst, Flame, 1.7f, 0.18f)
+    );
+    public static readonly Effect HeroHurt = new(
+        "heroHurtEffect",
+        Sparks(Harm, 12, reach: 1.1f),
+        Stamp(Burst, Harm, 1)
+    );
+    public static readonly Effect Finisher = new(
+        "finisherEffect",
+        Halo(Teal, 3),
+        Strokes.Ring(Teal, 4.2f, 0.4f),
+        Strokes.Ring(Amber, 2.8f, 0.35f).After(0.06f),
+        Sparks(Flash, 32, reach: 3, 0.5f),
+        Stamp(Star, Flash, 3, 0.22f)
+    );
+    public static readonly Effect Block = new(
+        SpawnerConstants.DefendEffect,
+        Strokes.Ring(Guard, 1.5f),
+        Sparks(Flash, 9, reach: 1),
+        Stamp(Star, Guard, 1.3f)
+    );
+    public static readonly Effect Evade = new(
+        "evadeEffect",
+        Strokes.Ring(Teal, 2.6f, 0.35f),
+        Motes(Star, Teal, 8, 0.3f, 0.45f)
+    );
+
+    // Webs.
+    public static readonly Effect WebEnd = new(
+        SpawnerConstants.WebEndEffect,
+        Strokes.Ring(Cable, 1.5f),
+        Sparks(Cable, 8, reach: 0.9f),
+        Stamp(Star, Teal, 0.8f)
+    );
+    public static readonly Effect WebHit = new(
+        SpawnerConstants.HitWebEffect,
+        Strokes.Ring(Teal, 1.6f),
+        Sparks(Cable, 14, reach: 1.2f, 0.45f),
+        Stamp(Web, Cable, 1.4f, 0.35f)
+    );
+    public static readonly Effect WebBurst = new(
+        "webBurstEffect",
+        GroundRing(Teal, 8),
+        Sparks(Cable, 60, reach: 4, 0.6f),
+        Stamp(Web, Cable, 4, 0.45f)
+    );
+
+    // Dust, shown at the feet.
+    public static readonly Effect JumpDust = new(SpawnerConstants.DustJumpEffect, Skirt(9, 0.5f, reach: 0.7f, 0.45f));
+    public static readonly Effect LandDust = new(
+        SpawnerConstants.DustLandEffect,
+        GroundRing(Dust, 2.8f),
+        Skirt(18, 0.7f, reach: 1.3f)
+    );
+    public static readonly Effect HeavyLandDust = new(
+        "DustEffectLand",
+        GroundRing(Flash, 6),
+        Skirt(28, 1.2f, reach: 2.6f, 0.85f),
+        Debris(Soot, 14, 0.22f, speed: 7)
+    );
+    public static readonly Effect Shockwave = new(
+        "shockwaveEffect",
+        GroundRing(Amber, 9, 0.5f),
+        GroundRing(Flash, 6.5f).After(0.08f),
+        Skirt(34, 1.4f, reach: 3.8f, 0.9f),
+        Sparks(Amber, 24, reach: 3) with { Shape = EmitterShape.Dome },
+        Debris(Soot, 20, 0.3f, speed: 9)
+    );
+    public static readonly Effect Splinters = new(
+        "splintersEffect",
+        Puffs(Dust, 9, 0.9f, reach: 0.9f),
+        Debris(Wood, 22, 0.4f, speed: 7)
+    );
+    public static readonly Effect Vanish = new("vanishEffect", Puffs(Dust, 16, 1.1f, reach: 1.1f), Motes(Star, Flash, 6, 0.3f));
+
+    // Guns and fire.
+    public static readonly Effect MuzzleFlash = new(
+        "muzzleFlashEffect",
+        Puffs(Dust, 3, 0.3f, reach: 0.6f, 0.4f).Aimed(15),
+        Sparks(Amber, 7, reach: 1.3f, 0.14f).Aimed(14),
+        Halo(Amber, 1, 0.1f),
+        Stamp(Burst, Amber, 0.55f, 0.08f)
+    );
+    public static readonly Effect BulletHit = new(
+        "bulletHitEffect",
+        Sparks(Amber, 8, reach: 0.8f),
+        Stamp(Star, Flash, 0.6f, 0.1f)
+    );
+    public static readonly Effect Explosion = new(
+        "explosionEffect",
+        Puffs(Soot, 14, 2.2f, reach: 2.2f, 1.5f).After(0.1f),
+        GroundRing(Flash, 9),
+        Fire(20, 2.1f, reach: 2.1f, 0.65f),
+        Sparks(Amber, 30, reach: 5, 0.7f),
+        Debris(Soot, 14, 0.3f, speed: 11),
+        Halo(Flame, 7, 0.3f),
+        Stamp(Burst, Amber, 4.5f, 0.12f)
+    );
+    public static readonly Effect RocketSmoke = new(
+        "rocketSmokeEffect",
+        Puffs(Dust, 0, 0.6f, reach: 0.2f, 0.9f).Streaming() with { RatePerMetre = 5 },
+        Fire(60, 0.4f, reach: 0.1f, 0.16f).Streaming()
+    );
+    public static readonly Effect FlameJet = new("flameJetEffect", Fire(70, 1.2f, reach: 5).Aimed(9).Streaming());
+    public static readonly Effect Burning = new(
+        "burningEffect",
+        Puffs(Soot, 7, 0.9f, reach: 0.4f, 1.6f).Streaming() with { Gravity = -4 },
+        Fire(26, 0.65f, reach: 0.4f, 0.7f).Streaming() with { Gravity = -9 }
+    );
+    public static readonly Effect Thruster = new(
+        "thrusterEffect",
+        Halo(Guard, 0.55f, 0.12f).Every(0.05f),
+        Sparks(Guard, 90, reach: 0.7f, 0.16f).Aimed(6).Streaming() with { Size = (0.09f, 0.15f), FollowsEmitter = true }
+    );
+
+    // States of a unit.
+    public static readonly Effect Heal = new(
+        SpawnerConstants.HealthEffect,
+        Halo(Mend, 2, 0.4f),
+        Strokes.Ring(Mend, 2.2f, 0.45f),
+        Motes(Plus, Mend, 12, 0.3f)
+    );
+    public static readonly Effect LifeSteal = new(SpawnerConstants.VampirismEffect, Motes(Plus, Harm, 7, 0.26f));
+    public static readonly Effect Cash = new(
+        SpawnerConstants.DollarCollectEffect,
+        Strokes.Ring(Amber, 1.2f),
+        Motes(Star, Amber, 9, 0.4f, 0.6f)
+    );
+    public static readonly Effect Poisoned = new(
+        "poisonEffect",
+        Puffs(Venom.WithAlpha(0.45f), 9, 0.55f, reach: 0.45f, 1).Streaming(),
+        Motes(SpriteShape.Ring, Venom, 14, 0.2f).Streaming()
+    );
+    public static readonly Effect PoisonCloud = new(
+        "poisonCloudEffect",
+        GroundRing(Venom, 6, 1.2f).Every(0.8f),
+        (Puffs(Venom.WithAlpha(0.4f), 12, 1.8f, reach: 0.5f, 1.8f) with { Shape = EmitterShape.Disc, Radius = 2.4f }).Streaming(),
+        (Motes(SpriteShape.Ring, Venom, 20, 0.3f) with { Shape = EmitterShape.Disc, Radius = 2.6f }).Streaming()
+    );
+    public static readonly Effect PoisonSplash = new(
+        "poisonSplashEffect",
+        Puffs(Venom.WithAlpha(0.6f), 12, 1.2f, reach: 1.5f),
+        Debris(Venom, 20, 0.18f, speed: 6) with { Material = Material.Effect(Disc) }
+    );
+    public static readonly Effect Shock = new(
+        "shockEffect",
+        Halo(Guard, 1.8f, 0.1f).Every(0.16f),
+        Sparks(Guard, 60, reach: 0.9f, 0.14f).Streaming() with { Radius = 0.4f },
+        Motes(Star, Cable, 24, 0.45f, 0.14f).Streaming()
+    );
+    public static readonly Effect Rage = new("rageEffect", Rising(Harm), Halo(Harm, 1.8f, 0.5f).Every(0.4f));
+    public static readonly Effect Empowered = new("empoweredEffect", Rising(Amber), Motes(Star, Flash, 6, 0.25f).Streaming());
+    public static readonly Effect Charge = new(
+        "chargeEffect",
+        Halo(Arcane, 0.9f).Every(0.1f),
+        (Strokes.Ring(Arcane, 1.2f, 0.4f) with { SizeOverLife = Curve.Linear((0, 1), (1, 0)), ColorOverLife = null }).Every(0.25f)
+    );
+    public static readonly Effect ArcaneBurst = new(
+        "arcaneBurstEffect",
+        Puffs(Arcane.WithAlpha(0.6f), 12, 1.2f, reach: 1.4f),
+        Strokes.Ring(Arcane, 3.6f, 0.4f),
+        Motes(Star, Flash, 10, 0.4f),
+        Stamp(Star, Arcane, 2.2f, 0.2f)
+    );
+    public static readonly Effect Stunned = new("stunEffect", Effect.UntilReturned, Ornaments.CirclingStars);
+    public static readonly Effect Shield = new("shieldEffect", Effect.UntilReturned, root => Ornaments.Bubble(root, Guard));
+    public static readonly Effect MirrorShield = new("mirrorShieldEffect", Effect.UntilReturned, root => Ornaments.Bubble(root, Amber));
+    public static readonly Effect ShieldBreak = new(
+        "shieldBreakEffect",
+        Strokes.Ring(Guard, 3.4f, 0.35f),
+        Debris(Guard, 26, 0.35f, speed: 5) with { Shape = EmitterShape.Sphere, Radius = 1 }
+    );
+
+    /// <summary>Marks the ground where something is about to land, one metre in radius.</summary>
+    public static readonly Effect DangerZone = new("dangerZoneEffect", Effect.UntilReturned, Ornaments.DangerZone);
+
+    // Trails, for a fist, a foot or a projectile.
+    public static readonly Effect StrikeTrail = new("strikeTrailEffect", 0.4f, root => root.Add(Ornaments.Trail(Teal, 0.3f, 0.16f)));
+    public static readonly Effect EnemyStrikeTrail = new("enemyStrikeTrailEffect", 0.4f, root => root.Add(Ornaments.Trail(Harm, 0.3f, 0.16f)));
+    public static readonly Effect Tracer = new("tracerEffect", Effect.UntilReturned, root => root.Add(Ornaments.Trail(Amber, 0.12f, 0.1f)));
+    public static readonly Effect WebShotTrail = new("webShotTrailEffect", Effect.UntilReturned, root => root.Add(Ornaments.Trail(Cable, 0.22f, 0.14f)));
+
+    public static IReadOnlyList<Effect> All { get; } =
+    [.. typeof(Vfx).GetFields(BindingFlags.Public | BindingFlags.Static).Select(effect => effect.GetValue(null)).OfType<Effect>()];
+
+    public static EffectsDictionaryStorage Dictionary { get; } =
+        new([.. All.Select(effect => new EffectContainer(effect.Tag, effect.Template))]);
+
+    private static ParticleStyle Rising(Color color) =>
+        Sparks(color, 40, reach: 0.2f, 0.5f).Streaming() with { Radius = 0.55f, Gravity = -14, Stretch = 0.12f };
+}

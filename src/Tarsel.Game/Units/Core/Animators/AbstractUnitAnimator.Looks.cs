@@ -1,0 +1,137 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core.Animators.Looks;
+using Tarsel.Game.Units.Core.Health;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Units.Core.Animators;
+
+// What is seen besides the pose: meshes, effects, the highlight and the camera's answer.
+public abstract partial class AbstractUnitAnimator
+{
+    private const float FootHeight = 0.13f;
+
+    private readonly List<MeshRenderer> _hidden = [];
+    private Container _container = null!;
+    private EffectsPoolsManger _effects = null!;
+    private IGameSettingsConfiguration _gameSettings = null!;
+
+    /// <summary>Costumes on the one rig, each on an object of its own.</summary>
+    public IReadOnlyList<SkinnedRenderer> SkinVariants { get; init; } = [];
+    public IReadOnlyList<AvatarElementContainer> ElementContainers { get; init; } = [];
+    public DangerIndicator? DangerIndicator { get; init; }
+
+    public SkinnedRenderer? SelectedSkin => Object.GetInChildren<SkinnedRenderer>();
+    public IReadOnlyList<SkinnedRenderer> SelectedSkins => Object.GetAllInChildren<SkinnedRenderer>();
+    public IReadOnlyList<Renderer> ActiveRenderers => Object.GetAllInChildren<MeshRenderer>();
+    public Vector3 FootPosition => Transform.Position + Vector3.Up * FootHeight * Transform.LocalScale.Y;
+
+    protected virtual Vector3 BodyPosition => Animator.BonePosition(HumanBone.UpperChest);
+
+    // Models are also shown where there is no game camera.
+    private ICameraFeedback? Camera => field ??= _container.TryResolve<ICameraFeedback>();
+    private UnitHighlight? Highlight => field ??= Object.Get<Highlight>() is { } highlight ? new(highlight) : null;
+
+    public void SelectSkin(int index)
+    {
+        for (var i = 0; i < SkinVariants.Count; i++)
+            SkinVariants[i].Object.SetActive(i == index);
+    }
+
+    public void SetElementState(AvatarMeshElement element, bool state)
+    {
+        for (var i = 0; i < ElementContainers.Count; i++)
+            if (ElementContainers[i].Type == element)
+                ElementContainers[i].Element.Object.SetActive(state);
+    }
+
+    public AvatarElementContainer? GetElementContainer(AvatarMeshElement element) =>
+        ElementContainers.FirstOrDefault(container => container.Type == element);
+
+    public void SetThreat(float amount) => DangerIndicator?.SetThreat(amount);
+
+    public EffectPoolableElement? CreateAndPlayEffect(EffectPreset preset) =>
+        _effects.RetrieveElement<EffectPoolableElement>(
+            preset.Effect.ToString(),
+            element => EffectPlacement.Place(element, preset, this, Unit?.Body)
+        );
+
+    public Transform? CreateEffect(EffectPreset preset) =>
+        _effects
+            .RetrieveElement<EffectPoolableElement>(
+                preset.Effect.ToString(),
+                element => element.Lifetime = preset.Lifetime
+            )
+            ?.Transform;
+
+    public void ShowEffect(string effectName, Vector3 position) => _effects.ShowAt(effectName, position);
+
+    public void ShowHitEffect(string effectName) => ShowEffect(effectName, BodyPosition);
+
+    public void ShowHitEffect(string effectName, HumanBone bone) =>
+        _effects.ShowAt(effectName, BodyPosition, GetBone(bone));
+
+    public void ShowDustEffectLand() => ShowEffect(SpawnerConstants.DustLandEffect, FootPosition);
+
+    public void ShowRestoreHealthEffect(RestoreHealthMethod method)
+    {
+        if (method == RestoreHealthMethod.Vampirism)
+            ShowHitEffect(SpawnerConstants.VampirismEffect);
+        else if (method == RestoreHealthMethod.PickUp)
+            ShowHitEffect(SpawnerConstants.HealthEffect);
+    }
+
+    public void SetOutline(bool isOn)
+    {
+        if (_gameSettings.IsEnemyOutlined)
+            Highlight?.SetOutline(isOn);
+    }
+
+    public void EnableFresnel(float strength, float power, Color color, float duration) =>
+        Highlight?.EnableFresnel(strength, power, color, duration);
+
+    public void DisableFresnel(float duration) => Highlight?.FadeFresnel(0, duration);
+
+    public void EnableOverlay(float strength, float blending, Color color, float duration) =>
+        Highlight?.EnableOverlay(strength, blending, color, duration);
+
+    public void DisableOverlay(float duration) => Highlight?.FadeOverlay(0, duration);
+
+    public void SetCameraToGameState() => Camera?.ResetCamera(Unit is { State.InBattle.CurrentValue: true });
+
+    public void CompleteCameraBlend() => Camera?.CompleteBlend();
+
+    public void CamShake(float intensity)
+    {
+        if (intensity > 0)
+            Camera?.Shake(intensity);
+    }
+
+    public void EulerShake(EulerShakeSettings settings)
+    {
+        if (settings is { Scale: > 0, Duration: > 0 })
+            Camera?.Shake(settings.Scale, settings.Duration);
+    }
+
+    public void Zoom(ZoomSettings settings) => Camera?.Zoom(settings);
+
+    public void SlowMotion(float duration) => Camera?.SlowMotion(duration);
+
+    public void SlowMotion(SlowMotionSettings settings) => Camera?.SlowMotion(settings);
+
+    /// <summary>Meshes are collected at the moment of vanishing, so whatever the unit holds by then goes with it.</summary>
+    protected void SetInvisible(bool isInvisible)
+    {
+        if (isInvisible == _invisible.Value)
+            return;
+        if (isInvisible)
+            _hidden.AddRange(Object.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Enabled));
+        foreach (var mesh in _hidden)
+            mesh.OrNull()?.Enabled = !isInvisible;
+        if (!isInvisible)
+            _hidden.Clear();
+        _invisible.Value = isInvisible;
+    }
+}

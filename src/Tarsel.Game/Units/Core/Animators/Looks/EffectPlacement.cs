@@ -1,0 +1,67 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Units.Core.Animators.Looks;
+
+/// <summary>Puts an effect on a model as its preset says.</summary>
+internal static class EffectPlacement
+{
+    private const string RootBone = "Root";
+    private const float RootLiftWithoutBody = 0.04f;
+
+    public static void Place(EffectPoolableElement element, EffectPreset preset, IUnitAnimator model, IUnitBody? body)
+    {
+        var bone = BoneOf(preset, model);
+        var owner = body?.Transform ?? model.SkinTransform;
+        var effect = element.Transform;
+
+        var mesh = EmissionMeshOf(preset, model);
+        foreach (var emitter in element.Object.GetAll<ParticleEmitter>())
+            emitter.SetSkinnedMesh(mesh);
+        (element.Lifetime, element.UseRealTime) = (preset.Lifetime, preset.UseRealtime);
+        effect.SetParent(
+            preset.AttachToBoneRotation ? bone
+            : preset.AttachToBoneTranslation ? owner
+            : null
+        );
+        effect.LocalScale = preset.SetScale ? preset.Scale : Vector3.One;
+
+        Position(effect, preset, bone, body);
+        if (preset is { BoneRotation: true, UseLocalParameters: true })
+            effect.LocalRotation = Quaternion.Identity;
+        else
+            effect.Rotation = (preset.BoneRotation ? bone : owner).Rotation;
+        effect.LocalRotation *= Quaternion.Euler(preset.Rotation);
+    }
+
+    private static void Position(Transform effect, EffectPreset preset, Transform bone, IUnitBody? body)
+    {
+        var lift = preset.NonHumanoidBone == RootBone ? body?.Controller.SkinWidth ?? RootLiftWithoutBody : 0;
+        if (preset.UseLocalParameters)
+            effect.LocalPosition = Vector3.Up * lift;
+        else
+            effect.Position = bone.Position + Vector3.Up * lift;
+
+        if (!preset.AttachToBoneTranslation || body is null)
+            effect.Position += preset.Offset;
+        else if (preset.UseLocalParameters)
+            effect.LocalPosition = preset.Offset;
+        else
+            effect.Position += body.Transform.Rotation * preset.Offset;
+    }
+
+    private static Transform BoneOf(EffectPreset preset, IUnitAnimator model) =>
+        string.IsNullOrEmpty(preset.NonHumanoidBone)
+            ? model.GetBone(preset.Bone)
+            : model.GetBone(preset.NonHumanoidBone)
+                ?? throw new InvalidOperationException(
+                    $"Can't find bone {preset.NonHumanoidBone} for {preset.Effect} effect"
+                );
+
+    private static SkinnedRenderer? EmissionMeshOf(EffectPreset preset, IUnitAnimator model) =>
+        preset.UseUnitMesh ? model.SelectedSkin
+        : preset.UseCustomMesh ? model.SelectedSkins.FirstOrDefault(skin => skin.Object.Name == preset.CustomMeshName)
+        : null;
+}

@@ -1,0 +1,64 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Units.Core.Animators.Looks;
+
+/// <summary>Shows a hero's speed: dust under the feet, trails in the air, and streaks at the edges of the picture.</summary>
+public sealed class MotionEffects : Component
+{
+    // Metres a second.
+    private const float TeleportSpeed = 150;
+    private const float DustSpeed = 5.5f;
+    private static readonly Between TrailSpeeds = (13, 28);
+    private static readonly Between SpeedLineSpeeds = (19, 42);
+
+    private const float Responsiveness = 6;
+
+    private IUnit? _unit;
+    private Vector3 _lastPosition;
+    private float _speed;
+
+    /// <summary>A looping emitter, whose rate is switched on and off.</summary>
+    public required ParticleEmitter Dust { get; init; }
+    public required IReadOnlyList<TrailRenderer> Trails { get; init; }
+
+    protected override void OnEnable()
+    {
+        _unit = Object.GetInParents<IUnit>();
+        (_lastPosition, _speed) = (Transform.Position, 0);
+    }
+
+    protected override void LateUpdate()
+    {
+        var speed = Time.Delta > 0 ? Vector3.Distance(Transform.Position, _lastPosition) / Time.Delta : 0;
+        _lastPosition = Transform.Position;
+        if (speed < TeleportSpeed)
+            _speed = Scalar.Lerp(_speed, speed, Scalar.Damping(Responsiveness, Time.Delta));
+        else
+            for (var i = 0; i < Trails.Count; i++)
+                Trails[i].Clear();
+        Show();
+    }
+
+    protected override void OnDisable()
+    {
+        _speed = 0;
+        Show();
+    }
+
+    private void Show()
+    {
+        var hasFooting = _unit is not null && (_unit.State.IsWallRunning || !_unit.HasAnyAttribute(AirAttributes));
+        Dust.Rate = hasFooting && _speed > DustSpeed ? Dust.Style.Rate : 0;
+
+        var strength = ShareOf(TrailSpeeds);
+        for (var i = 0; i < Trails.Count; i++)
+            (Trails[i].Color, Trails[i].IsEmitting) = (Trails[i].Color.WithAlpha(strength), strength > 0);
+
+        if (_unit is { Team: UnitType.Player })
+            Camera.Main?.SpeedLines = ShareOf(SpeedLineSpeeds);
+    }
+
+    private float ShareOf(Between speeds) => Scalar.InverseLerp(speeds.Min, speeds.Max, _speed);
+}
