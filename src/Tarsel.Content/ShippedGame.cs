@@ -1,5 +1,6 @@
 using Tarsel.Content.City;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Effects;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Layouts;
 using Tarsel.Engine.Injection;
@@ -32,7 +33,7 @@ public static class ShippedGame
             AssetDatabase = new AssetDatabase(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
-            EffectsDictionary = new([]),
+            EffectsDictionary = Vfx.Dictionary,
 
             // Sound and services
 
@@ -40,6 +41,7 @@ public static class ShippedGame
             PlayerPower = new(),
 
             // Movement and webs
+            WebLines = WebLines.Settings,
 
             // Damage
 

@@ -50,6 +50,9 @@ public sealed class Effect
     /// <summary>Moves and turns with a bone.</summary>
     public EffectPreset On(HumanBone bone) => At(bone) with { AttachToBoneRotation = true, BoneRotation = true };
 
+    /// <summary>Moves with a hand or a foot, and points the way that its limb does.</summary>
+    public EffectPreset Along(HumanBone bone) => On(bone) with { Rotation = new(90, 0, 0) };
+
     public EffectPreset AtFeet() => At(HumanBone.Hips) with { NonHumanoidBone = "Root" };
 
     /// <summary>Comes off the unit's whole skin.</summary>

@@ -33,7 +33,14 @@ internal static class Ornaments
             RimGlow = color.WithAlpha(0.9f),
             IsDoubleSided = false,
         };
-        root.Add(new MeshRenderer { Mesh = Ball, Material = skin, CastsShadows = false });
+        root.Add(
+            new MeshRenderer
+            {
+                Mesh = Ball,
+                Material = skin,
+                CastsShadows = false,
+            }
+        );
         root.AddLayers(Strokes.Motes(SpriteShape.Star, color, 5, 0.25f).Streaming() with { Radius = 1 });
     }
 
@@ -47,7 +54,14 @@ internal static class Ornaments
         {
             var star = wheel.AddChild("Star", Quaternion.Yaw(360f * i / Stars) * new Vector3(0, 0.04f * (i % 2), 0.3f));
             star.Add(Trail(Inks.Amber, 0.07f, 0.22f));
-            star.Add(new SpriteRenderer { Material = Material.Effect(SpriteShape.Star, glow: 0.3f), Color = Inks.Amber, Size = new(0.26f) });
+            star.Add(
+                new SpriteRenderer
+                {
+                    Material = Material.Effect(SpriteShape.Star, glow: 0.3f),
+                    Color = Inks.Amber,
+                    Size = new(0.26f),
+                }
+            );
         }
     }
 
@@ -55,7 +69,15 @@ internal static class Ornaments
     {
         var patch = root.AddChild("Patch", new(0, 0.03f, 0));
         patch.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
-        patch.Add(new SpriteRenderer { Material = Material.Effect(SpriteShape.Ring), Color = Inks.Harm, Size = new(2.1f), FacesCamera = false });
+        patch.Add(
+            new SpriteRenderer
+            {
+                Material = Material.Effect(SpriteShape.Ring),
+                Color = Inks.Harm,
+                Size = new(2.1f),
+                FacesCamera = false,
+            }
+        );
         root.AddChild("Pulse", new(0, 0.04f, 0)).AddLayers(Strokes.GroundRing(Inks.Harm, 2, 0.6f).Every(0.4f));
     }
 
@@ -64,7 +86,15 @@ internal static class Ornaments
     {
         var holder = model.AddChild("Danger", new(0, height + 0.42f, 0));
         var flare = new DangerSprite(
-            holder.AddChild("Flare").Add(new SpriteRenderer { Material = Material.Effect(SpriteShape.Glow, Blend.Additive), Size = new(1.3f) }),
+            holder
+                .AddChild("Flare")
+                .Add(
+                    new SpriteRenderer
+                    {
+                        Material = Material.Effect(SpriteShape.Glow, Blend.Additive),
+                        Size = new(1.3f),
+                    }
+                ),
             new((0.6f, Inks.Harm.WithAlpha(0)), (0.85f, Inks.Harm)),
             Curve.Linear((0.6f, 0), (0.9f, 1))
         )
@@ -85,7 +115,11 @@ internal static class Ornaments
     private static Material Sign(string shapes) =>
         Material.Effect(SpriteShape.Square, glow: 0.2f) with
         {
-            Texture = new SvgTexture($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128">{shapes}</svg>""", 128, 128),
+            Texture = new SvgTexture(
+                $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128">{shapes}</svg>""",
+                128,
+                128
+            ),
             IsAlwaysOnTop = true,
             IgnoresHaze = true,
         };

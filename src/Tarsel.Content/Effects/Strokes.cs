@@ -147,7 +147,13 @@ internal static class Strokes
         public ParticleStyle Streaming() => style with { Rate = style.Burst, Burst = 0, Loops = true };
 
         /// <summary>Repeats its burst, moving with the effect.</summary>
-        public ParticleStyle Every(float seconds) => style with { Duration = seconds, Loops = true, FollowsEmitter = true };
+        public ParticleStyle Every(float seconds) =>
+            style with
+            {
+                Duration = seconds,
+                Loops = true,
+                FollowsEmitter = true,
+            };
 
         public ParticleStyle After(float seconds) => style with { Delay = seconds };
     }

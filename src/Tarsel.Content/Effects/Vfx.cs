@@ -88,7 +88,10 @@ public static class Vfx
         GroundRing(Amber, 9, 0.5f),
         GroundRing(Flash, 6.5f).After(0.08f),
         Skirt(34, 1.4f, reach: 3.8f, 0.9f),
-        Sparks(Amber, 24, reach: 3) with { Shape = EmitterShape.Dome },
+        Sparks(Amber, 24, reach: 3) with
+        {
+            Shape = EmitterShape.Dome,
+        },
         Debris(Soot, 20, 0.3f, speed: 9)
     );
     public static readonly Effect Splinters = new(
@@ -96,7 +99,11 @@ public static class Vfx
         Puffs(Dust, 9, 0.9f, reach: 0.9f),
         Debris(Wood, 22, 0.4f, speed: 7)
     );
-    public static readonly Effect Vanish = new("vanishEffect", Puffs(Dust, 16, 1.1f, reach: 1.1f), Motes(Star, Flash, 6, 0.3f));
+    public static readonly Effect Vanish = new(
+        "vanishEffect",
+        Puffs(Dust, 16, 1.1f, reach: 1.1f),
+        Motes(Star, Flash, 6, 0.3f)
+    );
 
     // Guns and fire.
     public static readonly Effect MuzzleFlash = new(
@@ -123,19 +130,32 @@ public static class Vfx
     );
     public static readonly Effect RocketSmoke = new(
         "rocketSmokeEffect",
-        Puffs(Dust, 0, 0.6f, reach: 0.2f, 0.9f).Streaming() with { RatePerMetre = 5 },
+        Puffs(Dust, 0, 0.6f, reach: 0.2f, 0.9f).Streaming() with
+        {
+            RatePerMetre = 5,
+        },
         Fire(60, 0.4f, reach: 0.1f, 0.16f).Streaming()
     );
     public static readonly Effect FlameJet = new("flameJetEffect", Fire(70, 1.2f, reach: 5).Aimed(9).Streaming());
     public static readonly Effect Burning = new(
         "burningEffect",
-        Puffs(Soot, 7, 0.9f, reach: 0.4f, 1.6f).Streaming() with { Gravity = -4 },
-        Fire(26, 0.65f, reach: 0.4f, 0.7f).Streaming() with { Gravity = -9 }
+        Puffs(Soot, 7, 0.9f, reach: 0.4f, 1.6f).Streaming() with
+        {
+            Gravity = -4,
+        },
+        Fire(26, 0.65f, reach: 0.4f, 0.7f).Streaming() with
+        {
+            Gravity = -9,
+        }
     );
     public static readonly Effect Thruster = new(
         "thrusterEffect",
         Halo(Guard, 0.55f, 0.12f).Every(0.05f),
-        Sparks(Guard, 90, reach: 0.7f, 0.16f).Aimed(6).Streaming() with { Size = (0.09f, 0.15f), FollowsEmitter = true }
+        Sparks(Guard, 90, reach: 0.7f, 0.16f).Aimed(6).Streaming() with
+        {
+            Size = (0.09f, 0.15f),
+            FollowsEmitter = true,
+        }
     );
 
     // States of a unit.
@@ -159,26 +179,48 @@ public static class Vfx
     public static readonly Effect PoisonCloud = new(
         "poisonCloudEffect",
         GroundRing(Venom, 6, 1.2f).Every(0.8f),
-        (Puffs(Venom.WithAlpha(0.4f), 12, 1.8f, reach: 0.5f, 1.8f) with { Shape = EmitterShape.Disc, Radius = 2.4f }).Streaming(),
+        (
+            Puffs(Venom.WithAlpha(0.4f), 12, 1.8f, reach: 0.5f, 1.8f) with
+            {
+                Shape = EmitterShape.Disc,
+                Radius = 2.4f,
+            }
+        ).Streaming(),
         (Motes(SpriteShape.Ring, Venom, 20, 0.3f) with { Shape = EmitterShape.Disc, Radius = 2.6f }).Streaming()
     );
     public static readonly Effect PoisonSplash = new(
         "poisonSplashEffect",
         Puffs(Venom.WithAlpha(0.6f), 12, 1.2f, reach: 1.5f),
-        Debris(Venom, 20, 0.18f, speed: 6) with { Material = Material.Effect(Disc) }
+        Debris(Venom, 20, 0.18f, speed: 6) with
+        {
+            Material = Material.Effect(Disc),
+        }
     );
     public static readonly Effect Shock = new(
         "shockEffect",
         Halo(Guard, 1.8f, 0.1f).Every(0.16f),
-        Sparks(Guard, 60, reach: 0.9f, 0.14f).Streaming() with { Radius = 0.4f },
+        Sparks(Guard, 60, reach: 0.9f, 0.14f).Streaming() with
+        {
+            Radius = 0.4f,
+        },
         Motes(Star, Cable, 24, 0.45f, 0.14f).Streaming()
     );
     public static readonly Effect Rage = new("rageEffect", Rising(Harm), Halo(Harm, 1.8f, 0.5f).Every(0.4f));
-    public static readonly Effect Empowered = new("empoweredEffect", Rising(Amber), Motes(Star, Flash, 6, 0.25f).Streaming());
+    public static readonly Effect Empowered = new(
+        "empoweredEffect",
+        Rising(Amber),
+        Motes(Star, Flash, 6, 0.25f).Streaming()
+    );
     public static readonly Effect Charge = new(
         "chargeEffect",
         Halo(Arcane, 0.9f).Every(0.1f),
-        (Strokes.Ring(Arcane, 1.2f, 0.4f) with { SizeOverLife = Curve.Linear((0, 1), (1, 0)), ColorOverLife = null }).Every(0.25f)
+        (
+            Strokes.Ring(Arcane, 1.2f, 0.4f) with
+            {
+                SizeOverLife = Curve.Linear((0, 1), (1, 0)),
+                ColorOverLife = null,
+            }
+        ).Every(0.25f)
     );
     public static readonly Effect ArcaneBurst = new(
         "arcaneBurstEffect",
@@ -188,29 +230,67 @@ public static class Vfx
         Stamp(Star, Arcane, 2.2f, 0.2f)
     );
     public static readonly Effect Stunned = new("stunEffect", Effect.UntilReturned, Ornaments.CirclingStars);
-    public static readonly Effect Shield = new("shieldEffect", Effect.UntilReturned, root => Ornaments.Bubble(root, Guard));
-    public static readonly Effect MirrorShield = new("mirrorShieldEffect", Effect.UntilReturned, root => Ornaments.Bubble(root, Amber));
+    public static readonly Effect Shield = new(
+        "shieldEffect",
+        Effect.UntilReturned,
+        root => Ornaments.Bubble(root, Guard)
+    );
+    public static readonly Effect MirrorShield = new(
+        "mirrorShieldEffect",
+        Effect.UntilReturned,
+        root => Ornaments.Bubble(root, Amber)
+    );
     public static readonly Effect ShieldBreak = new(
         "shieldBreakEffect",
         Strokes.Ring(Guard, 3.4f, 0.35f),
-        Debris(Guard, 26, 0.35f, speed: 5) with { Shape = EmitterShape.Sphere, Radius = 1 }
+        Debris(Guard, 26, 0.35f, speed: 5) with
+        {
+            Shape = EmitterShape.Sphere,
+            Radius = 1,
+        }
     );
 
     /// <summary>Marks the ground where something is about to land, one metre in radius.</summary>
     public static readonly Effect DangerZone = new("dangerZoneEffect", Effect.UntilReturned, Ornaments.DangerZone);
 
     // Trails, for a fist, a foot or a projectile.
-    public static readonly Effect StrikeTrail = new("strikeTrailEffect", 0.4f, root => root.Add(Ornaments.Trail(Teal, 0.3f, 0.16f)));
-    public static readonly Effect EnemyStrikeTrail = new("enemyStrikeTrailEffect", 0.4f, root => root.Add(Ornaments.Trail(Harm, 0.3f, 0.16f)));
-    public static readonly Effect Tracer = new("tracerEffect", Effect.UntilReturned, root => root.Add(Ornaments.Trail(Amber, 0.12f, 0.1f)));
-    public static readonly Effect WebShotTrail = new("webShotTrailEffect", Effect.UntilReturned, root => root.Add(Ornaments.Trail(Cable, 0.22f, 0.14f)));
+    public static readonly Effect StrikeTrail = new(
+        "strikeTrailEffect",
+        0.4f,
+        root => root.Add(Ornaments.Trail(Teal, 0.3f, 0.16f))
+    );
+    public static readonly Effect EnemyStrikeTrail = new(
+        "enemyStrikeTrailEffect",
+        0.4f,
+        root => root.Add(Ornaments.Trail(Harm, 0.3f, 0.16f))
+    );
+    public static readonly Effect Tracer = new(
+        "tracerEffect",
+        Effect.UntilReturned,
+        root => root.Add(Ornaments.Trail(Amber, 0.12f, 0.1f))
+    );
+    public static readonly Effect WebShotTrail = new(
+        "webShotTrailEffect",
+        Effect.UntilReturned,
+        root => root.Add(Ornaments.Trail(Cable, 0.22f, 0.14f))
+    );
 
     public static IReadOnlyList<Effect> All { get; } =
-    [.. typeof(Vfx).GetFields(BindingFlags.Public | BindingFlags.Static).Select(effect => effect.GetValue(null)).OfType<Effect>()];
+    [
+        .. typeof(Vfx)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(effect => effect.GetValue(null))
+            .OfType<Effect>(),
+    ];
 
     public static EffectsDictionaryStorage Dictionary { get; } =
         new([.. All.Select(effect => new EffectContainer(effect.Tag, effect.Template))]);
 
     private static ParticleStyle Rising(Color color) =>
-        Sparks(color, 40, reach: 0.2f, 0.5f).Streaming() with { Radius = 0.55f, Gravity = -14, Stretch = 0.12f };
+        Sparks(color, 40, reach: 0.2f, 0.5f).Streaming() with
+        {
+            Radius = 0.55f,
+            Gravity = -14,
+            Stretch = 0.12f,
+        };
 }

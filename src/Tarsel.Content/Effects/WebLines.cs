@@ -48,8 +48,23 @@ public static class WebLines
 
     /// <summary>For yanks and strikes: short, thin and quick.</summary>
     public static readonly MathWebConfig Strike = new(
-        Flight with { SpawnDuration = new(0.07f, 0.14f), SpawnDistance = new(2, 15), Thickness = 0.04f, WaveAmplitude = new(0.14f, 0.2f), WaveFrequency = 0.8f, PointsDensity = 24 },
-        Release with { SpawnDuration = new(0.25f, 0.3f), Thickness = 0.04f, WaveAmplitude = new(0.12f, 0.18f), WaveFrequency = 1.1f, PointsDensity = 24 }
+        Flight with
+        {
+            SpawnDuration = new(0.07f, 0.14f),
+            SpawnDistance = new(2, 15),
+            Thickness = 0.04f,
+            WaveAmplitude = new(0.14f, 0.2f),
+            WaveFrequency = 0.8f,
+            PointsDensity = 24,
+        },
+        Release with
+        {
+            SpawnDuration = new(0.25f, 0.3f),
+            Thickness = 0.04f,
+            WaveAmplitude = new(0.12f, 0.18f),
+            WaveFrequency = 1.1f,
+            PointsDensity = 24,
+        }
     );
 
     public static readonly WebLineSettings Settings = new(
@@ -85,7 +100,14 @@ public static class WebLines
         return cone.Add(
             new WebConeEffect
             {
-                ConeMesh = cone.Add(new MeshRenderer { Mesh = Cone, Material = material, CastsShadows = false }),
+                ConeMesh = cone.Add(
+                    new MeshRenderer
+                    {
+                        Mesh = Cone,
+                        Material = material,
+                        CastsShadows = false,
+                    }
+                ),
                 Height = ConeHeight,
                 AnimationDuration = 0.09f,
                 Opening = new(open with { Scale = new(0.1f, 0.1f, 1) }, open, Curve.Ramp),
@@ -103,7 +125,12 @@ public static class WebLines
         {
             var outward = Quaternion.Euler(0, 0, 360f * i / Strands) * Vector3.Up;
             var tip = outward * 0.3f + Vector3.Forward * ConeHeight;
-            mesh.Paint(Inks.Cable).Tube([Vector3.Back * 0.25f, outward * 0.03f, outward * 0.12f + Vector3.Forward * 0.28f, tip], [0.03f, 0.026f, 0.02f, 0.014f], sides: 4);
+            mesh.Paint(Inks.Cable)
+                .Tube(
+                    [Vector3.Back * 0.25f, outward * 0.03f, outward * 0.12f + Vector3.Forward * 0.28f, tip],
+                    [0.03f, 0.026f, 0.02f, 0.014f],
+                    sides: 4
+                );
             mesh.Paint(Inks.Amber).Sphere(tip, 0.045f, sides: 6);
         }
         return mesh.Build();

@@ -76,7 +76,9 @@ public sealed class Body(Physique physique, Skeleton skeleton, Detail detail)
         return _root with { Frame = scale * skeleton.BindMatrices[index], Skin = _ => BoneWeights.Of(index) };
     }
 
-    internal Mesh Build() => _root.Builder.Build();
+    // The uv says where a point lies at rest, so that a shader's pattern stays put on the moving body.
+    internal Mesh Build() =>
+        _root.Builder.Rework(0, at => at with { Uv = new(at.Position.X + at.Position.Z / 2, at.Position.Y) }).Build();
 
     private static Piece Weighted(Piece piece, Func<Vector3, BoneWeights> inOwnFrame)
     {

@@ -3,6 +3,7 @@ using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Effects;
@@ -29,6 +30,7 @@ public sealed record ConfigData
     public required AttackPowerSettings PlayerPower { get; init; }
 
     // Movement and webs
+    public required WebLineSettings WebLines { get; init; }
 
     // Damage
 

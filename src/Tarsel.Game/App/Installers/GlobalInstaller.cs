@@ -22,7 +22,7 @@ internal static class GlobalInstaller
         // Monitors and cutscenes
 
         // Webs
-        WebsInstaller.Install(container);
+        WebsInstaller.Install(container, config.WebLines);
 
         // Input
 

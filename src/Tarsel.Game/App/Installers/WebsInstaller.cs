@@ -1,13 +1,20 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core.Links;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Web;
 
 namespace Tarsel.Game.App.Installers;
 
-/// <summary>Binds what finds the places where a web can hold.</summary>
+/// <summary>Binds web lines, links, and what finds the places where a web can hold.</summary>
 internal static class WebsInstaller
 {
-    public static void Install(Container container)
+    public static void Install(Container container, WebLineSettings webLines)
     {
         container.BindAll<WebHandlesProvider>();
+        container.BindInstance(webLines);
+        container.Bind<IWebSpawner, MathWebSpawner>();
+        container
+            .BindGetter<IVisualLinkService>(_ => new SceneObject("Visual links").Add<VisualLinkService>())
+            .Cached();
     }
 }

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Entities;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
@@ -48,6 +49,7 @@ public interface IUnit : IDamagable, IComponent
     IUnitSettings Settings { get; }
     IUnitState State { get; }
     IUnitAnimator Animator { get; }
+    IUnitDamageRenderer? DamageRenderer { get; }
     IUnitBody Body { get; }
     IObstaclesDetector Detector { get; }
     SimpleBlobShadow Shadow { get; }

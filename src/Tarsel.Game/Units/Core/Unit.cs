@@ -3,6 +3,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Combat;
@@ -54,6 +55,7 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
     public IUnitAnimator Animator { get; private set; } = null!;
     public IDeathHandler DeathHandler { get; private set; } = null!;
 
+    public IUnitDamageRenderer? DamageRenderer => Animator.Object.Get<IUnitDamageRenderer>();
     public IUnitBody Body => field ??= Part<IUnitBody>();
     public IObstaclesDetector Detector => field ??= Part<IObstaclesDetector>();
     public ICombatManager CombatManager => field ??= Part<ICombatManager>();

@@ -100,8 +100,11 @@ public sealed class UnitAnimator(Animator animator, UnitAnimatorPreset preset) :
     {
         switch (raised.Name, raised.Argument)
         {
-            case (nameof(PlaySFX), { } sound):
-                PlaySFX($"{sound}");
+            case (nameof(PlaySFX), string sound):
+                PlaySFX(sound);
+                break;
+            case (nameof(PlaySFX), SoundKey sound):
+                PlaySFX(sound.Key);
                 break;
             case (nameof(PlayEffect), EffectPreset effect):
                 PlayEffect(effect);

@@ -40,7 +40,7 @@ public sealed class UnitAnimatorPreset(AnimationGraph? graph)
     public static UnitAnimatorPreset None { get; } = new(null);
 
     public AnimationGraph? Graph { get; } = graph;
-    public IUnitCondition CanStartIdleAnimation { get; init; } = When.Always;
+    public IUnitCondition CanStartIdleAnimation { get; init; } = Conditions.When.Always;
     public IReadOnlyList<int> DefaultHits { get; init; } = [0, 1];
     public IReadOnlyList<int> DefaultDeaths { get; init; } = [0, 1];
 

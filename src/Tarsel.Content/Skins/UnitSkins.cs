@@ -1,0 +1,120 @@
+using Tarsel.Content.Characters;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Limbs;
+using Tarsel.Game.Units.Core.Animators.Looks;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+using When = Tarsel.Game.Units.Core.Conditions.When;
+
+namespace Tarsel.Content.Skins;
+
+/// <summary>Makes a look the model of a unit: a figure with its animator, danger sign, highlight and gear.</summary>
+public static class UnitSkins
+{
+    private static readonly Material Wearing = Material.Character with
+    {
+        Surface = SurfaceShader.Load(typeof(UnitSkins), "Wear.glsl"),
+    };
+
+    /// <summary>Somebody who can be wrapped up or shielded.</summary>
+    public static Skin Enemy(Look look, AnimationGraph graph) =>
+        Of(look, graph, figure => [Gear.Cocoon(figure), Gear.Shield(figure)]);
+
+    /// <summary>Somebody who shows speed and wear, and can glide.</summary>
+    public static Skin Hero(Look look, AnimationGraph graph) => Of(look, graph, EquipHero);
+
+    /// <summary>A hero who hovers on thrusters.</summary>
+    public static Skin FlyingHero(Look look, AnimationGraph graph) =>
+        Of(
+            look,
+            graph,
+            figure =>
+            {
+                AddThrusters(figure.Object);
+                return EquipHero(figure);
+            }
+        );
+
+    private static Skin Of(Look look, AnimationGraph graph, Func<Animator, AvatarElementContainer[]> equip)
+    {
+        var preset = new UnitAnimatorPreset(graph)
+        {
+            CanStartIdleAnimation = When.Lacks(
+                Moving,
+                UsingSkill,
+                TakingDamage,
+                Stunned,
+                Laying,
+                StandingUp,
+                Dying,
+                Dead,
+                InAir,
+                Climbing,
+                WallRunning,
+                WallHanging,
+                OnPillar,
+                Crouch,
+                CinematicPlaying,
+                HasCustomScenarioBehaviour
+            ),
+        };
+        return new(
+            Template.Of<IUnitAnimator>(
+                look.Name,
+                model =>
+                {
+                    var figure = look.Dress(model, graph);
+                    model.Add(new Highlight());
+                    return model.Add(
+                        new UnitAnimator(figure, preset)
+                        {
+                            ElementContainers = equip(figure),
+                            DangerIndicator = Ornaments.DangerIndicator(model, look.Height),
+                        }
+                    );
+                }
+            )
+        );
+    }
+
+    private static AvatarElementContainer[] EquipHero(Animator figure)
+    {
+        var body = figure.Object.Require<SkinnedRenderer>();
+        body.Material = Wearing;
+        figure.Object.Add(new UnitDamageRenderer(body));
+        AddMotionEffects(figure);
+        return [Gear.Glider(figure), Gear.Shield(figure)];
+    }
+
+    private static void AddMotionEffects(Animator figure)
+    {
+        HumanBone[] tips = [HumanBone.LeftHand, HumanBone.RightHand, HumanBone.LeftFoot, HumanBone.RightFoot];
+        var dust = Strokes.Puffs(Inks.Dust.WithAlpha(0.5f), 20, 0.5f, reach: 0.25f, 0.5f).Streaming();
+        figure.Object.Add(
+            new MotionEffects
+            {
+                Dust = figure.Object.AddChild("Dust", new(0, 0.1f, -0.1f)).Add(new ParticleEmitter(dust)),
+                Trails =
+                [
+                    .. tips.Select(tip => figure.GetBone(tip)!.Object.Add(Ornaments.Trail(Inks.Cable, 0.05f, 0.13f))),
+                ],
+            }
+        );
+    }
+
+    private static void AddThrusters(SceneObject model) =>
+        model.Add(
+            new RepulsorsSystem
+            {
+                LeftHandEffect = Vfx.Thruster.Along(HumanBone.LeftHand),
+                RightHandEffect = Vfx.Thruster.Along(HumanBone.RightHand),
+                LeftFootEffect = Vfx.Thruster.Along(HumanBone.LeftFoot),
+                RightFootEffect = Vfx.Thruster.Along(HumanBone.RightFoot),
+            }
+        );
+}

@@ -1,0 +1,131 @@
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Effects;
+using Tarsel.Content.Skins;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Tests.Units.Core.Animators;
+
+public sealed class UnitAnimatorTests : IDisposable
+{
+    private static readonly AnimationGraph Graph = AnimationGraph.Build(layer =>
+    {
+        var idle = layer.State(Clip.Still("idle", Pose.Rest));
+        var jab = Clip.Of("jab", 0.5f)
+            .Key(0, Pose.Rest)
+            .RaiseAt(0.1f, nameof(UnitAnimator.PlayEffect), Vfx.Hit.At(HumanBone.RightHand))
+            .RaiseAt(0.2f, AnimatorEventsConfig.CheckForHit);
+        layer.Action("Attack", 3, jab).Then(idle);
+    });
+
+    private readonly TestGame _game = new();
+    private readonly IUnitAnimator _model;
+
+    public UnitAnimatorTests() => _model = _game.Container.Spawn(UnitSkins.FlyingHero(HeroLooks.Skeener, Graph).Model);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_trigger_is_timed_by_its_clip_whose_events_reach_listeners_and_show_effects()
+    {
+        var heard = new List<string>();
+        _model.AnimationEvent += heard.Add;
+        var blow = new WaitForAnimatorEvent(_model, AnimatorEventsConfig.CheckForHit);
+
+        Assert.Equal(0.5f, _model.SetTrigger("Attack", 3));
+        Assert.Equal(0.3f, _model.GetDurationAfterHit(new("Attack", 3)), 0.001f);
+        _game.Run(0.15f);
+        Assert.True(blow.KeepWaiting);
+        Assert.Single(Showing(Vfx.Hit));
+        _game.Run(0.1f);
+        Assert.False(blow.KeepWaiting);
+        Assert.Equal([AnimatorEventsConfig.CheckForHit], heard);
+    }
+
+    [Fact]
+    public void An_unknown_variant_plays_a_known_one_and_an_unknown_trigger_is_an_error()
+    {
+        Assert.Equal(0.5f, _model.SetTrigger("Attack", 7));
+        Assert.Equal(3, _model.Object.Require<Animator>().GetInt("AttackId"));
+        Assert.Empty(_game.TakeErrors());
+
+        Assert.Equal(0, _model.SetTrigger("Dance", 0));
+        Assert.Single(_game.TakeErrors());
+    }
+
+    [Fact]
+    public void Every_effect_plays_and_those_that_end_do_so_after_their_last_particle()
+    {
+        Assert.Distinct(Vfx.All.Select(effect => effect.Tag));
+        foreach (var effect in Vfx.All)
+        {
+            var shown = _model.CreateAndPlayEffect(effect.Following(HumanBone.Chest))!;
+            _game.Run(MathF.Abs(effect.Lifetime) - 0.05f);
+            Assert.True(shown.Object.IsActiveSelf, effect.Tag);
+            if (effect.Lifetime > 0)
+                Assert.DoesNotContain(
+                    shown.Object.GetAll<ParticleEmitter>(),
+                    emitter => emitter.IsEmitting && emitter.Rate > 0
+                );
+            _game.Run(0.1f);
+            Assert.Equal(effect.Lifetime < 0, shown.Object.IsActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_pooled_effect_forgets_what_its_last_preset_asked_for()
+    {
+        var held = _model.CreateAndPlayEffect(
+            Vfx.Hit.On(HumanBone.Head) with
+            {
+                Lifetime = -1,
+                SetScale = true,
+                Scale = new(3),
+            }
+        )!;
+        held.ReturnElement();
+
+        _model.ShowHitEffect(Vfx.Hit);
+        Assert.Same(held, Assert.Single(Showing(Vfx.Hit)));
+        Assert.Equal(Vector3.One, held.Transform.WorldScale);
+        _game.Run(1);
+        Assert.Empty(Showing(Vfx.Hit));
+    }
+
+    [Fact]
+    public void A_glow_that_is_ended_while_it_rises_goes_out()
+    {
+        var highlight = _model.Object.Require<Highlight>();
+        _model.EnableFresnel(1, 1, Color.White, duration: 2);
+        _game.Run(0.5f);
+        Assert.True(highlight.Highlighted);
+
+        _model.DisableFresnel(0.1f);
+        _game.Run(2);
+        Assert.False(highlight.Highlighted);
+    }
+
+    [Fact]
+    public void A_hand_reaches_its_goal_only_while_IK_is_on()
+    {
+        var goal = new Vector3(0.3f, 1.5f, 0.35f);
+        var (hand, reach) = (_model.GetBone(HumanBone.RightHand), _model.IK.GetPosition(Limb.RightHand));
+        reach.Position = goal;
+        reach.SetWeight(1, duration: 0.2f);
+        _game.Run(0.3f);
+        Assert.True(Vector3.Distance(hand.Position, goal) > 0.3f);
+
+        _model.IK.Enable = true;
+        _game.Step();
+        Assert.True(Vector3.Distance(hand.Position, goal) < 0.01f);
+    }
+
+    private static IEnumerable<EffectPoolableElement> Showing(Effect effect) =>
+        Scenes.FindAll<EffectPoolableElement>().Where(element => element.Object.Name == effect.Tag);
+}

@@ -1,0 +1,116 @@
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Timelines;
+using Tarsel.Game.Units.Core.Links;
+using Tarsel.Game.Units.Core.Webs;
+
+namespace Tarsel.Game.Tests.Units.Core.Webs;
+
+public sealed class WebLineTests
+{
+    private static readonly MathWebData Flight = new() { SpawnDistance = new(5, 25), SpawnDuration = new(0.2f, 0.6f) };
+    private static readonly MathWebData Release = new() { SpawnDuration = new(0.5f), Gravity = -2 };
+
+    [Theory]
+    [InlineData(3, 0.2f)]
+    [InlineData(15, 0.4f)]
+    [InlineData(40, 0.6f)]
+    public void A_line_takes_longer_to_fly_further(float metres, float seconds)
+    {
+        using var game = new TestGame();
+        var web = game.Resolve<IWebSpawner>().Spawn(Flight, Release);
+        var attachments = 0;
+        web.OnSpawnComplete += () => attachments++;
+
+        web.Shoot(At(0), new Vector3(metres, 0, 0));
+        game.Run(seconds - 0.04f);
+        Assert.Equal(0, attachments);
+        game.Run(0.1f);
+        Assert.Equal(1, attachments);
+    }
+
+    [Fact]
+    public void The_shipped_line_flies_wavy_and_holds_taut_even_when_its_target_is_destroyed()
+    {
+        using var game = new TestGame();
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn();
+        var target = At(30);
+        float Wave() => web.Line.Points.ToArray().Max(point => point.WithX(0).Length());
+
+        web.Shoot(At(0), target);
+        game.Run(0.1f);
+        Assert.True(Wave() > 0.1f);
+        game.Run(0.2f);
+        target.Object.Destroy();
+        game.Run(0.2f);
+        Assert.Equal(0, Wave());
+        Assert.InRange(web.Line.Points[^1].X, 29, 30);
+    }
+
+    [Fact]
+    public void A_released_line_drops_its_loose_end_follows_nothing_and_ends_once()
+    {
+        using var game = new TestGame();
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn(Flight, Release);
+        var (hand, ends) = (At(0), 0);
+        web.OnDestroyed += () => ends++;
+        web.Shoot(hand, At(10));
+        game.Run(1);
+
+        web.Despawn(detachStart: true, detachFinish: false);
+        hand.Position = new(0, 50, 0);
+        game.Run(0.2f);
+        Assert.Equal(Vector3.Down, web.Line.Points[0]);
+        game.Run(0.4f);
+        web.Destroy();
+        Assert.Equal((1, false), (ends, web.Exists()));
+    }
+
+    [Fact]
+    public void A_cutscene_lets_its_line_go_where_it_last_held()
+    {
+        using var world = new GameWorld();
+        var web = WebLines.Cutscene.Spawn();
+        PositionLink from = At(1).Object.Add<PositionLink>(),
+            to = At(9).Object.Add<PositionLink>();
+        var track = new MathWebTrack(web)
+            .Add(new(WebState.Spawned, Flight, from, to), 0, 1)
+            .Add(new(WebState.Destroy, Release, from, to), 1, 1, fadeOut: 1);
+        new SceneObject("Cutscene").Add(new TimelinePlayer(track)).Play();
+
+        world.Step(70);
+        from.Anchor = At(5);
+        world.Step(20);
+        Assert.Equal(1, web.Line.Points[0].X);
+        Assert.InRange(web.Line.Color.A, 0.2f, 0.8f);
+    }
+
+    [Fact]
+    public void A_link_arcs_between_its_ends_and_leaves_its_line_to_the_next()
+    {
+        using var game = new TestGame();
+        var links = game.Resolve<IVisualLinkService>();
+        var config = WebLines.ShieldLink with { LineCount = 5, Amplitude = 1 };
+        var first = links.Spawn(At(0), At(4), config);
+        game.Run(1);
+        Assert.Equal(new(2, 1, 0), first.Line.Points[2]);
+
+        game.Resolve<IVisualLinkService>().Despawn(first);
+        game.Run(1);
+        var second = links.Spawn(At(0), At(4), config);
+        links.Despawn(first);
+        game.Run(1);
+        Assert.Same(first.Line, second.Line);
+        Assert.Equal(5, second.Line.PointCount);
+
+        second.To.Object.Destroy();
+        game.Step(2);
+        Assert.Equal(0, second.Line.PointCount);
+    }
+
+    private static Transform At(float x)
+    {
+        var end = new SceneObject("End").Transform;
+        end.Position = new(x, 0, 0);
+        return end;
+    }
+}
