@@ -21,6 +21,7 @@ internal sealed class CityShots : IShotSet
             var sites = CityPlan
                 .Home.Sites.Where(site => site.Kind != SiteKind.Street)
                 .Where((_, i) => i % 3 == 1)
+                .Take(12)
                 .ToList();
             studio.Sheet($"{time}-sites", sites.Count, i => Overlooking(sites[i]), columns: 4, width: 480, height: 270);
         }

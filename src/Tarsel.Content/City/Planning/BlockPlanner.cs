@@ -151,8 +151,10 @@ internal sealed class BlockPlanner(Rng rng)
         bool IsOpen(Side side)
         {
             var edge = building.Lot.Edge(side);
-            var outside = edge.Middle + edge.Outward;
-            return !block.Buildings.Any(other => other.Lot.Contains(outside));
+            var outside = edge.Trimmed(0.05f).Moved(edge.Outward);
+            return new[] { outside.From, outside.Middle, outside.To }.Any(point =>
+                !block.Buildings.Any(other => other.Lot.Contains(point))
+            );
         }
         return building with { Fronts = [.. Plot.Sides.Where(IsOpen)] };
     }

@@ -56,11 +56,11 @@ internal sealed class RoofPlanner(Rng rng)
     {
         var roof = building.Top;
         if (building.HasFightRoof)
-            return roof
-                .Plot.Inset(0.9f)
-                .Corners(roof.Top)
-                .Where((_, i) => i % 2 == 0)
-                .Select(corner => new Prop(PropKind.RoofMast, corner));
+            return Plot
+                .Sides.Select(side => roof.Plot.Inset(0.9f).Edge(side, roof.Top))
+                .OrderByDescending(edge => MathF.Round(edge.Length, 1))
+                .Take(2)
+                .Select(edge => new Prop(PropKind.RoofMast, edge.At(0.25f)));
         return Terrace(building).Concat(building.Crown == Crown.None ? Clutter(building) : []);
     }
 

@@ -3,7 +3,7 @@
 void surface(in Fragment f, inout Surface s) {
     vec2 uv = f.uv, pixel = pixelOf(uv), toEdge = f.data.xy - abs(uv);
     float size = max(pixel.x, pixel.y), edge = min(toEdge.x, toEdge.y), radius = length(uv);
-    float reach = min(f.data.x, f.data.y) - 3.0;
+    float reach = min(min(f.data.x, f.data.y) - 4.0, 11.0);
     vec3 kind = vec3(equal(vec3(f.data.z), vec3(1.0, 2.0, 3.0)));
 
     vec2 sheet = uv / vec2(7.0, 2.4), sheetPixel = pixel / vec2(7.0, 2.4);
@@ -16,9 +16,13 @@ void surface(in Fragment f, inout Surface s) {
     color = mix(color, srgb(0.47, 0.68, 0.31) * (0.92 + 0.14 * bars(uv.x / 3.0, pixel.x / 3.0, 0.0, 0.5)), kind.x * inner * (1.0 - path));
 
     float ring = bar(radius, size, reach - 0.6, reach);
-    float dart = abs(uv.y * 0.9 + abs(uv.x) - 0.2 * reach);
-    float mark = above(0.13 * reach, size * 1.5, dart) * bar(uv.x, pixel.x, -0.42 * reach, 0.42 * reach);
-    vec3 pad = mix(mix(srgb(0.29, 0.38, 0.5), srgb(0.98, 0.76, 0.25), ring), vec3(0.85), mark);
+    float mark = max(
+        bar(abs(uv.x), pixel.x, 1.7, 2.6) * bar(uv.y, pixel.y, -3.4, 3.4),
+        bar(uv.x, pixel.x, -2.0, 2.0) * bar(uv.y, pixel.y, -0.45, 0.45));
+    mark = max(mark, bar(radius, size, 5.4, 5.6));
+    float hazard = bar(edge, size, 1.0, 1.7) * bars((uv.x + uv.y) / 1.6, size * 1.2, 0.0, 0.5);
+    color = mix(color, srgb(0.98, 0.76, 0.25), kind.y * hazard);
+    vec3 pad = mix(mix(srgb(0.36, 0.48, 0.56), srgb(0.98, 0.76, 0.25), ring), vec3(0.85), mark);
     color = mix(color, pad, kind.y * above(reach + 0.9, size, radius));
 
     float lines = max(bar(edge, size, 3.4, 3.6), max(bar(radius, size, 3.0, 3.2), bar(uv.y, pixel.y, -0.1, 0.1) * step(3.4, edge)));
