@@ -14,8 +14,12 @@ public static class NoticeLayouts
     public static void AddTo(UiCatalog ui)
     {
         ui.Popup(Layout.Window("NewFeatureUpdatePopup", NewFeature), PopupLayer.Dialog);
-        ui.Popup(Layout.Window("ForceUpdatePopup", ForceUpdate), PopupLayer.System);
         ui.Popup(Layout.Window("NoInternetConnectionPopup", NoInternet), PopupLayer.System);
+
+        // These stop the game, perhaps with the loading screen or a fade up, so they must be in front of both.
+        ui.Popup(Layout.Window("ForceUpdatePopup", ForceUpdate), PopupLayer.Cover);
+        ui.Popup(Layout.Window("StorageNoticePopup", StorageNotice), PopupLayer.Cover);
+        ui.Mediator<StorageNoticeViewMediator>();
     }
 
     private static ForceUpdateView ForceUpdate(RectNode root)
@@ -42,6 +46,15 @@ public static class NoticeLayouts
         Image Dot() => dots.Icon(Plate.Pill, 20, Hue.Teal);
         Dot();
         return new NoInternetConnectionPopupView { Indicator1 = Dot(), Indicator2 = Dot() };
+    }
+
+    private static StorageNoticeView StorageNotice(RectNode root)
+    {
+        var dialog = root.Dialog(Glyph.Alert, "Storage/Repaired/Title", "Storage/Repaired/Body", Hue.Amber);
+        var texts = dialog.Object.GetAllInChildren<LocalizedLabel>(includeInactive: true);
+        var close = Answers(dialog).Button("Storage/Continue", ButtonLook.Primary, width: AnswerWidth);
+        root.AsMenu(first: close, cancel: close);
+        return new StorageNoticeView { Title = texts[0], Body = texts[1], Close = close };
     }
 
     private static RectNode Answers(RectNode dialog) => dialog.Row(28, new Insets(0, 0, 0, Gap.Small));

@@ -1,0 +1,22 @@
+using Tarsel.Game.App.Actions.Interstitials;
+using static Tarsel.Game.App.Actions.TriggerableActionTriggerType;
+
+namespace Tarsel.Game.App.Actions;
+
+/// <summary>What follows a campaign mission. The next one is asked for when the task ends.</summary>
+public interface ICampaignMissionActionsChain
+{
+    Task Execute();
+}
+
+/// <inheritdoc/>
+public sealed class CampaignMissionActionsChain(ITriggerableActionsQueueController queue) : ICampaignMissionActionsChain
+{
+    public Task Execute()
+    {
+        queue.ClearActions(CampaignMissionComplete);
+        queue.RegisterAction<ShowInterstitialAfterCampaignMissionComplete>(CampaignMissionComplete);
+        queue.RegisterAction<TryUnlockHero>(CampaignMissionComplete);
+        return queue.Trigger(CampaignMissionComplete);
+    }
+}
