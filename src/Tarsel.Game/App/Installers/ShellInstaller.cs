@@ -4,6 +4,7 @@ using Tarsel.Game.App.Actions;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Device;
 using Tarsel.Game.App.Flow;
+using Tarsel.Game.App.Sessions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Effects;
 
@@ -22,5 +23,7 @@ internal static class ShellInstaller
         container.Bind<IAppBuildInfoProvider, AppBuildInfoProvider>();
         container.Bind<IAttackPowerConfiguration, AttackPowerConfiguration>().PerRequest();
         container.BindAll<TimeScaleService>();
+        container.BindAll<GameSessionsManager>();
+        container.Bind<IRateUsService, RateUsService>();
     }
 }

@@ -18,7 +18,8 @@ internal static class SignalsInstaller
             .Declare<MissionRestartSignal>()
             .Declare<RevivePlayerFailSignal>()
             .Declare<PrepareCameraSignal>()
-            .Declare<SubtractUnitHealthSignal>();
+            .Declare<SubtractUnitHealthSignal>()
+            .Declare<AnalyticEventSignal>();
 
         // The hero's own events are passed on to the game's bus.
         UnitEventBus.DeclareSignals(container.Signals);

@@ -3,6 +3,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.App.Signals;
 
 namespace Tarsel.Game.App.Sessions;
 

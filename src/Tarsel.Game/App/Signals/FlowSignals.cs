@@ -23,3 +23,14 @@ public readonly record struct MissionRestartSignal;
 public readonly record struct RevivePlayerFailSignal;
 
 public readonly record struct PrepareCameraSignal;
+
+public enum LevelPlayAction
+{
+    Start,
+    Accept,
+    Complete,
+    Fail,
+}
+
+/// <summary>A turn in the running mission that is worth a report.</summary>
+public readonly record struct AnalyticEventSignal(LevelPlayAction Action, string Reason);

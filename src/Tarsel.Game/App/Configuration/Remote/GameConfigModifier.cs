@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.App.Saving;
 using Tarsel.Game.Services.RemoteData;
@@ -56,34 +55,8 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
     private GameConfig Transform(GameConfig source, JObject transformation)
     {
         var shipped = JsonTransformation.Parse(serializer.Serialize(source));
-        var changed = JsonTransformation.Apply(shipped, transformation);
-        RequireSections(shipped, changed);
-
-        var text = changed.ToString();
-        Rehearse(serializer.Deserialize<GameConfig>(text));
-        return serializer.Deserialize<GameConfig>(text);
-    }
-
-    /// <summary>A section or list that is gone would be read as null, and fail whoever first looks at it.</summary>
-    private static void RequireSections(JObject shipped, JToken changed)
-    {
-        if (!JToken.DeepEquals(shipped["$type"], changed["$type"]))
-            return;
-
-        foreach (var section in shipped.Properties().Where(member => member.Value is JContainer))
-        {
-            if (changed[section.Name] is not { } kept || kept.Type != section.Value.Type)
-                throw new ConfigurationException($"The section {section.Path} is missing.");
-
-            if (section.Value is JObject inner)
-                RequireSections(inner, kept);
-        }
-    }
-
-    /// <summary>Does to a spare copy what start-up will do, where a failure could no longer fall back.</summary>
-    private static void Rehearse(GameConfig config)
-    {
-        config.ApplyCashPricesMultiplier();
-        config.GetContentPackConfig(config.StartGameContentPackId);
+        var changed = JsonTransformation.Apply(shipped, transformation).ToString();
+        new ConfigRehearsal(serializer.Deserialize<GameConfig>(changed)).Run();
+        return serializer.Deserialize<GameConfig>(changed);
     }
 }

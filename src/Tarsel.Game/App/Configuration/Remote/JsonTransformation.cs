@@ -61,14 +61,11 @@ public static class JsonTransformation
         foreach (var order in Orders(transformation, Remove))
             RemoveBy(order, node);
 
-        if (node.Parent is null)
+        if ((node.Parent as JProperty ?? node).Parent is null)
             return null;
 
         node = Change(node, Orders(transformation, Replace), Overwrite);
         node = Change(node, Orders(transformation, Merge), MergeInto);
-        if (node.Parent is null)
-            return null;
-
         node = MergeKeys(node, plainKeys);
         foreach (var order in Orders(transformation, Rename))
             RenameBy(order, node);
@@ -103,13 +100,8 @@ public static class JsonTransformation
     private static JToken Overwrite(JToken node, JToken value)
     {
         var copy = value.DeepClone();
-
-        // A replacement that equals the old value would be dropped, so the copy is put in by hand.
         if (node.Parent is JProperty property)
-        {
-            property.Value = new JConstructor(nameof(Overwrite));
-            property.Value = copy;
-        }
+            property.Replace(new JProperty(property.Name, copy));
         else
         {
             node.AddAfterSelf(copy);
@@ -157,15 +149,7 @@ public static class JsonTransformation
         };
 
         foreach (var target in targets)
-        {
-            if (target.Parent is JProperty property)
-            {
-                property.Remove();
-                property.Value = new JConstructor(nameof(RemoveBy));
-            }
-            else
-                target.Remove();
-        }
+            (target.Parent as JProperty ?? target).Remove();
     }
 
     private static void RenameBy(JToken order, JToken node)
