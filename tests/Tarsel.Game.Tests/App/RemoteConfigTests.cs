@@ -62,13 +62,13 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("'not JSON'")]
     [InlineData("{Version: {}}")]
     [InlineData("{Version: 'X', '@jdt.remove': 'GameSettings'}")]
-    [InlineData("{Version: 'X', DistrictSet: {Items: null}}")]
+    [InlineData("{Version: 'X', DistrictSet: null}")]
     [InlineData("{Version: 'X', GameSettings: {FirstCampaignLevel: 'many'}}")]
     [InlineData("{Version: 'X', StartGameContentPackId: 'Nothing'}")]
     [InlineData("{Version: 'X', CharacterUnlockSequenceSet: {DefaultSequenceId: 'Nothing'}}")]
-    [InlineData("{Version: 'X', CharacterSet: {Items: {'@jdt.replace': [[]]}}}")]
-    [InlineData("{Version: 'X', DistrictProgressionSet: {Items: [{}]}}")]
-    [InlineData("{Version: 'X', '@jdt.remove': {'@jdt.path': 'CharacterSet.Items[*].Levels'}}")]
+    [InlineData("{Version: 'X', CharacterSet: {'@jdt.replace': [[]]}}")]
+    [InlineData("{Version: 'X', DistrictProgressionSet: [{}]}")]
+    [InlineData("{Version: 'X', '@jdt.remove': {'@jdt.path': 'CharacterSet[*].Levels'}}")]
     public void A_broken_transformation_keeps_the_shipped_configuration_and_says_why(string transformation)
     {
         using var game = StartWith($"{{config_transform_GameConfig: {transformation}}}");

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.State;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.App.Device;
 using Tarsel.Game.App.Saving;
 using Tarsel.Game.UI.Popups.Notices;
@@ -125,7 +125,7 @@ public sealed class SavingTests
         Assert.Equal($"Storage/{trouble}/Body", Scenes.Find<StorageNoticeView>()?.Body.Term);
         Assert.Equal(0, Time.Scale);
 
-        game.Tap(Key.Enter);
+        UiEvents.ClickOn(Scenes.Find<StorageNoticeView>()!.Close.Node);
         game.RunUntil(() => Scenes.Find<StorageNoticeView>() is null && Time.Scale > 0, seconds: 1);
     }
 }

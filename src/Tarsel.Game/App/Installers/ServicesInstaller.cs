@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Services.Review;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.App.Installers;
@@ -11,5 +12,6 @@ internal static class ServicesInstaller
     {
         container.BindInstance<ICoroutineRunner>(CoroutineRunnerRoot.Instance);
         container.Bind<IRemoteDataService, ProfileRemoteDataService>();
+        container.Bind<IReviewService, MockReviewService>();
     }
 }

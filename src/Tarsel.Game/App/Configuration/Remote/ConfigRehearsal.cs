@@ -48,13 +48,15 @@ internal sealed class ConfigRehearsal(GameConfig config) : IGameConfigProvider, 
         if (value.GetType().Namespace?.StartsWith(typeof(GameConfig).Namespace!, StringComparison.Ordinal) != true)
             return;
 
-        foreach (var member in value.GetType().GetProperties().Where(member => member.CanWrite))
+        foreach (var member in value.GetType().GetProperties().Where(IsStored))
         {
             var inner = member.GetValue(value);
             if (inner is not null || _nullability.Create(member).ReadState == NullabilityState.NotNull)
                 RequireWhole(inner, $"{path}.{member.Name}");
         }
     }
+
+    private static bool IsStored(PropertyInfo member) => member.CanWrite && member.GetIndexParameters() is [];
 
     private void StartScratchGame()
     {
