@@ -54,7 +54,12 @@ public static class NoticeLayouts
         var texts = dialog.Object.GetAllInChildren<LocalizedLabel>(includeInactive: true);
         var close = Answers(dialog).Button("Storage/Continue", ButtonLook.Primary, width: AnswerWidth);
         root.AsMenu(first: close, cancel: close);
-        return new StorageNoticeView { Title = texts[0], Body = texts[1], Close = close };
+        return new StorageNoticeView
+        {
+            Title = texts[0],
+            Body = texts[1],
+            Close = close,
+        };
     }
 
     private static RectNode Answers(RectNode dialog) => dialog.Row(28, new Insets(0, 0, 0, Gap.Small));

@@ -25,7 +25,11 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("{'@jdt.remove': {'@jdt.path': 'e[?(@.n > 1)]'}}", "e", "[{id: 'x', n: 1}]")]
     [InlineData("{b: {'@jdt.replace': {z: 1}, y: 2}}", "b", "{z: 1, y: 2}")]
     [InlineData("{e: {'@jdt.replace': [[7]]}}", "e", "[7]")]
-    [InlineData("{'@jdt.replace': {'@jdt.path': 'e[*].n', '@jdt.value': 2}}", "e", "[{id: 'x', n: 2}, {id: 'y', n: 2}]")]
+    [InlineData(
+        "{'@jdt.replace': {'@jdt.path': 'e[*].n', '@jdt.value': 2}}",
+        "e",
+        "[{id: 'x', n: 2}, {id: 'y', n: 2}]"
+    )]
     [InlineData("{'@jdt.merge': {'@jdt.path': 'e[0]', '@jdt.value': {m: 3}}}", "e[0]", "{id: 'x', n: 1, m: 3}")]
     [InlineData("{b: {'@jdt.rename': {c: 'k'}, c: 9, '@jdt.merge': {c: 8, d: [2]}}}", "b", "{k: 9, d: [1, 2]}")]
     [InlineData("{'@jdt.rename': {'@jdt.path': 'b.c', '@jdt.value': 'k'}}", "b", "{k: 2, d: [1]}")]
@@ -43,7 +47,9 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("{'@jdt.remove': 3}")]
     [InlineData("{'@jdt.replace': {'@jdt.path': 'a'}}")]
     public void Malformed_transformations_are_refused(string transformation) =>
-        Assert.ThrowsAny<JsonException>(() => JsonTransformation.Apply(JObject.Parse(Source), JObject.Parse(transformation)));
+        Assert.ThrowsAny<JsonException>(() =>
+            JsonTransformation.Apply(JObject.Parse(Source), JObject.Parse(transformation))
+        );
 
     [Theory]
     [InlineData("{}", null, 1)]

@@ -12,8 +12,19 @@ public sealed class SavingTests
 {
     private static readonly string[] SectionsOfTheOldestSaves =
     [
-        "Inventory", "Player", "CampaignProgress", "CharacterSet", "OfferSet", "NotConsumedContent", "InAppPurchaseStats",
-        "CampaignStats", "TutorialProgress", "InternalStats", "PremiumSubscription", "PromoCharacters", "LootBoxProgressState",
+        "Inventory",
+        "Player",
+        "CampaignProgress",
+        "CharacterSet",
+        "OfferSet",
+        "NotConsumedContent",
+        "InAppPurchaseStats",
+        "CampaignStats",
+        "TutorialProgress",
+        "InternalStats",
+        "PremiumSubscription",
+        "PromoCharacters",
+        "LootBoxProgressState",
     ];
 
     [Fact]
@@ -21,21 +32,32 @@ public sealed class SavingTests
     {
         using var game = new TestGame();
 
-        RestartWithSave(game, save =>
-        {
-            foreach (var section in save.Properties().Where(member => member.Value is JObject).ExceptBy(SectionsOfTheOldestSaves, member => member.Name).ToList())
-                section.Remove();
+        RestartWithSave(
+            game,
+            save =>
+            {
+                foreach (
+                    var section in save.Properties()
+                        .Where(member => member.Value is JObject)
+                        .ExceptBy(SectionsOfTheOldestSaves, member => member.Name)
+                        .ToList()
+                )
+                    section.Remove();
 
-            save["ClientVersion"] = "3.18.0";
-            save["CampaignProgress"]!["CurrentLevel"] = 5;
-            var hero = (JObject)save["CharacterSet"]!["Characters"]![0]!;
-            hero.Remove("GadgetSet");
-            hero.Remove("SkinSet");
-            ((JArray)hero["Skills"]!).Add(new JObject { ["Id"] = "WebShot", ["Level"] = 1 });
-        });
+                save["ClientVersion"] = "3.18.0";
+                save["CampaignProgress"]!["CurrentLevel"] = 5;
+                var hero = (JObject)save["CharacterSet"]!["Characters"]![0]!;
+                hero.Remove("GadgetSet");
+                hero.Remove("SkinSet");
+                ((JArray)hero["Skills"]!).Add(new JObject { ["Id"] = "WebShot", ["Level"] = 1 });
+            }
+        );
 
         var skeener = game.State.CharacterSet.Characters[0];
-        Assert.All(typeof(GameState).GetProperties().Where(member => member.PropertyType.IsClass), member => Assert.NotNull(member.GetValue(game.State)));
+        Assert.All(
+            typeof(GameState).GetProperties().Where(member => member.PropertyType.IsClass),
+            member => Assert.NotNull(member.GetValue(game.State))
+        );
         Assert.InRange(game.State.CampaignProgress.CurrentLevel, 1, 4);
         Assert.DoesNotContain(skeener.Skills, skill => skill.Id.Value == "WebShot");
         Assert.Equal(skeener.SkinSet.SelectedSkin, Assert.Single(skeener.SkinSet.Skins).Id);

@@ -17,7 +17,9 @@ public sealed class StartUpTests
         using var game = new TestGame(new() { WaitsForStartUp = false });
         var loading = Scenes.Find<LoadingPopupView>()!;
         var sceneAtLogin = "";
-        game.Signals.Subscribe<LoginCompleteSignal>(() => sceneAtLogin = game.Resolve<ISceneService>().CurrentSceneId.Value);
+        game.Signals.Subscribe<LoginCompleteSignal>(() =>
+            sceneAtLogin = game.Resolve<ISceneService>().CurrentSceneId.Value
+        );
         var shares = new List<float>();
 
         game.RunUntil(() =>

@@ -35,7 +35,9 @@ public sealed class GameSessionsManager(SignalBus signals) : ISessionsInfoProvid
     {
         InputDevices.Current.FocusChanged += SetFocus;
         GameWorld.Current.Quitting += Quitting;
-        _storedPlayTime = long.TryParse(Preferences.Enciphered.GetString(TotalPlayTimeKey), out var stored) ? stored : 0;
+        _storedPlayTime = long.TryParse(Preferences.Enciphered.GetString(TotalPlayTimeKey), out var stored)
+            ? stored
+            : 0;
         _sessionStart = InputDevices.Current.HasFocus ? Now : null;
     }
 

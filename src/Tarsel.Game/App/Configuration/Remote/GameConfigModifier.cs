@@ -55,8 +55,17 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
     private GameConfig Transform(GameConfig source, JObject transformation)
     {
         var shipped = JsonTransformation.Parse(serializer.Serialize(source));
-        var changed = JsonTransformation.Apply(shipped, transformation).ToString();
+        var changed = WithoutNulls(JsonTransformation.Apply(shipped, transformation)).ToString();
         new ConfigRehearsal(serializer.Deserialize<GameConfig>(changed)).Run();
         return serializer.Deserialize<GameConfig>(changed);
+    }
+
+    /// <summary>The reader would put an empty section in the place of a null, where it should be found missing.</summary>
+    private static JToken WithoutNulls(JToken document)
+    {
+        foreach (var value in document.SelectTokens("..*").Where(value => value.Type == JTokenType.Null).ToList())
+            (value.Parent as JProperty)?.Remove();
+
+        return document;
     }
 }
