@@ -1,4 +1,12 @@
 using Tarsel.Content;
+using Tarsel.Content.City;
 using Tarsel.Desktop.Hosting;
 
-return LaunchOptions.Run(args, options => GameHost.Run(options, world => ShippedGame.Boot(world)));
+return LaunchOptions.Run(
+    args,
+    options =>
+    {
+        CityScene.Preload();
+        return GameHost.Run(options, world => ShippedGame.Boot(world));
+    }
+);
