@@ -1,0 +1,193 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Links;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Units.Skills.Passives.Enemies;
+using Tarsel.Game.Units.Skills.Passives.Focus;
+using Tarsel.Game.Units.Skills.Passives.Heroes;
+using Tarsel.Game.Units.Skills.Passives.Shields;
+using Tarsel.Game.Units.Skills.Passives.Stats;
+using Tarsel.Game.Units.Skills.Search;
+
+namespace Tarsel.Game.Tests.Units.Skills;
+
+public sealed class PassiveSkillTests : IDisposable
+{
+    private static readonly UnitAttribute Marked = new("Marked");
+    private static readonly AddAttributesModel Mark = new() { Key = "Mark", Attributes = [Marked] };
+
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_timed_buff_is_prolonged_not_doubled_and_gives_the_stat_back()
+    {
+        const string stat = StatsUtility.CRIT_VALUE;
+        var buff = new SetUnitStatsPassiveSkillModel { Key = "Buff", Duration = 2, Stats = [new(stat, 1.5f, StatOperation.Multiplie), new(stat, 13, StatOperation.Plus)] };
+        var hero = With();
+        hero.Stats.DynamicStats.AddStat(new(stat, 7));
+
+        hero.Passives.Add(buff);
+        _game.Run(1.5f);
+        hero.Passives.Add(buff);
+        _game.Run(1.5f);
+        Assert.Equal(30, hero.Stats.GetStat(stat));
+        _game.Run(1);
+        Assert.Equal((7, false), (hero.Stats.GetStat(stat), hero.Passives.Skills[0].IsEnabled));
+    }
+
+    [Fact]
+    public void A_cooldown_upgrade_counts_once_for_a_skill_that_was_disabled_and_comes_off_whole()
+    {
+        var drill = Drill.Named("Drill") with { ChargeCooldown = 8 };
+        var haste = new SetSkillStatsPassiveSkillModel { Key = "Haste", ApplyToAllSkills = true, Operations = [new(StatsUtility.SKILL_CHARGE_COOLDOWN, 0.5f, StatOperation.Multiplie)] };
+        var hero = With();
+        var skill = hero.Actives.Add(drill);
+        hero.Actives.Remove(drill);
+
+        hero.Passives.Add(haste);
+        hero.Actives.Add(drill);
+        Assert.Equal(4, skill.ChargeCooldown);
+        hero.Passives.Remove(haste);
+        Assert.Equal(8, skill.ChargeCooldown);
+    }
+
+    [Fact]
+    public void Wounds_given_and_taken_become_focus()
+    {
+        var hero = With(
+            new ExtraFocusOnHitPassiveSkillModel { Key = "Give", DisallowedDamageAttributes = [DamageAttributesUtility.Ranged] },
+            new ExtraFocusOnTakingDamagePassiveSkillModel { Key = "Take" },
+            new ExtraAttackPowerForHealthModel { Key = "Rage", AttackPowerBonus = 1 });
+
+        _game.Signals.Fire(new SubtractUnitHealthSignal(With(), hero, 40, []));
+        _game.Signals.Fire(new SubtractUnitHealthSignal(With(), hero, 40, [DamageAttributesUtility.Ranged]));
+        hero.Events.Fire(new SubtractHealthSignal(25));
+        hero.State.SetHealth(50);
+        _game.Run(0.1f);
+
+        Assert.Equal(3.5f, hero.State.AttackPower.CurrentValue);
+        Assert.Equal(1, hero.Stats.GetStat(StatsUtility.ATTACK_POWER_HEALTH_BONUS_SCALER));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Spent_knuckles_come_back_unless_they_were_taken_off(bool isTakenOff)
+    {
+        var punch = new DamageAttribute("Punch");
+        var knuckles = new BrassKnucklesPassiveSkillModel { Key = "Knuckles", BaseAttackAttribute = punch, ChargeCooldown = 1 };
+        var hero = With(knuckles);
+
+        hero.DamageSent!(new() { Data = { Attributes = { punch } } });
+        Assert.False(hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
+        if (isTakenOff)
+            hero.Passives.Remove(knuckles);
+        _game.Run(1.2f);
+
+        Assert.Equal(!isTakenOff, hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
+    }
+
+    [Fact]
+    public void Givers_shields_add_up_return_when_broken_and_leave_with_their_giver()
+    {
+        var aura = new ApplyShieldModel
+        {
+            Key = "Aura",
+            Radius = 5,
+            AddShieldDelay = 0.5f,
+            SphereRangeMaterial = Material.Default,
+            VisualLinkConfig = new() { Material = Material.Default, WidthCurve = Curve.Ramp },
+            ShieldTemplate = new() { Key = "Shield", Material = Material.Default, ShieldHealth = 20, TimerDuration = 1, EffectVisibilityDenominator = 20 },
+        };
+        var (ally, first, second) = (With(), With(aura), With(aura));
+        first.Allies.Add(ally);
+        second.Allies.Add(ally);
+
+        _game.Run(0.7f);
+        Assert.Equal(40, ally.State.AbsorbHealth.CurrentValue);
+        ally.State.SetAbsorbHealth(0);
+        _game.Run(1.2f);
+        Assert.Equal(40, ally.State.AbsorbHealth.CurrentValue);
+        first.Transform.Position += Vector3.Right * 6;
+        _game.Run(0.1f);
+        Assert.Equal(20, ally.State.AbsorbHealth.CurrentValue);
+        second.Passives.Clear();
+        Assert.Equal(0, ally.State.AbsorbHealth.CurrentValue);
+    }
+
+    [Fact]
+    public void A_counter_is_due_after_enough_hits_and_not_again_during_its_cooldown()
+    {
+        var block = new CounterReactionType("Block");
+        var thug = With(new CounterReactionPassiveSkillModel { Key = "Block", ReactionType = block, TemporarryAttributes = [Marked], ConditionToTrigger = new(When.Always, new DamageAttributesAndCondition()), AttemptsQuantityForLaunch = 2, Cooldown = 3 });
+
+        Assert.Equal([false, false, true], [Hit(), Hit(), Hit()]);
+        thug.Events.Fire(new StartCounterReactionSignal(block));
+        Assert.Equal([false, false, false], [Hit(), Hit(), Hit()]);
+        _game.Run(3.1f);
+        Assert.Equal([true, false], [Hit(), Hit(priority: 1)]);
+
+        bool Hit(int priority = 0)
+        {
+            thug.Events.Fire(new TakeDamageSignal(new() { TemporaryData = { Priority = priority } }, true));
+            return thug.HasAttribute(Marked);
+        }
+    }
+
+    [Fact]
+    public void A_boss_changes_stage_unhurt_once_it_has_landed()
+    {
+        var roar = Drill.Named("Roar");
+        var boss = SparringUnit.Spawn(_game, new()
+        {
+            ActiveSkills = [roar],
+            Stages = [new() { HealthBorders = new(1, 0.5f), PassiveSkills = [Mark] }, new() { HealthBorders = new(0.5f, 0), EnableStageAnimation = new("Rage"), TransitionSkill = roar }],
+        });
+        Assert.Equal([Marked], boss.State.Attributes.Attributes);
+
+        boss.ApplyAttribute(UnitAttributesUtility.InAir);
+        boss.State.SetHealth(49);
+        _game.Run(1);
+        Assert.Equal([UnitAttributesUtility.InAir, UnitAttributesUtility.Invulnerable], boss.State.Attributes.Attributes);
+        boss.RemoveAttribute(UnitAttributesUtility.InAir);
+        _game.Run(0.2f);
+        Assert.Equal([UnitAttributesUtility.Invulnerable, UnitAttributesUtility.Stunned], boss.State.Attributes.Attributes);
+        _game.Run(0.5f);
+        Assert.Equal([UnitAttributesUtility.UsingSkill], boss.State.Attributes.Attributes);
+        Assert.Equal(1, boss.State.HealthStage);
+    }
+
+    [Theory]
+    [InlineData(9, null)]
+    [InlineData(15, 30f)]
+    [InlineData(40, 50f)]
+    public void A_landing_hurts_once_and_by_the_speed_of_the_fall(float speed, float? damage)
+    {
+        var hero = With(new UnitLandingAttackPassiveSkillModel
+        {
+            Key = "Slam",
+            AttackEventName = "land",
+            VelocityRange = new(10, 20),
+            DamageRange = new(10, 50),
+            DamageObj = new(),
+            SearchConfig = new() { Volume = new AngleScanVolumeConfig(new(0, 5), 180, 90), CustomSearchConfig = new() },
+            UnitAttributesCondition = When.Has(UnitAttributesUtility.Landing),
+        });
+        hero.Foes.Add(SparringUnit.Spawn(_game, at: new(0, 0, -3)));
+
+        hero.Body.Velocity = Vector3.Down * speed;
+        hero.ApplyAttribute(UnitAttributesUtility.Landing);
+        hero.Raise("land");
+        hero.Raise("land");
+
+        Assert.Equal(damage, hero.Blows.SingleOrDefault()?.Data.Damage);
+    }
+
+    private SparringUnit With(params PassiveSkillModel[] passives) => SparringUnit.Spawn(_game, new() { PassiveSkills = passives });
+}

@@ -1,0 +1,66 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Search;
+
+namespace Tarsel.Game.Tests.Units.Skills;
+
+public sealed class TargetSearchTests : IDisposable
+{
+    private static readonly AngleScanVolumeConfig View = new(new(1, 10), 45, 30);
+    private static readonly MeshScanVolumeConfig Cone = new(new(1, 10), Vector2.Zero, new(4, 2)) { Direction = SearchDirection.Forward | SearchDirection.Left };
+
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0, 0, 5, true, true)]
+    [InlineData(0, 0, 10.5f, false, false)]
+    [InlineData(0, 0, -5, false, false)]
+    [InlineData(3, 0, 9, true, true)]
+    [InlineData(3, 0, 4, true, false)]
+    [InlineData(0, 3, 9, true, false)]
+    [InlineData(0, 4, 4, false, false)]
+    [InlineData(-5, 0, 0, false, true)]
+    [InlineData(5, 0, 0, false, false)]
+    public void Volumes_turn_with_the_searcher_and_hold_only_what_is_inside(float x, float y, float z, bool inView, bool inCone)
+    {
+        var hero = SparringUnit.Spawn(_game);
+        hero.Transform.Rotation = Quaternion.Yaw(70);
+        hero.Foes.Add(SparringUnit.Spawn(_game, at: hero.Transform.Rotation * new Vector3(x, y, z)));
+
+        Assert.Equal((inView, inCone), (Search(hero, View).Count == 1, Search(hero, Cone).Count == 1));
+    }
+
+    [Fact]
+    public void The_best_placed_foe_comes_first_and_one_behind_another_is_hidden()
+    {
+        var hero = SparringUnit.Spawn(_game);
+        var (aside, ahead, hidden) = (Foe(3, 4), Foe(0, 5), Foe(0, 8));
+        hero.Foes.AddRange([hidden, ahead, aside]);
+        _game.Step();
+
+        Assert.Equal([ahead, aside], Search(hero, View));
+
+        IUnit Foe(float x, float z) => SparringUnit.Spawn(_game, at: new(x, 0, z));
+    }
+
+    [Fact]
+    public void A_finisher_needs_a_full_meter_and_a_foe_in_either_of_its_searches()
+    {
+        var search = new SearchUnitConfig { Volume = View, RequiredEnergy = 1, CustomSearchConfig = new() };
+        var hero = SparringUnit.Spawn(_game);
+        var finisher = hero.Actives.Add(Drill.Named("Finisher") with { SearchConfig = search, ExtraSearchConfigs = [search with { Volume = View with { LookBehind = true } }] });
+        hero.Foes.Add(SparringUnit.Spawn(_game, at: new(0, 0, -3)));
+
+        Assert.False(finisher.IsAvailable(SkillFamilies.Attack, ButtonState.None));
+        hero.State.ReceiveAttackPower(1000);
+        Assert.True(finisher.IsAvailable(SkillFamilies.Attack, ButtonState.None));
+        Assert.Equal(hero.Foes, finisher.FoundTargets);
+        hero.Foes.Clear();
+        Assert.False(finisher.IsAvailable(SkillFamilies.Attack, ButtonState.None));
+    }
+
+    private static IReadOnlyList<IUnit> Search(IUnit hero, IScanVolumeConfig volume) => new UnitSearcher(hero, new() { Volume = volume }, new()).GetUnits();
+}
