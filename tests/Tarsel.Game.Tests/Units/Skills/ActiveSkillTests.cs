@@ -77,7 +77,14 @@ public sealed class ActiveSkillTests : IDisposable
     public void A_queued_skill_that_ends_at_once_runs_once_and_leaves_the_buttons_working()
     {
         var launches = 0;
-        var flick = Hook with { Steps = _ => { launches++; return []; } };
+        var flick = Hook with
+        {
+            Steps = _ =>
+            {
+                launches++;
+                return [];
+            },
+        };
         var hero = Hero(Jab, flick);
         var buttons = Buttons(hero, flick);
 
@@ -120,9 +127,17 @@ public sealed class ActiveSkillTests : IDisposable
     [Theory]
     [InlineData(1, SkillStatus.Success)]
     [InlineData(0, SkillStatus.Failed)]
-    public void A_sequence_brings_its_own_skills_and_fails_with_the_first_that_cannot_run(int charges, SkillStatus outcome)
+    public void A_sequence_brings_its_own_skills_and_fails_with_the_first_that_cannot_run(
+        int charges,
+        SkillStatus outcome
+    )
     {
-        var sequence = new SkillsSequenceModel { Key = "OneTwo", SkillFamily = SkillFamilies.Attack, Sequence = [new(Jab), new(Hook with { MaxCharges = charges })] };
+        var sequence = new SkillsSequenceModel
+        {
+            Key = "OneTwo",
+            SkillFamily = SkillFamilies.Attack,
+            Sequence = [new(Jab), new(Hook with { MaxCharges = charges })],
+        };
         var skill = Hero(sequence).Actives.Use(sequence);
 
         _game.Run(1.2f);
@@ -133,7 +148,12 @@ public sealed class ActiveSkillTests : IDisposable
     [Fact]
     public void A_group_launches_the_first_of_its_skills_that_is_ready()
     {
-        var group = new OrderedSkillGroupModel { Key = "Any", SkillFamily = SkillFamilies.Attack, OrderedSkillModels = [Jab, Hook] };
+        var group = new OrderedSkillGroupModel
+        {
+            Key = "Any",
+            SkillFamily = SkillFamilies.Attack,
+            OrderedSkillModels = [Jab, Hook],
+        };
         var hero = Hero(Jab with { MaxCharges = 0 }, Hook, group);
 
         var skill = hero.Actives.Use(group);
@@ -185,15 +205,21 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(0, Vector3.Distance(SparringUnit.Ring + new Vector3(4, 0, 0), hero.Body.Position), 0.05f);
     }
 
-    private static void Press(PlayerSkillTaskManager buttons, string family) => buttons.HandleEvent(family, ButtonState.Press, 0);
+    private static void Press(PlayerSkillTaskManager buttons, string family) =>
+        buttons.HandleEvent(family, ButtonState.Press, 0);
 
     private static PlayerSkillTaskManager Buttons(SparringUnit hero, Drill afterJab) =>
-        new(hero, hero.Actives, new()
-        {
-            SkillsExecutionOrderByFamily = [new(SkillFamilies.Attack, Jab)],
-            SkillRunsAsSequence = [new(Jab, [afterJab])],
-            SkillInterruptors = [new(Jab, [Roll])],
-        });
+        new(
+            hero,
+            hero.Actives,
+            new()
+            {
+                SkillsExecutionOrderByFamily = [new(SkillFamilies.Attack, Jab)],
+                SkillRunsAsSequence = [new(Jab, [afterJab])],
+                SkillInterruptors = [new(Jab, [Roll])],
+            }
+        );
 
-    private SparringUnit Hero(params ActiveSkillModel[] skills) => SparringUnit.Spawn(_game, new() { ActiveSkills = skills });
+    private SparringUnit Hero(params ActiveSkillModel[] skills) =>
+        SparringUnit.Spawn(_game, new() { ActiveSkills = skills });
 }

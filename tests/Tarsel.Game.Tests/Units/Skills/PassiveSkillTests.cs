@@ -28,7 +28,12 @@ public sealed class PassiveSkillTests : IDisposable
     public void A_timed_buff_is_prolonged_not_doubled_and_gives_the_stat_back()
     {
         const string stat = StatsUtility.CRIT_VALUE;
-        var buff = new SetUnitStatsPassiveSkillModel { Key = "Buff", Duration = 2, Stats = [new(stat, 1.5f, StatOperation.Multiplie), new(stat, 13, StatOperation.Plus)] };
+        var buff = new SetUnitStatsPassiveSkillModel
+        {
+            Key = "Buff",
+            Duration = 2,
+            Stats = [new(stat, 1.5f, StatOperation.Multiplie), new(stat, 13, StatOperation.Plus)],
+        };
         var hero = With();
         hero.Stats.DynamicStats.AddStat(new(stat, 7));
 
@@ -45,7 +50,12 @@ public sealed class PassiveSkillTests : IDisposable
     public void A_cooldown_upgrade_counts_once_for_a_skill_that_was_disabled_and_comes_off_whole()
     {
         var drill = Drill.Named("Drill") with { ChargeCooldown = 8 };
-        var haste = new SetSkillStatsPassiveSkillModel { Key = "Haste", ApplyToAllSkills = true, Operations = [new(StatsUtility.SKILL_CHARGE_COOLDOWN, 0.5f, StatOperation.Multiplie)] };
+        var haste = new SetSkillStatsPassiveSkillModel
+        {
+            Key = "Haste",
+            ApplyToAllSkills = true,
+            Operations = [new(StatsUtility.SKILL_CHARGE_COOLDOWN, 0.5f, StatOperation.Multiplie)],
+        };
         var hero = With();
         var skill = hero.Actives.Add(drill);
         hero.Actives.Remove(drill);
@@ -61,9 +71,14 @@ public sealed class PassiveSkillTests : IDisposable
     public void Wounds_given_and_taken_become_focus()
     {
         var hero = With(
-            new ExtraFocusOnHitPassiveSkillModel { Key = "Give", DisallowedDamageAttributes = [DamageAttributesUtility.Ranged] },
+            new ExtraFocusOnHitPassiveSkillModel
+            {
+                Key = "Give",
+                DisallowedDamageAttributes = [DamageAttributesUtility.Ranged],
+            },
             new ExtraFocusOnTakingDamagePassiveSkillModel { Key = "Take" },
-            new ExtraAttackPowerForHealthModel { Key = "Rage", AttackPowerBonus = 1 });
+            new ExtraAttackPowerForHealthModel { Key = "Rage", AttackPowerBonus = 1 }
+        );
 
         _game.Signals.Fire(new SubtractUnitHealthSignal(With(), hero, 40, []));
         _game.Signals.Fire(new SubtractUnitHealthSignal(With(), hero, 40, [DamageAttributesUtility.Ranged]));
@@ -81,7 +96,12 @@ public sealed class PassiveSkillTests : IDisposable
     public void Spent_knuckles_come_back_unless_they_were_taken_off(bool isTakenOff)
     {
         var punch = new DamageAttribute("Punch");
-        var knuckles = new BrassKnucklesPassiveSkillModel { Key = "Knuckles", BaseAttackAttribute = punch, ChargeCooldown = 1 };
+        var knuckles = new BrassKnucklesPassiveSkillModel
+        {
+            Key = "Knuckles",
+            BaseAttackAttribute = punch,
+            ChargeCooldown = 1,
+        };
         var hero = With(knuckles);
 
         hero.DamageSent!(new() { Data = { Attributes = { punch } } });
@@ -103,7 +123,14 @@ public sealed class PassiveSkillTests : IDisposable
             AddShieldDelay = 0.5f,
             SphereRangeMaterial = Material.Default,
             VisualLinkConfig = new() { Material = Material.Default, WidthCurve = Curve.Ramp },
-            ShieldTemplate = new() { Key = "Shield", Material = Material.Default, ShieldHealth = 20, TimerDuration = 1, EffectVisibilityDenominator = 20 },
+            ShieldTemplate = new()
+            {
+                Key = "Shield",
+                Material = Material.Default,
+                ShieldHealth = 20,
+                TimerDuration = 1,
+                EffectVisibilityDenominator = 20,
+            },
         };
         var (ally, first, second) = (With(), With(aura), With(aura));
         first.Allies.Add(ally);
@@ -125,7 +152,17 @@ public sealed class PassiveSkillTests : IDisposable
     public void A_counter_is_due_after_enough_hits_and_not_again_during_its_cooldown()
     {
         var block = new CounterReactionType("Block");
-        var thug = With(new CounterReactionPassiveSkillModel { Key = "Block", ReactionType = block, TemporarryAttributes = [Marked], ConditionToTrigger = new(When.Always, new DamageAttributesAndCondition()), AttemptsQuantityForLaunch = 2, Cooldown = 3 });
+        var thug = With(
+            new CounterReactionPassiveSkillModel
+            {
+                Key = "Block",
+                ReactionType = block,
+                TemporarryAttributes = [Marked],
+                ConditionToTrigger = new(When.Always, new DamageAttributesAndCondition()),
+                AttemptsQuantityForLaunch = 2,
+                Cooldown = 3,
+            }
+        );
 
         Assert.Equal([false, false, true], [Hit(), Hit(), Hit()]);
         thug.Events.Fire(new StartCounterReactionSignal(block));
@@ -144,20 +181,38 @@ public sealed class PassiveSkillTests : IDisposable
     public void A_boss_changes_stage_unhurt_once_it_has_landed()
     {
         var roar = Drill.Named("Roar");
-        var boss = SparringUnit.Spawn(_game, new()
-        {
-            ActiveSkills = [roar],
-            Stages = [new() { HealthBorders = new(1, 0.5f), PassiveSkills = [Mark] }, new() { HealthBorders = new(0.5f, 0), EnableStageAnimation = new("Rage"), TransitionSkill = roar }],
-        });
+        var boss = SparringUnit.Spawn(
+            _game,
+            new()
+            {
+                ActiveSkills = [roar],
+                Stages =
+                [
+                    new() { HealthBorders = new(1, 0.5f), PassiveSkills = [Mark] },
+                    new()
+                    {
+                        HealthBorders = new(0.5f, 0),
+                        EnableStageAnimation = new("Rage"),
+                        TransitionSkill = roar,
+                    },
+                ],
+            }
+        );
         Assert.Equal([Marked], boss.State.Attributes.Attributes);
 
         boss.ApplyAttribute(UnitAttributesUtility.InAir);
         boss.State.SetHealth(49);
         _game.Run(1);
-        Assert.Equal([UnitAttributesUtility.InAir, UnitAttributesUtility.Invulnerable], boss.State.Attributes.Attributes);
+        Assert.Equal(
+            [UnitAttributesUtility.InAir, UnitAttributesUtility.Invulnerable],
+            boss.State.Attributes.Attributes
+        );
         boss.RemoveAttribute(UnitAttributesUtility.InAir);
         _game.Run(0.2f);
-        Assert.Equal([UnitAttributesUtility.Invulnerable, UnitAttributesUtility.Stunned], boss.State.Attributes.Attributes);
+        Assert.Equal(
+            [UnitAttributesUtility.Invulnerable, UnitAttributesUtility.Stunned],
+            boss.State.Attributes.Attributes
+        );
         _game.Run(0.5f);
         Assert.Equal([UnitAttributesUtility.UsingSkill], boss.State.Attributes.Attributes);
         Assert.Equal(1, boss.State.HealthStage);
@@ -169,16 +224,22 @@ public sealed class PassiveSkillTests : IDisposable
     [InlineData(40, 50f)]
     public void A_landing_hurts_once_and_by_the_speed_of_the_fall(float speed, float? damage)
     {
-        var hero = With(new UnitLandingAttackPassiveSkillModel
-        {
-            Key = "Slam",
-            AttackEventName = "land",
-            VelocityRange = new(10, 20),
-            DamageRange = new(10, 50),
-            DamageObj = new(),
-            SearchConfig = new() { Volume = new AngleScanVolumeConfig(new(0, 5), 180, 90), CustomSearchConfig = new() },
-            UnitAttributesCondition = When.Has(UnitAttributesUtility.Landing),
-        });
+        var hero = With(
+            new UnitLandingAttackPassiveSkillModel
+            {
+                Key = "Slam",
+                AttackEventName = "land",
+                VelocityRange = new(10, 20),
+                DamageRange = new(10, 50),
+                DamageObj = new(),
+                SearchConfig = new()
+                {
+                    Volume = new AngleScanVolumeConfig(new(0, 5), 180, 90),
+                    CustomSearchConfig = new(),
+                },
+                UnitAttributesCondition = When.Has(UnitAttributesUtility.Landing),
+            }
+        );
         hero.Foes.Add(SparringUnit.Spawn(_game, at: new(0, 0, -3)));
 
         hero.Body.Velocity = Vector3.Down * speed;
@@ -189,5 +250,6 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(damage, hero.Blows.SingleOrDefault()?.Data.Damage);
     }
 
-    private SparringUnit With(params PassiveSkillModel[] passives) => SparringUnit.Spawn(_game, new() { PassiveSkills = passives });
+    private SparringUnit With(params PassiveSkillModel[] passives) =>
+        SparringUnit.Spawn(_game, new() { PassiveSkills = passives });
 }

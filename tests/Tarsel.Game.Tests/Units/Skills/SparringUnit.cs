@@ -39,7 +39,15 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
 
     public new bool CanUseSkill => true;
     public new IUnitEventBus Events { get; private set; } = null!;
-    public new IUnitSettings Settings { get; } = new UnitSettings { CanMove = When.Always, CanRunSkill = When.Always, CanTakeDamage = When.Always, MaxFallSpeed = 50, GravityAcceleration = 25 };
+    public new IUnitSettings Settings { get; } =
+        new UnitSettings
+        {
+            CanMove = When.Always,
+            CanRunSkill = When.Always,
+            CanTakeDamage = When.Always,
+            MaxFallSpeed = 50,
+            GravityAcceleration = 25,
+        };
     public new IUnitState State { get; private set; } = null!;
     public new IUnitAnimator Animator => field ??= Stand<IUnitAnimator>();
     public new IUnitMovement Movement => field ??= Stand<IUnitMovement>();
@@ -55,9 +63,23 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
     public List<DamageObject> Blows { get; } = [];
     public Action<DamageObject>? DamageSent { get; private set; }
 
-    public static SparringUnit Spawn(TestGame game, SkillsList? skills = null, Vector3 at = default, UnitType team = UnitType.Player)
+    public static SparringUnit Spawn(
+        TestGame game,
+        SkillsList? skills = null,
+        Vector3 at = default,
+        UnitType team = UnitType.Player
+    )
     {
-        var preset = new UnitPreset { Id = new("Sparring"), Skills = skills ?? new(), SkillsEnabledStateConfig = new() { CheckAnyAttribute = [UnitAttributesUtility.InAir], DisableSkillFamily = "OnFoot" } };
+        var preset = new UnitPreset
+        {
+            Id = new("Sparring"),
+            Skills = skills ?? new(),
+            SkillsEnabledStateConfig = new()
+            {
+                CheckAnyAttribute = [UnitAttributesUtility.InAir],
+                DisableSkillFamily = "OnFoot",
+            },
+        };
         var root = new SceneObject("Sparring") { Layer = GameLayers.Player };
         root.SetActive(false);
         // High above the city, where nothing is in the way.
@@ -120,7 +142,9 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
             "remove_AnimationEvent" => _animationEvent -= (Action<string>)args[0]!,
             "add_OnDamageSend" => DamageSent += (Action<DamageObject>)args[0]!,
             "remove_OnDamageSend" => DamageSent -= (Action<DamageObject>)args[0]!,
-            _ => method.ReturnType.IsValueType && method.ReturnType != typeof(void) ? Activator.CreateInstance(method.ReturnType) : null,
+            _ => method.ReturnType.IsValueType && method.ReturnType != typeof(void)
+                ? Activator.CreateInstance(method.ReturnType)
+                : null,
         };
     }
 
@@ -142,11 +166,19 @@ internal sealed record Drill : ActiveSkillModel
 {
     public Func<SkillStateMachine, IEnumerable<Wait>> Steps { get; init; } = steps => [steps.Animate(new("Drill"))];
 
-    public static Drill Named(string key, string family = SkillFamilies.Attack) => new() { Key = key, SkillFamily = family, UseButtonTrigger = ButtonState.Press };
+    public static Drill Named(string key, string family = SkillFamilies.Attack) =>
+        new()
+        {
+            Key = key,
+            SkillFamily = family,
+            UseButtonTrigger = ButtonState.Press,
+        };
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<DrillSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<DrillSkill>(unit, this);
 
-    private sealed class DrillSkill(IUnit unit, Drill data, IConfigProviderService configs) : AbstractActiveSkill<Drill>(unit, data, configs)
+    private sealed class DrillSkill(IUnit unit, Drill data, IConfigProviderService configs)
+        : AbstractActiveSkill<Drill>(unit, data, configs)
     {
         protected override IEnumerator<Wait> SkillSequence()
         {

@@ -8,7 +8,10 @@ namespace Tarsel.Game.Tests.Units.Skills;
 public sealed class TargetSearchTests : IDisposable
 {
     private static readonly AngleScanVolumeConfig View = new(new(1, 10), 45, 30);
-    private static readonly MeshScanVolumeConfig Cone = new(new(1, 10), Vector2.Zero, new(4, 2)) { Direction = SearchDirection.Forward | SearchDirection.Left };
+    private static readonly MeshScanVolumeConfig Cone = new(new(1, 10), Vector2.Zero, new(4, 2))
+    {
+        Direction = SearchDirection.Forward | SearchDirection.Left,
+    };
 
     private readonly TestGame _game = new();
 
@@ -24,7 +27,13 @@ public sealed class TargetSearchTests : IDisposable
     [InlineData(0, 4, 4, false, false)]
     [InlineData(-5, 0, 0, false, true)]
     [InlineData(5, 0, 0, false, false)]
-    public void Volumes_turn_with_the_searcher_and_hold_only_what_is_inside(float x, float y, float z, bool inView, bool inCone)
+    public void Volumes_turn_with_the_searcher_and_hold_only_what_is_inside(
+        float x,
+        float y,
+        float z,
+        bool inView,
+        bool inCone
+    )
     {
         var hero = SparringUnit.Spawn(_game);
         hero.Transform.Rotation = Quaternion.Yaw(70);
@@ -49,9 +58,20 @@ public sealed class TargetSearchTests : IDisposable
     [Fact]
     public void A_finisher_needs_a_full_meter_and_a_foe_in_either_of_its_searches()
     {
-        var search = new SearchUnitConfig { Volume = View, RequiredEnergy = 1, CustomSearchConfig = new() };
+        var search = new SearchUnitConfig
+        {
+            Volume = View,
+            RequiredEnergy = 1,
+            CustomSearchConfig = new(),
+        };
         var hero = SparringUnit.Spawn(_game);
-        var finisher = hero.Actives.Add(Drill.Named("Finisher") with { SearchConfig = search, ExtraSearchConfigs = [search with { Volume = View with { LookBehind = true } }] });
+        var finisher = hero.Actives.Add(
+            Drill.Named("Finisher") with
+            {
+                SearchConfig = search,
+                ExtraSearchConfigs = [search with { Volume = View with { LookBehind = true } }],
+            }
+        );
         hero.Foes.Add(SparringUnit.Spawn(_game, at: new(0, 0, -3)));
 
         Assert.False(finisher.IsAvailable(SkillFamilies.Attack, ButtonState.None));
@@ -62,5 +82,6 @@ public sealed class TargetSearchTests : IDisposable
         Assert.False(finisher.IsAvailable(SkillFamilies.Attack, ButtonState.None));
     }
 
-    private static IReadOnlyList<IUnit> Search(IUnit hero, IScanVolumeConfig volume) => new UnitSearcher(hero, new() { Volume = volume }, new()).GetUnits();
+    private static IReadOnlyList<IUnit> Search(IUnit hero, IScanVolumeConfig volume) =>
+        new UnitSearcher(hero, new() { Volume = volume }, new()).GetUnits();
 }
