@@ -1,3 +1,4 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.City;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
@@ -36,6 +37,8 @@ public static class ShippedGame
             EffectsDictionary = Vfx.Dictionary,
 
             // Sound and services
+            Sounds = GameAudio.CreateSounds(),
+            MainThemes = GameAudio.CreateThemes(),
 
             // Units
             PlayerPower = new(),

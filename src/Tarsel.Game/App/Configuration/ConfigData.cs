@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Webs;
@@ -25,6 +26,8 @@ public sealed record ConfigData
     public required EffectsDictionaryStorage EffectsDictionary { get; init; }
 
     // Sound and services
+    public required SoundsDatabase Sounds { get; init; }
+    public required MainThemesSettings MainThemes { get; init; }
 
     // Units
     public required AttackPowerSettings PlayerPower { get; init; }

@@ -34,6 +34,7 @@ internal static class GlobalInstaller
         // Units, damage and skills
 
         // Camera and sound
+        AudioInstaller.Install(container);
 
         // Interactable objects and conversations
 
