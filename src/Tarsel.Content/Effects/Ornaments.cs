@@ -59,7 +59,7 @@ internal static class Ornaments
                 {
                     Material = Material.Effect(SpriteShape.Star, glow: 0.3f),
                     Color = Inks.Amber,
-                    Size = new(0.26f),
+                    Size = new(0.36f),
                 }
             );
         }

@@ -3,24 +3,6 @@ using Tarsel.Engine.Drawing.Particles;
 
 namespace Tarsel.Content.Effects;
 
-/// <summary>The colours of effects. Each meaning keeps to one.</summary>
-internal static class Inks
-{
-    public static readonly Color Flash = Color.Hex(0xFFF4D0);
-    public static readonly Color Amber = Color.Hex(0xFFB02E);
-    public static readonly Color Flame = Color.Hex(0xFF6A1F);
-    public static readonly Color Harm = Color.Hex(0xFF2E3E);
-    public static readonly Color Teal = Color.Hex(0x2FE6D6);
-    public static readonly Color Guard = Color.Hex(0x4DB2FF);
-    public static readonly Color Mend = Color.Hex(0x3DF08A);
-    public static readonly Color Venom = Color.Hex(0x9BDB1F);
-    public static readonly Color Arcane = Color.Hex(0xB45CFF);
-    public static readonly Color Cable = Color.Hex(0xF4FFFC);
-    public static readonly Color Dust = Color.Hex(0xE9DECB, 0.7f);
-    public static readonly Color Soot = Color.Hex(0x45414D, 0.85f);
-    public static readonly Color Wood = Color.Hex(0xB9803F);
-}
-
 /// <summary>The kinds of particle that effects are stacked from. Sizes are metres across, and reaches metres flown.</summary>
 internal static class Strokes
 {
@@ -57,6 +39,7 @@ internal static class Strokes
     public static ParticleStyle Ring(Color color, float size, float seconds = 0.25f) =>
         One(SpriteShape.Ring, color, size, seconds) with
         {
+            Material = Bright(SpriteShape.Ring) with { IsAlwaysOnTop = true },
             SizeOverLife = Widen,
             ColorOverLife = FadeOut,
         };
@@ -64,15 +47,16 @@ internal static class Strokes
     public static ParticleStyle GroundRing(Color color, float size, float seconds = 0.4f) =>
         Ring(color, size, seconds) with
         {
+            Material = Bright(SpriteShape.Ring),
             Facing = ParticleFacing.Level,
         };
 
     public static ParticleStyle Sparks(Color color, int count, float reach, float seconds = 0.32f) =>
         Spray(SpriteShape.Streak, color, count, reach, seconds) with
         {
-            Size = (0.04f, 0.08f),
+            Size = (0.06f, 0.12f),
             Facing = ParticleFacing.Velocity,
-            Stretch = 0.05f,
+            Stretch = 0.07f,
             Gravity = 4,
             SizeOverLife = Dwindle,
         };
@@ -80,7 +64,7 @@ internal static class Strokes
     public static ParticleStyle Puffs(Color color, int count, float size, float reach, float seconds = 0.6f) =>
         Spray(SpriteShape.Puff, color, count, reach, seconds) with
         {
-            Material = Material.Effect(SpriteShape.Puff),
+            Material = Material.Effect(SpriteShape.Puff, glow: 0.15f),
             OtherColor = color.Shaded(0.85f),
             Size = (size * 0.6f, size),
             Spin = (-40, 40),
@@ -94,7 +78,8 @@ internal static class Strokes
         {
             Shape = EmitterShape.Ring,
             Radius = reach * 0.2f,
-            Spread = 14,
+            Spread = 24,
+            ColorOverLife = FadeOut,
         };
 
     public static ParticleStyle Fire(int count, float size, float reach, float seconds = 0.5f) =>

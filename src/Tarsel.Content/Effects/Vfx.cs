@@ -16,19 +16,19 @@ public static class Vfx
         SpawnerConstants.HitEffect,
         Strokes.Ring(Flash, 1.3f, 0.2f),
         Sparks(Amber, 12, reach: 1.2f),
-        Stamp(Burst, Amber, 0.95f)
+        Stamp(Burst, Amber, 1.25f)
     );
     public static readonly Effect HeavyHit = new(
         "heavyHitEffect",
         Halo(Flame, 2.4f),
         Strokes.Ring(Flash, 2.6f, 0.3f),
         Sparks(Amber, 24, reach: 2.2f, 0.42f),
-        Stamp(Burst, Flame, 1.7f, 0.18f)
+        Stamp(Burst, Flame, 2.1f, 0.18f)
     );
     public static readonly Effect HeroHurt = new(
         "heroHurtEffect",
         Sparks(Harm, 12, reach: 1.1f),
-        Stamp(Burst, Harm, 1)
+        Stamp(Burst, Harm, 1.25f)
     );
     public static readonly Effect Finisher = new(
         "finisherEffect",
@@ -36,7 +36,7 @@ public static class Vfx
         Strokes.Ring(Teal, 4.2f, 0.4f),
         Strokes.Ring(Amber, 2.8f, 0.35f).After(0.06f),
         Sparks(Flash, 32, reach: 3, 0.5f),
-        Stamp(Star, Flash, 3, 0.22f)
+        Stamp(Burst, Teal, 2.8f, 0.2f)
     );
     public static readonly Effect Block = new(
         SpawnerConstants.DefendEffect,
@@ -61,13 +61,18 @@ public static class Vfx
         SpawnerConstants.HitWebEffect,
         Strokes.Ring(Teal, 1.6f),
         Sparks(Cable, 14, reach: 1.2f, 0.45f),
-        Stamp(Web, Cable, 1.4f, 0.35f)
+        Loops(4, 0.9f),
+        Stamp(Burst, Teal, 1.1f)
     );
     public static readonly Effect WebBurst = new(
         "webBurstEffect",
         GroundRing(Teal, 8),
         Sparks(Cable, 60, reach: 4, 0.6f),
-        Stamp(Web, Cable, 4, 0.45f)
+        Loops(16, 1.1f) with
+        {
+            Speed = (8, 14),
+        },
+        Stamp(Burst, Teal, 2.8f, 0.2f)
     );
 
     // Dust, shown at the feet.
@@ -111,7 +116,7 @@ public static class Vfx
         Puffs(Dust, 3, 0.3f, reach: 0.6f, 0.4f).Aimed(15),
         Sparks(Amber, 7, reach: 1.3f, 0.14f).Aimed(14),
         Halo(Amber, 1, 0.1f),
-        Stamp(Burst, Amber, 0.55f, 0.08f)
+        Stamp(Burst, Amber, 0.8f, 0.08f)
     );
     public static readonly Effect BulletHit = new(
         "bulletHitEffect",
@@ -121,8 +126,9 @@ public static class Vfx
     public static readonly Effect Explosion = new(
         "explosionEffect",
         Puffs(Soot, 14, 2.2f, reach: 2.2f, 1.5f).After(0.1f),
-        GroundRing(Flash, 9),
-        Fire(20, 2.1f, reach: 2.1f, 0.65f),
+        GroundRing(Amber, 8, 0.22f),
+        Fire(18, 2.1f, reach: 2.1f, 0.65f),
+        Fire(10, 1.4f, reach: 1.6f, 0.6f).After(0.09f),
         Sparks(Amber, 30, reach: 5, 0.7f),
         Debris(Soot, 14, 0.3f, speed: 11),
         Halo(Flame, 7, 0.3f),
@@ -130,7 +136,7 @@ public static class Vfx
     );
     public static readonly Effect RocketSmoke = new(
         "rocketSmokeEffect",
-        Puffs(Dust, 0, 0.6f, reach: 0.2f, 0.9f).Streaming() with
+        Puffs(Dust, 0, 0.9f, reach: 0.3f, 1.1f).Streaming() with
         {
             RatePerMetre = 5,
         },
@@ -163,9 +169,9 @@ public static class Vfx
         SpawnerConstants.HealthEffect,
         Halo(Mend, 2, 0.4f),
         Strokes.Ring(Mend, 2.2f, 0.45f),
-        Motes(Plus, Mend, 12, 0.3f)
+        Motes(Plus, Mend, 12, 0.42f)
     );
-    public static readonly Effect LifeSteal = new(SpawnerConstants.VampirismEffect, Motes(Plus, Harm, 7, 0.26f));
+    public static readonly Effect LifeSteal = new(SpawnerConstants.VampirismEffect, Motes(Plus, Harm, 8, 0.36f));
     public static readonly Effect Cash = new(
         SpawnerConstants.DollarCollectEffect,
         Strokes.Ring(Amber, 1.2f),
@@ -173,8 +179,8 @@ public static class Vfx
     );
     public static readonly Effect Poisoned = new(
         "poisonEffect",
-        Puffs(Venom.WithAlpha(0.45f), 9, 0.55f, reach: 0.45f, 1).Streaming(),
-        Motes(SpriteShape.Ring, Venom, 14, 0.2f).Streaming()
+        Puffs(Venom.WithAlpha(0.6f), 16, 0.6f, reach: 0.6f, 1).Streaming(),
+        Motes(SpriteShape.Ring, Venom, 18, 0.32f).Streaming()
     );
     public static readonly Effect PoisonCloud = new(
         "poisonCloudEffect",
@@ -286,11 +292,22 @@ public static class Vfx
     public static EffectsDictionaryStorage Dictionary { get; } =
         new([.. All.Select(effect => new EffectContainer(effect.Tag, effect.Template))]);
 
+    /// <summary>Coils of cable that spring apart.</summary>
+    private static ParticleStyle Loops(int count, float size) =>
+        Strokes.Ring(Cable, size, 0.45f) with
+        {
+            Burst = count,
+            Size = (size / 2, size),
+            Speed = (2, 4),
+            Drag = 6,
+            ColorOverLife = null,
+        };
+
     private static ParticleStyle Rising(Color color) =>
         Sparks(color, 40, reach: 0.2f, 0.5f).Streaming() with
         {
             Radius = 0.55f,
-            Gravity = -14,
-            Stretch = 0.12f,
+            Gravity = -24,
+            Stretch = 0.16f,
         };
 }

@@ -7,7 +7,7 @@ namespace Tarsel.Content.Effects;
 /// <summary>The hero's cable, and the other lines that are drawn between things.</summary>
 public static class WebLines
 {
-    private const float ConeHeight = 0.45f;
+    private const float ConeHeight = 0.55f;
 
     private static readonly Material Cable = Material.Effect(SpriteShape.Square) with
     {
@@ -16,8 +16,8 @@ public static class WebLines
     };
 
     // Thicker towards the far end, which perspective would otherwise thin to nothing.
-    private static readonly Curve Taper = Curve.Linear((0, 0.75f), (0.15f, 1), (1, 2.4f));
-    private static readonly Curve Belly = Curve.Smooth((0, 0), (0.3f, 1), (0.7f, 0.7f), (1, 0));
+    private static readonly Curve Taper = Curve.Linear((0, 0.7f), (0.12f, 1.3f), (1, 3.6f));
+    private static readonly Curve Belly = Curve.Smooth((0, 0), (0.2f, 0.8f), (0.6f, 1), (1, 0));
     private static readonly Mesh Cone = ModelCone();
 
     private static readonly MathWebData Flight = new()
@@ -26,21 +26,22 @@ public static class WebLines
         SpawnFadeFactor = Curve.Smooth((0, 0.5f), (0.45f, 1), (1, 0)),
         SpawnDuration = new(0.1f, 0.2f),
         SpawnDistance = new(5, 35),
-        Thickness = 0.06f,
-        WaveAmplitude = new(0.3f, 0.42f),
-        WaveVerticalAmplitudeFadeFactor = Belly,
+        Thickness = 0.085f,
+        WaveAmplitude = new(0.7f, 0.9f),
+        // Mostly sideways: from behind, an equal wave up and down would often cancel it.
+        WaveVerticalAmplitudeFadeFactor = Curve.Smooth((0, 0), (0.5f, 0.2f), (1, 0)),
         WaveHorizontalAmplitudeFadeFactor = Belly,
-        WaveFrequency = 1.7f,
+        WaveFrequency = 3.4f,
         PointsDensity = 12,
     };
 
     // Its fade runs with the release: taut at first, then ever slacker.
     private static readonly MathWebData Release = Flight with
     {
-        SpawnFadeFactor = Curve.Linear((0, 0), (0.3f, 0.9f), (1, 1.7f)),
+        SpawnFadeFactor = Curve.Linear((0, 0), (0.25f, 0.9f), (1, 2.2f)),
         SpawnDuration = new(0.45f, 0.6f),
         Gravity = -0.25f,
-        WaveFrequency = 2.6f,
+        WaveFrequency = 5,
     };
 
     /// <summary>For swings and zips: long, with a lazy wave.</summary>
@@ -52,7 +53,7 @@ public static class WebLines
         {
             SpawnDuration = new(0.07f, 0.14f),
             SpawnDistance = new(2, 15),
-            Thickness = 0.04f,
+            Thickness = 0.035f,
             WaveAmplitude = new(0.14f, 0.2f),
             WaveFrequency = 0.8f,
             PointsDensity = 24,
@@ -60,7 +61,7 @@ public static class WebLines
         Release with
         {
             SpawnDuration = new(0.25f, 0.3f),
-            Thickness = 0.04f,
+            Thickness = 0.035f,
             WaveAmplitude = new(0.12f, 0.18f),
             WaveFrequency = 1.1f,
             PointsDensity = 24,
@@ -124,14 +125,14 @@ public static class WebLines
         for (var i = 0; i < Strands; i++)
         {
             var outward = Quaternion.Euler(0, 0, 360f * i / Strands) * Vector3.Up;
-            var tip = outward * 0.3f + Vector3.Forward * ConeHeight;
+            var tip = outward * 0.42f + Vector3.Forward * ConeHeight;
             mesh.Paint(Inks.Cable)
                 .Tube(
                     [Vector3.Back * 0.25f, outward * 0.03f, outward * 0.12f + Vector3.Forward * 0.28f, tip],
-                    [0.03f, 0.026f, 0.02f, 0.014f],
+                    [0.05f, 0.045f, 0.034f, 0.025f],
                     sides: 4
                 );
-            mesh.Paint(Inks.Amber).Sphere(tip, 0.045f, sides: 6);
+            mesh.Paint(Inks.Amber).Sphere(tip, 0.075f, sides: 6);
         }
         return mesh.Build();
     }

@@ -19,7 +19,7 @@ internal static class Gear
     public static AvatarElementContainer Cocoon(Animator figure)
     {
         var cocoon = Hidden(figure.GetBone(HumanBone.Spine)!.Object, "Cocoon");
-        var girth = figure.Skeleton.BindPosition(HumanBone.RightUpperArm).X + 0.1f;
+        var girth = figure.Skeleton.BindPosition(HumanBone.RightUpperArm).X + 0.085f;
         cocoon.Transform.LocalScale = new(girth, figure.Skeleton.StrideScale, girth * 0.75f);
         var mesh = cocoon.Add(new MeshRenderer { Mesh = Coils, Material = Material.Character });
         return new(AvatarMeshElement.Web, cocoon.Transform, mesh);

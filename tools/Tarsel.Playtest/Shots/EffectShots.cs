@@ -6,6 +6,7 @@ using Tarsel.Content.Skins;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Tweens;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Webs;
@@ -32,6 +33,15 @@ internal sealed class EffectShots : IShotSet
         Vfx.PoisonCloud,
     ];
 
+    private static readonly Effect[] Trailing =
+    [
+        Vfx.RocketSmoke,
+        Vfx.StrikeTrail,
+        Vfx.EnemyStrikeTrail,
+        Vfx.Tracer,
+        Vfx.WebShotTrail,
+    ];
+
     public string Name => "effects";
 
     public void Take(Studio studio)
@@ -56,7 +66,7 @@ internal sealed class EffectShots : IShotSet
     private static void ShootEffects(Studio studio, IUnitAnimator model)
     {
         var feet = model.SkinTransform.Position;
-        var camera = studio.CameraAt(feet + new Vector3(0, 2.4f, -5.5f), feet + Vector3.Up * 1.2f);
+        var camera = studio.CameraAt(feet + new Vector3(0, 2.2f, -4.5f), feet + Vector3.Up * 1.2f);
         foreach (var (page, effects) in Vfx.All.Chunk(16).Index())
             studio.Sheet(
                 $"sheet{page + 1}",
@@ -67,7 +77,9 @@ internal sealed class EffectShots : IShotSet
                     var seconds =
                         effect.Lifetime > 0 ? effect.Lifetime * (index % 2 == 0 ? 0.15f : 0.42f) : 0.6f + index % 2;
                     ClearAway();
-                    model.CreateAndPlayEffect(PlacementOf(effect));
+                    var shown = model.CreateAndPlayEffect(PlacementOf(effect))!.Transform;
+                    if (Trailing.Contains(effect))
+                        Sweep(shown, shown.Position + new Vector3(1.5f, 0, -1), Vector3.Right * 18, seconds);
                     Run(studio, seconds);
                     return camera;
                 },
@@ -105,7 +117,7 @@ internal sealed class EffectShots : IShotSet
         var start = hero.SkinTransform.Position += new Vector3(0, 20, 25);
         var camera = studio.CameraAt(start + new Vector3(0, 2, -5), start + new Vector3(0, 4, 4), fieldOfView: 70);
         var web = webs.Spawn();
-        web.Shoot(hero.GetBone(HumanBone.RightHand), start + new Vector3(9, 16, 15));
+        web.Shoot(hero.GetBone(HumanBone.RightHand), start + new Vector3(12, 13, 15));
         float[] waits = [0.07f, 0.05f, 0.1f, 0.5f, 0.15f, 0.15f];
         studio.Sheet(
             "web",
@@ -114,6 +126,8 @@ internal sealed class EffectShots : IShotSet
             {
                 if (index == 4)
                     web.Despawn(detachStart: true, detachFinish: false);
+                if (index == 3)
+                    Sweep(hero.SkinTransform, start, new(-6, -4, 28), waits[index]);
                 Run(studio, waits[index]);
                 return camera;
             },
@@ -121,6 +135,12 @@ internal sealed class EffectShots : IShotSet
             width: 960,
             height: 540
         );
+    }
+
+    private static void Sweep(Transform mover, Vector3 end, Vector3 velocity, float seconds)
+    {
+        mover.Position = end - velocity * seconds;
+        mover.TweenPosition(end, seconds).WithEase(Ease.Linear);
     }
 
     private static void ClearAway()
