@@ -16,6 +16,10 @@ internal enum Wanted
 /// <summary>Finds what lies in a frustum, at the right level of detail, and adds its geometry.</summary>
 internal sealed class Culler(Geometry geometry)
 {
+    /// <summary>What a software renderer can spend on the people in view; the farthest of a throng lose detail early.</summary>
+    private const int SoftwareFigureTriangles = 40_000;
+
+    private readonly List<(SkinnedRenderer Skin, float Distance)> _figures = [];
     private readonly List<(Mesh Mesh, int Index, float Distance)> _copies = [];
     private readonly Horizon _horizon = new();
 
@@ -36,15 +40,40 @@ internal sealed class Culler(Geometry geometry)
 
             if (renderer is InstancedRenderer instanced)
                 CollectCopies(instanced, sight, found);
-            else if (sight.Shows(renderer, renderer.Bounds, out var distance))
-            {
-                var batch = renderer is MeshRenderer mesh
-                    ? geometry.Add(mesh, mesh.MeshAt(distance / sight.DetailBias))
-                    : geometry.Add((EffectRenderer)renderer);
-                if (batch.Count > 0 && batch.Mesh is not { TriangleCount: 0 })
-                    found.Add(new(renderer, batch, distance));
-            }
+            else if (!sight.Shows(renderer, renderer.Bounds, out var distance))
+                continue;
+            else if (renderer is SkinnedRenderer skin)
+                _figures.Add((skin, Vector3.Distance(skin.Bounds.Center, view.Eye)));
+            else if (renderer is MeshRenderer mesh)
+                Add(found, mesh, geometry.Add(mesh, mesh.MeshAt(distance / sight.DetailBias)), distance);
+            else
+                Add(found, renderer, geometry.Add((EffectRenderer)renderer), distance);
         }
+        CollectFigures(view.Quality, wanted, found);
+    }
+
+    private static void Add(List<Sighting> found, Renderer renderer, Batch batch, float distance)
+    {
+        if (batch.Count > 0 && batch.Mesh is not { TriangleCount: 0 })
+            found.Add(new(renderer, batch, distance));
+    }
+
+    private void CollectFigures(Quality quality, Wanted wanted, List<Sighting> found)
+    {
+        // Only the finest shadow map could tell a figure's simplest mesh from its best.
+        var budget =
+            quality.Shadows == ShadowQuality.High ? int.MaxValue
+            : wanted != Wanted.Everything ? 0
+            : geometry.IsDrawnInSoftware ? SoftwareFigureTriangles
+            : int.MaxValue;
+        _figures.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (skin, distance) in _figures)
+        {
+            var mesh = skin.MeshAt(budget > 0 ? distance / quality.DetailBias : float.MaxValue);
+            budget -= mesh.TriangleCount;
+            Add(found, skin, geometry.Add(skin, mesh), distance);
+        }
+        _figures.Clear();
     }
 
     private static bool IsWanted(Renderer renderer, Wanted wanted) =>

@@ -17,8 +17,6 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private const int InWorldSpace = 0;
     private const int CallsPerFlush = 40;
 
-    // Mesa's software renderer fills pixels on its other threads only when flushed; left alone they idle until the end.
-    private readonly bool _flushesEarly = gl.GetStringS(StringName.Renderer).Contains("llvmpipe");
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new(gl, mesh), keptFrames: 1800);
     private readonly List<GpuInstance> _instances = [];
     private readonly List<PosedVertex> _posed = [];
@@ -27,6 +25,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private readonly GpuBuffer _posedBuffer = new(gl);
     private readonly GpuMesh _quadMesh = new(gl);
 
+    public bool IsDrawnInSoftware { get; } = gl.GetStringS(StringName.Renderer).Contains("llvmpipe");
     public EffectQuads Quads { get; } = new();
     public int InstanceCount => _instances.Count;
     public DrawCounts Counts { get; set; }
@@ -94,7 +93,8 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
             (uint)copies
         );
         Counts = new(Counts.Calls + 1, Counts.Triangles + indices / 3 * copies);
-        if (_flushesEarly && Counts.Calls % CallsPerFlush == 0)
+        // Mesa's software renderer fills pixels on its other threads only when flushed; left alone they idle until the end.
+        if (IsDrawnInSoftware && Counts.Calls % CallsPerFlush == 0)
             gl.Flush();
     }
 

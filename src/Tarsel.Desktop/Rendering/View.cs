@@ -46,8 +46,8 @@ internal struct ViewBlock
     public Vector4 SkyLightAndHazeDensity;
     public Vector4 GroundLightAndHazeFalloff;
     public Vector4 ZenithAndDrawDistance;
-    public Vector4 HorizonAndCloudCover;
-    public Vector4 SunHazeAndShadowTexel;
+    public Vector4 HorizonAndShadowTexel;
+    public Vector4 SunHaze;
     public Vector4 CloudLightAndWidth;
     public Vector4 CloudShadeAndHeight;
 
@@ -66,8 +66,8 @@ internal struct ViewBlock
         SkyLightAndHazeDensity = air.SkyLight.Linear with { W = 1 / air.HazeDistance };
         GroundLightAndHazeFalloff = air.GroundLight.Linear with { W = 1 / air.HazeHeight };
         ZenithAndDrawDistance = air.Zenith.Linear with { W = view.DrawDistance };
-        HorizonAndCloudCover = air.Horizon.Linear with { W = air.CloudCover };
-        SunHazeAndShadowTexel = air.SunHaze.Linear with { W = 1f / shadows.Size };
+        HorizonAndShadowTexel = air.Horizon.Linear with { W = 1f / shadows.Size };
+        SunHaze = air.SunHaze.Linear;
         CloudLightAndWidth = air.CloudLight.Linear with { W = view.Width };
         CloudShadeAndHeight = air.CloudShade.Linear with { W = view.Height };
     }

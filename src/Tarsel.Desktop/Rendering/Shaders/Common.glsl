@@ -12,8 +12,8 @@ layout(std140) uniform View {
     vec3 uSkyLight;   float uHazeDensity;
     vec3 uGroundLight; float uHazeFalloff;
     vec3 uZenith;     float uDrawDistance;
-    vec3 uHorizon;    float uCloudCover;
-    vec3 uSunHaze;    float uShadowTexel;
+    vec3 uHorizon;    float uShadowTexel;
+    vec3 uSunHaze;
     vec3 uCloudLight; float uWidth;
     vec3 uCloudShade; float uHeight;
 };

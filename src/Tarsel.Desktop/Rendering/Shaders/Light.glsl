@@ -12,9 +12,9 @@ float edgeOf(vec4 cascade, vec3 inSunView) {
 
 float shadowIn(vec4 cascade, float layer, vec3 inSunView, vec3 normalInSunView) {
     float texelMetres = 2.0 * uShadowTexel / (cascade.z * cascade.w);
-    vec3 p = inSunView + normalInSunView * texelMetres * (0.9 + 0.55 * float(SHADOWS));
+    vec3 p = inSunView + normalInSunView * texelMetres * (0.5 + 0.45 * float(SHADOWS));
     vec2 uv = ((p.xy - cascade.xy) * cascade.z * 0.5 + 0.5) * cascade.w;
-    float depth = (p.z - texelMetres) / SHADOW_DEPTH + 0.5;
+    float depth = (p.z - 0.4 * texelMetres) / SHADOW_DEPTH + 0.5;
 #define TAP(x, y) texture(uShadowMap, vec4(uv + vec2(x, y) * uShadowTexel, layer, depth))
 #if SHADOWS == 1
     return TAP(0, 0);

@@ -51,6 +51,8 @@ void main() {
     vInstance = aInstance;
     gl_Position = uViewProjection * vec4(position, 1.0);
 #ifdef OUTLINE
+    // Set back along the line of sight, so that it does not poke through small folds.
+    gl_Position = uViewProjection * vec4(position + normalize(position - uEye) * 0.025, 1.0);
     vec4 step = uViewProjection * vec4(vNormal, 0.0);
     vec2 outward = (step.xy - gl_Position.xy / gl_Position.w * step.w) * vec2(uWidth, uHeight);
     // Thinner with distance, or a far figure would be all outline.

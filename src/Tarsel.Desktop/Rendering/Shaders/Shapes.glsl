@@ -31,9 +31,14 @@ vec2 shapeBurst(vec2 p, float variation) {
 }
 
 vec2 shapePuff(vec2 p, float variation) {
-    vec2 lumps = textureLod(uNoise, (p * 1.7 + variation * vec2(57.0, 31.0)) / 64.0, 0.0).xy;
-    float body = 0.64 + 0.34 * lumps.x - length(p);
-    return vec2(smoothstep(0.0, 0.16, body), 0.78 + 0.22 * smoothstep(0.3, 0.5, body + lumps.y * 0.35));
+    vec3 dice = hash3(vec2(variation * 97.0, 3.0));
+    float body = 0.55 - length(p);
+    for (int i = 0; i < 6; i++) {
+        float size = 0.27 + 0.17 * fract(dice.x + float(i) * (0.3 + 0.4 * dice.y));
+        float angle = float(i) * 1.0472;
+        body = max(body, size - length(p - vec2(cos(angle), sin(angle)) * (0.86 - size * 0.85)));
+    }
+    return vec2(smoothstep(0.0, 0.07 + fwidth(body), body), 0.8 + 0.2 * smoothstep(0.08, 0.2, body));
 }
 
 vec2 shapeStreak(vec2 p, float variation) {

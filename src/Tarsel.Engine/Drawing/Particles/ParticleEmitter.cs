@@ -102,6 +102,9 @@ public sealed class ParticleEmitter : EffectRenderer
             var radius = particle.Size * scale * (Style.SizeOverLife?.Evaluate(life) ?? 1) / 2;
             var fade = Style.ColorOverLife?.Evaluate(life) ?? new Color(1, 1, 1, MathF.Min(1, 2 - 2 * life));
 
+            if (Style.Facing == ParticleFacing.Camera)
+                (position, radius) = BroughtForward(position, radius, quads.Eye);
+
             Vector3 along,
                 across;
             if (Style.Facing == ParticleFacing.Velocity)
@@ -143,6 +146,13 @@ public sealed class ParticleEmitter : EffectRenderer
         DropExpired();
         if (IsEmitting)
             RunRound(step);
+    }
+
+    /// <summary>Nearer by its radius but the same size on screen, so that the ground does not slice a puff of dust.</summary>
+    private static (Vector3 Position, float Radius) BroughtForward(Vector3 position, float radius, Vector3 eye)
+    {
+        var share = MathF.Min(0.4f, radius / (Vector3.Distance(position, eye) + 1e-3f));
+        return (Vector3.LerpUnclamped(position, eye, share), radius * (1 - share));
     }
 
     private List<ParticleEmitter> Family()
