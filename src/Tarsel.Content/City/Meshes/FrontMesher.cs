@@ -15,6 +15,8 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
     private readonly Rng _rng = new(building.Seed);
     private readonly Cladding _cladding = building.Podium;
 
+    private int _shops;
+
     private bool IsChinatown => district == District.Chinatown;
 
     /// <summary>A picture on the outward side of an edge.</summary>
@@ -59,7 +61,9 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
 
     private void Shop(Edge shop)
     {
-        var sign = _rng.Pick(SignSheet.Fascias(district));
+        // Taken in turn, so that no shop stands next to its twin.
+        var names = SignSheet.Fascias(district);
+        var sign = names[(building.Seed + _shops++) % names.Length];
         Vector4 data = new(
             shop.Length,
             CityMaterials.Pack(_cladding.Wall),
@@ -86,14 +90,8 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
             StreetModels.Awning(fittings, rail, 1.7f, cloth, _rng.Chance(0.4f) ? Paints.White : cloth);
         }
         else if (IsChinatown)
-            foreach (var end in new[] { rail.From, rail.To })
-                StreetModels.Lantern(
-                    fittings,
-                    end + shop.Outward * 0.4f - Vector3.UnitY * 0.3f,
-                    0.38f,
-                    Color.Hex(0xF0452E),
-                    isNear: true
-                );
+            StreetModels.Lantern(fittings, rail.From + shop.Outward * 0.4f - Vector3.UnitY * 0.3f,
+                    0.38f, Color.Hex(0xF0452E), isNear: true);
     }
 
     private void BeltCourse(Edge front)

@@ -62,12 +62,17 @@ internal static class StreetModels
     {
         using var _ = mesh.Placed(center, scale: new Vector3(radius));
         mesh.Paint(paper, Paints.Lantern);
-        if (isNear)
-            mesh.Lathe([new(0, -0.85f), new(0.7f, -0.7f), new(1, 0), new(0.7f, 0.7f), new(0, 0.85f)], 7)
-                .Paint(Paints.Gold)
-                .Rod(new(0, -1.7f, 0), new(0, -0.8f, 0), 0.2f, 0, 3);
-        else
+        if (!isNear)
+        {
             mesh.Lathe([new(0, -1), new(1.15f, 0), new(0, 1)], 3);
+            return;
+        }
+
+        // The paper is brightest round the flame.
+        var first = mesh.VertexCount;
+        mesh.Lathe([new(0.3f, -0.85f), new(0.82f, -0.55f), new(1, 0), new(0.82f, 0.55f), new(0, 0.92f)], 8);
+        mesh.Rework(first, vertex => vertex with { Color = Color.Lerp(Color.Lerp(paper, Paints.Gold, 0.3f), paper.Shaded(0.8f), MathF.Abs(vertex.Normal.Y)) });
+        mesh.Paint(Paints.Gold, Paints.Floodlit).Lathe([new(0.14f, -1.6f), new(0.04f, -1), new(0.32f, -0.85f)], 4);
     }
 
     public static void Bench(MeshBuilder mesh)

@@ -23,7 +23,7 @@ void surface(in Fragment f, inout Surface s) {
     float stocked = bar(back.y, backPixel.y, 0.6 + 1.2 * isCafe, 3.0 - 0.6 * isCafe) * bars(back.x / 3.0, backPixel.x / 3.0, 0.0, 0.7);
     vec3 lamp = roomLight(0.3 + 0.7 * dice.y);
     vec3 wares = mix(mix(f.color.rgb, vec3(0.9, 0.3, 0.1), step(0.5, item.x)), vec3(0.9, 0.75, 0.45), step(0.7, item.y));
-    vec3 room = mix(lamp, f.color.rgb, 0.3) * (0.2 + 0.14 * clamp(back.y, 0.0, 3.5));
+    vec3 room = mix(lamp, f.color.rgb, 0.1) * (0.22 + 0.17 * clamp(back.y, 0.0, 3.5));
     room = mix(room, mix(lamp * 0.12, wares * 0.75, mix(0.4, goods, crispness(shelfPixel))), stocked);
     room = mix(vec3(0.2, 0.11, 0.06), room, above(back.y, backPixel.y, 0.0));
     vec2 middle = uv + parallax(f);
