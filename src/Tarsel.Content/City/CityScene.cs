@@ -14,12 +14,13 @@ public static class CityScene
     public static void Preload() => Task.Run(() => Parallel.Invoke(() => _ = Navigation.Value, CityScenery.Preload));
 
     /// <summary>
-    /// Builds colliders, web handles and swing volumes under the root, and loads the navigation mesh. What is only
+    /// Builds colliders, web handles and swing volumes under the root, by day, and loads navigation. What is only
     /// looked at follows when the world is first drawn, so a world without a window never pays for it.
     /// </summary>
     public static SceneObject Build(SceneObject root)
     {
         CollisionMatrix.Apply();
+        Stage.Current.Atmosphere = CityLighting.Day;
         Pathfinding.Load(Navigation.Value);
         CityColliders.Build(root, CityPlan.Home);
         CityHandles.Build(root, CityPlan.Home);

@@ -90,8 +90,13 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
             StreetModels.Awning(fittings, rail, 1.7f, cloth, _rng.Chance(0.4f) ? Paints.White : cloth);
         }
         else if (IsChinatown)
-            StreetModels.Lantern(fittings, rail.From + shop.Outward * 0.4f - Vector3.UnitY * 0.3f,
-                    0.38f, Color.Hex(0xF0452E), isNear: true);
+            StreetModels.Lantern(
+                fittings,
+                rail.From + shop.Outward * 0.4f - Vector3.UnitY * 0.3f,
+                0.38f,
+                Color.Hex(0xF0452E),
+                isNear: true
+            );
     }
 
     private void BeltCourse(Edge front)

@@ -71,7 +71,18 @@ internal static class StreetModels
         // The paper is brightest round the flame.
         var first = mesh.VertexCount;
         mesh.Lathe([new(0.3f, -0.85f), new(0.82f, -0.55f), new(1, 0), new(0.82f, 0.55f), new(0, 0.92f)], 8);
-        mesh.Rework(first, vertex => vertex with { Color = Color.Lerp(Color.Lerp(paper, Paints.Gold, 0.3f), paper.Shaded(0.8f), MathF.Abs(vertex.Normal.Y)) });
+        mesh.Rework(
+            first,
+            vertex =>
+                vertex with
+                {
+                    Color = Color.Lerp(
+                        Color.Lerp(paper, Paints.Gold, 0.3f),
+                        paper.Shaded(0.8f),
+                        MathF.Abs(vertex.Normal.Y)
+                    ),
+                }
+        );
         mesh.Paint(Paints.Gold, Paints.Floodlit).Lathe([new(0.14f, -1.6f), new(0.04f, -1), new(0.32f, -0.85f)], 4);
     }
 

@@ -49,7 +49,10 @@ internal sealed class Architect(Rng rng)
         Build(Claddings.Halo, Stack(lot, MassShape.Round, 28, (3, 118), (6, 190), (9, 246)), Crown.Halo);
 
     public Building Tulip(Plot lot) =>
-        Build(Claddings.Tulip, Stack(lot, MassShape.Round, 32, (2.4f, 70), (6, 186)), Crown.Tulip);
+        Build(Claddings.Tulip, Stack(lot, MassShape.Round, 32, (2.4f, 70), (6, 186)), Crown.Tulip) with
+        {
+            Podium = Claddings.Clock,
+        };
 
     public Building Sail(Plot lot) => Build(Claddings.Sail, Stack(lot, MassShape.Box, 28, (3, 186)), Crown.Wedge);
 
