@@ -4,6 +4,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Layouts;
+using Tarsel.Content.Units;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Configuration;
@@ -42,11 +43,20 @@ public static class ShippedGame
 
             // Units
             PlayerPower = new(),
+            UnitSettings = UnitRules.Settings(),
+            UnitPrefabs = UnitTemplates.All,
+            SceneAttributeConfigs = new(),
 
             // Movement and webs
             WebLines = WebLines.Settings,
 
             // Damage
+            DamageSenders = DamageRules.Senders(),
+            DamageHandlers = DamageRules.Handlers(),
+            CounterReactions = DamageRules.Counters(),
+            FocusMultiplication = DamageRules.Focus(),
+            ImpactEffects = DamageRules.Impacts(),
+            CombatMessageTypes = DamageRules.MessageTypes(),
 
             // Skills
             SkillsDictionary = SkillCatalogue.Create(),

@@ -4,6 +4,11 @@ using Tarsel.Game.App.Flow;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage.Counters;
+using Tarsel.Game.Units.Core.Damage.Handlers;
+using Tarsel.Game.Units.Core.Damage.Senders;
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
@@ -31,11 +36,20 @@ public sealed record ConfigData
 
     // Units
     public required AttackPowerSettings PlayerPower { get; init; }
+    public required UnitSettings UnitSettings { get; init; }
+    public required UnitPrefabsSettings UnitPrefabs { get; init; }
+    public required SceneAttributeConfigs SceneAttributeConfigs { get; init; }
 
     // Movement and webs
     public required WebLineSettings WebLines { get; init; }
 
     // Damage
+    public required UnitDamageSendersConfig DamageSenders { get; init; }
+    public required UnitDamageHandlersConfig DamageHandlers { get; init; }
+    public required CounterReactionsConfig CounterReactions { get; init; }
+    public required FocusMultiplicationConfig FocusMultiplication { get; init; }
+    public required ImpactEffectsSettings ImpactEffects { get; init; }
+    public required CombatMessageTypeDecoder CombatMessageTypes { get; init; }
 
     // Skills
     public required UnitsSkillsDictionary SkillsDictionary { get; init; }

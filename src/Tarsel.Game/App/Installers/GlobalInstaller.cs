@@ -32,6 +32,7 @@ internal static class GlobalInstaller
         ScenesInstaller.Install(container, config.Scenes);
 
         // Units, damage and skills
+        UnitsInstaller.Install(container, config);
 
         // Camera and sound
         AudioInstaller.Install(container);

@@ -15,6 +15,7 @@ internal static class SignalsInstaller
             .Declare<SceneLoadedSignal>()
             .Declare<CampaignStateChangedSignal>()
             .Declare<CampaignMissionPreparedSignal>()
+            .Declare<CampaignMissionCompleteStartSignal>()
             .Declare<MissionRestartSignal>()
             .Declare<RevivePlayerFailSignal>()
             .Declare<PrepareCameraSignal>()

@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
@@ -17,6 +18,7 @@ public interface ICombatManager
     IPassiveSkillsManager PassiveSkills { get; }
     IUnitReactionManager ReactionManager { get; }
     ICounterReactionsManager CounterReactions { get; }
+    IActiveEnemyProvider EnemyProvider { get; }
     ISkillTaskManager SkillTaskManager { get; }
     IReadOnlyList<IUnit> EnemyAround { get; }
     IReadOnlyList<IUnit> Allies { get; }

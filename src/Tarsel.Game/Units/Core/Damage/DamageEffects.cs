@@ -1,5 +1,6 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Core.Damage;
@@ -21,4 +22,5 @@ public sealed record DamageEffects
     /// <summary>Shows the effect on its own instead of at the target's bone.</summary>
     public bool DetachEffect { get; set; }
     public SoundKey? Sound { get; set; }
+    public HapticEffectPreset? HapticEffectPreset { get; set; }
 }

@@ -37,8 +37,13 @@ public readonly record struct WebZipStartedSignal(
 
 public readonly record struct CinematicSetStateSignal(CinematicType Type, bool State);
 
-/// <summary>Names a kind of counter reaction.</summary>
-public readonly record struct CounterReactionType(string Name);
+/// <summary>Names a kind of counter reaction, whatever the letter case.</summary>
+public readonly record struct CounterReactionType(string Name)
+{
+    public bool Equals(CounterReactionType other) => StringComparer.OrdinalIgnoreCase.Equals(Name, other.Name);
+
+    public override int GetHashCode() => StringComparer.OrdinalIgnoreCase.GetHashCode(Name ?? "");
+}
 
 /// <summary>What the hero-sense button does.</summary>
 public enum HighlightType

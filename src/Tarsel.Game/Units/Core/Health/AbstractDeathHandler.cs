@@ -1,4 +1,6 @@
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Reactions;
+using Tarsel.Game.Units.Core.Reactions.Control;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Health;
@@ -58,9 +60,7 @@ public abstract class AbstractDeathHandler(IUnit unit) : IDeathHandler
 
     protected abstract void OnDeathComplete();
 
-    private bool CanReactionsHandleDeathSelf()
-    {
-        var reactions = unit.CombatManager.ReactionManager;
-        return reactions.ActiveReactions.Concat(reactions.StoredSequence).Any(reaction => reaction.HasDeathValidator);
-    }
+    // A death check never takes a death over: it is itself a way of asking for one.
+    private bool CanReactionsHandleDeathSelf() =>
+        unit.CombatManager.ReactionManager.DeathValidators().Any(reaction => reaction is not CheckDeathReaction);
 }

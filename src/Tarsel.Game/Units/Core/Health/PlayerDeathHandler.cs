@@ -1,4 +1,5 @@
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -19,6 +20,11 @@ public sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
         Unit.IsActive = true;
         Unit.Health.Restore();
         Unit.State.Attributes.Reset();
+        Unit.State.Attributes.TryApply([
+            .. Unit
+                .Stats.Preset.Skills.PassiveSkills.OfType<AddAttributesModel>()
+                .SelectMany(skill => skill.Attributes),
+        ]);
         Unit.CombatManager.PassiveSkills.Refresh();
 
         Unit.MadeInvulnerable();

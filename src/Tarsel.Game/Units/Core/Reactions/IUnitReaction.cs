@@ -32,6 +32,7 @@ public interface IUnitReactionManager
 
     /// <summary>Replaces the queue and starts the first that may start.</summary>
     void TryStart(params IReadOnlyList<UnitReactionData> sequence);
+    IUnitReaction GetReaction(Type type);
     T GetReaction<T>()
         where T : IUnitReaction;
 }

@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
 
 namespace Tarsel.Game.Units.Core.Reactions;
 
@@ -8,11 +9,30 @@ public abstract class UnitReactionData
     /// <summary>On the unit for as long as the reaction runs.</summary>
     public IReadOnlyList<UnitAttribute> TemporaryAttributes { get; init; } = [];
 
+    /// <summary>The class of reaction that plays it.</summary>
+    public abstract Type ReactionType { get; }
+
     public UnitReactionData Clone() => (UnitReactionData)MemberwiseClone();
+}
+
+public abstract class UnitReactionData<TReaction> : UnitReactionData
+    where TReaction : IUnitReaction
+{
+    public override Type ReactionType => typeof(TReaction);
 }
 
 /// <summary>The sequence of reactions that a hit starts in its target.</summary>
 public sealed class ReactionsDataPack
 {
     public List<UnitReactionData> Reactions { get; init; } = [];
+
+    /// <summary>Scales how long the stuns and the cocoons in it last.</summary>
+    public void ScaleDisabling(float stun, float cocoon)
+    {
+        foreach (var reaction in Reactions)
+        {
+            (reaction as StunnReactionData)?.RecoveryDuration *= stun;
+            (reaction as WebDisableReactionData)?.DisableDuration *= cocoon;
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Skills.Passives;
 using Tarsel.Game.Units.Skills.Passives.Enemies;
 

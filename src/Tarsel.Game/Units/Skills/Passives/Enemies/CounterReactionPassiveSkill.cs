@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Game.Units.Skills.Passives.Enemies;

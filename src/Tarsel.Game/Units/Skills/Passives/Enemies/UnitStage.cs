@@ -1,5 +1,6 @@
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Passives.Enemies;

@@ -1,0 +1,96 @@
+using Tarsel.Common.Metagame.Entities;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Detectors;
+using Tarsel.Game.Units.Core.Health;
+using Tarsel.Game.Units.Core.LongAttacks;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Utils.Scenery;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content.Units;
+
+/// <summary>The bare units: a body and the components that act on it. Presets add the skin, the skills and the numbers.</summary>
+public static class UnitTemplates
+{
+    private static readonly CharacterControllerConfig Standing = new(
+        Center: new(0, 0.9f, 0),
+        Radius: 0.4f,
+        Height: 1.8f
+    );
+    private static readonly CharacterControllerConfig Tucked = new(Center: new(0, 0.5f, 0), Radius: 0.4f, Height: 1);
+
+    private static readonly ObstaclesDetectorSettings Probes = new()
+    {
+        WallsLayer = GameMasks.Solid,
+        WallMinimalHeight = 1.3f,
+        WallRayLength = 2.2f,
+        HandsOnWallAttachOffset = 0.05f,
+        FootsOnWallAttachOffset = 0.1f,
+        DetectEgdeDistance = 1,
+    };
+
+    public static UnitPrefabsSettings All { get; } = new(Template.Of("Player", Player), Template.Of("Npc", Npc));
+
+    private static AbstractUnit Player(SceneObject root)
+    {
+        root.Tag = GameTags.Player;
+        var unit = Common(root, UnitType.Player, new PlayerCombatManager());
+        root.Add<CinematicStateListener>();
+        return unit;
+    }
+
+    private static AbstractUnit Npc(SceneObject root) => Common(root, UnitType.Neutral, new PlayerCombatManager());
+
+    private static AbstractUnit Common(SceneObject root, UnitType team, CombatManager combat)
+    {
+        root.Layer = team == UnitType.Enemy ? GameLayers.Enemy : GameLayers.Player;
+        var unit = root.Add(new Unit(team));
+        root.Add<CapsuleController>();
+        root.Add(
+            new UnitBody
+            {
+                BaseCollider = Standing,
+                ClimbCollider = Tucked,
+                WallRunningCollider = Tucked,
+                GlideCollider = Tucked,
+            }
+        );
+        root.Add(new ObstaclesDetector(Probes));
+        root.Add(combat);
+        root.Add<UnitStatsStorage>();
+        root.Add<HealthSystem>();
+        root.Add<SoundSystem>();
+        root.Add<PositionOnSurfaceController>();
+        LongAttackController.AddTo(root);
+        AddShadow(root);
+        return unit;
+    }
+
+    private static void AddShadow(SceneObject unit)
+    {
+        var shadow = unit.AddChild("Shadow");
+        shadow.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+        shadow.Add(
+            new SpriteRenderer
+            {
+                Material = Material.Effect(SpriteShape.Glow),
+                Color = Color.Black.WithAlpha(0.35f),
+                Size = new(1.3f),
+                FacesCamera = false,
+            }
+        );
+        shadow.Add(
+            new SimpleBlobShadow
+            {
+                FollowBone = unit.Transform,
+                GroundLayerMask = GameMasks.Walkable,
+                Offset = 0.02f,
+            }
+        );
+    }
+}

@@ -1,0 +1,27 @@
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage.Handlers;
+using Tarsel.Game.Units.Core.Events;
+
+namespace Tarsel.Game.Units.Core.Damage.Counters;
+
+public sealed record CounterAttackHandlerBuilder : DamageHandlerBuilder<CounterAttackHandler>;
+
+/// <summary>Answers a hit that would have interrupted the unit, and takes the interruption away from it.</summary>
+public sealed class CounterAttackHandler(IUnit unit, ICounterReactionsConfigurations configurations)
+    : LinearDamageHandler
+{
+    protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
+    {
+        if (!args.InterruptAttack || unit.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
+            return;
+        if (
+            configurations.CounterReactions.FirstOrDefault(kind => kind.Condition.CanRun(unit, hit.Data.Attributes))
+            is not { } answer
+        )
+            return;
+        args.InterruptAttack = false;
+        unit.CombatManager.ReactionManager.InterruptAll();
+        unit.CombatManager.CounterReactions.Run(answer);
+        unit.Events.Fire(new StartCounterReactionSignal(answer.CounterReaction));
+    }
+}

@@ -1,0 +1,68 @@
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage.Counters;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Units.Core.Damage.Handlers;
+
+/// <summary>A guard: while the unit passes one condition, hits that pass another are weakened, unless they pierce it.</summary>
+public sealed record AttackModificationHandlerBuilder(
+    CounterReactionLaunchCondition Condition,
+    params IAttackModificator[] Modificators
+) : DamageHandlerBuilder<AttackModificationHandler>;
+
+public sealed class AttackModificationHandler(IUnit unit, AttackModificationHandlerBuilder config) : LinearDamageHandler
+{
+    protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
+    {
+        if (config.Condition.CanRun(unit, hit.Data.Attributes))
+            foreach (var modificator in config.Modificators)
+                modificator.Modify(hit);
+    }
+}
+
+/// <summary>A change that a guard makes to an incoming hit.</summary>
+public interface IAttackModificator
+{
+    void Modify(DamageObject hit);
+}
+
+public sealed record ClearReactionAttacksModificator : IAttackModificator
+{
+    public void Modify(DamageObject hit) => hit.Reactions.Reactions.Clear();
+}
+
+public sealed record DamageAttributeAttacksModificator(
+    IReadOnlyList<DamageAttribute> AddAttributes,
+    IReadOnlyList<DamageAttribute> RemoveAttributes
+) : IAttackModificator
+{
+    public void Modify(DamageObject hit)
+    {
+        foreach (var attribute in RemoveAttributes)
+            hit.Data.Attributes.Remove(attribute);
+        hit.Data.Attributes.AddRange(AddAttributes);
+    }
+}
+
+/// <summary>Scales the damage and rounds it down.</summary>
+public sealed record DamageValueAttackModificator(float ExpressionMultiplication) : IAttackModificator
+{
+    public void Modify(DamageObject hit) => hit.Data.Damage = MathF.Floor(hit.Data.Damage * ExpressionMultiplication);
+}
+
+public sealed record DoNotPlayEffectsModificator : IAttackModificator
+{
+    public void Modify(DamageObject hit) => hit.Effects.ShowFX = false;
+}
+
+public sealed record StunDurationAttackModificator(
+    float StunExpressionMultiplication,
+    float WebDisableExpressionMultiplication
+) : IAttackModificator
+{
+    public void Modify(DamageObject hit)
+    {
+        hit.Reactions.ScaleDisabling(StunExpressionMultiplication, WebDisableExpressionMultiplication);
+        DevLogs.Log("Cut stun duration");
+    }
+}

@@ -1,0 +1,98 @@
+using Tarsel.Game.Units.Core.Animators;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Units.Core.Reactions.Airborne;
+
+public sealed class FallDownReactionData : UnitReactionData<FallDownReaction>;
+
+/// <summary>The falling half of a knockdown.</summary>
+public sealed class FallDownReaction(IUnit unit) : UnitReaction<FallDownReactionData>(unit)
+{
+    public override bool HasDeathValidator => true;
+
+    protected override void Start()
+    {
+        Unit.State.Attributes.TryApply(Falls.FlyingDownAttributes);
+        Body.UseSkillLayer();
+        Body.Gravity = true;
+        Unit.Animator.SetTrigger("KnockDown_Down", Unit.KnockDownIndex());
+        RunBeside(Falls.PullDown(Body));
+        Run(Fall());
+    }
+
+    protected override void OnComplete()
+    {
+        Unit.CombatManager.StartReactions(new GroundHitReactionData());
+        Release();
+    }
+
+    protected override void Release()
+    {
+        if (!Unit.HasAttribute(Dying) && !Unit.HasAttribute(RestoreUnitLayerOnGroundHit))
+            Unit.RestoreLayer();
+        Unit.State.Attributes.TryRemove(Falls.FlyingDownAttributes);
+    }
+
+    private IEnumerator<Wait> Fall()
+    {
+        while (!Body.IsGrounded)
+        {
+            Body.ApplyVelocity(Time.Delta);
+            yield return Wait.NextFrame;
+        }
+        Complete();
+    }
+}
+
+public sealed class GravityLandReactionData : UnitReactionData<GravityLandReaction>;
+
+/// <summary>Drops a unit that was left in the air, and lays it out on the ground.</summary>
+public sealed class GravityLandReaction(IUnit unit) : UnitReaction<GravityLandReactionData>(unit)
+{
+    protected override void Start()
+    {
+        if (Unit.State.IsOnGround)
+        {
+            Complete();
+            return;
+        }
+        Body.UseSkillLayer();
+        Unit.State.Attributes.TryApply(Falls.FlyingDownAttributes);
+        Body.Gravity = true;
+        ShowFalling(true);
+        RunBeside(Falls.PullDown(Body));
+        Run(Fall());
+    }
+
+    protected override void OnComplete()
+    {
+        Unit.Animator.ShowDustEffectLand();
+        Unit.CombatManager.StartReactions(new GroundHitReactionData());
+        Release();
+    }
+
+    protected override void Release()
+    {
+        if (!Unit.HasAttribute(Dead))
+            Unit.RestoreLayer();
+        ShowFalling(false);
+        Unit.State.Attributes.TryRemove(Falls.FlyingDownAttributes);
+    }
+
+    private IEnumerator<Wait> Fall()
+    {
+        while (!Unit.State.IsOnGround)
+        {
+            Body.ApplyVelocity(Time.Delta);
+            yield return Wait.NextFrame;
+        }
+        Unit.Movement.StopMove();
+        Complete();
+    }
+
+    private void ShowFalling(bool isFalling)
+    {
+        Unit.Animator.SetAnimatorBool(UnitAnimatorUtility.IsGrounded, !isFalling);
+        Unit.Animator.SetAnimatorBool(UnitAnimatorUtility.Falling, isFalling);
+    }
+}

@@ -1,0 +1,97 @@
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Core.Stats;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Units.Core.Reactions.Airborne;
+
+public sealed class GroundHitReactionData : UnitReactionData<GroundHitReaction>
+{
+    /// <summary>Chooses the way of lying; without it the last hit does.</summary>
+    public AnimatorTriggerInfo KnockDownAnimation { get; init; }
+
+    /// <summary>A hit that the unit takes on impact instead of lying down.</summary>
+    public DamageObject? GroundHitDamage { get; init; }
+}
+
+/// <summary>The impact of a knocked-down unit and its time on the ground. A long fall kills anybody but the hero.</summary>
+public sealed class GroundHitReaction(IUnit unit) : UnitReaction<GroundHitReactionData>(unit)
+{
+    public const string KnockdownEndKey = "KnockDown_End";
+    private const float ImpactShake = 0.3f;
+    private const float FatalFallInHeights = 5;
+    private static readonly UnitAttribute[] DyingAttributes = [Dying, Dead, TakingDamage];
+
+    public override bool HasDeathValidator => true;
+
+    private bool IsFatalFall =>
+        !Unit.IsPlayer()
+        && !Unit.HasAttribute(IgnoreFallDamage)
+        && Body.StartFallingPosition.Y - Body.Position.Y >= FatalFallInHeights * Body.Height;
+
+    protected override void Start()
+    {
+        if (Unit.IsPlayer() && Unit.Stats.LastHit.Damage is null)
+            Interrupt();
+        else
+            Run(
+                HitGround(
+                    Data.KnockDownAnimation is { ParameterName: KnockdownEndKey, ParameterValue: >= 0 and var index }
+                        ? index
+                        : Unit.KnockDownIndex()
+                )
+            );
+    }
+
+    protected override void OnComplete()
+    {
+        Unit.Animator.ResetTrigger(KnockdownEndKey);
+        Release();
+        Unit.CombatManager.StartReactions(new StandUpReactionData());
+    }
+
+    protected override void Release()
+    {
+        if (!Unit.HasAnyAttribute(DyingAttributes))
+            Unit.RemoveAttribute(Laying);
+        if (!Unit.HasAttribute(RestoreUnitLayerOnGroundHit))
+            return;
+        Unit.RemoveAttribute(RestoreUnitLayerOnGroundHit);
+        Unit.RestoreLayer();
+    }
+
+    private IEnumerator<Wait> HitGround(int index)
+    {
+        Unit.ApplyAttribute(Laying);
+        Unit.Animator.ResetTrigger(KnockdownEndKey);
+        Unit.Movement.StopMove();
+        Unit.Animator.CamShake(ImpactShake);
+        Unit.Animator.ShowDustEffectLand();
+        yield return Wait.NextFrame;
+
+        var length = Unit.Animator.SetTrigger(KnockdownEndKey, index);
+        if (IsFatalFall)
+            BreakNeck();
+        if (Data.GroundHitDamage is { } hit)
+        {
+            Interrupt();
+            Unit.TakeHit(new(hit));
+            // The hit may be turned away, and then nothing else would see to the death.
+            Unit.DeathHandler.RequestDeath(waitForSkillComplete: false);
+            yield break;
+        }
+        yield return Wait.Seconds(length + Unit.Stats.GetStat(StatsUtility.GROUND_HIT_DURATION));
+        Complete();
+    }
+
+    // The death itself is left to the stand-up that follows.
+    private void BreakNeck()
+    {
+        Unit.Health.Subtract((int)Unit.Health.MaxHp);
+        Unit.CombatManager.ActiveSkills.Clear();
+        Unit.CombatManager.PassiveSkills.Clear();
+        Unit.ApplyAttribute(Dying);
+    }
+}

@@ -1,0 +1,104 @@
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Utils;
+using Tarsel.Game.World;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Units.Core.Reactions.Airborne;
+
+public sealed class TweenedLandReactionData(AnimatorTriggerInfo fallAnimation) : UnitReactionData<TweenedLandReaction>
+{
+    /// <summary>Its length is the time of the descent.</summary>
+    public AnimatorTriggerInfo FallAnimation => fallAnimation;
+}
+
+/// <summary>Carries the unit down to the floor in step with a landing animation.</summary>
+public sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandReactionData>(unit)
+{
+    protected override void Start()
+    {
+        Body.Gravity = false;
+        Unit.Movement.DisableRootMotion = true;
+        Unit.State.Attributes.TryApply(Falls.FlyingDownAttributes);
+        Run(Descend(Unit.Animator.SetTrigger(Data.FallAnimation)));
+    }
+
+    protected override void OnComplete()
+    {
+        Release();
+        Unit.Animator.ShowDustEffectLand();
+    }
+
+    protected override void Release()
+    {
+        Body.Gravity = true;
+        Unit.Movement.DisableRootMotion = false;
+        Unit.State.Attributes.TryRemove(Falls.FlyingDownAttributes);
+    }
+
+    private IEnumerator<Wait> Descend(float duration)
+    {
+        yield return Wait.FixedStep;
+        var floor = Falls.FloorHeight(Body, GameMasks.Solid);
+        // Common enough beside a roof's edge: the street is simply out of reach.
+        if (floor is null)
+            DevLogs.LogWarning("Skill: Floor not found");
+        yield return Wait.For(Falls.Lower(Body, floor ?? 0, duration));
+        yield return Wait.NextFrame;
+        Body.ForceMoveTo(Body.Position.WithY(floor ?? 0));
+        Complete();
+    }
+}
+
+public sealed class TweenFallDownReactionData(
+    AnimatorTriggerInfo fallAnimation,
+    float fallDuration,
+    ThrowableEnvironment? fallTarget = null
+) : UnitReactionData<TweenFallDownReaction>
+{
+    public AnimatorTriggerInfo FallAnimation => fallAnimation;
+    public float FallDuration => fallDuration;
+
+    /// <summary>A thing that the unit is brought down on, and that breaks under it.</summary>
+    public ThrowableEnvironment? FallTarget => fallTarget.OrNull();
+}
+
+/// <summary>Slams the unit to the floor, or onto a thing, in a set time.</summary>
+public sealed class TweenFallDownReaction(IUnit unit) : UnitReaction<TweenFallDownReactionData>(unit)
+{
+    protected override void Start()
+    {
+        Unit.State.Attributes.TryApply(Falls.FlyingDownAttributes);
+        Body.IsTrigger = true;
+        Unit.Animator.SetTrigger(Data.FallAnimation);
+        Run(
+            Fall(
+                Falls.FloorHeight(Body, Unit.Movement.Settings.WalkableLayer) ?? 0,
+                Data.FallTarget?.Transform.Position
+            )
+        );
+    }
+
+    protected override void Release()
+    {
+        Body.IsTrigger = false;
+        Body.Gravity = true;
+        Unit.State.Attributes.TryRemove(Falls.FlyingDownAttributes);
+        if (!Unit.HasAttribute(Dead))
+            Unit.RestoreLayer();
+        Data.FallTarget?.Destroy();
+    }
+
+    private IEnumerator<Wait> Fall(float floor, Vector3? target)
+    {
+        yield return Wait.NextFrame;
+        Body.UseSkillLayer();
+        var start = Body.Position;
+        yield return Wait.For(
+            target is { } end
+                ? Falls.Carry(Body, Data.FallDuration, t => Vector3.LerpClamped(start, end, t))
+                : Falls.Lower(Body, floor, Data.FallDuration)
+        );
+        Complete();
+    }
+}

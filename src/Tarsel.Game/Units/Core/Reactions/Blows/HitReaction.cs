@@ -1,0 +1,76 @@
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Skills.Framework;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Units.Core.Reactions.Blows;
+
+public sealed class HitReactionData() : UnitReactionData<HitReaction>
+{
+    public HitReactionData(DamageObject hit)
+        : this()
+    {
+        HitIndex = hit.Effects.HitAnimationIndex;
+        DisableControlDistance = !hit.HasAttributes(DamageAttributesUtility.PullToSource);
+    }
+
+    public int HitIndex { get; init; }
+
+    /// <summary>When false, the unit slides away from its attacker.</summary>
+    public bool DisableControlDistance { get; init; } = true;
+
+    /// <summary>A dying unit dies only when the flinch is over.</summary>
+    public bool BlockDeath { get; init; }
+}
+
+/// <summary>The flinch of an ordinary hit.</summary>
+public sealed class HitReaction(IUnit unit) : UnitReaction<HitReactionData>(unit)
+{
+    private const float DistanceToInflicter = 0.5f;
+    private const float SlideSmoothing = 0.35f;
+
+    public override bool HasDeathValidator => Data is { BlockDeath: true };
+
+    protected override void Start()
+    {
+        Unit.ApplyAttribute(TakingDamage);
+        Unit.Movement.StopMove();
+        var duration = Unit.Animator.TakeHit(Data.HitIndex);
+        if (Data.BlockDeath)
+            Unit.DeathHandler.StopDeathRequest();
+        if (!Data.DisableControlDistance && !Unit.HasAttribute(StaticUnit) && !Unit.IsPlayer())
+            RunBeside(PushBack(Unit.Stats.LastHit.Damage?.TemporaryData.Inflictor, duration));
+        Run(Recover(duration));
+    }
+
+    protected override void Release() => Unit.RemoveAttribute(TakingDamage);
+
+    private IEnumerator<Wait> Recover(float duration)
+    {
+        yield return Wait.Seconds(duration);
+        // In this order: while it still runs, a flinch that blocks death would turn its own request down.
+        Complete();
+        Unit.DeathHandler.RequestDeath(Data.BlockDeath);
+    }
+
+    private IEnumerator<Wait> PushBack(IUnit? inflictor, float duration)
+    {
+        var velocity = Vector3.Zero;
+        for (var time = 0f; time <= duration; time += Time.Delta)
+        {
+            var away = inflictor.Exists()
+                ? inflictor.DirectionTo(Unit, Body.Radius + inflictor.Body.Radius + DistanceToInflicter)
+                : Vector3.Zero;
+            var next = Vector3.SmoothDamp(
+                Body.Position,
+                Body.Position + away,
+                ref velocity,
+                duration * SlideSmoothing,
+                Time.Delta
+            );
+            yield return Wait.NextFrame;
+            Body.MoveTo(next);
+        }
+        Unit.Movement.StopMove();
+    }
+}

@@ -1,0 +1,92 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Looks;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Utils.Coroutines;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Units.Core.Reactions.Disabling;
+
+public sealed class WebDisableReactionData : UnitReactionData<WebDisableReaction>
+{
+    /// <summary>Seconds from the wrapping to the end of the breaking free, before the unit's resistance.</summary>
+    public float DisableDuration { get; set; }
+
+    /// <summary>Being wrapped; may be left out.</summary>
+    public AnimatorTriggerInfo StunnInfo { get; init; }
+
+    /// <summary>Struggling.</summary>
+    public required AnimatorTriggerInfo IdleInfo { get; init; }
+
+    /// <summary>Breaking free; the web fades over its length.</summary>
+    public required AnimatorTriggerInfo IdleExitInfo { get; init; }
+    public AvatarMeshElement AvatarMeshElement { get; init; }
+}
+
+/// <summary>The unit is wrapped in a cocoon, struggles and breaks free.</summary>
+public sealed class WebDisableReaction(IUnit unit) : UnitReaction<WebDisableReactionData>(unit), IRestraintReaction
+{
+    private bool _canStopReaction;
+
+    /// <summary>Lets the unit break free now, unless it already is.</summary>
+    public void TryStopWebDisableReaction()
+    {
+        if (IsRunning && _canStopReaction)
+            Run(BreakFree());
+    }
+
+    void IRestraintReaction.BreakFree() => TryStopWebDisableReaction();
+
+    protected override void PreStart() => Unit.CombatManager.ReactionManager.InterruptAll();
+
+    protected override void Start()
+    {
+        _canStopReaction = true;
+        Unit.ApplyAttribute(Stunned);
+        Unit.Movement.StopMove();
+        Unit.CombatManager.ActiveSkills.InterruptAll();
+        SetOpacity(1);
+        Unit.Animator.SetElementState(Data.AvatarMeshElement, true);
+        Run(Struggle());
+    }
+
+    protected override void Release()
+    {
+        Unit.RemoveAttribute(Stunned);
+        Unit.Animator.HandleAction("WebDisableComplete");
+        Unit.Animator.SetElementState(Data.AvatarMeshElement, false);
+    }
+
+    private IEnumerator<Wait> Struggle()
+    {
+        var left =
+            (1 - Unit.Stats.GetStat(StatsUtility.WEB_DISABLE_RESISTANCE_FACTOR)) * Data.DisableDuration
+            - Unit.Animator.GetDuration(Data.IdleExitInfo);
+        if (!Data.StunnInfo.IsEmpty)
+        {
+            var wrapping = Unit.Animator.SetTrigger(Data.StunnInfo);
+            left -= wrapping;
+            yield return Wait.Seconds(wrapping);
+        }
+        if (left > 0)
+        {
+            Unit.Animator.SetTrigger(Data.IdleInfo);
+            yield return Wait.Seconds(left);
+        }
+        yield return Wait.For(BreakFree());
+    }
+
+    private IEnumerator<Wait> BreakFree()
+    {
+        _canStopReaction = false;
+        var fade = Unit.Animator.SetTrigger(Data.IdleExitInfo);
+        RunBeside(CoroutineExtention.StartLerp(fade, progress => SetOpacity(1 - progress), null));
+        yield return Wait.Seconds(fade);
+        Complete();
+    }
+
+    private void SetOpacity(float opacity) =>
+        Unit
+            .Animator.GetElementContainer(Data.AvatarMeshElement)
+            ?.Mesh.Properties.Set(MaterialProperties.Alpha, opacity);
+}

@@ -1,0 +1,94 @@
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Units.Core.Reactions;
+
+/// <summary>The life of a reaction. Each unit has one object of each class and reuses it for every run.</summary>
+public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
+    where T : UnitReactionData
+{
+    private readonly CoroutineContainer _main = new();
+    private CoroutineContainer? _beside;
+
+    public event Action<SkillStatus>? SetState;
+
+    public SkillStatus Status
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            SetState?.Invoke(value);
+        }
+    }
+
+    public virtual bool HasDeathValidator => false;
+
+    protected IUnit Unit => unit;
+    protected IUnitBody Body => unit.Body;
+    protected bool IsRunning => Status == SkillStatus.Running;
+
+    /// <summary>The settings of the current run, or of the last; none before the first.</summary>
+    protected T Data { get; private set; } = null!;
+
+    public void Begin(UnitReactionData data)
+    {
+        // The old run ends with its own settings, or it would leave their attributes behind.
+        if (IsRunning)
+            Interrupt();
+        Data = (T)data;
+        StopRoutine();
+        PreStart();
+        Status = SkillStatus.Running;
+        unit.State.Attributes.TryApply(Data.TemporaryAttributes);
+        Start();
+    }
+
+    public void Interrupt()
+    {
+        StopRoutine();
+        unit.ResetSkinLookDirection();
+        unit.State.Attributes.TryRemove(Data.TemporaryAttributes);
+        OnInterrupt();
+        Status = SkillStatus.Failed;
+    }
+
+    public void HideProcess() => Status = SkillStatus.Inactive;
+
+    public override string ToString() => $"Reaction: {GetType().Name} State: {Status}";
+
+    protected virtual void PreStart() { }
+
+    protected abstract void Start();
+
+    /// <summary>Undoes what the reaction did to the unit, however it ends.</summary>
+    protected virtual void Release() { }
+
+    protected virtual void OnComplete() => Release();
+
+    protected virtual void OnInterrupt() => Release();
+
+    protected void Complete()
+    {
+        OnComplete();
+        unit.State.Attributes.TryRemove(Data.TemporaryAttributes);
+        StopRoutine();
+        Status = SkillStatus.Success;
+    }
+
+    protected void Run(IEnumerator<Wait> routine) => _main.Start(routine);
+
+    /// <summary>Runs next to the main routine, and stops with it.</summary>
+    protected void RunBeside(IEnumerator<Wait> routine) => (_beside ??= new()).Start(routine);
+
+    protected void CompleteAfter(float seconds) => Run(CoroutineExtention.WaitAndStart(seconds, Complete));
+
+    private void StopRoutine()
+    {
+        _main.Stop();
+        _beside?.Stop();
+    }
+}

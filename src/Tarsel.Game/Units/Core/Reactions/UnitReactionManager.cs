@@ -1,0 +1,70 @@
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Core.Reactions;
+
+/// <inheritdoc cref="IUnitReactionManager"/>
+public sealed class UnitReactionManager : IUnitReactionManager
+{
+    private readonly IUnit _unit;
+    private readonly IUnitReaction[] _reactions;
+    private readonly Queue<UnitReactionData> _queue = new();
+
+    public UnitReactionManager(IUnitReactionsFactory factory, IUnit unit)
+    {
+        _unit = unit;
+        _reactions = [.. UnitReactionsUtility.ReactionTypes.Select(type => factory.Build(type, unit))];
+        foreach (var reaction in _reactions)
+            reaction.SetState += status => OnStatus(reaction, status);
+    }
+
+    public event Action<IUnitReaction, SkillStatus>? ReactionSwitchState;
+
+    public bool HasActive => Array.Exists(_reactions, static reaction => reaction.Status == SkillStatus.Running);
+    public IEnumerable<IUnitReaction> ActiveReactions =>
+        _reactions.Where(reaction => reaction.Status == SkillStatus.Running);
+    public IEnumerable<IUnitReaction> StoredSequence => _queue.Select(data => GetReaction(data.ReactionType));
+
+    public T GetReaction<T>()
+        where T : IUnitReaction => (T)GetReaction(typeof(T));
+
+    public IUnitReaction GetReaction(Type type) =>
+        Array.Find(_reactions, reaction => reaction.GetType() == type)
+        ?? throw new InvalidOperationException($"Can't build reaction {type.Name}");
+
+    public void TryStart(params IReadOnlyList<UnitReactionData> sequence)
+    {
+        _queue.Clear();
+        foreach (var data in sequence)
+            _queue.Enqueue(data);
+        StartNext();
+    }
+
+    public void InterruptAll()
+    {
+        _unit.Movement.StopMove();
+        _queue.Clear();
+        foreach (var reaction in _reactions)
+            if (reaction.Status == SkillStatus.Running)
+                reaction.Interrupt();
+    }
+
+    private void StartNext()
+    {
+        if (!_queue.TryDequeue(out var data))
+            return;
+        var reaction = GetReaction(data.ReactionType);
+        if (reaction.HasDeathValidator)
+            _unit.DeathHandler.StopDeathRequest();
+        reaction.Begin(data);
+    }
+
+    // The next reaction has begun by the time that listeners hear of the last one's success.
+    private void OnStatus(IUnitReaction reaction, SkillStatus status)
+    {
+        if (status == SkillStatus.Success)
+            StartNext();
+        else if (status == SkillStatus.Failed)
+            _queue.Clear();
+        ReactionSwitchState?.Invoke(reaction, status);
+    }
+}

@@ -1,0 +1,55 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Core.Reactions.Control;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
+
+namespace Tarsel.Game.Units.Core.Reactions;
+
+public interface IUnitReactionsFactory
+{
+    IUnitReaction Build(Type reactionType, IUnit unit);
+}
+
+public sealed class UnitReactionsFactory(Container container) : IUnitReactionsFactory
+{
+    public IUnitReaction Build(Type reactionType, IUnit unit) => (IUnitReaction)container.Create(reactionType, unit);
+}
+
+public static class UnitReactionsUtility
+{
+    /// <summary>Every class of reaction, in the order in which they are interrupted.</summary>
+    public static IReadOnlyList<Type> ReactionTypes { get; } =
+    [
+        typeof(HitReaction),
+        typeof(TweenedLandReaction),
+        typeof(TweenFallDownReaction),
+        typeof(ChangeAttributeReaction),
+        typeof(PassiveSkillReaction),
+        typeof(LaunchUpReaction),
+        typeof(KnockdownReaction),
+        typeof(HitAndStandUpReaction),
+        typeof(GravityLandReaction),
+        typeof(FallDownReaction),
+        typeof(CheckDeathReaction),
+        typeof(ActiveSkillReaction),
+        typeof(WebDisableReaction),
+        typeof(WaitForSecondsReaction),
+        typeof(StunnReaction),
+        typeof(StandUpReaction),
+        typeof(SetGravityReaction),
+        typeof(PoisonHitReaction),
+        typeof(GroundHitReaction),
+    ];
+
+    /// <summary>Breaks off whatever the unit is reacting to, and starts this sequence instead.</summary>
+    public static void ReplaceReactions(this IUnit unit, params IReadOnlyList<UnitReactionData> sequence)
+    {
+        unit.CombatManager.ReactionManager.InterruptAll();
+        unit.CombatManager.StartReactions(sequence);
+    }
+
+    /// <summary>The running and queued reactions that will decide whether the unit dies.</summary>
+    public static IEnumerable<IUnitReaction> DeathValidators(this IUnitReactionManager reactions) =>
+        reactions.ActiveReactions.Concat(reactions.StoredSequence).Where(reaction => reaction.HasDeathValidator);
+}

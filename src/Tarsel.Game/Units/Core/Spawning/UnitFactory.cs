@@ -1,0 +1,108 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
+
+namespace Tarsel.Game.Units.Core.Spawning;
+
+/// <summary>Builds each unit, switched off, in a scope of its own, and switches it on when it is whole.</summary>
+public sealed class UnitFactory(
+    Container container,
+    IConfigProviderService configs,
+    UnitCombatBuilder combatBuilder,
+    ICharacterProvider characters,
+    IAssetDatabase assets,
+    ISceneService scenes,
+    ISceneAttributeConfigs sceneAttributes
+) : IUnitFactory
+{
+    private int _unitIndex = 1;
+
+    public event Action<IUnit>? OnSpawnUnit;
+    public event Action<IUnit>? OnSpawnPlayer;
+
+    public IUnit? Player { get; private set; }
+
+    private UnitPrefabsSettings Templates => configs.Require<UnitPrefabsSettings>();
+
+    public IUnit SpawnPlayer(
+        UnitPreset preset,
+        Vector3 position,
+        Quaternion rotation,
+        float healthNormalized,
+        float attackPower
+    )
+    {
+        var unit = CreateUnit(Templates.PlayerPrefab, preset, new(null, position, rotation), attackPower);
+        unit.Health.Normalize = healthNormalized;
+        Player = unit;
+        Announce(unit);
+        OnSpawnPlayer?.Invoke(unit);
+        return unit;
+    }
+
+    public IUnit SpawnPlayerCompanion(UnitPreset preset, Vector3 position, Quaternion rotation) =>
+        SpawnNeutral(preset, position, rotation);
+
+    public IUnit SpawnNeutral(UnitPreset preset, Vector3 position, Quaternion rotation) =>
+        Announce(CreateUnit(Templates.NpcPrefab, preset, new(null, position, rotation)));
+
+    private IUnit Announce(IUnit unit, bool activate = true)
+    {
+        unit.Object.SetActive(activate);
+        OnSpawnUnit?.Invoke(unit);
+        return unit;
+    }
+
+    private AbstractUnit CreateUnit(
+        Template<AbstractUnit> template,
+        UnitPreset preset,
+        Placement placement,
+        float attackPower = 0
+    )
+    {
+        var unit = InstantiateUnit(template, placement);
+        if (preset.ColliderRadius > 0)
+            unit.Body.Radius = preset.ColliderRadius;
+        Dress(unit, preset);
+        unit.Stats.InitStats(preset, LevelStatsOf(unit, preset), attackPower);
+        combatBuilder.Build(unit, preset);
+        if (sceneAttributes.GetSceneAttributeConfigBySceneId(scenes.CurrentSceneId) is { } scene)
+            unit.State.Attributes.TryApply(unit.IsPlayer() ? scene.Player : scene.Enemy);
+        unit.Initialize(preset);
+        return unit;
+    }
+
+    private AbstractUnit InstantiateUnit(Template<AbstractUnit> template, Placement placement)
+    {
+        var scope = container.CreateChild();
+        UnitEventBus.DeclareSignals(scope.Signals);
+        scope.Bind<IUnitEventBus, UnitEventBus>();
+        return scope.Spawn(template, placement, root => root.SetActive(false));
+    }
+
+    private void Dress(IUnit unit, UnitPreset preset)
+    {
+        var skin = unit.IsPlayer()
+            ? assets.GetDataAsset<Skin>(characters.Get((CharacterId)preset.Id).CurrentSkin.SkinAssetId)
+            : preset.Skin ?? throw new InvalidOperationException($"The unit preset {preset.Id} has no skin.");
+        if (!unit.IsPlayer())
+            unit.Object.Name = $"{(unit.Team == UnitType.Neutral ? "NPC" : "Enemy")}({_unitIndex++})_{skin.Model.Name}";
+        unit.SetSkin(container, skin);
+        unit.Animator.SetStyles(preset.RelaxStyle, startTrigger: false);
+        unit.Animator.SetStyles(preset.BattleStyle, startTrigger: true);
+    }
+
+    private IUnitLevelStatsProvider LevelStatsOf(IUnit unit, UnitPreset preset) =>
+        unit.Team switch
+        {
+            UnitType.Player => new PlayerUnitLevelStatsProvider(characters.Get((CharacterId)preset.Id)),
+            UnitType.Enemy => container.Create<EnemyUnitLevelStatsProvider>(preset.Id),
+            _ => new NeutralUnitLevelStatsProvider(),
+        };
+}
