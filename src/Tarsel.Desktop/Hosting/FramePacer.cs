@@ -11,13 +11,21 @@ internal sealed class FramePacer
 
     private double _owed;
 
-    public TimeSpan UntilNextFrame => TimeSpan.FromSeconds(Math.Max(0, 1 - _owed) * GameClock.FrameLength);
+    /// <summary>A limit below 60 saves power: the game runs as fast, with more frames to each picture.</summary>
+    public int MostPicturesPerSecond { get; set; } = 60;
+
+    private int FewestFramesPerPicture =>
+        MostPicturesPerSecond > 0 ? Math.Clamp(60 / MostPicturesPerSecond, 1, MostFramesPerPicture) : 1;
+
+    public TimeSpan UntilNextFrame =>
+        TimeSpan.FromSeconds(Math.Max(0, FewestFramesPerPicture - _owed) * GameClock.FrameLength);
 
     /// <summary>How many frames to run now that this much more time has passed.</summary>
     public int Advance(TimeSpan elapsed)
     {
         _owed = Math.Min(_owed + elapsed.TotalSeconds / GameClock.FrameLength, MostFramesPerPicture + 2 * Slack);
-        var frames = _owed < 1 - Slack ? 0 : Math.Max(1, (int)(_owed - Slack));
+        var frames =
+            _owed < FewestFramesPerPicture - Slack ? 0 : Math.Max(FewestFramesPerPicture, (int)(_owed - Slack));
         _owed -= frames;
         return frames;
     }

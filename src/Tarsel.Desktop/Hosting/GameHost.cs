@@ -46,6 +46,7 @@ public static class GameHost
             world.Log.Written += log.Write;
             world.Clock.Calendar = () => DateTimeOffset.Now;
             world.Set(profile);
+            world.Set(ThisMachine.Describe(window.Gl));
             Log.Info($"Seed {options.Seed}; drawing with {window.Gl.GetStringS(StringName.Renderer)}.");
 
             using var speakers = AudioDevice.Open();
@@ -72,10 +73,13 @@ public static class GameHost
     private static void Play(GameWorld world, GameWindow window, EventPump events, FrameRenderer renderer)
     {
         var pacer = new FramePacer();
+        var machine = Machine.Current;
         var last = Stopwatch.GetTimestamp();
+        var lastPicture = last;
         while (!world.IsQuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
+            pacer.MostPicturesPerSecond = machine.TargetFrameRate;
             var frames = pacer.Advance(Stopwatch.GetElapsedTime(last, now));
             last = now;
             if (frames == 0)
@@ -84,6 +88,8 @@ public static class GameHost
                 continue;
             }
 
+            machine.DrawnFrameRate = 1 / (float)Stopwatch.GetElapsedTime(lastPicture, now).TotalSeconds;
+            lastPicture = now;
             events.Pump();
             for (var i = 0; i < frames && !world.IsQuitRequested; i++)
                 world.Step();

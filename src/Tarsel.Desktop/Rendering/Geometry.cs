@@ -25,7 +25,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private readonly GpuBuffer _posedBuffer = new(gl);
     private readonly GpuMesh _quadMesh = new(gl);
 
-    public bool IsDrawnInSoftware { get; } = gl.GetStringS(StringName.Renderer).Contains("llvmpipe");
+    public bool IsDrawnInSoftware { get; } = gl.IsSoftware();
     public EffectQuads Quads { get; } = new();
     public int InstanceCount => _instances.Count;
     public DrawCounts Counts { get; set; }

@@ -19,6 +19,13 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public void A_limit_of_thirty_pictures_gives_each_two_frames()
+    {
+        var pacer = new FramePacer { MostPicturesPerSecond = 30 };
+        Assert.Equal([0, 2, 0, 2], Enumerable.Range(0, 4).Select(_ => pacer.Advance(TimeSpan.FromSeconds(1 / 60.0))));
+    }
+
+    [Fact]
     public void Jitter_gives_one_frame_a_picture_and_a_stall_is_not_made_up_for()
     {
         var pacer = new FramePacer();

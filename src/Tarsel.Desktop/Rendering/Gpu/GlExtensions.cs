@@ -5,6 +5,14 @@ namespace Tarsel.Desktop.Rendering.Gpu;
 /// <summary>Short forms of OpenGL calls.</summary>
 internal static class GlExtensions
 {
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "basic render"];
+
+    /// <summary>Whether the processor does the drawing.</summary>
+    public static bool IsSoftware(this GL gl) =>
+        SoftwareRenderers.Any(name =>
+            gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase)
+        );
+
     public static void Switch(this GL gl, EnableCap capability, bool isOn)
     {
         if (isOn)
