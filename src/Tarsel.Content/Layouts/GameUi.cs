@@ -11,6 +11,7 @@ public static class GameUi
         var ui = new UiCatalog(TermTables.ByLanguage);
         CoverLayouts.AddTo(ui);
         SettingsLayouts.AddTo(ui);
+        BattleLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;

@@ -20,6 +20,7 @@ public static class NoticeLayouts
         ui.Popup(Layout.Window("ForceUpdatePopup", ForceUpdate), PopupLayer.Cover);
         ui.Popup(Layout.Window("StorageNoticePopup", StorageNotice), PopupLayer.Cover);
         ui.Mediator<StorageNoticeViewMediator>();
+        ui.Mediator<ForceUpdateViewMediator>();
     }
 
     private static ForceUpdateView ForceUpdate(RectNode root)

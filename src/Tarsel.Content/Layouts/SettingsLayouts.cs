@@ -23,6 +23,7 @@ public static class SettingsLayouts
     {
         ui.Popup(Layout.Window("SettingsPopup", Settings), PopupLayer.Menu);
         ui.Widget(Layout.Widget("LanguageButton", LanguageButton));
+        ui.Mediator<SettingsPopupViewMediator>();
     }
 
     private static SettingsPopupView Settings(RectNode root)

@@ -1,5 +1,6 @@
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Effects;
 
 namespace Tarsel.Content.Layouts.Kit;
 
@@ -47,7 +48,7 @@ public static class Buttons
 
         private Button Dress(Button button, BoxSprite plate, out Image face)
         {
-            face = parent.Box("Button").Object.Add(button).Panel(plate).Fill().Named("Face");
+            face = parent.Box("Button").Object.Add(button).With(new PlayClickSoundOnButtonClick()).Panel(plate).Fill().Named("Face");
             return Answer(button, face, plate);
         }
     }

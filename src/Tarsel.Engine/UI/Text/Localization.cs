@@ -38,6 +38,15 @@ public sealed class Localization
     public string? Translate(string? term, string language) =>
         string.IsNullOrEmpty(term) ? null : Find(term, language) ?? Find(term, FallbackLanguage);
 
+    /// <summary>The term's text with "{Param1}", "{Param2}" and so on filled in. An unknown term gives itself.</summary>
+    public string Format(string term, params ReadOnlySpan<string?> parameters)
+    {
+        var text = Translate(term) ?? term;
+        for (var i = 0; i < parameters.Length; i++)
+            text = text.Replace($"{{Param{i + 1}}}", parameters[i]);
+        return text;
+    }
+
     private string? Find(string term, string language) => _tables.GetValueOrDefault(language)?.GetValueOrDefault(term);
 }
 

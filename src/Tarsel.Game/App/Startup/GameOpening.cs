@@ -2,17 +2,17 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.App.Actions;
 using Tarsel.Game.App.Signals;
-using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Screens.Battle;
 
 namespace Tarsel.Game.App.Startup;
 
-/// <summary>After the login: fills the loading bar, runs the actions of a loaded game and takes the loading screen down.</summary>
+/// <summary>After the login: fills the loading bar, runs the actions of a loaded game and goes from the loading screen to the battle screen.</summary>
 public sealed class GameOpening(
     SignalBus signals,
     LoadingProgress progress,
     ITriggerableActionsQueueController actions,
-    IWindowProvider windows
+    IUINavigator navigator
 ) : IInitializable
 {
     public void Initialize() => signals.Subscribe<LoginCompleteSignal>(() => Open().Forget());
@@ -22,6 +22,6 @@ public sealed class GameOpening(
         progress.Report(1);
         await LoadingProgress.Settled();
         await actions.Trigger(TriggerableActionTriggerType.GameLoaded);
-        windows.GetPopup<LoadingPopupViewModel>().Hide.Execute(null);
+        navigator.Show<BattleScreenViewModel>();
     }
 }

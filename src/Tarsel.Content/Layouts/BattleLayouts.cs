@@ -1,0 +1,45 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Battle;
+
+namespace Tarsel.Content.Layouts;
+
+/// <summary>The battle screen, and the ways into and out of it.</summary>
+public static class BattleLayouts
+{
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Screen(Layout.Window("BattleScreen", Battle));
+        ui.Mediator<BattleScreenViewMediator>();
+        ui.Mediator<CursorService>();
+
+        ui.Rule<LoadingPopupViewModel, BattleScreenViewModel>().Then(ui.ReturnToBattle);
+        ui.Interrupts<FadePopupViewModel>();
+        ui.Interrupts<SettingsPopupViewModel>();
+        ui.Interrupts<EmptyScreenViewModel>();
+    }
+
+    /// <summary>Takes the battle screen's companions off for as long as the window stands in its place.</summary>
+    public static void Interrupts<TWindow>(this UiCatalog ui)
+        where TWindow : IWindowViewModelBase
+    {
+        ui.Rule<BattleScreenViewModel, TWindow>().Then(ui.LeaveBattle);
+        ui.Rule<TWindow, BattleScreenViewModel>().Then(ui.ReturnToBattle);
+    }
+
+    private static BattleScreenView Battle(RectNode root)
+    {
+        var settings = root.Pressable(Plate.Glass, out var face).At(Align.TopRight, -Gap.Margin, -Gap.Large).Sized(148, 60);
+        var content = face.Row(Gap.Small);
+        content.Icon(Glyph.Settings, 34, Hue.Paper);
+        content.KeyBadge(Key.Escape, Key.PadStart, size: 36);
+        return new BattleScreenView { SettingsButton = settings };
+    }
+}

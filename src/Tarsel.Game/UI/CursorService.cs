@@ -1,0 +1,39 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Battle;
+
+namespace Tarsel.Game.UI;
+
+/// <summary>Captures the mouse exactly while the battle screen is the current view, and opens the settings from there.</summary>
+public sealed class CursorService(IViewNavigationTrackingService tracking, IWindowModelsFactory windowModels) : ITickable
+{
+    private const string BattleScreenViewName = nameof(BattleScreenViewMediator);
+
+    private string? _lastViewName;
+
+    public void Tick()
+    {
+        var viewName = tracking.CurrentViewName;
+        // The Escape that closed a menu earlier in this frame must not open one.
+        if (viewName == _lastViewName && UiEvents.Current.Enabled)
+            AnswerMenuKeys(viewName);
+        if (tracking.CurrentViewName == _lastViewName)
+            return;
+
+        _lastViewName = tracking.CurrentViewName;
+        Input.IsCursorLocked = _lastViewName == BattleScreenViewName;
+    }
+
+    private void AnswerMenuKeys(string viewName)
+    {
+        var isStart = Input.WasPressed(Key.PadStart);
+        if (viewName == BattleScreenViewName && (isStart || Input.WasPressed(Key.Escape)))
+            windowModels.Build<BattleScreenViewModel>().OpenSettings.Execute();
+        else if (viewName == nameof(SettingsPopupViewMediator) && isStart)
+            windowModels.Build<SettingsPopupViewModel>().Back.Execute();
+    }
+}

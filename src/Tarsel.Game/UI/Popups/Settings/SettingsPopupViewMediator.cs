@@ -1,0 +1,188 @@
+using R3;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.App.Configuration.Remote;
+using Tarsel.Game.App.Device;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Debug;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.Services.Language;
+using Tarsel.Game.Services.Links;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Popups.Settings;
+
+/// <summary>Pauses the game while the settings are up, and carries what the player sets to the services that keep it.</summary>
+public sealed class SettingsPopupViewMediator(
+    IGameStateStorage storage,
+    IWindowModelsFactory windowModels,
+    IUINavigator navigator,
+    IConfigProviderService configs,
+    IGameConfigVersionProvider configVersion,
+    IAppBuildInfoProvider buildInfo,
+    IDevelopmentSettings developmentSettings,
+    LanguageController languages,
+    ITimeScaleService timeScale,
+    ILanguageSettingsConfiguration languageSettings,
+    IMusicManager music,
+    IViewNavigationTrackingService tracking,
+    IMissionRestartService? missionRestart = null
+) : ViewNavigationTrackingMediator(tracking), IInitializable, INeedInitialize
+{
+    private const string LanguageTerm = "Languages";
+
+    private readonly CompositeDisposable _whileShown = [];
+    private readonly SettingsPopupViewModel _viewModel = windowModels.Build<SettingsPopupViewModel>();
+
+    private static IAudioManager Sounds => SoundsManager.Instance!;
+
+    /// <summary>Long before the save is read, so that the loading screen speaks the player's language too.</summary>
+    void IInitializable.Initialize() => Localization.Current.Language = LanguageController.Language.ToString();
+
+    public void Initialize()
+    {
+        _viewModel.DrivenBy(this);
+        _viewModel.Back.AddListener(() => navigator.Back());
+        _viewModel.Quit.AddListener(() => GameWorld.Current.IsQuitRequested = true);
+        _viewModel.RestartMission.AddListener(RestartMission);
+        _viewModel.MusicToggle.Click.AddListener(MusicClick);
+        _viewModel.SoundsToggle.Click.AddListener(SoundsClick);
+        _viewModel.VibroToggle.Click.AddListener(VibroClick);
+        _viewModel.HideLanguagesView.AddListener(SetCurrentLanguage);
+        if (missionRestart is null)
+            Withhold(_viewModel.RestartMission);
+
+        InitLinks(configs.Require<ServiceData>());
+        InitLanguages();
+        InitDevelopmentSettings();
+        ShowAboutLines();
+    }
+
+    public override void Enable()
+    {
+        base.Enable();
+        _viewModel.Show.Execute(null);
+        ShowToggles();
+        _whileShown.Add(_viewModel.MoveSpeedScale.Value.Subscribe(value => developmentSettings.UnitsSpeed = value));
+        _whileShown.Add(_viewModel.CameraSensitivityScale.Value.Subscribe(value => developmentSettings.CameraSensitivity = value));
+        timeScale.SetTimeScale(0);
+    }
+
+    public override void Disable()
+    {
+        base.Disable();
+        timeScale.ResetTimeScale();
+        _whileShown.Clear();
+    }
+
+    /// <summary>Each language is named in itself.</summary>
+    private static string? GetTranslation(SystemLanguage language) => Localization.Current.Translate(LanguageTerm, language.ToString());
+
+    private void InitLinks(ServiceData addresses)
+    {
+        Link(_viewModel.ShowPrivacyPolicy, addresses.PrivacyUrl);
+        Link(_viewModel.OpenFacebookUrl, addresses.FacebookUrl, "Facebook");
+        Link(_viewModel.OpenInstagramUrl, addresses.InstagramUrl, "Instagram");
+        Link(_viewModel.OpenTelegramUrl, addresses.TelegramUrl, "Telegram");
+    }
+
+    private void Link(IActionCommand command, string url, string? network = null)
+    {
+        command.AddListener(() => ServiceUtils.OpenUrl(url));
+        if (network is not null)
+            command.AddListener(() => Analytics.SocialNetworkButtonPressed("Settings", network));
+        if (!ServiceUtils.CanOpen(url))
+            Withhold(command);
+    }
+
+    private void Withhold(IActionCommand command) => _viewModel.Unavailable.Value = [.. _viewModel.Unavailable.Value, command];
+
+    private void InitLanguages()
+    {
+        foreach (var language in languageSettings.Languages)
+        {
+            var button = new SetLanguageButtonViewModel();
+            button.Language.Value = language;
+            button.IsSelected.Value = language == LanguageController.Language;
+            button.LanguageLabel.Value = GetTranslation(language);
+            button.Select.AddListener(ChangeLanguage);
+            _viewModel.LanguageSelector.LanguageButtons.Add(button);
+        }
+
+        SetCurrentLanguage();
+    }
+
+    private void InitDevelopmentSettings()
+    {
+        _viewModel.MoveSpeedScale.Range.Value = _viewModel.CameraSensitivityScale.Range.Value = new Vector2(0, 1);
+        _viewModel.MoveSpeedScale.Value.Value = developmentSettings.UnitsSpeed;
+        _viewModel.CameraSensitivityScale.Value.Value = developmentSettings.CameraSensitivity;
+    }
+
+    private void ShowAboutLines()
+    {
+        var version = $"{AppBuildInfoProvider.Version}.{buildInfo.GetBuildNumber()}";
+        _viewModel.Version.Value = Localization.Current.Format("Settings/Version", version, configVersion.GetVersion(), buildInfo.GetCommitHash());
+        _viewModel.PlayerNickname.Value = Localization.Current.Format("Settings/UserName", storage.Get().Player.Nickname);
+    }
+
+    private void ShowToggles()
+    {
+        _viewModel.MusicToggle.IsEnable.Value = music.Enabled;
+        _viewModel.SoundsToggle.IsEnable.Value = Sounds.Enabled;
+        _viewModel.VibroToggle.IsEnable.Value = HapticPlayback.Enabled;
+    }
+
+    private void MusicClick()
+    {
+        music.Enabled = !music.Enabled;
+        ShowToggles();
+        Analytics.MusicToggledEvent(music.Enabled);
+    }
+
+    private void SoundsClick()
+    {
+        Sounds.Enabled = !Sounds.Enabled;
+        ShowToggles();
+        Analytics.SoundToggledEvent(Sounds.Enabled);
+    }
+
+    private void VibroClick()
+    {
+        HapticPlayback.Enabled = !HapticPlayback.Enabled;
+        ShowToggles();
+    }
+
+    private void ChangeLanguage(SystemLanguage language)
+    {
+        Analytics.ApplicationLanguageChanged(languages.GetCurrentLanguage().ToString(), language.ToString());
+        languages.SetLanguage(language);
+        foreach (var button in _viewModel.LanguageSelector.LanguageButtons)
+            button.IsSelected.Value = button.Language.Value == language;
+        ShowAboutLines();
+    }
+
+    private void SetCurrentLanguage()
+    {
+        if (languageSettings.Languages.Contains(LanguageController.Language))
+            _viewModel.CurrentLanguage.Value = GetTranslation(LanguageController.Language);
+    }
+
+    private void RestartMission()
+    {
+        // Once more than closing does, which also ends a slow motion that the pause interrupted.
+        timeScale.ResetTimeScale();
+        navigator.Back();
+        missionRestart?.InitiateRestart();
+    }
+}

@@ -1,0 +1,97 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Debug;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Battle;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class SettingsTests
+{
+    [Theory]
+    [InlineData(Key.Escape, Key.Escape)]
+    [InlineData(Key.PadStart, Key.PadStart)]
+    [InlineData(Key.PadStart, Key.PadEast)]
+    [InlineData(Key.PadStart, Key.PadSouth)]
+    public void The_settings_pause_play_and_free_the_mouse_until_they_are_closed(Key open, Key close)
+    {
+        using var game = new TestGame();
+        game.Resolve<ITimeScaleService>().SetTimeScale(0.5f);
+
+        game.Tap(open);
+        game.Step();
+        Assert.Equal((nameof(SettingsPopupViewMediator), 0, false), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+
+        game.Tap(close);
+        Assert.Equal((nameof(BattleScreenViewMediator), 0.5f, true), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+    }
+
+    [Fact]
+    public void Switches_sensitivity_and_language_take_effect_and_are_remembered()
+    {
+        using var game = Paused();
+        Assert.Equal(1.2f, game.Resolve<IDevelopmentSettings>().LookScale, 0.001f);
+
+        game.Click("Sounds");
+        game.Click("Music");
+        game.Click("Vibration");
+        foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Right, Key.Right])
+            game.Tap(key);
+        game.Click("Language");
+        game.Click("Русский");
+        game.Tap(Key.Escape);
+        Assert.Contains("Настройки", game.Texts);
+        Assert.Contains("Русский", game.Texts);
+
+        game.Restart();
+        Assert.Equal("Russian", Localization.Current.Language);
+        Assert.False(game.Resolve<IMusicManager>().Enabled || ((IAudioManager)SoundsManager.Instance!).Enabled || HapticPlayback.Enabled);
+        Assert.Equal(1.65f, game.Resolve<IDevelopmentSettings>().LookScale, 0.001f);
+    }
+
+    [Fact]
+    public void Only_links_to_web_pages_are_offered()
+    {
+        var opened = new List<Uri>();
+        using var game = Paused(new() { Configure = config => config with { ServiceData = new() { PrivacyUrl = "https://example.org/privacy", TelegramUrl = "file:///bin/sh" } } });
+        Machine.Current.OpenBrowser = opened.Add;
+
+        game.Click("Privacy");
+
+        Assert.Equal([new Uri("https://example.org/privacy")], opened);
+        Assert.Empty(game.Texts.Intersect(["Telegram", "Facebook"]));
+    }
+
+    [Fact]
+    public void A_restart_closes_the_settings_and_leaves_no_slow_motion_behind()
+    {
+        var restart = new RestartSpy();
+        using var game = new TestGame(new() { Rebind = container => { container.Unbind<IMissionRestartService>(); container.BindInstance<IMissionRestartService>(restart); } });
+        game.Resolve<ITimeScaleService>().SetTimeScale(0.1f);
+        game.Tap(Key.Escape);
+
+        game.Click("Restart mission");
+
+        Assert.Equal([1], restart.TimeScales);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
+    private static TestGame Paused(Content.Headless.GameSetup? setup = null)
+    {
+        var game = new TestGame(setup);
+        game.Tap(Key.Escape);
+        game.Run(0.5f);
+        return game;
+    }
+
+    private sealed class RestartSpy : IMissionRestartService
+    {
+        public List<float> TimeScales { get; } = [];
+
+        public void InitiateRestart() => TimeScales.Add(Time.Scale);
+    }
+}

@@ -1,0 +1,91 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Popups.Notices;
+using Tarsel.Game.UI.Screens.Battle;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class SystemPopupTests
+{
+    [Fact]
+    public void The_loading_screen_covers_any_window_and_its_bar_only_rises_until_it_is_full()
+    {
+        using var game = new TestGame(new() { WaitsForStartUp = false });
+        var view = Scenes.Find<LoadingPopupView>()!;
+        Screen.Resize(2400, 1080);
+        Assert.Equal(new Vector2(2400, 1350), view.Splash.Node.Size);
+        Screen.Resize(1920, 1440);
+        Assert.Equal(new Vector2(2560, 1440), view.Splash.Node.Size);
+
+        var values = new List<float>();
+        game.RunUntil(() =>
+        {
+            values.Add(view.ProgressBar.Value);
+            return !view.IsActiveAndEnabled;
+        });
+
+        Assert.Equal(values.Order(), values);
+        Assert.Equal(1, values[^1]);
+    }
+
+    [Fact]
+    public void A_fade_that_is_left_while_it_comes_in_still_calls_back_and_then_clears()
+    {
+        using var game = new TestGame();
+        var navigator = game.Resolve<IUINavigator>();
+        var covered = 0;
+        navigator.Show<FadePopupViewModel>(asSingle: true, () => covered++);
+        game.Step(5);
+
+        navigator.Show<BattleScreenViewModel>();
+        Assert.Equal(0, covered);
+        game.Run(1);
+
+        Assert.Equal(1, covered);
+        Assert.Null(Scenes.Find<FadePopupView>());
+        Assert.True(Input.IsCursorLocked);
+    }
+
+    [Fact]
+    public void A_fade_that_is_asked_for_while_it_goes_out_comes_back_and_stays()
+    {
+        using var game = new TestGame();
+        var heard = new List<string>();
+        var fade = game.Resolve<IPopupProvider>().Show<FadePopupViewModel>();
+        game.Run(1);
+        fade.Hide.Execute(() => heard.Add("hidden"));
+        game.Step(5);
+
+        fade.TryShow.Execute(() => heard.Add("shown"));
+        game.Run(2);
+        fade.TryShow.Execute(() => heard.Add("at once"));
+
+        Assert.Equal(["shown", "at once"], heard);
+        Assert.NotNull(Scenes.Find<FadePopupView>());
+    }
+
+    [Fact]
+    public void An_update_that_is_not_due_shows_nothing_and_does_not_pause()
+    {
+        using var game = new TestGame();
+        game.Resolve<IPopupProvider>().Show<ForceUpdateViewModel>();
+        Assert.Equal((1, null), (Time.Scale, Scenes.Find<ForceUpdateView>()));
+    }
+
+    [Fact]
+    public void The_waiting_dots_come_one_after_the_other_over_and_over_while_paused()
+    {
+        using var game = new TestGame();
+        Time.Scale = 0;
+        game.Resolve<IWindowProvider>().GetPopup<OnInternetConnectionPopupViewModel>().Show.Execute(null);
+        var view = Scenes.Find<NoInternetConnectionPopupView>()!;
+
+        foreach (var (seconds, first, second) in ((float, float, float)[])[(0.3f, 0, 0), (0.9f, 1, 0), (0.9f, 1, 1), (0.6f, 0, 0), (0.9f, 1, 0)])
+        {
+            game.Run(seconds);
+            Assert.Equal((first, second), (view.Indicator1.Alpha, view.Indicator2.Alpha));
+        }
+    }
+}
