@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Links;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -33,6 +34,7 @@ public sealed record ConfigData
     // Sound and services
     public required SoundsDatabase Sounds { get; init; }
     public required MainThemesSettings MainThemes { get; init; }
+    public ServiceData ServiceData { get; init; } = new();
 
     // Units
     public required AttackPowerSettings PlayerPower { get; init; }
