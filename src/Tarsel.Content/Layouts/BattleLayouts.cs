@@ -36,7 +36,9 @@ public static class BattleLayouts
 
     private static BattleScreenView Battle(RectNode root)
     {
-        var settings = root.Pressable(Plate.Glass, out var face).At(Align.TopRight, -Gap.Margin, -Gap.Large).Sized(148, 60);
+        var settings = root.Pressable(Plate.Glass, out var face)
+            .At(Align.TopRight, -Gap.Margin, -Gap.Large)
+            .Sized(148, 60);
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
         content.KeyBadge(Key.Escape, Key.PadStart, size: 36);

@@ -9,7 +9,8 @@ using Tarsel.Game.UI.Screens.Battle;
 namespace Tarsel.Game.UI;
 
 /// <summary>Captures the mouse exactly while the battle screen is the current view, and opens the settings from there.</summary>
-public sealed class CursorService(IViewNavigationTrackingService tracking, IWindowModelsFactory windowModels) : ITickable
+public sealed class CursorService(IViewNavigationTrackingService tracking, IWindowModelsFactory windowModels)
+    : ITickable
 {
     private const string BattleScreenViewName = nameof(BattleScreenViewMediator);
 

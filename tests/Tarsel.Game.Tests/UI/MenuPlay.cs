@@ -12,7 +12,8 @@ public static class MenuPlay
         public string CurrentView => game.Resolve<IViewInfoProvider>().GetCurrentViewName();
 
         /// <summary>The labels that are up, back to front.</summary>
-        public List<Label> Labels => [.. UiScene.Current.Flatten().ToArray().Select(item => item.Node.Graphic).OfType<Label>()];
+        public List<Label> Labels =>
+            [.. UiScene.Current.Flatten().ToArray().Select(item => item.Node.Graphic).OfType<Label>()];
 
         public List<string> Texts => game.Labels.ConvertAll(label => label.Text);
 

@@ -24,16 +24,23 @@ public sealed class SettingsTests
 
         game.Tap(open);
         game.Step();
-        Assert.Equal((nameof(SettingsPopupViewMediator), 0, false), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+        Assert.Equal(
+            (nameof(SettingsPopupViewMediator), 0, false),
+            (game.CurrentView, Time.Scale, Input.IsCursorLocked)
+        );
 
         game.Tap(close);
-        Assert.Equal((nameof(BattleScreenViewMediator), 0.5f, true), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+        Assert.Equal(
+            (nameof(BattleScreenViewMediator), 0.5f, true),
+            (game.CurrentView, Time.Scale, Input.IsCursorLocked)
+        );
     }
 
     [Fact]
     public void Switches_sensitivity_and_language_take_effect_and_are_remembered()
     {
         using var game = Paused();
+        var reports = new HeardReports();
         Assert.Equal(1.2f, game.Resolve<IDevelopmentSettings>().LookScale, 0.001f);
 
         game.Click("Sounds");
@@ -46,10 +53,18 @@ public sealed class SettingsTests
         game.Tap(Key.Escape);
         Assert.Contains("Настройки", game.Texts);
         Assert.Contains("Русский", game.Texts);
+        Assert.Equal(
+            ["SoundToggled False", "MusicToggled False", "ApplicationLanguageChanged English Russian"],
+            reports
+        );
 
         game.Restart();
         Assert.Equal("Russian", Localization.Current.Language);
-        Assert.False(game.Resolve<IMusicManager>().Enabled || ((IAudioManager)SoundsManager.Instance!).Enabled || HapticPlayback.Enabled);
+        Assert.False(
+            game.Resolve<IMusicManager>().Enabled
+                || ((IAudioManager)SoundsManager.Instance!).Enabled
+                || HapticPlayback.Enabled
+        );
         Assert.Equal(1.65f, game.Resolve<IDevelopmentSettings>().LookScale, 0.001f);
     }
 
@@ -57,7 +72,20 @@ public sealed class SettingsTests
     public void Only_links_to_web_pages_are_offered()
     {
         var opened = new List<Uri>();
-        using var game = Paused(new() { Configure = config => config with { ServiceData = new() { PrivacyUrl = "https://example.org/privacy", TelegramUrl = "file:///bin/sh" } } });
+        using var game = Paused(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        ServiceData = new()
+                        {
+                            PrivacyUrl = "https://example.org/privacy",
+                            TelegramUrl = "file:///bin/sh",
+                        },
+                    },
+            }
+        );
         Machine.Current.OpenBrowser = opened.Add;
 
         game.Click("Privacy");
@@ -70,7 +98,16 @@ public sealed class SettingsTests
     public void A_restart_closes_the_settings_and_leaves_no_slow_motion_behind()
     {
         var restart = new RestartSpy();
-        using var game = new TestGame(new() { Rebind = container => { container.Unbind<IMissionRestartService>(); container.BindInstance<IMissionRestartService>(restart); } });
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<IMissionRestartService>();
+                    container.BindInstance<IMissionRestartService>(restart);
+                },
+            }
+        );
         game.Resolve<ITimeScaleService>().SetTimeScale(0.1f);
         game.Tap(Key.Escape);
 

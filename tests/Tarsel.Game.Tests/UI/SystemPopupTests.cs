@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -66,12 +67,27 @@ public sealed class SystemPopupTests
         Assert.NotNull(Scenes.Find<FadePopupView>());
     }
 
-    [Fact]
-    public void An_update_that_is_not_due_shows_nothing_and_does_not_pause()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_update_pauses_the_game_once_it_is_due_and_until_it_is_put_off_if_it_may_be(bool canSkip)
     {
-        using var game = new TestGame();
-        game.Resolve<IPopupProvider>().Show<ForceUpdateViewModel>();
+        var update = new ForceUpdateConfig { RequiredUpdateVersion = "99.0", CanSkip = canSkip };
+        using var game = new TestGame(new() { Configure = config => config with { ForceUpdateConfig = update } });
+        var reports = new HeardReports();
+        var popups = game.Resolve<IPopupProvider>();
+        popups.Show<ForceUpdateViewModel>();
         Assert.Equal((1, null), (Time.Scale, Scenes.Find<ForceUpdateView>()));
+
+        update.IsActive = true;
+        popups.Show<ForceUpdateViewModel>();
+        game.Run(0.5f);
+        game.Click("Update");
+        Assert.Equal((0, canSkip), (Time.Scale, game.Texts.Contains("Later")));
+        Assert.Equal(["ForceUpdateShown", "ForceUpdateAccepted"], reports);
+
+        game.Tap(Key.Escape);
+        Assert.Equal((canSkip ? 1 : 0, canSkip), (Time.Scale, Input.IsCursorLocked));
     }
 
     [Fact]
@@ -82,7 +98,10 @@ public sealed class SystemPopupTests
         game.Resolve<IWindowProvider>().GetPopup<OnInternetConnectionPopupViewModel>().Show.Execute(null);
         var view = Scenes.Find<NoInternetConnectionPopupView>()!;
 
-        foreach (var (seconds, first, second) in ((float, float, float)[])[(0.3f, 0, 0), (0.9f, 1, 0), (0.9f, 1, 1), (0.6f, 0, 0), (0.9f, 1, 0)])
+        foreach (
+            var (seconds, first, second) in ((float, float, float)[])
+                [(0.3f, 0, 0), (0.9f, 1, 0), (0.9f, 1, 1), (0.6f, 0, 0), (0.9f, 1, 0)]
+        )
         {
             game.Run(seconds);
             Assert.Equal((first, second), (view.Indicator1.Alpha, view.Indicator2.Alpha));

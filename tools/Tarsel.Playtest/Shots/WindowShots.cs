@@ -28,7 +28,9 @@ internal sealed class WindowShots : IShotSet
             if (!studio.Wants(prefix))
                 continue;
 
-            using var game = new HeadlessGame(new() { WaitsForStartUp = false, Rebind = _ => LanguageController.SavedLanguage = (int)language });
+            using var game = new HeadlessGame(
+                new() { WaitsForStartUp = false, Rebind = _ => LanguageController.SavedLanguage = (int)language }
+            );
             Screen.Resize(width, height);
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }

@@ -48,7 +48,13 @@ public static class Buttons
 
         private Button Dress(Button button, BoxSprite plate, out Image face)
         {
-            face = parent.Box("Button").Object.Add(button).With(new PlayClickSoundOnButtonClick()).Panel(plate).Fill().Named("Face");
+            face = parent
+                .Box("Button")
+                .Object.Add(button)
+                .With(new PlayClickSoundOnButtonClick())
+                .Panel(plate)
+                .Fill()
+                .Named("Face");
             return Answer(button, face, plate);
         }
     }

@@ -6,5 +6,6 @@ namespace Tarsel.Game.UI.Effects;
 /// <summary>Makes the button on its object click audibly.</summary>
 public sealed class PlayClickSoundOnButtonClick : Component
 {
-    protected override void OnAwake() => Object.Require<Button>().Clicked += static () => GlobalAudioPlayer.PlaySFX(CommonSounds.MenuClick);
+    protected override void OnAwake() =>
+        Object.Require<Button>().Clicked += static () => GlobalAudioPlayer.PlaySFX(CommonSounds.MenuClick);
 }

@@ -74,7 +74,9 @@ public sealed class SettingsPopupViewMediator(
         _viewModel.Show.Execute(null);
         ShowToggles();
         _whileShown.Add(_viewModel.MoveSpeedScale.Value.Subscribe(value => developmentSettings.UnitsSpeed = value));
-        _whileShown.Add(_viewModel.CameraSensitivityScale.Value.Subscribe(value => developmentSettings.CameraSensitivity = value));
+        _whileShown.Add(
+            _viewModel.CameraSensitivityScale.Value.Subscribe(value => developmentSettings.CameraSensitivity = value)
+        );
         timeScale.SetTimeScale(0);
     }
 
@@ -86,7 +88,8 @@ public sealed class SettingsPopupViewMediator(
     }
 
     /// <summary>Each language is named in itself.</summary>
-    private static string? GetTranslation(SystemLanguage language) => Localization.Current.Translate(LanguageTerm, language.ToString());
+    private static string? GetTranslation(SystemLanguage language) =>
+        Localization.Current.Translate(LanguageTerm, language.ToString());
 
     private void InitLinks(ServiceData addresses)
     {
@@ -105,7 +108,8 @@ public sealed class SettingsPopupViewMediator(
             Withhold(command);
     }
 
-    private void Withhold(IActionCommand command) => _viewModel.Unavailable.Value = [.. _viewModel.Unavailable.Value, command];
+    private void Withhold(IActionCommand command) =>
+        _viewModel.Unavailable.Value = [.. _viewModel.Unavailable.Value, command];
 
     private void InitLanguages()
     {
@@ -132,8 +136,16 @@ public sealed class SettingsPopupViewMediator(
     private void ShowAboutLines()
     {
         var version = $"{AppBuildInfoProvider.Version}.{buildInfo.GetBuildNumber()}";
-        _viewModel.Version.Value = Localization.Current.Format("Settings/Version", version, configVersion.GetVersion(), buildInfo.GetCommitHash());
-        _viewModel.PlayerNickname.Value = Localization.Current.Format("Settings/UserName", storage.Get().Player.Nickname);
+        _viewModel.Version.Value = Localization.Current.Format(
+            "Settings/Version",
+            version,
+            configVersion.GetVersion(),
+            buildInfo.GetCommitHash()
+        );
+        _viewModel.PlayerNickname.Value = Localization.Current.Format(
+            "Settings/UserName",
+            storage.Get().Player.Nickname
+        );
     }
 
     private void ShowToggles()

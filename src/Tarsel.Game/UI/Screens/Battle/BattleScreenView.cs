@@ -14,5 +14,6 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
 {
     public required Button SettingsButton { get; init; }
 
-    protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind) => bind.Click(SettingsButton, model.OpenSettings);
+    protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind) =>
+        bind.Click(SettingsButton, model.OpenSettings);
 }

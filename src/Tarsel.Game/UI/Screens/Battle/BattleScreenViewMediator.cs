@@ -7,8 +7,11 @@ using Tarsel.Game.UI.Popups.Settings;
 namespace Tarsel.Game.UI.Screens.Battle;
 
 /// <summary>Connects the battle screen to the game, and turns its buttons into navigation.</summary>
-public sealed class BattleScreenViewMediator(IWindowModelsFactory windowModels, IUINavigator navigator, IViewNavigationTrackingService tracking)
-    : ViewNavigationTrackingMediator(tracking), INeedInitialize
+public sealed class BattleScreenViewMediator(
+    IWindowModelsFactory windowModels,
+    IUINavigator navigator,
+    IViewNavigationTrackingService tracking
+) : ViewNavigationTrackingMediator(tracking), INeedInitialize
 {
     private BattleScreenViewModel _viewModel = null!;
 
