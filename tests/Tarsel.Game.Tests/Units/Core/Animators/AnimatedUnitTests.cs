@@ -1,0 +1,79 @@
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Effects;
+using Tarsel.Content.Skins;
+using Tarsel.Content.Units;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Tests.Units.Core.Animators;
+
+public sealed class AnimatedUnitTests : IDisposable
+{
+    private static readonly AnimationGraph Graph = AnimationGraph.Build(layer =>
+    {
+        layer.Action("IdleStyle", 0, Clip.Still("stand", Pose.Rest));
+        layer.Action("IdleStyle", 4, Clip.Still("stretch", Pose.Rest, seconds: 1));
+    });
+
+    private readonly TestGame _game = new();
+    private readonly IUnit _unit;
+
+    public AnimatedUnitTests()
+    {
+        var scope = _game.Container.CreateChild();
+        UnitEventBus.DeclareSignals(scope.Signals);
+        scope.Bind<IUnitEventBus, UnitEventBus>();
+        _unit = scope.Spawn(UnitTemplates.All.NpcPrefab);
+        _unit.SetSkin(scope, UnitSkins.FlyingHero(HeroLooks.Skeener, Graph));
+        _unit.Animator.SetStyles(new(idle: 0, specialIdle: 4, moveStyle: 0, UnitAnimationStyleType.Battle), true);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_unit_left_alone_fidgets_and_an_action_puts_that_off()
+    {
+        int Idle() => _unit.Animator.Object.Require<Animator>().GetInt("IdleStyleId");
+
+        _game.Run(1.5f);
+        _unit.Animator.HandleAction("move");
+        _game.Run(1.5f);
+        Assert.Equal(0, Idle());
+        _game.RunUntil(() => Idle() == 4, seconds: 0.6f);
+        _game.RunUntil(() => Idle() == 0, seconds: 1.1f);
+    }
+
+    [Fact]
+    public void An_invisible_unit_shows_neither_body_nor_shadow()
+    {
+        Renderer[] parts = [_unit.Animator.SelectedSkin!, _unit.Shadow.Object.Require<Renderer>()];
+
+        _unit.ApplyAttribute(UnitAttributesUtility.Invisible);
+        _game.Step();
+        Assert.DoesNotContain(parts, part => part.Enabled);
+        _unit.RemoveAttribute(UnitAttributesUtility.Invisible);
+        Assert.DoesNotContain(parts, part => !part.Enabled);
+    }
+
+    [Fact]
+    public void Thrusters_burn_only_while_the_unit_floats()
+    {
+        int Burning() =>
+            Scenes.FindAll<EffectPoolableElement>().Count(effect => effect.Object.Name == Vfx.Thruster.Tag);
+
+        _unit.Animator.Repulsors!.SetUnit(_unit);
+        _unit.ApplyAttribute(UnitAttributesUtility.FloatInAir);
+        _game.Step(2);
+        Assert.Equal(4, Burning());
+        _unit.RemoveAttribute(UnitAttributesUtility.FloatInAir);
+        Assert.Equal(0, Burning());
+    }
+}
