@@ -1,11 +1,15 @@
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.App.Sessions;
 using Tarsel.Game.App.Signals;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Tests.App;
 
@@ -46,6 +50,27 @@ public sealed class StartUpTests
         Assert.Equal(nickname + " again", game.State.Player.Nickname);
         Assert.Equal(2, game.Resolve<ILoginService>().GetTodayLoginCount());
         Assert.Equal(0, game.State.CampaignStats.LevelInSession);
+    }
+
+    [Fact]
+    public void A_due_update_holds_the_login_in_front_of_the_loading_screen_until_it_is_put_off()
+    {
+        var update = new ForceUpdateConfig
+        {
+            IsActive = true,
+            RequiredUpdateVersion = "99.0",
+            CanSkip = true,
+        };
+        using var game = new TestGame(
+            new() { Configure = config => config with { ForceUpdateConfig = update }, WaitsForStartUp = false }
+        );
+        var reports = new HeardReports();
+        Assert.False(game.TryRunUntil(() => game.IsLoggedIn, seconds: 3));
+
+        UiEvents.ClickOn(Scenes.Find<ForceUpdateView>()!.Close.Node);
+
+        game.RunUntil(() => game.IsLoggedIn && Scenes.Find<LoadingPopupView>() is null);
+        Assert.Contains("ForceUpdateClosed", reports);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Tarsel.Common.Metagame.Core;
-using Tarsel.Game.App.Actions.Interstitials;
 
 namespace Tarsel.Game.App.Actions;
 
@@ -8,7 +7,6 @@ public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueContro
 {
     public void Initialize()
     {
-        queue.RegisterAction<StartThrottlingWhenGameLoaded>(TriggerableActionTriggerType.GameLoaded);
         queue.RegisterAction<TryShowForceUpdatePopupAtStartup>(TriggerableActionTriggerType.Login);
     }
 }

@@ -17,6 +17,7 @@ internal static class ShellInstaller
     {
         container.Bind<EffectsPoolsManger>();
         container.Bind<ITriggerableActionsQueueController, TriggerableActionsQueueController>();
+        container.BindAll<TriggerableActionsInitializer>();
         container.Bind<ISceneObjectFactory, SceneObjectFactory>();
         container.Bind<IDateTimeProvider, SystemTimeProvider>();
         container.BindAll<DeviceSettingsProvider>();

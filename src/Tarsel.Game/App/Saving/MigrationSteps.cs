@@ -4,13 +4,16 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Game.Services.Audio;
 
 namespace Tarsel.Game.App.Saving;
 
 /// <summary>What each version changed in the saved game. A member that an older save lacks is null, whatever its type says.</summary>
 public sealed class MigrationSteps(
     IDistrictProgressionConfigProvider progressionConfigs,
-    IDistrictProgressionConfiguration progressions
+    IDistrictProgressionConfiguration progressions,
+    IMusicManager music,
+    IAudioManager sounds
 )
 {
     private const int WebShotLevel = 4;
@@ -28,6 +31,7 @@ public sealed class MigrationSteps(
             ("3.26.0", AddNoAdsPromotion),
             ("3.28.0", AddDistricts),
             ("3.30.0", AddCommunityAndTrimTutorials),
+            ("3.31.0", _ => music.Enabled = sounds.Enabled = true),
             ("3.33.0", state => state.SupporterGift ??= new()),
             ("3.34.0", AddForceUpdateAndSuitcases),
             ("3.35.0", AddCamps),
