@@ -1,4 +1,5 @@
 using Tarsel.Content;
+using Tarsel.Content.Characters;
 using Tarsel.Content.City;
 using Tarsel.Desktop.Hosting;
 
@@ -7,6 +8,7 @@ return LaunchOptions.Run(
     options =>
     {
         CityScene.Preload();
+        Cast.Preload();
         return GameHost.Run(options, world => ShippedGame.Boot(world));
     }
 );

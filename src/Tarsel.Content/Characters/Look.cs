@@ -28,7 +28,7 @@ public sealed class Look
 
     /// <summary>Each level of detail, with the distance from which it is used.</summary>
     public (Detail Detail, float From)[] Details { get; init; } =
-    [(Detail.Fine, 0), (Detail.Near, 2), (Detail.Middle, 11)];
+    [(Detail.Fine, 0), (Detail.Near, 0.7f), (Detail.Plain, 2.5f), (Detail.Middle, 11)];
 
     /// <summary>Cloth that trails behind the figure.</summary>
     public ClothTail[] Tails { get; init; } = [];

@@ -8,10 +8,14 @@ public sealed record Detail(float Roundness, float RowsPerSection, float Smalles
 {
     public static readonly Detail Fine = new(1, 2, 0);
     public static readonly Detail Near = new(0.66f, 1, 0.004f);
+    public static readonly Detail Plain = new(0.5f, 1, 0.0135f);
     public static readonly Detail Middle = new(0.34f, 0.5f, 0.035f);
     public static readonly Detail Far = new(0.24f, 0.25f, 0.1f);
 
-    /// <summary>Whether fingers, faces and the thickness of cloth can be made out.</summary>
+    /// <summary>Whether single fingers, the whites of eyes and the thickness of cloth can be made out.</summary>
+    public bool IsCloseUp => Roundness > 0.6f;
+
+    /// <summary>Whether hands, trim and linings can be made out.</summary>
     public bool IsClose => RowsPerSection >= 1;
 
     public int Sides(int atFinest) => Math.Max(4, 2 * Scalar.RoundToInt(atFinest * Roundness / 2));

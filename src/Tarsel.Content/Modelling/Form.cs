@@ -27,6 +27,9 @@ public sealed record Form(params Section[] Sections)
     /// <summary>2 makes the sections ovals; the higher, the closer they come to rectangles.</summary>
     public float Squareness { get; init; } = 2;
 
+    /// <summary>Below 1, what faces down is lit more like a wall, so that it blends with forms that carry on from it.</summary>
+    public float UndersideShade { get; init; } = 1;
+
     public float Bottom => Sections[0].Y;
     public float Top => Sections[^1].Y;
 
@@ -78,7 +81,7 @@ public sealed record Form(params Section[] Sections)
             if (i % stride == 0 || Sections.Length <= 5 || high.Side == 0 || (i == 1 && Sections[0].Side == 0))
                 rows.Add(low.Y);
             var isCap = low.Side == 0 || high.Side == 0;
-            if (detail.RowsPerSection > 1 || (isCap && detail.IsClose))
+            if (detail.RowsPerSection > 1 || (isCap && detail.IsCloseUp))
                 rows.Add(
                     Scalar.Lerp(
                         low.Y,

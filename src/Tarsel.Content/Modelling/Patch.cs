@@ -14,12 +14,12 @@ internal sealed class Patch(MeshBuilder mesh, Form form, Detail detail, Edge low
     public void Add(float fromAngle, float toAngle, int fineness)
     {
         var rows = form.Rows(detail);
-        var columns = Columns(fromAngle, toAngle, detail.Sides(form.Sides) * (detail.IsClose ? fineness : 1));
+        var columns = Columns(fromAngle, toAngle, detail.Sides(form.Sides) * (detail.IsCloseUp ? fineness : 1));
         for (var column = 1; column < columns.Count; column++)
         for (var row = 1; row < rows.Count; row++)
             AddCell(columns[column - 1], columns[column], rows[row - 1], rows[row]);
 
-        if (lift >= 0.005f && detail.IsClose)
+        if (lift >= 0.005f && detail.IsCloseUp)
             AddRim(columns, rows, isRing: toAngle - fromAngle >= 360);
     }
 
@@ -61,7 +61,8 @@ internal sealed class Patch(MeshBuilder mesh, Form form, Detail detail, Edge low
     private int AddVertex((float Angle, float Y) place, float height)
     {
         var normal = form.Normal(place.Angle, place.Y);
-        return mesh.AddVertex(form.Point(place.Angle, place.Y) + normal * height, FacesInward ? -normal : normal);
+        var shading = normal.Y < 0 ? normal.WithY(normal.Y * form.UndersideShade - 1e-3f) : normal;
+        return mesh.AddVertex(form.Point(place.Angle, place.Y) + normal * height, FacesInward ? -shading : shading);
     }
 
     /// <summary>A darker wall from the border down to the form, which gives the piece its thickness.</summary>

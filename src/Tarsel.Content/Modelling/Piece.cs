@@ -5,6 +5,8 @@ namespace Tarsel.Content.Modelling;
 /// <summary>A place on a model to add shapes at: a frame, the bones that carry it, and maybe a form to cover.</summary>
 public sealed record Piece(MeshBuilder Builder, Detail Detail)
 {
+    // Any closer, and the outline of a lining shows through its cover.
+    private const float LiningInset = 0.008f;
     private static readonly Matrix4x4 SwapYAndZ = new(1, 0, 0, 0, 0, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 1);
     private static readonly Form UnitBall = new((-1f, 0f), (0f, 1f), (1f, 0f));
 
@@ -70,7 +72,7 @@ public sealed record Piece(MeshBuilder Builder, Detail Detail)
         if (lift > 0 && !Detail.IsClose && height < Detail.Smallest)
             return this;
         using (Begin(tone))
-            new Patch(Builder, Form, Detail, lower, upper, lift).Add(start, end, fineness);
+            new Patch(Builder, Form, Detail, lower, upper, Detail.IsClose ? lift : lift * 1.4f).Add(start, end, fineness);
         return this;
     }
 
@@ -83,7 +85,7 @@ public sealed record Piece(MeshBuilder Builder, Detail Detail)
     {
         var (start, end) = arc ?? (-180, 180);
         using (Begin(tone))
-            new Patch(Builder, Form, Detail, from ?? Form.Bottom, to ?? Form.Top, 0) { FacesInward = true }.Add(
+            new Patch(Builder, Form, Detail, from ?? Form.Bottom, to ?? Form.Top, -LiningInset) { FacesInward = true }.Add(
                 start,
                 end,
                 1
@@ -120,7 +122,7 @@ public sealed record Piece(MeshBuilder Builder, Detail Detail)
             Median(size),
             mesh =>
                 _ =
-                    round > 0 && Detail.IsClose
+                    round > Detail.Smallest && Detail.IsClose
                         ? mesh.RoundedBox(centre, size, round, round > 0.015f ? (int)Detail.RowsPerSection : 1)
                         : mesh.Box(centre, size)
         );

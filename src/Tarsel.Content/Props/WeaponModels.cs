@@ -144,7 +144,7 @@ public static class WeaponModels
                 )
                 .Cover(Tone.Glossy(0x2F6BE0, 0.3f), arc: (-90, 90))
                 .Band(Cream, chevron, 0.1f, 0.003f, (-90, 90))
-                .Band(Cream, chevron - 0.17f, 0.06f, 0.003f, (-90, 90))
+                .Band(Cream, -0.54f, 0.06f, 0.003f, (-90, 90))
                 .Band(Tone.Glossy(0x141B2E, 0.9f), 0.23f, 0.1f, 0.005f, (-40, 40));
         }
     )

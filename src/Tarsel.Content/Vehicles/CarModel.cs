@@ -19,7 +19,7 @@ public sealed class CarModel
         Body = new(name, body)
         {
             Material = Material.Default,
-            Details = [(Detail.Near, 0), (Detail.Middle, MiddleFrom), (Detail.Far, 60)],
+            Details = [(Detail.Near, 0), (Detail.Middle, MiddleFrom), (Detail.Far with { RowsPerSection = 0.5f }, 60)],
         };
         _wheel = Part("Wheel", wheel => Coachwork.AddWheel(wheel, shape.WheelRadius));
         _lamps = Array.ConvertAll(

@@ -40,11 +40,11 @@ internal static class Coachwork
         (uint Dark, uint Lit, (float, float)[] Arcs) look = lamp switch
         {
             CarLamp.Head => (0xDDE6EA, 0xFFF2CC, [(21, 37), (-37, -21)]),
-            CarLamp.Brake => (0x9E1C22, 0xFF2A20, [(143, 160), (200, 217)]),
-            CarLamp.TurnRight => (0xC97A1E, 0xFFA51E, [(38, 47), (133, 142)]),
-            _ => (0xC97A1E, 0xFFA51E, [(-47, -38), (218, 227)]),
+            CarLamp.Brake => (0x9E1C22, 0xF00A06, [(143, 160), (200, 217)]),
+            CarLamp.TurnRight => (0xC97A1E, 0xFF8A00, [(38, 47), (133, 142)]),
+            _ => (0xC97A1E, 0xFF8A00, [(-47, -38), (218, 227)]),
         };
-        var tone = (isLit ? Tone.Glowing(look.Lit, 1.6f) : Tone.Glossy(look.Dark)).Untinted;
+        var tone = (isLit ? new Tone(Color.Hex(look.Lit), new(Glow: 1.1f, NightGlow: lamp == CarLamp.Head ? 3 : 0.5f)) : Tone.Glossy(look.Dark)).Untinted;
         if (isLit || car.Detail.IsClose || lamp is CarLamp.Head or CarLamp.Brake)
             foreach (var arc in look.Arcs)
                 car.With(shape.Hull).Band(tone, shape.Belt - 0.35f, 0.15f, isLit ? 0.03f : 0.015f, arc);
@@ -78,7 +78,7 @@ internal static class Coachwork
         (float, float)[] front = [(-41, 41), (49, hasRearWindows ? 88 : 64), (hasRearWindows ? -88 : -64, -49)],
             rear = hasRearWindows ? [(93, 128), (-128, -93), (141, 219)] : [(150, 178), (182, 210)];
         foreach (var arc in front.Concat(rear))
-            cabin.Cover(Glass, shape.Belt + 0.04f, shape.Height - 0.12f, cabin.Detail.IsClose ? 0.008f : 0.03f, arc);
+            cabin.Cover(Glass, shape.Belt + 0.04f, shape.Height - 0.12f, cabin.Detail.IsClose ? 0.008f : 0.02f, arc);
     }
 
     private static void AddSide(Piece half, CarShape shape, Tone paint)
@@ -93,7 +93,7 @@ internal static class Coachwork
                     .With(
                         new((-0.2f, radius + 0.09f), (0.02f, radius + 0.09f), (0.021f, radius + 0.05f)) { Sides = 30 }
                     )
-                    .Cover(paint, arc: (165, 375))
+                    .Cover(paint, arc: (180, 360))
                     .Drum(Rubber.Shaded(0.5f), new(-0.03f, -0.1f, 0), new(-0.03f, 0.004f, 0), radius + 0.025f);
             else
                 hub.Drum(Rubber, new(-0.18f, 0, 0), new(0.02f, 0, 0), radius * 0.97f)

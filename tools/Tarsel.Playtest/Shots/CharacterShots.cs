@@ -1,5 +1,9 @@
 using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.City;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Props;
+using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
@@ -53,16 +57,26 @@ internal sealed class CharacterShots : IShotSet
             .Fists(),
     ];
 
+    private static readonly (Look Look, WeaponModel Weapon)[] Armed =
+    [
+        (EnemyLooks.BatWielder, WeaponModels.Bat), (EnemyLooks.Gunman, WeaponModels.Pistol), (EnemyLooks.Thug, WeaponModels.Rifle),
+        (EnemyLooks.RocketMan, WeaponModels.RocketLauncher), (EnemyLooks.ShieldBearer, WeaponModels.Shield),
+    ];
+
     public string Name => "characters";
 
     public void Take(Studio studio)
     {
         Look[] skins = [.. HeroLooks.Skins.Select(skin => skin.Look)],
             enemies = [.. EnemyLooks.All.Select(enemy => enemy.Look)];
-        studio.Sheet("hero", 4, i => Alone(studio, skins[0], Stand, FacingCamera - 55 * i), 4, 400, 800);
+        studio.Sheet("hero", 4, i => Alone(studio, skins[0], Stand, FacingCamera - 55 * i), 4, 400, 720);
         studio.Sheet("hero-scarf", 4, i => Running(studio, speed: i < 2 ? 7 : 25, yaw: i % 2 * 80), 2, 640, 400);
         LineUp(studio, "skins", skins);
         LineUp(studio, "enemies", enemies);
+        studio.Sheet("enemies-at-30m", 1, _ => AcrossTheStreet(studio, enemies), 1, 1280, 720);
+        studio.Sheet("armed", Armed.Length + 2, i => i < Armed.Length ? Holding(studio, Armed[i]) : Wrapped(studio, enemies[i % 2 * 5]), 7, 270, 400);
+        if (studio.Wants("street"))
+            InTheStreet(studio, enemies);
         LineUp(studio, "story", StoryLooks.All);
         LineUp(studio, "allies", AllyLooks.All);
         studio.Sheet(
@@ -118,10 +132,50 @@ internal sealed class CharacterShots : IShotSet
         return studio.CameraAt(new(0, 1.6f, -distance), Vector3.Up * height / 2, 68 * height / distance);
     }
 
-    private static Camera Alone(Studio studio, Look look, Pose pose, float yaw, float zoom = 1)
+    /// <summary>As many people and cars as play ever shows at once, in the city's own light.</summary>
+    private static void InTheStreet(Studio studio, IReadOnlyList<Look> enemies)
+    {
+        studio.NewWorld();
+        CityScene.Build(new("City"));
+        var here = CityPlan.Home.Junctions.Single(junction => (junction.Column, junction.Row) == (4, 4)).Area.Center() + Vector3.Forward * 22;
+        Place(HeroLooks.Skeener, Stand, here, 10);
+        for (var i = 0; i < enemies.Count; i++)
+            Place(enemies[i], Stand, here + new Vector3(1.3f * (i - 3), 0, 4 + 2 * (i % 3)), 180);
+        for (var i = 0; i < 60; i++)
+            Place(PedestrianLooks.All[i % PedestrianLooks.All.Count], Stand, here + new Vector3((i % 2 * 2 - 1) * (10 + i % 3), 0.15f, 6 + 1.3f * i), 180 * (i / 2));
+        for (var i = 0; i < 30; i++)
+        {
+            var car = new SceneObject("Car");
+            car.Transform.SetPose(here + new Vector3(i % 2 * 11 - 5.5f, 0, 11 + 4 * i), Quaternion.Yaw(180 * (i + 1)));
+            CarModels.All[(i + 5) % CarModels.All.Count].AddTo(car, CarModels.Paints[i % CarModels.Paints.Count]);
+        }
+        studio.World.Step(60);
+        var camera = studio.CameraAt(here + new Vector3(0.7f, 2, -3.4f), here + new Vector3(0.4f, 1.4f, 2), 60);
+        Stage.Current.Atmosphere = CityLighting.Day;
+        studio.Shoot("street-day", camera);
+        Stage.Current.Atmosphere = CityLighting.Night;
+        studio.Shoot("street-night", camera);
+    }
+
+    private static Camera AcrossTheStreet(Studio studio, IReadOnlyList<Look> looks)
+    {
+        var camera = Row(studio, looks, FacingCamera, spacing: 2.5f, distance: 30);
+        camera.FieldOfView = 60;
+        return camera;
+    }
+
+    private static Camera Holding(Studio studio, (Look Look, WeaponModel Weapon) armed) =>
+        Alone(studio, armed.Look, Stand.Arm(Side.Right, forward: 25, outward: 15, elbow: 65).Fist(Side.Right), 120, 0.9f,
+            figure => armed.Weapon.AddToHand(figure.GetBone(HumanBone.RightHand)!.Object));
+
+    private static Camera Wrapped(Studio studio, Look look) =>
+        Alone(studio, look, Pose.Rest, FacingCamera, 0.9f, figure => Cocoon.AddTo(figure.GetBone(HumanBone.Hips)!.Object, look.Physique));
+
+    private static Camera Alone(Studio studio, Look look, Pose pose, float yaw, float zoom = 1, Action<Animator>? equip = null)
     {
         ClearFloor(studio);
-        Place(look, pose, Vector3.Zero, yaw);
+        var figure = Place(look, pose, Vector3.Zero, yaw);
+        equip?.Invoke(figure);
         studio.World.Step(60);
         return studio.CameraAt(new Vector3(0, 0.8f, -2.2f) * look.Height, new(0, look.Height * 0.52f, 0), 29 / zoom);
     }

@@ -79,7 +79,7 @@ internal static class Clothes
             body.Torso.Cover(
                 tone,
                 hem,
-                Edge.Through((gap, 0.32f), (gap + 24, 0.56f), (180, 0.575f)),
+                Edge.Through((gap, 0.32f), (gap + 24, 0.62f), (180, 0.62f)),
                 bulk,
                 (gap, 360 - gap)
             );
@@ -132,7 +132,7 @@ internal static class Clothes
         public Body Braces(Tone tone, float from = 0.03f)
         {
             foreach (var middle in (ReadOnlySpan<float>)[-148, -32, 32, 148])
-                body.Torso.Cover(tone, from, 0.565f, 0.02f, (middle - 6, middle + 6));
+                body.Torso.Cover(tone, from, lift: 0.02f, arc:  (middle - 6, middle + 6));
             return body;
         }
 

@@ -82,18 +82,18 @@ internal static class Extremities
         }
 
         /// <summary>A shaft of some height makes them boots.</summary>
-        public Body Shoes(Tone tone, Tone sole, float shaft = 0, Tone? toe = null)
+        public Body Shoes(Tone tone, Tone sole, float shaft = 0, Tone? toe = null, float bulk = 1)
         {
             var width = (1 + body.Physique.Legs) / 2;
             foreach (var side in Sides)
             {
-                var foot = body.Foot(side).Scaled(width, 1, 1).Lengthwise.With(Shoe).Cover(tone);
+                var foot = body.Foot(side).Moved(0, 0.08f * (bulk - 1), 0).Scaled(width * bulk, bulk, 1).Lengthwise.With(Shoe).Cover(tone);
                 if (body.Detail.IsClose)
                     foot.With(Sole).Cover(sole);
                 if (toe is { } cap && body.Detail.IsClose)
                     foot.Cover(cap, from: 0.15f, lift: 0.002f);
                 if (shaft > 0)
-                    body.Leg(side).Cover(tone, to: -0.84f + shaft, lift: 0.016f);
+                    body.Leg(side).Cover(tone, to: -0.84f + shaft, lift: 0.019f);
             }
             return body;
         }
@@ -103,6 +103,12 @@ internal static class Extremities
             var girth = body.Physique.Hands;
             Piece first = body.On(HumanBone.LeftFingers, side),
                 second = body.On(HumanBone.LeftFingerTips, side);
+            if (!body.Detail.IsCloseUp)
+            {
+                first.Block(root, new(0, -0.02f, 0), new(0.026f * girth, 0.06f, 0.085f * girth));
+                second.Block(tip, new(0, -0.018f, 0), new(0.023f * girth, 0.05f, 0.08f * girth));
+                return;
+            }
             for (var finger = 0; finger < 4; finger++)
             {
                 float z = (0.034f - 0.0225f * finger) * girth,

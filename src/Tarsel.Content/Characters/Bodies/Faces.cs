@@ -1,4 +1,5 @@
 using Tarsel.Content.Modelling;
+using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Content.Characters.Bodies;
 
@@ -35,8 +36,9 @@ internal static class Faces
         {
             body.Neck.Cover(skin.Shaded(0.9f));
             body.Head.Cover(skin);
-            if (!body.Detail.IsClose)
-                return body;
+            if (!body.Detail.IsCloseUp)
+ return body.DotEyes(brows, mood);
+
 
             var flushed = skin.Towards(0xD9604C, 0.16f);
             body.Head.At(0, 0.07f)
@@ -86,13 +88,13 @@ internal static class Faces
             return body;
         }
 
-        public Body Glasses(Tone frame, Tone? lens = null, float radius = 0.026f, float height = EyeHeight)
+        public Body Glasses(Tone frame, Tone? lens = null, float radius = 0.026f, float height = EyeHeight, float lift = 0.015f)
         {
             if (!body.Detail.IsClose)
                 return body;
             foreach (var half in body.Head.BothSides)
             {
-                var eye = half.At(EyeAngle, height, 0.015f).Turned(yaw: -10);
+                var eye = half.At(EyeAngle, height, lift).Turned(yaw: -10);
                 eye.Turned(pitch: 90).Ring(frame, default, radius, radius / 4);
                 if (lens is { } glass)
                     eye.Ball(glass, default, new Vector3(radius, radius, 0.006f));
@@ -105,10 +107,18 @@ internal static class Faces
         /// <summary>One band of glass across both eyes, in a frame.</summary>
         public Body Visor(Tone glass, Tone frame, float height = 0.04f)
         {
-            var lower = Edge.Through((0, 0.088f), (14, 0.078f), (48, 0.08f), (80, 0.1f));
-            var upper = Edge.Through((0, 0.08f + height), (80, 0.088f + height));
+            var lower = Edge.Through((0, 0.086f), (15, 0.074f), (45, 0.08f), (80, 0.108f));
+            var upper = Edge.Through((0, 0.072f + height), (45, 0.088f + height), (80, 0.09f + height));
             body.Head.Cover(frame, lower - 0.006f, upper + 0.006f, 0.009f, (-86, 86), fineness: 2)
                 .Cover(glass, lower, upper, 0.013f, (-78, 78), fineness: 2);
+            return body;
+        }
+
+        private Body DotEyes(Tone brows, Mood mood)
+        {
+            foreach (var half in body.Head.BothSides)
+                half.At(EyeAngle, EyeHeight, 0.002f).Shape(Ink, Detail.Middle.Smallest, mesh => mesh.Box(default, new(0.024f, 0.022f, 0), BoxFaces.Front))
+.Moved(0, 0.025f, 0.002f).Turned(roll: mood == Mood.Fierce ? 20 : 0).Shape(brows, Detail.Plain.Smallest, mesh => mesh.Box(default, new(0.046f, 0.011f, 0), BoxFaces.Front));
             return body;
         }
 
@@ -119,7 +129,7 @@ internal static class Faces
                 .At(0, 0.058f)
                 .Turned(pitch: -12)
                 .Ball(tone, default, new Vector3(0.03f, 0.036f, 0.025f));
-            body.Head.Tuft(tone, new(0, 0.03f, 0.07f), new(0, -0.03f, 0.1f), new(0, -0.11f, 0.115f), 0.042f);
+            body.Head.Scaled(1.7f, 1, 1).Tuft(tone, new(0, 0.03f, 0.06f), new(0, -0.03f, 0.085f), new(0, -0.1f, 0.11f), 0.038f);
             return body;
         }
     }
@@ -137,7 +147,8 @@ internal static class Faces
             .Turned(roll: 10 * frown)
             .Ball(0xFFFDF6, default, new Vector3(0.02f, open, 0.007f))
             .Ball(Ink, new(-0.003f, 0.001f, 0.004f), new Vector3(0.0095f, open * 0.82f, 0.0045f))
-            .Tuft(Ink, new(-0.021f, 0.002f, 0.003f), new(-0.004f, open * 1.8f, 0.007f), new(0.026f, 0.002f, 0), 0.003f);
+            .Ball(Tone.Glowing(0xFFFFFF, 0.2f), new(0.001f, open * 0.35f, 0.0075f), new Vector3(0.0019f, 0.0026f, 0.0012f))
+.Tuft(Ink, new(-0.021f, 0.002f, 0.003f), new(-0.004f, open * 1.8f, 0.007f), new(0.026f, 0.002f, 0), 0.003f);
         var brow = EyeHeight + open + 0.014f;
         half.Line(
             brows,

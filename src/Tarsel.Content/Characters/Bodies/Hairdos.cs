@@ -91,14 +91,14 @@ internal static class Hairdos
             var edge = Edge.Tilted(0.148f, 0.085f);
             body.Head.Cover(tone, edge, lift: 0.018f)
                 .Band(tone.Shaded(0.85f), edge, 0.04f, 0.027f)
-                .Ball(tone, new(0, 0.215f, -0.025f), new Vector3(0.068f, 0.055f, 0.075f));
+                .Ball(tone, new(0, 0.19f, -0.03f), new Vector3(0.088f, 0.07f, 0.105f));
             return body;
         }
 
         /// <summary>A peaked cap, which may be turned round.</summary>
         public Body Cap(Tone tone, Tone peak, float yaw = 0)
         {
-            body.Head.Cover(tone, Edge.Tilted(0.15f, 0.125f), lift: 0.019f)
+            body.Head.Cover(tone, Edge.Tilted(0.15f, 0.125f), lift: 0.025f)
                 .Turned(yaw: yaw)
                 .Moved(0, 0.155f, 0.115f)
                 .Turned(pitch: 8)
@@ -120,7 +120,7 @@ internal static class Hairdos
         public Body Helmet(Tone tone, Tone trim)
         {
             var edge = Edge.Through((0, 0.14f), (60, 0.135f), (75, 0.04f), (180, 0.03f));
-            body.Head.Cover(tone, edge, lift: 0.024f).Band(trim, edge, 0.014f, 0.028f);
+            body.Head.Cover(tone, edge, lift: 0.024f).Band(trim, edge - 0.003f, 0.017f, 0.028f);
             return body.EarCups(trim, lift: 0.02f);
         }
 
@@ -132,19 +132,21 @@ internal static class Hairdos
         }
     }
 
+    /// <summary>Two sweeps from a side parting down past the temples.</summary>
+    private static Piece Part(Piece head, Tone tone) =>
+        head.Line(tone, 0.016f, 0.006f, (-22, 0.195f), (10, 0.18f), (38, 0.158f), (60, 0.12f), (70, 0.06f))
+            .Line(tone, 0.014f, 0.006f, (-28, 0.19f), (-46, 0.16f), (-62, 0.12f), (-70, 0.06f));
+
     private static void Dress(Piece head, Hairdo style, Tone tone)
     {
         switch (style)
         {
             case Hairdo.Quiff:
-                for (var i = -1; i <= 1; i++)
-                    head.Tuft(
-                        tone,
-                        new(0.035f * i, 0.19f, -0.04f),
-                        new(0.04f * i, 0.25f, 0.04f),
-                        new(0.05f * i + 0.02f, 0.215f, 0.14f),
-                        0.038f
-                    );
+                for (var i = -2; i <= 2; i++)
+                    head.Moved(0, 0.11f, 0).Turned(roll: 21 * i).Tuft(tone, new(0, 0.055f, 0.085f), new(0, 0.19f - 0.02f * Math.Abs(i), 0.08f), new(0, 0.105f, -0.13f), 0.03f);
+                break;
+            case Hairdo.Crop when head.Detail.IsClose:
+                head.Line(tone, 0.014f, 0.006f, (-35, 0.2f), (0, 0.185f), (30, 0.168f), (52, 0.152f));
                 break;
             case Hairdo.Curls:
                 head.Ball(tone, new(0, 0.18f, -0.03f), new Vector3(0.118f, 0.1f, 0.12f));
@@ -155,10 +157,10 @@ internal static class Hairdos
                         .Ball(tone, new(0, 0.012f, 0.09f), 0.048f);
                 break;
             case Hairdo.Ponytail:
-                head.Tuft(tone, new(0, 0.18f, -0.08f), new(0, 0.22f, -0.22f), new(0, -0.06f, -0.16f), 0.04f);
+ Part(head, tone).Tuft(tone, new(0, 0.18f, -0.08f), new(0, 0.22f, -0.22f), new(0, -0.06f, -0.16f), 0.04f);
                 break;
             case Hairdo.Bun:
-                head.Ball(tone, new(0, 0.225f, -0.08f), 0.052f);
+                Part(head, tone).Ball(tone, new(0, 0.225f, -0.08f), 0.052f);
                 break;
         }
     }

@@ -76,21 +76,22 @@ public sealed record Physique
     /// <summary>From the hip bone: the waist is at 0.12, the shoulders at 0.49.</summary>
     internal Form TorsoForm =>
         new(
-            (-0.16f, 0f),
-            (-0.115f, 0.118f * Hips, 0.07f * Hips, 0.088f * Hips),
-            (-0.05f, 0.166f * Hips, 0.098f * Hips + Belly * 0.3f, 0.116f * Hips),
+            (-0.155f, 0f),
+            (-0.12f, 0.13f * Hips, 0.05f * Hips, 0.064f * Hips),
+            (-0.05f, 0.17f * Hips, 0.09f * Hips + Belly * 0.3f, 0.108f * Hips),
             (0.03f, 0.078f * (Hips + Waist), 0.049f * (Hips + Waist) + Belly * 0.8f, 0.053f * (Hips + Waist)),
             (0.12f, 0.138f * Waist, 0.094f * Waist + Belly, 0.086f * Waist),
             (0.22f, 0.075f * (Waist + Chest), 0.053f * (Waist + Chest) + Belly * 0.7f, 0.047f * (Waist + Chest)),
             (0.33f, 0.174f * Chest, 0.124f * Chest + Bust, 0.11f * Chest),
             (0.42f, 0.094f * (Chest + Shoulders), 0.116f * Chest + Bust * 0.3f, 0.115f * Chest),
-            (0.495f, 0.19f * Shoulders, 0.084f * Chest, 0.097f * Chest),
-            (0.535f, 0.165f * Shoulders, 0.058f * Chest, 0.075f * Chest),
-            (0.578f, 0.05f * Neck, 0.038f * Neck, 0.052f * Neck)
+            (0.485f, 0.208f * Shoulders, 0.088f * Chest, 0.1f * Chest),
+            (0.51f + 0.018f * Neck, 0.178f * Shoulders, 0.062f * Chest, 0.078f * Chest),
+            (0.535f + 0.043f * Neck, 0.05f * Neck, 0.036f * Neck, 0.052f * Neck)
         )
         {
             Sides = 24,
             Squareness = 2.3f,
+            UndersideShade = 0.15f,
         };
 
     internal Form NeckForm => new((0.52f, 0.056f * Neck), (0.6f, 0.048f * Neck), (0.68f, 0.05f * Neck)) { Sides = 12 };
@@ -103,8 +104,7 @@ public sealed record Physique
             (0.025f, 0.074f * Jaw, 0.08f, 0.085f, 0.025f),
             (0.075f, 0.066f + 0.023f * Jaw, 0.093f, 0.102f, 0.012f),
             (0.125f, 0.093f, 0.096f, 0.112f, 0.008f),
-            (0.18f, 0.079f, 0.085f, 0.095f, 0.005f),
-            (0.228f, 0f)
+            (0.175f, 0.082f, 0.087f, 0.098f, 0.005f), (0.21f, 0.052f, 0.056f, 0.063f, 0.002f), (0.228f, 0f)
         )
         {
             Sides = 24,
@@ -122,8 +122,7 @@ public sealed record Physique
             (-0.25f, 0.045f * Arms),
             (-0.18f, 0.05f * Arms, 0.057f * Arms, 0.054f * Arms),
             (-0.06f, 0.06f * Arms),
-            (-0.005f, 0.056f * Arms),
-            (0.042f * Arms, 0f)
+            (-0.015f, 0.056f * Arms), (0.032f * Arms, 0f)
         );
 
     /// <summary>From the hip joint: the knee is at -0.43, the ankle at -0.84.</summary>
@@ -136,7 +135,7 @@ public sealed record Physique
             (-0.43f, 0.056f * Legs, 0.062f * Legs, 0.054f * Legs),
             (-0.37f, 0.062f * Legs),
             (-0.22f, 0.08f * Legs, 0.088f * Legs, 0.08f * Legs),
-            (-0.07f, 0.084f * Legs, 0.092f * Legs, 0.094f * Legs),
+            (-0.1f, 0.089f * Legs, 0.094f * Legs, 0.102f * Legs),
             (0.02f, 0.064f * Legs, 0.075f * Legs, 0.08f * Legs),
             (0.075f, 0f)
         );

@@ -9,7 +9,8 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
 {
     private const float Gravity = 9.8f;
     private const float AirDrag = 3.6f;
-    private const float BackRadius = 0.165f;
+    private const float Clearance = 0.04f;
+    private const float SlowPace = 0.2f;
     private const float TeleportDistance = 6;
 
     // Each joint follows the one before it, which alone would make every link far heavier than the next.
@@ -71,17 +72,18 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
 
     private void Step(float seconds)
     {
-        var speed = Vector3.Distance(Knot, _joints[0]) / seconds;
-        _pace = Scalar.Lerp(_pace, MathF.Min(1, speed / FullSpeed), Scalar.Damping(5, seconds));
+        var carried = (Knot - _joints[0]) / seconds;
+        _pace = Scalar.Lerp(_pace, MathF.Min(1, carried.Length() / FullSpeed), Scalar.Damping(5, seconds));
         _phase += seconds * Scalar.Lerp(1.5f, 27, MathF.Sqrt(_pace));
         _joints[0] = Knot;
 
         var chest = ChestRotation;
         var breeze =
-            (chest.Right * (MathF.Sign(tail.Knot.X) * 0.5f) - chest.Forward * 0.4f)
+            (chest.Right * (tail.Knot.X * 2.5f) - chest.Forward * 0.35f)
             * (1 + 0.6f * MathF.Sin(_phase * 0.7f));
-        Vector3 neck = wearer.BonePosition(HumanBone.UpperChest),
-            seat = wearer.BonePosition(HumanBone.Hips) - chest.Up * 0.3f * Scale;
+        var back = new Back(wearer.BonePosition(HumanBone.Hips), wearer.BonePosition(HumanBone.UpperChest), chest.Forward, Clearance - tail.Knot.Z, Scale);
+        // Slow cloth gathers on the ground under a crouch; fast cloth must be free to stream below the feet.
+        var floor = _pace < SlowPace ? wearer.Transform.Position.Y + 0.03f : float.NegativeInfinity;
         float link = Link,
             drag = Scalar.Damping(AirDrag, seconds);
         for (var i = 1; i < _joints.Length; i++)
@@ -90,16 +92,11 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
             var free = _joints[i] + velocity * seconds;
             var held = _joints[i - 1] + (free - _joints[i - 1]).Normalized * link;
             _velocities[i - 1] -= (held - free) * (PullBack / seconds);
-            held = Outside(held, neck, seat, BackRadius * Scale);
-            (_joints[i], _velocities[i]) = (held, (held - _joints[i]) / seconds);
+            var clear = back.Behind(held);
+            clear.Y = MathF.Max(clear.Y, MathF.Min(floor, _joints[0].Y));
+            // What is touched takes the cloth along; a bounce would keep it fidgeting for ever.
+            (_joints[i], _velocities[i]) = (clear, clear == held ? (held - _joints[i]) / seconds : carried);
         }
-    }
-
-    private static Vector3 Outside(Vector3 point, Vector3 from, Vector3 to, float radius)
-    {
-        var axis = to - from;
-        var nearest = from + axis * Scalar.Clamp01(Vector3.Dot(point - from, axis) / axis.LengthSquared());
-        return Vector3.Distance(point, nearest) < radius ? nearest + (point - nearest).Normalized * radius : point;
     }
 
     private Matrix4x4 Place(int joint, ref Vector3 across)
@@ -121,5 +118,21 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
             * Matrix4x4.CreateScale(Scale)
             * Matrix4x4.CreateFromQuaternion(Quaternion.Look(face, up) * twist)
             * Matrix4x4.CreateTranslation(_joints[joint] + ripple);
+    }
+
+    /// <summary>The wearer's back as a board, which cloth rests on rather than sliding round to the front.</summary>
+    private readonly struct Back(Vector3 hips, Vector3 chest, Vector3 facing, float depth, float scale)
+    {
+        private const float HalfWidth = 0.3f;
+        private const float BelowHips = 0.25f;
+        private const float AboveHips = 0.52f;
+
+        public Vector3 Behind(Vector3 point)
+        {
+            var frame = Quaternion.Look(facing.ProjectOnPlane(chest - hips), chest - hips);
+            var local = frame.Inverted * (point - hips) / scale;
+            var isInside = local is { X: > -HalfWidth and < HalfWidth, Y: > -BelowHips and < AboveHips } && MathF.Abs(local.Z) < depth;
+            return isInside ? hips + frame * local.WithZ(-depth) * scale : point;
+        }
     }
 }

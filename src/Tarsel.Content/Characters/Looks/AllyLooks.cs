@@ -24,7 +24,7 @@ public static class AllyLooks
                 sand = 0xD8B57A,
                 plum = 0x5E3A5C;
             body.Face(skin, Dark, Mood.Fierce, nose: 0.85f)
-                .Hair(Hairdo.Ponytail, 0xE6E2EA)
+                .Hair(Hairdo.Ponytail, 0x4A2440)
                 .Top(plum, skin, Sleeve.Rolled, sand)
                 .Vest(sand, gap: 22, hem: 0.04f)
                 .Skirt(sand, 0.46f, gap: 45, hem: plum)
@@ -100,25 +100,22 @@ public static class AllyLooks
         Physique.Burly,
         body =>
         {
-            Tone shell = Tone.Glossy(0xEEF1F0),
-                lilac = Tone.Glossy(0x8C7BD8),
-                lamp = Tone.Glowing(0xB6FF6A);
-            body.Neck.Cover(Dark);
-            body.Head.Ball(shell, new(0, 0.1f, 0), 0.14f)
-                .Ball(Tone.Glossy(0x26304A, 1), new(0, 0.1f, 0.055f), new Vector3(0.108f, 0.085f, 0.1f))
-                .Rod(lilac, new(0.13f, 0.1f, 0), new(0.15f, 0.32f, -0.04f), 0.008f)
-                .Ball(lamp, new(0.15f, 0.32f, -0.04f), 0.018f);
+            Tone shell = Tone.Glossy(0x4F7390),
+                copper = Tone.Glossy(0xD98A52),
+                lamp = Tone.Glowing(0xFFE9A8);
+            body.Face(Complexion.Olive, Dark, nose: 1.2f).Beard(0x55505A, 0.006f).Helmet(shell, copper).Glasses(copper, radius: 0.028f);
+            body.Head.At(0, 0.18f, 0.02f).Drum(copper, default, new(0, 0, 0.035f), 0.03f).Ball(lamp, new(0, 0, 0.034f), new Vector3(0.024f, 0.024f, 0.01f));
             body.Top(Dark, Dark)
                 .Trousers(shell, Dark, flare: 0.03f)
-                .Vest(shell, gap: 0, hem: 0.14f, bulk: 0.03f)
-                .ShoulderPlates(lilac, shell)
+                .Vest(shell, gap: 0, hem: 0.14f, bulk: 0.03f).Collar(copper, 0.065f)
+                .ShoulderPlates(copper, shell)
                 .Bracers(shell, 0.022f)
-                .KneePads(lilac)
-                .Belt(lilac, lamp)
+                .KneePads(copper)
+                .Belt(copper, lamp)
                 .Hands(Dark)
-                .Shoes(lilac, Dark, shaft: 0.12f);
+                .Shoes(copper, Dark, shaft: 0.12f);
             foreach (
-                var half in body.Pack.Block(lilac, new(0, 0.36f, -0.19f), new(0.26f, 0.3f, 0.12f), 0.04f).BothSides
+                var half in body.Pack.Block(copper, new(0, 0.36f, -0.19f), new(0.26f, 0.3f, 0.12f), 0.04f).BothSides
             )
                 half.Moved(0.27f, 0.44f, -0.27f)
                     .Turned(pitch: 25, roll: -15)

@@ -120,9 +120,9 @@ public static class EnemyLooks
                 ginger = 0xB5501F;
             body.Face(skin, ginger, Mood.Fierce, nose: 1.4f)
                 .Beard(ginger, 0.018f)
-                .Moustache(ginger)
+                
                 .Helmet(Tone.Glossy(0x55603F, 0.3f), Soot)
-                .Glasses(Soot, Tone.Glowing(0xFF5A3C, 0.3f), radius: 0.03f)
+                .Glasses(Soot, Tone.Glossy(0x7FE0D0), radius: 0.028f, height: 0.175f, lift: 0.034f)
                 .Top(overall, skin)
                 .Trousers(overall, skin)
                 .Belt(Soot, Iron)
@@ -151,10 +151,9 @@ public static class EnemyLooks
         {
             Tone plate = Tone.Glossy(0x2F6BE0, 0.4f),
                 suit = 0x262C42;
-            body.Neck.Cover(suit);
-            body.Head.Cover(suit).Cover(Iron, to: 0.062f, lift: 0.016f, arc: (-75, 75));
-            body.Visor(Tone.Glowing(0xFF4B3E), Soot, height: 0.022f)
-                .Helmet(plate, Bone)
+            foreach (var height in (ReadOnlySpan<float>)[0.02f, 0.06f])
+                body.Head.Line(Bone, 0.006f, 0.035f, [.. Enumerable.Range(-4, 9).Select(i => (20f * i, height))]);
+            body.Face(Complexion.Deep, Soot, Mood.Fierce, nose: 1.2f)                .Helmet(plate, Bone)
                 .Top(suit, suit)
                 .Trousers(suit, suit)
                 .ShoulderPlates(plate, Bone, 0.036f)
@@ -215,7 +214,7 @@ public static class EnemyLooks
         }
     );
 
-    /// <summary>Towering, in a white greatcoat with a fur collar, and one arm of brass.</summary>
+    /// <summary>Towering, in a white greatcoat with a high collar, and one arm of brass.</summary>
     public static readonly Look Boss = new(
         "Boss",
         new()
@@ -249,15 +248,8 @@ public static class EnemyLooks
                 .Belt(Soot, Brass)
                 .Hands(Brass)
                 .Shoes(Tone.Glossy(0x2A2830), wine, shaft: 0.26f, toe: Brass);
-            for (var angle = 40; angle <= 320; angle += 20)
-                body.Pack.At(angle, 0.52f)
-                    .Tuft(
-                        wine.Shaded(angle % 40 == 0 ? 1 : 0.8f),
-                        new(0, 0, -0.04f),
-                        new(0, -0.02f, 0.06f),
-                        new(0, -0.11f, 0.1f),
-                        0.055f
-                    );
+            body.Collar(wine, 0.14f, gap: 55).ShoulderPlates(wine, Brass, 0.034f);
+            body.Torso.Cover(wine, Edge.Through((90, 0.44f), (180, 0.3f)), lift: 0.025f, arc: (105, 255));
             body.Arm(Side.Right)
                 .Cover(Brass, -0.55f, -0.33f, 0.034f)
                 .Band(Soot, -0.5f, 0.02f, 0.04f)

@@ -11,10 +11,10 @@ public static class HeroLooks
         Jacket: 0x16A9A4,
         Yoke: 0x0E6F78,
         Trim: 0xFFB02E,
-        Trousers: 0x414857,
-        Scarf: 0xFF9A24,
+        Trousers: 0x4C5466,
+        Scarf: 0xFFA21F,
         Light: 0xF6EEDC,
-        Visor: Tone.Glowing(0xFFA81E)
+        Visor: Tone.Glowing(0xFFB300, 0.7f)
     ).ToLook("Skeener");
 
     public static readonly Look NightShift = new SkeenerCostume(

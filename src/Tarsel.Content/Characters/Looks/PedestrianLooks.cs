@@ -17,7 +17,7 @@ public static class PedestrianLooks
         Complexion.Brown,
         Complexion.Deep,
     ];
-    private static readonly Tone[] Hairs = [0x2A2226, 0x2A2226, 0x4E3223, 0x8A4B26, 0xD2A85A, 0xBFC0C6];
+    private static readonly Tone[] Hairs = [0x2A2226, 0x2A2226, 0x4E3223, 0x8A4B26, 0x6E4A2C, 0xBFC0C6];
     private static readonly Tone[] Brights = [0xD9776A, 0xE5B95C, 0x7FB58A, 0x6FA3D0, 0xB48AC4, 0xE79FB0, 0xC7603F];
     private static readonly Tone[] Darks = [0x3D4A66, 0x55606E, 0x6B5744, 0x4C6B8F, 0x4A5B4C, 0x7A4A52];
     private static readonly Tone[] Pales = [0xF1ECE0, 0xCFE0EE, 0xE8D9BC];
@@ -51,7 +51,7 @@ public static class PedestrianLooks
         var person = new Person(
             isWoman,
             Skins[index % Skins.Length],
-            dice.Pick(Hairs),
+            Hairs[(index + round * 2) % Hairs.Length],
             dice.Pick(isWoman ? LongHair : ShortHair),
             Brights[index % Brights.Length],
             dice.Pick(Darks),
@@ -78,7 +78,7 @@ public static class PedestrianLooks
             }
         )
         {
-            Details = [(Detail.Near, 0), (Detail.Middle, 5), (Detail.Far, 20)],
+            Details = [(Detail.Near, 0), (Detail.Plain, 1.5f), (Detail.Middle, 6), (Detail.Far, 20)],
         };
     }
 

@@ -75,7 +75,7 @@ public static class StoryLooks
         body =>
         {
             Tone skin = Complexion.Fair,
-                hair = 0xB8502A,
+                hair = 0x2F3550,
                 coat = 0xE9EEF0;
             body.Face(skin, hair, Mood.Worried, nose: 0.8f)
                 .Hair(Hairdo.Bob, hair)
