@@ -7,7 +7,13 @@ public static class Cast
 {
     /// <summary>Roughly in the order in which a player meets them.</summary>
     public static IReadOnlyList<Look> All =>
-        [.. HeroLooks.Skins.Select(skin => skin.Look), .. PedestrianLooks.All, .. EnemyLooks.All.Select(enemy => enemy.Look), .. StoryLooks.All, .. AllyLooks.All];
+        [
+            .. HeroLooks.Skins.Select(skin => skin.Look),
+            .. PedestrianLooks.All,
+            .. EnemyLooks.All.Select(enemy => enemy.Look),
+            .. StoryLooks.All,
+            .. AllyLooks.All,
+        ];
 
     /// <summary>Models everybody in the background, so that nobody's first appearance holds up a frame.</summary>
     public static void Preload() => Task.Run(() => All.Sum(look => look.Levels.Count));

@@ -72,7 +72,11 @@ public sealed record Piece(MeshBuilder Builder, Detail Detail)
         if (lift > 0 && !Detail.IsClose && height < Detail.Smallest)
             return this;
         using (Begin(tone))
-            new Patch(Builder, Form, Detail, lower, upper, Detail.IsClose ? lift : lift * 1.4f).Add(start, end, fineness);
+            new Patch(Builder, Form, Detail, lower, upper, Detail.IsClose ? lift : lift * 1.4f).Add(
+                start,
+                end,
+                fineness
+            );
         return this;
     }
 
@@ -85,11 +89,10 @@ public sealed record Piece(MeshBuilder Builder, Detail Detail)
     {
         var (start, end) = arc ?? (-180, 180);
         using (Begin(tone))
-            new Patch(Builder, Form, Detail, from ?? Form.Bottom, to ?? Form.Top, -LiningInset) { FacesInward = true }.Add(
-                start,
-                end,
-                1
-            );
+            new Patch(Builder, Form, Detail, from ?? Form.Bottom, to ?? Form.Top, -LiningInset)
+            {
+                FacesInward = true,
+            }.Add(start, end, 1);
         return this;
     }
 

@@ -13,6 +13,9 @@ public readonly record struct Tone(Color Color, Finish Finish = default)
     public static Tone Glowing(uint rgb, float glow = 0.5f) =>
         new(Color.Hex(rgb), new(Gloss: 0.5f, Glow: glow, NightGlow: 2 * glow));
 
+    /// <summary>Matt by day, and still bright at night, like a road worker's tape.</summary>
+    public static Tone Reflective(uint rgb) => new(Color.Hex(rgb), new(NightGlow: 0.45f));
+
     /// <summary>The same tone, proof against the renderer's tint.</summary>
     public Tone Untinted => this with { Finish = Finish with { KeepsColor = true } };
 

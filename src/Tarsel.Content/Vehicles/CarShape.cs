@@ -46,7 +46,10 @@ public sealed record CarShape
                 (Belt - 0.09f, side - 0.035f, end - 0.2f, end - 0.07f),
                 (Belt, side - 0.11f, end - Bonnet * 0.7f, end - 0.08f - Boot * 0.3f),
                 (Belt + 0.03f, 0f)
-) { UndersideShade = 0.4f, Sides = 48,
+            )
+            {
+                UndersideShade = 0.4f,
+                Sides = 48,
                 Squareness = 6,
             };
         }

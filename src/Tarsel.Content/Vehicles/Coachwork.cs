@@ -44,7 +44,11 @@ internal static class Coachwork
             CarLamp.TurnRight => (0xC97A1E, 0xFF8A00, [(38, 47), (133, 142)]),
             _ => (0xC97A1E, 0xFF8A00, [(-47, -38), (218, 227)]),
         };
-        var tone = (isLit ? new Tone(Color.Hex(look.Lit), new(Glow: 1.1f, NightGlow: lamp == CarLamp.Head ? 3 : 0.5f)) : Tone.Glossy(look.Dark)).Untinted;
+        var tone = (
+            isLit
+                ? new Tone(Color.Hex(look.Lit), new(Glow: 1.1f, NightGlow: lamp == CarLamp.Head ? 3 : 0.5f))
+                : Tone.Glossy(look.Dark)
+        ).Untinted;
         if (isLit || car.Detail.IsClose || lamp is CarLamp.Head or CarLamp.Brake)
             foreach (var arc in look.Arcs)
                 car.With(shape.Hull).Band(tone, shape.Belt - 0.35f, 0.15f, isLit ? 0.03f : 0.015f, arc);

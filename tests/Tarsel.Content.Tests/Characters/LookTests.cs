@@ -12,7 +12,7 @@ namespace Tarsel.Content.Tests.Characters;
 
 public sealed class LookTests
 {
-        [Fact]
+    [Fact]
     public void Every_body_stands_on_the_ground_and_is_wholly_carried_by_its_bones()
     {
         foreach (var look in Cast.All)
@@ -20,7 +20,10 @@ public sealed class LookTests
         {
             AssertSound(look.Name, mesh);
             Assert.True(MathF.Abs(mesh.Bounds.Min.Y) < 0.04f, $"{look} has its soles at {mesh.Bounds.Min.Y}");
-            Assert.All(mesh.Weights.ToArray(), weights => Assert.Equal(1, Vector4.Dot(weights.Shares, Vector4.One), 0.001f));
+            Assert.All(
+                mesh.Weights.ToArray(),
+                weights => Assert.Equal(1, Vector4.Dot(weights.Shares, Vector4.One), 0.001f)
+            );
         }
     }
 
@@ -28,7 +31,14 @@ public sealed class LookTests
     public void Every_prop_and_car_is_sound_at_each_level_of_detail()
     {
         var debris = ClutterModels.All.SelectMany(clutter => clutter.Debris).Select(piece => piece.Model).Distinct();
-        foreach (var model in debris.Concat([.. WeaponModels.All, .. ClutterModels.All, Cocoon.Model, .. CarModels.All.Select(car => car.Body)]))
+        foreach (
+            var model in debris.Concat([
+                .. WeaponModels.All,
+                .. ClutterModels.All,
+                Cocoon.Model,
+                .. CarModels.All.Select(car => car.Body),
+            ])
+        )
         foreach (var (mesh, _) in model.Levels)
             AssertSound(model.Name, mesh);
     }

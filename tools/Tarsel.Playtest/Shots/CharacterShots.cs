@@ -1,9 +1,6 @@
 using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
-using Tarsel.Content.City;
-using Tarsel.Content.City.Plan;
 using Tarsel.Content.Props;
-using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
@@ -17,7 +14,7 @@ internal sealed class CharacterShots : IShotSet
 {
     private const float FacingCamera = 165;
 
-    private static readonly Pose Stand = Pose
+    public static readonly Pose Stand = Pose
         .Rest.Shift(up: -0.015f)
         .Feet(0.14f, splay: 10)
         .Arms(forward: -4, outward: 13, elbow: 20)
@@ -59,8 +56,11 @@ internal sealed class CharacterShots : IShotSet
 
     private static readonly (Look Look, WeaponModel Weapon)[] Armed =
     [
-        (EnemyLooks.BatWielder, WeaponModels.Bat), (EnemyLooks.Gunman, WeaponModels.Pistol), (EnemyLooks.Thug, WeaponModels.Rifle),
-        (EnemyLooks.RocketMan, WeaponModels.RocketLauncher), (EnemyLooks.ShieldBearer, WeaponModels.Shield),
+        (EnemyLooks.BatWielder, WeaponModels.Bat),
+        (EnemyLooks.Gunman, WeaponModels.Pistol),
+        (EnemyLooks.Thug, WeaponModels.Rifle),
+        (EnemyLooks.RocketMan, WeaponModels.RocketLauncher),
+        (EnemyLooks.ShieldBearer, WeaponModels.Shield),
     ];
 
     public string Name => "characters";
@@ -74,9 +74,14 @@ internal sealed class CharacterShots : IShotSet
         LineUp(studio, "skins", skins);
         LineUp(studio, "enemies", enemies);
         studio.Sheet("enemies-at-30m", 1, _ => AcrossTheStreet(studio, enemies), 1, 1280, 720);
-        studio.Sheet("armed", Armed.Length + 2, i => i < Armed.Length ? Holding(studio, Armed[i]) : Wrapped(studio, enemies[i % 2 * 5]), 7, 270, 400);
-        if (studio.Wants("street"))
-            InTheStreet(studio, enemies);
+        studio.Sheet(
+            "armed",
+            Armed.Length + 2,
+            i => i < Armed.Length ? Holding(studio, Armed[i]) : Wrapped(studio, enemies[i % 2 * 5]),
+            7,
+            270,
+            400
+        );
         LineUp(studio, "story", StoryLooks.All);
         LineUp(studio, "allies", AllyLooks.All);
         studio.Sheet(
@@ -112,49 +117,34 @@ internal sealed class CharacterShots : IShotSet
         look.Figure(AnimationGraph.Build(layer => layer.State(Clip.Still("pose", pose))))
             .Spawn(new(null, position, Quaternion.Yaw(yaw)));
 
-    private static void LineUp(Studio studio, string name, IReadOnlyList<Look> looks) =>
+    // Each in a picture of their own, near enough for fine detail, but all at one scale.
+    private static void LineUp(Studio studio, string name, IReadOnlyList<Look> looks)
+    {
+        var tallest = looks.Max(look => look.Height);
         studio.Sheet(
             name,
-            2,
-            side => Row(studio, looks, FacingCamera - 180 * side, spacing: 1.2f, distance: 9),
-            1,
-            1700,
+            2 * looks.Count,
+            i => Row(studio, [looks[i % looks.Count]], FacingCamera - 180 * (i / looks.Count), 0, 5, tallest),
+            looks.Count,
+            270,
             520
         );
+    }
 
-    private static Camera Row(Studio studio, IReadOnlyList<Look> looks, float yaw, float spacing, float distance)
+    private static Camera Row(
+        Studio studio,
+        IReadOnlyList<Look> looks,
+        float yaw,
+        float spacing,
+        float distance,
+        float height = 1.9f
+    )
     {
         ClearFloor(studio);
         for (var i = 0; i < looks.Count; i++)
             Place(looks[i], Stand, new(spacing * (i - (looks.Count - 1) / 2f), 0, 0), yaw);
         studio.World.Step(60);
-        var height = looks.Max(look => look.Height);
         return studio.CameraAt(new(0, 1.6f, -distance), Vector3.Up * height / 2, 68 * height / distance);
-    }
-
-    /// <summary>As many people and cars as play ever shows at once, in the city's own light.</summary>
-    private static void InTheStreet(Studio studio, IReadOnlyList<Look> enemies)
-    {
-        studio.NewWorld();
-        CityScene.Build(new("City"));
-        var here = CityPlan.Home.Junctions.Single(junction => (junction.Column, junction.Row) == (4, 4)).Area.Center() + Vector3.Forward * 22;
-        Place(HeroLooks.Skeener, Stand, here, 10);
-        for (var i = 0; i < enemies.Count; i++)
-            Place(enemies[i], Stand, here + new Vector3(1.3f * (i - 3), 0, 4 + 2 * (i % 3)), 180);
-        for (var i = 0; i < 60; i++)
-            Place(PedestrianLooks.All[i % PedestrianLooks.All.Count], Stand, here + new Vector3((i % 2 * 2 - 1) * (10 + i % 3), 0.15f, 6 + 1.3f * i), 180 * (i / 2));
-        for (var i = 0; i < 30; i++)
-        {
-            var car = new SceneObject("Car");
-            car.Transform.SetPose(here + new Vector3(i % 2 * 11 - 5.5f, 0, 11 + 4 * i), Quaternion.Yaw(180 * (i + 1)));
-            CarModels.All[(i + 5) % CarModels.All.Count].AddTo(car, CarModels.Paints[i % CarModels.Paints.Count]);
-        }
-        studio.World.Step(60);
-        var camera = studio.CameraAt(here + new Vector3(0.7f, 2, -3.4f), here + new Vector3(0.4f, 1.4f, 2), 60);
-        Stage.Current.Atmosphere = CityLighting.Day;
-        studio.Shoot("street-day", camera);
-        Stage.Current.Atmosphere = CityLighting.Night;
-        studio.Shoot("street-night", camera);
     }
 
     private static Camera AcrossTheStreet(Studio studio, IReadOnlyList<Look> looks)
@@ -165,13 +155,33 @@ internal sealed class CharacterShots : IShotSet
     }
 
     private static Camera Holding(Studio studio, (Look Look, WeaponModel Weapon) armed) =>
-        Alone(studio, armed.Look, Stand.Arm(Side.Right, forward: 25, outward: 15, elbow: 65).Fist(Side.Right), 120, 0.9f,
-            figure => armed.Weapon.AddToHand(figure.GetBone(HumanBone.RightHand)!.Object));
+        Alone(
+            studio,
+            armed.Look,
+            Stand.Arm(Side.Right, forward: 25, outward: 15, elbow: 65).Fist(Side.Right),
+            120,
+            0.9f,
+            figure => armed.Weapon.AddToHand(figure.GetBone(HumanBone.RightHand)!.Object)
+        );
 
     private static Camera Wrapped(Studio studio, Look look) =>
-        Alone(studio, look, Pose.Rest, FacingCamera, 0.9f, figure => Cocoon.AddTo(figure.GetBone(HumanBone.Hips)!.Object, look.Physique));
+        Alone(
+            studio,
+            look,
+            Pose.Rest,
+            FacingCamera,
+            0.9f,
+            figure => Cocoon.AddTo(figure.GetBone(HumanBone.Hips)!.Object, look.Physique)
+        );
 
-    private static Camera Alone(Studio studio, Look look, Pose pose, float yaw, float zoom = 1, Action<Animator>? equip = null)
+    private static Camera Alone(
+        Studio studio,
+        Look look,
+        Pose pose,
+        float yaw,
+        float zoom = 1,
+        Action<Animator>? equip = null
+    )
     {
         ClearFloor(studio);
         var figure = Place(look, pose, Vector3.Zero, yaw);

@@ -31,10 +31,7 @@ public sealed class Body(Physique physique, Skeleton skeleton, Detail detail)
         );
 
     public Piece Head =>
-        On(HumanBone.Head)
-            
-            .Scaled(physique.HeadScale, physique.HeadScale, physique.HeadScale)
-            .With(physique.HeadForm);
+        On(HumanBone.Head).Scaled(physique.HeadScale, physique.HeadScale, physique.HeadScale).With(physique.HeadForm);
 
     public Piece[] Arms => [Arm(Side.Left), Arm(Side.Right)];
     public Piece[] Legs => [Leg(Side.Left), Leg(Side.Right)];
@@ -78,11 +75,19 @@ public sealed class Body(Physique physique, Skeleton skeleton, Detail detail)
 
     // The uv says where a point lies at rest, so that a shader's pattern stays put on the moving body.
     internal Mesh Build() =>
-        _root.Builder.Rework(0, at => at with { Uv = new(at.Position.X + at.Position.Z / 2, at.Position.Y) }).Rework(0, DimTowardsFeet).Build();
+        _root
+            .Builder.Rework(0, at => at with { Uv = new(at.Position.X + at.Position.Z / 2, at.Position.Y) })
+            .Rework(0, DimTowardsFeet)
+            .Build();
 
     /// <summary>Grounds the figure and leads the eye up to its face.</summary>
     private Vertex DimTowardsFeet(Vertex vertex) =>
-        vertex with { Color = ((Color)vertex.Color).Shaded(Scalar.Lerp(0.84f, 1, Ramp(0.5f, 1.45f, vertex.Position.Y / physique.Size))) };
+        vertex with
+        {
+            Color = ((Color)vertex.Color).Shaded(
+                Scalar.Lerp(0.84f, 1, Ramp(0.5f, 1.45f, vertex.Position.Y / physique.Size))
+            ),
+        };
 
     private static Piece Weighted(Piece piece, Func<Vector3, BoneWeights> inOwnFrame)
     {

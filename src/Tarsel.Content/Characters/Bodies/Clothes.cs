@@ -74,7 +74,7 @@ internal static class Clothes
         }
 
         /// <summary>A waistcoat or the body of a jacket, open in front by so many degrees to each side.</summary>
-        public Body Vest(Tone tone, float gap = 14, float hem = -0.02f, float bulk = 0.016f)
+        public Body Vest(Tone tone, float gap = 14, float hem = 0, float bulk = 0.016f)
         {
             body.Torso.Cover(
                 tone,
@@ -132,7 +132,7 @@ internal static class Clothes
         public Body Braces(Tone tone, float from = 0.03f)
         {
             foreach (var middle in (ReadOnlySpan<float>)[-148, -32, 32, 148])
-                body.Torso.Cover(tone, from, lift: 0.02f, arc:  (middle - 6, middle + 6));
+                body.Torso.Cover(tone, from, lift: 0.02f, arc: (middle - 6, middle + 6));
             return body;
         }
 

@@ -87,7 +87,11 @@ internal static class Extremities
             var width = (1 + body.Physique.Legs) / 2;
             foreach (var side in Sides)
             {
-                var foot = body.Foot(side).Moved(0, 0.08f * (bulk - 1), 0).Scaled(width * bulk, bulk, 1).Lengthwise.With(Shoe).Cover(tone);
+                var foot = body.Foot(side)
+                    .Moved(0, 0.08f * (bulk - 1), 0)
+                    .Scaled(width * bulk, bulk, 1)
+                    .Lengthwise.With(Shoe)
+                    .Cover(tone);
                 if (body.Detail.IsClose)
                     foot.With(Sole).Cover(sole);
                 if (toe is { } cap && body.Detail.IsClose)

@@ -37,8 +37,7 @@ internal static class Faces
             body.Neck.Cover(skin.Shaded(0.9f));
             body.Head.Cover(skin);
             if (!body.Detail.IsCloseUp)
- return body.DotEyes(brows, mood);
-
+                return body.DotEyes(brows, mood);
 
             var flushed = skin.Towards(0xD9604C, 0.16f);
             body.Head.At(0, 0.07f)
@@ -88,7 +87,13 @@ internal static class Faces
             return body;
         }
 
-        public Body Glasses(Tone frame, Tone? lens = null, float radius = 0.026f, float height = EyeHeight, float lift = 0.015f)
+        public Body Glasses(
+            Tone frame,
+            Tone? lens = null,
+            float radius = 0.026f,
+            float height = EyeHeight,
+            float lift = 0.015f
+        )
         {
             if (!body.Detail.IsClose)
                 return body;
@@ -117,8 +122,19 @@ internal static class Faces
         private Body DotEyes(Tone brows, Mood mood)
         {
             foreach (var half in body.Head.BothSides)
-                half.At(EyeAngle, EyeHeight, 0.002f).Shape(Ink, Detail.Middle.Smallest, mesh => mesh.Box(default, new(0.024f, 0.022f, 0), BoxFaces.Front))
-.Moved(0, 0.025f, 0.002f).Turned(roll: mood == Mood.Fierce ? 20 : 0).Shape(brows, Detail.Plain.Smallest, mesh => mesh.Box(default, new(0.046f, 0.011f, 0), BoxFaces.Front));
+                half.At(EyeAngle, EyeHeight, 0.002f)
+                    .Shape(
+                        Ink,
+                        Detail.Middle.Smallest,
+                        mesh => mesh.Box(default, new(0.024f, 0.022f, 0), BoxFaces.Front)
+                    )
+                    .Moved(0, 0.025f, 0.002f)
+                    .Turned(roll: mood == Mood.Fierce ? 20 : 0)
+                    .Shape(
+                        brows,
+                        Detail.Plain.Smallest,
+                        mesh => mesh.Box(default, new(0.046f, 0.011f, 0), BoxFaces.Front)
+                    );
             return body;
         }
 
@@ -129,7 +145,8 @@ internal static class Faces
                 .At(0, 0.058f)
                 .Turned(pitch: -12)
                 .Ball(tone, default, new Vector3(0.03f, 0.036f, 0.025f));
-            body.Head.Scaled(1.7f, 1, 1).Tuft(tone, new(0, 0.03f, 0.06f), new(0, -0.03f, 0.085f), new(0, -0.1f, 0.11f), 0.038f);
+            body.Head.Scaled(1.7f, 1, 1)
+                .Tuft(tone, new(0, 0.03f, 0.06f), new(0, -0.03f, 0.085f), new(0, -0.1f, 0.11f), 0.038f);
             return body;
         }
     }
@@ -147,8 +164,12 @@ internal static class Faces
             .Turned(roll: 10 * frown)
             .Ball(0xFFFDF6, default, new Vector3(0.02f, open, 0.007f))
             .Ball(Ink, new(-0.003f, 0.001f, 0.004f), new Vector3(0.0095f, open * 0.82f, 0.0045f))
-            .Ball(Tone.Glowing(0xFFFFFF, 0.2f), new(0.001f, open * 0.35f, 0.0075f), new Vector3(0.0019f, 0.0026f, 0.0012f))
-.Tuft(Ink, new(-0.021f, 0.002f, 0.003f), new(-0.004f, open * 1.8f, 0.007f), new(0.026f, 0.002f, 0), 0.003f);
+            .Ball(
+                Tone.Glowing(0xFFFFFF, 0.2f),
+                new(0.001f, open * 0.35f, 0.0075f),
+                new Vector3(0.0019f, 0.0026f, 0.0012f)
+            )
+            .Tuft(Ink, new(-0.021f, 0.002f, 0.003f), new(-0.004f, open * 1.8f, 0.007f), new(0.026f, 0.002f, 0), 0.003f);
         var brow = EyeHeight + open + 0.014f;
         half.Line(
             brows,

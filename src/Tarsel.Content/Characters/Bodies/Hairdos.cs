@@ -143,7 +143,15 @@ internal static class Hairdos
         {
             case Hairdo.Quiff:
                 for (var i = -2; i <= 2; i++)
-                    head.Moved(0, 0.11f, 0).Turned(roll: 21 * i).Tuft(tone, new(0, 0.055f, 0.085f), new(0, 0.19f - 0.02f * Math.Abs(i), 0.08f), new(0, 0.105f, -0.13f), 0.03f);
+                    head.Moved(0, 0.11f, 0)
+                        .Turned(roll: 21 * i)
+                        .Tuft(
+                            tone,
+                            new(0, 0.055f, 0.085f),
+                            new(0, 0.19f - 0.02f * Math.Abs(i), 0.08f),
+                            new(0, 0.105f, -0.13f),
+                            0.03f
+                        );
                 break;
             case Hairdo.Crop when head.Detail.IsClose:
                 head.Line(tone, 0.014f, 0.006f, (-35, 0.2f), (0, 0.185f), (30, 0.168f), (52, 0.152f));
@@ -157,7 +165,8 @@ internal static class Hairdos
                         .Ball(tone, new(0, 0.012f, 0.09f), 0.048f);
                 break;
             case Hairdo.Ponytail:
- Part(head, tone).Tuft(tone, new(0, 0.18f, -0.08f), new(0, 0.22f, -0.22f), new(0, -0.06f, -0.16f), 0.04f);
+                Part(head, tone)
+                    .Tuft(tone, new(0, 0.18f, -0.08f), new(0, 0.22f, -0.22f), new(0, -0.06f, -0.16f), 0.04f);
                 break;
             case Hairdo.Bun:
                 Part(head, tone).Ball(tone, new(0, 0.225f, -0.08f), 0.052f);

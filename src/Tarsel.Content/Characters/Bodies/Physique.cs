@@ -104,7 +104,9 @@ public sealed record Physique
             (0.025f, 0.074f * Jaw, 0.08f, 0.085f, 0.025f),
             (0.075f, 0.066f + 0.023f * Jaw, 0.093f, 0.102f, 0.012f),
             (0.125f, 0.093f, 0.096f, 0.112f, 0.008f),
-            (0.175f, 0.082f, 0.087f, 0.098f, 0.005f), (0.21f, 0.052f, 0.056f, 0.063f, 0.002f), (0.228f, 0f)
+            (0.175f, 0.082f, 0.087f, 0.098f, 0.005f),
+            (0.21f, 0.052f, 0.056f, 0.063f, 0.002f),
+            (0.228f, 0f)
         )
         {
             Sides = 24,
@@ -122,7 +124,8 @@ public sealed record Physique
             (-0.25f, 0.045f * Arms),
             (-0.18f, 0.05f * Arms, 0.057f * Arms, 0.054f * Arms),
             (-0.06f, 0.06f * Arms),
-            (-0.015f, 0.056f * Arms), (0.032f * Arms, 0f)
+            (-0.015f, 0.056f * Arms),
+            (0.032f * Arms, 0f)
         );
 
     /// <summary>From the hip joint: the knee is at -0.43, the ankle at -0.84.</summary>

@@ -10,6 +10,7 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
     private const float Gravity = 9.8f;
     private const float AirDrag = 3.6f;
     private const float Clearance = 0.04f;
+    private const float SlideSpeed = 0.7f;
     private const float SlowPace = 0.2f;
     private const float TeleportDistance = 6;
 
@@ -64,7 +65,7 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
 
     private void Hang()
     {
-        var down = (Vector3.Down - ChestRotation.Forward * 0.2f).Normalized;
+        var down = (ChestRotation * new Vector3(0, -1, -0.2f)).Normalized;
         (_isHung, _pace) = (true, 0);
         for (var i = 0; i < _joints.Length; i++)
             (_joints[i], _velocities[i]) = (Knot + down * (i * Link), Vector3.Zero);
@@ -79,23 +80,32 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
 
         var chest = ChestRotation;
         var breeze =
-            (chest.Right * (tail.Knot.X * 2.5f) - chest.Forward * 0.35f)
-            * (1 + 0.6f * MathF.Sin(_phase * 0.7f));
-        var back = new Back(wearer.BonePosition(HumanBone.Hips), wearer.BonePosition(HumanBone.UpperChest), chest.Forward, Clearance - tail.Knot.Z, Scale);
+            (chest.Right * (tail.Knot.X * 2.5f) - chest.Forward * 0.35f) * (1 + 0.6f * MathF.Sin(_phase * 0.7f));
+        var back = new Back(
+            wearer.BonePosition(HumanBone.Hips),
+            wearer.BonePosition(HumanBone.UpperChest),
+            chest.Forward,
+            Clearance - tail.Knot.Z,
+            Scale
+        );
         // Slow cloth gathers on the ground under a crouch; fast cloth must be free to stream below the feet.
         var floor = _pace < SlowPace ? wearer.Transform.Position.Y + 0.03f : float.NegativeInfinity;
         float link = Link,
             drag = Scalar.Damping(AirDrag, seconds);
+        var resting = carried - chest.Up * SlideSpeed;
+        var isLastResting = false;
         for (var i = 1; i < _joints.Length; i++)
         {
             var velocity = Vector3.LerpUnclamped(_velocities[i] + Vector3.Down * Gravity * seconds, breeze, drag);
             var free = _joints[i] + velocity * seconds;
             var held = _joints[i - 1] + (free - _joints[i - 1]).Normalized * link;
-            _velocities[i - 1] -= (held - free) * (PullBack / seconds);
-            var clear = back.Behind(held);
+            if (Vector3.Distance(free, _joints[i - 1]) > link && !isLastResting)
+                _velocities[i - 1] -= (held - free) * (PullBack / seconds);
+            var clear = back.Outside(held);
             clear.Y = MathF.Max(clear.Y, MathF.Min(floor, _joints[0].Y));
-            // What is touched takes the cloth along; a bounce would keep it fidgeting for ever.
-            (_joints[i], _velocities[i]) = (clear, clear == held ? (held - _joints[i]) / seconds : carried);
+            // What is touched takes the cloth along and lets it slide down the back; a bounce would keep it fidgeting for ever.
+            isLastResting = clear != held;
+            (_joints[i], _velocities[i]) = (clear, isLastResting ? resting : (held - _joints[i]) / seconds);
         }
     }
 
@@ -120,19 +130,28 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
             * Matrix4x4.CreateTranslation(_joints[joint] + ripple);
     }
 
-    /// <summary>The wearer's back as a board, which cloth rests on rather than sliding round to the front.</summary>
+    /// <summary>The wearer's back as a slab, which cloth rests on rather than sliding round to the front.</summary>
     private readonly struct Back(Vector3 hips, Vector3 chest, Vector3 facing, float depth, float scale)
     {
         private const float HalfWidth = 0.3f;
         private const float BelowHips = 0.25f;
         private const float AboveHips = 0.52f;
 
-        public Vector3 Behind(Vector3 point)
+        public Vector3 Outside(Vector3 point)
         {
             var frame = Quaternion.Look(facing.ProjectOnPlane(chest - hips), chest - hips);
             var local = frame.Inverted * (point - hips) / scale;
-            var isInside = local is { X: > -HalfWidth and < HalfWidth, Y: > -BelowHips and < AboveHips } && MathF.Abs(local.Z) < depth;
-            return isInside ? hips + frame * local.WithZ(-depth) * scale : point;
+            float toBack = depth + local.Z,
+                toSide = HalfWidth - MathF.Abs(local.X),
+                toSeat = BelowHips + local.Y;
+            var nearest = MathF.Min(toBack, MathF.Min(toSide, toSeat));
+            if (nearest <= 0 || local.Y > AboveHips || local.Z > depth)
+                return point;
+            var way =
+                nearest == toBack ? Vector3.Back
+                : nearest == toSeat ? Vector3.Down
+                : Vector3.Right * Scalar.Sign(local.X);
+            return point + frame * way * nearest * scale;
         }
     }
 }

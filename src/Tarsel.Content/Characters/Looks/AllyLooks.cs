@@ -103,11 +103,17 @@ public static class AllyLooks
             Tone shell = Tone.Glossy(0x4F7390),
                 copper = Tone.Glossy(0xD98A52),
                 lamp = Tone.Glowing(0xFFE9A8);
-            body.Face(Complexion.Olive, Dark, nose: 1.2f).Beard(0x55505A, 0.006f).Helmet(shell, copper).Glasses(copper, radius: 0.028f);
-            body.Head.At(0, 0.18f, 0.02f).Drum(copper, default, new(0, 0, 0.035f), 0.03f).Ball(lamp, new(0, 0, 0.034f), new Vector3(0.024f, 0.024f, 0.01f));
+            body.Face(Complexion.Olive, Dark, nose: 1.2f)
+                .Beard(0x55505A, 0.006f)
+                .Helmet(shell, copper)
+                .Glasses(copper, radius: 0.028f);
+            body.Head.At(0, 0.18f, 0.02f)
+                .Drum(copper, default, new(0, 0, 0.035f), 0.03f)
+                .Ball(lamp, new(0, 0, 0.034f), new Vector3(0.024f, 0.024f, 0.01f));
             body.Top(Dark, Dark)
                 .Trousers(shell, Dark, flare: 0.03f)
-                .Vest(shell, gap: 0, hem: 0.14f, bulk: 0.03f).Collar(copper, 0.065f)
+                .Vest(shell, gap: 0, hem: 0.14f, bulk: 0.03f)
+                .Collar(copper, 0.065f)
                 .ShoulderPlates(copper, shell)
                 .Bracers(shell, 0.022f)
                 .KneePads(copper)

@@ -120,7 +120,6 @@ public static class EnemyLooks
                 ginger = 0xB5501F;
             body.Face(skin, ginger, Mood.Fierce, nose: 1.4f)
                 .Beard(ginger, 0.018f)
-                
                 .Helmet(Tone.Glossy(0x55603F, 0.3f), Soot)
                 .Glasses(Soot, Tone.Glossy(0x7FE0D0), radius: 0.028f, height: 0.175f, lift: 0.034f)
                 .Top(overall, skin)
@@ -153,7 +152,8 @@ public static class EnemyLooks
                 suit = 0x262C42;
             foreach (var height in (ReadOnlySpan<float>)[0.02f, 0.06f])
                 body.Head.Line(Bone, 0.006f, 0.035f, [.. Enumerable.Range(-4, 9).Select(i => (20f * i, height))]);
-            body.Face(Complexion.Deep, Soot, Mood.Fierce, nose: 1.2f)                .Helmet(plate, Bone)
+            body.Face(Complexion.Deep, Soot, Mood.Fierce, nose: 1.2f)
+                .Helmet(plate, Bone)
                 .Top(suit, suit)
                 .Trousers(suit, suit)
                 .ShoulderPlates(plate, Bone, 0.036f)

@@ -10,9 +10,9 @@ public static class HeroLooks
     public static readonly Look Skeener = new SkeenerCostume(
         Jacket: 0x16A9A4,
         Yoke: 0x0E6F78,
-        Trim: 0xFFB02E,
+        Trim: Tone.Reflective(0xFFB02E),
         Trousers: 0x4C5466,
-        Scarf: 0xFFA21F,
+        Scarf: Tone.Reflective(0xFFA21F),
         Light: 0xF6EEDC,
         Visor: Tone.Glowing(0xFFB300, 0.7f)
     ).ToLook("Skeener");
@@ -22,7 +22,7 @@ public static class HeroLooks
         Yoke: 0x232149,
         Trim: Tone.Glowing(0x6DF2C8, 0.3f),
         Trousers: 0x2C2F3D,
-        Scarf: 0x4FDDB6,
+        Scarf: Tone.Reflective(0x4FDDB6),
         Light: 0xCFD6F2,
         Visor: Tone.Glowing(0x5CF5CB)
     ).ToLook("Skeener (night shift)");
@@ -30,9 +30,9 @@ public static class HeroLooks
     public static readonly Look Express = new SkeenerCostume(
         Jacket: 0xF2EDE2,
         Yoke: 0xF0623C,
-        Trim: 0xFFC83D,
+        Trim: Tone.Reflective(0xFFC83D),
         Trousers: 0x4B3F58,
-        Scarf: 0xF0533A,
+        Scarf: Tone.Reflective(0xF0533A),
         Light: 0x3A3346,
         Visor: Tone.Glowing(0x4FD8FF)
     ).ToLook("Skeener (express)");

@@ -85,7 +85,7 @@ public static class PedestrianLooks
     private static void Suit(Body body, Person p)
     {
         body.Top(p.Pale, p.Skin, sleeves: p.Dark)
-            .Vest(p.Dark, gap: 10, hem: -0.06f)
+            .Vest(p.Dark, gap: 10, hem: 0)
             .Collar(p.Pale, 0.03f)
             .Shoes(0x33282A, 0x221C1E);
         if (p.IsWoman)

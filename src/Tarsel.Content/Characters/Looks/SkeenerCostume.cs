@@ -20,7 +20,11 @@ internal sealed record SkeenerCostume(
     {
         Head = 0.97f,
         Hands = 1.1f,
-        Shoulders = 1.04f, Chest = 1.1f, Waist = 0.92f, Hips = 0.96f, Arms = 1.06f,
+        Shoulders = 1.04f,
+        Chest = 1.1f,
+        Waist = 0.92f,
+        Hips = 0.96f,
+        Arms = 1.06f,
     };
     private static readonly Tone Gear = 0x323848;
     private static readonly Tone Steel = Tone.Glossy(0xB9C4CE);
@@ -34,7 +38,10 @@ internal sealed record SkeenerCostume(
         (0.04f, 0.119f, 0.152f, 0.155f, 0.1f),
         (0.1f, 0.108f, 0.138f, 0.15f, 0.1f),
         (0.145f, 0.09f, 0.1f, 0.14f, 0.1f)
- ) { Sides = 32, Squareness = 2.2f,
+    )
+    {
+        Sides = 32,
+        Squareness = 2.2f,
     };
 
     public Look ToLook(string name) =>
@@ -63,7 +70,10 @@ internal sealed record SkeenerCostume(
         {
             body.On(HumanBone.LeftHand, side).Block(Trim, new(0.02f, -0.072f, 0), new(0.016f, 0.034f, 0.08f), 0.007f);
             for (var lace = 0; lace < 2; lace++)
-                body.Foot(side).Moved(0, 0.024f - 0.018f * lace, 0.078f + 0.034f * lace).Turned(pitch: 28).Block(Yoke, default, new(0.07f, 0.016f, 0.018f), 0.006f);
+                body.Foot(side)
+                    .Moved(0, 0.024f - 0.018f * lace, 0.078f + 0.034f * lace)
+                    .Turned(pitch: 28)
+                    .Block(Yoke, default, new(0.07f, 0.016f, 0.018f), 0.006f);
         }
     }
 
@@ -87,7 +97,11 @@ internal sealed record SkeenerCostume(
     private void AddScarf(Piece chest)
     {
         chest.Moved(0, 0.548f, -0.004f).Turned(pitch: 14, roll: -4).Ring(Scarf.Shaded(0.88f), default, 0.112f, 0.066f);
-        chest.Moved(0, 0.59f, -0.006f).Turned(pitch: 8, roll: 6).Scaled(1, 1, 1.08f).Ring(Scarf, default, 0.094f, 0.064f);
+        chest
+            .Moved(0, 0.59f, -0.006f)
+            .Turned(pitch: 8, roll: 6)
+            .Scaled(1, 1, 1.08f)
+            .Ring(Scarf, default, 0.094f, 0.064f);
         chest.Ball(Scarf, new(-0.095f, 0.562f, -0.118f), new Vector3(0.048f, 0.042f, 0.04f));
     }
 
@@ -129,8 +143,15 @@ internal sealed record SkeenerCostume(
         foreach (var half in jacket.BothSides)
             for (var stroke = 0; stroke < 3; stroke++)
             {
-                float inner = stroke == 1 ? 156 : 162, height = Middle + 0.03f * (1 - stroke);
-                half.Band(Light, Edge.Through((125, height + 0.035f), (163, height - 0.006f)), 0.015f, 0.003f, (128 + 7 * stroke, inner));
+                float inner = stroke == 1 ? 156 : 162,
+                    height = Middle + 0.03f * (1 - stroke);
+                half.Band(
+                    Light,
+                    Edge.Through((125, height + 0.035f), (163, height - 0.006f)),
+                    0.015f,
+                    0.003f,
+                    (128 + 7 * stroke, inner)
+                );
             }
     }
 
@@ -157,7 +178,8 @@ internal sealed record SkeenerCostume(
         arm.Ball(Jacket, new(0, -0.29f, 0), 0.053f)
             .Cover(Gear, to: -0.37f, lift: 0.007f)
             .Band(Steel, -0.535f, 0.016f, 0.012f)
-            .At(100, -0.455f, 0.004f).Scaled(1.15f, 1.15f, 1)
+            .At(100, -0.455f, 0.004f)
+            .Scaled(1.15f, 1.15f, 1)
             .Drum(Gear, default, new(0, 0, 0.014f), 0.047f)
             .Drum(Light, default, new(0, 0, 0.032f), 0.037f)
             .Drum(Trim, new(0, 0, 0.03f), new(0, 0, 0.04f), 0.048f, 0.044f)
@@ -174,7 +196,14 @@ internal sealed record SkeenerCostume(
         leg.Ball(Trousers, new(0, -0.43f, 0), 0.07f)
             .Cover(Gear, to: Cuff)
             .Band(Trim, Cuff - 0.02f, 0.024f, 0.007f)
-            .Cover(Light, to: Edge.Tilted(-0.74f, -0.76f), lift: 0.019f).Band(Jacket, Edge.Tilted(-0.755f, -0.775f), 0.026f, 0.024f);
-        loose.Cover(Gear, Edge.Through((0, -0.52f), (60, -0.47f)), Edge.Through((0, -0.35f), (60, -0.39f)), 0.008f, (-55, 55));
+            .Cover(Light, to: Edge.Tilted(-0.74f, -0.76f), lift: 0.019f)
+            .Band(Jacket, Edge.Tilted(-0.755f, -0.775f), 0.026f, 0.024f);
+        loose.Cover(
+            Gear,
+            Edge.Through((0, -0.52f), (60, -0.47f)),
+            Edge.Through((0, -0.35f), (60, -0.39f)),
+            0.008f,
+            (-55, 55)
+        );
     }
 }
