@@ -32,7 +32,7 @@ public sealed class CursorService(IViewNavigationTrackingService tracking, IWind
     private void AnswerMenuKeys(string viewName)
     {
         var isStart = Input.WasPressed(Key.PadStart);
-        if (viewName == BattleScreenViewName && (isStart || Input.WasPressed(Key.Escape)))
+        if (viewName == BattleScreenViewName && !UiEvents.Current.HasMenu && (isStart || Input.WasPressed(Key.Escape)))
             windowModels.Build<BattleScreenViewModel>().OpenSettings.Execute();
         else if (viewName == nameof(SettingsPopupViewMediator) && isStart)
             windowModels.Build<SettingsPopupViewModel>().Back.Execute();

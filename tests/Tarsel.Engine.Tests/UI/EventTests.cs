@@ -103,6 +103,18 @@ public sealed class EventTests : UiFixture
     }
 
     [Fact]
+    public void A_slider_follows_the_pointer_on_a_scaled_canvas_and_stops_at_its_end()
+    {
+        Screen.Resize(960, 540);
+        var slider = Box(Root, 400, 40).Object.Add(new Slider());
+
+        Drag(Screen.Size / 2, new Vector2(50, 90));
+        Assert.Equal(0.75f, slider.Value, 0.001f);
+        Drag(Screen.Size / 2, new Vector2(-400, 0));
+        Assert.Equal(0, slider.Value);
+    }
+
+    [Fact]
     public void Keys_and_pad_work_only_the_front_menu()
     {
         AddButton(Box(Root, 0, 0).Object.Add(new FocusScope()).Node, "behind");

@@ -27,6 +27,9 @@ public sealed class UiEvents
     /// <summary>The control that the keys and the pad act on; null while the player uses the mouse.</summary>
     public Control? Focused => Focus.Control;
 
+    /// <summary>Whether a menu is up that the keys and the pad belong to.</summary>
+    public bool HasMenu => Focus.HasMenu;
+
     internal Focus Focus { get; } = new();
 
     /// <summary>Clicks the middle of a node with the mouse over the next two frames. Whatever lies in front of it gets the click.</summary>

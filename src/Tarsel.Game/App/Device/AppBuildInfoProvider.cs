@@ -11,7 +11,7 @@ public interface IAppBuildInfoProvider
 /// <summary>Reads the files "build-number" and "commit-hash", which are packed when they lie at the repository's root.</summary>
 public sealed class AppBuildInfoProvider : IAppBuildInfoProvider
 {
-    private const string Missing = "null";
+    public const string Missing = "null";
 
     private readonly (string BuildNumber, string CommitHash) _build =
         Packed("build-number") is { } number && Packed("commit-hash") is { } hash ? (number, hash) : (Missing, Missing);

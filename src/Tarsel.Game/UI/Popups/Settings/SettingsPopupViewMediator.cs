@@ -135,13 +135,20 @@ public sealed class SettingsPopupViewMediator(
 
     private void ShowAboutLines()
     {
-        var version = $"{AppBuildInfoProvider.Version}.{buildInfo.GetBuildNumber()}";
-        _viewModel.Version.Value = Localization.Current.Format(
-            "Settings/Version",
-            version,
-            configVersion.GetVersion(),
-            buildInfo.GetCommitHash()
+        var (version, build, config) = (
+            AppBuildInfoProvider.Version,
+            buildInfo.GetBuildNumber(),
+            configVersion.GetVersion()
         );
+        _viewModel.Version.Value =
+            build == AppBuildInfoProvider.Missing
+                ? Localization.Current.Format("Settings/UnnumberedVersion", version, config)
+                : Localization.Current.Format(
+                    "Settings/Version",
+                    $"{version}.{build}",
+                    config,
+                    buildInfo.GetCommitHash()
+                );
         _viewModel.PlayerNickname.Value = Localization.Current.Format(
             "Settings/UserName",
             storage.Get().Player.Nickname
