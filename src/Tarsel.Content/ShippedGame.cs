@@ -1,9 +1,11 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.City;
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Layouts;
+using Tarsel.Content.Text;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Assets;
@@ -40,6 +42,7 @@ public static class ShippedGame
             // Sound and services
             Sounds = GameAudio.CreateSounds(),
             MainThemes = GameAudio.CreateThemes(),
+            Notifications = Reminders.Database,
 
             // Units
             PlayerPower = new(),
@@ -71,5 +74,9 @@ public static class ShippedGame
             // The living city
         };
 
-    private static void BuildCity(SceneObject root) => CityScene.Build(root);
+    private static void BuildCity(SceneObject root)
+    {
+        CityScene.Build(root);
+        root.AddChild("Ambience").Add(new CityAmbience(CityPlan.Home.Waterfront.Shore));
+    }
 }

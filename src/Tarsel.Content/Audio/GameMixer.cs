@@ -52,7 +52,7 @@ public sealed class GameMixer
                     .With(Effects, -6)
                     .With(Street, -10)
                     .With(Weather, -10),
-                "MissionCompletePopupViewMediator"
+                "MissionCompleteMediator"
             ),
             new(
                 MixerSnapshotType.Sea,

@@ -33,7 +33,14 @@ public sealed class Machine
     public Action<Uri>? OpenBrowser { get; set; }
 
     /// <summary>The rate at which the last picture was drawn. The game itself always steps at 60.</summary>
-    public float DrawnFrameRate { get; set; } = 60;
+    public float DrawnFrameRate
+    {
+        get;
+        set => (field, PicturesDrawn) = (value, PicturesDrawn + 1);
+    } = 60;
+
+    /// <summary>Grows each time that the host reports a rate.</summary>
+    public int PicturesDrawn { get; private set; }
 
     /// <summary>The host draws no more pictures in a second than this.</summary>
     public int TargetFrameRate { get; set; } = 60;

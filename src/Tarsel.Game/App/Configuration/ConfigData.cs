@@ -3,6 +3,8 @@ using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Links;
+using Tarsel.Game.Services.Notifications;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -34,6 +36,8 @@ public sealed record ConfigData
     // Sound and services
     public required SoundsDatabase Sounds { get; init; }
     public required MainThemesSettings MainThemes { get; init; }
+    public required NotificationDatabase Notifications { get; init; }
+    public ProductEventFilterConfig ProductEventFilter { get; init; } = new();
     public ServiceData ServiceData { get; init; } = new();
 
     // Units

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Utils;
 
@@ -27,12 +27,6 @@ public sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceIdP
     private const string DefaultCountryCode = "US";
     private const string DefaultLanguageCode = "en";
 
-    /// <summary>The subtags of the system's locale, as in "zh", "Hant", "TW".</summary>
-    private readonly string[] _locale = CultureInfo.CurrentUICulture.Name.Split(
-        '-',
-        StringSplitOptions.RemoveEmptyEntries
-    );
-
     public string GetDeviceId()
     {
         if (Preferences.Enciphered.GetString(PrefsDeviceIdentityKey) is { Length: > 0 } stored)
@@ -49,9 +43,10 @@ public sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceIdP
     public ApplicationStoreName GetApplicationStore() => ApplicationStoreName.Google;
 
     public string GetDeviceLocaleCountryCode() =>
-        _locale.Skip(1).FirstOrDefault(subtag => subtag.Length == 2, DefaultCountryCode);
+        Machine.Current.CountryCode is { Length: > 0 } code ? code : DefaultCountryCode;
 
-    public string GetDeviceLocaleLanguageCode() => _locale.FirstOrDefault(DefaultLanguageCode);
+    public string GetDeviceLocaleLanguageCode() =>
+        Machine.Current.LanguageCode is { Length: > 0 } code ? code : DefaultLanguageCode;
 
     string IDeviceIdProvider.Get() => GetDeviceId();
 }

@@ -11,5 +11,7 @@ internal static class AudioInstaller
         container.Bind<IMusicConfiguration, MusicConfiguration>().PerRequest();
         container.BindAll(container.Spawn(Template.Of("Music", root => root.Add(new MusicManager()))));
         container.BindAll(container.Spawn(Template.Of("Sounds", root => root.Add(new SoundsManager()))));
+        container.Bind<IAudioMixerSnapshotReplacer, AudioMixerSnapshotReplacer>();
+        container.BindAll<MusicController>();
     }
 }

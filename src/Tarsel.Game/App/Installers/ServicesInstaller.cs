@@ -11,6 +11,7 @@ internal static class ServicesInstaller
     public static void Install(Container container)
     {
         container.BindInstance<ICoroutineRunner>(CoroutineRunnerRoot.Instance);
+        DeviceServicesInstaller.Install(container);
         container.Bind<IRemoteDataService, ProfileRemoteDataService>();
         container.Bind<IReviewService, MockReviewService>();
     }

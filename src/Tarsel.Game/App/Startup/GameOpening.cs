@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.App.Actions;
 using Tarsel.Game.App.Signals;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Screens.Battle;
 
@@ -21,6 +22,7 @@ public sealed class GameOpening(
     {
         progress.Report(1);
         await LoadingProgress.Settled();
+        Analytics.GameLoaded();
         await actions.Trigger(TriggerableActionTriggerType.GameLoaded);
         navigator.Show<BattleScreenViewModel>();
     }

@@ -1,5 +1,6 @@
 using Tarsel.Game.App.Configuration.Remote;
 using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 
@@ -28,6 +29,7 @@ public sealed class ServicesInitializeState(
         var version = configVersion.GetVersion();
         if (configVersion.IsRemoteVersion)
             DevLogs.Log($"TestGroup: {version}");
+        Analytics.ControlGroup();
 
         await LoadingProgress.Settled();
         StateMachine.Enter<GameInitializeState>();

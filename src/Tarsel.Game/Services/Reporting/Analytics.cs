@@ -54,13 +54,13 @@ public static partial class Analytics
     private static void Send(string eventName, params ReadOnlySpan<(string Key, object? Value)> entries) =>
         SendProductEvent(eventName, new EventData().With(entries));
 
-    private static EventData With(this EventData data, params ReadOnlySpan<(string Key, object? Value)> entries)
+    internal static EventData With(this EventData data, params ReadOnlySpan<(string Key, object? Value)> entries)
     {
         foreach (var (key, value) in entries)
             data[key] = value;
         return data;
     }
 
-    private static EventData WithIfGiven(this EventData data, string key, object? value) =>
+    internal static EventData WithIfGiven(this EventData data, string key, object? value) =>
         value is null ? data : data.With((key, value));
 }

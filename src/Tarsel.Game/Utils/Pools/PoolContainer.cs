@@ -1,5 +1,7 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Performance;
 
 namespace Tarsel.Game.Utils.Pools;
 
@@ -81,6 +83,8 @@ public sealed class PoolContainer(string holderName, Container container, bool k
         ForgetDestroyed();
         var template = _elementPrefabs.GetRandom();
         var copy = container.SpawnObject(template, new(_holder.Transform, Vector3.Zero, Quaternion.Identity));
+        if (container.TryResolve<IQualitySettingsConfiguration>() is { } quality)
+            container.AddComponent(copy, new PerformanceDependantRenderer(quality));
         copy.Name = template.Name;
         copy.SetActive(false);
 

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -10,6 +11,7 @@ namespace Tarsel.Game.UI.Screens.Battle;
 public sealed class BattleScreenViewMediator(
     IWindowModelsFactory windowModels,
     IUINavigator navigator,
+    IPerformanceService performance,
     IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize
 {
@@ -24,7 +26,14 @@ public sealed class BattleScreenViewMediator(
     public override void Enable()
     {
         base.Enable();
+        performance.SetIsBattleStarted(true);
         _viewModel.Show.Execute(null);
+    }
+
+    public override void Disable()
+    {
+        base.Disable();
+        performance.SetIsBattleStarted(false);
     }
 
     private void OpenSettings() => navigator.Show<SettingsPopupViewModel>(asSingle: true);

@@ -1,0 +1,42 @@
+using Tarsel.Common.Metagame.Configuration.Ads;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Services.Ads;
+
+/// <summary>Starts the ad service once the game has loaded, and keeps an ad of each kind in store.</summary>
+public sealed class AdReadinessMonitoringService(IAdsService ads, IAdConfiguration configuration)
+    : INeedInitialize,
+        IDisposable
+{
+    private readonly CoroutineContainer _checks = new();
+
+    public void Initialize()
+    {
+        ads.Initialize();
+        if (configuration.IsAdReadinessMonitoringEnabled)
+            _checks.Start(CheckForEver());
+    }
+
+    public void Dispose() => _checks.Stop();
+
+    private static void Load(string kind, Action load)
+    {
+        DevLogs.Log($"[AdReadinessMonitoringService] Start loading {kind} Ad.");
+        load();
+    }
+
+    private IEnumerator<Wait> CheckForEver()
+    {
+        while (true)
+        {
+            var canLoad = ads.IsInitialized && !ads.IsCutOff;
+            if (canLoad && !ads.IsInterstitialReady)
+                Load("Interstitial", ads.LoadInterstitial);
+            if (canLoad && !ads.IsRewardedReady)
+                Load("Rewarded", ads.LoadRewarded);
+            yield return Wait.RealSeconds(configuration.CheckAdLoadedIntervalSeconds);
+        }
+    }
+}

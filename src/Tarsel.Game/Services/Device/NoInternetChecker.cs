@@ -1,0 +1,83 @@
+using Tarsel.Common.Metagame.Configuration.Ads;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Notices;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Services.Device;
+
+/// <summary>Holds the game while it is offline, under a configuration that forbids that. The shipped one does not.</summary>
+public sealed class NoInternetChecker(
+    SignalBus signals,
+    IPopupProvider popups,
+    IAdConfiguration ads,
+    IGameSettingsConfiguration settings,
+    IPlayerTagsService tags,
+    ICampaignLevelProvider campaign,
+    ITimeScaleService timeScale,
+    IGameStateStorage storage
+) : INeedInitialize
+{
+    private const string FirstStartedOfflineTag = "Suspect";
+
+    private readonly CoroutineContainer _check = new();
+    private OnInternetConnectionPopupViewModel? _currentPopup;
+    private float _secondsInOffline;
+
+    public static bool IsNoInternet => !Machine.Current.IsNetworkReachable;
+
+    public void Initialize() => signals.Subscribe<CampaignStateChangedSignal>(StartCheckRoutine);
+
+    private void StartCheckRoutine(CampaignStateChangedSignal signal)
+    {
+        if (
+            signal.State == BattleLoopState.Started
+            && settings.DisallowPlayOffline
+            && !tags.IsTagActive(FirstStartedOfflineTag)
+            && ads.IsInterstitialAvailable(InterstitialPlacementName.AfterLevel, campaign.CurrentLevel)
+        )
+            _check.Start(Check());
+    }
+
+    private IEnumerator<Wait> Check()
+    {
+        while (!storage.Get().IsPlayOfflinePurchased)
+        {
+            _secondsInOffline = IsNoInternet ? _secondsInOffline + Time.UnscaledDelta : 0;
+            if (!IsNoInternet)
+                HidePopup();
+            else if (_secondsInOffline >= settings.OffInternetInterval)
+                ShowPopup();
+            yield return Wait.NextFrame;
+        }
+        HidePopup();
+    }
+
+    private void ShowPopup()
+    {
+        if (_currentPopup is not null)
+            return;
+        Analytics.NetworkConnectionErrorPopupShown();
+        timeScale.SetTimeScale(0);
+        _currentPopup = popups.Show<OnInternetConnectionPopupViewModel>();
+    }
+
+    private void HidePopup()
+    {
+        if (_currentPopup is null)
+            return;
+        timeScale.ResetTimeScale();
+        _currentPopup.Hide.Execute(null);
+        _currentPopup = null;
+    }
+}

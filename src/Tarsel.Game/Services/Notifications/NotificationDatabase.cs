@@ -1,0 +1,15 @@
+using Tarsel.Engine.UI.Text;
+
+namespace Tarsel.Game.Services.Notifications;
+
+public sealed record Reminder(LocalizedString Title, LocalizedString Text);
+
+/// <summary>Ways to say one thing, and when it is worth saying.</summary>
+public sealed record NotificationContainer(Func<bool> IsNeedToSchedule, params IReadOnlyList<Reminder> Wordings);
+
+/// <param name="DayNumber">Days from today.</param>
+/// <param name="Containers">The first that applies is used.</param>
+public sealed record NotificationDay(int DayNumber, params IReadOnlyList<NotificationContainer> Containers);
+
+/// <summary>The reminders for the days after a start.</summary>
+public sealed record NotificationDatabase(params IReadOnlyList<NotificationDay> NotificationDays);

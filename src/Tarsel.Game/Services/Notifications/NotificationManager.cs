@@ -1,0 +1,65 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Services.Notifications;
+
+/// <summary>Works out anew at each start which reminders the coming days get, and at what civil hour.</summary>
+public sealed class NotificationManager(INotificationProvider provider, IConfigProviderService configs)
+    : INeedInitialize
+{
+    private const string AllowKey = "AllowSendNotifications";
+    private const int EarliestHour = 10;
+    private const int CurfewHour = 22;
+    private const int DefaultScheduleHour = 19;
+    private const int ZeroDayDelayHours = 3;
+
+    private readonly Rng _rng = new(GameWorld.Current.Seed);
+
+    public bool AllowSendNotifications
+    {
+        get => Preferences.Plain.GetBool(AllowKey, true);
+        set
+        {
+            Preferences.Plain.SetBool(AllowKey, value);
+            UpdateAllNotification();
+        }
+    }
+
+    public void Initialize() => UpdateAllNotification();
+
+    public void UpdateAllNotification()
+    {
+        provider.CancelAll();
+        if (!AllowSendNotifications)
+            return;
+        Reminder? tomorrows = null;
+        foreach (var day in configs.Require<NotificationDatabase>().NotificationDays)
+        {
+            if (day.Containers.FirstOrDefault(container => container.IsNeedToSchedule()) is not { } chosen)
+                continue;
+            var reminder = _rng.Pick([.. chosen.Wordings.Where(other => other != tomorrows).DefaultIfEmpty(tomorrows)]);
+            if (
+                reminder is { Title.Text: { } title, Text.Text: { } text }
+                && TimeFor(day.DayNumber, Time.LocalDate) is { } time
+            )
+                provider.Schedule(time, text, title);
+            if (day.DayNumber == 1)
+                tomorrows = reminder;
+        }
+        DevLogs.Log("Dev: NotificationManager => Notification registration complete");
+    }
+
+    internal static DateTime? TimeFor(int day, DateTime now)
+    {
+        if (day != 0)
+            return IsAllowableTime(now)
+                ? now.AddDays(day)
+                : now.Date.AddDays(day).AddHours(DefaultScheduleHour).AddSeconds(now.Second);
+        var later = now.AddHours(ZeroDayDelayHours);
+        return IsAllowableTime(now) && IsAllowableTime(later) ? later : null;
+    }
+
+    private static bool IsAllowableTime(DateTime time) => time.Hour is >= EarliestHour and < CurfewHour;
+}

@@ -1,0 +1,19 @@
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Services.Notifications;
+
+/// <summary>Takes reminders for the system to show later.</summary>
+public interface INotificationProvider
+{
+    void CancelAll();
+    void Schedule(DateTime localTime, string content, string title);
+}
+
+/// <summary>A desktop game does not call its player back, so reminders are only logged.</summary>
+public sealed class LoggingNotificationProvider : INotificationProvider
+{
+    public void CancelAll() => DevLogs.Log("Dev: NotificationManager => cancel all");
+
+    public void Schedule(DateTime localTime, string content, string title) =>
+        DevLogs.Log($"Dev: NotificationManager => Schedule {localTime:s} {title}: {content}");
+}

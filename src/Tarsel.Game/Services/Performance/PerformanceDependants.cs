@@ -1,0 +1,99 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Services.Performance;
+
+/// <summary>Follows the quality preset for as long as it lives.</summary>
+public abstract class PerformanceDependant : Component
+{
+    private IPerformanceService? _performance;
+
+    /// <summary>For those that are on or off by tier.</summary>
+    public QualityLevel MinimalQualityLevel
+    {
+        get;
+        set
+        {
+            field = value;
+            ApplyCurrent();
+        }
+    }
+
+    protected bool IsAllowed => _performance?.CurrentQualityLevel >= MinimalQualityLevel;
+
+    public void Construct(IPerformanceService performance)
+    {
+        _performance = performance;
+        performance.OnSettingsUpdated += Apply;
+        Object.Destroyed += () => performance.OnSettingsUpdated -= Apply;
+        ApplyCurrent();
+    }
+
+    protected abstract void Apply(PerformanceSettingsData settings);
+
+    private void ApplyCurrent()
+    {
+        if (_performance?.CurrentPerformanceSettings is { } settings)
+            Apply(settings);
+    }
+}
+
+/// <summary>An ornament that low tiers do without.</summary>
+public sealed class PerformanceDependantGameObject(SceneObject target) : PerformanceDependant
+{
+    protected override void Apply(PerformanceSettingsData settings) => target.SetActive(IsAllowed);
+}
+
+/// <summary>Allows a unit's highlight only where the preset has outlines.</summary>
+public sealed class PerformanceDependantOutline(Highlight outline) : PerformanceDependant
+{
+    protected override void Apply(PerformanceSettingsData settings) => outline.Enabled = settings.UnitsOutline;
+}
+
+/// <summary>A sound that low tiers do without. A placed one plays only while the hero is within this object's trigger.</summary>
+public sealed class PerformanceDependantAudioSource(AudioSource source)
+    : PerformanceDependant,
+        ITriggerEnterListener,
+        ITriggerExitListener
+{
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.Layer == GameLayers.Player)
+            source.Enabled = IsAllowed;
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.Object.Layer == GameLayers.Player)
+            source.Enabled = false;
+    }
+
+    protected override void Apply(PerformanceSettingsData settings) =>
+        source.Enabled = IsAllowed && source.SpatialBlend < 0.5f;
+}
+
+/// <summary>Switches the renderers whose shader some tier lists, by whether the present one does. Others are left alone.</summary>
+public sealed class PerformanceDependantRenderer(IQualitySettingsConfiguration configuration) : PerformanceDependant
+{
+    private List<Renderer>? _dependantRenderers;
+
+    protected override void Apply(PerformanceSettingsData settings)
+    {
+        foreach (var renderer in _dependantRenderers ??= FindDependants())
+            renderer.Enabled = settings.ActiveShaders.Contains(renderer.Material.ShaderName);
+    }
+
+    private List<Renderer> FindDependants()
+    {
+        var listed = Enum.GetValues<QualityLevel>()
+            .SelectMany(level => configuration.GetPerformanceSettings(level).ActiveShaders)
+            .ToHashSet();
+        return Object
+            .GetAllInChildren<Renderer>(includeInactive: true)
+            .FindAll(renderer => listed.Contains(renderer.Material.ShaderName));
+    }
+}

@@ -1,0 +1,31 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.App.Device;
+
+namespace Tarsel.Game.Services.Reporting;
+
+/// <summary>Events that are not wanted from players of these countries, or of these samples.</summary>
+public sealed record EventFilterSettings(IReadOnlyList<string> ExcludedAnalyticEvents)
+{
+    public IReadOnlyList<string> ExcludeCountries { get; init; } = [];
+    public IReadOnlyList<UserSampleId> ExcludeUserSamples { get; init; } = [];
+}
+
+public sealed record ProductEventFilterConfig(params IReadOnlyList<EventFilterSettings> Tiers);
+
+/// <summary>Tells which product events to drop.</summary>
+public sealed class ProductEventFilter(
+    IUserSampleProvider samples,
+    IDeviceSettingsProvider device,
+    IConfigProviderService configs
+)
+{
+    private readonly ProductEventFilterConfig _config = configs.Require<ProductEventFilterConfig>();
+
+    public bool IsExcluded(string eventName) =>
+        _config.Tiers.Any(tier => tier.ExcludedAnalyticEvents.Contains(eventName) && Covers(tier));
+
+    private bool Covers(EventFilterSettings tier) =>
+        tier.ExcludeCountries.Contains(device.GetDeviceLocaleCountryCode(), StringComparer.OrdinalIgnoreCase)
+        || tier.ExcludeUserSamples.Contains(samples.Get());
+}

@@ -1,0 +1,75 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Services.Reporting;
+
+public enum ReportChannel
+{
+    Product,
+    App,
+    Attribution,
+    Crash,
+}
+
+public sealed record Report(DateTime Time, ReportChannel Channel, string EventName, EventData? EventData);
+
+/// <summary>Where all reports end: lines of JSON in the profile. A full file becomes the previous one, so two are the most.</summary>
+public sealed class ReportJournal : IInitializable
+{
+    public const string FileName = "reports.jsonl";
+    public const int MostBytes = 1 << 20;
+
+    private const string PreviousFileName = "reports.previous.jsonl";
+
+    /// <summary>An error in every frame must not push all else out.</summary>
+    private const int MostCrashesInARun = 20;
+
+    private static readonly JsonSerializerSettings Settings = new()
+    {
+        StringEscapeHandling = StringEscapeHandling.EscapeNonAscii,
+        Converters = [new StringEnumConverter()],
+    };
+
+    private string? _folder = Preferences.Profile.Folder;
+    private int _crashes;
+
+    public event Action<Report>? Written;
+
+    public static string ToJson(object value) => JsonConvert.SerializeObject(value, Settings);
+
+    public void Initialize() => GameWorld.Current.Log.Written += ReportCrash;
+
+    public void Write(ReportChannel channel, string eventName, EventData? data)
+    {
+        var report = new Report(Time.UtcDate, channel, eventName, data);
+        Written?.Invoke(report);
+        try
+        {
+            if (_folder is not null)
+                Append(_folder, Encoding.UTF8.GetBytes(ToJson(report) + '\n'));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _folder = null;
+            DevLogs.LogWarning($"Playing on without {FileName}: {error.Message}");
+        }
+    }
+
+    private static void Append(string folder, byte[] line)
+    {
+        var file = new FileInfo(Path.Combine(folder, FileName));
+        if (file.Exists && file.Length + line.Length > MostBytes)
+            File.Move(file.FullName, Path.Combine(folder, PreviousFileName), overwrite: true);
+        File.AppendAllBytes(file.FullName, line);
+    }
+
+    private void ReportCrash(LogEntry entry)
+    {
+        if (entry.Exception is { } error && _crashes++ < MostCrashesInARun)
+            Write(ReportChannel.Crash, error.GetType().Name, new() { ["Error"] = error.ToString() });
+    }
+}
