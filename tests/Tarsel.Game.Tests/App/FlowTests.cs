@@ -1,7 +1,9 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Actions;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.App.Signals;
+using Tarsel.Game.Services.Ads;
 using static Tarsel.Game.App.Actions.TriggerableActionTriggerType;
 
 namespace Tarsel.Game.Tests.App;
@@ -83,6 +85,28 @@ public sealed class FlowTests
         Assert.True(run.IsCompletedSuccessfully);
         Assert.Empty(story);
         Assert.Single(world.Log.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 0)]
+    [InlineData(0, 1)]
+    public void An_interstitial_follows_a_campaign_mission_only_once_its_level_is_reached(
+        int levelRequired,
+        int expected
+    )
+    {
+        using var game = new TestGame();
+        var ads = game.Resolve<IGameConfigProvider>().Get().Ad;
+        ads.InterstitialAvailability.CampaignLevelRequired = levelRequired;
+        var shown = 0;
+        game.Resolve<IAdsService>().OnInterstitialShown += () => shown++;
+        game.Run(ads.InterstitialDelaySeconds + 1);
+
+        var chain = game.Resolve<ICampaignMissionActionsChain>().Execute();
+        game.Run(ads.AfterLevelInterstitialDelayInSeconds + 1);
+
+        Assert.True(chain.IsCompletedSuccessfully);
+        Assert.Equal(expected, shown);
     }
 
     private static (TriggerableActionsQueueController, List<string>) NewQueue()

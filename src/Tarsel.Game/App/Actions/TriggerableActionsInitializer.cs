@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.App.Actions.Interstitials;
 
 namespace Tarsel.Game.App.Actions;
 
@@ -7,6 +8,7 @@ public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueContro
 {
     public void Initialize()
     {
+        queue.RegisterAction<StartThrottlingWhenGameLoaded>(TriggerableActionTriggerType.GameLoaded);
         queue.RegisterAction<TryShowForceUpdatePopupAtStartup>(TriggerableActionTriggerType.Login);
     }
 }

@@ -40,6 +40,7 @@ internal static class GlobalInstaller
         // Interactable objects and conversations
 
         // Analytics listeners, status providers and follow-up actions
+        FollowUpsInstaller.Install(container);
 
         // Missions
 
