@@ -130,7 +130,9 @@ public sealed class UiPainterTests : IDisposable
         ];
         foreach (var graphic in graphics)
             _node.AddChild("Graphic").Object.Add(graphic).Node.SizeDelta = new Vector2(50);
-        _painter.Paint(_canvas);
+        // The first frames fill the caches.
+        for (var frame = 0; frame < 3; frame++)
+            _painter.Paint(_canvas);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         _painter.Paint(_canvas);
