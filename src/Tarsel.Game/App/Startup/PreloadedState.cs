@@ -1,14 +1,23 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Device;
 
 namespace Tarsel.Game.App.Startup;
 
 /// <summary>Initializes, in binding order, the services that need a saved game.</summary>
-public sealed class PreloadedState(GameStateMachine stateMachine, Container container, LoadingProgress progress)
-    : AbstractGameState(stateMachine)
+public sealed class PreloadedState(
+    GameStateMachine stateMachine,
+    Container container,
+    IPlayerTagsService tags,
+    LoadingProgress progress
+) : AbstractGameState(stateMachine)
 {
     public override void Enter()
     {
+        if (!tags.IsTagExist(NoInternetChecker.FirstStartedOfflineTag))
+            tags.SetTagActive(NoInternetChecker.FirstStartedOfflineTag, NoInternetChecker.IsNoInternet);
+
         foreach (var service in container.ResolveAll<INeedInitialize>())
             service.Initialize();
 

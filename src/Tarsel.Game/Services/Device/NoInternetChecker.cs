@@ -28,7 +28,7 @@ public sealed class NoInternetChecker(
     IGameStateStorage storage
 ) : INeedInitialize
 {
-    private const string FirstStartedOfflineTag = "Suspect";
+    public const string FirstStartedOfflineTag = "Suspect";
 
     private readonly CoroutineContainer _check = new();
     private OnInternetConnectionPopupViewModel? _currentPopup;
