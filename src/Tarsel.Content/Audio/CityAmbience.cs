@@ -31,6 +31,9 @@ public sealed class CityAmbience(Plot shore) : Component
     private Vector3 _lastPosition;
     private bool _isAtSeaside;
 
+    /// <summary>Whose place is heard instead of the hero's or, without a hero, the camera's.</summary>
+    public Transform? Listener { get; set; }
+
     public void Construct(IAudioMixerSnapshotReplacer snapshots, IPlayerProvider? players = null) =>
         (_snapshots, _players) = (snapshots, players);
 
@@ -47,7 +50,10 @@ public sealed class CityAmbience(Plot shore) : Component
 
     protected override void LateUpdate()
     {
-        if ((_players?.Player.OrNull()?.Body.Position ?? Camera.Main?.Transform.Position) is not { } position)
+        if (
+            (Listener?.Position ?? _players?.Player.OrNull()?.Body.Position ?? Camera.Main?.Transform.Position)
+            is not { } position
+        )
             return;
         var inland = Math.Min(
             Math.Min(position.X - shore.MinX, shore.MaxX - position.X),

@@ -56,7 +56,7 @@ public static class Loops
         (rng, seconds) =>
             rng.Rumble(seconds, 380) * 0.3f
             + Layers(6, i => Breaker(rng).After(i * 4.8f + rng.Value * 0.6f))
-            + Layers(3, i => Gull(rng).After(6 + i * rng.About(6)) * 0.07f)
+            + Layers(3, i => Gull(rng).After(6 + i * rng.About(6)) * 0.2f)
     );
 
     /// <summary>Idling at pitch 1; at 2 it is a car at speed.</summary>

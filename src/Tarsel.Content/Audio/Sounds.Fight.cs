@@ -214,7 +214,8 @@ public static partial class Sounds
         Ringing(seconds, rng.About(hertz), 1, 2.3f, 3.9f) + rng.Hiss(seconds / 2, hertz * 3).Struck() * 0.6f;
 
     private static Wave Metal(Rng rng, float seconds, float hertz) =>
-        Ringing(seconds, rng.About(hertz), 1, 1.58f, 2.31f, 3.47f, 4.9f, 6.7f) + rng.Hiss(0.06f, 3600).Struck() * 0.5f;
+        Ringing(seconds, rng.About(hertz), 2.31f, 1, 3.47f, 1.58f, 4.9f, 6.7f).Drive(2)
+        + rng.Hiss(0.06f, 3600).Struck() * 0.5f;
 
     /// <summary>A breathy voice that drops in pitch, through the three resonances of an open mouth.</summary>
     private static Wave Grunt(Rng rng, float seconds, float hertz, float vowel)

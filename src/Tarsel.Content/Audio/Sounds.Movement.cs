@@ -78,14 +78,14 @@ public static partial class Sounds
         "webShot",
         0.3f,
         0.34f,
-        rng => Latch(rng) * 0.6f + Reel(rng, 0.26f, Glide(rng.About(620), 170, 0.08f)).Struck(0.006f),
+        rng => Latch(rng) * 0.6f + Reel(rng, 0.26f, Glide(rng.About(620), 170, 0.08f)).Struck(0.006f).Drive(3),
         takes: 4
     );
     public static readonly Sound WebAttach = new(
         "webAttach",
         0.3f,
         0.24f,
-        rng => Latch(rng) + Twang(0.28f, rng.About(150)) * 0.6f,
+        rng => (Latch(rng) + Twang(0.28f, rng.About(150)) * 0.6f).Drive(2),
         takes: 3
     );
     public static readonly Sound WebRelease = new(
@@ -113,7 +113,7 @@ public static partial class Sounds
         "webHit",
         0.3f,
         0.42f,
-        rng => Thud(0.12f, 130) + rng.Scatter(0.16f, 5, () => rng.Hiss(0.07f, Glide(2800, 800, 0.02f), 3).Struck()),
+        rng => Thud(0.12f, 130) + rng.Scatter(0.12f, 7, () => rng.Hiss(0.12f, Glide(2800, 800, 0.03f), 3).Struck()),
         takes: 3
     ).Placed();
 

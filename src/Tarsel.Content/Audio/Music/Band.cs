@@ -22,11 +22,11 @@ internal sealed record Instrument(float Level, Func<float, float, Wave> Play)
 internal static class Band
 {
     public static readonly Instrument Kick = new(
-        0.62f,
+        0.47f,
         (_, _) => (Sine(0.32f, Glide(170, 52, 0.022f)).Struck() + Hiss(0.015f, 2800) * 0.2f).Drive(1.7f)
     );
     public static readonly Instrument Snare = new(
-        0.5f,
+        0.48f,
         (_, _) => (Sine(0.14f, Glide(280, 185, 0.015f)).Struck() * 0.6f + Hiss(0.24f, 2600, 0.5f)).Drive(1.6f)
     )
     {
@@ -41,16 +41,16 @@ internal static class Band
         Reverb = 0.5f,
     };
     public static readonly Instrument Rim = new(
-        0.24f,
+        0.34f,
         (_, _) => Ringing(0.07f, 480, 1, 3.4f, 5.1f) + Hiss(0.02f, 2500) * 0.4f
     )
     {
         Pan = -0.15f,
         Reverb = 0.5f,
     };
-    public static readonly Instrument Hat = new(0.15f, (_, _) => Hiss(0.07f, 8500).HighPass(5500)) { Pan = 0.3f };
+    public static readonly Instrument Hat = new(0.17f, (_, _) => Hiss(0.07f, 8500).HighPass(5500)) { Pan = 0.3f };
     public static readonly Instrument OpenHat = new(0.12f, (_, _) => Hiss(0.35f, 8000).HighPass(5000)) { Pan = 0.3f };
-    public static readonly Instrument Shaker = new(0.06f, (_, _) => new Rng(2).Hiss(0.08f, 6200, 2).Swell(0.25f))
+    public static readonly Instrument Shaker = new(0.085f, (_, _) => new Rng(2).Hiss(0.08f, 6200, 2).Swell(0.25f))
     {
         Pan = -0.45f,
     };
@@ -60,7 +60,7 @@ internal static class Band
         Reverb = 0.4f,
     };
     public static readonly Instrument Tom = new(
-        0.36f,
+        0.28f,
         (hertz, _) => (Sine(0.3f, Glide(hertz * 3, hertz * 2, 0.04f)).Struck() + Hiss(0.04f, 1200) * 0.3f).Drive(1.5f)
     )
     {
@@ -76,7 +76,7 @@ internal static class Band
     };
 
     public static readonly Instrument Bass = new(
-        0.3f,
+        0.22f,
         (hertz, held) =>
             (Sine(held, hertz) * 0.7f + Saw(held, hertz).LowPass(Glide(1700, 420, 0.09f), 1.4f) * -0.8f)
                 .Shape(Glide(1, 0.6f, 0.25f))
@@ -84,7 +84,7 @@ internal static class Band
     );
 
     public static readonly Instrument GrowlingBass = new(
-        0.24f,
+        0.15f,
         (hertz, held) =>
             (
                 Detuned(held, hertz, 0.006f).LowPass(Glide(2400, 520, 0.06f), 2).Drive(2) * -0.7f
@@ -94,10 +94,10 @@ internal static class Band
 
     /// <summary>An electric piano: a warm tone with the ping of a tine on its attack.</summary>
     public static readonly Instrument Keys = new(
-        0.095f,
+        0.1f,
         (hertz, held) =>
             (
-                Bent(held + 0.12f, hertz, 1, Glide(1.9f, 0.6f, 0.3f)).Shape(Glide(1, 0, 1.1f))
+                Bent(held + 0.12f, hertz, 1, Glide(2.6f, 0.9f, 0.25f)).Shape(Glide(1, 0, 1.1f))
                 + Sine(0.1f, hertz * 7).Struck() * 0.1f
             )
                 .Shape(Wobble(1, 0.12f, 4.6f))
@@ -122,7 +122,7 @@ internal static class Band
     };
 
     public static readonly Instrument Pluck = new(
-        0.12f,
+        0.15f,
         (hertz, _) =>
             (Saw(0.3f, hertz) + Square(0.3f, hertz * 1.003f) * 0.5f)
                 .LowPass(Glide(4500, 800, 0.05f), 1.5f)
@@ -147,10 +147,10 @@ internal static class Band
 
     /// <summary>A soft reed that slides into each note and sings the long ones.</summary>
     public static readonly Instrument Lead = new(
-        0.16f,
+        0.15f,
         (hertz, held) =>
             (Square(held + 0.06f, Sung(hertz)) + Saw(held + 0.06f, Sung(hertz * 1.002f)) * 0.5f)
-                .LowPass(Glide(hertz * 5, hertz * 2.6f, 0.15f))
+                .LowPass(Glide(hertz * 7, hertz * 3.4f, 0.15f))
                 .Shape(Glide(1, 0.7f, 0.2f))
                 .Fade(0.012f, 0.09f)
     )
@@ -161,7 +161,7 @@ internal static class Band
     };
 
     public static readonly Instrument Brass = new(
-        0.27f,
+        0.33f,
         (hertz, held) =>
             (Detuned(held + 0.05f, hertz, 0.005f) + Saw(held + 0.05f, Sung(hertz / 2)) * 0.8f)
                 .LowPass(Through((0, 700), (0.035f, 4600), (0.3f, 2500)), 1.1f)
@@ -173,7 +173,7 @@ internal static class Band
         Echo = 0.2f,
     };
 
-    public static readonly Instrument Stabs = Brass with { Level = 0.1f, Width = 0.7f, Echo = 0.1f };
+    public static readonly Instrument Stabs = Brass with { Level = 0.125f, Width = 0.7f, Echo = 0.1f };
 
     private static Wave Hiss(float seconds, float hertz, float resonance = 1) =>
         new Rng(1).Hiss(seconds, hertz, resonance).Struck();

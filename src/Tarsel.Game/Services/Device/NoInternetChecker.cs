@@ -43,7 +43,7 @@ public sealed class NoInternetChecker(
         if (
             signal.State == BattleLoopState.Started
             && settings.DisallowPlayOffline
-            && !tags.IsTagActive(FirstStartedOfflineTag)
+            && !tags.GetAllActiveTags().Contains(FirstStartedOfflineTag)
             && ads.IsInterstitialAvailable(InterstitialPlacementName.AfterLevel, campaign.CurrentLevel)
         )
             _check.Start(Check());

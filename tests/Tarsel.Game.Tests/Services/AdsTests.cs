@@ -1,0 +1,75 @@
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Widgets;
+
+namespace Tarsel.Game.Tests.Services;
+
+public sealed class AdsTests
+{
+    [Fact]
+    public void Offline_a_free_button_pays_at_every_click_and_nothing_ever_interrupts()
+    {
+        using var game = new TestGame();
+        var (button, rewards, reports) = (new ProcessingButtonViewModel(), 0, new List<Report>());
+        game.Resolve<ReportJournal>().Written += reports.Add;
+        game.Resolve<RewardedAdProcessingUiWrapper>()
+            .Initialize(button, null, _ => rewards++, (_, reason) => Assert.Fail(reason), RewardedPlacementName.Revive);
+
+        for (var i = 0; i < 11; i++)
+            button.Click.Execute();
+
+        Assert.Equal(11, rewards);
+        Assert.False(game.Resolve<IMusicManager>().IsMuted);
+        Assert.Single(
+            reports,
+            report => report is { Channel: ReportChannel.App, EventName: "Watched10RewardedInFirstDay" }
+        );
+        Assert.Equal(ShowAdResult.Disabled, Interrupt(game));
+    }
+
+    [Fact]
+    public void Interstitials_keep_their_distance()
+    {
+        using var game = With(new() { InterstitialDelaySeconds = 2 });
+
+        Assert.Equal(ShowAdResult.Success, Interrupt(game));
+        Assert.Equal(ShowAdResult.Throttled, Interrupt(game, after: 1.9f));
+        Assert.Equal(ShowAdResult.Success, Interrupt(game, after: 0.2f));
+    }
+
+    [Fact]
+    public void A_reward_passed_up_lets_interstitials_in_until_one_is_taken()
+    {
+        using var game = With(new() { IsRewardedScreenThrottling = true, RewardedScreenThrottlingDelaySeconds = 2 });
+        var ads = game.Resolve<IAdsService>();
+
+        Assert.Equal(ShowAdResult.ThrottledByRewardedScreen, Interrupt(game));
+        ads.ThrottleInterstitial(ThrottleReason.ThrottleByRewardedScreen);
+        Assert.Equal(ShowAdResult.ThrottledByRewardedScreen, Interrupt(game, after: 1.5f));
+        ads.ThrottleInterstitial(ThrottleReason.ThrottleByRewardedScreen);
+        Assert.Equal(ShowAdResult.Success, Interrupt(game, after: 1));
+        ads.ShowRewarded(null, null, null, RewardedPlacementName.Revive);
+        Assert.Equal(ShowAdResult.ThrottledByRewardedScreen, Interrupt(game));
+    }
+
+    private static TestGame With(AdConfig ads) =>
+        new(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.Ad = ads;
+                    return config;
+                },
+            }
+        );
+
+    private static ShowAdResult Interrupt(TestGame game, float after = 0)
+    {
+        game.Run(after);
+        return game.Resolve<IAdsService>().ShowInterstitial(null, null, InterstitialPlacementName.AfterLevel);
+    }
+}

@@ -1,0 +1,103 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Audio;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Haptics;
+
+namespace Tarsel.Game.Tests.Services;
+
+public sealed class AudioTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    private static GameMixer Mixer => GameMixer.Current;
+    private static AudioSource Theme => Soundscape.Current.Playing.Single(source => source.Group == Mixer.Music);
+    private IMusicManager Music => _game.Resolve<IMusicManager>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_sound_has_at_most_eight_voices_or_one_and_none_when_switched_off()
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            GlobalAudioPlayer.PlaySFX(Sounds.Punch.Key);
+            GlobalAudioPlayer.PlaySFX(Sounds.Danger.Key);
+        }
+        _game.Resolve<IAudioManager>().Enabled = false;
+        GlobalAudioPlayer.PlaySFX(Sounds.Kick.Key);
+
+        Assert.Equal((8, 1, 0), (Voices(Sounds.Punch), Voices(Sounds.Danger), Voices(Sounds.Kick)));
+    }
+
+    [Fact]
+    public void The_last_theme_asked_for_is_the_one_that_plays()
+    {
+        var calm = Theme.Clip;
+        Music.SetAudio(MusicTheme.Fight);
+        _game.Run(0.3f);
+        Music.SetAudio(MusicTheme.Default);
+        _game.Run(2);
+        Assert.Equal((calm, 1), (Theme.Clip, Theme.Volume));
+
+        Music.SetAudio(MusicTheme.Fight);
+        _game.Run(2);
+        Assert.NotEqual(calm, Theme.Clip);
+    }
+
+    [Fact]
+    public void The_sea_mix_outlasts_a_pause_but_not_the_seaside()
+    {
+        float MusicAfter(Action change)
+        {
+            change();
+            _game.Run(1);
+            return MathF.Round(Mixer.Music.Shading.LowPass);
+        }
+
+        var sea = MusicAfter(() => Music.AddMixerSnapshotReplacement(MixerSnapshotType.Default, MixerSnapshotType.Sea));
+        Assert.True(sea < GroupShading.Open);
+        Assert.True(MusicAfter(() => _game.Tap(Key.Escape)) < sea);
+        Assert.Equal(sea, MusicAfter(() => _game.Tap(Key.Escape)));
+        Assert.Equal(GroupShading.Open, MusicAfter(() => Music.RemoveMixerSnapshotReplacement(MixerSnapshotType.Sea)));
+    }
+
+    [Fact]
+    public void A_rumble_follows_its_curve_unless_it_is_switched_off()
+    {
+        var felt = new List<float>();
+        var fading = new HapticEffectPreset(Curve.Linear((0, 1), (0.1f, 0)));
+        _game.Devices.RumbleRequested += rumble => felt.Add(rumble.High);
+
+        HapticPlayback.Play(fading, 0.5f);
+        _game.Run(0.5f);
+        HapticPlayback.Enabled = false;
+        HapticPlayback.Play(fading, 1);
+
+        Assert.Equal(0.5f, felt[0]);
+        Assert.InRange(felt[^1], 0, 0.1f);
+    }
+
+    [Fact]
+    public void Wind_rises_with_speed_and_the_sea_is_heard_at_the_shore()
+    {
+        static float VolumeOf(AudioClip loop) => Soundscape.Current.Playing.Last(source => source.Clip == loop).Volume;
+        var shore = CityPlan.Home.Waterfront.Shore;
+        var ear = new SceneObject("Ear").Transform;
+        Scenes.Find<CityAmbience>()!.Listener = ear;
+
+        ear.Position = shore.Center(20);
+        for (var frame = 0; frame < 60; frame++, _game.Step())
+            ear.Position += Vector3.Forward * 35 * Time.UnscaledDelta;
+        Assert.True(VolumeOf(Loops.Wind) > 0.3f && VolumeOf(Loops.Sea) < 0.01f);
+
+        ear.Position = shore.At(0, 0.5f);
+        _game.Run(3);
+        Assert.True(VolumeOf(Loops.Wind) < 0.01f && VolumeOf(Loops.Sea) > 0.2f);
+        Assert.True(Mixer.Music.Shading.Gain < 1);
+    }
+
+    private static int Voices(Sound sound) =>
+        Soundscape.Current.Playing.Count(source => sound.Clips.Contains(source.Clip));
+}

@@ -1,0 +1,125 @@
+using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Services.Notifications;
+using Tarsel.Game.Services.Performance;
+using Tarsel.Game.Services.Reporting;
+
+namespace Tarsel.Game.Tests.Services;
+
+public sealed class DeviceServicesTests
+{
+    [Theory]
+    [InlineData(false, 16384, ShadowQuality.High)]
+    [InlineData(false, 4096, ShadowQuality.Medium)]
+    [InlineData(false, 2048, ShadowQuality.Low)]
+    [InlineData(true, 16384, ShadowQuality.Low)]
+    public void The_machine_decides_the_quality_until_the_player_does(
+        bool isSoftware,
+        int memory,
+        ShadowQuality expected
+    )
+    {
+        var machine = new Machine
+        {
+            IsSoftwareRenderer = isSoftware,
+            MemoryMb = memory,
+            GraphicsMemoryMb = 0,
+            ProcessorCount = 4,
+        };
+        using var game = new TestGame(new() { Rebind = _ => GameWorld.Current.Set(machine) });
+        Assert.Equal((expected, 60), (Stage.Current.Quality.Shadows, machine.TargetFrameRate));
+
+        game.Resolve<IPerformanceService>().SetQualityLevel(QualityLevel.Medium);
+        game.Restart();
+        Assert.Equal(ShadowQuality.Medium, Stage.Current.Quality.Shadows);
+    }
+
+    [Fact]
+    public void Frame_rates_count_pictures_and_not_steps()
+    {
+        using var game = new TestGame();
+        var monitor = game.Resolve<IPerformanceTrackingMonitor>();
+        monitor.StartTracking(TrackerName.CampaignMissionTracker);
+
+        foreach (var rate in (int[])[60, 20, 45])
+        {
+            Machine.Current.DrawnFrameRate = rate;
+            game.Step(60 / rate);
+        }
+
+        Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
+    }
+
+    [Fact]
+    public void Reports_are_filtered_carry_the_common_data_and_never_outgrow_their_file()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        var path = Path.Combine(folder.FullName, ReportJournal.FileName);
+        var filter = new ProductEventFilterConfig(new EventFilterSettings(["Unwanted"]) { ExcludeCountries = ["us"] });
+        using (
+            new TestGame(
+                new()
+                {
+                    Profile = Profile.Open(folder.FullName),
+                    Configure = config => config with { ProductEventFilter = filter },
+                }
+            )
+        )
+        {
+            for (var i = 0; i < 12; i++)
+                Analytics.SendProductEvent("Bulky", new() { ["Text"] = new string('x', ReportJournal.MostBytes / 10) });
+            Analytics.SendProductEvent("Wanted", new() { ["Level"] = 99, ["Name"] = "é" });
+            Analytics.SendProductEvent("Unwanted");
+
+            var last = JObject.Parse(File.ReadLines(path).Last());
+            Assert.Equal(
+                "Wanted 1 é",
+                $"{last["EventName"]} {last["EventData"]!["Level"]} {last["EventData"]!["Name"]}"
+            );
+            Assert.True(new FileInfo(path).Length <= ReportJournal.MostBytes);
+        }
+        folder.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Being_offline_holds_the_game_only_if_the_configuration_forbids_it(bool isForbidden, float scale)
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = _ => Machine.Current.IsNetworkReachable = true,
+                Configure = config =>
+                {
+                    config.GameConfig.Ad = new();
+                    config.GameConfig.GameSettings.DisallowPlayOffline |= isForbidden;
+                    return config;
+                },
+            }
+        );
+        game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+
+        Machine.Current.IsNetworkReachable = false;
+        game.Run(1);
+        Assert.Equal(scale, Time.Scale);
+        Machine.Current.IsNetworkReachable = true;
+        game.Run(1);
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Theory]
+    [InlineData("14:25:10", 0, "01 17:25:10")]
+    [InlineData("14:25:10", 2, "03 14:25:10")]
+    [InlineData("23:40:05", 2, "03 19:00:05")]
+    [InlineData("20:15:00", 0, null)]
+    public void Reminders_keep_civil_hours(string now, int day, string? expected) =>
+        Assert.Equal(
+            expected,
+            NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"))?.ToString("dd HH':'mm':'ss")
+        );
+}
