@@ -51,6 +51,8 @@ public static class ShippedGame
             SceneAttributeConfigs = new(),
 
             // Movement and webs
+            Layers = MovementRules.Layers,
+            MovementMachines = MovementRules.Machines(),
             WebLines = WebLines.Settings,
 
             // Damage

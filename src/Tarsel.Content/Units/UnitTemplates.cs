@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
 
@@ -62,6 +63,7 @@ public static class UnitTemplates
         );
         root.Add(new ObstaclesDetector(Probes));
         root.Add(combat);
+        root.Add<ThirdPersonMovement>();
         root.Add<UnitStatsStorage>();
         root.Add<HealthSystem>();
         root.Add<SoundSystem>();

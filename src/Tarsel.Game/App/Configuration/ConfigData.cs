@@ -13,6 +13,8 @@ using Tarsel.Game.Units.Core.Damage.Handlers;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Effects;
@@ -47,6 +49,8 @@ public sealed record ConfigData
     public required SceneAttributeConfigs SceneAttributeConfigs { get; init; }
 
     // Movement and webs
+    public required LayersConfig Layers { get; init; }
+    public required MovementStateMachineFactoryConfiguration MovementMachines { get; init; }
     public required WebLineSettings WebLines { get; init; }
 
     // Damage

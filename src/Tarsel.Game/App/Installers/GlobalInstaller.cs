@@ -1,6 +1,5 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
-using Tarsel.Game.Debug;
 
 namespace Tarsel.Game.App.Installers;
 
@@ -47,7 +46,7 @@ internal static class GlobalInstaller
         // Controllers
 
         // Movement
-        container.Bind<IDevelopmentSettings, DevelopmentSettings>();
+        MovementInstaller.Install(container, config);
 
         // Crowd and traffic
     }

@@ -27,3 +27,15 @@ public interface IUnitMovementSettings : ILayersConfig
     bool EnableClimbing { get; }
     bool EnableWallRunning { get; }
 }
+
+/// <summary>One unit's own numbers, beside the game's layers.</summary>
+public sealed class UnitMovementSettings(MovementStats stats, ILayersConfig layers) : IUnitMovementSettings
+{
+    public MovementStats Stats => stats;
+    public bool EnableClimbing => stats.EnableWallClimbing;
+    public bool EnableWallRunning => stats.EnableWallRunning;
+    public LayerMask CollisionLayer => layers.CollisionLayer;
+    public LayerMask WalkableLayer => layers.WalkableLayer;
+    public LayerMask NotFlyableLayer => layers.NotFlyableLayer;
+    public LayerMask NotSyncPositionSurfacesLayer => layers.NotSyncPositionSurfacesLayer;
+}

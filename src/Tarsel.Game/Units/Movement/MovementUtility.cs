@@ -8,6 +8,28 @@ namespace Tarsel.Game.Units.Movement;
 /// <summary>Small steps that movement states, skills and reactions share.</summary>
 public static class MovementUtility
 {
+    private static readonly UnitAttribute[] WallAttributes =
+    [
+        UnitAttributesUtility.WallRunning,
+        UnitAttributesUtility.BeginWallRunning,
+        UnitAttributesUtility.BeginWallRunningFromGround,
+        UnitAttributesUtility.WallRunningJump,
+    ];
+
+    /// <summary>For whatever ends a wall run without a jump: these attributes would keep the hero from running and falling.</summary>
+    public static void LetGoOfWall(this IUnit unit) => unit.State.Attributes.TryRemove(WallAttributes);
+
+    /// <summary>A zero direction turns nothing.</summary>
+    public static void TurnTowards(this IUnitBody body, Vector3 direction, float maxDegrees)
+    {
+        if (!direction.IsTiny)
+            body.Transform.Rotation = Quaternion.RotateTowards(
+                body.Transform.Rotation,
+                Quaternion.Look(direction),
+                maxDegrees
+            );
+    }
+
     public static void AddMovingAttribute(this IUnitState state) =>
         state.Attributes.TryApply(UnitAttributesUtility.Moving);
 

@@ -1,0 +1,20 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Debug;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Movement.Machines;
+
+namespace Tarsel.Game.App.Installers;
+
+/// <summary>Binds what moves units.</summary>
+internal static class MovementInstaller
+{
+    public static void Install(Container container, ConfigData config)
+    {
+        container.Bind<IDevelopmentSettings, DevelopmentSettings>();
+        container.BindInstance<ILayersConfig>(config.Layers);
+        container.BindInstance(config.MovementMachines);
+        container.Bind<IAbstractMovementStateMachineFactory, AbstractMovementStateMachineFactory>();
+        container.BindAll<UnitsMovementManager>();
+    }
+}

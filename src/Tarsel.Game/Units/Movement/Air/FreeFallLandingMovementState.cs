@@ -1,0 +1,40 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Game.Units.Movement.Air;
+
+/// <summary>Plays the landing that suits the fall, and holds the controls for a share of it.</summary>
+public class FreeFallLandingMovementState(IUnit unit, FreeFallMoveStateSettings settings, ICameraSwitch cameras)
+    : AbstractMovementState(unit)
+{
+    private float _exitTime;
+
+    public override void Enter()
+    {
+        cameras.SetCamera(GroundCamera);
+        _exitTime = Time.Now + PlayLandingAnimation(Body.HorizontalVelocity.Length());
+    }
+
+    public override void Exit()
+    {
+        Unit.RemoveAttribute(UnitAttributesUtility.Landing);
+        Unit.Events.Fire(new UnitLandedSignal(Unit));
+    }
+
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
+    {
+        Unit.ResetSkinLookDirection();
+        Body.ApplyVelocity(Time.Delta);
+        if (_exitTime <= Time.Now)
+            Unit.RemoveAttribute(UnitAttributesUtility.Landing);
+    }
+
+    /// <summary>Returns how long the landing lasts.</summary>
+    protected virtual float PlayLandingAnimation(float horizontalVelocity)
+    {
+        var landing = settings.GetLandingConfig(settings.GetFallingState(Unit), horizontalVelocity);
+        return Animator.SetTrigger(landing.LandingAnimation) * landing.AnimationDurationScale;
+    }
+}

@@ -1,0 +1,187 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Units.Movement.Air;
+
+/// <summary>A hero in the air: gravity, some steering, and a look-out for a wall or the ground.</summary>
+public sealed class FreeFallMovementState : AbstractMovementState
+{
+    private static readonly UnitAttribute[] WebJumpAttributes =
+    [
+        UnitAttributesUtility.PlayingWebJumpAnimation,
+        UnitAttributesUtility.PlayingJumpAnimation,
+    ];
+    private static readonly UnitAttribute[] WallMovementDisableAttributes =
+    [
+        UnitAttributesUtility.WallRunningDisabled,
+        UnitAttributesUtility.WallHangingBlocked,
+    ];
+    private static readonly UnitAttribute[] AttributesToRemoveOnExit =
+    [
+        UnitAttributesUtility.BackflipStarted,
+        UnitAttributesUtility.Falling,
+        UnitAttributesUtility.WallHangingBlocked,
+    ];
+
+    private readonly FreeFallMoveStateSettings _settings;
+    private readonly ICameraSwitch _cameras;
+    private readonly IGameFeaturesConfiguration _features;
+    private Vector2 _horizontalVelocity;
+    private float _maxHorizontalSpeed;
+    private bool _isFallAnimationToggled;
+
+    public FreeFallMovementState(
+        IUnit unit,
+        FreeFallMoveStateSettings settings,
+        ICameraSwitch cameras,
+        IGameFeaturesConfiguration features
+    )
+        : base(unit)
+    {
+        (_settings, _cameras, _features) = (settings, cameras, features);
+        AddSkill(settings.WallHangingSkill);
+    }
+
+    private bool IsPlayingWebJumpAnimation =>
+        Unit.HasAnyAttribute(WebJumpAttributes)
+        && (Body.Velocity.Y > 0 || Unit.HasAttribute(UnitAttributesUtility.BackflipStarted));
+
+    public override void Enter()
+    {
+        Animator.ResetTrigger(UnitAnimatorUtility.IdleStyleTrigger);
+        Animator.SetAnimatorBool(UnitAnimatorUtility.IsGrounded, false);
+        Unit.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
+        Unit.ApplyAttribute(UnitAttributesUtility.Falling);
+        StopRunAnimation();
+        _maxHorizontalSpeed = MathF.Max(_settings.MaximalHorizontalVelocity, Body.Velocity.Length());
+        PrepareHorizontalVector();
+        if (!IsPlayingWebJumpAnimation)
+            ToggleFallAnimation();
+        Unit.Sounds.PlayFallingSound();
+    }
+
+    public override void Exit()
+    {
+        _isFallAnimationToggled = false;
+        Unit.State.Attributes.TryRemove(AttributesToRemoveOnExit);
+        Unit.RestoreLayer();
+        if (Vector3.Dot(Body.HorizontalVelocity, Body.Forward) < 0)
+            Body.Velocity = Vector3.Up * Body.Velocity.Y;
+        if (Unit.HasAttribute(UnitAttributesUtility.PlayingWebJumpAnimation))
+            Skills.InterruptAll();
+        Unit.Sounds.StopFallingSound();
+    }
+
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
+    {
+        // Still here with a landing begun: a jump came in the very frame of the touchdown, and it goes first.
+        Unit.RemoveAttribute(UnitAttributesUtility.Landing);
+
+        Body.Velocity = _horizontalVelocity.X0Y.WithY(Body.Velocity.Y);
+        Body.ApplyGravity(Time.Delta);
+        Steer(Unit.State.StickDirection);
+        Body.ApplyVelocity(Time.Delta);
+        if (TryStartWallHanging() || TryStartClimbing() || TryStartWallRunning(_settings.WallRunningMaxAngle))
+            return;
+
+        var fallingState = _settings.GetFallingState(Unit);
+        if (!IsPlayingWebJumpAnimation)
+        {
+            if (!_isFallAnimationToggled)
+                ToggleFallAnimation();
+            Animator.SetAnimatorFloat(_settings.FallingStateKey, fallingState);
+        }
+        if (fallingState > _settings.MinFallingStateToLand)
+            TryStartLanding(_settings.GetLandingConfig(fallingState, Body.HorizontalVelocity.Length()));
+    }
+
+    private void PrepareHorizontalVector()
+    {
+        _horizontalVelocity = Body.Velocity.XZ;
+        if (
+            _horizontalVelocity.Length() < _settings.MinimalHorizontalVelocity
+            && !Unit.HasAttribute(UnitAttributesUtility.BackflipStarted)
+        )
+            _horizontalVelocity =
+                (_horizontalVelocity.IsTiny ? Body.Forward.XZ : _horizontalVelocity).Normalized
+                * _settings.MinimalHorizontalVelocity;
+    }
+
+    private void ToggleFallAnimation()
+    {
+        _isFallAnimationToggled = true;
+        _cameras.SetCamera(CameraType.Air);
+        Animator.SetAnimatorFloat(_settings.FallingStateKey, 0);
+        var variants = _settings.BeginFallIdVariants;
+        Animator.SetTrigger(
+            _settings.BeginFallTrigger,
+            _features.IsFreeFallAnimationVariationEnabled ? Rng.Shared.Pick(variants) : variants[0]
+        );
+    }
+
+    private void Steer(Vector2 stick)
+    {
+        _horizontalVelocity = Vector2.MoveTowards(
+            _horizontalVelocity,
+            Vector2.Zero,
+            _settings.AirHorizontalFriction * Time.FrameShare
+        );
+        if (!stick.IsTiny && !Unit.HasAttribute(UnitAttributesUtility.BlockAirControls))
+        {
+            Unit.RotateByInput(stick, Eye, _settings.RotationSpeed);
+            Body.Forward = Body.Forward.Flat;
+            _horizontalVelocity =
+                Body.Forward.XZ * _horizontalVelocity.Length()
+                + stick * (_settings.StickHorizontalAcceleration * Time.FrameShare);
+        }
+        _horizontalVelocity = _horizontalVelocity.ClampLength(_maxHorizontalSpeed);
+    }
+
+    private bool TryStartWallHanging()
+    {
+        if (
+            !_isFallAnimationToggled
+            || _settings.WallHangingSkill is not { } model
+            || !CanStartWallHanging(out var wall)
+        )
+            return false;
+
+        Animator.ResetTrigger(_settings.BeginFallTrigger);
+        Skills.InterruptAll();
+        Skills.Get(model).Use(ButtonState.None, -wall.Normal);
+        return true;
+    }
+
+    private bool CanStartWallHanging(out RayHit wall) =>
+        Unit.Detector.HasWallForward(out wall)
+        && Unit.IsPlayer()
+        && !Unit.HasAnyAttribute(WallMovementDisableAttributes)
+        && HasWalkableEnvironment(wall)
+        && Vector3.Angle(Body.Forward, -wall.Normal) <= MathF.Min(_settings.WallRunningMaxAngle, 90);
+
+    private void TryStartLanding(FreeFallLandingConfig landing)
+    {
+        if (Body.Velocity.Y > 0 || HasActiveSkills || !(IsGrounded || IsGroundWithin(landing.HeightForLanding)))
+            return;
+
+        if (landing.IsCrouchOnComplete)
+            Unit.ApplyAttribute(UnitAttributesUtility.Crouch);
+        Unit.ApplyAttribute(UnitAttributesUtility.Landing);
+        Body.Velocity = (_horizontalVelocity * landing.HorizontalSpeedScaler).X0Y.WithY(Body.Velocity.Y);
+    }
+
+    /// <summary>Lamps and trees are left out, because a falling hero passes through them.</summary>
+    private bool IsGroundWithin(float height) =>
+        Unit.Detector.HasSphereHit(
+            new(Body.ColliderCenter, Vector3.Down),
+            Body.Radius,
+            height + Body.Height / 2,
+            Settings.WalkableLayer & ~LayerMask.Of(GameLayers.EnvironmentDecor)
+        );
+}

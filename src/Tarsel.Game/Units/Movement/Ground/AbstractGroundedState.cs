@@ -1,0 +1,73 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+
+namespace Tarsel.Game.Units.Movement.Ground;
+
+/// <summary>What the run and the sprint share: footing, the camera, and the way onto a wall.</summary>
+public abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettings settings) : AbstractMovementState(unit)
+{
+    protected GroundedMovementSettings Ground => settings;
+
+    public override void Enter()
+    {
+        KeepFooting();
+        Unit.State.Attributes.OnAttributesChanged += UpdateCamera;
+        UpdateCamera();
+    }
+
+    public override void Exit()
+    {
+        Unit.State.Attributes.OnAttributesChanged -= UpdateCamera;
+        Body.Velocity = Body.Velocity.Flat;
+        Unit.ResetWalkingSurface();
+        Unit.RemoveAttribute(UnitAttributesUtility.MovingToWall);
+        Unit.State.RemoveMovingAttribute();
+    }
+
+    public override void OnFixedUpdate() => TrySetWalkingSurface();
+
+    protected abstract void UpdateCamera();
+
+    protected void KeepFooting()
+    {
+        Animator.SetAnimatorBool(UnitAnimatorUtility.IsGrounded, IsGrounded);
+        Unit.ResetSkinLookDirection();
+    }
+
+    /// <summary>Pressed down, so that slopes and kerbs are followed; but an edge is left level, not with a jerk downwards.</summary>
+    protected void Step(Vector3 velocity)
+    {
+        var height = Body.Position.Y;
+        MoveWith(velocity.WithY(velocity.Y - Body.CalculatedMaxFallSpeed));
+        if (
+            Unit.IsPlayer()
+            && !Body.IsGrounded
+            && Body.Position.Y < height
+            && !Unit.Detector.HasRayHit(new(Body.Position, Vector3.Down), Body.Radius, Settings.WalkableLayer)
+        )
+            Body.Move(Vector3.Up * (height - Body.Position.Y));
+    }
+
+    protected bool TryRunOntoWall()
+    {
+        if (!TryStartWallRunning(settings.WallRunningMaxAngle, ignoreJoystick: false, settings.WallRunningStartDelay))
+            return false;
+
+        Unit.ApplyAttribute(UnitAttributesUtility.BeginWallRunningFromGround);
+        return true;
+    }
+
+    protected void ShowRunning(Vector2 lookDirection, float speed, float maxTurn)
+    {
+        Unit.State.AddMovingAttribute();
+        Animator.SetAnimatorBool(UnitAnimatorUtility.IsRun, speed >= Settings.Stats.RunSpeed);
+        Body.TurnTowards(lookDirection.X0Y, maxTurn);
+    }
+
+    protected void ForgetDirections()
+    {
+        Unit.State.MoveDirection = Unit.State.LookDirection = Vector2.Zero;
+        StopRunAnimation();
+    }
+}

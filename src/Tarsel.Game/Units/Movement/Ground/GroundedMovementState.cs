@@ -1,0 +1,117 @@
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Utils.Geometry;
+
+namespace Tarsel.Game.Units.Movement.Ground;
+
+/// <summary>The walk and run of every unit.</summary>
+public sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings settings, ICameraSwitch cameras)
+    : AbstractGroundedState(unit, settings)
+{
+    private static readonly UnitAttribute[] AttributesToRemoveOnEnter =
+    [
+        UnitAttributesUtility.ForceInBattle,
+        UnitAttributesUtility.FloatInAir,
+        UnitAttributesUtility.GlidingInAir,
+        UnitAttributesUtility.RunAccelerationReady,
+    ];
+
+    private float _movementInputHandleTime;
+
+    private float Speed
+    {
+        get => Unit.Movement.CachedGroundedSpeed;
+        set => Unit.Movement.CachedGroundedSpeed = value;
+    }
+
+    private float Pace => Scalar.InverseLerp(0, Unit.Movement.MaxSpeed, Speed);
+    private bool IsRunAnimationBlocked => Unit.HasAttribute(UnitAttributesUtility.BlockRunAnimation);
+
+    public override void Enter()
+    {
+        Body.Forward = Body.Forward.Flat;
+        _movementInputHandleTime = Time.UnscaledNow;
+        Unit.State.Attributes.TryRemove(AttributesToRemoveOnEnter);
+        Speed = MathF.Min(Body.HorizontalVelocity.Length(), Unit.Movement.WalkSpeed);
+
+        // A hero who lands running must not stand still for the frame in which his stride is still nought.
+        if (Unit.IsPlayer() && !Unit.State.MoveDirection.IsTiny)
+            Animator.MovementSpeed = Pace;
+        base.Enter();
+    }
+
+    public override void Exit()
+    {
+        var isSprinting = Unit.State.ReadyToRunAcceleration;
+        base.Exit();
+        Unit.RemoveAttribute(UnitAttributesUtility.RunAccelerationReady);
+        if (isSprinting)
+            return;
+
+        Body.Velocity *= Ground.ExitStateScaleVelocity;
+        ForgetDirections();
+    }
+
+    protected override void UpdateCamera()
+    {
+        if (!Unit.State.IsCinematicPlaying)
+            cameras.SetCamera(GroundCamera);
+    }
+
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
+    {
+        var stride = IsRunAnimationBlocked ? 1 : Animator.MovementSpeed;
+        KeepFooting();
+        if (
+            Unit.State.InBattle.CurrentValue
+            && Skills.RunningSkill is { SkillTarget: { HasTarget: true, Target: { } target } } and IStrafingSkill
+        )
+        {
+            lookDirection = (target.Position - Body.Position).XZ.Normalized;
+            moveDirection = CameraUtility.ConvertToCameraDirection(
+                Unit.State.PureStickDirection,
+                Eye.Forward.XZ.Normalized
+            );
+        }
+
+        UpdateSpeed(moveDirection.IsTiny ? 0 : speed * Unit.Movement.SpeedScale, stopAtOnce: speed == 0);
+        if (moveDirection.IsTiny || lookDirection.IsTiny || Speed <= 0)
+            Coast(stride);
+        else if (!TryRunOntoWall())
+            Run(moveDirection, lookDirection, stride);
+    }
+
+    private void UpdateSpeed(float target, bool stopAtOnce)
+    {
+        var rate = Speed < target ? Settings.Stats.MovementSpeedAcceleration : Settings.Stats.MovementSpeedFading;
+        Speed = stopAtOnce ? 0 : Scalar.MoveTowards(Speed, target, rate * Time.Delta);
+        Animator.MovementSpeed = IsRunAnimationBlocked ? 0 : Pace;
+    }
+
+    private void Coast(float stride)
+    {
+        _movementInputHandleTime = Time.UnscaledNow;
+        Animator.MovementDirection = new(0, Pace);
+        Unit.State.RemoveMovingAttribute();
+        Step(Body.Forward * (stride * Speed));
+    }
+
+    private void Run(Vector2 moveDirection, Vector2 lookDirection, float stride)
+    {
+        Unit.RemoveAttribute(UnitAttributesUtility.JustSpawned);
+        if (
+            Ground.TimeUntilAccelerate >= 0
+            && Time.UnscaledNow - _movementInputHandleTime >= Ground.TimeUntilAccelerate
+        )
+            Unit.ApplyAttribute(UnitAttributesUtility.RunAccelerationReady);
+
+        var velocity = moveDirection * (stride * Speed);
+        ShowRunning(lookDirection, Speed, TurnStep);
+        SetMoveDirection(lookDirection, velocity, MathF.Abs(stride));
+        Step(velocity.X0Y);
+        if (Settings.EnableClimbing)
+            TryStartClimbing();
+    }
+}

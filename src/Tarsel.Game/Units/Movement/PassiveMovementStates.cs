@@ -1,0 +1,89 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
+
+namespace Tarsel.Game.Units.Movement;
+
+/// <summary>The body belongs to a skill or a reaction.</summary>
+public sealed class EmptyMovementState(IUnit unit) : AbstractMovementState(unit)
+{
+    public override void Enter() => Unit.ResetWalkingSurface();
+
+    public override void Exit() => Unit.RemoveAttribute(UnitAttributesUtility.Crouch);
+}
+
+/// <summary>A cutscene owns the unit.</summary>
+public sealed class CinematicMovementState(IUnit unit) : AbstractMovementState(unit)
+{
+    public override void Enter()
+    {
+        Unit.RemoveAttribute(UnitAttributesUtility.Landing);
+        Unit.LetGoOfWall();
+        Body.Velocity = Vector3.Zero;
+    }
+
+    public override void Exit() => Unit.ResetWalkingSurface();
+}
+
+/// <summary>Waits a frame, to see whether the unit has appeared on the ground or in the air.</summary>
+public sealed class InitializingMovementState(IUnit unit) : AbstractMovementState(unit);
+
+/// <summary>Drops a unit that has just been placed straight to the ground.</summary>
+public sealed class LandingOnInitializationMovementState(IUnit unit) : AbstractMovementState(unit)
+{
+    private const float DropSpeed = 50;
+
+    public override void Enter() => Unit.LetGoOfWall();
+
+    public override void Exit() => Body.Velocity = Vector3.Zero;
+
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
+    {
+        if (IsGrounded)
+            Unit.RemoveAttribute(UnitAttributesUtility.Initialization);
+        else
+            MoveWith(Vector3.Down * DropSpeed);
+    }
+}
+
+/// <summary>An enemy that finds itself in the air comes down by a reaction.</summary>
+public sealed class StartLandingMovementState(IUnit unit) : AbstractMovementState(unit)
+{
+    public override void Enter() => Unit.CombatManager.StartReactions(new GravityLandReactionData());
+}
+
+/// <summary>The body drops straight down and stays there.</summary>
+public sealed class DeadMovementState(IUnit unit) : AbstractMovementState(unit)
+{
+    private const float GroundReach = 0.5f;
+
+    private bool _isLanded;
+
+    public override void Enter()
+    {
+        StopRunAnimation();
+        Unit.LetGoOfWall();
+        Body.UseSkillLayer();
+        _isLanded = false;
+    }
+
+    public override void Exit() => Unit.RestoreLayer();
+
+    public override void OnFixedUpdate()
+    {
+        if (!_isLanded)
+            Body.ApplyGravity(Time.FixedDelta);
+    }
+
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
+    {
+        if (_isLanded)
+            return;
+
+        _isLanded = Unit.Detector.HasRayHit(new(Body.Position, Vector3.Down), GroundReach, Settings.WalkableLayer);
+        if (_isLanded)
+            Body.Move(Vector3.Down * GroundReach);
+        else
+            MoveWith(Vector3.Up * Body.Velocity.Y);
+    }
+}
