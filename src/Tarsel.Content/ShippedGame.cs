@@ -5,6 +5,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Layouts;
+using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Injection;
@@ -34,7 +35,7 @@ public static class ShippedGame
             // The shell
             GameConfig = ShippedConfig.Create(),
             ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
-            AssetDatabase = new AssetDatabase(),
+            AssetDatabase = new AssetDatabase().WithHeroSkins(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,

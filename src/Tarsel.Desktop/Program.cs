@@ -1,6 +1,7 @@
 using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
+using Tarsel.Content.Clips;
 using Tarsel.Desktop.Hosting;
 
 return LaunchOptions.Run(
@@ -8,6 +9,7 @@ return LaunchOptions.Run(
     options =>
     {
         CityScene.Preload();
+        HumanoidGraph.Preload();
         Cast.Preload();
         return GameHost.Run(options, world => ShippedGame.Boot(world));
     }

@@ -1,10 +1,14 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters;
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Drawing.Particles;
+using Tarsel.Game.App.Assets;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -21,15 +25,23 @@ public static class UnitSkins
         Surface = SurfaceShader.Load(typeof(UnitSkins), "Wear.glsl"),
     };
 
+    /// <summary>Adds the skins that the player can choose from.</summary>
+    public static AssetDatabase WithHeroSkins(this AssetDatabase assets)
+    {
+        foreach (var (id, look) in HeroLooks.Skins)
+            assets.Add(new DataAssetId(id.Value), Hero(look));
+        return assets;
+    }
+
     /// <summary>Somebody who can be wrapped up or shielded.</summary>
-    public static Skin Enemy(Look look, AnimationGraph graph) =>
+    public static Skin Enemy(Look look, AnimationGraph? graph = null) =>
         Of(look, graph, figure => [Gear.Cocoon(figure), Gear.Shield(figure)]);
 
     /// <summary>Somebody who shows speed and wear, and can glide.</summary>
-    public static Skin Hero(Look look, AnimationGraph graph) => Of(look, graph, EquipHero);
+    public static Skin Hero(Look look, AnimationGraph? graph = null) => Of(look, graph, EquipHero);
 
     /// <summary>A hero who hovers on thrusters.</summary>
-    public static Skin FlyingHero(Look look, AnimationGraph graph) =>
+    public static Skin FlyingHero(Look look, AnimationGraph? graph = null) =>
         Of(
             look,
             graph,
@@ -40,8 +52,9 @@ public static class UnitSkins
             }
         );
 
-    private static Skin Of(Look look, AnimationGraph graph, Func<Animator, AvatarElementContainer[]> equip)
+    private static Skin Of(Look look, AnimationGraph? graph, Func<Animator, AvatarElementContainer[]> equip)
     {
+        graph ??= HumanoidGraph.Shared;
         var preset = new UnitAnimatorPreset(graph)
         {
             CanStartIdleAnimation = When.Lacks(
@@ -70,6 +83,8 @@ public static class UnitSkins
                 {
                     var figure = look.Dress(model, graph);
                     model.Add(new Highlight());
+                    model.Add(new Pace(figure));
+                    model.Add(new UnitSituation(figure));
                     return model.Add(
                         new UnitAnimator(figure, preset)
                         {

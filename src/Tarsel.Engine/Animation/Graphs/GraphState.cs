@@ -31,6 +31,7 @@ public sealed class GraphState
     internal float Rate { get; private set; } = 1;
     internal AnimationId? RateParameter { get; private set; }
     internal AnimationId? ScrubParameter { get; private set; }
+    internal (float From, float To) ScrubRange { get; private set; }
     internal List<Transition> Exits { get; } = [];
     internal List<IStateBehaviour> Behaviours { get; } = [];
 
@@ -57,7 +58,10 @@ public sealed class GraphState
         });
 
     /// <summary>Takes the normalised time from a parameter instead of the clock.</summary>
-    public GraphState ScrubBy(AnimationId parameter) => Change(() => ScrubParameter = parameter);
+    /// <param name="from">The parameter's value at the start of the clip.</param>
+    /// <param name="to">Its value at the end.</param>
+    public GraphState ScrubBy(AnimationId parameter, float from = 0, float to = 1) =>
+        Change(() => (ScrubParameter, ScrubRange) = (parameter, (from, to)));
 
     public GraphState With(IStateBehaviour behaviour) => Change(() => Behaviours.Add(behaviour));
 

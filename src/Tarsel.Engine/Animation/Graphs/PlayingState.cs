@@ -90,8 +90,8 @@ internal sealed class PlayingState(int widestBlend)
         }
     }
 
-    private static float Scrubbed(AnimationParameters parameters, AnimationId scrub) =>
-        Scalar.Clamp01(parameters.Blended(scrub));
+    private float Scrubbed(AnimationParameters parameters, AnimationId scrub) =>
+        Scalar.InverseLerp(State.ScrubRange.From, State.ScrubRange.To, parameters.Blended(scrub));
 
     private float Rate(AnimationParameters parameters) =>
         State.RateParameter is { } rate ? State.Rate * parameters[rate] : State.Rate;

@@ -1,0 +1,146 @@
+using Tarsel.Content.Clips.Ground;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core.Animators;
+using static Tarsel.Game.Units.Core.Animators.UnitAnimatorUtility;
+
+namespace Tarsel.Content.Clips;
+
+/// <summary>The one animation graph of everybody with two legs: the stances, with every move of the catalogue around them.</summary>
+public sealed class HumanoidGraph
+{
+    private const float StartFade = 0.12f;
+    private const float SettleFade = 0.2f;
+    private const float BankAngle = 20;
+    private const float LeastSpeed = 0.03f;
+
+    private static readonly When Moving = When.Above(MovementSpeed, LeastSpeed);
+    private static readonly When Free = When.True(UnitSituation.IsFree);
+    private static readonly When Footed = When.False(UnitSituation.IsAirborne);
+
+    private readonly GraphLayer _layer;
+    private readonly Dictionary<Move, GraphState> _states = [];
+
+    // Junctions: whatever suits the figure's situation, its stance standing, and its stance on the move.
+    private readonly GraphState _rest;
+    private readonly GraphState _stand;
+    private readonly GraphState _travel;
+
+    private HumanoidGraph(GraphLayer layer)
+    {
+        _layer = layer;
+        (_rest, _stand, _travel) = (layer.Junction("rest"), layer.Junction("stand"), layer.Junction("travel"));
+
+        // Of two triggers set in one frame the earlier is played first, and so the later one is what is seen.
+        _rest.FromAny(When.Trigger(InterruptTrigger), SettleFade);
+        AddStances();
+        foreach (var (_, move) in Moves.All.OrderBy(entry => Precedence(entry.Move)))
+            AddMove(move);
+        foreach (var (_, move) in Moves.All)
+            AddEnding(move, _states[move]);
+        AddSituations();
+        AddBanking();
+    }
+
+    public static AnimationGraph Shared { get; } = AnimationGraph.Build(layer => _ = new HumanoidGraph(layer));
+
+    /// <summary>Solves the clips on another thread, so that none is solved in the frame that first shows it.</summary>
+    public static void Preload() => Task.Run(() => Shared.Bake());
+
+    private static int Precedence(Move move) =>
+        move.Trigger switch
+        {
+            IdleStyleTrigger or Moves.FallTrigger => 0,
+            DeathTrigger2 => 2,
+            _ => 1,
+        };
+
+    private void AddStances()
+    {
+        var stances = Stances
+            .All.Select(stance =>
+                (
+                    stance.Index,
+                    Idle: _layer.Action(IdleStyleTrigger, stance, stance.Idle, SettleFade),
+                    Travel: _layer.State($"{stance.Name}-travel", stance.Travel),
+                    Turn: _layer.State($"{stance.Name}-turn", stance.Turning)
+                )
+            )
+            .ToArray();
+
+        var sneak = stances[Stances.Sneak];
+        _stand.To(sneak.Idle, When.True(IsCrouch));
+        _travel.To(sneak.Travel, When.True(IsCrouch));
+        foreach (var (index, idle, travel, turn) in stances)
+        {
+            _stand.To(idle, When.Is(IdleStyleTriggerIndex, index));
+            _travel.To(travel, When.Is(MoveStyleTrigger, index));
+            idle.To(_travel, Moving, StartFade).To(turn, When.True(RotationEnabled));
+            turn.To(_travel, Moving, StartFade).To(_stand, When.False(RotationEnabled));
+            travel.To(_rest, When.Below(MovementSpeed, LeastSpeed), SettleFade);
+            foreach (var other in stances.Where(other => other.Index != index))
+            {
+                idle.To(other.Idle, When.Is(IdleStyleTriggerIndex, other.Index) & When.False(IsCrouch), 0.3f);
+                travel.To(other.Travel, When.Is(MoveStyleTrigger, other.Index) & When.False(IsCrouch), 0.3f);
+            }
+            if (index == sneak.Index)
+                continue;
+            idle.To(sneak.Idle, When.True(IsCrouch), SettleFade);
+            travel.To(sneak.Travel, When.True(IsCrouch), SettleFade);
+        }
+        _stand.To(stances[0].Idle);
+        _travel.To(stances[0].Travel);
+    }
+
+    private void AddMove(Move move)
+    {
+        var variant = move.Trigger == DeathTrigger2 ? DeathTriggerIndex : null;
+        var state = _states[move] = _layer.Action(move.Trigger, move.Index, move.Motion, move.Fade, variant);
+        if (move.Scrub is var (parameter, from, to))
+            state.ScrubBy(parameter, from, to);
+    }
+
+    private void AddEnding(Move move, GraphState state)
+    {
+        switch (move.Ending)
+        {
+            case MoveEnding.Once:
+                state.To(_travel, Free & Footed & Moving, StartFade);
+                state.Then(move.Next is { } next ? _states[next] : _rest);
+                break;
+            case MoveEnding.Held:
+                state.To(_rest, Free, SettleFade);
+                break;
+            case MoveEnding.Aloft:
+                state.To(_rest, Free & Footed, SettleFade);
+                break;
+            case MoveEnding.Pastime:
+                state.To(_travel, Moving, SettleFade).To(_stand, When.True(RotationEnabled));
+                break;
+        }
+    }
+
+    private void AddSituations()
+    {
+        _rest.To(_states[Moves.Fall], When.True(UnitSituation.IsAirborne)).To(_travel, Moving).To(_stand);
+    }
+
+    private void AddBanking()
+    {
+        _layer
+            .Graph.Layer("bank", BoneMask.All, additive: true)
+            .State("bank", Blend.Along(Pace.Bank, Banked(-1), (0, Clip.Still("upright", Pose.Rest)), Banked(1)));
+
+        static (float, Motion) Banked(float way) =>
+            (
+                way,
+                Clip.Still(
+                    $"bank{way:+0;-0}",
+                    Pose.Rest.Shift(right: 0.12f * way)
+                        .Turn(tilt: BankAngle * way)
+                        .Head(turn: 14 * way, tilt: -12 * way)
+                )
+            );
+    }
+}
