@@ -3,6 +3,7 @@ using Tarsel.Content.City;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Skins;
@@ -71,6 +72,8 @@ public static class ShippedGame
             // The player and the camera
 
             // Enemies
+            Bots = Turns.Defaults,
+            MovementTactics = Footwork.Sets,
 
             // Missions
 

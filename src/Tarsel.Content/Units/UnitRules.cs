@@ -27,7 +27,7 @@ public static class UnitRules
             CanTakeDamage = When.Lacks(Dying, Dead, Invulnerable, Evading, CinematicPlaying, Spawning),
             CanRunSkill = OnItsFeet.And(When.Lacks(DisableSkills, CinematicPlaying, Spawning)),
             CanMove = OnItsFeet
-                .And(When.Lacks(Landing, CinematicPlaying, Spawning))
+                .And(When.Lacks(Landing, CinematicPlaying))
                 .And(When.Lacks(UsingSkill).Or(When.Has(ForceMoving))),
             SkillFamilyAvailabilitySet =
             [

@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
@@ -35,13 +36,21 @@ public static class UnitTemplates
         DetectEgdeDistance = 1,
     };
 
-    public static UnitPrefabsSettings All { get; } = new(Template.Of("Player", Player), Template.Of("Npc", Npc));
+    public static UnitPrefabsSettings All { get; } =
+        new(Template.Of("Player", Player), Template.Of("Enemy", Enemy), Template.Of("Npc", Npc));
 
     private static AbstractUnit Player(SceneObject root)
     {
         root.Tag = GameTags.Player;
         var unit = Common(root, UnitType.Player, new PlayerCombatManager());
         root.Add<CinematicStateListener>();
+        return unit;
+    }
+
+    private static AbstractUnit Enemy(SceneObject root)
+    {
+        var unit = Common(root, UnitType.Enemy, new EnemyCombatManager());
+        root.Add<EnemyController>();
         return unit;
     }
 

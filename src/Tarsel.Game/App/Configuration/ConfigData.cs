@@ -13,6 +13,8 @@ using Tarsel.Game.Units.Core.Damage.Handlers;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Enemy.Brains;
+using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Skills.Catalogue;
@@ -68,6 +70,8 @@ public sealed record ConfigData
     // The player and the camera
 
     // Enemies
+    public required BotsConfig Bots { get; init; }
+    public required MovementTacticConfigsPreset MovementTactics { get; init; }
 
     // Missions
 

@@ -17,6 +17,7 @@ internal static class GlobalInstaller
         MetagameInstaller.Install(container);
 
         // Enemy brains, the squad and districts
+        EnemiesInstaller.Install(container, config.Bots);
 
         // Monitors and cutscenes
 

@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Weapons;
@@ -62,6 +63,9 @@ public interface IUnit : IDamagable, IComponent
     ISoundSystem Sounds { get; }
     IWeaponsManager Weapons { get; }
     IUnitEquipment Equipment { get; }
+
+    /// <summary>Only enemies have one.</summary>
+    EnemyController? EnemyController { get; }
 
     /// <summary>Applies a preset, once the skin, the stats and the skills are in place.</summary>
     void Initialize(UnitPreset preset);

@@ -13,6 +13,7 @@ using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -66,6 +67,7 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
     public ISoundSystem Sounds => field ??= Part<ISoundSystem>();
     public IWeaponsManager Weapons => field ??= Part<IWeaponsManager>();
     public IUnitEquipment Equipment => field ??= Part<IUnitEquipment>();
+    public EnemyController? EnemyController => field ??= Object.Get<EnemyController>();
     public SimpleBlobShadow Shadow => field ??= Part<SimpleBlobShadow>();
 
     public void Construct(IUnitEventBus eventBus, IUnitSettings settings, IUnitState state)

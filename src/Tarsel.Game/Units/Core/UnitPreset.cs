@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Skills.Framework;
 
@@ -41,6 +42,9 @@ public sealed record UnitPreset
         EnableRelaxStyle
             ? new(IdleRelaxStyle, IdleRelaxSpecial, MoveRelaxStyle, UnitAnimationStyleType.Relax)
             : BattleStyle;
+
+    /// <summary>For enemies: one without it stands there and is not counted among them.</summary>
+    public EnemyBehaviourConfig? BehaviourConfig { get; init; }
     public MovementStats Movement { get; init; } = new();
     public UnitStats Stats { get; init; } = new();
     public SkillsList Skills { get; init; } = new();

@@ -4,4 +4,5 @@ namespace Tarsel.Game.Units.Weapons;
 public interface IWeaponsManager
 {
     event Action? Dropped;
+    event Action? ReplaceWeapon;
 }

@@ -7,6 +7,9 @@ using Tarsel.Game.App.Flow;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Enemy.Brains;
+using Tarsel.Game.Units.Enemy.Groups;
 
 namespace Tarsel.Game.Units.Core.Spawning;
 
@@ -18,7 +21,8 @@ public sealed class UnitFactory(
     ICharacterProvider characters,
     IAssetDatabase assets,
     ISceneService scenes,
-    ISceneAttributeConfigs sceneAttributes
+    ISceneAttributeConfigs sceneAttributes,
+    IEnemyFeatures enemyFeatures
 ) : IUnitFactory
 {
     private int _unitIndex = 1;
@@ -51,6 +55,20 @@ public sealed class UnitFactory(
 
     public IUnit SpawnNeutral(UnitPreset preset, Vector3 position, Quaternion rotation) =>
         Announce(CreateUnit(Templates.NpcPrefab, preset, new(null, position, rotation)));
+
+    public IUnit SpawnEnemy(
+        UnitPreset preset,
+        Vector3 position,
+        Quaternion rotation,
+        BotsBrainId botsBrainId,
+        EnemyGroupId enemyGroupId,
+        bool activate
+    )
+    {
+        var unit = CreateUnit(Templates.EnemyPrefab, preset, new(null, position, rotation));
+        unit.EnemyController!.SetSettings(preset.BehaviourConfig, botsBrainId, enemyGroupId, enemyFeatures);
+        return Announce(unit, activate);
+    }
 
     private IUnit Announce(IUnit unit, bool activate = true)
     {

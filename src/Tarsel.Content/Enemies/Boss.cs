@@ -1,0 +1,27 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Economy;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Brains;
+
+namespace Tarsel.Content.Enemies;
+
+/// <summary>Fights harder as his health falls.</summary>
+public static class Boss
+{
+    public static UnitPreset Preset() =>
+        EnemyKit.Body(EnemyIds.Boss) with
+        {
+            ColliderRadius = 0.6f,
+            ShadowSize = new(0.5f),
+            TakeDamageSound = Sounds.BruteHurt,
+            Movement = EnemyKit.Gait(walk: 1.6f, run: 5),
+            BehaviourConfig = new()
+            {
+                GroupId = BotGroupId.Boss,
+                AttackSeriesCooldown = 2,
+                MovementTactics = Footwork.Heavy,
+                EnemyBehaviourConfiguration = EnemyKit.Senses,
+                Series = [],
+            },
+        };
+}

@@ -1,0 +1,27 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Economy;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Brains;
+
+namespace Tarsel.Content.Enemies;
+
+/// <summary>Too heavy to stagger: he charges, pounces and lobs.</summary>
+public static class Brute
+{
+    public static UnitPreset Preset() =>
+        EnemyKit.Body(EnemyIds.Brute) with
+        {
+            ColliderRadius = 0.6f,
+            ShadowSize = new(0.5f),
+            TakeDamageSound = Sounds.BruteHurt,
+            Movement = EnemyKit.Gait(walk: 1.4f, run: 4.2f),
+            BehaviourConfig = new()
+            {
+                GroupId = BotGroupId.Melee,
+                AttackSeriesCooldown = 3,
+                MovementTactics = Footwork.Heavy,
+                EnemyBehaviourConfiguration = EnemyKit.Senses,
+                Series = [],
+            },
+        };
+}

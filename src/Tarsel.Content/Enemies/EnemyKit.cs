@@ -1,0 +1,54 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Audio;
+using Tarsel.Content.Characters;
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Skins;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Behaviour;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content.Enemies;
+
+/// <summary>What all kinds of enemy start from.</summary>
+public static class EnemyKit
+{
+    /// <summary>Only buildings hide the hero: people, cars and lamp posts do not.</summary>
+    public static readonly EnemyBehaviourConfiguration Senses = new()
+    {
+        DetectionDistance = 28,
+        FieldOfView = 130,
+        IgnoreLayersToDetectPlayerBones = ~GameMasks.Solid,
+        MinDetectRadius = 6,
+        MaxDetectRadius = 18,
+        NotifyAlliesDistance = 18,
+        EnemyLooseTime = 4,
+        EnemyStandTime = 4,
+        WanderMinPauseDuration = 1.2f,
+        WanderMaxPauseDuration = 2,
+    };
+
+    /// <summary>Walks while it circles, and runs in to attack.</summary>
+    public static MovementStats Gait(float walk, float run) =>
+        new()
+        {
+            WalkSpeed = walk,
+            RunSpeed = run,
+            RunByDefault = true,
+            RunByDefaultAtSkill = true,
+            RotateAcceleration = 480,
+            MovementSpeedAcceleration = 14,
+            MovementSpeedFading = 20,
+        };
+
+    /// <summary>A body with its look and voice, and as yet no mind.</summary>
+    public static UnitPreset Body(UnitId id) =>
+        new()
+        {
+            Id = id,
+            Skin = UnitSkins.Enemy(EnemyLooks.Of(id), HumanoidGraph.Shared),
+            TakeDamageSound = Sounds.EnemyHurt,
+            DeathSound = Sounds.EnemyDeath,
+        };
+}

@@ -1,0 +1,23 @@
+using Tarsel.Content.Economy;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Brains;
+
+namespace Tarsel.Content.Enemies;
+
+/// <summary>Shrugs off blows from the front, and must be launched or yanked.</summary>
+public static class ShieldBearer
+{
+    public static UnitPreset Preset() =>
+        EnemyKit.Body(EnemyIds.ShieldBearer) with
+        {
+            Movement = EnemyKit.Gait(walk: 1.3f, run: 3.8f),
+            BehaviourConfig = new()
+            {
+                GroupId = BotGroupId.Melee,
+                AttackSeriesCooldown = 3.5f,
+                MovementTactics = Footwork.Heavy,
+                EnemyBehaviourConfiguration = EnemyKit.Senses,
+                Series = [],
+            },
+        };
+}

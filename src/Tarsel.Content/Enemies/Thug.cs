@@ -1,0 +1,23 @@
+using Tarsel.Content.Economy;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Brains;
+
+namespace Tarsel.Content.Enemies;
+
+/// <summary>A street fighter: quick, light, and dangerous only in company.</summary>
+public static class Thug
+{
+    public static UnitPreset Preset() =>
+        EnemyKit.Body(EnemyIds.Thug) with
+        {
+            Movement = EnemyKit.Gait(walk: 1.7f, run: 5),
+            BehaviourConfig = new()
+            {
+                GroupId = BotGroupId.Melee,
+                AttackSeriesCooldown = 2.5f,
+                MovementTactics = Footwork.Brawler,
+                EnemyBehaviourConfiguration = EnemyKit.Senses,
+                Series = [],
+            },
+        };
+}

@@ -1,0 +1,36 @@
+using Tarsel.Game.Units.Enemy.Brains;
+
+namespace Tarsel.Content.Enemies;
+
+/// <summary>How many enemies may attack at once, and how long the breath between their attacks is.</summary>
+public static class Turns
+{
+    /// <summary>One at a time, for the first fights.</summary>
+    public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 1.4f);
+
+    /// <summary>A brawler and a shooter may overlap.</summary>
+    public static readonly BrainConfig Usual = Of(tokens: 2, brawlers: 1, shooters: 1, rest: 1.6f);
+
+    public static readonly BrainConfig Fierce = Of(tokens: 3, brawlers: 2, shooters: 1, rest: 1.4f);
+
+    /// <summary>Against somebody whom the hero defends, who cannot dodge.</summary>
+    public static readonly BrainConfig Siege = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 2.5f);
+
+    public static readonly BotsConfig Defaults = new(Usual, Siege);
+
+    /// <summary>A boss always has the first call. Shooters are asked before brawlers every third time.</summary>
+    private static BrainConfig Of(int tokens, int brawlers, int shooters, float rest)
+    {
+        BotGroupsPrioritySequence brawlersFirst = new(BotGroupId.Boss, BotGroupId.Melee, BotGroupId.Range);
+        BotGroupsPrioritySequence shootersFirst = new(BotGroupId.Boss, BotGroupId.Range, BotGroupId.Melee);
+        return new(
+            tokens,
+            new(shootersFirst, brawlersFirst, brawlersFirst),
+            [
+                new(BotGroupId.Melee, brawlers, TokenCooldown: rest, TakeBackTokenCooldown: rest * 0.75f),
+                new(BotGroupId.Range, shooters, TokenCooldown: rest * 1.5f, TakeBackTokenCooldown: rest),
+                new(BotGroupId.Boss, MaxAttackers: 1, TokenCooldown: rest / 2, TakeBackTokenCooldown: rest / 2),
+            ]
+        );
+    }
+}

@@ -1,0 +1,127 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Series;
+using Tarsel.Game.Units.Enemy.Tactics;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Geometry;
+
+namespace Tarsel.Game.Units.Enemy.Behaviour.States;
+
+/// <summary>Spends its token on one series: for each step it closes in, threatens and strikes.</summary>
+public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+{
+    private readonly CoroutineContainer _routine = new();
+
+    private float FullThreat => Configuration.UseThreatMaxValue ? 1 : UnitUtils.MinimalThreat;
+
+    public override void Enter()
+    {
+        State.EvasionsInARow = 0;
+        Enemy.SetRandomMovementTactic(EnemyTactic.Attack);
+        Mind.NotifyAllies();
+        SetAgroState(true);
+    }
+
+    public override void OnUpdate()
+    {
+        if (!_routine.IsPlaying)
+            _routine.Start(TakeTurn());
+    }
+
+    public override void Exit()
+    {
+        Enemy.Bot.Token?.Interrupt();
+        Enemy.Bot.TryReturnToken();
+        Unit.State.ResetThreat();
+        _routine.Stop();
+    }
+
+    public override void UnitDisabled() => Exit();
+
+    private IEnumerator<Wait> TakeTurn()
+    {
+        yield return Wait.NextFrame;
+        if (
+            Enemy.Bot.Token is null
+            || !Unit.CanUseSkill
+            || Enemy.IsHeldUpBySkill
+            || !Enemy.SeriesSystem.TryGetAvailableSeries(out var series)
+        )
+        {
+            Enemy.Bot.TryReturnToken();
+            yield break;
+        }
+
+        Enemy.LookAtTarget();
+        if (Configuration.UseCustomAttackSeriesCooldown)
+            State.AttackCooldown = series.SeriesCooldown;
+        foreach (var step in series.Steps)
+            yield return Wait.For(PlayStep(step));
+
+        Enemy.SeriesSystem.OnSeriesUsed();
+        Enemy.Bot.Token?.Use();
+        Enemy.Bot.TryReturnToken();
+        State.AllowedToAttackTime = Time.Now + State.AttackCooldown;
+    }
+
+    private IEnumerator<Wait> PlayStep(SkillsSeriesStep step)
+    {
+        State.KeepInRange = step.UseSkillDistance;
+        do
+        {
+            while (!IsFreeToAct || !ValidRangeBehaviour())
+            {
+                Mind.StayAlert();
+                yield return Wait.NextFrame;
+            }
+            if (State.Features.IsActiveAttackDelay || Configuration.UseAttackDelay)
+                yield return Wait.For(WaitAttackDelay(step.UseSkillDelay.GetRandom()));
+        } while (!IsFreeToAct);
+
+        Unit.State.SetThreat(FullThreat);
+        if (step.Skill.Status == SkillStatus.Running)
+            step.Skill.TryContinue(step.Skill.UseTrigger);
+        else
+            step.Skill.Use(ButtonState.None);
+        while (!step.DoNotWaitForSkillEnd && step.Skill.Status == SkillStatus.Running)
+        {
+            Mind.StayAlert(changeTargets: false);
+            yield return Wait.NextFrame;
+        }
+        Unit.State.ResetThreat();
+    }
+
+    /// <summary>A web or a cutscene may stop it without a blow, and so without ending this state.</summary>
+    private bool IsFreeToAct => Enemy.EnableAI && Unit.CanUseSkill;
+
+    /// <summary>Stands if it is within range, and otherwise makes for the middle of the range.</summary>
+    private bool ValidRangeBehaviour()
+    {
+        if (State.Target.OrNull() is not { IsActive: true } target)
+            return false;
+        if (State.KeepInRange.IsBetween(Unit.HorizontalDistanceToCollider(target)))
+        {
+            Unit.Movement.StopMove();
+            return true;
+        }
+        var spot = target.Body.Position;
+        var distance = State.KeepInRange.MedianPosition() + target.Body.Radius + Unit.Body.Radius;
+        var standPoint = spot + (Unit.Body.Position - spot).Flat.Normalized * distance;
+        Enemy.EnemyMovement.MoveAndLook(standPoint, spot, Unit.Stats.Preset.Movement.RunByDefaultAtSkill);
+        return false;
+    }
+
+    private IEnumerator<Wait> WaitAttackDelay(float delay)
+    {
+        for (var elapsed = 0f; elapsed < delay; )
+        {
+            Mind.StayAlert();
+            Enemy.LookAtTarget();
+            elapsed += Time.Delta;
+            Unit.State.SetThreat(IsFreeToAct ? FullThreat * MathF.Min(elapsed / delay, 1) : 0);
+            yield return Wait.NextFrame;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Tarsel.Game.Units.Enemy.Behaviour.States;
+
+/// <summary>Gives up and goes home.</summary>
+public sealed class EnemyBehaviourBackToSpawnPointState(EnemyMind mind) : GoToPostState(mind)
+{
+    public override void Enter()
+    {
+        SetAgroState(false);
+        State.IsReachPoint = false;
+        PassThroughStandingAllies();
+    }
+
+    public override void OnUpdate()
+    {
+        Mind.Watch();
+        State.IsReachPoint = MoveToPost();
+    }
+}

@@ -1,0 +1,45 @@
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Enemy.Brains;
+
+/// <summary>Whom enemies may attack. The events are raised on every call, even one that changes nothing.</summary>
+public interface IBotTargetsStorage
+{
+    event Action<IUnit>? OnTargetRemove;
+    event Action<IUnit>? OnTargetAdd;
+
+    IReadOnlyList<IUnit> Targets { get; }
+
+    void Add(IUnit unit);
+    void Remove(IUnit unit);
+
+    /// <summary>Tells nobody.</summary>
+    void Clear();
+}
+
+public sealed class BotTargetsStorage : IBotTargetsStorage
+{
+    private readonly List<IUnit> _targets = [];
+
+    public event Action<IUnit>? OnTargetRemove;
+    public event Action<IUnit>? OnTargetAdd;
+
+    public IReadOnlyList<IUnit> Targets => _targets;
+
+    public void Add(IUnit unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        if (!_targets.Contains(unit))
+            _targets.Add(unit);
+        OnTargetAdd?.Invoke(unit);
+    }
+
+    public void Remove(IUnit unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        _targets.Remove(unit);
+        OnTargetRemove?.Invoke(unit);
+    }
+
+    public void Clear() => _targets.Clear();
+}

@@ -1,0 +1,87 @@
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Enemy.Brains;
+
+/// <summary>Gives out the turns against one target, at most one a tick, and takes them back.</summary>
+public sealed class BotTokensManager
+{
+    private readonly IBotsBrainConfig _config;
+    private readonly TokenTransferSubsystem _transfers;
+    private readonly AttackTokenPool _pool;
+    private readonly List<BotGroup> _groups = [];
+
+    /// <summary>The priority sequences, last first, without the groups that have no bots.</summary>
+    private BotGroup[][] _availableSequences = [];
+
+    public BotTokensManager(IBotsBrainConfig config, TokenTransferSubsystem transfers, IUnit target)
+    {
+        (_config, _transfers, Target) = (config, transfers, target);
+        _pool = new(config.TokensLimit, Id);
+        foreach (var group in config.GroupConfigs)
+            AddGroup(group);
+    }
+
+    public TokenManagerId Id { get; } = new(Rng.Shared.NextGuid().ToString());
+    public int TotalAttacks { get; private set; }
+
+    /// <summary>Without one it only takes tokens back.</summary>
+    public IUnit? Target { get; set; }
+
+    public void RegisterBot(IBot bot)
+    {
+        (FindGroup(bot.GroupId) ?? AddGroup(new(bot.GroupId))).RegisterBot(bot);
+        RefreshSequences();
+    }
+
+    public void RemoveBot(IBot bot)
+    {
+        FindGroup(bot.GroupId)?.RemoveBot(bot);
+        RefreshSequences();
+    }
+
+    public bool TryReturnToken(AttackToken token)
+    {
+        if (token.ManagerId != Id || FindGroup(token.GroupId) is not { } group)
+            return false;
+        group.TakeBackToken(token);
+        return true;
+    }
+
+    public void ForceTakeBackTokens() => _groups.ForEach(group => group.ForceTakeBackTokens());
+
+    public void Tick()
+    {
+        if (_availableSequences.Length == 0)
+            return;
+        var hasFreeToken = _groups.Sum(static group => group.SentToBotTokens) < _config.TokensLimit;
+        foreach (var group in _availableSequences[TotalAttacks % _availableSequences.Length])
+        {
+            group.TakeBackTokens(Id);
+            if (Target is not { State.Health.CurrentValue: > 0 })
+                continue;
+            group.CacheAvailableBots(Target);
+            group.TryTransferToken(Target, Id);
+            if (hasFreeToken && group.TryDistributeToken())
+            {
+                TotalAttacks++;
+                return;
+            }
+        }
+    }
+
+    private BotGroup? FindGroup(BotGroupId id) => _groups.Find(group => group.GroupId == id);
+
+    private BotGroup AddGroup(BotGroupConfig config)
+    {
+        _groups.Add(new(config, _pool, _transfers));
+        return _groups[^1];
+    }
+
+    private void RefreshSequences() =>
+        _availableSequences = [
+            .. _config.Priority.Sequences.Reverse().Select(GroupsWithBots).Where(groups => groups.Length > 0),
+        ];
+
+    private BotGroup[] GroupsWithBots(BotGroupsPrioritySequence sequence) =>
+        [.. sequence.Groups.Select(FindGroup).OfType<BotGroup>().Where(group => !group.IsEmpty)];
+}

@@ -1,0 +1,18 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+
+namespace Tarsel.Game.Units.Enemy.Brains;
+
+/// <summary>Makes a brain that knows the present targets, but neither plays nor is in the provider.</summary>
+public interface IBotsBrainFactory
+{
+    IBotsBrain Create();
+}
+
+public sealed class BotsBrainFactory(
+    IBotsBrainConfigStorage configs,
+    IBotTargetsStorage targets,
+    ITokenTransferConfiguration transfers
+) : IBotsBrainFactory
+{
+    public IBotsBrain Create() => new BotsBrain(configs, targets, new(transfers));
+}

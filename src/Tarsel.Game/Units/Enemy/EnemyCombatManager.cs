@@ -1,0 +1,22 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Enemy.Brains;
+
+namespace Tarsel.Game.Units.Enemy;
+
+/// <summary>Fights whom the brains may attack, beside every living enemy.</summary>
+public sealed class EnemyCombatManager : CombatManager
+{
+    private IBotTargetsStorage _targets = null!;
+
+    public override IReadOnlyList<IUnit> EnemyAround => _targets.Targets;
+    public override IReadOnlyList<IUnit> Allies => EnemyProvider.AliveEnemies;
+
+    public void Construct(IBotTargetsStorage targets) => _targets = targets;
+
+    protected override void OnEnable() => _targets.OnTargetRemove += BreakOffAttack;
+
+    protected override void OnDisable() => _targets.OnTargetRemove -= BreakOffAttack;
+
+    private void BreakOffAttack(IUnit target) => ActiveSkills.InterruptAll();
+}
