@@ -70,6 +70,10 @@ public static class ShippedGame
             SearchTargetConfig = SkillCatalogue.TargetWeights(),
 
             // The player and the camera
+            PlayerInput = Controls.Settings,
+            Cameras = Cameras.Settings,
+            Units = new(),
+            Equipment = new(),
 
             // Enemies
             Bots = Turns.Defaults,

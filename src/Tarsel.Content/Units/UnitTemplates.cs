@@ -11,6 +11,8 @@ using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Equipment;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
 
@@ -43,6 +45,8 @@ public static class UnitTemplates
     {
         root.Tag = GameTags.Player;
         var unit = Common(root, UnitType.Player, new PlayerCombatManager());
+        root.Add<PlayerInput>();
+        root.Add<PlayerController>();
         root.Add<CinematicStateListener>();
         return unit;
     }
@@ -76,6 +80,9 @@ public static class UnitTemplates
         root.Add<UnitStatsStorage>();
         root.Add<HealthSystem>();
         root.Add<SoundSystem>();
+        root.Add<UnitEquipment>();
+        if (team != UnitType.Player)
+            root.Add<EnemyInput>();
         root.Add<PositionOnSurfaceController>();
         LongAttackController.AddTo(root);
         AddShadow(root);

@@ -17,6 +17,10 @@ using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Equipment;
+using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Effects;
@@ -68,6 +72,10 @@ public sealed record ConfigData
     public required TargetsSearchConfig SearchTargetConfig { get; init; }
 
     // The player and the camera
+    public required PlayerInputSettings PlayerInput { get; init; }
+    public required CameraSettings Cameras { get; init; }
+    public required AllUnitsDatabase Units { get; init; }
+    public required EquipmentSetConfig Equipment { get; init; }
 
     // Enemies
     public required BotsConfig Bots { get; init; }

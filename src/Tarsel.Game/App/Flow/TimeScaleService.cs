@@ -8,6 +8,9 @@ public interface ITimeScaleService
     /// <summary>Raised when a change has taken effect; for an eased one, at its end.</summary>
     event Action? OnTimeScaleChanged;
 
+    /// <summary>A factor on whatever is requested, so that its end cannot undo a pause.</summary>
+    float SlowMotion { get; set; }
+
     void SetTimeScale(float timeScaleTarget);
 
     void ResetTimeScale();
@@ -27,6 +30,18 @@ public sealed class TimeScaleService : ITimeScaleService
     private float _requested = 1;
 
     public event Action? OnTimeScaleChanged;
+
+    public float SlowMotion
+    {
+        get;
+        set => Time.Scale = Scale * (field = value);
+    } = 1;
+
+    private float Scale
+    {
+        get;
+        set => Time.Scale = (field = value) * SlowMotion;
+    } = 1;
 
     public void SetTimeScale(float timeScaleTarget) => Apply(Push(timeScaleTarget));
 
@@ -49,19 +64,19 @@ public sealed class TimeScaleService : ITimeScaleService
     private void Apply(float value)
     {
         _easing.Stop();
-        Time.Scale = value;
+        Scale = value;
         OnTimeScaleChanged?.Invoke();
     }
 
     private IEnumerator<Wait> EaseTo(float target, float duration, Func<bool>? isCancelled)
     {
-        var start = Time.Scale;
+        var start = Scale;
         var elapsed = 0f;
         while (elapsed <= duration && isCancelled?.Invoke() != true)
         {
             yield return Wait.NextFrame;
             elapsed += Time.UnscaledDelta;
-            Time.Scale = elapsed < duration ? Scalar.Lerp(start, target, elapsed / duration) : target;
+            Scale = elapsed < duration ? Scalar.Lerp(start, target, elapsed / duration) : target;
         }
 
         OnTimeScaleChanged?.Invoke();

@@ -25,6 +25,7 @@ internal static class GlobalInstaller
         WebsInstaller.Install(container, config.WebLines);
 
         // Input
+        PlayerInstaller.InstallInput(container, config);
 
         // Spawn points and mission phases
 
@@ -34,7 +35,11 @@ internal static class GlobalInstaller
         // Units, damage and skills
         UnitsInstaller.Install(container, config);
 
+        // The player
+        PlayerInstaller.InstallHero(container, config);
+
         // Camera and sound
+        PlayerInstaller.InstallCameras(container, config);
         AudioInstaller.Install(container);
 
         // Interactable objects and conversations

@@ -1,3 +1,5 @@
+using Tarsel.Engine.Cameras;
+
 namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>The kinds of shot. Those for the hero's ways of moving are all the one game camera, tuned differently.</summary>
@@ -27,6 +29,39 @@ public interface ICameraSwitch
     bool IsControlledByJoystick { get; set; }
 
     void SetCamera(CameraType nextCameraType);
+}
+
+/// <summary>The one place that chooses what the player sees.</summary>
+public interface ICameraManager : ICameraSwitch
+{
+    /// <summary>With the camera that has become live and the one before it.</summary>
+    event Action<VirtualCamera, VirtualCamera?>? OnCameraActivate;
+
+    CameraType CurrentCamera { get; }
+
+    /// <summary>The camera of the current kind, which the stick is relative to.</summary>
+    IThirdPersonCamera PlayerCamera { get; }
+    LobbyCamera LobbyCamera { get; }
+    CameraDirector Director { get; }
+
+    IThirdPersonCamera GetCamera(CameraType type);
+    void SetTarget(Transform player);
+
+    /// <summary>Has a camera take over from wherever the picture is taken now.</summary>
+    void ResetCameraPosition(CameraType camera);
+
+    /// <summary>Only <see cref="CameraType.Game"/> has damping: seconds to catch up sideways, upwards and forwards.</summary>
+    void SetCameraDamping(CameraType camera, Vector3 damping, bool setImmediately);
+
+    /// <summary>Ends the running blend or, with none, the one that begins in this frame.</summary>
+    void CompleteCurrentBlend();
+    void EnableCamera2D(bool isEnable);
+
+    /// <summary>The field of view eases on from this value.</summary>
+    void SetCurrentFOV(float fov);
+
+    /// <summary>Blanks the output for <see cref="CameraType.CutsceneCamera"/>, and shows the world for any other kind.</summary>
+    void UpdatePhysicalCameraState(CameraType nextCameraType);
 }
 
 /// <summary>For the movement states of units that the camera does not follow.</summary>

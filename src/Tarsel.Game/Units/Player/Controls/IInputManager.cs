@@ -2,6 +2,9 @@ using R3;
 
 namespace Tarsel.Game.Units.Player.Controls;
 
+/// <summary>Every button has been let go of; the on-screen controls follow suit.</summary>
+public readonly record struct ReleaseInputSignal;
+
 /// <summary>The one source of the player's buttons and stick.</summary>
 public interface IInputManager
 {
@@ -9,10 +12,15 @@ public interface IInputManager
 
     /// <summary>The stick as it is held: x to the right, y forward.</summary>
     ReadOnlyReactiveProperty<Vector2> Input { get; }
-    bool IsKeyboard { get; }
 
+    /// <summary>The on-screen stick, which counts while the pad and the keys are at rest.</summary>
+    Vector2 ScreenStick { get; set; }
+
+    /// <summary>For an on-screen button, in every frame that it is down.</summary>
     void Press(string action);
     void Release(string action);
+
+    /// <summary>A key that is down does nothing more until it is pressed anew.</summary>
     void ReleaseButtons();
     void SetActive(bool active);
 }

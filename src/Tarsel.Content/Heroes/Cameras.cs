@@ -1,0 +1,132 @@
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content.Heroes;
+
+/// <summary>The cameras: close and calm on foot, further out and much wider the faster the hero flies.</summary>
+public static class Cameras
+{
+    private static readonly Vector3 Chest = new(0, 1.45f, 0);
+
+    public static CameraSettings Settings { get; } =
+        new()
+        {
+            Rig = Template.Of("Main camera", Rig),
+            MaxMovementSpeed = 34,
+            SetOrbitsSpeed = 2.2f,
+            SetFOVSpeed = 14,
+            SetDampingSpeed = 1.5f,
+            BaseDamping = new(0.3f, 0.4f, 0.12f),
+            CameraConfigSet = new Dictionary<CameraType, SingleCameraConfig>
+            {
+                [CameraType.Game] = new((56, 76), Rings(3.9f, pitch: 9), Rings(5, pitch: 9)),
+                [CameraType.GroundedAccelerated] = new((60, 82), Rings(4.2f, pitch: 7), Rings(5, pitch: 7)),
+                [CameraType.Battle] = new((56, 66), Rings(6.2f, pitch: 20), Rings(6.8f, pitch: 18)),
+                [CameraType.Air] = new((62, 80), Rings(4.6f, pitch: 12), Rings(4.4f, pitch: 11)),
+                [CameraType.WebSwing] = new((64, 84), Rings(4.8f, pitch: 7), Rings(4.2f, pitch: 6)),
+                [CameraType.Gliding] = new((66, 84), Rings(5, pitch: 14), Rings(4.6f, pitch: 12)),
+                [CameraType.GameClimb] = new((68, 78), Rings(5.2f, pitch: -14), Rings(5.6f, pitch: -4)),
+                [CameraType.WallHanging] = new((62, 62), Rings(4.8f, pitch: 0), Rings(4.8f, pitch: 0)),
+            },
+        };
+
+    /// <summary>Rings round the chest. Looking up, the camera comes in as it sinks, and so glides along the ground.</summary>
+    private static ThirdPersonCameraConfig Rings(float distance, float pitch) =>
+        new(Ring(distance * 1.15f, 72), Ring(distance, pitch), Ring(distance * 0.48f, -48));
+
+    private static Orbit Ring(float distance, float pitch) =>
+        new(Chest.Y + distance * Scalar.SinDegrees(pitch), distance * Scalar.CosDegrees(pitch));
+
+    private static SingleCameraManager Rig(SceneObject root)
+    {
+        root.Add<Camera>();
+        root.Add(new CameraDirector { DefaultBlend = new(0.9f) });
+        var stand = root.AddChild("Virtual cameras");
+
+        ThirdPersonVirtualCamera Plain(string name, VirtualCamera shot) =>
+            Mount(stand, name, shot, new ThirdPersonVirtualCamera());
+
+        return root.Add(
+            new SingleCameraManager
+            {
+                Stand = stand.Transform,
+                GameCamera = Mount(
+                    stand,
+                    "Game",
+                    FreeLook(),
+                    new ThirdPersonCamera { BaseRotation = new(0, 0.5f), FrameAngle = 25 }
+                ),
+                LobbyCamera = Mount(stand, "Lobby", new(), new LobbyCamera()),
+                SideCamera = Mount(stand, "Side", Profile(), new Camera2D()),
+                StagedCameras = new()
+                {
+                    [CameraType.Static] = Plain("Static", new()),
+                    [CameraType.CutsceneCamera] = Plain("Cutscene", new()),
+                    [CameraType.LevelComplete] = Plain("Level complete", Trailing(new(1.6f, 1.1f, 3.4f), 45)),
+                    [CameraType.CarChaseLock] = Plain("Car chase", Trailing(new(0, 3.2f, -6.5f), 66)),
+                },
+            }
+        );
+    }
+
+    private static T Mount<T>(SceneObject stand, string name, VirtualCamera shot, T driver)
+        where T : AbstractCamera
+    {
+        var mount = stand.AddChild(name);
+        mount.Add(shot);
+        mount.Add(
+            new CamShake
+            {
+                Duration = 0.35f,
+                BaseFrequency = 4.5f,
+                AmplitudeCurve = Curve.Linear((0, 1), (0.4f, 0.35f), (1, 0)),
+            }
+        );
+        return mount.Add(driver);
+    }
+
+    private static FreeLookCamera FreeLook() =>
+        new()
+        {
+            LookOffset = Chest,
+            AimDamping = 0.12f,
+            Walls = new(GameMasks.Solid),
+            Horizontal = new()
+            {
+                Wraps = true,
+                Speed = 170,
+                RecentringDelay = 1.2f,
+                RecentringReach = 120,
+            },
+            // Looking up lowers the camera.
+            Vertical = new()
+            {
+                Min = 0,
+                Max = 1,
+                Value = 0.5f,
+                Speed = -1.15f,
+            },
+        };
+
+    private static VirtualCamera Profile() =>
+        new()
+        {
+            Priority = 20,
+            Aim = new(),
+            Body = new FramingBody { Distance = 7, TargetOffset = Chest },
+            LookOffset = Chest,
+            Walls = new(GameMasks.Solid),
+        };
+
+    private static VirtualCamera Trailing(Vector3 offset, float fieldOfView) =>
+        new()
+        {
+            FieldOfView = fieldOfView,
+            Body = new OffsetBody { Offset = offset, Damping = new(0.4f, 0.4f, 0.15f) },
+            LookOffset = Chest,
+            Walls = new(GameMasks.Solid),
+        };
+}

@@ -1,0 +1,49 @@
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using static Tarsel.Game.Units.Player.Controls.InputActions;
+
+namespace Tarsel.Content.Heroes;
+
+/// <summary>Every key and button of the game. The labels on the screen are read from here too.</summary>
+public static class Controls
+{
+    public static PlayerInputSettings Settings { get; } =
+        new()
+        {
+            HoldDelay = 0.2f,
+            StickDeadZone = 0.2f,
+            LookResponse = Curve.Linear((0, 0), (0.5f, 0.28f), (0.85f, 0.7f), (1, 1)),
+            PixelsPerFullLook = 28,
+            Controls =
+            [
+                new(Up, Key.W, SpareKey: Key.Up),
+                new(Left, Key.A, SpareKey: Key.Left),
+                new(Down, Key.S, SpareKey: Key.Down),
+                new(Right, Key.D, SpareKey: Key.Right),
+                new(SkillFamilies.Jump, Key.Space, Key.PadSouth),
+                new(SkillFamilies.WebSwing, Key.LeftShift, Key.PadRightTrigger, Key.RightShift),
+                new(SkillFamilies.WebZip, Key.E, Key.PadLeftTrigger, Key.MouseMiddle),
+                new(SkillFamilies.Attack, Key.MouseLeft, Key.PadWest),
+                new(SkillFamilies.Web, Key.MouseRight, Key.PadNorth),
+                new(SkillFamilies.Evade, Key.C, Key.PadEast, Key.LeftControl),
+                new(SkillFamilies.Gadget, Key.Q, Key.PadRightShoulder),
+                new(SkillFamilies.Ultimate, Key.R, Key.PadLeftShoulder),
+                new(Interact, Key.F, Key.PadUp),
+                new(HeroSense, Key.V, Key.PadRightStick),
+                new(Squad[0], Key.Digit1),
+                new(Squad[1], Key.Digit2),
+                new(Squad[2], Key.Digit3),
+                new(Squad[3], Key.Digit4),
+                new(Squad[4], Key.Digit5),
+                new(NextHero, Key.X, Key.PadRight),
+                new(Skip, Key.Enter, Key.PadSelect),
+                new(InputActions.Settings, Key.Escape, Key.PadStart),
+                new(Missions, Key.Tab, Key.PadSelect),
+                new(InputActions.Heroes, Key.H, Key.PadLeft),
+                new(InputActions.Progression, Key.G, Key.PadDown),
+                new(Shop, Key.B, Key.PadLeftStick),
+            ],
+        };
+}

@@ -1,0 +1,113 @@
+using Tarsel.Engine.Cameras;
+using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>Drives the virtual camera on its object.</summary>
+public abstract class AbstractCamera : Component, IThirdPersonCamera
+{
+    private readonly CoroutineContainer _rotation = new();
+
+    /// <summary>The axes that <see cref="Reset"/> restores.</summary>
+    public Vector2 BaseRotation { get; init; }
+    public TargetGroup? TargetGroup { get; init; }
+
+    public VirtualCamera VirtualCamera => field ??= Object.Require<VirtualCamera>();
+    public Transform? FollowedTarget => VirtualCamera.Follow;
+    public Vector3 Position => Transform.Position;
+    public virtual Vector2 Forward => Transform.Forward.XZ.Normalized;
+
+    public bool IsActive
+    {
+        get => Object.IsActiveInHierarchy;
+        set => Object.SetActive(value);
+    }
+
+    public float FOV
+    {
+        get => VirtualCamera.FieldOfView;
+        set => VirtualCamera.FieldOfView = value;
+    }
+
+    public Vector2 AxisRotations
+    {
+        get => Axes is var (horizontal, vertical) ? new(horizontal.Value, vertical.Value) : Vector2.Zero;
+        set
+        {
+            if (Axes is var (horizontal, vertical))
+                (horizontal.Value, vertical.Value) = (value.X, value.Y);
+        }
+    }
+
+    public Vector2 AxisRotationsInput
+    {
+        get => Axes is var (horizontal, vertical) ? new(horizontal.Input, vertical.Input) : Vector2.Zero;
+        set
+        {
+            if (EnabledInput && Axes is var (horizontal, vertical))
+                (horizontal.Input, vertical.Input) = (value.X, value.Y);
+        }
+    }
+
+    public bool EnabledInput
+    {
+        get;
+        set
+        {
+            AxisRotationsInput = Vector2.Zero;
+            field = value;
+        }
+    } = true;
+
+    protected abstract (CameraAxis Horizontal, CameraAxis Vertical)? Axes { get; }
+
+    public void Reset() => (AxisRotationsInput, AxisRotations) = (Vector2.Zero, BaseRotation);
+
+    public void SetFollowTarget(Transform unit)
+    {
+        if (TargetGroup is null)
+            VirtualCamera.Follow = unit;
+    }
+
+    public void SetTargets(params IReadOnlyList<Transform> units)
+    {
+        TargetGroup?.Members.Clear();
+        foreach (var unit in units)
+            if (TargetGroup is null)
+                VirtualCamera.LookAt = unit;
+            else
+                TargetGroup.Members.Add(new(unit));
+    }
+
+    public void SetCameraDistance(float distanceToTarget) =>
+        (VirtualCamera.Body as FramingBody)?.Distance = distanceToTarget;
+
+    public virtual void TakeOverFrom(Transform pose)
+    {
+        AxisRotationsInput = Vector2.Zero;
+        AxisRotations = AxisRotations.WithX(pose.Forward.Heading);
+        Transform.Position = pose.Position;
+    }
+
+    public void Shake(float scale, float? duration = null) => Object.Get<CamShake>()?.Shake(scale, duration);
+
+    /// <summary>Turns the short way round, and takes no steering meanwhile.</summary>
+    public void RotateToAngle(float duration, Vector2 from, Vector2 to) => _rotation.Start(Rotate(duration, from, to));
+
+    protected override void OnDestroy() => _rotation.Stop();
+
+    private IEnumerator<Wait> Rotate(float duration, Vector2 from, Vector2 to)
+    {
+        EnabledInput = false;
+        for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
+        {
+            var share = Scalar.SmoothStep(0, 1, elapsed / duration);
+            AxisRotations = new(Scalar.LerpAngle(from.X, to.X, share), Scalar.Lerp(from.Y, to.Y, share));
+            yield return Wait.NextFrame;
+        }
+
+        AxisRotations = to;
+        EnabledInput = true;
+    }
+}

@@ -1,0 +1,122 @@
+using R3;
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>Lets the player steer the camera, and moves it at the seams of the game: login, a mission's start and end, a skill.</summary>
+public sealed class CameraController(
+    SignalBus signals,
+    ICameraManager cameras,
+    IPlayerProvider players,
+    IRotationInput rotation,
+    UnitTransformFollower follower,
+    IMissionStartProvider missions
+) : IInitializable, ITickable, IDisposable
+{
+    private const float OpeningDistance = 3;
+    private const float FrameTargetSeconds = 0.3f;
+
+    private CompositeDisposable? _subscriptions;
+    private bool _isRestartingLevel;
+
+    public void Initialize()
+    {
+        _subscriptions =
+        [
+            signals.Subscribe<CampaignStateChangedSignal>(CampaignMissionStart),
+            signals.Subscribe<LoginCompleteSignal>(TurnCameraToMission),
+            signals.Subscribe<PrepareCameraSignal>(PrepareCamera),
+            signals.Subscribe<MissionRestartSignal>(() => _isRestartingLevel = true),
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(() => cameras.SetTarget(follower.FollowTransform)),
+            players.Subscribe<SkillStartSignal>(SkillStarted),
+        ];
+        cameras.OnCameraActivate += CutWhileRestarting;
+    }
+
+    public void Tick()
+    {
+        cameras.IsControlledByJoystick = rotation.IsScreenTouched.CurrentValue;
+        cameras.PlayerCamera.AxisRotationsInput = rotation.Swipe.CurrentValue;
+    }
+
+    public void Dispose()
+    {
+        _subscriptions?.Dispose();
+        cameras.OnCameraActivate -= CutWhileRestarting;
+    }
+
+    /// <summary>Cuts to a fixed shot over the hero's shoulder, towards the mission if there is one.</summary>
+    public void TurnCameraToMission()
+    {
+        if (!players.IsPlayerExist)
+            return;
+
+        follower.Reset();
+        cameras.SetTarget(follower.FollowTransform);
+        cameras.SetCamera(CameraType.Static);
+        cameras.CompleteCurrentBlend();
+
+        var body = players.Player.Body;
+        var way = missions.Current is { EntryPoint: null or { DisableTurnPlayerToMission: false } } mission
+            ? (mission.Point - body.Position).Flat
+            : Vector3.Zero;
+        var view = (way.IsTiny ? body.Forward : way).Normalized;
+        var eye = body.Position + Vector3.Up * body.Height;
+        var room = Physics.SphereCast(
+            eye,
+            body.Radius,
+            -view,
+            out var wall,
+            OpeningDistance,
+            GameMasks.Solid,
+            Triggers.Ignore
+        )
+            ? wall.Distance
+            : OpeningDistance;
+        cameras.GetCamera(CameraType.Static).Transform.SetPose(eye - view * room, Quaternion.Look(view));
+    }
+
+    private void PrepareCamera()
+    {
+        cameras.SetTarget(follower.FollowTransform);
+        cameras.SetCamera(CameraType.Game);
+    }
+
+    private void CampaignMissionStart(CampaignStateChangedSignal signal)
+    {
+        if (signal.State != BattleLoopState.Started)
+            return;
+
+        _isRestartingLevel = false;
+        TurnCameraToMission();
+        var isOnWall = players.IsPlayerExist && players.Player.State.IsWallRunning;
+        cameras.SetCamera(isOnWall ? CameraType.GameClimb : CameraType.Game);
+    }
+
+    private void SkillStarted(SkillStartSignal signal)
+    {
+        if (
+            signal.Skill.SkillTarget is { HasTarget: true, IsCameraRotationBlocked: false } target
+            && cameras.PlayerCamera is ThirdPersonCamera camera
+        )
+            camera.MoveTargetToFrame(
+                target.TargetPosition,
+                (target.TargetPosition - signal.Skill.Owner.Body.Position).Flat.Normalized,
+                FrameTargetSeconds
+            );
+    }
+
+    private void CutWhileRestarting(VirtualCamera live, VirtualCamera? previous)
+    {
+        if (_isRestartingLevel)
+            cameras.CompleteCurrentBlend();
+    }
+}

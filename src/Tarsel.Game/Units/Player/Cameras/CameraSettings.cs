@@ -1,0 +1,56 @@
+using Tarsel.Engine.Cameras;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>The three rings that the game camera moves on.</summary>
+public readonly record struct ThirdPersonCameraConfig(Orbit TopOrbit, Orbit MiddleOrbit, Orbit BottomOrbit)
+{
+    public Orbit this[int ring] =>
+        ring switch
+        {
+            0 => TopOrbit,
+            1 => MiddleOrbit,
+            _ => BottomOrbit,
+        };
+}
+
+/// <summary>One kind of game camera, at rest and at full speed.</summary>
+public sealed record SingleCameraConfig(
+    (float Slow, float Fast) FOV,
+    ThirdPersonCameraConfig OrbitsConfigSlow,
+    ThirdPersonCameraConfig OrbitsConfigFast
+)
+{
+    public float GetFov(float normalizedSpeed) => Scalar.Lerp(FOV.Slow, FOV.Fast, normalizedSpeed);
+
+    public Orbit GetOrbit(int ring, float normalizedSpeed) =>
+        new(
+            Scalar.Lerp(OrbitsConfigSlow[ring].Height, OrbitsConfigFast[ring].Height, normalizedSpeed),
+            Scalar.Lerp(OrbitsConfigSlow[ring].Radius, OrbitsConfigFast[ring].Radius, normalizedSpeed)
+        );
+}
+
+/// <summary>The cameras, and how the game camera answers to the hero's speed.</summary>
+public sealed record CameraSettings
+{
+    public required Template<SingleCameraManager> Rig { get; init; }
+
+    /// <summary>It needs <see cref="CameraType.Game"/>. A kind without an entry keeps the one before it.</summary>
+    public required IReadOnlyDictionary<CameraType, SingleCameraConfig> CameraConfigSet { get; init; }
+
+    /// <summary>The speed away from the camera at which it is widest.</summary>
+    public float MaxMovementSpeed { get; init; } = 30;
+
+    /// <summary>By how much, beyond their own pace, the three speeds below quicken with the hero's.</summary>
+    public Curve TransitionAccelerationCurve { get; init; } = Curve.Ramp;
+
+    /// <summary>Metres per second.</summary>
+    public required float SetOrbitsSpeed { get; init; }
+
+    /// <summary>Degrees per second.</summary>
+    public required float SetFOVSpeed { get; init; }
+    public required float SetDampingSpeed { get; init; }
+
+    /// <summary>What the game camera has unless a skill asks for another.</summary>
+    public required Vector3 BaseDamping { get; init; }
+}

@@ -1,0 +1,35 @@
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Units.Player.Cameras.Effects;
+
+/// <summary>Slows the game for a spell of real time. A request during a spell is dropped.</summary>
+public sealed class CamSlowMotionDelay(ITimeScaleService timeScale)
+{
+    private const float Slowest = 0.01f;
+    private static readonly Curve Steady = Curve.Constant(0.2f);
+
+    private readonly CoroutineContainer _spell = new();
+
+    public void StartSlowMotionDelay(float duration) => Start(duration, Steady);
+
+    public void StartSlowMotion(SlowMotionSettings config) => Start(config.Duration, config.ScaleCurve ?? Steady);
+
+    private void Start(float duration, Curve scale)
+    {
+        if (duration > 0 && !_spell.IsPlaying)
+            _spell.Start(Slow(duration, scale));
+    }
+
+    private IEnumerator<Wait> Slow(float duration, Curve scale)
+    {
+        for (var elapsed = 0f; elapsed < duration; elapsed += Time.UnscaledDelta)
+        {
+            timeScale.SlowMotion = Scalar.Clamp(scale.Evaluate(elapsed / duration), Slowest, 1);
+            yield return Wait.NextFrame;
+        }
+
+        timeScale.SlowMotion = 1;
+    }
+}

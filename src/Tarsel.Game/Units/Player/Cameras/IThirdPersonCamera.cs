@@ -1,0 +1,34 @@
+using Tarsel.Engine.Cameras;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>A camera that the manager can switch to.</summary>
+public interface IThirdPersonCamera : IComponent
+{
+    VirtualCamera VirtualCamera { get; }
+    Transform? FollowedTarget { get; }
+    bool IsActive { get; set; }
+    float FOV { get; set; }
+    Vector3 Position { get; }
+
+    /// <summary>On the ground, as x and z of length 1.</summary>
+    Vector2 Forward { get; }
+
+    /// <summary>The heading in degrees, and the vertical axis: 0 to 1 over the rings of the game camera, else a pitch.</summary>
+    Vector2 AxisRotations { get; set; }
+
+    /// <summary>The rates at which the axes turn. Ignored while input is off.</summary>
+    Vector2 AxisRotationsInput { get; set; }
+    bool EnabledInput { get; set; }
+
+    void Reset();
+    void SetFollowTarget(Transform unit);
+
+    /// <summary>A camera with a target group looks at all of them, any other at the last.</summary>
+    void SetTargets(params IReadOnlyList<Transform> units);
+    void SetCameraDistance(float distanceToTarget);
+
+    /// <summary>Goes to where another camera is, as nearly as it can.</summary>
+    void TakeOverFrom(Transform pose);
+    void Shake(float scale, float? duration = null);
+}

@@ -1,0 +1,113 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+
+namespace Tarsel.Game.Units.Player.Cameras.Scenes;
+
+/// <summary>A camera for a scene that is seen from the side, down the negative z axis. It frames the hero with the enemies.</summary>
+public sealed class CameraFollow(Camera camera) : Component
+{
+    private IActiveEnemyProvider _enemies = null!;
+    private Transform? _target;
+    private bool _isFirstFrame;
+    private float _enemyZoneShare;
+    private int _enemyInView;
+    private float _enemiesChangedAt = float.NegativeInfinity;
+
+    public required CameraFollowSettings EmptyZoneSettings { get; init; }
+    public required CameraFollowSettings EnemyZoneSettings { get; init; }
+    public float SwitchFollowStateDuration { get; init; } = 1;
+
+    /// <summary>The x and y that the picture stays within.</summary>
+    public required Rect Borders { get; init; }
+
+    /// <summary>The camera's z, or its distance from the target when it follows along that axis.</summary>
+    public required float Depth { get; init; }
+    public bool FollowZAxis { get; init; }
+    public float ViewAngle { get; init; }
+    public float TargetVerticalOffset { get; init; } = 0.5f;
+    public Vector3 Damp { get; init; } = new(3, 2, 3);
+    public Vector2 DampHard { get; init; } = new(10);
+
+    /// <summary>What the sideways damping sinks to after the number of enemies has changed, and how soon.</summary>
+    public (float Factor, float Seconds) HorizontalScale { get; init; } = (0.3f, 2);
+    public float Zoom { get; set; }
+    public bool ZoomToPlayer { get; set; }
+
+    public void Construct(IActiveEnemyProvider activeEnemyProvider) => _enemies = activeEnemyProvider;
+
+    public void SetUnitTarget(IUnit unit) => (_target, _isFirstFrame) = (unit.Animator.GetBone(HumanBone.Chest), true);
+
+    protected override void LateUpdate()
+    {
+        if (!_target.Exists())
+            return;
+
+        _enemyZoneShare = Scalar.MoveTowards(
+            _enemyZoneShare,
+            Math.Min(_enemies.ActiveEnemy.Count, 1),
+            Time.Delta / SwitchFollowStateDuration
+        );
+        var zones = CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, _enemyZoneShare);
+        var target = _target.Position + Vector3.Up * TargetVerticalOffset;
+
+        var z = FollowZAxis
+            ? Scalar.Lerp(Transform.Position.Z, target.Z + Depth + Zoom, _isFirstFrame ? 1 : Damp.Z * Time.Delta)
+            : Depth;
+        var picture =
+            new Vector2(camera.Aspect, 1)
+            * 2
+            * MathF.Abs(z - target.Z)
+            * MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
+        var toZones = (new Vector2(0.5f) - zones.ScreenPoint) * picture;
+        var centre = _isFirstFrame
+            ? target.XY
+            : Chase(
+                Transform.Position.XY + toZones,
+                target.XY,
+                zones.DeadZone * picture / 2,
+                zones.SoftZone * picture / 2
+            );
+        var place = Vector2.Max(Vector2.Min(centre - toZones, Borders.Max - picture / 2), Borders.Min + picture / 2);
+
+        Transform.SetPose(new(place, z), Quaternion.Euler(ViewAngle, 180, 0));
+        _isFirstFrame = false;
+    }
+
+    private Vector2 Chase(Vector2 centre, Vector2 target, Vector2 dead, Vector2 soft)
+    {
+        var away = target - centre;
+        var step = Vector2.Zero;
+        if (MathF.Abs(away.X) > soft.X)
+            step.X = Beyond(away.X, soft.X, DampHard.X);
+        else if (MathF.Abs(away.X) > dead.X)
+            step.X = Beyond(Focus(target.X) - centre.X, dead.X, Damp.X * HorizontalMoveScale());
+        step.Y = MathF.Abs(away.Y) > soft.Y ? Beyond(away.Y, soft.Y, DampHard.Y) : Beyond(away.Y, dead.Y, Damp.Y);
+        return centre + step;
+    }
+
+    private static float Beyond(float away, float reach, float damping) =>
+        (away - Scalar.Clamp(away, -reach, reach)) * Scalar.Clamp01(damping * Time.Delta);
+
+    private float Focus(float targetX)
+    {
+        var enemies = _enemies.ActiveEnemy;
+        if (enemies.Count == 0 || ZoomToPlayer)
+            return targetX;
+
+        var sum = 0f;
+        for (var i = 0; i < enemies.Count; i++)
+            sum += enemies[i].Body.Position.X;
+        return (sum / enemies.Count + targetX) / 2;
+    }
+
+    private float HorizontalMoveScale()
+    {
+        if (_enemyInView != _enemies.ActiveEnemy.Count)
+            (_enemyInView, _enemiesChangedAt) = (_enemies.ActiveEnemy.Count, Time.Now);
+        return _enemiesChangedAt < 0
+            ? 1
+            : Scalar.Lerp(1, HorizontalScale.Factor, (Time.Now - _enemiesChangedAt) / HorizontalScale.Seconds);
+    }
+}

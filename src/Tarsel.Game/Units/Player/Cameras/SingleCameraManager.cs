@@ -1,0 +1,179 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>Sits on the output camera and switches between one game camera and the staged ones.</summary>
+public sealed class SingleCameraManager : Component, ICameraManager
+{
+    private IPlayerProvider _players = null!;
+    private IGameSettingsConfiguration _gameSettings = null!;
+    private SpeedBlend _blend = null!;
+    private int _cutUntilFrame = -1;
+
+    public event Action<VirtualCamera, VirtualCamera?>? OnCameraActivate;
+
+    /// <summary>Holds the virtual cameras, which must not move with the output.</summary>
+    public required Transform Stand { get; init; }
+    public required ThirdPersonCamera GameCamera { get; init; }
+
+    /// <summary>One for each staged kind but the lobby and the side view.</summary>
+    public required OrderedDictionary<CameraType, ThirdPersonVirtualCamera> StagedCameras { get; init; }
+    public required Camera2D SideCamera { get; init; }
+    public required LobbyCamera LobbyCamera { get; init; }
+
+    public CameraType CurrentCamera { get; private set; } = CameraType.None;
+    public bool IsControlledByJoystick { get; set; }
+    public IThirdPersonCamera PlayerCamera => CurrentCamera == CameraType.Lobby ? GameCamera : GetCamera(CurrentCamera);
+    public CameraDirector Director => field ??= Object.Require<CameraDirector>();
+
+    public static bool IsGameCamera(CameraType kind) =>
+        kind
+            is not (
+                CameraType.Lobby
+                or CameraType.LevelComplete
+                or CameraType.Static
+                or CameraType.Camera2D
+                or CameraType.CutsceneCamera
+                or CameraType.CarChaseLock
+            );
+
+    public void Construct(
+        CameraSettings settings,
+        IPlayerProvider playerProvider,
+        IGameSettingsConfiguration gameSettings
+    ) => (_blend, _players, _gameSettings) = (new(settings), playerProvider, gameSettings);
+
+    public IThirdPersonCamera GetCamera(CameraType type) =>
+        type switch
+        {
+            _ when IsGameCamera(type) => GameCamera,
+            CameraType.Lobby => LobbyCamera,
+            CameraType.Camera2D => SideCamera,
+            _ => StagedCameras[type],
+        };
+
+    public void SetCamera(CameraType nextCameraType)
+    {
+        var previous = CurrentCamera;
+        if (nextCameraType == previous)
+            return;
+
+        CurrentCamera = nextCameraType;
+        _blend.HeadFor(nextCameraType);
+        if (IsGameCamera(nextCameraType))
+            GameCamera.FreeLookCamera.Horizontal.RecentringTime = RecentringTimeOf(nextCameraType);
+        if (GetCamera(previous) == GetCamera(nextCameraType))
+            return;
+
+        HandOver(GetCamera(previous), GetCamera(nextCameraType), previous);
+        ActivateCurrent();
+        UpdatePhysicalCameraState(nextCameraType);
+    }
+
+    public void SetTarget(Transform player)
+    {
+        Aim(GameCamera, player);
+        Aim(SideCamera, player);
+        foreach (var (kind, camera) in StagedCameras)
+            if (kind != CameraType.Static)
+                Aim(camera, player);
+    }
+
+    public void ResetCameraPosition(CameraType camera) => GetCamera(camera).TakeOverFrom(Transform);
+
+    public void SetCameraDamping(CameraType camera, Vector3 damping, bool setImmediately)
+    {
+        if (camera != CameraType.Game)
+            return;
+        _blend.TargetDamping = damping;
+        if (setImmediately)
+            _blend.Damping = damping;
+    }
+
+    public void CompleteCurrentBlend()
+    {
+        Director.CompleteBlend();
+        _cutUntilFrame = Time.Frame + 1;
+    }
+
+    public void EnableCamera2D(bool isEnable)
+    {
+        if (isEnable)
+            SideCamera.RotateCameraInProfile(PlayerCamera.AxisRotations.X);
+        SideCamera.IsActive = isEnable;
+    }
+
+    public void SetCurrentFOV(float fov) => _blend.FieldOfView = fov;
+
+    public void UpdatePhysicalCameraState(CameraType nextCameraType) =>
+        (Director.Output.Backdrop, Director.Output.CullingMask) =
+            nextCameraType == CameraType.CutsceneCamera
+                ? (Backdrop.SolidColor, default(LayerMask))
+                : (Backdrop.Sky, LayerMask.All);
+
+    protected override void OnAwake()
+    {
+        Stand.SetParent(null);
+        Object.SurvivesSceneLoads = Stand.Object.SurvivesSceneLoads = true;
+        Director.CameraActivated += CameraActivated;
+        GameCamera.FreeLookCamera.Orbits = _blend.Orbits;
+        SetCamera(CameraType.Static);
+    }
+
+    protected override void Update()
+    {
+        if (!IsGameCamera(CurrentCamera) && CurrentCamera is not (CameraType.Static or CameraType.CutsceneCamera))
+            return;
+
+        var camera = PlayerCamera;
+        _blend.Advance(_players.IsPlayerExist ? _players.Player.Body.Velocity : Vector3.Zero, camera.Transform.Forward);
+        camera.FOV = _blend.FieldOfView;
+        if (CurrentCamera != CameraType.GameClimb)
+            GameCamera.FreeLookCamera.Damping = _blend.Damping;
+    }
+
+    private static void Aim(IThirdPersonCamera camera, Transform target)
+    {
+        camera.SetFollowTarget(target);
+        camera.SetTargets(target);
+    }
+
+    private void HandOver(IThirdPersonCamera from, IThirdPersonCamera to, CameraType fromKind)
+    {
+        from.AxisRotationsInput = Vector2.Zero;
+        if (to == LobbyCamera)
+            return;
+
+        to.FOV = _blend.FieldOfView;
+        if (to != GameCamera)
+            to.Transform.SetPose(from.Transform.Position, from.Transform.Rotation);
+        else if (fromKind == CameraType.Static)
+            GameCamera.AxisRotations = GameCamera.AxisRotations.WithX(from.Transform.Forward.Heading);
+    }
+
+    private void ActivateCurrent()
+    {
+        GameCamera.IsActive = IsGameCamera(CurrentCamera);
+        LobbyCamera.IsActive = CurrentCamera == CameraType.Lobby;
+        SideCamera.IsActive = CurrentCamera == CameraType.Camera2D;
+        foreach (var (kind, camera) in StagedCameras)
+            camera.IsActive = kind == CurrentCamera;
+    }
+
+    private float RecentringTimeOf(CameraType kind) =>
+        kind switch
+        {
+            CameraType.Game => _gameSettings.GameCameraRecenteringTime,
+            CameraType.Battle => _gameSettings.BattleCameraRecenteringTime,
+            _ => _gameSettings.DefaultCameraRecenteringTime,
+        };
+
+    private void CameraActivated(VirtualCamera live, VirtualCamera? previous)
+    {
+        OnCameraActivate?.Invoke(live, previous);
+        if (Time.Frame <= _cutUntilFrame)
+            Director.CompleteBlend();
+    }
+}

@@ -1,0 +1,63 @@
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>The game camera, which the player steers round the hero.</summary>
+public sealed class ThirdPersonCamera : AbstractCamera
+{
+    private const float LookTurnSeconds = 0.2f;
+
+    /// <summary>The middle of the picture, in shares of its width and height, within which a target counts as framed.</summary>
+    public Vector2 DeadZone { get; init; } = new(0.8f);
+
+    /// <summary>The degrees off the view's heading that a target is brought within.</summary>
+    public float FrameAngle { get; init; } = 20;
+
+    public FreeLookCamera FreeLookCamera => (FreeLookCamera)VirtualCamera;
+
+    // By the axis and not the aim: the aim trails the hero sideways, and would steer a straight run into a curve.
+    public override Vector2 Forward => (Quaternion.Yaw(Heading) * Vector3.Forward).XZ;
+
+    protected override (CameraAxis Horizontal, CameraAxis Vertical)? Axes =>
+        (FreeLookCamera.Horizontal, FreeLookCamera.Vertical);
+
+    private float Heading => FreeLookCamera.Horizontal.Value;
+
+    public void SetLookDirection(Vector3 direction) => TurnTo(direction.Heading, LookTurnSeconds);
+
+    /// <summary>Turns just far enough to show a target that is out of the picture.</summary>
+    public void MoveTargetToFrame(Vector3 target, Vector3 directionToTarget, float duration)
+    {
+        if (directionToTarget.IsTiny || IsTargetOnScreen(target))
+            return;
+
+        var away = Scalar.DeltaAngle(Heading, directionToTarget.Heading);
+        if (MathF.Abs(away) > FrameAngle)
+            TurnTo(Heading + away - MathF.Sign(away) * FrameAngle, duration);
+    }
+
+    public bool IsTargetOnScreen(Vector3 target) =>
+        Camera.Main?.WorldToViewport(target) is { Z: > 0 } point && Rect.Around(new(0.5f), DeadZone).Contains(point.XY);
+
+    public override void TakeOverFrom(Transform pose)
+    {
+        base.TakeOverFrom(pose);
+        if (FollowedTarget.Exists())
+            FreeLookCamera.Vertical.Value = VerticalAxisAt(pose.Position.Y - FollowedTarget.Position.Y);
+    }
+
+    private void TurnTo(float heading, float duration) =>
+        RotateToAngle(duration, AxisRotations, AxisRotations.WithX(heading));
+
+    private float VerticalAxisAt(float height)
+    {
+        var rings = FreeLookCamera.Orbits;
+        var (top, middle, bottom) = (rings[0].Height, rings[1].Height, rings[2].Height);
+        return (
+                height >= middle
+                    ? 1 + Scalar.InverseLerp(middle, top, height)
+                    : Scalar.InverseLerp(bottom, middle, height)
+            ) / 2;
+    }
+}

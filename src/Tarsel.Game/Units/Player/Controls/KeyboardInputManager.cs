@@ -1,0 +1,119 @@
+using R3;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+
+namespace Tarsel.Game.Units.Player.Controls;
+
+/// <summary>Feeds keys, mouse buttons, the pad and the on-screen controls into one set of actions.</summary>
+public sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickable
+{
+    private static readonly string[] Directions =
+    [
+        InputActions.Left,
+        InputActions.Right,
+        InputActions.Up,
+        InputActions.Down,
+    ];
+
+    private readonly IPlayerInputActivator _activator;
+    private readonly SignalBus _signals;
+    private readonly PlayerInputSettings _settings;
+    private readonly KeyboardInputControl[] _buttons;
+    private readonly ReactiveProperty<Vector2> _input = new();
+    private readonly HashSet<string> _heldOnDevice = [];
+    private readonly HashSet<string> _heldOnScreen = [];
+    private readonly HashSet<string> _ignoredUntilLifted = [];
+    private bool _wasInPlay;
+
+    public KeyboardInputManager(IPlayerInputActivator activator, SignalBus signals, PlayerInputSettings settings)
+    {
+        (_activator, _signals, _settings) = (activator, signals, settings);
+        _buttons = [.. settings.Controls.Where(control => !Directions.Contains(control.Action))];
+        States = new(settings.HoldDelay);
+        foreach (var button in _buttons)
+            States.GetActionState(button.Action);
+    }
+
+    public InputStates States { get; }
+    public ReadOnlyReactiveProperty<Vector2> Input => _input;
+    public Vector2 ScreenStick { get; set; }
+
+    public void Press(string action)
+    {
+        if (!_activator.IsActivePlayerInput)
+            return;
+        _heldOnScreen.Add(action);
+        States.Press(action);
+    }
+
+    public void Release(string action)
+    {
+        _heldOnScreen.Remove(action);
+        if (_activator.IsActivePlayerInput && !_heldOnDevice.Contains(action))
+            States.Release(action);
+    }
+
+    public void ReleaseButtons()
+    {
+        _signals.Fire<ReleaseInputSignal>();
+        _ignoredUntilLifted.UnionWith(_heldOnDevice);
+        _heldOnDevice.Clear();
+        _heldOnScreen.Clear();
+        for (var i = 0; i < States.Inputs.Count; i++)
+            States.Inputs[i].Release();
+    }
+
+    public void SetActive(bool active)
+    {
+        ReleaseButtons();
+        States.SetActive(active);
+        _input.Value = ScreenStick = Vector2.Zero;
+    }
+
+    public void Tick()
+    {
+        // A menu hears a key before this does, and the press that closed it must not also make the hero jump.
+        var isInPlay = _activator.IsInPlay && _wasInPlay;
+        _wasInPlay = _activator.IsInPlay;
+
+        _input.Value = isInPlay ? ReadStick() : Vector2.Zero;
+        foreach (var button in _buttons)
+            Read(button, isInPlay);
+    }
+
+    public void LateTick()
+    {
+        for (var i = 0; i < States.Inputs.Count; i++)
+            if (States.Inputs[i].State == ButtonState.Release)
+                States.Inputs[i].Reset();
+    }
+
+    private void Read(KeyboardInputControl button, bool isInPlay)
+    {
+        var action = button.Action;
+        if (!button.IsHeld)
+            _ignoredUntilLifted.Remove(action);
+        else if (!isInPlay && button.WasPressed)
+            _ignoredUntilLifted.Add(action);
+
+        if (isInPlay && button.IsHeld && !_ignoredUntilLifted.Contains(action))
+        {
+            _heldOnDevice.Add(action);
+            States.Press(action);
+        }
+        else if (_heldOnDevice.Remove(action) && !_heldOnScreen.Contains(action))
+            States.Release(action);
+    }
+
+    private Vector2 ReadStick()
+    {
+        var pad = _settings.BeyondDeadZone(Engine.Devices.Input.LeftStick);
+        if (!pad.IsTiny)
+            return pad;
+
+        var keys = new Vector2(Axis(InputActions.Left, InputActions.Right), Axis(InputActions.Down, InputActions.Up));
+        return keys.IsTiny ? ScreenStick : keys.Normalized;
+    }
+
+    private int Axis(string less, string more) => (_settings[more].IsHeld ? 1 : 0) - (_settings[less].IsHeld ? 1 : 0);
+}

@@ -1,0 +1,20 @@
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Screens.Battle;
+
+namespace Tarsel.Game.Units.Player.Controls;
+
+/// <summary>The switch with which missions take the controls away.</summary>
+public interface IPlayerInputActivator
+{
+    bool IsActivePlayerInput { get; set; }
+
+    /// <summary>Input is switched on and no menu or popup is in front of the game.</summary>
+    bool IsInPlay { get; }
+}
+
+/// <inheritdoc/>
+public sealed class PlayerInputActivator(IViewNavigationTrackingService views) : IPlayerInputActivator
+{
+    public bool IsActivePlayerInput { get; set; } = true;
+    public bool IsInPlay => IsActivePlayerInput && views.CurrentViewName == nameof(BattleScreenViewMediator);
+}

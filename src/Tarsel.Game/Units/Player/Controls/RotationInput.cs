@@ -1,0 +1,60 @@
+using R3;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Debug;
+
+namespace Tarsel.Game.Units.Player.Controls;
+
+/// <summary>How the player wants the view to turn.</summary>
+public interface IRotationInput
+{
+    /// <summary>A rate in game time, about 1 for a fully tilted stick: x looks to the right, y looks up.</summary>
+    ReadOnlyReactiveProperty<Vector2> Swipe { get; }
+
+    /// <summary>The player is steering the view, by finger, mouse or stick.</summary>
+    ReadOnlyReactiveProperty<bool> IsScreenTouched { get; }
+
+    /// <summary>For the on-screen look pad, in every frame that it is held: the pixels dragged in that frame.</summary>
+    void Drag(Vector2 pixels);
+}
+
+/// <inheritdoc/>
+public sealed class RotationInput(
+    IPlayerInputActivator activator,
+    IDevelopmentSettings preferences,
+    PlayerInputSettings settings
+) : IRotationInput, ITickable
+{
+    // A moving mouse does not report in every frame.
+    private const float MouseLingers = 0.15f;
+
+    private readonly ReactiveProperty<Vector2> _swipe = new();
+    private readonly ReactiveProperty<bool> _isScreenTouched = new();
+    private Vector2? _drag;
+    private float _touchedUntil;
+
+    public ReadOnlyReactiveProperty<Vector2> Swipe => _swipe;
+    public ReadOnlyReactiveProperty<bool> IsScreenTouched => _isScreenTouched;
+
+    public void Drag(Vector2 pixels) => _drag = pixels;
+
+    public void Tick()
+    {
+        var mouse = Input.IsCursorLocked ? Input.MouseDelta : Vector2.Zero;
+        var tilt = settings.BeyondDeadZone(Input.RightStick);
+        if (!mouse.IsTiny)
+            _touchedUntil = Time.UnscaledNow + MouseLingers;
+
+        var rate = tilt.IsTiny
+            ? RateOf(_drag ?? mouse)
+            : tilt.Normalized * settings.LookResponse.Evaluate(tilt.Length());
+        _swipe.Value = activator.IsInPlay ? rate * preferences.LookScale : Vector2.Zero;
+        _isScreenTouched.Value =
+            activator.IsInPlay && (!tilt.IsTiny || _drag is not null || Time.UnscaledNow < _touchedUntil);
+        _drag = null;
+    }
+
+    // The same move of the hand turns the view as far in slow motion.
+    private Vector2 RateOf(Vector2 pixels) =>
+        pixels / settings.PixelsPerFullLook / (Time.FrameShare > 0 ? Time.FrameShare : 1);
+}
