@@ -56,6 +56,7 @@ public static class ShippedGame
             Layers = MovementRules.Layers,
             MovementMachines = MovementRules.Machines(),
             WebLines = WebLines.Settings,
+            WebInteraction = WebAiming.Create(),
 
             // Damage
             DamageSenders = DamageRules.Senders(),

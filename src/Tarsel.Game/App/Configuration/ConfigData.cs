@@ -23,6 +23,7 @@ using Tarsel.Game.Units.Player.Equipment;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.App.Configuration;
@@ -58,6 +59,7 @@ public sealed record ConfigData
     public required LayersConfig Layers { get; init; }
     public required MovementStateMachineFactoryConfiguration MovementMachines { get; init; }
     public required WebLineSettings WebLines { get; init; }
+    public required WebInteractionConfig WebInteraction { get; init; }
 
     // Damage
     public required UnitDamageSendersConfig DamageSenders { get; init; }

@@ -22,7 +22,7 @@ internal static class GlobalInstaller
         // Monitors and cutscenes
 
         // Webs
-        WebsInstaller.Install(container, config.WebLines);
+        WebsInstaller.Install(container, config);
 
         // Input
         PlayerInstaller.InstallInput(container, config);

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core.Links;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Web;
@@ -8,10 +9,13 @@ namespace Tarsel.Game.App.Installers;
 /// <summary>Binds web lines, links, and what finds the places where a web can hold.</summary>
 internal static class WebsInstaller
 {
-    public static void Install(Container container, WebLineSettings webLines)
+    public static void Install(Container container, ConfigData config)
     {
         container.BindAll<WebHandlesProvider>();
-        container.BindInstance(webLines);
+        container.BindInstance(config.WebInteraction);
+        container.Bind<IWebPositionProvider, WebPositionProvider>();
+        container.BindAll<WebHandlesScanner>();
+        container.BindInstance(config.WebLines);
         container.Bind<IWebSpawner, MathWebSpawner>();
         container
             .BindGetter<IVisualLinkService>(_ => new SceneObject("Visual links").Add<VisualLinkService>())

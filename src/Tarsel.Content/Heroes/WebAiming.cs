@@ -1,0 +1,40 @@
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World;
+
+namespace Tarsel.Content.Heroes;
+
+/// <summary>Where webs look for a hold: generously for a zip, and for a swing on the walls nearest to the best arc.</summary>
+public static class WebAiming
+{
+    public static WebInteractionConfig Create() =>
+        new()
+        {
+            CastLayerMask = GameMasks.WebHandles,
+            EnvironmentLayerMask = GameMasks.Solid,
+
+            MinCastDistance = 5,
+            MaxCastDistance = 42,
+            IgnoreZipPointsDistance = 0,
+            CastSphereRadius = 3.5f,
+            // The view looks a little down, and what is worth zipping to is mostly above it.
+            CastCapsuleHeight = 6,
+            CastCapsuleVerticalOffset = 3,
+            FixedPointCompensation = 1.5f,
+            Tolerance = 1.6f,
+            LockedDistance = 7,
+            DefaultUnitConfig = new(WebHandleType.Environment, WebHandleType.MissionCar),
+
+            SwingIdealWebLength = 29,
+            SwingMinimalWebLength = 13,
+            SwingIdealWebHorizontalAngle = 50,
+            SwingIdealWebVerticalAngle = 65,
+            SwingRaysCount = 8,
+            SwingTolerantHandDistance = 8,
+            UseMovementJoystickDirection = true,
+            JoystickDirectionMaxAngle = 60,
+            // A wall that the samples miss is too low to swing from.
+            WallDetectionSphereCastRadius = 0.1f,
+            WallDetectionSphereCastDistance = 0.1f,
+            IsIdealSwingingPointFallbackEnabled = true,
+        };
+}

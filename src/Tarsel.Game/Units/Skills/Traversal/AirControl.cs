@@ -1,0 +1,36 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Skills.Traversal;
+
+/// <summary>One frame's worth of flying, for skills that carry a unit through the air themselves.</summary>
+public static class AirControl
+{
+    extension(IUnit unit)
+    {
+        /// <summary>There is ground to push off from. A wall runner's jumps are his movement state's.</summary>
+        public bool HasFooting =>
+            unit.State is { IsOnGround: true, IsWallRunning: false, PrepareForWallRunning: false };
+
+        public void TurnInAir(float rotateSpeed) =>
+            unit.RotateByInput(unit.State.MoveDirection, Camera.Main?.Transform, rotateSpeed);
+
+        /// <summary>Turns towards the stick and gains speed along it.</summary>
+        public void SteerInAir(float rotateSpeed, float extraSpeed)
+        {
+            unit.TurnInAir(rotateSpeed);
+            unit.Body.Velocity += unit.State.MoveDirection.X0Y * (extraSpeed * Time.FrameShare);
+        }
+
+        public void LimitHorizontalSpeed(float limit) =>
+            unit.Body.Velocity = unit.Body.HorizontalVelocity.ClampLength(limit).WithY(unit.Body.Velocity.Y);
+
+        /// <summary>Moves under gravity, with the velocity turned to where the unit faces.</summary>
+        public void FallForward()
+        {
+            unit.Body.ApplyGravity(Time.Delta);
+            unit.TurnVelocityToForward(unit.Body.Velocity);
+            unit.Body.ApplyVelocity(Time.Delta);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Webs;
+
+namespace Tarsel.Game.Units.Skills.Web.Swinging;
+
+/// <summary>What is seen and heard of a swing: the web, and the pose of the hero who hangs on it.</summary>
+internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpawner spawner)
+{
+    private readonly List<IWebRenderer> _webs = [];
+    private WebSwingHand _hand;
+    private float? _untilPose;
+    private float _shownAngle;
+
+    public void Shoot(WebSwingPoint point)
+    {
+        _hand = point.Hand;
+        var (shot, effect, bone) =
+            _hand == WebSwingHand.Left
+                ? (model.LeftHandWebRelease, model.WebShootLeftHandEffect, HumanBone.LeftHand)
+                : (model.RightHandWebRelease, model.WebShootRightHandEffect, HumanBone.RightHand);
+        _untilPose = model.ShowWebSpawnAnimation ? unit.Animator.SetTrigger(shot) : 0;
+        if (effect is not null)
+            unit.Animator.CreateAndPlayEffect(effect);
+        GlobalAudioPlayer.PlaySFX(model.WebShootSound);
+        foreach (var config in model.WebSet)
+        {
+            var web = spawner.Spawn(config.Spawn, config.Destroy);
+            web.Shoot(unit.Animator.GetBone(bone), point.Position);
+            _webs.Add(web);
+        }
+    }
+
+    public void Follow(float angle)
+    {
+        _untilPose -= Time.Delta;
+        _shownAngle = _untilPose is null
+            ? Scalar.MoveTowards(_shownAngle, angle, model.AnimationAngleSpeed * Time.Delta)
+            : angle;
+        unit.Animator.SetAnimatorFloat(model.SwingAngleStateKey, _shownAngle);
+        if (_untilPose is not <= 0)
+            return;
+        _untilPose = null;
+        if (model.GetSwingAnimationId(_hand) is { } pose)
+            unit.Animator.SetTrigger(model.WebSwingAnimationTriggerKey, pose.AnimatorTriggerId);
+    }
+
+    public void LetGo()
+    {
+        foreach (var web in _webs)
+            web.Destroy(model.WebLifetime);
+        _webs.Clear();
+    }
+}

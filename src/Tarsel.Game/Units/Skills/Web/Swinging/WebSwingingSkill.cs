@@ -1,0 +1,185 @@
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Traversal;
+using Tarsel.Game.Units.Skills.Traversal.Jumps;
+using Tarsel.Game.World;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Units.Skills.Web.Swinging;
+
+/// <summary>Takes off, shoots a web, swings and lets go, over and over while its button is down. Between webs the free fall carries the hero.</summary>
+public sealed class WebSwingingSkill(
+    IUnit unit,
+    WebSwingingSkillModel data,
+    IConfigProviderService configs,
+    IWebPositionProvider positions,
+    IWebSpawner webs,
+    ICameraManager cameras
+) : MomentumSkill<WebSwingingSkillModel>(unit, data, configs)
+{
+    private readonly SwingLine _line = new(unit, data, webs);
+    private readonly JumpSkill _jump = new(unit, data.JumpModel, configs);
+    private ButtonState _button;
+    private WebSwingHand _lastHand = WebSwingHand.Left;
+    private WebSwingPoint? _anchor;
+    private bool _isSittingOnPillar;
+
+    private bool IsRising => UnitBody.Velocity.Y > Data.MaxYVelocityCondition;
+    private bool IsWanted => _button is ButtonState.Press or ButtonState.Hold && !Unit.State.IsOnGround;
+
+    public override bool IsAvailable(string family, ButtonState buttonState) =>
+        base.IsAvailable(family, buttonState) && Data.RunSkillCondition.IsPassed(Unit);
+
+    public override bool TryContinue(ButtonState buttonState)
+    {
+        _button = buttonState;
+        return false;
+    }
+
+    protected override void OnBeforeUse(ButtonState buttonState)
+    {
+        base.OnBeforeUse(buttonState);
+        _isSittingOnPillar = Unit.HasAttribute(OnPillar);
+        Unit.Shadow.Object.SetActive(false);
+    }
+
+    protected override void OnUse(ButtonState buttonState)
+    {
+        Unit.CombatManager.ReactionManager.InterruptAll();
+        _button = UseTrigger;
+        UnitBody.Velocity = EntryVelocity;
+        Unit.State.Attributes.OnAttributesChanged += EndOnLanding;
+        StartSkillSequence();
+    }
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        if (Unit.State.IsOnGround)
+            yield return Wait.For(TakeOff());
+        Unit.ApplyAttribute(WebSwinging);
+        do
+        {
+            yield return Wait.For(FlyUntilAnchored());
+            if (!IsWanted || _anchor is not { } anchor)
+                break;
+            yield return Wait.For(SwingAndRelease(anchor));
+            _anchor = null;
+        } while (Data.AutoSwinging && IsWanted);
+        SkillComplete();
+    }
+
+    protected override void FinalizeSkill()
+    {
+        Unit.State.Attributes.OnAttributesChanged -= EndOnLanding;
+        _jump.Interrupt();
+        _line.LetGo();
+        _anchor = null;
+        Unit.Shadow.Object.SetActive(true);
+        Unit.RemoveAttribute(PlayingWebJumpAnimation);
+        Unit.RemoveAttribute(WebSwinging);
+    }
+
+    private IEnumerator<Wait> TakeOff()
+    {
+        Unit.RemoveAttribute(ForceMoving);
+        cameras.SetCamera(CameraType.WebSwing);
+        if (_isSittingOnPillar)
+            UnitBody.Velocity += UnitBody.Forward * Data.JumpFromPillarSpeed;
+        _jump.Use(ButtonState.None);
+        yield return Wait.For(_jump.WaitUntilCompleteSkill());
+        // The end of the jump has cleared this skill's flag as well.
+        Unit.ApplyAttribute(UsingSkill);
+        while (IsRising && !TryStartWallRunning())
+        {
+            yield return Wait.NextFrame;
+            Unit.SteerInAir(Data.JumpModel.RotateSpeed, Data.JumpModel.JoystickExtraSpeed);
+            Unit.FallForward();
+        }
+        TryFindAnchor();
+    }
+
+    /// <summary>Ends in the frame that the free fall no longer moves the hero in, so that he neither halts nor moves twice.</summary>
+    private IEnumerator<Wait> FlyUntilAnchored()
+    {
+        while (IsWanted && (IsRising || (_anchor is null && !TryFindAnchor())))
+        {
+            Unit.ApplyAttribute(PlayingWebJumpAnimation);
+            yield return Wait.NextFrame;
+        }
+        if (!IsWanted)
+            yield break;
+        Unit.RemoveAttribute(PlayingWebJumpAnimation);
+        yield return Wait.NextFrame;
+    }
+
+    private bool TryFindAnchor() => (_anchor = positions.GetPointForSwinging(UnitBody, _lastHand.Other)) is not null;
+
+    private IEnumerator<Wait> SwingAndRelease(WebSwingPoint anchor)
+    {
+        cameras.SetCamera(CameraType.WebSwing);
+        _lastHand = anchor.Hand;
+        var entry = Data.ResetSpeed ? Vector3.Zero : UnitBody.Velocity * Data.SwingInitialSpeedScale;
+        UnitBody.Velocity = entry.Normalized * MathF.Max(entry.Length(), Data.VelocityMinimal);
+        var pendulum = new Pendulum(Data, Unit, anchor.Position);
+        _line.Shoot(anchor);
+
+        for (var peakSpeed = 0f; ; )
+        {
+            Swing(pendulum);
+            if (TryStartWallRunning())
+                yield break;
+            peakSpeed = MathF.Max(peakSpeed, UnitBody.Velocity.Length());
+            if (_button == ButtonState.Release || IsSpent(pendulum, peakSpeed))
+                break;
+            yield return Wait.NextFrame;
+        }
+        _line.LetGo();
+        yield return Wait.For(SwingRelease.Play(Unit, Data, pendulum.Angle, UnitBody.Velocity));
+    }
+
+    private void Swing(Pendulum pendulum)
+    {
+        pendulum.CalculateForces(Time.Delta, Unit.State.StickDirection.X0Y);
+        pendulum.UpdatePosition(Time.Delta, cameras.PlayerCamera.Forward.X0Y, Unit.State.MoveDirection.X0Y);
+        if (UnitBody.HorizontalVelocity is { IsTiny: false } course)
+            UnitBody.Transform.Rotation = Quaternion.RotateTowards(
+                UnitBody.Transform.Rotation,
+                Quaternion.Look(course),
+                Data.RotationSpeed * Time.Delta
+            );
+        _line.Follow(pendulum.Angle);
+    }
+
+    private bool IsSpent(Pendulum pendulum, float peakSpeed) =>
+        Data.AutoSwinging
+        && (
+            pendulum.Angle >= Data.AngleForAutoWebSwinging
+            || peakSpeed / UnitBody.Velocity.Length() <= Data.SpeedDecreeseForAutoWebSwinging
+        );
+
+    private bool TryStartWallRunning()
+    {
+        if (
+            _button != ButtonState.Hold
+            || !Unit.Movement.Settings.EnableWallRunning
+            || Unit.HasAttribute(WallRunningDisabled)
+            || !Unit.Detector.IsAvailableWallRunning(out var wall)
+            || wall.Collider.Object.Tag == GameTags.Unwalkable
+        )
+            return false;
+        Unit.ApplyAttribute(BeginWallRunning);
+        Interrupt();
+        return true;
+    }
+
+    private void EndOnLanding()
+    {
+        if (Unit.State.IsOnGround && Unit.HasAttribute(PlayingWebJumpAnimation))
+            Interrupt();
+    }
+}

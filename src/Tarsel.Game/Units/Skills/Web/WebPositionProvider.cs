@@ -1,0 +1,70 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Web.Swinging;
+using Tarsel.Game.Units.Skills.Web.Zipping;
+
+namespace Tarsel.Game.Units.Skills.Web;
+
+/// <summary>Decides where the hero's web can hold.</summary>
+public interface IWebPositionProvider
+{
+    bool HasZipPoint { get; }
+    bool IsEnemyZipPoint { get; }
+
+    /// <summary>Meaningful while <see cref="HasZipPoint"/> is set.</summary>
+    WebZipPoint CurrentZipPoint { get; }
+
+    /// <summary>One frame's search along the camera's view.</summary>
+    void SearchPointForZipping(IUnitBody player);
+    void ClearCurrentZipPoint();
+    void OnStickInputChange(Vector2 stickDirection);
+    WebSwingPoint? GetPointForSwinging(IUnitBody player, WebSwingHand preferredHand);
+
+    /// <summary>Serves this hero from now on, and forgets the zip point.</summary>
+    void SetConfigurationForUnit(IUnit unit);
+}
+
+/// <inheritdoc/>
+public sealed class WebPositionProvider(
+    WebInteractionConfig config,
+    ICameraManager cameras,
+    ICarChaseMissionConfiguration carChase
+) : IWebPositionProvider
+{
+    private readonly ZipPointSearch _zip = new(config, carChase);
+    private readonly SwingPointSearch _swing = new(config);
+    private Vector2 _stickDirection;
+
+    public bool HasZipPoint => _zip.Current is not null;
+    public bool IsEnemyZipPoint => _zip.Current is { Handle.IsEnemy: true };
+    public WebZipPoint CurrentZipPoint => _zip.Current ?? default;
+
+    public void SearchPointForZipping(IUnitBody player) =>
+        _zip.Step(player.Position, HeadOf(player), cameras.PlayerCamera.Transform);
+
+    public void ClearCurrentZipPoint() => _zip.Clear();
+
+    public void OnStickInputChange(Vector2 stickDirection) => _stickDirection = stickDirection;
+
+    public WebSwingPoint? GetPointForSwinging(IUnitBody player, WebSwingHand preferredHand) =>
+        _swing.Find(HeadOf(player), player.Forward, SwingHeading(), preferredHand);
+
+    public void SetConfigurationForUnit(IUnit unit)
+    {
+        _zip.Allowed = config.GetUnitConfig(unit.Stats.Preset.Id);
+        _zip.Clear();
+    }
+
+    private static Vector3 HeadOf(IUnitBody player) => player.Position + Vector3.Up * player.Height;
+
+    private Vector3 SwingHeading()
+    {
+        var view = cameras.PlayerCamera.Forward.X0Y;
+        if (!config.UseMovementJoystickDirection || _stickDirection.IsTiny)
+            return view;
+        var limit = config.JoystickDirectionMaxAngle;
+        return Quaternion.Yaw(Scalar.Clamp(_stickDirection.X0Y.Heading, -limit, limit)) * view;
+    }
+}

@@ -1,0 +1,93 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Bodies;
+
+namespace Tarsel.Game.Units.Skills.Web.Zipping;
+
+/// <summary>The path of one zip: it gathers speed, flies straight, and eases onto a point that may be moving.</summary>
+internal sealed class ZipFlight(
+    IUnit unit,
+    WebZipPoint point,
+    WebZipConfig config,
+    AnimatorTriggerInfo approach,
+    bool showsLanding
+)
+{
+    private const string ZipStateParameter = "WebZipState";
+    private const float FollowThreshold = 0.5f;
+    private const float MinimalSpeed = 1;
+
+    private float _speed;
+
+    public Vector3 Target =>
+        point.Transform.OrNull()?.Position is { } now && Vector3.Distance(now, point.Position) >= FollowThreshold
+            ? now
+            : point.Position;
+
+    private IUnitBody Body => unit.Body;
+    private float Distance => Vector3.Distance(Body.Position, Target);
+
+    public IEnumerator<Wait> Fly(float entrySpeed)
+    {
+        ShowProgress(0);
+        var direction = (Target - Body.Position).Normalized;
+        yield return Wait.For(Accelerate(direction, MathF.Max(config.FlySpeed, entrySpeed)));
+        var distance = Distance;
+        if (distance > config.CompleteFlyDistance)
+            yield return Wait.For(Cruise(direction, distance - config.CompleteFlyDistance));
+        yield return Wait.For(Land(MathF.Min(config.CompleteFlyDistance, distance)));
+        Body.Transform.Position = Target;
+        ShowProgress(1);
+    }
+
+    private IEnumerator<Wait> Accelerate(Vector3 direction, float topSpeed)
+    {
+        var time = 0f;
+        do
+        {
+            yield return Wait.NextFrame;
+            time += Time.Delta;
+            _speed = MathF.Max(
+                config.AccelerationPattern.Evaluate(Share(time, config.AccelerationDuration)) * topSpeed,
+                MinimalSpeed
+            );
+            Body.Velocity = direction * _speed;
+            Body.ApplyVelocity(Time.Delta);
+        } while (time <= config.AccelerationDuration);
+    }
+
+    private IEnumerator<Wait> Cruise(Vector3 direction, float length)
+    {
+        var from = Body.Position;
+        for (var flown = 0f; flown < length; )
+        {
+            yield return Wait.NextFrame;
+            flown += _speed * Time.Delta;
+            MoveTo(from + direction * flown);
+        }
+    }
+
+    private IEnumerator<Wait> Land(float distance)
+    {
+        var (from, duration) = (Body.Position, distance / _speed * config.LandTimeScale);
+        unit.Animator.SetTrigger(approach);
+        Body.Forward = Body.Forward.Flat;
+        for (var time = 0f; time < duration; )
+        {
+            yield return Wait.NextFrame;
+            time += Time.Delta;
+            MoveTo(Vector3.LerpClamped(from, Target, config.LandingPattern.Evaluate(Share(time, duration))));
+        }
+    }
+
+    private void MoveTo(Vector3 position)
+    {
+        Body.ForceMoveTo(position);
+        if (showsLanding && Distance < config.CompleteFlyDistance)
+            ShowProgress(1 - Distance / config.CompleteFlyDistance);
+    }
+
+    private void ShowProgress(float share) => unit.Animator.SetAnimatorFloat(ZipStateParameter, share);
+
+    private static float Share(float time, float duration) => time < duration ? time / duration : 1;
+}
