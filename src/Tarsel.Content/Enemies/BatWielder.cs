@@ -1,3 +1,4 @@
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -8,7 +9,7 @@ namespace Tarsel.Content.Enemies;
 public static class BatWielder
 {
     public static UnitPreset Preset() =>
-        EnemyKit.Body(EnemyIds.BatWielder) with
+        EnemyKit.Body(EnemyIds.BatWielder, Stances.Bat) with
         {
             Movement = EnemyKit.Gait(walk: 1.6f, run: 4.6f),
             BehaviourConfig = new()

@@ -1,4 +1,5 @@
 using Tarsel.Content.Audio;
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -9,7 +10,7 @@ namespace Tarsel.Content.Enemies;
 public static class Brute
 {
     public static UnitPreset Preset() =>
-        EnemyKit.Body(EnemyIds.Brute) with
+        EnemyKit.Body(EnemyIds.Brute, Stances.Heavy) with
         {
             ColliderRadius = 0.6f,
             ShadowSize = new(0.5f),

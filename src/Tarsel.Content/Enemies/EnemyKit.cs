@@ -3,6 +3,7 @@ using Tarsel.Content.Audio;
 using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Skins;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Behaviour;
@@ -43,11 +44,13 @@ public static class EnemyKit
         };
 
     /// <summary>A body with its look and voice, and as yet no mind.</summary>
-    public static UnitPreset Body(UnitId id) =>
+    public static UnitPreset Body(UnitId id, Stance stance) =>
         new()
         {
             Id = id,
             Skin = UnitSkins.Enemy(EnemyLooks.Of(id), HumanoidGraph.Shared),
+            IdleStyle = stance,
+            MoveStyle = stance,
             TakeDamageSound = Sounds.EnemyHurt,
             DeathSound = Sounds.EnemyDeath,
         };

@@ -1,3 +1,4 @@
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -8,7 +9,7 @@ namespace Tarsel.Content.Enemies;
 public static class RocketMan
 {
     public static UnitPreset Preset() =>
-        EnemyKit.Body(EnemyIds.RocketMan) with
+        EnemyKit.Body(EnemyIds.RocketMan, Stances.Launcher) with
         {
             Movement = EnemyKit.Gait(walk: 1.3f, run: 3.6f),
             BehaviourConfig = new()

@@ -1,3 +1,4 @@
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -8,7 +9,7 @@ namespace Tarsel.Content.Enemies;
 public static class Thug
 {
     public static UnitPreset Preset() =>
-        EnemyKit.Body(EnemyIds.Thug) with
+        EnemyKit.Body(EnemyIds.Thug, Stances.Brawler) with
         {
             Movement = EnemyKit.Gait(walk: 1.7f, run: 5),
             BehaviourConfig = new()
