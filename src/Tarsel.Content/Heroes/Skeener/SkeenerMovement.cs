@@ -1,6 +1,8 @@
+using Tarsel.Content.Clips;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Movement.Walls;
 using Tarsel.Game.World;
 
 namespace Tarsel.Content.Heroes.Skeener;
@@ -12,6 +14,7 @@ public static class SkeenerMovement
     public static MovementStats Stats { get; } =
         new()
         {
+            EnableWallRunning = true,
             RunSpeed = 7,
             WalkSpeed = 8.5f,
             RotateAcceleration = 1080,
@@ -36,6 +39,61 @@ public static class SkeenerMovement
             FastLandingRunConfig = new(default) { HorizontalSpeedScaler = 0.7f, AnimationDurationScale = 0.5f },
         };
 
+    /// <summary>The plain wall run, without webs.</summary>
+    public static WallRunningMovementStateSettings WallRun { get; } =
+        new()
+        {
+            RunSpeed = 15,
+            MovementAcceleration = 22,
+            MovementFriction = 14,
+            StopMovementSpeed = 45,
+            WallOffset = 0.1f,
+            UnlockDirectionPattern = Curve.Linear((0, 0.05f), (0.35f, 0.25f)),
+            CameraForwardUpdateSpeed = 4,
+            MinimalAngleForBackflip = 35,
+            MinimalJumpOutY = 0.55f,
+            MinimalJumpOutNormal = 0.65f,
+            MinimalJumpOutOnRoofNormal = 0.42f,
+            JumpAwaySkill = new()
+            {
+                Key = "WallJump",
+                JumpForce = 13,
+                MaxJumpForce = 19,
+                SimplifyJumpUpAngle = true,
+                JumpConfigurations =
+                [
+                    new(new(-1, 1), Moves.Fall),
+                    new(new(-180, 0), Moves.Fall),
+                    new(new(0, 180), Moves.Fall),
+                ],
+                BackflipConfigurations = [new(new(-180, 180), Moves.Fall)],
+            },
+        };
+
+    public static WallWebJumps WebJumps { get; } =
+        new(
+            new()
+            {
+                Key = "WallWebVault",
+                WebLifetime = 0.25f,
+                WebHandleOffset = 0.9f,
+                MinimalYSpeed = 10,
+                MinimalHeightOverTarget = 3,
+                PushToRoofForce = 7,
+                ResetForwardDuration = 0.2f,
+            },
+            new()
+            {
+                Key = "WallWebJump",
+                WebLifetime = 0.25f,
+                WebHandleOffset = 0.9f,
+                MinimalYSpeed = 20,
+                MinimalHeightOverTarget = 10,
+            },
+            RoofEdgeDistance: 24,
+            JumpWebDistance: 12
+        );
+
     public static ThirdPersonMovementSettings Settings { get; } =
         new()
         {
@@ -46,6 +104,15 @@ public static class SkeenerMovement
                 WallRunningStartDelay = 0.15f,
             },
             FreeFallSettings = Falling,
+            BeginWallRunSettings = new(
+                new()
+                {
+                    Key = "BeginWallRun",
+                    UpMovementFactor = 0.75f,
+                    HorizontalDirectionFactor = 0.15f,
+                }
+            ),
+            WallRunningSettings = WallRun with { WebJumps = WebJumps },
             OnPillarSettings = new()
             {
                 BlockMovement = true,

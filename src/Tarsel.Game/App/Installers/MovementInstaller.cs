@@ -3,6 +3,7 @@ using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Debug;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.App.Installers;
 
@@ -14,6 +15,7 @@ internal static class MovementInstaller
         container.Bind<IDevelopmentSettings, DevelopmentSettings>();
         container.BindInstance<ILayersConfig>(config.Layers);
         container.BindInstance(config.MovementMachines);
+        container.BindGetter<ICameraSwitch>(scope => scope.Resolve<ICameraManager>());
         container.Bind<IAbstractMovementStateMachineFactory, AbstractMovementStateMachineFactory>();
         container.BindAll<UnitsMovementManager>();
     }

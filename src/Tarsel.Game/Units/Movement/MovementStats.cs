@@ -12,6 +12,7 @@ public sealed record MovementStats
 
     /// <summary>Degrees per second; at 0 the unit never turns.</summary>
     public float RotateAcceleration { get; init; }
+    public float RotateClimbAcceleration { get; init; }
     public float MovementSpeedFading { get; init; } = 0.2f;
     public float MovementSpeedAcceleration { get; init; } = 0.2f;
 }

@@ -29,6 +29,11 @@ public sealed class AbstractMovementStateMachineFactory(
         {
             BasePlayer or Skeener or Duvaz => typeof(SkeenerMovementStateMachineFactory),
             BaseEnemy => typeof(EnemyMovementStateMachineFactory),
+            DeviZer => typeof(DeviZerMovementStateMachineFactory),
+            Zevi => typeof(ZeviMovementStateMachineFactory),
+            Zadovora or Dizi => typeof(ZadovoraMovementStateMachineFactory),
+            Kevora => typeof(KevoraMovementStateMachineFactory),
+            Dadadazuv => typeof(DadadazuvMovementStateMachineFactory),
             _ => throw new NotImplementedException($"Movement factory for ({type}) not implemented"),
         };
 }

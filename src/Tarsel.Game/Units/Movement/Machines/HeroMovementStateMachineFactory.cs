@@ -3,6 +3,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Movement.Walls;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.States;
@@ -58,5 +59,39 @@ public abstract class HeroMovementStateMachineFactory : BaseMovementStateMachine
         var standUp = new OnPillarClearMovementState(Unit);
         Machine.FromAny(new Transition(standUp, CanSit));
         Machine.From(standUp, ToGround, ToFall);
+    }
+
+    /// <summary>Returns the ways to the step onto a wall and to the run itself.</summary>
+    protected (Transition ToWall, Transition OnWall) WireWallRunning(params ReadOnlySpan<Transition> firstWaysOff)
+    {
+        Transition toWall = new(
+            new BeginWallRunningMovementState(Unit, Require(Settings.BeginWallRunSettings)),
+            IsWallRunningBegin
+        );
+        Transition onWall = new(
+            new WallRunningMovementState(
+                Unit,
+                Require(Settings.WallRunningSettings),
+                Controls.Inputs,
+                Controls.Cameras
+            ),
+            CanWallRunning
+        );
+        Machine.From(toWall.To, onWall, new(FreeFall, () => !HasActiveSkills));
+        Machine.From(onWall.To, [.. firstWaysOff, ToFall, ToGround]);
+        return (toWall, onWall);
+    }
+
+    /// <summary>Returns the way into the sprint.</summary>
+    protected Transition WireSprint(params ReadOnlySpan<Transition> firstWaysOut)
+    {
+        var sprint = new GroundedAccelerationMovementState(
+            Unit,
+            Settings.GroundedSettings,
+            Require(Settings.GroundedAccelerationSettings),
+            Controls.Cameras
+        );
+        Machine.From(sprint, [.. firstWaysOut, ToFall, new(Grounded, IsStoppedAfterAcceleration)]);
+        return new(sprint, CanAccelerateOnGround);
     }
 }

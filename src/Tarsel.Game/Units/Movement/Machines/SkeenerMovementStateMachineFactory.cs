@@ -22,10 +22,11 @@ public sealed class SkeenerMovementStateMachineFactory(
         Transition offSeat = new(FreeFall, () => CanStartFalling() && (!Unit.State.IsSitting || HasActiveSkills));
 
         WireInterruptions(canPerch: true);
+        var (toWall, onWall) = WireWallRunning();
         Machine.From(Arriving, Arrived);
-        Machine.From(Empty, ToFall, ToLanding, ToGround, toPerch);
-        Machine.From(Grounded, ToFall, toPerch);
-        Machine.From(FreeFall, ToLanding, FallTakenOver);
+        Machine.From(Empty, ToFall, ToLanding, ToGround, toPerch, toWall, onWall);
+        Machine.From(Grounded, toWall, ToFall, toPerch);
+        Machine.From(FreeFall, toWall, ToLanding, FallTakenOver);
         Machine.From(Landing, ToGround, toCrouch, LandingTakenOver, LandingFailed);
         Machine.From(toPerch.To, ToGround, offSeat);
         Machine.From(toCrouch.To, ToGround, offSeat);

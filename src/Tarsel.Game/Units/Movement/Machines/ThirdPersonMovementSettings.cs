@@ -1,5 +1,7 @@
 using Tarsel.Game.Units.Movement.Air;
+using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Movement.Walls;
 
 namespace Tarsel.Game.Units.Movement.Machines;
 
@@ -10,4 +12,10 @@ public sealed record ThirdPersonMovementSettings
     public GroundedAccelerationMovementSettings? GroundedAccelerationSettings { get; init; }
     public FreeFallMoveStateSettings? FreeFallSettings { get; init; }
     public SittingOnPillarStateSettings? OnPillarSettings { get; init; }
+    public BeginWallRunningMovementStateSettings? BeginWallRunSettings { get; init; }
+    public WallRunningMovementStateSettings? WallRunningSettings { get; init; }
+    public FloatInAirMovementStateSettings? FloatInAirSettings { get; init; }
+    public ZovaLandingMovementStateSettings? ZovaLandingMovementStateSettings { get; init; }
+    public FlightMovementSettings? FlightSettings { get; init; }
+    public FlightLandingMovementStateSettings? FlightLandingSettings { get; init; }
 }

@@ -1,0 +1,123 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.States;
+
+namespace Tarsel.Game.Units.Movement.Flying;
+
+/// <summary>The armoured hero's hover.</summary>
+public sealed record FloatInAirMovementStateSettings
+{
+    /// <summary>Their families name the buttons that rise and descend.</summary>
+    public required ActiveSkillModel AltitudeIncreasingSkill { get; init; }
+    public required ActiveSkillModel AltitudeReductionSkill { get; init; }
+    public required float VerticalSpeed { get; init; }
+    public required float HorizontalSpeed { get; init; }
+    public required float Acceleration { get; init; }
+    public required FloatTransitionSettings VelocityTransitionSettings { get; init; }
+    public required FloatTransitionSettings InertiaTransitionSettings { get; init; }
+    public float TurnBodySpeed { get; init; }
+
+    /// <summary>The camera carries the hover up or down only while it looks closer than this to the vertical.</summary>
+    public float IgnoreVerticalMovementAngle { get; init; }
+    public AnimatorTriggerInfo FlyAnimation { get; init; }
+    public string FlyXDirectionParameterName { get; init; } = "FlySide";
+    public string FlyYDirectionParameterName { get; init; } = "FlyForward";
+    public string FlyZDirectionParameterName { get; init; } = "FlyUp";
+    public float MinimalRepulsorPower { get; init; } = 0.25f;
+}
+
+/// <summary>Hovers on thrusters, facing the way the camera looks: the stick moves, two buttons rise and descend.</summary>
+public sealed class FloatInAirMovementState : AbstractAirborneState
+{
+    private readonly FloatInAirMovementStateSettings _settings;
+    private readonly IInputManager _inputs;
+    private readonly FloatTransition _velocityTransition;
+    private readonly FloatTransition _inertiaTransition;
+    private Vector3 _inertiaDirection;
+
+    public FloatInAirMovementState(
+        IUnit unit,
+        FloatInAirMovementStateSettings settings,
+        IInputManager inputs,
+        ICameraSwitch cameras
+    )
+        : base(unit, cameras, CameraType.WebSwing)
+    {
+        (_settings, _inputs) = (settings, inputs);
+        _velocityTransition = new(
+            settings.VelocityTransitionSettings with
+            {
+                MaxObservedValue = unit.Settings.MaxFallSpeed,
+            }
+        );
+        _inertiaTransition = new(settings.InertiaTransitionSettings);
+        AddSkill(settings.AltitudeIncreasingSkill);
+        AddSkill(settings.AltitudeReductionSkill);
+    }
+
+    public override void Enter()
+    {
+        Unit.ApplyAttribute(UnitAttributesUtility.FloatInAir);
+        Animator.Repulsors?.SetUnit(Unit);
+        Animator.SetTrigger(_settings.FlyAnimation);
+        _inertiaDirection = GetTargetInertia(GetTargetVelocity());
+        base.Enter();
+    }
+
+    protected override void Fly()
+    {
+        Body.TurnTowards(Eye.Forward.Flat, _settings.TurnBodySpeed * Time.Delta);
+        var target = GetTargetVelocity();
+        var acceleration =
+            _velocityTransition.GetCurrentAcceleration(Time.Delta, Body.Velocity.Length()) * _settings.Acceleration;
+        MoveWith(Vector3.MoveTowards(Body.Velocity, target, acceleration * Time.Delta));
+        UpdateAnimatorState(GetTargetInertia(target));
+        if (IsGrounded)
+            Unit.ApplyAttribute(UnitAttributesUtility.Landing);
+    }
+
+    private Vector3 GetTargetVelocity()
+    {
+        var stick = Unit.State.StickDirection.X0Y;
+        var rise =
+            Held(_settings.AltitudeIncreasingSkill)
+            - Held(_settings.AltitudeReductionSkill)
+            + GetCameraDirectionY(stick);
+        return (stick * _settings.HorizontalSpeed)
+            .WithY(rise * _settings.VerticalSpeed)
+            .ClampLength(MathF.Max(_settings.VerticalSpeed, _settings.HorizontalSpeed));
+    }
+
+    private int Held(ActiveSkillModel skill) =>
+        _inputs.States.GetActionState(skill.SkillFamily).State is ButtonState.Press or ButtonState.Hold ? 1 : 0;
+
+    private float GetCameraDirectionY(Vector3 stick)
+    {
+        var view = Eye.Forward;
+        return stick.IsTiny
+            || Vector3.Angle(view, view.Y > 0 ? Vector3.Up : Vector3.Down) >= _settings.IgnoreVerticalMovementAngle
+                ? 0
+            : Vector3.Dot(stick, view) < 0 ? -view.Y
+            : view.Y;
+    }
+
+    /// <summary>The way to lean, in the body's own frame: into the motion, or against it when braking.</summary>
+    private Vector3 GetTargetInertia(Vector3 target) =>
+        Quaternion.Yaw(-Body.Forward.Heading)
+        * (target.IsTiny ? -Body.Velocity : (Body.Velocity + target) / 2)
+        / _settings.HorizontalSpeed;
+
+    private void UpdateAnimatorState(Vector3 inertia)
+    {
+        var rate = _inertiaTransition.GetCurrentAcceleration(Time.Delta, inertia.Length());
+        _inertiaDirection = Vector3.MoveTowards(_inertiaDirection, inertia, rate * Time.Delta);
+        Animator.SetAnimatorFloat(_settings.FlyXDirectionParameterName, _inertiaDirection.X);
+        Animator.SetAnimatorFloat(_settings.FlyYDirectionParameterName, _inertiaDirection.Z);
+        Animator.SetAnimatorFloat(_settings.FlyZDirectionParameterName, _inertiaDirection.Y);
+        Animator.Repulsors?.Power = Scalar.Lerp(_settings.MinimalRepulsorPower, 1, inertia.Length());
+    }
+}

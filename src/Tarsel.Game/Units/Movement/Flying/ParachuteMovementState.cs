@@ -1,0 +1,60 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.Units.Movement.Flying;
+
+/// <summary>A glide under a canopy.</summary>
+public sealed record ParachuteMovementSettings
+{
+    public required string LiftFamily { get; init; }
+    public float LiftSpeed { get; init; }
+    public float FallSpeed { get; init; }
+
+    /// <summary>The sink while the stick does not point forward.</summary>
+    public float FallFastSpeed { get; init; }
+    public float DotToMoveForward { get; init; }
+    public float MinForwardSpeed { get; init; }
+    public float DefaultForwardSpeed { get; init; }
+    public float DefaultBackwardSpeed { get; init; }
+    public float VelocityChangeSpeed { get; init; }
+    public float TargetRoll { get; init; } = 25;
+    public float RollSpeed { get; init; } = 1;
+    public float TurnSpeed { get; init; }
+}
+
+/// <summary>Sinks at a set rate, leans into turns, and rises while the lift button is held.</summary>
+public sealed class ParachuteMovementState(
+    IUnit unit,
+    ParachuteMovementSettings settings,
+    ICameraSwitch cameras,
+    IInputManager inputs
+) : AbstractGlidingState(unit, cameras)
+{
+    private const float StraightWithin = 0.1f;
+
+    private bool IsLift =>
+        inputs.States.GetActionState(settings.LiftFamily).State is ButtonState.Press or ButtonState.Hold;
+
+    protected override void Fly()
+    {
+        var stick = Unit.State.StickDirection.X0Y;
+        var isForward = Vector3.Dot(stick, Eye.Forward) > settings.DotToMoveForward;
+        var heading = (isForward && !stick.IsTiny ? stick : Eye.Forward).Flat.Normalized;
+        TurnAndRoll(heading, settings.TurnSpeed, settings.TargetRoll, settings.RollSpeed, StraightWithin);
+
+        var rise =
+            !isForward ? -settings.FallFastSpeed
+            : IsLift ? settings.LiftSpeed
+            : -settings.FallSpeed;
+        var drift = stick.IsTiny
+            ? Body.Forward.Flat * settings.MinForwardSpeed
+            : Body.Forward * (isForward ? settings.DefaultForwardSpeed : settings.DefaultBackwardSpeed);
+        var velocity = Vector3.MoveTowards(
+            Body.Velocity,
+            drift + Vector3.Up * rise,
+            settings.VelocityChangeSpeed * Time.Delta
+        );
+        Glide(velocity, wingTilt: velocity);
+    }
+}

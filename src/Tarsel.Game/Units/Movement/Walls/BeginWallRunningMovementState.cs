@@ -1,0 +1,19 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Movement.Walls;
+
+/// <summary>Hands the step onto a wall to its skill.</summary>
+public sealed class BeginWallRunningMovementState : AbstractMovementState
+{
+    private readonly ActiveSkillModel _skill;
+
+    public BeginWallRunningMovementState(IUnit unit, BeginWallRunningMovementStateSettings settings)
+        : base(unit) => AddSkill(_skill = settings.BeginWallRunningSkill);
+
+    public override void Enter()
+    {
+        Skills.InterruptAll();
+        Skills.Use(_skill);
+    }
+}

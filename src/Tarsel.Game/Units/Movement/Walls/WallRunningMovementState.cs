@@ -1,0 +1,199 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Utils.Geometry;
+
+namespace Tarsel.Game.Units.Movement.Walls;
+
+/// <summary>Runs the hero up and along a wall, upright and facing it, until the wall or the player ends the run.</summary>
+public sealed class WallRunningMovementState : AbstractMovementState
+{
+    private const string WallRunSpeedKey = "WallRunSpeed";
+    private const string WallRunStateKey = "WallRunDirection";
+    private const string IsWallRunningKey = "IsWallRunning";
+    private const string WallRunningTriggerKey = "ForceWallRun";
+
+    /// <summary>In body radii.</summary>
+    private const float WallReach = 3;
+
+    private readonly WallRunningMovementStateSettings _settings;
+    private readonly ICameraSwitch _cameras;
+    private readonly IInputManager _inputs;
+    private readonly WallJumps _jumps;
+
+    /// <summary>What the stick is read against. It holds still while the camera only drifts after the hero.</summary>
+    private Vector2 _cameraForward;
+    private Vector3 _wallNormal;
+    private Vector3 _moveDirection;
+    private float _runSpeed;
+    private float _stateRunningDuration;
+
+    public WallRunningMovementState(
+        IUnit unit,
+        WallRunningMovementStateSettings settings,
+        IInputManager inputs,
+        ICameraSwitch cameras
+    )
+        : base(unit)
+    {
+        (_settings, _inputs, _cameras) = (settings, inputs, cameras);
+        _jumps = new(unit, settings, inputs);
+        AddSkill(settings.JumpAwaySkill);
+        AddSkill(settings.WebJumps?.JumpAwayWebSkill);
+        AddSkill(settings.WebJumps?.SimplyJumpWebSkill);
+    }
+
+    private float WallDistance => _settings.WallOffset + Body.Radius;
+
+    public override void Enter()
+    {
+        Unit.ResetWalkingSurface();
+        Unit.RemoveAttribute(UnitAttributesUtility.BeginWallRunningFromGround);
+        (_runSpeed, _moveDirection) = (Body.Velocity.Length(), Body.Velocity.Normalized);
+        (_stateRunningDuration, _cameraForward) = (0, Eye.Forward.XZ);
+        _jumps.Listen();
+        Animator.SetAnimatorFloat(WallRunSpeedKey, 1);
+        Animator.SetAnimatorBool(IsWallRunningKey, true);
+        Animator.ToggleTrigger(WallRunningTriggerKey);
+        _cameras.SetCamera(CameraType.GameClimb);
+        ResetSkills(_settings.SkillsToResetCooldown);
+    }
+
+    public override void Exit()
+    {
+        _jumps.StopListening();
+        if (!Animator.Exists())
+            return;
+
+        Animator.SetAnimatorBool(IsWallRunningKey, false);
+        Animator.ResetTrigger(WallRunningTriggerKey);
+        Animator.SetAnimatorFloat(WallRunSpeedKey, 0);
+    }
+
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
+    {
+        if (HasActiveReactions)
+            Unit.LetGoOfWall();
+        if (
+            !Unit.State.IsWallRunning
+            || _jumps.JumpStarted
+            || HasActiveSkills
+            || Time.Scale == 0
+            || _jumps.TryJumpByButton()
+        )
+            return;
+
+        var rate = _runSpeed < _settings.RunSpeed ? _settings.MovementAcceleration : _settings.MovementFriction;
+        _runSpeed = Scalar.MoveTowards(_runSpeed, _settings.RunSpeed, rate * Time.Delta);
+        if (!TryFollowWall(out var wall))
+            return;
+
+        UpdateSurfaceNormal(wall.Normal);
+        UpdatePosition(wall, GetJoystickDirection());
+        Animator.SetAnimatorFloat(WallRunSpeedKey, Scalar.InverseLerp(0, _runSpeed, Body.Velocity.Length()));
+        if (!Body.Velocity.IsTiny)
+            _moveDirection = Body.Velocity.Normalized;
+        _stateRunningDuration += Time.Delta;
+    }
+
+    /// <summary>Finds the wall to run on in this frame, or starts the jump that its end calls for.</summary>
+    private bool TryFollowWall(out RayHit wall)
+    {
+        var (probes, facing, radius) = (Unit.Detector, Body.Forward, Body.Radius);
+        if (IsInsideCorner(out wall))
+            return true;
+        if (!probes.HasSurface(out wall, Vector3.Zero, facing, WallReach * radius))
+            _jumps.RequestJump(isLostSurface: true, jumpOut: false);
+        else if (probes.IsSurfaceOnWallDetected(out _, _moveDirection, facing, facing * (-2 * radius)))
+            return true;
+        else if (
+            !probes.IsSurfaceOnWallDetected(
+                out var beyond,
+                _moveDirection,
+                -_moveDirection,
+                facing * (WallReach * radius)
+            )
+        )
+            _jumps.RequestJump(isLostSurface: true, jumpOut: !IsRunningUp());
+        else if (Vector3.Angle(Vector3.Up, beyond.Normal) <= _settings.MaxAngleToJumpOnRoof)
+            _jumps.RequestRoofJump();
+        else if (Vector3.Angle(Eye.Forward, -beyond.Normal) >= _settings.MaxSurfaceInclinationAngle)
+            _jumps.RequestJump(isLostSurface: true, jumpOut: true);
+        return !_jumps.JumpStarted;
+    }
+
+    /// <summary>Whatever ends a wall overhead, a pitched roof or a thin sign, the player means to go over it.</summary>
+    private bool IsRunningUp() => Vector3.Angle(Vector3.Up, _moveDirection) <= _settings.MinimalAngleForBackflip;
+
+    /// <summary>A wall across the way takes the run over.</summary>
+    private bool IsInsideCorner(out RayHit wall) =>
+        Unit.Detector.HasSurface(out wall, Vector3.Up * Body.Radius, Body.HorizontalVelocity, WallDistance)
+        && !IsRunningUp()
+        && Vector3.Angle(Vector3.Up, wall.Normal) > _settings.MaxAngleToJumpOnRoof
+        && HasWalkableEnvironment(wall)
+        && Unit.Detector.HasSurface(out wall, Vector3.Zero, -wall.Normal.Flat, WallReach * Body.Radius);
+
+    private void UpdateSurfaceNormal(Vector3 normal)
+    {
+        Body.Forward = -normal.Flat;
+        if (!(normal - _wallNormal).IsTiny)
+            (_wallNormal, _cameraForward) = (normal, Eye.Forward.XZ);
+    }
+
+    private Vector3 GetJoystickDirection()
+    {
+        var (stick, view) = (_inputs.Input.CurrentValue, Eye.Forward.XZ);
+        if (stick.IsTiny)
+            _cameraForward = view;
+        else if (
+            _cameras.IsControlledByJoystick
+            && Vector2.Distance(_cameraForward, view) > _settings.MinimalCameraForwardDlt
+        )
+            _cameraForward = Vector2.MoveTowards(_cameraForward, view, _settings.CameraForwardUpdateSpeed * Time.Delta);
+        return CameraUtility.ConvertToCameraDirection(stick, _cameraForward).X0Y.Normalized;
+    }
+
+    private void UpdatePosition(RayHit wall, Vector3 stick)
+    {
+        var anchor = wall.Point - Body.Forward * WallDistance + CalculateSurfaceOffset(wall);
+        if (stick.IsTiny || _runSpeed == 0)
+        {
+            Body.Velocity = Vector3.MoveTowards(
+                Body.Velocity.ProjectOnPlane(wall.Normal),
+                Vector3.Zero,
+                _settings.StopMovementSpeed * Time.Delta
+            );
+            Body.MoveTo(anchor + Body.Velocity);
+            return;
+        }
+
+        // Towards the wall is up it, and there is no running down.
+        var wanted = Quaternion.FromTo(wall.Normal, Vector3.Down) * stick;
+        wanted = wanted.WithY(Scalar.Clamp01(wanted.Y));
+        var weight = _settings.UnlockDirectionPattern.Evaluate(_stateRunningDuration);
+        Body.Velocity =
+            Vector3.LerpClamped(Body.Velocity.Normalized, wanted, weight).ProjectOnPlane(wall.Normal).Normalized
+            * _runSpeed;
+        Animator.SetAnimatorFloat(WallRunStateKey, Vector3.SignedAngle(Vector3.Up, Body.Velocity, wall.Normal) / 90);
+        Body.ForceMoveTo(anchor + Body.Velocity * Time.Delta);
+    }
+
+    /// <summary>How far the wall overhead stands out, so that the hero leans out before he meets it.</summary>
+    private Vector3 CalculateSurfaceOffset(RayHit wall)
+    {
+        var way = _moveDirection.ProjectOnPlane(Body.Forward).Normalized;
+        var start = Body.Forward * Body.Radius + Body.Controller.Center;
+        return
+            way.Y > 0
+            && Unit.Detector.HasSurface(
+                out var ahead,
+                start,
+                way,
+                MathF.Min(1 / way.Y, 2) * (Body.Radius + Body.Height)
+            )
+            ? (ahead.Point - wall.Point).Project(Body.Forward)
+            : Vector3.Zero;
+    }
+}

@@ -1,0 +1,92 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Skills.Walls;
+
+public abstract record AbstractWallWebJumpSkillModel : ActiveSkillModel
+{
+    public float WebLifetime { get; init; }
+
+    /// <summary>How far to either side of the target the two lines hold.</summary>
+    public float WebHandleOffset { get; init; }
+
+    /// <summary>Played, and waited for, before the pull; may be left out.</summary>
+    public AnimatorTriggerInfo ShootAnimation { get; init; }
+    public AnimatorTriggerInfo FlyAnimation { get; init; }
+    public float MinimalYSpeed { get; init; }
+
+    /// <summary>The pull is strong enough to rise this far past the target.</summary>
+    public float MinimalHeightOverTarget { get; init; }
+}
+
+/// <summary>Two web lines pull the hero up the wall that he runs on. Its arguments: the point to rise to and the wall's normal.</summary>
+public abstract class AbstractWallWebJumpSkill<TModel>(
+    IUnit unit,
+    TModel data,
+    IConfigProviderService configs,
+    IWebSpawner webs
+) : AbstractActiveSkill<TModel>(unit, data, configs)
+    where TModel : AbstractWallWebJumpSkillModel
+{
+    private const string ZipStateParameter = "WebZipState";
+
+    private Vector3 _target;
+
+    protected Vector3 WallNormal { get; private set; }
+
+    protected override void InitializeParameters(object[] args) =>
+        (_target, WallNormal) = args is [Vector3 target, Vector3 normal, ..]
+            ? (target, normal)
+            : throw new ArgumentException($"Wrong incoming arguments for skill {TypeName}");
+
+    protected override void FinalizeSkill()
+    {
+        Unit.RestoreLayer();
+        Unit.RemoveAttribute(UnitAttributesUtility.PlayingWebJumpAnimation);
+        Unit.RemoveAttribute(UnitAttributesUtility.BlockAirControls);
+    }
+
+    /// <summary>Ends at the target's height, or under whatever stops the rise.</summary>
+    protected IEnumerator<Wait> PullUp()
+    {
+        UnitBody.UseTransparentLayer();
+        Unit.RemoveAttribute(UnitAttributesUtility.WallRunning);
+        Unit.ApplyAttribute(UnitAttributesUtility.BlockAirControls);
+        ShootWeb(HumanBone.LeftHand, side: -1);
+        ShootWeb(HumanBone.RightHand, side: 1);
+        if (!Data.ShootAnimation.IsEmpty)
+            yield return StartTrigger(Data.ShootAnimation);
+
+        Unit.Animator.SetAnimatorFloat(ZipStateParameter, 0);
+        Unit.Animator.SetTrigger(Data.FlyAnimation);
+        var rise = MathF.Max(_target.Y - UnitBody.Position.Y + Data.MinimalHeightOverTarget, 0);
+        UnitBody.Velocity = Vector3.Up * MathF.Sqrt(2 * rise * Unit.Settings.GravityAcceleration);
+        while (UnitBody.Position.Y < _target.Y && Rise())
+            yield return Wait.NextFrame;
+    }
+
+    private bool Rise()
+    {
+        var height = UnitBody.Position.Y;
+        UnitBody.ApplyGravity(Time.Delta);
+        UnitBody.Velocity = Vector3.Up * MathF.Max(UnitBody.Velocity.Y, Data.MinimalYSpeed);
+        UnitBody.ApplyVelocity(Time.Delta);
+        return Time.Delta == 0 || UnitBody.Position.Y > height;
+    }
+
+    private void ShootWeb(HumanBone hand, int side)
+    {
+        var web = webs.Spawn();
+        web.OnSpawnComplete += () => web.Destroy(Data.WebLifetime);
+        web.Shoot(
+            Unit.Animator.GetBone(hand),
+            _target - WallNormal * UnitBody.Radius + Quaternion.Yaw(-90) * WallNormal * (side * Data.WebHandleOffset)
+        );
+    }
+}

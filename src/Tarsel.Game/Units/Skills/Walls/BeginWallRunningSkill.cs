@@ -1,0 +1,58 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Skills.Walls;
+
+public sealed record BeginWallRunningSkillModel : ActiveSkillModel
+{
+    /// <summary>A run that would rise by no more than this is level.</summary>
+    public float HorizontalDirectionFactor { get; init; }
+
+    /// <summary>From this share of his motion into the wall, the hero runs straight up.</summary>
+    public float UpMovementFactor { get; init; }
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<BeginWallRunningSkill>(unit, this);
+
+    public Vector3 GetVelocityDirection(Vector3 wallNormal, Vector3 velocity)
+    {
+        var along = velocity.Normalized.ProjectOnPlane(wallNormal);
+        if (along.Y <= MathF.Max(HorizontalDirectionFactor, 0))
+            along = along.Flat;
+        return along.IsTiny || Vector3.Dot(velocity.Normalized, -wallNormal) >= UpMovementFactor
+            ? Vector3.Up
+            : along.Normalized;
+    }
+}
+
+/// <summary>Turns the hero to a wall and his momentum along it.</summary>
+public sealed class BeginWallRunningSkill(IUnit unit, BeginWallRunningSkillModel data, IConfigProviderService configs)
+    : AbstractActiveSkill<BeginWallRunningSkillModel>(unit, data, configs)
+{
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        if (Unit.Detector.IsAvailableWallRunning(out var wall))
+        {
+            // A drop along a wall is no run-up: only the speed over the ground and upwards is kept.
+            var momentum = UnitBody.Velocity.WithY(MathF.Max(UnitBody.Velocity.Y, 0));
+            UnitBody.Forward = -wall.Normal.Flat;
+            UnitBody.Velocity = Data.GetVelocityDirection(wall.Normal, momentum) * momentum.Length();
+            Unit.ApplyAttribute(UnitAttributesUtility.WallRunning);
+            Unit.RemoveAttribute(UnitAttributesUtility.BeginWallRunning);
+            UnitBody.ApplyVelocity(Time.Delta);
+        }
+        else
+            yield return Wait.NextFrame;
+        SkillComplete();
+    }
+
+    protected override void FinalizeSkill()
+    {
+        Unit.RemoveAttribute(UnitAttributesUtility.BeginWallRunning);
+        Unit.RemoveAttribute(UnitAttributesUtility.WallRunningJump);
+    }
+}

@@ -1,0 +1,139 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Movement.Climbing;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Units.Skills.Walls;
+
+public sealed record BeginClimbSkillModel : AbstractClimbSkillModel
+{
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<BeginClimbSkill>(unit, this);
+}
+
+/// <summary>Lays the unit against the wall that it faces, head up.</summary>
+public sealed class BeginClimbSkill(IUnit unit, BeginClimbSkillModel data, IConfigProviderService configs)
+    : AbstractClimbSkill<BeginClimbSkillModel>(unit, data, configs)
+{
+    private const float FirstClimbSpeed = 0.11f;
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        if (!Unit.Detector.HasWallForward(out var wall))
+        {
+            Interrupt();
+            yield break;
+        }
+
+        (Unit.Animator.IsClimbing, Unit.Animator.ClimbSpeed) = (true, FirstClimbSpeed);
+        yield return Wait.For(MoveTo(wall.Point + wall.Normal * SurfaceGap, Quaternion.Look(Vector3.Up, wall.Normal)));
+        Unit.ApplyAttribute(UnitAttributesUtility.Climbing);
+        SkillComplete();
+    }
+
+    protected override void FinalizeSkill()
+    {
+        Unit.Animator.IsClimbing = Unit.State.IsClimbing;
+        Unit.RemoveAttribute(UnitAttributesUtility.BeginClimbing);
+    }
+}
+
+public sealed record ClimbOnSurfaceSkillModel : AbstractClimbSkillModel
+{
+    public float AnimationSpeed { get; init; } = 1;
+    public ClimbGrips Grips { get; init; } = new() { IkPower = 0.8f };
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<ClimbOnSurfaceSkill>(unit, this);
+}
+
+/// <summary>Takes a climber round an outside corner.</summary>
+public sealed class ClimbOnSurfaceSkill(IUnit unit, ClimbOnSurfaceSkillModel data, IConfigProviderService configs)
+    : AbstractClimbSkill<ClimbOnSurfaceSkillModel>(unit, data, configs)
+{
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        RegisterAnimatorEvents();
+
+        // The climbing state lets go of everything when it is left, in the next frame.
+        yield return Wait.NextFrame;
+        var animator = Unit.Animator;
+        (UnitBody.Gravity, animator.IK.Enable, animator.IsClimbing, animator.ClimbSpeed) = (
+            false,
+            true,
+            true,
+            MathF.Min(Data.AnimationSpeed, 1)
+        );
+        animator.ToggleTrigger(UnitAnimatorUtility.ForceClimbingTrigger);
+        var surface = Edge.FloorHit;
+        var forward = Quaternion.FromTo(UnitBody.Transform.Up, surface.Normal) * UnitBody.Forward;
+        yield return Wait.For(MoveTo(surface.Point + forward * SurfaceGap, Quaternion.Look(forward, surface.Normal)));
+        SkillComplete();
+    }
+
+    protected override void AnimatorEventsListener(string eventName) =>
+        Data.Grips.HandleAnimatorEvent(Unit, eventName, handsOnly: true);
+
+    protected override void OnInterrupt()
+    {
+        Unit.RemoveAttribute(UnitAttributesUtility.Climbing);
+        (UnitBody.Gravity, Unit.Animator.IK.Enable, Unit.Animator.IsClimbing) = (true, false, false);
+        base.OnInterrupt();
+    }
+
+    protected override void FinalizeSkill() => UnregisterAnimatorEvents();
+}
+
+public sealed record ClimbOnRoofSkillModel : AbstractClimbSkillModel
+{
+    public AnimatorTriggerInfo ClimbTrigger { get; init; }
+    public required CharacterControllerConfig CharacterControllerConfig { get; init; }
+    public float HandsSideOffset { get; init; }
+    public float HandsForwardOffset { get; init; }
+
+    /// <summary>From the body to the edge at the end, facing onto the roof.</summary>
+    public Vector3 BodyOffset { get; init; }
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<ClimbOnRoofSkill>(unit, this);
+}
+
+/// <summary>Pulls a climber up over the edge of a roof by both hands.</summary>
+public sealed class ClimbOnRoofSkill(IUnit unit, ClimbOnRoofSkillModel data, IConfigProviderService configs)
+    : AbstractClimbSkill<ClimbOnRoofSkillModel>(unit, data, configs)
+{
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        // The climbing state lets go of everything when it is left, in the next frame.
+        yield return Wait.NextFrame;
+        var onto = Quaternion.Look(Edge.FloorHit.Point - Edge.EdgePosition, Edge.FloorHit.Normal);
+        (UnitBody.Gravity, Unit.Animator.IK.Enable) = (false, true);
+        Grip(Limb.LeftHand, onto * new Vector3(-Data.HandsSideOffset, 0, Data.HandsForwardOffset));
+        Grip(Limb.RightHand, onto * new Vector3(Data.HandsSideOffset, 0, Data.HandsForwardOffset));
+        var duration = Unit.Animator.SetTrigger(Data.ClimbTrigger);
+        UnitBody.SetColliderSize(Data.CharacterControllerConfig);
+        yield return Wait.For(MoveTo(Edge.EdgePosition - onto * Data.BodyOffset, onto));
+        yield return Wait.Seconds(duration - Data.TransitionDuration);
+        Unit.RemoveAttribute(UnitAttributesUtility.FacingToWall);
+        SkillComplete();
+    }
+
+    protected override void FinalizeSkill()
+    {
+        Unit.RemoveAttribute(UnitAttributesUtility.Climbing);
+        Unit.Animator.IK.FreeAllPositions();
+        (UnitBody.Gravity, Unit.Animator.IK.Enable) = (true, false);
+    }
+
+    private void Grip(Limb hand, Vector3 fromEdge)
+    {
+        var goal = Unit.Animator.IK.GetPosition(hand);
+        goal.Position = Edge.EdgePosition + fromEdge;
+        goal.SetWeight(1, Data.TransitionDuration);
+    }
+}
