@@ -97,6 +97,15 @@ public static class AirPoses
         .Arms(forward: 28, outward: 12, elbow: 130, twist: -50)
         .Fists();
 
+    /// <summary>Standing on thrusters, palms down.</summary>
+    public static readonly Pose Hover = Pose
+        .Rest.Bend(-6)
+        .Leg(Left, forward: 24, outward: 4, knee: 46, ankle: 35)
+        .Leg(Right, forward: 2, outward: 4, knee: 10, ankle: 40)
+        .Arms(forward: -12, outward: 26, elbow: 18)
+        .Wrist(Left, flex: -45)
+        .Wrist(Right, flex: -45);
+
     /// <summary>A fighter's guard with nothing under the feet.</summary>
     public static readonly Pose Guard = Float.With(Poses.Guard, BoneMask.Arms).Turn(yaw: 20).EyesFront();
 

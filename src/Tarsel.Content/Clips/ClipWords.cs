@@ -25,23 +25,20 @@ public static class ClipWords
         /// <summary>Lets the head, forearms and hands arrive a moment after the body.</summary>
         public Clip Loose(float seconds = 0.04f) => clip.Lag(BoneMask.Head | Forearms | Hands, seconds);
 
-        /// <summary>Turns the whole body over during the clip: slowly out of the start, fast in the middle, slowly into the end.</summary>
+        /// <summary>Turns the whole body over during the clip: head over heels, about its own spine, or sideways.</summary>
         public Clip Spinning(float pitch = 0, float yaw = 0, float tilt = 0, float from = 0, float to = 1) =>
             clip.Map(
                 (pose, progress) =>
                 {
                     var share = Ease.InOutSine.Evaluate(Scalar.InverseLerp(from, to, progress));
-                    return pose.Free().Rolled(yaw * share).Turn(pitch * share, 0, tilt * share);
+                    var over = Quaternion.Euler(pitch * share, 0, -tilt * share);
+                    return pose.Free().Bone(HumanBone.Hips, over * pose.HipsRotation * Quaternion.Yaw(yaw * share));
                 }
             );
     }
 
     extension(Pose pose)
     {
-        /// <summary>Turns the body to the right about its own spine, however it lies.</summary>
-        public Pose Rolled(float degrees) =>
-            degrees == 0 ? pose : pose.Bone(HumanBone.Hips, pose.HipsRotation * Quaternion.Yaw(degrees));
-
         /// <summary>The same pose on another floor, such as a wall: turned about its feet, which then move to a point.</summary>
         public Pose StoodOn(Quaternion floor, Vector3 feet) =>
             pose.Free().Bone(HumanBone.Hips, floor * pose.HipsRotation) with

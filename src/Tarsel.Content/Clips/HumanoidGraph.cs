@@ -16,6 +16,7 @@ public sealed class HumanoidGraph
     private const float LeastSpeed = 0.03f;
 
     private static readonly When Moving = When.Above(MovementSpeed, LeastSpeed);
+    private static readonly When Still = When.Below(MovementSpeed, LeastSpeed);
     private static readonly When Free = When.True(UnitSituation.IsFree);
     private static readonly When Footed = When.False(UnitSituation.IsAirborne);
 
@@ -78,7 +79,7 @@ public sealed class HumanoidGraph
             _travel.To(travel, When.Is(MoveStyleTrigger, index));
             idle.To(_travel, Moving, StartFade).To(turn, When.True(RotationEnabled));
             turn.To(_travel, Moving, StartFade).To(_stand, When.False(RotationEnabled));
-            travel.To(_rest, When.Below(MovementSpeed, LeastSpeed), SettleFade);
+            travel.To(_rest, Still, SettleFade);
             foreach (var other in stances.Where(other => other.Index != index))
             {
                 idle.To(other.Idle, When.Is(IdleStyleTriggerIndex, other.Index) & When.False(IsCrouch), 0.3f);
@@ -123,7 +124,36 @@ public sealed class HumanoidGraph
 
     private void AddSituations()
     {
-        _rest.To(_states[Moves.Fall], When.True(UnitSituation.IsAirborne)).To(_travel, Moving).To(_stand);
+        GraphState wallRun = _states[Moves.WallRun],
+            climb = _states[Moves.Climb],
+            perch = _states[Moves.Perch];
+        _rest
+            .To(wallRun, When.True(Moves.IsWallRunning))
+            .To(climb, When.True(IsClimbing))
+            .To(perch, When.True(IsOnPillar) & Still)
+            .To(_states[Moves.Glide], When.True(UnitSituation.IsGliding))
+            .To(_states[Moves.Fall], When.True(UnitSituation.IsAirborne) & When.False(IsOnPillar))
+            .To(_travel, Moving)
+            .To(_stand);
+
+        wallRun.To(_rest, When.False(Moves.IsWallRunning), SettleFade);
+        climb.SpeedBy(ClimbSpeed).To(_rest, When.False(IsClimbing), SettleFade);
+        foreach (var state in _layer.States.Where(state => state.Loops && state != climb))
+            state.To(climb, When.True(IsClimbing), SettleFade);
+
+        var perchTurn = _layer.State("perch-turn", Stance.TurnOnTheSpot("perch", Poses.Perch, loops: false));
+        perch.To(perchTurn, When.Trigger(RotationStartTrigger));
+        foreach (var state in (GraphState[])[perch, perchTurn.Then(perch)])
+            state.To(_travel, Moving, SettleFade).To(_rest, When.False(IsOnPillar) & Free, SettleFade);
+
+        _states[Moves.Flail].FromAny(When.True(UnitAnimatorUtility.Falling) & When.True(UnitSituation.IsReacting));
+        foreach (var (move, state) in _states)
+            if (move.Trigger == DeathTrigger2)
+                state.To(_states[Moves.StandUp], When.False(DeathTrigger));
+        _layer
+            .Graph.Smooth(Moves.FallingState, 0.15f)
+            .Smooth(Moves.WallRunDirection, 0.1f)
+            .Smooth(Moves.WallRunSpeed, 0.1f);
     }
 
     private void AddBanking()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Game.Units.Core.Animators;
@@ -27,7 +28,13 @@ public enum MoveEnding
 /// An animation that the game can ask for, and its place in the shared graph. Without a trigger of its own, it answers
 /// to its clip's name. Whether it loops is up to the clip.
 /// </summary>
-public sealed record Move(string Trigger, int Index, Motion Motion, MoveEnding Ending)
+public sealed record Move(
+    string Trigger,
+    int Index,
+    Motion Motion,
+    MoveEnding Ending,
+    [CallerFilePath] string Source = ""
+)
 {
     /// <summary>Seconds to blend in from whatever was playing.</summary>
     public float Fade { get; init; } = GraphLayer.ActionFade;
@@ -38,23 +45,30 @@ public sealed record Move(string Trigger, int Index, Motion Motion, MoveEnding E
     /// <summary>The parameter that stands in for the clock, and its values at the clip's start and end.</summary>
     public (string Parameter, float From, float To)? Scrub { get; init; }
 
+    /// <summary>The part of the catalogue that it is written in, such as "web".</summary>
+    public string Group => Source.Split('.', '/', '\\')[^2].ToLowerInvariant();
+
     public Clip Clip => Motion.Clips[0];
 
     public static implicit operator AnimatorTriggerInfo(Move move) => new(move.Trigger, move.Index);
 
-    public static Move Once(Clip clip) => Once(clip.Name, 0, clip);
+    public static Move Once(Clip clip, [CallerFilePath] string source = "") => Once(clip.Name, 0, clip, source);
 
-    public static Move Once(string trigger, int index, Motion motion) => new(trigger, index, motion, MoveEnding.Once);
+    public static Move Once(string trigger, int index, Motion motion, [CallerFilePath] string source = "") =>
+        new(trigger, index, motion, MoveEnding.Once, source);
 
-    public static Move Held(Clip clip) => Held(clip.Name, 0, clip);
+    public static Move Held(Clip clip, [CallerFilePath] string source = "") => Held(clip.Name, 0, clip, source);
 
-    public static Move Held(string trigger, int index, Motion motion) => new(trigger, index, motion, MoveEnding.Held);
+    public static Move Held(string trigger, int index, Motion motion, [CallerFilePath] string source = "") =>
+        new(trigger, index, motion, MoveEnding.Held, source);
 
-    public static Move Aloft(Clip clip) => Aloft(clip.Name, 0, clip);
+    public static Move Aloft(Clip clip, [CallerFilePath] string source = "") => Aloft(clip.Name, 0, clip, source);
 
-    public static Move Aloft(string trigger, int index, Motion motion) => new(trigger, index, motion, MoveEnding.Aloft);
+    public static Move Aloft(string trigger, int index, Motion motion, [CallerFilePath] string source = "") =>
+        new(trigger, index, motion, MoveEnding.Aloft, source);
 
-    public static Move Pastime(Clip clip) => new(clip.Name, 0, clip, MoveEnding.Pastime) { Fade = 0.25f };
+    public static Move Pastime(Clip clip, [CallerFilePath] string source = "") =>
+        new(clip.Name, 0, clip, MoveEnding.Pastime, source) { Fade = 0.25f };
 
     public Move FadingIn(float seconds) => this with { Fade = seconds };
 

@@ -174,6 +174,19 @@ public static class Poses
         .Fists(0.8f)
         .EyesFront(nod: 25);
 
+    /// <summary>Balanced on very little, one hand between the feet.</summary>
+    public static readonly Pose Perch = Pose
+        .Rest.Shift(up: -0.56f, forward: -0.13f)
+        .Turn(pitch: 24, yaw: 8)
+        .Bend(24)
+        .Twist(-8)
+        .Foot(Left, 0.13f, 0.04f, heel: 26, splay: 34)
+        .Foot(Right, 0.13f, -0.04f, heel: 38, splay: 38)
+        .Arm(Left, forward: 62, outward: 30, elbow: 62, twist: -50)
+        .Hand(Right, 0.03f, 0.24f, 0.22f)
+        .Fists(0.45f)
+        .EyesFront(nod: 12);
+
     /// <summary>On the back, feet ahead: where every knockdown ends and every stand-up begins.</summary>
     public static readonly Pose Supine = Pose
         .Rest.HipsAt(0.13f)

@@ -1,0 +1,47 @@
+using Tarsel.Content.Characters;
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Clips.Ground;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>A strip of frames for every clip, a sheet for each stance and each file of moves. The clips' names are printed.</summary>
+internal sealed class ClipShots : IShotSet
+{
+    private const int Frames = 7;
+    private const float Spacing = 1.55f;
+    private const float FromTheSide = 112;
+    private const float Distance = 30;
+
+    public string Name => "clips";
+
+    public void Take(Studio studio)
+    {
+        foreach (var group in Moves.All.GroupBy(entry => entry.Move.Group, entry => entry.Move))
+            Strips(studio, group.Key, [.. group.SelectMany(move => move.Motion.Clips).Distinct()]);
+        Strips(studio, "stances", [.. Stances.All.Select(stance => stance.Idle)]);
+        foreach (var stance in Stances.All)
+            Strips(studio, $"gaits-{stance.Name}", [.. stance.Travel.Clips, .. stance.Turning.Clips]);
+    }
+
+    private static void Strips(Studio studio, string name, Clip[] clips)
+    {
+        if (studio.Wants(name))
+            Console.WriteLine(string.Join(", ", clips.Select(clip => clip.Name)));
+        studio.Sheet(name, clips.Length, i => Strip(studio, HeroLooks.Skeener, clips[i]), 3, 660, 150);
+    }
+
+    private static Camera Strip(Studio studio, Look look, Clip clip)
+    {
+        CharacterShots.ClearFloor(studio);
+        for (var i = 0; i < Frames; i++)
+        {
+            var pose = clip.PoseAt(clip.Length * i / (clip.Loops ? Frames : Frames - 1));
+            CharacterShots.Place(look, pose, Vector3.Right * Spacing * (i - (Frames - 1) / 2f), FromTheSide);
+        }
+        studio.World.Step(20);
+        return studio.CameraAt(new(0, 2.5f, -Distance), Vector3.Up * 1.05f, 4.9f);
+    }
+}
