@@ -1,5 +1,6 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.City;
+using Tarsel.Content.City.Life;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
@@ -83,11 +84,16 @@ public static class ShippedGame
             // Missions
 
             // The living city
+            SceneGrid = CityLife.Reach,
+            DynamicObjects = CityLife.Budgets,
+            CityCrowd = Pedestrians.Crowd,
+            CarTraffic = Cars.Traffic,
         };
 
     private static void BuildCity(SceneObject root)
     {
         CityScene.Build(root);
+        CityLife.Build(root);
         root.AddChild("Ambience").Add(new CityAmbience(CityPlan.Home.Waterfront.Shore));
     }
 }

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Entities;
+using Tarsel.Content.City.Life;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
@@ -15,6 +16,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Equipment;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
+using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Content.Units;
 
@@ -48,6 +50,7 @@ public static class UnitTemplates
         root.Add<PlayerInput>();
         root.Add<PlayerController>();
         root.Add<CinematicStateListener>();
+        root.Add(new DistrictLockerDamageListener(CityDistricts.Sting));
         return unit;
     }
 

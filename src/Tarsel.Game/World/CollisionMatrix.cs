@@ -26,7 +26,7 @@ public static class CollisionMatrix
         (DestroyableObject, Obstacles | LayerMask.Of(Projectile)),
         (LootBox, Walls | LayerMask.Of(EnvironmentDecor)),
         (Projectile, Walls | LayerMask.Of(Car)),
-        (Car, LayerMask.Of(Car, CarStopSignal)),
+        (Pedestrian, LayerMask.Of(Player)),
     ];
 
     /// <summary>Names the layers of the running world and sets their pairs.</summary>

@@ -46,6 +46,7 @@ public static class GameLayers
     public const int DistrictLockerDamageSurface = 18;
     public const int LootBox = 19;
     public const int DestroyableObject = 20;
+    public const int Pedestrian = 21;
 
     /// <summary>By layer number.</summary>
     public static readonly IReadOnlyList<string> Names =
@@ -71,6 +72,7 @@ public static class GameLayers
         "DistrictLockerDamageSurface",
         "LootBox",
         "DestroyableObject",
+        "Pedestrian",
     ];
 }
 

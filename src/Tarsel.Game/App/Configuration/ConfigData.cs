@@ -25,6 +25,9 @@ using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.App.Configuration;
 
@@ -86,6 +89,10 @@ public sealed record ConfigData
     // Missions
 
     // The living city
+    public required SceneGridConfig SceneGrid { get; init; }
+    public required DynamicObjectsConfig DynamicObjects { get; init; }
+    public required CityCrowdConfiguration CityCrowd { get; init; }
+    public required CarTrafficConfigurations CarTraffic { get; init; }
 
     internal IEnumerable<(Type Type, object? Config)> GetListOfConfigs() =>
         typeof(ConfigData).GetProperties().Select(member => (member.PropertyType, member.GetValue(this)));

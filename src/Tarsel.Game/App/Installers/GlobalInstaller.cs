@@ -55,5 +55,6 @@ internal static class GlobalInstaller
         MovementInstaller.Install(container, config);
 
         // Crowd and traffic
+        LivingCityInstaller.Install(container, config);
     }
 }

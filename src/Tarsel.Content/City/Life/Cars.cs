@@ -1,0 +1,134 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Content.Vehicles;
+using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.World;
+using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Content.City.Life;
+
+/// <summary>The kinds of car in the traffic, and how each is driven.</summary>
+public static class Cars
+{
+    private const float BumperHeight = 0.8f;
+    private const float EnemyNoticeRadius = 6;
+
+    public static CarTrafficConfigurations Traffic { get; } =
+        new()
+        {
+            Cars =
+            [
+                Kind(CarModels.Saloon, CarType.Base, speed: 10),
+                Kind(CarModels.Hatchback, CarType.Base, speed: 10),
+                Kind(CarModels.Taxi, CarType.Base, speed: 11),
+                Kind(CarModels.Taxi, CarType.Fast, speed: 12),
+                Kind(CarModels.Coupe, CarType.Fast, speed: 12.5f),
+                Kind(CarModels.Police, CarType.Base, speed: 11),
+                Kind(CarModels.Van, CarType.Slow, speed: 8.5f),
+                Kind(CarModels.Pickup, CarType.Slow, speed: 9),
+            ],
+            StopDuration = 11,
+            PrepareDuration = 4.5f,
+            DefaultMask = CityRoads.Rules,
+            RoadMasks = Enum.GetValues<CarType>().ToDictionary(type => type, _ => CityRoads.Rules),
+        };
+
+    private static CarConfiguration Kind(CarModel model, CarType type, float speed) =>
+        new()
+        {
+            Template = Template.Of(model.Name, root => Build(root, model)),
+            Type = type,
+            Length = model.Shape.Length,
+            WheelRadius = model.Shape.WheelRadius,
+            ExplosionEffect = Vfx.Explosion,
+
+            MaxSpeed = speed,
+            TurnMaxSpeed = 6,
+            MoveAxeleration = 5,
+            StopAxeleration = 22,
+            MinimalDistanceToStop = 4.5f,
+            MinimalStopDuration = 0.25f,
+            RotationSpeed = new(0, 90),
+            DistanceToBreakSpeedOnTurn = 8,
+
+            CarLayers = LayerMask.Of(GameLayers.Car),
+            ObstaclesLayers =
+                GameMasks.Units
+                | LayerMask.Of(
+                    GameLayers.Car,
+                    GameLayers.CarStopSignal,
+                    GameLayers.Pedestrian,
+                    GameLayers.TransparentUnit
+                ),
+            RaycastDistance = new(6, 13),
+            RaySphereRadius = 0.9f,
+            // Negative: it looks into the bend, where the car that it follows is.
+            RayToObstacleAngle = -15,
+            ObstacleRayLength = 4.5f,
+            ForceLeaveObstacleDelay = 12,
+            DurationObstacleLeave = 1.5f,
+
+            ChangeLaneMinimalDelay = 6,
+            ChangeLaneMinimalDistanceToCrossroad = 32,
+            ChangeLaneFinalPointDistance = 16,
+            LaneDetectorsAmount = 15,
+            LaneDetectorsLength = 20,
+
+            HornSound = Sounds.Horn,
+            HornSoundProbability = 0.00002f,
+        };
+
+    private static CarController Build(SceneObject root, CarModel model)
+    {
+        var size = new Vector3(model.Shape.Width, model.Shape.Height, model.Shape.Length);
+        var parts = model.AddTo(root, Rng.Shared.Pick(CarModels.Paints));
+        root.Layer = GameLayers.Car;
+        root.Add(new BoxCollider { Center = Vector3.Up * size.Y / 2, Size = size });
+        root.Add(new NightLights(parts[CarLamp.Head]));
+        root.Add(
+            new AudioSource
+            {
+                Clip = Loops.Engine,
+                Group = GameMixer.Current.Street,
+                Loop = true,
+                PlayOnAwake = true,
+                SpatialBlend = 1,
+                MinDistance = 3,
+                MaxDistance = 30,
+                Volume = 0.35f,
+                Pitch = Rng.Shared.Range(0.85f, 1.2f),
+                DopplerLevel = 1,
+            }
+        );
+
+        var detector = root.AddChild("Enemy detector");
+        detector.Layer = GameLayers.EnemyTrigger;
+        detector.Add(new SphereCollider { Radius = EnemyNoticeRadius, IsTrigger = true });
+        detector.Add(
+            new EnemyDetector(
+                root.Add(
+                    new NavObstacle
+                    {
+                        Center = Vector3.Up * size.Y / 2,
+                        Size = size,
+                        Enabled = false,
+                    }
+                )
+            )
+        );
+
+        return root.Add(
+            new CarController
+            {
+                RaycastAnchor = root.AddChild("Bumper", new(0, BumperHeight, size.Z / 2)).Transform,
+                Wheels = new([parts.Wheels[0], parts.Wheels[1]], [parts.Wheels[2], parts.Wheels[3]]),
+                Signals = new(parts[CarLamp.TurnLeft], parts[CarLamp.TurnRight], parts[CarLamp.Brake]),
+            }
+        );
+    }
+}

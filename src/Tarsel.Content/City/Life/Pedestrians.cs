@@ -1,0 +1,36 @@
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips.Ground;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Game.World.Crowd;
+
+namespace Tarsel.Content.City.Life;
+
+/// <summary>The people in the streets.</summary>
+public static class Pedestrians
+{
+    private const float Fade = 0.2f;
+
+    private static readonly AnimationGraph Graph = AnimationGraph.Build(layer =>
+    {
+        void On(string trigger, Motion motion) => layer.State(trigger, motion).FromAny(When.Trigger(trigger), Fade);
+
+        On(CrowdTriggers.Idle, Stances.Relaxed.Idle);
+        On(CrowdTriggers.Walk, Gait.Walk.Cycle("stroll", 0, (pose, _) => pose));
+        On(CrowdTriggers.Run, Gait.Jog.Cycle("hurry", 0, (pose, _) => pose));
+    });
+
+    /// <summary>Each goes at the speed of its own stride, so that nobody's feet slide.</summary>
+    public static CityCrowdConfiguration Crowd { get; } =
+        new([
+            .. PedestrianLooks.All.Select(look => new CityCrowdUnitConfiguration(look.Figure(Graph))
+            {
+                WalkSpeed = Gait.Walk.Speed * look.Physique.Size,
+                RunSpeed = Gait.Jog.Speed * look.Physique.Size,
+                IsFemale = look.Physique.Bust > 0,
+                WatchRadius = new(9, 16),
+                PlayerAirCollisionStateDuration = 2,
+                PlayerCollisionHeight = 1.5f,
+            }),
+        ]);
+}

@@ -1,0 +1,105 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.World;
+using Tarsel.Game.World.Traffic.Lights;
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Content.City.Life;
+
+/// <summary>The city's lights. They all keep time together, so each axis is one light with a head at every junction.</summary>
+internal static class TrafficLights
+{
+    private const float DrawRange = 170;
+    private const float HeadHeight = 3.9f;
+    private const float LampSpacing = 0.42f;
+
+    private static readonly Lazy<Mesh> Post = new(() =>
+        new MeshBuilder()
+            .Paint(Color.Hex(0x27324A))
+            .Cylinder(Vector3.Zero, Vector3.Up * HeadHeight, 0.08f)
+            .Paint(Color.Hex(0xF2B632))
+            .Box(Vector3.Up * HeadHeight, new(0.5f, 1.4f, 0.32f))
+            .Paint(Color.Hex(0x161A26))
+            .Box(new(0, HeadHeight, -0.17f), new(0.38f, 1.26f, 0.02f))
+            .Build()
+    );
+
+    private static readonly (TrafficLightState State, Lazy<Mesh> Mesh)[] Lamps =
+    [
+        (TrafficLightState.Stop, Lamp(0xFF3B30, LampSpacing)),
+        (TrafficLightState.Wait, Lamp(0xFFB020, 0)),
+        (TrafficLightState.Move, Lamp(0x30F080, -LampSpacing)),
+    ];
+
+    public static void Build(SceneObject root)
+    {
+        foreach (
+            var axis in CityRoads
+                .Network.Roads.Where(CityRoads.HasLight)
+                .GroupBy(road => MathF.Abs(road.Lanes[0].Direction.Z) > 0.5f)
+        )
+            BuildLight(
+                root.AddChild(axis.Key ? "North-south lights" : "East-west lights"),
+                [.. axis],
+                isGreenFirst: axis.Key
+            );
+    }
+
+    private static void BuildLight(SceneObject light, Road[] roads, bool isGreenFirst)
+    {
+        var stops = light.AddChild("Stops");
+        stops.Layer = GameLayers.CarStopSignal;
+        foreach (var lane in roads.SelectMany(road => road.Lanes))
+            stops.Add(
+                new SphereCollider
+                {
+                    Center = lane.Output + lane.Direction * 2.5f + Vector3.Up * 0.8f,
+                    Radius = 0.3f,
+                    IsTrigger = true,
+                }
+            );
+
+        var lamps = Array.ConvertAll(Lamps, lamp => light.AddChild($"{lamp.State} lamps"));
+        light.Add(
+            new TrafficLightController
+            {
+                IsStopSignalFirst = isGreenFirst,
+                StopObjects = [stops],
+                SignalSet = [.. Lamps.Select((lamp, i) => new TrafficLightSignalState(lamp.State, lamps[i]))],
+            }
+        );
+
+        Stage.Current.BeforeNextDraw(() =>
+        {
+            if (!light.Exists())
+                return;
+            Instance[] places = [.. roads.Select(road => PostBeside(road.Roadside))];
+            light.Add(new InstancedRenderer { Mesh = Post.Value, MaxDistance = DrawRange }).Add(places);
+            for (var i = 0; i < Lamps.Length; i++)
+                lamps[i]
+                    .Add(
+                        new InstancedRenderer
+                        {
+                            Mesh = Lamps[i].Mesh.Value,
+                            MaxDistance = DrawRange,
+                            CastsShadows = false,
+                        }
+                    )
+                    .Add(places);
+        });
+    }
+
+    private static Instance PostBeside(RoadLane roadside) =>
+        Instance.At(
+            roadside.Output + roadside.Direction * 1.2f + roadside.Direction.Perpendicular * 1.7f,
+            roadside.Direction.Heading
+        );
+
+    private static Lazy<Mesh> Lamp(uint color, float height) =>
+        new(() =>
+            new MeshBuilder()
+                .Paint(Color.Hex(color), new Finish(Glow: 1))
+                .Ellipsoid(new(0, HeadHeight + height, -0.18f), new(0.17f, 0.17f, 0.07f), 8)
+                .Build()
+        );
+}

@@ -1,0 +1,91 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Core.Spawning;
+
+namespace Tarsel.Game.World.Crowd;
+
+/// <summary>Owns the pedestrians: the live ones, and a pool of hidden ones that outlives the scene.</summary>
+public interface ICityCrowdService
+{
+    IReadOnlyList<CityCrowdUnit> Units { get; }
+
+    void PreCreateUnits(int amount);
+
+    /// <summary>Places one a fraction of the way from a waypoint to the next.</summary>
+    CityCrowdUnit Spawn(CityCrowdWaypoint previous, CityCrowdWaypoint next, float position, bool backward);
+    void Remove(CityCrowdUnit unit);
+    void Clear();
+}
+
+public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnitFactory players)
+    : ICityCrowdService,
+        ITickable
+{
+    /// <summary>Each pedestrian thinks in one frame out of this many.</summary>
+    internal const int FramesPerThought = 2;
+
+    private readonly List<CityCrowdUnit> _units = [];
+    private readonly Queue<CityCrowdUnit> _pooledUnits = new();
+
+    public IReadOnlyList<CityCrowdUnit> Units => _units;
+
+    public void PreCreateUnits(int amount)
+    {
+        for (var i = 0; i < amount; i++)
+            _pooledUnits.Enqueue(Create());
+    }
+
+    public CityCrowdUnit Spawn(CityCrowdWaypoint previous, CityCrowdWaypoint next, float position, bool backward)
+    {
+        var unit = _pooledUnits.TryDequeue(out var pooled) ? pooled : Create();
+        unit.Initialize(previous, next, position, backward);
+        _units.Add(unit);
+        return unit;
+    }
+
+    public void Remove(CityCrowdUnit unit)
+    {
+        if (!_units.Remove(unit))
+            return;
+        unit.Hide();
+        _pooledUnits.Enqueue(unit);
+    }
+
+    public void Clear()
+    {
+        while (_units.Count > 0)
+            Remove(_units[^1]);
+    }
+
+    public void Tick()
+    {
+        if (players.Player.OrNull() is not { } player)
+            return;
+        for (var i = Time.Frame % FramesPerThought; i < _units.Count; i += FramesPerThought)
+            _units[i].OnUpdate(player);
+    }
+
+    private CityCrowdUnit Create()
+    {
+        var kind = Rng.Shared.Pick(configuration.Units);
+        var root = new SceneObject("Pedestrian") { Layer = GameLayers.Pedestrian, SurvivesSceneLoads = true };
+        root.SetActive(false);
+        root.Add(
+            new CapsuleCollider
+            {
+                Center = new(0, 0.9f, 0),
+                Height = 1.8f,
+                Radius = kind.CollisionRadius,
+                IsTrigger = true,
+            }
+        );
+        return root.Add(
+            new CityCrowdUnit(
+                kind,
+                kind.UnitTemplate.AddTo(root),
+                root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed })
+            )
+        );
+    }
+}

@@ -1,0 +1,124 @@
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Utils.States;
+
+namespace Tarsel.Game.World.Crowd;
+
+/// <summary>A pedestrian: walks the pavements, greets the hero, flees from enemies, watches fights and staggers when bumped.</summary>
+public sealed class CityCrowdUnit : Component, ITriggerEnterListener
+{
+    private readonly CityCrowdUnitState _state;
+    private readonly StateMachine _stateMachine = new();
+    private readonly CityCrowdUnitEmptyState _empty;
+
+    public CityCrowdUnit(CityCrowdUnitConfiguration configuration, Animator animator, NavAgent agent)
+    {
+        _state = new(configuration, animator, agent);
+        _empty = new(_state);
+        var movement = new CityCrowdUnitMovementState(_state);
+        var pointReached = new CityCrowdUnitPointReachedState(_state);
+        var greeting = new CityCrowdUnitGreetingState(_state);
+        var panic = new CityCrowdUnitPanicState(_state);
+        var curious = new CityCrowdUnitCuriousState(_state);
+        var bumped = new CityCrowdUnitPlayerCollisionState(_state);
+
+        Go([_empty], movement, () => true);
+        Go([movement, greeting, curious, panic], bumped, IsCollidedWithPlayer);
+        Go([movement, greeting, curious, bumped], panic, () => IsEnemyNearby() && !_state.IsCollidedWithPlayer);
+        Go([movement, greeting, bumped], curious, () => !_state.IsCollidedWithPlayer && HasFightNearby());
+        Go([movement], greeting, IsGreeting);
+        Go([movement], pointReached, () => movement.IsPointReached);
+        Go([greeting], movement, () => !IsGreeting());
+        Go([curious], movement, () => !curious.IsWatching);
+        Go([panic], movement, () => !IsEnemyNearby());
+        Go([bumped], movement, () => !_state.IsCollidedWithPlayer);
+        Go([pointReached], movement, () => pointReached.IsNextPointSelected);
+    }
+
+    /// <summary>The class of the state that it is in.</summary>
+    public Type? Activity => _stateMachine.ActiveState?.GetType();
+
+    private CityCrowdUnitConfiguration Configuration => _state.Configuration;
+
+    public void Initialize(CityCrowdWaypoint previous, CityCrowdWaypoint next, float fraction, bool backward)
+    {
+        (_state.NextWaypoint, _state.IsMovingInBackwardDirection, _state.IsCollidedWithPlayer) = (
+            next,
+            backward,
+            false
+        );
+        Transform.SetPose(
+            Vector3.LerpUnclamped(previous.Position, next.Position, fraction),
+            Quaternion.Look(next.Position - previous.Position)
+        );
+        Object.SetActive(true);
+        _state.Animator.SetBool(CrowdTriggers.IsFemale, Configuration.IsFemale);
+        _state.Agent.Warp(Transform.Position);
+        _stateMachine.SetState(_empty);
+    }
+
+    public void Hide()
+    {
+        _stateMachine.SetState(_empty);
+        Object.SetActive(false);
+    }
+
+    public void OnUpdate(IUnit player)
+    {
+        _state.Player = player;
+        _stateMachine.OnUpdate();
+    }
+
+    void ITriggerEnterListener.OnTriggerEnter(Collider other) =>
+        _state.IsCollidedWithPlayer |= other.Object.Layer == GameLayers.Player;
+
+    private void Go(IBaseState[] from, IBaseState to, Func<bool> when)
+    {
+        foreach (var state in from)
+            _stateMachine.AddTransition(state, new Transition(to, when));
+    }
+
+    private bool IsCollidedWithPlayer()
+    {
+        var (offset, reach) = (_state.ToPlayer, Configuration.PlayerCollisionHeight);
+        return _state.IsCollidedWithPlayer
+            || (
+                offset.Flat.Length() <= reach
+                && MathF.Abs(offset.Y) <= reach
+                && _state.Player.HasAnyAttribute(UnitAttributesUtility.AirAttributes)
+            );
+    }
+
+    private bool IsGreeting() =>
+        _state.ToPlayer.Length() <= Configuration.ViewDistance
+        && Vector3.Angle(Transform.Forward, _state.ToPlayer) <= Configuration.ViewAngle;
+
+    private bool IsEnemyNearby()
+    {
+        var enemies = _state.Enemies.AliveEnemies;
+        for (var i = 0; i < enemies.Count; i++)
+            if (Vector3.Distance(enemies[i].Body.Position, Transform.Position) <= Configuration.PanicRadius)
+            {
+                _state.ClosestEnemy = enemies[i].Transform;
+                return true;
+            }
+        return false;
+    }
+
+    private bool HasFightNearby()
+    {
+        if (_state.ToPlayer.Flat.Length() > Configuration.NoticeRadius)
+            return false;
+        var enemies = _state.Enemies.AliveEnemies;
+        for (var i = 0; i < enemies.Count; i++)
+            if (
+                enemies[i].State.HasAgro
+                && Vector3.Distance(enemies[i].Body.Position, Transform.Position) <= Configuration.NoticeRadius
+            )
+                return true;
+        return false;
+    }
+}

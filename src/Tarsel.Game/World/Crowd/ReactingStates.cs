@@ -1,0 +1,120 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+
+namespace Tarsel.Game.World.Crowd;
+
+/// <summary>Stops and waves at the hero.</summary>
+public sealed class CityCrowdUnitGreetingState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+{
+    public override void Enter() => Play(CrowdTriggers.Greeting);
+
+    public override void OnUpdate() => TurnTowards(State.Player.Body.Position);
+}
+
+/// <summary>Runs straight away from an enemy, across the road if need be.</summary>
+public sealed class CityCrowdUnitPanicState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+{
+    public override void Enter() => Flee();
+
+    public override void OnUpdate()
+    {
+        if (HasArrived(State.Agent.Radius))
+            Flee();
+    }
+
+    private void Flee()
+    {
+        var enemy = State.ClosestEnemy.Position;
+        RunTo(enemy + (Position - enemy).Normalized * Configuration.LeavePanicRadius, acrossRoads: true);
+    }
+}
+
+/// <summary>Runs to a safe distance from a fight, watches it, and cheers when it is won.</summary>
+public sealed class CityCrowdUnitCuriousState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+{
+    private const float SecondsBetweenRetreats = 2;
+
+    private bool _isMovingToPosition;
+    private float _nextRetreatTime;
+    private float? _cheerEndTime;
+
+    public bool IsWatching => !(Time.Now >= _cheerEndTime);
+
+    public override void Enter()
+    {
+        _cheerEndTime = null;
+        UpdateDestination();
+    }
+
+    public override void OnUpdate()
+    {
+        var fight = PointOfInterest();
+        if (!_isMovingToPosition)
+            TurnTowards(fight);
+        if (_cheerEndTime is not null)
+            return;
+
+        if (State.Enemies.AliveEnemies.Count == 0 || State.ToPlayer.Length() > 2 * Configuration.NoticeRadius)
+        {
+            Stand(CrowdTriggers.WatchWin);
+            _cheerEndTime = Time.Now + Configuration.WinFightAnimationDuration;
+        }
+        else if (_isMovingToPosition && HasArrived(State.Agent.Radius))
+            Stand(CrowdTriggers.Watch);
+        else if (
+            !_isMovingToPosition
+            && Time.Now >= _nextRetreatTime
+            && Vector3.Distance(fight, Position) <= Configuration.WatchRadius.X
+        )
+            UpdateDestination();
+    }
+
+    private void UpdateDestination()
+    {
+        (_isMovingToPosition, _nextRetreatTime) = (true, Time.Now + SecondsBetweenRetreats);
+        RunTo(State.Player.Body.Position - State.ToPlayer.Normalized * Configuration.WatchRadius.Y);
+    }
+
+    private void Stand(string trigger)
+    {
+        _isMovingToPosition = false;
+        State.Agent.ResetPath();
+        Play(trigger);
+    }
+
+    private Vector3 PointOfInterest()
+    {
+        var enemies = State.Enemies.AliveEnemies;
+        var sum = State.Player.Body.Position;
+        for (var i = 0; i < enemies.Count; i++)
+            sum += enemies[i].Body.Position.WithY(Position.Y);
+        return sum / (enemies.Count + 1);
+    }
+}
+
+/// <summary>Staggers aside, or ducks when the hero comes from above.</summary>
+public sealed class CityCrowdUnitPlayerCollisionState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+{
+    private float _collisionExitTime;
+
+    public override void Enter()
+    {
+        State.IsCollidedWithPlayer = true;
+        var isFromAbove = State.Player.HasAnyAttribute(UnitAttributesUtility.AirAttributes);
+        var isFromRight = Vector3.SignedAngle(State.Agent.Transform.Forward, State.ToPlayer, Vector3.Up) > 0;
+        Play(
+            isFromAbove ? CrowdTriggers.CollisionTop
+            : isFromRight ? CrowdTriggers.CollisionRight
+            : CrowdTriggers.CollisionLeft
+        );
+        _collisionExitTime =
+            Time.Now
+            + (
+                isFromAbove
+                    ? Configuration.PlayerAirCollisionStateDuration
+                    : Configuration.PlayerGroundCollisionStateDuration
+            );
+    }
+
+    public override void OnUpdate() => State.IsCollidedWithPlayer = Time.Now < _collisionExitTime;
+}

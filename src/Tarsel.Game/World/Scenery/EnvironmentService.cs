@@ -1,0 +1,55 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Game.World.Scenery;
+
+/// <summary>Decides whether a scene is by day or by night.</summary>
+public interface IEnvironmentService
+{
+    TimeMode CurrentTimeMode { get; }
+
+    /// <summary>Day and night take turns from one scene load to the next, also across restarts.</summary>
+    void RequestNextTimeMode();
+}
+
+public sealed class EnvironmentService(IGameStateStorage storage, IGameFeaturesConfiguration features)
+    : IEnvironmentService
+{
+    public TimeMode CurrentTimeMode { get; private set; }
+
+    public void RequestNextTimeMode()
+    {
+        CurrentTimeMode = TimeMode.Day;
+        if (features.IsNightModeEnabled)
+            storage.Change(state =>
+                state.Environment.TimeMode = CurrentTimeMode =
+                    state.Environment.TimeMode == TimeMode.Day ? TimeMode.Night : TimeMode.Day
+            );
+    }
+}
+
+/// <summary>Lights its scene for the next time of day when the scene wakes. Windows, lamps and signs follow the atmosphere.</summary>
+public sealed class TimeModeSystem(Atmosphere day, Atmosphere night) : Component
+{
+    private IEnvironmentService _environment = null!;
+
+    public void Construct(IEnvironmentService environment) => _environment = environment;
+
+    protected override void OnAwake()
+    {
+        _environment.RequestNextTimeMode();
+        Stage.Current.Atmosphere = _environment.CurrentTimeMode == TimeMode.Night ? night : day;
+    }
+}
+
+/// <summary>Switches its children on when it is enabled at night, and off by day.</summary>
+public sealed class NightLights(SceneObject lights) : Component
+{
+    private IEnvironmentService _environment = null!;
+
+    public void Construct(IEnvironmentService environment) => _environment = environment;
+
+    protected override void OnEnable() => lights.SetActive(_environment.CurrentTimeMode == TimeMode.Night);
+}

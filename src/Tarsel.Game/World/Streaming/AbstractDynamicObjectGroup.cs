@@ -1,0 +1,142 @@
+namespace Tarsel.Game.World.Streaming;
+
+/// <summary>The budget of one kind of streamed thing.</summary>
+public sealed record DynamicObjectGroupConfig
+{
+    /// <summary>Seconds that one may stay outside the circle before it is retired.</summary>
+    public required float DelayBeforeRemove { get; init; }
+
+    /// <summary>This many are made in advance.</summary>
+    public required int MaxObjectsAmount { get; init; }
+
+    /// <summary>How many it wants inside the circle.</summary>
+    public required int PreferredObjectsAmount { get; init; }
+    public required int MaxObjectsOnCell { get; init; }
+
+    /// <summary>Seconds between attempts to make up the number on the rim.</summary>
+    public required float SpawnTickRate { get; init; }
+}
+
+public interface IDynamicObjectsGroup
+{
+    void Clear();
+    void UpdatePositions();
+    void TrySpawnNewObjects(IReadOnlyList<GridCell> cells);
+}
+
+/// <summary>Keeps a number of things inside the active circle: new ones appear at its edge, and those left behind are retired.</summary>
+internal abstract class AbstractDynamicObjectGroup<T>(
+    DynamicObjectGroupId id,
+    DynamicObjectGroupConfig config,
+    IGridCellProvider grid
+) : IDynamicObjectsGroup
+    where T : class, IComponent
+{
+    private readonly List<DynamicObject> _objects = [];
+    private readonly List<GridCell> _cells = [];
+    private readonly List<ISpawnAreaSegment> _segments = [];
+    private float _nextSpawnAttempt;
+
+    public void Clear()
+    {
+        while (_objects.Count > 0)
+            Retire(_objects.Count - 1);
+    }
+
+    public void UpdatePositions()
+    {
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            var (thing, lastCell, away) = _objects[i];
+            var cell = grid.Grid?.TryGetCell(thing.Transform.Position) ?? lastCell;
+            _objects[i] = new(thing, cell, grid.IsActive(cell) ? 0 : away + Time.Delta);
+            if (_objects[i].SecondsAway > config.DelayBeforeRemove)
+                Retire(i);
+        }
+        if (Time.Now < _nextSpawnAttempt)
+            return;
+        _nextSpawnAttempt = Time.Now + config.SpawnTickRate;
+        TrySpawnNewObjects(grid.PerimeterCells);
+    }
+
+    public void TrySpawnNewObjects(IReadOnlyList<GridCell> cells)
+    {
+        var wanted = config.PreferredObjectsAmount;
+        foreach (var known in _objects)
+            wanted -= grid.IsActive(known.Cell) ? 1 : 0;
+        if (wanted <= 0 || cells.Count == 0)
+            return;
+        MakeRoom(wanted);
+
+        Shuffled(cells, _cells);
+        for (var pass = Scalar.CeilToInt((float)wanted / cells.Count); pass > 0; pass--)
+            foreach (var cell in _cells)
+                if (wanted > 0 && _objects.Count < config.MaxObjectsAmount && TrySpawnObject(cell))
+                    wanted--;
+    }
+
+    /// <summary>Null when nothing can appear there now.</summary>
+    protected abstract T? TrySpawn(ISpawnAreaSegment segment);
+
+    protected abstract void Remove(T thing);
+
+    /// <summary>For a thing that somebody else has taken away.</summary>
+    protected void Forget(T thing)
+    {
+        for (var i = _objects.Count - 1; i >= 0; i--)
+            if (_objects[i].Thing == thing)
+                _objects.RemoveAt(i);
+    }
+
+    private static void Shuffled<TItem>(IReadOnlyList<TItem> items, List<TItem> copy)
+    {
+        copy.Clear();
+        copy.AddRange(items);
+        Rng.Shared.Shuffle(copy);
+    }
+
+    /// <summary>Retires things that are outside the circle already, the one that left last first.</summary>
+    private void MakeRoom(int wanted)
+    {
+        while (config.MaxObjectsAmount - _objects.Count < wanted)
+        {
+            var latest = -1;
+            for (var i = 0; i < _objects.Count; i++)
+                if (
+                    !grid.IsActive(_objects[i].Cell)
+                    && (latest < 0 || _objects[i].SecondsAway < _objects[latest].SecondsAway)
+                )
+                    latest = i;
+            if (latest < 0)
+                return;
+            Retire(latest);
+        }
+    }
+
+    private bool TrySpawnObject(GridCell cell)
+    {
+        var room = config.MaxObjectsOnCell;
+        foreach (var known in _objects)
+            room -= known.Cell == cell ? 1 : 0;
+        if (room <= 0)
+            return false;
+
+        Shuffled(grid.Grid!.SpawnSegments(cell, id), _segments);
+        foreach (var segment in _segments)
+            if (TrySpawn(segment) is { } thing)
+            {
+                _objects.Add(new(thing, cell, 0));
+                return true;
+            }
+        return false;
+    }
+
+    private void Retire(int index)
+    {
+        var thing = _objects[index].Thing;
+        _objects.RemoveAt(index);
+        Remove(thing);
+    }
+
+    private readonly record struct DynamicObject(T Thing, GridCell Cell, float SecondsAway);
+}

@@ -1,0 +1,93 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+
+namespace Tarsel.Game.World.Streaming;
+
+public sealed record DynamicObjectsConfig(DynamicObjectGroupConfig Npc, DynamicObjectGroupConfig Cars);
+
+public interface IDynamicObjectsService
+{
+    /// <summary>Retires every car and pedestrian.</summary>
+    void Clear();
+}
+
+/// <summary>Keeps the streets around the player filled with cars and people.</summary>
+public sealed class DynamicObjectsService(
+    DynamicObjectsConfig config,
+    IGridCellProvider grid,
+    ICityCrowdService crowd,
+    ICarTrafficService traffic
+) : IDynamicObjectsService, IInitializable, ITickable
+{
+    private readonly List<IDynamicObjectsGroup> _groups = [];
+
+    public void Initialize()
+    {
+        crowd.PreCreateUnits(config.Npc.MaxObjectsAmount);
+        traffic.PreCreateCars(config.Cars.MaxObjectsAmount);
+        _groups.AddRange(
+            new NpcDynamicObjectGroup(config.Npc, grid, crowd),
+            new CarDynamicObjectGroup(config.Cars, grid, traffic)
+        );
+        foreach (var group in _groups)
+            grid.CellsActivated += group.TrySpawnNewObjects;
+    }
+
+    public void Tick() => _groups.ForEach(static group => group.UpdatePositions());
+
+    public void Clear() => _groups.ForEach(static group => group.Clear());
+}
+
+internal sealed class NpcDynamicObjectGroup(
+    DynamicObjectGroupConfig config,
+    IGridCellProvider grid,
+    ICityCrowdService crowd
+) : AbstractDynamicObjectGroup<CityCrowdUnit>(DynamicObjectGroupId.Npc, config, grid)
+{
+    protected override CityCrowdUnit TrySpawn(ISpawnAreaSegment segment)
+    {
+        var (from, to, range) = (NpcSpawnAreaSegment)segment;
+        var fraction = Rng.Shared.Range(range.X, range.Y);
+        return Rng.Shared.Chance(0.5f)
+            ? crowd.Spawn(to, from, 1 - fraction, backward: true)
+            : crowd.Spawn(from, to, fraction, backward: false);
+    }
+
+    protected override void Remove(CityCrowdUnit pedestrian) => crowd.Remove(pedestrian);
+}
+
+internal sealed class CarDynamicObjectGroup : AbstractDynamicObjectGroup<ICar>
+{
+    private readonly ICarTrafficService _traffic;
+
+    public CarDynamicObjectGroup(DynamicObjectGroupConfig config, IGridCellProvider grid, ICarTrafficService traffic)
+        : base(DynamicObjectGroupId.Cars, config, grid)
+    {
+        _traffic = traffic;
+        traffic.TrafficCarRemoved += Forget;
+    }
+
+    protected override ICar? TrySpawn(ISpawnAreaSegment segment) =>
+        segment is CarSpawnAreaSegment lane && !IsSpawnBlocked(lane) ? _traffic.TrySpawnTrafficCar(lane) : null;
+
+    protected override void Remove(ICar car) => _traffic.RemoveTrafficCar(car);
+
+    private bool IsSpawnBlocked(CarSpawnAreaSegment segment)
+    {
+        // With a margin, because a car that begins with its nose inside an area never sees it.
+        const float Margin = 4;
+        var (start, end) = (
+            segment.Place.Line.GetPoint(segment.SpawnSegment.X),
+            segment.Place.Line.GetPoint(segment.SpawnSegment.Y)
+        );
+        for (var i = 0; i < _traffic.StopAreas.Count; i++)
+        {
+            var (center, radius) = _traffic.StopAreas[i];
+            if (MathF.Min(Vector3.Distance(start, center), Vector3.Distance(end, center)) <= radius + Margin)
+                return true;
+        }
+        return false;
+    }
+}

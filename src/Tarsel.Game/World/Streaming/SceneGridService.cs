@@ -1,0 +1,96 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core.Spawning;
+
+namespace Tarsel.Game.World.Streaming;
+
+/// <param name="ActivateCellDistance">The radius of the circle in which the city lives.</param>
+public sealed record SceneGridConfig(float ActivateCellDistance);
+
+public interface ISceneGridService
+{
+    void SetGrid(SceneGrid grid);
+    void RemoveGrid();
+}
+
+/// <summary>Tells which cells are near the player.</summary>
+public interface IGridCellProvider
+{
+    /// <summary>Raised when the player has changed cell, with the cells that have just become active.</summary>
+    event Action<IReadOnlyList<GridCell>>? CellsActivated;
+
+    SceneGrid? Grid { get; }
+
+    /// <summary>The outer ring of the circle, far enough away for things to appear in it unnoticed.</summary>
+    IReadOnlyList<GridCell> PerimeterCells { get; }
+
+    bool IsActive(GridCell cell);
+}
+
+/// <summary>Keeps a circle of cells active around the player. It does work only when the player crosses into another cell.</summary>
+public sealed class SceneGridService(SceneGridConfig config, IUnitFactory units)
+    : ISceneGridService,
+        IGridCellProvider,
+        ITickable
+{
+    private const float RimShare = 0.70710677f;
+
+    private readonly List<GridCell> _perimeter = [];
+    private readonly List<GridCell> _activated = [];
+    private GridCell? _observerCell;
+    private int _radius;
+
+    public event Action<IReadOnlyList<GridCell>>? CellsActivated;
+
+    public SceneGrid? Grid { get; private set; }
+    public IReadOnlyList<GridCell> PerimeterCells => _perimeter;
+
+    public void SetGrid(SceneGrid grid)
+    {
+        RemoveGrid();
+        (Grid, _radius) = (grid, (int)(config.ActivateCellDistance / grid.CellSize));
+    }
+
+    public void RemoveGrid()
+    {
+        (Grid, _observerCell) = (null, null);
+        _perimeter.Clear();
+    }
+
+    public bool IsActive(GridCell cell) => IsWithinCircle(_observerCell, cell);
+
+    public void Tick()
+    {
+        if (
+            Grid is null
+            || units.Player.OrNull() is not { } player
+            || Grid.TryGetCell(player.Body.Position) is var cell && cell == _observerCell
+        )
+            return;
+        var previous = _observerCell;
+        _observerCell = cell;
+        _perimeter.Clear();
+        _activated.Clear();
+        if (cell is { } center)
+            UpdateActiveCells(center, previous);
+        CellsActivated?.Invoke(_activated);
+    }
+
+    private bool IsWithinCircle(GridCell? center, GridCell cell) =>
+        center?.SquaredDistanceTo(cell) <= _radius * _radius;
+
+    private void UpdateActiveCells(GridCell center, GridCell? previous)
+    {
+        var rim = (int)(_radius * RimShare * (_radius * RimShare));
+        for (var x = center.X - _radius; x <= center.X + _radius; x++)
+        for (var y = center.Y - _radius; y <= center.Y + _radius; y++)
+        {
+            var cell = new GridCell(x, y);
+            if (!IsActive(cell))
+                continue;
+            if (!IsWithinCircle(previous, cell))
+                _activated.Add(cell);
+            if (center.SquaredDistanceTo(cell) > rim)
+                _perimeter.Add(cell);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.World.Traffic.Cars;
+
+namespace Tarsel.Game.World.Traffic;
+
+public interface ICarFactory
+{
+    ICar Spawn(CarConfiguration configuration);
+}
+
+/// <summary>Makes cars that outlive the scene.</summary>
+public sealed class CarFactory(Container container) : ICarFactory
+{
+    public ICar Spawn(CarConfiguration configuration)
+    {
+        var car = container.Spawn(configuration.Template, beforeWaking: root => root.SurvivesSceneLoads = true);
+        car.Configure(configuration);
+        return car;
+    }
+}
+
+public interface ICarPool
+{
+    void PreCreate(int amount);
+    ICar Retrieve();
+    void Return(ICar car);
+}
+
+/// <summary>Keeps traffic cars, switched off, between their turns on the road.</summary>
+public sealed class CarPool(ICarFactory factory, ICarTrafficConfigurations configurations) : ICarPool
+{
+    private readonly Queue<ICar> _pooledCars = new();
+
+    public void PreCreate(int amount)
+    {
+        for (var i = 0; i < amount; i++)
+            Return(Create());
+    }
+
+    public ICar Retrieve() => _pooledCars.TryDequeue(out var car) ? car : Create();
+
+    public void Return(ICar car)
+    {
+        car.SetActive(false);
+        // A wreck would otherwise come back as one, in the middle of a street far from whatever wrecked it.
+        car.State.ResetHealth();
+        _pooledCars.Enqueue(car);
+    }
+
+    private ICar Create() => factory.Spawn(Rng.Shared.Pick(configurations.Cars));
+}

@@ -1,0 +1,142 @@
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Utils.States;
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Game.World.Traffic.Driving;
+
+internal sealed record DrivingContext(ICar Car, IRoadsSystemService Roads, CarSensors Sensors, TurnPath Path);
+
+/// <summary>The driving that all of a car's states share: pedals, steering, and the choice of the next road.</summary>
+internal abstract class AbstractCarState(DrivingContext context) : IBaseState
+{
+    protected const float ReachPointRadius = 0.5f;
+    private const float SecondsBetweenHorns = 3;
+
+    private float _nextHornTime;
+    private float _travelled;
+
+    protected CarState State => context.Car.State;
+    protected CarConfiguration Configuration => context.Car.Configuration;
+    protected CarType Type => context.Car.Type;
+    protected IRoadsSystemService Roads => context.Roads;
+    protected CarSensors Sensors => context.Sensors;
+    protected Transform Transform => State.Body;
+    protected RoadMask Mask => Roads.GetRoadMask(Type, State.Current.Road);
+    protected float DistanceToCrossroad => Vector3.Distance(State.Position, State.Current.Line.Output);
+    protected bool IsForcingAhead => Time.Now < State.ForceMoveCompleteTime;
+    protected bool IsCarStopping => Time.Now - State.StopBeginningTime <= Configuration.MinimalStopDuration;
+
+    public virtual void Enter() { }
+
+    public virtual void Exit() { }
+
+    public virtual void OnUpdate() { }
+
+    public virtual void OnFixedUpdate() { }
+
+    protected virtual float GetMaxSpeed() => State.Parking ? Configuration.TurnMaxSpeed : Configuration.MaxSpeed;
+
+    protected bool IsNear(Vector3 point, float radius) => (point - State.Position).Flat.Length() <= radius;
+
+    protected void MoveTo(Vector3 destination, bool isAllowedAccelerate, float secondsOnStretch)
+    {
+        UpdateVelocity(isAllowedAccelerate);
+        var turn = Configuration.GetRotationSpeed(State.Velocity, secondsOnStretch) * Time.Delta;
+        var rotation = Quaternion.RotateTowards(
+            Transform.Rotation,
+            Quaternion.Look((destination - State.Position).Flat),
+            turn
+        );
+        SetPositionAndRotation(
+            (State.Position + Transform.Forward * (State.Velocity * Time.Delta)).WithY(destination.Y),
+            rotation
+        );
+    }
+
+    protected void BuildPath(Vector3 end, RoadLane to)
+    {
+        context.Path.Build(State.Position.WithY(end.Y), State.Current.Line, end, to);
+        _travelled = 0;
+    }
+
+    protected void MoveAlongCurve(bool isAllowedAccelerate)
+    {
+        UpdateVelocity(isAllowedAccelerate);
+        _travelled += State.Velocity * Time.Delta;
+        var (position, direction) = context.Path.At(_travelled);
+        SetPositionAndRotation(position, direction.IsTiny ? Transform.Rotation : Quaternion.Look(direction));
+    }
+
+    /// <summary>Begins a stop if the obstacle is near, and lets a hero who is in the way hear about it.</summary>
+    protected void BrakeFor(Obstacle obstacle)
+    {
+        if (obstacle.Distance > Configuration.MinimalDistanceToStop)
+            return;
+        State.StopBeginningTime = Time.Now;
+        if (obstacle.Thing.Tag != GameTags.Player || Time.Now < _nextHornTime)
+            return;
+        _nextHornTime = Time.Now + SecondsBetweenHorns;
+        SoundHorn();
+    }
+
+    protected void InitNextRoad(int lane)
+    {
+        State.Next = Roads.GetNextRoad(Type, State.Current with { Lane = lane });
+        State.NextSignal = GetNextSignal();
+    }
+
+    protected SignalType GetNextSignal()
+    {
+        var angle = State.Next is { } next ? State.Current.Line.TurnTo(next.Line) : 0;
+        return MathF.Abs(angle) < Configuration.MinimalAngleForTurnSignal ? SignalType.None
+            : angle > 0 ? SignalType.Right
+            : SignalType.Left;
+    }
+
+    /// <summary>Plans on from the car's own lane or an open one beside it; with neither, or with no way on, it parks.</summary>
+    protected void CheckRoadAvailability()
+    {
+        var lane = State.Current.Lane;
+        if (Mask.IsLaneAvailable(lane))
+            InitNextRoad(lane);
+        else if (!TrySetCurrentLane(lane + 1) && !TrySetCurrentLane(lane - 1))
+            State.Next = null;
+        State.Parking = State.Next is null;
+    }
+
+    private bool TrySetCurrentLane(int lane)
+    {
+        if (!Mask.IsLaneAvailable(lane))
+            return false;
+        State.CurrentChangeLane = lane;
+        InitNextRoad(lane);
+        // Too near the junction to change lanes, it turns straight into the next road.
+        State.ReachOutputPoint = DistanceToCrossroad < Configuration.ChangeLaneMinimalDistanceToCrossroad;
+        return true;
+    }
+
+    private void UpdateVelocity(bool isAllowedAccelerate)
+    {
+        var target = isAllowedAccelerate ? GetMaxSpeed() : 0;
+        if (State.PursuedCar is { } quarry)
+            target *= 1 - quarry.Configuration.StopForceProgression.Evaluate(quarry.State.StopForce);
+        if (State.CachedMaxVelocity > 0)
+            target = MathF.Min(target, State.CachedMaxVelocity);
+        State.IsBraking = target < State.PureVelocity || target == 0;
+        State.PureVelocity = Scalar.MoveTowards(
+            State.PureVelocity,
+            target,
+            (State.IsBraking ? Configuration.StopAxeleration : Configuration.MoveAxeleration) * Time.Delta
+        );
+    }
+
+    private void SetPositionAndRotation(Vector3 onLane, Quaternion rotation)
+    {
+        if (Rng.Shared.Chance(Configuration.HornSoundProbability * Time.FrameShare))
+            SoundHorn();
+        Transform.SetPose(onLane + Vector3.Up * Configuration.Clearance, rotation);
+    }
+
+    private void SoundHorn() => GlobalAudioPlayer.PlaySFXAtPosition(Configuration.HornSound, State.Position);
+}

@@ -1,0 +1,82 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.World.Traffic.Cars;
+
+namespace Tarsel.Game.World.Traffic.Driving;
+
+/// <summary>What a car's forward probe found.</summary>
+internal readonly record struct Obstacle(float Distance, SceneObject Thing, ICar? Car);
+
+/// <summary>A car's eyes: a probe ahead, and a fan of rays to either side.</summary>
+internal sealed class CarSensors(CarController car)
+{
+    private CarConfiguration Configuration => car.Configuration;
+
+    /// <summary>Looks further the faster the car goes.</summary>
+    public Obstacle? LookAhead(LayerMask layers) =>
+        Probe(0, Configuration.GetRaycastDistance(car.State.Velocity), layers);
+
+    /// <summary>The short look that a car takes while it crosses a junction.</summary>
+    public Obstacle? LookInTurn(SignalType turn) =>
+        Probe(
+            -Configuration.RayToObstacleAngle * turn.Side(),
+            Configuration.ObstacleRayLength,
+            Configuration.ObstaclesLayers
+        );
+
+    /// <summary>Whether no car of the same road drives in another lane on that lane's side.</summary>
+    public bool IsLaneFree(int lane)
+    {
+        var own = car.State.Current;
+        var rays = Math.Max(Configuration.LaneDetectorsAmount, 1);
+        var origin = car.Transform.Position.WithY(car.RaycastAnchor.Position.Y);
+        for (var i = 1; i <= rays; i++)
+        {
+            var direction = Turned((lane > own.Lane ? 180f : -180f) * i / (rays + 1));
+            if (
+                Physics.Raycast(
+                    origin,
+                    direction,
+                    out var hit,
+                    Configuration.LaneDetectorsLength,
+                    Configuration.CarLayers
+                )
+                && hit.Collider.Object.Get<ICar>()?.State.Current is { } other
+                && other.Road == own.Road
+                && other.Lane != own.Lane
+            )
+                return false;
+        }
+        return true;
+    }
+
+    private Vector3 Turned(float degrees) => Quaternion.Yaw(degrees) * car.Transform.Forward;
+
+    private Obstacle? Probe(float angle, float length, LayerMask layers)
+    {
+        // Starts inside the car's own body, because a cast is blind to whatever it starts in.
+        var (direction, radius) = (Turned(angle), Configuration.RaySphereRadius);
+        return Physics.SphereCast(
+            car.RaycastAnchor.Position - direction * radius,
+            radius,
+            direction,
+            out var hit,
+            length,
+            layers
+        )
+            ? new(hit.Distance, hit.Collider.Object, hit.Collider.Object.Get<ICar>())
+            : null;
+    }
+}
+
+internal static class SignalSides
+{
+    /// <summary>-1 for left, 1 for right, otherwise 0.</summary>
+    public static int Side(this SignalType signal) =>
+        signal switch
+        {
+            SignalType.Left => -1,
+            SignalType.Right => 1,
+            _ => 0,
+        };
+}

@@ -1,0 +1,110 @@
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Game.World.Traffic.Driving;
+
+/// <summary>Drives along a lane: keeps its distance, overtakes, and drifts to the lane that its type prefers.</summary>
+internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(context)
+{
+    private const float SteeringLead = 2;
+
+    private RoadLane _lane = null!;
+    private float _seconds;
+
+    private bool IsReachOutputPoint =>
+        (State.Position - _lane.Input).Flat.Length() > _lane.Length || IsNear(_lane.Output, ReachPointRadius);
+    private bool IsAvailableForceChangeLane =>
+        DistanceToCrossroad >= Configuration.ChangeLaneMinimalDistanceToCrossroad;
+    private bool IsAvailableChangeLane =>
+        Time.Now > State.NextChangeLaneTime && !State.ChangeLaneRequested && IsAvailableForceChangeLane;
+    private float DistanceToQuarry =>
+        State.PursuedCar is { } quarry ? Vector3.Distance(State.Position, quarry.State.Position) : float.NaN;
+
+    public override void Enter()
+    {
+        _lane = State.Current.Line;
+        _seconds = 0;
+        State.ForceTurn = !Mask.IsLaneAvailable(State.Current.Lane);
+        if (State.PursuedCar?.State is { } quarry && quarry.Current.Road == State.Current.Road)
+            (State.Current, State.Next) = (quarry.Current, quarry.Next);
+    }
+
+    public override void Exit() => State.MoveToOutput = State.ReachOutputPoint = false;
+
+    public override void OnUpdate()
+    {
+        State.ReachOutputPoint = IsReachOutputPoint;
+        var mayAccelerate =
+            (!IsCarStopping || IsForcingAhead) && !(DistanceToQuarry <= Configuration.PursuedDistance.X);
+        // With a road to go on to it rolls through this frame, or every junction would begin with a jolt.
+        if (!State.ReachOutputPoint || State.Next is not null)
+            MoveTo(
+                _lane.GetClosestPoint(State.Position) + _lane.Direction * SteeringLead,
+                mayAccelerate,
+                _seconds += Time.Delta
+            );
+        State.CurrentSignal = IsAvailableForceChangeLane ? SignalType.None : State.NextSignal;
+        if (State.PursuedCar is null)
+            ChooseLane();
+    }
+
+    public override void OnFixedUpdate()
+    {
+        if (State.ReachOutputPoint || State.PursuedCar is not null)
+            return;
+        var obstacle = Sensors.LookAhead(Configuration.ObstaclesLayers);
+        State.CachedMaxVelocity = 0;
+        if (obstacle is not { } ahead || (ahead.Car is { } slower && TryAvoidForwardCar(slower)))
+            return;
+        if (ahead.Car is { State.IsCrashed: false } leader)
+            State.CachedMaxVelocity = leader.State.Velocity;
+        BrakeFor(ahead);
+    }
+
+    protected override float GetMaxSpeed()
+    {
+        if (State.NextSignal != SignalType.None && DistanceToCrossroad <= Configuration.DistanceToBreakSpeedOnTurn)
+            return Configuration.TurnMaxSpeed;
+        var lead = DistanceToQuarry - Configuration.PursuedDistance.Y;
+        return Configuration.MaxSpeed + (lead > 0 ? Configuration.GetExtraPursuedSpeed(lead) : 0);
+    }
+
+    private void ChooseLane()
+    {
+        var (road, lane) = State.Current;
+        if (!IsAvailableForceChangeLane)
+            return;
+        if (State.Parking)
+        {
+            if (!State.Current.IsRoadside && Sensors.IsLaneFree(lane + 1))
+                RequestLane(lane + 1);
+        }
+        else if (!Mask.IsLaneAvailable(lane))
+            _ = TryRequestChangeLane(lane + 1) || TryRequestChangeLane(lane - 1);
+        else if (IsAvailableChangeLane && GetPreferredLane(road) is { } preferred && preferred != lane)
+            TryRequestChangeLane(preferred);
+    }
+
+    private int? GetPreferredLane(Road road) =>
+        Type switch
+        {
+            CarType.Fast => 0,
+            CarType.Slow => road.Lanes.Count - 1,
+            _ => null,
+        };
+
+    private bool TryAvoidForwardCar(ICar ahead) =>
+        IsAvailableChangeLane
+        && (ahead.State.IsCrashed || ahead.Configuration.MaxSpeed < Configuration.MaxSpeed)
+        && (TryRequestChangeLane(State.Current.Lane - 1) || TryRequestChangeLane(State.Current.Lane + 1));
+
+    private bool TryRequestChangeLane(int lane)
+    {
+        if (!Mask.IsLaneAvailable(lane) || !Sensors.IsLaneFree(lane))
+            return false;
+        RequestLane(lane);
+        return true;
+    }
+
+    private void RequestLane(int lane) => (State.CurrentChangeLane, State.ChangeLaneRequested) = (lane, true);
+}

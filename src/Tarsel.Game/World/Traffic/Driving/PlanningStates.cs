@@ -1,0 +1,71 @@
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Game.World.Traffic.Driving;
+
+/// <summary>Stands the car on a lane.</summary>
+internal sealed class InitializeCarState(DrivingContext context) : AbstractCarState(context)
+{
+    public void Place(RoadPlace place, float fraction)
+    {
+        State.Reset();
+        State.Current = place;
+        CheckRoadAvailability();
+        Transform.SetPose(
+            place.Line.GetPoint(fraction) + Vector3.Up * Configuration.Clearance,
+            Quaternion.Look(place.Line.Direction)
+        );
+    }
+}
+
+/// <summary>Makes the road that the car has turned into its current one, and looks one road ahead.</summary>
+internal sealed class SetTargetPointState(DrivingContext context) : AbstractCarState(context)
+{
+    public override void Enter()
+    {
+        State.Current = State.PursuedCar?.State.Current ?? State.Next ?? State.Current;
+        CheckRoadAvailability();
+    }
+
+    public override void OnUpdate() =>
+        MoveTo(State.Position + State.Current.Line.Direction - Vector3.Up * Configuration.Clearance, !IsCarStopping, 0);
+}
+
+/// <summary>Nothing moves a wreck.</summary>
+internal sealed class CarCrashedState(DrivingContext context) : AbstractCarState(context)
+{
+    public override void Enter() => State.PureVelocity = 0;
+}
+
+/// <summary>Leaves the car to a cutscene, and puts it on the nearest road afterwards.</summary>
+internal sealed class CutsceneCarState(DrivingContext context) : AbstractCarState(context)
+{
+    public override void Exit()
+    {
+        State.Current = Roads.GetCloseRoadAndLane(Type, State.Position);
+        InitNextRoad(State.Current.Lane);
+    }
+}
+
+/// <summary>Plans again after a mission has opened or closed lanes.</summary>
+internal sealed class RoadAvailabilityChangedState(DrivingContext context) : AbstractCarState(context)
+{
+    public override void Enter()
+    {
+        CheckRoadAvailability();
+        State.MaskWasUpdated = false;
+    }
+}
+
+/// <summary>At the end of a road with nothing open beyond it, picks the road that carries the roadside on.</summary>
+internal sealed class FindRoadToParkState(DrivingContext context) : AbstractCarState(context)
+{
+    public override void Enter()
+    {
+        if (Roads.GetNextRoadSide(State.Current.Road) is not { } road)
+            return;
+        var next = new RoadPlace(road, Math.Min(State.Current.Lane, road.Lanes.Count - 1));
+        State.Next = next;
+        State.NextSignal = GetNextSignal();
+        State.Parking &= !Roads.GetRoadMask(Type, road).IsLaneAvailable(next.Lane);
+    }
+}

@@ -1,0 +1,89 @@
+using Tarsel.Game.World.Traffic.Cars;
+
+namespace Tarsel.Game.World.Traffic.Driving;
+
+/// <summary>Swings over into another lane of the same road, or onto its roadside.</summary>
+internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState(context)
+{
+    private const float MinimalDistanceToLane = 0.2f;
+    private const float CreepingSpeed = 0.001f;
+
+    private Vector3 _end;
+
+    private float ChangeLaneDistance =>
+        Configuration.ChangeLaneFinalPointDistance <= 0
+            ? 0.8f * Configuration.ChangeLaneMinimalDistanceToCrossroad
+            : MathF.Min(Configuration.ChangeLaneFinalPointDistance, Configuration.ChangeLaneMinimalDistanceToCrossroad);
+
+    public override void Enter()
+    {
+        var lane = State.Current.Road.GetLane(State.CurrentChangeLane);
+        _end = lane.GetClosestPoint(State.Position + lane.Direction * ChangeLaneDistance);
+        BuildPath(_end, lane);
+        State.CachedMaxVelocity = 0;
+        State.CurrentSignal = State.CurrentChangeLane > State.Current.Lane ? SignalType.Right : SignalType.Left;
+        State.Steering = State.CurrentSignal.Side() / 3f;
+    }
+
+    public override void Exit()
+    {
+        State.Current = State.Current with { Lane = State.CurrentChangeLane };
+        State.NextChangeLaneTime = Time.Now + Configuration.ChangeLaneMinimalDelay;
+        (State.Steering, State.CurrentSignal) = (0, SignalType.None);
+        InitNextRoad(State.Current.Lane);
+    }
+
+    public override void OnUpdate()
+    {
+        MoveAlongCurve(!IsCarStopping);
+        State.ChangeLaneRequested = !IsNear(_end, MinimalDistanceToLane);
+    }
+
+    public override void OnFixedUpdate()
+    {
+        State.CachedMaxVelocity = 0;
+        // A wreck is what it is steering round; for anything else it still brakes.
+        if (Sensors.LookAhead(Configuration.ObstaclesLayers) is not { } ahead || ahead.Car is { State.IsCrashed: true })
+            return;
+        if (
+            ahead.Car?.State is { } leader
+            && leader.Current == State.Current with { Lane = State.CurrentChangeLane }
+            && ahead.Distance <= Configuration.MinimalDistanceToStop
+        )
+            State.CachedMaxVelocity = MathF.Max(leader.Velocity, CreepingSpeed);
+        BrakeFor(ahead);
+    }
+}
+
+/// <summary>Rolls along the roadside to a stop, and stays there until its lanes change again.</summary>
+internal sealed class MoveToRoadsideState(DrivingContext context) : AbstractCarState(context)
+{
+    private const float RollOut = 2.5f;
+    private const float ParkedRadius = 0.25f;
+
+    private Vector3 _spot;
+
+    public override void Enter()
+    {
+        var roadside = State.Current.Road.Roadside;
+        _spot = roadside.GetClosestPoint(State.Position) + roadside.Direction * RollOut;
+        State.MoveToOutput = Vector3.Distance(_spot, roadside.Input) > roadside.Length;
+        BuildPath(_spot, roadside);
+    }
+
+    public override void OnUpdate()
+    {
+        if (!State.Parking || State.MoveToOutput)
+            return;
+        if (IsNear(_spot, ParkedRadius) || Sensors.LookAhead(Configuration.CarLayers)?.Distance <= RollOut)
+            (State.Parking, State.Next, State.NextSignal, State.PureVelocity) = (false, null, SignalType.None, 0);
+        else
+            MoveAlongCurve(isAllowedAccelerate: true);
+    }
+}
+
+/// <summary>Waits at the roadside for a gap in the reopened lane.</summary>
+internal sealed class LeaveRoadsideState(DrivingContext context) : AbstractCarState(context)
+{
+    public override void OnUpdate() => State.ChangeLaneRequested = Sensors.IsLaneFree(State.CurrentChangeLane);
+}
