@@ -72,6 +72,8 @@ public sealed class HumanoidGraph
 
         var sneak = stances[Stances.Sneak];
         _stand.To(sneak.Idle, When.True(IsCrouch));
+        var atEase = stances[Stances.Relaxed];
+        _stand.To(atEase.Idle, When.True(IsRelaxed));
         _travel.To(sneak.Travel, When.True(IsCrouch));
         foreach (var (index, idle, travel, turn) in stances)
         {
@@ -82,11 +84,17 @@ public sealed class HumanoidGraph
             travel.To(_rest, Still, SettleFade);
             foreach (var other in stances.Where(other => other.Index != index))
             {
-                idle.To(other.Idle, When.Is(IdleStyleTriggerIndex, other.Index) & When.False(IsCrouch), 0.3f);
+                idle.To(
+                    other.Idle,
+                    When.Is(IdleStyleTriggerIndex, other.Index) & When.False(IsCrouch) & When.False(IsRelaxed),
+                    0.3f
+                );
                 travel.To(other.Travel, When.Is(MoveStyleTrigger, other.Index) & When.False(IsCrouch), 0.3f);
             }
             if (index == sneak.Index)
                 continue;
+            if (index != atEase.Index)
+                idle.To(atEase.Idle, When.True(IsRelaxed), 0.4f);
             idle.To(sneak.Idle, When.True(IsCrouch), SettleFade);
             travel.To(sneak.Travel, When.True(IsCrouch), SettleFade);
         }

@@ -5,6 +5,7 @@ using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Skins;
+using Tarsel.Game.Debug;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Movement;
@@ -15,6 +16,9 @@ namespace Tarsel.Content.Enemies;
 /// <summary>What all kinds of enemy start from.</summary>
 public static class EnemyKit
 {
+    /// <summary>What the game multiplies every speed by, twice over on the ground.</summary>
+    private const float SpeedScale = 1 + DevelopmentSettings.ShippedUnitsSpeed;
+
     /// <summary>Only buildings hide the hero: people, cars and lamp posts do not.</summary>
     public static readonly EnemyBehaviourConfiguration Senses = new()
     {
@@ -30,18 +34,22 @@ public static class EnemyKit
         WanderMaxPauseDuration = 2,
     };
 
-    /// <summary>Walks while it circles, and runs in to attack.</summary>
+    /// <summary>Walks while it circles, and runs in to attack. Both are metres a second over the ground.</summary>
     public static MovementStats Gait(float walk, float run) =>
         new()
         {
-            WalkSpeed = walk,
-            RunSpeed = run,
+            // The stride scales a walk once more, by its share of the run.
+            WalkSpeed = MathF.Sqrt(walk * RunSpeed(run) * SpeedScale) / (SpeedScale * SpeedScale),
+            RunSpeed = RunSpeed(run),
             RunByDefault = true,
             RunByDefaultAtSkill = true,
             RotateAcceleration = 480,
             MovementSpeedAcceleration = 14,
             MovementSpeedFading = 20,
         };
+
+    /// <summary>The stat that gives a run of this many metres a second.</summary>
+    public static float RunSpeed(float run) => run / (SpeedScale * SpeedScale);
 
     /// <summary>A body with its look and voice, and as yet no mind.</summary>
     public static UnitPreset Body(UnitId id, Stance stance) =>

@@ -6,7 +6,7 @@ namespace Tarsel.Content.Enemies;
 /// <summary>How enemies move between their turns. Distances are metres from the hero.</summary>
 public static class Footwork
 {
-    private static readonly MovementTacticConfigSet Close = Ring("Close", near: 3, far: 5.5f);
+    private static readonly MovementTacticConfigSet Close = Ring("Close", near: 3, far: 5);
     private static readonly MovementTacticConfigSet Far = Ring("Far", near: 7, far: 11);
 
     public static readonly MovementTacticConfigsPreset Sets = new(Close, Far);
@@ -16,8 +16,8 @@ public static class Footwork
         new()
         {
             ConfigId = Close.Key,
-            WaitTacticList = new((Retreat, 3), (RandomMoveAttackRecovery, 2), (KeepDistance, 1)),
-            ReadyForAttackList = new((RandomMoveAttackReady, 4), (KeepDistance, 3), (Retreat, 2)),
+            WaitTacticList = new((Retreat, 5), (RandomMoveAttackRecovery, 1)),
+            ReadyForAttackList = new((RandomMoveAttackReady, 4), (KeepDistance, 3)),
         };
 
     /// <summary>Stands its ground, and follows rather than circles.</summary>
@@ -60,7 +60,7 @@ public static class Footwork
             RandomMoveInAttackReady = circle,
             RandomMoveInAttackRecovery = circle,
             Retreat = Facing(
-                new RetreatMovementTacticConfig { DistanceRange = new(near + 0.5f, far), AngleRange = new(15, 45) },
+                new RetreatMovementTacticConfig { DistanceRange = new(far - 0.5f, far + 1), AngleRange = new(15, 45) },
                 seconds: new(1.5f, 2.5f)
             ),
             LostTarget = Facing(

@@ -19,7 +19,7 @@ public sealed class DevelopmentSettings : IDevelopmentSettings
 {
     private const string UnitSpeedKey = "UnitSpeed";
     private const string CameraSensitivityKey = "CameraSensitivity";
-    private const float ShippedUnitsSpeed = 0.25f;
+    public const float ShippedUnitsSpeed = 0.25f;
     private const float ShippedSensitivity = 0.2f;
     private const float SlowestLook = 0.3f;
     private const float FastestLook = 4.8f;

@@ -37,6 +37,8 @@ public abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConfig
     {
         if (enemy.Data?.Target.OrNull() is { } target)
             Update(target);
+        else
+            Unit.Movement.TrySlowStop();
     }
 
     protected abstract void Update(IUnit target);

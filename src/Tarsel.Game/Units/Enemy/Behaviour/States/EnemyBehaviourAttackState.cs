@@ -100,7 +100,10 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
     private bool ValidRangeBehaviour()
     {
         if (State.Target.OrNull() is not { IsActive: true } target)
+        {
+            Unit.Movement.TrySlowStop();
             return false;
+        }
         if (State.KeepInRange.IsBetween(Unit.HorizontalDistanceToCollider(target)))
         {
             Unit.Movement.StopMove();

@@ -4,6 +4,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Geometry;
@@ -29,6 +30,7 @@ public sealed class UnitStagesSkill(UnitStagesModel model, IUnit unit)
 
     private UnitStage? CurrentStage => _currentStageIndex < 0 ? null : Model.Stages[_currentStageIndex];
     private ICombatManager Combat => Unit.CombatManager;
+    private IWeaponsManager? Weapons => Unit.Object.GetInChildren<IWeaponsManager>(includeInactive: true);
     private bool IsQuiet =>
         Unit is { CanUseSkill: true, CanMove: true, State.IsOnGround: true } && !Combat.ActiveSkills.HasRunningSkill;
 
@@ -41,13 +43,13 @@ public sealed class UnitStagesSkill(UnitStagesModel model, IUnit unit)
     protected override void EnableOnUnit()
     {
         FollowHealth();
-        Unit.Weapons.Dropped += ApplyStyle;
+        Weapons?.Dropped += ApplyStyle;
     }
 
     protected override void DisableOnUnit()
     {
         DisableCurrentStage();
-        Unit.Weapons.Dropped -= ApplyStyle;
+        Weapons?.Dropped -= ApplyStyle;
     }
 
     private void FollowHealth()
