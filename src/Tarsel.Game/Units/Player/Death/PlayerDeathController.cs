@@ -1,0 +1,88 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Popups.Respawn;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Game.Units.Player.Death;
+
+/// <summary>Play goes on after the hero's death.</summary>
+public readonly record struct CampaignMissionContinueSignal;
+
+/// <summary>Offers the ways back after the hero's death, and says what each does to the mission.</summary>
+public sealed class PlayerDeathController(
+    SignalBus signals,
+    IAdsService ads,
+    IPlayerProvider players,
+    IHeroesSquadService squad,
+    IReviveCharacterRequest request
+) : IInitializable, IDisposable
+{
+    private const float ShowScreenDelay = 3.5f;
+
+    public void Initialize() => players.Subscribe<UnitDeathSignal>(OfferWaysBack);
+
+    public void Dispose() => players.Unsubscribe<UnitDeathSignal>(OfferWaysBack);
+
+    private void OfferWaysBack()
+    {
+        Action firstOption = ReviveCharacterRequest.OptionFor(squad) switch
+        {
+            RespawnButtonOption.Restart => RequestRestart,
+            RespawnButtonOption.SelectAliveCharacter => SelectAlive,
+            _ => Revive,
+        };
+        request
+            .Build(squad.SelectedMember.CharacterId)
+            .SetFirstOptionAction(firstOption)
+            .SetAdsOptionAction(null, _ => Revive())
+            .Start(ShowScreenDelay);
+    }
+
+    private void RequestRestart()
+    {
+        var placement = InterstitialPlacementName.Again;
+        var result = ads.ShowInterstitial(
+            onClose: adUnit =>
+            {
+                Analytics.AdWatched(adUnit, placement.Value, isRewarded: false);
+                Restart();
+            },
+            onFail: (adUnit, reason) =>
+            {
+                Analytics.AdWatchFailed(adUnit, placement.Value, isRewarded: false, reason);
+                Restart();
+            },
+            placement
+        );
+        if (result == ShowAdResult.Disabled)
+            Restart();
+        else if (result == ShowAdResult.NotReady)
+            ads.LoadInterstitial();
+    }
+
+    private void Restart()
+    {
+        squad.RestoreSquadHealth();
+        request.Reset();
+        signals.Fire<RevivePlayerFailSignal>();
+    }
+
+    private void SelectAlive()
+    {
+        squad.TrySelectFirstAliveMember();
+        Revive();
+    }
+
+    // A living hero is left as it is. One that was healed while it lay dead gets up here.
+    private void Revive()
+    {
+        players.Player.OrNull()?.DeathHandler.Revive();
+        request.Reset();
+        signals.Fire<CampaignMissionContinueSignal>();
+    }
+}

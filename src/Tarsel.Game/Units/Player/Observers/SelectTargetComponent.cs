@@ -1,0 +1,48 @@
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Search;
+
+namespace Tarsel.Game.Units.Player.Observers;
+
+/// <summary>Searches to try in order, while the hero meets a condition.</summary>
+public sealed record SelectTargetConditionsConfig(IUnitCondition UnitCondition, params IReadOnlyList<SearchUnitConfig> SearchConfigs);
+
+/// <summary>Keeps the selected target current: that of the running skill, or else the first that a search finds.</summary>
+public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetConditionsConfig> conditions) : UnitComponent
+{
+    private ITargetSelector _selector = null!;
+    private TargetsSearchConfig _weights = null!;
+    private (IUnitCondition Condition, UnitSearcher Searcher)[] _searches = [];
+    private float _nextCheck;
+
+    public float TickRate { get; init; } = 0.05f;
+
+    public void Construct(ITargetSelector targetSelector, IConfigProviderService configProvider) =>
+        (_selector, _weights) = (targetSelector, configProvider.Require<TargetsSearchConfig>());
+
+    protected override void OnEnable() =>
+        _searches = [.. conditions.SelectMany(block => block.SearchConfigs, (block, search) => (block.UnitCondition, new UnitSearcher(Unit, search, _weights)))];
+
+    protected override void OnDisable() => _selector.Reset();
+
+    protected override void Update()
+    {
+        if (Time.Now < _nextCheck)
+            return;
+        _nextCheck = Time.Now + TickRate;
+        _selector.SetTarget(Choose());
+    }
+
+    private IUnit? Choose()
+    {
+        if (Unit.CombatManager.ActiveSkills.RunningSkill is { } skill)
+            return (skill.SkillTarget as UnitSkillTarget)?.Unit.OrNull();
+
+        foreach (var (condition, searcher) in _searches)
+            if (condition.IsPassed(Unit) && searcher.GetUnits() is [var first, ..])
+                return first;
+        return null;
+    }
+}

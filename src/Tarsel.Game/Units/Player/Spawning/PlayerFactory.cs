@@ -1,0 +1,77 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Game.Units.Player.Spawning;
+
+/// <summary>Brings the player's unit into the world, replaces it and takes it out.</summary>
+public interface IPlayerFactory
+{
+    /// <summary>Raised while the unit is still whole, for whoever holds on to it.</summary>
+    event Action<IUnit>? OnDestroyPlayer;
+
+    /// <summary>The hero is not active until it is given its input.</summary>
+    void SpawnPlayer(IHeroSquadMember member, Vector3 position = default, Quaternion? rotation = null);
+
+    /// <summary>Another hero, or another skin, takes the place, the speed and the equipment of the one in play.</summary>
+    void RegeneratePlayer(IHeroSquadMember member, Vector3 position, Quaternion rotation);
+    void DestroyPlayer(bool resetCamera);
+}
+
+/// <inheritdoc/>
+public sealed class PlayerFactory(
+    IUnitFactory units,
+    IPlayerProvider players,
+    IUnitsDatabase presets,
+    EffectsPoolsManger effects,
+    IHeroSquadConfiguration squadConfiguration,
+    ICameraManager cameras
+) : IPlayerFactory
+{
+    public event Action<IUnit>? OnDestroyPlayer;
+
+    public void SpawnPlayer(IHeroSquadMember member, Vector3 position = default, Quaternion? rotation = null) =>
+        Replace(member, position, rotation ?? Quaternion.Identity, resetCamera: true)
+            .State.Attributes.TryApply([UnitAttributesUtility.Initialization, UnitAttributesUtility.JustSpawned]);
+
+    public void RegeneratePlayer(IHeroSquadMember member, Vector3 position, Quaternion rotation)
+    {
+        var old = players.Player ?? throw new InvalidOperationException("There is no hero to replace.");
+        var (velocity, equipment) = (old.Body.Velocity, old.Equipment.GetEquipment().ToList());
+        var isTilted = !(old.Transform.Up - Vector3.Up).IsTiny;
+        effects.ShowAt(squadConfiguration.ChangeEffect, isTilted ? position + Vector3.Up * old.Body.Height / 2 : position);
+
+        var hero = Replace(member, position, isTilted ? Quaternion.Yaw(old.Body.Forward.Heading) : rotation, resetCamera: false);
+        equipment.ForEach(hero.Equipment.Equip);
+        hero.Body.Velocity = velocity;
+    }
+
+    public void DestroyPlayer(bool resetCamera)
+    {
+        if (!players.IsPlayerExist)
+            return;
+
+        var hero = players.Player;
+        OnDestroyPlayer?.Invoke(hero);
+        hero.CombatManager.Clear();
+        // It lingers until the frame ends, and must neither take input nor stand in its successor's way.
+        hero.Object.SetActive(false);
+        hero.Object.Destroy();
+        if (!resetCamera)
+            return;
+        cameras.SetCamera(CameraType.Static);
+        cameras.CompleteCurrentBlend();
+    }
+
+    private IUnit Replace(IHeroSquadMember member, Vector3 position, Quaternion rotation, bool resetCamera)
+    {
+        var preset = presets.Get(new UnitId(member.CharacterId.Value));
+        DestroyPlayer(resetCamera);
+        return units.SpawnPlayer(preset, position, rotation, member.HealthNormalized.Value, member.AttackPower.Value);
+    }
+}

@@ -1,0 +1,61 @@
+using R3;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Game.Units.Player.Spawning;
+
+/// <summary>Heals the squad between missions, and rebuilds the hero when the player picks another hero or skin.</summary>
+public sealed class PlayerUnitController(
+    SignalBus signals,
+    ICharacterProvider characters,
+    IPlayerProvider players,
+    IPlayerFactory factory,
+    IHeroesSquadService squad,
+    IUnitSettings settings
+) : IInitializable, IDisposable
+{
+    private CompositeDisposable? _subscriptions;
+
+    public void Initialize()
+    {
+        _subscriptions =
+        [
+            signals.Subscribe<CampaignMissionPreparedSignal>(squad.RestoreSquadHealth),
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(() => players.Player.OrNull()?.Body.Velocity = Vector3.Zero),
+            signals.Subscribe<CharacterSkinSelectedSignal>(OnCharacterSkinSelected),
+        ];
+        squad.CharacterSelected += NewCharacterSelected;
+    }
+
+    public void Dispose()
+    {
+        _subscriptions?.Dispose();
+        squad.CharacterSelected -= NewCharacterSelected;
+    }
+
+    private void NewCharacterSelected(CharacterId characterId)
+    {
+        if (players.Player.OrNull() is { } hero && hero.Stats.Preset.Id.Value != characterId.Value)
+            RebuildCharacter(hero, [.. settings.AttributesToSaveForCharacter.Where(hero.State.Attributes.Has)]);
+    }
+
+    private void OnCharacterSkinSelected(CharacterSkinSelectedSignal signal)
+    {
+        if (players.Player.OrNull() is { } hero && characters.Find(signal.SkinId)?.Id == squad.SelectedMember.CharacterId)
+            RebuildCharacter(hero, [.. hero.State.Attributes.Attributes.Except(settings.AttributesToExcludeForSkin)]);
+    }
+
+    private void RebuildCharacter(IUnit old, IReadOnlyList<UnitAttribute> saved)
+    {
+        factory.RegeneratePlayer(squad.SelectedMember, old.Body.Position, old.Transform.Rotation);
+        players.Player!.State.Attributes.TryApply(saved);
+        players.Player.IsActive = true;
+    }
+}

@@ -1,0 +1,49 @@
+using R3;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Player.Squad;
+
+/// <summary>Keeps the squad in step with the hero in play, and takes new heroes into it.</summary>
+public sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvider players, SignalBus signals) : IInitializable, IDisposable
+{
+    private IUnit? _hero;
+    private IDisposable? _healthListener;
+
+    public void Initialize()
+    {
+        players.OnSpawnPlayer += Follow;
+        signals.Subscribe<CharacterObtainedSignal>(Enlist);
+    }
+
+    public void Dispose()
+    {
+        players.OnSpawnPlayer -= Follow;
+        signals.Unsubscribe<CharacterObtainedSignal>(Enlist);
+        LetGo();
+    }
+
+    private void Follow(IUnit hero)
+    {
+        LetGo();
+        _hero = hero;
+        _healthListener = hero.State.Health.Subscribe(_ => squad.SetSelectedMemberHealth(hero.State.HealthNormalized));
+        hero.State.OnReceiveAttackPower += squad.ReceiveAttackPower;
+        hero.State.OnSpendAttackPower += squad.SpendAttackPower;
+    }
+
+    private void LetGo()
+    {
+        _healthListener?.Dispose();
+        _hero?.State.OnReceiveAttackPower -= squad.ReceiveAttackPower;
+        _hero?.State.OnSpendAttackPower -= squad.SpendAttackPower;
+    }
+
+    private void Enlist(CharacterObtainedSignal signal)
+    {
+        if (signal.CharacterLevel >= 1 && squad.IsInitialized)
+            squad.TryAddMember(signal.CharacterId);
+    }
+}

@@ -1,0 +1,119 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Common.Metagame.Utils;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Player.Squad;
+
+/// <inheritdoc cref="IHeroesSquadService"/>
+public sealed class HeroSquadService(
+    IGameStateStorage storage,
+    IHeroSquadConfiguration configuration,
+    ICharacterService characters,
+    ICharacterSetFactory characterSets,
+    ICharacterConfiguration characterConfiguration,
+    IAttackPowerConfiguration attackPower,
+    IPlayerProvider players
+) : IHeroesSquadService, INeedInitialize
+{
+    private HeroSquad? _squad;
+
+    public event Action<CharacterId>? CharacterSelected;
+
+    public bool IsInitialized => _squad is not null;
+    public IReadOnlyList<string> AvailableToInterruptFamilies => configuration.AvailableToInterruptFamilies;
+    public IReadOnlyObservableList<IHeroSquadMember> Members => Squad.Members;
+    public CharacterId? PreviousCharacterId { get; private set; }
+    public bool IsHeroSquadLimitReached => Members.Count >= configuration.MembersAmountLimit;
+
+    public IHeroSquadMember SelectedMember =>
+        Members.FirstOrDefault(member => member.IsSelected) ?? throw new InvalidOperationException("Selected member in hero squad not exist!");
+
+    private HeroSquad Squad => _squad ?? throw new InvalidOperationException("The squad is not read from the save yet.");
+
+    public void Initialize()
+    {
+        var state = storage.Get();
+        _squad = new(state.HeroesSquad, characterSets.Create(state.CharacterSet), characterConfiguration);
+
+        // Without the selected hero in it there would be nobody to play.
+        if (!Members.Any(member => member.IsSelected))
+            _squad.AddMember(characters.GetSelected().Id);
+        while (Members.Count > Math.Max(configuration.MembersAmountLimit, 1))
+            _squad.RemoveMember(Members.First(member => !member.IsSelected).CharacterId);
+    }
+
+    public UpdateSquadResponse TryAddMember(CharacterId characterId)
+    {
+        if (Squad.FindMember(characterId) is not null)
+            return UpdateSquadResponse.AlreadyAdded;
+        if (!characters.CanSelect(characterId))
+            return UpdateSquadResponse.CharacterLocked;
+        if (IsHeroSquadLimitReached)
+            return UpdateSquadResponse.SquadFull;
+
+        Squad.AddMember(characterId);
+        Save();
+        return UpdateSquadResponse.Success;
+    }
+
+    public UpdateSquadResponse TryRemoveMember(CharacterId characterId)
+    {
+        if (Members.Count < 2)
+            return UpdateSquadResponse.SquadCantBeEmpty;
+
+        Squad.RemoveMember(characterId);
+        Save();
+        return UpdateSquadResponse.Success;
+    }
+
+    public SelectSquadHeroResponse TrySelectMember(CharacterId characterId)
+    {
+        if (Squad.FindMember(characterId) is not { } member)
+            return SelectSquadHeroResponse.MemberNotExist;
+        if (!IsAlive(member))
+            return SelectSquadHeroResponse.Dead;
+        if (member.IsSelected)
+            return SelectSquadHeroResponse.AlreadySelected;
+
+        PreviousCharacterId = characters.GetSelected().Id;
+        characters.Select(characterId);
+        CharacterSelected?.Invoke(characterId);
+        return SelectSquadHeroResponse.Success;
+    }
+
+    public SelectSquadHeroResponse TrySelectFirstAliveMember() =>
+        Members.FirstOrDefault(IsAlive) is { } member ? TrySelectMember(member.CharacterId) : SelectSquadHeroResponse.SquadDead;
+
+    public void RestoreMemberHealth(CharacterId characterId) => Squad.FindMember(characterId)?.HealthNormalized.Value = 1;
+
+    public void RestoreSquadHealth()
+    {
+        foreach (var member in Members)
+            member.HealthNormalized.Value = Math.Max(member.HealthNormalized.Value, 1);
+        if (players.Player.OrNull()?.State is { } hero)
+            hero.SetHealth(Math.Max(hero.Health.CurrentValue, hero.HealthLimit.CurrentValue));
+        Save();
+    }
+
+    public void SetSelectedMemberHealth(float amount) => SelectedMember.HealthNormalized.Value = amount;
+
+    public void ReceiveAttackPower(float amount)
+    {
+        foreach (var member in Members.Where(IsAlive))
+        {
+            var share = member.IsSelected ? 1 : configuration.AttackPowerScale;
+            member.AttackPower.Value = Math.Min(member.AttackPower.Value + amount * share, attackPower.AttackPowerForUltimate);
+        }
+    }
+
+    public void SpendAttackPower(float value) => SelectedMember.AttackPower.Value = Math.Max(SelectedMember.AttackPower.Value - value, 0);
+
+    private static bool IsAlive(IHeroSquadMember member) => member.HealthNormalized.Value > 0;
+
+    private void Save() => storage.Save(storage.Get());
+}
