@@ -6,6 +6,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
@@ -74,8 +75,11 @@ public static class ShippedGame
             // The player and the camera
             PlayerInput = Controls.Settings,
             Cameras = Cameras.Settings,
-            Units = new(),
+            Units = new(SkeenerPreset.Create()),
             Equipment = new(),
+ HeroSense = HeroAids.Sense,
+ EnergyShield = HeroAids.Shield,
+ Beacons = HeroAids.Beacons,
 
             // Enemies
             Bots = Turns.Defaults,

@@ -1,6 +1,8 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.World;
 
 namespace Tarsel.Content.City;
@@ -24,12 +26,20 @@ public static class CityScene
         Pathfinding.Load(Navigation.Value);
         CityColliders.Build(root, CityPlan.Home);
         CityHandles.Build(root, CityPlan.Home);
+        MarkHeroStart(root, CityPlan.Home.HeroStart);
         Stage.Current.BeforeNextDraw(() =>
         {
             if (root.Exists())
                 CityScenery.Build(root.AddChild("Scenery"));
         });
         return root;
+    }
+
+    private static void MarkHeroStart(SceneObject root, Site site)
+    {
+        var start = root.AddChild("Hero start");
+        start.Transform.SetPose(site.Position, Quaternion.Yaw(site.Yaw));
+        start.Add(new PlayerSpawnPoint(start.Add(new SpawnPoint(new(site.Name)))));
     }
 
     private static NavPolygon Polygon(Walkable ground) =>

@@ -12,6 +12,7 @@ public static class GameUi
         CoverLayouts.AddTo(ui);
         SettingsLayouts.AddTo(ui);
         BattleLayouts.AddTo(ui);
+        RespawnLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;

@@ -5,6 +5,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.LongAttacks;
@@ -14,6 +15,9 @@ using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Equipment;
+using Tarsel.Game.Units.Player.Observers;
+using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Districts;
@@ -40,6 +44,8 @@ public static class UnitTemplates
         DetectEgdeDistance = 1,
     };
 
+    private static readonly SearchUnitConfig InFront = new() { Volume = new AngleScanVolumeConfig(new(0, 14), 240, 120) };
+
     public static UnitPrefabsSettings All { get; } =
         new(Template.Of("Player", Player), Template.Of("Enemy", Enemy), Template.Of("Npc", Npc));
 
@@ -49,6 +55,10 @@ public static class UnitTemplates
         var unit = Common(root, UnitType.Player, new PlayerCombatManager());
         root.Add<PlayerInput>();
         root.Add<PlayerController>();
+        root.Add<PlayerBattleStateObserver>();
+        root.Add(new SelectTargetComponent(new SelectTargetConditionsConfig(When.Always, InFront)));
+        root.Add<SensorDetector>();
+        root.Add<HeroSenseDetector>();
         root.Add<CinematicStateListener>();
         root.Add(new DistrictLockerDamageListener(CityDistricts.Sting));
         return unit;
@@ -58,6 +68,7 @@ public static class UnitTemplates
     {
         var unit = Common(root, UnitType.Enemy, new EnemyCombatManager());
         root.Add<EnemyController>();
+        root.Add<HeroSenseEnemy>();
         return unit;
     }
 

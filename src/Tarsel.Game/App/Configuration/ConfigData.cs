@@ -17,9 +17,12 @@ using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Equipment;
+using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.Units.Player.Shield;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
@@ -81,6 +84,9 @@ public sealed record ConfigData
     public required CameraSettings Cameras { get; init; }
     public required AllUnitsDatabase Units { get; init; }
     public required EquipmentSetConfig Equipment { get; init; }
+    public required HeroSenseDetectorConfig HeroSense { get; init; }
+    public required EnergeticShieldEffectConfig EnergyShield { get; init; }
+    public required BeaconConfiguration Beacons { get; init; }
 
     // Enemies
     public required BotsConfig Bots { get; init; }

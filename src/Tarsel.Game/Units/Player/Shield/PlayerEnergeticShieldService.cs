@@ -54,16 +54,16 @@ public sealed class PlayerEnergeticShieldService(IPlayerProvider players, IComba
         if (unit.Team != UnitType.Player || AbsorbHits < 1)
             return false;
 
-        messages.BuildMessage(unit, CombatMessageType.Block, 0, receivedDamage.Inflictor);
+        messages.BuildMessage(unit, CombatMessageType.Block, 0, receivedDamage.TemporaryData.Inflictor);
         AbsorbHits--;
-        if (_reflection is not null && receivedDamage.Inflictor.OrNull() is { } attacker && !receivedDamage.Attributes.Contains(DamageAttributesUtility.Ranged))
-            Reflect(unit, _reflection.Copy(), attacker);
+        if (_reflection is not null && receivedDamage.TemporaryData.Inflictor.OrNull() is { } attacker && !receivedDamage.Data.Attributes.Contains(DamageAttributesUtility.Ranged))
+            Reflect(unit, new(_reflection), attacker);
         return true;
     }
 
     private void Reflect(IUnit hero, DamageObject blow, IUnit attacker)
     {
-        (blow.Inflictor, blow.Priority) = (hero, _breakPriority);
+        (blow.TemporaryData.Inflictor, blow.TemporaryData.Priority) = (hero, _breakPriority);
         hero.CombatManager.SendDamage(blow, [attacker]);
         highlight.StartEffect(attacker);
     }

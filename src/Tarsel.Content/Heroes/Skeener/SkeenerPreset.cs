@@ -1,0 +1,17 @@
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Game.Units.Core;
+using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
+
+namespace Tarsel.Content.Heroes.Skeener;
+
+/// <summary>The courier as a unit. His health and damage come with his level.</summary>
+public static class SkeenerPreset
+{
+    public static UnitPreset Create() =>
+        new()
+        {
+            Id = new(SkeenerSheet.Id.Value),
+            Movement = SkeenerMovement.Stats,
+            Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1), new(KNOCK_DOWN_UP_FORCE, 4), new(KNOCK_DOWN_FORWARD_FORCE, 5)] },
+        };
+}
