@@ -77,9 +77,9 @@ public static class ShippedGame
             Cameras = Cameras.Settings,
             Units = new(SkeenerPreset.Create()),
             Equipment = new(),
- HeroSense = HeroAids.Sense,
- EnergyShield = HeroAids.Shield,
- Beacons = HeroAids.Beacons,
+            HeroSense = HeroAids.Sense,
+            EnergyShield = HeroAids.Shield,
+            Beacons = HeroAids.Beacons,
 
             // Enemies
             Bots = Turns.Defaults,

@@ -110,7 +110,11 @@ public static class Vfx
         Motes(Star, Flash, 6, 0.3f)
     );
 
-    public static readonly Effect HeroChange = new("HeroChange", Puffs(Dust, 14, 1, reach: 1.2f), Motes(Star, Teal, 12, 0.35f));
+    public static readonly Effect HeroChange = new(
+        "HeroChange",
+        Puffs(Dust, 14, 1, reach: 1.2f),
+        Motes(Star, Teal, 12, 0.35f)
+    );
 
     // Guns and fire.
     public static readonly Effect MuzzleFlash = new(

@@ -53,11 +53,21 @@ public static class HeroAids
     public static BeaconConfiguration Beacons { get; } =
         new(
             Template.Of("Beacon", BuildBeacon),
-            [.. Enum.GetValues<MissionFamily>().SelectMany(family => new[] { Row(family, isQuestGiver: false), Row(family, isQuestGiver: true) })]
+            [
+                .. Enum.GetValues<MissionFamily>()
+                    .SelectMany(family => new[] { Row(family, isQuestGiver: false), Row(family, isQuestGiver: true) }),
+            ]
         );
 
     private static Material Glaze(Color color) =>
-        Material.Effect(SpriteShape.Square) with { Color = color.WithAlpha(0.18f), RimGlow = color, RimPower = 1.8f, IsDoubleSided = false, IsDecal = true };
+        Material.Effect(SpriteShape.Square) with
+        {
+            Color = color.WithAlpha(0.18f),
+            RimGlow = color,
+            RimPower = 1.8f,
+            IsDoubleSided = false,
+            IsDecal = true,
+        };
 
     private static BeaconConfig Row(MissionFamily family, bool isQuestGiver) =>
         new(family, MissionType.None, ColorOf(family), isQuestGiver)
@@ -81,7 +91,15 @@ public static class HeroAids
 
     private static Beacon BuildBeacon(SceneObject root)
     {
-        var column = root.AddChild("Column").Add(new MeshRenderer { Mesh = Column, Material = Light, CastsShadows = false });
+        var column = root.AddChild("Column")
+            .Add(
+                new MeshRenderer
+                {
+                    Mesh = Column,
+                    Material = Light,
+                    CastsShadows = false,
+                }
+            );
         return root.Add(new Beacon(column.Transform, column));
     }
 

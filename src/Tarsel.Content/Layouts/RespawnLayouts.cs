@@ -21,14 +21,21 @@ public static class RespawnLayouts
     private static RespawnView Respawn(RectNode root)
     {
         var card = root.Scrim().Column(24, new Insets(56, 52, 56, 48), plate: Plate.Card).Sized(width: 900).Arriving();
-        var badge = card.Box().Sized(height: 168).Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Coral, StrokeWidth = 5 }, 168);
+        var badge = card.Box()
+            .Sized(height: 168)
+            .Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Coral, StrokeWidth = 5 }, 168);
         badge.Icon(Glyph.Skull, 96, Hue.Coral);
         card.Term("Respawn/Title", Font.Heading);
-        var explanations = Enum.GetValues<RespawnButtonOption>().ToDictionary(option => option, option => card.Paragraph($"Respawn/{option}/Body").Object);
+        var explanations = Enum.GetValues<RespawnButtonOption>()
+            .ToDictionary(option => option, option => card.Paragraph($"Respawn/{option}/Body").Object);
         var answers = card.Row(28, new Insets(0, 0, 0, Gap.Small));
 
         RespawnOptionContainer Option(RespawnButtonOption option, Sprite icon) =>
-            new(option, answers.Button($"Respawn/{option}", ButtonLook.Secondary, icon, AnswerWidth), explanations[option]);
+            new(
+                option,
+                answers.Button($"Respawn/{option}", ButtonLook.Secondary, icon, AnswerWidth),
+                explanations[option]
+            );
 
         RespawnOptionContainer[] options =
         [

@@ -44,7 +44,10 @@ public static class UnitTemplates
         DetectEgdeDistance = 1,
     };
 
-    private static readonly SearchUnitConfig InFront = new() { Volume = new AngleScanVolumeConfig(new(0, 14), 240, 120) };
+    private static readonly SearchUnitConfig InFront = new()
+    {
+        Volume = new AngleScanVolumeConfig(new(0, 14), 240, 120),
+    };
 
     public static UnitPrefabsSettings All { get; } =
         new(Template.Of("Player", Player), Template.Of("Enemy", Enemy), Template.Of("Npc", Npc));

@@ -12,6 +12,15 @@ public static class SkeenerPreset
         {
             Id = new(SkeenerSheet.Id.Value),
             Movement = SkeenerMovement.Stats,
-            Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1), new(KNOCK_DOWN_UP_FORCE, 4), new(KNOCK_DOWN_FORWARD_FORCE, 5)] },
+            Stats = new()
+            {
+                StaticStats =
+                [
+                    new(ATTACK_Z_RANGE, 1.5f),
+                    new(HIT_Z_RANGE, 1),
+                    new(KNOCK_DOWN_UP_FORCE, 4),
+                    new(KNOCK_DOWN_FORWARD_FORCE, 5),
+                ],
+            },
         };
 }

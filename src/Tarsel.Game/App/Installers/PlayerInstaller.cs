@@ -1,6 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
-using Tarsel.Game.UI.Indicators;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
@@ -62,7 +62,12 @@ internal static class PlayerInstaller
 
     private static void InstallAids(Container container, ConfigData config)
     {
-        container.Signals.Declare<ShowAlertSignal>().Declare<HideAlertSignal>().Declare<ActivateEnemiesIndicatorSignal>().Declare<ForceSpawnEncounterSignal>().Declare<ScannerEffectEndedSignal>();
+        container
+            .Signals.Declare<ShowAlertSignal>()
+            .Declare<HideAlertSignal>()
+            .Declare<ActivateEnemiesIndicatorSignal>()
+            .Declare<ForceSpawnEncounterSignal>()
+            .Declare<ScannerEffectEndedSignal>();
         container.BindInstance(config.HeroSense);
         container.Bind<HeroSenseItemsStorage>();
 

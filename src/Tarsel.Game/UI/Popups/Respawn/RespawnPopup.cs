@@ -53,7 +53,8 @@ public sealed class RespawnView : PopupViewBase<RespawnViewModel>
 
 /// <summary>Shows the respawn popup. The request for a revival fills it and hears its buttons.</summary>
 public sealed class RespawnViewMediator(IWindowModelsFactory windowModels, IViewNavigationTrackingService tracking)
-    : ViewNavigationTrackingMediator(tracking), INeedInitialize
+    : ViewNavigationTrackingMediator(tracking),
+        INeedInitialize
 {
     private RespawnViewModel _viewModel = null!;
 

@@ -3,7 +3,12 @@ using Tarsel.Common.Metagame.Core;
 namespace Tarsel.Game.Units.Player.Beacons;
 
 /// <summary>The look of one kind of beacon.</summary>
-public sealed record BeaconConfig(MissionFamily MissionFamily, MissionType MissionType, Color BeaconColor, bool IsQuestGiver = false)
+public sealed record BeaconConfig(
+    MissionFamily MissionFamily,
+    MissionType MissionType,
+    Color BeaconColor,
+    bool IsQuestGiver = false
+)
 {
     public required float MinDistance { get; init; }
     public required float MaxDistance { get; init; }
@@ -29,7 +34,9 @@ public sealed record BeaconConfiguration(Template<Beacon> BeaconPrefab, IReadOnl
     /// <summary>The family's first row serves the types that have none.</summary>
     public BeaconConfig GetBeaconInfo(MissionFamily missionFamily, MissionType missionType, bool isQuestGiver)
     {
-        var rows = BeaconConfigs.Where(row => row.MissionFamily == missionFamily && row.IsQuestGiver == isQuestGiver).ToList();
+        var rows = BeaconConfigs
+            .Where(row => row.MissionFamily == missionFamily && row.IsQuestGiver == isQuestGiver)
+            .ToList();
         return rows.SingleOrDefault(row => row.MissionType == missionType) ?? rows.First();
     }
 }

@@ -13,12 +13,21 @@ public interface IBeaconService
 }
 
 /// <inheritdoc/>
-public sealed class BeaconService(BeaconConfiguration configuration, Container container, IGameFeaturesConfiguration features) : IBeaconService
+public sealed class BeaconService(
+    BeaconConfiguration configuration,
+    Container container,
+    IGameFeaturesConfiguration features
+) : IBeaconService
 {
     private readonly OrderedDictionary<(MissionFamily Family, Vector3 Position), Beacon> _activeBeacons = [];
     private readonly Stack<Beacon> _pool = [];
 
-    public void TurnOn(MissionFamily missionFamily, MissionType missionType, Vector3 position, bool isQuestGiver = false)
+    public void TurnOn(
+        MissionFamily missionFamily,
+        MissionType missionType,
+        Vector3 position,
+        bool isQuestGiver = false
+    )
     {
         if (!features.IsBeaconEnabled || configuration.ExcludeFromMissions.Contains(missionType))
             return;
@@ -46,5 +55,6 @@ public sealed class BeaconService(BeaconConfiguration configuration, Container c
                 TurnOff(family, position);
     }
 
-    private Beacon Create() => container.Spawn(configuration.BeaconPrefab, beforeWaking: root => root.SurvivesSceneLoads = true);
+    private Beacon Create() =>
+        container.Spawn(configuration.BeaconPrefab, beforeWaking: root => root.SurvivesSceneLoads = true);
 }

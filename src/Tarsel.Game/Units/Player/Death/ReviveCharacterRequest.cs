@@ -94,7 +94,8 @@ public sealed class ReviveCharacterRequest(
         return this;
     }
 
-    public void Start(float showScreenDelay) => _showScreenRoutine.Start(CoroutineUtility.WaitAndStartCoroutine(Show, showScreenDelay));
+    public void Start(float showScreenDelay) =>
+        _showScreenRoutine.Start(CoroutineUtility.WaitAndStartCoroutine(Show, showScreenDelay));
 
     public bool TryOfferRevive(CharacterId member, Action<string>? onSuccess = null)
     {

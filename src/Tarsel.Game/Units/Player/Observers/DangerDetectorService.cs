@@ -2,18 +2,16 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Enemy;
 
 namespace Tarsel.Game.Units.Player.Observers;
 
-/// <summary>The component of an enemy that knows whom it is fighting. One without it is taken to be after the hero.</summary>
-public interface IHasFightTarget
-{
-    IUnit? FightTarget { get; }
-}
-
 /// <summary>Shows how near the next blow is: over each enemy, or the worst of those aimed at the hero over the hero.</summary>
-public sealed class DangerDetectorService(IUnitFactory units, IPlayerProvider players, IGameFeaturesConfiguration features)
-    : IInitializable, IDisposable
+public sealed class DangerDetectorService(
+    IUnitFactory units,
+    IPlayerProvider players,
+    IGameFeaturesConfiguration features
+) : IInitializable, IDisposable
 {
     private readonly List<IUnit> _enemies = [];
 
@@ -54,7 +52,7 @@ public sealed class DangerDetectorService(IUnitFactory units, IPlayerProvider pl
         foreach (var enemy in _enemies)
             if (features.ShowDangerOnEnemies)
                 enemy.Animator.OrNull()?.SetThreat(enemy.State.Threat);
-            else if (enemy.Object.Get<IHasFightTarget>() is not { } fighter || fighter.FightTarget == players.Player)
+            else if (enemy.Object.Get<EnemyController>()?.Data?.Target == players.Player)
                 worst = MathF.Max(worst, enemy.State.Threat);
 
         if (!features.ShowDangerOnEnemies && players.IsPlayerExist)

@@ -29,7 +29,10 @@ public sealed class PlayerSkillsObserver(
 
     private void GadgetSkillObtained(GadgetSkillObtainedSignal signal)
     {
-        if (gadgets.Find(signal.SkillId) is { } gadget && characters.Find(gadget.Id)?.GadgetSet.EquippedGadgets.Any(worn => worn.Id == gadget.Id) == true)
+        if (
+            gadgets.Find(signal.SkillId) is { } gadget
+            && characters.Find(gadget.Id)?.GadgetSet.EquippedGadgets.Any(worn => worn.Id == gadget.Id) == true
+        )
             ActivateSkill(signal.SkillId, signal.SkillLevel);
     }
 
@@ -60,7 +63,8 @@ public sealed class PlayerSkillsObserver(
     }
 
     private (ICombatManager, SkillsStorage)? Decode(SkillId skillId, int level) =>
-        players.Player.OrNull() is { } hero && configs.Require<UnitsSkillsDictionary>().GetDecoder(hero.Stats.Preset).Decoder is { } decoder
+        players.Player.OrNull() is { } hero
+        && configs.Require<UnitsSkillsDictionary>().GetDecoder(hero.Stats.Preset).Decoder is { } decoder
             ? (hero.CombatManager, decoder.GetDecodedSkill(skillId, level))
             : null;
 }

@@ -7,7 +7,10 @@ using Tarsel.Game.Units.Skills.Search;
 namespace Tarsel.Game.Units.Player.Observers;
 
 /// <summary>Searches to try in order, while the hero meets a condition.</summary>
-public sealed record SelectTargetConditionsConfig(IUnitCondition UnitCondition, params IReadOnlyList<SearchUnitConfig> SearchConfigs);
+public sealed record SelectTargetConditionsConfig(
+    IUnitCondition UnitCondition,
+    params IReadOnlyList<SearchUnitConfig> SearchConfigs
+);
 
 /// <summary>Keeps the selected target current: that of the running skill, or else the first that a search finds.</summary>
 public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetConditionsConfig> conditions) : UnitComponent
@@ -23,7 +26,12 @@ public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetCondi
         (_selector, _weights) = (targetSelector, configProvider.Require<TargetsSearchConfig>());
 
     protected override void OnEnable() =>
-        _searches = [.. conditions.SelectMany(block => block.SearchConfigs, (block, search) => (block.UnitCondition, new UnitSearcher(Unit, search, _weights)))];
+        _searches = [
+            .. conditions.SelectMany(
+                block => block.SearchConfigs,
+                (block, search) => (block.UnitCondition, new UnitSearcher(Unit, search, _weights))
+            ),
+        ];
 
     protected override void OnDisable() => _selector.Reset();
 

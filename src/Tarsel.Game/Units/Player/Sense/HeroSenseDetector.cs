@@ -21,8 +21,18 @@ public sealed class HeroSenseDetector : UnitComponent
     private bool _isPulsing;
     private float? _pulsesAt;
 
-    public void Construct(SignalBus signalBus, HeroSenseItemsStorage storage, HeroSenseDetectorConfig config, IInputManager input) =>
-        (_signals, _storage, _config, _button) = (signalBus, storage, config, input.States.GetActionState(InputActions.HeroSense));
+    public void Construct(
+        SignalBus signalBus,
+        HeroSenseItemsStorage storage,
+        HeroSenseDetectorConfig config,
+        IInputManager input
+    ) =>
+        (_signals, _storage, _config, _button) = (
+            signalBus,
+            storage,
+            config,
+            input.States.GetActionState(InputActions.HeroSense)
+        );
 
     public void HighlightObjectsOfInterest(Camera camera)
     {
@@ -100,5 +110,6 @@ public sealed class HeroSenseDetector : UnitComponent
         return false;
     }
 
-    private bool IsInReach(BaseHeroSenseObject item) => item.IsActive && Vector3.Distance(item.Transform.Position, Transform.Position) <= _config.Radius;
+    private bool IsInReach(BaseHeroSenseObject item) =>
+        item.IsActive && Vector3.Distance(item.Transform.Position, Transform.Position) <= _config.Radius;
 }

@@ -2,7 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.UI.Indicators;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 
 namespace Tarsel.Game.Units.Player.Sense;
@@ -37,8 +37,18 @@ public abstract class BaseHeroSenseObject : Component
 
     protected abstract ShowAlertSignal Alert { get; }
 
-    public void Construct(SignalBus signalBus, HeroSenseItemsStorage storage, HeroSenseDetectorConfig config, IGameFeaturesConfiguration features) =>
-        (_signals, _storage, _look, _isOutlineOff) = (signalBus, storage, config.Highlights[ObjectType], features.DisableLootBoxesHighlight);
+    public void Construct(
+        SignalBus signalBus,
+        HeroSenseItemsStorage storage,
+        HeroSenseDetectorConfig config,
+        IGameFeaturesConfiguration features
+    ) =>
+        (_signals, _storage, _look, _isOutlineOff) = (
+            signalBus,
+            storage,
+            config.Highlights[ObjectType],
+            features.DisableLootBoxesHighlight
+        );
 
     public virtual void EnableHighlight()
     {
@@ -94,12 +104,18 @@ public sealed class HeroSenseEnemy : BaseHeroSenseObject
     public override string Id => Unit.Object.Name;
     public override HeroSenseObjectType ObjectType => HeroSenseObjectType.Enemy;
 
-    protected override ShowAlertSignal Alert => new(Id, Unit.Animator.GetBone(HumanBone.Head), Unit, IndicatorType.EnemyAlert);
+    protected override ShowAlertSignal Alert =>
+        new(Id, Unit.Animator.GetBone(HumanBone.Head), Unit, IndicatorType.EnemyAlert);
 
-    private IUnit Unit => field ??= Object.GetInParents<IUnit>() ?? throw new InvalidOperationException($"{this} is not part of a unit.");
+    private IUnit Unit =>
+        field ??= Object.GetInParents<IUnit>() ?? throw new InvalidOperationException($"{this} is not part of a unit.");
 
     protected override void Draw(Highlight highlight, HeroSenseObjectConfig look, bool isOn) =>
-        (highlight.SeeThrough, highlight.SeeThroughTint, highlight.SeeThroughBorder) = (isOn, look.HighlightColor, look.HighlightColor);
+        (highlight.SeeThrough, highlight.SeeThroughTint, highlight.SeeThroughBorder) = (
+            isOn,
+            look.HighlightColor,
+            look.HighlightColor
+        );
 }
 
 /// <summary>A thing to collect, which is outlined once sensed. Its object needs a <see cref="Highlight"/>.</summary>
@@ -116,7 +132,15 @@ public abstract class HeroSenseLootBox(IndicatorType indicatorType) : BaseHeroSe
 
     protected override void Draw(Highlight highlight, HeroSenseObjectConfig look, bool isOn)
     {
-        (highlight.Outline, highlight.OutlineWidth, highlight.OutlineColor) = (isOn ? 1 : 0, look.BorderWidth, look.HighlightColor);
-        (highlight.SeeThrough, highlight.SeeThroughTint, highlight.SeeThroughBorder) = (isOn, look.HighlightColor, look.HighlightColor);
+        (highlight.Outline, highlight.OutlineWidth, highlight.OutlineColor) = (
+            isOn ? 1 : 0,
+            look.BorderWidth,
+            look.HighlightColor
+        );
+        (highlight.SeeThrough, highlight.SeeThroughTint, highlight.SeeThroughBorder) = (
+            isOn,
+            look.HighlightColor,
+            look.HighlightColor
+        );
     }
 }

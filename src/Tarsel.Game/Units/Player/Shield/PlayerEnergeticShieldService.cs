@@ -7,8 +7,11 @@ using Tarsel.Game.Units.Core.Damage;
 namespace Tarsel.Game.Units.Player.Shield;
 
 /// <inheritdoc cref="IPlayerEnergeticShieldService"/>
-public sealed class PlayerEnergeticShieldService(IPlayerProvider players, ICombatMessagesReceiver messages, HighlightUnitEffectService highlight)
-    : IPlayerEnergeticShieldService, ITickable
+public sealed class PlayerEnergeticShieldService(
+    IPlayerProvider players,
+    ICombatMessagesReceiver messages,
+    HighlightUnitEffectService highlight
+) : IPlayerEnergeticShieldService, ITickable
 {
     private UnitPreset? _owner;
     private float _cooldown;
@@ -35,7 +38,13 @@ public sealed class PlayerEnergeticShieldService(IPlayerProvider players, IComba
 
     public void SetPlayer(UnitPreset? skillOwnerPreset) => _owner = skillOwnerPreset;
 
-    public void UpdateStats(float shieldCooldown, int shieldStrength, bool shouldBeReflected, int breakPriority, DamageObject reflectionDamage)
+    public void UpdateStats(
+        float shieldCooldown,
+        int shieldStrength,
+        bool shouldBeReflected,
+        int breakPriority,
+        DamageObject reflectionDamage
+    )
     {
         (_cooldown, _strength) = (shieldCooldown, shieldStrength);
         (_reflection, _breakPriority) = (shouldBeReflected ? reflectionDamage : null, breakPriority);
@@ -56,7 +65,11 @@ public sealed class PlayerEnergeticShieldService(IPlayerProvider players, IComba
 
         messages.BuildMessage(unit, CombatMessageType.Block, 0, receivedDamage.TemporaryData.Inflictor);
         AbsorbHits--;
-        if (_reflection is not null && receivedDamage.TemporaryData.Inflictor.OrNull() is { } attacker && !receivedDamage.Data.Attributes.Contains(DamageAttributesUtility.Ranged))
+        if (
+            _reflection is not null
+            && receivedDamage.TemporaryData.Inflictor.OrNull() is { } attacker
+            && !receivedDamage.Data.Attributes.Contains(DamageAttributesUtility.Ranged)
+        )
             Reflect(unit, new(_reflection), attacker);
         return true;
     }

@@ -9,12 +9,21 @@ public sealed class HighlightUnitEffectService(EnergeticShieldEffectConfig confi
     private readonly UnitCoat _coat = new(config.ReflectiveHighlightMaterial);
 
     public void StartEffect(IUnit unit) =>
-        _coat.Flash(unit, config.ReflectiveHighlightHitVisibility, config.ReflectiveHighlightHitVisibilityDuration, 1, staysOn: false);
+        _coat.Flash(
+            unit,
+            config.ReflectiveHighlightHitVisibility,
+            config.ReflectiveHighlightHitVisibilityDuration,
+            1,
+            staysOn: false
+        );
 }
 
 /// <summary>Draws the shield over the hero: the more charges the brighter, with a flash at each change.</summary>
-public sealed class EnergeticShieldEffectController(EnergeticShieldEffectConfig config, IPlayerProvider players, IPlayerEnergeticShieldService shield)
-    : IInitializable, IDisposable
+public sealed class EnergeticShieldEffectController(
+    EnergeticShieldEffectConfig config,
+    IPlayerProvider players,
+    IPlayerEnergeticShieldService shield
+) : IInitializable, IDisposable
 {
     private readonly UnitCoat _coat = new(config.ShieldMaterial);
 

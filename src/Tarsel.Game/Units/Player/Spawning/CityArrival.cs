@@ -1,14 +1,17 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.App.Signals;
-using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Units.Player.Spawning;
 
 /// <summary>Sets the hero down at the city's start point, after the login and after a defeat, with no mission in hand.</summary>
-public sealed class CityArrival(SignalBus signals, IPlayerFactory factory, IPlayerProvider players, IHeroesSquadService squad)
-    : IInitializable, IMissionStartProvider
+public sealed class CityArrival(
+    SignalBus signals,
+    IPlayerFactory factory,
+    IPlayerProvider players,
+    IHeroesSquadService squad
+) : IInitializable, IMissionStartProvider
 {
     public MissionStart? Current => null;
 
@@ -24,8 +27,7 @@ public sealed class CityArrival(SignalBus signals, IPlayerFactory factory, IPlay
             return;
 
         factory.SpawnPlayer(squad.SelectedMember, start.Transform.Position, start.Transform.Rotation);
-        players.Player!.State.Attributes.TryRemove([UnitAttributesUtility.Initialization, UnitAttributesUtility.JustSpawned]);
-        players.Player.Input.EnableInput(true);
+        players.Player!.Input.EnableInput(true);
         signals.Fire<PrepareCameraSignal>();
     }
 }

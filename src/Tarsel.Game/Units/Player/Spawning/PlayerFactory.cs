@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Utils.Effects;
 
@@ -30,6 +31,7 @@ public sealed class PlayerFactory(
     IUnitsDatabase presets,
     EffectsPoolsManger effects,
     IHeroSquadConfiguration squadConfiguration,
+    IBotTargetsStorage botTargets,
     ICameraManager cameras
 ) : IPlayerFactory
 {
@@ -44,9 +46,17 @@ public sealed class PlayerFactory(
         var old = players.Player ?? throw new InvalidOperationException("There is no hero to replace.");
         var (velocity, equipment) = (old.Body.Velocity, old.Equipment.GetEquipment().ToList());
         var isTilted = !(old.Transform.Up - Vector3.Up).IsTiny;
-        effects.ShowAt(squadConfiguration.ChangeEffect, isTilted ? position + Vector3.Up * old.Body.Height / 2 : position);
+        effects.ShowAt(
+            squadConfiguration.ChangeEffect,
+            isTilted ? position + Vector3.Up * old.Body.Height / 2 : position
+        );
 
-        var hero = Replace(member, position, isTilted ? Quaternion.Yaw(old.Body.Forward.Heading) : rotation, resetCamera: false);
+        var hero = Replace(
+            member,
+            position,
+            isTilted ? Quaternion.Yaw(old.Body.Forward.Heading) : rotation,
+            resetCamera: false
+        );
         equipment.ForEach(hero.Equipment.Equip);
         hero.Body.Velocity = velocity;
     }
@@ -58,6 +68,7 @@ public sealed class PlayerFactory(
 
         var hero = players.Player;
         OnDestroyPlayer?.Invoke(hero);
+        botTargets.Remove(hero);
         hero.CombatManager.Clear();
         // It lingers until the frame ends, and must neither take input nor stand in its successor's way.
         hero.Object.SetActive(false);
@@ -72,6 +83,14 @@ public sealed class PlayerFactory(
     {
         var preset = presets.Get(new UnitId(member.CharacterId.Value));
         DestroyPlayer(resetCamera);
-        return units.SpawnPlayer(preset, position, rotation, member.HealthNormalized.Value, member.AttackPower.Value);
+        var hero = units.SpawnPlayer(
+            preset,
+            position,
+            rotation,
+            member.HealthNormalized.Value,
+            member.AttackPower.Value
+        );
+        botTargets.Add(hero);
+        return hero;
     }
 }

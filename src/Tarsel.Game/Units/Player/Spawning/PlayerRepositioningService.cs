@@ -15,8 +15,11 @@ public interface IPlayerRepositioningService
 }
 
 /// <inheritdoc/>
-public sealed class PlayerRepositioningService(IPlayerProvider players, IWebHandlesProvider handles, IMissionStartProvider missions)
-    : IPlayerRepositioningService
+public sealed class PlayerRepositioningService(
+    IPlayerProvider players,
+    IWebHandlesProvider handles,
+    IMissionStartProvider missions
+) : IPlayerRepositioningService
 {
     private const float SpawnHeightRadius = 30;
 
@@ -47,7 +50,8 @@ public sealed class PlayerRepositioningService(IPlayerProvider players, IWebHand
 
     private void PerchNear(Vector3 point)
     {
-        var perches = handles.All.Where(handle => handle is { IsFixed: true, IsEnemy: false })
+        var perches = handles
+            .All.Where(handle => handle is { IsFixed: true, IsEnemy: false })
             .Select(handle => handle.Position)
             .OrderBy(perch => Vector3.Distance(perch, point))
             .ToList();

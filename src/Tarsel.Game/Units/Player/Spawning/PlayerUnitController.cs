@@ -28,7 +28,9 @@ public sealed class PlayerUnitController(
         _subscriptions =
         [
             signals.Subscribe<CampaignMissionPreparedSignal>(squad.RestoreSquadHealth),
-            signals.Subscribe<CampaignMissionCompleteStartSignal>(() => players.Player.OrNull()?.Body.Velocity = Vector3.Zero),
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
+                players.Player.OrNull()?.Body.Velocity = Vector3.Zero
+            ),
             signals.Subscribe<CharacterSkinSelectedSignal>(OnCharacterSkinSelected),
         ];
         squad.CharacterSelected += NewCharacterSelected;
@@ -48,7 +50,10 @@ public sealed class PlayerUnitController(
 
     private void OnCharacterSkinSelected(CharacterSkinSelectedSignal signal)
     {
-        if (players.Player.OrNull() is { } hero && characters.Find(signal.SkinId)?.Id == squad.SelectedMember.CharacterId)
+        if (
+            players.Player.OrNull() is { } hero
+            && characters.Find(signal.SkinId)?.Id == squad.SelectedMember.CharacterId
+        )
             RebuildCharacter(hero, [.. hero.State.Attributes.Attributes.Except(settings.AttributesToExcludeForSkin)]);
     }
 

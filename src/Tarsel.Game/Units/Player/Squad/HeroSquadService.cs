@@ -31,9 +31,11 @@ public sealed class HeroSquadService(
     public bool IsHeroSquadLimitReached => Members.Count >= configuration.MembersAmountLimit;
 
     public IHeroSquadMember SelectedMember =>
-        Members.FirstOrDefault(member => member.IsSelected) ?? throw new InvalidOperationException("Selected member in hero squad not exist!");
+        Members.FirstOrDefault(member => member.IsSelected)
+        ?? throw new InvalidOperationException("Selected member in hero squad not exist!");
 
-    private HeroSquad Squad => _squad ?? throw new InvalidOperationException("The squad is not read from the save yet.");
+    private HeroSquad Squad =>
+        _squad ?? throw new InvalidOperationException("The squad is not read from the save yet.");
 
     public void Initialize()
     {
@@ -87,9 +89,12 @@ public sealed class HeroSquadService(
     }
 
     public SelectSquadHeroResponse TrySelectFirstAliveMember() =>
-        Members.FirstOrDefault(IsAlive) is { } member ? TrySelectMember(member.CharacterId) : SelectSquadHeroResponse.SquadDead;
+        Members.FirstOrDefault(IsAlive) is { } member
+            ? TrySelectMember(member.CharacterId)
+            : SelectSquadHeroResponse.SquadDead;
 
-    public void RestoreMemberHealth(CharacterId characterId) => Squad.FindMember(characterId)?.HealthNormalized.Value = 1;
+    public void RestoreMemberHealth(CharacterId characterId) =>
+        Squad.FindMember(characterId)?.HealthNormalized.Value = 1;
 
     public void RestoreSquadHealth()
     {
@@ -107,11 +112,15 @@ public sealed class HeroSquadService(
         foreach (var member in Members.Where(IsAlive))
         {
             var share = member.IsSelected ? 1 : configuration.AttackPowerScale;
-            member.AttackPower.Value = Math.Min(member.AttackPower.Value + amount * share, attackPower.AttackPowerForUltimate);
+            member.AttackPower.Value = Math.Min(
+                member.AttackPower.Value + amount * share,
+                attackPower.AttackPowerForUltimate
+            );
         }
     }
 
-    public void SpendAttackPower(float value) => SelectedMember.AttackPower.Value = Math.Max(SelectedMember.AttackPower.Value - value, 0);
+    public void SpendAttackPower(float value) =>
+        SelectedMember.AttackPower.Value = Math.Max(SelectedMember.AttackPower.Value - value, 0);
 
     private static bool IsAlive(IHeroSquadMember member) => member.HealthNormalized.Value > 0;
 

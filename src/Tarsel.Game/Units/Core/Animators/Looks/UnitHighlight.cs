@@ -49,5 +49,6 @@ internal sealed class UnitHighlight(Highlight highlight)
         );
     }
 
-    private void Refresh() => highlight.Highlighted = highlight.SeeThrough || highlight.Outline + highlight.InnerGlow + highlight.Overlay > 0;
+    private void Refresh() =>
+        highlight.Highlighted = highlight.SeeThrough || highlight.Outline + highlight.InnerGlow + highlight.Overlay > 0;
 }

@@ -1,0 +1,84 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+public sealed class CameraTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public CameraTests() => _game.Run(1);
+
+    private IUnit Hero => _game.Resolve<IPlayerProvider>().Player!;
+    private ThirdPersonCamera View => (ThirdPersonCamera)_game.Resolve<ICameraManager>().PlayerCamera;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_view_widens_with_speed_and_without_a_jolt()
+    {
+        var (atRest, last) = (View.FOV, View.FOV);
+        _game.Devices.Press(Key.W);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Step();
+            Assert.InRange(View.FOV - last, -0.5f, 0.5f);
+            last = View.FOV;
+        }
+
+        Assert.True(last > atRest + 3, $"from {atRest} to {last}");
+    }
+
+    [Fact]
+    public void The_camera_stays_out_of_walls_however_it_is_swung_about()
+    {
+        _game.Devices.LeftStick = Vector2.Right;
+        _game.Run(3);
+        _game.Devices.LeftStick = Vector2.Zero;
+        for (var frame = 0; frame < 900; frame++)
+        {
+            _game.Devices.RightStick = new(1, MathF.Sin(frame / 47f));
+            _game.Step();
+            Assert.False(Physics.CheckSphere(Camera.Main!.Transform.Position, 0.3f, GameMasks.Solid), $"frame {frame}");
+        }
+    }
+
+    [Theory]
+    [InlineData(-10, 10, -10)]
+    [InlineData(170, -100, -125)]
+    [InlineData(0, 179, 154)]
+    public void A_target_is_framed_the_short_way_round_even_from_behind(float heading, float bearing, float expected)
+    {
+        View.AxisRotations = new(heading, 0.5f);
+        _game.Step(2);
+        var way = Quaternion.Yaw(bearing) * Vector3.Forward;
+
+        View.MoveTargetToFrame(Hero.Body.ColliderCenter + way * 30, way, 0.3f);
+        _game.Run(0.4f);
+
+        Assert.Equal(expected, View.AxisRotations.X, 0.5f);
+    }
+
+    [Fact]
+    public void The_end_of_slow_motion_does_not_undo_a_pause()
+    {
+        var timeScale = _game.Resolve<ITimeScaleService>();
+        _game.Resolve<ICameraFeedback>().SlowMotion(0.3f);
+        _game.Step(2);
+        Assert.Equal(0.2f, Time.Scale);
+
+        timeScale.SetTimeScale(0);
+        _game.Run(0.5f);
+        Assert.Equal(0, Time.Scale);
+
+        timeScale.ResetTimeScale();
+        Assert.Equal(1, Time.Scale);
+    }
+}

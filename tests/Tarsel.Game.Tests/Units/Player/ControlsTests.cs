@@ -1,0 +1,104 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+public sealed class ControlsTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public ControlsTests() => _game.Run(1);
+
+    private IUnit Hero => _game.Resolve<IPlayerProvider>().Player!;
+    private IInputManager Controls => _game.Resolve<IInputManager>();
+    private IThirdPersonCamera View => _game.Resolve<ICameraManager>().PlayerCamera;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void After_login_the_hero_runs_where_the_camera_looks_while_it_turns()
+    {
+        var start = Hero.Body.Position;
+        Assert.True(Input.IsCursorLocked);
+
+        _game.Devices.Press(Key.W);
+        _game.Run(1);
+        Assert.True(Vector2.Dot((Hero.Body.Position - start).XZ, View.Forward) > 3);
+
+        var before = View.Forward;
+        _game.Devices.MoveMouse(new(500, 0));
+        _game.Step(3);
+        Assert.InRange(Vector2.Angle(before, View.Forward), 45, 75);
+        Assert.True(Vector2.Angle(Hero.Input.Direction.XZ, View.Forward) < 1);
+    }
+
+    [Fact]
+    public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends()
+    {
+        Hero.Input.EnableInput(false);
+        _game.Devices.Press(Key.W);
+        _game.Run(0.3f);
+        Assert.Equal(Vector2.Zero, Hero.State.PureStickDirection);
+
+        Hero.Input.EnableInput(true);
+        _game.Step(2);
+        Assert.Equal(Vector2.Up, Hero.State.PureStickDirection);
+    }
+
+    [Fact]
+    public void Key_and_screen_button_share_one_press()
+    {
+        var heard = Listen(InputActions.Interact);
+        _game.Tap(Key.F);
+        _game.Step(2);
+        Assert.Equal([ButtonState.Press, ButtonState.Tap, ButtonState.Release, ButtonState.None], heard);
+
+        heard.Clear();
+        _game.Devices.Press(Key.F);
+        _game.Step();
+        Controls.Press(InputActions.Interact);
+        Controls.Release(InputActions.Interact);
+        _game.Run(0.5f);
+        Assert.Equal([ButtonState.Press, ButtonState.Hold], heard.Distinct());
+    }
+
+    [Fact]
+    public void Keys_do_nothing_behind_a_popup_nor_when_it_closes_under_them()
+    {
+        var heard = Listen(InputActions.Interact);
+        _game.Tap(Key.Escape);
+        _game.Run(0.5f);
+        _game.Devices.Press(Key.F);
+        _game.Devices.Press(Key.W);
+        _game.Run(0.2f);
+        Assert.Equal(Vector2.Zero, Controls.Input.CurrentValue);
+
+        _game.Tap(Key.Escape);
+        _game.Run(0.5f);
+        Assert.Equal(Vector2.Up, Controls.Input.CurrentValue);
+        Assert.Empty(heard);
+    }
+
+    [Theory]
+    [InlineData(0.15f, 0)]
+    [InlineData(1, 1.2f)]
+    public void The_look_stick_has_a_dead_zone_and_is_a_rate_even_in_slow_motion(float tilt, float rate)
+    {
+        _game.Resolve<ICameraFeedback>().SlowMotion(1);
+        _game.Devices.RightStick = new(tilt, 0);
+        _game.Step(3);
+
+        Assert.Equal(rate, View.AxisRotationsInput.X, 0.001f);
+    }
+
+    private List<ButtonState> Listen(string action)
+    {
+        List<ButtonState> heard = [];
+        Controls.States.GetActionState(action).OnSetState += (_, state, _) => heard.Add(state);
+        return heard;
+    }
+}
