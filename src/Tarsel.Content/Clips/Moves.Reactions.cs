@@ -15,10 +15,10 @@ public static partial class Moves
 
     private static readonly Pose HeadSnapped = Poses
         .Braced.Shift(up: 0.03f, forward: -0.14f)
-        .Turn(pitch: -14)
-        .Bend(-24)
-        .Twist(14)
-        .Head(nod: -32, turn: 18)
+        .Turn(pitch: -22, yaw: -16)
+        .Bend(-30)
+        .Twist(10)
+        .Head(nod: -38, turn: 8)
         .Arm(Left, forward: 48, outward: 38, elbow: 55)
         .Arm(Right, forward: 22, outward: 45, elbow: 70)
         .Fists(0.3f);
@@ -71,7 +71,7 @@ public static partial class Moves
     public static readonly Move HitToLeft = Flinch(
         3,
         "hit-to-left",
-        Spun.Mirrored().With(Poses.Braced, BoneMask.Legs).Turn(yaw: 40)
+        Spun.Mirrored().With(Poses.Braced, BoneMask.Legs).Turn(yaw: 28).Lean(-10)
     );
 
     /// <summary>Rocked back onto the heels, and slow to recover.</summary>
@@ -215,7 +215,7 @@ public static partial class Moves
                         .Twist(20)
                         .Foot(Left, 0.2f, 0.42f)
                         .Foot(Right, 0.14f, 0.5f, splay: 30)
-                        .Hand(Right, 0.35f, -0.3f, 0.06f)
+                        .Hand(Right, 0.35f, -0.3f, 0.17f)
                         .Arm(Left, forward: 55, elbow: 40)
                 )
                 .Key(0.54f, Poses.Kneel.Foot(Right, 0.17f, -0.3f, heel: 55, splay: 20))
@@ -231,7 +231,7 @@ public static partial class Moves
         1,
         Clip.Of("kip-up", 0.7f)
             .Key(0, Poses.Supine)
-            .Key(0.2f, AirPoses.Tuck.Turn(pitch: -140).HipsAt(0.4f).Arms(forward: 150, outward: 20, elbow: 120))
+            .Key(0.2f, AirPoses.Tuck.Turn(pitch: -135).HipsAt(0.48f).Arms(forward: 85, outward: 40, elbow: 125))
             .Key(0.36f, AirPoses.Swan.Turn(pitch: -62).HipsAt(0.75f).Legs(forward: 10, outward: 8, knee: 70))
             .Key(0.5f, Poses.Crouch)
             .Key(0.7f, Poses.Guard)

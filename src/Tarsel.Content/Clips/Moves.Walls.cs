@@ -146,7 +146,7 @@ public static partial class Moves
     {
         var sideways = MathF.Abs(direction);
         var wall = Quaternion.Euler(0, 0, -90 * direction) * Quaternion.Euler(-90, 0, 0);
-        var feet = new Vector3(0, 0.6f - 0.25f * sideways, WallDistance);
+        var feet = new Vector3(0, 0.72f - 0.3f * sideways, WallDistance);
         var stride = Gait.Run.Cycle(
             $"wall-run{direction * 90:+0;-0;''}",
             0,
@@ -157,8 +157,8 @@ public static partial class Moves
 
         // With the wall for a floor, the sky is ahead of somebody going up and beside somebody going along.
         Pose Lean(Pose pose) =>
-            pose.Shift(right: -0.5f * direction, up: -0.2f - 0.12f * sideways, forward: 0.2f * (1 - sideways))
-                .Turn(pitch: 40 * (1 - sideways), tilt: -52 * direction)
+            pose.Shift(right: -0.5f * direction, up: -0.27f - 0.07f * sideways, forward: 0.26f * (1 - sideways))
+                .Turn(pitch: 54 * (1 - sideways), tilt: -52 * direction)
                 .Lean(-16 * direction)
                 .Head(nod: -32 + 16 * sideways);
     }

@@ -7,14 +7,14 @@ namespace Tarsel.Content.Clips;
 public static class Poses
 {
     public static readonly Pose Stand = Pose
-        .Rest.Shift(up: -0.015f)
+        .Rest.Shift(up: -0.005f)
         .Feet(0.13f, splay: 10)
         .Arms(forward: -3, outward: 11, elbow: 18, twist: -10)
         .Fists(0.35f);
 
     /// <summary>Chest out and weight on one leg, a moment away from running.</summary>
     public static readonly Pose Poised = Pose
-        .Rest.Shift(right: 0.03f, up: -0.035f)
+        .Rest.Shift(right: 0.03f, up: -0.02f)
         .Turn(yaw: 14, tilt: -3)
         .Lean(4)
         .Bend(-3)
@@ -68,10 +68,7 @@ public static class Poses
         .Arm(Left, forward: 10, outward: 20, elbow: 125)
         .EyesFront(nod: 4);
 
-    public static readonly Pose Hook = RearPunch
-        .Twist(-14)
-        .Arm(Right, forward: 70, outward: 62, elbow: 85, twist: -70)
-        .EyesFront();
+    public static readonly Pose Hook = RearPunch.Twist(-14).Hand(Right, -0.08f, 0.72f, 1.42f, elbowOut: 95).EyesFront();
 
     public static readonly Pose Uppercut = RearPunch
         .Shift(up: 0.08f)
@@ -147,8 +144,8 @@ public static class Poses
 
     /// <summary>Loaded for a jump, arms swept back.</summary>
     public static readonly Pose Squat = Pose
-        .Rest.Shift(up: -0.33f, forward: -0.1f)
-        .Turn(pitch: 28)
+        .Rest.Shift(up: -0.3f, forward: -0.15f)
+        .Turn(pitch: 34)
         .Bend(16)
         .Foot(Left, 0.16f, 0.08f, splay: 14)
         .Foot(Right, 0.16f, -0.06f, heel: 14, splay: 18)
@@ -174,7 +171,7 @@ public static class Poses
         .Fists(0.8f)
         .EyesFront(nod: 25);
 
-    /// <summary>Balanced on very little, one hand between the feet.</summary>
+    /// <summary>Balanced on very little, forearms on the knees.</summary>
     public static readonly Pose Perch = Pose
         .Rest.Shift(up: -0.56f, forward: -0.13f)
         .Turn(pitch: 24, yaw: 8)
@@ -183,7 +180,7 @@ public static class Poses
         .Foot(Left, 0.13f, 0.04f, heel: 26, splay: 34)
         .Foot(Right, 0.13f, -0.04f, heel: 38, splay: 38)
         .Arm(Left, forward: 62, outward: 30, elbow: 62, twist: -50)
-        .Hand(Right, 0.03f, 0.24f, 0.22f)
+        .Arm(Right, forward: 52, outward: 26, elbow: 74, twist: -52)
         .Fists(0.45f)
         .EyesFront(nod: 12);
 

@@ -1,4 +1,3 @@
-using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
@@ -21,6 +20,21 @@ internal sealed class ClipShots : IShotSet
     {
         foreach (var group in Moves.All.GroupBy(entry => entry.Move.Group, entry => entry.Move))
             Strips(studio, group.Key, [.. group.SelectMany(move => move.Motion.Clips).Distinct()]);
+        Pose[] library =
+        [
+            .. new[] { typeof(Poses), typeof(AirPoses) }
+                .SelectMany(type => type.GetFields())
+                .Select(field => field.GetValue(null))
+                .OfType<Pose>(),
+        ];
+        studio.Sheet(
+            "poses",
+            (library.Length + Frames - 1) / Frames,
+            row => Row(studio, [.. library.Skip(row * Frames).Take(Frames)]),
+            1,
+            1100,
+            250
+        );
         Strips(studio, "stances", [.. Stances.All.Select(stance => stance.Idle)]);
         foreach (var stance in Stances.All)
             Strips(studio, $"gaits-{stance.Name}", [.. stance.Travel.Clips, .. stance.Turning.Clips]);
@@ -30,17 +44,22 @@ internal sealed class ClipShots : IShotSet
     {
         if (studio.Wants(name))
             Console.WriteLine(string.Join(", ", clips.Select(clip => clip.Name)));
-        studio.Sheet(name, clips.Length, i => Strip(studio, HeroLooks.Skeener, clips[i]), 3, 660, 150);
+        studio.Sheet(name, clips.Length, i => Row(studio, FramesOf(clips[i])), 3, 660, 150);
     }
 
-    private static Camera Strip(Studio studio, Look look, Clip clip)
+    private static Pose[] FramesOf(Clip clip) =>
+        [.. Enumerable.Range(0, Frames).Select(i => clip.PoseAt(clip.Length * i / (clip.Loops ? Frames : Frames - 1)))];
+
+    private static Camera Row(Studio studio, Pose[] poses)
     {
         CharacterShots.ClearFloor(studio);
-        for (var i = 0; i < Frames; i++)
-        {
-            var pose = clip.PoseAt(clip.Length * i / (clip.Loops ? Frames : Frames - 1));
-            CharacterShots.Place(look, pose, Vector3.Right * Spacing * (i - (Frames - 1) / 2f), FromTheSide);
-        }
+        for (var i = 0; i < poses.Length; i++)
+            CharacterShots.Place(
+                HeroLooks.Skeener,
+                poses[i],
+                Vector3.Right * Spacing * (i - (Frames - 1) / 2f),
+                FromTheSide
+            );
         studio.World.Step(20);
         return studio.CameraAt(new(0, 2.5f, -Distance), Vector3.Up * 1.05f, 4.9f);
     }

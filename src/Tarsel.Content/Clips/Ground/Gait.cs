@@ -52,12 +52,12 @@ public sealed record Gait(string Name, float Speed, float Seconds, float Contact
         // A walker vaults over the planted leg; a runner sinks into it.
         var planted = ClipWords.Wave(2 * cycle + 0.22f);
         var height =
-            Effort > 0 ? -0.065f - 0.025f * Effort - 0.04f * planted : -0.02f + (0.021f * planted - 0.018f) * Vigour;
+            Effort > 0 ? -0.065f - 0.025f * Effort - 0.04f * planted : -0.012f + (0.021f * planted - 0.017f) * Vigour;
         var wind = ClipWords.Wave(cycle) * Vigour;
         var sway = ClipWords.Wave(cycle + 0.25f);
         return Pose
             .Rest.Shift(right: -0.02f * sway * (1 - Effort), up: height, forward: 0.05f * Effort * lean)
-            .Turn(pitch: (2 + 17 * Effort) * lean, yaw: yaw - (6 + 5 * Effort) * wind, tilt: 2.5f * sway)
+            .Turn(pitch: (2 + 21 * Effort) * lean, yaw: yaw - (6 + 5 * Effort) * wind, tilt: 2.5f * sway)
             .Bend((1 + 9 * Effort) * lean + 2 * Effort * planted)
             .Twist((11 + 19 * Effort) * wind - yaw * 0.85f)
             .Lean(-3 * sway)
@@ -109,9 +109,9 @@ public sealed record Gait(string Name, float Speed, float Seconds, float Contact
                 [
                     new(off, 0, offHeel),
                     new(off - 0.19f * Effort, 0.3f * Effort, 60 + 40 * Effort),
-                    new(off * 0.8f, 0.04f + 0.46f * Effort, 55 + 55 * Effort),
-                    new(-0.02f, 0.04f + 0.42f * Effort, 30 + 40 * Effort),
-                    new(on + 0.08f * Effort, 0.36f * Effort, 20 * Effort),
+                    new(off * 0.85f - 0.13f * Effort, 0.01f + 0.47f * Effort, 55 + 62 * Effort),
+                    new(-0.08f - 0.14f * Effort, 0.41f * Effort, 32 + 55 * Effort),
+                    new(on - 0.04f, 0.32f * Effort, 28 * Effort),
                     new(on + 0.21f * Effort, 0.02f + 0.17f * Effort, -10),
                     new(on, 0, onHeel),
                 ]

@@ -19,6 +19,7 @@ public static class Stances
     public static readonly Stance Brawler = new(3, "brawler", Poses.Guard)
     {
         Carried = BoneMask.Arms,
+        Bearing = Wary,
         Sway = OnTheToes,
     };
 
@@ -32,6 +33,7 @@ public static class Stances
     )
     {
         Carried = BoneMask.Arm(Right),
+        Bearing = Wary,
         Sway = (2.2f, 2),
     };
 
@@ -61,6 +63,7 @@ public static class Stances
     )
     {
         Carried = BoneMask.Arm(Left),
+        Bearing = Wary,
         Sway = (2.6f, 1.5f),
     };
 
@@ -118,4 +121,6 @@ public static class Stances
         Panic,
         Sneak,
     ];
+
+    private static Pose Wary(Pose pose) => pose.Shift(up: -0.05f).Bend(11).EyesFront(nod: 5);
 }
