@@ -17,7 +17,8 @@ internal static class PlaySettings
             ChangeEffect = "HeroChange",
         };
         config.HeroSenseConfig = new() { IsVibrationEnabled = true };
-        config.TokenTransferConfig = new() { TokenTransferCost = 2 };
+        // Above any gap between two attackers' scores: a turn that passed to the weaker would pass back as he closed in.
+        config.TokenTransferConfig = new() { TokenTransferCost = 200 };
         config.SoundsConfig = new()
         {
             MinTimeToPlayNextStepSound = 0.12f,

@@ -1,0 +1,157 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Enemy.Behaviour;
+using Tarsel.Game.Units.Enemy.Behaviour.States;
+using Tarsel.Game.Units.Enemy.Brains;
+using Tarsel.Game.Units.Enemy.Tactics;
+
+namespace Tarsel.Game.Tests.Units.Enemy;
+
+public sealed class EnemyMindTests : IDisposable
+{
+    private static readonly UnitPreset Brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
+    private static readonly Vector3 FarAway = CityPlan.Home.Site("ChinatownStreet1").Position;
+
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_hero_behind_its_back_is_noticed_only_up_close_and_then_the_alarm_spreads()
+    {
+        var fight = _game.StartFight();
+        var (near, far) = (Posted(9), Posted(20));
+        _game.Run(2);
+        Assert.False(Mind(near).Data!.IsTargetFound);
+
+        fight.PutHeroAt(fight.Center + Vector3.Forward * 5);
+        _game.RunUntil(() => Mind(near).Data!.IsTargetFound, 0.2f);
+        _game.RunUntil(() => Mind(far).Data!.IsTargetFound, 0.2f);
+
+        IUnit Posted(float distance)
+        {
+            var enemy = fight.Add(Brawler, fight.Center + Vector3.Forward * distance);
+            enemy.Body.Forward = Vector3.Forward;
+            return enemy;
+        }
+    }
+
+    [Theory]
+    [InlineData(FightSetup.Street)]
+    [InlineData(FightSetup.Roof)]
+    public void Each_time_it_loses_the_hero_it_searches_looks_around_and_goes_home(string site)
+    {
+        var fight = _game.StartFight(new FightSetup { Site = site }, Brawler);
+        var (enemy, post) = (fight.Enemy, fight.Enemy.Body.Position);
+        for (var time = 0; time < 2; time++)
+        {
+            fight.PutHeroAt(fight.Center);
+            _game.RunUntil(() => Is<EnemyBehaviourAttackState>(enemy));
+            _game.Run(2);
+            fight.PutHeroAt(FarAway);
+
+            _game.RunUntil(() => Is<EnemyBehaviourTargetLostState>(enemy));
+            _game.Run(0.5f);
+            // From a roof there is no way to the hero, and so nowhere to search.
+            Assert.Equal(site == FightSetup.Street, Is<EnemyBehaviourTargetLostState>(enemy));
+            _game.RunUntil(() => Is<EnemyBehaviourLookAroundState>(enemy));
+            _game.RunUntil(() => Is<EnemyBehaviourSearchingForTargetState>(enemy), 20);
+            Assert.InRange(Vector3.Distance(enemy.Body.Position, post), 0, 1);
+            Assert.False(enemy.State.HasAgro);
+        }
+    }
+
+    [Fact]
+    public void Nobody_follows_the_hero_over_the_edge_of_a_roof()
+    {
+        var alert = Brawler.BehaviourConfig! with { EnemyBehaviourConfiguration = EnemyKit.Senses with { MaxDetectRadius = 500 } };
+        var hunter = Brawler with { BehaviourConfig = alert };
+        var fight = _game.StartFight(new FightSetup { Site = FightSetup.Roof }, hunter, hunter, hunter);
+        _game.Run(2);
+        fight.PutHeroAt(CityPlan.Home.Sites.Where(site => site.Position.Y == 0).MinBy(site => Vector3.Distance(site.Position, fight.Center))!.Position);
+
+        _game.Run(20);
+        Assert.All(fight.Enemies, enemy => Assert.Equal(fight.Center.Y, enemy.Body.Position.Y, 0.2f));
+    }
+
+    [Fact]
+    public void An_attacker_makes_for_where_the_hero_is_now_and_threatens_before_it_strikes()
+    {
+        var struck = false;
+        var fight = _game.StartFight(new FightSetup { Distance = 10 }, Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", _ => struck = true)));
+        _game.RunUntil(() => Is<EnemyBehaviourAttackState>(fight.Enemy));
+        _game.Run(0.2f);
+        fight.PutHeroAt(fight.Enemy.Body.Position + Vector3.Right * 5);
+
+        _game.RunUntil(() => fight.Enemy.State.Threat > 0, 1.5f);
+        Assert.InRange(fight.Enemy.HorizontalDistanceToCollider(fight.Hero), 0, 1.1f);
+        _game.Run(0.25f);
+        Assert.False(struck);
+        _game.RunUntil(() => struck, 0.3f);
+    }
+
+    [Fact]
+    public void Series_come_in_turn_and_a_new_stage_brings_new_ones()
+    {
+        List<string> made = [];
+        var fight = _game.StartFight(
+            Feint.Fighter(
+                BotGroupId.Boss,
+                Feint.Series("A", _ => made.Add("A")),
+                Feint.Series("B", _ => made.Add("B")) with { IsAvailable = new UnitHealthStageCondition(LogicOperator.Equal, 1) },
+                new(),
+                Feint.Series("C", _ => made.Add("C"))
+            )
+        );
+        _game.RunUntil(() => made.Count == 3, 20);
+        fight.Enemy.State.HealthStage = 1;
+        _game.RunUntil(() => made.Count == 5, 20);
+        Assert.Equal("ACABC", string.Concat(made));
+    }
+
+    [Fact]
+    public void A_newcomer_runs_to_its_post_untouchable_and_a_frightened_one_runs_off()
+    {
+        var fight = _game.StartFight();
+        var enemy = fight.Add(Brawler, fight.Center + Vector3.Forward * 15);
+        var post = fight.Center + Vector3.Forward * 4;
+        Mind(enemy).SetSpawnPosition(post, Quaternion.Yaw(180));
+        Mind(enemy).Data!.HasSpawningPoint = true;
+        _game.Run(1);
+        Assert.False(enemy.CombatManager.CanTakeDamage(new()));
+
+        _game.RunUntil(() => !enemy.HasAttribute(UnitAttributesUtility.Spawning), 4);
+        Assert.InRange(Vector3.Distance(enemy.Body.Position, post), 0, 1);
+        _game.RunUntil(() => Mind(enemy).Bot.Token is not null);
+        Mind(enemy).Data!.IsAfraid = true;
+        _game.RunUntil(() => enemy.DistanceBetweenCenters(fight.Hero) > 15, 6);
+    }
+
+    [Fact]
+    public void Whoever_keeps_its_distance_reaches_the_band_from_any_side()
+    {
+        var config = Brawler.BehaviourConfig! with
+        {
+            GroupId = new("NeverAttacks"),
+            MovementTactics = Footwork.Brawler with { ReadyForAttackList = new((EnemyMovementTactic.KeepDistance, 1)) },
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 9 }, [.. Enumerable.Repeat(Brawler with { BehaviourConfig = config }, 7)]);
+        _game.Run(4);
+        Assert.All(fight.Enemies, enemy => Assert.InRange(enemy.DistanceBetweenCenters(fight.Hero), 3, 5.7f));
+
+        // A hero who slips round the ring is turned to, on the spot.
+        var watcher = fight.Enemy;
+        fight.PutHeroAt(watcher.Body.Position + Vector3.Right * 4);
+        _game.RunUntil(() => Vector3.Angle(watcher.Body.Forward, Vector3.Right) < 20, 2);
+    }
+
+    private static EnemyController Mind(IUnit enemy) => enemy.EnemyController!;
+
+    private static bool Is<T>(IUnit enemy)
+        where T : EnemyBehaviourAbstractState => Mind(enemy).CurrentState is T;
+}
