@@ -24,11 +24,20 @@ internal sealed class EnemyShots : IShotSet
         {
             var boss = game.StartFight(setup, Boss.Preset()).Enemy;
             boss.Health.Normalize = 0.5f;
-            return studio.CameraAt(boss.Body.Position + new Vector3(2, 1.6f, -3.5f), boss.Body.Position + Vector3.Up * 1.2f);
+            return studio.CameraAt(
+                boss.Body.Position + new Vector3(2, 1.6f, -3.5f),
+                boss.Body.Position + Vector3.Up * 1.2f
+            );
         }
     }
 
-    private static void Film(Studio studio, string name, FightSetup setup, float seconds, Func<HeadlessGame, FightSetup, Camera> stage)
+    private static void Film(
+        Studio studio,
+        string name,
+        FightSetup setup,
+        float seconds,
+        Func<HeadlessGame, FightSetup, Camera> stage
+    )
     {
         if (!studio.Wants(name))
             return;

@@ -69,11 +69,19 @@ public sealed class EnemyMindTests : IDisposable
     [Fact]
     public void Nobody_follows_the_hero_over_the_edge_of_a_roof()
     {
-        var alert = Brawler.BehaviourConfig! with { EnemyBehaviourConfiguration = EnemyKit.Senses with { MaxDetectRadius = 500 } };
+        var alert = Brawler.BehaviourConfig! with
+        {
+            EnemyBehaviourConfiguration = EnemyKit.Senses with { MaxDetectRadius = 500 },
+        };
         var hunter = Brawler with { BehaviourConfig = alert };
         var fight = _game.StartFight(new FightSetup { Site = FightSetup.Roof }, hunter, hunter, hunter);
         _game.Run(2);
-        fight.PutHeroAt(CityPlan.Home.Sites.Where(site => site.Position.Y == 0).MinBy(site => Vector3.Distance(site.Position, fight.Center))!.Position);
+        fight.PutHeroAt(
+            CityPlan
+                .Home.Sites.Where(site => site.Position.Y == 0)
+                .MinBy(site => Vector3.Distance(site.Position, fight.Center))!
+                .Position
+        );
 
         _game.Run(20);
         Assert.All(fight.Enemies, enemy => Assert.Equal(fight.Center.Y, enemy.Body.Position.Y, 0.2f));
@@ -83,7 +91,10 @@ public sealed class EnemyMindTests : IDisposable
     public void An_attacker_makes_for_where_the_hero_is_now_and_threatens_before_it_strikes()
     {
         var struck = false;
-        var fight = _game.StartFight(new FightSetup { Distance = 10 }, Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", _ => struck = true)));
+        var fight = _game.StartFight(
+            new FightSetup { Distance = 10 },
+            Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", _ => struck = true))
+        );
         _game.RunUntil(() => Is<EnemyBehaviourAttackState>(fight.Enemy));
         _game.Run(0.2f);
         fight.PutHeroAt(fight.Enemy.Body.Position + Vector3.Right * 5);
@@ -103,7 +114,10 @@ public sealed class EnemyMindTests : IDisposable
             Feint.Fighter(
                 BotGroupId.Boss,
                 Feint.Series("A", _ => made.Add("A")),
-                Feint.Series("B", _ => made.Add("B")) with { IsAvailable = new UnitHealthStageCondition(LogicOperator.Equal, 1) },
+                Feint.Series("B", _ => made.Add("B")) with
+                {
+                    IsAvailable = new UnitHealthStageCondition(LogicOperator.Equal, 1),
+                },
                 new(),
                 Feint.Series("C", _ => made.Add("C"))
             )
@@ -140,7 +154,10 @@ public sealed class EnemyMindTests : IDisposable
             GroupId = new("NeverAttacks"),
             MovementTactics = Footwork.Brawler with { ReadyForAttackList = new((EnemyMovementTactic.KeepDistance, 1)) },
         };
-        var fight = _game.StartFight(new FightSetup { Distance = 9 }, [.. Enumerable.Repeat(Brawler with { BehaviourConfig = config }, 7)]);
+        var fight = _game.StartFight(
+            new FightSetup { Distance = 9 },
+            [.. Enumerable.Repeat(Brawler with { BehaviourConfig = config }, 7)]
+        );
         _game.Run(4);
         Assert.All(fight.Enemies, enemy => Assert.InRange(enemy.DistanceBetweenCenters(fight.Hero), 3, 5.7f));
 

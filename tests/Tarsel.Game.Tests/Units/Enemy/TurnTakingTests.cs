@@ -13,7 +13,10 @@ namespace Tarsel.Game.Tests.Units.Enemy;
 public sealed class TurnTakingTests : IDisposable
 {
     private static readonly UnitPreset Brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
-    private static readonly UnitPreset Shooter = Feint.Fighter(BotGroupId.Range, Feint.Series("Shot", near: 3, far: 12));
+    private static readonly UnitPreset Shooter = Feint.Fighter(
+        BotGroupId.Range,
+        Feint.Series("Shot", near: 3, far: 12)
+    );
 
     private readonly TestGame _game = new();
 
@@ -83,7 +86,9 @@ public sealed class TurnTakingTests : IDisposable
     public void A_more_attractive_target_draws_the_attacks_until_it_is_withdrawn()
     {
         var fight = _game.StartFight();
-        var ward = _game.Resolve<IUnitFactory>().SpawnNeutral(Thug.Preset(), fight.Center + Vector3.Right * 3, Quaternion.Identity);
+        var ward = _game
+            .Resolve<IUnitFactory>()
+            .SpawnNeutral(Thug.Preset(), fight.Center + Vector3.Right * 3, Quaternion.Identity);
         (ward.IsActive, ward.State.AttractivenessAsTarget) = (true, 10);
         var targets = _game.Resolve<IBotTargetsStorage>();
         targets.Add(ward);

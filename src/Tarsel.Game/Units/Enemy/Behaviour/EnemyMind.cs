@@ -85,7 +85,7 @@ public sealed class EnemyMind(
         for (var i = state.TargetsAround.Count - 1; i >= 0; i--)
         {
             var target = state.TargetsAround[i];
-            if (target.Exists() && target.IsActive)
+            if (target.Exists() && target.IsActive && Unit.CombatManager.EnemyAround.Contains(target))
                 continue;
             state.Forget(target);
             // Or the search would set out for where it last lost somebody, perhaps the middle of the map.
