@@ -8,6 +8,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Layouts;
+using Tarsel.Content.Missions;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
@@ -86,6 +87,7 @@ public static class ShippedGame
             MovementTactics = Footwork.Sets,
 
             // Missions
+            SpawnVariants = Formations.All,
 
             // The living city
             SceneGrid = CityLife.Reach,
@@ -98,6 +100,7 @@ public static class ShippedGame
     {
         CityScene.Build(root);
         CityLife.Build(root);
+        CitySpawnPoints.Build(root, CityPlan.Home);
         root.AddChild("Ambience").Add(new CityAmbience(CityPlan.Home.Waterfront.Shore));
     }
 }

@@ -40,7 +40,7 @@ public static class Controls
                 new(NextHero, Key.X, Key.PadRight),
                 new(Skip, Key.Enter, Key.PadSelect),
                 new(InputActions.Settings, Key.Escape, Key.PadStart),
-                new(Missions, Key.Tab, Key.PadSelect),
+                new(InputActions.Missions, Key.Tab, Key.PadSelect),
                 new(InputActions.Heroes, Key.H, Key.PadLeft),
                 new(InputActions.Progression, Key.G, Key.PadDown),
                 new(Shop, Key.B, Key.PadLeftStick),

@@ -13,6 +13,7 @@ public static class GameUi
         SettingsLayouts.AddTo(ui);
         BattleLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
+        CinematicLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;

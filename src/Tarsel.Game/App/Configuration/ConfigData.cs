@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
+using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;
@@ -93,6 +94,7 @@ public sealed record ConfigData
     public required MovementTacticConfigsPreset MovementTactics { get; init; }
 
     // Missions
+    public required SpawnVariantsConfig SpawnVariants { get; init; }
 
     // The living city
     public required SceneGridConfig SceneGrid { get; init; }

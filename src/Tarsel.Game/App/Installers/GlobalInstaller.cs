@@ -28,6 +28,7 @@ internal static class GlobalInstaller
         PlayerInstaller.InstallInput(container, config);
 
         // Spawn points and mission phases
+        PhasesInstaller.Install(container);
 
         // Scenes
         ScenesInstaller.Install(container, config.Scenes);
@@ -43,6 +44,7 @@ internal static class GlobalInstaller
         AudioInstaller.Install(container);
 
         // Interactable objects and conversations
+        InteractionsInstaller.Install(container);
 
         // Analytics listeners, status providers and follow-up actions
         FollowUpsInstaller.Install(container);

@@ -8,9 +8,14 @@ public abstract class ViewTemplates(IReadOnlyList<Template> templates)
     /// <summary>The first template whose view was made for exactly this view model.</summary>
     public Template Find<TModel>()
         where TModel : IViewModel =>
+        TryFind<TModel>() ?? throw new NotImplementedException($"Prefab for {typeof(TModel).Name} model not found");
+
+    /// <inheritdoc cref="Find"/>
+    public Template? TryFind<TModel>()
+        where TModel : IViewModel =>
         templates.FirstOrDefault(template =>
             template.GetType().GenericTypeArguments[0].IsAssignableTo(typeof(IView<TModel>))
-        ) ?? throw new NotImplementedException($"Prefab for {typeof(TModel).Name} model not found");
+        );
 }
 
 /// <summary>The templates of the screens.</summary>

@@ -8,14 +8,22 @@ public interface IWindowProvider
 
     T GetPopup<T>(bool asSingle = true)
         where T : IPopupViewModelBase;
+
+    /// <summary>Null for a popup that the game has no view of.</summary>
+    T? FindPopup<T>(bool asSingle = true)
+        where T : class, IPopupViewModelBase;
 }
 
 /// <inheritdoc/>
-public sealed class WindowProvider(IPopupProvider popupProvider, IScreenProvider screenProvider) : IWindowProvider
+public sealed class WindowProvider(IPopupProvider popupProvider, IScreenProvider screenProvider, PopupsConfig popups)
+    : IWindowProvider
 {
     public T GetScreen<T>()
         where T : IScreenViewModelBase => screenProvider.Get<T>();
 
     public T GetPopup<T>(bool asSingle = true)
         where T : IPopupViewModelBase => popupProvider.Get<T>(asSingle);
+
+    public T? FindPopup<T>(bool asSingle = true)
+        where T : class, IPopupViewModelBase => popups.TryFind<T>() is null ? null : GetPopup<T>(asSingle);
 }

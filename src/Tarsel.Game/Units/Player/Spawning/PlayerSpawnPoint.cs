@@ -9,5 +9,5 @@ public sealed class PlayerSpawnPoint(params IReadOnlyList<SpawnPoint> spawnPoint
 
     /// <summary>The first place stands in for one that is not there.</summary>
     public Transform Get(SpawnPointId id) =>
-        (spawnPoints.FirstOrDefault(point => point.Key == id) ?? spawnPoints[0]).Transform;
+        (spawnPoints.FirstOrDefault(point => point.Id == id) ?? spawnPoints[0]).Transform;
 }

@@ -1,0 +1,79 @@
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Missions.Phases.Composites;
+
+/// <summary>Plays tasks against a clock. When it runs out, the task in hand and all after it are ended at once.</summary>
+public sealed class CompleteTaskInTimePhase(
+    CompleteTaskInTimePhaseConfig config,
+    IPhaseFactory factory,
+    SignalBus signals
+) : OrderedPhases<CompleteTaskInTimePhaseConfig>(config, config.Actions, factory)
+{
+    private const float ProgressLingerSeconds = 1;
+
+    private readonly CoroutineContainer _clearDeliveryProgress = new();
+    private bool _isTimeUp;
+    private bool _isProgressShown;
+
+    protected override void StartChildren()
+    {
+        (_isTimeUp, _isProgressShown) = (false, true);
+        if (Config.Duration is { } duration)
+        {
+            Run(CoroutineExtention.WaitAndStart(duration, TimerStopped));
+            signals.Fire(new SetActiveTimerPopupSignal(true, duration));
+        }
+        base.StartChildren();
+    }
+
+    protected override void OnChildEntered()
+    {
+        if (_isTimeUp)
+            OnChildComplete();
+        else
+            ShowProgress();
+    }
+
+    protected override void OnChildrenOver()
+    {
+        if (HaveAllSucceeded)
+            ShowProgress();
+        _clearDeliveryProgress.Start(CoroutineExtention.WaitAndStart(ProgressLingerSeconds, ClearProgress));
+        base.OnChildrenOver();
+    }
+
+    protected override void OnStop()
+    {
+        base.OnStop();
+        if (Config.Duration is not null)
+            signals.Fire(new SetActiveTimerPopupSignal(false, 0));
+    }
+
+    protected override void OnClear()
+    {
+        base.OnClear();
+        _clearDeliveryProgress.Stop();
+        if (_isProgressShown)
+            ClearProgress();
+    }
+
+    private void TimerStopped()
+    {
+        _isTimeUp = true;
+        if (CurrentPhase is not null)
+            OnChildComplete();
+    }
+
+    private void ShowProgress()
+    {
+        if (!Config.DisableProgressView)
+            signals.Fire(new UpdateDeliveryProgressSignal(PhaseIndex, Phases.Count));
+    }
+
+    private void ClearProgress()
+    {
+        _isProgressShown = false;
+        signals.Fire<ClearDeliveryProgressSignal>();
+    }
+}

@@ -1,0 +1,101 @@
+using R3;
+
+namespace Tarsel.Game.Missions.Phases.Composites;
+
+/// <summary>A phase made of phases, which it builds when it is prepared and drops when it is cleared.</summary>
+public abstract class CompositePhase<TConfig>(
+    TConfig config,
+    IReadOnlyList<IPhaseConfig> children,
+    IPhaseFactory factory
+) : AbstractPhase<TConfig>(config)
+    where TConfig : IPhaseConfig
+{
+    private readonly List<IPhase> _phases = [];
+
+    public override float ImpactToProgress => 1;
+
+    protected override bool TrackDetails => true;
+    protected IReadOnlyList<IPhase> Phases => _phases;
+    protected bool HaveAllSucceeded => _phases.TrueForAll(HasSucceeded);
+
+    /// <summary>It counts as one stage and prepares its children with itself; otherwise each child is a stage.</summary>
+    protected virtual bool IsOneStage => false;
+
+    protected static bool HasSucceeded(IPhase phase) => phase.State == MissionState.CompleteWithSuccess;
+
+    protected abstract void StartChildren();
+
+    protected abstract void OnChildComplete();
+
+    protected sealed override IEnumerator<Wait> OnPrepare()
+    {
+        if (!IsPrepared || WasEntered)
+        {
+            Clear();
+            _phases.AddRange(children.Select(factory.Build).OfType<IPhase>());
+        }
+        if (IsOneStage)
+            yield return Wait.For(_phases.PrepareAll());
+    }
+
+    protected sealed override void OnEnter()
+    {
+        foreach (var phase in _phases)
+            Keep(phase.Progress.Subscribe(_ => SetProgress(PhasesProgress())));
+        StartChildren();
+    }
+
+    protected override void OnStop() => _phases.ForEach(phase => phase.OnComplete -= OnChildComplete);
+
+    protected override void OnExit()
+    {
+        ExitChildren();
+        if (State == MissionState.InProgress)
+            State = MissionState.CompleteWithFail;
+    }
+
+    protected override void OnUndo() => _phases.UndoAll();
+
+    protected override void OnClear()
+    {
+        _phases.ClearAll();
+        _phases.Clear();
+    }
+
+    protected override IReadOnlyList<PhaseDetails> GetNestedDetails() =>
+        IsOneStage ? [] : [.. _phases.Select(phase => phase.Details).Where(details => details.TrackDetails)];
+
+    protected virtual float PhasesProgress()
+    {
+        var (done, total) = (0f, 0f);
+        foreach (var phase in _phases)
+            (done, total) = (
+                done + phase.Progress.CurrentValue * phase.ImpactToProgress,
+                total + phase.ImpactToProgress
+            );
+        return total > 0 ? done / total : 0;
+    }
+
+    protected void EnterChild(IPhase phase)
+    {
+        phase.OnComplete += OnChildComplete;
+        phase.Enter();
+    }
+
+    protected void ExitChild(IPhase phase)
+    {
+        phase.OnComplete -= OnChildComplete;
+        phase.Exit();
+    }
+
+    protected void ExitChildren() => _phases.ForEach(ExitChild);
+
+    protected IEnumerator<Wait> EnterAllChildren()
+    {
+        yield return Wait.For(_phases.PrepareAll());
+        for (var i = 0; i < _phases.Count && State == MissionState.InProgress; i++)
+            EnterChild(_phases[i]);
+        if (_phases.Count == 0)
+            CompletePhase();
+    }
+}

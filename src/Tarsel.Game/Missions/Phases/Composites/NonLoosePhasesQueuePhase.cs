@@ -1,0 +1,31 @@
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Signals;
+
+namespace Tarsel.Game.Missions.Phases.Composites;
+
+/// <inheritdoc cref="NonLoosePhasesQueuePhaseConfig"/>
+public sealed class NonLoosePhasesQueuePhase(
+    NonLoosePhasesQueuePhaseConfig config,
+    IPhaseFactory factory,
+    SignalBus signals
+) : OrderedPhases<NonLoosePhasesQueuePhaseConfig>(config, config.Actions, factory)
+{
+    protected override void OnChildComplete()
+    {
+        if (Phases[PhaseIndex].State == MissionState.CompleteWithFail)
+            Run(Restart());
+        else
+            base.OnChildComplete();
+    }
+
+    private IEnumerator<Wait> Restart()
+    {
+        ExitCurrent();
+        // A child that fails as it is entered must not spin the queue within one frame.
+        yield return Wait.NextFrame;
+        for (var i = PhaseIndex; i >= 0; i--)
+            Phases[i].Clear();
+        StartPhase(0);
+        signals.Fire(new AnalyticEventSignal(LevelPlayAction.Start, ""));
+    }
+}

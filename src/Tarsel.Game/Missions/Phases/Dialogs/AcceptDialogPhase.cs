@@ -1,0 +1,59 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Missions.Phases.Dialogs;
+
+/// <inheritdoc cref="AcceptDialogPhaseConfig"/>
+public sealed class AcceptDialogPhase(AcceptDialogPhaseConfig config, MissionCompanion companion, SignalBus signals)
+    : AbstractPhase<AcceptDialogPhaseConfig>(config)
+{
+    private bool _isMissionAccepted;
+
+    public override float ImpactToProgress => 1;
+
+    protected override bool TrackDetails => true;
+
+    private bool IsSettled => _isMissionAccepted || Config.CompleteOnDialogueFinish;
+
+    protected override void OnEnter()
+    {
+        _isMissionAccepted = false;
+        companion.Spawn(Config.DialogueUnit, Config.UnitPosition, Config.InteractionAreaRadius);
+        Keep(signals.Subscribe<AcceptMissionInDialogueSignal>(() => _isMissionAccepted = true));
+        Keep(signals.Subscribe<InteractionWithObjectSignal>(OnInteraction));
+        if (Config.AutoStartDialogue)
+            Run(SpeakFirst());
+        else
+            companion.Offer(Config.Interaction, Config.IndicatorType);
+    }
+
+    protected override void OnExit()
+    {
+        if (Config.ExitPhaseInteraction is { } farewell && companion.IsPresent)
+            companion.Speak(farewell).Forget();
+    }
+
+    protected override void OnClear() => companion.Remove();
+
+    private IEnumerator<Wait> SpeakFirst()
+    {
+        yield return Wait.For(companion.Speak(Config.Interaction));
+        if (IsSettled)
+            Finish();
+        else
+            companion.Offer(Config.Interaction, Config.IndicatorType);
+    }
+
+    private void OnInteraction(InteractionWithObjectSignal signal)
+    {
+        if (signal.State == InteractionState.Complete && IsSettled)
+            Finish();
+    }
+
+    private void Finish()
+    {
+        companion.EndTalks();
+        CompletePhase();
+    }
+}

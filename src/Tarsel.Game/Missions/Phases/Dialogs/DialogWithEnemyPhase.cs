@@ -1,0 +1,42 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Missions.Phases.Dialogs;
+
+/// <inheritdoc cref="DialogWithEnemyPhaseConfig"/>
+public sealed class DialogWithEnemyPhase(
+    DialogWithEnemyPhaseConfig config,
+    IActiveEnemyProvider enemies,
+    Container container
+) : AbstractPhase<DialogWithEnemyPhaseConfig>(config)
+{
+    private const float SearchInterval = 0.1f;
+
+    private UnitInteractionController? _speaker;
+
+    public override float ImpactToProgress => 1;
+
+    protected override bool TrackDetails => true;
+
+    protected override void OnEnter() => Run(Talk());
+
+    protected override void OnStop() => _speaker?.StopInteraction();
+
+    private IEnumerator<Wait> Talk()
+    {
+        IUnit? enemy;
+        do
+        {
+            yield return Wait.Seconds(SearchInterval);
+            enemy = enemies.AliveEnemies.FirstOrDefault(unit => unit.Stats.Preset.Id == Config.Unit.Id);
+        } while (enemy is null);
+
+        _speaker = UnitInteractionController.Of(enemy, container);
+        _speaker.SetConfiguration(Config.Interaction);
+        _speaker.SetInteractionState(false);
+        yield return Wait.For(_speaker.StartInteraction());
+        CompletePhase();
+    }
+}

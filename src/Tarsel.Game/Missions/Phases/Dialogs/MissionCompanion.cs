@@ -1,0 +1,75 @@
+using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Missions.Phases.Dialogs;
+
+/// <summary>A friend whom a phase places, talks through and takes away again.</summary>
+public sealed class MissionCompanion(
+    IUnitFactory units,
+    ISpawnPointsProvider points,
+    SignalBus signals,
+    Container container
+)
+{
+    private IUnit? _unit;
+    private bool _hasIndicator;
+
+    public IUnit Unit => _unit ?? throw new InvalidOperationException("The companion has not been spawned.");
+    public bool IsPresent => _unit.Exists();
+    public UnitInteractionController Controller => UnitInteractionController.Of(Unit, container);
+
+    public void Spawn(UnitPreset preset, SpawnPointId place, float interactionRadius)
+    {
+        var point = points.Get(place);
+        _unit = units.SpawnPlayerCompanion(preset, point.Position, point.Rotation);
+        _unit.IsActive = true;
+        Controller.Detector.SetRadius(interactionRadius);
+    }
+
+    /// <summary>Idles under a marker until the player comes to talk.</summary>
+    public void Offer(UnitInteractionConfiguration interaction, IndicatorType indicator)
+    {
+        Idle(interaction, isInteractable: true);
+        _hasIndicator = true;
+        signals.Fire(new OnSpawnedInteractableObjectSignal(Controller, indicator));
+    }
+
+    /// <summary>Talks without being asked.</summary>
+    public Task Speak(UnitInteractionConfiguration interaction)
+    {
+        Idle(interaction, isInteractable: false);
+        return Controller.StartInteraction();
+    }
+
+    public void EndTalks()
+    {
+        Controller.DisableIdleActions();
+        Controller.SetInteractionState(false);
+    }
+
+    public void Remove()
+    {
+        if (IsPresent)
+        {
+            EndTalks();
+            if (_hasIndicator)
+                signals.Fire(new OnBeginDestroyInteractableObjectSignal(Controller));
+            Unit.CombatManager.Clear();
+            Unit.Body.Destroy();
+        }
+        (_unit, _hasIndicator) = (null, false);
+    }
+
+    private void Idle(UnitInteractionConfiguration interaction, bool isInteractable)
+    {
+        Controller.SetConfiguration(interaction);
+        Controller.SetInteractionState(isInteractable);
+        Controller.StartIdle().Forget();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Tarsel.Game.Missions.Phases;
+
+/// <summary>A phase that does one thing and is over in the same call.</summary>
+public abstract class FunctionPhase<TConfig>(TConfig config) : AbstractPhase<TConfig>(config)
+    where TConfig : IPhaseConfig
+{
+    protected abstract void Act();
+
+    protected sealed override void OnEnter()
+    {
+        Act();
+        CompletePhase();
+    }
+}

@@ -1,0 +1,36 @@
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Scenery;
+
+namespace Tarsel.Game.Missions.Phases.Objectives;
+
+/// <summary>Puts the hero on a spawn point.</summary>
+public sealed class MovePlayerToPointAction(
+    MovePlayerToPointActionConfig config,
+    ISpawnPointsProvider points,
+    IPlayerProvider players
+) : AbstractPhaseAction<MovePlayerToPointActionConfig>(config)
+{
+    public override void Invoke()
+    {
+        var point = points.Get(Config.PointId);
+        players.Player.OrNull()?.Transform.SetPose(point.Position, point.Rotation);
+    }
+}
+
+/// <summary>Sets every figure or prop under a tag in motion.</summary>
+public sealed class SetAnimatorTriggerAction(SetAnimatorTriggerActionConfig config, IGameObjectRegistry registry)
+    : AbstractPhaseAction<SetAnimatorTriggerActionConfig>(config)
+{
+    public override void Invoke()
+    {
+        foreach (var found in registry.FindGameObjects(Config.AnimatorSceneObjectName))
+        {
+            found.Get<Animator>()?.SetTrigger(Config.TriggerName);
+            if (found.Get<ClipPlayer>() is { } prop && prop[Config.TriggerName] is not null)
+                prop.Play(Config.TriggerName);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Missions.Phases.Objectives;
+
+/// <summary>Waits.</summary>
+public sealed class DelayPhase(DelayPhaseConfig config) : AbstractPhase<DelayPhaseConfig>(config)
+{
+    protected override void OnEnter() => Run(CompleteAfter(Config.Duration));
+}
+
+/// <summary>Stands where a mission needs a phase and has nothing to do.</summary>
+public sealed class EmptyPhase(EmptyPhaseConfig config) : AbstractPhase<EmptyPhaseConfig>(config)
+{
+    protected override void OnEnter() => CompletePhase();
+}
+
+/// <inheritdoc cref="PlayerLaunchSkillPhaseConfig"/>
+public sealed class PlayerLaunchSkillPhase(PlayerLaunchSkillPhaseConfig config, IPlayerProvider players)
+    : FunctionPhase<PlayerLaunchSkillPhaseConfig>(config)
+{
+    public static void Launch(IUnit hero, ActiveSkillModel skill) =>
+        hero.CombatManager.SkillTaskManager.StartSkill(hero.CombatManager.ActiveSkills.Add(skill), ButtonState.None);
+
+    protected override void Act()
+    {
+        if (players.IsPlayerExist)
+            Launch(players.Player, Config.Skill);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Tarsel.Game.Missions.Phases;
+
+/// <summary>The data of something done when a phase completes. Its concrete type selects the action.</summary>
+public interface IPhaseActionConfig;
+
+public interface IPhaseAction
+{
+    void Invoke();
+}
+
+/// <summary>Ties an action to the type of its configuration.</summary>
+public abstract class AbstractPhaseAction<TConfig>(TConfig config) : IPhaseAction
+    where TConfig : IPhaseActionConfig
+{
+    protected TConfig Config { get; } = config;
+
+    public abstract void Invoke();
+}
+
+public interface IHasPhaseCompleteActionConfigs
+{
+    IReadOnlyList<IPhaseActionConfig> PhaseCompleteActionConfigs { get; }
+}
+
+public interface IHasPhaseCompleteActions
+{
+    IReadOnlyList<IPhaseAction> PhaseCompleteActions { get; set; }
+}

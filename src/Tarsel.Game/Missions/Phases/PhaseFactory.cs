@@ -1,0 +1,47 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Missions.Phases;
+
+/// <summary>Turns a configuration into a new phase.</summary>
+public interface IPhaseFactory
+{
+    /// <summary>Logs an error and gives null for a configuration that no phase plays.</summary>
+    IPhase? Build(IPhaseConfig config);
+}
+
+/// <summary>Finds each phase and action by the configuration type that its base class names.</summary>
+public sealed class PhaseFactory(Container container) : IPhaseFactory
+{
+    private static readonly IReadOnlyDictionary<Type, Type> ConfigToPhase = FindByConfig(typeof(AbstractPhase<>));
+    private static readonly IReadOnlyDictionary<Type, Type> ConfigToAction = FindByConfig(
+        typeof(AbstractPhaseAction<>)
+    );
+
+    public IPhase? Build(IPhaseConfig config)
+    {
+        if (!ConfigToPhase.TryGetValue(config.GetType(), out var type))
+        {
+            DevLogs.LogError($"Phase for {config.GetType().Name} not found");
+            return null;
+        }
+
+        var phase = (IPhase)container.Create(type, config);
+        if (config is IHasPhaseCompleteActionConfigs source && phase is IHasPhaseCompleteActions target)
+            target.PhaseCompleteActions = [.. source.PhaseCompleteActionConfigs.Select(BuildAction)];
+        return phase;
+    }
+
+    private static Dictionary<Type, Type> FindByConfig(Type genericBase)
+    {
+        var found = new Dictionary<Type, Type>();
+        foreach (var type in genericBase.Assembly.GetTypes().Where(type => !type.IsAbstract))
+            for (var ancestor = type.BaseType; ancestor is not null; ancestor = ancestor.BaseType)
+                if (ancestor.IsGenericType && ancestor.GetGenericTypeDefinition() == genericBase)
+                    found.Add(ancestor.GenericTypeArguments[0], type);
+        return found;
+    }
+
+    private IPhaseAction BuildAction(IPhaseActionConfig config) =>
+        (IPhaseAction)container.Create(ConfigToAction[config.GetType()], config);
+}

@@ -1,0 +1,27 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+
+namespace Tarsel.Game.Missions.Phases;
+
+/// <summary>Points the player to a place.</summary>
+public readonly record struct ShowMissionIndicatorSignal(
+    MissionType Type,
+    SpawnPointId Point,
+    IndicatorType IndicatorType
+);
+
+public readonly record struct HideMissionIndicatorSignal(string IndicatorId)
+{
+    public HideMissionIndicatorSignal(SpawnPointId point)
+        : this(point.Value) { }
+}
+
+public readonly record struct ShowMissionNarrativeSignal;
+
+/// <param name="Duration">Seconds to count down from.</param>
+public readonly record struct SetActiveTimerPopupSignal(bool State, float Duration);
+
+public readonly record struct UpdateDeliveryProgressSignal(int CurrentItemIndex, int MaxItemsCount);
+
+public readonly record struct ClearDeliveryProgressSignal;

@@ -1,0 +1,38 @@
+namespace Tarsel.Game.Missions.Phases.Screens;
+
+/// <summary>The windows that missions switch.</summary>
+public enum UIScreenType
+{
+    BattleScreen,
+    InputPopup,
+    IndicatorsPopup,
+    FadeScreen,
+    LootBoxPopup,
+    TutorialPopup,
+    HealthBarSetPopup,
+}
+
+public enum ScreenShowType
+{
+    Show,
+    Hide,
+    MakeVisible,
+    MakeInvisible,
+    HideAndMakeInvisible,
+    HideAndMakeVisible,
+    ShowAndMakeVisible,
+    ShowAndMakeInvisible,
+}
+
+/// <summary>One thing done to one window.</summary>
+/// <param name="StartOnPrepare">Done when the phase is prepared instead of when it is entered.</param>
+public sealed record SetScreenConfig(
+    ScreenShowType ScreenShowType,
+    UIScreenType ScreenType,
+    bool IsPopupSingle = true,
+    bool StartOnPrepare = false
+);
+
+/// <summary>Switches windows, then waits: at least a frame.</summary>
+public sealed record SetActiveScreenPhaseConfig(IReadOnlyList<SetScreenConfig> Screens, float CompleteDelay = 0)
+    : IPhaseConfig;

@@ -1,0 +1,43 @@
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.Scenery;
+
+namespace Tarsel.Game.Missions.Phases.SetUp;
+
+/// <inheritdoc cref="InstantiateMissionEnvironmentPhaseConfig"/>
+public sealed class InstantiateMissionEnvironmentPhase(
+    InstantiateMissionEnvironmentPhaseConfig config,
+    IAssetDatabase assets,
+    ISceneObjectFactory objects,
+    ISpawnPointsProvider points,
+    IGameObjectRegistry registry
+) : AbstractPhase<InstantiateMissionEnvironmentPhaseConfig>(config)
+{
+    private SceneObject? _environment;
+
+    private string Tag => $"{Config.MissionPoint}_MissionEnvironment";
+
+    protected override IEnumerator<Wait> OnPrepare()
+    {
+        if (_environment is not null)
+            yield break;
+        var template = assets.GetSceneObject(Config.MissionEnvironmentPrefab.SceneObjectAssetId);
+        _environment = objects.Instantiate(
+            template,
+            new(Position: points.Get(Config.MissionPoint).Position),
+            injectDependencies: true
+        );
+        registry.RegisterGameObject(Tag, _environment);
+    }
+
+    protected override void OnEnter() => CompletePhase();
+
+    protected override void OnClear()
+    {
+        if (_environment is null)
+            return;
+        registry.UnregisterGameObject(Tag, _environment);
+        _environment.OrNull()?.Destroy();
+        _environment = null;
+    }
+}

@@ -1,0 +1,42 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core.Attributes;
+
+namespace Tarsel.Game.Missions.Phases.SetUp;
+
+public sealed record SetBossHealthBarEnablePhaseConfig(bool IsEnabled) : IPhaseConfig;
+
+/// <summary>Shows or hides every enemy that has ever been active.</summary>
+public sealed record SetEnemyEnablePhaseConfig(bool IsEnabled) : IPhaseConfig;
+
+public sealed record SetEnemyPassiveSkillEnablePhaseConfig(bool IsEnabled) : IPhaseConfig;
+
+public sealed record SetMissionEnvironmentActivePhaseConfig(bool IsEnabled) : IPhaseConfig;
+
+/// <summary>Adds first, then removes.</summary>
+public sealed record SetPlayerAttributesPhaseConfig : IPhaseConfig
+{
+    public IReadOnlyList<UnitAttribute> AttributesToAdd { get; init; } = [];
+    public IReadOnlyList<UnitAttribute> AttributesToRemove { get; init; } = [];
+}
+
+public sealed record SetPlayerRootMotionPhaseConfig(bool IsDisable) : IPhaseConfig;
+
+/// <summary>Changes hero and waits for the new one. If the squad refuses, the mission goes on with the old one.</summary>
+public sealed record SelectSquadMemberPhaseConfig(CharacterId CharacterId) : IPhaseConfig;
+
+/// <summary>Asks for a change of hero, and does not wait.</summary>
+public sealed record TrySetCharacterPhaseConfig(CharacterId? CharacterId) : IPhaseConfig;
+
+/// <summary>Worn until the mission is cleared.</summary>
+public sealed record EquipEquipmentPhaseConfig(EquipmentId EquipmentId) : IPhaseConfig;
+
+/// <summary>Scenery that stands from the mission's preparation until it is cleared.</summary>
+public sealed record InstantiateMissionEnvironmentPhaseConfig(
+    SceneObjectTransformConfig MissionEnvironmentPrefab,
+    SpawnPointId MissionPoint
+) : IPhaseConfig;
+
+public sealed record SetMusicThemePhaseConfig(MusicTheme MusicTheme) : IPhaseConfig;

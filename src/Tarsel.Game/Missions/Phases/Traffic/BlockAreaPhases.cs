@@ -1,0 +1,29 @@
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.Traffic;
+
+namespace Tarsel.Game.Missions.Phases.Traffic;
+
+/// <inheritdoc cref="AddCarMovementBlockAreaPhaseConfig"/>
+public sealed class AddCarMovementBlockAreaPhase(
+    AddCarMovementBlockAreaPhaseConfig config,
+    ICarTrafficService traffic,
+    ISpawnPointsProvider points
+) : FunctionPhase<AddCarMovementBlockAreaPhaseConfig>(config)
+{
+    protected override void Act() => traffic.AddStopArea(points.Get(Config.Center).Position, Config.Radius);
+
+    protected override void OnClear()
+    {
+        if (WasEntered)
+            traffic.ClearStopAreas();
+    }
+}
+
+/// <summary>Lets cars drive everywhere again.</summary>
+public sealed class ClearCarMovementBlockAreasPhase(
+    ClearCarMovementBlockAreasPhaseConfig config,
+    ICarTrafficService traffic
+) : FunctionPhase<ClearCarMovementBlockAreasPhaseConfig>(config)
+{
+    protected override void Act() => traffic.ClearStopAreas();
+}

@@ -1,0 +1,38 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
+
+namespace Tarsel.Game.Missions.SpawnPoints;
+
+public interface ISpawnPointsProvider
+{
+    /// <exception cref="InvalidOperationException">The scene has no such point.</exception>
+    ISpawnPoint Get(SpawnPointId id);
+    ISpawnPoint GetRandom();
+}
+
+public interface ISpawnPointsStorage
+{
+    void Add(ISpawnPoint point);
+    void Remove(ISpawnPoint point);
+    void Clear();
+}
+
+/// <summary>The spawn points of the loaded scene, by id.</summary>
+public sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsStorage
+{
+    private readonly OrderedDictionary<SpawnPointId, ISpawnPoint> _points = [];
+
+    public ISpawnPoint Get(SpawnPointId id) =>
+        _points.GetValueOrDefault(id) ?? throw new InvalidOperationException($"Spawn point with id {id} is not found.");
+
+    public ISpawnPoint GetRandom() => _points.GetAt(Rng.Shared.Range(0, _points.Count)).Value;
+
+    public void Add(ISpawnPoint point) => _points.Add(point.Id, point);
+
+    public void Remove(ISpawnPoint point)
+    {
+        if (_points.GetValueOrDefault(point.Id) == point)
+            _points.Remove(point.Id);
+    }
+
+    public void Clear() => _points.Clear();
+}

@@ -1,0 +1,56 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Brains;
+using Tarsel.Game.Units.Player;
+
+namespace Tarsel.Game.Missions.Waves;
+
+/// <summary>The brain of one fight, and the maker of its waves.</summary>
+public sealed class FightStage(
+    IBotsBrainFactory brainFactory,
+    IBotsBrainProvider brains,
+    IBotsBrainConfigStorage brainConfigs,
+    IBotTargetsStorage targets,
+    IPlayerProvider players,
+    ISpawnPointsProvider points,
+    Container container
+)
+{
+    private IBotsBrain? _brain;
+    private IUnit? _hero;
+
+    public int TotalAttacks => _brain?.TotalAttacks ?? 0;
+
+    /// <summary>The brain does not play yet.</summary>
+    public void Open(IFightPhaseConfig config)
+    {
+        _hero = players.Player;
+        if (_hero is not null)
+            brainConfigs.SetConfigForTarget(_hero, config.BotsBrainConfig);
+        if (_hero.Exists())
+            targets.Add(_hero);
+        brains.Add(_brain = brainFactory.Create());
+    }
+
+    public void SetPlay(bool isPlaying) => _brain?.SetPlay(isPlaying);
+
+    /// <summary>Its enemies exist from now on, switched off.</summary>
+    public WaveController Spawn(WaveConfig wave, IFightPhaseConfig config)
+    {
+        var controller = container.Create<WaveController>(wave, points.Get(config.SpawnPointId).DistrictId);
+        controller.Prepare(_brain!.Id, config.EnemyGroupId);
+        return controller;
+    }
+
+    public void Close()
+    {
+        if (_brain is null)
+            return;
+        if (_hero is not null)
+            brainConfigs.ResetConfig(_hero);
+        _brain.SetPlay(false);
+        brains.Remove(_brain.Id);
+        (_brain, _hero) = (null, null);
+    }
+}

@@ -1,0 +1,49 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Units.Core.Combat;
+
+namespace Tarsel.Game.Missions.Waves;
+
+/// <inheritdoc cref="InfiniteWavesPhaseConfig"/>
+public sealed class InfiniteWavesPhase(
+    InfiniteWavesPhaseConfig config,
+    FightStage stage,
+    SignalBus signals,
+    IActiveEnemyProvider enemies
+) : FightPhase<InfiniteWavesPhaseConfig>(config, stage)
+{
+    private bool _areWavesComing;
+
+    // A wave that has lost nothing never calls the next, whatever its condition.
+    private bool IsNextWaveDue =>
+        Waves is not [.., var last] || (last.Progress > 0 && last.Progress >= last.StartNextWaveCondition);
+
+    protected override void OnOpened() => Stage.SetPlay(true);
+
+    protected override void OnEnter()
+    {
+        _areWavesComing = !Config.StartBySignal;
+        if (Config.StartBySignal)
+        {
+            Keep(signals.Subscribe<StartInfinityWavesSignal>(() => _areWavesComing = true));
+            Keep(signals.Subscribe<StopInfinityWavesSignal>(StopWaves));
+        }
+        Run(FollowFight());
+    }
+
+    protected override void Advance()
+    {
+        if (_areWavesComing && IsNextWaveDue)
+            AddWave(Config.WavesConfig[Waves.Count % Config.WavesConfig.Count]).Enter();
+    }
+
+    protected override void OnExit() => RemoveEnemies();
+
+    private void StopWaves()
+    {
+        _areWavesComing = false;
+        Stage.SetPlay(false);
+        foreach (var enemy in enemies.ActiveEnemy)
+            enemy.EnemyController?.Data?.IsAfraid = true;
+    }
+}

@@ -1,0 +1,114 @@
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Detectors;
+using Tarsel.Game.Units.Player;
+
+namespace Tarsel.Game.World.Interactions;
+
+/// <summary>Has a zone that tells when the hero comes and goes, an idle list and a start list.</summary>
+public abstract class InteractableBase : Component, IInteractableObject
+{
+    private readonly ActionListPlayer _idle = new();
+    private readonly ActionListPlayer _interaction = new();
+    private SignalBus _signals = null!;
+    private IPlayerProvider _players = null!;
+    private bool _isIdleDisabled;
+    private IUnit? _visitor;
+
+    public string Name { get; set; } = "";
+    public abstract bool CanInteractDuringActiveMission { get; }
+    public abstract InteractionMethod InteractionMethod { get; }
+    public abstract bool IsInteractable { get; }
+    public Vector3 Position => Transform.Position;
+    public Vector3 IndicatorViewOffset { get; init; } = new(0, 2.2f, 0);
+    public Transform IndicatorAnchor => field ??= AddAnchor();
+    public ITriggerCollisionDetector Detector => field ??= AddDetector();
+
+    protected UnitInteractionConfiguration? Actions { get; set; }
+
+    public virtual void SetInteractionState(bool isInteractable) =>
+        _signals.Fire(new InteractableObjectStateChangedSignal(this, isInteractable));
+
+    public async Task StartIdle()
+    {
+        if (!_isIdleDisabled && this.Exists())
+            await _idle.Play(RequireActions().IdleActions, loop: true);
+    }
+
+    public async Task StartInteraction()
+    {
+        StopIdle();
+        await _interaction.Play(RequireActions().StartActions, loop: false);
+    }
+
+    /// <summary>For good.</summary>
+    public void DisableIdleActions()
+    {
+        _isIdleDisabled = true;
+        StopIdle();
+    }
+
+    public void StopIdle() => _idle.Cancel();
+
+    public void StopInteraction() => _interaction.Cancel();
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => Transform.SetPose(position, rotation);
+
+    protected void Connect(SignalBus signals, IPlayerProvider players)
+    {
+        (_signals, _players) = (signals, players);
+        players.OnSpawnPlayer += OnPlayerSpawned;
+    }
+
+    protected void SeeVisitorOut()
+    {
+        if (_visitor is not { } visitor)
+            return;
+        _visitor = null;
+        _signals.Fire(new UnitLeaveInteractionZoneSignal(visitor, this));
+    }
+
+    protected override void OnDisable() => SeeVisitorOut();
+
+    protected override void OnDestroy()
+    {
+        StopIdle();
+        _players?.OnSpawnPlayer -= OnPlayerSpawned;
+    }
+
+    private UnitInteractionConfiguration RequireActions() =>
+        Actions ?? throw new InvalidOperationException($"{this} has no interaction configured.");
+
+    private Transform AddAnchor()
+    {
+        var anchor = Object.AddChild("InteractionIndicatorViewAnchor").Transform;
+        anchor.LocalPosition = IndicatorViewOffset;
+        return anchor;
+    }
+
+    private ITriggerCollisionDetector AddDetector()
+    {
+        var detector = Object
+            .AddChild("InteractionZone")
+            .Add<TriggerCollisionDetector>()
+            .SetLayer(GameLayers.EnvironmentDecor);
+        detector.Entered += OnEntered;
+        detector.Exited += OnExited;
+        return detector;
+    }
+
+    private void OnEntered(SceneObject other)
+    {
+        if (_players.IsPlayerExist && other == _players.Player.Object && _visitor != _players.Player)
+            _signals.Fire(new UnitEnterToInteractionZoneSignal(_visitor = _players.Player, this));
+    }
+
+    private void OnExited(SceneObject other)
+    {
+        if (other == _visitor?.Object)
+            SeeVisitorOut();
+    }
+
+    // A new hero who stands in the zone enters it at the next fixed step, as anybody does.
+    private void OnPlayerSpawned(IUnit unit) => SeeVisitorOut();
+}

@@ -1,0 +1,35 @@
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.World.Interactions;
+
+public enum InteractionState
+{
+    Begin,
+    Complete,
+}
+
+public readonly record struct UnitEnterToInteractionZoneSignal(IUnit Unit, IInteractableObject InteractableObject);
+
+public readonly record struct UnitLeaveInteractionZoneSignal(IUnit Unit, IInteractableObject InteractableObject);
+
+public readonly record struct InteractableObjectStateChangedSignal(
+    IInteractableObject InteractableObject,
+    bool IsInteractable
+);
+
+public readonly record struct OnSpawnedInteractableObjectSignal(
+    IInteractableObject InteractableObject,
+    IndicatorType IndicatorType
+);
+
+public readonly record struct OnBeginDestroyInteractableObjectSignal(IInteractableObject InteractableObject);
+
+/// <summary>Fired before and after an interaction that the player has started.</summary>
+public readonly record struct InteractionWithObjectSignal(
+    IInteractableObject InteractableObject,
+    InteractionState State
+);
+
+/// <summary>The player has chosen the answer that accepts the mission.</summary>
+public readonly record struct AcceptMissionInDialogueSignal;
