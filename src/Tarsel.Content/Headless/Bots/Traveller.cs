@@ -1,0 +1,112 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web;
+
+namespace Tarsel.Content.Headless.Bots;
+
+/// <summary>Gets the web hero about the city by input alone: swinging along the streets, then on foot, over whatever is in the way.</summary>
+public sealed class Traveller(Pilot pilot)
+{
+    private const float LookAhead = 24;
+    private const float FacedDegrees = 25;
+
+    /// <summary>Anything nearer is walked to.</summary>
+    private const float SwingingDistance = 60;
+
+    /// <summary>About how far a release carries the hero.</summary>
+    private const float CoastingDistance = 30;
+    private const float StuckSeconds = 1;
+    private const float StuckMetres = 2;
+
+    private (Vector3 Position, float Time) _lastHeadway;
+    private float _detourUntil;
+    private int _detours;
+
+    private IUnitState State => pilot.Hero.State;
+
+    /// <summary>Goes to a point in a street or on a roof, and stops there. False if the time ran out.</summary>
+    /// <param name="isDone">Ends the journey early, as when a mission takes the hero over.</param>
+    public bool TravelTo(Vector3 target, float radius = 3, float seconds = 180, Func<bool>? isDone = null)
+    {
+        var deadline = pilot.Seconds + seconds;
+        if ((target - pilot.Position).Flat.Length() > SwingingDistance)
+            SwingAlong(Route.Between(CityPlan.Home, pilot.Position, target), seconds, isDone);
+        return Play(
+            () => RunTowards(target),
+            () => isDone?.Invoke() == true || (State.IsOnGround && Vector3.Distance(pilot.Position, target) <= radius),
+            deadline
+        );
+    }
+
+    /// <summary>Holds the swing and steers until the end of the route is a coast away. False if the time ran out.</summary>
+    public bool SwingAlong(Route route, float seconds, Func<bool>? isDone = null) =>
+        Play(
+            () => SwingTowards(route.Ahead(pilot.Position, LookAhead)),
+            () => isDone?.Invoke() == true || route.Remaining <= CoastingDistance,
+            pilot.Seconds + seconds
+        );
+
+    /// <summary>Looks at a perch or a ledge, and zips once the game offers it. False if it did not get there in time.</summary>
+    public bool ZipTo(Vector3 point, IWebPositionProvider webs, float seconds = 6)
+    {
+        const float Tolerance = 2.5f;
+        return Play(
+            () =>
+            {
+                pilot.AimAt(point);
+                if (webs.HasZipPoint && Vector3.Distance(webs.CurrentZipPoint.Position, point) <= Tolerance)
+                    pilot.Tap(SkillFamilies.WebZip);
+            },
+            () => State.IsSitting && Vector3.Distance(pilot.Position, point) <= Tolerance,
+            pilot.Seconds + seconds
+        );
+    }
+
+    private bool Play(Action steer, Func<bool> isDone, float deadline)
+    {
+        _lastHeadway = (pilot.Position, pilot.Seconds);
+        while (!isDone() && pilot.Seconds < deadline)
+        {
+            steer();
+            pilot.Step();
+        }
+        pilot.LetGo();
+        return isDone();
+    }
+
+    private void SwingTowards(Vector3 point)
+    {
+        var isFacing = pilot.TurnTowards(WithDetour(point)) <= FacedDegrees;
+        pilot.Set(InputActions.Up, true);
+        // Letting go is also the way off a wall that the route does not lead over.
+        pilot.Set(SkillFamilies.WebSwing, State.IsWallRunning || State.IsOnGround ? isFacing && !IsBesideWall(point) : true);
+    }
+
+    private bool IsBesideWall(Vector3 point) =>
+        State.IsWallRunning && Vector3.Dot(pilot.Hero.Body.Forward, (point - pilot.Position).Flat.Normalized) < 0.7f;
+
+    private void RunTowards(Vector3 target)
+    {
+        var isFacing = pilot.TurnTowards(WithDetour(target)) <= FacedDegrees;
+        pilot.Set(InputActions.Up, isFacing || !State.IsOnGround);
+        if (isFacing && pilot.Hero.HasAttribute(UnitAttributesUtility.OnPillar))
+            pilot.Tap(SkillFamilies.Jump);
+    }
+
+    /// <summary>A hero who gets nowhere jumps, and heads off to one side for a moment: to each in turn.</summary>
+    private Vector3 WithDetour(Vector3 point)
+    {
+        if (Vector3.Distance(pilot.Position, _lastHeadway.Position) > StuckMetres)
+            _lastHeadway = (pilot.Position, pilot.Seconds);
+        else if (pilot.Seconds - _lastHeadway.Time > StuckSeconds)
+        {
+            _detours++;
+            _lastHeadway.Time = _detourUntil = pilot.Seconds + StuckSeconds;
+            pilot.Tap(SkillFamilies.Jump);
+        }
+        return pilot.Seconds < _detourUntil ? pilot.Position + Quaternion.Yaw(_detours % 2 == 0 ? 80 : -80) * (point - pilot.Position) : point;
+    }
+}

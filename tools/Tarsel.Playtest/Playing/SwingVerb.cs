@@ -1,0 +1,63 @@
+using System.CommandLine;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.UI.Framework;
+
+namespace Tarsel.Playtest.Playing;
+
+/// <summary>Holds the swing and steers along a random route with corners.</summary>
+internal sealed class SwingVerb : IVerb
+{
+    private const float RouteMetres = 1250;
+    private const float TimeLimit = 120;
+    private const float RequiredMetres = 1000;
+    private const float RequiredSpeed = 20;
+
+    public Command Command()
+    {
+        var seed = new Option<int>("--seed") { Description = "Chooses the route.", DefaultValueFactory = _ => 1 };
+        var trace = new Option<bool>("--trace") { Description = "Prints the hero's place and state in every frame." };
+        var command = new Command("swing", "Swings through the city by keys and mouse.") { seed, trace };
+        command.SetAction(parsed => Run(parsed.GetValue(seed), parsed.GetValue(trace)));
+        return command;
+    }
+
+    private static int Run(int seed, bool isTraced)
+    {
+        using var game = new HeadlessGame(new() { Seed = seed });
+        var pilot = new Pilot(game);
+        var log = new FlightLog(pilot);
+        if (isTraced)
+            pilot.Stepped += () => Trace(pilot);
+        var arrived = new Traveller(pilot).SwingAlong(Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(seed)), TimeLimit);
+
+        var errors = game.TakeErrors();
+        foreach (var error in errors)
+            Console.Error.WriteLine(error);
+        return Verdict.Report(
+            new
+            {
+                seed,
+                metres = MathF.Round(log.Metres),
+                seconds = MathF.Round(log.Seconds, 1),
+                meanSpeed = MathF.Round(log.MeanSpeed, 1),
+                log.GroundTouches,
+                log.WallRuns,
+                lowest = MathF.Round(log.Lowest, 1),
+                highest = MathF.Round(log.Highest, 1),
+                errors = errors.Length,
+            },
+            passed: arrived && log is { Metres: >= RequiredMetres, MeanSpeed: >= RequiredSpeed, GroundTouches: 0 } && errors.Length == 0
+        );
+    }
+
+    private static void Trace(Pilot pilot)
+    {
+        var (hero, at, velocity) = (pilot.Hero, pilot.Position, pilot.Hero.Body.Velocity);
+        Console.WriteLine(
+            $"{pilot.Seconds:F2} at {at.X:F2} {at.Y:F2} {at.Z:F2} velocity {velocity.X:F1} {velocity.Y:F1} {velocity.Z:F1} "
+                + $"{hero.Movement.CurrentMoveTactic} {hero.CombatManager.ActiveSkills.RunningSkill?.Key}"
+        );
+    }
+}
