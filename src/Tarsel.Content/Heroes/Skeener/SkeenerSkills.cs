@@ -1,0 +1,42 @@
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Icons;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Launching;
+using static Tarsel.Content.Heroes.Skeener.SkeenerTraversal;
+
+namespace Tarsel.Content.Heroes.Skeener;
+
+/// <summary>The courier's moves, which button launches which, and what his trees add to them.</summary>
+public static class SkeenerSkills
+{
+    public static SkillsList List() => new() { ActiveSkills = [.. Skills] };
+
+    public static UnitSkillsDecoder Decoder(UnitPreset preset) =>
+        new()
+        {
+            Preset = preset,
+            ActiveSkillsSequence = LaunchRules(),
+            Decoder = new(new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] })),
+            ActiveSkillsResources = new() { ResourcesList = [new(Jump, Glyph.Jump), new(Swing, Glyph.Swing), new(Zip, Glyph.Zip)] },
+        };
+
+    private static ActiveSkillsUsageSequence LaunchRules() =>
+        new()
+        {
+            SkillsExecutionOrderByFamily =
+            [
+                new(SkillFamilies.Jump, Jump),
+                new(SkillFamilies.WebSwing, Swing, HeldSwing),
+                new(SkillFamilies.WebZip, Zip, AirZip),
+            ],
+            SkillInterruptors =
+            [
+                new(Jump, [Swing, Zip, AirZip]),
+                new(Swing, [SwingJump, Zip, AirZip]),
+                new(HeldSwing, [SwingJump, Zip, AirZip]),
+                new(SwingJump, [Zip, AirZip]),
+            ],
+        };
+}

@@ -1,0 +1,160 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives.Stats;
+using Tarsel.Game.Units.Skills.Traversal.Jumps;
+using Tarsel.Game.Units.Skills.Web.Swinging;
+using Tarsel.Game.Units.Skills.Web.Zipping;
+using Tarsel.Game.World;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Content.Heroes.Skeener;
+
+/// <summary>How the courier jumps, swings and zips.</summary>
+public static class SkeenerTraversal
+{
+    private static readonly Vector3 TrailingCamera = new(0.3f, 0.4f, 0.3f);
+
+    public static JumpSkillModel Jump { get; } =
+        new()
+        {
+            Key = "Skeener_Jump",
+            SkillFamily = SkillFamilies.Jump,
+            UseButtonTrigger = ButtonState.Press,
+            JumpFlyAnimation = default,
+            JumpVerticalVelocity = 13,
+            IncreaseVelocityDuration = 0.4f,
+            EnableInputControls = true,
+            HorizontalVelocityRange = new(0, 2),
+            RotateSpeed = 300,
+            JoystickExtraSpeed = 0.06f,
+        };
+
+    /// <summary>
+    /// One swing lasts about a second and a half, and the flight after it another. Each web is shot on the way down,
+    /// when the hero already moves along the arc, so that the rope takes him without a jerk.
+    /// </summary>
+    public static WebSwingingSkillModel Swing { get; } =
+        new()
+        {
+            Key = "Skeener_Swing",
+            SkillFamily = SkillFamilies.WebSwing,
+            UseButtonTrigger = ButtonState.Press,
+            RunSkillCondition = When.Lacks(WallRunning, BeginWallRunning),
+            JumpModel = Jump with { Key = "Skeener_SwingTakeOff", JumpVerticalVelocity = 19, HorizontalVelocityRange = new(6, 9) },
+            JumpFromPillarSpeed = 6,
+            MaxYVelocityCondition = -3,
+
+            SwingInitialSpeedScale = 1,
+            VelocityMinimal = 18,
+            VelocityLimit = 36,
+            StickForce = 4,
+            TensionPower = 1.5f,
+            CameraImpact = 150,
+            RotationSpeed = 540,
+            WebMinimalCutLength = 4.5f,
+            RopeLenghtChangeSpeed = 20,
+            FloorDetectDistance = 5,
+            FloorReverseForce = 1,
+            BuildingDetectDistance = 10,
+            BuildingReverseForce = 45,
+            BuildingForcePattern = Curve.Linear((0, 1), (0.5f, 0.5f), (1, 0)),
+
+            AutoSwinging = true,
+            AngleForAutoWebSwinging = 38,
+            SpeedDecreeseForAutoWebSwinging = 2.5f,
+            ReleaseVelocityDirection = Curve.Linear((-50, -10), (-10, 6), (15, 22), (40, 27)),
+            ReleaseVelocityForce = Curve.Linear((-30, 0), (10, 3), (40, 2)),
+            ReleaseVelocityMinimalY = -4,
+
+            WebSet = [WebLines.Swing],
+            WebLifetime = 0.5f,
+            WebShootSound = Sounds.WebShot,
+            WebSwingAnimationTriggerKey = "WebSwing",
+            AnimationAngleSpeed = 240,
+        };
+
+    /// <summary>A button that is still down takes the swing up again after a landing, a wall or a zip.</summary>
+    public static WebSwingingSkillModel HeldSwing { get; } = Swing with { Key = "Skeener_HeldSwing", UseButtonTrigger = ButtonState.Hold };
+
+    /// <summary>A jump out of a swing, which trades speed for height.</summary>
+    public static ReleaseWebSwingJumpSkillModel SwingJump { get; } =
+        new()
+        {
+            Key = "Skeener_SwingJump",
+            SkillFamily = SkillFamilies.Jump,
+            UseButtonTrigger = ButtonState.Press,
+            ChargeCooldown = 2,
+            WebSwingingSkill = Swing with { ReleaseVelocityDirection = Curve.Constant(42) },
+            Angle = 40,
+            Velocity = 27,
+        };
+
+    public static WebZipSkillModel Zip { get; } =
+        new()
+        {
+            Key = "Skeener_Zip",
+            SkillFamily = SkillFamilies.WebZip,
+            UseButtonTrigger = ButtonState.Press,
+            LaunchCondition = When.Lacks(BeginWallRunning),
+            IsOnAir = When.Has(InAir),
+            IsOnPillar = When.Has(OnPillar),
+            ShortDistance = 16,
+            ZipVariants = new Dictionary<WebZipType, WebZipConfig>
+            {
+                [WebZipType.LongGround] = Pull(speed: 42),
+                [WebZipType.LongPillar] = Pull(speed: 42),
+                [WebZipType.LongAir] = Pull(speed: 44),
+                [WebZipType.ShortGround] = Pull(speed: 28),
+                [WebZipType.ShortPillar] = Pull(speed: 28),
+                [WebZipType.ShortAir] = Pull(speed: 30),
+            },
+            WebLifetime = 0.45f,
+            WebShootSound = Sounds.WebZip,
+            CameraZipDamping = TrailingCamera,
+            CameraBaseDamping = Cameras.Settings.BaseDamping,
+        };
+
+    public static WebZipInAirSkillModel AirZip { get; } =
+        new()
+        {
+            Key = "Skeener_AirZip",
+            SkillFamily = SkillFamilies.WebZip,
+            UseButtonTrigger = ButtonState.Press,
+            ChargeCooldown = 1.2f,
+            IsOnAir = When.Has(InAir),
+            IsWallRunning = When.HasAny(WallRunning, BeginWallRunning),
+            CancelLayer = GameMasks.Solid,
+            FlySpeed = 30,
+            AccelerationPattern = Curve.Smooth((0, 0.7f), (0.3f, 1.25f), (1, 0.9f)),
+            CameraZipDamping = TrailingCamera,
+            CameraBaseDamping = Cameras.Settings.BaseDamping,
+        };
+
+    public static SetSkillStatsPassiveSkillModel LaunchBoost { get; } =
+        new()
+        {
+            Key = "Skeener_LaunchBoost",
+            ModifiedSkill = Zip,
+            Operations = [new(StatsUtility.WEB_ZIP_LAUNCH_BOOST, 1, StatOperation.Plus)],
+        };
+
+    public static IReadOnlyList<ActiveSkillModel> Skills { get; } = [Jump, Swing, HeldSwing, SwingJump, Zip, AirZip];
+
+    /// <summary>The landing starts at full speed, since its curve's first slope is its time scale, and ends at rest.</summary>
+    private static WebZipConfig Pull(float speed) =>
+        new()
+        {
+            FlySpeed = speed,
+            AccelerationDuration = 0.12f,
+            AccelerationPattern = Curve.Linear((0, 0.3f), (1, 1)),
+            CompleteFlyDistance = 5,
+            LandTimeScale = 2,
+            LandingPattern = new(new CurveKey(0, 0, 2, 2), new CurveKey(1, 1)),
+            Web = WebLines.Swing,
+        };
+}
