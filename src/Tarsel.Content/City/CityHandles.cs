@@ -12,7 +12,7 @@ internal static class CityHandles
     private const float Proud = 0.2f;
 
     private const float PerchRadius = 0.4f;
-    private const float LedgeSection = 0.4f;
+    private const float LedgeSection = 0.1f;
 
     public static void Build(SceneObject root, CityPlan plan)
     {
@@ -28,10 +28,8 @@ internal static class CityHandles
         foreach (var edge in plan.Ledges)
         {
             // Its +z points away from the building. Trimmed, so that a zip ends over the roof and not past a corner.
-            var ledge = handles.AddChild(
-                "Ledge",
-                edge.Middle + (Vector3.UnitY + edge.Outward) * (Proud - LedgeSection / 2)
-            );
+            // Thin, because a zip puts the hero's feet on its nearest face.
+            var ledge = handles.AddChild("Ledge", edge.Middle + Vector3.UnitY * (Proud - LedgeSection / 2));
             ledge.Transform.LocalRotation = Quaternion.Look(edge.Outward);
             ledge.Add(new BoxCollider { Size = new(edge.Length - 1, LedgeSection, LedgeSection) });
             ledge.Add(new WebHandle());

@@ -42,11 +42,12 @@ public sealed class Traveller(Pilot pilot)
     }
 
     /// <summary>Holds the swing and steers until the end of the route is a coast away. False if the time ran out.</summary>
-    public bool SwingAlong(Route route, float seconds, Func<bool>? isDone = null) =>
+    /// <param name="keepsHolding">Leaves the keys down, for a caller who will go on.</param>
+    public bool SwingAlong(Route route, float seconds, Func<bool>? isDone = null, bool keepsHolding = false) =>
         Play(
             () => SwingTowards(route.Ahead(pilot.Position, LookAhead)),
             () => isDone?.Invoke() == true || route.Remaining <= CoastingDistance,
-            pilot.Seconds + seconds
+            pilot.Seconds + seconds, keepsHolding
         );
 
     /// <summary>Looks at a perch or a ledge, and zips once the game offers it. False if it did not get there in time.</summary>
@@ -65,7 +66,7 @@ public sealed class Traveller(Pilot pilot)
         );
     }
 
-    private bool Play(Action steer, Func<bool> isDone, float deadline)
+    private bool Play(Action steer, Func<bool> isDone, float deadline, bool keepsHolding = false)
     {
         _lastHeadway = (pilot.Position, pilot.Seconds);
         while (!isDone() && pilot.Seconds < deadline)
@@ -73,7 +74,8 @@ public sealed class Traveller(Pilot pilot)
             steer();
             pilot.Step();
         }
-        pilot.LetGo();
+        if (!keepsHolding)
+            pilot.LetGo();
         return isDone();
     }
 
@@ -82,7 +84,7 @@ public sealed class Traveller(Pilot pilot)
         var isFacing = pilot.TurnTowards(WithDetour(point)) <= FacedDegrees;
         pilot.Set(InputActions.Up, true);
         // Letting go is also the way off a wall that the route does not lead over.
-        pilot.Set(SkillFamilies.WebSwing, State.IsWallRunning || State.IsOnGround ? isFacing && !IsBesideWall(point) : true);
+        pilot.Set(SkillFamilies.WebSwing, !(State.IsWallRunning || State.IsOnGround) || (isFacing && !IsBesideWall(point)));
     }
 
     private bool IsBesideWall(Vector3 point) =>

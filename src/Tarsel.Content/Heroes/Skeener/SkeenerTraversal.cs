@@ -1,6 +1,6 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Effects;
-using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Content.Clips;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
@@ -25,7 +25,8 @@ public static class SkeenerTraversal
             Key = "Skeener_Jump",
             SkillFamily = SkillFamilies.Jump,
             UseButtonTrigger = ButtonState.Press,
-            JumpFlyAnimation = default,
+            JumpBeginAnimation = Moves.JumpPush,
+ JumpFlyAnimation = Moves.Jump,
             JumpVerticalVelocity = 13,
             IncreaseVelocityDuration = 0.4f,
             EnableInputControls = true,
@@ -45,7 +46,7 @@ public static class SkeenerTraversal
             SkillFamily = SkillFamilies.WebSwing,
             UseButtonTrigger = ButtonState.Press,
             RunSkillCondition = When.Lacks(WallRunning, BeginWallRunning),
-            JumpModel = Jump with { Key = "Skeener_SwingTakeOff", JumpVerticalVelocity = 19, HorizontalVelocityRange = new(6, 9) },
+            JumpModel = Jump with { Key = "Skeener_SwingTakeOff", JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 19, HorizontalVelocityRange = new(6, 9) },
             JumpFromPillarSpeed = 6,
             MaxYVelocityCondition = -3,
 
@@ -74,7 +75,21 @@ public static class SkeenerTraversal
             WebSet = [WebLines.Swing],
             WebLifetime = 0.5f,
             WebShootSound = Sounds.WebShot,
-            WebSwingAnimationTriggerKey = "WebSwing",
+            ShowWebSpawnAnimation = true,
+            LeftHandWebRelease = Moves.CastLeft,
+            RightHandWebRelease = Moves.CastRight,
+            WebSwingAnimationTriggerKey = Moves.SwingTrigger,
+            SwingAngleStateKey = Moves.SwingAngle,
+            WebSwingAnimationConfigs = [.. Poses(isLeft: true, Moves.SwingLeft, Moves.SwingStrideLeft, Moves.SwingPikeLeft), .. Poses(isLeft: false, Moves.SwingRight, Moves.SwingStrideRight, Moves.SwingPikeRight)],
+            CompleteSwingConfigs =
+            [
+                new(new(-180, -8), Moves.ReleaseDive),
+                new(new(-8, 10), Moves.ReleaseLeap),
+                new(new(10, 180), Moves.ReleaseFrontFlip),
+                new(new(10, 180), Moves.ReleaseCorkscrew),
+                new(new(25, 180), Moves.ReleaseBackFlip),
+                new(new(37, 180), Moves.ReleaseSwan),
+            ],
             AnimationAngleSpeed = 240,
         };
 
@@ -106,13 +121,14 @@ public static class SkeenerTraversal
             ShortDistance = 16,
             ZipVariants = new Dictionary<WebZipType, WebZipConfig>
             {
-                [WebZipType.LongGround] = Pull(speed: 42),
-                [WebZipType.LongPillar] = Pull(speed: 42),
-                [WebZipType.LongAir] = Pull(speed: 44),
-                [WebZipType.ShortGround] = Pull(speed: 28),
-                [WebZipType.ShortPillar] = Pull(speed: 28),
-                [WebZipType.ShortAir] = Pull(speed: 30),
+                [WebZipType.LongGround] = Pull(Moves.ZipShoot, speed: 42),
+                [WebZipType.LongPillar] = Pull(Moves.ZipShootFromPerch, speed: 42),
+                [WebZipType.LongAir] = Pull(Moves.ZipShootInAir, speed: 44),
+                [WebZipType.ShortGround] = Pull(Moves.ZipShoot, speed: 28),
+                [WebZipType.ShortPillar] = Pull(Moves.ZipShootFromPerch, speed: 28),
+                [WebZipType.ShortAir] = Pull(Moves.ZipShootInAir, speed: 30),
             },
+WebZipAnimationKey = Moves.ZipTrigger, DoubleJumpAnimation = Moves.ZipBoost,
             WebLifetime = 0.45f,
             WebShootSound = Sounds.WebZip,
             CameraZipDamping = TrailingCamera,
@@ -129,6 +145,7 @@ public static class SkeenerTraversal
             IsOnAir = When.Has(InAir),
             IsWallRunning = When.HasAny(WallRunning, BeginWallRunning),
             CancelLayer = GameMasks.Solid,
+TowardJumpAnimation = Moves.ZipForward,
             FlySpeed = 30,
             AccelerationPattern = Curve.Smooth((0, 0.7f), (0.3f, 1.25f), (1, 0.9f)),
             CameraZipDamping = TrailingCamera,
@@ -145,10 +162,14 @@ public static class SkeenerTraversal
 
     public static IReadOnlyList<ActiveSkillModel> Skills { get; } = [Jump, Swing, HeldSwing, SwingJump, Zip, AirZip];
 
+    private static IEnumerable<WebSwingAnimationConfig> Poses(bool isLeft, params Move[] poses) =>
+        poses.Select(pose => new WebSwingAnimationConfig(pose.Index, isLeft, !isLeft));
+
     /// <summary>The landing starts at full speed, since its curve's first slope is its time scale, and ends at rest.</summary>
-    private static WebZipConfig Pull(float speed) =>
+    private static WebZipConfig Pull(Move shot, float speed) =>
         new()
         {
+ WebShootAnimation = shot, JumpAnimation = Moves.ZipTakeOff, FlyAnimation = Moves.ZipFly, FlyStyleId = Moves.ZipArrive.Index,
             FlySpeed = speed,
             AccelerationDuration = 0.12f,
             AccelerationPattern = Curve.Linear((0, 0.3f), (1, 1)),

@@ -12,6 +12,8 @@ internal static class SwingRelease
         unit.Body.Velocity = model.GetReleaseVelocity(angle, velocity);
         if (model.GetCompleteConfig(angle) is not { } flourish)
             yield break;
+        // Or the fall's animation would cut a somersault off at the top of the arc.
+        unit.ApplyAttribute(UnitAttributesUtility.BackflipStarted);
         for (var left = unit.Animator.SetTrigger(flourish.ReleaseAnimation); left > 0; left -= Time.Delta)
         {
             // In every frame, because a swing that this cuts short clears the flag as it ends.

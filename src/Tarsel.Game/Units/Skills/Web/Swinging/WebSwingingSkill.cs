@@ -109,6 +109,8 @@ public sealed class WebSwingingSkill(
         while (IsWanted && (IsRising || (_anchor is null && !TryFindAnchor())))
         {
             Unit.ApplyAttribute(PlayingWebJumpAnimation);
+            if (!IsRising)
+                Unit.RemoveAttribute(BackflipStarted);
             yield return Wait.NextFrame;
         }
         if (!IsWanted)

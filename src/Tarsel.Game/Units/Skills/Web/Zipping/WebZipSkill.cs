@@ -81,7 +81,8 @@ public sealed class WebZipSkill(
         _flying.Start(flight.Fly(EntryVelocity.Length()));
         if (!_config.JumpAnimation.IsEmpty)
             yield return StateMachine.Animate(_config.JumpAnimation);
-        Unit.Animator.SetTrigger(_config.FlyAnimation.IsEmpty ? approach : _config.FlyAnimation);
+        if (!flight.IsLanding)
+            Unit.Animator.SetTrigger(_config.FlyAnimation.IsEmpty ? approach : _config.FlyAnimation);
         while (_flying.IsPlaying)
             yield return Wait.NextFrame;
 

@@ -19,6 +19,8 @@ internal sealed class ZipFlight(
 
     private float _speed;
 
+    public bool IsLanding { get; private set; }
+
     public Vector3 Target =>
         point.Transform.OrNull()?.Position is { } now && Vector3.Distance(now, point.Position) >= FollowThreshold
             ? now
@@ -70,6 +72,7 @@ internal sealed class ZipFlight(
     private IEnumerator<Wait> Land(float distance)
     {
         var (from, duration) = (Body.Position, distance / _speed * config.LandTimeScale);
+        IsLanding = true;
         unit.Animator.SetTrigger(approach);
         Body.Forward = Body.Forward.Flat;
         for (var time = 0f; time < duration; )
