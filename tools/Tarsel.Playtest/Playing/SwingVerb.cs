@@ -30,7 +30,10 @@ internal sealed class SwingVerb : IVerb
         var log = new FlightLog(pilot);
         if (isTraced)
             pilot.Stepped += () => Trace(pilot);
-        var arrived = new Traveller(pilot).SwingAlong(Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(seed)), TimeLimit);
+        var arrived = new Traveller(pilot).SwingAlong(
+            Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(seed)),
+            TimeLimit
+        );
 
         var errors = game.TakeErrors();
         foreach (var error in errors)
@@ -48,7 +51,9 @@ internal sealed class SwingVerb : IVerb
                 highest = MathF.Round(log.Highest, 1),
                 errors = errors.Length,
             },
-            passed: arrived && log is { Metres: >= RequiredMetres, MeanSpeed: >= RequiredSpeed, GroundTouches: 0 } && errors.Length == 0
+            passed: arrived
+                && log is { Metres: >= RequiredMetres, MeanSpeed: >= RequiredSpeed, GroundTouches: 0 }
+                && errors.Length == 0
         );
     }
 

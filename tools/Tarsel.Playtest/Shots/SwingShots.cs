@@ -47,9 +47,22 @@ internal sealed class SwingShots : IShotSet
         Strip("zip", () => game.Run(0.09f));
 
         void Strip(string name, Action advance) =>
-            studio.Sheet(name, StripFrames, _ => { advance(); return null; }, columns: 4, width: 480, height: 270);
+            studio.Sheet(
+                name,
+                StripFrames,
+                _ =>
+                {
+                    advance();
+                    return null;
+                },
+                columns: 4,
+                width: 480,
+                height: 270
+            );
     }
 
     private static bool IsAtBottomOfSwing(IUnit hero) =>
-        hero.HasAttribute(UnitAttributesUtility.WebSwinging) && !hero.HasAttribute(UnitAttributesUtility.Falling) && hero.Body.Velocity.Y is > -2 and < 2;
+        hero.HasAttribute(UnitAttributesUtility.WebSwinging)
+        && !hero.HasAttribute(UnitAttributesUtility.Falling)
+        && hero.Body.Velocity.Y is > -2 and < 2;
 }

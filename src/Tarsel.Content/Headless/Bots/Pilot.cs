@@ -57,7 +57,9 @@ public sealed class Pilot(HeadlessGame game)
 
     private float Nudge(Vector2 axis, float degrees)
     {
-        game.Devices.MoveMouse(axis * (Scalar.MoveTowards(0, degrees * Eagerness, TopDegreesPerFrame) * PixelsPerDegree));
+        game.Devices.MoveMouse(
+            axis * (Scalar.MoveTowards(0, degrees * Eagerness, TopDegreesPerFrame) * PixelsPerDegree)
+        );
         return MathF.Abs(degrees);
     }
 }

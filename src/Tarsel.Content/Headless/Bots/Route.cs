@@ -53,10 +53,15 @@ public sealed class Route(IReadOnlyList<Vector3> points)
         {
             List<Junction> way = [city.Junctions.MinBy(junction => Vector3.Distance(junction.Area.Center(), from))!];
             var runsNorth = true;
-            while (city.StreetsAt(way[^1]).Where(street => !way.Contains(street.From) || !way.Contains(street.To)).ToList() is [_, ..] onward)
+            while (
+                city.StreetsAt(way[^1]).Where(street => !way.Contains(street.From) || !way.Contains(street.To)).ToList()
+                    is [_, ..] onward
+            )
             {
                 runsNorth ^= rng.Value < TurnChance;
-                var street = rng.Pick(onward.FindAll(street => street.RunsNorth == runsNorth) is [_, ..] wanted ? wanted : onward);
+                var street = rng.Pick(
+                    onward.FindAll(street => street.RunsNorth == runsNorth) is [_, ..] wanted ? wanted : onward
+                );
                 runsNorth = street.RunsNorth;
                 way.Add(street.From == way[^1] ? street.To : street.From);
                 var route = new Route([from.Flat, .. way.Select(junction => junction.Area.Center())]);
@@ -90,12 +95,14 @@ public sealed class Route(IReadOnlyList<Vector3> points)
         return points[^1];
     }
 
-    private float DistanceToLeg(int leg, Vector3 position) => Vector3.Distance(position.Flat, Nearest(points[leg], points[leg + 1], position));
+    private float DistanceToLeg(int leg, Vector3 position) =>
+        Vector3.Distance(position.Flat, Nearest(points[leg], points[leg + 1], position));
 
     private static Street NearestStreet(CityPlan city, Vector3 point) =>
         city.Streets.MinBy(street => Vector3.Distance(NearestOn(street, point), point.Flat))!;
 
-    private static Vector3 NearestOn(Street street, Vector3 point) => Nearest(street.From.Area.Center(), street.To.Area.Center(), point);
+    private static Vector3 NearestOn(Street street, Vector3 point) =>
+        Nearest(street.From.Area.Center(), street.To.Area.Center(), point);
 
     private static Vector3 Nearest(Vector3 from, Vector3 to, Vector3 point) =>
         Vector3.MoveTowards(from, to, MathF.Max(0, Vector3.Dot(point - from, (to - from).Normalized)));

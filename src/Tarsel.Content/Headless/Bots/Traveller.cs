@@ -47,7 +47,8 @@ public sealed class Traveller(Pilot pilot)
         Play(
             () => SwingTowards(route.Ahead(pilot.Position, LookAhead)),
             () => isDone?.Invoke() == true || route.Remaining <= CoastingDistance,
-            pilot.Seconds + seconds, keepsHolding
+            pilot.Seconds + seconds,
+            keepsHolding
         );
 
     /// <summary>Looks at a perch or a ledge, and zips once the game offers it. False if it did not get there in time.</summary>
@@ -84,7 +85,10 @@ public sealed class Traveller(Pilot pilot)
         var isFacing = pilot.TurnTowards(WithDetour(point)) <= FacedDegrees;
         pilot.Set(InputActions.Up, true);
         // Letting go is also the way off a wall that the route does not lead over.
-        pilot.Set(SkillFamilies.WebSwing, !(State.IsWallRunning || State.IsOnGround) || (isFacing && !IsBesideWall(point)));
+        pilot.Set(
+            SkillFamilies.WebSwing,
+            !(State.IsWallRunning || State.IsOnGround) || (isFacing && !IsBesideWall(point))
+        );
     }
 
     private bool IsBesideWall(Vector3 point) =>
@@ -109,6 +113,8 @@ public sealed class Traveller(Pilot pilot)
             _lastHeadway.Time = _detourUntil = pilot.Seconds + StuckSeconds;
             pilot.Tap(SkillFamilies.Jump);
         }
-        return pilot.Seconds < _detourUntil ? pilot.Position + Quaternion.Yaw(_detours % 2 == 0 ? 80 : -80) * (point - pilot.Position) : point;
+        return pilot.Seconds < _detourUntil
+            ? pilot.Position + Quaternion.Yaw(_detours % 2 == 0 ? 80 : -80) * (point - pilot.Position)
+            : point;
     }
 }

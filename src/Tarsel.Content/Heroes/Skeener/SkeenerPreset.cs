@@ -12,6 +12,7 @@ public static class SkeenerPreset
         {
             Id = new(SkeenerSheet.Id.Value),
             Movement = SkeenerMovement.Stats,
+            Skills = SkeenerSkills.List(),
             Stats = new()
             {
                 StaticStats =

@@ -18,8 +18,13 @@ public static class SkeenerSkills
         {
             Preset = preset,
             ActiveSkillsSequence = LaunchRules(),
-            Decoder = new(new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] })),
-            ActiveSkillsResources = new() { ResourcesList = [new(Jump, Glyph.Jump), new(Swing, Glyph.Swing), new(Zip, Glyph.Zip)] },
+            Decoder = new(
+                new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] })
+            ),
+            ActiveSkillsResources = new()
+            {
+                ResourcesList = [new(Jump, Glyph.Jump), new(Swing, Glyph.Swing), new(Zip, Glyph.Zip)],
+            },
         };
 
     private static ActiveSkillsUsageSequence LaunchRules() =>

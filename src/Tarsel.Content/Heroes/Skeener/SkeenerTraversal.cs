@@ -1,6 +1,6 @@
 using Tarsel.Content.Audio;
-using Tarsel.Content.Effects;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Effects;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
@@ -26,7 +26,7 @@ public static class SkeenerTraversal
             SkillFamily = SkillFamilies.Jump,
             UseButtonTrigger = ButtonState.Press,
             JumpBeginAnimation = Moves.JumpPush,
- JumpFlyAnimation = Moves.Jump,
+            JumpFlyAnimation = Moves.Jump,
             JumpVerticalVelocity = 13,
             IncreaseVelocityDuration = 0.4f,
             EnableInputControls = true,
@@ -46,7 +46,13 @@ public static class SkeenerTraversal
             SkillFamily = SkillFamilies.WebSwing,
             UseButtonTrigger = ButtonState.Press,
             RunSkillCondition = When.Lacks(WallRunning, BeginWallRunning),
-            JumpModel = Jump with { Key = "Skeener_SwingTakeOff", JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 19, HorizontalVelocityRange = new(6, 9) },
+            JumpModel = Jump with
+            {
+                Key = "Skeener_SwingTakeOff",
+                JumpFlyAnimation = Moves.JumpFlip,
+                JumpVerticalVelocity = 19,
+                HorizontalVelocityRange = new(6, 9),
+            },
             JumpFromPillarSpeed = 6,
             MaxYVelocityCondition = -3,
 
@@ -80,7 +86,11 @@ public static class SkeenerTraversal
             RightHandWebRelease = Moves.CastRight,
             WebSwingAnimationTriggerKey = Moves.SwingTrigger,
             SwingAngleStateKey = Moves.SwingAngle,
-            WebSwingAnimationConfigs = [.. Poses(isLeft: true, Moves.SwingLeft, Moves.SwingStrideLeft, Moves.SwingPikeLeft), .. Poses(isLeft: false, Moves.SwingRight, Moves.SwingStrideRight, Moves.SwingPikeRight)],
+            WebSwingAnimationConfigs =
+            [
+                .. Poses(isLeft: true, Moves.SwingLeft, Moves.SwingStrideLeft, Moves.SwingPikeLeft),
+                .. Poses(isLeft: false, Moves.SwingRight, Moves.SwingStrideRight, Moves.SwingPikeRight),
+            ],
             CompleteSwingConfigs =
             [
                 new(new(-180, -8), Moves.ReleaseDive),
@@ -94,7 +104,12 @@ public static class SkeenerTraversal
         };
 
     /// <summary>A button that is still down takes the swing up again after a landing, a wall or a zip.</summary>
-    public static WebSwingingSkillModel HeldSwing { get; } = Swing with { Key = "Skeener_HeldSwing", UseButtonTrigger = ButtonState.Hold };
+    public static WebSwingingSkillModel HeldSwing { get; } =
+        Swing with
+        {
+            Key = "Skeener_HeldSwing",
+            UseButtonTrigger = ButtonState.Hold,
+        };
 
     /// <summary>A jump out of a swing, which trades speed for height.</summary>
     public static ReleaseWebSwingJumpSkillModel SwingJump { get; } =
@@ -128,7 +143,8 @@ public static class SkeenerTraversal
                 [WebZipType.ShortPillar] = Pull(Moves.ZipShootFromPerch, speed: 28),
                 [WebZipType.ShortAir] = Pull(Moves.ZipShootInAir, speed: 30),
             },
-WebZipAnimationKey = Moves.ZipTrigger, DoubleJumpAnimation = Moves.ZipBoost,
+            WebZipAnimationKey = Moves.ZipTrigger,
+            DoubleJumpAnimation = Moves.ZipBoost,
             WebLifetime = 0.45f,
             WebShootSound = Sounds.WebZip,
             CameraZipDamping = TrailingCamera,
@@ -145,7 +161,7 @@ WebZipAnimationKey = Moves.ZipTrigger, DoubleJumpAnimation = Moves.ZipBoost,
             IsOnAir = When.Has(InAir),
             IsWallRunning = When.HasAny(WallRunning, BeginWallRunning),
             CancelLayer = GameMasks.Solid,
-TowardJumpAnimation = Moves.ZipForward,
+            TowardJumpAnimation = Moves.ZipForward,
             FlySpeed = 30,
             AccelerationPattern = Curve.Smooth((0, 0.7f), (0.3f, 1.25f), (1, 0.9f)),
             CameraZipDamping = TrailingCamera,
@@ -169,7 +185,10 @@ TowardJumpAnimation = Moves.ZipForward,
     private static WebZipConfig Pull(Move shot, float speed) =>
         new()
         {
- WebShootAnimation = shot, JumpAnimation = Moves.ZipTakeOff, FlyAnimation = Moves.ZipFly, FlyStyleId = Moves.ZipArrive.Index,
+            WebShootAnimation = shot,
+            JumpAnimation = Moves.ZipTakeOff,
+            FlyAnimation = Moves.ZipFly,
+            FlyStyleId = Moves.ZipArrive.Index,
             FlySpeed = speed,
             AccelerationDuration = 0.12f,
             AccelerationPattern = Curve.Linear((0, 0.3f), (1, 1)),

@@ -67,8 +67,10 @@ public abstract class LeapSkill<TModel>(IUnit unit, TModel data, IConfigProvider
     /// <summary>Gives the push and returns how long the flight animation lasts.</summary>
     protected float Launch(float forwardSpeed)
     {
+        // What is left of a landing, or of being pressed to the ground, must not eat the push.
+        var carried = UnitBody.Velocity.WithY(MathF.Max(UnitBody.Velocity.Y, 0));
         Unit.TurnVelocityToForward(
-            UnitBody.Velocity + UnitBody.Transform.Up * Data.JumpVerticalVelocity + UnitBody.Forward * forwardSpeed
+            carried + UnitBody.Transform.Up * Data.JumpVerticalVelocity + UnitBody.Forward * forwardSpeed
         );
         return Unit.Animator.SetTrigger(Data.JumpFlyAnimation);
     }

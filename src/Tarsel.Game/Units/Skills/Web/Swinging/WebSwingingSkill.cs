@@ -159,10 +159,7 @@ public sealed class WebSwingingSkill(
 
     private bool IsSpent(Pendulum pendulum, float peakSpeed) =>
         Data.AutoSwinging
-        && (
-            pendulum.Angle >= Data.AngleForAutoWebSwinging
-            || peakSpeed / UnitBody.Velocity.Length() <= Data.SpeedDecreeseForAutoWebSwinging
-        );
+        && (pendulum.Angle >= Data.AngleForAutoWebSwinging || Data.HasStalled(UnitBody.Velocity.Length(), peakSpeed));
 
     private bool TryStartWallRunning()
     {

@@ -35,7 +35,7 @@ public sealed record WebSwingingSkillModel : ActiveSkillModel
     public bool AutoSwinging { get; init; }
     public float AngleForAutoWebSwinging { get; init; }
 
-    /// <summary>Lets go when the swing's peak speed over its present speed is at most this; below 1 it never does.</summary>
+    /// <summary>Lets go when the speed has fallen to the swing's peak divided by this; at 1 or less it never does.</summary>
     public float SpeedDecreeseForAutoWebSwinging { get; init; } = 0.9f;
 
     /// <summary>The take-off from the ground.</summary>
@@ -133,6 +133,9 @@ public sealed record WebSwingingSkillModel : ActiveSkillModel
             thrown.WithY(MathF.Max(thrown.Y, ReleaseVelocityMinimalY)) * GetVelocityScaleForAngle(angle)
         ).ClampLength(VelocityLimit);
     }
+
+    public bool HasStalled(float speed, float peakSpeed) =>
+        SpeedDecreeseForAutoWebSwinging > 1 && speed * SpeedDecreeseForAutoWebSwinging <= peakSpeed;
 
     public float GetVelocityScaleForAngle(float angle) => VelocityScale * ScaleVelocityAnglePattern.Evaluate(angle);
 
