@@ -1,0 +1,133 @@
+using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Observers;
+using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+public sealed class HeroLifeTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public HeroLifeTests() => _game.Run(1);
+
+    private IUnit Hero => _game.Resolve<IPlayerProvider>().Player!;
+    private IHeroesSquadService Squad => _game.Resolve<IHeroesSquadService>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadSouth)]
+    public void A_fallen_hero_gets_up_where_he_fell_and_runs_on(Key confirm)
+    {
+        var (hero, continued) = (Hero, _game.Record<CampaignMissionContinueSignal>());
+        Fall();
+
+        _game.Tap(confirm);
+        _game.Run(2.5f);
+        var place = hero.Body.Position;
+        _game.Hold(Key.W, 1);
+
+        Assert.Same(hero, Hero);
+        Assert.Single(continued);
+        Assert.Equal(1, Squad.SelectedMember.HealthNormalized.Value);
+        Assert.True(Input.IsCursorLocked);
+        Assert.True(Vector3.Distance(place, hero.Body.Position) > 3);
+    }
+
+    [Fact]
+    public void Starting_over_gives_a_whole_hero_and_a_squad_revive_cannot_get_in_the_way()
+    {
+        var failed = _game.Record<RevivePlayerFailSignal>();
+        Fall();
+        Assert.False(_game.Resolve<IReviveCharacterRequest>().TryOfferRevive(Squad.SelectedMember.CharacterId));
+
+        _game.Tap(Key.PadLeft);
+        _game.Step(2);
+        _game.Tap(Key.PadSouth);
+        _game.Run(1);
+
+        Assert.Single(failed);
+        Assert.Equal(1, Time.Scale);
+        Assert.Equal(1, Hero.State.HealthNormalized);
+        Assert.False(Hero.State.Attributes.Has(UnitAttributesUtility.Dead));
+    }
+
+    [Fact]
+    public void A_rebuilt_hero_keeps_his_wounds_his_focus_and_the_controls()
+    {
+        var old = Hero;
+        old.State.SetHealth(old.State.HealthLimit.CurrentValue / 2);
+        old.State.ReceiveAttackPower(10);
+
+        _game.Signals.Fire(new CharacterSkinSelectedSignal(_game.Resolve<ICharacterService>().GetSelected().CurrentSkin.Id));
+        var place = Hero.Body.Position;
+        _game.Hold(Key.W, 1);
+
+        Assert.False(old.Exists());
+        Assert.Equal(0.5f, Hero.State.HealthNormalized, 0.02f);
+        Assert.Equal(10, Hero.State.AttackPower.CurrentValue);
+        Assert.True(Vector3.Distance(place, Hero.Body.Position) > 3);
+    }
+
+    [Fact]
+    public void The_sense_marks_loot_in_reach_and_otherwise_asks_for_a_fight()
+    {
+        var (marked, unmarked) = (_game.Record<ShowAlertSignal>(), _game.Record<HideAlertSignal>());
+        var fights = _game.Record<ForceSpawnEncounterSignal>();
+        var button = _game.Record<HighlightLaunchResponseSignal>();
+        var box = _game.Container.Spawn(Template.Of("Box", root => root.Add<Box>()), new(null, Hero.Body.Position + Vector3.Right * 20));
+        box.Init("box");
+        _game.Run(3);
+
+        _game.Tap(Key.V);
+        _game.Run(1);
+        Assert.Equal("box", Assert.Single(marked).Name);
+        Assert.Empty(fights);
+
+        box.Object.SetActive(false);
+        _game.Step(2);
+        _game.Tap(Key.V);
+        _game.Run(1);
+        Assert.Single(unmarked);
+        Assert.Single(fights);
+        Assert.Equal(Enum.GetValues<HighlightType>(), button.Select(signal => signal.Response));
+    }
+
+    [Fact]
+    public void The_shield_swallows_its_charges_in_battle_and_comes_back_after_its_cooldown()
+    {
+        var shield = _game.Resolve<IPlayerEnergeticShieldService>();
+        Hero.Object.Require<PlayerBattleStateObserver>().Enabled = false;
+        shield.SetPlayer(Hero.Stats.Preset);
+        shield.UpdateStats(shieldCooldown: 2, shieldStrength: 2, shouldBeReflected: false, 0, new());
+        Hero.State.Attributes.TryApply(UnitAttributesUtility.InBattle);
+        _game.Step();
+
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(_ => shield.TryAbsorbHits(Hero, new())).ToList());
+        _game.Run(1.9f);
+        Assert.Equal(0, shield.AbsorbHits);
+        _game.Run(0.2f);
+        Assert.Equal(2, shield.AbsorbHits);
+    }
+
+    private void Fall()
+    {
+        Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        _game.RunUntil(() => Time.Scale == 0, seconds: 10);
+        _game.Run(0.5f);
+        Assert.False(Input.IsCursorLocked);
+    }
+
+    private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);
+}
