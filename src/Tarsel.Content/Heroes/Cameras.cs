@@ -35,7 +35,7 @@ public static class Cameras
 
     /// <summary>Rings round the chest. Looking up, the camera comes in as it sinks, and so glides along the ground.</summary>
     private static ThirdPersonCameraConfig Rings(float distance, float pitch) =>
-        new(Ring(distance * 1.15f, 72), Ring(distance, pitch), Ring(distance * 0.48f, -48));
+        new(Ring(distance * 1.15f, 72), Ring(distance, pitch), Ring(distance * 0.55f, -32));
 
     private static Orbit Ring(float distance, float pitch) =>
         new(Chest.Y + distance * Scalar.SinDegrees(pitch), distance * Scalar.CosDegrees(pitch));
@@ -57,7 +57,7 @@ public static class Cameras
                     stand,
                     "Game",
                     FreeLook(),
-                    new ThirdPersonCamera { BaseRotation = new(0, 0.5f), FrameAngle = 25 }
+                    new ThirdPersonCamera { BaseRotation = new(0, 0.5f), FrameAngle = 25, LookHeight = Chest.Y + 0.15f, LookUpLift = 0.9f }
                 ),
                 LobbyCamera = Mount(stand, "Lobby", new(), new LobbyCamera()),
                 SideCamera = Mount(stand, "Side", Profile(), new Camera2D()),
@@ -91,7 +91,6 @@ public static class Cameras
     private static FreeLookCamera FreeLook() =>
         new()
         {
-            LookOffset = Chest,
             AimDamping = 0.12f,
             Walls = new(GameMasks.Solid),
             Horizontal = new()

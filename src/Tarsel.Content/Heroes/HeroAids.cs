@@ -16,7 +16,7 @@ public static class HeroAids
         IsDoubleSided = false,
         IgnoresHaze = true,
     };
-    private static readonly Mesh Column = BuildColumn(radius: 1.5f, sides: 16);
+    private static readonly Mesh Column = BuildColumn(radius: 2.2f, sides: 16);
 
     public static HeroSenseDetectorConfig Sense { get; } =
         new()

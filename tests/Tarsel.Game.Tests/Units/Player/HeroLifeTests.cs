@@ -127,6 +127,10 @@ public sealed class HeroLifeTests : IDisposable
         _game.RunUntil(() => Time.Scale == 0, seconds: 10);
         _game.Run(0.5f);
         Assert.False(Input.IsCursorLocked);
+
+        // The first key in a menu only shows where the focus is.
+        _game.Tap(Key.Down);
+        _game.Step(2);
     }
 
     private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);

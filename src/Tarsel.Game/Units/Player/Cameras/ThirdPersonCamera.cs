@@ -14,6 +14,12 @@ public sealed class ThirdPersonCamera : AbstractCamera
     /// <summary>The degrees off the view's heading that a target is brought within.</summary>
     public float FrameAngle { get; init; } = 20;
 
+    /// <summary>The height on the hero that is looked at.</summary>
+    public required float LookHeight { get; init; }
+
+    /// <summary>Added to that on the bottom ring, so that the hero does not hide what the player looks up at.</summary>
+    public float LookUpLift { get; init; }
+
     public FreeLookCamera FreeLookCamera => (FreeLookCamera)VirtualCamera;
 
     // By the axis and not the aim: the aim trails the hero sideways, and would steer a straight run into a curve.
@@ -46,6 +52,9 @@ public sealed class ThirdPersonCamera : AbstractCamera
         if (FollowedTarget.Exists())
             FreeLookCamera.Vertical.Value = VerticalAxisAt(pose.Position.Y - FollowedTarget.Position.Y);
     }
+
+    protected override void LateUpdate() =>
+        FreeLookCamera.LookOffset = Vector3.Up * (LookHeight + Scalar.SmoothStep(LookUpLift, 0, 2 * FreeLookCamera.Vertical.Value));
 
     private void TurnTo(float heading, float duration) =>
         RotateToAngle(duration, AxisRotations, AxisRotations.WithX(heading));
