@@ -57,7 +57,13 @@ public static class Cameras
                     stand,
                     "Game",
                     FreeLook(),
-                    new ThirdPersonCamera { BaseRotation = new(0, 0.5f), FrameAngle = 25, LookHeight = Chest.Y + 0.15f, LookUpLift = 0.9f }
+                    new ThirdPersonCamera
+                    {
+                        BaseRotation = new(0, 0.5f),
+                        FrameAngle = 25,
+                        LookHeight = Chest.Y + 0.15f,
+                        LookUpLift = 0.9f,
+                    }
                 ),
                 LobbyCamera = Mount(stand, "Lobby", new(), new LobbyCamera()),
                 SideCamera = Mount(stand, "Side", Profile(), new Camera2D()),

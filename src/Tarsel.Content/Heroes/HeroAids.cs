@@ -31,10 +31,10 @@ public static class HeroAids
             },
             CreateWave = () => ScreenPass.Load(typeof(HeroAids), "SenseWave.glsl"),
             WaveColor = Inks.Teal,
-            WaveWidth = 12,
-            WaveSpeed = 65,
-            WaveRange = 100,
-            EmissionRange = 40,
+            WaveWidth = 16,
+            WaveSpeed = 45,
+            WaveRange = 85,
+            EmissionRange = 30,
         };
 
     public static EnergeticShieldEffectConfig Shield { get; } =

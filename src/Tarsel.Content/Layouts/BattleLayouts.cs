@@ -1,6 +1,5 @@
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework;
@@ -8,6 +7,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Content.Layouts;
 
@@ -41,7 +41,7 @@ public static class BattleLayouts
             .Sized(148, 60);
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
-        content.KeyBadge(Key.Escape, Key.PadStart, size: 36);
+        content.KeyBadge(InputActions.Settings, size: 36);
         return new BattleScreenView { SettingsButton = settings };
     }
 }

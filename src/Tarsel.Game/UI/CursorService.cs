@@ -5,12 +5,16 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.UI;
 
 /// <summary>Captures the mouse exactly while the battle screen is the current view, and opens the settings from there.</summary>
-public sealed class CursorService(IViewNavigationTrackingService tracking, IWindowModelsFactory windowModels)
-    : ITickable
+public sealed class CursorService(
+    IViewNavigationTrackingService tracking,
+    IWindowModelsFactory windowModels,
+    PlayerInputSettings controls
+) : ITickable
 {
     private const string BattleScreenViewName = nameof(BattleScreenViewMediator);
 
@@ -31,10 +35,10 @@ public sealed class CursorService(IViewNavigationTrackingService tracking, IWind
 
     private void AnswerMenuKeys(string viewName)
     {
-        var isStart = Input.WasPressed(Key.PadStart);
-        if (viewName == BattleScreenViewName && !UiEvents.Current.HasMenu && (isStart || Input.WasPressed(Key.Escape)))
+        var menu = controls[InputActions.Settings];
+        if (viewName == BattleScreenViewName && !UiEvents.Current.HasMenu && menu.WasPressed)
             windowModels.Build<BattleScreenViewModel>().OpenSettings.Execute();
-        else if (viewName == nameof(SettingsPopupViewMediator) && isStart)
+        else if (viewName == nameof(SettingsPopupViewMediator) && Input.WasPressed(menu.PadKey))
             windowModels.Build<SettingsPopupViewModel>().Back.Execute();
     }
 }

@@ -23,9 +23,6 @@ internal sealed class HeroShots : IShotSet
         game.Resolve<IBeaconService>().TurnOn(MissionFamily.Campaign, MissionType.Fight, ahead);
         After(1, "standing");
 
-        game.Tap(Key.V);
-        After(0.4f, "sense");
-        game.Run(1.5f);
         game.Devices.Press(Key.W);
         After(2, "running");
         game.Devices.Release(Key.W);
@@ -44,6 +41,8 @@ internal sealed class HeroShots : IShotSet
         shield.SetPlayer(hero.Stats.Preset);
         shield.UpdateStats(shieldCooldown: 5, shieldStrength: 1, shouldBeReflected: false, breakPriority: 0, new());
         After(2, "shield");
+        game.Tap(Key.V);
+        After(0.4f, "sense");
 
         for (var blow = 0; blow < 2; blow++)
             hero.TakeHit(new() { Data = new() { Damage = hero.State.HealthLimit.CurrentValue * 10 } });

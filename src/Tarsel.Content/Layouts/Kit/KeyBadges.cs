@@ -17,6 +17,10 @@ public static class KeyBadges
         StrokeWidth = 2,
     };
 
+    /// <summary>Names whatever the table of bindings has for an action.</summary>
+    public static KeyBadge KeyBadge(this Component parent, string action, float size = 44) =>
+        parent.KeyBadge(Heroes.Controls.Settings[action].Key, Heroes.Controls.Settings[action].PadKey, size);
+
     public static KeyBadge KeyBadge(this Component parent, Key key = Key.None, Key padKey = Key.None, float size = 44)
     {
         var cap = parent.Row(0, new Insets(size / 5, 0), plate: Cap).Named("Key");

@@ -70,7 +70,9 @@ public sealed class HeroLifeTests : IDisposable
         old.State.SetHealth(old.State.HealthLimit.CurrentValue / 2);
         old.State.ReceiveAttackPower(10);
 
-        _game.Signals.Fire(new CharacterSkinSelectedSignal(_game.Resolve<ICharacterService>().GetSelected().CurrentSkin.Id));
+        _game.Signals.Fire(
+            new CharacterSkinSelectedSignal(_game.Resolve<ICharacterService>().GetSelected().CurrentSkin.Id)
+        );
         var place = Hero.Body.Position;
         _game.Hold(Key.W, 1);
 
@@ -86,7 +88,10 @@ public sealed class HeroLifeTests : IDisposable
         var (marked, unmarked) = (_game.Record<ShowAlertSignal>(), _game.Record<HideAlertSignal>());
         var fights = _game.Record<ForceSpawnEncounterSignal>();
         var button = _game.Record<HighlightLaunchResponseSignal>();
-        var box = _game.Container.Spawn(Template.Of("Box", root => root.Add<Box>()), new(null, Hero.Body.Position + Vector3.Right * 20));
+        var box = _game.Container.Spawn(
+            Template.Of("Box", root => root.Add<Box>()),
+            new(null, Hero.Body.Position + Vector3.Right * 20)
+        );
         box.Init("box");
         _game.Run(3);
 
@@ -114,7 +119,10 @@ public sealed class HeroLifeTests : IDisposable
         Hero.State.Attributes.TryApply(UnitAttributesUtility.InBattle);
         _game.Step();
 
-        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(_ => shield.TryAbsorbHits(Hero, new())).ToList());
+        Assert.Equal(
+            [true, true, false],
+            Enumerable.Range(0, 3).Select(_ => shield.TryAbsorbHits(Hero, new())).ToList()
+        );
         _game.Run(1.9f);
         Assert.Equal(0, shield.AbsorbHits);
         _game.Run(0.2f);

@@ -54,7 +54,8 @@ public sealed class ThirdPersonCamera : AbstractCamera
     }
 
     protected override void LateUpdate() =>
-        FreeLookCamera.LookOffset = Vector3.Up * (LookHeight + Scalar.SmoothStep(LookUpLift, 0, 2 * FreeLookCamera.Vertical.Value));
+        FreeLookCamera.LookOffset =
+            Vector3.Up * (LookHeight + Scalar.SmoothStep(LookUpLift, 0, 2 * FreeLookCamera.Vertical.Value));
 
     private void TurnTo(float heading, float duration) =>
         RotateToAngle(duration, AxisRotations, AxisRotations.WithX(heading));
