@@ -17,7 +17,7 @@ public sealed class HitReactionData() : UnitReactionData<HitReaction>
     public int HitIndex { get; init; }
 
     /// <summary>When false, the unit slides away from its attacker.</summary>
-    public bool DisableControlDistance { get; init; } = true;
+    public bool DisableControlDistance { get; set; } = true;
 
     /// <summary>A dying unit dies only when the flinch is over.</summary>
     public bool BlockDeath { get; init; }

@@ -1,0 +1,46 @@
+using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+namespace Tarsel.Game.Units.Skills.Melee.Combos;
+
+/// <summary>A bot's combo of one animation a blow. It is not tried on a target in the air.</summary>
+public sealed class BotActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs, IPlayerProvider players)
+    : ActiveAttackSkill(unit, data, configs)
+{
+    private readonly IAttackTokenHolder? _bot = unit.Object.Get<IAttackTokenHolder>();
+
+    protected override bool ContinuesByItself => true;
+
+    public override bool IsAvailable(string family, ButtonState buttonState) =>
+        base.IsAvailable(family, buttonState) && (_bot?.TokenTarget.OrNull() ?? players.Player.OrNull()) is { State.IsOnGround: true };
+}
+
+/// <summary>A bot's combo in a single animation, each of whose hit events is the next blow.</summary>
+public sealed class BotSingleComboAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs)
+    : AbstractActiveSkill<AttackSkillModel>(unit, data, configs)
+{
+    private int _hitsSent;
+
+    public override Vector2 UsageRange => Data.Combo.OptimalUsageDistance;
+
+    protected override void OnUse(ButtonState buttonState)
+    {
+        _hitsSent = 0;
+        RegisterAnimatorEvents();
+        if (Data.Combo.Attacks.Count > 0) StartSkillSequence();
+        else Interrupt();
+    }
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        Unit.TryTurnToClosestEnemy(Data.UsageRange, isRange: false);
+        yield return Wait.For(Unit.StartThreatAnimation(Data.Combo.SingleAnimation, () => _hitsSent > 0));
+        SkillComplete();
+    }
+
+    protected override void AnimatorEventsListener(string eventName)
+    {
+        if (eventName == CheckForHit && _hitsSent < Data.Combo.Attacks.Count)
+            Unit.CombatManager.TrySendDamage(this.ConstructAttack(Data.Combo, _hitsSent++));
+    }
+
+    protected override void FinalizeSkill() => UnregisterAnimatorEvents();
+}

@@ -1,0 +1,207 @@
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+namespace Tarsel.Game.Units.Skills.Melee.Combos;
+
+public sealed record ComboAttackSkillModel : ActiveSkillModel
+{
+    /// <summary>Runs to a target that is beyond a dash, unless the stick is held.</summary>
+    public bool AutoRunToTarget { get; init; }
+
+    /// <summary>The widest gap between the bodies, in metres, across which the combo starts without a move.</summary>
+    public float MeleeAttackDistance { get; init; }
+
+    /// <summary>One is drawn for each use.</summary>
+    public required IReadOnlyList<ComboModel> ComboConfigs { get; init; }
+
+    /// <summary>One is drawn for each dash.</summary>
+    public required IReadOnlyList<DashConfig> DashConfigs { get; init; }
+
+    /// <summary>Where a dash reaches.</summary>
+    public required SearchUnitConfig DashRunCondition { get; init; }
+
+    /// <summary>Skills of the combo-finisher family, one of which may stand in for the last blow.</summary>
+    public IReadOnlyList<ActiveSkillModel> FinisherSkillModels { get; init; } = [];
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<ComboAttackSkill>(unit, this);
+}
+
+/// <summary>The hero's main attack: closes on a target, then strikes it, and whoever stands by, once for each tap.</summary>
+public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, IConfigProviderService configs, IInputManager input)
+    : AbstractActiveSkill<ComboAttackSkillModel>(unit, data, configs)
+{
+    private const int AttackTargetsLimit = 15;
+    private const float RunArrivalGap = 0.2f;
+    private static readonly UnitAttribute[] AttributesToRemoveOnFinal = [UsingBaseAttack, ForceMoving];
+
+    private readonly IVolumeScanner _dashTargetScanner = data.DashRunCondition.GetScanner(configs.Require<TargetsSearchConfig>());
+    private readonly Collider[] _hitColliders = new Collider[AttackTargetsLimit];
+    private readonly List<IUnit> _potentialTargets = [];
+    private readonly IUnit[] _dashCandidate = new IUnit[1];
+    private readonly CoroutineContainer _finisherWatch = new();
+    private ComboState _combo = null!;
+    private ButtonState _buttonState;
+    private bool _continueAttack;
+    private IActiveSkill? _finisherSkill;
+
+    private IActiveSkillsManager Skills => Unit.CombatManager.ActiveSkills;
+
+    public override bool IsAvailable(string family, ButtonState buttonState) =>
+        base.IsAvailable(family, buttonState) && _finisherSkill?.IsUsed() != true;
+
+    public override bool TryContinue(ButtonState buttonState)
+    {
+        _buttonState = buttonState;
+        _continueAttack |= buttonState == ButtonState.Tap && _combo.CanExecuteAttack;
+        return false;
+    }
+
+    protected override void OnUse(ButtonState buttonState)
+    {
+        _buttonState = ButtonState.None;
+        _combo = new(Unit, Data.ComboConfigs.GetRandom()) { ClosestTarget = FoundTargets.FirstOrDefault() };
+        Unit.ApplyAttribute(UsingBaseAttack);
+        StartSkillSequence();
+    }
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        if (_combo.ClosestTarget is { } target)
+        {
+            StateMachine.TurnTo(target.Transform);
+            if (Unit.DistanceBetweenColliders(target) > Data.MeleeAttackDistance)
+                yield return Wait.For(Approach(target));
+        }
+        if (Status == SkillStatus.Running)
+            yield return Wait.For(ComboLoop());
+    }
+
+    protected override void AnimatorEventsListener(string eventName)
+    {
+        if (eventName == CheckForHit && !_combo.IsComboFinished) SendDamage();
+    }
+
+    protected override void FinalizeSkill()
+    {
+        Unit.State.Attributes.TryRemove(AttributesToRemoveOnFinal);
+        Unit.State.DisableMovementInput = false;
+        UnregisterAnimatorEvents();
+    }
+
+    private IEnumerator<Wait> Approach(IUnit target)
+    {
+        if (IsInDashReach(target))
+        {
+            yield return DashTo(target);
+            SkillComplete();
+        }
+        else if (Data.AutoRunToTarget && input.Input.CurrentValue.IsTiny)
+            yield return Wait.For(RunTo(target));
+        else
+            _combo.ClosestTarget = null;
+    }
+
+    /// <summary>The stick calls the attack off, and a new press turns the rest of the way into a dash.</summary>
+    private IEnumerator<Wait> RunTo(IUnit target)
+    {
+        var (isSteered, wantsDash) = (false, false);
+        Unit.ApplyAttribute(ForceMoving);
+        while (!isSteered && !wantsDash && Unit.DistanceBetweenColliders(target) >= RunArrivalGap)
+        {
+            var way = (target.Body.Position - Unit.Body.Position).Flat.Normalized;
+            Unit.Movement.Move(new(way.X, way.Z), isRun: true);
+            yield return Wait.NextFrame;
+            isSteered = Unit.HasAttribute(ControlledByJoystick);
+            wantsDash = _buttonState == ButtonState.Press && IsInDashReach(target);
+        }
+        Unit.RemoveAttribute(ForceMoving);
+        Unit.Movement.StopMove();
+        if (isSteered) SkillComplete();
+        else if (wantsDash) yield return DashTo(target);
+    }
+
+    private bool IsInDashReach(IUnit target)
+    {
+        _dashCandidate[0] = target;
+        return _dashTargetScanner.GetTargets(Unit, _dashCandidate).Count > 0;
+    }
+
+    private Wait DashTo(IUnit target)
+    {
+        var dash = Data.DashConfigs.GetRandom();
+        return StateMachine.Dash(dash, dash.Damage is { } hit ? ConstructDamage(hit) : null, target);
+    }
+
+    private IEnumerator<Wait> ComboLoop()
+    {
+        RegisterAnimatorEvents();
+        _continueAttack = true;
+        while (_combo.CanExecuteAttack && Unit.State.IsOnGround && (_continueAttack || _combo.IsLastAttackRequested))
+        {
+            if (_combo.IsLastAttack && TryHandOverToFinisher()) yield break;
+            _continueAttack = false;
+            yield return StateMachine.Animate(_combo.CurrentAttack.AttackTrigger);
+            _combo.PrepareNextAttack();
+            if (_combo.ClosestTarget.OrNull() is { } target && Unit.DistanceBetweenColliders(target) >= 0)
+                StateMachine.TurnTo(target.Transform);
+        }
+        SkillComplete();
+    }
+
+    private bool TryHandOverToFinisher()
+    {
+        object[] args = _combo.ClosestTarget is { } target ? [target] : [];
+        var available = Data.FinisherSkillModels.Where(model => Offer(model, args)).ToList();
+        if (available.Count == 0) return false;
+
+        SkillComplete();
+        var chosen = available.GetRandom();
+        _finisherSkill = Skills.Get(chosen);
+        _finisherSkill.Use(ButtonState.None, args);
+        // In a routine of its own, because completing the skill has stopped the sequence.
+        _finisherWatch.Start(TakeBack(chosen, _finisherSkill));
+        return true;
+    }
+
+    private bool Offer(ActiveSkillModel finisher, object[] args)
+    {
+        var skill = Skills.Add(finisher);
+        skill.SetParameters(args);
+        if (skill.IsAvailable(SkillFamilies.ComboFinisher, ButtonState.None)) return true;
+        Skills.Remove(finisher);
+        return false;
+    }
+
+    private IEnumerator<Wait> TakeBack(ActiveSkillModel model, IActiveSkill finisher)
+    {
+        yield return Wait.For(finisher.WaitUntilCompleteSkill());
+        Skills.Remove(model);
+        _finisherSkill = null;
+    }
+
+    private void SendDamage()
+    {
+        var hit = ConstructDamage(_combo.CurrentAttack);
+        FindBystanders(hit);
+        if (_potentialTargets.Count > 0)
+            Unit.CombatManager.SendDamage(SideHitOf(hit), _potentialTargets);
+        Unit.Strike(_combo.ClosestTarget, _combo.IsLastAttack ? hit.Marked(DamageAttributesUtility.ComboFinished) : hit);
+    }
+
+    private void FindBystanders(DamageObject hit)
+    {
+        _potentialTargets.Clear();
+        var count = Unit.GetCollidersInDamageArea(hit, Unit.CombatManager.HitLayers, _hitColliders, Unit.Body.Position);
+        foreach (var collider in _hitColliders.AsSpan(0, count))
+            if (collider.Object.Get<IUnit>() is { } other && other != Unit && other != _combo.ClosestTarget && !_potentialTargets.Contains(other))
+                _potentialTargets.Add(other);
+    }
+
+    /// <summary>No finishing blow will come for a bystander, so whom this one kills falls at once.</summary>
+    private static DamageObject SideHitOf(DamageObject mainHit)
+    {
+        var hit = new DamageObject(mainHit).Marked(DamageAttributesUtility.ComboFinished).Marked(DamageAttributesUtility.IgnoreDeathValidationReactions);
+        foreach (var flinch in hit.Reactions.Reactions.OfType<HitReactionData>())
+            flinch.DisableControlDistance = true;
+        return hit;
+    }
+}

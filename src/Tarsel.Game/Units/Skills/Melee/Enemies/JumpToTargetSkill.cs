@@ -1,0 +1,123 @@
+namespace Tarsel.Game.Units.Skills.Melee.Enemies;
+
+public sealed record JumpToTargetSkillModel : ActiveSkillModel
+{
+    /// <summary>A target that gets this many metres away cuts the wind-up short.</summary>
+    public float DistanceToInterruptPreparation { get; init; } = 20;
+
+    /// <summary>The wind-up, the leap and the pin, whose hit must lay the target out.</summary>
+    public required DashConfig JumpConfig { get; init; }
+
+    /// <summary>The blows on the pinned target.</summary>
+    public required ComboModel AttackCombo { get; init; }
+    public required AnimatorTriggerInfo AttacksCompleteAnimation { get; init; }
+    public required DamageObject CompleteAttacksDamage { get; init; }
+    public required AnimatorTriggerInfo FailJumpAnimation { get; init; }
+
+    /// <summary>An animation event that is raised when the skill is interrupted.</summary>
+    public string DisableCameraEvent { get; init; } = "";
+
+    public override float AttackImpact => (JumpConfig.Damage?.Data.Damage ?? 0) + AttackCombo.TotalDamage();
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<JumpToTargetSkill>(unit, this);
+}
+
+/// <summary>A pounce that follows its target, pins it and beats it. An evade during the leap leaves the enemy sprawling.</summary>
+public sealed class JumpToTargetSkill(IUnit unit, JumpToTargetSkillModel data, IConfigProviderService configs, IPlayerProvider players)
+    : TargetFromTokenSkill<JumpToTargetSkillModel>(unit, data, configs, players)
+{
+    private Vector3? _evadePosition;
+    private int _attackIndex;
+
+    private DashConfig Jump => Data.JumpConfig;
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        if (Target.OrNull() is not { } target)
+        {
+            Interrupt();
+            yield break;
+        }
+        UnitBody.UseTransparentLayer();
+        Unit.Weapons.HideWeapons();
+        yield return Wait.For(PrepareToJump(target));
+        yield return Wait.For(Leap(target));
+        Unit.State.ResetThreat();
+
+        var pin = ConstructDamage(Jump.Damage ?? new());
+        // Somebody whom no blow can touch, as in a finishing move, is not dragged out of it either.
+        if (_evadePosition is not null || !target.Exists() || !target.CombatManager.CanTakeDamage(pin))
+            yield return StartTrigger(Data.FailJumpAnimation);
+        else
+            yield return Wait.For(Maul(target, pin));
+        SkillComplete();
+    }
+
+    protected override void AnimatorEventsListener(string eventName)
+    {
+        if (eventName == AnimatorEventsConfig.CheckForHit && _attackIndex < Data.AttackCombo.Attacks.Count)
+            Target.OrNull()?.TakeHit(ConstructDamage(Data.AttackCombo.Attacks[_attackIndex++]));
+    }
+
+    protected override void OnInterrupt()
+    {
+        base.OnInterrupt();
+        if (Data.DisableCameraEvent.Length > 0) Unit.Animator.AnimatorEvent(Data.DisableCameraEvent);
+    }
+
+    protected override void FinalizeSkill()
+    {
+        base.FinalizeSkill();
+        (_attackIndex, _evadePosition) = (0, null);
+        Unit.RestoreLayer();
+        Unit.Weapons.ShowWeapons();
+        UnregisterAnimatorEvents();
+    }
+
+    private IEnumerator<Wait> PrepareToJump(IUnit target)
+    {
+        var duration = Unit.Animator.SetTrigger(Jump.PrepareAnimation);
+        for (var time = 0f; time < duration && Unit.DistanceBetweenCenters(target) < Data.DistanceToInterruptPreparation; time += Time.Delta)
+        {
+            Unit.SetAttackThreatProgress(time / duration / 2);
+            Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator<Wait> Leap(IUnit target)
+    {
+        var start = UnitBody.Position;
+        return CoroutineExtention.StartLerp(Unit.Animator.SetTrigger(Jump.JumpAnimation), progress =>
+        {
+            if (target.HasAttribute(UnitAttributesUtility.Evading)) _evadePosition ??= target.Body.Position;
+            var landing = _evadePosition ?? target.Body.Position - Unit.DirectionTo(target, target.Body.Radius + UnitBody.Radius + Jump.JumpToTargetOffset);
+            Unit.Transform.Position = Vector3.LerpClamped(start, landing, Jump.JumpCurve.Evaluate(progress));
+            Unit.SetAttackThreatProgress((progress + 1) / 2);
+        });
+    }
+
+    private IEnumerator<Wait> Maul(IUnit target, DamageObject pin)
+    {
+        var caughtAt = target.Body.Position;
+        target.TakeHit(pin);
+        yield return Wait.For(CoroutineExtention.StartLerp(Unit.Animator.SetTrigger(Jump.DamageAnimation), progress =>
+        {
+            if (!target.Exists()) return;
+            target.Transform.Position = Vector3.LerpClamped(caughtAt, UnitBody.Position, progress);
+            target.Body.Forward = -UnitBody.Forward;
+        }));
+        target.ResetSkinLookDirection();
+
+        RegisterAnimatorEvents();
+        if (Data.AttackCombo.UseSingleAnimation)
+            yield return StartTrigger(Data.AttackCombo.SingleAnimation);
+        else
+            foreach (var attack in Data.AttackCombo.Attacks)
+                yield return StartTrigger(attack.AttackTrigger);
+        UnregisterAnimatorEvents();
+
+        target.OrNull()?.TakeHit(ConstructDamage(Data.CompleteAttacksDamage));
+        yield return StartTrigger(Data.AttacksCompleteAnimation);
+    }
+}

@@ -1,0 +1,90 @@
+using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+namespace Tarsel.Game.Units.Skills.Melee.Enemies;
+
+public sealed record RageRunSkillModel : ActiveSkillModel
+{
+    /// <summary>Dealt to whoever enters its box during the run.</summary>
+    public DamageObject LongAttack { get; init; } = new();
+
+    /// <summary>The metres and the seconds of a run that no wall cuts short.</summary>
+    public float RunningDistance { get; init; } = 10;
+    public float RunningDuration { get; init; } = 0.5f;
+    public required AnimatorTriggerInfo BeginAnimation { get; init; }
+    public required AnimatorTriggerInfo RunAnimation { get; init; }
+    public required AnimatorTriggerInfo TurnAnimation { get; init; }
+
+    public override float AttackImpact => LongAttack.Data.Damage;
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<RageRunFromTokenSkill>(unit, this);
+}
+
+/// <summary>A charge in a straight line, which is aimed before the wind-up and never corrected.</summary>
+public sealed class RageRunFromTokenSkill(IUnit unit, RageRunSkillModel data, IConfigProviderService configs, IPlayerProvider players)
+    : TargetFromTokenSkill<RageRunSkillModel>(unit, data, configs, players)
+{
+    private static readonly Vector2 MinMaxThreatDistance = new(30, -1);
+
+    /// <summary>Set by running into a wall of the stage.</summary>
+    private float? _pinnedX;
+
+    private AbstractLongAttack LongAttack => field ??= Unit.LongAttack();
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        var target = Target.OrNull() ?? Unit.Stats.LastHit.Damage?.TemporaryData.Inflictor.OrNull();
+        RegisterAnimatorEvents();
+        UnitBody.TriggerInvoked += HandleContact;
+        UnitBody.CollisionEnterInvoked += HandleContact;
+        StateMachine.TurnTo(target?.Transform);
+        yield return Wait.NextFrame;
+        yield return Wait.For(Unit.StartThreatAnimation(Data.BeginAnimation));
+
+        LongAttack.StartCheckHit(Ram());
+        Unit.Animator.SetTrigger(Data.RunAnimation);
+        yield return Wait.For(Run(target));
+        Unit.State.ResetThreat();
+        LongAttack.StopCheckHit();
+
+        yield return StateMachine.Animate(Data.TurnAnimation);
+        SkillComplete();
+    }
+
+    protected override void AnimatorEventsListener(string eventName)
+    {
+        if (eventName == CheckForHit) Unit.CombatManager.TrySendDamage(Ram());
+        else if (eventName == CheckForHitEnd) LongAttack.StopCheckHit();
+    }
+
+    protected override void FinalizeSkill()
+    {
+        base.FinalizeSkill();
+        UnregisterAnimatorEvents();
+        UnitBody.TriggerInvoked -= HandleContact;
+        UnitBody.CollisionEnterInvoked -= HandleContact;
+        LongAttack.StopCheckHit();
+        _pinnedX = null;
+    }
+
+    private DamageObject Ram() => ConstructDamage(Data.LongAttack).Marked(DamageAttributesUtility.ComboFinished);
+
+    private IEnumerator<Wait> Run(IUnit? target)
+    {
+        var (start, heading) = (UnitBody.Position, UnitBody.Forward);
+        var distance = Physics.Raycast(UnitBody.ColliderCenter, heading, out var wall, Data.RunningDistance, Unit.Movement.Settings.WalkableLayer)
+            ? wall.Distance - UnitBody.Radius : Data.RunningDistance;
+        var speed = Data.RunningDistance / Data.RunningDuration;
+        for (var covered = 0f; covered < distance; covered += speed * Time.Delta)
+        {
+            Unit.SetDistanceThreat(Unit.DistanceBetweenCenters(target), MinMaxThreatDistance);
+            var place = start + heading * covered;
+            Unit.Transform.Position = place with { X = _pinnedX ?? place.X };
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void HandleContact(SceneObject other)
+    {
+        if (other.Layer == GameLayers.Stage && Unit.IsFacingToTarget(other.Transform))
+            _pinnedX ??= UnitBody.Position.X;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Tarsel.Game.Units.Skills.Melee.Finishers;
+
+public sealed record UltimateSkillModel : ActiveSkillModel
+{
+    public required ComboModel Combo { get; init; }
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<UltimateSkill>(unit, this);
+}
+
+/// <summary>Spends a full meter on a combo that plays by itself and hits everybody in its way.</summary>
+public sealed class UltimateSkill(IUnit unit, UltimateSkillModel data, IConfigProviderService configs, IAttackPowerConfiguration meter)
+    : AbstractActiveSkill<UltimateSkillModel>(unit, data, configs)
+{
+    private int _currentAttackIndex;
+
+    public override bool IsAvailable(string family, ButtonState buttonState) =>
+        base.IsAvailable(family, buttonState) && Unit.State.AttackPower.CurrentValue >= meter.AttackPowerForUltimate && Data.Combo.Attacks.Count > 0;
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        TryInitTarget(Unit);
+        RegisterAnimatorEvents();
+        Unit.State.SpendAttackPower(meter.AttackPowerForUltimate);
+        for (_currentAttackIndex = 0; _currentAttackIndex < Data.Combo.Attacks.Count; _currentAttackIndex++)
+            yield return StartTrigger(Data.Combo.Attacks[_currentAttackIndex].AttackTrigger);
+        SkillComplete();
+    }
+
+    protected override void AnimatorEventsListener(string eventName)
+    {
+        if (eventName == AnimatorEventsConfig.CheckForHit)
+            Unit.CombatManager.TrySendDamage(this.ConstructAttack(Data.Combo, _currentAttackIndex));
+    }
+
+    protected override void FinalizeSkill() => UnregisterAnimatorEvents();
+}

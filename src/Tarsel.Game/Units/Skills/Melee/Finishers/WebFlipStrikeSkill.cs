@@ -1,0 +1,51 @@
+namespace Tarsel.Game.Units.Skills.Melee.Finishers;
+
+public sealed record WebFlipStrikeSkillModel : ActiveSkillModel
+{
+    public required AnimatorTriggerInfo ShootAnimation { get; init; }
+    public required AnimatorTriggerInfo PoolAnimation { get; init; }
+    public required JumpAnimationSettings JumpAnimation { get; init; }
+    public required AnimatorTriggerInfo EndAnimation { get; init; }
+    public DamageObject WebImpactDamage { get; init; } = new();
+
+    /// <summary>The first blow.</summary>
+    public DamageObject StrikeDamage { get; init; } = new();
+
+    /// <summary>Every later blow.</summary>
+    public DamageObject LaunchDamage { get; init; } = new();
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<WebFlipStrikeSkill>(unit, this);
+}
+
+/// <summary>Hauls the hero along a line onto the enemy, to strike it and then send it flying.</summary>
+public sealed class WebFlipStrikeSkill(IUnit unit, WebFlipStrikeSkillModel data, IConfigProviderService configs, IWebSpawner webs)
+    : WebFinishingMove<WebFlipStrikeSkillModel>(unit, data, configs, webs)
+{
+    private int _hitNumber;
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        _hitNumber = 0;
+        StateMachine.TurnTo(Enemy.Transform);
+        yield return StateMachine.Animate(Data.ShootAnimation);
+        Unit.ApplyAttribute(UnitAttributesUtility.InAir);
+        yield return StateMachine.Animate(Data.PoolAnimation);
+        yield return Leap(Data.JumpAnimation, BeforeEnemy());
+        yield return StateMachine.Animate(Data.EndAnimation);
+        SkillComplete();
+    }
+
+    protected override void AnimatorEventsListener(string eventName)
+    {
+        base.AnimatorEventsListener(eventName);
+        if (eventName == AnimatorEventsConfig.CheckForHit)
+            Unit.Strike(Enemy, ConstructDamage(_hitNumber++ == 0 ? Data.StrikeDamage : Data.LaunchDamage).Marked(DamageAttributesUtility.DisableFacing));
+    }
+
+    protected override void OnWebStuck()
+    {
+        if (WebsShot > 1) return;
+        Enemy.Movement.StopMove();
+        Unit.Strike(Enemy, ConstructDamage(Data.WebImpactDamage));
+    }
+}
