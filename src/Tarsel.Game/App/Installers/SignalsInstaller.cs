@@ -20,6 +20,7 @@ internal static class SignalsInstaller
             .Declare<RevivePlayerFailSignal>()
             .Declare<PrepareCameraSignal>()
             .Declare<SubtractUnitHealthSignal>()
+            .Declare<ShowHitsDamageSignal>()
             .Declare<AnalyticEventSignal>();
 
         // The hero's own events are passed on to the game's bus.

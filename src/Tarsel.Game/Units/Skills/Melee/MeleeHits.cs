@@ -1,4 +1,15 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.LongAttacks;
+using Tarsel.Game.Units.Core.Reactions;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Steps;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
+
 namespace Tarsel.Game.Units.Skills.Melee;
 
 /// <summary>Small steps that every close-combat skill takes.</summary>

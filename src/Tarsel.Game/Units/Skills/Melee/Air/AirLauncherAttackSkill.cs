@@ -1,5 +1,21 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Reactions;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Core.Reactions.Control;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.States;
+using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
 /// <summary>Leaps to an enemy in the air, keeps it there blow by blow, and slams it down with the last.</summary>

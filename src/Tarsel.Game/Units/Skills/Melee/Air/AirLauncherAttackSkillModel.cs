@@ -1,3 +1,8 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Skills.Framework;
+
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
 /// <summary>The animations with which an enemy falls and lies when the air combo ends at a certain hit.</summary>

@@ -1,4 +1,15 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
 public sealed record AirWebStrikeModel : ActiveSkillModel

@@ -1,5 +1,19 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.LongAttacks;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.States;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
 public sealed record WebSwingSkillModel : ActiveSkillModel

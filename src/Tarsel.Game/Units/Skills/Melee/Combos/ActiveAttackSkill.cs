@@ -1,5 +1,14 @@
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.LongAttacks;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>Plays a combo blow by blow for as long as it is asked to, and skips to a finishing blow after a kill.</summary>

@@ -1,3 +1,7 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Framework;
+
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>A combo on the spot. The player presses for each blow; a bot plays them all.</summary>

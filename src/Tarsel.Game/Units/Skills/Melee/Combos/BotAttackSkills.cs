@@ -1,4 +1,11 @@
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Composite;
+using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>A bot's combo of one animation a blow. It is not tried on a target in the air.</summary>

@@ -1,5 +1,21 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.States;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 public sealed record ComboAttackSkillModel : ActiveSkillModel

@@ -1,3 +1,7 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Skills.Framework;
+
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>How far one use of the hero's combo has come.</summary>

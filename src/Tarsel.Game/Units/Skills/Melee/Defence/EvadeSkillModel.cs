@@ -1,3 +1,9 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Skills.Framework;
+
 namespace Tarsel.Game.Units.Skills.Melee.Defence;
 
 public enum EvasionType { InputDirectionBased, Random }

@@ -1,3 +1,13 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Composite;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.States;
+
 namespace Tarsel.Game.Units.Skills.Melee.Enemies;
 
 public sealed record DashAttackSkillModel : ActiveSkillModel

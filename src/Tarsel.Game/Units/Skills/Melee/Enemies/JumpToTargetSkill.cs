@@ -1,3 +1,16 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Composite;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.Coroutines;
+
 namespace Tarsel.Game.Units.Skills.Melee.Enemies;
 
 public sealed record JumpToTargetSkillModel : ActiveSkillModel
@@ -39,7 +52,6 @@ public sealed class JumpToTargetSkill(IUnit unit, JumpToTargetSkillModel data, I
             yield break;
         }
         UnitBody.UseTransparentLayer();
-        Unit.Weapons.HideWeapons();
         yield return Wait.For(PrepareToJump(target));
         yield return Wait.For(Leap(target));
         Unit.State.ResetThreat();
@@ -70,7 +82,6 @@ public sealed class JumpToTargetSkill(IUnit unit, JumpToTargetSkillModel data, I
         base.FinalizeSkill();
         (_attackIndex, _evadePosition) = (0, null);
         Unit.RestoreLayer();
-        Unit.Weapons.ShowWeapons();
         UnregisterAnimatorEvents();
     }
 

@@ -1,3 +1,7 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Utils.Coroutines;
+
 namespace Tarsel.Game.Units.Skills.Melee.Enemies;
 
 /// <summary>Flies an enemy through a marked leap, and keeps the marker on the place where it will land.</summary>

@@ -1,4 +1,16 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Composite;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
 namespace Tarsel.Game.Units.Skills.Melee.Enemies;
 
 public sealed record MagicJumpSkillModel : ActiveSkillModel

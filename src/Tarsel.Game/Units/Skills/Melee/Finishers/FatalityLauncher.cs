@@ -1,3 +1,9 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
 public sealed record FatalityLauncherModel : ActiveSkillModel

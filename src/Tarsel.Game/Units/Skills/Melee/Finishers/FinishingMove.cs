@@ -1,3 +1,9 @@
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
 /// <summary>A scripted beating of one enemy, during which the hero weighs nothing and passes through others.</summary>

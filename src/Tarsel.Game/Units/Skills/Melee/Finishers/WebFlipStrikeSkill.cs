@@ -1,3 +1,14 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.States;
+
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
 public sealed record WebFlipStrikeSkillModel : ActiveSkillModel

@@ -1,3 +1,17 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.Utils.States;
+
 namespace Tarsel.Game.Units.Skills.Melee.Leaps;
 
 /// <summary>Slows time, sends the hero's shadow through a chain of enemies, and has a spirit strike each of them.</summary>
@@ -123,7 +137,7 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
 
     private IUnitAnimator SpawnFigure(Template figure, Vector3 position, Vector3 forward, AnimatorTriggerInfo pose)
     {
-        var animator = container.Spawn(figure, new Placement(null, position, Quaternion.Look(forward))).Require<IUnitAnimator>();
+        var animator = container.SpawnObject(figure, new Placement(null, position, Quaternion.Look(forward))).Require<IUnitAnimator>();
         animator.SetTrigger(pose);
         return animator;
     }

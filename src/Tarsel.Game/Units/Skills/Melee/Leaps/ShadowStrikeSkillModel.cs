@@ -1,3 +1,10 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Effects;
+
 namespace Tarsel.Game.Units.Skills.Melee.Leaps;
 
 /// <summary>The shadow strike. All its durations are real seconds, and its figures are models with a unit animator.</summary>

@@ -1,3 +1,7 @@
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Effects;
+
 namespace Tarsel.Game.Units.Skills.Melee.Leaps;
 
 /// <summary>A ghostly figure that grows out of nothing, strikes once and shrinks away, all in real time.</summary>
