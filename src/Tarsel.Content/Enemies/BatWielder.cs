@@ -18,7 +18,7 @@ public static class BatWielder
                 AttackSeriesCooldown = 3,
                 MovementTactics = Footwork.Brawler,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [],
+                Series = [MeleeAttacks.OneTwo],
             },
         };
 }

@@ -16,14 +16,16 @@ public static class Boss
             ShadowSize = new(0.5f),
             TakeDamageSound = Sounds.BruteHurt,
             Movement = EnemyKit.Gait(walk: 1.6f, run: 5),
-            Skills = new() { Stages = BossStages.All(), PassiveSkills = [BossStages.Rank] },
+            Skills = new() { Stages = BossStages.All(), PassiveSkills = [BossStages.Rank, Guards.Weight] },
             BehaviourConfig = new()
             {
                 GroupId = BotGroupId.Boss,
                 AttackSeriesCooldown = 2,
                 MovementTactics = Footwork.Heavy,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [],
+                Series = [MeleeAttacks.Sweep, MeleeAttacks.SkyDrop with { IsAvailable = FromStage(1) }, MeleeAttacks.Smash, MeleeAttacks.Charge, MeleeAttacks.SkyDrop with { IsAvailable = FromStage(2) }],
             },
         };
+
+    private static IUnitCondition FromStage(int stage) => new UnitHealthStageCondition(LogicOperator.MoreOrEqual, stage);
 }

@@ -16,13 +16,14 @@ public static class Brute
             ShadowSize = new(0.5f),
             TakeDamageSound = Sounds.BruteHurt,
             Movement = EnemyKit.Gait(walk: 1.4f, run: 4.2f),
+            Skills = new() { PassiveSkills = [Guards.Weight] },
             BehaviourConfig = new()
             {
                 GroupId = BotGroupId.Melee,
                 AttackSeriesCooldown = 3,
                 MovementTactics = Footwork.Heavy,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [],
+                Series = [MeleeAttacks.Charge, MeleeAttacks.Smash, MeleeAttacks.Pounce, MeleeAttacks.Sweep],
             },
         };
 }

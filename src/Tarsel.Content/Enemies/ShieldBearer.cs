@@ -12,13 +12,14 @@ public static class ShieldBearer
         EnemyKit.Body(EnemyIds.ShieldBearer, Stances.Shield) with
         {
             Movement = EnemyKit.Gait(walk: 1.3f, run: 3.8f),
+            Skills = Guards.Shield,
             BehaviourConfig = new()
             {
                 GroupId = BotGroupId.Melee,
                 AttackSeriesCooldown = 3.5f,
                 MovementTactics = Footwork.Heavy,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [],
+                Series = [MeleeAttacks.ShieldBash],
             },
         };
 }

@@ -18,7 +18,7 @@ public static class Thug
                 AttackSeriesCooldown = 2.5f,
                 MovementTactics = Footwork.Brawler,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [],
+                Series = [MeleeAttacks.OneTwo, MeleeAttacks.Rush, MeleeAttacks.Kick],
             },
         };
 }

@@ -34,7 +34,9 @@ public static class DamageRules
         new(
             new CanTakeDamageHandlerBuilder(),
             new ReflectiveShieldDamageHandlerBuilder(),
-            new InterruptHandlerBuilder(),
+            Guards.ShieldHandler,
+Guards.WeightHandler,
+new InterruptHandlerBuilder(),
             new InterruptModificatorHandlerBuilder(
                 When.Has(UnitAttributesUtility.StaticUnit),
                 NewInterruptState: false
@@ -57,7 +59,7 @@ public static class DamageRules
             new HitReactionStartHandlerBuilder()
         );
 
-    public static CounterReactionsConfig Counters() => new();
+    public static CounterReactionsConfig Counters() => new(new CounterReactionConfig(Guards.Block, Guards.IsBlocked));
 
     /// <summary>Keeping the meter instead of spending it pays a little.</summary>
     public static FocusMultiplicationConfig Focus() =>
@@ -87,5 +89,5 @@ public static class DamageRules
         };
 
     public static CombatMessageTypeDecoder MessageTypes() =>
-        new((new(When.Always, new DamageAttributeCondition(ComboFinished)), CombatMessageType.CriticalDamage));
+        new((Guards.IsBlocked, CombatMessageType.Block), (new(When.Always, new DamageAttributeCondition(ComboFinished)), CombatMessageType.CriticalDamage));
 }

@@ -33,6 +33,5 @@ public static class Guards
         };
 
     /// <summary>Light blows do not even make him flinch, and nothing launches or fells him.</summary>
-    public static SkillsList Weight =>
-        new() { PassiveSkills = [new AddAttributesModel { Key = "Weight", Attributes = [DontReactToHit, IgnoreKnockDown] }] };
+    public static PassiveSkillModel Weight => new AddAttributesModel { Key = "Weight", Attributes = [DontReactToHit, IgnoreKnockDown] };
 }

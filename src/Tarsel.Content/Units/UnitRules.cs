@@ -19,12 +19,16 @@ public static class UnitRules
         FlyingDown
     );
 
+    private static readonly IUnitCondition Exposed = When.Lacks(Dead, Invulnerable, Evading, CinematicPlaying, Spawning);
+
     public static UnitSettings Settings() =>
         new()
         {
             GravityAcceleration = 25,
             MaxFallSpeed = 55,
-            CanTakeDamage = When.Lacks(Dying, Dead, Invulnerable, Evading, CinematicPlaying, Spawning),
+            CanTakeDamage = Exposed.And(When.Lacks(Dying)).And(new IsEnemy().Or(When.Lacks(Laying, StandingUp))),
+            // A combo may finish off whom it has killed, and a pounce keeps the hero down.
+            CanDamagePierce = new CanPierceDamageCondition(Exposed, new DamageAttributeCondition(DamageAttributesUtility.CanAttackLayingTargets)),
             CanRunSkill = OnItsFeet.And(When.Lacks(DisableSkills, CinematicPlaying, Spawning)),
             CanMove = OnItsFeet
                 .And(When.Lacks(Landing, CinematicPlaying))
@@ -52,4 +56,9 @@ public static class UnitRules
                 Evading,
             ],
         };
+
+    private sealed record IsEnemy : IUnitCondition
+    {
+        public bool IsPassed(IUnit unit) => unit.Team == UnitType.Enemy;
+    }
 }

@@ -71,6 +71,7 @@ public static class UnitTemplates
     {
         var unit = Common(root, UnitType.Enemy, new EnemyCombatManager());
         root.Add<EnemyController>();
+        LandingMarker.AddTo(root);
         root.Add<HeroSenseEnemy>();
         return unit;
     }

@@ -16,7 +16,6 @@ public static class SkeenerUpgrades
         Adding(Rhythm, (ATTACK_POWER_COMBO_BONUS_SCALER, 1)),
         Adding(Uplift, (AIR_LAUNCH_BONUS_ATTACK, On)),
         Adding(Overtime, (ATTACK_POWER_HEALTH_BONUS_SCALER, 0.35f)),
-        Adding(Slingshot, (WEB_ZIP_LAUNCH_BOOST, On)),
         Adding(HeavyParcel, (KNOCK_OFF_THROW_SKILL, On)),
         Adding(SureFooted, (STUN_RESISTANCE_FACTOR, 0.5f)),
         Giving(RushHour,

@@ -102,7 +102,8 @@ public sealed class SubtractHealthHandler(
         unit.CombatManager.PassiveSkills.Clear();
         if (wasStatic)
             unit.ApplyAttribute(StaticUnit);
-        GlobalAudioPlayer.PlaySFXAtPosition(unit.DeathSound, unit.Body.Position);
+        if (!unit.HasAttribute(Dying))
+            GlobalAudioPlayer.PlaySFXAtPosition(unit.DeathSound, unit.Body.Position);
         unit.ApplyAttribute(Dying);
     }
 
@@ -126,11 +127,10 @@ public sealed class SubtractHealthHandler(
             unit.CombatManager.ReactionManager.GetReaction(data.ReactionType).HasDeathValidator
         );
 
-    // An enemy counts as active until its body is switched off, so this is the last one standing.
     private void TryPlayEnemyDeadSlowMotion()
     {
         var impact = configs.Require<ImpactEffectsSettings>();
-        if (impact.SlowMotionOnEachKill || enemies.ActiveEnemy.Count < 2)
+        if (impact.SlowMotionOnEachKill || enemies.AliveEnemies.All(enemy => enemy.HasAttribute(Dying)))
             unit.Animator.SlowMotion(impact.EnemyDeadSlowMotionSettings);
     }
 }

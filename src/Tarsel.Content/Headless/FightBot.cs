@@ -1,0 +1,120 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Player.Cameras;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+namespace Tarsel.Content.Headless;
+
+/// <summary>
+/// Fights as a fair player would, with the left stick and three buttons: it dodges when the danger sign flares, launches
+/// whoever hides behind a shield, and otherwise attacks the nearest enemy. Call <see cref="Think"/> before each frame.
+/// </summary>
+public sealed class FightBot(Container game, InputDevices devices)
+{
+    private const float DodgeThreat = 0.88f;
+    private const float AttackReach = 7;
+    private const float LaunchReach = 3.5f;
+    private const int FramesBetweenTaps = 7;
+
+    private readonly IUnitFactory _units = game.Resolve<IUnitFactory>();
+    private readonly IActiveEnemyProvider _enemies = game.Resolve<IActiveEnemyProvider>();
+    private readonly ICameraManager _cameras = game.Resolve<ICameraManager>();
+    private Key? _heldKey;
+    private int _framesHeld;
+    private int _framesIdle;
+    private bool _hasTriedFinisher;
+
+    /// <summary>The nearest enemy that is still in the fight.</summary>
+    public IUnit? Target => _units.Player.OrNull() is { } hero
+        ? _enemies.AliveEnemies.Where(enemy => enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp)).MinBy(enemy => hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0))
+        : null;
+
+    /// <summary>Feeds this frame's input, and tells whether there is anybody to fight.</summary>
+    public bool Think()
+    {
+        if (Target is not { } target)
+        {
+            LetGo();
+            return false;
+        }
+        var hero = _units.Player!;
+        var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy => enemy.State.Threat >= DodgeThreat);
+        if (attacker is not null && !hero.HasAttribute(Evading))
+            Dodge(hero, attacker);
+        else if (_heldKey is not null)
+            KeepHolding();
+        else
+            Attack(hero, target);
+        return true;
+    }
+
+    /// <summary>Takes its hands off the controls.</summary>
+    public void LetGo()
+    {
+        Release();
+        devices.LeftStick = Vector2.Zero;
+    }
+
+    private void Dodge(IUnit hero, IUnit attacker)
+    {
+        Steer(Quaternion.Yaw(60) * attacker.DirectionTo(hero));
+        if (_heldKey is null) Press(SkillFamilies.Evade);
+        else Release();
+    }
+
+    private void Attack(IUnit hero, IUnit target)
+    {
+        var distance = hero.DistanceBetweenCenters(target);
+        var isGuarded = target.HasAttribute(CanAutoMeleeBlock) && !target.HasAttribute(InAir);
+        Steer(hero.DirectionTo(target));
+        if (++_framesIdle < FramesBetweenTaps || distance > AttackReach || hero.HasAttribute(Evading)) return;
+
+        if (hero.State.AttackPower.CurrentValue >= hero.State.AttackPowerForUltimate && !_hasTriedFinisher)
+            Press(SkillFamilies.Ultimate);
+        else
+            Press(SkillFamilies.Attack, frames: isGuarded && distance <= LaunchReach ? 20 : 1);
+    }
+
+    private void Steer(Vector3 direction)
+    {
+        var (ahead, way) = (_cameras.PlayerCamera.Forward, direction.XZ.Normalized);
+        devices.LeftStick = new(way.X * ahead.Y - way.Y * ahead.X, Vector2.Dot(way, ahead));
+    }
+
+    private void Press(string action, int frames = 1)
+    {
+        var key = Controls.Settings.Controls.First(control => control.Action == action).Key;
+        devices.Press(key);
+        (_heldKey, _framesHeld, _framesIdle) = (key, frames, 0);
+        _hasTriedFinisher = action == SkillFamilies.Ultimate;
+    }
+
+    private void KeepHolding()
+    {
+        if (--_framesHeld <= 0) Release();
+    }
+
+    private void Release()
+    {
+        if (_heldKey is { } key) devices.Release(key);
+        _heldKey = null;
+    }
+}
+
+/// <summary><c>game.FightUntil(() => fight.IsWon, seconds: 60);</c></summary>
+public static class FightBots
+{
+    extension(HeadlessGame game)
+    {
+        /// <summary>Lets a bot play until the condition holds or the time is up, and tells which.</summary>
+        public bool FightUntil(Func<bool> condition, float seconds)
+        {
+            var bot = new FightBot(game.Container, game.Devices);
+            var hasHeld = game.TryRunUntil(() =>
+            {
+                bot.Think();
+                return condition();
+            }, seconds);
+            bot.LetGo();
+            return hasHeld;
+        }
+    }
+}
