@@ -1,4 +1,6 @@
+using Tarsel.Engine.Animation.Clips;
 using static Tarsel.Engine.Animation.Rigs.Side;
+
 namespace Tarsel.Content.Clips;
 
 /// <summary>Poses that only blows and dodges pass through.</summary>

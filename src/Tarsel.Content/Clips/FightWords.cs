@@ -1,5 +1,10 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Effects;
+
 namespace Tarsel.Content.Clips;
 
 /// <summary>The words that blows are written in. Each marks the time of the last key.</summary>

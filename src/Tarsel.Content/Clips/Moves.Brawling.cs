@@ -1,5 +1,11 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Game.Units.Core.Animators;
 using static Tarsel.Engine.Animation.Rigs.HumanBone;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Content.Clips;
 
 // Enemies' blows, each behind a wind-up that can be read across a street, and what the hero's blows do to them.
@@ -39,9 +45,6 @@ public static partial class Moves
     public static readonly Move HeavySweep = Move.Once(Clip.Of("heavy-sweep", 1.6f)
         .Key(0, Poses.Guard).Key(0.45f, Poses.WindUp.Twist(22).Arm(Side.Right, forward: -30, outward: 85, elbow: 30)).Key(0.68f, Poses.WindUp.Twist(34).Arm(Side.Right, forward: -35, outward: 88, elbow: 25)).Move().EnemySwipe(RightHand)
         .Key(0.8f, Poses.Hook.Arm(Side.Right, forward: 40, outward: 78, elbow: 25), Ease.InQuad).Blow().Move(forward: 0.5f).Key(1.05f, Poses.Hook.Twist(-24).Bend(12), Ease.OutQuad).Key(1.6f, Poses.Guard));
-
-    public static readonly Move Roar = Move.Once(Clip.Of("roar", 1.3f)
-        .Key(0, Poses.Guard).Key(0.25f, Poses.Crouch).Sound(Sounds.BruteRoar).Key(0.45f, FightPoses.Roar, Ease.OutBack).Effect(Vfx.Shockwave.AtFeet()).Quake(0.5f).Key(1, FightPoses.Roar.Bend(-8)).Key(1.3f, Poses.Guard));
 
     public static readonly Move ChargeWindUp = Move.Held(Clip.Of("charge-wind-up", 0.95f)
         .Key(0, Poses.Guard).Sound(Sounds.BruteRoar).Key(0.25f, FightPoses.Roar, Ease.OutBack).Hold(0.5f).Key(0.8f, FightPoses.Barge.Shift(up: -0.1f, forward: -0.25f)).Key(0.95f, FightPoses.Barge).Effect(Vfx.JumpDust.AtFeet()));
@@ -86,13 +89,13 @@ public static partial class Moves
         .Key(0, FightPoses.HammerDown).Key(0.04f, FightPoses.HammerDown.Shift(up: -0.12f)).Blow().Sound(Sounds.GroundSlam).Quake(0.7f).Hold(0.55f).Key(0.9f, Poses.Guard)).FadingIn(0.02f);
 
     // On the receiving end. The lengths of the first three are the times of the rise, the hang and the fall.
-    public static readonly Move Launched = Move.Held(Clip.Of("launched", 1.15f)
+    public static readonly Move HangingHigh = Move.Held(Clip.Of("hanging-high", 1.15f)
         .Key(0, AirPoses.Swan.Turn(pitch: -15)).Key(0.35f, AirPoses.Flung.Turn(pitch: 15), Ease.OutQuad).Key(1.15f, AirPoses.Flung)).FadingIn(0.04f);
 
     public static readonly Move Juggled = Move.Held(Clip.Of("juggled", 0.55f)
         .Key(0, AirPoses.Flung.Turn(pitch: 20)).Key(0.06f, AirPoses.Flung.Shift(forward: -0.18f).Turn(pitch: 48, yaw: 20).Bend(30), Ease.OutQuad).Key(0.55f, AirPoses.Flung.Turn(pitch: 10))).FadingIn(0.03f);
 
-    public static readonly Move Slammed = Move.Held(UnitAnimatorUtility.HitTrigger, 20, Clip.Of("slammed", 0.16f)
+    public static readonly Move HitSlammed = Move.Held(UnitAnimatorUtility.HitTrigger, 20, Clip.Of("slammed", 0.16f)
         .Key(0, AirPoses.Flung).Key(0.16f, AirPoses.Flung.HipsAt(0.2f).Turn(pitch: -25).Bend(15)).Sound(Sounds.GroundSlam).Effect(Vfx.Shockwave.AtFeet())).FadingIn(0.03f);
 
     public static readonly Move Snared = Move.Held(Clip.Of("snared", 0.7f)

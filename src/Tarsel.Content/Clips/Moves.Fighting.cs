@@ -1,5 +1,11 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core.Animators;
 using static Tarsel.Engine.Animation.Rigs.HumanBone;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Content.Clips;
 
 // The web hero's blows and dodges. The blows of a combo end off balance, because the next is cut in at once.

@@ -1,5 +1,10 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Clips;
 using static Tarsel.Engine.Animation.Rigs.HumanBone;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+
 namespace Tarsel.Content.Clips;
 
 // What the web hero spends a full meter on.

@@ -1,6 +1,7 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 
@@ -23,9 +24,7 @@ public static class Boss
                 AttackSeriesCooldown = 2,
                 MovementTactics = Footwork.Heavy,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [MeleeAttacks.Sweep, MeleeAttacks.SkyDrop with { IsAvailable = FromStage(1) }, MeleeAttacks.Smash, MeleeAttacks.Charge, MeleeAttacks.SkyDrop with { IsAvailable = FromStage(2) }],
+                Series = [MeleeAttacks.Sweep, MeleeAttacks.SkyDrop with { IsAvailable = BossStages.From(BossStages.Angry) }, MeleeAttacks.Smash, MeleeAttacks.Charge, MeleeAttacks.SkyDrop with { IsAvailable = BossStages.From(BossStages.Furious) }],
             },
         };
-
-    private static IUnitCondition FromStage(int stage) => new UnitHealthStageCondition(LogicOperator.MoreOrEqual, stage);
 }

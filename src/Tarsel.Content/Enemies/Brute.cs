@@ -1,6 +1,7 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 

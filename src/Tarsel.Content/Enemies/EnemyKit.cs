@@ -7,6 +7,7 @@ using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Skins;
 using Tarsel.Game.Debug;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.World;

@@ -1,4 +1,6 @@
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Skills.Melee.Enemies;
+
 namespace Tarsel.Content.Enemies;
 
 /// <summary>The ring that shows where a leaping enemy will come down, a metre in radius, and the disc that fills it.</summary>

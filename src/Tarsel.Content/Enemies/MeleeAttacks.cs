@@ -1,4 +1,14 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Effects;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Enemy.Series;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
+using Tarsel.Game.Units.Skills.Melee.Enemies;
+
 namespace Tarsel.Content.Enemies;
 
 /// <summary>Enemies' attacks at close quarters, each as a turn of its own. Ranges are gaps between the bodies.</summary>

@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 

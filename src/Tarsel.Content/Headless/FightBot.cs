@@ -1,6 +1,13 @@
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
 namespace Tarsel.Content.Headless;
 
 /// <summary>

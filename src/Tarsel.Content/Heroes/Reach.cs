@@ -1,4 +1,8 @@
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
 namespace Tarsel.Content.Heroes;
 
 /// <summary>Whom a hero's blows can be aimed at.</summary>

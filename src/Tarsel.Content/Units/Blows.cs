@@ -1,6 +1,15 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Effects;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Reactions;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Core.Reactions.Control;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
+
+using Tarsel.Content.Clips;
 namespace Tarsel.Content.Units;
 
 /// <summary>The kinds of close-combat hit, with the spark, sound and shake of each.</summary>
@@ -23,10 +32,10 @@ public static class Blows
     public static DamageCollider Around(float radius) => new() { Collider = new(2 * radius, 1.6f, 2 * radius), HeightOffset = 0.8f };
 
     /// <summary>Makes light enemies flinch, and keeps whom it kills standing for the blow that will fell them.</summary>
-    public static DamageObject Light(float damage, AnimatorTriggerInfo move = default, int flinch = -1)
+    public static DamageObject Light(float damage, AnimatorTriggerInfo move = default, Move? flinch = null)
     {
         var hit = Hero(damage, move, Sounds.Punch, Vfx.Hit, shake: 0.12f).With(DontTriggerHitReaction);
-        hit.Reactions.Reactions.AddRange(new HitReactionData { HitIndex = flinch, BlockDeath = true }, new CheckDeathReactionData());
+        hit.Reactions.Reactions.AddRange(new HitReactionData { HitIndex = flinch?.Index ?? -1, BlockDeath = true }, new CheckDeathReactionData());
         return hit;
     }
 

@@ -1,4 +1,16 @@
+using Tarsel.Content.Clips;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Core.Damage.Counters;
+using Tarsel.Game.Units.Core.Damage.Handlers;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Reactions.Control;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Defence;
+using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Units.Skills.Passives.Stats;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
 namespace Tarsel.Content.Units;
 
 /// <summary>How some enemies resist the hero's fists: behind a shield, or by sheer weight.</summary>

@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;

@@ -1,3 +1,4 @@
+using Tarsel.Content.Enemies;
 using Tarsel.Common.Metagame.Entities;
 using Tarsel.Content.City.Life;
 using Tarsel.Engine.Collisions;

@@ -1,5 +1,20 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Effects;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Launching;
+using Tarsel.Game.Units.Skills.Melee.Air;
+using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Steps;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>
@@ -47,8 +62,8 @@ public static class SkeenerFighting
         DashConfigs = [Lunge, Dash(Moves.KickFlight, Moves.FlyingKick)],
         ComboConfigs =
         [
-            new() { Attacks = [Blows.Light(8, Moves.Jab), Blows.Light(8, Moves.Cross), Blows.Light(10, Moves.LeftHook), Blows.Heavy(16, Moves.RoundKick)] },
-            new() { Attacks = [Blows.Light(8, Moves.Cross), Blows.Light(8, Moves.LeftHook), Blows.Light(10, Moves.KneeStrike), Blows.Heavy(16, Moves.TornadoKick)] },
+            new() { Attacks = [Blows.Light(8, Moves.Jab, Moves.HitHead), Blows.Light(8, Moves.Cross, Moves.HitToRight), Blows.Light(10, Moves.LeftHook, Moves.HitToLeft), Blows.Heavy(16, Moves.RoundKick)] },
+            new() { Attacks = [Blows.Light(8, Moves.Cross, Moves.HitToRight), Blows.Light(8, Moves.LeftHook, Moves.HitToLeft), Blows.Light(10, Moves.KneeStrike, Moves.HitBody), Blows.Heavy(16, Moves.TornadoKick)] },
         ],
         FinisherSkillModels = [SwingKickFinisher],
     };
@@ -62,7 +77,7 @@ public static class SkeenerFighting
         SearchConfig = Reach.OnFoot(4) with { TargetConditions = Reach.Standing.And(When.Lacks(IgnoreKnockDown, StaticUnit)) },
         MinDashDistance = 1.8f,
         DashConfig = Lunge with { DamageAnimation = Moves.Uppercut, DashDuration = 0.6f },
-        AirLaunchCombo = new() { Attacks = [Blows.Lifting(10, Moves.Launched, height: 2.3f, Moves.Uppercut)] },
+        AirLaunchCombo = new() { Attacks = [Blows.Lifting(10, Moves.HangingHigh, height: 2.3f, Moves.Uppercut)] },
         BonusAttack = Blows.Heavy(10),
         BonusAttackRadius = 2.2f,
         BonusEffectUnderFeet = Vfx.Shockwave,
@@ -81,7 +96,7 @@ public static class SkeenerFighting
         AttackAnimations = [Moves.AirCross, Moves.AirJab, Moves.AirKick, Moves.AirSlam],
         AttackCombo = new() { Attacks = [AirBlow(8), AirBlow(8), AirBlow(10), Blows.Heavy(20).With(Blows.GuardBreak)] },
         AvailableForContinueAttackIndexes = [0, 1, 2, 3],
-        HitsForExit = [new(AttackIndex: 3, Moves.Slammed.Index, KnockDownIndex: 0)],
+        HitsForExit = [new(AttackIndex: 3, Moves.HitSlammed.Index, KnockDownIndex: 0)],
         LandAnimations = [Moves.JuggleDrop],
         MinHoverHeight = 6,
         HoverTime = 0.4f,

@@ -1,4 +1,17 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Effects;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Finishers;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
+
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>What the courier's full meter buys: a whirlwind in a crowd, and otherwise one of three moves on one enemy.</summary>

@@ -1,5 +1,12 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Units.Skills.Passives.Stats;
 using static Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
+
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>What each skill of the courier's tree does in play.</summary>

@@ -1,3 +1,4 @@
+using Tarsel.Game.Units.Skills.Melee.Leaps;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Signals;
 using Tarsel.Game.Units.Core.Events;
