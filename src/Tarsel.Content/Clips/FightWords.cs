@@ -18,17 +18,24 @@ public static class FightWords
         public Clip Effect(EffectPreset effect) => clip.Raise(nameof(UnitAnimator.PlayEffect), effect);
 
         /// <summary>A hero's fist or foot sets off.</summary>
-        public Clip Swipe(HumanBone limb, bool isHeavy = false) => clip.Effect(Vfx.StrikeTrail.On(limb)).Sound(isHeavy ? Sounds.HeavySwipe : Sounds.Swipe);
+        public Clip Swipe(HumanBone limb, bool isHeavy = false) =>
+            clip.Effect(Vfx.StrikeTrail.On(limb)).Sound(isHeavy ? Sounds.HeavySwipe : Sounds.Swipe);
 
         public Clip EnemySwipe(HumanBone limb) => clip.Effect(Vfx.EnemyStrikeTrail.On(limb)).Sound(Sounds.EnemySwipe);
 
-        public Clip Quake(float strength) => clip.Raise(nameof(UnitAnimator.PlayGameEffect), new GameEffectPreset { Shake = true, ShakeIntence = strength });
+        public Clip Quake(float strength) =>
+            clip.Raise(
+                nameof(UnitAnimator.PlayGameEffect),
+                new GameEffectPreset { Shake = true, ShakeIntence = strength }
+            );
 
         /// <summary>Turns the body about the vertical between two times, in seconds, with its feet off the floor.</summary>
         public Clip Whirling(float degrees, float from, float to) =>
-            clip.Map((pose, progress) =>
-                Scalar.InverseLerp(from, to, progress * clip.Length) is > 0 and < 1 and var share
-                    ? pose.StoodOn(Quaternion.Yaw(degrees * Ease.InOutSine.Evaluate(share)), Vector3.Zero)
-                    : pose);
+            clip.Map(
+                (pose, progress) =>
+                    Scalar.InverseLerp(from, to, progress * clip.Length) is > 0 and < 1 and var share
+                        ? pose.StoodOn(Quaternion.Yaw(degrees * Ease.InOutSine.Evaluate(share)), Vector3.Zero)
+                        : pose
+            );
     }
 }

@@ -24,7 +24,20 @@ public static class Boss
                 AttackSeriesCooldown = 2,
                 MovementTactics = Footwork.Heavy,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [MeleeAttacks.Sweep, MeleeAttacks.SkyDrop with { IsAvailable = BossStages.From(BossStages.Angry) }, MeleeAttacks.Smash, MeleeAttacks.Charge, MeleeAttacks.SkyDrop with { IsAvailable = BossStages.From(BossStages.Furious) }],
+                Series =
+                [
+                    MeleeAttacks.Sweep,
+                    MeleeAttacks.SkyDrop with
+                    {
+                        IsAvailable = BossStages.From(BossStages.Angry),
+                    },
+                    MeleeAttacks.Smash,
+                    MeleeAttacks.Charge,
+                    MeleeAttacks.SkyDrop with
+                    {
+                        IsAvailable = BossStages.From(BossStages.Furious),
+                    },
+                ],
             },
         };
 }

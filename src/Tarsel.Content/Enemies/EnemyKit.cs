@@ -64,7 +64,12 @@ public static class EnemyKit
             DeathSound = Sounds.EnemyDeath,
             Stats = new()
             {
-                StaticStats = [new(StaticStatsUtility.ATTACK_Z_RANGE, 3), new(StaticStatsUtility.KNOCK_DOWN_UP_FORCE, 5.5f), new(StaticStatsUtility.KNOCK_DOWN_FORWARD_FORCE, 6)],
+                StaticStats =
+                [
+                    new(StaticStatsUtility.ATTACK_Z_RANGE, 3),
+                    new(StaticStatsUtility.KNOCK_DOWN_UP_FORCE, 5.5f),
+                    new(StaticStatsUtility.KNOCK_DOWN_FORWARD_FORCE, 6),
+                ],
                 DynamicStats = [new(StatsUtility.GROUND_HIT_DURATION, 0.4f)],
             },
         };

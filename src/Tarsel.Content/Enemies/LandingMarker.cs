@@ -11,14 +11,28 @@ internal static class LandingMarker
         var marker = enemy.AddChild("LandingMarker");
         marker.SetActive(false);
         AddPatch(marker, SpriteShape.Ring, opacity: 1);
-        enemy.Add(new MagicJumpController { AimObject = marker, AimInnerObject = AddPatch(marker, SpriteShape.Disc, opacity: 0.4f) });
+        enemy.Add(
+            new MagicJumpController
+            {
+                AimObject = marker,
+                AimInnerObject = AddPatch(marker, SpriteShape.Disc, opacity: 0.4f),
+            }
+        );
     }
 
     private static SceneObject AddPatch(SceneObject marker, SpriteShape shape, float opacity)
     {
         var patch = marker.AddChild($"{shape}", new(0, 0.01f, 0));
         patch.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
-        patch.Add(new SpriteRenderer { Material = Material.Effect(shape), Color = Color.White.WithAlpha(opacity), Size = new(2), FacesCamera = false });
+        patch.Add(
+            new SpriteRenderer
+            {
+                Material = Material.Effect(shape),
+                Color = Color.White.WithAlpha(opacity),
+                Size = new(2),
+                FacesCamera = false,
+            }
+        );
         return patch;
     }
 }

@@ -28,81 +28,110 @@ public static class MeleeAttacks
         InReach("ShieldBash", new() { Attacks = [Blows.Crushing(18, Moves.ShieldBash)] }, Unstoppable);
 
     public static SkillsSeriesConfig Smash =>
-        InReach("Smash", new() { Attacks = [Blows.Crushing(26, Moves.HeavySmash).Reaching(Blows.Box(width: 2.2f, depth: 2.4f))] }, Unstoppable);
+        InReach(
+            "Smash",
+            new() { Attacks = [Blows.Crushing(26, Moves.HeavySmash).Reaching(Blows.Box(width: 2.2f, depth: 2.4f))] },
+            Unstoppable
+        );
 
     public static SkillsSeriesConfig Sweep =>
-        InReach("Sweep", new() { Attacks = [Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f))] }, Unstoppable);
+        InReach(
+            "Sweep",
+            new() { Attacks = [Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f))] },
+            Unstoppable
+        );
 
     /// <summary>A leaping punch from afar. It is followed by a kick, and up close it is only that.</summary>
     public static SkillsSeriesConfig Rush =>
-        Turn(new DashAttackSkillModel
-        {
-            Key = "Rush",
-            MinimalDashDistance = 2,
-            DashConfig = new()
+        Turn(
+            new DashAttackSkillModel
             {
-                PrepareAnimation = Moves.RushWindUp,
-                JumpAnimation = Moves.RushFlight,
-                DamageAnimation = Moves.RushBlow,
-                JumpToTargetOffsetVector = new(1.3f, 0),
-                Damage = Blows.Enemy(12),
+                Key = "Rush",
+                MinimalDashDistance = 2,
+                DashConfig = new()
+                {
+                    PrepareAnimation = Moves.RushWindUp,
+                    JumpAnimation = Moves.RushFlight,
+                    DamageAnimation = Moves.RushBlow,
+                    JumpToTargetOffsetVector = new(1.3f, 0),
+                    Damage = Blows.Enemy(12),
+                },
+                AttackCombo = new() { Attacks = [Blows.Enemy(10, Moves.ThugKick)] },
             },
-            AttackCombo = new() { Attacks = [Blows.Enemy(10, Moves.ThugKick)] },
-        }, farthest: 4.5f);
+            farthest: 4.5f
+        );
 
     public static SkillsSeriesConfig Charge =>
-        Turn(new RageRunSkillModel
-        {
-            Key = "Charge",
-            BreakPriority = Unstoppable,
-            BeginAnimation = Moves.ChargeWindUp,
-            RunAnimation = Moves.ChargeRun,
-            TurnAnimation = Moves.ChargeSkid,
-            RunningDistance = 10,
-            RunningDuration = 0.7f,
-            LongAttack = Blows.Crushing(28).Reaching(Blows.Ram(width: 1.5f)),
-        }, farthest: 6);
+        Turn(
+            new RageRunSkillModel
+            {
+                Key = "Charge",
+                BreakPriority = Unstoppable,
+                BeginAnimation = Moves.ChargeWindUp,
+                RunAnimation = Moves.ChargeRun,
+                TurnAnimation = Moves.ChargeSkid,
+                RunningDistance = 10,
+                RunningDuration = 0.7f,
+                LongAttack = Blows.Crushing(28).Reaching(Blows.Ram(width: 1.5f)),
+            },
+            farthest: 6
+        );
 
     public static SkillsSeriesConfig Pounce =>
-        Turn(new JumpToTargetSkillModel
-        {
-            Key = "Pounce",
-            BreakPriority = Unstoppable,
-            JumpConfig = new()
+        Turn(
+            new JumpToTargetSkillModel
             {
-                PrepareAnimation = Moves.PounceWindUp,
-                JumpAnimation = Moves.PounceFlight,
-                DamageAnimation = Moves.PouncePin,
-                Damage = Blows.Enemy(8).Causing(new GroundHitReactionData()),
+                Key = "Pounce",
+                BreakPriority = Unstoppable,
+                JumpConfig = new()
+                {
+                    PrepareAnimation = Moves.PounceWindUp,
+                    JumpAnimation = Moves.PounceFlight,
+                    DamageAnimation = Moves.PouncePin,
+                    Damage = Blows.Enemy(8).Causing(new GroundHitReactionData()),
+                },
+                AttackCombo = new() { SingleAnimation = Moves.PounceMaul, Attacks = [OnTheGround(6), OnTheGround(6)] },
+                CompleteAttacksDamage = OnTheGround(12),
+                AttacksCompleteAnimation = Moves.PounceLeave,
+                FailJumpAnimation = Moves.PounceMiss,
             },
-            AttackCombo = new() { SingleAnimation = Moves.PounceMaul, Attacks = [OnTheGround(6), OnTheGround(6)] },
-            CompleteAttacksDamage = OnTheGround(12),
-            AttacksCompleteAnimation = Moves.PounceLeave,
-            FailJumpAnimation = Moves.PounceMiss,
-        }, farthest: 7);
+            farthest: 7
+        );
 
     public static SkillsSeriesConfig SkyDrop =>
-        Turn(new MagicJumpSkillModel
-        {
-            Key = "SkyDrop",
-            BreakPriority = Unstoppable,
-            MaxHeight = 4.5f,
-            JumpBeginAnimation = Moves.PounceWindUp,
-            FlyAnimation = Moves.SkyDropFlight,
-            LandAnimation = Moves.SkyDropLanding,
-            JumpAnimationFactor = 0.25f,
-            InAirAnimationFactor = 0.45f,
-            ShowAimDelay = 0.2f,
-            AimScale = new(2.6f),
-            AimColor = Inks.Harm,
-            LandEffect = Vfx.Shockwave,
-            LandAttack = Blows.Crushing(32).Reaching(Blows.Around(1.8f)),
-        }, farthest: 8);
+        Turn(
+            new MagicJumpSkillModel
+            {
+                Key = "SkyDrop",
+                BreakPriority = Unstoppable,
+                MaxHeight = 4.5f,
+                JumpBeginAnimation = Moves.PounceWindUp,
+                FlyAnimation = Moves.SkyDropFlight,
+                LandAnimation = Moves.SkyDropLanding,
+                JumpAnimationFactor = 0.25f,
+                InAirAnimationFactor = 0.45f,
+                ShowAimDelay = 0.2f,
+                AimScale = new(2.6f),
+                AimColor = Inks.Harm,
+                LandEffect = Vfx.Shockwave,
+                LandAttack = Blows.Crushing(32).Reaching(Blows.Around(1.8f)),
+            },
+            farthest: 8
+        );
 
-    private static DamageObject OnTheGround(float damage) => Blows.Enemy(damage).With(DamageAttributesUtility.CanAttackLayingTargets, DamageAttributesUtility.DisableFacing);
+    private static DamageObject OnTheGround(float damage) =>
+        Blows.Enemy(damage).With(DamageAttributesUtility.CanAttackLayingTargets, DamageAttributesUtility.DisableFacing);
 
     private static SkillsSeriesConfig InReach(string key, ComboModel combo, int priority = 0) =>
-        Turn(new AttackSkillModel { Key = key, BreakPriority = priority, Combo = combo }, farthest: 1.1f);
+        Turn(
+            new AttackSkillModel
+            {
+                Key = key,
+                BreakPriority = priority,
+                Combo = combo,
+            },
+            farthest: 1.1f
+        );
 
     private static SkillsSeriesConfig Turn(ActiveSkillModel attack, float farthest) =>
         new(new SkillsSeriesStepConfig(attack with { SkillFamily = SkillFamilies.Attack }, new(-1, farthest), Pause));

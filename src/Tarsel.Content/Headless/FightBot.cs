@@ -30,9 +30,12 @@ public sealed class FightBot(Container game, InputDevices devices)
     private bool _hasTriedFinisher;
 
     /// <summary>The nearest enemy that is still in the fight.</summary>
-    public IUnit? Target => _units.Player.OrNull() is { } hero
-        ? _enemies.AliveEnemies.Where(enemy => enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp)).MinBy(enemy => hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0))
-        : null;
+    public IUnit? Target =>
+        _units.Player.OrNull() is { } hero
+            ? _enemies
+                .AliveEnemies.Where(enemy => enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp))
+                .MinBy(enemy => hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0))
+            : null;
 
     /// <summary>Feeds this frame's input, and tells whether there is anybody to fight.</summary>
     public bool Think()
@@ -63,8 +66,10 @@ public sealed class FightBot(Container game, InputDevices devices)
     private void Dodge(IUnit hero, IUnit attacker)
     {
         Steer(Quaternion.Yaw(60) * attacker.DirectionTo(hero));
-        if (_heldKey is null) Press(SkillFamilies.Evade);
-        else Release();
+        if (_heldKey is null)
+            Press(SkillFamilies.Evade);
+        else
+            Release();
     }
 
     private void Attack(IUnit hero, IUnit target)
@@ -72,7 +77,8 @@ public sealed class FightBot(Container game, InputDevices devices)
         var distance = hero.DistanceBetweenCenters(target);
         var isGuarded = target.HasAttribute(CanAutoMeleeBlock) && !target.HasAttribute(InAir);
         Steer(hero.DirectionTo(target));
-        if (++_framesIdle < FramesBetweenTaps || distance > AttackReach || hero.HasAttribute(Evading)) return;
+        if (++_framesIdle < FramesBetweenTaps || distance > AttackReach || hero.HasAttribute(Evading))
+            return;
 
         if (hero.State.AttackPower.CurrentValue >= hero.State.AttackPowerForUltimate && !_hasTriedFinisher)
             Press(SkillFamilies.Ultimate);
@@ -96,12 +102,14 @@ public sealed class FightBot(Container game, InputDevices devices)
 
     private void KeepHolding()
     {
-        if (--_framesHeld <= 0) Release();
+        if (--_framesHeld <= 0)
+            Release();
     }
 
     private void Release()
     {
-        if (_heldKey is { } key) devices.Release(key);
+        if (_heldKey is { } key)
+            devices.Release(key);
         _heldKey = null;
     }
 }
@@ -115,11 +123,14 @@ public static class FightBots
         public bool FightUntil(Func<bool> condition, float seconds)
         {
             var bot = new FightBot(game.Container, game.Devices);
-            var hasHeld = game.TryRunUntil(() =>
-            {
-                bot.Think();
-                return condition();
-            }, seconds);
+            var hasHeld = game.TryRunUntil(
+                () =>
+                {
+                    bot.Think();
+                    return condition();
+                },
+                seconds
+            );
             bot.LetGo();
             return hasHeld;
         }

@@ -9,7 +9,15 @@ namespace Tarsel.Content.Heroes;
 public static class Reach
 {
     /// <summary>An enemy that is up and can be fought on the ground.</summary>
-    public static readonly IUnitCondition Standing = When.Lacks(Dying, Dead, InAir, Laying, FlyingUp, FlyingDown, Spawning);
+    public static readonly IUnitCondition Standing = When.Lacks(
+        Dying,
+        Dead,
+        InAir,
+        Laying,
+        FlyingUp,
+        FlyingDown,
+        Spawning
+    );
 
     /// <summary>From the ground, for standing enemies with no wall before them. Degrees are to either side of the stick.</summary>
     public static SearchUnitConfig OnFoot(float metres, float degrees = 180) =>

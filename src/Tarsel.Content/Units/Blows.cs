@@ -1,4 +1,5 @@
 using Tarsel.Content.Audio;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -9,7 +10,6 @@ using Tarsel.Game.Units.Core.Reactions.Blows;
 using Tarsel.Game.Units.Core.Reactions.Control;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
-using Tarsel.Content.Clips;
 namespace Tarsel.Content.Units;
 
 /// <summary>The kinds of close-combat hit, with the spark, sound and shake of each.</summary>
@@ -25,41 +25,81 @@ public static class Blows
     public static readonly DamageCollider Ahead = Box(width: 1.5f, depth: 1.5f);
 
     /// <summary>The box of a blow that lasts. Such boxes run along x.</summary>
-    public static DamageCollider Ram(float width) => new() { Collider = new(1.4f, 1.8f, width), ForwardOffset = 0.5f, HeightOffset = 0.7f };
+    public static DamageCollider Ram(float width) =>
+        new()
+        {
+            Collider = new(1.4f, 1.8f, width),
+            ForwardOffset = 0.5f,
+            HeightOffset = 0.7f,
+        };
 
-    public static DamageCollider Box(float width, float depth) => new() { Collider = new(width, 1.6f, depth), ForwardOffset = depth / 2, HeightOffset = 0.9f };
+    public static DamageCollider Box(float width, float depth) =>
+        new()
+        {
+            Collider = new(width, 1.6f, depth),
+            ForwardOffset = depth / 2,
+            HeightOffset = 0.9f,
+        };
 
-    public static DamageCollider Around(float radius) => new() { Collider = new(2 * radius, 1.6f, 2 * radius), HeightOffset = 0.8f };
+    public static DamageCollider Around(float radius) =>
+        new() { Collider = new(2 * radius, 1.6f, 2 * radius), HeightOffset = 0.8f };
 
     /// <summary>Makes light enemies flinch, and keeps whom it kills standing for the blow that will fell them.</summary>
     public static DamageObject Light(float damage, AnimatorTriggerInfo move = default, Move? flinch = null)
     {
         var hit = Hero(damage, move, Sounds.Punch, Vfx.Hit, shake: 0.12f).With(DontTriggerHitReaction);
-        hit.Reactions.Reactions.AddRange(new HitReactionData { HitIndex = flinch?.Index ?? -1, BlockDeath = true }, new CheckDeathReactionData());
+        hit.Reactions.Reactions.AddRange(
+            new HitReactionData { HitIndex = flinch?.Index ?? -1, BlockDeath = true },
+            new CheckDeathReactionData()
+        );
         return hit;
     }
 
     /// <summary>Ends a dash. No blow is sure to follow, so whom it kills falls at once.</summary>
-    public static DamageObject Opener(float damage) => Hero(damage, default, Sounds.Kick, Vfx.Hit, shake: 0.2f).With(DontTriggerHitReaction);
+    public static DamageObject Opener(float damage) =>
+        Hero(damage, default, Sounds.Kick, Vfx.Hit, shake: 0.2f).With(DontTriggerHitReaction);
 
     /// <summary>Knocks light enemies off their feet, and staggers heavy ones.</summary>
     public static DamageObject Heavy(float damage, AnimatorTriggerInfo move = default) =>
-        Hero(damage, move, Sounds.HeavyBlow, Vfx.HeavyHit, shake: 0.4f).With(KnockDown).Reaching(Box(width: 2.4f, depth: 2)).Slowing(0.07f, to: 0.1f);
+        Hero(damage, move, Sounds.HeavyBlow, Vfx.HeavyHit, shake: 0.4f)
+            .With(KnockDown)
+            .Reaching(Box(width: 2.4f, depth: 2))
+            .Slowing(0.07f, to: 0.1f);
 
     /// <summary>Lifts the victim by some metres while a move plays on it, and then lets it fall.</summary>
-    public static DamageObject Lifting(float damage, AnimatorTriggerInfo victim, float height, AnimatorTriggerInfo move = default)
+    public static DamageObject Lifting(
+        float damage,
+        AnimatorTriggerInfo victim,
+        float height,
+        AnimatorTriggerInfo move = default
+    )
     {
         var isLaunch = height > 1;
-        var hit = Hero(damage, move, isLaunch ? Sounds.Launch : Sounds.Kick, isLaunch ? Vfx.HeavyHit : Vfx.Hit, shake: 0.25f).With(GuardBreak);
-        hit.Reactions.Reactions.AddRange(new LaunchUpReactionData(victim, new(Curve.Linear((0, 0), (0.08f, 0.5f), (0.17f, 0.82f), (0.3f, 1), (1, 0.97f)), height)), new FallDownReactionData());
+        var hit = Hero(
+                damage,
+                move,
+                isLaunch ? Sounds.Launch : Sounds.Kick,
+                isLaunch ? Vfx.HeavyHit : Vfx.Hit,
+                shake: 0.25f
+            )
+            .With(GuardBreak);
+        hit.Reactions.Reactions.AddRange(
+            new LaunchUpReactionData(
+                victim,
+                new(Curve.Linear((0, 0), (0.08f, 0.5f), (0.17f, 0.82f), (0.3f, 1), (1, 0.97f)), height)
+            ),
+            new FallDownReactionData()
+        );
         return hit;
     }
 
     /// <summary>An enemy's blow, which makes the hero flinch.</summary>
-    public static DamageObject Enemy(float damage, AnimatorTriggerInfo move = default) => Of(damage, move, Sounds.Punch, Vfx.HeroHurt, shake: 0.3f);
+    public static DamageObject Enemy(float damage, AnimatorTriggerInfo move = default) =>
+        Of(damage, move, Sounds.Punch, Vfx.HeroHurt, shake: 0.3f);
 
     /// <summary>An enemy's blow that throws the hero to the ground.</summary>
-    public static DamageObject Crushing(float damage, AnimatorTriggerInfo move = default) => Of(damage, move, Sounds.HeavyBlow, Vfx.HeroHurt, shake: 0.6f).With(KnockDown);
+    public static DamageObject Crushing(float damage, AnimatorTriggerInfo move = default) =>
+        Of(damage, move, Sounds.HeavyBlow, Vfx.HeroHurt, shake: 0.6f).With(KnockDown);
 
     extension(DamageObject hit)
     {
@@ -87,7 +127,11 @@ public static class Blows
         public DamageObject Slowing(float seconds, float to)
         {
             hit.Effects.SlowMotion = true;
-            hit.Effects.SlowMotionConfig = new() { Duration = seconds, ScaleCurve = Curve.Linear((0, to), (0.7f, to), (1, 1)) };
+            hit.Effects.SlowMotionConfig = new()
+            {
+                Duration = seconds,
+                ScaleCurve = Curve.Linear((0, to), (0.7f, to), (1, 1)),
+            };
             return hit;
         }
     }
@@ -101,6 +145,12 @@ public static class Blows
             AttackTrigger = move,
             Data = { Damage = damage },
             Collider = Ahead,
-            Effects = { Sound = sound, Effect = spark, ShakeCamera = shake, DetachEffect = true },
+            Effects =
+            {
+                Sound = sound,
+                Effect = spark,
+                ShakeCamera = shake,
+                DetachEffect = true,
+            },
         };
 }

@@ -35,8 +35,8 @@ public static class DamageRules
             new CanTakeDamageHandlerBuilder(),
             new ReflectiveShieldDamageHandlerBuilder(),
             Guards.ShieldHandler,
-Guards.WeightHandler,
-new InterruptHandlerBuilder(),
+            Guards.WeightHandler,
+            new InterruptHandlerBuilder(),
             new InterruptModificatorHandlerBuilder(
                 When.Has(UnitAttributesUtility.StaticUnit),
                 NewInterruptState: false
@@ -89,5 +89,8 @@ new InterruptHandlerBuilder(),
         };
 
     public static CombatMessageTypeDecoder MessageTypes() =>
-        new((Guards.IsBlocked, CombatMessageType.Block), (new(When.Always, new DamageAttributeCondition(ComboFinished)), CombatMessageType.CriticalDamage));
+        new(
+            (Guards.IsBlocked, CombatMessageType.Block),
+            (new(When.Always, new DamageAttributeCondition(ComboFinished)), CombatMessageType.CriticalDamage)
+        );
 }

@@ -20,13 +20,17 @@ public static class Guards
 
     /// <summary>A shield is up while its bearer is on his feet and steady.</summary>
     public static readonly CounterReactionLaunchCondition IsBlocked = new(
-        When.Has(CanAutoMeleeBlock).And(When.Lacks(Dying, InAir, Laying, StandingUp, Stunned, TakingDamage, FlyingUp, FlyingDown)),
+        When.Has(CanAutoMeleeBlock)
+            .And(When.Lacks(Dying, InAir, Laying, StandingUp, Stunned, TakingDamage, FlyingUp, FlyingDown)),
         new DamageAttributeCondition(Blows.Melee),
         PiercingDamageCondition: new DamageAttributeCondition(Blows.GuardBreak)
     );
 
     private static readonly IAttackModificator[] StayUpright =
-        [new ClearReactionAttacksModificator(), new DamageAttributeAttacksModificator([], [DamageAttributesUtility.KnockDown])];
+    [
+        new ClearReactionAttacksModificator(),
+        new DamageAttributeAttacksModificator([], [DamageAttributesUtility.KnockDown]),
+    ];
 
     /// <summary>For the damage chain, ahead of the interruption.</summary>
     public static AttackModificationHandlerBuilder ShieldHandler =>
@@ -40,10 +44,22 @@ public static class Guards
         new()
         {
             PassiveSkills = [new AddAttributesModel { Key = "Shield", Attributes = [CanAutoMeleeBlock] }],
-            CounterReactions = new(new UnitCounterReactionConfig(Block,
-                new ActiveSkillReactionData(new BlockSkillModel { Key = "Block", BlockAnimation = Moves.ShieldBlock, BlockDuration = 0.4f }))),
+            CounterReactions = new(
+                new UnitCounterReactionConfig(
+                    Block,
+                    new ActiveSkillReactionData(
+                        new BlockSkillModel
+                        {
+                            Key = "Block",
+                            BlockAnimation = Moves.ShieldBlock,
+                            BlockDuration = 0.4f,
+                        }
+                    )
+                )
+            ),
         };
 
     /// <summary>Light blows do not even make him flinch, and nothing launches or fells him.</summary>
-    public static PassiveSkillModel Weight => new AddAttributesModel { Key = "Weight", Attributes = [DontReactToHit, IgnoreKnockDown] };
+    public static PassiveSkillModel Weight =>
+        new AddAttributesModel { Key = "Weight", Attributes = [DontReactToHit, IgnoreKnockDown] };
 }

@@ -20,7 +20,13 @@ public static class UnitRules
         FlyingDown
     );
 
-    private static readonly IUnitCondition Exposed = When.Lacks(Dead, Invulnerable, Evading, CinematicPlaying, Spawning);
+    private static readonly IUnitCondition Exposed = When.Lacks(
+        Dead,
+        Invulnerable,
+        Evading,
+        CinematicPlaying,
+        Spawning
+    );
 
     public static UnitSettings Settings() =>
         new()
@@ -29,21 +35,22 @@ public static class UnitRules
             MaxFallSpeed = 55,
             CanTakeDamage = Exposed.And(When.Lacks(Dying)).And(new IsEnemy().Or(When.Lacks(Laying, StandingUp))),
             // A combo may finish off whom it has killed, and a pounce keeps the hero down.
-            CanDamagePierce = new CanPierceDamageCondition(Exposed, new DamageAttributeCondition(DamageAttributesUtility.CanAttackLayingTargets)),
+            CanDamagePierce = new CanPierceDamageCondition(
+                Exposed,
+                new DamageAttributeCondition(DamageAttributesUtility.CanAttackLayingTargets)
+            ),
             CanRunSkill = OnItsFeet.And(When.Lacks(DisableSkills, CinematicPlaying, Spawning)),
             CanMove = OnItsFeet
                 .And(When.Lacks(Landing, CinematicPlaying))
                 .And(When.Lacks(UsingSkill).Or(When.Has(ForceMoving))),
+            // What the hero may start even while he could not otherwise: a way out of a fall, and a dodge out of a flinch.
             SkillFamilyAvailabilitySet =
             [
                 new(
-                    [SkillFamilies.Jump, SkillFamilies.WebSwing, SkillFamilies.WebZip, SkillFamilies.Evade],
-                    When.Always
+                    [SkillFamilies.Jump, SkillFamilies.WebSwing, SkillFamilies.WebZip],
+                    When.Lacks(Stunned, Laying, StandingUp, TakingDamage)
                 ),
-                new(
-                    [SkillFamilies.Attack, SkillFamilies.Web, SkillFamilies.Gadget, SkillFamilies.Ultimate],
-                    When.Lacks(WallRunning, BeginWallRunning, Climbing)
-                ),
+                new([SkillFamilies.Evade], When.Lacks(Stunned, Laying, StandingUp, FlyingUp, FlyingDown, InAir)),
             ],
             AttributesToSaveForCharacter = [InBattle, ForceInBattle, InDelivery],
             AttributesToExcludeForSkin =

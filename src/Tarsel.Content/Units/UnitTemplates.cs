@@ -1,6 +1,6 @@
-using Tarsel.Content.Enemies;
 using Tarsel.Common.Metagame.Entities;
 using Tarsel.Content.City.Life;
+using Tarsel.Content.Enemies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;

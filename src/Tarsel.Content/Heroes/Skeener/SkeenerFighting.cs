@@ -29,7 +29,7 @@ public static class SkeenerFighting
 
     private static readonly WebSwingSkillModel Swing = new()
     {
-        Key = "SkeenerSwingKick",
+        Key = "Skeener_SwingKick",
         SkillFamily = SkillFamilies.Attack,
         UseButtonTrigger = ButtonState.Hold,
         ChargeCooldown = 4,
@@ -42,98 +42,136 @@ public static class SkeenerFighting
     public static ActiveSkillModel SwingKick => Swing;
 
     /// <summary>Ends a combo now and then, in place of its last kick.</summary>
-    public static ActiveSkillModel SwingKickFinisher { get; } = Swing with
-    {
-        Key = "SkeenerSwingKickFinisher",
-        SkillFamily = SkillFamilies.ComboFinisher,
-        ChargeCooldown = 9,
-        SearchConfig = Reach.OnFoot(5, degrees: 25) with { TargetsCount = (2, int.MaxValue) },
-    };
+    public static ActiveSkillModel SwingKickFinisher { get; } =
+        Swing with
+        {
+            Key = "Skeener_SwingKickFinisher",
+            SkillFamily = SkillFamilies.ComboFinisher,
+            ChargeCooldown = 9,
+            SearchConfig = Reach.OnFoot(5, degrees: 25) with { TargetsCount = (2, int.MaxValue) },
+        };
 
-    public static ActiveSkillModel Combo { get; } = new ComboAttackSkillModel
-    {
-        Key = "SkeenerCombo",
-        SkillFamily = SkillFamilies.Attack,
-        UseButtonTrigger = ButtonState.Tap,
-        SearchConfig = Reach.OnFoot(14) with { TargetsCount = (0, int.MaxValue) },
-        DashRunCondition = Reach.OnFoot(DashReach),
-        AutoRunToTarget = true,
-        MeleeAttackDistance = 0.9f,
-        DashConfigs = [Lunge, Dash(Moves.KickFlight, Moves.FlyingKick)],
-        ComboConfigs =
-        [
-            new() { Attacks = [Blows.Light(8, Moves.Jab, Moves.HitHead), Blows.Light(8, Moves.Cross, Moves.HitToRight), Blows.Light(10, Moves.LeftHook, Moves.HitToLeft), Blows.Heavy(16, Moves.RoundKick)] },
-            new() { Attacks = [Blows.Light(8, Moves.Cross, Moves.HitToRight), Blows.Light(8, Moves.LeftHook, Moves.HitToLeft), Blows.Light(10, Moves.KneeStrike, Moves.HitBody), Blows.Heavy(16, Moves.TornadoKick)] },
-        ],
-        FinisherSkillModels = [SwingKickFinisher],
-    };
+    public static ActiveSkillModel Combo { get; } =
+        new ComboAttackSkillModel
+        {
+            Key = "Skeener_Combo",
+            SkillFamily = SkillFamilies.Attack,
+            UseButtonTrigger = ButtonState.Tap,
+            SearchConfig = Reach.OnFoot(14) with { TargetsCount = (0, int.MaxValue) },
+            DashRunCondition = Reach.OnFoot(DashReach),
+            AutoRunToTarget = true,
+            MeleeAttackDistance = 0.9f,
+            DashConfigs = [Lunge, Dash(Moves.KickFlight, Moves.FlyingKick)],
+            ComboConfigs =
+            [
+                new()
+                {
+                    Attacks =
+                    [
+                        Blows.Light(8, Moves.Jab, Moves.HitHead),
+                        Blows.Light(8, Moves.Cross, Moves.HitToRight),
+                        Blows.Light(10, Moves.LeftHook, Moves.HitToLeft),
+                        Blows.Heavy(16, Moves.RoundKick),
+                    ],
+                },
+                new()
+                {
+                    Attacks =
+                    [
+                        Blows.Light(8, Moves.Cross, Moves.HitToRight),
+                        Blows.Light(8, Moves.LeftHook, Moves.HitToLeft),
+                        Blows.Light(10, Moves.KneeStrike, Moves.HitBody),
+                        Blows.Heavy(16, Moves.TornadoKick),
+                    ],
+                },
+            ],
+            FinisherSkillModels = [SwingKickFinisher],
+        };
 
-    public static ActiveSkillModel Launcher { get; } = new AirLauncherSkillModel
-    {
-        Key = "SkeenerLauncher",
-        SkillFamily = SkillFamilies.Attack,
-        UseButtonTrigger = ButtonState.Hold,
-        ChargeCooldown = 1.5f,
-        SearchConfig = Reach.OnFoot(4) with { TargetConditions = Reach.Standing.And(When.Lacks(IgnoreKnockDown, StaticUnit)) },
-        MinDashDistance = 1.8f,
-        DashConfig = Lunge with { DamageAnimation = Moves.Uppercut, DashDuration = 0.6f },
-        AirLaunchCombo = new() { Attacks = [Blows.Lifting(10, Moves.HangingHigh, height: 2.3f, Moves.Uppercut)] },
-        BonusAttack = Blows.Heavy(10),
-        BonusAttackRadius = 2.2f,
-        BonusEffectUnderFeet = Vfx.Shockwave,
-    };
+    public static ActiveSkillModel Launcher { get; } =
+        new AirLauncherSkillModel
+        {
+            Key = "Skeener_Launcher",
+            SkillFamily = SkillFamilies.Attack,
+            UseButtonTrigger = ButtonState.Hold,
+            ChargeCooldown = 1.5f,
+            SearchConfig = Reach.OnFoot(4) with
+            {
+                TargetConditions = Reach.Standing.And(When.Lacks(IgnoreKnockDown, StaticUnit)),
+            },
+            MinDashDistance = 1.8f,
+            DashConfig = Lunge with { DamageAnimation = Moves.Uppercut, DashDuration = 0.6f },
+            AirLaunchCombo = new() { Attacks = [Blows.Lifting(10, Moves.HangingHigh, height: 2.3f, Moves.Uppercut)] },
+            BonusAttack = Blows.Heavy(10),
+            BonusAttackRadius = 2.2f,
+            BonusEffectUnderFeet = Vfx.Shockwave,
+        };
 
-    public static ActiveSkillModel Juggle { get; } = new AirLauncherAttackSkillModel
-    {
-        Key = "SkeenerJuggle",
-        SkillFamily = SkillFamilies.Attack,
-        UseButtonTrigger = ButtonState.Press | ButtonState.Tap | ButtonState.Hold,
-        SearchConfig = Reach.OnFoot(4.5f) with { Volume = new AngleScanVolumeConfig(new(0, 4.5f), 180, 180), TargetConditions = When.Has(LaunchingUp) },
-        JumpPrepareAnimation = Moves.JuggleCrouch,
-        JumpAnimation = Moves.JuggleLeap,
-        JumpCurve = Curve.Linear((0, 0), (0.4f, 0.7f), (0.85f, 1), (1, 1)),
-        DistanceBetweenUnits = 1.15f,
-        AttackAnimations = [Moves.AirCross, Moves.AirJab, Moves.AirKick, Moves.AirSlam],
-        AttackCombo = new() { Attacks = [AirBlow(8), AirBlow(8), AirBlow(10), Blows.Heavy(20).With(Blows.GuardBreak)] },
-        AvailableForContinueAttackIndexes = [0, 1, 2, 3],
-        HitsForExit = [new(AttackIndex: 3, Moves.HitSlammed.Index, KnockDownIndex: 0)],
-        LandAnimations = [Moves.JuggleDrop],
-        MinHoverHeight = 6,
-        HoverTime = 0.4f,
-    };
+    public static ActiveSkillModel Juggle { get; } =
+        new AirLauncherAttackSkillModel
+        {
+            Key = "Skeener_Juggle",
+            SkillFamily = SkillFamilies.Attack,
+            UseButtonTrigger = ButtonState.Press | ButtonState.Tap | ButtonState.Hold,
+            SearchConfig = Reach.OnFoot(4.5f) with
+            {
+                Volume = new AngleScanVolumeConfig(new(0, 4.5f), 180, 180),
+                TargetConditions = When.Has(LaunchingUp),
+            },
+            JumpPrepareAnimation = Moves.JuggleCrouch,
+            JumpAnimation = Moves.JuggleLeap,
+            JumpCurve = Curve.Linear((0, 0), (0.4f, 0.7f), (0.85f, 1), (1, 1)),
+            DistanceBetweenUnits = 1.15f,
+            AttackAnimations = [Moves.AirCross, Moves.AirJab, Moves.AirKick, Moves.AirSlam],
+            AttackCombo = new()
+            {
+                Attacks = [AirBlow(8), AirBlow(8), AirBlow(10), Blows.Heavy(20).With(Blows.GuardBreak)],
+            },
+            AvailableForContinueAttackIndexes = [0, 1, 2, 3],
+            HitsForExit = [new(AttackIndex: 3, Moves.HitSlammed.Index, KnockDownIndex: 0)],
+            LandAnimations = [Moves.JuggleDrop],
+            MinHoverHeight = 6,
+            HoverTime = 0.4f,
+        };
 
-    public static ActiveSkillModel Dive { get; } = new AirWebStrikeModel
-    {
-        Key = "SkeenerDive",
-        SkillFamily = SkillFamilies.Attack,
-        UseButtonTrigger = ButtonState.Press,
-        SearchConfig = Reach.OnFoot(18) with { Volume = new AngleScanVolumeConfig(new(1.5f, 18), 70, 85), UnitConditions = When.Has(InAir).And(When.Lacks(WallRunning)) },
-        JumpPrepareAnimation = Moves.DiveAim,
-        JumpAnimation = Moves.DiveFlight,
-        DamageAnimation = Moves.DiveKick,
-        JumpAcceleration = Curve.Linear((0, 0), (0.4f, 0.2f), (1, 1)),
-        StrikeDamage = Blows.Heavy(16),
-        WebLifetime = 0.3f,
-    };
+    public static ActiveSkillModel Dive { get; } =
+        new AirWebStrikeModel
+        {
+            Key = "Skeener_Dive",
+            SkillFamily = SkillFamilies.Attack,
+            UseButtonTrigger = ButtonState.Press,
+            SearchConfig = Reach.OnFoot(18) with
+            {
+                Volume = new AngleScanVolumeConfig(new(1.5f, 18), 70, 85),
+                UnitConditions = When.Has(InAir).And(When.Lacks(WallRunning)),
+            },
+            JumpPrepareAnimation = Moves.DiveAim,
+            JumpAnimation = Moves.DiveFlight,
+            DamageAnimation = Moves.DiveKick,
+            JumpAcceleration = Curve.Linear((0, 0), (0.4f, 0.2f), (1, 1)),
+            StrikeDamage = Blows.Heavy(16),
+            WebLifetime = 0.3f,
+        };
 
-    public static ActiveSkillModel Evade { get; } = new EvadeSkillModel
-    {
-        Key = "SkeenerEvade",
-        SkillFamily = SkillFamilies.Evade,
-        UseButtonTrigger = ButtonState.Press,
-        SearchConfig = Reach.OnFoot(2.2f, degrees: 25) with { TargetsCount = (0, int.MaxValue) },
-        MoveSpeed = 9.5f,
-        MaxSpeed = 10.5f,
-        AngleEvasions =
-        [
-            new(new(-50, 50), EvadeDirection.Forward, Speed: 10, Moves.DodgeRoll, Moves.DodgeRoll),
-            new(new(50, 130), EvadeDirection.Right, Speed: 9.5f, Moves.DodgeRight, Moves.DodgeRight),
-            new(new(-130, -50), EvadeDirection.Left, Speed: 9.5f, Moves.DodgeLeft, Moves.DodgeLeft),
-            new(new(-180, 180), EvadeDirection.Back, Speed: 9, Moves.DodgeBack, Moves.DodgeBack),
-        ],
-        ForwardEvadeTargetAnimation = Moves.DodgeUnder,
-        ForwardEvadeTargetReaction = Blows.Opener(0).With(Blows.GuardBreak, DamageAttributesUtility.DisableFacing),
-    };
+    public static ActiveSkillModel Evade { get; } =
+        new EvadeSkillModel
+        {
+            Key = "Skeener_Evade",
+            SkillFamily = SkillFamilies.Evade,
+            UseButtonTrigger = ButtonState.Press,
+            SearchConfig = Reach.OnFoot(2.2f, degrees: 25) with { TargetsCount = (0, int.MaxValue) },
+            MoveSpeed = 9.5f,
+            MaxSpeed = 10.5f,
+            AngleEvasions =
+            [
+                new(new(-50, 50), EvadeDirection.Forward, Speed: 10, Moves.DodgeRoll, Moves.DodgeRoll),
+                new(new(50, 130), EvadeDirection.Right, Speed: 9.5f, Moves.DodgeRight, Moves.DodgeRight),
+                new(new(-130, -50), EvadeDirection.Left, Speed: 9.5f, Moves.DodgeLeft, Moves.DodgeLeft),
+                new(new(-180, 180), EvadeDirection.Back, Speed: 9, Moves.DodgeBack, Moves.DodgeBack),
+            ],
+            ForwardEvadeTargetAnimation = Moves.DodgeUnder,
+            ForwardEvadeTargetReaction = Blows.Opener(0).With(Blows.GuardBreak, DamageAttributesUtility.DisableFacing),
+        };
 
     /// <summary>In the order in which the attack button tries them.</summary>
     public static IReadOnlyList<ActiveSkillModel> Attacks { get; } = [Juggle, Dive, Launcher, SwingKick, Combo];
@@ -143,10 +181,15 @@ public static class SkeenerFighting
     public static IReadOnlyList<SkillSequenceRule> Chains { get; } = [new(Launcher, [Juggle])];
 
     /// <summary>A dodge cuts any ordinary blow short.</summary>
-    public static IReadOnlyList<SkillSequenceRule> Interruptors { get; } = [new(Combo, [Evade, Launcher, .. SkeenerFinishers.All]), new(Launcher, [Evade]), new(Dive, [Evade])];
+    public static IReadOnlyList<SkillSequenceRule> Interruptors { get; } =
+    [new(Combo, [Evade, Launcher, .. SkeenerFinishers.All]), new(Launcher, [Evade]), new(Dive, [Evade])];
 
     public static IReadOnlyList<SkillUsageSequence> Buttons() =>
-        [new(SkillFamilies.Attack, Attacks), new(SkillFamilies.Evade, Evade), new(SkillFamilies.Ultimate, SkeenerFinishers.All)];
+        [
+            new(SkillFamilies.Attack, Attacks),
+            new(SkillFamilies.Evade, Evade),
+            new(SkillFamilies.Ultimate, SkeenerFinishers.All),
+        ];
 
     private static DamageObject AirBlow(float damage) => Blows.Lifting(damage, Moves.Juggled, height: 0.05f);
 

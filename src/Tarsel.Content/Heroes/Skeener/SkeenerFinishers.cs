@@ -20,53 +20,87 @@ public static class SkeenerFinishers
     /// <summary>No enemy's blow breaks them off, and they break off any enemy's.</summary>
     private const int Priority = 5;
 
-    public static ActiveSkillModel Whirlwind { get; } = Finisher(new UltimateSkillModel
-    {
-        Key = "SkeenerWhirlwind",
-        Combo = new() { Attacks = [Jolt(12, Moves.Whirlwind).Reaching(Blows.Around(3)), Last(45, Moves.GroundPound).Reaching(Blows.Around(4))] },
-    }, reach: 3.5f, leastTargets: 3);
+    public static ActiveSkillModel Whirlwind { get; } =
+        Finisher(
+            new UltimateSkillModel
+            {
+                Key = "Skeener_Whirlwind",
+                Combo = new()
+                {
+                    Attacks =
+                    [
+                        Jolt(12, Moves.Whirlwind).Reaching(Blows.Around(3)),
+                        Last(45, Moves.GroundPound).Reaching(Blows.Around(4)),
+                    ],
+                },
+            },
+            reach: 3.5f,
+            leastTargets: 3
+        );
 
-    public static ActiveSkillModel OnOneEnemy { get; } = new FatalitySkillModel
-    {
-        Key = "SkeenerFinisher",
-        SkillFamily = SkillFamilies.Ultimate,
-        BreakPriority = Priority,
-        FatalityList =
-        [
-            Finisher(new WebFlipStrikeSkillModel
-            {
-                Key = "SkeenerFlipStrike",
-                ShootAnimation = Moves.FinisherShot,
-                PoolAnimation = Moves.FinisherHaul,
-                JumpAnimation = new() { Trigger = Moves.FlipStrikeFlight, DistanceCurve = Eased },
-                EndAnimation = Moves.FlipStrikeKick,
-                WebImpactDamage = Snare(),
-                StrikeDamage = Jolt(35),
-                LaunchDamage = Last(75),
-            }),
-            Finisher(new KneeFinishSkillModel
-            {
-                Key = "SkeenerKneeFinish",
-                PrepareAnimation = Moves.FinisherShot,
-                JumpAnimation = new() { Trigger = Moves.KneeLeap, DistanceCurve = Eased, HeightCurve = Eased },
-                JumpOffset = new(0, -0.8f),
-                AttackAnimation = Moves.KneeDrop,
-                LandAnimation = Moves.JuggleDrop,
-                LandCompleteAnimation = Moves.KneeRecover,
-                WebImpactDamage = Snare(),
-                MainDamage = Last(110),
-            }),
-            Finisher(new ContinuousAttacksSkillModel
-            {
-                Key = "SkeenerFlurry",
-                Combo = new() { SingleAnimation = Moves.Flurry, Attacks = [.. Enumerable.Range(0, 6).Select(_ => Jolt(9)), Last(56)] },
-                Dash = new() { JumpAnimation = Moves.LungeFlight, DamageAnimation = Moves.LungePunch, JumpToTargetOffsetVector = new(1.3f, 0), Damage = Jolt(5) },
-                DashMinimalDistance = 1.2f,
-                SlideOffset = 0.65f,
-                SlideDuration = 0.1f,
-            }),
-        ],
-    };
+    public static ActiveSkillModel OnOneEnemy { get; } =
+        new FatalitySkillModel
+        {
+            Key = "Skeener_Finisher",
+            SkillFamily = SkillFamilies.Ultimate,
+            BreakPriority = Priority,
+            FatalityList =
+            [
+                Finisher(
+                    new WebFlipStrikeSkillModel
+                    {
+                        Key = "Skeener_FlipStrike",
+                        ShootAnimation = Moves.FinisherShot,
+                        PoolAnimation = Moves.FinisherHaul,
+                        JumpAnimation = new() { Trigger = Moves.FlipStrikeFlight, DistanceCurve = Eased },
+                        EndAnimation = Moves.FlipStrikeKick,
+                        WebImpactDamage = Snare(),
+                        StrikeDamage = Jolt(35),
+                        LaunchDamage = Last(75),
+                    }
+                ),
+                Finisher(
+                    new KneeFinishSkillModel
+                    {
+                        Key = "Skeener_KneeFinish",
+                        PrepareAnimation = Moves.FinisherShot,
+                        JumpAnimation = new()
+                        {
+                            Trigger = Moves.KneeLeap,
+                            DistanceCurve = Eased,
+                            HeightCurve = Eased,
+                        },
+                        JumpOffset = new(0, -0.8f),
+                        AttackAnimation = Moves.KneeDrop,
+                        LandAnimation = Moves.JuggleDrop,
+                        LandCompleteAnimation = Moves.KneeRecover,
+                        WebImpactDamage = Snare(),
+                        MainDamage = Last(110),
+                    }
+                ),
+                Finisher(
+                    new ContinuousAttacksSkillModel
+                    {
+                        Key = "Skeener_Flurry",
+                        Combo = new()
+                        {
+                            SingleAnimation = Moves.Flurry,
+                            Attacks = [.. Enumerable.Range(0, 6).Select(_ => Jolt(9)), Last(56)],
+                        },
+                        Dash = new()
+                        {
+                            JumpAnimation = Moves.LungeFlight,
+                            DamageAnimation = Moves.LungePunch,
+                            JumpToTargetOffsetVector = new(1.3f, 0),
+                            Damage = Jolt(5),
+                        },
+                        DashMinimalDistance = 1.2f,
+                        SlideOffset = 0.65f,
+                        SlideDuration = 0.1f,
+                    }
+                ),
+            ],
+        };
 
     /// <summary>In the order in which the button tries them.</summary>
     public static IReadOnlyList<ActiveSkillModel> All { get; } = [Whirlwind, OnOneEnemy];
@@ -99,5 +133,7 @@ public static class SkeenerFinishers
         Blows.Heavy(damage, move).With(Blows.GuardBreak, NoFocus).Slowing(0.55f, to: 0.2f);
 
     private static DamageObject Snare() =>
-        new DamageObject { Effects = { Effect = Vfx.WebHit, Sound = Sounds.WebHit } }.Causing(new StunnReactionData(1, Moves.Snared));
+        new DamageObject { Effects = { Effect = Vfx.WebHit, Sound = Sounds.WebHit } }.Causing(
+            new StunnReactionData(1, Moves.Snared)
+        );
 }

@@ -11,19 +11,28 @@ namespace Tarsel.Content.Heroes.Skeener;
 /// <summary>The courier's moves, which button launches which, and what his trees add to them.</summary>
 public static class SkeenerSkills
 {
-    public static SkillsList List() => new() { ActiveSkills = [.. Skills] };
+    public static SkillsList List() => new() { ActiveSkills = [.. Skills, .. SkeenerFighting.Skills] };
 
     public static UnitSkillsDecoder Decoder(UnitPreset preset) =>
         new()
         {
             Preset = preset,
             ActiveSkillsSequence = LaunchRules(),
-            Decoder = new(
-                new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] })
-            ),
+            Decoder = new([
+                .. SkeenerUpgrades.Tree,
+                new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] }),
+            ]),
             ActiveSkillsResources = new()
             {
-                ResourcesList = [new(Jump, Glyph.Jump), new(Swing, Glyph.Swing), new(Zip, Glyph.Zip)],
+                ResourcesList =
+                [
+                    new(Jump, Glyph.Jump),
+                    new(Swing, Glyph.Swing),
+                    new(Zip, Glyph.Zip),
+                    new(SkeenerFighting.Combo, Glyph.Fist),
+                    new(SkeenerFighting.Evade, Glyph.Evade),
+                    new(SkeenerFinishers.OnOneEnemy, Glyph.Burst),
+                ],
             },
         };
 
@@ -35,13 +44,16 @@ public static class SkeenerSkills
                 new(SkillFamilies.Jump, Jump),
                 new(SkillFamilies.WebSwing, Swing, HeldSwing),
                 new(SkillFamilies.WebZip, Zip, AirZip),
+                .. SkeenerFighting.Buttons(),
             ],
+            SkillRunsAsSequence = SkeenerFighting.Chains,
             SkillInterruptors =
             [
-                new(Jump, [Swing, Zip, AirZip]),
+                new(Jump, [Swing, Zip, AirZip, SkeenerFighting.Dive]),
                 new(Swing, [SwingJump, Zip, AirZip]),
                 new(HeldSwing, [SwingJump, Zip, AirZip]),
-                new(SwingJump, [Zip, AirZip]),
+                new(SwingJump, [Zip, AirZip, SkeenerFighting.Dive]),
+                .. SkeenerFighting.Interruptors,
             ],
         };
 }

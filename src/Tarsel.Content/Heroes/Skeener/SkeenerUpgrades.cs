@@ -25,13 +25,35 @@ public static class SkeenerUpgrades
         Adding(Overtime, (ATTACK_POWER_HEALTH_BONUS_SCALER, 0.35f)),
         Adding(HeavyParcel, (KNOCK_OFF_THROW_SKILL, On)),
         Adding(SureFooted, (STUN_RESISTANCE_FACTOR, 0.5f)),
-        Giving(RushHour,
-            new SetUnitStatsPassiveSkillModel { Key = "RushHourDamage", Stats = [new(BASE_DAMAGE_MULTIPLIER, 1.2f, StatOperation.Multiplie)] },
-            new SetSkillStatsPassiveSkillModel { Key = "RushHourCooldowns", ApplyToAllSkills = true, Operations = [new(SKILL_CHARGE_COOLDOWN, 0.7f, StatOperation.Multiplie)] }),
+        Giving(
+            RushHour,
+            new SetUnitStatsPassiveSkillModel
+            {
+                Key = "RushHourDamage",
+                Stats = [new(BASE_DAMAGE_MULTIPLIER, 1.2f, StatOperation.Multiplie)],
+            },
+            new SetSkillStatsPassiveSkillModel
+            {
+                Key = "RushHourCooldowns",
+                ApplyToAllSkills = true,
+                Operations = [new(SKILL_CHARGE_COOLDOWN, 0.7f, StatOperation.Multiplie)],
+            }
+        ),
     ];
 
     private static DecodedSkill Adding(SkillId skill, params (string Stat, float Amount)[] stats) =>
-        Giving(skill, new SetUnitStatsPassiveSkillModel { Key = skill.Value, Stats = [.. stats.Select(bonus => new StatOperationModel(bonus.Stat, bonus.Amount, StatOperation.Plus))] });
+        Giving(
+            skill,
+            new SetUnitStatsPassiveSkillModel
+            {
+                Key = skill.Value,
+                Stats =
+                [
+                    .. stats.Select(bonus => new StatOperationModel(bonus.Stat, bonus.Amount, StatOperation.Plus)),
+                ],
+            }
+        );
 
-    private static DecodedSkill Giving(SkillId skill, params PassiveSkillModel[] passives) => new(skill, new SkillsStorage { PassiveSkills = passives });
+    private static DecodedSkill Giving(SkillId skill, params PassiveSkillModel[] passives) =>
+        new(skill, new SkillsStorage { PassiveSkills = passives });
 }

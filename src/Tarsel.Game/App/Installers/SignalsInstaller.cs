@@ -1,7 +1,7 @@
-using Tarsel.Game.Units.Skills.Melee.Leaps;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Signals;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Skills.Melee.Leaps;
 
 namespace Tarsel.Game.App.Installers;
 

@@ -15,6 +15,12 @@ public static class UnitQueries
 
     extension(IUnit unit)
     {
+        public bool IsLastEnemyStanding() =>
+            unit.Team == UnitType.Enemy
+            && unit.CombatManager.EnemyProvider.AliveEnemies.All(enemy =>
+                enemy == unit || enemy.HasAttribute(UnitAttributesUtility.Dying)
+            );
+
         public IEnumerable<IUnit> GetAliveTargets() =>
             unit.CombatManager.EnemyAround.Where(enemy =>
                 enemy.Exists() && !enemy.HasAnyAttribute(UnitAttributesUtility.DeadAttributes)

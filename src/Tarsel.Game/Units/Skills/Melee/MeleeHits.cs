@@ -18,7 +18,8 @@ public static class MeleeHits
     /// <summary>Adds an attribute to this very hit, unless it has it already.</summary>
     public static DamageObject Marked(this DamageObject hit, DamageAttribute attribute)
     {
-        if (!hit.HasAttributes(attribute)) hit.Data.Attributes.Add(attribute);
+        if (!hit.HasAttributes(attribute))
+            hit.Data.Attributes.Add(attribute);
         return hit;
     }
 
@@ -28,7 +29,8 @@ public static class MeleeHits
     public static int FinishingAttackAfter(this ComboModel combo, int index)
     {
         for (var i = index + 1; i < combo.Attacks.Count; i++)
-            if (combo.Attacks[i].HasAttributes(KnockDown)) return i;
+            if (combo.Attacks[i].HasAttributes(KnockDown))
+                return i;
         return combo.Attacks.Count - 1;
     }
 
@@ -42,7 +44,8 @@ public static class MeleeHits
     /// <summary>Sends a hit to one unit however far it is, if it is still there.</summary>
     public static void Strike(this IUnit unit, IUnit? target, DamageObject hit)
     {
-        if (target.Exists()) unit.CombatManager.SendDamage(hit, [target]);
+        if (target.Exists())
+            unit.CombatManager.SendDamage(hit, [target]);
     }
 
     /// <summary>Brings the unit down to the floor in step with an animation.</summary>
@@ -58,11 +61,24 @@ public static class MeleeHits
         ?? throw new InvalidOperationException($"{unit} has no box for long attacks.");
 
     /// <summary>Hits the enemies around that qualify, if the unit has learnt to.</summary>
-    internal static void TrySendShockWave(this IUnit unit, DamageObject hit, float radius, string effect, Func<IUnit, bool> isExposed)
+    internal static void TrySendShockWave(
+        this IUnit unit,
+        DamageObject hit,
+        float radius,
+        string effect,
+        Func<IUnit, bool> isExposed
+    )
     {
-        if (unit.Stats.GetStat(StatsUtility.AIR_LAUNCH_BONUS_ATTACK) < 100) return;
-        IUnit[] targets = [.. unit.CombatManager.EnemyAround.Where(enemy => unit.DistanceBetweenColliders(enemy) <= radius && isExposed(enemy))];
-        if (targets.Length > 0) unit.CombatManager.SendDamage(hit.Marked(ComboFinished), targets);
+        if (unit.Stats.GetStat(StatsUtility.AIR_LAUNCH_BONUS_ATTACK) < 100)
+            return;
+        IUnit[] targets =
+        [
+            .. unit.CombatManager.EnemyAround.Where(enemy =>
+                unit.DistanceBetweenColliders(enemy) <= radius && isExposed(enemy)
+            ),
+        ];
+        if (targets.Length > 0)
+            unit.CombatManager.SendDamage(hit.Marked(ComboFinished), targets);
         unit.Animator.ShowEffect(effect, unit.Animator.FootPosition);
     }
 }

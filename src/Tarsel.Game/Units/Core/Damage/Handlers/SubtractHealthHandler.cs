@@ -20,7 +20,6 @@ public sealed class SubtractHealthHandler(
     ICombatMessagesReceiver messages,
     IComboMeterInfoProvider comboMeter,
     IConfigProviderService configs,
-    IActiveEnemyProvider enemies,
     SignalBus gameSignals
 ) : IDamageHandler
 {
@@ -130,7 +129,7 @@ public sealed class SubtractHealthHandler(
     private void TryPlayEnemyDeadSlowMotion()
     {
         var impact = configs.Require<ImpactEffectsSettings>();
-        if (impact.SlowMotionOnEachKill || enemies.AliveEnemies.All(enemy => enemy.HasAttribute(Dying)))
+        if (impact.SlowMotionOnEachKill || unit.IsLastEnemyStanding())
             unit.Animator.SlowMotion(impact.EnemyDeadSlowMotionSettings);
     }
 }

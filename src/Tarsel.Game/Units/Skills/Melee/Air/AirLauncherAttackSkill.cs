@@ -13,8 +13,8 @@ using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.States;
 using Tarsel.Game.World;
-using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
@@ -42,9 +42,12 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
     public override bool IsUsed() => _isSlammed;
 
     public override bool TryContinue(ButtonState buttonState) =>
-        _continueAttack |= buttonState is ButtonState.Press or ButtonState.Release
+        _continueAttack |=
+            buttonState is ButtonState.Press or ButtonState.Release
             && Data.AvailableForContinueAttackIndexes.Contains(_currentAttackIndex)
-            && !_isFinalized && _currentAttackIndex <= LastHit && HasAnimationsLeft;
+            && !_isFinalized
+            && _currentAttackIndex <= LastHit
+            && HasAnimationsLeft;
 
     protected override void OnUse(ButtonState buttonState)
     {
@@ -85,7 +88,11 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
 
         yield return Wait.For(Juggle(target));
         _bounds.Stop();
-        yield return Wait.For(Physics.Raycast(UnitBody.ColliderCenter, Vector3.Down, out _, Data.MinHoverHeight, GameMasks.Solid) ? Land() : Hover());
+        yield return Wait.For(
+            Physics.Raycast(UnitBody.ColliderCenter, Vector3.Down, out _, Data.MinHoverHeight, GameMasks.Solid)
+                ? Land()
+                : Hover()
+        );
         SkillComplete();
     }
 
@@ -106,7 +113,8 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         Unit.Movement.DisableRootMotion = false;
         Unit.Animator.AnimatorSpeed = 1;
         CanBeInterrupted = false;
-        if (_target.Exists()) LetGo(_target);
+        if (_target.Exists())
+            LetGo(_target);
         (_target, _currentAttackIndex, _nextAnimationIndex) = (null, 0, 0);
         _continueAttack = _isFinalized = _isSlammed = false;
     }
@@ -124,7 +132,8 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
     /// <summary>Whoever is not already on the way down is dropped, or would hang in the air for good.</summary>
     private void LetGo(IUnit target)
     {
-        if (target.HasAttribute(Dead)) return;
+        if (target.HasAttribute(Dead))
+            return;
         target.RestoreLayer();
         if (!target.CombatManager.ReactionManager.DeathValidators().Any() && (!_isSlammed || !target.Body.Gravity))
             _release.Start(Drop(target));
@@ -162,9 +171,12 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
     }
 
     private void Hold(IUnit target) =>
-        target.Body.MoveTo((UnitBody.Position + UnitBody.Forward.Flat * DistanceTo(target)).WithY(target.Body.Position.Y));
+        target.Body.MoveTo(
+            (UnitBody.Position + UnitBody.Forward.Flat * DistanceTo(target)).WithY(target.Body.Position.Y)
+        );
 
-    private float DistanceTo(IUnit target) => MathF.Max(Data.DistanceBetweenUnits, UnitBody.Radius + target.Body.Radius);
+    private float DistanceTo(IUnit target) =>
+        MathF.Max(Data.DistanceBetweenUnits, UnitBody.Radius + target.Body.Radius);
 
     private IEnumerator<Wait> Juggle(IUnit target)
     {
@@ -172,9 +184,14 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         {
             _continueAttack = false;
             yield return StartTrigger(Data.AttackAnimations[_nextAnimationIndex++]);
-            if (!target.Exists()) yield break;
+            if (!target.Exists())
+                yield break;
             if (target.HasAnyAttribute(DeadAttributes) && !_isSlammed && HasAnimationsLeft)
-                (_isFinalized, _currentAttackIndex, _nextAnimationIndex) = (true, LastHit, Data.AttackAnimations.Count - 1);
+                (_isFinalized, _currentAttackIndex, _nextAnimationIndex) = (
+                    true,
+                    LastHit,
+                    Data.AttackAnimations.Count - 1
+                );
         } while ((_continueAttack || _isFinalized) && !_isSlammed && HasAnimationsLeft);
     }
 
@@ -192,7 +209,11 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         (hit.Effects.HitAnimationIndex, hit.Effects.KnockDownAnimationIndex) = (exit.HitIndex, exit.KnockDownIndex);
         var fall = new AnimatorTriggerInfo(UnitAnimatorUtility.HitTrigger, exit.HitIndex);
         hit.Reactions.Reactions.Clear();
-        hit.Reactions.Reactions.AddRange(new SetGravityReactionData(true), new TweenFallDownReactionData(fall, Unit.Animator.GetDuration(fall)), new GroundHitReactionData());
+        hit.Reactions.Reactions.AddRange(
+            new SetGravityReactionData(true),
+            new TweenFallDownReactionData(fall, Unit.Animator.GetDuration(fall)),
+            new GroundHitReactionData()
+        );
         Unit.Strike(target, hit);
     }
 
@@ -201,7 +222,8 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
     {
         if (!_continueAttack && target.HasAnyAttribute(DeadAttributes))
             foreach (var exit in Data.HitsForExit)
-                if (exit.AttackIndex == index) return exit;
+                if (exit.AttackIndex == index)
+                    return exit;
         return index == LastHit ? Data.HitsForExit[^1] : null;
     }
 
@@ -219,7 +241,8 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         {
             var progress = time / Data.HoverTime;
             UnitBody.SetPosition(start, start + Vector3.Down * Data.HoverHeight, Data.HoverCurve.Evaluate(progress));
-            Unit.Animator.AnimatorSpeed = Data.HoverAnimationsSlowDownCurve.Evaluate(progress) * Data.AnimationsSlowDownFactor;
+            Unit.Animator.AnimatorSpeed =
+                Data.HoverAnimationsSlowDownCurve.Evaluate(progress) * Data.AnimationsSlowDownFactor;
             if (!isFalling && progress > Data.DelayBeforeFalling)
             {
                 isFalling = true;

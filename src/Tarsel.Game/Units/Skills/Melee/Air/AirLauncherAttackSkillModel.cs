@@ -43,5 +43,6 @@ public sealed record AirLauncherAttackSkillModel : ActiveSkillModel
     public string BeginFallTrigger { get; init; } = "Fall";
     public int BeginFallId { get; init; } = 1;
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<AirLauncherAttackSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<AirLauncherAttackSkill>(unit, this);
 }

@@ -7,8 +7,8 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.States;
-using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
@@ -29,7 +29,8 @@ public sealed record AirLauncherSkillModel : ActiveSkillModel
     public float BonusAttackRadius { get; init; }
     public string BonusEffectUnderFeet { get; init; } = "";
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<AirLauncherSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<AirLauncherSkill>(unit, this);
 }
 
 /// <summary>The uppercut that knocks one enemy into the air.</summary>
@@ -45,11 +46,17 @@ public sealed class AirLauncherSkill(IUnit unit, AirLauncherSkillModel data, ICo
     public override bool IsAvailable(string family, ButtonState buttonState) =>
         _selectedTarget is null
             ? base.IsAvailable(family, buttonState)
-            : IsEnabled && Status != SkillStatus.Running && Family == family && CanTriggerUse(buttonState) && HasCharges && IsTargetCorrect(_selectedTarget);
+            : IsEnabled
+                && Status != SkillStatus.Running
+                && Family == family
+                && CanTriggerUse(buttonState)
+                && HasCharges
+                && IsTargetCorrect(_selectedTarget);
 
     protected override void InitializeParameters(object[] args)
     {
-        if (args is [IUnit target, ..]) _selectedTarget = target;
+        if (args is [IUnit target, ..])
+            _selectedTarget = target;
     }
 
     protected override void OnUse(ButtonState buttonState)
@@ -66,7 +73,8 @@ public sealed class AirLauncherSkill(IUnit unit, AirLauncherSkillModel data, ICo
             yield return StateMachine.Dash(Data.DashConfig, null, target);
         else
         {
-            if (_selectedTarget is not null) SetRootMotion(false);
+            if (_selectedTarget is not null)
+                SetRootMotion(false);
             yield return StartTrigger(Launch.AttackTrigger);
         }
         SkillComplete();
@@ -74,11 +82,16 @@ public sealed class AirLauncherSkill(IUnit unit, AirLauncherSkillModel data, ICo
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName != CheckForHit) return;
+        if (eventName != CheckForHit)
+            return;
         _selectedTarget.OrNull()?.Movement.StopMove();
         Unit.Strike(_selectedTarget, ConstructDamage(Launch).Marked(DamageAttributesUtility.ComboFinished));
-        Unit.TrySendShockWave(ConstructDamage(Data.BonusAttack), Data.BonusAttackRadius, Data.BonusEffectUnderFeet,
-            static enemy => !enemy.HasAnyAttribute(DeadOrAirAttributes));
+        Unit.TrySendShockWave(
+            ConstructDamage(Data.BonusAttack),
+            Data.BonusAttackRadius,
+            Data.BonusEffectUnderFeet,
+            static enemy => !enemy.HasAnyAttribute(DeadOrAirAttributes)
+        );
         Unit.Movement.StopMove();
     }
 

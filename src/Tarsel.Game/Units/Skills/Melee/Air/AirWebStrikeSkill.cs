@@ -27,12 +27,17 @@ public sealed record AirWebStrikeModel : ActiveSkillModel
     /// <summary>Seconds that the line takes to fade once it has stuck.</summary>
     public float WebLifetime { get; init; }
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<AirWebStrikeSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<AirWebStrikeSkill>(unit, this);
 }
 
 /// <summary>Shoots a line at an enemy, flies down it and strikes.</summary>
-public sealed class AirWebStrikeSkill(IUnit unit, AirWebStrikeModel data, IConfigProviderService configs, IWebSpawner webs)
-    : AbstractActiveSkill<AirWebStrikeModel>(unit, data, configs)
+public sealed class AirWebStrikeSkill(
+    IUnit unit,
+    AirWebStrikeModel data,
+    IConfigProviderService configs,
+    IWebSpawner webs
+) : AbstractActiveSkill<AirWebStrikeModel>(unit, data, configs)
 {
     private IUnit? _target;
 
@@ -55,7 +60,8 @@ public sealed class AirWebStrikeSkill(IUnit unit, AirWebStrikeModel data, IConfi
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName == CheckForHit) Unit.Strike(_target, ConstructDamage(Data.StrikeDamage));
+        if (eventName == CheckForHit)
+            Unit.Strike(_target, ConstructDamage(Data.StrikeDamage));
     }
 
     protected override void FinalizeSkill()

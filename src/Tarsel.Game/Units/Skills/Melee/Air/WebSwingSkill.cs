@@ -11,8 +11,8 @@ using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.States;
-using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
@@ -28,7 +28,8 @@ public sealed record WebSwingSkillModel : ActiveSkillModel
     /// <summary>Where the line is fixed: metres ahead and metres up.</summary>
     public Vector2 WebConstraintOffset { get; init; } = new(3, 8);
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<WebSwingSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<WebSwingSkill>(unit, this);
 }
 
 /// <summary>A short swing on a line, feet first through whoever is in the way.</summary>
@@ -59,11 +60,23 @@ public sealed class WebSwingSkill(IUnit unit, WebSwingSkillModel data, IConfigPr
     {
         switch (eventName)
         {
-            case StartJump: Unit.MadeInvulnerable(); break;
-            case CheckForHitStart: LongAttack.StartCheckHit(ConstructDamage(Data.DamageObject).Marked(DamageAttributesUtility.ComboFinished)); break;
-            case CheckForHitEnd: LongAttack.StopCheckHit(); break;
-            case WebSpawn: ShootLine(); break;
-            case WebDespawn: LetGo(); break;
+            case StartJump:
+                Unit.MadeInvulnerable();
+                break;
+            case CheckForHitStart:
+                LongAttack.StartCheckHit(
+                    ConstructDamage(Data.DamageObject).Marked(DamageAttributesUtility.ComboFinished)
+                );
+                break;
+            case CheckForHitEnd:
+                LongAttack.StopCheckHit();
+                break;
+            case WebSpawn:
+                ShootLine();
+                break;
+            case WebDespawn:
+                LetGo();
+                break;
         }
     }
 
@@ -85,7 +98,10 @@ public sealed class WebSwingSkill(IUnit unit, WebSwingSkillModel data, IConfigPr
         LetGo();
         var offset = Data.WebConstraintOffset;
         _web = webs.Spawn();
-        _web.Shoot(Unit.Animator.GetBone(HumanBone.RightHand), UnitBody.Position + (UnitBody.Forward * offset.X).WithY(offset.Y));
+        _web.Shoot(
+            Unit.Animator.GetBone(HumanBone.RightHand),
+            UnitBody.Position + (UnitBody.Forward * offset.X).WithY(offset.Y)
+        );
     }
 
     private void LetGo()

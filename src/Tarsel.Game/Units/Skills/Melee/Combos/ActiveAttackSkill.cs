@@ -6,8 +6,8 @@ using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils;
-using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
@@ -82,13 +82,17 @@ public class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProvide
         else if (eventName == CheckForHitEnd)
         {
             LongAttack.StopCheckHit();
-            if (!_isDamageSent) _currentAttackIndex++;
+            if (!_isDamageSent)
+                _currentAttackIndex++;
         }
     }
 
     protected override void TargetUnitDead()
     {
-        if (_currentAttackIndex == Attacks.Count - 1 || (IsAttackPrepared && Attacks[_currentAttackIndex].HasAttributes(KnockDown)))
+        if (
+            _currentAttackIndex == Attacks.Count - 1
+            || (IsAttackPrepared && Attacks[_currentAttackIndex].HasAttributes(KnockDown))
+        )
         {
             Unit.State.ResetThreat();
             RunSkillSequence(WaitFinalAttack());
@@ -130,8 +134,10 @@ public class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProvide
     private void CheckIsDamageSent(IReadOnlyList<IUnit> hitUnits)
     {
         // The victim may have answered in a way that ended the skill.
-        if (Status != SkillStatus.Running) return;
-        if (_finalAttack is null) CheckIsTargetDead(hitUnits);
+        if (Status != SkillStatus.Running)
+            return;
+        if (_finalAttack is null)
+            CheckIsTargetDead(hitUnits);
         _currentAttackIndex = _finalAttack is null ? _currentAttackIndex + 1 : Attacks.Count;
         _isDamageSent = true;
     }

@@ -9,15 +9,20 @@ using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>A bot's combo of one animation a blow. It is not tried on a target in the air.</summary>
-public sealed class BotActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs, IPlayerProvider players)
-    : ActiveAttackSkill(unit, data, configs)
+public sealed class BotActiveAttackSkill(
+    IUnit unit,
+    AttackSkillModel data,
+    IConfigProviderService configs,
+    IPlayerProvider players
+) : ActiveAttackSkill(unit, data, configs)
 {
     private readonly IAttackTokenHolder? _bot = unit.Object.Get<IAttackTokenHolder>();
 
     protected override bool ContinuesByItself => true;
 
     public override bool IsAvailable(string family, ButtonState buttonState) =>
-        base.IsAvailable(family, buttonState) && (_bot?.TokenTarget.OrNull() ?? players.Player.OrNull()) is { State.IsOnGround: true };
+        base.IsAvailable(family, buttonState)
+        && (_bot?.TokenTarget.OrNull() ?? players.Player.OrNull()) is { State.IsOnGround: true };
 }
 
 /// <summary>A bot's combo in a single animation, each of whose hit events is the next blow.</summary>
@@ -32,8 +37,10 @@ public sealed class BotSingleComboAttackSkill(IUnit unit, AttackSkillModel data,
     {
         _hitsSent = 0;
         RegisterAnimatorEvents();
-        if (Data.Combo.Attacks.Count > 0) StartSkillSequence();
-        else Interrupt();
+        if (Data.Combo.Attacks.Count > 0)
+            StartSkillSequence();
+        else
+            Interrupt();
     }
 
     protected override IEnumerator<Wait> SkillSequence()

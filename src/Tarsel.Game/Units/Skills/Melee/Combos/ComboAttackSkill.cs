@@ -1,5 +1,5 @@
-using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
@@ -13,8 +13,8 @@ using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.States;
-using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
@@ -38,18 +38,25 @@ public sealed record ComboAttackSkillModel : ActiveSkillModel
     /// <summary>Skills of the combo-finisher family, one of which may stand in for the last blow.</summary>
     public IReadOnlyList<ActiveSkillModel> FinisherSkillModels { get; init; } = [];
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<ComboAttackSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<ComboAttackSkill>(unit, this);
 }
 
 /// <summary>The hero's main attack: closes on a target, then strikes it, and whoever stands by, once for each tap.</summary>
-public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, IConfigProviderService configs, IInputManager input)
-    : AbstractActiveSkill<ComboAttackSkillModel>(unit, data, configs)
+public sealed class ComboAttackSkill(
+    IUnit unit,
+    ComboAttackSkillModel data,
+    IConfigProviderService configs,
+    IInputManager input
+) : AbstractActiveSkill<ComboAttackSkillModel>(unit, data, configs)
 {
     private const int AttackTargetsLimit = 15;
     private const float RunArrivalGap = 0.2f;
     private static readonly UnitAttribute[] AttributesToRemoveOnFinal = [UsingBaseAttack, ForceMoving];
 
-    private readonly IVolumeScanner _dashTargetScanner = data.DashRunCondition.GetScanner(configs.Require<TargetsSearchConfig>());
+    private readonly IVolumeScanner _dashTargetScanner = data.DashRunCondition.GetScanner(
+        configs.Require<TargetsSearchConfig>()
+    );
     private readonly Collider[] _hitColliders = new Collider[AttackTargetsLimit];
     private readonly List<IUnit> _potentialTargets = [];
     private readonly IUnit[] _dashCandidate = new IUnit[1];
@@ -93,7 +100,8 @@ public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, ICo
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName == CheckForHit && !_combo.IsComboFinished) SendDamage();
+        if (eventName == CheckForHit && !_combo.IsComboFinished)
+            SendDamage();
     }
 
     protected override void FinalizeSkill()
@@ -131,8 +139,10 @@ public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, ICo
         }
         Unit.RemoveAttribute(ForceMoving);
         Unit.Movement.StopMove();
-        if (isSteered) SkillComplete();
-        else if (wantsDash) yield return DashTo(target);
+        if (isSteered)
+            SkillComplete();
+        else if (wantsDash)
+            yield return DashTo(target);
     }
 
     private bool IsInDashReach(IUnit target)
@@ -153,7 +163,8 @@ public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, ICo
         _continueAttack = true;
         while (_combo.CanExecuteAttack && Unit.State.IsOnGround && (_continueAttack || _combo.IsLastAttackRequested))
         {
-            if (_combo.IsLastAttack && TryHandOverToFinisher()) yield break;
+            if (_combo.IsLastAttack && TryHandOverToFinisher())
+                yield break;
             _continueAttack = false;
             yield return StateMachine.Animate(_combo.CurrentAttack.AttackTrigger);
             _combo.PrepareNextAttack();
@@ -167,7 +178,8 @@ public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, ICo
     {
         object[] args = _combo.ClosestTarget is { } target ? [target] : [];
         var available = Data.FinisherSkillModels.Where(model => Offer(model, args)).ToList();
-        if (available.Count == 0) return false;
+        if (available.Count == 0)
+            return false;
 
         SkillComplete();
         var chosen = available.GetRandom();
@@ -182,7 +194,8 @@ public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, ICo
     {
         var skill = Skills.Add(finisher);
         skill.SetParameters(args);
-        if (skill.IsAvailable(SkillFamilies.ComboFinisher, ButtonState.None)) return true;
+        if (skill.IsAvailable(SkillFamilies.ComboFinisher, ButtonState.None))
+            return true;
         Skills.Remove(finisher);
         return false;
     }
@@ -200,7 +213,10 @@ public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, ICo
         FindBystanders(hit);
         if (_potentialTargets.Count > 0)
             Unit.CombatManager.SendDamage(SideHitOf(hit), _potentialTargets);
-        Unit.Strike(_combo.ClosestTarget, _combo.IsLastAttack ? hit.Marked(DamageAttributesUtility.ComboFinished) : hit);
+        Unit.Strike(
+            _combo.ClosestTarget,
+            _combo.IsLastAttack ? hit.Marked(DamageAttributesUtility.ComboFinished) : hit
+        );
     }
 
     private void FindBystanders(DamageObject hit)
@@ -208,14 +224,21 @@ public sealed class ComboAttackSkill(IUnit unit, ComboAttackSkillModel data, ICo
         _potentialTargets.Clear();
         var count = Unit.GetCollidersInDamageArea(hit, Unit.CombatManager.HitLayers, _hitColliders, Unit.Body.Position);
         foreach (var collider in _hitColliders.AsSpan(0, count))
-            if (collider.Object.Get<IUnit>() is { } other && other != Unit && other != _combo.ClosestTarget && !_potentialTargets.Contains(other))
+            if (
+                collider.Object.Get<IUnit>() is { } other
+                && other != Unit
+                && other != _combo.ClosestTarget
+                && !_potentialTargets.Contains(other)
+            )
                 _potentialTargets.Add(other);
     }
 
     /// <summary>No finishing blow will come for a bystander, so whom this one kills falls at once.</summary>
     private static DamageObject SideHitOf(DamageObject mainHit)
     {
-        var hit = new DamageObject(mainHit).Marked(DamageAttributesUtility.ComboFinished).Marked(DamageAttributesUtility.IgnoreDeathValidationReactions);
+        var hit = new DamageObject(mainHit)
+            .Marked(DamageAttributesUtility.ComboFinished)
+            .Marked(DamageAttributesUtility.IgnoreDeathValidationReactions);
         foreach (var flinch in hit.Reactions.Reactions.OfType<HitReactionData>())
             flinch.DisableControlDistance = true;
         return hit;

@@ -8,8 +8,8 @@ using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.States;
-using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
@@ -25,7 +25,8 @@ public sealed record PowerStrikeSkillModel : AttackSkillModel
     public float BonusAttackRadius { get; init; }
     public string BonusEffectUnderFeet { get; init; } = "";
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<PowerStrikeSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<PowerStrikeSkill>(unit, this);
 }
 
 /// <summary>A whole combo on one target. The first blow is its alone; the later ones also catch whoever stands by.</summary>
@@ -47,7 +48,9 @@ public sealed class PowerStrikeSkill(IUnit unit, PowerStrikeSkillModel data, ICo
             StartSkillSequence();
             return;
         }
-        DevLogs.LogError($"error while use attack index:{_currentAttackIndex} attacks count:{Data.Combo.Attacks.Count}");
+        DevLogs.LogError(
+            $"error while use attack index:{_currentAttackIndex} attacks count:{Data.Combo.Attacks.Count}"
+        );
         Interrupt();
     }
 
@@ -57,7 +60,11 @@ public sealed class PowerStrikeSkill(IUnit unit, PowerStrikeSkillModel data, ICo
         {
             StateMachine.TurnTo(target.Transform);
             if (Unit.DistanceBetweenCenters(target) >= Data.MinDashDistance)
-                yield return StateMachine.Dash(Data.DashConfig, Data.DashConfig.Damage is { } hit ? ConstructDamage(hit) : null, target);
+                yield return StateMachine.Dash(
+                    Data.DashConfig,
+                    Data.DashConfig.Damage is { } hit ? ConstructDamage(hit) : null,
+                    target
+                );
             StateMachine.TurnTo(target.OrNull()?.Transform);
             yield return Wait.NextFrame;
         }
@@ -72,8 +79,12 @@ public sealed class PowerStrikeSkill(IUnit unit, PowerStrikeSkillModel data, ICo
         if (eventName == CheckForHit && IsAttackPrepared)
             SendDamage();
         else if (eventName == CheckForSpecialHit)
-            Unit.TrySendShockWave(ConstructDamage(Data.BonusAttack).Marked(DisableFacing), Data.BonusAttackRadius, Data.BonusEffectUnderFeet,
-                static enemy => !enemy.CombatManager.ReactionManager.HasActive);
+            Unit.TrySendShockWave(
+                ConstructDamage(Data.BonusAttack).Marked(DisableFacing),
+                Data.BonusAttackRadius,
+                Data.BonusEffectUnderFeet,
+                static enemy => !enemy.CombatManager.ReactionManager.HasActive
+            );
     }
 
     protected override void FinalizeSkill()

@@ -11,7 +11,8 @@ public sealed record BlockSkillModel : ActiveSkillModel
     public required AnimatorTriggerInfo BlockAnimation { get; init; }
     public float BlockDuration { get; init; } = 0.7f;
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<BlockSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<BlockSkill>(unit, this);
 }
 
 /// <summary>Holds a guard's pose. What the guard turns away is up to the damage handlers.</summary>

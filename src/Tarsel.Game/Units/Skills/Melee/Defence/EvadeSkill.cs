@@ -11,14 +11,19 @@ using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Geometry;
 using Tarsel.Game.Utils.States;
-using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Melee.Defence;
 
 /// <summary>Slides out of harm's way, untouchable while it lasts. Forwards, it may go through an enemy and trip it.</summary>
-public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProviderService configs, ICameraManager cameras, IInputManager input)
-    : AbstractActiveSkill<EvadeSkillModel>(unit, data, configs)
+public sealed class EvadeSkill(
+    IUnit unit,
+    EvadeSkillModel data,
+    IConfigProviderService configs,
+    ICameraManager cameras,
+    IInputManager input
+) : AbstractActiveSkill<EvadeSkillModel>(unit, data, configs)
 {
     private readonly CoroutineContainer _slide = new();
     private IUnit? _selectedTarget;
@@ -34,7 +39,9 @@ public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProvider
         (_direction, Data.EvadeType) switch
         {
             (EvadeDirection.Forward, _) when _selectedTarget is not null => Data.ForwardEvadeTargetAnimation,
-            (_, EvasionType.InputDirectionBased) when EntryFor(_direction) is { } entry => _isInAir ? entry.AirAnimation : entry.GroundAnimation,
+            (_, EvasionType.InputDirectionBased) when EntryFor(_direction) is { } entry => _isInAir
+                ? entry.AirAnimation
+                : entry.GroundAnimation,
             (EvadeDirection.Back, EvasionType.Random) => Pack.BackEvadeAnimation,
             (EvadeDirection.Left, EvasionType.Random) => Pack.LeftEvadeAnimation,
             (EvadeDirection.Right, EvasionType.Random) => Pack.RightEvadeAnimation,
@@ -46,7 +53,8 @@ public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProvider
         TryInitTarget(null);
         Unit.ResetSkinLookDirection();
         (_isInAir, _evadeSpeed) = (!Unit.State.IsOnGround, Data.MoveSpeed);
-        _selectedTarget = Rng.Shared.Range(0f, 1f) <= Data.ForwardEvadeChance && !_isInAir ? FoundTargets.FirstOrDefault() : null;
+        _selectedTarget =
+            Rng.Shared.Range(0f, 1f) <= Data.ForwardEvadeChance && !_isInAir ? FoundTargets.FirstOrDefault() : null;
 
         if (Data.EvadeType == EvasionType.InputDirectionBased)
             FollowStick(input.Input.CurrentValue);
@@ -78,14 +86,20 @@ public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProvider
     {
         switch (eventName)
         {
-            case StartEvasion: Unit.ApplyAttribute(Evading); break;
-            case StopEvasion: SkillComplete(); break;
+            case StartEvasion:
+                Unit.ApplyAttribute(Evading);
+                break;
+            case StopEvasion:
+                SkillComplete();
+                break;
             case StartMove:
                 StopSlide();
-                if (Data.MoveSpeed > 0) _slide.Start(Slide());
+                if (Data.MoveSpeed > 0)
+                    _slide.Start(Slide());
                 break;
             case StopMove:
-                if (Unit.State.IsOnGround) Unit.Animator.ShowDustEffectLand();
+                if (Unit.State.IsOnGround)
+                    Unit.Animator.ShowDustEffectLand();
                 StopSlide();
                 break;
         }
@@ -99,12 +113,14 @@ public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProvider
 
     protected override void FinalizeSkill()
     {
-        if (_selectedTarget.Exists() && !_selectedTarget.HasAnyAttribute(DeadAttributes)) _selectedTarget.RestoreLayer();
+        if (_selectedTarget.Exists() && !_selectedTarget.HasAnyAttribute(DeadAttributes))
+            _selectedTarget.RestoreLayer();
         _selectedTarget = null;
         Unit.State.Attributes.TryRemove([Evading, Invulnerable]);
         UnitBody.Gravity = true;
         Unit.Movement.DisableRootMotion = false;
-        if (Unit.State.IsOnGround) UnitBody.Velocity = Vector3.Zero;
+        if (Unit.State.IsOnGround)
+            UnitBody.Velocity = Vector3.Zero;
         UnregisterAnimatorEvents();
         Unit.RestoreLayer();
     }
@@ -116,7 +132,9 @@ public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProvider
     {
         var wanted = CameraUtility.ConvertToCameraDirection(stick, cameras.PlayerCamera.Forward).X0Y;
         var angle = Vector3.Angle(wanted, UnitBody.Forward.Flat) * (stick.X < 0 ? -1 : 1);
-        var entry = (wanted.IsTiny ? null : Data.AngleEvasions.FirstOrDefault(range => range.Angle.IsBetween(angle))) ?? EntryFor(EvadeDirection.Forward);
+        var entry =
+            (wanted.IsTiny ? null : Data.AngleEvasions.FirstOrDefault(range => range.Angle.IsBetween(angle)))
+            ?? EntryFor(EvadeDirection.Forward);
         (_direction, _evadeSpeed) = (entry?.Direction ?? EvadeDirection.Forward, entry?.Speed ?? Data.MoveSpeed);
         MoveDirection = (wanted.IsTiny ? UnitBody.Forward.Flat : wanted).Normalized;
     }
@@ -143,7 +161,9 @@ public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProvider
 
     private IEnumerator<Wait> Slide()
     {
-        var velocity = _isInAir ? MoveDirection * (_evadeSpeed + UnitBody.Velocity.Length()) : MoveDirection * _evadeSpeed + UnitBody.Velocity;
+        var velocity = _isInAir
+            ? MoveDirection * (_evadeSpeed + UnitBody.Velocity.Length())
+            : MoveDirection * _evadeSpeed + UnitBody.Velocity;
         velocity = velocity.Flat.ClampLength(Data.MaxSpeed);
         while (Status == SkillStatus.Running)
         {
@@ -156,9 +176,11 @@ public sealed class EvadeSkill(IUnit unit, EvadeSkillModel data, IConfigProvider
 
     private void StopSlide()
     {
-        if (!_slide.IsPlaying) return;
+        if (!_slide.IsPlaying)
+            return;
         _slide.Stop();
         _isInAir = Unit.State is { IsOnGround: false, FloatInAir: false };
-        if (_isInAir) Unit.CombatManager.StartReactions(new GravityLandReactionData());
+        if (_isInAir)
+            Unit.CombatManager.StartReactions(new GravityLandReactionData());
     }
 }

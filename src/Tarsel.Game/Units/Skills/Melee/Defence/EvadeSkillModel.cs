@@ -6,9 +6,19 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Melee.Defence;
 
-public enum EvasionType { InputDirectionBased, Random }
+public enum EvasionType
+{
+    InputDirectionBased,
+    Random,
+}
 
-public enum EvadeDirection { Forward = 1, Back, Left, Right }
+public enum EvadeDirection
+{
+    Forward = 1,
+    Back,
+    Left,
+    Right,
+}
 
 /// <summary>A dodge. Its animations start and stop the slide, and may end the skill early, by their events.</summary>
 public sealed record EvadeSkillModel : ActiveSkillModel
@@ -33,10 +43,22 @@ public sealed record EvadeSkillModel : ActiveSkillModel
     public AnimationsPack GroundedAnimations { get; init; }
     public AnimationsPack AirAnimations { get; init; }
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<EvadeSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<EvadeSkill>(unit, this);
 
-    public readonly record struct AnimationsPack(AnimatorTriggerInfo BackEvadeAnimation, AnimatorTriggerInfo ForwardEvadeAnimation, AnimatorTriggerInfo LeftEvadeAnimation, AnimatorTriggerInfo RightEvadeAnimation);
+    public readonly record struct AnimationsPack(
+        AnimatorTriggerInfo BackEvadeAnimation,
+        AnimatorTriggerInfo ForwardEvadeAnimation,
+        AnimatorTriggerInfo LeftEvadeAnimation,
+        AnimatorTriggerInfo RightEvadeAnimation
+    );
 
     /// <param name="Angle">Degrees from the body's forward; below 0 while the stick is to the left.</param>
-    public sealed record EvadeDirectionConfig(Vector2 Angle, EvadeDirection Direction, float Speed, AnimatorTriggerInfo GroundAnimation, AnimatorTriggerInfo AirAnimation);
+    public sealed record EvadeDirectionConfig(
+        Vector2 Angle,
+        EvadeDirection Direction,
+        float Speed,
+        AnimatorTriggerInfo GroundAnimation,
+        AnimatorTriggerInfo AirAnimation
+    );
 }

@@ -20,12 +20,17 @@ public sealed record DashAttackSkillModel : ActiveSkillModel
 
     public override float AttackImpact => AttackCombo.TotalDamage() + (DashConfig.Damage?.Data.Damage ?? 0);
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<DashAttackFromTokenSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<DashAttackFromTokenSkill>(unit, this);
 }
 
 /// <summary>An enemy's short combo, after a dash if its target is far. Whichever comes first is announced as a threat.</summary>
-public sealed class DashAttackFromTokenSkill(IUnit unit, DashAttackSkillModel data, IConfigProviderService configs, IPlayerProvider players)
-    : TargetFromTokenSkill<DashAttackSkillModel>(unit, data, configs, players)
+public sealed class DashAttackFromTokenSkill(
+    IUnit unit,
+    DashAttackSkillModel data,
+    IConfigProviderService configs,
+    IPlayerProvider players
+) : TargetFromTokenSkill<DashAttackSkillModel>(unit, data, configs, players)
 {
     private int _hitsSent;
 
@@ -35,7 +40,11 @@ public sealed class DashAttackFromTokenSkill(IUnit unit, DashAttackSkillModel da
         var isAnnounced = false;
         if (Target.OrNull() is { } target && Unit.DistanceBetweenCenters(target) >= Data.MinimalDashDistance)
         {
-            yield return StateMachine.Dash(Data.DashConfig, Data.DashConfig.Damage is { } hit ? ConstructDamage(hit) : null, target);
+            yield return StateMachine.Dash(
+                Data.DashConfig,
+                Data.DashConfig.Damage is { } hit ? ConstructDamage(hit) : null,
+                target
+            );
             Unit.State.ResetThreat();
             isAnnounced = true;
         }
@@ -44,7 +53,9 @@ public sealed class DashAttackFromTokenSkill(IUnit unit, DashAttackSkillModel da
         foreach (var attack in Data.AttackCombo.Attacks)
         {
             StateMachine.TurnTo(Target.OrNull()?.Transform);
-            yield return isAnnounced ? StateMachine.Animate(attack.AttackTrigger) : Wait.For(Unit.StartThreatAnimation(attack.AttackTrigger, () => _hitsSent > 0));
+            yield return isAnnounced
+                ? StateMachine.Animate(attack.AttackTrigger)
+                : Wait.For(Unit.StartThreatAnimation(attack.AttackTrigger, () => _hitsSent > 0));
             isAnnounced = true;
         }
         SkillComplete();

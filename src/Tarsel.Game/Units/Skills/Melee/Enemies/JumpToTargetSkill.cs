@@ -32,12 +32,17 @@ public sealed record JumpToTargetSkillModel : ActiveSkillModel
 
     public override float AttackImpact => (JumpConfig.Damage?.Data.Damage ?? 0) + AttackCombo.TotalDamage();
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<JumpToTargetSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<JumpToTargetSkill>(unit, this);
 }
 
 /// <summary>A pounce that follows its target, pins it and beats it. An evade during the leap leaves the enemy sprawling.</summary>
-public sealed class JumpToTargetSkill(IUnit unit, JumpToTargetSkillModel data, IConfigProviderService configs, IPlayerProvider players)
-    : TargetFromTokenSkill<JumpToTargetSkillModel>(unit, data, configs, players)
+public sealed class JumpToTargetSkill(
+    IUnit unit,
+    JumpToTargetSkillModel data,
+    IConfigProviderService configs,
+    IPlayerProvider players
+) : TargetFromTokenSkill<JumpToTargetSkillModel>(unit, data, configs, players)
 {
     private Vector3? _evadePosition;
     private int _attackIndex;
@@ -74,7 +79,8 @@ public sealed class JumpToTargetSkill(IUnit unit, JumpToTargetSkillModel data, I
     protected override void OnInterrupt()
     {
         base.OnInterrupt();
-        if (Data.DisableCameraEvent.Length > 0) Unit.Animator.AnimatorEvent(Data.DisableCameraEvent);
+        if (Data.DisableCameraEvent.Length > 0)
+            Unit.Animator.AnimatorEvent(Data.DisableCameraEvent);
     }
 
     protected override void FinalizeSkill()
@@ -88,7 +94,11 @@ public sealed class JumpToTargetSkill(IUnit unit, JumpToTargetSkillModel data, I
     private IEnumerator<Wait> PrepareToJump(IUnit target)
     {
         var duration = Unit.Animator.SetTrigger(Jump.PrepareAnimation);
-        for (var time = 0f; time < duration && Unit.DistanceBetweenCenters(target) < Data.DistanceToInterruptPreparation; time += Time.Delta)
+        for (
+            var time = 0f;
+            time < duration && Unit.DistanceBetweenCenters(target) < Data.DistanceToInterruptPreparation;
+            time += Time.Delta
+        )
         {
             Unit.SetAttackThreatProgress(time / duration / 2);
             Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
@@ -99,25 +109,38 @@ public sealed class JumpToTargetSkill(IUnit unit, JumpToTargetSkillModel data, I
     private IEnumerator<Wait> Leap(IUnit target)
     {
         var start = UnitBody.Position;
-        return CoroutineExtention.StartLerp(Unit.Animator.SetTrigger(Jump.JumpAnimation), progress =>
-        {
-            if (target.HasAttribute(UnitAttributesUtility.Evading)) _evadePosition ??= target.Body.Position;
-            var landing = _evadePosition ?? target.Body.Position - Unit.DirectionTo(target, target.Body.Radius + UnitBody.Radius + Jump.JumpToTargetOffset);
-            Unit.Transform.Position = Vector3.LerpClamped(start, landing, Jump.JumpCurve.Evaluate(progress));
-            Unit.SetAttackThreatProgress((progress + 1) / 2);
-        });
+        return CoroutineExtention.StartLerp(
+            Unit.Animator.SetTrigger(Jump.JumpAnimation),
+            progress =>
+            {
+                if (target.HasAttribute(UnitAttributesUtility.Evading))
+                    _evadePosition ??= target.Body.Position;
+                var landing =
+                    _evadePosition
+                    ?? target.Body.Position
+                        - Unit.DirectionTo(target, target.Body.Radius + UnitBody.Radius + Jump.JumpToTargetOffset);
+                Unit.Transform.Position = Vector3.LerpClamped(start, landing, Jump.JumpCurve.Evaluate(progress));
+                Unit.SetAttackThreatProgress((progress + 1) / 2);
+            }
+        );
     }
 
     private IEnumerator<Wait> Maul(IUnit target, DamageObject pin)
     {
         var caughtAt = target.Body.Position;
         target.TakeHit(pin);
-        yield return Wait.For(CoroutineExtention.StartLerp(Unit.Animator.SetTrigger(Jump.DamageAnimation), progress =>
-        {
-            if (!target.Exists()) return;
-            target.Transform.Position = Vector3.LerpClamped(caughtAt, UnitBody.Position, progress);
-            target.Body.Forward = -UnitBody.Forward;
-        }));
+        yield return Wait.For(
+            CoroutineExtention.StartLerp(
+                Unit.Animator.SetTrigger(Jump.DamageAnimation),
+                progress =>
+                {
+                    if (!target.Exists())
+                        return;
+                    target.Transform.Position = Vector3.LerpClamped(caughtAt, UnitBody.Position, progress);
+                    target.Body.Forward = -UnitBody.Forward;
+                }
+            )
+        );
         target.ResetSkinLookDirection();
 
         RegisterAnimatorEvents();

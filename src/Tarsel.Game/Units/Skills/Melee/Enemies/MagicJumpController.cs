@@ -40,9 +40,11 @@ public sealed class MagicJumpController : UnitComponent
     public void StopJump()
     {
         _flight.Stop();
-        if (!AimObject.Exists()) return;
+        if (!AimObject.Exists())
+            return;
         AimObject.SetActive(false);
-        if (!IsDestroyed) AimObject.Transform.SetParent(Transform);
+        if (!IsDestroyed)
+            AimObject.Transform.SetParent(Transform);
     }
 
     protected override void LateUpdate()
@@ -80,7 +82,9 @@ public sealed class MagicJumpController : UnitComponent
     }
 
     private Vector3 TargetPositionWithSpeed(float frames) =>
-        TargetPosition + (_target.OrNull()?.Body.HorizontalVelocity ?? Vector3.Zero) * (Time.Delta * frames) + Vector3.Up * AboveTheFloor;
+        TargetPosition
+        + (_target.OrNull()?.Body.HorizontalVelocity ?? Vector3.Zero) * (Time.Delta * frames)
+        + Vector3.Up * AboveTheFloor;
 
     private void ShowAim(Vector3 scale, float filled)
     {

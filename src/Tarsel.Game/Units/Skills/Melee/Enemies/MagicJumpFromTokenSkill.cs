@@ -38,12 +38,17 @@ public sealed record MagicJumpSkillModel : ActiveSkillModel
 
     public override float AttackImpact => LandAttack.Data.Damage;
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<MagicJumpFromTokenSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<MagicJumpFromTokenSkill>(unit, this);
 }
 
 /// <summary>Springs straight up, hangs there while a marker hunts the target, and comes down on the marker.</summary>
-public sealed class MagicJumpFromTokenSkill(IUnit unit, MagicJumpSkillModel data, IConfigProviderService configs, IPlayerProvider players)
-    : TargetFromTokenSkill<MagicJumpSkillModel>(unit, data, configs, players)
+public sealed class MagicJumpFromTokenSkill(
+    IUnit unit,
+    MagicJumpSkillModel data,
+    IConfigProviderService configs,
+    IPlayerProvider players
+) : TargetFromTokenSkill<MagicJumpSkillModel>(unit, data, configs, players)
 {
     private static readonly UnitAttribute[] FlyingUpAttributes = [InAir, FlyingUp];
 
@@ -75,7 +80,8 @@ public sealed class MagicJumpFromTokenSkill(IUnit unit, MagicJumpSkillModel data
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName == AnimatorEventsConfig.CheckForHit) Unit.CombatManager.TrySendDamage(ConstructDamage(Data.LandAttack));
+        if (eventName == AnimatorEventsConfig.CheckForHit)
+            Unit.CombatManager.TrySendDamage(ConstructDamage(Data.LandAttack));
     }
 
     protected override void FinalizeSkill()
@@ -98,6 +104,7 @@ public sealed class MagicJumpFromTokenSkill(IUnit unit, MagicJumpSkillModel data
 
     private void FaceTarget()
     {
-        if (Target.OrNull() is { } target) Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
+        if (Target.OrNull() is { } target)
+            Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
     }
 }

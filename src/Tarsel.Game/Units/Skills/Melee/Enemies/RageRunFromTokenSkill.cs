@@ -31,12 +31,17 @@ public sealed record RageRunSkillModel : ActiveSkillModel
 
     public override float AttackImpact => LongAttack.Data.Damage;
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<RageRunFromTokenSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<RageRunFromTokenSkill>(unit, this);
 }
 
 /// <summary>A charge in a straight line, which is aimed before the wind-up and never corrected.</summary>
-public sealed class RageRunFromTokenSkill(IUnit unit, RageRunSkillModel data, IConfigProviderService configs, IPlayerProvider players)
-    : TargetFromTokenSkill<RageRunSkillModel>(unit, data, configs, players)
+public sealed class RageRunFromTokenSkill(
+    IUnit unit,
+    RageRunSkillModel data,
+    IConfigProviderService configs,
+    IPlayerProvider players
+) : TargetFromTokenSkill<RageRunSkillModel>(unit, data, configs, players)
 {
     private static readonly Vector2 MinMaxThreatDistance = new(30, -1);
 
@@ -67,8 +72,10 @@ public sealed class RageRunFromTokenSkill(IUnit unit, RageRunSkillModel data, IC
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName == CheckForHit) Unit.CombatManager.TrySendDamage(Ram());
-        else if (eventName == CheckForHitEnd) LongAttack.StopCheckHit();
+        if (eventName == CheckForHit)
+            Unit.CombatManager.TrySendDamage(Ram());
+        else if (eventName == CheckForHitEnd)
+            LongAttack.StopCheckHit();
     }
 
     protected override void FinalizeSkill()
@@ -86,8 +93,15 @@ public sealed class RageRunFromTokenSkill(IUnit unit, RageRunSkillModel data, IC
     private IEnumerator<Wait> Run(IUnit? target)
     {
         var (start, heading) = (UnitBody.Position, UnitBody.Forward);
-        var distance = Physics.Raycast(UnitBody.ColliderCenter, heading, out var wall, Data.RunningDistance, Unit.Movement.Settings.WalkableLayer)
-            ? wall.Distance - UnitBody.Radius : Data.RunningDistance;
+        var distance = Physics.Raycast(
+            UnitBody.ColliderCenter,
+            heading,
+            out var wall,
+            Data.RunningDistance,
+            Unit.Movement.Settings.WalkableLayer
+        )
+            ? wall.Distance - UnitBody.Radius
+            : Data.RunningDistance;
         var speed = Data.RunningDistance / Data.RunningDuration;
         for (var covered = 0f; covered < distance; covered += speed * Time.Delta)
         {

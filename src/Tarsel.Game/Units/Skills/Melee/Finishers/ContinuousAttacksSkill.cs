@@ -24,7 +24,8 @@ public sealed record ContinuousAttacksSkillModel : ActiveSkillModel
     public float SlideOffset { get; init; }
     public float SlideDuration { get; init; }
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<ContinuousAttacksSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<ContinuousAttacksSkill>(unit, this);
 }
 
 /// <summary>Closes on one enemy and gives it a whole combo without a pause.</summary>
@@ -78,7 +79,10 @@ public sealed class ContinuousAttacksSkill(IUnit unit, ContinuousAttacksSkillMod
         else
         {
             var offset = Enemy.DirectionTo(Unit, Data.SlideOffset + Enemy.Body.Radius);
-            yield return StateMachine.Slide(new TargetPositionProvider(Enemy.Transform).SetOffset(offset), Data.SlideDuration);
+            yield return StateMachine.Slide(
+                new TargetPositionProvider(Enemy.Transform).SetOffset(offset),
+                Data.SlideDuration
+            );
         }
     }
 }

@@ -11,7 +11,8 @@ public sealed record FatalityLauncherModel : ActiveSkillModel
     /// <summary>In order of priority. Those that the unit lacks are passed over.</summary>
     public IReadOnlyList<ActiveSkillModel> Fatality { get; init; } = [];
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<FatalityLauncher>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<FatalityLauncher>(unit, this);
 }
 
 /// <summary>Stands for the first finishing move that is available, and hands over to it a frame later.</summary>
@@ -24,7 +25,10 @@ public sealed class FatalityLauncher(IUnit unit, FatalityLauncherModel data, ICo
     {
         _preparedFatality = null;
         for (var i = 0; i < Data.Fatality.Count && _preparedFatality is null; i++)
-            if (Unit.CombatManager.ActiveSkills.Get(Data.Fatality[i]) is var move && move.IsAvailable(family, buttonState))
+            if (
+                Unit.CombatManager.ActiveSkills.Get(Data.Fatality[i]) is var move
+                && move.IsAvailable(family, buttonState)
+            )
                 _preparedFatality = move;
         return _preparedFatality is not null;
     }

@@ -1,10 +1,10 @@
-using Tarsel.Game.Utils;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
@@ -15,12 +15,17 @@ public sealed record FatalitySkillModel : ActiveSkillModel
 
     public override IEnumerable<ActiveSkillModel> SubSkills => FatalityList;
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<FatalitySkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<FatalitySkill>(unit, this);
 }
 
 /// <summary>Spends the meter on finishing moves that take turns, and keeps the hero untouchable while one plays.</summary>
-public sealed class FatalitySkill(IUnit unit, FatalitySkillModel data, IConfigProviderService configs, IAttackPowerConfiguration meter)
-    : AbstractActiveSkill<FatalitySkillModel>(unit, data, configs)
+public sealed class FatalitySkill(
+    IUnit unit,
+    FatalitySkillModel data,
+    IConfigProviderService configs,
+    IAttackPowerConfiguration meter
+) : AbstractActiveSkill<FatalitySkillModel>(unit, data, configs)
 {
     private readonly List<ActiveSkillModel> _order = Shuffled(data.FatalityList);
     private int _skillIndex;
@@ -29,9 +34,11 @@ public sealed class FatalitySkill(IUnit unit, FatalitySkillModel data, IConfigPr
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
-        if (Status == SkillStatus.Running) return false;
+        if (Status == SkillStatus.Running)
+            return false;
         for (var tried = 0; tried < _order.Count; tried++, MoveOn())
-            if (Selected.IsAvailable(family, buttonState)) return true;
+            if (Selected.IsAvailable(family, buttonState))
+                return true;
         return false;
     }
 
@@ -45,7 +52,8 @@ public sealed class FatalitySkill(IUnit unit, FatalitySkillModel data, IConfigPr
         var move = Selected;
         move.Use(ButtonState.None);
         yield return Wait.For(move.WaitUntilCompleteSkill());
-        if (Unit.Exists()) move.Reset();
+        if (Unit.Exists())
+            move.Reset();
         SkillComplete();
     }
 

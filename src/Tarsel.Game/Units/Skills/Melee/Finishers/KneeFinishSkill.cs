@@ -25,12 +25,17 @@ public sealed record KneeFinishSkillModel : ActiveSkillModel
     public required AnimatorTriggerInfo LandAnimation { get; init; }
     public required AnimatorTriggerInfo LandCompleteAnimation { get; init; }
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<KneeFinishSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<KneeFinishSkill>(unit, this);
 }
 
 /// <summary>Holds the enemy on a line, leaps at it and drives it down with a knee.</summary>
-public sealed class KneeFinishSkill(IUnit unit, KneeFinishSkillModel data, IConfigProviderService configs, IWebSpawner webs)
-    : WebFinishingMove<KneeFinishSkillModel>(unit, data, configs, webs)
+public sealed class KneeFinishSkill(
+    IUnit unit,
+    KneeFinishSkillModel data,
+    IConfigProviderService configs,
+    IWebSpawner webs
+) : WebFinishingMove<KneeFinishSkillModel>(unit, data, configs, webs)
 {
     protected override IEnumerator<Wait> SkillSequence()
     {
@@ -46,7 +51,9 @@ public sealed class KneeFinishSkill(IUnit unit, KneeFinishSkillModel data, IConf
         var head = Enemy.Animator.GetBone(HumanBone.Head).Position;
         yield return Leap(Data.JumpAnimation, BeforeEnemy(Data.JumpOffset.X).WithY(head.Y + Data.JumpOffset.Y));
         var knee = ConstructDamage(Data.MainDamage).Marked(DamageAttributesUtility.DisableFacing);
-        yield return Wait.For(StateMachine.Enter<DamageAnimation, DamageAnimationSettings>(new(Enemy, knee, Data.AttackAnimation)).Play());
+        yield return Wait.For(
+            StateMachine.Enter<DamageAnimation, DamageAnimationSettings>(new(Enemy, knee, Data.AttackAnimation)).Play()
+        );
 
         Unit.RemoveAttribute(UnitAttributesUtility.InAir);
         yield return Wait.For(StateMachine.Land(Unit, Data.LandAnimation));

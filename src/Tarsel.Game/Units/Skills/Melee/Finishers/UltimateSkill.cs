@@ -11,17 +11,24 @@ public sealed record UltimateSkillModel : ActiveSkillModel
 {
     public required ComboModel Combo { get; init; }
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<UltimateSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<UltimateSkill>(unit, this);
 }
 
 /// <summary>Spends a full meter on a combo that plays by itself and hits everybody in its way.</summary>
-public sealed class UltimateSkill(IUnit unit, UltimateSkillModel data, IConfigProviderService configs, IAttackPowerConfiguration meter)
-    : AbstractActiveSkill<UltimateSkillModel>(unit, data, configs)
+public sealed class UltimateSkill(
+    IUnit unit,
+    UltimateSkillModel data,
+    IConfigProviderService configs,
+    IAttackPowerConfiguration meter
+) : AbstractActiveSkill<UltimateSkillModel>(unit, data, configs)
 {
     private int _currentAttackIndex;
 
     public override bool IsAvailable(string family, ButtonState buttonState) =>
-        base.IsAvailable(family, buttonState) && Unit.State.AttackPower.CurrentValue >= meter.AttackPowerForUltimate && Data.Combo.Attacks.Count > 0;
+        base.IsAvailable(family, buttonState)
+        && Unit.State.AttackPower.CurrentValue >= meter.AttackPowerForUltimate
+        && Data.Combo.Attacks.Count > 0;
 
     protected override IEnumerator<Wait> SkillSequence()
     {

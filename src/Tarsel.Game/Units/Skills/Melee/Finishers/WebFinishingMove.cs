@@ -12,8 +12,12 @@ using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
 /// <summary>A finishing move whose animations shoot a line at the enemy's chest and let it go again.</summary>
-public abstract class WebFinishingMove<TModel>(IUnit unit, TModel data, IConfigProviderService configs, IWebSpawner webs)
-    : FinishingMove<TModel>(unit, data, configs)
+public abstract class WebFinishingMove<TModel>(
+    IUnit unit,
+    TModel data,
+    IConfigProviderService configs,
+    IWebSpawner webs
+) : FinishingMove<TModel>(unit, data, configs)
     where TModel : ActiveSkillModel
 {
     private IWebRenderer? _web;
@@ -32,8 +36,10 @@ public abstract class WebFinishingMove<TModel>(IUnit unit, TModel data, IConfigP
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName is WebSpawn or WebDespawn) RemoveWeb();
-        if (eventName != WebSpawn || !Enemy.Exists()) return;
+        if (eventName is WebSpawn or WebDespawn)
+            RemoveWeb();
+        if (eventName != WebSpawn || !Enemy.Exists())
+            return;
         WebsShot++;
         _web = webs.Spawn();
         _web.OnSpawnComplete += HandleWebStuck;
@@ -50,7 +56,8 @@ public abstract class WebFinishingMove<TModel>(IUnit unit, TModel data, IConfigP
 
     private void HandleWebStuck()
     {
-        if (Enemy.Exists()) OnWebStuck();
+        if (Enemy.Exists())
+            OnWebStuck();
     }
 
     private void RemoveWeb()

@@ -25,12 +25,17 @@ public sealed record WebFlipStrikeSkillModel : ActiveSkillModel
     /// <summary>Every later blow.</summary>
     public DamageObject LaunchDamage { get; init; } = new();
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<WebFlipStrikeSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<WebFlipStrikeSkill>(unit, this);
 }
 
 /// <summary>Hauls the hero along a line onto the enemy, to strike it and then send it flying.</summary>
-public sealed class WebFlipStrikeSkill(IUnit unit, WebFlipStrikeSkillModel data, IConfigProviderService configs, IWebSpawner webs)
-    : WebFinishingMove<WebFlipStrikeSkillModel>(unit, data, configs, webs)
+public sealed class WebFlipStrikeSkill(
+    IUnit unit,
+    WebFlipStrikeSkillModel data,
+    IConfigProviderService configs,
+    IWebSpawner webs
+) : WebFinishingMove<WebFlipStrikeSkillModel>(unit, data, configs, webs)
 {
     private int _hitNumber;
 
@@ -50,12 +55,17 @@ public sealed class WebFlipStrikeSkill(IUnit unit, WebFlipStrikeSkillModel data,
     {
         base.AnimatorEventsListener(eventName);
         if (eventName == AnimatorEventsConfig.CheckForHit)
-            Unit.Strike(Enemy, ConstructDamage(_hitNumber++ == 0 ? Data.StrikeDamage : Data.LaunchDamage).Marked(DamageAttributesUtility.DisableFacing));
+            Unit.Strike(
+                Enemy,
+                ConstructDamage(_hitNumber++ == 0 ? Data.StrikeDamage : Data.LaunchDamage)
+                    .Marked(DamageAttributesUtility.DisableFacing)
+            );
     }
 
     protected override void OnWebStuck()
     {
-        if (WebsShot > 1) return;
+        if (WebsShot > 1)
+            return;
         Enemy.Movement.StopMove();
         Unit.Strike(Enemy, ConstructDamage(Data.WebImpactDamage));
     }

@@ -42,12 +42,18 @@ public sealed record ChainStrikesSkillModel : ActiveSkillModel
     /// <summary>Only shown; the damage itself is in <see cref="JumpDamages"/>.</summary>
     public float DamageMultiplierStep { get; init; } = 0.65f;
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<ChainStrikesSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<ChainStrikesSkill>(unit, this);
 }
 
 /// <summary>Leaps from enemy to enemy, once for each press that comes in time, until a strike is blocked.</summary>
-public sealed class ChainStrikesSkill(IUnit unit, ChainStrikesSkillModel data, IConfigProviderService configs, ICombatMessagesReceiver messages, SignalBus signals)
-    : AbstractActiveSkill<ChainStrikesSkillModel>(unit, data, configs)
+public sealed class ChainStrikesSkill(
+    IUnit unit,
+    ChainStrikesSkillModel data,
+    IConfigProviderService configs,
+    ICombatMessagesReceiver messages,
+    SignalBus signals
+) : AbstractActiveSkill<ChainStrikesSkillModel>(unit, data, configs)
 {
     /// <summary>Metres leapt at nobody.</summary>
     private const float DefaultDistance = 5;
@@ -85,7 +91,8 @@ public sealed class ChainStrikesSkill(IUnit unit, ChainStrikesSkillModel data, I
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName != AnimatorEventsConfig.CheckForHit) return;
+        if (eventName != AnimatorEventsConfig.CheckForHit)
+            return;
         var hit = ConstructDamage(Data.Jump.StrikeDamage);
         hit.Data.Damage = Data.JumpDamages[_jumps];
         Unit.Strike(_target, hit);
@@ -103,16 +110,22 @@ public sealed class ChainStrikesSkill(IUnit unit, ChainStrikesSkillModel data, I
     private IEnumerator<Wait> JumpAndStrike(JumpData animations)
     {
         var distance = _target is null ? DefaultDistance : Unit.DistanceBetweenColliders(_target);
-        var flight = (distance <= Data.ShortJumpDistance ? Data.ShortJump : Data.Jump) with { JumpTrigger = animations.JumpTrigger };
+        var flight = (distance <= Data.ShortJumpDistance ? Data.ShortJump : Data.Jump) with
+        {
+            JumpTrigger = animations.JumpTrigger,
+        };
         // From the second jump on, the way leads past whoever has just been struck.
-        if (_jumps > 0 && _target is not null) UnitBody.UseSkillLayer();
-        else Unit.RestoreLayer();
+        if (_jumps > 0 && _target is not null)
+            UnitBody.UseSkillLayer();
+        else
+            Unit.RestoreLayer();
         StateMachine.TurnTo(_target?.Transform);
         if (Unit.IsPlayer())
             signals.Fire(new ShowHitsDamageSignal(_jumps, Data.JumpsCount, Data.DamageMultiplierStep * _jumps + 1));
 
         _hasLanded = false;
-        if (_jumps == 0) yield return StateMachine.Animate(animations.JumpPrepareTrigger);
+        if (_jumps == 0)
+            yield return StateMachine.Animate(animations.JumpPrepareTrigger);
         _allowContinue = false;
         _allowedContinueTime = Time.Now + Unit.Animator.GetDuration(flight.JumpTrigger) * Data.AllowContinueAfter;
         yield return StateMachine.Jump(flight, LandingPoint());
@@ -121,12 +134,15 @@ public sealed class ChainStrikesSkill(IUnit unit, ChainStrikesSkillModel data, I
 
     private ITargetPositionProvider LandingPoint() =>
         _target.Exists()
-            ? new TargetPositionProvider(_target.Transform).SetOffset(-UnitBody.Forward * (UnitBody.Radius + _target.Body.Radius))
+            ? new TargetPositionProvider(_target.Transform).SetOffset(
+                -UnitBody.Forward * (UnitBody.Radius + _target.Body.Radius)
+            )
             : new TargetPositionProvider(UnitBody.Position + UnitBody.Forward * DefaultDistance);
 
     private IUnit? TryFindNextTarget()
     {
-        if (_target is null) return null;
+        if (_target is null)
+            return null;
         _hitUnits.Add(_target);
         return UnitSearcher.GetUnits().FirstOrDefault(enemy => !_hitUnits.Contains(enemy));
     }

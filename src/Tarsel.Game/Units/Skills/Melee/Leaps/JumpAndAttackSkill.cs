@@ -29,7 +29,8 @@ public sealed record JumpAndAttackSkillModel : ActiveSkillModel
     public AnimatorTriggerInfo PrepareMoveAnimation { get; init; }
     public required AnimatorTriggerInfo MoveAnimation { get; init; }
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<JumpAndAttackSkill>(unit, this);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<JumpAndAttackSkill>(unit, this);
 }
 
 /// <summary>A leap to a target and one attack on it. Outside a fight it needs no target.</summary>
@@ -52,13 +53,18 @@ public sealed class JumpAndAttackSkill(IUnit unit, JumpAndAttackSkillModel data,
             StateMachine.TurnTo(_target.Transform);
             yield return Wait.NextFrame;
         }
-        if (!Data.PrepareMoveAnimation.IsEmpty) yield return StateMachine.Animate(Data.PrepareMoveAnimation);
+        if (!Data.PrepareMoveAnimation.IsEmpty)
+            yield return StateMachine.Animate(Data.PrepareMoveAnimation);
 
         var (landing, gap) = _target.Exists()
             ? (new TargetPositionProvider(_target.Transform), 2 * (_target.Body.Radius + UnitBody.Radius))
             : (new TargetPositionProvider(UnitBody.Position + UnitBody.Forward * Data.NoTargetRunDistance), 0);
         Unit.Animator.SetTrigger(Data.MoveAnimation);
-        var leap = StateMachine.Enter<JumpToTargetState, ITargetPositionProvider, float, float>(landing, Data.JumpDuration, gap);
+        var leap = StateMachine.Enter<JumpToTargetState, ITargetPositionProvider, float, float>(
+            landing,
+            Data.JumpDuration,
+            gap
+        );
         yield return Wait.For(leap.Play(Data.JumpHorizontalCurve));
         yield return StateMachine.Animate(Data.Combo.SingleAnimation, Data.AttackAnimationDurationScale);
         SkillComplete();

@@ -15,8 +15,14 @@ using Tarsel.Game.Utils.States;
 namespace Tarsel.Game.Units.Skills.Melee.Leaps;
 
 /// <summary>Slows time, sends the hero's shadow through a chain of enemies, and has a spirit strike each of them.</summary>
-public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, Container container, IConfigProviderService configs, ICameraManager cameras, ITimeScaleService timeScale)
-    : AbstractActiveSkill<ShadowStrikeSkillModel>(unit, data, configs)
+public sealed class ShadowStrikeSkill(
+    IUnit unit,
+    ShadowStrikeSkillModel data,
+    Container container,
+    IConfigProviderService configs,
+    ICameraManager cameras,
+    ITimeScaleService timeScale
+) : AbstractActiveSkill<ShadowStrikeSkillModel>(unit, data, configs)
 {
     private readonly List<IUnit> _targets = [];
     private readonly List<Spirit> _spirits = [];
@@ -31,14 +37,17 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
         TryInitTarget(_targets.FirstOrDefault());
         cameras.PlayerCamera.EnabledInput = true;
         yield return Wait.For(Prepare(Data.TimeScaleStartDuration));
-        yield return Wait.For(ReleaseSpirits(Data.ReleaseSpiritsPreferredDistance / Data.ReleaseSpiritsPreferredDuration));
+        yield return Wait.For(
+            ReleaseSpirits(Data.ReleaseSpiritsPreferredDistance / Data.ReleaseSpiritsPreferredDuration)
+        );
         yield return Wait.For(HitTargets(Data.TimeScaleReleaseDuration));
         SkillComplete();
     }
 
     protected override void OnInterrupt()
     {
-        if (Unit.Exists()) Unit.Animator.CreateAndPlayEffect(Data.DissolveShadowEffect);
+        if (Unit.Exists())
+            Unit.Animator.CreateAndPlayEffect(Data.DissolveShadowEffect);
         base.OnInterrupt();
     }
 
@@ -51,14 +60,18 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
         cameras.PlayerCamera.EnabledInput = true;
     }
 
-    private static AnimatorTriggerInfo GetSpiritPose(int index, IReadOnlyList<AnimatorTriggerInfo> poses) => index < poses.Count ? poses[index] : poses.GetRandom();
+    private static AnimatorTriggerInfo GetSpiritPose(int index, IReadOnlyList<AnimatorTriggerInfo> poses) =>
+        index < poses.Count ? poses[index] : poses.GetRandom();
 
     /// <summary>Searches on from each enemy found, by standing the hero in its place for an instant.</summary>
     private void PrepareTargets()
     {
         var (position, forward) = (UnitBody.Position, UnitBody.Forward);
         _targets.Clear();
-        while (_targets.Count < Data.Targets && UnitSearcher.GetUnits().FirstOrDefault(enemy => !_targets.Contains(enemy)) is { } next)
+        while (
+            _targets.Count < Data.Targets
+            && UnitSearcher.GetUnits().FirstOrDefault(enemy => !_targets.Contains(enemy)) is { } next
+        )
         {
             _targets.Add(next);
             UnitBody.Forward = (next.Body.Position - UnitBody.Position).Flat;
@@ -82,8 +95,14 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
 
     private IEnumerator<Wait> ReleaseSpirits(float speed)
     {
-        List<TargetPositionProvider> path = [.. _targets.Prepend(Unit).Append(Unit).Select(stop => new TargetPositionProvider(stop.Transform))];
-        float[] durations = [.. path.Zip(path.Skip(1), (from, to) => Vector3.Distance(from.Position, to.Position) / speed)];
+        List<TargetPositionProvider> path =
+        [
+            .. _targets.Prepend(Unit).Append(Unit).Select(stop => new TargetPositionProvider(stop.Transform)),
+        ];
+        float[] durations =
+        [
+            .. path.Zip(path.Skip(1), (from, to) => Vector3.Distance(from.Position, to.Position) / speed),
+        ];
         for (var leg = 0; leg < durations.Length; leg++)
         {
             for (var time = 0f; time < durations[leg]; time += Time.UnscaledDelta)
@@ -93,7 +112,8 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
                 MoveTrail(path[leg].Position, path[leg + 1].Position, time / durations[leg]);
                 yield return Wait.NextFrame;
             }
-            if (leg == _targets.Count) break;
+            if (leg == _targets.Count)
+                break;
             SpawnSpirit(path[leg + 1].Position, leg);
             yield return Wait.RealSeconds(Data.SpiritJumpDelay);
         }
@@ -111,12 +131,19 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
             var (target, hit) = (_targets[i], ConstructDamage(Data.StrikeDamage));
             hit.Data.Damage = Data.StrikeDamageValues[Math.Min(i, Data.StrikeDamageValues.Count - 1)];
             var pose = _spirits[i].Animator.SetTrigger(GetSpiritPose(i, Data.SpiritFinalPoses));
-            _spirits[i].Destroy(Data.DissolveSpiritEffect, Data.SpiritDestroyDuration, pose * Data.SpiritSendDamageTimeScale, () => Unit.OrNull()?.Strike(target, hit));
+            _spirits[i]
+                .Destroy(
+                    Data.DissolveSpiritEffect,
+                    Data.SpiritDestroyDuration,
+                    pose * Data.SpiritSendDamageTimeScale,
+                    () => Unit.OrNull()?.Strike(target, hit)
+                );
         }
         _spirits.Clear();
         Unit.Animator.CreateAndPlayEffect(Data.DissolveShadowEffect);
         DestroyTrail();
-        if (Data.DisableCameraEvent.Length > 0) Unit.Animator.AnimatorEvent(Data.DisableCameraEvent);
+        if (Data.DisableCameraEvent.Length > 0)
+            Unit.Animator.AnimatorEvent(Data.DisableCameraEvent);
         yield return Wait.RealSeconds(duration * (1 - Data.DissolveShadowAfter));
     }
 
@@ -124,20 +151,30 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
     {
         var trail = _trail!.Transform;
         trail.Position = Vector3.LerpClamped(from, to, Data.ReleaseSpiritAcceleration.Evaluate(progress));
-        if (to - trail.Position is { IsTiny: false } way) trail.Forward = way;
+        if (to - trail.Position is { IsTiny: false } way)
+            trail.Forward = way;
     }
 
     private void SpawnSpirit(Vector3 enemy, int index)
     {
         var away = (enemy - UnitBody.Position).Normalized;
-        var spirit = new Spirit(SpawnFigure(Data.SpiritPrefab, enemy + away * (2 * UnitBody.Radius), -away, GetSpiritPose(index, Data.SpiritPoses)));
+        var spirit = new Spirit(
+            SpawnFigure(
+                Data.SpiritPrefab,
+                enemy + away * (2 * UnitBody.Radius),
+                -away,
+                GetSpiritPose(index, Data.SpiritPoses)
+            )
+        );
         spirit.Spawn(Data.SpawnSpiritEffect, Data.SpiritSpawnDuration);
         _spirits.Add(spirit);
     }
 
     private IUnitAnimator SpawnFigure(Template figure, Vector3 position, Vector3 forward, AnimatorTriggerInfo pose)
     {
-        var animator = container.SpawnObject(figure, new Placement(null, position, Quaternion.Look(forward))).Require<IUnitAnimator>();
+        var animator = container
+            .SpawnObject(figure, new Placement(null, position, Quaternion.Look(forward)))
+            .Require<IUnitAnimator>();
         animator.SetTrigger(pose);
         return animator;
     }
@@ -151,7 +188,8 @@ public sealed class ShadowStrikeSkill(IUnit unit, ShadowStrikeSkillModel data, C
     /// <summary>A scale that somebody else has set since is theirs to take back.</summary>
     private void ReleaseTime()
     {
-        if (timeScale.SlowMotion == _heldScale) timeScale.SlowMotion = 1;
+        if (timeScale.SlowMotion == _heldScale)
+            timeScale.SlowMotion = 1;
         _heldScale = null;
     }
 }

@@ -58,5 +58,6 @@ public sealed record ShadowStrikeSkillModel : ActiveSkillModel
     /// <summary>An animation event that is raised as the spirits strike.</summary>
     public string DisableCameraEvent { get; init; } = "";
 
-    public override IActiveSkill CreateSkill(IUnit unit, Container container) => container.Create<ShadowStrikeSkill>(unit, this, container);
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<ShadowStrikeSkill>(unit, this, container);
 }

@@ -1,0 +1,59 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+public sealed class FightBotTests
+{
+    public static TheoryData<string> Kinds => [.. Bestiary.All().Select(preset => preset.Id.Value)];
+
+    [Theory, MemberData(nameof(Kinds))]
+    public void A_hero_who_attacks_and_evades_beats_each_kind_of_enemy(string kind)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Bestiary.Of(new(kind)));
+
+        AssertBotWins(game, fight);
+    }
+
+    [Theory, InlineData(FightSetup.Street), InlineData(FightSetup.Roof)]
+    public void A_hero_who_attacks_and_evades_beats_a_mixed_group_of_eight(string site)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(
+            new FightSetup { Site = site },
+            Thug.Preset(),
+            Gunman.Preset(),
+            BatWielder.Preset(),
+            ShieldBearer.Preset(),
+            Thug.Preset(),
+            RocketMan.Preset(),
+            Brute.Preset(),
+            Thug.Preset()
+        );
+
+        AssertBotWins(game, fight);
+    }
+
+    [Fact]
+    public void A_hero_who_stands_still_dies()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Thug.Preset(), ShieldBearer.Preset(), Brute.Preset());
+
+        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 90);
+    }
+
+    private static void AssertBotWins(TestGame game, Fight fight)
+    {
+        game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 150);
+
+        Assert.True(
+            fight.IsWon,
+            $"The hero has {fight.Hero.Health.CurrentHp}, the enemies {string.Join(", ", fight.Enemies.Select(enemy => enemy.Health.CurrentHp))}."
+        );
+        game.RunUntil(() => fight.Enemies.All(enemy => !enemy.Object.IsActiveInHierarchy), seconds: 10);
+    }
+}
