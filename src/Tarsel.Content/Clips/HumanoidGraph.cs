@@ -115,7 +115,7 @@ public sealed class HumanoidGraph
         switch (move.Ending)
         {
             case MoveEnding.Once:
-                state.To(_travel, Free & Footed & Moving, StartFade);
+                state.To(_travel, Free & Footed & Moving, StartFade, after: move.Commitment);
                 state.Then(move.Next is { } next ? _states[next] : _rest);
                 break;
             case MoveEnding.Held:

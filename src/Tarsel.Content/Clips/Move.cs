@@ -39,6 +39,9 @@ public sealed record Move(
     /// <summary>Seconds to blend in from whatever was playing.</summary>
     public float Fade { get; init; } = GraphLayer.ActionFade;
 
+    /// <summary>The share of a <see cref="MoveEnding.Once"/> move that plays even if the unit is already walking off.</summary>
+    public float Commitment { get; init; }
+
     /// <summary>Played at the end of a <see cref="MoveEnding.Once"/> move in place of a return to rest.</summary>
     public Move? Next { get; init; }
 
@@ -69,6 +72,8 @@ public sealed record Move(
 
     public static Move Pastime(Clip clip, [CallerFilePath] string source = "") =>
         new(clip.Name, 0, clip, MoveEnding.Pastime, source) { Fade = 0.25f };
+
+    public Move CommittedFor(float share) => this with { Commitment = share };
 
     public Move FadingIn(float seconds) => this with { Fade = seconds };
 

@@ -93,8 +93,7 @@ public static partial class Moves
             .Key(0, Gait.Run.PoseAt(0.38f).Arms(outward: 55, elbow: 40))
             .Sound(Sounds.Land)
             .Key(0.09f, Gait.Run.PoseAt(0.5f).Shift(up: -0.2f).Turn(pitch: 12).Bend(14).EyesFront(), Ease.OutQuad)
-            .Key(0.24f, Gait.Run.PoseAt(0.8f), Ease.InSine)
-    );
+            .Key(0.24f, Gait.Run.PoseAt(0.8f), Ease.InSine)).CommittedFor(0.6f);
 
     /// <summary>A long fall, standing: down on one knee, and a beat before looking up.</summary>
     public static readonly Move LandHard = Move.Once(
@@ -125,9 +124,7 @@ public static partial class Moves
             .Key(0.19f, AirPoses.Tuck.Turn(pitch: 190, tilt: 14).HipsAt(0.68f))
             .Key(0.28f, AirPoses.Tuck.Turn(pitch: 275, tilt: 8).HipsAt(0.27f))
             .Key(0.39f, AirPoses.Tuck.Turn(pitch: 360).HipsAt(0.5f))
-            .Key(0.56f, Gait.Run.PoseAt(0.04f).Shift(up: -0.08f).Free().Turn(pitch: 360))
-            .Smooth()
-    );
+            .Key(0.56f, Gait.Run.PoseAt(0.04f).Shift(up: -0.08f).Free().Turn(pitch: 360)).Smooth()).CommittedFor(0.8f);
 
     /// <summary>Stretches out of a pose, tucks, turns over and opens.</summary>
     private static Clip Somersault(string name, float seconds, Pose from, float degrees) =>
