@@ -47,8 +47,8 @@ public static class AirPoses
         .Bend(6)
         .Leg(Left, forward: 58, outward: 12, knee: 82, ankle: 30)
         .Leg(Right, forward: 10, outward: 9, knee: 38, ankle: 38)
-        .Arm(Left, forward: -20, outward: 92, elbow: 30, twist: 25)
-        .Arm(Right, forward: -8, outward: 80, elbow: 38, twist: 25)
+        .Arm(Left, forward: -24, outward: 104, elbow: 42, twist: 45)
+        .Arm(Right, forward: -14, outward: 62, elbow: 52, twist: 10)
         .Fists(0.2f)
         .EyesFront(nod: 18);
 
@@ -59,7 +59,9 @@ public static class AirPoses
         .Head(nod: -28)
         .Leg(Left, forward: 2, outward: 17, knee: 68, ankle: 40)
         .Leg(Right, forward: -8, outward: 15, knee: 42, ankle: 45)
-        .Arms(forward: -14, outward: 82, elbow: 42, twist: 55)
+        .Arm(Left, forward: -34, outward: 56, elbow: 44, twist: 20)
+        .Arm(Right, forward: -12, outward: 68, elbow: 72, twist: 60)
+        .Twist(8)
         .Fists(0.1f);
 
     /// <summary>Upright and as narrow as a body gets; pitch it to point it.</summary>
@@ -85,7 +87,9 @@ public static class AirPoses
         .Head(nod: -22)
         .Leg(Left, forward: -8, outward: 2, knee: 62, ankle: 55)
         .Leg(Right, forward: -16, outward: 1, knee: 12, ankle: 58)
-        .Arms(forward: -28, outward: 84, elbow: 10, twist: 30)
+        .Arm(Left, forward: -46, outward: 60, elbow: 16, twist: 30)
+        .Arm(Right, forward: -30, outward: 104, elbow: 20, twist: 50)
+        .Lean(-7)
         .Fists(0.05f);
 
     /// <summary>Wrapped tight for a twist.</summary>

@@ -13,6 +13,7 @@ public sealed class HumanoidGraph
     private const float StartFade = 0.12f;
     private const float SettleFade = 0.2f;
     private const float BankAngle = 20;
+    private const float HangAngle = 50;
     private const float LeastSpeed = 0.03f;
 
     private static readonly When Moving = When.Above(MovementSpeed, LeastSpeed);
@@ -41,7 +42,7 @@ public sealed class HumanoidGraph
         foreach (var (_, move) in Moves.All)
             AddEnding(move, _states[move]);
         AddSituations();
-        AddBanking();
+        AddLeaning();
     }
 
     public static AnimationGraph Shared { get; } = AnimationGraph.Build(layer => _ = new HumanoidGraph(layer));
@@ -140,7 +141,7 @@ public sealed class HumanoidGraph
             .To(climb, When.True(IsClimbing))
             .To(perch, When.True(IsOnPillar) & Still)
             .To(_states[Moves.Glide], When.True(UnitSituation.IsGliding))
-            .To(_states[Moves.Fall], When.True(UnitSituation.IsAirborne) & When.False(IsOnPillar))
+            .To(_states[Moves.Adrift], When.True(UnitSituation.IsAirborne) & When.False(IsOnPillar))
             .To(_travel, Moving)
             .To(_stand);
 
@@ -164,20 +165,28 @@ public sealed class HumanoidGraph
             .Smooth(Moves.WallRunSpeed, 0.1f);
     }
 
-    private void AddBanking()
+    /// <summary>Tips whatever is playing into a corner, and towards a web that is fixed to one side.</summary>
+    private void AddLeaning()
+    {
+        AddLean("bank", Pace.Bank, BankAngle);
+        AddLean("hang", Moves.SwingLean, HangAngle);
+        _layer.Graph.Smooth(Moves.SwingLean, 0.14f);
+    }
+
+    private void AddLean(string name, string parameter, float degrees)
     {
         _layer
-            .Graph.Layer("bank", BoneMask.All, additive: true)
-            .State("bank", Blend.Along(Pace.Bank, Banked(-1), (0, Clip.Still("upright", Pose.Rest)), Banked(1)));
+            .Graph.Layer(name, BoneMask.All, additive: true)
+            .State(name, Blend.Along(parameter, Leaning(-1), Leaning(0), Leaning(1)));
 
-        static (float, Motion) Banked(float way) =>
+        (float, Motion) Leaning(float way) =>
             (
                 way,
                 Clip.Still(
-                    $"bank{way:+0;-0}",
+                    $"{name}{way:+0;-0}",
                     Pose.Rest.Shift(right: 0.12f * way)
-                        .Turn(tilt: BankAngle * way)
-                        .Head(turn: 14 * way, tilt: -12 * way)
+                        .Turn(tilt: degrees * way)
+                        .Head(turn: 14 * way, tilt: -0.5f * degrees * way)
                 )
             );
     }

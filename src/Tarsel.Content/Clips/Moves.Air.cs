@@ -24,6 +24,9 @@ public static partial class Moves
         )
         .FadingIn(0.3f);
 
+    /// <summary>In the air with nothing to do, until a fall begins.</summary>
+    public static readonly Move Adrift = Move.Aloft(InTheWind("adrift", AirPoses.Float, 4));
+
     /// <summary>The hero waits this out on the ground, so it is over in a blink.</summary>
     public static readonly Move JumpPush = Move.Held(
         Clip.Of("jump-push", 0.07f).Key(0, Poses.Squat.Shift(up: 0.1f)).Key(0.07f, Poses.Squat)
@@ -89,11 +92,13 @@ public static partial class Moves
 
     /// <summary>A short fall, taken in stride.</summary>
     public static readonly Move LandRunning = Move.Once(
-        Clip.Of("land-running", 0.24f)
-            .Key(0, Gait.Run.PoseAt(0.38f).Arms(outward: 55, elbow: 40))
-            .Sound(Sounds.Land)
-            .Key(0.09f, Gait.Run.PoseAt(0.5f).Shift(up: -0.2f).Turn(pitch: 12).Bend(14).EyesFront(), Ease.OutQuad)
-            .Key(0.24f, Gait.Run.PoseAt(0.8f), Ease.InSine)).CommittedFor(0.6f);
+            Clip.Of("land-running", 0.24f)
+                .Key(0, Gait.Run.PoseAt(0.38f).Arms(outward: 55, elbow: 40))
+                .Sound(Sounds.Land)
+                .Key(0.09f, Gait.Run.PoseAt(0.5f).Shift(up: -0.2f).Turn(pitch: 12).Bend(14).EyesFront(), Ease.OutQuad)
+                .Key(0.24f, Gait.Run.PoseAt(0.8f), Ease.InSine)
+        )
+        .CommittedFor(0.6f);
 
     /// <summary>A long fall, standing: down on one knee, and a beat before looking up.</summary>
     public static readonly Move LandHard = Move.Once(
@@ -117,14 +122,17 @@ public static partial class Moves
 
     /// <summary>A long fall, at speed: over the shoulder and up into a run.</summary>
     public static readonly Move LandRolling = Move.Once(
-        Clip.Of("land-rolling", 0.56f)
-            .Key(0, Poses.Crouch.Turn(pitch: 25).Free())
-            .Sound(Sounds.Roll)
-            .Key(0.1f, AirPoses.Tuck.Turn(pitch: 105).HipsAt(0.76f))
-            .Key(0.19f, AirPoses.Tuck.Turn(pitch: 190, tilt: 14).HipsAt(0.68f))
-            .Key(0.28f, AirPoses.Tuck.Turn(pitch: 275, tilt: 8).HipsAt(0.27f))
-            .Key(0.39f, AirPoses.Tuck.Turn(pitch: 360).HipsAt(0.5f))
-            .Key(0.56f, Gait.Run.PoseAt(0.04f).Shift(up: -0.08f).Free().Turn(pitch: 360)).Smooth()).CommittedFor(0.8f);
+            Clip.Of("land-rolling", 0.56f)
+                .Key(0, Poses.Crouch.Turn(pitch: 25).Free())
+                .Sound(Sounds.Roll)
+                .Key(0.1f, AirPoses.Tuck.Turn(pitch: 105).HipsAt(0.76f))
+                .Key(0.19f, AirPoses.Tuck.Turn(pitch: 190, tilt: 14).HipsAt(0.68f))
+                .Key(0.28f, AirPoses.Tuck.Turn(pitch: 275, tilt: 8).HipsAt(0.27f))
+                .Key(0.39f, AirPoses.Tuck.Turn(pitch: 360).HipsAt(0.5f))
+                .Key(0.56f, Gait.Run.PoseAt(0.04f).Shift(up: -0.08f).Free().Turn(pitch: 360))
+                .Smooth()
+        )
+        .CommittedFor(0.8f);
 
     /// <summary>Stretches out of a pose, tucks, turns over and opens.</summary>
     private static Clip Somersault(string name, float seconds, Pose from, float degrees) =>

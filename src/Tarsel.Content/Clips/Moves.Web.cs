@@ -11,6 +11,7 @@ public static partial class Moves
 {
     public const string SwingTrigger = "WebSwing";
     public const string SwingAngle = "WebSwingAngle";
+    public const string SwingLean = "WebSwingLean";
     public const string ZipTrigger = "WebZip";
     public const string ZipState = "WebZipState";
 

@@ -1,3 +1,5 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Game.Units.Core;
 using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
@@ -12,6 +14,12 @@ public static class SkeenerPreset
         {
             Id = new(SkeenerSheet.Id.Value),
             Movement = SkeenerMovement.Stats,
+            IdleStyle = Stances.HeroBattle,
+            MoveStyle = Stances.HeroBattle,
+            EnableRelaxStyle = true,
+            IdleRelaxStyle = Stances.Hero,
+            IdleRelaxSpecial = [Moves.CheckReel.Index, Moves.LookAround.Index],
+            MoveRelaxStyle = Stances.Hero,
             Skills = SkeenerSkills.List(),
             Stats = new()
             {

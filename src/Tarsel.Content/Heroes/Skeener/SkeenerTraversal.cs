@@ -86,6 +86,7 @@ public static class SkeenerTraversal
             RightHandWebRelease = Moves.CastRight,
             WebSwingAnimationTriggerKey = Moves.SwingTrigger,
             SwingAngleStateKey = Moves.SwingAngle,
+            SwingLeanKey = Moves.SwingLean,
             WebSwingAnimationConfigs =
             [
                 .. Poses(isLeft: true, Moves.SwingLeft, Moves.SwingStrideLeft, Moves.SwingPikeLeft),

@@ -30,6 +30,10 @@ public sealed class UnitSituation(Animator animator) : Component
             !isReacting && !combat.ActiveSkills.HasRunningSkill && !_unit.HasAnyAttribute(Occupations)
         );
         animator.SetBool(IsAirborne, !_unit.State.IsOnGround);
-        animator.SetBool(IsGliding, _unit.HasAttribute(GlidingInAir));
+        // A jump off a wall asks for a glide whether or not the hero has wings; one without them falls instead.
+        animator.SetBool(
+            IsGliding,
+            _unit.HasAttribute(GlidingInAir) && !_unit.State.IsOnGround && !_unit.HasAttribute(Falling)
+        );
     }
 }

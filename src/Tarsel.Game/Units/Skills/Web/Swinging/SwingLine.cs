@@ -12,10 +12,11 @@ internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpa
     private WebSwingHand _hand;
     private float? _untilPose;
     private float _shownAngle;
+    private Vector3 _anchor;
 
     public void Shoot(WebSwingPoint point)
     {
-        _hand = point.Hand;
+        (_hand, _anchor) = (point.Hand, point.Position);
         var (shot, effect, bone) =
             _hand == WebSwingHand.Left
                 ? (model.LeftHandWebRelease, model.WebShootLeftHandEffect, HumanBone.LeftHand)
@@ -39,6 +40,10 @@ internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpa
             ? Scalar.MoveTowards(_shownAngle, angle, model.AnimationAngleSpeed * Time.Delta)
             : angle;
         unit.Animator.SetAnimatorFloat(model.SwingAngleStateKey, _shownAngle);
+        unit.Animator.SetAnimatorFloat(
+            model.SwingLeanKey,
+            Vector3.Dot((_anchor - unit.Body.Position).Normalized, unit.Body.Transform.Right)
+        );
         if (_untilPose is not <= 0)
             return;
         _untilPose = null;
@@ -48,6 +53,7 @@ internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpa
 
     public void LetGo()
     {
+        unit.Animator.SetAnimatorFloat(model.SwingLeanKey, 0);
         foreach (var web in _webs)
             web.Destroy(model.WebLifetime);
         _webs.Clear();

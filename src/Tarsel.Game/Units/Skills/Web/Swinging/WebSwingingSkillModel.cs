@@ -60,6 +60,9 @@ public sealed record WebSwingingSkillModel : ActiveSkillModel
     public IReadOnlyList<WebSwingAnimationConfig> WebSwingAnimationConfigs { get; init; } = [];
     public string SwingAngleStateKey { get; init; } = "WebSwingAngle";
 
+    /// <summary>The animator parameter that says how far the web leans to the hero's right, from -1 to 1.</summary>
+    public string SwingLeanKey { get; init; } = "WebSwingLean";
+
     /// <summary>Degrees per second at which the pose follows the angle.</summary>
     public float AnimationAngleSpeed { get; init; }
     public IReadOnlyList<WebSwingCompleteConfig> CompleteSwingConfigs { get; init; } = [];
