@@ -12,6 +12,18 @@ public static class CinematicLayouts
     {
         // Under the menus, so that the settings can be opened and seen during a fade.
         ui.Popup(Layout.Window("CinematicFadePopup", Fade), PopupLayer.Hud);
+        ui.Popup(Layout.Window("SkipCutscenePopup", Skip), PopupLayer.Hud);
+        ui.Mediator<SkipCutscenePopupViewMediator>();
+    }
+
+    private static SkipCutscenePopupView Skip(RectNode root)
+    {
+        var button = root.Pressable(Plate.Glass, out var face)
+            .At(Align.BottomRight, -Gap.Margin, Gap.Margin)
+            .Sized(330, 68);
+        var content = face.Row(Gap.Medium);
+        content.Term("Cutscene/Skip", Font.Overline);
+        return new SkipCutscenePopupView { SkipButton = button, Badge = content.KeyBadge(size: 40) };
     }
 
     private static CinematicFadePopupView Fade(RectNode root)

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SpawnPoints;
@@ -15,6 +16,7 @@ internal static class PhasesInstaller
         container.BindAll<SpawnPointsManager>();
         container.Bind<ITutorialTargetObjectRegistry, TutorialTargetObjectRegistry>();
         container.Bind<IPhaseFactory, PhaseFactory>();
+        container.Bind<ICutsceneManager, CutsceneManager>();
 
         container
             .Signals.Declare<ShowMissionIndicatorSignal>()

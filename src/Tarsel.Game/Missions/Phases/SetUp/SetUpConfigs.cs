@@ -24,10 +24,10 @@ public sealed record SetPlayerAttributesPhaseConfig : IPhaseConfig
 
 public sealed record SetPlayerRootMotionPhaseConfig(bool IsDisable) : IPhaseConfig;
 
-/// <summary>Changes hero and waits for the new one. If the squad refuses, the mission goes on with the old one.</summary>
+/// <summary>Changes hero. If the squad refuses, the mission goes on with the old one.</summary>
 public sealed record SelectSquadMemberPhaseConfig(CharacterId CharacterId) : IPhaseConfig;
 
-/// <summary>Asks for a change of hero, and does not wait.</summary>
+/// <summary>The hero that a mission is played with, if it names one.</summary>
 public sealed record TrySetCharacterPhaseConfig(CharacterId? CharacterId) : IPhaseConfig;
 
 /// <summary>Worn until the mission is cleared.</summary>

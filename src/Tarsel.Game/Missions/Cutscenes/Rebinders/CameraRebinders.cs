@@ -1,0 +1,81 @@
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Timelines;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Game.Missions.Cutscenes.Rebinders;
+
+/// <summary>A rebinder that takes charge of the game's cutscene camera.</summary>
+public abstract class AbstractCameraRebinder : ICutsceneRebinder
+{
+    protected ICameraManager Cameras { get; private set; } = null!;
+    protected VirtualCamera Shot =>
+        Cameras.GetCamera(CameraType.CutsceneCamera).Transform.Object.Require<VirtualCamera>();
+
+    public virtual void Prepare(Container container) => Cameras = container.Resolve<ICameraManager>();
+
+    public void Rebind(TimelinePlayer director)
+    {
+        Shot.Follow = Shot.LookAt = null;
+        Cameras.CompleteCurrentBlend();
+        Bind(director);
+    }
+
+    public abstract void Complete();
+
+    protected abstract void Bind(TimelinePlayer director);
+}
+
+/// <summary>
+/// Gives the tracks of a stand-in to the game's cameras: a camera track cuts between the cutscene's own shots, and any
+/// other moves the cutscene camera. The game camera takes over at the end.
+/// </summary>
+public sealed class CameraRebinder(SceneObject standIn) : AbstractCameraRebinder
+{
+    public override void Prepare(Container container)
+    {
+        base.Prepare(container);
+        standIn.SetActive(false);
+    }
+
+    public override void Complete()
+    {
+        // The blend back begins at the last picture, whichever shot that was.
+        var picture = Cameras.Director.Transform;
+        Shot.Transform.SetPose(picture.Position, picture.Rotation);
+        Cameras.SetCamera(CameraType.Game);
+    }
+
+    protected override void Bind(TimelinePlayer director)
+    {
+        foreach (var track in director.Tracks.Where(track => track.IsBoundTo(standIn)))
+            track.Binding = track is CameraTrack ? Cameras.Director : Shot;
+    }
+}
+
+/// <summary>Keeps the cutscene camera on a shot of the cutscene, whenever that shot is switched on.</summary>
+public sealed class ResetCutsceneCamera(VirtualCamera target) : AbstractCameraRebinder
+{
+    private Routine? _following;
+
+    public override void Complete()
+    {
+        _following?.Stop();
+        Cameras.UpdatePhysicalCameraState(CameraType.Game);
+    }
+
+    protected override void Bind(TimelinePlayer director) => _following = Routine.Start(Follow(Shot));
+
+    private IEnumerator<Wait> Follow(VirtualCamera shot)
+    {
+        while (target.Exists())
+        {
+            if (target.Object.IsActiveInHierarchy)
+            {
+                shot.Transform.SetPose(target.Transform.Position, target.Transform.Rotation);
+                Cameras.SetCurrentFOV(shot.FieldOfView = target.FieldOfView);
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+}

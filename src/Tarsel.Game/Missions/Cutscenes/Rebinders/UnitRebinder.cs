@@ -1,0 +1,98 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Timelines;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Game.Missions.Cutscenes.Rebinders;
+
+/// <summary>Has a live unit play a role: a track bound to the root moves its body, one bound to the skin animates it.</summary>
+public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject root, SceneObject? skin = null)
+    : AbstractUnitRebinder(unitProvider)
+{
+    private readonly bool _isHero = unitProvider is CutscenePlayerUnitProvider;
+    private IHeroesSquadService _squad = null!;
+    private UnitTransformFollower _follower = null!;
+    private bool _shouldRestorePreviousCharacter;
+
+    /// <summary>The stand-in plays the role, and the unit only appears where it ends.</summary>
+    public bool BindOnlyFinalPosition { get; init; }
+    public AnimatorTriggerInfo? FinalAnimation { get; init; }
+
+    /// <summary>The hero who plays it, if the squad has him.</summary>
+    public CharacterId? CharacterId { get; init; }
+
+    public override void Prepare(Container container)
+    {
+        base.Prepare(container);
+        (_squad, _follower) = (container.Resolve<IHeroesSquadService>(), container.Resolve<UnitTransformFollower>());
+        root.SetActive(BindOnlyFinalPosition);
+    }
+
+    public override void Rebind(TimelinePlayer director)
+    {
+        // Before the unit is looked up, since a change of hero replaces it.
+        _shouldRestorePreviousCharacter =
+            _isHero
+            && !BindOnlyFinalPosition
+            && CharacterId is { } hero
+            && _squad.TrySelectMember(hero) == SelectSquadHeroResponse.Success;
+        base.Rebind(director);
+    }
+
+    public override void Complete()
+    {
+        base.Complete();
+        root.SetActive(false);
+    }
+
+    protected override void Bind(IUnit unit, TimelinePlayer director)
+    {
+        unit.Transform.SetPose(root.Transform.Position, root.Transform.Rotation);
+        unit.Body.Velocity = Vector3.Zero;
+        unit.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
+        unit.Movement.DisableRootMotion = true;
+        PlayFinalAnimation(unit);
+
+        if (BindOnlyFinalPosition)
+        {
+            unit.IsActive = false;
+            unit.ApplyAttribute(UnitAttributesUtility.Invisible);
+            return;
+        }
+
+        CutsceneRebindUtility.Rebind(director, root, unit.Transform);
+        if (skin is null)
+            return;
+        unit.Animator.SkinTransform.LocalPosition = skin.Transform.LocalPosition;
+        CutsceneRebindUtility.Rebind(director, skin, unit.Animator.SkinTransform);
+    }
+
+    protected override void HandBack(IUnit unit)
+    {
+        unit.Body.MoveToAnimator();
+        unit.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
+        unit.Movement.DisableRootMotion = false;
+        if (BindOnlyFinalPosition)
+        {
+            var end = (skin ?? root).Transform;
+            unit.IsActive = true;
+            unit.Transform.SetPose(end.Position, end.Rotation);
+            unit.RemoveAttribute(UnitAttributesUtility.Invisible);
+        }
+
+        _follower.Reset();
+        PlayFinalAnimation(unit);
+        if (_shouldRestorePreviousCharacter && _squad.PreviousCharacterId is { } previous)
+            _squad.TrySelectMember(previous);
+    }
+
+    private void PlayFinalAnimation(IUnit unit)
+    {
+        if (FinalAnimation is { } animation)
+            unit.Animator.SetTrigger(animation);
+    }
+}

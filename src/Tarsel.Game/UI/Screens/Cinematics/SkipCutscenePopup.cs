@@ -1,0 +1,59 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.UI.Screens.Cinematics;
+
+/// <summary>Offers to skip the running cutscene.</summary>
+public sealed class SkipCutscenePopupViewModel : PopupViewModelBase
+{
+    public IActionCommand SkipCutsceneClick { get; } = new ActionCommand();
+}
+
+/// <summary>One button, which its key presses too.</summary>
+public sealed class SkipCutscenePopupView : PopupViewBase<SkipCutscenePopupViewModel>
+{
+    private KeyboardInputControl _control = null!;
+    private IViewNavigationTrackingService _views = null!;
+    private bool _wasInPlay;
+
+    public required Button SkipButton { get; init; }
+    public required KeyBadge Badge { get; init; }
+
+    public void Construct(IConfigProviderService configs, IViewNavigationTrackingService views)
+    {
+        (_control, _views) = (configs.Require<PlayerInputSettings>()[InputActions.Skip], views);
+        (Badge.Key, Badge.PadKey) = (_control.Key, _control.PadKey);
+    }
+
+    protected override void BindMembers(SkipCutscenePopupViewModel model, ViewBinder bind) =>
+        bind.Click(SkipButton, model.SkipCutsceneClick);
+
+    protected override void Update()
+    {
+        // The same key confirms in menus, and the press that closes one must not skip.
+        var isInPlay = _views.CurrentViewName != nameof(SettingsPopupViewMediator);
+        if (isInPlay && _wasInPlay && _control.WasPressed)
+            ViewModel.SkipCutsceneClick.Execute();
+        _wasInPlay = isInPlay;
+    }
+}
+
+/// <summary>Passes the wish to skip on to the cutscene.</summary>
+public sealed class SkipCutscenePopupViewMediator(IWindowModelsFactory windowModels, ICutsceneManager cutscenes)
+    : IInitializable
+{
+    public void Initialize()
+    {
+        var viewModel = windowModels.Build<SkipCutscenePopupViewModel>();
+        viewModel.TryShow.AddListener(viewModel.Show.Execute);
+        viewModel.SkipCutsceneClick.AddListener(cutscenes.SkipCutscene);
+    }
+}
