@@ -1,3 +1,4 @@
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Audio;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Life;
@@ -39,7 +40,7 @@ public static class ShippedGame
             // The shell
             GameConfig = ShippedConfig.Create(),
             ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
-            AssetDatabase = new AssetDatabase().WithHeroSkins(),
+            AssetDatabase = new AssetDatabase().WithHeroSkins().WithAllySkins(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,
@@ -76,7 +77,7 @@ public static class ShippedGame
             // The player and the camera
             PlayerInput = Controls.Settings,
             Cameras = Cameras.Settings,
-            Units = new(SkeenerPreset.Create()),
+            Units = new([SkeenerPreset.Create(), .. AllyKits.All.Select(kit => kit.Preset())]),
             Equipment = new(),
             HeroSense = HeroAids.Sense,
             EnergyShield = HeroAids.Shield,

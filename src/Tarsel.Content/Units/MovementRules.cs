@@ -1,3 +1,4 @@
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
@@ -18,5 +19,5 @@ public static class MovementRules
         };
 
     public static MovementStateMachineFactoryConfiguration Machines() =>
-        new() { PlayerBaseFactorySettings = SkeenerMovement.Settings };
+        new() { PlayerBaseFactorySettings = SkeenerMovement.Settings, UnitMovementFactoryTypeSet = [.. AllyKits.All.Select(kit => kit.MachineEntry)] };
 }

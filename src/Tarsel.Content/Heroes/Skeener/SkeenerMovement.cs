@@ -33,10 +33,10 @@ public static class SkeenerMovement
             RotationSpeed = 220,
             FastLandingFallingState = 0.5f,
             RunSpeed = 5,
-            SlowLandingConfig = new(default) { HorizontalSpeedScaler = 0.5f, AnimationDurationScale = 0.1f },
-            SlowLandingRunConfig = new(default) { HorizontalSpeedScaler = 0.9f },
-            FastLandingConfig = new(default) { AnimationDurationScale = 0.4f },
-            FastLandingRunConfig = new(default) { HorizontalSpeedScaler = 0.7f, AnimationDurationScale = 0.5f },
+            SlowLandingConfig = new(Moves.LandSoft) { HorizontalSpeedScaler = 0.5f, AnimationDurationScale = 0.1f },
+            SlowLandingRunConfig = new(Moves.LandRunning) { HorizontalSpeedScaler = 0.9f },
+            FastLandingConfig = new(Moves.LandHard) { AnimationDurationScale = 0.4f },
+            FastLandingRunConfig = new(Moves.LandRolling) { HorizontalSpeedScaler = 0.7f, AnimationDurationScale = 0.5f },
         };
 
     /// <summary>The plain wall run, without webs.</summary>
@@ -62,11 +62,11 @@ public static class SkeenerMovement
                 SimplifyJumpUpAngle = true,
                 JumpConfigurations =
                 [
-                    new(new(-1, 1), Moves.Fall),
-                    new(new(-180, 0), Moves.Fall),
-                    new(new(0, 180), Moves.Fall),
+                    new(new(-1, 1), Moves.WallVault),
+                    new(new(-180, 0), Moves.WallJumpRight),
+                    new(new(0, 180), Moves.WallJumpLeft),
                 ],
-                BackflipConfigurations = [new(new(-180, 180), Moves.Fall)],
+                BackflipConfigurations = [new(new(-180, 180), Moves.WallBackFlip)],
             },
         };
 
@@ -74,7 +74,7 @@ public static class SkeenerMovement
         new(
             new()
             {
-                Key = "WallWebVault",
+                Key = "WallWebVault", FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,
                 MinimalYSpeed = 10,
@@ -84,7 +84,7 @@ public static class SkeenerMovement
             },
             new()
             {
-                Key = "WallWebJump",
+                Key = "WallWebJump", FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,
                 MinimalYSpeed = 20,
@@ -115,7 +115,8 @@ public static class SkeenerMovement
             WallRunningSettings = WallRun with { WebJumps = WebJumps },
             OnPillarSettings = new()
             {
-                BlockMovement = true,
+                IdleAnimation = Moves.Perch,
+BlockMovement = true,
                 RotationAnimationAngle = 50,
                 RotationAnimationDuration = 0.3f,
                 WebHandleLayerMask = GameMasks.WebHandles,

@@ -141,8 +141,8 @@ public static class UnitUtils
                 return;
             var stick = stickDirection.IsTiny ? unit.Body.Forward : stickDirection.X0Y.Normalized;
             var wanted = stick + (camera.OrNull()?.Forward.Flat.Normalized ?? Vector3.Zero);
-            // Straight back against the camera the two cancel, and what rounding leaves of them points anywhere.
-            if (wanted.LengthSquared() > 1e-4f)
+            // Straight back against the camera the two cancel, and what the camera's lag leaves of them points anywhere.
+            if (wanted.LengthSquared() > 0.05f)
                 unit.Body.Forward = Quaternion
                     .RotateTowards(unit.Transform.Rotation, Quaternion.Look(wanted), rotateSpeed * Time.Delta)
                     .Forward;

@@ -110,7 +110,7 @@ public sealed class ClimbingMovementState : AbstractMovementState
         else if (Unit.Detector.HasWallForwardClimbing(out var across))
             return StopClimbing($"wall forward {across.Collider.Object.Name}");
         else if (
-            Unit.Detector.HasSurfaceUnderEdge(out var beyond, wall.Point) || HasSurfaceBehindEdge(wall, out beyond)
+            HasSurfaceBehindEdge(wall, out var beyond)
         )
             return ClimbOver(beyond);
 

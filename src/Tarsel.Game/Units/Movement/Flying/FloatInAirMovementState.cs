@@ -24,9 +24,9 @@ public sealed record FloatInAirMovementStateSettings
     /// <summary>The camera carries the hover up or down only while it looks closer than this to the vertical.</summary>
     public float IgnoreVerticalMovementAngle { get; init; }
     public AnimatorTriggerInfo FlyAnimation { get; init; }
-    public string FlyXDirectionParameterName { get; init; } = "FlySide";
-    public string FlyYDirectionParameterName { get; init; } = "FlyForward";
-    public string FlyZDirectionParameterName { get; init; } = "FlyUp";
+    public string FlyXDirectionParameterName { get; init; } = "HoverSide";
+    public string FlyYDirectionParameterName { get; init; } = "HoverForward";
+    public string FlyZDirectionParameterName { get; init; } = "HoverUp";
     public float MinimalRepulsorPower { get; init; } = 0.25f;
 }
 

@@ -1,0 +1,216 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Skins;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Traversal;
+using Tarsel.Game.Units.Skills.Traversal.Jumps;
+
+namespace Tarsel.Content.Heroes.Allies;
+
+/// <summary>One hero for each of the other ways of getting about.</summary>
+public static class AllyKits
+{
+    private static readonly ThirdPersonMovementSettings WallRunner = SkeenerMovement.Settings with { WallRunningSettings = SkeenerMovement.WallRun };
+    private static readonly MovementStats Earthbound = SkeenerMovement.Stats with { EnableWallRunning = false, RunSpeed = 5.5f, WalkSpeed = 5, RotateAcceleration = 720 };
+    private static readonly GroundedMovementSettings BreaksIntoSprint = WallRunner.GroundedSettings with { TimeUntilAccelerate = 1.2f };
+    private static readonly GroundedAccelerationMovementSettings Sprint = new() { MaxSpeed = 9.5f, AccelerationTime = 0.9f, DeccelerationTime = 0.4f, AngularSpeedSlowdown = 3.5f };
+
+    private static readonly JumpSkillModel Jump = new()
+    {
+        Key = "Ally_Jump",
+        SkillFamily = SkillFamilies.Jump,
+        UseButtonTrigger = ButtonState.Press,
+        JumpBeginAnimation = Moves.JumpPush,
+JumpFlyAnimation = Moves.Jump,
+        JumpVerticalVelocity = 12,
+        EnableInputControls = true,
+        HorizontalVelocityRange = new(0, 2),
+        RotateSpeed = 300,
+    };
+
+    private static readonly GlidingSkillModel OpenWings = new()
+    {
+        Key = "Ally_OpenWings",
+        SkillFamily = SkillFamilies.WebSwing,
+        UseButtonTrigger = ButtonState.Press,
+        JumpBeginAnimation = Moves.JumpPush,
+JumpFlyAnimation = Moves.JumpFlip,
+        JumpVerticalVelocity = 22,
+        JumpForwardVelocity = 5,
+    };
+
+    private static readonly VerticalDashSkillModel Updraught = new()
+    {
+        Key = "Ally_Updraught",
+        SkillFamily = SkillFamilies.WebZip,
+        UseButtonTrigger = ButtonState.Press,
+        ChargeCooldown = 2.5f,
+        DashAnimation = Moves.DashUp,
+        UseHeight = true,
+        Height = 14,
+        MovementCurve = Curve.EaseInOut,
+        PreservedHorizontalVelocity = 0.6f,
+    };
+
+    private static readonly ThirdPersonMovementSettings Flyer = WallRunner with
+    {
+        FlightSettings = new()
+        {
+            MaxSpeed = 36,
+            MinimalHorizontalSpeedOnStart = 17,
+            TurnSpeed = 150,
+            TargetRoll = 35,
+            RollSpeed = 120,
+            RollTrailEffectChangeSpeed = 3,
+            Acceleration = 0.4f,
+            GravityByAngle = Curve.Linear((0, -1), (85, -0.05f), (95, -0.05f), (130, -1)),
+            GravityByHorizontalVelocity = Curve.Constant(1),
+            DownForce = 2.5f,
+            DownForceByAngle = Curve.Constant(1),
+            VerticalDirectionBySpeed = Curve.Linear((0, 0.2f), (0.35f, 1)),
+            InputPowerBySpeed = Curve.Linear((0, 0.2f), (0.5f, 0.5f)),
+            AngleOfAttackByInput = Curve.Linear((-1, -0.6f), (0, 0.05f), (1, 0.35f)),
+            XAxisProgress = Curve.Linear((-1, -0.3f), (1, 0.3f)),
+            HorizontalAnglesRange = new(78, 102),
+            DurationToStartClampVelocity = 1.5f,
+            HorizontalVelocityScale = 0.6f,
+            VelocityNormalizeSpeed = 8,
+            AnimationBySpeed = Curve.Ramp,
+            AnimationTiltByAngle = Curve.Linear((0, -1), (180, 1)),
+            AnimationChangeSpeed = 5,
+        },
+        FlightLandingSettings = new(Moves.LandRolling, SpeedDecrease: 0.4f) { SkillsToResetCooldown = [Updraught] },
+    };
+
+    /// <summary>Goes higher the longer the button was held.</summary>
+    private static readonly ZeviJumpSkillModel HeavyJump = new()
+    {
+        Key = "Zevi_Jump",
+        SkillFamily = SkillFamilies.Jump,
+        UseButtonTrigger = ButtonState.Release,
+        HighJumpHoldTime = 0.9f,
+        MinJumpHeight = 7,
+        MaxJumpHeight = 30,
+        StandstillJump = new(Moves.HeavyJumpPush) { FlyAnimation = Moves.HeavyJump },
+        MoveJump = new(Moves.JumpPush) { FlyAnimation = Moves.HeavyJump },
+        WallLeftJump = new(Moves.WallPushLeft) { FlyAnimation = Moves.HeavyJump },
+        WallRightJump = new(Moves.WallPushRight) { FlyAnimation = Moves.HeavyJump },
+        VelocityToExit = 4,
+        EnableInputControls = true,
+        RotateSpeed = 120,
+        AccelerateSettings = Sprint,
+        EnableStickBasedJumpDirection = true,
+        StickHorizontalSpeed = 6,
+    };
+
+    private static readonly DeviZerJumpSkillModel JetJump = new()
+    {
+        Key = "DeviZer_Jump",
+        SkillFamily = SkillFamilies.Jump,
+        UseButtonTrigger = ButtonState.Press,
+        JumpCondition = When.Lacks(UnitAttributesUtility.FloatInAir),
+        FloatInAirCondition = When.Has(UnitAttributesUtility.InAir),
+        JumpBeginAnimation = Moves.JumpPush,
+        JumpFlyAnimation = Moves.JetJump,
+        JumpLandingAnimation = Moves.LandSoft,
+        LandingTimeReduce = 0.3f,
+        JumpVerticalVelocity = 14,
+        EnableInputControls = true,
+        RotateSpeed = 240,
+        JoystickExtraSpeed = 0.2f,
+    };
+
+    /// <summary>Runs on walls.</summary>
+    public static HeroKit Collector { get; } = new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementStateMachineFactoryType.Zadovora)
+    {
+        Stats = SkeenerMovement.Stats,
+        Movement = WallRunner,
+        Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
+    };
+
+    /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
+    public static HeroKit Mason { get; } = new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementStateMachineFactoryType.Zevi)
+    {
+        Stats = Earthbound,
+        Movement = new()
+        {
+            GroundedSettings = BreaksIntoSprint,
+            GroundedAccelerationSettings = Sprint,
+            FreeFallSettings = SkeenerMovement.Falling with
+            {
+                WallHangingSkill = new WallHangingSkillModel
+                {
+                    Key = "Zevi_WallHang",
+                    StartLeftHangingAnimation = Moves.WallHangLeft,
+                    StartRightHangingAnimation = Moves.WallHangRight,
+                    HangingTime = 2,
+                    EnableAutoJump = true,
+                    JumpSkill = HeavyJump,
+                },
+            },
+        },
+        Skills = [HeavyJump],
+    };
+
+    /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>
+    public static HeroKit Inspector { get; } = new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementStateMachineFactoryType.DeviZer)
+    {
+        Stats = Earthbound,
+        Movement = new()
+        {
+            GroundedSettings = WallRunner.GroundedSettings,
+            FreeFallSettings = SkeenerMovement.Falling,
+            FloatInAirSettings = new()
+            {
+                AltitudeIncreasingSkill = JetJump,
+                AltitudeReductionSkill = new AltitudeReductionSkillModel { Key = "DeviZer_Descend", SkillFamily = SkillFamilies.WebSwing },
+                VerticalSpeed = 16,
+                HorizontalSpeed = 26,
+                Acceleration = 22,
+                VelocityTransitionSettings = new(1, 1, Curve.Ramp),
+                InertiaTransitionSettings = new(2, 1, Curve.Ramp),
+                TurnBodySpeed = 360,
+                IgnoreVerticalMovementAngle = 62,
+                FlyAnimation = Moves.Hover,
+            },
+            ZovaLandingMovementStateSettings = new(MaxHorizontalVelocity: 5, MinVerticalVelocity: 10, Moves.LandHard),
+        },
+        Skills = [JetJump],
+    };
+
+    /// <summary>Runs on walls and flies.</summary>
+    public static HeroKit Warden { get; } = new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementStateMachineFactoryType.Kevora)
+    {
+        Stats = SkeenerMovement.Stats,
+        Movement = Flyer,
+        Skills = [OpenWings with { SkillFamily = SkillFamilies.Jump, Key = "Ally_LeapIntoFlight" }, OpenWings, Updraught],
+    };
+
+    /// <summary>Runs on walls, flies and sprints.</summary>
+    public static HeroKit Steeplejack { get; } = Warden with
+    {
+        Name = "Dadadazuv",
+        Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
+        Machine = MovementStateMachineFactoryType.Dadadazuv,
+        Stats = Earthbound with { EnableWallRunning = true },
+        Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
+    };
+
+    public static IReadOnlyList<HeroKit> All { get; } = [Collector, Mason, Inspector, Warden, Steeplejack];
+
+    public static AssetDatabase WithAllySkins(this AssetDatabase assets)
+    {
+        foreach (var kit in All)
+            assets.Add(new DataAssetId(kit.SkinId.Value), kit.Skin);
+        return assets;
+    }
+}

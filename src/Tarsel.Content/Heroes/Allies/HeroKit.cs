@@ -1,0 +1,46 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Clips.Ground;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Launching;
+using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
+
+namespace Tarsel.Content.Heroes.Allies;
+
+/// <summary>How one of the other heroes looks and gets about. A sheet in the economy with this id and skin makes the hero playable.</summary>
+public sealed record HeroKit(string Name, Skin Skin, MovementStateMachineFactoryType Machine)
+{
+    public CharacterId Id => new(Name);
+    public CharacterSkinId SkinId => new($"{Name}_Default");
+    public required MovementStats Stats { get; init; }
+    public required ThirdPersonMovementSettings Movement { get; init; }
+
+    /// <summary>Each answers to its family's button, the earlier ones first.</summary>
+    public required IReadOnlyList<ActiveSkillModel> Skills { get; init; }
+
+    public UnitMovementFactoryTypeContainer MachineEntry => new(new(Name), Machine, Movement);
+
+    public UnitPreset Preset() => new()
+    {
+        Id = new(Name),
+        Movement = Stats,
+        IdleStyle = Stances.Hero,
+        MoveStyle = Stances.Hero,
+        Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1)] },
+        Skills = new() { ActiveSkills = Skills },
+    };
+
+    public UnitSkillsDecoder Decoder() => new()
+    {
+        Preset = Preset(),
+        ActiveSkillsSequence = new()
+        {
+            SkillsExecutionOrderByFamily = [.. Skills.GroupBy(skill => skill.SkillFamily, (family, skills) => new SkillUsageSequence(family, [.. skills]))],
+        },
+    };
+}

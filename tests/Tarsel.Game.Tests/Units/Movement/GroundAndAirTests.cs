@@ -1,0 +1,104 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Movement.Air;
+using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Tests.Units.Movement;
+
+public sealed class GroundAndAirTests : IDisposable
+{
+    private readonly Runner _runner = new();
+
+    private TestGame Game => _runner.Game;
+    private IUnit Hero => _runner.Hero;
+
+    public void Dispose() => _runner.Dispose();
+
+    [Fact]
+    public void Hero_is_at_full_speed_in_a_third_of_a_second_and_stops_within_a_stride()
+    {
+        _runner.PutOnStreet();
+        Game.Run(0.5f);
+        Game.Devices.Press(Key.W);
+        Game.Run(0.33f);
+        Assert.InRange(Hero.Body.HorizontalVelocity.Z, 10.5f, 11.5f);
+
+        Game.Devices.Release(Key.W);
+        var from = _runner.Position;
+        Game.Run(0.3f);
+        Assert.Equal(Vector3.Zero, Hero.Body.HorizontalVelocity);
+        Assert.InRange(Vector3.Distance(from, _runner.Position), 0.1f, 1.5f);
+    }
+
+    [Theory]
+    [InlineData(3, 0.15f)]
+    [InlineData(150, 0.6f)]
+    public void A_fall_ends_on_the_ground_with_control_soon_back(float height, float mostSeconds)
+    {
+        var landings = 0;
+        _runner.PutOnStreet(height);
+        Hero.Events.Subscribe<UnitLandedSignal>(() => landings++);
+
+        _runner.RunUntilIn<FreeFallLandingMovementState>(10);
+        _runner.RunUntilIn<GroundedMovementState>(mostSeconds);
+
+        Assert.Equal(1, landings);
+        Assert.InRange(_runner.Position.Y, 0, 0.1f);
+    }
+
+    [Fact]
+    public void Pulling_straight_back_in_the_air_brakes_without_a_spin_and_a_pause_stops_the_steering()
+    {
+        _runner.PutOnStreet(height: 80);
+        Game.Hold(Key.S, 0.5f);
+        Assert.True(Hero.Body.Forward.Z > 0.99f);
+
+        Game.Devices.Press(Key.W);
+        Game.Step(3);
+        Time.Scale = 0;
+        Game.Step(2);
+        var velocity = Hero.Body.Velocity;
+        Game.Run(1);
+        Assert.True(Vector3.Distance(velocity, Hero.Body.Velocity) < 0.01f);
+    }
+
+    [Fact]
+    public void A_hero_revived_before_his_body_has_landed_falls_and_runs_again()
+    {
+        _runner.RunOntoTower();
+        Game.Run(2);
+        Game.Devices.Release(Key.W);
+        Hero.ApplyAttribute(UnitAttributesUtility.Dead);
+        _runner.RunUntilIn<DeadMovementState>(0.1f);
+
+        _runner.Hero.Body.Move(Vector3.Back * 3);
+        Hero.RemoveAttribute(UnitAttributesUtility.Dead);
+
+        _runner.RunUntilIn<FreeFallMovementState>(0.1f);
+        _runner.RunUntilIn<GroundedMovementState>();
+    }
+
+    [Fact]
+    public void A_perched_hero_walks_along_his_ledge_and_falls_off_its_side()
+    {
+        var ledge = Scenes.FindAll<WebHandle>().First(handle => !handle.IsFixed && handle.Position.Y is > 20 and < 40 && handle.Collider.Bounds.Size.Length() > 15
+            && !Physics.Raycast(new(handle.Position + handle.Transform.Forward * 3, Vector3.Down), out _, 15, GameMasks.Solid)).Transform;
+        _runner.Put(ledge.Position, ledge.Forward.Heading);
+        _runner.RunUntilIn<GroundedMovementState>();
+        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
+        _runner.RunUntilIn<SittingOnPillarMovementState>();
+
+        Game.Hold(Key.D, 0.4f);
+        Assert.True(_runner.IsIn<SittingOnPillarMovementState>());
+        Assert.InRange(Vector3.Dot(_runner.Position - ledge.Position, ledge.Right), 2, 5);
+
+        Game.Devices.Press(Key.W);
+        _runner.RunUntilIn<FreeFallMovementState>(0.4f);
+    }
+}

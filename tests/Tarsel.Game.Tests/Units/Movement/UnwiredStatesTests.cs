@@ -1,0 +1,150 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Movement;
+using Tarsel.Game.Units.Movement.Climbing;
+using Tarsel.Game.Units.Movement.Flying;
+using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Dashes;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives.Stats;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Utils.States;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Tests.Units.Movement;
+
+/// <summary>The states and skills that no shipped hero has, each run on the real hero.</summary>
+public sealed class UnwiredStatesTests : IDisposable
+{
+    private readonly Runner _runner = new();
+
+    private TestGame Game => _runner.Game;
+    private IUnit Hero => _runner.Hero;
+
+    public void Dispose() => _runner.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Climber_goes_up_a_wall_or_round_its_corner_and_over_the_top(float sideways)
+    {
+        var wall = new SceneObject("Wall") { Layer = GameLayers.Stage };
+        _runner.PutOnStreet();
+        Game.Run(0.5f);
+        wall.Transform.Position = _runner.Position.Flat + new Vector3(0, 3, 4);
+        wall.Add(new BoxCollider { Size = new(4, 6, 4) });
+        Hero.Movement.SetSettings(SkeenerMovement.Stats with { EnableWallRunning = false, EnableWallClimbing = true, RotateClimbAcceleration = 360 });
+        var begin = new BeginClimbingMovementState(Hero, new(new() { Key = "Begin", TransitionDuration = 0.2f }));
+        var crossing = new ClimbTransitionsMovementState(Hero);
+        var climb = new ClimbingMovementState(Hero, new()
+        {
+            ClimbOnSurfaceSkill = new() { Key = "Corner", TransitionDuration = 0.2f },
+            ClimbOnRoofSkill = new() { Key = "Roof", TransitionDuration = 0.3f, ClimbTrigger = Moves.ClimbOntoRoof, CharacterControllerConfig = new(new(0, 0.5f, 0), 0.4f, 1), BodyOffset = new(0, -0.1f, -1) },
+        });
+        var ground = new GroundedMovementState(Hero, new(), new MockCameraManager());
+        Drive(ground).FromAny(new(begin, () => begin.IsAvailable), new(crossing, () => crossing.IsAvailable), new(climb, () => climb.IsAvailable), new(ground, () => true));
+
+        Game.Devices.Press(Key.W);
+        _runner.RunUntilIn<ClimbingMovementState>();
+        if (sideways > 0)
+        {
+            Game.Run(0.5f);
+            Game.Devices.Release(Key.W);
+            Hero.State.DisableMovementInput = true;
+            Hero.Movement.MoveAndLook(Vector2.Right, Vector2.Right, isRun: true);
+            Game.RunUntil(() => Hero.Transform.Up.X > 0.99f && _runner.IsIn<ClimbingMovementState>(), seconds: 5);
+            Hero.Movement.MoveAndLook(Vector2.Left, Vector2.Left, isRun: true);
+        }
+        _runner.RunUntilIn<GroundedMovementState>(10);
+
+        Assert.InRange(_runner.Position.Y, 6, 6.2f);
+        Assert.True(Hero.Body.Gravity);
+    }
+
+    [Fact]
+    public void Parachute_sinks_slowly_and_rises_on_the_lift_button()
+    {
+        _runner.PutOnStreet(height: 280);
+        ParachuteMovementSettings canopy = new() { LiftFamily = SkillFamilies.Gadget, LiftSpeed = 2, FallSpeed = 3, FallFastSpeed = 8, DotToMoveForward = 0.3f, DefaultForwardSpeed = 10, VelocityChangeSpeed = 30, TurnSpeed = 90 };
+        Drive(new ParachuteMovementState(Hero, canopy, new MockCameraManager(), Game.Resolve<IInputManager>()));
+
+        foreach (var (key, rise) in new[] { (Key.Enter, -8f), (Key.W, -3f), (Key.Q, 2f) })
+        {
+            Game.Devices.Press(key);
+            Game.Run(1);
+            Assert.Equal(rise, Hero.Body.Velocity.Y, 0.1f);
+        }
+    }
+
+    [Fact]
+    public void Glider_trades_height_for_distance_within_its_top_speed()
+    {
+        _runner.PutOnStreet(height: 400);
+        Hero.Body.Velocity = Vector3.Forward * 20;
+        var start = _runner.Position;
+        Drive(new GliderMovementState(Hero, new() { MaxSpeed = 30, AirDensity = 1, WingsLift = 0.06f, BasePullForce = 8, ShapeDragMaxCoefficient = 0.02f, UpVectorResetSpeed = 2 }, new MockCameraManager()));
+
+        Game.Run(6);
+
+        Assert.InRange(Hero.Body.Velocity.Length(), 15, 30.5f);
+        Assert.InRange((_runner.Position.Z - start.Z) / (start.Y - _runner.Position.Y), 1.5f, 20);
+    }
+
+    [Fact]
+    public void Dash_runs_on_without_the_stick_and_a_leap_out_of_water_gains_height()
+    {
+        _runner.PutOnStreet();
+        Game.Run(0.5f);
+        var start = _runner.Position;
+        Use(new MovementDashSkillModel { Key = "Dash", DashAnimation = Moves.DashOnFoot, PassiveSkill = new AddAttributesModel { Key = "Shrug", Attributes = [UnitAttributesUtility.IgnoreKnockDown] } });
+        Assert.Equal(Hero.Movement.RunSpeed * Hero.Animator.GetDuration(Moves.DashOnFoot), _runner.Position.Z - start.Z, 0.4f);
+        Assert.False(Hero.HasAttribute(UnitAttributesUtility.BlockRunAnimation));
+
+        Use(new LeaveWaterSkillModel { Key = "LeaveWater", JumpBeginAnimation = Moves.JumpPush, JumpFlyAnimation = Moves.Jump, JumpVerticalVelocity = 20, IncreaseVelocityDuration = 0.2f });
+        Assert.True(_runner.Position.Y > 5);
+    }
+
+    [Fact]
+    public void Teleport_ends_behind_its_target_and_facing_it()
+    {
+        _runner.PutOnStreet();
+        Game.Run(0.5f);
+        var enemy = Game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset()).Enemy;
+
+        Use(new TeleportationSkillModel
+        {
+            Key = "Teleport",
+            TpPointModel = new BehindUnitsBackPositionsModel(),
+            TpBeginAnimation = Moves.Vanish,
+            TpCompleteAnimation = Moves.Appear,
+            SearchConfig = new() { Volume = new AngleScanVolumeConfig(new(0, 20), 180, 90) },
+        });
+
+        Assert.InRange(_runner.Position.Z - enemy.Body.Position.Z, 0.6f, 1.2f);
+        Assert.True(Hero.Body.Forward.Z < -0.9f);
+    }
+
+    private void Use(ActiveSkillModel model)
+    {
+        var skill = Hero.CombatManager.ActiveSkills.Add(model);
+        skill.Use(ButtonState.None);
+        Game.RunUntil(() => skill.Status == SkillStatus.Success, seconds: 3);
+    }
+
+    private ThirdPersonMovementStateMachine Drive(IBaseState state)
+    {
+        var machine = new ThirdPersonMovementStateMachine();
+        ((ThirdPersonMovement)Hero.Movement).SetStateMachine(machine);
+        machine.SetState(state);
+        return machine;
+    }
+}

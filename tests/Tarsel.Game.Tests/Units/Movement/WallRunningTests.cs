@@ -1,0 +1,151 @@
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Movement.Air;
+using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Movement.Walls;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Walls;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Tests.Units.Movement;
+
+public sealed class WallRunningTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly Runner _runner = new();
+
+    private TestGame Game => _runner.Game;
+    private IUnit Hero => _runner.Hero;
+
+    public void Dispose() => _runner.Dispose();
+
+    [Fact]
+    public void Holding_forward_takes_the_hero_up_any_building_and_onto_a_roof()
+    {
+        List<string> failures = [];
+        var walls = Runner.Walls().Where((_, index) => index % 5 == 0).ToList();
+        foreach (var (foot, normal, height, _) in walls)
+        {
+            _runner.Put(foot + normal * 1.5f, (-normal).Heading);
+            Game.Devices.Press(Key.W);
+            if (!Game.TryRunUntil(() => Hero.State.IsOnGround && _runner.Position.Y > height - 1, seconds: 3 + height / 12))
+                failures.Add($"{foot} {normal} {height:0} m: at {_runner.Position}, {string.Join(" ", _runner.States.TakeLast(6)).Replace("MovementState", "")}");
+            Game.Devices.Release(Key.W);
+        }
+
+        output.WriteLine($"{walls.Count} walls");
+        Assert.True(failures.Count == 0, $"{failures.Count} of {walls.Count}\n{string.Join('\n', failures.Take(25))}");
+    }
+
+    [Fact]
+    public void Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street()
+    {
+        _runner.RunOntoTower();
+        Game.Run(1);
+        Game.Devices.Release(Key.W);
+        Game.Tap(Key.Space);
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.BackflipStarted));
+
+        _runner.RunUntilIn<GroundedMovementState>();
+        Assert.InRange(Runner.Tower().Foot.Z - _runner.Position.Z, 5, 25);
+    }
+
+    [Fact]
+    public void A_run_along_a_wall_keeps_its_height_and_leaps_off_the_end()
+    {
+        _runner.RunOntoTower();
+        Game.Run(1);
+        Game.Devices.Release(Key.W);
+        Game.Devices.Press(Key.D);
+        Game.Run(0.35f);
+        var from = _runner.Position;
+        Game.Run(0.2f);
+        Assert.InRange(_runner.Position.X - from.X, 2.5f, 3.2f);
+        Assert.InRange(_runner.Position.Y - from.Y, 0, 0.3f);
+
+        _runner.RunUntilIn<FreeFallMovementState>(10);
+        Assert.True(Hero.Body.Velocity is { X: > 5, Y: > 3 });
+    }
+
+    [Fact]
+    public void Letting_go_of_the_jump_that_reached_the_wall_does_not_leave_it()
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 4);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
+        _runner.RunUntilIn<WallRunningMovementState>();
+
+        Game.Devices.Release(Key.Space);
+        Game.Run(0.3f);
+
+        Assert.True(_runner.IsIn<WallRunningMovementState>());
+    }
+
+    [Fact]
+    public void Web_jumps_hoist_the_hero_up_a_wall_and_over_its_top()
+    {
+        var skills = Hero.CombatManager.ActiveSkills;
+        HashSet<string?> used = [];
+        foreach (var zip in skills.AllSkills.Where(skill => skill.Family == SkillFamilies.WebZip))
+ zip.IsEnabled = false;
+        _runner.RunOntoTower();
+
+        Game.Devices.Press(Key.E);
+        Game.RunUntil(() => used.Add(skills.RunningSkill?.TypeName) is var _ && Hero.State.IsOnGround && _runner.Position.Y > Runner.Tower().Height - 1, seconds: 5);
+
+        Assert.Contains(nameof(WallRunningSimplyJumpWebSkill), used);
+        Assert.Contains(nameof(WallRunningWebJumpSkill), used);
+    }
+
+    [Fact]
+    public void A_web_jump_under_an_overhang_ends_there_but_a_pause_does_not_end_it()
+    {
+        _runner.RunOntoTower();
+        Game.Run(0.5f);
+        var slab = new SceneObject("Overhang") { Layer = GameLayers.Stage };
+        slab.Transform.Position = _runner.Position + Vector3.Up * 8;
+        slab.Add(new BoxCollider { Size = new(8, 1, 8) });
+        var jump = Hero.CombatManager.ActiveSkills.Get(SkeenerMovement.WebJumps.SimplyJumpWebSkill);
+        jump.Use(ButtonState.None, _runner.Position + Vector3.Up * 12, Vector3.Back);
+        Game.RunUntil(() => Hero.Body.Velocity.Y > 20, seconds: 1);
+
+        Time.Scale = 0;
+        Game.Run(0.5f);
+        Assert.Equal(SkillStatus.Running, jump.Status);
+
+        Time.Scale = 1;
+        Game.RunUntil(() => jump.Status == SkillStatus.Success, seconds: 1);
+        Assert.True(_runner.Position.Y < slab.Transform.Position.Y);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_mashing_of_keys_leaves_the_hero_stuck_or_inside_anything(int seed)
+    {
+        Key[] keys = [Key.W, Key.W, Key.A, Key.D, Key.S, Key.Space, Key.LeftShift, Key.E];
+        var rng = new Rng(seed);
+        var walls = Runner.Walls().ToList();
+        for (var round = 0; round < 25; round++)
+        {
+            var (foot, normal, _, _) = rng.Pick(walls);
+            _runner.Put(foot + normal * 2, (-normal).Heading + rng.Range(-50f, 50f));
+            Game.Devices.Press(Key.W);
+            for (var press = 0; press < 20; press++)
+            {
+                Game.Run(rng.Range(0.02f, 0.5f));
+                Game.Devices.Set(rng.Pick(keys), rng.Chance(0.55f));
+                Assert.False(_runner.Position.Y < -0.1f || Physics.CheckSphere(Hero.Body.Position + Vector3.Up * 0.5f, 0.2f, GameMasks.Solid), $"Inside at {_runner.Position}: {Hero.CombatManager.ActiveSkills.RunningSkill?.Key}");
+            }
+
+            foreach (var key in keys)
+                Game.Devices.Release(key);
+            Assert.True(
+                Game.TryRunUntil(() => _runner.IsIn<GroundedMovementState>() || _runner.IsIn<SittingOnPillarMovementState>() || _runner.IsIn<WallRunningMovementState>(), seconds: 12),
+                $"Stuck at {_runner.Position} in {_runner.States[^1]} with {string.Join(' ', Hero.State.Attributes.Attributes)}");
+        }
+    }
+}
