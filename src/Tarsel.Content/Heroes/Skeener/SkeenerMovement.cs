@@ -112,7 +112,7 @@ public static class SkeenerMovement
                     HorizontalDirectionFactor = 0.15f,
                 }
             ),
-            WallRunningSettings = WallRun with { WebJumps = WebJumps },
+            WallRunningSettings = WallRun with { WebJumps = WebJumps, SkillsToResetCooldown = [SkeenerTraversal.AirZip] },
             OnPillarSettings = new()
             {
                 IdleAnimation = Moves.Perch,

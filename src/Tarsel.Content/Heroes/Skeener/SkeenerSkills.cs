@@ -53,6 +53,7 @@ public static class SkeenerSkills
                 new(Swing, [SwingJump, Zip, AirZip]),
                 new(HeldSwing, [SwingJump, Zip, AirZip]),
                 new(SwingJump, [Zip, AirZip, SkeenerFighting.Dive]),
+                new(SkeenerMovement.WallRun.JumpAwaySkill, [Swing, Zip, AirZip]),
                 .. SkeenerFighting.Interruptors,
             ],
         };
