@@ -1,4 +1,3 @@
-using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Audio;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Life;
@@ -7,6 +6,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Missions;

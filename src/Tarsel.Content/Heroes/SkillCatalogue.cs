@@ -9,7 +9,14 @@ namespace Tarsel.Content.Heroes;
 public static class SkillCatalogue
 {
     public static UnitsSkillsDictionary Create() =>
-        new() { SkinDecoders = [SkeenerSkills.Decoder(SkeenerPreset.Create()), .. AllyKits.All.Select(kit => kit.Decoder())] };
+        new()
+        {
+            SkinDecoders =
+            [
+                SkeenerSkills.Decoder(SkeenerPreset.Create()),
+                .. AllyKits.All.Select(kit => kit.Decoder()),
+            ],
+        };
 
     /// <summary>Aim counts for more than nearness: a foe at the stick's end beats one at half the distance to the side.</summary>
     public static TargetsSearchConfig TargetWeights() =>

@@ -19,5 +19,9 @@ public static class MovementRules
         };
 
     public static MovementStateMachineFactoryConfiguration Machines() =>
-        new() { PlayerBaseFactorySettings = SkeenerMovement.Settings, UnitMovementFactoryTypeSet = [.. AllyKits.All.Select(kit => kit.MachineEntry)] };
+        new()
+        {
+            PlayerBaseFactorySettings = SkeenerMovement.Settings,
+            UnitMovementFactoryTypeSet = [.. AllyKits.All.Select(kit => kit.MachineEntry)],
+        };
 }

@@ -19,10 +19,28 @@ namespace Tarsel.Content.Heroes.Allies;
 /// <summary>One hero for each of the other ways of getting about.</summary>
 public static class AllyKits
 {
-    private static readonly ThirdPersonMovementSettings WallRunner = SkeenerMovement.Settings with { WallRunningSettings = SkeenerMovement.WallRun };
-    private static readonly MovementStats Earthbound = SkeenerMovement.Stats with { EnableWallRunning = false, RunSpeed = 5.5f, WalkSpeed = 5, RotateAcceleration = 720 };
-    private static readonly GroundedMovementSettings BreaksIntoSprint = WallRunner.GroundedSettings with { TimeUntilAccelerate = 1.2f };
-    private static readonly GroundedAccelerationMovementSettings Sprint = new() { MaxSpeed = 9.5f, AccelerationTime = 0.9f, DeccelerationTime = 0.4f, AngularSpeedSlowdown = 3.5f };
+    private static readonly ThirdPersonMovementSettings WallRunner = SkeenerMovement.Settings with
+    {
+        WallRunningSettings = SkeenerMovement.WallRun,
+    };
+    private static readonly MovementStats Earthbound = SkeenerMovement.Stats with
+    {
+        EnableWallRunning = false,
+        RunSpeed = 5.5f,
+        WalkSpeed = 5,
+        RotateAcceleration = 720,
+    };
+    private static readonly GroundedMovementSettings BreaksIntoSprint = WallRunner.GroundedSettings with
+    {
+        TimeUntilAccelerate = 1.2f,
+    };
+    private static readonly GroundedAccelerationMovementSettings Sprint = new()
+    {
+        MaxSpeed = 9.5f,
+        AccelerationTime = 0.9f,
+        DeccelerationTime = 0.4f,
+        AngularSpeedSlowdown = 3.5f,
+    };
 
     private static readonly JumpSkillModel Jump = new()
     {
@@ -30,7 +48,7 @@ public static class AllyKits
         SkillFamily = SkillFamilies.Jump,
         UseButtonTrigger = ButtonState.Press,
         JumpBeginAnimation = Moves.JumpPush,
-JumpFlyAnimation = Moves.Jump,
+        JumpFlyAnimation = Moves.Jump,
         JumpVerticalVelocity = 12,
         EnableInputControls = true,
         HorizontalVelocityRange = new(0, 2),
@@ -43,7 +61,7 @@ JumpFlyAnimation = Moves.Jump,
         SkillFamily = SkillFamilies.WebSwing,
         UseButtonTrigger = ButtonState.Press,
         JumpBeginAnimation = Moves.JumpPush,
-JumpFlyAnimation = Moves.JumpFlip,
+        JumpFlyAnimation = Moves.JumpFlip,
         JumpVerticalVelocity = 22,
         JumpForwardVelocity = 5,
     };
@@ -130,80 +148,102 @@ JumpFlyAnimation = Moves.JumpFlip,
     };
 
     /// <summary>Runs on walls.</summary>
-    public static HeroKit Collector { get; } = new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementStateMachineFactoryType.Zadovora)
-    {
-        Stats = SkeenerMovement.Stats,
-        Movement = WallRunner,
-        Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
-    };
+    public static HeroKit Collector { get; } =
+        new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementStateMachineFactoryType.Zadovora)
+        {
+            Stats = SkeenerMovement.Stats,
+            Movement = WallRunner,
+            Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
+        };
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
-    public static HeroKit Mason { get; } = new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementStateMachineFactoryType.Zevi)
-    {
-        Stats = Earthbound,
-        Movement = new()
+    public static HeroKit Mason { get; } =
+        new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementStateMachineFactoryType.Zevi)
         {
-            GroundedSettings = BreaksIntoSprint,
-            GroundedAccelerationSettings = Sprint,
-            FreeFallSettings = SkeenerMovement.Falling with
+            Stats = Earthbound,
+            Movement = new()
             {
-                WallHangingSkill = new WallHangingSkillModel
+                GroundedSettings = BreaksIntoSprint,
+                GroundedAccelerationSettings = Sprint,
+                FreeFallSettings = SkeenerMovement.Falling with
                 {
-                    Key = "Zevi_WallHang",
-                    StartLeftHangingAnimation = Moves.WallHangLeft,
-                    StartRightHangingAnimation = Moves.WallHangRight,
-                    HangingTime = 2,
-                    EnableAutoJump = true,
-                    JumpSkill = HeavyJump,
+                    WallHangingSkill = new WallHangingSkillModel
+                    {
+                        Key = "Zevi_WallHang",
+                        StartLeftHangingAnimation = Moves.WallHangLeft,
+                        StartRightHangingAnimation = Moves.WallHangRight,
+                        HangingTime = 2,
+                        EnableAutoJump = true,
+                        JumpSkill = HeavyJump,
+                    },
                 },
             },
-        },
-        Skills = [HeavyJump],
-    };
+            Skills = [HeavyJump],
+        };
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>
-    public static HeroKit Inspector { get; } = new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementStateMachineFactoryType.DeviZer)
-    {
-        Stats = Earthbound,
-        Movement = new()
+    public static HeroKit Inspector { get; } =
+        new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementStateMachineFactoryType.DeviZer)
         {
-            GroundedSettings = WallRunner.GroundedSettings,
-            FreeFallSettings = SkeenerMovement.Falling,
-            FloatInAirSettings = new()
+            Stats = Earthbound,
+            Movement = new()
             {
-                AltitudeIncreasingSkill = JetJump,
-                AltitudeReductionSkill = new AltitudeReductionSkillModel { Key = "DeviZer_Descend", SkillFamily = SkillFamilies.WebSwing },
-                VerticalSpeed = 16,
-                HorizontalSpeed = 26,
-                Acceleration = 22,
-                VelocityTransitionSettings = new(1, 1, Curve.Ramp),
-                InertiaTransitionSettings = new(2, 1, Curve.Ramp),
-                TurnBodySpeed = 360,
-                IgnoreVerticalMovementAngle = 62,
-                FlyAnimation = Moves.Hover,
+                GroundedSettings = WallRunner.GroundedSettings,
+                FreeFallSettings = SkeenerMovement.Falling,
+                FloatInAirSettings = new()
+                {
+                    AltitudeIncreasingSkill = JetJump,
+                    AltitudeReductionSkill = new AltitudeReductionSkillModel
+                    {
+                        Key = "DeviZer_Descend",
+                        SkillFamily = SkillFamilies.WebSwing,
+                    },
+                    VerticalSpeed = 16,
+                    HorizontalSpeed = 26,
+                    Acceleration = 22,
+                    VelocityTransitionSettings = new(1, 1, Curve.Ramp),
+                    InertiaTransitionSettings = new(2, 1, Curve.Ramp),
+                    TurnBodySpeed = 360,
+                    IgnoreVerticalMovementAngle = 62,
+                    FlyAnimation = Moves.Hover,
+                },
+                ZovaLandingMovementStateSettings = new(
+                    MaxHorizontalVelocity: 5,
+                    MinVerticalVelocity: 10,
+                    Moves.LandHard
+                ),
             },
-            ZovaLandingMovementStateSettings = new(MaxHorizontalVelocity: 5, MinVerticalVelocity: 10, Moves.LandHard),
-        },
-        Skills = [JetJump],
-    };
+            Skills = [JetJump],
+        };
 
     /// <summary>Runs on walls and flies.</summary>
-    public static HeroKit Warden { get; } = new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementStateMachineFactoryType.Kevora)
-    {
-        Stats = SkeenerMovement.Stats,
-        Movement = Flyer,
-        Skills = [OpenWings with { SkillFamily = SkillFamilies.Jump, Key = "Ally_LeapIntoFlight" }, OpenWings, Updraught],
-    };
+    public static HeroKit Warden { get; } =
+        new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementStateMachineFactoryType.Kevora)
+        {
+            Stats = SkeenerMovement.Stats,
+            Movement = Flyer,
+            Skills =
+            [
+                OpenWings with
+                {
+                    SkillFamily = SkillFamilies.Jump,
+                    Key = "Ally_LeapIntoFlight",
+                },
+                OpenWings,
+                Updraught,
+            ],
+        };
 
     /// <summary>Runs on walls, flies and sprints.</summary>
-    public static HeroKit Steeplejack { get; } = Warden with
-    {
-        Name = "Dadadazuv",
-        Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
-        Machine = MovementStateMachineFactoryType.Dadadazuv,
-        Stats = Earthbound with { EnableWallRunning = true },
-        Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
-    };
+    public static HeroKit Steeplejack { get; } =
+        Warden with
+        {
+            Name = "Dadadazuv",
+            Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
+            Machine = MovementStateMachineFactoryType.Dadadazuv,
+            Stats = Earthbound with { EnableWallRunning = true },
+            Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
+        };
 
     public static IReadOnlyList<HeroKit> All { get; } = [Collector, Mason, Inspector, Warden, Steeplejack];
 

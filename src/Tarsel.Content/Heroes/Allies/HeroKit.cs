@@ -25,22 +25,30 @@ public sealed record HeroKit(string Name, Skin Skin, MovementStateMachineFactory
 
     public UnitMovementFactoryTypeContainer MachineEntry => new(new(Name), Machine, Movement);
 
-    public UnitPreset Preset() => new()
-    {
-        Id = new(Name),
-        Movement = Stats,
-        IdleStyle = Stances.Hero,
-        MoveStyle = Stances.Hero,
-        Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1)] },
-        Skills = new() { ActiveSkills = Skills },
-    };
-
-    public UnitSkillsDecoder Decoder() => new()
-    {
-        Preset = Preset(),
-        ActiveSkillsSequence = new()
+    public UnitPreset Preset() =>
+        new()
         {
-            SkillsExecutionOrderByFamily = [.. Skills.GroupBy(skill => skill.SkillFamily, (family, skills) => new SkillUsageSequence(family, [.. skills]))],
-        },
-    };
+            Id = new(Name),
+            Movement = Stats,
+            IdleStyle = Stances.Hero,
+            MoveStyle = Stances.Hero,
+            Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1)] },
+            Skills = new() { ActiveSkills = Skills },
+        };
+
+    public UnitSkillsDecoder Decoder() =>
+        new()
+        {
+            Preset = Preset(),
+            ActiveSkillsSequence = new()
+            {
+                SkillsExecutionOrderByFamily =
+                [
+                    .. Skills.GroupBy(
+                        skill => skill.SkillFamily,
+                        (family, skills) => new SkillUsageSequence(family, [.. skills])
+                    ),
+                ],
+            },
+        };
 }

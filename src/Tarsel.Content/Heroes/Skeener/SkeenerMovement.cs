@@ -26,17 +26,21 @@ public static class SkeenerMovement
         new()
         {
             BeginFallIdVariants = [0, 1],
-            FallingStateVelocityPattern = Curve.Linear((-1, 1), (0, 0)),
+            FallingStateVelocityPattern = Curve.Linear((-0.75f, 1), (0, 0)),
             AirHorizontalFriction = 0.06f,
-            StickHorizontalAcceleration = 0.3f,
+            StickHorizontalAcceleration = 0.36f,
             MaximalHorizontalVelocity = 14,
             RotationSpeed = 220,
-            FastLandingFallingState = 0.5f,
+            FastLandingFallingState = 0.7f,
             RunSpeed = 5,
             SlowLandingConfig = new(Moves.LandSoft) { HorizontalSpeedScaler = 0.5f, AnimationDurationScale = 0.1f },
             SlowLandingRunConfig = new(Moves.LandRunning) { HorizontalSpeedScaler = 0.9f },
             FastLandingConfig = new(Moves.LandHard) { AnimationDurationScale = 0.4f },
-            FastLandingRunConfig = new(Moves.LandRolling) { HorizontalSpeedScaler = 0.7f, AnimationDurationScale = 0.5f },
+            FastLandingRunConfig = new(Moves.LandRolling)
+            {
+                HorizontalSpeedScaler = 0.7f,
+                AnimationDurationScale = 0.5f,
+            },
         };
 
     /// <summary>The plain wall run, without webs.</summary>
@@ -51,9 +55,9 @@ public static class SkeenerMovement
             UnlockDirectionPattern = Curve.Linear((0, 0.05f), (0.35f, 0.25f)),
             CameraForwardUpdateSpeed = 4,
             MinimalAngleForBackflip = 35,
-            MinimalJumpOutY = 0.55f,
+            MinimalJumpOutY = 0.8f,
             MinimalJumpOutNormal = 0.65f,
-            MinimalJumpOutOnRoofNormal = 0.42f,
+            MinimalJumpOutOnRoofNormal = 0.5f,
             JumpAwaySkill = new()
             {
                 Key = "WallJump",
@@ -74,7 +78,8 @@ public static class SkeenerMovement
         new(
             new()
             {
-                Key = "WallWebVault", FlyAnimation = Moves.ZipUpWall,
+                Key = "WallWebVault",
+                FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,
                 MinimalYSpeed = 10,
@@ -84,7 +89,8 @@ public static class SkeenerMovement
             },
             new()
             {
-                Key = "WallWebJump", FlyAnimation = Moves.ZipUpWall,
+                Key = "WallWebJump",
+                FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,
                 MinimalYSpeed = 20,
@@ -112,11 +118,15 @@ public static class SkeenerMovement
                     HorizontalDirectionFactor = 0.15f,
                 }
             ),
-            WallRunningSettings = WallRun with { WebJumps = WebJumps, SkillsToResetCooldown = [SkeenerTraversal.AirZip] },
+            WallRunningSettings = WallRun with
+            {
+                WebJumps = WebJumps,
+                SkillsToResetCooldown = [SkeenerTraversal.AirZip],
+            },
             OnPillarSettings = new()
             {
                 IdleAnimation = Moves.Perch,
-BlockMovement = true,
+                BlockMovement = true,
                 RotationAnimationAngle = 50,
                 RotationAnimationDuration = 0.3f,
                 WebHandleLayerMask = GameMasks.WebHandles,

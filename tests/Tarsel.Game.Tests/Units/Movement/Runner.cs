@@ -21,12 +21,19 @@ internal sealed class Runner : IDisposable
 
     public Runner(HeroKit? kit = null)
     {
-        Game = new(kit is null ? null : new() { Configure = config => config with { GameConfig = ShippedConfig.Create([SheetOf(kit)]) } });
-        Game.World.Loop.Add(FramePhase.EndOfFrame, () =>
-        {
-            if (_states.LastOrDefault() != State)
-                _states.Add(State);
-        });
+        Game = new(
+            kit is null
+                ? null
+                : new() { Configure = config => config with { GameConfig = ShippedConfig.Create([SheetOf(kit)]) } }
+        );
+        Game.World.Loop.Add(
+            FramePhase.EndOfFrame,
+            () =>
+            {
+                if (_states.LastOrDefault() != State)
+                    _states.Add(State);
+            }
+        );
         Game.Run(0.5f);
     }
 
@@ -38,7 +45,10 @@ internal sealed class Runner : IDisposable
 
     /// <summary>The foot of the south face of a plain tower on a street, and the height of its first roof.</summary>
     public static (Vector3 Foot, float Height) Tower() =>
-        Walls().First(wall => wall.Normal == Vector3.Back && wall.Height is > 40 and < 70 && wall.Width > 25) is var tower ? (tower.Foot, tower.Height) : default;
+        Walls().First(wall => wall.Normal == Vector3.Back && wall.Height is > 40 and < 70 && wall.Width > 25)
+            is var tower
+            ? (tower.Foot, tower.Height)
+            : default;
 
     /// <summary>The middle of each side of each building that has open ground in front of it.</summary>
     public static IEnumerable<(Vector3 Foot, Vector3 Normal, float Height, float Width)> Walls() =>
@@ -53,7 +63,10 @@ internal sealed class Runner : IDisposable
     public bool IsIn<TState>() => State == typeof(TState).Name;
 
     public void RunUntilIn<TState>(float seconds = 5) =>
-        Assert.True(Game.TryRunUntil(IsIn<TState>, seconds), $"No {typeof(TState).Name} at {Position}: {string.Join(", ", _states.TakeLast(8))}");
+        Assert.True(
+            Game.TryRunUntil(IsIn<TState>, seconds),
+            $"No {typeof(TState).Name} at {Position}: {string.Join(", ", _states.TakeLast(8))}"
+        );
 
     /// <summary>Sets the scene: the hero at rest at a place, with the camera behind him.</summary>
     public void Put(Vector3 position, float heading = 0)
@@ -68,9 +81,11 @@ internal sealed class Runner : IDisposable
         _states.Clear();
     }
 
-    public void PutOnStreet(float height = 0) => Put(CityPlan.Home.Site("BusinessStreet1").Position + Vector3.Up * height);
+    public void PutOnStreet(float height = 0) =>
+        Put(CityPlan.Home.Site("BusinessStreet1").Position + Vector3.Up * height);
 
-    public void LookTowards(float heading) => Game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+    public void LookTowards(float heading) =>
+        Game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
 
     public void RunOntoTower()
     {
@@ -82,5 +97,13 @@ internal sealed class Runner : IDisposable
     public void Dispose() => Game.Dispose();
 
     private static HeroSheet SheetOf(HeroKit kit) =>
-        new() { Id = kit.Id, BaseDamage = 10, Price = 100, Levels = [new(Health: 200, Damage: 1)], Skills = [], Skins = [SkinSheet.Default(kit.SkinId)] };
+        new()
+        {
+            Id = kit.Id,
+            BaseDamage = 10,
+            Price = 100,
+            Levels = [new(Health: 200, Damage: 1)],
+            Skills = [],
+            Skins = [SkinSheet.Default(kit.SkinId)],
+        };
 }

@@ -42,16 +42,39 @@ public sealed class UnwiredStatesTests : IDisposable
         Game.Run(0.5f);
         wall.Transform.Position = _runner.Position.Flat + new Vector3(0, 3, 4);
         wall.Add(new BoxCollider { Size = new(4, 6, 4) });
-        Hero.Movement.SetSettings(SkeenerMovement.Stats with { EnableWallRunning = false, EnableWallClimbing = true, RotateClimbAcceleration = 360 });
+        Hero.Movement.SetSettings(
+            SkeenerMovement.Stats with
+            {
+                EnableWallRunning = false,
+                EnableWallClimbing = true,
+                RotateClimbAcceleration = 360,
+            }
+        );
         var begin = new BeginClimbingMovementState(Hero, new(new() { Key = "Begin", TransitionDuration = 0.2f }));
         var crossing = new ClimbTransitionsMovementState(Hero);
-        var climb = new ClimbingMovementState(Hero, new()
-        {
-            ClimbOnSurfaceSkill = new() { Key = "Corner", TransitionDuration = 0.2f },
-            ClimbOnRoofSkill = new() { Key = "Roof", TransitionDuration = 0.3f, ClimbTrigger = Moves.ClimbOntoRoof, CharacterControllerConfig = new(new(0, 0.5f, 0), 0.4f, 1), BodyOffset = new(0, -0.1f, -1) },
-        });
+        var climb = new ClimbingMovementState(
+            Hero,
+            new()
+            {
+                ClimbOnSurfaceSkill = new() { Key = "Corner", TransitionDuration = 0.2f },
+                ClimbOnRoofSkill = new()
+                {
+                    Key = "Roof",
+                    TransitionDuration = 0.3f,
+                    ClimbTrigger = Moves.ClimbOntoRoof,
+                    CharacterControllerConfig = new(new(0, 0.5f, 0), 0.4f, 1),
+                    BodyOffset = new(0, -0.1f, -1),
+                },
+            }
+        );
         var ground = new GroundedMovementState(Hero, new(), new MockCameraManager());
-        Drive(ground).FromAny(new(begin, () => begin.IsAvailable), new(crossing, () => crossing.IsAvailable), new(climb, () => climb.IsAvailable), new(ground, () => true));
+        Drive(ground)
+            .FromAny(
+                new(begin, () => begin.IsAvailable),
+                new(crossing, () => crossing.IsAvailable),
+                new(climb, () => climb.IsAvailable),
+                new(ground, () => true)
+            );
 
         Game.Devices.Press(Key.W);
         _runner.RunUntilIn<ClimbingMovementState>();
@@ -74,7 +97,17 @@ public sealed class UnwiredStatesTests : IDisposable
     public void Parachute_sinks_slowly_and_rises_on_the_lift_button()
     {
         _runner.PutOnStreet(height: 280);
-        ParachuteMovementSettings canopy = new() { LiftFamily = SkillFamilies.Gadget, LiftSpeed = 2, FallSpeed = 3, FallFastSpeed = 8, DotToMoveForward = 0.3f, DefaultForwardSpeed = 10, VelocityChangeSpeed = 30, TurnSpeed = 90 };
+        ParachuteMovementSettings canopy = new()
+        {
+            LiftFamily = SkillFamilies.Gadget,
+            LiftSpeed = 2,
+            FallSpeed = 3,
+            FallFastSpeed = 8,
+            DotToMoveForward = 0.3f,
+            DefaultForwardSpeed = 10,
+            VelocityChangeSpeed = 30,
+            TurnSpeed = 90,
+        };
         Drive(new ParachuteMovementState(Hero, canopy, new MockCameraManager(), Game.Resolve<IInputManager>()));
 
         foreach (var (key, rise) in new[] { (Key.Enter, -8f), (Key.W, -3f), (Key.Q, 2f) })
@@ -91,7 +124,21 @@ public sealed class UnwiredStatesTests : IDisposable
         _runner.PutOnStreet(height: 400);
         Hero.Body.Velocity = Vector3.Forward * 20;
         var start = _runner.Position;
-        Drive(new GliderMovementState(Hero, new() { MaxSpeed = 30, AirDensity = 1, WingsLift = 0.06f, BasePullForce = 8, ShapeDragMaxCoefficient = 0.02f, UpVectorResetSpeed = 2 }, new MockCameraManager()));
+        Drive(
+            new GliderMovementState(
+                Hero,
+                new()
+                {
+                    MaxSpeed = 30,
+                    AirDensity = 1,
+                    WingsLift = 0.06f,
+                    BasePullForce = 8,
+                    ShapeDragMaxCoefficient = 0.02f,
+                    UpVectorResetSpeed = 2,
+                },
+                new MockCameraManager()
+            )
+        );
 
         Game.Run(6);
 
@@ -105,11 +152,35 @@ public sealed class UnwiredStatesTests : IDisposable
         _runner.PutOnStreet();
         Game.Run(0.5f);
         var start = _runner.Position;
-        Use(new MovementDashSkillModel { Key = "Dash", DashAnimation = Moves.DashOnFoot, PassiveSkill = new AddAttributesModel { Key = "Shrug", Attributes = [UnitAttributesUtility.IgnoreKnockDown] } });
-        Assert.Equal(Hero.Movement.RunSpeed * Hero.Animator.GetDuration(Moves.DashOnFoot), _runner.Position.Z - start.Z, 0.4f);
+        Use(
+            new MovementDashSkillModel
+            {
+                Key = "Dash",
+                DashAnimation = Moves.DashOnFoot,
+                PassiveSkill = new AddAttributesModel
+                {
+                    Key = "Shrug",
+                    Attributes = [UnitAttributesUtility.IgnoreKnockDown],
+                },
+            }
+        );
+        Assert.Equal(
+            Hero.Movement.RunSpeed * Hero.Animator.GetDuration(Moves.DashOnFoot),
+            _runner.Position.Z - start.Z,
+            0.4f
+        );
         Assert.False(Hero.HasAttribute(UnitAttributesUtility.BlockRunAnimation));
 
-        Use(new LeaveWaterSkillModel { Key = "LeaveWater", JumpBeginAnimation = Moves.JumpPush, JumpFlyAnimation = Moves.Jump, JumpVerticalVelocity = 20, IncreaseVelocityDuration = 0.2f });
+        Use(
+            new LeaveWaterSkillModel
+            {
+                Key = "LeaveWater",
+                JumpBeginAnimation = Moves.JumpPush,
+                JumpFlyAnimation = Moves.Jump,
+                JumpVerticalVelocity = 20,
+                IncreaseVelocityDuration = 0.2f,
+            }
+        );
         Assert.True(_runner.Position.Y > 5);
     }
 
@@ -120,14 +191,16 @@ public sealed class UnwiredStatesTests : IDisposable
         Game.Run(0.5f);
         var enemy = Game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset()).Enemy;
 
-        Use(new TeleportationSkillModel
-        {
-            Key = "Teleport",
-            TpPointModel = new BehindUnitsBackPositionsModel(),
-            TpBeginAnimation = Moves.Vanish,
-            TpCompleteAnimation = Moves.Appear,
-            SearchConfig = new() { Volume = new AngleScanVolumeConfig(new(0, 20), 180, 90) },
-        });
+        Use(
+            new TeleportationSkillModel
+            {
+                Key = "Teleport",
+                TpPointModel = new BehindUnitsBackPositionsModel(),
+                TpBeginAnimation = Moves.Vanish,
+                TpCompleteAnimation = Moves.Appear,
+                SearchConfig = new() { Volume = new AngleScanVolumeConfig(new(0, 20), 180, 90) },
+            }
+        );
 
         Assert.InRange(_runner.Position.Z - enemy.Body.Position.Z, 0.6f, 1.2f);
         Assert.True(Hero.Body.Forward.Z < -0.9f);

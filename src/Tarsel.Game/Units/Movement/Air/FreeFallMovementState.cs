@@ -136,9 +136,11 @@ public sealed class FreeFallMovementState : AbstractMovementState
         {
             Unit.RotateByInput(stick, Eye, _settings.RotationSpeed);
             Body.Forward = Body.Forward.Flat;
-            _horizontalVelocity =
-                Body.Forward.XZ * _horizontalVelocity.Length()
-                + stick * (_settings.StickHorizontalAcceleration * Time.FrameShare);
+
+            // Motion turns with the body, but a backflip's is braked: turning it round at once would look like a bounce.
+            if (Vector2.Dot(_horizontalVelocity, Body.Forward.XZ) > 0)
+                _horizontalVelocity = Body.Forward.XZ * _horizontalVelocity.Length();
+            _horizontalVelocity += stick * (_settings.StickHorizontalAcceleration * Time.FrameShare);
         }
         _horizontalVelocity = _horizontalVelocity.ClampLength(_maxHorizontalSpeed);
     }

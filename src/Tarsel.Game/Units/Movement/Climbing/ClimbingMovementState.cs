@@ -109,9 +109,7 @@ public sealed class ClimbingMovementState : AbstractMovementState
         }
         else if (Unit.Detector.HasWallForwardClimbing(out var across))
             return StopClimbing($"wall forward {across.Collider.Object.Name}");
-        else if (
-            HasSurfaceBehindEdge(wall, out var beyond)
-        )
+        else if (HasSurfaceBehindEdge(wall, out var beyond))
             return ClimbOver(beyond);
 
         Body.Transform.Rotation = Quaternion.RotateTowards(

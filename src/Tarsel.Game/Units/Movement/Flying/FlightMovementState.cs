@@ -27,6 +27,11 @@ public sealed class FlightMovementState(
 
     public override void Enter()
     {
+        // A backflip leaves the hero facing the wall that he is leaving.
+        if (Unit.HasAttribute(UnitAttributesUtility.BackflipStarted))
+            Body.Forward = Body.HorizontalVelocity;
+        Unit.RemoveAttribute(UnitAttributesUtility.BackflipStarted);
+
         var isSlow = Body.HorizontalVelocity.Length() < settings.MinimalHorizontalSpeedOnStart;
         Body.Velocity = Body.Forward * (isSlow ? settings.MinimalHorizontalSpeedOnStart : Body.Velocity.Length());
         if (!Unit.HasAttribute(UnitAttributesUtility.GlidingInAir))
