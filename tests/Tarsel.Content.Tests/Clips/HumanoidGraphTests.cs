@@ -54,7 +54,7 @@ public sealed class HumanoidGraphTests : IDisposable
 
             _figure.SetBool(UnitSituation.IsFree, true);
             _figure.SetFloat(UnitAnimatorUtility.MovementSpeed, 1);
-            _world.Step(5);
+            _world.Step(5 + (int)(move.Commitment * move.Clip.Length * 60));
             Assert.Equal((move.Trigger, "relaxed-travel"), (move.Trigger, _figure.CurrentState().Name));
         }
     }

@@ -134,7 +134,8 @@ public sealed class ThirdPersonMovement : UnitComponent, IUnitMovement
 
     private void Want(Vector2 moveDirection, Vector2 lookDirection, float speed)
     {
-        if (!moveDirection.IsTiny || !Unit.Body.Velocity.IsTiny)
+        // Somebody who stands still is still being pressed onto the ground.
+        if (!moveDirection.IsTiny || !Unit.Body.HorizontalVelocity.IsTiny)
             Unit.Animator.HandleAction("move");
         (Unit.State.MoveDirection, Unit.State.LookDirection, Unit.State.MoveSpeed) = (
             moveDirection,
