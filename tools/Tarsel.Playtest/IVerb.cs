@@ -1,5 +1,9 @@
 using System.CommandLine;
 using System.Text.Json;
+using Tarsel.Content.Headless;
+using Tarsel.Game.App.Saving;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Playtest;
 
@@ -12,6 +16,15 @@ internal interface IVerb
 /// <summary>How every verb ends.</summary>
 internal static class Verdict
 {
+    /// <summary>Prints the errors that the game has logged, and counts them.</summary>
+    public static int PrintErrors(HeadlessGame game)
+    {
+        var errors = game.TakeErrors();
+        foreach (var error in errors)
+            Console.Error.WriteLine(error);
+        return errors.Length;
+    }
+
     /// <summary>Prints the figures as one line of JSON and gives the exit code.</summary>
     public static int Report(object figures, bool passed)
     {

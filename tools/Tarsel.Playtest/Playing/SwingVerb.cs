@@ -17,7 +17,7 @@ internal sealed class SwingVerb : IVerb
     public Command Command()
     {
         var seed = new Option<int>("--seed") { Description = "Chooses the route.", DefaultValueFactory = _ => 1 };
-        var trace = new Option<bool>("--trace") { Description = "Prints the hero's place and state in every frame." };
+        var trace = PilotTrace.NewOption();
         var command = new Command("swing", "Swings through the city by keys and mouse.") { seed, trace };
         command.SetAction(parsed => Run(parsed.GetValue(seed), parsed.GetValue(trace)));
         return command;
@@ -29,15 +29,13 @@ internal sealed class SwingVerb : IVerb
         var pilot = new Pilot(game);
         var log = new FlightLog(pilot);
         if (isTraced)
-            pilot.Stepped += () => Trace(pilot);
+            pilot.Stepped += () => PilotTrace.Print(pilot);
         var arrived = new Traveller(pilot).SwingAlong(
             Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(seed)),
             TimeLimit
         );
 
-        var errors = game.TakeErrors();
-        foreach (var error in errors)
-            Console.Error.WriteLine(error);
+        var errors = Verdict.PrintErrors(game);
         return Verdict.Report(
             new
             {
@@ -49,20 +47,11 @@ internal sealed class SwingVerb : IVerb
                 log.WallRuns,
                 lowest = MathF.Round(log.Lowest, 1),
                 highest = MathF.Round(log.Highest, 1),
-                errors = errors.Length,
+                errors,
             },
             passed: arrived
                 && log is { Metres: >= RequiredMetres, MeanSpeed: >= RequiredSpeed, GroundTouches: 0 }
-                && errors.Length == 0
-        );
-    }
-
-    private static void Trace(Pilot pilot)
-    {
-        var (hero, at, velocity) = (pilot.Hero, pilot.Position, pilot.Hero.Body.Velocity);
-        Console.WriteLine(
-            $"{pilot.Seconds:F2} at {at.X:F2} {at.Y:F2} {at.Z:F2} velocity {velocity.X:F1} {velocity.Y:F1} {velocity.Z:F1} "
-                + $"{hero.Movement.CurrentMoveTactic} {hero.CombatManager.ActiveSkills.RunningSkill?.Key}"
+                && errors == 0
         );
     }
 }
