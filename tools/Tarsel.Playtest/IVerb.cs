@@ -1,9 +1,6 @@
 using System.CommandLine;
 using System.Text.Json;
 using Tarsel.Content.Headless;
-using Tarsel.Game.App.Saving;
-using Tarsel.Game.Services.Reporting;
-using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Playtest;
 
