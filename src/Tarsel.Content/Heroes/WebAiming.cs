@@ -24,10 +24,10 @@ public static class WebAiming
             LockedDistance = 7,
             DefaultUnitConfig = new(WebHandleType.Environment, WebHandleType.MissionCar),
 
-            SwingIdealWebLength = 37,
+            SwingIdealWebLength = 34,
             SwingMinimalWebLength = 15,
-            SwingIdealWebHorizontalAngle = 37,
-            SwingIdealWebVerticalAngle = 65,
+            SwingIdealWebHorizontalAngle = 38,
+            SwingIdealWebVerticalAngle = 85,
             SwingRaysCount = 10,
             SwingTolerantHandDistance = 8,
             UseMovementJoystickDirection = true,

@@ -6,7 +6,8 @@ namespace Tarsel.Playtest.Playing;
 /// <summary>The option that prints a pilot's every frame, for tuning.</summary>
 internal static class PilotTrace
 {
-    public static Option<bool> NewOption() => new("--trace") { Description = "Prints the hero's place and state in every frame." };
+    public static Option<bool> NewOption() =>
+        new("--trace") { Description = "Prints the hero's place and state in every frame." };
 
     public static void Print(Pilot pilot)
     {

@@ -33,11 +33,22 @@ internal sealed class TravelVerb : IVerb
         foreach (var site in sites.Take(count))
         {
             var arrived = traveller.TravelTo(site.Position);
-            Console.WriteLine($"{pilot.Seconds:F0} s: {(arrived ? "reached" : "missed")} {site.Name} {site.Position} at {pilot.Position}");
+            Console.WriteLine(
+                $"{pilot.Seconds:F0} s: {(arrived ? "reached" : "missed")} {site.Name} {site.Position} at {pilot.Position}"
+            );
             if (!arrived)
                 missed.Add(site.Name);
         }
         var errors = Verdict.PrintErrors(game);
-        return Verdict.Report(new { seed, seconds = MathF.Round(pilot.Seconds), missed, errors }, passed: missed.Count == 0 && errors == 0);
+        return Verdict.Report(
+            new
+            {
+                seed,
+                seconds = MathF.Round(pilot.Seconds),
+                missed,
+                errors,
+            },
+            passed: missed.Count == 0 && errors == 0
+        );
     }
 }

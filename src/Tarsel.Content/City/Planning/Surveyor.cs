@@ -14,7 +14,8 @@ internal sealed class Surveyor(
     /// <summary>How far walkable ground keeps from walls and drops, so that a body on its rim touches neither.</summary>
     private const float BodyMargin = 0.5f;
 
-    private const float SwingCeiling = 85;
+    private const float SwingCeiling = 60;
+    private const float SwingHeadroom = 40;
     private const float LowestLedge = 12;
 
     private IEnumerable<Building> Buildings => blocks.SelectMany(block => block.Buildings);
@@ -33,22 +34,20 @@ internal sealed class Surveyor(
         where mass.Top > LowestLedge && !IsWalledIn(edge, block)
         select edge;
 
-    /// <summary>One box reaches over everything low; only the deep canyons downtown are left to their walls.</summary>
+    /// <summary>Low over the streets, so that a long swing settles between their walls, and higher over each roof.</summary>
     public IEnumerable<Bounds> SwingVolumes()
     {
-        const float reach = 24;
-        var island = waterfront.Shore.Inset(-reach);
-        var chinatown = blocks.Where(block => block.District == District.Chinatown).Min(block => block.Area.MinX);
-        var (business, east) = island.CutAtX(chinatown - reach);
-        var open = blocks
-            .Where(block => block.District == District.Business)
-            .Where(block => block.Plazas.Count > 0 || block.Buildings.All(building => building.Top.Top < SwingCeiling))
-            .Select(block => block.Area.Inset(-reach))
-            .Concat(junctions.Select(junction => junction.Area.Inset(-reach)).Where(business.Overlaps))
-            .Concat(business.Without(waterfront.Town.Inset(reach)))
-            .Append(east)
-            .Append(waterfront.Pier.Inset(-reach));
-        return open.Select(plot => plot.Raise(0, SwingCeiling));
+        const float reach = 40;
+        return
+        [
+            waterfront.Shore.Inset(-reach).Raise(0, SwingCeiling),
+            waterfront.Pier.Inset(-reach).Raise(0, SwingCeiling),
+            .. blocks
+                .Where(block => block.Buildings.Count > 0)
+                .Select(block =>
+                    block.Area.Raise(0, block.Buildings.Max(building => building.Top.Top) + SwingHeadroom)
+                ),
+        ];
     }
 
     public IEnumerable<Walkable> Walkables()

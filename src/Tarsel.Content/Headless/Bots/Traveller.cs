@@ -84,13 +84,12 @@ public sealed class Traveller(Pilot pilot)
     {
         var isFacing = pilot.TurnTowards(WithDetour(point)) <= FacedDegrees;
         pilot.Set(InputActions.Up, true);
-        // Letting go is also the way off a wall that the route does not lead over.
-        pilot.Set(
-            SkillFamilies.WebSwing,
-            !(State.IsWallRunning || State.IsOnGround) || (isFacing && !IsBesideWall(point))
-        );
+        pilot.Set(SkillFamilies.WebSwing, isFacing || !State.IsOnGround);
+        if (IsBesideWall(point))
+            pilot.Tap(SkillFamilies.Jump);
     }
 
+    /// <summary>Running on a wall that the way does not lead over.</summary>
     private bool IsBesideWall(Vector3 point) =>
         State.IsWallRunning && Vector3.Dot(pilot.Hero.Body.Forward, (point - pilot.Position).Flat.Normalized) < 0.7f;
 

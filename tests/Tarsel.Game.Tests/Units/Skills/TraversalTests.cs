@@ -1,0 +1,163 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Tests.Units.Skills;
+
+public sealed class TraversalTests : IDisposable
+{
+    private static readonly CityPlan City = CityPlan.Home;
+
+    private readonly TestGame _game = new();
+    private readonly Pilot _pilot;
+    private readonly Traveller _traveller;
+
+    public TraversalTests()
+    {
+        _pilot = new(_game);
+        _traveller = new(_pilot);
+    }
+
+    private IUnit Hero => _pilot.Hero;
+    private IActiveSkillsManager Skills => Hero.CombatManager.ActiveSkills;
+    private IWebPositionProvider Webs => _game.Resolve<IWebPositionProvider>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("BusinessStreet7", 1)]
+    [InlineData("BusinessStreet14", 2)]
+    [InlineData("ChinatownStreet5", 3)]
+    public void A_held_swing_rises_from_the_street_and_rounds_corners_without_touching_down(string site, int seed)
+    {
+        StandAt(City.Site(site).Position);
+        var log = new FlightLog(_pilot);
+
+        Assert.True(_traveller.SwingAlong(Route.Wander(City, _pilot.Position, metres: 700, new(seed)), seconds: 40));
+
+        Assert.Equal((0, 0), (log.GroundTouches, log.WallRuns));
+        Assert.InRange(log.MeanSpeed, 22, 40);
+        Assert.InRange(log.Highest, 15, 100);
+    }
+
+    [Fact]
+    public void Shift_and_forward_alone_fly_down_a_street_without_a_hitch_and_letting_go_lands()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.Run(2);
+
+        for (var frame = 0; frame < 480; frame++)
+        {
+            var before = _pilot.Position;
+            _game.Step();
+            Assert.InRange(Vector3.Distance(before, _pilot.Position) / GameClock.FrameLength, 12, 50);
+            Assert.False(Hero.State.IsOnGround || Hero.State.IsWallRunning);
+        }
+
+        _pilot.LetGo();
+        _game.RunUntil(() => Hero.State.IsOnGround && Hero.CanMove && !Skills.HasRunningSkill);
+        Assert.False(Hero.HasAnyAttribute([WebSwinging, PlayingWebJumpAnimation, BackflipStarted]));
+    }
+
+    [Fact]
+    public void A_jump_needs_the_ground()
+    {
+        StandAt(City.Site("BusinessPlaza1").Position);
+        var highest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            _game.Tap(Key.Space);
+            highest = MathF.Max(highest, _pilot.Position.Y);
+        }
+        Assert.InRange(highest, 2.5f, 4);
+    }
+
+    [Fact]
+    public void A_zip_ends_seated_on_a_lamp_and_a_jump_leaves_it()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var lamp = City
+            .Perches.Where(perch => Vector3.Distance(perch, _pilot.Position) > 15)
+            .MinBy(perch => Vector3.Distance(perch, _pilot.Position));
+
+        Assert.True(_traveller.ZipTo(lamp, Webs));
+        _game.Run(1);
+        Assert.True(Hero.HasAttribute(OnPillar));
+        Assert.InRange(Vector3.Distance(lamp, _pilot.Position), 0, 0.2f);
+
+        _game.Tap(Key.Space);
+        _game.RunUntil(() => Hero.State.IsOnGround && _pilot.Position.Y < 3);
+    }
+
+    [Fact]
+    public void A_zip_from_the_street_to_a_ledge_ends_on_the_roof()
+    {
+        StandAt(City.Site("ChinatownStreet5").Position);
+        var eye = _pilot.Position + Vector3.Up * 2;
+        var ledge = City
+            .Ledges.Where(edge =>
+                edge.Middle.Y is > 10 and < 25
+                && !Physics.Linecast(eye, edge.Middle + edge.Outward * 0.1f, out _, GameMasks.Solid)
+            )
+            .MinBy(edge => Vector3.Distance(edge.Middle, eye));
+
+        Assert.True(_traveller.ZipTo(ledge.Middle, Webs));
+        _game.Run(1);
+        Assert.True(Hero.HasAttribute(OnPillar));
+
+        Assert.True(_traveller.TravelTo(ledge.Middle - ledge.Outward * 2, radius: 1, seconds: 4));
+    }
+
+    [Fact]
+    public void An_interrupted_zip_gives_the_body_back()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.RunUntil(() => Webs.HasZipPoint, 1);
+        _game.Tap(Key.E);
+        _game.Run(0.4f);
+        Assert.False(Hero.Body.Gravity);
+
+        Skills.InterruptAll();
+
+        Assert.Equal((true, false, GameLayers.Player), (Hero.Body.Gravity, Hero.Body.IsTrigger, Hero.Object.Layer));
+        _game.RunUntil(() => Hero.State.IsOnGround && Hero.CanMove && !Hero.HasAttribute(OnPillar));
+    }
+
+    [Fact]
+    public void A_dash_too_fast_for_its_look_ahead_still_stops_at_a_wall()
+    {
+        StandAt(new(0, 400, 0));
+        var wall = new SceneObject("Wall") { Layer = GameLayers.Stage };
+        wall.Transform.Position = _pilot.Position + Hero.Body.Forward * 20;
+        wall.Add(new BoxCollider { Size = new(10) });
+        Hero.Body.Velocity = Hero.Body.Forward * 300;
+
+        var dash = Skills.Use(SkeenerTraversal.AirZip);
+        _game.RunUntil(() => dash.Status == SkillStatus.Success, 1);
+
+        Assert.InRange(_pilot.Position.Z, 5, 15);
+    }
+
+    [Fact]
+    public void The_bot_reaches_a_far_roof_and_a_far_street()
+    {
+        foreach (var site in (string[])["BusinessRoof3", "BusinessStreet7"])
+            Assert.True(_traveller.TravelTo(City.Site(site).Position), site);
+    }
+
+    private void StandAt(Vector3 position)
+    {
+        _game.StartFight().PutHeroAt(position);
+        _game.Run(0.2f);
+    }
+}
