@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Navigation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
@@ -85,6 +86,21 @@ public sealed class EnemyMindTests : IDisposable
 
         _game.Run(20);
         Assert.All(fight.Enemies, enemy => Assert.Equal(fight.Center.Y, enemy.Body.Position.Y, 0.2f));
+    }
+
+    [Fact]
+    public void A_charge_ends_short_of_the_edge_of_a_roof()
+    {
+        var fight = _game.StartFight(new FightSetup { Site = FightSetup.Roof });
+        var edge = fight.Center;
+        while (Pathfinding.SamplePosition(edge + Vector3.Right, out _, 0.2f, AreaMask.All))
+            edge += Vector3.Right;
+        fight.PutHeroAt(edge);
+        var brute = fight.Add(Feint.Fighter(BotGroupId.Melee, MeleeAttacks.Charge), edge - Vector3.Right * 4);
+
+        _game.RunUntil(() => Mind(brute).HasRunningSkill);
+        _game.Run(4);
+        Assert.Equal(fight.Center.Y, brute.Body.Position.Y, 0.2f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Navigation;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -102,6 +103,7 @@ public sealed class RageRunFromTokenSkill(
         )
             ? wall.Distance - UnitBody.Radius
             : Data.RunningDistance;
+        distance = GroundAhead(start, heading, distance);
         var speed = Data.RunningDistance / Data.RunningDuration;
         for (var covered = 0f; covered < distance; covered += speed * Time.Delta)
         {
@@ -110,6 +112,17 @@ public sealed class RageRunFromTokenSkill(
             Unit.Transform.Position = place with { X = _pinnedX ?? place.X };
             yield return Wait.NextFrame;
         }
+    }
+
+    /// <summary>A parapet is too low to count as a wall, so the run also ends short of where walkable ground does.</summary>
+    private static float GroundAhead(Vector3 start, Vector3 heading, float distance)
+    {
+        const float Stride = 0.5f;
+        const float RoomToSkid = 1.5f;
+        for (var covered = 0f; covered < distance; covered += Stride)
+            if (!Pathfinding.SamplePosition(start + heading * (covered + RoomToSkid), out _, Stride, AreaMask.All))
+                return covered;
+        return distance;
     }
 
     private void HandleContact(SceneObject other)
