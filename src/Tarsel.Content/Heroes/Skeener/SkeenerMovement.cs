@@ -51,7 +51,7 @@ public static class SkeenerMovement
             MovementAcceleration = 22,
             MovementFriction = 14,
             StopMovementSpeed = 45,
-            WallOffset = 0.1f,
+            WallOffset = 0.06f,
             UnlockDirectionPattern = Curve.Linear((0, 0.05f), (0.35f, 0.25f)),
             CameraForwardUpdateSpeed = 4,
             MinimalAngleForBackflip = 35,
