@@ -9,6 +9,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Layouts;
+using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
@@ -89,6 +90,9 @@ public static class ShippedGame
 
             // Missions
             SpawnVariants = Formations.All,
+
+            // The HUD
+            Indicators = IndicatorLayouts.Looks,
 
             // The living city
             SceneGrid = CityLife.Reach,

@@ -1,3 +1,4 @@
+using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Text;
 using Tarsel.Game.UI.Framework;
 
@@ -12,6 +13,7 @@ public static class GameUi
         CoverLayouts.AddTo(ui);
         SettingsLayouts.AddTo(ui);
         BattleLayouts.AddTo(ui);
+        IndicatorLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);

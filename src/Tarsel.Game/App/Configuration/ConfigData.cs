@@ -7,6 +7,7 @@ using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage.Counters;
@@ -95,6 +96,9 @@ public sealed record ConfigData
 
     // Missions
     public required SpawnVariantsConfig SpawnVariants { get; init; }
+
+    // The HUD
+    public required IndicatorsConfig Indicators { get; init; }
 
     // The living city
     public required SceneGridConfig SceneGrid { get; init; }

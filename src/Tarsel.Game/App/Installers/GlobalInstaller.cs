@@ -56,6 +56,9 @@ internal static class GlobalInstaller
         // Movement
         MovementInstaller.Install(container, config);
 
+        // The HUD
+        HudInstaller.Install(container);
+
         // Crowd and traffic
         LivingCityInstaller.Install(container, config);
     }

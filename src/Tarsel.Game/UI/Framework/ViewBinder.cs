@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Framework.Windows;
 
 namespace Tarsel.Game.UI.Framework;
 
@@ -30,6 +31,16 @@ public sealed class ViewBinder
     {
         Keep(items.ObserveAdd().Subscribe(add, static (change, call) => call(change.Value)));
         Keep(items.ObserveRemove().Subscribe(remove, static (change, call) => call(change.Value)));
+    }
+
+    /// <summary>Keeps one pooled widget under the parent for each item, those in the list already included.</summary>
+    public void Widgets<T>(IReadOnlyObservableList<T> items, IComponentViewFactory factory, Transform parent)
+        where T : IComponentViewModel
+    {
+        var widgets = new WidgetList<T>(factory, parent);
+        foreach (var item in items)
+            widgets.Add(item);
+        Items(items, widgets.Add, widgets.Remove);
     }
 
     public void Command<TListener>(ICommand<TListener> command, TListener listener)

@@ -1,0 +1,85 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Content.Layouts.Hud;
+
+/// <summary>The markers over the city. Amber is where the story goes on, coral is trouble, and the cool colours can wait.</summary>
+public static class IndicatorLayouts
+{
+    private const float Size = 64;
+
+    private static readonly BoxSprite Disc = Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) };
+
+    public static IndicatorsConfig Looks { get; } =
+        new([
+            new(IndicatorType.Fight, Glyph.Fist, Hue.Amber),
+            new(IndicatorType.BossFight, Glyph.Skull, Hue.Amber) { Scale = 1.15f },
+            new(IndicatorType.Delivery, Glyph.Bag, Hue.Amber),
+            new(IndicatorType.ChaseCar, Glyph.Car, Hue.Amber),
+            new(IndicatorType.ReachPoint, Glyph.Pin, Hue.Amber),
+            Minor(IndicatorType.EnemyAlert, Glyph.Alert, Hue.Coral) with
+            {
+                Offset = new(0, 2.9f, 0),
+                MinIndicatorShowDistance = 0,
+                MinDistanceShowDistance = 20,
+                Scale = 0.66f,
+            },
+            Minor(IndicatorType.Encounter, Glyph.Alert, Hue.Coral),
+            Minor(IndicatorType.DodiCamp, Glyph.Skull, Hue.Coral),
+            Minor(IndicatorType.SideMission, Glyph.Chat, Hue.Sky),
+            Minor(IndicatorType.SideMissionFight, Glyph.Fist, Hue.Sky),
+            Minor(IndicatorType.SideMissionCarChase, Glyph.Car, Hue.Sky),
+            Minor(IndicatorType.SideMissionProtection, Glyph.Shield, Hue.Sky),
+            Minor(IndicatorType.SideMissionGenerator, Glyph.Bolt, Hue.Sky),
+            Minor(IndicatorType.SideMissionBankir, Glyph.Lock, Hue.Sky),
+            Minor(IndicatorType.SideMissionSaveTheCat, Glyph.Heart, Hue.Sky),
+            Minor(IndicatorType.SideMissionDelivery, Glyph.Bag, Hue.Sky),
+            Minor(IndicatorType.ChestLootBox, Glyph.Gift, Hue.Lime),
+            Minor(IndicatorType.Suitcase, Glyph.Bag, Hue.Lime),
+            Minor(IndicatorType.Graffiti, Glyph.Star, Hue.Lime),
+            Minor(IndicatorType.HeroBox, Glyph.Hero, Hue.Violet),
+            Minor(IndicatorType.Portal, Glyph.Globe, Hue.Violet),
+        ]);
+
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Companion<IndicatorsPopupViewModel, IndicatorsPopupView>(Popup, PopupLayer.World);
+        ui.Widget(Layout.Widget("Indicator", Indicator));
+        ui.Mediator<IndicatorsPopupViewMediator>();
+    }
+
+    private static IndicatorSettings Minor(IndicatorType type, Sprite icon, Color color) =>
+        new(type, icon, color) { Scale = 0.8f, PlayHighlightAnimation = false };
+
+    private static IndicatorsPopupView Popup(RectNode root)
+    {
+        var zip = root.Box("ZipPoint").With(new AlphaGroup());
+        zip.Ring(Hue.Ink.WithAlpha(0.6f), 40, 10);
+        zip.Ring(Hue.Paper, 36, 5);
+        zip.Icon(Plate.Pill, 10, Hue.Teal);
+        zip.Box().At(Align.Center, 42, 0).KeyBadge(SkillFamilies.WebZip, size: 32);
+        return new() { WebIndicator = zip.Object.Add(new WebIndicatorView()) };
+    }
+
+    private static IndicatorView Indicator(RectNode root)
+    {
+        var marker = root.Box("Marker").Arriving();
+        var highlight = marker.Ring(Hue.Paper, Size, 4).Playing(HudKit.Ripple);
+        var pivot = marker.Box("ArrowPivot");
+        marker.Icon(Disc, Size);
+        return new()
+        {
+            Highlight = highlight,
+            Rim = marker.Ring(Hue.Paper, Size, 5),
+            Icon = marker.Icon(null, Size * 0.56f),
+            ArrowPivot = pivot,
+            Arrow = pivot.Icon(Glyph.Pointer, 34).At(Align.Center, 0, 52),
+            Figure = marker.Text(HudKit.Figure).Sized(160, 36).At(Align.Center, 0, -Size + 10),
+            EllipseOffset = new(250, 170),
+        };
+    }
+}

@@ -1,0 +1,28 @@
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Game.UI.Screens.Indicators;
+
+/// <summary>How one kind of marker looks, and when it shows.</summary>
+public sealed record IndicatorSettings(IndicatorType Type, Sprite Icon, Color IconColor)
+{
+    /// <summary>From the target, in the world.</summary>
+    public Vector3 Offset { get; init; } = new(0, 2, 0);
+
+    /// <summary>The marker is gone when the hero is this near.</summary>
+    public float MinIndicatorShowDistance { get; init; } = 3;
+
+    /// <summary>On screen, the metres are written only from this far away.</summary>
+    public float MinDistanceShowDistance { get; init; } = 10;
+    public float Scale { get; init; } = 1;
+    public bool ShowArrow { get; init; } = true;
+    public bool ShowIconOffScreen { get; init; } = true;
+    public bool ShowDistanceOffScreen { get; init; } = true;
+    public bool PlayHighlightAnimation { get; init; } = true;
+}
+
+/// <summary>The look of every kind of marker.</summary>
+public sealed record IndicatorsConfig(IReadOnlyList<IndicatorSettings> IndicatorSettingsList)
+{
+    public IndicatorSettings? Get(IndicatorType type) =>
+        IndicatorSettingsList.FirstOrDefault(entry => entry.Type == type);
+}

@@ -1,0 +1,126 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Traffic;
+
+namespace Tarsel.Game.UI.Screens.Indicators;
+
+/// <summary>Adds, moves and removes markers as signals ask, also while they are out of sight, and marks the zip point.</summary>
+public sealed class IndicatorsPopupViewMediator(
+    IWindowModelsFactory windowModels,
+    IWebPositionProvider webs,
+    SignalBus signals,
+    ISpawnPointsProvider spawnPoints,
+    IConfigProviderService configs,
+    IMissionCarsRepository cars,
+    IPlayerProvider players,
+    IGameFeaturesConfiguration features
+) : IViewMediator, IInitializable, ILateTickable
+{
+    private readonly CoroutineContainer _awaitingCar = new();
+    private IndicatorsPopupViewModel _viewModel = null!;
+
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<IndicatorsPopupViewModel>().DrivenBy(this);
+        signals.Subscribe<ShowMissionIndicatorSignal>(ShowIndicator);
+        signals.Subscribe<HideMissionIndicatorSignal>(signal => RemoveIndicator(signal.IndicatorId));
+        signals.Subscribe<ShowAlertSignal>(ShowAlert);
+        signals.Subscribe<HideAlertSignal>(signal => RemoveIndicator(signal.Name));
+        signals.Subscribe<ShowInteractableObjectHighlightSignal>(signal =>
+            ShowMissionIndicatorOnTransform(signal.Transform, signal.IndicatorId, signal.IndicatorType)
+        );
+        signals.Subscribe<HideInteractableObjectHighlightSignal>(signal => RemoveIndicator(signal.IndicatorId));
+    }
+
+    public void Enable() => _viewModel.Show.Execute(null);
+
+    public void Disable() => _viewModel.WebIndicator.Position = null;
+
+    public void LateTick()
+    {
+        var player = players.Player.OrNull();
+        var canZip = player is { IsActive: true, State.DisableSkillInput: false } && webs.HasZipPoint;
+        _viewModel.WebIndicator.Position = canZip && !webs.IsEnemyZipPoint ? webs.CurrentZipPoint.Position : null;
+
+        var indicators = _viewModel.Indicators;
+        for (var i = indicators.Count - 1; i >= 0; i--)
+        {
+            if (indicators[i].Target.Object.Exists())
+                indicators[i].PlayerTransform = player?.Transform;
+            else
+                indicators.Remove(indicators[i]);
+        }
+    }
+
+    private void ShowIndicator(ShowMissionIndicatorSignal signal)
+    {
+        if (signal.Type == MissionType.ChaseCar)
+            _awaitingCar.Start(MarkFleeingCar(signal.IndicatorType));
+        else
+            ShowMissionIndicatorOnTransform(
+                spawnPoints.Get(signal.Point).Transform,
+                signal.Point.Value,
+                signal.IndicatorType
+            );
+    }
+
+    private IEnumerator<Wait> MarkFleeingCar(IndicatorType type)
+    {
+        yield return Wait.Until(() => cars.HidingFromChaseCar?.Handle is not null);
+        var car = cars.HidingFromChaseCar!;
+        ShowMissionIndicatorOnTransform(car.Handle!.Transform, car.Id, type);
+    }
+
+    private void ShowMissionIndicatorOnTransform(Transform target, string id, IndicatorType type)
+    {
+        if (Find(id) is { } shown)
+            shown.Target = target;
+        else if (type != IndicatorType.None)
+            _viewModel.Indicators.Add(new(id, SettingsOf(type), target) { ShowDistance = true });
+    }
+
+    private void ShowAlert(ShowAlertSignal alert)
+    {
+        if (Find(alert.Name) is not null)
+            return;
+
+        var hidesDistance =
+            alert.IndicatorType == IndicatorType.EnemyAlert && features.IsEnemyDistanceIndicatorDisabled;
+        _viewModel.Indicators.Add(
+            new(alert.Name, SettingsOf(alert.IndicatorType), alert.Target)
+            {
+                ShowDistance = !hidesDistance,
+                Timer = alert.IsTimerVisible ? alert.TimerSeconds : null,
+            }
+        );
+        alert.Unit?.DeathHandler.OnDead += RemoveOnce;
+
+        void RemoveOnce()
+        {
+            alert.Unit!.DeathHandler.OnDead -= RemoveOnce;
+            RemoveIndicator(alert.Name);
+        }
+    }
+
+    private void RemoveIndicator(string id)
+    {
+        if (Find(id) is { } shown)
+            _viewModel.Indicators.Remove(shown);
+    }
+
+    private IndicatorViewModel? Find(string id) => _viewModel.Indicators.FirstOrDefault(shown => shown.Id == id);
+
+    private IndicatorSettings SettingsOf(IndicatorType type) =>
+        configs.Require<IndicatorsConfig>().Get(type)
+        ?? throw new InvalidOperationException($"No marker is authored for {type}.");
+}

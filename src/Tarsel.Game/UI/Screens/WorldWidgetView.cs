@@ -1,0 +1,35 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.UI.Framework;
+
+namespace Tarsel.Game.UI.Screens;
+
+/// <summary>A widget that follows something in the world. It is placed after the cameras have moved, so it never lags.</summary>
+public abstract class WorldWidgetView<T> : ComponentViewBase<T>
+    where T : IComponentViewModel
+{
+    private IDisposable? _placing;
+
+    /// <summary>From the middle of the canvas, in its units. Z is the depth, which is negative behind the camera.</summary>
+    protected Vector3 Project(Camera camera, Vector3 point) =>
+        (camera.WorldToViewport(point) - new Vector3(0.5f, 0.5f, 0)) * new Vector3(Node.Parent!.Size, 1);
+
+    protected bool IsOnScreen(Vector3 point) =>
+        point.Z > 0 && MathF.Abs(point.X) < Node.Parent!.Size.X / 2 && MathF.Abs(point.Y) < Node.Parent.Size.Y / 2;
+
+    protected void MoveTo(Vector3 point) => Node.AnchoredPosition = new Vector2(point.X, point.Y);
+
+    /// <returns>The widget's alpha for this frame.</returns>
+    protected abstract float Place(Camera camera);
+
+    protected override void OnEnable()
+    {
+        CanvasGroup!.Alpha = 0;
+        _placing = GameWorld.Current.Loop.Add(FramePhase.Presentation, Follow);
+    }
+
+    protected override void OnDisable() => _placing?.Dispose();
+
+    private void Follow() =>
+        CanvasGroup!.Alpha =
+            ViewModel is not null && Node.Parent is not null && Camera.Main is { } camera ? Place(camera) : 0;
+}
