@@ -1,3 +1,4 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Geometry;
@@ -86,9 +87,29 @@ public sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
         if (!unit.Exists())
             return true;
         var direction = GetDirection(ValidatePoint(position));
+        if (IsPastTheMesh(position))
+            direction = StraightOverSolidFloor(position);
         var look = (lookTarget ?? position) - Position;
         unit.Movement.MoveAndLook(direction.ToHorizontalVector2(), look.ToHorizontalVector2(), isRun);
         return Vector3.DistanceSquared(position, Position) <= unit.Body.Radius;
+    }
+
+    /// <summary>The mesh covers only the open part of a roof, and the hero may stand on the rest.</summary>
+    private bool IsPastTheMesh(Vector3 destination)
+    {
+        if (!IsPathComplete || Path.IsEmpty || MathF.Abs(destination.Y - Position.Y) > LookAhead)
+            return false;
+        var beyond = (destination - Path[^1]).Flat.Length();
+        return beyond > StrayAllowed && (destination - Position).Flat.Length() < beyond + LookAhead;
+    }
+
+    private Vector3 StraightOverSolidFloor(Vector3 destination)
+    {
+        var direction = (destination - Position).Flat.Normalized;
+        var nextStep = Position + direction * (unit.Body.Radius + LookAhead) + Vector3.Up * LookAhead;
+        return Physics.Raycast(nextStep, Vector3.Down, out _, 2 * LookAhead, GameMasks.Solid)
+            ? direction
+            : Vector3.Zero;
     }
 
     // A way planned to another place, or from where the unit stood before it was thrown, leads astray.

@@ -104,6 +104,19 @@ public sealed class EnemyMindTests : IDisposable
     }
 
     [Fact]
+    public void The_part_of_a_roof_that_has_no_mesh_is_no_refuge()
+    {
+        var fight = _game.StartFight(new FightSetup { Site = "ChinatownRoof10" }, Brawler);
+        var refuge = fight.Center + new Vector3(6, 0.03f, 14.5f);
+        Assert.False(Pathfinding.SamplePosition(refuge, out _, 3, AreaMask.All));
+        _game.RunUntil(() => Mind(fight.Enemy).Data!.IsTargetFound);
+        fight.PutHeroAt(refuge);
+
+        _game.RunUntil(() => Mind(fight.Enemy).HasRunningSkill);
+        Assert.InRange(fight.Enemy.DistanceToCollider(fight.Hero), 0, 1.1f);
+    }
+
+    [Fact]
     public void An_attacker_makes_for_where_the_hero_is_now_and_threatens_before_it_strikes()
     {
         var struck = false;
