@@ -11,6 +11,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Missions;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
@@ -18,6 +19,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.App.Installers;
+using Tarsel.Game.App.Startup;
 using Tarsel.Game.World;
 
 namespace Tarsel.Content;
@@ -41,7 +43,7 @@ public static class ShippedGame
             // The shell
             GameConfig = ShippedConfig.Create(),
             ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
-            AssetDatabase = new AssetDatabase().WithHeroSkins().WithAllySkins(),
+            AssetDatabase = new AssetDatabase().WithHeroSkins().WithMissions().WithAllySkins(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,
@@ -79,7 +81,7 @@ public static class ShippedGame
             PlayerInput = Controls.Settings,
             Cameras = Cameras.Settings,
             Units = new([SkeenerPreset.Create(), .. AllyKits.All.Select(kit => kit.Preset())]),
-            Equipment = new(),
+            Equipment = Deliveries.Equipment,
             HeroSense = HeroAids.Sense,
             EnergyShield = HeroAids.Shield,
             Beacons = HeroAids.Beacons,
@@ -89,6 +91,13 @@ public static class ShippedGame
             MovementTactics = Footwork.Sets,
 
             // Missions
+            Levels = Campaign.Levels() with
+            {
+                Mode = GameMode.FreeRoam,
+            },
+            FreePlay = Campaign.FreePlay,
+            MissionMessages = Campaign.Messages,
+            Conversations = Campaign.Conversations,
             SpawnVariants = Formations.All,
 
             // The HUD

@@ -120,7 +120,7 @@ public static partial class Sounds
         rng => Fanfare(rng)
     ).OfTheInterface();
     public static readonly Sound MissionFailed = new Sound(
-        "missionFailed",
+        CommonSounds.MissionFailed,
         2.6f,
         0.45f,
         _ =>

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.App.Configuration;
+using Tarsel.Game.App.Startup;
 
 namespace Tarsel.Content.Headless;
 
@@ -8,6 +9,9 @@ namespace Tarsel.Content.Headless;
 public sealed record GameSetup
 {
     public int Seed { get; init; } = 1;
+
+    /// <summary>Most tests want the city to themselves, so the campaign has to be asked for.</summary>
+    public GameMode Mode { get; init; } = GameMode.FreeRoam;
 
     /// <summary>Saves and preferences; by default an empty profile in memory.</summary>
     public Profile? Profile { get; init; }

@@ -118,6 +118,7 @@ public class HeadlessGame : IDisposable
         try
         {
             var config = ShippedGame.CreateConfig();
+            config = config with { Levels = config.Levels with { Mode = _setup.Mode } };
             Container = ShippedGame.Boot(World, _setup.Configure?.Invoke(config) ?? config, _setup.Rebind);
             Signals.Subscribe<LoginCompleteSignal>(() => IsLoggedIn = true);
             if (_setup.WaitsForStartUp)

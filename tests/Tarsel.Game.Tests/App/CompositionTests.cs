@@ -10,10 +10,6 @@ public sealed class CompositionTests
         using var game = new TestGame();
         var contracts = game.Container.Contracts.ToList();
 
-        // The campaign's results need a mission to be the results of.
-        if (!contracts.Contains(typeof(ICampaignMissionDataProvider)))
-            contracts.Remove(typeof(ICampaignService));
-
         Assert.All(
             contracts,
             contract => Assert.DoesNotContain(null, (object?[])game.Container.Resolve(contract.MakeArrayType()))

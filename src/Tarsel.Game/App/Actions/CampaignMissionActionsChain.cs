@@ -1,4 +1,6 @@
 using Tarsel.Game.App.Actions.Interstitials;
+using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.UI.Framework.Windows;
 using static Tarsel.Game.App.Actions.TriggerableActionTriggerType;
 
 namespace Tarsel.Game.App.Actions;
@@ -10,13 +12,15 @@ public interface ICampaignMissionActionsChain
 }
 
 /// <inheritdoc/>
-public sealed class CampaignMissionActionsChain(ITriggerableActionsQueueController queue) : ICampaignMissionActionsChain
+public sealed class CampaignMissionActionsChain(ITriggerableActionsQueueController queue, IWindowProvider windows)
+    : ICampaignMissionActionsChain
 {
-    public Task Execute()
+    public async Task Execute()
     {
         queue.ClearActions(CampaignMissionComplete);
         queue.RegisterAction<ShowInterstitialAfterCampaignMissionComplete>(CampaignMissionComplete);
         queue.RegisterAction<TryUnlockHero>(CampaignMissionComplete);
-        return queue.Trigger(CampaignMissionComplete);
+        await queue.Trigger(CampaignMissionComplete);
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
     }
 }

@@ -1,6 +1,9 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
+using Tarsel.Game.App.Startup;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Links;
@@ -30,7 +33,9 @@ using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 
@@ -95,6 +100,10 @@ public sealed record ConfigData
     public required MovementTacticConfigsPreset MovementTactics { get; init; }
 
     // Missions
+    public required LevelsGeneratorConfig Levels { get; init; }
+    public required MissionMessageConfigurations MissionMessages { get; init; }
+    public required ConversationDatabaseConfig Conversations { get; init; }
+    public required FreePlayStatusConfig FreePlay { get; init; }
     public required SpawnVariantsConfig SpawnVariants { get; init; }
 
     // The HUD

@@ -1,7 +1,10 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.App.Signals;
+using Tarsel.Game.App.Startup;
+using Tarsel.Game.Missions.Campaign;
 
 namespace Tarsel.Game.App.Flow;
 
@@ -11,6 +14,9 @@ public interface ISceneService
     /// <summary>Empty before the first load.</summary>
     SceneId CurrentSceneId { get; }
 
+    /// <summary>Where the game goes between two chains of missions.</summary>
+    SceneId DefaultSceneId { get; }
+
     SceneId CurrentMissionSceneId { get; }
 
     SceneId GetCampaignMissionSceneId(int campaignLevel);
@@ -19,15 +25,24 @@ public interface ISceneService
 }
 
 /// <inheritdoc cref="ISceneService"/>
-public sealed class SceneService(SignalBus signals, ScenesConfig scenes) : ISceneService, IInitializable
+public sealed class SceneService(
+    SignalBus signals,
+    ScenesConfig scenes,
+    LevelsGeneratorConfig missions,
+    ICampaignMissionDatabaseProvider campaign,
+    ICampaignLevelProvider levels
+) : ISceneService, IInitializable
 {
     public SceneId CurrentSceneId { get; private set; } = new();
 
-    public SceneId CurrentMissionSceneId => scenes.MissionScene;
+    public SceneId DefaultSceneId => scenes.MissionScene;
+
+    public SceneId CurrentMissionSceneId =>
+        missions.Mode == GameMode.FreeRoam ? DefaultSceneId : GetCampaignMissionSceneId(levels.CurrentLevel);
 
     public void Initialize() => signals.Subscribe<SceneLoadedSignal>(loaded => CurrentSceneId = new(loaded.SceneName));
 
-    public SceneId GetCampaignMissionSceneId(int campaignLevel) => scenes.MissionScene;
+    public SceneId GetCampaignMissionSceneId(int campaignLevel) => campaign.Get().GetSceneId(campaignLevel);
 
     public bool IsNeedReload(int nextCampaignLevel) => GetCampaignMissionSceneId(nextCampaignLevel) != CurrentSceneId;
 }

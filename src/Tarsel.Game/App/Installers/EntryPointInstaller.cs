@@ -8,7 +8,7 @@ internal static class EntryPointInstaller
 {
     public static void Install(Container container)
     {
-        container.BindAll<GameOpening>();
+        container.Bind<GameOpening>();
         container.Bind<GameStateMachine>();
         container.BindAll<Startup.Game>();
     }

@@ -11,5 +11,10 @@ internal static class FollowUpsInstaller
     {
         container.BindAll<CampaignMissionActionsChain>();
         container.BindAll<ShowInterstitialOnScreenChangeController>();
+        container.BindAll<ShowInterstitialEveryTimeIntervalController>();
+        container.BindAll<ShowInterstitialNearMissionPointController>();
+        container.BindAll<ShowInterstitialOnFreePlayLandingController>();
+        container.BindAll<ShowInterstitialOnLastEnemySkillUsageController>();
+        container.BindAll<ShowInactiveInterstitialController>();
     }
 }

@@ -50,6 +50,7 @@ internal static class GlobalInstaller
         FollowUpsInstaller.Install(container);
 
         // Missions
+        MissionsInstaller.Install(container, config);
 
         // Controllers
 

@@ -38,7 +38,6 @@ internal static class PlayerInstaller
         container.Bind<IPlayerFactory, PlayerFactory>();
         container.BindAll<PlayerUnitController>();
         container.Bind<IPlayerRepositioningService, PlayerRepositioningService>();
-        container.BindAll<CityArrival>();
 
         container.Signals.Declare<CampaignMissionContinueSignal>();
         container.Bind<IReviveCharacterRequest, ReviveCharacterRequest>();

@@ -16,7 +16,6 @@ internal static class SignalsInstaller
             .Declare<SceneLoadedSignal>()
             .Declare<CampaignStateChangedSignal>()
             .Declare<CampaignMissionPreparedSignal>()
-            .Declare<CampaignMissionCompleteStartSignal>()
             .Declare<MissionRestartSignal>()
             .Declare<RevivePlayerFailSignal>()
             .Declare<PrepareCameraSignal>()

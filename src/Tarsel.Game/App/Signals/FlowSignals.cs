@@ -34,6 +34,3 @@ public enum LevelPlayAction
 
 /// <summary>A turn in the running mission that is worth a report.</summary>
 public readonly record struct AnalyticEventSignal(LevelPlayAction Action, string Reason);
-
-/// <summary>A campaign mission has ended, and its result is about to be counted.</summary>
-public readonly record struct CampaignMissionCompleteStartSignal;

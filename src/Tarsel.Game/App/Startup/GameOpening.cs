@@ -1,24 +1,27 @@
-using Tarsel.Engine.Injection;
-using Tarsel.Engine.Signals;
 using Tarsel.Game.App.Actions;
-using Tarsel.Game.App.Signals;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Screens.Battle;
 
 namespace Tarsel.Game.App.Startup;
 
-/// <summary>After the login: fills the loading bar, runs the actions of a loaded game and goes from the loading screen to the battle screen.</summary>
+/// <summary>What the player does once the game has started.</summary>
+public enum GameMode
+{
+    Campaign,
+
+    /// <summary>The city without missions, for trying things out.</summary>
+    FreeRoam,
+}
+
+/// <summary>The end of start-up: fills the loading bar, runs the actions of a loaded game and goes to the battle screen.</summary>
 public sealed class GameOpening(
-    SignalBus signals,
     LoadingProgress progress,
     ITriggerableActionsQueueController actions,
     IUINavigator navigator
-) : IInitializable
+)
 {
-    public void Initialize() => signals.Subscribe<LoginCompleteSignal>(() => Open().Forget());
-
-    private async Task Open()
+    public async Task LeaveLoadingScreen()
     {
         progress.Report(1);
         await LoadingProgress.Settled();

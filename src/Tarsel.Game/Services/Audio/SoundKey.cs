@@ -1,3 +1,5 @@
+using Tarsel.Engine.Devices;
+
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>Names a sound of the bank.</summary>
@@ -14,6 +16,7 @@ public static class CommonSounds
     public const string ChestOpen = "ChestLootBox_OpenChest";
     public const string UnlockAbility = "unlockAbility";
     public const string MissionComplete = "missionComplete";
+    public const string MissionFailed = "missionFailed";
     public const string HeroSenseTriggered = "heroSenseTriggered";
     public const string CashCollected = "cashCollected";
 }

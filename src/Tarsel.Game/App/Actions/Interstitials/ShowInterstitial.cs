@@ -10,6 +10,10 @@ public class ShowInterstitial(IAdsService ads, InterstitialPlacementName placeme
 {
     private readonly TaskCompletionSource _ended = new();
 
+    /// <summary>For whoever does not wait for the ad.</summary>
+    public static void Ask(IAdsService ads, InterstitialPlacementName placement) =>
+        new ShowInterstitial(ads, placement).Trigger().Forget();
+
     public Task Trigger()
     {
         var result = ads.ShowInterstitial(OnInterAdsCompleted, OnInterAdsFailed, placement);

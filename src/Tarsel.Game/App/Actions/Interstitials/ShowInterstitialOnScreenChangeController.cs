@@ -20,6 +20,6 @@ public sealed class ShowInterstitialOnScreenChangeController(
     private void HandleScreenChange(string current, string previous)
     {
         if (configuration.CanShowInterstitialOnScreenChange(current, previous))
-            new ShowInterstitial(ads, InterstitialPlacementName.OnBattleScreenReturn).Trigger().Forget();
+            ShowInterstitial.Ask(ads, InterstitialPlacementName.OnBattleScreenReturn);
     }
 }

@@ -52,9 +52,9 @@ public sealed class FadePopupView : PopupViewBase<FadePopupViewModel>
 
     private IEnumerator<Wait> Fade(bool state, Action? finish)
     {
-        for (var elapsed = 0f; ShowAnimation is { } clip && elapsed < clip.Length; elapsed += Time.Delta)
+        for (var elapsed = 0f; ShowAnimation is { } clip && elapsed < clip.Length; elapsed += Time.UnscaledDelta)
         {
-            ShowClipAt(_clipTime + (state ? Time.Delta : -Time.Delta));
+            ShowClipAt(_clipTime + (state ? Time.UnscaledDelta : -Time.UnscaledDelta));
             yield return Wait.NextFrame;
         }
 

@@ -36,7 +36,7 @@ public sealed class SettingsPopupViewMediator(
     ILanguageSettingsConfiguration languageSettings,
     IMusicManager music,
     IViewNavigationTrackingService tracking,
-    IMissionRestartService? missionRestart = null
+    IMissionRestartService missionRestart
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, INeedInitialize
 {
     private const string LanguageTerm = "Languages";
@@ -59,8 +59,6 @@ public sealed class SettingsPopupViewMediator(
         _viewModel.SoundsToggle.Click.AddListener(SoundsClick);
         _viewModel.VibroToggle.Click.AddListener(VibroClick);
         _viewModel.HideLanguagesView.AddListener(SetCurrentLanguage);
-        if (missionRestart is null)
-            Withhold(_viewModel.RestartMission);
 
         InitLinks(configs.Require<ServiceData>());
         InitLanguages();
@@ -202,6 +200,6 @@ public sealed class SettingsPopupViewMediator(
         // Once more than closing does, which also ends a slow motion that the pause interrupted.
         timeScale.ResetTimeScale();
         navigator.Back();
-        missionRestart?.InitiateRestart();
+        missionRestart.InitiateRestart();
     }
 }

@@ -5,6 +5,7 @@ using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World;
@@ -65,7 +66,7 @@ public sealed class UnitAnimator(Animator animator, UnitAnimatorPreset preset) :
             CoroutineExtention.WaitAndStartInContainer(config.Lifetime, () => LetGo(web));
         else
             _spawnedWebs.Enqueue(web);
-        web.Shoot(GetBone(config.From), config.To);
+        web.Shoot(GetBone(config.From), config.IsLocal ? SkinTransform.TransformPoint(config.To) : config.To);
     }
 
     /// <summary>Lets go of the oldest line that has no lifetime.</summary>

@@ -39,4 +39,8 @@ public sealed record MathWebData
 public sealed record MathWebConfig(MathWebData Spawn, MathWebData Destroy);
 
 /// <summary>A line that a clip shoots at a point of the world. Without a lifetime it stays until it is hidden.</summary>
-public sealed record WebSpawnConfig(HumanBone From, Vector3 To, float Lifetime = 0);
+public sealed record WebSpawnConfig(HumanBone From, Vector3 To, float Lifetime = 0)
+{
+    /// <summary>The point is reckoned from where the figure is, and which way it faces.</summary>
+    public bool IsLocal { get; init; }
+}

@@ -1,24 +1,28 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.App.Signals;
+using Tarsel.Game.App.Startup;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 
-namespace Tarsel.Game.Units.Player.Spawning;
+namespace Tarsel.Game.Missions.FreePlay;
 
-/// <summary>Sets the hero down at the city's start point, after the login and after a defeat, with no mission in hand.</summary>
-public sealed class CityArrival(
+/// <summary>Without a campaign: sets the hero down at the scene's start point after the login, a defeat or a restart.</summary>
+public sealed class FreeRoam(
     SignalBus signals,
     IPlayerFactory factory,
     IPlayerProvider players,
-    IHeroesSquadService squad
-) : IInitializable, IMissionStartProvider
+    IHeroesSquadService squad,
+    GameOpening opening
+) : IInitializable
 {
-    public MissionStart? Current => null;
-
     public void Initialize()
     {
         signals.Subscribe<LoginCompleteSignal>(Arrive);
+        signals.Subscribe<LoginCompleteSignal>(() => opening.LeaveLoadingScreen().Forget());
         signals.Subscribe<RevivePlayerFailSignal>(Arrive);
+        signals.Subscribe<MissionRestartSignal>(Arrive);
     }
 
     private void Arrive()

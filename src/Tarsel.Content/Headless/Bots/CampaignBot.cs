@@ -1,0 +1,127 @@
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Content.Headless.Bots;
+
+/// <summary>
+/// Plays the campaign by input alone, going by what a player is shown: it follows the marker, fights whoever is in reach,
+/// does as the swing lesson says, and presses on through talks and defeats.
+/// </summary>
+public sealed class CampaignBot
+{
+    private const float FightingDistance = 16;
+    private const float SameLevel = 5;
+    private const float LegSeconds = 30;
+    private const int FramesBetweenConfirms = 30;
+
+    private readonly HeadlessGame _game;
+    private readonly Traveller _traveller;
+    private readonly FightBot _fighter;
+    private readonly IActiveEnemyProvider _enemies;
+    private readonly IPlayerInputActivator _controls;
+    private readonly ISpawnPointsProvider _points;
+    private readonly List<SpawnPointId> _markers = [];
+    private TutorialState _lesson = TutorialState.Complete;
+    private Func<bool> _isDone = () => true;
+
+    /// <summary>Made before start-up has run, so that it sees the first marker come.</summary>
+    public CampaignBot(HeadlessGame game)
+    {
+        _game = game;
+        Pilot = new(game);
+        _traveller = new(Pilot);
+        _fighter = new(game.Container, game.Devices);
+        (_enemies, _controls, _points) = (
+            game.Resolve<IActiveEnemyProvider>(),
+            game.Resolve<IPlayerInputActivator>(),
+            game.Resolve<ISpawnPointsProvider>()
+        );
+        game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown => _markers.Add(shown.Point));
+        game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden =>
+            _markers.RemoveAll(point => point.Value == hidden.IndicatorId)
+        );
+        game.Signals.Subscribe<WebSwingTutorialSignal>(step => _lesson = step.State);
+        game.Signals.Subscribe<CampaignStateChangedSignal>(state =>
+            _lesson = state.State == BattleLoopState.Ended ? TutorialState.Complete : _lesson
+        );
+    }
+
+    public Pilot Pilot { get; }
+
+    /// <summary>Otherwise it sits through them.</summary>
+    public bool SkipsCutscenes { get; set; }
+
+    private bool HasControl =>
+        _controls.IsInPlay && Pilot.Hero is { IsActive: true, State.IsCinematicPlaying: false, Health.CurrentHp: > 0 };
+
+    private bool IsInFight =>
+        _fighter.Target is { } enemy
+        && (enemy.Body.Position - Pilot.Position).Flat.Length() <= FightingDistance
+        && MathF.Abs(enemy.Body.Position.Y - Pilot.Position.Y) <= SameLevel;
+
+    private Vector3? Marker => _markers is [.., var newest] ? _points.Get(newest).Position : null;
+
+    /// <summary>False if the time ran out first.</summary>
+    public bool PlayUntil(Func<bool> isDone, float seconds)
+    {
+        var deadline = Pilot.Seconds + seconds;
+        _isDone = () => isDone() || Pilot.Seconds >= deadline;
+        while (!_isDone())
+            Act();
+        return isDone();
+    }
+
+    private void Act()
+    {
+        if (_lesson != TutorialState.Complete)
+            FollowLesson();
+        else if (!HasControl)
+            PressOn();
+        else if (IsInFight)
+            Fight();
+        else if ((_fighter.Target?.Body.Position ?? Marker) is { } goal)
+            GoTo(goal);
+        Pilot.Step();
+    }
+
+    private void FollowLesson() =>
+        Pilot.Set(SkillFamilies.WebSwing, _lesson is TutorialState.ShowHold or TutorialState.CompleteHold);
+
+    // The same key skips a cutscene, reads on, and takes the choice that is selected.
+    private void PressOn()
+    {
+        var isWatching =
+            !SkipsCutscenes
+            && _game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera
+            && _controls.IsInPlay;
+        if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
+            Pilot.Tap(InputActions.Skip);
+    }
+
+    private void Fight()
+    {
+        while (HasControl && IsInFight && !_isDone())
+        {
+            _fighter.Think();
+            Pilot.Step();
+        }
+
+        _fighter.LetGo();
+    }
+
+    private void GoTo(Vector3 goal)
+    {
+        var marker = Marker;
+        _traveller.TravelTo(
+            goal,
+            seconds: LegSeconds,
+            isDone: () => _isDone() || !HasControl || IsInFight || Marker != marker
+        );
+    }
+}

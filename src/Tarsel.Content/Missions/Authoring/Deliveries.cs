@@ -1,0 +1,61 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Equipment;
+
+namespace Tarsel.Content.Missions.Authoring;
+
+/// <summary>Noodle runs: the boxes are fetched from the stall, and the clock runs from then on.</summary>
+public static class Deliveries
+{
+    private const int Tip = 150;
+
+    private static readonly EquipmentId Boxes = new("NoodleBoxes");
+
+    public static EquipmentSetConfig Equipment =>
+        new(
+            new EquipmentItemConfig(Boxes, new(SkeenerSheet.Id.Value), MissionProps.NoodleBoxes, HumanBone.Chest)
+            {
+                Position = new(0, -0.08f, -0.28f),
+            }
+        );
+
+    public static Mission Of(
+        string name,
+        Site stall,
+        float seconds,
+        bool endsInFade,
+        params IReadOnlyList<Site> stops
+    ) =>
+        new(
+            name,
+            stall.Point,
+            IndicatorType.Delivery,
+            set =>
+            {
+                set.Place(MissionProps.NoodleStall, 0, 2, yaw: 180);
+                return new DeliveryMissionConfig
+                {
+                    StartPoint = stall.Point,
+                    PathPoints = [.. stops.Select(stop => new DeliveryPointConfig(stop.Point))],
+                    DetectDistance = 12,
+                    DeliveryTime = seconds,
+                    DeliveryEquipment = [Boxes],
+                    SuccessDeliveryRewards = [new Cash(Tip)],
+                    ShowMissionNarrativeOnStart = true,
+                    ShowMissionIndicator = true,
+                    ShowFadeScreenOnComplete = endsInFade,
+                    SetMusicThemeConfig = new(MusicTheme.Default),
+                };
+            }
+        )
+        {
+            Pay = CampaignRewards.Failure,
+        };
+}

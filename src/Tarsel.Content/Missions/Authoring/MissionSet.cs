@@ -1,0 +1,61 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Enemies;
+using Tarsel.Game.Missions.Spawning;
+using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.Units.Player.Spawning;
+
+namespace Tarsel.Content.Missions.Authoring;
+
+/// <summary>The place of a mission while it is dressed. Positions are metres east and north of the start point.</summary>
+public sealed class MissionSet(SceneObject root)
+{
+    public PlayerEntryPoint? EntryPoint { get; private set; }
+
+    /// <summary>Puts the hero there when the mission begins, instead of leaving him to find his way.</summary>
+    public void Entry(Vector3 position, float yaw) =>
+        EntryPoint = Spot("Entry", position, yaw)
+            .Add(new PlayerEntryPoint { MovePlayerToSpawnPoint = true, DisableTurnPlayerToMission = true });
+
+    public SceneObject Spot(string name, Vector3 position, float yaw = 0)
+    {
+        var spot = root.AddChild(name);
+        spot.Transform.SetLocalPose(position, Quaternion.Yaw(yaw));
+        return spot;
+    }
+
+    public void Place(Template scenery, float east, float north, float yaw = 0) =>
+        scenery.AddObjectTo(Spot(scenery.Name, new(east, 0, north), yaw));
+
+    /// <summary>One enemy on his post.</summary>
+    public ActionPoint Guard(UnitId kind, float east, float north, float yaw = 0) =>
+        Spot("Guard", new(east, 0, north), yaw)
+            .Add(
+                new ActionPoint
+                {
+                    UnitGroupConfigs = [new(Bestiary.Of(kind))],
+                    SpawnVariantType = SpawnVariantType.Single,
+                }
+            );
+
+    /// <summary>A wave that stands in a ring around the start point.</summary>
+    public WaveConfig Waiting(params IEnumerable<UnitId> kinds) =>
+        new(Ring(kinds, from: null)) { InstantSpawnOnPoints = true };
+
+    /// <summary>A wave that runs in from the side, when the one before is all but beaten.</summary>
+    public WaveConfig RunningIn(float east, float north, params IEnumerable<UnitId> kinds) =>
+        new(Ring(kinds, Spot("Way in", new(east, 0, north), new Vector3(-east, 0, -north).Heading).Transform))
+        {
+            SpawnNextCondition = 0.92f,
+        };
+
+    private ActionPoint Ring(IEnumerable<UnitId> kinds, Transform? from) =>
+        Spot("Ring", Vector3.Zero)
+            .Add(
+                new ActionPoint
+                {
+                    UnitGroupConfigs = [.. kinds.Select(kind => new WaveUnitGroupConfig(Bestiary.Of(kind)))],
+                    SpawnVariantType = SpawnVariantType.Circle,
+                    InstancePoint = from,
+                }
+            );
+}

@@ -1,0 +1,28 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Game.Missions.SpawnPoints;
+
+namespace Tarsel.Content.Missions.Authoring;
+
+/// <summary>The places of the city plan that missions use.</summary>
+public static class Sites
+{
+    public static Site Depot => CityPlan.Home.HeroStart;
+    public static Site Park => Business("Park1");
+    public static Site Pier => Business("Pier1");
+    public static Site NoodleStall => Business("Plaza4");
+    public static Site DepotSquare => Business("Plaza2");
+    public static Site NorthSquare => Business("Plaza9");
+    public static Site HarbourCrossing => Business("Street4");
+    public static Site ParkGate => Business("Street6");
+    public static Site WestCrossing => Business("Street10");
+    public static Site MidtownCrossing => Business("Street11");
+    public static Site EastRoof => Business("Roof5");
+    public static Site WestRoof => Business("Roof6");
+
+    extension(Site site)
+    {
+        public SpawnPointId Point => new(site.Name);
+    }
+
+    private static Site Business(string name) => CityPlan.Home.Site($"Business{name}");
+}

@@ -1,0 +1,124 @@
+using Tarsel.Content.Characters;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Clips.Ground;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Timelines;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Cutscenes.Rebinders;
+
+namespace Tarsel.Content.Missions.Authoring;
+
+/// <summary>A cutscene in the making: who does what when, and from where it is seen. Positions are metres from its origin.</summary>
+public sealed class Storyboard
+{
+    private const float LastFrame = 0.02f;
+
+    private readonly SceneObject _root;
+    private readonly float _seconds;
+    private readonly CameraTrack _cuts;
+    private readonly List<Track> _tracks = [];
+    private readonly List<ICutsceneRebinder> _rebinders = [];
+
+    private Storyboard(SceneObject root, float seconds)
+    {
+        (_root, _seconds) = (root, seconds);
+        var camera = root.AddChild("Camera");
+        _cuts = new(camera);
+        _rebinders.Add(new CameraRebinder(camera));
+    }
+
+    public static Template Of(string name, Site origin, float seconds, Action<Storyboard> stage) =>
+        Template.Of(
+            name,
+            root =>
+            {
+                root.Transform.Position = origin.Position;
+                var board = new Storyboard(root, seconds);
+                stage(board);
+                var timeline = root.Add(
+                    new TimelinePlayer([.. board._tracks, board._cuts]) { MinimumDuration = seconds }
+                );
+                root.Add(new Cutscene(timeline, board._rebinders));
+            }
+        );
+
+    /// <summary>The player's hero, who stays where the scene leaves him.</summary>
+    public Actor Hero(Vector3 position, float yaw)
+    {
+        var body = _root.AddChild("Hero");
+        var skin = body.AddChild("Skin");
+        _rebinders.Add(new UnitRebinder(new CutscenePlayerUnitProvider(), body, skin));
+        return Cast(body, skin, position, yaw);
+    }
+
+    /// <summary>A figure that is there for the scene alone.</summary>
+    public Actor Extra(Look look, Vector3 position, float yaw)
+    {
+        var body = _root.AddChild(look.Name);
+        var skin = body.AddChild("Skin");
+        look.Dress(skin);
+        ShowUntil(body, _seconds - LastFrame);
+        return Cast(body, skin, position, yaw);
+    }
+
+    public void Prop(Template prop, Vector3 position, float until)
+    {
+        var placed = prop.AddObjectTo(_root);
+        placed.Transform.LocalPosition = position;
+        ShowUntil(placed, until);
+    }
+
+    /// <summary>Cuts to a camera that travels through its marks, from the first one's time to the last one's.</summary>
+    public void Shot(float fieldOfView, params IReadOnlyList<(float Time, Vector3 Eye, Vector3 Subject)> marks)
+    {
+        var mount = _root.AddChild("Shot");
+        mount.SetActive(false);
+        var path = new TransformTrack(mount) { IsSmooth = marks.Count > 2 };
+        var yaw = 0f;
+        foreach (var (time, eye, subject) in marks)
+        {
+            yaw += Scalar.DeltaAngle(yaw, (subject - eye).Heading);
+            path.Key(time, eye, new(Vector3.Angle(Vector3.Up, subject - eye) - 90, yaw, 0), Ease.Linear);
+        }
+
+        _tracks.Add(path);
+        _cuts.Add(
+            mount.Add(new VirtualCamera { FieldOfView = fieldOfView }),
+            marks[0].Time,
+            marks[^1].Time - marks[0].Time
+        );
+    }
+
+    private void ShowUntil(SceneObject thing, float time) => _tracks.Add(new ActivationTrack(thing, (0, time)));
+
+    private Actor Cast(SceneObject body, SceneObject skin, Vector3 position, float yaw)
+    {
+        body.Transform.SetLocalPose(position, Quaternion.Yaw(yaw));
+        var actor = new Actor(new(body), new(skin)).At(0, position, yaw);
+        _tracks.AddRange(actor.Path, actor.Acting);
+        return actor;
+    }
+}
+
+/// <summary>The part of one figure in a cutscene.</summary>
+public sealed record Actor(TransformTrack Path, SkeletalTrack Acting)
+{
+    private const float Blend = 0.25f;
+
+    public static Clip Going(Gait gait) => gait.Cycle(gait.Name, heading: 0, (pose, _) => pose).WithoutEvents();
+
+    public Actor At(float time, Vector3 position, float yaw, Ease ease = Ease.Linear)
+    {
+        Path.Key(time, position, new(0, yaw, 0), ease);
+        return this;
+    }
+
+    /// <summary>Blends from what the figure did before. A loop repeats, and any other clip holds its end.</summary>
+    public Actor Does(Clip clip, float from, float to)
+    {
+        var overlap = MathF.Min(from, Blend);
+        Acting.Play(clip, from - overlap, to - from + overlap, fadeIn: overlap);
+        return this;
+    }
+}

@@ -1,0 +1,86 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Utils;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Story;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Messages;
+
+namespace Tarsel.Content.Missions;
+
+/// <summary>The campaign, in playing order.</summary>
+public static class Campaign
+{
+    private static readonly (MissionChainId Id, LoopType Loop, IReadOnlyList<Mission> Missions)[] Chains =
+    [
+        (CampaignChains.FirstRun, LoopType.FirstPassOnly, [FirstPost.Mission, TollRoad.Mission, AirMail.Mission]),
+        (
+            CampaignChains.ReturnToSender,
+            LoopType.FirstPassOnly,
+            [SignHere.Mission, WhileItsHot.Mission, PostageDue.Mission]
+        ),
+        (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
+    ];
+
+    public static IReadOnlyList<Mission> Missions { get; } = [.. Chains.SelectMany(chain => chain.Missions)];
+
+    public static MissionMessageConfigurations Messages =>
+        new(
+            [.. Missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
+            [.. Missions.Select(mission => mission.RadioCategory)]
+        );
+
+    public static ConversationDatabaseConfig Conversations => new(PostageDue.Challenge, PostageDue.Arrest);
+
+    public static FreePlayStatusConfig FreePlay =>
+        new()
+        {
+            NotFreePlayUnitAttributes =
+            [
+                UnitAttributesUtility.InBattle,
+                UnitAttributesUtility.InDelivery,
+                UnitAttributesUtility.CinematicPlaying,
+                UnitAttributesUtility.Dying,
+                UnitAttributesUtility.Dead,
+            ],
+            FreePlayScenes = [SceneIds.City],
+            NotFreePlayCampaignMissionTypes = [MissionType.Tutorial, MissionType.Cutscene, MissionType.BossFight],
+            NotFreePlayViews =
+            [
+                nameof(SettingsPopupViewMediator),
+                nameof(FadePopupViewMediator),
+                nameof(LoadingScreenViewMediator),
+            ],
+        };
+
+    public static LevelsGeneratorConfig Levels()
+    {
+        var level = 0;
+        return new(
+            new([
+                .. Chains.Select(chain => new CampaignMissionChain(
+                    chain.Id,
+                    chain.Loop,
+                    new SceneMissionSet(
+                        SceneIds.City,
+                        [.. chain.Missions.Select(mission => mission.EntryFor(++level, chain.Loop))]
+                    )
+                )),
+            ])
+        );
+    }
+
+    public static AssetDatabase WithMissions(this AssetDatabase assets)
+    {
+        foreach (var mission in Missions)
+            mission.AddTo(assets);
+        return assets;
+    }
+}

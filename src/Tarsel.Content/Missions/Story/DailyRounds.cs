@@ -1,0 +1,59 @@
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.UI.Screens.Indicators;
+using static Tarsel.Content.Economy.EnemyIds;
+
+namespace Tarsel.Content.Missions.Story;
+
+/// <summary>The missions that come round for ever, each harder than the one before. The enemies also grow with the level.</summary>
+public static class DailyRounds
+{
+    public static IReadOnlyList<Mission> Missions { get; } =
+    [
+        new(
+            "LateFees",
+            Sites.MidtownCrossing.Point,
+            IndicatorType.Fight,
+            set =>
+                Brawls.InStreet(
+                    [set.Waiting(Thug, Thug, BatWielder), set.RunningIn(0, 20, Gunman, Thug, ShieldBearer)],
+                    Enemies.Turns.Usual
+                )
+        ),
+        Deliveries.Of(
+            "SecondHelpings",
+            Sites.NoodleStall,
+            seconds: 100,
+            endsInFade: false,
+            Sites.MidtownCrossing,
+            Sites.NorthSquare,
+            Sites.WestCrossing
+        ),
+        new(
+            "HighInterest",
+            Sites.WestRoof.Point,
+            IndicatorType.Fight,
+            set =>
+                Brawls.Of(
+                    [
+                        set.Waiting(BatWielder, ShieldBearer, Gunman, Thug),
+                        set.RunningIn(12, 8, RocketMan, BatWielder, Thug, Thug),
+                    ],
+                    Enemies.Turns.Usual
+                )
+        ),
+        new(
+            "FinalNotice",
+            Sites.Park.Point,
+            IndicatorType.Fight,
+            set =>
+                Brawls.Of(
+                    [
+                        set.Waiting(Brute, Thug, Gunman),
+                        set.RunningIn(0, 16, ShieldBearer, RocketMan, BatWielder),
+                        set.RunningIn(16, 0, Brute, Brute),
+                    ],
+                    Enemies.Turns.Fierce
+                )
+        ),
+    ];
+}

@@ -1,0 +1,103 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Clips.Ground;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Content.Missions.Story;
+
+/// <summary>Mission 1. Skeener takes a ticking parcel off the depot's roof, and learns to swing on the way down.</summary>
+public static class FirstPost
+{
+    private static readonly Vector3 Chest = new(0, 1.3f, 0);
+
+    public static WebIntroTutorialConfig SwingLesson { get; } =
+        new()
+        {
+            TutorialAnimation = Moves.FirstSwing,
+            StartHoldTutorialEvent = Moves.HoldSwingEvent,
+            StartReleaseTutorialEvent = Moves.ReleaseSwingEvent,
+            ButtonAction = SkillFamilies.WebSwing,
+            HoldPanelName = "HoldSwingPanel",
+            ReleasePanelName = "ReleaseSwingPanel",
+            ButtonName = "SkillWebSwing",
+            HideInputButtons = true,
+            EnabledSkills = [SkillFamilies.WebSwing],
+            JumpSkill = SkeenerTraversal.Jump with
+            {
+                Key = "Skeener_FirstLeap",
+                JumpBeginAnimation = default,
+                JumpFlyAnimation = Moves.ReleaseFrontFlip,
+                HorizontalVelocityRange = new(18, 18),
+            },
+        };
+
+    private static Template Opening { get; } =
+        Storyboard.Of("FirstPost opening", Sites.Depot, seconds: 10, StageOpening);
+
+    public static Mission Mission { get; } =
+        new(
+            nameof(FirstPost),
+            Sites.NoodleStall.Point,
+            IndicatorType.ReachPoint,
+            set =>
+            {
+                set.Entry(Sites.Depot.Position - Sites.NoodleStall.Position, yaw: 0);
+                set.Place(MissionProps.NoodleStall, 0, 2, yaw: 180);
+                return new TimelineWebIntroTutorialMissionConfig
+                {
+                    Frame = new() { CutsceneHero = SkeenerSheet.Id, ShowHideScreen = true },
+                    CutscenePhase = new(new(Opening.Name)),
+                    WebIntroTutorialConfig = SwingLesson,
+                    ReachPointConfig = new(Sites.NoodleStall.Point, DetectDistance: 8),
+                    ShowMissionIndicator = true,
+                };
+            }
+        )
+        {
+            Assets = [Opening],
+        };
+
+    private static void StageOpening(Storyboard scene)
+    {
+        Vector3 start = new(-7, 0, -5),
+            edge = new(-1, 0.9f, 4.6f),
+            peak = new(2, 3, 11),
+            street = new(7, -3, 18);
+
+        scene.Prop(MissionProps.Parcel, start + new Vector3(0.35f, 0, 0.55f), until: 6.5f);
+        scene.Prop(MissionProps.StolenPost, start + new Vector3(-2.2f, 0, -1), until: 9.9f);
+        scene
+            .Hero(start, yaw: 32)
+            .Does(Moves.LookAround.Clip, 0, 3.2f)
+            .Does(Moves.CheckReel.Clip, 3.2f, 6)
+            .Does(Clip.Still("pick-up", Poses.Crouch), 6.1f, 6.7f)
+            .At(6.9f, start, 32)
+            .Does(Actor.Going(Gait.Sprint), 6.9f, 8.2f)
+            .At(8, Vector3.LerpClamped(start, edge, 0.87f).Flat, 32)
+            .At(8.2f, edge, 32)
+            .Does(Clip.Still("leap", AirPoses.Leap), 8.25f, 9)
+            .At(8.9f, peak, 45, Ease.OutSine)
+            .Does(Clip.Still("dive", Moves.FirstSwing.Clip.PoseAt(0)), 9.1f, 10)
+            .At(10, street, 90, Ease.InSine);
+
+        scene.Shot(55, (0, new(-30, 14, -26), new(0, -4, 40)), (3.4f, new(-16, 4, -15), new(-2, 0, 14)));
+        scene.Shot(
+            38,
+            (3.4f, start + new Vector3(0.6f, 1.2f, 4.8f), start + Chest * 0.75f),
+            (6.9f, start + new Vector3(2.6f, 1, 3.2f), start + Chest * 0.7f)
+        );
+        scene.Shot(
+            62,
+            (6.9f, start + new Vector3(-3, 1.7f, -3), start + Chest),
+            (8.2f, edge + new Vector3(-3.6f, 1.6f, -3.4f), edge + Chest),
+            (8.9f, peak + new Vector3(-4.6f, 1.6f, -2), peak + Chest),
+            (10, street + new Vector3(-5, 2.6f, 0), street + Chest)
+        );
+    }
+}

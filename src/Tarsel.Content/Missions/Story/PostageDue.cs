@@ -1,0 +1,64 @@
+using Tarsel.Content.Economy;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.World.Conversations;
+
+namespace Tarsel.Content.Missions.Story;
+
+/// <summary>Mission 6. Baron Toll has robbed a whole city's post rather than pay twelve cents on his own parcel.</summary>
+public static class PostageDue
+{
+    public static Conversation Challenge { get; } =
+        new Dialogue("PostageDue/Challenge")
+            .Says(EnemyIds.Boss)
+            .HeroSays()
+            .Says(EnemyIds.Boss)
+            .HeroChooses()
+            .Says(EnemyIds.Boss)
+            .End();
+
+    public static Conversation Arrest { get; } =
+        new Dialogue("PostageDue/Arrest").Says(Friends.SergeantId).HeroSays().Says(Friends.SergeantId).End();
+
+    public static Mission Mission { get; } =
+        new(
+            nameof(PostageDue),
+            Sites.Park.Point,
+            IndicatorType.BossFight,
+            set =>
+            {
+                set.Entry(new(0, 0, 1), yaw: 0);
+                set.Place(MissionProps.StolenPost, -3, 8, yaw: 20);
+                set.Place(MissionProps.StolenPost, 3.5f, 7.5f, yaw: -60);
+                return new DialogAndBossFightMissionConfig
+                {
+                    HideFadeScreenOnBegin = true,
+                    ShowMissionIndicator = true,
+                    SetMusicThemeConfig = new(MusicTheme.Fight),
+                    DialogWithEnemy = new(Boss.Preset(), new()),
+                    Fight = new(
+                        new(set.Guard(EnemyIds.Boss, 0, 5, yaw: 180)) { InstantSpawnOnPoints = true },
+                        Sites.Park.Point
+                    )
+                    {
+                        AutoStartEnemyBehaviour = true,
+                    },
+                    DelayAfterFight = new(3),
+                    FinishMissionDialog = new()
+                    {
+                        DialogueUnit = Friends.Sergeant(),
+                        UnitPosition = Sites.Park.Point,
+                        Interaction = new(),
+                        AutoStartDialogue = true,
+                        CompleteOnDialogueFinish = true,
+                    },
+                };
+            }
+        )
+        {
+            Pay = level => CampaignRewards.Success(level, isBoss: true),
+        };
+}

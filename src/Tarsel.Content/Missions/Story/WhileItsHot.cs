@@ -1,0 +1,19 @@
+using Tarsel.Content.Missions.Authoring;
+
+namespace Tarsel.Content.Missions.Story;
+
+/// <summary>Mission 5. Noodles across the district against the clock. The last order, for the park, is the Baron's.</summary>
+public static class WhileItsHot
+{
+    public static Mission Mission { get; } =
+        Deliveries.Of(
+            nameof(WhileItsHot),
+            Sites.DepotSquare,
+            seconds: 130,
+            endsInFade: true,
+            Sites.ParkGate,
+            Sites.WestCrossing,
+            Sites.MidtownCrossing,
+            Sites.Park
+        );
+}

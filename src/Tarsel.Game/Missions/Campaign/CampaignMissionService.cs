@@ -1,0 +1,120 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Actions;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.Missions.Campaign;
+
+/// <summary>Runs the mission of the current campaign level.</summary>
+public interface ICampaignMissionService
+{
+    Task StartMission();
+
+    /// <summary>Ends the mission. Its scenery goes once the hero has left.</summary>
+    Task DestroyMission();
+
+    /// <summary>Removes the scenery of all ended missions at once.</summary>
+    void DestroyAllMissions();
+}
+
+/// <summary>The loop of the campaign mission in hand.</summary>
+public interface ICampaignMissionLoopProvider
+{
+    IMissionLoop? CurrentMissionLoop { get; }
+}
+
+/// <inheritdoc cref="ICampaignMissionService"/>
+public sealed class CampaignMissionService(
+    SignalBus signals,
+    CampaignMissionGenerator generator,
+    IMissionLoopFactory loops,
+    FinishedMissionSweeper sweeper,
+    CampaignMissionResults results,
+    IInputManager input,
+    IPlayerProvider players,
+    IBeaconService beacons,
+    ISpawnPointsProvider spawnPoints,
+    ICutsceneManager cutscenes,
+    ITriggerableActionsQueueController actions
+) : ICampaignMissionService, ICampaignMissionLoopProvider, IInitializable
+{
+    public IMissionLoop? CurrentMissionLoop { get; private set; }
+
+    public void Initialize() => signals.Subscribe<CompleteCampaignLevelCheatSignal>(CompleteByCheat);
+
+    public async Task StartMission()
+    {
+        var mission = generator.GenerateIfNotExists();
+        var loop = CurrentMissionLoop = loops.Create(mission);
+        sweeper.DestroyNear(mission);
+        await loop.Prepare();
+        signals.Fire<CampaignMissionPreparedSignal>();
+
+        loop.OnComplete += HandleMissionLoopComplete;
+        loop.Play();
+        await Frames.Next();
+
+        players.Player.OrNull()?.Input.EnableInput(true);
+        signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        signals.Fire<StartMissionAnalyticsSignal>();
+        signals.Fire<ShowMissionMessageSignal>();
+        await actions.Trigger(TriggerableActionTriggerType.CampaignMissionStart);
+        if (mission.ShowMissionIndicator)
+            PointAt(mission);
+    }
+
+    public async Task DestroyMission()
+    {
+        var (mission, loop) = (generator.CurrentMissionInfo, CurrentMissionLoop);
+        generator.Reset();
+        if (mission is not null)
+        {
+            signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+            beacons.TurnOff(MissionFamily.Campaign);
+        }
+
+        if (loop is not null)
+        {
+            loop.OnComplete -= HandleMissionLoopComplete;
+            await loop.Clear();
+        }
+
+        CurrentMissionLoop = null;
+        results.TakeBackLoans();
+        input.SetActive(false);
+        if (mission is not null)
+            sweeper.Add(mission);
+    }
+
+    public void DestroyAllMissions() => sweeper.DestroyAll();
+
+    private void PointAt(IMissionInfo mission)
+    {
+        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
+        beacons.TurnOn(mission.Family, mission.Type, spawnPoints.Get(mission.MissionStartPoint).Position);
+    }
+
+    private void HandleMissionLoopComplete()
+    {
+        var loop = CurrentMissionLoop!;
+        loop.OnComplete -= HandleMissionLoopComplete;
+        players.Player.OrNull()?.Input.EnableInput(false);
+        results.Count(generator.CurrentMissionInfo!, isWon: loop.State == MissionState.CompleteWithSuccess);
+    }
+
+    private void CompleteByCheat()
+    {
+        CurrentMissionLoop?.Complete();
+        cutscenes.ForceDestroyCutscene();
+    }
+}

@@ -1,0 +1,30 @@
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+
+namespace Tarsel.Game.Missions.Construction;
+
+/// <summary>Builds the phases of a mission into a loop.</summary>
+public interface IMissionLoopFactory
+{
+    IMissionLoop Create(IMissionInfo info);
+}
+
+/// <inheritdoc/>
+public sealed class MissionLoopFactory(
+    IPhaseFactory phases,
+    IGameMetricWriter metrics,
+    ISpawnPointsProvider spawnPoints
+) : IMissionLoopFactory
+{
+    public IMissionLoop Create(IMissionInfo info) =>
+        new PhasesMissionLoop(
+            [.. info.GetPhases().Select(phases.Build).OfType<IPhase>()],
+            info.Type,
+            info.Family,
+            info.HasCompleteScreen,
+            spawnPoints.Get(info.MissionStartPoint).DistrictId,
+            metrics
+        );
+}

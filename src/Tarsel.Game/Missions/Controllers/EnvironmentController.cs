@@ -1,0 +1,70 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Sessions;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Lights;
+
+namespace Tarsel.Game.Missions.Controllers;
+
+/// <summary>Switches the controls and the services of the scene on and off as missions begin and end.</summary>
+public sealed class EnvironmentController(
+    SignalBus signals,
+    IWebHandlesScanner webHandles,
+    IEnemiesCombatHighlighter highlighter,
+    IInputManager input,
+    IPlayerInputActivator playerInput,
+    IDistrictManager districts,
+    ICarTrafficService traffic,
+    IDynamicObjectsService streamed,
+    ITrafficLightService lights,
+    IEnvironmentCleanupService cleanup,
+    IRateUsService rateUs
+) : IInitializable
+{
+    public void Initialize()
+    {
+        signals.Subscribe<CampaignStateChangedSignal>(Switch);
+        signals.Subscribe<CampaignMissionCompleteStartSignal>(() => playerInput.IsActivePlayerInput = false);
+        signals.Subscribe<CampaignMissionPreparedSignal>(rateUs.TryShowRateUs);
+        signals.Subscribe<MissionRestartSignal>(ClearStreets);
+        signals.Subscribe<CampaignMissionReloadSceneSignal>(cleanup.PrepareForNewScene);
+    }
+
+    private void ClearStreets()
+    {
+        traffic.Clear();
+        streamed.Clear();
+        lights.SynchronizeLights();
+    }
+
+    private void Switch(CampaignStateChangedSignal signal)
+    {
+        if (signal.State == BattleLoopState.Started)
+            StartMission();
+        else
+            EndMission();
+    }
+
+    private void StartMission()
+    {
+        webHandles.Enable();
+        highlighter.Enable();
+        districts.SetupDistricts();
+        input.SetActive(true);
+        playerInput.IsActivePlayerInput = true;
+    }
+
+    private void EndMission()
+    {
+        webHandles.Disable();
+        highlighter.Disable();
+        playerInput.IsActivePlayerInput = false;
+    }
+}

@@ -1,0 +1,72 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Clock;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Missions.FreePlay;
+
+/// <summary>Where roaming counts as free play, and what rules it out.</summary>
+public sealed record FreePlayStatusConfig
+{
+    public required IReadOnlyList<UnitAttribute> NotFreePlayUnitAttributes { get; init; }
+    public required SceneId[] FreePlayScenes { get; init; }
+    public required MissionType[] NotFreePlayCampaignMissionTypes { get; init; }
+    public required string[] NotFreePlayViews { get; init; }
+}
+
+/// <summary>Whether the player is simply roaming the streets.</summary>
+public interface IFreePlayStatusProvider
+{
+    event Action<bool>? OnStatusChanged;
+
+    bool IsFreePlay { get; }
+    DateTime LastFreePlayEnter { get; }
+}
+
+/// <inheritdoc cref="IFreePlayStatusProvider"/>
+public sealed class FreePlayStatusProvider(
+    SignalBus signals,
+    IPlayerProvider players,
+    ICurrentMissionInfoProvider missions,
+    IViewInfoProvider views,
+    ISceneService scenes,
+    FreePlayStatusConfig rules,
+    IDateTimeProvider clock
+) : IFreePlayStatusProvider, IInitializable, ITickable
+{
+    public event Action<bool>? OnStatusChanged;
+
+    public bool IsFreePlay { get; private set; }
+    public DateTime LastFreePlayEnter { get; private set; }
+
+    private bool HasFreePlayStatus =>
+        players.Player.OrNull() is { IsActive: true } hero
+        && missions.CurrentMissionInfo is { } mission
+        && !hero.State.Attributes.HasAny(rules.NotFreePlayUnitAttributes)
+        && Array.IndexOf(rules.FreePlayScenes, scenes.CurrentSceneId) >= 0
+        && Array.IndexOf(rules.NotFreePlayCampaignMissionTypes, mission.Type) < 0
+        && Array.IndexOf(rules.NotFreePlayViews, views.GetCurrentViewName()) < 0;
+
+    public void Initialize() => signals.Subscribe<MissionRestartSignal>(() => Set(false));
+
+    public void Tick() => Set(HasFreePlayStatus);
+
+    private void Set(bool isFreePlay)
+    {
+        if (isFreePlay == IsFreePlay)
+            return;
+
+        IsFreePlay = isFreePlay;
+        DevLogs.Log($"FreePlay status changed to {isFreePlay}");
+        OnStatusChanged?.Invoke(isFreePlay);
+        if (isFreePlay)
+            LastFreePlayEnter = clock.UtcNow;
+    }
+}

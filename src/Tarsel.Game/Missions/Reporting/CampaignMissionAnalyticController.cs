@@ -1,0 +1,76 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Services.Performance;
+using Tarsel.Game.Services.Reporting;
+
+namespace Tarsel.Game.Missions.Reporting;
+
+/// <summary>Counts the attempts at a campaign mission, and reports each with the frame rate of the first.</summary>
+public sealed class CampaignMissionAnalyticController(
+    SignalBus signals,
+    ILevelAnalyticService reports,
+    ICampaignLevelProvider levels,
+    IPerformanceTrackingMonitor performance,
+    IInternalStatsProvider stats,
+    IGoodPerformanceDetectedEventConfiguration goodPerformance,
+    ICampaignMissionLoopProvider loops
+) : IInitializable
+{
+    private int _attempt;
+
+    public void Initialize()
+    {
+        signals.Subscribe<AnalyticEventSignal>(PassOn);
+        signals.Subscribe<RevivePlayerFailSignal>(Defeated);
+        signals.Subscribe<StartMissionAnalyticsSignal>(Started);
+        signals.Subscribe<StopMissionAnalyticsSignal>(Completed);
+    }
+
+    private void Started()
+    {
+        if (_attempt++ == 0)
+            performance.StartTracking(TrackerName.CampaignMissionTracker);
+        reports.SendLevelEvent(LevelPlayAction.Start, "", _attempt);
+    }
+
+    private void Completed()
+    {
+        ReportEnd(LevelPlayAction.Complete, "");
+        _attempt = 0;
+    }
+
+    private void Defeated()
+    {
+        if (loops.CurrentMissionLoop is not null)
+            ReportEnd(LevelPlayAction.Fail, "PlayerDead");
+    }
+
+    private void PassOn(AnalyticEventSignal turn)
+    {
+        if (loops.CurrentMissionLoop is not { } loop)
+            return;
+
+        if (turn.Action == LevelPlayAction.Start)
+            loop.RestartTimer();
+        reports.SendLevelEvent(turn.Action, turn.Reason, _attempt);
+    }
+
+    private void ReportEnd(LevelPlayAction action, string reason)
+    {
+        var frames = performance.StopTracking(TrackerName.CampaignMissionTracker);
+        reports.SendLevelEvent(action, reason, _attempt, frames);
+
+        var level = levels.CurrentLevel;
+        stats.AddSlowFrameRatio(level, frames.SlowFrameRatio);
+        if (
+            level == goodPerformance.CampaignLevel
+            && stats.GetAvgSlowFrameRatio(level) <= goodPerformance.SlowFrameRatioMax
+        )
+            Analytics.GoodPerformanceDetected();
+    }
+}

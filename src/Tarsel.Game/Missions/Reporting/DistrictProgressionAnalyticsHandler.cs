@@ -1,0 +1,24 @@
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Services.Reporting;
+
+namespace Tarsel.Game.Missions.Reporting;
+
+/// <summary>Reports the levels that a district's track reaches, and the rewards taken from it.</summary>
+public sealed class DistrictProgressionAnalyticsHandler(SignalBus signals) : IInitializable
+{
+    public void Initialize()
+    {
+        signals.Subscribe<DistrictProgressionLevelChangedSignal>(risen =>
+            Analytics.ProgressionLevelAchieved(risen.DistrictId.Value, risen.NewLevel)
+        );
+        signals.Subscribe<DistrictProgressionRewardCollectedSignal>(taken =>
+            Analytics.ProgressionRewardClaimed(
+                taken.DistrictId.Value,
+                taken.Level,
+                AnalyticUtility.GetRewardString(taken.Reward)
+            )
+        );
+    }
+}

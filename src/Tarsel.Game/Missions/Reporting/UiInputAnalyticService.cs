@@ -1,0 +1,39 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.Missions.Reporting;
+
+/// <summary>Reports each press of a button, with how long it lasted.</summary>
+public sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, IInputManager input) : IInitializable
+{
+    private readonly Dictionary<string, (float Since, bool IsHold)> _presses = [];
+
+    public void Initialize() => input.States.OnSetState += (action, state, _) => Note(action, state);
+
+    private void Note(string action, ButtonState state)
+    {
+        if (!settings.CollectUiInputAnalytic)
+            return;
+
+        var press = _presses.GetValueOrDefault(action);
+        if (state == ButtonState.Press)
+            _presses[action] = (Time.UnscaledNow, IsHold: false);
+        else if (state == ButtonState.Hold)
+            _presses[action] = press with { IsHold = true };
+        else if (state == ButtonState.Release && IsReported(action))
+            Analytics.SendProductEvent(
+                "ButtonPressed",
+                new()
+                {
+                    ["Name"] = action,
+                    ["Duration"] = MathF.Round((Time.UnscaledNow - press.Since) * 1000),
+                    ["ActionType"] = press.IsHold ? "Hold" : "Tap",
+                }
+            );
+    }
+
+    private bool IsReported(string action) =>
+        settings.UiInputAnalyticButtonNames is [] || settings.UiInputAnalyticButtonNames.Contains(action);
+}

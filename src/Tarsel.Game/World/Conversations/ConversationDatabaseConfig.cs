@@ -1,0 +1,41 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.World.Conversations;
+
+/// <summary>Names a conversation.</summary>
+public sealed class ConversationId(string value = "") : TextId<ConversationId>(value);
+
+/// <summary>What choosing a line does, besides saying it.</summary>
+public enum ActionType
+{
+    AcceptSideMission,
+    Decline,
+    None,
+    AcceptMission,
+}
+
+/// <summary>One line of a conversation.</summary>
+/// <param name="Line">A term.</param>
+public sealed record UnitResponse(string Id, UnitType UnitType, string Line)
+{
+    /// <summary>The term on its button, when it is one of several choices.</summary>
+    public string ShortLine { get; init; } = "";
+
+    /// <summary>Who speaks, unless it is the hero.</summary>
+    public UnitId? UnitId { get; init; }
+    public ActionType Action { get; init; } = ActionType.None;
+
+    /// <summary>Several are a choice; none ends the conversation.</summary>
+    public IReadOnlyList<string> NextResponseIds { get; init; } = [];
+}
+
+/// <summary>Lines that lead to each other.</summary>
+public sealed record Conversation(
+    ConversationId ConversationId,
+    IReadOnlyList<UnitResponse> AllUnitResponses,
+    IReadOnlyList<string> StartResponses
+);
+
+/// <summary>Every conversation of the game.</summary>
+public sealed record ConversationDatabaseConfig(params IReadOnlyList<Conversation> Conversations);

@@ -1,0 +1,117 @@
+using System.CommandLine;
+using System.Security.Cryptography;
+using System.Text;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.App.Startup;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player;
+
+namespace Tarsel.Playtest.Playing;
+
+/// <summary>Plays a new profile through the first levels of the campaign.</summary>
+internal sealed class CampaignVerb : IVerb
+{
+    private const float SecondsForAMission = 420;
+
+    public Command Command()
+    {
+        var levels = new Option<int>("--levels")
+        {
+            Description = "How many missions to play.",
+            DefaultValueFactory = _ => 6,
+        };
+        var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
+        var trace = new Option<bool>("--trace") { Description = "Prints the hero's place and state every second." };
+        var command = new Command("campaign", "Plays the campaign by input alone.") { levels, seed, trace };
+        command.SetAction(parsed => Run(parsed.GetValue(levels), parsed.GetValue(seed), parsed.GetValue(trace)));
+        return command;
+    }
+
+    private static int Run(int levels, int seed, bool isTraced)
+    {
+        using var game = new HeadlessGame(
+            new()
+            {
+                Seed = seed,
+                Mode = GameMode.Campaign,
+                WaitsForStartUp = false,
+            }
+        );
+        var bot = new CampaignBot(game);
+        if (isTraced)
+            bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
+
+        var won = 0;
+        while (won < levels && Play(game, bot, level: won + 1))
+            won++;
+
+        var errors = game.TakeErrors();
+        foreach (var error in errors.Take(10))
+            Console.Error.WriteLine(error);
+        return Verdict.Report(
+            new
+            {
+                seed,
+                levels,
+                won,
+                errors = errors.Length,
+                seconds = MathF.Round(bot.Pilot.Seconds),
+                stateHash = Hash(game, bot.Pilot),
+            },
+            passed: won == levels && errors.Length == 0
+        );
+    }
+
+    private static bool Play(HeadlessGame game, CampaignBot bot, int level)
+    {
+        var (start, defeats, isOver, isWon) = (bot.Pilot.Seconds, 0, false, false);
+        using var dying = game.Resolve<IPlayerProvider>().Subscribe<UnitDeathSignal>(() => defeats++);
+        using var ending = game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
+            (isOver, isWon) = (
+                true,
+                game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop?.State
+                    == MissionState.CompleteWithSuccess
+            )
+        );
+        bot.PlayUntil(() => isOver, SecondsForAMission);
+
+        var name = game.Resolve<ICampaignMissionDatabaseProvider>().Get().GetMission(level).Name;
+        var outcome =
+            isWon ? "won"
+            : isOver ? "lost"
+            : "not finished";
+        Console.WriteLine(
+            $"{level}. {name}: {outcome} in {bot.Pilot.Seconds - start:F0} s, knocked out {defeats} times"
+        );
+        return isWon;
+    }
+
+    // The saved game, and where and when the hero ended: any difference on the way shows in these.
+    private static string Hash(HeadlessGame game, Pilot pilot)
+    {
+        var state = game.Resolve<Tarsel.Game.App.Saving.IDataSerializer>()
+            .Serialize(game.Resolve<IGameStateStorage>().Get());
+        return Convert.ToHexStringLower(
+            SHA256.HashData(Encoding.UTF8.GetBytes($"{state} {pilot.Position} {Time.Frame}"))
+        )[..16];
+    }
+
+    private static void Trace(HeadlessGame game, Pilot pilot)
+    {
+        if (Time.Frame % 60 != 0 || game.Resolve<IPlayerProvider>().Player is not { } hero)
+            return;
+
+        var enemies = game.Resolve<IActiveEnemyProvider>()
+            .AliveEnemies.Select(enemy => $"{enemy.Stats.Preset.Id} {enemy.Health.CurrentHp} {enemy.Body.Position:F0}");
+        Console.WriteLine(
+            $"{pilot.Seconds:F0} at {pilot.Position:F0} health {hero.Health.CurrentHp} {hero.CombatManager.ActiveSkills.RunningSkill?.Key} | {string.Join(", ", enemies)}"
+        );
+    }
+}
