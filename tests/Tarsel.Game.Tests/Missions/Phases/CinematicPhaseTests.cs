@@ -1,0 +1,98 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Enemies;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Phases.Cinematics;
+using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Tutorial;
+
+namespace Tarsel.Game.Tests.Missions.Phases;
+
+public sealed class CinematicPhaseTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cutscene_ends_in_the_same_place_watched_or_skipped(bool skips)
+    {
+        using var play = new Rehearsal();
+        var start = play.PositionOf(Rehearsal.Here);
+        play.Play(play.Cutscene("Walk"));
+
+        play.Game.Run(1);
+        var picture = play.Game.Resolve<ICameraManager>().Director;
+        Assert.InRange(Vector3.Distance(picture.Transform.Position, start + new Vector3(0, 10, -5)), 0, 0.01f);
+        Assert.True(picture.Output.CullingMask == LayerMask.All && play.Hero.State.IsCinematicPlaying);
+        if (skips)
+            play.Game.Tap(Key.Enter);
+
+        play.RunToEnd(seconds: skips ? 0.1f : 2.2f);
+        Assert.Equal(start.X + 5, play.Hero.Body.Position.X, 0.1f);
+        Assert.Equal((CameraType.Game, false), (play.Camera, play.Hero.State.IsCinematicPlaying));
+    }
+
+    [Fact]
+    public void Each_phase_plays_its_own_cutscene_and_one_that_fails_gives_the_game_back()
+    {
+        using var play = new Rehearsal();
+        var started = new List<string>();
+        play.Game.Resolve<ICutsceneManager>().OnStart += id => started.Add(id.Value);
+
+        play.Play(play.Cutscene("First"), play.Cutscene("Second"), play.Cutscene("Miscast", new CutsceneEnemyUnitProvider(Boss.Preset().Id)));
+        play.RunToEnd(seconds: 7);
+
+        Assert.Equal(["First", "Second"], started);
+        Assert.Contains("Unit for cutscene rebinding not found!", Assert.Single(play.Game.TakeErrors()).ToString());
+        Assert.Equal((CameraType.Game, false), (play.Camera, play.Hero.State.IsCinematicPlaying));
+    }
+
+    [Fact]
+    public void A_cutscene_may_play_on_after_its_mission()
+    {
+        using var play = new Rehearsal();
+        play.Play(new PlayerPlayCinematicAnimationPhaseConfig(Moves.Greet), play.Cutscene("Outro") with { CompletePhaseLoop = true, TimeUntilMissionCompletion = 1 });
+        play.RunToEnd();
+        play.Loop.Clear();
+
+        Assert.Equal(CameraType.CutsceneCamera, play.Camera);
+        play.Game.RunUntil(() => play.Camera != CameraType.CutsceneCamera, 2.2f);
+    }
+
+    [Fact]
+    public void The_swing_lesson_waits_for_the_hold_and_then_for_the_release()
+    {
+        using var play = new Rehearsal();
+        var (game, steps) = (play.Game, play.Game.Record<WebSwingTutorialSignal>());
+        var (hold, release) = (Hint("RehearsedHold"), Hint("RehearsedRelease"));
+        play.Play(play.Lesson());
+
+        play.Hero.Animator.AnimatorEvent("Hold");
+        game.Run(3);
+        Assert.Equal((0.001f, true, false), (Time.Scale, hold.IsActiveInHierarchy, release.IsActiveInHierarchy));
+
+        game.Tap(Key.Escape);
+        game.Run(1);
+        Assert.Equal(0, Time.Scale);
+        game.Tap(Key.Escape);
+        game.Run(0.5f);
+
+        game.Devices.Press(Key.LeftShift);
+        game.RunUntil(() => Time.Scale == 1, 1);
+        play.Hero.Animator.AnimatorEvent("Release");
+        game.Run(3);
+        Assert.Equal((0.001f, false, true), (Time.Scale, hold.IsActiveInHierarchy, release.IsActiveInHierarchy));
+
+        game.Devices.Release(Key.LeftShift);
+        play.RunToEnd();
+        Assert.Equal((1, false, false), (Time.Scale, release.IsActiveInHierarchy, play.Hero.State.DisableSkillInput));
+        Assert.Equal("Start ShowHold CompleteHold ShowRelease CompleteRelease Complete", string.Join(' ', steps.Select(step => step.State)));
+
+        SceneObject Hint(string tag)
+        {
+            var hint = game.Container.AddComponent(play.Mark(0, 0).Object, new SkillTutorialTargetObjectView(tag)).Object;
+            hint.SetActive(false);
+            return hint;
+        }
+    }
+}

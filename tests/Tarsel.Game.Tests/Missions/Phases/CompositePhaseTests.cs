@@ -1,0 +1,93 @@
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Composites;
+using Tarsel.Game.Missions.Phases.Dialogs;
+using Tarsel.Game.Missions.Phases.Objectives;
+
+namespace Tarsel.Game.Tests.Missions.Phases;
+
+public sealed class CompositePhaseTests
+{
+    private static readonly ReachPointPhaseConfig GoNear = new(Rehearsal.Near, 0.5f) { CompleteIfPlayerNearPointOnStart = true };
+    private static readonly ReachPointPhaseConfig GoFar = new(Rehearsal.Far, 3);
+    private static readonly CompleteTaskInTimePhaseConfig Hopeless = new(1, [GoFar]);
+    private static readonly DelayPhaseConfig Two = new(2);
+
+    [Fact]
+    public void Composites_end_when_and_how_their_kind_says()
+    {
+        using var play = new Rehearsal();
+        var metrics = play.Game.Record<GameMetricSignal>();
+        (IPhaseConfig Phase, float Seconds, bool IsWon)[] cases =
+        [
+            (new SequenceOfPhasesPhaseConfig(), 0, true),
+            (new SequenceOfPhasesPhaseConfig(Two, new EmptyPhaseConfig(), Two), 4, true),
+            (new SequenceOfPhasesPhaseConfig(Hopeless, Two), 3, false),
+            (new ParallelPhasesPhaseConfig(new EmptyPhaseConfig(), Two, new SequenceOfPhasesPhaseConfig(Two)), 2, true),
+            (new ParallelPhasesPhaseConfig(Hopeless, Two), 2, false),
+            (new CompleteAnyPhaseConfig(GoFar, Two), 2, true),
+            (new CompleteAnyPhaseConfig(new EmptyPhaseConfig(), Two), 0, true),
+            (new CompleteAnyPhaseConfig(Hopeless, Two), 1, false),
+        ];
+
+        foreach (var (phase, seconds, isWon) in cases)
+        {
+            metrics.Clear();
+            play.Play(phase, new EmptyPhaseConfig());
+            play.RunToEnd(isWon ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail);
+            Assert.Equal(seconds, Time.UnscaledNow - play.Loop.LevelStartTime, 0.15f);
+            Assert.Equal(isWon ? 1 : 0, metrics.Count);
+        }
+    }
+
+    [Fact]
+    public void A_queue_starts_over_until_it_is_won_and_ends_with_its_rival()
+    {
+        using var play = new Rehearsal();
+        var rounds = play.Game.Record<ShowMissionNarrativeSignal>();
+        play.Play(new NonLoosePhasesQueuePhaseConfig(new ShowMissionNarrativePhaseConfig(), new CompleteTaskInTimePhaseConfig(1, [GoNear])));
+        play.Game.Run(2.5f);
+        play.PutHeroAt(Rehearsal.Near);
+        play.RunToEnd();
+        Assert.Equal(3, rounds.Count);
+
+        var markersHidden = play.Game.Record<HideMissionIndicatorSignal>();
+        play.Play(new CompleteAnyPhaseConfig(new NonLoosePhasesQueuePhaseConfig(GoFar), Two));
+        play.RunToEnd();
+        Assert.Single(markersHidden);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_delivery_counts_its_stops_until_the_time_is_up(bool isInTime)
+    {
+        using var play = new Rehearsal();
+        var (counts, timer) = (play.Game.Record<UpdateDeliveryProgressSignal>(), play.Game.Record<SetActiveTimerPopupSignal>());
+        var cleared = play.Game.Record<ClearDeliveryProgressSignal>();
+        var shortcut = GoNear with { PhaseCompleteActionConfigs = isInTime ? [new MovePlayerToPointActionConfig(Rehearsal.Far)] : [] };
+        var last = GoFar with { CompleteIfPlayerNearPointOnStart = true };
+        play.Play(new CompleteTaskInTimePhaseConfig(4, [shortcut, last, last]));
+
+        play.PutHeroAt(Rehearsal.Near);
+        play.RunToEnd(isInTime ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail);
+        play.Game.Run(1.1f);
+
+        Assert.Equal(isInTime ? [0, 1, 2, 3] : [0, 1], counts.Select(count => count.CurrentItemIndex));
+        Assert.Equal([new(true, 4), new(false, 0)], timer);
+        Assert.Single(cleared);
+        Assert.Equal(isInTime ? 3 : 2, play.Loop.StagesInfo.Count);
+        Assert.Matches("""^\{"Stage":1,"Duration":\d+,"Complete":true\}$""", play.Loop.StagesInfo[0].ToString());
+    }
+
+    [Fact]
+    public void A_configuration_without_a_phase_is_reported_and_passed_over()
+    {
+        using var play = new Rehearsal();
+        play.Play(new Unknown(), Two);
+        play.RunToEnd();
+        Assert.Contains("Phase for Unknown not found", Assert.Single(play.Game.TakeErrors()).ToString());
+    }
+
+    private sealed record Unknown : IPhaseConfig;
+}

@@ -1,0 +1,114 @@
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Content.Enemies;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Composites;
+using Tarsel.Game.Missions.Phases.Dialogs;
+using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Tests.Missions.Phases;
+
+public sealed class FightPhaseTests
+{
+    [Fact]
+    public void Waves_come_one_after_another_and_every_kill_is_counted()
+    {
+        using var play = new Rehearsal();
+        var metrics = play.Game.Record<GameMetricSignal>();
+        // A third of the health in the first wave, which no float holds exactly.
+        play.Prepare(play.Waves(play.Wave(Thug.Preset()), play.Wave(Thug.Preset(), 2)));
+        Assert.Empty(play.Enemies);
+
+        play.Loop.Play();
+        play.Game.RunUntil(() => play.Hero.Health.Normalize < 1, 20);
+        play.Defeat([Assert.Single(play.Enemies)]);
+        Assert.Equal(2, play.Enemies.Count);
+        play.Defeat(play.Enemies);
+
+        play.RunToEnd();
+        Assert.Equal(3, metrics.Count(signal => signal.GameMetric is KillEnemyMetric));
+        Assert.Matches("\"Attacks\":[1-9]", play.Loop.StagesInfo[0].ToString());
+    }
+
+    [Fact]
+    public void A_wave_may_come_early_and_a_fight_may_end_before_everybody_is_down()
+    {
+        using var play = new Rehearsal();
+        var early = play.Wave(Thug.Preset(), 2) with { SpawnNextCondition = 0.5f };
+        play.Play(play.Waves(play.Wave(Thug.Preset(), 2), early) with { CompleteCondition = 0.75f });
+
+        play.Defeat(play.Enemies.Take(1));
+        Assert.Equal(3, play.Enemies.Count);
+        play.Defeat(play.Enemies.Take(2));
+
+        play.RunToEnd();
+        Assert.Empty(play.Enemies);
+    }
+
+    [Fact]
+    public void A_boss_talks_first_and_attacks_only_when_told()
+    {
+        using var play = new Rehearsal();
+        var speech = new Pause(1);
+        var fight = new SingleWavePhaseConfig(play.Wave(Boss.Preset()), Rehearsal.Here);
+        play.Play(new ParallelPhasesPhaseConfig(new SequenceOfPhasesPhaseConfig(fight, new DelayPhaseConfig(1)), new DialogWithEnemyPhaseConfig(Boss.Preset(), speech.AsTalk)));
+
+        play.Game.Run(8);
+        Assert.Equal((1, Assert.Single(play.Enemies), 1f), (speech.Ends, speech.Owner, play.Hero.Health.Normalize));
+        play.Game.Signals.Fire<StartSingleWaveSignal>();
+        play.Game.RunUntil(() => play.Hero.Health.Normalize < 1, 20);
+        play.Defeat(play.Enemies);
+        play.RunToEnd();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_companion_works_while_waves_keep_coming(bool survives)
+    {
+        using var play = new Rehearsal();
+        var offers = play.Game.Record<OnSpawnedInteractableObjectSignal>();
+        play.Play(play.Defence(seconds: 3, asksFirst: true));
+        play.Game.Step(2);
+        var friend = Assert.Single(offers).InteractableObject;
+        var ward = ((UnitInteractionController)friend).Object.Require<IUnit>();
+
+        play.Talk(friend, accept: false);
+        play.Game.Run(4);
+        Assert.Empty(play.Enemies);
+        play.Talk(friend, accept: true);
+        play.Game.RunUntil(() => play.Enemies.Count > 0);
+        Assert.True(ward.HasAttribute(new("Warded")));
+        Assert.InRange(Vector3.Distance(ward.Body.Position, play.Mark(3, 5).Position), 0, 1);
+
+        foreach (var size in (int[])[1, 2, 1])
+        {
+            Assert.Equal(size, play.Enemies.Count);
+            play.Defeat(play.Enemies);
+        }
+        if (!survives)
+            play.Defeat([ward]);
+
+        play.RunToEnd(survives ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail);
+        Assert.Empty(play.Enemies);
+        play.Loop.Clear();
+    }
+
+    [Fact]
+    public void The_time_of_a_defence_stands_while_the_hero_is_down()
+    {
+        using var play = new Rehearsal();
+        play.Play(play.Defence(seconds: 2));
+        play.Game.RunUntil(() => play.Enemies.Count > 0);
+
+        play.Defeat([play.Hero]);
+        play.Game.Run(3);
+        Assert.Equal(0, play.Completions);
+
+        play.Game.Signals.Fire<CampaignMissionContinueSignal>();
+        Assert.All(play.Enemies, enemy => Assert.True(enemy.EnemyController!.EnableAI));
+    }
+}

@@ -1,0 +1,148 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Missions.Phases.SetUp;
+using Tarsel.Game.Missions.Phases.Traffic;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Skills.Passives.Stats;
+using Tarsel.Game.World;
+using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Lights;
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Game.Tests.Missions.Phases;
+
+public sealed class ObjectivePhaseTests
+{
+    [Fact]
+    public void A_hero_who_starts_on_the_point_has_to_leave_it_and_come_back()
+    {
+        using var play = new Rehearsal();
+        var markers = play.Game.Record<ShowMissionIndicatorSignal>();
+        var flag = play.Asset("Flag", root => root.Add(new GameObjectRegistrar("Flag")));
+        play.Play(new ReachPointPhaseConfig(Rehearsal.Here, 0.5f) { SpawnPointIndicators = [new(flag)] });
+        var shown = Assert.Single(play.Game.Resolve<IGameObjectRegistry>().FindGameObjects("Flag"));
+
+        play.Game.Run(1);
+        Assert.Equal((0, Rehearsal.Here, true), (play.Completions, Assert.Single(markers).Point, shown.IsActiveInHierarchy));
+        play.Game.Hold(Key.W, 1);
+        play.PutHeroAt(Rehearsal.Here);
+
+        play.RunToEnd();
+        Assert.False(shown.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_trigger_completes_a_point_once()
+    {
+        using var play = new Rehearsal();
+        var zone = play.Mark(0, 7).Object;
+        zone.Layer = GameLayers.EnvironmentDecor;
+        play.Play(
+            new ReachPointPhaseConfig(Rehearsal.Far, 2)
+            {
+                Collider = zone.Add(new SphereCollider { IsTrigger = true, Radius = 2 }),
+                PhaseCompleteActionConfigs = [new MovePlayerToPointActionConfig(Rehearsal.Here)],
+            }
+        );
+
+        foreach (var end in (SpawnPointId[])[Rehearsal.Here, Rehearsal.Near])
+        {
+            play.PutHeroAt(Rehearsal.Near);
+            play.Game.Run(0.5f);
+            Assert.InRange(Vector3.Distance(play.Hero.Body.Position, play.PositionOf(end)), 0, 0.5f);
+        }
+        play.RunToEnd();
+    }
+
+    [Fact]
+    public void A_friend_who_was_turned_down_waits_to_be_asked_again()
+    {
+        using var play = new Rehearsal();
+        var (offers, visits) = (play.Game.Record<OnSpawnedInteractableObjectSignal>(), play.Game.Record<UnitEnterToInteractionZoneSignal>());
+        var (talk, farewell) = (new Pause(1), new Pause(1));
+        play.Play(play.Meeting(talk) with { AutoStartDialogue = true, ExitPhaseInteraction = farewell.AsTalk });
+
+        play.Game.RunUntil(() => offers.Count == 1);
+        Assert.Equal((1, 0), (talk.Ends, visits.Count));
+        play.PutHeroAt(Rehearsal.Near);
+        play.Game.RunUntil(() => visits.Count == 1);
+        play.Talk(offers[0].InteractableObject, accept: true);
+
+        play.RunToEnd();
+        play.Game.RunUntil(() => farewell.Ends == 1);
+    }
+
+    [Fact]
+    public void A_find_appears_before_the_hero_and_keeps_him_from_his_skills_while_it_plays()
+    {
+        using var play = new Rehearsal();
+        play.Play(play.Find(new Pause(1)));
+
+        play.Game.Run(0.5f);
+        var find = Scenes.Find<InteractableObject>()!;
+        Assert.Equal(2, Vector3.Distance(find.Position, play.Hero.Body.Position), 0.1f);
+        Assert.True(play.Hero.HasAttribute(UnitAttributesUtility.DisableSkills));
+
+        play.RunToEnd();
+        play.Game.Step();
+        Assert.False(find.Exists() || play.Hero.HasAttribute(UnitAttributesUtility.DisableSkills));
+    }
+
+    [Fact]
+    public void Set_up_steps_act_at_once_and_a_refused_hero_holds_nothing_up()
+    {
+        using var play = new Rehearsal();
+        var roads = play.Game.Resolve<IRoadsSystemService>();
+        var open = roads.GetMask(CarType.Base)!;
+        var wave = PropClip.Of("Wave", 0.2f).Scale("", (0, 1), (0.2f, 2));
+        var scenery = play.Asset("Stall", root => root.Add(new ClipPlayer(wave)));
+        var tag = $"{Rehearsal.Near}_MissionEnvironment";
+        var shielded = Thug.Preset() with { Skills = new() { PassiveSkills = [new AddAttributesModel { Key = "Aura", Attributes = [new("Warded")] }] } };
+        var fight = play.Game.StartFight(new FightSetup { Site = Rehearsal.Here.Value, EnableAI = false }, shielded);
+
+        play.Play(
+            new SelectSquadMemberPhaseConfig(new("Nobody")),
+            new TrySetCharacterPhaseConfig(null),
+            new SetMusicThemePhaseConfig(MusicTheme.Fight),
+            new EquipEquipmentPhaseConfig(new("Satchel")),
+            new SetBossHealthBarEnablePhaseConfig(false),
+            new SetMissionEnvironmentActivePhaseConfig(true),
+            new SetEnemyPassiveSkillEnablePhaseConfig(false),
+            new SetEnemyEnablePhaseConfig(false),
+            new InstantiateMissionEnvironmentPhaseConfig(new(scenery), Rehearsal.Near),
+            new SetRoadAvailabilityPhaseConfig(open),
+            new SetStateTrafficLightsPhaseConfig(TrafficLightState.Stop),
+            new AddCarMovementBlockAreaPhaseConfig(Rehearsal.Here, 20),
+            new DelayPhaseConfig(1),
+            new SetEnemyEnablePhaseConfig(true),
+            new SetEnemyPassiveSkillEnablePhaseConfig(true),
+            new ResetRoadsPhaseConfig(),
+            new ResetTrafficLightsPhaseConfig(),
+            new ClearCarMovementBlockAreasPhaseConfig(),
+            new ReachPointPhaseConfig(Rehearsal.Here, 9) { CompleteIfPlayerNearPointOnStart = true, PhaseCompleteActionConfigs = [new SetAnimatorTriggerActionConfig(tag, "Wave")] },
+            new PlayerLaunchSkillPhaseConfig(SkeenerTraversal.Jump)
+        );
+        var stopAreas = play.Game.Resolve<ICarTrafficService>().StopAreas;
+        Assert.Equal((0, 1, false), (play.Enemies.Count, stopAreas.Count, roads.GetMask(CarType.Base) == open));
+        Assert.DoesNotContain(fight.Enemy.CombatManager.PassiveSkills.Skills, skill => skill.IsEnabled);
+
+        play.RunToEnd();
+        Assert.Equal((1, 0, true), (play.Enemies.Count, stopAreas.Count, roads.GetMask(CarType.Base) == open));
+        Assert.Contains(fight.Enemy.CombatManager.PassiveSkills.Skills, skill => skill.IsEnabled);
+        Assert.Equal(SkeenerTraversal.Jump.Key, play.Hero.CombatManager.ActiveSkills.RunningSkill?.Key);
+        play.Game.Run(0.3f);
+        Assert.Equal(2, play.Game.Resolve<IGameObjectRegistry>().FindGameObjects(tag)[0].Transform.LocalScale.X, 0.01f);
+    }
+}
