@@ -8,6 +8,8 @@ internal static class InteractionsInstaller
 {
     public static void Install(Container container)
     {
+        container.Bind<IInteractableObjectsService, InteractableObjectsService>();
+
         container
             .Signals.Declare<UnitEnterToInteractionZoneSignal>()
             .Declare<UnitLeaveInteractionZoneSignal>()

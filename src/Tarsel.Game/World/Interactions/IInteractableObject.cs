@@ -28,6 +28,7 @@ public interface IInteractableObject
 
     /// <summary>Plays the idle list over and over, until it is cancelled.</summary>
     Task StartIdle();
+    void StopInteraction();
     void SetPositionAndRotation(Vector3 position, Quaternion rotation);
 }
 

@@ -34,9 +34,17 @@ public sealed class AbandonedMissionTests
             new DialogWithEnemyPhaseConfig(Boss.Preset(), new Pause(5).AsTalk)
         ),
         ["defence"] = play => play.Defence(seconds: 5),
-        ["meeting"] = play => play.Meeting(new Pause(5)) with { AutoStartDialogue = true, CompleteOnDialogueFinish = true },
+        ["meeting"] = play =>
+            play.Meeting(new Pause(5)) with
+            {
+                AutoStartDialogue = true,
+                CompleteOnDialogueFinish = true,
+            },
         ["find"] = play => play.Find(new Pause(5)),
-        ["delivery"] = play => new CompleteTaskInTimePhaseConfig(5, [new ReachPointPhaseConfig(Rehearsal.Far, 2) { SpawnPointIndicators = [new(play.Asset("Flag", _ => { }))] }]),
+        ["delivery"] = play => new CompleteTaskInTimePhaseConfig(
+            5,
+            [new ReachPointPhaseConfig(Rehearsal.Far, 2) { SpawnPointIndicators = [new(play.Asset("Flag", _ => { }))] }]
+        ),
         ["cutscene"] = play => play.Cutscene("Walk"),
         ["animation"] = _ => new PlayerPlayCinematicAnimationPhaseConfig(Moves.Talk, IsCinematicStateOnExit: true),
         ["lesson"] = play => play.Lesson(),
@@ -71,15 +79,23 @@ public sealed class AbandonedMissionTests
             game.Run(9);
 
             var hero = play.Hero;
-            Assert.Equal((0, 0, MissionState.Initialization, 1), (play.Completions, later.Count, play.Loop.State, Time.Scale));
+            Assert.Equal(
+                (0, 0, MissionState.Initialization, 1),
+                (play.Completions, later.Count, play.Loop.State, Time.Scale)
+            );
             Assert.Equal([hero], Scenes.FindAll<IUnit>(includeInactive: true));
-            Assert.DoesNotContain(Scenes.FindAll<Transform>(includeInactive: true), left => left.Name is "Flag(Clone)" or "Panel(Clone)" or "Parcel(Clone)" or "Walk(Clone)");
+            Assert.DoesNotContain(
+                Scenes.FindAll<Transform>(includeInactive: true),
+                left => left.Name is "Flag(Clone)" or "Panel(Clone)" or "Parcel(Clone)" or "Walk(Clone)"
+            );
             Assert.Empty(game.Resolve<ICarTrafficService>().StopAreas);
             Assert.Null(Scenes.Find<CinematicFadePopupView>());
             Assert.Null(Scenes.Find<SkipCutscenePopupView>());
             Assert.Null(Scenes.Find<Beacon>());
             Assert.Equal(1, Scenes.Find<BattleScreenView>()!.Object.Require<AlphaGroup>().Alpha);
-            Assert.False(timers.LastOrDefault().State || hero.Movement.DisableRootMotion || hero.State.DisableMovementInput);
+            Assert.False(
+                timers.LastOrDefault().State || hero.Movement.DisableRootMotion || hero.State.DisableMovementInput
+            );
             Assert.Equal((CameraType.Game, GameLayers.Player), (play.Camera, hero.Object.Layer));
 
             var ground = hero.Body.Position.Y;

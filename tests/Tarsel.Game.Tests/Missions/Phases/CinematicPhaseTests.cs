@@ -1,9 +1,18 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Tutorial;
 
@@ -39,7 +48,11 @@ public sealed class CinematicPhaseTests
         var started = new List<string>();
         play.Game.Resolve<ICutsceneManager>().OnStart += id => started.Add(id.Value);
 
-        play.Play(play.Cutscene("First"), play.Cutscene("Second"), play.Cutscene("Miscast", new CutsceneEnemyUnitProvider(Boss.Preset().Id)));
+        play.Play(
+            play.Cutscene("First"),
+            play.Cutscene("Second"),
+            play.Cutscene("Miscast", new CutsceneEnemyUnitProvider(Boss.Preset().Id))
+        );
         play.RunToEnd(seconds: 7);
 
         Assert.Equal(["First", "Second"], started);
@@ -48,10 +61,75 @@ public sealed class CinematicPhaseTests
     }
 
     [Fact]
+    public void Rebinders_borrow_the_cast_and_hand_it_back()
+    {
+        using var play = new Rehearsal();
+        var fight = play.Game.StartFight(
+            new FightSetup { Site = Rehearsal.Here.Value, EnableAI = false },
+            Thug.Preset(),
+            Thug.Preset()
+        );
+        var (extra, doubled) = (
+            new CutsceneEnemyUnitProvider(Thug.Preset().Id),
+            new CutsceneEnemyUnitProvider(Thug.Preset().Id, number: 1)
+        );
+        var (hero, exit, mark) = (new CutscenePlayerUnitProvider(), play.Mark(4, 0), play.Mark(-4, 0));
+        var (prop, link, shot) = (
+            play.Mark(0, 0).Object,
+            play.Mark(0, 0).Object.Add<PositionLink>(),
+            play.Mark(0, -6).Object.Add(new VirtualCamera { Priority = -99 })
+        );
+        var scene = play.Asset(
+            "Cast",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer { MinimumDuration = 1 }),
+                        new UnitRebinder(doubled, play.Mark(0, 3).Object) { BindOnlyFinalPosition = true },
+                        new SetEnemyTacticRebinder(extra, EnemyTactic.Wait),
+                        new UnitDisableRebinder(extra, exit),
+                        new FollowUnitToTransform(hero, mark),
+                        new SceneObjectRebinder(hero, prop, HumanBone.RightHand),
+                        new PositionLinkRebinder(hero, link, HumanBone.RightHand),
+                        new VirtualCameraLookAtRebinder(hero, shot, HumanBone.Head),
+                        new ResetCutsceneCamera(shot)
+                    )
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+
+        play.Game.Run(0.5f);
+        Assert.False(fight.Enemies[0].Object.IsActiveInHierarchy || fight.Enemies[1].IsActive);
+        Assert.Equal(
+            (mark.Position.X, shot.Transform.Position),
+            (play.Hero.Body.Position.X, Camera.Main!.Transform.Position)
+        );
+        Assert.Equal(prop.Transform.Position, link.Position);
+
+        play.RunToEnd();
+        play.Game.Step();
+        Assert.All(
+            fight.Enemies,
+            enemy =>
+                Assert.True(
+                    enemy is { IsActive: true, Object.IsActiveInHierarchy: true, State.IsCinematicPlaying: false }
+                )
+        );
+        Assert.Equal((exit.Position.X, false), (fight.Enemy.Body.Position.X, prop.Exists()));
+    }
+
+    [Fact]
     public void A_cutscene_may_play_on_after_its_mission()
     {
         using var play = new Rehearsal();
-        play.Play(new PlayerPlayCinematicAnimationPhaseConfig(Moves.Greet), play.Cutscene("Outro") with { CompletePhaseLoop = true, TimeUntilMissionCompletion = 1 });
+        play.Play(
+            new PlayerPlayCinematicAnimationPhaseConfig(Moves.Greet),
+            play.Cutscene("Outro") with
+            {
+                CompletePhaseLoop = true,
+                TimeUntilMissionCompletion = 1,
+            }
+        );
         play.RunToEnd();
         play.Loop.Clear();
 
@@ -86,11 +164,16 @@ public sealed class CinematicPhaseTests
         game.Devices.Release(Key.LeftShift);
         play.RunToEnd();
         Assert.Equal((1, false, false), (Time.Scale, release.IsActiveInHierarchy, play.Hero.State.DisableSkillInput));
-        Assert.Equal("Start ShowHold CompleteHold ShowRelease CompleteRelease Complete", string.Join(' ', steps.Select(step => step.State)));
+        Assert.Equal(
+            "Start ShowHold CompleteHold ShowRelease CompleteRelease Complete",
+            string.Join(' ', steps.Select(step => step.State))
+        );
 
         SceneObject Hint(string tag)
         {
-            var hint = game.Container.AddComponent(play.Mark(0, 0).Object, new SkillTutorialTargetObjectView(tag)).Object;
+            var hint = game
+                .Container.AddComponent(play.Mark(0, 0).Object, new SkillTutorialTargetObjectView(tag))
+                .Object;
             hint.SetActive(false);
             return hint;
         }

@@ -8,7 +8,10 @@ namespace Tarsel.Game.Tests.Missions.Phases;
 
 public sealed class CompositePhaseTests
 {
-    private static readonly ReachPointPhaseConfig GoNear = new(Rehearsal.Near, 0.5f) { CompleteIfPlayerNearPointOnStart = true };
+    private static readonly ReachPointPhaseConfig GoNear = new(Rehearsal.Near, 0.5f)
+    {
+        CompleteIfPlayerNearPointOnStart = true,
+    };
     private static readonly ReachPointPhaseConfig GoFar = new(Rehearsal.Far, 3);
     private static readonly CompleteTaskInTimePhaseConfig Hopeless = new(1, [GoFar]);
     private static readonly DelayPhaseConfig Two = new(2);
@@ -45,7 +48,12 @@ public sealed class CompositePhaseTests
     {
         using var play = new Rehearsal();
         var rounds = play.Game.Record<ShowMissionNarrativeSignal>();
-        play.Play(new NonLoosePhasesQueuePhaseConfig(new ShowMissionNarrativePhaseConfig(), new CompleteTaskInTimePhaseConfig(1, [GoNear])));
+        play.Play(
+            new NonLoosePhasesQueuePhaseConfig(
+                new ShowMissionNarrativePhaseConfig(),
+                new CompleteTaskInTimePhaseConfig(1, [GoNear])
+            )
+        );
         play.Game.Run(2.5f);
         play.PutHeroAt(Rehearsal.Near);
         play.RunToEnd();
@@ -63,9 +71,15 @@ public sealed class CompositePhaseTests
     public void A_delivery_counts_its_stops_until_the_time_is_up(bool isInTime)
     {
         using var play = new Rehearsal();
-        var (counts, timer) = (play.Game.Record<UpdateDeliveryProgressSignal>(), play.Game.Record<SetActiveTimerPopupSignal>());
+        var (counts, timer) = (
+            play.Game.Record<UpdateDeliveryProgressSignal>(),
+            play.Game.Record<SetActiveTimerPopupSignal>()
+        );
         var cleared = play.Game.Record<ClearDeliveryProgressSignal>();
-        var shortcut = GoNear with { PhaseCompleteActionConfigs = isInTime ? [new MovePlayerToPointActionConfig(Rehearsal.Far)] : [] };
+        var shortcut = GoNear with
+        {
+            PhaseCompleteActionConfigs = isInTime ? [new MovePlayerToPointActionConfig(Rehearsal.Far)] : [],
+        };
         var last = GoFar with { CompleteIfPlayerNearPointOnStart = true };
         play.Play(new CompleteTaskInTimePhaseConfig(4, [shortcut, last, last]));
 

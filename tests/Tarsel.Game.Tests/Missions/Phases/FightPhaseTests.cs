@@ -54,7 +54,12 @@ public sealed class FightPhaseTests
         using var play = new Rehearsal();
         var speech = new Pause(1);
         var fight = new SingleWavePhaseConfig(play.Wave(Boss.Preset()), Rehearsal.Here);
-        play.Play(new ParallelPhasesPhaseConfig(new SequenceOfPhasesPhaseConfig(fight, new DelayPhaseConfig(1)), new DialogWithEnemyPhaseConfig(Boss.Preset(), speech.AsTalk)));
+        play.Play(
+            new ParallelPhasesPhaseConfig(
+                new SequenceOfPhasesPhaseConfig(fight, new DelayPhaseConfig(1)),
+                new DialogWithEnemyPhaseConfig(Boss.Preset(), speech.AsTalk)
+            )
+        );
 
         play.Game.Run(8);
         Assert.Equal((1, Assert.Single(play.Enemies), 1f), (speech.Ends, speech.Owner, play.Hero.Health.Normalize));

@@ -35,7 +35,10 @@ public sealed class ObjectivePhaseTests
         var shown = Assert.Single(play.Game.Resolve<IGameObjectRegistry>().FindGameObjects("Flag"));
 
         play.Game.Run(1);
-        Assert.Equal((0, Rehearsal.Here, true), (play.Completions, Assert.Single(markers).Point, shown.IsActiveInHierarchy));
+        Assert.Equal(
+            (0, Rehearsal.Here, true),
+            (play.Completions, Assert.Single(markers).Point, shown.IsActiveInHierarchy)
+        );
         play.Game.Hold(Key.W, 1);
         play.PutHeroAt(Rehearsal.Here);
 
@@ -70,7 +73,10 @@ public sealed class ObjectivePhaseTests
     public void A_friend_who_was_turned_down_waits_to_be_asked_again()
     {
         using var play = new Rehearsal();
-        var (offers, visits) = (play.Game.Record<OnSpawnedInteractableObjectSignal>(), play.Game.Record<UnitEnterToInteractionZoneSignal>());
+        var (offers, visits) = (
+            play.Game.Record<OnSpawnedInteractableObjectSignal>(),
+            play.Game.Record<UnitEnterToInteractionZoneSignal>()
+        );
         var (talk, farewell) = (new Pause(1), new Pause(1));
         play.Play(play.Meeting(talk) with { AutoStartDialogue = true, ExitPhaseInteraction = farewell.AsTalk });
 
@@ -109,7 +115,10 @@ public sealed class ObjectivePhaseTests
         var wave = PropClip.Of("Wave", 0.2f).Scale("", (0, 1), (0.2f, 2));
         var scenery = play.Asset("Stall", root => root.Add(new ClipPlayer(wave)));
         var tag = $"{Rehearsal.Near}_MissionEnvironment";
-        var shielded = Thug.Preset() with { Skills = new() { PassiveSkills = [new AddAttributesModel { Key = "Aura", Attributes = [new("Warded")] }] } };
+        var shielded = Thug.Preset() with
+        {
+            Skills = new() { PassiveSkills = [new AddAttributesModel { Key = "Aura", Attributes = [new("Warded")] }] },
+        };
         var fight = play.Game.StartFight(new FightSetup { Site = Rehearsal.Here.Value, EnableAI = false }, shielded);
 
         play.Play(
@@ -131,7 +140,11 @@ public sealed class ObjectivePhaseTests
             new ResetRoadsPhaseConfig(),
             new ResetTrafficLightsPhaseConfig(),
             new ClearCarMovementBlockAreasPhaseConfig(),
-            new ReachPointPhaseConfig(Rehearsal.Here, 9) { CompleteIfPlayerNearPointOnStart = true, PhaseCompleteActionConfigs = [new SetAnimatorTriggerActionConfig(tag, "Wave")] },
+            new ReachPointPhaseConfig(Rehearsal.Here, 9)
+            {
+                CompleteIfPlayerNearPointOnStart = true,
+                PhaseCompleteActionConfigs = [new SetAnimatorTriggerActionConfig(tag, "Wave")],
+            },
             new PlayerLaunchSkillPhaseConfig(SkeenerTraversal.Jump)
         );
         var stopAreas = play.Game.Resolve<ICarTrafficService>().StopAreas;

@@ -3,11 +3,12 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Audio.Synthesis;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Spawning;
+using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -40,7 +41,8 @@ internal sealed class Rehearsal : IDisposable
     public IMissionLoop Loop { get; private set; } = null!;
     public int Completions { get; private set; }
     public IUnit Hero => Game.Resolve<IPlayerProvider>().Player!;
-    public IReadOnlyList<IUnit> Enemies => Game.Resolve<IActiveEnemyProvider>().AliveEnemies;
+    public IReadOnlyList<IUnit> Enemies =>
+        [.. Game.Resolve<IActiveEnemyProvider>().AliveEnemies.Where(enemy => enemy.Health.CurrentHp > 0)];
     public CameraType Camera => Game.Resolve<ICameraManager>().CurrentCamera;
 
     public Vector3 PositionOf(SpawnPointId point) => Game.Resolve<ISpawnPointsProvider>().Get(point).Position;
@@ -100,6 +102,7 @@ internal sealed class Rehearsal : IDisposable
         foreach (var unit in units.ToArray())
         {
             unit.State.SetHealth(0);
+            unit.ApplyAttribute(UnitAttributesUtility.Dying);
             unit.DeathHandler.RequestDeath(waitForSkillComplete: false);
         }
         Game.Step(3);

@@ -30,10 +30,22 @@ internal static class Scripts
     {
         public WavesPhaseConfig Waves(params WaveConfig[] waves) => new(waves, null, new("Gang"), 1, Rehearsal.Here);
 
-        public AcceptDialogPhaseConfig Meeting(Pause talk) => new() { DialogueUnit = Friend, UnitPosition = Rehearsal.Near, Interaction = talk.AsTalk };
+        public AcceptDialogPhaseConfig Meeting(Pause talk) =>
+            new()
+            {
+                DialogueUnit = Friend,
+                UnitPosition = Rehearsal.Near,
+                Interaction = talk.AsTalk,
+            };
 
         public InteractionPhaseConfig Find(Pause use) =>
-            new(new("Parcel", play.Asset("Parcel", root => root.Add(new InteractableObject(InteractionMethod.Use, use.AsTalk))), Rehearsal.Far))
+            new(
+                new(
+                    "Parcel",
+                    play.Asset("Parcel", root => root.Add(new InteractableObject(InteractionMethod.Use, use.AsTalk))),
+                    Rehearsal.Far
+                )
+            )
             {
                 SpawnDelay = 0.2f,
                 ObjectOffset = 2,
@@ -58,7 +70,13 @@ internal static class Scripts
                         ShieldPassiveSkill = new AddAttributesModel { Key = "Ward", Attributes = [new("Warded")] },
                     },
                 },
-                new InfiniteWavesPhaseConfig([play.Wave(Thug.Preset()), play.Wave(Thug.Preset(), 2)], null, new("Gang"), Rehearsal.Here, StartBySignal: true)
+                new InfiniteWavesPhaseConfig(
+                    [play.Wave(Thug.Preset()), play.Wave(Thug.Preset(), 2)],
+                    null,
+                    new("Gang"),
+                    Rehearsal.Here,
+                    StartBySignal: true
+                )
             );
 
         /// <summary>The actor walks five metres east in three seconds, seen from ten metres up.</summary>
@@ -69,7 +87,11 @@ internal static class Scripts
                     root =>
                     {
                         root.Transform.Position = play.PositionOf(Rehearsal.Here);
-                        var (body, skin, camera) = (root.AddChild("Body"), root.AddChild("Skin"), root.AddChild("Camera"));
+                        var (body, skin, camera) = (
+                            root.AddChild("Body"),
+                            root.AddChild("Skin"),
+                            root.AddChild("Camera")
+                        );
                         var director = root.Add(
                             new TimelinePlayer(
                                 new TransformTrack(body).Key(0, Vector3.Zero).Key(3, new Vector3(5, 0, 0)),
@@ -77,7 +99,13 @@ internal static class Scripts
                                 new TransformTrack(camera).Key(0, new Vector3(0, 10, -5), new Vector3(60, 0, 0))
                             )
                         );
-                        root.Add(new Cutscene(director, new CameraRebinder(camera), new UnitRebinder(actor ?? new CutscenePlayerUnitProvider(), body, skin)));
+                        root.Add(
+                            new Cutscene(
+                                director,
+                                new CameraRebinder(camera),
+                                new UnitRebinder(actor ?? new CutscenePlayerUnitProvider(), body, skin)
+                            )
+                        );
                     }
                 )
             );

@@ -27,12 +27,16 @@ public sealed class CompleteTaskInTimePhase(
         base.StartChildren();
     }
 
+    protected override void OnChildEntering()
+    {
+        if (!_isTimeUp)
+            ShowProgress();
+    }
+
     protected override void OnChildEntered()
     {
         if (_isTimeUp)
             OnChildComplete();
-        else
-            ShowProgress();
     }
 
     protected override void OnChildrenOver()

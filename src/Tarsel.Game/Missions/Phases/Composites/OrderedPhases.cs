@@ -21,6 +21,8 @@ public abstract class OrderedPhases<TConfig>(
         StartPhase(PhaseIndex + 1);
     }
 
+    protected virtual void OnChildEntering() { }
+
     /// <summary>Not called for a child that was over as soon as it was entered.</summary>
     protected virtual void OnChildEntered() { }
 
@@ -40,6 +42,7 @@ public abstract class OrderedPhases<TConfig>(
     private IEnumerator<Wait> PrepareAndEnter(IPhase phase)
     {
         yield return Wait.For(phase.Prepare());
+        OnChildEntering();
         EnterChild(CurrentPhase = phase);
         if (IsRunning && CurrentPhase == phase)
             OnChildEntered();

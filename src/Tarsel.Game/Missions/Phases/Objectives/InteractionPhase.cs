@@ -1,0 +1,44 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Missions.Phases.Objectives;
+
+/// <inheritdoc cref="InteractionPhaseConfig"/>
+public sealed class InteractionPhase(
+    InteractionPhaseConfig config,
+    IPlayerProvider players,
+    IInteractableObjectsService objects
+) : AbstractPhase<InteractionPhaseConfig>(config)
+{
+    private IInteractableObject? _object;
+
+    protected override void OnEnter() => Run(Interact());
+
+    protected override void OnStop()
+    {
+        players.Player.OrNull()?.RemoveAttribute(UnitAttributesUtility.DisableSkills);
+        if (_object is null)
+            return;
+        _object.StopInteraction();
+        _object = null;
+        objects.Destroy(Config.InteractableObjectConfig);
+    }
+
+    private IEnumerator<Wait> Interact()
+    {
+        players.Player.OrNull()?.ApplyAttribute(UnitAttributesUtility.DisableSkills);
+        yield return Wait.Seconds(Config.SpawnDelay);
+
+        _object = objects.Spawn(Config.InteractableObjectConfig, Config.IndicatorType);
+        _object.SetInteractionState(false);
+        if (players.Player.OrNull()?.Body is { } hero)
+            _object.SetPositionAndRotation(
+                hero.Position + hero.Forward * Config.ObjectOffset,
+                Quaternion.Look(-hero.Forward)
+            );
+        yield return Wait.For(_object.StartInteraction());
+        CompletePhase();
+    }
+}

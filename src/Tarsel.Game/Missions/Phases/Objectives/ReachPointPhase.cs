@@ -1,0 +1,113 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Core.Detectors;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Beacons;
+
+namespace Tarsel.Game.Missions.Phases.Objectives;
+
+/// <inheritdoc cref="ReachPointPhaseConfig"/>
+public sealed class ReachPointPhase(
+    ReachPointPhaseConfig config,
+    ISpawnPointsProvider points,
+    SignalBus signals,
+    IAssetDatabase assets,
+    ISceneObjectFactory objects,
+    IPlayerProvider players,
+    IBeaconService beacons,
+    ICurrentMissionInfoProvider missions
+) : AbstractPhase<ReachPointPhaseConfig>(config), IHasPhaseCompleteActions
+{
+    private const float MinDistanceToPoint = 2;
+
+    private readonly List<SceneObject> _indicators = [];
+    private TriggerCollisionDetector? _trigger;
+    private MissionFamily _missionFamily;
+    private bool _isTriggered;
+
+    public IReadOnlyList<IPhaseAction> PhaseCompleteActions { get; set; } = [];
+
+    protected override bool TrackDetails => true;
+
+    protected override IEnumerator<Wait> OnPrepare()
+    {
+        var point = points.Get(Config.TargetPoint);
+        foreach (var indicator in Config.SpawnPointIndicators.Skip(_indicators.Count))
+        {
+            _indicators.Add(
+                objects.Instantiate(
+                    assets.GetSceneObject(indicator.SceneObjectAssetId),
+                    new(Position: point.Position, Rotation: point.Rotation),
+                    injectDependencies: true
+                )
+            );
+            _indicators[^1].SetActive(false);
+        }
+        yield return Wait.NextFrame;
+    }
+
+    protected override void OnEnter()
+    {
+        var point = points.Get(Config.TargetPoint);
+        _indicators.ForEach(indicator => indicator.SetActive(true));
+        PointTheWay(point);
+
+        _isTriggered = false;
+        _trigger = Config.Collider?.Object is { } zone
+            ? zone.Get<TriggerCollisionDetector>() ?? zone.Add<TriggerCollisionDetector>()
+            : null;
+        _trigger?.Entered += OnTriggerEntered;
+        Run(AwaitArrival(point));
+    }
+
+    protected override void OnStop()
+    {
+        _trigger?.Entered -= OnTriggerEntered;
+        signals.Fire(new HideMissionIndicatorSignal(Config.TargetPoint));
+        beacons.TurnOff(_missionFamily);
+        for (var i = 0; i < _indicators.Count; i++)
+            _indicators[i].OrNull()?.SetActive(Config.SpawnPointIndicators[i].HideOnClose);
+    }
+
+    protected override void OnClear()
+    {
+        _indicators.ForEach(indicator => indicator.OrNull()?.Destroy());
+        _indicators.Clear();
+    }
+
+    private void PointTheWay(ISpawnPoint point)
+    {
+        var mission = missions.CurrentMissionInfo;
+        _missionFamily = mission?.Family ?? MissionFamily.Debug;
+        if (Config.HideMissionIndicator)
+            return;
+        var type = mission?.Type ?? MissionType.ReachPoint;
+        signals.Fire(
+            new ShowMissionIndicatorSignal(type, point.Id, mission?.IndicatorType ?? IndicatorType.ReachPoint)
+        );
+        beacons.TurnOn(_missionFamily, type, point.Position);
+    }
+
+    // Looked at in every frame: in a tenth of a second a swing carries the hero right through a small place.
+    private IEnumerator<Wait> AwaitArrival(ISpawnPoint point)
+    {
+        while (!Config.CompleteIfPlayerNearPointOnStart && !_isTriggered && IsAt(point))
+            yield return Wait.NextFrame;
+        while (!_isTriggered && !IsAt(point))
+            yield return Wait.NextFrame;
+
+        foreach (var action in PhaseCompleteActions)
+            Log.Guard(action.Invoke);
+        CompletePhase();
+    }
+
+    private bool IsAt(ISpawnPoint point) =>
+        players.IsPlayerExist
+        && Vector3.Distance(players.Player.Body.Position, point.Position)
+            <= MathF.Max(Config.DetectDistance, MinDistanceToPoint);
+
+    private void OnTriggerEntered(SceneObject other) => _isTriggered |= other == players.Player.OrNull()?.Object;
+}

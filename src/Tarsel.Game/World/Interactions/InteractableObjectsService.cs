@@ -1,0 +1,76 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Beacons;
+
+namespace Tarsel.Game.World.Interactions;
+
+/// <summary>Places interactable objects under a beacon, and takes them away again.</summary>
+public interface IInteractableObjectsService
+{
+    IInteractableObject Spawn(InteractableObjectConfig config, IndicatorType indicatorType);
+    void Destroy(InteractableObjectConfig config);
+    void DestroyAll();
+    IInteractableObject? FindClosest(Vector3 position);
+}
+
+/// <inheritdoc/>
+public sealed class InteractableObjectsService(
+    SignalBus signals,
+    IAssetDatabase assets,
+    ISceneObjectFactory objects,
+    ISpawnPointsProvider points,
+    IBeaconService beacons,
+    ICurrentMissionInfoProvider missions
+) : IInteractableObjectsService
+{
+    private readonly OrderedDictionary<InteractableObjectConfig, Placed> _placed = [];
+
+    public IInteractableObject Spawn(InteractableObjectConfig config, IndicatorType indicatorType)
+    {
+        if (_placed.ContainsKey(config))
+            throw new InvalidOperationException($"Attempt to instantiate existing interaction object {config}");
+
+        var position = points.Get(config.SpawnPointId).Position;
+        var root = objects.Instantiate(
+            assets.GetSceneObject(config.AssetId),
+            new(Position: position),
+            injectDependencies: true
+        );
+        if (root.Get<InteractableObject>() is not { } thing)
+        {
+            root.Destroy();
+            throw new ConfigurationException($"Interaction object:{config} don't have InteractableObject Component!");
+        }
+
+        var family = missions.CurrentMissionInfo?.Family ?? MissionFamily.Side;
+        beacons.TurnOn(family, MissionType.None, position, isQuestGiver: true);
+        thing.Name = config.Name;
+        _placed.Add(config, new(thing, family, position));
+        signals.Fire(new OnSpawnedInteractableObjectSignal(thing, indicatorType));
+        return thing;
+    }
+
+    public void Destroy(InteractableObjectConfig config)
+    {
+        if (!_placed.Remove(config, out var placed))
+            return;
+        signals.Fire(new OnBeginDestroyInteractableObjectSignal(placed.Thing));
+        placed.Thing.OrNull()?.Object.Destroy();
+        beacons.TurnOff(placed.Family, placed.BeaconPosition);
+    }
+
+    public void DestroyAll() => _placed.Keys.ToList().ForEach(Destroy);
+
+    public IInteractableObject? FindClosest(Vector3 position) =>
+        _placed
+            .Values.Select(placed => placed.Thing)
+            .Reverse()
+            .MinBy(thing => Vector3.DistanceSquared(thing.Position, position));
+
+    private readonly record struct Placed(InteractableObject Thing, MissionFamily Family, Vector3 BeaconPosition);
+}
