@@ -43,7 +43,6 @@ public static class Cars
         {
             Template = Template.Of(model.Name, root => Build(root, model)),
             Type = type,
-            Length = model.Shape.Length,
             WheelRadius = model.Shape.WheelRadius,
             ExplosionEffect = Vfx.Explosion,
 
@@ -66,7 +65,7 @@ public static class Cars
                     GameLayers.TransparentUnit
                 ),
             RaycastDistance = new(6, 13),
-            RaySphereRadius = 0.9f,
+            RaySphereRadius = 1.15f,
             // Negative: it looks into the bend, where the car that it follows is.
             RayToObstacleAngle = -15,
             ObstacleRayLength = 4.5f,

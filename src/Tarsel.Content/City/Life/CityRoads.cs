@@ -13,12 +13,8 @@ public static class CityRoads
 
     public static RoadSystem Network { get; } = BuildNetwork();
 
-    /// <summary>Every lane is open. Nobody turns left across oncoming traffic, which would need a light of its own.</summary>
-    public static RoadSystemMask Rules { get; } =
-        new(
-            [.. Network.Roads.Select(road => new RoadMask([.. road.Lanes.Select(_ => true)]))],
-            [.. Network.Connectors.Select(Connections)]
-        );
+    /// <summary>Nobody turns left across oncoming traffic, which would need a light of its own, and nobody has to merge.</summary>
+    public static RoadSystemMask Rules { get; } = WithoutDeadEnds([.. Network.Connectors.Select(Connections)]);
 
     /// <summary>A road that meets no other traffic at its end needs no light.</summary>
     public static bool HasLight(Road road) => Network.GetConnector(road).Outputs.Count > 1;
@@ -59,6 +55,28 @@ public static class CityRoads
         return new(line.From, line.To);
     }
 
+    /// <summary>Closes each lane that leads nowhere, such as the left one before a road narrows, and then those that led only there.</summary>
+    private static RoadSystemMask WithoutDeadEnds(RoadConnectorMask[] connections)
+    {
+        bool[][] open = [.. Network.Roads.Select(road => road.Lanes.Select(_ => true).ToArray())];
+        var lanes = Network
+            .Roads.SelectMany(road => Enumerable.Range(0, road.Lanes.Count).Select(lane => new RoadPlace(road, lane)))
+            .ToList();
+        while (lanes.FindAll(place => open[place.Road.Index][place.Lane] && !LeadsOn(place)) is [_, ..] deadEnds)
+            deadEnds.ForEach(place => open[place.Road.Index][place.Lane] = false);
+        return new([.. open.Select(road => new RoadMask(road))], connections);
+
+        bool LeadsOn(RoadPlace place) =>
+            Network
+                .GetConnector(place.Road)
+                .Outputs.Zip(connections[place.Road.Index].RoadLanesConnectionMasks)
+                .Any(way =>
+                    open[way.First.Index]
+                        .Where((isOpen, lane) => isOpen && way.Second.LaneConnectionMasks[place.Lane, lane])
+                        .Any()
+                );
+    }
+
     private static RoadConnectorMask Connections(RoadConnector connector)
     {
         var road = connector.Input;
@@ -71,12 +89,12 @@ public static class CityRoads
                 var leads = new bool[road.Lanes.Count, next.Lanes.Count];
                 var (outer, nextOuter) = (road.Lanes.Count - 1, next.Lanes.Count - 1);
                 if (TurnTo(next) == 0 || connector.Outputs.Count == 1)
-                    for (var lane = 0; lane <= outer; lane++)
-                        leads[lane, Math.Min(lane, nextOuter)] = true;
+                    for (var fromKerb = 0; fromKerb <= Math.Min(outer, nextOuter); fromKerb++)
+                        leads[outer - fromKerb, nextOuter - fromKerb] = true;
                 else if (TurnTo(next) > 0)
                     leads[outer, nextOuter] = true;
                 else
-                    leads[0, 0] = !goesStraight;
+                    leads[0, 0] = leads[0, nextOuter] = !goesStraight;
                 return new RoadLanesConnectionMask(leads);
             }),
         ]);

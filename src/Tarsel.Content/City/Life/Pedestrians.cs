@@ -1,4 +1,5 @@
 using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
@@ -13,11 +14,18 @@ public static class Pedestrians
 
     private static readonly AnimationGraph Graph = AnimationGraph.Build(layer =>
     {
-        void On(string trigger, Motion motion) => layer.State(trigger, motion).FromAny(When.Trigger(trigger), Fade);
+        GraphState On(string trigger, Motion motion) =>
+            layer.State(trigger, motion).FromAny(When.Trigger(trigger), Fade);
 
-        On(CrowdTriggers.Idle, Stances.Relaxed.Idle);
+        var idle = On(CrowdTriggers.Idle, Stances.Relaxed.Idle);
         On(CrowdTriggers.Walk, Gait.Walk.Cycle("stroll", 0, (pose, _) => pose));
         On(CrowdTriggers.Run, Gait.Jog.Cycle("hurry", 0, (pose, _) => pose));
+        On(CrowdTriggers.Watch, Moves.Listen.Clip);
+        On(CrowdTriggers.WatchWin, Moves.Cheer.Clip);
+        On(CrowdTriggers.CollisionTop, Moves.Cower.Clip);
+        On(CrowdTriggers.Greeting, Moves.Greet.Clip).Then(idle);
+        On(CrowdTriggers.CollisionLeft, Moves.Stumble.Clip).Then(idle);
+        On(CrowdTriggers.CollisionRight, Moves.Stumble.Clip.Mirrored("stumble-right")).Then(idle);
     });
 
     /// <summary>Each goes at the speed of its own stride, so that nobody's feet slide.</summary>

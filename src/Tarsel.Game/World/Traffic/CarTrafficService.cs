@@ -45,6 +45,7 @@ public sealed class CarTrafficService(
 {
     /// <summary>Room for whoever comes up behind to brake.</summary>
     private const float SpawnClearance = 13;
+    private const float StopMargin = 3;
     private static readonly LayerMask InTheWay = GameMasks.Units | LayerMask.Of(GameLayers.Car);
 
     private readonly List<ICar> _missionCars = [];
@@ -68,7 +69,10 @@ public sealed class CarTrafficService(
     public void FixedTick()
     {
         if (_allowUpdatePhysic)
+        {
             EachCar(static car => car.OnFixedUpdate());
+            HoldCarsAtStopAreas();
+        }
         _allowUpdatePhysic = false;
     }
 
@@ -104,9 +108,8 @@ public sealed class CarTrafficService(
         _blockers.Add(blocker);
         _stopAreas.Add(new(areaCenter, radius));
 
-        // A car whose nose is already inside would never see the area, so its own length counts too.
-        bool IsInside(ICar car) =>
-            Vector3.Distance(car.State.Position, areaCenter) <= radius + car.Configuration.Length;
+        // A car whose nose is already inside would never see the area, and one at its edge could not stop in time.
+        bool IsInside(ICar car) => Vector3.Distance(car.State.Position, areaCenter) <= radius + SpawnClearance;
         foreach (var car in _missionCars.FindAll(IsInside))
         {
             Destroy(car);
@@ -150,6 +153,15 @@ public sealed class CarTrafficService(
         _missionCars.Add(car);
         car.Initialize(place, fraction);
         return car;
+    }
+
+    // A probe is blind to what it starts in, so a car that has merely grazed an area would drive on through it.
+    private void HoldCarsAtStopAreas()
+    {
+        foreach (var (center, radius) in _stopAreas)
+        foreach (var car in _trafficCars)
+            if (Vector3.Distance(car.State.Position, center) <= radius + StopMargin)
+                car.State.StopBeginningTime = Time.Now;
     }
 
     private void EachCar(Action<ICar> action)

@@ -12,7 +12,6 @@ public sealed record CarConfiguration
 
     /// <summary>Its web anchor is a mission car's, sized for the hero.</summary>
     public bool IsMissionHandleType { get; init; }
-    public required float Length { get; init; }
 
     /// <summary>The height of the body's origin above the lane.</summary>
     public float Clearance { get; init; }

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.World.Traffic.Driving;
 
@@ -30,25 +31,31 @@ internal sealed class CarSensors(CarController car)
         var own = car.State.Current;
         var rays = Math.Max(Configuration.LaneDetectorsAmount, 1);
         var origin = car.Transform.Position.WithY(car.RaycastAnchor.Position.Y);
+        var side = lane > own.Lane ? 180f : -180f;
         for (var i = 1; i <= rays; i++)
-        {
-            var direction = Turned((lane > own.Lane ? 180f : -180f) * i / (rays + 1));
             if (
-                Physics.Raycast(
-                    origin,
-                    direction,
-                    out var hit,
-                    Configuration.LaneDetectorsLength,
-                    Configuration.CarLayers
-                )
-                && hit.Collider.Object.Get<ICar>()?.State.Current is { } other
-                && other.Road == own.Road
-                && other.Lane != own.Lane
+                CastRayToCar(origin, side * i / (rays + 1)) is { } other
+                && (IsBeside(other.Current) || IsBeside(other.Next))
             )
                 return false;
-        }
         return true;
+
+        // A car that is still coming through the junction counts as on the road that it is making for.
+        bool IsBeside(RoadPlace? place) => place?.Road == own.Road && place.Value.Lane != own.Lane;
     }
+
+    // As thick as the forward probe, or a car would fit between two rays.
+    private CarState? CastRayToCar(Vector3 origin, float angle) =>
+        Physics.SphereCast(
+            origin,
+            Configuration.RaySphereRadius,
+            Turned(angle),
+            out var hit,
+            Configuration.LaneDetectorsLength,
+            Configuration.CarLayers
+        )
+            ? hit.Collider.Object.Get<ICar>()?.State
+            : null;
 
     private Vector3 Turned(float degrees) => Quaternion.Yaw(degrees) * car.Transform.Forward;
 

@@ -31,6 +31,8 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
         State.NextChangeLaneTime = Time.Now + Configuration.ChangeLaneMinimalDelay;
         (State.Steering, State.CurrentSignal) = (0, SignalType.None);
         InitNextRoad(State.Current.Lane);
+        State.Parking =
+            State.Current.IsRoadside || !Mask.IsLaneAvailable(State.Current.Lane) ? State.Parking : State.Next is null;
     }
 
     public override void OnUpdate()

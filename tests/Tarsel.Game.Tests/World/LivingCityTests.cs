@@ -1,0 +1,205 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.City;
+using Tarsel.Content.City.Life;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.World;
+using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Game.Tests.World;
+
+public class LivingCityTests
+{
+    [Fact]
+    public void Twenty_minutes_across_the_city_leave_no_pile_up_no_jam_and_no_leak()
+    {
+        using var game = new TestGame();
+        var (traffic, crowd) = (game.Resolve<ICarTrafficService>(), game.Resolve<ICityCrowdService>());
+        var roofs = CityPlan.Home.Sites.Where(site => site.Kind == SiteKind.Roof).ToArray();
+        var lastMoved = new Dictionary<ICar, float>();
+        var signals = new HashSet<SignalType>();
+        var (laneChanges, objects) = (0, 0);
+
+        for (var minute = 0; minute < 20; minute++)
+        {
+            Visit(game, roofs[minute * 7 % roofs.Length].Position);
+            lastMoved.Clear();
+            for (var check = 0; check < 240; check++)
+            {
+                game.Run(0.25f);
+                foreach (var car in traffic.TrafficCars)
+                {
+                    Assert.False(
+                        Overlaps(car),
+                        $"{car.Id} is inside another car at {car.State.Position}, {Time.Now} s."
+                    );
+                    if (car.State.Velocity > 1 || !lastMoved.ContainsKey(car))
+                        lastMoved[car] = Time.Now;
+                    Assert.True(Time.Now - lastMoved[car] < 45, $"{car.Id} is stuck at {car.State.Position}.");
+                    signals.Add(car.State.CurrentSignal);
+                    laneChanges += car.State.ChangeLaneRequested ? 1 : 0;
+                }
+                foreach (var gone in lastMoved.Keys.Except(traffic.TrafficCars).ToArray())
+                    lastMoved.Remove(gone);
+            }
+            Assert.InRange(traffic.TrafficCars.Count, 24, 38);
+            Assert.InRange(crowd.Units.Count, 55, 70);
+            Assert.All(
+                crowd.Units,
+                person =>
+                    Assert.True(
+                        Pathfinding.SamplePosition(
+                            person.Transform.Position,
+                            out _,
+                            0.3f,
+                            Pathfinding.Areas(NavAreas.Walkable)
+                        )
+                    )
+            );
+            objects = minute == 0 ? Scenes.Roots.Count() : objects;
+        }
+
+        Assert.InRange(Scenes.Roots.Count(), objects - 10, objects + 10);
+        Assert.Superset(new HashSet<SignalType> { SignalType.Left, SignalType.Right }, signals);
+        Assert.NotEqual(0, laneChanges);
+    }
+
+    [Fact]
+    public void Cars_wait_for_the_hero_and_keep_out_of_a_fight()
+    {
+        using var game = new TestGame();
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Run(5);
+        var car = traffic.TrafficCars.First(car =>
+            Vector3.Distance(car.State.Position, car.State.Current.Line.Output) > 45
+        );
+        var inTheLane = car.State.Current.Line.GetClosestPoint(car.State.Position + car.Transform.Forward * 16);
+
+        Visit(game, inTheLane);
+        game.Run(5);
+        Assert.Equal(0, car.State.Velocity);
+        Assert.InRange(Vector3.Dot(inTheLane - car.State.Position, car.Transform.Forward), 3, 9);
+
+        traffic.AddStopArea(inTheLane, 30);
+        Assert.False(
+            game.TryRunUntil(
+                () => traffic.TrafficCars.Any(other => Vector3.Distance(other.State.Position, inTheLane) < 29),
+                60
+            )
+        );
+        Assert.Equal(traffic.TrafficCars.Count, traffic.TrafficCars.Distinct().Count());
+    }
+
+    [Fact]
+    public void Cars_park_when_their_roads_are_closed_and_drive_on_when_they_reopen()
+    {
+        using var game = new TestGame();
+        var (traffic, roads) = (game.Resolve<ICarTrafficService>(), game.Resolve<IRoadsSystemService>());
+        game.Run(5);
+
+        foreach (var type in Enum.GetValues<CarType>())
+            roads.SetMask(CityRoads.Rules.Subtract(CityRoads.Rules), type);
+        game.Run(60);
+        var parked = traffic.TrafficCars.Where(car => car.State is { Current.IsRoadside: true, Velocity: 0 }).ToArray();
+        Assert.True(parked.Length > traffic.TrafficCars.Count / 2);
+
+        roads.ResetMasks();
+        game.Run(10);
+        Assert.True(parked.Count(car => !car.State.Current.IsRoadside) > parked.Length / 2);
+    }
+
+    [Fact]
+    public void People_greet_stumble_flee_and_cheer()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        void Until<TState>() => game.RunUntil(() => person.Activity == typeof(TState), 15, typeof(TState).Name);
+
+        Visit(game, person.Transform.Position + person.Transform.Forward * 4);
+        Until<CityCrowdUnitGreetingState>();
+        Visit(game, person.Transform.Position + person.Transform.Forward * 0.5f);
+        Until<CityCrowdUnitPlayerCollisionState>();
+
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        fight.PutHeroAt(person.Transform.Position + person.Transform.Forward * 6);
+        var thug = fight.Add(Thug.Preset(), person.Transform.Position + person.Transform.Forward * 3);
+        thug.ApplyAttribute(UnitAttributesUtility.HasAgro);
+        Until<CityCrowdUnitPanicState>();
+        Until<CityCrowdUnitCuriousState>();
+
+        thug.TakeHit(new() { Data = { Damage = 10_000 } });
+        game.RunUntil(() => person.Object.GetInChildren<Animator>()!.CurrentState().Name == CrowdTriggers.WatchWin);
+        Until<CityCrowdUnitMovementState>();
+    }
+
+    [Fact]
+    public void A_reloaded_city_fills_again_and_it_is_night()
+    {
+        using var game = new TestGame();
+        var start = game.Resolve<IUnitFactory>().Player!.Body.Position;
+
+        game.Restart();
+        game.Run(3);
+
+        Assert.Equal(TimeMode.Night, game.Resolve<IEnvironmentService>().CurrentTimeMode);
+        Assert.Same(CityLighting.Night, Stage.Current.Atmosphere);
+        Scenes.LoadAsync(Scenes.ActiveName).Forget();
+        game.Step(2);
+        game.Resolve<IUnitFactory>().SpawnPlayer(SkeenerPreset.Create(), start, Quaternion.Identity, 1, 0);
+        game.Run(3);
+        Assert.InRange(game.Resolve<ICarTrafficService>().TrafficCars.Count, 24, 38);
+        Assert.InRange(game.Resolve<ICityCrowdService>().Units.Count, 55, 70);
+    }
+
+    [Fact]
+    public void A_locked_district_stops_the_hero_and_stings()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var street = CityPlan.Home.Streets.First(street =>
+            !street.RunsNorth
+            && street.Area.MinX < CityPlan.Home.Border - 20
+            && street.To.Area.MaxX > CityPlan.Home.Border - 20
+        );
+        game.Resolve<IDistrictManager>().SetupDistricts();
+        Visit(game, street.Area.Center().WithX(CityPlan.Home.Border - 3));
+        game.Step(2);
+
+        hero.Body.Move(Vector3.Right * 10);
+        game.Run(0.5f);
+
+        Assert.True(hero.Body.Position.X < CityPlan.Home.Border);
+        Assert.True(hero.Health.Normalize < 1);
+        Assert.True(game.Resolve<IDistrictLockersStorage>().IsInsideAnyLocker(hero.Body.Position + Vector3.Right * 30));
+    }
+
+    private static void Visit(TestGame game, Vector3 place) =>
+        game.Resolve<IUnitFactory>().Player!.Transform.Position = place + Vector3.Up * 0.2f;
+
+    private static bool Overlaps(ICar car)
+    {
+        var box = car.Object.Require<BoxCollider>();
+        return Physics.OverlapBox(
+                car.Transform.TransformPoint(box.Center),
+                box.Size / 2,
+                car.Transform.Rotation,
+                new Collider[2],
+                LayerMask.Of(GameLayers.Car)
+            ) > 1;
+    }
+}
