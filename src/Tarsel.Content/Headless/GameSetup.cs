@@ -13,6 +13,9 @@ public sealed record GameSetup
     /// <summary>Most tests want the city to themselves, so the campaign has to be asked for.</summary>
     public GameMode Mode { get; init; } = GameMode.FreeRoam;
 
+    /// <summary>The campaign level at which a new profile begins.</summary>
+    public int FirstLevel { get; init; } = 1;
+
     /// <summary>Saves and preferences; by default an empty profile in memory.</summary>
     public Profile? Profile { get; init; }
 
@@ -24,4 +27,7 @@ public sealed record GameSetup
 
     /// <summary>Without this, no frame has run yet when the game is handed over.</summary>
     public bool WaitsForStartUp { get; init; } = true;
+
+    /// <summary>Handed over before start-up, so that a bot sees the mission begin.</summary>
+    public static GameSetup CampaignFrom(int level) => new() { Mode = GameMode.Campaign, FirstLevel = level, WaitsForStartUp = false };
 }

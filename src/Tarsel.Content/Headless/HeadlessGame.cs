@@ -119,6 +119,7 @@ public class HeadlessGame : IDisposable
         {
             var config = ShippedGame.CreateConfig();
             config = config with { Levels = config.Levels with { Mode = _setup.Mode } };
+            config.GameConfig.GameSettings.FirstCampaignLevel = _setup.FirstLevel;
             Container = ShippedGame.Boot(World, _setup.Configure?.Invoke(config) ?? config, _setup.Rebind);
             Signals.Subscribe<LoginCompleteSignal>(() => IsLoggedIn = true);
             if (_setup.WaitsForStartUp)

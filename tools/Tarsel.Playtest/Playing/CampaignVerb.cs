@@ -27,29 +27,25 @@ internal sealed class CampaignVerb : IVerb
             Description = "How many missions to play.",
             DefaultValueFactory = _ => 6,
         };
+        var first = new Option<int>("--from") { Description = "The level to begin at.", DefaultValueFactory = _ => 1 };
         var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
         var trace = new Option<bool>("--trace") { Description = "Prints the hero's place and state every second." };
-        var command = new Command("campaign", "Plays the campaign by input alone.") { levels, seed, trace };
-        command.SetAction(parsed => Run(parsed.GetValue(levels), parsed.GetValue(seed), parsed.GetValue(trace)));
+        var command = new Command("campaign", "Plays the campaign by input alone.") { first, levels, seed, trace };
+        command.SetAction(parsed => Run(parsed.GetValue(first), parsed.GetValue(levels), parsed.GetValue(seed), parsed.GetValue(trace)));
         return command;
     }
 
-    private static int Run(int levels, int seed, bool isTraced)
+    private static int Run(int first, int levels, int seed, bool isTraced)
     {
         using var game = new HeadlessGame(
-            new()
-            {
-                Seed = seed,
-                Mode = GameMode.Campaign,
-                WaitsForStartUp = false,
-            }
+            GameSetup.CampaignFrom(first) with { Seed = seed }
         );
         var bot = new CampaignBot(game);
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
 
         var won = 0;
-        while (won < levels && Play(game, bot, level: won + 1))
+        while (won < levels && Play(game, bot, level: first + won))
             won++;
 
         var errors = game.TakeErrors();

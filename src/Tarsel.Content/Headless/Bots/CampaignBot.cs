@@ -57,6 +57,8 @@ public sealed class CampaignBot
     /// <summary>Otherwise it sits through them.</summary>
     public bool SkipsCutscenes { get; set; }
 
+    public bool IsInLesson => _lesson != TutorialState.Complete;
+
     private bool HasControl =>
         _controls.IsInPlay && Pilot.Hero is { IsActive: true, State.IsCinematicPlaying: false, Health.CurrentHp: > 0 };
 
@@ -79,7 +81,7 @@ public sealed class CampaignBot
 
     private void Act()
     {
-        if (_lesson != TutorialState.Complete)
+        if (IsInLesson)
             FollowLesson();
         else if (!HasControl)
             PressOn();

@@ -1,0 +1,40 @@
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>A game that has begun at a level of the campaign, and the bot that plays it.</summary>
+public sealed class CampaignPlay : IDisposable
+{
+    public CampaignPlay(int level = 1, Func<ConfigData, ConfigData>? configure = null)
+    {
+        Game = new(GameSetup.CampaignFrom(level) with { Configure = configure });
+        Bot = new(Game);
+    }
+
+    public TestGame Game { get; }
+    public CampaignBot Bot { get; private set; }
+    public int Level => Game.Resolve<IGameStateStorage>().IsStateExists() ? Game.State.CampaignProgress.CurrentLevel : 0;
+    public IMissionInfo? Mission => Game.Resolve<ICurrentMissionInfoProvider>().CurrentMissionInfo;
+    public IUnit Hero => Bot.Pilot.Hero;
+    public IReadOnlyList<IUnit> Enemies => Game.Resolve<IActiveEnemyProvider>().AliveEnemies;
+    public bool IsInCutscene => Game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    /// <summary>The player sees the game and its HUD at full speed, and has the controls.</summary>
+    public bool IsPlayable =>
+        Game.Resolve<IPlayerInputActivator>().IsInPlay
+        && Hero is { IsActive: true, State: { IsCinematicPlaying: false, DisableMovementInput: false, DisableSkillInput: false } }
+        && Time.Scale == 1
+        && !IsInCutscene
+        && Scenes.Find<FadePopupView>() is not { Object.IsActiveInHierarchy: true }
+        && Scenes.Find<CinematicFadePopupView>() is not { Object.IsActiveInHierarchy: true }
+        && Game.Texts.Contains("Esc");
+
+    public void Until(Func<bool> condition, float seconds = 120, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Assert.True(Bot.PlayUntil(condition, seconds), $"Not within {seconds} s, at {Hero.Body.Position}: {what}\n{string.Join('\n', Game.TakeErrors().Take(3))}");
+
+    public void QuitAndReturn()
+    {
+        Game.Restart();
+        Bot = new(Game);
+    }
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,83 @@
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+public sealed class CampaignTests
+{
+    [Fact]
+    public void A_won_mission_pays_leads_to_the_next_is_reported_and_is_remembered()
+    {
+        using var play = new CampaignPlay();
+        var reports = new List<string>();
+        play.Game.Resolve<ReportJournal>().Written += report => reports.Add(report.Name);
+        play.Until(() => play.IsInCutscene && play.Game.Texts.Contains("Skip"));
+        var cash = play.Game.State.Inventory.Cash.Amount;
+
+        play.Bot.SkipsCutscenes = true;
+        play.Until(() => play.Bot.IsInLesson, seconds: 3);
+        play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable);
+
+        string[] story = ["LevelStarted", "CutSceneSkipped", "WebSwingBlockingTutorialCompleted", "LevelCompleted", "LevelStarted"];
+        Assert.Equal(story, reports.Where(story.Contains));
+        play.QuitAndReturn();
+        play.Until(() => play.IsPlayable);
+        Assert.Equal(("TollRoad", cash + 120), (play.Mission?.Name, play.Game.State.Inventory.Cash.Amount));
+    }
+
+    [Fact]
+    public void Cold_noodles_pay_little_and_still_lead_to_the_boss()
+    {
+        using var play = new CampaignPlay(level: 5);
+        play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+        var cash = play.Game.State.Inventory.Cash.Amount;
+
+        play.Game.RunUntil(() => play.Mission?.Name == "PostageDue", seconds: 140);
+        play.Until(() => play.IsPlayable);
+
+        Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
+        Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+    }
+
+    [Fact]
+    public void The_daily_rounds_follow_the_story_for_ever()
+    {
+        using var game = new TestGame();
+        var campaign = game.Resolve<ICampaignMissionDatabaseProvider>().Get();
+
+        Assert.Equal(["PostageDue", "LateFees", "FinalNotice", "LateFees", "FinalNotice"], ((int[])[6, 7, 10, 11, 30]).Select(level => campaign.GetMission(level).Name));
+        Assert.Equal([3, 6, 10, 14], Enumerable.Range(1, 14).Where(level => !campaign.HasNextMissionInChain(level)));
+    }
+
+    [Fact]
+    public void The_configuration_orders_the_chains_and_must_name_exactly_them()
+    {
+        using var game = new TestGame();
+        var order = game.Resolve<IGameConfigProvider>().Get().Campaign.CampaignChainOverrideSet;
+
+        order.Reverse();
+        order[0].IsSideMissionsEnabledOnComplete = true;
+        Assert.Equal(
+            [("DailyRounds", true), ("ReturnToSender", false), ("FirstRun", false)],
+            Ordered().Select(chain => (chain.ChainId.Value, chain.ChainCompletedAction is not null))
+        );
+
+        order[1].CampaignMissionChainId = new("Unknown");
+        Assert.StartsWith("IDs problem", Assert.Throws<ConfigurationException>(Ordered).Message);
+        order.RemoveAt(1);
+        Assert.StartsWith("Number of IDs", Assert.Throws<ConfigurationException>(Ordered).Message);
+
+        IReadOnlyList<CampaignMissionChain> Ordered() => game.Container.Create<CampaignMissionDatabaseProvider>().Get().GetAllChains();
+    }
+
+    [Fact]
+    public void Every_line_of_the_story_is_in_the_term_tables()
+    {
+        using var game = new TestGame();
+        var lines = Content.Missions.Campaign.Conversations.Conversations.SelectMany(talk => talk.AllUnitResponses).ToList();
+        string[] terms =
+        [
+            .. Content.Missions.Campaign.Messages.MessagesDatabase.SelectMany(message => (string[])[message.Author, message.Message]),
+            .. lines.SelectMany(line => (string[])[line.Line, line.ShortLine]),
+        ];
+
+        Assert.All(terms.Where(term => term != ""), term => Assert.NotEqual(term, Localization.Current.Translate(term) ?? term));
+    }
+}

@@ -1,0 +1,103 @@
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>Whatever the player does to a mission, and whenever, the game goes on.</summary>
+public sealed class InterruptionTests
+{
+    public enum Moment
+    {
+        Cutscene,
+        SlowMotion,
+        OnTheWay,
+        Fight,
+        Carrying,
+        Talk,
+    }
+
+    public static TheoryData<int, Moment> Moments =>
+        new()
+        {
+            { 1, Moment.Cutscene },
+            { 1, Moment.SlowMotion },
+            { 1, Moment.OnTheWay },
+            { 2, Moment.Fight },
+            { 3, Moment.Fight },
+            { 4, Moment.Cutscene },
+            { 4, Moment.Fight },
+            { 5, Moment.Carrying },
+            { 6, Moment.Talk },
+            { 6, Moment.Fight },
+        };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_mission_can_be_paused_restarted_lost_and_left_at_any_moment(int level, Moment moment)
+    {
+        using var play = new CampaignPlay(level);
+        Reach(play, moment);
+
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(0.5f);
+        play.Game.Tap(Key.Escape);
+        StartsOver(play, () => play.Game.Resolve<IMissionRestartService>().InitiateRestart());
+
+        Reach(play, moment);
+        if (play.IsPlayable)
+            StartsOver(play, () => GiveUpAfterADefeat(play));
+
+        play.QuitAndReturn();
+        play.Until(() => play.IsPlayable);
+        Assert.Equal(level, play.Level);
+    }
+
+    [Fact]
+    public void A_restart_between_two_missions_starts_only_one()
+    {
+        using var play = new CampaignPlay();
+        play.Until(() => play.Level == 2);
+
+        play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        play.Game.Run(5);
+
+        Assert.True(play.IsPlayable);
+        Assert.Equal(("TollRoad", 2), (play.Mission?.Name, play.Enemies.Count));
+    }
+
+    private static void Reach(CampaignPlay play, Moment moment)
+    {
+        play.Until(() =>
+            moment switch
+            {
+                Moment.Cutscene => play.IsInCutscene,
+                Moment.SlowMotion => play.Bot.IsInLesson,
+                Moment.Fight => play.IsPlayable && play.Enemies.Any(enemy => enemy.Health.Normalize < 1),
+                Moment.Carrying => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery),
+                Moment.Talk => play.Enemies.Count > 0,
+                _ => play.IsPlayable,
+            }
+        );
+        play.Bot.Pilot.LetGo();
+        play.Game.Run(moment is Moment.Cutscene or Moment.SlowMotion or Moment.Talk ? 2.5f : 0);
+    }
+
+    private static void GiveUpAfterADefeat(CampaignPlay play)
+    {
+        play.Hero.Health.Subtract(int.MaxValue);
+        play.Hero.ApplyAttribute(UnitAttributesUtility.Dying);
+        play.Hero.DeathHandler.RequestDeath();
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Start over"), seconds: 20);
+        play.Game.Run(1);
+        play.Game.Click("Start over");
+    }
+
+    private static void StartsOver(CampaignPlay play, Action interrupt)
+    {
+        var (mission, level, enemies) = (play.Mission!, play.Level, play.Enemies.ToList());
+
+        interrupt();
+        play.Until(() => play.Mission is { } again && again != mission && play.IsPlayable, seconds: 60);
+
+        Assert.Equal((mission.Name, level, 1f), (play.Mission!.Name, play.Level, play.Hero.Health.Normalize));
+        Assert.DoesNotContain(enemies, enemy => enemy.Exists());
+        Assert.False(mission.MissionEnvironmentSceneObject.Exists());
+    }
+}

@@ -1,0 +1,114 @@
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>The kinds of mission that the story does not use, each played in place of the first mission.</summary>
+public sealed class MissionKindTests
+{
+    private static readonly Site Place = Sites.Park;
+    private static readonly TimelineCutscenePhaseConfig Scene = new(new("Bow"));
+
+    private static readonly Dictionary<string, Func<MissionSet, MissionConfig>> Kinds = new()
+    {
+        ["reach a point"] = _ => new ReachPointMissionConfig { DetectDistance = 3 },
+        ["cutscene"] = _ => new TimelineMissionConfig { CutsceneConfig = Scene },
+        ["fight after an animation"] = set => new CinematicFightMissionConfig
+        {
+            Waves = [set.Waiting(EnemyIds.Thug)],
+            CinematicAnimation = Moves.Taunt,
+            ShowHideScreen = true,
+            ForceAddInBattleAttribute = true,
+        },
+        ["fight after the lesson"] = set => new CinematicFightMissionConfig
+        {
+            Waves = [set.Waiting(EnemyIds.Thug)],
+            WebIntroTutorialConfig = LessonFromTheRoof(set),
+            SetTrafficLightsToRed = true,
+            ResetTrafficLights = true,
+        },
+        ["point after the lesson"] = set => new CinematicReachPointMissionConfig
+        {
+            ShowHideScreen = true,
+            CinematicAnimation = Moves.PointAhead,
+            WebIntroTutorialConfig = LessonFromTheRoof(set),
+            ReachPointConfig = new(Place.Point, 4),
+        },
+        ["fight between cutscenes"] = set => new TimelineCinematicFightMissionConfig
+        {
+            Waves = [set.Waiting(EnemyIds.Thug)],
+            Frame = new() { ShowHideScreen = true },
+            CutscenePhase = Scene,
+            IsSequential = true,
+            ShowHideScreenAfterCutscene = true,
+            CutsceneAfterFightPhase = Scene,
+            ShowFadeScreenBeforeCompleteCutscene = true,
+        },
+        ["fight beside a cutscene"] = set => new TimelineCinematicFightMissionConfig { Waves = [set.Waiting(EnemyIds.Thug)], CutscenePhase = Scene },
+        ["defence"] = set => new DefendObjectMissionConfig
+        {
+            Waves = [set.RunningIn(12, 0, EnemyIds.Thug)],
+            UnitToDefend = new()
+            {
+                UnitToDefend = Friends.Sergeant(),
+                DefendUnitHealth = 500,
+                DefendDuration = 5,
+                SkipAcceptDialog = true,
+                DefentUnitInitialPosition = Place.Point,
+                ObjectActionPosition = set.Spot("Work", new(2, 0, 0)).Transform,
+                ObjectActionLookTarget = set.Spot("Bench", new(3, 0, 0)).Transform,
+                RudoDecodingSkill = new()
+                {
+                    Key = "Work",
+                    LoopAnimation = Moves.Listen,
+                    DecodingPanelAssetId = new(MissionProps.Parcel.Name),
+                    ShieldPassiveSkill = new AddAttributesModel { Key = "Ward", Attributes = [] },
+                },
+            },
+        },
+    };
+
+    public static TheoryData<string> Names => [.. Kinds.Keys];
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void It_is_won_and_leaves_a_playable_game_to_the_next(string kind)
+    {
+        using var play = new CampaignPlay(configure: config => WithOnly(config, Kinds[kind]));
+        var endings = new List<MissionState>();
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() => endings.Add(play.Game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop!.State));
+
+        play.Until(() => play.Mission?.Name == "After" && play.IsPlayable);
+
+        Assert.Equal([MissionState.CompleteWithSuccess], endings);
+        Assert.Empty(play.Enemies);
+    }
+
+    private static WebIntroTutorialConfig LessonFromTheRoof(MissionSet set)
+    {
+        set.Entry(new(0, 40, -60), yaw: 0);
+        return FirstPost.SwingLesson;
+    }
+
+    private static ConfigData WithOnly(ConfigData config, Func<MissionSet, MissionConfig> stage)
+    {
+        var bow = Storyboard.Of("Bow", Place, seconds: 2, scene => scene.Hero(new(0, 0, -8), 0).Does(Moves.Greet.Clip, 0, 2));
+        Mission[] missions =
+        [
+            new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage)) { Assets = [bow, MissionProps.Parcel] },
+            new("After", Sites.Pier.Point, IndicatorType.ReachPoint, _ => new ReachPointMissionConfig { DetectDistance = 3, HideFadeScreenOnBegin = true }),
+        ];
+        foreach (var mission in missions)
+            mission.AddTo(config.AssetDatabase);
+
+        var chain = new CampaignMissionChain(new("Trials"), LoopType.Any, new SceneMissionSet(SceneIds.City, [.. missions.Select(mission => mission.EntryFor(1, LoopType.Any))]));
+        return config with
+        {
+            Levels = new(config.Levels.CampaignMissions with { EnableDebug = true, DebugChains = [chain] }),
+            MissionMessages = new([.. missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])], [.. missions.Select(mission => mission.RadioCategory)]),
+        };
+    }
+
+    private static MissionConfig Marked(MissionSet set, Func<MissionSet, MissionConfig> stage)
+    {
+        set.Entry(new(0, 0, -12), yaw: 0);
+        return stage(set) with { ShowMissionIndicator = true };
+    }
+}

@@ -1,0 +1,42 @@
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>The missions as the player sees them: their cutscenes frame by frame, and the bot at play.</summary>
+internal sealed class CampaignShots : IShotSet
+{
+    public string Name => "campaign";
+
+    public void Take(Studio studio)
+    {
+        Strip(studio, "opening", level: 1, from: IsInCutscene, frames: 12, every: 0.83f);
+        Strip(studio, "lesson", level: 1, from: (_, bot) => bot.IsInLesson, frames: 12, every: 0.5f);
+        Strip(studio, "ambush", level: 4, from: IsInCutscene, frames: 12, every: 0.85f);
+        Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
+        foreach (var level in (int[])[1, 2, 3, 5])
+            Strip(studio, $"level-{level}", level, from: (game, _) => game.IsLoggedIn, frames: 12, every: 3.5f);
+    }
+
+    private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) => game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    private static void Strip(Studio studio, string name, int level, Func<HeadlessGame, CampaignBot, bool> from, int frames, float every)
+    {
+        if (!studio.Wants(name))
+            return;
+
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(level));
+        var bot = new CampaignBot(game);
+        bot.PlayUntil(() => from(game, bot), seconds: 120);
+        var start = bot.Pilot.Seconds;
+        studio.Sheet(
+            name,
+            frames,
+            frame =>
+            {
+                bot.PlayUntil(() => bot.Pilot.Seconds >= start + (frame + 1) * every, every + 1);
+                return null;
+            },
+            columns: 3,
+            width: 560,
+            height: 315
+        );
+    }
+}
