@@ -91,10 +91,7 @@ public static class ShippedGame
             MovementTactics = Footwork.Sets,
 
             // Missions
-            Levels = Campaign.Levels() with
-            {
-                Mode = GameMode.FreeRoam,
-            },
+            Levels = Campaign.Levels(),
             FreePlay = Campaign.FreePlay,
             MissionMessages = Campaign.Messages,
             Conversations = Campaign.Conversations,

@@ -29,5 +29,11 @@ public sealed record GameSetup
     public bool WaitsForStartUp { get; init; } = true;
 
     /// <summary>Handed over before start-up, so that a bot sees the mission begin.</summary>
-    public static GameSetup CampaignFrom(int level) => new() { Mode = GameMode.Campaign, FirstLevel = level, WaitsForStartUp = false };
+    public static GameSetup CampaignFrom(int level) =>
+        new()
+        {
+            Mode = GameMode.Campaign,
+            FirstLevel = level,
+            WaitsForStartUp = false,
+        };
 }

@@ -31,15 +31,15 @@ internal sealed class CampaignVerb : IVerb
         var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
         var trace = new Option<bool>("--trace") { Description = "Prints the hero's place and state every second." };
         var command = new Command("campaign", "Plays the campaign by input alone.") { first, levels, seed, trace };
-        command.SetAction(parsed => Run(parsed.GetValue(first), parsed.GetValue(levels), parsed.GetValue(seed), parsed.GetValue(trace)));
+        command.SetAction(parsed =>
+            Run(parsed.GetValue(first), parsed.GetValue(levels), parsed.GetValue(seed), parsed.GetValue(trace))
+        );
         return command;
     }
 
     private static int Run(int first, int levels, int seed, bool isTraced)
     {
-        using var game = new HeadlessGame(
-            GameSetup.CampaignFrom(first) with { Seed = seed }
-        );
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(first) with { Seed = seed });
         var bot = new CampaignBot(game);
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);

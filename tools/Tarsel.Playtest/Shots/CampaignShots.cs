@@ -1,3 +1,7 @@
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Units.Player.Cameras;
+
 namespace Tarsel.Playtest.Shots;
 
 /// <summary>The missions as the player sees them: their cutscenes frame by frame, and the bot at play.</summary>
@@ -15,9 +19,17 @@ internal sealed class CampaignShots : IShotSet
             Strip(studio, $"level-{level}", level, from: (game, _) => game.IsLoggedIn, frames: 12, every: 3.5f);
     }
 
-    private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) => game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+    private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
+        game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
 
-    private static void Strip(Studio studio, string name, int level, Func<HeadlessGame, CampaignBot, bool> from, int frames, float every)
+    private static void Strip(
+        Studio studio,
+        string name,
+        int level,
+        Func<HeadlessGame, CampaignBot, bool> from,
+        int frames,
+        float every
+    )
     {
         if (!studio.Wants(name))
             return;

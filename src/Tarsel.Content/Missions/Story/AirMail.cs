@@ -14,7 +14,7 @@ public static class AirMail
             IndicatorType.Fight,
             set =>
             {
-                set.Place(MissionProps.StolenPost, 0, 0, yaw: 30);
+                set.Place(MissionProps.StolenPost, 5, -9, yaw: 30);
                 set.Place(MissionProps.StolenPost, -9, 8, yaw: 100);
                 return Brawls.Of(
                     [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, ShieldBearer, Gunman, Thug)],

@@ -14,7 +14,7 @@ public static class TollRoad
             IndicatorType.Fight,
             set =>
             {
-                set.Place(MissionProps.StolenPost, 0, 0);
+                set.Place(MissionProps.StolenPost, 6, 6);
                 return Brawls.InStreet(
                     [
                         set.Waiting(Thug, Thug),

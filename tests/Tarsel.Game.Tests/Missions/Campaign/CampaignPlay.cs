@@ -1,3 +1,17 @@
+using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
 /// <summary>A game that has begun at a level of the campaign, and the bot that plays it.</summary>
@@ -11,7 +25,8 @@ public sealed class CampaignPlay : IDisposable
 
     public TestGame Game { get; }
     public CampaignBot Bot { get; private set; }
-    public int Level => Game.Resolve<IGameStateStorage>().IsStateExists() ? Game.State.CampaignProgress.CurrentLevel : 0;
+    public int Level =>
+        Game.Resolve<IGameStateStorage>().IsStateExists() ? Game.State.CampaignProgress.CurrentLevel : 0;
     public IMissionInfo? Mission => Game.Resolve<ICurrentMissionInfoProvider>().CurrentMissionInfo;
     public IUnit Hero => Bot.Pilot.Hero;
     public IReadOnlyList<IUnit> Enemies => Game.Resolve<IActiveEnemyProvider>().AliveEnemies;
@@ -20,15 +35,26 @@ public sealed class CampaignPlay : IDisposable
     /// <summary>The player sees the game and its HUD at full speed, and has the controls.</summary>
     public bool IsPlayable =>
         Game.Resolve<IPlayerInputActivator>().IsInPlay
-        && Hero is { IsActive: true, State: { IsCinematicPlaying: false, DisableMovementInput: false, DisableSkillInput: false } }
+        && Hero
+            is {
+                IsActive: true,
+                State: { IsCinematicPlaying: false, DisableMovementInput: false, DisableSkillInput: false }
+            }
         && Time.Scale == 1
         && !IsInCutscene
         && Scenes.Find<FadePopupView>() is not { Object.IsActiveInHierarchy: true }
         && Scenes.Find<CinematicFadePopupView>() is not { Object.IsActiveInHierarchy: true }
         && Game.Texts.Contains("Esc");
 
-    public void Until(Func<bool> condition, float seconds = 120, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Assert.True(Bot.PlayUntil(condition, seconds), $"Not within {seconds} s, at {Hero.Body.Position}: {what}\n{string.Join('\n', Game.TakeErrors().Take(3))}");
+    public void Until(
+        Func<bool> condition,
+        float seconds = 120,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = ""
+    ) =>
+        Assert.True(
+            Bot.PlayUntil(condition, seconds),
+            $"Not within {seconds} s, at {Hero.Body.Position}: {what}\n{string.Join('\n', Game.TakeErrors().Take(3))}"
+        );
 
     public void QuitAndReturn()
     {

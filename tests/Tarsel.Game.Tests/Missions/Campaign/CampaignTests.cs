@@ -1,3 +1,11 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
 public sealed class CampaignTests
@@ -7,7 +15,7 @@ public sealed class CampaignTests
     {
         using var play = new CampaignPlay();
         var reports = new List<string>();
-        play.Game.Resolve<ReportJournal>().Written += report => reports.Add(report.Name);
+        play.Game.Resolve<ReportJournal>().Written += report => reports.Add(report.EventName);
         play.Until(() => play.IsInCutscene && play.Game.Texts.Contains("Skip"));
         var cash = play.Game.State.Inventory.Cash.Amount;
 
@@ -15,7 +23,14 @@ public sealed class CampaignTests
         play.Until(() => play.Bot.IsInLesson, seconds: 3);
         play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable);
 
-        string[] story = ["LevelStarted", "CutSceneSkipped", "WebSwingBlockingTutorialCompleted", "LevelCompleted", "LevelStarted"];
+        string[] story =
+        [
+            "LevelStarted",
+            "CutSceneSkipped",
+            "WebSwingBlockingTutorialCompleted",
+            "LevelCompleted",
+            "LevelStarted",
+        ];
         Assert.Equal(story, reports.Where(story.Contains));
         play.QuitAndReturn();
         play.Until(() => play.IsPlayable);
@@ -42,7 +57,10 @@ public sealed class CampaignTests
         using var game = new TestGame();
         var campaign = game.Resolve<ICampaignMissionDatabaseProvider>().Get();
 
-        Assert.Equal(["PostageDue", "LateFees", "FinalNotice", "LateFees", "FinalNotice"], ((int[])[6, 7, 10, 11, 30]).Select(level => campaign.GetMission(level).Name));
+        Assert.Equal(
+            ["PostageDue", "LateFees", "FinalNotice", "LateFees", "FinalNotice"],
+            ((int[])[6, 7, 10, 11, 30]).Select(level => campaign.GetMission(level).Name)
+        );
         Assert.Equal([3, 6, 10, 14], Enumerable.Range(1, 14).Where(level => !campaign.HasNextMissionInChain(level)));
     }
 
@@ -64,20 +82,28 @@ public sealed class CampaignTests
         order.RemoveAt(1);
         Assert.StartsWith("Number of IDs", Assert.Throws<ConfigurationException>(Ordered).Message);
 
-        IReadOnlyList<CampaignMissionChain> Ordered() => game.Container.Create<CampaignMissionDatabaseProvider>().Get().GetAllChains();
+        IReadOnlyList<CampaignMissionChain> Ordered() =>
+            game.Container.Create<CampaignMissionDatabaseProvider>().Get().GetAllChains();
     }
 
     [Fact]
     public void Every_line_of_the_story_is_in_the_term_tables()
     {
         using var game = new TestGame();
-        var lines = Content.Missions.Campaign.Conversations.Conversations.SelectMany(talk => talk.AllUnitResponses).ToList();
+        var lines = Content
+            .Missions.Campaign.Conversations.Conversations.SelectMany(talk => talk.AllUnitResponses)
+            .ToList();
         string[] terms =
         [
-            .. Content.Missions.Campaign.Messages.MessagesDatabase.SelectMany(message => (string[])[message.Author, message.Message]),
+            .. Content.Missions.Campaign.Messages.MessagesDatabase.SelectMany(message =>
+                (string[])[message.Author, message.Message]
+            ),
             .. lines.SelectMany(line => (string[])[line.Line, line.ShortLine]),
         ];
 
-        Assert.All(terms.Where(term => term != ""), term => Assert.NotEqual(term, Localization.Current.Translate(term) ?? term));
+        Assert.All(
+            terms.Where(term => term != ""),
+            term => Assert.NotEqual(term, Localization.Current.Translate(term) ?? term)
+        );
     }
 }

@@ -1,3 +1,9 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
 /// <summary>Whatever the player does to a mission, and whenever, the game goes on.</summary>
@@ -83,7 +89,7 @@ public sealed class InterruptionTests
     {
         play.Hero.Health.Subtract(int.MaxValue);
         play.Hero.ApplyAttribute(UnitAttributesUtility.Dying);
-        play.Hero.DeathHandler.RequestDeath();
+        play.Hero.DeathHandler.RequestDeath(waitForSkillComplete: false);
         play.Game.RunUntil(() => play.Game.Texts.Contains("Start over"), seconds: 20);
         play.Game.Run(1);
         play.Game.Click("Start over");

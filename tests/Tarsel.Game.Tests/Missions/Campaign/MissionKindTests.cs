@@ -1,3 +1,21 @@
+using Tarsel.Common.Metagame.Utils;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Story;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Cinematics;
+using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Skills.Passives.Stats;
+using Tarsel.Game.World.Messages;
+
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
 /// <summary>The kinds of mission that the story does not use, each played in place of the first mission.</summary>
@@ -41,7 +59,11 @@ public sealed class MissionKindTests
             CutsceneAfterFightPhase = Scene,
             ShowFadeScreenBeforeCompleteCutscene = true,
         },
-        ["fight beside a cutscene"] = set => new TimelineCinematicFightMissionConfig { Waves = [set.Waiting(EnemyIds.Thug)], CutscenePhase = Scene },
+        ["fight beside a cutscene"] = set => new TimelineCinematicFightMissionConfig
+        {
+            Waves = [set.Waiting(EnemyIds.Thug)],
+            CutscenePhase = Scene,
+        },
         ["defence"] = set => new DefendObjectMissionConfig
         {
             Waves = [set.RunningIn(12, 0, EnemyIds.Thug)],
@@ -73,7 +95,9 @@ public sealed class MissionKindTests
     {
         using var play = new CampaignPlay(configure: config => WithOnly(config, Kinds[kind]));
         var endings = new List<MissionState>();
-        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() => endings.Add(play.Game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop!.State));
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
+            endings.Add(play.Game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop!.State)
+        );
 
         play.Until(() => play.Mission?.Name == "After" && play.IsPlayable);
 
@@ -89,20 +113,40 @@ public sealed class MissionKindTests
 
     private static ConfigData WithOnly(ConfigData config, Func<MissionSet, MissionConfig> stage)
     {
-        var bow = Storyboard.Of("Bow", Place, seconds: 2, scene => scene.Hero(new(0, 0, -8), 0).Does(Moves.Greet.Clip, 0, 2));
+        var bow = Storyboard.Of(
+            "Bow",
+            Place,
+            seconds: 2,
+            scene => scene.Hero(new(0, 0, -8), 0).Does(Moves.Greet.Clip, 0, 2)
+        );
         Mission[] missions =
         [
-            new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage)) { Assets = [bow, MissionProps.Parcel] },
-            new("After", Sites.Pier.Point, IndicatorType.ReachPoint, _ => new ReachPointMissionConfig { DetectDistance = 3, HideFadeScreenOnBegin = true }),
+            new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage))
+            {
+                Assets = [bow, MissionProps.Parcel],
+            },
+            new(
+                "After",
+                Sites.Pier.Point,
+                IndicatorType.ReachPoint,
+                _ => new ReachPointMissionConfig { DetectDistance = 3, HideFadeScreenOnBegin = true }
+            ),
         ];
         foreach (var mission in missions)
             mission.AddTo(config.AssetDatabase);
 
-        var chain = new CampaignMissionChain(new("Trials"), LoopType.Any, new SceneMissionSet(SceneIds.City, [.. missions.Select(mission => mission.EntryFor(1, LoopType.Any))]));
+        var chain = new CampaignMissionChain(
+            new("Trials"),
+            LoopType.Any,
+            new SceneMissionSet(SceneIds.City, [.. missions.Select(mission => mission.EntryFor(1, LoopType.Any))])
+        );
         return config with
         {
             Levels = new(config.Levels.CampaignMissions with { EnableDebug = true, DebugChains = [chain] }),
-            MissionMessages = new([.. missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])], [.. missions.Select(mission => mission.RadioCategory)]),
+            MissionMessages = new(
+                [.. missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
+                [.. missions.Select(mission => mission.RadioCategory)]
+            ),
         };
     }
 
