@@ -15,12 +15,12 @@ public static class WebAiming
             MinCastDistance = 5,
             MaxCastDistance = 42,
             IgnoreZipPointsDistance = 0,
-            CastSphereRadius = 3.5f,
+            CastSphereRadius = 4.8f,
             // The view looks a little down, and what is worth zipping to is mostly above it.
-            CastCapsuleHeight = 6,
-            CastCapsuleVerticalOffset = 3,
-            FixedPointCompensation = 1.5f,
-            Tolerance = 1.6f,
+            CastCapsuleHeight = 3.5f,
+            CastCapsuleVerticalOffset = 2.2f,
+            FixedPointCompensation = 1,
+            Tolerance = 1.2f,
             LockedDistance = 7,
             DefaultUnitConfig = new(WebHandleType.Environment, WebHandleType.MissionCar),
 

@@ -51,18 +51,21 @@ public sealed class Traveller(Pilot pilot)
             keepsHolding
         );
 
-    /// <summary>Looks at a perch or a ledge, and zips once the game offers it. False if it did not get there in time.</summary>
+    /// <summary>Looks at a perch or a ledge, and zips once the game offers any part of it. False if it did not get there in time.</summary>
     public bool ZipTo(Vector3 point, IWebPositionProvider webs, float seconds = 6)
     {
-        const float Tolerance = 2.5f;
+        const float Tolerance = 0.5f;
+        Vector3? landing = null;
         return Play(
             () =>
             {
                 pilot.AimAt(point);
-                if (webs.HasZipPoint && Vector3.Distance(webs.CurrentZipPoint.Position, point) <= Tolerance)
-                    pilot.Tap(SkillFamilies.WebZip);
+                if (!webs.HasZipPoint || Vector3.Distance(webs.CurrentZipPoint.Handle.Collider.ClosestPoint(point), point) > Tolerance)
+                    return;
+                landing = webs.CurrentZipPoint.Position;
+                pilot.Tap(SkillFamilies.WebZip);
             },
-            () => State.IsSitting && Vector3.Distance(pilot.Position, point) <= Tolerance,
+            () => State.IsSitting && landing is { } end && Vector3.Distance(pilot.Position, end) <= 2 * Tolerance,
             pilot.Seconds + seconds
         );
     }

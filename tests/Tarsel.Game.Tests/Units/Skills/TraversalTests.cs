@@ -69,6 +69,43 @@ public sealed class TraversalTests : IDisposable
         Assert.False(Hero.HasAnyAttribute([WebSwinging, PlayingWebJumpAnimation, BackflipStarted]));
     }
 
+    [Theory]
+    [InlineData(Key.Space, "Skeener_SwingJump")]
+    [InlineData(Key.E, "Zip")]
+    public void A_jump_or_a_zip_cuts_a_swing_short_and_the_held_button_takes_it_up_again(Key key, string skill)
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.Run(4.5f);
+
+        _game.Tap(key);
+        _game.Run(0.2f);
+
+        Assert.EndsWith(skill, Skills.RunningSkill?.Key);
+        _game.RunUntil(() => Hero.HasAttribute(WebSwinging), 4);
+    }
+
+    [Fact]
+    public void A_swing_held_across_the_blocks_never_sticks()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var far = _pilot.Position + new Vector3(1000, 0, 800);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+
+        for (var stretch = 0; stretch < 15; stretch++)
+        {
+            var before = _pilot.Position;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                _pilot.TurnTowards(far);
+                _pilot.Step();
+            }
+            Assert.True(Vector3.Distance(before, _pilot.Position) > 6, $"Stuck at {before}");
+        }
+    }
+
     [Fact]
     public void A_jump_needs_the_ground()
     {
@@ -86,9 +123,7 @@ public sealed class TraversalTests : IDisposable
     public void A_zip_ends_seated_on_a_lamp_and_a_jump_leaves_it()
     {
         StandAt(City.Site("BusinessStreet7").Position);
-        var lamp = City
-            .Perches.Where(perch => Vector3.Distance(perch, _pilot.Position) > 15)
-            .MinBy(perch => Vector3.Distance(perch, _pilot.Position));
+        var lamp = NearestLamp();
 
         Assert.True(_traveller.ZipTo(lamp, Webs));
         _game.Run(1);
@@ -115,14 +150,18 @@ public sealed class TraversalTests : IDisposable
         _game.Run(1);
         Assert.True(Hero.HasAttribute(OnPillar));
 
-        Assert.True(_traveller.TravelTo(ledge.Middle - ledge.Outward * 2, radius: 1, seconds: 4));
+        Assert.True(_traveller.TravelTo(_pilot.Position - ledge.Outward * 2, radius: 1, seconds: 4));
     }
 
     [Fact]
     public void An_interrupted_zip_gives_the_body_back()
     {
         StandAt(City.Site("BusinessStreet7").Position);
-        _game.RunUntil(() => Webs.HasZipPoint, 1);
+        for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
+        {
+            _pilot.AimAt(NearestLamp());
+            _pilot.Step();
+        }
         _game.Tap(Key.E);
         _game.Run(0.4f);
         Assert.False(Hero.Body.Gravity);
@@ -154,6 +193,10 @@ public sealed class TraversalTests : IDisposable
         foreach (var site in (string[])["BusinessRoof3", "BusinessStreet7"])
             Assert.True(_traveller.TravelTo(City.Site(site).Position), site);
     }
+
+    private Vector3 NearestLamp() => City
+            .Perches.Where(perch => Vector3.Distance(perch, _pilot.Position) > 15)
+            .MinBy(perch => Vector3.Distance(perch, _pilot.Position));
 
     private void StandAt(Vector3 position)
     {
