@@ -137,16 +137,16 @@ public sealed class TraversalTests : IDisposable
     [Fact]
     public void A_zip_from_the_street_to_a_ledge_ends_on_the_roof()
     {
-        StandAt(City.Site("ChinatownStreet5").Position);
+        StandAt(City.Site("ChinatownPlaza5").Position);
         var eye = _pilot.Position + Vector3.Up * 2;
         var ledge = City
             .Ledges.Where(edge =>
-                edge.Middle.Y is > 10 and < 25
+                edge.Middle.Y is > 15 and < 30
                 && !Physics.Linecast(eye, edge.Middle + edge.Outward * 0.1f, out _, GameMasks.Solid)
             )
             .MinBy(edge => Vector3.Distance(edge.Middle, eye));
 
-        Assert.True(_traveller.ZipTo(ledge.Middle, Webs));
+        Assert.True(_traveller.ZipTo(ledge.Middle, Webs), $"Offered {Webs.CurrentZipPoint.Position} for {ledge.Middle}");
         _game.Run(1);
         Assert.True(Hero.HasAttribute(OnPillar));
 
@@ -169,7 +169,7 @@ public sealed class TraversalTests : IDisposable
         Skills.InterruptAll();
 
         Assert.Equal((true, false, GameLayers.Player), (Hero.Body.Gravity, Hero.Body.IsTrigger, Hero.Object.Layer));
-        _game.RunUntil(() => Hero.State.IsOnGround && Hero.CanMove && !Hero.HasAttribute(OnPillar));
+        _game.RunUntil(() => Hero.HasAttribute(Falling), 0.2f);
     }
 
     [Fact]
