@@ -150,7 +150,10 @@ public sealed class TraversalTests : IDisposable
         _game.Run(1);
         Assert.True(Hero.HasAttribute(OnPillar));
 
-        Assert.True(_traveller.TravelTo(_pilot.Position - ledge.Outward * 2, radius: 1, seconds: 4));
+        _game.Hold(Key.W, 0.4f);
+        _game.Run(0.5f);
+        Assert.True(Hero.State.IsOnGround && !Hero.State.IsSitting);
+        Assert.Equal(ledge.Middle.Y, _pilot.Position.Y, 1f);
     }
 
     [Fact]

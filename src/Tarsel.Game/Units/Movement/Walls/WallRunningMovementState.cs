@@ -106,8 +106,12 @@ public sealed class WallRunningMovementState : AbstractMovementState
             return true;
         if (!probes.HasSurface(out wall, Vector3.Zero, facing, WallReach * radius))
             _jumps.RequestJump(isLostSurface: true, jumpOut: false);
-        else if (probes.IsSurfaceOnWallDetected(out _, _moveDirection, facing, facing * (-2 * radius)))
-            return true;
+        else if (probes.IsSurfaceOnWallDetected(out var ahead, _moveDirection, facing, facing * (-2 * radius)))
+        {
+            if (!BendsAwayFromView(wall, ahead))
+                return true;
+            _jumps.RequestJump(isLostSurface: true, jumpOut: true);
+        }
         else if (
             !probes.IsSurfaceOnWallDetected(
                 out var beyond,
@@ -126,6 +130,12 @@ public sealed class WallRunningMovementState : AbstractMovementState
 
     /// <summary>Whatever ends a wall overhead, a pitched roof or a thin sign, the player means to go over it.</summary>
     private bool IsRunningUp() => Vector3.Angle(Vector3.Up, _moveDirection) <= _settings.MinimalAngleForBackflip;
+
+    /// <summary>A bevelled or round corner is a corner too, or the hero would be led round to the back of a tower.</summary>
+    private bool BendsAwayFromView(RayHit wall, RayHit ahead) =>
+        !IsRunningUp()
+        && Vector3.Dot(ahead.Normal - wall.Normal, _moveDirection) > 0.1f
+        && Vector3.Angle(Eye.Forward, -ahead.Normal) >= _settings.MaxSurfaceInclinationAngle;
 
     /// <summary>A wall across the way takes the run over.</summary>
     private bool IsInsideCorner(out RayHit wall) =>
