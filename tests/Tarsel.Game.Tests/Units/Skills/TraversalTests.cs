@@ -150,7 +150,12 @@ public sealed class TraversalTests : IDisposable
         _game.Run(1);
         Assert.True(Hero.HasAttribute(OnPillar));
 
-        _game.Hold(Key.W, 0.4f);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _pilot.TurnTowards(_pilot.Position - ledge.Outward);
+            _pilot.Step();
+        }
+        _game.Hold(Key.W, 0.3f);
         _game.Run(0.5f);
         Assert.True(Hero.State.IsOnGround && !Hero.State.IsSitting);
         Assert.Equal(ledge.Middle.Y, _pilot.Position.Y, 1f);
