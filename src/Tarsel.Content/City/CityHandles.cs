@@ -9,7 +9,7 @@ namespace Tarsel.Content.City;
 internal static class CityHandles
 {
     /// <summary>How far a handle stands clear of what it sits on, so that the line to it is free.</summary>
-    private const float Proud = 0.08f;
+    private const float Proud = 0.11f;
 
     private const float PerchRadius = 0.4f;
     private const float LedgeSection = 0.06f;

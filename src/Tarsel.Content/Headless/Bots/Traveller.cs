@@ -60,7 +60,10 @@ public sealed class Traveller(Pilot pilot)
             () =>
             {
                 pilot.AimAt(point);
-                if (!webs.HasZipPoint || Vector3.Distance(webs.CurrentZipPoint.Handle.Collider.ClosestPoint(point), point) > Tolerance)
+                if (
+                    !webs.HasZipPoint
+                    || Vector3.Distance(webs.CurrentZipPoint.Handle.Collider.ClosestPoint(point), point) > Tolerance
+                )
                     return;
                 landing = webs.CurrentZipPoint.Position;
                 pilot.Tap(SkillFamilies.WebZip);

@@ -146,7 +146,10 @@ public sealed class TraversalTests : IDisposable
             )
             .MinBy(edge => Vector3.Distance(edge.Middle, eye));
 
-        Assert.True(_traveller.ZipTo(ledge.Middle, Webs), $"Offered {Webs.CurrentZipPoint.Position} for {ledge.Middle}");
+        Assert.True(
+            _traveller.ZipTo(ledge.Middle, Webs),
+            $"Offered {Webs.CurrentZipPoint.Position} for {ledge.Middle}"
+        );
         _game.Run(1);
         Assert.True(Hero.HasAttribute(OnPillar));
 
@@ -155,9 +158,9 @@ public sealed class TraversalTests : IDisposable
             _pilot.TurnTowards(_pilot.Position - ledge.Outward);
             _pilot.Step();
         }
-        _game.Hold(Key.W, 0.3f);
-        _game.Run(0.5f);
-        Assert.True(Hero.State.IsOnGround && !Hero.State.IsSitting);
+        _game.Devices.Press(Key.W);
+        _game.RunUntil(() => Hero.State.IsOnGround && !Hero.State.IsSitting, 0.5f);
+        Assert.InRange(Vector3.Dot(ledge.Middle - _pilot.Position, ledge.Outward), 0.3f, 2);
         Assert.Equal(ledge.Middle.Y, _pilot.Position.Y, 1f);
     }
 
@@ -202,7 +205,8 @@ public sealed class TraversalTests : IDisposable
             Assert.True(_traveller.TravelTo(City.Site(site).Position), site);
     }
 
-    private Vector3 NearestLamp() => City
+    private Vector3 NearestLamp() =>
+        City
             .Perches.Where(perch => Vector3.Distance(perch, _pilot.Position) > 15)
             .MinBy(perch => Vector3.Distance(perch, _pilot.Position));
 
