@@ -161,7 +161,7 @@ public sealed class CarTrafficService(
         foreach (var (center, radius) in _stopAreas)
         foreach (var car in _trafficCars)
             if (Vector3.Distance(car.State.Position, center) <= radius + StopMargin)
-                car.State.StopBeginningTime = Time.Now;
+                (car.State.StopBeginningTime, car.State.ForceMoveCompleteTime) = (Time.Now, 0);
     }
 
     private void EachCar(Action<ICar> action)

@@ -44,7 +44,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
             State.CachedMaxVelocity = other.State.Velocity;
             _lastFreeMovementTime = Time.Now;
         }
-        else if (Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay)
+        else if (_hasObstacles && Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay)
             State.ForceMoveCompleteTime = Time.Now + Configuration.DurationObstacleLeave;
     }
 
