@@ -47,6 +47,7 @@ public static class ShippedGame
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,
+            Pools = PooledObjects.All(),
 
             // Sound and services
             Sounds = GameAudio.CreateSounds(),

@@ -19,6 +19,7 @@ using Tarsel.Game.Units.Player.Equipment;
 using Tarsel.Game.Units.Player.Observers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Districts;
@@ -100,6 +101,8 @@ public static class UnitTemplates
         root.Add<HealthSystem>();
         root.Add<SoundSystem>();
         root.Add<UnitEquipment>();
+        root.Add<WeaponsManager>();
+        root.Add<AnimatorWeaponEventsListener>();
         if (team != UnitType.Player)
             root.Add<EnemyInput>();
         root.Add<PositionOnSurfaceController>();

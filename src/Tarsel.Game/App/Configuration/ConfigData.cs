@@ -33,6 +33,7 @@ using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Messages;
@@ -54,6 +55,7 @@ public sealed record ConfigData
     public required ScenesConfig Scenes { get; init; }
     public required UiCatalog Ui { get; init; }
     public required EffectsDictionaryStorage EffectsDictionary { get; init; }
+    public required PoolableElementsStorage Pools { get; init; }
 
     // Sound and services
     public required SoundsDatabase Sounds { get; init; }

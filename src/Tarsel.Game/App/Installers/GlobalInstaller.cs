@@ -35,6 +35,7 @@ internal static class GlobalInstaller
 
         // Units, damage and skills
         UnitsInstaller.Install(container, config);
+        PoolsInstaller.Install(container, config.Pools);
 
         // The player
         PlayerInstaller.InstallHero(container, config);

@@ -85,6 +85,8 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
         Shadow.Transform.LocalScale = Vector3.One + preset.ShadowSize;
         Movement.SetSettings(preset.Movement);
         CombatManager.Initialize();
+        foreach (var weapon in preset.Weapons)
+            Weapons.EquipWeapon(weapon);
         DeathHandler = Team == UnitType.Enemy ? new EnemyDeathHandler(this) : new PlayerDeathHandler(this);
         DeathSound = preset.DeathSound;
         TakeDamageSound = preset.TakeDamageSound;

@@ -5,6 +5,7 @@ using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Weapons;
 
 namespace Tarsel.Game.Units.Core;
 
@@ -45,6 +46,9 @@ public sealed record UnitPreset
 
     /// <summary>For enemies: one without it stands there and is not counted among them.</summary>
     public EnemyBehaviourConfig? BehaviourConfig { get; init; }
+
+    /// <summary>Equipped in this order, so the last is current.</summary>
+    public IReadOnlyList<WeaponPreset> Weapons { get; init; } = [];
     public MovementStats Movement { get; init; } = new();
     public UnitStats Stats { get; init; } = new();
     public SkillsList Skills { get; init; } = new();

@@ -3,6 +3,7 @@ using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Core.Reactions.Blows;
 using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Weapons;
 
 namespace Tarsel.Game.Units.Core.Reactions;
 
@@ -31,6 +32,7 @@ public static class UnitReactionsUtility
         typeof(HitAndStandUpReaction),
         typeof(GravityLandReaction),
         typeof(FallDownReaction),
+        typeof(DropWeaponReaction),
         typeof(CheckDeathReaction),
         typeof(ActiveSkillReaction),
         typeof(WebDisableReaction),

@@ -17,16 +17,20 @@ public sealed class UnitStateChangeNotifier : IDisposable
         _weapons = unit.Object.GetInChildren<IWeaponsManager>(includeInactive: true);
         RequestRefreshSeries();
         _state.OnHealthStageChange += SetCurrentStage;
-        _weapons?.ReplaceWeapon += RequestRefreshSeries;
-        _weapons?.Dropped += RequestRefreshSeries;
+        _weapons?.ReplaceWeapon += WeaponReplaced;
+        _weapons?.Dropped += WeaponDropped;
     }
 
     public void Dispose()
     {
         _state.OnHealthStageChange -= SetCurrentStage;
-        _weapons?.ReplaceWeapon -= RequestRefreshSeries;
-        _weapons?.Dropped -= RequestRefreshSeries;
+        _weapons?.ReplaceWeapon -= WeaponReplaced;
+        _weapons?.Dropped -= WeaponDropped;
     }
+
+    private void WeaponReplaced(WeaponController weapon, WeaponController? previous) => RequestRefreshSeries();
+
+    private void WeaponDropped(WeaponController weapon) => RequestRefreshSeries();
 
     private void RequestRefreshSeries() => _seriesSystem.RefreshAvailableSeries();
 

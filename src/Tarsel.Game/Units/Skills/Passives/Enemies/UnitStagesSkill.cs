@@ -43,13 +43,13 @@ public sealed class UnitStagesSkill(UnitStagesModel model, IUnit unit)
     protected override void EnableOnUnit()
     {
         FollowHealth();
-        Weapons?.Dropped += ApplyStyle;
+        Weapons?.Dropped += WeaponDropped;
     }
 
     protected override void DisableOnUnit()
     {
         DisableCurrentStage();
-        Weapons?.Dropped -= ApplyStyle;
+        Weapons?.Dropped -= WeaponDropped;
     }
 
     private void FollowHealth()
@@ -126,6 +126,8 @@ public sealed class UnitStagesSkill(UnitStagesModel model, IUnit unit)
         if (stage.TransitionSkill is { } transition)
             Combat.ActiveSkills.Use(transition);
     }
+
+    private void WeaponDropped(WeaponController weapon) => ApplyStyle();
 
     private void ApplyStyle()
     {

@@ -1,0 +1,10 @@
+using Tarsel.Content.Weapons;
+using Tarsel.Game.Utils.Pools;
+
+namespace Tarsel.Content.Units;
+
+/// <summary>Everything that is taken from a pool by its key, effects apart.</summary>
+public static class PooledObjects
+{
+    public static PoolableElementsStorage All() => new([.. Ammunition.Pooled]);
+}

@@ -1,0 +1,47 @@
+namespace Tarsel.Game.Units.Weapons.Projectiles;
+
+/// <summary>How a projectile flies. One serves one launch.</summary>
+public interface IProjectileMovement
+{
+    IProjectileTarget Target { get; }
+    bool IsMoving { get; }
+
+    void OnMoveStart();
+    void OnMoveStop();
+    void Update();
+    void FixedUpdate();
+    void SetProjectile(Projectile projectile);
+}
+
+/// <summary>A flight that plans a position at each fixed step and moves towards it in each frame.</summary>
+public abstract class AbstractProjectileMovement(IProjectileTarget target) : IProjectileMovement
+{
+    public IProjectileTarget Target => target;
+    public bool IsMoving { get; private set; }
+
+    protected Vector3 NextPosition { get; set; }
+    protected Projectile Projectile { get; private set; } = null!;
+    protected Transform ProjectileTransform => Projectile.Transform;
+
+    public virtual void SetProjectile(Projectile projectile) => Projectile = projectile;
+
+    public virtual void OnMoveStart() => (NextPosition, IsMoving) = (ProjectileTransform.Position, true);
+
+    public void OnMoveStop() => IsMoving = false;
+
+    public void Update()
+    {
+        if (IsMoving && Projectile.Exists())
+            OnUpdate();
+    }
+
+    public void FixedUpdate()
+    {
+        if (IsMoving && Projectile.Exists())
+            OnFixedUpdate();
+    }
+
+    protected abstract void OnUpdate();
+
+    protected abstract void OnFixedUpdate();
+}

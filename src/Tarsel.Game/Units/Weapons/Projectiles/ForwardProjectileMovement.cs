@@ -1,0 +1,71 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Units.Weapons.Projectiles;
+
+/// <summary>Flies where it points, and turns towards its target by degrees.</summary>
+public class ForwardProjectileMovement(ProjectileMovementConfig config, IProjectileTarget target)
+    : AbstractProjectileMovement(target)
+{
+    private const float DepthIntoCars = 0.2f;
+    private static readonly LayerMask TargetLayerMask = GameMasks.Units | LayerMask.Of(GameLayers.Car);
+
+    protected ProjectileMovementConfig MovementConfig => config;
+
+    /// <summary>Straight ahead when there is no target.</summary>
+    protected Vector3 DirectionToTarget =>
+        Target.HasTarget ? (Target.Position - ProjectileTransform.Position).Normalized : ProjectileTransform.Forward;
+
+    public override void SetProjectile(Projectile projectile)
+    {
+        base.SetProjectile(projectile);
+        (projectile.UnitTarget, projectile.TransformTarget) = (config.Target, config.Transform);
+    }
+
+    protected override void OnUpdate()
+    {
+        StepTowardsPlan();
+        ProjectileTransform.Rotation = TurnedToTarget();
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        Plan(ProjectileTransform.Forward, Time.Delta);
+        LookAhead(ProjectileTransform.Forward);
+    }
+
+    protected void Plan(Vector3 direction, float seconds) =>
+        NextPosition = ProjectileTransform.Position + direction * (config.Speed * seconds);
+
+    protected void StepTowardsPlan() =>
+        ProjectileTransform.Position = Vector3.MoveTowards(
+            ProjectileTransform.Position,
+            NextPosition,
+            config.Speed * Time.Delta
+        );
+
+    /// <summary>The projectile's rotation after this step's share of the turn.</summary>
+    protected Quaternion TurnedToTarget() =>
+        Target.HasTarget
+            ? Quaternion.SlerpClamped(
+                ProjectileTransform.Rotation,
+                Quaternion.Look(DirectionToTarget),
+                config.TurnToTargetSpeed * Time.Delta
+            )
+            : ProjectileTransform.Rotation;
+
+    /// <summary>Ends the planned step at a unit or car that it would pass through between two fixed steps.</summary>
+    protected void LookAhead(Vector3 direction)
+    {
+        var from = ProjectileTransform.Position;
+        if (
+            !Physics.Raycast(from, direction, out var hit, Vector3.Distance(from, NextPosition), TargetLayerMask)
+            || Projectile.Ignores(hit.Collider)
+        )
+            return;
+        if (Projectile.HittableUnit(hit.Collider) is not null)
+            NextPosition = hit.Point;
+        else if (Projectile.CarOf(hit.Collider.Object) is not null)
+            NextPosition = hit.Point + direction * DepthIntoCars;
+    }
+}

@@ -1,0 +1,194 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.Utils.Pools;
+using Tarsel.Game.World.Traffic.Cars;
+
+namespace Tarsel.Game.Units.Weapons.Projectiles;
+
+/// <summary>Carries one hit through the world. Give it the damage first, then the rest, then start it.</summary>
+public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
+{
+    private const int MostCollidersInABlast = 64;
+
+    private EffectsPoolsManger _effects = null!;
+    private DamageObject? _damage;
+    private DamageObject? _splash;
+    private float _splashRadius;
+    private IProjectileMovement? _movement;
+    private IReadOnlyList<UnitAttribute> _excludeAttributes = [];
+    private bool _stopOnHit;
+
+    public string HitEffect { get; set; } = SpawnerConstants.HitEffect;
+
+    /// <summary>When it is set and the projectile stops on a hit, it flies through everybody and everything else.</summary>
+    public IUnit? UnitTarget { get; set; }
+    public Transform? TransformTarget { get; set; }
+    public bool MustHit { get; private set; } = true;
+    public bool MustHitEnemy { get; private set; } = true;
+    public Collider Collider => field ??= Object.Require<Collider>();
+    public bool HasAutoExplodeComponent => Fuse is not null;
+
+    internal ExplodeNearTargetComponent? Fuse { get; set; }
+
+    public void Construct(EffectsPoolsManger pools) => _effects = pools;
+
+    /// <summary>Keeps a copy, and resets the hit conditions.</summary>
+    public Projectile SetDamage(DamageObject damage)
+    {
+        _damage = new(damage);
+        SetExplosionEffect(_damage.Effects.Effect.Tag);
+        return SetHitConditions(mustHit: true, hitEnemy: true);
+    }
+
+    public Projectile SetHitConditions(bool mustHit, bool hitEnemy)
+    {
+        (MustHit, MustHitEnemy) = (mustHit, hitEnemy);
+        return this;
+    }
+
+    public Projectile SetMovement(IProjectileMovement? movement)
+    {
+        UnitTarget = null;
+        _movement = movement;
+        movement?.SetProjectile(this);
+        return this;
+    }
+
+    /// <summary>It passes through units that have any of these.</summary>
+    public Projectile SetExcludeAttributes(IReadOnlyList<UnitAttribute>? list)
+    {
+        _excludeAttributes = list ?? [];
+        return this;
+    }
+
+    /// <summary>A second hit, for those who stand around <see cref="UnitTarget"/> when it is struck.</summary>
+    public void SetSplash(DamageObject? splash, float radius)
+    {
+        if (splash is not null)
+            (_splash, _splashRadius) = (splash, radius);
+    }
+
+    public void SetExplosionEffect(string? key)
+    {
+        if (!string.IsNullOrEmpty(key))
+            HitEffect = key;
+    }
+
+    public void StartMovement(Vector3 position, Quaternion rotation, bool stopOnHit)
+    {
+        _stopOnHit = stopOnHit;
+        Transform.SetPose(position, rotation);
+        Collider.IsTrigger = Collider.Enabled = true;
+        _movement?.OnMoveStart();
+    }
+
+    public void StartMovement(Vector3 position, Vector3 direction, bool stopOnHit) =>
+        StartMovement(position, Quaternion.Look(direction), stopOnHit);
+
+    public void StartMovement() => StartMovement(Transform.Position, Transform.Rotation, stopOnHit: true);
+
+    public void StopMovement()
+    {
+        _excludeAttributes = [];
+        _movement?.OnMoveStop();
+    }
+
+    public void ForceStopMovement()
+    {
+        StopMovement();
+        ReturnElement();
+    }
+
+    public void Explode(float splashRadius)
+    {
+        var found = new Collider[MostCollidersInABlast];
+        var count = Physics.OverlapSphere(Transform.Position, splashRadius, found, triggers: Triggers.Ignore);
+        var things = found.Take(count).Select(collider => collider.Object).ToList();
+        foreach (var unit in things.Select(thing => thing.Get<IUnit>()).OfType<IUnit>().Distinct())
+            if (CanHit(unit, _damage))
+                Send(_damage, unit);
+        foreach (var car in things.Select(CarOf).OfType<CarController>().Distinct())
+            Damage(car);
+        _effects.ShowAt(HitEffect, Transform.Position);
+        ForceStopMovement();
+    }
+
+    public override void Reset()
+    {
+        Collider.Enabled = false;
+        StopMovement();
+    }
+
+    void ITriggerEnterListener.OnTriggerEnter(Collider other)
+    {
+        if (!IsActiveAndEnabled || HasAutoExplodeComponent || Ignores(other))
+            return;
+        if (HittableUnit(other) is { } unit)
+            Strike(unit, other);
+        else if (CarOf(other.Object) is { } car)
+        {
+            Damage(car);
+            EndAt(other);
+        }
+        else if (_stopOnHit && UnitTarget is null && !other.IsTrigger)
+            EndAt(other);
+    }
+
+    internal static CarController? CarOf(SceneObject thing) => thing.GetInParents<CarController>();
+
+    internal bool Ignores(Collider other) =>
+        _damage is null
+        || other.Object.Get<WeaponController>() is not null
+        || other.Object.Get<IUnit>() is { } unit
+            && (unit == _damage.TemporaryData.Inflictor || unit.Team == UnitType.Enemy && !MustHitEnemy);
+
+    internal IUnit? HittableUnit(Collider other)
+    {
+        if (other.Object.Get<IUnit>() is not { } unit)
+            return null;
+        var seeksOne = UnitTarget is not null && _stopOnHit && !HasAutoExplodeComponent;
+        return (seeksOne ? unit == UnitTarget : CanHit(unit, _damage)) ? unit : null;
+    }
+
+    protected override void Update() => _movement?.Update();
+
+    protected override void FixedUpdate() => _movement?.FixedUpdate();
+
+    private bool CanHit(IUnit unit, DamageObject? hit) =>
+        MustHit && unit != hit?.TemporaryData.Inflictor && (MustHitEnemy || unit.Team != UnitType.Enemy);
+
+    private void Strike(IUnit unit, Collider other)
+    {
+        if (unit.HasAnyAttribute(_excludeAttributes))
+            return;
+        Send(_damage, unit);
+        if (_splash is not null && unit == UnitTarget)
+            foreach (var bystander in UnitQueries.GetTargetsInSphere(Transform.Position, _splashRadius, unit))
+                if (CanHit(bystander, _splash))
+                    Send(_splash, bystander);
+        ShowHit(other);
+        if (_stopOnHit || unit == UnitTarget)
+            ForceStopMovement();
+    }
+
+    private static void Send(DamageObject? hit, IUnit unit)
+    {
+        if (hit?.TemporaryData.Inflictor.OrNull() is { } inflictor && inflictor != unit)
+            inflictor.CombatManager.SendDamage(hit, [unit]);
+    }
+
+    private static void Damage(CarController car) =>
+        DevLogs.Log($"Shoot to car: {--car.State.Health.Value}/{car.State.MaxHealth}");
+
+    private void EndAt(Collider other)
+    {
+        ShowHit(other);
+        ForceStopMovement();
+    }
+
+    private void ShowHit(Collider other) => _effects.ShowAt(HitEffect, other.ClosestPoint(Transform.Position));
+}
