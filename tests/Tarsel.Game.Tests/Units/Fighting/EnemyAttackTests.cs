@@ -1,0 +1,98 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Units;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Enemy.Series;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Melee;
+using Tarsel.Game.Units.Skills.Melee.Enemies;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+public sealed class EnemyAttackTests
+{
+    public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];
+
+    [Theory, MemberData(nameof(Attacks))]
+    public void An_attack_is_announced_and_hurts_unless_it_is_evaded_in_time(string attack)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Knowing((SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!));
+        var (hero, enemy, skills) = (fight.Hero, fight.Enemy, fight.Enemy.CombatManager.ActiveSkills);
+
+        game.RunUntil(() => skills.HasRunningSkill);
+        Assert.False(game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: 0.55f), "There was no time to react.");
+        game.RunUntil(() => hero.Health.Normalize < 1, seconds: 2);
+        game.RunUntil(() => !skills.HasRunningSkill && hero.CanUseSkill);
+        hero.Health.Restore();
+
+        game.RunUntil(() => skills.HasRunningSkill && enemy.State.Threat > 0.85f, seconds: 20);
+        game.Devices.LeftStick = Across(game, enemy.DirectionTo(hero));
+        game.Tap(Key.C);
+        game.RunUntil(() => !hero.HasAttribute(Evading));
+        game.Devices.LeftStick = Vector2.Zero;
+        game.RunUntil(() => !skills.HasRunningSkill);
+
+        Assert.Equal(1, hero.Health.Normalize);
+    }
+
+    [Theory, InlineData(1), InlineData(10_000)]
+    public void An_attack_that_a_blow_breaks_off_gives_the_turn_to_the_next(float damage)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Turns = Turns.Gentle }, [.. Enumerable.Repeat(Thug.Preset(), 4)]);
+
+        for (var attack = 0; attack < 3; attack++)
+        {
+            game.RunUntil(() => fight.Enemies.Any(IsAttacking));
+            game.Step(1 + 15 * attack);
+            var attacker = fight.Enemies.First(IsAttacking);
+            fight.Hero.Strike(attacker, Blows.Opener(damage));
+            Assert.False(IsAttacking(attacker));
+        }
+
+        game.RunUntil(() => fight.Hero.Health.Normalize < 1);
+    }
+
+    [Fact]
+    public void A_brute_shrugs_off_a_jab_and_stays_on_his_feet_under_a_kick()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Brute.Preset());
+
+        fight.Hero.Strike(fight.Enemy, Blows.Light(8));
+        Assert.True(fight.Enemy.CanUseSkill);
+        fight.Hero.Strike(fight.Enemy, Blows.Heavy(16));
+
+        Assert.IsType<HitReaction>(Assert.Single(fight.Enemy.CombatManager.ReactionManager.ActiveReactions));
+    }
+
+    [Fact]
+    public void The_marker_of_a_leap_goes_with_an_enemy_who_is_destroyed_in_flight()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Knowing(MeleeAttacks.SkyDrop));
+        var marker = fight.Enemy.Object.Require<MagicJumpController>().AimObject;
+        game.RunUntil(() => marker.IsActiveInHierarchy);
+        Assert.InRange(Vector3.Distance(marker.Transform.Position, fight.Hero.Body.Position), 0, 0.1f);
+
+        fight.Enemy.Object.Destroy();
+        game.Step(2);
+
+        Assert.False(marker.Exists());
+    }
+
+    private static bool IsAttacking(IUnit enemy) => enemy.CombatManager.ActiveSkills.HasRunningSkill;
+
+    private static UnitPreset Knowing(SkillsSeriesConfig attack) =>
+        Thug.Preset() with { BehaviourConfig = Thug.Preset().BehaviourConfig! with { Series = [attack] } };
+
+    private static Vector2 Across(TestGame game, Vector3 direction)
+    {
+        var ahead = game.Resolve<ICameraManager>().PlayerCamera.Forward;
+        return new(Vector2.Dot(direction.XZ, ahead), direction.Z * ahead.X - direction.X * ahead.Y);
+    }
+}

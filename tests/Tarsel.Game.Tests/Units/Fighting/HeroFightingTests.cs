@@ -1,0 +1,191 @@
+using Tarsel.Content.Economy;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Units;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Air;
+using Tarsel.Game.Units.Skills.Melee.Defence;
+using Tarsel.Game.Units.Skills.Melee.Finishers;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+public sealed class HeroFightingTests : IDisposable
+{
+    private const Key Attack = Key.MouseLeft;
+
+    private readonly TestGame _game = new();
+    private readonly List<int> _blows = [];
+
+    public HeroFightingTests() =>
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => _blows.Add(signal.SubtractedHealth));
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_tap_dashes_in_and_further_taps_play_the_combo_up_to_a_knockdown()
+    {
+        var fight = Dummies(metres: 6, Thug.Preset());
+
+        _game.Tap(Attack);
+        _game.Run(1);
+        Assert.Equal([8], _blows);
+        Assert.InRange(fight.Hero.DistanceBetweenColliders(fight.Enemy), -0.05f, 0.5f);
+
+        TapUntil(() => fight.Enemy.HasAttribute(FlyingUp));
+        Assert.Equal([8, 8, 8, 10, 16], _blows);
+        _game.RunUntil(() => fight.Enemy.HasAttribute(Laying));
+        _game.RunUntil(() => fight.Enemy.CanUseSkill);
+    }
+
+    [Fact]
+    public void Whom_a_jab_kills_stands_until_the_unasked_kick_fells_him_in_slow_motion()
+    {
+        var fight = Dummies(metres: 1.3f, Thug.Preset());
+        fight.Enemy.State.SetHealth(1);
+
+        _game.Tap(Attack);
+        _game.RunUntil(() => fight.Enemy.HasAttribute(FlyingUp), seconds: 2);
+
+        Assert.True(Time.Scale < 0.5f);
+        _game.RunUntil(() => fight.Enemy.HasAttribute(Dead) && Time.Scale == 1);
+    }
+
+    [Fact]
+    public void The_stick_takes_the_next_attack_to_another_enemy()
+    {
+        var fight = Dummies(metres: 4, Thug.Preset(), Thug.Preset());
+
+        _game.Tap(Attack);
+        _game.Run(0.7f);
+        _game.Devices.Press(Key.S);
+        _game.Tap(Attack);
+        _game.Run(0.7f);
+
+        Assert.All(fight.Enemies, enemy => Assert.Equal(52, enemy.Health.CurrentHp));
+    }
+
+    [Fact]
+    public void A_shield_turns_blows_away_until_its_bearer_is_launched_juggled_and_slammed()
+    {
+        var fight = Dummies(metres: 1.3f, ShieldBearer.Preset());
+        _game.Tap(Attack);
+        _game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.RunningSkill is BlockSkill, seconds: 1);
+        _game.Run(1);
+
+        _game.Hold(Attack, 0.3f);
+        TapUntil(() => fight.Hero.Body.Position.Y > fight.Center.Y + 1.5f);
+        TapUntil(() => fight.Enemy.HasAttribute(Laying));
+
+        Assert.Equal([1, 10, 8, 8, 10, 20], _blows);
+        _game.RunUntil(() => fight.Hero.CanMove && fight.Hero.State.IsOnGround, seconds: 1);
+    }
+
+    [Fact]
+    public void A_juggle_that_is_given_up_drops_both()
+    {
+        var fight = Dummies(metres: 1.3f, Thug.Preset());
+
+        _game.Hold(Attack, 0.9f);
+        Assert.True(fight.Hero.HasAttribute(InAir));
+
+        _game.RunUntil(() => fight.Enemy.HasAttribute(Laying) && fight.Hero.State.IsOnGround, seconds: 3);
+        Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
+    }
+
+    [Fact]
+    public void Finishers_need_a_full_meter_spend_it_and_take_turns()
+    {
+        var fight = Dummies(metres: 4, Bestiary.Of(EnemyIds.Boss) with { Skills = new() });
+        var (hero, played) = (fight.Hero, new HashSet<string>());
+        hero.Events.Subscribe<SkillStartSignal>(signal => played.Add(signal.Skill.Key));
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate - 1);
+        _game.Tap(Key.R);
+        Assert.Empty(played);
+
+        for (var use = 0; use < 3; use++)
+        {
+            hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+            _game.Tap(Key.R);
+            Assert.True(hero.HasAttribute(Invulnerable));
+            _game.RunUntil(() => !hero.CombatManager.ActiveSkills.HasRunningSkill && fight.Enemy.CanUseSkill);
+            Assert.Equal(0, hero.State.AttackPower.CurrentValue);
+        }
+
+        Assert.Equal(["Skeener_Finisher", "Skeener_FlipStrike", "Skeener_Flurry", "Skeener_KneeFinish"], played.Order());
+        Assert.Equal(110 + 110 + 110, _blows.Sum(), 5f);
+    }
+
+    [Fact]
+    public void A_swing_kick_may_end_the_combo_and_is_then_taken_back()
+    {
+        var fight = Dummies(metres: 1.3f, Thug.Preset());
+        var second = fight.Add(Thug.Preset(), fight.Center + Vector3.Forward * 5);
+        var skills = fight.Hero.CombatManager.ActiveSkills;
+
+        TapUntil(() => skills.RunningSkill is WebSwingSkill);
+        _game.Run(1.5f);
+
+        Assert.Equal(42, second.Health.CurrentHp);
+        Assert.False(skills.Get(SkeenerFighting.SwingKickFinisher).IsEnabled);
+    }
+
+    [Theory]
+    [InlineData("Attack", new[] { 1, 2, 4, 8 })]
+    [InlineData("PowerStrike", new[] { 1, 2, 2 })]
+    [InlineData("ChainStrikes", new[] { 1, 2 })]
+    [InlineData("ShadowStrike", new[] { 4, 2 })]
+    [InlineData("JumpAndAttack", new[] { 1, 2, 1, 2, 1, 2, 1 })]
+    public void Other_heroes_skills_deal_their_blows_in_order(string key, int[] blows)
+    {
+        var sturdy = Thug.Preset() with { Skills = new() { PassiveSkills = [Guards.Weight] } };
+        var hero = Dummies(metres: 1.3f, sturdy, sturdy).Hero;
+        var skill = hero.CombatManager.ActiveSkills.Add(SpareSkills.All.Single(model => model.Key == key));
+
+        skill.Use(ButtonState.None);
+        for (var frame = 0; frame < 300 && skill.Status == SkillStatus.Running; frame++)
+        {
+            skill.TryContinue(ButtonState.Press);
+            _game.Step();
+        }
+        _game.Run(1);
+
+        Assert.Equal(blows, _blows);
+    }
+
+    [Fact]
+    public void A_launcher_of_finishers_hands_over_to_the_first_that_is_available()
+    {
+        var skills = Dummies(metres: 4, Thug.Preset()).Hero.CombatManager.ActiveSkills;
+        var second = skills.Add(SpareSkills.PowerStrike);
+        var launcher = skills.Add(new FatalityLauncherModel { Key = "Launcher", Fatality = [SpareSkills.ChainStrikes, SpareSkills.PowerStrike] });
+
+        Assert.True(launcher.IsAvailable("", ButtonState.None));
+        launcher.Use(ButtonState.None);
+        _game.Step(2);
+
+        Assert.Same(second, skills.RunningSkill);
+    }
+
+    private Fight Dummies(float metres, params UnitPreset[] enemies)
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
+        _game.Run(1);
+        return fight;
+    }
+
+    private void TapUntil(Func<bool> condition)
+    {
+        for (var taps = 0; taps < 40 && !condition(); taps++)
+        {
+            _game.Tap(Attack);
+            _game.TryRunUntil(condition, seconds: 0.12f);
+        }
+        Assert.True(condition());
+    }
+}

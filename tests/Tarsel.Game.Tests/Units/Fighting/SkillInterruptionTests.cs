@@ -1,0 +1,95 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Reactions.Control;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Combos;
+using Tarsel.Game.Units.Skills.Melee.Defence;
+using Tarsel.Game.Units.Skills.Melee.Finishers;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+/// <summary>Every skill that a preset names gets a row here by itself.</summary>
+public sealed class SkillInterruptionTests
+{
+    private const int MostFrames = 600;
+
+    /// <summary>Each mishap is tried at this many moments, and no two at the same.</summary>
+    private const int Moments = 6;
+
+    private static readonly (string Name, Action<SkillStage> Happen)[] Mishaps =
+    [
+        ("a hit", stage => Hit(stage, damage: 1)),
+        ("a death", stage => Hit(stage, damage: 10_000)),
+        ("the enemies' removal", stage => stage.Foes.ForEach(foe => foe.Object.Destroy())),
+        ("a cutscene", stage => stage.Actor.CombatManager.InterruptAll()),
+        ("a pause", stage =>
+        {
+            stage.Game.Resolve<ITimeScaleService>().SetTimeScale(0);
+            stage.Game.Run(0.5f);
+            stage.Game.Resolve<ITimeScaleService>().ResetTimeScale();
+        }),
+    ];
+
+    public static TheoryData<string> Names => [.. Skills().Keys];
+
+    [Theory, MemberData(nameof(Names))]
+    public void A_skill_takes_effect_and_leaves_nothing_behind_however_it_ends(string name)
+    {
+        var (model, enemy) = Skills()[name];
+        using var stage = new SkillStage(model, enemy);
+        var frames = PlayThrough(stage, mustAffectSomebody: model is not BlockSkillModel);
+
+        var trials = Moments * Mishaps.Length;
+        for (var trial = 0; trial < trials; trial++)
+        {
+            var (frame, mishap) = (frames * trial / trials, Mishaps[trial % Mishaps.Length]);
+            stage.Play(stage.Start(), frame);
+            mishap.Happen(stage);
+
+            var leftovers = stage.Settle();
+            Assert.True(leftovers.Count == 0, $"After {mishap.Name} at frame {frame}: {string.Join(", ", leftovers)}");
+        }
+    }
+
+    private static int PlayThrough(SkillStage stage, bool mustAffectSomebody)
+    {
+        var skill = stage.Start();
+        var (start, frames) = (stage.Actor.Body.Position, 0);
+        for (; skill.Status == SkillStatus.Running && frames < MostFrames; frames++)
+            stage.Play(skill, frames: 1);
+
+        Assert.Equal(SkillStatus.Success, skill.Status);
+        Assert.Empty(stage.Settle());
+        var hasHit = stage.Victims.Any(victim => victim.Stats.LastHit.Damage is not null);
+        var hasMoved = Vector3.Distance(start, stage.Actor.Body.Position) > 1;
+        Assert.True(hasHit || !mustAffectSomebody || (hasMoved && stage.Actor.IsPlayer() && skill.Family != SkillFamilies.Attack), "It did nothing.");
+        return frames;
+    }
+
+    private static void Hit(SkillStage stage, float damage) =>
+        stage.Actor.TakeHit(new() { Data = { Damage = damage }, TemporaryData = { Priority = int.MaxValue } });
+
+    private static Dictionary<string, (ActiveSkillModel Model, UnitPreset? Enemy)> Skills()
+    {
+        var skills = new Dictionary<string, (ActiveSkillModel, UnitPreset?)>();
+        foreach (var model in SkillsOf(SkeenerPreset.Create()).Concat(SpareSkills.All))
+            skills[model.Key] = (model, null);
+        foreach (var enemy in Bestiary.All())
+        foreach (var model in SkillsOf(enemy))
+            skills.TryAdd(model.Key, (model, enemy));
+        return skills;
+    }
+
+    private static IEnumerable<ActiveSkillModel> SkillsOf(UnitPreset preset) =>
+        preset.Skills.ActiveSkills
+            .Concat(preset.BehaviourConfig?.Series.SelectMany(series => series.Skills).Select(step => step.Skill) ?? [])
+            .Concat(preset.Skills.CounterReactions.CounterReactions.SelectMany(counter => counter.Reactions).OfType<ActiveSkillReactionData>().Select(data => data.Skill))
+            .SelectMany(model => model switch
+            {
+                ComboAttackSkillModel combo => combo.FinisherSkillModels.Prepend(model),
+                FatalitySkillModel finishers => finishers.FatalityList.Prepend(model),
+                _ => [model],
+            });
+}

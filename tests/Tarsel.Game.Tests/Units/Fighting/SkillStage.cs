@@ -1,0 +1,170 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee;
+using Tarsel.Game.Units.Skills.Melee.Combos;
+using Tarsel.Game.Units.Skills.Melee.Enemies;
+using Tarsel.Game.World;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+/// <summary>Sets one skill going in the real game, again and again, and tells what it has left behind.</summary>
+internal sealed class SkillStage : IDisposable
+{
+    /// <summary>Flags that say where a unit is, not what a skill has done to it.</summary>
+    private static readonly UnitAttribute[] Circumstances = [InBattle, HasAgro, OnPillar, Crouch, JustSpawned, CanUseSkill, EquippedWeapon, EquippedMeleeWeapon, EquippedRangeWeapon];
+
+    /// <summary>Tried in turn until the hero's skill is available. A skill that needs something else adds it here.</summary>
+    private static readonly Action<SkillStage>[] Situations =
+    [
+        stage => stage.AddFoes(Thug.Preset(), metres: 1.3f),
+        stage => stage.AddFoes(Thug.Preset(), metres: 5),
+        stage => stage.AddFoes(Thug.Preset(), metres: 2, count: 3),
+        stage => stage.AddFoes(Gunman.Preset(), metres: 5),
+        stage =>
+        {
+            stage.AddFoes(Thug.Preset(), metres: 1.3f);
+            stage.Hero.Strike(stage.Foes[0], Blows.Lifting(0, Moves.HangingHigh, height: 2));
+            stage.Game.Run(0.3f);
+        },
+        stage =>
+        {
+            stage.AddFoes(Thug.Preset(), metres: 8);
+            stage.Lift(metres: 6);
+        },
+        stage => stage.Lift(metres: 25),
+    ];
+
+    private readonly Fight _fight;
+    private readonly UnitPreset? _enemy;
+    private readonly ActiveSkillModel _model;
+    private readonly Dictionary<IUnit, UnitAttribute[]> _ownFlags = [];
+    private int _situation;
+
+    /// <param name="enemy">Who has the skill, unless the hero does.</param>
+    public SkillStage(ActiveSkillModel model, UnitPreset? enemy)
+    {
+        (_model, _enemy) = (model, enemy);
+        _fight = Game.StartFight(new FightSetup { EnableAI = false });
+        Game.RunUntil(() => Hero.CanUseSkill && Hero.CanMove && Hero.State.IsOnGround);
+        _ownFlags[Hero] = [.. Hero.State.Attributes.Attributes];
+    }
+
+    public TestGame Game { get; } = new();
+    public IUnit Hero => _fight.Hero;
+    public List<IUnit> Foes { get; } = [];
+    public IUnit Actor => _enemy is null ? Hero : Foes[0];
+    public IReadOnlyList<IUnit> Victims => _enemy is null ? Foes : [Hero];
+
+    public IActiveSkill Start()
+    {
+        if (_enemy is not null)
+        {
+            Clear();
+            AddFoes(_enemy, metres: _model is AttackSkillModel ? 1.5f : 5);
+            return Launch(Actor.CombatManager.ActiveSkills.Add(_model), ButtonState.None);
+        }
+        for (; _situation < Situations.Length; _situation++)
+        {
+            Clear();
+            Situations[_situation](this);
+            var skill = Hero.CombatManager.ActiveSkills.Add(_model);
+            skill.Reset();
+            if (skill.IsAvailable(skill.Family, ButtonState.None)) return Launch(skill, ButtonState.None);
+        }
+        throw new InvalidOperationException($"No situation makes {_model.Key} available.");
+    }
+
+    /// <summary>Runs frames in which the player keeps asking for more.</summary>
+    public void Play(IActiveSkill skill, int frames)
+    {
+        for (var i = 0; i < frames && skill.Status == SkillStatus.Running; i++)
+        {
+            if (_enemy is null && _model.SkillFamily is SkillFamilies.Attack or "")
+                _ = skill.TryContinue(ButtonState.Press) | skill.TryContinue(ButtonState.Tap);
+            Game.Step();
+        }
+    }
+
+    /// <summary>Waits for everything to calm down, and lists what does not.</summary>
+    public List<string> Settle()
+    {
+        for (var waited = 0; waited < 48 && Leftovers().Any(); waited++)
+        {
+            Game.Run(0.25f);
+            if (!Hero.HasAttribute(Dead)) continue;
+            Hero.DeathHandler.Revive();
+            Game.Resolve<IReviveCharacterRequest>().Reset();
+        }
+        return [.. Leftovers()];
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private static IActiveSkill Launch(IActiveSkill skill, ButtonState button)
+    {
+        skill.Use(button, 0f);
+        return skill;
+    }
+
+    private IEnumerable<string> Leftovers()
+    {
+        foreach (var unit in Foes.Append(Hero).Where(unit => unit.Exists() && (unit.IsPlayer() || !unit.HasAttribute(Dead))))
+        foreach (var leftover in LeftoversOn(unit))
+            yield return $"{unit.Team}: {leftover}";
+        if (Time.Scale != 1) yield return "the time scale";
+        if (Scenes.Find<MathWeb>() is not null) yield return "a web";
+        if (Foes.Any(foe => foe.Object.Get<MagicJumpController>()?.AimObject.OrNull() is { IsActiveInHierarchy: true })) yield return "a landing marker";
+    }
+
+    private IEnumerable<string> LeftoversOn(IUnit unit)
+    {
+        foreach (var flag in unit.State.Attributes.Attributes.Except(_ownFlags[unit]).Except(Circumstances))
+            yield return flag.Name;
+        (bool IsLeft, string What)[] checks =
+        [
+            (unit.CombatManager.ActiveSkills.HasRunningSkill, "a running skill"),
+            (!unit.CanUseSkill || !unit.CanMove, "it cannot act"),
+            (!unit.Body.Gravity, "no gravity"),
+            (unit.Body.IsTrigger || unit.Object.Layer != (unit.IsPlayer() ? GameLayers.Player : GameLayers.Enemy), "its layer"),
+            (unit.Movement.DisableRootMotion, "no root motion"),
+            (unit.Animator.AnimatorSpeed != 1, "the animator's speed"),
+            (unit.State.Threat != 0, "a threat"),
+            (unit.Transform.Up.Y < 0.99f, "a tilt"),
+        ];
+        foreach (var check in checks.Where(check => check.IsLeft))
+            yield return check.What;
+    }
+
+    private void Clear()
+    {
+        Foes.ForEach(foe => foe.OrNull()?.Object.Destroy());
+        Foes.Clear();
+        _fight.PutHeroAt(_fight.Center);
+        Hero.Health.Restore();
+        Hero.State.ReceiveAttackPower(Hero.State.AttackPowerForUltimate);
+        Game.Step(2);
+    }
+
+    private void AddFoes(UnitPreset preset, float metres, int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            Foes.Add(_fight.Add(preset, _fight.Center + Vector3.Forward * (metres + i * 0.7f)));
+        Game.Step(3);
+        foreach (var foe in Foes) _ownFlags[foe] = [.. foe.State.Attributes.Attributes];
+    }
+
+    private void Lift(float metres)
+    {
+        _fight.PutHeroAt(_fight.Center + Vector3.Up * metres);
+        Game.Run(0.3f);
+    }
+}

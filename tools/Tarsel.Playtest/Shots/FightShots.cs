@@ -1,0 +1,69 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>Fights played by the bot and seen by the game's own camera, and each enemy's attacks on a hero who takes them.</summary>
+internal sealed class FightShots : IShotSet
+{
+    public string Name => "fight";
+
+    public void Take(Studio studio)
+    {
+        Film(studio, "gang", [Thug.Preset(), ShieldBearer.Preset(), Thug.Preset(), Brute.Preset(), BatWielder.Preset()], (game, fight) =>
+        {
+            game.FightUntil(() => fight.Enemies.Any(enemy => enemy.HasAttribute(UnitAttributesUtility.FlyingUp)), seconds: 20);
+            game.Step(4);
+            studio.Shoot("gang-blow");
+            return Playing(game, seconds: 0.4f);
+        });
+        Film(studio, "juggle", [ShieldBearer.Preset()], (game, _) => Playing(game, seconds: 0.2f));
+        Film(studio, "finisher", [Thug.Preset()], (game, fight) =>
+        {
+            fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+            return Playing(game, seconds: 0.15f);
+        });
+        foreach (var (name, attack) in new[] { ("pounce", MeleeAttacks.Pounce), ("charge", MeleeAttacks.Charge), ("sky-drop", MeleeAttacks.SkyDrop) })
+            Film(studio, name, [Brute.Preset() with { BehaviourConfig = Brute.Preset().BehaviourConfig! with { Series = [attack] } }], (game, fight) =>
+            {
+                game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill);
+                return () => game.Run(0.2f);
+            });
+    }
+
+    private static Action Playing(HeadlessGame game, float seconds)
+    {
+        var bot = new FightBot(game.Container, game.Devices);
+        return () =>
+        {
+            for (var time = 0f; time < seconds; time += GameClock.FrameLength)
+            {
+                bot.Think();
+                game.Step();
+            }
+        };
+    }
+
+    /// <param name="begin">Gives what is to happen before each frame of the strip.</param>
+    private static void Film(Studio studio, string name, UnitPreset[] enemies, Func<HeadlessGame, Fight, Action> begin)
+    {
+        if (!studio.Wants(name)) return;
+        studio.NewWorld();
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, enemies);
+        // The camera settles before anybody moves.
+        game.Run(1.5f);
+        foreach (var enemy in fight.Enemies) enemy.EnemyController!.EnableAI = true;
+        var advance = begin(game, fight);
+        studio.Sheet(name, count: 16, _ =>
+        {
+            advance();
+            return null;
+        }, columns: 4, width: 480, height: 270);
+    }
+}
