@@ -1,5 +1,8 @@
+using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Props;
+using Tarsel.Content.Skins;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -12,6 +15,7 @@ public static class ShieldBearer
     public static UnitPreset Preset() =>
         EnemyKit.Body(EnemyIds.ShieldBearer, Stances.Shield) with
         {
+            Skin = UnitSkins.EnemyCarrying(EnemyLooks.ShieldBearer, WeaponModels.Shield),
             Movement = EnemyKit.Gait(walk: 1.3f, run: 3.8f),
             Skills = Guards.Shield,
             BehaviourConfig = new()

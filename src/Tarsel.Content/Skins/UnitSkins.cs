@@ -1,3 +1,4 @@
+using Tarsel.Content.Props;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
@@ -36,6 +37,14 @@ public static class UnitSkins
     /// <summary>Somebody who can be wrapped up or shielded.</summary>
     public static Skin Enemy(Look look, AnimationGraph? graph = null) =>
         Of(look, graph, figure => [Gear.Cocoon(figure), Gear.Shield(figure)]);
+
+    /// <summary>An enemy with something in the left hand that never leaves it.</summary>
+    public static Skin EnemyCarrying(Look look, WeaponModel weapon) =>
+        Of(look, graph: null, figure =>
+        {
+            weapon.AddToHand(figure.GetBone(HumanBone.LeftHand)!.Object, Side.Left);
+            return [Gear.Cocoon(figure), Gear.Shield(figure)];
+        });
 
     /// <summary>Somebody who shows speed and wear, and can glide.</summary>
     public static Skin Hero(Look look, AnimationGraph? graph = null) => Of(look, graph, EquipHero);

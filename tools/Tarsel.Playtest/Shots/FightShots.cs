@@ -55,7 +55,10 @@ internal sealed class FightShots : IShotSet
         var (width, height) = (Screen.Width, Screen.Height);
         using var game = new HeadlessGame();
         Screen.Resize(width, height);
-        var fight = game.StartFight(new FightSetup { EnableAI = false }, enemies);
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        // Off the camera's line, where the hero would hide the first.
+        for (var i = 0; i < enemies.Length; i++)
+            fight.Add(enemies[i], fight.Center + Quaternion.Yaw(65 + 360f * i / enemies.Length) * Vector3.Forward * 4);
         // The camera settles before anybody moves.
         game.Run(1.5f);
         foreach (var enemy in fight.Enemies) enemy.EnemyController!.EnableAI = true;

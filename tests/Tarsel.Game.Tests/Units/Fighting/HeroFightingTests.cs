@@ -1,4 +1,5 @@
 using Tarsel.Content.Economy;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
@@ -133,6 +134,26 @@ public sealed class HeroFightingTests : IDisposable
 
         Assert.Equal(42, second.Health.CurrentHp);
         Assert.False(skills.Get(SkeenerFighting.SwingKickFinisher).IsEnabled);
+    }
+
+    [Fact]
+    public void A_fully_trained_hero_hits_harder_and_fells_bystanders_with_his_launcher()
+    {
+        var fight = Dummies(metres: 1.5f, Thug.Preset(), Thug.Preset());
+        var upgrades = SkeenerSkills.Decoder(SkeenerPreset.Create()).Decoder!;
+        foreach (var skill in SkeenerSheet.Create().Skills.Select(upgrade => upgrade.Id))
+        {
+            var passives = upgrades.GetPassiveSkills(skill, level: 1);
+            Assert.NotEmpty(passives);
+            foreach (var passive in passives) fight.Hero.CombatManager.PassiveSkills.Add(passive);
+        }
+
+        _game.Hold(Attack, 0.3f);
+        _game.Run(0.4f);
+
+        Assert.True(fight.Enemies[0].HasAttribute(LaunchingUp));
+        Assert.True(fight.Enemies[1].HasAttribute(FlyingUp));
+        Assert.All(_blows, blow => Assert.True(blow >= 12));
     }
 
     [Theory]

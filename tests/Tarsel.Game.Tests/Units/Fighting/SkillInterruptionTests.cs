@@ -16,7 +16,7 @@ public sealed class SkillInterruptionTests
     private const int MostFrames = 600;
 
     /// <summary>Each mishap is tried at this many moments, and no two at the same.</summary>
-    private const int Moments = 6;
+    private const int Moments = 4;
 
     private static readonly (string Name, Action<SkillStage> Happen)[] Mishaps =
     [

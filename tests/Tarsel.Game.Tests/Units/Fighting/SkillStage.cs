@@ -19,6 +19,8 @@ namespace Tarsel.Game.Tests.Units.Fighting;
 /// <summary>Sets one skill going in the real game, again and again, and tells what it has left behind.</summary>
 internal sealed class SkillStage : IDisposable
 {
+    private const float SecondsHeld = 2;
+
     /// <summary>Flags that say where a unit is, not what a skill has done to it.</summary>
     private static readonly UnitAttribute[] Circumstances = [InBattle, HasAgro, OnPillar, Crouch, JustSpawned, CanUseSkill, EquippedWeapon, EquippedMeleeWeapon, EquippedRangeWeapon];
 
@@ -48,6 +50,7 @@ internal sealed class SkillStage : IDisposable
     private readonly ActiveSkillModel _model;
     private readonly Dictionary<IUnit, UnitAttribute[]> _ownFlags = [];
     private int _situation;
+    private float _startTime;
 
     /// <param name="enemy">Who has the skill, unless the hero does.</param>
     public SkillStage(ActiveSkillModel model, UnitPreset? enemy)
@@ -70,7 +73,7 @@ internal sealed class SkillStage : IDisposable
         {
             Clear();
             AddFoes(_enemy, metres: _model is AttackSkillModel ? 1.5f : 5);
-            return Launch(Actor.CombatManager.ActiveSkills.Add(_model), ButtonState.None);
+            return Launch(Actor.CombatManager.ActiveSkills.Add(_model));
         }
         for (; _situation < Situations.Length; _situation++)
         {
@@ -78,18 +81,20 @@ internal sealed class SkillStage : IDisposable
             Situations[_situation](this);
             var skill = Hero.CombatManager.ActiveSkills.Add(_model);
             skill.Reset();
-            if (skill.IsAvailable(skill.Family, ButtonState.None)) return Launch(skill, ButtonState.None);
+            if (skill.IsAvailable(skill.Family, ButtonState.None)) return Launch(skill);
         }
         throw new InvalidOperationException($"No situation makes {_model.Key} available.");
     }
 
-    /// <summary>Runs frames in which the player keeps asking for more.</summary>
+    /// <summary>Runs frames in which the player keeps asking for more blows, and in the end lets go of a swing.</summary>
     public void Play(IActiveSkill skill, int frames)
     {
         for (var i = 0; i < frames && skill.Status == SkillStatus.Running; i++)
         {
             if (_enemy is null && _model.SkillFamily is SkillFamilies.Attack or "")
                 _ = skill.TryContinue(ButtonState.Press) | skill.TryContinue(ButtonState.Tap);
+            if (_model.SkillFamily == SkillFamilies.WebSwing && Time.Now > _startTime + SecondsHeld)
+                skill.TryContinue(ButtonState.Release);
             Game.Step();
         }
     }
@@ -109,9 +114,10 @@ internal sealed class SkillStage : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static IActiveSkill Launch(IActiveSkill skill, ButtonState button)
+    private IActiveSkill Launch(IActiveSkill skill)
     {
-        skill.Use(button, 0f);
+        _startTime = Time.Now;
+        skill.Use(ButtonState.None, 0f);
         return skill;
     }
 
