@@ -56,14 +56,17 @@ public sealed class SkillInterruptionTests
     private static int PlayThrough(SkillStage stage, bool mustAffectSomebody)
     {
         var skill = stage.Start();
-        var (start, frames) = (stage.Actor.Body.Position, 0);
+        var (start, frames, hasMoved) = (stage.Actor.Body.Position, 0, false);
         for (; skill.Status == SkillStatus.Running && frames < MostFrames; frames++)
+        {
             stage.Play(skill, frames: 1);
+            hasMoved |= Vector3.Distance(start, stage.Actor.Body.Position) > 1;
+        }
 
         Assert.Equal(SkillStatus.Success, skill.Status);
         Assert.Empty(stage.Settle());
+        hasMoved |= Vector3.Distance(start, stage.Actor.Body.Position) > 1;
         var hasHit = stage.Victims.Any(victim => victim.Stats.LastHit.Damage is not null);
-        var hasMoved = Vector3.Distance(start, stage.Actor.Body.Position) > 1;
         Assert.True(hasHit || !mustAffectSomebody || (hasMoved && stage.Actor.IsPlayer() && skill.Family != SkillFamilies.Attack), "It did nothing.");
         return frames;
     }

@@ -1,16 +1,19 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
+using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -43,6 +46,7 @@ internal sealed class SkillStage : IDisposable
             stage.Lift(metres: 6);
         },
         stage => stage.Lift(metres: 25),
+        stage => stage.LookForZipPoint(),
     ];
 
     private readonly Fight _fight;
@@ -102,6 +106,8 @@ internal sealed class SkillStage : IDisposable
     /// <summary>Waits for everything to calm down, and lists what does not.</summary>
     public List<string> Settle()
     {
+        if (_model.SkillFamily == SkillFamilies.WebSwing)
+            Hero.CombatManager.ActiveSkills.RunningSkill?.TryContinue(ButtonState.Release);
         for (var waited = 0; waited < 48 && Leftovers().Any(); waited++)
         {
             Game.Run(0.25f);
@@ -133,7 +139,9 @@ internal sealed class SkillStage : IDisposable
 
     private IEnumerable<string> LeftoversOn(IUnit unit)
     {
-        foreach (var flag in unit.State.Attributes.Attributes.Except(_ownFlags[unit]).Except(Circumstances))
+        // A hero who is thrown at a wall holds on to it, and is free there.
+        UnitAttribute[] onWall = unit.State.IsWallRunning ? [InAir, WallRunning] : [];
+        foreach (var flag in unit.State.Attributes.Attributes.Except([.. _ownFlags[unit], .. Circumstances, .. onWall]))
             yield return flag.Name;
         (bool IsLeft, string What)[] checks =
         [
@@ -166,6 +174,15 @@ internal sealed class SkillStage : IDisposable
             Foes.Add(_fight.Add(preset, _fight.Center + Vector3.Forward * (metres + i * 0.7f)));
         Game.Step(3);
         foreach (var foe in Foes) _ownFlags[foe] = [.. foe.State.Attributes.Attributes];
+    }
+
+    private void LookForZipPoint()
+    {
+        for (var turn = 0; turn < 72 && !Game.Resolve<IWebPositionProvider>().HasZipPoint; turn++)
+        {
+            Game.Resolve<ICameraManager>().PlayerCamera.AxisRotations += new Vector2(5, 0);
+            Game.Step(4);
+        }
     }
 
     private void Lift(float metres)

@@ -53,7 +53,7 @@ public sealed class AirWebStrikeSkill(
         Unit.RemoveAttribute(UnitAttributesUtility.WallRunning);
         UnitBody.Forward = target.Body.Position - UnitBody.Position;
         yield return StartTrigger(Data.JumpPrepareAnimation);
-        yield return Wait.For(Fly(target, Unit.Animator.SetTrigger(Data.JumpAnimation)));
+        yield return Wait.For(FlyStep(target, Unit.Animator.SetTrigger(Data.JumpAnimation)));
         yield return StartTrigger(Data.DamageAnimation);
         SkillComplete();
     }
@@ -79,7 +79,7 @@ public sealed class AirWebStrikeSkill(
         web.Shoot(Unit.Animator.GetBone(HumanBone.RightHand), target.Animator.GetBone(HumanBone.Chest));
     }
 
-    private IEnumerator<Wait> Fly(IUnit target, float duration)
+    private IEnumerator<Wait> FlyStep(IUnit target, float duration)
     {
         var start = UnitBody.Position;
         for (var time = 0f; time <= duration && target.Exists(); )

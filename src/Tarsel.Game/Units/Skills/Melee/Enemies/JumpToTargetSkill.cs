@@ -57,8 +57,8 @@ public sealed class JumpToTargetSkill(
             yield break;
         }
         UnitBody.UseTransparentLayer();
-        yield return Wait.For(PrepareToJump(target));
-        yield return Wait.For(Leap(target));
+        yield return Wait.For(PrepareToJumpStep(target));
+        yield return Wait.For(JumpToTargetStep(target));
         Unit.State.ResetThreat();
 
         var pin = ConstructDamage(Jump.Damage ?? new());
@@ -91,7 +91,7 @@ public sealed class JumpToTargetSkill(
         UnregisterAnimatorEvents();
     }
 
-    private IEnumerator<Wait> PrepareToJump(IUnit target)
+    private IEnumerator<Wait> PrepareToJumpStep(IUnit target)
     {
         var duration = Unit.Animator.SetTrigger(Jump.PrepareAnimation);
         for (
@@ -106,7 +106,7 @@ public sealed class JumpToTargetSkill(
         }
     }
 
-    private IEnumerator<Wait> Leap(IUnit target)
+    private IEnumerator<Wait> JumpToTargetStep(IUnit target)
     {
         var start = UnitBody.Position;
         return CoroutineExtention.StartLerp(

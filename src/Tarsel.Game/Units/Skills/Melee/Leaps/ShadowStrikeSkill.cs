@@ -36,11 +36,11 @@ public sealed class ShadowStrikeSkill(
         PrepareTargets();
         TryInitTarget(_targets.FirstOrDefault());
         cameras.PlayerCamera.EnabledInput = true;
-        yield return Wait.For(Prepare(Data.TimeScaleStartDuration));
+        yield return Wait.For(PrepareStep(Data.TimeScaleStartDuration));
         yield return Wait.For(
-            ReleaseSpirits(Data.ReleaseSpiritsPreferredDistance / Data.ReleaseSpiritsPreferredDuration)
+            ReleaseSpiritsStep(Data.ReleaseSpiritsPreferredDistance / Data.ReleaseSpiritsPreferredDuration)
         );
-        yield return Wait.For(HitTargets(Data.TimeScaleReleaseDuration));
+        yield return Wait.For(HitTargetsStep(Data.TimeScaleReleaseDuration));
         SkillComplete();
     }
 
@@ -80,7 +80,7 @@ public sealed class ShadowStrikeSkill(
         (Unit.Transform.Position, UnitBody.Forward) = (position, forward);
     }
 
-    private IEnumerator<Wait> Prepare(float duration)
+    private IEnumerator<Wait> PrepareStep(float duration)
     {
         Unit.Animator.SlowMotion(new SlowMotionSettings { Duration = duration, ScaleCurve = Data.TimeScaleStart });
         StateMachine.TurnTo(_targets.FirstOrDefault()?.Transform);
@@ -93,7 +93,7 @@ public sealed class ShadowStrikeSkill(
         _heldScale = Data.TimeScaleStart.Evaluate(1);
     }
 
-    private IEnumerator<Wait> ReleaseSpirits(float speed)
+    private IEnumerator<Wait> ReleaseSpiritsStep(float speed)
     {
         List<TargetPositionProvider> path =
         [
@@ -119,7 +119,7 @@ public sealed class ShadowStrikeSkill(
         }
     }
 
-    private IEnumerator<Wait> HitTargets(float duration)
+    private IEnumerator<Wait> HitTargetsStep(float duration)
     {
         ReleaseTime();
         Unit.Animator.SlowMotion(new SlowMotionSettings { Duration = duration, ScaleCurve = Data.TimeScaleRelease });
