@@ -4,7 +4,6 @@ using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Animators;
 using static Tarsel.Engine.Animation.Rigs.HumanBone;
-using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 
 namespace Tarsel.Content.Clips;
 

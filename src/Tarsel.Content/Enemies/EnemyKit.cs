@@ -1,6 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Audio;
-using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;

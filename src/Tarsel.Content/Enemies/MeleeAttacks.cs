@@ -110,7 +110,7 @@ public static class MeleeAttacks
                 LandAnimation = Moves.SkyDropLanding,
                 JumpAnimationFactor = 0.25f,
                 InAirAnimationFactor = 0.33f,
-LandAnimationFactor = 0.42f,
+                LandAnimationFactor = 0.42f,
                 ShowAimDelay = 0.2f,
                 AimScale = new(2.6f),
                 AimColor = Inks.Harm,

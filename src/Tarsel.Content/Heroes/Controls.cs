@@ -1,4 +1,3 @@
-using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;

@@ -1,9 +1,9 @@
-using Tarsel.Content.Props;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
+using Tarsel.Content.Props;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
@@ -40,11 +40,15 @@ public static class UnitSkins
 
     /// <summary>An enemy with something in the left hand that never leaves it.</summary>
     public static Skin EnemyCarrying(Look look, WeaponModel weapon) =>
-        Of(look, graph: null, figure =>
-        {
-            weapon.AddToHand(figure.GetBone(HumanBone.LeftHand)!.Object, Side.Left);
-            return [Gear.Cocoon(figure), Gear.Shield(figure)];
-        });
+        Of(
+            look,
+            graph: null,
+            figure =>
+            {
+                weapon.AddToHand(figure.GetBone(HumanBone.LeftHand)!.Object, Side.Left);
+                return [Gear.Cocoon(figure), Gear.Shield(figure)];
+            }
+        );
 
     /// <summary>Somebody who shows speed and wear, and can glide.</summary>
     public static Skin Hero(Look look, AnimationGraph? graph = null) => Of(look, graph, EquipHero);

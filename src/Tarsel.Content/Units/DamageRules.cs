@@ -1,4 +1,3 @@
-using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Conditions;

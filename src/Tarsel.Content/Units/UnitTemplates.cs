@@ -1,4 +1,3 @@
-using Tarsel.Common.Metagame.Entities;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Enemies;
 using Tarsel.Engine.Collisions;

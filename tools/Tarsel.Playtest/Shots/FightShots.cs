@@ -13,25 +13,50 @@ internal sealed class FightShots : IShotSet
 
     public void Take(Studio studio)
     {
-        Film(studio, "gang", [Thug.Preset(), ShieldBearer.Preset(), Thug.Preset(), Brute.Preset(), BatWielder.Preset()], (game, fight) =>
-        {
-            game.FightUntil(() => fight.Enemies.Any(enemy => enemy.HasAttribute(UnitAttributesUtility.FlyingUp)), seconds: 20);
-            game.Step(4);
-            studio.Shoot("gang-blow");
-            return Playing(game, seconds: 0.4f);
-        });
-        Film(studio, "juggle", [ShieldBearer.Preset()], (game, _) => Playing(game, seconds: 0.2f));
-        Film(studio, "finisher", [Thug.Preset()], (game, fight) =>
-        {
-            fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
-            return Playing(game, seconds: 0.15f);
-        });
-        foreach (var (name, attack) in new[] { ("pounce", MeleeAttacks.Pounce), ("charge", MeleeAttacks.Charge), ("sky-drop", MeleeAttacks.SkyDrop) })
-            Film(studio, name, [Brute.Preset() with { BehaviourConfig = Brute.Preset().BehaviourConfig! with { Series = [attack] } }], (game, fight) =>
+        Film(
+            studio,
+            "gang",
+            [Thug.Preset(), ShieldBearer.Preset(), Thug.Preset(), Brute.Preset(), BatWielder.Preset()],
+            (game, fight) =>
             {
-                game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill);
-                return () => game.Run(0.2f);
-            });
+                game.FightUntil(
+                    () => fight.Enemies.Any(enemy => enemy.HasAttribute(UnitAttributesUtility.FlyingUp)),
+                    seconds: 20
+                );
+                game.Step(4);
+                studio.Shoot("gang-blow");
+                return Playing(game, seconds: 0.4f);
+            }
+        );
+        Film(studio, "juggle", [ShieldBearer.Preset()], (game, _) => Playing(game, seconds: 0.2f));
+        Film(
+            studio,
+            "finisher",
+            [Thug.Preset()],
+            (game, fight) =>
+            {
+                fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+                return Playing(game, seconds: 0.15f);
+            }
+        );
+        foreach (
+            var (name, attack) in new[]
+            {
+                ("pounce", MeleeAttacks.Pounce),
+                ("charge", MeleeAttacks.Charge),
+                ("sky-drop", MeleeAttacks.SkyDrop),
+            }
+        )
+            Film(
+                studio,
+                name,
+                [Brute.Preset() with { BehaviourConfig = Brute.Preset().BehaviourConfig! with { Series = [attack] } }],
+                (game, fight) =>
+                {
+                    game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill);
+                    return () => game.Run(0.2f);
+                }
+            );
     }
 
     private static Action Playing(HeadlessGame game, float seconds)
@@ -50,7 +75,8 @@ internal sealed class FightShots : IShotSet
     /// <param name="begin">Gives what is to happen before each frame of the strip.</param>
     private static void Film(Studio studio, string name, UnitPreset[] enemies, Func<HeadlessGame, Fight, Action> begin)
     {
-        if (!studio.Wants(name)) return;
+        if (!studio.Wants(name))
+            return;
         studio.NewWorld();
         var (width, height) = (Screen.Width, Screen.Height);
         using var game = new HeadlessGame();
@@ -61,12 +87,20 @@ internal sealed class FightShots : IShotSet
             fight.Add(enemies[i], fight.Center + Quaternion.Yaw(65 + 360f * i / enemies.Length) * Vector3.Forward * 4);
         // The camera settles before anybody moves.
         game.Run(1.5f);
-        foreach (var enemy in fight.Enemies) enemy.EnemyController!.EnableAI = true;
+        foreach (var enemy in fight.Enemies)
+            enemy.EnemyController!.EnableAI = true;
         var advance = begin(game, fight);
-        studio.Sheet(name, count: 16, _ =>
-        {
-            advance();
-            return null;
-        }, columns: 4, width: 480, height: 270);
+        studio.Sheet(
+            name,
+            count: 16,
+            _ =>
+            {
+                advance();
+                return null;
+            },
+            columns: 4,
+            width: 480,
+            height: 270
+        );
     }
 }

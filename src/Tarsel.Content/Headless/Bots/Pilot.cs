@@ -1,5 +1,4 @@
 using Tarsel.Content.Heroes;
-using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;

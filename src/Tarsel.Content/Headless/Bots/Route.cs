@@ -1,5 +1,4 @@
 using Tarsel.Content.City.Plan;
-using Tarsel.Engine.Drawing.Particles;
 
 namespace Tarsel.Content.Headless.Bots;
 

@@ -1,6 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips.Ground;
-using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Movement;

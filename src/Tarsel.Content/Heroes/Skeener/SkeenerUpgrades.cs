@@ -1,4 +1,3 @@
-using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Catalogue;

@@ -20,7 +20,9 @@ public sealed class EnemyAttackTests
     public void An_attack_is_announced_and_hurts_unless_it_is_evaded_in_time(string attack)
     {
         using var game = new TestGame();
-        var fight = game.StartFight(Knowing((SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!));
+        var fight = game.StartFight(
+            Knowing((SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!)
+        );
         var (hero, enemy, skills) = (fight.Hero, fight.Enemy, fight.Enemy.CombatManager.ActiveSkills);
 
         game.RunUntil(() => skills.HasRunningSkill);
@@ -88,7 +90,10 @@ public sealed class EnemyAttackTests
     private static bool IsAttacking(IUnit enemy) => enemy.CombatManager.ActiveSkills.HasRunningSkill;
 
     private static UnitPreset Knowing(SkillsSeriesConfig attack) =>
-        Thug.Preset() with { BehaviourConfig = Thug.Preset().BehaviourConfig! with { Series = [attack] } };
+        Thug.Preset() with
+        {
+            BehaviourConfig = Thug.Preset().BehaviourConfig! with { Series = [attack] },
+        };
 
     private static Vector2 Across(TestGame game, Vector3 direction)
     {

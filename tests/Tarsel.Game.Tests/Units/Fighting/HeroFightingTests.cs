@@ -118,7 +118,10 @@ public sealed class HeroFightingTests : IDisposable
             Assert.Equal(0, hero.State.AttackPower.CurrentValue);
         }
 
-        Assert.Equal(["Skeener_Finisher", "Skeener_FlipStrike", "Skeener_Flurry", "Skeener_KneeFinish"], played.Order());
+        Assert.Equal(
+            ["Skeener_Finisher", "Skeener_FlipStrike", "Skeener_Flurry", "Skeener_KneeFinish"],
+            played.Order()
+        );
         Assert.Equal(110 + 110 + 110, _blows.Sum(), 5f);
     }
 
@@ -145,7 +148,8 @@ public sealed class HeroFightingTests : IDisposable
         {
             var passives = upgrades.GetPassiveSkills(skill, level: 1);
             Assert.NotEmpty(passives);
-            foreach (var passive in passives) fight.Hero.CombatManager.PassiveSkills.Add(passive);
+            foreach (var passive in passives)
+                fight.Hero.CombatManager.PassiveSkills.Add(passive);
         }
 
         _game.Hold(Attack, 0.3f);
@@ -184,7 +188,13 @@ public sealed class HeroFightingTests : IDisposable
     {
         var skills = Dummies(metres: 4, Thug.Preset()).Hero.CombatManager.ActiveSkills;
         var second = skills.Add(SpareSkills.PowerStrike);
-        var launcher = skills.Add(new FatalityLauncherModel { Key = "Launcher", Fatality = [SpareSkills.ChainStrikes, SpareSkills.PowerStrike] });
+        var launcher = skills.Add(
+            new FatalityLauncherModel
+            {
+                Key = "Launcher",
+                Fatality = [SpareSkills.ChainStrikes, SpareSkills.PowerStrike],
+            }
+        );
 
         Assert.True(launcher.IsAvailable("", ButtonState.None));
         launcher.Use(ButtonState.None);

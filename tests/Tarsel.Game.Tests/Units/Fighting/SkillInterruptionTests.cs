@@ -24,12 +24,15 @@ public sealed class SkillInterruptionTests
         ("a death", stage => Hit(stage, damage: 10_000)),
         ("the enemies' removal", stage => stage.Foes.ForEach(foe => foe.Object.Destroy())),
         ("a cutscene", stage => stage.Actor.CombatManager.InterruptAll()),
-        ("a pause", stage =>
-        {
-            stage.Game.Resolve<ITimeScaleService>().SetTimeScale(0);
-            stage.Game.Run(0.5f);
-            stage.Game.Resolve<ITimeScaleService>().ResetTimeScale();
-        }),
+        (
+            "a pause",
+            stage =>
+            {
+                stage.Game.Resolve<ITimeScaleService>().SetTimeScale(0);
+                stage.Game.Run(0.5f);
+                stage.Game.Resolve<ITimeScaleService>().ResetTimeScale();
+            }
+        ),
     ];
 
     public static TheoryData<string> Names => [.. Skills().Keys];
@@ -67,7 +70,12 @@ public sealed class SkillInterruptionTests
         Assert.Empty(stage.Settle());
         hasMoved |= Vector3.Distance(start, stage.Actor.Body.Position) > 1;
         var hasHit = stage.Victims.Any(victim => victim.Stats.LastHit.Damage is not null);
-        Assert.True(hasHit || !mustAffectSomebody || (hasMoved && stage.Actor.IsPlayer() && skill.Family != SkillFamilies.Attack), "It did nothing.");
+        Assert.True(
+            hasHit
+                || !mustAffectSomebody
+                || (hasMoved && stage.Actor.IsPlayer() && skill.Family != SkillFamilies.Attack),
+            "It did nothing."
+        );
         return frames;
     }
 
@@ -86,13 +94,22 @@ public sealed class SkillInterruptionTests
     }
 
     private static IEnumerable<ActiveSkillModel> SkillsOf(UnitPreset preset) =>
-        preset.Skills.ActiveSkills
-            .Concat(preset.BehaviourConfig?.Series.SelectMany(series => series.Skills).Select(step => step.Skill) ?? [])
-            .Concat(preset.Skills.CounterReactions.CounterReactions.SelectMany(counter => counter.Reactions).OfType<ActiveSkillReactionData>().Select(data => data.Skill))
-            .SelectMany(model => model switch
-            {
-                ComboAttackSkillModel combo => combo.FinisherSkillModels.Prepend(model),
-                FatalitySkillModel finishers => finishers.FatalityList.Prepend(model),
-                _ => [model],
-            });
+        preset
+            .Skills.ActiveSkills.Concat(
+                preset.BehaviourConfig?.Series.SelectMany(series => series.Skills).Select(step => step.Skill) ?? []
+            )
+            .Concat(
+                preset
+                    .Skills.CounterReactions.CounterReactions.SelectMany(counter => counter.Reactions)
+                    .OfType<ActiveSkillReactionData>()
+                    .Select(data => data.Skill)
+            )
+            .SelectMany(model =>
+                model switch
+                {
+                    ComboAttackSkillModel combo => combo.FinisherSkillModels.Prepend(model),
+                    FatalitySkillModel finishers => finishers.FatalityList.Prepend(model),
+                    _ => [model],
+                }
+            );
 }

@@ -1,7 +1,6 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -25,7 +24,18 @@ internal sealed class SkillStage : IDisposable
     private const float SecondsHeld = 2;
 
     /// <summary>Flags that say where a unit is, not what a skill has done to it.</summary>
-    private static readonly UnitAttribute[] Circumstances = [InBattle, HasAgro, OnPillar, Crouch, JustSpawned, CanUseSkill, EquippedWeapon, EquippedMeleeWeapon, EquippedRangeWeapon];
+    private static readonly UnitAttribute[] Circumstances =
+    [
+        InBattle,
+        HasAgro,
+        OnPillar,
+        Crouch,
+        JustSpawned,
+        CanUseSkill,
+        EquippedWeapon,
+        EquippedMeleeWeapon,
+        EquippedRangeWeapon,
+    ];
 
     /// <summary>Tried in turn until the hero's skill is available. A skill that needs something else adds it here.</summary>
     private static readonly Action<SkillStage>[] Situations =
@@ -85,7 +95,8 @@ internal sealed class SkillStage : IDisposable
             Situations[_situation](this);
             var skill = Hero.CombatManager.ActiveSkills.Add(_model);
             skill.Reset();
-            if (skill.IsAvailable(skill.Family, ButtonState.None)) return Launch(skill);
+            if (skill.IsAvailable(skill.Family, ButtonState.None))
+                return Launch(skill);
         }
         throw new InvalidOperationException($"No situation makes {_model.Key} available.");
     }
@@ -111,7 +122,8 @@ internal sealed class SkillStage : IDisposable
         for (var waited = 0; waited < 48 && Leftovers().Any(); waited++)
         {
             Game.Run(0.25f);
-            if (!Hero.HasAttribute(Dead)) continue;
+            if (!Hero.HasAttribute(Dead))
+                continue;
             Hero.DeathHandler.Revive();
             Game.Resolve<IReviveCharacterRequest>().Reset();
         }
@@ -129,12 +141,17 @@ internal sealed class SkillStage : IDisposable
 
     private IEnumerable<string> Leftovers()
     {
-        foreach (var unit in Foes.Append(Hero).Where(unit => unit.Exists() && (unit.IsPlayer() || !unit.HasAttribute(Dead))))
+        foreach (
+            var unit in Foes.Append(Hero).Where(unit => unit.Exists() && (unit.IsPlayer() || !unit.HasAttribute(Dead)))
+        )
         foreach (var leftover in LeftoversOn(unit))
             yield return $"{unit.Team}: {leftover}";
-        if (Time.Scale != 1) yield return "the time scale";
-        if (Scenes.Find<MathWeb>() is not null) yield return "a web";
-        if (Foes.Any(foe => foe.Object.Get<MagicJumpController>()?.AimObject.OrNull() is { IsActiveInHierarchy: true })) yield return "a landing marker";
+        if (Time.Scale != 1)
+            yield return "the time scale";
+        if (Scenes.Find<MathWeb>() is not null)
+            yield return "a web";
+        if (Foes.Any(foe => foe.Object.Get<MagicJumpController>()?.AimObject.OrNull() is { IsActiveInHierarchy: true }))
+            yield return "a landing marker";
     }
 
     private IEnumerable<string> LeftoversOn(IUnit unit)
@@ -148,7 +165,10 @@ internal sealed class SkillStage : IDisposable
             (unit.CombatManager.ActiveSkills.HasRunningSkill, "a running skill"),
             (!unit.CanUseSkill || !unit.CanMove, "it cannot act"),
             (!unit.Body.Gravity, "no gravity"),
-            (unit.Body.IsTrigger || unit.Object.Layer != (unit.IsPlayer() ? GameLayers.Player : GameLayers.Enemy), "its layer"),
+            (
+                unit.Body.IsTrigger || unit.Object.Layer != (unit.IsPlayer() ? GameLayers.Player : GameLayers.Enemy),
+                "its layer"
+            ),
             (unit.Movement.DisableRootMotion, "no root motion"),
             (unit.Animator.AnimatorSpeed != 1, "the animator's speed"),
             (unit.State.Threat != 0, "a threat"),
@@ -173,7 +193,8 @@ internal sealed class SkillStage : IDisposable
         for (var i = 0; i < count; i++)
             Foes.Add(_fight.Add(preset, _fight.Center + Vector3.Forward * (metres + i * 0.7f)));
         Game.Step(3);
-        foreach (var foe in Foes) _ownFlags[foe] = [.. foe.State.Attributes.Attributes];
+        foreach (var foe in Foes)
+            _ownFlags[foe] = [.. foe.State.Attributes.Attributes];
     }
 
     private void LookForZipPoint()

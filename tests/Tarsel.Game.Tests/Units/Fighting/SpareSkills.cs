@@ -28,7 +28,16 @@ internal static class SpareSkills
         UseButtonTrigger = ButtonState.Press,
         ContinueFirstAttack = true,
         FinalAttackDuration = 0.2f,
-        Combo = new() { Attacks = [Blows.Light(1, Moves.Jab), Blows.Light(2, Moves.Cross), Blows.Heavy(4, Moves.RoundKick), Blows.Light(8, Moves.LeftHook)] },
+        Combo = new()
+        {
+            Attacks =
+            [
+                Blows.Light(1, Moves.Jab),
+                Blows.Light(2, Moves.Cross),
+                Blows.Heavy(4, Moves.RoundKick),
+                Blows.Light(8, Moves.LeftHook),
+            ],
+        },
     };
 
     public static readonly PowerStrikeSkillModel PowerStrike = new()
@@ -36,8 +45,16 @@ internal static class SpareSkills
         Key = "PowerStrike",
         SearchConfig = Near,
         MinDashDistance = 3,
-        DashConfig = new() { JumpAnimation = Moves.LungeFlight, PlayDamageAnimation = false, JumpToTargetOffsetVector = new(1.3f, 0) },
-        Combo = new() { Attacks = [Blows.Light(1, Moves.Jab), Blows.Light(2, Moves.Cross), Blows.Light(4, Moves.LeftHook)] },
+        DashConfig = new()
+        {
+            JumpAnimation = Moves.LungeFlight,
+            PlayDamageAnimation = false,
+            JumpToTargetOffsetVector = new(1.3f, 0),
+        },
+        Combo = new()
+        {
+            Attacks = [Blows.Light(1, Moves.Jab), Blows.Light(2, Moves.Cross), Blows.Light(4, Moves.LeftHook)],
+        },
     };
 
     public static readonly ChainStrikesSkillModel ChainStrikes = new()
@@ -45,9 +62,20 @@ internal static class SpareSkills
         Key = "ChainStrikes",
         SearchConfig = Near,
         AllowContinueAfter = 0.5f,
-        Jumps = [new() { JumpPrepareTrigger = Moves.JuggleCrouch, JumpTrigger = Moves.KickFlight, JumpDamageTrigger = Moves.FlyingKick }],
+        Jumps =
+        [
+            new()
+            {
+                JumpPrepareTrigger = Moves.JuggleCrouch,
+                JumpTrigger = Moves.KickFlight,
+                JumpDamageTrigger = Moves.FlyingKick,
+            },
+        ],
         JumpDamages = [1, 2, 4],
-        AnimationsPatterns = [[0]],
+        AnimationsPatterns =
+        [
+            [0],
+        ],
         Jump = new() { StrikeDamage = Blows.Opener(0) },
     };
 

@@ -1,4 +1,3 @@
-using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
@@ -12,7 +11,6 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.Coroutines;
-using Tarsel.Game.Utils.States;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 

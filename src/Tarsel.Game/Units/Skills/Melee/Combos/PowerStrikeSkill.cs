@@ -4,10 +4,8 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
-using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils;
-using Tarsel.Game.Utils.States;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 

@@ -2,7 +2,6 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
-using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -10,7 +9,6 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Geometry;
-using Tarsel.Game.Utils.States;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 

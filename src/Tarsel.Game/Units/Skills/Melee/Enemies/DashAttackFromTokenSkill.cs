@@ -6,7 +6,6 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.Units.Skills.Melee.Enemies;
 

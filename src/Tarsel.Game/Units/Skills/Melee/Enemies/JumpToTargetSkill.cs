@@ -3,7 +3,6 @@ using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
-using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Composite;

@@ -5,14 +5,12 @@ using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
-using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.Utils.States;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 

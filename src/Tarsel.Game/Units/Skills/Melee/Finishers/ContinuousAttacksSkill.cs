@@ -5,7 +5,6 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 

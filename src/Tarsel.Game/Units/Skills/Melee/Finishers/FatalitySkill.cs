@@ -1,7 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils;

@@ -1,6 +1,5 @@
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 

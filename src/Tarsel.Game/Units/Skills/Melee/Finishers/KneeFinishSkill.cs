@@ -8,7 +8,6 @@ using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 

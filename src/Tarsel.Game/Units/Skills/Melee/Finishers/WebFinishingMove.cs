@@ -2,11 +2,9 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
-using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.Utils.States;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;

@@ -4,13 +4,11 @@ using Tarsel.Game.App.Configuration;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
-using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.Units.Skills.Melee.Leaps;
 
