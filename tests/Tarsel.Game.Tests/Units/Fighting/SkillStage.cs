@@ -1,6 +1,7 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -13,6 +14,7 @@ using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
 using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -89,10 +91,13 @@ internal sealed class SkillStage : IDisposable
             AddFoes(_enemy, metres: _model is AttackSkillModel ? 1.5f : 5);
             return Launch(Actor.CombatManager.ActiveSkills.Add(_model));
         }
-        for (; _situation < Situations.Length; _situation++)
+        for (var tried = 0; tried < Situations.Length; tried++, _situation = (_situation + 1) % Situations.Length)
         {
             Clear();
             Situations[_situation](this);
+            // Nothing but the launch rules keeps this one for the air.
+            if (_model is ReleaseWebSwingJumpSkillModel)
+                Lift(metres: 6);
             var skill = Hero.CombatManager.ActiveSkills.Add(_model);
             skill.Reset();
             if (skill.IsAvailable(skill.Family, ButtonState.None))
@@ -157,7 +162,7 @@ internal sealed class SkillStage : IDisposable
     private IEnumerable<string> LeftoversOn(IUnit unit)
     {
         // A hero who is thrown at a wall holds on to it, and is free there.
-        UnitAttribute[] onWall = unit.State.IsWallRunning ? [InAir, WallRunning] : [];
+        UnitAttribute[] onWall = unit.State.IsWallRunning ? [InAir, WallRunning, GlidingInAir] : [];
         foreach (var flag in unit.State.Attributes.Attributes.Except([.. _ownFlags[unit], .. Circumstances, .. onWall]))
             yield return flag.Name;
         (bool IsLeft, string What)[] checks =
@@ -199,6 +204,9 @@ internal sealed class SkillStage : IDisposable
 
     private void LookForZipPoint()
     {
+        // Whatever was tried before has left the camera somewhere else.
+        Game.Run(1.5f);
+        Game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(0, 0.3f);
         for (var turn = 0; turn < 72 && !Game.Resolve<IWebPositionProvider>().HasZipPoint; turn++)
         {
             Game.Resolve<ICameraManager>().PlayerCamera.AxisRotations += new Vector2(5, 0);

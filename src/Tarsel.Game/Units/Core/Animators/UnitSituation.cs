@@ -21,7 +21,7 @@ public sealed class UnitSituation(Animator animator) : Component
 
     protected override void LateUpdate()
     {
-        if (_unit is not { CombatManager: { } combat })
+        if (_unit is not { CombatManager: { ReactionManager: not null } combat })
             return;
         var isReacting = combat.ReactionManager.HasActive;
         animator.SetBool(IsReacting, isReacting);
