@@ -43,7 +43,7 @@ public static class ShippedGame
             // The shell
             GameConfig = ShippedConfig.Create(),
             ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
-            AssetDatabase = new AssetDatabase().WithHeroSkins().WithMissions().WithAllySkins(),
+            AssetDatabase = new AssetDatabase().WithHeroSkins().WithMissions().WithAllySkins().WithPortraits(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,

@@ -1,3 +1,4 @@
+using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
@@ -36,12 +37,13 @@ public static class BattleLayouts
 
     private static BattleScreenView Battle(RectNode root)
     {
-        var settings = root.Pressable(Plate.Glass, out var face)
-            .At(Align.TopRight, -Gap.Margin, -Gap.Large)
-            .Sized(148, 60);
+        var hero = HealthLayouts.HeroPanel(root);
+        var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
+        var cash = CashLayouts.Counter(corner);
+        var settings = corner.Pressable(Plate.Glass, out var face).Sized(148, 60);
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
         content.KeyBadge(InputActions.Settings, size: 36);
-        return new BattleScreenView { SettingsButton = settings };
+        return new BattleScreenView { SettingsButton = settings, CashView = cash, PlayerHealthBarView = hero, SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152), HitsDamageView = MeterLayouts.HitsDamage(root) };
     }
 }

@@ -13,7 +13,11 @@ public static class GameUi
         CoverLayouts.AddTo(ui);
         SettingsLayouts.AddTo(ui);
         BattleLayouts.AddTo(ui);
+        HealthLayouts.AddTo(ui);
         IndicatorLayouts.AddTo(ui);
+        MeterLayouts.AddTo(ui);
+        CashLayouts.AddTo(ui);
+        ControlLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);

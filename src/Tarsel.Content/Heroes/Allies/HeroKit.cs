@@ -39,6 +39,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementStateMachineFactory
         new()
         {
             Preset = Preset(),
+            ActiveSkillsResources = HeroPictures.IconsFor(Skills),
             ActiveSkillsSequence = new()
             {
                 SkillsExecutionOrderByFamily =

@@ -19,6 +19,8 @@ public static class HudKit
         .Number<Image>("", (image, alpha) => image.Alpha = alpha, (0, 0.9f), (1.1f, 0))
         .Looping();
 
+    public static readonly PropClip Pop = PropClip.Of("Pop", 0.22f).Scale("", (0, 1.35f), (0.22f, 1, Ease.OutQuad));
+
     /// <summary>Adds a popup that comes and goes with the battle screen.</summary>
     public static void Companion<TModel, TView>(this UiCatalog ui, Func<RectNode, TView> recipe, PopupLayer layer)
         where TModel : IPopupViewModelBase

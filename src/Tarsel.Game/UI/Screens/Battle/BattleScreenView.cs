@@ -1,11 +1,18 @@
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Meters;
 
 namespace Tarsel.Game.UI.Screens.Battle;
 
 /// <summary>The frame of the HUD, which is up while the player roams and fights.</summary>
-public sealed class BattleScreenViewModel : ScreenViewModelBase
+public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenViewModelBase
 {
+    public CashViewModel CashViewModel { get; } = new(shown);
+    public PlayerHealthBarViewModel PlayerHealthBarViewModel { get; } = new();
+    public HeroSquadViewModel HeroSquadViewModel { get; } = new();
+    public HitsDamageViewModel HitsDamageViewModel { get; } = new();
     public IActionCommand OpenSettings { get; } = new ActionCommand();
 }
 
@@ -13,7 +20,17 @@ public sealed class BattleScreenViewModel : ScreenViewModelBase
 public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
 {
     public required Button SettingsButton { get; init; }
+    public required PlayerHealthBarView PlayerHealthBarView { get; init; }
+    public required CashView CashView { get; init; }
+    public required RectNode SquadParent { get; init; }
+    public required HitsDamageView HitsDamageView { get; init; }
 
-    protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind) =>
+    protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind)
+    {
         bind.Click(SettingsButton, model.OpenSettings);
+        bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
+        bind.Child(CashView, model.CashViewModel);
+        bind.Child(HitsDamageView, model.HitsDamageViewModel);
+        bind.Widgets(model.HeroSquadViewModel.Members, ComponentFactory, SquadParent.Transform);
+    }
 }

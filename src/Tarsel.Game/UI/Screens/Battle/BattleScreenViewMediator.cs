@@ -1,9 +1,14 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Melee.Leaps;
 
 namespace Tarsel.Game.UI.Screens.Battle;
 
@@ -12,28 +17,54 @@ public sealed class BattleScreenViewMediator(
     IWindowModelsFactory windowModels,
     IUINavigator navigator,
     IPerformanceService performance,
+    IPlayerProvider players,
+    UnitDamageRendererSetConfig damageStages,
+    HeroSquadViewMediator squad,
+    SignalBus signals,
     IViewNavigationTrackingService tracking
-) : ViewNavigationTrackingMediator(tracking), INeedInitialize
+) : ViewNavigationTrackingMediator(tracking), INeedInitialize, ILateTickable
 {
-    private BattleScreenViewModel _viewModel = null!;
+    private BattleScreenViewModel? _viewModel;
+    private IUnit? _hero;
 
     public void Initialize()
     {
         _viewModel = windowModels.Build<BattleScreenViewModel>().DrivenBy(this);
         _viewModel.OpenSettings.AddListener(OpenSettings);
+        signals.Subscribe<ShowHitsDamageSignal>(_viewModel.HitsDamageViewModel.ShowHit.Execute);
     }
 
     public override void Enable()
     {
         base.Enable();
+        squad.Enable();
         performance.SetIsBattleStarted(true);
-        _viewModel.Show.Execute(null);
+        _viewModel!.Show.Execute(null);
     }
 
     public override void Disable()
     {
         base.Disable();
+        squad.Disable();
         performance.SetIsBattleStarted(false);
+    }
+
+    public void LateTick()
+    {
+        if (_viewModel?.PlayerHealthBarViewModel is not { } panel || players.Player.OrNull() is not { } hero)
+            return;
+
+        var state = hero.State;
+        if (hero != _hero)
+        {
+            _hero = hero;
+            panel.Icon.Value = squad.PortraitOf(new(hero.Stats.Preset.Id.Value));
+            panel.Reset.Execute(state.HealthNormalized);
+        }
+        panel.Health.Value = state.HealthNormalized;
+        panel.Points.Value = state.Health.CurrentValue;
+        panel.Power.Value = state.AttackPower.CurrentValue / state.AttackPowerForUltimate;
+        hero.DamageRenderer?.SetDamageStage(damageStages.GetDamageStage(1 - Scalar.Clamp01(state.HealthNormalized)));
     }
 
     private void OpenSettings() => navigator.Show<SettingsPopupViewModel>(asSingle: true);

@@ -1,0 +1,50 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Screens.Wallet;
+
+namespace Tarsel.Content.Layouts.Hud;
+
+/// <summary>The cash counter, and the way that earnings take to it.</summary>
+public static class CashLayouts
+{
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Companion<CashIncomeViewModel, CashIncomeView>(Income, PopupLayer.World);
+        ui.Mediator<CashIncomeViewMediator>();
+        ui.Popup(Layout.Window("MoveResourcePopup", Flight), PopupLayer.Overlay);
+    }
+
+    public static CashView Counter(RectNode row)
+    {
+        var plate = row.Row(Gap.Small, new Insets(28, 0), plate: Plate.Glass).Sized(height: 60);
+        var coin = plate.Icon(Picture.Cash, 40).With(new ViewAnchor { Resource = new Cash() });
+        return plate.Object.Add(
+            new CashView { CashLabel = plate.Text(Font.Action), Pop = coin.Object.Add(new ClipPlayer(HudKit.Pop)) }
+        );
+    }
+
+    private static CashIncomeView Income(RectNode root)
+    {
+        var row = root.Row(Gap.Small).With(new AlphaGroup());
+        row.Icon(Picture.Cash, 56);
+        var text = row.Text(Font.Heading.OverWorld(), Hue.Lime);
+        return new() { Cash = row.Object.Add(new IncomeView { Text = text, HeadOffset = new(0, 110) }) };
+    }
+
+    private static MoveResourcePopupView Flight(RectNode root) =>
+        new()
+        {
+            ParticlesCountCurve = Curve.Linear((1, 1), (10, 6), (100, 12), (1000, 20)),
+            CashIcon = Picture.Cash,
+            CreateParticle = () =>
+            {
+                var icon = root.Icon(null, 56).Hidden();
+                return icon.Object.Add(new ResourceParticle { Icon = icon });
+            },
+        };
+}

@@ -1,0 +1,123 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+
+namespace Tarsel.Content.Layouts.Hud;
+
+/// <summary>What keeps the score: floating numbers, the combo, chains of strikes and a round of deliveries.</summary>
+public static class MeterLayouts
+{
+    private const int MostSteps = 10;
+
+    private static readonly ComboMeterSettings Combo = new()
+    {
+        Ranks =
+        [
+            new(2, Hue.Paper, "Hud/Combo/Neat"),
+            new(7, Hue.Teal, "Hud/Combo/Brisk"),
+            new(14, Hue.Amber, "Hud/Combo/Express"),
+            new(24, Hue.Coral, "Hud/Combo/FirstClass"),
+        ],
+        DelayBeforeCompleteState = 3,
+        CompleteStateDuration = 1.4f,
+        CountScale = Curve.Linear((1, 0.75f), (30, 1.2f)),
+        IncreaseCurve = Curve.Smooth((0, 1.5f), (1, 1)),
+        DecreaseCurve = Curve.Linear((0, 1), (1, 0.8f)),
+        CompleteCurve = Curve.Smooth((0, 0.8f), (0.5f, 1.15f), (1, 1)),
+    };
+
+    private static readonly CombatMessagesViewSettings Messages = new(~CombatMessageType.Focus, Number(Hue.Paper))
+    {
+        ViewSettingsMap =
+        [
+            (new(CombatMessageType.CriticalDamage, UnitType.Enemy), Number(Hue.Amber) with { Size = 1.5f }),
+            (
+                new(CombatMessageType.Damage | CombatMessageType.CriticalDamage, UnitType.Player),
+                Number(Hue.Coral) with { Prefix = "-" }
+            ),
+            .. ForAnybody(
+                CombatMessageType.Heal | CombatMessageType.CriticalHeal | CombatMessageType.Vampirism,
+                Number(Hue.Lime) with { Prefix = "+" }
+            ),
+            .. ForAnybody(CombatMessageType.Evade, Word("Evade", Hue.Teal)),
+            .. ForAnybody(CombatMessageType.Block, Word("Block", Hue.Sky)),
+            .. ForAnybody(CombatMessageType.Miss, Word("Miss", Hue.Mist)),
+            .. ForAnybody(CombatMessageType.Absorb, Word("Absorb", Hue.Sky)),
+        ],
+    };
+
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Configuration(Messages);
+        ui.Companion<CombatMessagesViewModel, CombatMessagesView>(_ => new(), PopupLayer.World);
+        ui.Companion<ComboMeterPopupViewModel, ComboMeterView>(ComboMeter, PopupLayer.Hud);
+        ui.Companion<DeliveryProgressViewModel, DeliveryProgressView>(Delivery, PopupLayer.Hud);
+        ui.Widget(Layout.Widget("CombatMessage", Message));
+        ui.Mediator<CombatMessagesViewMediator>();
+        ui.Mediator<ComboMeterPopupViewMediator>();
+        ui.Mediator<DeliveryProgressViewMediator>();
+    }
+
+    public static HitsDamageView HitsDamage(RectNode root)
+    {
+        var meter = Steps(root, Glyph.Bolt).At(Align.Right, -Gap.Margin, -70);
+        return meter.Object.Add(new HitsDamageView { Meter = meter });
+    }
+
+    private static MessageViewSettings Number(Color color) =>
+        new(new Gradient((0, Color.White), (0.12f, color), (0.7f, color), (1, color.WithAlpha(0))));
+
+    private static MessageViewSettings Word(string word, Color color) =>
+        Number(color) with { Term = $"Hud/Message/{word}", Size = 0.75f };
+
+    private static IEnumerable<(MessageViewCondition, MessageViewSettings)> ForAnybody(
+        CombatMessageType types,
+        MessageViewSettings style
+    ) => Enum.GetValues<UnitType>().Select(team => (new MessageViewCondition(types, team), style));
+
+    private static CombatMessageView Message(RectNode root) =>
+        new() { Text = root.Text((Font.Heading with { Size = 44 }).OverWorld()).Sized(420, 60) };
+
+    private static ComboMeterView ComboMeter(RectNode root)
+    {
+        var meter = root.Box("Combo").Sized(380, 220).At(Align.Right, -Gap.Margin, 130);
+        var count = meter.Text(Font.Display.OverWorld(), align: Align.Right).Sized(320, 124).At(Align.Right, -8, 52);
+        meter.Term("Hud/Combo/Hits", Font.Action.OverWorld(), align: Align.Right).AtMost(300).At(Align.Right, -8, -22);
+        var fuse = meter.Panel(Plate.Slanted).Sized(150, 8).At(Align.Right, -12, -52);
+        fuse.FillMode = FillMode.FromRight;
+        return new()
+        {
+            Settings = Combo,
+            Meter = meter.Object.Add(new AlphaGroup()),
+            Count = count,
+            Quality = meter.Term(null, Font.Heading.OverWorld(), align: Align.Right).Sized(480, 64).At(Align.Right, -8, -76),
+            Fuse = fuse,
+        };
+    }
+
+    private static DeliveryProgressView Delivery(RectNode root) =>
+        new() { Meter = Steps(root, Glyph.Bag).At(Align.TopRight, -Gap.Margin, -120) };
+
+    private static StepMeter Steps(RectNode root, Sprite icon)
+    {
+        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass);
+        row.Icon(icon, 36, Hue.Amber);
+        var pips = row.Row(3);
+        var figure = row.Text(Font.Action);
+        return row.Object.Add(
+            new StepMeter
+            {
+                Group = row.Object.Add(new AlphaGroup()),
+                Figure = figure,
+                Pop = figure.Object.Add(new ClipPlayer(HudKit.Pop)),
+                Items = [.. Enumerable.Range(0, MostSteps).Select(_ => pips.Panel(Plate.Groove).Sized(30, 24).BarFill(Hue.Amber))],
+            }
+        );
+    }
+}

@@ -1,0 +1,184 @@
+using R3;
+using Tarsel.Common.Metagame.Configuration.Ads;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Utils;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Game.App.Actions.Interstitials;
+using Tarsel.Game.App.Assets;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Game.UI.Screens.Battle;
+
+/// <summary>Fills the squad's cards, and changes the hero on a click, a key or the pad's button, all under the same locks.</summary>
+public sealed class HeroSquadViewMediator(
+    IWindowModelsFactory windowModels,
+    IHeroesSquadService squad,
+    IAttackPowerConfiguration attackPower,
+    IAssetDatabase assets,
+    IUnitsDatabase units,
+    IPlayerProvider players,
+    ICharacterProvider characters,
+    IReviveCharacterRequest revive,
+    IInputManager input,
+    IConfigProviderService configs,
+    IAdConfiguration adConfiguration,
+    IAdsService ads
+) : IViewMediator
+{
+    private const float SwitchMembersLockTime = 0.4f;
+
+    private readonly OrderedDictionary<IHeroSquadMember, HeroSquadMemberViewModel> _cards = [];
+    private CompositeDisposable? _listeners;
+    private float _lockedUntil;
+
+    private ObservableList<HeroSquadMemberViewModel> Members =>
+        windowModels.Build<BattleScreenViewModel>().HeroSquadViewModel.Members;
+
+    private List<IHeroSquadMember> Waiting => [.. squad.Members.Where(member => !member.IsSelected)];
+
+    /// <summary>The first living hero after the one in play, going round.</summary>
+    private IHeroSquadMember? Next =>
+        squad
+            .Members.SkipWhile(member => !member.IsSelected)
+            .Concat(squad.Members)
+            .FirstOrDefault(member => !member.IsSelected && member.HealthNormalized.Value > 0);
+
+    public Sprite PortraitOf(CharacterId hero) => assets.GetSprite(characters.Get(hero).CurrentSkin.HeroSquadIconId);
+
+    public void Enable()
+    {
+        Disable();
+        _listeners =
+        [
+            squad.Members.ObserveAdd().Subscribe(_ => Enable()),
+            squad.Members.ObserveRemove().Subscribe(_ => Enable()),
+        ];
+        squad.CharacterSelected += CharacterSelected;
+        input.States.OnSetState += SetInputState;
+        foreach (var member in squad.Members)
+            AddMember(member, _listeners);
+        ShowKeys();
+    }
+
+    public void Disable()
+    {
+        _listeners?.Dispose();
+        squad.CharacterSelected -= CharacterSelected;
+        input.States.OnSetState -= SetInputState;
+        foreach (var card in _cards.Values)
+            Members.Remove(card);
+        _cards.Clear();
+    }
+
+    private void AddMember(IHeroSquadMember member, CompositeDisposable listeners)
+    {
+        var id = member.CharacterId;
+        var card = _cards[member] = new()
+        {
+            Icon = PortraitOf(id),
+            Name = units.Get(new UnitId(id.Value)).Name?.Value ?? id.Value,
+        };
+        card.TrySelect.AddListener(() => TrySelectCharacter(member));
+        listeners.Add(member.AttackPower.Subscribe(_ => ShowState(member)));
+        listeners.Add(member.HealthNormalized.Subscribe(_ => ShowHealth(member)));
+        Members.Add(card);
+    }
+
+    private void ShowHealth(IHeroSquadMember member)
+    {
+        var wasAlive = _cards[member].Health.Value > 0;
+        ShowState(member);
+        if (wasAlive != member.HealthNormalized.Value > 0)
+            ShowKeys();
+    }
+
+    private void ShowState(IHeroSquadMember member)
+    {
+        var card = _cards[member];
+        card.IsVisible.Value = !member.IsSelected;
+        card.Health.Value = member.HealthNormalized.Value;
+        card.AttackPower.Value =
+            card.IsVisible.Value && card.Health.Value > 0 && member.HasUltimate
+                ? member.AttackPower.Value / attackPower.AttackPowerForUltimate
+                : null;
+    }
+
+    private void ShowKeys()
+    {
+        var bindings = configs.Require<PlayerInputSettings>();
+        foreach (var (member, action) in Waiting.Zip(InputActions.Squad))
+            _cards.GetValueOrDefault(member)?.Keys.Value = (
+                bindings[action].Key,
+                member == Next ? bindings[InputActions.NextHero].PadKey : Key.None
+            );
+    }
+
+    private void CharacterSelected(CharacterId selected)
+    {
+        foreach (var member in _cards.Keys)
+            ShowState(member);
+        ShowKeys();
+    }
+
+    private void SetInputState(string action, ButtonState state, float duration)
+    {
+        if (state != ButtonState.Press)
+            return;
+        if (action == InputActions.NextHero)
+            TrySelectCharacter(Next);
+        for (var place = 0; place < InputActions.Squad.Count; place++)
+            if (action == InputActions.Squad[place])
+                TrySelectCharacter(Waiting.ElementAtOrDefault(place));
+    }
+
+    private void TrySelectCharacter(IHeroSquadMember? member)
+    {
+        if (member is not null && CanSelectNewMember())
+            Select(member.CharacterId);
+    }
+
+    private bool CanSelectNewMember()
+    {
+        if (players.Player.OrNull() is not { IsActive: true, State.IsCinematicPlaying: false, CombatManager: var combat })
+            return false;
+        if (combat.ActiveSkills.RunningSkill is { } skill && squad.AvailableToInterruptFamilies.Contains(skill.Family))
+            skill.Interrupt();
+        return Time.Now >= _lockedUntil && !combat.ActiveSkills.HasRunningSkill && !combat.ReactionManager.HasActive;
+    }
+
+    private void Select(CharacterId hero)
+    {
+        var response = squad.TrySelectMember(hero);
+        if (response == SelectSquadHeroResponse.Dead)
+            revive.TryOfferRevive(hero, _ => SelectRevived(hero));
+        if (response is SelectSquadHeroResponse.Success or SelectSquadHeroResponse.AlreadySelected)
+            _lockedUntil = Time.Now + SwitchMembersLockTime;
+        if (response == SelectSquadHeroResponse.Success)
+            OnCharacterChangedTask().Forget();
+    }
+
+    private void SelectRevived(CharacterId hero)
+    {
+        _lockedUntil = Time.Now + SwitchMembersLockTime;
+        squad.TrySelectMember(hero);
+    }
+
+    private async Task OnCharacterChangedTask()
+    {
+        await Frames.Delay((float)adConfiguration.CharacterChangedInterstitialDelay.TotalSeconds);
+        await new ShowInterstitial(ads, InterstitialPlacementName.CharacterChanged).Trigger();
+    }
+}

@@ -1,0 +1,45 @@
+using R3;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Screens.Meters;
+
+/// <summary>How many of a round's stops are done.</summary>
+public sealed class DeliveryProgressViewModel : PopupViewModelBase
+{
+    /// <summary>Null while no round is under way.</summary>
+    public ReactiveProperty<UpdateDeliveryProgressSignal?> Progress { get; } = new();
+}
+
+/// <inheritdoc cref="DeliveryProgressViewModel"/>
+public sealed class DeliveryProgressView : PopupViewBase<DeliveryProgressViewModel>
+{
+    public required StepMeter Meter { get; init; }
+
+    protected override void BindMembers(DeliveryProgressViewModel model, ViewBinder bind) =>
+        bind.Value(model.Progress, ShowProgress);
+
+    private void ShowProgress(UpdateDeliveryProgressSignal? progress)
+    {
+        Meter.Object.SetActive(progress is not null);
+        if (progress is not var (done, total))
+            return;
+        Meter.Figure.Text = $"{done}/{total}";
+        Meter.Show(done, total);
+    }
+}
+
+/// <summary>Follows the round also while its popup is hidden.</summary>
+public sealed class DeliveryProgressViewMediator(IWindowModelsFactory windowModels, SignalBus signals) : IInitializable
+{
+    public void Initialize()
+    {
+        var model = windowModels.Build<DeliveryProgressViewModel>();
+        model.TryShow.AddListener(model.Show.Execute);
+        signals.Subscribe<UpdateDeliveryProgressSignal>(progress => model.Progress.Value = progress);
+        signals.Subscribe<ClearDeliveryProgressSignal>(() => model.Progress.Value = null);
+    }
+}

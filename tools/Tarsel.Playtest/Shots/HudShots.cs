@@ -1,0 +1,86 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Layouts.Hud;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.App.Signals;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Units.Skills.Melee.Leaps;
+using Tarsel.Game.World.Tutorial;
+using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>The HUD in the running game, in Latin and in Cyrillic letters: on the way, in a brawl and with all of it up at once.</summary>
+internal sealed class HudShots : IShotSet
+{
+    public string Name => "hud";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        foreach (var language in (Language[])[Language.English, Language.Russian])
+        {
+            var prefix = language.ToString().ToLowerInvariant();
+            if (!studio.Wants(prefix))
+                continue;
+            using var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
+            Screen.Resize(width, height);
+            TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
+        }
+    }
+
+    private static void TakeAll(HeadlessGame game, Action<string> shoot)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        Mark(hero.Body.Position + hero.Body.Forward * 90 - hero.Transform.Right * 14, IndicatorType.ReachPoint);
+        Mark(hero.Body.Position + hero.Transform.Right * 140, IndicatorType.Fight);
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(2, 5));
+        game.Run(1);
+        shoot("roaming");
+
+        var fight = game.StartFight(new FightSetup { Distance = 3 }, [.. Bestiary.All().Take(4)]);
+        game.Signals.Fire<ClearDeliveryProgressSignal>();
+        game.Signals.Fire<PrepareCameraSignal>();
+        for (var blow = 0; blow < 14; blow++)
+        {
+            game.Tap(Key.MouseLeft);
+            game.Run(0.22f);
+        }
+        shoot("brawl");
+
+        fight.Add(Boss.Preset(), fight.Center + new Vector3(2, 0, 8)).Health.Normalize = 0.7f;
+        foreach (var ally in AllyKits.All.Take(2))
+            Enlist(game, new(ally.Preset().Id.Value));
+        hero.Health.Normalize = 0.22f;
+        hero.State.ReceiveAttackPower(100);
+        game.Resolve<IInventoryService>().AddCash(new(250));
+        game.Devices.RightStick = Vector2.Up / 4;
+        game.Run(1.4f);
+        game.Signals.Fire(new ShowHitsDamageSignal(2, 5, 1.5f));
+        game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects(ControlLayouts.HoldSwingPanel)[0].SetActive(true);
+        game.Run(0.3f);
+        shoot("everything");
+
+        void Mark(Vector3 place, IndicatorType type)
+        {
+            var target = new SceneObject($"{type}").Transform;
+            target.Position = place;
+            game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, $"{type}", type));
+        }
+    }
+
+    private static void Enlist(HeadlessGame game, CharacterId hero)
+    {
+        game.Resolve<ICharacterService>().Obtain(hero);
+        game.Resolve<IHeroesSquadService>().TryAddMember(hero);
+    }
+}
