@@ -13,6 +13,7 @@ public static class Boss
     public static UnitPreset Preset() =>
         EnemyKit.Body(EnemyIds.Boss, Stances.Heavy) with
         {
+            Name = new("Unit/Boss/Name"),
             ColliderRadius = 0.6f,
             ShadowSize = new(0.5f),
             TakeDamageSound = Sounds.BruteHurt,

@@ -1,5 +1,5 @@
-using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI;
@@ -44,6 +44,13 @@ public static class BattleLayouts
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
         content.KeyBadge(InputActions.Settings, size: 36);
-        return new BattleScreenView { SettingsButton = settings, CashView = cash, PlayerHealthBarView = hero, SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152), HitsDamageView = MeterLayouts.HitsDamage(root) };
+        return new BattleScreenView
+        {
+            SettingsButton = settings,
+            CashView = cash,
+            PlayerHealthBarView = hero,
+            SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),
+            HitsDamageView = MeterLayouts.HitsDamage(root),
+        };
     }
 }

@@ -32,7 +32,13 @@ internal sealed class HudShots : IShotSet
             var prefix = language.ToString().ToLowerInvariant();
             if (!studio.Wants(prefix))
                 continue;
-            using var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
+            using var game = new HeadlessGame(
+                new()
+                {
+                    Configure = Squads.WithRecruits,
+                    Rebind = _ => LanguageController.SavedLanguage = (int)language,
+                }
+            );
             Screen.Resize(width, height);
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }
@@ -58,15 +64,16 @@ internal sealed class HudShots : IShotSet
         shoot("brawl");
 
         fight.Add(Boss.Preset(), fight.Center + new Vector3(2, 0, 8)).Health.Normalize = 0.7f;
-        foreach (var ally in AllyKits.All.Take(2))
-            Enlist(game, new(ally.Preset().Id.Value));
+        game.EnlistRecruits();
         hero.Health.Normalize = 0.22f;
         hero.State.ReceiveAttackPower(100);
         game.Resolve<IInventoryService>().AddCash(new(250));
         game.Devices.RightStick = Vector2.Up / 4;
         game.Run(1.4f);
         game.Signals.Fire(new ShowHitsDamageSignal(2, 5, 1.5f));
-        game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects(ControlLayouts.HoldSwingPanel)[0].SetActive(true);
+        game.Resolve<ITutorialTargetObjectRegistry>()
+            .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
+            .SetActive(true);
         game.Run(0.3f);
         shoot("everything");
 
@@ -76,11 +83,5 @@ internal sealed class HudShots : IShotSet
             target.Position = place;
             game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, $"{type}", type));
         }
-    }
-
-    private static void Enlist(HeadlessGame game, CharacterId hero)
-    {
-        game.Resolve<ICharacterService>().Obtain(hero);
-        game.Resolve<IHeroesSquadService>().TryAddMember(hero);
     }
 }

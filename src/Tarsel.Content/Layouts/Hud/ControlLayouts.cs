@@ -80,7 +80,9 @@ public static class ControlLayouts
     private static FloatingJoystick Stick(RectNode area)
     {
         var well = area.Icon(Face with { Stroke = Hue.Paper.WithAlpha(0.5f), StrokeWidth = 3 }, 220).Hidden();
-        return area.Object.Add(new FloatingJoystick { Base = well.Node, Handle = well.Icon(Plate.Pill, 90, Hue.Paper).Node });
+        return area.Object.Add(
+            new FloatingJoystick { Base = well.Node, Handle = well.Icon(Plate.Pill, 90, Hue.Paper).Node }
+        );
     }
 
     private static SkillInputView SkillButton(RectNode row, string action, Color color, Sprite? icon = null)
@@ -132,7 +134,15 @@ public static class ControlLayouts
 
     private static void SwingHint(RectNode root, string tag, string verb, string purpose)
     {
-        var hint = root.Row(Gap.Medium, new Insets(56, 20), plate: Plate.Glass with { Stroke = Hue.Amber, StrokeWidth = 3 })
+        var hint = root.Row(
+                Gap.Medium,
+                new Insets(56, 20),
+                plate: Plate.Glass with
+                {
+                    Stroke = Hue.Amber,
+                    StrokeWidth = 3,
+                }
+            )
             .At(Align.Center, 0, -250)
             .Tagged(tag)
             .Arriving()

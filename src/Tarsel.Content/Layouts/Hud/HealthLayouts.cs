@@ -71,7 +71,9 @@ public static class HealthLayouts
                 BlinkEffect = blink,
                 PowerBlocks =
                 [
-                    .. Enumerable.Range(0, FocusBlocks).Select(_ => focus.Panel(Plate.Groove).Sized(68, 18).BarFill(Hue.Amber)),
+                    .. Enumerable
+                        .Range(0, FocusBlocks)
+                        .Select(_ => focus.Panel(Plate.Groove).Sized(68, 18).BarFill(Hue.Amber)),
                 ],
             }
         );
@@ -119,7 +121,10 @@ public static class HealthLayouts
         {
             Content = content.Object,
             Icon = content.Box().Sized(92, 92).At(Align.Left).Portrait(null, 92, Hue.Coral),
-            NameLabel = content.Term(null, Font.Action.OverWorld(), align: Align.Left).Sized(600, 42).At(Align.Left, 108, 24),
+            NameLabel = content
+                .Term(null, Font.Action.OverWorld(), align: Align.Left)
+                .Sized(600, 42)
+                .At(Align.Left, 108, 24),
             HealthView = content.HealthBar(616, 28).At(Align.Left, 102, -14),
             Shields = Shields(content.Row(3).At(Align.Left, 98, -39), 100, 15, count: 6),
         };
@@ -134,9 +139,15 @@ public static class HealthLayouts
             RootPopup = panel.Object,
             UnitImage = face,
             Progress = face.Node.Parent!.Ring(Hue.Amber, 92, 6),
-            UnitNameLabel = panel.Term(null, Font.Action.OverWorld(), align: Align.Left).Sized(440, 42).At(Align.Left, 108, 32),
+            UnitNameLabel = panel
+                .Term(null, Font.Action.OverWorld(), align: Align.Left)
+                .Sized(440, 42)
+                .At(Align.Left, 108, 32),
             Health = panel.Bar(Hue.Teal, 450, 24).At(Align.Left, 104, -3),
-            ProgressLabel = panel.Term(null, HudKit.Caption, Hue.Amber, Align.Left).Sized(440, 30).At(Align.Left, 106, -34),
+            ProgressLabel = panel
+                .Term(null, HudKit.Caption, Hue.Amber, Align.Left)
+                .Sized(440, 30)
+                .At(Align.Left, 106, -34),
         };
     }
 
@@ -162,7 +173,14 @@ public static class HealthLayouts
         var (red, clear) = (Hue.Coral.WithAlpha(0.6f), Hue.Coral.WithAlpha(0));
         Edge(new(0, 0), new(0.13f, 1), new(red, clear));
         Edge(new(0.87f, 0), new(1, 1), new(clear, red));
-        return root.Object.Add(new BlinkScreenEffect { Tint = tint.Object.Add(new AlphaGroup()), Curve = curve, Duration = seconds });
+        return root.Object.Add(
+            new BlinkScreenEffect
+            {
+                Tint = tint.Object.Add(new AlphaGroup()),
+                Curve = curve,
+                Duration = seconds,
+            }
+        );
 
         void Edge(Vector2 min, Vector2 max, TintGradient gradient)
         {

@@ -70,6 +70,7 @@ public static class IndicatorLayouts
         var marker = root.Box("Marker").Arriving();
         var highlight = marker.Ring(Hue.Paper, Size, 4).Playing(HudKit.Ripple);
         var pivot = marker.Box("ArrowPivot");
+        pivot.Icon(Glyph.Pointer, 52, Hue.Ink).At(Align.Center, 0, 56);
         marker.Icon(Disc, Size);
         return new()
         {
@@ -77,9 +78,9 @@ public static class IndicatorLayouts
             Rim = marker.Ring(Hue.Paper, Size, 5),
             Icon = marker.Icon(null, Size * 0.56f),
             ArrowPivot = pivot,
-            Arrow = pivot.Icon(Glyph.Pointer, 34).At(Align.Center, 0, 52),
-            Figure = marker.Text(HudKit.Figure).Sized(160, 36).At(Align.Center, 0, -Size + 10),
-            EllipseOffset = new(250, 170),
+            Arrow = pivot.Icon(Glyph.Pointer, 36).At(Align.Center, 0, 55),
+            Figure = marker.Text(HudKit.Figure).Sized(160, 36),
+            EllipseOffset = new(380, 220),
         };
     }
 }

@@ -39,11 +39,17 @@ public static class MeterLayouts
             (new(CombatMessageType.CriticalDamage, UnitType.Enemy), Number(Hue.Amber) with { Size = 1.5f }),
             (
                 new(CombatMessageType.Damage | CombatMessageType.CriticalDamage, UnitType.Player),
-                Number(Hue.Coral) with { Prefix = "-" }
+                Number(Hue.Coral) with
+                {
+                    Prefix = "-",
+                }
             ),
             .. ForAnybody(
                 CombatMessageType.Heal | CombatMessageType.CriticalHeal | CombatMessageType.Vampirism,
-                Number(Hue.Lime) with { Prefix = "+" }
+                Number(Hue.Lime) with
+                {
+                    Prefix = "+",
+                }
             ),
             .. ForAnybody(CombatMessageType.Evade, Word("Evade", Hue.Teal)),
             .. ForAnybody(CombatMessageType.Block, Word("Block", Hue.Sky)),
@@ -74,7 +80,11 @@ public static class MeterLayouts
         new(new Gradient((0, Color.White), (0.12f, color), (0.7f, color), (1, color.WithAlpha(0))));
 
     private static MessageViewSettings Word(string word, Color color) =>
-        Number(color) with { Term = $"Hud/Message/{word}", Size = 0.75f };
+        Number(color) with
+        {
+            Term = $"Hud/Message/{word}",
+            Size = 0.75f,
+        };
 
     private static IEnumerable<(MessageViewCondition, MessageViewSettings)> ForAnybody(
         CombatMessageType types,
@@ -96,7 +106,10 @@ public static class MeterLayouts
             Settings = Combo,
             Meter = meter.Object.Add(new AlphaGroup()),
             Count = count,
-            Quality = meter.Term(null, Font.Heading.OverWorld(), align: Align.Right).Sized(480, 64).At(Align.Right, -8, -76),
+            Quality = meter
+                .Term(null, Font.Heading.OverWorld(), align: Align.Right)
+                .Sized(480, 64)
+                .At(Align.Right, -8, -76),
             Fuse = fuse,
         };
     }
@@ -116,7 +129,12 @@ public static class MeterLayouts
                 Group = row.Object.Add(new AlphaGroup()),
                 Figure = figure,
                 Pop = figure.Object.Add(new ClipPlayer(HudKit.Pop)),
-                Items = [.. Enumerable.Range(0, MostSteps).Select(_ => pips.Panel(Plate.Groove).Sized(30, 24).BarFill(Hue.Amber))],
+                Items =
+                [
+                    .. Enumerable
+                        .Range(0, MostSteps)
+                        .Select(_ => pips.Panel(Plate.Groove).Sized(30, 24).BarFill(Hue.Amber)),
+                ],
             }
         );
     }

@@ -1,8 +1,8 @@
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.UI.Screens.Wallet;
 
 namespace Tarsel.Game.UI.Screens.Battle;
 

@@ -120,10 +120,12 @@ public sealed class HeroSquadViewMediator(
     {
         var bindings = configs.Require<PlayerInputSettings>();
         foreach (var (member, action) in Waiting.Zip(InputActions.Squad))
-            _cards.GetValueOrDefault(member)?.Keys.Value = (
-                bindings[action].Key,
-                member == Next ? bindings[InputActions.NextHero].PadKey : Key.None
-            );
+            _cards
+                .GetValueOrDefault(member)
+                ?.Keys.Value = (
+                    bindings[action].Key,
+                    member == Next ? bindings[InputActions.NextHero].PadKey : Key.None
+                );
     }
 
     private void CharacterSelected(CharacterId selected)
@@ -152,7 +154,10 @@ public sealed class HeroSquadViewMediator(
 
     private bool CanSelectNewMember()
     {
-        if (players.Player.OrNull() is not { IsActive: true, State.IsCinematicPlaying: false, CombatManager: var combat })
+        if (
+            players.Player.OrNull()
+            is not { IsActive: true, State.IsCinematicPlaying: false, CombatManager: var combat }
+        )
             return false;
         if (combat.ActiveSkills.RunningSkill is { } skill && squad.AvailableToInterruptFamilies.Contains(skill.Family))
             skill.Interrupt();

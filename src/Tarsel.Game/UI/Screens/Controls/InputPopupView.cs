@@ -7,7 +7,7 @@ namespace Tarsel.Game.UI.Screens.Controls;
 /// <summary>Has a button ready for each action. What a tutorial locks stays locked through a pause or a change of hero.</summary>
 public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
 {
-    private const float RestingAlpha = 0.55f;
+    private const float RestingAlpha = 0.7f;
     private const float FadeSeconds = 0.4f;
 
     public required IReadOnlyList<SkillInputView> Buttons { get; init; }

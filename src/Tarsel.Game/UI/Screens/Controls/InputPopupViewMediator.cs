@@ -81,7 +81,9 @@ public sealed class InputPopupViewMediator(
     }
 
     private static int SkillCountOf(IUnit? player) =>
-        player?.CombatManager is { } combat ? combat.ActiveSkills.AllSkills.Count + combat.PassiveSkills.Skills.Count : 0;
+        player?.CombatManager is { } combat
+            ? combat.ActiveSkills.AllSkills.Count + combat.PassiveSkills.Skills.Count
+            : 0;
 
     private void SetPlayer(IUnit? player)
     {

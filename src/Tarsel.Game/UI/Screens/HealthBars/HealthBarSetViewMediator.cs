@@ -44,7 +44,8 @@ public sealed class HealthBarSetViewMediator(
     public void LateTick()
     {
         var player = players.Player.OrNull();
-        _viewModel.IsDanger.Value = player?.State.HealthNormalized is > 0 and var health && settings.Player.IsLow(health);
+        _viewModel.IsDanger.Value =
+            player?.State.HealthNormalized is > 0 and var health && settings.Player.IsLow(health);
         foreach (var (unit, bar) in _units)
             if (unit.Exists())
                 Refresh(bar, unit, player);
@@ -72,7 +73,8 @@ public sealed class HealthBarSetViewMediator(
             var elite = new EliteEnemyHealthBarViewModel
             {
                 Icon = portrait,
-                Name = preset.Name?.Value ?? NicknameGenerator.GeneratePlayerNickname(RandomServiceProvider.GetDefault()),
+                Name =
+                    preset.Name?.Value ?? NicknameGenerator.GeneratePlayerNickname(RandomServiceProvider.GetDefault()),
                 Configuration = settings.Elite.Bar,
                 ShieldConfiguration = settings.EnemyShield,
             };

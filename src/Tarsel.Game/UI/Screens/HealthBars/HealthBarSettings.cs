@@ -34,7 +34,10 @@ public sealed record HealthBarConfiguration(Color HealthColor, Color HealthImpac
 }
 
 /// <summary>The enemies with a portrait here get the large bar in place of one over the head.</summary>
-public sealed record EliteHealthBarConfiguration(IReadOnlyDictionary<UnitId, Sprite> Portraits, HealthBarConfiguration Bar);
+public sealed record EliteHealthBarConfiguration(
+    IReadOnlyDictionary<UnitId, Sprite> Portraits,
+    HealthBarConfiguration Bar
+);
 
 /// <summary>Every kind of health bar.</summary>
 public sealed record HealthBarSettings(

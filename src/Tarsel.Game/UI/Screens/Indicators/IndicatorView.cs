@@ -23,6 +23,7 @@ public sealed class IndicatorViewModel(string id, IndicatorSettings settings, Tr
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
+    private const float FigureOffset = 54;
     private const float FadeMetres = 1.5f;
 
     public required Image Icon { get; init; }
@@ -58,7 +59,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             MoveTo(point);
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
-        Arrow.Enabled = !isOnScreen && look.ShowArrow;
+        ArrowPivot.Object.SetActive(!isOnScreen && look.ShowArrow);
+        var isArrowBelow = !isOnScreen && Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4;
+        Figure.Node.AnchoredPosition = new Vector2(0, isArrowBelow ? FigureOffset : -FigureOffset);
         Icon.Enabled = isOnScreen || look.ShowIconOffScreen;
 
         return ViewModel.Timer is { } seconds ? CountDown(seconds, isOnScreen) : Measure(isOnScreen);

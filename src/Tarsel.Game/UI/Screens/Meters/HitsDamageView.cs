@@ -19,7 +19,8 @@ public sealed class HitsDamageView : ComponentViewBase<HitsDamageViewModel>
 
     public required StepMeter Meter { get; init; }
 
-    protected override void BindMembers(HitsDamageViewModel model, ViewBinder bind) => bind.Command(model.ShowHit, ShowHit);
+    protected override void BindMembers(HitsDamageViewModel model, ViewBinder bind) =>
+        bind.Command(model.ShowHit, ShowHit);
 
     protected override void OnEnable() => Meter.Group.Alpha = _goneAt = 0;
 

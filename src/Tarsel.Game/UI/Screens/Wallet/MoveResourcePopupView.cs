@@ -40,7 +40,10 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
     public required Func<ResourceParticle> CreateParticle { get; init; }
 
     protected override void BindMembers(MoveResourcePopupViewModel model, ViewBinder bind) =>
-        bind.Command(model.MoveResources, (config, onLanded, onComplete) => Move(config, onLanded, onComplete).Forget());
+        bind.Command(
+            model.MoveResources,
+            (config, onLanded, onComplete) => Move(config, onLanded, onComplete).Forget()
+        );
 
     private async Task Move(MoveResourcesConfig config, Action<int>? onLanded, Action? onComplete)
     {
@@ -55,7 +58,10 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
             var share = config.Amount / count + (i == 0 ? config.Amount % count : 0);
             FreeParticle()
                 .Launch(
-                    config with { ResourceIcon = config.ResourceIcon ?? CashIcon },
+                    config with
+                    {
+                        ResourceIcon = config.ResourceIcon ?? CashIcon,
+                    },
                     angle: 360f * i / count,
                     _random,
                     () =>

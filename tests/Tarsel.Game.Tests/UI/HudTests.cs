@@ -1,0 +1,222 @@
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void A_marker_sits_on_its_target_points_to_it_from_the_edge_and_goes_with_it()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        target.Position = hero.Body.Position + hero.Body.Forward * 40;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.Fight));
+        game.Run(1);
+
+        var marker = Assert.Single(Shown<IndicatorView>());
+        Assert.Contains("40m", game.Texts);
+        Assert.False(marker.Arrow.IsActiveAndEnabled);
+        Assert.Equal(0, marker.Node.AnchoredPosition.X, 60f);
+
+        // Behind the camera and to the right, where a projection alone would put it on the left.
+        target.Position = hero.Body.Position + (hero.Transform.Right - hero.Body.Forward) * 40;
+        game.Step();
+        Assert.True(marker.Arrow.IsActiveAndEnabled);
+        Assert.InRange(marker.Node.AnchoredPosition.X, 400, marker.Node.Parent!.Size.X / 2);
+
+        target.Object.Destroy();
+        game.Step(2);
+        Assert.Empty(Shown<IndicatorView>());
+    }
+
+    [Fact]
+    public void Blows_show_as_numbers_a_shrinking_bar_and_a_combo_that_ends_in_praise()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Boss.Preset());
+        var bar = Assert.Single(Shown<EliteEnemyHealthBarView>());
+        var combo = Assert.Single(Shown<ComboMeterView>());
+        var hits = 0;
+        game.Resolve<IComboMeterInfoProvider>().EnemyHit += () => hits++;
+
+        for (var press = 0; press < 40 && hits < 4; press++)
+            game.Hold(Key.MouseLeft, 0.1f);
+        Assert.Equal($"{hits}", combo.Count.Text);
+        Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled);
+
+        game.RunUntil(() => game.Texts.Contains("Neat!"), 6);
+        Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.Fill.FillAmount, 0.001f);
+        Assert.True(bar.HealthView.Fill.FillAmount < 1);
+        game.RunUntil(() => combo.Meter.Alpha == 0, 3);
+
+        game.Resolve<IComboMeterInfoProvider>().OnLevelComplete();
+        game.Step();
+        Assert.Equal(0, combo.Meter.Alpha);
+    }
+
+    [Fact]
+    public void Enemies_who_came_during_a_pause_have_bars_and_take_them_along()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.Escape);
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset());
+        Assert.Empty(Shown<HealthBarView>());
+
+        game.Tap(Key.Escape);
+        Assert.Equal(2, Shown<HealthBarView>().Count);
+
+        fight.Enemy.Object.Destroy();
+        game.Step(2);
+        Assert.Single(Shown<HealthBarView>());
+    }
+
+    [Fact]
+    public void Buttons_name_the_device_in_hand_and_a_tutorials_lock_outlasts_a_pause()
+    {
+        using var game = new TestGame();
+        game.Step();
+        Assert.Subset(
+            game.Texts.ToHashSet(),
+            new HashSet<string> { "W", "Move", "Space", "Jump", "Shift", "Swing", "Zip" }
+        );
+
+        game.Tap(Key.PadDown);
+        Assert.Subset(game.Texts.ToHashSet(), new HashSet<string> { "LS", "RT", "LT" });
+        Assert.DoesNotContain("W", game.Texts);
+
+        var buttons = game.Resolve<IWindowProvider>().GetPopup<InputPopupViewModel>();
+        buttons.HideAllButtons.Execute();
+        buttons.SetButtonsEnabled.Execute([SkillFamilies.WebSwing]);
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        Assert.Equal("SkillWebSwing", Assert.Single(Shown<SkillInputView>()).Object.Name);
+    }
+
+    [Fact]
+    public void A_free_pointer_works_the_buttons_and_the_stick()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        game.Run(1);
+        Input.IsCursorLocked = false;
+
+        var start = hero.Body.Position;
+        game.Devices.MousePosition = Screen.Size * 0.2f;
+        game.Devices.Press(Key.MouseLeft);
+        game.Step(2);
+        game.Devices.MousePosition += new Vector2(200, 0);
+        game.Run(0.6f);
+        game.Devices.Release(Key.MouseLeft);
+        game.Step(3);
+        Assert.True(Vector3.Distance(start, hero.Body.Position) > 0.5f);
+        Assert.Equal(Vector2.Zero, game.Resolve<IInputManager>().ScreenStick);
+
+        game.Run(1.5f);
+        UiEvents.ClickOn(
+            Shown<SkillInputView>().Single(button => button.SkillFamily == SkillFamilies.Jump).InputButton.Node
+        );
+        game.RunUntil(() => hero.Body.Position.Y > start.Y + 0.5f, 2);
+    }
+
+    [Fact]
+    public void Heroes_are_called_in_by_key_and_pad_but_not_twice_in_a_breath()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var squad = game.Resolve<IHeroesSquadService>();
+        Assert.Equal(2, Shown<HeroSquadMemberView>().Count);
+
+        game.Tap(Key.Digit2);
+        game.Tap(Key.Digit1);
+        Assert.Same(squad.Members[2], squad.SelectedMember);
+
+        game.Run(2);
+        squad.Members[0].HealthNormalized.Value = 0;
+        game.Tap(Key.PadRight);
+        Assert.Same(squad.Members[1], squad.SelectedMember);
+        Assert.Equal(2, Shown<HeroSquadMemberView>().Count);
+        Assert.Contains("Jump", game.Texts);
+    }
+
+    [Fact]
+    public void Earned_cash_reaches_the_counter_coin_by_coin_and_never_overshoots()
+    {
+        using var game = new TestGame();
+        var counter = Assert.Single(Shown<CashView>());
+        var shown = game.Resolve<IInventoryDecorator>();
+        var seen = new List<int>();
+        using var watching = R3.ObservableSubscribeExtensions.Subscribe(shown.Cash, seen.Add);
+
+        game.Resolve<IInventoryService>().AddCash(new(100));
+        game.Run(0.5f);
+        game.Resolve<IInventoryService>().AddCash(new(51));
+        game.RunUntil(() => game.Texts.Contains("+151"), 2);
+        Assert.Equal("0", counter.CashLabel.Text);
+        game.RunUntil(() => counter.CashLabel.Text == "151", 4);
+        Assert.True(seen.Count > 5);
+
+        game.Resolve<IInventoryService>().AddCash(new(49));
+        shown.Reset();
+        game.Run(5);
+        Assert.Equal(200, seen.Max());
+    }
+
+    [Fact]
+    public void The_hud_makes_no_garbage_in_a_frame()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Boss.Preset());
+        game.Signals.Fire(new ShowAlertSignal("Thug", fight.Enemy.Transform, fight.Enemy, IndicatorType.Fight));
+        ILateTickable[] mediators =
+        [
+            game.Resolve<BattleScreenViewMediator>(),
+            game.Resolve<InputPopupViewMediator>(),
+            game.Resolve<HealthBarSetViewMediator>(),
+            game.Resolve<IndicatorsPopupViewMediator>(),
+        ];
+        game.Run(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var mediator in mediators)
+            mediator.LateTick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The rest of the game makes a little, so the least that a frame makes is what counts.
+        var least = long.MaxValue;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
+    private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
+
+    private static List<T> Shown<T>()
+        where T : Component =>
+        Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
+}
