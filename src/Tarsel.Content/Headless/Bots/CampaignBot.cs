@@ -2,6 +2,9 @@ using Tarsel.Game.App.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -18,6 +21,7 @@ public sealed class CampaignBot
     private const float FightingDistance = 16;
     private const float SameLevel = 5;
     private const float LegSeconds = 30;
+    private const float Standstill = 0.01f;
     private const int FramesBetweenConfirms = 30;
 
     private readonly HeadlessGame _game;
@@ -92,16 +96,15 @@ public sealed class CampaignBot
         Pilot.Step();
     }
 
+    // A key that went down behind the loading screen counts only when it is pressed anew.
     private void FollowLesson() =>
-        Pilot.Set(SkillFamilies.WebSwing, _lesson is TutorialState.ShowHold or TutorialState.CompleteHold);
+        Pilot.Set(SkillFamilies.WebSwing, _lesson == TutorialState.ShowHold && (Time.Scale > Standstill || Time.Frame % FramesBetweenConfirms != 0));
 
     // The same key skips a cutscene, reads on, and takes the choice that is selected.
     private void PressOn()
     {
-        var isWatching =
-            !SkipsCutscenes
-            && _game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera
-            && _controls.IsInPlay;
+        var view = _game.Resolve<IViewInfoProvider>().GetCurrentViewName();
+        var isWatching = !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
             Pilot.Tap(InputActions.Skip);
     }

@@ -15,6 +15,7 @@ public sealed class Storyboard
     private const float LastFrame = 0.02f;
 
     private readonly SceneObject _root;
+    private readonly SceneObject _camera;
     private readonly float _seconds;
     private readonly CameraTrack _cuts;
     private readonly List<Track> _tracks = [];
@@ -23,9 +24,8 @@ public sealed class Storyboard
     private Storyboard(SceneObject root, float seconds)
     {
         (_root, _seconds) = (root, seconds);
-        var camera = root.AddChild("Camera");
-        _cuts = new(camera);
-        _rebinders.Add(new CameraRebinder(camera));
+        _camera = root.AddChild("Camera");
+        _cuts = new(_camera);
     }
 
     public static Template Of(string name, Site origin, float seconds, Action<Storyboard> stage) =>
@@ -39,7 +39,9 @@ public sealed class Storyboard
                 var timeline = root.Add(
                     new TimelinePlayer([.. board._tracks, board._cuts]) { MinimumDuration = seconds }
                 );
-                root.Add(new Cutscene(timeline, board._rebinders));
+                
+                // The camera is handed back last, when the hero is where it will find him.
+                root.Add(new Cutscene(timeline, [.. board._rebinders, new CameraRebinder(board._camera)]));
             }
         );
 

@@ -31,7 +31,6 @@ public static class FirstPost
             JumpSkill = SkeenerTraversal.Jump with
             {
                 Key = "Skeener_FirstLeap",
-                JumpBeginAnimation = default,
                 JumpFlyAnimation = Moves.ReleaseFrontFlip,
                 HorizontalVelocityRange = new(18, 18),
             },

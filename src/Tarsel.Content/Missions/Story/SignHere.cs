@@ -15,8 +15,8 @@ namespace Tarsel.Content.Missions.Story;
 public static class SignHere
 {
     private static readonly Vector3 Heavy = new(0, 0, -5);
-    private static readonly Vector3 Left = new(-3, 0, -3.5f);
-    private static readonly Vector3 Right = new(3, 0, -3.5f);
+    private static readonly Vector3 Left = new(-2.4f, 0, -4.2f);
+    private static readonly Vector3 Right = new(2.4f, 0, -4.2f);
 
     private static Template Ambush { get; } = Storyboard.Of("SignHere ambush", Sites.Pier, seconds: 9, StageAmbush);
 
@@ -62,12 +62,12 @@ public static class SignHere
         Vector3 stop = new(0, 0, 3),
             chest = new(0, 1.3f, 0);
 
-        scene.Prop(MissionProps.StolenPost, new(-1.8f, 0, -7), until: 8.9f);
+        scene.Prop(MissionProps.StolenPost, new(-1.5f, 0, -7.5f), until: 8.9f);
         scene
             .Hero(new(0, 0, 7), yaw: 180)
             .Does(Actor.Going(Gait.Walk), 0, 2.8f)
             .At(2.8f, stop, 180)
-            .Does(Moves.Greet.Clip, 2.9f, 6.4f)
+            .Does(Moves.Greet.Clip, 2.9f, 7.3f)
             .Does(Clip.Still("guard", Poses.Guard), 7.2f, 9);
         scene
             .Extra(EnemyLooks.Brute, Heavy, yaw: 180)
@@ -78,14 +78,14 @@ public static class SignHere
         Flank(EnemyLooks.Thug, Left, outward: -1);
         Flank(EnemyLooks.BatWielder, Right, outward: 1);
 
-        scene.Shot(45, (0, new(2.4f, 1.2f, 11.5f), new(0, 1.3f, 0)), (3.6f, new(1.5f, 1.6f, 6.5f), Heavy + chest));
+        scene.Shot(45, (0, new(2.2f, 1.4f, 11.5f), new(-0.6f, 1.4f, 0)), (3.6f, new(1.5f, 1.6f, 6.5f), Heavy + chest));
         scene.Shot(48, (3.6f, new(0.9f, 0.7f, 2), Heavy + chest), (6.6f, new(0.5f, 0.5f, 0.4f), Heavy + chest * 1.15f));
         scene.Shot(
             40,
             (6.6f, new(-1.6f, 1.3f, -0.6f), stop + chest * 0.85f),
             (8, new(-1.1f, 1.2f, 0), stop + chest * 0.9f)
         );
-        scene.Shot(58, (8, new(1.6f, 1.8f, 6.4f), Heavy + chest), (9, new(0.4f, 2.6f, 8), Heavy + chest));
+        scene.Shot(58, (8, new(1.6f, 1.8f, 6.4f), Heavy + chest), (9, new(0, 2.6f, 7.6f), stop + chest));
 
         void Flank(Look look, Vector3 post, float outward)
         {

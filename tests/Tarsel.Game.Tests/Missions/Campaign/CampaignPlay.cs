@@ -44,7 +44,7 @@ public sealed class CampaignPlay : IDisposable
         && !IsInCutscene
         && Scenes.Find<FadePopupView>() is not { Object.IsActiveInHierarchy: true }
         && Scenes.Find<CinematicFadePopupView>() is not { Object.IsActiveInHierarchy: true }
-        && Game.Texts.Contains("Esc");
+        && Game.Labels.Any(label => label.Object.GetInParent<BattleScreenView>() is not null);
 
     public void Until(
         Func<bool> condition,

@@ -36,23 +36,38 @@ public sealed class InterruptionTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void A_mission_can_be_paused_restarted_lost_and_left_at_any_moment(int level, Moment moment)
+    public void A_mission_can_be_left_restarted_and_lost_at_any_moment(int level, Moment moment)
     {
         using var play = new CampaignPlay(level);
         Reach(play, moment);
 
         play.Game.Tap(Key.Escape);
         play.Game.Run(0.5f);
-        play.Game.Tap(Key.Escape);
+        play.QuitAndReturn();
+        Reach(play, moment);
+        Assert.Equal(level, play.Level);
+
+        var canBeHurt = play.IsPlayable;
         StartsOver(play, () => play.Game.Resolve<IMissionRestartService>().InitiateRestart());
+        if (!canBeHurt)
+            return;
 
         Reach(play, moment);
-        if (play.IsPlayable)
-            StartsOver(play, () => GiveUpAfterADefeat(play));
+        StartsOver(play, () => GiveUpAfterADefeat(play));
+    }
 
-        play.QuitAndReturn();
-        play.Until(() => play.IsPlayable);
-        Assert.Equal(level, play.Level);
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_pause_at_any_moment_is_no_obstacle_to_going_on(int level, Moment moment)
+    {
+        using var play = new CampaignPlay(level);
+        Reach(play, moment);
+
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        play.Game.Tap(Key.Escape);
+
+        play.Until(() => play.IsPlayable, seconds: 40);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class MissionKindTests
 
     private static WebIntroTutorialConfig LessonFromTheRoof(MissionSet set)
     {
-        set.Entry(new(0, 40, -60), yaw: 0);
+        set.Entry(Sites.Depot.Position - Place.Position, yaw: 0);
         return FirstPost.SwingLesson;
     }
 

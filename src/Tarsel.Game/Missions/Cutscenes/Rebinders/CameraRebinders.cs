@@ -32,6 +32,8 @@ public abstract class AbstractCameraRebinder : ICutsceneRebinder
 /// </summary>
 public sealed class CameraRebinder(SceneObject standIn) : AbstractCameraRebinder
 {
+    private CameraTrack? _cuts;
+
     public override void Prepare(Container container)
     {
         base.Prepare(container);
@@ -40,14 +42,18 @@ public sealed class CameraRebinder(SceneObject standIn) : AbstractCameraRebinder
 
     public override void Complete()
     {
-        // The blend back begins at the last picture, whichever shot that was.
-        var picture = Cameras.Director.Transform;
-        Shot.Transform.SetPose(picture.Position, picture.Rotation);
+        // The game camera begins where the last shot ended, which after a skip has never been on the screen.
+        var last = _cuts?.Clips is [.., var clip] ? clip.Content.Transform : Shot.Transform;
+        Cameras.Director.Transform.SetPose(last.Position, last.Rotation);
+        Shot.Transform.SetPose(last.Position, last.Rotation);
         Cameras.SetCamera(CameraType.Game);
+        Cameras.ResetCameraPosition(CameraType.Game);
+        Cameras.CompleteCurrentBlend();
     }
 
     protected override void Bind(TimelinePlayer director)
     {
+        _cuts = director.Tracks.OfType<CameraTrack>().LastOrDefault(track => track.IsBoundTo(standIn));
         foreach (var track in director.Tracks.Where(track => track.IsBoundTo(standIn)))
             track.Binding = track is CameraTrack ? Cameras.Director : Shot;
     }
