@@ -31,13 +31,16 @@ public sealed record Pose
     public Pose Bone(HumanBone bone, Quaternion rotation)
     {
         if (bone == HumanBone.Hips)
-            return this with { HipsAngles = rotation.EulerAngles };
+            return this with { HipsAngles = Signed(rotation.EulerAngles) };
 
         var pose = this;
         for (var limb = Limb.LeftFoot; limb <= Limb.RightHand; limb++)
             if (bone == limb.Upper || bone == limb.Upper + 1 || (limb.IsLeg && bone == limb.End))
                 pose = pose.Free(limb);
         return pose with { Joints = Replace(pose.Joints, (int)bone, rotation) };
+
+        // The hips' angles are blended as numbers, and from 354 degrees the way to 0 is a somersault.
+        static Vector3 Signed(Vector3 angles) => new(Scalar.DeltaAngle(0, angles.X), Scalar.DeltaAngle(0, angles.Y), Scalar.DeltaAngle(0, angles.Z));
     }
 
     /// <summary>Turns a bone further, about its parent's axes.</summary>

@@ -6,6 +6,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -44,7 +45,10 @@ public sealed class CampaignPlay : IDisposable
         && !IsInCutscene
         && Scenes.Find<FadePopupView>() is not { Object.IsActiveInHierarchy: true }
         && Scenes.Find<CinematicFadePopupView>() is not { Object.IsActiveInHierarchy: true }
-        && Game.Labels.Any(label => label.Object.GetInParent<BattleScreenView>() is not null);
+        && UiScene.Current.Flatten().ToArray().Any(item => item.Node.Object.GetInParents<BattleScreenView>() is not null);
+
+    private string Situation =>
+        $"{Mission?.Name} in {Game.CurrentView}, {Enemies.Count} enemies, time scale {Time.Scale}, hero at {Hero.Body.Position}: {string.Join(' ', Hero.State.Attributes.Attributes)}";
 
     public void Until(
         Func<bool> condition,
@@ -53,7 +57,7 @@ public sealed class CampaignPlay : IDisposable
     ) =>
         Assert.True(
             Bot.PlayUntil(condition, seconds),
-            $"Not within {seconds} s, at {Hero.Body.Position}: {what}\n{string.Join('\n', Game.TakeErrors().Take(3))}"
+            $"Not within {seconds} s: {what}. {Situation}"
         );
 
     public void QuitAndReturn()
