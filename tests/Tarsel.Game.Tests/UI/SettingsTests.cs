@@ -46,7 +46,7 @@ public sealed class SettingsTests
         game.Click("Sounds");
         game.Click("Music");
         game.Click("Vibration");
-        foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Right, Key.Right])
+        foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Down, Key.Right, Key.Right])
             game.Tap(key);
         game.Click("Language");
         game.Click("Русский");

@@ -98,13 +98,17 @@ public sealed class CampaignBot
 
     // A key that went down behind the loading screen counts only when it is pressed anew.
     private void FollowLesson() =>
-        Pilot.Set(SkillFamilies.WebSwing, _lesson == TutorialState.ShowHold && (Time.Scale > Standstill || Time.Frame % FramesBetweenConfirms != 0));
+        Pilot.Set(
+            SkillFamilies.WebSwing,
+            _lesson == TutorialState.ShowHold && (Time.Scale > Standstill || Time.Frame % FramesBetweenConfirms != 0)
+        );
 
     // The same key skips a cutscene, reads on, and takes the choice that is selected.
     private void PressOn()
     {
         var view = _game.Resolve<IViewInfoProvider>().GetCurrentViewName();
-        var isWatching = !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
+        var isWatching =
+            !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
             Pilot.Tap(InputActions.Skip);
     }

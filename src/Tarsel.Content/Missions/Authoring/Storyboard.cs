@@ -39,7 +39,7 @@ public sealed class Storyboard
                 var timeline = root.Add(
                     new TimelinePlayer([.. board._tracks, board._cuts]) { MinimumDuration = seconds }
                 );
-                
+
                 // The camera is handed back last, when the hero is where it will find him.
                 root.Add(new Cutscene(timeline, [.. board._rebinders, new CameraRebinder(board._camera)]));
             }

@@ -40,7 +40,8 @@ public sealed record Pose
         return pose with { Joints = Replace(pose.Joints, (int)bone, rotation) };
 
         // The hips' angles are blended as numbers, and from 354 degrees the way to 0 is a somersault.
-        static Vector3 Signed(Vector3 angles) => new(Scalar.DeltaAngle(0, angles.X), Scalar.DeltaAngle(0, angles.Y), Scalar.DeltaAngle(0, angles.Z));
+        static Vector3 Signed(Vector3 angles) =>
+            new(Scalar.DeltaAngle(0, angles.X), Scalar.DeltaAngle(0, angles.Y), Scalar.DeltaAngle(0, angles.Z));
     }
 
     /// <summary>Turns a bone further, about its parent's axes.</summary>

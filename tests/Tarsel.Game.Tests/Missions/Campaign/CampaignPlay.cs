@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.UI;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Definitions;
@@ -45,7 +46,10 @@ public sealed class CampaignPlay : IDisposable
         && !IsInCutscene
         && Scenes.Find<FadePopupView>() is not { Object.IsActiveInHierarchy: true }
         && Scenes.Find<CinematicFadePopupView>() is not { Object.IsActiveInHierarchy: true }
-        && UiScene.Current.Flatten().ToArray().Any(item => item.Node.Object.GetInParents<BattleScreenView>() is not null);
+        && UiScene
+            .Current.Flatten()
+            .ToArray()
+            .Any(item => item.Node.Object.GetInParents<BattleScreenView>() is not null);
 
     private string Situation =>
         $"{Mission?.Name} in {Game.CurrentView}, {Enemies.Count} enemies, time scale {Time.Scale}, hero at {Hero.Body.Position}: {string.Join(' ', Hero.State.Attributes.Attributes)}";
@@ -54,11 +58,7 @@ public sealed class CampaignPlay : IDisposable
         Func<bool> condition,
         float seconds = 120,
         [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = ""
-    ) =>
-        Assert.True(
-            Bot.PlayUntil(condition, seconds),
-            $"Not within {seconds} s: {what}. {Situation}"
-        );
+    ) => Assert.True(Bot.PlayUntil(condition, seconds), $"Not within {seconds} s: {what}. {Situation}");
 
     public void QuitAndReturn()
     {
