@@ -11,4 +11,12 @@ internal static class EmbeddedText
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+
+    /// <summary>The names of the embedded files in a folder, such as "Text/English/".</summary>
+    /// <remarks>A build on Windows names the folders with back slashes.</remarks>
+    public static IEnumerable<string> In(string folder) =>
+        typeof(EmbeddedText)
+            .Assembly.GetManifestResourceNames()
+            .Where(name => name.Replace('\\', '/').StartsWith(folder, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal);
 }

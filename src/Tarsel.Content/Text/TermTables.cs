@@ -4,7 +4,10 @@ using Tarsel.Common.Metagame.Core;
 
 namespace Tarsel.Content.Text;
 
-/// <summary>Every text that a player reads: one file of terms for each language. "{Param1}" and "{Param2}" are filled in.</summary>
+/// <summary>
+/// Every text that a player reads: a folder for each language, and in it a file of terms for each feature.
+/// "{Param1}" and "{Param2}" are filled in.
+/// </summary>
 public static class TermTables
 {
     private static readonly SystemLanguage[] Languages =
@@ -20,8 +23,13 @@ public static class TermTables
     public static IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> ByLanguage { get; } =
         Languages.Select(language => language.ToString()).ToDictionary(language => language, Load);
 
-    private static IReadOnlyDictionary<string, string> Load(string language) =>
-        JsonConvert
-            .DeserializeObject<Dictionary<string, string>>(EmbeddedText.Read($"{language}.json"))!
-            .ToFrozenDictionary();
+    private static IReadOnlyDictionary<string, string> Load(string language)
+    {
+        var terms = new Dictionary<string, string>();
+        foreach (var file in EmbeddedText.In($"Text/{language}/"))
+        foreach (var (key, text) in JsonConvert.DeserializeObject<Dictionary<string, string>>(EmbeddedText.Read(file))!)
+            if (!terms.TryAdd(key, text))
+                throw new InvalidDataException($"{file} repeats the term {key}.");
+        return terms.ToFrozenDictionary();
+    }
 }
