@@ -88,6 +88,44 @@ public sealed class DeviceServicesTests
         folder.Delete(recursive: true);
     }
 
+    [Fact]
+    public void App_events_carry_numbers_and_texts_and_the_first_launch_stays_the_first()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, ReportJournal.FileName);
+        var boots = 0;
+        var day = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        using var game = new TestGame(
+            new()
+            {
+                Profile = Profile.Open(folder.Path),
+                Rebind = _ =>
+                {
+                    var today = day.AddDays(boots++);
+                    GameWorld.Current.Clock.Calendar = () => today;
+                },
+            }
+        );
+        JObject LastApp(string name) =>
+            (JObject)
+                File.ReadLines(path).Select(JObject.Parse).Last(line => (string?)line["EventName"] == name)[
+                    "EventData"
+                ]!;
+
+        Analytics.AdsWatchedOptimization();
+        var statistics = LastApp("AdsWatchedOptimization");
+        Assert.Equal(
+            (JTokenType.Integer, "True"),
+            (statistics["session_count"]!.Type, (string?)statistics["session_isFirst"])
+        );
+
+        var firstOpen = LastApp("UserProperties");
+        Assert.Equal(firstOpen["custom_first_open_time"], firstOpen["custom_first_open_time_2"]);
+        game.Restart();
+        Assert.Equal(firstOpen, LastApp("UserProperties"));
+        Assert.Equal(day.ToUnixTimeSeconds(), (long)firstOpen["custom_first_open_time"]!);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
