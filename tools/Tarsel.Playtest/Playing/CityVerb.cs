@@ -148,8 +148,8 @@ internal sealed class StreetCensus(HeadlessGame game)
 
     public record struct Figures(int Roots, int Cars, int People);
 
-    /// <summary>Nearer than this, and before the camera, something that appears or vanishes would be seen to.</summary>
-    private const float InPlainView = 60;
+    /// <summary>Nearer than this, before the camera and with nothing in between, something that appears or vanishes would be seen to.</summary>
+    private const float InPlainView = 100;
 
     private readonly HashSet<IComponent> _present = [];
     private readonly HashSet<IComponent> _counted = [];
@@ -245,6 +245,7 @@ internal sealed class StreetCensus(HeadlessGame game)
             if (
                 distance < InPlainView
                 && Vector3.Dot((where - eye.Position).Flat.Normalized, eye.Forward.X0Y.Normalized) > 0.7f
+                && !Physics.Linecast(eye.Position, where + Vector3.Up, out _, GameMasks.Solid, Triggers.Ignore)
             )
             {
                 PopsInView++;
