@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Web.Attacks;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
@@ -109,6 +110,7 @@ public sealed class SkillInterruptionTests
                 {
                     ComboAttackSkillModel combo => combo.FinisherSkillModels.Prepend(model),
                     FatalitySkillModel finishers => finishers.FatalityList.Prepend(model),
+                    WebSkillLauncherModel launcher => launcher.SubSkills.Prepend(model),
                     _ => [model],
                 }
             );
