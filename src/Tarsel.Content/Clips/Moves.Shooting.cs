@@ -58,4 +58,13 @@ public static partial class Moves
             .Key(0.5f, LauncherSighted)
             .Key(1, Poses.Shouldered)
     );
+
+    /// <summary>A stoop for something on the ground, which comes into the hand at the bottom.</summary>
+    public static readonly Move PickUp = Move.Once(
+        Clip.Of("pick-up", 0.9f)
+            .Key(0, Poses.Guard)
+            .Key(0.4f, Poses.Crouch.Bend(25).Arm(Right, forward: 70, elbow: 10), Ease.InOutSine)
+            .Raise(AnimatorEventsConfig.Pickup)
+            .Key(0.9f, Poses.Guard, Ease.InOutSine)
+    );
 }
