@@ -147,7 +147,8 @@ public sealed class BotWeaponInteractionSkill(
     protected override IEnumerator<Wait> SkillSequence()
     {
         var canPickUp =
-            !Weapons.IsEquipped && (Own is not null || Weapons.WeaponsAround.Any(weapon => LiesFree(weapon) && Counts(weapon)));
+            !Weapons.IsEquipped
+            && (Own is not null || Weapons.WeaponsAround.Any(weapon => LiesFree(weapon) && Counts(weapon)));
         return Then(canPickUp ? ActionRoutine(Data.PickUpAnimation, PickUpWeapon) : null);
     }
 
