@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Ranged;
+using Tarsel.Game.Units.Skills.Web.Attacks;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
@@ -115,6 +116,7 @@ public sealed class SkillInterruptionTests
                 {
                     ComboAttackSkillModel combo => combo.FinisherSkillModels.Prepend(model),
                     FatalitySkillModel finishers => finishers.FatalityList.Prepend(model),
+                    WebSkillLauncherModel launcher => launcher.SubSkills.Prepend(model),
                     _ => [model],
                 }
             );
