@@ -11,7 +11,8 @@ namespace Tarsel.Content.Heroes.Skeener;
 /// <summary>The courier's moves, which button launches which, and what his trees add to them.</summary>
 public static class SkeenerSkills
 {
-    public static SkillsList List() => new() { ActiveSkills = [.. Skills, .. SkeenerFighting.Skills] };
+    public static SkillsList List() =>
+        new() { ActiveSkills = [.. Skills, .. SkeenerFighting.Skills, SkeenerWebAttacks.Launcher] };
 
     public static UnitSkillsDecoder Decoder(UnitPreset preset) =>
         new()
@@ -44,6 +45,7 @@ public static class SkeenerSkills
                 new(SkillFamilies.Jump, Jump),
                 new(SkillFamilies.WebSwing, Swing, HeldSwing),
                 new(SkillFamilies.WebZip, Zip, AirZip),
+                new(SkillFamilies.Web, SkeenerWebAttacks.Launcher),
                 .. SkeenerFighting.Buttons(),
             ],
             SkillRunsAsSequence = SkeenerFighting.Chains,
