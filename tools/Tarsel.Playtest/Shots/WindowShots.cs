@@ -12,7 +12,7 @@ using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>The loading screen, the settings and the system popups in the running game, in Latin and in Cyrillic letters.</summary>
+/// <summary>The loading screen, the settings and the system popups in the running game, in every language.</summary>
 internal sealed class WindowShots : IShotSet
 {
     private const float SettleSeconds = 0.5f;
@@ -22,7 +22,7 @@ internal sealed class WindowShots : IShotSet
     public void Take(Studio studio)
     {
         var (width, height) = (Screen.Width, Screen.Height);
-        foreach (var language in (Language[])[Language.English, Language.Russian])
+        foreach (var language in Enum.GetValues<Language>())
         {
             var prefix = language.ToString().ToLowerInvariant();
             if (!studio.Wants(prefix))

@@ -19,6 +19,9 @@ public sealed record DynamicObjectGroupConfig
 
 public interface IDynamicObjectsGroup
 {
+    DynamicObjectGroupId Id { get; }
+    int EnabledObjectsCount { get; }
+
     void Clear();
     void UpdatePositions();
     void TrySpawnNewObjects(IReadOnlyList<GridCell> cells);
@@ -36,6 +39,9 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     private readonly List<GridCell> _cells = [];
     private readonly List<ISpawnAreaSegment> _segments = [];
     private float _nextSpawnAttempt;
+
+    public DynamicObjectGroupId Id => id;
+    public int EnabledObjectsCount => _objects.Count;
 
     public void Clear()
     {

@@ -47,6 +47,18 @@ public sealed class WallRunningTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_whose_skills_a_restart_has_cleared_runs_into_a_wall_without_trying_to_climb_it()
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 2);
+        Hero.CombatManager.Clear();
+        Game.Devices.Press(Key.W);
+        Game.Run(1);
+
+        Assert.False(_runner.IsIn<BeginWallRunningMovementState>());
+        Assert.Empty(Game.TakeErrors());
+    }
+
+    [Fact]
     public void Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street()
     {
         _runner.RunOntoTower();

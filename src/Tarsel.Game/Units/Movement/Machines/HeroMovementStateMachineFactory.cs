@@ -64,10 +64,8 @@ public abstract class HeroMovementStateMachineFactory : BaseMovementStateMachine
     /// <summary>Returns the ways to the step onto a wall and to the run itself.</summary>
     protected (Transition ToWall, Transition OnWall) WireWallRunning(params ReadOnlySpan<Transition> firstWaysOff)
     {
-        Transition toWall = new(
-            new BeginWallRunningMovementState(Unit, Require(Settings.BeginWallRunSettings)),
-            IsWallRunningBegin
-        );
+        var beginning = new BeginWallRunningMovementState(Unit, Require(Settings.BeginWallRunSettings));
+        Transition toWall = new(beginning, () => beginning.HasSkill && IsWallRunningBegin());
         Transition onWall = new(
             new WallRunningMovementState(
                 Unit,

@@ -11,6 +11,9 @@ public sealed class BeginWallRunningMovementState : AbstractMovementState
     public BeginWallRunningMovementState(IUnit unit, BeginWallRunningMovementStateSettings settings)
         : base(unit) => AddSkill(_skill = settings.BeginWallRunningSkill);
 
+    /// <summary>False once the unit's skills are cleared, as when a mission restarts, until it is built anew.</summary>
+    public bool HasSkill => Skills.Get(_skill.Key) is not null;
+
     public override void Enter()
     {
         Skills.InterruptAll();

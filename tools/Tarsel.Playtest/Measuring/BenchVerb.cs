@@ -1,0 +1,178 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Desktop.Hosting;
+using Tarsel.Desktop.Rendering;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Playtest.Measuring;
+
+/// <summary>Measures two scenes of the real game: a swing across the city, and a fight with twelve enemies.</summary>
+internal sealed class BenchVerb : IVerb
+{
+    private const float WarmUpSeconds = 5;
+    private const float SwingSeconds = 60;
+    private const float FightSeconds = 40;
+    private const float RouteMetres = 1500;
+    private const int FramesBetweenDrawings = 4;
+    private const int MediumQuality = 1;
+
+    public Command Command()
+    {
+        var noDrawing = new Option<bool>("--no-drawing") { Description = "Only the simulation, even with a screen." };
+        var command = new Command("bench", "Measures the time and garbage of a frame, swinging and fighting.")
+        {
+            noDrawing,
+        };
+        command.SetAction(parsed => Run(parsed.GetValue(noDrawing)));
+        return command;
+    }
+
+    private static int Run(bool isDrawingSkipped)
+    {
+        using var photographer = isDrawingSkipped ? null : TryPhotographer();
+        var fullCollections = GC.CollectionCount(2);
+        var (swing, startMs) = Swing(photographer);
+        var fight = Fight(photographer);
+        fullCollections = GC.CollectionCount(2) - fullCollections;
+
+        using var process = Process.GetCurrentProcess();
+        return Verdict.Report(
+            new
+            {
+                swing,
+                fight,
+                startMs,
+                rssMb = process.PeakWorkingSet64 / (1024 * 1024),
+                fullCollections,
+                renderer = photographer is null ? "none" : "opengl",
+            },
+            passed: swing.Errors + fight.Errors == 0
+        );
+    }
+
+    private static (Figures Swing, long StartMs) Swing(Photographer? photographer)
+    {
+        using var game = new HeadlessGame();
+        var startMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var pilot = new Pilot(game);
+        using var meter = new FrameMeter(game, WarmUpSeconds, photographer);
+        new Traveller(pilot).SwingAlong(
+            Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(1)),
+            SwingSeconds + WarmUpSeconds
+        );
+        return (meter.Figures(Verdict.PrintErrors(game)), startMs);
+    }
+
+    private static Figures Fight(Photographer? photographer)
+    {
+        using var game = new HeadlessGame();
+        var fight = game.StartFight(
+            Thug.Preset(),
+            Thug.Preset(),
+            Thug.Preset(),
+            BatWielder.Preset(),
+            BatWielder.Preset(),
+            Gunman.Preset(),
+            Gunman.Preset(),
+            RocketMan.Preset(),
+            ShieldBearer.Preset(),
+            ShieldBearer.Preset(),
+            Brute.Preset(),
+            Brute.Preset()
+        );
+        using var meter = new FrameMeter(game, WarmUpSeconds, photographer);
+        game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
+        return meter.Figures(Verdict.PrintErrors(game));
+    }
+
+    private static Photographer? TryPhotographer()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+            return null;
+        try
+        {
+            return new Photographer();
+        }
+        catch (CannotStartException refusal)
+        {
+            Console.Error.WriteLine($"Drawing is not measured: {refusal.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>What one scene cost, per frame after the warm-up.</summary>
+    internal sealed record Figures(float SimMs, float SimP99Ms, long AllocBytes, float? DrawMs, int Frames, int Errors);
+
+    /// <summary>
+    /// Times each frame of a world from its first phase to its last, so that the bot that plays it is not counted, and
+    /// counts what the game thread allocates meanwhile. Every few frames it also draws one, as the window would.
+    /// </summary>
+    private sealed class FrameMeter : IDisposable
+    {
+        private readonly List<double> _simMs = [];
+        private readonly List<double> _drawMs = [];
+        private readonly IDisposable _start;
+        private readonly IDisposable _end;
+        private readonly int _warmUpFrames;
+        private readonly Photographer? _photographer;
+        private long _startTicks;
+        private long _startBytes;
+        private long _bytes;
+        private int _frames;
+
+        public FrameMeter(HeadlessGame game, float warmUpSeconds, Photographer? photographer)
+        {
+            _warmUpFrames = (int)(warmUpSeconds / GameClock.FrameLength);
+            _photographer = photographer;
+            _start = game.World.Loop.Add(FramePhase.Input, Begin);
+            _end = game.World.Loop.Add(FramePhase.Destruction, End);
+        }
+
+        public Figures Figures(int errors)
+        {
+            var sorted = _simMs.Order().ToArray();
+            return new(
+                Round(sorted.Average()),
+                Round(sorted[(int)(sorted.Length * 0.99)]),
+                _bytes / Math.Max(1, sorted.Length),
+                _drawMs.Count > 0 ? Round(_drawMs.Order().ElementAt(_drawMs.Count / 2)) : null,
+                sorted.Length,
+                errors
+            );
+        }
+
+        public void Dispose()
+        {
+            _start.Dispose();
+            _end.Dispose();
+        }
+
+        private static float Round(double milliseconds) => MathF.Round((float)milliseconds, 2);
+
+        private void Begin()
+        {
+            _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            _startTicks = Stopwatch.GetTimestamp();
+        }
+
+        private void End()
+        {
+            var elapsed = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+            if (++_frames <= _warmUpFrames)
+                return;
+
+            _simMs.Add(elapsed);
+            _bytes += bytes;
+            if (_photographer is not null && _frames % FramesBetweenDrawings == 0)
+            {
+                Stage.Current.Quality = Quality.OfLevel(MediumQuality);
+                _drawMs.Add(_photographer.TimeFrame().TotalMilliseconds);
+            }
+        }
+    }
+}
