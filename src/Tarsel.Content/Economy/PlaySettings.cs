@@ -70,6 +70,10 @@ internal static class PlaySettings
             JoystickPosition = new(260, 240),
             HeroSenseButtonDefaultPosition = new(-120, 420),
             HeroSenseButtonAdditionalPosition = new(-240, 420),
+
+            // Every skill and button: the report file keeps itself small.
+            UiInputAnalytic = new() { IsEnabled = true },
+            PlayerSkillsAnalytic = new() { IsEnabled = true },
         };
 
     private static FeatureUnlockConfig Announcement(FeatureName feature) =>

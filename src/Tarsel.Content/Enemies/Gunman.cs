@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Weapons;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 
@@ -11,6 +12,7 @@ public static class Gunman
     public static UnitPreset Preset() =>
         EnemyKit.Body(EnemyIds.Gunman, Stances.Pistol) with
         {
+            Weapons = [Arms.Pistol],
             Movement = EnemyKit.Gait(walk: 1.6f, run: 4.2f),
             BehaviourConfig = new()
             {
@@ -18,7 +20,7 @@ public static class Gunman
                 AttackSeriesCooldown = 4.5f,
                 MovementTactics = Footwork.Shooter,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [],
+                Series = [Shots.Pistol],
             },
         };
 }

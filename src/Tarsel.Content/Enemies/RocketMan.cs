@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Weapons;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 
@@ -11,6 +12,7 @@ public static class RocketMan
     public static UnitPreset Preset() =>
         EnemyKit.Body(EnemyIds.RocketMan, Stances.Launcher) with
         {
+            Weapons = [Arms.Launcher],
             Movement = EnemyKit.Gait(walk: 1.3f, run: 3.6f),
             BehaviourConfig = new()
             {
@@ -18,7 +20,7 @@ public static class RocketMan
                 AttackSeriesCooldown = 6,
                 MovementTactics = Footwork.Shooter,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [],
+                Series = [Shots.Rocket],
             },
         };
 }

@@ -20,6 +20,8 @@ public static class GameUi
         ControlLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
+        RadioLayouts.AddTo(ui);
+        ConversationLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;

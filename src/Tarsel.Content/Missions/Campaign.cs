@@ -37,7 +37,11 @@ public static class Campaign
             [.. Missions.Select(mission => mission.RadioCategory)]
         );
 
-    public static ConversationDatabaseConfig Conversations => new(PostageDue.Challenge, PostageDue.Arrest);
+    public static ConversationDatabaseConfig Conversations =>
+        new(PostageDue.Challenge, PostageDue.Arrest)
+        {
+            UnitNames = [new(EnemyIds.Boss, "Unit/Boss/Name"), new(Friends.SergeantId, "Unit/Sergeant/Name")],
+        };
 
     public static FreePlayStatusConfig FreePlay =>
         new()

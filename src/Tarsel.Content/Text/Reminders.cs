@@ -6,7 +6,7 @@ namespace Tarsel.Content.Text;
 internal static class Reminders
 {
     private static readonly NotificationContainer ComeBack = new(
-        () => true,
+        NotificationConditions.AlwaysTrue,
         new Reminder("Reminder/Title", "Reminder/Rooftops"),
         new Reminder("Reminder/Title", "Reminder/Trouble")
     );

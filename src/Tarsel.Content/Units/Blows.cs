@@ -101,6 +101,14 @@ public static class Blows
     public static DamageObject Crushing(float damage, AnimatorTriggerInfo move = default) =>
         Of(damage, move, Sounds.HeavyBlow, Vfx.HeroHurt, shake: 0.6f).With(KnockDown);
 
+    /// <summary>A bullet, which makes the hero flinch.</summary>
+    public static DamageObject Shot(float damage, AnimatorTriggerInfo move) =>
+        Of(damage, move, Sounds.BulletHit, Vfx.BulletHit, shake: 0.25f);
+
+    /// <summary>A shell's blast, which throws down everybody near it.</summary>
+    public static DamageObject Blast(float damage, AnimatorTriggerInfo move) =>
+        Of(damage, move, Sounds.Explosion, Vfx.Explosion, shake: 0.8f).With(KnockDown);
+
     extension(DamageObject hit)
     {
         public DamageObject With(params ReadOnlySpan<DamageAttribute> attributes)

@@ -4,8 +4,11 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.App.Signals;
+using Tarsel.Game.Services.Device;
+using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;
 using Tarsel.Game.Services.Performance;
+using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 
 namespace Tarsel.Game.Tests.Services;
@@ -85,6 +88,44 @@ public sealed class DeviceServicesTests
         folder.Delete(recursive: true);
     }
 
+    [Fact]
+    public void App_events_carry_numbers_and_texts_and_the_first_launch_stays_the_first()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, ReportJournal.FileName);
+        var boots = 0;
+        var day = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        using var game = new TestGame(
+            new()
+            {
+                Profile = Profile.Open(folder.Path),
+                Rebind = _ =>
+                {
+                    var today = day.AddDays(boots++);
+                    GameWorld.Current.Clock.Calendar = () => today;
+                },
+            }
+        );
+        JObject LastApp(string name) =>
+            (JObject)
+                File.ReadLines(path).Select(JObject.Parse).Last(line => (string?)line["EventName"] == name)[
+                    "EventData"
+                ]!;
+
+        Analytics.AdsWatchedOptimization();
+        var statistics = LastApp("AdsWatchedOptimization");
+        Assert.Equal(
+            (JTokenType.Integer, "True"),
+            (statistics["session_count"]!.Type, (string?)statistics["session_isFirst"])
+        );
+
+        var firstOpen = LastApp("UserProperties");
+        Assert.Equal(firstOpen["custom_first_open_time"], firstOpen["custom_first_open_time_2"]);
+        game.Restart();
+        Assert.Equal(firstOpen, LastApp("UserProperties"));
+        Assert.Equal(day.ToUnixTimeSeconds(), (long)firstOpen["custom_first_open_time"]!);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -122,4 +163,70 @@ public sealed class DeviceServicesTests
             expected,
             NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"))?.ToString("dd HH':'mm':'ss")
         );
+
+    [Fact]
+    public void Settings_go_out_as_plain_JSON_and_come_back_member_by_member()
+    {
+        using var game = new TestGame();
+        var warnings = new List<string>();
+        game.World.Log.Written += entry => warnings.AddRange(entry.Level == LogLevel.Warning ? [entry.Message] : []);
+
+        var settings = new LampSettings();
+        Assert.Equal(
+            """{"Brightness":0.5,"Name":"porch","Label":"front","Glow":[1.0,2.0],"Steps":[3]}""",
+            settings.GetSettings()
+        );
+
+        settings.ParseData("""{"Name":"hall","Glow":[4,5]}""");
+        Assert.Equal(
+            (0f, "hall", new Vector2(4, 5), 0),
+            (settings.Brightness, settings.Name, settings.Glow, settings.Steps.Count)
+        );
+
+        var addresses = new ServiceData { PrivacyUrl = "https://example.org/privacy" };
+        addresses.ParseData("privacy, please");
+        Assert.Equal(("https://example.org/privacy", 1), (addresses.PrivacyUrl, warnings.Count));
+
+        var names = new FieldNameConverter(new LampSettings());
+        Assert.Equal(("v3_Name", typeof(object)), (names.Name(typeof(string)), names.Type("v3_Label")));
+    }
+
+    [Fact]
+    public void The_authored_log_filter_keeps_the_log_to_what_matters()
+    {
+        using var game = new TestGame(
+            new() { Configure = config => config with { DebugConfigurations = new(LogLevel.Warning) } }
+        );
+        var written = new List<LogLevel>();
+        game.World.Log.Written += entry => written.Add(entry.Level);
+
+        Log.Info("Just so you know");
+        Log.Warning("Mind the gap");
+        Assert.Equal([LogLevel.Warning], written);
+    }
+
+    [Fact]
+    public void Free_memory_is_less_than_all_memory_wherever_it_is_measured()
+    {
+        Assert.All(
+            Enum.GetValues<RAMLocation>(),
+            place => Assert.InRange(RuntimeMemoryUtility.GetFreeMemoryMb(place), 0, int.MaxValue)
+        );
+        Assert.InRange(
+            RuntimeMemoryUtility.GetScriptHeapFreeMemoryMb(),
+            0,
+            RuntimeMemoryUtility.GetScriptHeapTotalMemoryMb()
+        );
+        Assert.InRange(RuntimeMemoryUtility.GetEngineFreeMemoryMb(), 0, RuntimeMemoryUtility.GetEngineTotalMemoryMb());
+    }
+
+    private sealed class LampSettings : FirebaseSettings
+    {
+        public float Brightness = 0.5f;
+        public string Name = "porch";
+        public string Label = "front";
+        public Dictionary<string, int> Colours = new() { ["red"] = 1 };
+        public Vector2 Glow = new(1, 2);
+        public List<int> Steps = [3];
+    }
 }

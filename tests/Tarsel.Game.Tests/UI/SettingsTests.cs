@@ -1,12 +1,15 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Debug;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Cinematics;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -34,6 +37,32 @@ public sealed class SettingsTests
             (nameof(BattleScreenViewMediator), 0.5f, true),
             (game.CurrentView, Time.Scale, Input.IsCursorLocked)
         );
+    }
+
+    [Fact]
+    public void The_settings_pause_a_cutscene_and_clear_its_skip_button_away_until_they_close()
+    {
+        using var play = new CampaignPlay();
+        play.Until(() => play.IsInCutscene && SkipAlpha() == 1);
+
+        play.Game.Run(1);
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(0.5f);
+        Assert.Equal((nameof(SettingsPopupViewMediator), 0, 0), (play.Game.CurrentView, Time.Scale, SkipAlpha()));
+
+        play.Game.Tap(Key.Escape);
+        play.Game.Step(2);
+        Assert.Equal((1, 1), (Time.Scale, SkipAlpha()));
+        Assert.True(play.IsInCutscene);
+
+        float SkipAlpha() =>
+            UiScene
+                .Current.Flatten()
+                .ToArray()
+                .Where(item => item.Node.Object.GetInParents<SkipCutscenePopupView>() is not null)
+                .Select(item => item.Alpha)
+                .DefaultIfEmpty(-1)
+                .Max();
     }
 
     [Fact]

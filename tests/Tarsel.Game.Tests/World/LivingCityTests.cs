@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Audio;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.City.Plan;
@@ -6,6 +7,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
@@ -16,6 +18,7 @@ using Tarsel.Game.World;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
@@ -90,6 +93,17 @@ public class LivingCityTests
         var inTheLane = car.State.Current.Line.GetClosestPoint(car.State.Position + car.Transform.Forward * 16);
 
         Visit(game, inTheLane);
+        Assert.True(
+            game.TryRunUntil(
+                () =>
+                    Soundscape.Current.Playing.Any(horn =>
+                        Sounds.Horn.Clips.Contains(horn.Clip)
+                        && Vector3.Distance(horn.Transform.Position, car.State.Position) < 3
+                    ),
+                5
+            ),
+            "The car did not sound its horn."
+        );
         game.Run(5);
         Assert.Equal(0, car.State.Velocity);
         Assert.InRange(Vector3.Dot(inTheLane - car.State.Position, car.Transform.Forward), 3, 9);
@@ -145,6 +159,60 @@ public class LivingCityTests
         thug.TakeHit(new() { Data = { Damage = 10_000 } });
         game.RunUntil(() => person.Object.GetInChildren<Animator>()!.CurrentState().Name == CrowdTriggers.WatchWin);
         Until<CityCrowdUnitMovementState>();
+    }
+
+    [Fact]
+    public void A_street_cleared_for_a_fight_fills_again_with_no_stale_cars()
+    {
+        using var game = new TestGame();
+        var (traffic, streamed) = (game.Resolve<ICarTrafficService>(), game.Resolve<IDynamicObjectsService>());
+        int Streamed() => streamed.EnabledObjectsCount(DynamicObjectGroupId.Cars);
+        game.Run(5);
+        var before = traffic.TrafficCars.Count;
+
+        traffic.AddStopArea(game.Resolve<IUnitFactory>().Player!.Body.Position, 90);
+        Assert.True(traffic.TrafficCars.Count < before);
+        Assert.Equal(traffic.TrafficCars.Count, Streamed());
+
+        traffic.ClearStopAreas();
+        game.Run(10);
+        Assert.InRange(traffic.TrafficCars.Count, 24, 38);
+        Assert.Equal(traffic.TrafficCars.Count, Streamed());
+        Assert.Equal(traffic.TrafficCars.Count, traffic.TrafficCars.Distinct().Count());
+    }
+
+    [Fact]
+    public void People_watch_every_fight_and_greet_the_hero_after_one()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        void Until<TState>() => game.RunUntil(() => person.Activity == typeof(TState), 15, typeof(TState).Name);
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+
+        // Twice a fight that is watched from afar, then one that comes too close.
+        foreach (
+            var (distance, reaction) in new[]
+            {
+                (12, typeof(CityCrowdUnitCuriousState)),
+                (12, typeof(CityCrowdUnitCuriousState)),
+                (4, typeof(CityCrowdUnitPanicState)),
+            }
+        )
+        {
+            var ahead = person.Transform.Forward;
+            fight.PutHeroAt(person.Transform.Position + ahead * (distance + 2));
+            var thug = fight.Add(Thug.Preset(), person.Transform.Position + ahead * distance);
+            thug.ApplyAttribute(UnitAttributesUtility.HasAgro);
+            game.RunUntil(() => person.Activity == reaction, 15, reaction.Name);
+            Assert.False(game.TryRunUntil(() => person.Activity != reaction, 1), $"{person.Activity} in a fight");
+
+            thug.TakeHit(new() { Data = { Damage = 10_000 } });
+            Until<CityCrowdUnitMovementState>();
+        }
+
+        Visit(game, person.Transform.Position + person.Transform.Forward * 4);
+        Until<CityCrowdUnitGreetingState>();
     }
 
     [Fact]

@@ -57,6 +57,17 @@ internal sealed class FightShots : IShotSet
                     return () => game.Run(0.2f);
                 }
             );
+        foreach (var (name, shooter) in new[] { ("gunshot", Gunman.Preset()), ("rocket", RocketMan.Preset()) })
+            Film(
+                studio,
+                name,
+                [shooter],
+                (game, fight) =>
+                {
+                    game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill);
+                    return Playing(game, seconds: 0.2f);
+                }
+            );
     }
 
     private static Action Playing(HeadlessGame game, float seconds)

@@ -11,7 +11,11 @@ namespace Tarsel.Content.Heroes.Skeener;
 /// <summary>The courier's moves, which button launches which, and what his trees add to them.</summary>
 public static class SkeenerSkills
 {
-    public static SkillsList List() => new() { ActiveSkills = [.. Skills, .. SkeenerFighting.Skills] };
+    public static SkillsList List() =>
+        new()
+        {
+            ActiveSkills = [.. Skills, .. SkeenerFighting.Skills, SkeenerWebAttacks.Launcher, SkeenerWebAttacks.Shot],
+        };
 
     public static UnitSkillsDecoder Decoder(UnitPreset preset) =>
         new()
@@ -20,6 +24,7 @@ public static class SkeenerSkills
             ActiveSkillsSequence = LaunchRules(),
             Decoder = new([
                 .. SkeenerUpgrades.Tree,
+                .. SkeenerWebAttacks.GadgetTree,
                 new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] }),
             ]),
             ActiveSkillsResources = new()
@@ -44,6 +49,8 @@ public static class SkeenerSkills
                 new(SkillFamilies.Jump, Jump),
                 new(SkillFamilies.WebSwing, Swing, HeldSwing),
                 new(SkillFamilies.WebZip, Zip, AirZip),
+                new(SkillFamilies.Web, SkeenerWebAttacks.Launcher),
+                new(SkillFamilies.Gadget, SkeenerWebAttacks.Shot),
                 .. SkeenerFighting.Buttons(),
             ],
             SkillRunsAsSequence = SkeenerFighting.Chains,

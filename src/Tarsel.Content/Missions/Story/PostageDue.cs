@@ -5,6 +5,7 @@ using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Content.Missions.Story;
 
@@ -38,20 +39,42 @@ public static class PostageDue
                     HideFadeScreenOnBegin = true,
                     ShowMissionIndicator = true,
                     SetMusicThemeConfig = new(MusicTheme.Fight),
-                    DialogWithEnemy = new(Boss.Preset(), new()),
+                    // He has his say with the hero held still, and attacks only once it is said.
+                    DialogWithEnemy = new(
+                        Boss.Preset(),
+                        new()
+                        {
+                            StartActions =
+                            [
+                                new DelayAction(600),
+                                new DisablePlayerInputAction(true),
+                                new ShowConversationAction(Challenge.ConversationId),
+                                new DisablePlayerInputAction(false),
+                                new SetActiveSingleWaveAction(true),
+                            ],
+                        }
+                    ),
                     Fight = new(
                         new(set.Guard(EnemyIds.Boss, 0, 5, yaw: 180)) { InstantSpawnOnPoints = true },
                         Sites.Park.Point
                     )
                     {
-                        AutoStartEnemyBehaviour = true,
+                        AutoStartEnemyBehaviour = false,
                     },
                     DelayAfterFight = new(3),
                     FinishMissionDialog = new()
                     {
                         DialogueUnit = Friends.Sergeant(),
                         UnitPosition = Sites.Park.Point,
-                        Interaction = new(),
+                        Interaction = new()
+                        {
+                            StartActions =
+                            [
+                                new DisablePlayerInputAction(true),
+                                new ShowConversationAction(Arrest.ConversationId),
+                                new DisablePlayerInputAction(false),
+                            ],
+                        },
                         AutoStartDialogue = true,
                         CompleteOnDialogueFinish = true,
                     },

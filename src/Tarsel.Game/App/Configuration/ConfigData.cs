@@ -2,12 +2,14 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.App.Assets;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.App.Startup;
+using Tarsel.Game.Debug;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;
+using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -46,6 +48,7 @@ namespace Tarsel.Game.App.Configuration;
 /// All that the content hands to the rules. Each member is registered under its declared type, for
 /// <see cref="IConfigProviderService"/>, so no two may share one.
 /// </summary>
+[FirebaseConfigContainer]
 public sealed record ConfigData
 {
     // The shell
@@ -62,7 +65,10 @@ public sealed record ConfigData
     public required MainThemesSettings MainThemes { get; init; }
     public required NotificationDatabase Notifications { get; init; }
     public ProductEventFilterConfig ProductEventFilter { get; init; } = new();
+
+    [RemoteConfig]
     public ServiceData ServiceData { get; init; } = new();
+    public DebugConfigurations DebugConfigurations { get; init; } = new();
 
     // Units
     public required AttackPowerSettings PlayerPower { get; init; }

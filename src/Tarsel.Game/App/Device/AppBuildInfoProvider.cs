@@ -12,9 +12,13 @@ public interface IAppBuildInfoProvider
 public sealed class AppBuildInfoProvider : IAppBuildInfoProvider
 {
     public const string Missing = "null";
+    public const string BuildNumberFileName = "build-number";
+    public const string CommitHashFileName = "commit-hash";
 
     private readonly (string BuildNumber, string CommitHash) _build =
-        Packed("build-number") is { } number && Packed("commit-hash") is { } hash ? (number, hash) : (Missing, Missing);
+        Packed(BuildNumberFileName) is { } number && Packed(CommitHashFileName) is { } hash
+            ? (number, hash)
+            : (Missing, Missing);
 
     /// <summary>The game's version, with which saves are stamped.</summary>
     public static string Version { get; } = typeof(AppBuildInfoProvider).Assembly.GetName().Version!.ToString(3);

@@ -21,6 +21,8 @@ internal static class DeviceServicesInstaller
     private static void BindReporting(Container container)
     {
         container.BindAll<ReportJournal>();
+        container.Bind<IFirebaseAppService, FirebaseAppService>();
+        container.Bind<IFirebaseAnalyticService, FirebaseAnalyticService>();
         container.BindAll<UserSampleService>();
         container.BindAll<AnalyticProvider>();
         container.Bind<ProductEventFilter>();

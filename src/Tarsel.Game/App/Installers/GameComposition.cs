@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Debug;
 using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.App.Installers;
@@ -13,6 +14,7 @@ public static class GameComposition
     public static Container Start(GameWorld world, ConfigData config, Action<Container>? rebind = null)
     {
         RandomSeedProvider.Seed = world.Seed;
+        DebugConfigurationsUtility.LoadConfig(world, config.DebugConfigurations);
 
         var container = new Container();
         ServicesInstaller.Install(container);

@@ -45,7 +45,7 @@ internal static class GlobalInstaller
         AudioInstaller.Install(container);
 
         // Interactable objects and conversations
-        InteractionsInstaller.Install(container);
+        InteractionsInstaller.Install(container, config);
 
         // Analytics listeners, status providers and follow-up actions
         FollowUpsInstaller.Install(container);

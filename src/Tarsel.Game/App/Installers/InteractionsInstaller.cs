@@ -1,14 +1,24 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.App.Installers;
 
 /// <summary>Binds the people and things that the hero can walk up to.</summary>
 internal static class InteractionsInstaller
 {
-    public static void Install(Container container)
+    public static void Install(Container container, ConfigData config)
     {
         container.Bind<IInteractableObjectsService, InteractableObjectsService>();
+        container.BindInstance(config.MissionMessages);
+        container.BindInstance(config.Conversations);
+        container.BindAll<ConversationDatabaseConfiguration>();
+        container.BindAll<ConversationInfoProvider>();
+        container.BindAll<ConversationService>();
+        container.BindAll<MissionMessagePresenter>();
 
         container
             .Signals.Declare<UnitEnterToInteractionZoneSignal>()
@@ -17,6 +27,8 @@ internal static class InteractionsInstaller
             .Declare<OnSpawnedInteractableObjectSignal>()
             .Declare<OnBeginDestroyInteractableObjectSignal>()
             .Declare<InteractionWithObjectSignal>()
-            .Declare<AcceptMissionInDialogueSignal>();
+            .Declare<AcceptMissionInDialogueSignal>()
+            .Declare<WalkieTalkieMessageSignal>()
+            .Declare<ShowMissionInJournalSignal>();
     }
 }

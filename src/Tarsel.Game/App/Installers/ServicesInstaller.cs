@@ -1,4 +1,5 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Review;
 using Tarsel.Game.Utils.Coroutines;
@@ -14,5 +15,6 @@ internal static class ServicesInstaller
         DeviceServicesInstaller.Install(container);
         container.Bind<IRemoteDataService, ProfileRemoteDataService>();
         container.Bind<IReviewService, MockReviewService>();
+        container.BindAll<NativeServicesInitializer>();
     }
 }

@@ -9,6 +9,7 @@ namespace Tarsel.Game.App.Startup;
 /// <summary>Loads the remote data and settles the configuration of this run.</summary>
 public sealed class ServicesInitializeState(
     GameStateMachine stateMachine,
+    IFirebaseAppService appAnalytics,
     IRemoteDataService remoteData,
     IGameConfigVersionProvider configVersion,
     LoadingProgress progress
@@ -23,6 +24,7 @@ public sealed class ServicesInitializeState(
     private async Task Run()
     {
         CoroutineExtention.IsPaused = false;
+        await appAnalytics.Initialize();
         await remoteData.LoadData(CacheExpiration);
 
         // The first request applies the remote changes; only then is it known whether there were any.

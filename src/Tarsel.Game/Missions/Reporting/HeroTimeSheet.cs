@@ -10,18 +10,8 @@ public sealed class HeroTimeSheet(IHeroesSquadService squad) : IInitializable
     private readonly Dictionary<string, float> _seconds = [];
     private float _since;
 
-    /// <summary>Each hero's part of the time that has been booked, in per cent.</summary>
-    public Dictionary<string, int> Shares
-    {
-        get
-        {
-            var total = _seconds.Values.Sum();
-            return _seconds.ToDictionary(
-                hero => hero.Key,
-                hero => total > 0 ? (int)MathF.Round(100 * hero.Value / total) : 0
-            );
-        }
-    }
+    /// <summary>Seconds in play by hero while a mission runs; once it is closed, each hero's share of them, which add up to 1.</summary>
+    public IReadOnlyDictionary<string, float> Shares => _seconds;
 
     public void Initialize() => squad.CharacterSelected += _ => Book(squad.PreviousCharacterId);
 
@@ -33,7 +23,15 @@ public sealed class HeroTimeSheet(IHeroesSquadService squad) : IInitializable
         _since = startTime;
     }
 
-    public void Close() => Book(squad.SelectedMember.CharacterId);
+    public void Close()
+    {
+        Book(squad.SelectedMember.CharacterId);
+        var total = _seconds.Values.Sum();
+        if (total == 0)
+            return;
+        foreach (var hero in _seconds.Keys.ToArray())
+            _seconds[hero] /= total;
+    }
 
     private void Book(CharacterId? hero)
     {

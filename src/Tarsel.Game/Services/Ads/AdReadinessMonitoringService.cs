@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Services.Ads;
 
-/// <summary>Starts the ad service once the game has loaded, and keeps an ad of each kind in store.</summary>
+/// <summary>Keeps an ad of each kind in store once the ad service has started.</summary>
 public sealed class AdReadinessMonitoringService(IAdsService ads, IAdConfiguration configuration)
     : INeedInitialize,
         IDisposable
@@ -14,7 +14,6 @@ public sealed class AdReadinessMonitoringService(IAdsService ads, IAdConfigurati
 
     public void Initialize()
     {
-        ads.Initialize();
         if (configuration.IsAdReadinessMonitoringEnabled)
             _checks.Start(CheckForEver());
     }

@@ -1,14 +1,38 @@
+using Newtonsoft.Json.Linq;
+using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Utils;
+
 namespace Tarsel.Game.Services.Links;
 
 /// <summary>The addresses of pages outside the game. The button of an empty one is hidden.</summary>
-public sealed record ServiceData
+public sealed class ServiceData : FirebaseSettings
 {
-    public string PrivacyUrl { get; init; } = "";
-    public string TermsUrl { get; init; } = "";
-    public string FacebookUrl { get; init; } = "";
-    public string InstagramUrl { get; init; } = "";
-    public string TelegramUrl { get; init; } = "";
+    public string PrivacyUrl { get; set; } = "";
+    public string TermsUrl { get; set; } = "";
+    public string FacebookUrl { get; set; } = "";
+    public string InstagramUrl { get; set; } = "";
+    public string TelegramUrl { get; set; } = "";
 
     /// <summary>Where a newer version is to be had.</summary>
-    public string PlaymarketUrl { get; init; } = "";
+    public string PlaymarketUrl { get; set; } = "";
+
+    /// <summary>Text that is not a JSON object changes nothing.</summary>
+    public override void ParseData(string data)
+    {
+        try
+        {
+            Node = JObject.Parse(data);
+        }
+        catch (Exception)
+        {
+            DevLogs.LogWarning($"Error while parse remote data in {nameof(ServiceData)}");
+        }
+    }
+
+    public override string GetSettings()
+    {
+        var settings = base.GetSettings();
+        DevLogs.LogWarning($"{nameof(ServiceData)}\n{settings}");
+        return settings;
+    }
 }

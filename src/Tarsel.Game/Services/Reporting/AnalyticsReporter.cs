@@ -11,6 +11,7 @@ namespace Tarsel.Game.Services.Reporting;
 /// <summary>What stands behind <see cref="Analytics"/> in the running world.</summary>
 public sealed class AnalyticsReporter(
     ReportJournal journal,
+    IFirebaseAnalyticService appEvents,
     ProductEventFilter filter,
     CommonEventData common,
     AnalyticProvider provider,
@@ -42,8 +43,7 @@ public sealed class AnalyticsReporter(
     }
 
     public void SendAppEvent(string eventName, bool isBare = false) =>
-        journal.Write(
-            ReportChannel.App,
+        appEvents.SendEvent(
             eventName,
             isBare ? null : provider.GetDefaultStatistic().With(("PerformanceScore", (int)performance.PerformanceScore))
         );

@@ -6,14 +6,14 @@ namespace Tarsel.Game.Services.Reporting;
 public sealed record OfferedMission(string Id, int ChainNumber);
 
 /// <summary>What every report about a mission says.</summary>
-/// <param name="HeroActiveDuration">How long each hero was played, by id.</param>
+/// <param name="HeroActiveDuration">By hero id: seconds in play so far, or at the end each hero's share of the mission.</param>
 public sealed record LevelReport(
     string LevelScheme,
     string MissionPoint,
     string LevelType,
     int ChainMissionNumber,
     int Attempt,
-    IReadOnlyDictionary<string, int> HeroActiveDuration,
+    IReadOnlyDictionary<string, float> HeroActiveDuration,
     IReadOnlyList<OfferedMission> UnselectedSideMissions,
     IReadOnlyList<string> CompletedArcs
 );

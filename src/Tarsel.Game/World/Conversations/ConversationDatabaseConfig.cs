@@ -24,6 +24,7 @@ public sealed record UnitResponse(string Id, UnitType UnitType, string Line)
 
     /// <summary>Who speaks, unless it is the hero.</summary>
     public UnitId? UnitId { get; init; }
+    public bool PortraitFlip { get; init; }
     public ActionType Action { get; init; } = ActionType.None;
 
     /// <summary>Several are a choice; none ends the conversation.</summary>
@@ -35,7 +36,21 @@ public sealed record Conversation(
     ConversationId ConversationId,
     IReadOnlyList<UnitResponse> AllUnitResponses,
     IReadOnlyList<string> StartResponses
-);
+)
+{
+    /// <summary>In the order in which the conversation lists them; unknown ids are passed over.</summary>
+    public List<UnitResponse> GetUnitResponses(IReadOnlyList<string> ids) =>
+        [.. AllUnitResponses.Where(response => ids.Contains(response.Id))];
+}
 
-/// <summary>Every conversation of the game.</summary>
-public sealed record ConversationDatabaseConfig(params IReadOnlyList<Conversation> Conversations);
+/// <summary>Every conversation of the game, and the names of those who speak in them.</summary>
+public sealed record ConversationDatabaseConfig(params IReadOnlyList<Conversation> Conversations)
+{
+    public IReadOnlyList<UnitNameConfig> UnitNames { get; init; } = [];
+}
+
+/// <summary>Who a character is called, as a term.</summary>
+public sealed record UnitNameConfig(UnitId UnitId, string UnitNameString);
+
+/// <summary>How fast the conversation screen writes a line, and how long it then waits before the next.</summary>
+public sealed record ConversationTypingConfig(float TypingDelay, float WaitingTime);

@@ -5,18 +5,26 @@ internal sealed class ActionListPlayer
 {
     private CancellationTokenSource? _run;
 
-    /// <summary>Cancels the run before it. A cancelled run ends normally.</summary>
+    public bool IsPlaying => _run is { IsCancellationRequested: false };
+
+    /// <summary>Cancels the run before it. A cancelled run ends normally, and gives back what its actions took.</summary>
     public async Task Play(IReadOnlyList<IInteractionAction> actions, bool loop)
     {
         Cancel();
-        var token = (_run = new()).Token;
+        var run = _run = new();
+        var token = run.Token;
+        var taken = new List<IRestoringInteractionAction>();
         try
         {
             do
             {
                 var frame = Time.Frame;
                 for (var i = 0; i < actions.Count && !token.IsCancellationRequested; i++)
+                {
+                    if (actions[i] is IRestoringInteractionAction restoring)
+                        taken.Add(restoring);
                     await actions[i].Invoke(token);
+                }
                 if (loop && actions.Count > 0 && frame == Time.Frame)
                     await Frames.Next(token);
             } while (loop && actions.Count > 0 && !token.IsCancellationRequested);
@@ -24,6 +32,14 @@ internal sealed class ActionListPlayer
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
             // Asked for, so not a failure.
+        }
+        finally
+        {
+            if (token.IsCancellationRequested)
+                for (var i = taken.Count - 1; i >= 0; i--)
+                    taken[i].Restore();
+            if (_run == run)
+                _run = null;
         }
     }
 

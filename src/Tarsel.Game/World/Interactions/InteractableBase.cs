@@ -35,8 +35,11 @@ public abstract class InteractableBase : Component, IInteractableObject
             await _idle.Play(RequireActions().IdleActions, loop: true);
     }
 
+    /// <summary>A second start while one runs, a second press for one, is ignored.</summary>
     public async Task StartInteraction()
     {
+        if (_interaction.IsPlaying)
+            return;
         StopIdle();
         await _interaction.Play(RequireActions().StartActions, loop: false);
     }

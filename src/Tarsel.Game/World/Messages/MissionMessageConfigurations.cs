@@ -19,4 +19,24 @@ public sealed record MissionMessageConfigurations(
 {
     public float WalkieTalkieShowTime { get; init; } = 8;
     public float MissionTaskShowTime { get; init; } = 5;
+    public float MissionIndicatorShowDelay { get; init; } = 2;
+
+    /// <summary>The first of that id.</summary>
+    public MessageData GetMessage(MessageId messageId)
+    {
+        ArgumentNullException.ThrowIfNull(messageId);
+        return MessagesDatabase.FirstOrDefault(message => message.Id == messageId)
+            ?? throw new ArgumentNullException($"Mission message with Id:{messageId}");
+    }
+
+    public MessageData GetRandom(MessageCategoryId categoryId, Rng random)
+    {
+        ArgumentNullException.ThrowIfNull(categoryId);
+        var category =
+            CategoryDatabase.FirstOrDefault(entry => entry.CategoryId == categoryId)
+            ?? throw new ArgumentNullException($"Category message with Id:{categoryId}");
+        return GetMessage(
+            category.Messages.Count > 0 ? category.Messages[random.Range(0, category.Messages.Count)] : null!
+        );
+    }
 }

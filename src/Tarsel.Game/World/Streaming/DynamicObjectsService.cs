@@ -11,6 +11,9 @@ public interface IDynamicObjectsService
 {
     /// <summary>Retires every car and pedestrian.</summary>
     void Clear();
+
+    /// <summary>How many of a group are in use, wherever they are.</summary>
+    int EnabledObjectsCount(DynamicObjectGroupId group);
 }
 
 /// <summary>Keeps the streets around the player filled with cars and people.</summary>
@@ -32,12 +35,15 @@ public sealed class DynamicObjectsService(
             new CarDynamicObjectGroup(config.Cars, grid, traffic)
         );
         foreach (var group in _groups)
-            grid.CellsActivated += group.TrySpawnNewObjects;
+            grid.CellsActivated += cells => group.TrySpawnNewObjects(cells);
     }
 
     public void Tick() => _groups.ForEach(static group => group.UpdatePositions());
 
     public void Clear() => _groups.ForEach(static group => group.Clear());
+
+    public int EnabledObjectsCount(DynamicObjectGroupId group) =>
+        _groups.Find(candidate => candidate.Id == group)?.EnabledObjectsCount ?? 0;
 }
 
 internal sealed class NpcDynamicObjectGroup(

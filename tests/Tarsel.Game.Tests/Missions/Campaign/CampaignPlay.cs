@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Missions;
@@ -19,9 +20,9 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 /// <summary>A game that has begun at a level of the campaign, and the bot that plays it.</summary>
 public sealed class CampaignPlay : IDisposable
 {
-    public CampaignPlay(int level = 1, Func<ConfigData, ConfigData>? configure = null)
+    public CampaignPlay(int level = 1, Func<ConfigData, ConfigData>? configure = null, Profile? profile = null)
     {
-        Game = new(GameSetup.CampaignFrom(level) with { Configure = configure });
+        Game = new(GameSetup.CampaignFrom(level) with { Configure = configure, Profile = profile });
         Bot = new(Game);
     }
 

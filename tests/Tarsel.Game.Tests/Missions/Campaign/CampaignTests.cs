@@ -1,4 +1,6 @@
+using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Reporting;
@@ -13,7 +15,8 @@ public sealed class CampaignTests
     [Fact]
     public void A_won_mission_pays_leads_to_the_next_is_reported_and_is_remembered()
     {
-        using var play = new CampaignPlay();
+        using var folder = new TempFolder();
+        using var play = new CampaignPlay(profile: Profile.Open(folder.Path));
         var reports = new List<string>();
         play.Game.Resolve<ReportJournal>().Written += report => reports.Add(report.EventName);
         play.Until(() => play.IsInCutscene && play.Game.Texts.Contains("Skip"));
@@ -32,9 +35,29 @@ public sealed class CampaignTests
             "LevelStarted",
         ];
         Assert.Equal(story, reports.Where(story.Contains));
+        AssertTheReportFileTellsOfTheWin(Path.Combine(folder.Path, ReportJournal.FileName));
         play.QuitAndReturn();
         play.Until(() => play.IsPlayable);
         Assert.Equal(("TollRoad", cash + 120), (play.Mission?.Name, play.Game.State.Inventory.Cash.Amount));
+    }
+
+    private static void AssertTheReportFileTellsOfTheWin(string path)
+    {
+        var lines = File.ReadLines(path).Select(JObject.Parse).ToList();
+        var win = lines.Single(line => (string?)line["EventName"] == "LevelCompleted")["EventData"]!;
+        var heroShares = ((JObject)win["HeroActiveDuration"]!).Properties().Select(hero => (float)hero.Value).ToList();
+        Assert.Equal(
+            ("FirstRun", 1, 1, 1f),
+            ((string?)win["LevelType"], (int)win["ChainMissionNumber"]!, (int)win["Attempt"]!, heroShares.Sum())
+        );
+        Assert.Contains(heroShares, share => share == 1);
+        // Frame rates count drawn pictures, and a headless game draws none.
+        Assert.True((int)win["Duration"]! > 0 && win["AverageFPS"] is not null && (int)win["Level"]! == 1, $"{win}");
+        var names = lines.Select(line => (string?)line["EventName"]).ToHashSet();
+        Assert.Superset(
+            new HashSet<string?> { "WebSwingBlockingTutorialCompleted", "SkillUsed", "ButtonPressed" },
+            names
+        );
     }
 
     [Fact]

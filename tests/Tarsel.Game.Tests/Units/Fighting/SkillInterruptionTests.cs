@@ -7,6 +7,8 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Ranged;
+using Tarsel.Game.Units.Skills.Web.Attacks;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
@@ -42,7 +44,12 @@ public sealed class SkillInterruptionTests
     {
         var (model, enemy) = Skills()[name];
         using var stage = new SkillStage(model, enemy);
-        var frames = PlayThrough(stage, mustAffectSomebody: model is not BlockSkillModel);
+        var frames = PlayThrough(
+            stage,
+            mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel)
+        );
+        if (model is WeaponInteractionSkillModel)
+            Assert.True(stage.Actor.Weapons.IsEquipped, "The weapon was not picked up.");
 
         var trials = Moments * Mishaps.Length;
         for (var trial = 0; trial < trials; trial++)
@@ -109,6 +116,7 @@ public sealed class SkillInterruptionTests
                 {
                     ComboAttackSkillModel combo => combo.FinisherSkillModels.Prepend(model),
                     FatalitySkillModel finishers => finishers.FatalityList.Prepend(model),
+                    WebSkillLauncherModel launcher => launcher.SubSkills.Prepend(model),
                     _ => [model],
                 }
             );

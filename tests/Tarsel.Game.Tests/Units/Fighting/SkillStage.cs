@@ -13,6 +13,7 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
+using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.World;
@@ -89,6 +90,12 @@ internal sealed class SkillStage : IDisposable
         {
             Clear();
             AddFoes(_enemy, metres: _model is AttackSkillModel ? 1.5f : 5);
+            // A weapon is fetched only once it has been lost.
+            if (_model is WeaponInteractionSkillModel)
+            {
+                Actor.Weapons.DropCurrentWeapon(destroy: false, new(0, 2, 3), startTriggers: false);
+                Game.Run(1.5f);
+            }
             return Launch(Actor.CombatManager.ActiveSkills.Add(_model));
         }
         for (var tried = 0; tried < Situations.Length; tried++, _situation = (_situation + 1) % Situations.Length)

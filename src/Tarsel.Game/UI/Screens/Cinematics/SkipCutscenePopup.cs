@@ -23,6 +23,7 @@ public sealed class SkipCutscenePopupView : PopupViewBase<SkipCutscenePopupViewM
     private KeyboardInputControl _control = null!;
     private IViewNavigationTrackingService _views = null!;
     private bool _wasInPlay;
+    private bool _isVisible = true;
 
     public required Button SkipButton { get; init; }
     public required KeyBadge Badge { get; init; }
@@ -42,6 +43,12 @@ public sealed class SkipCutscenePopupView : PopupViewBase<SkipCutscenePopupViewM
         var isInPlay = _views.CurrentViewName != nameof(SettingsPopupViewMediator);
         if (isInPlay && _wasInPlay && _control.WasPressed)
             ViewModel.SkipCutsceneClick.Execute();
+        // Behind the settings the button would only lie under their own key hints.
+        if (isInPlay != _isVisible)
+        {
+            _isVisible = isInPlay;
+            (isInPlay ? ViewModel.MakeVisible : ViewModel.MakeInvisible).Execute();
+        }
         _wasInPlay = isInPlay;
     }
 }

@@ -1,0 +1,56 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Messages;
+
+namespace Tarsel.Content.Layouts.Hud;
+
+/// <summary>The radio: a line from the dispatcher under the top edge, then the mission's name across the middle.</summary>
+public static class RadioLayouts
+{
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Companion<DialoguePopupViewModel, DialoguePopupView>(Radio, PopupLayer.Hud);
+        ui.Companion<MissionsJournalPopupViewModel, MissionsJournalPopupView>(Journal, PopupLayer.Hud);
+        ui.Mediator<DialoguePopupViewMediator>();
+        ui.Mediator<MissionsJournalPopupViewMediator>();
+    }
+
+    private static DialoguePopupView Radio(RectNode root)
+    {
+        var banner = root.Box("Radio").Sized(940, 128).At(Align.Top, 0, -128);
+        banner.Panel(Plate.Glass).Fill();
+        var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
+        banner.Icon(Glyph.Chat, 44, Hue.Amber).At(Align.TopLeft, 26, -22);
+        var author = banner.Term(null, Font.Overline, Hue.Amber, Align.Left).Sized(780, 30).At(Align.TopLeft, 86, -20);
+        var line = banner
+            .Term(null, Font.Caption with { Size = 25, LineHeight = 1.3f }, Hue.Paper, Align.TopLeft)
+            .Sized(820, 70)
+            .At(Align.TopLeft, 86, -54);
+        line.Wrap = true;
+        return new DialoguePopupView
+        {
+            MessagePanel = fade,
+            AuthorLabel = author,
+            MessageLabel = line,
+        };
+    }
+
+    private static MissionsJournalPopupView Journal(RectNode root)
+    {
+        var banner = root.Box("MissionName").Sized(760, 96).At(Align.Top, 0, -300);
+        banner.Panel(Plate.Glass).Fill();
+        var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
+        var row = banner.Row(Gap.Medium).At(Align.Center);
+        var icon = row.Icon(null, 56);
+        var name = row.Term(null, Font.Heading with { Size = 44 });
+        return new MissionsJournalPopupView
+        {
+            MessagePanel = fade,
+            MissionIcon = icon,
+            Message = name,
+            HideDuration = 0.6f,
+        };
+    }
+}

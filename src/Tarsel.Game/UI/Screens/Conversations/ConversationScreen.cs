@@ -1,0 +1,196 @@
+using R3;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.UI.Screens.Conversations;
+
+/// <summary>A line to write out. Name and message are terms.</summary>
+public sealed record ConversationResponseData(string UnitName, string UnitMessage, bool FlipIcon, bool IsPlayer);
+
+/// <summary>An answer's button. The message is a term.</summary>
+public sealed record ConversationResponseShortAnswerData(Sprite? Icon, string Message);
+
+public sealed class ConversationScreenViewModel : ScreenViewModelBase
+{
+    public ReactiveProperty<float> WaitingTime { get; } = new(2);
+    public ReactiveProperty<float> TypingDelay { get; } = new(0.03f);
+    public IActionCommand HideAnswerButtons { get; } = new ActionCommand();
+    public IActionCommand HideDialog { get; } = new ActionCommand();
+    public IActionCommand RequestNextAction { get; } = new ActionCommand();
+    public INotifyCommand<int> ClickShortAnswerButton { get; } = new NotifyCommand<int>();
+    public INotifyCommand<ConversationResponseShortAnswerData, int> SetShortAnswer { get; } =
+        new NotifyCommand<ConversationResponseShortAnswerData, int>();
+    public INotifyCommand<ConversationResponseData> ShowDialog { get; } = new NotifyCommand<ConversationResponseData>();
+}
+
+/// <summary>An answer: its button, its text and the key that chooses it.</summary>
+public sealed record ShortAnswerButtonView(Button Button, LocalizedLabel Label, KeyBadge Badge);
+
+/// <summary>
+/// Writes a line out letter by letter and goes on by itself a little after, or at once at a press.
+/// A press while it writes shows the whole line. The answers are chosen by their keys or a click, the first also by
+/// the key that goes on.
+/// </summary>
+public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenViewModel>
+{
+    private string _line = "";
+    private int _shownLetters;
+    private float _typedAt;
+    private float _completeAt;
+    private bool _isWaiting;
+    private bool _hasAnswers;
+    private bool _wasShown;
+
+    public required SceneObject DialogPanel { get; init; }
+    public required LocalizedLabel NameLabel { get; init; }
+    public required Label MessageLabel { get; init; }
+    public required Button NextButton { get; init; }
+    public required SceneObject NextHint { get; init; }
+    public required IReadOnlyList<ShortAnswerButtonView> Answers { get; init; }
+
+    /// <summary>Any of them goes on.</summary>
+    public required IReadOnlyList<KeyboardInputControl> NextControls { get; init; }
+
+    /// <summary>One for each answer button, in order.</summary>
+    public required IReadOnlyList<KeyboardInputControl> AnswerControls { get; init; }
+
+    public bool IsTyping => _shownLetters < _line.Length;
+
+    protected override void BindMembers(ConversationScreenViewModel model, ViewBinder bind)
+    {
+        bind.Command(model.ShowDialog, ShowDialog);
+        bind.Command(model.HideDialog, HideDialog);
+        bind.Command(model.HideAnswerButtons, HideAnswerButtons);
+        bind.Command(model.SetShortAnswer, SetShortAnswer);
+        bind.Click(NextButton, Next);
+        for (var i = 0; i < Answers.Count; i++)
+        {
+            var index = i;
+            bind.Click(Answers[i].Button, () => Choose(index));
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _wasShown = false;
+    }
+
+    protected override void Update()
+    {
+        // The press that began the talk must not also skip its first line.
+        var isListening = _wasShown;
+        _wasShown = true;
+        if (isListening)
+            ListenToKeys();
+        Type();
+    }
+
+    private void ListenToKeys()
+    {
+        if (_hasAnswers)
+        {
+            for (var i = 0; i < Answers.Count && i < AnswerControls.Count; i++)
+                if (Answers[i].Button.Object.IsActiveSelf && AnswerControls[i].WasPressed)
+                {
+                    Choose(i);
+                    return;
+                }
+            // The first answer is the one that a press of the key that goes on takes.
+            if (NextControls.Any(control => control.WasPressed))
+                Choose(0);
+        }
+        else if (NextControls.Any(control => control.WasPressed))
+            Next();
+    }
+
+    private void Type()
+    {
+        if (IsTyping)
+        {
+            var letters =
+                ViewModel.TypingDelay.Value <= 0
+                    ? _line.Length
+                    : Math.Min(_line.Length, (int)((Time.UnscaledNow - _typedAt) / ViewModel.TypingDelay.Value) + 1);
+            if (letters != _shownLetters)
+                ShowLetters(letters);
+        }
+        else if (_isWaiting && !_hasAnswers && Time.UnscaledNow >= _completeAt + ViewModel.WaitingTime.Value)
+        {
+            _isWaiting = false;
+            ViewModel.RequestNextAction.Execute();
+        }
+    }
+
+    private void ShowDialog(ConversationResponseData line)
+    {
+        DialogPanel.SetActive(true);
+        NameLabel.Term = line.UnitName;
+        NameLabel.Color = line.IsPlayer ? PlayerColor : SpeakerColor;
+        _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
+        _typedAt = Time.UnscaledNow;
+        _isWaiting = true;
+        ShowLetters(0);
+        if (_line.Length == 0)
+            Next();
+    }
+
+    public Color PlayerColor { get; init; } = Color.White;
+    public Color SpeakerColor { get; init; } = Color.White;
+
+    private void ShowLetters(int letters)
+    {
+        _shownLetters = letters;
+        MessageLabel.Text = _line[..letters];
+        if (!IsTyping)
+            _completeAt = Time.UnscaledNow;
+        NextHint.SetActive(!IsTyping && !_hasAnswers);
+    }
+
+    private void HideDialog()
+    {
+        (_line, _shownLetters, _isWaiting) = ("", 0, false);
+        MessageLabel.Text = "";
+        DialogPanel.SetActive(false);
+    }
+
+    private void HideAnswerButtons()
+    {
+        _hasAnswers = false;
+        foreach (var answer in Answers)
+            answer.Button.Object.SetActive(false);
+    }
+
+    private void SetShortAnswer(ConversationResponseShortAnswerData answer, int index)
+    {
+        if (index >= Answers.Count)
+            return;
+        _hasAnswers = true;
+        NextHint.SetActive(false);
+        Answers[index].Label.Term = answer.Message;
+        Answers[index].Button.Object.SetActive(true);
+    }
+
+    private void Next()
+    {
+        if (_hasAnswers)
+            return;
+        if (IsTyping)
+        {
+            ShowLetters(_line.Length);
+            return;
+        }
+        _isWaiting = false;
+        ViewModel.RequestNextAction.Execute();
+    }
+
+    private void Choose(int index)
+    {
+        if (_hasAnswers && index < Answers.Count && Answers[index].Button.Object.IsActiveSelf)
+            ViewModel.ClickShortAnswerButton.Execute(index);
+    }
+}

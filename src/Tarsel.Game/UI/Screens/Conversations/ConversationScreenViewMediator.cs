@@ -1,0 +1,145 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.UI.Screens.Conversations;
+
+/// <summary>Walks a conversation's lines on its screen, offers the hero's answers and goes back to the battle at its end.</summary>
+public sealed class ConversationScreenViewMediator(
+    IWindowModelsFactory windowModels,
+    IUINavigator navigator,
+    IConversationDatabaseConfiguration conversations,
+    ConversationTypingConfig typing,
+    IConversationProvider provider,
+    IConversationInfoProvider speakers,
+    SignalBus signals,
+    IViewNavigationTrackingService tracking
+) : ViewNavigationTrackingMediator(tracking), IInitializable
+{
+    private ConversationScreenViewModel _viewModel = null!;
+    private bool _isActive;
+    private Conversation? _conversation;
+    private List<UnitResponse> _responses = [];
+    private UnitResponse? _currentUnitResponse;
+
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<ConversationScreenViewModel>().DrivenBy(this);
+        _viewModel.ClickShortAnswerButton.AddListener(ClickButton);
+        _viewModel.RequestNextAction.AddListener(StartNextResponse);
+        (_viewModel.TypingDelay.Value, _viewModel.WaitingTime.Value) = (typing.TypingDelay, typing.WaitingTime);
+    }
+
+    public override void Enable()
+    {
+        if (_isActive)
+            return;
+        base.Enable();
+        _conversation = conversations.GetConversation(provider.CurrentConversationId);
+        // The last line of another conversation must not lead this one anywhere.
+        _currentUnitResponse = null;
+        _viewModel.Show.Execute(null);
+        _isActive = true;
+        _responses = _conversation.GetUnitResponses(_conversation.StartResponses);
+        HandleResponses();
+    }
+
+    public override void Disable()
+    {
+        if (!_isActive)
+            return;
+        base.Disable();
+        _isActive = false;
+    }
+
+    private void HandleResponses()
+    {
+        _viewModel.HideAnswerButtons.Execute();
+        switch (_responses.Count)
+        {
+            case 0:
+                navigator.Show<BattleScreenViewModel>();
+                break;
+            case 1:
+                ShowLine(_responses[0]);
+                break;
+            default:
+                for (var i = 0; i < _responses.Count; i++)
+                    _viewModel.SetShortAnswer.Execute(new(null, _responses[i].ShortLine), i);
+                // A question from the other side stays up while the hero thinks it over.
+                if (_currentUnitResponse is null or { UnitType: UnitType.Player })
+                    _viewModel.HideDialog.Execute();
+                break;
+        }
+    }
+
+    private void StartNextResponse()
+    {
+        if (!_isActive || _currentUnitResponse is not { } shown || _conversation is null)
+            return;
+        _responses = _conversation.GetUnitResponses(shown.NextResponseIds);
+        HandleResponses();
+    }
+
+    private void ClickButton(int index)
+    {
+        if (_isActive && index < _responses.Count)
+            ShowLine(_responses[index]);
+    }
+
+    private void ShowLine(UnitResponse line)
+    {
+        _currentUnitResponse = line;
+        if (line.Action == ActionType.AcceptMission)
+            signals.Fire<AcceptMissionInDialogueSignal>();
+        _viewModel.HideAnswerButtons.Execute();
+        _viewModel.ShowDialog.Execute(
+            new(
+                speakers.GetUnitName(line.UnitType, line.UnitId),
+                line.Line,
+                line.PortraitFlip,
+                line.UnitType == UnitType.Player
+            )
+        );
+    }
+}
+
+/// <inheritdoc cref="IConversationService"/>
+public sealed class ConversationService(IUINavigator navigator) : IConversationService, IConversationProvider
+{
+    public ConversationId CurrentConversationId { get; private set; } = new();
+
+    public async Task ShowConversation(ConversationId conversationId, CancellationToken cancellationToken = default)
+    {
+        CurrentConversationId = conversationId;
+        var isHidden = false;
+        var screen = navigator.Show<ConversationScreenViewModel>();
+        screen.Hide.AddListener(OnHide);
+        try
+        {
+            while (!isHidden)
+                await Frames.Next(cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            // Whoever asked has gone, a restarted mission for one: give the game back to the battle.
+            screen.Hide.RemoveListener(OnHide);
+            if (!isHidden)
+                navigator.Show<BattleScreenViewModel>();
+            throw;
+        }
+
+        void OnHide(Action? _)
+        {
+            screen.Hide.RemoveListener(OnHide);
+            isHidden = true;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+
+namespace Tarsel.Game.World.Conversations;
+
+public interface IConversationDatabaseConfiguration
+{
+    Conversation GetConversation(ConversationId conversationId);
+}
+
+public interface IUnitNamesConfiguration
+{
+    /// <summary>A term.</summary>
+    string GetUnitName(UnitId unitId);
+}
+
+/// <summary>Who speaks a line.</summary>
+public interface IConversationInfoProvider
+{
+    /// <summary>A term. The hero's lines are named after whichever hero the player has.</summary>
+    string GetUnitName(UnitType unitType, UnitId? unitId);
+}
+
+/// <summary>Plays a conversation on its screen.</summary>
+public interface IConversationService
+{
+    /// <summary>Ends when the conversation screen is hidden, at the end of the talk or otherwise.</summary>
+    Task ShowConversation(ConversationId conversationId, CancellationToken cancellationToken = default);
+}
+
+/// <summary>The conversation last asked for.</summary>
+public interface IConversationProvider
+{
+    ConversationId CurrentConversationId { get; }
+}
+
+/// <inheritdoc cref="IConversationDatabaseConfiguration"/>
+public sealed class ConversationDatabaseConfiguration(ConversationDatabaseConfig config)
+    : IConversationDatabaseConfiguration,
+        IUnitNamesConfiguration
+{
+    public Conversation GetConversation(ConversationId conversationId) =>
+        config.Conversations.FirstOrDefault(conversation => conversation.ConversationId == conversationId)
+        ?? throw new ConfigurationException($"Can't find Conversation with id {conversationId}");
+
+    public string GetUnitName(UnitId unitId) => config.UnitNames.First(name => name.UnitId == unitId).UnitNameString;
+}
+
+/// <inheritdoc/>
+public sealed class ConversationInfoProvider(IPlayerProvider players, IUnitNamesConfiguration names)
+    : IConversationInfoProvider
+{
+    public const string DefaultPlayerName = "Unit/Hero/Name";
+    public const string DefaultNpcName = "Unit/Npc/Name";
+
+    public string GetUnitName(UnitType unitType, UnitId? unitId) =>
+        unitType == UnitType.Player ? players.Player.OrNull()?.Stats.Preset.Name?.Value ?? DefaultPlayerName
+        : unitId is null ? DefaultNpcName
+        : names.GetUnitName(unitId);
+}

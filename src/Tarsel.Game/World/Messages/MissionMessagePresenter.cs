@@ -1,0 +1,114 @@
+using Tarsel.Common.Metagame.Signals;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.World.Messages;
+
+/// <summary>A radio line for the dialogue popup. Both are terms.</summary>
+public readonly record struct WalkieTalkieMessageSignal(string Author, string Message, float Duration);
+
+/// <summary>The name of a mission for the journal banner, as a term.</summary>
+public readonly record struct ShowMissionInJournalSignal(string Name, float ShowDuration);
+
+/// <summary>Calls the hero on the radio when a mission begins, and then names the mission.</summary>
+public interface IMissionMessagePresenter
+{
+    event Action? OnMessageShow;
+    event Action? OnMessageHide;
+
+    void TryShowMessage(MessageMissionNarrativeConfig config);
+}
+
+/// <inheritdoc/>
+public sealed class MissionMessagePresenter(
+    MissionMessageConfigurations configurations,
+    ICurrentMissionInfoProvider missions,
+    ISignalObservable observable,
+    SignalBus signals
+) : IMissionMessagePresenter, IInitializable, IDisposable
+{
+    // A new message replaces the one on screen, and with it the name that would have followed.
+    private readonly CoroutineContainer _message = new();
+    private readonly CoroutineContainer _name = new();
+
+    public event Action? OnMessageShow;
+    public event Action? OnMessageHide;
+
+    public void Initialize()
+    {
+        observable.Subscribe<ShowMissionMessageSignal>(OnMissionStarted);
+        observable.Subscribe<ShowMissionNarrativeSignal>(ShowNarrative);
+    }
+
+    public void Dispose()
+    {
+        observable.Unsubscribe<ShowMissionMessageSignal>(OnMissionStarted);
+        observable.Unsubscribe<ShowMissionNarrativeSignal>(ShowNarrative);
+        _message.Stop();
+        _name.Stop();
+    }
+
+    public void TryShowMessage(MessageMissionNarrativeConfig config)
+    {
+        var (name, duration) = (config.MissionNameId, configurations.MissionTaskShowTime);
+        if (config.MessageCategorySet.Count == 0)
+        {
+            ShowName(name, duration);
+            return;
+        }
+        var category = config.MessageCategorySet[Rng.Shared.Range(0, config.MessageCategorySet.Count)];
+        ShowMessage(category, configurations.WalkieTalkieShowTime, () => ShowName(name, duration));
+    }
+
+    private void OnMissionStarted(ShowMissionMessageSignal _)
+    {
+        if (missions.CurrentMissionInfo is { ShowMissionNarrativeOnStart: true })
+            ShowNarrative(default);
+    }
+
+    private void ShowNarrative(ShowMissionNarrativeSignal _)
+    {
+        if (
+            missions.CurrentMissionInfo?.StartMissionNarrative is MessageMissionNarrativeConfig
+            {
+                MessageCategorySet.Count: > 0
+            } narrative
+        )
+            TryShowMessage(narrative);
+    }
+
+    private void ShowMessage(MessageCategoryId category, float duration, Action then)
+    {
+        var message = configurations.GetRandom(category, Rng.Shared);
+        _message.Start(Speak(message, duration, then));
+        if (message.AudioMessage is { Key.Length: > 0 } voice)
+            GlobalAudioPlayer.PlaySFX(voice);
+    }
+
+    private IEnumerator<Wait> Speak(MessageData message, float duration, Action then)
+    {
+        OnMessageShow?.Invoke();
+        signals.Fire(new WalkieTalkieMessageSignal(message.Author, message.Message, duration));
+        yield return Wait.Seconds(duration);
+        OnMessageHide?.Invoke();
+        then();
+    }
+
+    private void ShowName(MessageId name, float duration)
+    {
+        var term = configurations.GetMessage(name).Message;
+        _name.Start(Announce(term, duration));
+    }
+
+    private IEnumerator<Wait> Announce(string term, float duration)
+    {
+        signals.Fire(new ShowMissionInJournalSignal(term, duration));
+        yield return Wait.Seconds(duration);
+    }
+}

@@ -1,0 +1,24 @@
+using Tarsel.Game.Tests.UI;
+
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+public sealed class RadioTests
+{
+    private const string Line =
+        "Nice landing. The cook says the Tollmen have stopped our van and are shaking every parcel. Go and complain.";
+
+    [Fact]
+    public void A_mission_begins_with_the_dispatcher_on_the_radio_and_then_its_name()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Game.Texts.Contains(Line), seconds: 30);
+        Assert.Contains("Odile, dispatch", play.Game.Texts);
+        Assert.DoesNotContain("Toll Road", play.Game.Texts);
+
+        var heard = play.Bot.Pilot.Seconds;
+        play.Until(() => play.Game.Texts.Contains("Toll Road"), seconds: 12);
+        Assert.InRange(play.Bot.Pilot.Seconds - heard, 7.5f, 9.5f);
+        play.Until(() => !play.Game.Texts.Contains(Line), seconds: 2);
+        play.Until(() => !play.Game.Texts.Contains("Toll Road"), seconds: 7);
+    }
+}

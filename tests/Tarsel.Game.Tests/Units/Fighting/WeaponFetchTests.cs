@@ -1,0 +1,41 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Ranged;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+public sealed class WeaponFetchTests
+{
+    [Fact]
+    public void A_bat_out_of_reach_is_given_up_and_not_fetched_again()
+    {
+        using var game = new TestGame();
+        var (fight, fetch) = Disarmed(game, BatWielder.Preset());
+        var bat = fight.Enemy.Weapons.LastDroppedWeapon!;
+        bat.Rigidbody.UseGravity = false;
+        bat.Rigidbody.IsKinematic = false;
+        bat.Transform.Position = fight.Enemy.Body.Position + new Vector3(0, 2.5f, 0.3f);
+        bat.Rigidbody.Velocity = Vector3.Zero;
+
+        fetch.Use(ButtonState.None);
+        game.RunUntil(() => fetch.Status != SkillStatus.Running, seconds: 10);
+
+        Assert.Equal(SkillStatus.Failed, fetch.Status);
+        Assert.False(fetch.IsAvailable(SkillFamilies.Interaction, ButtonState.None));
+        Assert.True(fight.Enemy.CanMove);
+    }
+
+    private static (Fight, IActiveSkill) Disarmed(TestGame game, UnitPreset preset)
+    {
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, preset);
+        game.Run(1);
+        var model = preset.Skills.ActiveSkills.OfType<WeaponInteractionSkillModel>().Single();
+        var fetch = fight.Enemy.CombatManager.ActiveSkills.Add(model);
+        fight.Enemy.Weapons.DropCurrentWeapon(destroy: false, new(0, 1, 2), startTriggers: false);
+        game.Run(1.5f);
+        return (fight, fetch);
+    }
+}

@@ -1,0 +1,223 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Units;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee;
+using Tarsel.Game.Units.Skills.Web.Attacks;
+using Tarsel.Game.World;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Tests.Units.Skills;
+
+public sealed class WebAttackTests : IDisposable
+{
+    private const Key WebButton = Key.MouseRight;
+    private const Key GadgetButton = Key.Q;
+
+    private readonly TestGame _game = new();
+    private readonly List<int> _blows = [];
+
+    public WebAttackTests() =>
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => _blows.Add(signal.SubtractedHealth));
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_tap_shoots_a_line_and_springs_along_it_into_a_kick_that_ends_once()
+    {
+        var fight = Dummies(metres: 9, Thug.Preset());
+        var strike = Skill(fight, SkeenerWebAttacks.Strike);
+        var reports = new List<SkillStatus>();
+        strike.SubscribeOnSetStatus(reports.Add);
+
+        var gapAtTheBlow = float.NaN;
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(_ =>
+            gapAtTheBlow = fight.Hero.DistanceBetweenColliders(fight.Enemy)
+        );
+
+        _game.Tap(WebButton);
+        _game.RunUntil(() => strike.Status == SkillStatus.Running, seconds: 1);
+        _game.RunUntil(() => strike.Status != SkillStatus.Running, seconds: 3);
+
+        Assert.Equal([SkillStatus.Running, SkillStatus.Success], reports);
+        Assert.Equal([14], _blows);
+        Assert.InRange(gapAtTheBlow, -0.05f, 0.5f);
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
+    public void A_hold_yanks_the_enemy_off_his_feet_to_just_before_the_hero()
+    {
+        var fight = Dummies(metres: 10, Thug.Preset());
+        var yank = Skill(fight, SkeenerWebAttacks.Yank);
+
+        _game.Hold(WebButton, seconds: 0.8f);
+        _game.RunUntil(() => yank.Status == SkillStatus.Success, seconds: 2);
+        _game.Run(1.5f);
+
+        Assert.Equal([6], _blows);
+        Assert.InRange(fight.Hero.DistanceBetweenColliders(fight.Enemy), 0.2f, 1.5f);
+        Assert.False(fight.Enemy.Movement.DisableRootMotion);
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
+    public void An_enemy_in_the_air_is_pulled_down_and_a_press_meanwhile_does_not_change_whom()
+    {
+        var fight = Dummies(metres: 5, Thug.Preset(), Thug.Preset());
+        var (high, other) = (fight.Enemies[0], fight.Enemies[1]);
+        Lift(fight, high);
+        var airYank = Skill(fight, SkeenerWebAttacks.AirYank);
+
+        _game.Tap(WebButton);
+        _game.RunUntil(() => airYank.Status == SkillStatus.Running, seconds: 0.5f);
+        Lift(fight, other);
+        _game.Tap(WebButton);
+        _game.Step(2);
+
+        Assert.Same(high, ((IWebSkill)airYank).SelectedEnemy);
+        _game.RunUntil(() => airYank.Status != SkillStatus.Running, seconds: 3);
+        _game.RunUntil(() => high.State.IsOnGround, seconds: 3);
+        Assert.Equal(SkillStatus.Success, airYank.Status);
+        AssertNothingLeft(fight);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)]
+    public void An_air_yank_cut_short_still_drops_its_enemy_and_gives_it_back_its_weight(float after)
+    {
+        var fight = Dummies(metres: 5, Thug.Preset());
+        Lift(fight, fight.Enemy);
+        var airYank = Skill(fight, SkeenerWebAttacks.AirYank);
+
+        _game.Tap(WebButton);
+        _game.RunUntil(() => airYank.Status == SkillStatus.Running, seconds: 0.5f);
+        _game.Run(after);
+        fight.Hero.CombatManager.InterruptAll();
+
+        Assert.Equal(SkillStatus.Failed, airYank.Status);
+        Assert.Null(((IWebSkill)airYank).SelectedEnemy);
+        _game.RunUntil(() => fight.Enemy.State.IsOnGround && fight.Enemy.CanUseSkill, seconds: 6);
+        Assert.True(fight.Enemy.Body.Gravity);
+        Assert.Equal(GameLayers.Enemy, fight.Enemy.Object.Layer);
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
+    public void A_yank_cut_short_in_its_wind_up_gives_the_enemy_its_own_motion_back()
+    {
+        var fight = Dummies(metres: 8, Thug.Preset());
+        var yank = Skill(fight, SkeenerWebAttacks.Yank);
+
+        _game.Devices.Press(WebButton);
+        _game.RunUntil(() => yank.Status == SkillStatus.Running, seconds: 1);
+        _game.Step();
+        Assert.True(fight.Enemy.Movement.DisableRootMotion);
+        fight.Hero.CombatManager.InterruptAll();
+        _game.Devices.Release(WebButton);
+
+        Assert.False(fight.Enemy.Movement.DisableRootMotion);
+        Assert.Empty(_blows);
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
+    public void A_launcher_that_finds_no_attack_for_its_enemy_stays_idle()
+    {
+        var fight = Dummies(metres: 30, Thug.Preset());
+        var launcher = Skill(fight, SkeenerWebAttacks.Launcher);
+
+        _game.Tap(WebButton);
+        _game.Run(0.5f);
+
+        Assert.Equal(SkillStatus.Inactive, launcher.Status);
+        Assert.Empty(_blows);
+    }
+
+    [Fact]
+    public void A_press_during_a_web_shot_fires_a_second_one_and_the_first_wraps_the_enemy()
+    {
+        var fight = Dummies(metres: 8, Thug.Preset());
+        var shot = Skill(fight, SkeenerWebAttacks.Shot);
+        var hits = new List<IUnit>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+
+        _game.Tap(GadgetButton);
+        _game.Step(4);
+        _game.Tap(GadgetButton);
+        _game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 2);
+        _game.Run(0.8f);
+
+        Assert.Equal(SkillStatus.Success, shot.Status);
+        Assert.Equal(1, (int)shot.GetCurrentCharges());
+        Assert.Equal([fight.Enemy, fight.Enemy], hits);
+        Assert.True(fight.Enemy.HasAttribute(Stunned));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void Holding_the_gadget_empties_the_reel_at_the_enemies_in_turn_only_once_it_is_unlocked(
+        bool isUnlocked,
+        int shots
+    )
+    {
+        var fight = Dummies(metres: 8, Thug.Preset(), Thug.Preset());
+        var shot = (WebShotSkill)Skill(fight, SkeenerWebAttacks.Shot);
+        if (isUnlocked)
+            shot.StatsStorage.AddLastModificator(
+                new(
+                    new StatOperationModel(
+                        StatsUtility.GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE,
+                        1,
+                        StatOperation.Plus
+                    )
+                )
+            );
+        var hits = new List<IUnit>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+
+        _game.Hold(GadgetButton, seconds: 0.5f);
+        _game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 2);
+        _game.Run(0.8f);
+
+        Assert.Equal(shots, hits.Count);
+        Assert.Equal(3 - shots, (int)shot.GetCurrentCharges());
+        if (isUnlocked)
+            Assert.Equal([hits[0], hits[1], hits[0]], hits);
+    }
+
+    private Fight Dummies(float metres, params UnitPreset[] enemies)
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
+        _game.Run(1);
+        return fight;
+    }
+
+    private static IActiveSkill Skill(Fight fight, ActiveSkillModel model) =>
+        fight.Hero.CombatManager.ActiveSkills.Get(model);
+
+    private void Lift(Fight fight, IUnit enemy)
+    {
+        fight.Hero.Strike(enemy, Blows.Lifting(0, Moves.HangingHigh, height: 2.5f));
+        _game.Run(0.3f);
+    }
+
+    private void AssertNothingLeft(Fight fight)
+    {
+        _game.Run(1);
+        Assert.Null(fight.Hero.CombatManager.ActiveSkills.RunningSkill);
+        Assert.Null(Scenes.Find<MathWeb>());
+        Assert.True(fight.Hero.CanUseSkill && fight.Hero.Body.Gravity);
+        Assert.All(fight.Enemies, enemy => Assert.False(enemy.HasAnyAttribute([Stunned, TakingDamage, InAir])));
+    }
+}
