@@ -2,6 +2,7 @@ using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 
@@ -29,6 +30,17 @@ public sealed class AudioTests : IDisposable
         GlobalAudioPlayer.PlaySFX(Sounds.Kick.Key);
 
         Assert.Equal((8, 1, 0), (Voices(Sounds.Punch), Voices(Sounds.Danger), Voices(Sounds.Kick)));
+    }
+
+    [Fact]
+    public void A_mission_that_loads_the_scene_again_hushes_the_old_one()
+    {
+        GlobalAudioPlayer.PlaySFX(Sounds.Horn.Key);
+        _game.Step();
+        Assert.Equal(1, Voices(Sounds.Horn));
+
+        _game.Signals.Fire<CampaignMissionReloadSceneSignal>();
+        Assert.Equal(0, Voices(Sounds.Horn));
     }
 
     [Fact]
