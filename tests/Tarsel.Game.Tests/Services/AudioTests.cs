@@ -76,6 +76,18 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_a_mission_hushes_the_music_for_its_fanfare_and_then_hands_it_back()
+    {
+        _game.Signals.Fire(new CampaignMissionCompleteStartSignal(null!, 1));
+        _game.Run(1.5f);
+        var hushed = Mixer.Music.Shading.LowPass;
+        _game.Run(4);
+
+        Assert.InRange(hushed, 0, 2000);
+        Assert.Equal(GroupShading.Open, MathF.Round(Mixer.Music.Shading.LowPass));
+    }
+
+    [Fact]
     public void A_rumble_follows_its_curve_unless_it_is_switched_off()
     {
         var felt = new List<float>();
