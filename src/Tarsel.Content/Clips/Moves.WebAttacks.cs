@@ -91,3 +91,36 @@ public static partial class Moves
             .Key(0.6f, Poses.Guard, Ease.InOutSine)
     );
 }
+
+// The web gadget.
+public static partial class Moves
+{
+    /// <summary>A quick shot from the wrist, the other hand up in guard.</summary>
+    public static readonly Move WebPelletShot = Move.Held(
+            Clip.Of("web-pellet-shot", 0.32f)
+                .Key(0, Poses.Guard)
+                .Key(0.07f, Poses.Aim.Arm(Side.Right, forward: 95, elbow: 8), Ease.OutBack)
+                .Raise(Shoot)
+                .Key(0.32f, Poses.Guard, Ease.InOutSine)
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>Sweeps the arm across and empties the reel, one shot at each snap.</summary>
+    public static readonly Move WebPelletVolley = Move.Held(
+            Clip.Of("web-pellet-volley", 0.9f)
+                .Key(0, Poses.Guard)
+                .Key(0.1f, Poses.Aim.Arm(Side.Right, forward: 95, elbow: 8).Turn(yaw: -35), Ease.OutQuad)
+                .Raise(WebShotVolleyEvent)
+                .Key(0.28f, Poses.Aim.Arm(Side.Right, forward: 95, elbow: 8).Turn(yaw: -12))
+                .Raise(WebShotVolleyEvent)
+                .Key(0.46f, Poses.Aim.Arm(Side.Right, forward: 95, elbow: 8).Turn(yaw: 12))
+                .Raise(WebShotVolleyEvent)
+                .Key(0.64f, Poses.Aim.Arm(Side.Right, forward: 95, elbow: 8).Turn(yaw: 35))
+                .Raise(WebShotVolleyEvent)
+                .Key(0.9f, Poses.Guard, Ease.InOutSine)
+        )
+        .FadingIn(0.05f);
+
+    /// <summary>Raised by the volley at each of its shots.</summary>
+    public const string WebShotVolleyEvent = "volleyShot";
+}

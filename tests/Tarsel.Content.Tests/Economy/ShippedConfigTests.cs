@@ -1,5 +1,8 @@
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Data.Goals;
+using Tarsel.Common.Metagame.Configuration.Data.ProgressionCounters;
 using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
@@ -132,6 +135,82 @@ public sealed class ShippedConfigTests
                     )
             );
         }
+    }
+
+    [Fact]
+    public void The_switches_keep_prices_rewards_the_shop_and_the_step_as_they_are_meant_also_when_read_back()
+    {
+        foreach (var config in (GameConfig[])[_config, Career.Read<GameConfig>(Career.Write(_config))])
+        {
+            var (settings, features) = (config.GameSettings, config.GameFeatures);
+            Assert.Equal(
+                (1f, 1, false, true, false, false),
+                (
+                    settings.CashPricesMultiplier,
+                    settings.FirstCampaignLevel,
+                    settings.DisallowPlayOffline,
+                    features.IsInAppPurchaseEnabled,
+                    features.IsPremiumSubscriptionEnabled,
+                    features.IsNoAdsPromoEnabled
+                )
+            );
+            Assert.False(ShippedConfig.CreateForceUpdate().IsActive);
+            Assert.Equal(
+                [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High],
+                config.QualitySettings.PerformanceSettingsSet.Select(preset => preset.QualityLevel)
+            );
+            Assert.All(
+                config.QualitySettings.PerformanceSettingsSet,
+                preset => Assert.Equal(1f / 60, preset.FixedTimestep)
+            );
+            Assert.NotNull(config.Ad.ExcludeNoAdsRewardedPlacementNames);
+            Assert.NotNull(config.Ad.InterstitialAvailability.PlacementOverrides);
+            Assert.NotNull(config.Ad.ShowInterstitialOnScreenChange.Items);
+        }
+    }
+
+    [Fact]
+    public void Heroes_enemies_districts_and_skins_keep_the_shape_that_the_services_count_on()
+    {
+        Assert.All(
+            _config.CharacterSet,
+            hero => Assert.Equal(Enumerable.Range(0, hero.Levels.Count), hero.Levels.Select(row => row.Level))
+        );
+        Assert.All(
+            _config.CharacterUnlockSequenceSet.Items.SelectMany(sequence => sequence.Sequence),
+            step => Assert.Equal(100, step.CharacterPartsRequired)
+        );
+        Assert.All(
+            _config.CharacterSkillSet.Concat<SkillConfigBase>(_config.GadgetSkillSet),
+            skill => Assert.Equal(1, skill.Levels.Max(row => row.Level))
+        );
+
+        var tables = _config.EnemySet.EnemyStatsSet;
+        Assert.Distinct(tables.SelectMany(table => table.Units));
+        Assert.All(tables, table => Assert.Equal(1, table.StatSet.Min(row => row.CampaignLevel)));
+
+        Assert.Equal([DistrictId.Business, DistrictId.Chinatown], _config.DistrictSet.Select(district => district.Id));
+        Assert.Equal(
+            [DistrictId.Business, DistrictId.Chinatown],
+            _config.DistrictProgressionSet.Select(track => track.DistrictId)
+        );
+        foreach (var track in _config.DistrictProgressionSet)
+        {
+            Assert.InRange(track.Levels.Count, 15, int.MaxValue);
+            Assert.Equal(Enumerable.Range(1, track.Levels.Count), track.Levels.Select(level => level.Level));
+            var counters = track
+                .CounterExperienceRewards.Select(reward =>
+                    _config.ProgressionCounterSet.Items.Single(counter => counter.Id == reward.ProgressionCounterId)
+                )
+                .ToList();
+            Assert.Contains(counters, counter => counter is CompleteMissionProgressionCounterConfig);
+            Assert.Contains(counters, counter => counter is KillEnemyProgressionCounterConfig);
+        }
+
+        Assert.All(
+            _config.CharacterSkinUnlockerSet.Items.OfType<CharacterSkinGoalUnlockerConfig>(),
+            unlocker => Assert.True(unlocker.Goal is not KillEnemyGoalConfig || unlocker.IsDeferredSkinDisplay)
+        );
     }
 
     /// <summary>Wins every mission, collects the district rewards, and buys the cheapest upgrade whenever it can.</summary>

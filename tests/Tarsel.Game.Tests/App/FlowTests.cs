@@ -1,9 +1,11 @@
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Actions;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.App.Signals;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.UI.Screens.Wallet;
 using static Tarsel.Game.App.Actions.TriggerableActionTriggerType;
 
 namespace Tarsel.Game.Tests.App;
@@ -102,11 +104,16 @@ public sealed class FlowTests
         game.Resolve<IAdsService>().OnInterstitialShown += () => shown++;
         game.Run(ads.InterstitialDelaySeconds + 1);
 
+        // Coins still in flight when the chain begins are counted at once when it ends.
+        game.Resolve<IInventoryService>().AddCash(new(75));
+        var counter = game.Resolve<IInventoryDecorator>().Cash;
+        Assert.NotEqual(game.State.Inventory.Cash.Amount, counter.CurrentValue);
+
         var chain = game.Resolve<ICampaignMissionActionsChain>().Execute();
         game.Run(ads.AfterLevelInterstitialDelayInSeconds + 1);
 
         Assert.True(chain.IsCompletedSuccessfully);
-        Assert.Equal(expected, shown);
+        Assert.Equal((expected, game.State.Inventory.Cash.Amount), (shown, counter.CurrentValue));
     }
 
     private static (TriggerableActionsQueueController, List<string>) NewQueue()

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Audio;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.City.Plan;
@@ -6,6 +7,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
@@ -91,6 +93,17 @@ public class LivingCityTests
         var inTheLane = car.State.Current.Line.GetClosestPoint(car.State.Position + car.Transform.Forward * 16);
 
         Visit(game, inTheLane);
+        Assert.True(
+            game.TryRunUntil(
+                () =>
+                    Soundscape.Current.Playing.Any(horn =>
+                        Sounds.Horn.Clips.Contains(horn.Clip)
+                        && Vector3.Distance(horn.Transform.Position, car.State.Position) < 3
+                    ),
+                5
+            ),
+            "The car did not sound its horn."
+        );
         game.Run(5);
         Assert.Equal(0, car.State.Velocity);
         Assert.InRange(Vector3.Dot(inTheLane - car.State.Position, car.Transform.Forward), 3, 9);

@@ -86,6 +86,8 @@ internal sealed class CityVerb : IVerb
                 longestStandstill = MathF.Round(census.LongestStandstill),
                 jammedCars = census.Jammed.Count,
                 strays = census.Strays.Count,
+                waitsAtLights = census.WaitsAtLights,
+                longestQueue = census.LongestQueue,
                 roadChanges = census.RoadChanges,
                 laneChanges = census.LaneChanges,
                 signals = census.Signals.Select(signal => signal.ToString()),
@@ -129,6 +131,7 @@ internal sealed class StreetCensus(HeadlessGame game)
 {
     private const int FramesBetweenChecks = 15;
     private const float JamSeconds = 45;
+    private const float QueueLength = 40;
     private static readonly float Reach = CityLife.Reach.ActivateCellDistance;
 
     private readonly ICarTrafficService _traffic = game.Resolve<ICarTrafficService>();
@@ -136,6 +139,8 @@ internal sealed class StreetCensus(HeadlessGame game)
     private readonly Dictionary<ICar, (float Since, Vector3 Where)> _still = [];
     private readonly Dictionary<ICar, int> _roads = [];
     private readonly HashSet<ICar> _changingLanes = [];
+    private readonly HashSet<ICar> _waitingAtLights = [];
+    private readonly Dictionary<int, int> _queues = [];
     private readonly Dictionary<IComponent, Vector3> _lastSeen = [];
     private readonly Collider[] _touching = new Collider[4];
     private readonly List<int> _roots = [];
@@ -143,8 +148,8 @@ internal sealed class StreetCensus(HeadlessGame game)
 
     public record struct Figures(int Roots, int Cars, int People);
 
-    /// <summary>Nearer than this, and before the camera, something that appears or vanishes would be seen to.</summary>
-    private const float InPlainView = 60;
+    /// <summary>Nearer than this, before the camera and with nothing in between, something that appears or vanishes would be seen to.</summary>
+    private const float InPlainView = 100;
 
     private readonly HashSet<IComponent> _present = [];
     private readonly HashSet<IComponent> _counted = [];
@@ -156,6 +161,10 @@ internal sealed class StreetCensus(HeadlessGame game)
     public List<float> Arrivals { get; } = [];
     public List<float> Departures { get; } = [];
     public int PopsInView { get; private set; }
+
+    /// <summary>Stops before a junction with lights, and the most cars that stood before one at once.</summary>
+    public int WaitsAtLights { get; private set; }
+    public int LongestQueue { get; private set; }
     public int Overlaps { get; private set; }
     public float LongestStandstill { get; private set; }
     public HashSet<string> Jammed { get; } = [];
@@ -236,6 +245,7 @@ internal sealed class StreetCensus(HeadlessGame game)
             if (
                 distance < InPlainView
                 && Vector3.Dot((where - eye.Position).Flat.Normalized, eye.Forward.X0Y.Normalized) > 0.7f
+                && !Physics.Linecast(eye.Position, where + Vector3.Up, out _, GameMasks.Solid, Triggers.Ignore)
             )
             {
                 PopsInView++;
@@ -249,8 +259,17 @@ internal sealed class StreetCensus(HeadlessGame game)
     private void WatchCars(Vector3 hero)
     {
         var inRange = 0;
+        _queues.Clear();
         foreach (var car in _traffic.TrafficCars)
         {
+            if (IsWaitingAtLight(car))
+            {
+                _queues[car.State.Current.Road.Index] = _queues.GetValueOrDefault(car.State.Current.Road.Index) + 1;
+                if (_waitingAtLights.Add(car))
+                    WaitsAtLights++;
+            }
+            else
+                _waitingAtLights.Remove(car);
             inRange += Vector3.Distance(car.State.Position, hero) <= Reach ? 1 : 0;
             if (IsInsideAnother(car))
                 Overlaps++;
@@ -279,8 +298,10 @@ internal sealed class StreetCensus(HeadlessGame game)
             _still.Remove(gone);
             _roads.Remove(gone);
             _changingLanes.Remove(gone);
+            _waitingAtLights.Remove(gone);
         }
         CarsInRange.Add(inRange);
+        LongestQueue = Math.Max(LongestQueue, _queues.Values.DefaultIfEmpty().Max());
     }
 
     private void WatchPeople(Vector3 hero)
@@ -304,6 +325,12 @@ internal sealed class StreetCensus(HeadlessGame game)
         }
         PeopleInRange.Add(inRange);
     }
+
+    private static bool IsWaitingAtLight(ICar car) =>
+        car.State.Velocity < 0.1f
+        && !car.State.Current.IsRoadside
+        && CityRoads.HasLight(car.State.Current.Road)
+        && Vector3.Distance(car.State.Position, car.State.Current.Line.Output) < QueueLength;
 
     private bool IsInsideAnother(ICar car)
     {

@@ -12,7 +12,10 @@ namespace Tarsel.Content.Heroes.Skeener;
 public static class SkeenerSkills
 {
     public static SkillsList List() =>
-        new() { ActiveSkills = [.. Skills, .. SkeenerFighting.Skills, SkeenerWebAttacks.Launcher] };
+        new()
+        {
+            ActiveSkills = [.. Skills, .. SkeenerFighting.Skills, SkeenerWebAttacks.Launcher, SkeenerWebAttacks.Shot],
+        };
 
     public static UnitSkillsDecoder Decoder(UnitPreset preset) =>
         new()
@@ -21,6 +24,7 @@ public static class SkeenerSkills
             ActiveSkillsSequence = LaunchRules(),
             Decoder = new([
                 .. SkeenerUpgrades.Tree,
+                .. SkeenerWebAttacks.GadgetTree,
                 new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] }),
             ]),
             ActiveSkillsResources = new()
@@ -46,6 +50,7 @@ public static class SkeenerSkills
                 new(SkillFamilies.WebSwing, Swing, HeldSwing),
                 new(SkillFamilies.WebZip, Zip, AirZip),
                 new(SkillFamilies.Web, SkeenerWebAttacks.Launcher),
+                new(SkillFamilies.Gadget, SkeenerWebAttacks.Shot),
                 .. SkeenerFighting.Buttons(),
             ],
             SkillRunsAsSequence = SkeenerFighting.Chains,

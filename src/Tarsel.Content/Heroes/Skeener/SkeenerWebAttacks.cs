@@ -1,14 +1,26 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Audio;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
+using Tarsel.Content.Weapons;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Units.Skills.Web.Attacks;
+using Tarsel.Game.Units.Weapons.Projectiles;
+using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -102,6 +114,117 @@ public static class SkeenerWebAttacks
             WebStrikeSkillModels = [Strike],
             WebStrikeSkillModelsVariant2 = [Strike],
         };
+
+    /// <summary>The pooled web pellet that the gadget fires.</summary>
+    public const string Pellet = "WebPellet";
+
+    public static WebShotSkillModel Shot { get; } =
+        new()
+        {
+            Key = "Skeener_WebShot",
+            SkillFamily = SkillFamilies.Gadget,
+            UseButtonTrigger = ButtonState.Press | ButtonState.Tap | ButtonState.Hold,
+            MaxCharges = 3,
+            ChargeCooldown = 7,
+            SearchConfig = new()
+            {
+                Volume = new AngleScanVolumeConfig(new(0, 24), 50, VerticalViewAngle: 60),
+                TargetConditions = When.Lacks(Dying, Dead, Spawning),
+                ObstaclesLayers = GameMasks.Solid,
+            },
+            ShootAnimation = Moves.WebPelletShot,
+            ShootAnimationDurationScale = 0.75f,
+            TakeAllAnimation = Moves.WebPelletVolley,
+            TakeAllShootEvent = Moves.WebShotVolleyEvent,
+            ShootAllProjectileExcludeAttributes = [Dying, Dead],
+            ShootsWeb =
+            [
+                new()
+                {
+                    EventName = AnimatorEventsConfig.Shoot,
+                    SpawnSound = Sounds.WebShot,
+                    ProjectileKey = Pellet,
+                    ProjectileSpeed = 34,
+                    ProjectileRotationSpeed = 720,
+                    Damage = Wrapping(),
+                },
+            ],
+        };
+
+    /// <summary>What the gadget's tree adds to the shot.</summary>
+    public static IReadOnlyList<DecodedSkill> GadgetTree { get; } =
+    [
+        Improving(SkeenerSheet.WebShot.SpareReel, (StatsUtility.GADGET_WEB_SHOT_MAX_CHARGES, 1)),
+        Improving(SkeenerSheet.WebShot.QuickWind, (StatsUtility.GADGET_WEB_SHOT_CHARGE_COOLDOWN, -2.5f)),
+        Improving(SkeenerSheet.WebShot.TightKnot, (StatsUtility.GADGET_WEB_SHOT_STUN_DURATION, 2)),
+        Improving(SkeenerSheet.WebShot.Volley, (StatsUtility.GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE, 1)),
+    ];
+
+    public static IEnumerable<PoolableElementContainer> Pooled =>
+        [
+            new(
+                Pellet,
+                Template.Of(Pellet, root => Ammunition.AddProjectile(root, radius: 0.2f, seconds: 1.2f).Dressed())
+            ),
+        ];
+
+    /// <summary>A ball of web that trails a thread.</summary>
+    private static Projectile Dressed(this Projectile pellet)
+    {
+        pellet.Object.Add(
+            new MeshRenderer
+            {
+                Mesh = PelletMesh,
+                Material = Material.Effect(SpriteShape.Square) with { Color = Inks.Cable, RimGlow = Inks.Cable },
+                CastsShadows = false,
+            }
+        );
+        pellet.Object.Add(Ornaments.Trail(Inks.Cable, width: 0.08f, seconds: 0.2f));
+        return pellet;
+    }
+
+    private static readonly Mesh PelletMesh = new MeshBuilder().Sphere(Vector3.Zero, 0.16f, sides: 12).Build();
+
+    /// <summary>Wraps whom it hits in a cocoon, which he struggles out of.</summary>
+    private static DamageObject Wrapping()
+    {
+        var hit = Blows.Opener(3);
+        hit.Reactions.Reactions.Add(
+            new WebDisableReactionData
+            {
+                DisableDuration = 3.5f,
+                StunnInfo = Moves.CocoonWrap,
+                IdleInfo = Moves.Cocooned,
+                IdleExitInfo = Moves.CocoonBreak,
+                AvatarMeshElement = AvatarMeshElement.Web,
+            }
+        );
+        return hit;
+    }
+
+    private static DecodedSkill Improving(SkillId skill, params (string Stat, float Amount)[] stats) =>
+        new(
+            skill,
+            new SkillsStorage
+            {
+                PassiveSkills =
+                [
+                    new SetSkillStatsPassiveSkillModel
+                    {
+                        Key = skill.Value,
+                        ModifiedSkill = Shot,
+                        Operations =
+                        [
+                            .. stats.Select(bonus => new StatOperationModel(
+                                bonus.Stat,
+                                bonus.Amount,
+                                StatOperation.Plus
+                            )),
+                        ],
+                    },
+                ],
+            }
+        );
 
     /// <summary>Dragged forwards and left sprawling for a moment; whom it kills is knocked down.</summary>
     private static DamageObject YankedOffHisFeet()

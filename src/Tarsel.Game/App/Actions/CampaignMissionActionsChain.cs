@@ -1,6 +1,7 @@
 using Tarsel.Game.App.Actions.Interstitials;
 using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Wallet;
 using static Tarsel.Game.App.Actions.TriggerableActionTriggerType;
 
 namespace Tarsel.Game.App.Actions;
@@ -12,8 +13,11 @@ public interface ICampaignMissionActionsChain
 }
 
 /// <inheritdoc/>
-public sealed class CampaignMissionActionsChain(ITriggerableActionsQueueController queue, IWindowProvider windows)
-    : ICampaignMissionActionsChain
+public sealed class CampaignMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : ICampaignMissionActionsChain
 {
     public async Task Execute()
     {
@@ -22,5 +26,6 @@ public sealed class CampaignMissionActionsChain(ITriggerableActionsQueueControll
         queue.RegisterAction<TryUnlockHero>(CampaignMissionComplete);
         await queue.Trigger(CampaignMissionComplete);
         ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+        shownCash.Reset();
     }
 }

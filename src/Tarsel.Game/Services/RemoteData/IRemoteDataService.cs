@@ -1,11 +1,19 @@
 namespace Tarsel.Game.Services.RemoteData;
 
 /// <summary>How a load of the remote data ended.</summary>
-public sealed record DataLoadResult(bool IsSuccess, string? FailureReason = null);
+public sealed record DataLoadResult(bool IsSuccess, string? FailureReason = null)
+{
+    public TimeSpan Duration { get; init; }
+}
 
 /// <summary>Texts by key that change the game from outside its build.</summary>
 public interface IRemoteDataService
 {
+    bool IsInitialized { get; }
+
+    /// <summary>True once a load has ended, also one that failed.</summary>
+    bool IsLoadingFinished { get; }
+
     /// <summary>Null for a key without a value. Never fails.</summary>
     string? GetData(string key);
 

@@ -13,6 +13,10 @@ public sealed class ProfileRemoteDataService : IRemoteDataService
 
     private JObject? _values;
 
+    /// <summary>The profile is always at hand.</summary>
+    public bool IsInitialized => true;
+    public bool IsLoadingFinished { get; private set; }
+
     // A service that reads the configuration while it is built comes before the load, and must see the same values.
     public string? GetData(string key)
     {
@@ -22,7 +26,13 @@ public sealed class ProfileRemoteDataService : IRemoteDataService
         return _values?[key]?.ToString();
     }
 
-    public Task<DataLoadResult> LoadData(TimeSpan cacheExpiration) => Task.FromResult(Load());
+    public Task<DataLoadResult> LoadData(TimeSpan cacheExpiration)
+    {
+        var start = Time.UtcDate;
+        var result = Load();
+        IsLoadingFinished = true;
+        return Task.FromResult(result with { Duration = Time.UtcDate - start });
+    }
 
     private DataLoadResult Load()
     {

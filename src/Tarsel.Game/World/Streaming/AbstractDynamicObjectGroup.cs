@@ -1,3 +1,6 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+
 namespace Tarsel.Game.World.Streaming;
 
 /// <summary>The budget of one kind of streamed thing.</summary>
@@ -24,7 +27,9 @@ public interface IDynamicObjectsGroup
 
     void Clear();
     void UpdatePositions();
-    void TrySpawnNewObjects(IReadOnlyList<GridCell> cells);
+
+    /// <param name="outOfSight">Only where the camera does not see, as on the rim, which is near enough to be seen.</param>
+    void TrySpawnNewObjects(IReadOnlyList<GridCell> cells, bool outOfSight = false);
 }
 
 /// <summary>Keeps a number of things inside the active circle: new ones appear at its edge, and those left behind are retired.</summary>
@@ -62,10 +67,10 @@ internal abstract class AbstractDynamicObjectGroup<T>(
         if (Time.Now < _nextSpawnAttempt)
             return;
         _nextSpawnAttempt = Time.Now + config.SpawnTickRate;
-        TrySpawnNewObjects(grid.PerimeterCells);
+        TrySpawnNewObjects(grid.PerimeterCells, outOfSight: true);
     }
 
-    public void TrySpawnNewObjects(IReadOnlyList<GridCell> cells)
+    public void TrySpawnNewObjects(IReadOnlyList<GridCell> cells, bool outOfSight = false)
     {
         var wanted = config.PreferredObjectsAmount;
         foreach (var known in _objects)
@@ -77,7 +82,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
         Shuffled(cells, _cells);
         for (var pass = Scalar.CeilToInt((float)wanted / cells.Count); pass > 0; pass--)
             foreach (var cell in _cells)
-                if (wanted > 0 && _objects.Count < config.MaxObjectsAmount && TrySpawnObject(cell))
+                if (wanted > 0 && _objects.Count < config.MaxObjectsAmount && TrySpawnObject(cell, outOfSight))
                     wanted--;
     }
 
@@ -119,7 +124,19 @@ internal abstract class AbstractDynamicObjectGroup<T>(
         }
     }
 
-    private bool TrySpawnObject(GridCell cell)
+    /// <summary>Near enough, before the camera and with nothing in between: whatever appeared there would be seen to pop up.</summary>
+    private static bool IsInPlainView(Vector3 point)
+    {
+        const float SightRange = 120;
+        if (Camera.Main?.Transform is not { } eye)
+            return false;
+        var (head, sight) = (point + Vector3.Up, point + Vector3.Up - eye.Position);
+        return sight.Length() < SightRange
+            && Vector3.Dot(sight.Flat.Normalized, eye.Forward.Flat.Normalized) > 0.5f
+            && !Physics.Linecast(eye.Position, head, out _, GameMasks.Solid, Triggers.Ignore);
+    }
+
+    private bool TrySpawnObject(GridCell cell, bool outOfSight)
     {
         var room = config.MaxObjectsOnCell;
         foreach (var known in _objects)
@@ -129,7 +146,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
 
         Shuffled(grid.Grid!.SpawnSegments(cell, id), _segments);
         foreach (var segment in _segments)
-            if (TrySpawn(segment) is { } thing)
+            if ((!outOfSight || !IsInPlainView(segment.Middle)) && TrySpawn(segment) is { } thing)
             {
                 _objects.Add(new(thing, cell, 0));
                 return true;

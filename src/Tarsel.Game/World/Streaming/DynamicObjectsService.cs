@@ -35,7 +35,7 @@ public sealed class DynamicObjectsService(
             new CarDynamicObjectGroup(config.Cars, grid, traffic)
         );
         foreach (var group in _groups)
-            grid.CellsActivated += group.TrySpawnNewObjects;
+            grid.CellsActivated += cells => group.TrySpawnNewObjects(cells);
     }
 
     public void Tick() => _groups.ForEach(static group => group.UpdatePositions());

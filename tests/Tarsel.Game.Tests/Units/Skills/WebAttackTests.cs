@@ -6,6 +6,7 @@ using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -19,6 +20,7 @@ namespace Tarsel.Game.Tests.Units.Skills;
 public sealed class WebAttackTests : IDisposable
 {
     private const Key WebButton = Key.MouseRight;
+    private const Key GadgetButton = Key.Q;
 
     private readonly TestGame _game = new();
     private readonly List<int> _blows = [];
@@ -139,6 +141,59 @@ public sealed class WebAttackTests : IDisposable
 
         Assert.Equal(SkillStatus.Inactive, launcher.Status);
         Assert.Empty(_blows);
+    }
+
+    [Fact]
+    public void A_press_during_a_web_shot_fires_a_second_one_and_the_first_wraps_the_enemy()
+    {
+        var fight = Dummies(metres: 8, Thug.Preset());
+        var shot = Skill(fight, SkeenerWebAttacks.Shot);
+        var hits = new List<IUnit>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+
+        _game.Tap(GadgetButton);
+        _game.Step(4);
+        _game.Tap(GadgetButton);
+        _game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 2);
+        _game.Run(0.8f);
+
+        Assert.Equal(SkillStatus.Success, shot.Status);
+        Assert.Equal(1, (int)shot.GetCurrentCharges());
+        Assert.Equal([fight.Enemy, fight.Enemy], hits);
+        Assert.True(fight.Enemy.HasAttribute(Stunned));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void Holding_the_gadget_empties_the_reel_at_the_enemies_in_turn_only_once_it_is_unlocked(
+        bool isUnlocked,
+        int shots
+    )
+    {
+        var fight = Dummies(metres: 8, Thug.Preset(), Thug.Preset());
+        var shot = (WebShotSkill)Skill(fight, SkeenerWebAttacks.Shot);
+        if (isUnlocked)
+            shot.StatsStorage.AddLastModificator(
+                new(
+                    new StatOperationModel(
+                        StatsUtility.GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE,
+                        1,
+                        StatOperation.Plus
+                    )
+                )
+            );
+        var hits = new List<IUnit>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+
+        _game.Hold(GadgetButton, seconds: 0.5f);
+        _game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 2);
+        _game.Run(0.8f);
+
+        Assert.Equal(shots, hits.Count);
+        Assert.Equal(3 - shots, (int)shot.GetCurrentCharges());
+        if (isUnlocked)
+            Assert.Equal([hits[0], hits[1], hits[0]], hits);
     }
 
     private Fight Dummies(float metres, params UnitPreset[] enemies)
