@@ -33,6 +33,17 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_mission_that_loads_the_scene_again_hushes_the_old_one()
+    {
+        GlobalAudioPlayer.PlaySFX(Sounds.Horn.Key);
+        _game.Step();
+        Assert.Equal(1, Voices(Sounds.Horn));
+
+        _game.Signals.Fire<CampaignMissionReloadSceneSignal>();
+        Assert.Equal(0, Voices(Sounds.Horn));
+    }
+
+    [Fact]
     public void The_last_theme_asked_for_is_the_one_that_plays()
     {
         var calm = Theme.Clip;

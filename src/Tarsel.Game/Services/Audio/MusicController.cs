@@ -7,12 +7,13 @@ namespace Tarsel.Game.Services.Audio;
 
 /// <summary>
 /// Starts the music, and gives each view that has a mix of its own that mix. The end of a mission hushes the city
-/// for its fanfare, then hands the mix back to the view.
+/// for its fanfare, then hands the mix back to the view; a mission that loads the city again stops the old one's sounds.
 /// </summary>
 public sealed class MusicController(
     IMusicConfiguration configuration,
     IViewNavigationTrackingService views,
     IMusicManager music,
+    ISoundsManager sounds,
     SignalBus signals
 ) : IInitializable, IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class MusicController(
     private const float FanfareSeconds = 3.5f;
 
     private IDisposable? _missionEnds;
+    private IDisposable? _reloads;
     private int _fanfares;
 
     public void Initialize()
@@ -28,12 +30,14 @@ public sealed class MusicController(
         music.SetMixerSnapshot(MixerSnapshotType.Default);
         views.CurrentViewChanged += OnViewChanged;
         _missionEnds = signals.Subscribe<CampaignMissionCompleteStartSignal>(() => Fanfare().Forget());
+        _reloads = signals.Subscribe<CampaignMissionReloadSceneSignal>(sounds.StopAll);
     }
 
     public void Dispose()
     {
         views.CurrentViewChanged -= OnViewChanged;
         _missionEnds?.Dispose();
+        _reloads?.Dispose();
     }
 
     private void OnViewChanged(string current, string previous)
