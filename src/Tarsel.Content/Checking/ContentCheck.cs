@@ -9,6 +9,7 @@ using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Text;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Engine.UI;
@@ -41,6 +42,9 @@ public sealed record CheckedContent
 
     public required IReadOnlyList<Move> Moves { get; init; }
 
+    /// <summary>The graph of every unit, which the configuration names parameters and states of.</summary>
+    public required AnimationGraph Graph { get; init; }
+
     /// <summary>Every clip that a unit may play, whose events are checked.</summary>
     public required IReadOnlyList<Clip> Clips { get; init; }
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Terms { get; init; }
@@ -67,6 +71,7 @@ public sealed record CheckedContent
                 .. Campaign.Missions.Select(mission => ($"Mission {mission.Name}", (object)Staged(mission))),
             ],
             Moves = moves,
+            Graph = HumanoidGraph.Shared,
             Clips = [.. clips.Distinct()],
             Terms = TermTables.ByLanguage,
             SpawnPoints =
@@ -278,6 +283,17 @@ public static class ContentCheck
         return false;
     }
 
+    /// <summary>Members that name a parameter, trigger or state of the units' animation graph.</summary>
+    private static readonly string[] AnimatorMembers =
+    [
+        "Trigger",
+        "TriggerKey",
+        "AnimationKey",
+        "StateKey",
+        "LeanKey",
+        "ParameterName",
+    ];
+
     /// <summary>
     /// Each trigger that a skill or reaction pulls has its move, and each event that the skill's class listens
     /// for is raised by one of the clips that its model names.
@@ -292,6 +308,13 @@ public static class ContentCheck
                 problems.Add(
                     new("clip", sighting.Path, $"no move for {trigger.ParameterName} {trigger.ParameterValue}")
                 );
+        }
+
+        var named = Named(sightings, member => AnimatorMembers.Any(ending => member.EndsWith(ending)));
+        foreach (var (name, where) in named.Where(name => name.Item1.Length > 0))
+        {
+            if (!content.Graph.Knows(name))
+                problems.Add(new("clip", where, $"the animation graph does nothing with \"{name}\""));
         }
 
         var skills = SkillClasses();
