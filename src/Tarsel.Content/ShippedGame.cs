@@ -8,6 +8,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Missions;
@@ -43,7 +44,12 @@ public static class ShippedGame
             // The shell
             GameConfig = ShippedConfig.Create(),
             ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
-            AssetDatabase = new AssetDatabase().WithHeroSkins().WithMissions().WithAllySkins().WithPortraits(),
+            AssetDatabase = new AssetDatabase()
+                .WithHeroSkins()
+                .WithMissions()
+                .WithAllySkins()
+                .WithPortraits()
+                .WithShopPictures(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,

@@ -51,8 +51,7 @@ public sealed class GameMixer
                     .With(Music, -14, lowPass: 1400)
                     .With(Effects, -6)
                     .With(Street, -10)
-                    .With(Weather, -10),
-                "MissionCompleteMediator"
+                    .With(Weather, -10)
             ),
             new(
                 MixerSnapshotType.Sea,

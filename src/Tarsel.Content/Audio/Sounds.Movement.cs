@@ -11,6 +11,15 @@ namespace Tarsel.Content.Audio;
 public static partial class Sounds
 {
     public static readonly Sound Step = new("step", 0.12f, 0.17f, rng => Footfall(rng, 0.09f, 110), takes: 5);
+
+    /// <summary>Played in place of <see cref="Step"/> for the hero: soft trainers with a scuff of grit.</summary>
+    public static readonly Sound PlayerStep = new(
+        "playerStep",
+        0.14f,
+        0.2f,
+        rng => Footfall(rng, 0.08f, 125) + rng.Hiss(0.07f, 4200).Swell(0.15f) * 0.12f,
+        takes: 6
+    );
     public static readonly Sound WallStep = new(
         "wallStep",
         0.12f,

@@ -124,7 +124,6 @@ public static class DistrictTracks
     private static ProgressionUnitStandConfig Stand() =>
         new()
         {
-            PrefabId = new("ProgressionStand"),
             RenderTextureSize = new(768, 1024),
             UnitStandVisualConfig =
             [

@@ -73,7 +73,12 @@ internal sealed unsafe class GameWindow : IDisposable
     public bool IsFullscreen
     {
         get => Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
-        set => SDL_SetWindowFullscreen(_window, value);
+        set
+        {
+            SDL_SetWindowFullscreen(_window, value);
+            // The window manager answers later, and until it has, a second switch would ask for the same again.
+            SDL_SyncWindow(_window);
+        }
     }
 
     public bool IsCursorLocked

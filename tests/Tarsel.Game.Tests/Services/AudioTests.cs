@@ -2,6 +2,7 @@ using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 
@@ -29,6 +30,17 @@ public sealed class AudioTests : IDisposable
         GlobalAudioPlayer.PlaySFX(Sounds.Kick.Key);
 
         Assert.Equal((8, 1, 0), (Voices(Sounds.Punch), Voices(Sounds.Danger), Voices(Sounds.Kick)));
+    }
+
+    [Fact]
+    public void A_mission_that_loads_the_scene_again_hushes_the_old_one()
+    {
+        GlobalAudioPlayer.PlaySFX(Sounds.Horn.Key);
+        _game.Step();
+        Assert.Equal(1, Voices(Sounds.Horn));
+
+        _game.Signals.Fire<CampaignMissionReloadSceneSignal>();
+        Assert.Equal(0, Voices(Sounds.Horn));
     }
 
     [Fact]
@@ -61,6 +73,18 @@ public sealed class AudioTests : IDisposable
         Assert.True(MusicAfter(() => _game.Tap(Key.Escape)) < sea);
         Assert.Equal(sea, MusicAfter(() => _game.Tap(Key.Escape)));
         Assert.Equal(GroupShading.Open, MusicAfter(() => Music.RemoveMixerSnapshotReplacement(MixerSnapshotType.Sea)));
+    }
+
+    [Fact]
+    public void The_end_of_a_mission_hushes_the_music_for_its_fanfare_and_then_hands_it_back()
+    {
+        _game.Signals.Fire(new CampaignMissionCompleteStartSignal(null!, 1));
+        _game.Run(1.5f);
+        var hushed = Mixer.Music.Shading.LowPass;
+        _game.Run(4);
+
+        Assert.InRange(hushed, 0, 2000);
+        Assert.Equal(GroupShading.Open, MathF.Round(Mixer.Music.Shading.LowPass));
     }
 
     [Fact]

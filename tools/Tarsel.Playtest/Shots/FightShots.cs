@@ -75,6 +75,8 @@ internal sealed class FightShots : IShotSet
                 ("pounce", MeleeAttacks.Pounce),
                 ("charge", MeleeAttacks.Charge),
                 ("sky-drop", MeleeAttacks.SkyDrop),
+                ("grenade", Lobs.Grenade),
+                ("poison", Lobs.Poison),
             }
         )
             Film(

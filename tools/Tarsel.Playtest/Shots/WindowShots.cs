@@ -12,26 +12,59 @@ using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>The loading screen, the settings and the system popups in the running game, in every language.</summary>
+/// <summary>
+/// The loading screen, the settings and every popup of the game, shown one by one in the running game: in Latin and
+/// in Cyrillic letters, and in the longest of the languages on a 4K screen and a 21:9 one.
+/// </summary>
 internal sealed class WindowShots : IShotSet
 {
     private const float SettleSeconds = 0.5f;
+
+    /// <summary>
+    /// Popups that show only what the game gives them: the HUD's, seen in its own shots, a mission's bar to defend,
+    /// the cutscenes' fade and the flight of cash to the wallet, seen in the campaign's strips, and the two above.
+    /// </summary>
+    private static readonly string[] Elsewhere =
+    [
+        "DefendObjectMissionPopupView",
+        "CinematicFadePopup",
+        "MoveResourcePopup",
+        "CashIncomeView",
+        "InputPopupView",
+        "HealthBarSetPopupView",
+        "IndicatorsPopupView",
+        "CombatMessagesView",
+        "ComboMeterView",
+        "DeliveryProgressView",
+        "LoadingPopup",
+        "SettingsPopup",
+    ];
 
     public string Name => "windows";
 
     public void Take(Studio studio)
     {
         var (width, height) = (Screen.Width, Screen.Height);
-        foreach (var language in Enum.GetValues<Language>())
+        foreach (
+            var (language, prefix, size) in ((Language, string, (int, int))[])
+                [
+                    (Language.English, "english", (width, height)),
+                    (Language.Russian, "russian", (width, height)),
+                    (Language.French, "french", (width, height)),
+                    (Language.French, "french-4k", (3840, 2160)),
+                    (Language.Russian, "russian-4k", (3840, 2160)),
+                    (Language.French, "french-wide", (2560, 1080)),
+                    (Language.Russian, "russian-wide", (2560, 1080)),
+                ]
+        )
         {
-            var prefix = language.ToString().ToLowerInvariant();
             if (!studio.Wants(prefix))
                 continue;
 
             using var game = new HeadlessGame(
                 new() { WaitsForStartUp = false, Rebind = _ => LanguageController.SavedLanguage = (int)language }
             );
-            Screen.Resize(width, height);
+            Screen.Resize(size.Item1, size.Item2);
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }
     }
@@ -50,26 +83,43 @@ internal sealed class WindowShots : IShotSet
         UiEvents.ClickOn(Scenes.Find<SettingsPopupView>()!.ShowLanguagesView.Node);
         Settled("languages");
         game.Resolve<IUINavigator>().Back();
+        game.Tap(Key.Escape);
+        game.Run(SettleSeconds);
 
         game.Resolve<IWindowProvider>().GetPopup<ForceUpdateViewModel>().HasCloseButton.Value = true;
-        Popup<ForceUpdateViewModel>("update");
-        Popup<NewFeatureUpdatePopupViewModel>("new-feature");
-        Popup<OnInternetConnectionPopupViewModel>("no-connection");
-        Popup<FadePopupViewModel>("fade");
+        foreach (var template in game.Resolve<PopupsConfig>().Templates.Where(popup => !Elsewhere.Contains(popup.Name)))
+        {
+            var popup = ModelOf(game, template);
+            popup.Show.Execute(null);
+            Settled(Kebab(template.Name));
+            popup.Hide.Execute(null);
+            game.Run(SettleSeconds);
+        }
 
         void Settled(string name)
         {
             game.Run(SettleSeconds);
             shoot(name);
         }
-
-        void Popup<T>(string name)
-            where T : IPopupViewModelBase
-        {
-            var popup = game.Resolve<IWindowProvider>().GetPopup<T>();
-            popup.Show.Execute(null);
-            Settled(name);
-            popup.Hide.Execute(null);
-        }
     }
+
+    /// <summary>The popup's own view model, found by the view on the root of its template.</summary>
+    private static IPopupViewModelBase ModelOf(HeadlessGame game, Template template)
+    {
+        var view = template
+            .SampleObject.Components.Select(component => component.GetType())
+            .First(type => type.BaseType is { IsGenericType: true } parent && parent.Name.StartsWith("PopupViewBase"));
+        var model = view.BaseType!.GetGenericArguments()[0];
+        var get = typeof(IWindowProvider).GetMethod(nameof(IWindowProvider.GetPopup))!.MakeGenericMethod(model);
+        return (IPopupViewModelBase)get.Invoke(game.Resolve<IWindowProvider>(), [true])!;
+    }
+
+    private static string Kebab(string name) =>
+        string.Concat(
+                name.Replace("PopupView", "")
+                    .Replace("Popup", "")
+                    .Replace("View", "")
+                    .Select((letter, i) => char.IsUpper(letter) && i > 0 ? $"-{letter}" : $"{letter}")
+            )
+            .ToLowerInvariant();
 }

@@ -1,0 +1,434 @@
+using System.Reflection;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.City;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Clips.Ground;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Missions;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Text;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Navigation;
+using Tarsel.Engine.UI;
+using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Content.Checking;
+
+/// <summary>A broken reference: its kind (such as "sound"), where it was found, and what is wrong.</summary>
+public sealed record ContentProblem(string Kind, string Where, string What)
+{
+    public override string ToString() => $"{Kind}: {Where}: {What}";
+}
+
+/// <summary>A point where the game puts somebody.</summary>
+public readonly record struct PlacedPoint(string Name, Vector3 Position);
+
+/// <summary>All that the check reads. <see cref="Shipped"/> is the game; a test may break a copy of it.</summary>
+public sealed record CheckedContent
+{
+    public required ConfigData Config { get; init; }
+
+    /// <summary>Authored data that the configuration reaches only through templates, such as missions and enemies.</summary>
+    public required IReadOnlyList<(string Name, object Root)> Roots { get; init; }
+
+    public required IReadOnlyList<Move> Moves { get; init; }
+
+    /// <summary>The graph of every unit, which the configuration names parameters and states of.</summary>
+    public required AnimationGraph Graph { get; init; }
+
+    /// <summary>Every clip that a unit may play, whose events are checked.</summary>
+    public required IReadOnlyList<Clip> Clips { get; init; }
+    public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Terms { get; init; }
+    public required IReadOnlyList<PlacedPoint> SpawnPoints { get; init; }
+
+    /// <summary>Needs a world to stage the missions in.</summary>
+    public static CheckedContent Shipped()
+    {
+        var moves = Tarsel.Content.Clips.Moves.All.Select(entry => entry.Move).ToList();
+        Clip[] clips =
+        [
+            .. moves.SelectMany(move => move.Motion.Clips),
+            .. Stances
+                .All.SelectMany(stance => (Motion[])[stance.Idle, stance.Travel, stance.Turning])
+                .SelectMany(motion => motion.Clips),
+        ];
+        var plan = CityPlan.Home;
+        return new()
+        {
+            Config = ShippedGame.CreateConfig(),
+            Roots =
+            [
+                ("Enemies", Bestiary.All()),
+                .. Campaign.Missions.Select(mission => ($"Mission {mission.Name}", (object)Staged(mission))),
+            ],
+            Moves = moves,
+            Graph = HumanoidGraph.Shared,
+            Clips = [.. clips.Distinct()],
+            Terms = TermTables.ByLanguage,
+            SpawnPoints =
+            [
+                .. plan.Sites.Append(plan.HeroStart).Select(site => new PlacedPoint(site.Name, site.Position)),
+            ],
+        };
+    }
+
+    private static object Staged(Mission mission)
+    {
+        var root = new SceneObject($"Checked {mission.Name}");
+        var config = mission.Stage(new MissionSet(root));
+        root.Destroy();
+        return new
+        {
+            mission.Title,
+            mission.Radio,
+            mission.RadioCategory,
+            Start = mission.Start,
+            Config = config,
+        };
+    }
+}
+
+/// <summary>
+/// Finds every reference in the content that leads nowhere. The game looks sounds, effects, terms and icons up by
+/// name and says nothing when one is missing, so this is the only thing that notices.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>How far a spawn point may be from the ground or the navigation below it.</summary>
+    private const float Tolerance = 0.35f;
+
+    /// <summary>Members that hold the key of a text rather than the text.</summary>
+    private static readonly string[] TermMembers = ["Term", "Line", "ShortLine", "Author", "Message"];
+
+    /// <summary>Skills that hurt whoever they touch, for which a blow timed by the clip is a choice.</summary>
+    private static readonly string[] StrikesOnContact = ["RageRunFromTokenSkill"];
+
+    private static readonly string[] SkillEvents = typeof(AnimatorEventsConfig)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(field => field.IsLiteral)
+        .Select(field => (string)field.GetRawConstantValue()!)
+        .ToArray();
+
+    /// <summary>Runs in the current world, into which it builds the city.</summary>
+    public static IReadOnlyList<ContentProblem> Run(CheckedContent content)
+    {
+        var problems = new List<ContentProblem>();
+        var sightings = ContentWalk
+            .Through(content.Config, "Config")
+            .Concat(content.Roots.SelectMany(root => ContentWalk.Through(root.Root, root.Name)))
+            .Concat(ClipEvents(content.Clips))
+            .ToList();
+
+        Sounds(content, sightings, problems);
+        Effects(content, sightings, problems);
+        Terms(content, sightings, problems);
+        Icons(content, sightings, problems);
+        Ids(content, sightings, problems);
+        ClipsOfSkills(content, sightings, problems);
+        SpawnPoints(content, problems);
+        return problems;
+    }
+
+    private static IEnumerable<Sighting> ClipEvents(IReadOnlyList<Clip> clips) =>
+        clips.SelectMany(clip =>
+            clip.Events.SelectMany(raised =>
+                raised is { Name: nameof(UnitAnimator.PlaySFX), Argument: string sound }
+                    ? [new Sighting(new SoundKey(sound), $"Clip {clip.Name}@{raised.Time:0.00}", "PlaySFX")]
+                : raised.Argument is null ? []
+                : ContentWalk.Through(raised.Argument, $"Clip {clip.Name}@{raised.Time:0.00}.{raised.Name}")
+            )
+        );
+
+    private static void Sounds(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
+    {
+        var bank = content.Config.Sounds.Sounds.Select(sound => sound.Key).ToHashSet();
+        var asked = sightings
+            .Where(sighting => sighting.Value is SoundKey)
+            .Select(sighting => (((SoundKey)sighting.Value).Key, sighting.Path))
+            .Concat(Named(sightings, member => member.EndsWith("Sound", StringComparison.Ordinal)))
+            .Concat(Constants(typeof(CommonSounds)))
+            // The animator plays the hero's own steps in place of everybody's.
+            .Append(("playerStep", "UnitAnimator"));
+        foreach (var (key, where) in asked)
+        {
+            if (!string.IsNullOrEmpty(key) && !bank.Contains(key))
+                problems.Add(new("sound", where, $"no sound \"{key}\" in the bank"));
+        }
+    }
+
+    private static void Effects(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
+    {
+        var tags = content
+            .Config.EffectsDictionary.List.Where(effect => effect.EffectTemplates.Count > 0)
+            .Select(effect => effect.Tag)
+            .ToHashSet();
+        var asked = sightings
+            .Where(sighting => sighting.Value is EffectSelector)
+            .Select(sighting => (((EffectSelector)sighting.Value).Tag, sighting.Path))
+            .Concat(Named(sightings, member => member.EndsWith("Effect") || member.EndsWith("EffectName")))
+            .Concat(Constants(typeof(SpawnerConstants)));
+        foreach (var (tag, where) in asked)
+        {
+            if (!string.IsNullOrEmpty(tag) && !tags.Contains(tag))
+                problems.Add(new("effect", where, $"no effect \"{tag}\""));
+        }
+    }
+
+    private static void Terms(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
+    {
+        var asked = sightings
+            .Where(sighting => sighting.Value is LocalizationId)
+            .Select(sighting => (((LocalizationId)sighting.Value).Value, sighting.Path))
+            .Concat(Named(sightings, member => TermMembers.Contains(member)))
+            .Concat(LabelsOf(content.Config.Ui));
+        foreach (var (term, where) in asked.Distinct())
+        {
+            if (string.IsNullOrEmpty(term))
+                continue;
+            var missing = content.Terms.Where(table => !table.Value.ContainsKey(term)).Select(table => table.Key);
+            if (missing.Any())
+                problems.Add(new("term", where, $"\"{term}\" is not in {string.Join(", ", missing)}"));
+        }
+    }
+
+    /// <summary>The terms of every label of every window and widget, as a copy of each would show them.</summary>
+    private static IEnumerable<(string, string)> LabelsOf(UiCatalog ui) =>
+        ui
+            .ScreensConfig.Templates.Concat(ui.PopupsConfig.Templates)
+            .Concat(ui.ComponentsConfig.Templates)
+            .SelectMany(template =>
+                template
+                    .SampleObject.GetAllInChildren<LocalizedLabel>(includeInactive: true)
+                    .Select(label => (label.Term ?? "", $"Window {template.Name}: {label.Object.Name}"))
+            );
+
+    private static void Icons(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
+    {
+        foreach (var sighting in sightings.Where(sighting => sighting.Value is SpriteAssetId))
+        {
+            var id = (SpriteAssetId)sighting.Value;
+            if (!string.IsNullOrEmpty(id.Value) && !content.Config.AssetDatabase.TryGetSprite(id, out _))
+                problems.Add(new("icon", sighting.Path, $"no picture \"{id.Value}\""));
+        }
+    }
+
+    private static void Ids(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
+    {
+        var ids = sightings
+            .Where(sighting =>
+                IsId(sighting.Value.GetType()) && sighting.Value is not (LocalizationId or SpriteAssetId)
+            )
+            .ToList();
+        var defined = ids.Where(IsDefinition)
+            .GroupBy(sighting => sighting.Value.GetType())
+            .ToDictionary(group => group.Key, group => group.Select(sighting => $"{sighting.Value}").ToHashSet());
+        var families = Constants(typeof(SkillFamilies)).Select(family => family.Item1).ToHashSet();
+        foreach (var (family, where) in Named(sightings, IsFamily).Where(family => family.Item1.Length > 0))
+        {
+            if (!families.Contains(family))
+                problems.Add(new("id", where, $"no skill family \"{family}\""));
+        }
+        var views = typeof(ActiveSkillModel).Assembly.GetTypes().Select(type => type.Name).ToHashSet();
+        foreach (var (view, where) in Named(sightings, member => member.EndsWith("Views") || member == "ViewNames"))
+        {
+            if (!views.Contains(view))
+                problems.Add(new("id", where, $"no window \"{view}\""));
+        }
+
+        foreach (var sighting in sightings.Where(sighting => sighting.Value is SpawnPointId))
+        {
+            var point = ((SpawnPointId)sighting.Value).Value;
+            if (!string.IsNullOrEmpty(point) && !content.SpawnPoints.Any(spawn => spawn.Name == point))
+                problems.Add(new("id", sighting.Path, $"no spawn point \"{point}\""));
+        }
+
+        var scenes = content.Config.Scenes.Recipes.Select(scene => scene.Id.Value).ToHashSet();
+
+        foreach (var sighting in ids.Where(sighting => !IsDefinition(sighting)))
+        {
+            var (type, value) = (sighting.Value.GetType(), $"{sighting.Value}");
+            if (string.IsNullOrEmpty(value))
+                continue;
+            var known = type == typeof(SceneId) ? scenes : defined.GetValueOrDefault(type);
+            if (known is not null && !known.Contains(value))
+                problems.Add(new("id", sighting.Path, $"no {type.Name} \"{value}\""));
+        }
+    }
+
+    private static bool IsFamily(string member) =>
+        member.Contains("Family", StringComparison.OrdinalIgnoreCase) || member == "EnabledSkills";
+
+    /// <summary>Whether the id names the thing it is found in, rather than another.</summary>
+    private static bool IsDefinition(Sighting sighting) =>
+        sighting.Member is "Id" or "Key" or "key"
+        || (sighting.Member == "CategoryId" && sighting.Path.Contains(".CategoryDatabase["))
+        || (sighting.Member == "ConversationId" && sighting.Path.Contains(".Conversations["));
+
+    private static bool IsId(Type type)
+    {
+        for (var other = type.BaseType; other is not null; other = other.BaseType)
+        {
+            if (other.IsGenericType && other.GetGenericTypeDefinition() == typeof(TextId<>))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Members that name a parameter, trigger or state of the units' animation graph.</summary>
+    private static readonly string[] AnimatorMembers =
+    [
+        "Trigger",
+        "TriggerKey",
+        "AnimationKey",
+        "StateKey",
+        "LeanKey",
+        "ParameterName",
+    ];
+
+    /// <summary>
+    /// Each trigger that a skill or reaction pulls has its move, and each event that the skill's class listens
+    /// for is raised by one of the clips that its model names.
+    /// </summary>
+    private static void ClipsOfSkills(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
+    {
+        var moves = content.Moves.ToLookup(move => move.Trigger);
+        foreach (var sighting in sightings.Where(sighting => sighting.Value is AnimatorTriggerInfo))
+        {
+            var trigger = (AnimatorTriggerInfo)sighting.Value;
+            if (!trigger.IsEmpty && !moves[trigger.ParameterName].Any(move => move.Index == trigger.ParameterValue))
+                problems.Add(
+                    new("clip", sighting.Path, $"no move for {trigger.ParameterName} {trigger.ParameterValue}")
+                );
+        }
+
+        var named = Named(sightings, member => AnimatorMembers.Any(ending => member.EndsWith(ending)));
+        foreach (var (name, where) in named.Where(name => name.Item1.Length > 0))
+        {
+            if (!content.Graph.Knows(name))
+                problems.Add(new("clip", where, $"the animation graph does nothing with \"{name}\""));
+        }
+
+        var skills = SkillClasses();
+        var told = new HashSet<(Type, string)>();
+        foreach (var sighting in sightings.Where(sighting => sighting.Value is ActiveSkillModel))
+        {
+            if (!skills.TryGetValue(sighting.Value.GetType(), out var skill) || StrikesOnContact.Contains(skill.Name))
+                continue;
+            var triggers = ContentWalk
+                .Through(sighting.Value, sighting.Path)
+                .Select(inner => inner.Value)
+                .OfType<AnimatorTriggerInfo>()
+                .Where(trigger => !trigger.IsEmpty)
+                .Distinct()
+                .ToList();
+            var raised = triggers
+                .SelectMany(trigger => moves[trigger.ParameterName].Where(move => move.Index == trigger.ParameterValue))
+                .SelectMany(move => move.Motion.Clips)
+                .SelectMany(clip => clip.Events)
+                .Select(raised => raised.Name)
+                .ToHashSet();
+            var awaited = ListenedEvents(skill).ToList();
+            if (
+                triggers.Count > 0
+                && awaited.Count > 0
+                && !awaited.Any(raised.Contains)
+                && told.Add((skill, string.Join(",", triggers)))
+            )
+                problems.Add(
+                    new(
+                        "event",
+                        sighting.Path,
+                        $"{skill.Name} waits for {string.Join(" or ", awaited)}, which none of its clips "
+                            + $"({string.Join(", ", triggers.Select(trigger => trigger.ParameterName))}) raise"
+                    )
+                );
+        }
+    }
+
+    private static Dictionary<Type, Type> SkillClasses()
+    {
+        var skills = new Dictionary<Type, Type>();
+        foreach (var type in typeof(ActiveSkillModel).Assembly.GetTypes().Where(type => !type.IsAbstract))
+        {
+            for (var other = type.BaseType; other is not null; other = other.BaseType)
+            {
+                if (other.IsGenericType && other.GetGenericTypeDefinition() == typeof(AbstractActiveSkill<>))
+                {
+                    skills.TryAdd(other.GetGenericArguments()[0], type);
+                    break;
+                }
+            }
+        }
+        return skills;
+    }
+
+    /// <summary>The skill events that the class compares with, read from its own code and that of its closures.</summary>
+    private static IEnumerable<string> ListenedEvents(Type skill)
+    {
+        const BindingFlags Declared =
+            BindingFlags.Instance
+            | BindingFlags.Static
+            | BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.DeclaredOnly;
+        const byte LoadString = 0x72;
+        var found = new HashSet<string>();
+        foreach (var type in skill.GetNestedTypes(BindingFlags.NonPublic).Prepend(skill))
+        foreach (var method in type.GetMethods(Declared).Where(method => method.Name.Contains("EventsListener")))
+        {
+            var code = method.GetMethodBody()?.GetILAsByteArray() ?? [];
+            for (var i = 0; i + 4 < code.Length; i++)
+            {
+                if (code[i] != LoadString)
+                    continue;
+                try
+                {
+                    var text = type.Module.ResolveString(BitConverter.ToInt32(code, i + 1));
+                    if (SkillEvents.Contains(text))
+                        found.Add(text);
+                }
+                catch (ArgumentException) { }
+            }
+        }
+        return found;
+    }
+
+    private static void SpawnPoints(CheckedContent content, List<ContentProblem> problems)
+    {
+        CityScene.Build(new SceneObject("Checked city"));
+        foreach (var point in content.SpawnPoints)
+        {
+            var above = point.Position + Vector3.Up;
+            if (
+                !Physics.Raycast(above, Vector3.Down, out var ground, 1 + Tolerance, triggers: Triggers.Ignore)
+                || ground.Point.Y < point.Position.Y - Tolerance
+            )
+                problems.Add(new("spawn", point.Name, $"{point.Position} stands on no ground"));
+            if (
+                !Pathfinding.SamplePosition(point.Position, out var nearest, 2, AreaMask.All)
+                || Vector3.Distance(nearest, point.Position) > Tolerance
+            )
+                problems.Add(new("spawn", point.Name, $"{point.Position} is off the navigation"));
+        }
+    }
+
+    /// <summary>The texts found in members whose name says what they are.</summary>
+    private static IEnumerable<(string, string)> Named(List<Sighting> sightings, Func<string, bool> isNamed) =>
+        sightings
+            .Where(sighting => sighting.Value is string && isNamed(sighting.Member))
+            .Select(sighting => ((string)sighting.Value, sighting.Path));
+
+    private static IEnumerable<(string, string)> Constants(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral)
+            .Select(field => ((string)field.GetRawConstantValue()!, $"{type.Name}.{field.Name}"));
+}

@@ -1,0 +1,70 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.UI;
+using Tarsel.Game.App.Assets;
+
+namespace Tarsel.Content.Icons;
+
+/// <summary>The pictures that the economy names by id: of skills, districts, goals, offers, and the track's panels.</summary>
+public static class ShopPictures
+{
+    private static readonly Dictionary<string, Sprite> ById = new()
+    {
+        // Skills and gadgets
+        ["Skeener_SoftSpot"] = Glyph.Target,
+        ["Skeener_SecondWind"] = Glyph.Heart,
+        ["Skeener_HardKnock"] = Glyph.Fist,
+        ["Skeener_Rhythm"] = Glyph.Music,
+        ["Skeener_Uplift"] = Glyph.Jump,
+        ["Skeener_Overtime"] = Glyph.Timer,
+        ["Skeener_Slingshot"] = Glyph.Swing,
+        ["Skeener_HeavyParcel"] = Glyph.Bag,
+        ["Skeener_SureFooted"] = Glyph.Shield,
+        ["Skeener_RushHour"] = Glyph.Speed,
+        ["Skeener_Gadget_WebShot_Shot"] = Glyph.Reel,
+        ["Skeener_Gadget_WebShot_SpareReel"] = Glyph.Plus,
+        ["Skeener_Gadget_WebShot_QuickWind"] = Glyph.Bolt,
+        ["Skeener_Gadget_WebShot_TightKnot"] = Glyph.Link,
+        ["Skeener_Gadget_WebShot_Volley"] = Glyph.Burst,
+
+        // Places, goals and features
+        ["District_Business"] = Glyph.Map,
+        ["District_Chinatown"] = Glyph.Pin,
+        ["Goal_Enemies"] = Glyph.Skull,
+        ["Goal_Missions"] = Glyph.Trophy,
+        ["Feature_Heroes"] = Glyph.Hero,
+        ["Feature_Progression"] = Glyph.Star,
+        ["Lock"] = Glyph.Lock,
+
+        // Money and offers
+        ["Cash_Note"] = Picture.Cash,
+        ["Cash_Stack"] = Picture.Cash,
+        ["Cash_Bag"] = Glyph.Bag,
+        ["Offer_Crate"] = Picture.HeroBox,
+        ["Offer_Coaching"] = Glyph.Star,
+        ["Offer_TipJar"] = Glyph.Gift,
+        ["Offer_CashStack"] = Picture.Cash,
+        ["Offer_CashBag"] = Glyph.Bag,
+        ["Offer_TokenRoll"] = Glyph.Hero,
+        ["Shop_Recommendations"] = Glyph.Star,
+        ["Shop_SpecialOffer"] = Glyph.Gift,
+        ["Shop_Currency"] = Picture.Cash,
+
+        // Panels
+        ["Glow"] = Plate.Glow,
+        ["Shop_Tile"] = Plate.Card,
+        ["Shop_Button_Green"] = Plate.Raised(Hue.Teal),
+        ["Track_Panel"] = Plate.Tile,
+        ["Track_PanelDim"] = Plate.Well,
+        ["Track_PanelGold"] = Plate.Raised(Hue.Amber),
+        ["Track_Border"] = Plate.Rounded with { Fill = Color.Clear, Stroke = Hue.Mist, StrokeWidth = 3 },
+        ["Track_Bar"] = Plate.Groove,
+    };
+
+    public static AssetDatabase WithShopPictures(this AssetDatabase assets)
+    {
+        foreach (var (id, sprite) in ById)
+            assets.Add(new SpriteAssetId(id), sprite);
+        return assets;
+    }
+}

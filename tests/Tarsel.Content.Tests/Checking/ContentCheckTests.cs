@@ -1,0 +1,117 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Checking;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Effects;
+
+namespace Tarsel.Content.Tests.Checking;
+
+public sealed class ContentCheckTests : IDisposable
+{
+    /// <summary>
+    /// Each case breaks a copy of the shipped content in one place, and names the kind of problem expected and how
+    /// the place where it is found begins. A break in shared data shows where the data is used.
+    /// </summary>
+    private static readonly Dictionary<
+        string,
+        (string Kind, string Where, Func<CheckedContent, CheckedContent> Break)
+    > Breakages = new()
+    {
+        ["sound"] = ("sound", "Broken", content => With(content, new { Hit = (SoundKey)"noSuchSound" })),
+        ["sound by name"] = ("sound", "Broken", content => With(content, new { DeathSound = "noSuchSound" })),
+        ["effect"] = ("effect", "Broken", content => With(content, new { Spark = (EffectSelector)"noSuchEffect" })),
+        ["effect by name"] = ("effect", "Broken", content => With(content, new { LandEffect = "noSuchEffect" })),
+        ["term"] = ("term", "Broken", content => With(content, new { Title = new LocalizationId("Nowhere/Title") })),
+        ["term in one language"] = (
+            "term",
+            "Mission FirstPost",
+            content => Without(content, "Mission/FirstPost/Name", "French")
+        ),
+        ["label"] = ("term", "Window SettingsPopup", content => Without(content, "Settings/Title")),
+        ["icon"] = ("icon", "Broken", content => With(content, new { IconId = new SpriteAssetId("NoSuchPicture") })),
+        ["id"] = ("id", "Broken", content => With(content, new { Units = new UnitId("Nobody") })),
+        ["spawn point id"] = ("id", "Broken", content => With(content, new { Point = new SpawnPointId("Nowhere") })),
+        ["window"] = ("id", "Broken", content => With(content, new { ViewNames = new[] { "NoSuchMediator" } })),
+        ["skill family"] = ("id", "Broken", content => With(content, new { SkillFamily = "Juggling" })),
+        ["clip"] = (
+            "clip",
+            "Broken",
+            content => With(content, new { Animation = new AnimatorTriggerInfo("no-such-move") })
+        ),
+        ["graph parameter"] = ("clip", "Broken", content => With(content, new { SwingLeanKey = "NoSuchLean" })),
+        ["event"] = (
+            "event",
+            "Config.SkillsDictionary",
+            content =>
+                content with
+                {
+                    Moves = [.. content.Moves.Select(move => move with { Motion = Silenced(move.Motion) })],
+                }
+        ),
+        ["spawn"] = (
+            "spawn",
+            "Broken",
+            content =>
+                content with
+                {
+                    SpawnPoints =
+                    [
+                        .. content.SpawnPoints,
+                        new("Broken", content.SpawnPoints[0].Position + Vector3.Up * 30),
+                    ],
+                }
+        ),
+    };
+
+    private readonly GameWorld _world = new(1);
+
+    public static TheoryData<string> Kinds => [.. Breakages.Keys];
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_shipped_content_leads_nowhere_wrong()
+    {
+        var problems = ContentCheck.Run(CheckedContent.Shipped());
+        Assert.Empty(problems.Select(problem => problem.ToString()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_of_broken_reference_is_found_where_it_is(string breakage)
+    {
+        var (kind, where, breaking) = Breakages[breakage];
+        var problems = ContentCheck.Run(breaking(CheckedContent.Shipped()));
+
+        // A silenced clip and a missing translation are found where they are used, not where they were broken.
+        var isWhereBroken = breakage is "event" or "term in one language" or "label";
+        Assert.Contains(
+            problems,
+            problem => problem.Kind == kind && (isWhereBroken || problem.Where.StartsWith("Broken"))
+        );
+        if (breakage == "term in one language")
+            Assert.Equal(["French"], problems.Select(problem => problem.What.Split(" is not in ")[^1]).Distinct());
+    }
+
+    private static CheckedContent With(CheckedContent content, object broken) =>
+        content with
+        {
+            Roots = [.. content.Roots, ("Broken", broken)],
+        };
+
+    private static CheckedContent Without(CheckedContent content, string term, string? language = null) =>
+        content with
+        {
+            Terms = content.Terms.ToDictionary(
+                table => table.Key,
+                IReadOnlyDictionary<string, string> (table) =>
+                    language is null || table.Key == language
+                        ? table.Value.Where(entry => entry.Key != term).ToDictionary()
+                        : table.Value
+            ),
+        };
+
+    private static Motion Silenced(Motion motion) => motion is Clip clip ? clip.WithoutEvents() : motion;
+}
