@@ -2,6 +2,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Conversations;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -23,6 +24,16 @@ public sealed class ConversationTests
         );
         var health = play.Hero.Health.CurrentHp;
         Assert.False(play.IsPlayable);
+        var cameras = play.Game.Resolve<ICameraManager>();
+        Assert.Equal(CameraType.Static, cameras.CurrentCamera);
+        play.Game.Run(1);
+        var shot = cameras.GetCamera(CameraType.Static).Transform;
+        foreach (var speaker in (IUnit[])[play.Hero, play.Enemies[0]])
+        {
+            var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
+            Assert.InRange(toSpeaker.Length(), 2.5f, 8);
+            Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
+        }
 
         // It writes itself out and goes on by itself; a press shows the rest of a line at once.
         play.Game.RunUntil(() => play.Game.Texts.Contains(Refusal) || play.Game.Texts.Contains("Offer a loan"), 30);
@@ -37,6 +48,7 @@ public sealed class ConversationTests
 
         play.Until(() => play.IsPlayable, seconds: 20);
         Assert.Equal(health, play.Hero.Health.CurrentHp);
+        Assert.NotEqual(CameraType.Static, cameras.CurrentCamera);
         Assert.Null(Scenes.Find<ConversationScreenView>() is { Object.IsActiveInHierarchy: true } ? "up" : null);
 
         play.Until(() => play.Game.Texts.Contains("Sergeant Okafor"), seconds: 120);
