@@ -9,6 +9,7 @@ using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Text;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Engine.UI;
@@ -41,6 +42,9 @@ public sealed record CheckedContent
 
     public required IReadOnlyList<Move> Moves { get; init; }
 
+    /// <summary>The graph of every unit, which the configuration names parameters and states of.</summary>
+    public required AnimationGraph Graph { get; init; }
+
     /// <summary>Every clip that a unit may play, whose events are checked.</summary>
     public required IReadOnlyList<Clip> Clips { get; init; }
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Terms { get; init; }
@@ -58,35 +62,39 @@ public sealed record CheckedContent
                 .SelectMany(motion => motion.Clips),
         ];
         var plan = CityPlan.Home;
+        var spots = new List<PlacedPoint>();
+        var missions = Campaign.Missions.Select(mission => ($"Mission {mission.Name}", Staged(mission, plan, spots)));
         return new()
         {
             Config = ShippedGame.CreateConfig(),
-            Roots =
-            [
-                ("Enemies", Bestiary.All()),
-                .. Campaign.Missions.Select(mission => ($"Mission {mission.Name}", (object)Staged(mission))),
-            ],
+            Roots = [("Enemies", Bestiary.All()), .. missions],
             Moves = moves,
+            Graph = HumanoidGraph.Shared,
             Clips = [.. clips.Distinct()],
             Terms = TermTables.ByLanguage,
             SpawnPoints =
             [
                 .. plan.Sites.Append(plan.HeroStart).Select(site => new PlacedPoint(site.Name, site.Position)),
+                .. spots,
             ],
         };
     }
 
-    private static object Staged(Mission mission)
+    /// <summary>Dresses the mission at its start, as the game does, and notes where it puts people and things.</summary>
+    private static object Staged(Mission mission, CityPlan plan, List<PlacedPoint> spots)
     {
         var root = new SceneObject($"Checked {mission.Name}");
+        root.Transform.Position = plan.Site(mission.Start.Value).Position;
         var config = mission.Stage(new MissionSet(root));
+        foreach (var spot in root.Transform.Children)
+            spots.Add(new($"Mission {mission.Name}: {spot.Object.Name}", spot.Position));
         root.Destroy();
         return new
         {
             mission.Title,
             mission.Radio,
             mission.RadioCategory,
-            Start = mission.Start,
+            mission.Start,
             Config = config,
         };
     }
@@ -278,6 +286,17 @@ public static class ContentCheck
         return false;
     }
 
+    /// <summary>Members that name a parameter, trigger or state of the units' animation graph.</summary>
+    private static readonly string[] AnimatorMembers =
+    [
+        "Trigger",
+        "TriggerKey",
+        "AnimationKey",
+        "StateKey",
+        "LeanKey",
+        "ParameterName",
+    ];
+
     /// <summary>
     /// Each trigger that a skill or reaction pulls has its move, and each event that the skill's class listens
     /// for is raised by one of the clips that its model names.
@@ -292,6 +311,13 @@ public static class ContentCheck
                 problems.Add(
                     new("clip", sighting.Path, $"no move for {trigger.ParameterName} {trigger.ParameterValue}")
                 );
+        }
+
+        var named = Named(sightings, member => AnimatorMembers.Any(ending => member.EndsWith(ending)));
+        foreach (var (name, where) in named.Where(name => name.Item1.Length > 0))
+        {
+            if (!content.Graph.Knows(name))
+                problems.Add(new("clip", where, $"the animation graph does nothing with \"{name}\""));
         }
 
         var skills = SkillClasses();

@@ -67,4 +67,16 @@ public static partial class Moves
             .Raise(AnimatorEventsConfig.Pickup)
             .Key(0.9f, Poses.Guard, Ease.InOutSine)
     );
+
+    /// <summary>An underarm lob, wound up far enough back to be seen coming.</summary>
+    public static readonly Move Lob = Move.Once(
+        Clip.Of("lob", 1.2f)
+            .Key(0, Poses.Guard)
+            .Key(0.55f, Poses.ThrowBack, Ease.InOutSine)
+            .Key(0.72f, Poses.Guard.Arm(Right, forward: 120, elbow: 10).Shift(forward: 0.1f), Ease.OutCubic)
+            .Raise(AnimatorEventsConfig.Throw)
+            .Sound(Sounds.EnemySwipe)
+            .Hold(0.85f)
+            .Key(1.2f, Poses.Guard)
+    );
 }

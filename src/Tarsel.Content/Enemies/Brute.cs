@@ -24,7 +24,15 @@ public static class Brute
                 AttackSeriesCooldown = 3,
                 MovementTactics = Footwork.Heavy,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [MeleeAttacks.Charge, MeleeAttacks.Smash, MeleeAttacks.Pounce, MeleeAttacks.Sweep],
+                Series =
+                [
+                    MeleeAttacks.Charge,
+                    MeleeAttacks.Smash,
+                    Lobs.Grenade,
+                    MeleeAttacks.Pounce,
+                    MeleeAttacks.Sweep,
+                    Lobs.Poison,
+                ],
             },
         };
 }

@@ -21,6 +21,7 @@ public static class GameUi
         RespawnLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);
+        InteractionLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);

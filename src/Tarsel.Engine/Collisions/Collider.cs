@@ -33,22 +33,40 @@ public abstract class Collider : Component
 
     internal abstract ConvexShape BuildShape();
 
-    internal ColliderEntry EnsureEntry() => Entry ??= PhysicsWorld.Current.CreateEntry(this);
+    /// <remarks>
+    /// The entry hears its object's moves and layer changes for the collider's whole life, as taking a handler off an
+    /// event makes garbage, and pooled things and traffic signals are switched on and off all the time. The world
+    /// ignores what it hears from a collider that is switched off.
+    /// </remarks>
+    internal ColliderEntry EnsureEntry()
+    {
+        if (Entry is not null)
+            return Entry;
+
+        Entry = PhysicsWorld.Current.CreateEntry(this);
+        Transform.Moved += Entry.Invalidate;
+        Object.LayerChanged += Entry.Invalidate;
+        return Entry;
+    }
 
     protected override void OnEnable()
     {
         var entry = EnsureEntry();
         entry.World.Add(entry);
-        Transform.Moved += entry.Invalidate;
-        Object.LayerChanged += entry.Invalidate;
     }
 
     protected override void OnDisable()
     {
         var entry = EnsureEntry();
-        Transform.Moved -= entry.Invalidate;
-        Object.LayerChanged -= entry.Invalidate;
         entry.World.Remove(entry);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Entry is null)
+            return;
+        Transform.Moved -= Entry.Invalidate;
+        Object.LayerChanged -= Entry.Invalidate;
     }
 
     private protected void Change<T>(ref T setting, T value)

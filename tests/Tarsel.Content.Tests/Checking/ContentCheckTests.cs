@@ -40,6 +40,7 @@ public sealed class ContentCheckTests : IDisposable
             "Broken",
             content => With(content, new { Animation = new AnimatorTriggerInfo("no-such-move") })
         ),
+        ["graph parameter"] = ("clip", "Broken", content => With(content, new { SwingLeanKey = "NoSuchLean" })),
         ["event"] = (
             "event",
             "Config.SkillsDictionary",

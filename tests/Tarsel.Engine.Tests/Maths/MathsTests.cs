@@ -31,6 +31,25 @@ public class MathsTests
     }
 
     [Fact]
+    public void Lerps_clamp_halves_round_to_even_and_steps_stop_on_their_goal()
+    {
+        Assert.Equal([0, 10, 10], new[] { -1f, 1, 1.5f }.Select(t => Scalar.Lerp(0, 10, t)));
+        Near(new(0, 0, 10), Vector3.LerpClamped(Vector3.Zero, new(0, 0, 10), 2));
+        Assert.Equal([2, 4, -2, 0], new[] { 2.5f, 3.5f, -2.5f, 0.5f }.Select(Scalar.RoundToInt));
+
+        Assert.Equal(new Vector3(0, 0, 3), Vector3.MoveTowards(Vector3.Zero, new(0, 0, 10), 3));
+        Assert.Equal(new Vector3(0, 0, 10), Vector3.MoveTowards(new(0, 0, 9), new(0, 0, 10), 3));
+        Assert.Equal(355, Scalar.MoveTowardsAngle(350, 10, 5), 0.001f);
+        Near(new Vector3(1, 0, 1).Normalized, Vector3.RotateTowards(Vector3.Forward, Vector3.Right * 4, 45));
+        Near(Vector3.Right, Vector3.RotateTowards(Vector3.Forward, Vector3.Right, 180));
+        Near(new(3, 0, 4), new Vector3(3, 7, 4).ProjectOnPlane(Vector3.Up * 2));
+        Assert.Equal(-90, Vector3.SignedAngle(Vector3.Forward, Vector3.Left, Vector3.Up), 0.001f);
+
+        var fade = new Gradient((0.25f, new(1, 0, 0)), (0.75f, new(0, 0, 1)));
+        Assert.Equal([new(1, 0, 0), new(0.5f, 0, 0.5f), new(0, 0, 1)], new[] { 0f, 0.5f, 1 }.Select(fade.Evaluate));
+    }
+
+    [Fact]
     public void Smooth_damp_arrives_without_overshoot_and_holds_in_a_pause()
     {
         float value = 0,

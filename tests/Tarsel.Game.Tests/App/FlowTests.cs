@@ -6,6 +6,7 @@ using Tarsel.Game.App.Flow;
 using Tarsel.Game.App.Signals;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Core.Links;
 using static Tarsel.Game.App.Actions.TriggerableActionTriggerType;
 
 namespace Tarsel.Game.Tests.App;
@@ -39,11 +40,12 @@ public sealed class FlowTests
     }
 
     [Fact]
-    public void The_loaded_scene_is_loaded_again_only_on_request()
+    public void The_loaded_scene_is_loaded_again_only_on_request_and_the_web_links_outlive_it()
     {
         using var game = new TestGame();
         var (loader, scene) = (game.Resolve<SceneLoader>(), game.Resolve<ISceneService>().CurrentSceneId);
         var loads = game.Record<SceneLoadedSignal>();
+        var links = (VisualLinkService)game.Resolve<IVisualLinkService>();
 
         Assert.True(loader.Load(scene, reloadCurrentScene: false).IsCompletedSuccessfully);
         var reload = loader.Load(scene, reloadCurrentScene: true);
@@ -51,6 +53,7 @@ public sealed class FlowTests
         game.Run(0.5f);
 
         Assert.Equal([new(scene.Value)], loads);
+        Assert.True(links.Exists());
     }
 
     [Fact]

@@ -83,13 +83,16 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Contains(game.TakeErrors(), error => error.Message.Contains("A source GameConfig will be used"));
     }
 
-    [Fact]
-    public void A_forced_update_without_a_version_is_ignored()
+    [Theory]
+    [InlineData("{IsActive: true, RequiredUpdateVersion: 'soon'}")]
+    [InlineData("{IsActive: true}")]
+    [InlineData("5")]
+    public void A_forced_update_without_a_version_is_ignored(string document)
     {
-        using var game = StartWith("{config_ForceUpdateConfig: {IsActive: true, RequiredUpdateVersion: 'soon'}}");
+        using var game = StartWith($"{{config_ForceUpdateConfig: {document}}}");
 
         Assert.False(game.Resolve<IForceUpdateConfiguration>().IsActive);
-        Assert.Single(game.TakeErrors());
+        Assert.Contains("the shipped one is kept", Assert.Single(game.TakeErrors()).Message);
     }
 
     private TestGame StartWith(string remoteFile)

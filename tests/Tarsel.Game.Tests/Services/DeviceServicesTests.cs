@@ -127,6 +127,52 @@ public sealed class DeviceServicesTests
     }
 
     [Theory]
+    [InlineData(4096, true, 0, false)]
+    [InlineData(2048, false, 1, false)]
+    [InlineData(2048, true, 1, true)]
+    [InlineData(3072, true, 0, false)]
+    public void The_watchdog_tells_of_a_hang_and_what_it_would_do_but_never_closes_the_game(
+        int memory,
+        bool isKillWanted,
+        int hangs,
+        bool wouldClose
+    )
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = _ => GameWorld.Current.Set(new Machine { MemoryMb = memory }),
+                Configure = config =>
+                {
+                    config.GameConfig.ANRWatchDog = new()
+                    {
+                        IsEnabled = true,
+                        DisableForDeviceRAMInMb = 3072,
+                        ANRTimeoutMs = 3000,
+                        KillAppOnTrigger = isKillWanted,
+                        DisableKillAppForDeviceRAMInMb = 2560,
+                    };
+                    return config;
+                },
+            }
+        );
+        var warnings = new List<string>();
+        game.World.Log.Written += entry => warnings.AddRange(entry.Level == LogLevel.Warning ? [entry.Message] : []);
+        var watchdog = game.Resolve<IANRWatchDogService>();
+
+        watchdog.Start("Cheats");
+        game.Run(1);
+        watchdog.Stop();
+        watchdog.Start("Cheats");
+        game.Run(4);
+        watchdog.Stop();
+
+        Assert.Equal(hangs, warnings.Count(warning => warning.Contains("did not respond")));
+        Assert.Equal(wouldClose, warnings.Any(warning => warning.Contains("would close")));
+        game.Run(1);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
     public void Being_offline_holds_the_game_only_if_the_configuration_forbids_it(bool isForbidden, float scale)

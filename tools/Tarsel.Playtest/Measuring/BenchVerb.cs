@@ -1,6 +1,9 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Tarsel.Content.Characters;
+using Tarsel.Content.City;
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
@@ -23,21 +26,34 @@ internal sealed class BenchVerb : IVerb
     public Command Command()
     {
         var noDrawing = new Option<bool>("--no-drawing") { Description = "Only the simulation, even with a screen." };
+        var allocations = new Option<bool>("--allocations")
+        {
+            Description = "Also prints the types that are allocated most, sampled by the runtime.",
+        };
+        var only = new Option<string>("--only") { Description = "Only one scene: swing or fight.", HelpName = "SCENE" };
         var command = new Command("bench", "Measures the time and garbage of a frame, swinging and fighting.")
         {
             noDrawing,
+            allocations,
+            only,
         };
-        command.SetAction(parsed => Run(parsed.GetValue(noDrawing)));
+        command.SetAction(parsed =>
+            Run(parsed.GetValue(noDrawing), parsed.GetValue(allocations), parsed.GetValue(only))
+        );
         return command;
     }
 
-    private static int Run(bool isDrawingSkipped)
+    private static int Run(bool isDrawingSkipped, bool areAllocationsListed, string? only)
     {
+        using var sampler = areAllocationsListed ? new AllocationSampler() : null;
+        // As the program does: what is shared by every world is made in the background while the first one starts.
+        CityScene.Preload();
+        HumanoidGraph.Preload();
+        Cast.Preload();
         using var photographer = isDrawingSkipped ? null : TryPhotographer();
-        var fullCollections = GC.CollectionCount(2);
-        var (swing, startMs) = Swing(photographer);
-        var fight = Fight(photographer);
-        fullCollections = GC.CollectionCount(2) - fullCollections;
+        var (swing, startMs) = only is null or "swing" ? Swing(photographer) : (null, 0);
+        var fight = only is null or "fight" ? Fight(photographer) : null;
+        sampler?.Print(Console.Error);
 
         using var process = Process.GetCurrentProcess();
         return Verdict.Report(
@@ -47,14 +63,13 @@ internal sealed class BenchVerb : IVerb
                 fight,
                 startMs,
                 rssMb = process.PeakWorkingSet64 / (1024 * 1024),
-                fullCollections,
                 renderer = photographer is null ? "none" : "opengl",
             },
-            passed: swing.Errors + fight.Errors == 0
+            passed: (swing?.Errors ?? 0) + (fight?.Errors ?? 0) == 0
         );
     }
 
-    private static (Figures Swing, long StartMs) Swing(Photographer? photographer)
+    private static (Figures? Swing, long StartMs) Swing(Photographer? photographer)
     {
         using var game = new HeadlessGame();
         var startMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -105,7 +120,15 @@ internal sealed class BenchVerb : IVerb
     }
 
     /// <summary>What one scene cost, per frame after the warm-up.</summary>
-    internal sealed record Figures(float SimMs, float SimP99Ms, long AllocBytes, float? DrawMs, int Frames, int Errors);
+    internal sealed record Figures(
+        float SimMs,
+        float SimP99Ms,
+        long AllocBytes,
+        float? DrawMs,
+        int Frames,
+        int FullCollections,
+        int Errors
+    );
 
     /// <summary>
     /// Times each frame of a world from its first phase to its last, so that the bot that plays it is not counted, and
@@ -123,6 +146,7 @@ internal sealed class BenchVerb : IVerb
         private long _startBytes;
         private long _bytes;
         private int _frames;
+        private int _fullCollections;
 
         public FrameMeter(HeadlessGame game, float warmUpSeconds, Photographer? photographer)
         {
@@ -141,6 +165,7 @@ internal sealed class BenchVerb : IVerb
                 _bytes / Math.Max(1, sorted.Length),
                 _drawMs.Count > 0 ? Round(_drawMs.Order().ElementAt(_drawMs.Count / 2)) : null,
                 sorted.Length,
+                GC.CollectionCount(2) - _fullCollections,
                 errors
             );
         }
@@ -164,7 +189,10 @@ internal sealed class BenchVerb : IVerb
             var elapsed = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
             if (++_frames <= _warmUpFrames)
+            {
+                _fullCollections = GC.CollectionCount(2);
                 return;
+            }
 
             _simMs.Add(elapsed);
             _bytes += bytes;

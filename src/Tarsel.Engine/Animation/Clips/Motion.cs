@@ -10,4 +10,7 @@ public abstract class Motion
 
     /// <summary>Shares <paramref name="total"/> out among <see cref="Clips"/>.</summary>
     internal abstract void Weigh(AnimationParameters parameters, float total, Span<float> weights);
+
+    /// <summary>The parameters that the mix follows.</summary>
+    internal virtual IEnumerable<AnimationId> Reads => [];
 }

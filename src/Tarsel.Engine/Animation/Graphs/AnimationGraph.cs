@@ -22,6 +22,7 @@ public sealed class AnimationGraph
     private readonly List<GraphLayer> _layers = [];
     private readonly List<GraphAction> _actions = [];
     private bool _isBuilt;
+    private HashSet<AnimationId>? _known;
 
     private AnimationGraph() => Base = Layer("base", BoneMask.All);
 
@@ -30,6 +31,12 @@ public sealed class AnimationGraph
     public IReadOnlyList<GraphAction> Actions => _actions;
     public IEnumerable<Clip> Clips =>
         _layers.SelectMany(layer => layer.States).SelectMany(state => state.Clips).Distinct();
+
+    /// <summary>
+    /// Whether an animator of this graph does anything with the parameter, trigger or state of that name: a name that
+    /// it never reads is set in vain.
+    /// </summary>
+    public bool Knows(AnimationId name) => (_known ??= [.. KnownNames()]).Contains(name);
 
     internal List<(AnimationId Parameter, float Value)> Defaults { get; } = [];
     internal List<(AnimationId Parameter, float Seconds)> Smoothing { get; } = [];
@@ -83,6 +90,11 @@ public sealed class AnimationGraph
     }
 
     internal void AddAction(GraphAction action) => _actions.Add(action);
+
+    private IEnumerable<AnimationId> KnownNames() =>
+        _layers
+            .SelectMany(layer => layer.Reads.Concat(layer.States.Select(state => state.Id)))
+            .Concat(_actions.Select(action => (AnimationId)action.Trigger));
 
     internal void EnsureBuilding()
     {

@@ -39,6 +39,10 @@ public abstract class Blend : Motion
         }
     }
 
+    internal override IEnumerable<AnimationId> Reads => _children.SelectMany(child => child.Reads).Concat(Parameters);
+
+    private protected abstract IEnumerable<AnimationId> Parameters { get; }
+
     /// <summary>Fills the zeroed shares so that they add up to 1.</summary>
     private protected abstract void Share(AnimationParameters parameters, Span<float> shares);
 
@@ -46,6 +50,8 @@ public abstract class Blend : Motion
         : Blend(stops.Select(stop => stop.Motion))
     {
         private readonly float[] _places = [.. stops.Select(stop => stop.At)];
+
+        private protected override IEnumerable<AnimationId> Parameters => [parameter];
 
         private protected override void Share(AnimationParameters parameters, Span<float> shares)
         {
@@ -63,6 +69,8 @@ public abstract class Blend : Motion
         : Blend(points.Select(point => point.Motion))
     {
         private readonly Vector2[] _places = [.. points.Select(point => new Vector2(point.X, point.Y))];
+
+        private protected override IEnumerable<AnimationId> Parameters => [x, y];
 
         // Gradient bands: a motion's influence falls from 1 at its own point to 0 at each of the others.
         private protected override void Share(AnimationParameters parameters, Span<float> shares)

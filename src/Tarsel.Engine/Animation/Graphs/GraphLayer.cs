@@ -29,6 +29,9 @@ public sealed class GraphLayer
     public bool IsAdditive { get; }
     public IReadOnlyList<GraphState> States => _states;
 
+    internal IEnumerable<AnimationId> Reads =>
+        _states.SelectMany(state => state.Reads).Concat(_entrances.SelectMany(entrance => entrance.Condition.Reads));
+
     public GraphState State(Clip clip) => State(clip.Name, clip);
 
     public GraphState State(string name, Motion motion) => Add(new GraphState(this, name, motion));

@@ -67,6 +67,12 @@ public sealed class GraphState
 
     public override string ToString() => Name;
 
+    internal IEnumerable<AnimationId> Reads =>
+        (Motion?.Reads ?? [])
+            .Concat(Exits.SelectMany(exit => exit.Condition.Reads))
+            .Concat(RateParameter is { } rate ? [rate] : [])
+            .Concat(ScrubParameter is { } scrub ? [scrub] : []);
+
     private GraphState Exit(Transition transition) =>
         transition.Target.Layer == Layer
             ? Change(() => Exits.Add(transition))

@@ -13,6 +13,9 @@ public sealed class When
 
     internal AnimationId? NeededTrigger { get; }
 
+    internal IEnumerable<AnimationId> Reads =>
+        _tests.Select(test => test.Parameter).Concat(NeededTrigger is { } trigger ? [trigger] : []);
+
     public static When Trigger(AnimationId trigger) => new(trigger, []);
 
     /// <summary>A trigger with a variant, which is the int parameter named after it plus "Id".</summary>

@@ -50,7 +50,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void Invalidate(ColliderEntry entry)
     {
-        if (entry.IsStale)
+        if (entry.IsStale || !entry.IsPresent)
             return;
 
         entry.IsStale = true;

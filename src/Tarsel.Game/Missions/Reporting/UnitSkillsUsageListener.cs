@@ -2,62 +2,125 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Missions.Reporting;
 
-/// <summary>Reports how long each of the hero's skills ran, and how it ended.</summary>
+/// <summary>
+/// Reports how long each of the hero's skills ran, and how it ended. It follows the hero from spawn to spawn and his
+/// skills as they are added, removed or rebuilt; one measure serves all skills of a key.
+/// </summary>
 public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings, IUnitFactory units) : IInitializable
 {
-    public void Initialize() => units.OnSpawnPlayer += Watch;
+    private readonly List<SkillActionState> _states = [];
+    private IUnit? _unit;
+    private ICombatManager? _combatManager;
 
-    private void Watch(IUnit hero)
+    public void Initialize() => units.OnSpawnPlayer += Follow;
+
+    private void Follow(IUnit hero)
     {
         if (!settings.CollectPlayerSkillsAnalytic)
             return;
-
-        var measured = new HashSet<IActiveSkill>();
-        hero.CombatManager.OnBuildComplete += WatchSkills;
-        WatchSkills();
-
-        void WatchSkills()
-        {
-            hero.CombatManager.ActiveSkills.OnAddSkill += MeasureOnce;
-            foreach (var skill in hero.CombatManager.ActiveSkills.AllSkills)
-                MeasureOnce(skill);
-        }
-
-        void MeasureOnce(IActiveSkill skill)
-        {
-            if (measured.Add(skill))
-                Measure(skill);
-        }
+        Reset();
+        _unit = hero;
+        Watch(hero.CombatManager);
     }
 
-    private void Measure(IActiveSkill skill)
+    private void Watch(ICombatManager combat)
     {
-        var startedAt = 0f;
-        skill.SubscribeOnSetStatus(status =>
+        Reset();
+        _combatManager = combat;
+        combat.OnBuildComplete += Rebuilt;
+        foreach (var skill in combat.ActiveSkills.AllSkills)
+            Add(skill);
+        combat.ActiveSkills.OnAddSkill += Add;
+        combat.ActiveSkills.OnRemoveSkill += Remove;
+    }
+
+    private void Rebuilt()
+    {
+        if (_unit is { } unit)
+            Watch(unit.CombatManager);
+    }
+
+    // The measures stay subscribed to their skills, but report no more.
+    private void Reset()
+    {
+        if (_combatManager is { } combat)
+        {
+            combat.OnBuildComplete -= Rebuilt;
+            combat.ActiveSkills.OnAddSkill -= Add;
+            combat.ActiveSkills.OnRemoveSkill -= Remove;
+            _combatManager = null;
+        }
+        foreach (var state in _states)
+            state.OnSkillComplete -= Report;
+        _states.Clear();
+    }
+
+    private void Add(IActiveSkill skill)
+    {
+        if (_states.Exists(state => state.Key == skill.Key))
+            return;
+        var state = new SkillActionState(skill);
+        state.OnSkillComplete += Report;
+        _states.Add(state);
+    }
+
+    private void Remove(IActiveSkill skill)
+    {
+        if (_states.Find(state => state.Key == skill.Key) is not { } state)
+            return;
+        state.OnSkillComplete -= Report;
+        _states.Remove(state);
+    }
+
+    private void Report(SkillActionState state)
+    {
+        if (settings.PlayerSkillsAnalyticSkillKeys is [] || settings.PlayerSkillsAnalyticSkillKeys.Contains(state.Key))
+            Analytics.SendProductEvent("SkillUsed", state.AnalyticArguments);
+    }
+
+    /// <summary>The last run of a skill, in whole milliseconds of real time.</summary>
+    private sealed class SkillActionState
+    {
+        private readonly IActiveSkill _skill;
+        private int _startMs;
+        private int _completeMs;
+
+        public SkillActionState(IActiveSkill skill)
+        {
+            _skill = skill;
+            skill.SubscribeOnSetStatus(SetState);
+        }
+
+        public event Action<SkillActionState>? OnSkillComplete;
+
+        public string Key => _skill.Key;
+        public SkillStatus Status { get; private set; }
+
+        public EventData AnalyticArguments =>
+            new()
+            {
+                ["Name"] = Key,
+                ["Duration"] = (float)(_completeMs - _startMs),
+                ["Status"] = Status,
+            };
+
+        private static int NowMs => (int)Math.Round(Time.UnscaledNow * 1000d, MidpointRounding.ToEven);
+
+        private void SetState(SkillStatus status)
         {
             if (status == SkillStatus.Running)
-                startedAt = Time.UnscaledNow;
-            else if (status != SkillStatus.Inactive)
-                Report(skill.Key, Time.UnscaledNow - startedAt, status);
-        });
-    }
-
-    private void Report(string key, float seconds, SkillStatus status)
-    {
-        if (settings.PlayerSkillsAnalyticSkillKeys is [] || settings.PlayerSkillsAnalyticSkillKeys.Contains(key))
-            Analytics.SendProductEvent(
-                "SkillUsed",
-                new()
-                {
-                    ["Name"] = key,
-                    ["Duration"] = MathF.Round(seconds * 1000),
-                    ["Status"] = status,
-                }
-            );
+                (_startMs, Status) = (NowMs, status);
+            else if (status is SkillStatus.Failed or SkillStatus.Success)
+            {
+                (_completeMs, Status) = (NowMs, status);
+                OnSkillComplete?.Invoke(this);
+            }
+        }
     }
 }

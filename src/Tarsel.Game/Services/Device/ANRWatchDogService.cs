@@ -16,6 +16,9 @@ public sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration) 
 {
     private (string Place, DateTime Since)? _watch;
 
+    private bool IsKillWanted =>
+        configuration.KillAppOnTrigger && Machine.Current.MemoryMb < configuration.DisableKillAppForDeviceRAMInMb;
+
     public void Start(string place)
     {
         if (!configuration.IsEnabled || Machine.Current.MemoryMb >= configuration.DisableForDeviceRAMInMb)
@@ -31,7 +34,10 @@ public sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration) 
         _watch = null;
         var milliseconds = (int)(Time.UtcDate - since).TotalMilliseconds;
         if (milliseconds > configuration.ANRTimeoutMs)
-            DevLogs.LogWarning($"The game did not respond for {milliseconds} ms in {place}.");
+            DevLogs.LogWarning(
+                $"The game did not respond for {milliseconds} ms in {place}."
+                    + (IsKillWanted ? " The configuration would close it here; it plays on." : "")
+            );
         DevLogs.Log("ANRWatchDogService stopped");
     }
 }

@@ -54,6 +54,14 @@ public sealed class CampaignTests
         // Frame rates count drawn pictures, and a headless game draws none.
         Assert.True((int)win["Duration"]! > 0 && win["AverageFPS"] is not null && (int)win["Level"]! == 1, $"{win}");
         var names = lines.Select(line => (string?)line["EventName"]).ToHashSet();
+        Assert.All(
+            lines.Where(line => (string?)line["EventName"] == "SkillUsed").Select(line => line["EventData"]!),
+            skill =>
+                Assert.True(
+                    (float)skill["Duration"]! >= 0 && (string?)skill["Status"] is "Success" or "Failed",
+                    $"{skill}"
+                )
+        );
         Assert.Superset(
             new HashSet<string?> { "WebSwingBlockingTutorialCompleted", "SkillUsed", "ButtonPressed" },
             names

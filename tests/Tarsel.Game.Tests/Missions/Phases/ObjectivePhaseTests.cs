@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -11,6 +13,7 @@ using Tarsel.Game.Missions.Phases.SetUp;
 using Tarsel.Game.Missions.Phases.Traffic;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Passives.Stats;
@@ -84,10 +87,52 @@ public sealed class ObjectivePhaseTests
         Assert.Equal((1, 0), (talk.Ends, visits.Count));
         play.PutHeroAt(Rehearsal.Near);
         play.Game.RunUntil(() => visits.Count == 1);
-        play.Talk(offers[0].InteractableObject, accept: true);
 
+        // Walking up is enough for the talk to begin, and this time the mission is taken on in it.
+        play.Game.Signals.Fire<AcceptMissionInDialogueSignal>();
         play.RunToEnd();
+        Assert.Equal(2, talk.Ends);
         play.Game.RunUntil(() => farewell.Ends == 1);
+    }
+
+    [Fact]
+    public void A_friend_is_talked_to_with_the_interact_key_once_at_a_time_while_the_hero_stands_by()
+    {
+        using var play = new Rehearsal();
+        play.Game.Resolve<IGameConfigProvider>().Get().GameFeatures.IsAutomaticConversationStartEnabled = false;
+        var (offers, talks) = (
+            play.Game.Record<OnSpawnedInteractableObjectSignal>(),
+            play.Game.Record<InteractionWithObjectSignal>()
+        );
+        var talk = new Pause(2);
+        play.Play(play.Meeting(talk));
+        play.Game.RunUntil(() => offers.Count == 1);
+        Assert.DoesNotContain("Talk", play.Game.Texts);
+
+        play.PutHeroAt(Rehearsal.Near);
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Talk"), 2);
+
+        // Somebody else walking out of the zone takes nothing away from the hero.
+        var friend = (InteractableBase)offers[0].InteractableObject;
+        play.Game.Signals.Fire(
+            new UnitLeaveInteractionZoneSignal(play.Hero, new InteractableObject(InteractionMethod.Use, new()))
+        );
+        Assert.Contains("Talk", play.Game.Texts);
+
+        play.Game.Tap(Key.F);
+        play.Game.Run(0.5f);
+        Assert.DoesNotContain("Talk", play.Game.Texts);
+        play.Game.Tap(Key.F);
+        play.Game.Signals.Fire(new UnitEnterToInteractionZoneSignal(play.Hero, friend));
+        play.Game.Run(2);
+        Assert.Equal([InteractionState.Begin, InteractionState.Complete], talks.Select(signal => signal.State));
+        Assert.Equal(1, talk.Ends);
+        Assert.True(play.Loop.State == MissionState.InProgress, "Turned down, the friend waits to be asked again.");
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Talk"), 2);
+
+        play.Game.Signals.Fire<AcceptMissionInDialogueSignal>();
+        play.Game.Tap(Key.F);
+        play.RunToEnd();
     }
 
     [Fact]

@@ -41,7 +41,9 @@ public sealed class ForceUpdateConfigProvider(
         }
         catch (Exception error)
         {
-            DevLogs.LogException(error);
+            DevLogs.LogError(
+                $"The remote ForceUpdateConfig cannot be used, so the shipped one is kept: {error.Message}"
+            );
             return null;
         }
     }

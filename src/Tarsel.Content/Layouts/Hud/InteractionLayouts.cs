@@ -1,0 +1,30 @@
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Interactions;
+
+namespace Tarsel.Content.Layouts.Hud;
+
+/// <summary>The button that talks to or uses whatever the hero stands next to, low in the middle of the screen.</summary>
+public static class InteractionLayouts
+{
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Companion<InteractionsPopupViewModel, InteractionsPopupView>(Popup, PopupLayer.Hud);
+        ui.Mediator<InteractionsPopupViewMediator>();
+    }
+
+    private static InteractionsPopupView Popup(RectNode root)
+    {
+        var button = root.Pressable(Plate.Glass, out var face).At(Align.Bottom, 0, 170).Sized(260, 72);
+        var content = face.Row(Gap.Medium);
+        var badge = content.KeyBadge(size: 42);
+        var label = content.Term(null, Font.Overline with { Size = 28 });
+        return new InteractionsPopupView
+        {
+            InteractionButton = button,
+            ButtonLabel = label,
+            Badge = badge,
+        };
+    }
+}

@@ -1,0 +1,66 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
+using Tarsel.Game.App.Flow;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Weapons.Projectiles;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+public sealed class ShotTests
+{
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_gunman_hits_a_hero_who_stands_and_misses_one_who_dodges_late_in_the_aim(bool dodges)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, Gunman.Preset());
+        game.Run(1);
+        var misses = 0;
+        game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+            misses += message.Condition.CombatMessageType == CombatMessageType.Miss ? 1 : 0;
+        var shot = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.Pistol.Skills[0].Skill);
+        shot.Use(ButtonState.None);
+
+        game.RunUntil(() => fight.Enemy.State.Threat >= 0.8f, seconds: 3);
+        if (dodges)
+        {
+            var evade = Controls.Settings.Controls.First(control => control.Action == SkillFamilies.Evade).Key;
+            game.Devices.Press(evade);
+            game.Step(2);
+            game.Devices.Release(evade);
+        }
+        game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 5);
+        game.Run(1);
+
+        Assert.Equal(SkillStatus.Success, shot.Status);
+        Assert.Equal(dodges, fight.Hero.Stats.LastHit.Damage is null);
+        Assert.Equal(dodges ? 1 : 0, misses);
+    }
+
+    [Fact]
+    public void A_shell_waits_out_a_pause_in_the_air_and_bursts_on_the_marked_ground()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 10 }, RocketMan.Preset());
+        game.Run(1);
+        var rocket = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.Rocket.Skills[0].Skill);
+        rocket.Use(ButtonState.None);
+        game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is not null, seconds: 5);
+        Assert.NotNull(Scenes.Find<LandingIndicator>());
+
+        var time = game.Resolve<ITimeScaleService>();
+        time.SetTimeScale(0);
+        game.Run(0.5f);
+        time.ResetTimeScale();
+        Assert.NotNull(Scenes.Find<ExplodeNearTargetComponent>());
+        Assert.Null(fight.Hero.Stats.LastHit.Damage);
+
+        game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is null, seconds: 5);
+        game.RunUntil(() => rocket.Status != SkillStatus.Running, seconds: 5);
+        Assert.NotNull(fight.Hero.Stats.LastHit.Damage);
+        Assert.Null(Scenes.Find<LandingIndicator>());
+    }
+}

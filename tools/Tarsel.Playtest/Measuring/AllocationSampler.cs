@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.Tracing;
+
+namespace Tarsel.Playtest.Measuring;
+
+/// <summary>
+/// Counts the runtime's allocation samples by type: one comes about every 100 KB allocated, so the counts show where
+/// the garbage of a frame comes from.
+/// </summary>
+internal sealed class AllocationSampler : EventListener
+{
+    private const long GcKeyword = 0x1;
+    private const int TypesPrinted = 40;
+
+    private readonly ConcurrentDictionary<string, int> _samples = new();
+
+    public void Print(TextWriter output)
+    {
+        output.WriteLine("allocation samples (about 100 KB each), by type:");
+        foreach (var (type, count) in _samples.OrderByDescending(pair => pair.Value).Take(TypesPrinted))
+            output.WriteLine($"{count, 7}  {type}");
+    }
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, EventLevel.Verbose, (EventKeywords)GcKeyword);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs sample)
+    {
+        if (
+            sample.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true
+            || sample.Payload is null
+        )
+            return;
+        var index = sample.PayloadNames?.IndexOf("TypeName") ?? -1;
+        if (index >= 0 && sample.Payload[index] is string type)
+            _samples.AddOrUpdate(type, 1, (_, count) => count + 1);
+    }
+}
