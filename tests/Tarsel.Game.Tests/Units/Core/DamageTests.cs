@@ -119,4 +119,22 @@ public sealed class DamageTests : IDisposable
 
         Assert.Single(shown);
     }
+
+    [Fact]
+    public void A_blow_on_several_is_soaked_up_only_by_whoever_has_a_shield()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset(), Thug.Preset());
+        var (shielded, bare) = (fight.Enemies[0], fight.Enemies[1]);
+        shielded.State.SetAbsorbHealth(100);
+        var lost = new Dictionary<IUnit, int>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal =>
+            lost[signal.Unit] = lost.GetValueOrDefault(signal.Unit) + signal.SubtractedHealth
+        );
+
+        fight.Hero.CombatManager.SendDamage(Blows.Opener(20), [shielded, bare]);
+        _game.Run(0.5f);
+
+        Assert.Equal(20, lost.GetValueOrDefault(bare));
+        Assert.Equal(0, lost.GetValueOrDefault(shielded));
+    }
 }
