@@ -62,14 +62,12 @@ public sealed record CheckedContent
                 .SelectMany(motion => motion.Clips),
         ];
         var plan = CityPlan.Home;
+        var spots = new List<PlacedPoint>();
+        var missions = Campaign.Missions.Select(mission => ($"Mission {mission.Name}", Staged(mission, plan, spots)));
         return new()
         {
             Config = ShippedGame.CreateConfig(),
-            Roots =
-            [
-                ("Enemies", Bestiary.All()),
-                .. Campaign.Missions.Select(mission => ($"Mission {mission.Name}", (object)Staged(mission))),
-            ],
+            Roots = [("Enemies", Bestiary.All()), .. missions],
             Moves = moves,
             Graph = HumanoidGraph.Shared,
             Clips = [.. clips.Distinct()],
@@ -77,21 +75,26 @@ public sealed record CheckedContent
             SpawnPoints =
             [
                 .. plan.Sites.Append(plan.HeroStart).Select(site => new PlacedPoint(site.Name, site.Position)),
+                .. spots,
             ],
         };
     }
 
-    private static object Staged(Mission mission)
+    /// <summary>Dresses the mission at its start, as the game does, and notes where it puts people and things.</summary>
+    private static object Staged(Mission mission, CityPlan plan, List<PlacedPoint> spots)
     {
         var root = new SceneObject($"Checked {mission.Name}");
+        root.Transform.Position = plan.Site(mission.Start.Value).Position;
         var config = mission.Stage(new MissionSet(root));
+        foreach (var spot in root.Transform.Children)
+            spots.Add(new($"Mission {mission.Name}: {spot.Object.Name}", spot.Position));
         root.Destroy();
         return new
         {
             mission.Title,
             mission.Radio,
             mission.RadioCategory,
-            Start = mission.Start,
+            mission.Start,
             Config = config,
         };
     }

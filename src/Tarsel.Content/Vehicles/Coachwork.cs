@@ -52,6 +52,19 @@ internal static class Coachwork
         if (isLit || car.Detail.IsClose || lamp is CarLamp.Head or CarLamp.Brake)
             foreach (var arc in look.Arcs)
                 car.With(shape.Hull).Band(tone, shape.Belt - 0.35f, 0.15f, isLit ? 0.03f : 0.015f, arc);
+        if (isLit && lamp == CarLamp.Head)
+            AddTailLamps(car, shape);
+    }
+
+    /// <summary>
+    /// The dim red that comes on with the head lamps, so that a car is seen from behind at night. It lies inside the
+    /// brake lamps' arcs and under their lit skin, which covers it when the car brakes.
+    /// </summary>
+    private static void AddTailLamps(Piece car, CarShape shape)
+    {
+        var tail = new Tone(Color.Hex(0xC8141C), new(Glow: 0.6f, NightGlow: 1.2f)).Untinted;
+        foreach (var arc in (ReadOnlySpan<(float, float)>)[(146, 157), (203, 214)])
+            car.With(shape.Hull).Band(tail, shape.Belt - 0.33f, 0.11f, 0.022f, arc);
     }
 
     /// <summary>About its own middle, with the axle along x.</summary>

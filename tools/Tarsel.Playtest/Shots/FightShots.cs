@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 
@@ -39,6 +40,35 @@ internal sealed class FightShots : IShotSet
                 return Playing(game, seconds: 0.15f);
             }
         );
+        // The web button: a tap springs along the line into a kick, a hold yanks the enemy in.
+        foreach (var (name, held) in new[] { ("web-strike", 0f), ("web-yank", 0.6f) })
+            Film(
+                studio,
+                name,
+                [Thug.Preset()],
+                (game, fight) =>
+                {
+                    // Where the camera already looks past the hero at the enemy.
+                    var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+                    fight.PutHeroAt(fight.Enemy.Body.Position - look * 9);
+                    game.Run(0.5f);
+                    game.Devices.Press(Key.MouseRight);
+                    var released = false;
+                    var time = 0f;
+                    return () =>
+                    {
+                        for (var step = 0; step < 5; step++, time += GameClock.FrameLength)
+                        {
+                            if (!released && time >= held)
+                            {
+                                game.Devices.Release(Key.MouseRight);
+                                released = true;
+                            }
+                            game.Step();
+                        }
+                    };
+                }
+            );
         foreach (
             var (name, attack) in new[]
             {

@@ -1,0 +1,122 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Damage.Senders;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Melee;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
+
+namespace Tarsel.Game.Tests.Units.Core;
+
+public sealed class DamageTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_buff_scales_a_stat_that_the_level_gives_and_one_that_only_passives_give_starts_at_nothing()
+    {
+        var hero = _game.StartFight(new FightSetup { EnableAI = false }, []).Hero;
+        var levelled = hero.Stats.GetStat(BASE_DAMAGE_MULTIPLIER);
+        Assert.True(levelled > 0);
+        var buff = new UpdateStatsDecorator(
+            new StatOperationModel(BASE_DAMAGE_MULTIPLIER, 1.5f, StatOperation.Multiplie),
+            new StatOperationModel(WEB_ZIP_LAUNCH_BOOST, 2, StatOperation.Plus)
+        );
+
+        hero.Stats.AddLastModificator(buff);
+        Assert.Equal(levelled * 1.5f, hero.Stats.GetStat(BASE_DAMAGE_MULTIPLIER), 4);
+        Assert.Equal(2, hero.Stats.GetStat(WEB_ZIP_LAUNCH_BOOST));
+
+        hero.Stats.RemoveModificator(buff);
+        hero.Stats.AddLastModificator(buff);
+        hero.Stats.RemoveModificator(buff);
+        Assert.Equal(levelled, hero.Stats.GetStat(BASE_DAMAGE_MULTIPLIER), 4);
+        Assert.Equal(0, hero.Stats.GetStat(WEB_ZIP_LAUNCH_BOOST));
+    }
+
+    [Fact]
+    public void A_technique_hands_each_hit_copies_of_its_reactions_so_scaling_one_hit_spares_the_next()
+    {
+        var stun = new StunnReactionData(recoveryDuration: 1, default);
+        var technique = new BannedTechniqueModificator([stun], []);
+        var (first, second) = (new DamageObject(), new DamageObject());
+
+        technique.TryModify(null!, first);
+        ((StunnReactionData)first.Reactions.Reactions[0]).RecoveryDuration *= 0;
+        technique.TryModify(null!, second);
+
+        Assert.Equal(1, stun.RecoveryDuration);
+        Assert.Equal(1, ((StunnReactionData)second.Reactions.Reactions[0]).RecoveryDuration);
+    }
+
+    [Fact]
+    public void A_chance_of_nothing_never_crits_nor_heals()
+    {
+        var fight = _game.StartFight(
+            new FightSetup { EnableAI = false, Distance = 2 },
+            Thug.Preset(),
+            Thug.Preset(),
+            Thug.Preset()
+        );
+        var hero = fight.Hero;
+        Assert.Equal(0, hero.Stats.GetStat(CRIT_CHANCE));
+        Assert.Equal(0, hero.Stats.GetStat(VAMPIRISM_CHANCE));
+        hero.Stats.AddLastModificator(
+            new(
+                new StatOperationModel(CRIT_VALUE, 1, StatOperation.Plus),
+                new StatOperationModel(VAMPIRISM_VALUE, 1, StatOperation.Plus)
+            )
+        );
+        hero.Health.Subtract(40);
+        var health = hero.Health.CurrentHp;
+        var blows = _game.Record<SubtractUnitHealthSignal>();
+        var heals = new List<CombatMessageData>();
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+        {
+            if (message.Condition.CombatMessageType == CombatMessageType.Vampirism)
+                heals.Add(message);
+        };
+
+        // Each roll of a hundred that a chance of 0 would pass has a go here.
+        foreach (var enemy in fight.Enemies)
+            for (var i = 0; i < 150 && enemy.Health.CurrentHp > 1; i++)
+            {
+                hero.Strike(enemy, new DamageObject { Data = { Damage = 1 } });
+                _game.Step();
+            }
+
+        Assert.All(blows.Where(blow => blow.Unit != hero), blow => Assert.Equal(1, blow.SubtractedHealth));
+        Assert.Equal(health, hero.Health.CurrentHp);
+        Assert.Empty(heals);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void A_blow_shows_its_number_once_whether_or_not_it_kills(int health)
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset());
+        var enemy = fight.Enemy;
+        enemy.State.SetHealth(health);
+        var shown = new List<CombatMessageData>();
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+        {
+            if (message.Handler == enemy && message.Value > 0)
+                shown.Add(message);
+        };
+
+        var blow = Blows.Opener(30);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(enemy, blow);
+        _game.Run(1);
+
+        Assert.Single(shown);
+    }
+}
