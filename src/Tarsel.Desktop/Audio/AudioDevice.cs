@@ -36,6 +36,7 @@ public sealed unsafe class AudioDevice : IDisposable
     public static AudioDevice? Open()
     {
         var mixdown = new Mixdown();
+        QuietAlsa();
         var device = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? new AudioDevice(mixdown) : null;
         if (device is null || device._stream is null || !SDL_ResumeAudioStreamDevice(device._stream))
         {
@@ -46,6 +47,22 @@ public sealed unsafe class AudioDevice : IDisposable
         Soundscape.Current.Output = mixdown;
         return device;
     }
+
+    /// <summary>
+    /// Without a sound card, the sound library of Linux prints a screenful of its own complaints, when SDL's one line in
+    /// the log says enough. It is the same library that SDL loads, so its handler is set for both.
+    /// </summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var library))
+            return;
+        if (NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
+            ((delegate* unmanaged<delegate* unmanaged<byte*, int, byte*, int, byte*, void>, int>)setHandler)(&Ignore);
+    }
+
+    // The library declares the handler with further arguments after the format, which it is free to ignore.
+    [UnmanagedCallersOnly]
+    private static void Ignore(byte* file, int line, byte* function, int error, byte* format) { }
 
     public void Dispose()
     {

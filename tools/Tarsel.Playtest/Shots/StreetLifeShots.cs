@@ -1,6 +1,12 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.World;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Traffic;
@@ -46,7 +52,45 @@ internal sealed class StreetLifeShots : IShotSet
                 studio.CameraAt(gate + new Vector3(-35, 2, -3), gate + Vector3.Up * 6),
                 withUi: false
             );
+            if (time == "day")
+                TakeReactions(studio, game);
             game.Restart();
         }
+    }
+
+    /// <summary>Somebody waving at the hero, and then cheering him once he has won a fight in front of them.</summary>
+    private static void TakeReactions(Studio studio, HeadlessGame game)
+    {
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var (at, ahead) = (person.Transform.Position, person.Transform.Forward);
+        hero.Transform.SetPose(at + ahead * 3.5f + Vector3.Up * 0.2f, Quaternion.Look(-ahead));
+        if (game.TryRunUntil(() => person.Activity == typeof(CityCrowdUnitGreetingState), 10))
+        {
+            game.Run(0.7f);
+            var middle = (person.Transform.Position + hero.Body.Position) / 2 + Vector3.Up * 1.2f;
+            // From the side where no wall is in the way.
+            var side = person.Transform.Right * 6;
+            if (Physics.Linecast(middle, middle + side, out _, GameMasks.Solid, Triggers.Ignore))
+                side = -side;
+            studio.Shoot("day-greeting", studio.CameraAt(middle + side + Vector3.Up * 0.8f, middle), withUi: false);
+        }
+
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        (at, ahead) = (person.Transform.Position, person.Transform.Forward);
+        fight.PutHeroAt(at + ahead * 13);
+        var thug = fight.Add(Thug.Preset(), at + ahead * 11);
+        thug.ApplyAttribute(UnitAttributesUtility.HasAgro);
+        if (!game.TryRunUntil(() => person.Activity == typeof(CityCrowdUnitCuriousState), 10))
+            return;
+        game.Run(5);
+        thug.TakeHit(new() { Data = { Damage = 10_000 } });
+        game.Run(1.5f);
+        var face = person.Transform.Position + Vector3.Up * 1.4f;
+        studio.Shoot(
+            "day-cheering",
+            studio.CameraAt(face + person.Transform.Forward * 4 + Vector3.Up * 0.3f, face),
+            withUi: false
+        );
     }
 }

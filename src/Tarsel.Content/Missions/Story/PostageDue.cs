@@ -46,9 +46,17 @@ public static class PostageDue
                         {
                             StartActions =
                             [
-                                new DelayAction(600),
                                 new DisablePlayerInputAction(true),
+                                new SetActiveEnemyAction(false),
+                                new TurnToPlayerAction(0.5f),
+                                new SetCameraToDialogueAction
+                                {
+                                    CameraOffset = new(3.4f, 1.6f, -0.4f),
+                                    LookAtOffset = new(0, 1.3f, 0),
+                                },
                                 new ShowConversationAction(Challenge.ConversationId),
+                                new ResetCameraAction(),
+                                new SetActiveEnemyAction(true),
                                 new DisablePlayerInputAction(false),
                                 new SetActiveSingleWaveAction(true),
                             ],

@@ -2,6 +2,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Events;
@@ -76,6 +77,12 @@ public sealed class DamageTests : IDisposable
         hero.Health.Subtract(40);
         var health = hero.Health.CurrentHp;
         var blows = _game.Record<SubtractUnitHealthSignal>();
+        var heals = new List<CombatMessageData>();
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+        {
+            if (message.Condition.CombatMessageType == CombatMessageType.Vampirism)
+                heals.Add(message);
+        };
 
         // Each roll of a hundred that a chance of 0 would pass has a go here.
         foreach (var enemy in fight.Enemies)
@@ -87,5 +94,47 @@ public sealed class DamageTests : IDisposable
 
         Assert.All(blows.Where(blow => blow.Unit != hero), blow => Assert.Equal(1, blow.SubtractedHealth));
         Assert.Equal(health, hero.Health.CurrentHp);
+        Assert.Empty(heals);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void A_blow_shows_its_number_once_whether_or_not_it_kills(int health)
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset());
+        var enemy = fight.Enemy;
+        enemy.State.SetHealth(health);
+        var shown = new List<CombatMessageData>();
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+        {
+            if (message.Handler == enemy && message.Value > 0)
+                shown.Add(message);
+        };
+
+        var blow = Blows.Opener(30);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(enemy, blow);
+        _game.Run(1);
+
+        Assert.Single(shown);
+    }
+
+    [Fact]
+    public void A_blow_on_several_is_soaked_up_only_by_whoever_has_a_shield()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset(), Thug.Preset());
+        var (shielded, bare) = (fight.Enemies[0], fight.Enemies[1]);
+        shielded.State.SetAbsorbHealth(100);
+        var lost = new Dictionary<IUnit, int>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal =>
+            lost[signal.Unit] = lost.GetValueOrDefault(signal.Unit) + signal.SubtractedHealth
+        );
+
+        fight.Hero.CombatManager.SendDamage(Blows.Opener(20), [shielded, bare]);
+        _game.Run(0.5f);
+
+        Assert.Equal(20, lost.GetValueOrDefault(bare));
+        Assert.Equal(0, lost.GetValueOrDefault(shielded));
     }
 }
