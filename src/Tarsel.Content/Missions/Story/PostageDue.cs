@@ -79,7 +79,14 @@ public static class PostageDue
                             StartActions =
                             [
                                 new DisablePlayerInputAction(true),
+                                new TurnToPlayerAction(0.4f),
+                                new SetCameraToDialogueAction
+                                {
+                                    CameraOffset = new(-3.2f, 1.5f, -0.2f),
+                                    LookAtOffset = new(0, 1.2f, 0),
+                                },
                                 new ShowConversationAction(Arrest.ConversationId),
+                                new ResetCameraAction(),
                                 new DisablePlayerInputAction(false),
                             ],
                         },

@@ -29,6 +29,7 @@ public sealed class ResetCameraAction : AbstractCameraAction
 public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoringInteractionAction
 {
     private const float SettleSeconds = 0.1f;
+    private const float FramedDistance = 4;
 
     private Transform? _anchor;
 
@@ -45,8 +46,11 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
             return;
         var (position, body) = (_anchor.Position, hero.Body.Position);
         var middle = (position + body) / 2;
-        var turn = GetOffsetRotation((position - body).Flat);
-        var (eye, target) = (middle + turn * CameraOffset, middle + turn * LookAtOffset);
+        var apart = (position - body).Flat;
+        var turn = GetOffsetRotation(apart);
+        // Two who stand further apart than the shot was made for are still both in it.
+        var room = MathF.Max(1, apart.Length() / FramedDistance);
+        var (eye, target) = (middle + turn * (CameraOffset * room), middle + turn * LookAtOffset);
 
         Cameras.SetCamera(CameraType.Static);
         await Frames.Delay(SettleSeconds, cancellationToken);

@@ -52,6 +52,8 @@ public sealed class ConversationTests
         Assert.Null(Scenes.Find<ConversationScreenView>() is { Object.IsActiveInHierarchy: true } ? "up" : null);
 
         play.Until(() => play.Game.Texts.Contains("Sergeant Okafor"), seconds: 120);
+        play.Game.Run(0.5f);
+        Assert.Equal(CameraType.Static, cameras.CurrentCamera);
         play.Until(() => play.Level == 7, seconds: 60);
     }
 }
