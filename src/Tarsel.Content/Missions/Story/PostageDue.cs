@@ -49,6 +49,7 @@ public static class PostageDue
                                 new DisablePlayerInputAction(true),
                                 new SetActiveEnemyAction(false),
                                 new TurnToPlayerAction(0.5f),
+                                new TurnPlayerToTargetAction(0.3f),
                                 new SetCameraToDialogueAction
                                 {
                                     CameraOffset = new(3.4f, 1.6f, -0.4f),
@@ -80,6 +81,7 @@ public static class PostageDue
                             [
                                 new DisablePlayerInputAction(true),
                                 new TurnToPlayerAction(0.4f),
+                                new TurnPlayerToTargetAction(0.3f),
                                 new SetCameraToDialogueAction
                                 {
                                     CameraOffset = new(-3.2f, 1.5f, -0.2f),

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -70,18 +71,18 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
         * Quaternion.Yaw(RotationOffset);
 }
 
-/// <summary>Turns the one it belongs to towards the hero.</summary>
-public sealed class TurnToPlayerAction(float duration) : InitializedAction
+/// <summary>Turns one unit to face another over a while. The turn runs to its end even when its list is cancelled.</summary>
+public abstract class TurnAction(float duration) : InitializedAction
 {
-    private IPlayerProvider _players = null!;
-    private IUnit? _turned;
+    protected IPlayerProvider Players { get; private set; } = null!;
+    protected IUnit? Owner { get; private set; }
 
-    public override async Task Invoke(CancellationToken cancellationToken)
+    protected static Task Turn(IUnit turned, Vector3 towards, float duration) =>
+        Turn(turned, Quaternion.Look((towards - turned.Body.Position).Flat), duration);
+
+    protected static async Task Turn(IUnit turned, Quaternion to, float duration)
     {
-        if (_turned.OrNull() is not { } turned || _players.Player.OrNull() is not { } hero)
-            return;
         var from = Quaternion.Look(turned.Body.Forward.Flat);
-        var to = Quaternion.Look((hero.Body.Position - turned.Body.Position).Flat);
         for (var elapsed = 0f; elapsed < duration && turned.Exists(); elapsed += Time.Delta)
         {
             turned.Body.Forward = Quaternion.LerpClamped(from, to, elapsed / duration) * Vector3.Forward;
@@ -89,7 +90,32 @@ public sealed class TurnToPlayerAction(float duration) : InitializedAction
         }
     }
 
-    protected override void InitializeUnit(IUnit? unit) => _turned = unit;
+    protected float Duration => duration;
 
-    protected override void OnInitialize(Container container) => _players = container.Resolve<IPlayerProvider>();
+    protected override void InitializeUnit(IUnit? unit) => Owner = unit;
+
+    protected override void OnInitialize(Container container) => Players = container.Resolve<IPlayerProvider>();
+}
+
+/// <summary>Turns the one it belongs to towards the hero.</summary>
+public sealed class TurnToPlayerAction(float duration) : TurnAction(duration)
+{
+    public override Task Invoke(CancellationToken cancellationToken) =>
+        Owner.OrNull() is { } turned && Players.Player.OrNull() is { } hero
+            ? Turn(turned, hero.Body.Position, Duration)
+            : Task.CompletedTask;
+}
+
+/// <summary>Turns the hero, standing up first, towards the one it belongs to.</summary>
+public sealed class TurnPlayerToTargetAction(float duration) : TurnAction(duration)
+{
+    public override Task Invoke(CancellationToken cancellationToken)
+    {
+        if (Owner.OrNull() is not { } target || Players.Player.OrNull() is not { } hero)
+            return Task.CompletedTask;
+        if (hero.HasAttribute(UnitAttributesUtility.Crouch))
+            hero.RemoveAttribute(UnitAttributesUtility.Crouch);
+        hero.Animator.InterruptToIdle();
+        return Turn(hero, target.Body.Position, Duration);
+    }
 }
