@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -29,6 +30,7 @@ public sealed class ResetCameraAction : AbstractCameraAction
 public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoringInteractionAction
 {
     private const float SettleSeconds = 0.1f;
+    private const float FramedDistance = 4;
 
     private Transform? _anchor;
 
@@ -45,8 +47,11 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
             return;
         var (position, body) = (_anchor.Position, hero.Body.Position);
         var middle = (position + body) / 2;
-        var turn = GetOffsetRotation((position - body).Flat);
-        var (eye, target) = (middle + turn * CameraOffset, middle + turn * LookAtOffset);
+        var apart = (position - body).Flat;
+        var turn = GetOffsetRotation(apart);
+        // Two who stand further apart than the shot was made for are still both in it.
+        var room = MathF.Max(1, apart.Length() / FramedDistance);
+        var (eye, target) = (middle + turn * (CameraOffset * room), middle + turn * LookAtOffset);
 
         Cameras.SetCamera(CameraType.Static);
         await Frames.Delay(SettleSeconds, cancellationToken);
@@ -66,18 +71,18 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
         * Quaternion.Yaw(RotationOffset);
 }
 
-/// <summary>Turns the one it belongs to towards the hero.</summary>
-public sealed class TurnToPlayerAction(float duration) : InitializedAction
+/// <summary>Turns one unit to face another over a while. The turn runs to its end even when its list is cancelled.</summary>
+public abstract class TurnAction(float duration) : InitializedAction
 {
-    private IPlayerProvider _players = null!;
-    private IUnit? _turned;
+    protected IPlayerProvider Players { get; private set; } = null!;
+    protected IUnit? Owner { get; private set; }
 
-    public override async Task Invoke(CancellationToken cancellationToken)
+    protected static Task Turn(IUnit turned, Vector3 towards, float duration) =>
+        Turn(turned, Quaternion.Look((towards - turned.Body.Position).Flat), duration);
+
+    protected static async Task Turn(IUnit turned, Quaternion to, float duration)
     {
-        if (_turned.OrNull() is not { } turned || _players.Player.OrNull() is not { } hero)
-            return;
         var from = Quaternion.Look(turned.Body.Forward.Flat);
-        var to = Quaternion.Look((hero.Body.Position - turned.Body.Position).Flat);
         for (var elapsed = 0f; elapsed < duration && turned.Exists(); elapsed += Time.Delta)
         {
             turned.Body.Forward = Quaternion.LerpClamped(from, to, elapsed / duration) * Vector3.Forward;
@@ -85,7 +90,32 @@ public sealed class TurnToPlayerAction(float duration) : InitializedAction
         }
     }
 
-    protected override void InitializeUnit(IUnit? unit) => _turned = unit;
+    protected float Duration => duration;
 
-    protected override void OnInitialize(Container container) => _players = container.Resolve<IPlayerProvider>();
+    protected override void InitializeUnit(IUnit? unit) => Owner = unit;
+
+    protected override void OnInitialize(Container container) => Players = container.Resolve<IPlayerProvider>();
+}
+
+/// <summary>Turns the one it belongs to towards the hero.</summary>
+public sealed class TurnToPlayerAction(float duration) : TurnAction(duration)
+{
+    public override Task Invoke(CancellationToken cancellationToken) =>
+        Owner.OrNull() is { } turned && Players.Player.OrNull() is { } hero
+            ? Turn(turned, hero.Body.Position, Duration)
+            : Task.CompletedTask;
+}
+
+/// <summary>Turns the hero, standing up first, towards the one it belongs to.</summary>
+public sealed class TurnPlayerToTargetAction(float duration) : TurnAction(duration)
+{
+    public override Task Invoke(CancellationToken cancellationToken)
+    {
+        if (Owner.OrNull() is not { } target || Players.Player.OrNull() is not { } hero)
+            return Task.CompletedTask;
+        if (hero.HasAttribute(UnitAttributesUtility.Crouch))
+            hero.RemoveAttribute(UnitAttributesUtility.Crouch);
+        hero.Animator.InterruptToIdle();
+        return Turn(hero, target.Body.Position, Duration);
+    }
 }

@@ -34,6 +34,9 @@ public sealed class ConversationTests
             Assert.InRange(toSpeaker.Length(), 2.5f, 8);
             Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
         }
+        var (hero, baron) = (play.Hero.Body, play.Enemies[0].Body);
+        Assert.True(Vector3.Dot(hero.Forward, (baron.Position - hero.Position).Flat.Normalized) > 0.9f);
+        Assert.True(Vector3.Dot(baron.Forward, (hero.Position - baron.Position).Flat.Normalized) > 0.9f);
 
         // It writes itself out and goes on by itself; a press shows the rest of a line at once.
         play.Game.RunUntil(() => play.Game.Texts.Contains(Refusal) || play.Game.Texts.Contains("Offer a loan"), 30);
@@ -52,6 +55,8 @@ public sealed class ConversationTests
         Assert.Null(Scenes.Find<ConversationScreenView>() is { Object.IsActiveInHierarchy: true } ? "up" : null);
 
         play.Until(() => play.Game.Texts.Contains("Sergeant Okafor"), seconds: 120);
+        play.Game.Run(0.5f);
+        Assert.Equal(CameraType.Static, cameras.CurrentCamera);
         play.Until(() => play.Level == 7, seconds: 60);
     }
 }

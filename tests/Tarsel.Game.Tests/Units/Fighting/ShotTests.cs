@@ -45,6 +45,25 @@ public sealed class ShotTests
     }
 
     [Fact]
+    public void A_gun_knocked_out_of_the_hand_in_the_aim_stays_down_and_fires_no_more()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, Gunman.Preset());
+        game.Run(1);
+        var shot = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.Pistol.Skills[0].Skill);
+        shot.Use(ButtonState.None);
+        game.RunUntil(() => fight.Enemy.State.Threat >= 0.6f, seconds: 3);
+
+        var gun = fight.Enemy.Weapons.DropCurrentWeapon(destroy: false, Vector3.Up, startTriggers: false)!;
+        game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 5);
+        game.Run(1);
+
+        Assert.Null(gun.Transform.Parent);
+        Assert.False(gun.Rigidbody.IsKinematic);
+        Assert.Null(fight.Hero.Stats.LastHit.Damage);
+    }
+
+    [Fact]
     public void A_shell_waits_out_a_pause_in_the_air_and_bursts_on_the_marked_ground()
     {
         using var game = new TestGame();
