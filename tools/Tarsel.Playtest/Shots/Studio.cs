@@ -56,7 +56,7 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         if (!Wants(name))
             return;
         using var picture = Take(camera, withUi);
-        Save(name, picture, order.IsTimed ? $"{MedianMilliseconds(camera):F1} ms, {photographer.LastCounts}" : "");
+        Save(name, picture, order.IsTimed ? Timing(camera) : "");
     }
 
     /// <summary>Saves a grid of small pictures. Each is set up by the callback, which gives the camera to use.</summary>
@@ -98,6 +98,14 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         foreach (var error in World.Log.TakeErrors())
             Report(error);
         return picture;
+    }
+
+    private string Timing(Camera? camera)
+    {
+        var median = MedianMilliseconds(camera);
+        var counts = photographer.LastCounts;
+        var passes = photographer.TimePasses(TimedFrames / 3, camera).Select(pass => $"{pass.Key} {pass.Value:F1}");
+        return $"{median:F1} ms, {counts}; passes in ms: {string.Join(", ", passes)}";
     }
 
     private double MedianMilliseconds(Camera? camera) =>
