@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
@@ -102,10 +103,15 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
 
     private string Timing(Camera? camera)
     {
+        using var process = Process.GetCurrentProcess();
+        var processorTime = process.TotalProcessorTime;
         var median = MedianMilliseconds(camera);
+        process.Refresh();
+        // The work of all the driver's threads, which a busy machine does not inflate as it does the wall clock.
+        var work = (process.TotalProcessorTime - processorTime).TotalMilliseconds / TimedFrames;
         var counts = photographer.LastCounts;
         var passes = photographer.TimePasses(TimedFrames / 3, camera).Select(pass => $"{pass.Key} {pass.Value:F1}");
-        return $"{median:F1} ms, {counts}; passes in ms: {string.Join(", ", passes)}";
+        return $"{median:F1} ms ({work:F0} ms of processor time), {counts}; passes in ms: {string.Join(", ", passes)}";
     }
 
     private double MedianMilliseconds(Camera? camera) =>
