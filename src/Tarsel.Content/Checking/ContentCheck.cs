@@ -192,7 +192,8 @@ public static class ContentCheck
             .Where(sighting => sighting.Value is LocalizationId)
             .Select(sighting => (((LocalizationId)sighting.Value).Value, sighting.Path))
             .Concat(Named(sightings, member => TermMembers.Contains(member)))
-            .Concat(LabelsOf(content.Config.Ui));
+            .Concat(LabelsOf(content.Config.Ui))
+            .Concat(TermsOfTheRules());
         foreach (var (term, where) in asked.Distinct())
         {
             if (string.IsNullOrEmpty(term))
@@ -212,6 +213,16 @@ public static class ContentCheck
                 template
                     .SampleObject.GetAllInChildren<LocalizedLabel>(includeInactive: true)
                     .Select(label => (label.Term ?? "", $"Window {template.Name}: {label.Object.Name}"))
+            );
+
+    /// <summary>The terms that the rules name themselves, as constants whose names end in "Term".</summary>
+    private static IEnumerable<(string, string)> TermsOfTheRules() =>
+        typeof(ActiveSkillModel)
+            .Assembly.GetTypes()
+            .SelectMany(type =>
+                type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+                    .Where(field => field.IsLiteral && field.FieldType == typeof(string) && field.Name.EndsWith("Term"))
+                    .Select(field => ((string)field.GetRawConstantValue()!, $"{type.Name}.{field.Name}"))
             );
 
     private static void Icons(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)

@@ -51,6 +51,19 @@ public static partial class Moves
             .Key(0.55f, Poses.Guard)
     );
 
+    /// <summary>Comes down turning, and a heel goes round into the enemy.</summary>
+    public static readonly Move WebStrikeHeel = Move.Once(
+        Clip.Of("web-strike-heel", 0.65f)
+            .Key(0, FightPoses.FlyingKick)
+            .Key(0.12f, Poses.RoundKick, Ease.OutQuad)
+            .Swipe(RightFoot, isHeavy: true)
+            .Blow()
+            .Key(0.3f, Poses.Crouch, Ease.InOutSine)
+            .Sound(Sounds.Land)
+            .Key(0.65f, Poses.Guard)
+            .Whirling(300, 0, 0.25f)
+    );
+
     /// <summary>Plants the feet and takes up the slack.</summary>
     public static readonly Move WebYankBrace = Move.Held(
         Clip.Of("web-yank-brace", 0.16f)

@@ -68,9 +68,10 @@ public static class Arms
         root.Transform.LocalPosition = Grip.Position(Side.Right);
         root.Transform.LocalRotation = Grip.Rotation;
         model.AddTo(root);
-        var length = model.Tip.Length() + 0.1f;
+        // The solid box is the model's own, so that a dropped weapon lies on the ground and not half in it.
+        var bounds = model.Mesh.Bounds;
         root.Add(new RigidBody { Mass = mass });
-        root.Add(new BoxCollider { Center = model.Tip / 2, Size = new(0.08f, 0.12f, length) });
+        root.Add(new BoxCollider { Center = bounds.Center, Size = Vector3.Max(bounds.Size, new(0.06f)) });
         root.Add(new SphereCollider { Radius = 0.6f, IsTrigger = true });
         return root;
     }

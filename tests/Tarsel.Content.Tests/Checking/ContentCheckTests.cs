@@ -29,6 +29,7 @@ public sealed class ContentCheckTests : IDisposable
             "Mission FirstPost",
             content => Without(content, "Mission/FirstPost/Name", "French")
         ),
+        ["term of the rules"] = ("term", "IndicatorView.MetresTerm", content => Without(content, "Hud/Metres")),
         ["label"] = ("term", "Window SettingsPopup", content => Without(content, "Settings/Title")),
         ["icon"] = ("icon", "Broken", content => With(content, new { IconId = new SpriteAssetId("NoSuchPicture") })),
         ["id"] = ("id", "Broken", content => With(content, new { Units = new UnitId("Nobody") })),
@@ -85,12 +86,7 @@ public sealed class ContentCheckTests : IDisposable
         var (kind, where, breaking) = Breakages[breakage];
         var problems = ContentCheck.Run(breaking(CheckedContent.Shipped()));
 
-        // A silenced clip and a missing translation are found where they are used, not where they were broken.
-        var isWhereBroken = breakage is "event" or "term in one language" or "label";
-        Assert.Contains(
-            problems,
-            problem => problem.Kind == kind && (isWhereBroken || problem.Where.StartsWith("Broken"))
-        );
+        Assert.Contains(problems, problem => problem.Kind == kind && problem.Where.StartsWith(where));
         if (breakage == "term in one language")
             Assert.Equal(["French"], problems.Select(problem => problem.What.Split(" is not in ")[^1]).Distinct());
     }

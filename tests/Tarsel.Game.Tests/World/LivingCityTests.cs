@@ -216,6 +216,33 @@ public class LivingCityTests
     }
 
     [Fact]
+    public void People_who_watch_a_fight_that_the_hero_runs_from_walk_on_without_cheering()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var animator = person.Object.GetInChildren<Animator>()!;
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        var ahead = person.Transform.Forward;
+        fight.PutHeroAt(person.Transform.Position + ahead * 14);
+        fight.Add(Thug.Preset(), person.Transform.Position + ahead * 12).ApplyAttribute(UnitAttributesUtility.HasAgro);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitCuriousState), 15, "watching");
+
+        fight.PutHeroAt(person.Transform.Position - ahead * 70);
+        var cheered = false;
+        game.RunUntil(
+            () =>
+            {
+                cheered |= animator.CurrentState().Name == CrowdTriggers.WatchWin;
+                return person.Activity == typeof(CityCrowdUnitMovementState);
+            },
+            15,
+            "walking on"
+        );
+        Assert.False(cheered);
+    }
+
+    [Fact]
     public void A_reloaded_city_fills_again_and_it_is_night()
     {
         using var game = new TestGame();

@@ -1,5 +1,8 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Playtest.Shots;
@@ -15,12 +18,17 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "lesson", level: 1, from: (_, bot) => bot.IsInLesson, frames: 12, every: 0.5f);
         Strip(studio, "ambush", level: 4, from: IsInCutscene, frames: 12, every: 0.85f);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
+        Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         foreach (var level in (int[])[1, 2, 3, 5])
             Strip(studio, $"level-{level}", level, from: (game, _) => game.IsLoggedIn, frames: 12, every: 3.5f);
     }
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    private static bool IsThankedBySergeant(HeadlessGame game, CampaignBot bot) =>
+        game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count == 0
+        && game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);
 
     private static void Strip(
         Studio studio,

@@ -21,21 +21,14 @@ internal sealed class WindowShots : IShotSet
     private const float SettleSeconds = 0.5f;
 
     /// <summary>
-    /// Popups that show only what the game gives them: the HUD's, seen in its own shots, a mission's bar to defend,
-    /// the cutscenes' fade and the flight of cash to the wallet, seen in the campaign's strips, and the two above.
+    /// Popups that show only what the game gives them: the cutscenes' fade and the flight of cash to the wallet, seen
+    /// in the campaign's strips, and the two above. The HUD's own popups, whose templates are named after their views,
+    /// come with the battle screen and are seen in the HUD's shots.
     /// </summary>
     private static readonly string[] Elsewhere =
     [
-        "DefendObjectMissionPopupView",
         "CinematicFadePopup",
         "MoveResourcePopup",
-        "CashIncomeView",
-        "InputPopupView",
-        "HealthBarSetPopupView",
-        "IndicatorsPopupView",
-        "CombatMessagesView",
-        "ComboMeterView",
-        "DeliveryProgressView",
         "LoadingPopup",
         "SettingsPopup",
     ];
@@ -87,7 +80,10 @@ internal sealed class WindowShots : IShotSet
         game.Run(SettleSeconds);
 
         game.Resolve<IWindowProvider>().GetPopup<ForceUpdateViewModel>().HasCloseButton.Value = true;
-        foreach (var template in game.Resolve<PopupsConfig>().Templates.Where(popup => !Elsewhere.Contains(popup.Name)))
+        foreach (
+            var template in game.Resolve<PopupsConfig>()
+                .Templates.Where(popup => !Elsewhere.Contains(popup.Name) && !popup.Name.EndsWith("View"))
+        )
         {
             var popup = ModelOf(game, template);
             popup.Show.Execute(null);
@@ -106,12 +102,18 @@ internal sealed class WindowShots : IShotSet
     /// <summary>The popup's own view model, found by the view on the root of its template.</summary>
     private static IPopupViewModelBase ModelOf(HeadlessGame game, Template template)
     {
-        var view = template
-            .SampleObject.Components.Select(component => component.GetType())
-            .First(type => type.BaseType is { IsGenericType: true } parent && parent.Name.StartsWith("PopupViewBase"));
-        var model = view.BaseType!.GetGenericArguments()[0];
+        var model = template
+            .SampleObject.Components.SelectMany(component => Ancestry(component.GetType()))
+            .First(type => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(PopupViewBase<>))
+            .GetGenericArguments()[0];
         var get = typeof(IWindowProvider).GetMethod(nameof(IWindowProvider.GetPopup))!.MakeGenericMethod(model);
         return (IPopupViewModelBase)get.Invoke(game.Resolve<IWindowProvider>(), [true])!;
+    }
+
+    private static IEnumerable<Type> Ancestry(Type type)
+    {
+        for (var ancestor = type.BaseType; ancestor is not null; ancestor = ancestor.BaseType)
+            yield return ancestor;
     }
 
     private static string Kebab(string name) =>

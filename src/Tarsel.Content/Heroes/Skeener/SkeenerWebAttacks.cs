@@ -57,6 +57,14 @@ public static class SkeenerWebAttacks
             },
         };
 
+    /// <summary>The other way of landing, which the launcher picks now and then.</summary>
+    public static WebStrikeSkillModel HeelStrike { get; } =
+        Strike with
+        {
+            Key = "Skeener_WebHeelStrike",
+            Jump = Strike.Jump with { JumpDamageTrigger = Moves.WebStrikeHeel, DamageAnimationTimeScale = 0.75f },
+        };
+
     public static WebYankSkillModel Yank { get; } =
         new()
         {
@@ -112,7 +120,7 @@ public static class SkeenerWebAttacks
             WebAirYankSkillModel = AirYank,
             WebYankSkillModels = [Yank],
             WebStrikeSkillModels = [Strike],
-            WebStrikeSkillModelsVariant2 = [Strike],
+            WebStrikeSkillModelsVariant2 = [HeelStrike],
         };
 
     /// <summary>The pooled web pellet that the gadget fires.</summary>

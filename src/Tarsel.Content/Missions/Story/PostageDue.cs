@@ -46,9 +46,18 @@ public static class PostageDue
                         {
                             StartActions =
                             [
-                                new DelayAction(600),
                                 new DisablePlayerInputAction(true),
+                                new SetActiveEnemyAction(false),
+                                new TurnToPlayerAction(0.5f),
+                                new TurnPlayerToTargetAction(0.3f),
+                                new SetCameraToDialogueAction
+                                {
+                                    CameraOffset = new(3.4f, 1.6f, -0.4f),
+                                    LookAtOffset = new(0, 1.3f, 0),
+                                },
                                 new ShowConversationAction(Challenge.ConversationId),
+                                new ResetCameraAction(),
+                                new SetActiveEnemyAction(true),
                                 new DisablePlayerInputAction(false),
                                 new SetActiveSingleWaveAction(true),
                             ],
@@ -71,7 +80,15 @@ public static class PostageDue
                             StartActions =
                             [
                                 new DisablePlayerInputAction(true),
+                                new TurnToPlayerAction(0.4f),
+                                new TurnPlayerToTargetAction(0.3f),
+                                new SetCameraToDialogueAction
+                                {
+                                    CameraOffset = new(-3.2f, 1.5f, -0.2f),
+                                    LookAtOffset = new(0, 1.2f, 0),
+                                },
                                 new ShowConversationAction(Arrest.ConversationId),
+                                new ResetCameraAction(),
                                 new DisablePlayerInputAction(false),
                             ],
                         },

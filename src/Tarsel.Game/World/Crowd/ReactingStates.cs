@@ -54,11 +54,14 @@ public sealed class CityCrowdUnitCuriousState(CityCrowdUnitState state) : CityCr
         if (_cheerEndTime is not null)
             return;
 
-        if (State.Enemies.AliveEnemies.Count == 0 || State.ToPlayer.Length() > 2 * Configuration.NoticeRadius)
+        if (State.Enemies.AliveEnemies.Count == 0)
         {
             Stand(CrowdTriggers.WatchWin);
             _cheerEndTime = Time.Now + Configuration.WinFightAnimationDuration;
         }
+        // A hero who has left the fight behind has won nothing to cheer: the show is simply over.
+        else if (State.ToPlayer.Length() > 2 * Configuration.NoticeRadius)
+            _cheerEndTime = Time.Now;
         else if (_isMovingToPosition && HasArrived(State.Agent.Radius))
             Stand(CrowdTriggers.Watch);
         else if (

@@ -1,6 +1,9 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Conversations;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -21,6 +24,19 @@ public sealed class ConversationTests
         );
         var health = play.Hero.Health.CurrentHp;
         Assert.False(play.IsPlayable);
+        var cameras = play.Game.Resolve<ICameraManager>();
+        Assert.Equal(CameraType.Static, cameras.CurrentCamera);
+        play.Game.Run(1);
+        var shot = cameras.GetCamera(CameraType.Static).Transform;
+        foreach (var speaker in (IUnit[])[play.Hero, play.Enemies[0]])
+        {
+            var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
+            Assert.InRange(toSpeaker.Length(), 2.5f, 8);
+            Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
+        }
+        var (hero, baron) = (play.Hero.Body, play.Enemies[0].Body);
+        Assert.True(Vector3.Dot(hero.Forward, (baron.Position - hero.Position).Flat.Normalized) > 0.9f);
+        Assert.True(Vector3.Dot(baron.Forward, (hero.Position - baron.Position).Flat.Normalized) > 0.9f);
 
         // It writes itself out and goes on by itself; a press shows the rest of a line at once.
         play.Game.RunUntil(() => play.Game.Texts.Contains(Refusal) || play.Game.Texts.Contains("Offer a loan"), 30);
@@ -35,9 +51,67 @@ public sealed class ConversationTests
 
         play.Until(() => play.IsPlayable, seconds: 20);
         Assert.Equal(health, play.Hero.Health.CurrentHp);
+        Assert.NotEqual(CameraType.Static, cameras.CurrentCamera);
         Assert.Null(Scenes.Find<ConversationScreenView>() is { Object.IsActiveInHierarchy: true } ? "up" : null);
 
         play.Until(() => play.Game.Texts.Contains("Sergeant Okafor"), seconds: 120);
+        play.Game.Run(0.5f);
+        Assert.Equal(CameraType.Static, cameras.CurrentCamera);
         play.Until(() => play.Level == 7, seconds: 60);
+    }
+}
+
+public sealed class ConversationScreenTests
+{
+    private static readonly Conversation Question = new(
+        new("Question"),
+        [new("1", UnitType.Enemy, "Talk/PostageDue/Challenge/3") { UnitId = new("Boss") }],
+        ["1"]
+    );
+
+    // It opens on a choice, so there is no line before it to follow.
+    private static readonly Conversation Choice = new(
+        new("Choice"),
+        [
+            new("a", UnitType.Player, "Talk/PostageDue/Challenge/4a")
+            {
+                ShortLine = "Talk/PostageDue/Challenge/4a/Short",
+            },
+            new("b", UnitType.Player, "Talk/PostageDue/Challenge/4b")
+            {
+                ShortLine = "Talk/PostageDue/Challenge/4b/Short",
+            },
+        ],
+        ["a", "b"]
+    );
+
+    [Fact]
+    public void A_talk_that_opens_on_a_choice_waits_for_it_and_follows_only_its_own_lines()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        Conversations = config.Conversations with { Conversations = [Question, Choice] },
+                    },
+            }
+        );
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        var conversations = game.Resolve<IConversationService>();
+
+        var first = conversations.ShowConversation(Question.ConversationId);
+        game.RunUntil(() => first.IsCompleted, 10);
+
+        var second = conversations.ShowConversation(Choice.ConversationId);
+        game.Run(4);
+        Assert.Contains("Rules are rules", game.Texts);
+        Assert.DoesNotContain("Baron Toll collects. Baron Toll does not PAY.", game.Texts);
+        Assert.False(second.IsCompleted);
+
+        game.Tap(Key.Digit2);
+        game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 10);
+        Assert.True(second.IsCompletedSuccessfully);
     }
 }

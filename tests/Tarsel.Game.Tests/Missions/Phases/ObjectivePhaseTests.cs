@@ -14,6 +14,9 @@ using Tarsel.Game.Missions.Phases.Traffic;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Passives.Stats;
@@ -133,6 +136,69 @@ public sealed class ObjectivePhaseTests
         play.Game.Signals.Fire<AcceptMissionInDialogueSignal>();
         play.Game.Tap(Key.F);
         play.RunToEnd();
+    }
+
+    [Fact]
+    public void A_thing_that_is_taken_away_stops_idling_and_does_not_start_again()
+    {
+        using var play = new Rehearsal();
+        var fidget = new Pause(0.25f);
+        var asset = play.Asset(
+            "Lamp",
+            root => root.Add(new InteractableObject(InteractionMethod.Use, new() { IdleActions = [fidget] }))
+        );
+        var config = new InteractableObjectConfig("Lamp", asset, Rehearsal.Far);
+        var objects = play.Game.Resolve<IInteractableObjectsService>();
+        var lamp = objects.Spawn(config, IndicatorType.ReachPoint);
+
+        var idling = lamp.StartIdle();
+        play.Game.Run(1);
+        Assert.InRange(fidget.Ends, 3, 5);
+        objects.Destroy(config);
+        play.Game.Run(0.1f);
+        var ends = fidget.Ends;
+        play.Game.Run(1);
+
+        Assert.Equal(ends, fidget.Ends);
+        Assert.True(idling.IsCompletedSuccessfully);
+        Assert.True(lamp.StartIdle().IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_talk_cut_short_gives_back_the_hud_the_picture_and_the_controls()
+    {
+        using var play = new Rehearsal();
+        var talk = new Pause(10);
+        play.Play(
+            play.Meeting(talk) with
+            {
+                AutoStartDialogue = true,
+                Interaction = new()
+                {
+                    StartActions =
+                    [
+                        new SetActiveUi(false),
+                        new DisablePlayerInputAction(true),
+                        new SetActiveFadeScreenAction(show: true, duration: 0.3f),
+                        talk,
+                    ],
+                },
+            }
+        );
+        play.Game.Run(1.5f);
+        Assert.Equal((false, true, true), Picture());
+
+        play.Loop.Clear();
+        play.Game.Run(1);
+        Assert.Equal((true, false, false), Picture());
+        Assert.Equal(0, talk.Ends);
+
+        (bool Hud, bool Faded, bool Held) Picture() =>
+            (
+                Scenes.Find<BattleScreenView>() is { Object.IsActiveInHierarchy: true },
+                Scenes.Find<CinematicFadePopupView>() is { Object.IsActiveInHierarchy: true },
+                play.Hero.State.DisableMovementInput
+            );
     }
 
     [Fact]

@@ -1,14 +1,19 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
+using Tarsel.Game.Units.Skills.Web.Attacks;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Game.Tests.Units.Core;
@@ -118,5 +123,46 @@ public sealed class DamageTests : IDisposable
         _game.Run(1);
 
         Assert.Single(shown);
+    }
+
+    [Fact]
+    public void A_blow_on_several_is_soaked_up_only_by_whoever_has_a_shield()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset(), Thug.Preset());
+        var (shielded, bare) = (fight.Enemies[0], fight.Enemies[1]);
+        shielded.State.SetAbsorbHealth(100);
+        var lost = new Dictionary<IUnit, int>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal =>
+            lost[signal.Unit] = lost.GetValueOrDefault(signal.Unit) + signal.SubtractedHealth
+        );
+
+        fight.Hero.CombatManager.SendDamage(Blows.Opener(20), [shielded, bare]);
+        _game.Run(0.5f);
+
+        Assert.Equal(20, lost.GetValueOrDefault(bare));
+        Assert.Equal(0, lost.GetValueOrDefault(shielded));
+    }
+
+    [Fact]
+    public void Whom_a_skill_kills_while_it_still_runs_dies_once_it_has_ended()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
+        var victim = fight.Enemies[1];
+        victim.State.SetHealth(1);
+        _game.Run(1);
+        var strikes = new[] { SkeenerWebAttacks.Strike, SkeenerWebAttacks.HeelStrike }
+            .Select(model => (WebStrikeSkill)fight.Hero.CombatManager.ActiveSkills.Get(model))
+            .ToArray();
+
+        _game.Tap(Key.MouseRight);
+        _game.RunUntil(() => strikes.Any(strike => strike.Status == SkillStatus.Running), seconds: 1);
+        var running = strikes.Single(strike => strike.Status == SkillStatus.Running);
+        fight.Hero.Strike(victim, running.ConstructDamage(Blows.Light(10)));
+        _game.Run(0.4f);
+
+        Assert.True(victim.HasAttribute(UnitAttributesUtility.Dying));
+        Assert.False(victim.HasAttribute(UnitAttributesUtility.Dead));
+        _game.RunUntil(() => running.Status != SkillStatus.Running, seconds: 2);
+        _game.RunUntil(() => victim.HasAttribute(UnitAttributesUtility.Dead), seconds: 2);
     }
 }

@@ -12,11 +12,14 @@ namespace Tarsel.Game.Tests.Units.Fighting;
 
 public sealed class ShotTests
 {
-    [Theory, InlineData(false), InlineData(true)]
-    public void A_gunman_hits_a_hero_who_stands_and_misses_one_who_dodges_late_in_the_aim(bool dodges)
+    [Theory, InlineData("stands"), InlineData("dodges"), InlineData("hides behind a thug")]
+    public void A_gunman_hits_a_hero_who_stands_and_misses_one_who_dodges_late_or_is_covered(string hero)
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, Gunman.Preset());
+        var (dodges, isCovered) = (hero == "dodges", hero.StartsWith("hides", StringComparison.Ordinal));
+        if (isCovered)
+            fight.Add(Thug.Preset(), Vector3.Lerp(fight.Hero.Body.Position, fight.Enemy.Body.Position, 0.5f));
         game.Run(1);
         var misses = 0;
         game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
@@ -24,9 +27,9 @@ public sealed class ShotTests
         var shot = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.Pistol.Skills[0].Skill);
         shot.Use(ButtonState.None);
 
-        game.RunUntil(() => fight.Enemy.State.Threat >= 0.8f, seconds: 3);
         if (dodges)
         {
+            game.RunUntil(() => fight.Enemy.State.Threat >= 0.8f, seconds: 3);
             var evade = Controls.Settings.Controls.First(control => control.Action == SkillFamilies.Evade).Key;
             game.Devices.Press(evade);
             game.Step(2);
@@ -36,8 +39,28 @@ public sealed class ShotTests
         game.Run(1);
 
         Assert.Equal(SkillStatus.Success, shot.Status);
-        Assert.Equal(dodges, fight.Hero.Stats.LastHit.Damage is null);
-        Assert.Equal(dodges ? 1 : 0, misses);
+        Assert.Equal(hero == "stands", fight.Hero.Stats.LastHit.Damage is not null);
+        Assert.Equal(hero == "stands" ? 0 : 1, misses);
+        Assert.All(fight.Enemies.Skip(1), thug => Assert.Null(thug.Stats.LastHit.Damage));
+    }
+
+    [Fact]
+    public void A_gun_knocked_out_of_the_hand_in_the_aim_stays_down_and_fires_no_more()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, Gunman.Preset());
+        game.Run(1);
+        var shot = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.Pistol.Skills[0].Skill);
+        shot.Use(ButtonState.None);
+        game.RunUntil(() => fight.Enemy.State.Threat >= 0.6f, seconds: 3);
+
+        var gun = fight.Enemy.Weapons.DropCurrentWeapon(destroy: false, Vector3.Up, startTriggers: false)!;
+        game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 5);
+        game.Run(1);
+
+        Assert.Null(gun.Transform.Parent);
+        Assert.False(gun.Rigidbody.IsKinematic);
+        Assert.Null(fight.Hero.Stats.LastHit.Damage);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class WeaponFetchTests
         using var game = new TestGame();
         var (fight, fetch) = Disarmed(game, BatWielder.Preset());
         var bat = fight.Enemy.Weapons.LastDroppedWeapon!;
+        Assert.InRange(bat.Transform.Position.Y, -0.02f, 0.3f);
         bat.Rigidbody.UseGravity = false;
         bat.Rigidbody.IsKinematic = false;
         bat.Transform.Position = fight.Enemy.Body.Position + new Vector3(0, 2.5f, 0.3f);
@@ -28,11 +29,33 @@ public sealed class WeaponFetchTests
         Assert.True(fight.Enemy.CanMove);
     }
 
-    private static (Fight, IActiveSkill) Disarmed(TestGame game, UnitPreset preset)
+    [Fact]
+    public void Whoever_has_lost_his_own_weapon_takes_up_the_one_he_walks_to()
+    {
+        using var game = new TestGame();
+        var (fight, fetch) = Disarmed(game, BatWielder.Preset(), pickUpAnyWeapon: true);
+        var other = fight.Add(BatWielder.Preset(), fight.Enemy.Body.Position + new Vector3(1.6f, 0, 0));
+        game.Step(3);
+        other.Weapons.DropCurrentWeapon(destroy: false, new(-2.5f, 1, 0), startTriggers: false);
+        other.Object.Destroy();
+        fight.Enemy.Weapons.LastDroppedWeapon!.Object.Destroy();
+        game.Run(1.5f);
+        Assert.Contains(fight.Enemy.Weapons.WeaponsAround, weapon => weapon.Exists());
+
+        fetch.Use(ButtonState.None);
+        game.RunUntil(() => fetch.Status != SkillStatus.Running, seconds: 10);
+
+        Assert.Equal(SkillStatus.Success, fetch.Status);
+        Assert.True(fight.Enemy.Weapons.IsEquipped);
+    }
+
+    private static (Fight, IActiveSkill) Disarmed(TestGame game, UnitPreset preset, bool pickUpAnyWeapon = false)
     {
         var fight = game.StartFight(new FightSetup { EnableAI = false }, preset);
         game.Run(1);
         var model = preset.Skills.ActiveSkills.OfType<WeaponInteractionSkillModel>().Single();
+        if (pickUpAnyWeapon)
+            model = model with { Key = "FetchAnyWeapon", PickUpStrangeWeapon = true };
         var fetch = fight.Enemy.CombatManager.ActiveSkills.Add(model);
         fight.Enemy.Weapons.DropCurrentWeapon(destroy: false, new(0, 1, 2), startTriggers: false);
         game.Run(1.5f);

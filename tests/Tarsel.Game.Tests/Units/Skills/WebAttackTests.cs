@@ -31,26 +31,37 @@ public sealed class WebAttackTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_tap_shoots_a_line_and_springs_along_it_into_a_kick_that_ends_once()
+    public void Taps_shoot_a_line_and_spring_along_it_into_a_kick_of_either_kind_that_ends_once()
     {
         var fight = Dummies(metres: 9, Thug.Preset());
-        var strike = Skill(fight, SkeenerWebAttacks.Strike);
-        var reports = new List<SkillStatus>();
-        strike.SubscribeOnSetStatus(reports.Add);
+        IActiveSkill[] strikes = [Skill(fight, SkeenerWebAttacks.Strike), Skill(fight, SkeenerWebAttacks.HeelStrike)];
+        var reports = new List<(IActiveSkill, SkillStatus)>();
+        foreach (var strike in strikes)
+            strike.SubscribeOnSetStatus(status => reports.Add((strike, status)));
 
         var gapAtTheBlow = float.NaN;
         _game.Signals.Subscribe<SubtractUnitHealthSignal>(_ =>
             gapAtTheBlow = fight.Hero.DistanceBetweenColliders(fight.Enemy)
         );
 
-        _game.Tap(WebButton);
-        _game.RunUntil(() => strike.Status == SkillStatus.Running, seconds: 1);
-        _game.RunUntil(() => strike.Status != SkillStatus.Running, seconds: 3);
+        // Each tap draws the kind of the next; a few taps see both.
+        for (var tap = 0; tap < 4; tap++)
+        {
+            fight.PutHeroAt(fight.Enemy.Body.Position - fight.Enemy.Body.Forward.Flat.Normalized * -9);
+            fight.Enemy.Health.Restore();
+            _game.Run(1.5f);
+            reports.Clear();
+            _blows.Clear();
 
-        Assert.Equal([SkillStatus.Running, SkillStatus.Success], reports);
-        Assert.Equal([14], _blows);
-        Assert.InRange(gapAtTheBlow, -0.05f, 0.5f);
-        AssertNothingLeft(fight);
+            _game.Tap(WebButton);
+            _game.RunUntil(() => reports.Count == 2, seconds: 3);
+
+            var strike = reports[0].Item1;
+            Assert.Equal([(strike, SkillStatus.Running), (strike, SkillStatus.Success)], reports);
+            Assert.Equal([14], _blows);
+            Assert.InRange(gapAtTheBlow, -0.05f, 0.5f);
+            AssertNothingLeft(fight);
+        }
     }
 
     [Fact]

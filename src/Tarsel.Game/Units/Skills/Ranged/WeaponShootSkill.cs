@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
@@ -119,6 +120,10 @@ public sealed class WeaponShootSkill(
 
     public WeaponShootStage Stage => _stage;
 
+    /// <summary>The gun of this use, while it is still in the hand.</summary>
+    [MemberNotNullWhen(true, nameof(_weapon))]
+    private bool HasGun => _weapon.Exists() && _weapon.IsEquipped;
+
     public override bool IsAvailable(string family, ButtonState buttonState) =>
         base.IsAvailable(family, buttonState) && Unit.Weapons.CurrentWeapon is GunWeapon;
 
@@ -185,7 +190,8 @@ public sealed class WeaponShootSkill(
         for (var elapsed = 0f; elapsed < Data.AimDuration; )
         {
             var point = AimPoint();
-            _weapon.OrNull()?.Aim(point);
+            if (HasGun)
+                _weapon.Aim(point);
             Unit.Movement.LookAtTarget(point, ignoreState: true);
             if (_weapon.Exists())
             {
@@ -273,7 +279,7 @@ public sealed class WeaponShootSkill(
 
     private void Shoot()
     {
-        if (!_weapon.Exists())
+        if (!HasGun)
             return;
         var hit = ConstructDamage(Data.BulletDamage);
         hit.TemporaryData.Priority = Data.ShootPriority;
@@ -335,7 +341,8 @@ public sealed class WeaponShootSkill(
     {
         Unit.State.ResetThreat();
         _weapon.OrNull()?.StopAim();
-        if (_weaponParent.Exists() && _weapon.Exists())
+        // A gun that has been knocked or yanked away stays where it is.
+        if (_weaponParent.Exists() && HasGun)
         {
             _weapon.Transform.SetParent(_weaponParent);
             _weapon.Transform.LocalPosition = _weaponLocalPosition;

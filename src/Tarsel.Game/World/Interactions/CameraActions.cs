@@ -1,0 +1,121 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Game.World.Interactions;
+
+/// <summary>An action that moves the view, with the cameras and the hero at hand.</summary>
+public abstract class AbstractCameraAction : InitializedAction
+{
+    protected ICameraManager Cameras { get; private set; } = null!;
+    protected IPlayerProvider Players { get; private set; } = null!;
+
+    protected override void OnInitialize(Container container) =>
+        (Cameras, Players) = (container.Resolve<ICameraManager>(), container.Resolve<IPlayerProvider>());
+}
+
+/// <summary>Gives the view back to the game camera.</summary>
+public sealed class ResetCameraAction : AbstractCameraAction
+{
+    public override async Task Invoke(CancellationToken cancellationToken)
+    {
+        Cameras.SetCamera(CameraType.Game);
+        await Frames.Next(cancellationToken);
+    }
+}
+
+/// <summary>Looks at a talk from the side, with the hero and whoever he talks to both in the picture.</summary>
+public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoringInteractionAction
+{
+    private const float SettleSeconds = 0.1f;
+    private const float FramedDistance = 4;
+
+    private Transform? _anchor;
+
+    /// <summary>From the point between the two, in the frame that looks from the hero to the other.</summary>
+    public Vector3 CameraOffset { get; init; } = new(3, 3, 0);
+    public Vector3 LookAtOffset { get; init; } = new(0, 1, 0);
+
+    /// <summary>Degrees about the vertical.</summary>
+    public float RotationOffset { get; init; } = 10;
+
+    public override async Task Invoke(CancellationToken cancellationToken)
+    {
+        if (_anchor is null || Players.Player.OrNull() is not { } hero)
+            return;
+        var (position, body) = (_anchor.Position, hero.Body.Position);
+        var middle = (position + body) / 2;
+        var apart = (position - body).Flat;
+        var turn = GetOffsetRotation(apart);
+        // Two who stand further apart than the shot was made for are still both in it.
+        var room = MathF.Max(1, apart.Length() / FramedDistance);
+        var (eye, target) = (middle + turn * (CameraOffset * room), middle + turn * LookAtOffset);
+
+        Cameras.SetCamera(CameraType.Static);
+        await Frames.Delay(SettleSeconds, cancellationToken);
+        Cameras.GetCamera(CameraType.Static).Transform.SetPose(eye, Quaternion.Look(target - eye));
+    }
+
+    public void Restore() => Cameras.SetCamera(CameraType.Game);
+
+    protected override void InitializeUnit(IUnit? unit)
+    {
+        if (unit is not null)
+            _anchor = unit.Transform;
+    }
+
+    private Quaternion GetOffsetRotation(Vector3 directionToObject) =>
+        Quaternion.Look(directionToObject.LengthSquared() > 0 ? directionToObject : Vector3.Forward)
+        * Quaternion.Yaw(RotationOffset);
+}
+
+/// <summary>Turns one unit to face another over a while. The turn runs to its end even when its list is cancelled.</summary>
+public abstract class TurnAction(float duration) : InitializedAction
+{
+    protected IPlayerProvider Players { get; private set; } = null!;
+    protected IUnit? Owner { get; private set; }
+
+    protected static Task Turn(IUnit turned, Vector3 towards, float duration) =>
+        Turn(turned, Quaternion.Look((towards - turned.Body.Position).Flat), duration);
+
+    protected static async Task Turn(IUnit turned, Quaternion to, float duration)
+    {
+        var from = Quaternion.Look(turned.Body.Forward.Flat);
+        for (var elapsed = 0f; elapsed < duration && turned.Exists(); elapsed += Time.Delta)
+        {
+            turned.Body.Forward = Quaternion.LerpClamped(from, to, elapsed / duration) * Vector3.Forward;
+            await Frames.Next();
+        }
+    }
+
+    protected float Duration => duration;
+
+    protected override void InitializeUnit(IUnit? unit) => Owner = unit;
+
+    protected override void OnInitialize(Container container) => Players = container.Resolve<IPlayerProvider>();
+}
+
+/// <summary>Turns the one it belongs to towards the hero.</summary>
+public sealed class TurnToPlayerAction(float duration) : TurnAction(duration)
+{
+    public override Task Invoke(CancellationToken cancellationToken) =>
+        Owner.OrNull() is { } turned && Players.Player.OrNull() is { } hero
+            ? Turn(turned, hero.Body.Position, Duration)
+            : Task.CompletedTask;
+}
+
+/// <summary>Turns the hero, standing up first, towards the one it belongs to.</summary>
+public sealed class TurnPlayerToTargetAction(float duration) : TurnAction(duration)
+{
+    public override Task Invoke(CancellationToken cancellationToken)
+    {
+        if (Owner.OrNull() is not { } target || Players.Player.OrNull() is not { } hero)
+            return Task.CompletedTask;
+        if (hero.HasAttribute(UnitAttributesUtility.Crouch))
+            hero.RemoveAttribute(UnitAttributesUtility.Crouch);
+        hero.Animator.InterruptToIdle();
+        return Turn(hero, target.Body.Position, Duration);
+    }
+}
