@@ -39,6 +39,9 @@ internal static class CityColliders
         ]),
     }.ToFrozenDictionary();
 
+    /// <summary>Works out the hulls of the city's shapes, which take a while, before the first world needs them.</summary>
+    public static void Preload() => _ = MassHulls.Count + CrownHulls.Count;
+
     public static void Build(SceneObject root, CityPlan plan)
     {
         var ground = Group(root, "Ground", GameLayers.Stage);

@@ -13,7 +13,8 @@ public static class CityScene
     private static readonly Lazy<NavMesh> Navigation = new(() => new(CityPlan.Home.Walkables.Select(Polygon)));
 
     /// <summary>Starts on the plan and the meshes in the background, for a program that is about to show the city.</summary>
-    public static void Preload() => Task.Run(() => Parallel.Invoke(() => _ = Navigation.Value, CityScenery.Preload));
+    public static void Preload() =>
+        Task.Run(() => Parallel.Invoke(() => _ = Navigation.Value, CityColliders.Preload, CityScenery.Preload));
 
     /// <summary>
     /// Builds colliders, web handles and swing volumes under the root, by day, and loads navigation. What is only

@@ -47,7 +47,10 @@ public static class GameHost
             world.Clock.Calendar = () => DateTimeOffset.Now;
             world.Set(profile);
             world.Set(ThisMachine.Describe(window.Gl));
-            Log.Info($"Seed {options.Seed}; drawing with {window.Gl.GetStringS(StringName.Renderer)}.");
+            using (var process = Process.GetCurrentProcess())
+                Log.Info(
+                    $"Seed {options.Seed}; drawing with {window.Gl.GetStringS(StringName.Renderer)}; started at {process.StartTime:HH:mm:ss.fff}."
+                );
 
             using var speakers = AudioDevice.Open();
             using var onInterrupt = QuitOn(PosixSignal.SIGINT, world);

@@ -27,7 +27,7 @@ internal sealed class LogFile : IDisposable
     {
         if (_written > MostBytes)
             return;
-        var line = System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:HH:mm:ss} {entry}{Environment.NewLine}");
+        var line = System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:HH:mm:ss.fff} {entry}{Environment.NewLine}");
         _written += line.Length;
         if (entry.Level == LogLevel.Error)
             Console.Error.WriteLine(entry);

@@ -39,6 +39,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Destination screen, Camera? only = null, bool withUi = true)
     {
         World.Draw(screen, only);
+        World.Clock.Start();
         if (!withUi)
             return;
 
@@ -46,6 +47,7 @@ internal sealed class FrameRenderer : IDisposable
         _skia.ResetContext();
         _ui.Paint(_surfaces[screen].Canvas);
         _skia.Flush();
+        World.Clock.Lap("ui");
         _surfaces.EndFrame();
         _cameraPictures.EndFrame();
     }

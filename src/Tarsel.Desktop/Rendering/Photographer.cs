@@ -58,6 +58,18 @@ public sealed unsafe class Photographer : IDisposable
         return Stopwatch.GetElapsedTime(start);
     }
 
+    /// <summary>The mean milliseconds of each pass over some frames, which run slower for being measured so.</summary>
+    public IReadOnlyDictionary<string, double> TimePasses(int frames, Camera? camera = null)
+    {
+        var clock = _renderer.World.Clock;
+        clock.Clear();
+        clock.IsRunning = true;
+        for (var i = 0; i < frames; i++)
+            _renderer.Draw(Film.Destination, camera);
+        clock.IsRunning = false;
+        return clock.Milliseconds.ToDictionary(pass => pass.Key, pass => pass.Value / frames);
+    }
+
     public void Dispose()
     {
         _film?.Dispose();

@@ -37,14 +37,17 @@ internal sealed class WorldRenderer : IDisposable
         _shadows = new(key => new(gl, key.Quality, key.IsCloseUp), keptFrames: 120);
         _scene = new(gl, _shaders, Textures, _geometry, _screen);
         _finish = new(gl, _shaders, _targets, _screen);
+        Clock = new(gl);
     }
 
     public TextureLibrary Textures { get; }
     public DrawCounts Counts => _geometry.Counts;
+    public PassClock Clock { get; }
 
     /// <param name="only">Shown in place of the cameras that draw to the screen; it need not be enabled.</param>
     public void Draw(Destination screen, Camera? only = null)
     {
+        Clock.Start();
         var stage = Stage.Current;
         stage.PrepareToDraw();
         var main = only ?? Camera.Main;
@@ -113,14 +116,19 @@ internal sealed class WorldRenderer : IDisposable
             _gl.BindSampler(slot, 0);
         Textures.Noise.Bind(TextureSlot.Noise);
 
+        Clock.Lap("prepare");
         _gl.ResetState(testsDepth: true);
         shadows.Draw(_shaders, _geometry);
+        Clock.Lap("shadows");
         _lights.Draw(_shaders, _geometry);
+        Clock.Lap("lamps");
 
         var samples = view.Quality.AntiAliasing == AntiAliasing.Multisample ? Samples : 0;
         var scene = _targets[new(view.Width, view.Height, HasDepth: true, Samples: samples)];
         scene.Bind();
         _scene.Draw(view);
+        Clock.Lap("scene");
         _finish.Draw(view, scene, destination);
+        Clock.Lap("finish");
     }
 }

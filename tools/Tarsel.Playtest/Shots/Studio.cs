@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
@@ -56,7 +57,7 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         if (!Wants(name))
             return;
         using var picture = Take(camera, withUi);
-        Save(name, picture, order.IsTimed ? $"{MedianMilliseconds(camera):F1} ms, {photographer.LastCounts}" : "");
+        Save(name, picture, order.IsTimed ? Timing(camera) : "");
     }
 
     /// <summary>Saves a grid of small pictures. Each is set up by the callback, which gives the camera to use.</summary>
@@ -98,6 +99,19 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         foreach (var error in World.Log.TakeErrors())
             Report(error);
         return picture;
+    }
+
+    private string Timing(Camera? camera)
+    {
+        using var process = Process.GetCurrentProcess();
+        var processorTime = process.TotalProcessorTime;
+        var median = MedianMilliseconds(camera);
+        process.Refresh();
+        // The work of all the driver's threads, which a busy machine does not inflate as it does the wall clock.
+        var work = (process.TotalProcessorTime - processorTime).TotalMilliseconds / TimedFrames;
+        var counts = photographer.LastCounts;
+        var passes = photographer.TimePasses(TimedFrames / 3, camera).Select(pass => $"{pass.Key} {pass.Value:F1}");
+        return $"{median:F1} ms ({work:F0} ms of processor time), {counts}; passes in ms: {string.Join(", ", passes)}";
     }
 
     private double MedianMilliseconds(Camera? camera) =>

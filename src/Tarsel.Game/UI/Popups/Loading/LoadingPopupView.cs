@@ -2,6 +2,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Popups.Loading;
@@ -12,6 +13,9 @@ public sealed class LoadingPopupView : PopupViewBase<LoadingPopupViewModel>
     private const float SlideSeconds = 0.1f;
 
     private static readonly Vector2 SplashShape = new(16, 9);
+
+    // Once a process: how long a player waits for the city.
+    private static bool _hasShownPlay;
 
     private readonly CoroutineContainer _slide = new();
 
@@ -30,6 +34,11 @@ public sealed class LoadingPopupView : PopupViewBase<LoadingPopupViewModel>
 
     public override void Hide(Action? completeAction)
     {
+        if (Object.IsActiveSelf && !_hasShownPlay)
+        {
+            _hasShownPlay = true;
+            DevLogs.Log("The loading screen is gone: play shows.");
+        }
         Object.SetActive(false);
         completeAction?.Invoke();
     }
