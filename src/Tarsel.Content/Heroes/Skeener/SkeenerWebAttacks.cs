@@ -179,7 +179,7 @@ public static class SkeenerWebAttacks
             WaitForContinueDuration = 0.12f,
             WebImpactDamage = new() { Effects = { Sound = Sounds.WebPull } },
             WebAirYankSkillModel = AirYank,
-            WebThrowSkillModels = [Disarm, SpinThrow],
+            WebThrowSkillModels = [Disarm, CrateThrow, SpinThrow],
             WebYankSkillModels = [Yank],
             WebStrikeSkillModels = [Strike],
             WebStrikeSkillModelsVariant2 = [HeelStrike],

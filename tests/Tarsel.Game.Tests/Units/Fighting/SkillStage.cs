@@ -4,6 +4,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
@@ -71,6 +72,8 @@ internal sealed class SkillStage : IDisposable
         },
         stage =>
         {
+            // Down from whatever was tried before, and steady on his feet.
+            stage.Game.RunUntil(() => stage.Hero.State.IsOnGround && stage.Hero.CanUseSkill, seconds: 3);
             stage.AddFoes(Thug.Preset(), metres: 8);
             stage.AddCrate(metres: 3);
         },
@@ -228,7 +231,9 @@ internal sealed class SkillStage : IDisposable
 
     private void AddCrate(float metres)
     {
-        var ground = _fight.Center + Vector3.Forward * metres + Vector3.Right;
+        // Only what the camera sees is picked up, and the camera may have been turned by what was tried before.
+        var ahead = Camera.Main?.Transform.Forward.Flat.Normalized ?? Hero.Body.Forward;
+        var ground = (_fight.Center + ahead * metres).WithY(_fight.Center.Y);
         _crates.Add(
             Game.Container.Spawn(
                 Throwables.Crate,

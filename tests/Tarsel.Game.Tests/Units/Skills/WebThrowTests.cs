@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
@@ -43,6 +44,29 @@ public sealed class WebThrowTests : IDisposable
         Assert.True(gun.Exists() && !gun.IsEquipped && gun.Transform.Parent is null);
         Assert.False(gun.Rigidbody.IsKinematic);
         Assert.True(Vector3.Distance(gun.Transform.Position, gunman.Body.Position) > 2, $"{gun.Transform.Position}");
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
+    public void A_hold_beside_a_crate_hurls_the_crate_at_the_enemy_and_it_breaks_on_him()
+    {
+        var fight = Dummies(metres: 8, Thug.Preset());
+        var thug = fight.Enemy;
+        var ahead = (thug.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
+        var crate = _game.Container.Spawn(
+            Throwables.Crate,
+            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, fight.Hero.Body.Position + ahead * 3))
+        );
+        _game.Step(2);
+        var crateThrow = Skill(fight, SkeenerWebAttacks.CrateThrow);
+
+        _game.Hold(WebButton, seconds: 0.8f);
+        _game.RunUntil(() => crateThrow.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
+        _game.RunUntil(() => crate.IsBroken, seconds: 2);
+
+        Assert.Equal(SkillStatus.Success, crateThrow.Status);
+        Assert.True(crate.IsBroken);
+        Assert.Contains(_blows, blow => blow.Unit == thug);
         AssertNothingLeft(fight);
     }
 

@@ -230,14 +230,20 @@ public sealed class WebThrowSkill(
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
+        if (Status != SkillStatus.Running && !SelectedEnemy.Exists())
+            SelectedEnemy = null;
         var available = base.IsAvailable(family, buttonState);
-        return Data.ThrowTargetType switch
+        available = Data.ThrowTargetType switch
         {
             WebThrowSkillModel.ThrowTarget.EnvironmentItem => TryFindThrowables() && available,
             // Without a gun in hand there is nothing to yank away.
             WebThrowSkillModel.ThrowTarget.Weapon => available && HasWeapon(),
             _ => available,
         };
+        // Whom a refusal found is not kept for the next time.
+        if (!available && Status != SkillStatus.Running)
+            SelectedEnemy = null;
+        return available;
     }
 
     protected override void InitializeParameters(object[] args)
