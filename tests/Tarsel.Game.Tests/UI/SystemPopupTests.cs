@@ -68,12 +68,27 @@ public sealed class SystemPopupTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_update_pauses_the_game_once_it_is_due_and_until_it_is_put_off_if_it_may_be(bool canSkip)
+    [InlineData(true, "https://store.example/tarsel", true)]
+    [InlineData(false, "https://store.example/tarsel", false)]
+    [InlineData(false, "", true)]
+    public void An_update_pauses_the_game_once_it_is_due_and_until_it_is_put_off_if_it_may_be(
+        bool mayBeSkipped,
+        string store,
+        bool canSkip
+    )
     {
-        var update = new ForceUpdateConfig { RequiredUpdateVersion = "99.0", CanSkip = canSkip };
-        using var game = new TestGame(new() { Configure = config => config with { ForceUpdateConfig = update } });
+        var update = new ForceUpdateConfig { RequiredUpdateVersion = "99.0", CanSkip = mayBeSkipped };
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        ForceUpdateConfig = update,
+                        ServiceData = new() { PlaymarketUrl = store },
+                    },
+            }
+        );
         var reports = new HeardReports();
         var popups = game.Resolve<IPopupProvider>();
         popups.Show<ForceUpdateViewModel>();

@@ -19,6 +19,7 @@ using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Units.Skills.Web.Attacks;
+using Tarsel.Game.Units.Skills.Web.Throwing;
 using Tarsel.Game.Units.Weapons.Projectiles;
 using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World;
@@ -78,6 +79,66 @@ public static class SkeenerWebAttacks
             YankStun = YankedOffHisFeet(),
         };
 
+    /// <summary>The spin that every throw shares; each says what it throws and at whom.</summary>
+    private static WebThrowSkillModel Spin(string key, WebThrowSkillModel.ThrowTarget what, SearchUnitConfig search) =>
+        new()
+        {
+            Key = key,
+            SkillFamily = SkillFamilies.Web,
+            UseButtonTrigger = ButtonState.Hold,
+            SearchConfig = search,
+            ThrowTargetType = what,
+            ValidTargetDistance = new(0.5f, 14),
+            MinRotation = 540,
+            PullAngle = 120,
+            RotateToThrowAngle = 90,
+            PullTrigger = Moves.WebThrowHaul,
+            RotateTrigger = Moves.WebThrowSpin,
+            RotateToThrowTrigger = Moves.WebThrowWindUp,
+            ThrowTrigger = Moves.WebThrowRelease,
+            ExtraRotationDuration = 0.3f,
+            RotateDistance = 2.2f,
+            ThrowDistance = 7,
+            MinimalThrowDistance = 3,
+            CorrectDistanceDuration = 0.35f,
+            RotateHeight = 0.7f,
+            RotateWeaponHeight = 0.3f,
+            RotateHeightCurve = Curve.Smooth((0, 0), (0.6f, 0.9f), (1, 1)),
+            // Up through the wind-up, and down again onto whom it is thrown at.
+            ThrowHeightCurve = Curve.Smooth((0, 0), (0.4f, 0.5f), (1, -0.9f)),
+            KnockOffDamage = Blows.Heavy(4),
+            SplashRadius = 1.8f,
+            FallSplashDamage = Blows.Heavy(10).Reaching(Blows.Around(1.8f)),
+            EnemyStunnTrigger = Moves.Yanked,
+            EnemyPullTrigger = Moves.Disarmed,
+            EnemyRotateLoopTrigger = Moves.SpunRound,
+            EnemyRotateToThrowTrigger = Moves.SpunRound,
+            EnemyFallTrigger = Moves.SlammedDown,
+            EnvironmentMinMaxSearchRadius = new(1, 9),
+            WebShootTrigger = Moves.WebShootAtThing,
+        };
+
+    private static SearchUnitConfig OnFootWhere(IUnitCondition targets) =>
+        Reach.OnFoot(Range + 2) with
+        {
+            TargetConditions = Reach.Standing.And(targets),
+        };
+
+    /// <summary>A hold on an armed enemy tears his weapon away and flings it at the next one.</summary>
+    public static WebThrowSkillModel Disarm { get; } =
+        Spin("Skeener_WebDisarm", WebThrowSkillModel.ThrowTarget.Weapon, OnFootWhere(When.HasAny(EquippedWeapon)));
+
+    /// <summary>With a crate or a barrel at hand, a hold hurls that at the enemy instead.</summary>
+    public static WebThrowSkillModel CrateThrow { get; } =
+        Spin("Skeener_WebCrateThrow", WebThrowSkillModel.ThrowTarget.EnvironmentItem, Reach.OnFoot(Range + 2));
+
+    /// <summary>An enemy who is stunned or wrapped up is swung round and slammed down on the others.</summary>
+    public static WebThrowSkillModel SpinThrow { get; } =
+        Spin("Skeener_WebSpinThrow", WebThrowSkillModel.ThrowTarget.Enemy, OnFootWhere(When.HasAny(Stunned))) with
+        {
+            FallDamage = Blows.Heavy(12),
+        };
+
     public static WebAirYankSkillModel AirYank { get; } =
         new()
         {
@@ -118,6 +179,7 @@ public static class SkeenerWebAttacks
             WaitForContinueDuration = 0.12f,
             WebImpactDamage = new() { Effects = { Sound = Sounds.WebPull } },
             WebAirYankSkillModel = AirYank,
+            WebThrowSkillModels = [Disarm, SpinThrow],
             WebYankSkillModels = [Yank],
             WebStrikeSkillModels = [Strike],
             WebStrikeSkillModelsVariant2 = [HeelStrike],

@@ -2,9 +2,11 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -16,6 +18,7 @@ using Tarsel.Game.Units.Skills.Melee.Enemies;
 using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Swinging;
+using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -60,12 +63,24 @@ internal sealed class SkillStage : IDisposable
         },
         stage => stage.Lift(metres: 25),
         stage => stage.LookForZipPoint(),
+        stage =>
+        {
+            stage.AddFoes(Thug.Preset(), metres: 5);
+            stage.Foes[0].CombatManager.StartReactions(new StunnReactionData(4, Moves.Stunned));
+            stage.Game.Step(2);
+        },
+        stage =>
+        {
+            stage.AddFoes(Thug.Preset(), metres: 8);
+            stage.AddCrate(metres: 3);
+        },
     ];
 
     private readonly Fight _fight;
     private readonly UnitPreset? _enemy;
     private readonly ActiveSkillModel _model;
     private readonly Dictionary<IUnit, UnitAttribute[]> _ownFlags = [];
+    private readonly List<ThrowableEnvironment> _crates = [];
     private int _situation;
     private float _startTime;
 
@@ -194,6 +209,8 @@ internal sealed class SkillStage : IDisposable
     {
         Foes.ForEach(foe => foe.OrNull()?.Object.Destroy());
         Foes.Clear();
+        _crates.ForEach(crate => crate.OrNull()?.Object.Destroy());
+        _crates.Clear();
         _fight.PutHeroAt(_fight.Center);
         Hero.Health.Restore();
         Hero.State.ReceiveAttackPower(Hero.State.AttackPowerForUltimate);
@@ -207,6 +224,18 @@ internal sealed class SkillStage : IDisposable
         Game.Step(3);
         foreach (var foe in Foes)
             _ownFlags[foe] = [.. foe.State.Attributes.Attributes];
+    }
+
+    private void AddCrate(float metres)
+    {
+        var ground = _fight.Center + Vector3.Forward * metres + Vector3.Right;
+        _crates.Add(
+            Game.Container.Spawn(
+                Throwables.Crate,
+                new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, ground))
+            )
+        );
+        Game.Step(2);
     }
 
     private void LookForZipPoint()

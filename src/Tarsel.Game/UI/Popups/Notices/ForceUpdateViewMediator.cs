@@ -6,6 +6,7 @@ using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.UI.Popups.Notices;
 
@@ -39,7 +40,7 @@ public sealed class ForceUpdateViewMediator(
         base.Enable();
         Analytics.ForceUpdateBannerShown();
         _viewModel.Show.Execute(null);
-        _viewModel.HasCloseButton.Value = forceUpdate.CanSkip;
+        _viewModel.HasCloseButton.Value = forceUpdate.CanSkip || !CanReachStore();
         forceUpdate.OnShow();
     }
 
@@ -47,6 +48,15 @@ public sealed class ForceUpdateViewMediator(
     {
         base.Disable();
         timeScale.ResetTimeScale();
+    }
+
+    // An update that cannot be fetched must not hold the player for ever, whatever the remote data says.
+    private bool CanReachStore()
+    {
+        if (ServiceUtils.CanOpen(configs.Require<ServiceData>().PlaymarketUrl))
+            return true;
+        DevLogs.LogWarning("An update is required, but there is no store address to get it from: it may be put off.");
+        return false;
     }
 
     private void OnUpdateClick()

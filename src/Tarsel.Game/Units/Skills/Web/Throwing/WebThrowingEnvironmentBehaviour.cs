@@ -1,0 +1,163 @@
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Units.Skills.Web.Throwing;
+
+/// <summary>Pulls a crate or a barrel in on the line, swings it round and hurls it at the enemy; it breaks on what it meets.</summary>
+public sealed class WebThrowingEnvironmentBehaviour(
+    IUnit unitInvoker,
+    WebThrowSkillModel model,
+    IUnit throwingTargetUnit,
+    ThrowableEnvironment environment
+) : AbstractWebThrowingBehaviour(unitInvoker, model)
+{
+    private const float ColliderSize = 1;
+    private const float InterruptImpulse = 1;
+
+    private ThrowableEnvironment? _environment = environment;
+    private Transform? _originalParent;
+    private bool _subscribed;
+
+    public override Transform? ThrowingObject =>
+        _environment.Exists() && !_environment.IsBroken ? _environment.Transform : null;
+
+    protected override float RotateHeight => Data.RotateWeaponHeight;
+
+    public override void OnSkillUse()
+    {
+        if (!throwingTargetUnit.Exists())
+            return;
+        throwingTargetUnit.CombatManager.ReactionManager.InterruptAll();
+        throwingTargetUnit.Body.Gravity = false;
+        throwingTargetUnit.Movement.StopMove();
+    }
+
+    public override void OnSkillComplete()
+    {
+        if (throwingTargetUnit.Exists())
+            throwingTargetUnit.Body.Gravity = true;
+        DestroyAnchorObject();
+    }
+
+    public override void OnSkillInterrupt(ThrowStage stage)
+    {
+        KillSequences();
+        OnSkillComplete();
+        CorrectRotationDistanceRoutine.Stop();
+        if (ThrowingObject is { } thing)
+        {
+            _environment!.Rigidbody.IsKinematic = false;
+            _environment.Rigidbody.UseGravity = true;
+            thing.SetParent(_originalParent);
+            thing.Object.Layer = GameLayers.DestroyableObject;
+            if (stage != ThrowStage.Pull)
+                _environment.Rigidbody.AddImpulse(
+                    (thing.Position - UnitInvoker.Body.Position).Normalized * InterruptImpulse
+                );
+        }
+        Unsubscribe();
+    }
+
+    protected override IEnumerator<Wait> Rotate()
+    {
+        _originalParent = ThrowingObject?.Parent;
+        if (_environment.Exists())
+            _environment.Rigidbody.IsKinematic = true;
+        yield return Wait.For(base.Rotate());
+    }
+
+    protected override IEnumerator<Wait> RotateObjectPreparations()
+    {
+        yield break;
+    }
+
+    protected override void PlaceThrowingObject(Vector3 position)
+    {
+        if (ThrowingObject is { } thing)
+            thing.Position = position;
+    }
+
+    protected override IEnumerator<Wait> Throw()
+    {
+        if (ThrowingObject is not { } thing || !throwingTargetUnit.Exists())
+            yield break;
+        var target = throwingTargetUnit.Animator.GetBone(HumanBone.Chest);
+        thing.Object.Layer = GameLayers.DestroyableObject;
+        var (rotateToThrow, throwing) = StartThrowTurn(joined: true);
+        yield return Wait.Seconds(rotateToThrow);
+
+        InvokeInternalAction(WebThrowSkill.RotateEndAction);
+        if (throwingTargetUnit.Exists())
+            UnitInvoker.Movement.LookAtTarget(throwingTargetUnit.Body.Position, ignoreState: true);
+        UnitInvoker.Animator.SetTrigger(Data.ThrowTrigger);
+        _environment!.CollisionInvoked += SelectedEnemyCollisionEnter;
+        _subscribed = true;
+        IsFlying = true;
+        CorrectRotationDistanceRoutine.Start(ControlThrowingObject(target, thing, throwing, ColliderSize));
+        RemovingWebRope();
+        yield return Wait.Seconds(throwing);
+
+        if (ThrowingObject is { } flown)
+        {
+            flown.SetParent(_originalParent);
+            _environment.Rigidbody.IsKinematic = false;
+        }
+        yield return Wait.Seconds(throwing * 0.1f);
+        DestroyAnchorObject();
+    }
+
+    private IEnumerator<Wait> ControlThrowingObject(
+        Transform target,
+        Transform thrownObject,
+        float duration,
+        float colliderSize
+    )
+    {
+        var start = thrownObject.Position;
+        for (
+            var elapsed = 0f;
+            elapsed <= duration && target.Exists() && UnitInvoker.Exists() && ThrowingObject is not null;
+            elapsed += Time.Delta
+        )
+        {
+            var direction = (target.Position - UnitInvoker.Body.Position).Flat.Normalized;
+            var goal = target.Position + direction * colliderSize;
+            var share = duration > 0 ? Scalar.Clamp01(elapsed / duration) : 1;
+            thrownObject.Position = new(
+                start.X + share * (goal.X - start.X),
+                thrownObject.Position.Y,
+                start.Z + share * (goal.Z - start.Z)
+            );
+            yield return Wait.NextFrame;
+        }
+        if (ThrowingObject is not { } flown)
+            yield break;
+        // It flies on by itself from here, at the speed it had on average.
+        DestroyAnchorObject();
+        flown.Object.Layer = GameLayers.DestroyableObject;
+        _environment!.Rigidbody.IsKinematic = false;
+        _environment.Rigidbody.Velocity = (flown.Position - start) / MathF.Max(duration, GameClock.FrameLength);
+        _environment.Rigidbody.UseGravity = true;
+    }
+
+    /// <summary>Breaks at its first touch of anything, and hurts whoever is around.</summary>
+    private void SelectedEnemyCollisionEnter(SceneObject other)
+    {
+        if (!_environment.Exists() || other.GetInParents<IUnit>() == UnitInvoker)
+            return;
+        UnitInvoker.CombatManager.TrySendDamage(Copy(Data.FallSplashDamage), _environment.Transform.Position);
+        Unsubscribe();
+        CorrectRotationDistanceRoutine.Stop();
+        DestroyAnchorObject();
+        _environment.Destroy();
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed && _environment.Exists())
+            _environment.CollisionInvoked -= SelectedEnemyCollisionEnter;
+        _subscribed = false;
+    }
+}
