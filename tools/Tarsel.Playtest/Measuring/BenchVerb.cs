@@ -120,11 +120,13 @@ internal sealed class BenchVerb : IVerb
     }
 
     /// <summary>What one scene cost, per frame after the warm-up.</summary>
+    /// <param name="DrawCpuMs">The processor time that drawing a frame took on all threads, which a busy machine inflates less than the wall clock.</param>
     internal sealed record Figures(
         float SimMs,
         float SimP99Ms,
         long AllocBytes,
         float? DrawMs,
+        float? DrawCpuMs,
         int Frames,
         int FullCollections,
         int Errors
@@ -138,6 +140,8 @@ internal sealed class BenchVerb : IVerb
     {
         private readonly List<double> _simMs = [];
         private readonly List<double> _drawMs = [];
+        private readonly List<double> _drawCpuMs = [];
+        private readonly Process _process = Process.GetCurrentProcess();
         private readonly IDisposable _start;
         private readonly IDisposable _end;
         private readonly int _warmUpFrames;
@@ -163,7 +167,8 @@ internal sealed class BenchVerb : IVerb
                 Round(sorted.Average()),
                 Round(sorted[(int)(sorted.Length * 0.99)]),
                 _bytes / Math.Max(1, sorted.Length),
-                _drawMs.Count > 0 ? Round(_drawMs.Order().ElementAt(_drawMs.Count / 2)) : null,
+                Median(_drawMs),
+                Median(_drawCpuMs),
                 sorted.Length,
                 GC.CollectionCount(2) - _fullCollections,
                 errors
@@ -174,9 +179,13 @@ internal sealed class BenchVerb : IVerb
         {
             _start.Dispose();
             _end.Dispose();
+            _process.Dispose();
         }
 
         private static float Round(double milliseconds) => MathF.Round((float)milliseconds, 2);
+
+        private static float? Median(List<double> milliseconds) =>
+            milliseconds.Count > 0 ? Round(milliseconds.Order().ElementAt(milliseconds.Count / 2)) : null;
 
         private void Begin()
         {
@@ -199,7 +208,11 @@ internal sealed class BenchVerb : IVerb
             if (_photographer is not null && _frames % FramesBetweenDrawings == 0)
             {
                 Stage.Current.Quality = Quality.OfLevel(MediumQuality);
+                _process.Refresh();
+                var processorTime = _process.TotalProcessorTime;
                 _drawMs.Add(_photographer.TimeFrame().TotalMilliseconds);
+                _process.Refresh();
+                _drawCpuMs.Add((_process.TotalProcessorTime - processorTime).TotalMilliseconds);
             }
         }
     }
