@@ -70,6 +70,52 @@ public sealed class WebThrowTests : IDisposable
         AssertNothingLeft(fight);
     }
 
+    [Fact]
+    public void A_hold_on_a_wrapped_enemy_swings_him_round_and_slams_him_down_in_front()
+    {
+        var fight = Dummies(metres: 7, Thug.Preset());
+        var thug = fight.Enemy;
+        var spin = Skill(fight, SkeenerWebAttacks.SpinThrow);
+        var yank = Skill(fight, SkeenerWebAttacks.Yank);
+
+        _game.Tap(Key.Q);
+        _game.RunUntil(() => thug.HasAttribute(Stunned), seconds: 2);
+        _game.Hold(WebButton, seconds: 0.8f);
+        _game.RunUntil(() => spin.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
+
+        Assert.Equal(SkillStatus.Success, spin.Status);
+        Assert.Equal(SkillStatus.Inactive, yank.Status);
+        Assert.Contains((thug, 12), _blows);
+        _game.RunUntil(() => thug.State.IsOnGround, seconds: 3);
+        Assert.InRange(fight.Hero.DistanceBetweenCenters(thug), 2, 8);
+        _game.Run(4);
+        AssertNothingLeft(fight);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 0, 0, -1, 360)] // already opposite: a whole turn
+    [InlineData(1, 0, 0, 0, 0, 1, 90)] // right to back, the far side from a point ahead
+    [InlineData(0, 0, 1, 1, 0, 0, 270)] // ahead to the left, the far side from a point on the right
+    [InlineData(1, 0, -1, 0, 0, 1, 45)] // right-back on to back
+    public void The_spin_turns_the_positive_way_until_the_thing_lies_beyond_the_pivot_from_the_landing(
+        float ux,
+        float uy,
+        float uz,
+        float lx,
+        float ly,
+        float lz,
+        float degrees
+    ) =>
+        Assert.Equal(
+            degrees,
+            Tarsel.Game.Units.Skills.Web.Throwing.AbstractWebThrowSkill.GetCorrectAngle(
+                new(ux, uy, uz),
+                Vector3.Zero,
+                new(lx, ly, lz)
+            ),
+            precision: 2
+        );
+
     private Fight Dummies(float metres, params UnitPreset[] enemies)
     {
         var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
