@@ -192,6 +192,9 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
             RotateAnchor = new Vector3(chest.Position.X, anchor.Y, chest.Position.Z);
             Place();
             if (ThrowingObject is { } thing)
+            {
+                // He turns with what he swings, so that the line leaves his outstretched arm.
+                UnitInvoker.Movement.LookAtTarget(thing.Position.WithY(UnitInvoker.Body.Position.Y), ignoreState: true);
                 AbstractWebThrowSkill.KnockOffAttempt(
                     UnitInvoker,
                     Data,
@@ -200,6 +203,7 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
                     thing,
                     Copy
                 );
+            }
             yield return Wait.NextFrame;
         }
     }
