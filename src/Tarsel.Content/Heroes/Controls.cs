@@ -37,7 +37,8 @@ public static class Controls
                 new(Squad[3], Key.Digit4),
                 new(Squad[4], Key.Digit5),
                 new(NextHero, Key.X, Key.PadRight),
-                new(Skip, Key.Enter, Key.PadSelect),
+                // Only a cutscene hears it, and nothing of play does then, so it may share the evade button.
+                new(Skip, Key.Enter, Key.PadEast),
                 new(InputActions.Settings, Key.Escape, Key.PadStart),
                 new(InputActions.Missions, Key.Tab, Key.PadSelect),
                 new(InputActions.Heroes, Key.H, Key.PadLeft),

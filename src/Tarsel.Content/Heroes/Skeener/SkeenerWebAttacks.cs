@@ -161,6 +161,19 @@ public static class SkeenerWebAttacks
             EnemyFallTrigger = Moves.SlammedDown,
         };
 
+    /// <summary>
+    /// With a crate or a barrel in view, an enemy up in the air is brought down on that instead, and it breaks under
+    /// him. Tried before the launcher, whose own air yank takes him to the bare ground.
+    /// </summary>
+    public static WebAirYankSkillModel AirYankOntoThrowable { get; } =
+        AirYank with
+        {
+            Key = "Skeener_WebAirYankOntoThrowable",
+            FallOnThrowable = true,
+            EnvironmentMinMaxSearchRadius = new(1, 9),
+            FallDamage = Blows.Heavy(16),
+        };
+
     public static WebSkillLauncherModel Launcher { get; } =
         new()
         {

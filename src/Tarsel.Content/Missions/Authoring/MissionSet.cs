@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Props;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Player.Spawning;
@@ -25,6 +26,15 @@ public sealed class MissionSet(SceneObject root)
 
     public void Place(Template scenery, float east, float north, float yaw = 0) =>
         scenery.AddObjectTo(Spot(scenery.Name, new(east, 0, north), yaw));
+
+    /// <summary>A crate standing about, for the web to pick up and hurl.</summary>
+    public void Crate(float east, float north, float yaw = 0) =>
+        Throwable(Throwables.Crate, ClutterModels.Crate, east, north, yaw);
+
+    public void Barrel(float east, float north) => Throwable(Throwables.Barrel, ClutterModels.Barrel, east, north, 0);
+
+    private void Throwable(Template thing, ClutterModel model, float east, float north, float yaw) =>
+        thing.AddObjectTo(Spot(thing.Name, Throwables.StandingAt(model, new(east, 0, north)), yaw));
 
     /// <summary>One enemy on his post.</summary>
     public ActionPoint Guard(UnitId kind, float east, float north, float yaw = 0) =>

@@ -16,6 +16,8 @@ public static class AirMail
             {
                 set.Place(MissionProps.StolenPost, 5, -9, yaw: 30);
                 set.Place(MissionProps.StolenPost, -9, 8, yaw: 100);
+                set.Crate(-4, -6, yaw: 10);
+                set.Barrel(7, 3);
                 return Brawls.Of(
                     [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, ShieldBearer, Gunman, Thug)],
                     Enemies.Turns.Gentle

@@ -14,10 +14,14 @@ public static class DailyRounds
             Sites.MidtownCrossing.Point,
             IndicatorType.Fight,
             set =>
-                Brawls.InStreet(
+            {
+                set.Crate(6, -4, yaw: 15);
+                set.Barrel(-6, 5);
+                return Brawls.InStreet(
                     [set.Waiting(Thug, Thug, BatWielder), set.RunningIn(0, 20, Gunman, Thug, ShieldBearer)],
                     Enemies.Turns.Usual
-                )
+                );
+            }
         ),
         Deliveries.Of(
             "SecondHelpings",

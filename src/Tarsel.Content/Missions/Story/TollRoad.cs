@@ -15,6 +15,9 @@ public static class TollRoad
             set =>
             {
                 set.Place(MissionProps.StolenPost, 6, 6);
+                set.Crate(-5, 4);
+                set.Crate(-5.9f, 4.7f, yaw: 25);
+                set.Barrel(4, -5);
                 return Brawls.InStreet(
                     [
                         set.Waiting(Thug, Thug),

@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
@@ -98,6 +99,30 @@ public sealed class WebAttackTests : IDisposable
         _game.RunUntil(() => airYank.Status != SkillStatus.Running, seconds: 3);
         _game.RunUntil(() => high.State.IsOnGround, seconds: 3);
         Assert.Equal(SkillStatus.Success, airYank.Status);
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
+    public void An_enemy_in_the_air_is_brought_down_on_a_crate_in_view_which_breaks_under_him()
+    {
+        var fight = Dummies(metres: 5, Thug.Preset());
+        var thug = fight.Enemy;
+        var ahead = (thug.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
+        var crate = _game.Container.Spawn(
+            Throwables.Crate,
+            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, fight.Hero.Body.Position + ahead * 3))
+        );
+        Lift(fight, thug);
+        var ontoCrate = Skill(fight, SkeenerWebAttacks.AirYankOntoThrowable);
+
+        _game.Tap(WebButton);
+        _game.RunUntil(() => ontoCrate.Status == SkillStatus.Running, seconds: 0.5f);
+        _game.RunUntil(() => crate.IsBroken, seconds: 3);
+
+        Assert.Equal(SkillStatus.Inactive, Skill(fight, SkeenerWebAttacks.AirYank).Status);
+        Assert.True(Vector3.Distance(thug.Body.Position.Flat, crate.Transform.Position.Flat) < 1);
+        _game.RunUntil(() => ontoCrate.Status != SkillStatus.Running && thug.State.IsOnGround, seconds: 3);
+        Assert.Contains(16, _blows);
         AssertNothingLeft(fight);
     }
 
