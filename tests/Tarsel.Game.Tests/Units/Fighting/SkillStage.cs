@@ -77,6 +77,14 @@ internal sealed class SkillStage : IDisposable
             stage.AddFoes(Thug.Preset(), metres: 8);
             stage.AddCrate(metres: 3);
         },
+        stage =>
+        {
+            stage.Game.RunUntil(() => stage.Hero.State.IsOnGround && stage.Hero.CanUseSkill, seconds: 3);
+            stage.AddFoes(Thug.Preset(), metres: 1.3f);
+            stage.AddCrate(metres: 3);
+            stage.Hero.Strike(stage.Foes[0], Blows.Lifting(0, Moves.HangingHigh, height: 2));
+            stage.Game.Run(0.3f);
+        },
     ];
 
     private readonly Fight _fight;
