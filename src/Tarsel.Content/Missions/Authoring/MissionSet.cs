@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Props;
 using Tarsel.Game.Missions.Spawning;
@@ -27,14 +28,12 @@ public sealed class MissionSet(SceneObject root)
     public void Place(Template scenery, float east, float north, float yaw = 0) =>
         scenery.AddObjectTo(Spot(scenery.Name, new(east, 0, north), yaw));
 
-    /// <summary>A crate standing about, for the web to pick up and hurl.</summary>
-    public void Crate(float east, float north, float yaw = 0) =>
-        Throwable(Throwables.Crate, ClutterModels.Crate, east, north, yaw);
-
-    public void Barrel(float east, float north) => Throwable(Throwables.Barrel, ClutterModels.Barrel, east, north, 0);
-
-    private void Throwable(Template thing, ClutterModel model, float east, float north, float yaw) =>
-        thing.AddObjectTo(Spot(thing.Name, Throwables.StandingAt(model, new(east, 0, north)), yaw));
+    /// <summary>A crate, barrel or bin for the web to throw. A restart sets it up again.</summary>
+    public void Leave(ThrowableKind kind, float east, float north, float yaw = 0)
+    {
+        var (template, middle, _) = Throwables.Spot(new(kind, new(east, 0, north), yaw));
+        template.AddObjectTo(Spot(template.Name, middle, yaw));
+    }
 
     /// <summary>One enemy on his post.</summary>
     public ActionPoint Guard(UnitId kind, float east, float north, float yaw = 0) =>
