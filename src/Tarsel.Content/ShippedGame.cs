@@ -103,6 +103,7 @@ public static class ShippedGame
             MissionMessages = Campaign.Messages,
             Conversations = Campaign.Conversations,
             SpawnVariants = Formations.All,
+            Tutorials = Lessons.Configuration,
 
             // The HUD
             Indicators = IndicatorLayouts.Looks,

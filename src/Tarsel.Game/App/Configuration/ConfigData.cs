@@ -41,6 +41,7 @@ using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.App.Configuration;
 
@@ -113,6 +114,7 @@ public sealed record ConfigData
     public required ConversationDatabaseConfig Conversations { get; init; }
     public required FreePlayStatusConfig FreePlay { get; init; }
     public required SpawnVariantsConfig SpawnVariants { get; init; }
+    public required TutorialConfiguration Tutorials { get; init; }
 
     // The HUD
     public required IndicatorsConfig Indicators { get; init; }
