@@ -101,6 +101,7 @@ public static class Lessons
                 [
                     Sequence(
                         Combo,
+                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(SkeenerFighting.Combo))),
                         Step(Strike, From(StreetFightLevel), Running(SkeenerFighting.Combo)),
                         Step(
                             Chain,
@@ -111,20 +112,16 @@ public static class Lessons
                             )
                         )
                     ),
-                    Sequence(Dodge, Step(Evade, From(StreetFightLevel), Running(SkeenerFighting.Evade))),
+                    // Begins when somebody is close enough to hit back.
+                    Sequence(
+                        Dodge,
+                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(SkeenerFighting.Evade))),
+                        Step(Evade, From(StreetFightLevel), Running(SkeenerFighting.Evade))
+                    ),
                     Sequence(
                         TutorialSequenceId.AirComboSkill,
                         // Begins when somebody stands near enough to be thrown: the boss, for one, never is.
-                        Ready(
-                            new AndCondition(
-                                From(RooftopLevel),
-                                new IsActiveSkillAvailable
-                                {
-                                    SkillKey = SkeenerFighting.Launcher.Key,
-                                    IsUnitTargetRequired = true,
-                                }
-                            )
-                        ),
+                        Ready(new AndCondition(From(RooftopLevel), WithinReach(SkeenerFighting.Launcher))),
                         Step(Launch, From(RooftopLevel), Running(SkeenerFighting.Launcher)),
                         Step(
                             Juggle,
@@ -139,7 +136,11 @@ public static class Lessons
                             Running(SkeenerFighting.Juggle)
                         )
                     ),
-                    Sequence(Webs, Step(Web, From(RooftopLevel), Running(SkeenerWebAttacks.Launcher))),
+                    Sequence(
+                        Webs,
+                        Ready(new AndCondition(From(RooftopLevel), WithinReach(SkeenerWebAttacks.Launcher))),
+                        Step(Web, From(RooftopLevel), Running(SkeenerWebAttacks.Launcher))
+                    ),
                 ],
             },
         };
@@ -153,6 +154,9 @@ public static class Lessons
 
     private static ITutorialCondition From(int level) =>
         new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight);
+
+    private static ITutorialCondition WithinReach(ActiveSkillModel skill) =>
+        new IsActiveSkillAvailable { SkillKey = skill.Key, IsUnitTargetRequired = true };
 
     private static ITutorialCondition Running(ActiveSkillModel skill) =>
         new IsActiveSkillRunning { SkillKey = skill.Key };

@@ -1,6 +1,8 @@
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.World.Tutorial;
@@ -10,7 +12,7 @@ namespace Tarsel.Content.Layouts.Hud;
 /// <summary>The hints of the lessons in missions: what to press and why, over the middle of the fight, and a ring on the button.</summary>
 public static class LessonLayouts
 {
-    private const float Spot = 104;
+    private const float Spot = 92;
 
     public static void AddTo(UiCatalog ui)
     {
@@ -40,7 +42,7 @@ public static class LessonLayouts
                     StrokeWidth = 3,
                 }
             )
-            .At(Align.Center, 0, -230)
+            .At(Align.Bottom, 0, 20)
             .Tagged(hint.Tag)
             .With(new TutorialHint(hint.Action, hint.IsHold))
             .Arriving()
@@ -49,10 +51,20 @@ public static class LessonLayouts
             panel.Object.Add(new TutorialSlowMotion(scale));
         panel.Term(hint.Title, Font.Overline, Hue.Amber);
         var line = panel.Row(Gap.Medium);
-        line.Term(hint.Verb, Font.Heading, Hue.Amber);
-        line.KeyBadge(hint.Action, size: 64);
-        line.Term(hint.Goal, Font.Heading);
+        line.Term(hint.Verb, Words, Hue.Amber);
+        line.KeyBadge(hint.Action, size: 56);
+        panel.Term(hint.Goal, Goal);
+
+        // The mouse's buttons look much alike when small, so they are named too.
+        if (Heroes.Controls.Settings[hint.Action].Key is var key and (Key.MouseLeft or Key.MouseRight))
+        {
+            var named = panel.Term($"Tutorial/{key}", Font.Caption, Hue.Mist);
+            panel.Object.Add(new DeviceSwitch(named.Object, DeviceKind.KeyboardAndMouse));
+        }
     }
+
+    private static readonly TextStyle Words = Font.Heading with { Size = 44 };
+    private static readonly TextStyle Goal = Font.Strong with { Size = 28 };
 
     private static void Spotlight(RectNode root, LessonHint hint)
     {
@@ -60,6 +72,12 @@ public static class LessonLayouts
         spot.Object.Add(new TutorialSpotlight(hint.ButtonTag));
         spot.Ring(Hue.Amber, Spot, 6);
         spot.Ring(Hue.Amber, Spot, 4).Playing(HudKit.Ripple);
+    }
+
+    /// <summary>Shows a part only while the player uses one kind of device.</summary>
+    private sealed class DeviceSwitch(SceneObject part, DeviceKind device) : Component
+    {
+        protected override void Update() => part.SetActive(Input.LastUsed == device);
     }
 
     private static T Tagged<T>(this T part, string tag)

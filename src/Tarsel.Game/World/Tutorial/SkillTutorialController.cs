@@ -79,7 +79,7 @@ public sealed class SkillTutorialController : ISkillTutorialController, ISkillTu
     )
     {
         (_tutorials, _runner) = (tutorials, runner);
-        _sequences = configs.Get<TutorialConfiguration>()?.Skills.TutorialSequences ?? [];
+        _sequences = configs.Require<TutorialConfiguration>().Skills.TutorialSequences;
         _running = new(container);
         navigator.OnShowScreen += _ => _running.Fail();
         navigator.OnHideScreen += _ => _running.Fail();

@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.World.Tutorial;
 
@@ -55,11 +56,11 @@ public sealed class AndCondition(params ITutorialCondition[] conditions) : ITuto
             if (condition.Check(container, log))
                 continue;
             if (log)
-                Log.Info($"TutorialLogs: SUB AND Condition FAILED : {condition.GetType().Name}");
+                DevLogs.Log($"TutorialLogs: SUB AND Condition FAILED : {condition.GetType().Name}");
             return false;
         }
         if (log)
-            Log.Info("TutorialLogs: AND Condition SUCCESS");
+            DevLogs.Log("TutorialLogs: AND Condition SUCCESS");
         return true;
     }
 }
@@ -104,7 +105,7 @@ public sealed class HasFeatureEnabledCondition(string featureFlagName, bool retu
         var isEnabled = Features.GetProperty(featureFlagName)?.GetValue(_features) is true;
         var result = isEnabled != returnFalseIfFeatureEnabled;
         if (log)
-            Log.Info(
+            DevLogs.Log(
                 $"TutorialLogs: HasFeatureEnabledCondition [{result}] for {featureFlagName}; : Straight : {!returnFalseIfFeatureEnabled}"
             );
         return result;

@@ -3,6 +3,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.UI.Screens.Tutorial;
@@ -85,6 +86,9 @@ public sealed class TutorialSpotlight(string targetTag) : Component
         {
             if (!found[i].IsActiveInHierarchy || found[i].Get<RectNode>() is not { } target)
                 continue;
+            // A skill button is ringed round its disc, not its label.
+            if (found[i].Get<SkillInputView>()?.InputButton.Object.Get<RectNode>() is { } disc)
+                target = disc;
             var center = parent.ScreenToLocal(target.ScreenRect.Center);
             _node.Transform.LocalPosition = new Vector3(center, 0);
             return;
