@@ -21,11 +21,7 @@ public static class ConversationLayouts
 
     /// <summary>The number keys, or the pad's left and right, for the answers from left to right.</summary>
     private static IReadOnlyList<KeyboardInputControl> Answers =>
-        [
-            new("Answer1", Key.Digit1, Key.PadLeft),
-            new("Answer2", Key.Digit2, Key.PadRight),
-            new("Answer3", Key.Digit3, Key.PadDown),
-        ];
+        [.. InputActions.Answers.Select(answer => Bindings[answer])];
 
     private const float PortraitSize = 168;
 
