@@ -42,6 +42,7 @@ using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.App.Configuration;
 
@@ -115,6 +116,7 @@ public sealed record ConfigData
     public required InteractableObjectSettings InteractableObjects { get; init; }
     public required FreePlayStatusConfig FreePlay { get; init; }
     public required SpawnVariantsConfig SpawnVariants { get; init; }
+    public required TutorialConfiguration Tutorials { get; init; }
 
     // The HUD
     public required IndicatorsConfig Indicators { get; init; }
