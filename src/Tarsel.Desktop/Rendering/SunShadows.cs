@@ -150,7 +150,7 @@ internal sealed unsafe class SunShadows : IDisposable
             ShadowQuality.Off => [],
             _ when isCloseUp => [new(8, 1024)],
             ShadowQuality.Low => [new(14, 512), new(90, 1024, IsKept: true), new(450, 1024, IsKept: true)],
-            ShadowQuality.Medium => [new(18, 768), new(110, 2048, IsKept: true), new(600, 2048, IsKept: true)],
+            ShadowQuality.Medium => [new(18, 1024), new(110, 2048, IsKept: true), new(600, 2048, IsKept: true)],
             _ => [new(22, 2048), new(110, 3072), new(700, 3072, IsKept: true)],
         };
 

@@ -43,9 +43,6 @@ public sealed class Rng(long seed)
         }
     }
 
-    /// <summary>A stream of its own, so that how much is drawn from it does not disturb this one.</summary>
-    public Rng Fork() => new((long)NextBits());
-
     public Guid NextGuid()
     {
         Span<byte> bytes = stackalloc byte[16];

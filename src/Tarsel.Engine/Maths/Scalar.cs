@@ -55,9 +55,6 @@ public static class Scalar
 
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
-
     public static float Repeat(float value, float length) =>
         Clamp(value - MathF.Floor(value / length) * length, 0, length);
 
@@ -107,13 +104,4 @@ public static class Scalar
         velocity = speed.X;
         return next.X;
     }
-
-    public static float SmoothDampAngle(
-        float current,
-        float target,
-        ref float velocity,
-        float smoothTime,
-        float deltaTime,
-        float maxSpeed = float.PositiveInfinity
-    ) => SmoothDamp(current, current + DeltaAngle(current, target), ref velocity, smoothTime, deltaTime, maxSpeed);
 }

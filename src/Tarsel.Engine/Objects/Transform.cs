@@ -145,12 +145,6 @@ public sealed class Transform : IComponent
             Rotation = Quaternion.Look(direction, up ?? Vector3.Up);
     }
 
-    public void RotateAround(Vector3 pivot, Vector3 axis, float degrees)
-    {
-        var turn = Quaternion.AngleAxis(degrees, axis);
-        SetPose(pivot + turn * (Position - pivot), turn * Rotation);
-    }
-
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 world) =>

@@ -52,13 +52,6 @@ public sealed class PreferenceTable
         Changed?.Invoke();
     }
 
-    public void DeleteAll()
-    {
-        lock (_gate)
-            _values.Clear();
-        Changed?.Invoke();
-    }
-
     /// <summary>A copy of every value in its text form.</summary>
     public Dictionary<string, string> ToDictionary()
     {

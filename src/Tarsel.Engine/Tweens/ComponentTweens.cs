@@ -15,15 +15,6 @@ public static class ComponentTweens
     public static ValueTween<float> TweenAlpha(this AlphaGroup group, float end, float seconds) =>
         Tween.To(() => group.Alpha, alpha => group.Alpha = alpha, end, seconds).WithTarget(group);
 
-    public static ValueTween<float> TweenFill(this Image image, float end, float seconds) =>
-        Tween.To(() => image.FillAmount, fill => image.FillAmount = fill, end, seconds).WithTarget(image);
-
-    public static ValueTween<Vector2> TweenAnchoredPosition(this RectNode node, Vector2 end, float seconds) =>
-        Tween.To(() => node.AnchoredPosition, at => node.AnchoredPosition = at, end, seconds).WithTarget(node);
-
-    public static ValueTween<Vector2> TweenSizeDelta(this RectNode node, Vector2 end, float seconds) =>
-        Tween.To(() => node.SizeDelta, size => node.SizeDelta = size, end, seconds).WithTarget(node);
-
     public static ValueTween<float> TweenVolume(this AudioSource source, float end, float seconds) =>
         Tween.To(() => source.Volume, volume => source.Volume = volume, end, seconds).WithTarget(source);
 }

@@ -47,15 +47,6 @@ public static class TransformTweens
         public ValueTween<Vector3> TweenScale(float end, float seconds) =>
             transform.TweenScale(new Vector3(end), seconds);
 
-        /// <summary>Turns the shortest way.</summary>
-        public ValueTween<Quaternion> TweenRotation(Quaternion end, float seconds) =>
-            Tween.To(() => transform.Rotation, q => transform.Rotation = q, end, seconds).WithTarget(transform);
-
-        public ValueTween<Quaternion> TweenLocalRotation(Quaternion end, float seconds) =>
-            Tween
-                .To(() => transform.LocalRotation, q => transform.LocalRotation = q, end, seconds)
-                .WithTarget(transform);
-
         /// <summary>Turns by Euler angles about its own axes, which may be many full turns.</summary>
         public Tween TweenSpin(Vector3 degrees, float seconds) =>
             new ValueTween<Quaternion>(

@@ -1,6 +1,5 @@
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content;
-using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
@@ -12,7 +11,6 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Player;
-using LogEntry = Tarsel.Engine.Loop.LogEntry;
 
 namespace Tarsel.Desktop.Tests.Hosting;
 
@@ -49,24 +47,24 @@ public sealed class FirstSessionWindowTests : IDisposable
 
         session.Step = "waiting for the opening";
         yield return () => players.Player is { State.IsCinematicPlaying: true };
-        yield return After(2);
+        yield return WindowScript.After(2);
         Display.Do("key Return");
 
         session.Step = "waiting for the first hint";
         yield return () => lesson == TutorialState.ShowHold;
-        yield return After(0.5f);
+        yield return WindowScript.After(0.5f);
         Display.Do("keydown shift");
         session.Step = "swinging";
         yield return () => lesson == TutorialState.ShowRelease;
-        yield return After(0.5f);
+        yield return WindowScript.After(0.5f);
         Display.Do("keyup shift");
         yield return () => lesson == TutorialState.Complete;
 
         session.Step = "opening the settings";
-        yield return After(1);
+        yield return WindowScript.After(1);
         Display.Do("key Escape");
         yield return () => session.View == nameof(SettingsPopupViewMediator);
-        yield return After(0.5f);
+        yield return WindowScript.After(0.5f);
         session.Click("Settings/Music");
         yield return () => !MusicManager.Music;
         Display.Do("key Escape");
@@ -75,12 +73,12 @@ public sealed class FirstSessionWindowTests : IDisposable
         session.Step = "resizing";
         Display.Do($"windowsize --sync {session.Window} 960 540");
         yield return () => Screen.Size == new Vector2(960, 540);
-        yield return After(1);
+        yield return WindowScript.After(1);
 
         session.Step = "quitting";
         Display.Do("key Escape");
         yield return () => session.View == nameof(SettingsPopupViewMediator);
-        yield return After(0.5f);
+        yield return WindowScript.After(0.5f);
         session.Remember();
         session.Click("Settings/Quit");
         session.IsFinished = true;
@@ -95,18 +93,12 @@ public sealed class FirstSessionWindowTests : IDisposable
         session.IsFinished = true;
     }
 
-    private static Func<bool> After(float seconds)
-    {
-        var until = -1f;
-        return () => (until = until < 0 ? Time.UnscaledNow + seconds : until) <= Time.UnscaledNow;
-    }
-
     private Session Play(Func<Session, IEnumerable<Func<bool>>> script)
     {
         var session = new Session();
-        var errors = new List<LogEntry>();
-        var exitCode = GameHost.Run(
+        WindowScript.Play(
             new(_profile.FullName, new(1280, 720), IsFullscreen: false, Seed: 5),
+            GiveUpAfterSeconds,
             world =>
             {
                 var game = ShippedGame.Boot(world);
@@ -114,33 +106,10 @@ public sealed class FirstSessionWindowTests : IDisposable
                 game.Signals.Subscribe<LoginCompleteSignal>(() => isLoggedIn = true);
                 session.Game = game;
                 session.Window = Display.FocusWindowOf(Environment.ProcessId);
-                IEnumerator<Func<bool>>? steps = null;
-                world.Quitting += () => errors.AddRange(world.Log.Errors);
-                world.Loop.Add(
-                    FramePhase.LateUpdate,
-                    () =>
-                    {
-                        if (Time.UnscaledNow > GiveUpAfterSeconds || world.Log.ErrorCount > 0)
-                            world.IsQuitRequested = true;
-                        if (!isLoggedIn || world.IsQuitRequested)
-                            return;
-                        steps ??= StartedScript(script(session));
-                        if (steps.Current() && !steps.MoveNext())
-                            world.IsQuitRequested = true;
-                    }
-                );
+                return script(session).Prepend(() => isLoggedIn);
             }
         );
-        Assert.Empty(errors);
-        Assert.Equal(0, exitCode);
         return session;
-
-        static IEnumerator<Func<bool>> StartedScript(IEnumerable<Func<bool>> script)
-        {
-            var steps = script.GetEnumerator();
-            steps.MoveNext();
-            return steps;
-        }
     }
 
     /// <summary>One run of the game, what the script has done in it, and what it found.</summary>

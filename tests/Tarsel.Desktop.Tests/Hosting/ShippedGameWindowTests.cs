@@ -1,6 +1,5 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Content;
-using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Drawing.Particles;
@@ -23,9 +22,9 @@ public sealed class ShippedGameWindowTests
         Display.Require(withInput: true);
         var profile = Directory.CreateTempSubdirectory("tarsel-");
         var seen = new Sightings();
-        var (isFinished, errors) = (false, new List<LogEntry>());
-        var exitCode = GameHost.Run(
+        var isFinished = WindowScript.Play(
             new(profile.FullName, new(640, 360), IsFullscreen: false, Seed: 2),
+            GiveUpAfterSeconds,
             world =>
             {
                 LanguageController.SavedLanguage = (int)SystemLanguage.Russian;
@@ -33,26 +32,12 @@ public sealed class ShippedGameWindowTests
                 var isLoggedIn = false;
                 container.Signals.Subscribe<LoginCompleteSignal>(() => isLoggedIn = true);
                 Display.FocusWindowOf(Environment.ProcessId);
-                var steps = Script(() => isLoggedIn ? container.Resolve<IPlayerProvider>() : null, seen)
-                    .GetEnumerator();
-                steps.MoveNext();
-                world.Quitting += () => errors.AddRange(world.Log.Errors);
-                world.Loop.Add(
-                    FramePhase.LateUpdate,
-                    () =>
-                    {
-                        seen.Look();
-                        world.IsQuitRequested = Time.UnscaledNow > GiveUpAfterSeconds || world.Log.ErrorCount > 0;
-                        if (!world.IsQuitRequested && steps.Current() && !steps.MoveNext())
-                            isFinished = world.IsQuitRequested = true;
-                    }
-                );
+                world.Loop.Add(FramePhase.LateUpdate, seen.Look);
+                return Script(() => isLoggedIn ? container.Resolve<IPlayerProvider>() : null, seen);
             }
         );
         profile.Delete(recursive: true);
 
-        Assert.Empty(errors);
-        Assert.Equal(0, exitCode);
         Assert.True(isFinished, $"The hero never got to walk; {seen}.");
         Assert.True(seen.Particles > 0, "No particle showed.");
         Assert.True(seen.HasCyrillic && seen.HasLatin, $"The screen's text lacks a script; {seen}.");
@@ -68,31 +53,25 @@ public sealed class ShippedGameWindowTests
         Assert.NotEqual(ShadowQuality.Off, Stage.Current.Quality.Shadows);
 
         seen.Step = "skipping";
-        yield return After(3);
+        yield return WindowScript.After(3);
         Display.Do("key Return");
         seen.Step = "diving";
-        yield return After(6);
+        yield return WindowScript.After(6);
         Display.Do("keydown shift");
-        yield return After(2.5f);
+        yield return WindowScript.After(2.5f);
         Display.Do("keyup shift");
         seen.Step = "landing";
         yield return () => hero.Body.IsGrounded && !hero.State.IsCinematicPlaying;
-        yield return After(2);
+        yield return WindowScript.After(2);
 
         var (start, pose) = (hero.Transform.Position, skin.Palette.SkinMatrices.ToArray());
         seen.Step = "walking";
         Display.Do("keydown w");
-        yield return After(2);
+        yield return WindowScript.After(2);
         Display.Do("keyup w");
         Assert.True(Vector3.Distance(start, hero.Transform.Position) > 2, "The hero did not walk.");
         Assert.False(skin.Palette.SkinMatrices.SequenceEqual(pose), "The hero walked without moving a limb.");
         Assert.True(seen.Shown(skin), "The hero was never drawn.");
-    }
-
-    private static Func<bool> After(float seconds)
-    {
-        var until = -1f;
-        return () => (until = until < 0 ? Time.UnscaledNow + seconds : until) <= Time.UnscaledNow;
     }
 
     /// <summary>What the window has had to draw so far.</summary>

@@ -1,4 +1,3 @@
-using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -49,31 +48,18 @@ public sealed class WindowInputTests
     {
         Display.Require(withInput: true);
         var profile = Directory.CreateTempSubdirectory("tarsel-");
-        var (isFinished, errors) = (false, new List<LogEntry>());
-        var exitCode = GameHost.Run(
+        var isFinished = WindowScript.Play(
             new(profile.FullName, new(320, 240), IsFullscreen: false, Seed: 1),
+            giveUpAfterSeconds: 20,
             world =>
             {
                 new SceneObject("Camera").Add(new Camera());
                 Display.FocusWindowOf(Environment.ProcessId);
-                var steps = scene().Prepend(() => Time.Frame > 30).GetEnumerator();
-                steps.MoveNext();
-                world.Quitting += () => errors.AddRange(world.Log.Errors);
-                world.Loop.Add(
-                    FramePhase.LateUpdate,
-                    () =>
-                    {
-                        world.IsQuitRequested = Time.Frame > 1200 || world.Log.ErrorCount > 0;
-                        if (!world.IsQuitRequested && steps.Current() && !steps.MoveNext())
-                            isFinished = world.IsQuitRequested = true;
-                    }
-                );
+                return scene().Prepend(() => Time.Frame > 30);
             }
         );
         profile.Delete(recursive: true);
 
-        Assert.Empty(errors);
-        Assert.Equal(0, exitCode);
         Assert.True(isFinished, "The input never arrived.");
     }
 }

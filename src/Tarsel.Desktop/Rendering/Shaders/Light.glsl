@@ -16,10 +16,10 @@ float shadowIn(vec4 cascade, float layer, vec3 inSunView, vec3 normalInSunView) 
     vec2 uv = ((p.xy - cascade.xy) * cascade.z * 0.5 + 0.5) * cascade.w;
     float depth = (p.z - 0.4 * texelMetres) / SHADOW_DEPTH + 0.5;
 #define TAP(x, y) texture(uShadowMap, vec4(uv + vec2(x, y) * uShadowTexel, layer, depth))
-#if SHADOWS == 1
+    // Each tap costs a software renderer as much as the rest of the lighting, so below the top tier a finer map
+    // with one filtered tap takes the place of a coarser one with several.
+#if SHADOWS <= 2
     return TAP(0, 0);
-#elif SHADOWS == 2
-    return (TAP(-0.55, -0.35) + TAP(0.55, -0.35) + TAP(0, 0.65)) / 3.0;
 #else
     return (TAP(-1.2, -1.2) + TAP(1.2, -1.2) + TAP(-1.2, 1.2) + TAP(1.2, 1.2) + 4.0 * TAP(0, 0)
         + 2.0 * (TAP(-1.2, 0) + TAP(1.2, 0) + TAP(0, -1.2) + TAP(0, 1.2))) / 16.0;

@@ -118,10 +118,6 @@ public sealed class Clip : Motion
     public Clip Mirrored(string name) =>
         Derived(name, progress => PoseAt(progress * Length).Mirrored(), progress => Mirror(RootAt(progress)));
 
-    public Clip Reversed(string name) =>
-        Derived(name, progress => PoseAt((1 - progress) * Length), progress => RootAt(1).To(RootAt(1 - progress)))
-            .WithEvents(Events.Select(e => e with { Time = Length - e.Time }));
-
     /// <summary>The same clip, stretched or squeezed to another length.</summary>
     public Clip Lasting(float seconds) =>
         Derived(Name, progress => PoseAt(progress * Length), RootAt)

@@ -69,8 +69,6 @@ public sealed class ClipPlayer : PhasedComponent
         return true;
     }
 
-    public bool IsPlayingClip(string clipName) => IsPlaying && _current?.Clip.Name == clipName;
-
     /// <summary>Stops and rewinds, and leaves the objects as they are.</summary>
     public void Stop()
     {

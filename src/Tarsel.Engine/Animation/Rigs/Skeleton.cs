@@ -21,14 +21,6 @@ public sealed class Skeleton
     /// <summary>The figure that poses are authored on.</summary>
     public static readonly Skeleton Standard = Humanoid(new Proportions());
 
-    /// <summary>Only the root bone: the start of a skeleton that is not a humanoid.</summary>
-    public static readonly Skeleton Bare = new(
-        [new Bone(Root, Bone.NoParent, Vector3.Zero)],
-        isHumanoid: false,
-        1,
-        null
-    );
-
     private readonly Dictionary<string, int> _indices = [];
     private readonly Pose? _bindPose;
 

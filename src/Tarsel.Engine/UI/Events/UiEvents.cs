@@ -21,9 +21,6 @@ public sealed class UiEvents
     /// <summary>While false the UI hears nothing.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>The node that takes the pointer where it is now.</summary>
-    public RectNode? PointerOver => _pointer.Over;
-
     /// <summary>The control that the keys and the pad act on; null while the player uses the mouse.</summary>
     public Control? Focused => Focus.Control;
 

@@ -31,8 +31,5 @@ public static class MathUtilities
 
     /// <summary>Maps <paramref name="min"/> to 0, <paramref name="med"/> to 0.5 and <paramref name="max"/> to 1.</summary>
     public static float InverseLerp(float max, float med, float min, float value) =>
-        value >= med ? 0.5f + 0.5f * Share(med, max, value) : 0.5f * Share(min, med, value);
-
-    private static float Share(float from, float to, float value) =>
-        from == to ? 0 : Scalar.Clamp01((value - from) / (to - from));
+        value >= med ? 0.5f + 0.5f * Scalar.InverseLerp(med, max, value) : 0.5f * Scalar.InverseLerp(min, med, value);
 }

@@ -9,11 +9,11 @@ public static class Vector2Utility
 
     public static float Max(this Vector2 vector) => Math.Max(vector.X, vector.Y);
 
-    public static Vector3 ToVector3(this Vector2 vector) => new(vector.X, 0, vector.Y);
+    public static Vector3 ToVector3(this Vector2 vector) => vector.X0Y;
 
-    public static Vector2 ToHorizontalVector2(this Vector3 vector) => new(vector.X, vector.Z);
+    public static Vector2 ToHorizontalVector2(this Vector3 vector) => vector.XZ;
 
-    public static Vector3 SetYAxis(this Vector3 vector, float y) => vector with { Y = y };
+    public static Vector3 SetYAxis(this Vector3 vector, float y) => vector.WithY(y);
 
     public static Vector2 ProjectTo(this Vector2 vector, Vector2 normal) =>
         normal.LengthSquared() > 0 ? normal * (Vector2.Dot(vector, normal) / normal.LengthSquared()) : Vector2.Zero;
