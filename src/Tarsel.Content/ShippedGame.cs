@@ -49,6 +49,7 @@ public static class ShippedGame
                 .WithMissions()
                 .WithAllySkins()
                 .WithPortraits()
+                .WithSpeakerPortraits()
                 .WithShopPictures(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
@@ -102,6 +103,7 @@ public static class ShippedGame
             FreePlay = Campaign.FreePlay,
             MissionMessages = Campaign.Messages,
             Conversations = Campaign.Conversations,
+            InteractableObjects = TalkMarkers.Settings,
             SpawnVariants = Formations.All,
 
             // The HUD

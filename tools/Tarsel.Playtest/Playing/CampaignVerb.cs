@@ -4,6 +4,7 @@ using System.Text;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Storage;
 using Tarsel.Game.App.Startup;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
@@ -30,21 +31,48 @@ internal sealed class CampaignVerb : IVerb
         var first = new Option<int>("--from") { Description = "The level to begin at.", DefaultValueFactory = _ => 1 };
         var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
         var trace = new Option<bool>("--trace") { Description = "Prints the hero's place and state every second." };
-        var command = new Command("campaign", "Plays the campaign by input alone.") { first, levels, seed, trace };
+        var profile = new Option<string?>("--profile")
+        {
+            Description = "Plays on the profile in this folder, and leaves it there for the game to open.",
+            HelpName = "DIR",
+        };
+        var command = new Command("campaign", "Plays the campaign by input alone.")
+        {
+            first,
+            levels,
+            seed,
+            trace,
+            profile,
+        };
         command.SetAction(parsed =>
-            Run(parsed.GetValue(first), parsed.GetValue(levels), parsed.GetValue(seed), parsed.GetValue(trace))
+            Run(
+                parsed.GetValue(first),
+                parsed.GetValue(levels),
+                parsed.GetValue(seed),
+                parsed.GetValue(trace),
+                parsed.GetValue(profile)
+            )
         );
         return command;
     }
 
-    private static int Run(int first, int levels, int seed, bool isTraced)
+    private static int Run(int first, int levels, int seed, bool isTraced, string? profile)
     {
-        using var game = new HeadlessGame(GameSetup.CampaignFrom(first) with { Seed = seed });
+        using var game = new HeadlessGame(
+            GameSetup.CampaignFrom(first) with
+            {
+                Seed = seed,
+                Profile = profile is null ? null : Profile.Open(profile),
+            }
+        );
         var bot = new CampaignBot(game);
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
 
         var won = 0;
+        // With no level to play, the profile is only begun: the game then opens it at the first level.
+        if (levels == 0)
+            game.Run(3);
         while (won < levels && Play(game, bot, level: first + won))
             won++;
 

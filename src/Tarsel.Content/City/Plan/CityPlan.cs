@@ -31,6 +31,9 @@ public sealed class CityPlan
     /// <summary>Roof edges to zip to.</summary>
     public required IReadOnlyList<Edge> Ledges { get; init; }
 
+    /// <summary>Crates, barrels and bins to throw.</summary>
+    public required IReadOnlyList<Throwable> Throwables { get; init; }
+
     /// <summary>The air in which a web may hold on to nothing, because no wall is near or high enough.</summary>
     public required IReadOnlyList<Bounds> SwingVolumes { get; init; }
 

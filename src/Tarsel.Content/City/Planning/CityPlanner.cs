@@ -59,6 +59,7 @@ public static class CityPlanner
             Perches = [.. surveyor.Perches()],
             Ledges = [.. surveyor.Ledges()],
             SwingVolumes = [.. surveyor.SwingVolumes()],
+            Throwables = [.. blocks.SelectMany(new ClutterPlanner(new Rng(seed * 7919 + 3)).Strew)],
         };
     }
 

@@ -80,11 +80,18 @@ public static class SkeenerWebAttacks
             YankStun = YankedOffHisFeet(),
         };
 
+    /// <summary>
+    /// A swing of the whole body: a jab does not break it off, so a crate can be hurled in the thick of a fight, but
+    /// a heavy blow does, and has to be dodged first.
+    /// </summary>
+    private const int SpinHoldsAgainst = 1;
+
     /// <summary>The spin that every throw shares; each says what it throws and at whom.</summary>
     private static WebThrowSkillModel Spin(string key, WebThrowSkillModel.ThrowTarget what, SearchUnitConfig search) =>
         new()
         {
             Key = key,
+            BreakPriority = SpinHoldsAgainst,
             SkillFamily = SkillFamilies.Web,
             UseButtonTrigger = ButtonState.Hold,
             SearchConfig = search,

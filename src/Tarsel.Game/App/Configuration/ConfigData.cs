@@ -38,6 +38,7 @@ using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
@@ -111,6 +112,7 @@ public sealed record ConfigData
     public required LevelsGeneratorConfig Levels { get; init; }
     public required MissionMessageConfigurations MissionMessages { get; init; }
     public required ConversationDatabaseConfig Conversations { get; init; }
+    public required InteractableObjectSettings InteractableObjects { get; init; }
     public required FreePlayStatusConfig FreePlay { get; init; }
     public required SpawnVariantsConfig SpawnVariants { get; init; }
 
