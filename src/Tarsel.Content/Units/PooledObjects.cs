@@ -1,5 +1,6 @@
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Loot;
 using Tarsel.Content.Weapons;
 using Tarsel.Game.Utils.Pools;
 
@@ -9,5 +10,5 @@ namespace Tarsel.Content.Units;
 public static class PooledObjects
 {
     public static PoolableElementsStorage All() =>
-        new([.. Ammunition.Pooled, .. SkeenerWebAttacks.Pooled, .. MasonThrows.Pooled]);
+        new([.. Ammunition.Pooled, .. SkeenerWebAttacks.Pooled, .. MasonThrows.Pooled, .. LootPieces.Pooled]);
 }
