@@ -107,6 +107,7 @@ public static class ShippedGame
             Conversations = Campaign.Conversations,
             InteractableObjects = TalkMarkers.Settings,
             SpawnVariants = Formations.All,
+            Tutorials = Lessons.Configuration,
 
             // The HUD
             Indicators = IndicatorLayouts.Looks,

@@ -1,8 +1,10 @@
+using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -17,6 +19,10 @@ public sealed class InterruptionTests
         Fight,
         Carrying,
         Talk,
+
+        /// <summary>A hint of a lesson is up, or one that slows the game down.</summary>
+        Lesson,
+        SlowedLesson,
     }
 
     public static TheoryData<int, Moment> Moments =>
@@ -26,6 +32,8 @@ public sealed class InterruptionTests
             { 1, Moment.SlowMotion },
             { 1, Moment.OnTheWay },
             { 2, Moment.Fight },
+            { 2, Moment.Lesson },
+            { 2, Moment.SlowedLesson },
             { 3, Moment.Fight },
             { 4, Moment.Cutscene },
             { 4, Moment.Fight },
@@ -93,6 +101,8 @@ public sealed class InterruptionTests
                 Moment.Fight => play.IsPlayable && play.Enemies.Any(enemy => enemy.Health.Normalize < 1),
                 Moment.Carrying => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery),
                 Moment.Talk => play.Enemies.Count > 0,
+                Moment.Lesson => ShownHints(play).Any(),
+                Moment.SlowedLesson => ShownHints(play).Any(hint => hint.SlowMotion is not null) && Time.Scale < 1,
                 _ => play.IsPlayable,
             }
         );
@@ -120,5 +130,17 @@ public sealed class InterruptionTests
         Assert.Equal((mission.Name, level, 1f), (play.Mission!.Name, play.Level, play.Hero.Health.Normalize));
         Assert.DoesNotContain(enemies, enemy => enemy.Exists());
         Assert.False(mission.MissionEnvironmentSceneObject.Exists());
+        var lesson = play.Game.Resolve<SkillTutorialController>().CurrentStep?.Name;
+        Assert.All(ShownHints(play), hint => Assert.Equal(lesson, hint.Name));
+    }
+
+    private static IEnumerable<LessonHint> ShownHints(CampaignPlay play)
+    {
+        var targets = play.Game.Resolve<ITutorialTargetObjectRegistry>();
+        return Lessons.Hints.Where(hint =>
+            ((string[])[hint.Tag, hint.SpotlightTag]).Any(tag =>
+                targets.FindTargetObjects(tag).Any(shown => shown.IsActiveInHierarchy)
+            )
+        );
     }
 }
