@@ -37,9 +37,10 @@ public sealed class LessonTests
             seconds: 120
         );
 
-        // Each lesson shows its steps in a row, and once; which comes first depends on who stands near.
+        // Each lesson shows its steps in a row, and starts over when one is let drop; which lesson comes first
+        // depends on who stands near.
         var steps = lessons.SelectMany(lesson => lesson.Split(' ')).ToList();
-        Assert.Equal(steps.Order(), shown.Order());
+        Assert.Equal(steps.Order(), shown.Distinct().Order());
         foreach (var lesson in lessons)
             Assert.Contains(lesson, string.Join(' ', shown));
         Assert.Equal(
