@@ -1,5 +1,7 @@
 using Tarsel.Content.Effects;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Loot;
 using Tarsel.Content.Weapons;
 using Tarsel.Game.Utils.Pools;
 
@@ -9,5 +11,11 @@ namespace Tarsel.Content.Units;
 public static class PooledObjects
 {
     public static PoolableElementsStorage All() =>
-        new([.. Ammunition.Pooled, .. SkeenerWebAttacks.Pooled, ThrowTrails.Pooled]);
+        new([
+            .. Ammunition.Pooled,
+            .. SkeenerWebAttacks.Pooled,
+            .. MasonThrows.Pooled,
+            .. LootPieces.Pooled,
+            ThrowTrails.Pooled,
+        ]);
 }

@@ -18,7 +18,7 @@ public static class SkeenerSkills
             [
                 .. Skills,
                 .. SkeenerFighting.Skills,
-                SkeenerWebAttacks.AirYankOntoThrowable,
+                SkeenerWebAttacks.AirSlam,
                 SkeenerWebAttacks.Launcher,
                 SkeenerWebAttacks.LooseLines,
                 SkeenerWebAttacks.Shot,
@@ -59,7 +59,7 @@ public static class SkeenerSkills
                 new(SkillFamilies.WebZip, Zip, AirZip),
                 new(
                     SkillFamilies.Web,
-                    SkeenerWebAttacks.AirYankOntoThrowable,
+                    SkeenerWebAttacks.AirSlam,
                     SkeenerWebAttacks.Launcher,
                     SkeenerWebAttacks.LooseLines
                 ),

@@ -15,6 +15,7 @@ using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Search;
@@ -169,17 +170,24 @@ public static class SkeenerWebAttacks
             EnemyFallTrigger = Moves.SlammedDown,
         };
 
-    /// <summary>
-    /// With a crate or a barrel in view, an enemy up in the air is brought down on that instead, and it breaks under
-    /// him. Tried before the launcher, whose own air yank takes him to the bare ground.
-    /// </summary>
-    public static WebAirYankSkillModel AirYankOntoThrowable { get; } =
+    /// <summary>The same yank, which brings the enemy down on a crate or a barrel ahead, and smashes it.</summary>
+    public static WebAirYankSkillModel AirYankOntoCrate { get; } =
         AirYank with
         {
-            Key = "Skeener_WebAirYankOntoThrowable",
+            Key = "Skeener_WebAirYankOntoCrate",
             FallOnThrowable = true,
-            EnvironmentMinMaxSearchRadius = new(1, 9),
-            FallDamage = Blows.Heavy(16),
+            EnvironmentMinMaxSearchRadius = new(1.5f, 9),
+            FallDamage = Blows.Heavy(18),
+        };
+
+    /// <summary>Tried before the launcher: an enemy in the air is slammed on a crate when there is one in view ahead.</summary>
+    public static SkillsSequenceModel AirSlam { get; } =
+        new()
+        {
+            Key = "Skeener_WebAirSlam",
+            SkillFamily = SkillFamilies.Web,
+            UseButtonTrigger = ButtonState.Press,
+            Sequence = [new(AirYankOntoCrate, new WebAirYankSkillInSequenceRunCondition())],
         };
 
     /// <summary>With nobody in reach, the web button flicks two loose lines out ahead, which fall away; he runs on.</summary>

@@ -59,7 +59,7 @@ public sealed class WebAirYankSkill(
         if (Status != SkillStatus.Running && !SelectedEnemy.Exists())
             SelectedEnemy = null;
         var available = base.IsAvailable(family, buttonState) && (!Data.FallOnThrowable || TryFindThrowables());
-        // Whom a refusal found is not kept: on its own, the skill would be kept to him for good.
+        // Whom a refusal found is not kept: he would be the only one it is ever available for.
         if (!available && Status != SkillStatus.Running)
             SelectedEnemy = null;
         return available;
