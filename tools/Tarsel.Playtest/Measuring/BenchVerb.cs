@@ -104,7 +104,7 @@ internal sealed class BenchVerb : IVerb
         return meter.Figures(Verdict.PrintErrors(game));
     }
 
-    private static Photographer? TryPhotographer()
+    internal static Photographer? TryPhotographer()
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
             return null;
