@@ -106,8 +106,10 @@ public static class SkeenerMovement
             GroundedSettings = new()
             {
                 ExitStateScaleVelocity = 1,
-                WallRunningMaxAngle = 65,
+                // Steering into a wall at a glancing angle is meant as going up it.
+                WallRunningMaxAngle = 78,
                 WallRunningStartDelay = 0.15f,
+                HopOverSkill = SkeenerTraversal.Jump,
             },
             FreeFallSettings = Falling,
             BeginWallRunSettings = new(
