@@ -48,6 +48,8 @@ public static class SkeenerMovement
         new()
         {
             RunSpeed = 15,
+            // Forward at a wall met at a slant goes up it soon, not along it for a block.
+            UpSteer = 2,
             MovementAcceleration = 22,
             MovementFriction = 14,
             StopMovementSpeed = 45,

@@ -57,7 +57,7 @@ public sealed class WallRunningTests : IDisposable
         var from = _runner.Position;
         Game.Run(1);
 
-        Assert.True(_runner.Position.Y - from.Y > 4, $"{from} to {_runner.Position}");
+        Assert.True(_runner.Position.Y - from.Y > 6, $"{from} to {_runner.Position}");
     }
 
     [Fact]
