@@ -14,7 +14,14 @@ public static class SkeenerSkills
     public static SkillsList List() =>
         new()
         {
-            ActiveSkills = [.. Skills, .. SkeenerFighting.Skills, SkeenerWebAttacks.Launcher, SkeenerWebAttacks.Shot],
+            ActiveSkills =
+            [
+                .. Skills,
+                .. SkeenerFighting.Skills,
+                SkeenerWebAttacks.AirSlam,
+                SkeenerWebAttacks.Launcher,
+                SkeenerWebAttacks.Shot,
+            ],
         };
 
     public static UnitSkillsDecoder Decoder(UnitPreset preset) =>
@@ -49,7 +56,7 @@ public static class SkeenerSkills
                 new(SkillFamilies.Jump, Jump),
                 new(SkillFamilies.WebSwing, Swing, HeldSwing),
                 new(SkillFamilies.WebZip, Zip, AirZip),
-                new(SkillFamilies.Web, SkeenerWebAttacks.Launcher),
+                new(SkillFamilies.Web, SkeenerWebAttacks.AirSlam, SkeenerWebAttacks.Launcher),
                 new(SkillFamilies.Gadget, SkeenerWebAttacks.Shot),
                 .. SkeenerFighting.Buttons(),
             ],

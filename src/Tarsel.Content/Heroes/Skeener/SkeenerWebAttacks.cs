@@ -14,6 +14,7 @@ using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Search;
@@ -166,6 +167,26 @@ public static class SkeenerWebAttacks
             ImpactStunDuration = 1,
             FallDamage = Blows.Heavy(12),
             EnemyFallTrigger = Moves.SlammedDown,
+        };
+
+    /// <summary>The same yank, which brings the enemy down on a crate or a barrel ahead, and smashes it.</summary>
+    public static WebAirYankSkillModel AirYankOntoCrate { get; } =
+        AirYank with
+        {
+            Key = "Skeener_WebAirYankOntoCrate",
+            FallOnThrowable = true,
+            EnvironmentMinMaxSearchRadius = new(1.5f, 9),
+            FallDamage = Blows.Heavy(18),
+        };
+
+    /// <summary>Tried before the launcher: an enemy in the air is slammed on a crate when there is one in view ahead.</summary>
+    public static SkillsSequenceModel AirSlam { get; } =
+        new()
+        {
+            Key = "Skeener_WebAirSlam",
+            SkillFamily = SkillFamilies.Web,
+            UseButtonTrigger = ButtonState.Press,
+            Sequence = [new(AirYankOntoCrate, new WebAirYankSkillInSequenceRunCondition())],
         };
 
     public static WebSkillLauncherModel Launcher { get; } =

@@ -1,4 +1,5 @@
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Units.Core;
@@ -92,7 +93,8 @@ public sealed class SkillInterruptionTests
     private static Dictionary<string, (ActiveSkillModel Model, UnitPreset? Enemy)> Skills()
     {
         var skills = new Dictionary<string, (ActiveSkillModel, UnitPreset?)>();
-        foreach (var model in SkillsOf(SkeenerPreset.Create()).Concat(SpareSkills.All))
+        // The other heroes' fighting skills are tried on the courier, who has every move.
+        foreach (var model in SkillsOf(SkeenerPreset.Create()).Concat(SpareSkills.All).Concat(MasonThrows.Skills))
             skills[model.Key] = (model, null);
         foreach (var enemy in Bestiary.All())
         foreach (var model in SkillsOf(enemy))
