@@ -1,5 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Props;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
@@ -64,6 +65,39 @@ internal sealed class FightShots : IShotSet
                                 game.Devices.Release(Key.MouseRight);
                                 released = true;
                             }
+                            game.Step();
+                        }
+                    };
+                }
+            );
+        // A hold beside a crate pulls it in, swings it round and hurls it at the thug, where it bursts; a hold on a
+        // gunman tears his gun away and throws that.
+        foreach (
+            var (name, enemy, hasCrate) in new[] { ("crate", Thug.Preset(), true), ("disarm", Gunman.Preset(), false) }
+        )
+            Film(
+                studio,
+                name,
+                [enemy],
+                (game, fight) =>
+                {
+                    var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+                    fight.PutHeroAt(fight.Enemy.Body.Position - look * 8);
+                    var beside = fight.Hero.Body.Position + look * 2 + Vector3.Cross(Vector3.Up, look) * 2.5f;
+                    if (hasCrate)
+                        game.Container.Spawn(
+                            Throwables.Crate,
+                            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, beside))
+                        );
+                    game.Run(0.5f);
+                    game.Devices.Press(Key.MouseRight);
+                    var time = 0f;
+                    return () =>
+                    {
+                        for (var step = 0; step < 14; step++, time += GameClock.FrameLength)
+                        {
+                            if (time >= 0.8f)
+                                game.Devices.Release(Key.MouseRight);
                             game.Step();
                         }
                     };
