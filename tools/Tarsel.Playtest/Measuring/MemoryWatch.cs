@@ -9,7 +9,7 @@ namespace Tarsel.Playtest.Measuring;
 /// </summary>
 internal sealed class MemoryWatch
 {
-    private const float SettlingMinutes = 5;
+    private const float SettlingMinutes = 10;
     private const double Megabyte = 1024 * 1024;
 
     private readonly List<Sample> _samples = [];
