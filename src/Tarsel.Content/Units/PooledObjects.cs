@@ -1,3 +1,4 @@
+using Tarsel.Content.Effects;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Loot;
@@ -10,5 +11,11 @@ namespace Tarsel.Content.Units;
 public static class PooledObjects
 {
     public static PoolableElementsStorage All() =>
-        new([.. Ammunition.Pooled, .. SkeenerWebAttacks.Pooled, .. MasonThrows.Pooled, .. LootPieces.Pooled]);
+        new([
+            .. Ammunition.Pooled,
+            .. SkeenerWebAttacks.Pooled,
+            .. MasonThrows.Pooled,
+            .. LootPieces.Pooled,
+            ThrowTrails.Pooled,
+        ]);
 }

@@ -20,6 +20,7 @@ public static class SkeenerSkills
                 .. SkeenerFighting.Skills,
                 SkeenerWebAttacks.AirSlam,
                 SkeenerWebAttacks.Launcher,
+                SkeenerWebAttacks.LooseLines,
                 SkeenerWebAttacks.Shot,
             ],
         };
@@ -56,7 +57,12 @@ public static class SkeenerSkills
                 new(SkillFamilies.Jump, Jump),
                 new(SkillFamilies.WebSwing, Swing, HeldSwing),
                 new(SkillFamilies.WebZip, Zip, AirZip),
-                new(SkillFamilies.Web, SkeenerWebAttacks.AirSlam, SkeenerWebAttacks.Launcher),
+                new(
+                    SkillFamilies.Web,
+                    SkeenerWebAttacks.AirSlam,
+                    SkeenerWebAttacks.Launcher,
+                    SkeenerWebAttacks.LooseLines
+                ),
                 new(SkillFamilies.Gadget, SkeenerWebAttacks.Shot),
                 .. SkeenerFighting.Buttons(),
             ],

@@ -5,6 +5,7 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -187,6 +188,17 @@ public static class SkeenerWebAttacks
             SkillFamily = SkillFamilies.Web,
             UseButtonTrigger = ButtonState.Press,
             Sequence = [new(AirYankOntoCrate, new WebAirYankSkillInSequenceRunCondition())],
+        };
+
+    /// <summary>With nobody in reach, the web button flicks two loose lines out ahead, which fall away; he runs on.</summary>
+    public static TestWebSkillModel LooseLines { get; } =
+        new()
+        {
+            Key = "Skeener_LooseLines",
+            SkillFamily = SkillFamilies.Web,
+            UseButtonTrigger = ButtonState.Press,
+            WebList = [new(HumanBone.RightHand, 11, 0.22f), new(HumanBone.LeftHand, 8, 0.3f)],
+            DespawnDelay = 0.35f,
         };
 
     public static WebSkillLauncherModel Launcher { get; } =

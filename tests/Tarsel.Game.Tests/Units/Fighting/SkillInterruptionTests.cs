@@ -47,7 +47,7 @@ public sealed class SkillInterruptionTests
         using var stage = new SkillStage(model, enemy);
         var frames = PlayThrough(
             stage,
-            mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel)
+            mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel or TestWebSkillModel)
         );
         if (model is WeaponInteractionSkillModel)
             Assert.True(stage.Actor.Weapons.IsEquipped, "The weapon was not picked up.");

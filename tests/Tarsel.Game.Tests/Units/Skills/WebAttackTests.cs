@@ -144,6 +144,28 @@ public sealed class WebAttackTests : IDisposable
     }
 
     [Fact]
+    public void With_nobody_in_reach_the_web_button_flicks_loose_lines_ahead_and_he_runs_on()
+    {
+        var fight = Dummies(metres: 40, Thug.Preset());
+        var hero = fight.Hero;
+        var lines = Skill(fight, SkeenerWebAttacks.LooseLines);
+        _game.Devices.Press(Key.W);
+        _game.Run(0.5f);
+        var from = hero.Body.Position;
+
+        _game.Tap(WebButton);
+        Assert.Equal(SkillStatus.Running, lines.Status);
+        _game.Run(0.25f);
+        Assert.Equal(2, Scenes.FindAll<MathWeb>().Count);
+        _game.RunUntil(() => lines.Status != SkillStatus.Running, seconds: 2);
+        _game.Devices.Release(Key.W);
+
+        Assert.Equal(SkillStatus.Success, lines.Status);
+        Assert.True(Vector3.Distance(from, hero.Body.Position) > 3, "he stopped to throw them");
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
     public void A_launcher_that_finds_no_attack_for_its_enemy_stays_idle()
     {
         var fight = Dummies(metres: 30, Thug.Preset());
