@@ -11,6 +11,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Skins;
@@ -49,11 +50,13 @@ public static class ShippedGame
                 .WithMissions()
                 .WithAllySkins()
                 .WithPortraits()
+                .WithSpeakerPortraits()
                 .WithShopPictures(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,
             Pools = PooledObjects.All(),
+            WorldLoot = LootPieces.Settings,
 
             // Sound and services
             Sounds = GameAudio.CreateSounds(),
@@ -102,7 +105,9 @@ public static class ShippedGame
             FreePlay = Campaign.FreePlay,
             MissionMessages = Campaign.Messages,
             Conversations = Campaign.Conversations,
+            InteractableObjects = TalkMarkers.Settings,
             SpawnVariants = Formations.All,
+            Tutorials = Lessons.Configuration,
 
             // The HUD
             Indicators = IndicatorLayouts.Looks,

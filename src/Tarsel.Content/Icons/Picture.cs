@@ -12,4 +12,6 @@ public static class Picture
     public static readonly SvgSprite SkeenerPortrait = SvgFile.Load();
     public static readonly SvgSprite DispatcherPortrait = SvgFile.Load();
     public static readonly SvgSprite BossPortrait = SvgFile.Load();
+    public static readonly SvgSprite SergeantPortrait = SvgFile.Load();
+    public static readonly SvgSprite PasserbyPortrait = SvgFile.Load();
 }

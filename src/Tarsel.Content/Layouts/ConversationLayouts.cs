@@ -21,11 +21,9 @@ public static class ConversationLayouts
 
     /// <summary>The number keys, or the pad's left and right, for the answers from left to right.</summary>
     private static IReadOnlyList<KeyboardInputControl> Answers =>
-        [
-            new("Answer1", Key.Digit1, Key.PadLeft),
-            new("Answer2", Key.Digit2, Key.PadRight),
-            new("Answer3", Key.Digit3, Key.PadDown),
-        ];
+        [.. InputActions.Answers.Select(answer => Bindings[answer])];
+
+    private const float PortraitSize = 168;
 
     public static void AddTo(UiCatalog ui)
     {
@@ -39,14 +37,19 @@ public static class ConversationLayouts
     {
         var band = root.Box("Dialog").Sized(1180, 220).At(Align.Bottom, 0, Gap.Margin);
         var next = band.Pressable(Plate.Glass, out var face).Fill();
-        var name = face.Term(null, Font.Overline with { Size = 28 }, Hue.Amber, Align.Left)
-            .Sized(1000, 40)
-            .At(Align.TopLeft, 40, -26);
-        var line = face.Text(Font.Body with { Size = 32 }, Hue.Paper, Align.TopLeft)
-            .Sized(1090, 110)
-            .At(Align.TopLeft, 40, -74);
+        var portrait = face.Box("Portrait")
+            .Sized(PortraitSize, PortraitSize)
+            .At(Align.Left, 24)
+            .Portrait(null, PortraitSize, Hue.Mist);
+        var text = face.Box("Text").Sized(1180 - PortraitSize - 24 - 2 * 40, 220).At(Align.TopLeft, 40);
+        var name = text.Term(null, Font.Overline with { Size = 28 }, Hue.Amber, Align.Left)
+            .Sized(900, 40)
+            .At(Align.TopLeft, 0, -26);
+        var line = text.Text(Font.Body with { Size = 30 }, Hue.Paper, Align.TopLeft)
+            .Sized(1180 - PortraitSize - 24 - 2 * 40, 120)
+            .At(Align.TopLeft, 0, -72);
         line.Wrap = true;
-        var hint = face.Row(Gap.Small).At(Align.BottomRight, -30, 20);
+        var hint = text.Row(Gap.Small).At(Align.BottomRight, 0, 20);
         hint.Term("Talk/Next", HudKit.Caption, Hue.Mist);
         hint.KeyBadge(Next[0].Key, Next[0].PadKey, size: 38);
 
@@ -59,6 +62,11 @@ public static class ConversationLayouts
             MessageLabel = line,
             NextButton = next,
             NextHint = hint.Object,
+            Portrait = portrait,
+            PortraitFrame = portrait.Node.Parent!.Parent!,
+            TextBlock = text,
+            PortraitInset = 24,
+            TextInset = 40,
             Answers = answers,
             NextControls = Next,
             AnswerControls = Answers,

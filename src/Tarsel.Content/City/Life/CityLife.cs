@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Props;
 using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Streaming;
 
@@ -14,6 +15,9 @@ public static class CityLife
     private const float LaneEndMargin = 14;
 
     private static readonly Lazy<SceneGrid> Grid = new(BuildGrid);
+    private static readonly Lazy<ThrowableSpot[]> LooseThings = new(() =>
+        [.. CityPlan.Home.Throwables.Select(Throwables.Spot)]
+    );
 
     public static SceneGridConfig Reach { get; } = new(ActivateCellDistance: 140);
 
@@ -43,6 +47,7 @@ public static class CityLife
         root.Add(new SceneGridInitializer(Grid.Value, CityRoads.Network));
         TrafficLights.Build(root);
         CityDistricts.Build(root);
+        root.AddChild("Things to throw").Add(new StrewnThrowables(LooseThings.Value));
     }
 
     private static SceneGrid BuildGrid()

@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Props;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Player.Spawning;
@@ -25,6 +27,18 @@ public sealed class MissionSet(SceneObject root)
 
     public void Place(Template scenery, float east, float north, float yaw = 0) =>
         scenery.AddObjectTo(Spot(scenery.Name, new(east, 0, north), yaw));
+
+    /// <summary>A crate, barrel or bin for the web to throw. A restart sets it up again.</summary>
+    public void Leave(ThrowableKind kind, float east, float north, float yaw = 0)
+    {
+        var (template, middle, _) = Throwables.Spot(new(kind, new(east, 0, north), yaw));
+        // The spot is on the ground, where the checks look for it; the thing's middle stands above it.
+        template.AddObjectTo(Spot(template.Name, new(east, 0, north), yaw)).Transform.LocalPosition = new(
+            0,
+            middle.Y,
+            0
+        );
+    }
 
     /// <summary>One enemy on his post.</summary>
     public ActionPoint Guard(UnitId kind, float east, float north, float yaw = 0) =>

@@ -1,3 +1,4 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.UI.Screens.Indicators;
 using static Tarsel.Content.Economy.EnemyIds;
@@ -16,6 +17,12 @@ public static class AirMail
             {
                 set.Place(MissionProps.StolenPost, 5, -9, yaw: 30);
                 set.Place(MissionProps.StolenPost, -9, 8, yaw: 100);
+                // The crates that the post is sorted into.
+                set.Leave(ThrowableKind.Crate, 7, -9.3f, yaw: 30);
+                set.Leave(ThrowableKind.Crate, 3, -10, yaw: 20);
+                set.Leave(ThrowableKind.Crate, -9.5f, 5.8f, yaw: 95);
+                set.Leave(ThrowableKind.Barrel, -7, 9.3f);
+                set.Leave(ThrowableKind.Crate, 8.5f, 6, yaw: -15);
                 return Brawls.Of(
                     [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, ShieldBearer, Gunman, Thug)],
                     Enemies.Turns.Gentle

@@ -1,3 +1,4 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.UI.Screens.Indicators;
 using static Tarsel.Content.Economy.EnemyIds;
@@ -14,10 +15,15 @@ public static class DailyRounds
             Sites.MidtownCrossing.Point,
             IndicatorType.Fight,
             set =>
-                Brawls.InStreet(
+            {
+                set.Leave(ThrowableKind.Crate, -6.5f, 6, yaw: 10);
+                set.Leave(ThrowableKind.Bin, -7.2f, 5);
+                set.Leave(ThrowableKind.Barrel, 6.6f, -7);
+                return Brawls.InStreet(
                     [set.Waiting(Thug, Thug, BatWielder), set.RunningIn(0, 20, Gunman, Thug, ShieldBearer)],
                     Enemies.Turns.Usual
-                )
+                );
+            }
         ),
         Deliveries.Of(
             "SecondHelpings",
@@ -33,13 +39,19 @@ public static class DailyRounds
             Sites.WestRoof.Point,
             IndicatorType.Fight,
             set =>
-                Brawls.Of(
+            {
+                set.Leave(ThrowableKind.Crate, -8, -8, yaw: 45);
+                set.Leave(ThrowableKind.Crate, -7, -9, yaw: 30);
+                set.Leave(ThrowableKind.Barrel, 9, -7.5f);
+                set.Leave(ThrowableKind.Crate, -9, 7, yaw: -20);
+                return Brawls.Of(
                     [
                         set.Waiting(BatWielder, ShieldBearer, Gunman, Thug),
                         set.RunningIn(12, 8, RocketMan, BatWielder, Thug, Thug),
                     ],
                     Enemies.Turns.Usual
-                )
+                );
+            }
         ),
         new(
             "FinalNotice",

@@ -1,9 +1,13 @@
+using Tarsel.Content.Clips;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 
@@ -23,6 +27,21 @@ public static class PostageDue
 
     public static Conversation Arrest { get; } =
         new Dialogue("PostageDue/Arrest").Says(Friends.SergeantId).HeroSays().Says(Friends.SergeantId).End();
+
+    /// <summary>When the talking is over the hero hops back out of the Baron's reach.</summary>
+    private static EvadeSkillModel SquareUp { get; } =
+        new()
+        {
+            Key = "Skeener_SquareUp",
+            SkillFamily = SkillFamilies.Evade,
+            EvadeType = EvasionType.Random,
+            RandomDirections = [EvadeDirection.Back],
+            ForwardEvadeChance = 0,
+            MoveSpeed = 8,
+            MaxSpeed = 9,
+            GroundedAnimations = new(Moves.DodgeBack, Moves.DodgeRoll, Moves.DodgeLeft, Moves.DodgeRight),
+            AirAnimations = new(Moves.DodgeBack, Moves.DodgeRoll, Moves.DodgeLeft, Moves.DodgeRight),
+        };
 
     public static Mission Mission { get; } =
         new(
@@ -46,6 +65,9 @@ public static class PostageDue
                         {
                             StartActions =
                             [
+                                // His quarrel is with the postman: whoever the player brought, Skeener answers.
+                                new ChangePlayerAction(SkeenerPreset.Create()),
+                                new TeleportPlayerToTargetAction(3.6f),
                                 new DisablePlayerInputAction(true),
                                 new SetActiveEnemyAction(false),
                                 new TurnToPlayerAction(0.5f),
@@ -55,10 +77,14 @@ public static class PostageDue
                                     CameraOffset = new(3.4f, 1.6f, -0.4f),
                                     LookAtOffset = new(0, 1.3f, 0),
                                 },
+                                new ShowBubbleIndicatorAction(true),
+                                new PlayAnimationAction(Moves.Taunt, skipDuration: true),
                                 new ShowConversationAction(Challenge.ConversationId),
+                                new ShowBubbleIndicatorAction(false),
                                 new ResetCameraAction(),
                                 new SetActiveEnemyAction(true),
                                 new DisablePlayerInputAction(false),
+                                new PlaySkillAction(SquareUp, isUnitPlayer: true),
                                 new SetActiveSingleWaveAction(true),
                             ],
                         }
@@ -87,8 +113,10 @@ public static class PostageDue
                                     CameraOffset = new(-3.2f, 1.5f, -0.2f),
                                     LookAtOffset = new(0, 1.2f, 0),
                                 },
+                                new PlayAnimationAction(Moves.Greet, skipDuration: true),
                                 new ShowConversationAction(Arrest.ConversationId),
                                 new ResetCameraAction(),
+                                new RestoreRotationAction(0.5f),
                                 new DisablePlayerInputAction(false),
                             ],
                         },

@@ -1,3 +1,4 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.UI.Screens.Indicators;
 using static Tarsel.Content.Economy.EnemyIds;
@@ -15,6 +16,12 @@ public static class TollRoad
             set =>
             {
                 set.Place(MissionProps.StolenPost, 6, 6);
+                // What the Tollmen closed the crossing with.
+                set.Leave(ThrowableKind.Barrel, -7, 6.5f);
+                set.Leave(ThrowableKind.Crate, -6, 7.2f, yaw: 15);
+                set.Leave(ThrowableKind.Crate, 7.2f, -6, yaw: -10);
+                set.Leave(ThrowableKind.Barrel, 6.3f, -6.8f);
+                set.Leave(ThrowableKind.Crate, -6.8f, -6.5f, yaw: 40);
                 return Brawls.InStreet(
                     [
                         set.Waiting(Thug, Thug),

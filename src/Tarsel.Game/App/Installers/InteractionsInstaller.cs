@@ -3,6 +3,7 @@ using Tarsel.Game.App.Configuration;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.App.Installers;
@@ -13,6 +14,9 @@ internal static class InteractionsInstaller
     public static void Install(Container container, ConfigData config)
     {
         container.Bind<IInteractableObjectsService, InteractableObjectsService>();
+        container.BindAll<InteractableObjectsConfiguration>();
+        container.BindAll<InteractableObjectIndicatorsService>();
+        container.BindAll<InteractableObjectsController>();
         container.BindInstance(config.MissionMessages);
         container.BindInstance(config.Conversations);
         container.BindAll<ConversationDatabaseConfiguration>();

@@ -35,7 +35,8 @@ public sealed class EnemiesCombatHighlighter(SignalBus signals, IGameSettingsCon
         if (_lastHit is null || Time.Now < _quietAt)
             return;
 
-        if (_lastHit.OrNull()?.EnemyController is { } enemy)
+        // Only an enemy belongs to a group that can be lit up: a friend or a passer-by hit last is passed over.
+        if (_lastHit.OrNull() is { Team: UnitType.Enemy, EnemyController: { } enemy })
             signals.Fire(new ActivateEnemyGroupIndicatorsSignal(enemy.EnemyGroup));
         _lastHit = null;
     }

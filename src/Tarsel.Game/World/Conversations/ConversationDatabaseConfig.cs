@@ -6,6 +6,9 @@ namespace Tarsel.Game.World.Conversations;
 /// <summary>Names a conversation.</summary>
 public sealed class ConversationId(string value = "") : TextId<ConversationId>(value);
 
+/// <summary>How a speaker looks while saying a line: it picks the portrait.</summary>
+public sealed class EmotionId(string value = "") : TextId<EmotionId>(value);
+
 /// <summary>What choosing a line does, besides saying it.</summary>
 public enum ActionType
 {
@@ -24,6 +27,9 @@ public sealed record UnitResponse(string Id, UnitType UnitType, string Line)
 
     /// <summary>Who speaks, unless it is the hero.</summary>
     public UnitId? UnitId { get; init; }
+
+    /// <summary>None is the speaker's usual face.</summary>
+    public EmotionId? Emotion { get; init; }
     public bool PortraitFlip { get; init; }
     public ActionType Action { get; init; } = ActionType.None;
 

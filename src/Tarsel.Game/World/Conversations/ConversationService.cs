@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Engine.UI;
+using Tarsel.Game.App.Assets;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
@@ -22,6 +24,9 @@ public interface IConversationInfoProvider
 {
     /// <summary>A term. The hero's lines are named after whichever hero the player has.</summary>
     string GetUnitName(UnitType unitType, UnitId? unitId);
+
+    /// <summary>The speaker's portrait with that look, or the speaker's usual one, or a stranger's.</summary>
+    Sprite GetUnitIcon(UnitType unitType, UnitId? unitId, EmotionId? emotion);
 }
 
 /// <summary>Plays a conversation on its screen.</summary>
@@ -50,9 +55,18 @@ public sealed class ConversationDatabaseConfiguration(ConversationDatabaseConfig
 }
 
 /// <inheritdoc/>
-public sealed class ConversationInfoProvider(IPlayerProvider players, IUnitNamesConfiguration names)
-    : IConversationInfoProvider
+public sealed class ConversationInfoProvider(
+    IAssetDatabase assets,
+    IPlayerProvider players,
+    IUnitNamesConfiguration names
+) : IConversationInfoProvider
 {
+    public const string DefaultEmotion = "Default";
+
+    /// <summary>Whose portraits stand in for a hero's or a speaker's that has not been painted.</summary>
+    public const string DefaultPlayerIcon = "Skeener";
+    public const string DefaultNpcIcon = "NPC";
+
     public const string DefaultPlayerName = "Unit/Hero/Name";
     public const string DefaultNpcName = "Unit/Npc/Name";
 
@@ -60,4 +74,20 @@ public sealed class ConversationInfoProvider(IPlayerProvider players, IUnitNames
         unitType == UnitType.Player ? players.Player.OrNull()?.Stats.Preset.Name?.Value ?? DefaultPlayerName
         : unitId is null ? DefaultNpcName
         : names.GetUnitName(unitId);
+
+    public Sprite GetUnitIcon(UnitType unitType, UnitId? unitId, EmotionId? emotion)
+    {
+        var (who, stranger) =
+            unitType == UnitType.Player
+                ? (players.Player.OrNull()?.Stats.Preset.Id.Value ?? DefaultPlayerIcon, DefaultPlayerIcon)
+                : (unitId?.Value ?? DefaultNpcIcon, DefaultNpcIcon);
+        var look = emotion?.Value is { Length: > 0 } named ? named : DefaultEmotion;
+        foreach (
+            var (name, face) in (ReadOnlySpan<(string, string)>)
+                [(who, look), (who, DefaultEmotion), (stranger, look), (stranger, DefaultEmotion)]
+        )
+            if (assets.TryGetSprite(new SpriteAssetId($"{name}{face}"), out var sprite))
+                return sprite;
+        throw new ConfigurationException($"Can't find SpriteAsset with id {who}{look}");
+    }
 }

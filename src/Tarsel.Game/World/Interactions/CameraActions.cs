@@ -119,3 +119,64 @@ public sealed class TurnPlayerToTargetAction(float duration) : TurnAction(durati
         return Turn(hero, target.Body.Position, Duration);
     }
 }
+
+/// <summary>Turns the one it belongs to back the way it faced when the list was set up.</summary>
+public sealed class RestoreRotationAction(float duration) : TurnAction(duration)
+{
+    private Quaternion? _cacheRotation;
+
+    public override Task Invoke(CancellationToken cancellationToken) =>
+        Owner.OrNull() is { } turned && _cacheRotation is { } rotation
+            ? Turn(turned, rotation, Duration)
+            : Task.CompletedTask;
+
+    /// <summary>Only the first set-up counts, so a second does not take the turned-away pose for the rest one.</summary>
+    protected override void InitializeUnit(IUnit? unit)
+    {
+        base.InitializeUnit(unit);
+        if (_cacheRotation is null && unit.OrNull() is { } owner)
+            _cacheRotation = Quaternion.Look(owner.Body.Forward.Flat);
+    }
+}
+
+/// <summary>Sets the hero down, on his feet and with nothing running, a distance in front of the one it belongs to.</summary>
+public sealed class TeleportPlayerToTargetAction(float distanceToObject) : InitializedAction
+{
+    private static readonly IReadOnlyList<UnitAttribute> AttributesToRemove =
+    [
+        UnitAttributesUtility.OnPillar,
+        UnitAttributesUtility.InAir,
+        UnitAttributesUtility.Crouch,
+        UnitAttributesUtility.FloatInAir,
+        UnitAttributesUtility.MovingToWall,
+        UnitAttributesUtility.Climbing,
+        UnitAttributesUtility.WallRunning,
+        UnitAttributesUtility.Falling,
+        UnitAttributesUtility.Evading,
+    ];
+
+    private IPlayerProvider _players = null!;
+    private IUnit? _target;
+
+    public float DistanceToObject => distanceToObject;
+
+    public override async Task Invoke(CancellationToken cancellationToken)
+    {
+        if (_target.OrNull() is not { } target || _players.Player.OrNull() is not { } hero)
+            return;
+        hero.State.DisableMovementInput = false;
+        hero.State.Attributes.TryRemove(AttributesToRemove);
+        hero.CombatManager.InterruptAll();
+        hero.Movement.StopMove();
+        hero.Transform.Position = target.Body.Position + target.Body.Forward.Flat.Normalized * distanceToObject;
+        await Frames.Next();
+    }
+
+    protected override void InitializeUnit(IUnit? unit)
+    {
+        if (unit is not null)
+            _target = unit;
+    }
+
+    protected override void OnInitialize(Container container) => _players = container.Resolve<IPlayerProvider>();
+}

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Audio.Synthesis;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.App.Assets;
@@ -28,8 +29,9 @@ internal sealed class Rehearsal : IDisposable
 
     private readonly SceneObject _set;
 
-    public Rehearsal()
+    public Rehearsal(GameSetup? setup = null)
     {
+        Game = new(setup);
         _set = new("Set");
         _set.Transform.Position = PositionOf(Here);
         Game.Container.AddComponent(Mark(0, 7).Object, new SpawnPoint(Near));
@@ -37,7 +39,7 @@ internal sealed class Rehearsal : IDisposable
         Game.Run(0.5f);
     }
 
-    public TestGame Game { get; } = new();
+    public TestGame Game { get; }
     public IMissionLoop Loop { get; private set; } = null!;
     public int Completions { get; private set; }
     public IUnit Hero => Game.Resolve<IPlayerProvider>().Player!;

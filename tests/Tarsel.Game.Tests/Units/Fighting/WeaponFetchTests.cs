@@ -49,6 +49,28 @@ public sealed class WeaponFetchTests
         Assert.True(fight.Enemy.Weapons.IsEquipped);
     }
 
+    /// <summary>Its pick-up sphere finds him though he never moves: the falling weapon is what is looked at.</summary>
+    [Fact]
+    public void A_weapon_that_falls_beside_a_man_standing_still_is_around_him_and_one_out_of_reach_is_not()
+    {
+        using var game = new TestGame();
+        var (fight, _) = Disarmed(game, BatWielder.Preset());
+        var standing = fight.Enemy;
+        var other = fight.Add(BatWielder.Preset(), standing.Body.Position + new Vector3(4, 0, 0));
+        game.Run(1);
+        var bat = other.Weapons.DropCurrentWeapon(destroy: false, Vector3.Zero, startTriggers: false)!;
+        game.Run(1.5f);
+
+        // Metres beside him and above the ground that it falls from, and whether it lies within his reach.
+        foreach (var (beside, height, isAround) in new[] { (0.5f, 1.2f, true), (0.8f, 2.5f, true), (2.2f, 1, false) })
+        {
+            bat.Rigidbody.Velocity = Vector3.Zero;
+            bat.Transform.Position = standing.Body.Position + new Vector3(-beside, height, 0);
+            game.Run(1.5f);
+            Assert.Equal(isAround, standing.Weapons.WeaponsAround.Contains(bat));
+        }
+    }
+
     private static (Fight, IActiveSkill) Disarmed(TestGame game, UnitPreset preset, bool pickUpAnyWeapon = false)
     {
         var fight = game.StartFight(new FightSetup { EnableAI = false }, preset);

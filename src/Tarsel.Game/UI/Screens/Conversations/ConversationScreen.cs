@@ -8,8 +8,14 @@ using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.UI.Screens.Conversations;
 
-/// <summary>A line to write out. Name and message are terms.</summary>
-public sealed record ConversationResponseData(string UnitName, string UnitMessage, bool FlipIcon, bool IsPlayer);
+/// <summary>A line to write out. Name and message are terms; the icon is the speaker's portrait.</summary>
+public sealed record ConversationResponseData(
+    string UnitName,
+    string UnitMessage,
+    bool FlipIcon,
+    bool IsPlayer,
+    Sprite? Icon = null
+);
 
 /// <summary>An answer's button. The message is a term.</summary>
 public sealed record ConversationResponseShortAnswerData(Sprite? Icon, string Message);
@@ -51,6 +57,15 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public required Button NextButton { get; init; }
     public required SceneObject NextHint { get; init; }
     public required IReadOnlyList<ShortAnswerButtonView> Answers { get; init; }
+
+    /// <summary>The speaker's face: on the left for whoever the hero talks to, on the right for the hero.</summary>
+    public required Image Portrait { get; init; }
+    public required RectNode PortraitFrame { get; init; }
+
+    /// <summary>The name and the line, which make room for the portrait on whichever side it is.</summary>
+    public required RectNode TextBlock { get; init; }
+    public float PortraitInset { get; init; } = 24;
+    public float TextInset { get; init; } = 40;
 
     /// <summary>Any of them goes on.</summary>
     public required IReadOnlyList<KeyboardInputControl> NextControls { get; init; }
@@ -131,6 +146,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         DialogPanel.SetActive(true);
         NameLabel.Term = line.UnitName;
         NameLabel.Color = line.IsPlayer ? PlayerColor : SpeakerColor;
+        ShowPortrait(line);
         _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
         _typedAt = Time.UnscaledNow;
         _isWaiting = true;
@@ -141,6 +157,20 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
 
     public Color PlayerColor { get; init; } = Color.White;
     public Color SpeakerColor { get; init; } = Color.White;
+
+    private void ShowPortrait(ConversationResponseData line)
+    {
+        PortraitFrame.Object.SetActive(line.Icon is not null);
+        Portrait.Sprite = line.Icon;
+        // A portrait that is drawn facing the other way is turned to look into the screen.
+        Portrait.Transform.LocalScale = new Vector3(line.FlipIcon ? -1 : 1, 1, 1);
+        var onRight = line.IsPlayer;
+        var side = onRight ? Align.Right : Align.Left;
+        (PortraitFrame.AnchorMin, PortraitFrame.AnchorMax, PortraitFrame.Pivot) = (side, side, side);
+        PortraitFrame.AnchoredPosition = new(onRight ? -PortraitInset : PortraitInset, 0);
+        var room = line.Icon is null || onRight ? 0 : PortraitFrame.SizeDelta.X + PortraitInset;
+        TextBlock.AnchoredPosition = TextBlock.AnchoredPosition with { X = TextInset + room };
+    }
 
     private void ShowLetters(int letters)
     {

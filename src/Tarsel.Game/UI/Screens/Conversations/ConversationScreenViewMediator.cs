@@ -105,7 +105,8 @@ public sealed class ConversationScreenViewMediator(
                 speakers.GetUnitName(line.UnitType, line.UnitId),
                 line.Line,
                 line.PortraitFlip,
-                line.UnitType == UnitType.Player
+                line.UnitType == UnitType.Player,
+                speakers.GetUnitIcon(line.UnitType, line.UnitId, line.Emotion)
             )
         );
     }

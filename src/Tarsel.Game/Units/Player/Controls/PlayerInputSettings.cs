@@ -21,6 +21,9 @@ public static class InputActions
 
     /// <summary>By place in the squad.</summary>
     public static readonly IReadOnlyList<string> Squad = ["Hero1", "Hero2", "Hero3", "Hero4", "Hero5"];
+
+    /// <summary>The answers of a conversation, from left to right.</summary>
+    public static readonly IReadOnlyList<string> Answers = ["Answer1", "Answer2", "Answer3"];
 }
 
 /// <summary>What sets an action off. Its label shows the key or the pad button, never the spare key.</summary>

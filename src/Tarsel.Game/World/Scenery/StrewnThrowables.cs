@@ -1,0 +1,65 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Weapons;
+
+namespace Tarsel.Game.World.Scenery;
+
+/// <summary>Where one crate, barrel or bin stands, by the middle of its box, until it is thrown.</summary>
+public readonly record struct ThrowableSpot(Template<ThrowableEnvironment> Template, Vector3 Position, float Yaw);
+
+/// <summary>
+/// Keeps the things to throw that a city leaves about standing near the hero, and only those. One that has been thrown
+/// or pushed away stands in its place again once he has gone far enough that he will not see it come back.
+/// </summary>
+public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Component
+{
+    /// <summary>Metres within which they stand.</summary>
+    public const float Reach = 80;
+
+    /// <summary>Metres beyond which they are cleared away, and so set up again when he returns.</summary>
+    public const float ClearedBeyond = 100;
+
+    private const float SecondsBetweenLooks = 0.5f;
+
+    private readonly ThrowableEnvironment?[] _standing = new ThrowableEnvironment?[spots.Count];
+    private IUnitFactory _units = null!;
+    private Container _container = null!;
+    private float _nextLook;
+
+    public void Construct(IUnitFactory units, Container container) => (_units, _container) = (units, container);
+
+    /// <summary>Those that stand now, broken ones among them.</summary>
+    public IEnumerable<ThrowableEnvironment> Standing => _standing.Where(thing => thing.Exists())!;
+
+    protected override void Update()
+    {
+        if (Time.Now < _nextLook || _units.Player.OrNull() is not { } hero)
+            return;
+        _nextLook = Time.Now + SecondsBetweenLooks;
+        var at = hero.Body.Position;
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var distance = Vector3.DistanceSquared(spots[i].Position, at);
+            if (distance > ClearedBeyond * ClearedBeyond)
+                ClearAway(i);
+            else if (distance < Reach * Reach && !_standing[i].Exists())
+                _standing[i] = SetUp(spots[i]);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        for (var i = 0; i < _standing.Length; i++)
+            ClearAway(i);
+    }
+
+    private ThrowableEnvironment SetUp(ThrowableSpot spot) =>
+        _container.Spawn(spot.Template, new Placement(Transform, spot.Position, Quaternion.Yaw(spot.Yaw)));
+
+    private void ClearAway(int index)
+    {
+        if (_standing[index].Exists())
+            _standing[index]!.Object.Destroy();
+        _standing[index] = null;
+    }
+}

@@ -1,0 +1,132 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Interactions.Indicators;
+
+namespace Tarsel.Game.Tests.Missions.Phases;
+
+/// <summary>The steps that stage a talk: who plays the hero, where he stands, what the other does, and the bubble.</summary>
+public sealed class StagingTests
+{
+    [Fact]
+    public void A_bubble_asked_for_again_is_the_same_bubble_and_one_word_takes_it_down()
+    {
+        using var play = new Rehearsal();
+        var offers = play.Game.Record<OnSpawnedInteractableObjectSignal>();
+        play.Play(play.Meeting(new Pause(30)));
+        play.Game.RunUntil(() => offers.Count == 1);
+        var friend = (UnitInteractionController)offers[0].InteractableObject;
+        Assert.Single(Bubbles(friend));
+
+        var (show, hide) = (new ShowBubbleIndicatorAction(true), new ShowBubbleIndicatorAction(false));
+        new UnitInteractionConfiguration { StartActions = [show, hide] }.Initialize(
+            play.Game.Container,
+            friend.Object.Get<IUnit>()
+        );
+        show.Invoke(CancellationToken.None);
+        Assert.Single(Bubbles(friend));
+        hide.Invoke(CancellationToken.None);
+        Assert.Empty(Bubbles(friend));
+    }
+
+    [Fact]
+    public void A_staged_talk_puts_the_hero_in_front_of_the_friend_who_plays_his_part_and_turns_back()
+    {
+        using var play = new Rehearsal(new() { Configure = Squads.WithRecruits });
+        play.Game.EnlistRecruits();
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        var ally = AllyKits.All[0];
+        var talk = new Pause(0.2f);
+        play.Play(
+            play.Meeting(talk) with
+            {
+                AutoStartDialogue = true,
+                CompleteOnDialogueFinish = true,
+                Interaction = new()
+                {
+                    StartActions =
+                    [
+                        new ChangePlayerAction(ally.Preset()),
+                        new TurnToPlayerAction(0.3f),
+                        new TeleportPlayerToTargetAction(2),
+                        new PlayAnimationAction(Moves.Greet),
+                        talk,
+                        new PlaySkillAction(SkeenerTraversal.Jump, isUnitPlayer: true),
+                        new RestoreRotationAction(0.4f),
+                    ],
+                },
+            }
+        );
+        var friend = Assert.Single(Scenes.FindAll<UnitInteractionController>()).Object.Get<IUnit>()!;
+        var facing = friend.Body.Forward;
+
+        play.Game.Run(0.6f);
+        Assert.Equal(ally.Id, squad.SelectedMember.CharacterId);
+        Assert.True(Vector3.Dot(friend.Body.Forward, facing) < -0.9f, "He has turned round to the hero behind him.");
+        var ahead = friend.Body.Position + friend.Body.Forward * 2;
+        Assert.InRange(Vector3.Distance(play.Hero.Body.Position.Flat, ahead.Flat), 0, 0.3f);
+        Assert.Equal(0, talk.Ends);
+
+        var highest = 0f;
+        play.Game.RunUntil(
+            () =>
+            {
+                highest = MathF.Max(highest, play.Hero.Body.Position.Y - ahead.Y);
+                return play.Completions > 0;
+            },
+            6
+        );
+        Assert.Equal(1, talk.Ends);
+        Assert.True(highest > 0.5f, $"The hero jumped only {highest} m.");
+        Assert.True(Vector3.Dot(friend.Body.Forward, facing) > 0.97f, "He faces the way he did before the talk.");
+    }
+
+    [Fact]
+    public void A_staged_talk_cut_short_gives_back_the_players_hero_and_takes_its_bubble_down()
+    {
+        using var play = new Rehearsal(new() { Configure = Squads.WithRecruits });
+        play.Game.EnlistRecruits();
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        var chosen = squad.SelectedMember.CharacterId;
+        var talk = new Pause(10);
+        play.Play(
+            play.Meeting(talk) with
+            {
+                AutoStartDialogue = true,
+                Interaction = new()
+                {
+                    StartActions =
+                    [
+                        new ChangePlayerAction(AllyKits.All[1].Preset()),
+                        new ShowBubbleIndicatorAction(true),
+                        new PlayAnimationAction(Moves.Greet, skipDuration: true),
+                        talk,
+                    ],
+                },
+            }
+        );
+        play.Game.Run(1);
+        var friend = Assert.Single(Scenes.FindAll<UnitInteractionController>());
+        var indicators = play.Game.Resolve<IInteractableObjectIndicatorsService>();
+        Assert.Equal((AllyKits.All[1].Id, true), (squad.SelectedMember.CharacterId, indicators.HasBubble(friend)));
+
+        play.Loop.Clear();
+        play.Game.Run(0.5f);
+        Assert.Equal((chosen, false), (squad.SelectedMember.CharacterId, indicators.HasBubble(friend)));
+        Assert.Equal(0, talk.Ends);
+    }
+
+    private static List<BubbleWorldSpaceIndicator> Bubbles(InteractableBase owner) =>
+        owner.Exists()
+            ?
+            [
+                .. owner
+                    .IndicatorAnchor.Object.GetAllInChildren<BubbleWorldSpaceIndicator>()
+                    .Where(b => b.Object.IsActiveSelf),
+            ]
+            : [];
+}

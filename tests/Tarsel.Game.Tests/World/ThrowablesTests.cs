@@ -1,0 +1,115 @@
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.World.Scenery;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class ThrowablesTests
+{
+    private const Key WebButton = Key.MouseRight;
+
+    [Fact]
+    public void A_crate_of_the_toll_road_is_hurled_at_a_tollman_and_breaks_on_him()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable && play.Enemies.Count > 0);
+        var crossing = play.Mission!.MissionEnvironmentSceneObject;
+        play.Until(
+            () =>
+                play.Hero.State.IsOnGround
+                && Vector3.Distance(play.Hero.Body.Position, crossing.Transform.Position) < 12,
+            seconds: 30
+        );
+        play.Bot.Pilot.LetGo();
+        var game = play.Game;
+        // One tollman fewer, for a moment's peace to swing a crate round.
+        Assert.True(game.FightUntil(() => play.Enemies.Count(enemy => enemy.Health.CurrentHp > 0) == 1, seconds: 40));
+        var crates = crossing.GetAllInChildren<ThrowableEnvironment>().ToList();
+        Assert.Equal(5, crates.Count);
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var crateThrow = play.Hero.CombatManager.ActiveSkills.Get(SkeenerWebAttacks.CrateThrow);
+
+        // Up to the nearest crate, a few steps towards a tollman, and a hold on the web.
+        for (var attempt = 0; attempt < 4 && !crates.Any(crate => crate.IsBroken); attempt++)
+        {
+            // The one farthest from the tollmen, for a moment's peace to swing it round.
+            var crate = crates
+                .Where(crate => !crate.IsBroken)
+                .MaxBy(crate =>
+                    play.Enemies.Min(enemy => Vector3.Distance(enemy.Body.Position, crate.Transform.Position))
+                )!;
+            game.TryRunUntil(() => Steer(game, play.Hero, crate.Transform.Position) < 2.5f, seconds: 8);
+            for (var frame = 0; frame < 20 && play.Enemies.Count > 0; frame++)
+            {
+                Steer(game, play.Hero, Nearest(play).Body.Position);
+                game.Step();
+            }
+            game.Devices.LeftStick = Vector2.Zero;
+            hits.Clear();
+            game.Hold(WebButton, seconds: 0.8f);
+            game.TryRunUntil(() => crateThrow.Status is not SkillStatus.Running, seconds: 6);
+            game.Run(1);
+        }
+
+        var thrown = Assert.Single(crates, crate => crate.IsBroken);
+        Assert.Equal(SkillStatus.Success, crateThrow.Status);
+        Assert.Contains(hits, unit => unit.Team == UnitType.Enemy);
+        Assert.True(play.Hero.CanUseSkill && play.Hero.Body.Gravity);
+        game.Run(5);
+        Assert.True(thrown.IsCleared);
+    }
+
+    [Fact]
+    public void The_city_keeps_things_to_throw_about_the_hero_and_sets_up_again_those_he_left_broken()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        game.Run(1);
+        var city = Scenes.Find<StrewnThrowables>()!;
+        var near = city.Standing.ToList();
+        Assert.NotEmpty(near);
+        Assert.All(
+            near,
+            thing => Assert.True(Vector3.Distance(thing.Transform.Position, fight.Center) < StrewnThrowables.Reach)
+        );
+        var broken = near[0];
+        var spot = broken.Transform.Position;
+        broken.Destroy();
+
+        fight.PutHeroAt(fight.Center + new Vector3(0, 0, 2 * StrewnThrowables.ClearedBeyond));
+        game.Run(1);
+        Assert.False(broken.Exists());
+        fight.PutHeroAt(fight.Center);
+        game.Run(1);
+        Assert.Contains(
+            city.Standing,
+            thing => !thing.IsBroken && Vector3.Distance(thing.Transform.Position, spot) < 0.01f
+        );
+    }
+
+    private static float Distance(IUnit hero, ThrowableEnvironment crate) =>
+        Vector3.Distance(hero.Body.Position, crate.Transform.Position);
+
+    private static IUnit Nearest(CampaignPlay play) =>
+        play.Enemies.MinBy(enemy => play.Hero.DistanceBetweenCenters(enemy))!;
+
+    /// <summary>Pushes the stick towards the point, as seen from the camera, and tells how far away it is.</summary>
+    private static float Steer(TestGame game, IUnit hero, Vector3 point)
+    {
+        var ahead = game.Resolve<ICameraManager>().PlayerCamera.Forward;
+        var way = (point - hero.Body.Position).XZ;
+        var distance = way.Length();
+        way = way.Normalized;
+        game.Devices.LeftStick = new(way.X * ahead.Y - way.Y * ahead.X, Vector2.Dot(way, ahead));
+        return distance;
+    }
+}
