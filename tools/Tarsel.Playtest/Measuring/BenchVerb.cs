@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Runtime;
+using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Plan;
@@ -63,8 +64,7 @@ internal sealed class BenchVerb : IVerb
         using var sampler = areAllocationsListed ? new AllocationSampler() : null;
         // As the program does: what is shared by every world is made in the background while the first one starts.
         // What is baked in the background counts neither for nor against a frame: each scene waits for it before it begins.
-        var preloading = Task.WhenAll(CityScene.Preload(), HumanoidGraph.Preload(), Cast.Preload())
-            .ContinueWith(_ => SinceStart(), TaskScheduler.Default);
+        var preloading = Preload();
         using var photographer = isDrawingSkipped ? null : TryPhotographer();
         var (swing, startMs) = only is null or "swing" ? Swing(photographer, sampler, preloading) : (null, 0);
         var fight = only is null or "fight" ? Fight(photographer, sampler, preloading) : null;
@@ -84,6 +84,12 @@ internal sealed class BenchVerb : IVerb
             },
             passed: (swing?.Errors ?? 0) + (fight?.Errors ?? 0) == 0
         );
+    }
+
+    private static async Task<long> Preload()
+    {
+        await Task.WhenAll(CityScene.Preload(), HumanoidGraph.Preload(), Cast.Preload(), CodeWarmUp.Preload());
+        return SinceStart();
     }
 
     private static long SinceStart() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
