@@ -35,7 +35,7 @@ public static class Lessons
     private const int StreetFightLevel = 2;
     private const int RooftopLevel = 3;
 
-    /// <summary>Long enough that one blow is over and the next press has carried on the combo.</summary>
+    /// <summary>Longer than one blow, so that the combo must be carried on to last it.</summary>
     private const float ComboSeconds = 1.2f;
 
     public static readonly LessonHint Strike = new(
@@ -105,7 +105,8 @@ public static class Lessons
                         Step(Strike, From(StreetFightLevel), Running(SkeenerFighting.Combo)),
                         Step(
                             Chain,
-                            InFight,
+                            // A combo let drop starts the lesson over.
+                            new AndCondition(InFight, Running(SkeenerFighting.Combo)),
                             new AndCondition(
                                 Running(SkeenerFighting.Combo),
                                 new WaitFromStepActivationCondition(ComboSeconds)

@@ -39,6 +39,7 @@ using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Interactions.Indicators;
+using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
@@ -61,6 +62,7 @@ public sealed record ConfigData
     public required UiCatalog Ui { get; init; }
     public required EffectsDictionaryStorage EffectsDictionary { get; init; }
     public required PoolableElementsStorage Pools { get; init; }
+    public WorldLootSettings WorldLoot { get; init; } = new(new(), MaxSpawnCount: 10);
 
     // Sound and services
     public required SoundsDatabase Sounds { get; init; }

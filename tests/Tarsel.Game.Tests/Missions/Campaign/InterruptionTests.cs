@@ -1,4 +1,3 @@
-using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
@@ -55,7 +54,8 @@ public sealed class InterruptionTests
         Reach(play, moment);
         Assert.Equal(level, play.Level);
 
-        var canBeHurt = play.IsPlayable;
+        // A lesson's slow motion is play too, only slower.
+        var canBeHurt = play.IsPlayable || moment == Moment.SlowedLesson;
         StartsOver(play, () => play.Game.Resolve<IMissionRestartService>().InitiateRestart());
         if (!canBeHurt)
             return;
@@ -101,8 +101,8 @@ public sealed class InterruptionTests
                 Moment.Fight => play.IsPlayable && play.Enemies.Any(enemy => enemy.Health.Normalize < 1),
                 Moment.Carrying => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery),
                 Moment.Talk => play.Enemies.Count > 0,
-                Moment.Lesson => ShownHints(play).Any(),
-                Moment.SlowedLesson => ShownHints(play).Any(hint => hint.SlowMotion is not null) && Time.Scale < 1,
+                Moment.Lesson => play.ShownHints.Any(),
+                Moment.SlowedLesson => play.ShownHints.Any(hint => hint.SlowMotion is not null) && Time.Scale < 1,
                 _ => play.IsPlayable,
             }
         );
@@ -131,16 +131,6 @@ public sealed class InterruptionTests
         Assert.DoesNotContain(enemies, enemy => enemy.Exists());
         Assert.False(mission.MissionEnvironmentSceneObject.Exists());
         var lesson = play.Game.Resolve<SkillTutorialController>().CurrentStep?.Name;
-        Assert.All(ShownHints(play), hint => Assert.Equal(lesson, hint.Name));
-    }
-
-    private static IEnumerable<LessonHint> ShownHints(CampaignPlay play)
-    {
-        var targets = play.Game.Resolve<ITutorialTargetObjectRegistry>();
-        return Lessons.Hints.Where(hint =>
-            ((string[])[hint.Tag, hint.SpotlightTag]).Any(tag =>
-                targets.FindTargetObjects(tag).Any(shown => shown.IsActiveInHierarchy)
-            )
-        );
+        Assert.All(play.ShownHints, hint => Assert.Equal(lesson, hint.Name));
     }
 }

@@ -19,14 +19,13 @@ public sealed class LessonTests
     {
         using var play = new CampaignPlay(level);
         var tutorials = play.Game.Resolve<ITutorialService>();
-        var targets = play.Game.Resolve<ITutorialTargetObjectRegistry>();
         var shown = new List<string>();
         var slowed = new List<string>();
 
         play.Until(
             () =>
             {
-                var now = ShownHints(targets);
+                var now = play.ShownHints;
                 if (now is [var hint] && (shown.Count == 0 || shown[^1] != hint.Name))
                     shown.Add(hint.Name);
                 if (now is [{ SlowMotion: not null } slow] && Time.Scale < 1)
@@ -38,9 +37,10 @@ public sealed class LessonTests
             seconds: 120
         );
 
-        // Each lesson shows its steps in a row, and once; which comes first depends on who stands near.
+        // Each lesson shows its steps in a row, and starts over when one is let drop; which lesson comes first
+        // depends on who stands near.
         var steps = lessons.SelectMany(lesson => lesson.Split(' ')).ToList();
-        Assert.Equal(steps.Order(), shown.Order());
+        Assert.Equal(steps.Order(), shown.Distinct().Order());
         foreach (var lesson in lessons)
             Assert.Contains(lesson, string.Join(' ', shown));
         Assert.Equal(
@@ -50,15 +50,7 @@ public sealed class LessonTests
             slowed
         );
         play.Game.Run(0.5f);
-        Assert.Empty(ShownHints(targets));
+        Assert.Empty(play.ShownHints);
         Assert.Equal(1, Time.Scale);
     }
-
-    private static List<LessonHint> ShownHints(ITutorialTargetObjectRegistry targets) =>
-        [
-            .. Lessons.Hints.Where(hint =>
-                targets.FindTargetObjects(hint.Tag).Any(shown => shown.IsActiveInHierarchy)
-                || targets.FindTargetObjects(hint.SpotlightTag).Any(shown => shown.IsActiveInHierarchy)
-            ),
-        ];
 }

@@ -1,7 +1,12 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.World.Tutorial;
@@ -98,6 +103,42 @@ public sealed class SkillTutorialControllerTests
         Assert.Empty(_done);
         Assert.True(game.Resolve<ITutorialService>().IsSequenceCompleted(First));
         lessons.Stop();
+    }
+
+    [Fact]
+    public void Conditions_answer_no_rather_than_fail_when_what_they_ask_about_is_missing()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var attack = SkeenerFighting.Combo.Key;
+        var heldAttack = new CheckButtonState(SkillFamilies.Attack, ButtonState.Hold);
+        (ITutorialCondition Condition, bool Holds)[] cases =
+        [
+            (new AndCondition(), true),
+            (new OrCondition(), false),
+            (new OrCondition(new AndCondition(new OrCondition()), new AndCondition()), true),
+            (new IsPlayerInRangeToPointCondition(new("NoSuchPoint"), 1000), false),
+            (new IsActiveSkillRunning { SkillKey = "NoSuchSkill" }, false),
+            (new IsActiveSkillRunning { SkillKey = attack }, false),
+            (new IsActiveSkillAvailable { SkillKey = attack, IsUnitTargetRequired = true }, false),
+            (new PlayerHasAnyAttributeCondition(UnitAttributesUtility.InBattle), false),
+            (new PlayerHasNotAnyAttributeCondition(UnitAttributesUtility.InBattle), true),
+            (new HasFeatureEnabledCondition("NoSuchFeature"), false),
+            (new HasFeatureEnabledCondition("NoSuchFeature", returnFalseIfFeatureEnabled: true), true),
+            (heldAttack, false),
+        ];
+        Assert.All(cases, entry => Assert.Equal(entry.Holds, entry.Condition.Check(game.Container, log: true)));
+
+        game.Devices.Press(Key.MouseLeft);
+        game.Run(0.5f);
+        Assert.True(heldAttack.Check(game.Container, false));
+        game.Devices.Release(Key.MouseLeft);
+        hero.Object.Destroy();
+        game.Step();
+        Assert.False(
+            new PlayerHasNotAnyAttributeCondition(UnitAttributesUtility.InBattle).Check(game.Container, false)
+        );
+        Assert.False(new IsActiveSkillRunning { SkillKey = attack }.Check(game.Container, false));
     }
 
     private TestGame Game(params SkillTutorialSequence[] sequences) =>
