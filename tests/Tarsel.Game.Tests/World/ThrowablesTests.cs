@@ -19,7 +19,8 @@ public sealed class ThrowablesTests
     [Fact]
     public void A_crate_of_the_toll_road_is_hurled_at_a_tollman_and_breaks_on_him()
     {
-        using var play = new CampaignPlay(level: 2);
+        // Without the lessons of the street fight, whose slow motion gets in the way of this scripted throw.
+        using var play = new CampaignPlay(level: 2, configure: config => config with { Tutorials = new() });
         play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable && play.Enemies.Count > 0);
         var crossing = play.Mission!.MissionEnvironmentSceneObject;
         play.Until(
