@@ -11,6 +11,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Skins;
@@ -55,6 +56,7 @@ public static class ShippedGame
             Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,
             Pools = PooledObjects.All(),
+            WorldLoot = LootPieces.Settings,
 
             // Sound and services
             Sounds = GameAudio.CreateSounds(),
@@ -105,6 +107,7 @@ public static class ShippedGame
             Conversations = Campaign.Conversations,
             InteractableObjects = TalkMarkers.Settings,
             SpawnVariants = Formations.All,
+            Tutorials = Lessons.Configuration,
 
             // The HUD
             Indicators = IndicatorLayouts.Looks,

@@ -2,6 +2,7 @@ using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Headless;
 using Tarsel.Desktop.Hosting;
 
 return LaunchOptions.Run(
@@ -11,6 +12,15 @@ return LaunchOptions.Run(
         CityScene.Preload();
         HumanoidGraph.Preload();
         Cast.Preload();
-        return GameHost.Run(options, world => ShippedGame.Boot(world));
+        return GameHost.Run(
+            options,
+            world =>
+            {
+                if (options.Fight is { } place)
+                    Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
+                else
+                    ShippedGame.Boot(world);
+            }
+        );
     }
 );

@@ -17,6 +17,7 @@ public static partial class Moves
     private static readonly Pose PistolLevelled = Poses.Aim.Shift(up: -0.03f).EyesFront();
     private static readonly Pose PistolKick = Poses.Aim.Hand(Right, 0.12f, 0.62f, 1.56f).Turn(pitch: -4).EyesFront();
     private static readonly Pose LauncherSighted = Poses.Shouldered.Shift(up: -0.1f).Bend(6).Turn(yaw: -10);
+    private static readonly Pose LauncherSkyward = Poses.Shouldered.Shift(up: -0.1f).Bend(-18).Turn(yaw: -10);
     private static readonly Pose LauncherKick = Poses
         .Shouldered.Shift(up: -0.06f, forward: -0.16f)
         .Bend(-8)
@@ -57,6 +58,18 @@ public static partial class Moves
             .Move(forward: -0.15f)
             .Key(0.5f, LauncherSighted)
             .Key(1, Poses.Shouldered)
+    );
+
+    /// <summary>He leans far back and points the tube up over the target, slowly enough to be seen, and lets fly over the top.</summary>
+    public static readonly Move LauncherLoft = Move.Once(
+        Clip.Of("launcher-loft", 1.5f)
+            .Key(0, Poses.Shouldered)
+            .Sound(Sounds.GunCock)
+            .Key(0.8f, LauncherSkyward, Ease.InOutSine)
+            .Raise(AnimatorEventsConfig.Shoot)
+            .Key(0.9f, LauncherSkyward.Shift(up: -0.08f).Bend(-6), Ease.OutCubic)
+            .Move(forward: -0.1f)
+            .Key(1.5f, Poses.Shouldered, Ease.InOutSine)
     );
 
     /// <summary>A stoop for something on the ground, which comes into the hand at the bottom.</summary>

@@ -8,10 +8,24 @@ namespace Tarsel.Content.Clips;
 // The web throws: a line to a crate, a haul on it, a spin with the thing on the line, the wind-up and the release.
 public static partial class Moves
 {
-    private static readonly Pose Hauling = Poses.Braced.Arm(Side.Right, forward: 40, elbow: 95).Fists();
+    // Both hands on the line, sitting back into it.
+    private static readonly Pose Grabbing = Poses
+        .Braced.Arm(Side.Right, forward: 80, elbow: 15)
+        .Arm(Side.Left, forward: 70, outward: -10, elbow: 30)
+        .Fists();
+    private static readonly Pose Hauling = Poses
+        .Braced.Shift(up: -0.06f, forward: -0.14f)
+        .Bend(-16)
+        .Arm(Side.Right, forward: 35, elbow: 105)
+        .Arm(Side.Left, forward: 60, outward: -10, elbow: 60)
+        .Fists();
+
+    // The arm straight along the line, the other flung back, the hips low and the trunk sitting back against the pull.
     private static readonly Pose SpinningOut = Poses
-        .Braced.Arm(Side.Right, forward: 90, outward: 35, elbow: 10)
-        .Arm(Side.Left, forward: 30, outward: 20, elbow: 60)
+        .Braced.Shift(up: -0.09f)
+        .Bend(-12)
+        .Arm(Side.Right, forward: 90, outward: 20, elbow: 0)
+        .Arm(Side.Left, forward: -25, outward: 50, elbow: 35)
         .Fists();
 
     /// <summary>A low flick at a crate or a barrel; the line leaves at the snap.</summary>
@@ -37,10 +51,11 @@ public static partial class Moves
     /// <summary>Arm out, leaning against the pull of what goes round; one turn of the spin lasts the clip.</summary>
     public static readonly Move WebThrowSpin = Move.Held(
             Clip.Of("web-throw-spin", 0.6f)
-                .Key(0, SpinningOut.Lean(-8))
+                .Key(0, SpinningOut)
                 .Sound(Sounds.SwingPast)
-                .Key(0.3f, SpinningOut.Lean(-12).Shift(up: -0.05f))
-                .Key(0.6f, SpinningOut.Lean(-8))
+                // Dips as the weight comes round, and rises again.
+                .Key(0.3f, SpinningOut.Bend(-5).Twist(6).Shift(up: -0.05f), Ease.InOutSine)
+                .Key(0.6f, SpinningOut, Ease.InOutSine)
                 .Looping()
         )
         .FadingIn(0.08f);
@@ -49,7 +64,11 @@ public static partial class Moves
     public static readonly Move WebThrowWindUp = Move.Held(
             Clip.Of("web-throw-wind-up", 0.24f)
                 .Key(0, SpinningOut)
-                .Key(0.24f, Poses.ThrowBack.Arm(Side.Right, forward: 60, outward: 40, elbow: 20), Ease.InOutSine)
+                .Key(
+                    0.24f,
+                    Poses.ThrowBack.Twist(-22).Shift(up: -0.06f).Arm(Side.Right, forward: 60, outward: 40, elbow: 20),
+                    Ease.InOutSine
+                )
         )
         .FadingIn(0.06f);
 
@@ -58,8 +77,10 @@ public static partial class Moves
         Clip.Of("web-throw-release", 0.5f)
             .Key(0, Poses.ThrowBack)
             .Sound(Sounds.HeavySwipe)
-            .Key(0.12f, Poses.ThrowThrough, Ease.OutCubic)
+            // A step into it, the arm whipped through, and the follow-through carries him on before he settles.
+            .Key(0.1f, Poses.ThrowThrough.Shift(forward: 0.14f), Ease.OutCubic)
             .Sound(Sounds.WebRelease)
+            .Key(0.26f, Poses.ThrowThrough.Bend(10).Shift(up: -0.05f, forward: 0.2f), Ease.OutSine)
             .Key(0.5f, Poses.Guard, Ease.InOutSine)
     );
 

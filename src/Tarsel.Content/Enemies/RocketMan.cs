@@ -20,7 +20,7 @@ public static class RocketMan
                 AttackSeriesCooldown = 6,
                 MovementTactics = Footwork.Shooter,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [Shots.Rocket],
+                Series = [Shots.Rocket, Shots.FlameStrike],
             },
         };
 }

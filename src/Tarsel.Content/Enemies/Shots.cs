@@ -59,6 +59,40 @@ public static class Shots
             farthest: 20
         );
 
+    /// <summary>
+    /// Sent up and over: it comes down somewhere near the hero, and the ring shows where a moment before it lands, in time
+    /// to get out of it.
+    /// </summary>
+    public static SkillsSeriesConfig FlameStrike =>
+        new(
+            new SkillsSeriesStepConfig(
+                new FlameStrikeSkillModel
+                {
+                    Key = "FlameStrike",
+                    SkillFamily = SkillFamilies.Attack,
+                    UsageRange = new(6, 22),
+                    ShootAnimation = Moves.LauncherLoft,
+                    ProjectileName = Ammunition.Rocket,
+                    MoveToTargetDelay = 0.3f,
+                    MissleDamage = Blows.Blast(18, Moves.LauncherLoft),
+                    AttackRadius = new(0, 1),
+                    ProjectileMovementConfig = new(Speed: 12, TurnToTargetSpeed: 7),
+                    SpreadRadius = 0.05f,
+                    SpreadDistance = 5,
+                    DistanceToExplode = 0.5f,
+                    ProjectiveActivateDelay = 0.5f,
+                    SplashRadius = 2,
+                    ExplodeSound = Sounds.Explosion.Key,
+                    GroundLayerMask = GameMasks.Walkable,
+                },
+                new(6, 22),
+                Pause
+            )
+        )
+        {
+            IsAvailable = new WeaponCondition(Arms.Launcher),
+        };
+
     private static SkillsSeriesConfig Turn(WeaponShootSkillModel shot, WeaponPreset gun, float farthest) =>
         new(new SkillsSeriesStepConfig(shot with { SkillFamily = SkillFamilies.Attack }, new(-1, farthest), Pause))
         {

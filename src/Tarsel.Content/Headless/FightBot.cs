@@ -37,6 +37,9 @@ public sealed class FightBot(Container game, InputDevices devices)
                 .MinBy(enemy => hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0))
             : null;
 
+    /// <summary>What a hint on the screen asks for, if anything: it is done before anything else.</summary>
+    public Func<(string Action, bool IsHold)?>? Instructions { get; set; }
+
     /// <summary>Feeds this frame's input, and tells whether there is anybody to fight.</summary>
     public bool Think()
     {
@@ -49,6 +52,8 @@ public sealed class FightBot(Container game, InputDevices devices)
         var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy => enemy.State.Threat >= DodgeThreat);
         if (attacker is not null && !hero.HasAttribute(Evading))
             Dodge(hero, attacker);
+        else if (Instructions?.Invoke() is { } asked && _heldKey is null)
+            Obey(hero, target, asked.Action, asked.IsHold);
         else if (_heldKey is not null)
             KeepHolding();
         else
@@ -84,6 +89,15 @@ public sealed class FightBot(Container game, InputDevices devices)
             Press(SkillFamilies.Ultimate);
         else
             Press(SkillFamilies.Attack, frames: isGuarded && distance <= LaunchReach ? 20 : 1);
+    }
+
+    private void Obey(IUnit hero, IUnit target, string action, bool isHold)
+    {
+        var distance = hero.DistanceBetweenCenters(target);
+        Steer(hero.DirectionTo(target));
+        var reach = action == SkillFamilies.Attack ? (isHold ? LaunchReach : AttackReach) : float.MaxValue;
+        if (++_framesIdle >= FramesBetweenTaps && distance <= reach)
+            Press(action, frames: isHold ? 20 : 1);
     }
 
     private void Steer(Vector3 direction)

@@ -37,7 +37,8 @@ public static class Controls
                 new(Squad[3], Key.Digit4),
                 new(Squad[4], Key.Digit5),
                 new(NextHero, Key.X, Key.PadRight),
-                new(Skip, Key.Enter, Key.PadSelect),
+                // Only a cutscene hears it, and nothing of play does then, so it may share the evade button.
+                new(Skip, Key.Enter, Key.PadEast),
                 // Only while a conversation holds the game, when the squad and the menus are out of reach.
                 new(Answers[0], Key.Digit1, Key.PadLeft),
                 new(Answers[1], Key.Digit2, Key.PadRight),

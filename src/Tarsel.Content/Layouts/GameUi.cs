@@ -18,6 +18,7 @@ public static class GameUi
         MeterLayouts.AddTo(ui);
         CashLayouts.AddTo(ui);
         ControlLayouts.AddTo(ui);
+        LessonLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);

@@ -1,4 +1,7 @@
+using Tarsel.Content.Effects;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Loot;
 using Tarsel.Content.Weapons;
 using Tarsel.Game.Utils.Pools;
 
@@ -7,5 +10,12 @@ namespace Tarsel.Content.Units;
 /// <summary>Everything that is taken from a pool by its key, effects apart.</summary>
 public static class PooledObjects
 {
-    public static PoolableElementsStorage All() => new([.. Ammunition.Pooled, .. SkeenerWebAttacks.Pooled]);
+    public static PoolableElementsStorage All() =>
+        new([
+            .. Ammunition.Pooled,
+            .. SkeenerWebAttacks.Pooled,
+            .. MasonThrows.Pooled,
+            .. LootPieces.Pooled,
+            ThrowTrails.Pooled,
+        ]);
 }

@@ -40,7 +40,14 @@ public readonly record struct WindowSize(int Width, int Height)
 }
 
 /// <summary>What the command line says.</summary>
-public sealed record LaunchOptions(string ProfileFolder, WindowSize Size, bool IsFullscreen, int Seed)
+/// <param name="Fight">A fight to try out, on a street or a roof of the city, in place of the campaign.</param>
+public sealed record LaunchOptions(
+    string ProfileFolder,
+    WindowSize Size,
+    bool IsFullscreen,
+    int Seed,
+    string? Fight = null
+)
 {
     /// <summary>Runs the action with the options, or prints help or what is wrong with them; gives the exit code.</summary>
     public static int Run(string[] arguments, Func<LaunchOptions, int> action)
@@ -64,12 +71,20 @@ public sealed record LaunchOptions(string ProfileFolder, WindowSize Size, bool I
             HelpName = "N",
         };
 
+        var fight = new Option<string?>("--fight")
+        {
+            Description = "Try out a fight on a street or a roof, without the campaign.",
+            HelpName = "street|roof",
+        };
+        fight.AcceptOnlyFromAmong("street", "roof");
+
         var command = new RootCommand("Tarsel: swing, run and fight through a living city.")
         {
             profile,
             size,
             fullscreen,
             seed,
+            fight,
         };
         command.SetAction(parsed =>
             action(
@@ -77,7 +92,8 @@ public sealed record LaunchOptions(string ProfileFolder, WindowSize Size, bool I
                     parsed.GetRequiredValue(profile),
                     parsed.GetValue(size),
                     parsed.GetValue(fullscreen),
-                    parsed.GetValue(seed) ?? Random.Shared.Next()
+                    parsed.GetValue(seed) ?? Random.Shared.Next(),
+                    parsed.GetValue(fight)
                 )
             )
         );

@@ -5,7 +5,11 @@ namespace Tarsel.Engine.Objects;
 /// <summary>A node of the scene tree that carries components.</summary>
 public sealed class SceneObject : IDestructible
 {
+    /// <summary>Above this many components, what <see cref="Get{T}"/> finds is remembered: a group of the city's colliders holds thousands.</summary>
+    private const int ScannedComponents = 16;
+
     private readonly List<Component> _components = [];
+    private Dictionary<Type, Component?>? _found;
     private bool _isDying;
 
     /// <summary>An active, empty object; a child starts at its parent's pose and on its layer.</summary>
@@ -39,6 +43,9 @@ public sealed class SceneObject : IDestructible
     public bool IsActiveSelf { get; private set; } = true;
     public bool IsActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>Its destruction has begun: what it holds goes with it.</summary>
+    internal bool IsDying => _isDying;
 
     /// <summary>Read on roots only: a child goes wherever its root goes.</summary>
     public bool SurvivesSceneLoads { get; set; }
@@ -91,10 +98,12 @@ public sealed class SceneObject : IDestructible
     public T? Get<T>()
         where T : class
     {
-        foreach (var component in _components)
-            if (component is T match)
-                return match;
-        return null;
+        if (_components.Count <= ScannedComponents)
+            return Find<T>();
+        _found ??= [];
+        if (!_found.TryGetValue(typeof(T), out var found))
+            _found[typeof(T)] = found = Find<T>() as Component;
+        return found as T;
     }
 
     public T Require<T>()
@@ -158,9 +167,23 @@ public sealed class SceneObject : IDestructible
     {
         component.AttachTo(this);
         _components.Add(component);
+        _found?.Clear();
     }
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component)
+    {
+        _components.Remove(component);
+        _found?.Clear();
+    }
+
+    private T? Find<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match)
+                return match;
+        return null;
+    }
 
     internal void RefreshActivation()
     {

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 
 namespace Tarsel.Engine.Tests.Objects;
@@ -70,6 +71,24 @@ public class SceneObjectTests
         Assert.True(spared.Exists());
         Assert.Equal(1, notices);
         Assert.Equal(["b update", "b disable", "b destroy"], _story[^3..]);
+    }
+
+    [Fact]
+    public void A_crowded_object_finds_what_was_added_and_forgets_what_was_removed_after_it_was_asked()
+    {
+        using var world = new GameWorld();
+        var group = new SceneObject("colliders");
+        for (var i = 0; i < 40; i++)
+            group.Add(new BoxCollider());
+        Assert.Null(group.Get<Probe>());
+
+        var probe = group.Add(new Probe(_story));
+        Assert.Same(probe, group.Get<Probe>());
+        probe.Remove();
+        world.Step();
+
+        Assert.Null(group.Get<Probe>());
+        Assert.IsType<BoxCollider>(group.Get<Collider>());
     }
 
     [Fact]

@@ -31,20 +31,34 @@ internal sealed class BenchVerb : IVerb
             Description = "Also prints the types that are allocated most, sampled by the runtime.",
         };
         var only = new Option<string>("--only") { Description = "Only one scene: swing or fight.", HelpName = "SCENE" };
+        var copies = new Option<int>("--city-copies")
+        {
+            Description = "Lays the city's street grid this many times along each side: 2 makes four times the area.",
+            DefaultValueFactory = _ => 1,
+            HelpName = "N",
+        };
         var command = new Command("bench", "Measures the time and garbage of a frame, swinging and fighting.")
         {
             noDrawing,
             allocations,
             only,
+            copies,
         };
         command.SetAction(parsed =>
-            Run(parsed.GetValue(noDrawing), parsed.GetValue(allocations), parsed.GetValue(only))
+            Run(
+                parsed.GetValue(noDrawing),
+                parsed.GetValue(allocations),
+                parsed.GetValue(only),
+                parsed.GetValue(copies)
+            )
         );
         return command;
     }
 
-    private static int Run(bool isDrawingSkipped, bool areAllocationsListed, string? only)
+    private static int Run(bool isDrawingSkipped, bool areAllocationsListed, string? only, int copies)
     {
+        // Before anything reads the plan.
+        CityPlan.Copies = copies;
         using var sampler = areAllocationsListed ? new AllocationSampler() : null;
         // As the program does: what is shared by every world is made in the background while the first one starts.
         CityScene.Preload();
@@ -63,6 +77,7 @@ internal sealed class BenchVerb : IVerb
                 fight,
                 startMs,
                 rssMb = process.PeakWorkingSet64 / (1024 * 1024),
+                cityKm2 = MathF.Round(CityPlan.Home.Extent.Width * CityPlan.Home.Extent.Depth / 1e6f, 2),
                 renderer = photographer is null ? "none" : "opengl",
             },
             passed: (swing?.Errors ?? 0) + (fight?.Errors ?? 0) == 0
@@ -104,7 +119,7 @@ internal sealed class BenchVerb : IVerb
         return meter.Figures(Verdict.PrintErrors(game));
     }
 
-    private static Photographer? TryPhotographer()
+    internal static Photographer? TryPhotographer()
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
             return null;
@@ -120,10 +135,13 @@ internal sealed class BenchVerb : IVerb
     }
 
     /// <summary>What one scene cost, per frame after the warm-up.</summary>
+    /// <param name="SimCpuMs">The game thread's processor time for a frame, mean and 99th percentile, which a busy machine inflates less than the wall clock.</param>
     /// <param name="DrawCpuMs">The processor time that drawing a frame took on all threads, which a busy machine inflates less than the wall clock.</param>
     internal sealed record Figures(
         float SimMs,
         float SimP99Ms,
+        float? SimCpuMs,
+        float? SimCpuP99Ms,
         long AllocBytes,
         float? DrawMs,
         float? DrawCpuMs,
@@ -139,6 +157,7 @@ internal sealed class BenchVerb : IVerb
     private sealed class FrameMeter : IDisposable
     {
         private readonly List<double> _simMs = [];
+        private readonly List<double> _simCpuMs = [];
         private readonly List<double> _drawMs = [];
         private readonly List<double> _drawCpuMs = [];
         private readonly Process _process = Process.GetCurrentProcess();
@@ -147,6 +166,7 @@ internal sealed class BenchVerb : IVerb
         private readonly int _warmUpFrames;
         private readonly Photographer? _photographer;
         private long _startTicks;
+        private double _startCpuMs;
         private long _startBytes;
         private long _bytes;
         private int _frames;
@@ -163,9 +183,12 @@ internal sealed class BenchVerb : IVerb
         public Figures Figures(int errors)
         {
             var sorted = _simMs.Order().ToArray();
+            var cpu = _simCpuMs.Order().ToArray();
             return new(
                 Round(sorted.Average()),
                 Round(sorted[(int)(sorted.Length * 0.99)]),
+                ThreadClock.IsAvailable ? Round(cpu.Average()) : null,
+                ThreadClock.IsAvailable ? Round(cpu[(int)(cpu.Length * 0.99)]) : null,
                 _bytes / Math.Max(1, sorted.Length),
                 Median(_drawMs),
                 Median(_drawCpuMs),
@@ -190,12 +213,14 @@ internal sealed class BenchVerb : IVerb
         private void Begin()
         {
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            _startCpuMs = ThreadClock.Milliseconds();
             _startTicks = Stopwatch.GetTimestamp();
         }
 
         private void End()
         {
             var elapsed = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
+            var cpuMs = ThreadClock.Milliseconds() - _startCpuMs;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
             if (++_frames <= _warmUpFrames)
             {
@@ -204,6 +229,7 @@ internal sealed class BenchVerb : IVerb
             }
 
             _simMs.Add(elapsed);
+            _simCpuMs.Add(cpuMs);
             _bytes += bytes;
             if (_photographer is not null && _frames % FramesBetweenDrawings == 0)
             {

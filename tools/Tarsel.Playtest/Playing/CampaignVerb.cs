@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
+using Tarsel.Playtest.Measuring;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -20,6 +21,8 @@ namespace Tarsel.Playtest.Playing;
 internal sealed class CampaignVerb : IVerb
 {
     private const float SecondsForAMission = 420;
+    private const int FramesAMinute = 3600;
+    private const int FramesBetweenDrawings = 4;
 
     public Command Command()
     {
@@ -36,6 +39,16 @@ internal sealed class CampaignVerb : IVerb
             Description = "Plays on the profile in this folder, and leaves it there for the game to open.",
             HelpName = "DIR",
         };
+        var minutes = new Option<float>("--minutes")
+        {
+            Description =
+                "Instead of a number of levels, plays mission after mission for this many minutes of game time, "
+                + "won or lost, and samples the memory every minute.",
+        };
+        var drawing = new Option<bool>("--draw")
+        {
+            Description = "With --minutes and a screen, also draws every fourth frame, as the window would.",
+        };
         var command = new Command("campaign", "Plays the campaign by input alone.")
         {
             first,
@@ -43,17 +56,61 @@ internal sealed class CampaignVerb : IVerb
             seed,
             trace,
             profile,
+            minutes,
+            drawing,
         };
         command.SetAction(parsed =>
-            Run(
-                parsed.GetValue(first),
-                parsed.GetValue(levels),
-                parsed.GetValue(seed),
-                parsed.GetValue(trace),
-                parsed.GetValue(profile)
-            )
+            parsed.GetValue(minutes) is > 0 and var played
+                ? Soak(parsed.GetValue(first), parsed.GetValue(seed), played, parsed.GetValue(drawing))
+                : Run(
+                    parsed.GetValue(first),
+                    parsed.GetValue(levels),
+                    parsed.GetValue(seed),
+                    parsed.GetValue(trace),
+                    parsed.GetValue(profile)
+                )
         );
         return command;
+    }
+
+    /// <summary>Plays for a long while in one world, to see whether memory grows.</summary>
+    private static int Soak(int first, int seed, float minutes, bool isDrawn)
+    {
+        using var photographer = isDrawn ? BenchVerb.TryPhotographer() : null;
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(first) with { Seed = seed });
+        var bot = new CampaignBot(game);
+        var watch = new MemoryWatch();
+        bot.Pilot.Stepped += () =>
+        {
+            if (Time.Frame % FramesAMinute == 0)
+                watch.Take(MathF.Round(bot.Pilot.Seconds / 60));
+            if (photographer is not null && Time.Frame % FramesBetweenDrawings == 0)
+                photographer.TimeFrame();
+        };
+
+        var (level, won, lost) = (first, 0, 0);
+        while (bot.Pilot.Seconds < minutes * 60)
+        {
+            if (Play(game, bot, level, MathF.Min(SecondsForAMission, minutes * 60 - bot.Pilot.Seconds)))
+                (level, won) = (level + 1, won + 1);
+            else if (bot.Pilot.Seconds < minutes * 60)
+                lost++;
+        }
+
+        var errors = Verdict.PrintErrors(game);
+        return Verdict.Report(
+            new
+            {
+                seed,
+                minutes = MathF.Round(bot.Pilot.Seconds / 60),
+                won,
+                lost,
+                errors,
+                drawn = photographer is not null,
+                memory = watch.Figures(),
+            },
+            passed: errors == 0
+        );
     }
 
     private static int Run(int first, int levels, int seed, bool isTraced, string? profile)
@@ -93,7 +150,7 @@ internal sealed class CampaignVerb : IVerb
         );
     }
 
-    private static bool Play(HeadlessGame game, CampaignBot bot, int level)
+    private static bool Play(HeadlessGame game, CampaignBot bot, int level, float seconds = SecondsForAMission)
     {
         var (start, defeats, isOver, isWon) = (bot.Pilot.Seconds, 0, false, false);
         using var dying = game.Resolve<IPlayerProvider>().Subscribe<UnitDeathSignal>(() => defeats++);
@@ -104,7 +161,7 @@ internal sealed class CampaignVerb : IVerb
                     == MissionState.CompleteWithSuccess
             )
         );
-        bot.PlayUntil(() => isOver, SecondsForAMission);
+        bot.PlayUntil(() => isOver, seconds);
 
         var name = game.Resolve<ICampaignMissionDatabaseProvider>().Get().GetMission(level).Name;
         var outcome =

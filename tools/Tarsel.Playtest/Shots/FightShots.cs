@@ -1,5 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Props;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
@@ -69,6 +70,52 @@ internal sealed class FightShots : IShotSet
                     };
                 }
             );
+        // A hold of the web button on what can be thrown: a gunman's gun, a crate at hand, a wrapped-up thug.
+        foreach (
+            var (name, enemy) in new[]
+            {
+                ("web-disarm", Gunman.Preset()),
+                ("web-crate", Thug.Preset()),
+                ("web-spin", Thug.Preset()),
+            }
+        )
+            Film(
+                studio,
+                name,
+                [enemy],
+                (game, fight) =>
+                {
+                    var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+                    fight.PutHeroAt(fight.Enemy.Body.Position - look * 8);
+                    game.Run(0.5f);
+                    if (name == "web-crate")
+                    {
+                        var side = Vector3.Cross(Vector3.Up, look);
+                        var at = fight.Hero.Body.Position + look * 3 + side * 1.2f;
+                        game.Container.Spawn(
+                            Throwables.Crate,
+                            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, at))
+                        );
+                        game.Step(2);
+                    }
+                    if (name == "web-spin")
+                    {
+                        game.Tap(Key.Q);
+                        game.RunUntil(() => fight.Enemy.HasAttribute(UnitAttributesUtility.Stunned), seconds: 2);
+                    }
+                    game.Devices.Press(Key.MouseRight);
+                    var time = 0f;
+                    return () =>
+                    {
+                        for (var step = 0; step < ThrowFrameSteps; step++, time += GameClock.FrameLength)
+                        {
+                            if (time >= 0.8f)
+                                game.Devices.Release(Key.MouseRight);
+                            game.Step();
+                        }
+                    };
+                }
+            );
         foreach (
             var (name, attack) in new[]
             {
@@ -101,6 +148,9 @@ internal sealed class FightShots : IShotSet
                 }
             );
     }
+
+    /// <summary>Frames between two pictures of a throw, which takes about two and a half seconds.</summary>
+    private const int ThrowFrameSteps = 10;
 
     private static Action Playing(HeadlessGame game, float seconds)
     {

@@ -8,7 +8,24 @@ public sealed class CityPlan
     private const int HomeSeed = 11;
 
     /// <summary>The city that the game is played in.</summary>
-    public static CityPlan Home { get; } = CityPlanner.Plan(HomeSeed);
+    public static CityPlan Home => HomePlan.Value;
+
+    /// <summary>
+    /// How many times the benchmark lays the street grid along each side; the game always plays on one. It must be
+    /// set before anything reads the plan.
+    /// </summary>
+    public static int Copies
+    {
+        get;
+        set
+        {
+            if (HomePlan.IsValueCreated && value != field)
+                throw new InvalidOperationException("The city has already been planned.");
+            field = value;
+        }
+    } = 1;
+
+    private static readonly Lazy<CityPlan> HomePlan = new(() => CityPlanner.Plan(HomeSeed, Copies));
 
     public required IReadOnlyList<Junction> Junctions { get; init; }
     public required IReadOnlyList<Street> Streets { get; init; }

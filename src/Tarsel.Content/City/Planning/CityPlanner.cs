@@ -7,10 +7,11 @@ public static class CityPlanner
 {
     private const int BlocksToAFightRoof = 4;
 
-    public static CityPlan Plan(int seed)
+    /// <param name="copies">More than one lays the grid that many times along each side, for the benchmark.</param>
+    public static CityPlan Plan(int seed, int copies = 1)
     {
         var rng = new Rng(seed);
-        var grid = new StreetGrid();
+        var grid = new StreetGrid(copies);
         var border = grid[StreetGrid.BorderColumn, 0].Area.MaxX;
         List<Junction> junctions = [.. grid.Junctions()];
         List<Street> streets = [.. grid.Streets()];

@@ -22,13 +22,25 @@ internal sealed class StreetGrid
         new(11, 4, 12, 6, BlockKind.Pagoda),
     ];
 
-    private readonly Junction[,] _junctions = new Junction[ColumnPitches.Length + 1, RowPitches.Length + 1];
+    private readonly Junction[,] _junctions;
+    private readonly float[] _columnPitches;
+    private readonly float[] _rowPitches;
 
-    public StreetGrid()
+    /// <param name="copies">
+    /// How many times the island's grid is laid along each side, to the east and north of the first, whose landmarks
+    /// stand alone. Only the benchmark lays more than one, to see what a larger city costs.
+    /// </param>
+    public StreetGrid(int copies = 1)
     {
+        (_columnPitches, _rowPitches) = (Repeat(ColumnPitches, copies), Repeat(RowPitches, copies));
+        _junctions = new Junction[_columnPitches.Length + 1, _rowPitches.Length + 1];
         foreach (var (column, row) in Points())
         {
-            var center = new Vector3(Line(ColumnPitches, column), 0, Line(RowPitches, row));
+            var center = new Vector3(
+                Line(ColumnPitches, _columnPitches, column),
+                0,
+                Line(RowPitches, _rowPitches, row)
+            );
             var area = Plot.Around(center, 2 * ColumnProfile(column).HalfWidth, 2 * RowProfile(row).HalfWidth);
             _junctions[column, row] = new(column, row, area);
         }
@@ -41,7 +53,7 @@ internal sealed class StreetGrid
     {
         get
         {
-            var last = this[ColumnPitches.Length, RowPitches.Length].Area;
+            var last = this[_columnPitches.Length, _rowPitches.Length].Area;
             return this[0, 0].Area with { MaxX = last.MaxX, MaxZ = last.MaxZ };
         }
     }
@@ -53,9 +65,9 @@ internal sealed class StreetGrid
     {
         foreach (var (column, row) in Points())
         {
-            if (column < ColumnPitches.Length && IsOpen(column + 0.5f, row))
+            if (column < _columnPitches.Length && IsOpen(column + 0.5f, row))
                 yield return new(this[column, row], this[column + 1, row], RowProfile(row));
-            if (row < RowPitches.Length && IsOpen(column, row + 0.5f))
+            if (row < _rowPitches.Length && IsOpen(column, row + 0.5f))
                 yield return new(this[column, row], this[column, row + 1], ColumnProfile(column));
         }
     }
@@ -63,7 +75,7 @@ internal sealed class StreetGrid
     /// <summary>The blocks, still empty.</summary>
     public IEnumerable<Block> Blocks() =>
         Points()
-            .Where(point => point.Column < ColumnPitches.Length && point.Row < RowPitches.Length)
+            .Where(point => point.Column < _columnPitches.Length && point.Row < _rowPitches.Length)
             .Where(point => IsOpen(point.Column + 0.5f, point.Row + 0.5f))
             .Select(point => new Span(point.Column, point.Row, point.Column + 1, point.Row + 1, BlockKind.Buildings))
             .Concat(GreatBlocks)
@@ -76,21 +88,28 @@ internal sealed class StreetGrid
         return new(new(low.MaxX, low.MaxZ, high.MinX, high.MinZ), district, span.Kind);
     }
 
-    private static IEnumerable<(int Column, int Row)> Points() =>
-        from row in Enumerable.Range(0, RowPitches.Length + 1)
-        from column in Enumerable.Range(0, ColumnPitches.Length + 1)
+    private IEnumerable<(int Column, int Row)> Points() =>
+        from row in Enumerable.Range(0, _rowPitches.Length + 1)
+        from column in Enumerable.Range(0, _columnPitches.Length + 1)
         select (column, row);
+
+    private static float[] Repeat(float[] pitches, int copies) =>
+        [.. Enumerable.Repeat(pitches, copies).SelectMany(copy => copy)];
 
     private static bool IsOpen(float column, float row) =>
         !GreatBlocks.Any(span => column > span.West && column < span.East && row > span.South && row < span.North);
 
-    private static float Line(float[] pitches, int index) => pitches.Take(index).Sum() - pitches.Sum() / 2;
+    /// <summary>The first copy is centred on the origin, wherever the others lie.</summary>
+    private static float Line(float[] first, float[] pitches, int index) => pitches.Take(index).Sum() - first.Sum() / 2;
 
     private static StreetProfile ColumnProfile(int column) =>
-        AvenueColumns.Contains(column) ? StreetProfile.Avenue : StreetProfile.Street;
+        AvenueColumns.Contains(InFirstCopy(column, ColumnPitches)) ? StreetProfile.Avenue : StreetProfile.Street;
 
     private static StreetProfile RowProfile(int row) =>
-        AvenueRows.Contains(row) ? StreetProfile.Avenue : StreetProfile.Street;
+        AvenueRows.Contains(InFirstCopy(row, RowPitches)) ? StreetProfile.Avenue : StreetProfile.Street;
+
+    /// <summary>The line of the first copy that this one repeats; the first copy's last line is its own.</summary>
+    private static int InFirstCopy(int line, float[] first) => line <= first.Length ? line : line % first.Length;
 
     /// <summary>The four street lines around a block.</summary>
     private sealed record Span(int West, int South, int East, int North, BlockKind Kind);

@@ -1,3 +1,4 @@
+using Tarsel.Content.Missions;
 using Tarsel.Game.App.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
@@ -5,16 +6,18 @@ using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Headless.Bots;
 
 /// <summary>
 /// Plays the campaign by input alone, going by what a player is shown: it follows the marker, fights whoever is in reach,
-/// does as the swing lesson says, and presses on through talks and defeats.
+/// does as the swing lesson and the hints of the fights say, and presses on through talks and defeats.
 /// </summary>
 public sealed class CampaignBot
 {
@@ -30,6 +33,7 @@ public sealed class CampaignBot
     private readonly IActiveEnemyProvider _enemies;
     private readonly IPlayerInputActivator _controls;
     private readonly ISpawnPointsProvider _points;
+    private readonly ITutorialTargetObjectRegistry _hints;
     private readonly List<SpawnPointId> _markers = [];
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
@@ -40,7 +44,8 @@ public sealed class CampaignBot
         _game = game;
         Pilot = new(game);
         _traveller = new(Pilot);
-        _fighter = new(game.Container, game.Devices);
+        _fighter = new(game.Container, game.Devices) { Instructions = ReadHint };
+        _hints = game.Resolve<ITutorialTargetObjectRegistry>();
         (_enemies, _controls, _points) = (
             game.Resolve<IActiveEnemyProvider>(),
             game.Resolve<IPlayerInputActivator>(),
@@ -94,6 +99,16 @@ public sealed class CampaignBot
         else if ((_fighter.Target?.Body.Position ?? Marker) is { } goal)
             GoTo(goal);
         Pilot.Step();
+    }
+
+    // What the lesson on the screen asks for, as a player reads it.
+    private (string, bool)? ReadHint()
+    {
+        foreach (var lesson in Lessons.Hints)
+        foreach (var shown in _hints.FindTargetObjects(lesson.Tag))
+            if (shown.IsActiveInHierarchy && shown.Get<TutorialHint>() is { } hint)
+                return (hint.Action, hint.IsHold);
+        return null;
     }
 
     // A key that went down behind the loading screen counts only when it is pressed anew.

@@ -178,7 +178,7 @@ public static class AllyKits
                     },
                 },
             },
-            Skills = [HeavyJump],
+            Skills = [HeavyJump, .. MasonThrows.Skills],
         };
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>

@@ -14,7 +14,15 @@ public static class SkeenerSkills
     public static SkillsList List() =>
         new()
         {
-            ActiveSkills = [.. Skills, .. SkeenerFighting.Skills, SkeenerWebAttacks.Launcher, SkeenerWebAttacks.Shot],
+            ActiveSkills =
+            [
+                .. Skills,
+                .. SkeenerFighting.Skills,
+                SkeenerWebAttacks.AirSlam,
+                SkeenerWebAttacks.Launcher,
+                SkeenerWebAttacks.LooseLines,
+                SkeenerWebAttacks.Shot,
+            ],
         };
 
     public static UnitSkillsDecoder Decoder(UnitPreset preset) =>
@@ -49,7 +57,12 @@ public static class SkeenerSkills
                 new(SkillFamilies.Jump, Jump),
                 new(SkillFamilies.WebSwing, Swing, HeldSwing),
                 new(SkillFamilies.WebZip, Zip, AirZip),
-                new(SkillFamilies.Web, SkeenerWebAttacks.Launcher),
+                new(
+                    SkillFamilies.Web,
+                    SkeenerWebAttacks.AirSlam,
+                    SkeenerWebAttacks.Launcher,
+                    SkeenerWebAttacks.LooseLines
+                ),
                 new(SkillFamilies.Gadget, SkeenerWebAttacks.Shot),
                 .. SkeenerFighting.Buttons(),
             ],

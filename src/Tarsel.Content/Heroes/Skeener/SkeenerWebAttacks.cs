@@ -5,6 +5,7 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -14,6 +15,7 @@ using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Search;
@@ -166,6 +168,37 @@ public static class SkeenerWebAttacks
             ImpactStunDuration = 1,
             FallDamage = Blows.Heavy(12),
             EnemyFallTrigger = Moves.SlammedDown,
+        };
+
+    /// <summary>The same yank, which brings the enemy down on a crate or a barrel ahead, and smashes it.</summary>
+    public static WebAirYankSkillModel AirYankOntoCrate { get; } =
+        AirYank with
+        {
+            Key = "Skeener_WebAirYankOntoCrate",
+            FallOnThrowable = true,
+            EnvironmentMinMaxSearchRadius = new(1.5f, 9),
+            FallDamage = Blows.Heavy(18),
+        };
+
+    /// <summary>Tried before the launcher: an enemy in the air is slammed on a crate when there is one in view ahead.</summary>
+    public static SkillsSequenceModel AirSlam { get; } =
+        new()
+        {
+            Key = "Skeener_WebAirSlam",
+            SkillFamily = SkillFamilies.Web,
+            UseButtonTrigger = ButtonState.Press,
+            Sequence = [new(AirYankOntoCrate, new WebAirYankSkillInSequenceRunCondition())],
+        };
+
+    /// <summary>With nobody in reach, the web button flicks two loose lines out ahead, which fall away; he runs on.</summary>
+    public static TestWebSkillModel LooseLines { get; } =
+        new()
+        {
+            Key = "Skeener_LooseLines",
+            SkillFamily = SkillFamilies.Web,
+            UseButtonTrigger = ButtonState.Press,
+            WebList = [new(HumanBone.RightHand, 11, 0.22f), new(HumanBone.LeftHand, 8, 0.3f)],
+            DespawnDelay = 0.35f,
         };
 
     public static WebSkillLauncherModel Launcher { get; } =

@@ -57,7 +57,7 @@ public static class ControlLayouts
                 SkillButton(moving, InputActions.HeroSense, Hue.Mist, Glyph.Eye),
                 SkillButton(moving, SkillFamilies.WebZip, Hue.Teal),
                 SkillButton(moving, SkillFamilies.Jump, Hue.Teal),
-                SkillButton(moving, SkillFamilies.WebSwing, Hue.Teal).With(new ClipPlayer(Pulse)).Tagged(SwingButton),
+                SkillButton(moving, SkillFamilies.WebSwing, Hue.Teal).With(new ClipPlayer(Pulse)),
             ],
             FightButtons = fighting.Object.Add(new AlphaGroup()),
             Legend = Legend(root).Object,
@@ -87,7 +87,8 @@ public static class ControlLayouts
 
     private static SkillInputView SkillButton(RectNode row, string action, Color color, Sprite? icon = null)
     {
-        var slot = row.Box($"Skill{action}").Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Hidden();
+        // Tagged, so that tutorials find it: the swing button is "SkillWebSwing".
+        var slot = row.Box().Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Tagged($"Skill{action}").Hidden();
         var disc = slot.Icon(Face, Disc).At(Align.Center, 0, 26);
         disc.Ring(Hue.Mist.WithAlpha(0.25f), Disc, 4);
         var view = new SkillInputView

@@ -32,7 +32,12 @@ public sealed class MissionSet(SceneObject root)
     public void Leave(ThrowableKind kind, float east, float north, float yaw = 0)
     {
         var (template, middle, _) = Throwables.Spot(new(kind, new(east, 0, north), yaw));
-        template.AddObjectTo(Spot(template.Name, middle, yaw));
+        // The spot is on the ground, where the checks look for it; the thing's middle stands above it.
+        template.AddObjectTo(Spot(template.Name, new(east, 0, north), yaw)).Transform.LocalPosition = new(
+            0,
+            middle.Y,
+            0
+        );
     }
 
     /// <summary>One enemy on his post.</summary>

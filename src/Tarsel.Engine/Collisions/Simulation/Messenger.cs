@@ -8,6 +8,9 @@ internal sealed class Messenger
     public void Send<TListener, TMessage>(SceneObject target, TMessage message, Action<TListener, TMessage> deliver)
         where TListener : class
     {
+        // Most of what is touched hears nothing, and the city's collider groups are too large to look through.
+        if (target.Get<TListener>() is null)
+            return;
         var first = _listeners.Count;
         for (var i = 0; i < target.Components.Count; i++)
         {

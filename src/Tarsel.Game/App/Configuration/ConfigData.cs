@@ -39,9 +39,11 @@ using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Interactions.Indicators;
+using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.App.Configuration;
 
@@ -60,6 +62,7 @@ public sealed record ConfigData
     public required UiCatalog Ui { get; init; }
     public required EffectsDictionaryStorage EffectsDictionary { get; init; }
     public required PoolableElementsStorage Pools { get; init; }
+    public WorldLootSettings WorldLoot { get; init; } = new(new(), MaxSpawnCount: 10);
 
     // Sound and services
     public required SoundsDatabase Sounds { get; init; }
@@ -115,6 +118,7 @@ public sealed record ConfigData
     public required InteractableObjectSettings InteractableObjects { get; init; }
     public required FreePlayStatusConfig FreePlay { get; init; }
     public required SpawnVariantsConfig SpawnVariants { get; init; }
+    public required TutorialConfiguration Tutorials { get; init; }
 
     // The HUD
     public required IndicatorsConfig Indicators { get; init; }

@@ -35,7 +35,7 @@ internal static class GlobalInstaller
 
         // Units, damage and skills
         UnitsInstaller.Install(container, config);
-        PoolsInstaller.Install(container, config.Pools);
+        PoolsInstaller.Install(container, config.Pools, config.WorldLoot);
 
         // The player
         PlayerInstaller.InstallHero(container, config);

@@ -15,6 +15,7 @@ internal static class PhasesInstaller
     {
         container.BindAll<SpawnPointsManager>();
         container.Bind<ITutorialTargetObjectRegistry, TutorialTargetObjectRegistry>();
+        container.BindAll<SkillTutorialController>();
         container.Bind<IPhaseFactory, PhaseFactory>();
         container.Bind<ICutsceneManager, CutsceneManager>();
 

@@ -1,5 +1,7 @@
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.App.Configuration;
 using Tarsel.Game.App.Sessions;
 using Tarsel.Game.App.Signals;
 using Tarsel.Game.Missions.Campaign;
@@ -10,6 +12,7 @@ using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Lights;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Missions.Controllers;
 
@@ -25,7 +28,10 @@ public sealed class EnvironmentController(
     IDynamicObjectsService streamed,
     ITrafficLightService lights,
     IEnvironmentCleanupService cleanup,
-    IRateUsService rateUs
+    IRateUsService rateUs,
+    ISkillTutorialController skillTutorial,
+    ITutorialService tutorials,
+    IConfigProviderService configs
 ) : IInitializable
 {
     public void Initialize()
@@ -57,6 +63,8 @@ public sealed class EnvironmentController(
         webHandles.Enable();
         highlighter.Enable();
         districts.SetupDistricts();
+        if (IsSkillTutorialPending())
+            skillTutorial.Start();
         input.SetActive(true);
         playerInput.IsActivePlayerInput = true;
     }
@@ -65,6 +73,15 @@ public sealed class EnvironmentController(
     {
         webHandles.Disable();
         highlighter.Disable();
+        skillTutorial.Stop();
         playerInput.IsActivePlayerInput = false;
+    }
+
+    private bool IsSkillTutorialPending()
+    {
+        var completed = tutorials.GetCompletedSequences();
+        return configs
+                .Get<TutorialConfiguration>()
+                ?.Skills.TutorialSequences.Any(sequence => !completed.Contains(sequence.Id)) == true;
     }
 }

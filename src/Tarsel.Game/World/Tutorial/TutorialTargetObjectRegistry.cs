@@ -27,6 +27,8 @@ public sealed class SkillTutorialTargetObjectView(string tag) : Component
 {
     private ITutorialTargetObjectRegistry? _registry;
 
+    public SceneObject Target => Object;
+
     public void Construct(ITutorialTargetObjectRegistry registry) =>
         (_registry = registry).RegisterTargetObject(tag, Object);
 

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Missions;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Game.App.Configuration;
@@ -14,6 +15,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -33,6 +35,24 @@ public sealed class CampaignPlay : IDisposable
     public IMissionInfo? Mission => Game.Resolve<ICurrentMissionInfoProvider>().CurrentMissionInfo;
     public IUnit Hero => Bot.Pilot.Hero;
     public IReadOnlyList<IUnit> Enemies => Game.Resolve<IActiveEnemyProvider>().AliveEnemies;
+
+    /// <summary>The hints of lessons that are up, with their button's ring or without.</summary>
+    public IReadOnlyList<LessonHint> ShownHints
+    {
+        get
+        {
+            var targets = Game.Resolve<ITutorialTargetObjectRegistry>();
+            return
+            [
+                .. Lessons.Hints.Where(hint =>
+                    ((string[])[hint.Tag, hint.SpotlightTag]).Any(tag =>
+                        targets.FindTargetObjects(tag).Any(shown => shown.IsActiveInHierarchy)
+                    )
+                ),
+            ];
+        }
+    }
+
     public bool IsInCutscene => Game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
 
     /// <summary>The player sees the game and its HUD at full speed, and has the controls.</summary>

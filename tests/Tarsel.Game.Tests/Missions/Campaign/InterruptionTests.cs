@@ -3,6 +3,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -17,6 +18,10 @@ public sealed class InterruptionTests
         Fight,
         Carrying,
         Talk,
+
+        /// <summary>A hint of a lesson is up, or one that slows the game down.</summary>
+        Lesson,
+        SlowedLesson,
     }
 
     public static TheoryData<int, Moment> Moments =>
@@ -26,6 +31,8 @@ public sealed class InterruptionTests
             { 1, Moment.SlowMotion },
             { 1, Moment.OnTheWay },
             { 2, Moment.Fight },
+            { 2, Moment.Lesson },
+            { 2, Moment.SlowedLesson },
             { 3, Moment.Fight },
             { 4, Moment.Cutscene },
             { 4, Moment.Fight },
@@ -47,7 +54,8 @@ public sealed class InterruptionTests
         Reach(play, moment);
         Assert.Equal(level, play.Level);
 
-        var canBeHurt = play.IsPlayable;
+        // A lesson's slow motion is play too, only slower.
+        var canBeHurt = play.IsPlayable || moment == Moment.SlowedLesson;
         StartsOver(play, () => play.Game.Resolve<IMissionRestartService>().InitiateRestart());
         if (!canBeHurt)
             return;
@@ -93,6 +101,8 @@ public sealed class InterruptionTests
                 Moment.Fight => play.IsPlayable && play.Enemies.Any(enemy => enemy.Health.Normalize < 1),
                 Moment.Carrying => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery),
                 Moment.Talk => play.Enemies.Count > 0,
+                Moment.Lesson => play.ShownHints.Any(),
+                Moment.SlowedLesson => play.ShownHints.Any(hint => hint.SlowMotion is not null) && Time.Scale < 1,
                 _ => play.IsPlayable,
             }
         );
@@ -120,5 +130,7 @@ public sealed class InterruptionTests
         Assert.Equal((mission.Name, level, 1f), (play.Mission!.Name, play.Level, play.Hero.Health.Normalize));
         Assert.DoesNotContain(enemies, enemy => enemy.Exists());
         Assert.False(mission.MissionEnvironmentSceneObject.Exists());
+        var lesson = play.Game.Resolve<SkillTutorialController>().CurrentStep?.Name;
+        Assert.All(play.ShownHints, hint => Assert.Equal(lesson, hint.Name));
     }
 }

@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
@@ -143,8 +144,11 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(0, lost.GetValueOrDefault(shielded));
     }
 
-    [Fact]
-    public void Whom_a_skill_kills_while_it_still_runs_dies_once_it_has_ended()
+    // With a flinch, the end of the flinch asks for the death too; with only the death check, the check must hand over.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Whom_a_skill_kills_while_it_still_runs_dies_once_it_has_ended(bool flinches)
     {
         var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
         var victim = fight.Enemies[1];
@@ -157,12 +161,29 @@ public sealed class DamageTests : IDisposable
         _game.Tap(Key.MouseRight);
         _game.RunUntil(() => strikes.Any(strike => strike.Status == SkillStatus.Running), seconds: 1);
         var running = strikes.Single(strike => strike.Status == SkillStatus.Running);
-        fight.Hero.Strike(victim, running.ConstructDamage(Blows.Light(10)));
+        var blow = flinches ? Blows.Light(10) : Blows.Opener(10);
+        if (!flinches)
+            blow.Reactions.Reactions.Add(new CheckDeathReactionData());
+        fight.Hero.Strike(victim, running.ConstructDamage(blow));
         _game.Run(0.4f);
 
         Assert.True(victim.HasAttribute(UnitAttributesUtility.Dying));
         Assert.False(victim.HasAttribute(UnitAttributesUtility.Dead));
         _game.RunUntil(() => running.Status != SkillStatus.Running, seconds: 2);
         _game.RunUntil(() => victim.HasAttribute(UnitAttributesUtility.Dead), seconds: 2);
+    }
+
+    [Fact]
+    public void An_enemy_whom_a_blow_kills_without_making_him_flinch_dies_though_its_death_check_never_starts()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var thug = fight.Enemy;
+        _game.Run(0.5f);
+        thug.State.SetHealth(1);
+        // He shrugs light blows off, so the hit ends before its reactions, the death check among them, are started.
+        thug.ApplyAttribute(UnitAttributesUtility.DontReactToHit);
+
+        fight.Hero.Strike(thug, Blows.Light(10));
+        _game.RunUntil(() => thug.HasAttribute(UnitAttributesUtility.Dead), seconds: 1);
     }
 }

@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Devices;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -85,5 +86,45 @@ public sealed class ShotTests
         game.RunUntil(() => rocket.Status != SkillStatus.Running, seconds: 5);
         Assert.NotNull(fight.Hero.Stats.LastHit.Damage);
         Assert.Null(Scenes.Find<LandingIndicator>());
+    }
+
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_rocket_sent_over_the_top_marks_its_ground_and_spares_a_hero_who_dodges_out_of_the_ring(bool dodges)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 12 }, RocketMan.Preset());
+        game.Run(1);
+        var strike = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.FlameStrike.Skills[0].Skill);
+        var start = fight.Hero.Body.Position;
+        Assert.True(strike.IsAvailable(strike.Family, ButtonState.None));
+        strike.Use(ButtonState.None);
+
+        game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is not null, seconds: 3);
+        var fired = Time.Now;
+        var marker = Scenes.Find<LandingIndicator>()!;
+        // It rises along the barrel first, and only turns down on the ring once the ring shows.
+        Assert.False(marker.Shadow.IsActiveSelf);
+        game.RunUntil(() => marker.Shadow.IsActiveSelf, seconds: 1);
+        Assert.InRange(Vector3.Distance(marker.Transform.Position.Flat, start.Flat), 0, 1.01f);
+        Assert.InRange(marker.Transform.Position.Y, 0.05f, 0.15f);
+        if (dodges)
+        {
+            var evade = Controls.Settings.Controls.First(control => control.Action == SkillFamilies.Evade).Key;
+            game.Devices.Press(Key.A);
+            game.Devices.Press(evade);
+            game.Step(2);
+            game.Devices.Release(evade);
+        }
+        game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is null, seconds: 4);
+        game.Devices.Release(Key.A);
+        // Never before its fuse is armed, however close it passes.
+        Assert.True(Time.Now - fired >= 0.5f, $"{Time.Now - fired}");
+        game.RunUntil(() => strike.Status != SkillStatus.Running, seconds: 3);
+        game.Run(0.5f);
+
+        Assert.Equal(SkillStatus.Success, strike.Status);
+        Assert.Equal(!dodges, fight.Hero.Stats.LastHit.Damage is not null);
+        Assert.Null(Scenes.Find<LandingIndicator>());
+        Assert.Equal(0, fight.Enemy.State.Threat);
     }
 }

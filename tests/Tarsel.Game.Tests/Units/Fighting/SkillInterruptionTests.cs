@@ -1,4 +1,5 @@
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Units.Core;
@@ -46,7 +47,7 @@ public sealed class SkillInterruptionTests
         using var stage = new SkillStage(model, enemy);
         var frames = PlayThrough(
             stage,
-            mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel)
+            mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel or TestWebSkillModel)
         );
         if (model is WeaponInteractionSkillModel)
             Assert.True(stage.Actor.Weapons.IsEquipped, "The weapon was not picked up.");
@@ -92,7 +93,8 @@ public sealed class SkillInterruptionTests
     private static Dictionary<string, (ActiveSkillModel Model, UnitPreset? Enemy)> Skills()
     {
         var skills = new Dictionary<string, (ActiveSkillModel, UnitPreset?)>();
-        foreach (var model in SkillsOf(SkeenerPreset.Create()).Concat(SpareSkills.All))
+        // The other heroes' fighting skills are tried on the courier, who has every move.
+        foreach (var model in SkillsOf(SkeenerPreset.Create()).Concat(SpareSkills.All).Concat(MasonThrows.Skills))
             skills[model.Key] = (model, null);
         foreach (var enemy in Bestiary.All())
         foreach (var model in SkillsOf(enemy))

@@ -12,6 +12,7 @@ using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Melee.Combos;
@@ -20,6 +21,7 @@ using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Units.Weapons.Projectiles;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -77,6 +79,17 @@ internal sealed class SkillStage : IDisposable
             stage.AddFoes(Thug.Preset(), metres: 8);
             stage.AddCrate(metres: 3);
         },
+        stage =>
+        {
+            // Up in the air, over a crate, both ahead of the hero and the camera.
+            stage.Game.RunUntil(() => stage.Hero.State.IsOnGround && stage.Hero.CanUseSkill, seconds: 3);
+            var ahead = Camera.Main?.Transform.Forward.Flat.Normalized ?? stage.Hero.Body.Forward;
+            stage.Hero.Movement.LookAtTarget(stage.Hero.Body.Position + ahead, ignoreState: true);
+            stage.AddFoes(Thug.Preset(), metres: 5, direction: ahead);
+            stage.AddCrate(metres: 4);
+            stage.Hero.Strike(stage.Foes[0], Blows.Lifting(0, Moves.HangingHigh, height: 2.5f));
+            stage.Game.Run(0.3f);
+        },
     ];
 
     private readonly Fight _fight;
@@ -107,7 +120,7 @@ internal sealed class SkillStage : IDisposable
         if (_enemy is not null)
         {
             Clear();
-            AddFoes(_enemy, metres: _model is AttackSkillModel ? 1.5f : 5);
+            AddFoes(_enemy, metres: _model is AttackSkillModel ? 1.5f : MathF.Max(5, _model.UsageRange.X + 1));
             // A weapon is fetched only once it has been lost.
             if (_model is WeaponInteractionSkillModel)
             {
@@ -125,6 +138,10 @@ internal sealed class SkillStage : IDisposable
                 Lift(metres: 6);
             var skill = Hero.CombatManager.ActiveSkills.Add(_model);
             skill.Reset();
+            // A sequence's own steps keep their cooldowns too.
+            if (_model is SkillsSequenceModel sequence)
+                foreach (var step in sequence.SubSkills)
+                    Hero.CombatManager.ActiveSkills.Get(step).Reset();
             if (skill.IsAvailable(skill.Family, ButtonState.None))
                 return Launch(skill);
         }
@@ -180,6 +197,9 @@ internal sealed class SkillStage : IDisposable
             yield return "the time scale";
         if (Scenes.Find<MathWeb>() is not null)
             yield return "a web";
+        // What was fired lands before anybody is asked what it did.
+        if (Scenes.Find<ExplodeNearTargetComponent>() is not null)
+            yield return "a shell in the air";
         if (Foes.Any(foe => foe.Object.Get<MagicJumpController>()?.AimObject.OrNull() is { IsActiveInHierarchy: true }))
             yield return "a landing marker";
     }
@@ -220,10 +240,10 @@ internal sealed class SkillStage : IDisposable
         Game.Step(2);
     }
 
-    private void AddFoes(UnitPreset preset, float metres, int count = 1)
+    private void AddFoes(UnitPreset preset, float metres, int count = 1, Vector3? direction = null)
     {
         for (var i = 0; i < count; i++)
-            Foes.Add(_fight.Add(preset, _fight.Center + Vector3.Forward * (metres + i * 0.7f)));
+            Foes.Add(_fight.Add(preset, _fight.Center + (direction ?? Vector3.Forward) * (metres + i * 0.7f)));
         Game.Step(3);
         foreach (var foe in Foes)
             _ownFlags[foe] = [.. foe.State.Attributes.Attributes];

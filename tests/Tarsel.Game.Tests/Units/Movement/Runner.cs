@@ -96,7 +96,7 @@ internal sealed class Runner : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static HeroSheet SheetOf(HeroKit kit) =>
+    internal static HeroSheet SheetOf(HeroKit kit) =>
         new()
         {
             Id = kit.Id,

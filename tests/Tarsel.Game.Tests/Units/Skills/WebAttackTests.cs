@@ -2,12 +2,14 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
@@ -142,6 +144,28 @@ public sealed class WebAttackTests : IDisposable
     }
 
     [Fact]
+    public void With_nobody_in_reach_the_web_button_flicks_loose_lines_ahead_and_he_runs_on()
+    {
+        var fight = Dummies(metres: 40, Thug.Preset());
+        var hero = fight.Hero;
+        var lines = Skill(fight, SkeenerWebAttacks.LooseLines);
+        _game.Devices.Press(Key.W);
+        _game.Run(0.5f);
+        var from = hero.Body.Position;
+
+        _game.Tap(WebButton);
+        Assert.Equal(SkillStatus.Running, lines.Status);
+        _game.Run(0.25f);
+        Assert.Equal(2, Scenes.FindAll<MathWeb>().Count);
+        _game.RunUntil(() => lines.Status != SkillStatus.Running, seconds: 2);
+        _game.Devices.Release(Key.W);
+
+        Assert.Equal(SkillStatus.Success, lines.Status);
+        Assert.True(Vector3.Distance(from, hero.Body.Position) > 3, "he stopped to throw them");
+        AssertNothingLeft(fight);
+    }
+
+    [Fact]
     public void A_launcher_that_finds_no_attack_for_its_enemy_stays_idle()
     {
         var fight = Dummies(metres: 30, Thug.Preset());
@@ -205,6 +229,64 @@ public sealed class WebAttackTests : IDisposable
         Assert.Equal(3 - shots, (int)shot.GetCurrentCharges());
         if (isUnlocked)
             Assert.Equal([hits[0], hits[1], hits[0]], hits);
+    }
+
+    [Theory]
+    [InlineData(4, false, true)] // ahead, in reach and in view
+    [InlineData(1, false, false)] // too close to bring him down on
+    [InlineData(11, false, false)] // too far
+    [InlineData(8, true, false)] // beyond the camera, which has been turned to look back at the hero
+    public void An_enemy_in_the_air_is_slammed_on_a_crate_only_when_one_lies_ahead_in_reach_and_in_view(
+        float metres,
+        bool cameraTurned,
+        bool slams
+    )
+    {
+        var fight = Dummies(metres: 5, Thug.Preset());
+        var ahead = (fight.Enemy.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
+        var crate = _game.Container.Spawn(
+            Throwables.Crate,
+            new Placement(
+                Position: Throwables.StandingAt(ClutterModels.Crate, fight.Hero.Body.Position + ahead * metres)
+            )
+        );
+        if (cameraTurned)
+        {
+            var camera = _game.Resolve<ICameraManager>().PlayerCamera;
+            camera.AxisRotations += new Vector2(180, 0);
+            _game.Step(3);
+        }
+        Lift(fight, fight.Enemy);
+        var (slam, yank) = (Skill(fight, SkeenerWebAttacks.AirSlam), Skill(fight, SkeenerWebAttacks.AirYank));
+        var ran = new HashSet<IActiveSkill>();
+        slam.SubscribeOnSetStatus(status => ran.Add(slam));
+        yank.SubscribeOnSetStatus(status => ran.Add(yank));
+
+        _game.Tap(WebButton);
+        // Where he is when it breaks under him; the blow throws him on from there.
+        var brokenUnder = (Vector3?)null;
+        _game.RunUntil(
+            () =>
+            {
+                if (crate.IsBroken)
+                    brokenUnder ??= fight.Enemy.Body.Position;
+                return fight.Hero.CombatManager.ActiveSkills.RunningSkill is null && !fight.Enemy.HasAttribute(InAir);
+            },
+            seconds: 4
+        );
+        _game.RunUntil(() => fight.Enemy.State.IsOnGround, seconds: 3);
+
+        Assert.Equal(slams, ran.Contains(slam));
+        Assert.Equal(slams, crate.IsBroken);
+        if (slams)
+        {
+            Assert.Equal(SkillStatus.Success, slam.Status);
+            Assert.Contains(18, _blows);
+            Assert.InRange(Vector3.Distance(brokenUnder!.Value.Flat, crate.Transform.Position.Flat), 0, 1);
+        }
+        else if (!cameraTurned)
+            Assert.Contains(yank, ran);
+        AssertNothingLeft(fight);
     }
 
     private Fight Dummies(float metres, params UnitPreset[] enemies)

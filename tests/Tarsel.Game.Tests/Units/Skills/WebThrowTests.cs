@@ -3,12 +3,14 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Utils.Effects;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills;
@@ -20,8 +22,13 @@ public sealed class WebThrowTests : IDisposable
     private readonly TestGame _game = new();
     private readonly List<(IUnit Unit, int Health)> _blows = [];
 
-    public WebThrowTests() =>
+    private readonly TrailWatch _trails;
+
+    public WebThrowTests()
+    {
         _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => _blows.Add((signal.Unit, signal.SubtractedHealth)));
+        _trails = new SceneObject("Trail watch").Add(new TrailWatch());
+    }
 
     public void Dispose() => _game.Dispose();
 
@@ -44,6 +51,7 @@ public sealed class WebThrowTests : IDisposable
         Assert.True(gun.Exists() && !gun.IsEquipped && gun.Transform.Parent is null);
         Assert.False(gun.Rigidbody.IsKinematic);
         Assert.True(Vector3.Distance(gun.Transform.Position, gunman.Body.Position) > 2, $"{gun.Transform.Position}");
+        Assert.Contains(gun.Transform, _trails.Holders);
         AssertNothingLeft(fight);
     }
 
@@ -67,6 +75,7 @@ public sealed class WebThrowTests : IDisposable
         Assert.Equal(SkillStatus.Success, crateThrow.Status);
         Assert.True(crate.IsBroken);
         Assert.Contains(_blows, blow => blow.Unit == thug);
+        Assert.Contains(crate.Transform, _trails.Holders);
         AssertNothingLeft(fight);
     }
 
@@ -88,6 +97,7 @@ public sealed class WebThrowTests : IDisposable
         Assert.Contains((thug, 12), _blows);
         _game.RunUntil(() => thug.State.IsOnGround, seconds: 3);
         Assert.InRange(fight.Hero.DistanceBetweenCenters(thug), 2, 8);
+        Assert.Contains(thug.Animator.GetBone(HumanBone.Chest), _trails.Holders);
         _game.Run(4);
         AssertNothingLeft(fight);
     }
@@ -133,5 +143,19 @@ public sealed class WebThrowTests : IDisposable
         Assert.Null(Scenes.Find<MathWeb>());
         Assert.True(fight.Hero.CanUseSkill && fight.Hero.Body.Gravity && !fight.Hero.Movement.DisableRootMotion);
         Assert.All(fight.Enemies, enemy => Assert.False(enemy.HasAnyAttribute([Stunned, TakingDamage, InAir])));
+        Assert.Null(Scenes.Find<PooledTrail>());
+    }
+
+    /// <summary>Notes, frame by frame, what the streak of a throw hangs on.</summary>
+    private sealed class TrailWatch : Component
+    {
+        public HashSet<Transform> Holders { get; } = [];
+
+        protected override void LateUpdate()
+        {
+            foreach (var trail in Scenes.FindAll<PooledTrail>())
+                if (trail.Transform.Parent is { } holder)
+                    Holders.Add(holder);
+        }
     }
 }

@@ -25,7 +25,7 @@ public abstract class TargetFromTokenSkill<TModel>(
     private readonly IAttackTokenHolder? _bot = unit.Object.Get<IAttackTokenHolder>();
     private IUnit? _playerTarget;
 
-    protected IUnit? Target => _bot?.TokenTarget.OrNull() ?? _playerTarget;
+    protected IUnit? Target => _bot?.TokenTarget.OrNull() ?? (_playerTarget ?? playerProvider.Player).OrNull();
 
     /// <summary>Takes aim, and then starts the skill's routine.</summary>
     protected override void OnUse(ButtonState buttonState)

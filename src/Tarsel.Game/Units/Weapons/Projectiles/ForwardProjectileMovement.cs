@@ -54,9 +54,14 @@ public class ForwardProjectileMovement(ProjectileMovementConfig config, IProject
             )
             : ProjectileTransform.Rotation;
 
-    /// <summary>Ends the planned step at a unit or car that it would pass through between two fixed steps.</summary>
+    /// <summary>
+    /// Ends the planned step at a unit or car that it would pass through between two fixed steps. A fused projectile
+    /// ignores them and flies on to where its fuse sets it off.
+    /// </summary>
     protected void LookAhead(Vector3 direction)
     {
+        if (Projectile.HasAutoExplodeComponent)
+            return;
         var from = ProjectileTransform.Position;
         if (
             !Physics.Raycast(from, direction, out var hit, Vector3.Distance(from, NextPosition), TargetLayerMask)

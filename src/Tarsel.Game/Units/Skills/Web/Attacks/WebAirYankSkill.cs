@@ -54,8 +54,16 @@ public sealed class WebAirYankSkill(
     private readonly CoroutineContainer _fallRoutine = new();
     private List<ThrowableEnvironment> _throwableEnvironments = [];
 
-    public override bool IsAvailable(string family, ButtonState buttonState) =>
-        base.IsAvailable(family, buttonState) && (!Data.FallOnThrowable || TryFindThrowables());
+    public override bool IsAvailable(string family, ButtonState buttonState)
+    {
+        if (Status != SkillStatus.Running && !SelectedEnemy.Exists())
+            SelectedEnemy = null;
+        var available = base.IsAvailable(family, buttonState) && (!Data.FallOnThrowable || TryFindThrowables());
+        // Whom a refusal found is not kept: he would be the only one it is ever available for.
+        if (!available && Status != SkillStatus.Running)
+            SelectedEnemy = null;
+        return available;
+    }
 
     protected override void InitializeParameters(object[] args)
     {

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
@@ -27,6 +28,7 @@ public sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillMo
 
     public override void OnSkillComplete()
     {
+        ReturnTrail();
         if (!throwingUnit.Exists())
             return;
         throwingUnit.Body.Gravity = true;
@@ -41,6 +43,13 @@ public sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillMo
         DestroyAnchorObject();
         if (stage != ThrowStage.Pull && throwingUnit.Exists())
             throwingUnit.CombatManager.StartReactions(new KnockdownReactionData());
+    }
+
+    /// <summary>On his chest, so that the streak follows the middle of him as he tumbles.</summary>
+    protected override void PrepareTrail()
+    {
+        if (throwingUnit.Exists())
+            AttachTrail(throwingUnit.Animator.GetBone(HumanBone.Chest));
     }
 
     protected override IEnumerator<Wait> RotateObjectPreparations()
@@ -82,6 +91,7 @@ public sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillMo
         throwingUnit.RestoreLayer();
         DestroyAnchorObject();
         SendFallDamage();
+        ReturnTrail();
     }
 
     /// <summary>Across to where he is to land, easing out; his height is the pivot's.</summary>

@@ -38,6 +38,7 @@ public sealed class WebThrowingEnvironmentBehaviour(
     {
         if (throwingTargetUnit.Exists())
             throwingTargetUnit.Body.Gravity = true;
+        ReturnTrail();
         DestroyAnchorObject();
     }
 
@@ -104,6 +105,7 @@ public sealed class WebThrowingEnvironmentBehaviour(
             flown.SetParent(_originalParent);
             _environment.Rigidbody.IsKinematic = false;
         }
+        ReturnTrail();
         yield return Wait.Seconds(throwing * 0.1f);
         DestroyAnchorObject();
     }
@@ -151,6 +153,7 @@ public sealed class WebThrowingEnvironmentBehaviour(
         Unsubscribe();
         CorrectRotationDistanceRoutine.Stop();
         DestroyAnchorObject();
+        ReturnTrail();
         _environment.Destroy();
     }
 

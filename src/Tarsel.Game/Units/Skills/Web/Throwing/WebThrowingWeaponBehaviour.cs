@@ -39,6 +39,7 @@ public sealed class WebThrowingWeaponBehaviour(
     {
         if (throwingUnit.Exists())
             throwingUnit.Body.Gravity = true;
+        ReturnTrail();
         if (_weapon.Exists())
         {
             Unsubscribe();
@@ -135,6 +136,7 @@ public sealed class WebThrowingWeaponBehaviour(
             AddRandomRotationToWeapon(_weapon);
             Splash(_weapon.Transform.Position);
         }
+        ReturnTrail();
         yield return Wait.Seconds(throwing * 0.1f);
         DestroyAnchorObject();
     }

@@ -1,0 +1,27 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Skills.Web.Throwing;
+using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.Utils.Pools;
+
+namespace Tarsel.Content.Effects;
+
+/// <summary>The streak behind a thing swung round on the web and hurled: a pale wake with a bright core.</summary>
+public static class ThrowTrails
+{
+    public static PoolableElementContainer Pooled { get; } =
+        new(
+            AbstractWebThrowingBehaviour.ThrowTrailName,
+            Template.Of(
+                AbstractWebThrowingBehaviour.ThrowTrailName,
+                root =>
+                {
+                    root.Add(new PooledTrail());
+                    root.AddChild("Wake").Add(Streak(Inks.Teal.WithAlpha(0.45f), width: 0.75f, seconds: 0.32f));
+                    root.AddChild("Core").Add(Streak(Inks.Cable, width: 0.22f, seconds: 0.2f));
+                }
+            )
+        );
+
+    private static TrailRenderer Streak(Color color, float width, float seconds) =>
+        Ornaments.Trail(color, width, seconds);
+}

@@ -1,0 +1,193 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Tutorial;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Content.Missions;
+
+/// <summary>
+/// A hint of a lesson: which key to use and why, shown over the HUD with the button lit up. Those that ask for quick
+/// hands slow the game down while they are shown.
+/// </summary>
+public sealed record LessonHint(string Name, string Title, string Verb, string Action, string Goal)
+{
+    public string Tag => $"Lesson/{Name}";
+    public string SpotlightTag => $"Lesson/{Name}/Button";
+
+    /// <summary>The button of <see cref="Action"/>, as the skill buttons are tagged.</summary>
+    public string ButtonTag => $"Skill{Action}";
+    public bool IsHold { get; init; }
+    public float? SlowMotion { get; init; }
+}
+
+/// <summary>
+/// What the street fight and the rooftop teach, in the middle of the fight: the combo and the dodge, then the air combo
+/// and the webs. Each step waits for the player to do what it says; leaving the fight puts it away until the next.
+/// </summary>
+public static class Lessons
+{
+    public static readonly TutorialSequenceId Combo = new("ComboSkill");
+    public static readonly TutorialSequenceId Dodge = new("EvadeSkill");
+    public static readonly TutorialSequenceId Webs = new("WebStrikeSkill");
+
+    private const int StreetFightLevel = 2;
+    private const int RooftopLevel = 3;
+
+    /// <summary>Longer than one blow, so that the combo must be carried on to last it.</summary>
+    private const float ComboSeconds = 1.2f;
+
+    public static readonly LessonHint Strike = new(
+        "Strike",
+        "Tutorial/Combo/Title",
+        "Tutorial/Press",
+        SkillFamilies.Attack,
+        "Tutorial/Strike/Goal"
+    );
+    public static readonly LessonHint Chain = new(
+        "Chain",
+        "Tutorial/Combo/Title",
+        "Tutorial/KeepPressing",
+        SkillFamilies.Attack,
+        "Tutorial/Chain/Goal"
+    );
+    public static readonly LessonHint Evade = new(
+        "Evade",
+        "Tutorial/Dodge/Title",
+        "Tutorial/Press",
+        SkillFamilies.Evade,
+        "Tutorial/Evade/Goal"
+    )
+    {
+        SlowMotion = 0.3f,
+    };
+    public static readonly LessonHint Launch = new(
+        "Launch",
+        "Tutorial/AirCombo/Title",
+        "Tutorial/Hold",
+        SkillFamilies.Attack,
+        "Tutorial/Launch/Goal"
+    )
+    {
+        IsHold = true,
+    };
+    public static readonly LessonHint Juggle = new(
+        "Juggle",
+        "Tutorial/AirCombo/Title",
+        "Tutorial/Press",
+        SkillFamilies.Attack,
+        "Tutorial/Juggle/Goal"
+    )
+    {
+        SlowMotion = 0.25f,
+    };
+    public static readonly LessonHint Web = new(
+        "Web",
+        "Tutorial/Web/Title",
+        "Tutorial/Press",
+        SkillFamilies.Web,
+        "Tutorial/Web/Goal"
+    );
+
+    public static IReadOnlyList<LessonHint> Hints { get; } = [Strike, Chain, Evade, Launch, Juggle, Web];
+
+    public static TutorialConfiguration Configuration =>
+        new()
+        {
+            Skills = new()
+            {
+                TutorialSequences =
+                [
+                    Sequence(
+                        Combo,
+                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(SkeenerFighting.Combo))),
+                        Step(Strike, From(StreetFightLevel), Running(SkeenerFighting.Combo)),
+                        Step(
+                            Chain,
+                            // A combo let drop starts the lesson over.
+                            new AndCondition(InFight, Running(SkeenerFighting.Combo)),
+                            new AndCondition(
+                                Running(SkeenerFighting.Combo),
+                                new WaitFromStepActivationCondition(ComboSeconds)
+                            )
+                        )
+                    ),
+                    // Begins when somebody is close enough to hit back.
+                    Sequence(
+                        Dodge,
+                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(SkeenerFighting.Evade))),
+                        Step(Evade, From(StreetFightLevel), Running(SkeenerFighting.Evade))
+                    ),
+                    Sequence(
+                        TutorialSequenceId.AirComboSkill,
+                        // Begins when somebody stands near enough to be thrown: the boss, for one, never is.
+                        Ready(new AndCondition(From(RooftopLevel), WithinReach(SkeenerFighting.Launcher))),
+                        Step(Launch, From(RooftopLevel), Running(SkeenerFighting.Launcher)),
+                        Step(
+                            Juggle,
+                            new AndCondition(
+                                InFight,
+                                new OrCondition(
+                                    Running(SkeenerFighting.Launcher),
+                                    Running(SkeenerFighting.Juggle),
+                                    new IsActiveSkillAvailable { SkillKey = SkeenerFighting.Juggle.Key }
+                                )
+                            ),
+                            Running(SkeenerFighting.Juggle)
+                        )
+                    ),
+                    Sequence(
+                        Webs,
+                        Ready(new AndCondition(From(RooftopLevel), WithinReach(SkeenerWebAttacks.Launcher))),
+                        Step(Web, From(RooftopLevel), Running(SkeenerWebAttacks.Launcher))
+                    ),
+                ],
+            },
+        };
+
+    /// <summary>The hero is fighting and is free to act.</summary>
+    private static ITutorialCondition InFight =>
+        new AndCondition(
+            new PlayerHasAnyAttributeCondition(InBattle),
+            new PlayerHasNotAnyAttributeCondition(CinematicPlaying, Dying, Dead)
+        );
+
+    private static ITutorialCondition From(int level) =>
+        new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight);
+
+    private static ITutorialCondition WithinReach(ActiveSkillModel skill) =>
+        new IsActiveSkillAvailable { SkillKey = skill.Key, IsUnitTargetRequired = true };
+
+    private static ITutorialCondition Running(ActiveSkillModel skill) =>
+        new IsActiveSkillRunning { SkillKey = skill.Key };
+
+    /// <summary>Shows nothing and is over as soon as it begins: a lesson that starts with it waits for the moment.</summary>
+    private static SkillTutorialStep Ready(ITutorialCondition when) =>
+        new() { Name = "Ready", ActivationConditions = [when] };
+
+    private static SkillTutorialStep Step(LessonHint hint, ITutorialCondition whileTrue, ITutorialCondition done) =>
+        new()
+        {
+            Name = hint.Name,
+            ActivationConditions = [whileTrue],
+            CompletionConditions = [done],
+            ActivateActions = [new EnableGameObjectAction(hint.Tag), new EnableGameObjectAction(hint.SpotlightTag)],
+            CompleteActions = Hide(hint),
+        };
+
+    private static SkillTutorialSequence Sequence(TutorialSequenceId id, params SkillTutorialStep[] steps)
+    {
+        var shown = Hints.Where(hint => steps.Any(step => step.Name == hint.Name)).SelectMany(Hide).ToArray();
+        return new()
+        {
+            Id = id,
+            Steps = steps,
+            FailActions = shown,
+            CompleteActions = shown,
+        };
+    }
+
+    private static ITutorialAction[] Hide(LessonHint hint) =>
+        [new DisableGameObjectAction(hint.Tag), new DisableGameObjectAction(hint.SpotlightTag)];
+}

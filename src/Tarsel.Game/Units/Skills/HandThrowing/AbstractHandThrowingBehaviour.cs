@@ -1,0 +1,123 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Web.Throwing;
+using Tarsel.Game.Utils.Pools;
+
+namespace Tarsel.Game.Units.Skills.HandThrowing;
+
+/// <summary>
+/// A throw from the hand: the strong hero lifts the thing and hurls it flat at whom he faces, where it hits. The skill
+/// puts the thing in the hand; the behaviour takes it from there.
+/// </summary>
+public abstract class AbstractHandThrowingBehaviour<T>(
+    IUnit unitInvoker,
+    T model,
+    IUnitSearcher unitSearcher,
+    DamageObject targetDamage,
+    DamageObject? splashDamage
+) : AbstractThrowingBehaviour(unitInvoker)
+    where T : ActiveSkillModel
+{
+    public const string ThrowTrailName = "throwTrail";
+
+    /// <summary>Seconds of the flight from the hand to just beyond the target.</summary>
+    protected const float FlightDuration = 0.1f;
+
+    /// <summary>Metres beyond the target, seen from the hero, that the flight ends at.</summary>
+    protected const float FlightOvershoot = 0.3f;
+
+    protected DamageObject TargetDamage { get; } = targetDamage;
+    protected DamageObject? SplashDamage { get; } = splashDamage;
+    protected IUnitSearcher UnitSearcher { get; } = unitSearcher;
+    protected T Data { get; } = model;
+    protected ProgressivePoolObject? ThrowTrail { get; private set; }
+
+    /// <summary>None once the thing is gone.</summary>
+    public abstract Transform? ThrowingObject { get; }
+
+    protected override IEnumerator<Wait> Rotate()
+    {
+        yield break;
+    }
+
+    /// <summary>A streak behind the thing while it flies.</summary>
+    protected void PrepareTrail()
+    {
+        ReturnTrail();
+        if (ThrowingObject is not { } thing)
+            return;
+        ThrowTrail = PoolsManager.Instance?.RetrieveElement<ProgressivePoolObject>(ThrowTrailName);
+        if (ThrowTrail is null)
+            return;
+        ThrowTrail.Transform.SetParent(thing);
+        ThrowTrail.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    protected void ReturnTrail()
+    {
+        if (ThrowTrail.Exists())
+        {
+            ThrowTrail.Transform.SetParent(null);
+            ThrowTrail.ReturnElement();
+        }
+        ThrowTrail = null;
+    }
+
+    /// <summary>Sets the hero's throw going and waits for the moment in it that the thing leaves the hand.</summary>
+    protected IEnumerator<Wait> ThrowUntilRelease(AnimatorTriggerInfo throwAnimation, string throwEventName)
+    {
+        var released = false;
+        void Listen(string eventName) => released |= eventName == throwEventName;
+        UnitInvoker.Animator.AnimationEvent += Listen;
+        try
+        {
+            var length = UnitInvoker.Animator.SetTrigger(throwAnimation);
+            // An animation that lacks the event lets go at its end rather than never.
+            for (var elapsed = 0f; !released && elapsed <= length; elapsed += Time.Delta)
+                yield return Wait.NextFrame;
+        }
+        finally
+        {
+            UnitInvoker.Animator.AnimationEvent -= Listen;
+        }
+    }
+
+    /// <summary>
+    /// Carries the thing across, at its own height, to a point a little beyond the target; the end comes early when the
+    /// target or the hero is gone, and <paramref name="landed"/> runs whichever way it ends.
+    /// </summary>
+    protected IEnumerator<Wait> ControlThrowingObject(
+        Transform target,
+        Func<Transform?> thrownObject,
+        Action<Vector3> place,
+        float duration,
+        float colliderSize,
+        Action landed
+    )
+    {
+        if (thrownObject() is { } thing)
+        {
+            var start = thing.Position;
+            for (
+                var elapsed = 0f;
+                elapsed <= duration && target.Exists() && UnitInvoker.Exists();
+                elapsed += Time.Delta
+            )
+            {
+                if (thrownObject() is not { } flying)
+                    break;
+                var direction = (target.Position - UnitInvoker.Body.Position).Flat.Normalized;
+                var goal = target.Position + direction * colliderSize;
+                var share = duration > 0 ? Scalar.Clamp01(elapsed / duration) : 1;
+                place(
+                    new(start.X + share * (goal.X - start.X), flying.Position.Y, start.Z + share * (goal.Z - start.Z))
+                );
+                yield return Wait.NextFrame;
+            }
+        }
+        landed();
+    }
+}

@@ -1,0 +1,64 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Pools;
+
+namespace Tarsel.Game.World.Loot;
+
+/// <param name="Key">The pool of its pieces.</param>
+public sealed record ResourceLootParticle(IResource Resource, string Key);
+
+/// <summary>Which pieces show each kind of reward.</summary>
+public sealed record WorldLootParticlesConfig
+{
+    public IReadOnlyList<ResourceLootParticle> Settings { get; init; } = [];
+
+    /// <summary>Empty for a kind that has no pieces.</summary>
+    public string GetResourceParticleKey(IResource resource)
+    {
+        foreach (var setting in Settings)
+            if (setting.Resource.IsMatch(resource))
+                return setting.Key;
+        return "";
+    }
+}
+
+/// <param name="MaxSpawnCount">The most pieces that one reward throws.</param>
+public sealed record WorldLootSettings(WorldLootParticlesConfig Config, int MaxSpawnCount);
+
+/// <summary>The one place that throws what a reward is made of out of a point in the world.</summary>
+public sealed class SpawnLootManager : Singletone<SpawnLootManager>
+{
+    public required WorldLootSettings Settings { get; init; }
+
+    /// <summary>Pieces of the kind, at most as many as the settings allow; none of a kind that has none.</summary>
+    public void SpawnResource(IResource resource, int count, Vector3 targetPosition)
+    {
+        var key = Settings.Config.GetResourceParticleKey(resource);
+        if (key.Length == 0 || PoolsManager.Instance is not { } pools)
+            return;
+        for (var i = 0; i < Math.Min(Settings.MaxSpawnCount, count); i++)
+            pools.RetrieveElement<WorldLoot>(key)?.Throw(targetPosition);
+    }
+
+    public T? SpawnThrowable<T>(string throwableKey, Vector3 targetPosition)
+        where T : Throwable
+    {
+        var thing = PoolsManager.Instance?.RetrieveElement<T>(throwableKey);
+        thing?.Throw(targetPosition);
+        return thing;
+    }
+
+    /// <summary>Turned first, so that a throw along its forward goes that way.</summary>
+    public T? SpawnThrowable<T>(string throwableKey, Vector3 targetPosition, Quaternion lookRotation)
+        where T : Throwable
+    {
+        var thing = PoolsManager.Instance?.RetrieveElement<T>(throwableKey);
+        if (thing is null)
+            return null;
+        thing.Transform.Rotation = Quaternion.Look(lookRotation * Vector3.Forward);
+        thing.Throw(targetPosition);
+        return thing;
+    }
+
+    protected override void OnAwake() => Object.SurvivesSceneLoads = true;
+}

@@ -1,0 +1,156 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Tweens;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Pools;
+
+namespace Tarsel.Game.World.Loot;
+
+/// <summary>How a thrown object leaves the point it is thrown from.</summary>
+public interface IThrowableBehaviour
+{
+    void Throw(Transform target);
+    void Stop();
+}
+
+/// <summary>What a tweened throw moves, and what it does when the jump is over.</summary>
+public interface ITweenable
+{
+    Transform Root { get; }
+    Action? GetCallback();
+}
+
+/// <summary>A pooled object that jumps out of a point, in whatever way its behaviour says.</summary>
+public class Throwable : PoolableElement
+{
+    /// <summary>None for an object that only appears at the point.</summary>
+    public IThrowableBehaviour? ThrowableBehaviour { get; init; }
+
+    public void Throw(Vector3 position)
+    {
+        Transform.Position = position;
+        ThrowableBehaviour?.Throw(Transform);
+        OnThrow(position);
+    }
+
+    protected virtual void OnThrow(Vector3 position) { }
+
+    public virtual void Release()
+    {
+        ThrowableBehaviour?.Stop();
+        ReturnElement();
+    }
+}
+
+/// <summary>A hop ahead of the object, along its forward.</summary>
+public sealed class TweenForwardThrowableBehaviour : IThrowableBehaviour
+{
+    private Tween? _jump;
+
+    /// <summary>Without one, the thrown object itself jumps.</summary>
+    public ITweenable? Tweenable { get; init; }
+    public float JumpOutDuration { get; init; } = 1.5f;
+    public float JumpOutHeight { get; init; } = 2;
+    public float JumpOutRadius { get; init; } = 3;
+
+    public void Throw(Transform target) =>
+        _jump = TweenThrowableBehaviour.Jump(
+            Tweenable,
+            target,
+            target.Position + target.Forward * JumpOutRadius,
+            JumpOutHeight,
+            JumpOutDuration
+        );
+
+    /// <summary>A pooled object may be handed out again; the old jump must not carry it off.</summary>
+    public void Stop() => _jump?.Kill();
+}
+
+/// <summary>A hop to a random point around the object, or straight up and down on it.</summary>
+public sealed class TweenThrowableBehaviour : IThrowableBehaviour
+{
+    private Tween? _jump;
+
+    /// <inheritdoc cref="TweenForwardThrowableBehaviour.Tweenable"/>
+    public ITweenable? Tweenable { get; init; }
+    public float JumpOutDuration { get; init; } = 1.5f;
+    public float JumpOutHeight { get; init; } = 2;
+    public float JumpOutRadius { get; init; } = 3;
+    public bool IsRandomDirection { get; init; } = true;
+
+    public void Throw(Transform target)
+    {
+        var scatter = IsRandomDirection ? Rng.Shared.InsideUnitCircle.X0Y * JumpOutRadius : Vector3.Zero;
+        _jump = Jump(Tweenable, target, target.Position + scatter, JumpOutHeight, JumpOutDuration);
+    }
+
+    /// <inheritdoc cref="TweenForwardThrowableBehaviour.Stop"/>
+    public void Stop() => _jump?.Kill();
+
+    internal static Tween Jump(ITweenable? tweenable, Transform target, Vector3 end, float height, float seconds)
+    {
+        var root = tweenable?.Root ?? target;
+        var jump = root.TweenJump(end, height, seconds);
+        if (tweenable?.GetCallback() is { } callback)
+            jump.OnComplete(callback);
+        return jump;
+    }
+}
+
+/// <summary>A scripted arc to a random point of a disc around where it starts.</summary>
+public sealed class NonRigidbodyThrowableBehaviour : IThrowableBehaviour
+{
+    private CoroutineContainer? _throwRoutine;
+
+    /// <summary>Height over the share of the flight, in shares of <see cref="ThrowHeight"/>.</summary>
+    public Curve ThrowCurve { get; init; } = Curve.Constant(0);
+    public float ThrowHeight { get; init; }
+    public float ThrowDistance { get; init; }
+    public float ThrowDuration { get; init; }
+
+    public void Throw(Transform target)
+    {
+        _throwRoutine ??= new();
+        _throwRoutine.Stop();
+        _throwRoutine.Start(Arc(target));
+    }
+
+    public void Stop() => _throwRoutine?.Stop();
+
+    private IEnumerator<Wait> Arc(Transform target)
+    {
+        var start = target.Position;
+        var end = start + Rng.Shared.InsideUnitCircle.X0Y * Rng.Shared.Range(0, ThrowDistance);
+        for (var elapsed = 0f; elapsed < ThrowDuration && target.Exists(); elapsed += Time.Delta)
+        {
+            var t = Scalar.Clamp01(elapsed / ThrowDuration);
+            target.Position = Vector3.LerpClamped(start, end, t) with
+            {
+                Y = start.Y + ThrowCurve.Evaluate(t) * ThrowHeight,
+            };
+            yield return Wait.NextFrame;
+        }
+    }
+}
+
+/// <summary>A spin and a push up and out along the world's x, for things that the physics carry from there.</summary>
+public sealed class RigidbodyThrowableBehaviour : IThrowableBehaviour
+{
+    public RigidBody? Rigidbody { get; init; }
+    public Vector2 EulerRotation { get; init; } = new(600, 1500);
+    public Vector2 ThrowForce { get; init; } = new(6, 9);
+    public Vector2 TopDropAngle { get; init; } = new(0.7f, 0.9f);
+
+    public void Throw(Transform target)
+    {
+        if (Rigidbody is not { } body)
+            return;
+        var spin = Rng.Shared.Range(EulerRotation.X, EulerRotation.Y);
+        var force = Rng.Shared.Range(ThrowForce.X, ThrowForce.Y);
+        var rise = Rng.Shared.Range(TopDropAngle.X, TopDropAngle.Y);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = new(0, spin * (MathF.PI / 180), 0);
+        body.AddImpulse(new Vector3(1 - rise, rise, 0).Normalized * force);
+    }
+
+    public void Stop() { }
+}

@@ -1,0 +1,56 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Content.Missions;
+using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.World.Tutorial;
+
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>The fights of the first chapter teach as they go, and each lesson waits for the key that it names.</summary>
+public sealed class LessonTests
+{
+    /// <summary>A profile that begins on the rooftop has missed the street fight, whose lessons come first.</summary>
+    public static TheoryData<int, string[]> Levels =>
+        new() { { 2, ["Strike Chain", "Evade"] }, { 3, ["Strike Chain", "Evade", "Launch Juggle", "Web"] } };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_fight_teaches_its_skills_one_at_a_time_and_only_once(int level, string[] lessons)
+    {
+        using var play = new CampaignPlay(level);
+        var tutorials = play.Game.Resolve<ITutorialService>();
+        var shown = new List<string>();
+        var slowed = new List<string>();
+
+        play.Until(
+            () =>
+            {
+                var now = play.ShownHints;
+                if (now is [var hint] && (shown.Count == 0 || shown[^1] != hint.Name))
+                    shown.Add(hint.Name);
+                if (now is [{ SlowMotion: not null } slow] && Time.Scale < 1)
+                    if (!slowed.Contains(slow.Name))
+                        slowed.Add(slow.Name);
+                Assert.True(now.Count <= 1, $"Two hints at once: {string.Join(", ", now)}");
+                return play.Level > 0 && tutorials.GetCompletedSequences().Count == lessons.Length;
+            },
+            seconds: 120
+        );
+
+        // Each lesson shows its steps in a row, and starts over when one is let drop; which lesson comes first
+        // depends on who stands near.
+        var steps = lessons.SelectMany(lesson => lesson.Split(' ')).ToList();
+        Assert.Equal(steps.Order(), shown.Distinct().Order());
+        foreach (var lesson in lessons)
+            Assert.Contains(lesson, string.Join(' ', shown));
+        Assert.Equal(
+            Lessons
+                .Hints.Where(hint => steps.Contains(hint.Name) && hint.SlowMotion is not null)
+                .Select(hint => hint.Name),
+            slowed
+        );
+        play.Game.Run(0.5f);
+        Assert.Empty(play.ShownHints);
+        Assert.Equal(1, Time.Scale);
+    }
+}

@@ -1,0 +1,76 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Loot;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils.Pools;
+using Tarsel.Game.World.Loot;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class WorldLootTests
+{
+    private static List<WorldLoot> Pieces() => Scenes.FindAll<WorldLoot>();
+
+    [Fact]
+    public void Cash_earned_in_the_city_bursts_out_of_the_hero_and_gathers_over_his_head()
+    {
+        using var game = new TestGame();
+        game.Run(0.5f);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var start = hero.Body.Position;
+
+        game.Resolve<IInventoryService>().AddCash(new(300));
+        var pieces = Pieces();
+        Assert.Equal(300 / RewardLoot.CashPerPiece, pieces.Count);
+        var gathering = pieces[0].TargetPosition;
+        Assert.InRange(Vector3.Distance(start + new Vector3(0, 1.12f, 0), gathering), 0, 0.01f);
+
+        var farthest = 0f;
+        game.RunUntil(
+            () =>
+            {
+                farthest = MathF.Max(farthest, pieces.Max(piece => (piece.Transform.Position - start).Flat.Length()));
+                return Pieces().Count == 0;
+            },
+            seconds: 2.5f
+        );
+        Assert.InRange(farthest, 0.3f, 1.31f);
+        Assert.All(pieces, piece => Assert.True(Vector3.Distance(piece.Transform.Position, gathering) < 0.5f));
+    }
+
+    [Theory]
+    [InlineData(100, 12)] // no more than a reward may throw
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    public void A_reward_throws_as_many_pieces_as_asked_within_the_limit(int count, int thrown)
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+        var loot = SpawnLootManager.Instance!;
+
+        loot.SpawnResource(new Cash(1000), count, Vector3.Zero);
+        // A kind that has no pieces throws none.
+        loot.SpawnResource(new AdToken(5), count, Vector3.Zero);
+
+        Assert.Equal(thrown, Pieces().Count);
+    }
+
+    [Fact]
+    public void A_piece_released_twice_goes_back_to_its_pool_once()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+        SpawnLootManager.Instance!.SpawnResource(new Cash(10), 1, Vector3.Zero);
+        var piece = Assert.Single(Pieces());
+
+        piece.Release();
+        piece.Release();
+        var (first, second) = (
+            PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin),
+            PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)
+        );
+
+        Assert.NotSame(first, second);
+        Assert.Contains(piece, new[] { first, second });
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Tarsel.Playtest.Measuring;
+
+/// <summary>
+/// Samples the resident memory of the process and the managed heap once a minute of game time. The heap is weighed
+/// after a full collection, so that only what is still held counts; the slope leaves out the first minutes, in which
+/// the city fills up and what is shared is made.
+/// </summary>
+internal sealed class MemoryWatch
+{
+    private const float SettlingMinutes = 10;
+    private const double Megabyte = 1024 * 1024;
+
+    private readonly List<Sample> _samples = [];
+
+    public void Take(float minutes)
+    {
+        var heap = GC.GetTotalMemory(forceFullCollection: true) / Megabyte;
+        using var process = Process.GetCurrentProcess();
+        var sample = new Sample(minutes, process.WorkingSet64 / Megabyte, heap);
+        _samples.Add(sample);
+        Console.WriteLine($"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB");
+    }
+
+    public object Figures() =>
+        new
+        {
+            samples = _samples.Count,
+            residentMb = Spread(sample => sample.ResidentMb),
+            heapMb = Spread(sample => sample.HeapMb),
+            residentMbPerHour = Slope(sample => sample.ResidentMb),
+            heapMbPerHour = Slope(sample => sample.HeapMb),
+            peakResidentMb = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte),
+        };
+
+    private object Spread(Func<Sample, double> of) =>
+        new
+        {
+            first = Math.Round(of(_samples[0])),
+            last = Math.Round(of(_samples[^1])),
+            peak = Math.Round(_samples.Max(of)),
+        };
+
+    /// <summary>Least squares, in megabytes an hour of game time.</summary>
+    private double? Slope(Func<Sample, double> of)
+    {
+        var settled = _samples.Where(sample => sample.Minutes >= SettlingMinutes).ToArray();
+        if (settled.Length < 3)
+            return null;
+        var (meanX, meanY) = (settled.Average(sample => sample.Minutes), settled.Average(of));
+        var covariance = settled.Sum(sample => (sample.Minutes - meanX) * (of(sample) - meanY));
+        var variance = settled.Sum(sample => (sample.Minutes - meanX) * (sample.Minutes - meanX));
+        return Math.Round(covariance / variance * 60, 1);
+    }
+
+    private readonly record struct Sample(float Minutes, double ResidentMb, double HeapMb);
+}
