@@ -12,6 +12,7 @@ return LaunchOptions.Run(
         CityScene.Preload();
         HumanoidGraph.Preload();
         Cast.Preload();
+        CodeWarmUp.Preload();
         return GameHost.Run(
             options,
             world =>

@@ -16,5 +16,5 @@ public static class Cast
         ];
 
     /// <summary>Models everybody in the background, so that nobody's first appearance holds up a frame.</summary>
-    public static void Preload() => Task.Run(() => All.Sum(look => look.Levels.Count));
+    public static Task Preload() => Task.Run(() => All.Sum(look => look.Levels.Count));
 }

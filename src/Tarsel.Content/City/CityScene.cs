@@ -13,7 +13,7 @@ public static class CityScene
     private static readonly Lazy<NavMesh> Navigation = new(() => new(CityPlan.Home.Walkables.Select(Polygon)));
 
     /// <summary>Starts on the plan and the meshes in the background, for a program that is about to show the city.</summary>
-    public static void Preload() =>
+    public static Task Preload() =>
         Task.Run(() => Parallel.Invoke(() => _ = Navigation.Value, CityColliders.Preload, CityScenery.Preload));
 
     /// <summary>

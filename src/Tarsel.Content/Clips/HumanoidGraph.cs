@@ -48,7 +48,7 @@ public sealed class HumanoidGraph
     public static AnimationGraph Shared { get; } = AnimationGraph.Build(layer => _ = new HumanoidGraph(layer));
 
     /// <summary>Solves the clips on another thread, so that none is solved in the frame that first shows it.</summary>
-    public static void Preload() => Task.Run(() => Shared.Bake());
+    public static Task Preload() => Task.Run(() => Shared.Bake());
 
     private static int Precedence(Move move) =>
         move.Trigger switch

@@ -141,6 +141,9 @@ internal static class Strokes
             };
 
         public ParticleStyle After(float seconds) => style with { Delay = seconds };
+
+        /// <summary>Keeps a streaming or repeating layer going for a while only, so that the effect ends.</summary>
+        public ParticleStyle For(float seconds) => style with { Duration = seconds, Loops = false };
     }
 
     public static void AddLayers(this SceneObject root, params ParticleStyle[] layers)

@@ -212,16 +212,12 @@ public static class Vfx
     /// <summary>One sting of a barrier. It crackles for a moment and goes, so that stings do not pile up on the hero.</summary>
     public static readonly Effect Shock = new(
         "shockEffect",
-        0.7f,
-        root =>
-            root.AddLayers(
-                Halo(Guard, 1.8f, 0.1f).Every(0.16f),
-                Sparks(Guard, 60, reach: 0.9f, 0.14f).Streaming() with
-                {
-                    Radius = 0.4f,
-                },
-                Motes(Star, Cable, 24, 0.45f, 0.14f).Streaming()
-            )
+        Halo(Guard, 1.8f, 0.1f).Every(0.16f).For(0.5f),
+        Sparks(Guard, 60, reach: 0.9f, 0.14f).Streaming().For(0.5f) with
+        {
+            Radius = 0.4f,
+        },
+        Motes(Star, Cable, 24, 0.45f, 0.14f).Streaming().For(0.5f)
     );
     public static readonly Effect Rage = new("rageEffect", Rising(Harm), Halo(Harm, 1.8f, 0.5f).Every(0.4f));
     public static readonly Effect Empowered = new(

@@ -1,5 +1,6 @@
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Popups.Respawn;
@@ -44,6 +45,10 @@ public static class RespawnLayouts
             Option(RespawnButtonOption.Continue, Glyph.Play),
         ];
         var revive = ReviveButton(answers);
+        // Whoever fought with the mouse still learns that the keys choose too.
+        var hint = card.Row(Gap.Small);
+        hint.KeyBadge(Key.Enter, Key.PadSouth, size: 36);
+        hint.Term("Menu/Choose", Font.Overline, Hue.Mist);
         root.AsMenu(first: revive.Button);
         return new RespawnView { WatchAdProcessingButton = revive, Options = options };
     }

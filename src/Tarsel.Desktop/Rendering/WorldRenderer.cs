@@ -106,8 +106,6 @@ internal sealed class WorldRenderer : IDisposable
         _geometry.Begin(view);
         shadows.Prepare(view, _culler);
         _lights.Prepare(view, _geometry);
-        _scene.Prepare(view, _culler);
-
         _geometry.Upload();
         _viewBlock.Fill([new ViewBlock(view, shadows, _lights)]);
         _gl.BindBufferBase(BufferTargetARB.UniformBuffer, 0, _viewBlock.Handle);
@@ -122,6 +120,13 @@ internal sealed class WorldRenderer : IDisposable
         Clock.Lap("shadows");
         _lights.Draw(_shaders, _geometry);
         Clock.Lap("lamps");
+
+        // A software renderer fills the shadow and lamp maps on its other threads while this one sorts the scene.
+        if (_geometry.IsDrawnInSoftware)
+            _gl.Flush();
+        _scene.Prepare(view, _culler);
+        _geometry.Upload();
+        Clock.Lap("prepare");
 
         var samples = view.Quality.AntiAliasing == AntiAliasing.Multisample ? Samples : 0;
         var scene = _targets[new(view.Width, view.Height, HasDepth: true, Samples: samples)];

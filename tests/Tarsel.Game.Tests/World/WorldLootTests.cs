@@ -73,4 +73,37 @@ public sealed class WorldLootTests
         Assert.NotSame(first, second);
         Assert.Contains(piece, new[] { first, second });
     }
+
+    [Fact]
+    public void A_box_thrown_with_a_look_rotation_hops_out_along_that_rotation()
+    {
+        const string Box = "TestBox";
+        var box = Template.Of(
+            Box,
+            root =>
+                root.Add(
+                    new Throwable { ThrowableBehaviour = new TweenForwardThrowableBehaviour { JumpOutDuration = 0.5f } }
+                )
+        );
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        Pools = new([.. config.Pools.PoolableElements, new PoolableElementContainer(Box, box)]),
+                    },
+            }
+        );
+        game.Run(0.2f);
+        var from = new Vector3(10, 0, 10);
+
+        var thrown = SpawnLootManager.Instance!.SpawnThrowable<Throwable>(Box, from, Quaternion.Yaw(90))!;
+        game.Run(0.7f);
+
+        // Three metres out along the turned forward, which is the world's right.
+        Assert.InRange(Vector3.Distance(thrown.Transform.Position, from + Vector3.Right * 3), 0, 0.05f);
+        thrown.Release();
+        Assert.False(thrown.IsActiveAndEnabled);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.Tracing;
+using System.Runtime.InteropServices;
 
 namespace Tarsel.Playtest.Measuring;
 
@@ -13,13 +14,25 @@ internal sealed class AllocationSampler : EventListener
     private const int TypesPrinted = 40;
 
     private readonly ConcurrentDictionary<string, int> _samples = new();
+    private ulong? _thread;
+    private DateTime _since = DateTime.MaxValue;
+
+    /// <summary>From now on, counts only what the calling thread allocates: the game's, not the loaders in the background.</summary>
+    public void CountFromNow()
+    {
+        _thread = (ulong)gettid();
+        _since = DateTime.UtcNow;
+    }
 
     public void Print(TextWriter output)
     {
-        output.WriteLine("allocation samples (about 100 KB each), by type:");
+        output.WriteLine("allocation samples of the game thread after the warm-up (about 100 KB each), by type:");
         foreach (var (type, count) in _samples.OrderByDescending(pair => pair.Value).Take(TypesPrinted))
             output.WriteLine($"{count, 7}  {type}");
     }
+
+    [DllImport("libc")]
+    private static extern int gettid();
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -32,6 +45,8 @@ internal sealed class AllocationSampler : EventListener
         if (
             sample.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true
             || sample.Payload is null
+            || sample.TimeStamp < _since
+            || (_thread is { } thread && sample.OSThreadId != (long)thread)
         )
             return;
         var index = sample.PayloadNames?.IndexOf("TypeName") ?? -1;

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Runtime;
+using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Plan;
@@ -61,12 +63,11 @@ internal sealed class BenchVerb : IVerb
         CityPlan.Copies = copies;
         using var sampler = areAllocationsListed ? new AllocationSampler() : null;
         // As the program does: what is shared by every world is made in the background while the first one starts.
-        CityScene.Preload();
-        HumanoidGraph.Preload();
-        Cast.Preload();
+        // What is baked in the background counts neither for nor against a frame: each scene waits for it before it begins.
+        var preloading = Preload();
         using var photographer = isDrawingSkipped ? null : TryPhotographer();
-        var (swing, startMs) = only is null or "swing" ? Swing(photographer) : (null, 0);
-        var fight = only is null or "fight" ? Fight(photographer) : null;
+        var (swing, startMs) = only is null or "swing" ? Swing(photographer, sampler, preloading) : (null, 0);
+        var fight = only is null or "fight" ? Fight(photographer, sampler, preloading) : null;
         sampler?.Print(Console.Error);
 
         using var process = Process.GetCurrentProcess();
@@ -76,6 +77,7 @@ internal sealed class BenchVerb : IVerb
                 swing,
                 fight,
                 startMs,
+                preloadMs = preloading.Result,
                 rssMb = process.PeakWorkingSet64 / (1024 * 1024),
                 cityKm2 = MathF.Round(CityPlan.Home.Extent.Width * CityPlan.Home.Extent.Depth / 1e6f, 2),
                 renderer = photographer is null ? "none" : "opengl",
@@ -84,12 +86,25 @@ internal sealed class BenchVerb : IVerb
         );
     }
 
-    private static (Figures? Swing, long StartMs) Swing(Photographer? photographer)
+    private static async Task<long> Preload()
+    {
+        await Task.WhenAll(CityScene.Preload(), HumanoidGraph.Preload(), Cast.Preload(), CodeWarmUp.Preload());
+        return SinceStart();
+    }
+
+    private static long SinceStart() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    private static (Figures? Swing, long StartMs) Swing(
+        Photographer? photographer,
+        AllocationSampler? sampler,
+        Task preloading
+    )
     {
         using var game = new HeadlessGame();
-        var startMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var startMs = SinceStart();
+        preloading.Wait();
         var pilot = new Pilot(game);
-        using var meter = new FrameMeter(game, WarmUpSeconds, photographer);
+        using var meter = new FrameMeter(game, WarmUpSeconds, photographer, sampler);
         new Traveller(pilot).SwingAlong(
             Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(1)),
             SwingSeconds + WarmUpSeconds
@@ -97,9 +112,10 @@ internal sealed class BenchVerb : IVerb
         return (meter.Figures(Verdict.PrintErrors(game)), startMs);
     }
 
-    private static Figures Fight(Photographer? photographer)
+    private static Figures Fight(Photographer? photographer, AllocationSampler? sampler, Task preloading)
     {
         using var game = new HeadlessGame();
+        preloading.Wait();
         var fight = game.StartFight(
             Thug.Preset(),
             Thug.Preset(),
@@ -114,7 +130,7 @@ internal sealed class BenchVerb : IVerb
             Brute.Preset(),
             Brute.Preset()
         );
-        using var meter = new FrameMeter(game, WarmUpSeconds, photographer);
+        using var meter = new FrameMeter(game, WarmUpSeconds, photographer, sampler);
         game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
         return meter.Figures(Verdict.PrintErrors(game));
     }
@@ -136,6 +152,8 @@ internal sealed class BenchVerb : IVerb
 
     /// <summary>What one scene cost, per frame after the warm-up.</summary>
     /// <param name="SimCpuMs">The game thread's processor time for a frame, mean and 99th percentile, which a busy machine inflates less than the wall clock.</param>
+    /// <param name="JitMs">The time that the game thread spent compiling code in the measured frames: the first use of a path.</param>
+    /// <param name="CollectedFrames">Measured frames in which the runtime collected garbage.</param>
     /// <param name="DrawCpuMs">The processor time that drawing a frame took on all threads, which a busy machine inflates less than the wall clock.</param>
     internal sealed record Figures(
         float SimMs,
@@ -143,6 +161,8 @@ internal sealed class BenchVerb : IVerb
         float? SimCpuMs,
         float? SimCpuP99Ms,
         long AllocBytes,
+        float JitMs,
+        int CollectedFrames,
         float? DrawMs,
         float? DrawCpuMs,
         int Frames,
@@ -165,17 +185,28 @@ internal sealed class BenchVerb : IVerb
         private readonly IDisposable _end;
         private readonly int _warmUpFrames;
         private readonly Photographer? _photographer;
+        private readonly AllocationSampler? _sampler;
         private long _startTicks;
         private double _startCpuMs;
+        private double _startJitMs;
+        private int _startCollections;
+        private double _jitMs;
+        private int _collectedFrames;
         private long _startBytes;
         private long _bytes;
         private int _frames;
         private int _fullCollections;
 
-        public FrameMeter(HeadlessGame game, float warmUpSeconds, Photographer? photographer)
+        public FrameMeter(
+            HeadlessGame game,
+            float warmUpSeconds,
+            Photographer? photographer,
+            AllocationSampler? sampler
+        )
         {
             _warmUpFrames = (int)(warmUpSeconds / GameClock.FrameLength);
             _photographer = photographer;
+            _sampler = sampler;
             _start = game.World.Loop.Add(FramePhase.Input, Begin);
             _end = game.World.Loop.Add(FramePhase.Destruction, End);
         }
@@ -190,6 +221,8 @@ internal sealed class BenchVerb : IVerb
                 ThreadClock.IsAvailable ? Round(cpu.Average()) : null,
                 ThreadClock.IsAvailable ? Round(cpu[(int)(cpu.Length * 0.99)]) : null,
                 _bytes / Math.Max(1, sorted.Length),
+                Round(_jitMs),
+                _collectedFrames,
                 Median(_drawMs),
                 Median(_drawCpuMs),
                 sorted.Length,
@@ -214,6 +247,8 @@ internal sealed class BenchVerb : IVerb
         {
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
             _startCpuMs = ThreadClock.Milliseconds();
+            _startJitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            _startCollections = GC.CollectionCount(0);
             _startTicks = Stopwatch.GetTimestamp();
         }
 
@@ -225,11 +260,15 @@ internal sealed class BenchVerb : IVerb
             if (++_frames <= _warmUpFrames)
             {
                 _fullCollections = GC.CollectionCount(2);
+                if (_frames == _warmUpFrames)
+                    _sampler?.CountFromNow();
                 return;
             }
 
             _simMs.Add(elapsed);
             _simCpuMs.Add(cpuMs);
+            _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
+            _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;
             _bytes += bytes;
             if (_photographer is not null && _frames % FramesBetweenDrawings == 0)
             {

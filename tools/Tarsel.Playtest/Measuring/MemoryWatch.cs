@@ -20,7 +20,11 @@ internal sealed class MemoryWatch
         using var process = Process.GetCurrentProcess();
         var sample = new Sample(minutes, process.WorkingSet64 / Megabyte, heap);
         _samples.Add(sample);
-        Console.WriteLine($"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB");
+        // What the collector has taken from the system, live or not, tells the managed part of the resident memory.
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte;
+        Console.WriteLine(
+            $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live and {committed:F0} MB committed"
+        );
     }
 
     public object Figures() =>

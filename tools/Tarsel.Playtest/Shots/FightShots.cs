@@ -1,5 +1,9 @@
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Props;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -147,7 +151,79 @@ internal sealed class FightShots : IShotSet
                     return Playing(game, seconds: 0.2f);
                 }
             );
+        // The ring shows where the rocket will come down, on a hero who stays to watch it.
+        Film(
+            studio,
+            "flame-strike",
+            [
+                RocketMan.Preset() with
+                {
+                    BehaviourConfig = RocketMan.Preset().BehaviourConfig! with
+                    {
+                        Series = [Content.Enemies.Shots.FlameStrike],
+                    },
+                },
+            ],
+            (game, fight) =>
+            {
+                // Across the middle from where he faces, at the far end of the ring.
+                var facing = (fight.Center - fight.Enemy.Body.Position).Flat.Normalized;
+                fight.PutHeroAt(fight.Enemy.Body.Position + facing * 9);
+                game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill, seconds: 15);
+                return () => game.Run(0.12f);
+            }
+        );
+        // The stonemason's throw button: a crate near by, or else the enemy in reach.
+        foreach (var (name, crate) in new[] { ("mason-crate", true), ("mason-throw", false) })
+            Film(
+                studio,
+                name,
+                [],
+                (game, fight) =>
+                {
+                    var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+                    var side = Quaternion.Yaw(90) * look;
+                    var hero = fight.Hero;
+                    hero.Movement.LookAtTarget(hero.Body.Position + look, ignoreState: true);
+                    fight.Add(Thug.Preset(), hero.Body.Position + look * 7 + side * 1.5f);
+                    if (crate)
+                        game.Container.Spawn(
+                            Throwables.Crate,
+                            new Placement(
+                                Position: Throwables.StandingAt(ClutterModels.Crate, hero.Body.Position + look * 1.6f)
+                            )
+                        );
+                    else
+                        fight.Add(Thug.Preset(), hero.Body.Position + side * 1.8f);
+                    game.Run(0.5f);
+                    game.Tap(Key.MouseRight);
+                    return () => game.Run(0.12f);
+                },
+                new() { Configure = config => config with { GameConfig = ShippedConfig.Create([MasonSheet]) } },
+                enemiesMove: false
+            );
+        // What the hero earns bursts out of him as coins, which gather over his head.
+        Film(
+            studio,
+            "cash-burst",
+            [],
+            (game, _) =>
+            {
+                game.Resolve<IInventoryService>().AddCash(new(600));
+                return () => game.Run(0.1f);
+            }
+        );
     }
+
+    private static readonly HeroSheet MasonSheet = new()
+    {
+        Id = AllyKits.Mason.Id,
+        BaseDamage = 10,
+        Price = 100,
+        Levels = [new(Health: 200, Damage: 1)],
+        Skills = [],
+        Skins = [SkinSheet.Default(AllyKits.Mason.SkinId)],
+    };
 
     /// <summary>Frames between two pictures of a throw, which takes about two and a half seconds.</summary>
     private const int ThrowFrameSteps = 10;
@@ -166,13 +242,20 @@ internal sealed class FightShots : IShotSet
     }
 
     /// <param name="begin">Gives what is to happen before each frame of the strip.</param>
-    private static void Film(Studio studio, string name, UnitPreset[] enemies, Func<HeadlessGame, Fight, Action> begin)
+    private static void Film(
+        Studio studio,
+        string name,
+        UnitPreset[] enemies,
+        Func<HeadlessGame, Fight, Action> begin,
+        GameSetup? setup = null,
+        bool enemiesMove = true
+    )
     {
         if (!studio.Wants(name))
             return;
         studio.NewWorld();
         var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(setup);
         Screen.Resize(width, height);
         var fight = game.StartFight(new FightSetup { EnableAI = false });
         // Off the camera's line, where the hero would hide the first.
@@ -181,7 +264,7 @@ internal sealed class FightShots : IShotSet
         // The camera settles before anybody moves.
         game.Run(1.5f);
         foreach (var enemy in fight.Enemies)
-            enemy.EnemyController!.EnableAI = true;
+            enemy.EnemyController!.EnableAI = enemiesMove;
         var advance = begin(game, fight);
         studio.Sheet(
             name,

@@ -68,6 +68,8 @@ public static class MeterLayouts
         ui.Mediator<CombatMessagesViewMediator>();
         ui.Mediator<ComboMeterPopupViewMediator>();
         ui.Mediator<DeliveryProgressViewMediator>();
+        ui.Companion<TimerPopupViewModel, TimerPopupView>(Timer, PopupLayer.Hud);
+        ui.Mediator<TimerPopupViewMediator>();
     }
 
     public static HitsDamageView HitsDamage(RectNode root)
@@ -116,6 +118,23 @@ public static class MeterLayouts
 
     private static DeliveryProgressView Delivery(RectNode root) =>
         new() { Meter = Steps(root, Glyph.Bag).At(Align.TopRight, -Gap.Margin, -120) };
+
+    /// <summary>Under the stops of a round, which is what it times.</summary>
+    private static TimerPopupView Timer(RectNode root)
+    {
+        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass).At(Align.TopRight, -Gap.Margin, -186);
+        row.Icon(Glyph.Timer, 36, Hue.Amber);
+        var figure = row.Text(Font.Action, align: Align.Right).Sized(96, 44);
+        return new()
+        {
+            Panel = row.Object,
+            TimerLabel = figure,
+            TimerAnimation = figure.Object.Add(new ClipPlayer(HudKit.Pop)),
+            DecimalsAfter = 3,
+            PlainColor = Hue.Paper,
+            WarningColor = Hue.Coral,
+        };
+    }
 
     private static StepMeter Steps(RectNode root, Sprite icon)
     {

@@ -105,6 +105,8 @@ public static class PostageDue
                         {
                             StartActions =
                             [
+                                // The fight may have ended anywhere in the park: the hero is set down before him.
+                                new TeleportPlayerToTargetAction(2.6f),
                                 new DisablePlayerInputAction(true),
                                 new TurnToPlayerAction(0.4f),
                                 new TurnPlayerToTargetAction(0.3f),

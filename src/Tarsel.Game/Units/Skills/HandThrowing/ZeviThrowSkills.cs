@@ -17,86 +17,121 @@ using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.HandThrowing;
 
-public sealed record ZeviThrowEnemySkillModel : ActiveSkillModel
+/// <summary>What both of the strong hero's throws from the hand share.</summary>
+public abstract record HandThrowSkillModel : ActiveSkillModel
 {
-    /// <summary>The hero's pick-up; at its <see cref="EquipEventName"/> the enemy comes into his hand.</summary>
+    /// <summary>The hero's pick-up; at its <see cref="EquipEventName"/> the thing comes into his hand.</summary>
     public required AnimatorTriggerInfo EquipAnimation { get; init; }
     public required string EquipEventName { get; init; }
 
-    /// <summary>At its <see cref="ThrowEventName"/> the enemy leaves the hand.</summary>
+    /// <summary>At its <see cref="ThrowEventName"/> the thing leaves the hand.</summary>
     public required AnimatorTriggerInfo ThrowAnimation { get; init; }
     public required string ThrowEventName { get; init; }
 
+    /// <summary>For the enemy it is thrown at.</summary>
+    public DamageObject SentDamage { get; init; } = new();
+
+    /// <summary>For whoever stands within <see cref="SplashRadius"/> of where it hits.</summary>
+    public DamageObject SplashDamage { get; init; } = new();
+    public float SplashRadius { get; init; }
+
+    /// <summary>Without one the hero never dashes to what he picks up.</summary>
+    public DashConfig? DashConfig { get; init; }
+
+    /// <summary>The farthest that what he dashes to may be.</summary>
+    public float DashMaxDistance { get; init; }
+
+    public override float AttackImpact => SentDamage.Data.Damage;
+
+    /// <summary>Metres to what may be picked up; beyond the farthest the hero dashes to it, if he can.</summary>
+    protected abstract Vector2 PickUpDistance { get; }
+
+    /// <summary>Where what is picked up may be: within reach, or within a dash.</summary>
+    public Vector2 Range => new(PickUpDistance.X, DashConfig is null ? PickUpDistance.Y : DashMaxDistance);
+
+    public bool IsDashRequired(float distance) => DashConfig is not null && distance > PickUpDistance.Y;
+}
+
+public sealed record ZeviThrowEnemySkillModel : HandThrowSkillModel
+{
     /// <summary>What both enemies play while they stand dazed for the pick-up.</summary>
     public AnimatorTriggerInfo EnemyPickUpAnimation { get; init; }
 
     /// <summary>What the thrown enemy plays in the air.</summary>
     public AnimatorTriggerInfo EnemyFallAnimation { get; init; }
-    public DamageObject SentDamage { get; init; } = new();
-    public DamageObject SplashDamage { get; init; } = new();
-    public float SplashRadius { get; init; }
-
-    /// <summary>Metres to the enemy who may be picked up; beyond the farthest the hero dashes to him, if he can.</summary>
     public Vector2 EnemyMinMaxDistance { get; init; }
 
-    /// <summary>Without one the hero never dashes.</summary>
-    public DashConfig? DashConfig { get; init; }
-    public float DashMaxDistance { get; init; }
-
-    public override float AttackImpact => SentDamage.Data.Damage;
+    protected override Vector2 PickUpDistance => EnemyMinMaxDistance;
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
         container.Create<ZeviThrowEnemySkill>(unit, this);
 }
 
-public sealed record ZeviThrowObjectSkillModel : ActiveSkillModel
+public sealed record ZeviThrowObjectSkillModel : HandThrowSkillModel
 {
-    /// <summary>At its <see cref="EquipEventName"/> the thing comes into the hero's hand.</summary>
-    public required AnimatorTriggerInfo EquipAnimation { get; init; }
-    public required string EquipEventName { get; init; }
-    public required AnimatorTriggerInfo ThrowAnimation { get; init; }
-    public required string ThrowEventName { get; init; }
-    public DamageObject SentDamage { get; init; } = new();
-    public DamageObject SplashDamage { get; init; } = new();
-    public float SplashRadius { get; init; }
-
-    /// <summary>Metres ahead to a thing that may be picked up; beyond the farthest the hero dashes to it, if he can.</summary>
+    /// <summary>Measured ahead of the hero.</summary>
     public Vector2 EnvironmentMinMaxDistance { get; init; }
-    public DashConfig? DashConfig { get; init; }
-    public float DashMaxDistance { get; init; }
 
-    public override float AttackImpact => SentDamage.Data.Damage;
+    protected override Vector2 PickUpDistance => EnvironmentMinMaxDistance;
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
         container.Create<ZeviThrowObjectSkill>(unit, this);
 }
 
-/// <summary>The strong hero grabs the enemy nearest to hand, lifts him up and hurls him at another.</summary>
-public sealed class ZeviThrowEnemySkill : AbstractActiveSkill<ZeviThrowEnemySkillModel>
+/// <summary>
+/// Builds the behaviour of each use, and hands it the end of the use: a completion, or an interruption that always
+/// counts as one in the throw.
+/// </summary>
+public abstract class HandThrowSkill<TModel, TBehaviour> : AbstractActiveSkill<TModel>
+    where TModel : HandThrowSkillModel
+    where TBehaviour : AbstractHandThrowingBehaviour<TModel>
 {
-    private readonly DamageObject _receivedDamage;
-    private readonly DamageObject _splashDamage;
-
-    /// <summary>Holds the grabbed enemy in the hand, from the grab until he is let go of.</summary>
-    private readonly CoroutineContainer _carry = new();
-    private HandThrowingEnemyBehaviour? _behaviour;
-    private IUnit? _throwableUnit;
-    private IUnit? _targetUnit;
-
-    public ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel data, IConfigProviderService configs)
+    protected HandThrowSkill(IUnit unit, TModel data, IConfigProviderService configs)
         : base(unit, data, configs)
     {
-        _receivedDamage = ConstructDamage(Data.SentDamage);
-        _splashDamage = ConstructDamage(Data.SplashDamage);
+        // One copy of each hit serves every throw.
+        ReceivedDamage = ConstructDamage(Data.SentDamage);
+        SplashDamage = ConstructDamage(Data.SplashDamage);
     }
+
+    protected DamageObject ReceivedDamage { get; }
+    protected DamageObject SplashDamage { get; }
+    protected TBehaviour? Behaviour { get; set; }
+
+    protected override void OnSkillComplete()
+    {
+        var behaviour = Behaviour;
+        base.OnSkillComplete();
+        behaviour?.OnSkillComplete();
+    }
+
+    protected override void OnInterrupt()
+    {
+        var behaviour = Behaviour;
+        base.OnInterrupt();
+        behaviour?.OnSkillInterrupt(ThrowStage.Throw);
+    }
+
+    protected override void FinalizeSkill()
+    {
+        UnregisterAnimatorEvents();
+        Behaviour = null;
+    }
+}
+
+/// <summary>The strong hero grabs the enemy nearest to hand, lifts him up and hurls him at another.</summary>
+public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel data, IConfigProviderService configs)
+    : HandThrowSkill<ZeviThrowEnemySkillModel, HandThrowingEnemyBehaviour>(unit, data, configs)
+{
+    /// <summary>Holds the grabbed enemy in the hand, from the grab until he is let go of.</summary>
+    private readonly CoroutineContainer _carry = new();
+    private IUnit? _throwableUnit;
+    private IUnit? _targetUnit;
 
     /// <summary>Whom the hero holds or is going for; none between uses.</summary>
     public IUnit? ThrowableUnit => _throwableUnit;
     public IUnit? TargetUnit => _targetUnit;
     public bool IsHolding => _carry.IsPlaying;
-
-    private Vector2 Range =>
-        new(Data.EnemyMinMaxDistance.X, Data.DashConfig is null ? Data.EnemyMinMaxDistance.Y : Data.DashMaxDistance);
 
     /// <summary>Two enemies at least: one in reach to throw, and another to throw him at.</summary>
     public override bool IsAvailable(string family, ButtonState buttonState)
@@ -106,7 +141,7 @@ public sealed class ZeviThrowEnemySkill : AbstractActiveSkill<ZeviThrowEnemySkil
         if (Status != SkillStatus.Running)
             _throwableUnit = null;
         foreach (var target in FoundTargets)
-            if (Range.IsBetween(Vector3.Distance(UnitBody.Position, target.Body.Position)))
+            if (Data.Range.IsBetween(Vector3.Distance(UnitBody.Position, target.Body.Position)))
             {
                 _throwableUnit = target;
                 break;
@@ -131,24 +166,24 @@ public sealed class ZeviThrowEnemySkill : AbstractActiveSkill<ZeviThrowEnemySkil
             return;
         }
         _targetUnit = others[Rng.Shared.Range(0, others.Count)];
-        _behaviour = new HandThrowingEnemyBehaviour(
+        Behaviour = new HandThrowingEnemyBehaviour(
             thrown,
             _targetUnit,
             Unit,
             Data,
             UnitSearcher,
-            _receivedDamage,
-            _splashDamage
+            ReceivedDamage,
+            SplashDamage
         );
-        _behaviour.OnSkillUse();
+        Behaviour.OnSkillUse();
         StartSkillSequence();
     }
 
     protected override IEnumerator<Wait> SkillSequence()
     {
-        var (behaviour, thrown) = (_behaviour!, _throwableUnit!);
+        var (behaviour, thrown) = (Behaviour!, _throwableUnit!);
         StateMachine.TurnTo(thrown.Body.Transform);
-        if (IsDashRequired())
+        if (Data.IsDashRequired(Vector3.Distance(UnitBody.Position, thrown.Body.Position)))
             yield return StateMachine.Dash(Data.DashConfig!, thrown.Body.Transform);
         yield return Wait.For(behaviour.StageBehaviour(ThrowStage.Pull));
         yield return StateMachine.Animate(Data.EquipAnimation);
@@ -164,41 +199,21 @@ public sealed class ZeviThrowEnemySkill : AbstractActiveSkill<ZeviThrowEnemySkil
             Handle();
     }
 
-    protected override void OnSkillComplete()
-    {
-        var behaviour = _behaviour;
-        base.OnSkillComplete();
-        behaviour?.OnSkillComplete();
-    }
-
-    protected override void OnInterrupt()
-    {
-        var behaviour = _behaviour;
-        base.OnInterrupt();
-        behaviour?.OnSkillInterrupt(ThrowStage.Throw);
-    }
-
     protected override void FinalizeSkill()
     {
-        UnregisterAnimatorEvents();
+        base.FinalizeSkill();
         _carry.Stop();
         _targetUnit = null;
         _throwableUnit = null;
-        _behaviour = null;
     }
-
-    private bool IsDashRequired() =>
-        Data.DashConfig is not null
-        && _throwableUnit.Exists()
-        && Vector3.Distance(UnitBody.Position, _throwableUnit.Body.Position) > Data.EnemyMinMaxDistance.Y;
 
     /// <summary>The grab: from now until he is let go of, the enemy hangs from the hero's right hand.</summary>
     private void Handle()
     {
-        if (!_throwableUnit.Exists() || _behaviour is null)
+        if (!_throwableUnit.Exists() || Behaviour is null)
             return;
         _throwableUnit.Body.UseSkillLayer();
-        _carry.Start(Carry(_throwableUnit, _behaviour));
+        _carry.Start(Carry(_throwableUnit, Behaviour));
     }
 
     private IEnumerator<Wait> Carry(IUnit thrown, HandThrowingEnemyBehaviour behaviour)
@@ -222,31 +237,16 @@ public sealed class ZeviThrowEnemySkill : AbstractActiveSkill<ZeviThrowEnemySkil
 }
 
 /// <summary>The strong hero picks up a crate or a barrel ahead of him and hurls it at the enemy.</summary>
-public sealed class ZeviThrowObjectSkill : AbstractActiveSkill<ZeviThrowObjectSkillModel>
+public sealed class ZeviThrowObjectSkill(IUnit unit, ZeviThrowObjectSkillModel data, IConfigProviderService configs)
+    : HandThrowSkill<ZeviThrowObjectSkillModel, HandThrowingEnvironmentBehaviour>(unit, data, configs)
 {
-    private readonly DamageObject _receivedDamage;
-    private readonly DamageObject _splashDamage;
-    private HandThrowingEnvironmentBehaviour? _behaviour;
     private List<ThrowableEnvironment> _environments = [];
     private ThrowableEnvironment? _environment;
-
-    public ZeviThrowObjectSkill(IUnit unit, ZeviThrowObjectSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs)
-    {
-        _receivedDamage = ConstructDamage(Data.SentDamage);
-        _splashDamage = ConstructDamage(Data.SplashDamage);
-    }
 
     /// <summary>What the hero has taken up or is going for; none between uses.</summary>
     public ThrowableEnvironment? Environment => _environment;
 
     private IUnit? SelectedTarget => FoundTargets.Count > 0 ? FoundTargets[0] : null;
-
-    private Vector2 Range =>
-        new(
-            Data.EnvironmentMinMaxDistance.X,
-            Data.DashConfig is null ? Data.EnvironmentMinMaxDistance.Y : Data.DashMaxDistance
-        );
 
     public override bool IsAvailable(string family, ButtonState buttonState) =>
         base.IsAvailable(family, buttonState)
@@ -254,7 +254,7 @@ public sealed class ZeviThrowObjectSkill : AbstractActiveSkill<ZeviThrowObjectSk
         && UnitQueries.TryFindComponents(
             UnitBody.Position,
             UnitBody.Forward,
-            Range,
+            Data.Range,
             GameLayers.DestroyableObject,
             out _environments,
             thing => !thing.IsBroken
@@ -270,24 +270,24 @@ public sealed class ZeviThrowObjectSkill : AbstractActiveSkill<ZeviThrowObjectSk
         TryInitTarget(target);
         RegisterAnimatorEvents();
         _environment = _environments[Rng.Shared.Range(0, _environments.Count)];
-        _behaviour = new HandThrowingEnvironmentBehaviour(
+        Behaviour = new HandThrowingEnvironmentBehaviour(
             _environment,
             target,
             Unit,
             Data,
             UnitSearcher,
-            _receivedDamage,
-            _splashDamage
+            ReceivedDamage,
+            SplashDamage
         );
-        _behaviour.OnSkillUse();
+        Behaviour.OnSkillUse();
         StartSkillSequence();
     }
 
     protected override IEnumerator<Wait> SkillSequence()
     {
-        var (behaviour, thing, target) = (_behaviour!, _environment!, SelectedTarget);
+        var (behaviour, thing, target) = (Behaviour!, _environment!, SelectedTarget);
         StateMachine.TurnTo(thing.Transform.Position);
-        if (IsDashRequired())
+        if (Data.IsDashRequired(Vector3.Distance(UnitBody.Position, thing.Transform.Position)))
             yield return StateMachine.Dash(Data.DashConfig!, thing.Transform);
         yield return StateMachine.Animate(Data.EquipAnimation);
         if (target.Exists())
@@ -310,31 +310,11 @@ public sealed class ZeviThrowObjectSkill : AbstractActiveSkill<ZeviThrowObjectSk
         thing.LocalPosition = new(size.X * -0.5f * scale.X, size.Y * 0.25f * scale.Y, -size.Z * scale.Z);
     }
 
-    protected override void OnSkillComplete()
-    {
-        var behaviour = _behaviour;
-        base.OnSkillComplete();
-        behaviour?.OnSkillComplete();
-    }
-
-    protected override void OnInterrupt()
-    {
-        var behaviour = _behaviour;
-        base.OnInterrupt();
-        behaviour?.OnSkillInterrupt(ThrowStage.Throw);
-    }
-
     protected override void FinalizeSkill()
     {
-        UnregisterAnimatorEvents();
+        base.FinalizeSkill();
         _environment = null;
-        _behaviour = null;
     }
-
-    private bool IsDashRequired() =>
-        Data.DashConfig is not null
-        && _environment.Exists()
-        && Vector3.Distance(UnitBody.Position, _environment.Transform.Position) > Data.EnvironmentMinMaxDistance.Y;
 
     /// <summary>The size of the collider in its own space, by which the thing is held.</summary>
     public static Vector3 GetLocalColliderSize(Collider collider)

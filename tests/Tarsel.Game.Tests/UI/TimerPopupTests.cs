@@ -1,0 +1,26 @@
+using Tarsel.Game.Missions.Phases;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class TimerPopupTests
+{
+    [Fact]
+    public void A_timed_task_shows_its_seconds_counting_down_in_game_time_and_takes_them_away_at_its_end()
+    {
+        using var game = new TestGame();
+        game.Signals.Fire(new SetActiveTimerPopupSignal(true, 30));
+        game.Step();
+        Assert.Contains("30", game.Texts);
+
+        game.Run(12.5f);
+        Assert.Contains("18", game.Texts);
+        game.Run(14);
+        Assert.Contains("4", game.Texts);
+        game.Run(3.1f);
+        Assert.Contains(game.Texts, text => text.StartsWith("0.", StringComparison.Ordinal));
+
+        game.Signals.Fire(new SetActiveTimerPopupSignal(false, 0));
+        game.Step();
+        Assert.DoesNotContain(game.Texts, text => text.StartsWith("0.", StringComparison.Ordinal));
+    }
+}
