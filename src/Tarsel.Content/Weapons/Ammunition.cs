@@ -78,6 +78,13 @@ public static class Ammunition
                     FacesCamera = false,
                 }
             );
-        return root.Add(new LandingIndicator { Shadow = ring, AutoHide = false });
+        return root.Add(
+            new LandingIndicator
+            {
+                Shadow = ring,
+                Radius = 2.5f,
+                AutoHide = false,
+            }
+        );
     }
 }

@@ -57,6 +57,9 @@ public abstract class Collider : Component
 
     protected override void OnDisable()
     {
+        // Parting from each touch costs a search of the other's touches, and a volume over a district has thousands.
+        if (GameWorld.Current.IsClosing)
+            return;
         var entry = EnsureEntry();
         entry.World.Remove(entry);
     }

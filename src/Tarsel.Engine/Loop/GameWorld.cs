@@ -16,6 +16,9 @@ public sealed class GameWorld : IDisposable
     private object?[] _state = new object?[64];
     private bool _isDisposed;
 
+    /// <summary>The world is being torn down: what each object would tidy up in it goes with it.</summary>
+    internal bool IsClosing => _isDisposed;
+
     /// <summary>Makes a world and makes it this thread's current one.</summary>
     public GameWorld(int seed = 1)
     {

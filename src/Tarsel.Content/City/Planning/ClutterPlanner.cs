@@ -3,8 +3,8 @@ using Tarsel.Content.City.Plan;
 namespace Tarsel.Content.City.Planning;
 
 /// <summary>
-/// Leaves crates, barrels and bins against shop fronts, in the corners of fight roofs and on some flat roofs, clear of
-/// the furniture and out of the way of those who walk by. It has a stream of its own, so the rest of the city stays as
+/// Leaves crates, barrels and bins by the kerb in front of the shops, beside the court of fight roofs and on some flat
+/// roofs, clear of the furniture and out of the way of those who walk by. It has a stream of its own, so the rest of the city stays as
 /// it was.
 /// </summary>
 internal sealed class ClutterPlanner(Rng rng)
@@ -29,14 +29,15 @@ internal sealed class ClutterPlanner(Rng rng)
     public IEnumerable<Throwable> Strew(Block block)
     {
         List<Throwable> placed = [];
+        // By the kerb, between the lamps and the trees: a wall stays clear to be run up, the footpath to be walked.
+        if (block.Buildings.Count > 0)
+            foreach (var side in Plot.Sides)
+            foreach (var bay in block.Area.Inset(StreetFurnisher.FurnitureInset).Edge(side).Trimmed(7).Pieces(FrontBay))
+                if (rng.Chance(block.District == District.Chinatown ? 0.45f : 0.3f))
+                    TryHeap(block, placed, bay.At(rng.Range(0.2f, 0.6f)), bay, 0, rng.Range(1, 4), ByShops);
+
         foreach (var building in block.Buildings)
         {
-            if (building.Masses[0].Shape == MassShape.Box)
-                foreach (var side in building.Fronts)
-                foreach (var bay in building.Lot.Edge(side).Trimmed(3).Pieces(FrontBay))
-                    if (bay.Length > 4 && rng.Chance(block.District == District.Chinatown ? 0.4f : 0.25f))
-                        TryHeap(block, placed, bay.At(rng.Range(0.25f, 0.75f)), bay, rng.Range(1, 4), ByShops);
-
             var roof = building.Top;
             if (roof.Shape != MassShape.Box || building.Crown != Crown.None || roof.Plot.ShortSide < 12)
                 continue;
@@ -46,30 +47,31 @@ internal sealed class ClutterPlanner(Rng rng)
                 foreach (var side in (Side[])[Side.South, Side.North])
                 {
                     var edge = roof.Plot.Inset(4).Edge(side, roof.Top);
-                    TryHeap(block, placed, edge.Middle - edge.Along * Gap, edge, 3, OnRoofs);
+                    TryHeap(block, placed, edge.Middle - edge.Along * Gap, edge, FromWall, 3, OnRoofs);
                 }
             }
             else if (rng.Chance(0.3f))
             {
                 var side = rng.Pick(Plot.Sides);
                 var edge = roof.Plot.Inset(2.5f).Edge(side, roof.Top);
-                TryHeap(block, placed, edge.From, edge, rng.Range(1, 3), OnRoofs);
+                TryHeap(block, placed, edge.From, edge, FromWall, rng.Range(1, 3), OnRoofs);
             }
         }
         return placed;
     }
 
-    /// <summary>A few side by side along a wall or a roof's edge, or none where something is in the way.</summary>
+    /// <summary>A few side by side along a kerb or a roof's edge, or none where something is in the way.</summary>
     private void TryHeap(
         Block block,
         List<Throwable> placed,
         Vector3 start,
         Edge wall,
+        float fromWall,
         int count,
         IReadOnlyList<ThrowableKind> kinds
     )
     {
-        var first = start + wall.Outward * FromWall;
+        var first = start + wall.Outward * fromWall;
         var heap = Enumerable
             .Range(0, count)
             .Select(i => new Throwable(

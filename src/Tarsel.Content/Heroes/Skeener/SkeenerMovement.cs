@@ -48,6 +48,8 @@ public static class SkeenerMovement
         new()
         {
             RunSpeed = 15,
+            // Forward at a wall met at a slant goes up it soon, not along it for a block.
+            UpSteer = 2,
             MovementAcceleration = 22,
             MovementFriction = 14,
             StopMovementSpeed = 45,
@@ -106,8 +108,10 @@ public static class SkeenerMovement
             GroundedSettings = new()
             {
                 ExitStateScaleVelocity = 1,
-                WallRunningMaxAngle = 65,
+                // Steering into a wall at a glancing angle is meant as going up it.
+                WallRunningMaxAngle = 78,
                 WallRunningStartDelay = 0.15f,
+                HopOverSkill = SkeenerTraversal.Jump,
             },
             FreeFallSettings = Falling,
             BeginWallRunSettings = new(

@@ -1,4 +1,5 @@
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
@@ -44,6 +45,35 @@ public sealed class WallRunningTests : IDisposable
         }
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {walls.Count}\n{string.Join('\n', failures.Take(25))}");
+    }
+
+    [Fact]
+    public void Forward_at_a_wall_met_at_a_glancing_angle_soon_turns_up_it()
+    {
+        // A quarter of a right angle off the wall, from its left, with the camera behind him.
+        _runner.Put(Runner.Tower().Foot + new Vector3(-7, 0, -3), heading: 67);
+        Game.Devices.Press(Key.W);
+        _runner.RunUntilIn<WallRunningMovementState>(3);
+        var from = _runner.Position;
+        Game.Run(1);
+
+        Assert.True(_runner.Position.Y - from.Y > 6, $"{from} to {_runner.Position}");
+    }
+
+    [Fact]
+    public void A_crate_in_the_way_is_hopped_over_rather_than_run_against()
+    {
+        _runner.PutOnStreet();
+        var start = _runner.Position;
+        Game.Container.Spawn(
+            Throwables.Crate,
+            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, start + Vector3.Forward * 2.5f))
+        );
+        Game.Step(2);
+        Game.Devices.Press(Key.W);
+        Game.Run(2);
+
+        Assert.True(_runner.Position.Z - start.Z > 5, $"{start} to {_runner.Position}");
     }
 
     [Fact]

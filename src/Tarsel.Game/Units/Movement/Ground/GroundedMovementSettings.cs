@@ -1,3 +1,5 @@
+using Tarsel.Game.Units.Skills.Framework;
+
 namespace Tarsel.Game.Units.Movement.Ground;
 
 /// <summary>Walking and running.</summary>
@@ -10,6 +12,12 @@ public sealed record GroundedMovementSettings
 
     /// <summary>Seconds of unbroken running before a sprint; never, when negative.</summary>
     public float TimeUntilAccelerate { get; init; } = -1;
+
+    /// <summary>The player's jump, which he makes by himself when he runs into something too low to run up; none for no hop.</summary>
+    public ActiveSkillModel? HopOverSkill { get; init; }
+
+    /// <summary>Metres: what stands lower than this in the way is hopped over.</summary>
+    public float HopOverHeight { get; init; } = 1.2f;
 }
 
 /// <summary>The sprint of the heavy heroes.</summary>

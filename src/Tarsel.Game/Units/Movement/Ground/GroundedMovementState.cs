@@ -1,8 +1,11 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Geometry;
+using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Movement.Ground;
 
@@ -17,6 +20,12 @@ public sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings s
         UnitAttributesUtility.GlidingInAir,
         UnitAttributesUtility.RunAccelerationReady,
     ];
+
+    // Knee high, a little ahead of the body, and more or less square on.
+    private const float Knee = 0.45f;
+    private const float HopReach = 0.35f;
+    private const float HopAngle = 45;
+    private static readonly LayerMask HopMask = GameMasks.Solid | LayerMask.Of(GameLayers.DestroyableObject);
 
     private float _movementInputHandleTime;
 
@@ -79,8 +88,31 @@ public sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings s
         UpdateSpeed(moveDirection.IsTiny ? 0 : speed * Unit.Movement.SpeedScale, stopAtOnce: speed == 0);
         if (moveDirection.IsTiny || lookDirection.IsTiny || Speed <= 0)
             Coast(stride);
-        else if (!TryRunOntoWall())
+        else if (!TryRunOntoWall() && !TryHopOver())
             Run(moveDirection, lookDirection, stride);
+    }
+
+    /// <summary>A crate, a bench or a low box in the way is jumped, the stick still steering, rather than run against.</summary>
+    private bool TryHopOver()
+    {
+        if (
+            Ground.HopOverSkill is not { } model
+            || !Unit.IsPlayer()
+            || HasActiveSkills
+            || Skills.Get(model.Key) is not { } hop
+            || !hop.IsAvailable(hop.Family, ButtonState.None)
+        )
+            return false;
+        var (forward, reach) = (Body.Forward.Flat.Normalized, Body.Radius + HopReach);
+        var knee = Body.Position + Vector3.Up * Knee;
+        if (
+            !Unit.Detector.HasRayHit(new(knee, forward), reach, HopMask, out var low)
+            || Vector3.Angle(-low.Normal.Flat, forward) > HopAngle
+            || Unit.Detector.HasRayHit(new(Body.Position + Vector3.Up * Ground.HopOverHeight, forward), reach, HopMask)
+        )
+            return false;
+        hop.Use(ButtonState.None);
+        return true;
     }
 
     private void UpdateSpeed(float target, bool stopAtOnce)

@@ -180,7 +180,7 @@ public sealed class WallRunningMovementState : AbstractMovementState
         }
 
         // Towards the wall is up it, and there is no running down.
-        var wanted = Quaternion.FromTo(wall.Normal, Vector3.Down) * stick;
+        var wanted = SteerUp(Quaternion.FromTo(wall.Normal, Vector3.Down) * stick, wall.Normal);
         wanted = wanted.WithY(Scalar.Clamp01(wanted.Y));
         var weight = _settings.UnlockDirectionPattern.Evaluate(_stateRunningDuration);
         Body.Velocity =
@@ -188,6 +188,17 @@ public sealed class WallRunningMovementState : AbstractMovementState
             * _runSpeed;
         Animator.SetAnimatorFloat(WallRunStateKey, Vector3.SignedAngle(Vector3.Up, Body.Velocity, wall.Normal) / 90);
         Body.ForceMoveTo(anchor + Body.Velocity * Time.Delta);
+    }
+
+    /// <summary>Turns a way up the wall at a slant further up, so that forward at a wall met at a glancing angle climbs it.</summary>
+    private Vector3 SteerUp(Vector3 wanted, Vector3 normal)
+    {
+        var along = wanted.ProjectOnPlane(normal).WithY(0);
+        if (_settings.UpSteer == 1 || wanted.Y <= 0 || along.IsTiny)
+            return wanted;
+        var slant = MathF.Atan2(along.Length(), wanted.Y) / (MathF.PI / 2);
+        var steered = MathF.Pow(slant, _settings.UpSteer) * MathF.PI / 2;
+        return Vector3.Up * MathF.Cos(steered) + along.Normalized * MathF.Sin(steered);
     }
 
     /// <summary>How far the wall overhead stands out, so that the hero leans out before he meets it.</summary>

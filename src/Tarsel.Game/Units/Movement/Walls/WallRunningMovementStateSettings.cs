@@ -19,6 +19,12 @@ public sealed record WallRunningMovementStateSettings
     /// <summary>The stick's say over the seconds of a run. Left out, it has all of it from the start.</summary>
     public Curve UnlockDirectionPattern { get; init; } = Curve.Constant(1);
     public required float RunSpeed { get; init; }
+
+    /// <summary>
+    /// Above 1, a stick pushed at the wall at a slant turns further up it: the angle from straight up, as a share of a
+    /// right angle, is raised to this power. Straight at the wall stays up, and straight along it stays along.
+    /// </summary>
+    public float UpSteer { get; init; } = 1;
     public float MovementFriction { get; init; }
     public float MovementAcceleration { get; init; }
 

@@ -128,7 +128,9 @@ public sealed class FlameStrikeFromTokenSkill(
                     SplashRadiusExplode = Data.SplashRadius,
                 }
             );
-            PoolsManager.Instance?.RetrieveElement<LandingIndicator>(LandingIndicator.PoolKey)?.Init(rocket, landing);
+            PoolsManager
+                .Instance?.RetrieveElement<LandingIndicator>(LandingIndicator.PoolKey)
+                ?.Init(rocket, landing, Data.SplashRadius);
         }
         Unit.State.SetThreat(1);
     }

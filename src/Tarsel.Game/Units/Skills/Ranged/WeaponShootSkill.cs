@@ -323,7 +323,9 @@ public sealed class WeaponShootSkill(
                 ExplodeSound = landing.ExplodeSound,
             }
         );
-        PoolsManager.Instance?.RetrieveElement<LandingIndicator>(LandingIndicator.PoolKey)?.Init(shell, point);
+        PoolsManager
+            .Instance?.RetrieveElement<LandingIndicator>(LandingIndicator.PoolKey)
+            ?.Init(shell, point, landing.SplashRadius);
         return shell;
     }
 

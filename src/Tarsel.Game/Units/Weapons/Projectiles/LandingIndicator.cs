@@ -13,13 +13,22 @@ public sealed class LandingIndicator : ProgressivePoolObject
     /// <summary>What is seen of it.</summary>
     public required SceneObject Shadow { get; init; }
 
-    public void Init(Projectile projectile, IProjectileTarget target)
+    /// <summary>Metres from the middle to the edge of the shadow as it is made.</summary>
+    public float Radius { get; init; } = 1;
+
+    /// <param name="radius">How far the blast reaches, which the shadow is drawn to; none keeps it as it is made.</param>
+    public void Init(Projectile projectile, IProjectileTarget target, float? radius = null)
     {
         (_projectile, _target) = (projectile, target);
+        Shadow.Transform.LocalScale = Vector3.One * (radius / Radius ?? 1);
         Update();
     }
 
-    public override void Reset() => (_projectile, _target) = (null, null);
+    public override void Reset()
+    {
+        (_projectile, _target) = (null, null);
+        Shadow.Transform.LocalScale = Vector3.One;
+    }
 
     protected override void Update()
     {
