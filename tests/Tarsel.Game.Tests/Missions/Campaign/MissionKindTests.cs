@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.World.Messages;
@@ -64,6 +65,14 @@ public sealed class MissionKindTests
             Waves = [set.Waiting(EnemyIds.Thug)],
             CutscenePhase = Scene,
         },
+        ["fight where the hero arrives"] = set => new TimelineCinematicReachPointAndFightMissionConfig
+        {
+            Waves = [set.Waiting(EnemyIds.Thug)],
+            ReachPointConfig = new(Sites.ParkGate.Point, DetectDistance: 6),
+            Frame = new() { ShowHideScreen = true },
+            CutscenePhase = Scene,
+            HideMissionEnvironmentDuringCutscene = true,
+        },
         ["defence"] = set => new DefendObjectMissionConfig
         {
             Waves = [set.RunningIn(12, 0, EnemyIds.Thug)],
@@ -99,9 +108,17 @@ public sealed class MissionKindTests
             endings.Add(play.Game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop!.State)
         );
 
-        play.Until(() => play.Mission?.Name == "After" && play.IsPlayable);
+        // The way to a point is walked in sight: no fade stays up for longer than it takes to play out.
+        var (faded, longest) = (0f, 0f);
+        play.Until(() =>
+        {
+            faded = Scenes.Find<CinematicFadePopupView>() is { Object.IsActiveInHierarchy: true } ? faded + 1f / 60 : 0;
+            longest = Math.Max(longest, faded);
+            return play.Mission?.Name == "After" && play.IsPlayable;
+        });
 
         Assert.Equal([MissionState.CompleteWithSuccess], endings);
+        Assert.True(longest < 4, $"A fade stayed up for {longest} s");
         Assert.Empty(play.Enemies);
     }
 
