@@ -24,7 +24,7 @@ public sealed record SittingOnPillarStateSettings
     public float ZipEdgeJumpOffMinAngle { get; init; }
 }
 
-/// <summary>The hero on a perch: he turns with the camera, walks along a ledge and steps off its side.</summary>
+/// <summary>The hero on a perch: he turns with the camera, walks along a ledge and steps off its side, or off a post.</summary>
 public sealed class SittingOnPillarMovementState(
     IUnit unit,
     ICameraSwitch cameras,
@@ -115,10 +115,13 @@ public sealed class SittingOnPillarMovementState(
 
     private bool CanGetOff(Vector2 stick)
     {
+        // Off a ledge only across it; off a single post, such as a mission's start, whichever way the stick says.
         if (
             stick.IsTiny
-            || _ledge is not { } ledge
-            || MathF.Abs(Vector2.Angle(stick, ledge) - 90) > 90 - settings.ZipEdgeJumpOffMinAngle
+            || (
+                _ledge is { } ledge
+                && MathF.Abs(Vector2.Angle(stick, ledge) - 90) > 90 - settings.ZipEdgeJumpOffMinAngle
+            )
         )
             return false;
 
