@@ -44,26 +44,23 @@ public sealed class ThrowablesTests
                 hurt.Add(signal.Unit);
         });
 
-        // Up to a crate, a few steps towards a tollman, and a hold on the web.
-        for (var attempt = 0; attempt < 6 && hurt.Count == 0; attempt++)
+        // Up to the crate farthest from the tollmen, for a moment's peace to swing it round, a few steps towards a
+        // tollman, and a hold on the web.
+        var crate = crates.MaxBy(crate =>
+            play.Enemies.Min(enemy => Vector3.Distance(enemy.Body.Position, crate.Transform.Position))
+        )!;
+        game.TryRunUntil(() => Steer(game, play.Hero, crate.Transform.Position) < 2.5f, seconds: 8);
+        for (var frame = 0; frame < 20 && play.Enemies.Count > 0; frame++)
         {
-            // The one farthest from the tollmen, for a moment's peace to swing it round.
-            var crate = crates
-                .Where(crate => !crate.IsBroken)
-                .MaxBy(crate =>
-                    play.Enemies.Min(enemy => Vector3.Distance(enemy.Body.Position, crate.Transform.Position))
-                )!;
-            game.TryRunUntil(() => Steer(game, play.Hero, crate.Transform.Position) < 2.5f, seconds: 8);
-            for (var frame = 0; frame < 20 && play.Enemies.Count > 0; frame++)
-            {
-                Steer(game, play.Hero, Nearest(play).Body.Position);
-                game.Step();
-            }
-            game.Devices.LeftStick = Vector2.Zero;
-            game.Hold(WebButton, seconds: 0.8f);
-            game.TryRunUntil(() => crateThrow.Status is not SkillStatus.Running, seconds: 15);
-            game.Run(1);
+            Steer(game, play.Hero, Nearest(play).Body.Position);
+            game.Step();
         }
+        game.Devices.LeftStick = Vector2.Zero;
+        game.Hold(WebButton, seconds: 0.8f);
+        // Hold, web shot, haul, spin and release take under 3 s; a swing that the fight holds up is a fault.
+        Assert.True(game.TryRunUntil(() => crateThrow.Status is not SkillStatus.Running, seconds: 4));
+        Assert.Equal(SkillStatus.Success, crateThrow.Status);
+        game.Run(1);
 
         Assert.NotEmpty(hurt);
         var thrown = crates.First(crate => crate.IsBroken);

@@ -79,6 +79,36 @@ public sealed class WebThrowTests : IDisposable
         AssertNothingLeft(fight);
     }
 
+    [Theory]
+    [InlineData(2)] // hurled at the other one instead
+    [InlineData(1)] // nobody left: it comes down ahead
+    public void A_crate_whose_enemy_is_gone_before_the_release_still_leaves_the_hero_and_comes_down(int thugs)
+    {
+        var fight = Dummies(metres: 6, [.. Enumerable.Range(0, thugs).Select(_ => Thug.Preset())]);
+        var ahead = (fight.Enemy.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
+        var crate = _game.Container.Spawn(
+            Throwables.Crate,
+            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, fight.Hero.Body.Position + ahead * 3))
+        );
+        _game.Step(2);
+        var crateThrow = Skill(fight, SkeenerWebAttacks.CrateThrow);
+
+        _game.Hold(WebButton, seconds: 0.8f);
+        _game.Run(0.4f);
+        Assert.Equal(SkillStatus.Running, crateThrow.Status);
+        // The one it is swung at is held up off the ground; he goes in the middle of the spin.
+        var target = fight.Enemies.Single(enemy => !enemy.Body.Gravity);
+        target.Object.Destroy();
+        Assert.True(_game.TryRunUntil(() => crateThrow.Status is not SkillStatus.Running, seconds: 3));
+        _game.Run(1);
+
+        Assert.Equal(SkillStatus.Success, crateThrow.Status);
+        Assert.True(crate.IsBroken || !crate.Rigidbody.IsKinematic, "the crate hangs in the air");
+        if (thugs > 1)
+            Assert.Contains(_blows, blow => blow.Unit != target && blow.Unit.Team == UnitType.Enemy);
+        AssertNothingLeft(fight);
+    }
+
     [Fact]
     public void A_hold_on_a_wrapped_enemy_swings_him_round_and_slams_him_down_in_front()
     {

@@ -314,8 +314,9 @@ public sealed class WebThrowSkill(
         {
             TurnToTarget();
             yield return StartTrigger(Data.WebShootTrigger);
-            while (!_webSpawned)
-                yield return Wait.NextFrame;
+            // A shot cut short by another clip never raises its event, and waiting for it would hold the hero for good.
+            if (!_webSpawned)
+                AnimatorEventsListener(WebSpawn);
         }
         UnitBody.Gravity = false;
         TurnToTarget();

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.World;
 
@@ -82,21 +83,23 @@ public sealed class WebThrowingEnvironmentBehaviour(
 
     protected override IEnumerator<Wait> Throw()
     {
-        if (ThrowingObject is not { } thing || !throwingTargetUnit.Exists())
+        if (ThrowingObject is not { } thing)
             yield break;
-        var target = throwingTargetUnit.Animator.GetBone(HumanBone.Chest);
         thing.Object.Layer = GameLayers.DestroyableObject;
         var (rotateToThrow, throwing) = StartThrowTurn(joined: true);
         yield return Wait.Seconds(rotateToThrow);
 
+        // Whom it was swung at may have fallen or gone during the spin: then the next in reach, or the ground ahead.
+        var target = LivingTarget(thing);
         InvokeInternalAction(WebThrowSkill.RotateEndAction);
-        if (throwingTargetUnit.Exists())
-            UnitInvoker.Movement.LookAtTarget(throwingTargetUnit.Body.Position, ignoreState: true);
+        UnitInvoker.Movement.LookAtTarget(target?.Body.Position ?? LandObjectPosition, ignoreState: true);
         UnitInvoker.Animator.SetTrigger(Data.ThrowTrigger);
         _environment!.CollisionInvoked += SelectedEnemyCollisionEnter;
         _subscribed = true;
         IsFlying = true;
-        CorrectRotationDistanceRoutine.Start(ControlThrowingObject(target, thing, throwing, ColliderSize));
+        CorrectRotationDistanceRoutine.Start(
+            ControlThrowingObject(target?.Animator.GetBone(HumanBone.Chest), thing, throwing, ColliderSize)
+        );
         RemovingWebRope();
         yield return Wait.Seconds(throwing);
 
@@ -110,22 +113,31 @@ public sealed class WebThrowingEnvironmentBehaviour(
         DestroyAnchorObject();
     }
 
+    private IUnit? LivingTarget(Transform thing)
+    {
+        if (throwingTargetUnit.Exists() && !throwingTargetUnit.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
+            return throwingTargetUnit;
+        return AbstractWebThrowSkill.FindTargetToHit(UnitInvoker, Data, thing)?.Object.GetInParents<IUnit>();
+    }
+
+    /// <summary>
+    /// Carries the thing across to the target's chest, or to the landing point when there is nobody to aim at. If the
+    /// target goes in flight, it flies on to where he was.
+    /// </summary>
     private IEnumerator<Wait> ControlThrowingObject(
-        Transform target,
+        Transform? target,
         Transform thrownObject,
         float duration,
         float colliderSize
     )
     {
         var start = thrownObject.Position;
-        for (
-            var elapsed = 0f;
-            elapsed <= duration && target.Exists() && UnitInvoker.Exists() && ThrowingObject is not null;
-            elapsed += Time.Delta
-        )
+        var goal = LandObjectPosition;
+        var elapsed = 0f;
+        for (; elapsed <= duration && UnitInvoker.Exists() && ThrowingObject is not null; elapsed += Time.Delta)
         {
-            var direction = (target.Position - UnitInvoker.Body.Position).Flat.Normalized;
-            var goal = target.Position + direction * colliderSize;
+            if (target.Exists())
+                goal = target.Position + (target.Position - UnitInvoker.Body.Position).Flat.Normalized * colliderSize;
             var share = duration > 0 ? Scalar.Clamp01(elapsed / duration) : 1;
             thrownObject.Position = new(
                 start.X + share * (goal.X - start.X),
@@ -140,7 +152,7 @@ public sealed class WebThrowingEnvironmentBehaviour(
         DestroyAnchorObject();
         flown.Object.Layer = GameLayers.DestroyableObject;
         _environment!.Rigidbody.IsKinematic = false;
-        _environment.Rigidbody.Velocity = (flown.Position - start) / MathF.Max(duration, GameClock.FrameLength);
+        _environment.Rigidbody.Velocity = (flown.Position - start) / MathF.Max(elapsed, GameClock.FrameLength);
         _environment.Rigidbody.UseGravity = true;
     }
 
