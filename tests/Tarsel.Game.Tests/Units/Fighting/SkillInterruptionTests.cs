@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
+using Tarsel.Game.Units.Skills.Melee.Enemies;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Skills.Web.Attacks;
@@ -77,6 +78,27 @@ public sealed class SkillInterruptionTests
         var rows = Skills().Keys.Concat(PlayedElsewhere.Keys).ToHashSet();
         var missing = AuthoredSkills.Keys().Where(key => !rows.Contains(key)).Order();
         Assert.True(!missing.Any(), $"No row for {string.Join(", ", missing)}");
+    }
+
+    [Fact]
+    public void A_drop_from_the_sky_broken_off_in_flight_takes_its_marker_back_and_leaves_none_when_its_enemy_goes()
+    {
+        var (model, enemy) = Skills()["SkyDrop"];
+        using var stage = new SkillStage(model, enemy);
+        foreach (var ending in Endings())
+        {
+            stage.Start();
+            var (jumper, marker) = (stage.Actor, stage.Actor.Object.Get<MagicJumpController>()!.AimObject);
+            stage.Game.RunUntil(() => marker.IsActiveInHierarchy, seconds: 3);
+            ending(jumper);
+            stage.Game.Step();
+            Assert.False(marker.Exists() && marker.IsActiveInHierarchy, "The landing marker is still showing.");
+            if (jumper.Exists())
+                Assert.Same(jumper.Transform, marker.Transform.Parent?.Root);
+        }
+
+        static IEnumerable<Action<IUnit>> Endings() =>
+            [unit => unit.CombatManager.InterruptAll(), unit => unit.Object.Destroy()];
     }
 
     private static int PlayThrough(SkillStage stage, bool mustAffectSomebody)
