@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Clock;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.App.Flow;
@@ -37,9 +38,10 @@ public sealed class FreePlayStatusProvider(
     ICurrentMissionInfoProvider missions,
     IViewInfoProvider views,
     ISceneService scenes,
+    IGameStateStorage storage,
     FreePlayStatusConfig rules,
     IDateTimeProvider clock
-) : IFreePlayStatusProvider, IInitializable, ITickable
+) : IFreePlayStatusProvider, IInitializable, ITickable, IDisposable
 {
     public event Action<bool>? OnStatusChanged;
 
@@ -48,15 +50,21 @@ public sealed class FreePlayStatusProvider(
 
     private bool HasFreePlayStatus =>
         players.Player.OrNull() is { IsActive: true } hero
+        && storage.IsStateExists()
         && missions.CurrentMissionInfo is { } mission
         && !hero.State.Attributes.HasAny(rules.NotFreePlayUnitAttributes)
         && Array.IndexOf(rules.FreePlayScenes, scenes.CurrentSceneId) >= 0
         && Array.IndexOf(rules.NotFreePlayCampaignMissionTypes, mission.Type) < 0
         && Array.IndexOf(rules.NotFreePlayViews, views.GetCurrentViewName()) < 0;
 
-    public void Initialize() => signals.Subscribe<MissionRestartSignal>(() => Set(false));
+    public void Initialize() => signals.Subscribe<MissionRestartSignal>(OnRestart);
+
+    public void Dispose() => signals.Unsubscribe<MissionRestartSignal>(OnRestart);
 
     public void Tick() => Set(HasFreePlayStatus);
+
+    // The next frame decides again.
+    private void OnRestart() => Set(false);
 
     private void Set(bool isFreePlay)
     {

@@ -15,6 +15,7 @@ using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Skills.Passives.Stats;
+using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -24,6 +25,13 @@ public sealed class MissionKindTests
 {
     private static readonly Site Place = Sites.Park;
     private static readonly TimelineCutscenePhaseConfig Scene = new(new("Bow"));
+
+    // Something found after the fight, which keeps the hero a second.
+    private static readonly Template Found = Template.Of(
+        "Clue",
+        root =>
+            root.Add(new InteractableObject(InteractionMethod.Use, new() { StartActions = [new DelayAction(1000)] }))
+    );
 
     private static readonly Dictionary<string, Func<MissionSet, MissionConfig>> Kinds = new()
     {
@@ -64,6 +72,15 @@ public sealed class MissionKindTests
         {
             Waves = [set.Waiting(EnemyIds.Thug)],
             CutscenePhase = Scene,
+        },
+        ["fight, then a find"] = set => new FightMissionConfig
+        {
+            Waves = [set.Waiting(EnemyIds.Thug)],
+            InteractionConfig = new(new(Found.Name, new(Found.Name), Place.Point))
+            {
+                SpawnDelay = 0.5f,
+                ObjectOffset = 2,
+            },
         },
         ["fight where the hero arrives"] = set => new TimelineCinematicReachPointAndFightMissionConfig
         {
@@ -140,7 +157,7 @@ public sealed class MissionKindTests
         [
             new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage))
             {
-                Assets = [bow, MissionProps.Parcel],
+                Assets = [bow, MissionProps.Parcel, Found],
             },
             new(
                 "After",

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Core.Animators;
@@ -18,7 +19,7 @@ public sealed class StaticUnitAnimator(Animator animator) : AbstractUnitAnimator
     {
         if (BonesMap.TryGetValue(bone, out var found))
             return found;
-        Log.Error($"Unhandled bone ({bone})");
+        DevLogs.LogError($"Unhandled bone ({bone})");
         return Transform;
     }
 

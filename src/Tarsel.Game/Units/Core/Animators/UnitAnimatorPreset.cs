@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Utils;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 
 namespace Tarsel.Game.Units.Core.Animators;
@@ -59,7 +60,7 @@ public sealed class UnitAnimatorPreset(AnimationGraph? graph)
             return (trigger + "Id", index);
         if (pack.Find(index) is not null)
             return (pack.IndexParameter, index);
-        Log.Warning($"[AbstractUnitAnimator] Can't find trigger {trigger} with index {index}");
+        DevLogs.LogWarning($"[AbstractUnitAnimator] Can't find trigger {trigger} with index {index}");
         return (pack.IndexParameter, pack.Durations.GetRandom().Index);
     }
 
@@ -67,7 +68,7 @@ public sealed class UnitAnimatorPreset(AnimationGraph? graph)
     {
         var entry = Find(trigger, index);
         if (entry is null && Graph is not null)
-            Log.Error($"Trigger {trigger} {index} not inited in animator preset");
+            DevLogs.LogError($"Trigger {trigger} {index} not inited in animator preset");
         return entry;
     }
 }

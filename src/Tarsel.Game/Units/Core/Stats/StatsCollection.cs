@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Units.Core.Stats;
 
@@ -76,7 +77,7 @@ internal static class StatLists
 
     public static float Missing(string message)
     {
-        Log.Error(message);
+        DevLogs.LogError(message);
         return 0;
     }
 }

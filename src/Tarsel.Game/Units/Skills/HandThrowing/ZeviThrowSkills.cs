@@ -11,6 +11,7 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Units.Skills.Web.Throwing;
 using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Geometry;
 using Tarsel.Game.World;
@@ -328,7 +329,7 @@ public sealed class ZeviThrowObjectSkill(IUnit unit, ZeviThrowObjectSkillModel d
             case CapsuleCollider capsule:
                 return capsule.Bounds.Size;
             default:
-                Log.Warning("Unsupported collider type.");
+                DevLogs.LogWarning("Unsupported collider type.");
                 return Vector3.One;
         }
     }

@@ -80,7 +80,7 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
         CorrectRotationDistanceRoutine.Start(
             MoveToRotationDistanceRoutine(MathF.Min(Data.CorrectDistanceDuration, allSpins), Data.RotateDistance)
         );
-        yield return Wait.For(FollowChest(allSpins));
+        yield return Wait.For(ControlTargetAnchorPosition(allSpins));
 
         if (ThrowingObject is not { } spun || RotateAnchor is not { } anchor)
             yield break;
@@ -91,7 +91,7 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
         var turn = angle < rotateToThrow ? angle + 360 : angle;
         var duration = oneSpin * (turn - MathF.Abs(rotateToThrow - pullAngle)) / 360;
         StartSequence(TurnAnchor(turn, duration, Curve.Ramp));
-        yield return Wait.For(FollowChest(duration));
+        yield return Wait.For(ControlTargetAnchorPosition(duration));
     }
 
     /// <summary>The turn by the pull angle and the rise that every throw begins with. Returns the two lengths.</summary>
@@ -214,7 +214,7 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
     }
 
     /// <summary>Keeps the pivot on the hero's chest, across only, and knocks over whoever the spinning thing meets.</summary>
-    private IEnumerator<Wait> FollowChest(float duration)
+    private IEnumerator<Wait> ControlTargetAnchorPosition(float duration)
     {
         var chest = UnitInvoker.Animator.GetBone(HumanBone.Chest);
         for (var elapsed = 0f; elapsed < duration && RotateAnchor is { } anchor; elapsed += Time.Delta)

@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Attacks;
@@ -216,7 +217,8 @@ public sealed class WebThrowSkill(
     IUnit unit,
     WebThrowSkillModel data,
     IWebSpawner webSpawner,
-    IConfigProviderService configs
+    IConfigProviderService configs,
+    ICameraManager cameras
 ) : AbstractWebThrowSkill(unit, data, configs)
 {
     public const string RotateEndAction = "rotateEnded";
@@ -254,6 +256,9 @@ public sealed class WebThrowSkill(
 
     protected override void OnUse(ButtonState buttonState)
     {
+        // Out wide enough to see the whole circle, and clear of what swings round; his footing takes it back after.
+        if (Unit.IsPlayer())
+            cameras.SetCamera(CameraType.Battle);
         var target = SelectedEnemy;
         if (target is null && FoundTargets.Count > 0)
             target = SelectedEnemy = FoundTargets[0];
