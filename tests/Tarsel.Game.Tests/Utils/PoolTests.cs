@@ -27,6 +27,27 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_marker_that_hid_itself_and_is_then_sent_back_again_is_handed_out_once()
+    {
+        using var world = new GameWorld();
+        var marker = Template.Of("Marker", root => root.Add(new ProgressivePoolObject { HideTime = 0.1f }));
+        var storage = new PoolableElementsStorage([new("mark", marker)]);
+        Started().Spawn(Template.Of("Pools", root => root.Add(new PoolsManager { Storage = storage })));
+        var pools = PoolsManager.Instance!;
+
+        var first = pools.RetrieveElement<ProgressivePoolObject>("mark")!;
+        world.Step(30);
+        Assert.False(first.Object.IsActiveSelf);
+        // What it marked has landed too, and sends it back as well.
+        first.ReturnElement();
+
+        Assert.NotSame(
+            pools.RetrieveElement<ProgressivePoolObject>("mark"),
+            pools.RetrieveElement<ProgressivePoolObject>("mark")
+        );
+    }
+
+    [Fact]
     public void Effects_keep_their_own_clock_and_one_that_died_with_its_host_is_replaced()
     {
         using var world = new GameWorld();

@@ -7,13 +7,14 @@ using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
+using Tarsel.Game.Units.Skills.Melee.Enemies;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Skills.Web.Attacks;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>Every skill that a preset names gets a row here by itself.</summary>
+/// <summary>Every skill that a hero or an enemy is given gets a row here by itself, and the table fails without it.</summary>
 public sealed class SkillInterruptionTests
 {
     private const int MostFrames = 600;
@@ -37,6 +38,13 @@ public sealed class SkillInterruptionTests
             }
         ),
     ];
+
+    /// <summary>Skills that only their own state can launch, each with the test that plays it by input.</summary>
+    private static readonly Dictionary<string, string> PlayedElsewhere = new()
+    {
+        // The leap off a wall is a wall run's own.
+        ["WallJump"] = nameof(Movement.WallRunningTests.Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street),
+    };
 
     public static TheoryData<string> Names => [.. Skills().Keys];
 
@@ -62,6 +70,35 @@ public sealed class SkillInterruptionTests
             var leftovers = stage.Settle();
             Assert.True(leftovers.Count == 0, $"After {mishap.Name} at frame {frame}: {string.Join(", ", leftovers)}");
         }
+    }
+
+    [Fact]
+    public void Every_skill_that_a_hero_or_an_enemy_is_given_has_a_row()
+    {
+        var rows = Skills().Keys.Concat(PlayedElsewhere.Keys).ToHashSet();
+        var missing = AuthoredSkills.Keys().Where(key => !rows.Contains(key)).Order();
+        Assert.True(!missing.Any(), $"No row for {string.Join(", ", missing)}");
+    }
+
+    [Fact]
+    public void A_drop_from_the_sky_broken_off_in_flight_takes_its_marker_back_and_leaves_none_when_its_enemy_goes()
+    {
+        var (model, enemy) = Skills()["SkyDrop"];
+        using var stage = new SkillStage(model, enemy);
+        foreach (var ending in Endings())
+        {
+            stage.Start();
+            var (jumper, marker) = (stage.Actor, stage.Actor.Object.Get<MagicJumpController>()!.AimObject);
+            stage.Game.RunUntil(() => marker.IsActiveInHierarchy, seconds: 3);
+            ending(jumper);
+            stage.Game.Step();
+            Assert.False(marker.Exists() && marker.IsActiveInHierarchy, "The landing marker is still showing.");
+            if (jumper.Exists())
+                Assert.Same(jumper.Transform, marker.Transform.Parent?.Root);
+        }
+
+        static IEnumerable<Action<IUnit>> Endings() =>
+            [unit => unit.CombatManager.InterruptAll(), unit => unit.Object.Destroy()];
     }
 
     private static int PlayThrough(SkillStage stage, bool mustAffectSomebody)
@@ -94,8 +131,12 @@ public sealed class SkillInterruptionTests
     {
         var skills = new Dictionary<string, (ActiveSkillModel, UnitPreset?)>();
         // The other heroes' fighting skills are tried on the courier, who has every move.
-        foreach (var model in SkillsOf(SkeenerPreset.Create()).Concat(SpareSkills.All).Concat(MasonThrows.Skills))
-            skills[model.Key] = (model, null);
+        foreach (
+            var model in SkillsOf(SkeenerPreset.Create())
+                .Concat(SpareSkills.All)
+                .Concat(AllyKits.All.SelectMany(kit => kit.Skills))
+        )
+            skills.TryAdd(model.Key, (model, null));
         foreach (var enemy in Bestiary.All())
         foreach (var model in SkillsOf(enemy))
             skills.TryAdd(model.Key, (model, enemy));
