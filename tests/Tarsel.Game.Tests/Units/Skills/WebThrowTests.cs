@@ -60,12 +60,7 @@ public sealed class WebThrowTests : IDisposable
     {
         var fight = Dummies(metres: 8, Thug.Preset());
         var thug = fight.Enemy;
-        var ahead = (thug.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
-        var crate = _game.Container.Spawn(
-            Throwables.Crate,
-            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, fight.Hero.Body.Position + ahead * 3))
-        );
-        _game.Step(2);
+        var crate = CrateBetween(fight);
         var crateThrow = Skill(fight, SkeenerWebAttacks.CrateThrow);
 
         _game.Hold(WebButton, seconds: 0.8f);
@@ -85,12 +80,7 @@ public sealed class WebThrowTests : IDisposable
     public void A_crate_whose_enemy_is_gone_before_the_release_still_leaves_the_hero_and_comes_down(int thugs)
     {
         var fight = Dummies(metres: 6, [.. Enumerable.Range(0, thugs).Select(_ => Thug.Preset())]);
-        var ahead = (fight.Enemy.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
-        var crate = _game.Container.Spawn(
-            Throwables.Crate,
-            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, fight.Hero.Body.Position + ahead * 3))
-        );
-        _game.Step(2);
+        var crate = CrateBetween(fight);
         var crateThrow = Skill(fight, SkeenerWebAttacks.CrateThrow);
 
         _game.Hold(WebButton, seconds: 0.8f);
@@ -161,6 +151,18 @@ public sealed class WebThrowTests : IDisposable
         var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
         _game.Run(1);
         return fight;
+    }
+
+    /// <summary>A crate 3 m from the hero on the way to the first enemy.</summary>
+    private ThrowableEnvironment CrateBetween(Fight fight)
+    {
+        var ahead = (fight.Enemy.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
+        var crate = _game.Container.Spawn(
+            Throwables.Crate,
+            new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, fight.Hero.Body.Position + ahead * 3))
+        );
+        _game.Step(2);
+        return crate;
     }
 
     private static IActiveSkill Skill(Fight fight, ActiveSkillModel model) =>
