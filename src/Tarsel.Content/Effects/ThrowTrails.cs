@@ -5,14 +5,14 @@ using Tarsel.Game.Utils.Pools;
 
 namespace Tarsel.Content.Effects;
 
-/// <summary>The streak behind a thing swung round on the web and hurled: a pale wake with a bright core.</summary>
+/// <summary>The streak behind a thing hurled, from the hand or swung round on the web: a pale wake with a bright core.</summary>
 public static class ThrowTrails
 {
     public static PoolableElementContainer Pooled { get; } =
         new(
-            AbstractWebThrowingBehaviour.ThrowTrailName,
+            AbstractThrowingBehaviour.ThrowTrailName,
             Template.Of(
-                AbstractWebThrowingBehaviour.ThrowTrailName,
+                AbstractThrowingBehaviour.ThrowTrailName,
                 root =>
                 {
                     root.Add(new PooledTrail());

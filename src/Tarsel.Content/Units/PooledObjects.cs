@@ -11,11 +11,5 @@ namespace Tarsel.Content.Units;
 public static class PooledObjects
 {
     public static PoolableElementsStorage All() =>
-        new([
-            .. Ammunition.Pooled,
-            .. SkeenerWebAttacks.Pooled,
-            .. MasonThrows.Pooled,
-            .. LootPieces.Pooled,
-            ThrowTrails.Pooled,
-        ]);
+        new([.. Ammunition.Pooled, .. SkeenerWebAttacks.Pooled, .. LootPieces.Pooled, ThrowTrails.Pooled]);
 }

@@ -1,12 +1,10 @@
 using Tarsel.Content.Clips;
-using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.HandThrowing;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.Utils.Pools;
 
 namespace Tarsel.Content.Heroes.Allies;
 
@@ -65,20 +63,4 @@ public static class MasonThrows
         };
 
     public static IReadOnlyList<ActiveSkillModel> Skills { get; } = [CrateThrow, EnemyThrow];
-
-    /// <summary>The streak behind whatever he throws.</summary>
-    public static IEnumerable<PoolableElementContainer> Pooled =>
-        [
-            new(
-                AbstractHandThrowingBehaviour<ZeviThrowObjectSkillModel>.ThrowTrailName,
-                Template.Of(
-                    AbstractHandThrowingBehaviour<ZeviThrowObjectSkillModel>.ThrowTrailName,
-                    root =>
-                    {
-                        root.Add(Ornaments.Trail(Inks.Amber, width: 0.35f, seconds: 0.25f));
-                        return root.Add(new ProgressivePoolObject { HideTime = 0.8f });
-                    }
-                )
-            ),
-        ];
 }

@@ -4,7 +4,6 @@ using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Web.Throwing;
-using Tarsel.Game.Utils.Pools;
 
 namespace Tarsel.Game.Units.Skills.HandThrowing;
 
@@ -21,8 +20,6 @@ public abstract class AbstractHandThrowingBehaviour<T>(
 ) : AbstractThrowingBehaviour(unitInvoker)
     where T : ActiveSkillModel
 {
-    public const string ThrowTrailName = "throwTrail";
-
     /// <summary>Seconds of the flight from the hand to just beyond the target.</summary>
     protected const float FlightDuration = 0.1f;
 
@@ -33,7 +30,6 @@ public abstract class AbstractHandThrowingBehaviour<T>(
     protected DamageObject? SplashDamage { get; } = splashDamage;
     protected IUnitSearcher UnitSearcher { get; } = unitSearcher;
     protected T Data { get; } = model;
-    protected ProgressivePoolObject? ThrowTrail { get; private set; }
 
     /// <summary>None once the thing is gone.</summary>
     public abstract Transform? ThrowingObject { get; }
@@ -46,24 +42,10 @@ public abstract class AbstractHandThrowingBehaviour<T>(
     /// <summary>A streak behind the thing while it flies.</summary>
     protected void PrepareTrail()
     {
-        ReturnTrail();
-        if (ThrowingObject is not { } thing)
-            return;
-        ThrowTrail = PoolsManager.Instance?.RetrieveElement<ProgressivePoolObject>(ThrowTrailName);
-        if (ThrowTrail is null)
-            return;
-        ThrowTrail.Transform.SetParent(thing);
-        ThrowTrail.Transform.LocalPosition = Vector3.Zero;
-    }
-
-    protected void ReturnTrail()
-    {
-        if (ThrowTrail.Exists())
-        {
-            ThrowTrail.Transform.SetParent(null);
-            ThrowTrail.ReturnElement();
-        }
-        ThrowTrail = null;
+        if (ThrowingObject is { } thing)
+            AttachTrail(thing);
+        else
+            ReturnTrail();
     }
 
     /// <summary>Sets the hero's throw going and waits for the moment in it that the thing leaves the hand.</summary>

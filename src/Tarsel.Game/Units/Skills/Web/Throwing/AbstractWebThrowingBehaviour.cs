@@ -2,8 +2,6 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Utils.Coroutines;
-using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.Utils.Pools;
 
 namespace Tarsel.Game.Units.Skills.Web.Throwing;
 
@@ -24,9 +22,6 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
     private Vector3 _hangingOffset;
     private float _pivotTurn;
 
-    /// <summary>The pool key of the streak behind a thing that is swung and thrown.</summary>
-    public const string ThrowTrailName = "throwTrail";
-
     public event Action<string>? OnThrowAction;
     public event Action? RemoveWebAction;
 
@@ -37,9 +32,6 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
 
     /// <summary>The pivot that the thing hangs from while it spins; none before the spin and after the throw.</summary>
     protected Vector3? RotateAnchor { get; private set; }
-
-    /// <summary>The streak behind the thing, from the start of the spin until it lands.</summary>
-    protected PooledTrail? ThrowTrail { get; private set; }
 
     /// <summary>While the thing flies, the pivot only lifts it; the flight moves it across.</summary>
     protected bool IsFlying { get; set; }
@@ -116,20 +108,6 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
     {
         if (ThrowingObject is { } thing)
             AttachTrail(thing);
-    }
-
-    protected void AttachTrail(Transform holder)
-    {
-        ReturnTrail();
-        ThrowTrail = PoolsManager.Instance?.RetrieveElement<PooledTrail>(ThrowTrailName);
-        ThrowTrail?.Attach(holder);
-    }
-
-    /// <summary>Lets the streak fade where the thing came down; it goes back to its pool by itself.</summary>
-    protected void ReturnTrail()
-    {
-        ThrowTrail?.Release();
-        ThrowTrail = null;
     }
 
     protected void RemovingWebRope() => RemoveWebAction?.Invoke();

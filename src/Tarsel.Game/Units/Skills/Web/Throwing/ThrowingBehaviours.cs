@@ -1,5 +1,7 @@
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.Utils.Pools;
 
 namespace Tarsel.Game.Units.Skills.Web.Throwing;
 
@@ -17,7 +19,13 @@ public enum ThrowStage
 /// </summary>
 public abstract class AbstractThrowingBehaviour(IUnit unitInvoker)
 {
+    /// <summary>The pool key of the streak behind a thing that is thrown.</summary>
+    public const string ThrowTrailName = "throwTrail";
+
     protected IUnit UnitInvoker { get; } = unitInvoker;
+
+    /// <summary>The streak behind the thing while it is swung or flies, until it lands.</summary>
+    protected PooledTrail? ThrowTrail { get; private set; }
 
     /// <summary>Whatever runs beside a stage: the move out to the circle, the flight.</summary>
     protected CoroutineContainer CorrectRotationDistanceRoutine { get; } = new();
@@ -42,6 +50,21 @@ public abstract class AbstractThrowingBehaviour(IUnit unitInvoker)
         };
         if (routine is not null)
             yield return Wait.For(routine);
+    }
+
+    /// <summary>Hangs a fresh streak on <paramref name="holder"/>, letting go of any earlier one.</summary>
+    protected void AttachTrail(Transform holder)
+    {
+        ReturnTrail();
+        ThrowTrail = PoolsManager.Instance?.RetrieveElement<PooledTrail>(ThrowTrailName);
+        ThrowTrail?.Attach(holder);
+    }
+
+    /// <summary>Lets the streak fade where the thing came down; it goes back to its pool by itself.</summary>
+    protected void ReturnTrail()
+    {
+        ThrowTrail?.Release();
+        ThrowTrail = null;
     }
 
     protected abstract IEnumerator<Wait> Pull();
