@@ -97,7 +97,24 @@ public abstract class HandThrowSkill<TModel, TBehaviour> : AbstractActiveSkill<T
 
     protected DamageObject ReceivedDamage { get; }
     protected DamageObject SplashDamage { get; }
-    protected TBehaviour? Behaviour { get; set; }
+    protected TBehaviour? Behaviour { get; private set; }
+
+    /// <summary>Takes hold with this use's behaviour and starts the sequence.</summary>
+    protected void Begin(TBehaviour behaviour)
+    {
+        Behaviour = behaviour;
+        behaviour.OnSkillUse();
+        StartSkillSequence();
+    }
+
+    /// <summary>Turns to the target if he is still there, then lets go of the thing and ends the use.</summary>
+    protected IEnumerator<Wait> ThrowAt(IUnit? target, TBehaviour behaviour)
+    {
+        if (target.Exists())
+            StateMachine.TurnTo(target.Body.Transform);
+        yield return Wait.For(behaviour.StageBehaviour(ThrowStage.Throw));
+        SkillComplete();
+    }
 
     protected override void OnSkillComplete()
     {
@@ -167,17 +184,9 @@ public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel dat
             return;
         }
         _targetUnit = others[Rng.Shared.Range(0, others.Count)];
-        Behaviour = new HandThrowingEnemyBehaviour(
-            thrown,
-            _targetUnit,
-            Unit,
-            Data,
-            UnitSearcher,
-            ReceivedDamage,
-            SplashDamage
+        Begin(
+            new HandThrowingEnemyBehaviour(thrown, _targetUnit, Unit, Data, UnitSearcher, ReceivedDamage, SplashDamage)
         );
-        Behaviour.OnSkillUse();
-        StartSkillSequence();
     }
 
     protected override IEnumerator<Wait> SkillSequence()
@@ -188,10 +197,7 @@ public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel dat
             yield return StateMachine.Dash(Data.DashConfig!, thrown.Body.Transform);
         yield return Wait.For(behaviour.StageBehaviour(ThrowStage.Pull));
         yield return StateMachine.Animate(Data.EquipAnimation);
-        if (_targetUnit.Exists())
-            StateMachine.TurnTo(_targetUnit.Body.Transform);
-        yield return Wait.For(behaviour.StageBehaviour(ThrowStage.Throw));
-        SkillComplete();
+        yield return Wait.For(ThrowAt(_targetUnit, behaviour));
     }
 
     protected override void AnimatorEventsListener(string eventName)
@@ -271,17 +277,17 @@ public sealed class ZeviThrowObjectSkill(IUnit unit, ZeviThrowObjectSkillModel d
         TryInitTarget(target);
         RegisterAnimatorEvents();
         _environment = _environments[Rng.Shared.Range(0, _environments.Count)];
-        Behaviour = new HandThrowingEnvironmentBehaviour(
-            _environment,
-            target,
-            Unit,
-            Data,
-            UnitSearcher,
-            ReceivedDamage,
-            SplashDamage
+        Begin(
+            new HandThrowingEnvironmentBehaviour(
+                _environment,
+                target,
+                Unit,
+                Data,
+                UnitSearcher,
+                ReceivedDamage,
+                SplashDamage
+            )
         );
-        Behaviour.OnSkillUse();
-        StartSkillSequence();
     }
 
     protected override IEnumerator<Wait> SkillSequence()
@@ -291,10 +297,7 @@ public sealed class ZeviThrowObjectSkill(IUnit unit, ZeviThrowObjectSkillModel d
         if (Data.IsDashRequired(Vector3.Distance(UnitBody.Position, thing.Transform.Position)))
             yield return StateMachine.Dash(Data.DashConfig!, thing.Transform);
         yield return StateMachine.Animate(Data.EquipAnimation);
-        if (target.Exists())
-            StateMachine.TurnTo(target.Body.Transform);
-        yield return Wait.For(behaviour.StageBehaviour(ThrowStage.Throw));
-        SkillComplete();
+        yield return Wait.For(ThrowAt(target, behaviour));
     }
 
     protected override void AnimatorEventsListener(string eventName)
