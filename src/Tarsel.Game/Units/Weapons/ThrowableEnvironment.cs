@@ -1,5 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World;
 
@@ -32,6 +33,21 @@ public sealed class ThrowableEnvironment : Component, ICollisionEnterListener
 
     public RigidBody Rigidbody => Object.Require<RigidBody>();
     public Collider Collider => Object.Require<Collider>();
+
+    /// <summary>Whole crates and barrels in front of the unit, within the range and in view of the camera.</summary>
+    public static bool TryFindAhead(IUnit unit, Vector2 distanceFilter, out List<ThrowableEnvironment> found) =>
+        UnitQueries.TryFindComponents(
+            unit.Body.Position,
+            unit.Body.Forward,
+            distanceFilter,
+            GameLayers.DestroyableObject,
+            out found,
+            WholeAndInView
+        );
+
+    private static readonly Predicate<ThrowableEnvironment> WholeAndInView = thing =>
+        !thing.IsBroken && UnitQueries.IsInCameraViewPort(thing.Transform.Position);
+
     public bool IsBroken { get; private set; }
 
     /// <summary>Its pieces have settled and gone.</summary>

@@ -62,6 +62,23 @@ public abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfigP
         return true;
     }
 
+    /// <summary>Lets go of a chosen enemy who is gone, unless the skill is busy with him.</summary>
+    protected void ForgetGoneEnemy()
+    {
+        if (Status != SkillStatus.Running && !SelectedEnemy.Exists())
+            SelectedEnemy = null;
+    }
+
+    /// <summary>
+    /// Keeps no enemy that a refusal found: he would be the only one the skill is ever available for.
+    /// </summary>
+    protected bool ForgetEnemyUnless(bool available)
+    {
+        if (!available && Status != SkillStatus.Running)
+            SelectedEnemy = null;
+        return available;
+    }
+
     public void Use(IUnit targetUnit, IWebRenderer? webRope)
     {
         Web = webRope;

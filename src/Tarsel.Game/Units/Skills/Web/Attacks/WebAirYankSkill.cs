@@ -56,13 +56,10 @@ public sealed class WebAirYankSkill(
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
-        if (Status != SkillStatus.Running && !SelectedEnemy.Exists())
-            SelectedEnemy = null;
-        var available = base.IsAvailable(family, buttonState) && (!Data.FallOnThrowable || TryFindThrowables());
-        // Whom a refusal found is not kept: he would be the only one it is ever available for.
-        if (!available && Status != SkillStatus.Running)
-            SelectedEnemy = null;
-        return available;
+        ForgetGoneEnemy();
+        return ForgetEnemyUnless(
+            base.IsAvailable(family, buttonState) && (!Data.FallOnThrowable || TryFindThrowables())
+        );
     }
 
     protected override void InitializeParameters(object[] args)
@@ -171,12 +168,5 @@ public sealed class WebAirYankSkill(
     }
 
     private bool TryFindThrowables() =>
-        UnitQueries.TryFindComponents(
-            UnitBody.Position,
-            UnitBody.Forward,
-            Data.EnvironmentMinMaxSearchRadius,
-            GameLayers.DestroyableObject,
-            out _throwableEnvironments,
-            thing => UnitQueries.IsInCameraViewPort(thing.Transform.Position)
-        );
+        ThrowableEnvironment.TryFindAhead(Unit, Data.EnvironmentMinMaxSearchRadius, out _throwableEnvironments);
 }

@@ -9,12 +9,5 @@ namespace Tarsel.Game.Units.Skills.Web.Attacks;
 public sealed record WebAirYankSkillInSequenceRunCondition : SkillInSequenceRunCondition<WebAirYankSkillModel>
 {
     protected override bool Check(IUnit unit, WebAirYankSkillModel model) =>
-        UnitQueries.TryFindComponents<ThrowableEnvironment>(
-            unit.Body.Position,
-            unit.Body.Forward,
-            model.EnvironmentMinMaxSearchRadius,
-            GameLayers.DestroyableObject,
-            out _,
-            thing => UnitQueries.IsInCameraViewPort(thing.Transform.Position)
-        );
+        ThrowableEnvironment.TryFindAhead(unit, model.EnvironmentMinMaxSearchRadius, out _);
 }

@@ -114,6 +114,23 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
 
     protected void InvokeInternalAction(string action) => OnThrowAction?.Invoke(action);
 
+    /// <summary>Keeps an enemy where he is while the throw goes on round him: no reaction, no fall, no walking.</summary>
+    protected static void HoldStill(IUnit unit)
+    {
+        if (!unit.Exists())
+            return;
+        unit.CombatManager.ReactionManager.InterruptAll();
+        unit.Body.Gravity = false;
+        unit.Movement.StopMove();
+    }
+
+    /// <summary>Gives back the fall that <see cref="HoldStill"/> took.</summary>
+    protected static void LetFall(IUnit unit)
+    {
+        if (unit.Exists())
+            unit.Body.Gravity = true;
+    }
+
     protected void KillSequences()
     {
         foreach (var sequence in _sequences)

@@ -232,20 +232,17 @@ public sealed class WebThrowSkill(
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
-        if (Status != SkillStatus.Running && !SelectedEnemy.Exists())
-            SelectedEnemy = null;
+        ForgetGoneEnemy();
         var available = base.IsAvailable(family, buttonState);
-        available = Data.ThrowTargetType switch
-        {
-            WebThrowSkillModel.ThrowTarget.EnvironmentItem => TryFindThrowables() && available,
-            // Without a gun in hand there is nothing to yank away.
-            WebThrowSkillModel.ThrowTarget.Weapon => available && HasWeapon(),
-            _ => available,
-        };
-        // Whom a refusal found is not kept for the next time.
-        if (!available && Status != SkillStatus.Running)
-            SelectedEnemy = null;
-        return available;
+        return ForgetEnemyUnless(
+            Data.ThrowTargetType switch
+            {
+                WebThrowSkillModel.ThrowTarget.EnvironmentItem => TryFindThrowables() && available,
+                // Without a gun in hand there is nothing to yank away.
+                WebThrowSkillModel.ThrowTarget.Weapon => available && HasWeapon(),
+                _ => available,
+            }
+        );
     }
 
     protected override void InitializeParameters(object[] args)
@@ -421,12 +418,5 @@ public sealed class WebThrowSkill(
     }
 
     private bool TryFindThrowables() =>
-        UnitQueries.TryFindComponents(
-            UnitBody.Position,
-            UnitBody.Forward,
-            Data.EnvironmentMinMaxSearchRadius,
-            GameLayers.DestroyableObject,
-            out _throwableEnvironments,
-            thing => !thing.IsBroken && UnitQueries.IsInCameraViewPort(thing.Transform.Position)
-        );
+        ThrowableEnvironment.TryFindAhead(Unit, Data.EnvironmentMinMaxSearchRadius, out _throwableEnvironments);
 }

@@ -26,19 +26,11 @@ public sealed class WebThrowingEnvironmentBehaviour(
 
     protected override float RotateHeight => Data.RotateWeaponHeight;
 
-    public override void OnSkillUse()
-    {
-        if (!throwingTargetUnit.Exists())
-            return;
-        throwingTargetUnit.CombatManager.ReactionManager.InterruptAll();
-        throwingTargetUnit.Body.Gravity = false;
-        throwingTargetUnit.Movement.StopMove();
-    }
+    public override void OnSkillUse() => HoldStill(throwingTargetUnit);
 
     public override void OnSkillComplete()
     {
-        if (throwingTargetUnit.Exists())
-            throwingTargetUnit.Body.Gravity = true;
+        LetFall(throwingTargetUnit);
         ReturnTrail();
         DestroyAnchorObject();
     }

@@ -26,19 +26,11 @@ public sealed class WebThrowingWeaponBehaviour(
 
     protected override float RotateHeight => Data.RotateWeaponHeight;
 
-    public override void OnSkillUse()
-    {
-        if (!throwingUnit.Exists())
-            return;
-        throwingUnit.CombatManager.ReactionManager.InterruptAll();
-        throwingUnit.Body.Gravity = false;
-        throwingUnit.Movement.StopMove();
-    }
+    public override void OnSkillUse() => HoldStill(throwingUnit);
 
     public override void OnSkillComplete()
     {
-        if (throwingUnit.Exists())
-            throwingUnit.Body.Gravity = true;
+        LetFall(throwingUnit);
         ReturnTrail();
         if (_weapon.Exists())
         {
