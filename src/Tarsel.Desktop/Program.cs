@@ -13,10 +13,12 @@ return LaunchOptions.Run(
         HumanoidGraph.Preload();
         Cast.Preload();
         CodeWarmUp.Preload();
+        var authored = ShippedGame.Preload();
         return GameHost.Run(
             options,
             world =>
             {
+                authored.GetAwaiter().GetResult();
                 if (options.Fight is { } place)
                     Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
                 else
