@@ -3,6 +3,7 @@ using Tarsel.Content.Characters;
 using Tarsel.Content.City;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
 
 return LaunchOptions.Run(
@@ -12,6 +13,7 @@ return LaunchOptions.Run(
         CityScene.Preload();
         HumanoidGraph.Preload();
         Cast.Preload();
+        CarModels.Preload();
         CodeWarmUp.Preload();
         var authored = ShippedGame.Preload();
         return GameHost.Run(
