@@ -3,8 +3,11 @@ using Tarsel.Content.Characters;
 using Tarsel.Content.City;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
+using Tarsel.Desktop.Painting;
+using Tarsel.Engine.Drawing;
 
 return LaunchOptions.Run(
     args,
@@ -16,6 +19,9 @@ return LaunchOptions.Run(
         CarModels.Preload();
         CodeWarmUp.Preload();
         var authored = ShippedGame.Preload();
+        SvgAhead.Read(() =>
+            [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
+        );
         return GameHost.Run(
             options,
             world =>
