@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -157,6 +158,49 @@ public sealed class PictureTests : IDisposable
 
         Assert.True(IsRed(new(0, 2, 0)));
         Assert.Equal(SKColors.Lime, Seen(new(0, -2, 0)));
+    }
+
+    [Fact]
+    public void The_UI_lies_over_the_world_as_it_was_painted_and_leaves_the_rest_alone()
+    {
+        // Not a whole number of the squares in which the UI goes up, either way.
+        Screen.Resize(330, 190);
+        _camera.BackgroundColor = Green;
+        Cube(new(0, 1, 0), Red);
+        var canvas = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(330, 190) });
+        Box(canvas, new(0.95f, 0), new(1, 0.2f), new BoxSprite { Fill = Red });
+        Box(canvas, new(0.1f, 0.45f), new(0.55f, 0.95f), new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) });
+        Box(canvas, new(0.3f, 0.1f), new(0.4f, 0.6f), new BoxSprite { Radius = BoxSprite.Round, Fill = Color.White });
+        _world.Step();
+
+        using var world = _photographer.Take(withUi: false);
+        using var seen = _photographer.Take();
+        using var painted = new SKBitmap(Screen.Width, Screen.Height);
+        using (var ui = new SKCanvas(painted))
+        using (var painter = new UiPainter())
+            painter.Paint(ui);
+        using (var over = new SKCanvas(world))
+        using (var image = SKImage.FromBitmap(painted))
+            over.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+
+        var worst = 0;
+        for (var y = 0; y < seen.Height; y++)
+        for (var x = 0; x < seen.Width; x++)
+        {
+            SKColor a = seen.GetPixel(x, y),
+                b = world.GetPixel(x, y);
+            worst = Math.Max(worst, Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue));
+        }
+        Assert.InRange(worst, 0, 6);
+        Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
+    }
+
+    private static void Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)
+    {
+        var node = canvas.Node.AddChild("Box");
+        node.SetAnchors(from, to);
+        node.SizeDelta = Vector2.Zero;
+        node.Object.Add(new Image { Sprite = sprite });
     }
 
     [Fact]
