@@ -38,6 +38,17 @@ public static class ShippedGame
         return GameComposition.Start(world, config ?? CreateConfig(), rebind);
     }
 
+    /// <summary>
+    /// Makes, in the background and in a scratch world, what every config shares, so that the config of the world
+    /// that plays only has to be put together. It draws nothing from the playing world's dice.
+    /// </summary>
+    public static Task Preload() =>
+        Task.Run(() =>
+        {
+            using var scratch = new GameWorld();
+            _ = CreateConfig();
+        });
+
     /// <summary>Fresh for each world, because some of it keeps state.</summary>
     public static ConfigData CreateConfig() =>
         new()

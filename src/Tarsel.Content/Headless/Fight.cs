@@ -5,6 +5,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Content.Headless;
 
@@ -63,6 +64,9 @@ public sealed class Fight
     public IUnit Enemy => _enemies[0];
     public bool IsWon => _enemies.TrueForAll(enemy => enemy.Health.CurrentHp <= 0);
 
+    /// <summary>The fighter's own copy of an authored skill.</summary>
+    public IActiveSkill HeroSkill(ActiveSkillModel model) => Hero.CombatManager.ActiveSkills.Get(model);
+
     /// <summary>One more enemy, facing the middle of the ring.</summary>
     public IUnit Add(UnitPreset preset, Vector3 position)
     {
@@ -94,6 +98,14 @@ public static class Fights
         {
             var fight = new Fight(game.Container, setup, enemies);
             game.Step(3);
+            return fight;
+        }
+
+        /// <summary>Enemies without their AI, who stand and take it, after a second to find their feet.</summary>
+        public Fight StartDummies(float metres, params IReadOnlyList<UnitPreset> enemies)
+        {
+            var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
+            game.Run(1);
             return fight;
         }
     }

@@ -1,6 +1,3 @@
-using Silk.NET.OpenGL;
-using Tarsel.Desktop.Rendering.Gpu;
-
 namespace Tarsel.Desktop.Rendering;
 
 /// <summary>
@@ -9,10 +6,10 @@ namespace Tarsel.Desktop.Rendering;
 /// </summary>
 internal sealed class CloudPanorama
 {
-    private const int Width = 3072;
+    public const int Width = 3072;
 
     /// <summary>A sixth of the width, which is 60 degrees.</summary>
-    private const int Height = Width / 6;
+    public const int Height = Width / 6;
     private const int CloudsAtFullCover = 110;
     private const int PuffsPerCloud = 46;
 
@@ -22,7 +19,8 @@ internal sealed class CloudPanorama
     private readonly byte[] _pixels = new byte[Width * Height * 4];
     private readonly Rng _dice = new(11);
 
-    public static GpuTexture Paint(GL gl, float cover)
+    /// <summary>The texels, row by row; touches nothing shared, so any thread may paint.</summary>
+    public static byte[] Paint(float cover)
     {
         var panorama = new CloudPanorama();
         var count = (int)(cover * CloudsAtFullCover);
@@ -32,7 +30,7 @@ internal sealed class CloudPanorama
                 (i * 0.618f + panorama._dice.Range(0, 0.03f)) % 1 * Width,
                 MathF.Pow((i + 1f) / count, 2.2f)
             );
-        return new(gl, Width, Height, InternalFormat.Rgba8, panorama._pixels);
+        return panorama._pixels;
     }
 
     private void AddCloud(float x, float nearness)

@@ -1,6 +1,5 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
-using Tarsel.Desktop.Hosting;
 using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering.Gpu;
 using Tarsel.Engine.Drawing;
@@ -8,29 +7,21 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Desktop.Rendering;
 
 /// <summary>Draws one whole frame of the current world: the stage, and the UI over it.</summary>
-internal sealed class FrameRenderer : IDisposable
+internal sealed unsafe class FrameRenderer : IDisposable
 {
-    private const uint Rgba8 = (uint)InternalFormat.Rgba8;
-
     private readonly GL _gl;
-    private readonly GRGlInterface _functions;
-    private readonly GRContext _skia;
     private readonly UiPainter _ui;
-    private readonly GpuCache<Destination, SKSurface> _surfaces;
-    private readonly GpuCache<RenderTarget, SKImage> _cameraPictures;
+    private readonly UiOverlay _overlay;
+    private readonly Dictionary<RenderTarget, SKImage> _cameraPictures = [];
+    private readonly GpuCache<RenderTarget, SKBitmap> _cameraPixels;
 
     public FrameRenderer(GL gl)
     {
         _gl = gl;
         World = new(gl);
-        // Some drivers answer any name with an address, and Skia would then call EGL functions that are not there.
-        _functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : GameWindow.FindGlFunction(name));
-        _skia =
-            GRContext.CreateGl(_functions)
-            ?? throw new CannotStartException("Tarsel cannot draw its menus with this graphics driver.");
-        _surfaces = new(SurfaceOver, keptFrames: 2);
-        _cameraPictures = new(PictureOf, keptFrames: 2);
-        _ui = new(texture => _cameraPictures[World.Textures.TargetOf(texture)]);
+        _overlay = new(gl);
+        _cameraPixels = new(target => new SKBitmap(target.Kind.Width, target.Kind.Height), keptFrames: 2);
+        _ui = new(texture => PictureOf(World.Textures.TargetOf(texture)));
     }
 
     public WorldRenderer World { get; }
@@ -43,46 +34,41 @@ internal sealed class FrameRenderer : IDisposable
         if (!withUi)
             return;
 
-        _gl.BindVertexArray(0);
-        _skia.ResetContext();
-        _ui.Paint(_surfaces[screen].Canvas);
-        _skia.Flush();
+        _ui.Paint(_overlay.Begin(screen.Width, screen.Height));
+        _overlay.Draw(screen);
         World.Clock.Lap("ui");
-        _surfaces.EndFrame();
-        _cameraPictures.EndFrame();
+        foreach (var picture in _cameraPictures.Values)
+            picture.Dispose();
+        _cameraPictures.Clear();
+        _cameraPixels.EndFrame();
     }
 
     public void Dispose()
     {
-        IDisposable[] parts = [_ui, _cameraPictures, _surfaces, _skia, _functions, World];
+        foreach (var picture in _cameraPictures.Values)
+            picture.Dispose();
+        IDisposable[] parts = [_ui, _cameraPixels, _overlay, World];
         foreach (var part in parts)
             part.Dispose();
     }
 
-    private SKSurface SurfaceOver(Destination screen)
-    {
-        using var target = new GRBackendRenderTarget(
-            screen.Width,
-            screen.Height,
-            0,
-            8,
-            new GRGlFramebufferInfo(screen.Framebuffer, Rgba8)
-        );
-        return SKSurface.Create(_skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-    }
-
+    /// <summary>What a camera's target holds now, copied to memory once a frame for the UI to paint.</summary>
     private SKImage PictureOf(RenderTarget target)
     {
-        var info = new GRGlTextureInfo((uint)TextureTarget.Texture2D, target.Color.Handle, Rgba8);
-        using var texture = new GRBackendTexture(target.Kind.Width, target.Kind.Height, false, info);
-        // Making the target may have changed what is bound behind Skia's back.
-        _skia.ResetContext();
-        return SKImage.FromTexture(
-            _skia,
-            texture,
-            GRSurfaceOrigin.BottomLeft,
-            SKColorType.Rgba8888,
-            SKAlphaType.Premul
-        );
+        if (_cameraPictures.TryGetValue(target, out var picture))
+            return picture;
+        var pixels = _cameraPixels[target];
+        target.Bind();
+        _gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Destination.Framebuffer);
+        _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
+        var format = pixels.ColorType == SKColorType.Bgra8888 ? PixelFormat.Bgra : PixelFormat.Rgba;
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            var row = (void*)pixels.GetAddress(0, pixels.Height - 1 - y);
+            _gl.ReadPixels(0, y, (uint)pixels.Width, 1, format, PixelType.UnsignedByte, row);
+        }
+        return _cameraPictures[target] = SKImage.FromPixelCopy(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
     }
 }

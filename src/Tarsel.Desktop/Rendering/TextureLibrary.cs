@@ -1,6 +1,7 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Svg.Skia;
+using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering.Gpu;
 using Tarsel.Engine.Drawing;
 using Texture = Tarsel.Engine.Drawing.Texture;
@@ -8,28 +9,53 @@ using Texture = Tarsel.Engine.Drawing.Texture;
 namespace Tarsel.Desktop.Rendering;
 
 /// <summary>The pictures behind the engine's textures, and the noise that all shaders share.</summary>
-internal sealed class TextureLibrary(GL gl) : IDisposable
+internal sealed class TextureLibrary : IDisposable
 {
     private const int NoiseCells = 64;
     private const int TexelsPerCell = 8;
 
-    private readonly GpuCache<SvgTexture, GpuTexture> _drawings = new(svg => Rasterize(gl, svg), keptFrames: 3600);
-    private readonly GpuCache<RenderTexture, RenderTarget> _targets = new(
-        texture => new(gl, new(texture.Width, texture.Height)),
-        keptFrames: 300
-    );
+    private readonly GpuCache<SvgTexture, GpuTexture> _drawings;
+    private readonly GpuCache<RenderTexture, RenderTarget> _targets;
 
-    private readonly GpuCache<float, GpuTexture> _clouds = new(
-        cover => CloudPanorama.Paint(gl, cover),
-        keptFrames: 3600
-    );
+    // The skies of day and night take a good part of a second each to paint, so they are painted in the background
+    // from the start, while the game and the city load; any other cover is painted when it is first seen.
+    private readonly Dictionary<float, Task<byte[]>> _paintings = new[]
+    {
+        Atmosphere.Day.CloudCover,
+        Atmosphere.Night.CloudCover,
+    }
+        .Select(CoverKey)
+        .Distinct()
+        .ToDictionary(cover => cover, cover => Task.Run(() => CloudPanorama.Paint(cover)));
 
-    public GpuTexture Noise { get; } = MakeNoise(gl);
+    private readonly GpuCache<float, GpuTexture> _clouds;
+
+    public TextureLibrary(GL gl)
+    {
+        _drawings = new(svg => Rasterize(gl, svg), keptFrames: 3600);
+        _targets = new(texture => new(gl, new(texture.Width, texture.Height)), keptFrames: 300);
+        _clouds = new(
+            cover =>
+                new(
+                    gl,
+                    CloudPanorama.Width,
+                    CloudPanorama.Height,
+                    InternalFormat.Rgba8,
+                    _paintings.Remove(cover, out var painting)
+                        ? painting.GetAwaiter().GetResult()
+                        : CloudPanorama.Paint(cover)
+                ),
+            keptFrames: 3600
+        );
+        Noise = MakeNoise(gl);
+    }
+
+    public GpuTexture Noise { get; }
 
     public GpuTexture this[Texture texture] =>
         texture is RenderTexture target ? _targets[target].Color : _drawings[(SvgTexture)texture];
 
-    public GpuTexture CloudsOf(Atmosphere atmosphere) => _clouds[MathF.Round(atmosphere.CloudCover, 1)];
+    public GpuTexture CloudsOf(Atmosphere atmosphere) => _clouds[CoverKey(atmosphere.CloudCover)];
 
     public RenderTarget TargetOf(RenderTexture texture) => _targets[texture];
 
@@ -48,10 +74,12 @@ internal sealed class TextureLibrary(GL gl) : IDisposable
         Noise.Dispose();
     }
 
+    private static float CoverKey(float cover) => MathF.Round(cover, 1);
+
     private static GpuTexture Rasterize(GL gl, SvgTexture texture)
     {
-        using var document = new SKSvg();
-        var picture = document.FromSvg(texture.Svg) ?? throw new InvalidDataException("A texture is not valid SVG.");
+        using var document = SvgAhead.Take(texture.Svg);
+        var picture = document.Picture ?? throw new InvalidDataException("A texture is not valid SVG.");
         using var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();

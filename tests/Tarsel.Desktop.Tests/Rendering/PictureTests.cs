@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -54,6 +55,33 @@ public sealed class PictureTests : IDisposable
         Place(shade + Vector3.UnitY * 3, new PointLight { Range = 3 * scale });
         Stage.Current.Atmosphere = Atmosphere.Night;
         Assert.True(Seen(shade).Red > Seen(sun).Red + 40);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_moving_thing_shadows_where_it_is_now_over_the_static_shadows_kept_from_before(int quality)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
+        var ground = new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2));
+        Place(Vector3.Zero, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
+        var mover = Place(
+            new(0, 3, -2),
+            new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build() }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        Vector3 sunlit = new(-3, 0, 2),
+            keptShade = new(3, 0, 2),
+            oldShade = new(3, 0, -2),
+            newShade = new(-3, 0, -2);
+        Assert.True(SeenAfter(oldShade).Red < SeenAfter(sunlit).Red - 40);
+
+        mover.Transform.Position = new(-6, 3, -2);
+        var lit = SeenAfter(sunlit).Red;
+        Assert.True(SeenAfter(newShade).Red < lit - 40);
+        Assert.True(SeenAfter(keptShade).Red < lit - 40);
+        Assert.InRange(SeenAfter(oldShade).Red, lit - 10, 255);
     }
 
     [Fact]
@@ -160,6 +188,49 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void The_UI_lies_over_the_world_as_it_was_painted_and_leaves_the_rest_alone()
+    {
+        // Not a whole number of the squares in which the UI goes up, either way.
+        Screen.Resize(330, 190);
+        _camera.BackgroundColor = Green;
+        Cube(new(0, 1, 0), Red);
+        var canvas = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(330, 190) });
+        Box(canvas, new(0.95f, 0), new(1, 0.2f), new BoxSprite { Fill = Red });
+        Box(canvas, new(0.1f, 0.45f), new(0.55f, 0.95f), new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) });
+        Box(canvas, new(0.3f, 0.1f), new(0.4f, 0.6f), new BoxSprite { Radius = BoxSprite.Round, Fill = Color.White });
+        _world.Step();
+
+        using var world = _photographer.Take(withUi: false);
+        using var seen = _photographer.Take();
+        using var painted = new SKBitmap(Screen.Width, Screen.Height);
+        using (var ui = new SKCanvas(painted))
+        using (var painter = new UiPainter())
+            painter.Paint(ui);
+        using (var over = new SKCanvas(world))
+        using (var image = SKImage.FromBitmap(painted))
+            over.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+
+        var worst = 0;
+        for (var y = 0; y < seen.Height; y++)
+        for (var x = 0; x < seen.Width; x++)
+        {
+            SKColor a = seen.GetPixel(x, y),
+                b = world.GetPixel(x, y);
+            worst = Math.Max(worst, Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue));
+        }
+        Assert.InRange(worst, 0, 6);
+        Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
+    }
+
+    private static void Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)
+    {
+        var node = canvas.Node.AddChild("Box");
+        node.SetAnchors(from, to);
+        node.SizeDelta = Vector2.Zero;
+        node.Object.Add(new Image { Sprite = sprite });
+    }
+
+    [Fact]
     public void A_drawing_shows_the_right_way_up_on_a_sprite()
     {
         const string upperLeft =
@@ -186,9 +257,14 @@ public sealed class PictureTests : IDisposable
 
     private bool IsRed(Vector3 point) => Seen(point) is { Red: > 100, Green: < 60 };
 
-    private SKColor Seen(Vector3 point)
+    private SKColor Seen(Vector3 point) => Seen(point, followsLast: false);
+
+    /// <summary>As the next frame of a game shows it, with what the frames before it kept.</summary>
+    private SKColor SeenAfter(Vector3 point) => Seen(point, followsLast: true);
+
+    private SKColor Seen(Vector3 point, bool followsLast)
     {
-        using var picture = _photographer.Take();
+        using var picture = _photographer.Take(followsLast: followsLast);
         var pixel = _camera.WorldToScreen(point);
         return picture.GetPixel((int)pixel.X, Screen.Height - 1 - (int)pixel.Y);
     }

@@ -39,6 +39,13 @@ internal sealed unsafe class ShaderProgram : IDisposable
             Send(uniform, value);
     }
 
+    /// <param name="name">The array's name with its first index, as in "uRects[0]".</param>
+    public void Set(string name, ReadOnlySpan<Vector4> values)
+    {
+        fixed (Vector4* first = values)
+            _gl.Uniform4(_uniforms[name].Location, (uint)values.Length, (float*)first);
+    }
+
     public void Set(string name, Matrix4x4 value) => _gl.UniformMatrix4(_uniforms[name].Location, 1, false, &value.M11);
 
     /// <summary>Gives each uniform with an underscore its value from the properties, or else the default from its source.</summary>

@@ -155,7 +155,7 @@ public sealed class DamageTests : IDisposable
         victim.State.SetHealth(1);
         _game.Run(1);
         var strikes = new[] { SkeenerWebAttacks.Strike, SkeenerWebAttacks.HeelStrike }
-            .Select(model => (WebStrikeSkill)fight.Hero.CombatManager.ActiveSkills.Get(model))
+            .Select(model => (WebStrikeSkill)fight.HeroSkill(model))
             .ToArray();
 
         _game.Tap(Key.MouseRight);

@@ -31,7 +31,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void A_tap_dashes_in_and_further_taps_play_the_combo_up_to_a_knockdown()
     {
-        var fight = Dummies(metres: 6, Thug.Preset());
+        var fight = _game.StartDummies(metres: 6, Thug.Preset());
 
         _game.Tap(Attack);
         _game.Run(1);
@@ -47,7 +47,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void Whom_a_jab_kills_stands_until_the_unasked_kick_fells_him_in_slow_motion()
     {
-        var fight = Dummies(metres: 1.3f, Thug.Preset());
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
         fight.Enemy.State.SetHealth(1);
 
         _game.Tap(Attack);
@@ -60,7 +60,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void The_stick_takes_the_next_attack_to_another_enemy()
     {
-        var fight = Dummies(metres: 4, Thug.Preset(), Thug.Preset());
+        var fight = _game.StartDummies(metres: 4, Thug.Preset(), Thug.Preset());
 
         _game.Tap(Attack);
         _game.Run(0.7f);
@@ -74,7 +74,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void A_shield_turns_blows_away_until_its_bearer_is_launched_juggled_and_slammed()
     {
-        var fight = Dummies(metres: 1.3f, ShieldBearer.Preset());
+        var fight = _game.StartDummies(metres: 1.3f, ShieldBearer.Preset());
         _game.Tap(Attack);
         _game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.RunningSkill is BlockSkill, seconds: 1);
         _game.Run(1);
@@ -90,7 +90,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void A_juggle_that_is_given_up_drops_both()
     {
-        var fight = Dummies(metres: 1.3f, Thug.Preset());
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
 
         _game.Hold(Attack, 0.9f);
         Assert.True(fight.Hero.HasAttribute(InAir));
@@ -102,7 +102,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void Finishers_need_a_full_meter_spend_it_and_take_turns()
     {
-        var fight = Dummies(metres: 4, Bestiary.Of(EnemyIds.Boss) with { Skills = new() });
+        var fight = _game.StartDummies(metres: 4, Bestiary.Of(EnemyIds.Boss) with { Skills = new() });
         var (hero, played) = (fight.Hero, new HashSet<string>());
         hero.Events.Subscribe<SkillStartSignal>(signal => played.Add(signal.Skill.Key));
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate - 1);
@@ -128,7 +128,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void A_swing_kick_may_end_the_combo_and_is_then_taken_back()
     {
-        var fight = Dummies(metres: 1.3f, Thug.Preset());
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
         var second = fight.Add(Thug.Preset(), fight.Center + Vector3.Forward * 5);
         var skills = fight.Hero.CombatManager.ActiveSkills;
 
@@ -142,7 +142,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void A_fully_trained_hero_hits_harder_and_fells_bystanders_with_his_launcher()
     {
-        var fight = Dummies(metres: 1.5f, Thug.Preset(), Thug.Preset());
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset(), Thug.Preset());
         var upgrades = SkeenerSkills.Decoder(SkeenerPreset.Create()).Decoder!;
         foreach (var skill in SkeenerSheet.Create().Skills.Select(upgrade => upgrade.Id))
         {
@@ -169,7 +169,7 @@ public sealed class HeroFightingTests : IDisposable
     public void Other_heroes_skills_deal_their_blows_in_order(string key, int[] blows)
     {
         var sturdy = Thug.Preset() with { Skills = new() { PassiveSkills = [Guards.Weight] } };
-        var hero = Dummies(metres: 1.3f, sturdy, sturdy).Hero;
+        var hero = _game.StartDummies(metres: 1.3f, sturdy, sturdy).Hero;
         var skill = hero.CombatManager.ActiveSkills.Add(SpareSkills.All.Single(model => model.Key == key));
 
         skill.Use(ButtonState.None);
@@ -186,7 +186,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void A_launcher_of_finishers_hands_over_to_the_first_that_is_available()
     {
-        var skills = Dummies(metres: 4, Thug.Preset()).Hero.CombatManager.ActiveSkills;
+        var skills = _game.StartDummies(metres: 4, Thug.Preset()).Hero.CombatManager.ActiveSkills;
         var second = skills.Add(SpareSkills.PowerStrike);
         var launcher = skills.Add(
             new FatalityLauncherModel
@@ -201,13 +201,6 @@ public sealed class HeroFightingTests : IDisposable
         _game.Step(2);
 
         Assert.Same(second, skills.RunningSkill);
-    }
-
-    private Fight Dummies(float metres, params UnitPreset[] enemies)
-    {
-        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
-        _game.Run(1);
-        return fight;
     }
 
     private void TapUntil(Func<bool> condition)

@@ -82,7 +82,7 @@ public sealed class HandThrowTests : IDisposable
         var target = fight.Enemy;
         var thrown = fight.Add(Thug.Preset(), fight.Hero.Body.Position + Vector3.Right * metres);
         _game.Run(0.5f);
-        var skill = (ZeviThrowEnemySkill)fight.Hero.CombatManager.ActiveSkills.Get(MasonThrows.EnemyThrow);
+        var skill = (ZeviThrowEnemySkill)fight.HeroSkill(MasonThrows.EnemyThrow);
         var start = fight.Hero.Body.Position;
         var (wasHeld, bothDazed) = (false, false);
 
@@ -118,7 +118,7 @@ public sealed class HandThrowTests : IDisposable
         var target = fight.Enemy;
         var beside = fight.Add(Thug.Preset(), fight.Hero.Body.Position + Vector3.Right * 1.2f);
         var crate = PlaceCrate(fight.Hero.Body.Position + Vector3.Forward * 1.5f);
-        var skill = (ZeviThrowObjectSkill)fight.Hero.CombatManager.ActiveSkills.Get(MasonThrows.CrateThrow);
+        var skill = (ZeviThrowObjectSkill)fight.HeroSkill(MasonThrows.CrateThrow);
         var hand = fight.Hero.Animator.GetBone(HumanBone.RightHand);
 
         _game.Tap(ThrowButton);

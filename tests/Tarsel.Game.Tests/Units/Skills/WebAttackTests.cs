@@ -35,8 +35,12 @@ public sealed class WebAttackTests : IDisposable
     [Fact]
     public void Taps_shoot_a_line_and_spring_along_it_into_a_kick_of_either_kind_that_ends_once()
     {
-        var fight = Dummies(metres: 9, Thug.Preset());
-        IActiveSkill[] strikes = [Skill(fight, SkeenerWebAttacks.Strike), Skill(fight, SkeenerWebAttacks.HeelStrike)];
+        var fight = _game.StartDummies(metres: 9, Thug.Preset());
+        IActiveSkill[] strikes =
+        [
+            fight.HeroSkill(SkeenerWebAttacks.Strike),
+            fight.HeroSkill(SkeenerWebAttacks.HeelStrike),
+        ];
         var reports = new List<(IActiveSkill, SkillStatus)>();
         foreach (var strike in strikes)
             strike.SubscribeOnSetStatus(status => reports.Add((strike, status)));
@@ -69,8 +73,8 @@ public sealed class WebAttackTests : IDisposable
     [Fact]
     public void A_hold_yanks_the_enemy_off_his_feet_to_just_before_the_hero()
     {
-        var fight = Dummies(metres: 10, Thug.Preset());
-        var yank = Skill(fight, SkeenerWebAttacks.Yank);
+        var fight = _game.StartDummies(metres: 10, Thug.Preset());
+        var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
 
         _game.Hold(WebButton, seconds: 0.8f);
         _game.RunUntil(() => yank.Status == SkillStatus.Success, seconds: 2);
@@ -85,10 +89,10 @@ public sealed class WebAttackTests : IDisposable
     [Fact]
     public void An_enemy_in_the_air_is_pulled_down_and_a_press_meanwhile_does_not_change_whom()
     {
-        var fight = Dummies(metres: 5, Thug.Preset(), Thug.Preset());
+        var fight = _game.StartDummies(metres: 5, Thug.Preset(), Thug.Preset());
         var (high, other) = (fight.Enemies[0], fight.Enemies[1]);
         Lift(fight, high);
-        var airYank = Skill(fight, SkeenerWebAttacks.AirYank);
+        var airYank = fight.HeroSkill(SkeenerWebAttacks.AirYank);
 
         _game.Tap(WebButton);
         _game.RunUntil(() => airYank.Status == SkillStatus.Running, seconds: 0.5f);
@@ -108,9 +112,9 @@ public sealed class WebAttackTests : IDisposable
     [InlineData(0.4f)]
     public void An_air_yank_cut_short_still_drops_its_enemy_and_gives_it_back_its_weight(float after)
     {
-        var fight = Dummies(metres: 5, Thug.Preset());
+        var fight = _game.StartDummies(metres: 5, Thug.Preset());
         Lift(fight, fight.Enemy);
-        var airYank = Skill(fight, SkeenerWebAttacks.AirYank);
+        var airYank = fight.HeroSkill(SkeenerWebAttacks.AirYank);
 
         _game.Tap(WebButton);
         _game.RunUntil(() => airYank.Status == SkillStatus.Running, seconds: 0.5f);
@@ -128,8 +132,8 @@ public sealed class WebAttackTests : IDisposable
     [Fact]
     public void A_yank_cut_short_in_its_wind_up_gives_the_enemy_its_own_motion_back()
     {
-        var fight = Dummies(metres: 8, Thug.Preset());
-        var yank = Skill(fight, SkeenerWebAttacks.Yank);
+        var fight = _game.StartDummies(metres: 8, Thug.Preset());
+        var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
 
         _game.Devices.Press(WebButton);
         _game.RunUntil(() => yank.Status == SkillStatus.Running, seconds: 1);
@@ -146,9 +150,9 @@ public sealed class WebAttackTests : IDisposable
     [Fact]
     public void With_nobody_in_reach_the_web_button_flicks_loose_lines_ahead_and_he_runs_on()
     {
-        var fight = Dummies(metres: 40, Thug.Preset());
+        var fight = _game.StartDummies(metres: 40, Thug.Preset());
         var hero = fight.Hero;
-        var lines = Skill(fight, SkeenerWebAttacks.LooseLines);
+        var lines = fight.HeroSkill(SkeenerWebAttacks.LooseLines);
         _game.Devices.Press(Key.W);
         _game.Run(0.5f);
         var from = hero.Body.Position;
@@ -168,8 +172,8 @@ public sealed class WebAttackTests : IDisposable
     [Fact]
     public void A_launcher_that_finds_no_attack_for_its_enemy_stays_idle()
     {
-        var fight = Dummies(metres: 30, Thug.Preset());
-        var launcher = Skill(fight, SkeenerWebAttacks.Launcher);
+        var fight = _game.StartDummies(metres: 30, Thug.Preset());
+        var launcher = fight.HeroSkill(SkeenerWebAttacks.Launcher);
 
         _game.Tap(WebButton);
         _game.Run(0.5f);
@@ -181,8 +185,8 @@ public sealed class WebAttackTests : IDisposable
     [Fact]
     public void A_press_during_a_web_shot_fires_a_second_one_and_the_first_wraps_the_enemy()
     {
-        var fight = Dummies(metres: 8, Thug.Preset());
-        var shot = Skill(fight, SkeenerWebAttacks.Shot);
+        var fight = _game.StartDummies(metres: 8, Thug.Preset());
+        var shot = fight.HeroSkill(SkeenerWebAttacks.Shot);
         var hits = new List<IUnit>();
         _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
 
@@ -206,8 +210,8 @@ public sealed class WebAttackTests : IDisposable
         int shots
     )
     {
-        var fight = Dummies(metres: 8, Thug.Preset(), Thug.Preset());
-        var shot = (WebShotSkill)Skill(fight, SkeenerWebAttacks.Shot);
+        var fight = _game.StartDummies(metres: 8, Thug.Preset(), Thug.Preset());
+        var shot = (WebShotSkill)fight.HeroSkill(SkeenerWebAttacks.Shot);
         if (isUnlocked)
             shot.StatsStorage.AddLastModificator(
                 new(
@@ -242,7 +246,7 @@ public sealed class WebAttackTests : IDisposable
         bool slams
     )
     {
-        var fight = Dummies(metres: 5, Thug.Preset());
+        var fight = _game.StartDummies(metres: 5, Thug.Preset());
         var ahead = (fight.Enemy.Body.Position - fight.Hero.Body.Position).Flat.Normalized;
         var crate = _game.Container.Spawn(
             Throwables.Crate,
@@ -257,7 +261,7 @@ public sealed class WebAttackTests : IDisposable
             _game.Step(3);
         }
         Lift(fight, fight.Enemy);
-        var (slam, yank) = (Skill(fight, SkeenerWebAttacks.AirSlam), Skill(fight, SkeenerWebAttacks.AirYank));
+        var (slam, yank) = (fight.HeroSkill(SkeenerWebAttacks.AirSlam), fight.HeroSkill(SkeenerWebAttacks.AirYank));
         var ran = new HashSet<IActiveSkill>();
         slam.SubscribeOnSetStatus(status => ran.Add(slam));
         yank.SubscribeOnSetStatus(status => ran.Add(yank));
@@ -288,16 +292,6 @@ public sealed class WebAttackTests : IDisposable
             Assert.Contains(yank, ran);
         AssertNothingLeft(fight);
     }
-
-    private Fight Dummies(float metres, params UnitPreset[] enemies)
-    {
-        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
-        _game.Run(1);
-        return fight;
-    }
-
-    private static IActiveSkill Skill(Fight fight, ActiveSkillModel model) =>
-        fight.Hero.CombatManager.ActiveSkills.Get(model);
 
     private void Lift(Fight fight, IUnit enemy)
     {

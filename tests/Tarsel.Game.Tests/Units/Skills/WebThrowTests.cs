@@ -35,11 +35,11 @@ public sealed class WebThrowTests : IDisposable
     [Fact]
     public void A_hold_on_a_gunman_tears_the_gun_from_his_hands_and_flings_it_away()
     {
-        var fight = Dummies(metres: 8, Gunman.Preset());
+        var fight = _game.StartDummies(metres: 8, Gunman.Preset());
         var gunman = fight.Enemy;
         var gun = gunman.Weapons.CurrentWeapon!;
-        var disarm = Skill(fight, SkeenerWebAttacks.Disarm);
-        var yank = Skill(fight, SkeenerWebAttacks.Yank);
+        var disarm = fight.HeroSkill(SkeenerWebAttacks.Disarm);
+        var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
 
         _game.Hold(WebButton, seconds: 0.8f);
         _game.RunUntil(() => disarm.Status != SkillStatus.Running && disarm.Status != SkillStatus.Inactive, seconds: 6);
@@ -58,10 +58,10 @@ public sealed class WebThrowTests : IDisposable
     [Fact]
     public void A_hold_beside_a_crate_hurls_the_crate_at_the_enemy_and_it_breaks_on_him()
     {
-        var fight = Dummies(metres: 8, Thug.Preset());
+        var fight = _game.StartDummies(metres: 8, Thug.Preset());
         var thug = fight.Enemy;
         var crate = CrateBetween(fight);
-        var crateThrow = Skill(fight, SkeenerWebAttacks.CrateThrow);
+        var crateThrow = fight.HeroSkill(SkeenerWebAttacks.CrateThrow);
 
         _game.Hold(WebButton, seconds: 0.8f);
         _game.RunUntil(() => crateThrow.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
@@ -74,14 +74,34 @@ public sealed class WebThrowTests : IDisposable
         AssertNothingLeft(fight);
     }
 
+    [Fact]
+    public void A_hold_on_the_web_that_begins_in_the_last_blow_of_a_combo_hurls_the_crate_once_the_blow_is_over()
+    {
+        var fight = _game.StartDummies(metres: 2, Thug.Preset());
+        var crate = CrateBetween(fight);
+        var crateThrow = fight.HeroSkill(SkeenerWebAttacks.CrateThrow);
+
+        _game.Tap(Key.MouseLeft);
+        _game.Step(3);
+        Assert.NotNull(fight.Hero.CombatManager.ActiveSkills.RunningSkill);
+        _game.Devices.Press(WebButton);
+        Assert.True(_game.TryRunUntil(() => crateThrow.Status == SkillStatus.Running, seconds: 1.5f));
+        _game.Devices.Release(WebButton);
+        _game.RunUntil(() => crateThrow.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
+
+        Assert.Equal(SkillStatus.Success, crateThrow.Status);
+        _game.RunUntil(() => crate.IsBroken, seconds: 2);
+        AssertNothingLeft(fight);
+    }
+
     [Theory]
     [InlineData(2)] // hurled at the other one instead
     [InlineData(1)] // nobody left: it comes down ahead
     public void A_crate_whose_enemy_is_gone_before_the_release_still_leaves_the_hero_and_comes_down(int thugs)
     {
-        var fight = Dummies(metres: 6, [.. Enumerable.Range(0, thugs).Select(_ => Thug.Preset())]);
+        var fight = _game.StartDummies(metres: 6, [.. Enumerable.Range(0, thugs).Select(_ => Thug.Preset())]);
         var crate = CrateBetween(fight);
-        var crateThrow = Skill(fight, SkeenerWebAttacks.CrateThrow);
+        var crateThrow = fight.HeroSkill(SkeenerWebAttacks.CrateThrow);
 
         _game.Hold(WebButton, seconds: 0.8f);
         _game.Run(0.4f);
@@ -102,10 +122,10 @@ public sealed class WebThrowTests : IDisposable
     [Fact]
     public void A_hold_on_a_wrapped_enemy_swings_him_round_and_slams_him_down_in_front()
     {
-        var fight = Dummies(metres: 7, Thug.Preset());
+        var fight = _game.StartDummies(metres: 7, Thug.Preset());
         var thug = fight.Enemy;
-        var spin = Skill(fight, SkeenerWebAttacks.SpinThrow);
-        var yank = Skill(fight, SkeenerWebAttacks.Yank);
+        var spin = fight.HeroSkill(SkeenerWebAttacks.SpinThrow);
+        var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
 
         _game.Tap(Key.Q);
         _game.RunUntil(() => thug.HasAttribute(Stunned), seconds: 2);
@@ -146,13 +166,6 @@ public sealed class WebThrowTests : IDisposable
             precision: 2
         );
 
-    private Fight Dummies(float metres, params UnitPreset[] enemies)
-    {
-        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = metres }, enemies);
-        _game.Run(1);
-        return fight;
-    }
-
     /// <summary>A crate 3 m from the hero on the way to the first enemy.</summary>
     private ThrowableEnvironment CrateBetween(Fight fight)
     {
@@ -164,9 +177,6 @@ public sealed class WebThrowTests : IDisposable
         _game.Step(2);
         return crate;
     }
-
-    private static IActiveSkill Skill(Fight fight, ActiveSkillModel model) =>
-        fight.Hero.CombatManager.ActiveSkills.Get(model);
 
     private void AssertNothingLeft(Fight fight)
     {

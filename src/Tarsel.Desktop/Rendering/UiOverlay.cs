@@ -1,0 +1,204 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Tarsel.Desktop.Rendering.Gpu;
+
+namespace Tarsel.Desktop.Rendering;
+
+/// <summary>
+/// The UI as one picture that the processor paints, laid over the world in one draw. A software driver turns every
+/// smoothed box, gradient and stroke of a GL painter into many small draws of its own; painted in memory, they cost
+/// a fraction of that, and the picture goes up in one copy.
+/// </summary>
+internal sealed unsafe class UiOverlay : IDisposable
+{
+    /// <summary>The side of the squares that are looked at for paint, sent up and laid over the world, or skipped.</summary>
+    private const int Tile = 64;
+
+    /// <summary>Runs of painted squares drawn at most; any more, and each row of squares is drawn whole.</summary>
+    private const int MostRects = 128;
+
+    // Two triangles for each rectangle, from the corners of the painted picture, whose rows run from the top down.
+    private static readonly string VertexSource = $$"""
+        #version 330 core
+        uniform vec4 uRects[{{MostRects}}];
+        uniform vec2 uSize;
+        void main() {
+            vec4 rect = uRects[gl_VertexID / 6];
+            int corner = gl_VertexID % 6;
+            vec2 along = vec2(corner == 1 || corner >= 4, corner == 2 || corner == 3 || corner == 5);
+            vec2 pixel = mix(rect.xy, rect.zw, along);
+            gl_Position = vec4(pixel.x / uSize.x * 2.0 - 1.0, 1.0 - pixel.y / uSize.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    // Painted rows run from the top down, the screen's from the bottom up.
+    private const string FragmentSource = """
+        #version 330 core
+        uniform sampler2D uTexture;
+        out vec4 oColor;
+        void main() {
+            ivec2 size = textureSize(uTexture, 0);
+            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            oColor = texelFetch(uTexture, ivec2(pixel.x, size.y - 1 - pixel.y), 0);
+        }
+        """;
+
+    private readonly GL _gl;
+    private readonly ShaderProgram _program;
+    private readonly ScreenTriangles _triangle;
+    private readonly uint _texture;
+    private SKSurface? _surface;
+    private SKImageInfo _info;
+    private readonly List<Vector4> _rects = [];
+
+    public UiOverlay(GL gl)
+    {
+        _gl = gl;
+        _program = new(gl, "UiOverlay", VertexSource, FragmentSource);
+        _triangle = new(gl);
+        _texture = gl.GenTexture();
+    }
+
+    /// <summary>A clear canvas of the screen's size to paint this frame's UI on.</summary>
+    public SKCanvas Begin(int width, int height)
+    {
+        if (_surface is null || _info.Width != width || _info.Height != height)
+            Resize(width, height);
+        var canvas = _surface!.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        return canvas;
+    }
+
+    /// <summary>Lays what was painted since <see cref="Begin"/> over the picture in the destination.</summary>
+    public void Draw(Destination screen)
+    {
+        var pixels = _surface!.PeekPixels();
+        FindPaint(pixels);
+        if (_rects.Count == 0)
+            return;
+
+        _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        _gl.ActiveTexture(TextureUnit.Texture0 + (int)TextureSlot.Texture);
+        _gl.BindTexture(TextureTarget.Texture2D, _texture);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, pixels.RowBytes / pixels.BytesPerPixel);
+        foreach (var rect in _rects)
+        {
+            int left = (int)rect.X,
+                top = (int)rect.Y;
+            _gl.TexSubImage2D(
+                TextureTarget.Texture2D,
+                0,
+                left,
+                top,
+                (uint)(rect.Z - left),
+                (uint)(rect.W - top),
+                PixelFormat.Bgra,
+                PixelType.UnsignedByte,
+                (void*)pixels.GetPixels(left, top)
+            );
+        }
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+
+        _gl.ResetState(testsDepth: false);
+        _gl.Enable(EnableCap.Blend);
+        screen.Bind(_gl);
+        _program.Use();
+        _program.Set("uSize", new Vector4(_info.Width, _info.Height, 0, 0));
+        _program.Set("uRects[0]", CollectionsMarshal.AsSpan(_rects));
+        _triangle.Draw((uint)_rects.Count * 2);
+        _gl.Disable(EnableCap.Blend);
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        _triangle.Dispose();
+        _program.Dispose();
+        _gl.DeleteTexture(_texture);
+    }
+
+    /// <summary>
+    /// Lists the rectangles, in painted pixels from the top left, that cover every square with paint in it: runs of
+    /// squares along a row, each grown downwards while the row below has the same run.
+    /// </summary>
+    private void FindPaint(SKPixmap pixels)
+    {
+        _rects.Clear();
+        var (width, height) = (_info.Width, _info.Height);
+        var rowLength = pixels.RowBytes / sizeof(uint);
+        var all = new ReadOnlySpan<uint>((void*)pixels.GetPixels(), rowLength * height);
+        for (var top = 0; top < height; top += Tile)
+        {
+            var bottom = Math.Min(height, top + Tile);
+            var first = _rects.Count;
+            var runStart = -1;
+            for (var left = 0; left < width + Tile; left += Tile)
+            {
+                var isPainted =
+                    left < width && IsPainted(all, rowLength, left, Math.Min(width, left + Tile), top, bottom);
+                if (isPainted && runStart < 0)
+                    runStart = left;
+                else if (!isPainted && runStart >= 0)
+                {
+                    Add(new Vector4(runStart, top, Math.Min(width, left), bottom), first);
+                    runStart = -1;
+                }
+            }
+        }
+
+        if (_rects.Count > MostRects)
+        {
+            _rects.Clear();
+            _rects.Add(new Vector4(0, 0, width, height));
+        }
+    }
+
+    /// <summary>Grows a rectangle that ends on the row above with the same sides, or else adds this one.</summary>
+    /// <param name="first">Where this row's own rectangles begin.</param>
+    private void Add(Vector4 run, int first)
+    {
+        for (var i = 0; i < first; i++)
+        {
+            if (_rects[i].X == run.X && _rects[i].Z == run.Z && _rects[i].W == run.Y)
+            {
+                _rects[i] = _rects[i] with { W = run.W };
+                return;
+            }
+        }
+        _rects.Add(run);
+    }
+
+    private static bool IsPainted(ReadOnlySpan<uint> all, int rowLength, int left, int right, int top, int bottom)
+    {
+        for (var y = top; y < bottom; y++)
+        {
+            if (all.Slice(y * rowLength + left, right - left).IndexOfAnyExcept(0u) >= 0)
+                return true;
+        }
+        return false;
+    }
+
+    private void Resize(int width, int height)
+    {
+        _surface?.Dispose();
+        _info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        _surface =
+            SKSurface.Create(_info)
+            ?? throw new InvalidOperationException($"There is no memory for a UI of {width}x{height}.");
+        _gl.BindTexture(TextureTarget.Texture2D, _texture);
+        _gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            (uint)width,
+            (uint)height,
+            0,
+            PixelFormat.Bgra,
+            PixelType.UnsignedByte,
+            null
+        );
+        GpuTexture.SetSampling(_gl, TextureTarget.Texture2D, GLEnum.Nearest, GLEnum.ClampToEdge);
+    }
+}
