@@ -3,7 +3,11 @@ using Tarsel.Content.Characters;
 using Tarsel.Content.City;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Icons;
+using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
+using Tarsel.Desktop.Painting;
+using Tarsel.Engine.Drawing;
 
 return LaunchOptions.Run(
     args,
@@ -12,8 +16,12 @@ return LaunchOptions.Run(
         CityScene.Preload();
         HumanoidGraph.Preload();
         Cast.Preload();
+        CarModels.Preload();
         CodeWarmUp.Preload();
         var authored = ShippedGame.Preload();
+        SvgAhead.Read(() =>
+            [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
+        );
         return GameHost.Run(
             options,
             world =>

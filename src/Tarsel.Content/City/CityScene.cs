@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Signs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Missions.SpawnPoints;
@@ -15,6 +16,9 @@ public static class CityScene
     /// <summary>Starts on the plan and the meshes in the background, for a program that is about to show the city.</summary>
     public static Task Preload() =>
         Task.Run(() => Parallel.Invoke(() => _ = Navigation.Value, CityColliders.Preload, CityScenery.Preload));
+
+    /// <summary>The pictures that the city's walls show, for a window to read ahead of the first frame.</summary>
+    public static IEnumerable<Texture> Pictures => [SignSheet.Texture];
 
     /// <summary>
     /// Builds colliders, web handles and swing volumes under the root, by day, and loads navigation. What is only

@@ -16,7 +16,7 @@ internal static class ApplicationSettings
             PerformanceSettingsSet =
             [
                 Preset(QualityLevel.Low, menus: Framerate.Low, resolution: 0.75f, detail: 0.6f),
-                Preset(QualityLevel.Medium, menus: Framerate.High, resolution: 1, detail: 1),
+                Preset(QualityLevel.Medium, menus: Framerate.High, resolution: 0.85f, detail: 1),
                 Preset(QualityLevel.High, menus: Framerate.High, resolution: 1, detail: 1.6f),
             ],
         };

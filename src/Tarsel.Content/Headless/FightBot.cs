@@ -21,6 +21,9 @@ public sealed class FightBot(Container game, InputDevices devices)
     private const float LaunchReach = 3.5f;
     private const int FramesBetweenTaps = 7;
 
+    /// <summary>A player reads a new hint before pressing what it names.</summary>
+    private const int FramesToReadHint = 12;
+
     private readonly IUnitFactory _units = game.Resolve<IUnitFactory>();
     private readonly IActiveEnemyProvider _enemies = game.Resolve<IActiveEnemyProvider>();
     private readonly ICameraManager _cameras = game.Resolve<ICameraManager>();
@@ -28,6 +31,8 @@ public sealed class FightBot(Container game, InputDevices devices)
     private int _framesHeld;
     private int _framesIdle;
     private bool _hasTriedFinisher;
+    private string? _askedAction;
+    private int _askedAt;
 
     /// <summary>The nearest enemy that is still in the fight.</summary>
     public IUnit? Target =>
@@ -50,10 +55,13 @@ public sealed class FightBot(Container game, InputDevices devices)
         }
         var hero = _units.Player!;
         var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy => enemy.State.Threat >= DodgeThreat);
+        var asked = Instructions?.Invoke();
+        if (asked?.Action != _askedAction)
+            (_askedAction, _askedAt) = (asked?.Action, Time.Frame);
         if (attacker is not null && !hero.HasAttribute(Evading))
             Dodge(hero, attacker);
-        else if (Instructions?.Invoke() is { } asked && _heldKey is null)
-            Obey(hero, target, asked.Action, asked.IsHold);
+        else if (asked is { } hint && _heldKey is null)
+            Obey(hero, target, hint.Action, hint.IsHold);
         else if (_heldKey is not null)
             KeepHolding();
         else
@@ -96,7 +104,8 @@ public sealed class FightBot(Container game, InputDevices devices)
         var distance = hero.DistanceBetweenCenters(target);
         Steer(hero.DirectionTo(target));
         var reach = action == SkillFamilies.Attack ? (isHold ? LaunchReach : AttackReach) : float.MaxValue;
-        if (++_framesIdle >= FramesBetweenTaps && distance <= reach)
+        var hasRead = Time.Frame - _askedAt >= FramesToReadHint;
+        if (++_framesIdle >= FramesBetweenTaps && hasRead && distance <= reach)
             Press(action, frames: isHold ? 20 : 1);
     }
 

@@ -113,11 +113,12 @@ public static class Lessons
                             )
                         )
                     ),
-                    // Begins when somebody is close enough to hit back.
+                    // Begins when somebody is close enough to hit back and the hero is free to dodge. Its slow motion
+                    // would drag out whatever he starts instead, such as a crate's swing, so that ends the lesson.
                     Sequence(
                         Dodge,
-                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(SkeenerFighting.Evade))),
-                        Step(Evade, From(StreetFightLevel), Running(SkeenerFighting.Evade))
+                        Ready(new AndCondition(From(StreetFightLevel), Free, WithinReach(SkeenerFighting.Evade))),
+                        Step(Evade, new AndCondition(From(StreetFightLevel), Free), Running(SkeenerFighting.Evade))
                     ),
                     Sequence(
                         TutorialSequenceId.AirComboSkill,
@@ -152,6 +153,9 @@ public static class Lessons
             new PlayerHasAnyAttributeCondition(InBattle),
             new PlayerHasNotAnyAttributeCondition(CinematicPlaying, Dying, Dead)
         );
+
+    /// <summary>No move of the hero's runs.</summary>
+    private static ITutorialCondition Free => new PlayerRunsNoSkillCondition();
 
     private static ITutorialCondition From(int level) =>
         new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight);

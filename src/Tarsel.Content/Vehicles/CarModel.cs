@@ -61,6 +61,10 @@ public sealed class CarModel
         return parts;
     }
 
+    /// <summary>Makes the meshes of all the parts now rather than when the first car is built.</summary>
+    /// <returns>How many levels of detail they have.</returns>
+    internal int Make() => Body.Levels.Count + _wheel.Levels.Count + _lamps.Sum(lamp => lamp.Levels.Count);
+
     public override string ToString() => Name;
 
     private static Model Part(string name, Action<Piece> recipe) =>

@@ -117,6 +117,9 @@ public static class CarModels
 
     public static IReadOnlyList<CarModel> All => [Saloon, Hatchback, Coupe, Van, Pickup, Taxi, Police];
 
+    /// <summary>Models every make in the background, so that the first traffic does not hold up the city's first frame.</summary>
+    public static Task Preload() => Task.Run(() => All.Sum(model => model.Make()));
+
     private static CarModel Car(
         string name,
         CarShape shape,

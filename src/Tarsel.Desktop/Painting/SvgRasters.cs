@@ -33,11 +33,9 @@ internal sealed class SvgRasters : IDisposable
 
     private Cache<int, SKImage> Load(SvgSprite sprite)
     {
-        var document = new SKSvg();
+        var document = SvgAhead.Take(sprite.Markup);
         _documents.Add(document);
-        var picture =
-            document.FromSvg(sprite.Markup)
-            ?? throw new InvalidDataException($"The sprite '{sprite}' is not valid SVG.");
+        var picture = document.Picture ?? throw new InvalidDataException($"The sprite '{sprite}' is not valid SVG.");
         return new Cache<int, SKImage>(
             RasterLimit,
             step => Rasterize(picture, sprite.Size, MathF.Pow(2, step / StepsPerDoubling))

@@ -33,7 +33,7 @@ internal sealed class FinishPass(
 
         var features = ShaderFeatures.None;
         if (!isMultisampled && view.Quality.AntiAliasing != AntiAliasing.Off)
-            features |= ShaderFeatures.EdgeFilter;
+            features |= ShaderFeatures.EdgeFilter | (view.Width < destination.Width ? ShaderFeatures.Sharpen : 0);
         if (hasOcclusion)
         {
             features |= ShaderFeatures.Occlusion;

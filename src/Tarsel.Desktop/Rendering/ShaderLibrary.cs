@@ -23,6 +23,7 @@ internal enum ShaderFeatures
     EdgeFilter = 1 << 10,
     Bloom = 1 << 11,
     Occlusion = 1 << 12,
+    Sharpen = 1 << 13,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

@@ -1,6 +1,7 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Svg.Skia;
+using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering.Gpu;
 using Tarsel.Engine.Drawing;
 using Texture = Tarsel.Engine.Drawing.Texture;
@@ -77,8 +78,8 @@ internal sealed class TextureLibrary : IDisposable
 
     private static GpuTexture Rasterize(GL gl, SvgTexture texture)
     {
-        using var document = new SKSvg();
-        var picture = document.FromSvg(texture.Svg) ?? throw new InvalidDataException("A texture is not valid SVG.");
+        using var document = SvgAhead.Take(texture.Svg);
+        var picture = document.Picture ?? throw new InvalidDataException("A texture is not valid SVG.");
         using var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();

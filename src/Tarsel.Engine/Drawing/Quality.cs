@@ -32,6 +32,8 @@ public sealed record Quality
             HasBloom = false,
             HasOcclusion = false,
             HasLightsByDay = false,
+            // Most of a frame is spent shading pixels; the finish sharpens the stretched picture again.
+            RenderScale = 0.85f,
         };
 
     public static Quality Low { get; } =

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tarsel.Engine.Storage;
 
@@ -7,22 +8,15 @@ namespace Tarsel.Engine.Storage;
 internal sealed record PreferenceValues(Dictionary<string, string> Plain, Dictionary<string, string> Enciphered);
 
 /// <summary>The stored form of preferences: JSON, with the enciphered values sealed together by AES-GCM.</summary>
-internal sealed class PreferencesCodec(byte[] key)
+internal sealed partial class PreferencesCodec(byte[] key)
 {
     public const int KeySize = 32;
     private const int NonceSize = 12;
     private const int TagSize = 16;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     public byte[] Encode(PreferenceValues values)
     {
-        var clear = JsonSerializer.SerializeToUtf8Bytes(values.Enciphered);
+        var clear = JsonSerializer.SerializeToUtf8Bytes(values.Enciphered, SealedJson.Default.DictionaryStringString);
         var document = new Document(
             values.Plain,
             RandomNumberGenerator.GetBytes(NonceSize),
@@ -31,7 +25,7 @@ internal sealed class PreferencesCodec(byte[] key)
         );
         using var cipher = new AesGcm(key, TagSize);
         cipher.Encrypt(document.Nonce, clear, document.Enciphered, document.Tag);
-        return JsonSerializer.SerializeToUtf8Bytes(document, Json);
+        return JsonSerializer.SerializeToUtf8Bytes(document, DocumentJson.Default.Document);
     }
 
     /// <summary>Null for content that was tampered with or sealed with another key.</summary>
@@ -39,12 +33,15 @@ internal sealed class PreferencesCodec(byte[] key)
     {
         try
         {
-            if (JsonSerializer.Deserialize<Document>(content, Json) is not { } document)
+            if (JsonSerializer.Deserialize(content, DocumentJson.Default.Document) is not { } document)
                 return null;
             var clear = new byte[document.Enciphered.Length];
             using var cipher = new AesGcm(key, TagSize);
             cipher.Decrypt(document.Nonce, document.Enciphered, document.Tag, clear);
-            return new(document.Plain, JsonSerializer.Deserialize<Dictionary<string, string>>(clear) ?? []);
+            return new(
+                document.Plain,
+                JsonSerializer.Deserialize(clear, SealedJson.Default.DictionaryStringString) ?? []
+            );
         }
         catch (Exception error) when (error is JsonException or CryptographicException or ArgumentException)
         {
@@ -53,4 +50,16 @@ internal sealed class PreferencesCodec(byte[] key)
     }
 
     private sealed record Document(Dictionary<string, string> Plain, byte[] Nonce, byte[] Tag, byte[] Enciphered);
+
+    // Written out at build time: working out the same by reflection took a tenth of a second of every start.
+    [JsonSourceGenerationOptions(
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true
+    )]
+    [JsonSerializable(typeof(Document))]
+    private sealed partial class DocumentJson : JsonSerializerContext;
+
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    private sealed partial class SealedJson : JsonSerializerContext;
 }

@@ -1,5 +1,6 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Units.Core;
@@ -19,8 +20,9 @@ public sealed class ThrowablesTests
     [Fact]
     public void A_crate_of_the_toll_road_is_hurled_at_a_tollman_and_breaks_on_him()
     {
-        // Without the lessons of the street fight, whose slow motion gets in the way of this scripted throw.
-        using var play = new CampaignPlay(level: 2, configure: config => config with { Tutorials = new() });
+        // With the street fight's lessons on, as a player has them: the dodge lesson's slow motion must not drag out
+        // the swing.
+        using var play = new CampaignPlay(level: 2);
         play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable && play.Enemies.Count > 0);
         var crossing = play.Mission!.MissionEnvironmentSceneObject;
         play.Until(
@@ -56,7 +58,10 @@ public sealed class ThrowablesTests
             game.Step();
         }
         game.Devices.LeftStick = Vector2.Zero;
+        // The last tollman comes within reach, and the dodge lesson slows the game while it waits for the evade.
+        Assert.True(game.TryRunUntil(() => play.ShownHints.Contains(Lessons.Evade), seconds: 5));
         game.Hold(WebButton, seconds: 0.8f);
+        Assert.Empty(play.ShownHints);
         // Hold, web shot, haul, spin and release take under 3 s; a swing that the fight holds up is a fault.
         Assert.True(game.TryRunUntil(() => crateThrow.Status is not SkillStatus.Running, seconds: 4));
         Assert.Equal(SkillStatus.Success, crateThrow.Status);

@@ -13,11 +13,19 @@ vec4 at(vec2 pixels) { return textureLod(uTexture, vUv + pixels / vec2(uWidth, u
 
 // Finds the direction of an edge from four corners and averages along it. Flat areas are left sharp.
 vec4 smoothed() {
-    float a = at(vec2(-0.5, -0.5)).g, b = at(vec2(0.5, -0.5)).g, c = at(vec2(-0.5, 0.5)).g, d = at(vec2(0.5, 0.5)).g;
-    vec2 along = vec2(c + d - a - b, a + c - b - d);
+    vec4 a = at(vec2(-0.5, -0.5)), b = at(vec2(0.5, -0.5)), c = at(vec2(-0.5, 0.5)), d = at(vec2(0.5, 0.5));
+    vec2 along = vec2(c.g + d.g - a.g - b.g, a.g + c.g - b.g - d.g);
     vec2 size = abs(along);
-    along = clamp(along / (min(size.x, size.y) + 0.03), -2.6, 2.6) * saturate(max(size.x, size.y) * 14.0 - 0.3);
-    return (at(along * 0.42) + at(along * -0.42)) * 0.5;
+    float edge = saturate(max(size.x, size.y) * 14.0 - 0.3);
+    along = clamp(along / (min(size.x, size.y) + 0.03), -2.6, 2.6) * edge;
+    vec4 color = (at(along * 0.42) + at(along * -0.42)) * 0.5;
+#ifdef SHARPEN
+    // A picture drawn smaller than the window comes out soft when stretched; the corners' mean is its blur, so
+    // pushing away from it gives back the detail of windows and brickwork. Edges keep their smoothing.
+    vec3 blurred = (a.rgb + b.rgb + c.rgb + d.rgb) * 0.25;
+    color.rgb = max(color.rgb + (color.rgb - blurred) * (0.6 * (1.0 - edge)), 0.0);
+#endif
+    return color;
 }
 
 // The mean over the occlusion's 4 by 4 pattern, leaving out what belongs to nearer or farther things.

@@ -8,12 +8,14 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Enemy.Behaviour;
+using Tarsel.Game.Units.Enemy.Behaviour.States;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Geometry;
 using Tarsel.Game.World;
 
@@ -173,9 +175,21 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
     {
         if (!EnableAI)
             Unit.Movement.StopMove();
-        if (_enabledBehaviour)
-            _behaviour!.SM.OnUpdate();
+        if (!_enabledBehaviour)
+            return;
+        var before = CurrentState;
+        _behaviour!.SM.OnUpdate();
+        if (CurrentState != before && (IsSearching(before) || IsSearching(CurrentState)))
+            DevLogs.Log(
+                Object,
+                $"Enemy mind: {before?.GetType().Name} -> {DebugState} at {Unit.Body.Position:F1}, "
+                    + $"its target last placed at {Data!.LastTargetPosition:F1}"
+            );
     }
+
+    /// <summary>Losing the hero, looking for him and going home: worth a line of the log each time it begins or ends.</summary>
+    private static bool IsSearching(EnemyBehaviourAbstractState? state) =>
+        state is EnemyBehaviourTargetLostState or EnemyBehaviourLookAroundState or EnemyBehaviourBackToSpawnPointState;
 
     protected override void OnDisable()
     {

@@ -46,8 +46,9 @@ public sealed class LessonTests
         Assert.Equal(
             Lessons
                 .Hints.Where(hint => steps.Contains(hint.Name) && hint.SlowMotion is not null)
-                .Select(hint => hint.Name),
-            slowed
+                .Select(hint => hint.Name)
+                .Order(),
+            slowed.Order()
         );
         play.Game.Run(0.5f);
         Assert.Empty(play.ShownHints);

@@ -74,6 +74,26 @@ public sealed class WebThrowTests : IDisposable
         AssertNothingLeft(fight);
     }
 
+    [Fact]
+    public void A_hold_on_the_web_that_begins_in_the_last_blow_of_a_combo_hurls_the_crate_once_the_blow_is_over()
+    {
+        var fight = _game.StartDummies(metres: 2, Thug.Preset());
+        var crate = CrateBetween(fight);
+        var crateThrow = fight.HeroSkill(SkeenerWebAttacks.CrateThrow);
+
+        _game.Tap(Key.MouseLeft);
+        _game.Step(3);
+        Assert.NotNull(fight.Hero.CombatManager.ActiveSkills.RunningSkill);
+        _game.Devices.Press(WebButton);
+        Assert.True(_game.TryRunUntil(() => crateThrow.Status == SkillStatus.Running, seconds: 1.5f));
+        _game.Devices.Release(WebButton);
+        _game.RunUntil(() => crateThrow.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
+
+        Assert.Equal(SkillStatus.Success, crateThrow.Status);
+        _game.RunUntil(() => crate.IsBroken, seconds: 2);
+        AssertNothingLeft(fight);
+    }
+
     [Theory]
     [InlineData(2)] // hurled at the other one instead
     [InlineData(1)] // nobody left: it comes down ahead

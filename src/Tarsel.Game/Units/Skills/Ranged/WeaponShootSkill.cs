@@ -16,6 +16,7 @@ using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Units.Weapons.Projectiles;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Pools;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -183,6 +184,7 @@ public sealed class WeaponShootSkill(
     private IEnumerator<Wait> AimStage()
     {
         _isMustHit = true;
+        DevLogs.Log($"{Unit.Object.Name} takes aim with {Data.Key} for {Data.AimDuration:0.00} s");
         GlobalAudioPlayer.PlaySFXAtPosition(Data.AimSound, UnitBody.Position);
         Unit.Animator.SetTrigger(Data.Aim);
         if (_weapon.Exists() && Data.IkEnabled)
@@ -300,6 +302,7 @@ public sealed class WeaponShootSkill(
         if (projectile is null)
             return;
         projectile.SetHitConditions(mustHit: _isMustHit, hitEnemy: Unit.Team != UnitType.Enemy);
+        DevLogs.Log($"{Unit.Object.Name} fires {Data.Key}: {(_isMustHit ? "a sure hit" : "a miss")}");
         if (!_isMustHit)
             messages.BuildMessage(Unit, CombatMessageType.Miss, 0, Unit);
     }

@@ -11,6 +11,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Attacks;
 using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Utils;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
@@ -276,6 +277,7 @@ public sealed class WebThrowSkill(
         behaviour.OnThrowAction += HandleBehaviourAction;
         behaviour.RemoveWebAction += RemoveWebRope;
         ThrowStage = ThrowStage.Pull;
+        DevLogs.Log($"{Unit.Object.Name} starts {Data.Key} at {target.Object.Name}");
         // Set going by itself, the skill shoots its own line.
         if (Web is null && Data.ThrowTargetType != WebThrowSkillModel.ThrowTarget.EnvironmentItem)
             TryWebShoot(behaviour.ThrowingObject);
@@ -333,6 +335,7 @@ public sealed class WebThrowSkill(
 
     protected override void OnSkillComplete()
     {
+        DevLogs.Log($"{Unit.Object.Name} ends {Data.Key} with the throw");
         if (Data.ThrowTargetType == WebThrowSkillModel.ThrowTarget.EnvironmentItem)
             UnregisterAnimatorEvents();
         ResetState();
@@ -356,6 +359,7 @@ public sealed class WebThrowSkill(
 
     protected override void OnInterrupt()
     {
+        DevLogs.Log($"{Unit.Object.Name} breaks off {Data.Key} in its {ThrowStage} stage");
         if (Data.ThrowTargetType == WebThrowSkillModel.ThrowTarget.EnvironmentItem)
             UnregisterAnimatorEvents();
         ResetState();
