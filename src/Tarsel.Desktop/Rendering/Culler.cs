@@ -11,6 +11,7 @@ internal enum Wanted
     Everything,
     ShadowCasters,
     StaticShadowCasters,
+    MovingShadowCasters,
 }
 
 /// <summary>Finds what lies in a frustum, at the right level of detail, and adds its geometry.</summary>
@@ -84,7 +85,7 @@ internal sealed class Culler(Geometry geometry)
                 CastsShadows: true,
                 Material: { Blend: Blend.Opaque, IsDecal: false, Shading: not Shading.Water }
             } mesh
-            && (mesh.IsStatic || wanted == Wanted.ShadowCasters)
+            && (wanted == Wanted.ShadowCasters || mesh.IsStatic == (wanted == Wanted.StaticShadowCasters))
             && (mesh.PropertiesIfAny?.GetFloat(MaterialProperties.Dissolve) ?? 0) < 0.5f;
 
     private void CollectCopies(InstancedRenderer renderer, in Sight sight, List<Sighting> found)

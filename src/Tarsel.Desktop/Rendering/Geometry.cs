@@ -18,8 +18,11 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private const int CallsPerFlush = 40;
 
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new(gl, mesh), keptFrames: 1800);
-    private readonly List<GpuInstance> _instances = [];
-    private readonly List<PosedVertex> _posed = [];
+
+    // Room from the start for a street full of people and a brawl (2 MB): grown in play, these lists would put
+    // large arrays on the heap in the middle of a fight, and those can set off a full collection.
+    private readonly List<GpuInstance> _instances = new(1 << 13);
+    private readonly List<PosedVertex> _posed = new(1 << 16);
     private readonly Dictionary<(SkinnedRenderer, Mesh), int> _firstPosed = [];
     private readonly GpuBuffer _instanceBuffer = new(gl);
     private readonly GpuBuffer _posedBuffer = new(gl);

@@ -33,9 +33,11 @@ public sealed unsafe class Photographer : IDisposable
     }
 
     /// <summary>What the player would see, or the view from another camera.</summary>
-    public SKBitmap Take(Camera? camera = null, bool withUi = true)
+    /// <param name="followsLast">Keeps what the last picture left for the next, as the frames of a game do.</param>
+    public SKBitmap Take(Camera? camera = null, bool withUi = true, bool followsLast = false)
     {
-        _renderer.World.Forget();
+        if (!followsLast)
+            _renderer.World.Forget();
         _renderer.Draw(Film.Destination, camera, withUi);
 
         var picture = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);

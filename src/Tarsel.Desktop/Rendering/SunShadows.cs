@@ -6,7 +6,11 @@ namespace Tarsel.Desktop.Rendering;
 
 /// <summary>One of the nested squares that the sun's shadows are drawn for.</summary>
 /// <param name="IsKept">Holds only static things, and is redrawn only when the camera has come a good way.</param>
-internal readonly record struct CascadePlan(float Radius, int Size, bool IsKept = false);
+/// <param name="KeepsStatic">
+/// Follows the camera like a kept square, but shows moving things too: the static ones are kept in a map of their own,
+/// which is copied in each frame before the moving ones are drawn over it.
+/// </param>
+internal readonly record struct CascadePlan(float Radius, int Size, bool IsKept = false, bool KeepsStatic = false);
 
 /// <summary>The world's depth as the sun sees it: sharp and fresh near the camera, coarse and kept far from it.</summary>
 internal sealed unsafe class SunShadows : IDisposable
@@ -23,6 +27,7 @@ internal sealed unsafe class SunShadows : IDisposable
     private readonly Cascade[] _cascades;
     private readonly uint _texture;
     private readonly uint _framebuffer;
+    private readonly uint _copyFramebuffer;
 
     public SunShadows(GL gl, ShadowQuality quality, bool isCloseUp)
     {
@@ -31,6 +36,7 @@ internal sealed unsafe class SunShadows : IDisposable
         Size = _cascades.Max(cascade => (int?)cascade.Plan.Size) ?? 1;
         _texture = gl.GenTexture();
         _framebuffer = gl.GenFramebuffer();
+        _copyFramebuffer = gl.GenFramebuffer();
 
         const TextureTarget array = TextureTarget.Texture2DArray;
         var (size, layers) = ((uint)Size, (uint)Math.Max(1, _cascades.Length));
@@ -50,6 +56,29 @@ internal sealed unsafe class SunShadows : IDisposable
         GpuTexture.SetSampling(gl, array, GLEnum.Linear, GLEnum.ClampToEdge);
         gl.TexParameter(array, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+
+        foreach (var cascade in _cascades.Where(cascade => cascade.Plan.KeepsStatic))
+        {
+            cascade.StaticMap = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, cascade.StaticMap);
+            var side = (uint)cascade.Plan.Size;
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.DepthComponent32f,
+                side,
+                side,
+                0,
+                PixelFormat.DepthComponent,
+                PixelType.Float,
+                null
+            );
+            GpuTexture.SetSampling(gl, TextureTarget.Texture2D, GLEnum.Nearest, GLEnum.ClampToEdge);
+            gl.BindTexture(TextureTarget.Texture2D, 0);
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _copyFramebuffer);
         gl.DrawBuffer(DrawBufferMode.None);
         gl.ReadBuffer(ReadBufferMode.None);
     }
@@ -78,10 +107,16 @@ internal sealed unsafe class SunShadows : IDisposable
         SunView = Matrix4x4.CreateFromQuaternion(Quaternion.Look(-view.Atmosphere.ToSun).Inverted);
         foreach (var cascade in _cascades)
         {
-            var (radius, size, isKept) = cascade.Plan;
+            var (radius, size, isKept, keepsStatic) = cascade.Plan;
             var ahead = isKept ? Vector3.Zero : view.Camera.Transform.Forward * (radius * 0.65f);
             var center = Vector3.Transform(view.Eye + ahead, SunView).AsVector2();
             cascade.IsDue = !isKept || IsStale(cascade, view, center);
+            cascade.IsStaticDue = keepsStatic && IsStale(cascade, view, center);
+            if (keepsStatic && !cascade.IsStaticDue)
+            {
+                culler.Collect(view, new(ProjectionOf(cascade)), Wanted.MovingShadowCasters, cascade.Movers);
+                continue;
+            }
             if (!cascade.IsDue)
                 continue;
 
@@ -90,8 +125,10 @@ internal sealed unsafe class SunShadows : IDisposable
             cascade.Center = Vector2.Round(center / texel) * texel;
             cascade.Subject = (view.Stage, SunView, view.Camera.CullingMask);
             (cascade.StaticVersion, cascade.Age) = (view.Stage.StaticVersion, 0);
-            var wanted = isKept ? Wanted.StaticShadowCasters : Wanted.ShadowCasters;
+            var wanted = isKept || keepsStatic ? Wanted.StaticShadowCasters : Wanted.ShadowCasters;
             culler.Collect(view, new(ProjectionOf(cascade)), wanted, cascade.Casters, isKept ? radius / 2 : null);
+            if (keepsStatic)
+                culler.Collect(view, new(ProjectionOf(cascade)), Wanted.MovingShadowCasters, cascade.Movers);
         }
     }
 
@@ -107,28 +144,76 @@ internal sealed unsafe class SunShadows : IDisposable
             if (!cascade.IsDue)
                 continue;
 
-            var size = (uint)cascade.Plan.Size;
-            new Destination(_framebuffer, cascade.Plan.Size, cascade.Plan.Size).Bind(_gl);
-            _gl.FramebufferTextureLayer(
-                FramebufferTarget.Framebuffer,
-                FramebufferAttachment.DepthAttachment,
-                _texture,
-                0,
-                i
-            );
-            _gl.Scissor(0, 0, size, size);
-            _gl.Clear(ClearBufferMask.DepthBufferBit);
             program.Set("uWorldToShadow", ProjectionOf(cascade) * View.ToGlDepth);
-            foreach (var caster in cascade.Casters)
+            if (cascade.StaticMap == 0)
             {
-                _gl.Switch(EnableCap.CullFace, !caster.Renderer.Material.IsDoubleSided);
-                geometry.Draw(caster.Batch);
+                Attach(FramebufferTarget.Framebuffer, _framebuffer, cascade, i);
+                DrawCasters(cascade, cascade.Casters, geometry);
+                continue;
             }
-            cascade.Casters.Clear();
+            if (cascade.IsStaticDue)
+            {
+                Attach(FramebufferTarget.Framebuffer, _copyFramebuffer, cascade);
+                DrawCasters(cascade, cascade.Casters, geometry);
+            }
+            CopyStatic(cascade, i);
+            DrawCasters(cascade, cascade.Movers, geometry, clears: false);
         }
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         Bind();
+    }
+
+    /// <summary>Draws into the cascade's layer, or into its static map.</summary>
+    private void Attach(FramebufferTarget target, uint framebuffer, Cascade cascade, int layer = -1)
+    {
+        _gl.BindFramebuffer(target, framebuffer);
+        if (layer < 0)
+            _gl.FramebufferTexture2D(
+                target,
+                FramebufferAttachment.DepthAttachment,
+                TextureTarget.Texture2D,
+                cascade.StaticMap,
+                0
+            );
+        else
+            _gl.FramebufferTextureLayer(target, FramebufferAttachment.DepthAttachment, _texture, 0, layer);
+        var size = (uint)cascade.Plan.Size;
+        _gl.Viewport(0, 0, size, size);
+        _gl.Scissor(0, 0, size, size);
+    }
+
+    private void DrawCasters(Cascade cascade, List<Sighting> casters, Geometry geometry, bool clears = true)
+    {
+        if (clears)
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+        foreach (var caster in casters)
+        {
+            _gl.Switch(EnableCap.CullFace, !caster.Renderer.Material.IsDoubleSided);
+            geometry.Draw(caster.Batch);
+        }
+        casters.Clear();
+    }
+
+    /// <summary>Starts the cascade's layer from its static map, to which the moving things are then added.</summary>
+    private void CopyStatic(Cascade cascade, int layer)
+    {
+        Attach(FramebufferTarget.ReadFramebuffer, _copyFramebuffer, cascade);
+        Attach(FramebufferTarget.DrawFramebuffer, _framebuffer, cascade, layer);
+        var size = cascade.Plan.Size;
+        _gl.BlitFramebuffer(
+            0,
+            0,
+            size,
+            size,
+            0,
+            0,
+            size,
+            size,
+            ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
     }
 
     /// <summary>Makes the next frame draw every cascade afresh.</summary>
@@ -141,7 +226,10 @@ internal sealed unsafe class SunShadows : IDisposable
     public void Dispose()
     {
         _gl.DeleteFramebuffer(_framebuffer);
+        _gl.DeleteFramebuffer(_copyFramebuffer);
         _gl.DeleteTexture(_texture);
+        foreach (var cascade in _cascades.Where(cascade => cascade.StaticMap != 0))
+            _gl.DeleteTexture(cascade.StaticMap);
     }
 
     private static CascadePlan[] PlansFor(ShadowQuality quality, bool isCloseUp) =>
@@ -149,8 +237,18 @@ internal sealed unsafe class SunShadows : IDisposable
         {
             ShadowQuality.Off => [],
             _ when isCloseUp => [new(8, 1024)],
-            ShadowQuality.Low => [new(14, 512), new(90, 1024, IsKept: true), new(450, 1024, IsKept: true)],
-            ShadowQuality.Medium => [new(18, 1024), new(110, 2048, IsKept: true), new(600, 2048, IsKept: true)],
+            ShadowQuality.Low =>
+            [
+                new(14, 512, KeepsStatic: true),
+                new(90, 1024, IsKept: true),
+                new(450, 1024, IsKept: true),
+            ],
+            ShadowQuality.Medium =>
+            [
+                new(18, 1024, KeepsStatic: true),
+                new(110, 2048, IsKept: true),
+                new(600, 2048, IsKept: true),
+            ],
             _ => [new(22, 2048), new(110, 3072), new(700, 3072, IsKept: true)],
         };
 
@@ -180,10 +278,13 @@ internal sealed unsafe class SunShadows : IDisposable
     {
         public readonly CascadePlan Plan = plan;
         public readonly List<Sighting> Casters = [];
+        public readonly List<Sighting> Movers = [];
         public (Stage?, Matrix4x4, LayerMask) Subject;
         public Vector2 Center;
         public int StaticVersion;
         public int Age;
         public bool IsDue;
+        public bool IsStaticDue;
+        public uint StaticMap;
     }
 }

@@ -57,6 +57,33 @@ public sealed class PictureTests : IDisposable
         Assert.True(Seen(shade).Red > Seen(sun).Red + 40);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_moving_thing_shadows_where_it_is_now_over_the_static_shadows_kept_from_before(int quality)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
+        var ground = new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2));
+        Place(Vector3.Zero, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
+        var mover = Place(
+            new(0, 3, -2),
+            new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build() }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        Vector3 sunlit = new(-3, 0, 2),
+            keptShade = new(3, 0, 2),
+            oldShade = new(3, 0, -2),
+            newShade = new(-3, 0, -2);
+        Assert.True(SeenAfter(oldShade).Red < SeenAfter(sunlit).Red - 40);
+
+        mover.Transform.Position = new(-6, 3, -2);
+        var lit = SeenAfter(sunlit).Red;
+        Assert.True(SeenAfter(newShade).Red < lit - 40);
+        Assert.True(SeenAfter(keptShade).Red < lit - 40);
+        Assert.InRange(SeenAfter(oldShade).Red, lit - 10, 255);
+    }
+
     [Fact]
     public void A_skinned_mesh_is_drawn_where_its_bones_are()
     {
@@ -230,9 +257,14 @@ public sealed class PictureTests : IDisposable
 
     private bool IsRed(Vector3 point) => Seen(point) is { Red: > 100, Green: < 60 };
 
-    private SKColor Seen(Vector3 point)
+    private SKColor Seen(Vector3 point) => Seen(point, followsLast: false);
+
+    /// <summary>As the next frame of a game shows it, with what the frames before it kept.</summary>
+    private SKColor SeenAfter(Vector3 point) => Seen(point, followsLast: true);
+
+    private SKColor Seen(Vector3 point, bool followsLast)
     {
-        using var picture = _photographer.Take();
+        using var picture = _photographer.Take(followsLast: followsLast);
         var pixel = _camera.WorldToScreen(point);
         return picture.GetPixel((int)pixel.X, Screen.Height - 1 - (int)pixel.Y);
     }

@@ -23,7 +23,7 @@ internal sealed class BenchVerb : IVerb
     private const float FightSeconds = 40;
     private const float RouteMetres = 1500;
     private const int FramesBetweenDrawings = 4;
-    private const int MediumQuality = 1;
+    internal const int MediumQuality = 1;
 
     public Command Command()
     {
@@ -257,7 +257,11 @@ internal sealed class BenchVerb : IVerb
             var elapsed = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
             var cpuMs = ThreadClock.Milliseconds() - _startCpuMs;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
-            if (++_frames <= _warmUpFrames)
+            // Drawn from the first frame, as the window is behind its loading screen: the first pictures build the
+            // scenery, upload the meshes and compile the shaders, which play never waits for.
+            _frames++;
+            var drawing = _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw() : null;
+            if (_frames <= _warmUpFrames)
             {
                 _fullCollections = GC.CollectionCount(2);
                 if (_frames == _warmUpFrames)
@@ -270,15 +274,21 @@ internal sealed class BenchVerb : IVerb
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;
             _bytes += bytes;
-            if (_photographer is not null && _frames % FramesBetweenDrawings == 0)
+            if (drawing is (var wallMs, var processorMs))
             {
-                Stage.Current.Quality = Quality.OfLevel(MediumQuality);
-                _process.Refresh();
-                var processorTime = _process.TotalProcessorTime;
-                _drawMs.Add(_photographer.TimeFrame().TotalMilliseconds);
-                _process.Refresh();
-                _drawCpuMs.Add((_process.TotalProcessorTime - processorTime).TotalMilliseconds);
+                _drawMs.Add(wallMs);
+                _drawCpuMs.Add(processorMs);
             }
+        }
+
+        private (double WallMs, double ProcessorMs)? Draw()
+        {
+            Stage.Current.Quality = Quality.OfLevel(MediumQuality);
+            _process.Refresh();
+            var processorTime = _process.TotalProcessorTime;
+            var wallMs = _photographer!.TimeFrame().TotalMilliseconds;
+            _process.Refresh();
+            return (wallMs, (_process.TotalProcessorTime - processorTime).TotalMilliseconds);
         }
     }
 }

@@ -4,6 +4,7 @@ using System.Text;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.App.Startup;
 using Tarsel.Game.Missions;
@@ -47,7 +48,8 @@ internal sealed class CampaignVerb : IVerb
         };
         var drawing = new Option<bool>("--draw")
         {
-            Description = "With --minutes and a screen, also draws every fourth frame, as the window would.",
+            Description =
+                "With --minutes and a screen, also draws every fourth frame, at 1280x720 in the Medium tier as the bench does.",
         };
         var command = new Command("campaign", "Plays the campaign by input alone.")
         {
@@ -85,7 +87,11 @@ internal sealed class CampaignVerb : IVerb
             if (Time.Frame % FramesAMinute == 0)
                 watch.Take(MathF.Round(bot.Pilot.Seconds / 60));
             if (photographer is not null && Time.Frame % FramesBetweenDrawings == 0)
+            {
+                // In the tier that the bench times: a headless machine claims a graphics card, and would pick High.
+                Stage.Current.Quality = Quality.OfLevel(BenchVerb.MediumQuality);
                 photographer.TimeFrame();
+            }
         };
 
         var (level, won, lost) = (first, 0, 0);

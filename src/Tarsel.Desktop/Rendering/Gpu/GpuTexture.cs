@@ -36,7 +36,10 @@ internal sealed unsafe class GpuTexture : IDisposable
         SetSampling(gl, TextureTarget.Texture2D, filter, pixels.IsEmpty ? GLEnum.ClampToEdge : GLEnum.Repeat);
         if (pixels.IsEmpty)
             return;
-        gl.GenerateMipmap(TextureTarget.Texture2D);
+        if (format == InternalFormat.Rgba8)
+            UploadMipmaps(gl, width, height, pixels);
+        else
+            gl.GenerateMipmap(TextureTarget.Texture2D);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
     }
 
@@ -57,4 +60,51 @@ internal sealed unsafe class GpuTexture : IDisposable
     }
 
     public void Dispose() => _gl.DeleteTexture(Handle);
+
+    /// <summary>
+    /// Halves the picture down to one texel, each texel the mean of the two by two below it. A software renderer's
+    /// own mipmapping first compiles shaders for it and then takes a tenth of a second for a large picture.
+    /// </summary>
+    private static void UploadMipmaps(GL gl, int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        var below = pixels;
+        for (var level = 1; width > 1 || height > 1; level++)
+        {
+            var (lowerWidth, lowerHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+            var lower = new byte[lowerWidth * lowerHeight * 4];
+            for (var y = 0; y < lowerHeight; y++)
+            {
+                var (row, nextRow) = (Math.Min(2 * y, height - 1) * width, Math.Min(2 * y + 1, height - 1) * width);
+                for (var x = 0; x < lowerWidth; x++)
+                {
+                    var (left, right) = (Math.Min(2 * x, width - 1), Math.Min(2 * x + 1, width - 1));
+                    for (var channel = 0; channel < 4; channel++)
+                        lower[(y * lowerWidth + x) * 4 + channel] = (byte)(
+                            (
+                                below[(row + left) * 4 + channel]
+                                + below[(row + right) * 4 + channel]
+                                + below[(nextRow + left) * 4 + channel]
+                                + below[(nextRow + right) * 4 + channel]
+                                + 2
+                            ) / 4
+                        );
+                }
+            }
+
+            fixed (byte* first = lower)
+                gl.TexImage2D(
+                    TextureTarget.Texture2D,
+                    level,
+                    InternalFormat.Rgba8,
+                    (uint)lowerWidth,
+                    (uint)lowerHeight,
+                    0,
+                    PixelFormat.Rgba,
+                    PixelType.UnsignedByte,
+                    first
+                );
+            below = lower;
+            (width, height) = (lowerWidth, lowerHeight);
+        }
+    }
 }
