@@ -13,10 +13,10 @@ namespace Tarsel.Desktop.Rendering;
 internal sealed unsafe class UiOverlay : IDisposable
 {
     /// <summary>The side of the squares that are looked at for paint, sent up and laid over the world, or skipped.</summary>
-    private const int Tile = 64;
+    private const int Tile = 32;
 
     /// <summary>Runs of painted squares drawn at most; any more, and each row of squares is drawn whole.</summary>
-    private const int MostRects = 128;
+    private const int MostRects = 200;
 
     // Two triangles for each rectangle, from the corners of the painted picture, whose rows run from the top down.
     private static readonly string VertexSource = $$"""
