@@ -15,7 +15,7 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// <summary>The side of the squares that are looked at for paint, sent up and laid over the world, or skipped.</summary>
     private const int Tile = 32;
 
-    /// <summary>Runs of painted squares drawn at most; any more, and each row of squares is drawn whole.</summary>
+    /// <summary>Runs of painted squares drawn at most; any more, and the whole picture is sent up and drawn.</summary>
     private const int MostRects = 200;
 
     // Two triangles for each rectangle, from the corners of the painted picture, whose rows run from the top down.
