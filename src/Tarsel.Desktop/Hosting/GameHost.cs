@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using SDL;
 using Silk.NET.OpenGL;
@@ -16,11 +17,15 @@ public static class GameHost
     /// <returns>The exit code.</returns>
     public static int Run(LaunchOptions options, Action<GameWorld> compose)
     {
+        // The profile is read while the window and its renderer are made, which takes as long. The window stays
+        // hidden until the profile has turned out to be this process's, and only then is anything written to the log.
+        var opening = Task.Run(() => Profile.Open(options.ProfileFolder));
+        var opened = OpenedWindow.Open(options);
         try
         {
-            using var profile = Profile.Open(options.ProfileFolder);
+            using var profile = opening.GetAwaiter().GetResult();
             using var log = new LogFile(options.ProfileFolder);
-            var exitCode = RunLogged(options, profile, log, compose);
+            var exitCode = RunLogged(options, opened, profile, log, compose);
 
             // Such as a failure of the very last save, when there is no screen left to show it on.
             while (profile.TryTakeNotice(out var untold))
@@ -31,17 +36,25 @@ public static class GameHost
         {
             return Fail(refusal.Message);
         }
+        finally
+        {
+            opened.Dispose();
+        }
     }
 
-    private static int RunLogged(LaunchOptions options, Profile profile, LogFile log, Action<GameWorld> compose)
+    private static int RunLogged(
+        LaunchOptions options,
+        OpenedWindow opened,
+        Profile profile,
+        LogFile log,
+        Action<GameWorld> compose
+    )
     {
         try
         {
-            using var window = new GameWindow(options.Size.Width, options.Size.Height)
-            {
-                IsFullscreen = options.IsFullscreen,
-            };
-            using var renderer = new FrameRenderer(window.Gl);
+            var (window, renderer) = opened.Take();
+            window.Show();
+            window.IsFullscreen = options.IsFullscreen;
             using var world = new GameWorld(options.Seed);
             world.Log.Written += log.Write;
             world.Clock.Calendar = () => DateTimeOffset.Now;
@@ -113,6 +126,42 @@ public static class GameHost
                 world.IsQuitRequested = true;
             }
         );
+
+    /// <summary>The window and its renderer, or why they could not be made.</summary>
+    private sealed class OpenedWindow : IDisposable
+    {
+        private GameWindow? _window;
+        private FrameRenderer? _renderer;
+        private ExceptionDispatchInfo? _failure;
+
+        public static OpenedWindow Open(LaunchOptions options)
+        {
+            var opened = new OpenedWindow();
+            try
+            {
+                opened._window = new GameWindow(options.Size.Width, options.Size.Height);
+                opened._renderer = new FrameRenderer(opened._window.Gl);
+            }
+            catch (Exception failure)
+            {
+                opened._failure = ExceptionDispatchInfo.Capture(failure);
+            }
+            return opened;
+        }
+
+        /// <exception cref="CannotStartException">Or whatever else stopped the window or the renderer.</exception>
+        public (GameWindow Window, FrameRenderer Renderer) Take()
+        {
+            _failure?.Throw();
+            return (_window!, _renderer!);
+        }
+
+        public void Dispose()
+        {
+            _renderer?.Dispose();
+            _window?.Dispose();
+        }
+    }
 
     private static int Fail(string sentence)
     {

@@ -13,7 +13,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
 
-    /// <param name="isHidden">For drawing into pictures only.</param>
+    /// <param name="isHidden">For drawing into pictures only. Any other window shows on <see cref="Show"/>.</param>
     /// <exception cref="CannotStartException" />
     public GameWindow(int width, int height, bool isHidden = false)
     {
@@ -36,12 +36,7 @@ internal sealed unsafe class GameWindow : IDisposable
             SDL_WindowFlags.SDL_WINDOW_OPENGL
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        _window = SDL_CreateWindow(
-            "Tarsel",
-            width,
-            height,
-            isHidden ? flags | SDL_WindowFlags.SDL_WINDOW_HIDDEN : flags
-        );
+        _window = SDL_CreateWindow("Tarsel", width, height, flags | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         _context = _window is null ? null : SDL_GL_CreateContext(_window);
         if (_context is null)
             throw new CannotStartException(
@@ -92,6 +87,8 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     public static nint FindGlFunction(string name) => SDL_GL_GetProcAddress(name);
+
+    public void Show() => SDL_ShowWindow(_window);
 
     public void Present() => SDL_GL_SwapWindow(_window);
 

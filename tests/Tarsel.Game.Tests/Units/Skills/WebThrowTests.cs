@@ -64,6 +64,9 @@ public sealed class WebThrowTests : IDisposable
         var crateThrow = fight.HeroSkill(SkeenerWebAttacks.CrateThrow);
 
         _game.Hold(WebButton, seconds: 0.8f);
+        // The launcher that shot the line has handed over, and the hero is still seen to be busy.
+        Assert.Equal(SkillStatus.Running, crateThrow.Status);
+        Assert.True(fight.Hero.HasAttribute(UsingSkill));
         _game.RunUntil(() => crateThrow.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
         _game.RunUntil(() => crate.IsBroken, seconds: 2);
 

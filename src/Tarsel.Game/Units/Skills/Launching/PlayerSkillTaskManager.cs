@@ -157,9 +157,11 @@ public sealed class PlayerSkillTaskManager(
         }
         else if (status == SkillStatus.Success)
         {
-            // A skill that has handed over to another leaves the queue waiting for that one.
+            // A skill that has handed over to another leaves the queue waiting for that one, and has cleared its flags.
             ListenTo(SkillsManager.RunningSkill);
-            if (_runningSkill is null && _nextSkill is { } next)
+            if (_runningSkill is { } successor)
+                RestoreFlagsOf(successor);
+            else if (_nextSkill is { } next)
                 StartSkill(next, ButtonState.None);
         }
     }
