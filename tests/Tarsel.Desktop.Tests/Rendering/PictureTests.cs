@@ -252,6 +252,22 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
     }
 
+    [Fact]
+    public void What_goes_wrong_in_painting_the_UI_is_thrown_where_the_frame_is_drawn()
+    {
+        var canvas = new SceneObject("Canvas").Add(new Canvas());
+        var broken = canvas.Node.AddChild("Broken");
+        broken.SizeDelta = new Vector2(50);
+        broken.Object.Add(new Image { Sprite = new SvgSprite("Broken", "not a drawing", new(8)) });
+        _world.Step();
+
+        Assert.Throws<System.Xml.XmlException>(() => _photographer.Take());
+        // And the next frame draws.
+        canvas.Object.Destroy();
+        _world.Step();
+        _photographer.Take().Dispose();
+    }
+
     private static void Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)
     {
         var node = canvas.Node.AddChild("Box");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tarsel.Playtest.Measuring;
 
@@ -23,8 +24,45 @@ internal sealed class MemoryWatch
         // What the collector has taken from the system, live or not, tells the managed part of the resident memory.
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte;
         Console.WriteLine(
-            $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live and {committed:F0} MB committed"
+            $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live and {committed:F0} MB committed{NativeHeap()}"
         );
+    }
+
+    /// <summary>
+    /// What the C library has handed out, which is where a software renderer keeps the meshes, pictures and shaders
+    /// that a graphics card would hold.
+    /// </summary>
+    private static string NativeHeap()
+    {
+        if (
+            !OperatingSystem.IsLinux()
+            || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallinfo2", out _)
+        )
+            return "";
+        var heap = CountHeap();
+        return $", C heap {(heap.InUse + heap.Mapped) / Megabyte:F0} MB in use";
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern HeapInfo CountHeap();
+
+    /// <summary>The C library's account of its heap, as mallinfo2 returns it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct HeapInfo
+    {
+        private readonly nuint _arena;
+        private readonly nuint _chunks;
+        private readonly nuint _fastChunks;
+        private readonly nuint _mappedChunks;
+        private readonly nuint _mapped;
+        private readonly nuint _unused;
+        private readonly nuint _fastFree;
+        private readonly nuint _inUse;
+        private readonly nuint _free;
+        private readonly nuint _topFree;
+
+        public double InUse => _inUse;
+        public double Mapped => _mapped;
     }
 
     public object Figures() =>
