@@ -21,7 +21,7 @@ public sealed class CarModel
             Material = Material.Default,
             Details = [(Detail.Near, 0), (Detail.Middle, MiddleFrom), (Detail.Far with { RowsPerSection = 0.5f }, 60)],
         };
-        _wheel = Part("Wheel", wheel => Coachwork.AddWheel(wheel, shape.WheelRadius));
+        _wheel = Part("Wheel", wheel => Coachwork.AddWheel(wheel, shape.WheelRadius), shadowFrom: MiddleFrom);
         _lamps = Array.ConvertAll(
             Enum.GetValues<CarLamp>(),
             lamp => Part($"{lamp} lamps", car => Coachwork.AddLamp(car, shape, lamp, isLit: true))
@@ -37,6 +37,8 @@ public sealed class CarModel
     {
         var body = Body.AddTo(car.AddChild("Body"));
         body.Properties.Set(MaterialProperties.Tint, paint);
+        // Cars are drawn into the sun's shadows afresh each frame: there the plainer hull is a quarter of the triangles.
+        body.ShadowMesh = Body.Levels[1].Mesh;
         var hub = Shape.Hub;
         var parts = new CarParts(
             body,
@@ -67,8 +69,13 @@ public sealed class CarModel
 
     public override string ToString() => Name;
 
-    private static Model Part(string name, Action<Piece> recipe) =>
-        new(name, recipe) { Material = Material.Default, Details = [(Detail.Near, 0)] };
+    /// <param name="shadowFrom">Gives the part a plainer level too, from this distance, which also casts its shadow.</param>
+    private static Model Part(string name, Action<Piece> recipe, float? shadowFrom = null) =>
+        new(name, recipe)
+        {
+            Material = Material.Default,
+            Details = shadowFrom is { } from ? [(Detail.Near, 0), (Detail.Middle, from)] : [(Detail.Near, 0)],
+        };
 
     private static SceneObject AddLamp(SceneObject car, Model model)
     {
@@ -81,7 +88,7 @@ public sealed class CarModel
     private Transform AddWheel(SceneObject car, float x, float z)
     {
         var wheel = _wheel.AddTo(car.AddChild(_wheel.Name, new(x, Shape.WheelRadius, z)));
-        wheel.MaxDistance = MiddleFrom + Shape.Length;
+        (wheel.MaxDistance, wheel.ShadowMesh) = (MiddleFrom + Shape.Length, _wheel.Levels[1].Mesh);
         return wheel.Transform;
     }
 }

@@ -81,8 +81,13 @@ internal sealed unsafe class GameWindow : IDisposable
         get;
         set
         {
-            if (field != value)
-                SDL_SetWindowRelativeMouseMode(_window, field = value);
+            if (field == value)
+                return;
+            SDL_SetWindowRelativeMouseMode(_window, field = value);
+            // A pointer left outside the window would go on reporting to whatever lies under it, and the mouse
+            // would not look at all. Moved while captured, it makes no motion of its own.
+            if (value)
+                CentrePointer();
         }
     }
 
@@ -97,6 +102,14 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private void CentrePointer()
+    {
+        int width,
+            height;
+        SDL_GetWindowSize(_window, &width, &height);
+        SDL_WarpMouseInWindow(_window, width / 2f, height / 2f);
     }
 
     private bool Has(SDL_WindowFlags flag) => (SDL_GetWindowFlags(_window) & flag) != 0;

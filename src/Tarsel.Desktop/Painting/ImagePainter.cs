@@ -20,6 +20,13 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
 
     private readonly record struct WedgeKey(SKRect Rect, float Origin, float Sweep);
 
+    /// <summary>What has to be done on the drawing thread before the image can be painted on another.</summary>
+    public void Prepare(Image image)
+    {
+        if (image.Sprite is SvgSprite svg)
+            _rasters.Read(svg);
+    }
+
     /// <param name="pixelsPerUnit">How large the image's canvas units are on the screen.</param>
     public void Paint(SKCanvas canvas, Image image, float pixelsPerUnit)
     {

@@ -16,12 +16,21 @@ internal sealed class SvgRasters : IDisposable
     private readonly Dictionary<SvgSprite, Cache<int, SKImage>> _rasters = new(ReferenceEqualityComparer.Instance);
     private readonly List<SKSvg> _documents = [];
 
+    /// <summary>
+    /// Reads the sprite's markup if it has not been read. The SVG library shares caches between its documents, so this
+    /// happens on the drawing thread, never where the UI is painted in the background.
+    /// </summary>
+    public void Read(SvgSprite sprite)
+    {
+        if (!_rasters.ContainsKey(sprite))
+            _rasters[sprite] = Load(sprite);
+    }
+
     /// <param name="scale">Pixels on the screen for each unit of the sprite.</param>
     public SKImage Get(SvgSprite sprite, float scale)
     {
-        if (!_rasters.TryGetValue(sprite, out var sizes))
-            _rasters[sprite] = sizes = Load(sprite);
-        return sizes.Get((int)MathF.Ceiling(MathF.Log2(MathF.Max(scale, 0.05f)) * StepsPerDoubling - 0.01f));
+        Read(sprite);
+        return _rasters[sprite].Get((int)MathF.Ceiling(MathF.Log2(MathF.Max(scale, 0.05f)) * StepsPerDoubling - 0.01f));
     }
 
     public void Dispose()

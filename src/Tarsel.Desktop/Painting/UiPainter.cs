@@ -14,6 +14,8 @@ public sealed class UiPainter : IDisposable
     private readonly SKRoundRect _clip = new();
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
+    private readonly List<UiItem> _items = [];
+    private int _screenHeight;
 
     /// <param name="cameraPictures">What a render texture holds now; without it such images stay empty.</param>
     public UiPainter(Func<RenderTexture, SKImage?>? cameraPictures = null)
@@ -24,6 +26,21 @@ public sealed class UiPainter : IDisposable
 
     public void Paint(SKCanvas canvas)
     {
+        Prepare();
+        PaintPrepared(canvas);
+    }
+
+    /// <summary>
+    /// Takes down what is to be painted, settling every layout that painting reads and reading every new drawing, so
+    /// that the UI can then be painted
+    /// on another thread while this one goes on, as long as nothing changes the UI before <see cref="PaintPrepared"/> ends.
+    /// </summary>
+    /// <returns>Whether painting needs the pictures of cameras, and so has to wait for the world to be drawn.</returns>
+    public bool Prepare()
+    {
+        _items.Clear();
+        _screenHeight = Screen.Height;
+        var needsCameras = false;
         foreach (ref readonly var item in UiScene.Current.Flatten())
         {
             if (
@@ -33,8 +50,25 @@ public sealed class UiPainter : IDisposable
             )
                 continue;
 
+            _items.Add(item);
+            if (graphic is Label label)
+                _ = label.Layout;
+            else if (graphic is Image image)
+                _images.Prepare(image);
+            needsCameras |= graphic is Image { Sprite: CameraSprite };
+        }
+
+        return needsCameras;
+    }
+
+    /// <summary>Paints what <see cref="Prepare"/> took down. Reads the UI and never changes it.</summary>
+    public void PaintPrepared(SKCanvas canvas)
+    {
+        foreach (var item in _items)
+        {
+            var graphic = item.Node.Graphic!;
             var saved = canvas.Save();
-            canvas.Translate(0, Screen.Height);
+            canvas.Translate(0, _screenHeight);
             if (item.Clip is { } clip)
                 Clip(canvas, clip);
             canvas.Concat(item.ToScreen.ToSkia());

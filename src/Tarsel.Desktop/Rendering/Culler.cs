@@ -46,7 +46,7 @@ internal sealed class Culler(Geometry geometry)
             else if (renderer is SkinnedRenderer skin)
                 _figures.Add((skin, Vector3.Distance(skin.Bounds.Center, view.Eye)));
             else if (renderer is MeshRenderer mesh)
-                Add(found, mesh, geometry.Add(mesh, mesh.MeshAt(distance / sight.DetailBias)), distance);
+                Add(found, mesh, geometry.Add(mesh, MeshOf(mesh, wanted, distance / sight.DetailBias)), distance);
             else
                 Add(found, renderer, geometry.Add((EffectRenderer)renderer), distance);
         }
@@ -76,6 +76,9 @@ internal sealed class Culler(Geometry geometry)
         }
         _figures.Clear();
     }
+
+    private static Mesh MeshOf(MeshRenderer renderer, Wanted wanted, float distance) =>
+        wanted != Wanted.Everything && renderer.ShadowMesh is { } shadow ? shadow : renderer.MeshAt(distance);
 
     private static bool IsWanted(Renderer renderer, Wanted wanted) =>
         wanted == Wanted.Everything

@@ -29,12 +29,20 @@ internal sealed unsafe class FrameRenderer : IDisposable
     /// <inheritdoc cref="WorldRenderer.Draw(Destination, Camera?)"/>
     public void Draw(Destination screen, Camera? only = null, bool withUi = true)
     {
+        if (withUi)
+        {
+            // What is built for the first drawing of a thing may add to the UI too.
+            Stage.Current.PrepareToDraw();
+            World.Clock.Start();
+            _overlay.StartPainting(_ui, screen.Width, screen.Height);
+            World.Clock.Lap("ui");
+        }
+
         World.Draw(screen, only);
         World.Clock.Start();
         if (!withUi)
             return;
 
-        _ui.Paint(_overlay.Begin(screen.Width, screen.Height));
         _overlay.Draw(screen);
         World.Clock.Lap("ui");
         foreach (var picture in _cameraPictures.Values)

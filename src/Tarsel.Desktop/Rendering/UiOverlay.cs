@@ -1,6 +1,8 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using SkiaSharp;
+using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering.Gpu;
 
 namespace Tarsel.Desktop.Rendering;
@@ -15,7 +17,7 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// <summary>The side of the squares that are looked at for paint, sent up and laid over the world, or skipped.</summary>
     private const int Tile = 32;
 
-    /// <summary>Runs of painted squares drawn at most; any more, and each row of squares is drawn whole.</summary>
+    /// <summary>Runs of painted squares drawn at most; any more, and the whole picture is sent up and drawn.</summary>
     private const int MostRects = 200;
 
     // Two triangles for each rectangle, from the corners of the painted picture, whose rows run from the top down.
@@ -51,6 +53,14 @@ internal sealed unsafe class UiOverlay : IDisposable
     private SKSurface? _surface;
     private SKImageInfo _info;
     private readonly List<Vector4> _rects = [];
+    private readonly Thread _worker;
+    private readonly SemaphoreSlim _start = new(0);
+    private readonly SemaphoreSlim _done = new(0);
+    private UiPainter? _painter;
+    private ExceptionDispatchInfo? _fault;
+    private bool _isPainting;
+    private bool _isWaitingForWorld;
+    private volatile bool _isQuitting;
 
     public UiOverlay(GL gl)
     {
@@ -58,23 +68,36 @@ internal sealed unsafe class UiOverlay : IDisposable
         _program = new(gl, "UiOverlay", VertexSource, FragmentSource);
         _triangle = new(gl);
         _texture = gl.GenTexture();
+        _worker = new Thread(PaintWhenAsked) { IsBackground = true, Name = "UI painter" };
+        _worker.Start();
     }
 
-    /// <summary>A clear canvas of the screen's size to paint this frame's UI on.</summary>
-    public SKCanvas Begin(int width, int height)
+    /// <summary>
+    /// Takes down the current world's UI and paints it on a thread of its own while the caller draws the world, or
+    /// after that if it shows what a camera sees. Nothing may change the UI until <see cref="Draw"/>.
+    /// </summary>
+    public void StartPainting(UiPainter painter, int width, int height)
     {
+        WaitForPainting();
         if (_surface is null || _info.Width != width || _info.Height != height)
             Resize(width, height);
-        var canvas = _surface!.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        return canvas;
+        _painter = painter;
+        _isWaitingForWorld = painter.Prepare();
+        if (_isWaitingForWorld)
+            return;
+        _isPainting = true;
+        _start.Release();
     }
 
-    /// <summary>Lays what was painted since <see cref="Begin"/> over the picture in the destination.</summary>
+    /// <summary>Lays the UI over the picture in the destination, once it is painted.</summary>
     public void Draw(Destination screen)
     {
+        if (_isWaitingForWorld)
+            PaintNow();
+        _isWaitingForWorld = false;
+        WaitForPainting();
+
         var pixels = _surface!.PeekPixels();
-        FindPaint(pixels);
         if (_rects.Count == 0)
             return;
 
@@ -113,10 +136,56 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     public void Dispose()
     {
+        WaitForPainting(rethrows: false);
+        _isQuitting = true;
+        _start.Release();
+        _worker.Join();
+        _start.Dispose();
+        _done.Dispose();
         _surface?.Dispose();
         _triangle.Dispose();
         _program.Dispose();
         _gl.DeleteTexture(_texture);
+    }
+
+    private void PaintWhenAsked()
+    {
+        while (true)
+        {
+            _start.Wait();
+            if (_isQuitting)
+                return;
+            try
+            {
+                PaintNow();
+            }
+            catch (Exception fault)
+            {
+                _fault = ExceptionDispatchInfo.Capture(fault);
+            }
+            _done.Release();
+        }
+    }
+
+    private void PaintNow()
+    {
+        var canvas = _surface!.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        _painter!.PaintPrepared(canvas);
+        FindPaint(_surface.PeekPixels());
+    }
+
+    /// <summary>Waits for the painting thread, and throws here what it threw there.</summary>
+    private void WaitForPainting(bool rethrows = true)
+    {
+        if (!_isPainting)
+            return;
+        _done.Wait();
+        _isPainting = false;
+        var fault = _fault;
+        _fault = null;
+        if (rethrows)
+            fault?.Throw();
     }
 
     /// <summary>

@@ -15,6 +15,12 @@ public class MeshRenderer : Renderer
     public bool CastsShadows { get; set; } = true;
 
     /// <summary>
+    /// A plainer mesh that casts the shadow in its place, at every distance: what moves is drawn into the sun's shadows
+    /// afresh each frame, and a shadow map cannot tell a car's door handles from a smooth flank.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
+    /// <summary>
     /// A promise not to move or change while enabled. Only static renderers cast shadows far from the camera, because
     /// those shadows are kept from frame to frame.
     /// </summary>

@@ -43,6 +43,29 @@ public sealed class WindowInputTests
         }
     }
 
+    [Fact]
+    public void A_captured_mouse_reports_all_its_travel_even_from_outside_the_window()
+    {
+        var travel = Vector2.Zero;
+        Play(Script);
+
+        IEnumerable<Func<bool>> Script()
+        {
+            GameWorld.Current.Loop.Add(FramePhase.Update, () => travel += Input.MouseDelta);
+            // Where the pointer was left by whatever the player did before the game took the mouse.
+            Display.Do("mousemove 1 1");
+            yield return WindowScript.After(0.2f);
+            travel = Vector2.Zero;
+            Input.IsCursorLocked = true;
+            yield return WindowScript.After(0.2f);
+            Assert.Equal(Vector2.Zero, travel);
+            Display.Do("mousemove_relative -- 100 0 mousemove_relative -- 150 -20 mousemove_relative -- 0 60");
+            yield return () => travel.X >= 250;
+            yield return WindowScript.After(0.2f);
+            Assert.Equal(new(250, -40), travel);
+        }
+    }
+
     /// <summary>Opens the window on a scene and runs its script, each step of which waits for a condition.</summary>
     private static void Play(Func<IEnumerable<Func<bool>>> scene)
     {

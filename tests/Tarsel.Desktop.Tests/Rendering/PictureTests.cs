@@ -84,6 +84,36 @@ public sealed class PictureTests : IDisposable
         Assert.InRange(SeenAfter(oldShade).Red, lit - 10, 255);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_shadow_mesh_casts_the_shadow_in_place_of_the_seen_mesh_and_is_never_seen_itself(int quality)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
+        var ground = new MeshBuilder().Floor(Vector3.Zero, new(40));
+        Place(Vector3.Zero, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
+        var mover = Place(
+            new(0, 3, -2),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build(),
+                ShadowMesh = new MeshBuilder().Box(new(0, 0, 4), new(2)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        Vector3 sunlit = new(-3, 0, 2),
+            shadeOfSeen = new(3, 0, -2),
+            shadeOfStandIn = new(3, 0, 2);
+
+        var lit = Seen(sunlit).Red;
+        Assert.True(Seen(shadeOfStandIn).Red < lit - 40);
+        Assert.InRange(Seen(shadeOfSeen).Red, lit - 10, 255);
+        Assert.True(IsRed(mover.Transform.Position - Vector3.UnitZ));
+        Assert.False(IsRed(new(0, 4, 2)));
+    }
+
     [Fact]
     public void A_skinned_mesh_is_drawn_where_its_bones_are()
     {
@@ -220,6 +250,22 @@ public sealed class PictureTests : IDisposable
         }
         Assert.InRange(worst, 0, 6);
         Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
+    }
+
+    [Fact]
+    public void What_goes_wrong_in_painting_the_UI_is_thrown_where_the_frame_is_drawn()
+    {
+        var canvas = new SceneObject("Canvas").Add(new Canvas());
+        var broken = canvas.Node.AddChild("Broken");
+        broken.SizeDelta = new Vector2(50);
+        broken.Object.Add(new Image { Sprite = new SvgSprite("Broken", "not a drawing", new(8)) });
+        _world.Step();
+
+        Assert.Throws<System.Xml.XmlException>(() => _photographer.Take());
+        // And the next frame draws.
+        canvas.Object.Destroy();
+        _world.Step();
+        _photographer.Take().Dispose();
     }
 
     private static void Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)

@@ -47,7 +47,8 @@ internal sealed record SkeenerCostume(
     public Look ToLook(string name) =>
         new(name, Build, Dress)
         {
-            Details = [(Detail.Fine, 0), (Detail.Near, 3.5f)],
+            // The plainest level is also what casts his shadow, which is drawn afresh each frame.
+            Details = [(Detail.Fine, 0), (Detail.Near, 3.5f), (Detail.Middle, 11)],
             Tails =
             [
                 new ClothTail(new(-0.09f, 0.175f, -0.135f), links: 13, width: 0.13f, Scarf, Light),

@@ -17,7 +17,10 @@ public sealed class PlayerSkillTaskManager(
     private IActiveSkill? _runningSkill;
     private IActiveSkill? _nextSkill;
 
-    /// <summary>The family of a press that found the hero busy and did nothing: held on, it counts once he is free.</summary>
+    /// <summary>
+    /// The family of the last press that started nothing, in a blow that cannot be cut short, while the hero reeled or
+    /// with nothing of the family at hand: held on, its holds try the press again until it starts something.
+    /// </summary>
     private string? _unansweredPress;
 
     public override void HandleEvent(string familyName, ButtonState state, float duration)
