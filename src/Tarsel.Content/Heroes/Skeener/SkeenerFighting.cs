@@ -180,9 +180,16 @@ public static class SkeenerFighting
 
     public static IReadOnlyList<SkillSequenceRule> Chains { get; } = [new(Launcher, [Juggle])];
 
-    /// <summary>A dodge cuts any ordinary blow short.</summary>
+    /// <summary>
+    /// A dodge, the launcher, a finisher or the web cuts any ordinary blow short, so that a web pressed in the last
+    /// blow of a combo yanks or throws at once rather than being lost.
+    /// </summary>
     public static IReadOnlyList<SkillSequenceRule> Interruptors { get; } =
-    [new(Combo, [Evade, Launcher, .. SkeenerFinishers.All]), new(Launcher, [Evade]), new(Dive, [Evade])];
+    [
+        new(Combo, [Evade, Launcher, SkeenerWebAttacks.Launcher, .. SkeenerFinishers.All]),
+        new(Launcher, [Evade]),
+        new(Dive, [Evade]),
+    ];
 
     public static IReadOnlyList<SkillUsageSequence> Buttons() =>
         [

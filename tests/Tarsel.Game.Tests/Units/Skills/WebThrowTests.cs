@@ -78,7 +78,7 @@ public sealed class WebThrowTests : IDisposable
     }
 
     [Fact]
-    public void A_hold_on_the_web_that_begins_in_the_last_blow_of_a_combo_hurls_the_crate_once_the_blow_is_over()
+    public void A_hold_on_the_web_that_begins_in_a_blow_of_a_combo_cuts_it_short_and_hurls_the_crate()
     {
         var fight = _game.StartDummies(metres: 2, Thug.Preset());
         var crate = CrateBetween(fight);

@@ -17,16 +17,8 @@ public sealed class PlayerSkillTaskManager(
     private IActiveSkill? _runningSkill;
     private IActiveSkill? _nextSkill;
 
-    /// <summary>
-    /// The family of the last press that started nothing, in a blow that cannot be cut short, while the hero reeled or
-    /// with nothing of the family at hand: held on, its holds try the press again until it starts something.
-    /// </summary>
-    private string? _unansweredPress;
-
     public override void HandleEvent(string familyName, ButtonState state, float duration)
     {
-        if (state is ButtonState.Tap or ButtonState.Release && _unansweredPress == familyName)
-            _unansweredPress = null;
         if (
             state == ButtonState.None
             || _nextSkill is not null
@@ -36,27 +28,16 @@ public sealed class PlayerSkillTaskManager(
             return;
 
         var running = SkillsManager.RunningSkill;
-        bool isAnswered;
         if (running is { CanBeInterrupted: false })
-            isAnswered =
-                TryContinue(running, familyName, state)
-                || TrySelectNextSkill(running, familyName, state)
-                || TryInterrupt(running, familyName, state, duration);
-        else
         {
-            running?.Interrupt();
-            isAnswered =
-                (unit.CanUseSkill || IsAllowedAnyway(familyName))
-                && (
-                    TryStart(familyName, state, duration)
-                    // Else a hold that began in the last blow of a combo, or while the hero reeled, would start nothing.
-                    || state == ButtonState.Hold
-                        && _unansweredPress == familyName
-                        && TryStart(familyName, ButtonState.Press, duration)
-                );
+            if (!TryContinue(running, familyName, state) && !TrySelectNextSkill(running, familyName, state))
+                TryInterrupt(running, familyName, state, duration);
+            return;
         }
-        if (state == ButtonState.Press || isAnswered)
-            _unansweredPress = isAnswered ? null : familyName;
+
+        running?.Interrupt();
+        if (unit.CanUseSkill || IsAllowedAnyway(familyName))
+            TryStart(familyName, state, duration);
     }
 
     public override IActiveSkill? GetPreparedSkill(string familyName) =>
@@ -95,14 +76,13 @@ public sealed class PlayerSkillTaskManager(
         return true;
     }
 
-    private bool TryInterrupt(IActiveSkill running, string familyName, ButtonState state, float duration)
+    private void TryInterrupt(IActiveSkill running, string familyName, ButtonState state, float duration)
     {
         if (FirstAvailable(usageSequence.GetSkillsForInterruption(running.Key), familyName, state) is not { } skill)
-            return false;
+            return;
         StartSkill(skill, state, duration);
         running.Interrupt();
         RestoreFlagsOf(skill);
-        return true;
     }
 
     /// <summary>Attributes are not counted, so the end of the old skill has cleared those of the one that replaced it.</summary>
@@ -115,16 +95,14 @@ public sealed class PlayerSkillTaskManager(
             unit.ApplyAttribute(UnitAttributesUtility.ForceMoving);
     }
 
-    private bool TryStart(string familyName, ButtonState state, float duration)
+    private void TryStart(string familyName, ButtonState state, float duration)
     {
         if (
-            usageSequence.FindSequence(familyName) is not { } order
-            || FirstAvailable(order.Sequence, familyName, state) is not { } skill
-            || StartSkill(skill, state, duration) != SkillLaunchStatus.Success
+            usageSequence.FindSequence(familyName) is { } order
+            && FirstAvailable(order.Sequence, familyName, state) is { } skill
+            && StartSkill(skill, state, duration) == SkillLaunchStatus.Success
         )
-            return false;
-        order.SkillExecuted(skill.Key);
-        return true;
+            order.SkillExecuted(skill.Key);
     }
 
     private bool IsAllowedAnyway(string familyName)
