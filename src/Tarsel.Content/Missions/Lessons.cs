@@ -155,7 +155,7 @@ public static class Lessons
         );
 
     /// <summary>No move of the hero's runs.</summary>
-    private static ITutorialCondition Free => new PlayerRunsNoSkillCondition();
+    private static ITutorialCondition Free => new PlayerHasNotAnyAttributeCondition(UsingSkill);
 
     private static ITutorialCondition From(int level) =>
         new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight);

@@ -182,18 +182,6 @@ public sealed class PlayerHasNotAnyAttributeCondition(params UnitAttribute[] att
         _players.IsPlayerExist && !_players.Player.State.Attributes.HasAny(attributes);
 }
 
-/// <summary>None of the hero's active skills runs; false while there is no hero.</summary>
-/// <remarks>Asks the skills themselves: a skill that hands over to another clears the flag that the other set.</remarks>
-public sealed class PlayerRunsNoSkillCondition : TutorialCondition
-{
-    private IPlayerProvider _players = null!;
-
-    public void Construct(IPlayerProvider players) => _players = players;
-
-    protected override bool Check(bool log) =>
-        _players.IsPlayerExist && !_players.Player.CombatManager.ActiveSkills.HasRunningSkill;
-}
-
 public sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent) : TutorialCondition
 {
     private ITutorialService _tutorials = null!;
