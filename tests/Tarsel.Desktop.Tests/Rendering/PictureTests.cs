@@ -111,7 +111,11 @@ public sealed class PictureTests : IDisposable
         Assert.True(Seen(shadeOfStandIn).Red < lit - 40);
         Assert.InRange(Seen(shadeOfSeen).Red, lit - 10, 255);
         Assert.True(IsRed(mover.Transform.Position - Vector3.UnitZ));
-        Assert.False(IsRed(new(0, 4, 2)));
+
+        // From the side, with nothing behind the stand-in's place: the seen mesh shows, the stand-in does not.
+        _camera.Transform.SetPose(new(6, 3, 2), Quaternion.Euler(0, -90, 0));
+        Assert.True(IsRed(mover.Transform.Position + Vector3.UnitX));
+        Assert.False(IsRed(new(1, 3, 2)));
     }
 
     [Fact]
@@ -312,7 +316,12 @@ public sealed class PictureTests : IDisposable
     {
         using var picture = _photographer.Take(followsLast: followsLast);
         var pixel = _camera.WorldToScreen(point);
-        return picture.GetPixel((int)pixel.X, Screen.Height - 1 - (int)pixel.Y);
+        int x = (int)pixel.X,
+            y = Screen.Height - 1 - (int)pixel.Y;
+        // A point off the picture would read memory beside it and pass or fail by chance.
+        Assert.InRange(x, 0, picture.Width - 1);
+        Assert.InRange(y, 0, picture.Height - 1);
+        return picture.GetPixel(x, y);
     }
 
     private sealed class Bones(Matrix4x4[] matrices) : ISkinPalette
