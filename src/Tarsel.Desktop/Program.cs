@@ -7,6 +7,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
 using Tarsel.Desktop.Painting;
+using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Drawing;
 
 return LaunchOptions.Run(
@@ -19,6 +20,7 @@ return LaunchOptions.Run(
         CarModels.Preload();
         CodeWarmUp.Preload();
         var authored = ShippedGame.Preload();
+        TextureLibrary.PaintSkiesAhead();
         SvgAhead.Read(() =>
             [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
         );

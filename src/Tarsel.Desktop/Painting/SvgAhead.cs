@@ -13,19 +13,30 @@ internal static class SvgAhead
     private static readonly Lock Reading = new();
     private static readonly ConcurrentDictionary<string, Lazy<SKSvg>> Documents = new();
 
+    // Markup already asked for: reading it ahead now would leave a copy that nobody takes.
+    private static readonly ConcurrentDictionary<string, byte> Taken = new();
+
     /// <summary>Reads, in the background and in this order, the markup that the function lists.</summary>
     public static Task Read(Func<IEnumerable<string>> markups) =>
         Task.Run(() =>
         {
             foreach (var markup in markups())
-                _ = Entry(markup).Value;
+            {
+                var entry = Entry(markup);
+                if (Taken.ContainsKey(markup))
+                    Documents.TryRemove(new(markup, entry));
+                else
+                    _ = entry.Value;
+            }
         });
 
     /// <summary>The document of a markup, read ahead or now. The caller owns it.</summary>
     public static SKSvg Take(string markup)
     {
-        var document = Entry(markup).Value;
-        Documents.TryRemove(markup, out _);
+        Taken.TryAdd(markup, 0);
+        var entry = Entry(markup);
+        var document = entry.Value;
+        Documents.TryRemove(new(markup, entry));
         return document;
     }
 

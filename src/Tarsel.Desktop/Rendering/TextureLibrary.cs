@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Svg.Skia;
@@ -17,16 +18,10 @@ internal sealed class TextureLibrary : IDisposable
     private readonly GpuCache<SvgTexture, GpuTexture> _drawings;
     private readonly GpuCache<RenderTexture, RenderTarget> _targets;
 
-    // The skies of day and night take a good part of a second each to paint, so they are painted in the background
-    // from the start, while the game and the city load; any other cover is painted when it is first seen.
-    private readonly Dictionary<float, Task<byte[]>> _paintings = new[]
-    {
-        Atmosphere.Day.CloudCover,
-        Atmosphere.Night.CloudCover,
-    }
-        .Select(CoverKey)
-        .Distinct()
-        .ToDictionary(cover => cover, cover => Task.Run(() => CloudPanorama.Paint(cover)));
+    // The skies of day and night take a good part of a second each to paint, so the program has them painted in the
+    // background from its start, while the game and the city load; the first renderer takes them. Any other cover,
+    // and every sky of a later renderer, is painted when it is first seen.
+    private static readonly ConcurrentDictionary<float, Task<byte[]>> SkiesAhead = new();
 
     private readonly GpuCache<float, GpuTexture> _clouds;
 
@@ -41,7 +36,7 @@ internal sealed class TextureLibrary : IDisposable
                     CloudPanorama.Width,
                     CloudPanorama.Height,
                     InternalFormat.Rgba8,
-                    _paintings.Remove(cover, out var painting)
+                    SkiesAhead.TryRemove(cover, out var painting)
                         ? painting.GetAwaiter().GetResult()
                         : CloudPanorama.Paint(cover)
                 ),
@@ -51,6 +46,13 @@ internal sealed class TextureLibrary : IDisposable
     }
 
     public GpuTexture Noise { get; }
+
+    /// <summary>Starts painting the skies of day and night for the first renderer to come.</summary>
+    public static void PaintSkiesAhead()
+    {
+        foreach (var cover in new[] { Atmosphere.Day.CloudCover, Atmosphere.Night.CloudCover }.Select(CoverKey))
+            SkiesAhead.GetOrAdd(cover, key => Task.Run(() => CloudPanorama.Paint(key)));
+    }
 
     public GpuTexture this[Texture texture] =>
         texture is RenderTexture target ? _targets[target].Color : _drawings[(SvgTexture)texture];
