@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Content.Economy;
 
@@ -15,9 +16,9 @@ internal static class ApplicationSettings
             ForceLowQualityForRAMThreshold = 3072,
             PerformanceSettingsSet =
             [
-                Preset(QualityLevel.Low, menus: Framerate.Low, resolution: 0.75f, detail: 0.6f),
-                Preset(QualityLevel.Medium, menus: Framerate.High, resolution: 0.85f, detail: 1),
-                Preset(QualityLevel.High, menus: Framerate.High, resolution: 1, detail: 1.6f),
+                Preset(QualityLevel.Low, menus: Framerate.Low, resolution: Quality.Low.RenderScale, detail: 0.6f),
+                Preset(QualityLevel.Medium, menus: Framerate.High, resolution: Quality.Medium.RenderScale, detail: 1),
+                Preset(QualityLevel.High, menus: Framerate.High, resolution: Quality.High.RenderScale, detail: 1.6f),
             ],
         };
         config.LanguageSettings.Languages = [.. Enum.GetValues<SystemLanguage>()];

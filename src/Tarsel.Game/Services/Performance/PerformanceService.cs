@@ -63,9 +63,10 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
     {
         CurrentPerformanceSettings = settings;
         ApplyFrameRate();
-        Stage.Current.Quality = Quality.OfLevel(settings.EngineQualityLevel) with
+        var tier = Quality.OfLevel(settings.EngineQualityLevel);
+        Stage.Current.Quality = tier with
         {
-            RenderScale = settings.ResolutionScale > 0 ? settings.ResolutionScale : Stage.Current.Quality.RenderScale,
+            RenderScale = settings.ResolutionScale > 0 ? settings.ResolutionScale : tier.RenderScale,
             DetailBias = settings.LodBias,
         };
         if (settings.FixedTimestep > 0)
