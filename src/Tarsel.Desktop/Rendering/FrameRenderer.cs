@@ -67,16 +67,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
             return picture;
         var pixels = _cameraPixels[target];
         target.Bind();
-        _gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Destination.Framebuffer);
-        _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
-        _gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
-        var format = pixels.ColorType == SKColorType.Bgra8888 ? PixelFormat.Bgra : PixelFormat.Rgba;
-        for (var y = 0; y < pixels.Height; y++)
-        {
-            var row = (void*)pixels.GetAddress(0, pixels.Height - 1 - y);
-            _gl.ReadPixels(0, y, (uint)pixels.Width, 1, format, PixelType.UnsignedByte, row);
-        }
+        _gl.ReadTopDown(pixels);
         return _cameraPictures[target] = SKImage.FromPixelCopy(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
     }
 }

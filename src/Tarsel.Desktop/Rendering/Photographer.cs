@@ -42,12 +42,7 @@ public sealed unsafe class Photographer : IDisposable
 
         var picture = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         Film.Bind();
-        _window.Gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
-        for (var y = 0; y < picture.Height; y++)
-        {
-            var row = (void*)picture.GetAddress(0, picture.Height - 1 - y);
-            _window.Gl.ReadPixels(0, y, (uint)picture.Width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, row);
-        }
+        _window.Gl.ReadTopDown(picture);
         return picture;
     }
 

@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using SkiaSharp;
 
 namespace Tarsel.Desktop.Rendering.Gpu;
 
@@ -12,6 +13,36 @@ internal static class GlExtensions
         SoftwareRenderers.Any(name =>
             gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase)
         );
+
+    /// <summary>
+    /// Copies the bound read framebuffer into a picture of its size, top row first: the card's rows run bottom up.
+    /// </summary>
+    public static unsafe void ReadTopDown(this GL gl, SKBitmap picture)
+    {
+        var format = picture.ColorType == SKColorType.Bgra8888 ? PixelFormat.Bgra : PixelFormat.Rgba;
+        gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
+        gl.ReadPixels(
+            0,
+            0,
+            (uint)picture.Width,
+            (uint)picture.Height,
+            format,
+            PixelType.UnsignedByte,
+            (void*)picture.GetPixels()
+        );
+        var rowBytes = picture.RowBytes;
+        Span<byte> kept = rowBytes <= 16384 ? stackalloc byte[rowBytes] : new byte[rowBytes];
+        for (int top = 0, bottom = picture.Height - 1; top < bottom; top++, bottom--)
+        {
+            Span<byte> upper = new((void*)picture.GetAddress(0, top), rowBytes),
+                lower = new((void*)picture.GetAddress(0, bottom), rowBytes);
+            upper.CopyTo(kept);
+            lower.CopyTo(upper);
+            kept.CopyTo(lower);
+        }
+    }
 
     public static void Switch(this GL gl, EnableCap capability, bool isOn)
     {
