@@ -267,7 +267,7 @@ public static class Vfx
     /// <summary>Marks the ground where something is about to land, one metre in radius.</summary>
     public static readonly Effect DangerZone = new("dangerZoneEffect", Effect.UntilReturned, Ornaments.DangerZone);
 
-    // Trails, for a fist, a foot or a projectile.
+    // Trails, for a fist or a foot. Bullets and web pellets draw their own.
     public static readonly Effect StrikeTrail = new(
         "strikeTrailEffect",
         0.4f,
@@ -277,16 +277,6 @@ public static class Vfx
         "enemyStrikeTrailEffect",
         0.4f,
         root => root.Add(Ornaments.Trail(Harm, 0.3f, 0.16f))
-    );
-    public static readonly Effect Tracer = new(
-        "tracerEffect",
-        Effect.UntilReturned,
-        root => root.Add(Ornaments.Trail(Amber, 0.12f, 0.1f))
-    );
-    public static readonly Effect WebShotTrail = new(
-        "webShotTrailEffect",
-        Effect.UntilReturned,
-        root => root.Add(Ornaments.Trail(Cable, 0.22f, 0.14f))
     );
 
     public static IReadOnlyList<Effect> All { get; } =

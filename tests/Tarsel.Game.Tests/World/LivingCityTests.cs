@@ -276,10 +276,13 @@ public class LivingCityTests
         game.Step(2);
 
         hero.Body.Move(Vector3.Right * 10);
-        game.Run(0.5f);
+        var crackled = false;
+        for (var frame = 0; frame < 30; frame++, game.Step())
+            crackled |= Soundscape.Current.Playing.Any(source => Sounds.Zap.Clips.Contains(source.Clip));
 
         Assert.True(hero.Body.Position.X < CityPlan.Home.Border);
         Assert.True(hero.Health.Normalize < 1);
+        Assert.True(crackled, "The sting made no sound.");
         Assert.True(game.Resolve<IDistrictLockersStorage>().IsInsideAnyLocker(hero.Body.Position + Vector3.Right * 30));
     }
 

@@ -33,14 +33,7 @@ internal sealed class EffectShots : IShotSet
         Vfx.PoisonCloud,
     ];
 
-    private static readonly Effect[] Trailing =
-    [
-        Vfx.RocketSmoke,
-        Vfx.StrikeTrail,
-        Vfx.EnemyStrikeTrail,
-        Vfx.Tracer,
-        Vfx.WebShotTrail,
-    ];
+    private static readonly Effect[] Trailing = [Vfx.RocketSmoke, Vfx.StrikeTrail, Vfx.EnemyStrikeTrail];
 
     public string Name => "effects";
 

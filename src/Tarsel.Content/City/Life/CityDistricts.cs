@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Rigs;
@@ -27,7 +28,12 @@ public static class CityDistricts
             new()
             {
                 Data = { Damage = 2, Attributes = { DamageAttributesUtility.DisableFacing } },
-                Effects = { Effect = Vfx.Shock, TargetBone = HumanBone.Chest },
+                Effects =
+                {
+                    Effect = Vfx.Shock,
+                    Sound = Sounds.Zap,
+                    TargetBone = HumanBone.Chest,
+                },
             },
             DamageDelay: 1.2f
         );

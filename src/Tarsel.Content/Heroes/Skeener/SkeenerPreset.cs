@@ -1,3 +1,4 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy.Heroes;
@@ -21,6 +22,8 @@ public static class SkeenerPreset
             IdleRelaxSpecial = [Moves.CheckReel.Index, Moves.LookAround.Index],
             MoveRelaxStyle = Stances.Hero,
             Skills = SkeenerSkills.List(),
+            TakeDamageSound = Sounds.HeroHurt,
+            DeathSound = Sounds.HeroDeath,
             Stats = new()
             {
                 StaticStats =

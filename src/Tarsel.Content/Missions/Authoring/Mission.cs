@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Utils;
+using Tarsel.Content.Audio;
 using Tarsel.Content.Economy;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.App.Assets;
@@ -28,8 +29,10 @@ public sealed record Mission(
     /// <summary>The pay at a campaign level, won or lost.</summary>
     public Func<int, IReadOnlyList<IContent>> Pay { get; init; } = level => CampaignRewards.Success(level);
 
-    public MessageData Title => new(new($"{Name}/Name"), Author: "", $"Mission/{Name}/Name");
-    public MessageData Radio => new(new($"{Name}/Radio"), "Unit/Dispatcher/Name", $"Mission/{Name}/Radio");
+    public MessageData Title =>
+        new(new($"{Name}/Name"), Author: "", $"Mission/{Name}/Name") { AudioMessage = Sounds.MissionStart };
+    public MessageData Radio =>
+        new(new($"{Name}/Radio"), "Unit/Dispatcher/Name", $"Mission/{Name}/Radio") { AudioMessage = Sounds.Message };
     public MessageCategoryData RadioCategory => new(new(Name), Radio.Id);
     public Template Environment => Template.Of(Name, Build);
 

@@ -102,8 +102,10 @@ public sealed class MissionMessagePresenter(
 
     private void ShowName(MessageId name, float duration)
     {
-        var term = configurations.GetMessage(name).Message;
-        _name.Start(Announce(term, duration));
+        var message = configurations.GetMessage(name);
+        _name.Start(Announce(message.Message, duration));
+        if (message.AudioMessage is { Key.Length: > 0 } sting)
+            GlobalAudioPlayer.PlaySFX(sting);
     }
 
     private IEnumerator<Wait> Announce(string term, float duration)

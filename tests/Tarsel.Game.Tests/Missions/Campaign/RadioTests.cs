@@ -1,3 +1,5 @@
+using Tarsel.Content.Audio;
+using Tarsel.Engine.Audio;
 using Tarsel.Game.Tests.UI;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -14,11 +16,16 @@ public sealed class RadioTests
         play.Until(() => play.Game.Texts.Contains(Line), seconds: 30);
         Assert.Contains("Odile, dispatch", play.Game.Texts);
         Assert.DoesNotContain("Toll Road", play.Game.Texts);
+        Assert.True(Playing(Sounds.Message), "The radio came on without a sound.");
 
         var heard = play.Bot.Pilot.Seconds;
         play.Until(() => play.Game.Texts.Contains("Toll Road"), seconds: 12);
         Assert.InRange(play.Bot.Pilot.Seconds - heard, 7.5f, 9.5f);
+        Assert.True(Playing(Sounds.MissionStart), "The mission's name came up without its fanfare.");
         play.Until(() => !play.Game.Texts.Contains(Line), seconds: 2);
         play.Until(() => !play.Game.Texts.Contains("Toll Road"), seconds: 7);
     }
+
+    private static bool Playing(Sound sound) =>
+        Soundscape.Current.Playing.Any(source => sound.Clips.Contains(source.Clip));
 }

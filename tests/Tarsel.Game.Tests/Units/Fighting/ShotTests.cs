@@ -1,6 +1,8 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Units.Core;
@@ -74,6 +76,7 @@ public sealed class ShotTests
         rocket.Use(ButtonState.None);
         game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is not null, seconds: 5);
         Assert.NotNull(Scenes.Find<LandingIndicator>());
+        Assert.Contains(Soundscape.Current.Playing, source => source.Clip == Loops.RocketFlight);
 
         var time = game.Resolve<ITimeScaleService>();
         time.SetTimeScale(0);
@@ -85,6 +88,7 @@ public sealed class ShotTests
         game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is null, seconds: 5);
         game.RunUntil(() => rocket.Status != SkillStatus.Running, seconds: 5);
         Assert.NotNull(fight.Hero.Stats.LastHit.Damage);
+        Assert.DoesNotContain(Soundscape.Current.Playing, source => source.Clip == Loops.RocketFlight);
         Assert.Null(Scenes.Find<LandingIndicator>());
     }
 

@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Audio;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.App.Signals;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -43,6 +45,19 @@ public sealed class HeroLifeTests : IDisposable
         Assert.Equal(1, Squad.SelectedMember.HealthNormalized.Value);
         Assert.True(Input.IsCursorLocked);
         Assert.True(Vector3.Distance(place, hero.Body.Position) > 3);
+    }
+
+    [Fact]
+    public void The_hero_cries_out_when_hurt_and_when_he_falls()
+    {
+        Hero.TakeHit(new() { Data = new() { Damage = 1 } });
+        _game.Step();
+        Assert.True(Playing(Sounds.HeroHurt), "A hurt hero made no sound.");
+
+        var fell = false;
+        Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        _game.TryRunUntil(() => fell |= Playing(Sounds.HeroDeath), seconds: 10);
+        Assert.True(fell, "A fallen hero made no sound.");
     }
 
     [Fact]
@@ -128,6 +143,9 @@ public sealed class HeroLifeTests : IDisposable
         _game.Run(0.2f);
         Assert.Equal(2, shield.AbsorbHits);
     }
+
+    private static bool Playing(Sound sound) =>
+        Soundscape.Current.Playing.Any(source => sound.Clips.Contains(source.Clip));
 
     private void Fall()
     {
