@@ -2,11 +2,13 @@ using R3;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Game.App.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
+using Tarsel.Game.Units.Enemy.Tactics;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
 
@@ -117,6 +119,36 @@ public sealed class TurnTakingTests : IDisposable
         other.IsWilling = true;
         manager.Tick();
         Assert.NotNull(other.Token);
+    }
+
+    [Fact]
+    public void What_is_missing_is_named()
+    {
+        var brain = _game.StartFight().Brain;
+        var targets = _game.Resolve<IBotTargetsStorage>();
+        var configs = _game.Resolve<IBotsBrainConfigStorage>();
+        var sets = _game.Resolve<IConfigProviderService>().Require<MovementTacticConfigsPreset>();
+        var lost = Footwork.Brawler with { ConfigId = new("Nowhere") };
+        (string Name, Action Call)[] calls =
+        [
+            ("Bot", () => brain.RegisterBot(null!)),
+            ("Bot", () => brain.RemoveBot(null!)),
+            ("unit", () => targets.Add(null!)),
+            ("unit", () => targets.Remove(null!)),
+            ("target", () => configs.SetConfigForTarget(null!, Turns.Gentle)),
+            ("target", () => configs.GetTargetConfig(null!)),
+            ("target", () => configs.ResetConfig(null!)),
+            ("Movement tactic config set", () => lost.Draw(EnemyTactic.Wait, sets)),
+            ("Movement tactic config set", () => lost.Draw(EnemyTactic.Afraid, sets)),
+        ];
+        Assert.All(
+            calls,
+            call =>
+                Assert.StartsWith(
+                    $"Argument '{call.Name}' can't be null.",
+                    Assert.Throws<ArgumentNullException>(call.Call).Message
+                )
+        );
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.Units.Core;
 
 namespace Tarsel.Game.Units.Enemy.Brains;
@@ -28,7 +29,7 @@ public sealed class BotTargetsStorage : IBotTargetsStorage
 
     public void Add(IUnit unit)
     {
-        ArgumentNullException.ThrowIfNull(unit);
+        AssertUtils.NotNull(unit);
         if (!_targets.Contains(unit))
             _targets.Add(unit);
         OnTargetAdd?.Invoke(unit);
@@ -36,7 +37,7 @@ public sealed class BotTargetsStorage : IBotTargetsStorage
 
     public void Remove(IUnit unit)
     {
-        ArgumentNullException.ThrowIfNull(unit);
+        AssertUtils.NotNull(unit);
         _targets.Remove(unit);
         OnTargetRemove?.Invoke(unit);
     }

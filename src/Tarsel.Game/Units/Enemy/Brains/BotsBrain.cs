@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Coroutines;
 
@@ -60,9 +61,17 @@ public sealed class BotsBrain : IBotsBrain
         }
     }
 
-    public void RegisterBot(IBot bot) => _managers.ForEach(manager => manager.RegisterBot(bot));
+    public void RegisterBot(IBot bot)
+    {
+        AssertUtils.NotNull(bot, "Bot");
+        _managers.ForEach(manager => manager.RegisterBot(bot));
+    }
 
-    public void RemoveBot(IBot bot) => _managers.ForEach(manager => manager.RemoveBot(bot));
+    public void RemoveBot(IBot bot)
+    {
+        AssertUtils.NotNull(bot, "Bot");
+        _managers.ForEach(manager => manager.RemoveBot(bot));
+    }
 
     public void ReturnToken(AttackToken? token)
     {

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.Units.Core;
 
 namespace Tarsel.Game.Units.Enemy.Brains;
@@ -18,20 +19,20 @@ public sealed class BotsBrainConfigStorage(BotsConfig defaults) : IBotsBrainConf
 
     public void SetConfigForTarget(IUnit target, IBotsBrainConfig? config)
     {
-        if (target.IsPlayer())
+        if (AssertUtils.NotNull(target).IsPlayer())
             _playerConfig = config;
         else if (config is not null)
             _neutralUnitConfigs.Add(target, config);
     }
 
     public IBotsBrainConfig GetTargetConfig(IUnit target) =>
-        target.IsPlayer()
+        AssertUtils.NotNull(target).IsPlayer()
             ? _playerConfig ?? defaults.PlayerTargetBrainConfig
             : _neutralUnitConfigs.GetValueOrDefault(target, defaults.NeutralTargetBrainConfig);
 
     public void ResetConfig(IUnit target)
     {
-        if (target.IsPlayer())
+        if (AssertUtils.NotNull(target).IsPlayer())
             _playerConfig = null;
         else
             _neutralUnitConfigs.Remove(target);

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.Utils.Splitters;
 
 namespace Tarsel.Game.Units.Enemy.Tactics;
@@ -52,9 +53,7 @@ public sealed record EnemyMovementTacticSettings
     public EnemyWalkList ReadyForAttackList { get; init; } = new();
 
     public MovementTacticConfigSet GetConfigSet(MovementTacticConfigsPreset preset) =>
-        CustomConfigSet
-        ?? preset.GetSettings(ConfigId)
-        ?? throw new ArgumentNullException("Movement tactic config set");
+        AssertUtils.NotNull(CustomConfigSet ?? preset.GetSettings(ConfigId), "Movement tactic config set");
 
     /// <summary>None for the states that do their own walking.</summary>
     public AbstractBaseTacticConfig? Draw(EnemyTactic wanted, MovementTacticConfigsPreset preset) =>
