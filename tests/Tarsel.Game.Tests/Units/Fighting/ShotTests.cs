@@ -2,13 +2,19 @@ using Tarsel.Content.Audio;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Units;
+using Tarsel.Content.Weapons;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.App.Flow;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Units.Weapons.Projectiles;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -130,5 +136,36 @@ public sealed class ShotTests
         Assert.Equal(!dodges, fight.Hero.Stats.LastHit.Damage is not null);
         Assert.Null(Scenes.Find<LandingIndicator>());
         Assert.Equal(0, fight.Enemy.State.Threat);
+    }
+
+    [Fact]
+    public void A_shot_with_a_splash_hurts_those_around_the_one_it_was_sent_at_and_him_only_once()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        var (target, beside) = (
+            fight.Enemy,
+            fight.Add(Thug.Preset(), fight.Enemy.Body.Position + new Vector3(1.2f, 0, 0))
+        );
+        game.Run(1);
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var log = new List<string>();
+        game.World.Log.Written += entry => log.Add(entry.Message);
+
+        var aimedAt = target.Animator.GetBone(HumanBone.Chest);
+        var bullet = WeaponController.SpawnProjectile(
+            Ammunition.Bullet,
+            new(Blows.Shot(7, default)) { TemporaryData = { Inflictor = fight.Hero } },
+            new ForwardProjectileMovement(new(Speed: 20) { Target = target }, new TransformProjectileTarget(aimedAt))
+        )!;
+        bullet.SetSplash(new(Blows.Shot(3, default)) { TemporaryData = { Inflictor = fight.Hero } }, radius: 2);
+        var from = fight.Hero.Body.Position + Vector3.Up;
+        bullet.StartMovement(from, aimedAt.Position - from, stopOnHit: true);
+        game.Run(1);
+
+        // The one it was sent at takes the shot, and the one beside him the splash.
+        Assert.Equal([target, beside], hits);
+        Assert.Equal(["Splash", "Splash send"], log.Where(line => line.StartsWith("Splash", StringComparison.Ordinal)));
     }
 }

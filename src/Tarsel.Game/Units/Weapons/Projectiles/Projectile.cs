@@ -169,7 +169,7 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
         if (_splash is not null && unit == UnitTarget)
             foreach (var bystander in UnitQueries.GetTargetsInSphere(Transform.Position, _splashRadius, unit))
                 if (CanHit(bystander, _splash))
-                    Send(_splash, bystander);
+                    Splash(_splash, bystander);
         ShowHit(other);
         if (_stopOnHit || unit == UnitTarget)
             ForceStopMovement();
@@ -179,6 +179,15 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
     {
         if (hit?.TemporaryData.Inflictor.OrNull() is { } inflictor && inflictor != unit)
             inflictor.CombatManager.SendDamage(hit, [unit]);
+    }
+
+    private static void Splash(DamageObject splash, IUnit bystander)
+    {
+        DevLogs.Log("Splash");
+        if (splash.TemporaryData.Inflictor.OrNull() is not { } inflictor || inflictor == bystander)
+            return;
+        DevLogs.Log("Splash send");
+        inflictor.CombatManager.SendDamage(splash, [bystander]);
     }
 
     private static void Damage(CarController car) =>
