@@ -42,7 +42,8 @@ public static class Lobs
             {
                 Key = "Grenade",
                 ThrowObject = Template.Of("Grenade", root => Container(root, WeaponModels.Grenade, Grenadier)),
-                Damage = Blows.Blast(20, default),
+                // A burst and a pool hurt whoever is in them, the brute's own side too.
+                Damage = Blows.Blast(20, default).With(DamageAttributesUtility.IgnoreTeam),
                 SplashRadius = 2.6f,
                 SpawnProjectileBone = Engine.Animation.Rigs.HumanBone.RightHand,
             }
@@ -60,7 +61,7 @@ public static class Lobs
                     Duration = 4,
                     AttacksCount = 6,
                     InstantAttackWhenEnter = true,
-                    Damage = Blows.Enemy(4).Causing(),
+                    Damage = Blows.Enemy(4).Causing().With(DamageAttributesUtility.IgnoreTeam),
                 },
             }
         );

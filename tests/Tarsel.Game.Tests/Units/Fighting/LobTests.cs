@@ -25,32 +25,42 @@ public sealed class LobTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_grenade_bursts_once_on_the_hero_and_spares_its_thrower()
+    public void A_grenade_bursts_once_on_everybody_near_the_hero_his_foes_too_and_spares_its_thrower()
     {
+        var bystander = _fight.Add(Thug.Preset(), _fight.Center + Vector3.Right);
+        _game.Run(1);
         var lob = Lob(Lobs.Grenade);
         _game.RunUntil(() => lob.Status != SkillStatus.Running, seconds: 5);
         _game.Run(2);
 
         Assert.Equal(SkillStatus.Success, lob.Status);
-        Assert.Equal([_fight.Hero], _hits.Select(hit => hit.Unit));
+        Assert.Equal(2, _hits.Count);
+        Assert.Contains(_hits, hit => hit.Unit == _fight.Hero);
+        Assert.Contains(_hits, hit => hit.Unit == bystander);
         Assert.Null(Scenes.Find<GrenadeContainer>());
     }
 
     [Fact]
-    public void A_bottle_leaves_a_pool_that_bites_whoever_stands_in_it_so_many_times_and_dries_up()
+    public void A_bottle_leaves_a_pool_that_bites_whoever_stands_in_it_his_foes_too_so_many_times_and_dries_up()
     {
         var settings = ((ThrowPoisonSkillModel)Lobs.Poison.Skills[0].Skill).PoisonSettings;
+        var bystander = _fight.Add(Thug.Preset(), _fight.Center + Vector3.Right);
+        _game.Run(1);
         var lob = Lob(Lobs.Poison);
         _game.RunUntil(() => Scenes.Find<PoisonField>() is not null, seconds: 5);
         var broke = Time.Now;
         _game.Run(settings.Duration + 1);
 
         Assert.Equal(SkillStatus.Success, lob.Status);
-        Assert.All(_hits, hit => Assert.Equal(_fight.Hero, hit.Unit));
-        // The hero is bitten as he is found in it, the pool is already biting, and then at each of its later bites.
-        Assert.Equal(settings.AttacksCount, _hits.Count);
-        Assert.InRange(_hits[0].At - broke, 0, 0.1f);
-        Assert.InRange(_hits[^1].At - broke, 0, settings.Duration);
+        // Each is bitten as he is found in it, the pool is already biting, and then at each of its later bites.
+        foreach (var unit in new[] { _fight.Hero, bystander })
+        {
+            var bites = _hits.Where(hit => hit.Unit == unit).ToList();
+            Assert.Equal(settings.AttacksCount, bites.Count);
+            Assert.InRange(bites[0].At - broke, 0, 0.1f);
+            Assert.InRange(bites[^1].At - broke, 0, settings.Duration);
+        }
+        Assert.Equal(2 * settings.AttacksCount, _hits.Count);
         Assert.Null(Scenes.Find<PoisonField>());
     }
 
