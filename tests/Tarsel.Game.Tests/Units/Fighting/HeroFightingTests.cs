@@ -100,6 +100,31 @@ public sealed class HeroFightingTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_by_the_last_but_one_juggle_blow_slams_only_if_asked()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        fight.Enemy.State.SetHealth(36);
+        var juggle = fight.Hero.CombatManager.ActiveSkills.Get(SkeenerFighting.Juggle);
+        var slammed = false;
+
+        _game.Hold(Attack, 0.3f);
+        TapUntil(() => _blows.Count == 3);
+        _game.Tap(Attack);
+        _game.RunUntil(
+            () =>
+            {
+                slammed |= juggle.IsUsed();
+                return juggle.Status != SkillStatus.Running && fight.Enemy.HasAttribute(Dead);
+            },
+            seconds: 4
+        );
+
+        Assert.Equal([10, 8, 8, 10], _blows);
+        Assert.False(slammed);
+        Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
+    }
+
+    [Fact]
     public void Finishers_need_a_full_meter_spend_it_and_take_turns()
     {
         var fight = _game.StartDummies(metres: 4, Bestiary.Of(EnemyIds.Boss) with { Skills = new() });
