@@ -87,13 +87,29 @@ public sealed class EnemyAttackTests
         Assert.False(marker.Exists());
     }
 
+    [Fact]
+    public void A_pouncing_enemy_puts_his_weapon_away_until_he_is_done()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Knowing(MeleeAttacks.Pounce, BatWielder.Preset()));
+        var (bat, skills) = (fight.Enemy.Weapons.CurrentWeapon!.Object, fight.Enemy.CombatManager.ActiveSkills);
+
+        game.RunUntil(() => skills.RunningSkill is JumpToTargetSkill);
+        Assert.False(bat.IsActiveInHierarchy);
+        game.RunUntil(() => fight.Hero.Health.Normalize < 1, seconds: 3);
+        Assert.False(bat.IsActiveInHierarchy);
+
+        game.RunUntil(() => !skills.HasRunningSkill);
+        Assert.True(bat.IsActiveInHierarchy);
+    }
+
     private static bool IsAttacking(IUnit enemy) => enemy.CombatManager.ActiveSkills.HasRunningSkill;
 
-    private static UnitPreset Knowing(SkillsSeriesConfig attack) =>
-        Thug.Preset() with
-        {
-            BehaviourConfig = Thug.Preset().BehaviourConfig! with { Series = [attack] },
-        };
+    private static UnitPreset Knowing(SkillsSeriesConfig attack, UnitPreset? enemy = null)
+    {
+        enemy ??= Thug.Preset();
+        return enemy with { BehaviourConfig = enemy.BehaviourConfig! with { Series = [attack] } };
+    }
 
     private static Vector2 Across(TestGame game, Vector3 direction)
     {

@@ -56,6 +56,7 @@ public sealed class JumpToTargetSkill(
             yield break;
         }
         UnitBody.UseTransparentLayer();
+        Unit.Weapons.SetWeaponsVisibility(false);
         yield return Wait.For(PrepareToJumpStep(target));
         yield return Wait.For(JumpToTargetStep(target));
         Unit.State.ResetThreat();
@@ -87,6 +88,7 @@ public sealed class JumpToTargetSkill(
         base.FinalizeSkill();
         (_attackIndex, _evadePosition) = (0, null);
         Unit.RestoreLayer();
+        Unit.Weapons.SetWeaponsVisibility(true);
         UnregisterAnimatorEvents();
     }
 
