@@ -6,7 +6,10 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Blows;
 using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
+using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -101,6 +104,19 @@ public sealed class EnemyAttackTests
 
         game.RunUntil(() => !skills.HasRunningSkill);
         Assert.True(bat.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_bot_with_no_blow_to_play_gives_up_without_an_error()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var skill = fight.Enemy.CombatManager.ActiveSkills.Add(new AttackSkillModel { Key = "Empty", Combo = new() });
+
+        skill.Use(ButtonState.None);
+
+        Assert.Equal(SkillStatus.Failed, skill.Status);
+        Assert.Empty(game.TakeErrors());
     }
 
     private static bool IsAttacking(IUnit enemy) => enemy.CombatManager.ActiveSkills.HasRunningSkill;
