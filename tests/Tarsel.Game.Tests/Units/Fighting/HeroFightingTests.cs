@@ -5,6 +5,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
@@ -206,6 +207,22 @@ public sealed class HeroFightingTests : IDisposable
         _game.Run(1);
 
         Assert.Equal(blows, _blows);
+    }
+
+    [Fact]
+    public void A_shadow_strike_on_nobody_still_rests_its_trail_on_the_way_home()
+    {
+        var hero = _game.StartDummies(metres: 30, Thug.Preset()).Hero;
+        var model = SpareSkills.ShadowStrike with { Key = "RestingShadowStrike", SpiritJumpDelay = 0.5f };
+        var skill = hero.CombatManager.ActiveSkills.Add(model);
+
+        skill.Use(ButtonState.None);
+        var frames = 0;
+        for (; frames < 600 && skill.Status == SkillStatus.Running; frames++)
+            _game.Step();
+
+        Assert.InRange(frames * GameClock.FrameLength, 1.05f, 1.2f);
+        Assert.Empty(_blows);
     }
 
     [Fact]
