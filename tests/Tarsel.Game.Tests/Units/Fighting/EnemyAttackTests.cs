@@ -107,6 +107,21 @@ public sealed class EnemyAttackTests
     }
 
     [Fact]
+    public void A_pounce_from_beyond_the_wind_up_still_leaps_at_its_target()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 24, Brute.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        var pounce = enemy.CombatManager.ActiveSkills.Add(MeleeAttacks.Pounce.Skills[0].Skill);
+        enemy.Body.Forward = -enemy.DirectionTo(hero).Flat;
+
+        pounce.Use(ButtonState.None);
+        game.Step(3);
+
+        Assert.True(Vector3.Dot(enemy.Body.Forward, enemy.DirectionTo(hero).Flat.Normalized) > 0.95f);
+    }
+
+    [Fact]
     public void A_bot_with_no_blow_to_play_gives_up_without_an_error()
     {
         using var game = new TestGame();

@@ -109,6 +109,8 @@ public sealed class JumpToTargetSkill(
 
     private IEnumerator<Wait> JumpToTargetStep(IUnit target)
     {
+        // The wind-up turns only while the target is near, so the leap takes its own aim.
+        Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
         var start = UnitBody.Position;
         return CoroutineExtention.StartLerp(
             Unit.Animator.SetTrigger(Jump.JumpAnimation),
