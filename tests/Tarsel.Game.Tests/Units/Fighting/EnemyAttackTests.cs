@@ -6,7 +6,10 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Blows;
 using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
+using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -87,13 +90,57 @@ public sealed class EnemyAttackTests
         Assert.False(marker.Exists());
     }
 
+    [Fact]
+    public void A_pouncing_enemy_puts_his_weapon_away_until_he_is_done()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Knowing(MeleeAttacks.Pounce, BatWielder.Preset()));
+        var (bat, skills) = (fight.Enemy.Weapons.CurrentWeapon!.Object, fight.Enemy.CombatManager.ActiveSkills);
+
+        game.RunUntil(() => skills.RunningSkill is JumpToTargetSkill);
+        Assert.False(bat.IsActiveInHierarchy);
+        game.RunUntil(() => fight.Hero.Health.Normalize < 1, seconds: 3);
+        Assert.False(bat.IsActiveInHierarchy);
+
+        game.RunUntil(() => !skills.HasRunningSkill);
+        Assert.True(bat.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_pounce_from_beyond_the_wind_up_still_leaps_at_its_target()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 24, Brute.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        var pounce = enemy.CombatManager.ActiveSkills.Add(MeleeAttacks.Pounce.Skills[0].Skill);
+        enemy.Body.Forward = -enemy.DirectionTo(hero).Flat;
+
+        pounce.Use(ButtonState.None);
+        game.Step(3);
+
+        Assert.True(Vector3.Dot(enemy.Body.Forward, enemy.DirectionTo(hero).Flat.Normalized) > 0.95f);
+    }
+
+    [Fact]
+    public void A_bot_with_no_blow_to_play_gives_up_without_an_error()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var skill = fight.Enemy.CombatManager.ActiveSkills.Add(new AttackSkillModel { Key = "Empty", Combo = new() });
+
+        skill.Use(ButtonState.None);
+
+        Assert.Equal(SkillStatus.Failed, skill.Status);
+        Assert.Empty(game.TakeErrors());
+    }
+
     private static bool IsAttacking(IUnit enemy) => enemy.CombatManager.ActiveSkills.HasRunningSkill;
 
-    private static UnitPreset Knowing(SkillsSeriesConfig attack) =>
-        Thug.Preset() with
-        {
-            BehaviourConfig = Thug.Preset().BehaviourConfig! with { Series = [attack] },
-        };
+    private static UnitPreset Knowing(SkillsSeriesConfig attack, UnitPreset? enemy = null)
+    {
+        enemy ??= Thug.Preset();
+        return enemy with { BehaviourConfig = enemy.BehaviourConfig! with { Series = [attack] } };
+    }
 
     private static Vector2 Across(TestGame game, Vector3 direction)
     {

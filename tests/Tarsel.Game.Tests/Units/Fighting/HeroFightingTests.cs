@@ -5,6 +5,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
@@ -100,6 +101,31 @@ public sealed class HeroFightingTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_by_the_last_but_one_juggle_blow_slams_only_if_asked()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        fight.Enemy.State.SetHealth(36);
+        var juggle = fight.Hero.CombatManager.ActiveSkills.Get(SkeenerFighting.Juggle);
+        var slammed = false;
+
+        _game.Hold(Attack, 0.3f);
+        TapUntil(() => _blows.Count == 3);
+        _game.Tap(Attack);
+        _game.RunUntil(
+            () =>
+            {
+                slammed |= juggle.IsUsed();
+                return juggle.Status != SkillStatus.Running && fight.Enemy.HasAttribute(Dead);
+            },
+            seconds: 4
+        );
+
+        Assert.Equal([10, 8, 8, 10], _blows);
+        Assert.False(slammed);
+        Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
+    }
+
+    [Fact]
     public void Finishers_need_a_full_meter_spend_it_and_take_turns()
     {
         var fight = _game.StartDummies(metres: 4, Bestiary.Of(EnemyIds.Boss) with { Skills = new() });
@@ -181,6 +207,22 @@ public sealed class HeroFightingTests : IDisposable
         _game.Run(1);
 
         Assert.Equal(blows, _blows);
+    }
+
+    [Fact]
+    public void A_shadow_strike_on_nobody_still_rests_its_trail_on_the_way_home()
+    {
+        var hero = _game.StartDummies(metres: 30, Thug.Preset()).Hero;
+        var model = SpareSkills.ShadowStrike with { Key = "RestingShadowStrike", SpiritJumpDelay = 0.5f };
+        var skill = hero.CombatManager.ActiveSkills.Add(model);
+
+        skill.Use(ButtonState.None);
+        var frames = 0;
+        for (; frames < 600 && skill.Status == SkillStatus.Running; frames++)
+            _game.Step();
+
+        Assert.InRange(frames * GameClock.FrameLength, 1.05f, 1.2f);
+        Assert.Empty(_blows);
     }
 
     [Fact]

@@ -184,7 +184,13 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
             yield return StartTrigger(Data.AttackAnimations[_nextAnimationIndex++]);
             if (!target.Exists())
                 yield break;
-            if (target.HasAnyAttribute(DeadAttributes) && !_isSlammed && HasAnimationsLeft)
+            // A kill with only the last blow to come leaves that blow to a press, like any other.
+            if (
+                target.HasAnyAttribute(DeadAttributes)
+                && !_isSlammed
+                && _currentAttackIndex < LastHit
+                && HasAnimationsLeft
+            )
                 (_isFinalized, _currentAttackIndex, _nextAnimationIndex) = (
                     true,
                     LastHit,

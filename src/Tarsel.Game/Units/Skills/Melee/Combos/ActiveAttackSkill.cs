@@ -47,9 +47,13 @@ public class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProvide
             StartSkillSequence();
             return;
         }
-        DevLogs.LogError($"error while use attack index:{_currentAttackIndex} attacks count:{Attacks.Count}");
+        ReportUnprepared(_currentAttackIndex);
         Interrupt();
     }
+
+    /// <summary>Tells why a use found no attack to play.</summary>
+    protected virtual void ReportUnprepared(int attackIndex) =>
+        DevLogs.LogError($"error while use attack index:{attackIndex} attacks count:{Attacks.Count}");
 
     protected override IEnumerator<Wait> SkillSequence()
     {

@@ -4,6 +4,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
@@ -20,9 +21,20 @@ public sealed class BotActiveAttackSkill(
 
     protected override bool ContinuesByItself => true;
 
+    private IUnit? Target => _bot?.TokenTarget.OrNull() ?? players.Player.OrNull();
+    private bool CanAttackInAir => Target is { State.IsOnGround: true };
+
     public override bool IsAvailable(string family, ButtonState buttonState) =>
-        base.IsAvailable(family, buttonState)
-        && (_bot?.TokenTarget.OrNull() ?? players.Player.OrNull()) is { State.IsOnGround: true };
+        base.IsAvailable(family, buttonState) && CanAttackInAir;
+
+    /// <summary>Only information: a bot that has nothing to play goes on to another attack.</summary>
+    protected override void ReportUnprepared(int attackIndex) =>
+        DevLogs.Log(
+            "Can't start attack in state, index of attack"
+                + $" {attackIndex} combo {Data.Key}"
+                + $" playerOnGround {Target?.State.IsOnGround == true}"
+                + $" canAttackInAir {CanAttackInAir}"
+        );
 }
 
 /// <summary>A bot's combo in a single animation, each of whose hit events is the next blow.</summary>

@@ -56,6 +56,7 @@ public sealed class JumpToTargetSkill(
             yield break;
         }
         UnitBody.UseTransparentLayer();
+        Unit.Weapons.SetWeaponsVisibility(false);
         yield return Wait.For(PrepareToJumpStep(target));
         yield return Wait.For(JumpToTargetStep(target));
         Unit.State.ResetThreat();
@@ -87,6 +88,7 @@ public sealed class JumpToTargetSkill(
         base.FinalizeSkill();
         (_attackIndex, _evadePosition) = (0, null);
         Unit.RestoreLayer();
+        Unit.Weapons.SetWeaponsVisibility(true);
         UnregisterAnimatorEvents();
     }
 
@@ -107,6 +109,8 @@ public sealed class JumpToTargetSkill(
 
     private IEnumerator<Wait> JumpToTargetStep(IUnit target)
     {
+        // The wind-up turns only while the target is near, so the leap takes its own aim.
+        Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
         var start = UnitBody.Position;
         return CoroutineExtention.StartLerp(
             Unit.Animator.SetTrigger(Jump.JumpAnimation),

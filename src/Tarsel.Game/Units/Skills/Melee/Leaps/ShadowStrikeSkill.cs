@@ -110,9 +110,9 @@ public sealed class ShadowStrikeSkill(
                 MoveTrail(path[leg].Position, path[leg + 1].Position, time / durations[leg]);
                 yield return Wait.NextFrame;
             }
-            if (leg == _targets.Count)
-                break;
-            SpawnSpirit(path[leg + 1].Position, leg);
+            // The trail rests at the end of every leg, the way home included.
+            if (leg < _targets.Count)
+                SpawnSpirit(path[leg + 1].Position, leg);
             yield return Wait.RealSeconds(Data.SpiritJumpDelay);
         }
     }
