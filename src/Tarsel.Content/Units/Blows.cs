@@ -97,6 +97,10 @@ public static class Blows
     public static DamageObject Enemy(float damage, AnimatorTriggerInfo move = default) =>
         Of(damage, move, Sounds.Punch, Vfx.HeroHurt, shake: 0.3f);
 
+    /// <summary>An enemy's blow with the bat in his fist, which makes the hero flinch.</summary>
+    public static DamageObject Bat(float damage, AnimatorTriggerInfo move = default) =>
+        Of(damage, move, Sounds.BatHit, Vfx.HeroHurt, shake: 0.3f);
+
     /// <summary>An enemy's blow that throws the hero to the ground.</summary>
     public static DamageObject Crushing(float damage, AnimatorTriggerInfo move = default) =>
         Of(damage, move, Sounds.HeavyBlow, Vfx.HeroHurt, shake: 0.6f).With(KnockDown);
