@@ -135,6 +135,13 @@ public static class Blows
             return hit;
         }
 
+        /// <summary>Whom it fells goes up, comes down and lands spinning.</summary>
+        public DamageObject Spinning()
+        {
+            hit.Effects.KnockDownAnimationIndex = Moves.KnockedUpSpinning.Index;
+            return hit;
+        }
+
         /// <summary>Holds time back for some real seconds as it lands.</summary>
         public DamageObject Slowing(float seconds, float to)
         {
