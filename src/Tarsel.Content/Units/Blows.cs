@@ -62,6 +62,7 @@ public static class Blows
     /// <summary>Knocks light enemies off their feet, and staggers heavy ones.</summary>
     public static DamageObject Heavy(float damage, AnimatorTriggerInfo move = default) =>
         Hero(damage, move, Sounds.HeavyBlow, Vfx.HeavyHit, shake: 0.4f)
+            .Staggering()
             .With(KnockDown)
             .Reaching(Box(width: 2.4f, depth: 2))
             .Slowing(0.07f, to: 0.1f);
@@ -132,6 +133,13 @@ public static class Blows
         {
             hit.Reactions.Reactions.Clear();
             hit.Reactions.Reactions.AddRange(reactions);
+            return hit;
+        }
+
+        /// <summary>Whoever it leaves on his feet is rocked back onto his heels.</summary>
+        public DamageObject Staggering()
+        {
+            hit.Effects.HitAnimationIndex = Moves.HitHeavy.Index;
             return hit;
         }
 

@@ -1,7 +1,9 @@
 using Tarsel.Content.Audio;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
@@ -72,6 +74,9 @@ public sealed class EnemyAttackTests
         fight.Hero.Strike(fight.Enemy, Blows.Heavy(16));
 
         Assert.IsType<HitReaction>(Assert.Single(fight.Enemy.CombatManager.ReactionManager.ActiveReactions));
+        var figure = fight.Enemy.Animator.SkinTransform.Object.Require<Animator>();
+        game.Step();
+        Assert.Same(Moves.HitHeavy.Motion, figure.CurrentState().Motion);
     }
 
     [Fact]
