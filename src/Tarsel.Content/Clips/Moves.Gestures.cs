@@ -151,19 +151,6 @@ public static partial class Moves
             .Looping()
     );
 
-    public static readonly Move Applaud = Move.Pastime(
-        Clip.Sampled(
-                "applaud",
-                1.2f,
-                cycle =>
-                    Poses
-                        .Stand.Breathing(cycle)
-                        .Arms(forward: 28, outward: 12, elbow: 92, twist: -26 + 15 * Wave(4 * cycle))
-                        .Fists(0.05f)
-            )
-            .Looping()
-    );
-
     public static readonly Move Talk = Move.Pastime(
         Clip.Of("talk", 4.4f)
             .Key(0, Explaining(25, 50, nod: 0))

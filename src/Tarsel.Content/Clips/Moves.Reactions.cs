@@ -40,14 +40,6 @@ public static partial class Moves
         .Arm(Right, forward: -25, outward: 50, elbow: 35)
         .Fists(0.3f);
 
-    private static readonly Pose Limp = AirPoses
-        .Flung.Turn(pitch: -14)
-        .Bend(-42)
-        .Head(nod: -25)
-        .Arms(forward: -15, outward: 62, elbow: 28)
-        .Leg(Left, forward: 4, outward: 12, knee: 62, ankle: 40)
-        .Leg(Right, forward: -8, outward: 9, knee: 38, ankle: 40);
-
     private static readonly Pose Plunging = AirPoses.Flung.Turn(pitch: -34).HipsAt(0.45f);
 
     private static readonly Pose Slammed = Poses
@@ -91,55 +83,11 @@ public static partial class Moves
         )
         .FadingIn(0.03f);
 
-    /// <summary>Juggled: folds round the blow and goes slack again.</summary>
-    public static readonly Move HitInAir = Move.Held(
-            HitTrigger,
-            5,
-            Clip.Of("hit-in-air", 0.5f)
-                .Key(0, AirPoses.Flung)
-                .Key(
-                    0.07f,
-                    AirPoses.Flung.Turn(pitch: 22, yaw: 16).Bend(30).Shift(up: 0.08f, forward: -0.15f),
-                    Ease.OutCubic
-                )
-                .Key(0.5f, Limp)
-                .Loose()
-        )
-        .FadingIn(0.03f);
-
-    public static readonly Move HitInAirMirrored = Move.Held(
-            HitTrigger,
-            6,
-            HitInAir.Clip.Mirrored("hit-in-air-mirrored")
-        )
-        .FadingIn(0.03f);
-
-    /// <summary>Swept off the feet on the spot; a stand-up has to follow.</summary>
+    /// <summary>
+    /// Swept off the feet on the spot; a stand-up has to follow. It is the hit of the hit-and-stand-up reaction, which
+    /// no attack causes yet.
+    /// </summary>
     public static readonly Move HitToGround = Move.Held(HitTrigger, 7, Toppling("hit-to-ground", 0.9f, HeadSnapped));
-
-    public static readonly Move HitOnGround = Move.Held(HitTrigger, 8, Impact("hit-on-ground"));
-
-    public static readonly Move HitBlocked = Move.Once(
-        HitTrigger,
-        9,
-        Clip.Of("hit-blocked", 0.4f)
-            .Key(0, Poses.Block)
-            .Key(0.07f, Poses.Block.Shift(forward: -0.12f).Bend(-12), Ease.OutCubic)
-            .Key(0.24f, Poses.Block)
-            .Key(0.4f, Poses.Guard)
-    );
-
-    public static readonly Move Launched = Move.Held(
-        Clip.Of("launched", 0.6f)
-            .Key(0, HeadSnapped)
-            .Key(
-                0.14f,
-                AirPoses.Arrow.Turn(pitch: -24).Bend(-16).Arms(forward: 20, outward: 30, elbow: 20),
-                Ease.OutQuad
-            )
-            .Key(0.6f, Limp, Ease.OutSine)
-            .Loose(0.06f)
-    );
 
     /// <summary>Dragged forwards by a line.</summary>
     public static readonly Move Yanked = Move.Held(
@@ -151,14 +99,6 @@ public static partial class Moves
     );
 
     public static readonly Move Flail = Move.Held(InTheWind("flail", Plunging.HipsAt(0.6f), 18, seconds: 0.6f));
-
-    /// <summary>Comes down on the feet, in step with the descent.</summary>
-    public static readonly Move DropToFeet = Move.Once(
-        Clip.Of("drop-to-feet", 0.4f)
-            .Key(0, AirPoses.Float)
-            .Key(0.25f, AirPoses.Drop)
-            .Key(0.4f, Poses.Crouch, Ease.InQuad)
-    );
 
     public static readonly Move SlammedDown = Move.Held(
         Clip.Of("slammed-down", 0.25f).Key(0, AirPoses.Flung).Key(0.25f, Plunging.Bend(18).HipsAt(0.2f), Ease.OutQuad)
@@ -224,19 +164,6 @@ public static partial class Moves
                 .Smooth()
         )
         .FadingIn(0.12f);
-
-    /// <summary>Rolls back onto the shoulders and springs to the feet.</summary>
-    public static readonly Move KipUp = Move.Once(
-        StandUpTrigger,
-        1,
-        Clip.Of("kip-up", 0.7f)
-            .Key(0, Poses.Supine)
-            .Key(0.2f, AirPoses.Tuck.Turn(pitch: -135).HipsAt(0.48f).Arms(forward: 85, outward: 40, elbow: 125))
-            .Key(0.36f, AirPoses.Swan.Turn(pitch: -62).HipsAt(0.75f).Legs(forward: 10, outward: 8, knee: 70))
-            .Key(0.5f, Poses.Crouch)
-            .Key(0.7f, Poses.Guard)
-            .Smooth()
-    );
 
     public static readonly Move Stunned = Move.Held(
             Clip.Sampled(

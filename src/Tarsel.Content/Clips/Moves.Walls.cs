@@ -70,16 +70,6 @@ public static partial class Moves
         )
         .FadingIn(0.1f);
 
-    public static readonly Move WallJumpUp = Move.Aloft(
-            Clip.Of("wall-jump-up", 0.5f)
-                .Key(0, AirPoses.Stretch)
-                .Sound(Sounds.Jump)
-                .Key(0.22f, AirPoses.Leap, Ease.OutSine)
-                .Key(0.5f, AirPoses.Float)
-                .Loose()
-        )
-        .FadingIn(0.1f);
-
     public static readonly Move WallJumpRight = Move.Aloft(
             Corkscrew("wall-jump-right", 0.6f, AirPoses.Leap.Turn(tilt: 25), pitch: 35, 360).SoundAt(0, Sounds.Jump)
         )

@@ -29,7 +29,15 @@ public static class BatWielder
                 AttackSeriesCooldown = 3,
                 MovementTactics = Footwork.Brawler,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [MeleeAttacks.OneTwo],
+                // Without the bat he fights with his fists until he has it back.
+                Series =
+                [
+                    MeleeAttacks.OneTwoWith(Arms.Bat),
+                    MeleeAttacks.OneTwo with
+                    {
+                        IsAvailable = WeaponCondition.Unarmed,
+                    },
+                ],
             },
         };
 

@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
+using Tarsel.Game.Units.Weapons;
 
 namespace Tarsel.Content.Enemies;
 
@@ -21,6 +22,19 @@ public static class MeleeAttacks
 
     public static SkillsSeriesConfig OneTwo =>
         InReach("OneTwo", new() { SingleAnimation = Moves.ThugOneTwo, Attacks = [Blows.Enemy(9), Blows.Enemy(9)] });
+
+    /// <summary>
+    /// The one-two with a bat in the right hand: the right lands with the bat, the left with the fist. It is open only
+    /// to whoever holds that bat.
+    /// </summary>
+    public static SkillsSeriesConfig OneTwoWith(WeaponPreset bat) =>
+        InReach(
+            "BatOneTwo",
+            new() { SingleAnimation = Moves.ThugOneTwo, Attacks = [Blows.Bat(9), Blows.Enemy(9)] }
+        ) with
+        {
+            IsAvailable = new WeaponCondition(bat),
+        };
 
     public static SkillsSeriesConfig Kick => InReach("Kick", new() { Attacks = [Blows.Enemy(14, Moves.ThugKick)] });
 

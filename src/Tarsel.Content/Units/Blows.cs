@@ -62,6 +62,7 @@ public static class Blows
     /// <summary>Knocks light enemies off their feet, and staggers heavy ones.</summary>
     public static DamageObject Heavy(float damage, AnimatorTriggerInfo move = default) =>
         Hero(damage, move, Sounds.HeavyBlow, Vfx.HeavyHit, shake: 0.4f)
+            .Staggering()
             .With(KnockDown)
             .Reaching(Box(width: 2.4f, depth: 2))
             .Slowing(0.07f, to: 0.1f);
@@ -97,6 +98,10 @@ public static class Blows
     public static DamageObject Enemy(float damage, AnimatorTriggerInfo move = default) =>
         Of(damage, move, Sounds.Punch, Vfx.HeroHurt, shake: 0.3f);
 
+    /// <summary>An enemy's blow with the bat in his fist, which makes the hero flinch.</summary>
+    public static DamageObject Bat(float damage, AnimatorTriggerInfo move = default) =>
+        Of(damage, move, Sounds.BatHit, Vfx.HeroHurt, shake: 0.3f);
+
     /// <summary>An enemy's blow that throws the hero to the ground.</summary>
     public static DamageObject Crushing(float damage, AnimatorTriggerInfo move = default) =>
         Of(damage, move, Sounds.HeavyBlow, Vfx.HeroHurt, shake: 0.6f).With(KnockDown);
@@ -128,6 +133,20 @@ public static class Blows
         {
             hit.Reactions.Reactions.Clear();
             hit.Reactions.Reactions.AddRange(reactions);
+            return hit;
+        }
+
+        /// <summary>Whoever it leaves on his feet is rocked back onto his heels.</summary>
+        public DamageObject Staggering()
+        {
+            hit.Effects.HitAnimationIndex = Moves.HitHeavy.Index;
+            return hit;
+        }
+
+        /// <summary>Whom it fells goes up, comes down and lands spinning.</summary>
+        public DamageObject Spinning()
+        {
+            hit.Effects.KnockDownAnimationIndex = Moves.KnockedUpSpinning.Index;
             return hit;
         }
 

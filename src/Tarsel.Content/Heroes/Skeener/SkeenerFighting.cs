@@ -81,7 +81,7 @@ public static class SkeenerFighting
                         Blows.Light(8, Moves.Cross, Moves.HitToRight),
                         Blows.Light(8, Moves.LeftHook, Moves.HitToLeft),
                         Blows.Light(10, Moves.KneeStrike, Moves.HitBody),
-                        Blows.Heavy(16, Moves.TornadoKick),
+                        Blows.Heavy(16, Moves.TornadoKick).Spinning(),
                     ],
                 },
             ],

@@ -81,6 +81,7 @@ public static class SkeenerMovement
             new()
             {
                 Key = "WallWebVault",
+                ShootAnimation = Moves.ZipShootUpWall,
                 FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,
@@ -92,6 +93,7 @@ public static class SkeenerMovement
             new()
             {
                 Key = "WallWebJump",
+                ShootAnimation = Moves.ZipShootUpWall,
                 FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,

@@ -78,7 +78,9 @@ public static class PostageDue
                                     LookAtOffset = new(0, 1.3f, 0),
                                 },
                                 new ShowBubbleIndicatorAction(true),
-                                new PlayAnimationAction(Moves.Taunt, skipDuration: true),
+                                // He beckons, and then holds forth until he is let loose.
+                                new PlayAnimationAction(Moves.Taunt),
+                                new PlayAnimationAction(Moves.Talk, skipDuration: true),
                                 new ShowConversationAction(Challenge.ConversationId),
                                 new ShowBubbleIndicatorAction(false),
                                 new ResetCameraAction(),

@@ -1,3 +1,6 @@
+using Tarsel.Content.Clips;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
@@ -38,10 +41,19 @@ public sealed class ConversationTests
         Assert.True(Vector3.Dot(hero.Forward, (baron.Position - hero.Position).Flat.Normalized) > 0.9f);
         Assert.True(Vector3.Dot(baron.Forward, (hero.Position - baron.Position).Flat.Normalized) > 0.9f);
 
-        // It writes itself out and goes on by itself; a press shows the rest of a line at once.
-        play.Game.RunUntil(() => play.Game.Texts.Contains(Refusal) || play.Game.Texts.Contains("Offer a loan"), 30);
-        play.Game.RunUntil(() => play.Game.Texts.Contains("Offer a loan"), 15);
+        // It writes itself out and goes on by itself; a press shows the rest of a line at once. He talks all along.
+        var figure = play.Enemies[0].Animator.SkinTransform.Object.Require<Animator>();
+        var moves = new HashSet<Motion?>();
+        play.Game.RunUntil(
+            () =>
+            {
+                moves.Add(figure.CurrentState().Motion);
+                return play.Game.Texts.Contains("Offer a loan");
+            },
+            45
+        );
         Assert.Contains(Refusal, play.Game.Texts);
+        Assert.Equal([Moves.Talk.Motion], moves);
         play.Game.Tap(Key.Digit2);
         play.Game.Run(0.2f);
         Assert.DoesNotContain("Offer a loan", play.Game.Texts);

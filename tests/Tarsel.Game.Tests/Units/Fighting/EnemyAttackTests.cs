@@ -1,6 +1,10 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Blows;
@@ -73,6 +77,9 @@ public sealed class EnemyAttackTests
         fight.Hero.Strike(fight.Enemy, Blows.Heavy(16));
 
         Assert.IsType<HitReaction>(Assert.Single(fight.Enemy.CombatManager.ReactionManager.ActiveReactions));
+        var figure = fight.Enemy.Animator.SkinTransform.Object.Require<Animator>();
+        game.Step();
+        Assert.Same(Moves.HitHeavy.Motion, figure.CurrentState().Motion);
     }
 
     [Fact]
@@ -133,6 +140,44 @@ public sealed class EnemyAttackTests
         Assert.Equal(SkillStatus.Failed, skill.Status);
         Assert.Empty(game.TakeErrors());
     }
+
+    /// <summary>His right hand holds the bat, so his right lands with it and his left with the fist, until he loses it.</summary>
+    [Fact]
+    public void A_bat_wielders_right_lands_with_the_bat_only_while_he_holds_it()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(BatWielder.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+
+        Assert.Equal([Sounds.BatHit, Sounds.Punch], HeardInNextAttack());
+
+        enemy.Weapons.DropCurrentWeapon(destroy: true, Vector3.Zero, startTriggers: false);
+        Assert.Equal([Sounds.Punch, Sounds.Punch], HeardInNextAttack());
+
+        // The sounds of his blows that land on the hero, in the order in which they land.
+        List<Sound> HeardInNextAttack()
+        {
+            hero.Health.Restore();
+            var (heard, wasPlaying) = (new List<Sound>(), new HashSet<Sound>());
+            game.RunUntil(() => IsAttacking(enemy), seconds: 20);
+            game.RunUntil(
+                () =>
+                {
+                    foreach (var sound in (Sound[])[Sounds.BatHit, Sounds.Punch])
+                        if (!Playing(sound))
+                            wasPlaying.Remove(sound);
+                        else if (wasPlaying.Add(sound))
+                            heard.Add(sound);
+                    return !IsAttacking(enemy);
+                },
+                seconds: 5
+            );
+            return heard;
+        }
+    }
+
+    private static bool Playing(Sound sound) =>
+        Soundscape.Current.Playing.Any(source => sound.Clips.Contains(source.Clip));
 
     private static bool IsAttacking(IUnit enemy) => enemy.CombatManager.ActiveSkills.HasRunningSkill;
 

@@ -1,9 +1,11 @@
+using Tarsel.Content.Clips;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
@@ -43,6 +45,38 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal([8, 8, 8, 10, 16], _blows);
         _game.RunUntil(() => fight.Enemy.HasAttribute(Laying));
         _game.RunUntil(() => fight.Enemy.CanUseSkill);
+    }
+
+    /// <summary>The tornado kick sends whom it fells spinning all the way to the ground; the round kick throws him straight back.</summary>
+    [Fact]
+    public void Whom_the_tornado_kick_fells_spins_all_the_way_down()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        var (kicker, victim) = (Figure(fight.Hero), Figure(fight.Enemy));
+        var falls = new Dictionary<string, HashSet<string>>();
+
+        for (var knockdowns = 0; knockdowns < 12 && falls.Count < 2; knockdowns++)
+        {
+            fight.Enemy.Health.Restore();
+            TapUntil(() => fight.Enemy.HasAttribute(FlyingUp));
+            var kick = kicker.CurrentState().Name;
+            var fall = falls[kick] = falls.GetValueOrDefault(kick) ?? [];
+            _game.RunUntil(() =>
+            {
+                fall.Add(victim.CurrentState().Name);
+                return fight.Enemy.CanUseSkill;
+            });
+        }
+
+        // The three parts of a knockdown, each as the state that its index picks.
+        foreach (var (kick, index) in new[] { (Moves.RoundKick, 0), (Moves.TornadoKick, 1) })
+        {
+            Move[] parts = [Moves.KnockedUp, Moves.KnockedDown, Moves.GroundHit];
+            Assert.Superset(parts.Select(part => $"{part.Trigger}/{index}").ToHashSet(), falls[$"{kick.Trigger}/0"]);
+            Assert.DoesNotContain($"{Moves.GroundHit.Trigger}/{1 - index}", falls[$"{kick.Trigger}/0"]);
+        }
+
+        static Animator Figure(IUnit unit) => unit.Animator.SkinTransform.Object.Require<Animator>();
     }
 
     [Fact]

@@ -1,9 +1,11 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
@@ -53,6 +55,30 @@ public sealed class WebThrowTests : IDisposable
         Assert.True(Vector3.Distance(gun.Transform.Position, gunman.Body.Position) > 2, $"{gun.Transform.Position}");
         Assert.Contains(gun.Transform, _trails.Holders);
         AssertNothingLeft(fight);
+    }
+
+    /// <summary>A flung bat lands as any flung weapon does, with the throw's own heavy blow, not the crack of a swing.</summary>
+    [Fact]
+    public void A_bat_torn_from_an_enemy_and_flung_lands_with_a_heavy_blow()
+    {
+        var fight = _game.StartDummies(metres: 8, BatWielder.Preset());
+        var disarm = fight.HeroSkill(SkeenerWebAttacks.Disarm);
+        var heard = new HashSet<Sound>();
+
+        _game.Hold(WebButton, seconds: 0.8f);
+        _game.RunUntil(
+            () =>
+            {
+                heard.UnionWith(((Sound[])[Sounds.HeavyBlow, Sounds.BatHit, Sounds.Punch]).Where(Playing));
+                return disarm.Status is not (SkillStatus.Running or SkillStatus.Inactive);
+            },
+            seconds: 6
+        );
+
+        Assert.Equal(SkillStatus.Success, disarm.Status);
+        Assert.False(fight.Enemy.Weapons.IsEquipped);
+        Assert.Contains(_blows, blow => blow.Unit == fight.Enemy);
+        Assert.Equal([Sounds.HeavyBlow], heard);
     }
 
     [Fact]
@@ -180,6 +206,9 @@ public sealed class WebThrowTests : IDisposable
         _game.Step(2);
         return crate;
     }
+
+    private static bool Playing(Sound sound) =>
+        Soundscape.Current.Playing.Any(source => sound.Clips.Contains(source.Clip));
 
     private void AssertNothingLeft(Fight fight)
     {
