@@ -81,7 +81,6 @@ public static class SkeenerMovement
             new()
             {
                 Key = "WallWebVault",
-                ShootAnimation = Moves.ZipShootUpWall,
                 FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,
@@ -93,7 +92,6 @@ public static class SkeenerMovement
             new()
             {
                 Key = "WallWebJump",
-                ShootAnimation = Moves.ZipShootUpWall,
                 FlyAnimation = Moves.ZipUpWall,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,

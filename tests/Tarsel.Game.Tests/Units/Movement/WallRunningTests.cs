@@ -1,8 +1,5 @@
-using Tarsel.Content.Clips;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
-using Tarsel.Engine.Animation;
-using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
@@ -144,26 +141,17 @@ public sealed class WallRunningTests : IDisposable
             zip.IsEnabled = false;
         _runner.RunOntoTower();
 
-        var figure = Hero.Animator.SkinTransform.Object.Require<Animator>();
-        List<Motion?> moves = [];
         Game.Devices.Press(Key.E);
         Game.RunUntil(
             () =>
-            {
-                used.Add(skills.RunningSkill?.TypeName);
-                if (moves.LastOrDefault() != figure.CurrentState().Motion)
-                    moves.Add(figure.CurrentState().Motion);
-                return Hero.State.IsOnGround && _runner.Position.Y > Runner.Tower().Height - 1;
-            },
+                used.Add(skills.RunningSkill?.TypeName) is var _
+                && Hero.State.IsOnGround
+                && _runner.Position.Y > Runner.Tower().Height - 1,
             seconds: 5
         );
 
         Assert.Contains(nameof(WallRunningSimplyJumpWebSkill), used);
         Assert.Contains(nameof(WallRunningWebJumpSkill), used);
-        // Each shoots both lines up and is then pulled up by them.
-        var shots = moves.Index().Where(move => move.Item == Moves.ZipShootUpWall.Motion).ToList();
-        Assert.NotEmpty(shots);
-        Assert.All(shots, shot => Assert.Same(Moves.ZipUpWall.Motion, moves[shot.Index + 1]));
     }
 
     [Fact]
