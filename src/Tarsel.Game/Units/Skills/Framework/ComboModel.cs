@@ -14,6 +14,6 @@ public sealed record ComboModel
     public bool UseSingleAnimation => !SingleAnimation.IsEmpty;
     public IReadOnlyList<DamageObject> Attacks { get; init; } = [];
 
-    /// <summary>A target with any of these is spared the last blow.</summary>
+    /// <summary>While the attacker has any of these, a target felled mid-combo gets no unasked finishing blow.</summary>
     public IReadOnlyList<UnitAttribute> FinalAttackBlockerAttributes { get; init; } = [];
 }
