@@ -1,0 +1,92 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Reactions;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Core.Reactions.Control;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Tests.Units.Core.Reactions;
+
+public sealed class ReactionSequenceTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_sequence_moves_on_as_each_reaction_completes_even_to_another_of_the_same_class()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var stun = reactions.GetReaction<StunnReaction>();
+
+        reactions.TryStart(
+            new WaitForSecondsReactionData(0.3f),
+            new WaitForSecondsReactionData(0.3f),
+            new StunnReactionData(1, default)
+        );
+        _game.Run(0.5f);
+        Assert.Equal(SkillStatus.Running, reactions.GetReaction<WaitForSecondsReaction>().Status);
+        Assert.NotEqual(SkillStatus.Running, stun.Status);
+        Assert.Single(reactions.StoredSequence);
+
+        _game.Run(0.2f);
+        Assert.Equal(SkillStatus.Running, stun.Status);
+        Assert.True(thug.HasAttribute(Stunned));
+        _game.Run(1);
+        Assert.False(thug.HasAttribute(Stunned));
+        Assert.False(reactions.HasActive);
+    }
+
+    [Fact]
+    public void An_interrupted_reaction_drops_the_rest_of_its_sequence()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        reactions.TryStart(
+            new WaitForSecondsReactionData(0.2f),
+            new StunnReactionData(5, default),
+            new WaitForSecondsReactionData(0.2f)
+        );
+        _game.Run(0.4f);
+        var stun = reactions.GetReaction<StunnReaction>();
+        Assert.Equal(SkillStatus.Running, stun.Status);
+
+        stun.Interrupt();
+        Assert.Empty(reactions.StoredSequence);
+        Assert.False(thug.HasAttribute(Stunned));
+        _game.Run(0.5f);
+        Assert.False(reactions.HasActive);
+    }
+
+    [Fact]
+    public void A_knockdown_broken_off_in_the_air_lets_go_of_the_unit_without_starting_its_fall()
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var falls = 0;
+        reactions.ReactionSwitchState += (reaction, status) =>
+            falls += reaction is FallDownReaction && status == SkillStatus.Running ? 1 : 0;
+        var blow = Blows.Heavy(1);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(thug, blow);
+        _game.RunUntil(() => thug.HasAttribute(FlyingUp), seconds: 2);
+
+        reactions.InterruptAll();
+        Assert.Equal(SkillStatus.Failed, reactions.GetReaction<KnockdownReaction>().Status);
+        Assert.False(thug.HasAttribute(FlyingUp));
+        Assert.False(thug.HasAttribute(TakingDamage));
+        _game.Run(3);
+
+        Assert.Equal(0, falls);
+        Assert.False(reactions.HasActive);
+        Assert.False(thug.HasAttribute(Laying));
+    }
+}
