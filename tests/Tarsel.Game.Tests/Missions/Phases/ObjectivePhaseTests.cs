@@ -4,6 +4,7 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -229,6 +230,16 @@ public sealed class ObjectivePhaseTests
         var shielded = Thug.Preset() with
         {
             Skills = new() { PassiveSkills = [new AddAttributesModel { Key = "Aura", Attributes = [new("Warded")] }] },
+            Weapons =
+            [
+                Arms.Bat with
+                {
+                    SettingsForUnit = new()
+                    {
+                        PassiveSkills = [new AddAttributesModel { Key = "Grip", Attributes = [new("Gripping")] }],
+                    },
+                },
+            ],
         };
         var fight = play.Game.StartFight(new FightSetup { Site = Rehearsal.Here.Value, EnableAI = false }, shielded);
 
@@ -264,7 +275,7 @@ public sealed class ObjectivePhaseTests
 
         play.RunToEnd();
         Assert.Equal((1, 0, true), (play.Enemies.Count, stopAreas.Count, roads.GetMask(CarType.Base) == open));
-        Assert.Contains(fight.Enemy.CombatManager.PassiveSkills.Skills, skill => skill.IsEnabled);
+        Assert.Equal(2, fight.Enemy.CombatManager.PassiveSkills.Skills.Count(skill => skill.IsEnabled));
         Assert.Equal(SkeenerTraversal.Jump.Key, play.Hero.CombatManager.ActiveSkills.RunningSkill?.Key);
         play.Game.Run(0.3f);
         Assert.Equal(2, play.Game.Resolve<IGameObjectRegistry>().FindGameObjects(tag)[0].Transform.LocalScale.X, 0.01f);

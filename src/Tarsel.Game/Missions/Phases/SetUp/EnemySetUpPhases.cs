@@ -30,7 +30,11 @@ public sealed class SetEnemyPassiveSkillEnablePhase(
 {
     private static void Enable(IUnit enemy)
     {
-        foreach (var model in enemy.Stats.Preset.Skills.PassiveSkills)
+        var preset = enemy.Stats.Preset;
+        foreach (var model in preset.Skills.PassiveSkills)
+            enemy.CombatManager.PassiveSkills.Add(model);
+        // Those that come with his weapons were switched off with the rest.
+        foreach (var model in preset.Weapons.SelectMany(weapon => weapon.SettingsForUnit?.PassiveSkills ?? []))
             enemy.CombatManager.PassiveSkills.Add(model);
     }
 
