@@ -79,6 +79,8 @@ public sealed class WaveController(
             enemy.CombatManager.Clear();
             enemy.Object.SetActive(false);
             signals.Fire(new HideAlertSignal(enemy.Object.Name));
+            // A weapon knocked from his hand lies apart from him, and must not outlast him.
+            enemy.Weapons.CleanDroppedWeapon();
             enemy.Body.Destroy();
         }
         _members.Clear();

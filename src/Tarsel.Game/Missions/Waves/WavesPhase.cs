@@ -20,8 +20,11 @@ public sealed class WavesPhase(WavesPhaseConfig config, FightStage stage) : Figh
 
     protected override void Advance()
     {
+        // The first wave comes with the fight; no later one comes in the moment that the fight is won.
+        var isWon = IsTaken(Config.CompleteCondition, MaxHealth);
         if (
-            _nextWaveIndex < Waves.Count
+            (_nextWaveIndex == 0 || !isWon)
+            && _nextWaveIndex < Waves.Count
             && IsTaken(Waves[_nextWaveIndex].StartNextWaveCondition, _healthOfEnteredWaves)
         )
         {
@@ -29,7 +32,7 @@ public sealed class WavesPhase(WavesPhaseConfig config, FightStage stage) : Figh
             _healthOfEnteredWaves += wave.MaxHealth;
             wave.Enter();
         }
-        if (IsTaken(Config.CompleteCondition, MaxHealth))
+        if (isWon)
             CompletePhase();
     }
 

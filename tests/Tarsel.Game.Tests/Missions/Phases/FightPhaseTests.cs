@@ -4,6 +4,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Death;
@@ -46,6 +47,39 @@ public sealed class FightPhaseTests
 
         play.RunToEnd();
         Assert.Empty(play.Enemies);
+    }
+
+    [Fact]
+    public void No_wave_comes_in_the_moment_that_the_fight_is_won()
+    {
+        using var play = new Rehearsal();
+        var arrivals = new Arrivals();
+        // Half of all health is both the second wave's call and the win.
+        play.Play(
+            play.Waves(play.Wave(Thug.Preset()), play.Wave(Thug.Preset(), 1, arrivals)) with
+            {
+                CompleteCondition = 0.5f,
+            }
+        );
+
+        play.Defeat(play.Enemies);
+        play.RunToEnd();
+        Assert.Equal(0, arrivals.Count);
+    }
+
+    [Fact]
+    public void A_weapon_knocked_from_an_enemy_goes_with_his_wave()
+    {
+        using var play = new Rehearsal();
+        play.Play(play.Waves(play.Wave(BatWielder.Preset(), 2)) with { CompleteCondition = 0.5f });
+        play.Game.Run(1);
+        var (disarmed, other) = (play.Enemies[0], play.Enemies[1]);
+        var bat = disarmed.Weapons.DropCurrentWeapon(destroy: false, new(0, 1, 2), startTriggers: false);
+        Assert.NotNull(bat);
+
+        play.Defeat([other]);
+        play.RunToEnd();
+        Assert.False(bat.Exists());
     }
 
     [Fact]
@@ -116,4 +150,12 @@ public sealed class FightPhaseTests
         play.Game.Signals.Fire<CampaignMissionContinueSignal>();
         Assert.All(play.Enemies, enemy => Assert.True(enemy.EnemyController!.EnableAI));
     }
+}
+
+/// <summary>Counts the enemies that were brought into the fight.</summary>
+internal sealed class Arrivals : ISpawnBehaviour
+{
+    public int Count { get; private set; }
+
+    public void Apply(IUnit unit) => Count++;
 }

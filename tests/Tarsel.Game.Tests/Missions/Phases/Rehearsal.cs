@@ -62,8 +62,13 @@ internal sealed class Rehearsal : IDisposable
         return mark;
     }
 
-    public WaveConfig Wave(UnitPreset enemy, int count = 1) =>
-        new(Game.Container.AddComponent(Mark(0, 4).Object, new ActionPoint { UnitGroupConfigs = [new(enemy, count)] }));
+    public WaveConfig Wave(UnitPreset enemy, int count = 1, params IReadOnlyList<ISpawnBehaviour> behaviours) =>
+        new(
+            Game.Container.AddComponent(
+                Mark(0, 4).Object,
+                new ActionPoint { UnitGroupConfigs = [new(enemy, count) { SpawnBehaviours = behaviours }] }
+            )
+        );
 
     public SceneObjectAssetId Asset(string name, Action<SceneObject> build)
     {
