@@ -34,6 +34,34 @@ public sealed class StagingTests
     }
 
     [Fact]
+    public void A_bubble_shows_while_the_hero_is_nearer_to_it_than_its_distance_measured_from_the_bubble_itself()
+    {
+        using var play = new Rehearsal();
+        var offers = play.Game.Record<OnSpawnedInteractableObjectSignal>();
+        play.Play(play.Meeting(new Pause(30)));
+        play.Game.RunUntil(() => offers.Count == 1);
+        var bubble = Assert.Single(Bubbles((UnitInteractionController)offers[0].InteractableObject));
+        var distance = play.Game.Resolve<IInteractableObjectsConfiguration>().BubbleShowDistance;
+        var (at, part) = (bubble.Transform.Position, bubble.IndicatorTransform.Position);
+        var ground = play.Hero.Transform.Position.Y;
+        var away = new Vector3(at.X - part.X, 0, at.Z - part.Z).Normalized;
+
+        // Just inside and exactly at the distance, on the side away from the part that is shown, whose own distance
+        // from the hero is then the greater one.
+        foreach (var (reach, shown) in new[] { (distance - 0.1f, true), (distance, false) })
+        {
+            var beside = MathF.Sqrt(reach * reach - (at.Y - ground) * (at.Y - ground));
+            play.Hero.Transform.SetPose(
+                new(at.X + away.X * beside, ground, at.Z + away.Z * beside),
+                Quaternion.Identity
+            );
+            Assert.True(Vector3.Distance(play.Hero.Body.Position, part) > distance);
+            play.Game.Step(1);
+            Assert.Equal(shown, bubble.IndicatorTransform.Object.IsActiveSelf);
+        }
+    }
+
+    [Fact]
     public void A_staged_talk_puts_the_hero_in_front_of_the_friend_who_plays_his_part_and_turns_back()
     {
         using var play = new Rehearsal(new() { Configure = Squads.WithRecruits });

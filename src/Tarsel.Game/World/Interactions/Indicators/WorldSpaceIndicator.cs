@@ -66,7 +66,7 @@ public sealed class BubbleWorldSpaceIndicator : WorldSpaceIndicator
     {
         var isNear =
             _players?.Player.OrNull() is { } hero
-            && Vector3.DistanceSquared(hero.Body.Position, IndicatorTransform.Position) < _showDistance * _showDistance;
+            && Vector3.DistanceSquared(hero.Body.Position, Transform.Position) < _showDistance * _showDistance;
         if (IndicatorTransform.Object.IsActiveSelf != isNear)
             IndicatorTransform.Object.SetActive(isNear);
     }
