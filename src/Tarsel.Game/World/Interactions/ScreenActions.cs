@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 
@@ -69,6 +70,7 @@ public sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoring
             windows.GetPopup<InteractionsPopupViewModel>(),
             windows.GetPopup<HealthBarSetPopupViewModel>(),
             windows.GetPopup<ComboMeterPopupViewModel>(),
+            windows.GetPopup<SkillTutorialPopupViewModel>(),
             windows.GetPopup<IndicatorsPopupViewModel>(),
             windows.GetPopup<DeliveryProgressViewModel>(),
         ];

@@ -18,6 +18,7 @@ using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Passives.Stats;
@@ -187,16 +188,17 @@ public sealed class ObjectivePhaseTests
             }
         );
         play.Game.Run(1.5f);
-        Assert.Equal((false, true, true), Picture());
+        Assert.Equal((false, false, true, true), Picture());
 
         play.Loop.Clear();
         play.Game.Run(1);
-        Assert.Equal((true, false, false), Picture());
+        Assert.Equal((true, true, false, false), Picture());
         Assert.Equal(0, talk.Ends);
 
-        (bool Hud, bool Faded, bool Held) Picture() =>
+        (bool Hud, bool Lessons, bool Faded, bool Held) Picture() =>
             (
                 Scenes.Find<BattleScreenView>() is { Object.IsActiveInHierarchy: true },
+                Scenes.Find<SkillTutorialPopupView>() is { Object.IsActiveInHierarchy: true },
                 Scenes.Find<CinematicFadePopupView>() is { Object.IsActiveInHierarchy: true },
                 play.Hero.State.DisableMovementInput
             );
