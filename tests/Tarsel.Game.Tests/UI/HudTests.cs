@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework.Windows;
@@ -13,6 +14,7 @@ using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -212,6 +214,30 @@ public sealed class HudTests
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, least);
+    }
+
+    [Fact]
+    public void The_heros_wear_follows_his_health_only_while_the_battle_screen_is_up()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var screen = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
+        Vector4 Wear() =>
+            hero
+                .Animator.Object.GetAllInChildren<Renderer>()
+                .Select(body => body.Properties.GetVector(UnitDamageRenderer.MaskVariant))
+                .FirstOrDefault(mask => mask != Vector4.Zero);
+        game.Step(2);
+        Assert.Equal(Vector4.Zero, Wear());
+
+        screen.Hide.Execute(null);
+        hero.State.SetHealth(hero.State.HealthLimit.CurrentValue / 2);
+        game.Step(2);
+        Assert.Equal(Vector4.Zero, Wear());
+
+        screen.TryShow.Execute(null);
+        game.Step(2);
+        Assert.Equal(new Vector4(0, 1, 0, 0), Wear());
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

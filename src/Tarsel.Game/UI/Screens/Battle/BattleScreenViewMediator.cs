@@ -26,6 +26,7 @@ public sealed class BattleScreenViewMediator(
 {
     private BattleScreenViewModel? _viewModel;
     private IUnit? _hero;
+    private bool _isEnabled;
 
     public void Initialize()
     {
@@ -37,6 +38,7 @@ public sealed class BattleScreenViewMediator(
     public override void Enable()
     {
         base.Enable();
+        _isEnabled = true;
         squad.Enable();
         performance.SetIsBattleStarted(true);
         _viewModel!.Show.Execute(null);
@@ -45,13 +47,19 @@ public sealed class BattleScreenViewMediator(
     public override void Disable()
     {
         base.Disable();
+        _isEnabled = false;
         squad.Disable();
         performance.SetIsBattleStarted(false);
     }
 
     public void LateTick()
     {
-        if (_viewModel?.PlayerHealthBarViewModel is not { } panel || players.Player.OrNull() is not { } hero)
+        // The hero's wear follows his health only while the screen is up, and catches up when it shows again.
+        if (
+            !_isEnabled
+            || _viewModel?.PlayerHealthBarViewModel is not { } panel
+            || players.Player.OrNull() is not { } hero
+        )
             return;
 
         var state = hero.State;
