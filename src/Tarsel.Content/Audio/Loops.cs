@@ -8,6 +8,29 @@ namespace Tarsel.Content.Audio;
 /// <summary>Seamless clips for sources of their own, which play through a group of the <see cref="GameMixer"/>.</summary>
 public static class Loops
 {
+    /// <summary>A source that carries a loop about with a thing, heard near it, from when the thing is switched on.</summary>
+    public static AudioSource Carried(
+        AudioClip clip,
+        AudioMixerGroup group,
+        float volume,
+        float nearDistance,
+        float farDistance,
+        float pitch = 1
+    ) =>
+        new()
+        {
+            Clip = clip,
+            Group = group,
+            Loop = true,
+            PlayOnAwake = true,
+            SpatialBlend = 1,
+            MinDistance = nearDistance,
+            MaxDistance = farDistance,
+            Volume = volume,
+            Pitch = pitch,
+            DopplerLevel = 1,
+        };
+
     /// <summary>Air rushing past the ears, with a scarf flapping in it.</summary>
     public static readonly AudioClip Wind = Recording.Loop(
         "wind",

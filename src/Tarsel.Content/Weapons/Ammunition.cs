@@ -1,7 +1,6 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Props;
-using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Weapons.Projectiles;
@@ -54,20 +53,7 @@ public static class Ammunition
         WeaponModels.Rocket.AddTo(root);
         Vfx.RocketSmoke.Template.AddObjectTo(root.AddChild("Exhaust", new(0, 0, -0.26f)));
         // Starts again each time the pool sends the shell out.
-        root.Add(
-            new AudioSource
-            {
-                Clip = Loops.RocketFlight,
-                Group = GameMixer.Current.Effects,
-                Loop = true,
-                PlayOnAwake = true,
-                SpatialBlend = 1,
-                MinDistance = 4,
-                MaxDistance = 60,
-                Volume = 0.4f,
-                DopplerLevel = 1,
-            }
-        );
+        root.Add(Loops.Carried(Loops.RocketFlight, GameMixer.Current.Effects, 0.4f, 4, 60));
         return root;
     }
 

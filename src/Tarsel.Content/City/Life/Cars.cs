@@ -1,7 +1,6 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Vehicles;
-using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.World;
@@ -89,21 +88,7 @@ public static class Cars
         root.Layer = GameLayers.Car;
         root.Add(new BoxCollider { Center = Vector3.Up * size.Y / 2, Size = size });
         root.Add(new NightLights(parts[CarLamp.Head]));
-        root.Add(
-            new AudioSource
-            {
-                Clip = Loops.Engine,
-                Group = GameMixer.Current.Street,
-                Loop = true,
-                PlayOnAwake = true,
-                SpatialBlend = 1,
-                MinDistance = 3,
-                MaxDistance = 30,
-                Volume = 0.35f,
-                Pitch = Rng.Shared.Range(0.85f, 1.2f),
-                DopplerLevel = 1,
-            }
-        );
+        root.Add(Loops.Carried(Loops.Engine, GameMixer.Current.Street, 0.35f, 3, 30, Rng.Shared.Range(0.85f, 1.2f)));
 
         var detector = root.AddChild("Enemy detector");
         detector.Layer = GameLayers.EnemyTrigger;
