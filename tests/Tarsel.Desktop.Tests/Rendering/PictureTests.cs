@@ -41,10 +41,10 @@ public sealed class PictureTests : IDisposable
     [InlineData(1, 12)]
     public void A_block_casts_a_cool_shadow_near_and_far_and_a_lamp_lights_it_at_night(int quality, float scale)
     {
-        Stage.Current.Quality = Quality.OfLevel(quality);
-        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
-        var scene = new MeshBuilder().Floor(Vector3.Zero, new(40 * scale)).Box(new(0, 3 * scale, 0), new(2 * scale));
-        Place(Vector3.Zero, new MeshRenderer { Mesh = scene.Build(), IsStatic = true });
+        StandInLowSun(
+            quality,
+            new MeshBuilder().Floor(Vector3.Zero, new(40 * scale)).Box(new(0, 3 * scale, 0), new(2 * scale))
+        );
         _camera.Transform.SetPose(new Vector3(0, 6, -6) * scale, Quaternion.Euler(45, 0, 0));
         Vector3 shade = new(3 * scale, 0, 0),
             sun = -shade;
@@ -62,10 +62,7 @@ public sealed class PictureTests : IDisposable
     [InlineData(1)]
     public void A_moving_thing_shadows_where_it_is_now_over_the_static_shadows_kept_from_before(int quality)
     {
-        Stage.Current.Quality = Quality.OfLevel(quality);
-        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
-        var ground = new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2));
-        Place(Vector3.Zero, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2)));
         var mover = Place(
             new(0, 3, -2),
             new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build() }
@@ -89,10 +86,7 @@ public sealed class PictureTests : IDisposable
     [InlineData(2)]
     public void A_shadow_mesh_casts_the_shadow_in_place_of_the_seen_mesh_and_is_never_seen_itself(int quality)
     {
-        Stage.Current.Quality = Quality.OfLevel(quality);
-        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
-        var ground = new MeshBuilder().Floor(Vector3.Zero, new(40));
-        Place(Vector3.Zero, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)));
         var mover = Place(
             new(0, 3, -2),
             new MeshRenderer
@@ -304,6 +298,14 @@ public sealed class PictureTests : IDisposable
                 Material = new() { Shading = Shading.Unlit, Color = color },
             }
         );
+
+    /// <summary>A low sun from the left, and the ground kept as static scenery.</summary>
+    private void StandInLowSun(int quality, MeshBuilder ground)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
+        Place(Vector3.Zero, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
+    }
 
     private bool IsRed(Vector3 point) => Seen(point) is { Red: > 100, Green: < 60 };
 
