@@ -18,10 +18,9 @@ using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Assets;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Installers;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Composition.Installers;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.World;
 
 namespace Tarsel.Content;

@@ -13,7 +13,7 @@ using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;

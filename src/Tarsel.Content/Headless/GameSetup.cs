@@ -1,7 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Composition.Startup;
 
 namespace Tarsel.Content.Headless;
 

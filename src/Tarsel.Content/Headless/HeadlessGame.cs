@@ -4,7 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Popups.Loading;
 
 namespace Tarsel.Content.Headless;

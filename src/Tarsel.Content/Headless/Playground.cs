@@ -1,6 +1,6 @@
 using Tarsel.Content.Enemies;
-using Tarsel.Game.App.Signals;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;

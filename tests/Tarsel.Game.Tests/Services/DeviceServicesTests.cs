@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;

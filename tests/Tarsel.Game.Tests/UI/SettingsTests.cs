@@ -1,8 +1,8 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.App.Flow;
 using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;

@@ -4,7 +4,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Story;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
