@@ -177,7 +177,7 @@ public static class HealthLayouts
             HeadOffset = new(0, 0.5f, 0),
             MoveSpeed = 400,
             HealthView = health,
-            ShieldViews = [.. Enumerable.Range(0, 3).Select(_ => shields.HealthBar(34, 12, mark: false))],
+            ShieldViews = [.. Enumerable.Range(0, 3).Select(_ => shields.HealthBar(34, 12, isCell: true))],
             AttackIcon = root.Icon(Glyph.Fist, 26, Hue.Amber).At(Align.Center, -72).Object,
         };
     }
@@ -222,13 +222,14 @@ public static class HealthLayouts
     }
 
     /// <summary>A bar of two fills, with its own opacity, and a mark at the end of its health.</summary>
-    private static HealthBar HealthBar(this Component parent, float width, float height, bool mark = true)
+    /// <param name="isCell">A shield cell has no mark and no entrance: it shows only while it holds points.</param>
+    private static HealthBar HealthBar(this Component parent, float width, float height, bool isCell = false)
     {
         var groove = parent.Panel(Plate.Groove).Sized(width, height).Named("HealthBar");
         groove.Object.Add(new AlphaGroup());
         var impact = Layer();
         var fill = Layer();
-        var separator = mark
+        var separator = !isCell
             ? groove.Panel(Plate.Pill with { Fill = Hue.Paper }).Sized(4, height + 4).Named("Separator")
             : null;
         return groove.Object.Add(
@@ -239,6 +240,7 @@ public static class HealthLayouts
                 HealthBarImpactImage = impact,
                 HealthBarSeparator = separator,
                 GradientMaterial = new(Color.White, Color.White),
+                IsSkipPlayEnableAnimation = isCell,
             }
         );
 
