@@ -4,7 +4,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Units;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Movement;
