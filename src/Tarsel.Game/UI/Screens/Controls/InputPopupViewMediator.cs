@@ -2,7 +2,7 @@ using R3;
 using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Tracking;

@@ -14,6 +14,9 @@ public interface IRotationInput
     /// <summary>The player is steering the view, by finger, mouse or stick.</summary>
     ReadOnlyReactiveProperty<bool> IsScreenTouched { get; }
 
+    /// <summary>The unscaled time at which the mouse last turned the view.</summary>
+    float LastMouseLook { get; }
+
     /// <summary>For the on-screen look pad, in every frame that it is held: the pixels dragged in that frame.</summary>
     void Drag(Vector2 pixels);
 }
@@ -35,6 +38,7 @@ public sealed class RotationInput(
 
     public ReadOnlyReactiveProperty<Vector2> Swipe => _swipe;
     public ReadOnlyReactiveProperty<bool> IsScreenTouched => _isScreenTouched;
+    public float LastMouseLook { get; private set; } = float.NegativeInfinity;
 
     public void Drag(Vector2 pixels) => _drag = pixels;
 
@@ -42,8 +46,8 @@ public sealed class RotationInput(
     {
         var mouse = Input.IsCursorLocked ? Input.MouseDelta : Vector2.Zero;
         var tilt = settings.BeyondDeadZone(Input.RightStick);
-        if (!mouse.IsTiny)
-            _touchedUntil = Time.UnscaledNow + MouseLingers;
+        if (!mouse.IsTiny && activator.IsInPlay)
+            (LastMouseLook, _touchedUntil) = (Time.UnscaledNow, Time.UnscaledNow + MouseLingers);
 
         var rate = tilt.IsTiny
             ? RateOf(_drag ?? mouse)
