@@ -10,6 +10,7 @@ public static class InputActions
     public const string Up = "Up";
     public const string Down = "Down";
     public const string Interact = "Interact";
+    public const string OpenLootBox = "OpenLootBox";
     public const string HeroSense = "HeroSense";
     public const string NextHero = "NextHero";
     public const string Skip = "Skip";
