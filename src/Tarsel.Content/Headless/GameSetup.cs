@@ -19,7 +19,7 @@ public sealed record GameSetup
     /// <summary>Saves and preferences; by default an empty profile in memory.</summary>
     public Profile? Profile { get; init; }
 
-    /// <summary>Changes the shipped content, as in <c>config => config with { PlayerPower = new(1) }</c>.</summary>
+    /// <summary>Changes the shipped content, as in <c>config => config with { Units = config.Units with { PlayerPower = new(1) } }</c>.</summary>
     public Func<ConfigData, ConfigData>? Configure { get; init; }
 
     /// <summary>Adds or replaces bindings after the installers have run.</summary>

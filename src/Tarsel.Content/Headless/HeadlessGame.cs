@@ -118,7 +118,10 @@ public class HeadlessGame : IDisposable
         try
         {
             var config = ShippedGame.CreateConfig();
-            config = config with { Levels = config.Levels with { Mode = _setup.Mode } };
+            config = config with
+            {
+                Missions = config.Missions with { Levels = config.Missions.Levels with { Mode = _setup.Mode } },
+            };
             config.GameConfig.GameSettings.FirstCampaignLevel = _setup.FirstLevel;
             Container = ShippedGame.Boot(World, _setup.Configure?.Invoke(config) ?? config, _setup.Rebind);
             Signals.Subscribe<LoginCompleteSignal>(() => IsLoggedIn = true);

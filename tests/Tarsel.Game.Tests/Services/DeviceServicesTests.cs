@@ -68,7 +68,11 @@ public sealed class DeviceServicesTests
                 new()
                 {
                     Profile = Profile.Open(folder.FullName),
-                    Configure = config => config with { ProductEventFilter = filter },
+                    Configure = config =>
+                        config with
+                        {
+                            Services = config.Services with { ProductEventFilter = filter },
+                        },
                 }
             )
         )

@@ -107,10 +107,13 @@ public sealed class SettingsTests
                 Configure = config =>
                     config with
                     {
-                        ServiceData = new()
+                        Services = config.Services with
                         {
-                            PrivacyUrl = "https://example.org/privacy",
-                            TelegramUrl = "file:///bin/sh",
+                            ServiceData = new()
+                            {
+                                PrivacyUrl = "https://example.org/privacy",
+                                TelegramUrl = "file:///bin/sh",
+                            },
                         },
                     },
             }

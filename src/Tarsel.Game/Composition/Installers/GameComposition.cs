@@ -18,9 +18,9 @@ public static class GameComposition
 
         var container = new Container();
         ServicesInstaller.Install(container);
-        new UIInstaller(config.Ui).InstallBindings(container);
+        new UIInstaller(config.Ui.Catalog).InstallBindings(container);
         GlobalInstaller.Install(container, config);
-        config.Ui.BindMediators(container);
+        config.Ui.Catalog.BindMediators(container);
         EntryPointInstaller.Install(container);
         rebind?.Invoke(container);
 

@@ -17,7 +17,7 @@ internal static class GlobalInstaller
         MetagameInstaller.Install(container);
 
         // Enemy brains, the squad and districts
-        EnemiesInstaller.Install(container, config.Bots);
+        EnemiesInstaller.Install(container, config.Enemies.Bots);
 
         // Monitors and cutscenes
 
@@ -35,7 +35,7 @@ internal static class GlobalInstaller
 
         // Units, damage and skills
         UnitsInstaller.Install(container, config);
-        PoolsInstaller.Install(container, config.Pools, config.WorldLoot);
+        PoolsInstaller.Install(container, config.Pools, config.World.WorldLoot);
 
         // The player
         PlayerInstaller.InstallHero(container, config);

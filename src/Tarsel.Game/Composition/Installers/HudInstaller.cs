@@ -10,6 +10,7 @@ internal static class HudInstaller
     public static void Install(Container container)
     {
         container.BindAll<InventoryDecorator>();
+        container.Bind<ShownCashGains>();
         container
             .Signals.Declare<ShowInteractableObjectHighlightSignal>()
             .Declare<HideInteractableObjectHighlightSignal>();

@@ -17,8 +17,8 @@ internal static class InteractionsInstaller
         container.BindAll<InteractableObjectsConfiguration>();
         container.BindAll<InteractableObjectIndicatorsService>();
         container.BindAll<InteractableObjectsController>();
-        container.BindInstance(config.MissionMessages);
-        container.BindInstance(config.Conversations);
+        container.BindInstance(config.World.MissionMessages);
+        container.BindInstance(config.World.Conversations);
         container.BindAll<ConversationDatabaseConfiguration>();
         container.BindAll<ConversationInfoProvider>();
         container.BindAll<ConversationService>();

@@ -22,17 +22,17 @@ internal static class LivingCityInstaller
         container.Bind<IEnvironmentCleanupService, EnvironmentCleanupService>();
         container.Bind<IGameObjectRegistry, GameObjectRegistry>();
 
-        container.BindInstance(config.SceneGrid);
-        container.BindInstance(config.DynamicObjects);
+        container.BindInstance(config.City.SceneGrid);
+        container.BindInstance(config.City.DynamicObjects);
         container.BindAll<SceneGridService>();
         container.BindAll<DynamicObjectsService>();
 
-        container.BindInstance(config.CityCrowd);
+        container.BindInstance(config.City.CityCrowd);
         container.BindAll<CityCrowdService>();
 
-        container.BindInstance<ICarTrafficConfigurations>(config.CarTraffic);
-        container.BindInstance<ITrafficLightConfigurations>(config.CarTraffic);
-        container.BindInstance<IRoadConfigurations>(config.CarTraffic);
+        container.BindInstance<ICarTrafficConfigurations>(config.City.CarTraffic);
+        container.BindInstance<ITrafficLightConfigurations>(config.City.CarTraffic);
+        container.BindInstance<IRoadConfigurations>(config.City.CarTraffic);
         container.Bind<IRoadsSystemService, RoadsSystemService>();
         container.Bind<ITrafficLightService, TrafficLightService>();
         container.Bind<ICarFactory, CarFactory>();

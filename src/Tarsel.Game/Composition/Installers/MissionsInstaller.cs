@@ -33,7 +33,7 @@ internal static class MissionsInstaller
 
     private static void InstallConstruction(Container container, ConfigData config)
     {
-        container.BindInstance(config.Levels);
+        container.BindInstance(config.Missions.Levels);
         container.Bind<ICampaignMissionDatabaseProvider, CampaignMissionDatabaseProvider>();
         container.Bind<IMissionEnvironmentFactory, MissionEnvironmentFactory>();
         container.Bind<IMissionsStructureConstructor, MissionsStructureConstructor>();
@@ -50,7 +50,7 @@ internal static class MissionsInstaller
         container.BindAll<EnemyGroupController>();
         container.BindAll<EnemiesCombatHighlighter>();
         container.BindAll<EnvironmentController>();
-        if (config.Levels.Mode == GameMode.Campaign)
+        if (config.Missions.Levels.Mode == GameMode.Campaign)
             container.BindAll<MissionChainProgressController>();
         else
             container.BindAll<FreeRoam>();
@@ -62,7 +62,7 @@ internal static class MissionsInstaller
         container.Bind<ICurrentMissionLoopProvider, CurrentMissionLoopProvider>();
         container.Bind<ICurrentMissionDataProvider, CurrentMissionDataProvider>();
         container.Bind<IClosestMissionInfoProvider, ClosestMissionInfoProvider>();
-        container.BindInstance(config.FreePlay);
+        container.BindInstance(config.Missions.FreePlay);
         container.BindAll<FreePlayStatusProvider>();
         container.BindAll<InactiveStatusProvider>();
     }

@@ -13,8 +13,8 @@ internal static class MovementInstaller
     public static void Install(Container container, ConfigData config)
     {
         container.Bind<IDevelopmentSettings, DevelopmentSettings>();
-        container.BindInstance<ILayersConfig>(config.Layers);
-        container.BindInstance(config.MovementMachines);
+        container.BindInstance<ILayersConfig>(config.Movement.Layers);
+        container.BindInstance(config.Movement.MovementMachines);
         container.BindGetter<ICameraSwitch>(scope => scope.Resolve<ICameraManager>());
         container.Bind<IAbstractMovementStateMachineFactory, AbstractMovementStateMachineFactory>();
         container.BindAll<UnitsMovementManager>();

@@ -22,7 +22,7 @@ internal static class PlayerInstaller
     public static void InstallInput(Container container, ConfigData config)
     {
         container.Signals.Declare<ReleaseInputSignal>();
-        container.BindInstance(config.PlayerInput);
+        container.BindInstance(config.Hero.PlayerInput);
         container.Bind<IPlayerInputActivator, PlayerInputActivator>();
         container.BindAll<KeyboardInputManager>();
         container.BindAll<RotationInput>();
@@ -30,8 +30,8 @@ internal static class PlayerInstaller
 
     public static void InstallHero(Container container, ConfigData config)
     {
-        container.BindInstance<IUnitsDatabase>(config.Units);
-        container.BindInstance(config.Equipment);
+        container.BindInstance<IUnitsDatabase>(config.Hero.Units);
+        container.BindInstance(config.Hero.Equipment);
         container.BindAll<PlayerProvider>();
         container.BindAll<HeroSquadService>();
         container.BindAll<HeroSquadMediator>();
@@ -51,8 +51,8 @@ internal static class PlayerInstaller
 
     public static void InstallCameras(Container container, ConfigData config)
     {
-        container.BindInstance(config.Cameras);
-        container.BindGetter<ICameraManager>(scope => scope.Spawn(config.Cameras.Rig)).Cached();
+        container.BindInstance(config.Hero.Cameras);
+        container.BindGetter<ICameraManager>(scope => scope.Spawn(config.Hero.Cameras.Rig)).Cached();
         container.Bind<CamSlowMotionDelay>();
         container.Bind<ICameraFeedback, CameraFeedback>();
         container.BindAll<UnitTransformFollower>();
@@ -67,15 +67,15 @@ internal static class PlayerInstaller
             .Declare<ActivateEnemiesIndicatorSignal>()
             .Declare<ForceSpawnEncounterSignal>()
             .Declare<ScannerEffectEndedSignal>();
-        container.BindInstance(config.HeroSense);
+        container.BindInstance(config.Hero.HeroSense);
         container.Bind<HeroSenseItemsStorage>();
 
-        container.BindInstance(config.EnergyShield);
+        container.BindInstance(config.Hero.EnergyShield);
         container.Bind<HighlightUnitEffectService>();
         container.BindAll<PlayerEnergeticShieldService>();
         container.BindAll<EnergeticShieldEffectController>();
 
-        container.BindInstance(config.Beacons);
+        container.BindInstance(config.Hero.Beacons);
         container.Bind<IBeaconService, BeaconService>();
     }
 }

@@ -13,9 +13,9 @@ internal static class UnitsInstaller
 {
     public static void Install(Container container, ConfigData config)
     {
-        container.BindInstance<IUnitSettings>(config.UnitSettings);
-        container.BindInstance<ISceneAttributeConfigs>(config.SceneAttributeConfigs);
-        container.BindInstance<ICounterReactionsConfigurations>(config.CounterReactions);
+        container.BindInstance<IUnitSettings>(config.Units.UnitSettings);
+        container.BindInstance<ISceneAttributeConfigs>(config.Units.SceneAttributeConfigs);
+        container.BindInstance<ICounterReactionsConfigurations>(config.Units.CounterReactions);
         container.Bind<IUnitState, UnitState>().PerRequest();
         container.Bind<IUnitReactionsFactory, UnitReactionsFactory>();
         container.Bind<ICombatMessagesReceiver, CombatMessagesReceiver>();

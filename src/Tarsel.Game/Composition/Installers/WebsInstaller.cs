@@ -12,10 +12,10 @@ internal static class WebsInstaller
     public static void Install(Container container, ConfigData config)
     {
         container.BindAll<WebHandlesProvider>();
-        container.BindInstance(config.WebInteraction);
+        container.BindInstance(config.Movement.WebInteraction);
         container.Bind<IWebPositionProvider, WebPositionProvider>();
         container.BindAll<WebHandlesScanner>();
-        container.BindInstance(config.WebLines);
+        container.BindInstance(config.Movement.WebLines);
         container.Bind<IWebSpawner, MathWebSpawner>();
         container
             .BindGetter<IVisualLinkService>(_ => new SceneObject("Visual links").Add<VisualLinkService>())

@@ -1,4 +1,4 @@
-using Tarsel.Game.Composition.Configuration.Remote;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Utils;

@@ -5,7 +5,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.Composition.Configuration.Remote;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Sessions;
 
 namespace Tarsel.Game.Services.Reporting;

@@ -174,13 +174,17 @@ public sealed class MissionKindTests
             LoopType.Any,
             new SceneMissionSet(SceneIds.City, [.. missions.Select(mission => mission.EntryFor(1, LoopType.Any))])
         );
+        var levels = config.Missions.Levels.CampaignMissions with { EnableDebug = true, DebugChains = [chain] };
         return config with
         {
-            Levels = new(config.Levels.CampaignMissions with { EnableDebug = true, DebugChains = [chain] }),
-            MissionMessages = new(
-                [.. missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
-                [.. missions.Select(mission => mission.RadioCategory)]
-            ),
+            Missions = config.Missions with { Levels = new(levels) },
+            World = config.World with
+            {
+                MissionMessages = new(
+                    [.. missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
+                    [.. missions.Select(mission => mission.RadioCategory)]
+                ),
+            },
         };
     }
 

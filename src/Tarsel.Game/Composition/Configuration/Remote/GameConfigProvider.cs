@@ -5,15 +5,6 @@ using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Composition.Configuration.Remote;
 
-/// <summary>Which configuration this run plays by.</summary>
-public interface IGameConfigVersionProvider
-{
-    /// <summary>False until the configuration is first asked for.</summary>
-    bool IsRemoteVersion { get; }
-
-    string GetVersion();
-}
-
 /// <summary>Applies the remote changes and the price multiplier to the shipped configuration, once, at the first request.</summary>
 public sealed class GameConfigProvider(IConfigProviderService configs, IGameConfigModifier modifier)
     : IGameConfigProvider,

@@ -4,7 +4,6 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.Composition.Configuration.Remote;
 using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
