@@ -1,5 +1,7 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.UI.Screens.Wallet;
 
 namespace Tarsel.Game.App.Installers;
@@ -12,6 +14,8 @@ internal static class HudInstaller
         container.BindAll<InventoryDecorator>();
         container
             .Signals.Declare<ShowInteractableObjectHighlightSignal>()
-            .Declare<HideInteractableObjectHighlightSignal>();
+            .Declare<HideInteractableObjectHighlightSignal>()
+            .Declare<ShowVignetteSignal>()
+            .Declare<PortalMissionActivatedSignal>();
     }
 }
