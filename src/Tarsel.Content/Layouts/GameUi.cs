@@ -23,6 +23,7 @@ public static class GameUi
         CinematicLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);
         InteractionLayouts.AddTo(ui);
+        LootLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);

@@ -1,6 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
