@@ -39,7 +39,7 @@ public static class CodeWarmUp
     private static IEnumerable<Assembly> GameAssemblies() =>
         [
             typeof(Engine.Loop.GameWorld).Assembly,
-            typeof(Game.App.Installers.GameComposition).Assembly,
+            typeof(Game.Composition.Installers.GameComposition).Assembly,
             typeof(Common.Metagame.State.GameState).Assembly,
             typeof(CodeWarmUp).Assembly,
         ];

@@ -18,10 +18,9 @@ using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Assets;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Installers;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Composition.Installers;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.World;
 
 namespace Tarsel.Content;
@@ -53,7 +52,7 @@ public static class ShippedGame
     public static ConfigData CreateConfig() =>
         new()
         {
-            // The shell
+            // What the whole game shares
             GameConfig = ShippedConfig.Create(),
             ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
             AssetDatabase = new AssetDatabase()
@@ -64,70 +63,69 @@ public static class ShippedGame
                 .WithSpeakerPortraits()
                 .WithShopPictures(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
-            Ui = GameUi.Catalog(),
             EffectsDictionary = Vfx.Dictionary,
             Pools = PooledObjects.All(),
-            WorldLoot = LootPieces.Settings,
-
-            // Sound and services
-            Sounds = GameAudio.CreateSounds(),
-            MainThemes = GameAudio.CreateThemes(),
-            Notifications = Reminders.Database,
-
-            // Units
-            PlayerPower = new(),
-            UnitSettings = UnitRules.Settings(),
-            UnitPrefabs = UnitTemplates.All,
-            SceneAttributeConfigs = new(),
-
-            // Movement and webs
-            Layers = MovementRules.Layers,
-            MovementMachines = MovementRules.Machines(),
-            WebLines = WebLines.Settings,
-            WebInteraction = WebAiming.Create(),
-
-            // Damage
-            DamageSenders = DamageRules.Senders(),
-            DamageHandlers = DamageRules.Handlers(),
-            CounterReactions = DamageRules.Counters(),
-            FocusMultiplication = DamageRules.Focus(),
-            ImpactEffects = DamageRules.Impacts(),
-            CombatMessageTypes = DamageRules.MessageTypes(),
-
-            // Skills
-            SkillsDictionary = SkillCatalogue.Create(),
-            SearchTargetConfig = SkillCatalogue.TargetWeights(),
-
-            // The player and the camera
-            PlayerInput = Controls.Settings,
-            Cameras = Cameras.Settings,
-            Units = new([SkeenerPreset.Create(), .. AllyKits.All.Select(kit => kit.Preset())]),
-            Equipment = Deliveries.Equipment,
-            HeroSense = HeroAids.Sense,
-            EnergyShield = HeroAids.Shield,
-            Beacons = HeroAids.Beacons,
-
-            // Enemies
-            Bots = Turns.Defaults,
-            MovementTactics = Footwork.Sets,
-
-            // Missions
-            Levels = Campaign.Levels(),
-            FreePlay = Campaign.FreePlay,
-            MissionMessages = Campaign.Messages,
-            Conversations = Campaign.Conversations,
-            InteractableObjects = TalkMarkers.Settings,
-            SpawnVariants = Formations.All,
-            Tutorials = Lessons.Configuration,
-
-            // The HUD
-            Indicators = IndicatorLayouts.Looks,
-
-            // The living city
-            SceneGrid = CityLife.Reach,
-            DynamicObjects = CityLife.Budgets,
-            CityCrowd = Pedestrians.Crowd,
-            CarTraffic = Cars.Traffic,
+            Ui = new() { Catalog = GameUi.Catalog(), Indicators = IndicatorLayouts.Looks },
+            Services = new()
+            {
+                Sounds = GameAudio.CreateSounds(),
+                MainThemes = GameAudio.CreateThemes(),
+                Notifications = Reminders.Database,
+            },
+            Units = new()
+            {
+                PlayerPower = new(),
+                UnitSettings = UnitRules.Settings(),
+                UnitPrefabs = UnitTemplates.All,
+                SceneAttributeConfigs = new(),
+                DamageSenders = DamageRules.Senders(),
+                DamageHandlers = DamageRules.Handlers(),
+                CounterReactions = DamageRules.Counters(),
+                FocusMultiplication = DamageRules.Focus(),
+                ImpactEffects = DamageRules.Impacts(),
+                CombatMessageTypes = DamageRules.MessageTypes(),
+                SkillsDictionary = SkillCatalogue.Create(),
+                SearchTargetConfig = SkillCatalogue.TargetWeights(),
+            },
+            Movement = new()
+            {
+                Layers = MovementRules.Layers,
+                MovementMachines = MovementRules.Machines(),
+                WebLines = WebLines.Settings,
+                WebInteraction = WebAiming.Create(),
+            },
+            Hero = new()
+            {
+                PlayerInput = Controls.Settings,
+                Cameras = Cameras.Settings,
+                Units = new([SkeenerPreset.Create(), .. AllyKits.All.Select(kit => kit.Preset())]),
+                Equipment = Deliveries.Equipment,
+                HeroSense = HeroAids.Sense,
+                EnergyShield = HeroAids.Shield,
+                Beacons = HeroAids.Beacons,
+            },
+            Enemies = new() { Bots = Turns.Defaults, MovementTactics = Footwork.Sets },
+            Missions = new()
+            {
+                Levels = Campaign.Levels(),
+                FreePlay = Campaign.FreePlay,
+                SpawnVariants = Formations.All,
+            },
+            World = new()
+            {
+                MissionMessages = Campaign.Messages,
+                Conversations = Campaign.Conversations,
+                InteractableObjects = TalkMarkers.Settings,
+                Tutorials = Lessons.Configuration,
+                WorldLoot = LootPieces.Settings,
+            },
+            City = new()
+            {
+                SceneGrid = CityLife.Reach,
+                DynamicObjects = CityLife.Budgets,
+                CityCrowd = Pedestrians.Crowd,
+                CarTraffic = Cars.Traffic,
+            },
         };
 
     private static void BuildCity(SceneObject root)

@@ -13,7 +13,7 @@ using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;
@@ -153,7 +153,7 @@ public static class ContentCheck
 
     private static void Sounds(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
     {
-        var bank = content.Config.Sounds.Sounds.Select(sound => sound.Key).ToHashSet();
+        var bank = content.Config.Services.Sounds.Sounds.Select(sound => sound.Key).ToHashSet();
         var asked = sightings
             .Where(sighting => sighting.Value is SoundKey)
             .Select(sighting => (((SoundKey)sighting.Value).Key, sighting.Path))
@@ -192,7 +192,7 @@ public static class ContentCheck
             .Where(sighting => sighting.Value is LocalizationId)
             .Select(sighting => (((LocalizationId)sighting.Value).Value, sighting.Path))
             .Concat(Named(sightings, member => TermMembers.Contains(member)))
-            .Concat(LabelsOf(content.Config.Ui))
+            .Concat(LabelsOf(content.Config.Ui.Catalog))
             .Concat(TermsOfTheRules());
         foreach (var (term, where) in asked.Distinct())
         {

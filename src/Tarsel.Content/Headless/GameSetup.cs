@@ -1,7 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Composition.Startup;
 
 namespace Tarsel.Content.Headless;
 
@@ -19,7 +19,7 @@ public sealed record GameSetup
     /// <summary>Saves and preferences; by default an empty profile in memory.</summary>
     public Profile? Profile { get; init; }
 
-    /// <summary>Changes the shipped content, as in <c>config => config with { PlayerPower = new(1) }</c>.</summary>
+    /// <summary>Changes the shipped content, as in <c>config => config with { Units = config.Units with { PlayerPower = new(1) } }</c>.</summary>
     public Func<ConfigData, ConfigData>? Configure { get; init; }
 
     /// <summary>Adds or replaces bindings after the installers have run.</summary>

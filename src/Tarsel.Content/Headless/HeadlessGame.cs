@@ -4,7 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Popups.Loading;
 
 namespace Tarsel.Content.Headless;
@@ -118,7 +118,10 @@ public class HeadlessGame : IDisposable
         try
         {
             var config = ShippedGame.CreateConfig();
-            config = config with { Levels = config.Levels with { Mode = _setup.Mode } };
+            config = config with
+            {
+                Missions = config.Missions with { Levels = config.Missions.Levels with { Mode = _setup.Mode } },
+            };
             config.GameConfig.GameSettings.FirstCampaignLevel = _setup.FirstLevel;
             Container = ShippedGame.Boot(World, _setup.Configure?.Invoke(config) ?? config, _setup.Rebind);
             Signals.Subscribe<LoginCompleteSignal>(() => IsLoggedIn = true);

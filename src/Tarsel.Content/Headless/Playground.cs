@@ -1,6 +1,6 @@
 using Tarsel.Content.Enemies;
-using Tarsel.Game.App.Signals;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
@@ -18,7 +18,8 @@ public static class Playground
     public static void Open(GameWorld world, string site)
     {
         var config = ShippedGame.CreateConfig();
-        var game = ShippedGame.Boot(world, config with { Levels = config.Levels with { Mode = GameMode.FreeRoam } });
+        var missions = config.Missions with { Levels = config.Missions.Levels with { Mode = GameMode.FreeRoam } };
+        var game = ShippedGame.Boot(world, config with { Missions = missions });
         var isLoggedIn = false;
         game.Signals.Subscribe<LoginCompleteSignal>(() => isLoggedIn = true);
         IDisposable? waiting = null;

@@ -2,7 +2,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes.Allies;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Content.Headless;

@@ -30,6 +30,7 @@ public static class Controls
                 new(SkillFamilies.Gadget, Key.Q, Key.PadRightShoulder),
                 new(SkillFamilies.Ultimate, Key.R, Key.PadLeftShoulder),
                 new(Interact, Key.F, Key.PadUp),
+                new(OpenLootBox, Key.T, Key.PadDown),
                 new(HeroSense, Key.V, Key.PadRightStick),
                 new(Squad[0], Key.Digit1),
                 new(Squad[1], Key.Digit2),

@@ -3,7 +3,7 @@ using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 

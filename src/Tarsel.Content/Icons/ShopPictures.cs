@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 
 namespace Tarsel.Content.Icons;
 

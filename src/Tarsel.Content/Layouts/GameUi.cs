@@ -25,6 +25,7 @@ public static class GameUi
         PortalLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);
         InteractionLayouts.AddTo(ui);
+        LootLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);

@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Utils;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Story;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.UI.Popups.Loading;

@@ -9,7 +9,7 @@ using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Drawing.Particles;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Animators.Looks;

@@ -21,6 +21,8 @@ public static class MovementRules
     public static MovementStateMachineFactoryConfiguration Machines() =>
         new()
         {
+            PlayerBaseMachine = MovementMachines.WallRunnerWhoPerches,
+            EnemyBaseMachine = MovementMachines.Walker,
             PlayerBaseFactorySettings = SkeenerMovement.Settings,
             UnitMovementFactoryTypeSet = [.. AllyKits.All.Select(kit => kit.MachineEntry)],
         };

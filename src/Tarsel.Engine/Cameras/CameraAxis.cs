@@ -33,6 +33,9 @@ public sealed class CameraAxis
     /// <summary>Further from the centre than this the axis stays, so that running at the camera does not swing it round.</summary>
     public float RecentringReach { get; set; } = float.PositiveInfinity;
 
+    /// <summary>While set, the axis stays where the player left it, however long he leaves it alone.</summary>
+    public bool IsRecentringHeld { get; set; }
+
     internal void Advance(float seconds, float centre)
     {
         if (Input != 0 && float.IsFinite(Input))
@@ -43,7 +46,12 @@ public sealed class CameraAxis
 
         _idleSeconds += seconds;
         var away = Wraps ? Scalar.DeltaAngle(_value, centre) : centre - _value;
-        if (RecentringTime <= 0 || _idleSeconds < RecentringDelay || MathF.Abs(away) > RecentringReach)
+        if (
+            IsRecentringHeld
+            || RecentringTime <= 0
+            || _idleSeconds < RecentringDelay
+            || MathF.Abs(away) > RecentringReach
+        )
             _recentringVelocity = 0;
         else if (seconds > 0)
             _value = Limit(Scalar.SmoothDamp(_value, _value + away, ref _recentringVelocity, RecentringTime, seconds));

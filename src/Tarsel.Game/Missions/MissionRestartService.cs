@@ -1,5 +1,5 @@
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;

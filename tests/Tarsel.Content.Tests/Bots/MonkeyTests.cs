@@ -1,7 +1,7 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 
 namespace Tarsel.Content.Tests.Bots;
 

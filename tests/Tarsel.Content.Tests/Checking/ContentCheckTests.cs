@@ -44,7 +44,7 @@ public sealed class ContentCheckTests : IDisposable
         ["graph parameter"] = ("clip", "Broken", content => With(content, new { SwingLeanKey = "NoSuchLean" })),
         ["event"] = (
             "event",
-            "Config.SkillsDictionary",
+            "Config.Units.SkillsDictionary",
             content =>
                 content with
                 {

@@ -18,8 +18,8 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Installers;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Composition.Installers;
+using Tarsel.Game.Foundation.Signals;
 
 namespace Tarsel.Content.Tests.Economy;
 

@@ -4,7 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework.Tracking;

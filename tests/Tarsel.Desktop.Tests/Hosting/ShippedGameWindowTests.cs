@@ -4,7 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;

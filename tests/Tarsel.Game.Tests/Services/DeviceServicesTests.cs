@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;
@@ -68,7 +68,11 @@ public sealed class DeviceServicesTests
                 new()
                 {
                     Profile = Profile.Open(folder.FullName),
-                    Configure = config => config with { ProductEventFilter = filter },
+                    Configure = config =>
+                        config with
+                        {
+                            Services = config.Services with { ProductEventFilter = filter },
+                        },
                 }
             )
         )

@@ -1,8 +1,8 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.App.Flow;
 using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
@@ -107,10 +107,13 @@ public sealed class SettingsTests
                 Configure = config =>
                     config with
                     {
-                        ServiceData = new()
+                        Services = config.Services with
                         {
-                            PrivacyUrl = "https://example.org/privacy",
-                            TelegramUrl = "file:///bin/sh",
+                            ServiceData = new()
+                            {
+                                PrivacyUrl = "https://example.org/privacy",
+                                TelegramUrl = "file:///bin/sh",
+                            },
                         },
                     },
             }

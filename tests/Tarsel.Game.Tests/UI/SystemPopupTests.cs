@@ -85,7 +85,7 @@ public sealed class SystemPopupTests
                     config with
                     {
                         ForceUpdateConfig = update,
-                        ServiceData = new() { PlaymarketUrl = store },
+                        Services = config.Services with { ServiceData = new() { PlaymarketUrl = store } },
                     },
             }
         );

@@ -6,7 +6,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
@@ -183,7 +183,7 @@ internal sealed class CampaignVerb : IVerb
     // The saved game, and where and when the hero ended: any difference on the way shows in these.
     private static string Hash(HeadlessGame game, Pilot pilot)
     {
-        var state = game.Resolve<Tarsel.Game.App.Saving.IDataSerializer>()
+        var state = game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>()
             .Serialize(game.Resolve<IGameStateStorage>().Get());
         return Convert.ToHexStringLower(
             SHA256.HashData(Encoding.UTF8.GetBytes($"{state} {pilot.Position} {Time.Frame}"))

@@ -5,7 +5,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;

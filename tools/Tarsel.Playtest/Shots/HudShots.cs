@@ -7,7 +7,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Screens.Indicators;

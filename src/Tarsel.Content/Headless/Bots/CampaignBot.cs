@@ -1,5 +1,5 @@
 using Tarsel.Content.Missions;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SpawnPoints;

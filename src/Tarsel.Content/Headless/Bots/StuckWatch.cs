@@ -1,5 +1,5 @@
 using Tarsel.Engine.Collisions;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Framework.Tracking;

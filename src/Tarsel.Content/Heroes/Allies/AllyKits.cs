@@ -3,7 +3,8 @@ using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Skins;
-using Tarsel.Game.App.Assets;
+using Tarsel.Content.Units;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Movement;
@@ -149,7 +150,7 @@ public static class AllyKits
 
     /// <summary>Runs on walls.</summary>
     public static HeroKit Collector { get; } =
-        new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementStateMachineFactoryType.Zadovora)
+        new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementMachines.WallRunner)
         {
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
@@ -158,7 +159,7 @@ public static class AllyKits
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
     public static HeroKit Mason { get; } =
-        new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementStateMachineFactoryType.Zevi)
+        new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementMachines.Sprinter)
         {
             Stats = Earthbound,
             Movement = new()
@@ -183,7 +184,7 @@ public static class AllyKits
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>
     public static HeroKit Inspector { get; } =
-        new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementStateMachineFactoryType.DeviZer)
+        new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementMachines.Hoverer)
         {
             Stats = Earthbound,
             Movement = new()
@@ -218,7 +219,7 @@ public static class AllyKits
 
     /// <summary>Runs on walls and flies.</summary>
     public static HeroKit Warden { get; } =
-        new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementStateMachineFactoryType.Kevora)
+        new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementMachines.Flyer)
         {
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
@@ -240,7 +241,7 @@ public static class AllyKits
         {
             Name = "Dadadazuv",
             Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
-            Machine = MovementStateMachineFactoryType.Dadadazuv,
+            Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
         };

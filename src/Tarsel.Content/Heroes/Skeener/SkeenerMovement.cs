@@ -108,9 +108,10 @@ public static class SkeenerMovement
             GroundedSettings = new()
             {
                 ExitStateScaleVelocity = 1,
-                // Steering into a wall at a glancing angle is meant as going up it.
-                WallRunningMaxAngle = 78,
-                WallRunningStartDelay = 0.15f,
+                // Only a run that turns into the wall goes up it: one that brushes a shop front on the way down the
+                // street slides along it. Head-on he is on the wall at once; at the widest angle after 0.6 s.
+                WallRunningMaxAngle = 55,
+                WallRunningStartDelay = 0.6f,
                 HopOverSkill = SkeenerTraversal.Jump,
             },
             FreeFallSettings = Falling,

@@ -30,10 +30,8 @@ public static class CashLayouts
 
     private static CashIncomeView Income(RectNode root)
     {
-        var row = root.Row(Gap.Small).With(new AlphaGroup());
-        row.Icon(Picture.Cash, 56);
-        var text = row.Text(Font.Heading.OverWorld(), Hue.Lime);
-        return new() { Cash = row.Object.Add(new IncomeView { Text = text, HeadOffset = new(0, 110) }) };
+        var (carrier, count) = LootLayouts.Count(root, headOffset: 110);
+        return new() { Cash = count, Follower = carrier };
     }
 
     private static MoveResourcePopupView Flight(RectNode root) =>

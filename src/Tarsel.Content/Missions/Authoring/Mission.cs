@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Utils;
 using Tarsel.Content.Audio;
 using Tarsel.Content.Economy;
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;

@@ -3,7 +3,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.World.Conversations;
 
 namespace Tarsel.Content.Missions.Authoring;

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Missions;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Startup;
 
 namespace Tarsel.Game.Missions.Campaign;
 

@@ -1,10 +1,10 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Actions;
-using Tarsel.Game.App.Flow;
-using Tarsel.Game.App.Signals;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Flow;
+using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases.Screens;

@@ -2,7 +2,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Common.Metagame.Utils.Randomness;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Utils;
 

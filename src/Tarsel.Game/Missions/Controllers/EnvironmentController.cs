@@ -1,10 +1,10 @@
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Sessions;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Services.Sessions;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.World.Districts;

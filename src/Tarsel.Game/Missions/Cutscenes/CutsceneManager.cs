@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Missions.Cutscenes;

@@ -1,7 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
-using Tarsel.Game.App.Startup;
+using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;

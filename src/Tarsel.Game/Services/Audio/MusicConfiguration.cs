@@ -1,5 +1,5 @@
 using Tarsel.Engine.Audio;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 
 namespace Tarsel.Game.Services.Audio;
 

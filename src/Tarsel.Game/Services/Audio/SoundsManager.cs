@@ -1,6 +1,6 @@
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Services.Audio;

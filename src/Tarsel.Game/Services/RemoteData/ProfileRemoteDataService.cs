@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Configuration.Remote;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Services.RemoteData;

@@ -5,8 +5,8 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.App.Configuration.Remote;
-using Tarsel.Game.App.Sessions;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Sessions;
 
 namespace Tarsel.Game.Services.Reporting;
 

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Device;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Services.Performance;
 
 namespace Tarsel.Game.Services.Reporting;

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Device;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Device;
 
 namespace Tarsel.Game.Services.Reporting;
 

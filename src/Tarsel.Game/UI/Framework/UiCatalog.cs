@@ -60,6 +60,15 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
     public void Mediator<T>()
         where T : class => _services.Add(container => container.BindAll<T>());
 
+    /// <summary>A mediator of what another feature supplies: it is bound only where that feature's service is.</summary>
+    public void MediatorOf<T, TSource>()
+        where T : class =>
+        _services.Add(container =>
+        {
+            if (container.Contracts.Contains(typeof(TSource)))
+                container.BindAll<T>();
+        });
+
     /// <summary>A configuration record that windows or their mediators ask the container for.</summary>
     public void Configuration<T>(T configuration)
         where T : class => _services.Add(container => container.BindInstance(configuration));

@@ -1,4 +1,4 @@
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 
 namespace Tarsel.Game.Units.Core;
 

@@ -1,7 +1,7 @@
 using R3;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;

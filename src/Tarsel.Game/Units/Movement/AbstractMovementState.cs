@@ -117,16 +117,18 @@ public abstract class AbstractMovementState(IUnit unit) : IBaseState
             || unit.HasAttribute(UnitAttributesUtility.WallRunningDisabled)
         )
             return false;
-        if (
-            !unit.Detector.IsAvailableWallRunning(out var wall)
-            || !(ignoreJoystick || IsSteeringInto(wall, maxAngleToWall))
-        )
+        if (!unit.Detector.IsAvailableWallRunning(out var wall))
         {
             _startWallRunDelay = 0;
             return false;
         }
         if (!HasWalkableEnvironment(wall))
             return false;
+        if (!(ignoreJoystick || IsSteeringInto(wall, maxAngleToWall)))
+        {
+            _startWallRunDelay = 0;
+            return false;
+        }
 
         _startWallRunDelay += Time.Delta;
         if (

@@ -9,6 +9,13 @@ public class StateMachine : IStateMachine
 
     public IBaseState? ActiveState { get; private set; }
 
+    /// <summary>The ways out of any state, in the order they are tried.</summary>
+    public IReadOnlyList<ITransition> AnyTransitions => _anyTransitions;
+
+    /// <summary>Each class of state that has ways out, with its ways in the order they are tried.</summary>
+    public IEnumerable<(Type From, IReadOnlyList<ITransition> Ways)> StateTransitions =>
+        _transitions.Select(row => (row.Key, (IReadOnlyList<ITransition>)row.Value));
+
     /// <summary>Adds a way out of every state of the same class as <paramref name="from"/>.</summary>
     public void AddTransition(IBaseState from, ITransition transition)
     {

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Screens.Indicators;

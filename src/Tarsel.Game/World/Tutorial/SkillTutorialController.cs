@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;

@@ -4,7 +4,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Tests.UI;

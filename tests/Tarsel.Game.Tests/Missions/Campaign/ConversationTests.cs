@@ -106,7 +106,10 @@ public sealed class ConversationScreenTests
                 Configure = config =>
                     config with
                     {
-                        Conversations = config.Conversations with { Conversations = [Question, Choice] },
+                        World = config.World with
+                        {
+                            Conversations = config.World.Conversations with { Conversations = [Question, Choice] },
+                        },
                     },
             }
         );

@@ -4,7 +4,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Story;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
@@ -174,13 +174,17 @@ public sealed class MissionKindTests
             LoopType.Any,
             new SceneMissionSet(SceneIds.City, [.. missions.Select(mission => mission.EntryFor(1, LoopType.Any))])
         );
+        var levels = config.Missions.Levels.CampaignMissions with { EnableDebug = true, DebugChains = [chain] };
         return config with
         {
-            Levels = new(config.Levels.CampaignMissions with { EnableDebug = true, DebugChains = [chain] }),
-            MissionMessages = new(
-                [.. missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
-                [.. missions.Select(mission => mission.RadioCategory)]
-            ),
+            Missions = config.Missions with { Levels = new(levels) },
+            World = config.World with
+            {
+                MissionMessages = new(
+                    [.. missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
+                    [.. missions.Select(mission => mission.RadioCategory)]
+                ),
+            },
         };
     }
 

@@ -6,7 +6,7 @@ using Tarsel.Content.Audio.Synthesis;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.SpawnPoints;

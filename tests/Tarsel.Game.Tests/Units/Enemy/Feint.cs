@@ -1,6 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Series;

@@ -2,7 +2,7 @@ using R3;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;

@@ -8,7 +8,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;

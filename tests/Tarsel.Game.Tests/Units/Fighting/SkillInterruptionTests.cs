@@ -1,7 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Skills.Framework;

@@ -70,10 +70,10 @@ public sealed class UnwiredStatesTests : IDisposable
         var ground = new GroundedMovementState(Hero, new(), new MockCameraManager());
         Drive(ground)
             .FromAny(
-                new(begin, () => begin.IsAvailable),
-                new(crossing, () => crossing.IsAvailable),
-                new(climb, () => climb.IsAvailable),
-                new(ground, () => true)
+                new Transition(begin, () => begin.IsAvailable),
+                new Transition(crossing, () => crossing.IsAvailable),
+                new Transition(climb, () => climb.IsAvailable),
+                new Transition(ground, () => true)
             );
 
         Game.Devices.Press(Key.W);

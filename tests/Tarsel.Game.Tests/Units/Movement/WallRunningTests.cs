@@ -50,14 +50,56 @@ public sealed class WallRunningTests : IDisposable
     [Fact]
     public void Forward_at_a_wall_met_at_a_glancing_angle_soon_turns_up_it()
     {
-        // A quarter of a right angle off the wall, from its left, with the camera behind him.
-        _runner.Put(Runner.Tower().Foot + new Vector3(-7, 0, -3), heading: 67);
+        // Turned well into the wall, from its left, with the camera behind him.
+        _runner.Put(Runner.Tower().Foot + new Vector3(-5, 0, -4), heading: 40);
         Game.Devices.Press(Key.W);
         _runner.RunUntilIn<WallRunningMovementState>(3);
         var from = _runner.Position;
         Game.Run(1);
 
         Assert.True(_runner.Position.Y - from.Y > 6, $"{from} to {_runner.Position}");
+    }
+
+    [Fact]
+    public void A_run_down_the_pavement_that_brushes_shop_fronts_slides_along_them()
+    {
+        List<string> caught = [];
+        var fronts = Runner.Walls().Where(wall => wall.Width > 30 && wall.Height > 8).Take(10).ToList();
+        Assert.Equal(10, fronts.Count);
+        foreach (var (foot, normal, _, _) in fronts)
+        {
+            // Fifteen degrees into the wall, a stride away from it and well short of its corner.
+            var along = Quaternion.Yaw(90) * normal;
+            var way = along * Scalar.CosDegrees(15) - normal * Scalar.SinDegrees(15);
+            _runner.Put(foot + normal * 1.2f - along * 10, way.Heading);
+            Game.Devices.Press(Key.W);
+            Game.Run(1.5f);
+            Game.Devices.Release(Key.W);
+            if (_runner.States.Any(state => state.Contains("WallRunning")))
+                caught.Add($"{foot} {normal}: {string.Join(" ", _runner.States)}");
+        }
+
+        Assert.True(caught.Count == 0, string.Join('\n', caught));
+    }
+
+    [Theory]
+    [InlineData(Key.S)]
+    [InlineData(Key.C)]
+    [InlineData(Key.LeftControl)]
+    public void The_back_key_or_evade_lets_go_of_the_wall_at_once(Key key)
+    {
+        _runner.RunOntoTower();
+        Game.Run(0.5f);
+        Game.Devices.Release(Key.W);
+        Game.Step(2);
+        Assert.True(Hero.State.IsWallRunning);
+
+        Game.Devices.Press(key);
+        Game.Run(0.3f);
+
+        Assert.False(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
+        Game.Devices.Release(key);
+        _runner.RunUntilIn<GroundedMovementState>();
     }
 
     [Fact]

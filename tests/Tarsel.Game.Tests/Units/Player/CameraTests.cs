@@ -1,7 +1,7 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
@@ -48,6 +48,50 @@ public sealed class CameraTests : IDisposable
             _game.Step();
             Assert.False(Physics.CheckSphere(Camera.Main!.Transform.Position, 0.3f, GameMasks.Solid), $"frame {frame}");
         }
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void The_view_goes_back_behind_the_hero_only_on_the_move_and_not_soon_after_the_mouse(
+        bool byPad,
+        bool strafing,
+        bool recentres
+    )
+    {
+        if (byPad)
+        {
+            _game.Devices.RightStick = Vector2.Right;
+            _game.Run(0.3f);
+            _game.Devices.RightStick = Vector2.Zero;
+        }
+        else
+            _game.Devices.MoveMouse(new(300, 0));
+        _game.Step(2);
+        var looked = View.AxisRotations.X;
+
+        _game.Devices.LeftStick = strafing ? Vector2.Right : Vector2.Zero;
+        _game.Run(byPad ? 5 : 3.5f);
+
+        var turned = MathF.Abs(Scalar.DeltaAngle(looked, View.AxisRotations.X));
+        if (recentres)
+            Assert.True(turned > 20, $"turned {turned}");
+        else
+            Assert.True(turned < 0.5f, $"turned {turned}");
+    }
+
+    [Fact]
+    public void A_mouse_look_holds_for_five_seconds_while_the_hero_stands()
+    {
+        _game.Devices.MoveMouse(new(400, 0));
+        _game.Step(2);
+        var (position, rotation) = (Camera.Main!.Transform.Position, Camera.Main.Transform.Rotation);
+
+        _game.Run(5);
+
+        Assert.True(Vector3.Distance(position, Camera.Main.Transform.Position) < 0.05f);
+        Assert.True(Quaternion.Angle(rotation, Camera.Main.Transform.Rotation) < 0.5f);
     }
 
     [Theory]

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Audio;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;

@@ -148,7 +148,10 @@ public sealed class SkillTutorialControllerTests
                 Configure = config =>
                     config with
                     {
-                        Tutorials = new() { Skills = new() { TutorialSequences = sequences } },
+                        World = config.World with
+                        {
+                            Tutorials = new() { Skills = new() { TutorialSequences = sequences } },
+                        },
                     },
             }
         );

@@ -1,5 +1,5 @@
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 
 namespace Tarsel.Game.Missions.Phases.Composites;
 

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core.Detectors;

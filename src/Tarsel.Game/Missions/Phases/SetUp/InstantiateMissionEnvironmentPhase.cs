@@ -1,4 +1,4 @@
-using Tarsel.Game.App.Assets;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.World.Scenery;
 

@@ -1,4 +1,4 @@
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 
 namespace Tarsel.Game.Missions.Phases.Tutorial;
 

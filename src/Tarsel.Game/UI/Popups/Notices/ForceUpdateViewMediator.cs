@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Account;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Tracking;

@@ -1,6 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI.Controls;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;

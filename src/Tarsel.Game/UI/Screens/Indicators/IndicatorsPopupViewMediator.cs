@@ -2,7 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;

@@ -4,7 +4,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Controls;

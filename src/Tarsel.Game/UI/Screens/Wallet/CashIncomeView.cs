@@ -1,83 +1,48 @@
-using Tarsel.Common.Metagame.Core.Resources;
-using Tarsel.Engine.Drawing;
-using Tarsel.Engine.UI;
+using R3;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Wallet;
 
 /// <summary>Cash that was just earned, counted up over the hero's head.</summary>
 public sealed class CashIncomeViewModel : PopupViewModelBase
 {
-    public IncomeViewModel Income { get; } = new();
+    /// <summary>What <see cref="CollectReward"/> grants.</summary>
+    public int CashRewardAmount { get; set; }
+
+    /// <summary>Written by the view: where the count stands, so where the coins start.</summary>
+    public Transform? CashSpawnAnchor { get; set; }
+    public Transform? PlayerHeadPosition { get; set; }
+
+    public IActionCommand CollectReward { get; } = new ActionCommand();
+
+    /// <summary>The count is over: its cash should fly to the counter.</summary>
+    public IActionCommand PlayCollectEffect { get; } = new ActionCommand();
+
+    /// <summary>Starts a count, or adds to the one that runs.</summary>
+    public INotifyCommand<int> VisualizeCashIncome { get; } = new NotifyCommand<int>();
 }
 
 /// <inheritdoc cref="CashIncomeViewModel"/>
 public sealed class CashIncomeView : PopupViewBase<CashIncomeViewModel>
 {
     public required IncomeView Cash { get; init; }
+    public required HeadFollower Follower { get; init; }
 
-    protected override void BindMembers(CashIncomeViewModel model, ViewBinder bind) => bind.Child(Cash, model.Income);
-}
-
-/// <summary>One count of cash over a head.</summary>
-public sealed class IncomeViewModel : ComponentViewModelBase
-{
-    public Transform? PlayerHeadPosition { get; set; }
-
-    /// <summary>Starts a count, or adds to the one that runs.</summary>
-    public INotifyCommand<int> VisualizeCashIncome { get; } = new NotifyCommand<int>();
-
-    /// <summary>The count is over: its cash should fly from the widget.</summary>
-    public INotifyCommand<int, Transform> PlayCollectEffect { get; } = new NotifyCommand<int, Transform>();
-}
-
-/// <inheritdoc cref="IncomeViewModel"/>
-public sealed class IncomeView : WorldWidgetView<IncomeViewModel>
-{
-    private const float CountSeconds = 0.8f;
-    private const float DelayBeforeCollection = 1;
-    private const float FadeSeconds = 0.15f;
-    private const float FollowQuickness = 5;
-
-    private int _cashAmount;
-    private int _countFrom;
-    private float _elapsed;
-
-    public required Label Text { get; init; }
-
-    /// <summary>In canvas units.</summary>
-    public required Vector2 HeadOffset { get; init; }
-
-    private int Counted => (int)Scalar.Lerp(_countFrom, _cashAmount, Scalar.Clamp01(_elapsed / CountSeconds));
-
-    protected override void BindMembers(IncomeViewModel model, ViewBinder bind) =>
-        bind.Command(model.VisualizeCashIncome, PlayCashAnimation);
-
-    protected override void Update()
+    protected override void BindMembers(CashIncomeViewModel model, ViewBinder bind)
     {
-        if (_cashAmount == 0)
-            return;
-        _elapsed += Time.UnscaledDelta;
-        Text.SetText(Counted, "+");
-        if (_elapsed < CountSeconds + DelayBeforeCollection)
-            return;
-        ViewModel.PlayCollectEffect.Execute(_cashAmount, Transform);
-        _cashAmount = _countFrom = 0;
+        model.CashSpawnAnchor = Cash.Transform;
+        bind.Command(model.VisualizeCashIncome, Visualize);
+        Cash.PlayCollectEffect += model.PlayCollectEffect.Execute;
+        bind.Keep(Disposable.Create(() => Cash.PlayCollectEffect -= model.PlayCollectEffect.Execute));
     }
 
-    protected override float Place(Camera camera)
-    {
-        var alpha = CanvasGroup!.Alpha;
-        if (_cashAmount > 0 && ViewModel.PlayerHeadPosition is { } head && head.Object.Exists())
-        {
-            var point = Project(camera, head.Position);
-            var target = HeadOffset + (IsOnScreen(point) ? new Vector2(point.X, point.Y) : Vector2.Zero);
-            var step = alpha > 0 ? FollowQuickness * Time.UnscaledDelta : 1;
-            Node.AnchoredPosition = Vector2.LerpClamped(Node.AnchoredPosition, target, step);
-        }
-        return Scalar.MoveTowards(alpha, _cashAmount > 0 ? 1 : 0, Time.UnscaledDelta / FadeSeconds);
-    }
+    protected override void OnStart() => Cash.IsVisible = false;
 
-    private void PlayCashAnimation(int cash) => (_countFrom, _cashAmount, _elapsed) = (Counted, _cashAmount + cash, 0);
+    private void Visualize(int amount)
+    {
+        Follower.Head = ViewModel.PlayerHeadPosition;
+        Follower.IsFollowing = true;
+        Cash.IsVisible = true;
+        Cash.PlayCashAnimation(amount, onComplete: null, moveResource: null);
+    }
 }

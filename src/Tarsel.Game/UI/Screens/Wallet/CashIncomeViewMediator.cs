@@ -9,23 +9,29 @@ using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.UI.Screens.Wallet;
 
-/// <summary>Tells of every rise of the saved cash during play: a count over the hero, then coins that fly to the counter.</summary>
+/// <summary>
+/// Tells of the rises of the saved cash during play: a count over the hero, then coins that fly to the counter. A rise
+/// that another popup counts itself (<see cref="ShownCashGains"/>) is left to it.
+/// </summary>
 public sealed class CashIncomeViewMediator(
     IWindowProvider windows,
     IPlayerProvider players,
     IInventoryService inventory,
     IInventoryDecorator shown,
-    IViewAnchorProviderService anchors
+    IViewAnchorProviderService anchors,
+    ShownCashGains claimed
 ) : IViewMediator, INeedInitialize
 {
     private CashIncomeViewModel _viewModel = null!;
     private int _saved;
+    private int _counting;
     private bool _isActive;
 
     public void Initialize()
     {
         _viewModel = windows.GetPopup<CashIncomeViewModel>().DrivenBy(this);
-        _viewModel.Income.PlayCollectEffect.AddListener(VisualizeCollectResource);
+        _viewModel.PlayCollectEffect.AddListener(VisualizeCollectResource);
+        _viewModel.CollectReward.AddListener(CollectReward);
         _saved = inventory.GetCash().Amount;
         inventory.GetCash().Subscribe(CashChanged);
     }
@@ -38,19 +44,34 @@ public sealed class CashIncomeViewMediator(
 
     public void Disable() => _isActive = false;
 
+    private void CollectReward()
+    {
+        var amount = _viewModel.CashRewardAmount;
+        claimed.Claiming(amount, () => inventory.AddCash(new(amount)));
+        Visualize(amount);
+    }
+
     private void CashChanged(int saved)
     {
         var gain = saved - _saved;
         _saved = saved;
-        if (gain <= 0 || !_isActive)
-            return;
-        _viewModel.Income.PlayerHeadPosition = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
-        _viewModel.Income.VisualizeCashIncome.Execute(gain);
+        gain -= claimed.Take(gain);
+        if (gain > 0 && _isActive)
+            Visualize(gain);
     }
 
-    private void VisualizeCollectResource(int amount, Transform source)
+    private void Visualize(int amount)
     {
-        if (anchors.Get(new Cash()) is not { } counter)
+        _counting += amount;
+        _viewModel.PlayerHeadPosition = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
+        _viewModel.VisualizeCashIncome.Execute(amount);
+    }
+
+    private void VisualizeCollectResource()
+    {
+        var amount = _counting;
+        _counting = 0;
+        if (anchors.Get(new Cash()) is not { } counter || _viewModel.CashSpawnAnchor is not { } source)
         {
             shown.Reset();
             return;
@@ -58,5 +79,33 @@ public sealed class CashIncomeViewMediator(
         windows
             .GetPopup<MoveResourcePopupViewModel>()
             .MoveResources.Execute(new(source, counter.Transform, amount), shown.AddCash, shown.Reset);
+    }
+}
+
+/// <summary>Rises of the saved cash that a popup counts on the screen itself, so that the player sees each only once.</summary>
+public sealed class ShownCashGains
+{
+    private int _claimed;
+
+    /// <summary>Leaves out of the cash income popup what the grant adds to the saved cash, up to the amount.</summary>
+    public void Claiming(int amount, Action grant)
+    {
+        _claimed += Math.Max(0, amount);
+        try
+        {
+            grant();
+        }
+        finally
+        {
+            _claimed = 0;
+        }
+    }
+
+    /// <returns>How much of this rise was claimed.</returns>
+    public int Take(int gain)
+    {
+        var taken = Math.Clamp(gain, 0, _claimed);
+        _claimed -= taken;
+        return taken;
     }
 }

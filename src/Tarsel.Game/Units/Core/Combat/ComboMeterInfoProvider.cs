@@ -1,6 +1,5 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
 using Tarsel.Game.Missions.Campaign;
 
 namespace Tarsel.Game.Units.Core.Combat;

@@ -1,9 +1,9 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Assets;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Composition.Flow;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;

@@ -1,6 +1,7 @@
-using Tarsel.Engine.Injection;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Game.Units.Core;
-using static Tarsel.Game.Units.Movement.Machines.MovementStateMachineFactoryType;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Units.Movement.Machines;
 
@@ -9,31 +10,19 @@ public interface IAbstractMovementStateMachineFactory
     IMovementStateMachine GetStateMachine(IUnit unit);
 }
 
-/// <summary>Picks the factory that builds a unit's machine.</summary>
+/// <summary>Builds each unit the machine that its kit describes, anew on every request.</summary>
 public sealed class AbstractMovementStateMachineFactory(
     MovementStateMachineFactoryConfiguration configuration,
-    Container container
+    ICameraSwitch cameras,
+    IInputManager inputs,
+    IRotationInput rotation,
+    IGameFeaturesConfiguration features
 ) : IAbstractMovementStateMachineFactory
 {
-    public IMovementStateMachine GetStateMachine(IUnit unit)
-    {
-        var factory = FactoryOf(configuration.GetStateMachineFactoryType(unit));
-        return (
-            (BaseMovementStateMachineFactory)
-                container.Create(factory, unit, configuration.GetStateMachineSettings(unit))
-        ).GetStateMachine();
-    }
+    private readonly HeroControls _controls = new(cameras, inputs, features, rotation);
 
-    private static Type FactoryOf(MovementStateMachineFactoryType type) =>
-        type switch
-        {
-            BasePlayer or Skeener or Duvaz => typeof(SkeenerMovementStateMachineFactory),
-            BaseEnemy => typeof(EnemyMovementStateMachineFactory),
-            DeviZer => typeof(DeviZerMovementStateMachineFactory),
-            Zevi => typeof(ZeviMovementStateMachineFactory),
-            Zadovora or Dizi => typeof(ZadovoraMovementStateMachineFactory),
-            Kevora => typeof(KevoraMovementStateMachineFactory),
-            Dadadazuv => typeof(DadadazuvMovementStateMachineFactory),
-            _ => throw new NotImplementedException($"Movement factory for ({type}) not implemented"),
-        };
+    public IMovementStateMachine GetStateMachine(IUnit unit) =>
+        new MovementStateMachineFactory(unit, configuration.GetStateMachineSettings(unit), _controls).GetStateMachine(
+            configuration.GetStateMachineDescription(unit)
+        );
 }

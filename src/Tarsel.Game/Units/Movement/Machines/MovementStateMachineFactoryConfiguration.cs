@@ -3,24 +3,10 @@ using Tarsel.Game.Units.Core;
 
 namespace Tarsel.Game.Units.Movement.Machines;
 
-public enum MovementStateMachineFactoryType
-{
-    BasePlayer,
-    BaseEnemy,
-    Skeener,
-    DeviZer,
-    Zevi,
-    Zadovora,
-    Duvaz,
-    Dizi,
-    Kevora,
-    Dadadazuv,
-}
-
 /// <summary>The machine of one preset. Without settings it takes its team's.</summary>
 public sealed record UnitMovementFactoryTypeContainer(
     UnitId Id,
-    MovementStateMachineFactoryType FactoryType,
+    MovementMachine Machine,
     ThirdPersonMovementSettings? Settings = null
 );
 
@@ -28,15 +14,13 @@ public sealed record UnitMovementFactoryTypeContainer(
 public sealed record MovementStateMachineFactoryConfiguration
 {
     public IReadOnlyList<UnitMovementFactoryTypeContainer> UnitMovementFactoryTypeSet { get; init; } = [];
-    public MovementStateMachineFactoryType PlayerBaseFactoryType { get; init; } =
-        MovementStateMachineFactoryType.BasePlayer;
-    public MovementStateMachineFactoryType EnemyBaseFactoryType { get; init; } =
-        MovementStateMachineFactoryType.BaseEnemy;
+    public required MovementMachine PlayerBaseMachine { get; init; }
+    public required MovementMachine EnemyBaseMachine { get; init; }
     public required ThirdPersonMovementSettings PlayerBaseFactorySettings { get; init; }
     public ThirdPersonMovementSettings EnemyBaseFactorySettings { get; init; } = new();
 
-    public MovementStateMachineFactoryType GetStateMachineFactoryType(IUnit unit) =>
-        EntryOf(unit)?.FactoryType ?? (unit.IsPlayer() ? PlayerBaseFactoryType : EnemyBaseFactoryType);
+    public MovementMachine GetStateMachineDescription(IUnit unit) =>
+        EntryOf(unit)?.Machine ?? (unit.IsPlayer() ? PlayerBaseMachine : EnemyBaseMachine);
 
     public ThirdPersonMovementSettings GetStateMachineSettings(IUnit unit) =>
         EntryOf(unit)?.Settings ?? (unit.IsPlayer() ? PlayerBaseFactorySettings : EnemyBaseFactorySettings);

@@ -7,18 +7,26 @@ public interface IMovementStateMachine : IStateMachine
     IBaseState? CurrentState { get; }
 }
 
+/// <summary>A way whose guard has a name, so that a machine can be read back as its description.</summary>
+public sealed class MovementTransition(IBaseState to, MovementGuard guard, Func<bool> isOpen) : ITransition
+{
+    public IBaseState To => to;
+    public MovementGuard Guard => guard;
+    public bool IsActive => isOpen();
+}
+
 /// <summary>A state machine that is wired a row at a time. In a row, the first open way wins.</summary>
 public sealed class ThirdPersonMovementStateMachine : StateMachine, IMovementStateMachine
 {
     public IBaseState? CurrentState => ActiveState;
 
-    public void From(IBaseState state, params ReadOnlySpan<Transition> ways)
+    public void From(IBaseState state, params ReadOnlySpan<ITransition> ways)
     {
         foreach (var way in ways)
             AddTransition(state, way);
     }
 
-    public void FromAny(params ReadOnlySpan<Transition> ways)
+    public void FromAny(params ReadOnlySpan<ITransition> ways)
     {
         foreach (var way in ways)
             AddAnyTransition(way);

@@ -68,7 +68,7 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
     private void OnButton(string action, ButtonState state, float duration)
     {
         if (
-            action == settings.JumpSkillFamilyExecutor
+            settings.JumpSkillFamilies.Contains(action)
             && state == ButtonState.Press
             && !JumpStarted
             && unit.State.IsWallRunning

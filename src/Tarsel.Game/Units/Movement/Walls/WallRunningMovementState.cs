@@ -91,7 +91,14 @@ public sealed class WallRunningMovementState : AbstractMovementState
             return;
 
         UpdateSurfaceNormal(wall.Normal);
-        UpdatePosition(wall, GetJoystickDirection());
+        var stick = GetJoystickDirection();
+        if (IsPullingAway(stick, wall.Normal))
+        {
+            _jumps.RequestJump(isLostSurface: false, jumpOut: true);
+            return;
+        }
+
+        UpdatePosition(wall, stick);
         Animator.SetAnimatorFloat(WallRunSpeedKey, Scalar.InverseLerp(0, _runSpeed, Body.Velocity.Length()));
         if (!Body.Velocity.IsTiny)
             _moveDirection = Body.Velocity.Normalized;
@@ -127,6 +134,10 @@ public sealed class WallRunningMovementState : AbstractMovementState
             _jumps.RequestJump(isLostSurface: true, jumpOut: true);
         return !_jumps.JumpStarted;
     }
+
+    /// <summary>Back, away from the wall, is the player's way of saying that he wants off it.</summary>
+    private bool IsPullingAway(Vector3 stick, Vector3 normal) =>
+        !stick.IsTiny && !normal.Flat.IsTiny && Vector3.Angle(stick, normal.Flat) <= _settings.LetGoStickAngle;
 
     /// <summary>Whatever ends a wall overhead, a pitched roof or a thin sign, the player means to go over it.</summary>
     private bool IsRunningUp() => Vector3.Angle(Vector3.Up, _moveDirection) <= _settings.MinimalAngleForBackflip;

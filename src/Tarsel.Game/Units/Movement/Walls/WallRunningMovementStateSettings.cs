@@ -13,8 +13,11 @@ public sealed record WallRunningMovementStateSettings
     public string WebSwingFamily { get; init; } = SkillFamilies.WebSwing;
     public string WebZipFamily { get; init; } = SkillFamilies.WebZip;
 
-    /// <summary>The button that jumps off the wall; empty for none.</summary>
-    public string JumpSkillFamilyExecutor { get; init; } = SkillFamilies.Jump;
+    /// <summary>The buttons that jump off the wall: on a desktop both the jump and the evade let go.</summary>
+    public IReadOnlyList<string> JumpSkillFamilies { get; init; } = [SkillFamilies.Jump, SkillFamilies.Evade];
+
+    /// <summary>The stick pulled within this angle of straight out from the wall lets go of it, as the jump does.</summary>
+    public float LetGoStickAngle { get; init; } = 50;
 
     /// <summary>The stick's say over the seconds of a run. Left out, it has all of it from the start.</summary>
     public Curve UnlockDirectionPattern { get; init; } = Curve.Constant(1);

@@ -3,7 +3,7 @@ using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
@@ -24,6 +24,12 @@ public sealed class CameraController(
 {
     private const float OpeningDistance = 3;
     private const float FrameTargetSeconds = 0.3f;
+
+    // A mouse points the view where the player wants it: it is left there for a good while, however he runs.
+    private const float MouseLookHoldSeconds = 4;
+
+    // Slower than a brisk walk is standing: the view never swings round behind a hero who is only turning on the spot.
+    private const float LeastRecentringSpeed = 1;
 
     private CompositeDisposable? _subscriptions;
     private bool _isRestartingLevel;
@@ -46,7 +52,15 @@ public sealed class CameraController(
     {
         cameras.IsControlledByJoystick = rotation.IsScreenTouched.CurrentValue;
         cameras.PlayerCamera.AxisRotationsInput = rotation.Swipe.CurrentValue;
+        if (cameras.PlayerCamera is ThirdPersonCamera camera)
+            camera.FreeLookCamera.Horizontal.IsRecentringHeld = !MayRecentre();
     }
+
+    /// <summary>Only a hero on the move is followed round, and never soon after the mouse has looked elsewhere.</summary>
+    private bool MayRecentre() =>
+        players.IsPlayerExist
+        && players.Player.Body.HorizontalVelocity.Length() >= LeastRecentringSpeed
+        && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds;
 
     public void Dispose()
     {

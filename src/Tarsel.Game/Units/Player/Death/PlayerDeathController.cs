@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Popups.Respawn;

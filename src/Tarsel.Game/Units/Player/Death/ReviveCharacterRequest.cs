@@ -1,5 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;

@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Skills.Catalogue;
 

@@ -1,4 +1,4 @@
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Skills.Framework;

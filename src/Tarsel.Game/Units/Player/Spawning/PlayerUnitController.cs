@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;

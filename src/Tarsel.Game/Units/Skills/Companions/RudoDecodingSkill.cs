@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Assets;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Bodies;

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Screens.Indicators;
 
 namespace Tarsel.Game.World.Interactions.Indicators;

@@ -1,5 +1,5 @@
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 
 namespace Tarsel.Game.World.Interactions.Indicators;
 

@@ -1,5 +1,5 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Utils.Effects;
 

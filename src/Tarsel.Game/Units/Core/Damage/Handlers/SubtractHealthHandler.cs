@@ -1,5 +1,5 @@
 using Tarsel.Engine.Signals;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;

@@ -1,4 +1,4 @@
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Stats;

@@ -1,5 +1,5 @@
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 
 namespace Tarsel.Game.Units.Core.Damage.Senders;
 

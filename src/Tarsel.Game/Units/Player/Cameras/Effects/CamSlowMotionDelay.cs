@@ -1,4 +1,4 @@
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
 

@@ -1,4 +1,4 @@
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;

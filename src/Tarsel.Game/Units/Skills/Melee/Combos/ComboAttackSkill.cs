@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;

@@ -1,7 +1,7 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Navigation;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;

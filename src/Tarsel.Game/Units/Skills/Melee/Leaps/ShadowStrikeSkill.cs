@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.App.Configuration;
-using Tarsel.Game.App.Flow;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player.Cameras;

@@ -1,5 +1,5 @@
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Webs;

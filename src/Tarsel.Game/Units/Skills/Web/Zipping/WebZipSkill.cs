@@ -1,5 +1,5 @@
 using Tarsel.Engine.Animation.Rigs;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;

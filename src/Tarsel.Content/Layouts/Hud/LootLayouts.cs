@@ -1,0 +1,94 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World.Loot.Boxes;
+
+namespace Tarsel.Content.Layouts.Hud;
+
+/// <summary>The open button of the box at hand, above the Talk button so that both fit, and the count of what it gave.</summary>
+public static class LootLayouts
+{
+    /// <summary>The count pops up over the head and grows a little...</summary>
+    public static readonly PropClip CountShown = PropClip
+        .Of("CountShown", 0.3f)
+        .Scale("", (0, 0.6f), (0.3f, 1, Ease.OutBack))
+        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.12f, 1));
+
+    /// <summary>...and bursts into coins, which leave it behind as it fades.</summary>
+    public static readonly PropClip CountHidden = PropClip
+        .Of("CountHidden", 0.35f)
+        .Scale("", (0, 1), (0.1f, 1.2f, Ease.OutQuad), (0.35f, 0.8f))
+        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 1), (0.35f, 0));
+
+    private static readonly PropClip ButtonArrival = PropClip
+        .Of("ButtonArrival", 0.25f)
+        .Scale("", (0, 0.85f), (0.25f, 1, Ease.OutBack))
+        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.15f, 1));
+
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Companion<LootBoxPopupViewModel, LootBoxPopupView>(Popup, PopupLayer.Hud);
+        ui.MediatorOf<LootBoxPopupViewMediator, ILootBoxService>();
+    }
+
+    /// <summary>A count of cash in the hero's colour of money, for any popup that shows earnings over his head.</summary>
+    public static (HeadFollower Root, IncomeView Count) Count(RectNode root, float headOffset)
+    {
+        var carrier = root.Box("CashRoot");
+        var follower = carrier.Object.Add(new HeadFollower { HeadOffset = new(0, headOffset, 0) });
+        var row = carrier.Row(Gap.Small).With(new AlphaGroup());
+        row.Icon(Picture.Cash, 56);
+        var text = row.Text(Font.Heading.OverWorld(), Hue.Lime);
+        var count = row.Object.Add(
+            new IncomeView
+            {
+                Text = text,
+                Animation = row.Object.Add(new ClipPlayer(CountShown)),
+                ShowCashView = CountShown,
+                HideCashView = CountHidden,
+            }
+        );
+        return (follower, count);
+    }
+
+    private static LootBoxPopupView Popup(RectNode root)
+    {
+        var (carrier, count) = Count(root, headOffset: 110);
+        var slot = root.Box("OpenBox").At(Align.Bottom, 0, 262).Sized(340, 76).With(new AlphaGroup());
+        var look = ButtonLook.Positive;
+        var button = slot.Pressable(look.Face, out var face).Fill();
+        var content = face.Row(Gap.Medium);
+        var badge = content.KeyBadge(InputActions.OpenLootBox, size: 42);
+        content.Icon(Glyph.Gift, 34, look.Ink);
+        var caption = content.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(220);
+        var opener = slot.Object.Add(
+            new OpenBoxInputView
+            {
+                Animation = slot.Object.Add(new ClipPlayer(ButtonArrival) { UsesUnscaledTime = true }),
+                Button = button,
+                Label = caption,
+            }
+        );
+        var processing = slot.Object.Add(
+            new ProcessingButtonView
+            {
+                ButtonContentRoot = content.Object,
+                ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
+            }
+        );
+        return new LootBoxPopupView
+        {
+            OpenLootBoxButton = opener,
+            Badge = badge,
+            WatchAdProcessingButton = processing,
+            Cash = count,
+            CashRoot = carrier,
+        };
+    }
+}

@@ -1,9 +1,0 @@
-using Tarsel.Common.Metagame.Services.Clock;
-
-namespace Tarsel.Game.App.Device;
-
-/// <summary>The world's calendar: the machine's clock in a window, and a repeatable one without.</summary>
-public sealed class SystemTimeProvider : IDateTimeProvider
-{
-    public DateTime UtcNow => Time.UtcDate;
-}

@@ -1,9 +1,0 @@
-using Tarsel.Engine.Injection;
-
-namespace Tarsel.Game.App.Startup;
-
-/// <summary>The entry point. It is bound last, so start-up begins once every other service is initialized.</summary>
-public sealed class Game(GameStateMachine stateMachine) : IInitializable
-{
-    public void Initialize() => stateMachine.Enter<BootstrapState>();
-}

@@ -1,0 +1,72 @@
+using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Game.Composition.Saving;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Composition.Configuration.Remote;
+
+/// <summary>Changes the shipped configuration as the remote data says. Any failure is logged and changes nothing.</summary>
+public interface IGameConfigModifier
+{
+    (GameConfig Config, bool IsRemoteVersion) Modify(GameConfig source);
+}
+
+/// <inheritdoc/>
+public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataService remoteData) : IGameConfigModifier
+{
+    public const string GameConfigTransformationKey = "config_transform_GameConfig";
+
+    public (GameConfig Config, bool IsRemoteVersion) Modify(GameConfig source)
+    {
+        if (remoteData.GetData(GameConfigTransformationKey) is not { Length: > 0 } text)
+        {
+            DevLogs.Log(
+                "The remote data does not contains transformation for GameConfig. An empty transformation will be used."
+            );
+            return (source, false);
+        }
+
+        var step = "parsing transformation";
+        try
+        {
+            var transformation = JsonTransformation.Parse(text);
+            if (transformation.Count == 0)
+                return (source, false);
+
+            if (transformation.Count == 1 && transformation[nameof(GameConfig.Version)] is { } version)
+            {
+                source.Version = (string?)version ?? source.Version;
+                return (source, true);
+            }
+
+            step = "modifying GameConfig";
+            return (Transform(source, transformation), true);
+        }
+        catch (Exception error)
+        {
+            DevLogs.LogError(
+                $"An error has occurred while {step}. A source GameConfig will be used. Transformation: {text} Error: {error.Message}"
+            );
+            return (source, false);
+        }
+    }
+
+    private GameConfig Transform(GameConfig source, JObject transformation)
+    {
+        var shipped = JsonTransformation.Parse(serializer.Serialize(source));
+        var changed = WithoutNulls(JsonTransformation.Apply(shipped, transformation)).ToString();
+        new ConfigRehearsal(serializer.Deserialize<GameConfig>(changed)).Run();
+        return serializer.Deserialize<GameConfig>(changed);
+    }
+
+    /// <summary>The reader would put an empty section in the place of a null, where it should be found missing.</summary>
+    private static JToken WithoutNulls(JToken document)
+    {
+        foreach (var value in document.SelectTokens("..*").Where(value => value.Type == JTokenType.Null).ToList())
+            (value.Parent as JProperty)?.Remove();
+
+        return document;
+    }
+}

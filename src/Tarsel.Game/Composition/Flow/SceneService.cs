@@ -1,0 +1,48 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
+
+namespace Tarsel.Game.Composition.Flow;
+
+/// <summary>Which scene is loaded, and which one a mission needs.</summary>
+public interface ISceneService
+{
+    /// <summary>Empty before the first load.</summary>
+    SceneId CurrentSceneId { get; }
+
+    /// <summary>Where the game goes between two chains of missions.</summary>
+    SceneId DefaultSceneId { get; }
+
+    SceneId CurrentMissionSceneId { get; }
+
+    SceneId GetCampaignMissionSceneId(int campaignLevel);
+
+    bool IsNeedReload(int nextCampaignLevel);
+}
+
+/// <inheritdoc cref="ISceneService"/>
+public sealed class SceneService(
+    SignalBus signals,
+    ScenesConfig scenes,
+    LevelsGeneratorConfig missions,
+    ICampaignMissionDatabaseProvider campaign,
+    ICampaignLevelProvider levels
+) : ISceneService, IInitializable
+{
+    public SceneId CurrentSceneId { get; private set; } = new();
+
+    public SceneId DefaultSceneId => scenes.MissionScene;
+
+    public SceneId CurrentMissionSceneId =>
+        missions.Mode == GameMode.FreeRoam ? DefaultSceneId : GetCampaignMissionSceneId(levels.CurrentLevel);
+
+    public void Initialize() => signals.Subscribe<SceneLoadedSignal>(loaded => CurrentSceneId = new(loaded.SceneName));
+
+    public SceneId GetCampaignMissionSceneId(int campaignLevel) => campaign.Get().GetSceneId(campaignLevel);
+
+    public bool IsNeedReload(int nextCampaignLevel) => GetCampaignMissionSceneId(nextCampaignLevel) != CurrentSceneId;
+}

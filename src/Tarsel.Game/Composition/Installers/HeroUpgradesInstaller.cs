@@ -1,0 +1,18 @@
+using Tarsel.Common.Metagame.Services.Badges;
+using Tarsel.Common.Metagame.Services.Skins;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Heroes;
+
+namespace Tarsel.Game.Composition.Installers;
+
+/// <summary>Binds what unlocks heroes and keeps count of the upgrades within reach.</summary>
+internal static class HeroUpgradesInstaller
+{
+    public static void Install(Container container)
+    {
+        container.Bind<IVisualNotificationsService, VisualNotificationsService>();
+        container.Bind<ICharacterUpgradeService, CharacterUpgradeService>();
+        container.BindAll<AvailableCharacterUpgradesCalculator>();
+        container.Bind<SkinUnlockQueue>();
+    }
+}

@@ -1,0 +1,38 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Interactions.Indicators;
+using Tarsel.Game.World.Messages;
+
+namespace Tarsel.Game.Composition.Installers;
+
+/// <summary>Binds the people and things that the hero can walk up to.</summary>
+internal static class InteractionsInstaller
+{
+    public static void Install(Container container, ConfigData config)
+    {
+        container.Bind<IInteractableObjectsService, InteractableObjectsService>();
+        container.BindAll<InteractableObjectsConfiguration>();
+        container.BindAll<InteractableObjectIndicatorsService>();
+        container.BindAll<InteractableObjectsController>();
+        container.BindInstance(config.World.MissionMessages);
+        container.BindInstance(config.World.Conversations);
+        container.BindAll<ConversationDatabaseConfiguration>();
+        container.BindAll<ConversationInfoProvider>();
+        container.BindAll<ConversationService>();
+        container.BindAll<MissionMessagePresenter>();
+
+        container
+            .Signals.Declare<UnitEnterToInteractionZoneSignal>()
+            .Declare<UnitLeaveInteractionZoneSignal>()
+            .Declare<InteractableObjectStateChangedSignal>()
+            .Declare<OnSpawnedInteractableObjectSignal>()
+            .Declare<OnBeginDestroyInteractableObjectSignal>()
+            .Declare<InteractionWithObjectSignal>()
+            .Declare<AcceptMissionInDialogueSignal>()
+            .Declare<WalkieTalkieMessageSignal>()
+            .Declare<ShowMissionInJournalSignal>();
+    }
+}

@@ -1,0 +1,80 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Controllers;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Reporting;
+
+namespace Tarsel.Game.Composition.Installers;
+
+/// <summary>Binds the campaign: what builds its missions, what runs them, and what watches them.</summary>
+internal static class MissionsInstaller
+{
+    public static void Install(Container container, ConfigData config)
+    {
+        container
+            .Signals.Declare<CampaignMissionCompleteStartSignal>()
+            .Declare<CampaignMissionCompleteEndSignal>()
+            .Declare<CampaignMissionReloadSceneSignal>()
+            .Declare<StartMissionAnalyticsSignal>()
+            .Declare<StopMissionAnalyticsSignal>()
+            .Declare<ShowMissionMessageSignal>()
+            .Declare<ActivateEnemyGroupIndicatorsSignal>()
+            .Declare<DeactivateEnemyIndicatorsSignal>();
+
+        InstallConstruction(container, config);
+        InstallCampaign(container, config);
+        InstallStatus(container, config);
+        InstallReports(container);
+    }
+
+    private static void InstallConstruction(Container container, ConfigData config)
+    {
+        container.BindInstance(config.Missions.Levels);
+        container.Bind<ICampaignMissionDatabaseProvider, CampaignMissionDatabaseProvider>();
+        container.Bind<IMissionEnvironmentFactory, MissionEnvironmentFactory>();
+        container.Bind<IMissionsStructureConstructor, MissionsStructureConstructor>();
+        container.Bind<IMissionLoopFactory, MissionLoopFactory>();
+    }
+
+    private static void InstallCampaign(Container container, ConfigData config)
+    {
+        container.BindAll<CampaignMissionGenerator>();
+        container.BindAll<FinishedMissionSweeper>();
+        container.Bind<CampaignMissionResults>();
+        container.BindAll<CampaignMissionService>();
+        container.Bind<IMissionRestartService, MissionRestartService>();
+        container.BindAll<EnemyGroupController>();
+        container.BindAll<EnemiesCombatHighlighter>();
+        container.BindAll<EnvironmentController>();
+        if (config.Missions.Levels.Mode == GameMode.Campaign)
+            container.BindAll<MissionChainProgressController>();
+        else
+            container.BindAll<FreeRoam>();
+    }
+
+    private static void InstallStatus(Container container, ConfigData config)
+    {
+        container.BindAll<CurrentMissionInfoProvider>();
+        container.Bind<ICurrentMissionLoopProvider, CurrentMissionLoopProvider>();
+        container.Bind<ICurrentMissionDataProvider, CurrentMissionDataProvider>();
+        container.Bind<IClosestMissionInfoProvider, ClosestMissionInfoProvider>();
+        container.BindInstance(config.Missions.FreePlay);
+        container.BindAll<FreePlayStatusProvider>();
+        container.BindAll<InactiveStatusProvider>();
+    }
+
+    private static void InstallReports(Container container)
+    {
+        container.BindAll<HeroTimeSheet>();
+        container.BindAll<LevelAnalyticService>();
+        container.BindAll<CampaignMissionAnalyticController>();
+        container.BindAll<TutorialMissionAnalyticListener>();
+        container.BindAll<UnitSkillsUsageListener>();
+        container.BindAll<UiInputAnalyticService>();
+        container.BindAll<DistrictProgressionAnalyticsHandler>();
+    }
+}

@@ -1,0 +1,37 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.World.Tutorial;
+
+namespace Tarsel.Game.Composition.Installers;
+
+/// <summary>Binds the places where missions happen, and what builds their phases.</summary>
+internal static class PhasesInstaller
+{
+    public static void Install(Container container)
+    {
+        container.BindAll<SpawnPointsManager>();
+        container.Bind<ITutorialTargetObjectRegistry, TutorialTargetObjectRegistry>();
+        container.BindAll<SkillTutorialController>();
+        container.Bind<IPhaseFactory, PhaseFactory>();
+        container.Bind<ICutsceneManager, CutsceneManager>();
+
+        container
+            .Signals.Declare<ShowMissionIndicatorSignal>()
+            .Declare<HideMissionIndicatorSignal>()
+            .Declare<ShowMissionNarrativeSignal>()
+            .Declare<SetActiveTimerPopupSignal>()
+            .Declare<UpdateDeliveryProgressSignal>()
+            .Declare<ClearDeliveryProgressSignal>()
+            .Declare<StartSingleWaveSignal>()
+            .Declare<StopSingleWaveSignal>()
+            .Declare<StartInfinityWavesSignal>()
+            .Declare<StopInfinityWavesSignal>()
+            .Declare<HideAlertSignal>()
+            .Declare<WebSwingTutorialSignal>()
+            .Declare<BlockingTutorialButtonSignal>();
+    }
+}

@@ -1,0 +1,16 @@
+using Tarsel.Common.Metagame.Serialization;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Composition.Saving;
+
+namespace Tarsel.Game.Composition.Installers;
+
+/// <summary>Binds the saved game's storage and migration.</summary>
+internal static class SavingInstaller
+{
+    public static void Install(Container container)
+    {
+        container.BindInstance<IDataSerializer>(new JsonSerializer(new DefaultSerializerSettings()));
+        container.BindAll<GameStateStorage>();
+        container.Bind<IGameMigrateService, GameMigrateService>();
+    }
+}

@@ -1,0 +1,20 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Services.Review;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Composition.Installers;
+
+/// <summary>Binds what stands between the game and the world outside it.</summary>
+internal static class ServicesInstaller
+{
+    public static void Install(Container container)
+    {
+        container.BindInstance<ICoroutineRunner>(CoroutineRunnerRoot.Instance);
+        DeviceServicesInstaller.Install(container);
+        container.Bind<IRemoteDataService, ProfileRemoteDataService>();
+        container.Bind<IReviewService, MockReviewService>();
+        container.BindAll<NativeServicesInitializer>();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Runtime.Serialization;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Common.Metagame.Utils;
+using Tarsel.Engine.Storage;
+
+namespace Tarsel.Game.Composition.Saving;
+
+/// <summary>Keeps the saved game in the enciphered preferences: read once, written whole. An unreadable one is set aside.</summary>
+public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdProvider deviceIdProvider)
+    : IGameStateStorage
+{
+    private GameState? _gameState;
+
+    public string GameStateKey => "GameState_" + deviceIdProvider.Get();
+
+    public bool IsStateExists() => (_gameState ??= Load()) is not null;
+
+    public GameState Get() =>
+        (_gameState ??= Load())
+        ?? throw new InvalidOperationException("The game state does not exists. You must save it first");
+
+    public void Save(GameState gameState)
+    {
+        _gameState = AssertUtils.NotNull(gameState);
+        Preferences.Enciphered.SetString(GameStateKey, dataSerializer.Serialize(gameState));
+    }
+
+    private GameState? Load()
+    {
+        while (Preferences.Enciphered.GetString(GameStateKey) is { Length: > 0 } text)
+        {
+            if (Read(text) is { } state)
+            {
+                state.CampaignStats = new() { LevelInSession = 0 };
+                return state;
+            }
+
+            Preferences.Profile.SetAsideUnreadable(GameStateKey);
+        }
+
+        return null;
+    }
+
+    private GameState? Read(string text)
+    {
+        try
+        {
+            var state = dataSerializer.Deserialize<GameState>(text);
+            return HasWhatEverySaveHas(state) ? state : null;
+        }
+        catch (SerializationException)
+        {
+            // The serializer has logged why.
+            return null;
+        }
+    }
+
+    private static bool HasWhatEverySaveHas(GameState state) =>
+        state
+            is {
+                Inventory: not null,
+                Player: not null,
+                CampaignProgress: not null,
+                TutorialProgress: not null,
+                LootBoxProgressState: not null,
+                CharacterSet.Characters: not null,
+            };
+}

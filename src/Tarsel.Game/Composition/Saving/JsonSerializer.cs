@@ -1,0 +1,55 @@
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Composition.Saving;
+
+/// <summary>Turns saved state and configuration into text and back. Failures are <see cref="SerializationException"/>s.</summary>
+public interface IDataSerializer
+{
+    T Deserialize<T>(string serializedData);
+
+    string Serialize(object obj);
+}
+
+/// <inheritdoc/>
+public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : IDataSerializer
+{
+    public T Deserialize<T>(string serializedData)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(serializedData, serializerSettings)
+                ?? throw new JsonSerializationException("The text holds no object.");
+        }
+        catch (JsonException error)
+        {
+            // The text itself stays out of the log: it may be a deciphered save.
+            throw Logged(
+                $"An error has occurred while deserializing data. Error message: {error.Message}, Type: {typeof(T)}",
+                error
+            );
+        }
+    }
+
+    public string Serialize(object obj)
+    {
+        try
+        {
+            return JsonConvert.SerializeObject(obj, serializerSettings);
+        }
+        catch (JsonException error)
+        {
+            throw Logged(
+                $"An error has occurred while serializing object. Error message: {error.Message}, Type: {obj.GetType()}, Object: {obj}",
+                error
+            );
+        }
+    }
+
+    private static SerializationException Logged(string message, JsonException cause)
+    {
+        DevLogs.LogError(message);
+        return new(message, cause);
+    }
+}

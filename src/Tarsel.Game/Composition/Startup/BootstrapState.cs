@@ -1,0 +1,12 @@
+namespace Tarsel.Game.Composition.Startup;
+
+/// <summary>Sets the loading bar going.</summary>
+public sealed class BootstrapState(GameStateMachine stateMachine, LoadingProgress progress)
+    : AbstractGameState(stateMachine)
+{
+    public override void Enter()
+    {
+        progress.Report(0.3f);
+        StateMachine.Enter<ServicesInitializeState>();
+    }
+}

@@ -1,0 +1,28 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Device;
+
+namespace Tarsel.Game.Composition.Startup;
+
+/// <summary>Initializes, in binding order, the services that need a saved game.</summary>
+public sealed class PreloadedState(
+    GameStateMachine stateMachine,
+    Container container,
+    IPlayerTagsService tags,
+    LoadingProgress progress
+) : AbstractGameState(stateMachine)
+{
+    public override void Enter()
+    {
+        if (!tags.IsTagExist(NoInternetChecker.FirstStartedOfflineTag))
+            tags.SetTagActive(NoInternetChecker.FirstStartedOfflineTag, NoInternetChecker.IsNoInternet);
+
+        foreach (var service in container.ResolveAll<INeedInitialize>())
+            service.Initialize();
+
+        StateMachine.Enter<LoadLevelState>();
+    }
+
+    public override void Exit() => progress.Report(0.7f);
+}

@@ -1,0 +1,39 @@
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.Composition.Startup;
+
+/// <summary>Loads the remote data and settles the configuration of this run.</summary>
+public sealed class ServicesInitializeState(
+    GameStateMachine stateMachine,
+    IFirebaseAppService appAnalytics,
+    IRemoteDataService remoteData,
+    IGameConfigVersionProvider configVersion,
+    LoadingProgress progress
+) : AbstractGameState(stateMachine)
+{
+    private static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(12);
+
+    public override void Enter() => Run().Forget();
+
+    public override void Exit() => progress.Report(0.5f);
+
+    private async Task Run()
+    {
+        CoroutineExtention.IsPaused = false;
+        await appAnalytics.Initialize();
+        await remoteData.LoadData(CacheExpiration);
+
+        // The first request applies the remote changes; only then is it known whether there were any.
+        var version = configVersion.GetVersion();
+        if (configVersion.IsRemoteVersion)
+            DevLogs.Log($"TestGroup: {version}");
+        Analytics.ControlGroup();
+
+        await LoadingProgress.Settled();
+        StateMachine.Enter<GameInitializeState>();
+    }
+}

@@ -1,0 +1,52 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Foundation.Device;
+
+/// <summary>Describes this installation.</summary>
+public interface IDeviceSettingsProvider
+{
+    /// <summary>Made on the first run. It names the saved game.</summary>
+    string GetDeviceId();
+
+    ApplicationStoreName GetApplicationStore();
+
+    string GetDeviceLocaleCountryCode();
+
+    string GetDeviceLocaleLanguageCode();
+}
+
+/// <inheritdoc cref="IDeviceSettingsProvider"/>
+public sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceIdProvider
+{
+    private const string PrefsDeviceIdentityKey = "DeviceId";
+    private const string DefaultCountryCode = "US";
+    private const string DefaultLanguageCode = "en";
+
+    public string GetDeviceId()
+    {
+        if (Preferences.Enciphered.GetString(PrefsDeviceIdentityKey) is { Length: > 0 } stored)
+            return stored;
+
+        DevLogs.Log(
+            "Player prefs and storage are empty. This is a new installation. Generate device identity and store it."
+        );
+        var created = RandomServiceProvider.GetDefault().NextGuid().ToString();
+        Preferences.Enciphered.SetString(PrefsDeviceIdentityKey, created);
+        return created;
+    }
+
+    public ApplicationStoreName GetApplicationStore() => ApplicationStoreName.Google;
+
+    public string GetDeviceLocaleCountryCode() =>
+        Machine.Current.CountryCode is { Length: > 0 } code ? code : DefaultCountryCode;
+
+    public string GetDeviceLocaleLanguageCode() =>
+        Machine.Current.LanguageCode is { Length: > 0 } code ? code : DefaultLanguageCode;
+
+    string IDeviceIdProvider.Get() => GetDeviceId();
+}

@@ -1,0 +1,36 @@
+namespace Tarsel.Game.Foundation.Signals;
+
+// The turns that the whole game takes. A feature's own signals lie in its folder and are declared by its installer.
+
+/// <summary>Start-up is over: the save is read, the services are initialized and the first scene is loaded.</summary>
+public readonly record struct LoginCompleteSignal;
+
+/// <summary>Names the scene that was asked for, even when a lighter one stands in for it.</summary>
+public readonly record struct SceneLoadedSignal(string SceneName);
+
+public enum BattleLoopState
+{
+    Started,
+    Ended,
+}
+
+public readonly record struct CampaignStateChangedSignal(BattleLoopState State);
+
+public readonly record struct CampaignMissionPreparedSignal;
+
+public readonly record struct MissionRestartSignal;
+
+public readonly record struct RevivePlayerFailSignal;
+
+public readonly record struct PrepareCameraSignal;
+
+public enum LevelPlayAction
+{
+    Start,
+    Accept,
+    Complete,
+    Fail,
+}
+
+/// <summary>A turn in the running mission that is worth a report.</summary>
+public readonly record struct AnalyticEventSignal(LevelPlayAction Action, string Reason);

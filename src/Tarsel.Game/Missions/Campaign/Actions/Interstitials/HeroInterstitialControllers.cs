@@ -1,0 +1,96 @@
+using Tarsel.Common.Metagame.Configuration.Ads;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Clock;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
+
+/// <summary>Asks for an interstitial once as the hero comes near a mission.</summary>
+public sealed class ShowInterstitialNearMissionPointController(
+    IClosestMissionInfoProvider closestMission,
+    ISpawnPointsProvider spawnPoints,
+    IPlayerProvider players,
+    IAdsService ads,
+    IAdConfiguration configuration
+) : ITickable
+{
+    private const float CheckInterval = 1;
+
+    private float _nextCheck;
+    private IMissionInfo? _askedFor;
+
+    public void Tick()
+    {
+        if (Time.Now < _nextCheck || !players.IsPlayerExist)
+            return;
+
+        _nextCheck = Time.Now + CheckInterval;
+        if (closestMission.Get() is not { } mission || mission == _askedFor)
+            return;
+        if (
+            Vector3.Distance(players.Player.Body.Position, spawnPoints.Get(mission.MissionStartPoint).Position)
+            > configuration.InterstitialNearMissionPointDistance
+        )
+            return;
+
+        _askedFor = mission;
+        ShowInterstitial.Ask(ads, InterstitialPlacementName.NearMissionPoint);
+    }
+}
+
+/// <summary>Asks for an interstitial when the hero lands, once free play has gone on for a while.</summary>
+public sealed class ShowInterstitialOnFreePlayLandingController(
+    IPlayerProvider players,
+    IFreePlayStatusProvider freePlay,
+    IAdsService ads,
+    IAdConfiguration configuration,
+    IDateTimeProvider clock
+) : IInitializable
+{
+    public void Initialize() => players.Subscribe<UnitLandedSignal>(OnUnitLanded);
+
+    private void OnUnitLanded()
+    {
+        if (
+            freePlay.IsFreePlay
+            && clock.UtcNow - freePlay.LastFreePlayEnter >= configuration.FreePlayLandingInterstitialInterval
+        )
+            ShowInterstitial.Ask(ads, InterstitialPlacementName.OnFreePlayLanding);
+    }
+}
+
+/// <summary>Asks for an interstitial when the hero goes for the last, nearly beaten enemy of a group.</summary>
+public sealed class ShowInterstitialOnLastEnemySkillUsageController(
+    IPlayerProvider players,
+    IAdsService ads,
+    IAdConfiguration configuration,
+    IEnemyGroupService groups
+) : IInitializable
+{
+    public void Initialize() => players.Subscribe<ActiveSkillLaunchedSignal>(OnSkillUsage);
+
+    private void OnSkillUsage(ActiveSkillLaunchedSignal launch)
+    {
+        if (
+            launch
+                is {
+                    LaunchStatus: SkillLaunchStatus.Success,
+                    Skill:
+                    { Owner.State.InBattle.CurrentValue: true, FoundTargets: [{ EnemyController: { } target }, ..] }
+                }
+            && groups.Get(target.EnemyGroup) is [var last]
+            && last.Health.CurrentHp
+                <= last.Health.MaxHp * configuration.OnLastEnemySkillUsageInterstitialHealthPercentage01
+        )
+            ShowInterstitial.Ask(ads, InterstitialPlacementName.OnLastEnemySkillUsage);
+    }
+}

@@ -1,0 +1,29 @@
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Notices;
+
+namespace Tarsel.Game.Missions.Campaign.Actions;
+
+/// <summary>Asks for a popup and ends when it is hidden, which is at once if its mediator declines.</summary>
+public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
+    where T : IPopupViewModelBase
+{
+    public Task Trigger()
+    {
+        var popup = windows.GetPopup<T>();
+        var hidden = new TaskCompletionSource();
+        popup.Hide.AddListener(OnViewHide);
+        popup.TryShow.Execute(null);
+        return hidden.Task;
+
+        void OnViewHide(Action? _)
+        {
+            popup.Hide.RemoveListener(OnViewHide);
+            hidden.TrySetResult();
+        }
+    }
+}
+
+/// <summary>Holds the login while the player is asked to update.</summary>
+public sealed class TryShowForceUpdatePopupAtStartup(IWindowProvider windows)
+    : ShowPopupAction<ForceUpdateViewModel>(windows);

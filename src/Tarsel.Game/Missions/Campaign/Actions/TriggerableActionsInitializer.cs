@@ -1,0 +1,14 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
+
+namespace Tarsel.Game.Missions.Campaign.Actions;
+
+/// <summary>Registers the actions of start-up. Those that follow a mission are registered by its chain.</summary>
+public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueController queue) : INeedInitialize
+{
+    public void Initialize()
+    {
+        queue.RegisterAction<StartThrottlingWhenGameLoaded>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<TryShowForceUpdatePopupAtStartup>(TriggerableActionTriggerType.Login);
+    }
+}

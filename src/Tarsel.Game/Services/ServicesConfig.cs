@@ -1,0 +1,21 @@
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Links;
+using Tarsel.Game.Services.Notifications;
+using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Services.Reporting;
+
+namespace Tarsel.Game.Services;
+
+/// <summary>What the sound, the reminders, the reports and the links are given.</summary>
+[FirebaseConfigContainer]
+public sealed record ServicesConfig : IConfigPart
+{
+    public required SoundsDatabase Sounds { get; init; }
+    public required MainThemesSettings MainThemes { get; init; }
+    public required NotificationDatabase Notifications { get; init; }
+    public ProductEventFilterConfig ProductEventFilter { get; init; } = new();
+
+    [RemoteConfig]
+    public ServiceData ServiceData { get; init; } = new();
+}

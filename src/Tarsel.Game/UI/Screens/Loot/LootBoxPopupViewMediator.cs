@@ -1,0 +1,172 @@
+using R3;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.CashFlow;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.Loot.Boxes;
+
+namespace Tarsel.Game.UI.Screens.Loot;
+
+/// <summary>Offers the first box within reach, pays its bonus (after an ad where the box asks for one), and sends its cash to the counter.</summary>
+public sealed class LootBoxPopupViewMediator(
+    IWindowModelsFactory windowModels,
+    IWindowProvider windows,
+    IPlayerProvider players,
+    RewardedAdProcessingUiWrapper adButton,
+    IInventoryDecorator shown,
+    IViewAnchorProviderService anchors,
+    ILootBoxService lootBoxes,
+    ICashFlowAnalyticSender cashFlow,
+    IDistrictIdProvider districts,
+    ShownCashGains shownElsewhere
+) : IViewMediator, IInitializable
+{
+    private readonly List<IDisposable> _subscriptions = [];
+    private LootBoxPopupViewModel _viewModel = null!;
+    private bool _isActive;
+
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<LootBoxPopupViewModel>().DrivenBy(this);
+        _viewModel.PlayCollectEffect.AddListener(type => CollectResource((LootBoxType)type));
+        _viewModel.OnOpenBoxButtonClick.AddListener(GetBonusReward);
+    }
+
+    public void Enable()
+    {
+        if (_isActive)
+            return;
+        _viewModel.Show.Execute(null);
+        _subscriptions.Add(lootBoxes.FirstAvailableLootBox.Subscribe(ShowButtonFor));
+        players.OnSpawnPlayer += SetPlayer;
+        _isActive = true;
+    }
+
+    public void Disable()
+    {
+        if (!_isActive)
+            return;
+        _isActive = false;
+        _subscriptions.ForEach(subscription => subscription.Dispose());
+        _subscriptions.Clear();
+        players.OnSpawnPlayer -= SetPlayer;
+    }
+
+    public static string LabelOf(BaseLootBoxObject box) =>
+        box.LootBoxType switch
+        {
+            LootBoxType.Chest => "common_button/ClaimReward",
+            LootBoxType.Graffiti => "common_button/CompleteGraffiti",
+            LootBoxType.CommonSuitcase or LootBoxType.LegendarySuitcase or LootBoxType.EpicSuitcase => box
+                is SuitcaseLootBox { IsTimerEnabled: true }
+                ? "common_button/DefuseSuitcase"
+                : "common_button/OpenSuitcase",
+            LootBoxType.DadadazuvBox => "common_button/OpenHeroBox",
+            var other => throw Unsupported(other),
+        };
+
+    public static RewardedPlacementName PlacementOf(LootBoxType type) =>
+        type switch
+        {
+            LootBoxType.Chest => RewardedPlacementName.LocationLootbox,
+            LootBoxType.Graffiti => RewardedPlacementName.LocationGraffiti,
+            LootBoxType.CommonSuitcase => RewardedPlacementName.CommonSuitcase,
+            LootBoxType.LegendarySuitcase => RewardedPlacementName.LegendarySuitcase,
+            LootBoxType.EpicSuitcase => RewardedPlacementName.EpicSuitcase,
+            LootBoxType.DadadazuvBox => RewardedPlacementName.HeroBoxOpen,
+            var other => throw Unsupported(other),
+        };
+
+    private static NotImplementedException Unsupported(LootBoxType type) =>
+        new($"LootBoxType {(int)type} is not supported yet");
+
+    private void ShowButtonFor(BaseLootBoxObject? box)
+    {
+        if (box is null)
+            _viewModel.ShowOpenBoxButton.Execute(false, "");
+        else
+            _viewModel.ShowOpenBoxButton.Execute(true, LabelOf(box));
+    }
+
+    private void SetPlayer(IUnit hero) => _viewModel.PlayerHeadPosition.Value = hero.Animator.GetBone(HumanBone.Head);
+
+    private void GetBonusReward()
+    {
+        if (lootBoxes.FirstAvailableLootBox.CurrentValue is not { } box)
+            return;
+        var placement = PlacementOf(box.LootBoxType);
+        if (!box.IsAdsEnabled)
+        {
+            CollectLootBoxBonus(box, placement);
+            return;
+        }
+
+        if (!_viewModel.WatchAdButton.IsProcessing.Value)
+        {
+            adButton.Dispose(invokeFailAction: true);
+            adButton.Initialize(
+                _viewModel.WatchAdButton,
+                onClick: isReady => Analytics.AdWatchTriggered(placement.Value, isRewarded: true, isReady),
+                onSuccess: adUnit =>
+                {
+                    Analytics.AdWatched(adUnit, placement.Value, isRewarded: true);
+                    CollectLootBoxBonus(box, placement);
+                },
+                onFail: (adUnit, reason) => Analytics.AdWatchFailed(adUnit, placement.Value, isRewarded: true, reason),
+                placement
+            );
+        }
+        _viewModel.WatchAdButton.Click.Execute();
+    }
+
+    /// <summary>
+    /// Pays only for the box that the button was pressed for, and only while it is still the one offered: one that
+    /// expired or was left behind while the ad ran grants nothing, so it is neither shown nor reported.
+    /// </summary>
+    private void CollectLootBoxBonus(BaseLootBoxObject box, RewardedPlacementName placement)
+    {
+        if (!box.Exists() || box.IsCollected || lootBoxes.FirstAvailableLootBox.CurrentValue != box)
+            return;
+        var type = box.LootBoxType;
+        var cash = CashOf(lootBoxes.GetLootBoxReward(type));
+        shownElsewhere.Claiming(cash?.Amount ?? 0, () => lootBoxes.OpenLootBox(type));
+        if (cash is null)
+            return;
+
+        cashFlow.EarnedFromLootBox(cash, placement, districts.PlayerCurrentDistrictId);
+        _viewModel.PlayerHeadPosition.Value = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
+        _viewModel.OpenBox.Execute(cash.Amount, (int)type);
+    }
+
+    private void CollectResource(LootBoxType type)
+    {
+        if (type is not (LootBoxType.Chest or LootBoxType.Graffiti))
+        {
+            shown.Reset();
+            return;
+        }
+        if (CashOf(lootBoxes.GetLootBoxReward(type)) is not { } cash)
+            return;
+        if (anchors.Get(new Cash()) is not { } counter || _viewModel.CashSpawnAnchor.Value is not { } source)
+        {
+            shown.Reset();
+            return;
+        }
+        windows
+            .GetPopup<MoveResourcePopupViewModel>()
+            .MoveResources.Execute(new(source, counter.Transform, cash.Amount), shown.AddCash, shown.Reset);
+    }
+
+    private static Cash? CashOf(IContent reward) => reward is ResourceContent { Resource: Cash cash } ? cash : null;
+}

@@ -1,0 +1,31 @@
+using R3;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Widgets;
+
+namespace Tarsel.Game.UI.Screens.Loot;
+
+/// <summary>The open button of the box at hand, and the cash that an opened box gave.</summary>
+public sealed class LootBoxPopupViewModel : PopupViewModelBase
+{
+    /// <summary>Pays for a box's bonus with an ad.</summary>
+    public ProcessingButtonViewModel WatchAdButton { get; } = new();
+
+    /// <summary>Written by the view: the open button, where a bonus starts its flight.</summary>
+    public ReactiveProperty<Transform?> BonusRewardTransform { get; } = new();
+
+    /// <summary>The hero's head, which the count follows.</summary>
+    public ReactiveProperty<Transform?> PlayerHeadPosition { get; } = new();
+
+    /// <summary>Written by the view: where the count stands, so where the coins start.</summary>
+    public ReactiveProperty<Transform?> CashSpawnAnchor { get; } = new();
+
+    /// <summary>Executed by the view with the opened box's type when the count is done.</summary>
+    public INotifyCommand<int> PlayCollectEffect { get; } = new NotifyCommand<int>();
+    public IActionCommand OnOpenBoxButtonClick { get; } = new ActionCommand();
+
+    /// <summary>Whether the button shows, and its caption's term.</summary>
+    public INotifyCommand<bool, string> ShowOpenBoxButton { get; } = new NotifyCommand<bool, string>();
+
+    /// <summary>A box was opened: its cash, and its type.</summary>
+    public INotifyCommand<int, int> OpenBox { get; } = new NotifyCommand<int, int>();
+}

@@ -1,0 +1,187 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Movement.Air;
+using Tarsel.Game.Units.Movement.Flying;
+using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Movement.Walls;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Utils.States;
+using static Tarsel.Game.Units.Movement.Machines.MovementStateKind;
+
+namespace Tarsel.Game.Units.Movement.Machines;
+
+/// <summary>What the heroes' states steer and are steered by.</summary>
+public sealed record HeroControls(
+    ICameraSwitch Cameras,
+    IInputManager Inputs,
+    IGameFeaturesConfiguration Features,
+    IRotationInput Rotation
+);
+
+/// <summary>Builds one described machine for one unit, and holds the guards that its ways are opened by.</summary>
+public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementSettings settings, HeroControls controls)
+{
+    private readonly Dictionary<MovementStateKind, IBaseState> _states = [];
+
+    private bool IsGrounded => unit.State.IsOnGround;
+    private bool HasActiveSkills => unit.CombatManager.ActiveSkills.HasRunningSkill;
+    private bool HasActiveReactions => unit.CombatManager.ReactionManager.HasActive;
+    private bool IsOnWall => unit.State.IsWallRunning || unit.State.PrepareForWallRunning;
+    private bool IsJumping =>
+        unit.HasAttribute(UnitAttributesUtility.PlayingWebJumpAnimation)
+        || unit.HasAttribute(UnitAttributesUtility.PlayingJumpAnimation);
+    private bool HasFooting => IsGrounded && unit.CanMove && unit.Body.Gravity && !HasActiveReactions;
+
+    private bool CantMoveDuringSkill =>
+        unit.CombatManager.ActiveSkills.RunningSkill is not { } skill
+        || (!skill.AllowRun && !unit.HasAttribute(UnitAttributesUtility.ForceMoving));
+
+    /// <summary>Makes every state that the machine names, then wires its ways in their order, and enters its start.</summary>
+    public ThirdPersonMovementStateMachine GetStateMachine(MovementMachine description)
+    {
+        // In the order of the kinds, so that states which bring skills add them in the same order whoever is built.
+        foreach (var kind in description.States.Order())
+            _states[kind] = Create(kind, description.SteersCamera);
+
+        var machine = new ThirdPersonMovementStateMachine();
+        machine.FromAny([.. description.FromAny.Select(Way)]);
+        foreach (var row in description.Rows)
+            machine.From(_states[row.From], [.. row.Ways.Select(Way)]);
+        machine.SetState(_states[description.Start]);
+        return machine;
+    }
+
+    private MovementTransition Way(MovementWay way) => new(_states[way.To], way.When, GuardOf(way.When));
+
+    private IBaseState Create(MovementStateKind kind, bool steersCamera)
+    {
+        var cameras = controls.Cameras;
+        return kind switch
+        {
+            Empty => new EmptyMovementState(unit),
+            Arriving => new LandingOnInitializationMovementState(unit),
+            Initializing => new InitializingMovementState(unit),
+            Grounded => new GroundedMovementState(
+                unit,
+                settings.GroundedSettings,
+                steersCamera ? cameras : new MockCameraManager()
+            ),
+            FreeFall => new FreeFallMovementState(unit, Require(settings.FreeFallSettings), cameras, controls.Features),
+            Landing => new FreeFallLandingMovementState(unit, Require(settings.FreeFallSettings), cameras),
+            Sprint => new GroundedAccelerationMovementState(
+                unit,
+                settings.GroundedSettings,
+                Require(settings.GroundedAccelerationSettings),
+                cameras
+            ),
+            Dead => new DeadMovementState(unit),
+            Cinematic => new CinematicMovementState(unit),
+            StandUp => new OnPillarClearMovementState(unit),
+            Perch => new SittingOnPillarMovementState(unit, cameras, Require(settings.OnPillarSettings)),
+            Crouch => new SittingCrouchMovementState(unit, cameras),
+            WallStart => new BeginWallRunningMovementState(unit, Require(settings.BeginWallRunSettings)),
+            WallRun => new WallRunningMovementState(
+                unit,
+                Require(settings.WallRunningSettings),
+                controls.Inputs,
+                cameras
+            ),
+            Flight => new FlightMovementState(unit, Require(settings.FlightSettings), cameras, controls.Rotation),
+            FlightLanding => new FlightLandingMovementState(unit, Require(settings.FlightLandingSettings)),
+            Hover => new FloatInAirMovementState(unit, Require(settings.FloatInAirSettings), controls.Inputs, cameras),
+            Stomp => new ZovaLandingMovementState(
+                unit,
+                Require(settings.ZovaLandingMovementStateSettings),
+                Require(settings.FreeFallSettings),
+                cameras
+            ),
+            ReactionLanding => new StartLandingMovementState(unit),
+            _ => throw new NotImplementedException($"Movement state for ({kind}) not implemented"),
+        };
+    }
+
+    private T Require<T>(T? tuning)
+        where T : class =>
+        tuning
+        ?? throw new InvalidOperationException($"The movement of {unit.Stats.Preset.Id} needs {typeof(T).Name}.");
+
+    private Func<bool> GuardOf(MovementGuard guard) =>
+        guard switch
+        {
+            MovementGuard.Always => () => true,
+            MovementGuard.IsInitializing => IsInitializing,
+            MovementGuard.Initialized => () => !IsInitializing(),
+            MovementGuard.CanLaunchEmpty => CanLaunchEmpty,
+            MovementGuard.IsDead => IsDead,
+            MovementGuard.IsCinematicPlaying => IsCinematicPlaying,
+            MovementGuard.CinematicOver => () => !IsCinematicPlaying(),
+            MovementGuard.SkillOrReactionRunning => SkillOrReactionRunning,
+            MovementGuard.NoSkillRunning => () => !HasActiveSkills,
+            MovementGuard.CanRunOnGround => CanRunOnGround,
+            MovementGuard.CanStartFalling => CanStartFalling,
+            MovementGuard.CanExitFromFalling => CanExitFromFalling,
+            MovementGuard.CanStartLanding => CanStartLanding,
+            MovementGuard.IsLanding => IsLanding,
+            MovementGuard.IsLandingFailed => IsLandingFailed,
+            MovementGuard.InAir => () => !IsGrounded,
+            MovementGuard.CanSit => CanSit,
+            MovementGuard.OffSeat => () => CanStartFalling() && (!unit.State.IsSitting || HasActiveSkills),
+            MovementGuard.IsWallRunningBegin => IsWallRunningBeginWithSkill,
+            MovementGuard.CanWallRunning => CanWallRunning,
+            MovementGuard.GlidesOffWall => () => CanStartFalling() && unit.State.GlidingInAir,
+            MovementGuard.CanAccelerateOnGround => CanAccelerateOnGround,
+            MovementGuard.IsStoppedAfterAcceleration => IsStoppedAfterAcceleration,
+            MovementGuard.IsGlidingInAir => IsGlidingInAir,
+            MovementGuard.CanStartFlightLanding => CanStartFlightLanding,
+            MovementGuard.CanFloatInAir => () => unit.State.FloatInAir && !IsGrounded,
+            MovementGuard.CanStartReactionFalling => CanStartReactionFalling,
+            _ => throw new NotImplementedException($"Movement guard ({guard}) not implemented"),
+        };
+
+    private bool SkillOrReactionRunning() => HasActiveSkills || HasActiveReactions;
+
+    private bool CanLaunchEmpty() =>
+        SkillOrReactionRunning() && CantMoveDuringSkill && !IsOnWall && !IsJumping && !IsDead();
+
+    private bool IsDead() => unit.HasAttribute(UnitAttributesUtility.Dead);
+
+    private bool IsInitializing() => unit.HasAttribute(UnitAttributesUtility.Initialization);
+
+    private bool IsCinematicPlaying() => unit.State.IsCinematicPlaying;
+
+    private bool IsLanding() => unit.HasAttribute(UnitAttributesUtility.Landing);
+
+    private bool CanWallRunning() => !HasActiveReactions && unit.CanMove && unit.State.IsWallRunning;
+
+    private bool IsWallRunningBegin() => !HasActiveReactions && unit.State.PrepareForWallRunning && !IsLanding();
+
+    /// <summary>A wall start whose skill a restart has cleared stays shut until the machine is built anew.</summary>
+    private bool IsWallRunningBeginWithSkill() =>
+        _states[WallStart] is BeginWallRunningMovementState { HasSkill: true } && IsWallRunningBegin();
+
+    private bool CanRunOnGround() => HasFooting && !IsOnWall && !unit.State.IsSitting;
+
+    private bool CanSit() => HasFooting && !HasActiveSkills && unit.State.IsSitting;
+
+    private bool CanStartLanding() => IsLanding() && !SkillOrReactionRunning();
+
+    private bool CanExitFromFalling() => SkillOrReactionRunning() && !IsJumping;
+
+    private bool CanStartFalling() => !IsOnWall && (IsJumping || (!SkillOrReactionRunning() && !IsGrounded));
+
+    private bool IsLandingFailed() => !SkillOrReactionRunning() && !IsLanding() && !IsGrounded;
+
+    private bool CanAccelerateOnGround() => CanRunOnGround() && unit.State.ReadyToRunAcceleration;
+
+    private bool IsStoppedAfterAcceleration() => CanRunOnGround() && unit.Body.HorizontalVelocity == Vector3.Zero;
+
+    private bool IsGlidingInAir() => unit.State.GlidingInAir && !IsGrounded;
+
+    private bool CanStartFlightLanding() => CanRunOnGround() && unit.State.GlidingInAir;
+
+    private bool CanStartReactionFalling() =>
+        !SkillOrReactionRunning() && !IsGrounded && !unit.HasAnyAttribute(UnitAttributesUtility.DeadAttributes);
+}

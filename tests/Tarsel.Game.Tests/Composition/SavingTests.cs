@@ -1,0 +1,198 @@
+using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Composition.Saving;
+using Tarsel.Game.Foundation.Device;
+using Tarsel.Game.UI.Popups.Notices;
+
+namespace Tarsel.Game.Tests.Composition;
+
+public sealed class SavingTests
+{
+    private static readonly string[] SectionsOfTheOldestSaves =
+    [
+        "Inventory",
+        "Player",
+        "CampaignProgress",
+        "CharacterSet",
+        "OfferSet",
+        "NotConsumedContent",
+        "InAppPurchaseStats",
+        "CampaignStats",
+        "TutorialProgress",
+        "InternalStats",
+        "PremiumSubscription",
+        "PromoCharacters",
+        "LootBoxProgressState",
+    ];
+
+    [Fact]
+    public void An_old_save_gains_every_section_and_migrates_only_once()
+    {
+        using var game = new TestGame();
+
+        RestartWithSave(
+            game,
+            save =>
+            {
+                foreach (
+                    var section in save.Properties()
+                        .Where(member => member.Value is JObject)
+                        .ExceptBy(SectionsOfTheOldestSaves, member => member.Name)
+                        .ToList()
+                )
+                    section.Remove();
+
+                save["ClientVersion"] = "3.18.0";
+                save["CampaignProgress"]!["CurrentLevel"] = 5;
+                var hero = (JObject)save["CharacterSet"]!["Characters"]![0]!;
+                hero.Remove("GadgetSet");
+                hero.Remove("SkinSet");
+                ((JArray)hero["Skills"]!).Add(new JObject { ["Id"] = "WebShot", ["Level"] = 1 });
+            }
+        );
+
+        var skeener = game.State.CharacterSet.Characters[0];
+        Assert.All(
+            typeof(GameState).GetProperties().Where(member => member.PropertyType.IsClass),
+            member => Assert.NotNull(member.GetValue(game.State))
+        );
+        Assert.InRange(game.State.CampaignProgress.CurrentLevel, 1, 4);
+        Assert.DoesNotContain(skeener.Skills, skill => skill.Id.Value == "WebShot");
+        Assert.Equal(skeener.SkinSet.SelectedSkin, Assert.Single(skeener.SkinSet.Skins).Id);
+        Assert.Equal(-1, game.State.PortalMissionProgress.LastActivatedMissionIndex);
+
+        RestartWithSave(game, save => save["CampaignProgress"]!["CurrentLevel"] = 6);
+
+        Assert.Equal(6, game.State.CampaignProgress.CurrentLevel);
+        Assert.Single(game.State.CharacterSet.Characters[0].GadgetSet.Gadgets);
+    }
+
+    [Theory]
+    [InlineData("3.39.4", false)]
+    [InlineData("3.39.5", true)]
+    [InlineData("3.39.10", true)]
+    [InlineData("nightly", true)]
+    public void Only_steps_above_a_readable_saved_version_run(string version, bool keepsFlag)
+    {
+        using var game = new TestGame();
+
+        RestartWithSave(game, save => save["ClientVersion"] = version);
+
+        Assert.Equal(keepsFlag, game.State.IsNewFeatureScreenShown);
+        Assert.Equal(AppBuildInfoProvider.Version, game.State.ClientVersion);
+    }
+
+    [Theory]
+    [InlineData("{\"Player\":{\"Nickname\":\"secret\"")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    public void An_unreadable_save_is_kept_aside_and_the_player_is_told_of_the_new_game(string text)
+    {
+        using var game = new TestGame();
+        var key = game.Resolve<GameStateStorage>().GameStateKey;
+
+        game.Restart(profile => profile.Enciphered.SetString(key, text));
+
+        Assert.Equal(text, game.Profile.Enciphered.GetString(key + ".damaged-1"));
+        Assert.DoesNotContain(game.TakeErrors(), error => error.ToString().Contains("secret"));
+        Assert.Single(game.State.CharacterSet.Characters);
+        DismissNotice(game, StorageTrouble.StartedAfresh);
+    }
+
+    [Fact]
+    public void An_unreadable_save_gives_way_to_the_last_good_copy()
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path) });
+        game.Resolve<IGameStateStorage>().Change(state => state.Player.Nickname = "Kept");
+        game.Restart();
+        var key = game.Resolve<GameStateStorage>().GameStateKey;
+
+        game.Restart(profile => profile.Enciphered.SetString(key, "{ torn"));
+
+        Assert.Single(game.TakeErrors());
+        Assert.Equal("Kept", game.State.Player.Nickname);
+        DismissNotice(game, StorageTrouble.RestoredLastGoodCopy);
+    }
+
+    [Fact]
+    public void The_game_starts_with_every_file_of_the_profile_broken()
+    {
+        using var folder = new TempFolder();
+        new TestGame(new() { Profile = Profile.Open(folder.Path) }).Dispose();
+        foreach (var file in Directory.GetFiles(folder.Path))
+            File.WriteAllText(file, "noise");
+
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path) });
+
+        DismissNotice(game, StorageTrouble.StartedAfresh);
+    }
+
+    [Fact]
+    public void A_run_that_ends_before_the_notice_shows_leaves_it_to_the_next()
+    {
+        using var folder = new TempFolder();
+        new TestGame(new() { Profile = Profile.Open(folder.Path) }).Dispose();
+        foreach (var file in Directory.GetFiles(folder.Path, "preferences.dat*"))
+            File.WriteAllText(file, "noise");
+        new TestGame(new() { Profile = Profile.Open(folder.Path), WaitsForStartUp = false }).Dispose();
+
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path) });
+
+        DismissNotice(game, StorageTrouble.StartedAfresh);
+        game.Restart();
+        game.Run(0.5f);
+        Assert.Null(Scenes.Find<StorageNoticeView>());
+    }
+
+    [Fact]
+    public void A_save_that_the_system_will_not_read_is_left_alone_and_the_player_is_told_where()
+    {
+        using var folder = new TempFolder();
+        new TestGame(new() { Profile = Profile.Open(folder.Path) }).Dispose();
+        var save = Path.Combine(folder.Path, "preferences.dat");
+        var kept = File.ReadAllBytes(save);
+        File.Delete(save);
+        // Reading this is refused by the system, as another user's file would be.
+        File.CreateSymbolicLink(save, "/proc/self/mem");
+
+        using (var game = new TestGame(new() { Profile = Profile.Open(folder.Path) }))
+        {
+            game.Run(0.5f);
+            Assert.StartsWith(
+                $"Nothing will be saved in this run, because {folder.Path} cannot be read (",
+                Scenes.Find<StorageNoticeView>()?.Body.Text
+            );
+            DismissNotice(game, StorageTrouble.CannotRead);
+        }
+
+        File.Delete(save);
+        File.WriteAllBytes(save, kept);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+        using var reopened = Profile.Open(folder.Path);
+        Assert.False(reopened.TryTakeNotice(out _));
+    }
+
+    private static void RestartWithSave(TestGame game, Action<JObject> edit)
+    {
+        var key = game.Resolve<GameStateStorage>().GameStateKey;
+        game.Restart(profile =>
+        {
+            var save = JObject.Parse(profile.Enciphered.GetString(key));
+            edit(save);
+            profile.Enciphered.SetString(key, save.ToString());
+        });
+    }
+
+    private static void DismissNotice(TestGame game, StorageTrouble trouble)
+    {
+        game.Run(0.5f);
+        Assert.Equal($"Storage/{trouble}/Body", Scenes.Find<StorageNoticeView>()?.Body.Term);
+        Assert.Equal(0, Time.Scale);
+
+        UiEvents.ClickOn(Scenes.Find<StorageNoticeView>()!.Close.Node);
+        game.RunUntil(() => Scenes.Find<StorageNoticeView>() is null && Time.Scale > 0, seconds: 1);
+    }
+}

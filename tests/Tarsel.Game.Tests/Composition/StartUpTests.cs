@@ -1,0 +1,113 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Composition.Flow;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Services.Sessions;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Popups.Notices;
+
+namespace Tarsel.Game.Tests.Composition;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void The_loading_bar_only_rises_and_the_city_is_there_before_the_login()
+    {
+        using var game = new TestGame(new() { WaitsForStartUp = false });
+        var loading = Scenes.Find<LoadingPopupView>()!;
+        var sceneAtLogin = "";
+        game.Signals.Subscribe<LoginCompleteSignal>(() =>
+            sceneAtLogin = game.Resolve<ISceneService>().CurrentSceneId.Value
+        );
+        var shares = new List<float>();
+
+        game.RunUntil(() =>
+        {
+            shares.Add(loading.ProgressBar.Value);
+            return !loading.Object.IsActiveInHierarchy;
+        });
+
+        Assert.Equal(shares.Order(), shares);
+        Assert.True(shares.Distinct().Count() > 10);
+        Assert.Equal("City", sceneAtLogin);
+    }
+
+    [Fact]
+    public void The_second_start_goes_on_with_the_game_of_the_first()
+    {
+        using var game = new TestGame();
+        var nickname = game.State.Player.Nickname;
+        game.State.Player.Nickname += " again";
+        game.Resolve<ICampaignStatsProvider>().IncrementLevelInSession();
+
+        game.Restart();
+
+        Assert.Equal(nickname + " again", game.State.Player.Nickname);
+        Assert.Equal(2, game.Resolve<ILoginService>().GetTodayLoginCount());
+        Assert.Equal(0, game.State.CampaignStats.LevelInSession);
+    }
+
+    [Fact]
+    public void A_due_update_holds_the_login_in_front_of_the_loading_screen_until_it_is_put_off()
+    {
+        var update = new ForceUpdateConfig
+        {
+            IsActive = true,
+            RequiredUpdateVersion = "99.0",
+            CanSkip = true,
+        };
+        using var game = new TestGame(
+            new() { Configure = config => config with { ForceUpdateConfig = update }, WaitsForStartUp = false }
+        );
+        var reports = new HeardReports();
+        Assert.False(game.TryRunUntil(() => game.IsLoggedIn, seconds: 3));
+
+        UiEvents.ClickOn(Scenes.Find<ForceUpdateView>()!.Close.Node);
+
+        game.RunUntil(() => game.IsLoggedIn && Scenes.Find<LoadingPopupView>() is null);
+        Assert.Contains("ForceUpdateClosed", reports);
+    }
+
+    [Fact]
+    public void Play_time_counts_the_foreground_across_runs_whatever_was_stored()
+    {
+        var profile = new Profile();
+        profile.Enciphered.SetString("TotalPlayTime", "a while");
+        using var game = new TestGame(new() { Profile = profile });
+        var atStart = game.Resolve<ISessionsInfoProvider>().TotalGameTime;
+
+        game.Run(2);
+        game.Devices.SetFocus(false);
+        game.Run(5);
+        game.Devices.SetFocus(true);
+        game.Run(1);
+        game.Restart();
+
+        Assert.InRange(game.Resolve<ISessionsInfoProvider>().TotalGameTime - 2 * atStart, 2950, 3050);
+    }
+
+    [Fact]
+    public void A_review_is_asked_for_once_a_day_after_a_played_level_whatever_date_was_stored()
+    {
+        using var game = new TestGame();
+        var rules = game.Resolve<IGameConfigProvider>().Get().RateUs;
+        (rules.Levels, rules.ShowOncePerSession) = ([game.State.CampaignProgress.CurrentLevel], false);
+        game.Profile.Plain.SetString("RateUsShowDate", "yesterday");
+        var rateUs = game.Resolve<IRateUsService>();
+        Assert.False(rateUs.NeedShowRateUs);
+
+        game.State.CampaignStats.LevelInSession = 1;
+        Assert.True(rateUs.NeedShowRateUs);
+        rateUs.TryShowRateUs();
+        Assert.False(rateUs.NeedShowRateUs);
+
+        var tomorrow = game.World.Clock.Calendar().AddDays(1);
+        game.World.Clock.Calendar = () => tomorrow;
+        Assert.True(rateUs.NeedShowRateUs);
+    }
+}

@@ -1,0 +1,285 @@
+using R3;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.World.Loot.Boxes;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class LootPopupTests
+{
+    private const int Reward = 150;
+
+    [Fact]
+    public void An_opened_chest_pays_once_counts_over_the_head_and_its_coins_land_on_the_counter()
+    {
+        using var game = WithBoxes(out var boxes);
+        var saved = game.Resolve<IInventoryService>();
+        var shown = game.Resolve<IInventoryDecorator>();
+        var before = saved.GetCash().Amount;
+        var counter = Assert.Single(Shown<CashView>());
+
+        boxes.Offer(Box(LootBoxType.Chest));
+        game.Step(2);
+        Assert.Contains("Claim reward", game.Texts);
+        game.Tap(Key.T);
+        game.Step();
+
+        Assert.Equal(before + Reward, saved.GetCash().Amount);
+        Assert.DoesNotContain("Claim reward", game.Texts);
+        game.RunUntil(() => game.Texts.Contains($"+{Reward}"), 2);
+        var carrier = Assert.Single(Shown<LootBoxPopupView>()).CashRoot.Node;
+        Assert.Equal(1, game.Texts.Count(text => text.StartsWith('+')));
+        Assert.Equal(before.ToString(), counter.CashLabel.Text);
+
+        // The count stays over the hero's head while he runs.
+        var start = carrier.AnchoredPosition;
+        game.Hold(Key.D, 1);
+        Assert.True(Vector2.Distance(start, carrier.AnchoredPosition) > 20);
+
+        game.RunUntil(() => counter.CashLabel.Text == (before + Reward).ToString(), 6);
+        game.Run(2);
+        Assert.Equal(before + Reward, saved.GetCash().Amount);
+        Assert.Equal(saved.GetCash().Amount, shown.Cash.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData(LootBoxType.Chest, false, "Claim reward")]
+    [InlineData(LootBoxType.Graffiti, false, "Complete graffiti")]
+    [InlineData(LootBoxType.CommonSuitcase, true, "Defuse")]
+    [InlineData(LootBoxType.EpicSuitcase, false, "Open")]
+    [InlineData(LootBoxType.DadadazuvBox, false, "Open hero box")]
+    public void The_button_names_what_the_box_asks_for(LootBoxType type, bool isTicking, string caption)
+    {
+        using var game = WithBoxes(out var boxes);
+        boxes.Offer(Box(type, isTicking));
+        game.Step();
+
+        Assert.Contains(caption, game.Texts);
+    }
+
+    [Fact]
+    public void A_suitcase_reads_open_after_its_timer_stops_from_the_next_change_of_the_box_at_hand()
+    {
+        using var game = WithBoxes(out var boxes);
+        var suitcase = (TestSuitcase)Box(LootBoxType.LegendarySuitcase, isTicking: true);
+        boxes.Offer(suitcase);
+        game.Step();
+        Assert.Contains("Defuse", game.Texts);
+
+        suitcase.Ticking = false;
+        game.Step();
+        Assert.Contains("Defuse", game.Texts);
+
+        boxes.Leave();
+        boxes.Offer(suitcase);
+        game.Step();
+        Assert.Contains("Open", game.Texts);
+    }
+
+    [Fact]
+    public void After_a_suitcase_no_coins_fly_and_the_counter_shows_the_saved_cash()
+    {
+        using var game = WithBoxes(out var boxes);
+        var counter = Assert.Single(Shown<CashView>());
+        var flights = 0;
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
+            .Build<MoveResourcePopupViewModel>()
+            .MoveResources.AddListener((_, _, _) => flights++);
+
+        boxes.Offer(Box(LootBoxType.CommonSuitcase));
+        game.Step();
+        game.Tap(Key.T);
+        game.RunUntil(() => game.Texts.Contains($"+{Reward}"), 2);
+        game.Run(5);
+
+        Assert.Equal(0, flights);
+        Assert.Equal(game.Resolve<IInventoryService>().GetCash().Amount.ToString(), counter.CashLabel.Text);
+    }
+
+    [Fact]
+    public void A_box_that_goes_while_its_ad_plays_is_neither_granted_shown_nor_reported()
+    {
+        var ads = new LateAds();
+        using var game = WithBoxes(
+            out var boxes,
+            container =>
+            {
+                container.Unbind<IAdsProvider>();
+                container.BindInstance<IAdsProvider>(ads);
+            }
+        );
+        var reports = new List<Report>();
+        game.Resolve<ReportJournal>().Written += reports.Add;
+        var saved = game.Resolve<IInventoryService>();
+        var before = saved.GetCash().Amount;
+
+        var chest = Box(LootBoxType.Chest);
+        boxes.Offer(chest);
+        game.Step();
+        game.Tap(Key.T);
+        game.Step();
+        boxes.Leave();
+        ads.Answer();
+        game.Run(1);
+
+        Assert.Equal(before, saved.GetCash().Amount);
+        Assert.Equal(0, boxes.Opened);
+        Assert.DoesNotContain(game.Texts, text => text.StartsWith('+'));
+        Assert.DoesNotContain(reports, report => report.EventName == nameof(AnalyticEvent.CashFlow));
+
+        // The same box, still at hand when the ad ends, pays as it should.
+        boxes.Offer(chest);
+        game.Step();
+        game.Tap(Key.T);
+        game.Step();
+        ads.Answer();
+        game.Step();
+        Assert.Equal(before + Reward, saved.GetCash().Amount);
+        Assert.Contains(reports, report => report.EventName == nameof(AnalyticEvent.CashFlow));
+    }
+
+    private static BaseLootBoxObject Box(LootBoxType type, bool isTicking = false) =>
+        type is LootBoxType.CommonSuitcase or LootBoxType.LegendarySuitcase or LootBoxType.EpicSuitcase
+            ? new SceneObject("Suitcase").Add(new TestSuitcase(type) { Ticking = isTicking })
+            : new SceneObject("Box").Add(new TestBox(type));
+
+    private static TestGame WithBoxes(out FakeLootBoxes boxes, Action<Container>? rebind = null)
+    {
+        var fake = boxes = new FakeLootBoxes();
+        var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.BindInstance<ILootBoxService>(fake);
+                    container.BindAll<LootBoxPopupViewMediator>();
+                    rebind?.Invoke(container);
+                },
+            }
+        );
+        fake.Inventory = game.Resolve<IInventoryService>();
+        return game;
+    }
+
+    private static List<T> Shown<T>()
+        where T : Component =>
+        Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
+
+    private interface ICollectable
+    {
+        void Collect();
+    }
+
+    private sealed class TestBox(LootBoxType type) : BaseLootBoxObject, ICollectable
+    {
+        public override LootBoxType LootBoxType => type;
+
+        public void Collect() => IsCollected = true;
+    }
+
+    private sealed class TestSuitcase(LootBoxType type) : SuitcaseLootBox, ICollectable
+    {
+        public override LootBoxType LootBoxType => type;
+
+        public bool Ticking
+        {
+            set => IsTimerEnabled = value;
+        }
+
+        public void Collect() => IsCollected = true;
+    }
+
+    /// <summary>Ads that end only when the test says so.</summary>
+    private sealed class LateAds : IAdsProvider
+    {
+        private Action? _answer;
+
+        public bool NeedsNetwork => false;
+        public bool IsInitialized => true;
+        public bool IsRewardedReady => true;
+        public bool IsInterstitialReady => true;
+
+        public void Answer()
+        {
+            var answer = _answer;
+            _answer = null;
+            answer?.Invoke();
+        }
+
+        public void Initialize(Action<bool>? callback) => callback?.Invoke(true);
+
+        public void LoadInterstitial() { }
+
+        public void LoadRewarded() { }
+
+        public void ClearInterstitialCallbacks() { }
+
+        public ShowAdResult ShowInterstitial(
+            Action<string> onShow,
+            Action<string> onClose,
+            Action<string, string>? onFail,
+            InterstitialPlacementName placement
+        ) => ShowAdResult.NotReady;
+
+        public ShowAdResult ShowRewarded(
+            Action<string> onShow,
+            Action<string> onComplete,
+            Action onClose,
+            Action<string, string>? onFail,
+            RewardedPlacementName placement
+        )
+        {
+            onShow("Late");
+            _answer = () =>
+            {
+                onComplete("Late");
+                onClose();
+            };
+            return ShowAdResult.Success;
+        }
+    }
+
+    /// <summary>Stands in for the boxes near the hero; opening pays the reward as the real service does.</summary>
+    private sealed class FakeLootBoxes : ILootBoxService
+    {
+        private readonly ReactiveProperty<BaseLootBoxObject?> _first = new();
+
+        public IInventoryService Inventory { get; set; } = null!;
+        public int Opened { get; private set; }
+
+        public ReadOnlyReactiveProperty<BaseLootBoxObject?> FirstAvailableLootBox => _first;
+
+        public void Offer(BaseLootBoxObject box) => _first.Value = box;
+
+        public void Leave() => _first.Value = null;
+
+        public IContent GetLootBoxReward(LootBoxType lootBoxType) => new ResourceContent(new Cash(Reward));
+
+        public void OpenLootBox(LootBoxType lootBoxType)
+        {
+            if (_first.Value is not { } box || box.LootBoxType != lootBoxType)
+                return;
+            Opened++;
+            ((ICollectable)box).Collect();
+            Inventory.AddCash(new(Reward));
+            _first.Value = null;
+        }
+
+        public void AddLootBox(BaseLootBoxObject lootBox) => Offer(lootBox);
+
+        public void RemoveLootBox(BaseLootBoxObject lootBox) => Leave();
+
+        public void RemoveAllLootBoxes() => Leave();
+    }
+}

@@ -1,0 +1,294 @@
+using System.Reflection;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Utils.States;
+
+namespace Tarsel.Game.Tests.Units.Movement;
+
+/// <summary>
+/// Each way of getting about, built for a unit of its kind and read back state by state and way by way, against the
+/// machines as they were wired by hand before kits described them.
+/// </summary>
+public sealed class MachineWiringTests
+{
+    private static readonly Dictionary<string, string> Wired = new()
+    {
+        [nameof(MovementMachines.WallRunnerWhoPerches)] = """
+            start Empty
+            any -> LandingOnInitialization : IsInitializing
+            any -> Empty : CanLaunchEmpty
+            any -> Dead : IsDead
+            any -> Cinematic : IsCinematicPlaying
+            BeginWallRunning -> WallRunning : CanWallRunning
+            BeginWallRunning -> FreeFall : NoSkillRunning
+            Cinematic -> Empty : CinematicOver
+            Dead -> Grounded : CanRunOnGround
+            Dead -> FreeFall : CanStartFalling
+            Empty -> FreeFall : CanStartFalling
+            Empty -> FreeFallLanding : CanStartLanding
+            Empty -> Grounded : CanRunOnGround
+            Empty -> SittingOnPillar : CanSit
+            Empty -> BeginWallRunning : IsWallRunningBegin
+            Empty -> WallRunning : CanWallRunning
+            FreeFallLanding -> Grounded : CanRunOnGround
+            FreeFallLanding -> SittingCrouch : CanSit
+            FreeFallLanding -> Empty : SkillOrReactionRunning
+            FreeFallLanding -> FreeFall : IsLandingFailed
+            FreeFall -> BeginWallRunning : IsWallRunningBegin
+            FreeFall -> FreeFallLanding : CanStartLanding
+            FreeFall -> Empty : CanExitFromFalling
+            Grounded -> BeginWallRunning : IsWallRunningBegin
+            Grounded -> FreeFall : CanStartFalling
+            Grounded -> SittingOnPillar : CanSit
+            LandingOnInitialization -> Empty : Initialized
+            SittingCrouch -> Grounded : CanRunOnGround
+            SittingCrouch -> FreeFall : OffSeat
+            SittingOnPillar -> Grounded : CanRunOnGround
+            SittingOnPillar -> FreeFall : OffSeat
+            WallRunning -> FreeFall : CanStartFalling
+            WallRunning -> Grounded : CanRunOnGround
+            """,
+        [nameof(MovementMachines.WallRunner)] = """
+            start Empty
+            any -> LandingOnInitialization : IsInitializing
+            any -> Empty : CanLaunchEmpty
+            any -> Dead : IsDead
+            any -> Cinematic : IsCinematicPlaying
+            any -> OnPillarClear : CanSit
+            BeginWallRunning -> WallRunning : CanWallRunning
+            BeginWallRunning -> FreeFall : NoSkillRunning
+            Cinematic -> Empty : CinematicOver
+            Dead -> Grounded : CanRunOnGround
+            Dead -> FreeFall : CanStartFalling
+            Empty -> FreeFall : CanStartFalling
+            Empty -> FreeFallLanding : CanStartLanding
+            Empty -> Grounded : CanRunOnGround
+            Empty -> BeginWallRunning : IsWallRunningBegin
+            Empty -> WallRunning : CanWallRunning
+            FreeFallLanding -> Grounded : CanRunOnGround
+            FreeFallLanding -> Empty : SkillOrReactionRunning
+            FreeFallLanding -> FreeFall : IsLandingFailed
+            FreeFall -> BeginWallRunning : IsWallRunningBegin
+            FreeFall -> FreeFallLanding : CanStartLanding
+            FreeFall -> Empty : CanExitFromFalling
+            Grounded -> BeginWallRunning : IsWallRunningBegin
+            Grounded -> FreeFall : CanStartFalling
+            LandingOnInitialization -> Empty : Initialized
+            OnPillarClear -> Grounded : CanRunOnGround
+            OnPillarClear -> FreeFall : CanStartFalling
+            WallRunning -> FreeFall : CanStartFalling
+            WallRunning -> Grounded : CanRunOnGround
+            """,
+        [nameof(MovementMachines.Sprinter)] = """
+            start Empty
+            any -> LandingOnInitialization : IsInitializing
+            any -> Empty : CanLaunchEmpty
+            any -> Dead : IsDead
+            any -> Cinematic : IsCinematicPlaying
+            any -> OnPillarClear : CanSit
+            Cinematic -> Empty : CinematicOver
+            Dead -> Grounded : CanRunOnGround
+            Dead -> FreeFall : CanStartFalling
+            Empty -> FreeFall : CanStartFalling
+            Empty -> FreeFallLanding : CanStartLanding
+            Empty -> GroundedAcceleration : CanAccelerateOnGround
+            Empty -> Grounded : CanRunOnGround
+            FreeFallLanding -> GroundedAcceleration : CanAccelerateOnGround
+            FreeFallLanding -> Grounded : CanRunOnGround
+            FreeFallLanding -> Empty : SkillOrReactionRunning
+            FreeFallLanding -> FreeFall : IsLandingFailed
+            FreeFall -> FreeFallLanding : CanStartLanding
+            FreeFall -> Empty : CanExitFromFalling
+            GroundedAcceleration -> FreeFall : CanStartFalling
+            GroundedAcceleration -> Grounded : IsStoppedAfterAcceleration
+            Grounded -> FreeFall : CanStartFalling
+            Grounded -> GroundedAcceleration : CanAccelerateOnGround
+            LandingOnInitialization -> Empty : Initialized
+            OnPillarClear -> Grounded : CanRunOnGround
+            OnPillarClear -> FreeFall : CanStartFalling
+            """,
+        [nameof(MovementMachines.Hoverer)] = """
+            start Initializing
+            any -> LandingOnInitialization : IsInitializing
+            any -> Empty : CanLaunchEmpty
+            any -> Dead : IsDead
+            any -> Cinematic : IsCinematicPlaying
+            any -> OnPillarClear : CanSit
+            Cinematic -> Empty : CinematicOver
+            Dead -> Grounded : CanRunOnGround
+            Dead -> FreeFall : CanStartFalling
+            Empty -> FloatInAir : CanFloatInAir
+            Empty -> FreeFall : CanStartFalling
+            Empty -> ZovaLanding : CanStartLanding
+            Empty -> Grounded : CanRunOnGround
+            FloatInAir -> ZovaLanding : CanStartLanding
+            FreeFallLanding -> Grounded : CanRunOnGround
+            FreeFallLanding -> FreeFall : IsLandingFailed
+            FreeFall -> FreeFallLanding : CanStartLanding
+            FreeFall -> Empty : CanExitFromFalling
+            FreeFall -> FloatInAir : CanFloatInAir
+            Grounded -> FreeFall : CanStartFalling
+            Grounded -> FloatInAir : CanFloatInAir
+            Initializing -> FloatInAir : InAir
+            Initializing -> Empty : Always
+            LandingOnInitialization -> Initializing : Initialized
+            OnPillarClear -> Grounded : CanRunOnGround
+            OnPillarClear -> FreeFall : CanStartFalling
+            ZovaLanding -> Grounded : CanRunOnGround
+            ZovaLanding -> Empty : SkillOrReactionRunning
+            ZovaLanding -> FreeFall : IsLandingFailed
+            """,
+        [nameof(MovementMachines.Flyer)] = """
+            start Empty
+            any -> LandingOnInitialization : IsInitializing
+            any -> Empty : CanLaunchEmpty
+            any -> Dead : IsDead
+            any -> Cinematic : IsCinematicPlaying
+            any -> OnPillarClear : CanSit
+            BeginWallRunning -> WallRunning : CanWallRunning
+            BeginWallRunning -> FreeFall : NoSkillRunning
+            Cinematic -> Empty : CinematicOver
+            Dead -> Grounded : CanRunOnGround
+            Dead -> FreeFall : CanStartFalling
+            Empty -> Flight : CanStartFalling
+            Empty -> Flight : IsGlidingInAir
+            Empty -> FreeFallLanding : CanStartLanding
+            Empty -> FlightLanding : CanStartFlightLanding
+            Empty -> Grounded : CanRunOnGround
+            Empty -> BeginWallRunning : IsWallRunningBegin
+            Empty -> WallRunning : CanWallRunning
+            FlightLanding -> Grounded : CanRunOnGround
+            FlightLanding -> FreeFall : IsLandingFailed
+            Flight -> BeginWallRunning : IsWallRunningBegin
+            Flight -> FlightLanding : IsLanding
+            FreeFallLanding -> Grounded : CanRunOnGround
+            FreeFallLanding -> Empty : SkillOrReactionRunning
+            FreeFallLanding -> FreeFall : IsLandingFailed
+            FreeFall -> BeginWallRunning : IsWallRunningBegin
+            FreeFall -> Flight : IsGlidingInAir
+            FreeFall -> FreeFallLanding : CanStartLanding
+            FreeFall -> Empty : CanExitFromFalling
+            Grounded -> BeginWallRunning : IsWallRunningBegin
+            Grounded -> FreeFall : CanStartFalling
+            LandingOnInitialization -> Flight : CanStartFalling
+            LandingOnInitialization -> Grounded : CanRunOnGround
+            LandingOnInitialization -> Empty : Initialized
+            OnPillarClear -> Grounded : CanRunOnGround
+            OnPillarClear -> FreeFall : CanStartFalling
+            WallRunning -> Flight : GlidesOffWall
+            WallRunning -> FreeFall : CanStartFalling
+            WallRunning -> Grounded : CanRunOnGround
+            """,
+        [nameof(MovementMachines.FlyingSprinter)] = """
+            start Empty
+            any -> LandingOnInitialization : IsInitializing
+            any -> Empty : CanLaunchEmpty
+            any -> Dead : IsDead
+            any -> Cinematic : IsCinematicPlaying
+            any -> OnPillarClear : CanSit
+            BeginWallRunning -> WallRunning : CanWallRunning
+            BeginWallRunning -> FreeFall : NoSkillRunning
+            Cinematic -> Empty : CinematicOver
+            Dead -> Grounded : CanRunOnGround
+            Dead -> FreeFall : CanStartFalling
+            Empty -> Flight : CanStartFalling
+            Empty -> Flight : IsGlidingInAir
+            Empty -> FreeFallLanding : CanStartLanding
+            Empty -> FlightLanding : CanStartFlightLanding
+            Empty -> Grounded : CanRunOnGround
+            Empty -> BeginWallRunning : IsWallRunningBegin
+            Empty -> WallRunning : CanWallRunning
+            FlightLanding -> Grounded : CanRunOnGround
+            FlightLanding -> FreeFall : IsLandingFailed
+            Flight -> BeginWallRunning : IsWallRunningBegin
+            Flight -> FlightLanding : IsLanding
+            FreeFallLanding -> GroundedAcceleration : CanAccelerateOnGround
+            FreeFallLanding -> Grounded : CanRunOnGround
+            FreeFallLanding -> Empty : SkillOrReactionRunning
+            FreeFallLanding -> FreeFall : IsLandingFailed
+            FreeFall -> BeginWallRunning : IsWallRunningBegin
+            FreeFall -> Flight : IsGlidingInAir
+            FreeFall -> FreeFallLanding : CanStartLanding
+            FreeFall -> Empty : CanExitFromFalling
+            GroundedAcceleration -> BeginWallRunning : IsWallRunningBegin
+            GroundedAcceleration -> FreeFall : CanStartFalling
+            GroundedAcceleration -> Grounded : IsStoppedAfterAcceleration
+            Grounded -> BeginWallRunning : IsWallRunningBegin
+            Grounded -> GroundedAcceleration : CanAccelerateOnGround
+            Grounded -> FreeFall : CanStartFalling
+            LandingOnInitialization -> Flight : CanStartFalling
+            LandingOnInitialization -> Grounded : CanRunOnGround
+            LandingOnInitialization -> Empty : Initialized
+            OnPillarClear -> Grounded : CanRunOnGround
+            OnPillarClear -> FreeFall : CanStartFalling
+            WallRunning -> Flight : GlidesOffWall
+            WallRunning -> FreeFall : CanStartFalling
+            WallRunning -> Grounded : CanRunOnGround
+            """,
+        [nameof(MovementMachines.Walker)] = """
+            start Empty
+            any -> Empty : CanLaunchEmpty
+            Empty -> StartLanding : CanStartReactionFalling
+            Empty -> Grounded : CanRunOnGround
+            Grounded -> StartLanding : CanStartReactionFalling
+            StartLanding -> Grounded : CanRunOnGround
+            StartLanding -> Empty : SkillOrReactionRunning
+            """,
+    };
+
+    public static TheoryData<string, string> Heroes =>
+        [
+            (nameof(MovementMachines.WallRunnerWhoPerches), ""),
+            .. AllyKits.All.Select(kit => (NameOf(kit.Machine), kit.Name)),
+        ];
+
+    [Theory, MemberData(nameof(Heroes))]
+    public void A_hero_moves_by_the_states_and_ways_of_his_kind(string kind, string hero)
+    {
+        using var runner = new Runner(AllyKits.All.SingleOrDefault(kit => kit.Name == hero));
+
+        Assert.Equal(Wired[kind], Read(runner.Game, runner.Hero));
+    }
+
+    [Fact]
+    public void An_enemy_walks_and_is_brought_down_by_a_reaction()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Thug.Preset());
+
+        Assert.Equal(Wired[nameof(MovementMachines.Walker)], Read(game, fight.Enemies[0]));
+    }
+
+    private static string Read(TestGame game, IUnit unit) =>
+        Read(
+            (ThirdPersonMovementStateMachine)game.Resolve<IAbstractMovementStateMachineFactory>().GetStateMachine(unit)
+        );
+
+    private static string NameOf(MovementMachine machine) =>
+        typeof(MovementMachines)
+            .GetProperties(BindingFlags.Public | BindingFlags.Static)
+            .Single(property => ReferenceEquals(property.GetValue(null), machine))
+            .Name;
+
+    private static string Read(ThirdPersonMovementStateMachine machine) =>
+        string.Join(
+            "\n",
+            [
+                $"start {Short(machine.CurrentState!.GetType())}",
+                .. machine.AnyTransitions.Select(way => $"any -> {Short(way.To.GetType())} : {GuardOf(way)}"),
+                .. machine
+                    .StateTransitions.OrderBy(row => row.From.Name, StringComparer.Ordinal)
+                    .SelectMany(row =>
+                        row.Ways.Select(way => $"{Short(row.From)} -> {Short(way.To.GetType())} : {GuardOf(way)}")
+                    ),
+            ]
+        );
+
+    private static string GuardOf(ITransition way) => ((MovementTransition)way).Guard.ToString();
+
+    private static string Short(Type state) => state.Name.Replace("MovementState", "");
+}
