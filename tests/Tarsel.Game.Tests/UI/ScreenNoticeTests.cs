@@ -2,11 +2,11 @@ using R3;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Data.Goals;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.UI;
-using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Portals;
@@ -56,17 +56,17 @@ public sealed class ScreenNoticeTests
         using var game = new TestGame();
         var view = Scenes.Find<DadadazuvFatalityVignetteView>()!;
         var model = game.Resolve<IWindowProvider>().GetPopup<DadadazuvFatalityVignetteViewModel>();
-        var tint = view.DangerousEffect.Tint.Object;
+        var danger = view.DangerousEffect.BlinkBG;
 
         model.UltimateActive.Value = true;
         var lit = 0;
         for (var frame = 0; frame < 240; frame++, game.Step())
-            lit += tint.IsActiveInHierarchy && view.DangerousEffect.Tint.Alpha > 0.5f ? 1 : 0;
+            lit += danger.Enabled && danger.Color.A > 0.5f ? 1 : 0;
         Assert.InRange(lit, 60, 200);
 
         model.UltimateActive.Value = false;
         game.Run(view.DangerousEffect.Duration + 0.1f);
-        Assert.False(tint.IsActiveInHierarchy);
+        Assert.False(danger.Enabled);
     }
 
     [Fact]

@@ -146,14 +146,16 @@ public static class QuickTimeLayouts
     /// <summary>Red breathing at the screen's edges, over and over while the finisher's buff lasts.</summary>
     private static DadadazuvFatalityVignetteView Fatality(RectNode root)
     {
-        var tint = root.Box("Danger").Fill().Hidden();
-        tint.Panel(VignetteImage, Hue.Coral.WithAlpha(0.85f)).Fill();
+        var danger = root.Panel(VignetteImage).Fill().Named("Danger");
+        danger.Enabled = false;
         return new()
         {
             DangerousEffect = root.Object.Add(
                 new BlinkScreenEffect
                 {
-                    Tint = tint.Object.Add(new AlphaGroup()),
+                    BlinkBG = danger,
+                    ShowColor = Hue.Coral.WithAlpha(0.85f),
+                    HideColor = Hue.Coral.WithAlpha(0),
                     Curve = Curve.Smooth((0, 0), (0.35f, 1), (1, 0)),
                     Duration = 0.9f,
                 }

@@ -1,5 +1,4 @@
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -16,7 +15,6 @@ internal static class HudInstaller
         container
             .Signals.Declare<ShowInteractableObjectHighlightSignal>()
             .Declare<HideInteractableObjectHighlightSignal>()
-            .Declare<ShowVignetteSignal>()
-            .Declare<PortalMissionActivatedSignal>();
+            .Declare<ShowVignetteSignal>();
     }
 }

@@ -1,10 +1,10 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.UI.Framework.Windows;
 
 namespace Tarsel.Game.UI.Screens.Portals;

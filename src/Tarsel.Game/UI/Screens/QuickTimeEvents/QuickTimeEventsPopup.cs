@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
-using Tarsel.Game.App.Configuration;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
