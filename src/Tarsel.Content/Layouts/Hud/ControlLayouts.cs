@@ -6,6 +6,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Tutorial;
@@ -41,8 +42,10 @@ public static class ControlLayouts
     {
         var stick = Stick(Area(root, new(0, 0), new(0.35f, 0.5f)));
         var pad = Area(root, new(0.35f, 0), new(1, 0.85f)).Object.Add(new RotationJoystick());
-        var fighting = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + SlotHeight + 6);
-        var moving = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium);
+        var fighting = root.Row(0)
+            .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + SlotHeight + 6)
+            .With(new MarkerKeepOut());
+        var moving = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium).With(new MarkerKeepOut());
         SwingHint(root, HoldSwingPanel, "Hud/Hint/Hold", "Hud/Hint/ToSwing");
         SwingHint(root, ReleaseSwingPanel, "Hud/Hint/Release", "Hud/Hint/ToFly");
         return new()
