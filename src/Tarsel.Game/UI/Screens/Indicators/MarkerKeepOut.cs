@@ -13,49 +13,47 @@ public sealed class MarkerKeepOut : UiComponent
 /// <summary>The parts of the HUD that are up now, each of which keeps the markers out.</summary>
 public sealed class MarkerKeepOuts : List<MarkerKeepOut>
 {
-    private const int Passes = 3;
-
     /// <summary>
     /// The nearest point to <paramref name="center"/>, in screen pixels, at which a marker of these half extents
-    /// overlaps none of the parts and stays on the screen.
+    /// overlaps none of the parts and stays on the screen. Parts that touch are left round, not hopped between.
     /// </summary>
     public Vector2 Clear(Vector2 center, Vector2 halfExtents, Rect screen)
     {
-        for (var pass = 0; pass < Passes; pass++)
-        {
-            var isClear = true;
-            foreach (var part in this)
-            {
-                var area = part.Node.ScreenRect;
-                var grown = new Rect(area.Min - halfExtents, area.Size + 2 * halfExtents);
-                if (!grown.Contains(center))
-                    continue;
-                center = NearestOutside(center, grown, screen, halfExtents);
-                isClear = false;
-            }
-            if (isClear)
-                break;
-        }
-        return center;
-    }
-
-    private static Vector2 NearestOutside(Vector2 point, Rect area, Rect screen, Vector2 halfExtents)
-    {
+        if (IsClear(center, halfExtents))
+            return center;
         var room = new Rect(screen.Min + halfExtents, screen.Size - 2 * halfExtents);
-        ReadOnlySpan<Vector2> exits =
-        [
-            new(area.X - 1, point.Y),
-            new(area.Max.X + 1, point.Y),
-            new(point.X, area.Y - 1),
-            new(point.X, area.Max.Y + 1),
-        ];
-        var (best, bestDistance) = (point, float.MaxValue);
-        foreach (var exit in exits)
+        var (best, bestDistance) = (center, float.MaxValue);
+        foreach (var part in this)
         {
-            var distance = Vector2.DistanceSquared(exit, point);
-            if (distance < bestDistance && room.Contains(exit))
-                (best, bestDistance) = (exit, distance);
+            var area = Grown(part, halfExtents);
+            ReadOnlySpan<Vector2> exits =
+            [
+                new(area.X - 1, center.Y),
+                new(area.Max.X + 1, center.Y),
+                new(center.X, area.Y - 1),
+                new(center.X, area.Max.Y + 1),
+            ];
+            foreach (var exit in exits)
+            {
+                var distance = Vector2.DistanceSquared(exit, center);
+                if (distance < bestDistance && room.Contains(exit) && IsClear(exit, halfExtents))
+                    (best, bestDistance) = (exit, distance);
+            }
         }
         return best;
+    }
+
+    private bool IsClear(Vector2 point, Vector2 halfExtents)
+    {
+        foreach (var part in this)
+            if (Grown(part, halfExtents).Contains(point))
+                return false;
+        return true;
+    }
+
+    private static Rect Grown(MarkerKeepOut part, Vector2 halfExtents)
+    {
+        var area = part.Node.ScreenRect;
+        return new Rect(area.Min - halfExtents, area.Size + 2 * halfExtents);
     }
 }
