@@ -72,10 +72,40 @@ public static class MeterLayouts
         ui.Mediator<TimerPopupViewMediator>();
     }
 
+    /// <summary>A mark lights with a pop as its hit lands.</summary>
+    private static readonly PropClip MarkShow = PropClip
+        .Of("HitDamage_Show", 0.25f)
+        .Active("Light", (0, true))
+        .Scale("", (0, 1.45f), (0.25f, 1, Ease.OutBack));
+
+    private static readonly PropClip MarkHide = PropClip.Of("HitDamage_Hide", 0.01f).Active("Light", (0, false));
+
     public static HitsDamageView HitsDamage(RectNode root)
     {
-        var meter = Steps(root, Glyph.Bolt).At(Align.Right, -Gap.Margin, -70);
-        return meter.Object.Add(new HitsDamageView { Meter = meter });
+        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass).At(Align.Right, -Gap.Margin, -70);
+        row.Icon(Glyph.Bolt, 36, Hue.Amber);
+        var marks = row.Row(3);
+        var figure = row.Text(Font.Action).Sized(110, 44);
+        return row.Object.Add(
+            new HitsDamageView
+            {
+                Group = row.Object.Add(new AlphaGroup()),
+                DamageMultiplierLabel = figure,
+                DamageMultiplierScaleTime = 0.12f,
+                DamageMultiplierScaleMultiplier = 1.4f,
+                AutoHideTime = 2,
+                HideAnimationDuration = 0.5f,
+                Items = [.. Enumerable.Range(0, MostSteps).Select(_ => Mark(marks))],
+            }
+        );
+
+        static ClipPlayer Mark(RectNode marks)
+        {
+            var pip = marks.Panel(Plate.Groove).Sized(30, 24);
+            pip.Object.Add(new AlphaGroup());
+            pip.BarFill(Hue.Amber).Named("Light");
+            return pip.Object.Add(new ClipPlayer(MarkShow, MarkHide));
+        }
     }
 
     private static MessageViewSettings Number(Color color) =>
