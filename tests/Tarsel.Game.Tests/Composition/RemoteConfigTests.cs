@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Configuration.Remote;
 using Tarsel.Game.Foundation.Configuration;
@@ -80,7 +81,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         using var game = StartWith($"{{config_transform_GameConfig: {transformation}}}");
 
-        Assert.Equal(ShippedConfig.Create().Version, game.Resolve<IGameConfigProvider>().Get().Version);
+        Assert.Equal(Roster.ShippedEconomy().Version, game.Resolve<IGameConfigProvider>().Get().Version);
         Assert.Contains(game.TakeErrors(), error => error.Message.Contains("A source GameConfig will be used"));
     }
 
