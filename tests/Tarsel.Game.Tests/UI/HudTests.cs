@@ -44,7 +44,7 @@ public sealed class HudTests
         // Behind the camera and to the right, where a projection alone would put it on the left.
         target.Position = hero.Body.Position + (hero.Transform.Right - hero.Body.Forward) * 40;
         game.Step();
-        Assert.True(marker.Arrow.IsActiveAndEnabled);
+        Assert.True(marker.Behind.IsActiveAndEnabled);
         Assert.InRange(marker.Node.AnchoredPosition.X, 400, marker.Node.Parent!.Size.X / 2);
 
         target.Object.Destroy();
