@@ -68,8 +68,9 @@ internal static class PlaySettings
             DefaultCameraRecenteringTime = 0.8f,
             CampaignMissionDestroyDistance = 120,
             JoystickPosition = new(260, 240),
-            HeroSenseButtonDefaultPosition = new(-120, 420),
-            HeroSenseButtonAdditionalPosition = new(-240, 420),
+            // Left of the movement buttons; with a full squad, up beside the spare slots of the other heroes' powers.
+            HeroSenseButtonDefaultPosition = Layouts.Hud.ControlLayouts.SenseButtonPlace,
+            HeroSenseButtonAdditionalPosition = Layouts.Hud.ControlLayouts.SenseButtonSecondPlace,
 
             // Every skill and button: the report file keeps itself small.
             UiInputAnalytic = new() { IsEnabled = true },

@@ -44,7 +44,7 @@ public sealed class HudTests
         // Behind the camera and to the right, where a projection alone would put it on the left.
         target.Position = hero.Body.Position + (hero.Transform.Right - hero.Body.Forward) * 40;
         game.Step();
-        Assert.True(marker.Arrow.IsActiveAndEnabled);
+        Assert.True(marker.Behind.IsActiveAndEnabled);
         Assert.InRange(marker.Node.AnchoredPosition.X, 400, marker.Node.Parent!.Size.X / 2);
 
         target.Object.Destroy();
@@ -68,13 +68,13 @@ public sealed class HudTests
         Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled);
 
         game.RunUntil(() => game.Texts.Contains("Neat!"), 6);
-        Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.Fill.FillAmount, 0.001f);
-        Assert.True(bar.HealthView.Fill.FillAmount < 1);
-        game.RunUntil(() => combo.Meter.Alpha == 0, 3);
+        Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.HealthSlider.FillAmount, 0.001f);
+        Assert.True(bar.HealthView.HealthSlider.FillAmount < 1);
+        game.RunUntil(() => combo.Count.Text == "" && combo.Quality.Text == "", 3);
 
         game.Resolve<IComboMeterInfoProvider>().OnLevelComplete();
-        game.Step();
-        Assert.Equal(0, combo.Meter.Alpha);
+        game.Run(3);
+        Assert.Equal("", combo.Count.Text);
     }
 
     [Fact]
@@ -85,12 +85,13 @@ public sealed class HudTests
         var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset());
         Assert.Empty(Shown<HealthBarView>());
 
+        // The hero's own bar, and one for each of them.
         game.Tap(Key.Escape);
-        Assert.Equal(2, Shown<HealthBarView>().Count);
+        Assert.Equal(3, Shown<HealthBarView>().Count);
 
         fight.Enemy.Object.Destroy();
         game.Step(2);
-        Assert.Single(Shown<HealthBarView>());
+        Assert.Equal(2, Shown<HealthBarView>().Count);
     }
 
     [Fact]
@@ -195,14 +196,15 @@ public sealed class HudTests
         [
             game.Resolve<BattleScreenViewMediator>(),
             game.Resolve<InputPopupViewMediator>(),
-            game.Resolve<HealthBarSetViewMediator>(),
             game.Resolve<IndicatorsPopupViewMediator>(),
         ];
+        var bars = game.Resolve<HealthBarSetViewMediator>();
         game.Run(3);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var mediator in mediators)
             mediator.LateTick();
+        bars.UpdateHealthBars();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         // The rest of the game makes a little, so the least that a frame makes is what counts.

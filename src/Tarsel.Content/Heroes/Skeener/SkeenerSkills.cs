@@ -45,7 +45,10 @@ public static class SkeenerSkills
                     new(SkeenerFighting.Combo, Glyph.Fist),
                     new(SkeenerFighting.Evade, Glyph.Evade),
                     new(SkeenerFinishers.OnOneEnemy, Glyph.Burst),
+                    new(SkeenerWebAttacks.Shot, Glyph.Reel),
+                    new(SkeenerWebAttacks.LooseLines, Glyph.Throw),
                 ],
+                ImprovementList = [new(SkeenerWebAttacks.Shot, Glyph.Bolt)],
             },
         };
 

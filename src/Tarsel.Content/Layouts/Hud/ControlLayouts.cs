@@ -4,8 +4,11 @@ using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Collisions.Geometry;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Tutorial;
@@ -29,11 +32,39 @@ public static class ControlLayouts
         .Scale("", (0, 1), (0.4f, 1.18f, Ease.OutQuad), (0.8f, 1))
         .Looping();
 
+    /// <summary>The finisher's ring lights up once, then its flame flickers for as long as it is full.</summary>
+    private static readonly PropClip UltimateActivate = PropClip
+        .Of("UltimateActivate", 0.45f)
+        .Scale("Flame", (0, 0.2f), (0.3f, 1.3f, Ease.OutBack), (0.45f, 1))
+        .Number<Image>("Ready", (ring, alpha) => ring.Alpha = alpha, (0, 0), (0.2f, 1))
+        .Scale("Ready", (0, 1.5f), (0.3f, 1, Ease.OutQuad));
+
+    private static readonly PropClip UltimateActive = PropClip
+        .Of("UltimateActive", 1.1f)
+        .Scale("Flame", (0, 1), (0.35f, 1.16f, Ease.OutQuad), (0.7f, 0.94f, Ease.InOutQuad), (1.1f, 1))
+        .Number<Image>("Ready", (ring, alpha) => ring.Alpha = alpha, (0, 1), (0.55f, 0.45f), (1.1f, 1))
+        .Looping();
+
+    /// <summary>The sense button swells twice while the sense calls, and each swell asks for a buzz.</summary>
+    private static readonly PropClip SensePulse = PropClip
+        .Of("SensePulse", 1.2f)
+        .Scale("", (0, 1), (0.15f, 1.2f, Ease.OutQuad), (0.4f, 1), (0.55f, 1.2f, Ease.OutQuad), (0.8f, 1), (1.2f, 1))
+        .RaiseAt(0.05f, HeroSenseInputView.HapticEvent)
+        .RaiseAt(0.45f, HeroSenseInputView.HapticEvent)
+        .Looping();
+
     private static readonly BoxSprite Face = Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.74f) };
+    private static readonly BoxSprite ReadyFace = Plate.Pill with
+    {
+        Fill = Hue.Amber.WithAlpha(0.5f),
+        Stroke = Hue.Amber,
+        StrokeWidth = 2,
+    };
 
     public static void AddTo(UiCatalog ui)
     {
         ui.Companion<InputPopupViewModel, InputPopupView>(Popup, PopupLayer.Hud);
+        ui.Widget(Layout.Widget("SkillSlotButton", SlotButton));
         ui.Mediator<InputPopupViewMediator>();
     }
 
@@ -41,24 +72,40 @@ public static class ControlLayouts
     {
         var stick = Stick(Area(root, new(0, 0), new(0.35f, 0.5f)));
         var pad = Area(root, new(0.35f, 0), new(1, 0.85f)).Object.Add(new RotationJoystick());
-        var fighting = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + SlotHeight + 6);
-        var moving = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium);
+        var spare = root.Row(0)
+            .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + 2 * (SlotHeight + 6))
+            .With(new MarkerKeepOut());
+        var fighting = root.Row(0)
+            .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + SlotHeight + 6)
+            .With(new MarkerKeepOut());
+        var moving = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium).With(new MarkerKeepOut());
         SwingHint(root, HoldSwingPanel, "Hud/Hint/Hold", "Hud/Hint/ToSwing");
         SwingHint(root, ReleaseSwingPanel, "Hud/Hint/Release", "Hud/Hint/ToFly");
+        var buttons = new InputPopupSkillsViewVariant
+        {
+            PreparedButtons =
+            [
+                Prepared(fighting, SkillFamilies.Ultimate, Hue.Amber),
+                Prepared(fighting, SkillFamilies.Gadget, Hue.Violet),
+                Prepared(fighting, SkillFamilies.Evade, Hue.Paper),
+                Prepared(fighting, SkillFamilies.Web, Hue.Paper),
+                Prepared(fighting, SkillFamilies.Attack, Hue.Paper),
+                Prepared(moving, SkillFamilies.WebZip, Hue.Teal),
+                Prepared(moving, SkillFamilies.Jump, Hue.Teal),
+                Prepared(moving, SkillFamilies.WebSwing, Hue.Teal, new ClipPlayer(Pulse)),
+            ],
+            // The other heroes' powers take these, from the left.
+            SlotsForSkills =
+            [
+                .. Enumerable
+                    .Range(0, SpareSlots)
+                    .Select(slot => spare.Box($"Slot{slot}").Sized(SlotWidth, SlotHeight)),
+            ],
+        };
         return new()
         {
-            Buttons =
-            [
-                SkillButton(fighting, SkillFamilies.Ultimate, Hue.Amber),
-                SkillButton(fighting, SkillFamilies.Gadget, Hue.Violet),
-                SkillButton(fighting, SkillFamilies.Evade, Hue.Paper),
-                SkillButton(fighting, SkillFamilies.Web, Hue.Paper),
-                SkillButton(fighting, SkillFamilies.Attack, Hue.Paper),
-                SkillButton(moving, InputActions.HeroSense, Hue.Mist, Glyph.Eye),
-                SkillButton(moving, SkillFamilies.WebZip, Hue.Teal),
-                SkillButton(moving, SkillFamilies.Jump, Hue.Teal),
-                SkillButton(moving, SkillFamilies.WebSwing, Hue.Teal).With(new ClipPlayer(Pulse)),
-            ],
+            SkillsViewVariants = [new(SkillsViewVariantName.New, root.Object.Add(buttons))],
+            HeroSense = SenseButton(root),
             FightButtons = fighting.Object.Add(new AlphaGroup()),
             Legend = Legend(root).Object,
             Joystick = stick,
@@ -66,6 +113,15 @@ public static class ControlLayouts
             PerformanceTrackingData = root.Text(HudKit.Caption).At(Align.Top, 0, -4),
         };
     }
+
+    private const int SpareSlots = 3;
+
+    /// <summary>Where the sense button sits, to the left of the movement buttons; with a full squad it moves up beside the spare slots.</summary>
+    public static readonly Vector2 SenseButtonPlace = new(-Gap.Large + 12 - 3 * SlotWidth, Gap.Medium);
+    public static readonly Vector2 SenseButtonSecondPlace = new(
+        -Gap.Large + 12 - SpareSlots * SlotWidth,
+        Gap.Medium + 2 * (SlotHeight + 6)
+    );
 
     private static T Tagged<T>(this T part, string tag)
         where T : Component => part.Named(tag).With(new SkillTutorialTargetObjectView(tag));
@@ -80,33 +136,190 @@ public static class ControlLayouts
     private static FloatingJoystick Stick(RectNode area)
     {
         var well = area.Icon(Face with { Stroke = Hue.Paper.WithAlpha(0.5f), StrokeWidth = 3 }, 220).Hidden();
+        area.Object.Add(new AlphaGroup());
         return area.Object.Add(
             new FloatingJoystick { Base = well.Node, Handle = well.Icon(Plate.Pill, 90, Hue.Paper).Node }
         );
     }
 
-    private static SkillInputView SkillButton(RectNode row, string action, Color color, Sprite? icon = null)
+    private static SkillButtonPrepared Prepared(RectNode row, string family, Color color, ClipPlayer? lesson = null)
     {
-        // Tagged, so that tutorials find it: the swing button is "SkillWebSwing".
-        var slot = row.Box().Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Tagged($"Skill{action}").Hidden();
+        // Tagged, so that lessons find it: the swing button is "SkillWebSwing".
+        var slot = row.Box().Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Tagged($"Skill{family}").Hidden();
+        if (lesson is not null)
+            slot.With(lesson);
+        var view = SkillButton(slot, color);
+        slot.KeyBadge(family, size: 34).At(Align.Center, 0, -14);
+        slot.Term($"Hud/Action/{family}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);
+        return new([family], slot.Object.Add(view));
+    }
+
+    /// <summary>A button for a family that no prepared button lists: it names its family's key and action when it is bound.</summary>
+    private static SkillInputView SlotButton(RectNode root)
+    {
+        root.Sized(SlotWidth, SlotHeight);
+        return SkillButton(
+            root,
+            Hue.Lime,
+            root.KeyBadge(size: 34).At(Align.Center, 0, -14),
+            root.Term(null, HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48)
+        );
+    }
+
+    private static (Key Key, Key PadKey) KeysOf(string action) =>
+        Heroes.Controls.Settings.Find(action) is { } control ? (control.Key, control.PadKey) : (Key.None, Key.None);
+
+    private static SkillInputView SkillButton(
+        RectNode slot,
+        Color color,
+        KeyBadge? badge = null,
+        LocalizedLabel? caption = null
+    )
+    {
         var disc = slot.Icon(Face, Disc).At(Align.Center, 0, 26);
-        disc.Ring(Hue.Mist.WithAlpha(0.25f), Disc, 4);
-        var view = new SkillInputView
+        var rim = disc.Ring(Hue.Mist.WithAlpha(0.25f), Disc, 4);
+        var light = disc.Icon(Plate.Pill, Disc, color.WithAlpha(0.55f));
+        light.Enabled = false;
+
+        var ultimate = Panel(disc, "Ultimate");
+        var back = ultimate.Icon(Face, Disc);
+        var fill = ultimate.Icon(Plate.Pill, Disc - 10);
+        fill.FillMode = FillMode.FromBottom;
+        var ready = ultimate.Ring(Hue.Amber, Disc + 10, 5).Named("Ready");
+        var flame = ultimate.Icon(Glyph.Star, 30, Hue.Amber).At(Align.Top, 0, 16).Named("Flame");
+
+        var cooldown = Panel(disc, "Cooldown");
+        var shade = cooldown.Icon(Plate.Pill, Disc, Hue.Ink.WithAlpha(0.6f));
+        shade.FillMode = FillMode.CounterClockwise;
+        var charges = Panel(disc, "Charges");
+        var chargeFill = charges.Icon(Plate.Pill, Disc - 8, color.WithAlpha(0.16f));
+        chargeFill.FillMode = FillMode.FromBottom;
+        var chargeBack = charges.Segments(Hue.Mist.WithAlpha(0.3f), Disc, 1, 4);
+        var chargeMain = charges.Segments(color, Disc, 1, 4);
+        var passive = Panel(disc, "PassiveCooldown");
+        var rising = passive.Icon(Plate.Pill, Disc - 8, color.WithAlpha(0.3f));
+        rising.FillMode = FillMode.FromBottom;
+        var plain = Panel(disc, "Default");
+
+        var shown = disc.Icon(null, 38, Hue.Paper).At(Align.Center, 0, 4);
+        var available = new AvaliableButtonContoller
         {
-            SkillFamily = action,
-            InputButton = disc.Object.Add(new SkillInputButton()),
-            Highlight = disc.Ring(Hue.Amber, Disc, 5).Playing(HudKit.Ripple),
-            Light = disc.Icon(Plate.Pill, Disc, color.WithAlpha(0.55f)),
-            Icon = disc.Icon(icon, 38, Hue.Paper).At(Align.Center, 0, 4),
-            Shade = disc.Icon(Plate.Pill, Disc, Hue.Ink.WithAlpha(0.6f)),
-            Ring = disc.Segments(color, Disc, 1, 4),
-            Seconds = disc.Text(HudKit.Figure).Sized(Disc, 36).At(Align.Center, 0, 4),
-            Count = disc.Text(HudKit.Caption).Sized(32, 28).At(Align.TopRight, 18, 4),
+            Panel = rim.Object,
+            Backrgound = shown,
+            ActiveBackrgoundColor = Hue.Paper,
+            DisabledBackrgoundColor = Hue.Mist.WithAlpha(0.45f),
+            IsActiveAnimation = shown.Object.Add(new ClipPlayer(HudKit.Pop)),
         };
-        view.Shade.FillMode = FillMode.CounterClockwise;
-        slot.KeyBadge(action, size: 34).At(Align.Center, 0, -14);
-        slot.Term($"Hud/Action/{action}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);
-        return slot.Object.Add(view);
+        var seconds = disc.Text(HudKit.Figure).Sized(Disc, 36).At(Align.Center, 0, 4);
+        var count = disc.Text(HudKit.Caption).Sized(32, 28).At(Align.TopRight, 18, 4);
+        return new SkillInputView
+        {
+            InputButton = disc.Object.Add(new SkillInputButton()),
+            Light = light,
+            DefaultRoot = plain.Object.Add(new DefaultPanel { Wrapper = plain.Object, Icon = available }),
+            CooldownRoot = cooldown.Object.Add(
+                new CooldownPanel
+                {
+                    Wrapper = cooldown.Object,
+                    Icon = available,
+                    CooldownImage = shade,
+                    CooldownText = new(seconds, "{0}"),
+                }
+            ),
+            ChargeRoot = charges.Object.Add(
+                new ChargePanel
+                {
+                    Wrapper = charges.Object,
+                    Icon = available,
+                    ChargeCooldown = chargeFill,
+                    ChargesBarBg = chargeBack,
+                    ChargesBarMain = chargeMain,
+                    ChargeCount = new(count, "{0}"),
+                }
+            ),
+            UltimatePanel = ultimate.Object.Add(
+                new UltimatePanel
+                {
+                    Wrapper = ultimate.Object,
+                    Icon = available,
+                    ActiveAnimation = ultimate.Object.Add(new ClipPlayer(UltimateActivate, UltimateActive)),
+                    BackgroundImage = back,
+                    FlameImage = flame,
+                    ActiveImage = ready,
+                    ActivateAnimationClip = UltimateActivate,
+                    ActiveAnimationClip = UltimateActive,
+                    FillProgress = fill,
+                    FillColorStart = Hue.Slate.WithAlpha(0.8f),
+                    FillColorEnd = Hue.Amber.WithAlpha(0.85f),
+                    ActiveUltimateSprite = ReadyFace,
+                    NonActiveUltimateSprite = Face,
+                }
+            ),
+            PassiveCooldownPanel = passive.Object.Add(
+                new PassiveCooldownPanel
+                {
+                    Wrapper = passive.Object,
+                    Icon = available,
+                    CooldownImage = rising,
+                    CooldownText = new(count, "{0}"),
+                }
+            ),
+            ImprovementRoot = Badge(disc),
+            Badge = badge,
+            Caption = caption,
+            KeysOf = badge is null ? null : KeysOf,
+        };
+    }
+
+    private static RectNode Panel(Component disc, string name)
+    {
+        var panel = disc.Box(name).Fill().Hidden();
+        return panel;
+    }
+
+    /// <summary>A small coin at the button's upper left; a ring spreads from it while the improvement is charged.</summary>
+    private static ImprovementPanel Badge(Component disc)
+    {
+        var coin = disc.Box("Improvement").Sized(30, 30).At(Align.TopLeft, -6, 6).Hidden();
+        var circle = coin.Box("Circle").Fill();
+        var spreading = circle.Ring(Hue.Amber, 30, 3).Hidden();
+        circle.Ring(Hue.Amber, 30, 3);
+        return coin.Object.Add(
+            new ImprovementPanel
+            {
+                Background = coin.Icon(Plate.Pill, 30),
+                Icon = coin.Icon(Glyph.Bolt, 20),
+                Circle = circle.Object,
+                CircleAnim = spreading,
+                InactiveBgColor = Hue.Slate,
+                ActiveBgColor = Hue.Amber,
+                InactiveIconColor = Hue.Ink,
+                ActiveIconColor = Hue.Mist,
+            }
+        );
+    }
+
+    private static HeroSenseInputView SenseButton(RectNode root)
+    {
+        var button = root.Box("SkillHeroSense").Sized(SlotWidth, SlotHeight).At(Align.BottomRight).Hidden();
+        var disc = button.Icon(Face, Disc).At(Align.Center, 0, 26);
+        disc.Ring(Hue.Mist.WithAlpha(0.25f), Disc, 4);
+        var icon = disc.Icon(Glyph.Eye, 38).At(Align.Center, 0, 4);
+        button.KeyBadge(InputActions.HeroSense, size: 34).At(Align.Center, 0, -14);
+        button
+            .Term($"Hud/Action/{InputActions.HeroSense}", HudKit.Caption)
+            .AtMost(SlotWidth - 6)
+            .At(Align.Center, 0, -48);
+        return button.Object.Add(
+            new HeroSenseInputView
+            {
+                MainIcon = icon,
+                ActiveBackrgoundColor = Hue.Paper,
+                DisabledBackrgoundColor = Hue.Amber,
+                Animation = disc.Object.Add(new ClipPlayer(SensePulse)),
+                Button = disc.Object.Add(new Button()),
+            }
+        );
     }
 
     private static RectNode Legend(RectNode root)

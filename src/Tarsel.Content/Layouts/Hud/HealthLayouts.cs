@@ -19,18 +19,81 @@ public static class HealthLayouts
 
     private static readonly BoxSprite Fill = Plate.Slanted with { Radius = 4, FillBottom = Color.Hex(0xC4C4C4) };
 
+    // Every bar shares one shape of hit: the fill drops at once, the mark at its end bulges, and the lighter fill
+    // follows after a beat.
+    private static readonly HealthBarConfiguration Hit = new()
+    {
+        HealthColor = new(Hue.Paper, Hue.Paper),
+        HealthImpactColor = new(Hue.Paper, Hue.Paper),
+        ImpactMainDuration = 0.1f,
+        ImpactDelay = 0.35f,
+        ImpactShowDuration = 0.3f,
+        SeparatorScale = new(1.2f, 0.45f, 0),
+        SeparatorScalePattern = Curve.Smooth((0, 0), (0.2f, 1), (0.5f, 0.35f), (1, 0)),
+        ResetAlphaDuration = 0.3f,
+    };
+
+    /// <summary>A bar grows in from a sliver while its fills rise to the health and its colour warms up.</summary>
+    private static readonly ShowHealthBarAnimationConfiguration SwellIn = new()
+    {
+        AnimationDuration = 0.55f,
+        Color = new((0, Hue.Paper), (0.6f, Color.White)),
+        FillHealthPattern = Curve.Smooth((0, 0), (0.75f, 1), (1, 1)),
+        PanelScale = new(-0.35f, -0.7f, 0),
+        ScalePattern = Curve.Smooth((0, 1), (0.45f, 0), (1, 0)),
+        SeparatorScale = new(0.8f, 0.3f, 0),
+        SeparatorScalePattern = Curve.Smooth((0, 0), (0.6f, 1), (1, 0)),
+    };
+
     private static readonly HealthBarSettings Bars = new(
-        Player: new(Hue.Lime, Hue.Coral)
+        Player: Hit with
         {
-            LowHealthAnimation = new(0.25f, 0.8f, new((0, Hue.Coral), (0.5f, Hue.Paper), (1, Hue.Coral))),
+            HealthColor = new(Color.Hex(0x1E9E6A), Hue.Lime),
+            HealthImpactColor = new(Hue.Paper, Color.Hex(0xFFF1C9)),
+            PlayInitializeAnimation = true,
+            InitializeAnimation = SwellIn,
+            LowHealthAnimation = new()
+            {
+                IsActive = true,
+                HealthCondition = 0.25f,
+                BlinkDuration = 0.7f,
+                ColorLoop = new((0, Hue.Coral), (0.5f, Hue.Amber), (1, Hue.Coral)),
+            },
+            DistanceToHide = 40,
         },
-        Enemy: new(Hue.Coral, Hue.Paper) { DefaultAlpha = 0.8f, DistanceToHide = 32 },
-        EnemyShield: new(Hue.Sky, Hue.Paper),
-        Car: new(Hue.Amber, Hue.Paper) { DistanceToHide = 80 },
-        Elite: new(
-            new Dictionary<UnitId, Sprite> { [EnemyIds.Boss] = Picture.BossPortrait },
-            new(Hue.Coral, Hue.Paper) { InitializeDuration = 0.9f, DistanceToHide = 60 }
-        )
+        Enemy: Hit with
+        {
+            HealthColor = new(Color.Hex(0xB3262E), Hue.Coral),
+            HealthImpactColor = new(Color.Hex(0xFFE3C2), Hue.Paper),
+            PlayInitializeAnimation = true,
+            InitializeAnimation = SwellIn,
+            DefaultAlpha = 0.72f,
+            LowHealthAlpha = [(0.3f, 1), (0.6f, 0.88f)],
+            LowHealthAnimation = new()
+            {
+                IsActive = true,
+                HealthCondition = 0.15f,
+                BlinkDuration = 0.5f,
+                ColorLoop = new((0, Hue.Coral), (0.5f, Hue.Amber), (1, Hue.Coral)),
+            },
+            DistanceToHide = 32,
+        },
+        EnemyShield: Hit with
+        {
+            HealthColor = new(Color.Hex(0x2F6FD6), Hue.Sky),
+            HealthImpactColor = new(Hue.Paper, Hue.Paper),
+            SeparatorScale = Vector3.Zero,
+        },
+        Car: Hit with
+        {
+            HealthColor = new(Color.Hex(0xD9801A), Hue.Amber),
+            HealthImpactColor = new(Hue.Paper, Hue.Paper),
+            PlayInitializeAnimation = true,
+            InitializeAnimation = SwellIn,
+            DefaultAlpha = 0.9f,
+            DistanceToHide = 80,
+        },
+        Elite: new() { Portraits = [new(EnemyIds.Boss, Picture.BossPortrait)], DistanceToHide = 60 }
     );
 
     public static void AddTo(UiCatalog ui)
@@ -101,33 +164,40 @@ public static class HealthLayouts
         new()
         {
             DangerousEffect = RedEdges(root, 1.1f, Curve.Smooth((0, 0), (0.3f, 0.7f), (1, 0))),
-            UnitParent = root.Box("Units").Fill(),
-            EliteParent = root.Column(Gap.Small, align: Align.Top).At(Align.Top, 40, -Gap.Large + 8),
+            UnitParentTransform = root.Box("Units").Fill(),
+            EliteParentTransform = root.Column(Gap.Small, align: Align.Top).At(Align.Top, 40, -Gap.Large + 8),
         };
 
-    private static HealthBarView HeadBar(RectNode root) =>
-        new()
+    private static HealthBarView HeadBar(RectNode root)
+    {
+        var health = root.HealthBar(104, 16);
+        var shields = root.Row(2).At(Align.Center, 3, 15);
+        return new()
         {
             HeadOffset = new(0, 0.5f, 0),
-            HealthView = root.HealthBar(104, 16),
-            Shields = Shields(root.Row(2).At(Align.Center, 3, 15), 34, 12, count: 3),
+            MoveSpeed = 400,
+            HealthView = health,
+            ShieldViews = [.. Enumerable.Range(0, 3).Select(_ => shields.HealthBar(34, 12, isCell: true))],
             AttackIcon = root.Icon(Glyph.Fist, 26, Hue.Amber).At(Align.Center, -72).Object,
         };
+    }
 
     private static EliteEnemyHealthBarView EliteBar(RectNode root)
     {
         var content = root.Sized(720, 108).Box("Content").Fill().Arriving();
+        var absorb = content.Row(3).At(Align.Left, 98, -39);
         return new()
         {
-            Content = content.Object,
+            EliteEnemyHealthView = content.Object,
             Icon = content.Box().Sized(92, 92).At(Align.Left).Portrait(null, 92, Hue.Coral),
-            NameLabel = content
-                .Term(null, Font.Action.OverWorld(), align: Align.Left)
-                .Sized(600, 42)
-                .At(Align.Left, 108, 24),
-            HealthView = content.HealthBar(616, 28).At(Align.Left, 102, -14),
-            Shields = Shields(content.Row(3).At(Align.Left, 98, -39), 100, 15, count: 6),
+            NameLabel = Name(content),
+            NameLocalize = Name(content),
+            HealthView = content.EliteBar(616, 28, Hue.Coral).At(Align.Left, 102, -14),
+            AbsorbHealthViews = [.. Enumerable.Range(0, 6).Select(_ => absorb.EliteBar(100, 15, Hue.Sky))],
         };
+
+        static LocalizedLabel Name(RectNode content) =>
+            content.Term(null, Font.Action.OverWorld(), align: Align.Left).Sized(600, 42).At(Align.Left, 108, 24);
     }
 
     private static DefendObjectMissionPopupView Defend(RectNode root)
@@ -151,42 +221,74 @@ public static class HealthLayouts
         };
     }
 
-    private static HealthBar HealthBar(this Component parent, float width, float height)
+    /// <summary>A bar of two fills, with its own opacity, and a mark at the end of its health.</summary>
+    /// <param name="isCell">A shield cell has no mark and no entrance: it shows only while it holds points.</param>
+    private static HealthBar HealthBar(this Component parent, float width, float height, bool isCell = false)
     {
         var groove = parent.Panel(Plate.Groove).Sized(width, height).Named("HealthBar");
-        return groove.Object.Add(new HealthBar { ImpactFill = Layer(), Fill = Layer() });
+        groove.Object.Add(new AlphaGroup());
+        var impact = Layer();
+        var fill = Layer();
+        var separator = !isCell
+            ? groove.Panel(Plate.Pill with { Fill = Hue.Paper }).Sized(4, height + 4).Named("Separator")
+            : null;
+        return groove.Object.Add(
+            new HealthBar
+            {
+                Root = groove.Transform,
+                HealthBarImage = fill,
+                HealthBarImpactImage = impact,
+                HealthBarSeparator = separator,
+                GradientMaterial = new(Color.White, Color.White),
+                IsSkipPlayEnableAnimation = isCell,
+            }
+        );
 
         Image Layer()
         {
-            var fill = groove.BarFill(Color.White);
-            fill.Sprite = Fill;
-            return fill;
+            var layer = groove.BarFill(Color.White);
+            layer.Sprite = Fill;
+            return layer;
         }
     }
 
-    private static ShieldCells Shields(RectNode row, float width, float height, int count) =>
-        new([.. Enumerable.Range(0, count).Select(_ => row.HealthBar(width, height))]);
+    /// <summary>The boss's plainer bar: its colours are fixed, since its frame says whose it is.</summary>
+    private static EliteEnemyHealthBar EliteBar(this Component parent, float width, float height, Color color)
+    {
+        var groove = parent.Panel(Plate.Groove).Sized(width, height).Named("EliteHealthBar");
+        var impact = groove.BarFill(Hue.Paper);
+        var fill = groove.BarFill(color);
+        return groove.Object.Add(new EliteEnemyHealthBar { HealthSlider = fill, HealthImpactSlider = impact });
+    }
+
+    /// <summary>A glow in from the screen's edges that hides the middle, so the fight stays in sight.</summary>
+    private static readonly SvgSprite EdgeGlow = SvgFile.Parse(
+        "EdgeGlow",
+        """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 160 90" preserveAspectRatio="none">
+          <defs>
+            <radialGradient id="g" cx="50%" cy="50%" r="75%">
+              <stop offset="55%" stop-color="#fff" stop-opacity="0"/>
+              <stop offset="100%" stop-color="#fff" stop-opacity="1"/>
+            </radialGradient>
+          </defs>
+          <rect width="160" height="90" fill="url(#g)"/>
+        </svg>
+        """
+    );
 
     private static BlinkScreenEffect RedEdges(RectNode root, float seconds, Curve curve)
     {
-        var tint = root.Box("RedEdges").Fill().Hidden();
-        var (red, clear) = (Hue.Coral.WithAlpha(0.6f), Hue.Coral.WithAlpha(0));
-        Edge(new(0, 0), new(0.13f, 1), new(red, clear));
-        Edge(new(0.87f, 0), new(1, 1), new(clear, red));
+        var tint = root.Panel(EdgeGlow).Named("RedEdges").Fill();
         return root.Object.Add(
             new BlinkScreenEffect
             {
-                Tint = tint.Object.Add(new AlphaGroup()),
+                BlinkBG = tint,
+                ShowColor = Hue.Coral.WithAlpha(0.75f),
+                HideColor = Hue.Coral.WithAlpha(0),
                 Curve = curve,
                 Duration = seconds,
             }
         );
-
-        void Edge(Vector2 min, Vector2 max, TintGradient gradient)
-        {
-            var edge = tint.Panel(Image.Solid);
-            edge.Node.SetAnchors(min, max);
-            edge.Gradient = gradient;
-        }
     }
 }

@@ -18,6 +18,9 @@ public sealed class PhaseFactory(Container container) : IPhaseFactory
         typeof(AbstractPhaseAction<>)
     );
 
+    /// <summary>Every configuration that some phase plays.</summary>
+    public static IEnumerable<Type> PlayedConfigs => ConfigToPhase.Keys;
+
     public IPhase? Build(IPhaseConfig config)
     {
         if (!ConfigToPhase.TryGetValue(config.GetType(), out var type))

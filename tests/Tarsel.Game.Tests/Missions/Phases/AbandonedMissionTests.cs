@@ -1,5 +1,7 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Phases;
@@ -19,11 +21,15 @@ using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Lights;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
 public sealed class AbandonedMissionTests
 {
+    private static readonly EquipmentId Satchel = new("Satchel");
+
     private static readonly Dictionary<string, Func<Rehearsal, IPhaseConfig>> Phases = new()
     {
         ["delay"] = _ => new DelayPhaseConfig(5),
@@ -48,9 +54,57 @@ public sealed class AbandonedMissionTests
         ["cutscene"] = play => play.Cutscene("Walk"),
         ["animation"] = _ => new PlayerPlayCinematicAnimationPhaseConfig(Moves.Talk, IsCinematicStateOnExit: true),
         ["lesson"] = play => play.Lesson(),
+        ["set-up"] = play => new SequenceOfPhasesPhaseConfig(
+            new EquipEquipmentPhaseConfig(Satchel),
+            new InstantiateMissionEnvironmentPhaseConfig(new(play.Asset("Stall", _ => { })), Rehearsal.Near),
+            new SetRoadAvailabilityPhaseConfig(play.Game.Resolve<IRoadsSystemService>().GetMask(CarType.Base)!),
+            new SetStateTrafficLightsPhaseConfig(TrafficLightState.Stop),
+            new DelayPhaseConfig(5)
+        ),
+        ["hidden enemies"] = play => new ParallelPhasesPhaseConfig(
+            play.Waves(play.Wave(Thug.Preset(), 2)),
+            new SequenceOfPhasesPhaseConfig(
+                new SetEnemyPassiveSkillEnablePhaseConfig(false),
+                new SetEnemyEnablePhaseConfig(false),
+                new SetBossHealthBarEnablePhaseConfig(false),
+                new SetMissionEnvironmentActivePhaseConfig(false),
+                new DelayPhaseConfig(5)
+            )
+        ),
+        ["skill in a queue"] = _ => new NonLoosePhasesQueuePhaseConfig(
+            new PlayerLaunchSkillPhaseConfig(SkeenerTraversal.Jump),
+            new DelayPhaseConfig(5)
+        ),
+    };
+
+    /// <summary>Phases that no row here plays, each with the reason.</summary>
+    private static readonly Dictionary<Type, string> Exempt = new()
+    {
+        [typeof(EmptyPhaseConfig)] = "waits for its mission to end, and takes nothing",
+        [typeof(ClearCarMovementBlockAreasPhaseConfig)] = "only gives back what another phase took",
+        [typeof(ResetRoadsPhaseConfig)] = "only gives back what another phase took",
+        [typeof(ResetTrafficLightsPhaseConfig)] = "only gives back what another phase took",
+        [typeof(SetMusicThemePhaseConfig)] = "the city and the next mission each choose their own music",
+        [typeof(SelectSquadMemberPhaseConfig)] = "the hero that the player changes to stays his",
+        [typeof(TrySetCharacterPhaseConfig)] = "the hero that the player changes to stays his",
     };
 
     public static TheoryData<string> Kinds => [.. Phases.Keys];
+
+    [Fact]
+    public void Every_phase_that_a_mission_can_play_has_a_row()
+    {
+        using var play = new Rehearsal();
+        var rehearsed = Phases.Values.SelectMany(phase => Staged(phase(play))).SelectMany(ConfigsIn).ToHashSet();
+
+        var missing = PhaseFactory.PlayedConfigs.Where(type => !rehearsed.Contains(type) && !Exempt.ContainsKey(type));
+        Assert.True(
+            !missing.Any(),
+            "Give these phases a row, or a reason in the exemptions: "
+                + string.Join(", ", missing.Select(type => type.Name).Order())
+        );
+        Assert.DoesNotContain(Exempt.Keys, rehearsed.Contains);
+    }
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -58,19 +112,15 @@ public sealed class AbandonedMissionTests
     {
         using var play = new Rehearsal();
         var (game, phase) = (play.Game, Phases[kind](play));
+        var roads = game.Resolve<IRoadsSystemService>();
+        var open = roads.GetMask(CarType.Base);
         var later = game.Record<ShowMissionNarrativeSignal>();
         var timers = game.Record<SetActiveTimerPopupSignal>();
 
         foreach (var seconds in (float[])[0, 0.05f, 1, 2.8f])
         {
             play.PutHeroAt(Rehearsal.Here);
-            play.Play(
-                new AddCarMovementBlockAreaPhaseConfig(Rehearsal.Here, 20),
-                new SetPlayerAttributesPhaseConfig { AttributesToAdd = [UnitAttributesUtility.CinematicPlaying] },
-                new SetPlayerRootMotionPhaseConfig(IsDisable: true),
-                new SetActiveScreenPhaseConfig(MissionScreensUtility.MakeInvisibleMissionScreensConfig),
-                new SequenceOfPhasesPhaseConfig(phase, new DelayPhaseConfig(3), new ShowMissionNarrativePhaseConfig())
-            );
+            play.Play(Staged(phase));
             game.Run(seconds / 2);
             play.Hero.Animator.AnimatorEvent("Hold");
             game.Run(seconds / 2);
@@ -86,8 +136,10 @@ public sealed class AbandonedMissionTests
             Assert.Equal([hero], Scenes.FindAll<IUnit>(includeInactive: true));
             Assert.DoesNotContain(
                 Scenes.FindAll<Transform>(includeInactive: true),
-                left => left.Name is "Flag(Clone)" or "Panel(Clone)" or "Parcel(Clone)" or "Walk(Clone)"
+                left =>
+                    left.Name is "Flag(Clone)" or "Panel(Clone)" or "Parcel(Clone)" or "Walk(Clone)" or "Stall(Clone)"
             );
+            Assert.True(roads.GetMask(CarType.Base) == open && hero.Equipment.CanEquip(Satchel));
             Assert.Empty(game.Resolve<ICarTrafficService>().StopAreas);
             Assert.Null(Scenes.Find<CinematicFadePopupView>());
             Assert.Null(Scenes.Find<SkipCutscenePopupView>());
@@ -104,4 +156,32 @@ public sealed class AbandonedMissionTests
             game.Run(2);
         }
     }
+
+    /// <summary>The phase, after what a mission would have taken before it, and before what would come after.</summary>
+    private static IPhaseConfig[] Staged(IPhaseConfig phase) =>
+        [
+            new AddCarMovementBlockAreaPhaseConfig(Rehearsal.Here, 20),
+            new SetPlayerAttributesPhaseConfig { AttributesToAdd = [UnitAttributesUtility.CinematicPlaying] },
+            new SetPlayerRootMotionPhaseConfig(IsDisable: true),
+            new SetActiveScreenPhaseConfig(MissionScreensUtility.MakeInvisibleMissionScreensConfig),
+            new SequenceOfPhasesPhaseConfig(phase, new DelayPhaseConfig(3), new ShowMissionNarrativePhaseConfig()),
+        ];
+
+    /// <summary>The types of a configuration and of every phase that it holds, however deep.</summary>
+    private static IEnumerable<Type> ConfigsIn(object? value) =>
+        value switch
+        {
+            IPhaseConfig config =>
+            [
+                config.GetType(),
+                .. config
+                    .GetType()
+                    .GetProperties()
+                    .Where(member => member.GetIndexParameters().Length == 0)
+                    .SelectMany(member => ConfigsIn(member.GetValue(config))),
+            ],
+            string => [],
+            System.Collections.IEnumerable items => items.Cast<object?>().SelectMany(ConfigsIn),
+            _ => [],
+        };
 }

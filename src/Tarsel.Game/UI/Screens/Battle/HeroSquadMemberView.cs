@@ -50,7 +50,8 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
     protected override void BindMembers(HeroSquadMemberViewModel model, ViewBinder bind)
     {
         (Icon.Sprite, NameLabel.Term) = (model.Icon, model.Name);
-        Health.Reset(Configuration, model.Health.Value);
+        Health.SetConfiguration(Configuration);
+        Health.SetHealthNoImpact(model.Health.Value);
         bind.Active(model.IsVisible, Object);
         bind.Value(model.Health, ShowHealth);
         bind.Value(model.AttackPower, ShowPower);

@@ -42,7 +42,12 @@ public sealed class PlayerHealthBarView : ComponentViewBase<PlayerHealthBarViewM
         bind.Command(model.Reset, Reset);
     }
 
-    private void Reset(float health) => Health.Reset(Configuration, _health = health);
+    private void Reset(float health)
+    {
+        Health.SetConfiguration(Configuration);
+        Health.SetHealthNoImpact(_health = health);
+        Health.HealthImpactFill = health;
+    }
 
     private void ShowHealth(float health)
     {

@@ -1,76 +1,147 @@
 using Tarsel.Engine.UI;
-using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.UI.Screens.Controls;
 
-/// <summary>Has a button ready for each action. What a tutorial locks stays locked through a pause or a change of hero.</summary>
+/// <summary>The controls over the world: the stick, the camera pad, a layout of skill buttons and the sense button.</summary>
 public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
 {
     private const float RestingAlpha = 0.7f;
     private const float FadeSeconds = 0.4f;
+    private const float DisabledStickAlpha = 0.5f;
 
-    public required IReadOnlyList<SkillInputView> Buttons { get; init; }
+    private InputPopupSkillsViewVariant? _currentSkillsViewVariant;
+
+    public required FloatingJoystick Joystick { get; init; }
+    public required RotationJoystick RotationJoystick { get; init; }
+
+    /// <summary>The first is the one in use.</summary>
+    public required IReadOnlyList<SkillsViewVariant> SkillsViewVariants { get; init; }
+    public required HeroSenseInputView HeroSense { get; init; }
+    public required Label PerformanceTrackingData { get; init; }
 
     /// <summary>Steps back while there is nobody to fight.</summary>
     public required AlphaGroup FightButtons { get; init; }
 
-    /// <summary>Says how to move and look.</summary>
+    /// <summary>Says how to move and look; it goes with the stick.</summary>
     public required SceneObject Legend { get; init; }
-    public required FloatingJoystick Joystick { get; init; }
-    public required RotationJoystick RotationJoystick { get; init; }
-    public required Label PerformanceTrackingData { get; init; }
+
+    public InputPopupSkillsViewVariant? CurrentSkillsViewVariant => _currentSkillsViewVariant;
+
+    public override void Hide(Action? completeAction)
+    {
+        ReleaseInput();
+        base.Hide(completeAction);
+    }
 
     protected override void BindMembers(InputPopupViewModel model, ViewBinder bind)
     {
-        foreach (var skill in model.Skills)
-            AddSkill(skill);
-        bind.Items(model.Skills, AddSkill, skill => ButtonOf(skill.SkillFamily)?.Unbind());
+        bind.Value(model.JoystickPosition, position => Joystick.RestPosition = position);
+        bind.Value(model.HeroSenseButtonPosition, position => HeroSense.AnchoredPosition = position);
+        bind.Items(model.Skills, skill => _currentSkillsViewVariant?.AddSkill(ComponentFactory, skill), _ => { });
+        bind.Command(model.Clear, Clear);
+        bind.Command(model.SetAllButtonsEnabled, () => SetAllEnabled(true));
+        bind.Command(model.SetAllButtonsDisabled, () => SetAllEnabled(false));
+        bind.Command(model.HideAllButtons, () => SetAllShown(false));
+        bind.Command(model.ShowAllButtons, () => SetAllShown(true));
+        bind.Command(model.ShowHeroSenseButton, () => HeroSense.IsVisible = true);
+        bind.Command(model.FindObjectOfInterest, isFound => HeroSense.IsLocationObjectOfInterest = !isFound);
+        bind.Command(model.PlayHeroSenseButtonAnimation, HeroSense.PlayAnimation);
+        bind.Active(model.IsPerformanceTrackingDataEnabled, PerformanceTrackingData.Object);
         bind.Text(model.PerformanceTrackingData, PerformanceTrackingData);
         bind.Command(model.ReleaseInput, ReleaseInput);
-        bind.Command(model.SetAllButtonsEnabled, () => LockAll(ButtonLock.None));
-        bind.Command(model.ShowAllButtons, () => LockAll(ButtonLock.None));
-        bind.Command(model.SetAllButtonsDisabled, () => LockAll(ButtonLock.Disabled));
-        bind.Command(model.HideAllButtons, () => LockAll(ButtonLock.Hidden));
-        bind.Command(model.SetButtonsEnabled, Unlock);
     }
 
-    protected override void OnDisable() => ReleaseInput();
+    protected override void OnBind()
+    {
+        _currentSkillsViewVariant = SkillsViewVariants[0].View;
+        ViewModel.SetButtonsEnabled.AddListener(SetButtonsEnabled);
+    }
+
+    protected override void OnUnbind() => ViewModel.SetButtonsEnabled.RemoveListener(SetButtonsEnabled);
+
+    protected override void OnStart()
+    {
+        RotationJoystick.OnDown += RotationDown;
+        RotationJoystick.OnUp += RotationUp;
+        RotationJoystick.OnMoving += RotationMoving;
+        HeroSense.IsLocationObjectOfInterest = true;
+        HeroSense.Button.Clicked += HeroSenseClicked;
+        HeroSense.OnPlayHaptic += HapticAsked;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        RotationJoystick.OnDown -= RotationDown;
+        RotationJoystick.OnUp -= RotationUp;
+        RotationJoystick.OnMoving -= RotationMoving;
+        HeroSense.Button.Clicked -= HeroSenseClicked;
+        HeroSense.OnPlayHaptic -= HapticAsked;
+    }
 
     protected override void LateUpdate()
     {
         if (ViewModel is null)
             return;
         ViewModel.Direction.Value = Joystick.Direction;
-        if (RotationJoystick.IsDrag)
-            ViewModel.Rotate.Execute(RotationJoystick.TakeOffset());
+        ViewModel.Rotation.Value = RotationJoystick.InputRotation;
+        ViewModel.IsScreenTouched.Value = RotationJoystick.IsDrag;
+        RotationJoystick.InputRotation = Vector2.Zero;
         var alpha = ViewModel.IsInBattle.Value ? 1 : RestingAlpha;
         FightButtons.Alpha = Scalar.MoveTowards(FightButtons.Alpha, alpha, Time.UnscaledDelta / FadeSeconds);
     }
 
-    private SkillInputView? ButtonOf(string family) => Buttons.FirstOrDefault(button => button.SkillFamily == family);
-
-    private void AddSkill(SkillInputViewModel skill) => ButtonOf(skill.SkillFamily)?.Bind(skill);
-
-    private void LockAll(ButtonLock state)
+    private void Clear()
     {
-        foreach (var button in Buttons)
-            button.Lock = state;
-        Joystick.Enabled = state == ButtonLock.None;
-        Legend.SetActive(state == ButtonLock.None);
+        _currentSkillsViewVariant?.ClearSlots();
+        _currentSkillsViewVariant?.HidePreparedButtons();
+        HeroSense.IsVisible = false;
     }
 
-    private void Unlock(IReadOnlyList<string> families)
+    private void SetAllEnabled(bool isEnabled)
     {
-        foreach (var family in families)
-            ButtonOf(family)?.Lock = ButtonLock.None;
+        if (isEnabled)
+            _currentSkillsViewVariant?.SetAllButtonsEnabled();
+        else
+            _currentSkillsViewVariant?.SetAllButtonsDisabled();
+        SetStick(isEnabled);
     }
+
+    private void SetAllShown(bool isShown)
+    {
+        if (isShown)
+            _currentSkillsViewVariant?.ShowAllButtons();
+        else
+            _currentSkillsViewVariant?.HideAllButtons();
+        HeroSense.IsVisible = isShown;
+        SetStick(isShown);
+    }
+
+    private void SetStick(bool isEnabled)
+    {
+        Joystick.Enabled = isEnabled;
+        Joystick.Object.Get<AlphaGroup>()?.Alpha = isEnabled ? 1 : DisabledStickAlpha;
+        Legend.SetActive(isEnabled);
+    }
+
+    private void SetButtonsEnabled(IReadOnlyList<string> families) =>
+        _currentSkillsViewVariant?.SetButtonsEnabled(families);
 
     private void ReleaseInput()
     {
         Joystick.Release();
-        RotationJoystick.Release();
-        foreach (var button in Buttons)
-            button.InputButton.Release();
+        RotationJoystick.OnPointerUp(new(Engine.Devices.Input.MousePosition));
+        _currentSkillsViewVariant?.ResetButtons();
     }
+
+    private void RotationDown() => ViewModel.OnRotationJoystickDown.Execute();
+
+    private void RotationUp() => ViewModel?.OnRotationJoystickUp.Execute();
+
+    private void RotationMoving() => ViewModel.OnRotationJoystickMoving.Execute();
+
+    private void HeroSenseClicked() => ViewModel.OnHeroSenseButtonClick.Execute();
+
+    private void HapticAsked() => ViewModel.PlayHaptic.Execute();
 }

@@ -1,8 +1,12 @@
 using R3;
 using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -11,132 +15,549 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Controls;
 
-/// <summary>Shows the skills of the hero in play as buttons, and hands the on-screen controls to the input.</summary>
+/// <summary>
+/// Shows the skills of the hero in play as buttons that tell how they refill, and hands the on-screen controls to the
+/// input. Each family keeps one routine container for its refill, across a change of hero, until the popup hides.
+/// </summary>
 public sealed class InputPopupViewMediator(
     IWindowModelsFactory windowModels,
     IInputManager input,
-    IRotationInput rotation,
     IConfigProviderService configs,
+    IAttackPowerConfiguration attackPower,
     IPlayerProvider players,
+    IGameSettingsConfiguration settings,
     IHeroSenseConfiguration heroSense,
+    IRotationInput rotation,
+    IPlayerInputActivator activator,
     IPerformanceTrackingMonitor performance,
-    SignalBus signals
-) : IViewMediator, IInitializable, ILateTickable
+    SignalBus signals,
+    IHeroesSquadService squad,
+    IGameFeaturesConfiguration features
+) : IViewMediator, IInitializable, ILateTickable, IDisposable
 {
+    public const string FatalityFamilyName = SkillFamilies.Ultimate;
     private const int FramesPerFigures = 30;
 
-    private readonly List<SkillButtonLink> _links = [];
-    private InputPopupViewModel _viewModel = null!;
-    private SkillInputViewModel? _senseButton;
+    private readonly List<IDisposable> _playerDisposables = [];
+    private readonly List<IDisposable> _listeners = [];
+    private readonly Dictionary<SkillInputViewModel, CoroutineContainer> _skillChargingRoutines = [];
+    private readonly Dictionary<SkillImprovementViewModel, CoroutineContainer> _improvementChargingRoutines = [];
+    private readonly List<IDisposable> _signals = [];
+    private InputPopupViewModel _inputViewModel = null!;
     private IUnit? _player;
-    private int _skillCount;
     private bool _isActive;
+
+    private UnitsSkillsDictionary SkillsDictionary => configs.Require<UnitsSkillsDictionary>();
 
     public void Initialize()
     {
-        _viewModel = windowModels.Build<InputPopupViewModel>().DrivenBy(this);
-        _viewModel.Direction.Subscribe(direction => input.ScreenStick = direction);
-        _viewModel.Rotate.AddListener(rotation.Drag);
-        signals.Subscribe<ReleaseInputSignal>(_viewModel.ReleaseInput.Execute);
-        players.Subscribe<HighlightLaunchResponseSignal>(HandleHighlightLaunchResponse);
+        _inputViewModel = windowModels.Build<InputPopupViewModel>().DrivenBy(this);
+        _inputViewModel.OnHeroSenseButtonClick.AddListener(HeroSenseButtonClick);
+        _inputViewModel.PlayHaptic.AddListener(PlayHaptic);
+        _signals.Add(signals.Subscribe<ReleaseInputSignal>(ReleaseInput));
+        _signals.Add(signals.Subscribe<CharacterObtainedSignal>(RepositionHeroSenseButton));
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _signals)
+            subscription.Dispose();
+        _signals.Clear();
     }
 
     public void Enable()
     {
+        if (_isActive)
+            return;
+        _inputViewModel.Show.Execute(null);
+        _inputViewModel.JoystickPosition.Value = settings.JoystickPosition;
+        _listeners.Add(_inputViewModel.Direction.Subscribe(direction => input.ScreenStick = direction));
+        SetPlayer(players.Player.OrNull());
+        players.OnSpawnPlayer += SpawnNewPlayer;
         _isActive = true;
-        _viewModel.Show.Execute(null);
+        _listeners.Add(
+            performance.IsPerformanceTrackingDataDisplayed.Subscribe(isShown =>
+                _inputViewModel.IsPerformanceTrackingDataEnabled.Value = isShown
+            )
+        );
+        RepositionHeroSenseButton();
         LateTick();
     }
 
     public void Disable()
     {
+        if (!_isActive)
+            return;
         _isActive = false;
-        _viewModel.Direction.Value = Vector2.Zero;
+        input.ScreenStick = Vector2.Zero;
+        ClearListeners();
+        ClearAllChargingRoutines();
+        ClearPlayer();
+        players.OnSpawnPlayer -= SpawnNewPlayer;
     }
 
     public void LateTick()
     {
         if (!_isActive)
             return;
-
-        var player = players.Player.OrNull();
-        if (player != _player || SkillCountOf(player) != _skillCount)
-            SetPlayer(player);
-        foreach (var link in _links)
-            link.Refresh();
-        for (var i = 0; i < _viewModel.Skills.Count; i++)
-        {
-            var button = _viewModel.Skills[i];
-            button.IsHeld.Value =
-                input.States.GetActionState(button.SkillFamily).State is ButtonState.Press or ButtonState.Hold;
-        }
-        _viewModel.IsInBattle.Value = player?.State.InBattle.CurrentValue ?? false;
+        // The pad writes what it was dragged once a frame, and the view turns by it once a frame.
+        if (_inputViewModel.IsScreenTouched.Value)
+            rotation.Drag(_inputViewModel.Rotation.Value);
+        var skills = _inputViewModel.Skills;
+        for (var i = 0; i < skills.Count; i++)
+            skills[i].IsHeld.Value =
+                skills[i].SkillFamily.Value is { } family
+                && input.States.GetActionState(family).State is ButtonState.Press or ButtonState.Hold;
+        _inputViewModel.IsInBattle.Value = _player?.State.InBattle.CurrentValue ?? false;
         ShowPerformance();
     }
 
-    private static int SkillCountOf(IUnit? player) =>
-        player?.CombatManager is { } combat
-            ? combat.ActiveSkills.AllSkills.Count + combat.PassiveSkills.Skills.Count
-            : 0;
-
-    private void SetPlayer(IUnit? player)
+    public void Press(string action)
     {
-        (_player, _skillCount) = (player, SkillCountOf(player));
-        _links.Clear();
-        while (_viewModel.Skills is [.., var last])
-            _viewModel.Skills.Remove(last);
-        if (player is not null)
-            AddButtons(player);
+        if (activator.IsActivePlayerInput)
+            input.Press(action);
     }
 
-    private void AddButtons(IUnit player)
+    public void Release(string action)
     {
-        var resources = configs.Require<UnitsSkillsDictionary>().GetDecoder(player.Stats.Preset).ActiveSkillsResources;
-        var combat = player.CombatManager;
-        var skills = combat.ActiveSkills.AllSkills.Concat<IHasChargesSkill>(
-            combat.PassiveSkills.Skills.OfType<IChargesPassiveSkill>()
+        if (activator.IsActivePlayerInput)
+            input.Release(action);
+    }
+
+    public void ReleaseInput() => _inputViewModel.ReleaseInput.Execute();
+
+    public void SetPlayer(IUnit? player)
+    {
+        _player = player;
+        _inputViewModel.Clear.Execute();
+        if (player?.CombatManager is not { } combat)
+            return;
+        var resources = SkillsDictionary.GetDecoder(player.Stats.Preset).ActiveSkillsResources;
+        ConstructActiveSkillButtons(combat.ActiveSkills, resources);
+        ConstructPassiveSkillButtons(combat.PassiveSkills, resources);
+        _inputViewModel.ShowHeroSenseButton.Execute();
+        _playerDisposables.Add(player.Events.Subscribe<ActiveSkillLaunchedSignal>(HandleActiveSkillLaunchResponse));
+        _playerDisposables.Add(
+            player.Events.Subscribe<PassiveSkillLaunchResponseSignal>(HandlePassiveSkillLaunchResponse)
         );
-        foreach (var family in skills.GroupBy(skill => skill.Family))
-        {
-            if (resources.GetResource(family.Key) is not { } resource)
-                continue;
-            var pictured = combat.ActiveSkills.Get(resource.Model.Key);
-            var button = AddButton(new(family.Key) { Icon = resource.Icon });
-            _links.Add(new(button, player, [.. family.OrderBy(skill => skill != pictured)]));
-        }
-        _senseButton = AddButton(new(InputActions.HeroSense));
+        _playerDisposables.Add(player.Events.Subscribe<HighlightLaunchResponseSignal>(HandleHighlightLaunchResponse));
+        _playerDisposables.Add(player.State.AttackPower.Subscribe(AttackPowerChanged));
+        combat.ActiveSkills.OnAddSkill += ActiveSkills_OnAddSkill;
+        combat.ActiveSkills.OnRemoveSkill += ActiveSkills_OnRemoveSkill;
     }
 
-    private SkillInputViewModel AddButton(SkillInputViewModel button)
+    /// <summary>Takes the buttons down; the refills go on in their families' containers.</summary>
+    public void ClearPlayer()
     {
-        button.Press.AddListener(input.Press);
-        button.Release.AddListener(input.Release);
-        _viewModel.Skills.Add(button);
-        return button;
+        if (_player.OrNull()?.CombatManager is { } combat)
+        {
+            combat.ActiveSkills.OnAddSkill -= ActiveSkills_OnAddSkill;
+            combat.ActiveSkills.OnRemoveSkill -= ActiveSkills_OnRemoveSkill;
+        }
+        foreach (var subscription in _playerDisposables)
+            subscription.Dispose();
+        _playerDisposables.Clear();
+        _inputViewModel.Clear.Execute();
+        _inputViewModel.Skills.Clear();
+        _player = null;
+    }
+
+    private void SpawnNewPlayer(IUnit unit)
+    {
+        ClearPlayer();
+        SetPlayer(unit);
+    }
+
+    private void ConstructActiveSkillButtons(IActiveSkillsManager manager, SkillsResources resources)
+    {
+        foreach (var skill in manager.AllSkills)
+            if (skill is not ISkillImprovement)
+                SetSkillInputViewModel(resources, skill, manager);
+        // After the buttons, so that the button of each improvement's family is there.
+        foreach (var skill in manager.AllSkills)
+            if (skill is ISkillImprovement improvement)
+                SetSkillImprovementViewModel(resources, improvement);
+    }
+
+    private void ConstructPassiveSkillButtons(IPassiveSkillsManager manager, SkillsResources resources)
+    {
+        foreach (var skill in manager.Skills)
+            if (skill is IChargesPassiveSkill charges)
+                SetSkillInputViewModel(resources, charges, manager: null);
+        foreach (var skill in manager.Skills)
+            if (skill is ISkillImprovement improvement)
+                SetSkillImprovementViewModel(resources, improvement);
+    }
+
+    /// <summary>
+    /// A family has one button, for the skill that its icon pictures, or else for its first skill; launches of any
+    /// skill of the family drive it.
+    /// </summary>
+    private void SetSkillInputViewModel(
+        SkillsResources resources,
+        IHasChargesSkill skill,
+        IActiveSkillsManager? manager
+    )
+    {
+        if (resources.GetResource(skill.Family) is not { } resource || FindSkillInputModel(skill.Family) is not null)
+            return;
+        if (manager?.Get(resource.Model.Key) is { } pictured)
+            skill = pictured;
+        var isPassive = skill is IChargesPassiveSkill;
+        var button = new SkillInputViewModel();
+        button.CooldownType.Value = GetCooldownType(skill);
+        button.SkillFamily.Value = skill.Family;
+        button.Icon.Value = resource.Icon;
+        button.IsVisible.Value = isPassive || IsAnyEnabled(skill.Family, manager);
+        button.IsActive.Value = IsSkillAvailable(skill);
+        button.Press.AddListener(Press);
+        button.Release.AddListener(Release);
+        _inputViewModel.Skills.Add(button);
+
+        if (skill is IChargesPassiveSkill passive)
+            StartPassiveSkillCharging(
+                button,
+                passive.GetCurrentCharges,
+                passive.GetCurrentCooldown,
+                passive.ChargeCooldown,
+                passive.IsEnabled
+            );
+        else
+            StartActiveSkillCharging(
+                button,
+                skill.GetCurrentCharges,
+                skill.MaxCharges,
+                skill.ChargeCooldown,
+                skill.TreatChargesAsCooldown
+            );
+    }
+
+    private void SetSkillImprovementViewModel(SkillsResources resources, ISkillImprovement improvement)
+    {
+        if (resources.GetImprovementResource(improvement.Family) is not { } resource)
+            return;
+        if (FindSkillInputModel(improvement.Family) is not { } button)
+            return;
+        var badge = new SkillImprovementViewModel { SkillFamily = improvement.Family, Icon = resource.Icon };
+        button.ImprovementModel.Value = badge;
+        StartSkillImprovementCharging(badge, improvement.GetCurrentCharges, improvement.ChargeCooldown);
+    }
+
+    private static SkillCooldownType GetCooldownType(IHasChargesSkill skill) =>
+        skill switch
+        {
+            { Family: FatalityFamilyName } => SkillCooldownType.Ultimate,
+            IChargesPassiveSkill { IsEnabled: true } => SkillCooldownType.PassiveCooldown,
+            { TreatChargesAsCooldown: true } => SkillCooldownType.Cooldown,
+            { ChargeCooldown: 0 } => SkillCooldownType.None,
+            _ => SkillCooldownType.Charges,
+        };
+
+    private bool IsSkillAvailable(IHasChargesSkill skill) =>
+        skill.Family != FatalityFamilyName
+        || (_player?.State.AttackPower.CurrentValue ?? 0) >= attackPower.AttackPowerForUltimate;
+
+    private static bool IsAnyEnabled(string family, IActiveSkillsManager? manager)
+    {
+        if (manager is null)
+            return true;
+        foreach (var skill in manager.AllSkills)
+            if (skill.Family == family && skill.IsEnabled)
+                return true;
+        return false;
+    }
+
+    private SkillInputViewModel? FindSkillInputModel(string family)
+    {
+        foreach (var button in _inputViewModel.Skills)
+            if (string.Equals(button.SkillFamily.Value, family))
+                return button;
+        return null;
+    }
+
+    private void StartActiveSkillCharging(
+        SkillInputViewModel button,
+        Func<float> currentCharges,
+        int maxCharges,
+        float chargeCooldown,
+        bool treatChargesAsCooldown
+    )
+    {
+        if (chargeCooldown <= 0)
+            return;
+        button.SetStartData.Execute(currentCharges(), maxCharges);
+        ContainerOf(_skillChargingRoutines, button)
+            .Start(
+                treatChargesAsCooldown
+                    ? CooldownRoutine(button, currentCharges, chargeCooldown)
+                    : ChargingRoutine(button, currentCharges, maxCharges)
+            );
+    }
+
+    private void StartPassiveSkillCharging(
+        SkillInputViewModel button,
+        Func<float> currentCharges,
+        Func<float> currentCooldown,
+        float chargeCooldown,
+        bool isSkillEnabled
+    )
+    {
+        if (chargeCooldown <= 0)
+            return;
+        button.SetStartData.Execute(currentCharges(), currentCharges());
+        ContainerOf(_skillChargingRoutines, button)
+            .Start(PassiveCooldownRoutine(button, currentCharges, currentCooldown, chargeCooldown, isSkillEnabled));
+    }
+
+    private void StartSkillImprovementCharging(
+        SkillImprovementViewModel? badge,
+        Func<float> currentCharges,
+        float chargeCooldown
+    )
+    {
+        if (badge is null || chargeCooldown <= 0)
+            return;
+        ContainerOf(_improvementChargingRoutines, badge).Start(ImprovementRoutine(badge, currentCharges));
+    }
+
+    private static CoroutineContainer ContainerOf<T>(Dictionary<T, CoroutineContainer> routines, T key)
+        where T : notnull
+    {
+        if (!routines.TryGetValue(key, out var container))
+            routines[key] = container = new();
+        return container;
+    }
+
+    private static IEnumerator<Wait> ChargingRoutine(
+        SkillInputViewModel button,
+        Func<float> currentCharges,
+        float maxCharges
+    )
+    {
+        button.IsActiveCooldown.Value = true;
+        var charges = currentCharges();
+        while (charges < maxCharges)
+        {
+            charges = currentCharges();
+            button.IsActive.Value = charges >= 1;
+            button.SetCharges.Execute(charges / maxCharges, maxCharges);
+            yield return Wait.NextFrame;
+        }
+        button.IsActive.Value = true;
+        button.IsActiveCooldown.Value = false;
+    }
+
+    private static IEnumerator<Wait> CooldownRoutine(
+        SkillInputViewModel button,
+        Func<float> currentCharges,
+        float chargeCooldown
+    )
+    {
+        button.IsActive.Value = false;
+        button.IsActiveCooldown.Value = true;
+        var charges = currentCharges();
+        while (charges < 1)
+        {
+            charges = currentCharges();
+            button.SetCooldown.Execute(charges, chargeCooldown);
+            yield return Wait.NextFrame;
+        }
+        button.IsActive.Value = true;
+        button.IsActiveCooldown.Value = false;
+    }
+
+    private static IEnumerator<Wait> PassiveCooldownRoutine(
+        SkillInputViewModel button,
+        Func<float> currentCharges,
+        Func<float> currentCooldown,
+        float chargeCooldown,
+        bool isSkillEnabled
+    )
+    {
+        button.IsActive.Value = false;
+        button.IsActiveCooldown.Value = true;
+        if (!isSkillEnabled)
+        {
+            button.IsActive.Value = true;
+            button.IsActiveCooldown.Value = false;
+            yield break;
+        }
+        var cooldown = currentCooldown();
+        while (cooldown < chargeCooldown)
+        {
+            cooldown = currentCooldown();
+            button.SetCooldown.Execute(cooldown / chargeCooldown, chargeCooldown);
+            yield return Wait.NextFrame;
+        }
+        button.SetStartData.Execute(currentCharges(), currentCooldown());
+        button.IsActive.Value = true;
+        button.IsActiveCooldown.Value = false;
+    }
+
+    private static IEnumerator<Wait> ImprovementRoutine(SkillImprovementViewModel badge, Func<float> currentCharges)
+    {
+        badge.IsActive.Value = false;
+        while (currentCharges() < 1)
+            yield return Wait.NextFrame;
+        badge.IsActive.Value = true;
+    }
+
+    private void HandleActiveSkillLaunchResponse(ActiveSkillLaunchedSignal signal)
+    {
+        var skill = signal.Skill;
+        if (FindSkillInputModel(skill.Family) is not { } button)
+            return;
+        switch (signal.LaunchStatus)
+        {
+            case SkillLaunchStatus.Error:
+                // Greyed without a refill until the family next launches.
+                button.IsActive.Value = false;
+                button.IsActiveCooldown.Value = false;
+                break;
+            case SkillLaunchStatus.Success or SkillLaunchStatus.Update or SkillLaunchStatus.Reset:
+                if (skill is ISkillImprovement improvement)
+                    StartSkillImprovementCharging(
+                        button.ImprovementModel.Value,
+                        improvement.GetCurrentCharges,
+                        improvement.ChargeCooldown
+                    );
+                else if (skill.ChargeCooldown <= 0)
+                    // No refill will come to undo a refusal, so the launch itself gives the look back.
+                    button.IsActive.Value = IsSkillAvailable(skill);
+                else
+                    StartActiveSkillCharging(
+                        button,
+                        skill.GetCurrentCharges,
+                        skill.MaxCharges,
+                        skill.ChargeCooldown,
+                        skill.TreatChargesAsCooldown
+                    );
+                break;
+        }
+    }
+
+    private void HandlePassiveSkillLaunchResponse(PassiveSkillLaunchResponseSignal signal)
+    {
+        if (
+            signal.LaunchStatus
+            is not (SkillLaunchStatus.Success or SkillLaunchStatus.Update or SkillLaunchStatus.Reset)
+        )
+            return;
+        var skill = signal.Skill;
+        if (FindSkillInputModel(skill.Family) is not { } button)
+            return;
+        if (skill is ISkillImprovement improvement)
+            StartSkillImprovementCharging(
+                button.ImprovementModel.Value,
+                improvement.GetCurrentCharges,
+                improvement.ChargeCooldown
+            );
+        else
+            StartPassiveSkillCharging(
+                button,
+                skill.GetCurrentCharges,
+                skill.GetCurrentCooldown,
+                skill.ChargeCooldown,
+                isSkillEnabled: true
+            );
+    }
+
+    private void AttackPowerChanged(float power)
+    {
+        if (FindSkillInputModel(FatalityFamilyName) is not { } button)
+            return;
+        var need = attackPower.AttackPowerForUltimate;
+        button.SetFillProgress.Execute(power / need);
+        button.IsActive.Value = power >= need;
+        button.IsActiveCooldown.Value = false;
+    }
+
+    private void ActiveSkills_OnAddSkill(IActiveSkill skill) => SetSkillViewVisible(skill, true);
+
+    private void ActiveSkills_OnRemoveSkill(IActiveSkill skill) => SetSkillViewVisible(skill, false);
+
+    private void SetSkillViewVisible(IActiveSkill skill, bool isVisible) =>
+        FindSkillInputModel(skill.Family)?.IsVisible.Value = isVisible;
+
+    private void ClearListeners()
+    {
+        foreach (var listener in _listeners)
+            listener.Dispose();
+        _listeners.Clear();
+    }
+
+    private void ClearAllChargingRoutines()
+    {
+        foreach (var container in _skillChargingRoutines.Values)
+            container.Stop();
+        _skillChargingRoutines.Clear();
+        foreach (var container in _improvementChargingRoutines.Values)
+            container.Stop();
+        _improvementChargingRoutines.Clear();
+    }
+
+    private void RepositionHeroSenseButton()
+    {
+        var position =
+            features.IsHeroSenseButtonRepositionEnabled || (squad.IsInitialized && squad.IsHeroSquadLimitReached)
+                ? settings.HeroSenseButtonAdditionalPosition
+                : settings.HeroSenseButtonDefaultPosition;
+        var place = _inputViewModel.HeroSenseButtonPosition;
+        if (place.Value == position)
+            place.ForceNotify();
+        else
+            place.Value = position;
+    }
+
+    private void HeroSenseButtonClick()
+    {
+        if (players.Player.OrNull()?.Object.GetInChildren<HeroSenseDetector>() is not { } detector)
+            return;
+        if (Camera.Main is { } camera)
+            detector.HighlightObjectsOfInterest(camera);
+        GlobalAudioPlayer.PlaySFX(CommonSounds.HeroSenseTriggered);
+    }
+
+    private void PlayHaptic()
+    {
+        if (heroSense.IsVibrationEnabled)
+            HapticPlayback.Play((HapticPattern)heroSense.HapticPresetType);
     }
 
     private void HandleHighlightLaunchResponse(HighlightLaunchResponseSignal signal)
     {
-        if (_senseButton is null || signal.Response == HighlightType.OnHighlightIcon)
-            return;
-        var isCalling = signal.Response == HighlightType.PlayHighlightedAnimation;
-        if (isCalling && !_senseButton.IsHighlighted.Value && _isActive && heroSense.IsVibrationEnabled)
-            HapticPlayback.Play((HapticPattern)heroSense.HapticPresetType);
-        _senseButton.IsHighlighted.Value = isCalling;
+        switch (signal.Response)
+        {
+            case HighlightType.OnHighlightIcon:
+                _inputViewModel.FindObjectOfInterest.Execute(true);
+                break;
+            case HighlightType.PlayHighlightedAnimation:
+                _inputViewModel.PlayHeroSenseButtonAnimation.Execute(true);
+                break;
+            case HighlightType.StopHighlightedAnimation:
+                _inputViewModel.PlayHeroSenseButtonAnimation.Execute(false);
+                break;
+            case HighlightType.OffHighlightIcon:
+                _inputViewModel.FindObjectOfInterest.Execute(false);
+                break;
+        }
     }
 
     private void ShowPerformance()
     {
         if (!performance.IsPerformanceTrackingDataDisplayed.Value)
-            _viewModel.PerformanceTrackingData.Value = null;
+            _inputViewModel.PerformanceTrackingData.Value = null;
         else if (Time.Frame % FramesPerFigures == 0)
-            _viewModel.PerformanceTrackingData.Value = performance
+            _inputViewModel.PerformanceTrackingData.Value = performance
                 .GetTracking(TrackerName.CampaignMissionTracker)
                 .ToString();
     }

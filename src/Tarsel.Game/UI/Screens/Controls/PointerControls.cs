@@ -13,6 +13,18 @@ public sealed class FloatingJoystick : PointerTarget, IPressHandler
     public required RectNode Handle { get; init; }
     public Vector2 Direction { get; private set; }
 
+    /// <summary>Where the base rests, and goes back to when the pointer lifts.</summary>
+    public Vector2 RestPosition
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_origin is null)
+                Base.AnchoredPosition = value;
+        }
+    }
+
     public void OnPointerDown(PointerEvent pointer)
     {
         _origin = Node.ScreenToLocal(pointer.Position);
@@ -26,6 +38,7 @@ public sealed class FloatingJoystick : PointerTarget, IPressHandler
     {
         (_origin, Direction) = (null, Vector2.Zero);
         Base.Object.SetActive(false);
+        Base.AnchoredPosition = RestPosition;
     }
 
     protected override void OnDisable()
@@ -45,26 +58,62 @@ public sealed class FloatingJoystick : PointerTarget, IPressHandler
     }
 }
 
-/// <summary>An unseen area in which dragging turns the camera.</summary>
-public sealed class RotationJoystick : PointerTarget, IPressHandler
+/// <summary>
+/// An unseen area in which dragging turns the camera. It gathers the drag in screen widths, scaled per axis, so the same
+/// share of the screen turns the view as far on any window.
+/// </summary>
+public sealed class RotationJoystick : PointerTarget, IPressHandler, IDragHandler
 {
-    private Vector2 _lastPosition;
+    private Vector2 _lastTouchPosition;
 
+    public event Action? OnDown;
+    public event Action? OnUp;
+    public event Action? OnMoving;
+
+    /// <summary>Offset for a drag across the whole width.</summary>
+    public float SensitivityX { get; init; } = 100;
+
+    /// <summary>Offset for a drag upwards of one screen width.</summary>
+    public float SensitivityY { get; init; } = 30;
+    public bool InverseY { get; init; }
+
+    /// <summary>The drag gathered since it was last zeroed.</summary>
+    public Vector2 InputRotation { get; set; }
     public bool IsDrag { get; private set; }
 
-    public void OnPointerDown(PointerEvent pointer) => (IsDrag, _lastPosition) = (true, pointer.Position);
+    public Vector2 NormalizePoint(Vector2 position) => position / ScreenWidth;
 
-    public void OnPointerUp(PointerEvent pointer) => Release();
-
-    public void Release() => IsDrag = false;
-
-    /// <summary>The pixels dragged since the last call.</summary>
-    public Vector2 TakeOffset()
+    public void OnPointerDown(PointerEvent pointer)
     {
-        var offset = Input.MousePosition - _lastPosition;
-        _lastPosition = Input.MousePosition;
-        return offset;
+        IsDrag = true;
+        _lastTouchPosition = NormalizePoint(pointer.Position);
+        OnDown?.Invoke();
     }
+
+    public void OnBeginDrag(PointerEvent pointer) { }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (!IsDrag)
+            return;
+        var point = NormalizePoint(pointer.Position);
+        var scale = new Vector2(SensitivityX, InverseY ? -SensitivityY : SensitivityY);
+        InputRotation += (point - _lastTouchPosition) * scale;
+        _lastTouchPosition = point;
+        OnMoving?.Invoke();
+    }
+
+    public void OnEndDrag(PointerEvent pointer) { }
+
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        IsDrag = false;
+        _lastTouchPosition = InputRotation = Vector2.Zero;
+        OnUp?.Invoke();
+    }
+
+    // Read at each touch, since a desktop window may change its size after the pad starts.
+    private static float ScreenWidth => MathF.Max(1, Screen.Width);
 }
 
 /// <summary>Reports a press in every frame that it is held, and one release when the pointer lifts or slides off.</summary>
@@ -77,13 +126,14 @@ public sealed class SkillInputButton : PointerTarget, IPressHandler, IHoverHandl
 
     public void OnPointerDown(PointerEvent pointer) => _pressed = true;
 
-    public void OnPointerUp(PointerEvent pointer) => Release();
+    public void OnPointerUp(PointerEvent pointer) => PointerUp();
 
     public void OnPointerEnter(PointerEvent pointer) { }
 
-    public void OnPointerExit(PointerEvent pointer) => Release();
+    public void OnPointerExit(PointerEvent pointer) => PointerUp();
 
-    public void Release()
+    /// <summary>Ends the hold, if there is one: only a held button reports a release.</summary>
+    public void PointerUp()
     {
         if (!_pressed)
             return;
@@ -91,10 +141,12 @@ public sealed class SkillInputButton : PointerTarget, IPressHandler, IHoverHandl
         OnRelease?.Invoke();
     }
 
+    public void Reset() => PointerUp();
+
     protected override void OnDisable()
     {
         base.OnDisable();
-        Release();
+        PointerUp();
     }
 
     protected override void Update()

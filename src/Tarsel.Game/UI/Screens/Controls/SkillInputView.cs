@@ -1,102 +1,193 @@
-using Tarsel.Common.Metagame.Services.Offers;
-using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.Utils.Geometry;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Controls;
 
-/// <summary>How a tutorial keeps a button from the player.</summary>
-public enum ButtonLock
-{
-    None,
-    Disabled,
-    Hidden,
-}
-
-/// <inheritdoc cref="SkillInputViewModel"/>
+/// <summary>
+/// One skill button: it shows the panel of its skill's kind of refill, and turns a hold into a press in every frame
+/// and one release. A lesson's lock (disabled or hidden) belongs to the button, so it outlasts a rebinding.
+/// </summary>
 public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 {
     private const float DisabledAlpha = 0.35f;
-    private const float SpentIconAlpha = 0.3f;
     private const float HeldScale = 0.9f;
 
-    private bool _isOffered;
+    private ReloadBase? _reloadBase;
+    private AnimatedImage? _animatedImage;
+    private bool _isEnabled;
+    private bool _isActiveSkill;
+    private bool _isShown;
+    private bool _isHidden;
 
-    public required string SkillFamily { get; init; }
+    // A hold ends in one release, though both the lifted pointer and a release of everything may end it.
+    private bool _isReleased;
+
     public required SkillInputButton InputButton { get; init; }
-    public required Image Icon { get; init; }
+    public required DefaultPanel DefaultRoot { get; init; }
+    public required CooldownPanel CooldownRoot { get; init; }
+    public required ChargePanel ChargeRoot { get; init; }
+    public required UltimatePanel UltimatePanel { get; init; }
+    public required PassiveCooldownPanel PassiveCooldownPanel { get; init; }
+    public required ImprovementPanel ImprovementRoot { get; init; }
 
-    /// <summary>Lights the button while it is held.</summary>
-    public required Image Light { get; init; }
-    public required Image Highlight { get; init; }
-    public required Image Shade { get; init; }
-    public required SegmentedRing Ring { get; init; }
-    public required Label Seconds { get; init; }
-    public required Label Count { get; init; }
+    /// <summary>Lit while the button, its key or its pad button is down.</summary>
+    public Image? Light { get; init; }
 
-    public ButtonLock Lock
+    /// <summary>A button built into a free slot names its family's key and action itself; a prepared one is drawn with them.</summary>
+    public KeyBadge? Badge { get; init; }
+    public LocalizedLabel? Caption { get; init; }
+
+    /// <summary>The key and pad button that the bindings give an action.</summary>
+    public Func<string, (Key Key, Key PadKey)>? KeysOf { get; init; }
+
+    public string? SkillFamily { get; set; }
+
+    public bool IsEnabled
     {
-        get;
+        get => _isEnabled;
         set
         {
-            field = value;
-            Offer(_isOffered);
+            _isEnabled = value;
+            _animatedImage?.IsEnabled = value;
+            CanvasGroup?.Alpha = value ? 1 : DisabledAlpha;
         }
+    }
+
+    public bool IsVisible
+    {
+        set
+        {
+            _isShown = value;
+            if (!IsDestroyed)
+                Object.SetActive(value && !_isHidden);
+        }
+    }
+
+    /// <summary>A lesson keeps the button out of sight until it shows all buttons or enables this one.</summary>
+    public bool IsHidden
+    {
+        set
+        {
+            _isHidden = value;
+            IsVisible = _isShown;
+        }
+    }
+
+    public bool IsActive
+    {
+        set
+        {
+            _isActiveSkill = value;
+            if (_reloadBase is null)
+                return;
+            _reloadBase.SetSpriteActive(value);
+            _reloadBase.SetAnimationActive(value);
+        }
+    }
+
+    public SkillCooldownType CooldownType
+    {
+        set
+        {
+            foreach (
+                var panel in (ReadOnlySpan<ReloadBase>)
+                    [DefaultRoot, CooldownRoot, ChargeRoot, UltimatePanel, PassiveCooldownPanel]
+            )
+                panel.SetWrapperActive(false);
+            _reloadBase = value switch
+            {
+                SkillCooldownType.Cooldown => CooldownRoot,
+                SkillCooldownType.Charges => ChargeRoot,
+                SkillCooldownType.Ultimate => UltimatePanel,
+                SkillCooldownType.PassiveCooldown => PassiveCooldownPanel,
+                _ => DefaultRoot,
+            };
+            _reloadBase.SetWrapperActive(true);
+        }
+    }
+
+    /// <summary>Presses the family, if the button is enabled.</summary>
+    public void Press()
+    {
+        if (!_isEnabled || SkillFamily is not { } family)
+            return;
+        _isReleased = false;
+        ViewModel.Press.Execute(family);
+    }
+
+    /// <summary>Releases the family whether or not the button is held, if it is enabled; the last model hears it even after unbinding.</summary>
+    public void Release()
+    {
+        if (!_isEnabled || _isReleased || ViewModel is null || SkillFamily is not { } family)
+            return;
+        _isReleased = true;
+        ViewModel.Release.Execute(family);
+    }
+
+    public void Reset() => Release();
+
+    public void DisableImprovement() => ImprovementRoot.Disable();
+
+    protected override void OnEnable() => IsActive = ViewModel is { } model ? model.IsActive.Value : _isActiveSkill;
+
+    protected override void OnStart()
+    {
+        InputButton.OnPress += Press;
+        InputButton.OnRelease += Release;
+        _animatedImage = Object.Get<AnimatedImage>();
+        IsEnabled = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        InputButton.OnPress -= Press;
+        InputButton.OnRelease -= Release;
+        _reloadBase = null;
+        UltimatePanel.SetAnimationActive(false);
     }
 
     protected override void BindMembers(SkillInputViewModel model, ViewBinder bind)
     {
-        Icon.Sprite = model.Icon ?? Icon.Sprite;
-        bind.Value(model.IsVisible, Offer);
-        bind.Value(model.Refill, ShowRefill);
-        bind.Value(model.IsActive, isActive => Icon.Alpha = isActive ? 1 : SpentIconAlpha);
+        bind.Value(model.ImprovementModel, BindImprovement);
+        bind.Value(model.CooldownType, type => CooldownType = type);
+        bind.Value(model.SkillFamily, NameFamily);
+        bind.Value(model.Icon, icon => _reloadBase?.SetSprite(icon));
+        bind.Value(model.IsActive, isActive => IsActive = isActive);
+        bind.Value(model.IsActiveCooldown, isRefilling => _reloadBase?.IsActive = isRefilling);
+        bind.Value(model.IsVisible, isVisible => IsVisible = isVisible);
         bind.Value(model.IsHeld, ShowHeld);
-        bind.Active(model.IsHighlighted, Highlight.Object);
+        bind.Command(model.SetCooldown, (progress, duration) => _reloadBase?.SetCooldown(progress, duration));
+        bind.Command(model.SetCharges, (progress, most) => _reloadBase?.SetCharges(progress, most));
+        bind.Command(model.SetFillProgress, progress => _reloadBase?.SetFillProgress(progress));
+        bind.Command(model.SetStartData, (charges, most) => _reloadBase?.SetStartData(charges, most));
     }
 
-    protected override void OnBind()
+    protected override void OnBind() => _isReleased = false;
+
+    private void BindImprovement(SkillImprovementViewModel? badge)
     {
-        InputButton.OnPress += Press;
-        InputButton.OnRelease += Release;
+        if (badge is not null)
+            ImprovementRoot.Bind(badge);
     }
 
-    protected override void OnUnbind()
+    private void NameFamily(string? family)
     {
-        Offer(false);
-        InputButton.OnPress -= Press;
-        InputButton.OnRelease -= Release;
-    }
-
-    private void Press() => ViewModel.Press.Execute(SkillFamily);
-
-    private void Release() => ViewModel.Release.Execute(SkillFamily);
-
-    private void Offer(bool isOffered)
-    {
-        _isOffered = isOffered;
-        if (IsDestroyed)
+        SkillFamily = family;
+        if (family is null)
             return;
-        Object.SetActive(isOffered && Lock != ButtonLock.Hidden);
-        InputButton.Enabled = Lock == ButtonLock.None;
-        CanvasGroup!.Alpha = Lock == ButtonLock.None ? 1 : DisabledAlpha;
+        if (Badge is not null && KeysOf is not null)
+            (Badge.Key, Badge.PadKey) = KeysOf(family);
+        Caption?.Term = $"Hud/Action/{family}";
     }
 
     private void ShowHeld(bool isHeld)
     {
-        Light.Enabled = isHeld;
+        Light?.Enabled = isHeld;
         InputButton.Transform.LocalScale = new Vector3(isHeld ? HeldScale : 1);
-    }
-
-    private void ShowRefill(SkillRefill refill)
-    {
-        var isCooldown = refill.Type == SkillCooldownType.Cooldown;
-        Shade.FillAmount = isCooldown ? 1 - refill.Progress : 0;
-        Ring.SegmentCount = refill.Segments;
-        Ring.RemovedSegments = refill.Segments * (1 - refill.Progress);
-        Seconds.Enabled = isCooldown && refill.Figure > 0;
-        Count.Enabled = !isCooldown && refill.Figure > 0;
-        (isCooldown ? Seconds : Count).SetText(refill.Figure);
     }
 }

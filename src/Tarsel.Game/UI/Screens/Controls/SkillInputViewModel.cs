@@ -4,47 +4,83 @@ using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.UI.Screens.Controls;
 
-/// <summary>How a button shows that its skill refills.</summary>
+/// <summary>How a button shows that its skill refills, which is also the panel that it shows.</summary>
 public enum SkillCooldownType
 {
-    None,
+    /// <summary>The icon alone.</summary>
+    None = 0,
 
     /// <summary>A draining shade and the seconds left.</summary>
-    Cooldown,
+    Cooldown = 1,
 
-    /// <summary>A ring with an arc for each charge.</summary>
-    Charges,
+    /// <summary>A ring with an arc for each charge, and the charges held.</summary>
+    Charges = 2,
 
-    /// <summary>A ring that fills with focus.</summary>
-    Ultimate,
+    /// <summary>A fill that turns colour with focus, and a flame when it is full.</summary>
+    Ultimate = 3,
 
-    /// <summary>A ring that fills until the next charge, and their number.</summary>
-    PassiveCooldown,
+    /// <summary>A fill that rises until the next charge, and the charges held.</summary>
+    PassiveCooldown = 4,
 }
 
-/// <summary>How far a skill has refilled.</summary>
-/// <param name="Progress">From 0 to 1.</param>
-/// <param name="Figure">Seconds left or charges held; 0 is not written.</param>
-public readonly record struct SkillRefill(SkillCooldownType Type, float Progress = 1, int Figure = 0, int Segments = 1);
-
-/// <summary>The button of one input action.</summary>
-public sealed class SkillInputViewModel(string skillFamily) : ComponentViewModelBase
+/// <summary>The button of one skill family. Two are the same button when their families are the same.</summary>
+public sealed class SkillInputViewModel : ComponentViewModelBase, IEquatable<SkillInputViewModel>
 {
-    public string SkillFamily => skillFamily;
+    /// <summary>The badge of a skill that improves this one, or null.</summary>
+    public ReactiveProperty<SkillImprovementViewModel?> ImprovementModel { get; } = new();
+    public ReactiveProperty<SkillCooldownType> CooldownType { get; } = new();
 
-    /// <summary>Without one the button keeps the icon of its layout.</summary>
-    public Sprite? Icon { get; init; }
-    public ReactiveProperty<SkillRefill> Refill { get; } = new(new(SkillCooldownType.None));
+    /// <summary>Also the input action that the button presses and releases.</summary>
+    public ReactiveProperty<string?> SkillFamily { get; } = new();
+    public ReactiveProperty<Sprite?> Icon { get; } = new();
 
     /// <summary>The skill can be used now.</summary>
-    public ReactiveProperty<bool> IsActive { get; } = new(true);
-    public ReactiveProperty<bool> IsVisible { get; } = new(true);
+    public ReactiveProperty<bool> IsActive { get; } = new();
 
-    /// <summary>Its key, its pad button or the button itself is down.</summary>
+    /// <summary>A refill is running.</summary>
+    public ReactiveProperty<bool> IsActiveCooldown { get; } = new();
+    public ReactiveProperty<bool> IsVisible { get; } = new();
+
+    /// <summary>Its key or pad button is down, which lights the button as a press of it would.</summary>
     public ReactiveProperty<bool> IsHeld { get; } = new();
 
-    /// <summary>Now is the moment to press it.</summary>
-    public ReactiveProperty<bool> IsHighlighted { get; } = new();
+    /// <summary>The share of the refill that is done (0 to 1), and the seconds that a whole refill takes.</summary>
+    public INotifyCommand<float, float> SetCooldown { get; } = new NotifyCommand<float, float>();
+
+    /// <summary>The charges held as a share of the most, and the most.</summary>
+    public INotifyCommand<float, float> SetCharges { get; } = new NotifyCommand<float, float>();
+
+    /// <summary>The focus over what the ultimate needs; more than 1 when there is to spare.</summary>
+    public INotifyCommand<float> SetFillProgress { get; } = new NotifyCommand<float>();
+
+    /// <summary>The charges held and the most, when a refill starts.</summary>
+    public INotifyCommand<float, float> SetStartData { get; } = new NotifyCommand<float, float>();
+
+    /// <summary>In every frame that the button is held, with its family.</summary>
     public INotifyCommand<string> Press { get; } = new NotifyCommand<string>();
+
+    /// <summary>Once, when the hold ends, with its family.</summary>
     public INotifyCommand<string> Release { get; } = new NotifyCommand<string>();
+
+    public bool Equals(SkillInputViewModel? other) =>
+        SkillFamily.Value is { } family && other is not null && string.Equals(family, other.SkillFamily.Value);
+
+    public override bool Equals(object? other) => other is SkillInputViewModel button && Equals(button);
+
+    public override int GetHashCode() => SkillFamily.Value?.GetHashCode() ?? 0;
+}
+
+/// <summary>The badge of a skill that improves its family's button, lit while the improvement is charged.</summary>
+public sealed class SkillImprovementViewModel : ComponentViewModelBase, IEquatable<SkillImprovementViewModel>
+{
+    public ReactiveProperty<bool> IsActive { get; } = new();
+    public string? SkillFamily { get; init; }
+    public Sprite? Icon { get; init; }
+
+    public bool Equals(SkillImprovementViewModel? other) =>
+        SkillFamily is { } family && other is not null && string.Equals(family, other.SkillFamily);
+
+    public override bool Equals(object? other) => other is SkillImprovementViewModel badge && Equals(badge);
+
+    public override int GetHashCode() => SkillFamily?.GetHashCode() ?? 0;
 }

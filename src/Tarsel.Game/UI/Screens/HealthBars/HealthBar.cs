@@ -1,78 +1,277 @@
 using Tarsel.Engine.UI;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.HealthBars;
 
-/// <summary>Two fills over each other: the health moves at once, and the lighter one behind shows for a moment what was lost.</summary>
+/// <summary>
+/// Two fills over each other. When health drops the main fill moves to it first, and after a beat the lighter impact
+/// fill follows, so that what was lost stays in sight for a moment. Health is a share, 0 to 1.
+/// </summary>
 public sealed class HealthBar : UiComponent
 {
+    private readonly CoroutineContainer _setImpactAnimationRoutine = new();
+    private readonly CoroutineContainer _initializeHealthAnimationRoutine = new();
+    private readonly CoroutineContainer _lowHealthAnimationRoutine = new();
+    private GradientMaterial? _healthMaterial;
+    private GradientMaterial? _impactMaterial;
     private HealthBarConfiguration? _configuration;
-    private float _shown;
-    private float _fillFrom;
-    private float _impactFrom;
-    private float _elapsed;
-    private float _mainDuration;
+    private float _currentHealth;
+    private float _previousHealth;
+    private bool _isEnabled;
 
-    public required Image Fill { get; init; }
-    public required Image ImpactFill { get; init; }
+    /// <summary>The panel that swells when the bar first shows.</summary>
+    public required Transform Root { get; init; }
+    public required Image HealthBarImage { get; init; }
+    public required Image HealthBarImpactImage { get; init; }
 
-    /// <summary>Starts afresh, as a pooled bar must.</summary>
-    public void Reset(HealthBarConfiguration configuration, float health)
+    /// <summary>The mark at the end of the main fill, which bulges with each hit.</summary>
+    public Image? HealthBarSeparator { get; init; }
+
+    /// <summary>The colours that both fills start from; each takes a copy of its own.</summary>
+    public required GradientMaterial GradientMaterial { get; init; }
+
+    /// <summary>Leaves the opacity to whoever owns the bar.</summary>
+    public bool IgnoreChangeAlpha { get; init; }
+    public bool IsSkipPlayEnableAnimation { get; init; }
+
+    public float Alpha
     {
-        _configuration = configuration;
-        _shown = configuration.HealthPattern.Evaluate(health);
-        Fill.Color = configuration.HealthColor;
-        ImpactFill.Color = configuration.HealthImpactColor;
-        Fill.FillAmount = ImpactFill.FillAmount = configuration.InitializeDuration > 0 ? 0 : _shown;
-        Begin(configuration.InitializeDuration);
-    }
-
-    public void SetHealthImpact(float health)
-    {
-        if (_configuration?.HealthPattern.Evaluate(health) is not { } shown || shown == _shown)
-            return;
-        _shown = shown;
-        Begin(_configuration.ImpactMainDuration);
-    }
-
-    protected override void Update()
-    {
-        if (_configuration is not { } look)
-            return;
-
-        _elapsed += Time.Delta;
-        Fill.FillAmount = Scalar.Lerp(_fillFrom, _shown, Share(_elapsed, _mainDuration));
-        var following = _elapsed - _mainDuration - look.ImpactDelay;
-        ImpactFill.FillAmount = Scalar.Lerp(_impactFrom, _shown, Share(following, look.ImpactShowDuration));
-        Fill.Color =
-            look.LowHealthAnimation is { } low && _shown <= low.HealthCondition
-                ? low.ColorLoop.Evaluate(Time.Now / low.BlinkDuration % 1)
-                : look.HealthColor;
-    }
-
-    private static float Share(float elapsed, float duration) => duration > 0 ? Scalar.Clamp01(elapsed / duration) : 1;
-
-    private void Begin(float mainDuration) =>
-        (_fillFrom, _impactFrom, _elapsed, _mainDuration) = (Fill.FillAmount, ImpactFill.FillAmount, 0, mainDuration);
-}
-
-/// <summary>A row of small bars, one for each hundred points of a shield.</summary>
-public sealed class ShieldCells(IReadOnlyList<HealthBar> cells)
-{
-    private const float ShieldCellCapacity = 100;
-
-    public void Reset(HealthBarConfiguration configuration)
-    {
-        foreach (var cell in cells)
-            cell.Reset(configuration, 0);
-    }
-
-    public void Show(float points)
-    {
-        for (var i = 0; i < cells.Count; i++)
+        set
         {
-            var fill = Scalar.Clamp01(points / ShieldCellCapacity - i);
-            cells[i].Object.SetActive(fill > 0);
-            cells[i].SetHealthImpact(fill);
+            if (!IgnoreChangeAlpha && CanvasGroup is { } group)
+                group.Alpha = value;
         }
+    }
+
+    public float HealthFill
+    {
+        get => HealthBarImage.FillAmount;
+        set
+        {
+            HealthBarImage.FillAmount = value;
+            PlaceSeparator();
+        }
+    }
+
+    public float HealthImpactFill
+    {
+        get => HealthBarImpactImage.FillAmount;
+        set => HealthBarImpactImage.FillAmount = value;
+    }
+
+    /// <summary>The nearest alpha group at or above the bar.</summary>
+    private AlphaGroup? CanvasGroup => field ??= Object.GetInParents<AlphaGroup>();
+
+    public void SetConfiguration(HealthBarConfiguration? configuration)
+    {
+        if (configuration is null)
+            return;
+        _configuration = configuration;
+        TryInitMaterials();
+        SetGradient(_healthMaterial!, configuration.HealthColor);
+        SetGradient(_impactMaterial!, configuration.HealthImpactColor);
+        TryActivate();
+    }
+
+    /// <summary>Full fills. A low-health cycle that runs goes on.</summary>
+    public void Reset()
+    {
+        HealthFill = 1;
+        HealthImpactFill = 1;
+        StopAnimation();
+    }
+
+    public void SetHealthImpact(float value)
+    {
+        SetHealth(value);
+        if (_isEnabled)
+            _setImpactAnimationRoutine.Start(SetImpact());
+    }
+
+    /// <summary>Moves the main fill at once, to the share as given; the impact fill stays where it is.</summary>
+    public void SetHealthNoImpact(float value)
+    {
+        SetHealth(value);
+        HealthFill = value;
+    }
+
+    public void SetIsVisible(bool visible) => Alpha = visible ? 1 : 0;
+
+    public void ApplyBaseAlpha() => Alpha = GetCurrentAlpha();
+
+    protected override void OnEnable() => TryActivate();
+
+    protected override void OnDestroy()
+    {
+        _setImpactAnimationRoutine.Stop();
+        _initializeHealthAnimationRoutine.Stop();
+        _lowHealthAnimationRoutine.Stop();
+    }
+
+    private void TryInitMaterials()
+    {
+        if (_healthMaterial is not null && _impactMaterial is not null)
+            return;
+        _healthMaterial = GradientMaterial.Copy();
+        _impactMaterial = GradientMaterial.Copy();
+        _healthMaterial.ApplyTo(HealthBarImage);
+        _impactMaterial.ApplyTo(HealthBarImpactImage);
+    }
+
+    private void TryActivate()
+    {
+        if (!Object.IsActiveInHierarchy || _isEnabled || _configuration is null)
+            return;
+        if (!IsSkipPlayEnableAnimation)
+            TryPlayEnableAnimation();
+        _isEnabled = true;
+    }
+
+    private void TryPlayEnableAnimation()
+    {
+        TryInitMaterials();
+        if (_configuration!.PlayInitializeAnimation)
+        {
+            SetGradient(_healthMaterial!, _configuration.HealthColor);
+            _initializeHealthAnimationRoutine.Start(InitializationAnimation());
+        }
+        else
+        {
+            Alpha = GetCurrentAlpha();
+            ChangeHealthBarColors();
+        }
+    }
+
+    private static void SetGradient(GradientMaterial material, Gradient gradient) =>
+        SetGradient(material, gradient.Evaluate(0), gradient.Evaluate(1));
+
+    private static void SetGradient(GradientMaterial material, Color color1, Color color2)
+    {
+        material.SetColor(GradientMaterial.Color1Key, color1);
+        material.SetColor(GradientMaterial.Color2Key, color2);
+    }
+
+    private void ChangeHealthBarColors()
+    {
+        if (_lowHealthAnimationRoutine.IsPlaying || _configuration is null)
+            return;
+        TryInitMaterials();
+        SetGradient(_healthMaterial!, _configuration.HealthColor);
+    }
+
+    private float GetCurrentAlpha()
+    {
+        if (_configuration is null)
+            return 1;
+        var rules = _configuration.LowHealthAlpha;
+        for (var i = 0; i < rules.Count; i++)
+            if (rules[i].Health >= _currentHealth)
+                return rules[i].Alpha;
+        return _configuration.DefaultAlpha;
+    }
+
+    private void StopAnimation()
+    {
+        _setImpactAnimationRoutine.Stop();
+        _initializeHealthAnimationRoutine.Stop();
+    }
+
+    private void SetHealth(float value)
+    {
+        _currentHealth = value;
+        if (!_isEnabled)
+            return;
+        _currentHealth = _configuration!.HealthPattern.Evaluate(value);
+        TrySetLowHealthAnimation(_currentHealth);
+        ChangeHealthBarColors();
+        StopAnimation();
+    }
+
+    private void TrySetLowHealthAnimation(float health)
+    {
+        var low = _configuration!.LowHealthAnimation;
+        if (!low.IsActive)
+            return;
+        if (health > low.HealthCondition)
+            _lowHealthAnimationRoutine.Stop();
+        else if (!_lowHealthAnimationRoutine.IsPlaying)
+            _lowHealthAnimationRoutine.Start(LowHealthAnimation());
+    }
+
+    private static float Phase(float elapsed, float duration) => duration > 0 ? Scalar.Clamp01(elapsed / duration) : 1;
+
+    private IEnumerator<Wait> SetImpact()
+    {
+        var look = _configuration!;
+        _previousHealth = HealthFill;
+        Alpha = look.TakeHitAlpha;
+        var start = Vector3.One;
+        var peak = Vector3.One + look.SeparatorScale;
+
+        for (float elapsed = 0, v = 0; v < 1; elapsed += Time.Delta)
+        {
+            v = Phase(elapsed, look.ImpactMainDuration);
+            HealthFill = Scalar.Lerp(_previousHealth, _currentHealth, v);
+            ScaleSeparator(start, peak, look.SeparatorScalePattern.Evaluate(v / 2));
+            yield return Wait.NextFrame;
+        }
+
+        yield return Wait.Seconds(look.ImpactDelay);
+
+        var impactFrom = HealthImpactFill;
+        for (float elapsed = 0, v = 0; v < 1; elapsed += Time.Delta)
+        {
+            v = Phase(elapsed, look.ImpactShowDuration);
+            HealthImpactFill = Scalar.Lerp(impactFrom, _currentHealth, v);
+            ScaleSeparator(start, peak, look.SeparatorScalePattern.Evaluate(0.5f + v / 2));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator<Wait> InitializationAnimation()
+    {
+        var show = _configuration!.InitializeAnimation;
+        var panelFrom = Root.LocalScale;
+        var panelTo = panelFrom + show.PanelScale;
+        var separatorFrom = HealthBarSeparator?.Transform.LocalScale ?? Vector3.One;
+        var separatorTo = separatorFrom + show.SeparatorScale;
+
+        for (float elapsed = 0, v = 0; v < 1; elapsed += Time.Delta)
+        {
+            v = Phase(elapsed, show.AnimationDuration);
+            HealthBarImage.Color = show.Color.Evaluate(v);
+            HealthFill = HealthImpactFill = _currentHealth * Scalar.Clamp01(show.FillHealthPattern.Evaluate(v));
+            Root.LocalScale = Vector3.LerpClamped(panelFrom, panelTo, Scalar.Clamp01(show.ScalePattern.Evaluate(v)));
+            ScaleSeparator(separatorFrom, separatorTo, show.SeparatorScalePattern.Evaluate(v));
+            yield return Wait.NextFrame;
+        }
+        Alpha = GetCurrentAlpha();
+    }
+
+    private IEnumerator<Wait> LowHealthAnimation()
+    {
+        var low = _configuration!.LowHealthAnimation;
+        for (float elapsed = 0; ; )
+        {
+            var v = Phase(elapsed, low.BlinkDuration);
+            var color = low.ColorLoop.Evaluate(v);
+            SetGradient(_healthMaterial!, color, color);
+            yield return Wait.NextFrame;
+            elapsed = v >= 1 ? 0 : elapsed + Time.Delta;
+        }
+    }
+
+    private void ScaleSeparator(Vector3 from, Vector3 to, float weight)
+    {
+        if (HealthBarSeparator is { } separator)
+            separator.Transform.LocalScale = Vector3.LerpClamped(from, to, Scalar.Clamp01(weight));
+    }
+
+    // The separator rides on the end of the main fill.
+    private void PlaceSeparator()
+    {
+        if (HealthBarSeparator is not { } separator || HealthBarImage.Node.Parent is not { } groove)
+            return;
+        separator.Node.AnchoredPosition = new Vector2((HealthBarImage.FillAmount - 0.5f) * groove.Size.X, 0);
     }
 }

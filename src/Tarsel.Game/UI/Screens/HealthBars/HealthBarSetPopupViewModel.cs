@@ -2,10 +2,11 @@ using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
 
 namespace Tarsel.Game.UI.Screens.HealthBars;
 
-/// <summary>The bars of everybody but the hero, and the warning that his own is nearly empty.</summary>
+/// <summary>Every bar of a fight, and the warning that the hero's own is nearly empty.</summary>
 public sealed class HealthBarSetPopupViewModel : PopupViewModelBase
 {
     public ReactiveProperty<bool> IsDanger { get; } = new();
@@ -16,14 +17,36 @@ public sealed class HealthBarSetPopupViewModel : PopupViewModelBase
 /// <inheritdoc cref="HealthBarSetPopupViewModel"/>
 public sealed class HealthBarSetPopupView : PopupViewBase<HealthBarSetPopupViewModel>
 {
+    private WidgetList<EliteEnemyHealthBarViewModel>? _eliteHealthBarViewSet;
+
     public required BlinkScreenEffect DangerousEffect { get; init; }
-    public required RectNode UnitParent { get; init; }
-    public required RectNode EliteParent { get; init; }
+    public required RectNode UnitParentTransform { get; init; }
+    public required RectNode EliteParentTransform { get; init; }
 
     protected override void BindMembers(HealthBarSetPopupViewModel model, ViewBinder bind)
     {
-        bind.Value(model.IsDanger, isDanger => DangerousEffect.Loop = isDanger);
-        bind.Widgets(model.EliteUnits, ComponentFactory, EliteParent.Transform);
-        bind.Widgets(model.Units, ComponentFactory, UnitParent.Transform);
+        bind.Value(model.IsDanger, SetDanger);
+        _eliteHealthBarViewSet = new(ComponentFactory, EliteParentTransform.Transform, useDi: false);
+        var units = new WidgetList<HealthBarViewModel>(ComponentFactory, UnitParentTransform.Transform, useDi: false);
+        foreach (var elite in model.EliteUnits)
+            _eliteHealthBarViewSet.Add(elite);
+        foreach (var unit in model.Units)
+            units.Add(unit);
+        bind.Items(model.Units, units.Add, units.Remove);
+        bind.Items(model.EliteUnits, _eliteHealthBarViewSet.Add, _eliteHealthBarViewSet.Remove);
+    }
+
+    // The small bars stay bound while they wait in the pool; the large ones let go of their bosses.
+    protected override void OnUnbind()
+    {
+        foreach (var view in _eliteHealthBarViewSet?.Views ?? [])
+            view.Unbind();
+    }
+
+    private void SetDanger(bool isDanger)
+    {
+        DangerousEffect.Loop = isDanger;
+        if (isDanger)
+            DangerousEffect.Blink();
     }
 }

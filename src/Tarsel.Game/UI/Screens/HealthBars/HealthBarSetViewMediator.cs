@@ -1,14 +1,15 @@
 using R3;
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
-using Tarsel.Engine.Timelines;
+using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
-using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -16,114 +17,250 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.UI.Screens.HealthBars;
 
-/// <summary>Keeps a bar for each active enemy and for the car that flees, also while the bars are out of sight.</summary>
+/// <summary>
+/// Keeps a bar for the hero, for each active enemy and for the car that flees, and places them all once a frame
+/// after the cameras have moved. Enemy and car bars stay up to date also while the popup is hidden.
+/// </summary>
 public sealed class HealthBarSetViewMediator(
     IWindowModelsFactory windowModels,
+    IComponentViewFactory componentViews,
     IActiveEnemyProvider enemies,
     IPlayerProvider players,
-    IMissionCarsRepository cars,
-    IEnemyFeatures features,
-    HealthBarSettings settings
-) : IViewMediator, IInitializable, ILateTickable
+    HealthBarSettings settings,
+    IMissionCarsRepository missionCars,
+    IEnemyFeatures enemyFeatures
+) : IViewMediator, IInitializable, IDisposable
 {
-    private readonly OrderedDictionary<IUnit, HealthViewModelBase> _units = [];
+    public const int PrewarmPoolAmount = 10;
+
+    private readonly List<IDisposable> _listeners = [];
+    private readonly Dictionary<IUnit, (HealthBarViewModel Bar, CompositeDisposable Links)> _units = [];
+    private readonly Dictionary<IUnit, (EliteEnemyHealthBarViewModel Bar, CompositeDisposable Links)> _eliteUnits = [];
+    private readonly Dictionary<ICar, (HealthBarViewModel Bar, IDisposable Link)> _cars = [];
+    private readonly IRandomService _randomService = RandomServiceProvider.GetDefault();
     private HealthBarSetPopupViewModel _viewModel = null!;
-    private (ICar Car, HealthBarViewModel Bar)? _chased;
+    private Camera? _camera;
+    private IDisposable? _updating;
+    private bool _isActive;
 
     public void Initialize()
     {
+        componentViews.PrewarmPool<HealthBarViewModel>(PrewarmPoolAmount);
         _viewModel = windowModels.Build<HealthBarSetPopupViewModel>().DrivenBy(this);
-        enemies.ActiveEnemy.ObserveAdd().Subscribe(added => AddEnemy(added.Value));
-        enemies.ActiveEnemy.ObserveRemove().Subscribe(removed => RemoveEnemy(removed.Value));
+        _listeners.Add(enemies.ActiveEnemy.ObserveAdd().Subscribe(added => AddEnemy(added.Value)));
+        _listeners.Add(enemies.ActiveEnemy.ObserveRemove().Subscribe(removed => RemoveEnemy(removed.Value)));
+        _listeners.Add(missionCars.MissionCars.ObserveAdd().Subscribe(added => AddCar(added.Value)));
+        _listeners.Add(missionCars.MissionCars.ObserveRemove().Subscribe(removed => RemoveCar(removed.Value)));
     }
 
-    public void Enable() => _viewModel.Show.Execute(null);
-
-    public void Disable() => _viewModel.IsDanger.Value = false;
-
-    public void LateTick()
+    public void Enable()
     {
-        var player = players.Player.OrNull();
+        if (_isActive)
+            return;
+        _isActive = true;
+        _camera = Camera.Main;
+        players.OnSpawnPlayer += SpawnPlayerHealthBar;
+        if (players.Player.OrNull() is { } player)
+            SpawnPlayerHealthBar(player);
+        _viewModel.Show.Execute(null);
+        _updating = GameWorld.Current.Loop.Add(FramePhase.Presentation, UpdateHealthBars);
+    }
+
+    public void Disable()
+    {
+        if (!_isActive)
+            return;
+        players.OnSpawnPlayer -= SpawnPlayerHealthBar;
+        if (players.Player.OrNull() is { } player)
+            RemoveUnit(player);
+        _isActive = false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var listener in _listeners)
+            listener.Dispose();
+        _listeners.Clear();
+        _updating?.Dispose();
+    }
+
+    /// <summary>
+    /// Runs once a frame while the popup is up, after the last poses and the camera are final, so that the bars never
+    /// trail what they follow.
+    /// </summary>
+    public void UpdateHealthBars()
+    {
+        if (!_isActive || !_camera.Exists())
+        {
+            _updating?.Dispose();
+            _updating = null;
+            return;
+        }
+        foreach (var (bar, _) in _units.Values)
+        {
+            if (!bar.HeadBone.Value.Exists())
+                continue;
+            bar.HeadPosition.Value = bar.HeadBone.Value.Position;
+            bar.UpdatePosition.Execute(_camera);
+        }
+        foreach (var (car, (bar, _)) in _cars)
+        {
+            if (car.Handle is not { } handle)
+                continue;
+            bar.HeadPosition.Value = handle.Transform.Position;
+            bar.UpdatePosition.Execute(_camera);
+        }
+        foreach (var (elite, _) in _eliteUnits.Values)
+            elite.UpdateHealthVisibility.Execute();
+    }
+
+    private void SpawnPlayerHealthBar(IUnit player)
+    {
+        AddUnit(player);
+        var body = player.Body.Object;
+        _listeners.Add(WhileAlive(body, () => RemoveUnit(player)));
+        if (_units.TryGetValue(player, out var entry))
+            entry.Links.Add(player.State.Health.Subscribe(_ => SetDanger(player)));
+        foreach (var (bar, _) in _units.Values)
+            bar.PlayerTransform.Value = player.Body.Transform;
+        foreach (var (elite, _) in _eliteUnits.Values)
+            elite.PlayerTransform = player.Body.Transform;
+    }
+
+    private void SetDanger(IUnit player)
+    {
+        var look = settings.Player;
         _viewModel.IsDanger.Value =
-            player?.State.HealthNormalized is > 0 and var health && settings.Player.IsLow(health);
-        foreach (var (unit, bar) in _units)
-            if (unit.Exists())
-                Refresh(bar, unit, player);
-        RefreshCar(player);
+            look.HealthPattern.Evaluate(player.State.HealthNormalized) <= look.LowHealthAnimation.HealthCondition;
     }
 
-    private static bool IsNear(IUnit? player, Vector3 point, HealthViewModelBase bar) =>
-        player is not null && Vector3.Distance(player.Body.Position, point) < bar.Configuration.DistanceToHide;
-
-    private void Refresh(HealthViewModelBase bar, IUnit unit, IUnit? player)
+    private void AddUnit(IUnit unit)
     {
-        bar.Health.Value = unit.State.HealthNormalized;
-        bar.AbsorbHealth.Value = unit.State.AbsorbHealth.CurrentValue;
-        var isNear = IsNear(player, unit.Body.Position, bar);
-        bar.IsInSight.Value = isNear && (bar is EliteEnemyHealthBarViewModel || !unit.Animator.Invisible.CurrentValue);
-        (bar as HealthBarViewModel)?.HasAttackToken.Value =
-            features.IsActiveAttackTokenIcon && unit.EnemyController is { Bot.HasToken.CurrentValue: true };
+        if (_units.ContainsKey(unit))
+            return;
+        var bar = new HealthBarViewModel();
+        var links = new CompositeDisposable();
+        links.Add(unit.State.Health.Subscribe(_ => bar.Health.Value = unit.State.HealthNormalized));
+        links.Add(unit.Animator.Invisible.Subscribe(invisible => bar.IsInvisible.Value = invisible));
+        links.Add(unit.State.AbsorbHealth.Subscribe(points => bar.ShieldViews.Value = points));
+        bar.ShieldConfiguration.Value = settings.EnemyShield;
+        if (unit.EnemyController is { } enemy)
+            links.Add(
+                enemy.Bot.HasToken.Subscribe(hasToken =>
+                    bar.HasAttackToken.Value = hasToken && enemyFeatures.IsActiveAttackTokenIcon
+                )
+            );
+        else
+            bar.HasAttackToken.Value = false;
+
+        var head = unit.Animator.GetBone(HumanBone.Head);
+        bar.HeadBone.Value = head;
+        bar.HeadPosition.Value = head.Position;
+        bar.PlayerTransform.Value = players.Player.OrNull()?.Body.Transform;
+        bar.Configuration.Value = unit.Team == UnitType.Player ? settings.Player : settings.Enemy;
+        if (_camera.Exists())
+            bar.Init.Execute(bar.HeadPosition.Value, _camera);
+
+        _units[unit] = (bar, links);
+        _listeners.Add(WhileAlive(unit.Body.Object, () => links.Dispose()));
+        _viewModel.Units.Add(bar);
+    }
+
+    private void RemoveUnit(IUnit unit)
+    {
+        if (!_units.Remove(unit, out var entry))
+            return;
+        entry.Links.Dispose();
+        _viewModel.Units.Remove(entry.Bar);
     }
 
     private void AddEnemy(IUnit enemy)
     {
-        var preset = enemy.Stats.Preset;
-        if (settings.Elite.Portraits.TryGetValue(preset.Id, out var portrait))
-        {
-            var elite = new EliteEnemyHealthBarViewModel
-            {
-                Icon = portrait,
-                Name =
-                    preset.Name?.Value ?? NicknameGenerator.GeneratePlayerNickname(RandomServiceProvider.GetDefault()),
-                Configuration = settings.Elite.Bar,
-                ShieldConfiguration = settings.EnemyShield,
-            };
-            _viewModel.EliteUnits.Add(Track(enemy, elite));
-        }
+        if (settings.Elite.TryGetUnitPortrait(enemy.Stats.Preset.Id, out var portrait))
+            AddElite(enemy, portrait);
         else
-            _viewModel.Units.Add(Track(enemy, SmallBar(enemy.Animator.GetBone(HumanBone.Head), settings.Enemy)));
+            AddUnit(enemy);
     }
 
-    private T Track<T>(IUnit enemy, T bar)
-        where T : HealthViewModelBase
+    private void AddElite(IUnit unit, Sprite portrait)
     {
-        Refresh(bar, enemy, players.Player.OrNull());
-        _units[enemy] = bar;
-        return bar;
-    }
+        if (_eliteUnits.ContainsKey(unit))
+            return;
+        var elite = new EliteEnemyHealthBarViewModel();
+        elite.EnemyConfiguration.Value = settings.Enemy;
+        var links = new CompositeDisposable();
+        links.Add(unit.State.Health.Subscribe(_ => elite.Health.Value = unit.State.HealthNormalized));
+        links.Add(unit.State.AbsorbHealth.Subscribe(points => elite.AbsorbHealth.Value = points));
+        elite.Icon.Value = portrait;
+        if (unit.Stats.Preset.Name?.Value is { Length: > 0 } term)
+            elite.NameLocalized.OnNext(term);
+        else
+            elite.NameLabel.OnNext(NicknameGenerator.GeneratePlayerNickname(_randomService));
+        elite.DistanceToHide = settings.Elite.DistanceToHide;
+        elite.PlayerTransform = players.Player.OrNull()?.Body.Transform;
+        elite.EliteEnemyTransform = unit.Body.Transform;
+        elite.MakeVisible.Execute();
 
-    private HealthBarViewModel SmallBar(Transform head, HealthBarConfiguration configuration) =>
-        new()
-        {
-            HeadBone = head,
-            Configuration = configuration,
-            ShieldConfiguration = settings.EnemyShield,
-        };
+        _eliteUnits[unit] = (elite, links);
+        _listeners.Add(WhileAlive(unit.Body.Object, () => links.Dispose()));
+        _viewModel.EliteUnits.Add(elite);
+    }
 
     private void RemoveEnemy(IUnit enemy)
     {
-        _units.Remove(enemy, out var bar);
-        if (bar is EliteEnemyHealthBarViewModel elite)
-            _viewModel.EliteUnits.Remove(elite);
-        else if (bar is HealthBarViewModel small)
-            _viewModel.Units.Remove(small);
+        if (_eliteUnits.Remove(enemy, out var elite))
+        {
+            elite.Links.Dispose();
+            elite.Bar.Reset.Execute();
+            _viewModel.EliteUnits.Remove(elite.Bar);
+        }
+        else
+            RemoveUnit(enemy);
     }
 
-    private void RefreshCar(IUnit? player)
-    {
-        var fleeing = cars.HidingFromChaseCar is { Type: CarType.Mission, Handle: not null } found ? found : null;
-        if (fleeing != _chased?.Car)
-        {
-            if (_chased is { } old)
-                _viewModel.Units.Remove(old.Bar);
-            _chased = fleeing is null ? null : (fleeing, SmallBar(fleeing.Handle!.Transform, settings.Car));
-            if (_chased is { } added)
-                _viewModel.Units.Add(added.Bar);
-        }
-        if (_chased is not var (car, bar))
-            return;
+    private bool CanAddHealthForCar(ICar car) => car.Type == CarType.Mission && car == missionCars.HidingFromChaseCar;
 
-        bar.Health.Value = (float)car.State.Health.Value / Math.Max(1, car.State.MaxHealth);
-        bar.IsInSight.Value = bar.Health.Value < 1 && !car.State.IsCrashed && IsNear(player, car.State.Position, bar);
+    private void AddCar(ICar car)
+    {
+        if (!CanAddHealthForCar(car) || _cars.ContainsKey(car))
+            return;
+        var bar = new HealthBarViewModel();
+        var state = car.State;
+        var health = state.Health.Subscribe(points =>
+        {
+            bar.IsInvisible.Value = points == state.MaxHealth || state.IsCrashed;
+            bar.Health.Value = (float)points / Math.Max(1, state.MaxHealth);
+        });
+        _listeners.Add(WhileAlive(car.Object, health.Dispose));
+        _listeners.Add(WhileAlive(car.Object, () => RemoveCar(car)));
+
+        bar.HasAttackToken.Value = false;
+        bar.HeadPosition.Value = car.Handle?.Transform.Position ?? car.Transform.Position;
+        bar.PlayerTransform.Value = players.Player.OrNull()?.Body.Transform;
+        bar.Configuration.Value = settings.Car;
+        if (_camera.Exists())
+            bar.Init.Execute(bar.HeadPosition.Value, _camera);
+        _cars[car] = (bar, health);
+        _viewModel.Units.Add(bar);
+    }
+
+    private void RemoveCar(ICar car)
+    {
+        if (!_cars.Remove(car, out var entry))
+            return;
+        entry.Link.Dispose();
+        _viewModel.Units.Remove(entry.Bar);
+    }
+
+    /// <summary>Runs the action when the object is destroyed, unless the returned link is disposed first.</summary>
+    private static IDisposable WhileAlive(SceneObject owner, Action onDestroyed)
+    {
+        if (owner.IsDestroyed)
+        {
+            onDestroyed();
+            return Disposable.Empty;
+        }
+        owner.Destroyed += onDestroyed;
+        return Disposable.Create((owner, onDestroyed), static link => link.owner.Destroyed -= link.onDestroyed);
     }
 }

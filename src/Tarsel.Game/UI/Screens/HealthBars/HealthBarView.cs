@@ -1,70 +1,238 @@
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.HealthBars;
 
 /// <inheritdoc cref="HealthBarViewModel"/>
-public sealed class HealthBarView : WorldWidgetView<HealthBarViewModel>
+public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
 {
-    private const float FadeSeconds = 0.25f;
+    public const float ShieldCellCapacity = 100;
 
-    /// <summary>A bar has its full size up to this many metres from the camera, and shrinks beyond.</summary>
-    private const float FullSizeDepth = 9;
-    private const float SmallestScale = 0.55f;
+    /// <summary>A bar that leaves the screen or comes back shows it this many seconds later.</summary>
+    private const float ScreenChangeDelay = 0.1f;
 
+    private readonly CoroutineContainer _delayedShow = new();
+    private Vector3 _lastPosition;
+    private Canvas? _anchorCanvas;
+    private bool _isOnScreen = true;
+    private float _distanceToHide;
+    private bool _isInvisible;
+
+    public SceneObject? AttackIcon { get; init; }
+
+    /// <summary>Added to the head, in metres.</summary>
     public required Vector3 HeadOffset { get; init; }
     public required HealthBar HealthView { get; init; }
-    public required ShieldCells Shields { get; init; }
-    public required SceneObject AttackIcon { get; init; }
+
+    /// <summary>One cell for each hundred shield points, in order.</summary>
+    public required IReadOnlyList<HealthBar> ShieldViews { get; init; }
+
+    /// <summary>The longest step that the bar takes in a frame, in screen pixels.</summary>
+    public required float MoveSpeed { get; init; }
+
+    public Transform? PlayerTransform { get; private set; }
+
+    protected override void OnAwake() => _anchorCanvas = Node.RootCanvas;
+
+    protected override void OnEnable() => _anchorCanvas ??= Node.RootCanvas;
+
+    protected override void OnDestroy()
+    {
+        _delayedShow.Stop();
+        base.OnDestroy();
+    }
 
     protected override void BindMembers(HealthBarViewModel model, ViewBinder bind)
     {
-        HealthView.Reset(model.Configuration, model.Health.Value);
-        Shields.Reset(model.ShieldConfiguration);
         bind.Value(model.Health, HealthView.SetHealthImpact);
-        bind.Value(model.AbsorbHealth, Shields.Show);
-        bind.Active(model.HasAttackToken, AttackIcon);
+        bind.Value(model.ShieldViews, ShowShields);
+        bind.Value(model.HasAttackToken, hasToken => AttackIcon?.SetActive(hasToken));
+        bind.Value(model.IsInvisible, SetInvisible);
+        bind.Value(model.HeadPosition, head => _lastPosition = head + HeadOffset);
+        bind.Value(model.Configuration, Configure);
+        bind.Value(model.ShieldConfiguration, ConfigureShields);
+        bind.Command(model.UpdatePosition, UpdatePosition);
+        bind.Command(model.Init, Init);
+        bind.Value(model.PlayerTransform, player => PlayerTransform = player);
     }
 
-    protected override float Place(Camera camera)
+    private void SetInvisible(bool isInvisible)
     {
-        if (!ViewModel.HeadBone.Object.Exists())
-            return 0;
-        var point = Project(camera, ViewModel.HeadBone.Position + HeadOffset);
-        if (!IsOnScreen(point))
-            return 0;
-
-        MoveTo(point);
-        Transform.LocalScale = new Vector3(Scalar.Clamp(FullSizeDepth / point.Z, SmallestScale, 1));
-        var alpha = ViewModel.Health.Value switch
-        {
-            _ when !ViewModel.IsInSight.Value => 0,
-            <= 0 => 0,
-            < 1 => ViewModel.Configuration.TakeHitAlpha,
-            _ => ViewModel.Configuration.DefaultAlpha,
-        };
-        return Scalar.MoveTowards(CanvasGroup!.Alpha, alpha, Time.UnscaledDelta / FadeSeconds);
+        _isInvisible = isInvisible;
+        UpdateViewsActive();
     }
+
+    private void Configure(HealthBarConfiguration? configuration)
+    {
+        HealthView.SetConfiguration(configuration);
+        _distanceToHide = configuration?.DistanceToHide ?? 0;
+    }
+
+    private void ConfigureShields(HealthBarConfiguration? configuration)
+    {
+        foreach (var shield in ShieldViews)
+            shield.SetConfiguration(configuration);
+    }
+
+    // The health under the shield keeps its own opacity: hiding it with the last shield point would leave every
+    // unshielded enemy without a bar until its first hit.
+    private void ShowShields(float points) => ShowCells(ShieldViews, points);
+
+    /// <summary>Fills one cell for each hundred points; only a cell that is partly full moves with a hit.</summary>
+    internal static void ShowCells(IReadOnlyList<HealthBar> cells, float points)
+    {
+        var isWhole = points % ShieldCellCapacity == 0;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var fill = Scalar.Clamp01((points - ShieldCellCapacity * i) / ShieldCellCapacity);
+            if (!isWhole && fill > 0)
+                cells[i].SetHealthImpact(fill);
+            else
+                cells[i].SetHealthNoImpact(fill);
+            cells[i].SetIsVisible(fill > 0);
+        }
+    }
+
+    private void Init(Vector3 position, Camera camera)
+    {
+        _lastPosition = position + HeadOffset;
+        Transform.Position = UiUtility.WorldToUISpace(_anchorCanvas, _lastPosition, camera) with { Z = 0 };
+    }
+
+    private void UpdatePosition(Camera? camera)
+    {
+        if (PlayerTransform.Exists())
+        {
+            var offset = _lastPosition - PlayerTransform.Position;
+            Object.SetActive(offset.LengthSquared() < _distanceToHide * _distanceToHide);
+        }
+        if (!camera.Exists() || !_anchorCanvas.Exists() || !Object.IsActiveInHierarchy)
+            return;
+
+        var target = UiUtility.WorldToUISpace(_anchorCanvas, _lastPosition, camera);
+        var position = Transform.Position;
+        Transform.Position = MoveTowards(position with { Z = 0 }, target with { Z = 0 }, MoveSpeed);
+
+        var pixels = _anchorCanvas.Node.ScreenRect;
+        var inside =
+            target.Z >= 0
+            && target.X >= pixels.Min.X
+            && target.X < pixels.Max.X
+            && target.Y >= pixels.Min.Y
+            && target.Y < pixels.Max.Y;
+        if (inside != _isOnScreen)
+        {
+            _isOnScreen = inside;
+            TrySetActiveWithDelay();
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float most)
+    {
+        var step = to - from;
+        var length = step.Length();
+        return length <= most || length == 0 ? to : from + step / length * most;
+    }
+
+    private void TrySetActiveWithDelay()
+    {
+        if (!_delayedShow.IsPlaying)
+            _delayedShow.Start(ShowAfterDelay());
+    }
+
+    private IEnumerator<Wait> ShowAfterDelay()
+    {
+        yield return Wait.Seconds(ScreenChangeDelay);
+        UpdateViewsActive();
+    }
+
+    private void UpdateViewsActive() => CanvasGroup?.Alpha = _isOnScreen && !_isInvisible ? 1 : 0;
 }
 
 /// <inheritdoc cref="EliteEnemyHealthBarViewModel"/>
 public sealed class EliteEnemyHealthBarView : ComponentViewBase<EliteEnemyHealthBarViewModel>
 {
-    public required SceneObject Content { get; init; }
+    /// <summary>What shows of the bar; the distance to the boss switches it.</summary>
+    public required SceneObject EliteEnemyHealthView { get; init; }
     public required Image Icon { get; init; }
-    public required LocalizedLabel NameLabel { get; init; }
-    public required HealthBar HealthView { get; init; }
-    public required ShieldCells Shields { get; init; }
+
+    /// <summary>The name as it is, and the name as a term; only one of the two has text.</summary>
+    public required Label NameLabel { get; init; }
+    public required LocalizedLabel NameLocalize { get; init; }
+    public required EliteEnemyHealthBar HealthView { get; init; }
+    public required IReadOnlyList<EliteEnemyHealthBar> AbsorbHealthViews { get; init; }
+
+    public Transform? PlayerTransform => ViewModel.PlayerTransform;
+    public Transform? EliteEnemyTransform => ViewModel.EliteEnemyTransform;
+
+    public bool EliteEnemyHealthEnabled
+    {
+        set => EliteEnemyHealthView.SetActive(value);
+    }
 
     protected override void BindMembers(EliteEnemyHealthBarViewModel model, ViewBinder bind)
     {
-        MakeVisible();
-        (Icon.Sprite, NameLabel.Term) = (model.Icon, model.Name);
-        HealthView.Reset(model.Configuration, model.Health.Value);
-        Shields.Reset(model.ShieldConfiguration);
+        bind.Value(model.NameLabel, name => NameLabel.Text = name ?? "");
+        bind.Value(
+            model.NameLocalized,
+            term =>
+            {
+                if (term is not null)
+                    NameLocalize.Term = term;
+            }
+        );
+        bind.Sprite(model.Icon, Icon);
+        bind.Value(model.EnemyConfiguration, Configure);
         bind.Value(model.Health, HealthView.SetHealthImpact);
-        bind.Value(model.AbsorbHealth, Shields.Show);
-        bind.Active(model.IsInSight, Content);
+        bind.Value(model.AbsorbHealth, ShowAbsorb);
+        bind.Command(model.UpdateHealthVisibility, UpdateHealthVisibility);
+        bind.Command(model.Reset, Reset);
+    }
+
+    private void Configure(HealthBarConfiguration? configuration)
+    {
+        if (configuration is null)
+            return;
+        HealthView.SetEnemyConfiguration(configuration);
+        foreach (var cell in AbsorbHealthViews)
+            cell.SetEnemyConfiguration(configuration);
+    }
+
+    private void ShowAbsorb(float points)
+    {
+        var isWhole = points % HealthBarView.ShieldCellCapacity == 0;
+        for (var i = 0; i < AbsorbHealthViews.Count; i++)
+        {
+            var cell = AbsorbHealthViews[i];
+            var capacity = HealthBarView.ShieldCellCapacity;
+            var fill = Scalar.Clamp01((points - capacity * i) / capacity);
+            if (!isWhole && fill > 0)
+                cell.SetHealthImpact(fill);
+            else
+                cell.SetHealthNoImpact(fill);
+            cell.SetIsVisible(fill > 0);
+        }
+    }
+
+    private void UpdateHealthVisibility()
+    {
+        if (ViewModel.EliteEnemyTransform.Exists() && ViewModel.PlayerTransform.Exists())
+        {
+            var offset = ViewModel.EliteEnemyTransform.Position - ViewModel.PlayerTransform.Position;
+            EliteEnemyHealthEnabled = offset.LengthSquared() < ViewModel.DistanceToHide * ViewModel.DistanceToHide;
+        }
+    }
+
+    private void Reset()
+    {
+        ViewModel.EliteEnemyTransform = null;
+        EliteEnemyHealthEnabled = false;
+        ViewModel.MakeVisible.Execute();
+        HealthView.Reset();
+        foreach (var cell in AbsorbHealthViews)
+            cell.Reset();
     }
 }

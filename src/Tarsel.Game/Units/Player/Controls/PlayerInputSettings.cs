@@ -25,6 +25,9 @@ public static class InputActions
 
     /// <summary>The answers of a conversation, from left to right.</summary>
     public static readonly IReadOnlyList<string> Answers = ["Answer1", "Answer2", "Answer3"];
+
+    /// <summary>The buttons of a quick-time event, handed out in this order to the buttons on the screen.</summary>
+    public static readonly IReadOnlyList<string> QuickTimeEvents = ["QuickTime1", "QuickTime2"];
 }
 
 /// <summary>What sets an action off. Its label shows the key or the pad button, never the spare key.</summary>
@@ -49,8 +52,14 @@ public sealed record PlayerInputSettings
     /// <summary>From the look stick's tilt beyond the dead zone to its share of the full turning speed.</summary>
     public Curve LookResponse { get; init; } = Curve.Ramp;
 
-    /// <summary>The mouse or drag pixels in one frame that turn the camera as fast as a fully tilted stick.</summary>
+    /// <summary>The mouse pixels in one frame that turn the camera as fast as a fully tilted stick.</summary>
     public float PixelsPerFullLook { get; init; } = 30;
+
+    /// <summary>
+    /// The same for the on-screen look pad, in the pad's units: a drag across the whole width is 100 of them sideways,
+    /// so a share of the screen turns the view as far on any window.
+    /// </summary>
+    public float PadUnitsPerFullLook { get; init; } = 2.2f;
 
     public KeyboardInputControl this[string action] =>
         Find(action) ?? throw new KeyNotFoundException($"Nothing is bound to the action '{action}'.");

@@ -17,8 +17,8 @@ public interface IRotationInput
     /// <summary>The unscaled time at which the mouse last turned the view.</summary>
     float LastMouseLook { get; }
 
-    /// <summary>For the on-screen look pad, in every frame that it is held: the pixels dragged in that frame.</summary>
-    void Drag(Vector2 pixels);
+    /// <summary>For the on-screen look pad, in every frame that it is held: what it was dragged in that frame, in its units.</summary>
+    void Drag(Vector2 turn);
 }
 
 /// <inheritdoc/>
@@ -40,7 +40,7 @@ public sealed class RotationInput(
     public ReadOnlyReactiveProperty<bool> IsScreenTouched => _isScreenTouched;
     public float LastMouseLook { get; private set; } = float.NegativeInfinity;
 
-    public void Drag(Vector2 pixels) => _drag = pixels;
+    public void Drag(Vector2 turn) => _drag = turn;
 
     public void Tick()
     {
@@ -50,7 +50,7 @@ public sealed class RotationInput(
             (LastMouseLook, _touchedUntil) = (Time.UnscaledNow, Time.UnscaledNow + MouseLingers);
 
         var rate = tilt.IsTiny
-            ? RateOf(_drag ?? mouse)
+            ? RateOf(_drag is { } turn ? turn / settings.PadUnitsPerFullLook : mouse / settings.PixelsPerFullLook)
             : tilt.Normalized * settings.LookResponse.Evaluate(tilt.Length());
         _swipe.Value = activator.IsInPlay ? rate * preferences.LookScale : Vector2.Zero;
         _isScreenTouched.Value =
@@ -59,6 +59,5 @@ public sealed class RotationInput(
     }
 
     // The same move of the hand turns the view as far in slow motion.
-    private Vector2 RateOf(Vector2 pixels) =>
-        pixels / settings.PixelsPerFullLook / (Time.FrameShare > 0 ? Time.FrameShare : 1);
+    private static Vector2 RateOf(Vector2 share) => share / (Time.FrameShare > 0 ? Time.FrameShare : 1);
 }

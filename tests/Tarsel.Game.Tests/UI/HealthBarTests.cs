@@ -1,0 +1,207 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class HealthBarTests
+{
+    [Fact]
+    public void A_second_hit_runs_on_from_the_first_and_the_lighter_fill_waits_its_beat()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var look = game.Resolve<HealthBarSettings>().Enemy;
+        var bar = BarOf(fight.Enemy);
+        game.Run(1);
+        var separator = bar.HealthView.HealthBarSeparator!.Transform;
+
+        Hurt(fight.Enemy, 0.8f);
+        game.Run(0.1f);
+        Assert.Equal(1, bar.HealthView.HealthImpactFill);
+        Hurt(fight.Enemy, 0.6f);
+
+        var frames = new List<(float Main, float Impact, float Separator)>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Step();
+            frames.Add((bar.HealthView.HealthFill, bar.HealthView.HealthImpactFill, separator.LocalScale.X));
+        }
+
+        var mainFrames = (int)MathF.Ceiling(look.ImpactMainDuration * 60);
+        Assert.Equal(0.6f, frames[mainFrames].Main, 0.001f);
+        Assert.InRange(frames[0].Main, 0.6f, 0.8f);
+        var impactStarts = frames.FindIndex(sample => sample.Impact < 1);
+        Assert.True(impactStarts / 60f >= look.ImpactMainDuration + look.ImpactDelay, $"moved at frame {impactStarts}");
+        Assert.Equal(0.6f, frames[^1].Impact, 0.001f);
+        Assert.True(frames.Max(sample => sample.Separator) > 1.2f);
+        Assert.Equal(1, frames[^1].Separator, 0.001f);
+    }
+
+    [Fact]
+    public void A_new_enemys_bar_swells_in_with_both_fills_rising_from_nothing()
+    {
+        using var game = new TestGame();
+        game.Run(0.5f);
+        var show = game.Resolve<HealthBarSettings>().Enemy.InitializeAnimation;
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var health = BarOf(fight.Enemy).HealthView;
+
+        var frames = new List<(float Main, float Impact, float Scale)>();
+        for (var frame = 0; frame < show.AnimationDuration * 60 + 2; frame++)
+        {
+            frames.Add((health.HealthFill, health.HealthImpactFill, health.Root.LocalScale.Y));
+            game.Step();
+        }
+
+        Assert.True(frames[0].Main < 0.1f && frames[0].Impact < 0.1f);
+        Assert.Equal(1, frames[^1].Main, 0.001f);
+        Assert.Equal(1, frames[^1].Impact, 0.001f);
+
+        // The fight takes a few frames to set up, so the animation is under way by the first sample.
+        float Expected(int frame)
+        {
+            var v = Math.Clamp(frame / 60f / show.AnimationDuration, 0, 1);
+            return 1 + show.PanelScale.Y * Math.Clamp(show.ScalePattern.Evaluate(v), 0, 1);
+        }
+        var head = Enumerable.Range(0, 8).MinBy(start => MathF.Abs(Expected(start) - frames[0].Scale));
+        for (var frame = 0; frame < frames.Count - 2; frame++)
+            Assert.Equal(Expected(frame + head), frames[frame].Scale, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 1.0f)]
+    [InlineData(0.5f, 0.8f)]
+    [InlineData(0.9f, 0.5f)]
+    public void A_bar_is_the_more_opaque_the_lower_its_health(float health, float alpha)
+    {
+        using var game = new TestGame();
+        var (bar, group) = LooseBar(0.5f, [(0.3f, 1), (0.6f, 0.8f)]);
+
+        bar.SetHealthImpact(health);
+        game.Run(1);
+        bar.ApplyBaseAlpha();
+
+        Assert.Equal(alpha, group.Alpha, 0.001f);
+    }
+
+    [Fact]
+    public void The_thresholds_of_opacity_are_read_in_their_stored_order()
+    {
+        using var game = new TestGame();
+        var (bar, group) = LooseBar(0.5f, [(0.6f, 0.8f), (0.3f, 1)]);
+
+        bar.SetHealthNoImpact(0.2f);
+        bar.ApplyBaseAlpha();
+
+        Assert.Equal(0.8f, group.Alpha, 0.001f);
+    }
+
+    [Fact]
+    public void Shields_fill_a_cell_for_each_hundred_and_only_a_part_full_one_moves()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var cells = BarOf(fight.Enemy).ShieldViews;
+        game.Run(1);
+
+        fight.Enemy.State.SetAbsorbHealth(250);
+        game.Step();
+        Assert.True(cells[2].HealthFill is > 0 and < 0.5f, "the half cell moves to its share");
+        game.Run(1);
+        Assert.Equal([1, 1, 0.5f], cells.Select(cell => cell.HealthFill));
+        Assert.All(cells, cell => Assert.Equal(1, AlphaOf(cell)));
+
+        fight.Enemy.State.SetAbsorbHealth(200);
+        Assert.Equal([1, 1, 0], cells.Select(cell => cell.HealthFill));
+        Assert.Equal([1, 1, 0], cells.Select(AlphaOf));
+    }
+
+    [Fact]
+    public void The_boss_bar_shows_only_near_him_with_his_absorb_in_cells()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 6, EnableAI = false }, Boss.Preset());
+        game.Run(1);
+        var model = Assert.Single(game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().EliteUnits);
+        var view = Assert.Single(Shown<EliteEnemyHealthBarView>());
+        var apart = Vector3.Distance(model.PlayerTransform!.Position, model.EliteEnemyTransform!.Position);
+
+        model.DistanceToHide = apart;
+        game.Step();
+        Assert.False(view.EliteEnemyHealthView.IsActiveInHierarchy);
+        model.DistanceToHide = apart + 0.01f;
+        game.Step();
+        Assert.True(view.EliteEnemyHealthView.IsActiveInHierarchy);
+
+        fight.Enemy.State.SetAbsorbHealth(150);
+        game.Run(1);
+        Assert.Equal([1, 0.5f], view.AbsorbHealthViews.Take(2).Select(cell => cell.HealthSlider.FillAmount));
+        Assert.Equal([true, true, false], view.AbsorbHealthViews.Take(3).Select(cell => cell.Object.IsActiveSelf));
+    }
+
+    [Fact]
+    public void The_screen_edge_blinks_while_the_heros_health_is_low_and_stops_after_the_blink_that_runs()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var popup = Assert.Single(Shown<HealthBarSetPopupView>());
+        var edges = popup.DangerousEffect.BlinkBG;
+        game.Run(0.5f);
+        Assert.False(edges.IsActiveAndEnabled);
+
+        hero.State.SetHealth(hero.State.HealthLimit.CurrentValue / 10);
+        game.Run(3);
+        Assert.True(edges.IsActiveAndEnabled, "still blinking after more than one blink");
+
+        hero.State.SetHealth(hero.State.HealthLimit.CurrentValue);
+        game.RunUntil(() => !edges.IsActiveAndEnabled, popup.DangerousEffect.Duration + 0.1f);
+        game.Run(2);
+        Assert.False(edges.IsActiveAndEnabled);
+    }
+
+    private static void Hurt(IUnit unit, float share) =>
+        unit.State.SetHealth((int)MathF.Round(unit.State.HealthLimit.CurrentValue * share));
+
+    private static float AlphaOf(HealthBar bar) => bar.Object.Get<AlphaGroup>()!.Alpha;
+
+    private static HealthBarView BarOf(IUnit unit) =>
+        Shown<HealthBarView>().Single(view => view.ViewModel.HeadBone.Value!.IsWithin(unit.Transform));
+
+    /// <summary>A bar on its own, outside any window.</summary>
+    private static (HealthBar Bar, AlphaGroup Group) LooseBar(float defaultAlpha, (float, float)[] thresholds)
+    {
+        var root = RectNode.Of(new SceneObject("Bar"));
+        root.SizeDelta = new Vector2(100, 10);
+        var group = root.Object.Add(new AlphaGroup());
+        Image Fill(string name) => root.AddChild(name).Object.Add(new Image { FillMode = FillMode.FromLeft });
+        var bar = root.Object.Add(
+            new HealthBar
+            {
+                Root = root.Transform,
+                HealthBarImpactImage = Fill("Impact"),
+                HealthBarImage = Fill("Fill"),
+                GradientMaterial = new(Color.White, Color.White),
+            }
+        );
+        bar.SetConfiguration(
+            new()
+            {
+                HealthColor = new(Color.White, Color.White),
+                HealthImpactColor = new(Color.White, Color.White),
+                DefaultAlpha = defaultAlpha,
+                LowHealthAlpha = thresholds,
+            }
+        );
+        return (bar, group);
+    }
+
+    private static List<T> Shown<T>()
+        where T : Component =>
+        Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
+}
