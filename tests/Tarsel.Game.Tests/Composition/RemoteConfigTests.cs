@@ -136,7 +136,7 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void No_remote_file_stalls_the_start_or_changes_the_game_unrehearsed()
     {
-        var shipped = ShippedConfig.Create();
+        var shipped = Roster.ShippedEconomy();
         var serializer = new Tarsel.Game.Composition.Saving.JsonSerializer(new DefaultSerializerSettings());
         var numbers = JObject
             .Parse(serializer.Serialize(shipped))
