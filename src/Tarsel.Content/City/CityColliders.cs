@@ -56,9 +56,14 @@ internal static class CityColliders
             Group(root, "Solid props", GameLayers.Environment),
             Group(root, "Decor", GameLayers.EnvironmentDecor)
         );
+        var foliage = Group(root, "Foliage", GameLayers.Foliage);
         foreach (var prop in plan.Props)
-        foreach (var body in PropBody.Of(prop.Kind))
-            AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
+        {
+            foreach (var body in PropBody.Of(prop.Kind))
+                AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
+            if (TreeCrown.Of(prop.Kind)?.On(prop) is var (centre, radius))
+                foliage.Add(new SphereCollider { Center = centre, Radius = radius });
+        }
 
         var edge = Group(root, "Edge of the world", GameLayers.AreaCollider);
         edge.Tag = GameTags.Unwalkable;

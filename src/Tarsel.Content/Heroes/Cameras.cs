@@ -11,6 +11,10 @@ public static class Cameras
 {
     private static readonly Vector3 Chest = new(0, 1.45f, 0);
 
+    /// <summary>Walls push the camera in; posts and trees it only keeps out of, and looks through.</summary>
+    private static WallAvoidance Walls() =>
+        new(GameMasks.Solid) { Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage) };
+
     public static CameraSettings Settings { get; } =
         new()
         {
@@ -98,7 +102,7 @@ public static class Cameras
         new()
         {
             AimDamping = 0.12f,
-            Walls = new(GameMasks.Solid),
+            Walls = Walls(),
             Horizontal = new()
             {
                 Wraps = true,
@@ -123,7 +127,7 @@ public static class Cameras
             Aim = new(),
             Body = new FramingBody { Distance = 7, TargetOffset = Chest },
             LookOffset = Chest,
-            Walls = new(GameMasks.Solid),
+            Walls = Walls(),
         };
 
     private static VirtualCamera Trailing(Vector3 offset, float fieldOfView) =>
@@ -132,6 +136,6 @@ public static class Cameras
             FieldOfView = fieldOfView,
             Body = new OffsetBody { Offset = offset, Damping = new(0.4f, 0.4f, 0.15f) },
             LookOffset = Chest,
-            Walls = new(GameMasks.Solid),
+            Walls = Walls(),
         };
 }

@@ -14,6 +14,7 @@ public static class CinematicLayouts
         ui.Popup(Layout.Window("CinematicFadePopup", Fade), PopupLayer.Hud);
         ui.Popup(Layout.Window("SkipCutscenePopup", Skip), PopupLayer.Hud);
         ui.Mediator<SkipCutscenePopupViewMediator>();
+        ui.Mediator<CinematicFadePopupMediator>();
     }
 
     private static SkipCutscenePopupView Skip(RectNode root)
@@ -28,8 +29,9 @@ public static class CinematicLayouts
 
     private static CinematicFadePopupView Fade(RectNode root)
     {
-        var cover = root.Panel(Image.Solid);
-        cover.Color = Hue.Ink.WithAlpha(0);
-        return new CinematicFadePopupView { Cover = cover, Duration = 0.35f };
+        root.Panel(Image.Solid, Hue.Ink).Fill();
+        // Clear until its first fade, which then has the whole way to go.
+        root.Object.Require<AlphaGroup>().Alpha = 0;
+        return new CinematicFadePopupView { Duration = 0.35f };
     }
 }

@@ -21,6 +21,8 @@ public static class GameUi
         LessonLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
+        QuickTimeLayouts.AddTo(ui);
+        PortalLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);

@@ -34,7 +34,8 @@ public static class GameHost
         }
         catch (ProfileInUseException refusal)
         {
-            return Fail(refusal.Message);
+            // Started from a launcher, a second copy that only wrote to the console would seem to do nothing.
+            return Fail(refusal.Message, onScreen: true);
         }
         finally
         {
@@ -53,6 +54,7 @@ public static class GameHost
         try
         {
             var (window, renderer) = opened.Take();
+            log.Begin();
             window.Show();
             window.IsFullscreen = options.IsFullscreen;
             using var world = new GameWorld(options.Seed);
@@ -64,20 +66,24 @@ public static class GameHost
                 Log.Info(
                     $"Seed {options.Seed}; drawing with {window.Gl.GetStringS(StringName.Renderer)}; started at {process.StartTime:HH:mm:ss.fff}."
                 );
+            if (window.Shrunk is { } shrunk)
+                Log.Warning(shrunk);
 
             using var speakers = AudioDevice.Open();
-            using var onInterrupt = QuitOn(PosixSignal.SIGINT, world);
-            using var onTerminate = QuitOn(PosixSignal.SIGTERM, world);
+            var starting = new StartUp(profile);
+            using var onInterrupt = QuitOn(PosixSignal.SIGINT, world, starting);
+            using var onTerminate = QuitOn(PosixSignal.SIGTERM, world, starting);
             using var events = new EventPump(window, world);
             events.Pump();
             compose(world);
+            starting.IsOver = true;
             Play(world, window, events, renderer);
             return 0;
         }
         catch (CannotStartException refusal)
         {
             log.Write(new(LogLevel.Warning, refusal.Message, 0));
-            return Fail(refusal.Message);
+            return Fail(refusal.Message, onScreen: refusal.HasDisplay);
         }
         catch (Exception crash)
         {
@@ -116,16 +122,35 @@ public static class GameHost
         }
     }
 
-    /// <summary>Quits in good order, so that the last save is written. Asked a second time, the process just ends.</summary>
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameWorld world) =>
+    /// <summary>
+    /// Quits in good order, so that the last save is written. Asked a second time, the process just ends; and so it
+    /// does at once while the game is still being put together, when no frame would come to see the request.
+    /// </summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameWorld world, StartUp starting) =>
         PosixSignalRegistration.Create(
             signal,
             context =>
             {
-                context.Cancel = !world.IsQuitRequested;
+                if (!starting.IsOver)
+                    starting.Profile.Flush();
+                context.Cancel = starting.IsOver && !world.IsQuitRequested;
                 world.IsQuitRequested = true;
             }
         );
+
+    /// <summary>Whether the game has been put together yet, as seen from the thread that hears the signals.</summary>
+    private sealed class StartUp(Profile profile)
+    {
+        private volatile bool _isOver;
+
+        public Profile Profile => profile;
+
+        public bool IsOver
+        {
+            get => _isOver;
+            set => _isOver = value;
+        }
+    }
 
     /// <summary>The window and its renderer, or why they could not be made.</summary>
     private sealed class OpenedWindow : IDisposable
@@ -163,9 +188,12 @@ public static class GameHost
         }
     }
 
-    private static int Fail(string sentence)
+    /// <param name="onScreen">Also in a message box, for a player who started the game from a launcher.</param>
+    private static int Fail(string sentence, bool onScreen = false)
     {
         Console.Error.WriteLine(sentence);
+        if (onScreen)
+            GameWindow.Tell(sentence);
         return 1;
     }
 }

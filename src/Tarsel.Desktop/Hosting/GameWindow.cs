@@ -5,7 +5,11 @@ using static SDL.SDL3;
 namespace Tarsel.Desktop.Hosting;
 
 /// <summary>The game cannot start on this computer as it is. The message is one sentence for the player.</summary>
-public sealed class CannotStartException(string message) : Exception(message);
+/// <param name="hasDisplay">Whether there is a screen to show the sentence on.</param>
+public sealed class CannotStartException(string message, bool hasDisplay = false) : Exception(message)
+{
+    public bool HasDisplay => hasDisplay;
+}
 
 /// <summary>A native window with an OpenGL 3.3 context, which is current on the thread that made it.</summary>
 internal sealed unsafe class GameWindow : IDisposable
@@ -24,6 +28,8 @@ internal sealed unsafe class GameWindow : IDisposable
         )
             throw new CannotStartException("Tarsel needs a display to open its window on, and found none.");
 
+        (width, height) = FitDisplay(width, height);
+
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
@@ -40,7 +46,8 @@ internal sealed unsafe class GameWindow : IDisposable
         _context = _window is null ? null : SDL_GL_CreateContext(_window);
         if (_context is null)
             throw new CannotStartException(
-                $"Tarsel needs a graphics driver with OpenGL 3.3, and this one refused ({SDL_GetError()})."
+                $"Tarsel needs a graphics driver with OpenGL 3.3, and this one refused ({SDL_GetError()}).",
+                hasDisplay: true
             );
 
         SDL_SetWindowMinimumSize(_window, Math.Min(width, 640), Math.Min(height, 360));
@@ -49,6 +56,13 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     public GL Gl { get; }
+
+    /// <summary>Why the window is smaller than it was asked to be, if it is.</summary>
+    public string? Shrunk { get; private set; }
+
+    /// <summary>Shows one sentence in a box of the system's, and waits for the player to close it.</summary>
+    public static void Tell(string sentence) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Tarsel cannot start", sentence, null);
 
     public (int Width, int Height) PixelSize
     {
@@ -102,6 +116,22 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    /// <summary>A window larger than the display would open with its middle off screen, and its corners unreachable.</summary>
+    private (int Width, int Height) FitDisplay(int width, int height)
+    {
+        SDL_Rect usable;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) || usable.w <= 0 || usable.h <= 0)
+            return (width, height);
+        var fitted = (Width: Math.Min(width, usable.w), Height: Math.Min(height, usable.h));
+        if (fitted != (width, height))
+        {
+            Shrunk =
+                $"The window is {fitted.Width}x{fitted.Height}, the most that the display holds, not {width}x{height}.";
+            Console.WriteLine(Shrunk);
+        }
+        return fitted;
     }
 
     private void CentrePointer()

@@ -69,6 +69,13 @@ public sealed record LaunchOptions(
         {
             Description = "The same seed and input give the same game.",
             HelpName = "N",
+            CustomParser = argument =>
+            {
+                if (int.TryParse(argument.Tokens[0].Value, out var number))
+                    return number;
+                argument.AddError($"--seed needs a whole number, as in 42, not {argument.Tokens[0].Value}.");
+                return null;
+            },
         };
 
         var fight = new Option<string?>("--fight")

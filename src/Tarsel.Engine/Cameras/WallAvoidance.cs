@@ -8,10 +8,6 @@ public sealed class WallAvoidance(LayerMask walls)
 {
     private const float Gap = 0.02f;
 
-    // Pushed this close, the camera rises to look over the target's head instead of through it.
-    private const float CrowdedDistance = 1.2f;
-    private const float CrowdedRise = 0.7f;
-
     private readonly Collider[] _touched = new Collider[8];
     private float _reach = 1;
 
@@ -20,6 +16,18 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>Seconds to back out once the way is clear.</summary>
     public float Recovery { get; init; } = 0.9f;
+
+    /// <summary>Pushed closer than this, the camera rises to look over the target's head instead of through it.</summary>
+    public float CrowdedDistance { get; init; } = 1.2f;
+
+    /// <summary>How far it rises when it is pushed right onto its target.</summary>
+    public float CrowdedRise { get; init; } = 0.7f;
+
+    /// <summary>What the camera may look through but must never be inside: posts, trunks, the crowns of trees.</summary>
+    public LayerMask Inside { get; init; }
+
+    /// <summary>The room kept from those: enough for the near plane, little enough to slip between posts.</summary>
+    public float InsideRadius { get; init; } = 0.2f;
 
     internal Vector3 Place(Vector3 origin, Vector3 focus, Vector3 wanted, CameraStep step)
     {
@@ -32,7 +40,50 @@ public sealed class WallAvoidance(LayerMask walls)
 
         var position = Vector3.LerpClamped(anchor, wanted, _reach);
         var crowding = 1 - Scalar.Progress(distance * _reach, MathF.Min(distance, CrowdedDistance));
-        return PushedOut(Reach(position, position + Vector3.Up * (CrowdedRise * crowding)));
+        return OutOfInside(anchor, PushedOut(Reach(position, position + Vector3.Up * (CrowdedRise * crowding))));
+    }
+
+    /// <summary>
+    /// Out of a crown the camera comes towards its target, as out of a wall; out of a thin post, which would bring it
+    /// right onto the target, it steps aside. A crown that the target is in itself the cast does not meet, and the camera
+    /// stays in it with him.
+    /// </summary>
+    private Vector3 OutOfInside(Vector3 anchor, Vector3 point)
+    {
+        if (Inside == LayerMask.None || !Physics.CheckSphere(point, InsideRadius, Inside, Triggers.Ignore))
+            return point;
+
+        var way = point - anchor;
+        var nearer = Physics.SphereCast(
+            anchor,
+            InsideRadius,
+            way.Normalized,
+            out var hit,
+            way.Length(),
+            Inside,
+            Triggers.Ignore
+        )
+            ? anchor + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
+            : point;
+        if (Vector3.Distance(anchor, nearer) >= CrowdedDistance)
+            return nearer;
+
+        var aside = SteppedAside(point);
+        return Physics.CheckSphere(aside, Radius * 0.5f, walls, Triggers.Ignore) ? point : aside;
+    }
+
+    private Vector3 SteppedAside(Vector3 point)
+    {
+        var count = Physics.OverlapSphere(point, InsideRadius, _touched, Inside, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+        {
+            var surface = _touched[i].ClosestPoint(point);
+            var away = (point - surface).Flat;
+            if (away.IsTiny)
+                (surface, away) = NearestFace(_touched[i].Bounds, point);
+            point = surface + away.Normalized * (InsideRadius + Gap);
+        }
+        return point;
     }
 
     /// <summary>Brings a position that has strayed into a wall back towards one that is known to be clear.</summary>

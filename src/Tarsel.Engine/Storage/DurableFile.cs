@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -8,6 +9,12 @@ internal sealed class DurableFile(string path)
 {
     private const int HeaderLength = 2 * SHA256.HashSizeInBytes + 1;
 
+    /// <summary>Far more than any save; a larger file is damage, and is not worth keeping.</summary>
+    public const long MostBytes = 64 << 20;
+
+    /// <summary>How many set-aside copies of each file are kept, the newest.</summary>
+    public const int DamagedCopiesKept = 3;
+
     private readonly string _backupPath = path + ".bak";
     private readonly List<string> _awaitingSetAside = [];
 
@@ -16,10 +23,32 @@ internal sealed class DurableFile(string path)
     /// <summary>Whether reading met a damaged copy.</summary>
     public bool FoundDamage { get; private set; }
 
+    /// <summary>Whether the file itself was missing while its last good copy was there.</summary>
+    public bool LatestWasMissing { get; private set; }
+
+    /// <summary>Whether both copies were missing, though the file had been set aside as damaged before.</summary>
+    public bool WasLostToDamage { get; private set; }
+
     /// <summary>Reads both copies. One that is missing gives null; so does a damaged one, which is set aside.</summary>
     /// <param name="decode">Gives null for content that it cannot use.</param>
+    /// <exception cref="UnreadableFileException">A copy is there but the system refuses to read it.</exception>
     public (T? Latest, T? Backup) Read<T>(Func<byte[], T?> decode)
-        where T : class => (ReadCopy(path, decode), ReadCopy(_backupPath, decode));
+        where T : class
+    {
+        var latest = ReadCopy(path, decode);
+        var backup = ReadCopy(_backupPath, decode);
+        // A run that died while it set a damaged file aside leaves these behind, and has told nobody yet.
+        LatestWasMissing = !File.Exists(path) && File.Exists(_backupPath);
+        WasLostToDamage = !File.Exists(path) && !File.Exists(_backupPath) && NumbersOfDamaged(path).Any();
+        return (latest, backup);
+    }
+
+    /// <summary>Treats a whole copy as damaged after all, such as a key that opens nothing.</summary>
+    public void SetAside(bool backup)
+    {
+        FoundDamage = true;
+        _awaitingSetAside.Add(backup ? _backupPath : path);
+    }
 
     public void Write(byte[] content)
     {
@@ -37,6 +66,7 @@ internal sealed class DurableFile(string path)
             File.Replace(temporaryPath, path, _backupPath);
         else
             File.Move(temporaryPath, path);
+        SyncFolder();
     }
 
     /// <summary>Moves damaged copies out of the way. Throws on a read-only disk, so that nothing overwrites them.</summary>
@@ -44,16 +74,29 @@ internal sealed class DurableFile(string path)
     {
         while (_awaitingSetAside is [var damaged, ..])
         {
-            var number = 1;
-            while (File.Exists($"{damaged}.damaged-{number}"))
-                number++;
             if (File.Exists(damaged))
-                File.Move(damaged, $"{damaged}.damaged-{number}");
+            {
+                if (new FileInfo(damaged).Length > MostBytes)
+                    File.Delete(damaged);
+                else
+                    File.Move(damaged, $"{damaged}.damaged-{NumbersOfDamaged(damaged).DefaultIfEmpty(0).Max() + 1}");
+                SyncFolder();
+            }
+            foreach (var old in NumbersOfDamaged(damaged).OrderDescending().Skip(DamagedCopiesKept))
+                File.Delete($"{damaged}.damaged-{old}");
             _awaitingSetAside.RemoveAt(0);
         }
     }
 
     public static bool IsDiskError(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    private static string DamagedPattern(string copyPath) => System.IO.Path.GetFileName(copyPath) + ".damaged-*";
+
+    private static IEnumerable<int> NumbersOfDamaged(string copyPath) =>
+        Directory
+            .EnumerateFiles(System.IO.Path.GetDirectoryName(copyPath)!, DamagedPattern(copyPath))
+            .Select(found => int.TryParse(found[(copyPath.Length + ".damaged-".Length)..], out var n) ? n : 0)
+            .Where(number => number > 0);
 
     private T? ReadCopy<T>(string copyPath, Func<byte[], T?> decode)
         where T : class
@@ -63,25 +106,39 @@ internal sealed class DurableFile(string path)
         if (ReadVerified(copyPath) is { } content && decode(content) is { } value)
             return value;
 
-        FoundDamage = true;
-        _awaitingSetAside.Add(copyPath);
+        SetAside(backup: copyPath == _backupPath);
         return null;
     }
 
+    /// <summary>The content, or null if the file is not whole.</summary>
     private static byte[]? ReadVerified(string copyPath)
     {
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(copyPath);
-            if (bytes.Length < HeaderLength)
+            using var file = new FileStream(copyPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MostBytes)
                 return null;
-            var content = bytes[HeaderLength..];
-            return bytes.AsSpan().StartsWith(Header(content)) ? content : null;
+            using var read = new MemoryStream();
+            file.CopyTo(read);
+            if (read.Length > MostBytes)
+                return null;
+            bytes = read.ToArray();
         }
-        catch (Exception error) when (IsDiskError(error))
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
             return null;
         }
+        catch (Exception error) when (IsDiskError(error))
+        {
+            // Not damage: another user's file, or a failing disk. What is there may be perfectly good.
+            throw new UnreadableFileException(copyPath, error);
+        }
+
+        if (bytes.Length < HeaderLength)
+            return null;
+        var content = bytes[HeaderLength..];
+        return bytes.AsSpan().StartsWith(Header(content)) ? content : null;
     }
 
     private static byte[] Header(byte[] content) =>
@@ -94,4 +151,29 @@ internal sealed class DurableFile(string path)
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         return options;
     }
+
+    /// <summary>A rename is only as durable as the folder that records it.</summary>
+    private void SyncFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = Open(System.IO.Path.GetDirectoryName(path)!, flags: 0);
+        if (folder < 0)
+            return;
+        Sync(folder);
+        Close(folder);
+    }
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int Sync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int descriptor);
 }
+
+/// <summary>A file of the profile is there, but the system will not let the game read it.</summary>
+public sealed class UnreadableFileException(string path, Exception inner)
+    : IOException($"{System.IO.Path.GetDirectoryName(path)} cannot be read ({inner.Message})", inner);

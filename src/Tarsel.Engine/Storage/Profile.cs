@@ -6,10 +6,14 @@ namespace Tarsel.Engine.Storage;
 /// <summary>What one player keeps between runs. It outlives worlds: hand the same one to the next world to "restart".</summary>
 public sealed class Profile : IDisposable
 {
+    /// <summary>The troubles that the player has not been shown yet, kept until shown even if the run ends first.</summary>
+    private const string UntoldKey = "Storage.Untold";
+
     private readonly ConcurrentQueue<StorageNotice> _notices = [];
     private readonly Dictionary<string, string> _lastGoodEnciphered = [];
     private readonly ProfileFiles? _files;
     private readonly BatchedWriter? _writer;
+    private readonly bool _isUnreadable;
 
     /// <summary>A profile that lives in memory only. A world that is given no profile makes one of these.</summary>
     public Profile() { }
@@ -17,15 +21,28 @@ public sealed class Profile : IDisposable
     private Profile(string folder)
     {
         Folder = folder;
-        _files = new(folder);
+        try
+        {
+            _files = new(folder);
+        }
+        catch (UnreadableFileException refusal)
+        {
+            // Everything is left as it is, and this run plays as if on a disk that takes nothing.
+            _isUnreadable = true;
+            _notices.Enqueue(new(StorageTrouble.CannotRead, refusal.Message));
+            return;
+        }
+
         if ((_files.Latest ?? _files.Backup) is { } stored)
         {
             Plain.SetAll(stored.Plain);
             Enciphered.SetAll(stored.Enciphered);
         }
         _lastGoodEnciphered = _files.Backup?.Enciphered ?? [];
+        foreach (var untold in Untold)
+            _notices.Enqueue(new(untold, "An earlier run ended before the player was told."));
         if (_files.Damage is { } damage)
-            _notices.Enqueue(damage);
+            Tell(damage);
 
         _writer = new(
             () => _files.Write(new(Plain.ToDictionary(), Enciphered.ToDictionary())),
@@ -33,7 +50,7 @@ public sealed class Profile : IDisposable
         );
         Plain.Changed += _writer.Request;
         Enciphered.Changed += _writer.Request;
-        if (_files.Latest is null || _files.Damage is not null)
+        if (_files.NeedsWrite)
             _writer.Request();
     }
 
@@ -55,12 +72,32 @@ public sealed class Profile : IDisposable
     /// <summary>Values that are unreadable and tamper-proof on disk.</summary>
     public PreferenceTable Enciphered { get; } = new();
 
+    private IEnumerable<StorageTrouble> Untold =>
+        Plain
+            .GetString(UntoldKey)
+            .Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(name => Enum.TryParse<StorageTrouble>(name, out var trouble) ? trouble : (StorageTrouble?)null)
+            .OfType<StorageTrouble>();
+
     /// <summary>Opens or creates the profile in a folder. Damage and disk errors become notices, never exceptions.</summary>
     /// <exception cref="ProfileInUseException" />
     public static Profile Open(string folder) => new(Path.GetFullPath(folder));
 
-    /// <summary>Takes the oldest trouble that the player has not been told of. Cheap enough to ask every frame.</summary>
+    /// <summary>
+    /// Takes the oldest trouble that has not been taken yet. Cheap enough to ask every frame. It is told again by the
+    /// next run until <see cref="MarkTold"/> says that the player has seen it.
+    /// </summary>
     public bool TryTakeNotice([NotNullWhen(true)] out StorageNotice? notice) => _notices.TryDequeue(out notice);
+
+    /// <summary>The player has been shown this trouble, or a worse one that covers it.</summary>
+    public void MarkTold(StorageTrouble trouble)
+    {
+        var left = Untold.Where(untold => untold != trouble).Distinct().ToList();
+        if (left.Count == 0)
+            Plain.Delete(UntoldKey);
+        else
+            Plain.SetString(UntoldKey, string.Join(',', left));
+    }
 
     /// <summary>
     /// For an enciphered value that its owner cannot make sense of: keeps it under another key, and puts the value of
@@ -82,16 +119,24 @@ public sealed class Profile : IDisposable
             Enciphered.Delete(key);
 
         var trouble = hasOlder ? StorageTrouble.RestoredLastGoodCopy : StorageTrouble.StartedAfresh;
-        _notices.Enqueue(new(trouble, $"The value of {key} was unreadable."));
+        Tell(new(trouble, $"The value of {key} was unreadable."));
         return hasOlder;
     }
 
     /// <summary>Writes pending changes now; they otherwise reach the disk within a second. False if the disk refuses.</summary>
-    public bool Flush() => _writer?.Flush() ?? true;
+    public bool Flush() => _writer?.Flush() ?? !_isUnreadable;
 
     public void Dispose()
     {
         _writer?.Dispose();
         _files?.Dispose();
+    }
+
+    /// <summary>Queues the notice, and keeps it with the save that the repair writes, in case the run ends first.</summary>
+    private void Tell(StorageNotice notice)
+    {
+        _notices.Enqueue(notice);
+        if (!Untold.Contains(notice.Trouble))
+            Plain.SetString(UntoldKey, string.Join(',', Untold.Append(notice.Trouble)));
     }
 }

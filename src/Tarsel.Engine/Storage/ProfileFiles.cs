@@ -12,8 +12,10 @@ internal sealed class ProfileFiles : IDisposable
     private readonly PreferencesCodec _codec;
     private FileStream? _lock;
     private bool _keyIsStoredTwice;
+    private bool _keyWasWrong;
 
     /// <exception cref="ProfileInUseException" />
+    /// <exception cref="UnreadableFileException">Nothing has been changed on disk.</exception>
     public ProfileFiles(string folder)
     {
         _folder = folder;
@@ -26,14 +28,37 @@ internal sealed class ProfileFiles : IDisposable
             // A read-only profile can still be played. Every write tries the lock again and reports the failure.
         }
 
-        _keyFile = new(Path.Combine(folder, "profile.key"));
-        var (key, spareKey) = _keyFile.Read(bytes => bytes.Length == PreferencesCodec.KeySize ? bytes : null);
-        _key = key ?? spareKey ?? RandomNumberGenerator.GetBytes(PreferencesCodec.KeySize);
-        _keyIsStoredTwice = key is not null && spareKey is not null;
-        _codec = new(_key);
+        try
+        {
+            _keyFile = new(Path.Combine(folder, "profile.key"));
+            var (key, spareKey) = _keyFile.Read(bytes => bytes.Length == PreferencesCodec.KeySize ? bytes : null);
 
-        _preferencesFile = new(Path.Combine(folder, "preferences.dat"));
-        (Latest, Backup) = _preferencesFile.Read(_codec.Decode);
+            // Either key may be the one that the save was sealed with, so each is tried on each copy.
+            byte[][] keys = [.. new[] { key, spareKey }.OfType<byte[]>().DistinctBy(Convert.ToHexString)];
+            byte[]? opening = null;
+            _preferencesFile = new(Path.Combine(folder, "preferences.dat"));
+            (Latest, Backup) = _preferencesFile.Read(content =>
+            {
+                foreach (var candidate in keys)
+                    if (new PreferencesCodec(candidate).Decode(content) is { } values)
+                    {
+                        opening ??= candidate;
+                        return values;
+                    }
+                return null;
+            });
+
+            _key = opening ?? key ?? spareKey ?? RandomNumberGenerator.GetBytes(PreferencesCodec.KeySize);
+            SetAsideOtherKey(key, backup: false);
+            SetAsideOtherKey(spareKey, backup: true);
+            _keyIsStoredTwice = key is not null && spareKey is not null && !_keyWasWrong;
+            _codec = new(_key);
+        }
+        catch (UnreadableFileException)
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>What the preferences file held when the profile was opened, if it was whole.</summary>
@@ -42,8 +67,16 @@ internal sealed class ProfileFiles : IDisposable
     /// <summary>What the last good copy held when the profile was opened.</summary>
     public PreferenceValues? Backup { get; }
 
+    /// <summary>Whether something on disk must be put right by the first write.</summary>
+    public bool NeedsWrite => Latest is null || Damage is not null || !_keyIsStoredTwice;
+
     public StorageNotice? Damage =>
         _preferencesFile.FoundDamage ? new(PreferencesTrouble, $"{_preferencesFile.Path} or its copy was damaged.")
+        : _preferencesFile.LatestWasMissing
+            ? new(StorageTrouble.RestoredLastGoodCopy, $"{_preferencesFile.Path} was missing; its copy was used.")
+        : _preferencesFile.WasLostToDamage
+            ? new(StorageTrouble.StartedAfresh, $"{_preferencesFile.Path} and its copy were set aside as damaged.")
+        : _keyWasWrong ? new(StorageTrouble.Repaired, $"{_keyFile.Path} did not open the save, but its spare did.")
         : _keyFile.FoundDamage ? new(StorageTrouble.Repaired, $"{_keyFile.Path} or its copy was damaged.")
         : null;
 
@@ -65,7 +98,20 @@ internal sealed class ProfileFiles : IDisposable
         _preferencesFile.Write(_codec.Encode(values));
     }
 
-    public void Dispose() => _lock?.Dispose();
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    /// <summary>A whole key that is not the one in use opens nothing here; it is kept aside, not overwritten.</summary>
+    private void SetAsideOtherKey(byte[]? found, bool backup)
+    {
+        if (found is null || found.AsSpan().SequenceEqual(_key))
+            return;
+        _keyFile.SetAside(backup);
+        _keyWasWrong = true;
+    }
 
     /// <summary>The system holds this lock for the process, so a killed game leaves no stale one behind.</summary>
     private void Lock()
@@ -76,11 +122,22 @@ internal sealed class ProfileFiles : IDisposable
         var path = Path.Combine(_folder, "profile.lock");
         try
         {
-            _lock = new(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            _lock = new(path, OwnerOnly());
         }
         catch (IOException error) when (File.Exists(path))
         {
             throw new ProfileInUseException(_folder, error);
         }
+        OwnerFiles.Restrict(path);
     }
+
+    private static FileStreamOptions OwnerOnly() =>
+        OwnerFiles.Options(
+            new()
+            {
+                Mode = FileMode.OpenOrCreate,
+                Access = FileAccess.Read,
+                Share = FileShare.None,
+            }
+        );
 }

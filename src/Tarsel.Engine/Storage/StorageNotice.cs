@@ -14,6 +14,9 @@ public enum StorageTrouble
 
     /// <summary>The disk is full or read-only. Play goes on and saving is tried again and again.</summary>
     CannotWrite,
+
+    /// <summary>The system refuses to let the game read its save. Nothing is changed on disk, and nothing is saved.</summary>
+    CannotRead,
 }
 
 /// <summary>Trouble that the player should hear of. <paramref name="Detail"/> is for the log and holds no saved value.</summary>

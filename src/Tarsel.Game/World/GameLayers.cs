@@ -48,6 +48,9 @@ public static class GameLayers
     public const int DestroyableObject = 20;
     public const int Pedestrian = 21;
 
+    /// <summary>The crowns of trees and bushes. Nothing bumps into them: the camera only keeps out of them.</summary>
+    public const int Foliage = 22;
+
     /// <summary>By layer number.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
@@ -73,6 +76,7 @@ public static class GameLayers
         "LootBox",
         "DestroyableObject",
         "Pedestrian",
+        "Foliage",
     ];
 }
 

@@ -6,13 +6,15 @@ namespace Tarsel.Content.Tests.Heroes;
 
 public sealed class ControlsTests
 {
-    // Heard only while a cutscene or a conversation holds the game, when play hears nothing.
+    // Heard only while a cutscene, a conversation or a quick-time event holds the game, when play hears nothing.
     private static readonly Dictionary<string, string> HeardOnlyIn = new()
     {
         [InputActions.Skip] = "cutscene",
         [InputActions.Answers[0]] = "conversation",
         [InputActions.Answers[1]] = "conversation",
         [InputActions.Answers[2]] = "conversation",
+        [InputActions.QuickTimeEvents[0]] = "quick-time event",
+        [InputActions.QuickTimeEvents[1]] = "quick-time event",
     };
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData("--help", 0, "--fullscreen")]
     [InlineData("--size 0x10", 1, "--size needs")]
-    [InlineData("--seed soon", 1, "--seed")]
+    [InlineData("--seed soon", 1, "--seed needs a whole number, as in 42, not soon.")]
     public void The_command_line_explains_itself(string arguments, int exitCode, string says)
     {
         var (code, output) = Finish(Start(arguments));
@@ -32,17 +32,28 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_it_says_so_in_one_sentence() =>
-        Assert.Equal(
-            (1, "Tarsel needs a display to open its window on, and found none."),
-            Finish(Start("", ("SDL_VIDEO_DRIVER", "dummy")))
-        );
+    public void Without_a_display_it_says_so_in_one_sentence_and_keeps_the_last_sessions_log()
+    {
+        var log = Path.Combine(_profile.FullName, LogFile.Name);
+        File.WriteAllText(log, "the last session");
+
+        for (var start = 0; start < 2; start++)
+            Assert.Equal(
+                (1, "Tarsel needs a display to open its window on, and found none."),
+                Finish(Start("", ("SDL_VIDEO_DRIVER", "dummy")))
+            );
+
+        Assert.Equal("the last session", File.ReadAllText(log));
+        Assert.Contains("needs a display", File.ReadAllText(Path.Combine(_profile.FullName, LogFile.FailedStartName)));
+    }
 
     [Fact]
-    public void Without_OpenGL_3_3_it_says_so_in_one_sentence()
+    public void Without_OpenGL_3_3_it_says_so_in_one_sentence_and_on_screen()
     {
-        Display.Require();
-        var (code, output) = Finish(Start("", ("LIBGL_ALWAYS_SOFTWARE", "1"), ("MESA_GL_VERSION_OVERRIDE", "2.1")));
+        Display.Require(withInput: true);
+        var game = Start("", ("LIBGL_ALWAYS_SOFTWARE", "1"), ("MESA_GL_VERSION_OVERRIDE", "2.1"));
+        CloseMessageBox();
+        var (code, output) = Finish(game);
         Assert.Equal(1, code);
         Assert.Matches("^Tarsel needs a graphics driver with OpenGL 3.3.*$", output);
     }
@@ -55,9 +66,12 @@ public sealed class ProgramTests : IDisposable
         var window = Display.FocusWindowOf(game.Id);
         Assert.Contains("640x400", Display.Do($"getwindowgeometry {window}"));
 
-        var (twinCode, twinOutput) = Finish(Start(""));
+        var twin = Start("--size 8000x8000");
+        CloseMessageBox();
+        var (twinCode, twinOutput) = Finish(twin);
         Assert.Equal(1, twinCode);
         Assert.Contains("already running", twinOutput);
+        Assert.Matches("The window is [0-9]+x[0-9]+, the most that the display holds, not 8000x8000.", twinOutput);
 
         Display.Do($"windowsize --sync {window} 800 450 sleep 3");
         Process.Start("kill", $"-TERM {game.Id}").WaitForExit();
@@ -66,6 +80,31 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Seed 7", log);
         Assert.Contains("No sound", log);
         Assert.DoesNotContain("Error:", log);
+    }
+
+    /// <summary>Waits for the box that tells why the game cannot start, and answers it as a player would.</summary>
+    private static void CloseMessageBox()
+    {
+        // The system's box has a title but no class, and xdotool's search passes over such windows.
+        var waited = Stopwatch.StartNew();
+        string? box = null;
+        while (box is null && waited.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            using var windows = Process.Start(
+                new ProcessStartInfo("xwininfo", "-root -tree") { RedirectStandardOutput = true }
+            )!;
+            box = windows
+                .StandardOutput.ReadToEnd()
+                .Split('\n')
+                .FirstOrDefault(line => line.Contains("\"Tarsel cannot start\""))
+                ?.Trim()
+                .Split(' ')[0];
+            windows.WaitForExit();
+            if (box is null)
+                Thread.Sleep(200);
+        }
+        Assert.NotNull(box);
+        Display.Do($"windowfocus --sync {box} key --clearmodifiers Return");
     }
 
     private static (int Code, string Output) Finish(Process game)

@@ -42,6 +42,8 @@ public sealed class ProfileTests : IDisposable
     [InlineData("preferences.dat", "empty", "older", StorageTrouble.RestoredLastGoodCopy)]
     [InlineData("preferences.dat", "truncated", "older", StorageTrouble.RestoredLastGoodCopy)]
     [InlineData("preferences.dat", "flipped", "older", StorageTrouble.RestoredLastGoodCopy)]
+    [InlineData("preferences.dat", "missing", "older", StorageTrouble.RestoredLastGoodCopy)]
+    [InlineData("preferences.dat", "huge", "older", StorageTrouble.RestoredLastGoodCopy)]
     [InlineData("preferences.dat.bak", "flipped", "newer", StorageTrouble.Repaired)]
     [InlineData("profile.key", "flipped", "newer", StorageTrouble.Repaired)]
     [InlineData("preferences.dat preferences.dat.bak", "truncated", "", StorageTrouble.StartedAfresh)]
@@ -62,10 +64,103 @@ public sealed class ProfileTests : IDisposable
             Assert.Equal([trouble], Troubles(profile));
         }
 
-        Assert.All(damaged, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key + ".damaged-1")));
+        Assert.All(
+            damaged.Where(file => damage is not ("missing" or "huge")),
+            file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key + ".damaged-1"))
+        );
+        if (damage is "missing" or "huge")
+            Assert.Empty(Directory.GetFiles(_folder, "*.damaged-*"));
         using var healed = Profile.Open(_folder);
         Assert.Equal(expected, healed.Enciphered.GetString("Save"));
         Assert.Empty(Troubles(healed));
+    }
+
+    [Theory]
+    [InlineData("profile.key")]
+    [InlineData("profile.key.bak")]
+    public void Either_key_opens_the_save_and_the_pair_is_made_whole_again(string wrong)
+    {
+        SaveInTurn("older", "newer");
+        var rightKey = File.ReadAllBytes(PathOf(wrong));
+        SealOtherKeyInto(wrong);
+
+        using (var profile = Profile.Open(_folder))
+        {
+            Assert.Equal("newer", profile.Enciphered.GetString("Save"));
+            Assert.Equal([StorageTrouble.Repaired], Troubles(profile));
+            Assert.True(profile.Flush());
+        }
+
+        Assert.Equal(rightKey, File.ReadAllBytes(PathOf("profile.key")));
+        Assert.Equal(rightKey, File.ReadAllBytes(PathOf("profile.key.bak")));
+        Assert.Single(Directory.GetFiles(_folder, "profile.key*.damaged-*"));
+        // With both keys alike again, losing one loses nothing.
+        Damage(PathOf("profile.key"), "flipped");
+        using var reopened = Profile.Open(_folder);
+        Assert.Equal("newer", reopened.Enciphered.GetString("Save"));
+    }
+
+    [Theory]
+    [InlineData("profile.key")]
+    [InlineData("preferences.dat")]
+    [InlineData("preferences.dat.bak")]
+    public void A_file_that_cannot_be_read_is_left_alone_and_nothing_is_saved(string refused)
+    {
+        SaveInTurn("older", "newer");
+        File.Move(PathOf(refused), PathOf(refused + ".kept"));
+        // Reading this is refused by the system, as another user's file would be.
+        File.CreateSymbolicLink(PathOf(refused), "/proc/self/mem");
+        var before = Snapshot();
+
+        using (var profile = Profile.Open(_folder))
+        {
+            profile.Enciphered.SetString("Save", "lost");
+            Assert.False(profile.Flush());
+            Assert.True(profile.TryTakeNotice(out var notice));
+            Assert.Equal(StorageTrouble.CannotRead, notice.Trouble);
+            Assert.Equal($"{_folder} cannot be read (Input/output error : '{PathOf(refused)}')", notice.Detail);
+            Assert.False(profile.TryTakeNotice(out _));
+        }
+
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_notice_is_told_again_by_every_run_until_it_is_shown()
+    {
+        SaveInTurn("older", "newer");
+        Damage(PathOf("preferences.dat"), "flipped");
+
+        using (var first = Profile.Open(_folder))
+        {
+            Assert.True(first.TryTakeNotice(out _));
+            Assert.True(first.Flush());
+        }
+        using (var second = Profile.Open(_folder))
+        {
+            Assert.Equal([StorageTrouble.RestoredLastGoodCopy], Troubles(second));
+            Assert.Equal("older", second.Enciphered.GetString("Save"));
+        }
+
+        using var third = Profile.Open(_folder);
+        Assert.Empty(Troubles(third));
+    }
+
+    [Fact]
+    public void Only_the_newest_damaged_copies_are_kept()
+    {
+        for (var time = 1; time <= 5; time++)
+        {
+            SaveInTurn($"save {time}");
+            Damage(PathOf("preferences.dat"), "flipped");
+            using var profile = Profile.Open(_folder);
+            Troubles(profile);
+        }
+
+        Assert.Equal(
+            ["preferences.dat.damaged-3", "preferences.dat.damaged-4", "preferences.dat.damaged-5"],
+            Directory.GetFiles(_folder, "preferences.dat.damaged-*").Select(Path.GetFileName).Order()
+        );
     }
 
     [Fact]
@@ -110,7 +205,25 @@ public sealed class ProfileTests : IDisposable
         Assert.Throws<ProfileInUseException>(() => Profile.Open(_folder));
     }
 
+    private const long DurableFileLimit = 64 << 20;
+
     private string PathOf(string name) => Path.Combine(_folder, name);
+
+    private Dictionary<string, string> Snapshot() =>
+        Directory
+            .GetFiles(_folder)
+            .Where(file => new FileInfo(file).LinkTarget is null)
+            .ToDictionary(file => Path.GetFileName(file), file => Convert.ToHexString(File.ReadAllBytes(file)));
+
+    /// <summary>Puts a whole key in the file's place that did not seal the save.</summary>
+    private void SealOtherKeyInto(string keyFile)
+    {
+        var other = Directory.CreateTempSubdirectory("tarsel-other-").FullName;
+        using (var profile = Profile.Open(other))
+            profile.Flush();
+        File.Copy(Path.Combine(other, "profile.key"), PathOf(keyFile), overwrite: true);
+        Directory.Delete(other, recursive: true);
+    }
 
     private void SaveInTurn(params string[] saves)
     {
@@ -125,6 +238,16 @@ public sealed class ProfileTests : IDisposable
     private static byte[] Damage(string path, string damage)
     {
         var bytes = File.ReadAllBytes(path);
+        if (damage == "missing")
+            File.Delete(path);
+        if (damage is "missing" or "huge")
+        {
+            // A file far larger than any save is not kept, whatever it holds.
+            if (damage == "huge")
+                using (var file = File.OpenWrite(path))
+                    file.SetLength(DurableFileLimit + 1);
+            return bytes;
+        }
         if (damage == "flipped")
             bytes[^9] ^= 1;
         else
@@ -133,11 +256,15 @@ public sealed class ProfileTests : IDisposable
         return bytes;
     }
 
+    /// <summary>Takes the notices as the game shows them, so that they are not told again.</summary>
     private static List<StorageTrouble> Troubles(Profile profile)
     {
         List<StorageTrouble> troubles = [];
         while (profile.TryTakeNotice(out var notice))
+        {
             troubles.Add(notice.Trouble);
+            profile.MarkTold(notice.Trouble);
+        }
         return troubles;
     }
 }

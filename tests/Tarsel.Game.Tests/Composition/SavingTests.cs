@@ -130,6 +130,51 @@ public sealed class SavingTests
         DismissNotice(game, StorageTrouble.StartedAfresh);
     }
 
+    [Fact]
+    public void A_run_that_ends_before_the_notice_shows_leaves_it_to_the_next()
+    {
+        using var folder = new TempFolder();
+        new TestGame(new() { Profile = Profile.Open(folder.Path) }).Dispose();
+        foreach (var file in Directory.GetFiles(folder.Path, "preferences.dat*"))
+            File.WriteAllText(file, "noise");
+        new TestGame(new() { Profile = Profile.Open(folder.Path), WaitsForStartUp = false }).Dispose();
+
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path) });
+
+        DismissNotice(game, StorageTrouble.StartedAfresh);
+        game.Restart();
+        game.Run(0.5f);
+        Assert.Null(Scenes.Find<StorageNoticeView>());
+    }
+
+    [Fact]
+    public void A_save_that_the_system_will_not_read_is_left_alone_and_the_player_is_told_where()
+    {
+        using var folder = new TempFolder();
+        new TestGame(new() { Profile = Profile.Open(folder.Path) }).Dispose();
+        var save = Path.Combine(folder.Path, "preferences.dat");
+        var kept = File.ReadAllBytes(save);
+        File.Delete(save);
+        // Reading this is refused by the system, as another user's file would be.
+        File.CreateSymbolicLink(save, "/proc/self/mem");
+
+        using (var game = new TestGame(new() { Profile = Profile.Open(folder.Path) }))
+        {
+            game.Run(0.5f);
+            Assert.StartsWith(
+                $"Nothing will be saved in this run, because {folder.Path} cannot be read (",
+                Scenes.Find<StorageNoticeView>()?.Body.Text
+            );
+            DismissNotice(game, StorageTrouble.CannotRead);
+        }
+
+        File.Delete(save);
+        File.WriteAllBytes(save, kept);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+        using var reopened = Profile.Open(folder.Path);
+        Assert.False(reopened.TryTakeNotice(out _));
+    }
+
     private static void RestartWithSave(TestGame game, Action<JObject> edit)
     {
         var key = game.Resolve<GameStateStorage>().GameStateKey;

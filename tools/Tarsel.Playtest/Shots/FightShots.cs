@@ -35,6 +35,20 @@ internal sealed class FightShots : IShotSet
             }
         );
         Film(studio, "juggle", [ShieldBearer.Preset()], (game, _) => Playing(game, seconds: 0.2f));
+        // A brute between the camera and the hero: the hero's outline shows through him.
+        Film(
+            studio,
+            "hidden",
+            [Brute.Preset()],
+            (game, fight) =>
+            {
+                var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+                fight.PutHeroAt(fight.Enemy.Body.Position + look * 1.8f);
+                game.Run(1);
+                return () => game.Step(3);
+            },
+            enemiesMove: false
+        );
         Film(
             studio,
             "finisher",

@@ -38,8 +38,9 @@ internal static class Trees
     public static readonly Leaves Amber = new(Color.Hex(0xC2542E), Color.Hex(0xFAC448));
     public static readonly Leaves Blossom = new(Color.Hex(0xD8648E), Color.Hex(0xFFD0DC));
 
-    public static void Broadleaf(MeshBuilder mesh, Leaves leaves, float trunk, float radius, Detail detail)
+    public static void Broadleaf(MeshBuilder mesh, Leaves leaves, PropKind kind, Detail detail)
     {
+        var (trunk, radius) = TreeCrown.BroadleafSize(kind);
         var center = new Vector3(0, trunk + radius * 0.7f, 0);
         mesh.Paint(Paints.Bark).Rod(Vector3.Zero, center, radius * 0.1f, radius * 0.05f, detail == Detail.Far ? 3 : 6);
         var bough = center + new Vector3(radius * 0.55f, -radius * 0.3f, 0);

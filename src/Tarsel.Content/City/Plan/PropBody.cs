@@ -53,3 +53,36 @@ public readonly record struct PropBody(Vector3 Size, bool IsSolid = false, bool 
         return Bounds.Around(prop.ToWorld(Offset) + Vector3.UnitY * size.Y / 2, size);
     }
 }
+
+/// <summary>The leafy ball of a tree or a bush, for what must keep out of it: a sphere about the prop's origin.</summary>
+/// <param name="Centre">From the prop's origin, before it is turned.</param>
+public readonly record struct TreeCrown(Vector3 Centre, float Radius)
+{
+    /// <summary>The height of a broadleaf's trunk and the radius of its crown, which its model is made from.</summary>
+    public static (float Trunk, float Radius) BroadleafSize(PropKind kind) =>
+        kind switch
+        {
+            PropKind.StreetTree => (3.2f, 2.4f),
+            PropKind.BlossomTree => (2.7f, 2.3f),
+            PropKind.ParkTree => (4.2f, 4.8f),
+            _ => (4.8f, 4),
+        };
+
+    public static TreeCrown? Of(PropKind kind) =>
+        kind switch
+        {
+            PropKind.StreetTree or PropKind.BlossomTree or PropKind.ParkTree or PropKind.AutumnTree => BroadleafSize(
+                kind
+            )
+                is var (trunk, radius)
+                ? new(new(0, trunk + radius * 0.7f, 0), radius)
+                : null,
+            PropKind.Conifer => new(new(0, 6.5f, 0), 3.6f),
+            PropKind.Palm => new(new(0.8f, 8, 0), 3),
+            PropKind.Bush => new(new(0, 0.7f, 0), 1.5f),
+            PropKind.FloweringBush => new(new(0, 0.7f, 0), 1.4f),
+            _ => null,
+        };
+
+    public (Vector3 Centre, float Radius) On(Prop prop) => (prop.ToWorld(Centre), Radius * prop.Scale);
+}

@@ -236,6 +236,8 @@ public static class SkeenerWebAttacks
             UseButtonTrigger = ButtonState.Press | ButtonState.Tap | ButtonState.Hold,
             MaxCharges = 3,
             ChargeCooldown = 7,
+            // Its button shows the reel as arcs, one for each pellet.
+            TreatChargesAsCooldown = false,
             SearchConfig = new()
             {
                 Volume = new AngleScanVolumeConfig(new(0, 24), 50, VerticalViewAngle: 60),

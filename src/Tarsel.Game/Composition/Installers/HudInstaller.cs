@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.UI.Screens.Wallet;
 
 namespace Tarsel.Game.Composition.Installers;
@@ -13,6 +14,7 @@ internal static class HudInstaller
         container.Bind<ShownCashGains>();
         container
             .Signals.Declare<ShowInteractableObjectHighlightSignal>()
-            .Declare<HideInteractableObjectHighlightSignal>();
+            .Declare<HideInteractableObjectHighlightSignal>()
+            .Declare<ShowVignetteSignal>();
     }
 }

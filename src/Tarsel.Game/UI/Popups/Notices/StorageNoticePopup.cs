@@ -10,6 +10,9 @@ public sealed class StorageNoticeViewModel : PopupViewModelBase
 {
     public ReactiveProperty<string?> TitleTerm { get; } = new();
     public ReactiveProperty<string?> BodyTerm { get; } = new();
+
+    /// <summary>What the body's "{Detail}" stands for: the folder and the system's reason, where the body names them.</summary>
+    public ReactiveProperty<string> Detail { get; } = new("");
     public IActionCommand Close { get; } = new ActionCommand();
 }
 
@@ -23,6 +26,7 @@ public sealed class StorageNoticeView : PopupViewBase<StorageNoticeViewModel>
     protected override void BindMembers(StorageNoticeViewModel model, ViewBinder bind)
     {
         bind.Term(model.TitleTerm, Title);
+        bind.Value(model.Detail, detail => Body.SetParameter("Detail", detail));
         bind.Term(model.BodyTerm, Body);
         bind.Click(Close, model.Close);
     }

@@ -15,7 +15,7 @@ public sealed class StorageNoticeViewMediator(
     IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, ITickable
 {
-    private readonly SortedSet<StorageTrouble> _untold = [];
+    private readonly SortedDictionary<StorageTrouble, string> _untold = [];
     private StorageNoticeViewModel? _shown;
     private bool _isLoaded;
 
@@ -33,13 +33,15 @@ public sealed class StorageNoticeViewMediator(
     public override void Enable()
     {
         base.Enable();
-        var trouble = _untold.Min;
+        var (trouble, detail) = _untold.First();
         _untold.Remove(trouble);
         timeScale.SetTimeScale(0);
 
         _shown = windows.GetPopup<StorageNoticeViewModel>();
+        _shown.Detail.Value = detail;
         _shown.TitleTerm.Value = $"Storage/{trouble}/Title";
         _shown.BodyTerm.Value = $"Storage/{trouble}/Body";
+        Preferences.Profile.MarkTold(trouble);
         _shown.Close.AddListener(Disable);
         _shown.Show.Execute(null);
     }
@@ -58,12 +60,21 @@ public sealed class StorageNoticeViewMediator(
     private void Note(StorageNotice notice)
     {
         DevLogs.LogWarning($"Trouble with the saved game ({notice.Trouble}): {notice.Detail}");
-        _untold.Add(notice.Trouble);
+        _untold.TryAdd(notice.Trouble, notice.Detail);
 
         // One damage can give several notices on its way down, and only the worst is true in the end.
-        if (_untold.Contains(StorageTrouble.StartedAfresh))
-            _untold.Remove(StorageTrouble.RestoredLastGoodCopy);
-        if (_untold.Overlaps([StorageTrouble.StartedAfresh, StorageTrouble.RestoredLastGoodCopy]))
-            _untold.Remove(StorageTrouble.Repaired);
+        if (_untold.ContainsKey(StorageTrouble.StartedAfresh))
+            Cover(StorageTrouble.RestoredLastGoodCopy);
+        if (
+            _untold.ContainsKey(StorageTrouble.StartedAfresh)
+            || _untold.ContainsKey(StorageTrouble.RestoredLastGoodCopy)
+        )
+            Cover(StorageTrouble.Repaired);
+    }
+
+    private void Cover(StorageTrouble lesser)
+    {
+        if (_untold.Remove(lesser))
+            Preferences.Profile.MarkTold(lesser);
     }
 }

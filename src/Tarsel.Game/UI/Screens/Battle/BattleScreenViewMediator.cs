@@ -32,7 +32,7 @@ public sealed class BattleScreenViewMediator(
     {
         _viewModel = windowModels.Build<BattleScreenViewModel>().DrivenBy(this);
         _viewModel.OpenSettings.AddListener(OpenSettings);
-        signals.Subscribe<ShowHitsDamageSignal>(_viewModel.HitsDamageViewModel.ShowHit.Execute);
+        signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
     }
 
     public override void Enable()
@@ -73,6 +73,16 @@ public sealed class BattleScreenViewMediator(
         panel.Points.Value = state.Health.CurrentValue;
         panel.Power.Value = state.AttackPower.CurrentValue / state.AttackPowerForUltimate;
         hero.DamageRenderer?.SetDamageStage(damageStages.GetDamageStage(1 - Scalar.Clamp01(state.HealthNormalized)));
+    }
+
+    // Forced, so that a chain that repeats a value still lights its mark and restarts the wait before the fade.
+    private void ShowHitsDamage(ShowHitsDamageSignal hit)
+    {
+        var meter = _viewModel!.HitsDamageViewModel;
+        meter.CanShow.Value = true;
+        meter.MaxItemsCount.OnNext(hit.MaxItemsCount);
+        meter.CurrentItemIndex.OnNext(hit.CurrentItemIndex);
+        meter.DamageMultiplier.OnNext(hit.DamageMultiplier);
     }
 
     private void OpenSettings() => navigator.Show<SettingsPopupViewModel>(asSingle: true);

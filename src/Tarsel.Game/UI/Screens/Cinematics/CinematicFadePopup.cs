@@ -1,48 +1,85 @@
+using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Cinematics;
 
 /// <summary>Covers the game around cinematic moments. Unlike the fade between scenes, it is no stop in navigation.</summary>
 public sealed class CinematicFadePopupModel : PopupViewModelBase;
 
-/// <summary>Fades on real time, from wherever the last fade got to.</summary>
+/// <summary>Fades its alpha group on real time, from wherever the last fade got to. Its template starts it hidden.</summary>
 public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupModel>
 {
-    public required Image Cover { get; init; }
+    /// <summary>A fade shorter than this is no fade: the alpha is set at once.</summary>
+    private const float Threshold = 0.05f;
+
+    private readonly CoroutineContainer _container = new();
+    private bool _isActive;
+
+    /// <summary>Real seconds of a whole fade.</summary>
     public required float Duration { get; init; }
+
+    private AlphaGroup Group => CanvasGroup!;
 
     public override void Show(Action? completeAction)
     {
-        Object.SetActive(true);
-        FadeTo(1, completeAction);
+        if (_isActive)
+        {
+            completeAction?.Invoke();
+            return;
+        }
+        _isActive = true;
+        _container.Start(Fade(1, completeAction));
     }
 
     public override void Hide(Action? completeAction)
     {
-        if (Object.IsActiveInHierarchy)
-            FadeTo(0, completeAction);
-        else
+        if (!_isActive)
+        {
             completeAction?.Invoke();
+            return;
+        }
+        _isActive = false;
+        _container.Start(Fade(0, completeAction));
     }
 
-    protected override void BindMembers(CinematicFadePopupModel model, ViewBinder bind) =>
-        bind.Command(model.TryShow, model.Show.Execute);
-
-    private void FadeTo(float alpha, Action? completeAction)
+    protected override void OnDestroy()
     {
-        StopAllRoutines();
-        StartRoutine(Fade(alpha, completeAction));
+        _container.Stop();
+        base.OnDestroy();
     }
+
+    protected override void BindMembers(CinematicFadePopupModel model, ViewBinder bind) { }
 
     private IEnumerator<Wait> Fade(float alpha, Action? completeAction)
     {
-        while (Cover.Alpha != alpha)
-        {
-            yield return Wait.NextFrame;
-            Cover.Alpha = Scalar.MoveTowards(Cover.Alpha, alpha, Time.UnscaledDelta / Duration);
-        }
-        Object.SetActive(alpha > 0);
+        var start = Group.Alpha;
+        if (alpha > 0 || start > 0)
+            Object.SetActive(true);
+        if (MathF.Abs(alpha - start) > Threshold)
+            yield return Wait.For(
+                CoroutineExtention.StartLerp(
+                    Duration,
+                    t => Group.Alpha = start + (alpha - start) * t,
+                    useRealtime: true
+                )
+            );
+        Group.Alpha = alpha;
+        _isActive = alpha > 0;
+        Object.SetActive(_isActive);
+        // Also when there was next to nothing to fade: whoever waits for the cover must not wait for ever.
         completeAction?.Invoke();
+    }
+}
+
+/// <summary>Shows the cinematic fade when asked.</summary>
+public sealed class CinematicFadePopupMediator(IWindowModelsFactory windowModels) : IInitializable
+{
+    public void Initialize()
+    {
+        var viewModel = windowModels.Build<CinematicFadePopupModel>();
+        viewModel.TryShow.AddListener(viewModel.Show.Execute);
     }
 }

@@ -430,6 +430,9 @@ public sealed class InputPopupViewMediator(
                         improvement.GetCurrentCharges,
                         improvement.ChargeCooldown
                     );
+                else if (skill.ChargeCooldown <= 0)
+                    // No refill will come to undo a refusal, so the launch itself gives the look back.
+                    button.IsActive.Value = IsSkillAvailable(skill);
                 else
                     StartActiveSkillCharging(
                         button,

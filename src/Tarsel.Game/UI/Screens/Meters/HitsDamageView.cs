@@ -1,35 +1,169 @@
+using System.Globalization;
+using R3;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.Units.Skills.Melee.Leaps;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Meters;
 
-/// <summary>Follows a chain of strikes, and the damage that it builds up.</summary>
+/// <summary>
+/// Follows a chain of strikes: one mark for each jump the chain allows, and the damage that it builds up. Its writer
+/// sets <see cref="CanShow"/> first, then the rest with forced notification, so that an equal value still shows.
+/// </summary>
 public sealed class HitsDamageViewModel : ComponentViewModelBase
 {
-    public INotifyCommand<ShowHitsDamageSignal> ShowHit { get; } = new NotifyCommand<ShowHitsDamageSignal>();
+    public ReactiveProperty<float> DamageMultiplier { get; } = new();
+    public ReactiveProperty<int> MaxItemsCount { get; } = new();
+    public ReactiveProperty<int> CurrentItemIndex { get; } = new();
+    public ReactiveProperty<bool> CanShow { get; } = new();
 }
 
-/// <summary>Fades by itself when the strikes stop.</summary>
+/// <summary>
+/// Lights its marks from the end, pops the multiplier a beat after each hit, and after a quiet time fades out, its marks
+/// one after another. Times are seconds of game time.
+/// </summary>
 public sealed class HitsDamageView : ComponentViewBase<HitsDamageViewModel>
 {
-    private const float AutoHideTime = 2;
-    private const float HideAnimationDuration = 0.4f;
+    private readonly CoroutineContainer _labelPop = new();
+    private readonly CoroutineContainer _autoHide = new();
+    private bool _canShowView;
 
-    private float _goneAt;
+    public required Label DamageMultiplierLabel { get; init; }
+    public float DamageMultiplierScaleDelay { get; init; } = 0.25f;
+    public required float DamageMultiplierScaleTime { get; init; }
+    public required float DamageMultiplierScaleMultiplier { get; init; }
 
-    public required StepMeter Meter { get; init; }
+    /// <summary>The whole meter's opacity.</summary>
+    public required AlphaGroup Group { get; init; }
+    public required float AutoHideTime { get; init; }
+    public required float HideAnimationDuration { get; init; }
+    public float ItemHideDelay { get; init; } = 0.1f;
+    public float ItemHideDuration { get; init; } = 0.1f;
 
-    protected override void BindMembers(HitsDamageViewModel model, ViewBinder bind) =>
-        bind.Command(model.ShowHit, ShowHit);
+    /// <summary>The marks, the last for the first hit. Each has an alpha group beside its player.</summary>
+    public required IReadOnlyList<ClipPlayer> Items { get; init; }
+    public string ShowItemAnimationName { get; init; } = "HitDamage_Show";
+    public string HideItemAnimationName { get; init; } = "HitDamage_Hide";
 
-    protected override void OnEnable() => Meter.Group.Alpha = _goneAt = 0;
-
-    protected override void Update() => Meter.Group.Alpha = (_goneAt - Time.Now) / HideAnimationDuration;
-
-    private void ShowHit(ShowHitsDamageSignal hit)
+    protected override void OnAwake()
     {
-        _goneAt = Time.Now + AutoHideTime + HideAnimationDuration;
-        Meter.Figure.Text = FormattableString.Invariant($"x{MathF.Floor(hit.DamageMultiplier * 10) / 10:0.0}");
-        Meter.Show(hit.CurrentItemIndex + 1, hit.MaxItemsCount);
+        HideAllItems();
+        Group.Alpha = 0;
     }
+
+    protected override void OnDisable()
+    {
+        StopAllRoutines();
+        HideAllItems();
+        Group.Alpha = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        _labelPop.Stop();
+        _autoHide.Stop();
+        base.OnDestroy();
+    }
+
+    protected override void BindMembers(HitsDamageViewModel model, ViewBinder bind)
+    {
+        bind.Value(model.DamageMultiplier, ShowMultiplier);
+        bind.Value(model.MaxItemsCount, ShowCount);
+        bind.Value(model.CurrentItemIndex, ShowIndex);
+        bind.Value(model.CanShow, canShow => _canShowView = canShow);
+    }
+
+    private void ShowCount(int count)
+    {
+        if (!_canShowView)
+            return;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var item = Items[Items.Count - 1 - i];
+            item.Object.SetActive(i < count);
+            AlphaOf(item).Alpha = 1;
+        }
+    }
+
+    private void ShowIndex(int index)
+    {
+        if (!_canShowView)
+            return;
+        var marker = Items.Count - 1 - index;
+        if (marker >= 0 && marker < Items.Count)
+            Items[marker].Play(ShowItemAnimationName);
+        Group.Alpha = 1;
+        _autoHide.Start(AutoHide());
+        if (index == 0)
+            DamageMultiplierLabel.Text = Multiplier(1);
+    }
+
+    private void ShowMultiplier(float multiplier)
+    {
+        if (_canShowView)
+            _labelPop.Start(Pop(multiplier));
+    }
+
+    /// <summary>Rounded down to a tenth, as the damage is: 1.25 reads x1.2.</summary>
+    private static string Multiplier(float value) =>
+        string.Format(CultureInfo.CurrentCulture, "x{0:0.0}", MathF.Floor(value * 10) / 10);
+
+    private IEnumerator<Wait> Pop(float multiplier)
+    {
+        var label = DamageMultiplierLabel.Transform;
+        var target = new Vector3(DamageMultiplierScaleMultiplier);
+        yield return Wait.Seconds(DamageMultiplierScaleDelay);
+        for (float elapsed = 0; elapsed < DamageMultiplierScaleTime; elapsed += Time.Delta)
+        {
+            label.LocalScale = Vector3.LerpClamped(Vector3.One, target, elapsed / DamageMultiplierScaleTime);
+            yield return Wait.NextFrame;
+        }
+        DamageMultiplierLabel.Text = Multiplier(multiplier);
+        for (float elapsed = 0; elapsed < DamageMultiplierScaleTime; elapsed += Time.Delta)
+        {
+            label.LocalScale = Vector3.LerpClamped(target, Vector3.One, elapsed / DamageMultiplierScaleTime);
+            yield return Wait.NextFrame;
+        }
+        label.LocalScale = Vector3.One;
+    }
+
+    private IEnumerator<Wait> AutoHide()
+    {
+        if (!_canShowView)
+            yield break;
+        yield return Wait.Seconds(AutoHideTime);
+        if (Group.Object.IsActiveInHierarchy)
+            StartRoutine(Fade(Group, HideAnimationDuration));
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var item = Items[Items.Count - 1 - i];
+            yield return Wait.Seconds(ItemHideDelay);
+            if (item.Object.IsActiveInHierarchy)
+                StartRoutine(Fade(AlphaOf(item), ItemHideDuration));
+        }
+        HideAllItems();
+    }
+
+    /// <summary>Each frame takes its share off what is left, so the fade falls away faster than a straight line.</summary>
+    public static IEnumerator<Wait> Fade(AlphaGroup group, float duration)
+    {
+        for (float elapsed = 0; elapsed < duration; elapsed += Time.Delta)
+        {
+            group.Alpha *= 1 - Scalar.Clamp01(elapsed / duration);
+            yield return Wait.NextFrame;
+        }
+        group.Alpha = 0;
+    }
+
+    private void HideAllItems()
+    {
+        for (var i = Items.Count - 1; i >= 0; i--)
+        {
+            AlphaOf(Items[i]).Alpha = 0;
+            Items[i].Play(HideItemAnimationName);
+        }
+    }
+
+    private static AlphaGroup AlphaOf(ClipPlayer item) => item.Object.Get<AlphaGroup>()!;
 }

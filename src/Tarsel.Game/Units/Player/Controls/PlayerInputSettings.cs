@@ -25,6 +25,9 @@ public static class InputActions
 
     /// <summary>The answers of a conversation, from left to right.</summary>
     public static readonly IReadOnlyList<string> Answers = ["Answer1", "Answer2", "Answer3"];
+
+    /// <summary>The buttons of a quick-time event, handed out in this order to the buttons on the screen.</summary>
+    public static readonly IReadOnlyList<string> QuickTimeEvents = ["QuickTime1", "QuickTime2"];
 }
 
 /// <summary>What sets an action off. Its label shows the key or the pad button, never the spare key.</summary>

@@ -1,0 +1,60 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Progress;
+using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skins;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Screens.Portals;
+
+/// <summary>Announces portal invasions, and each step of the goal that the portals' skin is won by.</summary>
+public sealed class PortalNotificationViewMediator(
+    IWindowModelsFactory windowModels,
+    SignalBus signals,
+    ICharacterSkinUnlockerSetProvider unlockers,
+    ICharacterProvider characters
+) : IInitializable
+{
+    /// <summary>The skin that the portals' goal gives, and its hero.</summary>
+    public static readonly CharacterSkinId PortalSkin = new("skeener_oni");
+    public static readonly CharacterId PortalSkinHero = new("Skeener");
+
+    private PortalNotificationViewModel _viewModel = null!;
+
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<PortalNotificationViewModel>();
+        _viewModel.TryShow.AddListener(Enable);
+        signals.Subscribe<PortalMissionActivatedSignal>(OnPortalMissionActivated);
+        signals.Subscribe<CharacterSkinGoalChangedSignal>(OnSkinGoalChanged);
+    }
+
+    private void Enable(Action? completeAction) => _viewModel.Show.Execute(completeAction);
+
+    private void OnPortalMissionActivated()
+    {
+        // Forced, so that a second invasion plays its notice again.
+        _viewModel.NotificationType.OnNext(PortalNotificationType.Invasion);
+        _viewModel.TryShow.Execute(null);
+    }
+
+    private void OnSkinGoalChanged(CharacterSkinGoalChangedSignal changed)
+    {
+        if (!changed.CharacterSkinIds.Contains(PortalSkin))
+            return;
+        var hero = characters.Get(PortalSkinHero);
+        var goal = ((CharacterSkinGoalUnlocker)unlockers.Get().FindUnlocker(PortalSkin)!).Goal;
+        if (goal.Current > goal.Target)
+            _viewModel.NotificationType.Value = hero.SkinSet.HasSkin(PortalSkin)
+                ? PortalNotificationType.CompleteAndCollect
+                : PortalNotificationType.Complete;
+        else
+        {
+            (_viewModel.CurrentValue, _viewModel.GoalValue) = (goal.Current, goal.Target);
+            _viewModel.NotificationType.Value = PortalNotificationType.Progress;
+        }
+        _viewModel.TryShow.Execute(null);
+    }
+}

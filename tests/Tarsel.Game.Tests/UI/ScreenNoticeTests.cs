@@ -1,0 +1,163 @@
+using R3;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Data.Goals;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Progress;
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.UI.Screens.Portals;
+using Tarsel.Game.UI.Screens.Status;
+using Tarsel.Game.UI.Screens.Vignettes;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class ScreenNoticeTests
+{
+    private static readonly VignetteBlinkConfig Flash = new()
+    {
+        ShowColor = Color.Hex(0xFF2040),
+        HideColor = Color.Hex(0xFF2040).WithAlpha(0),
+        Curve = Curve.Linear((0, 0), (0.5f, 1), (1, 0)),
+        Duration = 1,
+    };
+
+    [Fact]
+    public void A_vignette_blink_peaks_in_its_colour_and_one_that_may_not_interrupt_lets_it_run_on()
+    {
+        using var game = new TestGame();
+        var vignette = Scenes.Find<VignettePopupView>()!;
+
+        game.Signals.Fire(new ShowVignetteSignal(Flash));
+        game.Run(0.5f);
+        Assert.InRange(Vector4.Distance(Flash.ShowColor.Vector, vignette.Image.Color.Vector), 0, 0.01f);
+        Assert.True(vignette.Image.Enabled);
+
+        var green = Flash with { ShowColor = Color.Hex(0x20FF40) };
+        game.Signals.Fire(new ShowVignetteSignal(green));
+        game.Run(0.6f);
+        Assert.False(vignette.Image.Enabled);
+
+        game.Signals.Fire(new ShowVignetteSignal(Flash));
+        game.Run(0.5f);
+        game.Signals.Fire(new ShowVignetteSignal(green with { InterruptPreviousBlink = true }));
+        game.Run(0.6f);
+        Assert.True(vignette.Image.Enabled);
+        game.Run(0.5f);
+        Assert.False(vignette.Image.Enabled);
+    }
+
+    [Fact]
+    public void The_fatality_vignette_blinks_over_and_over_while_the_buff_lasts_and_stops_after_it()
+    {
+        using var game = new TestGame();
+        var view = Scenes.Find<DadadazuvFatalityVignetteView>()!;
+        var model = game.Resolve<IWindowProvider>().GetPopup<DadadazuvFatalityVignetteViewModel>();
+        var danger = view.DangerousEffect.BlinkBG;
+
+        model.UltimateActive.Value = true;
+        var lit = 0;
+        for (var frame = 0; frame < 240; frame++, game.Step())
+            lit += danger.Enabled && danger.Color.A > 0.5f ? 1 : 0;
+        Assert.InRange(lit, 60, 200);
+
+        model.UltimateActive.Value = false;
+        game.Run(view.DangerousEffect.Duration + 0.1f);
+        Assert.False(danger.Enabled);
+    }
+
+    [Fact]
+    public void The_cinematic_fade_turns_back_from_where_it_got_to_and_always_answers()
+    {
+        using var game = new TestGame();
+        var model = game.Resolve<IWindowProvider>().GetPopup<CinematicFadePopupModel>();
+        var view = Scenes.Find<CinematicFadePopupView>(includeInactive: true)!;
+        var alpha = view.Object.Require<AlphaGroup>();
+        var answers = 0;
+
+        model.TryShow.Execute(() => answers++);
+        game.Run(view.Duration / 2);
+        var reached = alpha.Alpha;
+        Assert.InRange(reached, 0.3f, 0.7f);
+        model.Hide.Execute(() => answers++);
+        game.Step();
+        Assert.InRange(alpha.Alpha, 0, reached);
+        game.Run(view.Duration);
+        Assert.Equal((0f, false), (alpha.Alpha, view.Object.IsActiveInHierarchy));
+        Assert.Equal(1, answers);
+
+        model.TryShow.Execute(() => answers++);
+        game.Run(view.Duration + 0.1f);
+        model.TryShow.Execute(() => answers++);
+        Assert.Equal((1f, true, 3), (alpha.Alpha, view.Object.IsActiveInHierarchy, answers));
+    }
+
+    [Fact]
+    public void Each_portal_invasion_shows_its_banner_and_the_skin_goal_counts_up_to_complete()
+    {
+        var skin = PortalNotificationViewMediator.PortalSkin;
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.CharacterSkinUnlockerSet.Items.Add(
+                        new CharacterSkinGoalUnlockerConfig
+                        {
+                            CharacterSkinId = skin,
+                            Goal = new KillEnemyGoalConfig { Target = 10 },
+                        }
+                    );
+                    return config;
+                },
+            }
+        );
+        var model = game.Resolve<IWindowProvider>().GetPopup<PortalNotificationViewModel>();
+        var view = Scenes.Find<PortalNotificationView>(includeInactive: true)!;
+        var banners = 0;
+        model.NotificationType.Subscribe(_ => banners += view.InvasionWrapper.IsActiveSelf ? 1 : 0);
+
+        for (var invasion = 1; invasion <= 2; invasion++)
+        {
+            game.Signals.Fire(new PortalMissionActivatedSignal());
+            game.Run(1);
+            Assert.True(view.InvasionWrapper.IsActiveInHierarchy);
+            game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 6);
+            Assert.Equal(invasion, banners);
+        }
+
+        // Two steps in a row are one notice, as the same message is not given twice; an invasion comes between.
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
+        metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
+        game.Signals.Fire(new PortalMissionActivatedSignal());
+        metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
+        game.Run(1.2f);
+        Assert.Equal("2/10", view.CurrentExperience.Text);
+        game.Run(1.2f);
+        Assert.True(view.ProgressWrapper.IsActiveInHierarchy);
+        Assert.Equal("3/10", view.CurrentExperience.Text);
+
+        for (var kill = 3; kill < 11; kill++)
+            metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
+        game.Step();
+        Assert.Equal(PortalNotificationType.Complete, model.NotificationType.Value);
+        Assert.True(view.CompleteWrapper.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_status_lamp_of_the_fight_lights_when_the_hero_is_in_one()
+    {
+        using var game = new TestGame();
+        game.Resolve<IPopupProvider>().Show<PlayerStatusViewModel>();
+        var view = Scenes.Find<PlayerStatusView>()!;
+        game.Step();
+        Assert.Equal(view.NotActiveColor, view.InBattleIndicator.Color);
+
+        game.StartFight(new FightSetup { Distance = 3 }, Bestiary.All().First());
+        game.RunUntil(() => view.InBattleIndicator.Color == view.ActiveColor, seconds: 10);
+    }
+}
