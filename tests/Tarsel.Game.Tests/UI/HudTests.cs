@@ -70,11 +70,11 @@ public sealed class HudTests
         game.RunUntil(() => game.Texts.Contains("Neat!"), 6);
         Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.HealthSlider.FillAmount, 0.001f);
         Assert.True(bar.HealthView.HealthSlider.FillAmount < 1);
-        game.RunUntil(() => combo.Meter.Alpha == 0, 3);
+        game.RunUntil(() => combo.Count.Text == "" && combo.Quality.Text == "", 3);
 
         game.Resolve<IComboMeterInfoProvider>().OnLevelComplete();
-        game.Step();
-        Assert.Equal(0, combo.Meter.Alpha);
+        game.Run(3);
+        Assert.Equal("", combo.Count.Text);
     }
 
     [Fact]
