@@ -7,6 +7,9 @@ public static class Glyph
 {
     public static readonly SvgSprite Alert = SvgFile.Load();
     public static readonly SvgSprite Bag = SvgFile.Load();
+
+    /// <summary>Turn round: what is meant lies behind the camera.</summary>
+    public static readonly SvgSprite Behind = SvgFile.Load();
     public static readonly SvgSprite Bolt = SvgFile.Load();
     public static readonly SvgSprite Burst = SvgFile.Load();
     public static readonly SvgSprite Car = SvgFile.Load();

@@ -35,6 +35,20 @@ internal sealed class FightShots : IShotSet
             }
         );
         Film(studio, "juggle", [ShieldBearer.Preset()], (game, _) => Playing(game, seconds: 0.2f));
+        // A brute between the camera and the hero: the hero's outline shows through him.
+        Film(
+            studio,
+            "hidden",
+            [Brute.Preset()],
+            (game, fight) =>
+            {
+                var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+                fight.PutHeroAt(fight.Enemy.Body.Position + look * 1.8f);
+                game.Run(1);
+                return () => game.Step(3);
+            },
+            enemiesMove: false
+        );
         Film(
             studio,
             "finisher",
@@ -215,15 +229,11 @@ internal sealed class FightShots : IShotSet
         );
     }
 
-    private static readonly HeroSheet MasonSheet = new()
-    {
-        Id = AllyKits.Mason.Id,
-        BaseDamage = 10,
-        Price = 100,
-        Levels = [new(Health: 200, Damage: 1)],
-        Skills = [],
-        Skins = [SkinSheet.Default(AllyKits.Mason.SkinId)],
-    };
+    private static readonly HeroSheet MasonSheet = Recruits.SheetOf(
+        AllyKits.Mason.Id,
+        AllyKits.Mason.SkinId,
+        price: 100
+    );
 
     /// <summary>Frames between two pictures of a throw, which takes about two and a half seconds.</summary>
     private const int ThrowFrameSteps = 10;

@@ -57,6 +57,7 @@ internal static class PlayerInstaller
         container.Bind<ICameraFeedback, CameraFeedback>();
         container.BindAll<UnitTransformFollower>();
         container.BindAll<CameraController>();
+        container.BindAll<HeroInView>();
     }
 
     private static void InstallAids(Container container, ConfigData config)

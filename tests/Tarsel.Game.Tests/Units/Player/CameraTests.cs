@@ -1,3 +1,6 @@
+using Tarsel.Content.Economy;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -79,6 +82,20 @@ public sealed class CameraTests : IDisposable
             Assert.True(turned > 20, $"turned {turned}");
         else
             Assert.True(turned < 0.5f, $"turned {turned}");
+    }
+
+    [Fact]
+    public void A_brute_between_the_camera_and_the_hero_lets_the_hero_show_through_him()
+    {
+        _game.StartDummies(metres: 2.5f, Bestiary.Of(EnemyIds.Brute));
+        var inView = _game.Resolve<HeroInView>();
+        View.AxisRotations = new(180, 0.5f);
+        _game.Run(1);
+        Assert.True(inView.IsShowingThrough);
+
+        View.AxisRotations = new(0, 0.5f);
+        _game.Run(1);
+        Assert.False(inView.IsShowingThrough);
     }
 
     [Fact]

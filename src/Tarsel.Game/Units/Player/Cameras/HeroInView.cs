@@ -1,0 +1,77 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>
+/// Keeps the hero in the player's sight: whatever stands between him and the camera, a brute, a lamp post, a tree or a
+/// wall, lets his outline show through it.
+/// </summary>
+public sealed class HeroInView(IPlayerProvider players) : ILateTickable
+{
+    private static readonly LayerMask InTheWay =
+        GameMasks.Solid
+        | LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.Enemy, GameLayers.Car);
+
+    // Feet, waist, chest and head, in shares of his height.
+    private static readonly float[] Heights = [0.12f, 0.5f, 0.75f, 0.95f];
+
+    // A post that the camera sweeps past must not make him blink.
+    private const float Lingers = 0.25f;
+
+    private static readonly Color Tint = new(0.45f, 0.82f, 1f);
+    private static readonly Color Border = new(0.92f, 0.97f, 1f);
+
+    private IUnit? _hero;
+    private Highlight? _highlight;
+    private float _shownUntil = float.NegativeInfinity;
+
+    public bool IsShowingThrough => _highlight is { SeeThrough: true };
+
+    public void LateTick()
+    {
+        if (!players.IsPlayerExist || Camera.Main is not { } camera)
+            return;
+        if (!ReferenceEquals(_hero, players.Player))
+        {
+            Show(false);
+            _hero = players.Player;
+            _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
+        }
+        if (_highlight is null)
+            return;
+
+        if (IsHidden(_hero.Body, camera.Transform.Position))
+            _shownUntil = Time.UnscaledNow + Lingers;
+        Show(Time.UnscaledNow < _shownUntil);
+    }
+
+    private static bool IsHidden(IUnitBody body, Vector3 eye)
+    {
+        foreach (var share in Heights)
+            if (
+                Physics.Linecast(
+                    eye,
+                    body.Position + Vector3.Up * (body.Height * share),
+                    out _,
+                    InTheWay,
+                    Triggers.Ignore
+                )
+            )
+                return true;
+        return false;
+    }
+
+    private void Show(bool isOn)
+    {
+        if (_highlight is not { } highlight || highlight.SeeThrough == isOn)
+            return;
+
+        (highlight.SeeThrough, highlight.SeeThroughTint, highlight.SeeThroughBorder) = (isOn, Tint, Border);
+        highlight.Highlighted = isOn || highlight.Outline + highlight.InnerGlow + highlight.Overlay > 0;
+    }
+}
