@@ -7,6 +7,9 @@ public static class Glyph
 {
     public static readonly SvgSprite Alert = SvgFile.Load();
     public static readonly SvgSprite Bag = SvgFile.Load();
+
+    /// <summary>Turn round: what is meant lies behind the camera.</summary>
+    public static readonly SvgSprite Behind = SvgFile.Load();
     public static readonly SvgSprite Bolt = SvgFile.Load();
     public static readonly SvgSprite Burst = SvgFile.Load();
     public static readonly SvgSprite Car = SvgFile.Load();
@@ -60,6 +63,7 @@ public static class Glyph
     public static readonly SvgSprite Spinner = SvgFile.Load();
     public static readonly SvgSprite Star = SvgFile.Load();
     public static readonly SvgSprite Swing = SvgFile.Load();
+    public static readonly SvgSprite Tap = SvgFile.Load();
     public static readonly SvgSprite Target = SvgFile.Load();
     public static readonly SvgSprite Throw = SvgFile.Load();
     public static readonly SvgSprite Timer = SvgFile.Load();

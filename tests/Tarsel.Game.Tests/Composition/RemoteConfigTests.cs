@@ -1,8 +1,13 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Serialization;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Configuration.Remote;
 using Tarsel.Game.Foundation.Configuration;
@@ -76,11 +81,26 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("{Version: 'X', CharacterSet: {'@jdt.replace': [[]]}}")]
     [InlineData("{Version: 'X', DistrictProgressionSet: [{}]}")]
     [InlineData("{Version: 'X', '@jdt.remove': {'@jdt.path': 'CharacterSet[*].Levels'}}")]
+    [InlineData(Everywhere + "'QualitySettings.PerformanceSettingsSet[*].FixedTimestep', '@jdt.value': 1e-9}}")]
+    [InlineData(Everywhere + "'QualitySettings.PerformanceSettingsSet[*].FixedTimestep', '@jdt.value': 1e39}}")]
+    [InlineData(Everywhere + "'QualitySettings.PerformanceSettingsSet[*].LodBias', '@jdt.value': -5}}")]
+    [InlineData(
+        Everywhere
+            + "'EnemySet.EnemyStatsSet[*].StatSet[*].Stats[?(@.Name == \"baseHealth\")].Value', '@jdt.value': 1e30}}"
+    )]
+    [InlineData(
+        Everywhere
+            + "'EnemySet.EnemyStatsSet[*].StatSet[*].Stats[?(@.Name == \"baseHealth\")].Value', '@jdt.value': -100}}"
+    )]
+    [InlineData(Everywhere + "'CharacterSet[*].Levels[*].Stats[?(@.Name == \"baseHealth\")].Value', '@jdt.value': 0}}")]
+    [InlineData("{Version: 'X', EnemySet: {EnemyStatsSet: {'@jdt.replace': [[]]}}}")]
+    [InlineData("{Version: 'X', DistrictSet: {'@jdt.replace': [[]]}}")]
+    [InlineData(Backtracking)]
     public void A_broken_transformation_keeps_the_shipped_configuration_and_says_why(string transformation)
     {
         using var game = StartWith($"{{config_transform_GameConfig: {transformation}}}");
 
-        Assert.Equal(ShippedConfig.Create().Version, game.Resolve<IGameConfigProvider>().Get().Version);
+        Assert.Equal(Roster.ShippedEconomy().Version, game.Resolve<IGameConfigProvider>().Get().Version);
         Assert.Contains(game.TakeErrors(), error => error.Message.Contains("A source GameConfig will be used"));
     }
 
@@ -95,6 +115,97 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.False(game.Resolve<IForceUpdateConfiguration>().IsActive);
         Assert.Contains("the shipped one is kept", Assert.Single(game.TakeErrors()).Message);
     }
+
+    [Fact]
+    public async Task A_regular_expression_cannot_hold_the_transformation_up()
+    {
+        var source = JObject.Parse($"{{a: {{name: '{new string('a', 40)}b'}}}}");
+        var transformation = JObject.Parse("{'@jdt.remove': {'@jdt.path': '$..[?(@.name =~ /^(a+)+$/)]'}}");
+
+        var applying = Task.Run(() => JsonTransformation.Apply(source, transformation));
+
+        await Task.WhenAny(applying, Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
+        Assert.True(applying.IsFaulted, "The expression ran on.");
+        Assert.IsType<RegexMatchTimeoutException>(applying.Exception?.InnerException);
+    }
+
+    /// <summary>
+    /// Outside text of every kind that has gone wrong before: whatever it holds, the game starts in time, plays by a
+    /// configuration that passed the rehearsal or by the shipped one, and logs no more than a few lines of it.
+    /// </summary>
+    [Fact]
+    public void No_remote_file_stalls_the_start_or_changes_the_game_unrehearsed()
+    {
+        var shipped = Roster.ShippedEconomy();
+        var serializer = new Tarsel.Game.Composition.Saving.JsonSerializer(new DefaultSerializerSettings());
+        var numbers = JObject
+            .Parse(serializer.Serialize(shipped))
+            .SelectTokens("..*")
+            .Where(token => token.Type is JTokenType.Integer or JTokenType.Float)
+            .Select(token => token.Path)
+            .ToList();
+        var rng = new Random(18);
+        double[] extremes = [0, -1, -1e9, 1e-9, 1e-40, 1e39, int.MaxValue, 0.5];
+
+        string Tunables(int count) =>
+            "{Version: 'F', '@jdt.replace': ["
+            + string.Join(
+                ", ",
+                Enumerable
+                    .Range(0, count)
+                    .Select(_ =>
+                        $"{{'@jdt.path': '{numbers[rng.Next(numbers.Count)]}', '@jdt.value': {extremes[rng.Next(extremes.Length)].ToString("R", CultureInfo.InvariantCulture)}}}"
+                    )
+            )
+            + "]}";
+
+        List<string> files =
+        [
+            "{config_transform_GameConfig: {Version: 'F', GameSettings: {",
+            "{config_transform_GameConfig: " + new string('[', 5000) + new string(']', 5000) + "}",
+            "{config_transform_GameConfig: " + Nested(60) + "}",
+            "{config_transform_GameConfig: {Version: '" + new string('v', 3 << 20) + "'}}",
+            "{config_transform_GameConfig: {Version: 'F', Huge: '" + new string('h', 3 << 20) + "', GameSettings: 7}}",
+            "{config_transform_GameConfig: \"" + new string('x', 5 << 20) + "\"}",
+            "{config_transform_GameConfig: " + Backtracking + "}",
+            "{config_transform_GameConfig: {'@jdt.remove': {'@jdt.path': '$..[?(@ =~ /(.*)*(.*)*q/)]'}}}",
+            .. Enumerable.Range(0, 12).Select(_ => "{config_transform_GameConfig: " + Tunables(25) + "}"),
+            .. extremes.Select(value =>
+                "{config_transform_GameConfig: {Version: 'F', GameSettings: {FirstCampaignLevel: "
+                + value.ToString("R", CultureInfo.InvariantCulture)
+                + ", CashPricesMultiplier: "
+                + value.ToString("R", CultureInfo.InvariantCulture)
+                + "}}}"
+            ),
+        ];
+
+        foreach (var file in files)
+        {
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            using var game = StartWith(file);
+            Assert.True(started.Elapsed < TimeSpan.FromSeconds(30), $"The start took {started.Elapsed}.");
+
+            var errors = game.TakeErrors();
+            Assert.All(errors, error => Assert.True(error.ToString().Length < 16 << 10, "A line quotes the file."));
+            var config = game.Resolve<IGameConfigProvider>().Get();
+            if (game.Resolve<IGameConfigVersionProvider>().IsRemoteVersion)
+                new ConfigRehearsal(serializer.Deserialize<GameConfig>(serializer.Serialize(config)), shipped).Run();
+            else
+                Assert.Equal(shipped.Version, config.Version);
+            game.Run(1);
+            Assert.Empty(game.TakeErrors());
+        }
+    }
+
+    private const string Everywhere = "{Version: 'X', '@jdt.replace': {'@jdt.path': ";
+
+    /// <summary>A text that an expression with nested repeats takes longer than a day to give up on.</summary>
+    private const string Backtracking =
+        "{Version: 'X', GameFeatures: {Planted: 'aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaab'}, "
+        + "'@jdt.remove': {'@jdt.path': '$..[?(@.Planted =~ /^(a+)+$/)]'}}";
+
+    private static string Nested(int depth) =>
+        depth == 0 ? "{Version: 'deep'}" : "{Version: 'F', GameSettings: {Inner: " + Nested(depth - 1) + "}}";
 
     private TestGame StartWith(string remoteFile)
     {

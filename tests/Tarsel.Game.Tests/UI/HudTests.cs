@@ -44,7 +44,7 @@ public sealed class HudTests
         // Behind the camera and to the right, where a projection alone would put it on the left.
         target.Position = hero.Body.Position + (hero.Transform.Right - hero.Body.Forward) * 40;
         game.Step();
-        Assert.True(marker.Arrow.IsActiveAndEnabled);
+        Assert.True(marker.Behind.IsActiveAndEnabled);
         Assert.InRange(marker.Node.AnchoredPosition.X, 400, marker.Node.Parent!.Size.X / 2);
 
         target.Object.Destroy();
@@ -65,16 +65,16 @@ public sealed class HudTests
         for (var press = 0; press < 40 && hits < 4; press++)
             game.Hold(Key.MouseLeft, 0.1f);
         Assert.Equal($"{hits}", combo.Count.Text);
-        Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled);
+        Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled.Value);
 
         game.RunUntil(() => game.Texts.Contains("Neat!"), 6);
         Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.HealthSlider.FillAmount, 0.001f);
         Assert.True(bar.HealthView.HealthSlider.FillAmount < 1);
-        game.RunUntil(() => combo.Meter.Alpha == 0, 3);
+        game.RunUntil(() => combo.Count.Text == "" && combo.Quality.Text == "", 3);
 
         game.Resolve<IComboMeterInfoProvider>().OnLevelComplete();
-        game.Step();
-        Assert.Equal(0, combo.Meter.Alpha);
+        game.Run(3);
+        Assert.Equal("", combo.Count.Text);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
 
 namespace Tarsel.Game.Tests.UI;
@@ -46,6 +49,90 @@ public sealed class MeterTests
         Assert.All(outAt, frame => Assert.True(frame > start));
         Assert.Equal(6, outAt[1] - outAt[0]);
         Assert.Equal(6, outAt[2] - outAt[1]);
+    }
+
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    [Fact]
+    public void The_combo_settings_grow_the_labels_and_pick_colours_and_praise_strictly_below_the_count()
+    {
+        var settings = new ComboMeterSettings
+        {
+            CountLabelSettings = new(MinSize: 40, MaxSize: 60, IncrementPerHit: 2),
+            HitsLabelSettings = new(MinSize: 40, MaxSize: 60, IncrementPerHit: 2),
+            QualityLabelSettings = new(MinSize: 40, MaxSize: 60, IncrementPerHit: 2),
+            ValueColors = [new(0, Red), new(10, Green), new(20, Blue)],
+            Qualities = [new(0, "Good"), new(10, "Great"), new(20, "Superb")],
+            IncreaseCurve = Curve.Ramp,
+            IncreaseColorCurve = Curve.Ramp,
+            DecreaseCurve = Curve.Ramp,
+            CompleteCurve = Curve.Ramp,
+        };
+
+        Assert.Equal([40, 42, 60, 60], new[] { 0, 1, 10, 15 }.Select(settings.GetCountTextSize));
+        Assert.Equal([Color.White, Red, Red, Green, Blue], new[] { 0, 1, 10, 11, 21 }.Select(settings.GetTextColor));
+        Assert.Equal([null, "Good", "Great", "Superb"], new[] { 0, 10, 11, 21 }.Select(settings.GetQuality));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "15-hit combo")]
+    [InlineData(SystemLanguage.Russian, "Ударов: 15")]
+    public void A_combo_counts_its_hits_in_the_language_and_a_hit_during_the_praise_begins_the_next(
+        SystemLanguage language,
+        string fifteen
+    )
+    {
+        using var game = new TestGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
+        var combo = Assert.Single(Shown<ComboMeterView>());
+        var hits = game.Resolve<IComboMeterInfoProvider>();
+        game.Step();
+
+        for (var hit = 0; hit < 15; hit++)
+        {
+            hits.OnEnemyHit();
+            game.Run(0.1f);
+        }
+        game.Run(0.3f);
+        Assert.Equal("15", combo.Count.Text);
+        Assert.Equal(fifteen, combo.Hits.Text);
+        Assert.Equal(
+            combo.Settings.GetCountTextSize(15) / combo.Count.Style.Size,
+            combo.Count.Transform.LocalScale.X,
+            1e-3f
+        );
+
+        game.RunUntil(() => combo.Quality.Text != "", combo.Settings.DelayBeforeCompleteState + 0.5f);
+        Assert.Equal("15", combo.Count.Text);
+        hits.OnEnemyHit();
+        game.Step();
+        Assert.Equal("15", combo.Count.Text);
+
+        game.RunUntil(
+            () => combo.Quality.Text == "",
+            combo.Settings.CompleteDuration + combo.Settings.CompleteStateDuration + 0.5f
+        );
+        Assert.Equal("1", combo.Count.Text);
+    }
+
+    [Fact]
+    public void A_hit_on_the_hero_breaks_the_combo_without_praise()
+    {
+        using var game = new TestGame();
+        var combo = Assert.Single(Shown<ComboMeterView>());
+        var hits = game.Resolve<IComboMeterInfoProvider>();
+        game.Step();
+
+        hits.OnEnemyHit();
+        hits.OnEnemyHit();
+        hits.OnEnemyHit();
+        game.Run(0.5f);
+        hits.OnPlayerDamageReceived();
+        Assert.Equal("", combo.Count.Text);
+
+        game.Run(combo.Settings.DelayBeforeCompleteState + 1);
+        Assert.Equal("", combo.Quality.Text);
     }
 
     private static List<T> Shown<T>()

@@ -7,6 +7,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -71,9 +72,13 @@ public static class ControlLayouts
     {
         var stick = Stick(Area(root, new(0, 0), new(0.35f, 0.5f)));
         var pad = Area(root, new(0.35f, 0), new(1, 0.85f)).Object.Add(new RotationJoystick());
-        var spare = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + 2 * (SlotHeight + 6));
-        var fighting = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + SlotHeight + 6);
-        var moving = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium);
+        var spare = root.Row(0)
+            .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + 2 * (SlotHeight + 6))
+            .With(new MarkerKeepOut());
+        var fighting = root.Row(0)
+            .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + SlotHeight + 6)
+            .With(new MarkerKeepOut());
+        var moving = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium).With(new MarkerKeepOut());
         SwingHint(root, HoldSwingPanel, "Hud/Hint/Hold", "Hud/Hint/ToSwing");
         SwingHint(root, ReleaseSwingPanel, "Hud/Hint/Release", "Hud/Hint/ToFly");
         var buttons = new InputPopupSkillsViewVariant

@@ -1,6 +1,7 @@
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Interactions;
 
 namespace Tarsel.Content.Layouts.Hud;
@@ -17,6 +18,7 @@ public static class InteractionLayouts
     private static InteractionsPopupView Popup(RectNode root)
     {
         var button = root.Pressable(Plate.Glass, out var face).At(Align.Bottom, 0, 170).Sized(260, 72);
+        button.Object.Add(new MarkerKeepOut());
         var content = face.Row(Gap.Medium);
         var badge = content.KeyBadge(size: 42);
         var label = content.Term(null, Font.Overline with { Size = 28 });

@@ -4,6 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.World.Tutorial;
 
@@ -45,6 +46,7 @@ public static class LessonLayouts
             .At(Align.Bottom, 0, 20)
             .Tagged(hint.Tag)
             .With(new TutorialHint(hint.Action, hint.IsHold))
+            .With(new MarkerKeepOut())
             .Arriving()
             .Hidden();
         if (hint.SlowMotion is { } scale)

@@ -3,6 +3,7 @@ using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
@@ -60,7 +61,11 @@ public static class LootLayouts
     private static LootBoxPopupView Popup(RectNode root)
     {
         var (carrier, count) = Count(root, headOffset: 110);
-        var slot = root.Box("OpenBox").At(Align.Bottom, 0, 262).Sized(340, 76).With(new AlphaGroup());
+        var slot = root.Box("OpenBox")
+            .At(Align.Bottom, 0, 262)
+            .Sized(340, 76)
+            .With(new AlphaGroup())
+            .With(new MarkerKeepOut());
         var look = ButtonLook.Positive;
         var button = slot.Pressable(look.Face, out var face).Fill();
         var content = face.Row(Gap.Medium);

@@ -17,39 +17,50 @@ public static class MeterLayouts
 
     private static readonly ComboMeterSettings Combo = new()
     {
-        Ranks =
-        [
-            new(2, Hue.Paper, "Hud/Combo/Neat"),
-            new(7, Hue.Teal, "Hud/Combo/Brisk"),
-            new(14, Hue.Amber, "Hud/Combo/Express"),
-            new(24, Hue.Coral, "Hud/Combo/FirstClass"),
-        ],
         DelayBeforeCompleteState = 3,
         CompleteStateDuration = 1.4f,
-        CountScale = Curve.Linear((1, 0.75f), (30, 1.2f)),
-        IncreaseCurve = Curve.Smooth((0, 1.5f), (1, 1)),
+        ValueColors = [new(0, Hue.Paper), new(6, Hue.Teal), new(13, Hue.Amber), new(23, Hue.Coral)],
+        CountLabelSettings = new(MinSize: 76, MaxSize: 124, IncrementPerHit: 2),
+        HitsLabelSettings = new(MinSize: 28, MaxSize: 36, IncrementPerHit: 0.4f),
+        QualityLabelSettings = new(MinSize: 46, MaxSize: 66, IncrementPerHit: 1),
+        Qualities =
+        [
+            new(2, "Hud/Combo/Neat"),
+            new(7, "Hud/Combo/Brisk"),
+            new(14, "Hud/Combo/Express"),
+            new(24, "Hud/Combo/FirstClass"),
+        ],
+        IncreaseCurve = Curve.Smooth((0, 1.45f), (1, 1)),
+        IncreaseColorCurve = Curve.Smooth((0, 1), (0.6f, 0)),
+        IncreaseDuration = 0.2f,
         DecreaseCurve = Curve.Linear((0, 1), (1, 0.8f)),
+        DecreaseDuration = 1,
+        BlinksCount = 6,
+        BlinkStrength = 0.6f,
         CompleteCurve = Curve.Smooth((0, 0.8f), (0.5f, 1.15f), (1, 1)),
+        CompleteDuration = 0.3f,
     };
 
-    private static readonly CombatMessagesViewSettings Messages = new(~CombatMessageType.Focus, Number(Hue.Paper))
+    private static readonly CombatMessagesViewSettings Messages = new()
     {
+        AvailableTypes = ~CombatMessageType.Focus,
+        DefaultView = Number(Hue.Paper, "Hud/Message/Value"),
         ViewSettingsMap =
         [
-            (new(CombatMessageType.CriticalDamage, UnitType.Enemy), Number(Hue.Amber) with { Size = 1.5f }),
+            (
+                new(CombatMessageType.CriticalDamage, UnitType.Enemy),
+                Number(Hue.Amber, "Hud/Message/Value") with
+                {
+                    Size = new(0.7f, 1.8f),
+                }
+            ),
             (
                 new(CombatMessageType.Damage | CombatMessageType.CriticalDamage, UnitType.Player),
-                Number(Hue.Coral) with
-                {
-                    Prefix = "-",
-                }
+                Number(Hue.Coral, "Hud/Message/Loss")
             ),
             .. ForAnybody(
                 CombatMessageType.Heal | CombatMessageType.CriticalHeal | CombatMessageType.Vampirism,
-                Number(Hue.Lime) with
-                {
-                    Prefix = "+",
-                }
+                Number(Hue.Lime, "Hud/Message/Gain")
             ),
             .. ForAnybody(CombatMessageType.Evade, Word("Evade", Hue.Teal)),
             .. ForAnybody(CombatMessageType.Block, Word("Block", Hue.Sky)),
@@ -108,14 +119,27 @@ public static class MeterLayouts
         }
     }
 
-    private static MessageViewSettings Number(Color color) =>
-        new(new Gradient((0, Color.White), (0.12f, color), (0.7f, color), (1, color.WithAlpha(0))));
+    // A label flashes white, takes its colour, and fades as it settles; it pops up large and shrinks a little.
+    private static MessageViewSettings Number(Color color, string term) =>
+        new()
+        {
+            TextColor = new((0, Color.White), (0.12f, color), (0.7f, color), (1, color.WithAlpha(0))),
+            OutlineColor = new(Hue.Ink, Hue.Ink),
+            MessageString = term,
+            Lifetime = new(0.7f, 0.85f),
+            Size = new(0.5f, 1.25f),
+            Rotation = new(-10, 10),
+            MoveOffset = new(0.6f, 1.1f, 0.4f, 0.9f),
+            MoveHorizontalRotations = new(50, 90, -90, -50),
+            SizeCurve = Curve.Smooth((0, 0), (0.12f, 1), (0.3f, 0.67f), (1, 0.47f)),
+            MoveCurve = Curve.Smooth((0, 0), (0.2f, 0.65f), (1, 1)),
+            RotateCurve = Curve.Smooth((0, 0), (0.2f, 0.65f), (1, 1)),
+        };
 
     private static MessageViewSettings Word(string word, Color color) =>
-        Number(color) with
+        Number(color, $"Hud/Message/{word}") with
         {
-            Term = $"Hud/Message/{word}",
-            Size = 0.75f,
+            Size = new(0.37f, 0.94f),
         };
 
     private static IEnumerable<(MessageViewCondition, MessageViewSettings)> ForAnybody(
@@ -124,25 +148,33 @@ public static class MeterLayouts
     ) => Enum.GetValues<UnitType>().Select(team => (new MessageViewCondition(types, team), style));
 
     private static CombatMessageView Message(RectNode root) =>
-        new() { Text = root.Text((Font.Heading with { Size = 44 }).OverWorld()).Sized(420, 60) };
+        new() { MoveSpeed = 40, Text = root.Term(null, (Font.Heading with { Size = 44 }).OverWorld()).Sized(420, 60) };
 
     private static ComboMeterView ComboMeter(RectNode root)
     {
         var meter = root.Box("Combo").Sized(380, 220).At(Align.Right, -Gap.Margin, 130);
-        var count = meter.Text(Font.Display.OverWorld(), align: Align.Right).Sized(320, 124).At(Align.Right, -8, 52);
-        meter.Term("Hud/Combo/Hits", Font.Action.OverWorld(), align: Align.Right).AtMost(300).At(Align.Right, -8, -22);
-        var fuse = meter.Panel(Plate.Slanted).Sized(150, 8).At(Align.Right, -12, -52);
-        fuse.FillMode = FillMode.FromRight;
+        var count = meter
+            .Text(Font.Display.OverWorld() with { Size = 124 }, align: Align.Right)
+            .Sized(320, 124)
+            .At(Align.Right, -8, 52);
+        var hits = meter
+            .Term(null, Font.Action.OverWorld() with { Size = 36 }, align: Align.Right)
+            .Sized(300, 40)
+            .At(Align.Right, -8, -22);
+        var quality = meter
+            .Term(null, Font.Heading.OverWorld() with { Size = 66 }, align: Align.Right)
+            .Sized(520, 70)
+            .At(Align.Right, -8, -80);
         return new()
         {
             Settings = Combo,
             Meter = meter.Object.Add(new AlphaGroup()),
+            Root = meter.Transform,
             Count = count,
-            Quality = meter
-                .Term(null, Font.Heading.OverWorld(), align: Align.Right)
-                .Sized(480, 64)
-                .At(Align.Right, -8, -76),
-            Fuse = fuse,
+            Hits = hits,
+            HitsTerm = "Hud/Combo/Hits",
+            ResetTerm = "Hud/Combo/Ready",
+            Quality = quality,
         };
     }
 

@@ -2,6 +2,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 
 namespace Tarsel.Content.Layouts.Hud;
@@ -19,7 +20,7 @@ public static class RadioLayouts
 
     private static DialoguePopupView Radio(RectNode root)
     {
-        var banner = root.Box("Radio").Sized(940, 128).At(Align.Top, 0, -128);
+        var banner = root.Box("Radio").Sized(940, 128).At(Align.Top, 0, -128).With(new MarkerKeepOut());
         banner.Panel(Plate.Glass).Fill();
         var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
         banner.Icon(Glyph.Chat, 44, Hue.Amber).At(Align.TopLeft, 26, -22);

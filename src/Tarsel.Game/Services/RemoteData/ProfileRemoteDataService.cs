@@ -11,6 +11,9 @@ public sealed class ProfileRemoteDataService : IRemoteDataService
 {
     public const string FileName = "remote-config.json";
 
+    /// <summary>Many times what any change of the configuration needs; a larger file is refused unread.</summary>
+    public const long MostBytes = 4 << 20;
+
     private JObject? _values;
 
     /// <summary>The profile is always at hand.</summary>
@@ -42,7 +45,10 @@ public sealed class ProfileRemoteDataService : IRemoteDataService
 
         try
         {
-            _values = JsonTransformation.Parse(File.ReadAllText(Path.Combine(folder, FileName)));
+            var path = Path.Combine(folder, FileName);
+            if (new FileInfo(path).Length > MostBytes)
+                throw new IOException($"It is larger than {MostBytes >> 20} MB.");
+            _values = JsonTransformation.Parse(File.ReadAllText(path));
             return new(IsSuccess: true);
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)

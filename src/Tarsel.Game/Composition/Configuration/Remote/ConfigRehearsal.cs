@@ -1,8 +1,12 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Common.Metagame.State;
@@ -10,12 +14,20 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Installers;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Units.Core.Stats;
 
 namespace Tarsel.Game.Composition.Configuration.Remote;
 
 /// <summary>Tries a changed configuration out while the shipped one can still take its place.</summary>
-internal sealed class ConfigRehearsal(GameConfig config) : IGameConfigProvider, IGameStateStorage
+/// <param name="shipped">What the build brings, whose enemies and heroes the change must keep playable.</param>
+internal sealed class ConfigRehearsal(GameConfig config, GameConfig shipped) : IGameConfigProvider, IGameStateStorage
 {
+    /// <summary>Far beyond any tuning; a number past it is a typing error, or an attempt to overflow a count.</summary>
+    private const double MostMagnitude = 1e9;
+
+    /// <summary>The version is logged and reported: a name, not a document.</summary>
+    public const int MostVersionLength = 64;
+
     private readonly NullabilityInfoContext _nullability = new();
     private GameState? _state;
 
@@ -23,8 +35,66 @@ internal sealed class ConfigRehearsal(GameConfig config) : IGameConfigProvider, 
     public void Run()
     {
         RequireWhole(config, nameof(GameConfig));
+        RequireFinite(config, nameof(GameConfig), new(ReferenceEqualityComparer.Instance));
+        foreach (var (name, value, least, most) in Tunables())
+            if (!(value >= least && value <= most))
+                throw new ConfigurationException($"{name} is {value}, outside {least} to {most}.");
         config.ApplyCashPricesMultiplier();
         StartScratchGame();
+    }
+
+    /// <summary>The numbers that can stall, freeze or blank the game, with what it can be played with.</summary>
+    private IEnumerable<(string Name, double Value, double Least, double Most)> Tunables()
+    {
+        yield return ("Version's length", config.Version.Length, 0, MostVersionLength);
+        yield return ("GameSettings.FirstCampaignLevel", config.GameSettings.FirstCampaignLevel, 1, 10_000);
+        yield return ("GameSettings.CashPricesMultiplier", config.GameSettings.CashPricesMultiplier, 0, 100);
+        yield return ("GameSettings.SlowMotionDuration", config.GameSettings.SlowMotionDuration, 0, 10);
+        yield return ("DistrictSet's count", config.DistrictSet.Count, 1, 10_000);
+        yield return ("EnemySet.EnemyStatsSet's count", config.EnemySet.EnemyStatsSet.Count, 1, 10_000);
+        yield return ("CharacterSet's count of heroes", config.CharacterSet.Count(hero => !hero.IsHidden), 1, 10_000);
+        foreach (var preset in config.QualitySettings.PerformanceSettingsSet)
+        {
+            var name = $"QualitySettings.PerformanceSettingsSet[{preset.QualityLevel}]";
+            // Zero leaves the tier's own value in place.
+            if (preset.FixedTimestep != 0)
+                yield return ($"{name}.FixedTimestep", preset.FixedTimestep, 1.0 / 240, 1.0 / 20);
+            if (preset.ResolutionScale != 0)
+                yield return ($"{name}.ResolutionScale", preset.ResolutionScale, 0.25, 2);
+            yield return ($"{name}.LodBias", preset.LodBias, 0.25, 4);
+        }
+    }
+
+    /// <summary>Infinity, not-a-number and absurd sizes make overflows and endless loops wherever they are used.</summary>
+    private static void RequireFinite(object? value, string path, HashSet<object> seen)
+    {
+        switch (value)
+        {
+            case null or string:
+                return;
+            case float or double:
+                var number = Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
+                if (!double.IsFinite(number) || Math.Abs(number) > MostMagnitude)
+                    throw new ConfigurationException($"{path} is {number}, which no tuning can be.");
+                return;
+            case Vector2 or Vector3:
+                foreach (var axis in value.GetType().GetFields().Where(field => field.FieldType == typeof(float)))
+                    RequireFinite(axis.GetValue(value), $"{path}.{axis.Name}", seen);
+                return;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || !seen.Add(value))
+            return;
+        if (value is IEnumerable items)
+        {
+            foreach (var item in items)
+                RequireFinite(item, path + "[]", seen);
+            return;
+        }
+        if (type.Namespace?.StartsWith("Tarsel.", StringComparison.Ordinal) != true)
+            return;
+        foreach (var member in type.GetProperties().Where(member => member.GetIndexParameters() is []))
+            RequireFinite(member.GetValue(value), $"{path}.{member.Name}", seen);
     }
 
     GameConfig IGameConfigProvider.Get() => config;
@@ -73,5 +143,19 @@ internal sealed class ConfigRehearsal(GameConfig config) : IGameConfigProvider, 
         districts.RefreshProgressions();
         districts.RefreshProgressionCounters();
         scratch.Resolve<ICharacterSkinService>().RefreshSkinUnlockers();
+        StatScratchUnits(scratch);
+    }
+
+    /// <summary>Works out the stats of one enemy of each kind that the build knows, and of the hero, as a spawn would.</summary>
+    private void StatScratchUnits(Container scratch)
+    {
+        var level = scratch.Resolve<ICampaignLevelProvider>().CurrentLevel;
+        var enemies = scratch.Resolve<IEnemyConfiguration>();
+        foreach (var enemy in shipped.EnemySet.EnemyStatsSet.SelectMany(table => table.Units).Distinct())
+            UnitHealth.From(enemies.GetStats(enemy, level), enemy.ToString());
+
+        var heroes = scratch.Resolve<ICharacterProvider>();
+        var selected = _state?.CharacterSet.SelectedCharacter ?? throw new ConfigurationException("No hero is chosen.");
+        UnitHealth.From(heroes.Get(selected).Stats, selected.ToString());
     }
 }

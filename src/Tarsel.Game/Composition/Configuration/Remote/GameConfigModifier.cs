@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.Composition.Saving;
@@ -37,7 +39,10 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
 
             if (transformation.Count == 1 && transformation[nameof(GameConfig.Version)] is { } version)
             {
-                source.Version = (string?)version ?? source.Version;
+                var named = (string?)version ?? source.Version;
+                if (named.Length > ConfigRehearsal.MostVersionLength)
+                    throw new FormatException($"A version is at most {ConfigRehearsal.MostVersionLength} characters.");
+                source.Version = named;
                 return (source, true);
             }
 
@@ -47,7 +52,7 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
         catch (Exception error)
         {
             DevLogs.LogError(
-                $"An error has occurred while {step}. A source GameConfig will be used. Transformation: {text} Error: {error.Message}"
+                $"An error has occurred while {step}. A source GameConfig will be used. Transformation: {Describe(text)} Error: {error.Message}"
             );
             return (source, false);
         }
@@ -57,9 +62,13 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
     {
         var shipped = JsonTransformation.Parse(serializer.Serialize(source));
         var changed = WithoutNulls(JsonTransformation.Apply(shipped, transformation)).ToString();
-        new ConfigRehearsal(serializer.Deserialize<GameConfig>(changed)).Run();
+        new ConfigRehearsal(serializer.Deserialize<GameConfig>(changed), source).Run();
         return serializer.Deserialize<GameConfig>(changed);
     }
+
+    /// <summary>Enough to tell one transformation from another, however large it is.</summary>
+    public static string Describe(string text) =>
+        $"{text.Length} characters, SHA-256 {Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16]}";
 
     /// <summary>The reader would put an empty section in the place of a null, where it should be found missing.</summary>
     private static JToken WithoutNulls(JToken document)

@@ -105,12 +105,12 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
     {
         foreach (var prepared in PreparedButtons)
         {
-            prepared.Button.Release();
-            prepared.AdditionalButton?.Release();
+            prepared.Button.Reset();
+            prepared.AdditionalButton?.Reset();
         }
         foreach (var view in _skills)
             if (Prepared(view.SkillFamily)?.Button != view)
-                view.Release();
+                view.Reset();
     }
 
     private SkillButtonPrepared? Prepared(string? family)

@@ -23,6 +23,9 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private bool _isShown;
     private bool _isHidden;
 
+    // A hold ends in one release, though both the lifted pointer and a release of everything may end it.
+    private bool _isReleased;
+
     public required SkillInputButton InputButton { get; init; }
     public required DefaultPanel DefaultRoot { get; init; }
     public required CooldownPanel CooldownRoot { get; init; }
@@ -110,15 +113,19 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     /// <summary>Presses the family, if the button is enabled.</summary>
     public void Press()
     {
-        if (_isEnabled && SkillFamily is { } family)
-            ViewModel.Press.Execute(family);
+        if (!_isEnabled || SkillFamily is not { } family)
+            return;
+        _isReleased = false;
+        ViewModel.Press.Execute(family);
     }
 
     /// <summary>Releases the family whether or not the button is held, if it is enabled; the last model hears it even after unbinding.</summary>
     public void Release()
     {
-        if (_isEnabled && ViewModel is not null && SkillFamily is { } family)
-            ViewModel.Release.Execute(family);
+        if (!_isEnabled || _isReleased || ViewModel is null || SkillFamily is not { } family)
+            return;
+        _isReleased = true;
+        ViewModel.Release.Execute(family);
     }
 
     public void Reset() => Release();
@@ -159,6 +166,8 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         bind.Command(model.SetFillProgress, progress => _reloadBase?.SetFillProgress(progress));
         bind.Command(model.SetStartData, (charges, most) => _reloadBase?.SetStartData(charges, most));
     }
+
+    protected override void OnBind() => _isReleased = false;
 
     private void BindImprovement(SkillImprovementViewModel? badge)
     {

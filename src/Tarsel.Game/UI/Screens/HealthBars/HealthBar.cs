@@ -163,9 +163,10 @@ public sealed class HealthBar : UiComponent
     {
         if (_configuration is null)
             return 1;
-        foreach (var (threshold, alpha) in _configuration.LowHealthAlpha)
-            if (threshold >= _currentHealth)
-                return alpha;
+        var rules = _configuration.LowHealthAlpha;
+        for (var i = 0; i < rules.Count; i++)
+            if (rules[i].Health >= _currentHealth)
+                return rules[i].Alpha;
         return _configuration.DefaultAlpha;
     }
 

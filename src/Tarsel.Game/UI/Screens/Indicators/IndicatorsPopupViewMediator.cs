@@ -7,6 +7,8 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Coroutines;
@@ -23,10 +25,16 @@ public sealed class IndicatorsPopupViewMediator(
     IConfigProviderService configs,
     IMissionCarsRepository cars,
     IPlayerProvider players,
-    IGameFeaturesConfiguration features
+    IGameFeaturesConfiguration features,
+    IActiveEnemyProvider enemies
 ) : IViewMediator, IInitializable, ILateTickable
 {
     private readonly CoroutineContainer _awaitingCar = new();
+
+    /// <summary>Metres from the place of a boss fight within which its boss is looked for.</summary>
+    private const float BossReach = 60;
+
+    private readonly CoroutineContainer _followingBoss = new();
     private IndicatorsPopupViewModel _viewModel = null!;
 
     public void Initialize()
@@ -72,7 +80,36 @@ public sealed class IndicatorsPopupViewMediator(
                 signal.Point.Value,
                 signal.IndicatorType
             );
+        if (signal.IndicatorType == IndicatorType.BossFight)
+            _followingBoss.Start(FollowBoss(signal.Point.Value));
     }
+
+    /// <summary>A boss does not wait at the place of the fight: once he is about, his marker goes with him.</summary>
+    private IEnumerator<Wait> FollowBoss(string id)
+    {
+        IUnit? boss = null;
+        while (Find(id) is { } marker)
+        {
+            boss ??= StrongestNear(marker.Target.Position);
+            if (boss is not null && boss.Transform.Object.Exists())
+                marker.Target = boss.Transform;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IUnit? StrongestNear(Vector3 place)
+    {
+        IUnit? strongest = null;
+        foreach (var unit in enemies.AliveEnemies)
+        {
+            var isNear = Vector3.DistanceSquared(unit.Transform.Position, place) < BossReach * BossReach;
+            if (isNear && (strongest is null || HealthOf(unit) > HealthOf(strongest)))
+                strongest = unit;
+        }
+        return strongest;
+    }
+
+    private static float HealthOf(IUnit unit) => unit.State.HealthLimit.CurrentValue;
 
     private IEnumerator<Wait> MarkFleeingCar(IndicatorType type)
     {

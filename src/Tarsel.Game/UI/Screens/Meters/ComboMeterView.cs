@@ -1,7 +1,8 @@
-using Tarsel.Engine.Drawing;
+using System.Globalization;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Utils.Interface;
@@ -16,26 +17,51 @@ public sealed class ComboMeterPopupViewModel : PopupViewModelBase
     public IActionCommand LevelComplete { get; } = new ActionCommand();
 }
 
-/// <summary>Tells the combo meter about the fight.</summary>
+/// <summary>Tells the combo meter about the fight while it is shown.</summary>
 public sealed class ComboMeterPopupViewMediator(IWindowModelsFactory windowModels, IComboMeterInfoProvider fight)
-    : IInitializable
+    : IViewMediator,
+        IInitializable
 {
-    public void Initialize()
+    private ComboMeterPopupViewModel _model = null!;
+
+    public void Initialize() => _model = windowModels.Build<ComboMeterPopupViewModel>().DrivenBy(this);
+
+    public void Enable()
     {
-        var model = windowModels.Build<ComboMeterPopupViewModel>();
-        model.TryShow.AddListener(model.Show.Execute);
-        fight.EnemyHit += model.EnemyHit.Execute;
-        fight.PlayerDamageReceived += model.PlayerDamageReceived.Execute;
-        fight.LevelComplete += model.LevelComplete.Execute;
+        _model.Show.Execute(null);
+        Disable();
+        fight.EnemyHit += _model.EnemyHit.Execute;
+        fight.LevelComplete += _model.LevelComplete.Execute;
+        fight.PlayerDamageReceived += _model.PlayerDamageReceived.Execute;
+    }
+
+    public void Disable()
+    {
+        fight.EnemyHit -= _model.EnemyHit.Execute;
+        fight.LevelComplete -= _model.LevelComplete.Execute;
+        fight.PlayerDamageReceived -= _model.PlayerDamageReceived.Execute;
     }
 }
 
-/// <summary>Starts from nothing each time it is shown. Hits that land during the praise begin the next combo.</summary>
+/// <summary>
+/// Each hit raises the count, which grows and flashes. When the hits stop the count shrinks and blinks, the word of
+/// praise appears, and the meter clears. Hits that land during the praise begin the next combo. Its routines run on
+/// its own object, so hiding the meter ends them.
+/// </summary>
 public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
 {
+    private const string HitsParameter = "Param1";
+
+    private static readonly Color Black = new(0, 0, 0);
+
     private State _state;
-    private int _hits;
-    private float _elapsed;
+    private int _currentValue;
+    private IEnumerator<Wait>? _expiry;
+    private IEnumerator<Wait>? _increase;
+    private bool _appeared;
+    private float _countBaseSize;
+    private float _hitsBaseSize;
+    private float _qualityBaseSize;
 
     private enum State
     {
@@ -45,104 +71,211 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     }
 
     public required ComboMeterSettings Settings { get; init; }
-    public required AlphaGroup Meter { get; init; }
     public required Label Count { get; init; }
-    public required LocalizedLabel Quality { get; init; }
 
-    /// <summary>Drains until the combo ends.</summary>
-    public required Image Fuse { get; init; }
+    /// <summary>Its term takes the count as its parameter.</summary>
+    public required LocalizedLabel Hits { get; init; }
+    public required string HitsTerm { get; init; }
+
+    /// <summary>What the labels hold while no combo runs: a term with no text, so a change of language shows nothing.</summary>
+    public required string ResetTerm { get; init; }
+    public required LocalizedLabel Quality { get; init; }
+    public required AlphaGroup Meter { get; init; }
+    public required Transform Root { get; init; }
+
+    protected override void OnAwake() =>
+        (_countBaseSize, _hitsBaseSize, _qualityBaseSize) = (Count.Style.Size, Hits.Style.Size, Quality.Style.Size);
 
     protected override void BindMembers(ComboMeterPopupViewModel model, ViewBinder bind)
     {
         bind.Command(model.EnemyHit, OnEnemyHit);
         bind.Command(model.PlayerDamageReceived, OnPlayerDamageReceived);
-        bind.Command(model.LevelComplete, Complete);
+        bind.Command(model.LevelComplete, OnLevelComplete);
     }
 
-    protected override void OnEnable() => Reset();
-
-    protected override void Update()
+    protected override void OnEnable()
     {
-        _elapsed += Time.Delta;
-        if (_state == State.Active)
-            RunOut();
-        else if (_state == State.Completed)
-            Praise();
+        base.OnEnable();
+        (_state, _currentValue) = (State.Inactive, 0);
+        Reset();
     }
 
-    private void Reset()
+    public void Reset()
     {
-        _hits = 0;
-        Enter(State.Inactive);
+        StopRoutines();
+        Hits.Term = Quality.Term = ResetTerm;
+        Count.Text = Hits.Text = Quality.Text = "";
+        _appeared = false;
+        Root.LocalScale = Vector3.One;
+        Meter.Alpha = 1;
+        SetSizes(_currentValue);
+        QualitySize(Settings.GetQualityTextSize(_currentValue));
     }
 
-    private void Enter(State state)
+    public void OnEnemyHit()
     {
-        (_state, _elapsed) = (state, 0);
-        Meter.Alpha = state == State.Inactive ? 0 : 1;
-        Meter.Transform.LocalScale = Vector3.One;
-        Quality.Enabled = state == State.Completed;
-    }
-
-    private void OnEnemyHit()
-    {
-        _hits++;
-        if (_state != State.Completed)
-            ShowCurrentValue();
-    }
-
-    private void OnPlayerDamageReceived()
-    {
-        if (Settings.IsComboBreakingEnabled)
-            Reset();
-    }
-
-    private void ShowCurrentValue()
-    {
-        Count.SetText(_hits);
-        Count.Color = Quality.Color = Fuse.Color = Settings.RankOf(_hits)?.Color ?? Color.White;
-        Enter(State.Active);
-    }
-
-    private void RunOut()
-    {
-        var left = Settings.DelayBeforeCompleteState - _elapsed;
-        var shrinking = Scalar.Clamp01(1 - left / Settings.DecreaseDuration);
-        Count.Transform.LocalScale = new Vector3(
-            Settings.CountScale.Evaluate(_hits)
-                * Settings.IncreaseCurve.Evaluate(_elapsed / Settings.IncreaseDuration)
-                * Settings.DecreaseCurve.Evaluate(shrinking)
-        );
-        Count.Alpha = 1 - Settings.BlinkStrength * MathF.Abs(MathF.Sin(shrinking * Settings.BlinksCount * MathF.PI));
-        Fuse.FillAmount = left / Settings.DelayBeforeCompleteState;
-        if (left <= 0)
-            Complete();
-    }
-
-    private void Complete()
-    {
-        if (_state != State.Active)
-            return;
-        if (Settings.RankOf(_hits) is not { } rank)
+        _currentValue++;
+        if (!_appeared)
         {
-            Reset();
-            return;
+            Hits.Term = HitsTerm;
+            _appeared = true;
         }
-        Count.Transform.LocalScale = new Vector3(Settings.CountScale.Evaluate(_hits));
-        (Quality.Term, Count.Alpha, Fuse.FillAmount, _hits) = (rank.Key, 1, 0, 0);
-        Enter(State.Completed);
+        if (_state == State.Completed)
+            return;
+        _state = State.Active;
+        ShowCurrentValue();
     }
 
-    private void Praise()
+    public void OnPlayerDamageReceived()
     {
-        Meter.Transform.LocalScale = new Vector3(Settings.CompleteCurve.Evaluate(_elapsed / Settings.CompleteDuration));
-        var left = Settings.CompleteDuration + Settings.CompleteStateDuration - _elapsed;
-        Meter.Alpha = left / Settings.CompleteDuration;
-        if (left > 0)
+        if (!Settings.IsComboBreakingEnabled)
             return;
-        if (_hits > 0)
-            ShowCurrentValue();
-        else
+        (_state, _currentValue) = (State.Inactive, 0);
+        StopRoutines();
+        Reset();
+    }
+
+    public void OnLevelComplete()
+    {
+        StopRoutines();
+        _expiry = SetCompleted();
+        StartRoutine(_expiry);
+    }
+
+    public void ShowCurrentValue()
+    {
+        Count.SetText(_currentValue);
+        Hits.SetParameter(HitsParameter, _currentValue.ToString(CultureInfo.CurrentCulture));
+        Count.Color = Hits.Color = Settings.GetTextColor(_currentValue);
+        HitsSize(Settings.GetHitsTextSize(_currentValue));
+        StopRoutines();
+        _increase = Increase();
+        StartRoutine(_increase);
+        _expiry = ComboExpire();
+        StartRoutine(_expiry);
+    }
+
+    // The shrink runs inside the expiry, so stopping that stops both.
+    private void StopRoutines()
+    {
+        if (Stop(ref _increase))
+            SetSizes(_currentValue);
+        Stop(ref _expiry);
+    }
+
+    private bool Stop(ref IEnumerator<Wait>? routine)
+    {
+        if (routine is null)
+            return false;
+        StopRoutine(routine);
+        routine = null;
+        return true;
+    }
+
+    private void SetSizes(int hits)
+    {
+        CountSize(Settings.GetCountTextSize(hits));
+        HitsSize(Settings.GetHitsTextSize(hits));
+    }
+
+    // Sizes are scales of the labels as laid out, which keeps the text from being laid out again on every frame.
+    private void CountSize(float size) => Count.Transform.LocalScale = new Vector3(size / _countBaseSize);
+
+    private void HitsSize(float size) => Hits.Transform.LocalScale = new Vector3(size / _hitsBaseSize);
+
+    private void QualitySize(float size) => Quality.Transform.LocalScale = new Vector3(size / _qualityBaseSize);
+
+    private IEnumerator<Wait> Increase()
+    {
+        var size = Settings.GetCountTextSize(_currentValue);
+        var color = Settings.GetTextColor(_currentValue);
+        for (var elapsed = 0f; elapsed < Settings.IncreaseDuration; )
+        {
+            elapsed += Time.Delta;
+            var share = elapsed / Settings.IncreaseDuration;
+            CountSize(size * Settings.IncreaseCurve.Evaluate(share));
+            Count.Color = Color.Lerp(color, Color.White, Settings.IncreaseColorCurve.Evaluate(share));
+            yield return Wait.NextFrame;
+        }
+        CountSize(size);
+        Count.Color = color;
+        _increase = null;
+    }
+
+    private IEnumerator<Wait> ComboExpire()
+    {
+        yield return Wait.Seconds(Settings.DelayBeforeCompleteState - Settings.DecreaseDuration);
+        yield return Wait.For(Decrease());
+        _state = State.Completed;
+        yield return Wait.For(ComboCompleteAppear(_currentValue));
+        yield return Wait.Seconds(Settings.CompleteStateDuration);
+        Quality.Text = "";
+        if (_currentValue < 1)
+        {
+            _state = State.Inactive;
+            StopRoutines();
             Reset();
+        }
+        else
+        {
+            _state = State.Active;
+            ShowCurrentValue();
+        }
+    }
+
+    private IEnumerator<Wait> Decrease()
+    {
+        var countSize = Settings.GetCountTextSize(_currentValue);
+        var hitsSize = Settings.GetHitsTextSize(_currentValue);
+        var color = Settings.GetTextColor(_currentValue);
+        var half = Settings.DecreaseDuration / Settings.BlinksCount * 0.5f;
+        for (var elapsed = 0f; elapsed < Settings.DecreaseDuration; )
+        {
+            elapsed += Time.Delta;
+            var shrink = Settings.DecreaseCurve.Evaluate(elapsed / Settings.DecreaseDuration);
+            CountSize(countSize * shrink);
+            HitsSize(hitsSize * shrink);
+            var blink = Scalar.Clamp01(Settings.BlinkStrength * PingPong(elapsed, half));
+            Count.Color = Color.Lerp(color, Black, blink);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static float PingPong(float x, float length)
+    {
+        if (length <= 0)
+            return 0;
+        var wrapped = Scalar.Clamp(x - 2 * length * MathF.Floor(x / (2 * length)), 0, 2 * length);
+        return length - MathF.Abs(wrapped - length);
+    }
+
+    private IEnumerator<Wait> ComboCompleteAppear(int comboValue)
+    {
+        _currentValue = 0;
+        Quality.Term = Settings.GetQuality(comboValue);
+        Quality.Color = Settings.GetTextColor(comboValue);
+        QualitySize(Settings.GetQualityTextSize(comboValue));
+        SetSizes(comboValue);
+        for (var elapsed = 0f; elapsed < Settings.CompleteDuration; )
+        {
+            elapsed += Time.Delta;
+            Root.LocalScale = new Vector3(Settings.CompleteCurve.Evaluate(elapsed / Settings.CompleteDuration));
+            // Over the first second, however long the appearance lasts.
+            Meter.Alpha = elapsed;
+            yield return Wait.NextFrame;
+        }
+        Root.LocalScale = Vector3.One;
+        Meter.Alpha = 1;
+    }
+
+    private IEnumerator<Wait> SetCompleted()
+    {
+        _state = State.Completed;
+        yield return Wait.For(ComboCompleteAppear(_currentValue));
+        yield return Wait.Seconds(Settings.CompleteStateDuration);
+        Quality.Text = "";
+        _state = State.Inactive;
+        StopRoutines();
+        Reset();
     }
 }

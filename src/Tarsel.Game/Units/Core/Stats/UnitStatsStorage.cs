@@ -6,7 +6,6 @@ namespace Tarsel.Game.Units.Core.Stats;
 /// <summary>Combines a unit's stats from the known names, its preset and its level, in rising precedence.</summary>
 public sealed class UnitStatsStorage : UnitComponent, IUnitStats
 {
-    private const float DefaultHealth = 100;
     private static readonly Stat[] KnownDynamicStats = Zeroes(typeof(StatsUtility));
     private static readonly Stat[] KnownStaticStats = Zeroes(typeof(StaticStatsUtility));
 
@@ -39,10 +38,7 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
     {
         Preset = preset;
         var byLevel = levelStats.GetStats();
-        var health = byLevel.FirstOrDefault(stat =>
-            stat.Name.Equals(StatsUtility.BASE_HEALTH, StringComparison.OrdinalIgnoreCase)
-        );
-        Unit.Health.Init((int)(health?.Value ?? DefaultHealth));
+        Unit.Health.Init(UnitHealth.From(byLevel, preset.Id.ToString()));
         Unit.State.InitAttackPower(attackPower);
 
         foreach (var stat in KnownDynamicStats.Concat(preset.Stats.DynamicStats).Concat(byLevel))

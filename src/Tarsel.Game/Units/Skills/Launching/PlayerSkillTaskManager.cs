@@ -97,12 +97,28 @@ public sealed class PlayerSkillTaskManager(
 
     private void TryStart(string familyName, ButtonState state, float duration)
     {
-        if (
-            usageSequence.FindSequence(familyName) is { } order
-            && FirstAvailable(order.Sequence, familyName, state) is { } skill
-            && StartSkill(skill, state, duration) == SkillLaunchStatus.Success
-        )
+        if (usageSequence.FindSequence(familyName) is not { } order)
+            return;
+        if (FirstAvailable(order.Sequence, familyName, state) is not { } skill)
+        {
+            RefusePress(order.Sequence, familyName, state);
+            return;
+        }
+        if (StartSkill(skill, state, duration) == SkillLaunchStatus.Success)
             order.SkillExecuted(skill.Key);
+    }
+
+    /// <summary>Tells the button, once a press, that its family had nothing to launch, such as a zip with nothing to zip to.</summary>
+    private void RefusePress(IReadOnlyList<ActiveSkillModel> models, string familyName, ButtonState state)
+    {
+        if (state != ButtonState.Press)
+            return;
+        for (var i = 0; i < models.Count; i++)
+            if (SkillsManager.Get(models[i]) is { IsEnabled: true } skill && skill.Family == familyName)
+            {
+                unit.Events.Fire(new ActiveSkillLaunchedSignal(skill, SkillLaunchStatus.Error));
+                return;
+            }
     }
 
     private bool IsAllowedAnyway(string familyName)

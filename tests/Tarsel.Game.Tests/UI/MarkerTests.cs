@@ -1,0 +1,103 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class MarkerTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void A_marker_never_hides_under_the_skill_buttons_wherever_its_target_is(int width, int height)
+    {
+        using var game = new TestGame();
+        Screen.Resize(width, height);
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step(2);
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var buttons = Shown<SkillInputView>().Where(button => button.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(buttons);
+
+        for (var angle = 0; angle < 360; angle += 10)
+        for (var rise = -30; rise <= 30; rise += 15)
+        {
+            var way =
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(angle)) * Vector3.UnitZ * 40
+                + Vector3.UnitY * rise;
+            target.Position = hero.Body.Position + hero.Transform.Rotation * way;
+            game.Step();
+            var disc = marker.Icon.Node.ScreenRect;
+            foreach (var button in buttons)
+                Assert.False(
+                    disc.Overlaps(button.Node.ScreenRect),
+                    $"At {angle} degrees and {rise} m the marker lies under {button.Object.Name}."
+                );
+        }
+    }
+
+    [Fact]
+    public void Behind_reads_otherwise_than_below_and_a_countdown_goes_on_past_zero()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Thief").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thief", target, null, IndicatorType.EnemyAlert, 1.5f, true));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+
+        target.Position = hero.Body.Position - hero.Body.Forward * 30;
+        game.Step();
+        Assert.True(marker.Behind.IsActiveAndEnabled);
+        Assert.False(marker.Arrow.IsActiveAndEnabled);
+        var behind = marker.Node.AnchoredPosition;
+        var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
+        Assert.Equal(1, (behind / ellipse).Length(), 0.02f);
+
+        target.Position = hero.Body.Position + hero.Body.Forward * 10 - Vector3.Up * 60;
+        game.Step();
+        Assert.False(marker.Behind.IsActiveAndEnabled);
+        Assert.True(marker.Arrow.IsActiveAndEnabled);
+
+        game.Run(2.6f);
+        Assert.Equal("-1", marker.Figure.Text);
+    }
+
+    [Fact]
+    public void A_bosss_marker_goes_with_him_once_he_leaves_the_place_of_the_fight()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 8 }, Thug.Preset(), Boss.Preset());
+        var boss = fight.Enemies[1];
+        var place = new SceneObject("BossFight");
+        place.Transform.Position = boss.Transform.Position;
+        game.Container.AddComponent(place, new SpawnPoint(new("BossFight")));
+        game.Signals.Fire(
+            new ShowMissionIndicatorSignal(MissionType.BossFight, new("BossFight"), IndicatorType.BossFight)
+        );
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+
+        game.Hold(Key.S, 4);
+
+        Assert.True(Vector3.Distance(boss.Transform.Position, place.Transform.Position) > 2);
+        Assert.Same(boss.Transform, marker.ViewModel.Target);
+    }
+
+    private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
+
+    private static List<T> Shown<T>()
+        where T : Component =>
+        Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
+}

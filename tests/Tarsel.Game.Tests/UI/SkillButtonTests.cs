@@ -1,0 +1,225 @@
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Layout;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class SkillButtonTests
+{
+    [Fact]
+    public void Each_shot_of_the_gadget_takes_an_arc_and_punches_the_count_and_a_charge_comes_back_in_seven_seconds()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 8, Thug.Preset());
+        var shot = fight.HeroSkill(SkeenerWebAttacks.Shot);
+        game.Run(0.5f);
+        var panel = ButtonOf(SkillFamilies.Gadget).ChargeRoot;
+        var count = panel.ChargeCount.Text!;
+        Assert.True(panel.Wrapper!.IsActiveInHierarchy);
+        Assert.Equal(
+            (3, 0, "3"),
+            (panel.ChargesBarMain.SegmentCount, panel.ChargesBarMain.RemovedSegments, count.Text)
+        );
+
+        foreach (var (removed, left) in (ReadOnlySpan<(int, string)>)[(1, "2"), (2, "1"), (3, "0")])
+        {
+            game.Tap(Key.Q);
+            game.RunUntil(() => count.Text == left, seconds: 1);
+            Assert.Equal(removed, MathF.Ceiling(panel.ChargesBarMain.RemovedSegments));
+            var punched = false;
+            for (var frame = 0; frame < 15; frame++, game.Step())
+                punched |= count.Transform.LocalScale != Vector3.One;
+            Assert.True(punched, $"The count did not punch at {left}.");
+            game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 2);
+        }
+
+        game.RunUntil(() => count.Text == "1", seconds: 7.5f);
+        Assert.InRange(MathF.Ceiling(panel.ChargesBarMain.RemovedSegments), 2, 2);
+    }
+
+    [Fact]
+    public void The_volley_badge_on_the_gadget_lights_with_one_spreading_ring_whenever_the_reel_is_full()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 8, Thug.Preset());
+        var upgrade = game.Resolve<IConfigProviderService>()
+            .Require<UnitsSkillsDictionary>()
+            .GetDecoder(fight.Hero.Stats.Preset)
+            .Decoder!.GetDecodedSkill(SkeenerSheet.WebShot.Volley, 1);
+        foreach (var passive in upgrade.PassiveSkills)
+            fight.Hero.CombatManager.PassiveSkills.Add(passive);
+        // Learnt in a menu, so the buttons are built again when the game comes back.
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        var badge = ButtonOf(SkillFamilies.Gadget).ImprovementRoot;
+        Assert.True(badge.Object.IsActiveInHierarchy);
+        Assert.Equal((badge.ActiveBgColor, true), (badge.Background.Color, badge.Circle.IsActiveSelf));
+
+        game.Run(0.4f);
+        Assert.True(badge.CircleAnim.Object.IsActiveSelf);
+        Assert.InRange(badge.CircleAnim.Alpha, 0.05f, 0.95f);
+        Assert.InRange(badge.CircleAnim.Transform.LocalScale.X, 1.05f, 1.45f);
+        game.Run(0.7f);
+        Assert.False(badge.CircleAnim.Object.IsActiveSelf);
+
+        game.Tap(Key.Q);
+        game.Step(3);
+        Assert.Equal((badge.InactiveBgColor, false), (badge.Background.Color, badge.Circle.IsActiveSelf));
+        game.RunUntil(() => badge.Circle.IsActiveSelf, seconds: 8);
+    }
+
+    [Fact]
+    public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Thug.Preset());
+        var panel = ButtonOf(SkillFamilies.Ultimate).UltimatePanel;
+        var clips = panel.ActiveAnimation!;
+        Assert.Equal(panel.NonActiveUltimateSprite, panel.BackgroundImage.Sprite);
+        Assert.False(panel.FlameImage.Object.IsActiveSelf);
+
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate * 0.5f);
+        game.Step();
+        Assert.Equal(0.5f, panel.FillProgress.FillAmount, 0.01f);
+        Assert.False(panel.ActiveImage.Object.IsActiveSelf);
+
+        // More than the finisher needs still shows a full fill of the end colour.
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate * 2);
+        game.Step();
+        Assert.Equal((1f, panel.FillColorEnd), (panel.FillProgress.FillAmount, panel.FillProgress.Color));
+        Assert.Equal(panel.ActiveUltimateSprite, panel.BackgroundImage.Sprite);
+        Assert.True(panel.FlameImage.Object.IsActiveSelf && panel.ActiveImage.Object.IsActiveSelf);
+        Assert.Same(panel.ActivateAnimationClip, clips.Current!.Clip);
+        game.Run(panel.ActivateAnimationClip.Length + 0.1f);
+        Assert.Same(panel.ActiveAnimationClip, clips.Current!.Clip);
+        Assert.True(clips.IsPlaying);
+
+        game.Tap(Key.R);
+        game.RunUntil(() => fight.Hero.State.AttackPower.CurrentValue < fight.Hero.State.AttackPowerForUltimate, 3);
+        game.Step();
+        Assert.Equal(panel.NonActiveUltimateSprite, panel.BackgroundImage.Sprite);
+        Assert.False(panel.FlameImage.Object.IsActiveSelf || panel.ActiveImage.Object.IsActiveSelf);
+        Assert.Equal((false, 0f), (clips.IsPlaying, clips.Current!.NormalizedTime));
+    }
+
+    [Fact]
+    public void A_zip_with_nothing_to_zip_to_greys_its_button_without_a_cooldown_until_a_zip_goes()
+    {
+        using var game = new TestGame();
+        var webs = game.Resolve<IWebPositionProvider>();
+        var zip = ButtonOf(SkillFamilies.WebZip);
+        game.Devices.RightStick = Vector2.Up;
+        game.RunUntil(() => !webs.HasZipPoint, 3);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        Assert.True(zip.ViewModel.IsActive.Value);
+
+        game.Tap(Key.E);
+        game.Step();
+        Assert.Equal((false, false), (zip.ViewModel.IsActive.Value, zip.ViewModel.IsActiveCooldown.Value));
+        Assert.False(zip.DefaultRoot.Icon.Panel!.IsActiveSelf);
+        Assert.Equal(zip.DefaultRoot.Icon.DisabledBackrgoundColor, zip.DefaultRoot.Icon.Backrgound!.Color);
+
+        game.Devices.RightStick = Vector2.Down;
+        game.RunUntil(() => webs.HasZipPoint, 3);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Tap(Key.E);
+        game.RunUntil(() => zip.ViewModel.IsActive.Value, 1);
+        Assert.True(zip.DefaultRoot.Icon.Panel!.IsActiveSelf);
+    }
+
+    [Fact]
+    public void A_talk_that_takes_the_hud_releases_every_enabled_family_once_held_or_not_and_none_that_a_lesson_disabled()
+    {
+        var input = new ReleaseCounter();
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<IInputManager>();
+                    container.BindGetter<IInputManager>(scope => input.Over(scope.Resolve<KeyboardInputManager>()));
+                },
+            }
+        );
+        game.Run(1);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<InputPopupViewModel>();
+        var shown = Shown<SkillInputView>().Where(button => button.IsActiveAndEnabled).ToList();
+        popup.SetAllButtonsDisabled.Execute();
+        popup.SetButtonsEnabled.Execute([
+            .. shown.Select(button => button.SkillFamily!).Where(family => family != SkillFamilies.Evade),
+        ]);
+
+        Input.IsCursorLocked = false;
+        game.Devices.Press(Key.LeftShift);
+        LayoutQueue.Current.Settle();
+        game.Devices.MousePosition = ButtonOf(SkillFamilies.Attack).InputButton.Node.ScreenRect.Center;
+        game.Devices.Press(Key.MouseLeft);
+        game.Step(3);
+        input.Releases.Clear();
+
+        var talk = new SetActiveUi(activateUi: false);
+        talk.Initialize(game.Resolve<Container>());
+        _ = talk.Invoke(CancellationToken.None);
+        game.Step();
+
+        var expected = shown.Select(button => button.SkillFamily!).Where(family => family != SkillFamilies.Evade);
+        Assert.Equal(string.Join(",", expected.Order()), string.Join(",", input.Releases.Order()));
+    }
+
+    private static SkillInputView ButtonOf(string family) =>
+        Shown<SkillInputView>().Single(button => button.SkillFamily == family);
+
+    /// <summary>Counts the releases that reach the input, and passes everything on.</summary>
+    private sealed class ReleaseCounter : IInputManager
+    {
+        private IInputManager _input = null!;
+
+        public List<string> Releases { get; } = [];
+        public InputStates States => _input.States;
+        public R3.ReadOnlyReactiveProperty<Vector2> Input => _input.Input;
+
+        public Vector2 ScreenStick
+        {
+            get => _input.ScreenStick;
+            set => _input.ScreenStick = value;
+        }
+
+        public IInputManager Over(IInputManager input)
+        {
+            _input = input;
+            return this;
+        }
+
+        public void Press(string action) => _input.Press(action);
+
+        public void Release(string action)
+        {
+            Releases.Add(action);
+            _input.Release(action);
+        }
+
+        public void ReleaseButtons() => _input.ReleaseButtons();
+
+        public void SetActive(bool active) => _input.SetActive(active);
+    }
+
+    private static List<T> Shown<T>()
+        where T : Component =>
+        Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
+}
