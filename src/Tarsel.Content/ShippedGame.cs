@@ -6,8 +6,6 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
-using Tarsel.Content.Heroes.Allies;
-using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Layouts.Hud;
@@ -49,22 +47,24 @@ public static class ShippedGame
         });
 
     /// <summary>Fresh for each world, because some of it keeps state.</summary>
-    public static ConfigData CreateConfig() =>
+    public static ConfigData CreateConfig() => CreateConfig(Roster.Create());
+
+    /// <summary>The game with these heroes in place of the shipped ones: every registry of heroes is made from them.</summary>
+    public static ConfigData CreateConfig(IReadOnlyList<HeroEntry> roster) =>
         new()
         {
             // What the whole game shares
-            GameConfig = ShippedConfig.Create(),
+            GameConfig = ShippedConfig.Create(roster.Sheets()),
             ForceUpdateConfig = ShippedConfig.CreateForceUpdate(),
             AssetDatabase = new AssetDatabase()
-                .WithHeroSkins()
+                .WithHeroes(roster)
                 .WithMissions()
-                .WithAllySkins()
-                .WithPortraits()
-                .WithSpeakerPortraits()
+                .WithSpeakerPortraits(roster)
                 .WithShopPictures(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             EffectsDictionary = Vfx.Dictionary,
-            Pools = PooledObjects.All(),
+            Pools = PooledObjects.All(roster),
+            Migrations = OldSaves.Heroes,
             Ui = new() { Catalog = GameUi.Catalog(), Indicators = IndicatorLayouts.Looks },
             Services = new()
             {
@@ -84,13 +84,13 @@ public static class ShippedGame
                 FocusMultiplication = DamageRules.Focus(),
                 ImpactEffects = DamageRules.Impacts(),
                 CombatMessageTypes = DamageRules.MessageTypes(),
-                SkillsDictionary = SkillCatalogue.Create(),
+                SkillsDictionary = SkillCatalogue.Create(roster),
                 SearchTargetConfig = SkillCatalogue.TargetWeights(),
             },
             Movement = new()
             {
                 Layers = MovementRules.Layers,
-                MovementMachines = MovementRules.Machines(),
+                MovementMachines = MovementRules.Machines(roster),
                 WebLines = WebLines.Settings,
                 WebInteraction = WebAiming.Create(),
             },
@@ -98,7 +98,7 @@ public static class ShippedGame
             {
                 PlayerInput = Controls.Settings,
                 Cameras = Cameras.Settings,
-                Units = new([SkeenerPreset.Create(), .. AllyKits.All.Select(kit => kit.Preset())]),
+                Units = roster.Units(),
                 Equipment = Deliveries.Equipment,
                 HeroSense = HeroAids.Sense,
                 EnergyShield = HeroAids.Shield,
@@ -116,7 +116,7 @@ public static class ShippedGame
                 MissionMessages = Campaign.Messages,
                 Conversations = Campaign.Conversations,
                 InteractableObjects = TalkMarkers.Settings,
-                Tutorials = Lessons.Configuration,
+                Tutorials = Lessons.For(roster[0].Lessons!),
                 WorldLoot = LootPieces.Settings,
             },
             City = new()

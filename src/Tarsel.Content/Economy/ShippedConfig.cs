@@ -10,12 +10,10 @@ public static class ShippedConfig
 {
     private const string UnlockSequenceId = "Default";
 
-    /// <summary>In unlock order. A further hero is one sheet, and its name here.</summary>
-    public static HeroSheet[] Heroes => [SkeenerSheet.Create()];
-
-    /// <summary>A fresh object for each world, because prices are scaled in place and cheats write to it.</summary>
-    public static GameConfig Create() => Create(Heroes);
-
+    /// <summary>
+    /// A fresh object for each world, because prices are scaled in place and cheats write to it. The heroes come in
+    /// unlock order, from the roster's sheets.
+    /// </summary>
     public static GameConfig Create(IReadOnlyList<HeroSheet> heroes)
     {
         var config = new GameConfig

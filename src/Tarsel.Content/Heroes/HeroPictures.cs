@@ -1,6 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters.Looks;
-using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Assets;
@@ -36,14 +35,4 @@ public static class HeroPictures
                     .Select(skill => new SkillResource(skill, FamilyIcons[skill.SkillFamily])),
             ],
         };
-
-    /// <summary>A hero who has not sat for a portrait yet is shown as a silhouette.</summary>
-    public static AssetDatabase WithPortraits(this AssetDatabase assets)
-    {
-        foreach (var (skin, _) in HeroLooks.Skins)
-            assets.Add(new SpriteAssetId(skin.Value), Picture.SkeenerPortrait);
-        foreach (var kit in AllyKits.All)
-            assets.Add(new SpriteAssetId(kit.SkinId.Value), Glyph.Hero);
-        return assets;
-    }
 }

@@ -1,5 +1,3 @@
-using Tarsel.Content.Heroes.Allies;
-using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Search;
 
@@ -8,15 +6,8 @@ namespace Tarsel.Content.Heroes;
 /// <summary>Each hero's launch rules, upgrades and icons, and how skills choose between targets.</summary>
 public static class SkillCatalogue
 {
-    public static UnitsSkillsDictionary Create() =>
-        new()
-        {
-            SkinDecoders =
-            [
-                SkeenerSkills.Decoder(SkeenerPreset.Create()),
-                .. AllyKits.All.Select(kit => kit.Decoder()),
-            ],
-        };
+    public static UnitsSkillsDictionary Create(IReadOnlyList<HeroEntry> roster) =>
+        new() { SkinDecoders = [.. roster.Decoders()] };
 
     /// <summary>Aim counts for more than nearness: a foe at the stick's end beats one at half the distance to the side.</summary>
     public static TargetsSearchConfig TargetWeights() =>

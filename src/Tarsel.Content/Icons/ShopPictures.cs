@@ -5,28 +5,11 @@ using Tarsel.Game.Foundation.Assets;
 
 namespace Tarsel.Content.Icons;
 
-/// <summary>The pictures that the economy names by id: of skills, districts, goals, offers, and the track's panels.</summary>
+/// <summary>The pictures that the economy names by id, but for the heroes' own: of districts, goals, offers, and the track's panels.</summary>
 public static class ShopPictures
 {
     private static readonly Dictionary<string, Sprite> ById = new()
     {
-        // Skills and gadgets
-        ["Skeener_SoftSpot"] = Glyph.Target,
-        ["Skeener_SecondWind"] = Glyph.Heart,
-        ["Skeener_HardKnock"] = Glyph.Fist,
-        ["Skeener_Rhythm"] = Glyph.Music,
-        ["Skeener_Uplift"] = Glyph.Jump,
-        ["Skeener_Overtime"] = Glyph.Timer,
-        ["Skeener_Slingshot"] = Glyph.Swing,
-        ["Skeener_HeavyParcel"] = Glyph.Bag,
-        ["Skeener_SureFooted"] = Glyph.Shield,
-        ["Skeener_RushHour"] = Glyph.Speed,
-        ["Skeener_Gadget_WebShot_Shot"] = Glyph.Reel,
-        ["Skeener_Gadget_WebShot_SpareReel"] = Glyph.Plus,
-        ["Skeener_Gadget_WebShot_QuickWind"] = Glyph.Bolt,
-        ["Skeener_Gadget_WebShot_TightKnot"] = Glyph.Link,
-        ["Skeener_Gadget_WebShot_Volley"] = Glyph.Burst,
-
         // Places, goals and features
         ["District_Business"] = Glyph.Map,
         ["District_Chinatown"] = Glyph.Pin,

@@ -1,5 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Heroes;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Tutorial;
@@ -92,7 +92,8 @@ public static class Lessons
 
     public static IReadOnlyList<LessonHint> Hints { get; } = [Strike, Chain, Evade, Launch, Juggle, Web];
 
-    public static TutorialConfiguration Configuration =>
+    /// <summary>Taught with the skills of the hero that a new game starts with.</summary>
+    public static TutorialConfiguration For(HeroLessons hero) =>
         new()
         {
             Skills = new()
@@ -101,47 +102,44 @@ public static class Lessons
                 [
                     Sequence(
                         Combo,
-                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(SkeenerFighting.Combo))),
-                        Step(Strike, From(StreetFightLevel), Running(SkeenerFighting.Combo)),
+                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(hero.Strike))),
+                        Step(Strike, From(StreetFightLevel), Running(hero.Strike)),
                         Step(
                             Chain,
                             // A combo let drop starts the lesson over.
-                            new AndCondition(InFight, Running(SkeenerFighting.Combo)),
-                            new AndCondition(
-                                Running(SkeenerFighting.Combo),
-                                new WaitFromStepActivationCondition(ComboSeconds)
-                            )
+                            new AndCondition(InFight, Running(hero.Strike)),
+                            new AndCondition(Running(hero.Strike), new WaitFromStepActivationCondition(ComboSeconds))
                         )
                     ),
                     // Begins when somebody is close enough to hit back and the hero is free to dodge. Its slow motion
                     // would drag out whatever he starts instead, such as a crate's swing, so that ends the lesson.
                     Sequence(
                         Dodge,
-                        Ready(new AndCondition(From(StreetFightLevel), Free, WithinReach(SkeenerFighting.Evade))),
-                        Step(Evade, new AndCondition(From(StreetFightLevel), Free), Running(SkeenerFighting.Evade))
+                        Ready(new AndCondition(From(StreetFightLevel), Free, WithinReach(hero.Evade))),
+                        Step(Evade, new AndCondition(From(StreetFightLevel), Free), Running(hero.Evade))
                     ),
                     Sequence(
                         TutorialSequenceId.AirComboSkill,
                         // Begins when somebody stands near enough to be thrown: the boss, for one, never is.
-                        Ready(new AndCondition(From(RooftopLevel), WithinReach(SkeenerFighting.Launcher))),
-                        Step(Launch, From(RooftopLevel), Running(SkeenerFighting.Launcher)),
+                        Ready(new AndCondition(From(RooftopLevel), WithinReach(hero.Launch))),
+                        Step(Launch, From(RooftopLevel), Running(hero.Launch)),
                         Step(
                             Juggle,
                             new AndCondition(
                                 InFight,
                                 new OrCondition(
-                                    Running(SkeenerFighting.Launcher),
-                                    Running(SkeenerFighting.Juggle),
-                                    new IsActiveSkillAvailable { SkillKey = SkeenerFighting.Juggle.Key }
+                                    Running(hero.Launch),
+                                    Running(hero.Juggle),
+                                    new IsActiveSkillAvailable { SkillKey = hero.Juggle.Key }
                                 )
                             ),
-                            Running(SkeenerFighting.Juggle)
+                            Running(hero.Juggle)
                         )
                     ),
                     Sequence(
                         Webs,
-                        Ready(new AndCondition(From(RooftopLevel), WithinReach(SkeenerWebAttacks.Launcher))),
-                        Step(Web, From(RooftopLevel), Running(SkeenerWebAttacks.Launcher))
+                        Ready(new AndCondition(From(RooftopLevel), WithinReach(hero.Web))),
+                        Step(Web, From(RooftopLevel), Running(hero.Web))
                     ),
                 ],
             },

@@ -26,14 +26,6 @@ public static class UnitSkins
         Surface = SurfaceShader.Load(typeof(UnitSkins), "Wear.glsl"),
     };
 
-    /// <summary>Adds the skins that the player can choose from.</summary>
-    public static AssetDatabase WithHeroSkins(this AssetDatabase assets)
-    {
-        foreach (var (id, look) in HeroLooks.Skins)
-            assets.Add(new DataAssetId(id.Value), Hero(look));
-        return assets;
-    }
-
     /// <summary>Somebody who can be wrapped up or shielded.</summary>
     public static Skin Enemy(Look look, AnimationGraph? graph = null) =>
         Of(look, graph, figure => [Gear.Cocoon(figure), Gear.Shield(figure)]);

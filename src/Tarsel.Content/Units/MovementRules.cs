@@ -1,5 +1,4 @@
-using Tarsel.Content.Heroes.Allies;
-using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Heroes;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.World;
@@ -18,12 +17,13 @@ public static class MovementRules
             NotSyncPositionSurfacesLayer = GameMasks.Unmoving,
         };
 
-    public static MovementStateMachineFactoryConfiguration Machines() =>
+    /// <summary>A hero moves by his kit's machine; a player unit that is none of them, by the first hero's.</summary>
+    public static MovementStateMachineFactoryConfiguration Machines(IReadOnlyList<HeroEntry> roster) =>
         new()
         {
-            PlayerBaseMachine = MovementMachines.WallRunnerWhoPerches,
+            PlayerBaseMachine = roster[0].Machine,
             EnemyBaseMachine = MovementMachines.Walker,
-            PlayerBaseFactorySettings = SkeenerMovement.Settings,
-            UnitMovementFactoryTypeSet = [.. AllyKits.All.Select(kit => kit.MachineEntry)],
+            PlayerBaseFactorySettings = roster[0].Movement,
+            UnitMovementFactoryTypeSet = [.. roster.Machines()],
         };
 }

@@ -1,6 +1,5 @@
 using Tarsel.Content.Effects;
-using Tarsel.Content.Heroes.Allies;
-using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Loot;
 using Tarsel.Content.Weapons;
 using Tarsel.Game.Utils.Pools;
@@ -10,6 +9,6 @@ namespace Tarsel.Content.Units;
 /// <summary>Everything that is taken from a pool by its key, effects apart.</summary>
 public static class PooledObjects
 {
-    public static PoolableElementsStorage All() =>
-        new([.. Ammunition.Pooled, .. SkeenerWebAttacks.Pooled, .. LootPieces.Pooled, ThrowTrails.Pooled]);
+    public static PoolableElementsStorage All(IReadOnlyList<HeroEntry> roster) =>
+        new([.. Ammunition.Pooled, .. roster.Pooled(), .. LootPieces.Pooled, ThrowTrails.Pooled]);
 }

@@ -30,6 +30,7 @@ public sealed class MonkeyTests
         Assert.Equal(2, problems.Count);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_minute_of_mischief_breaks_nothing()
     {

@@ -17,6 +17,8 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Installers;
 using Tarsel.Game.Foundation.Signals;
@@ -41,7 +43,7 @@ internal sealed class Career
     public Career(GameConfig? config = null, int seed = 1)
     {
         RandomSeedProvider.Seed = seed;
-        Config = config ?? ShippedConfig.Create();
+        Config = config ?? Roster.ShippedEconomy();
         Restart();
     }
 
@@ -61,16 +63,13 @@ internal sealed class Career
     /// <summary>The shipped configuration with a second hero, for the rules that need one to unlock.</summary>
     public static GameConfig WithRookie() =>
         ShippedConfig.Create([
-            .. ShippedConfig.Heroes,
-            new()
+            .. Roster.Create().Sheets(),
+            Recruits.SheetOf(Rookie, new("Rookie_Plain"), price: 6000) with
             {
-                Id = Rookie,
                 BaseDamage = 8,
-                Price = 6000,
                 PartsFromLevel = 2,
                 Levels = [new(150, 1), new(180, 1.2f, Price: 300)],
                 Skills = [new(new("Rookie_Nerve"), 200)],
-                Skins = [SkinSheet.Default(new("Rookie_Plain"))],
             },
         ]);
 

@@ -30,6 +30,7 @@ public sealed class RandomWalkTests
 
     private DistrictId AnyDistrict => Pick(DistrictId.All);
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]

@@ -11,12 +11,13 @@ using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes;
 
 namespace Tarsel.Content.Tests.Economy;
 
 public sealed class ShippedConfigTests
 {
-    private readonly GameConfig _config = ShippedConfig.Create();
+    private readonly GameConfig _config = Roster.ShippedEconomy();
 
     [Fact]
     public void Survives_its_json_form_and_plays_the_same_afterwards()

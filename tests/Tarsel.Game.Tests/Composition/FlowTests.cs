@@ -93,6 +93,7 @@ public sealed class FlowTests
         Assert.Single(world.Log.TakeErrors());
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(int.MaxValue, 0)]
     [InlineData(0, 1)]

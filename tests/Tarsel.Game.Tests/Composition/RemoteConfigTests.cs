@@ -7,6 +7,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Serialization;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Configuration.Remote;
 using Tarsel.Game.Foundation.Configuration;
@@ -99,7 +100,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         using var game = StartWith($"{{config_transform_GameConfig: {transformation}}}");
 
-        Assert.Equal(ShippedConfig.Create().Version, game.Resolve<IGameConfigProvider>().Get().Version);
+        Assert.Equal(Roster.ShippedEconomy().Version, game.Resolve<IGameConfigProvider>().Get().Version);
         Assert.Contains(game.TakeErrors(), error => error.Message.Contains("A source GameConfig will be used"));
     }
 
@@ -135,7 +136,7 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void No_remote_file_stalls_the_start_or_changes_the_game_unrehearsed()
     {
-        var shipped = ShippedConfig.Create();
+        var shipped = Roster.ShippedEconomy();
         var serializer = new Tarsel.Game.Composition.Saving.JsonSerializer(new DefaultSerializerSettings());
         var numbers = JObject
             .Parse(serializer.Serialize(shipped))

@@ -1,3 +1,4 @@
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
@@ -5,11 +6,13 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.World.Interactions;
@@ -47,6 +50,37 @@ public sealed class SkillButtonTests
 
         game.RunUntil(() => count.Text == "1", seconds: 7.5f);
         Assert.InRange(MathF.Ceiling(panel.ChargesBarMain.RemovedSegments), 2, 2);
+    }
+
+    [Fact]
+    public void The_volley_badge_on_the_gadget_lights_with_one_spreading_ring_whenever_the_reel_is_full()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 8, Thug.Preset());
+        var upgrade = game.Resolve<IConfigProviderService>()
+            .Require<UnitsSkillsDictionary>()
+            .GetDecoder(fight.Hero.Stats.Preset)
+            .Decoder!.GetDecodedSkill(SkeenerSheet.WebShot.Volley, 1);
+        foreach (var passive in upgrade.PassiveSkills)
+            fight.Hero.CombatManager.PassiveSkills.Add(passive);
+        // Learnt in a menu, so the buttons are built again when the game comes back.
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        var badge = ButtonOf(SkillFamilies.Gadget).ImprovementRoot;
+        Assert.True(badge.Object.IsActiveInHierarchy);
+        Assert.Equal((badge.ActiveBgColor, true), (badge.Background.Color, badge.Circle.IsActiveSelf));
+
+        game.Run(0.4f);
+        Assert.True(badge.CircleAnim.Object.IsActiveSelf);
+        Assert.InRange(badge.CircleAnim.Alpha, 0.05f, 0.95f);
+        Assert.InRange(badge.CircleAnim.Transform.LocalScale.X, 1.05f, 1.45f);
+        game.Run(0.7f);
+        Assert.False(badge.CircleAnim.Object.IsActiveSelf);
+
+        game.Tap(Key.Q);
+        game.Step(3);
+        Assert.Equal((badge.InactiveBgColor, false), (badge.Background.Color, badge.Circle.IsActiveSelf));
+        game.RunUntil(() => badge.Circle.IsActiveSelf, seconds: 8);
     }
 
     [Fact]

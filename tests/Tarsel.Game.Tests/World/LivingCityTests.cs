@@ -27,6 +27,7 @@ namespace Tarsel.Game.Tests.World;
 
 public class LivingCityTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Twenty_minutes_across_the_city_leave_no_pile_up_no_jam_and_no_leak()
     {

@@ -229,15 +229,11 @@ internal sealed class FightShots : IShotSet
         );
     }
 
-    private static readonly HeroSheet MasonSheet = new()
-    {
-        Id = AllyKits.Mason.Id,
-        BaseDamage = 10,
-        Price = 100,
-        Levels = [new(Health: 200, Damage: 1)],
-        Skills = [],
-        Skins = [SkinSheet.Default(AllyKits.Mason.SkinId)],
-    };
+    private static readonly HeroSheet MasonSheet = Recruits.SheetOf(
+        AllyKits.Mason.Id,
+        AllyKits.Mason.SkinId,
+        price: 100
+    );
 
     /// <summary>Frames between two pictures of a throw, which takes about two and a half seconds.</summary>
     private const int ThrowFrameSteps = 10;

@@ -2,15 +2,20 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.City;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
@@ -49,9 +54,18 @@ internal sealed class HudShots : IShotSet
         var hero = game.Resolve<IPlayerProvider>().Player!;
         Mark(hero.Body.Position + hero.Body.Forward * 90 - hero.Transform.Right * 14, IndicatorType.ReachPoint);
         Mark(hero.Body.Position + hero.Transform.Right * 140, IndicatorType.Fight);
+        Mark(hero.Body.Position - hero.Body.Forward * 60, IndicatorType.ChestLootBox);
         game.Signals.Fire(new UpdateDeliveryProgressSignal(2, 5));
+        // No box lies in this street, so the loot button is asked for as its mediator would.
+        var loot = game.Resolve<IWindowModelsFactory>().Build<LootBoxPopupViewModel>();
+        loot.Show.Execute(null);
+        loot.PlayerHeadPosition.Value = hero.Animator.GetBone(HumanBone.Head);
+        loot.ShowOpenBoxButton.Execute(true, "common_button/ClaimReward");
         game.Run(1);
+        loot.OpenBox.Execute(150, (int)LootBoxType.Chest);
+        game.Run(1.2f);
         shoot("roaming");
+        loot.ShowOpenBoxButton.Execute(false, "");
 
         var fight = game.StartFight(new FightSetup { Distance = 3 }, [.. Bestiary.All().Take(4)]);
         game.Signals.Fire<ClearDeliveryProgressSignal>();
@@ -76,6 +90,11 @@ internal sealed class HudShots : IShotSet
             .SetActive(true);
         game.Run(0.3f);
         shoot("everything");
+
+        // The bars and the red edges have to read over the lit city as well.
+        Stage.Current.Atmosphere = CityLighting.Night;
+        game.Run(0.2f);
+        shoot("everything-night");
 
         void Mark(Vector3 place, IndicatorType type)
         {

@@ -5,7 +5,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 namespace Tarsel.Content.Economy.Heroes;
 
 /// <summary>Everything that the economy knows of one hero. Text terms and pictures are named after the ids.</summary>
-public sealed class HeroSheet
+public sealed record HeroSheet
 {
     /// <summary>The hero screens show parts as a percentage.</summary>
     private const int PartsRequired = 100;

@@ -247,11 +247,4 @@ public static class AllyKits
         };
 
     public static IReadOnlyList<HeroKit> All { get; } = [Collector, Mason, Inspector, Warden, Steeplejack];
-
-    public static AssetDatabase WithAllySkins(this AssetDatabase assets)
-    {
-        foreach (var kit in All)
-            assets.Add(new DataAssetId(kit.SkinId.Value), kit.Skin);
-        return assets;
-    }
 }

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips.Ground;
+using Tarsel.Content.Icons;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Movement;
@@ -22,7 +23,18 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>Each answers to its family's button, the earlier ones first.</summary>
     public required IReadOnlyList<ActiveSkillModel> Skills { get; init; }
 
-    public UnitMovementFactoryTypeContainer MachineEntry => new(new(Name), Machine, Movement);
+    /// <summary>In the roster, with a silhouette until he sits for his portrait. He has no sheet, so nobody can have him yet.</summary>
+    public HeroEntry Entry() =>
+        new()
+        {
+            Id = Id,
+            Preset = Preset(),
+            Skills = Decoder(),
+            Machine = Machine,
+            Movement = Movement,
+            Looks = [(SkinId, Skin)],
+            Portrait = Glyph.Hero,
+        };
 
     public UnitPreset Preset() =>
         new()

@@ -78,7 +78,7 @@ public static class IndicatorLayouts
             Rim = marker.Ring(Hue.Paper, Size, 5),
             Icon = marker.Icon(null, Size * 0.56f),
             ArrowPivot = pivot,
-            Behind = marker.Icon(Glyph.Behind, 30, Hue.Paper).At(Align.Center, 0, -50),
+            Behind = marker.Icon(Glyph.Behind, 40, Hue.Paper).At(Align.Center, 0, -56),
             Arrow = pivot.Icon(Glyph.Pointer, 36).At(Align.Center, 0, 55),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
             EllipseOffset = new(380, 220),

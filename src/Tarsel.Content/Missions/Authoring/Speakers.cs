@@ -1,7 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy;
-using Tarsel.Content.Economy.Heroes;
-using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.World.Conversations;
@@ -13,15 +12,16 @@ public static class Speakers
 {
     private const string Usual = ConversationInfoProvider.DefaultEmotion;
 
-    public static AssetDatabase WithSpeakerPortraits(this AssetDatabase assets)
+    /// <summary>The first hero's face stands in for a hero who has none.</summary>
+    public static AssetDatabase WithSpeakerPortraits(this AssetDatabase assets, IReadOnlyList<HeroEntry> roster)
     {
-        Add(assets, SkeenerSheet.Id.Value, Picture.SkeenerPortrait);
+        foreach (var hero in roster.Where(hero => hero.Portrait is not null))
+            Add(assets, hero.Id.Value, hero.Portrait!);
+        if (roster[0].Portrait is { } standIn)
+            Add(assets, ConversationInfoProvider.DefaultPlayerIcon, standIn);
         Add(assets, EnemyIds.Boss.Value, Picture.BossPortrait);
         Add(assets, Friends.SergeantId.Value, Picture.SergeantPortrait);
         Add(assets, ConversationInfoProvider.DefaultNpcIcon, Picture.PasserbyPortrait);
-        // The other heroes have not sat for their portraits: they talk behind the squad's silhouette.
-        foreach (var kit in AllyKits.All)
-            Add(assets, kit.Id.Value, Glyph.Hero);
         return assets;
     }
 

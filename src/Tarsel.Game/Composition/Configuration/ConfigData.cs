@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Game.Composition.Flow;
+using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Configuration;
@@ -32,6 +33,9 @@ public sealed record ConfigData
     public required EffectsDictionaryStorage EffectsDictionary { get; init; }
     public required PoolableElementsStorage Pools { get; init; }
     public DebugConfigurations DebugConfigurations { get; init; } = new();
+
+    /// <summary>The heroes that old saves are mended for.</summary>
+    public required MigrationHeroes Migrations { get; init; }
 
     public required UiConfig Ui { get; init; }
     public required ServicesConfig Services { get; init; }

@@ -12,7 +12,7 @@ internal static class GlobalInstaller
         SignalsInstaller.Install(container);
         ConfigInstaller.Install(container, config);
         ShellInstaller.Install(container);
-        SavingInstaller.Install(container);
+        SavingInstaller.Install(container, config);
         HeroUpgradesInstaller.Install(container);
         MetagameInstaller.Install(container);
 

@@ -13,7 +13,8 @@ public sealed class MigrationSteps(
     IDistrictProgressionConfigProvider progressionConfigs,
     IDistrictProgressionConfiguration progressions,
     IMusicManager music,
-    IAudioManager sounds
+    IAudioManager sounds,
+    MigrationHeroes heroes
 )
 {
     private const int WebShotLevel = 4;
@@ -35,7 +36,7 @@ public sealed class MigrationSteps(
             ("3.33.0", state => state.SupporterGift ??= new()),
             ("3.34.0", AddForceUpdateAndSuitcases),
             ("3.35.0", AddCamps),
-            ("3.37.10", RenameDeviZerDefaultSkin),
+            ("3.37.10", RenameDefaultSkin),
             ("3.38.0", AddPortals),
             ("3.38.1", RecountSideAndPortalMissions),
             ("3.39.5", state => state.IsNewFeatureScreenShown = false),
@@ -53,7 +54,7 @@ public sealed class MigrationSteps(
             step.Run(state);
     }
 
-    private static void AddSquadAndGadgets(GameState state)
+    private void AddSquadAndGadgets(GameState state)
     {
         state.HeroesSquad ??= new();
         state.EncounterProgress ??= new();
@@ -69,17 +70,16 @@ public sealed class MigrationSteps(
         TurnWebShotIntoGadget(state);
     }
 
-    private static void TurnWebShotIntoGadget(GameState state)
+    private void TurnWebShotIntoGadget(GameState state)
     {
-        var skeener = FindCharacter(state, "Skeener");
-        skeener?.Skills.RemoveAll(skill => skill.Id.Value == "WebShot");
-        if (skeener is null || state.CampaignProgress.CurrentLevel < WebShotLevel)
+        var owner = FindCharacter(state, heroes.ReelOwner.Value);
+        owner?.Skills.RemoveAll(skill => skill.Id == heroes.OldReelSkill);
+        if (owner is null || state.CampaignProgress.CurrentLevel < WebShotLevel)
             return;
 
-        var gadget = new GadgetId("SkeenerGadgetWebShot");
-        var shot = new SkillState { Id = new("Skeener_Gadget_WebShot_Shot"), Level = new(1) };
-        skeener.GadgetSet.Gadgets.Add(new() { Id = gadget, Skills = [shot] });
-        skeener.GadgetSet.EquippedGadgets.Add(gadget);
+        var shot = new SkillState { Id = heroes.ReelShot, Level = new(1) };
+        owner.GadgetSet.Gadgets.Add(new() { Id = heroes.ReelGadget, Skills = [shot] });
+        owner.GadgetSet.EquippedGadgets.Add(heroes.ReelGadget);
         state.CampaignProgress.CurrentLevel = WebShotLevel;
         state.TutorialProgress.CompletedEvents.Add(TutorialEventId.VisitedHeroesScreenAfterTutorial);
         state.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.BlockingSkillLevelUp);
@@ -191,10 +191,10 @@ public sealed class MigrationSteps(
             state.IsNewFeatureScreenShown = false;
     }
 
-    private static void RenameDeviZerDefaultSkin(GameState state)
+    private void RenameDefaultSkin(GameState state)
     {
-        if (FindCharacter(state, "DeviZer") is { } deviZer)
-            RenameSkins(deviZer, id => id.Contains("default"), "zova_default");
+        if (FindCharacter(state, heroes.RenamedSkinOwner.Value) is { } owner)
+            RenameSkins(owner, id => id.Contains("default"), heroes.RenamedDefaultSkin.Value);
     }
 
     private static void AddPortals(GameState state)

@@ -62,6 +62,17 @@ public sealed class WaveController(
             return;
         _isEntered = true;
         _members.ForEach(Activate);
+        AnnounceArrival();
+    }
+
+    // Those who were waiting on their points were there to be seen all along; those who run in come from somewhere.
+    private void AnnounceArrival()
+    {
+        var arrived = _members.Where(member => member.Unit.Exists() && member.Unit.Object.IsActiveInHierarchy).ToList();
+        if (wave.InstantSpawnOnPoints || arrived.Count == 0)
+            return;
+        var sum = arrived.Aggregate(Vector3.Zero, (total, member) => total + member.Unit.Body.Position);
+        signals.Fire(new WaveRunsInSignal(sum / arrived.Count));
     }
 
     /// <summary>Called once a frame, so that a fight never ends in the middle of a blow.</summary>

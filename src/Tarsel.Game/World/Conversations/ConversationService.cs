@@ -64,7 +64,7 @@ public sealed class ConversationInfoProvider(
     public const string DefaultEmotion = "Default";
 
     /// <summary>Whose portraits stand in for a hero's or a speaker's that has not been painted.</summary>
-    public const string DefaultPlayerIcon = "Skeener";
+    public const string DefaultPlayerIcon = "Hero";
     public const string DefaultNpcIcon = "NPC";
 
     public const string DefaultPlayerName = "Unit/Hero/Name";

@@ -12,6 +12,7 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 
 public sealed class CampaignTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_won_mission_pays_leads_to_the_next_is_reported_and_is_remembered()
     {
@@ -68,6 +69,7 @@ public sealed class CampaignTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cold_noodles_pay_little_and_still_lead_to_the_boss()
     {

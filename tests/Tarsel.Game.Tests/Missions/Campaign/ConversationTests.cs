@@ -17,6 +17,7 @@ public sealed class ConversationTests
     private const string Refusal = "Baron Toll collects. Baron Toll does not PAY.";
     private const string Loan = "I could lend you the twelve cents. Everybody has a hard month now and then.";
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_baron_has_his_say_hears_the_answer_that_is_chosen_and_only_then_fights()
     {

@@ -41,6 +41,7 @@ public sealed class InterruptionTests
             { 6, Moment.Fight },
         };
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Moments))]
     public void A_mission_can_be_left_restarted_and_lost_at_any_moment(int level, Moment moment)

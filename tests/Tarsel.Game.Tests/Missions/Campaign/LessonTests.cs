@@ -13,6 +13,7 @@ public sealed class LessonTests
     public static TheoryData<int, string[]> Levels =>
         new() { { 2, ["Strike Chain", "Evade"] }, { 3, ["Strike Chain", "Evade", "Launch Juggle", "Web"] } };
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_fight_teaches_its_skills_one_at_a_time_and_only_once(int level, string[] lessons)

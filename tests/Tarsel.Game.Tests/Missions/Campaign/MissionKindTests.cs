@@ -115,6 +115,7 @@ public sealed class MissionKindTests
 
     public static TheoryData<string> Names => [.. Kinds.Keys];
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Names))]
     public void It_is_won_and_leaves_a_playable_game_to_the_next(string kind)

@@ -9,6 +9,7 @@ public sealed class RadioTests
     private const string Line =
         "Nice landing. The cook says the Tollmen have stopped our van and are shaking every parcel. Go and complain.";
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_mission_begins_with_the_dispatcher_on_the_radio_and_then_its_name()
     {

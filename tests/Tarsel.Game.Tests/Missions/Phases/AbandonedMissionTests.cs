@@ -106,6 +106,7 @@ public sealed class AbandonedMissionTests
         Assert.DoesNotContain(Exempt.Keys, rehearsed.Contains);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Kinds))]
     public void A_mission_cleared_at_any_moment_leaves_a_playable_game(string kind)

@@ -24,6 +24,7 @@ public sealed class TurnTakingTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_crowd_attacks_in_turns_within_each_groups_limit()
     {

@@ -21,7 +21,7 @@ internal static class AuthoredSkills
         var found = new HashSet<string>();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         var pending = new Stack<(object Node, bool InSkill)>([
-            (SkillCatalogue.Create(), false),
+            (SkillCatalogue.Create(Roster.Create()), false),
             .. Bestiary.All().Select(preset => ((object)preset, false)),
         ]);
         while (pending.TryPop(out var entry))

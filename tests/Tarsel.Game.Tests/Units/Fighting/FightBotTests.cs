@@ -9,6 +9,7 @@ public sealed class FightBotTests
 {
     public static TheoryData<string> Kinds => [.. Bestiary.All().Select(preset => preset.Id.Value)];
 
+    [Trait("Speed", "Slow")]
     [Theory, MemberData(nameof(Kinds))]
     public void A_hero_who_attacks_and_evades_beats_each_kind_of_enemy(string kind)
     {
@@ -18,6 +19,7 @@ public sealed class FightBotTests
         AssertBotWins(game, fight);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory, InlineData(FightSetup.Street), InlineData(FightSetup.Roof)]
     public void A_hero_who_attacks_and_evades_beats_a_mixed_group_of_eight(string site)
     {

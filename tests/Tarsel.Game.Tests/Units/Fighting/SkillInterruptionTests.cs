@@ -48,6 +48,7 @@ public sealed class SkillInterruptionTests
 
     public static TheoryData<string> Names => [.. Skills().Keys];
 
+    [Trait("Speed", "Slow")]
     [Theory, MemberData(nameof(Names))]
     public void A_skill_takes_effect_and_leaves_nothing_behind_however_it_ends(string name)
     {

@@ -1,6 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
-using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -24,7 +24,14 @@ internal sealed class Runner : IDisposable
         Game = new(
             kit is null
                 ? null
-                : new() { Configure = config => config with { GameConfig = ShippedConfig.Create([SheetOf(kit)]) } }
+                : new()
+                {
+                    Configure = config =>
+                        config with
+                        {
+                            GameConfig = ShippedConfig.Create([Recruits.SheetOf(kit.Id, kit.SkinId, price: 100)]),
+                        },
+                }
         );
         Game.World.Loop.Add(
             FramePhase.EndOfFrame,
@@ -95,15 +102,4 @@ internal sealed class Runner : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    internal static HeroSheet SheetOf(HeroKit kit) =>
-        new()
-        {
-            Id = kit.Id,
-            BaseDamage = 10,
-            Price = 100,
-            Levels = [new(Health: 200, Damage: 1)],
-            Skills = [],
-            Skins = [SkinSheet.Default(kit.SkinId)],
-        };
 }

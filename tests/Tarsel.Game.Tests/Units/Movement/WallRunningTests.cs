@@ -23,6 +23,7 @@ public sealed class WallRunningTests : IDisposable
 
     public void Dispose() => _runner.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Holding_forward_takes_the_hero_up_any_building_and_onto_a_roof()
     {
@@ -217,6 +218,7 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(_runner.Position.Y < slab.Transform.Position.Y);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -23,7 +23,13 @@ public sealed class HandThrowTests : IDisposable
     private readonly TestGame _game = new(
         new()
         {
-            Configure = config => config with { GameConfig = ShippedConfig.Create([Runner.SheetOf(AllyKits.Mason)]) },
+            Configure = config =>
+                config with
+                {
+                    GameConfig = ShippedConfig.Create([
+                        Recruits.SheetOf(AllyKits.Mason.Id, AllyKits.Mason.SkinId, price: 100),
+                    ]),
+                },
         }
     );
     private readonly List<(IUnit Unit, int Health)> _blows = [];

@@ -32,6 +32,7 @@ public sealed class TraversalTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("BusinessStreet7", 1)]
     [InlineData("BusinessStreet14", 2)]

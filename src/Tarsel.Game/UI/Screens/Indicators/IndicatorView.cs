@@ -30,8 +30,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>The distance is written again only once it has changed by this much.</summary>
     private const float MetresStep = 0.1f;
 
-    /// <summary>Half the size of the disc, with a little room, in canvas units.</summary>
-    private static readonly Vector2 HalfExtents = new(44, 44);
+    /// <summary>Half the size of the disc and its figure, with a little room, in canvas units.</summary>
+    private static readonly Vector2 HalfExtents = new(48, 72);
 
     private float _writtenDistance = float.NaN;
     private float _alpha = 1;

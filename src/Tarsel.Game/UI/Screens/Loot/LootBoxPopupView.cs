@@ -40,24 +40,27 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     protected override void OnUnbind() => Cash.PlayCollectEffect -= OnPlayCollectEffect;
 
-    protected override void OnStart()
+    // Before anything is bound, so that a box already at hand when the popup first shows keeps its button.
+    protected override void OnAwake()
     {
         OpenLootBoxButton.IsVisible = false;
         Cash.IsVisible = false;
-        OpenLootBoxButton.Button.Clicked += ViewModel.OnOpenBoxButtonClick.Execute;
+        OpenLootBoxButton.Button.Clicked += Open;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        OpenLootBoxButton.Button.Clicked -= ViewModel.OnOpenBoxButtonClick.Execute;
+        OpenLootBoxButton.Button.Clicked -= Open;
     }
 
     protected override void Update()
     {
         if (OpenLootBoxButton.IsVisible && _control.WasPressed)
-            ViewModel.OnOpenBoxButtonClick.Execute();
+            Open();
     }
+
+    private void Open() => ViewModel.OnOpenBoxButtonClick.Execute();
 
     public override void Show(Action? completeAction)
     {

@@ -1,0 +1,19 @@
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Game.Composition.Saving;
+
+namespace Tarsel.Content.Economy;
+
+/// <summary>What the heroes of older versions were called in their saves.</summary>
+public static class OldSaves
+{
+    public static MigrationHeroes Heroes { get; } =
+        new()
+        {
+            ReelOwner = SkeenerSheet.Id,
+            OldReelSkill = new("WebShot"),
+            ReelGadget = SkeenerSheet.WebShot.Id,
+            ReelShot = SkeenerSheet.WebShot.Shot,
+            RenamedSkinOwner = new("DeviZer"),
+            RenamedDefaultSkin = new("zova_default"),
+        };
+}
