@@ -35,7 +35,17 @@ public sealed class WaveController(
             {
                 var group = point.GetWaveUnitConfig(i);
                 var (position, rotation) = point.GetInstancePointInfo(i);
-                var enemy = units.SpawnEnemy(group.Preset, position, rotation, brainId, groupId, activate: false);
+                IUnit enemy;
+                try
+                {
+                    enemy = units.SpawnEnemy(group.Preset, position, rotation, brainId, groupId, activate: false);
+                }
+                catch (Exception error)
+                {
+                    // The rest of the wave still comes; a fight that gets nobody at all is lost, never won.
+                    DevLogs.LogError($"An enemy {group.Preset.Id} of a wave could not be spawned: {error.Message}");
+                    continue;
+                }
                 var formation = point.GetActionPointInfo(i);
                 enemy.EnemyController!.SetSpawnPosition(formation.Position, formation.Rotation);
                 _members.Add(new(enemy, group.SpawnBehaviours));
