@@ -130,6 +130,15 @@ public sealed class Profile : IDisposable
         return hasOlder;
     }
 
+    /// <summary>Makes changes that belong together, as to several values, reach the disk together or not at all.</summary>
+    public void ChangeTogether(Action change)
+    {
+        if (_writer is null)
+            change();
+        else
+            _writer.Hold(change);
+    }
+
     /// <summary>Writes pending changes now; they otherwise reach the disk within a second. False if the disk refuses.</summary>
     public bool Flush() => _writer?.Flush() ?? !_isUnreadable;
 

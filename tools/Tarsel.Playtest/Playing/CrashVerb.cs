@@ -278,8 +278,12 @@ internal sealed class CrashVerb : IVerb
         using var profile = Profile.Open(folder.FullName);
         for (var count = profile.Plain.GetInt(CounterKey) + 1; ; count++)
         {
-            profile.Plain.SetInt(CounterKey, count);
-            profile.Enciphered.SetString(ContentKey, Content(count));
+            var content = Content(count);
+            profile.ChangeTogether(() =>
+            {
+                profile.Plain.SetInt(CounterKey, count);
+                profile.Enciphered.SetString(ContentKey, content);
+            });
             if (profile.Flush())
                 Console.WriteLine(count);
         }
