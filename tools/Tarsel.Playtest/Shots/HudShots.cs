@@ -2,12 +2,14 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.City;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
@@ -90,6 +92,11 @@ internal sealed class HudShots : IShotSet
             .SetActive(true);
         game.Run(0.3f);
         shoot("everything");
+
+        // The bars and the red edges have to read over the lit city as well.
+        Stage.Current.Atmosphere = CityLighting.Night;
+        game.Run(0.2f);
+        shoot("everything-night");
 
         game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
         game.Run(0.9f);
