@@ -45,8 +45,8 @@ public static class Controls
                 new(Answers[1], Key.Digit2, Key.PadRight),
                 new(Answers[2], Key.Digit3, Key.PadDown),
                 // Keys of their own; on the pad, strike and shoot, which a quick-time event takes over while it holds play.
-                new(QuickTimeEvents[0], Key.T, Key.PadWest),
-                new(QuickTimeEvents[1], Key.Z, Key.PadNorth),
+                new(QuickTimeEvents[0], Key.Z, Key.PadWest),
+                new(QuickTimeEvents[1], Key.Y, Key.PadNorth),
                 new(InputActions.Settings, Key.Escape, Key.PadStart),
                 new(InputActions.Missions, Key.Tab, Key.PadSelect),
                 new(InputActions.Heroes, Key.H, Key.PadLeft),

@@ -63,6 +63,7 @@ public static class Glyph
     public static readonly SvgSprite Spinner = SvgFile.Load();
     public static readonly SvgSprite Star = SvgFile.Load();
     public static readonly SvgSprite Swing = SvgFile.Load();
+    public static readonly SvgSprite Tap = SvgFile.Load();
     public static readonly SvgSprite Target = SvgFile.Load();
     public static readonly SvgSprite Throw = SvgFile.Load();
     public static readonly SvgSprite Timer = SvgFile.Load();

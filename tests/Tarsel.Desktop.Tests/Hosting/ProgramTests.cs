@@ -7,6 +7,10 @@ namespace Tarsel.Desktop.Tests.Hosting;
 public sealed class ProgramTests : IDisposable
 {
     private readonly DirectoryInfo _profile = Directory.CreateTempSubdirectory("tarsel-");
+
+    // The program gets a session folder of its own: it never reaches the sound server or compositor of whoever runs
+    // the tests, and no library that looks for the folder adds its complaint to what the program says.
+    private readonly DirectoryInfo _session = Directory.CreateTempSubdirectory("tarsel-session-");
     private readonly List<Process> _started = [];
 
     public void Dispose()
@@ -18,6 +22,7 @@ public sealed class ProgramTests : IDisposable
             game.Dispose();
         }
         _profile.Delete(recursive: true);
+        _session.Delete(recursive: true);
     }
 
     [Theory]
@@ -123,6 +128,7 @@ public sealed class ProgramTests : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            Environment = { ["XDG_RUNTIME_DIR"] = _session.FullName },
         };
         foreach (var (name, value) in environment)
             start.Environment[name] = value;

@@ -65,7 +65,7 @@ public sealed class HudTests
         for (var press = 0; press < 40 && hits < 4; press++)
             game.Hold(Key.MouseLeft, 0.1f);
         Assert.Equal($"{hits}", combo.Count.Text);
-        Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled);
+        Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled.Value);
 
         game.RunUntil(() => game.Texts.Contains("Neat!"), 6);
         Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.HealthSlider.FillAmount, 0.001f);

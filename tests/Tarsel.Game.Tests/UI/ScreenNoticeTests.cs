@@ -115,15 +115,17 @@ public sealed class ScreenNoticeTests
                 },
             }
         );
-        var model = game.Resolve<IWindowProvider>().GetPopup<PortalNotificationViewModel>();
-        var view = Scenes.Find<PortalNotificationView>(includeInactive: true)!;
+        var model = game.Resolve<IWindowModelsFactory>().Build<PortalNotificationViewModel>();
         var banners = 0;
-        model.NotificationType.Subscribe(_ => banners += view.InvasionWrapper.IsActiveSelf ? 1 : 0);
+        model.NotificationType.Subscribe(type => banners += type == PortalNotificationType.Invasion ? 1 : 0);
 
+        // Nothing has made the notice's view before the first invasion.
+        PortalNotificationView view = null!;
         for (var invasion = 1; invasion <= 2; invasion++)
         {
             game.Signals.Fire(new PortalMissionActivatedSignal());
             game.Run(1);
+            view = Scenes.Find<PortalNotificationView>()!;
             Assert.True(view.InvasionWrapper.IsActiveInHierarchy);
             game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 6);
             Assert.Equal(invasion, banners);

@@ -2,18 +2,22 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.City;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
@@ -88,6 +92,15 @@ internal sealed class HudShots : IShotSet
             .SetActive(true);
         game.Run(0.3f);
         shoot("everything");
+
+        // The bars and the red edges have to read over the lit city as well.
+        Stage.Current.Atmosphere = CityLighting.Night;
+        game.Run(0.2f);
+        shoot("everything-night");
+
+        game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
+        game.Run(0.9f);
+        shoot("result");
 
         void Mark(Vector3 place, IndicatorType type)
         {

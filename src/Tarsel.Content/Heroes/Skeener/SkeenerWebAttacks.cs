@@ -269,7 +269,12 @@ public static class SkeenerWebAttacks
         Improving(SkeenerSheet.WebShot.SpareReel, (StatsUtility.GADGET_WEB_SHOT_MAX_CHARGES, 1)),
         Improving(SkeenerSheet.WebShot.QuickWind, (StatsUtility.GADGET_WEB_SHOT_CHARGE_COOLDOWN, -2.5f)),
         Improving(SkeenerSheet.WebShot.TightKnot, (StatsUtility.GADGET_WEB_SHOT_STUN_DURATION, 2)),
-        Improving(SkeenerSheet.WebShot.Volley, (StatsUtility.GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE, 1)),
+        // The volley empties a full reel, so the gadget's button wears its badge, lit while the reel is full.
+        Improving(
+            SkeenerSheet.WebShot.Volley,
+            (StatsUtility.GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE, 1),
+            isShownAsImprovement: true
+        ),
     ];
 
     public static IEnumerable<PoolableElementContainer> Pooled =>
@@ -314,7 +319,11 @@ public static class SkeenerWebAttacks
         return hit;
     }
 
-    private static DecodedSkill Improving(SkillId skill, params (string Stat, float Amount)[] stats) =>
+    private static DecodedSkill Improving(
+        SkillId skill,
+        (string Stat, float Amount) bonus,
+        bool isShownAsImprovement = false
+    ) =>
         new(
             skill,
             new SkillsStorage
@@ -325,14 +334,8 @@ public static class SkeenerWebAttacks
                     {
                         Key = skill.Value,
                         ModifiedSkill = Shot,
-                        Operations =
-                        [
-                            .. stats.Select(bonus => new StatOperationModel(
-                                bonus.Stat,
-                                bonus.Amount,
-                                StatOperation.Plus
-                            )),
-                        ],
+                        Operations = [new StatOperationModel(bonus.Stat, bonus.Amount, StatOperation.Plus)],
+                        IsShownAsImprovement = isShownAsImprovement,
                     },
                 ],
             }

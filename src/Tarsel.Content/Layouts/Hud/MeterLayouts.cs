@@ -41,24 +41,26 @@ public static class MeterLayouts
         CompleteDuration = 0.3f,
     };
 
-    private static readonly CombatMessagesViewSettings Messages = new(~CombatMessageType.Focus, Number(Hue.Paper))
+    private static readonly CombatMessagesViewSettings Messages = new()
     {
+        AvailableTypes = ~CombatMessageType.Focus,
+        DefaultView = Number(Hue.Paper, "Hud/Message/Value"),
         ViewSettingsMap =
         [
-            (new(CombatMessageType.CriticalDamage, UnitType.Enemy), Number(Hue.Amber) with { Size = 1.5f }),
+            (
+                new(CombatMessageType.CriticalDamage, UnitType.Enemy),
+                Number(Hue.Amber, "Hud/Message/Value") with
+                {
+                    Size = new(0.7f, 1.8f),
+                }
+            ),
             (
                 new(CombatMessageType.Damage | CombatMessageType.CriticalDamage, UnitType.Player),
-                Number(Hue.Coral) with
-                {
-                    Prefix = "-",
-                }
+                Number(Hue.Coral, "Hud/Message/Loss")
             ),
             .. ForAnybody(
                 CombatMessageType.Heal | CombatMessageType.CriticalHeal | CombatMessageType.Vampirism,
-                Number(Hue.Lime) with
-                {
-                    Prefix = "+",
-                }
+                Number(Hue.Lime, "Hud/Message/Gain")
             ),
             .. ForAnybody(CombatMessageType.Evade, Word("Evade", Hue.Teal)),
             .. ForAnybody(CombatMessageType.Block, Word("Block", Hue.Sky)),
@@ -66,6 +68,16 @@ public static class MeterLayouts
             .. ForAnybody(CombatMessageType.Absorb, Word("Absorb", Hue.Sky)),
         ],
     };
+
+    /// <summary>A beat a second while the last ten run out.</summary>
+    private static readonly PropClip LastSeconds = PropClip
+        .Of("LastSeconds", 1)
+        .Scale("", (0, 1.35f), (0.22f, 1, Ease.OutQuad), (1, 1))
+        .Looping();
+
+    private static readonly PropClip TimeUp = PropClip
+        .Of("TimeUp", 0.6f)
+        .Scale("", (0, 1.7f), (0.25f, 0.9f, Ease.OutQuad), (0.6f, 1, Ease.OutBack));
 
     public static void AddTo(UiCatalog ui)
     {
@@ -117,14 +129,27 @@ public static class MeterLayouts
         }
     }
 
-    private static MessageViewSettings Number(Color color) =>
-        new(new Gradient((0, Color.White), (0.12f, color), (0.7f, color), (1, color.WithAlpha(0))));
+    // A label flashes white, takes its colour, and fades as it settles; it pops up large and shrinks a little.
+    private static MessageViewSettings Number(Color color, string term) =>
+        new()
+        {
+            TextColor = new((0, Color.White), (0.12f, color), (0.7f, color), (1, color.WithAlpha(0))),
+            OutlineColor = new(Hue.Ink, Hue.Ink),
+            MessageString = term,
+            Lifetime = new(0.7f, 0.85f),
+            Size = new(0.5f, 1.25f),
+            Rotation = new(-10, 10),
+            MoveOffset = new(0.6f, 1.1f, 0.4f, 0.9f),
+            MoveHorizontalRotations = new(50, 90, -90, -50),
+            SizeCurve = Curve.Smooth((0, 0), (0.12f, 1), (0.3f, 0.67f), (1, 0.47f)),
+            MoveCurve = Curve.Smooth((0, 0), (0.2f, 0.65f), (1, 1)),
+            RotateCurve = Curve.Smooth((0, 0), (0.2f, 0.65f), (1, 1)),
+        };
 
     private static MessageViewSettings Word(string word, Color color) =>
-        Number(color) with
+        Number(color, $"Hud/Message/{word}") with
         {
-            Term = $"Hud/Message/{word}",
-            Size = 0.75f,
+            Size = new(0.37f, 0.94f),
         };
 
     private static IEnumerable<(MessageViewCondition, MessageViewSettings)> ForAnybody(
@@ -133,7 +158,7 @@ public static class MeterLayouts
     ) => Enum.GetValues<UnitType>().Select(team => (new MessageViewCondition(types, team), style));
 
     private static CombatMessageView Message(RectNode root) =>
-        new() { Text = root.Text((Font.Heading with { Size = 44 }).OverWorld()).Sized(420, 60) };
+        new() { MoveSpeed = 40, Text = root.Term(null, (Font.Heading with { Size = 44 }).OverWorld()).Sized(420, 60) };
 
     private static ComboMeterView ComboMeter(RectNode root)
     {
@@ -176,7 +201,9 @@ public static class MeterLayouts
         {
             Panel = row.Object,
             TimerLabel = figure,
-            TimerAnimation = figure.Object.Add(new ClipPlayer(HudKit.Pop)),
+            TimerAnimation = figure.Object.Add(new ClipPlayer(LastSeconds, TimeUp)),
+            Below10AnimationName = LastSeconds.Name,
+            Below0AnimationName = TimeUp.Name,
             DecimalsAfter = 3,
             PlainColor = Hue.Paper,
             WarningColor = Hue.Coral,

@@ -68,22 +68,21 @@ public static class PortalLayouts
 
     private static PlayerStatusView Status(RectNode root)
     {
-        var row = root.Row(Gap.Medium, new Insets(20, 10), plate: Plate.Glass)
-            .At(Align.TopLeft, Gap.Margin, -Gap.Margin);
+        var row = root.Row(Gap.Large, new Insets(24, 10), plate: Plate.Glass).At(Align.Top, 0, -Gap.Small);
         return new()
         {
             FreePlayIndicator = Lamp(row, "Status/FreePlay"),
             InBattleIndicator = Lamp(row, "Status/InBattle"),
             InactiveIndicator = Lamp(row, "Status/Inactive"),
             ActiveColor = Hue.Lime,
-            NotActiveColor = Hue.Slate,
+            NotActiveColor = Hue.Mist.WithAlpha(0.25f),
         };
     }
 
     private static Image Lamp(RectNode row, string term)
     {
         var lamp = row.Row(Gap.Small);
-        var light = lamp.Icon(Plate.Pill, 22, Hue.Slate);
+        var light = lamp.Icon(Plate.Pill with { Stroke = Hue.Paper.WithAlpha(0.6f), StrokeWidth = 2 }, 24);
         lamp.Term(term, Font.Caption, Hue.Paper);
         return light;
     }

@@ -14,7 +14,7 @@ namespace Tarsel.Content.Layouts.Hud;
 public static class QuickTimeLayouts
 {
     /// <summary>The size of a quick-time button's disc, in canvas units.</summary>
-    public const float Disc = 150;
+    public const float Disc = 170;
 
     private const float RingSize = Disc + 30;
 
@@ -45,14 +45,15 @@ public static class QuickTimeLayouts
     /// <summary>Time ran out: the disc shakes and reddens.</summary>
     public static readonly PropClip Fail = PropClip
         .Of("Fail", 0.45f)
-        .Position(
+        .Number<RectNode>(
             "Disc",
-            (0, Vector3.Zero),
-            (0.07f, new Vector3(-14, 0, 0)),
-            (0.16f, new Vector3(12, 0, 0)),
-            (0.25f, new Vector3(-8, 0, 0)),
-            (0.34f, new Vector3(4, 0, 0)),
-            (0.45f, Vector3.Zero)
+            (disc, x) => disc.AnchoredPosition = disc.AnchoredPosition with { X = x },
+            (0, 0),
+            (0.07f, -14),
+            (0.16f, 12),
+            (0.25f, -8),
+            (0.34f, 4),
+            (0.45f, 0)
         )
         .Tint<Image>("Disc/Progress", (ring, color) => ring.Color = color, (0, Hue.Amber), (0.3f, Hue.Coral))
         .Tint<Image>(
@@ -65,13 +66,14 @@ public static class QuickTimeLayouts
     /// <summary>A finger that taps and taps.</summary>
     private static readonly PropClip Tapping = PropClip
         .Of("Tapping", 0.6f)
-        .Position(
-            "Finger",
-            (0, new Vector3(0, 0, 0)),
-            (0.15f, new Vector3(-6, 10, 0), Ease.OutQuad),
-            (0.6f, new Vector3(0, 0, 0), Ease.InOutQuad)
+        .Number<RectNode>(
+            "Finger/Hand",
+            (hand, x) => hand.AnchoredPosition = new(x, -1.5f * x),
+            (0, 0),
+            (0.15f, -8, Ease.OutQuad),
+            (0.6f, 0, Ease.InOutQuad)
         )
-        .Scale("Finger", (0, 1), (0.15f, 0.86f, Ease.OutQuad), (0.6f, 1))
+        .Scale("Finger/Hand", (0, 1), (0.15f, 0.84f, Ease.OutQuad), (0.6f, 1))
         .Looping();
 
     public static void AddTo(UiCatalog ui)
@@ -109,7 +111,8 @@ public static class QuickTimeLayouts
         disc.Icon(Plate.Pill, Disc, Color.White).At(Align.Center).Named("Flash").Alpha = 0;
         var badge = disc.KeyBadge(size: 44).At(Align.Center, 0, -Disc / 2 + 8);
         var tapping = root.Box("TapAnimations").Sized(RingSize, RingSize).At(Align.Center);
-        tapping.Icon(Glyph.Pointer, 64, Hue.Paper).At(Align.Center, Disc / 2 - 4, -Disc / 2 + 18).Named("Finger");
+        var finger = tapping.Box("Finger").Sized(72, 72).At(Align.Center, Disc / 2 - 6, -Disc / 2 + 22);
+        finger.Icon(Glyph.Tap, 64, Hue.Paper).At(Align.Center).Named("Hand");
         tapping.Object.Add(new ClipPlayer(Tapping) { PlaysOnEnable = true, UsesUnscaledTime = true });
         return new()
         {

@@ -51,6 +51,7 @@ public sealed class InputPopupViewMediator(
     private readonly List<IDisposable> _listeners = [];
     private readonly Dictionary<SkillInputViewModel, CoroutineContainer> _skillChargingRoutines = [];
     private readonly Dictionary<SkillImprovementViewModel, CoroutineContainer> _improvementChargingRoutines = [];
+    private readonly Dictionary<SkillImprovementViewModel, ISkillImprovement> _improvements = [];
     private readonly List<IDisposable> _signals = [];
     private InputPopupViewModel _inputViewModel = null!;
     private IUnit? _player;
@@ -166,6 +167,7 @@ public sealed class InputPopupViewMediator(
         foreach (var subscription in _playerDisposables)
             subscription.Dispose();
         _playerDisposables.Clear();
+        _improvements.Clear();
         _inputViewModel.Clear.Execute();
         _inputViewModel.Skills.Clear();
         _player = null;
@@ -249,6 +251,7 @@ public sealed class InputPopupViewMediator(
             return;
         var badge = new SkillImprovementViewModel { SkillFamily = improvement.Family, Icon = resource.Icon };
         button.ImprovementModel.Value = badge;
+        _improvements[badge] = improvement;
         StartSkillImprovementCharging(badge, improvement.GetCurrentCharges, improvement.ChargeCooldown);
     }
 
@@ -430,19 +433,35 @@ public sealed class InputPopupViewMediator(
                         improvement.GetCurrentCharges,
                         improvement.ChargeCooldown
                     );
-                else if (skill.ChargeCooldown <= 0)
-                    // No refill will come to undo a refusal, so the launch itself gives the look back.
-                    button.IsActive.Value = IsSkillAvailable(skill);
                 else
-                    StartActiveSkillCharging(
-                        button,
-                        skill.GetCurrentCharges,
-                        skill.MaxCharges,
-                        skill.ChargeCooldown,
-                        skill.TreatChargesAsCooldown
-                    );
+                {
+                    RechargeImprovementOf(button);
+                    RechargeSkill(button, skill);
+                }
                 break;
         }
+    }
+
+    // An improvement that is not a skill of its own is charged by its family's skill, so it follows that one's launches.
+    private void RechargeImprovementOf(SkillInputViewModel button)
+    {
+        if (button.ImprovementModel.Value is { } badge && _improvements.TryGetValue(badge, out var improvement))
+            StartSkillImprovementCharging(badge, improvement.GetCurrentCharges, improvement.ChargeCooldown);
+    }
+
+    private void RechargeSkill(SkillInputViewModel button, IActiveSkill skill)
+    {
+        if (skill.ChargeCooldown <= 0)
+            // No refill will come to undo a refusal, so the launch itself gives the look back.
+            button.IsActive.Value = IsSkillAvailable(skill);
+        else
+            StartActiveSkillCharging(
+                button,
+                skill.GetCurrentCharges,
+                skill.MaxCharges,
+                skill.ChargeCooldown,
+                skill.TreatChargesAsCooldown
+            );
     }
 
     private void HandlePassiveSkillLaunchResponse(PassiveSkillLaunchResponseSignal signal)

@@ -1,8 +1,10 @@
+using System.Globalization;
+using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
-using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Messages;
@@ -10,7 +12,7 @@ namespace Tarsel.Game.UI.Screens.Messages;
 /// <summary>The numbers and words that float over a fight.</summary>
 public sealed class CombatMessagesViewModel : PopupViewModelBase
 {
-    /// <summary>Grows to the most labels that were ever up at once.</summary>
+    /// <summary>Every label ever made, in the order made; a new one is a label to create.</summary>
     public ObservableList<CombatMessageViewModel> Messages { get; } = [];
 }
 
@@ -21,49 +23,134 @@ public sealed class CombatMessagesView : PopupViewBase<CombatMessagesViewModel>
         bind.Widgets(model.Messages, ComponentFactory, Transform);
 }
 
-/// <summary>One label's way through the world. Its times are game time.</summary>
-public readonly record struct MessageFlight(
-    MessageViewSettings Style,
-    int Value,
-    Vector3 From,
-    Vector3 To,
-    float Tilt,
-    float StartsAt,
-    float EndsAt
-);
-
-/// <summary>A label that is used over and over.</summary>
+/// <summary>A label that is used over and over: busy from its setup until its life ends, then free.</summary>
 public sealed class CombatMessageViewModel : ComponentViewModelBase
 {
-    public MessageFlight Flight { get; set; }
-    public bool IsPooled => Time.Now >= Flight.EndsAt;
+    /// <summary>The style, the value, where it starts in the world and the way that the blow went.</summary>
+    public INotifyCommand<MessageViewSettings, int, Vector3, Vector3> Setup { get; } =
+        new NotifyCommand<MessageViewSettings, int, Vector3, Vector3>();
+
+    /// <summary>True while the label is free for the next message.</summary>
+    public ReactiveProperty<bool> IsPooled { get; } = new();
+    public IActionCommand Move { get; } = new ActionCommand();
+
+    /// <summary>The HUD's own, so that what it shows never changes how a fight goes.</summary>
+    public required Rng Random { get; init; }
 }
 
 /// <inheritdoc cref="CombatMessageViewModel"/>
-public sealed class CombatMessageView : WorldWidgetView<CombatMessageViewModel>
+public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel>
 {
-    public required Label Text { get; init; }
+    private const string ValueParameter = "Param1";
 
-    protected override void BindMembers(CombatMessageViewModel model, ViewBinder bind) { }
+    private readonly CoroutineContainer _life = new();
+    private MessageViewSettings? _settings;
+    private Camera? _camera;
+    private Canvas? _canvas;
+    private Vector3 _calculatedPosition;
+    private Vector3 _startPosition;
+    private Vector3 _finalPosition;
+    private float _finalTilt;
 
-    protected override float Place(Camera camera)
+    /// <summary>The longest step that the label takes on the screen in a frame, in pixels.</summary>
+    public float MoveSpeed { get; init; } = 4;
+    public LocalizedLabel? Text { get; init; }
+
+    protected override void OnAwake() => _canvas = Node.RootCanvas;
+
+    protected override void OnEnable() => _canvas ??= Node.RootCanvas;
+
+    protected override void OnDestroy()
     {
-        if (ViewModel.IsPooled)
-            return 0;
+        _life.Stop();
+        base.OnDestroy();
+    }
 
-        var (style, value, from, to, tilt, startsAt, endsAt) = ViewModel.Flight;
-        var life = Scalar.InverseLerp(startsAt, endsAt, Time.Now);
-        var travel = style.MoveCurve.Evaluate(life);
-        var point = Project(camera, Vector3.LerpClamped(from, to, travel));
-        MoveTo(point);
-        Node.Angle = tilt * travel;
-        Transform.LocalScale = new Vector3(style.Size * style.SizeCurve.Evaluate(life));
-        if (style.Term is null)
-            Text.SetText(value, style.Prefix);
-        else
-            Text.Text = Localization.Current.Translate(style.Term);
-        var color = style.TextColor.Evaluate(life);
-        Text.Color = color.WithAlpha(1);
-        return point.Z > 0 ? color.A : 0;
+    protected override void BindMembers(CombatMessageViewModel model, ViewBinder bind)
+    {
+        bind.Command(model.Setup, Setup);
+        bind.Command(model.Move, StartMovement);
+    }
+
+    public void Setup(MessageViewSettings settings, int value, Vector3 worldPosition, Vector3 hitDirection)
+    {
+        ViewModel.IsPooled.Value = false;
+        Object.SetActive(false);
+        _camera = Camera.Main;
+        _settings = settings;
+        if (Text is not null)
+        {
+            Text.SetParameter(ValueParameter, value.ToString(CultureInfo.CurrentCulture));
+            Text.Term = settings.MessageString;
+        }
+        _calculatedPosition = _startPosition = worldPosition;
+        _finalPosition = worldPosition + RandomOffset(settings, hitDirection);
+        _finalTilt = ViewModel.Random.Range(settings.Rotation.X, settings.Rotation.Y);
+    }
+
+    // One draw sets how far it goes both along and up, so a label that travels far also rises high.
+    private Vector3 RandomOffset(MessageViewSettings settings, Vector3 hitDirection)
+    {
+        var random = ViewModel.Random;
+        var (t, side, turn) = (random.Value, random.Value, random.Value);
+        var turns = settings.MoveHorizontalRotations;
+        var degrees = side > 0.5f ? turns.X + (turns.Y - turns.X) * turn : turns.Z + (turns.W - turns.Z) * turn;
+        var offset = settings.MoveOffset;
+        var along = offset.X + (offset.Y - offset.X) * t;
+        var rise = offset.Z + (offset.W - offset.Z) * t;
+        return Quaternion.Yaw(degrees) * new Vector3(hitDirection.X * along, rise, hitDirection.Z * along);
+    }
+
+    private void StartMovement()
+    {
+        Object.SetActive(true);
+        Transform.Position = CanvasPoint(_startPosition);
+        var settings = _settings!;
+        _life.Start(Live(ViewModel.Random.Range(settings.Lifetime.X, settings.Lifetime.Y)));
+    }
+
+    private IEnumerator<Wait> Live(float life)
+    {
+        for (float elapsed = 0, t = 0; t < 1; elapsed += Time.Delta)
+        {
+            t = life > 0 ? MathF.Min(elapsed / life, 1) : 1;
+            Animate(t);
+            yield return Wait.NextFrame;
+        }
+        LoopComplete();
+    }
+
+    private void Animate(float t)
+    {
+        var settings = _settings!;
+        _calculatedPosition = Vector3.LerpUnclamped(
+            _startPosition,
+            _finalPosition,
+            Scalar.Clamp01(settings.MoveCurve.Evaluate(t))
+        );
+        Node.Angle = _finalTilt * Scalar.Clamp01(settings.RotateCurve.Evaluate(t));
+        Transform.LocalScale = new Vector3(
+            settings.Size.X + (settings.Size.Y - settings.Size.X) * Scalar.Clamp01(settings.SizeCurve.Evaluate(t))
+        );
+        Text?.Color = settings.TextColor.Evaluate(t);
+    }
+
+    protected override void Update()
+    {
+        if (_settings is null)
+            return;
+        var target = CanvasPoint(_calculatedPosition);
+        var position = Transform.Position;
+        var step = target - position;
+        var length = step.Length();
+        Transform.Position = length <= MoveSpeed ? target : position + step / length * MoveSpeed;
+    }
+
+    private Vector3 CanvasPoint(Vector3 world) => UiUtility.WorldToUISpace(_canvas, world, _camera) with { Z = 0 };
+
+    private void LoopComplete()
+    {
+        Object.SetActive(false);
+        ViewModel.IsPooled.Value = true;
     }
 }

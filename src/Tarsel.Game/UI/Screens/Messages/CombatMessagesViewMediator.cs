@@ -5,62 +5,78 @@ using Tarsel.Game.Units.Core.Combat;
 
 namespace Tarsel.Game.UI.Screens.Messages;
 
-/// <summary>Turns what happens in a fight into floating labels.</summary>
+/// <summary>Turns what happens in a fight into floating labels, while the labels' popup is shown.</summary>
 public sealed class CombatMessagesViewMediator(
     IWindowModelsFactory windowModels,
     ICombatMessagesReceiver receiver,
     CombatMessagesViewSettings settings
 ) : IViewMediator, IInitializable
 {
-    // Its own, so that what the HUD shows never changes how a fight goes.
-    private readonly Rng _random = new(GameWorld.Current.Seed);
-    private CombatMessagesViewModel _viewModel = null!;
+    /// <summary>Labels made before the first fight, so that its first blows make none.</summary>
+    private const int PreparedLabels = 5;
 
-    public void Initialize() => _viewModel = windowModels.Build<CombatMessagesViewModel>().DrivenBy(this);
+    private readonly Rng _random = new(GameWorld.Current.Seed);
+    private readonly List<CombatMessageViewModel> _messages = [];
+    private CombatMessagesViewModel _viewModel = null!;
+    private bool _isShown;
+
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<CombatMessagesViewModel>().DrivenBy(this);
+        for (var i = 0; i < PreparedLabels; i++)
+            Create().IsPooled.Value = true;
+    }
 
     public void Enable()
     {
-        Disable();
+        if (_isShown)
+            return;
         _viewModel.Show.Execute(null);
         receiver.OnMessageReceived += HandleMessage;
+        _isShown = true;
     }
 
-    public void Disable() => receiver.OnMessageReceived -= HandleMessage;
+    /// <summary>Labels in the air finish their lives.</summary>
+    public void Disable()
+    {
+        receiver.OnMessageReceived -= HandleMessage;
+        _isShown = false;
+    }
 
     private void HandleMessage(CombatMessageData message)
     {
         if (settings.GetViewSettings(message.Condition) is not { } style || !message.Handler.Exists())
             return;
-        if (style.Term is null && message.Value <= 0)
-            return;
 
-        var from = message.Handler.Animator.GetBone(settings.SpawnLabelOnUnitBone).Position;
-        var blow = message.Sender.Exists() ? message.Handler.Body.Position - message.Sender.Body.Position : default;
-        FreeLabel().Flight = new(
-            style,
-            message.Value,
-            from,
-            from + Travel(style, (blow with { Y = 0 }).Normalized),
-            _random.Range(-style.Rotation, style.Rotation),
-            Time.Now,
-            Time.Now + _random.Range(style.Lifetime.X, style.Lifetime.Y)
-        );
+        var handler = message.Handler;
+        var position = handler.Animator.Exists()
+            ? handler.Animator.GetBone(settings.SpawnLabelOnUnitBone).Position
+            : Vector3.Zero;
+        var from = message.Sender.Exists() ? message.Sender.Body.ColliderCenter : Vector3.Zero;
+        var blow = handler.Body.ColliderCenter - from;
+        var direction = blow.Length() > 1e-5f ? blow.Normalized : Vector3.Zero;
+
+        var label = ConstructMessageViewModel();
+        label.Setup.Execute(style.Copy(), message.Value, position, direction);
+        label.Move.Execute();
     }
 
-    private Vector3 Travel(MessageViewSettings style, Vector3 direction)
+    private CombatMessageViewModel ConstructMessageViewModel()
     {
-        var offset = Vector2.LerpClamped(style.MoveOffset.Least, style.MoveOffset.Most, _random.Value);
-        var veer = _random.Range(style.Veer.X, style.Veer.Y) * (_random.Chance(0.5f) ? 1 : -1);
-        return Quaternion.Yaw(veer) * direction * offset.X + Vector3.Up * offset.Y;
+        foreach (var message in _messages)
+            if (message.IsPooled.Value)
+            {
+                message.IsPooled.Value = false;
+                return message;
+            }
+        return Create();
     }
 
-    private CombatMessageViewModel FreeLabel()
+    private CombatMessageViewModel Create()
     {
-        var labels = _viewModel.Messages;
-        for (var i = 0; i < labels.Count; i++)
-            if (labels[i].IsPooled)
-                return labels[i];
-        labels.Add(new());
-        return labels[^1];
+        var message = new CombatMessageViewModel { Random = _random };
+        _messages.Add(message);
+        _viewModel.Messages.Add(message);
+        return message;
     }
 }

@@ -12,6 +12,7 @@ namespace Tarsel.Game.UI.Screens.Portals;
 /// <summary>Announces portal invasions, and each step of the goal that the portals' skin is won by.</summary>
 public sealed class PortalNotificationViewMediator(
     IWindowModelsFactory windowModels,
+    IPopupProvider popups,
     SignalBus signals,
     ICharacterSkinUnlockerSetProvider unlockers,
     ICharacterProvider characters
@@ -37,7 +38,7 @@ public sealed class PortalNotificationViewMediator(
     {
         // Forced, so that a second invasion plays its notice again.
         _viewModel.NotificationType.OnNext(PortalNotificationType.Invasion);
-        _viewModel.TryShow.Execute(null);
+        Ask();
     }
 
     private void OnSkinGoalChanged(CharacterSkinGoalChangedSignal changed)
@@ -55,6 +56,9 @@ public sealed class PortalNotificationViewMediator(
             (_viewModel.CurrentValue, _viewModel.GoalValue) = (goal.Current, goal.Target);
             _viewModel.NotificationType.Value = PortalNotificationType.Progress;
         }
-        _viewModel.TryShow.Execute(null);
+        Ask();
     }
+
+    // Through the provider, which makes the view the first time, so that it has a notice to show.
+    private void Ask() => popups.Show<PortalNotificationViewModel>();
 }

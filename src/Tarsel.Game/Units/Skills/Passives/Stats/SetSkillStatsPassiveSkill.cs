@@ -12,12 +12,18 @@ public sealed record SetSkillStatsPassiveSkillModel : PassiveSkillModel
     public bool ApplyToAllSkills { get; init; }
     public required IReadOnlyList<StatOperationModel> Operations { get; init; }
 
+    /// <summary>
+    /// Shown as a badge on the button of <see cref="ModifiedSkill"/>, lit while that skill has every charge: for an
+    /// upgrade that only pays off on a full load.
+    /// </summary>
+    public bool IsShownAsImprovement { get; init; }
+
     public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
-        new SetSkillStatsPassiveSkill(this, unit);
+        IsShownAsImprovement ? new SkillStatsImprovement(this, unit) : new SetSkillStatsPassiveSkill(this, unit);
 }
 
 /// <summary>Changes the stats, such as the cooldown, of one active skill or of all.</summary>
-public sealed class SetSkillStatsPassiveSkill(SetSkillStatsPassiveSkillModel model, IUnit unit)
+public class SetSkillStatsPassiveSkill(SetSkillStatsPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<SetSkillStatsPassiveSkillModel>(model, unit)
 {
     private readonly StatModifiers _modifiers = new(model.Operations);
@@ -59,4 +65,20 @@ public sealed class SetSkillStatsPassiveSkill(SetSkillStatsPassiveSkillModel mod
         if (_modified.Remove(skill))
             _modifiers.RemoveFrom(skill.StatsStorage);
     }
+}
+
+/// <summary>A change of one skill's stats that its button shows as a badge, charged while that skill is fully loaded.</summary>
+public sealed class SkillStatsImprovement(SetSkillStatsPassiveSkillModel model, IUnit unit)
+    : SetSkillStatsPassiveSkill(model, unit),
+        ISkillImprovement
+{
+    private IActiveSkill? Improved =>
+        Model.ModifiedSkill is { } target ? Unit.CombatManager.ActiveSkills.Get(target.Key) : null;
+
+    float ISkillImprovement.ChargeCooldown => Improved?.ChargeCooldown ?? 0;
+
+    string ISkillImprovement.Family => Model.ModifiedSkill?.SkillFamily ?? Family;
+
+    public float GetCurrentCharges() =>
+        Improved is { MaxCharges: > 0 } skill && skill.IsEnabled ? skill.GetCurrentCharges() / skill.MaxCharges : 0;
 }

@@ -1,0 +1,90 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class CombatMessageTests
+{
+    private static readonly MessageViewSettings Plain = Style("Plain");
+    private static readonly MessageViewSettings Hard = Style("Hard");
+    private static readonly MessageViewSettings Missed = Style("Missed");
+
+    [Theory]
+    [InlineData(CombatMessageType.Damage, UnitType.Enemy, "Hard")]
+    [InlineData(CombatMessageType.CriticalDamage, UnitType.Enemy, "Hard")]
+    [InlineData(CombatMessageType.Damage, UnitType.Player, "Plain")]
+    [InlineData(CombatMessageType.Heal, UnitType.Enemy, "Plain")]
+    [InlineData(CombatMessageType.Miss, UnitType.Enemy, null)]
+    public void A_style_is_the_first_stored_one_that_covers_every_flag_of_the_message_for_its_receiver(
+        CombatMessageType type,
+        UnitType receiver,
+        string? style
+    )
+    {
+        var settings = new CombatMessagesViewSettings
+        {
+            AvailableTypes = ~CombatMessageType.Miss,
+            DefaultView = Plain,
+            ViewSettingsMap =
+            [
+                (new(CombatMessageType.Damage | CombatMessageType.CriticalDamage, UnitType.Enemy), Hard),
+                (new(CombatMessageType.Damage, UnitType.Enemy), Plain),
+                (new(CombatMessageType.Miss, UnitType.Enemy), Missed),
+            ],
+        };
+
+        Assert.Equal(style, settings.GetViewSettings(new(type, receiver))?.MessageString);
+        Assert.Null(
+            new CombatMessagesViewSettings
+            {
+                AvailableTypes = ~CombatMessageType.None,
+                DefaultView = Plain,
+                ViewSettingsMap = [(new(CombatMessageType.Damage, UnitType.Enemy), Hard)],
+            }.FindSettings(new(CombatMessageType.Damage | CombatMessageType.CriticalDamage, UnitType.Enemy))
+        );
+    }
+
+    [Fact]
+    public void Labels_live_their_time_then_wait_for_the_next_blows_and_more_are_made_only_when_none_is_free()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var receiver = game.Resolve<ICombatMessagesReceiver>();
+        game.Run(0.5f);
+        var prepared = Labels().Count;
+        Assert.True(prepared > 0, "labels are made ahead");
+        Assert.All(Labels(), label => Assert.True(label.ViewModel.IsPooled.Value));
+
+        for (var blow = 0; blow < prepared + 2; blow++)
+            receiver.BuildMessage(fight.Enemy, CombatMessageType.Damage, 40 + blow, fight.Hero);
+        game.Step();
+        Assert.Equal(prepared + 2, Labels().Count);
+        Assert.Contains($"{40 + prepared + 1}", Labels().Select(label => label.Text!.Text));
+        var first = Labels()[0];
+        var start = first.Transform.Position;
+        game.Run(0.4f);
+        Assert.NotEqual(start, first.Transform.Position);
+
+        game.Run(1);
+        Assert.All(Labels(), label => Assert.True(label.ViewModel.IsPooled.Value));
+        Assert.All(Labels(), label => Assert.False(label.Object.IsActiveSelf));
+
+        receiver.BuildMessage(fight.Enemy, CombatMessageType.Miss, 0, fight.Enemy);
+        game.Step();
+        Assert.Equal(prepared + 2, Labels().Count);
+        Assert.False(first.ViewModel.IsPooled.Value);
+    }
+
+    private static MessageViewSettings Style(string term) =>
+        new() { TextColor = new(Color.White, Color.White), MessageString = term };
+
+    private static List<CombatMessageView> Labels() =>
+        Scenes
+            .Find<BattleScreenView>(includeInactive: true)!
+            .Node.RootCanvas!.Object.GetAllInChildren<CombatMessageView>(includeInactive: true);
+}
