@@ -315,7 +315,8 @@ public static class ControlLayouts
                     StrokeWidth = 3,
                 }
             )
-            .At(Align.Center, 0, -250)
+            // Left of the middle, so that a long hint clears the buttons on the right.
+            .At(Align.Center, -200, -250)
             .Tagged(tag)
             .Arriving()
             .Hidden();
