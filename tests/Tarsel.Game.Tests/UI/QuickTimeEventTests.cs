@@ -125,6 +125,22 @@ public sealed class QuickTimeEventTests
         Assert.Equal((0, 0, 1), (first.Clicks, second.Clicks, third.Clicks));
     }
 
+    [Fact]
+    public void A_key_pressed_while_the_settings_are_up_is_no_click()
+    {
+        using var game = new TestGame();
+        var tap = new ButtonProducer(game, isTap: true, Vector2.Zero);
+        game.Tap(Key.Escape);
+        game.Step();
+
+        game.Tap(TapKey);
+        Assert.Equal(0, tap.Clicks);
+
+        game.Tap(Key.Escape);
+        game.Tap(TapKey);
+        Assert.Equal(1, tap.Clicks);
+    }
+
     /// <summary>Runs one button the way every quick-time step does: add, place, listen, fill, finish, fade, remove.</summary>
     private sealed class ButtonProducer
     {
