@@ -1,5 +1,6 @@
 using Tarsel.Content.Heroes;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -45,6 +46,15 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// <summary>What a hint on the screen asks for, if anything: it is done before anything else.</summary>
     public Func<(string Action, bool IsHold)?>? Instructions { get; set; }
 
+    /// <summary>
+    /// Seconds from a blow's threat to the dodge. Above nought the bot plays as a person does: about 0.3 for a
+    /// newcomer, and only against an attacker that is on the screen.
+    /// </summary>
+    public float ReactionSeconds { get; set; }
+
+    private IUnit? _threat;
+    private float _threatSince;
+
     /// <summary>Feeds this frame's input, and tells whether there is anybody to fight.</summary>
     public bool Think()
     {
@@ -54,7 +64,7 @@ public sealed class FightBot(Container game, InputDevices devices)
             return false;
         }
         var hero = _units.Player!;
-        var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy => enemy.State.Threat >= DodgeThreat);
+        var attacker = SeenAttacker();
         var asked = Instructions?.Invoke();
         if (asked?.Action != _askedAction)
             (_askedAction, _askedAt) = (asked?.Action, Time.Frame);
@@ -68,6 +78,20 @@ public sealed class FightBot(Container game, InputDevices devices)
             Attack(hero, target);
         return true;
     }
+
+    private IUnit? SeenAttacker()
+    {
+        var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy =>
+            enemy.State.Threat >= DodgeThreat && (ReactionSeconds <= 0 || IsOnScreen(enemy))
+        );
+        if (attacker != _threat)
+            (_threat, _threatSince) = (attacker, Time.Now);
+        return Time.Now - _threatSince >= ReactionSeconds ? attacker : null;
+    }
+
+    private static bool IsOnScreen(IUnit unit) =>
+        Camera.Main?.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
+            is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };
 
     /// <summary>Takes its hands off the controls.</summary>
     public void LetGo()

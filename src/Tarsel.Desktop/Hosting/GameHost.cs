@@ -7,6 +7,7 @@ using Tarsel.Desktop.Audio;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Composition.Startup;
 
 namespace Tarsel.Desktop.Hosting;
 
@@ -78,7 +79,7 @@ public static class GameHost
             compose(world);
             starting.IsOver = true;
             Play(world, window, events, renderer);
-            return 0;
+            return world.Find<StartUpFailure>() is { } failure ? Fail(failure.Sentence, onScreen: true) : 0;
         }
         catch (CannotStartException refusal)
         {

@@ -1,8 +1,10 @@
 using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Saving;
+using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.UI.Popups.Notices;
 
@@ -173,6 +175,47 @@ public sealed class SavingTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
         using var reopened = Profile.Open(folder.Path);
         Assert.False(reopened.TryTakeNotice(out _));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_save_out_of_range_is_set_aside_and_the_player_is_told(int level)
+    {
+        using var game = new TestGame(new() { Mode = GameMode.Campaign });
+
+        RestartWithSave(game, save => save["CampaignProgress"]!["CurrentLevel"] = level);
+
+        Assert.Equal(1, game.State.CampaignProgress.CurrentLevel);
+        DismissNotice(game, StorageTrouble.StartedAfresh);
+    }
+
+    [Fact]
+    public void A_failure_during_start_up_ends_the_run_with_the_reason()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                WaitsForStartUp = false,
+                Rebind = container =>
+                {
+                    container.Unbind<ILoginService>();
+                    container.Bind<ILoginService, RefusedLogin>();
+                },
+            }
+        );
+
+        game.RunUntil(() => game.World.IsQuitRequested, seconds: 10);
+
+        Assert.Equal("Tarsel could not start: No logins today.", game.World.Find<StartUpFailure>()?.Sentence);
+        Assert.Contains(game.TakeErrors(), error => error.Exception is NotSupportedException);
+    }
+
+    private sealed class RefusedLogin : ILoginService
+    {
+        public void RegisterLogin() => throw new NotSupportedException("No logins today.");
+
+        public int GetTodayLoginCount() => 0;
     }
 
     private static void RestartWithSave(TestGame game, Action<JObject> edit)

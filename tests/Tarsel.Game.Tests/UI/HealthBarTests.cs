@@ -6,6 +6,9 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -163,6 +166,35 @@ public sealed class HealthBarTests
         game.RunUntil(() => !edges.IsActiveAndEnabled, popup.DangerousEffect.Duration + 0.1f);
         game.Run(2);
         Assert.False(edges.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Only_the_car_that_flees_has_a_bar_and_it_shows_once_the_car_is_hurt_until_it_is_wrecked()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var (traffic, chase) = (game.Resolve<ICarTrafficService>(), game.Resolve<IMissionCarsRepository>());
+        game.Run(2);
+        var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var bars = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().Units;
+        var before = bars.Count;
+
+        chase.Add(traffic.SpawnCarClose(mission, hero.Body.Position), hidingFromChase: false);
+        Assert.Equal(before, bars.Count);
+        var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position);
+        chase.Add(fleeing, hidingFromChase: true);
+        var bar = bars[^1];
+        Assert.Equal(before + 1, bars.Count);
+        Assert.True(bar.IsInvisible.Value, "a car at full health shows no bar");
+
+        fleeing.State.Health.Value = fleeing.State.MaxHealth - 1;
+        Assert.False(bar.IsInvisible.Value);
+        Assert.Equal(1 - 1f / fleeing.State.MaxHealth, bar.Health.Value, 1e-4f);
+        fleeing.State.Health.Value = 0;
+        Assert.True(bar.IsInvisible.Value, "a wreck shows no bar");
+
+        chase.Remove(fleeing);
+        Assert.Equal(before, bars.Count);
     }
 
     private static void Hurt(IUnit unit, float share) =>

@@ -1,6 +1,7 @@
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
@@ -99,6 +100,7 @@ public sealed class QuickTimeEventTests
             (view.ProgressImage.FillAmount, view.Group.Alpha, view.RectTransform.AnchoredPosition)
         );
         Assert.False(view.Animator.IsPlaying);
+        Assert.Equal(Hue.Amber, view.ProgressImage.Color);
 
         second.Finish(success: false);
         game.Step();

@@ -13,9 +13,11 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
@@ -95,6 +97,10 @@ internal sealed class HudShots : IShotSet
         Stage.Current.Atmosphere = CityLighting.Night;
         game.Run(0.2f);
         shoot("everything-night");
+
+        game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
+        game.Run(0.9f);
+        shoot("result");
 
         void Mark(Vector3 place, IndicatorType type)
         {

@@ -63,6 +63,13 @@ public sealed class CampaignBot
 
     public Pilot Pilot { get; }
 
+    /// <inheritdoc cref="FightBot.ReactionSeconds"/>
+    public float ReactionSeconds
+    {
+        get => _fighter.ReactionSeconds;
+        set => _fighter.ReactionSeconds = value;
+    }
+
     /// <summary>Otherwise it sits through them.</summary>
     public bool SkipsCutscenes { get; set; }
 

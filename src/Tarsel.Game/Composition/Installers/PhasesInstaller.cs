@@ -27,6 +27,7 @@ internal static class PhasesInstaller
             .Declare<UpdateDeliveryProgressSignal>()
             .Declare<ClearDeliveryProgressSignal>()
             .Declare<StartSingleWaveSignal>()
+            .Declare<WaveRunsInSignal>()
             .Declare<StopSingleWaveSignal>()
             .Declare<StartInfinityWavesSignal>()
             .Declare<StopInfinityWavesSignal>()

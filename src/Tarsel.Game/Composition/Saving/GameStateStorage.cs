@@ -61,7 +61,8 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
             is {
                 Inventory: not null,
                 Player: not null,
-                CampaignProgress: not null,
+                // The campaign's missions are found by level, from the first on.
+                CampaignProgress.CurrentLevel: >= 1,
                 TutorialProgress: not null,
                 LootBoxProgressState: not null,
                 CharacterSet.Characters: not null,

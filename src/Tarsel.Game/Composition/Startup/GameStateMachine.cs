@@ -1,4 +1,6 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Composition.Startup;
 
@@ -13,6 +15,9 @@ public abstract class AbstractGameState(GameStateMachine stateMachine)
     public virtual void Exit() { }
 }
 
+/// <summary>Why the game gave up starting, in one sentence for the player. The host shows it and ends the run.</summary>
+public sealed record StartUpFailure(string Sentence);
+
 /// <summary>Walks through the start-up states, each built afresh by the container.</summary>
 public sealed class GameStateMachine(Container container)
 {
@@ -21,8 +26,42 @@ public sealed class GameStateMachine(Container container)
     public void Enter<TState>()
         where TState : AbstractGameState
     {
-        ActiveState?.Exit();
-        ActiveState = container.Create<TState>();
-        ActiveState.Enter();
+        try
+        {
+            ActiveState?.Exit();
+            ActiveState = container.Create<TState>();
+            ActiveState.Enter();
+        }
+        catch (Exception error)
+        {
+            GiveUp(error);
+        }
+    }
+
+    /// <summary>Runs the rest of a state over frames; a failure there stops start-up as one in its entry would.</summary>
+    public void Continue(Func<Task> rest) => Guarded(rest).Forget();
+
+    private async Task Guarded(Func<Task> rest)
+    {
+        try
+        {
+            await rest();
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            GiveUp(error);
+        }
+    }
+
+    /// <summary>A loading bar that never fills tells the player nothing: the run ends with the reason instead.</summary>
+    private static void GiveUp(Exception error)
+    {
+        DevLogs.LogException(error);
+        var world = GameWorld.Current;
+        if (world.Find<StartUpFailure>() is not null)
+            return;
+        var log = Preferences.Profile.Folder is { } folder ? $" The log in {folder} tells more." : "";
+        world.Set(new StartUpFailure($"Tarsel could not start: {error.Message}{log}"));
+        world.IsQuitRequested = true;
     }
 }

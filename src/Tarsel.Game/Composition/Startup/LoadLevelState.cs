@@ -10,7 +10,7 @@ public sealed class LoadLevelState(
     LoadingProgress progress
 ) : AbstractGameState(stateMachine)
 {
-    public override void Enter() => Run().Forget();
+    public override void Enter() => StateMachine.Continue(Run);
 
     private async Task Run()
     {

@@ -13,7 +13,7 @@ public sealed class LoginGameState(
     SignalBus signals
 ) : AbstractGameState(stateMachine)
 {
-    public override void Enter() => Run().Forget();
+    public override void Enter() => StateMachine.Continue(Run);
 
     private async Task Run()
     {

@@ -17,7 +17,7 @@ public sealed class ServicesInitializeState(
 {
     private static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(12);
 
-    public override void Enter() => Run().Forget();
+    public override void Enter() => StateMachine.Continue(Run);
 
     public override void Exit() => progress.Report(0.5f);
 

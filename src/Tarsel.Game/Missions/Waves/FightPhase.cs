@@ -1,4 +1,5 @@
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Missions.Waves;
 
@@ -57,6 +58,13 @@ public abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : Ab
         while (State == MissionState.InProgress)
         {
             UpdateProgress();
+            if (_waves.Count > 0 && MaxHealth == 0)
+            {
+                // Nobody came, so there was no fight to win: the mission is failed, with no reward.
+                DevLogs.LogError($"The fight of {Config.GetType().Name} has no enemies, so it is lost, not won.");
+                CompletePhase(isSuccess: false);
+                yield break;
+            }
             Advance();
             yield return Wait.NextFrame;
         }

@@ -35,7 +35,17 @@ public sealed class WaveController(
             {
                 var group = point.GetWaveUnitConfig(i);
                 var (position, rotation) = point.GetInstancePointInfo(i);
-                var enemy = units.SpawnEnemy(group.Preset, position, rotation, brainId, groupId, activate: false);
+                IUnit enemy;
+                try
+                {
+                    enemy = units.SpawnEnemy(group.Preset, position, rotation, brainId, groupId, activate: false);
+                }
+                catch (Exception error)
+                {
+                    // The rest of the wave still comes; a fight that gets nobody at all is lost, never won.
+                    DevLogs.LogError($"An enemy {group.Preset.Id} of a wave could not be spawned: {error.Message}");
+                    continue;
+                }
                 var formation = point.GetActionPointInfo(i);
                 enemy.EnemyController!.SetSpawnPosition(formation.Position, formation.Rotation);
                 _members.Add(new(enemy, group.SpawnBehaviours));
@@ -52,6 +62,17 @@ public sealed class WaveController(
             return;
         _isEntered = true;
         _members.ForEach(Activate);
+        AnnounceArrival();
+    }
+
+    // Those who were waiting on their points were there to be seen all along; those who run in come from somewhere.
+    private void AnnounceArrival()
+    {
+        var arrived = _members.Where(member => member.Unit.Exists() && member.Unit.Object.IsActiveInHierarchy).ToList();
+        if (wave.InstantSpawnOnPoints || arrived.Count == 0)
+            return;
+        var sum = arrived.Aggregate(Vector3.Zero, (total, member) => total + member.Unit.Body.Position);
+        signals.Fire(new WaveRunsInSignal(sum / arrived.Count));
     }
 
     /// <summary>Called once a frame, so that a fight never ends in the middle of a blow.</summary>

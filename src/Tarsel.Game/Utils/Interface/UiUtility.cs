@@ -22,7 +22,10 @@ public static class UiUtility
         if (!parentCanvas.Exists() || !cam.Exists())
             return FarOffScreen;
         var point = cam.WorldToScreen(worldPos);
-        return point with { Z = point.Z > 0 ? 1 : -1 };
+        // Through the canvas's own space, so that a canvas that is scaled or moved places its nodes rightly too.
+        var local = parentCanvas.Node.ScreenToLocal(new Vector2(point.X, point.Y));
+        var placed = parentCanvas.Transform.TransformPoint(new Vector3(local, 0));
+        return placed with { Z = point.Z > 0 ? 1 : -1 };
     }
 }
 

@@ -35,6 +35,28 @@ public sealed class FightPhaseTests
     }
 
     [Fact]
+    public void A_fight_that_nobody_could_be_spawned_for_is_lost_not_won()
+    {
+        using var play = new Rehearsal();
+        // An enemy that the configuration has no stats for.
+        var stranger = Thug.Preset() with
+        {
+            Id = new("Stranger"),
+        };
+
+        play.Play(play.Waves(play.Wave(stranger, 2)));
+
+        play.RunToEnd(MissionState.CompleteWithFail);
+        Assert.Empty(play.Enemies);
+        var errors = play.Game.TakeErrors();
+        Assert.Equal(
+            2,
+            errors.Count(error => error.Message.StartsWith("An enemy Stranger of a wave could not be spawned"))
+        );
+        Assert.Contains(errors, error => error.Message.Contains("has no enemies, so it is lost"));
+    }
+
+    [Fact]
     public void A_wave_may_come_early_and_a_fight_may_end_before_everybody_is_down()
     {
         using var play = new Rehearsal();

@@ -85,15 +85,24 @@ public sealed class UnitFactory(
     )
     {
         var unit = InstantiateUnit(template, placement);
-        if (preset.ColliderRadius > 0)
-            unit.Body.Radius = preset.ColliderRadius;
-        Dress(unit, preset);
-        unit.Stats.InitStats(preset, LevelStatsOf(unit, preset), attackPower);
-        combatBuilder.Build(unit, preset);
-        if (sceneAttributes.GetSceneAttributeConfigBySceneId(scenes.CurrentSceneId) is { } scene)
-            unit.State.Attributes.TryApply(unit.IsPlayer() ? scene.Player : scene.Enemy);
-        unit.Initialize(preset);
-        return unit;
+        try
+        {
+            if (preset.ColliderRadius > 0)
+                unit.Body.Radius = preset.ColliderRadius;
+            Dress(unit, preset);
+            unit.Stats.InitStats(preset, LevelStatsOf(unit, preset), attackPower);
+            combatBuilder.Build(unit, preset);
+            if (sceneAttributes.GetSceneAttributeConfigBySceneId(scenes.CurrentSceneId) is { } scene)
+                unit.State.Attributes.TryApply(unit.IsPlayer() ? scene.Player : scene.Enemy);
+            unit.Initialize(preset);
+            return unit;
+        }
+        catch
+        {
+            // Half a unit would stand in the street, unseen by the waves and the brains.
+            unit.Object.Destroy();
+            throw;
+        }
     }
 
     private AbstractUnit InstantiateUnit(Template<AbstractUnit> template, Placement placement)

@@ -5,6 +5,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
@@ -24,6 +25,7 @@ public sealed class CameraController(
 {
     private const float OpeningDistance = 3;
     private const float FrameTargetSeconds = 0.3f;
+    private const float ArrivalSeconds = 0.6f;
 
     // A mouse points the view where the player wants it: it is left there for a good while, however he runs.
     private const float MouseLookHoldSeconds = 4;
@@ -44,6 +46,7 @@ public sealed class CameraController(
             signals.Subscribe<MissionRestartSignal>(() => _isRestartingLevel = true),
             signals.Subscribe<CampaignMissionCompleteStartSignal>(() => cameras.SetTarget(follower.FollowTransform)),
             players.Subscribe<SkillStartSignal>(SkillStarted),
+            signals.Subscribe<WaveRunsInSignal>(ShowArrival),
         ];
         cameras.OnCameraActivate += CutWhileRestarting;
     }
@@ -127,6 +130,15 @@ public sealed class CameraController(
                 (target.TargetPosition - signal.Skill.Owner.Body.Position).Flat.Normalized,
                 FrameTargetSeconds
             );
+    }
+
+    /// <summary>Turns, just far enough, to show a wave that comes running in, so that nobody hurts the hero unseen.</summary>
+    private void ShowArrival(WaveRunsInSignal arrival)
+    {
+        if (!players.IsPlayerExist || cameras.PlayerCamera is not ThirdPersonCamera camera)
+            return;
+        var hero = players.Player.Body.Position;
+        camera.MoveTargetToFrame(arrival.Position, (arrival.Position - hero).Flat.Normalized, ArrivalSeconds);
     }
 
     private void CutWhileRestarting(VirtualCamera live, VirtualCamera? previous)

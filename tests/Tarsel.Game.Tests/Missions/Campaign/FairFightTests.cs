@@ -1,0 +1,58 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Events;
+
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>
+/// A newcomer, who dodges only what he sees and a third of a second late, plays each story mission: nobody hurts him
+/// before he has been on the screen, and the first three he wins without being knocked out.
+/// </summary>
+public sealed class FairFightTests
+{
+    private const float NewcomersReaction = 0.3f;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void No_enemy_hurts_the_hero_before_he_has_been_on_the_screen(int level)
+    {
+        using var play = new CampaignPlay(level);
+        play.Bot.ReactionSeconds = NewcomersReaction;
+        HashSet<IUnit> seen = [];
+        List<string> unfair = [];
+        var lowest = float.MaxValue;
+        play.Game.World.Loop.Add(
+            FramePhase.EndOfFrame,
+            () =>
+            {
+                if (Camera.Main is { } camera)
+                    seen.UnionWith(play.Enemies.Where(enemy => IsOnScreen(camera, enemy)));
+            }
+        );
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit != play.Hero)
+                return;
+            lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
+            if (hurt.Sender is { } enemy && !seen.Contains(enemy))
+                unfair.Add(
+                    $"{enemy.Object.Name} from {Vector3.Distance(enemy.Body.Position, play.Hero.Body.Position):0} m took {hurt.SubtractedHealth}"
+                );
+        });
+
+        play.Until(() => play.Level > level, seconds: 420);
+
+        Assert.True(unfair.Count == 0, string.Join('\n', unfair));
+        if (level <= 3)
+            Assert.True(lowest > 0, "knocked out");
+    }
+
+    private static bool IsOnScreen(Camera camera, IUnit unit) =>
+        camera.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
+            is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };
+}
