@@ -14,6 +14,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Catalogue;
@@ -275,6 +276,40 @@ public sealed class SkillButtonTests
 
         var expected = shown.Select(button => button.SkillFamily!).Where(family => family != SkillFamilies.Evade);
         Assert.Equal(string.Join(",", expected.Order()), string.Join(",", input.Releases.Order()));
+    }
+
+    [Fact]
+    public void A_drag_across_a_quarter_of_the_window_turns_the_view_as_far_on_a_small_window_as_on_a_large_one()
+    {
+        var small = HeadingTurnedByAQuarter(1280, 720);
+        var large = HeadingTurnedByAQuarter(2560, 1440);
+
+        Assert.InRange(small, 10, 170);
+        Assert.Equal(small, large, tolerance: 1);
+    }
+
+    private static float HeadingTurnedByAQuarter(int width, int height)
+    {
+        using var game = new TestGame();
+        Screen.Resize(width, height);
+        game.Run(1);
+        Input.IsCursorLocked = false;
+        var camera = game.Resolve<ICameraManager>().PlayerCamera;
+        var start = new Vector2(width * 0.6f, height * 0.5f);
+        game.Devices.MousePosition = start;
+        game.Devices.Press(Key.MouseLeft);
+        game.Step();
+        var before = camera.AxisRotations.X;
+
+        const int Frames = 12;
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            game.Devices.MousePosition = start + new Vector2(width * 0.25f * frame / Frames, 0);
+            game.Step();
+        }
+        game.Devices.Release(Key.MouseLeft);
+        game.Run(1);
+        return MathF.Abs(Scalar.DeltaAngle(before, camera.AxisRotations.X));
     }
 
     private static SkillInputView ButtonOf(string family) =>
