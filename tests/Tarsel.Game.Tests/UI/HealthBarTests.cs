@@ -6,6 +6,9 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -72,6 +75,29 @@ public sealed class HealthBarTests
         var head = Enumerable.Range(0, 8).MinBy(start => MathF.Abs(Expected(start) - frames[0].Scale));
         for (var frame = 0; frame < frames.Count - 2; frame++)
             Assert.Equal(Expected(frame + head), frames[frame].Scale, 0.01f);
+    }
+
+    [Fact]
+    public void A_bar_hides_at_once_for_an_invisible_unit_and_a_beat_after_its_unit_leaves_the_screen()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var bar = BarOf(fight.Enemy);
+        var group = bar.Object.Get<AlphaGroup>()!;
+        game.Run(1);
+        Assert.Equal(1, group.Alpha);
+
+        bar.ViewModel.IsInvisible.Value = true;
+        Assert.Equal(0, group.Alpha);
+        bar.ViewModel.IsInvisible.Value = false;
+        Assert.Equal(1, group.Alpha);
+
+        var camera = Engine.Drawing.Camera.Main!.Transform;
+        fight.Enemy.Transform.SetPose(camera.Position - camera.Forward.Flat.Normalized * 3, Quaternion.Identity);
+        game.Step(2);
+        Assert.Equal(1, group.Alpha);
+        game.Run(0.15f);
+        Assert.Equal(0, group.Alpha);
     }
 
     [Theory]
@@ -163,6 +189,35 @@ public sealed class HealthBarTests
         game.RunUntil(() => !edges.IsActiveAndEnabled, popup.DangerousEffect.Duration + 0.1f);
         game.Run(2);
         Assert.False(edges.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Only_the_car_that_flees_has_a_bar_and_it_shows_once_the_car_is_hurt_until_it_is_wrecked()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var (traffic, chase) = (game.Resolve<ICarTrafficService>(), game.Resolve<IMissionCarsRepository>());
+        game.Run(2);
+        var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var bars = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().Units;
+        var before = bars.Count;
+
+        chase.Add(traffic.SpawnCarClose(mission, hero.Body.Position), hidingFromChase: false);
+        Assert.Equal(before, bars.Count);
+        var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position);
+        chase.Add(fleeing, hidingFromChase: true);
+        var bar = bars[^1];
+        Assert.Equal(before + 1, bars.Count);
+        Assert.True(bar.IsInvisible.Value, "a car at full health shows no bar");
+
+        fleeing.State.Health.Value = fleeing.State.MaxHealth - 1;
+        Assert.False(bar.IsInvisible.Value);
+        Assert.Equal(1 - 1f / fleeing.State.MaxHealth, bar.Health.Value, 1e-4f);
+        fleeing.State.Health.Value = 0;
+        Assert.True(bar.IsInvisible.Value, "a wreck shows no bar");
+
+        chase.Remove(fleeing);
+        Assert.Equal(before, bars.Count);
     }
 
     private static void Hurt(IUnit unit, float share) =>

@@ -2,16 +2,21 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
@@ -81,6 +86,97 @@ public sealed class SkillButtonTests
         game.Step(3);
         Assert.Equal((badge.InactiveBgColor, false), (badge.Background.Color, badge.Circle.IsActiveSelf));
         game.RunUntil(() => badge.Circle.IsActiveSelf, seconds: 8);
+    }
+
+    [Fact]
+    public void A_power_that_no_prepared_button_lists_takes_a_spare_slot_with_its_key_until_the_hero_changes()
+    {
+        // A power on a bound key that no prepared button lists, as another hero's would be.
+        var power = SkeenerWebAttacks.Shot with
+        {
+            Key = "TestPower",
+            SkillFamily = InputActions.OpenLootBox,
+        };
+        using var game = new TestGame(new() { Configure = config => Squads.WithRecruits(WithIcon(config, power)) });
+        game.EnlistRecruits();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.ActiveSkills.Add(power);
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+
+        var variant = Scenes.Find<InputPopupView>()!.CurrentSkillsViewVariant!;
+        var slot = variant.SlotsForSkills[0];
+        var built = Assert.Single(slot.Object.GetAllInChildren<SkillInputView>());
+        Assert.Equal(InputActions.OpenLootBox, built.SkillFamily);
+        Assert.Equal(Key.T, built.Badge!.Key);
+        Assert.True(built.Object.IsActiveInHierarchy);
+        Assert.All(variant.SlotsForSkills.Skip(1), spare => Assert.Equal(0, spare.Transform.ChildCount));
+
+        game.Tap(Key.Digit1);
+        game.RunUntil(() => game.Resolve<IPlayerProvider>().Player != hero, 2);
+        game.Step();
+        Assert.Equal(0, slot.Transform.ChildCount);
+        Assert.True(built.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_sense_button_takes_its_found_tint_when_loot_is_near_and_buzzes_at_most_twice_a_call()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var popup = game.Resolve<IWindowProvider>().GetPopup<InputPopupViewModel>();
+        var buzzes = 0;
+        popup.PlayHaptic.AddListener(() => buzzes++);
+        game.Step();
+        var sense = Scenes.Find<HeroSenseInputView>()!;
+        Assert.Equal(sense.ActiveBackrgoundColor, sense.MainIcon.Color);
+
+        var box = game.Container.Spawn(
+            Template.Of("Box", root => root.Add<Box>()),
+            new(null, hero.Body.Position + Vector3.Right * 20)
+        );
+        box.Init("box");
+        game.Step(2);
+        Assert.Equal(sense.DisabledBackrgoundColor, sense.MainIcon.Color);
+
+        // The call comes after a while, and its pulse goes round and round.
+        game.RunUntil(() => sense.Animation.IsPlaying, 4);
+        game.Run(4);
+        Assert.True(sense.Animation.IsPlaying);
+        Assert.Equal(HeroSenseInputView.HapticPlayCount, buzzes);
+
+        game.Tap(Key.V);
+        game.Step();
+        Assert.False(sense.Animation.IsPlaying);
+    }
+
+    private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);
+
+    private static ConfigData WithIcon(ConfigData config, ActiveSkillModel power)
+    {
+        var skills = config.Units.SkillsDictionary;
+        var skeener = skills.SkinDecoders[0];
+        var icons = skeener.ActiveSkillsResources;
+        return config with
+        {
+            Units = config.Units with
+            {
+                SkillsDictionary = skills with
+                {
+                    SkinDecoders =
+                    [
+                        skeener with
+                        {
+                            ActiveSkillsResources = icons with
+                            {
+                                ResourcesList = [.. icons.ResourcesList, new(power, Glyph.Star)],
+                            },
+                        },
+                        .. skills.SkinDecoders.Skip(1),
+                    ],
+                },
+            },
+        };
     }
 
     [Fact]
@@ -180,6 +276,40 @@ public sealed class SkillButtonTests
 
         var expected = shown.Select(button => button.SkillFamily!).Where(family => family != SkillFamilies.Evade);
         Assert.Equal(string.Join(",", expected.Order()), string.Join(",", input.Releases.Order()));
+    }
+
+    [Fact]
+    public void A_drag_across_a_quarter_of_the_window_turns_the_view_as_far_on_a_small_window_as_on_a_large_one()
+    {
+        var small = HeadingTurnedByAQuarter(1280, 720);
+        var large = HeadingTurnedByAQuarter(2560, 1440);
+
+        Assert.InRange(small, 10, 170);
+        Assert.Equal(small, large, tolerance: 1);
+    }
+
+    private static float HeadingTurnedByAQuarter(int width, int height)
+    {
+        using var game = new TestGame();
+        Screen.Resize(width, height);
+        game.Run(1);
+        Input.IsCursorLocked = false;
+        var camera = game.Resolve<ICameraManager>().PlayerCamera;
+        var start = new Vector2(width * 0.6f, height * 0.5f);
+        game.Devices.MousePosition = start;
+        game.Devices.Press(Key.MouseLeft);
+        game.Step();
+        var before = camera.AxisRotations.X;
+
+        const int Frames = 12;
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            game.Devices.MousePosition = start + new Vector2(width * 0.25f * frame / Frames, 0);
+            game.Step();
+        }
+        game.Devices.Release(Key.MouseLeft);
+        game.Run(1);
+        return MathF.Abs(Scalar.DeltaAngle(before, camera.AxisRotations.X));
     }
 
     private static SkillInputView ButtonOf(string family) =>

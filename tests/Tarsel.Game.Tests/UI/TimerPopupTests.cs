@@ -1,4 +1,5 @@
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.UI.Screens.Meters;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -16,8 +17,12 @@ public sealed class TimerPopupTests
         Assert.Contains("18", game.Texts);
         game.Run(14);
         Assert.Contains("4", game.Texts);
+        var clips = Scenes.Find<TimerPopupView>()!.TimerAnimation;
+        Assert.Equal(("LastSeconds", true), (clips.Current?.Clip.Name, clips.IsPlaying));
         game.Run(3.1f);
         Assert.Contains(game.Texts, text => text.StartsWith("0.", StringComparison.Ordinal));
+        game.Run(1);
+        Assert.Equal(("0.00", "TimeUp"), (Scenes.Find<TimerPopupView>()!.TimerLabel.Text, clips.Current?.Clip.Name));
 
         game.Signals.Fire(new SetActiveTimerPopupSignal(false, 0));
         game.Step();

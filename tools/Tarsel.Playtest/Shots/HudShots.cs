@@ -6,16 +6,21 @@ using Tarsel.Content.City;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Results;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
@@ -95,6 +100,52 @@ internal sealed class HudShots : IShotSet
         Stage.Current.Atmosphere = CityLighting.Night;
         game.Run(0.2f);
         shoot("everything-night");
+
+        game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
+        game.Run(0.9f);
+        shoot("result");
+        game.Run(2);
+
+        // No giver stands in this street, so the offer is laid out as its mediator would.
+        var offer = game.Resolve<IWindowProvider>().GetPopup<SideMissionSelectionViewModel>();
+        offer.Items.Clear();
+        offer.Items.Add(
+            Card(
+                "Unit/Dispatcher/Name",
+                "Respawn/Restart/Body",
+                "2/5",
+                SideMissionCartType.Continue,
+                Picture.DispatcherPortrait
+            )
+        );
+        offer.Items.Add(
+            Card("Unit/Boss/Name", "Respawn/Continue/Body", "", SideMissionCartType.Replay, Picture.BossPortrait)
+        );
+        offer.Items.Add(
+            Card("Respawn/Title", "Respawn/SelectAliveCharacter/Body", "1/3", SideMissionCartType.Base, Picture.HeroBox)
+        );
+        offer.Show.Execute(null);
+        game.Run(0.5f);
+        shoot("offer");
+        offer.Hide.Execute(null);
+
+        SideMissionViewModel Card(
+            string name,
+            string description,
+            string progress,
+            SideMissionCartType type,
+            Sprite picture
+        )
+        {
+            var card = new SideMissionViewModel();
+            card.ChainSprite.Value = picture;
+            card.ChainName.Value = name;
+            card.ChainDescription.Value = description;
+            card.CurrentProgress.Value = progress;
+            card.CardType.Value = type;
+            card.ChainTypeNSprite.Value = IndicatorLayouts.Looks.Get(IndicatorType.SideMissionDelivery)!.Icon;
+            return card;
+        }
 
         void Mark(Vector3 place, IndicatorType type)
         {

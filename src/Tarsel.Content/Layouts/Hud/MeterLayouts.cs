@@ -69,6 +69,16 @@ public static class MeterLayouts
         ],
     };
 
+    /// <summary>A beat a second while the last ten run out.</summary>
+    private static readonly PropClip LastSeconds = PropClip
+        .Of("LastSeconds", 1)
+        .Scale("", (0, 1.35f), (0.22f, 1, Ease.OutQuad), (1, 1))
+        .Looping();
+
+    private static readonly PropClip TimeUp = PropClip
+        .Of("TimeUp", 0.6f)
+        .Scale("", (0, 1.7f), (0.25f, 0.9f, Ease.OutQuad), (0.6f, 1, Ease.OutBack));
+
     public static void AddTo(UiCatalog ui)
     {
         ui.Configuration(Messages);
@@ -191,7 +201,9 @@ public static class MeterLayouts
         {
             Panel = row.Object,
             TimerLabel = figure,
-            TimerAnimation = figure.Object.Add(new ClipPlayer(HudKit.Pop)),
+            TimerAnimation = figure.Object.Add(new ClipPlayer(LastSeconds, TimeUp)),
+            Below10AnimationName = LastSeconds.Name,
+            Below0AnimationName = TimeUp.Name,
             DecimalsAfter = 3,
             PlainColor = Hue.Paper,
             WarningColor = Hue.Coral,

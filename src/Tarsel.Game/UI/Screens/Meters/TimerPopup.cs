@@ -27,8 +27,14 @@ public sealed class TimerPopupView : PopupViewBase<TimerPopupViewModel>
     public required SceneObject Panel { get; init; }
     public required Label TimerLabel { get; init; }
 
-    /// <summary>Played on every second of the last ten, and once more when the time is up.</summary>
+    /// <summary>Has the clips of the last ten seconds and of the end.</summary>
     public required ClipPlayer TimerAnimation { get; init; }
+
+    /// <summary>Starts when ten seconds are left, and is not started again while it plays.</summary>
+    public required string Below10AnimationName { get; init; }
+
+    /// <summary>Plays when the time is up, over whatever plays then.</summary>
+    public required string Below0AnimationName { get; init; }
 
     /// <summary>At or below it the time shows hundredths.</summary>
     public float DecimalsAfter { get; init; }
@@ -42,6 +48,7 @@ public sealed class TimerPopupView : PopupViewBase<TimerPopupViewModel>
         Panel.SetActive(left is not null);
         if (left is not { } seconds)
         {
+            // Back to the plain look, so that the next clock starts from it.
             TimerAnimation.Stop();
             TimerLabel.Transform.LocalScale = Vector3.One;
             (TimerLabel.Color, _lastWhole) = (PlainColor, -1);
@@ -54,11 +61,10 @@ public sealed class TimerPopupView : PopupViewBase<TimerPopupViewModel>
         else if (whole != _lastWhole)
             TimerLabel.Text = whole.ToString(CultureInfo.InvariantCulture);
         TimerLabel.Color = seconds <= Warning ? WarningColor : PlainColor;
-        if (seconds <= Warning && whole != _lastWhole)
-        {
-            TimerAnimation.Stop();
-            TimerAnimation.Play();
-        }
+        if (seconds <= Warning && !TimerAnimation.IsPlaying)
+            TimerAnimation.Play(Below10AnimationName);
+        if (seconds <= 0)
+            TimerAnimation.Play(Below0AnimationName);
         _lastWhole = whole;
     }
 }
