@@ -11,6 +11,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Interface;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Layouts.Hud;
@@ -192,7 +193,7 @@ public static class ControlLayouts
         var count = disc.Text(HudKit.Caption).Sized(32, 28).At(Align.TopRight, 18, 4);
         return new SkillInputView
         {
-            InputButton = disc.Object.Add(new SkillInputButton()),
+            InputButton = disc.With(new AnimatedImage()).Object.Add(new SkillInputButton()),
             Light = light,
             DefaultRoot = plain.Object.Add(new DefaultPanel { Wrapper = plain.Object, Icon = available }),
             CooldownRoot = cooldown.Object.Add(
@@ -318,7 +319,8 @@ public static class ControlLayouts
                     StrokeWidth = 3,
                 }
             )
-            .At(Align.Center, 0, -250)
+            // Left of the middle, so that a long hint clears the buttons on the right.
+            .At(Align.Center, -200, -250)
             .Tagged(tag)
             .Arriving()
             .Hidden();
