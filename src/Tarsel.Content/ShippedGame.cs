@@ -60,7 +60,8 @@ public static class ShippedGame
                 .WithHeroes(roster)
                 .WithMissions()
                 .WithSpeakerPortraits(roster)
-                .WithShopPictures(),
+                .WithShopPictures()
+                .WithResultIcons(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             EffectsDictionary = Vfx.Dictionary,
             Pools = PooledObjects.All(roster),

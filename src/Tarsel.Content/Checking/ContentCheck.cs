@@ -5,6 +5,7 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Text;
@@ -37,6 +38,9 @@ public sealed record CheckedContent
 {
     public required ConfigData Config { get; init; }
 
+    /// <summary>The heroes that <see cref="Config"/> was made from.</summary>
+    public required IReadOnlyList<HeroEntry> Heroes { get; init; }
+
     /// <summary>Authored data that the configuration reaches only through templates, such as missions and enemies.</summary>
     public required IReadOnlyList<(string Name, object Root)> Roots { get; init; }
 
@@ -51,8 +55,10 @@ public sealed record CheckedContent
     public required IReadOnlyList<PlacedPoint> SpawnPoints { get; init; }
 
     /// <summary>Needs a world to stage the missions in.</summary>
-    public static CheckedContent Shipped()
+    /// <param name="heroes">In place of the shipped roster.</param>
+    public static CheckedContent Shipped(IReadOnlyList<HeroEntry>? heroes = null)
     {
+        heroes ??= Roster.Create();
         var moves = Tarsel.Content.Clips.Moves.All.Select(entry => entry.Move).ToList();
         Clip[] clips =
         [
@@ -66,7 +72,8 @@ public sealed record CheckedContent
         var missions = Campaign.Missions.Select(mission => ($"Mission {mission.Name}", Staged(mission, plan, spots)));
         return new()
         {
-            Config = ShippedGame.CreateConfig(),
+            Config = ShippedGame.CreateConfig(heroes),
+            Heroes = heroes,
             Roots = [("Enemies", Bestiary.All()), .. missions],
             Moves = moves,
             Graph = HumanoidGraph.Shared,
@@ -136,6 +143,7 @@ public static class ContentCheck
         Terms(content, sightings, problems);
         Icons(content, sightings, problems);
         Ids(content, sightings, problems);
+        Heroes(content, problems);
         ClipsOfSkills(content, sightings, problems);
         SpawnPoints(content, problems);
         return problems;
@@ -195,12 +203,31 @@ public static class ContentCheck
             .Concat(LabelsOf(content.Config.Ui.Catalog))
             .Concat(TermsOfTheRules());
         foreach (var (term, where) in asked.Distinct())
+            Term(content, term, where, problems);
+    }
+
+    private static void Term(CheckedContent content, string term, string where, List<ContentProblem> problems)
+    {
+        if (string.IsNullOrEmpty(term))
+            return;
+        var missing = content.Terms.Where(table => !table.Value.ContainsKey(term)).Select(table => table.Key);
+        if (missing.Any())
+            problems.Add(new("term", where, $"\"{term}\" is not in {string.Join(", ", missing)}"));
+    }
+
+    /// <summary>
+    /// What the game looks up for a hero by his id, and so would miss in silence: his name and bio, and his face. The
+    /// look of each skin and the pictures and texts of his trees are asked for by the economy itself.
+    /// </summary>
+    private static void Heroes(CheckedContent content, List<ContentProblem> problems)
+    {
+        foreach (var hero in content.Heroes)
         {
-            if (string.IsNullOrEmpty(term))
-                continue;
-            var missing = content.Terms.Where(table => !table.Value.ContainsKey(term)).Select(table => table.Key);
-            if (missing.Any())
-                problems.Add(new("term", where, $"\"{term}\" is not in {string.Join(", ", missing)}"));
+            var where = $"Hero {hero.Id}";
+            Term(content, hero.NameTerm, where, problems);
+            Term(content, hero.BioTerm, where, problems);
+            if (hero.Portrait is null)
+                problems.Add(new("hero", where, "no portrait"));
         }
     }
 
@@ -227,7 +254,12 @@ public static class ContentCheck
 
     private static void Icons(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)
     {
-        foreach (var sighting in sightings.Where(sighting => sighting.Value is SpriteAssetId))
+        // Each missing picture once, where it is first asked for.
+        foreach (
+            var sighting in sightings
+                .Where(sighting => sighting.Value is SpriteAssetId)
+                .DistinctBy(sighting => ((SpriteAssetId)sighting.Value).Value)
+        )
         {
             var id = (SpriteAssetId)sighting.Value;
             if (!string.IsNullOrEmpty(id.Value) && !content.Config.AssetDatabase.TryGetSprite(id, out _))

@@ -10,10 +10,10 @@ public static class OldSaves
         new()
         {
             ReelOwner = SkeenerSheet.Id,
-            OldReelSkill = new("WebShot"),
+            OldReelSkill = "WebShot",
             ReelGadget = SkeenerSheet.WebShot.Id,
             ReelShot = SkeenerSheet.WebShot.Shot,
-            RenamedSkinOwner = new("DeviZer"),
-            RenamedDefaultSkin = new("zova_default"),
+            RenamedSkinOwner = "DeviZer",
+            RenamedDefaultSkin = "zova_default",
         };
 }

@@ -1,6 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Icons;
+using Tarsel.Engine.UI;
 
 namespace Tarsel.Content.Headless;
 
@@ -25,4 +27,25 @@ public static class Recruits
         {
             Sheet = SheetOf(hero.Id, hero.Looks[0].Skin, price),
         };
+
+    /// <summary>
+    /// A hero the game does not have, who moves and fights like <paramref name="model"/>: a sheet with one upgrade
+    /// and one skin, that skin's look, a silhouette for his face and an icon for the upgrade. His texts are for
+    /// the caller to give.
+    /// </summary>
+    public static HeroEntry Newcomer(string name, HeroEntry model)
+    {
+        var (skin, upgrade) = (new CharacterSkinId($"{name}_Plain"), new SkillId($"{name}_Nerve"));
+        return model with
+        {
+            Id = new(name),
+            Preset = model.Preset with { Id = new(name) },
+            Skills = model.Skills with { Preset = model.Preset with { Id = new(name) } },
+            Sheet = SheetOf(new(name), skin) with { Skills = [new(upgrade, 200)] },
+            Looks = [(skin, model.Looks[0].Look)],
+            Portrait = Glyph.Hero,
+            Pooled = [],
+            Icons = new Dictionary<SkillId, Sprite> { [upgrade] = Glyph.Star },
+        };
+    }
 }

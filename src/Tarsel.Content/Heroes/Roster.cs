@@ -44,8 +44,10 @@ public static class Roster
         foreach (var hero in roster)
         {
             foreach (var (skin, look) in hero.Looks)
-            {
                 assets.Add(new DataAssetId(skin.Value), look);
+            var skins = hero.Looks.Select(look => look.Skin).Concat(hero.Sheet?.Skins.Select(skin => skin.Id) ?? []);
+            foreach (var skin in skins.Distinct())
+            {
                 if (hero.Portrait is { } portrait)
                     assets.Add(new SpriteAssetId(skin.Value), portrait);
             }

@@ -27,6 +27,8 @@ public static class GameUi
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
+        ResultLayouts.AddTo(ui);
+        SideMissionLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;

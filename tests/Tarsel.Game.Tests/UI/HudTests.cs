@@ -1,11 +1,17 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.HealthBars;
@@ -20,6 +26,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
+using IGameStateStorage = Tarsel.Common.Metagame.State.IGameStateStorage;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -161,6 +168,56 @@ public sealed class HudTests
         Assert.Same(squad.Members[1], squad.SelectedMember);
         Assert.Equal(2, Shown<HeroSquadMemberView>().Count);
         Assert.Contains("Jump", game.Texts);
+    }
+
+    [Fact]
+    public void A_reserve_card_shows_his_ready_finisher_and_a_dead_one_goes_grey_and_offers_the_revive()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var squad = game.Resolve<IHeroesSquadService>();
+        var courier = squad.Members[0];
+        foreach (var finisher in game.Resolve<ICharacterSkillConfiguration>().GetAllUltimates(courier.CharacterId))
+            game.Resolve<IContentModel>()
+                .GrantAndSave(game.Resolve<IGameStateStorage>(), new SkillContent(finisher, 1));
+        // The courier waits while a recruit plays: he has a finisher, and they have none.
+        game.Tap(Key.Digit1);
+        game.Run(1);
+        var cards = Shown<HeroSquadMemberView>();
+        var (ready, dying) = (
+            cards.Single(card => card.ViewModel.Icon.Value == Portrait(courier)),
+            cards.Single(card => card.ViewModel.Icon.Value != Portrait(courier))
+        );
+        Assert.Equal(
+            (HeroSquadMemberState.Active, ready.ActiveBack),
+            (ready.ViewModel.State.Value, ready.BackgroundIcon.Sprite)
+        );
+
+        squad.ReceiveAttackPower(game.Resolve<IAttackPowerConfiguration>().AttackPowerForUltimate * 4);
+        game.Step();
+        var meter = ready.UltimateView;
+        Assert.Equal(HeroSquadMemberUltimate.ReadyToUse, ready.ViewModel.Ultimate.Value);
+        Assert.True(meter.Object.IsActiveSelf && meter.FlameImage.Object.IsActiveSelf);
+        Assert.Equal(meter.ActiveUltimateSprite, meter.BackgroundImage.Sprite);
+
+        var offered = 0;
+        game.Resolve<IWindowProvider>().GetPopup<RespawnViewModel>().Show.AddListener(_ => offered++);
+        var dead = squad.Members.Single(member => !member.IsSelected && member != courier);
+        dead.HealthNormalized.Value = 0;
+        game.Step();
+        Assert.Equal(HeroSquadMemberState.Dead, dying.ViewModel.State.Value);
+        Assert.Equal((dying.DeadBack, 1f), (dying.BackgroundIcon.Sprite, dying.Portrait.Grayscale));
+        Assert.False(dying.UltimateView.Object.IsActiveSelf);
+
+        var inPlay = squad.SelectedMember;
+        game.Tap(Key.Digit2);
+        game.Run(0.5f);
+        Assert.Equal(1, offered);
+        Assert.Same(inPlay, squad.SelectedMember);
+
+        Sprite Portrait(IHeroSquadMember member) =>
+            game.Resolve<HeroSquadViewMediator>().PortraitOf(member.CharacterId);
     }
 
     [Fact]

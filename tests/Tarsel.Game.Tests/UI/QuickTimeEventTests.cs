@@ -1,6 +1,7 @@
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
@@ -99,6 +100,7 @@ public sealed class QuickTimeEventTests
             (view.ProgressImage.FillAmount, view.Group.Alpha, view.RectTransform.AnchoredPosition)
         );
         Assert.False(view.Animator.IsPlaying);
+        Assert.Equal(Hue.Amber, view.ProgressImage.Color);
 
         second.Finish(success: false);
         game.Step();
@@ -121,6 +123,22 @@ public sealed class QuickTimeEventTests
         Assert.Equal(TapKey, third.View.Badge.Key);
         game.Tap(TapKey);
         Assert.Equal((0, 0, 1), (first.Clicks, second.Clicks, third.Clicks));
+    }
+
+    [Fact]
+    public void A_key_pressed_while_the_settings_are_up_is_no_click()
+    {
+        using var game = new TestGame();
+        var tap = new ButtonProducer(game, isTap: true, Vector2.Zero);
+        game.Tap(Key.Escape);
+        game.Step();
+
+        game.Tap(TapKey);
+        Assert.Equal(0, tap.Clicks);
+
+        game.Tap(Key.Escape);
+        game.Tap(TapKey);
+        Assert.Equal(1, tap.Clicks);
     }
 
     /// <summary>Runs one button the way every quick-time step does: add, place, listen, fill, finish, fade, remove.</summary>

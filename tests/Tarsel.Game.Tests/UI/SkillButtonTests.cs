@@ -14,6 +14,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Catalogue;
@@ -178,6 +179,45 @@ public sealed class SkillButtonTests
         };
     }
 
+    [Theory]
+    [InlineData(0.25f, "6", 0.75f)]
+    [InlineData(0.99f, "1", 0.01f)]
+    [InlineData(1f, "0", 0f)]
+    public void A_cooldown_drains_its_shade_and_counts_the_seconds_left_up_to_the_next_whole_one(
+        float progress,
+        string seconds,
+        float shade
+    )
+    {
+        using var game = new TestGame();
+        game.Step();
+        var panel = ButtonOf(SkillFamilies.Evade).CooldownRoot;
+
+        panel.SetCooldown(progress, duration: 8);
+
+        Assert.Equal(seconds, panel.CooldownText.Text!.Text);
+        Assert.Equal(shade, panel.CooldownImage!.FillAmount, 0.001f);
+    }
+
+    [Fact]
+    public void A_skill_of_one_charge_shows_no_count_and_half_a_reel_of_four_shows_two_arcs_gone()
+    {
+        using var game = new TestGame();
+        game.Step();
+        var panel = ButtonOf(SkillFamilies.Evade).ChargeRoot;
+        var count = panel.ChargeCount.Text!;
+
+        panel.SetStartData(currentCharges: 1, maxCharges: 1);
+        Assert.Equal("", count.Text);
+
+        panel.SetStartData(currentCharges: 4, maxCharges: 4);
+        panel.SetCharges(progress: 0.5f, maxCharges: 4);
+        Assert.Equal(
+            (4f, 2f, "2"),
+            (panel.ChargesBarMain.SegmentCount, panel.ChargesBarMain.RemovedSegments, count.Text)
+        );
+    }
+
     [Fact]
     public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
     {
@@ -275,6 +315,40 @@ public sealed class SkillButtonTests
 
         var expected = shown.Select(button => button.SkillFamily!).Where(family => family != SkillFamilies.Evade);
         Assert.Equal(string.Join(",", expected.Order()), string.Join(",", input.Releases.Order()));
+    }
+
+    [Fact]
+    public void A_drag_across_a_quarter_of_the_window_turns_the_view_as_far_on_a_small_window_as_on_a_large_one()
+    {
+        var small = HeadingTurnedByAQuarter(1280, 720);
+        var large = HeadingTurnedByAQuarter(2560, 1440);
+
+        Assert.InRange(small, 10, 170);
+        Assert.Equal(small, large, tolerance: 1);
+    }
+
+    private static float HeadingTurnedByAQuarter(int width, int height)
+    {
+        using var game = new TestGame();
+        Screen.Resize(width, height);
+        game.Run(1);
+        Input.IsCursorLocked = false;
+        var camera = game.Resolve<ICameraManager>().PlayerCamera;
+        var start = new Vector2(width * 0.6f, height * 0.5f);
+        game.Devices.MousePosition = start;
+        game.Devices.Press(Key.MouseLeft);
+        game.Step();
+        var before = camera.AxisRotations.X;
+
+        const int Frames = 12;
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            game.Devices.MousePosition = start + new Vector2(width * 0.25f * frame / Frames, 0);
+            game.Step();
+        }
+        game.Devices.Release(Key.MouseLeft);
+        game.Run(1);
+        return MathF.Abs(Scalar.DeltaAngle(before, camera.AxisRotations.X));
     }
 
     private static SkillInputView ButtonOf(string family) =>

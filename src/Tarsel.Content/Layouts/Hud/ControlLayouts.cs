@@ -11,6 +11,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Interface;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Layouts.Hud;
@@ -32,19 +33,6 @@ public static class ControlLayouts
         .Scale("", (0, 1), (0.4f, 1.18f, Ease.OutQuad), (0.8f, 1))
         .Looping();
 
-    /// <summary>The finisher's ring lights up once, then its flame flickers for as long as it is full.</summary>
-    private static readonly PropClip UltimateActivate = PropClip
-        .Of("UltimateActivate", 0.45f)
-        .Scale("Flame", (0, 0.2f), (0.3f, 1.3f, Ease.OutBack), (0.45f, 1))
-        .Number<Image>("Ready", (ring, alpha) => ring.Alpha = alpha, (0, 0), (0.2f, 1))
-        .Scale("Ready", (0, 1.5f), (0.3f, 1, Ease.OutQuad));
-
-    private static readonly PropClip UltimateActive = PropClip
-        .Of("UltimateActive", 1.1f)
-        .Scale("Flame", (0, 1), (0.35f, 1.16f, Ease.OutQuad), (0.7f, 0.94f, Ease.InOutQuad), (1.1f, 1))
-        .Number<Image>("Ready", (ring, alpha) => ring.Alpha = alpha, (0, 1), (0.55f, 0.45f), (1.1f, 1))
-        .Looping();
-
     /// <summary>The sense button swells twice while the sense calls, and each swell asks for a buzz.</summary>
     private static readonly PropClip SensePulse = PropClip
         .Of("SensePulse", 1.2f)
@@ -54,12 +42,6 @@ public static class ControlLayouts
         .Looping();
 
     private static readonly BoxSprite Face = Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.74f) };
-    private static readonly BoxSprite ReadyFace = Plate.Pill with
-    {
-        Fill = Hue.Amber.WithAlpha(0.5f),
-        Stroke = Hue.Amber,
-        StrokeWidth = 2,
-    };
 
     public static void AddTo(UiCatalog ui)
     {
@@ -148,6 +130,9 @@ public static class ControlLayouts
         var slot = row.Box().Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Tagged($"Skill{family}").Hidden();
         if (lesson is not null)
             slot.With(lesson);
+        // A chase draws its line from the fleeing car's marker to the button that webs it.
+        if (family == SkillFamilies.Web)
+            slot.With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ZipButtonPointName));
         var view = SkillButton(slot, color);
         slot.KeyBadge(family, size: 34).At(Align.Center, 0, -14);
         slot.Term($"Hud/Action/{family}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);
@@ -182,12 +167,6 @@ public static class ControlLayouts
         light.Enabled = false;
 
         var ultimate = Panel(disc, "Ultimate");
-        var back = ultimate.Icon(Face, Disc);
-        var fill = ultimate.Icon(Plate.Pill, Disc - 10);
-        fill.FillMode = FillMode.FromBottom;
-        var ready = ultimate.Ring(Hue.Amber, Disc + 10, 5).Named("Ready");
-        var flame = ultimate.Icon(Glyph.Star, 30, Hue.Amber).At(Align.Top, 0, 16).Named("Flame");
-
         var cooldown = Panel(disc, "Cooldown");
         var shade = cooldown.Icon(Plate.Pill, Disc, Hue.Ink.WithAlpha(0.6f));
         shade.FillMode = FillMode.CounterClockwise;
@@ -214,7 +193,7 @@ public static class ControlLayouts
         var count = disc.Text(HudKit.Caption).Sized(32, 28).At(Align.TopRight, 18, 4);
         return new SkillInputView
         {
-            InputButton = disc.Object.Add(new SkillInputButton()),
+            InputButton = disc.With(new AnimatedImage()).Object.Add(new SkillInputButton()),
             Light = light,
             DefaultRoot = plain.Object.Add(new DefaultPanel { Wrapper = plain.Object, Icon = available }),
             CooldownRoot = cooldown.Object.Add(
@@ -237,24 +216,7 @@ public static class ControlLayouts
                     ChargeCount = new(count, "{0}"),
                 }
             ),
-            UltimatePanel = ultimate.Object.Add(
-                new UltimatePanel
-                {
-                    Wrapper = ultimate.Object,
-                    Icon = available,
-                    ActiveAnimation = ultimate.Object.Add(new ClipPlayer(UltimateActivate, UltimateActive)),
-                    BackgroundImage = back,
-                    FlameImage = flame,
-                    ActiveImage = ready,
-                    ActivateAnimationClip = UltimateActivate,
-                    ActiveAnimationClip = UltimateActive,
-                    FillProgress = fill,
-                    FillColorStart = Hue.Slate.WithAlpha(0.8f),
-                    FillColorEnd = Hue.Amber.WithAlpha(0.85f),
-                    ActiveUltimateSprite = ReadyFace,
-                    NonActiveUltimateSprite = Face,
-                }
-            ),
+            UltimatePanel = ultimate.FinisherMeter(Disc, available, ultimate.Object),
             PassiveCooldownPanel = passive.Object.Add(
                 new PassiveCooldownPanel
                 {
@@ -357,7 +319,8 @@ public static class ControlLayouts
                     StrokeWidth = 3,
                 }
             )
-            .At(Align.Center, 0, -250)
+            // Left of the middle, so that a long hint clears the buttons on the right.
+            .At(Align.Center, -200, -250)
             .Tagged(tag)
             .Arriving()
             .Hidden();

@@ -142,18 +142,29 @@ public static class HealthLayouts
         );
     }
 
+    private static readonly BoxSprite CardBack = Plate.Glass with { Fill = Hue.Ink.WithAlpha(0.55f) };
+
     private static HeroSquadMemberView SquadCard(RectNode root)
     {
         var button = root.Sized(330, 68).Pressable(Plate.Glass with { Fill = Color.Clear }, out var card).Fill();
+        var back = card.Panel(CardBack).Fill();
         var icon = card.Box().Sized(64, 64).At(Align.Left, 22).Portrait(null, 64, Hue.Slate);
         var frame = icon.Node.Parent!;
+        var meter = frame.Box("Finisher").Sized(30, 30).At(Align.TopRight, 8, 6);
         return new()
         {
-            Configuration = Bars.Player,
+            BackgroundIcon = back,
+            SelectedBack = CardBack with { Stroke = Hue.Teal, StrokeWidth = 2 },
+            ActiveBack = CardBack,
+            DeadBack = CardBack with
+            {
+                Fill = Color.Hex(0x3A1620).WithAlpha(0.7f),
+                Stroke = Hue.Coral.WithAlpha(0.6f),
+                StrokeWidth = 2,
+            },
             SelectButton = button,
-            Icon = icon,
-            Ultimate = frame.Ring(Hue.Amber, 64, 4),
-            UltimateReady = frame.Ring(Hue.Amber, 64, 4).Playing(HudKit.Ripple).Object,
+            Portrait = icon,
+            UltimateView = meter.FinisherMeter(30, new()),
             NameLabel = card.Term(null, HudKit.Caption, align: Align.Left).Sized(200, 28).At(Align.Left, 100, 12),
             Health = card.HealthBar(150, 16).At(Align.Left, 98, -13),
             Badge = card.KeyBadge(size: 30).At(Align.Left, 2, -18),

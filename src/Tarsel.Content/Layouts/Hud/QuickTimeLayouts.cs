@@ -35,14 +35,20 @@ public static class QuickTimeLayouts
         """
     );
 
-    /// <summary>A full ring: it swells and flashes white before it fades.</summary>
+    /// <summary>A full ring: it swells and flashes white before it fades. Its first frame is the button at rest.</summary>
     public static readonly PropClip Success = PropClip
         .Of("Success", 0.4f)
         .Scale("Disc", (0, 1), (0.12f, 1.22f, Ease.OutQuad), (0.4f, 1, Ease.OutBack))
-        .Tint<Image>("Disc/Progress", (ring, color) => ring.Color = color, (0, Hue.Paper), (0.4f, Hue.Lime))
-        .Number<Image>("Disc/Flash", (flash, alpha) => flash.Alpha = alpha, (0, 0.9f), (0.35f, 0));
+        .Tint<Image>(
+            "Disc/Progress",
+            (ring, color) => ring.Color = color,
+            (0, Hue.Amber),
+            (0.04f, Hue.Paper),
+            (0.4f, Hue.Lime)
+        )
+        .Number<Image>("Disc/Flash", (flash, alpha) => flash.Alpha = alpha, (0, 0), (0.04f, 0.9f), (0.35f, 0));
 
-    /// <summary>Time ran out: the disc shakes and reddens.</summary>
+    /// <summary>Time ran out: the disc shakes and reddens. Its first frame is the button at rest.</summary>
     public static readonly PropClip Fail = PropClip
         .Of("Fail", 0.45f)
         .Number<RectNode>(

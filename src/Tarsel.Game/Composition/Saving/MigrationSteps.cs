@@ -73,7 +73,7 @@ public sealed class MigrationSteps(
     private void TurnWebShotIntoGadget(GameState state)
     {
         var owner = FindCharacter(state, heroes.ReelOwner.Value);
-        owner?.Skills.RemoveAll(skill => skill.Id == heroes.OldReelSkill);
+        owner?.Skills.RemoveAll(skill => skill.Id.Value == heroes.OldReelSkill);
         if (owner is null || state.CampaignProgress.CurrentLevel < WebShotLevel)
             return;
 
@@ -193,8 +193,8 @@ public sealed class MigrationSteps(
 
     private void RenameDefaultSkin(GameState state)
     {
-        if (FindCharacter(state, heroes.RenamedSkinOwner.Value) is { } owner)
-            RenameSkins(owner, id => id.Contains("default"), heroes.RenamedDefaultSkin.Value);
+        if (FindCharacter(state, heroes.RenamedSkinOwner) is { } owner)
+            RenameSkins(owner, id => id.Contains("default"), heroes.RenamedDefaultSkin);
     }
 
     private static void AddPortals(GameState state)

@@ -49,7 +49,7 @@ public sealed class TurnTakingTests : IDisposable
     [InlineData("brain stopped")]
     public void The_only_token_comes_back_whatever_befalls_its_holder(string fate)
     {
-        var fight = _game.StartFight(new FightSetup { Turns = Turns.Gentle }, Brawler, Brawler);
+        var fight = _game.StartFight(new FightSetup { Turns = TestTurns.OneAtATime }, Brawler, Brawler);
         _game.RunUntil(() => fight.Enemies.Any(enemy => enemy.State.Threat > 0));
         var holder = fight.Enemies.Single(HasToken);
         switch (fate)
@@ -108,7 +108,7 @@ public sealed class TurnTakingTests : IDisposable
     {
         var hero = _game.StartFight().Hero;
         var transfers = new TokenTransferSubsystem(_game.Resolve<ITokenTransferConfiguration>());
-        var manager = new BotTokensManager(Turns.Gentle, transfers, hero);
+        var manager = new BotTokensManager(TestTurns.OneAtATime, transfers, hero);
         var (holder, other) = (new FickleBot(score: 1e9f) { IsWilling = true }, new FickleBot(score: 1));
         manager.RegisterBot(holder);
         manager.RegisterBot(other);
@@ -136,7 +136,7 @@ public sealed class TurnTakingTests : IDisposable
             ("Bot", () => brain.RemoveBot(null!)),
             ("unit", () => targets.Add(null!)),
             ("unit", () => targets.Remove(null!)),
-            ("target", () => configs.SetConfigForTarget(null!, Turns.Gentle)),
+            ("target", () => configs.SetConfigForTarget(null!, TestTurns.OneAtATime)),
             ("target", () => configs.GetTargetConfig(null!)),
             ("target", () => configs.ResetConfig(null!)),
             ("Movement tactic config set", () => lost.Draw(EnemyTactic.Wait, sets)),

@@ -6,6 +6,7 @@ using Tarsel.Content.Units;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Tests.Units.Enemy;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Blows;
 using Tarsel.Game.Units.Enemy.Series;
@@ -52,7 +53,10 @@ public sealed class EnemyAttackTests
     public void An_attack_that_a_blow_breaks_off_gives_the_turn_to_the_next(float damage)
     {
         using var game = new TestGame();
-        var fight = game.StartFight(new FightSetup { Turns = Turns.Gentle }, [.. Enumerable.Repeat(Thug.Preset(), 4)]);
+        var fight = game.StartFight(
+            new FightSetup { Turns = TestTurns.OneAtATime },
+            [.. Enumerable.Repeat(Thug.Preset(), 4)]
+        );
 
         for (var attack = 0; attack < 3; attack++)
         {

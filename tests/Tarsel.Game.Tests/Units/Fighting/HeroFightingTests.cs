@@ -103,7 +103,9 @@ public sealed class HeroFightingTests : IDisposable
         _game.Tap(Attack);
         _game.Run(0.7f);
 
-        Assert.All(fight.Enemies, enemy => Assert.Equal(52, enemy.Health.CurrentHp));
+        // One blow each: the combo's first on the first enemy, and its next on the other.
+        Assert.Equal(2, _blows.Count);
+        Assert.All(fight.Enemies, enemy => Assert.Contains((int)(enemy.Health.MaxHp - enemy.Health.CurrentHp), _blows));
     }
 
     [Fact]
@@ -191,11 +193,13 @@ public sealed class HeroFightingTests : IDisposable
         var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
         var second = fight.Add(Thug.Preset(), fight.Center + Vector3.Forward * 5);
         var skills = fight.Hero.CombatManager.ActiveSkills;
+        var kicks = 0;
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt => kicks += hurt.Unit == second ? 1 : 0);
 
         TapUntil(() => skills.RunningSkill is WebSwingSkill);
         _game.Run(1.5f);
 
-        Assert.Equal(42, second.Health.CurrentHp);
+        Assert.Equal(1, kicks);
         Assert.False(skills.Get(SkeenerFighting.SwingKickFinisher).IsEnabled);
     }
 

@@ -1,6 +1,5 @@
 using Tarsel.Content.Enemies;
-using Tarsel.Content.Heroes.Allies;
-using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Heroes;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Control;
@@ -52,8 +51,8 @@ public sealed class SkillInterruptionTests
     [Theory, MemberData(nameof(Names))]
     public void A_skill_takes_effect_and_leaves_nothing_behind_however_it_ends(string name)
     {
-        var (model, enemy) = Skills()[name];
-        using var stage = new SkillStage(model, enemy);
+        var (model, owner) = Skills()[name];
+        using var stage = new SkillStage(model, owner);
         var frames = PlayThrough(
             stage,
             mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel or TestWebSkillModel)
@@ -84,8 +83,8 @@ public sealed class SkillInterruptionTests
     [Fact]
     public void A_drop_from_the_sky_broken_off_in_flight_takes_its_marker_back_and_leaves_none_when_its_enemy_goes()
     {
-        var (model, enemy) = Skills()["SkyDrop"];
-        using var stage = new SkillStage(model, enemy);
+        var (model, owner) = Skills()["SkyDrop"];
+        using var stage = new SkillStage(model, owner);
         foreach (var ending in Endings())
         {
             stage.Start();
@@ -128,19 +127,19 @@ public sealed class SkillInterruptionTests
     private static void Hit(SkillStage stage, float damage) =>
         stage.Actor.TakeHit(new() { Data = { Damage = damage }, TemporaryData = { Priority = int.MaxValue } });
 
-    private static Dictionary<string, (ActiveSkillModel Model, UnitPreset? Enemy)> Skills()
+    /// <summary>Each skill on the first hero or enemy who has it. The test's own spare skills go to the first hero.</summary>
+    private static Dictionary<string, (ActiveSkillModel Model, SkillOwner Owner)> Skills()
     {
-        var skills = new Dictionary<string, (ActiveSkillModel, UnitPreset?)>();
-        // The other heroes' fighting skills are tried on the courier, who has every move.
-        foreach (
-            var model in SkillsOf(SkeenerPreset.Create())
-                .Concat(SpareSkills.All)
-                .Concat(AllyKits.All.SelectMany(kit => kit.Skills))
-        )
-            skills.TryAdd(model.Key, (model, null));
+        var skills = new Dictionary<string, (ActiveSkillModel, SkillOwner)>();
+        var roster = Roster.Create();
+        foreach (var hero in roster)
+        foreach (var model in SkillsOf(hero.Preset))
+            skills.TryAdd(model.Key, (model, new(hero, null)));
+        foreach (var model in SpareSkills.All)
+            skills.TryAdd(model.Key, (model, new(roster[0], null)));
         foreach (var enemy in Bestiary.All())
         foreach (var model in SkillsOf(enemy))
-            skills.TryAdd(model.Key, (model, enemy));
+            skills.TryAdd(model.Key, (model, new(null, enemy)));
         return skills;
     }
 

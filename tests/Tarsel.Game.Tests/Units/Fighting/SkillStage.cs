@@ -1,10 +1,13 @@
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
@@ -26,6 +29,9 @@ using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
+
+/// <summary>Who a skill is tried on: a hero of the roster, who is then the player, or an enemy whom the hero faces.</summary>
+internal sealed record SkillOwner(HeroEntry? Hero, UnitPreset? Enemy);
 
 /// <summary>Sets one skill going in the real game, again and again, and tells what it has left behind.</summary>
 internal sealed class SkillStage : IDisposable
@@ -93,6 +99,7 @@ internal sealed class SkillStage : IDisposable
     ];
 
     private readonly Fight _fight;
+    private readonly HeroEntry? _hero;
     private readonly UnitPreset? _enemy;
     private readonly ActiveSkillModel _model;
     private readonly Dictionary<IUnit, UnitAttribute[]> _ownFlags = [];
@@ -100,16 +107,16 @@ internal sealed class SkillStage : IDisposable
     private int _situation;
     private float _startTime;
 
-    /// <param name="enemy">Who has the skill, unless the hero does.</param>
-    public SkillStage(ActiveSkillModel model, UnitPreset? enemy)
+    public SkillStage(ActiveSkillModel model, SkillOwner owner)
     {
-        (_model, _enemy) = (model, enemy);
+        (_model, _enemy, _hero) = (model, owner.Enemy, owner.Hero);
+        Game = new(owner.Hero is { } hero ? new() { Configure = config => AsOnlyHero(config, hero) } : null);
         _fight = Game.StartFight(new FightSetup { EnableAI = false });
         Game.RunUntil(() => Hero.CanUseSkill && Hero.CanMove && Hero.State.IsOnGround);
         _ownFlags[Hero] = [.. Hero.State.Attributes.Attributes];
     }
 
-    public TestGame Game { get; } = new();
+    public TestGame Game { get; }
     public IUnit Hero => _fight.Hero;
     public List<IUnit> Foes { get; } = [];
     public IUnit Actor => _enemy is null ? Hero : Foes[0];
@@ -178,6 +185,13 @@ internal sealed class SkillStage : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    /// <summary>A new game starts with the only hero who can be had.</summary>
+    private static ConfigData AsOnlyHero(ConfigData config, HeroEntry hero) =>
+        config with
+        {
+            GameConfig = ShippedConfig.Create([hero.Sheet ?? hero.Playable().Sheet!]),
+        };
 
     private IActiveSkill Launch(IActiveSkill skill)
     {

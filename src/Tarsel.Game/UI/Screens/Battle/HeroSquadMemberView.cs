@@ -4,10 +4,28 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Battle;
+
+/// <summary>What a squad card says of its hero.</summary>
+public enum HeroSquadMemberState
+{
+    Selected = 0,
+    Active = 1,
+    Dead = 2,
+}
+
+/// <summary>How a squad card shows its hero's finisher.</summary>
+public enum HeroSquadMemberUltimate
+{
+    /// <summary>No meter: the hero is in play, has no finisher, or is dead.</summary>
+    NotObtained = 0,
+    Active = 1,
+    ReadyToUse = 2,
+}
 
 /// <summary>The cards of the heroes who wait for their turn.</summary>
 public sealed class HeroSquadViewModel : ComponentViewModelBase
@@ -18,56 +36,96 @@ public sealed class HeroSquadViewModel : ComponentViewModelBase
 /// <summary>One hero's card.</summary>
 public sealed class HeroSquadMemberViewModel : ComponentViewModelBase
 {
-    public required Sprite Icon { get; init; }
+    public ReactiveProperty<Sprite?> Icon { get; } = new();
 
     /// <summary>A term.</summary>
-    public required string Name { get; init; }
+    public ReactiveProperty<string?> Name { get; } = new();
 
     /// <summary>The hero in play has no card.</summary>
     public ReactiveProperty<bool> IsVisible { get; } = new();
+    public ReactiveProperty<HealthBarConfiguration?> HealthBarConfiguration { get; } = new();
+    public ReactiveProperty<HeroSquadMemberState> State { get; } = new();
     public ReactiveProperty<float> Health { get; } = new();
 
-    /// <summary>The share of the focus that an ultimate needs; null for a hero who cannot use one.</summary>
-    public ReactiveProperty<float?> AttackPower { get; } = new();
+    /// <summary>The focus over what a finisher needs; 1 or more when it is ready. Written before <see cref="Ultimate"/>.</summary>
+    public ReactiveProperty<float> AttackPower { get; } = new();
+    public ReactiveProperty<HeroSquadMemberUltimate> Ultimate { get; } = new();
 
     /// <summary>What calls this hero in.</summary>
     public ReactiveProperty<(Key Key, Key PadKey)> Keys { get; } = new();
-    public IActionCommand TrySelect { get; } = new ActionCommand();
+    public INotifyCommand<HeroSquadMemberViewModel> TrySelect { get; } = new NotifyCommand<HeroSquadMemberViewModel>();
 }
 
 /// <inheritdoc cref="HeroSquadMemberViewModel"/>
 public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewModel>
 {
-    public required HealthBarConfiguration Configuration { get; init; }
-    public required Button SelectButton { get; init; }
-    public required Image Icon { get; init; }
+    private HeroSquadMemberUltimate _ultimateState;
+
+    public required Image BackgroundIcon { get; init; }
     public required LocalizedLabel NameLabel { get; init; }
+    public required Sprite SelectedBack { get; init; }
+    public required Sprite ActiveBack { get; init; }
+    public required Sprite DeadBack { get; init; }
+
+    /// <summary>The hero's face, grey while he is dead.</summary>
+    public required Image Portrait { get; init; }
+    public required UltimatePanel UltimateView { get; init; }
     public required HealthBar Health { get; init; }
-    public required Image Ultimate { get; init; }
-    public required SceneObject UltimateReady { get; init; }
+    public required Button SelectButton { get; init; }
+    public IReadOnlyList<SceneObject> SelectedIndicators { get; init; } = [];
+    public IReadOnlyList<SceneObject> NotSelectedIndicators { get; init; } = [];
     public required KeyBadge Badge { get; init; }
 
     protected override void BindMembers(HeroSquadMemberViewModel model, ViewBinder bind)
     {
-        (Icon.Sprite, NameLabel.Term) = (model.Icon, model.Name);
-        Health.SetConfiguration(Configuration);
-        Health.SetHealthNoImpact(model.Health.Value);
+        bind.Sprite(model.Icon, Portrait);
+        bind.Term(model.Name, NameLabel);
         bind.Active(model.IsVisible, Object);
-        bind.Value(model.Health, ShowHealth);
-        bind.Value(model.AttackPower, ShowPower);
+        bind.Value(model.HealthBarConfiguration, Health.SetConfiguration);
+        bind.Value(model.State, ShowState);
+        bind.Value(model.Health, Health.SetHealthImpact);
+        bind.Value(model.AttackPower, UltimateView.SetFillProgress);
+        bind.Value(model.Ultimate, ShowUltimate);
         bind.Value(model.Keys, keys => (Badge.Key, Badge.PadKey) = keys);
-        bind.Click(SelectButton, model.TrySelect);
     }
 
-    private void ShowHealth(float health)
+    protected override void OnBind() => SelectButton.Clicked += Select;
+
+    protected override void OnUnbind() => SelectButton.Clicked -= Select;
+
+    // The meter stops its flame while the card is away; a card that comes back lights it again.
+    protected override void OnEnable()
     {
-        Health.SetHealthImpact(health);
-        Icon.Grayscale = health > 0 ? 0 : 1;
+        if (ViewModel is null)
+            return;
+        NameLabel.Term = ViewModel.Name.Value;
+        ShowUltimate(_ultimateState);
     }
 
-    private void ShowPower(float? power)
+    private void Select() => ViewModel.TrySelect.Execute(ViewModel);
+
+    private void ShowState(HeroSquadMemberState state)
     {
-        Ultimate.FillAmount = power ?? 0;
-        UltimateReady.SetActive(power >= 1);
+        var isSelected = state == HeroSquadMemberState.Selected;
+        Portrait.Grayscale = state == HeroSquadMemberState.Dead ? 1 : 0;
+        foreach (var indicator in SelectedIndicators)
+            indicator.SetActive(isSelected);
+        foreach (var indicator in NotSelectedIndicators)
+            indicator.SetActive(!isSelected);
+        BackgroundIcon.Sprite = state switch
+        {
+            HeroSquadMemberState.Selected => SelectedBack,
+            HeroSquadMemberState.Active => ActiveBack,
+            HeroSquadMemberState.Dead => DeadBack,
+            _ => BackgroundIcon.Sprite,
+        };
+    }
+
+    private void ShowUltimate(HeroSquadMemberUltimate ultimate)
+    {
+        _ultimateState = ultimate;
+        UltimateView.IsVisible = ultimate != HeroSquadMemberUltimate.NotObtained;
+        if (ultimate != HeroSquadMemberUltimate.NotObtained)
+            UltimateView.IsActive = ultimate == HeroSquadMemberUltimate.ReadyToUse;
     }
 }

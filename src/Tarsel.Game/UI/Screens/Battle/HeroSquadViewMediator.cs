@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
@@ -35,7 +36,8 @@ public sealed class HeroSquadViewMediator(
     IInputManager input,
     IConfigProviderService configs,
     IAdConfiguration adConfiguration,
-    IAdsService ads
+    IAdsService ads,
+    HealthBarSettings healthBars
 ) : IViewMediator
 {
     private const float SwitchMembersLockTime = 0.4f;
@@ -86,12 +88,11 @@ public sealed class HeroSquadViewMediator(
     private void AddMember(IHeroSquadMember member, CompositeDisposable listeners)
     {
         var id = member.CharacterId;
-        var card = _cards[member] = new()
-        {
-            Icon = PortraitOf(id),
-            Name = units.Get(new UnitId(id.Value)).Name?.Value ?? id.Value,
-        };
-        card.TrySelect.AddListener(() => TrySelectCharacter(member));
+        var card = _cards[member] = new();
+        card.Icon.Value = PortraitOf(id);
+        card.Name.Value = units.Get(new UnitId(id.Value)).Name?.Value ?? id.Value;
+        card.HealthBarConfiguration.Value = healthBars.Player;
+        card.TrySelect.AddListener(_ => TrySelectCharacter(member));
         listeners.Add(member.AttackPower.Subscribe(_ => ShowState(member)));
         listeners.Add(member.HealthNormalized.Subscribe(_ => ShowHealth(member)));
         Members.Add(card);
@@ -108,12 +109,21 @@ public sealed class HeroSquadViewMediator(
     private void ShowState(IHeroSquadMember member)
     {
         var card = _cards[member];
-        card.IsVisible.Value = !member.IsSelected;
-        card.Health.Value = member.HealthNormalized.Value;
-        card.AttackPower.Value =
-            card.IsVisible.Value && card.Health.Value > 0 && member.HasUltimate
-                ? member.AttackPower.Value / attackPower.AttackPowerForUltimate
-                : null;
+        var (isSelected, health) = (member.IsSelected, member.HealthNormalized.Value);
+        card.IsVisible.Value = !isSelected;
+        card.Health.Value = health;
+        card.State.Value =
+            health <= 0 ? HeroSquadMemberState.Dead
+            : isSelected ? HeroSquadMemberState.Selected
+            : HeroSquadMemberState.Active;
+
+        // The share comes first, so that the card finds the meter full when it lights the flame.
+        var need = attackPower.AttackPowerForUltimate;
+        card.AttackPower.Value = member.AttackPower.Value / need;
+        card.Ultimate.Value =
+            isSelected || !member.HasUltimate || health <= 0 ? HeroSquadMemberUltimate.NotObtained
+            : member.AttackPower.Value >= need ? HeroSquadMemberUltimate.ReadyToUse
+            : HeroSquadMemberUltimate.Active;
     }
 
     private void ShowKeys()

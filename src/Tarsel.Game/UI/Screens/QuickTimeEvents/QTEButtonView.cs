@@ -106,6 +106,10 @@ public sealed class QTEButtonView : ComponentViewBase<QTEButtonViewModel>
 
     protected override void OnBind()
     {
+        // A button from the pool may still wear the end of its last clip; both clips begin at rest.
+        Animator.Stop();
+        FailAnimation.Apply(Object, 0);
+        SuccessAnimation.Apply(Object, 0);
         ClickButton.Clicked += Click;
         RectTransform.AnchoredPosition = ViewModel.Position.Value;
         SetActiveTap(ViewModel.IsActiveTap.Value);

@@ -1,0 +1,117 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Layouts.Hud;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Results;
+
+namespace Tarsel.Content.Layouts;
+
+/// <summary>
+/// The banner across the middle of the screen at the end of a mission: a slanted band that sweeps in, the mission's
+/// icon in a disc, the title, then all of it sweeps off.
+/// </summary>
+public static class ResultLayouts
+{
+    public const string CompletedTerm = "MissionComplete/Completed";
+    public const string FailedTerm = "MissionComplete/Failed";
+
+    /// <summary>Plays once: in, a hold long enough to read, out.</summary>
+    public static readonly PropClip Banner = PropClip
+        .Of("Banner", 2.6f)
+        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.2f, 1), (2.3f, 1), (2.6f, 0))
+        .Position(
+            "Band",
+            (0, new Vector3(-1400, 0, 0)),
+            (0.35f, Vector3.Zero, Ease.OutBack),
+            (2.3f, Vector3.Zero),
+            (2.6f, new Vector3(1400, 0, 0), Ease.InQuad)
+        )
+        .Scale("Band/Line/Disc", (0, 0.4f), (0.3f, 0.4f), (0.6f, 1, Ease.OutBack));
+
+    private static readonly BoxSprite Neutral = Plate.Slanted with { Fill = Hue.Night.WithAlpha(0.92f) };
+    private static readonly BoxSprite Won = Plate.Slanted with
+    {
+        Fill = Hue.Night,
+        FillBottom = Hue.Slate,
+        Stroke = Hue.Amber,
+        StrokeWidth = 4,
+    };
+    private static readonly BoxSprite Lost = Plate.Slanted with
+    {
+        Fill = Hue.Ink,
+        FillBottom = Hue.Night,
+        Stroke = Hue.Coral,
+        StrokeWidth = 4,
+    };
+
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Screen(Layout.Window("MissionCompleteScreen", Screen));
+        ui.Mediator<MissionCompleteMediator>();
+        ui.Interrupts<MissionCompleteViewModel>();
+    }
+
+    /// <summary>Each kind of mission shows on the banner with the icon of its marker.</summary>
+    public static AssetDatabase WithResultIcons(this AssetDatabase assets)
+    {
+        foreach (var look in IndicatorLayouts.Looks.IndicatorSettingsList)
+            assets.Add(new SpriteAssetId(string.Format(MissionCompleteMediator.IconFormat, look.Type)), look.Icon);
+        return assets;
+    }
+
+    private static MissionCompleteView Screen(RectNode root)
+    {
+        root.With(new AlphaGroup());
+        var band = root.Box("Band").Sized(1500, 200).At(Align.Center, 0, 120);
+        var ground = band.Panel(Neutral).Fill();
+        var stripes = new[]
+        {
+            band.Icon(Neutral, 0).At(Align.Left, -60, 0).Sized(90, 150),
+            band.Icon(Neutral, 0).At(Align.Right, 60, 0).Sized(90, 150),
+        };
+        var main = band.Icon(Neutral, 0).At(Align.Bottom, 0, -6).Sized(1100, 10);
+        var line = band.Row(Gap.Large).Named("Line").At(Align.Center);
+        var disc = line.Box("Disc").Sized(168, 168);
+        disc.Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Paper, StrokeWidth = 5 }, 168);
+        var icon = disc.Icon(null, 96, Hue.Amber);
+        var title = line.Term(CompletedTerm, Font.Display.OverWorld()).AtMost(1100);
+        var background = band.Object.Add(
+            new MissionCompleteBackgroundView
+            {
+                BackgroundImage = ground,
+                CompletedMaterial = Won,
+                FailedMaterial = Lost,
+            }
+        );
+        return new MissionCompleteView
+        {
+            Animation = root.Object.Add(new ClipPlayer(Banner) { UsesUnscaledTime = true }),
+            MissionIcon = icon,
+            IconFrame = disc.Object,
+            Background = background,
+            MainText = title,
+            MainTextCompleteTerm = CompletedTerm,
+            MainTextFailTerm = FailedTerm,
+            // A lost mission keeps the plain stripes: only a win lights them up.
+            Skins =
+            [
+                new(
+                    MissionCompleteType.Completed,
+                    Plate.Slanted with
+                    {
+                        Fill = Hue.Amber,
+                    },
+                    Plate.Slanted with
+                    {
+                        Fill = Hue.Amber.WithAlpha(0.7f),
+                    }
+                ),
+            ],
+            MainImages = [main],
+            SideImages = stripes,
+        };
+    }
+}

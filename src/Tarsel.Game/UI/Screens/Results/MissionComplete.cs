@@ -1,0 +1,96 @@
+using R3;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+
+namespace Tarsel.Game.UI.Screens.Results;
+
+public enum MissionCompleteType
+{
+    Completed,
+    Failed,
+}
+
+/// <summary>The short banner at the end of a mission: its kind's icon, and whether it was won.</summary>
+public sealed class MissionCompleteViewModel : ScreenViewModelBase
+{
+    public ReactiveProperty<Sprite?> Icon { get; } = new();
+    public ReactiveProperty<MissionCompleteType> Type { get; } = new();
+}
+
+/// <summary>The pictures of one result.</summary>
+public sealed record MissionCompleteSkin(MissionCompleteType Type, Sprite MainSprite, Sprite SideSprite);
+
+/// <inheritdoc cref="MissionCompleteViewModel"/>
+/// <remarks>It plays its clip once, from the start each time it shows, and hides itself at the end.</remarks>
+public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewModel>
+{
+    public required ClipPlayer Animation { get; init; }
+    public required Image MissionIcon { get; init; }
+
+    /// <summary>What the icon sits in, which goes with it.</summary>
+    public SceneObject? IconFrame { get; init; }
+    public required MissionCompleteBackgroundView Background { get; init; }
+    public required LocalizedLabel MainText { get; init; }
+    public required string MainTextCompleteTerm { get; init; }
+    public required string MainTextFailTerm { get; init; }
+    public required IReadOnlyList<MissionCompleteSkin> Skins { get; init; }
+    public required IReadOnlyList<Image> MainImages { get; init; }
+    public required IReadOnlyList<Image> SideImages { get; init; }
+
+    protected override void BindMembers(MissionCompleteViewModel model, ViewBinder bind)
+    {
+        bind.Value(model.Icon, ShowIcon);
+        bind.Value(model.Type, ShowType);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Animation.Play();
+        StartRoutine(HideAtTheEnd());
+    }
+
+    private IEnumerator<Wait> HideAtTheEnd()
+    {
+        // The clip starts on the next animation step, so it counts as playing from now.
+        while (Animation.IsPlaying)
+            yield return Wait.NextFrame;
+        ViewModel.Hide.Execute(null);
+    }
+
+    private void ShowIcon(Sprite? icon)
+    {
+        MissionIcon.Object.SetActive(icon is not null);
+        IconFrame?.SetActive(icon is not null);
+        MissionIcon.Sprite = icon;
+    }
+
+    private void ShowType(MissionCompleteType type)
+    {
+        Background.ShowType(type);
+        MainText.Term = type == MissionCompleteType.Completed ? MainTextCompleteTerm : MainTextFailTerm;
+        if (Skins.FirstOrDefault(skin => skin.Type == type) is not { } skin)
+            return;
+        foreach (var image in MainImages)
+            image.Sprite = skin.MainSprite;
+        foreach (var image in SideImages)
+            image.Sprite = skin.SideSprite;
+    }
+}
+
+/// <summary>The banner's ground, in the look of the result.</summary>
+public sealed class MissionCompleteBackgroundView : UiComponent
+{
+    public required Image BackgroundImage { get; init; }
+    public required Sprite CompletedMaterial { get; init; }
+    public required Sprite FailedMaterial { get; init; }
+
+    public void ShowType(MissionCompleteType type) =>
+        BackgroundImage.Sprite = type switch
+        {
+            MissionCompleteType.Completed => CompletedMaterial,
+            MissionCompleteType.Failed => FailedMaterial,
+            _ => throw new ArgumentOutOfRangeException("value", type, null),
+        };
+}

@@ -1,0 +1,127 @@
+using Tarsel.Content.Checking;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
+
+namespace Tarsel.Content.Tests.Heroes;
+
+public sealed class RosterCheckTests : IDisposable
+{
+    private const string AllLanguages = "English, French, Indonesian, Portuguese, Russian, Spanish";
+
+    /// <summary>The ways to break the courier's entry, and what the check must say of each.</summary>
+    private static readonly Dictionary<
+        string,
+        (Func<HeroEntry, HeroEntry> Hero, string Term, string Problem)
+    > Breakages = new()
+    {
+        ["skill icon"] = (
+            hero =>
+                hero with
+                {
+                    Icons = hero.Icons.Where(icon => icon.Key != SkeenerSheet.Skills.Rhythm).ToDictionary(),
+                },
+            "",
+            "icon: Config.GameConfig.CharacterSkillSet[3].IconId: no picture \"Skeener_Rhythm\""
+        ),
+        ["name in one language"] = (
+            hero => hero,
+            "Hero/Skeener/Name",
+            "term: Hero Skeener: \"Hero/Skeener/Name\" is not in Russian"
+        ),
+        ["look of a skin"] = (
+            hero => hero with { Looks = hero.Looks.SkipLast(1).ToList() },
+            "",
+            "id: Config.GameConfig.CharacterSkinSet[2].SkinAssetId: no DataAssetId \"Skeener_Express\""
+        ),
+    };
+
+    private readonly GameWorld _world = new(1);
+
+    public static TheoryData<string> Kinds => [.. Breakages.Keys];
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_second_hero_with_nothing_of_his_own_is_told_all_that_his_entry_lacks()
+    {
+        var bare = Recruits.Newcomer("Rookie", AllyKits.Mason.Entry()) with
+        {
+            Looks = [],
+            Portrait = null,
+            Icons = new Dictionary<Common.Metagame.Core.Ids.SkillId, Engine.UI.Sprite>(),
+        };
+
+        var problems = Check([.. Roster.Create(), bare]);
+
+        Assert.Equal(
+            [
+                "hero: Hero Rookie: no portrait",
+                "icon: Config.GameConfig.CharacterSkillSet[10].IconId: no picture \"Rookie_Nerve\"",
+                "icon: Config.GameConfig.CharacterSkinSet[3].IconId: no picture \"Rookie_Plain\"",
+                "id: Config.GameConfig.CharacterSkinSet[3].SkinAssetId: no DataAssetId \"Rookie_Plain\"",
+                $"term: Config.GameConfig.CharacterSkillSet[10].LocalizedDescriptionKey: \"Skill/Rookie_Nerve/Description\" is not in {AllLanguages}",
+                $"term: Config.GameConfig.CharacterSkillSet[10].LocalizedNameKey: \"Skill/Rookie_Nerve/Name\" is not in {AllLanguages}",
+                $"term: Hero Rookie: \"Hero/Rookie/Bio\" is not in {AllLanguages}",
+                $"term: Hero Rookie: \"Hero/Rookie/Name\" is not in {AllLanguages}",
+            ],
+            problems.Order()
+        );
+    }
+
+    [Fact]
+    public void A_second_hero_with_his_texts_passes()
+    {
+        var rookie = Recruits.Newcomer("Rookie", AllyKits.Mason.Entry());
+        string[] texts =
+        [
+            "Hero/Rookie/Name",
+            "Hero/Rookie/Bio",
+            "Skill/Rookie_Nerve/Name",
+            "Skill/Rookie_Nerve/Description",
+        ];
+
+        Assert.Empty(Check([.. Roster.Create(), rookie], texts));
+    }
+
+    [Theory, MemberData(nameof(Kinds))]
+    public void A_gap_in_the_couriers_entry_is_reported(string breakage)
+    {
+        var (breaking, term, problem) = Breakages[breakage];
+        var roster = Roster.Create();
+
+        var content = CheckedContent.Shipped([breaking(roster[0]), .. roster.Skip(1)]);
+        if (term.Length > 0)
+            content = content with { Terms = Without(content.Terms, term, "Russian") };
+
+        Assert.Equal([problem], ContentCheck.Run(content).Select(found => found.ToString()));
+    }
+
+    private static IEnumerable<string> Check(IReadOnlyList<HeroEntry> roster, params string[] addedTerms)
+    {
+        var content = CheckedContent.Shipped(roster);
+        content = content with
+        {
+            Terms = content.Terms.ToDictionary(
+                table => table.Key,
+                IReadOnlyDictionary<string, string> (table) =>
+                    new Dictionary<string, string>(
+                        table.Value.Concat(addedTerms.Select(term => KeyValuePair.Create(term, "…")))
+                    )
+            ),
+        };
+        return ContentCheck.Run(content).Select(problem => problem.ToString());
+    }
+
+    private static IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Without(
+        IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> terms,
+        string term,
+        string language
+    ) =>
+        terms.ToDictionary(
+            table => table.Key,
+            IReadOnlyDictionary<string, string> (table) =>
+                table.Key == language ? table.Value.Where(entry => entry.Key != term).ToDictionary() : table.Value
+        );
+}
