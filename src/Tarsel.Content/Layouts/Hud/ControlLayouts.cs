@@ -130,6 +130,9 @@ public static class ControlLayouts
         var slot = row.Box().Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Tagged($"Skill{family}").Hidden();
         if (lesson is not null)
             slot.With(lesson);
+        // A chase draws its line from the fleeing car's marker to the button that webs it.
+        if (family == SkillFamilies.Web)
+            slot.With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ZipButtonPointName));
         var view = SkillButton(slot, color);
         slot.KeyBadge(family, size: 34).At(Align.Center, 0, -14);
         slot.Term($"Hud/Action/{family}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);
