@@ -24,6 +24,9 @@ using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Roads;
 using Tarsel.Game.World.Tutorial;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
@@ -71,6 +74,20 @@ internal sealed class HudShots : IShotSet
         game.Run(1.2f);
         shoot("roaming");
         loot.ShowOpenBoxButton.Execute(false, "");
+
+        // A chase: the fleeing car's marker, with its line to the button that webs it.
+        var traffic = game.Resolve<ICarTrafficService>();
+        var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position + hero.Body.Forward * 40);
+        var handle = new SceneObject("Handle");
+        handle.Transform.SetParent(fleeing.Object.Transform, keepWorldPose: false);
+        game.Container.AddComponent(handle, new WebHandle());
+        game.Signals.Fire(new ShowMissionIndicatorSignal(MissionType.ChaseCar, default, IndicatorType.ChaseCar));
+        game.Resolve<IMissionCarsRepository>().Add(fleeing, hidingFromChase: true);
+        game.Run(0.6f);
+        shoot("chase");
+        game.Signals.Fire(new HideMissionIndicatorSignal(fleeing.Id));
+        game.Resolve<IMissionCarsRepository>().Remove(fleeing);
 
         var fight = game.StartFight(new FightSetup { Distance = 3 }, [.. Bestiary.All().Take(4)]);
         game.Signals.Fire<ClearDeliveryProgressSignal>();
