@@ -130,6 +130,22 @@ public sealed class MarkerTests
         Assert.Empty(line.Points);
     }
 
+    [Fact]
+    public void The_sense_counter_shows_the_old_count_then_ticks_on_half_a_second_later()
+    {
+        using var game = new TestGame();
+        game.Step(2);
+        var counter = Assert.Single(Shown<HeroSenseInputView>(), sense => sense.IsActiveAndEnabled).LootCounter!;
+
+        counter.IsVisible = true;
+        counter.IncreaseProgressIndicator(3, 10);
+        Assert.Equal("2/10", counter.Text.Text);
+        game.Run(0.45f);
+        Assert.Equal("2/10", counter.Text.Text);
+        game.Run(0.1f);
+        Assert.Equal("3/10", counter.Text.Text);
+    }
+
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
 
     private static List<T> Shown<T>()
