@@ -28,6 +28,7 @@ public static class GameUi
         LootLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);
+        SideMissionLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;

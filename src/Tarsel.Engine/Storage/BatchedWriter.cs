@@ -29,6 +29,13 @@ internal sealed class BatchedWriter : IDisposable
             _requested.Set();
     }
 
+    /// <summary>Runs the change with no write under way, so that no write can catch it half done.</summary>
+    public void Hold(Action change)
+    {
+        lock (_writing)
+            change();
+    }
+
     /// <summary>Writes now, if anything is pending, and tells whether the disk is up to date.</summary>
     public bool Flush()
     {

@@ -50,6 +50,14 @@ internal sealed class DurableFile(string path)
         _awaitingSetAside.Add(backup ? _backupPath : path);
     }
 
+    /// <summary>The names of the copies of this file that have been set aside as damaged, by this run or others.</summary>
+    public IEnumerable<string> DamagedCopies =>
+        [
+            .. NumbersOfDamaged(path).Select(number => $"{System.IO.Path.GetFileName(path)}.damaged-{number}"),
+            .. NumbersOfDamaged(_backupPath)
+                .Select(number => $"{System.IO.Path.GetFileName(_backupPath)}.damaged-{number}"),
+        ];
+
     public void Write(byte[] content)
     {
         SetDamagedAside();
@@ -70,7 +78,7 @@ internal sealed class DurableFile(string path)
     }
 
     /// <summary>Moves damaged copies out of the way. Throws on a read-only disk, so that nothing overwrites them.</summary>
-    private void SetDamagedAside()
+    public void SetDamagedAside()
     {
         while (_awaitingSetAside is [var damaged, ..])
         {
@@ -176,4 +184,11 @@ internal sealed class DurableFile(string path)
 
 /// <summary>A file of the profile is there, but the system will not let the game read it.</summary>
 public sealed class UnreadableFileException(string path, Exception inner)
-    : IOException($"{System.IO.Path.GetDirectoryName(path)} cannot be read ({inner.Message})", inner);
+    : IOException($"{System.IO.Path.GetDirectoryName(path)} cannot be read ({Reason(inner)})", inner)
+{
+    /// <summary>The system's reason, without the path that the sentence names already.</summary>
+    private static string Reason(Exception error) =>
+        error is UnauthorizedAccessException ? "permission denied"
+        : error.Message.IndexOf(" : '", StringComparison.Ordinal) is > 0 and var end ? error.Message[..end]
+        : error.Message;
+}

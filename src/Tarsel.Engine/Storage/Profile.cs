@@ -9,6 +9,9 @@ public sealed class Profile : IDisposable
     /// <summary>The troubles that the player has not been shown yet, kept until shown even if the run ends first.</summary>
     private const string UntoldKey = "Storage.Untold";
 
+    /// <summary>The damaged copies that the last save knew of. One it did not was set aside by a run that died first.</summary>
+    private const string SetAsideKey = "Storage.SetAside";
+
     private readonly ConcurrentQueue<StorageNotice> _notices = [];
     private readonly Dictionary<string, string> _lastGoodEnciphered = [];
     private readonly ProfileFiles? _files;
@@ -43,9 +46,13 @@ public sealed class Profile : IDisposable
             _notices.Enqueue(new(untold, "An earlier run ended before the player was told."));
         if (_files.Damage is { } damage)
             Tell(damage);
+        else if (
+            Plain.HasKey(SetAsideKey) && _files.DamagedCopies.Except(Plain.GetString(SetAsideKey).Split(',')).Any()
+        )
+            Tell(new(StorageTrouble.Repaired, "A run that set a damaged file aside ended before it could say so."));
 
         _writer = new(
-            () => _files.Write(new(Plain.ToDictionary(), Enciphered.ToDictionary())),
+            () => _files.Write(new(Plain.ToDictionary(), Enciphered.ToDictionary()), SetAsideKey),
             error => _notices.Enqueue(new(StorageTrouble.CannotWrite, error.Message))
         );
         Plain.Changed += _writer.Request;
@@ -121,6 +128,15 @@ public sealed class Profile : IDisposable
         var trouble = hasOlder ? StorageTrouble.RestoredLastGoodCopy : StorageTrouble.StartedAfresh;
         Tell(new(trouble, $"The value of {key} was unreadable."));
         return hasOlder;
+    }
+
+    /// <summary>Makes changes that belong together, as to several values, reach the disk together or not at all.</summary>
+    public void ChangeTogether(Action change)
+    {
+        if (_writer is null)
+            change();
+        else
+            _writer.Hold(change);
     }
 
     /// <summary>Writes pending changes now; they otherwise reach the disk within a second. False if the disk refuses.</summary>

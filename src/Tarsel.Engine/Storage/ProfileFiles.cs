@@ -85,9 +85,17 @@ internal sealed class ProfileFiles : IDisposable
         : Backup is not null ? StorageTrouble.RestoredLastGoodCopy
         : StorageTrouble.StartedAfresh;
 
-    public void Write(PreferenceValues values)
+    /// <summary>The damaged copies in the folder, which every save lists so that a later run can tell a new one.</summary>
+    public IReadOnlySet<string> DamagedCopies =>
+        _keyFile.DamagedCopies.Concat(_preferencesFile.DamagedCopies).ToHashSet();
+
+    /// <param name="values">Written with the names of the damaged copies under <paramref name="setAsideKey"/>.</param>
+    public void Write(PreferenceValues values, string setAsideKey)
     {
         Lock();
+        _keyFile.SetDamagedAside();
+        _preferencesFile.SetDamagedAside();
+        values.Plain[setAsideKey] = string.Join(',', DamagedCopies.Order());
         if (!_keyIsStoredTwice)
         {
             // Every save is lost with the key, so the second write puts the first in the backup's place.

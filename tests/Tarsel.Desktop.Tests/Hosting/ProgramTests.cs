@@ -85,6 +85,14 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Seed 7", log);
         Assert.Contains("No sound", log);
         Assert.DoesNotContain("Error:", log);
+        Assert.All(
+            ["tarsel.log", "profile.lock", "reports.jsonl", "preferences.dat"],
+            name =>
+                Assert.Equal(
+                    UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                    File.GetUnixFileMode(Path.Combine(_profile.FullName, name))
+                )
+        );
     }
 
     /// <summary>Waits for the box that tells why the game cannot start, and answers it as a player would.</summary>

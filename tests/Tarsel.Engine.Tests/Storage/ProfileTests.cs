@@ -118,7 +118,7 @@ public sealed class ProfileTests : IDisposable
             Assert.False(profile.Flush());
             Assert.True(profile.TryTakeNotice(out var notice));
             Assert.Equal(StorageTrouble.CannotRead, notice.Trouble);
-            Assert.Equal($"{_folder} cannot be read (Input/output error : '{PathOf(refused)}')", notice.Detail);
+            Assert.Equal($"{_folder} cannot be read (Input/output error)", notice.Detail);
             Assert.False(profile.TryTakeNotice(out _));
         }
 

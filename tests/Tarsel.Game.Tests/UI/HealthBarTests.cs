@@ -77,6 +77,29 @@ public sealed class HealthBarTests
             Assert.Equal(Expected(frame + head), frames[frame].Scale, 0.01f);
     }
 
+    [Fact]
+    public void A_bar_hides_at_once_for_an_invisible_unit_and_a_beat_after_its_unit_leaves_the_screen()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var bar = BarOf(fight.Enemy);
+        var group = bar.Object.Get<AlphaGroup>()!;
+        game.Run(1);
+        Assert.Equal(1, group.Alpha);
+
+        bar.ViewModel.IsInvisible.Value = true;
+        Assert.Equal(0, group.Alpha);
+        bar.ViewModel.IsInvisible.Value = false;
+        Assert.Equal(1, group.Alpha);
+
+        var camera = Engine.Drawing.Camera.Main!.Transform;
+        fight.Enemy.Transform.SetPose(camera.Position - camera.Forward.Flat.Normalized * 3, Quaternion.Identity);
+        game.Step(2);
+        Assert.Equal(1, group.Alpha);
+        game.Run(0.15f);
+        Assert.Equal(0, group.Alpha);
+    }
+
     [Theory]
     [InlineData(0.2f, 1.0f)]
     [InlineData(0.5f, 0.8f)]

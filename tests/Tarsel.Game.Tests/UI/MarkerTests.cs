@@ -10,6 +10,10 @@ using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -93,6 +97,53 @@ public sealed class MarkerTests
 
         Assert.True(Vector3.Distance(boss.Transform.Position, place.Transform.Position) > 2);
         Assert.Same(boss.Transform, marker.ViewModel.Target);
+    }
+
+    [Fact]
+    public void The_fleeing_cars_marker_comes_with_the_car_and_draws_a_line_to_the_web_button_until_it_goes()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var (traffic, chase) = (game.Resolve<ICarTrafficService>(), game.Resolve<IMissionCarsRepository>());
+        game.Run(2);
+        game.Signals.Fire(new ShowMissionIndicatorSignal(MissionType.ChaseCar, default, IndicatorType.ChaseCar));
+        game.Step(3);
+        Assert.DoesNotContain(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
+
+        var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position + hero.Body.Forward * 30);
+        // The cars of a chase carry the handle that the web takes hold of.
+        var handle = new SceneObject("Handle");
+        handle.Transform.SetParent(fleeing.Object.Transform, keepWorldPose: false);
+        game.Container.AddComponent(handle, new WebHandle());
+        chase.Add(fleeing, hidingFromChase: true);
+        game.Step(3);
+
+        var marker = Assert.Single(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
+        Assert.Same(fleeing.Handle!.Transform, marker.ViewModel.Target);
+        var line = Assert.Single(Shown<IndicatorsPopupView>()).ChaseLine;
+        Assert.Equal(2, line.Points.Count);
+        Assert.True(Vector2.Distance(line.Points[0], line.Points[1]) > 100);
+
+        game.Signals.Fire(new HideMissionIndicatorSignal(fleeing.Id));
+        game.Step();
+        Assert.Empty(line.Points);
+    }
+
+    [Fact]
+    public void The_sense_counter_shows_the_old_count_then_ticks_on_half_a_second_later()
+    {
+        using var game = new TestGame();
+        game.Step(2);
+        var counter = Assert.Single(Shown<HeroSenseInputView>(), sense => sense.IsActiveAndEnabled).LootCounter!;
+
+        counter.IsVisible = true;
+        counter.IncreaseProgressIndicator(3, 10);
+        Assert.Equal("2/10", counter.Text.Text);
+        game.Run(0.45f);
+        Assert.Equal("2/10", counter.Text.Text);
+        game.Run(0.1f);
+        Assert.Equal("3/10", counter.Text.Text);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

@@ -104,6 +104,9 @@ public sealed class ScreenNoticeTests
             {
                 Configure = config =>
                 {
+                    config.GameConfig.CharacterSkinSet.Add(
+                        new() { Id = skin, CharacterId = config.GameConfig.CharacterSet[0].Id }
+                    );
                     config.GameConfig.CharacterSkinUnlockerSet.Items.Add(
                         new CharacterSkinGoalUnlockerConfig
                         {

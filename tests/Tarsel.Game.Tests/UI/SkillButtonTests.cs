@@ -179,6 +179,45 @@ public sealed class SkillButtonTests
         };
     }
 
+    [Theory]
+    [InlineData(0.25f, "6", 0.75f)]
+    [InlineData(0.99f, "1", 0.01f)]
+    [InlineData(1f, "0", 0f)]
+    public void A_cooldown_drains_its_shade_and_counts_the_seconds_left_up_to_the_next_whole_one(
+        float progress,
+        string seconds,
+        float shade
+    )
+    {
+        using var game = new TestGame();
+        game.Step();
+        var panel = ButtonOf(SkillFamilies.Evade).CooldownRoot;
+
+        panel.SetCooldown(progress, duration: 8);
+
+        Assert.Equal(seconds, panel.CooldownText.Text!.Text);
+        Assert.Equal(shade, panel.CooldownImage!.FillAmount, 0.001f);
+    }
+
+    [Fact]
+    public void A_skill_of_one_charge_shows_no_count_and_half_a_reel_of_four_shows_two_arcs_gone()
+    {
+        using var game = new TestGame();
+        game.Step();
+        var panel = ButtonOf(SkillFamilies.Evade).ChargeRoot;
+        var count = panel.ChargeCount.Text!;
+
+        panel.SetStartData(currentCharges: 1, maxCharges: 1);
+        Assert.Equal("", count.Text);
+
+        panel.SetStartData(currentCharges: 4, maxCharges: 4);
+        panel.SetCharges(progress: 0.5f, maxCharges: 4);
+        Assert.Equal(
+            (4f, 2f, "2"),
+            (panel.ChargesBarMain.SegmentCount, panel.ChargesBarMain.RemovedSegments, count.Text)
+        );
+    }
+
     [Fact]
     public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
     {

@@ -6,10 +6,12 @@ using Tarsel.Content.City;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
@@ -18,9 +20,13 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Results;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Roads;
 using Tarsel.Game.World.Tutorial;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
@@ -69,6 +75,20 @@ internal sealed class HudShots : IShotSet
         shoot("roaming");
         loot.ShowOpenBoxButton.Execute(false, "");
 
+        // A chase: the fleeing car's marker, with its line to the button that webs it.
+        var traffic = game.Resolve<ICarTrafficService>();
+        var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position + hero.Body.Forward * 40);
+        var handle = new SceneObject("Handle");
+        handle.Transform.SetParent(fleeing.Object.Transform, keepWorldPose: false);
+        game.Container.AddComponent(handle, new WebHandle());
+        game.Signals.Fire(new ShowMissionIndicatorSignal(MissionType.ChaseCar, default, IndicatorType.ChaseCar));
+        game.Resolve<IMissionCarsRepository>().Add(fleeing, hidingFromChase: true);
+        game.Run(0.6f);
+        shoot("chase");
+        game.Signals.Fire(new HideMissionIndicatorSignal(fleeing.Id));
+        game.Resolve<IMissionCarsRepository>().Remove(fleeing);
+
         var fight = game.StartFight(new FightSetup { Distance = 3 }, [.. Bestiary.All().Take(4)]);
         game.Signals.Fire<ClearDeliveryProgressSignal>();
         game.Signals.Fire<PrepareCameraSignal>();
@@ -101,6 +121,48 @@ internal sealed class HudShots : IShotSet
         game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
         game.Run(0.9f);
         shoot("result");
+        game.Run(2);
+
+        // No giver stands in this street, so the offer is laid out as its mediator would.
+        var offer = game.Resolve<IWindowProvider>().GetPopup<SideMissionSelectionViewModel>();
+        offer.Items.Clear();
+        offer.Items.Add(
+            Card(
+                "Unit/Dispatcher/Name",
+                "Respawn/Restart/Body",
+                "2/5",
+                SideMissionCartType.Continue,
+                Picture.DispatcherPortrait
+            )
+        );
+        offer.Items.Add(
+            Card("Unit/Boss/Name", "Respawn/Continue/Body", "", SideMissionCartType.Replay, Picture.BossPortrait)
+        );
+        offer.Items.Add(
+            Card("Respawn/Title", "Respawn/SelectAliveCharacter/Body", "1/3", SideMissionCartType.Base, Picture.HeroBox)
+        );
+        offer.Show.Execute(null);
+        game.Run(0.5f);
+        shoot("offer");
+        offer.Hide.Execute(null);
+
+        SideMissionViewModel Card(
+            string name,
+            string description,
+            string progress,
+            SideMissionCartType type,
+            Sprite picture
+        )
+        {
+            var card = new SideMissionViewModel();
+            card.ChainSprite.Value = picture;
+            card.ChainName.Value = name;
+            card.ChainDescription.Value = description;
+            card.CurrentProgress.Value = progress;
+            card.CardType.Value = type;
+            card.ChainTypeNSprite.Value = IndicatorLayouts.Looks.Get(IndicatorType.SideMissionDelivery)!.Icon;
+            return card;
+        }
 
         void Mark(Vector3 place, IndicatorType type)
         {

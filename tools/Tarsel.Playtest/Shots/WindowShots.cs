@@ -92,6 +92,16 @@ internal sealed class WindowShots : IShotSet
             game.Run(SettleSeconds);
         }
 
+        // The notice that names a folder and the system's reason, which make its longest text.
+        var notice = game.Resolve<IWindowProvider>().GetPopup<StorageNoticeViewModel>();
+        notice.Detail.Value = "/home/a-player-with-a-long-name/.local/share/Tarsel cannot be read (Permission denied)";
+        notice.TitleTerm.Value = "Storage/CannotRead/Title";
+        notice.BodyTerm.Value = "Storage/CannotRead/Body";
+        notice.Show.Execute(null);
+        Settled("storage-cannot-read");
+        notice.Hide.Execute(null);
+        game.Run(SettleSeconds);
+
         void Settled(string name)
         {
             game.Run(SettleSeconds);

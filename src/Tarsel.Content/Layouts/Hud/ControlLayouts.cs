@@ -11,6 +11,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Interface;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Layouts.Hud;
@@ -129,6 +130,9 @@ public static class ControlLayouts
         var slot = row.Box().Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Tagged($"Skill{family}").Hidden();
         if (lesson is not null)
             slot.With(lesson);
+        // A chase draws its line from the fleeing car's marker to the button that webs it.
+        if (family == SkillFamilies.Web)
+            slot.With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ZipButtonPointName));
         var view = SkillButton(slot, color);
         slot.KeyBadge(family, size: 34).At(Align.Center, 0, -14);
         slot.Term($"Hud/Action/{family}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);
@@ -189,7 +193,7 @@ public static class ControlLayouts
         var count = disc.Text(HudKit.Caption).Sized(32, 28).At(Align.TopRight, 18, 4);
         return new SkillInputView
         {
-            InputButton = disc.Object.Add(new SkillInputButton()),
+            InputButton = disc.With(new AnimatedImage()).Object.Add(new SkillInputButton()),
             Light = light,
             DefaultRoot = plain.Object.Add(new DefaultPanel { Wrapper = plain.Object, Icon = available }),
             CooldownRoot = cooldown.Object.Add(
@@ -268,9 +272,21 @@ public static class ControlLayouts
             .Term($"Hud/Action/{InputActions.HeroSense}", HudKit.Caption)
             .AtMost(SlotWidth - 6)
             .At(Align.Center, 0, -48);
+        var counter = button
+            .Row(0, new Insets(12, 4), plate: Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.85f) })
+            .At(Align.Center, 0, 84)
+            .Hidden();
+        var found = counter.Text(HudKit.Caption, Hue.Lime);
         return button.Object.Add(
             new HeroSenseInputView
             {
+                LootCounter = counter.Object.Add(
+                    new ProgressIndicatorView
+                    {
+                        Text = found,
+                        Animation = counter.Object.Add(new ClipPlayer(HudKit.Pop)),
+                    }
+                ),
                 MainIcon = icon,
                 ActiveBackrgoundColor = Hue.Paper,
                 DisabledBackrgoundColor = Hue.Amber,
@@ -315,7 +331,8 @@ public static class ControlLayouts
                     StrokeWidth = 3,
                 }
             )
-            .At(Align.Center, 0, -250)
+            // Left of the middle, so that a long hint clears the buttons on the right.
+            .At(Align.Center, -200, -250)
             .Tagged(tag)
             .Arriving()
             .Hidden();

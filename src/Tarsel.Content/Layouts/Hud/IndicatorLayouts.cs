@@ -4,6 +4,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Layouts.Hud;
 
@@ -57,17 +58,41 @@ public static class IndicatorLayouts
 
     private static IndicatorsPopupView Popup(RectNode root)
     {
+        var line = root.Box("ChaseLine")
+            .Fill()
+            .Object.Add(
+                new Polyline
+                {
+                    Thickness = 5,
+                    Dash = 14,
+                    Color = Hue.Amber,
+                }
+            );
         var zip = root.Box("ZipPoint").With(new AlphaGroup());
         zip.Ring(Hue.Ink.WithAlpha(0.6f), 40, 10);
-        zip.Ring(Hue.Paper, 36, 5);
-        zip.Icon(Plate.Pill, 10, Hue.Teal);
+        var general = zip.Box("General");
+        general.Ring(Hue.Paper, 36, 5);
+        general.Icon(Plate.Pill, 10, Hue.Teal);
+        var mission = zip.Box("Mission").Hidden();
+        mission.Ring(Hue.Amber, 40, 6);
+        mission.Icon(Plate.Pill, 12, Hue.Amber);
         zip.Box().At(Align.Center, 42, 0).KeyBadge(SkillFamilies.WebZip, size: 32);
-        return new() { WebIndicator = zip.Object.Add(new WebIndicatorView()) };
+        return new()
+        {
+            WebIndicator = zip.Object.Add(
+                new WebIndicatorView { GeneralStyle = general.Object, MissionStyle = mission.Object }
+            ),
+            ChaseLine = line,
+            WebChaseIndicatorOffset = new(0, 0),
+        };
     }
 
     private static IndicatorView Indicator(RectNode root)
     {
         var marker = root.Box("Marker").Arriving();
+        marker
+            .Box(IndicatorsPopupViewMediator.ChaseCarIndicatorName)
+            .With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ChaseCarIndicatorName));
         var highlight = marker.Ring(Hue.Paper, Size, 4).Playing(HudKit.Ripple);
         var pivot = marker.Box("ArrowPivot");
         pivot.Icon(Glyph.Pointer, 52, Hue.Ink).At(Align.Center, 0, 56);

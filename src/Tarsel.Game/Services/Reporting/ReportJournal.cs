@@ -64,7 +64,15 @@ public sealed class ReportJournal : IInitializable
         var file = new FileInfo(Path.Combine(folder, FileName));
         if (file.Exists && file.Length + line.Length > MostBytes)
             File.Move(file.FullName, Path.Combine(folder, PreviousFileName), overwrite: true);
-        File.AppendAllBytes(file.FullName, line);
+        using (
+            var stream = new FileStream(
+                file.FullName,
+                OwnerFiles.Options(new() { Mode = FileMode.Append, Access = FileAccess.Write })
+            )
+        )
+            stream.Write(line);
+        // The reports hold positions and the machine's figures, which are the player's business alone.
+        OwnerFiles.Restrict(file.FullName);
     }
 
     private void ReportCrash(LogEntry entry)

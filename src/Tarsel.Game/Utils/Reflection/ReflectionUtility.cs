@@ -2,18 +2,11 @@ using System.Reflection;
 
 namespace Tarsel.Game.Utils.Reflection;
 
-/// <summary>Types and fields by name.</summary>
+/// <summary>Fields by name.</summary>
 public static class ReflectionUtility
 {
     private const BindingFlags OwnInstanceFields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    public static Type? FindType(string qualifiedTypeName) =>
-        Type.GetType(qualifiedTypeName)
-        ?? AppDomain
-            .CurrentDomain.GetAssemblies()
-            .Select(assembly => assembly.GetType(qualifiedTypeName))
-            .LastOrDefault(type => type is not null);
 
     public static bool IsGenericList(this Type type) =>
         type.IsConstructedGenericType && type.GetGenericTypeDefinition() == typeof(List<>);

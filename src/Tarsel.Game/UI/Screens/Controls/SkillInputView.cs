@@ -14,7 +14,6 @@ namespace Tarsel.Game.UI.Screens.Controls;
 public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 {
     private const float DisabledAlpha = 0.35f;
-    private const float HeldScale = 0.9f;
 
     private ReloadBase? _reloadBase;
     private AnimatedImage? _animatedImage;
@@ -138,7 +137,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     {
         InputButton.OnPress += Press;
         InputButton.OnRelease += Release;
-        _animatedImage = Object.Get<AnimatedImage>();
+        _animatedImage = Object.Get<AnimatedImage>() ?? InputButton.Object.Get<AnimatedImage>();
         IsEnabled = true;
     }
 
@@ -185,9 +184,6 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         Caption?.Term = $"Hud/Action/{family}";
     }
 
-    private void ShowHeld(bool isHeld)
-    {
-        Light?.Enabled = isHeld;
-        InputButton.Transform.LocalScale = new Vector3(isHeld ? HeldScale : 1);
-    }
+    // A pointer swells the button through its press animation; a key or pad button lights it.
+    private void ShowHeld(bool isHeld) => Light?.Enabled = isHeld;
 }

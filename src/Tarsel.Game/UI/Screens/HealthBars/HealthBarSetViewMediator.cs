@@ -63,6 +63,8 @@ public sealed class HealthBarSetViewMediator(
         if (players.Player.OrNull() is { } player)
             SpawnPlayerHealthBar(player);
         _viewModel.Show.Execute(null);
+        // A pass from an earlier showing may not have seen that it was hidden in between.
+        _updating?.Dispose();
         _updating = GameWorld.Current.Loop.Add(FramePhase.Presentation, UpdateHealthBars);
     }
 

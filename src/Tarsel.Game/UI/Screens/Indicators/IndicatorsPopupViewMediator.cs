@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SpawnPoints;
@@ -13,6 +14,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.UI.Screens.Indicators;
 
@@ -26,9 +28,13 @@ public sealed class IndicatorsPopupViewMediator(
     IMissionCarsRepository cars,
     IPlayerProvider players,
     IGameFeaturesConfiguration features,
-    IActiveEnemyProvider enemies
+    IActiveEnemyProvider enemies,
+    ITutorialTargetObjectRegistry tutorialTargets
 ) : IViewMediator, IInitializable, ILateTickable
 {
+    public const string ChaseCarIndicatorName = "ChaseCar_IndicatorPoint";
+    public const string ZipButtonPointName = "WebStrikeButton_LineTutorialPont";
+
     private readonly CoroutineContainer _awaitingCar = new();
 
     /// <summary>Metres from the place of a boss fight within which its boss is looked for.</summary>
@@ -66,7 +72,7 @@ public sealed class IndicatorsPopupViewMediator(
             if (indicators[i].Target.Object.Exists())
                 indicators[i].PlayerTransform = player?.Transform;
             else
-                indicators.Remove(indicators[i]);
+                Remove(indicators[i]);
         }
     }
 
@@ -116,7 +122,32 @@ public sealed class IndicatorsPopupViewMediator(
         yield return Wait.Until(() => cars.HidingFromChaseCar?.Handle is not null);
         var car = cars.HidingFromChaseCar!;
         ShowMissionIndicatorOnTransform(car.Handle!.Transform, car.Id, type);
+        // The marker's view is made with it; its point is known from the next frame on.
+        yield return Wait.NextFrame;
+        _viewModel.ZipButton.Value =
+            First(tutorialTargets.FindTargetObjects(ZipButtonPointName))
+            ?? throw new InvalidOperationException($"Nothing is tagged {ZipButtonPointName}, so no line leads to it.");
+        _viewModel.CarIndicator.Value =
+            MarkerPoint(car.Id)
+            ?? throw new InvalidOperationException(
+                $"The chased car's marker has no point tagged {ChaseCarIndicatorName}."
+            );
     }
+
+    private RectNode? MarkerPoint(string id)
+    {
+        foreach (var point in tutorialTargets.FindTargetObjects(ChaseCarIndicatorName))
+            if (
+                point.GetInParents<IndicatorView>() is { ViewModel.Id: var shown }
+                && shown == id
+                && point.IsActiveInHierarchy
+            )
+                return RectNode.Of(point);
+        return null;
+    }
+
+    private static RectNode? First(IReadOnlyList<SceneObject> tagged) =>
+        tagged.Count > 0 && tagged[0].Get<RectNode>() is not null ? RectNode.Of(tagged[0]) : null;
 
     private void ShowMissionIndicatorOnTransform(Transform target, string id, IndicatorType type)
     {
@@ -152,7 +183,17 @@ public sealed class IndicatorsPopupViewMediator(
     private void RemoveIndicator(string id)
     {
         if (Find(id) is { } shown)
-            _viewModel.Indicators.Remove(shown);
+            Remove(shown);
+    }
+
+    private void Remove(IndicatorViewModel shown)
+    {
+        if (
+            cars.HidingFromChaseCar?.Id == shown.Id
+            || _viewModel.CarIndicator.Value?.Object.GetInParents<IndicatorView>()?.ViewModel == shown
+        )
+            _viewModel.ZipButton.Value = _viewModel.CarIndicator.Value = null;
+        _viewModel.Indicators.Remove(shown);
     }
 
     private IndicatorViewModel? Find(string id) => _viewModel.Indicators.FirstOrDefault(shown => shown.Id == id);

@@ -15,6 +15,21 @@ public sealed class WebIndicatorView : WorldWidgetView<WebIndicatorViewModel>
 {
     private const float FadeInSeconds = 0.12f;
 
+    /// <summary>The zip point's look in free roam, and its look where a mission wants the hero to zip.</summary>
+    public SceneObject? GeneralStyle { get; init; }
+    public SceneObject? MissionStyle { get; init; }
+
+    public bool IsMissionStyle
+    {
+        get;
+        set
+        {
+            field = value;
+            GeneralStyle?.SetActive(!value);
+            MissionStyle?.SetActive(value);
+        }
+    }
+
     protected override void BindMembers(WebIndicatorViewModel model, ViewBinder bind) { }
 
     protected override float Place(Camera camera)

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Entities.Skins;
@@ -15,12 +16,12 @@ public sealed class PortalNotificationViewMediator(
     IPopupProvider popups,
     SignalBus signals,
     ICharacterSkinUnlockerSetProvider unlockers,
-    ICharacterProvider characters
+    ICharacterProvider characters,
+    ICharacterSkinConfiguration skins
 ) : IInitializable
 {
-    /// <summary>The skin that the portals' goal gives, and its hero.</summary>
+    /// <summary>The skin that the portals' goal gives. Whose it is, the economy says.</summary>
     public static readonly CharacterSkinId PortalSkin = new("skeener_oni");
-    public static readonly CharacterId PortalSkinHero = new("Skeener");
 
     private PortalNotificationViewModel _viewModel = null!;
 
@@ -45,7 +46,7 @@ public sealed class PortalNotificationViewMediator(
     {
         if (!changed.CharacterSkinIds.Contains(PortalSkin))
             return;
-        var hero = characters.Get(PortalSkinHero);
+        var hero = characters.Get(skins.GetCharacter(PortalSkin));
         var goal = ((CharacterSkinGoalUnlocker)unlockers.Get().FindUnlocker(PortalSkin)!).Goal;
         if (goal.Current > goal.Target)
             _viewModel.NotificationType.Value = hero.SkinSet.HasSkin(PortalSkin)

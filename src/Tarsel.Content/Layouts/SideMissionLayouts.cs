@@ -1,0 +1,80 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.UI;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.SideMissions;
+
+namespace Tarsel.Content.Layouts;
+
+/// <summary>A side-mission giver's offer: up to three cards side by side, each taken with its number key.</summary>
+public static class SideMissionLayouts
+{
+    private const float CardWidth = 420;
+    private const float PictureHeight = 200;
+
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Popup(Layout.Window("SideMissionSelectionPopup", Popup), PopupLayer.Dialog);
+        ui.Widget(Layout.Widget("SideMissionCard", Card));
+        ui.MediatorOf<SideMissionSelectionViewMediator, IProposedSideMissionService>();
+    }
+
+    private static SideMissionSelectionView Popup(RectNode root)
+    {
+        var column = root.Scrim().Column(Gap.Large, align: Align.Center).Arriving();
+        column.Term("SideMission/Title", Font.Heading.OverWorld());
+        var cards = column.Row(Gap.Large).Named("Cards");
+        var close = column.Button("SideMission/NotNow", ButtonLook.Quiet, Glyph.Close, width: 300);
+        root.AsMenu(cancel: close);
+        var view = new SideMissionSelectionView { MemberListParent = cards };
+        close.Clicked += () => view.ViewModel.Hide.Execute(null);
+        return view;
+    }
+
+    private static SideMissionView Card(RectNode root)
+    {
+        root.Sized(CardWidth, 560);
+        root.Panel(Plate.Card).Fill();
+        // The chain's own frame lies over the plain card.
+        var border = root.Box("Border").Fill().Object.Add(new Image());
+        var card = root.Column(Gap.Small + 4, new Insets(22, 22, 22, 24)).Fill();
+        var picture = card.Box("Picture").Sized(CardWidth - 44, PictureHeight);
+        picture.Panel(Plate.Rounded with { Fill = Hue.Slate, FillBottom = Hue.Night }).Fill();
+        var chainImage = picture.Icon(null, PictureHeight - 24).At(Align.Center);
+        var type = picture.Box("Type").Sized(64, 64).At(Align.TopLeft, 12, -12);
+        type.Icon(Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.85f) }, 64);
+        var typeImage = type.Icon(null, 40, Hue.Sky);
+        var progress = picture.Text(Font.Strong.OverWorld()).At(Align.BottomRight, -16, 12).Sized(120, 40);
+        var continued = Badge(picture, "SideMission/Continue", Hue.Teal);
+        var replayed = Badge(picture, "SideMission/Replay", Hue.Violet);
+        var name = card.Term(null, Font.Strong, Hue.Paper).AtMost(CardWidth - 44);
+        var description = card.Paragraph(null, Hue.Mist).Sized(CardWidth - 44, 150);
+        var accept = card.Pressable(ButtonLook.Primary.Face, out var face).Sized(CardWidth - 44, 76);
+        var content = face.Row(Gap.Small);
+        var badge = content.KeyBadge(size: 40);
+        content.Term("SideMission/Accept", Font.Action, ButtonLook.Primary.Ink).AtMost(260);
+        return new SideMissionView
+        {
+            AcceptButton = accept,
+            Badge = badge,
+            Border = border,
+            ChainImage = chainImage,
+            ChainTypeImage = typeImage,
+            ChainNameLabel = name,
+            ChainDescriptionLabel = description,
+            CurrentProgress = progress,
+            ContinueBadge = continued,
+            ReplayBadge = replayed,
+        };
+    }
+
+    private static SceneObject Badge(RectNode picture, string term, Color color)
+    {
+        var badge = picture
+            .Row(0, new Insets(14, 6), plate: Plate.Pill with { Fill = color })
+            .At(Align.TopRight, -12, -14);
+        badge.Term(term, Font.Overline with { Size = 20 }, Hue.Ink);
+        return badge.Object;
+    }
+}

@@ -1,0 +1,69 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Screens.SideMissions;
+
+/// <summary>Lays out a card for each chain the giver offers, and puts the chosen one's start into the city.</summary>
+public sealed class SideMissionSelectionViewMediator(
+    IViewNavigationTrackingService tracking,
+    IWindowModelsFactory windowModels,
+    IProposedSideMissionService proposals,
+    IInteractableSideMissionService sideMissions,
+    IInteractableSideMissionProvider chains,
+    ISideMissionProgressProvider progress,
+    IAssetDatabase assets
+) : ViewNavigationTrackingMediator(tracking), IInitializable
+{
+    private SideMissionSelectionViewModel _viewModel = null!;
+
+    public void Initialize() => _viewModel = windowModels.Build<SideMissionSelectionViewModel>().DrivenBy(this);
+
+    public override void Enable()
+    {
+        base.Enable();
+        _viewModel.Items.Clear();
+        var offered = new List<OfferedMission>();
+        var saved = progress.Get();
+        foreach (var chain in proposals.Get())
+        {
+            _viewModel.Items.Add(CardOf(chain));
+            offered.Add(new(chain.ChainId.Value, saved.GetCompleteMissionAmount(chain.ChainId) + 1));
+        }
+        _viewModel.Show.Execute(null);
+        Analytics.MissionsOfferShown(offered, [.. chains.GetCompletedSideMissionChainIds().Select(id => id.Value)]);
+    }
+
+    public static string ProgressOf(ProposedSideMissionChainInfo chain) =>
+        chain.MissionCount >= 2 ? $"{chain.MissionIndex}/{chain.MissionCount}" : "";
+
+    private SideMissionViewModel CardOf(ProposedSideMissionChainInfo chain)
+    {
+        var card = new SideMissionViewModel();
+        card.ChainId.Value = chain.ChainId.Value;
+        card.ChainName.Value = chain.ChainLocalizedName.Value;
+        card.ChainDescription.Value = chain.ChainLocalizedDescription.Value;
+        card.CurrentProgress.Value = ProgressOf(chain);
+        card.BorderSprite.Value = assets.GetSprite(chain.BorderSprite);
+        card.ChainSprite.Value = assets.GetSprite(chain.ChainSprite);
+        card.ChainTypeNSprite.Value = assets.GetSprite(chain.ChainTypeSprite);
+        card.CardType.Value =
+            chain.Replay ? SideMissionCartType.Replay
+            : chain.Continue ? SideMissionCartType.Continue
+            : SideMissionCartType.Base;
+        card.Accept.AddListener(AcceptSideMission);
+        return card;
+    }
+
+    private void AcceptSideMission(string chainId)
+    {
+        _viewModel.Hide.Execute(null);
+        sideMissions.SpawnInteractableMissionObject(new MissionChainId(chainId));
+    }
+}

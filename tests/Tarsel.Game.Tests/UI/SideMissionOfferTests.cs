@@ -1,0 +1,118 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Screens.SideMissions;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class SideMissionOfferTests
+{
+    [Fact]
+    public void A_giver_offers_its_chains_in_order_and_the_number_key_takes_one_after_the_offer_is_gone()
+    {
+        var giver = new Giver(
+            Chain("Parcels", index: 2, count: 5, isContinued: true),
+            Chain("Cats", index: 1, count: 1, isReplay: true),
+            Chain("Vans", index: 1, count: 3)
+        );
+        using var game = WithGiver(giver);
+        var reports = new List<Report>();
+        game.Resolve<ReportJournal>().Written += reports.Add;
+
+        game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Step(2);
+        var cards = Scenes.Find<SideMissionSelectionView>()!.Object.GetAllInChildren<SideMissionView>();
+
+        Assert.Equal(["Parcels", "Cats", "Vans"], cards.Select(card => card.ChainNameLabel.Term));
+        Assert.Equal(
+            ["2/5", "", "1/3"],
+            cards.Select(card => card.CurrentProgress.IsActiveAndEnabled ? card.CurrentProgress.Text : "")
+        );
+        Assert.Equal([true, false, false], cards.Select(card => card.ContinueBadge.IsActiveInHierarchy));
+        Assert.Equal([false, true, false], cards.Select(card => card.ReplayBadge.IsActiveInHierarchy));
+        var offer = Assert.Single(reports, report => report.EventName == AnalyticEvent.MissionsOfferShown);
+        Assert.Contains("\"Id\":\"Parcels\",\"ChainNumber\":1", (string)offer.EventData!["Missions"]!);
+
+        game.Tap(Key.Digit2);
+
+        Assert.Equal([("Cats", false)], giver.Spawned);
+        Assert.Null(Scenes.Find<SideMissionSelectionView>());
+    }
+
+    [Fact]
+    public void Opening_the_offer_again_lays_out_fresh_cards()
+    {
+        var giver = new Giver(Chain("Parcels", 1, 5), Chain("Cats", 1, 1));
+        using var game = WithGiver(giver);
+        var navigator = game.Resolve<IUINavigator>();
+        navigator.Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Step();
+        Scenes.Find<SideMissionSelectionView>()!.ViewModel.Hide.Execute(null);
+
+        giver.Chains = [Chain("Vans", 1, 3)];
+        navigator.Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Step();
+
+        var card = Assert.Single(Scenes.Find<SideMissionSelectionView>()!.Object.GetAllInChildren<SideMissionView>());
+        Assert.Equal("Vans", card.ChainNameLabel.Term);
+    }
+
+    private static ProposedSideMissionChainInfo Chain(
+        string id,
+        int index,
+        int count,
+        bool isContinued = false,
+        bool isReplay = false
+    ) =>
+        new()
+        {
+            ChainId = new(id),
+            ChainLocalizedName = new(id),
+            ChainLocalizedDescription = new($"{id}/Description"),
+            MissionIndex = index,
+            MissionCount = count,
+            BorderSprite = new("Track_Border"),
+            ChainSprite = new("Track_Panel"),
+            ChainTypeSprite = new("Track_PanelGold"),
+            Continue = isContinued,
+            Replay = isReplay,
+        };
+
+    private static TestGame WithGiver(Giver giver)
+    {
+        var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.BindAll(giver);
+                    container.BindAll<SideMissionSelectionViewMediator>();
+                },
+            }
+        );
+        giver.Popup = () => Scenes.Find<SideMissionSelectionView>() is not null;
+        return game;
+    }
+
+    /// <summary>Stands in for the side-mission services of free roam.</summary>
+    private sealed class Giver(params ProposedSideMissionChainInfo[] chains)
+        : IProposedSideMissionService,
+            IInteractableSideMissionService,
+            IInteractableSideMissionProvider
+    {
+        public IReadOnlyList<ProposedSideMissionChainInfo> Chains { get; set; } = chains;
+        public List<(string Chain, bool WithOfferUp)> Spawned { get; } = [];
+        public Func<bool> Popup { get; set; } = () => false;
+
+        public IEnumerable<ProposedSideMissionChainInfo> Get() => Chains;
+
+        public void SpawnInteractableMissionObject(MissionChainId chainId) => Spawned.Add((chainId.Value, Popup()));
+
+        public IReadOnlyList<MissionChainId> GetCompletedSideMissionChainIds() => [];
+    }
+}
