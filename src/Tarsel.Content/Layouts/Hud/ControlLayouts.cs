@@ -344,6 +344,7 @@ public static class ControlLayouts
             // Left of the middle, so that a long hint clears the buttons on the right.
             .At(Align.Center, -200, -250)
             .Tagged(tag)
+            .With(new MarkerKeepOut())
             .Arriving()
             .Hidden();
         hint.Term(verb, Font.Heading, Hue.Amber);
