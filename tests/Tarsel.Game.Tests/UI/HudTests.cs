@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
@@ -256,7 +257,10 @@ public sealed class HudTests
             game.Resolve<IndicatorsPopupViewMediator>(),
         ];
         var bars = game.Resolve<HealthBarSetViewMediator>();
+        // The gadget's reel refills throughout, so its button's routine runs in every frame that is measured.
+        game.Tap(Key.Q);
         game.Run(3);
+        Assert.InRange(fight.HeroSkill(SkeenerWebAttacks.Shot).GetCurrentCharges(), 2, 2.9f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var mediator in mediators)
