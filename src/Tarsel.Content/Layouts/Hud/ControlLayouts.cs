@@ -45,6 +45,16 @@ public static class ControlLayouts
 
     public static void AddTo(UiCatalog ui)
     {
+        // A quick swell under the finger, and a slower, softer settle when it lifts.
+        ui.PressEffect = () =>
+            new()
+            {
+                TouchImageLerp = Curve.Smooth((0, 0), (1, 1)),
+                TouchUpImageLerp = Curve.Smooth((0, 0), (0.6f, 0.85f), (1, 1)),
+                ScaleDlt = new(0.12f, 0.12f, 0),
+                TouchAnimationDuration = 0.07f,
+                TouchUpAnimationDuration = 0.16f,
+            };
         ui.Companion<InputPopupViewModel, InputPopupView>(Popup, PopupLayer.Hud);
         ui.Widget(Layout.Widget("SkillSlotButton", SlotButton));
         ui.Mediator<InputPopupViewMediator>();
