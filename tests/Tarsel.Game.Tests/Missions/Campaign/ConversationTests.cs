@@ -19,6 +19,25 @@ public sealed class ConversationTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void The_first_errand_ends_with_the_cook_at_her_stall_in_the_picture_and_leads_on_to_the_second()
+    {
+        using var play = new CampaignPlay(level: 1);
+        play.Until(() => play.Game.Texts.Contains("Nell, the cook"), seconds: 240);
+
+        play.Game.Run(1);
+        var shot = play.Game.Resolve<ICameraManager>().GetCamera(CameraType.Static).Transform;
+        var cook = Scenes.FindAll<IUnit>().Single(unit => unit.Stats.Preset.Id.Value == "Cook");
+        foreach (var speaker in (IUnit[])[play.Hero, cook])
+        {
+            var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
+            Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
+        }
+
+        play.Until(() => play.Mission?.Name == "TollRoad", seconds: 60);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void The_baron_has_his_say_hears_the_answer_that_is_chosen_and_only_then_fights()
     {
         using var play = new CampaignPlay(level: 6);
