@@ -74,6 +74,40 @@ public sealed class MarkerTests
         }
     }
 
+    [Theory]
+    [InlineData(12.5f, "12m")]
+    [InlineData(13.5f, "14m")]
+    [InlineData(40.4f, "40m")]
+    public void Metres_are_rounded_half_to_even(float metres, string shown)
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        target.Position = hero.Transform.Position + hero.Body.Forward * metres;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step(2);
+
+        Assert.Equal(shown, Assert.Single(Shown<IndicatorView>()).Figure.Text);
+    }
+
+    [Fact]
+    public void A_marker_is_gone_once_the_hero_stands_at_its_target()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        target.Position = hero.Transform.Position + hero.Body.Forward * 2;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step(2);
+        var marker = Assert.Single(Shown<IndicatorView>());
+
+        Assert.Equal(0, marker.Object.Get<AlphaGroup>()!.Alpha);
+
+        target.Position = hero.Transform.Position + hero.Body.Forward * 30;
+        game.Step(2);
+        Assert.Equal(1, marker.Object.Get<AlphaGroup>()!.Alpha);
+    }
+
     [Fact]
     public void Behind_reads_otherwise_than_below_and_a_countdown_goes_on_past_zero()
     {
