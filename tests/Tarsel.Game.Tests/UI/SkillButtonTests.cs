@@ -200,7 +200,7 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
-    public void A_skill_of_one_charge_shows_no_count_and_half_a_reel_of_four_shows_two_arcs_gone()
+    public void A_skill_of_one_charge_shows_no_count_half_a_reel_of_four_shows_two_arcs_gone_and_a_passive_fills_up()
     {
         using var game = new TestGame();
         game.Step();
@@ -216,6 +216,12 @@ public sealed class SkillButtonTests
             (4f, 2f, "2"),
             (panel.ChargesBarMain.SegmentCount, panel.ChargesBarMain.RemovedSegments, count.Text)
         );
+
+        // A passive's fill rises towards its next charge, under the charges that it holds.
+        var passive = ButtonOf(SkillFamilies.Evade).PassiveCooldownPanel;
+        passive.SetStartData(currentCharges: 1.2f, maxCharges: 3);
+        passive.SetCooldown(progress: 0.4f, duration: 5);
+        Assert.Equal(("2", 0.4f), (passive.CooldownText.Text!.Text, passive.CooldownImage!.FillAmount));
     }
 
     [Fact]
