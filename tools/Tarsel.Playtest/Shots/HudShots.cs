@@ -105,8 +105,13 @@ internal sealed class HudShots : IShotSet
         hero.State.ReceiveAttackPower(100);
         game.Resolve<IInventoryService>().AddCash(new(250));
         game.Devices.RightStick = Vector2.Up / 4;
-        game.Run(1.4f);
-        game.Signals.Fire(new ShowHitsDamageSignal(2, 5, 1.5f));
+        game.Run(0.8f);
+        // A chain of strikes from its start, so that its marks light from the end and its figure has popped.
+        for (var jump = 0; jump < 3; jump++)
+        {
+            game.Signals.Fire(new ShowHitsDamageSignal(jump, 5, 1 + 0.25f * jump));
+            game.Run(0.2f);
+        }
         game.Resolve<ITutorialTargetObjectRegistry>()
             .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
             .SetActive(true);
