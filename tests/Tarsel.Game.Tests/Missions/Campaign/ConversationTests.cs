@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core;
@@ -148,5 +149,25 @@ public sealed class ConversationScreenTests
         game.Tap(Key.Digit2);
         game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 10);
         Assert.True(second.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_paused_talk_neither_writes_on_nor_moves_on()
+    {
+        using var game = new TestGame();
+        var talk = game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        game.Run(0.3f);
+        var label = Scenes.Find<ConversationScreenView>()!.MessageLabel;
+        var written = label.Text;
+
+        game.Resolve<ITimeScaleService>().SetTimeScale(0);
+        game.Run(8);
+        Assert.Equal(written, label.Text);
+        Assert.False(talk.IsCompleted);
+
+        game.Resolve<ITimeScaleService>().ResetTimeScale();
+        game.Run(0.5f);
+        Assert.NotEqual(written, label.Text);
     }
 }
