@@ -117,7 +117,13 @@ public static class ShippedGame
                 MissionMessages = Campaign.Messages,
                 Conversations = Campaign.Conversations,
                 InteractableObjects = TalkMarkers.Settings,
-                Tutorials = Lessons.For(roster[0].Lessons!),
+                Tutorials = Lessons.For(
+                    roster[0].Lessons
+                        ?? throw new ArgumentException(
+                            "The first hero teaches the fight lessons, and has none.",
+                            nameof(roster)
+                        )
+                ),
                 WorldLoot = LootPieces.Settings,
             },
             City = new()

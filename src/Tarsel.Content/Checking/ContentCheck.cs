@@ -202,7 +202,9 @@ public static class ContentCheck
             .Concat(Named(sightings, member => TermMembers.Contains(member)))
             .Concat(LabelsOf(content.Config.Ui.Catalog))
             .Concat(TermsOfTheRules());
-        foreach (var (term, where) in asked.Distinct())
+        // A hero's own texts are told of with the rest of his entry.
+        var heroes = content.Heroes.SelectMany(hero => (string[])[hero.NameTerm, hero.BioTerm]).ToHashSet();
+        foreach (var (term, where) in asked.Distinct().Where(asking => !heroes.Contains(asking.Item1)))
             Term(content, term, where, problems);
     }
 

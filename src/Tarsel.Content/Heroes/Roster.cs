@@ -26,8 +26,9 @@ public static class Roster
     public static HeroSheet[] Sheets(this IReadOnlyList<HeroEntry> roster) =>
         [.. roster.Select(hero => hero.Sheet).OfType<HeroSheet>()];
 
+    /// <summary>Each hero's unit, named by his name term, which the squad and the conversations show.</summary>
     public static AllUnitsDatabase Units(this IReadOnlyList<HeroEntry> roster) =>
-        new([.. roster.Select(hero => hero.Preset)]);
+        new([.. roster.Select(hero => hero.Preset with { Name = new(hero.NameTerm) })]);
 
     public static IEnumerable<UnitSkillsDecoder> Decoders(this IReadOnlyList<HeroEntry> roster) =>
         roster.Select(hero => hero.Skills);

@@ -45,6 +45,7 @@ public static class SettingsLayouts
         var music = Toggle(card, Glyph.Music, "Settings/Music");
         var vibration = Toggle(card, Glyph.Pad, "Settings/Vibration");
         var cameraSpeed = SliderRow(card, Glyph.Eye, "Settings/Sensitivity");
+        var invertLook = Toggle(card, Glyph.Mouse, "Settings/InvertLook");
         // Nothing in the game reads the units' speed, so players are not shown a slider for it.
         var unitSpeed = SliderRow(card, Glyph.Speed, "Settings/UnitSpeed");
         unitSpeed.Node.Parent!.Hidden();
@@ -75,6 +76,7 @@ public static class SettingsLayouts
             SoundsToggleView = sounds,
             MusicToggleView = music,
             VibroToggleView = vibration,
+            InvertLookToggleView = invertLook,
             CameraSpeed = cameraSpeed,
             UnitSpeed = unitSpeed,
             ShowLanguagesView = showLanguages,
@@ -85,7 +87,8 @@ public static class SettingsLayouts
             FacebookButton = Link(links, "Settings/Facebook"),
             InstagramButton = Link(links, "Settings/Instagram"),
             TelegramButton = Link(links, "Settings/Telegram"),
-            PlayerNickname = about.Text(Font.Caption, Hue.Mist),
+            // A name and a configuration number mean something to a phone's support desk, not to a player here.
+            PlayerNickname = about.Text(Font.Caption, Hue.Mist).Hidden(),
             VersionLabel = about.Text(Font.Caption, Hue.Mist.WithAlpha(0.6f)),
         };
     }

@@ -2,7 +2,7 @@ using Tarsel.Engine.Storage;
 
 namespace Tarsel.Game.Debug;
 
-/// <summary>The two sliders of the settings, each from 0 to 1.</summary>
+/// <summary>The two sliders of the settings, each from 0 to 1, and the way the view turns up and down.</summary>
 public interface IDevelopmentSettings
 {
     /// <summary>Units move at one plus this times their speed. It is stored, but always reads as shipped.</summary>
@@ -12,6 +12,9 @@ public interface IDevelopmentSettings
 
     /// <summary>What looking around is multiplied by: 1.2 as shipped, and from a quarter of that to four times it.</summary>
     float LookScale { get; }
+
+    /// <summary>Mouse forward and stick forward look down instead of up.</summary>
+    bool InvertLook { get; set; }
 }
 
 /// <inheritdoc/>
@@ -19,6 +22,7 @@ public sealed class DevelopmentSettings : IDevelopmentSettings
 {
     private const string UnitSpeedKey = "UnitSpeed";
     private const string CameraSensitivityKey = "CameraSensitivity";
+    private const string InvertLookKey = "InvertLook";
     public const float ShippedUnitsSpeed = 0.25f;
     private const float ShippedSensitivity = 0.2f;
     private const float SlowestLook = 0.3f;
@@ -45,5 +49,16 @@ public sealed class DevelopmentSettings : IDevelopmentSettings
         }
     }
 
-    public float LookScale => Scalar.Lerp(SlowestLook, FastestLook, CameraSensitivity);
+    public float LookScale => LookScaleAt(CameraSensitivity);
+
+    public bool InvertLook
+    {
+        get => Preferences.Plain.GetBool(InvertLookKey);
+        set => Preferences.Plain.SetBool(InvertLookKey, value);
+    }
+
+    /// <summary>The speed of looking at a place of the slider, as a share of the speed that the game comes with.</summary>
+    public static float LookShareAt(float sensitivity) => LookScaleAt(sensitivity) / LookScaleAt(ShippedSensitivity);
+
+    private static float LookScaleAt(float sensitivity) => Scalar.Lerp(SlowestLook, FastestLook, sensitivity);
 }

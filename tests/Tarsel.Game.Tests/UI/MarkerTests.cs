@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Phases;
@@ -8,12 +9,15 @@ using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -22,17 +26,36 @@ public sealed class MarkerTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2520, 1080)]
-    public void A_marker_never_hides_under_the_skill_buttons_wherever_its_target_is(int width, int height)
+    public void A_marker_never_hides_under_the_buttons_the_dispatch_panel_or_a_lesson_wherever_its_target_is(
+        int width,
+        int height
+    )
     {
         using var game = new TestGame();
         Screen.Resize(width, height);
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Step(2);
+        game.Signals.Fire(new WalkieTalkieMessageSignal("Unit/Dispatcher/Name", "Respawn/Restart/Body", 60));
+        game.Resolve<ITutorialTargetObjectRegistry>()
+            .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
+            .SetActive(true);
+        game.Step(30);
         var marker = Assert.Single(Shown<IndicatorView>());
-        var buttons = Shown<SkillInputView>().Where(button => button.IsActiveAndEnabled).ToList();
-        Assert.NotEmpty(buttons);
+        List<(string Name, RectNode Node)> hud =
+        [
+            .. Shown<SkillInputView>()
+                .Where(part => part.IsActiveAndEnabled)
+                .Select(part => (part.Object.Name, part.Node)),
+            ("dispatch", Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!),
+            (
+                "lesson",
+                RectNode.Of(
+                    game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
+                )
+            ),
+        ];
+        Assert.True(hud.Count > 5);
 
         for (var angle = 0; angle < 360; angle += 10)
         for (var rise = -30; rise <= 30; rise += 15)
@@ -43,12 +66,46 @@ public sealed class MarkerTests
             target.Position = hero.Body.Position + hero.Transform.Rotation * way;
             game.Step();
             var disc = marker.Icon.Node.ScreenRect;
-            foreach (var button in buttons)
+            foreach (var (name, node) in hud)
                 Assert.False(
-                    disc.Overlaps(button.Node.ScreenRect),
-                    $"At {angle} degrees and {rise} m the marker lies under {button.Object.Name}."
+                    disc.Overlaps(node.ScreenRect),
+                    $"At {angle} degrees and {rise} m the marker lies under {name}."
                 );
         }
+    }
+
+    [Theory]
+    [InlineData(12.5f, "12m")]
+    [InlineData(13.5f, "14m")]
+    [InlineData(40.4f, "40m")]
+    public void Metres_are_rounded_half_to_even(float metres, string shown)
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        target.Position = hero.Transform.Position + hero.Body.Forward * metres;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step(2);
+
+        Assert.Equal(shown, Assert.Single(Shown<IndicatorView>()).Figure.Text);
+    }
+
+    [Fact]
+    public void A_marker_is_gone_once_the_hero_stands_at_its_target()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        target.Position = hero.Transform.Position + hero.Body.Forward * 2;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step(2);
+        var marker = Assert.Single(Shown<IndicatorView>());
+
+        Assert.Equal(0, marker.Object.Get<AlphaGroup>()!.Alpha);
+
+        target.Position = hero.Transform.Position + hero.Body.Forward * 30;
+        game.Step(2);
+        Assert.Equal(1, marker.Object.Get<AlphaGroup>()!.Alpha);
     }
 
     [Fact]
@@ -128,6 +185,22 @@ public sealed class MarkerTests
         game.Signals.Fire(new HideMissionIndicatorSignal(fleeing.Id));
         game.Step();
         Assert.Empty(line.Points);
+    }
+
+    [Fact]
+    public void The_sense_counter_shows_the_old_count_then_ticks_on_half_a_second_later()
+    {
+        using var game = new TestGame();
+        game.Step(2);
+        var counter = Assert.Single(Shown<HeroSenseInputView>(), sense => sense.IsActiveAndEnabled).LootCounter!;
+
+        counter.IsVisible = true;
+        counter.IncreaseProgressIndicator(3, 10);
+        Assert.Equal("2/10", counter.Text.Text);
+        game.Run(0.45f);
+        Assert.Equal("2/10", counter.Text.Text);
+        game.Run(0.1f);
+        Assert.Equal("3/10", counter.Text.Text);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

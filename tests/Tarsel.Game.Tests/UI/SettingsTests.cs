@@ -71,12 +71,14 @@ public sealed class SettingsTests
         using var game = Paused();
         var reports = new HeardReports();
         Assert.Equal(1.2f, game.Resolve<IDevelopmentSettings>().LookScale, 0.001f);
+        Assert.Contains("100%", game.Texts);
 
         game.Click("Sounds");
         game.Click("Music");
-        game.Click("Vibration");
-        foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Down, Key.Right, Key.Right])
+        game.Click("Pad vibration");
+        foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Right, Key.Right])
             game.Tap(key);
+        game.Click("Invert look up and down");
         game.Click("Language");
         game.Click("Русский");
         game.Tap(Key.Escape);
@@ -95,6 +97,7 @@ public sealed class SettingsTests
                 || HapticPlayback.Enabled
         );
         Assert.Equal(1.65f, game.Resolve<IDevelopmentSettings>().LookScale, 0.001f);
+        Assert.True(game.Resolve<IDevelopmentSettings>().InvertLook);
     }
 
     [Fact]

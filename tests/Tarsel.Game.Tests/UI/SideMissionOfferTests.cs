@@ -62,6 +62,25 @@ public sealed class SideMissionOfferTests
         Assert.Equal("Vans", card.ChainNameLabel.Term);
     }
 
+    [Fact]
+    public void The_arrows_choose_a_card_and_enter_takes_it()
+    {
+        var giver = new Giver(Chain("Parcels", 1, 5), Chain("Cats", 1, 1), Chain("Vans", 1, 3));
+        using var game = WithGiver(giver);
+        game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Step(2);
+
+        // The mouse was used last, so the first arrow only lights up the first card.
+        game.Tap(Key.Right);
+        game.Step();
+        game.Tap(Key.Right);
+        game.Step();
+        game.Tap(Key.Enter);
+        game.Step();
+
+        Assert.Equal([("Cats", false)], giver.Spawned);
+    }
+
     private static ProposedSideMissionChainInfo Chain(
         string id,
         int index,

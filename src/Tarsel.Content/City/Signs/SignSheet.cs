@@ -15,7 +15,9 @@ internal sealed record Sign(Vector2 UvMin, Vector2 UvMax, Color Board, string Ma
 internal static class SignSheet
 {
     private const float Size = 2048;
-    private const int Pixels = 1536;
+
+    // Sharp enough for a shop's name read from the pavement right under it.
+    private const int Pixels = 3072;
 
     private static readonly Color Cream = Color.Hex(0xFFF4DC);
     private static readonly Color Navy = Color.Hex(0x1F2C4E);

@@ -12,7 +12,7 @@ using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
 
-/// <summary>How one of the other heroes looks and gets about. A sheet in the economy with this id and skin makes the hero playable.</summary>
+/// <summary>How one of the other heroes looks and gets about. His roster entry has no sheet yet, so nobody can have him.</summary>
 public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
 {
     public CharacterId Id => new(Name);

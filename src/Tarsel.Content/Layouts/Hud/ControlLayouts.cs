@@ -45,6 +45,16 @@ public static class ControlLayouts
 
     public static void AddTo(UiCatalog ui)
     {
+        // A quick swell under the finger, and a slower, softer settle when it lifts.
+        ui.PressEffect = () =>
+            new()
+            {
+                TouchImageLerp = Curve.Smooth((0, 0), (1, 1)),
+                TouchUpImageLerp = Curve.Smooth((0, 0), (0.6f, 0.85f), (1, 1)),
+                ScaleDlt = new(0.12f, 0.12f, 0),
+                TouchAnimationDuration = 0.07f,
+                TouchUpAnimationDuration = 0.16f,
+            };
         ui.Companion<InputPopupViewModel, InputPopupView>(Popup, PopupLayer.Hud);
         ui.Widget(Layout.Widget("SkillSlotButton", SlotButton));
         ui.Mediator<InputPopupViewMediator>();
@@ -76,12 +86,13 @@ public static class ControlLayouts
                 Prepared(moving, SkillFamilies.Jump, Hue.Teal),
                 Prepared(moving, SkillFamilies.WebSwing, Hue.Teal, new ClipPlayer(Pulse)),
             ],
-            // The other heroes' powers take these, from the left.
+            // The other heroes' powers take these from the right, over the strike, where the hand already is.
             SlotsForSkills =
             [
                 .. Enumerable
                     .Range(0, SpareSlots)
-                    .Select(slot => spare.Box($"Slot{slot}").Sized(SlotWidth, SlotHeight)),
+                    .Select(slot => spare.Box($"Slot{SpareSlots - 1 - slot}").Sized(SlotWidth, SlotHeight))
+                    .Reverse(),
             ],
         };
         return new()
@@ -272,9 +283,21 @@ public static class ControlLayouts
             .Term($"Hud/Action/{InputActions.HeroSense}", HudKit.Caption)
             .AtMost(SlotWidth - 6)
             .At(Align.Center, 0, -48);
+        var counter = button
+            .Row(0, new Insets(12, 4), plate: Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.85f) })
+            .At(Align.Center, 0, 84)
+            .Hidden();
+        var found = counter.Text(HudKit.Caption, Hue.Lime);
         return button.Object.Add(
             new HeroSenseInputView
             {
+                LootCounter = counter.Object.Add(
+                    new ProgressIndicatorView
+                    {
+                        Text = found,
+                        Animation = counter.Object.Add(new ClipPlayer(HudKit.Pop)),
+                    }
+                ),
                 MainIcon = icon,
                 ActiveBackrgoundColor = Hue.Paper,
                 DisabledBackrgoundColor = Hue.Amber,
@@ -322,6 +345,7 @@ public static class ControlLayouts
             // Left of the middle, so that a long hint clears the buttons on the right.
             .At(Align.Center, -200, -250)
             .Tagged(tag)
+            .With(new MarkerKeepOut())
             .Arriving()
             .Hidden();
         hint.Term(verb, Font.Heading, Hue.Amber);

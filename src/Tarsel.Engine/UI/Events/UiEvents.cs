@@ -96,8 +96,9 @@ public sealed class UiEvents
             return;
         if (Pressed(Key.Escape, Key.PadEast))
             Focus.Cancel();
-        // The press that brings the focus into view does nothing else.
-        else if (submit && Focus.Control == focusedBefore)
+        // An arrow that brings the focus into view does nothing else; Enter takes what the menu offers first, so that
+        // one press answers a popup, however the player came to it.
+        else if (submit && (Focus.Control == focusedBefore || focusedBefore is null))
             Focus.Control?.Submit();
         else if (step != Vector2.Zero && Focus.Control == focusedBefore)
             Focus.Move(step);

@@ -48,7 +48,7 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
             if (day.DayNumber == 1)
                 tomorrows = reminder;
         }
-        DevLogs.Log("Dev: NotificationManager => Notification registration complete");
+        DevLogs.Log("Reminders are set up");
     }
 
     internal static DateTime? TimeFor(int day, DateTime now)

@@ -12,8 +12,8 @@ public interface INotificationProvider
 /// <summary>A desktop game does not call its player back, so reminders are only logged.</summary>
 public sealed class LoggingNotificationProvider : INotificationProvider
 {
-    public void CancelAll() => DevLogs.Log("Dev: NotificationManager => cancel all");
+    public void CancelAll() => DevLogs.Log("Reminders: all called off");
 
     public void Schedule(DateTime localTime, string content, string title) =>
-        DevLogs.Log($"Dev: NotificationManager => Schedule {localTime:s} {title}: {content}");
+        DevLogs.Log($"Reminder for {localTime:s}: {title}: {content}");
 }

@@ -20,7 +20,7 @@ public sealed class FirebaseAppService(ReportJournal journal) : IFirebaseAppServ
 
     public Task Initialize()
     {
-        DevLogs.Log("Firebase App initialization in progress");
+        DevLogs.Log("The report journal is starting");
         IsInitialized = true;
         var firstOpen = GetOrSetAppFirstLaunch().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
         journal.Write(

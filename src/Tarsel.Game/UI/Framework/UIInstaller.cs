@@ -16,7 +16,7 @@ public sealed class UIInstaller(UiCatalog catalog)
         foreach (var (language, terms) in catalog.Texts)
             Localization.Current.SetTable(language, terms);
         var canvas = new SceneObject("UI") { SurvivesSceneLoads = true }.Add(new Canvas());
-        canvas.Object.Add<UiSettings>();
+        canvas.Object.Add(catalog.PressEffect());
 
         container.Bind<IWindowModelsFactory, WindowModelsFactory>();
         container.BindInstance(catalog.ComponentsConfig);

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Framework;
 
@@ -37,6 +38,9 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
 
     /// <summary>Brings the battle screen's companion popups back.</summary>
     public TransitionList ReturnToBattle { get; } = new();
+
+    /// <summary>How pressed buttons swell: made afresh for the canvas of each game.</summary>
+    public Func<UiSettings> PressEffect { get; set; } = () => new();
 
     /// <summary>The terms and their texts, by the name of the language.</summary>
     public IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Texts { get; } =

@@ -13,6 +13,9 @@ public sealed class SliderViewModel : ComponentViewModelBase
 
     /// <summary>The minimum and the maximum.</summary>
     public ReactiveProperty<Vector2> Range { get; } = new();
+
+    /// <summary>How the value reads beside the slider; left out, it reads as its place from 0 to 1.</summary>
+    public Func<float, string>? Reading { get; set; }
 }
 
 /// <summary>Shows where the value lies in its range, from 0 to 1.</summary>
@@ -37,7 +40,7 @@ public sealed class SliderView : ComponentViewBase<SliderViewModel>
     private void ShowValue(float value)
     {
         var position = SliderRange.X == SliderRange.Y ? 0 : Scalar.InverseLerp(SliderRange.X, SliderRange.Y, value);
-        ValueLabel.Text = position.ToString("0.00", CultureInfo.InvariantCulture);
+        ValueLabel.Text = ViewModel.Reading?.Invoke(value) ?? position.ToString("0.00", CultureInfo.InvariantCulture);
         if (MathF.Abs(Slider.Value - position) >= Tolerance)
             Slider.Value = position;
     }

@@ -52,6 +52,8 @@ public sealed class HeroFightingTests : IDisposable
     public void Whom_the_tornado_kick_fells_spins_all_the_way_down()
     {
         var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        // However the blows are tuned, he lives through every knockdown.
+        fight.Enemy.State.InitHealthLimit(10_000);
         var (kicker, victim) = (Figure(fight.Hero), Figure(fight.Enemy));
         var falls = new Dictionary<string, HashSet<string>>();
 

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Debug;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
@@ -93,6 +94,29 @@ public sealed class ControlsTests : IDisposable
         _game.Step(3);
 
         Assert.Equal(rate, View.AxisRotationsInput.X, 0.001f);
+    }
+
+    [Fact]
+    public void Inverted_look_turns_the_view_the_other_way_up_by_stick_and_by_mouse()
+    {
+        var settings = _game.Resolve<IDevelopmentSettings>();
+        float Look(bool invert, Action move)
+        {
+            settings.InvertLook = invert;
+            move();
+            _game.Step();
+            var rate = View.AxisRotationsInput.Y;
+            _game.Devices.RightStick = Vector2.Zero;
+            _game.Step(2);
+            return rate;
+        }
+        Action stick = () => _game.Devices.RightStick = new(0, 1);
+        Action mouse = () => _game.Devices.MoveMouse(new(0, 60));
+
+        Assert.NotEqual(0, Look(false, stick));
+        Assert.Equal(-Look(false, stick), Look(true, stick), 0.001f);
+        Assert.NotEqual(0, Look(false, mouse));
+        Assert.Equal(-Look(false, mouse), Look(true, mouse), 0.001f);
     }
 
     private List<ButtonState> Listen(string action)

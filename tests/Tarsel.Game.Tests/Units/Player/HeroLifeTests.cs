@@ -67,8 +67,12 @@ public sealed class HeroLifeTests : IDisposable
         Fall();
         Assert.False(_game.Resolve<IReviveCharacterRequest>().TryOfferRevive(Squad.SelectedMember.CharacterId));
 
-        _game.Tap(Key.PadLeft);
-        _game.Step(2);
+        // The first arrow only shows where the focus is; the second moves it off the revival.
+        foreach (var key in (Key[])[Key.PadLeft, Key.PadLeft])
+        {
+            _game.Tap(key);
+            _game.Step(2);
+        }
         _game.Tap(Key.PadSouth);
         _game.Run(1);
 
@@ -153,10 +157,6 @@ public sealed class HeroLifeTests : IDisposable
         _game.RunUntil(() => Time.Scale == 0, seconds: 10);
         _game.Run(0.5f);
         Assert.False(Input.IsCursorLocked);
-
-        // The first key in a menu only shows where the focus is.
-        _game.Tap(Key.Down);
-        _game.Step(2);
     }
 
     private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);

@@ -64,7 +64,7 @@ public sealed class WebAttackTests : IDisposable
 
             var strike = reports[0].Item1;
             Assert.Equal([(strike, SkillStatus.Running), (strike, SkillStatus.Success)], reports);
-            Assert.Equal([14], _blows);
+            Assert.Equal([(int)SkeenerWebAttacks.Strike.Jump.StrikeDamage.Data.Damage], _blows);
             Assert.InRange(gapAtTheBlow, -0.05f, 0.5f);
             AssertNothingLeft(fight);
         }
@@ -80,7 +80,7 @@ public sealed class WebAttackTests : IDisposable
         _game.RunUntil(() => yank.Status == SkillStatus.Success, seconds: 2);
         _game.Run(1.5f);
 
-        Assert.Equal([6], _blows);
+        Assert.Equal([(int)SkeenerWebAttacks.Yank.YankStun.Data.Damage], _blows);
         Assert.InRange(fight.Hero.DistanceBetweenColliders(fight.Enemy), 0.2f, 1.5f);
         Assert.False(fight.Enemy.Movement.DisableRootMotion);
         AssertNothingLeft(fight);

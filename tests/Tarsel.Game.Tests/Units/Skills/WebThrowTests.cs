@@ -163,7 +163,7 @@ public sealed class WebThrowTests : IDisposable
 
         Assert.Equal(SkillStatus.Success, spin.Status);
         Assert.Equal(SkillStatus.Inactive, yank.Status);
-        Assert.Contains((thug, 12), _blows);
+        Assert.Contains((thug, (int)SkeenerWebAttacks.SpinThrow.FallDamage.Data.Damage), _blows);
         _game.RunUntil(() => thug.State.IsOnGround, seconds: 3);
         Assert.InRange(fight.Hero.DistanceBetweenCenters(thug), 2, 8);
         Assert.Contains(thug.Animator.GetBone(HumanBone.Chest), _trails.Holders);

@@ -25,7 +25,7 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
         if (remoteData.GetData(GameConfigTransformationKey) is not { Length: > 0 } text)
         {
             DevLogs.Log(
-                "The remote data does not contains transformation for GameConfig. An empty transformation will be used."
+                "The remote data changes nothing in the game's configuration; the shipped one is used as it is."
             );
             return (source, false);
         }

@@ -16,6 +16,7 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
     public required SettingsToggleView SoundsToggleView { get; init; }
     public required SettingsToggleView MusicToggleView { get; init; }
     public required SettingsToggleView VibroToggleView { get; init; }
+    public required SettingsToggleView InvertLookToggleView { get; init; }
     public required SelectLanguagePanelView LanguageSelector { get; init; }
     public required Button ShowLanguagesView { get; init; }
     public required Label CurrentLanguageLabel { get; init; }
@@ -48,6 +49,7 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
         bind.Child(SoundsToggleView, model.SoundsToggle);
         bind.Child(MusicToggleView, model.MusicToggle);
         bind.Child(VibroToggleView, model.VibroToggle);
+        bind.Child(InvertLookToggleView, model.InvertLookToggle);
         bind.Child(LanguageSelector, model.LanguageSelector);
         bind.Child(UnitSpeed, model.MoveSpeedScale);
         bind.Child(CameraSpeed, model.CameraSensitivityScale);

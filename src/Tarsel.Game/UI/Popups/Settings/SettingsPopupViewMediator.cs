@@ -1,3 +1,4 @@
+using System.Globalization;
 using R3;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
@@ -57,6 +58,7 @@ public sealed class SettingsPopupViewMediator(
         _viewModel.MusicToggle.Click.AddListener(MusicClick);
         _viewModel.SoundsToggle.Click.AddListener(SoundsClick);
         _viewModel.VibroToggle.Click.AddListener(VibroClick);
+        _viewModel.InvertLookToggle.Click.AddListener(InvertLookClick);
         _viewModel.HideLanguagesView.AddListener(SetCurrentLanguage);
 
         InitLinks(configs.Require<ServiceData>());
@@ -128,6 +130,9 @@ public sealed class SettingsPopupViewMediator(
         _viewModel.MoveSpeedScale.Range.Value = _viewModel.CameraSensitivityScale.Range.Value = new Vector2(0, 1);
         _viewModel.MoveSpeedScale.Value.Value = developmentSettings.UnitsSpeed;
         _viewModel.CameraSensitivityScale.Value.Value = developmentSettings.CameraSensitivity;
+        // As a share of the speed that the game comes with, which a player can compare with what he had before.
+        _viewModel.CameraSensitivityScale.Reading = value =>
+            (DevelopmentSettings.LookShareAt(value) * 100).ToString("0'%'", CultureInfo.InvariantCulture);
     }
 
     private void ShowAboutLines()
@@ -157,6 +162,13 @@ public sealed class SettingsPopupViewMediator(
         _viewModel.MusicToggle.IsEnable.Value = music.Enabled;
         _viewModel.SoundsToggle.IsEnable.Value = Sounds.Enabled;
         _viewModel.VibroToggle.IsEnable.Value = HapticPlayback.Enabled;
+        _viewModel.InvertLookToggle.IsEnable.Value = developmentSettings.InvertLook;
+    }
+
+    private void InvertLookClick()
+    {
+        developmentSettings.InvertLook = !developmentSettings.InvertLook;
+        ShowToggles();
     }
 
     private void MusicClick()

@@ -10,6 +10,7 @@ public sealed class SettingsPopupViewModel : PopupViewModelBase
     public SettingsToggleViewModel SoundsToggle { get; } = new();
     public SettingsToggleViewModel MusicToggle { get; } = new();
     public SettingsToggleViewModel VibroToggle { get; } = new();
+    public SettingsToggleViewModel InvertLookToggle { get; } = new();
     public SliderViewModel MoveSpeedScale { get; } = new();
     public SliderViewModel CameraSensitivityScale { get; } = new();
     public SelectLanguagePanelViewModel LanguageSelector { get; } = new();

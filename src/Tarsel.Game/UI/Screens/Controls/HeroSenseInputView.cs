@@ -2,6 +2,7 @@ using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Controls;
@@ -28,6 +29,9 @@ public sealed class HeroSenseInputView : UiComponent
     public required ClipPlayer Animation { get; init; }
     public required Button Button { get; init; }
     public AnimatedImage? AnimatedImage { get; init; }
+
+    /// <summary>The boxes that sense has found so far, beside the button.</summary>
+    public ProgressIndicatorView? LootCounter { get; init; }
 
     public bool IsActive
     {

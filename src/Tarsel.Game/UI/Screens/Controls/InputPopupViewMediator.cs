@@ -98,6 +98,8 @@ public sealed class InputPopupViewMediator(
     {
         if (!_isActive)
             return;
+        // Before the buttons go, so that those built into slots are released as well as the prepared ones.
+        ReleaseInput();
         _isActive = false;
         input.ScreenStick = Vector2.Zero;
         ClearListeners();

@@ -7,7 +7,7 @@ namespace Tarsel.Game.UI.Screens.HealthBars;
 /// The plainer bar of a boss: the same two fills with the same timing as a small bar, but no curve, colour or
 /// opacity of its own, since its frame already says whose it is.
 /// </summary>
-public sealed class EliteEnemyHealthBar : UiComponent
+public sealed class EliteEnemyHealthBar : UiComponent, IShieldCell
 {
     private CoroutineContainer? _setHealthImpactAnimationRoutine;
     private HealthBarConfiguration? _enemyHealthBarConfiguration;

@@ -7,7 +7,7 @@ namespace Tarsel.Game.UI.Screens.HealthBars;
 /// Two fills over each other. When health drops the main fill moves to it first, and after a beat the lighter impact
 /// fill follows, so that what was lost stays in sight for a moment. Health is a share, 0 to 1.
 /// </summary>
-public sealed class HealthBar : UiComponent
+public sealed class HealthBar : UiComponent, IShieldCell
 {
     private readonly CoroutineContainer _setImpactAnimationRoutine = new();
     private readonly CoroutineContainer _initializeHealthAnimationRoutine = new();

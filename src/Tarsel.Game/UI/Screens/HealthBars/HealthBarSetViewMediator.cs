@@ -119,10 +119,11 @@ public sealed class HealthBarSetViewMediator(
     private void SpawnPlayerHealthBar(IUnit player)
     {
         AddUnit(player);
-        var body = player.Body.Object;
-        _listeners.Add(WhileAlive(body, () => RemoveUnit(player)));
         if (_units.TryGetValue(player, out var entry))
+        {
+            entry.Links.Add(WhileAlive(player.Body.Object, () => RemoveUnit(player)));
             entry.Links.Add(player.State.Health.Subscribe(_ => SetDanger(player)));
+        }
         foreach (var (bar, _) in _units.Values)
             bar.PlayerTransform.Value = player.Body.Transform;
         foreach (var (elite, _) in _eliteUnits.Values)
@@ -164,7 +165,7 @@ public sealed class HealthBarSetViewMediator(
             bar.Init.Execute(bar.HeadPosition.Value, _camera);
 
         _units[unit] = (bar, links);
-        _listeners.Add(WhileAlive(unit.Body.Object, () => links.Dispose()));
+        links.Add(WhileAlive(unit.Body.Object, links.Dispose));
         _viewModel.Units.Add(bar);
     }
 
@@ -204,7 +205,7 @@ public sealed class HealthBarSetViewMediator(
         elite.MakeVisible.Execute();
 
         _eliteUnits[unit] = (elite, links);
-        _listeners.Add(WhileAlive(unit.Body.Object, () => links.Dispose()));
+        links.Add(WhileAlive(unit.Body.Object, links.Dispose));
         _viewModel.EliteUnits.Add(elite);
     }
 
@@ -228,13 +229,14 @@ public sealed class HealthBarSetViewMediator(
             return;
         var bar = new HealthBarViewModel();
         var state = car.State;
-        var health = state.Health.Subscribe(points =>
-        {
-            bar.IsInvisible.Value = points == state.MaxHealth || state.IsCrashed;
-            bar.Health.Value = (float)points / Math.Max(1, state.MaxHealth);
-        });
-        _listeners.Add(WhileAlive(car.Object, health.Dispose));
-        _listeners.Add(WhileAlive(car.Object, () => RemoveCar(car)));
+        var links = new CompositeDisposable(
+            state.Health.Subscribe(points =>
+            {
+                bar.IsInvisible.Value = points == state.MaxHealth || state.IsCrashed;
+                bar.Health.Value = (float)points / Math.Max(1, state.MaxHealth);
+            })
+        );
+        links.Add(WhileAlive(car.Object, () => RemoveCar(car)));
 
         bar.HasAttackToken.Value = false;
         bar.HeadPosition.Value = car.Handle?.Transform.Position ?? car.Transform.Position;
@@ -242,7 +244,7 @@ public sealed class HealthBarSetViewMediator(
         bar.Configuration.Value = settings.Car;
         if (_camera.Exists())
             bar.Init.Execute(bar.HeadPosition.Value, _camera);
-        _cars[car] = (bar, health);
+        _cars[car] = (bar, links);
         _viewModel.Units.Add(bar);
     }
 

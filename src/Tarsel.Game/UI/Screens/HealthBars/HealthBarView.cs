@@ -9,8 +9,6 @@ namespace Tarsel.Game.UI.Screens.HealthBars;
 /// <inheritdoc cref="HealthBarViewModel"/>
 public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
 {
-    public const float ShieldCellCapacity = 100;
-
     /// <summary>A bar that leaves the screen or comes back shows it this many seconds later.</summary>
     private const float ScreenChangeDelay = 0.1f;
 
@@ -79,22 +77,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
 
     // The health under the shield keeps its own opacity: hiding it with the last shield point would leave every
     // unshielded enemy without a bar until its first hit.
-    private void ShowShields(float points) => ShowCells(ShieldViews, points);
-
-    /// <summary>Fills one cell for each hundred points; only a cell that is partly full moves with a hit.</summary>
-    internal static void ShowCells(IReadOnlyList<HealthBar> cells, float points)
-    {
-        var isWhole = points % ShieldCellCapacity == 0;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var fill = Scalar.Clamp01((points - ShieldCellCapacity * i) / ShieldCellCapacity);
-            if (!isWhole && fill > 0)
-                cells[i].SetHealthImpact(fill);
-            else
-                cells[i].SetHealthNoImpact(fill);
-            cells[i].SetIsVisible(fill > 0);
-        }
-    }
+    private void ShowShields(float points) => ShieldCells.Show(ShieldViews, points);
 
     private void Init(Vector3 position, Camera camera)
     {
@@ -201,21 +184,8 @@ public sealed class EliteEnemyHealthBarView : ComponentViewBase<EliteEnemyHealth
             cell.SetEnemyConfiguration(configuration);
     }
 
-    private void ShowAbsorb(float points)
-    {
-        var isWhole = points % HealthBarView.ShieldCellCapacity == 0;
-        for (var i = 0; i < AbsorbHealthViews.Count; i++)
-        {
-            var cell = AbsorbHealthViews[i];
-            var capacity = HealthBarView.ShieldCellCapacity;
-            var fill = Scalar.Clamp01((points - capacity * i) / capacity);
-            if (!isWhole && fill > 0)
-                cell.SetHealthImpact(fill);
-            else
-                cell.SetHealthNoImpact(fill);
-            cell.SetIsVisible(fill > 0);
-        }
-    }
+    // The large bar keeps its look whatever the shield: only the cells show it.
+    private void ShowAbsorb(float points) => ShieldCells.Show(AbsorbHealthViews, points);
 
     private void UpdateHealthVisibility()
     {

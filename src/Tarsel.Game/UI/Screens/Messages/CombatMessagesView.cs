@@ -139,7 +139,10 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     {
         if (_settings is null)
             return;
-        var target = CanvasPoint(_calculatedPosition);
+        var target = UiUtility.WorldToUISpace(_canvas, _calculatedPosition, _camera);
+        // A point behind the camera projects through to the wrong side of the screen.
+        CanvasGroup?.Alpha = target.Z > 0 ? 1 : 0;
+        target.Z = 0;
         var position = Transform.Position;
         var step = target - position;
         var length = step.Length();

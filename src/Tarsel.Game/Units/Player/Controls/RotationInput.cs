@@ -52,6 +52,8 @@ public sealed class RotationInput(
         var rate = tilt.IsTiny
             ? RateOf(_drag is { } turn ? turn / settings.PadUnitsPerFullLook : mouse / settings.PixelsPerFullLook)
             : tilt.Normalized * settings.LookResponse.Evaluate(tilt.Length());
+        if (preferences.InvertLook)
+            rate.Y = -rate.Y;
         _swipe.Value = activator.IsInPlay ? rate * preferences.LookScale : Vector2.Zero;
         _isScreenTouched.Value =
             activator.IsInPlay && (!tilt.IsTiny || _drag is not null || Time.UnscaledNow < _touchedUntil);

@@ -1,0 +1,70 @@
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Wallet;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class IncomeCountTests
+{
+    [Fact]
+    public void Cash_that_comes_during_a_count_joins_it_and_flies_once()
+    {
+        using var game = new TestGame();
+        var count = CountOf(game);
+        var (collects, moved, completed) = (0, new List<int>(), 0);
+        count.PlayCollectEffect += () => collects++;
+
+        count.IsVisible = true;
+        count.PlayCashAnimation(100, () => completed++, moved.Add);
+        game.Run(0.5f);
+        count.PlayCashAnimation(50, () => completed++, moved.Add);
+        game.RunUntil(() => count.Text.Text == "+150", 3);
+        game.Run(2);
+        Assert.Equal("+150", count.Text.Text);
+        Assert.Equal(0, collects);
+
+        game.RunUntil(() => moved.Count > 0, 3);
+        Assert.Equal([150], moved);
+        Assert.Equal((1, 1), (collects, completed));
+    }
+
+    [Fact]
+    public void Cash_that_comes_while_the_coins_fly_waits_for_a_second_count()
+    {
+        using var game = new TestGame();
+        var count = CountOf(game);
+        var moved = new List<int>();
+        count.PlayCollectEffect += () => count.PlayCashAnimation(30, null, moved.Add);
+
+        count.IsVisible = true;
+        count.PlayCashAnimation(100, null, moved.Add);
+        game.RunUntil(() => moved.Count == 2, 12);
+
+        Assert.Equal([100, 30], moved);
+    }
+
+    [Fact]
+    public void Hiding_the_count_settles_everything_pending_at_once()
+    {
+        using var game = new TestGame();
+        var count = CountOf(game);
+        var (moved, completed) = (new List<int>(), 0);
+
+        count.IsVisible = true;
+        count.PlayCashAnimation(80, () => completed++, moved.Add);
+        game.Run(0.4f);
+        count.PlayCashAnimation(20, () => completed++, moved.Add);
+        game.Run(0.1f);
+        count.IsVisible = false;
+        game.Run(5);
+
+        Assert.Equal([100], moved);
+        Assert.Equal(1, completed);
+    }
+
+    private static IncomeView CountOf(TestGame game)
+    {
+        game.Step();
+        var canvas = Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object;
+        return canvas.GetInChildren<CashIncomeView>(includeInactive: true)!.Cash;
+    }
+}
