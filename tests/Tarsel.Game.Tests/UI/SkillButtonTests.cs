@@ -6,6 +6,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Configuration;
@@ -120,7 +121,7 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
-    public void The_sense_button_takes_its_found_tint_when_loot_is_near_and_buzzes_at_most_twice_a_call()
+    public void The_sense_button_takes_its_found_tint_when_loot_is_near_buzzes_at_most_twice_a_call_and_senses_on_a_click()
     {
         using var game = new TestGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
@@ -148,6 +149,15 @@ public sealed class SkillButtonTests
         game.Tap(Key.V);
         game.Step();
         Assert.False(sense.Animation.IsPlaying);
+
+        // A click on the button senses as the key does.
+        var scans = game.Record<ScannerEffectEndedSignal>();
+        game.Run(3);
+        scans.Clear();
+        Input.IsCursorLocked = false;
+        UiEvents.ClickOn(sense.Button.Node);
+        game.Run(3);
+        Assert.Single(scans);
     }
 
     private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);

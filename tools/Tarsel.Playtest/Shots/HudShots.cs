@@ -18,6 +18,7 @@ using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.SideMissions;
@@ -69,11 +70,16 @@ internal sealed class HudShots : IShotSet
         loot.Show.Execute(null);
         loot.PlayerHeadPosition.Value = hero.Animator.GetBone(HumanBone.Head);
         loot.ShowOpenBoxButton.Execute(true, "common_button/ClaimReward");
+        // A chest beside somebody to talk to: both buttons are up, each with its own key.
+        var talk = game.Resolve<IWindowModelsFactory>().Build<InteractionsPopupViewModel>();
+        talk.InteractionButtonLabel.Value = "interactions_screen/Talk";
+        talk.SetActiveButton.Execute(true);
         game.Run(1);
         loot.OpenBox.Execute(150, (int)LootBoxType.Chest);
         game.Run(1.2f);
         shoot("roaming");
         loot.ShowOpenBoxButton.Execute(false, "");
+        talk.SetActiveButton.Execute(false);
 
         // A chase: the fleeing car's marker, with its line to the button that webs it.
         var traffic = game.Resolve<ICarTrafficService>();
