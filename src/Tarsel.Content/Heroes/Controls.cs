@@ -48,9 +48,10 @@ public static class Controls
                 new(QuickTimeEvents[0], Key.Z, Key.PadWest),
                 new(QuickTimeEvents[1], Key.Y, Key.PadNorth),
                 new(InputActions.Settings, Key.Escape, Key.PadStart),
-                new(InputActions.Missions, Key.Tab, Key.PadSelect),
+                new(InputActions.Missions, Key.Tab),
                 new(InputActions.Heroes, Key.H, Key.PadLeft),
-                new(InputActions.Progression, Key.G, Key.PadDown),
+                // The d-pad's down opens loot beside the Talk button; the map button opens the districts.
+                new(InputActions.Progression, Key.G, Key.PadSelect),
                 new(Shop, Key.B, Key.PadLeftStick),
             ],
         };

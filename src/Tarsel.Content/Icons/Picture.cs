@@ -9,6 +9,8 @@ public static class Picture
     public static readonly SvgSprite Emblem = SvgFile.Load();
     public static readonly SvgSprite Cash = SvgFile.Load();
     public static readonly SvgSprite HeroBox = SvgFile.Load();
+    public static readonly SvgSprite TipChest = SvgFile.Load();
+    public static readonly SvgSprite CashPile = SvgFile.Load();
     public static readonly SvgSprite SkeenerPortrait = SvgFile.Load();
     public static readonly SvgSprite ZeviPortrait = SvgFile.Load();
     public static readonly SvgSprite DeviZerPortrait = SvgFile.Load();

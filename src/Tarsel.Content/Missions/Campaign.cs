@@ -38,9 +38,14 @@ public static class Campaign
         );
 
     public static ConversationDatabaseConfig Conversations =>
-        new(PostageDue.Challenge, PostageDue.Arrest)
+        new(FirstPost.AtTheStall, PostageDue.Challenge, PostageDue.Arrest)
         {
-            UnitNames = [new(EnemyIds.Boss, "Unit/Boss/Name"), new(Friends.SergeantId, "Unit/Sergeant/Name")],
+            UnitNames =
+            [
+                new(Friends.CookId, "Unit/Cook/Name"),
+                new(EnemyIds.Boss, "Unit/Boss/Name"),
+                new(Friends.SergeantId, "Unit/Sergeant/Name"),
+            ],
         };
 
     public static FreePlayStatusConfig FreePlay =>

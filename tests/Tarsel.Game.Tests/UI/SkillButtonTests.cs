@@ -6,6 +6,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Configuration;
@@ -120,7 +121,7 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
-    public void The_sense_button_takes_its_found_tint_when_loot_is_near_and_buzzes_at_most_twice_a_call()
+    public void The_sense_button_takes_its_found_tint_when_loot_is_near_buzzes_at_most_twice_a_call_and_senses_on_a_click()
     {
         using var game = new TestGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
@@ -148,6 +149,15 @@ public sealed class SkillButtonTests
         game.Tap(Key.V);
         game.Step();
         Assert.False(sense.Animation.IsPlaying);
+
+        // A click on the button senses as the key does.
+        var scans = game.Record<ScannerEffectEndedSignal>();
+        game.Run(3);
+        scans.Clear();
+        Input.IsCursorLocked = false;
+        UiEvents.ClickOn(sense.Button.Node);
+        game.Run(3);
+        Assert.Single(scans);
     }
 
     private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);
@@ -200,7 +210,7 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
-    public void A_skill_of_one_charge_shows_no_count_and_half_a_reel_of_four_shows_two_arcs_gone()
+    public void A_skill_of_one_charge_shows_no_count_half_a_reel_of_four_shows_two_arcs_gone_and_a_passive_fills_up()
     {
         using var game = new TestGame();
         game.Step();
@@ -216,6 +226,12 @@ public sealed class SkillButtonTests
             (4f, 2f, "2"),
             (panel.ChargesBarMain.SegmentCount, panel.ChargesBarMain.RemovedSegments, count.Text)
         );
+
+        // A passive's fill rises towards its next charge, under the charges that it holds.
+        var passive = ButtonOf(SkillFamilies.Evade).PassiveCooldownPanel;
+        passive.SetStartData(currentCharges: 1.2f, maxCharges: 3);
+        passive.SetCooldown(progress: 0.4f, duration: 5);
+        Assert.Equal(("2", 0.4f), (passive.CooldownText.Text!.Text, passive.CooldownImage!.FillAmount));
     }
 
     [Fact]

@@ -1,7 +1,13 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Catalogue;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -31,5 +37,37 @@ internal sealed class ButtonShots : IShotSet
         game.Tap(Key.R);
         game.Run(3);
         studio.Shoot("spent");
+
+        if (studio.Wants("spare"))
+            ShootSparePower(studio, width, height);
+    }
+
+    /// <summary>Another hero's power on a key that no prepared button lists: it takes the first spare slot.</summary>
+    private static void ShootSparePower(Studio studio, int width, int height)
+    {
+        var power = SkeenerWebAttacks.Shot with { Key = "SparePower", SkillFamily = InputActions.OpenLootBox };
+        using var game = new HeadlessGame(new() { Configure = config => WithIcon(config, power) });
+        Screen.Resize(width, height);
+        game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.Add(power);
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        game.Run(1);
+        studio.Shoot("spare");
+    }
+
+    private static ConfigData WithIcon(ConfigData config, ActiveSkillModel power)
+    {
+        var skills = config.Units.SkillsDictionary;
+        var icons = skills.SkinDecoders[0].ActiveSkillsResources;
+        UnitSkillsDecoder[] decoders =
+        [
+            skills.SkinDecoders[0] with
+            {
+                ActiveSkillsResources = icons with { ResourcesList = [.. icons.ResourcesList, new(power, Glyph.Star)] },
+            },
+            .. skills.SkinDecoders.Skip(1),
+        ];
+        return config with { Units = config.Units with { SkillsDictionary = skills with { SkinDecoders = decoders } } };
     }
 }

@@ -18,6 +18,7 @@ using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.SideMissions;
@@ -69,11 +70,16 @@ internal sealed class HudShots : IShotSet
         loot.Show.Execute(null);
         loot.PlayerHeadPosition.Value = hero.Animator.GetBone(HumanBone.Head);
         loot.ShowOpenBoxButton.Execute(true, "common_button/ClaimReward");
+        // A chest beside somebody to talk to: both buttons are up, each with its own key.
+        var talk = game.Resolve<IWindowModelsFactory>().Build<InteractionsPopupViewModel>();
+        talk.InteractionButtonLabel.Value = "interactions_screen/Talk";
+        talk.SetActiveButton.Execute(true);
         game.Run(1);
         loot.OpenBox.Execute(150, (int)LootBoxType.Chest);
         game.Run(1.2f);
         shoot("roaming");
         loot.ShowOpenBoxButton.Execute(false, "");
+        talk.SetActiveButton.Execute(false);
 
         // A chase: the fleeing car's marker, with its line to the button that webs it.
         var traffic = game.Resolve<ICarTrafficService>();
@@ -105,8 +111,13 @@ internal sealed class HudShots : IShotSet
         hero.State.ReceiveAttackPower(100);
         game.Resolve<IInventoryService>().AddCash(new(250));
         game.Devices.RightStick = Vector2.Up / 4;
-        game.Run(1.4f);
-        game.Signals.Fire(new ShowHitsDamageSignal(2, 5, 1.5f));
+        game.Run(0.8f);
+        // A chain of strikes from its start, so that its marks light from the end and its figure has popped.
+        for (var jump = 0; jump < 3; jump++)
+        {
+            game.Signals.Fire(new ShowHitsDamageSignal(jump, 5, 1 + 0.25f * jump));
+            game.Run(0.2f);
+        }
         game.Resolve<ITutorialTargetObjectRegistry>()
             .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
             .SetActive(true);

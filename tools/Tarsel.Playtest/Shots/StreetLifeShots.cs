@@ -47,11 +47,13 @@ internal sealed class StreetLifeShots : IShotSet
                     Vector3.Distance(junction.Area.Center(), new(CityPlan.Home.Border, 0, 0))
                 )!
                 .Area.Center(4);
-            studio.Shoot(
-                $"{time}-cordon",
-                studio.CameraAt(gate + new Vector3(-35, 2, -3), gate + Vector3.Up * 6),
-                withUi: false
-            );
+            // From down the street it is a faint line; only by the border does it stand as a wall of warning light.
+            foreach (var (name, distance) in new[] { ("cordon", 35f), ("cordon-near", 12f) })
+                studio.Shoot(
+                    $"{time}-{name}",
+                    studio.CameraAt(gate + new Vector3(-distance, 2, -3), gate + Vector3.Up * 6),
+                    withUi: false
+                );
             if (time == "day")
                 TakeReactions(studio, game);
             game.Restart();

@@ -15,7 +15,11 @@ namespace Tarsel.Content.City.Life;
 public static class CityDistricts
 {
     private const float Ceiling = 600;
-    private const float CurtainHeight = 90;
+
+    // The glow is a patch of the wall around the camera, not the whole border: it shows as the hero nears it.
+    private const float CurtainHeight = 26;
+    private const float CurtainLength = 140;
+    private const int CurtainPieces = 14;
 
     /// <summary>So large that across the island its surface is as good as the straight border.</summary>
     private const float LockerRadius = 50_000;
@@ -66,18 +70,20 @@ public static class CityDistricts
             isTrigger: true
         );
         Stage.Current.BeforeNextDraw(() =>
-            cordon
-                .OrNull()
-                ?.Add(
-                    new MeshRenderer
-                    {
-                        Mesh = Curtain(plan.Extent.Depth),
-                        Material = Material.Effect(SpriteShape.Square, glow: 0.4f),
-                        CastsShadows = false,
-                        MaxDistance = 160,
-                    }
-                )
-        );
+        {
+            if (cordon.OrNull() is not { } built)
+                return;
+            var glow = built.AddChild("Glow");
+            var curtain = glow.Add(
+                new MeshRenderer
+                {
+                    Mesh = Curtain(),
+                    Material = Material.Effect(SpriteShape.Square, glow: 0.4f),
+                    CastsShadows = false,
+                }
+            );
+            glow.Add(new CordonGlow(curtain, plan.Extent.MinZ, plan.Extent.MaxZ));
+        });
     }
 
     private static void AddSlab(SceneObject cordon, string name, int layer, Vector3 size, float offset, bool isTrigger)
@@ -87,25 +93,57 @@ public static class CityDistricts
         slab.Add(new BoxCollider { Size = size, IsTrigger = isTrigger });
     }
 
-    /// <summary>Bands of warning light, close together at the street and thinning out towards the sky.</summary>
-    private static Mesh Curtain(float length)
+    /// <summary>
+    /// Bands of warning light, close together at the street and thinning out upwards, and fading towards both ends of
+    /// the patch, so that its edges are never seen as edges.
+    /// </summary>
+    private static Mesh Curtain()
     {
         var mesh = new MeshBuilder();
-        for (var y = 0.5f; y < CurtainHeight; y += 0.9f + y * 0.12f)
+        var piece = CurtainLength / CurtainPieces;
+        for (var y = 0.3f; y < CurtainHeight; y += 0.55f + y * 0.12f)
         {
-            var (bottom, top, half) = (y, y + 0.3f + y * 0.015f, length / 2);
-            mesh.Paint(Color.Hex(0xFF4D5E, 0.75f * (1 - y / CurtainHeight)));
-            mesh.BothSides(band =>
-                band.Quad(
-                    new(0, bottom, half),
-                    new(0, top, half),
-                    new(0, top, -half),
-                    new(0, bottom, -half),
-                    Vector2.Zero,
-                    Vector2.One
-                )
-            );
+            var (bottom, top) = (y, y + 0.22f + y * 0.02f);
+            for (var i = 0; i < CurtainPieces; i++)
+            {
+                var (from, to) = (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece);
+                var middle = MathF.Abs((i + 0.5f) / CurtainPieces * 2 - 1);
+                var strength = (1 - y / CurtainHeight) * (1 - middle * middle);
+                mesh.Paint(Color.Hex(0xFF4D5E, 0.85f * strength));
+                mesh.BothSides(band =>
+                    band.Quad(
+                        new(0, bottom, to),
+                        new(0, top, to),
+                        new(0, top, from),
+                        new(0, bottom, from),
+                        Vector2.Zero,
+                        Vector2.One
+                    )
+                );
+            }
         }
         return mesh.Build();
+    }
+
+    /// <summary>Keeps the patch of glow abreast of the camera, and brings it up only as the camera nears the border.</summary>
+    private sealed class CordonGlow(MeshRenderer curtain, float minZ, float maxZ) : Component
+    {
+        private const float SeenFrom = 45;
+        private const float Full = 10;
+
+        protected override void LateUpdate()
+        {
+            if (Camera.Main is not { } camera || Transform.Parent is not { } border)
+                return;
+            var eye = camera.Transform.Position;
+            var strength = Scalar.SmoothStep(
+                0,
+                1,
+                Scalar.InverseLerp(SeenFrom, Full, MathF.Abs(eye.X - border.Position.X))
+            );
+            curtain.Enabled = strength > 0.01f;
+            curtain.Properties.Set(MaterialProperties.Alpha, strength);
+            Transform.Position = border.Position with { Z = Scalar.Clamp(eye.Z, minZ, maxZ) };
+        }
     }
 }

@@ -86,12 +86,13 @@ public static class ControlLayouts
                 Prepared(moving, SkillFamilies.Jump, Hue.Teal),
                 Prepared(moving, SkillFamilies.WebSwing, Hue.Teal, new ClipPlayer(Pulse)),
             ],
-            // The other heroes' powers take these, from the left.
+            // The other heroes' powers take these from the right, over the strike, where the hand already is.
             SlotsForSkills =
             [
                 .. Enumerable
                     .Range(0, SpareSlots)
-                    .Select(slot => spare.Box($"Slot{slot}").Sized(SlotWidth, SlotHeight)),
+                    .Select(slot => spare.Box($"Slot{SpareSlots - 1 - slot}").Sized(SlotWidth, SlotHeight))
+                    .Reverse(),
             ],
         };
         return new()

@@ -10,7 +10,7 @@ public sealed class Dialogue(string name)
     private readonly List<UnitResponse[]> _turns = [];
 
     public Dialogue Says(UnitId speaker) =>
-        Turn(Line(speaker == Friends.SergeantId ? UnitType.Neutral : UnitType.Enemy) with { UnitId = speaker });
+        Turn(Line(Friends.Ids.Contains(speaker) ? UnitType.Neutral : UnitType.Enemy) with { UnitId = speaker });
 
     public Dialogue HeroSays() => Turn(Line(UnitType.Player));
 

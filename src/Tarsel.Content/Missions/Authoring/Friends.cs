@@ -12,6 +12,10 @@ namespace Tarsel.Content.Missions.Authoring;
 public static class Friends
 {
     public static readonly UnitId SergeantId = new("Sergeant");
+    public static readonly UnitId CookId = new("Cook");
+
+    /// <summary>Those who speak in a conversation on the hero's side.</summary>
+    public static IReadOnlyList<UnitId> Ids => [SergeantId, CookId];
 
     public static UnitPreset Sergeant() =>
         new()
@@ -21,5 +25,16 @@ public static class Friends
             IdleStyle = Stances.Relaxed,
             MoveStyle = Stances.Relaxed,
             Movement = EnemyKit.Gait(walk: 1.5f, run: 4.5f),
+        };
+
+    /// <summary>She keeps the noodle stall, and knows everything that happens in the street.</summary>
+    public static UnitPreset Cook() =>
+        new()
+        {
+            Id = CookId,
+            Skin = UnitSkins.Enemy(StoryLooks.Cook, HumanoidGraph.Shared),
+            IdleStyle = Stances.Relaxed,
+            MoveStyle = Stances.Relaxed,
+            Movement = EnemyKit.Gait(walk: 1.2f, run: 3.5f),
         };
 }

@@ -24,6 +24,9 @@ public static class MissionProps
     public static Template StolenPost { get; } = Of(Heap);
     public static Template NoodleBoxes { get; } = Of(Boxes);
 
+    /// <summary>The cart alone, for when the cook stands beside it as herself.</summary>
+    public static Template NoodleCart { get; } = Of(Cart);
+
     public static Template NoodleStall { get; } =
         Template.Of(
             "Noodle stall",

@@ -5,9 +5,12 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Content.Missions.Story;
 
@@ -36,6 +39,39 @@ public static class FirstPost
             },
         };
 
+    /// <summary>The cook reads the label, and sends the hero to his first fight.</summary>
+    public static Conversation AtTheStall { get; } =
+        new Dialogue("FirstPost/Stall").Says(Friends.CookId).HeroSays().Says(Friends.CookId).End();
+
+    private static AcceptDialogPhaseConfig CookHasHerSay =>
+        new()
+        {
+            DialogueUnit = Friends.Cook(),
+            UnitPosition = Sites.NoodleStall.Point,
+            Interaction = new()
+            {
+                StartActions =
+                [
+                    new TeleportPlayerToTargetAction(2.4f),
+                    new DisablePlayerInputAction(true),
+                    new TurnToPlayerAction(0.4f),
+                    new TurnPlayerToTargetAction(0.3f),
+                    new SetCameraToDialogueAction
+                    {
+                        CameraOffset = new(-3, 1.5f, -0.4f),
+                        LookAtOffset = new(0, 1.2f, 0),
+                    },
+                    new PlayAnimationAction(Moves.Greet, skipDuration: true),
+                    new ShowConversationAction(AtTheStall.ConversationId),
+                    new ResetCameraAction(),
+                    new RestoreRotationAction(0.5f),
+                    new DisablePlayerInputAction(false),
+                ],
+            },
+            AutoStartDialogue = true,
+            CompleteOnDialogueFinish = true,
+        };
+
     private static Template Opening { get; } =
         Storyboard.Of("FirstPost opening", Sites.Depot, seconds: 10, StageOpening);
 
@@ -47,13 +83,15 @@ public static class FirstPost
             set =>
             {
                 set.Entry(Sites.Depot.Position - Sites.NoodleStall.Position, yaw: 0);
-                set.Place(MissionProps.NoodleStall, 0, 2, yaw: 180);
+                // Beside the cook rather than before her, so that nothing stands between her and the hero as they talk.
+                set.Place(MissionProps.NoodleCart, -2.1f, 0.4f, yaw: 180);
                 return new TimelineWebIntroTutorialMissionConfig
                 {
                     Frame = new() { CutsceneHero = SkeenerSheet.Id, ShowHideScreen = true },
                     CutscenePhase = new(new(Opening.Name)),
                     WebIntroTutorialConfig = SwingLesson,
                     ReachPointConfig = new(Sites.NoodleStall.Point, DetectDistance: 8),
+                    ArrivalDialog = CookHasHerSay,
                     ShowMissionIndicator = true,
                 };
             }

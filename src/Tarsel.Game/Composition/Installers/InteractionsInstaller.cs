@@ -5,6 +5,7 @@ using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Messages;
+using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -23,6 +24,8 @@ internal static class InteractionsInstaller
         container.BindAll<ConversationInfoProvider>();
         container.BindAll<ConversationService>();
         container.BindAll<MissionMessagePresenter>();
+        container.Bind<IQuickTimeEventStepsFactory, QuickTimeEventStepsFactory>();
+        container.Bind<IQuickTimeEventFactory, QuickTimeEventFactory>();
 
         container
             .Signals.Declare<UnitEnterToInteractionZoneSignal>()

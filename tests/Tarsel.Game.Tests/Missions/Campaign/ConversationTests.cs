@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core;
@@ -16,6 +17,25 @@ public sealed class ConversationTests
         "Keep the noodles, courier. You carry a parcel that ticks. It is the mainspring for my arm.";
     private const string Refusal = "Baron Toll collects. Baron Toll does not PAY.";
     private const string Loan = "I could lend you the twelve cents. Everybody has a hard month now and then.";
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_first_errand_ends_with_the_cook_at_her_stall_in_the_picture_and_leads_on_to_the_second()
+    {
+        using var play = new CampaignPlay(level: 1);
+        play.Until(() => play.Game.Texts.Contains("Nell, the cook"), seconds: 240);
+
+        play.Game.Run(1);
+        var shot = play.Game.Resolve<ICameraManager>().GetCamera(CameraType.Static).Transform;
+        var cook = Scenes.FindAll<IUnit>().Single(unit => unit.Stats.Preset.Id.Value == "Cook");
+        foreach (var speaker in (IUnit[])[play.Hero, cook])
+        {
+            var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
+            Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
+        }
+
+        play.Until(() => play.Mission?.Name == "TollRoad", seconds: 60);
+    }
 
     [Trait("Speed", "Slow")]
     [Fact]
@@ -129,5 +149,25 @@ public sealed class ConversationScreenTests
         game.Tap(Key.Digit2);
         game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 10);
         Assert.True(second.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_paused_talk_neither_writes_on_nor_moves_on()
+    {
+        using var game = new TestGame();
+        var talk = game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        game.Run(0.3f);
+        var label = Scenes.Find<ConversationScreenView>()!.MessageLabel;
+        var written = label.Text;
+
+        game.Resolve<ITimeScaleService>().SetTimeScale(0);
+        game.Run(8);
+        Assert.Equal(written, label.Text);
+        Assert.False(talk.IsCompleted);
+
+        game.Resolve<ITimeScaleService>().ResetTimeScale();
+        game.Run(0.5f);
+        Assert.NotEqual(written, label.Text);
     }
 }

@@ -7,7 +7,7 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 public sealed class RadioTests
 {
     private const string Line =
-        "Nice landing. The cook says the Tollmen have stopped our van and are shaking every parcel. Go and complain.";
+        "So the cook told you. The Tollmen have stopped our van and are shaking every parcel. Go and complain.";
 
     [Trait("Speed", "Slow")]
     [Fact]

@@ -1,11 +1,12 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Phases.Cinematics;
+using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Tutorial;
 
 namespace Tarsel.Game.Missions.Definitions.Kinds;
 
-/// <summary>A cutscene that flows into the guided first swing, and then the way to a point.</summary>
+/// <summary>A cutscene that flows into the guided first swing, then the way to a point, and a talk there.</summary>
 public sealed record TimelineWebIntroTutorialMissionConfig : MissionConfig
 {
     public override MissionType Type => MissionType.Tutorial;
@@ -14,6 +15,9 @@ public sealed record TimelineWebIntroTutorialMissionConfig : MissionConfig
     public required TimelineCutscenePhaseConfig CutscenePhase { get; init; }
     public required WebIntroTutorialConfig WebIntroTutorialConfig { get; init; }
     public ReachPointPhaseConfig? ReachPointConfig { get; init; }
+
+    /// <summary>Whoever the hero was sent to, who has his say when he arrives.</summary>
+    public AcceptDialogPhaseConfig? ArrivalDialog { get; init; }
 
     public override IMissionInfo CreateInfo(MissionBaseData placed) =>
         new TimelineWebIntroTutorialMissionInfo(placed, this);
@@ -41,6 +45,7 @@ public sealed class TimelineWebIntroTutorialMissionInfo(
                 Config.Frame.Uncover
             ),
             NarrativeUnlessTold,
-            Steps.Unmarked(Config.ReachPointConfig)
+            Steps.Unmarked(Config.ReachPointConfig),
+            Config.ArrivalDialog
         );
 }

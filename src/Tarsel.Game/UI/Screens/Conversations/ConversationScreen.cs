@@ -130,11 +130,11 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
             var letters =
                 ViewModel.TypingDelay.Value <= 0
                     ? _line.Length
-                    : Math.Min(_line.Length, (int)((Time.UnscaledNow - _typedAt) / ViewModel.TypingDelay.Value) + 1);
+                    : Math.Min(_line.Length, (int)((Time.Now - _typedAt) / ViewModel.TypingDelay.Value) + 1);
             if (letters != _shownLetters)
                 ShowLetters(letters);
         }
-        else if (_isWaiting && !_hasAnswers && Time.UnscaledNow >= _completeAt + ViewModel.WaitingTime.Value)
+        else if (_isWaiting && !_hasAnswers && Time.Now >= _completeAt + ViewModel.WaitingTime.Value)
         {
             _isWaiting = false;
             ViewModel.RequestNextAction.Execute();
@@ -148,7 +148,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         NameLabel.Color = line.IsPlayer ? PlayerColor : SpeakerColor;
         ShowPortrait(line);
         _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
-        _typedAt = Time.UnscaledNow;
+        _typedAt = Time.Now;
         _isWaiting = true;
         ShowLetters(0);
         if (_line.Length == 0)
@@ -175,11 +175,18 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private void ShowLetters(int letters)
     {
         _shownLetters = letters;
-        MessageLabel.Text = _line[..letters];
+        MessageLabel.Text = SetLettersAlpha(_line, letters);
         if (!IsTyping)
-            _completeAt = Time.UnscaledNow;
+            _completeAt = Time.Now;
         NextHint.SetActive(!IsTyping && !_hasAnswers);
     }
+
+    /// <summary>
+    /// The first letters, and the rest written on but unseen, so that the line keeps the place it will take and does
+    /// not re-flow as it grows.
+    /// </summary>
+    public static string SetLettersAlpha(string message, int visibleCount) =>
+        visibleCount >= message.Length ? message : $"{message[..visibleCount]}<alpha=#00>{message[visibleCount..]}";
 
     private void HideDialog()
     {

@@ -1,5 +1,7 @@
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
@@ -10,6 +12,8 @@ namespace Tarsel.Game.UI.Screens.Loot;
 public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 {
     private KeyboardInputControl _control = null!;
+    private IViewNavigationTrackingService _views = null!;
+    private bool _wasInPlay;
     private bool _cashFollowPlayer;
     private int _openedLootBoxType;
 
@@ -21,9 +25,9 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     /// <summary>Carries the count, and keeps it over the head.</summary>
     public required HeadFollower CashRoot { get; init; }
 
-    public void Construct(IConfigProviderService configs)
+    public void Construct(IConfigProviderService configs, IViewNavigationTrackingService views)
     {
-        _control = configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox];
+        (_control, _views) = (configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox], views);
         (Badge.Key, Badge.PadKey) = (_control.Key, _control.PadKey);
     }
 
@@ -56,8 +60,11 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     protected override void Update()
     {
-        if (OpenLootBoxButton.IsVisible && _control.WasPressed)
+        // Not while the settings are up, nor with the key that closed them.
+        var isInPlay = _views.CurrentViewName != nameof(SettingsPopupViewMediator);
+        if (isInPlay && _wasInPlay && OpenLootBoxButton.IsVisible && _control.WasPressed)
             Open();
+        _wasInPlay = isInPlay;
     }
 
     private void Open() => ViewModel.OnOpenBoxButtonClick.Execute();

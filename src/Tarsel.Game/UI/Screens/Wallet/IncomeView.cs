@@ -128,7 +128,7 @@ public sealed class IncomeView : UiComponent
     }
 }
 
-/// <summary>Keeps a widget over the hero's head, catching up on it at a fifth of a second's rate.</summary>
+/// <summary>Keeps a widget over the hero's head: each second it closes the gap at a rate of five, about 8 % a frame.</summary>
 public sealed class HeadFollower : UiComponent
 {
     private const float Rate = 5;
