@@ -6,6 +6,7 @@ using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Messages;
+using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -26,6 +27,8 @@ internal static class InteractionsInstaller
         container.BindAll<MissionMessagePresenter>();
         container.BindAll<LootBoxService>();
         container.BindInstance(config.World.LootBoxDetector);
+        container.Bind<IQuickTimeEventStepsFactory, QuickTimeEventStepsFactory>();
+        container.Bind<IQuickTimeEventFactory, QuickTimeEventFactory>();
 
         container
             .Signals.Declare<UnitEnterToInteractionZoneSignal>()
