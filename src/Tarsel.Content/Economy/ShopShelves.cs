@@ -8,7 +8,7 @@ using static Tarsel.Content.Economy.Goods;
 
 namespace Tarsel.Content.Economy;
 
-/// <summary>What the shop sells, all of it for cash or tokens, and the gifts and promotions around it.</summary>
+/// <summary>What the shop sells, the offers that other screens sell, and the gifts and promotions around them.</summary>
 public static class ShopShelves
 {
     public static readonly OfferId TipJar = new("TipJar");
@@ -30,18 +30,10 @@ public static class ShopShelves
             Category(ShopCategoryName.Currency),
         ];
 
-        Sell(
-            config,
-            ShopCategoryName.Recommendations,
-            ShopProductSize.Tall,
-            Offer(config, Crate, TokenPrice(5), Chest(ChestTables.Crate))
-        );
-        Sell(
-            config,
-            ShopCategoryName.SpecialOffer,
-            ShopProductSize.Big,
-            Offer(config, Coaching, TokenPrice(12), RandomSkill())
-        );
+        // Only what can be taken sits on the shelves: the tip jar, paid by an ad break. The other offers are
+        // sold elsewhere or not at all, and a category without a product is not shown.
+        Offer(config, Crate, TokenPrice(5), Chest(ChestTables.Crate));
+        Offer(config, Coaching, TokenPrice(12), RandomSkill());
         // An ad token in the price marks the ad button; the player never holds any, so it asks for none.
         Sell(
             config,
@@ -49,24 +41,9 @@ public static class ShopShelves
             ShopProductSize.Small,
             Offer(config, TipJar, new ResourcePrice(new AdToken()), Cash(40))
         );
-        Sell(
-            config,
-            ShopCategoryName.Currency,
-            ShopProductSize.Small,
-            Offer(config, CashStack, TokenPrice(5), Cash(350))
-        );
-        Sell(
-            config,
-            ShopCategoryName.Currency,
-            ShopProductSize.Small,
-            Offer(config, CashBag, TokenPrice(15), Cash(1200))
-        );
-        Sell(
-            config,
-            ShopCategoryName.Currency,
-            ShopProductSize.Small,
-            Offer(config, TokenRoll, CashPrice(800), Tokens(5))
-        );
+        Offer(config, CashStack, TokenPrice(5), Cash(350));
+        Offer(config, CashBag, TokenPrice(15), Cash(1200));
+        Offer(config, TokenRoll, CashPrice(800), Tokens(5));
         config.ShopAdsConfig = new() { Offer = TipJar, CooldownMinutes = 15 };
         config.SkillScreenAds = new() { CooldownMinutes = 15 };
 
@@ -86,7 +63,7 @@ public static class ShopShelves
         config.InstantMoney = new()
         {
             CashReward = 30,
-            CollectRewardTime = 0.6f,
+            CollectRewardTime = 12,
             MinCooldownTime = 240,
             MaxCooldownTime = 420,
             PixelPositionOffsetX = 48,

@@ -40,6 +40,10 @@ public static class BattleLayouts
         var hero = HealthLayouts.HeroPanel(root);
         var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
         var cash = CashLayouts.Counter(corner);
+        var shop = corner.Pressable(Plate.Glass, out var shopFace).Sized(148, 60).Named("CashShop");
+        var shopContent = shopFace.Row(Gap.Small);
+        shopContent.Icon(Glyph.Plus, 30, Hue.Lime);
+        shopContent.KeyBadge(InputActions.Shop, size: 36);
         var settings = corner.Pressable(Plate.Glass, out var face).Sized(148, 60);
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
@@ -47,6 +51,7 @@ public static class BattleLayouts
         return new BattleScreenView
         {
             SettingsButton = settings,
+            CashShopButton = shop,
             CashView = cash,
             PlayerHealthBarView = hero,
             SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),

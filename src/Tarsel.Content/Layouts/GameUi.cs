@@ -26,6 +26,7 @@ public static class GameUi
         RadioLayouts.AddTo(ui);
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);
+        ShopLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);
         SideMissionLayouts.AddTo(ui);

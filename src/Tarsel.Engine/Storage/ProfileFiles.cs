@@ -30,6 +30,7 @@ internal sealed class ProfileFiles : IDisposable
 
         try
         {
+            RequireReadable(folder);
             _keyFile = new(Path.Combine(folder, "profile.key"));
             var (key, spareKey) = _keyFile.Read(bytes => bytes.Length == PreferencesCodec.KeySize ? bytes : null);
 
@@ -110,6 +111,19 @@ internal sealed class ProfileFiles : IDisposable
     {
         _lock?.Dispose();
         _lock = null;
+    }
+
+    /// <summary>In a folder that cannot be listed, every file would look missing, and a new game would begin.</summary>
+    private static void RequireReadable(string folder)
+    {
+        try
+        {
+            _ = Directory.EnumerateFiles(folder).FirstOrDefault();
+        }
+        catch (Exception error) when (DurableFile.IsDiskError(error) && error is not DirectoryNotFoundException)
+        {
+            throw new UnreadableFileException(Path.Combine(folder, "profile.key"), error);
+        }
     }
 
     /// <summary>A whole key that is not the one in use opens nothing here; it is kept aside, not overwritten.</summary>

@@ -9,7 +9,7 @@ using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.UI;
 
-/// <summary>Captures the mouse exactly while the battle screen is the current view, and opens the settings from there.</summary>
+/// <summary>Captures the mouse exactly while the battle screen is the current view, and opens the settings and the shop from there.</summary>
 public sealed class CursorService(
     IViewNavigationTrackingService tracking,
     IWindowModelsFactory windowModels,
@@ -38,6 +38,12 @@ public sealed class CursorService(
         var menu = controls[InputActions.Settings];
         if (viewName == BattleScreenViewName && !UiEvents.Current.HasMenu && menu.WasPressed)
             windowModels.Build<BattleScreenViewModel>().OpenSettings.Execute();
+        else if (
+            viewName == BattleScreenViewName
+            && !UiEvents.Current.HasMenu
+            && controls[InputActions.Shop].WasPressed
+        )
+            windowModels.Build<BattleScreenViewModel>().OpenCashShop.Execute();
         else if (viewName == nameof(SettingsPopupViewMediator) && Input.WasPressed(menu.PadKey))
             windowModels.Build<SettingsPopupViewModel>().Back.Execute();
     }

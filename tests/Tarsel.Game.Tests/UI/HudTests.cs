@@ -151,7 +151,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void Heroes_are_called_in_by_key_and_pad_but_not_twice_in_a_breath()
+    public void Heroes_are_called_in_by_key_and_pad_at_once_but_a_click_waits_for_the_switch_to_settle()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
@@ -161,12 +161,17 @@ public sealed class HudTests
 
         game.Tap(Key.Digit2);
         game.Tap(Key.Digit1);
-        Assert.Same(squad.Members[2], squad.SelectedMember);
+        Assert.Same(squad.Members[0], squad.SelectedMember);
+
+        Input.IsCursorLocked = false;
+        UiEvents.ClickOn(Shown<HeroSquadMemberView>()[0].SelectButton.Node);
+        game.Step();
+        Assert.Same(squad.Members[0], squad.SelectedMember);
 
         game.Run(2);
-        squad.Members[0].HealthNormalized.Value = 0;
+        squad.Members[1].HealthNormalized.Value = 0;
         game.Tap(Key.PadRight);
-        Assert.Same(squad.Members[1], squad.SelectedMember);
+        Assert.Same(squad.Members[2], squad.SelectedMember);
         Assert.Equal(2, Shown<HeroSquadMemberView>().Count);
         Assert.Contains("Jump", game.Texts);
     }
@@ -190,6 +195,9 @@ public sealed class HudTests
             cards.Single(card => card.ViewModel.Icon.Value == Portrait(courier)),
             cards.Single(card => card.ViewModel.Icon.Value != Portrait(courier))
         );
+        game.Run(1);
+        // The cards' bars have swollen in to their full size.
+        Assert.All(cards, card => Assert.Equal(Vector3.One, card.Health.Root.LocalScale));
         Assert.Equal(
             (HeroSquadMemberState.Active, ready.ActiveBack),
             (ready.ViewModel.State.Value, ready.BackgroundIcon.Sprite)

@@ -63,6 +63,7 @@ internal sealed class CrashVerb : IVerb
             for (; kills < times; kills++)
             {
                 var reported = KillWhileSaving(folder, TimeSpan.FromSeconds(rng.Range(0.4f, 2.5f)));
+                var left = Copy(folder, "last");
                 switch (Reopen(folder))
                 {
                     case null:
@@ -78,6 +79,8 @@ internal sealed class CrashVerb : IVerb
                         {
                             lost++;
                             Console.Error.WriteLine($"kill {kills + 1}: saved {reported}, found {found} {notice}");
+                            left.MoveTo($"{folder.FullName}-lost-at-kill-{kills + 1}");
+                            Console.Error.WriteLine($"What the kill left is kept in {left.FullName}.");
                         }
                         break;
                 }
@@ -86,6 +89,8 @@ internal sealed class CrashVerb : IVerb
         finally
         {
             damaged = folder.GetFiles("*.damaged-*").Length;
+            if (Directory.Exists($"{folder.FullName}-last"))
+                Directory.Delete($"{folder.FullName}-last", recursive: true);
             if (lost + refused == 0)
                 folder.Delete(recursive: true);
             else
@@ -221,6 +226,18 @@ internal sealed class CrashVerb : IVerb
                 RedirectStandardError = true,
             }
         )!;
+
+    /// <summary>Copies the profile as the kill left it, so that a loss can be looked into while the run goes on.</summary>
+    private static DirectoryInfo Copy(DirectoryInfo folder, string name)
+    {
+        var copy = new DirectoryInfo($"{folder.FullName}-{name}");
+        if (copy.Exists)
+            copy.Delete(recursive: true);
+        copy.Create();
+        foreach (var file in folder.GetFiles())
+            file.CopyTo(Path.Combine(copy.FullName, file.Name));
+        return copy;
+    }
 
     /// <summary>Starts a saver, kills it after a while, and tells the last save that it had reported done.</summary>
     private static int KillWhileSaving(DirectoryInfo folder, TimeSpan after)

@@ -1,7 +1,9 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Units;
 using Tarsel.Game.Foundation.Assets;
@@ -152,15 +154,38 @@ public static class AllyKits
     public static HeroKit Collector { get; } =
         new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementMachines.WallRunner)
         {
+            SkinId = AllySheets.Collector.Default,
+            EarnedLooks = [(AllySheets.Collector.Bailiff, UnitSkins.Hero(AllyLooks.CollectorAsBailiff))],
+            Sheet = AllySheets.Collector.Create(),
+            Tree = AllySheets.Collector.Tree,
+            Portrait = Picture.ZadovoraPortrait,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
             Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
+        };
+
+    /// <summary>Runs on walls, and keeps time with his mallet.</summary>
+    public static HeroKit Busker { get; } =
+        Collector with
+        {
+            Name = "Dizi",
+            Skin = UnitSkins.Hero(AllyLooks.Busker),
+            SkinId = AllySheets.Busker.Default,
+            EarnedLooks = [(AllySheets.Busker.Encore, UnitSkins.Hero(AllyLooks.BuskerEncore))],
+            Sheet = AllySheets.Busker.Create(),
+            Tree = AllySheets.Busker.Tree,
+            Portrait = Picture.DiziPortrait,
         };
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
     public static HeroKit Mason { get; } =
         new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementMachines.Sprinter)
         {
+            SkinId = AllySheets.Mason.Default,
+            EarnedLooks = [(AllySheets.Mason.Slate, UnitSkins.Hero(AllyLooks.MasonInSlate))],
+            Sheet = AllySheets.Mason.Create(),
+            Tree = AllySheets.Mason.Tree,
+            Portrait = Picture.ZeviPortrait,
             Stats = Earthbound,
             Movement = new()
             {
@@ -186,6 +211,11 @@ public static class AllyKits
     public static HeroKit Inspector { get; } =
         new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementMachines.Hoverer)
         {
+            SkinId = AllySheets.Inspector.Default,
+            EarnedLooks = [(AllySheets.Inspector.NightSurvey, UnitSkins.FlyingHero(AllyLooks.InspectorNightSurvey))],
+            Sheet = AllySheets.Inspector.Create(),
+            Tree = AllySheets.Inspector.Tree,
+            Portrait = Picture.DeviZerPortrait,
             Stats = Earthbound,
             Movement = new()
             {
@@ -221,6 +251,11 @@ public static class AllyKits
     public static HeroKit Warden { get; } =
         new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementMachines.Flyer)
         {
+            SkinId = AllySheets.Warden.Default,
+            EarnedLooks = [(AllySheets.Warden.SchoolRun, UnitSkins.Hero(AllyLooks.WardenSchoolRun))],
+            Sheet = AllySheets.Warden.Create(),
+            Tree = AllySheets.Warden.Tree,
+            Portrait = Picture.KevoraPortrait,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
             Skills =
@@ -241,10 +276,16 @@ public static class AllyKits
         {
             Name = "Dadadazuv",
             Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
+            SkinId = AllySheets.Steeplejack.Default,
+            EarnedLooks = [(AllySheets.Steeplejack.Storm, UnitSkins.Hero(AllyLooks.SteeplejackStorm))],
+            Sheet = AllySheets.Steeplejack.Create(),
+            Tree = AllySheets.Steeplejack.Tree,
+            Portrait = Picture.DadadazuvPortrait,
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
         };
 
-    public static IReadOnlyList<HeroKit> All { get; } = [Collector, Mason, Inspector, Warden, Steeplejack];
+    /// <summary>In the order that the campaign brings them, which is the order of their sheets' unlocking.</summary>
+    public static IReadOnlyList<HeroKit> All { get; } = [Mason, Inspector, Warden, Steeplejack, Busker, Collector];
 }

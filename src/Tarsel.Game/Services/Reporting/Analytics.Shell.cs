@@ -36,6 +36,8 @@ public static partial class Analytics
 
     public static void InstantMoneyStart() => Send(AnalyticEvent.InstantMoneyStart);
 
+    public static void ShopScreenOpened() => Send(AnalyticEvent.ShopScreenOpened);
+
     public static void SupporterGiftOpened() => Send(AnalyticEvent.SupporterGiftOpened);
 
     public static void SupporterGiftReady() => Send(AnalyticEvent.SupporterGiftReady);

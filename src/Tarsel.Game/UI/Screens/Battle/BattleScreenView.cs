@@ -14,12 +14,14 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public HeroSquadViewModel HeroSquadViewModel { get; } = new();
     public HitsDamageViewModel HitsDamageViewModel { get; } = new();
     public IActionCommand OpenSettings { get; } = new ActionCommand();
+    public IActionCommand OpenCashShop { get; } = new ActionCommand();
 }
 
 /// <inheritdoc cref="BattleScreenViewModel"/>
 public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
 {
     public required Button SettingsButton { get; init; }
+    public required Button CashShopButton { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
@@ -28,6 +30,7 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind)
     {
         bind.Click(SettingsButton, model.OpenSettings);
+        bind.Click(CashShopButton, model.OpenCashShop);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);

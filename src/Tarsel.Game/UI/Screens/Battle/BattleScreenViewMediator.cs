@@ -6,6 +6,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
@@ -15,6 +16,7 @@ namespace Tarsel.Game.UI.Screens.Battle;
 /// <summary>Connects the battle screen to the game, and turns its buttons into navigation.</summary>
 public sealed class BattleScreenViewMediator(
     IWindowModelsFactory windowModels,
+    IWindowProvider windows,
     IUINavigator navigator,
     IPerformanceService performance,
     IPlayerProvider players,
@@ -32,6 +34,7 @@ public sealed class BattleScreenViewMediator(
     {
         _viewModel = windowModels.Build<BattleScreenViewModel>().DrivenBy(this);
         _viewModel.OpenSettings.AddListener(OpenSettings);
+        _viewModel.OpenCashShop.AddListener(OpenCashShop);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
     }
 
@@ -86,4 +89,7 @@ public sealed class BattleScreenViewMediator(
     }
 
     private void OpenSettings() => navigator.Show<SettingsPopupViewModel>(asSingle: true);
+
+    /// <summary>Over the battle screen, outside the navigator's history, so that closing it leaves the HUD as it was.</summary>
+    private void OpenCashShop() => windows.GetPopup<ShopPopupViewModel>().TryShow.Execute(null);
 }

@@ -110,8 +110,9 @@ public sealed class HeroSquadViewMediator(
     {
         var card = _cards[member];
         var (isSelected, health) = (member.IsSelected, member.HealthNormalized.Value);
-        card.IsVisible.Value = !isSelected;
+        // The health before the card shows, so that a card that comes up swells in to it undisturbed.
         card.Health.Value = health;
+        card.IsVisible.Value = !isSelected;
         card.State.Value =
             health <= 0 ? HeroSquadMemberState.Dead
             : isSelected ? HeroSquadMemberState.Selected
@@ -150,10 +151,17 @@ public sealed class HeroSquadViewMediator(
         if (state != ButtonState.Press)
             return;
         if (action == InputActions.NextHero)
-            TrySelectCharacter(Next);
+            SelectByKey(Next);
         for (var place = 0; place < InputActions.Squad.Count; place++)
             if (action == InputActions.Squad[place])
-                TrySelectCharacter(Waiting.ElementAtOrDefault(place));
+                SelectByKey(Waiting.ElementAtOrDefault(place));
+    }
+
+    /// <summary>A hero's key calls him in at once, through the switch lock and a running skill, as long as the hero in play is in the game.</summary>
+    private void SelectByKey(IHeroSquadMember? member)
+    {
+        if (member is not null && IsInPlay(players.Player.OrNull()))
+            Select(member.CharacterId);
     }
 
     private void TrySelectCharacter(IHeroSquadMember? member)
@@ -162,12 +170,11 @@ public sealed class HeroSquadViewMediator(
             Select(member.CharacterId);
     }
 
+    private static bool IsInPlay(IUnit? hero) => hero is { IsActive: true, State.IsCinematicPlaying: false };
+
     private bool CanSelectNewMember()
     {
-        if (
-            players.Player.OrNull()
-            is not { IsActive: true, State.IsCinematicPlaying: false, CombatManager: var combat }
-        )
+        if (players.Player.OrNull() is not { } hero || !IsInPlay(hero) || hero.CombatManager is not { } combat)
             return false;
         if (combat.ActiveSkills.RunningSkill is { } skill && squad.AvailableToInterruptFamilies.Contains(skill.Family))
             skill.Interrupt();

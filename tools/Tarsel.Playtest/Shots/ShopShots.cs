@@ -1,0 +1,41 @@
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Services.Language;
+using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>The shop and the windows around it, in Latin and Cyrillic letters, on a small screen and a large one.</summary>
+internal sealed class ShopShots : IShotSet
+{
+    private const float SettleSeconds = 0.6f;
+
+    public string Name => "shop";
+
+    public void Take(Studio studio)
+    {
+        foreach (var language in (Language[])[Language.English, Language.Russian, Language.French])
+        foreach (var (width, height) in ((int, int)[])[(1280, 720), (2560, 1440)])
+        {
+            var prefix = $"{language.ToString().ToLowerInvariant()}-{height}";
+            if (!studio.Wants(prefix))
+                continue;
+            using var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
+            Screen.Resize(width, height);
+            TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
+        }
+    }
+
+    private static void TakeAll(HeadlessGame game, Action<string> shoot)
+    {
+        game.Run(SettleSeconds);
+        game.Tap(Key.B);
+        Settled("shop");
+
+        void Settled(string name)
+        {
+            game.Run(SettleSeconds);
+            shoot(name);
+        }
+    }
+}
