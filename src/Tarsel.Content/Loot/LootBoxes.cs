@@ -36,7 +36,7 @@ public static class LootBoxes
     /// <summary>The lid swings back on its hinge and bounces a little.</summary>
     private static readonly PropClip LidOpens = PropClip
         .Of(ChestLootBox.OpenTrigger, 0.45f)
-        .Rotation("Lid", (0, Vector3.Zero), (0.3f, new Vector3(-118, 0, 0), Ease.OutBack), (0.45f, new(-105, 0, 0)));
+        .Rotation("Lid", (0, Vector3.Zero), (0.3f, new Vector3(118, 0, 0), Ease.OutBack), (0.45f, new(105, 0, 0)));
 
     private static readonly Lazy<Mesh> ChestBody = new(() =>
     {
