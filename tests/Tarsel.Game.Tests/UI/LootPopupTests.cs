@@ -164,6 +164,9 @@ public sealed class LootPopupTests
                 {
                     container.BindInstance<ILootBoxService>(fake);
                     container.BindAll<LootBoxPopupViewMediator>();
+                    // The box's bonus, not the break that pays for it, is what these tell of.
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.Success));
                     rebind?.Invoke(container);
                 },
             }
