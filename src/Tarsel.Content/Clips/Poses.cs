@@ -9,7 +9,8 @@ public static class Poses
     public static readonly Pose Stand = Pose
         .Rest.Shift(up: -0.005f)
         .Feet(0.13f, splay: 10)
-        .Arms(forward: -3, outward: 11, elbow: 18, twist: -10)
+        // Nobody at ease holds his arms dead straight: the elbows give a little and the hands come forward.
+        .Arms(forward: 4, outward: 12, elbow: 34, twist: -14)
         .Fists(0.35f);
 
     /// <summary>Chest out and weight on one leg, a moment away from running.</summary>
@@ -21,8 +22,8 @@ public static class Poses
         .Twist(-7)
         .Foot(Left, 0.17f, 0.1f, splay: 10)
         .Foot(Right, 0.16f, -0.07f, splay: 28)
-        .Arm(Left, forward: -2, outward: 17, elbow: 28, twist: -15)
-        .Arm(Right, forward: -10, outward: 19, elbow: 34, twist: -10)
+        .Arm(Left, forward: 4, outward: 17, elbow: 42, twist: -18)
+        .Arm(Right, forward: -4, outward: 19, elbow: 48, twist: -12)
         .Fists(0.65f)
         .EyesFront();
 

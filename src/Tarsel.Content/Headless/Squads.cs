@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Heroes;
@@ -6,30 +7,26 @@ using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Content.Headless;
 
-/// <summary>More heroes than the game offers so far, for tests and pictures of the squad.</summary>
+/// <summary>A squad with more than the first hero, for tests and pictures of the squad.</summary>
 public static class Squads
 {
-    /// <summary>For <see cref="GameSetup.Configure"/>: makes the first two heroes who cannot be had playable.</summary>
-    public static ConfigData WithRecruits(ConfigData config)
-    {
-        var roster = Roster.Create();
-        return config with
+    /// <summary>For <see cref="GameSetup.Configure"/>: every hero of the roster can be had.</summary>
+    public static ConfigData WithRecruits(ConfigData config) =>
+        config with
         {
-            GameConfig = ShippedConfig.Create([.. roster.Sheets(), .. Recruits(roster).Select(Sheet)]),
+            GameConfig = ShippedConfig.Create(Roster.Create().Sheets()),
         };
-    }
 
+    /// <summary>Gives the two who join the courier first for nothing, and puts them in the squad.</summary>
     public static void EnlistRecruits(this HeadlessGame game)
     {
         foreach (var recruit in Recruits(Roster.Create()))
         {
-            game.Resolve<ICharacterService>().Obtain(recruit.Id);
+            game.Resolve<ICharacterService>().Unlock(recruit.Id, ResourcePrice.Zero);
             game.Resolve<IHeroesSquadService>().TryAddMember(recruit.Id);
         }
     }
 
-    private static IEnumerable<HeroEntry> Recruits(IReadOnlyList<HeroEntry> roster) =>
-        roster.Where(hero => hero.Sheet is null).Take(2);
-
-    private static Economy.Heroes.HeroSheet Sheet(HeroEntry hero) => hero.Playable().Sheet!;
+    /// <summary>The two who join the courier first.</summary>
+    private static IEnumerable<HeroEntry> Recruits(IReadOnlyList<HeroEntry> roster) => roster.Skip(1).Take(2);
 }

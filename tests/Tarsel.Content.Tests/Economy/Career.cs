@@ -60,10 +60,10 @@ internal sealed class Career
     bool ICampaignMissionDataProvider.HasCompleteScreen => true;
     string ICampaignMissionDataProvider.ChainId => CampaignChains.FirstRun;
 
-    /// <summary>The shipped configuration with a second hero, for the rules that need one to unlock.</summary>
+    /// <summary>The shipped configuration with a cheap hero next in line to unlock, for the rules that need one.</summary>
     public static GameConfig WithRookie() =>
         ShippedConfig.Create([
-            .. Roster.Create().Sheets(),
+            Roster.Create().Sheets()[0],
             Recruits.SheetOf(Rookie, new("Rookie_Plain"), price: 6000) with
             {
                 BaseDamage = 8,
@@ -71,6 +71,7 @@ internal sealed class Career
                 Levels = [new(150, 1), new(180, 1.2f, Price: 300)],
                 Skills = [new(new("Rookie_Nerve"), 200)],
             },
+            .. Roster.Create().Sheets().Skip(1),
         ]);
 
     public static string Write(object value) => JsonConvert.SerializeObject(value, Json);

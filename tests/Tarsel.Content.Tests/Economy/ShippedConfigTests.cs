@@ -65,6 +65,29 @@ public sealed class ShippedConfigTests
     }
 
     [Fact]
+    public void The_six_who_join_the_courier_are_earned_in_turn_within_thirty_missions()
+    {
+        var career = new Career();
+        List<(int Mission, CharacterId Hero)> joined = [];
+        for (var mission = 1; mission <= 30; mission++)
+        {
+            career.PlayMission(mission % 2 == 0 ? DistrictId.Chinatown : DistrictId.Business);
+            var heroes = career.Get<ICharacterService>();
+            var next = career.Get<ICharacterUnlockProvider>().Get().NextCharacter;
+            if (heroes.CanUnlockNext())
+            {
+                heroes.UnlockNext();
+                joined.Add((mission, next!));
+            }
+        }
+
+        TestContext.Current.TestOutputHelper!.WriteLine(string.Join(", ", joined));
+        Assert.Equal(AllySheets.All.Select(sheet => sheet.Id), joined.Select(hero => hero.Hero));
+        Assert.InRange(joined[0].Mission, 3, 8);
+        Assert.InRange(joined.Zip(joined.Skip(1), (last, next) => next.Mission - last.Mission).Min(), 3, 6);
+    }
+
+    [Fact]
     public void No_draw_can_run_out_of_kinds()
     {
         foreach (var pack in _config.ContentPackSet.Where(pack => !pack.DropAll))

@@ -53,16 +53,18 @@ public sealed class RosterCheckTests : IDisposable
             Icons = new Dictionary<Common.Metagame.Core.Ids.SkillId, Engine.UI.Sprite>(),
         };
 
+        var shipped = Roster.Create().Sheets();
+        var (skill, skin) = (shipped.Sum(sheet => sheet.Skills.Count), shipped.Sum(sheet => sheet.Skins.Count));
         var problems = Check([.. Roster.Create(), bare]);
 
         Assert.Equal(
             [
                 "hero: Hero Rookie: no portrait",
-                "icon: Config.GameConfig.CharacterSkillSet[10].IconId: no picture \"Rookie_Nerve\"",
-                "icon: Config.GameConfig.CharacterSkinSet[3].IconId: no picture \"Rookie_Plain\"",
-                "id: Config.GameConfig.CharacterSkinSet[3].SkinAssetId: no DataAssetId \"Rookie_Plain\"",
-                $"term: Config.GameConfig.CharacterSkillSet[10].LocalizedDescriptionKey: \"Skill/Rookie_Nerve/Description\" is not in {AllLanguages}",
-                $"term: Config.GameConfig.CharacterSkillSet[10].LocalizedNameKey: \"Skill/Rookie_Nerve/Name\" is not in {AllLanguages}",
+                $"icon: Config.GameConfig.CharacterSkillSet[{skill}].IconId: no picture \"Rookie_Nerve\"",
+                $"icon: Config.GameConfig.CharacterSkinSet[{skin}].IconId: no picture \"Rookie_Plain\"",
+                $"id: Config.GameConfig.CharacterSkinSet[{skin}].SkinAssetId: no DataAssetId \"Rookie_Plain\"",
+                $"term: Config.GameConfig.CharacterSkillSet[{skill}].LocalizedDescriptionKey: \"Skill/Rookie_Nerve/Description\" is not in {AllLanguages}",
+                $"term: Config.GameConfig.CharacterSkillSet[{skill}].LocalizedNameKey: \"Skill/Rookie_Nerve/Name\" is not in {AllLanguages}",
                 $"term: Hero Rookie: \"Hero/Rookie/Bio\" is not in {AllLanguages}",
                 $"term: Hero Rookie: \"Hero/Rookie/Name\" is not in {AllLanguages}",
             ],

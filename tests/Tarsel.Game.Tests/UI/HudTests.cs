@@ -195,6 +195,9 @@ public sealed class HudTests
             cards.Single(card => card.ViewModel.Icon.Value == Portrait(courier)),
             cards.Single(card => card.ViewModel.Icon.Value != Portrait(courier))
         );
+        game.Run(1);
+        // The cards' bars have swollen in to their full size.
+        Assert.All(cards, card => Assert.Equal(Vector3.One, card.Health.Root.LocalScale));
         Assert.Equal(
             (HeroSquadMemberState.Active, ready.ActiveBack),
             (ready.ViewModel.State.Value, ready.BackgroundIcon.Sprite)

@@ -162,8 +162,8 @@ public sealed class LootPopupTests
             {
                 Rebind = container =>
                 {
+                    container.Unbind<ILootBoxService>();
                     container.BindInstance<ILootBoxService>(fake);
-                    container.BindAll<LootBoxPopupViewMediator>();
                     // The box's bonus, not the break that pays for it, is what these tell of.
                     container.Unbind<IAdsProvider>();
                     container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.Success));
@@ -189,6 +189,11 @@ public sealed class LootPopupTests
         public override LootBoxType LootBoxType => type;
 
         public void Collect() => IsCollected = true;
+
+        protected override IEnumerator<Wait> OpenLootBox()
+        {
+            yield break;
+        }
     }
 
     private sealed class TestSuitcase(LootBoxType type) : SuitcaseLootBox, ICollectable
@@ -201,6 +206,11 @@ public sealed class LootPopupTests
         }
 
         public void Collect() => IsCollected = true;
+
+        protected override IEnumerator<Wait> OpenLootBox()
+        {
+            yield break;
+        }
     }
 
     /// <summary>Ads that end only when the test says so.</summary>

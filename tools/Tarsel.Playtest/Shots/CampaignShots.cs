@@ -16,6 +16,7 @@ internal sealed class CampaignShots : IShotSet
     {
         Strip(studio, "opening", level: 1, from: IsInCutscene, frames: 12, every: 0.83f);
         Strip(studio, "lesson", level: 1, from: (_, bot) => bot.IsInLesson, frames: 12, every: 0.5f);
+        Strip(studio, "stall", level: 1, from: IsTalking, frames: 6, every: 1.5f);
         Strip(studio, "ambush", level: 4, from: IsInCutscene, frames: 12, every: 0.85f);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
@@ -25,6 +26,9 @@ internal sealed class CampaignShots : IShotSet
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
+        game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);
 
     private static bool IsThankedBySergeant(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count == 0

@@ -12,186 +12,214 @@ public static class AllyLooks
     private static readonly Tone Leather = 0x7A4E30;
 
     /// <summary>A mercenary: a debt collector in a sand duster.</summary>
-    public static readonly Look Collector = new(
-        "Collector",
-        Physique.Slender with
-        {
-            Size = 0.99f,
-        },
-        body =>
-        {
-            Tone skin = Complexion.Olive,
-                sand = 0xD8B57A,
-                plum = 0x5E3A5C;
-            body.Face(skin, Dark, Mood.Fierce, nose: 0.85f)
-                .Hair(Hairdo.Ponytail, 0x4A2440)
-                .Top(plum, skin, Sleeve.Rolled, sand)
-                .Vest(sand, gap: 22, hem: 0.04f)
-                .Skirt(sand, 0.46f, gap: 45, hem: plum)
-                .Collar(sand, 0.07f, 40)
-                .Sash(Leather, 0.045f)
-                .Trousers(Dark, skin, flare: 0)
-                .Belt(Leather, Steel)
-                .Hands(Leather, skin)
-                .Shoes(Leather, Dark, shaft: 0.3f);
-        }
-    );
+    public static readonly Look Collector = CollectorIn("Collector", 0xD8B57A, 0x5E3A5C);
+
+    /// <summary>In a bailiff's grey with a red lining.</summary>
+    public static readonly Look CollectorAsBailiff = CollectorIn("Collector (bailiff)", 0x4A4D5C, 0xB0303C);
+
+    private static Look CollectorIn(string name, Tone sand, Tone plum) =>
+        new(
+            name,
+            Physique.Slender with
+            {
+                Size = 0.99f,
+            },
+            body =>
+            {
+                Tone skin = Complexion.Olive;
+                body.Face(skin, Dark, Mood.Fierce, nose: 0.85f)
+                    .Hair(Hairdo.Ponytail, 0x4A2440)
+                    .Top(plum, skin, Sleeve.Rolled, sand)
+                    .Vest(sand, gap: 22, hem: 0.04f)
+                    .Skirt(sand, 0.46f, gap: 45, hem: plum)
+                    .Collar(sand, 0.07f, 40)
+                    .Sash(Leather, 0.045f)
+                    .Trousers(Dark, skin, flare: 0)
+                    .Belt(Leather, Steel)
+                    .Hands(Leather, skin)
+                    .Shoes(Leather, Dark, shaft: 0.3f);
+            }
+        );
 
     /// <summary>A mercenary: a street drummer in mint.</summary>
-    public static readonly Look Busker = new(
-        "Busker",
-        new() { Size = 0.98f, Chest = 0.95f },
-        body =>
-        {
-            Tone skin = Complexion.Deep,
-                mint = 0x8FE0C0,
-                pink = 0xF0709C;
-            body.Face(skin, Dark, Mood.Cheerful)
-                .Hair(Hairdo.Crop, Dark)
-                .Cap(pink, Cream, yaw: 180)
-                .EarCups(Cream)
-                .Top(mint, skin, Sleeve.Short)
-                .Sash(Dark)
-                .Trousers(0x55606E, skin, hem: -0.58f, flare: 0.03f)
-                .Bracers(pink, 0.005f)
-                .Hands(skin)
-                .Shoes(pink, Cream, shaft: 0.12f);
-        }
-    );
+    public static readonly Look Busker = BuskerIn("Busker", 0x8FE0C0, 0xF0709C);
+
+    /// <summary>In gold and violet for the evening crowd.</summary>
+    public static readonly Look BuskerEncore = BuskerIn("Busker (encore)", 0xF6C445, 0x7A4FD0);
+
+    private static Look BuskerIn(string name, Tone mint, Tone pink) =>
+        new(
+            name,
+            new() { Size = 0.98f, Chest = 0.95f },
+            body =>
+            {
+                Tone skin = Complexion.Deep;
+                body.Face(skin, Dark, Mood.Cheerful)
+                    .Hair(Hairdo.Crop, Dark)
+                    .Cap(pink, Cream, yaw: 180)
+                    .EarCups(Cream)
+                    .Top(mint, skin, Sleeve.Short)
+                    .Sash(Dark)
+                    .Trousers(0x55606E, skin, hem: -0.58f, flare: 0.03f)
+                    .Bracers(pink, 0.005f)
+                    .Hands(skin)
+                    .Shoes(pink, Cream, shaft: 0.12f);
+            }
+        );
 
     /// <summary>The strong one: a stonemason with granite gauntlets.</summary>
-    public static readonly Look Mason = new(
-        "Mason",
-        new()
-        {
-            Size = 1.2f,
-            Shoulders = 1.35f,
-            Hips = 1.25f,
-            Chest = 1.38f,
-            Waist = 1.25f,
-            Bust = 0.03f,
-            Arms = 1.55f,
-            Legs = 1.3f,
-            LegLength = 0.92f,
-            Neck = 1.2f,
-            Hands = 1.7f,
-        },
-        body =>
-        {
-            Tone skin = Complexion.Warm,
-                granite = 0x98A0AC,
-                hair = 0x8A3A22;
-            body.Face(skin, hair, Mood.Cheerful)
-                .Hair(Hairdo.Bun, hair)
-                .Top(Cream, skin, Sleeve.Short)
-                .Trousers(0x4C6B8F, skin)
-                .Skirt(Leather, 0.32f)
-                .Braces(Leather)
-                .Bracers(granite, 0.035f)
-                .Hands(granite)
-                .Shoes(Leather, Dark, shaft: 0.2f, toe: Steel);
-            body.Torso.Cover(Leather, 0.05f, 0.38f, 0.015f, (-38, 38));
-        }
-    );
+    public static readonly Look Mason = MasonIn("Mason", 0x98A0AC, 0x8A3A22);
+
+    /// <summary>With slate gauntlets, dark-haired.</summary>
+    public static readonly Look MasonInSlate = MasonIn("Mason (slate)", 0x4D5560, 0x2E2622);
+
+    private static Look MasonIn(string name, Tone granite, Tone hair) =>
+        new(
+            name,
+            new()
+            {
+                Size = 1.2f,
+                Shoulders = 1.35f,
+                Hips = 1.25f,
+                Chest = 1.38f,
+                Waist = 1.25f,
+                Bust = 0.03f,
+                Arms = 1.55f,
+                Legs = 1.3f,
+                LegLength = 0.92f,
+                Neck = 1.2f,
+                Hands = 1.7f,
+            },
+            body =>
+            {
+                Tone skin = Complexion.Warm;
+                body.Face(skin, hair, Mood.Cheerful)
+                    .Hair(Hairdo.Bun, hair)
+                    .Top(Cream, skin, Sleeve.Short)
+                    .Trousers(0x4C6B8F, skin)
+                    .Skirt(Leather, 0.32f)
+                    .Braces(Leather)
+                    .Bracers(granite, 0.035f)
+                    .Hands(granite)
+                    .Shoes(Leather, Dark, shaft: 0.2f, toe: Steel);
+                body.Torso.Cover(Leather, 0.05f, 0.38f, 0.015f, (-38, 38));
+            }
+        );
 
     /// <summary>The armoured flyer: a bridge inspector in a pressure suit with two ducted fans.</summary>
-    public static readonly Look Inspector = new(
-        "Inspector",
-        Physique.Burly,
-        body =>
-        {
-            Tone shell = Tone.Glossy(0x4F7390),
-                copper = Tone.Glossy(0xD98A52),
-                lamp = Tone.Glowing(0xFFE9A8);
-            body.Face(Complexion.Olive, Dark, nose: 1.2f)
-                .Beard(0x55505A, 0.006f)
-                .Helmet(shell, copper)
-                .Glasses(copper, radius: 0.028f);
-            body.Head.At(0, 0.18f, 0.02f)
-                .Drum(copper, default, new(0, 0, 0.035f), 0.03f)
-                .Ball(lamp, new(0, 0, 0.034f), new Vector3(0.024f, 0.024f, 0.01f));
-            body.Top(Dark, Dark)
-                .Trousers(shell, Dark, flare: 0.03f)
-                .Vest(shell, gap: 0, hem: 0.14f, bulk: 0.03f)
-                .Collar(copper, 0.065f)
-                .ShoulderPlates(copper, shell)
-                .Bracers(shell, 0.022f)
-                .KneePads(copper)
-                .Belt(copper, lamp)
-                .Hands(Dark)
-                .Shoes(copper, Dark, shaft: 0.12f);
-            foreach (
-                var half in body.Pack.Block(copper, new(0, 0.36f, -0.19f), new(0.26f, 0.3f, 0.12f), 0.04f).BothSides
-            )
-                half.Moved(0.27f, 0.44f, -0.27f)
-                    .Turned(pitch: 25, roll: -15)
-                    .Scaled(1, 1.8f, 1)
-                    .Ring(shell, default, 0.15f, 0.05f)
-                    .Drum(Dark, new(0, -0.005f, 0), new(0, 0.005f, 0), 0.14f)
-                    .Ball(lamp, default, 0.03f);
-        }
+    public static readonly Look Inspector = InspectorIn("Inspector", Tone.Glossy(0x4F7390), Tone.Glossy(0xD98A52));
+
+    /// <summary>Blackened plates and teal fittings for night work.</summary>
+    public static readonly Look InspectorNightSurvey = InspectorIn(
+        "Inspector (night survey)",
+        Tone.Glossy(0x2B2F3A),
+        Tone.Glossy(0x52D1C8)
     );
+
+    private static Look InspectorIn(string name, Tone shell, Tone copper) =>
+        new(
+            name,
+            Physique.Burly,
+            body =>
+            {
+                Tone lamp = Tone.Glowing(0xFFE9A8);
+                body.Face(Complexion.Olive, Dark, nose: 1.2f)
+                    .Beard(0x55505A, 0.006f)
+                    .Helmet(shell, copper)
+                    .Glasses(copper, radius: 0.028f);
+                body.Head.At(0, 0.18f, 0.02f)
+                    .Drum(copper, default, new(0, 0, 0.035f), 0.03f)
+                    .Ball(lamp, new(0, 0, 0.034f), new Vector3(0.024f, 0.024f, 0.01f));
+                body.Top(Dark, Dark)
+                    .Trousers(shell, Dark, flare: 0.03f)
+                    .Vest(shell, gap: 0, hem: 0.14f, bulk: 0.03f)
+                    .Collar(copper, 0.065f)
+                    .ShoulderPlates(copper, shell)
+                    .Bracers(shell, 0.022f)
+                    .KneePads(copper)
+                    .Belt(copper, lamp)
+                    .Hands(Dark)
+                    .Shoes(copper, Dark, shaft: 0.12f);
+                foreach (
+                    var half in body.Pack.Block(copper, new(0, 0.36f, -0.19f), new(0.26f, 0.3f, 0.12f), 0.04f).BothSides
+                )
+                    half.Moved(0.27f, 0.44f, -0.27f)
+                        .Turned(pitch: 25, roll: -15)
+                        .Scaled(1, 1.8f, 1)
+                        .Ring(shell, default, 0.15f, 0.05f)
+                        .Drum(Dark, new(0, -0.005f, 0), new(0, 0.005f, 0), 0.14f)
+                        .Ball(lamp, default, 0.03f);
+            }
+        );
 
     /// <summary>The shield carrier: a crossing warden in high-visibility green.</summary>
-    public static readonly Look Warden = new(
-        "Warden",
-        Physique.Slender with
-        {
-            Size = 1,
-            Shoulders = 0.98f,
-            Chest = 0.96f,
-            Arms = 0.98f,
-        },
-        body =>
-        {
-            Tone skin = Complexion.Brown,
-                bright = 0xD4EE3A,
-                forest = 0x2F5546;
-            body.Face(skin, Dark, nose: 0.9f)
-                .Hair(Hairdo.Long, Dark)
-                .Hat(Cream, forest, brim: 0.14f)
-                .Top(forest, skin)
-                .Vest(bright, gap: 3)
-                .Trousers(forest, skin)
-                .KneePads(Dark)
-                .Bracers(Cream)
-                .Hands(Cream)
-                .Shoes(Dark, bright, shaft: 0.22f);
-            body.Torso.Band(Steel, 0.12f, 0.035f, 0.019f).Band(Steel, 0.22f, 0.035f, 0.019f);
-        }
-    );
+    public static readonly Look Warden = WardenIn("Warden", 0xD4EE3A, 0x2F5546);
+
+    /// <summary>In orange and navy for the morning crossings.</summary>
+    public static readonly Look WardenSchoolRun = WardenIn("Warden (school run)", 0xFF8A2A, 0x2C3E6E);
+
+    private static Look WardenIn(string name, Tone bright, Tone forest) =>
+        new(
+            name,
+            Physique.Slender with
+            {
+                Size = 1,
+                Shoulders = 0.98f,
+                Chest = 0.96f,
+                Arms = 0.98f,
+            },
+            body =>
+            {
+                Tone skin = Complexion.Brown;
+                body.Face(skin, Dark, nose: 0.9f)
+                    .Hair(Hairdo.Long, Dark)
+                    .Hat(Cream, forest, brim: 0.14f)
+                    .Top(forest, skin)
+                    .Vest(bright, gap: 3)
+                    .Trousers(forest, skin)
+                    .KneePads(Dark)
+                    .Bracers(Cream)
+                    .Hands(Cream)
+                    .Shoes(Dark, bright, shaft: 0.22f);
+                body.Torso.Band(Steel, 0.12f, 0.035f, 0.019f).Band(Steel, 0.22f, 0.035f, 0.019f);
+            }
+        );
 
     /// <summary>The clawed one: a steeplejack with a climbing hook on each wrist.</summary>
-    public static readonly Look Steeplejack = new(
-        "Steeplejack",
-        new()
-        {
-            Size = 1.02f,
-            Chest = 0.95f,
-            Arms = 0.95f,
-            ArmLength = 1.04f,
-        },
-        body =>
-        {
-            Tone skin = Complexion.Fair,
-                moss = 0x7C9A5A,
-                hair = 0xD2A85A;
-            body.Face(skin, hair, Mood.Cheerful, nose: 1.2f)
-                .Hair(Hairdo.Crop, hair)
-                .Helmet(Tone.Glossy(0xF08AB0), Dark)
-                .Top(moss, skin)
-                .Braces(Dark)
-                .Sash(Cream, 0.07f, 0.035f)
-                .Trousers(0x6B5744, skin)
-                .Belt(Dark, Steel)
-                .Bracers(Leather)
-                .Hands(Leather)
-                .Shoes(Dark, moss, shaft: 0.16f);
-            foreach (var arm in body.Arms)
-                arm.At(90, -0.46f)
-                    .Tuft(Steel, new(0, 0.04f, 0.01f), new(0, -0.24f, 0.13f), new(0, -0.36f, -0.06f), 0.02f);
-        }
-    );
+    public static readonly Look Steeplejack = SteeplejackIn("Steeplejack", 0x7C9A5A, 0xD2A85A);
+
+    /// <summary>In storm blue for work in the wind.</summary>
+    public static readonly Look SteeplejackStorm = SteeplejackIn("Steeplejack (storm)", 0x3D5F86, 0x2A2D38);
+
+    private static Look SteeplejackIn(string name, Tone moss, Tone hair) =>
+        new(
+            name,
+            new()
+            {
+                Size = 1.02f,
+                Chest = 0.95f,
+                Arms = 0.95f,
+                ArmLength = 1.04f,
+            },
+            body =>
+            {
+                Tone skin = Complexion.Fair;
+                body.Face(skin, hair, Mood.Cheerful, nose: 1.2f)
+                    .Hair(Hairdo.Crop, hair)
+                    .Helmet(Tone.Glossy(0xF08AB0), Dark)
+                    .Top(moss, skin)
+                    .Braces(Dark)
+                    .Sash(Cream, 0.07f, 0.035f)
+                    .Trousers(0x6B5744, skin)
+                    .Belt(Dark, Steel)
+                    .Bracers(Leather)
+                    .Hands(Leather)
+                    .Shoes(Dark, moss, shaft: 0.16f);
+                foreach (var arm in body.Arms)
+                    arm.At(90, -0.46f)
+                        .Tuft(Steel, new(0, 0.04f, 0.01f), new(0, -0.24f, 0.13f), new(0, -0.36f, -0.06f), 0.02f);
+            }
+        );
 
     public static IReadOnlyList<Look> All => [Collector, Busker, Mason, Inspector, Warden, Steeplejack];
 }

@@ -1,7 +1,9 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Units;
 using Tarsel.Game.Foundation.Assets;
@@ -148,19 +150,157 @@ public static class AllyKits
         JoystickExtraSpeed = 0.2f,
     };
 
+    /// <summary>Slow, wide blows of a man who splits stone, and a ground pound to end on.</summary>
+    private static readonly Moveset MasonFists = new StreetFighting("Zevi")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(11, Moves.Cross, Moves.HitToRight),
+                Blows.Light(12, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Light(13, Moves.Uppercut, Moves.HitHead),
+                Blows.Heavy(24, Moves.GroundPound),
+            ],
+        ],
+        Lunge = (Moves.LungeFlight, Moves.LungePunch),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirCross, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
+        EvadeSpeed = 8,
+        LaunchCooldown = 2,
+    }.Build();
+
+    /// <summary>Short armoured jabs, and a knee off the fans.</summary>
+    private static readonly Moveset InspectorFists = new StreetFighting("DeviZer")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(8, Moves.Jab, Moves.HitHead),
+                Blows.Light(8, Moves.Jab, Moves.HitHead),
+                Blows.Light(9, Moves.Cross, Moves.HitToRight),
+                Blows.Light(10, Moves.KneeStrike, Moves.HitBody),
+                Blows.Heavy(18, Moves.RoundKick),
+            ],
+        ],
+        Lunge = (Moves.KickFlight, Moves.FlyingKick),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.AirSlam],
+        EvadeSpeed = 9,
+    }.Build();
+
+    /// <summary>Quick hands and a spinning kick, as a warden waves the traffic through.</summary>
+    private static readonly Moveset WardenFists = new StreetFighting("Kevora")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(8, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Light(8, Moves.Cross, Moves.HitToRight),
+                Blows.Light(10, Moves.RoundKick, Moves.HitBody),
+                Blows.Heavy(16, Moves.TornadoKick).Spinning(),
+            ],
+        ],
+        Lunge = (Moves.KickFlight, Moves.FlyingKick),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirKick, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
+        EvadeSpeed = 10,
+    }.Build();
+
+    /// <summary>Hooks from high up: a flurry, a whirl and a drop on the knee.</summary>
+    private static readonly Moveset SteeplejackHooks = new StreetFighting("Dadadazuv")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(8, Moves.Jab, Moves.HitHead),
+                Blows.Light(9, Moves.KneeStrike, Moves.HitBody),
+                Blows.Light(10, Moves.Flurry, Moves.HitToLeft),
+                Blows.Heavy(18, Moves.Whirlwind).Spinning(),
+            ],
+        ],
+        Lunge = (Moves.FlipStrikeFlight, Moves.FlipStrikeKick),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirJab, Moves.AirKick, Moves.AirKick, Moves.AirSlam],
+        EvadeSpeed = 10.5f,
+    }.Build();
+
+    /// <summary>On the beat: many light blows, then the heavy one.</summary>
+    private static readonly Moveset BuskerBeats = new StreetFighting("Dizi")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(6, Moves.Jab, Moves.HitHead),
+                Blows.Light(6, Moves.Jab, Moves.HitHead),
+                Blows.Light(7, Moves.Cross, Moves.HitToRight),
+                Blows.Light(7, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Light(8, Moves.Flurry, Moves.HitBody),
+                Blows.Heavy(16, Moves.RoundKick),
+            ],
+        ],
+        Lunge = (Moves.LungeFlight, Moves.LungePunch),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirJab, Moves.AirCross, Moves.AirJab, Moves.AirSlam],
+        EvadeSpeed = 10,
+    }.Build();
+
+    /// <summary>A collector's close work: knee, hook and a heel dropped from a leap.</summary>
+    private static readonly Moveset CollectorBlows = new StreetFighting("Zadovora")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(9, Moves.Cross, Moves.HitToRight),
+                Blows.Light(9, Moves.KneeStrike, Moves.HitBody),
+                Blows.Light(10, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Heavy(18, Moves.KneeDrop),
+            ],
+        ],
+        Lunge = (Moves.WebStrikeFlight, Moves.WebStrikeHeel),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirCross, Moves.AirKick, Moves.AirJab, Moves.AirSlam],
+        EvadeSpeed = 9.5f,
+    }.Build();
+
     /// <summary>Runs on walls.</summary>
     public static HeroKit Collector { get; } =
         new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementMachines.WallRunner)
         {
+            SkinId = AllySheets.Collector.Default,
+            EarnedLooks = [(AllySheets.Collector.Bailiff, UnitSkins.Hero(AllyLooks.CollectorAsBailiff))],
+            Sheet = AllySheets.Collector.Create(),
+            Tree = AllySheets.Collector.Tree,
+            Portrait = Picture.ZadovoraPortrait,
+            Fighting = CollectorBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
             Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
+        };
+
+    /// <summary>Runs on walls, and keeps time with his mallet.</summary>
+    public static HeroKit Busker { get; } =
+        Collector with
+        {
+            Name = "Dizi",
+            Skin = UnitSkins.Hero(AllyLooks.Busker),
+            SkinId = AllySheets.Busker.Default,
+            EarnedLooks = [(AllySheets.Busker.Encore, UnitSkins.Hero(AllyLooks.BuskerEncore))],
+            Sheet = AllySheets.Busker.Create(),
+            Tree = AllySheets.Busker.Tree,
+            Portrait = Picture.DiziPortrait,
+            Fighting = BuskerBeats,
         };
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
     public static HeroKit Mason { get; } =
         new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementMachines.Sprinter)
         {
+            SkinId = AllySheets.Mason.Default,
+            EarnedLooks = [(AllySheets.Mason.Slate, UnitSkins.Hero(AllyLooks.MasonInSlate))],
+            Sheet = AllySheets.Mason.Create(),
+            Tree = AllySheets.Mason.Tree,
+            Portrait = Picture.ZeviPortrait,
+            Fighting = MasonFists,
             Stats = Earthbound,
             Movement = new()
             {
@@ -186,6 +326,12 @@ public static class AllyKits
     public static HeroKit Inspector { get; } =
         new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementMachines.Hoverer)
         {
+            SkinId = AllySheets.Inspector.Default,
+            EarnedLooks = [(AllySheets.Inspector.NightSurvey, UnitSkins.FlyingHero(AllyLooks.InspectorNightSurvey))],
+            Sheet = AllySheets.Inspector.Create(),
+            Tree = AllySheets.Inspector.Tree,
+            Portrait = Picture.DeviZerPortrait,
+            Fighting = InspectorFists,
             Stats = Earthbound,
             Movement = new()
             {
@@ -221,6 +367,12 @@ public static class AllyKits
     public static HeroKit Warden { get; } =
         new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementMachines.Flyer)
         {
+            SkinId = AllySheets.Warden.Default,
+            EarnedLooks = [(AllySheets.Warden.SchoolRun, UnitSkins.Hero(AllyLooks.WardenSchoolRun))],
+            Sheet = AllySheets.Warden.Create(),
+            Tree = AllySheets.Warden.Tree,
+            Portrait = Picture.KevoraPortrait,
+            Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
             Skills =
@@ -241,10 +393,17 @@ public static class AllyKits
         {
             Name = "Dadadazuv",
             Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
+            SkinId = AllySheets.Steeplejack.Default,
+            EarnedLooks = [(AllySheets.Steeplejack.Storm, UnitSkins.Hero(AllyLooks.SteeplejackStorm))],
+            Sheet = AllySheets.Steeplejack.Create(),
+            Tree = AllySheets.Steeplejack.Tree,
+            Portrait = Picture.DadadazuvPortrait,
+            Fighting = SteeplejackHooks,
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
         };
 
-    public static IReadOnlyList<HeroKit> All { get; } = [Collector, Mason, Inspector, Warden, Steeplejack];
+    /// <summary>In the order that the campaign brings them, which is the order of their sheets' unlocking.</summary>
+    public static IReadOnlyList<HeroKit> All { get; } = [Mason, Inspector, Warden, Steeplejack, Busker, Collector];
 }

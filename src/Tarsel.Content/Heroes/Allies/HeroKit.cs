@@ -1,6 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips.Ground;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Icons;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Movement;
@@ -12,18 +14,35 @@ using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
 
-/// <summary>How one of the other heroes looks and gets about. His roster entry has no sheet yet, so nobody can have him.</summary>
+/// <summary>How one of the other heroes looks, gets about and grows.</summary>
 public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
 {
     public CharacterId Id => new(Name);
-    public CharacterSkinId SkinId => new($"{Name}_Default");
+
+    /// <summary>The skin that he starts in, first of his sheet.</summary>
+    public CharacterSkinId SkinId { get; init; } = new($"{Name}_Default");
+
+    /// <summary>How he looks in the skins that he earns, in the order of his sheet.</summary>
+    public IReadOnlyList<(CharacterSkinId Skin, Skin Look)> EarnedLooks { get; init; } = [];
+
+    /// <summary>His levels, tree and skins in the economy. Without one he is in the game but cannot be had.</summary>
+    public HeroSheet? Sheet { get; init; }
+
+    /// <summary>The tree of his sheet, which <see cref="TradeUpgrades"/> makes real in play.</summary>
+    public TradeTree? Tree { get; init; }
+
+    public Sprite Portrait { get; init; } = Glyph.Hero;
+
+    /// <summary>How he fights on foot and in the air.</summary>
+    public Moveset? Fighting { get; init; }
+
+    private IReadOnlyList<ActiveSkillModel> AllSkills => [.. Fighting?.Skills ?? [], .. Skills];
     public required MovementStats Stats { get; init; }
     public required ThirdPersonMovementSettings Movement { get; init; }
 
     /// <summary>Each answers to its family's button, the earlier ones first.</summary>
     public required IReadOnlyList<ActiveSkillModel> Skills { get; init; }
 
-    /// <summary>In the roster, with a silhouette until he sits for his portrait. He has no sheet, so nobody can have him yet.</summary>
     public HeroEntry Entry() =>
         new()
         {
@@ -32,8 +51,10 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Skills = Decoder(),
             Machine = Machine,
             Movement = Movement,
-            Looks = [(SkinId, Skin)],
-            Portrait = Glyph.Hero,
+            Sheet = Sheet,
+            Looks = [(SkinId, Skin), .. EarnedLooks],
+            Portrait = Portrait,
+            Icons = Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
         };
 
     public UnitPreset Preset() =>
@@ -44,23 +65,26 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             IdleStyle = Stances.Hero,
             MoveStyle = Stances.Hero,
             Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1)] },
-            Skills = new() { ActiveSkills = Skills },
+            Skills = new() { ActiveSkills = AllSkills },
         };
 
     public UnitSkillsDecoder Decoder() =>
         new()
         {
             Preset = Preset(),
-            ActiveSkillsResources = HeroPictures.IconsFor(Skills),
+            ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
+            Decoder = new(Tree is { } tree ? TradeUpgrades.Decoded(tree) : []),
             ActiveSkillsSequence = new()
             {
                 SkillsExecutionOrderByFamily =
                 [
-                    .. Skills.GroupBy(
+                    .. AllSkills.GroupBy(
                         skill => skill.SkillFamily,
                         (family, skills) => new SkillUsageSequence(family, [.. skills])
                     ),
                 ],
+                SkillRunsAsSequence = Fighting?.Chains ?? [],
+                SkillInterruptors = Fighting?.Interruptors ?? [],
             },
         };
 }

@@ -83,7 +83,8 @@ public static class FirstPost
             set =>
             {
                 set.Entry(Sites.Depot.Position - Sites.NoodleStall.Position, yaw: 0);
-                set.Place(MissionProps.NoodleCart, 0, 2, yaw: 180);
+                // Beside the cook rather than before her, so that nothing stands between her and the hero as they talk.
+                set.Place(MissionProps.NoodleCart, -2.1f, 0.4f, yaw: 180);
                 return new TimelineWebIntroTutorialMissionConfig
                 {
                     Frame = new() { CutsceneHero = SkeenerSheet.Id, ShowHideScreen = true },

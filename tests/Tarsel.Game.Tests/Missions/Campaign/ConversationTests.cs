@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
@@ -169,5 +170,22 @@ public sealed class ConversationScreenTests
         game.Resolve<ITimeScaleService>().ResetTimeScale();
         game.Run(0.5f);
         Assert.NotEqual(written, label.Text);
+    }
+
+    [Fact]
+    public void A_change_of_language_mid_line_shows_the_whole_line_in_the_new_one()
+    {
+        using var game = new TestGame();
+        _ = game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        game.Run(0.2f);
+        var label = Scenes.Find<ConversationScreenView>()!.MessageLabel;
+        Assert.Contains("<alpha=#00>", label.Text);
+
+        Localization.Current.Language = "Russian";
+        game.Step();
+
+        Assert.DoesNotContain("<alpha", label.Text);
+        Assert.Contains(label.Text, letter => letter is >= 'А' and <= 'я');
     }
 }

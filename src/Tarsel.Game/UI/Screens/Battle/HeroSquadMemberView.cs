@@ -81,9 +81,10 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
         bind.Sprite(model.Icon, Portrait);
         bind.Term(model.Name, NameLabel);
         bind.Active(model.IsVisible, Object);
-        bind.Value(model.HealthBarConfiguration, Health.SetConfiguration);
+        bind.Value(model.HealthBarConfiguration, configuration => ShowHealthAtOnce(configuration, model.Health.Value));
         bind.Value(model.State, ShowState);
-        bind.Value(model.Health, Health.SetHealthImpact);
+        // The health that the card comes with is no hit; only later changes play one.
+        bind.Value(model.Health.Skip(1), Health.SetHealthImpact);
         bind.Value(model.AttackPower, UltimateView.SetFillProgress);
         bind.Value(model.Ultimate, ShowUltimate);
         bind.Value(model.Keys, keys => (Badge.Key, Badge.PadKey) = keys);
@@ -100,6 +101,15 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
             return;
         NameLabel.Term = ViewModel.Name.Value;
         ShowUltimate(_ultimateState);
+    }
+
+    private void ShowHealthAtOnce(HealthBarConfiguration? configuration, float health)
+    {
+        // The health first: the bar's swell-in, which the configuration starts, rises to it, and setting health
+        // afterwards would cut the swell short with the panel still squashed.
+        Health.SetHealthNoImpact(health);
+        Health.HealthImpactFill = health;
+        Health.SetConfiguration(configuration);
     }
 
     private void Select() => ViewModel.TrySelect.Execute(ViewModel);

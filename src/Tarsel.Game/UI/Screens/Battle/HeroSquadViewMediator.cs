@@ -110,8 +110,9 @@ public sealed class HeroSquadViewMediator(
     {
         var card = _cards[member];
         var (isSelected, health) = (member.IsSelected, member.HealthNormalized.Value);
-        card.IsVisible.Value = !isSelected;
+        // The health before the card shows, so that a card that comes up swells in to it undisturbed.
         card.Health.Value = health;
+        card.IsVisible.Value = !isSelected;
         card.State.Value =
             health <= 0 ? HeroSquadMemberState.Dead
             : isSelected ? HeroSquadMemberState.Selected

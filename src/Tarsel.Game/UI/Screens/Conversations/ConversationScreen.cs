@@ -27,6 +27,9 @@ public sealed class ConversationScreenViewModel : ScreenViewModelBase
     public IActionCommand HideAnswerButtons { get; } = new ActionCommand();
     public IActionCommand HideDialog { get; } = new ActionCommand();
     public IActionCommand RequestNextAction { get; } = new ActionCommand();
+
+    /// <summary>The language changed: the line is read again, and shown whole.</summary>
+    public IActionCommand ChangeLocalization { get; } = new ActionCommand();
     public INotifyCommand<int> ClickShortAnswerButton { get; } = new NotifyCommand<int>();
     public INotifyCommand<ConversationResponseShortAnswerData, int> SetShortAnswer { get; } =
         new NotifyCommand<ConversationResponseShortAnswerData, int>();
@@ -44,6 +47,7 @@ public sealed record ShortAnswerButtonView(Button Button, LocalizedLabel Label, 
 public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenViewModel>
 {
     private string _line = "";
+    private string _term = "";
     private int _shownLetters;
     private float _typedAt;
     private float _completeAt;
@@ -81,6 +85,10 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         bind.Command(model.HideDialog, HideDialog);
         bind.Command(model.HideAnswerButtons, HideAnswerButtons);
         bind.Command(model.SetShortAnswer, SetShortAnswer);
+        bind.Command(model.ChangeLocalization, ChangeLocalization);
+        var texts = Localization.Current;
+        texts.Changed += model.ChangeLocalization.Execute;
+        bind.Keep(Disposable.Create(() => texts.Changed -= model.ChangeLocalization.Execute));
         bind.Click(NextButton, Next);
         for (var i = 0; i < Answers.Count; i++)
         {
@@ -147,6 +155,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         NameLabel.Term = line.UnitName;
         NameLabel.Color = line.IsPlayer ? PlayerColor : SpeakerColor;
         ShowPortrait(line);
+        _term = line.UnitMessage;
         _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
         _typedAt = Time.Now;
         _isWaiting = true;
@@ -188,9 +197,17 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public static string SetLettersAlpha(string message, int visibleCount) =>
         visibleCount >= message.Length ? message : $"{message[..visibleCount]}<alpha=#00>{message[visibleCount..]}";
 
+    private void ChangeLocalization()
+    {
+        if (_line.Length == 0)
+            return;
+        _line = Localization.Current.Translate(_term) ?? _term;
+        ShowLetters(_line.Length);
+    }
+
     private void HideDialog()
     {
-        (_line, _shownLetters, _isWaiting) = ("", 0, false);
+        (_line, _term, _shownLetters, _isWaiting) = ("", "", 0, false);
         MessageLabel.Text = "";
         DialogPanel.SetActive(false);
     }

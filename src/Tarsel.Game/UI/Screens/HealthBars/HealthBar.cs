@@ -18,6 +18,8 @@ public sealed class HealthBar : UiComponent, IShieldCell
     private float _currentHealth;
     private float _previousHealth;
     private bool _isEnabled;
+    private Vector3 _panelRest = Vector3.One;
+    private Vector3 _separatorRest = Vector3.One;
 
     /// <summary>The panel that swells when the bar first shows.</summary>
     public required Transform Root { get; init; }
@@ -173,6 +175,12 @@ public sealed class HealthBar : UiComponent, IShieldCell
     private void StopAnimation()
     {
         _setImpactAnimationRoutine.Stop();
+        // A swell-in that is cut short leaves the panel at its rest size, not squashed as it was in mid-swell.
+        if (_initializeHealthAnimationRoutine.IsPlaying)
+        {
+            Root.LocalScale = _panelRest;
+            HealthBarSeparator?.Transform.LocalScale = _separatorRest;
+        }
         _initializeHealthAnimationRoutine.Stop();
     }
 
@@ -231,9 +239,9 @@ public sealed class HealthBar : UiComponent, IShieldCell
     private IEnumerator<Wait> InitializationAnimation()
     {
         var show = _configuration!.InitializeAnimation;
-        var panelFrom = Root.LocalScale;
+        var panelFrom = _panelRest = Root.LocalScale;
         var panelTo = panelFrom + show.PanelScale;
-        var separatorFrom = HealthBarSeparator?.Transform.LocalScale ?? Vector3.One;
+        var separatorFrom = _separatorRest = HealthBarSeparator?.Transform.LocalScale ?? Vector3.One;
         var separatorTo = separatorFrom + show.SeparatorScale;
 
         for (float elapsed = 0, v = 0; v < 1; elapsed += Time.Delta)

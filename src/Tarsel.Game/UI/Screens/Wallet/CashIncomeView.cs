@@ -36,7 +36,8 @@ public sealed class CashIncomeView : PopupViewBase<CashIncomeViewModel>
         bind.Keep(Disposable.Create(() => Cash.PlayCollectEffect -= model.PlayCollectEffect.Execute));
     }
 
-    protected override void OnStart() => Cash.IsVisible = false;
+    // Before anything is bound, so that cash earned in the frame the popup first shows is still counted.
+    protected override void OnAwake() => Cash.IsVisible = false;
 
     private void Visualize(int amount)
     {

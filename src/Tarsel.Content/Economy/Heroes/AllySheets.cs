@@ -1,0 +1,243 @@
+using Tarsel.Common.Metagame.Core.Ids;
+
+namespace Tarsel.Content.Economy.Heroes;
+
+/// <summary>
+/// The six heroes who join the courier, in the order that the campaign brings them. Each costs parts from a few
+/// missions after the last one joined, so that all six are in the squad within the first thirty missions.
+/// </summary>
+public static class AllySheets
+{
+    /// <summary>Parts for the next hero in every won campaign mission, once his turn has come: four missions each.</summary>
+    private const int PartsPerMission = 25;
+
+    public static IReadOnlyList<HeroSheet> All =>
+        [
+            Mason.Create(),
+            Inspector.Create(),
+            Warden.Create(),
+            Steeplejack.Create(),
+            Busker.Create(),
+            Collector.Create(),
+        ];
+
+    /// <summary>Zevi, the stonemason: the most health and the heaviest blows, and the slowest to grow.</summary>
+    public static class Mason
+    {
+        public static readonly CharacterId Id = new("Zevi");
+        public static readonly CharacterSkinId Default = new("Zevi_Default");
+        public static readonly CharacterSkinId Slate = new("Zevi_Slate");
+
+        public static readonly TradeTree Tree = new(
+            Id,
+            [
+                "ChiselPoint",
+                "MortarMend",
+                "Keystone",
+                "Bricklaying",
+                "LiftTheLintel",
+                "LoadBearing",
+                "Footings",
+                "DryStone",
+                "PlumbLine",
+                "Cornerstone",
+            ]
+        );
+
+        public static HeroSheet Create() =>
+            Sheet(
+                Id,
+                Tree,
+                Default,
+                Slate,
+                health: 260,
+                damage: 12,
+                price: 1800,
+                partsFrom: 2,
+                kills: 120,
+                priceScale: 1.1f
+            );
+    }
+
+    /// <summary>DeviZer, the bridge inspector: armoured, so more health than most, with lighter blows.</summary>
+    public static class Inspector
+    {
+        public static readonly CharacterId Id = new("DeviZer");
+        public static readonly CharacterSkinId Default = new("zova_default");
+        public static readonly CharacterSkinId NightSurvey = new("zova_night_survey");
+
+        public static readonly TradeTree Tree = new(
+            Id,
+            [
+                "StressTest",
+                "PatchJob",
+                "LoadRating",
+                "PressureGauge",
+                "Updraught",
+                "FullReport",
+                "BoltedDown",
+                "SealedSuit",
+                "SafetyMargin",
+                "SignedOff",
+            ]
+        );
+
+        public static HeroSheet Create() =>
+            Sheet(Id, Tree, Default, NightSurvey, health: 240, damage: 9, price: 2000, partsFrom: 6, kills: 150);
+    }
+
+    /// <summary>Kevora, the crossing warden: quick and even.</summary>
+    public static class Warden
+    {
+        public static readonly CharacterId Id = new("Kevora");
+        public static readonly CharacterSkinId Default = new("Kevora_Default");
+        public static readonly CharacterSkinId SchoolRun = new("Kevora_SchoolRun");
+
+        public static readonly TradeTree Tree = new(
+            Id,
+            [
+                "SharpWhistle",
+                "BreakTime",
+                "StopSign",
+                "GreenMan",
+                "KerbLift",
+                "RushCrossing",
+                "SteadyPost",
+                "BrightVest",
+                "RightOfWay",
+                "LollipopLady",
+            ]
+        );
+
+        public static HeroSheet Create() =>
+            Sheet(Id, Tree, Default, SchoolRun, health: 210, damage: 10, price: 2200, partsFrom: 10, kills: 180);
+    }
+
+    /// <summary>Dadadazuv, the steeplejack: light on his feet and in health, sharp with his hooks.</summary>
+    public static class Steeplejack
+    {
+        public static readonly CharacterId Id = new("Dadadazuv");
+        public static readonly CharacterSkinId Default = new("Dadadazuv_Default");
+        public static readonly CharacterSkinId Storm = new("Dadadazuv_Storm");
+
+        public static readonly TradeTree Tree = new(
+            Id,
+            [
+                "HookPoint",
+                "SecondRope",
+                "SpireStrike",
+                "ClimbingBeat",
+                "Weathervane",
+                "ThinAir",
+                "GoodGrip",
+                "LooseTiles",
+                "LightningRod",
+                "TopOfTheSpire",
+            ]
+        );
+
+        public static HeroSheet Create() =>
+            Sheet(Id, Tree, Default, Storm, health: 190, damage: 11, price: 2400, partsFrom: 14, kills: 200);
+    }
+
+    /// <summary>Dizi, the street drummer: many quick blows, a little less health.</summary>
+    public static class Busker
+    {
+        public static readonly CharacterId Id = new("Dizi");
+        public static readonly CharacterSkinId Default = new("Dizi_Default");
+        public static readonly CharacterSkinId Encore = new("Dizi_Encore");
+
+        public static readonly TradeTree Tree = new(
+            Id,
+            [
+                "Rimshot",
+                "TipJar",
+                "CrashCymbal",
+                "Backbeat",
+                "DrumRoll",
+                "Crescendo",
+                "StreetCorner",
+                "BuskersPermit",
+                "DoubleTime",
+                "StandingOvation",
+            ]
+        );
+
+        public static HeroSheet Create() =>
+            Sheet(Id, Tree, Default, Encore, health: 200, damage: 9.5f, price: 2600, partsFrom: 18, kills: 220);
+    }
+
+    /// <summary>Zadovora, the debt collector: the last to join, and the dearest.</summary>
+    public static class Collector
+    {
+        public static readonly CharacterId Id = new("Zadovora");
+        public static readonly CharacterSkinId Default = new("zadovora_default");
+        public static readonly CharacterSkinId Bailiff = new("zadovora_bailiff");
+
+        public static readonly TradeTree Tree = new(
+            Id,
+            [
+                "FinePrint",
+                "Interest",
+                "Overdue",
+                "Receipt",
+                "Collateral",
+                "CompoundInterest",
+                "HardBargain",
+                "ThickSkin",
+                "FinalNotice",
+                "PaidInFull",
+            ]
+        );
+
+        public static HeroSheet Create() =>
+            Sheet(Id, Tree, Default, Bailiff, health: 205, damage: 10.5f, price: 2800, partsFrom: 22, kills: 250);
+    }
+
+    /// <summary>Eight levels, health and damage climbing as the courier's do from the hero's own first level.</summary>
+    private static HeroSheet Sheet(
+        CharacterId id,
+        TradeTree tree,
+        CharacterSkinId skin,
+        CharacterSkinId earned,
+        int health,
+        float damage,
+        int price,
+        int partsFrom,
+        int kills,
+        float priceScale = 1
+    ) =>
+        new()
+        {
+            Id = id,
+            BaseDamage = damage,
+            Price = price,
+            Levels =
+            [
+                .. Growth.Select(
+                    (step, level) =>
+                        new HeroLevel(
+                            Health: (int)MathF.Round(health * step.Health / 5) * 5,
+                            Damage: step.Damage,
+                            Price: level == 0 ? 0 : (int)MathF.Round(step.Price * priceScale / 50) * 50
+                        )
+                ),
+            ],
+            Skills = tree.Upgrades(priceScale),
+            Skins = [SkinSheet.Default(skin), SkinSheet.ForKills(earned, kills, price: 1200)],
+            PartsFromLevel = partsFrom,
+            PartsPerMission = PartsPerMission,
+        };
+
+    private static readonly (float Health, float Damage, int Price)[] Growth =
+    [
+        (1, 1, 0),
+        (1.1f, 1.1f, 450),
+        (1.22f, 1.2f, 850),
+        (1.35f, 1.35f, 1250),
+        (1.5f, 1.5f, 1600),
+        (1.65f, 1.65f, 1900),
+        (1.82f, 1.8f, 2200),
+        (2, 2, 2500),
+    ];
+}

@@ -1,0 +1,38 @@
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+/// <summary>
+/// Heroes change places in the street by the number keys, each with the health that he left with. A key calls the
+/// reserve card of its number, so with the courier in play 1 is the second hero, and then 1 is the courier again.
+/// </summary>
+public sealed class SquadSwitchTests
+{
+    [Fact]
+    public void The_first_reserves_key_brings_in_the_second_hero_within_a_second_with_his_own_health_and_again_brings_the_courier_back()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        var (courier, second) = (squad.Members[0], squad.Members[1]);
+        Assert.Equal(AllyKits.All[0].Id, second.CharacterId);
+        second.HealthNormalized.Value = 0.5f;
+
+        game.Tap(Key.Digit1);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == second.CharacterId.Value, seconds: 1);
+        Assert.Equal(0.5f, players.Player!.State.HealthNormalized, 0.02f);
+        Assert.Equal(1, courier.HealthNormalized.Value, 0.02f);
+
+        game.Run(1);
+        courier.HealthNormalized.Value = 0.75f;
+        game.Tap(Key.Digit1);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == courier.CharacterId.Value, seconds: 1);
+        Assert.Equal(0.75f, players.Player!.State.HealthNormalized, 0.02f);
+        Assert.Equal(0.5f, second.HealthNormalized.Value, 0.02f);
+    }
+}
