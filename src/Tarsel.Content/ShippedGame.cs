@@ -125,6 +125,7 @@ public static class ShippedGame
                         )
                 ),
                 WorldLoot = LootPieces.Settings,
+                LootBoxDetector = LootBoxes.Reach,
             },
             City = new()
             {
@@ -140,6 +141,7 @@ public static class ShippedGame
         CityScene.Build(root);
         CityLife.Build(root);
         CitySpawnPoints.Build(root, CityPlan.Home);
+        LootBoxes.Build(root, CityPlan.Home);
         root.AddChild("Ambience").Add(new CityAmbience(CityPlan.Home.Waterfront.Shore));
     }
 }

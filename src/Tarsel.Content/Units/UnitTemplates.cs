@@ -22,6 +22,7 @@ using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Content.Units;
 
@@ -65,6 +66,10 @@ public static class UnitTemplates
         root.Add<HeroSenseDetector>();
         root.Add<CinematicStateListener>();
         root.Add(new DistrictLockerDamageListener(CityDistricts.Sting));
+        var reach = root.AddChild("Loot reach");
+        reach.Layer = GameLayers.LootBox;
+        reach.Add(new SphereCollider { IsTrigger = true });
+        reach.Add<LootBoxDetector>();
         return unit;
     }
 
@@ -104,7 +109,8 @@ public static class UnitTemplates
         root.Add<AnimatorWeaponEventsListener>();
         if (team != UnitType.Player)
             root.Add<EnemyInput>();
-        root.Add<PositionOnSurfaceController>();
+        // Quick enough to ride the roof of a fleeing car.
+        root.Add(new PositionOnSurfaceController { MaxMoveSpeed = 35 });
         LongAttackController.AddTo(root);
         AddShadow(root);
         return unit;

@@ -24,7 +24,8 @@ public static class CollisionMatrix
         (OutOfStage, LayerMask.Of(AreaCollider)),
         (Default, Obstacles | LayerMask.Of(Default)),
         (DestroyableObject, Obstacles | LayerMask.Of(Projectile)),
-        (LootBox, Walls | LayerMask.Of(EnvironmentDecor)),
+        // The hero's reach is on the loot layer too, so that it meets the boxes and nothing that casts for units.
+        (LootBox, Walls | LayerMask.Of(EnvironmentDecor, LootBox)),
         (Projectile, Walls | LayerMask.Of(Car)),
         (Pedestrian, LayerMask.Of(Player)),
     ];

@@ -162,8 +162,8 @@ public sealed class LootPopupTests
             {
                 Rebind = container =>
                 {
+                    container.Unbind<ILootBoxService>();
                     container.BindInstance<ILootBoxService>(fake);
-                    container.BindAll<LootBoxPopupViewMediator>();
                     rebind?.Invoke(container);
                 },
             }
@@ -186,6 +186,11 @@ public sealed class LootPopupTests
         public override LootBoxType LootBoxType => type;
 
         public void Collect() => IsCollected = true;
+
+        protected override IEnumerator<Wait> OpenLootBox()
+        {
+            yield break;
+        }
     }
 
     private sealed class TestSuitcase(LootBoxType type) : SuitcaseLootBox, ICollectable
@@ -198,6 +203,11 @@ public sealed class LootPopupTests
         }
 
         public void Collect() => IsCollected = true;
+
+        protected override IEnumerator<Wait> OpenLootBox()
+        {
+            yield break;
+        }
     }
 
     /// <summary>Ads that end only when the test says so.</summary>

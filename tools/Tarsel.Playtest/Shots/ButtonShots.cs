@@ -40,6 +40,21 @@ internal sealed class ButtonShots : IShotSet
 
         if (studio.Wants("spare"))
             ShootSparePower(studio, width, height);
+        if (studio.Wants("ally"))
+            ShootAlly(studio, width, height);
+    }
+
+    /// <summary>Another hero in play: his own buttons, and the courier waiting on a card.</summary>
+    private static void ShootAlly(Studio studio, int width, int height)
+    {
+        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        Screen.Resize(width, height);
+        game.EnlistRecruits();
+        game.Run(1);
+        game.Tap(Key.Digit1);
+        game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        game.Run(1.5f);
+        studio.Shoot("ally");
     }
 
     /// <summary>Another hero's power on a key that no prepared button lists: it takes the first spare slot.</summary>

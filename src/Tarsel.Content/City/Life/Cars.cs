@@ -37,6 +37,32 @@ public static class Cars
             RoadMasks = Enum.GetValues<CarType>().ToDictionary(type => type, _ => CityRoads.Rules),
         };
 
+    /// <summary>
+    /// A car that a mission drives on roads of its own: a web anchor sized for the hero, health, and at its back the
+    /// two doors that the hero's webs hold it by.
+    /// </summary>
+    public static CarConfiguration Mission(CarModel model, float speed, int health) =>
+        Kind(model, CarType.Mission, speed) with
+        {
+            Template = Template.Of($"{model.Name} on a mission", root => BuildMission(root, model)),
+            IsMissionHandleType = true,
+            Health = health,
+        };
+
+    private static CarController BuildMission(SceneObject root, CarModel model)
+    {
+        var car = Build(root, model);
+        var (side, height, back) = (model.Shape.Width / 2, model.Shape.Height * 0.55f, -model.Shape.Length / 2);
+        root.Add(
+            new CarWebShootTargetsComponent
+            {
+                LeftDoor = root.AddChild("Left door", new(-side * 0.8f, height, back)).Transform,
+                RightDoor = root.AddChild("Right door", new(side * 0.8f, height, back)).Transform,
+            }
+        );
+        return car;
+    }
+
     private static CarConfiguration Kind(CarModel model, CarType type, float speed) =>
         new()
         {

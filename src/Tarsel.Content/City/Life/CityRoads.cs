@@ -14,7 +14,28 @@ public static class CityRoads
     public static RoadSystem Network { get; } = BuildNetwork();
 
     /// <summary>Nobody turns left across oncoming traffic, which would need a light of its own, and nobody has to merge.</summary>
-    public static RoadSystemMask Rules { get; } = WithoutDeadEnds([.. Network.Connectors.Select(Connections)]);
+    public static RoadSystemMask Rules { get; } =
+        WithoutDeadEnds(
+            [.. Network.Roads.Select(road => road.Lanes.Select(_ => true).ToArray())],
+            [.. Network.Connectors.Select(Connections)]
+        );
+
+    /// <summary>
+    /// A loop of streets by the rules of the road, from the road nearest one point round by the road nearest another
+    /// and back: the lanes of a chase, which never lead off it.
+    /// </summary>
+    public static RoadSystemMask Route(Vector3 from, Vector3 via)
+    {
+        var (start, turn) = (Nearest(from), Nearest(via));
+        var onRoute = Path(start, turn).Concat(Path(turn, start)).Select(road => road.Index).ToHashSet();
+        bool[][] open =
+        [
+            .. Rules.RoadsMask.Select(
+                (road, index) => road.LaneAvailabilityMask.Select(lane => lane && onRoute.Contains(index)).ToArray()
+            ),
+        ];
+        return WithoutDeadEnds(open, [.. Rules.ConnectorMask]);
+    }
 
     /// <summary>A road that meets no other traffic at its end needs no light.</summary>
     public static bool HasLight(Road road) => Network.GetConnector(road).Outputs.Count > 1;
@@ -56,9 +77,8 @@ public static class CityRoads
     }
 
     /// <summary>Closes each lane that leads nowhere, such as the left one before a road narrows, and then those that led only there.</summary>
-    private static RoadSystemMask WithoutDeadEnds(RoadConnectorMask[] connections)
+    private static RoadSystemMask WithoutDeadEnds(bool[][] open, RoadConnectorMask[] connections)
     {
-        bool[][] open = [.. Network.Roads.Select(road => road.Lanes.Select(_ => true).ToArray())];
         var lanes = Network
             .Roads.SelectMany(road => Enumerable.Range(0, road.Lanes.Count).Select(lane => new RoadPlace(road, lane)))
             .ToList();
@@ -75,6 +95,56 @@ public static class CityRoads
                         .Where((isOpen, lane) => isOpen && way.Second.LaneConnectionMasks[place.Lane, lane])
                         .Any()
                 );
+    }
+
+    private static Road Nearest(Vector3 point) =>
+        Network.Roads.MinBy(road => Vector3.DistanceSquared(point, (road.Lanes[0].Input + road.Lanes[0].Output) / 2))!;
+
+    /// <summary>The fewest roads from one to the other that the rules let a car drive, the first left out.</summary>
+    private static List<Road> Path(Road from, Road to)
+    {
+        var cameFrom = new Dictionary<Road, Road> { [from] = from };
+        var frontier = new Queue<Road>([from]);
+        while (frontier.TryDequeue(out var road))
+        {
+            var connector = Network.GetConnector(road);
+            foreach (
+                var (next, connection) in connector.Outputs.Zip(
+                    Rules.ConnectorMask[road.Index].RoadLanesConnectionMasks
+                )
+            )
+            {
+                if (cameFrom.ContainsKey(next) && next != to || !Leads(road, next, connection))
+                    continue;
+                cameFrom[next] = road;
+                if (next == to)
+                    return Unwind(cameFrom, from, to);
+                frontier.Enqueue(next);
+            }
+        }
+        throw new InvalidOperationException($"No way by the rules from road {from.Index} to road {to.Index}.");
+    }
+
+    private static bool Leads(Road road, Road next, RoadLanesConnectionMask connection)
+    {
+        for (var lane = 0; lane < road.Lanes.Count; lane++)
+        for (var nextLane = 0; nextLane < next.Lanes.Count; nextLane++)
+            if (
+                connection.LaneConnectionMasks[lane, nextLane]
+                && Rules.RoadsMask[road.Index].IsLaneAvailable(lane)
+                && Rules.RoadsMask[next.Index].IsLaneAvailable(nextLane)
+            )
+                return true;
+        return false;
+    }
+
+    private static List<Road> Unwind(Dictionary<Road, Road> cameFrom, Road from, Road to)
+    {
+        var path = new List<Road> { to };
+        for (var road = cameFrom[to]; road != from; road = cameFrom[road])
+            path.Add(road);
+        path.Reverse();
+        return path;
     }
 
     private static RoadConnectorMask Connections(RoadConnector connector)

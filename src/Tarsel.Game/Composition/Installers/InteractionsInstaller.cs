@@ -4,6 +4,7 @@ using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
+using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.QuickTimeEvents;
 
@@ -24,6 +25,8 @@ internal static class InteractionsInstaller
         container.BindAll<ConversationInfoProvider>();
         container.BindAll<ConversationService>();
         container.BindAll<MissionMessagePresenter>();
+        container.BindAll<LootBoxService>();
+        container.BindInstance(config.World.LootBoxDetector);
         container.Bind<IQuickTimeEventStepsFactory, QuickTimeEventStepsFactory>();
         container.Bind<IQuickTimeEventFactory, QuickTimeEventFactory>();
 

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Waves;
@@ -18,6 +19,7 @@ internal static class PhasesInstaller
         container.BindAll<SkillTutorialController>();
         container.Bind<IPhaseFactory, PhaseFactory>();
         container.Bind<ICutsceneManager, CutsceneManager>();
+        container.Bind<MissionIndicatorHandler>();
 
         container
             .Signals.Declare<ShowMissionIndicatorSignal>()

@@ -1,10 +1,13 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.City.Life;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
@@ -21,6 +24,7 @@ using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Lights;
 using Tarsel.Game.World.Traffic.Roads;
 
@@ -29,6 +33,10 @@ namespace Tarsel.Game.Tests.Missions.Phases;
 public sealed class AbandonedMissionTests
 {
     private static readonly EquipmentId Satchel = new("Satchel");
+    private static readonly RoadSystemMask ChaseRoute = CityRoads.Route(
+        Sites.MidtownCrossing.Position,
+        Sites.ParkGate.Position
+    );
 
     private static readonly Dictionary<string, Func<Rehearsal, IPhaseConfig>> Phases = new()
     {
@@ -70,6 +78,23 @@ public sealed class AbandonedMissionTests
                 new SetMissionEnvironmentActivePhaseConfig(false),
                 new DelayPhaseConfig(5)
             )
+        ),
+        ["chase"] = _ => new SequenceOfPhasesPhaseConfig(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], ChaseRoute, HasEntryCinematic: true),
+            new FinishMissionCarCinematicStatePhaseConfig(),
+            new CompleteAnyPhaseConfig(
+                new NonLoosePhasesQueuePhaseConfig(
+                    new ZipToChaseCarPhaseConfig(Chases.ZipHighlightTag, Chases.WebHeroes, 0.3f, 0.3f, 0.3f),
+                    Chases.StopCar(Chases.OneTap)
+                ),
+                new DestroyCarPhaseConfig(Chases.RocketHighlightTag, Chases.WebHeroes, 0.3f, 0.3f, 0.3f)
+            ),
+            new RemoveMissionCarsPhaseConfig(),
+            new HideChaseCarIndicatorPhaseConfig()
+        ),
+        ["holding a car"] = _ => new SequenceOfPhasesPhaseConfig(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [], ChaseRoute, HasEntryCinematic: false),
+            Chases.StopCar(Chases.OneTap)
         ),
         ["skill in a queue"] = _ => new NonLoosePhasesQueuePhaseConfig(
             new PlayerLaunchSkillPhaseConfig(SkeenerTraversal.Jump),
@@ -142,6 +167,9 @@ public sealed class AbandonedMissionTests
             );
             Assert.True(roads.GetMask(CarType.Base) == open && hero.Equipment.CanEquip(Satchel));
             Assert.Empty(game.Resolve<ICarTrafficService>().StopAreas);
+            Assert.Empty(game.Resolve<IMissionCarsRepository>().MissionCars);
+            Assert.DoesNotContain(Scenes.FindAll<CarController>(), car => car.Type == CarType.Mission);
+            Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked));
             Assert.Null(Scenes.Find<CinematicFadePopupView>());
             Assert.Null(Scenes.Find<SkipCutscenePopupView>());
             Assert.Null(Scenes.Find<Beacon>());

@@ -17,6 +17,9 @@ public sealed class IndicatorViewModel(string id, IndicatorSettings settings, Tr
 
     /// <summary>Seconds left. A marker with a countdown shows only while its target is out of sight.</summary>
     public float? Timer { get; set; }
+
+    /// <summary>Kept but not drawn, as the fleeing car's while the web aims at it.</summary>
+    public bool IsHide { get; set; }
 }
 
 /// <summary>Sits on its target while that is in sight, and otherwise on an ellipse, with an arrow that points the way.</summary>
@@ -63,7 +66,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     protected override float Place(Camera camera)
     {
-        if (!ViewModel.Target.Object.Exists())
+        if (!ViewModel.Target.Object.Exists() || ViewModel.IsHide)
             return 0;
 
         var look = ViewModel.Settings;

@@ -20,3 +20,18 @@ public interface ILootBoxService
     void RemoveLootBox(BaseLootBoxObject lootBox);
     void RemoveAllLootBoxes();
 }
+
+/// <summary>Where the keeper of each type of box signs in.</summary>
+public interface ILootBoxOpenerRegister
+{
+    /// <summary>The first keeper of a type stays; a second one is ignored.</summary>
+    void RegisterLootBoxOpener(LootBoxType lootBoxType, ILootBoxOpener opener);
+
+    void UnregisterLootBoxOpener(LootBoxType lootBoxType);
+}
+
+/// <summary>Keeps the books of one type of box: told of each box of it that the player opens.</summary>
+public interface ILootBoxOpener
+{
+    void Open(BaseLootBoxObject lootBoxObject);
+}

@@ -1,0 +1,64 @@
+using Tarsel.Content.City.Life;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Icons;
+using Tarsel.Content.Vehicles;
+using Tarsel.Game.Missions.Phases.Chases;
+using Tarsel.Game.World.QuickTimeEvents;
+using Tarsel.Game.World.Traffic.Cars;
+
+namespace Tarsel.Content.Missions.Authoring;
+
+/// <summary>What every car chase shares: the cars, the slow moment when the web finds the car, and the hold behind it.</summary>
+public static class Chases
+{
+    /// <summary>The ring round the web button while the web aims at the fleeing car.</summary>
+    public const string ZipHighlightTag = "ChaseZipButton";
+
+    /// <summary>The ring round a rocket or ramming hero's button; no such hero is in the squad yet.</summary>
+    public const string RocketHighlightTag = "ChaseRocketButton";
+
+    public const float TimeFreezeDuration = 0.35f;
+    public const float TimeUnfreezeDuration = 0.25f;
+    public const float TimeScale = 0.3f;
+
+    /// <summary>Slower than the traffic's van would like: the hero must be able to catch it on the web.</summary>
+    public static CarConfiguration Van => Cars.Mission(CarModels.Van, speed: 12, health: 12);
+
+    public static CarConfiguration Police => Cars.Mission(CarModels.Police, speed: 12.5f, health: 8);
+
+    /// <summary>One button to tap faster than the van pulls: about nine taps in six seconds.</summary>
+    public static QuickTimeEventConfiguration OneTap =>
+        new()
+        {
+            Steps =
+            [
+                new QteButtonStepConfiguration
+                {
+                    Icon = Glyph.Reel,
+                    ScreenSpacePosition = new(0, 0),
+                    MaxDuration = 6,
+                    DecaySpeed = 0.12f,
+                    OneTapFillAmount = 0.14f,
+                    HideDelay = 0.5f,
+                    HideDuration = 0.3f,
+                },
+            ],
+        };
+
+    public static StopCarCinematicPhaseConfig StopCar(IQuickTimeEventConfiguration hold) =>
+        new(
+            Moves.ChaseJumpOff,
+            Moves.ChaseHold,
+            Moves.ChaseWon,
+            Moves.ChaseLost,
+            hold,
+            Moves.ChaseWebLeftEvent,
+            Moves.ChaseWebRightEvent
+        )
+        {
+            SitOnCarDuration = 0.3f,
+        };
+
+    public static IReadOnlyList<Common.Metagame.Core.Ids.CharacterId> WebHeroes => [SkeenerSheet.Id];
+}

@@ -1,0 +1,144 @@
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+
+namespace Tarsel.Game.Missions.Phases.Chases;
+
+/// <inheritdoc cref="ZipToChaseCarPhaseConfig"/>
+public sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfig>
+{
+    private readonly IWindowProvider _windows;
+    private readonly IMissionCarsRepository _missionCars;
+    private readonly IPlayerProvider _players;
+    private readonly MissionIndicatorHandler _indicator;
+    private ICar? _hidingFromChaseCar;
+    private IActiveSkill? _webZipSkill;
+    private IDisposable? _zipStarted;
+    private int _zipActivationsCount;
+
+    public ZipToChaseCarPhase(
+        ZipToChaseCarPhaseConfig config,
+        IWindowProvider windows,
+        IMissionCarsRepository missionCars,
+        IPlayerProvider players,
+        MissionIndicatorHandler indicator
+    )
+        : base(config)
+    {
+        (_windows, _missionCars, _players, _indicator) = (windows, missionCars, players, indicator);
+        indicator.SetTimeValues(config.TimeFreezeDuration, config.TimeUnfreezeDuration, config.TimeScale);
+    }
+
+    public override float ImpactToProgress => 1;
+    protected override bool TrackDetails => true;
+
+    protected override IEnumerator<Wait> OnPrepare()
+    {
+        _hidingFromChaseCar = _missionCars.HidingFromChaseCar;
+        _indicator.Prepare(_hidingFromChaseCar, Config.ZipSkillTutorialTag, Config.AvailableCharacters);
+        yield return Wait.NextFrame;
+    }
+
+    protected override void OnEnter()
+    {
+        _hidingFromChaseCar ??= _missionCars.HidingFromChaseCar;
+        _zipActivationsCount = 0;
+        _indicator.Start();
+        _indicator.OnMissionIndicatorShow += IncreaseZipPointActivationCount;
+        _zipStarted = _players.Subscribe<WebZipStartedSignal>(ZipSkillStarted);
+    }
+
+    protected override void OnExit()
+    {
+        _indicator.Reset();
+        ClearPhaseState();
+    }
+
+    protected override void OnUndo()
+    {
+        _indicator.Reset();
+        ClearPhaseState();
+        SetActiveUI(true);
+    }
+
+    protected override void OnClear()
+    {
+        _indicator.Clear();
+        ClearPhaseState();
+        SetActiveUI(true);
+    }
+
+    protected override IReadOnlyDictionary<string, object>? GetPhaseDetails() =>
+        new Dictionary<string, object> { ["ZipPointActivationCount"] = _zipActivationsCount };
+
+    private void ClearPhaseState()
+    {
+        _indicator.EnableIndicator(true);
+        _zipStarted?.Dispose();
+        _zipStarted = null;
+        _indicator.OnMissionIndicatorShow -= IncreaseZipPointActivationCount;
+        ClearWebZipSkill();
+    }
+
+    private void ClearWebZipSkill()
+    {
+        _webZipSkill?.UnSubscribeOnSetStatus(SetZipSkillStatus);
+        _webZipSkill = null;
+    }
+
+    /// <summary>Only a zip at the fleeing car counts.</summary>
+    private void ZipSkillStarted(WebZipStartedSignal signal)
+    {
+        if (
+            !IsRunning
+            || signal.TargetTransform is null
+            || signal.TargetTransform != _hidingFromChaseCar?.Handle?.Transform
+        )
+            return;
+        SetActiveUI(false);
+        _indicator.EnableIndicator(false);
+        ClearWebZipSkill();
+        _webZipSkill = signal.Skill;
+        _webZipSkill.SubscribeOnSetStatus(SetZipSkillStatus);
+        _players.Player?.Events.Fire(new CinematicSetStateSignal(CinematicType.ChaseCarMission, true));
+    }
+
+    private void SetZipSkillStatus(SkillStatus status)
+    {
+        switch (status)
+        {
+            case SkillStatus.Failed:
+                SetActiveUI(true);
+                ClearWebZipSkill();
+                _players.Player?.Events.Fire(new CinematicSetStateSignal(CinematicType.ChaseCarMission, false));
+                CompletePhase(isSuccess: false);
+                break;
+            case SkillStatus.Success:
+                _players.Player?.State.Attributes.TryApply(UnitAttributesUtility.CinematicPlaying);
+                CompletePhase();
+                break;
+        }
+    }
+
+    private void IncreaseZipPointActivationCount() => _zipActivationsCount++;
+
+    /// <summary>The HUD goes while the hero is on the car, and comes back if he misses it.</summary>
+    private void SetActiveUI(bool isActive)
+    {
+        var battle = _windows.GetScreen<BattleScreenViewModel>();
+        var input = _windows.GetPopup<InputPopupViewModel>();
+        var loot = _windows.GetPopup<LootBoxPopupViewModel>();
+        var indicators = _windows.GetPopup<IndicatorsPopupViewModel>();
+        foreach (var model in (ViewModelBase[])[battle, input, loot, indicators])
+            (isActive ? model.MakeVisible : model.MakeInvisible).Execute();
+    }
+}

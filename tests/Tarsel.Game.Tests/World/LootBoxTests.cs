@@ -1,0 +1,141 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.World.Loot.Boxes;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class LootBoxTests
+{
+    private const int ChestReward = 80;
+    private const int TagReward = 50;
+
+    [Fact]
+    public void A_chest_walked_up_to_opens_on_the_key_pays_once_and_is_gone_for_good()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        var cash = game.Resolve<IInventoryService>();
+        var shown = game.Resolve<IInventoryDecorator>();
+        var chest = NearestOpen<ChestLootBox>(game);
+        var before = cash.GetCash().Amount;
+
+        WalkTo(game, chest);
+        game.RunUntil(() => game.Texts.Contains("Claim reward"), 2);
+        game.Tap(Key.T);
+        game.Step();
+
+        Assert.Equal(before + ChestReward, cash.GetCash().Amount);
+        Assert.Equal(ChestLootBox.OpenTrigger, chest.Animator.Current?.Clip.Name);
+        Assert.Contains($"LocationLootboxOpened {chest.Id} 1 Business", reports);
+        Assert.DoesNotContain("Claim reward", game.Texts);
+
+        // It burns away, and then it is gone.
+        game.Run(ChestTimingSeconds / 2);
+        Assert.InRange(chest.Renderers[0].Properties.GetFloat(MaterialProperties.Dissolve), 0.01f, 0.99f);
+        game.RunUntil(() => !chest.Object.IsActiveInHierarchy, ChestTimingSeconds);
+        game.RunUntil(() => shown.Cash.CurrentValue == cash.GetCash().Amount, 6);
+        game.Tap(Key.T);
+        game.Run(1);
+        Assert.Equal(before + ChestReward, cash.GetCash().Amount);
+
+        game.Restart();
+        var again = Opener<ChestLootBox>(game).LootBoxes.Single(box => box.Id == chest.Id);
+        Assert.True(again.IsCollected);
+        Assert.False(again.Object.IsActiveInHierarchy);
+        WalkTo(game, again);
+        game.Run(1);
+        Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
+        Assert.DoesNotContain("Claim reward", game.Texts);
+    }
+
+    [Fact]
+    public void A_finished_tag_keeps_its_painted_look_after_a_restart()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        var cash = game.Resolve<IInventoryService>();
+        var tag = NearestOpen<GraffitiLootBox>(game);
+        var before = cash.GetCash().Amount;
+        Assert.True(tag.NotCollectedLook[0].IsActiveSelf);
+        Assert.False(tag.CollectedLook[0].IsActiveSelf);
+
+        WalkTo(game, tag);
+        game.RunUntil(() => game.Texts.Contains("Complete graffiti"), 2);
+        game.Tap(Key.T);
+        game.Step();
+        Assert.Equal(before + TagReward, cash.GetCash().Amount);
+        Assert.Contains(reports, report => report.StartsWith($"LocationGraffitiCompleted {tag.Id} 1 "));
+        game.RunUntil(() => tag.CollectedLook[0].IsActiveSelf, 3);
+        Assert.False(tag.NotCollectedLook[0].IsActiveSelf);
+
+        game.Restart();
+        var again = Opener<GraffitiLootBox>(game).LootBoxes.Single(box => box.Id == tag.Id);
+        Assert.True(again.IsCollected);
+        Assert.True(again.CollectedLook[0].IsActiveSelf);
+        Assert.False(again.NotCollectedLook[0].IsActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(7, true)]
+    public void A_chest_behind_the_cordon_is_offered_only_once_its_district_is_open(int level, bool isOffered)
+    {
+        using var game = new TestGame(new() { FirstLevel = level });
+        var boxes = game.Resolve<ILootBoxService>();
+        var chest = Opener<ChestLootBox>(game).LootBoxes.Last();
+
+        boxes.AddLootBox(chest);
+
+        Assert.Equal(isOffered, boxes.FirstAvailableLootBox.CurrentValue == chest);
+    }
+
+    [Fact]
+    public void Boxes_in_reach_are_offered_highest_type_first_and_otherwise_in_the_order_they_came()
+    {
+        using var game = new TestGame();
+        var boxes = game.Resolve<ILootBoxService>();
+        var (first, second) = (Opener<ChestLootBox>(game).LootBoxes[0], Opener<ChestLootBox>(game).LootBoxes[1]);
+        var tag = Opener<GraffitiLootBox>(game).LootBoxes[0];
+
+        boxes.AddLootBox(first);
+        boxes.AddLootBox(second);
+        Assert.Same(first, boxes.FirstAvailableLootBox.CurrentValue);
+        boxes.AddLootBox(tag);
+        Assert.Same(tag, boxes.FirstAvailableLootBox.CurrentValue);
+
+        // A box that leaves the world leaves the offer, as our physics sends no exit for it.
+        tag.Object.SetActive(false);
+        Assert.Same(first, boxes.FirstAvailableLootBox.CurrentValue);
+        boxes.RemoveLootBox(first);
+        Assert.Same(second, boxes.FirstAvailableLootBox.CurrentValue);
+    }
+
+    private static float ChestTimingSeconds => 4;
+
+    private static LootBoxOpener<T> Opener<T>(TestGame game)
+        where T : BaseLootBoxObject => Scenes.Find<LootBoxOpener<T>>() ?? throw new InvalidOperationException();
+
+    private static T NearestOpen<T>(TestGame game)
+        where T : BaseLootBoxObject
+    {
+        var hero = new Pilot(game).Position;
+        return Opener<T>(game)
+            .LootBoxes.Where(box => !box.IsCollected && (box is GraffitiLootBox || box.Transform.Position.Y < 1))
+            .MinBy(box => Vector3.Distance(box.Transform.Position, hero))!;
+    }
+
+    private static void WalkTo(TestGame game, BaseLootBoxObject box)
+    {
+        var pilot = new Pilot(game);
+        // A tag is high on its wall: stand on the pavement below it.
+        var target = box is GraffitiLootBox ? box.Transform.Position + box.Transform.Forward : box.Transform.Position;
+        target = target with { Y = 0 };
+        Assert.True(new Traveller(pilot).TravelTo(target, radius: 1.5f, seconds: 120), $"Could not reach {box}.");
+        pilot.LetGo();
+    }
+}
