@@ -27,6 +27,8 @@ public static class GameUi
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);
         ShopLayouts.AddTo(ui);
+        BreakLayouts.AddTo(ui);
+        HintLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);
         SideMissionLayouts.AddTo(ui);

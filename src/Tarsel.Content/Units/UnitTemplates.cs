@@ -115,7 +115,8 @@ public static class UnitTemplates
         root.Add<AnimatorWeaponEventsListener>();
         if (team != UnitType.Player)
             root.Add<EnemyInput>();
-        root.Add<PositionOnSurfaceController>();
+        // Quick enough to ride the roof of a fleeing car.
+        root.Add(new PositionOnSurfaceController { MaxMoveSpeed = 35 });
         LongAttackController.AddTo(root);
         AddShadow(root);
         return unit;
