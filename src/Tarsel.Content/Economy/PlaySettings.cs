@@ -48,6 +48,8 @@ internal static class PlaySettings
             IsNightModeEnabled = true,
             IsCutsceneSkipEnabled = true,
             GraffitiEffectMinimalQualityLevel = QualityLevel.Medium,
+            IsEnemyDropEnabled = true,
+            IsEnemyDropAnalyticsEnabled = true,
         };
 
     private static GameSettingsConfig Settings() =>
