@@ -17,6 +17,7 @@ public static class GameUi
         IndicatorLayouts.AddTo(ui);
         MeterLayouts.AddTo(ui);
         CashLayouts.AddTo(ui);
+        InstantMoneyLayouts.AddTo(ui);
         ControlLayouts.AddTo(ui);
         LessonLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
