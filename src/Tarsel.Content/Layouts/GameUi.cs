@@ -30,6 +30,7 @@ public static class GameUi
         ShopLayouts.AddTo(ui);
         BreakLayouts.AddTo(ui);
         SupporterGiftLayouts.AddTo(ui);
+        OfferLayouts.AddTo(ui);
         HintLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);
