@@ -90,7 +90,7 @@ public sealed record StreetFighting(string Hero)
             JumpPrepareAnimation = Moves.JuggleCrouch,
             JumpAnimation = Moves.JuggleLeap,
             JumpCurve = Curve.Linear((0, 0), (0.4f, 0.7f), (0.85f, 1), (1, 1)),
-            DistanceBetweenUnits = 1.15f,
+            DistanceBetweenUnits = 1.35f,
             AttackAnimations = [.. AirBlows],
             AttackCombo = new()
             {
