@@ -27,6 +27,7 @@ public static class GameUi
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);
         ShopLayouts.AddTo(ui);
+        HeroLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);
         SideMissionLayouts.AddTo(ui);

@@ -1,4 +1,6 @@
+using R3;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Badges;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Services.Performance;
@@ -6,6 +8,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
@@ -23,6 +26,7 @@ public sealed class BattleScreenViewMediator(
     UnitDamageRendererSetConfig damageStages,
     HeroSquadViewMediator squad,
     SignalBus signals,
+    IVisualNotificationsService badges,
     IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize, ILateTickable
 {
@@ -35,6 +39,11 @@ public sealed class BattleScreenViewMediator(
         _viewModel = windowModels.Build<BattleScreenViewModel>().DrivenBy(this);
         _viewModel.OpenSettings.AddListener(OpenSettings);
         _viewModel.OpenCashShop.AddListener(OpenCashShop);
+        _viewModel.OpenSkills.AddListener(OpenSkills);
+        // Kept up to date from the cash and the purchases, whether or not the hero screen has been opened.
+        badges
+            .GetAmount(VisualNotificationsList.AvailableCharacterSkillsUpgrades)
+            .Subscribe(_viewModel.UpgradesCount, static (count, badge) => badge.Value = count);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
     }
 
@@ -87,6 +96,8 @@ public sealed class BattleScreenViewMediator(
         meter.CurrentItemIndex.OnNext(hit.CurrentItemIndex);
         meter.DamageMultiplier.OnNext(hit.DamageMultiplier);
     }
+
+    private void OpenSkills() => navigator.Show<SkillsScreenViewModel>();
 
     private void OpenSettings() => navigator.Show<SettingsPopupViewModel>(asSingle: true);
 
