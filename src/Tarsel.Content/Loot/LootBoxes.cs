@@ -36,7 +36,7 @@ public static class LootBoxes
     /// <summary>The lid swings back on its hinge and bounces a little.</summary>
     private static readonly PropClip LidOpens = PropClip
         .Of(ChestLootBox.OpenTrigger, 0.45f)
-        .Rotation("Lid", (0, Vector3.Zero), (0.3f, new Vector3(-118, 0, 0), Ease.OutBack), (0.45f, new(-105, 0, 0)));
+        .Rotation("Lid", (0, Vector3.Zero), (0.3f, new Vector3(118, 0, 0), Ease.OutBack), (0.45f, new(105, 0, 0)));
 
     private static readonly Lazy<Mesh> ChestBody = new(() =>
     {
@@ -122,7 +122,7 @@ public static class LootBoxes
             );
         var collider = root.Add(new BoxCollider { Center = new(0, 0.4f, 0), Size = new(0.95f, 0.8f, 0.65f) });
         root.Add(new Highlight());
-        root.Add(new ChestHeroSense());
+        root.Add(new HeroSenseChest());
         root.Add(
             new ChestLootBox
             {
@@ -157,7 +157,7 @@ public static class LootBoxes
             }
         );
         root.Add(new Highlight());
-        root.Add(new GraffitiHeroSense());
+        root.Add(new HeroSenseGraffiti());
         root.Add(
             new GraffitiLootBox
             {

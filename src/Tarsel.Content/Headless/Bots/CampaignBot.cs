@@ -37,6 +37,8 @@ public sealed class CampaignBot
     private readonly List<SpawnPointId> _markers = [];
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
+    private readonly Chaser _chaser;
+    private bool _wasChasing;
 
     /// <summary>Made before start-up has run, so that it sees the first marker come.</summary>
     public CampaignBot(HeadlessGame game)
@@ -44,6 +46,7 @@ public sealed class CampaignBot
         _game = game;
         Pilot = new(game);
         _traveller = new(Pilot);
+        _chaser = new(game, Pilot, _traveller);
         _fighter = new(game.Container, game.Devices) { Instructions = ReadHint };
         _hints = game.Resolve<ITutorialTargetObjectRegistry>();
         (_enemies, _controls, _points) = (
@@ -97,6 +100,18 @@ public sealed class CampaignBot
 
     private void Act()
     {
+        var isChasing = !IsInLesson && _chaser.Act(HasControl);
+        // What the chase held down, it lets go of once the car is caught.
+        if (_wasChasing && !isChasing)
+            Pilot.LetGo();
+        _wasChasing = isChasing;
+        if (!isChasing)
+            Decide();
+        Pilot.Step();
+    }
+
+    private void Decide()
+    {
         if (IsInLesson)
             FollowLesson();
         else if (!HasControl)
@@ -105,7 +120,6 @@ public sealed class CampaignBot
             Fight();
         else if ((_fighter.Target?.Body.Position ?? Marker) is { } goal)
             GoTo(goal);
-        Pilot.Step();
     }
 
     // What the lesson on the screen asks for, as a player reads it.

@@ -150,6 +150,118 @@ public static class AllyKits
         JoystickExtraSpeed = 0.2f,
     };
 
+    /// <summary>Slow, wide blows of a man who splits stone, and a ground pound to end on.</summary>
+    private static readonly Moveset MasonFists = new StreetFighting("Zevi")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(11, Moves.Cross, Moves.HitToRight),
+                Blows.Light(12, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Light(13, Moves.Uppercut, Moves.HitHead),
+                Blows.Heavy(24, Moves.GroundPound),
+            ],
+        ],
+        Lunge = (Moves.LungeFlight, Moves.LungePunch),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirCross, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
+        EvadeSpeed = 8,
+        LaunchCooldown = 2,
+    }.Build();
+
+    /// <summary>Short armoured jabs, and a knee off the fans.</summary>
+    private static readonly Moveset InspectorFists = new StreetFighting("DeviZer")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(8, Moves.Jab, Moves.HitHead),
+                Blows.Light(8, Moves.Jab, Moves.HitHead),
+                Blows.Light(9, Moves.Cross, Moves.HitToRight),
+                Blows.Light(10, Moves.KneeStrike, Moves.HitBody),
+                Blows.Heavy(18, Moves.RoundKick),
+            ],
+        ],
+        Lunge = (Moves.KickFlight, Moves.FlyingKick),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.AirSlam],
+        EvadeSpeed = 9,
+    }.Build();
+
+    /// <summary>Quick hands and a spinning kick, as a warden waves the traffic through.</summary>
+    private static readonly Moveset WardenFists = new StreetFighting("Kevora")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(8, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Light(8, Moves.Cross, Moves.HitToRight),
+                Blows.Light(10, Moves.RoundKick, Moves.HitBody),
+                Blows.Heavy(16, Moves.TornadoKick).Spinning(),
+            ],
+        ],
+        Lunge = (Moves.KickFlight, Moves.FlyingKick),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirKick, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
+        EvadeSpeed = 10,
+    }.Build();
+
+    /// <summary>Hooks from high up: a flurry, a whirl and a drop on the knee.</summary>
+    private static readonly Moveset SteeplejackHooks = new StreetFighting("Dadadazuv")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(8, Moves.Jab, Moves.HitHead),
+                Blows.Light(9, Moves.KneeStrike, Moves.HitBody),
+                Blows.Light(10, Moves.Flurry, Moves.HitToLeft),
+                Blows.Heavy(18, Moves.Whirlwind).Spinning(),
+            ],
+        ],
+        Lunge = (Moves.FlipStrikeFlight, Moves.FlipStrikeKick),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirJab, Moves.AirKick, Moves.AirKick, Moves.AirSlam],
+        EvadeSpeed = 10.5f,
+    }.Build();
+
+    /// <summary>On the beat: many light blows, then the heavy one.</summary>
+    private static readonly Moveset BuskerBeats = new StreetFighting("Dizi")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(6, Moves.Jab, Moves.HitHead),
+                Blows.Light(6, Moves.Jab, Moves.HitHead),
+                Blows.Light(7, Moves.Cross, Moves.HitToRight),
+                Blows.Light(7, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Light(8, Moves.Flurry, Moves.HitBody),
+                Blows.Heavy(16, Moves.RoundKick),
+            ],
+        ],
+        Lunge = (Moves.LungeFlight, Moves.LungePunch),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirJab, Moves.AirCross, Moves.AirJab, Moves.AirSlam],
+        EvadeSpeed = 10,
+    }.Build();
+
+    /// <summary>A collector's close work: knee, hook and a heel dropped from a leap.</summary>
+    private static readonly Moveset CollectorBlows = new StreetFighting("Zadovora")
+    {
+        Combos =
+        [
+            [
+                Blows.Light(9, Moves.Cross, Moves.HitToRight),
+                Blows.Light(9, Moves.KneeStrike, Moves.HitBody),
+                Blows.Light(10, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Heavy(18, Moves.KneeDrop),
+            ],
+        ],
+        Lunge = (Moves.WebStrikeFlight, Moves.WebStrikeHeel),
+        Launch = Moves.Uppercut,
+        AirBlows = [Moves.AirCross, Moves.AirKick, Moves.AirJab, Moves.AirSlam],
+        EvadeSpeed = 9.5f,
+    }.Build();
+
     /// <summary>Runs on walls.</summary>
     public static HeroKit Collector { get; } =
         new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementMachines.WallRunner)
@@ -159,6 +271,7 @@ public static class AllyKits
             Sheet = AllySheets.Collector.Create(),
             Tree = AllySheets.Collector.Tree,
             Portrait = Picture.ZadovoraPortrait,
+            Fighting = CollectorBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
             Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
@@ -175,6 +288,7 @@ public static class AllyKits
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
             Portrait = Picture.DiziPortrait,
+            Fighting = BuskerBeats,
         };
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
@@ -186,6 +300,7 @@ public static class AllyKits
             Sheet = AllySheets.Mason.Create(),
             Tree = AllySheets.Mason.Tree,
             Portrait = Picture.ZeviPortrait,
+            Fighting = MasonFists,
             Stats = Earthbound,
             Movement = new()
             {
@@ -216,6 +331,7 @@ public static class AllyKits
             Sheet = AllySheets.Inspector.Create(),
             Tree = AllySheets.Inspector.Tree,
             Portrait = Picture.DeviZerPortrait,
+            Fighting = InspectorFists,
             Stats = Earthbound,
             Movement = new()
             {
@@ -256,6 +372,7 @@ public static class AllyKits
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
             Portrait = Picture.KevoraPortrait,
+            Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
             Skills =
@@ -281,6 +398,7 @@ public static class AllyKits
             Sheet = AllySheets.Steeplejack.Create(),
             Tree = AllySheets.Steeplejack.Tree,
             Portrait = Picture.DadadazuvPortrait,
+            Fighting = SteeplejackHooks,
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },

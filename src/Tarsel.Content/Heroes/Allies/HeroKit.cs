@@ -32,6 +32,11 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     public TradeTree? Tree { get; init; }
 
     public Sprite Portrait { get; init; } = Glyph.Hero;
+
+    /// <summary>How he fights on foot and in the air.</summary>
+    public Moveset? Fighting { get; init; }
+
+    private IReadOnlyList<ActiveSkillModel> AllSkills => [.. Fighting?.Skills ?? [], .. Skills];
     public required MovementStats Stats { get; init; }
     public required ThirdPersonMovementSettings Movement { get; init; }
 
@@ -60,24 +65,26 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             IdleStyle = Stances.Hero,
             MoveStyle = Stances.Hero,
             Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1)] },
-            Skills = new() { ActiveSkills = Skills },
+            Skills = new() { ActiveSkills = AllSkills },
         };
 
     public UnitSkillsDecoder Decoder() =>
         new()
         {
             Preset = Preset(),
-            ActiveSkillsResources = HeroPictures.IconsFor(Skills),
+            ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
             Decoder = new(Tree is { } tree ? TradeUpgrades.Decoded(tree) : []),
             ActiveSkillsSequence = new()
             {
                 SkillsExecutionOrderByFamily =
                 [
-                    .. Skills.GroupBy(
+                    .. AllSkills.GroupBy(
                         skill => skill.SkillFamily,
                         (family, skills) => new SkillUsageSequence(family, [.. skills])
                     ),
                 ],
+                SkillRunsAsSequence = Fighting?.Chains ?? [],
+                SkillInterruptors = Fighting?.Interruptors ?? [],
             },
         };
 }

@@ -23,6 +23,10 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
 
     /// <summary>How many upgrades of the heroes the cash covers now.</summary>
     public ReactiveProperty<int> UpgradesCount { get; } = new();
+    public IActionCommand OpenSupporterGift { get; } = new ActionCommand();
+
+    /// <summary>Whether the supporter gift can be opened at all.</summary>
+    public ReactiveProperty<bool> IsSupporterGiftShown { get; } = new();
 }
 
 /// <inheritdoc cref="BattleScreenViewModel"/>
@@ -33,6 +37,7 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required Button HeroesButton { get; init; }
     public required SceneObject HeroesBadge { get; init; }
     public required Label HeroesBadgeCount { get; init; }
+    public required Button SupporterGiftButton { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
@@ -51,6 +56,8 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
                 HeroesBadgeCount.SetText(count);
             }
         );
+        bind.Click(SupporterGiftButton, model.OpenSupporterGift);
+        bind.Active(model.IsSupporterGiftShown, SupporterGiftButton.Object);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);

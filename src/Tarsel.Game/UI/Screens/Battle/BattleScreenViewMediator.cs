@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Badges;
+using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Services.Performance;
@@ -8,6 +9,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Popups.SupporterGift;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core;
@@ -27,6 +29,7 @@ public sealed class BattleScreenViewMediator(
     HeroSquadViewMediator squad,
     SignalBus signals,
     IVisualNotificationsService badges,
+    ISupporterGiftService supporterGift,
     IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize, ILateTickable
 {
@@ -44,6 +47,7 @@ public sealed class BattleScreenViewMediator(
         badges
             .GetAmount(VisualNotificationsList.AvailableCharacterSkillsUpgrades)
             .Subscribe(_viewModel.UpgradesCount, static (count, badge) => badge.Value = count);
+        _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
     }
 
@@ -53,7 +57,8 @@ public sealed class BattleScreenViewMediator(
         _isEnabled = true;
         squad.Enable();
         performance.SetIsBattleStarted(true);
-        _viewModel!.Show.Execute(null);
+        _viewModel!.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
+        _viewModel.Show.Execute(null);
     }
 
     public override void Disable()
@@ -103,4 +108,10 @@ public sealed class BattleScreenViewMediator(
 
     /// <summary>Over the battle screen, outside the navigator's history, so that closing it leaves the HUD as it was.</summary>
     private void OpenCashShop() => windows.GetPopup<ShopPopupViewModel>().TryShow.Execute(null);
+
+    private void OpenSupporterGift()
+    {
+        if (supporterGift.IsSupporterGiftAvailable)
+            navigator.Show<SupporterGiftPopupViewModel>(asSingle: true);
+    }
 }

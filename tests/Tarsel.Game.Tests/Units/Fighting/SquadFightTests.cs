@@ -1,0 +1,83 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+/// <summary>Each hero who joins the courier wins a street fight with his own fists, played by the fight bot.</summary>
+public sealed class SquadFightTests
+{
+    private static readonly Dictionary<string, Func<UnitPreset[]>> Bouts = new()
+    {
+        ["thug"] = () => [Thug.Preset()],
+        ["gunman"] = () => [Gunman.Preset()],
+        ["group of four"] = () => [Thug.Preset(), Gunman.Preset(), BatWielder.Preset(), Thug.Preset()],
+    };
+
+    public static TheoryData<string, string> Fights =>
+        [.. AllyKits.All.SelectMany(kit => Bouts.Keys.Select(bout => (kit.Name, bout)))];
+
+    [Trait("Speed", "Slow")]
+    [Theory, MemberData(nameof(Fights))]
+    public void He_beats_them_with_his_own_moves(string hero, string bout)
+    {
+        using var game = Playing(hero);
+        var fight = game.StartFight(Bouts[bout]());
+        var moves = AllyKits.All.Single(kit => kit.Name == hero).Fighting!;
+        var used = moves.Skills.ToDictionary(model => model.Key, model => fight.HeroSkill(model));
+        HashSet<string> played = [];
+
+        game.FightUntil(
+            () =>
+            {
+                played.UnionWith(
+                    used.Where(skill => skill.Value.Status == SkillStatus.Running).Select(skill => skill.Key)
+                );
+                return fight.IsWon || fight.Hero.Health.CurrentHp <= 0;
+            },
+            seconds: 150
+        );
+
+        Assert.True(
+            fight.IsWon,
+            $"{hero} has {fight.Hero.Health.CurrentHp}, the enemies {string.Join(", ", fight.Enemies.Select(enemy => enemy.Health.CurrentHp))}."
+        );
+        Assert.Contains(moves.Combo.Key, played);
+        var courier = game.Resolve<IHeroesSquadService>().Members[0].CharacterId;
+        Assert.DoesNotContain(
+            fight.Hero.Stats.Preset.Skills.ActiveSkills,
+            skill => skill.Key.StartsWith(courier.Value, StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void One_who_stands_still_dies()
+    {
+        using var game = Playing(AllyKits.Mason.Name);
+        var fight = game.StartFight(Thug.Preset(), BatWielder.Preset(), Thug.Preset());
+
+        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 90);
+    }
+
+    private static TestGame Playing(string hero)
+    {
+        var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.Run(1);
+        var id = AllyKits.All.Single(kit => kit.Name == hero).Id;
+        game.Resolve<ICharacterService>().Unlock(id, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(id);
+        squad.TrySelectMember(id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero, seconds: 5);
+        game.Run(0.5f);
+        return game;
+    }
+}

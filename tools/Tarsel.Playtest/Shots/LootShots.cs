@@ -1,0 +1,63 @@
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Game.World.Loot.Boxes;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>The hero walks up to the nearest chest and the nearest tag and opens them on the loot key.</summary>
+internal sealed class LootShots : IShotSet
+{
+    public string Name => "loot";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var pilot = new Pilot(game);
+
+        var chest = Nearest(Scenes.Find<ChestLootBoxOpener>()!.LootBoxes, pilot, box => box.Transform.Position.Y < 1);
+        // Its lock faces away from its hinge, along its back.
+        var front = -chest.Transform.Forward;
+        WalkTo(game, pilot, chest.Transform.Position + front * 2.2f);
+        var camera = studio.CameraAt(
+            chest.Transform.Position + front * 4.2f + chest.Transform.Right * 1.6f + Vector3.UnitY * 2.1f,
+            chest.Transform.Position + Vector3.UnitY * 0.5f
+        );
+        game.Run(0.6f);
+        studio.Shoot("chest-offered", camera);
+        game.Tap(Key.T);
+        game.Run(0.5f);
+        studio.Shoot("chest-opens", camera);
+        game.Run(1.6f);
+        studio.Shoot("chest-burns", camera);
+
+        var tag = Nearest(Scenes.Find<GraffitiLootBoxOpener>()!.LootBoxes, pilot, _ => true);
+        var wall = tag.Transform.Forward;
+        WalkTo(game, pilot, tag.Transform.Position + wall * 1.5f);
+        camera = studio.CameraAt(
+            tag.Transform.Position + wall * 7 + tag.Transform.Right * 2 - Vector3.UnitY * 0.6f,
+            tag.Transform.Position - Vector3.UnitY * 0.8f
+        );
+        game.Run(0.6f);
+        studio.Shoot("tag-offered", camera);
+        game.Tap(Key.T);
+        game.Run(1.8f);
+        studio.Shoot("tag-finished", camera);
+    }
+
+    private static T Nearest<T>(IEnumerable<T> boxes, Pilot pilot, Func<T, bool> isWanted)
+        where T : BaseLootBoxObject =>
+        boxes
+            .Where(box => !box.IsCollected && isWanted(box))
+            .MinBy(box => Vector3.Distance(box.Transform.Position, pilot.Position))!;
+
+    private static void WalkTo(HeadlessGame game, Pilot pilot, Vector3 point)
+    {
+        new Traveller(pilot).TravelTo(point with { Y = 0 }, radius: 1, seconds: 120);
+        pilot.LetGo();
+        game.Run(0.8f);
+    }
+}
