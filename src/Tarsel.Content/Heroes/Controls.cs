@@ -55,6 +55,7 @@ public static class Controls
                 new(Shop, Key.B, Key.PadLeftStick),
                 // Every button of the pad has its work already; the cash bubble is taken from the keyboard alone.
                 new(InstantMoney, Key.N),
+                new(InputActions.SupporterGift, Key.J),
             ],
         };
 }

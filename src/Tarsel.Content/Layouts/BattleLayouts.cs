@@ -40,6 +40,10 @@ public static class BattleLayouts
         var hero = HealthLayouts.HeroPanel(root);
         var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
         var cash = CashLayouts.Counter(corner);
+        var gift = corner.Pressable(Plate.Glass, out var giftFace).Sized(148, 60).Named("SupporterGift");
+        var giftContent = giftFace.Row(Gap.Small);
+        giftContent.Icon(Glyph.Gift, 30, Hue.Amber);
+        giftContent.KeyBadge(InputActions.SupporterGift, size: 36);
         var shop = corner.Pressable(Plate.Glass, out var shopFace).Sized(148, 60).Named("CashShop");
         var shopContent = shopFace.Row(Gap.Small);
         shopContent.Icon(Glyph.Plus, 30, Hue.Lime);
@@ -52,6 +56,7 @@ public static class BattleLayouts
         {
             SettingsButton = settings,
             CashShopButton = shop,
+            SupporterGiftButton = gift,
             CashView = cash,
             PlayerHealthBarView = hero,
             SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),

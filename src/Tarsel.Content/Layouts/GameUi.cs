@@ -29,6 +29,7 @@ public static class GameUi
         LootLayouts.AddTo(ui);
         ShopLayouts.AddTo(ui);
         BreakLayouts.AddTo(ui);
+        SupporterGiftLayouts.AddTo(ui);
         HintLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);

@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
@@ -15,6 +16,10 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public HitsDamageViewModel HitsDamageViewModel { get; } = new();
     public IActionCommand OpenSettings { get; } = new ActionCommand();
     public IActionCommand OpenCashShop { get; } = new ActionCommand();
+    public IActionCommand OpenSupporterGift { get; } = new ActionCommand();
+
+    /// <summary>Whether the supporter gift can be opened at all.</summary>
+    public ReactiveProperty<bool> IsSupporterGiftShown { get; } = new();
 }
 
 /// <inheritdoc cref="BattleScreenViewModel"/>
@@ -22,6 +27,7 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
 {
     public required Button SettingsButton { get; init; }
     public required Button CashShopButton { get; init; }
+    public required Button SupporterGiftButton { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
@@ -31,6 +37,8 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     {
         bind.Click(SettingsButton, model.OpenSettings);
         bind.Click(CashShopButton, model.OpenCashShop);
+        bind.Click(SupporterGiftButton, model.OpenSupporterGift);
+        bind.Active(model.IsSupporterGiftShown, SupporterGiftButton.Object);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);
