@@ -35,7 +35,12 @@ public sealed class CharacterSkillTreeViewMediator(
 {
     /// <summary>How long the icon takes to fill; clicks in that time go nowhere.</summary>
     public const int ObtainFrames = 24;
-    public const string UnlockSound = "unlockAbility";
+    public const string UnlockSound = CommonSounds.UnlockAbility;
+
+    private const string PassiveTerm = "Heroes/Combo/Passive";
+    private const string TapTerm = "Heroes/Combo/Tap";
+    private const string HoldTerm = "Heroes/Combo/Hold";
+    private const string BeforeZipTerm = "Heroes/Combo/BeforeZip";
 
     /// <summary>How far apart two children of one parent stand, in columns.</summary>
     private const float SiblingSpread = 0.45f;
@@ -245,12 +250,18 @@ public sealed class CharacterSkillTreeViewMediator(
     {
         var words = Localization.Current;
         if (combo.Count == 0)
-            return words.Translate("Heroes/Combo/Passive") ?? "";
+            return words.Translate(PassiveTerm) ?? "";
         return string.Join(
             ", ",
             combo.Select(step =>
             {
-                var name = words.Translate($"Heroes/Combo/{step.Type}") ?? step.Type.ToString();
+                var term = step.Type switch
+                {
+                    ComboType.Hold => HoldTerm,
+                    ComboType.BeforeZip => BeforeZipTerm,
+                    _ => TapTerm,
+                };
+                var name = words.Translate(term) ?? step.Type.ToString();
                 return step.UseCounter && step.Count > 1
                     ? name + " " + string.Format(System.Globalization.CultureInfo.InvariantCulture, "×{0}", step.Count)
                     : name;

@@ -135,6 +135,9 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
 /// <summary>The details of the skill that was clicked, and the way to buy it.</summary>
 public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
 {
+    private const string FreeTerm = "Common/Free";
+    private const string PriceTerm = "Heroes/Price";
+
     public required SceneObject Panel { get; init; }
     public required LocalizedLabel Name { get; init; }
     public required LocalizedLabel Description { get; init; }
@@ -160,7 +163,7 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
             model.Price,
             price =>
             {
-                Price.Term = price == 0 ? "Common/Free" : "Heroes/Price";
+                Price.Term = price == 0 ? FreeTerm : PriceTerm;
                 Price.SetParameter("Param1", price.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
         );

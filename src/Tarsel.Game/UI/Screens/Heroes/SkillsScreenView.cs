@@ -1,3 +1,4 @@
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
@@ -160,10 +161,21 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
     }
 }
 
-/// <summary>Turns the stage while the pointer drags across it.</summary>
+/// <summary>Turns the stage while the pointer drags across it, or the right stick is pushed sideways.</summary>
 public sealed class StageDragArea : PointerTarget, IDragHandler
 {
+    /// <summary>Degrees a second at a full push of the stick.</summary>
+    public const float StickSpeed = 180;
+
     public PreviewCharacterViewModel? Model { get; set; }
+
+    /// <summary>On the unscaled clock: the game is paused while the stage is up.</summary>
+    protected override void Update()
+    {
+        var push = Input.RightStick.X;
+        if (Model is { } model && push != 0)
+            model.Turn.Value -= push * StickSpeed * Time.UnscaledDelta;
+    }
 
     public void OnBeginDrag(PointerEvent pointer) { }
 
