@@ -91,6 +91,34 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void A_hero_not_yet_won_shows_how_to_get_him_and_locks_his_tabs_until_an_owned_hero_is_picked_again()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var view = Node<SkillsScreenView>();
+        var other = Screen(game)
+            .CharacterSelectViewModel.Characters.First(button => button.ButtonType != CharacterButtonType.Obtain);
+
+        other.Click.Execute();
+        game.Step(2);
+        Assert.Equal(
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Locked, TabButtonView.TabState.Soon),
+            (
+                view.GetTabView(TabButtonView.TabType.Details).State,
+                view.GetTabView(TabButtonView.TabType.Skills).State,
+                view.GetTabView(TabButtonView.TabType.Gadgets).State
+            )
+        );
+        Assert.True(view.UnlockItems[0].Element.IsActiveSelf);
+        Assert.Contains(Term(game, $"Hero/{other.CharacterId}/Name"), game.Texts);
+
+        Screen(game).CharacterSelectViewModel.Characters[0].Click.Execute();
+        game.Step(2);
+        Assert.Equal(TabButtonView.TabState.Available, view.GetTabView(TabButtonView.TabType.Skills).State);
+        Assert.False(view.UnlockItems[0].Element.IsActiveSelf);
+    }
+
+    [Fact]
     public void Short_of_cash_Buy_opens_the_shop_once_over_the_paused_hero_screen()
     {
         using var game = new TestGame();

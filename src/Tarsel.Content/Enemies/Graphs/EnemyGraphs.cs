@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
@@ -35,6 +36,17 @@ public static class EnemyGraphs
                         )
                     )
                     .Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
+                // A hit in the moment he begins must not leave the gesture waiting to play after it.
+                g.Interrupt.Then(
+                    g.Add(
+                        new SetAnimationTriggerTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Parameter = new(UnitAnimatorUtility.IdleStyleTrigger),
+                            Reset = true,
+                        }
+                    )
+                );
             },
             "Beckons the hero on while he waits his turn."
         );
@@ -79,7 +91,7 @@ public static class EnemyGraphs
                     )
                 );
                 var hit = g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) });
-                hit.Then(
+                var check = hit.Then(
                     g.Add(
                         new CheckForHitTaskNode
                         {
@@ -89,8 +101,13 @@ public static class EnemyGraphs
                         }
                     )
                 );
+                var blow = g.Fold("Blow", hit, check);
                 var starter = swing.Then(g.Add(new ParallelTaskStarterTaskNode()));
-                starter.Then(ParallelTaskStarterTaskNode.ParallelPortName, hit);
+                starter.Then(
+                    ParallelTaskStarterTaskNode.ParallelPortName,
+                    blow,
+                    FolderNode.ExposedName(hit, TwoSideSkillNode.InputPortName)
+                );
                 starter.Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
             },
             "A wide sweep of the cane in front of him."

@@ -29,13 +29,21 @@ public sealed class ParallelTaskStarterTaskNode : TwoSideSkillNode
     public const string ParallelPortName = "parallel";
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, ParallelPortName];
 
+    private ISkillTaskNode? _parallel;
+
     public ParallelTaskStarterTaskNode() => Name = "Start parallel task";
 
     public override IReadOnlyList<string> OutputPorts => Outputs;
 
+    public override void CachePorts()
+    {
+        base.CachePorts();
+        _parallel = GetOutputNode(ParallelPortName);
+    }
+
     protected override void OnEnter()
     {
-        if (GetOutputNode(ParallelPortName) is { } chain)
+        if ((_parallel ??= GetOutputNode(ParallelPortName)) is { } chain)
             Context?.StartParallelTask(chain);
     }
 }
