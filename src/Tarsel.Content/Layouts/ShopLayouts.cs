@@ -15,7 +15,7 @@ namespace Tarsel.Content.Layouts;
 public static class ShopLayouts
 {
     private const float StripWidth = 1640;
-    private const float StripHeight = 560;
+    private const float StripHeight = 660;
     private static readonly Vector2 SmallCard = new(380, 560);
     private static readonly Vector2 TallCard = new(400, 540);
     private static readonly Vector2 BigCard = new(640, 540);

@@ -122,7 +122,7 @@ public static class LootBoxes
             );
         var collider = root.Add(new BoxCollider { Center = new(0, 0.4f, 0), Size = new(0.95f, 0.8f, 0.65f) });
         root.Add(new Highlight());
-        root.Add(new ChestHeroSense());
+        root.Add(new HeroSenseChest());
         root.Add(
             new ChestLootBox
             {
@@ -157,7 +157,7 @@ public static class LootBoxes
             }
         );
         root.Add(new Highlight());
-        root.Add(new GraffitiHeroSense());
+        root.Add(new HeroSenseGraffiti());
         root.Add(
             new GraffitiLootBox
             {

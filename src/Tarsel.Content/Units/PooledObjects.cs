@@ -10,5 +10,5 @@ namespace Tarsel.Content.Units;
 public static class PooledObjects
 {
     public static PoolableElementsStorage All(IReadOnlyList<HeroEntry> roster) =>
-        new([.. Ammunition.Pooled, .. roster.Pooled(), .. LootPieces.Pooled, ThrowTrails.Pooled]);
+        new([.. Ammunition.Pooled, .. roster.Pooled(), .. LootPieces.Pooled, Pickups.Cash, ThrowTrails.Pooled]);
 }

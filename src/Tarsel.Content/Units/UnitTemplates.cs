@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Loot;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
@@ -23,6 +24,7 @@ using Tarsel.Game.Utils.Scenery;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Content.Units;
 
@@ -70,6 +72,10 @@ public static class UnitTemplates
         reach.Layer = GameLayers.LootBox;
         reach.Add(new SphereCollider { IsTrigger = true });
         reach.Add<LootBoxDetector>();
+        var pocket = root.AddChild("Pocket");
+        pocket.Layer = GameLayers.LootBox;
+        pocket.Add(new SphereCollider { Radius = Pickups.CollectorRadius });
+        pocket.Add<CollectablesCollector>();
         return unit;
     }
 
@@ -109,7 +115,8 @@ public static class UnitTemplates
         root.Add<AnimatorWeaponEventsListener>();
         if (team != UnitType.Player)
             root.Add<EnemyInput>();
-        root.Add<PositionOnSurfaceController>();
+        // Quick enough to ride the roof of a fleeing car.
+        root.Add(new PositionOnSurfaceController { MaxMoveSpeed = 35 });
         LongAttackController.AddTo(root);
         AddShadow(root);
         return unit;

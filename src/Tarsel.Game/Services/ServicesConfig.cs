@@ -16,6 +16,15 @@ public sealed record ServicesConfig : IConfigPart
     public required NotificationDatabase Notifications { get; init; }
     public ProductEventFilterConfig ProductEventFilter { get; init; } = new();
 
+    public RewardedBreakSettings RewardedBreak { get; init; } = new();
+
     [RemoteConfig]
     public ServiceData ServiceData { get; init; } = new();
+}
+
+/// <summary>The break that a reward for an ad asks for.</summary>
+public sealed record RewardedBreakSettings
+{
+    /// <summary>Real seconds.</summary>
+    public float Seconds { get; init; } = 15;
 }

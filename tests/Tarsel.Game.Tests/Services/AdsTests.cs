@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Reporting;
@@ -12,7 +13,7 @@ public sealed class AdsTests
     [Fact]
     public void Offline_a_free_button_pays_at_every_click_and_nothing_ever_interrupts()
     {
-        using var game = new TestGame();
+        using var game = WithProvider(new MockAdsProvider(ShowAdResult.Success));
         var (button, rewards, reports) = (new ProcessingButtonViewModel(), 0, new List<Report>());
         game.Resolve<ReportJournal>().Written += reports.Add;
         game.Resolve<RewardedAdProcessingUiWrapper>()
@@ -43,7 +44,10 @@ public sealed class AdsTests
     [Fact]
     public void A_reward_passed_up_lets_interstitials_in_until_one_is_taken()
     {
-        using var game = With(new() { IsRewardedScreenThrottling = true, RewardedScreenThrottlingDelaySeconds = 2 });
+        using var game = With(
+            new() { IsRewardedScreenThrottling = true, RewardedScreenThrottlingDelaySeconds = 2 },
+            new MockAdsProvider(ShowAdResult.Success)
+        );
         var ads = game.Resolve<IAdsService>();
 
         Assert.Equal(ShowAdResult.ThrottledByRewardedScreen, Interrupt(game));
@@ -55,7 +59,40 @@ public sealed class AdsTests
         Assert.Equal(ShowAdResult.ThrottledByRewardedScreen, Interrupt(game));
     }
 
-    private static TestGame With(AdConfig ads) =>
+    [Fact]
+    public void A_break_pays_only_when_it_runs_out_and_holds_the_game_still_meanwhile()
+    {
+        using var game = new TestGame();
+        var (button, rewards, closes) = (new ProcessingButtonViewModel(), 0, 0);
+        game.Resolve<RewardedAdProcessingUiWrapper>()
+            .Initialize(button, null, _ => rewards++, null, RewardedPlacementName.Revive, () => closes++);
+
+        button.Click.Execute();
+        game.Run(14.5f);
+        Assert.Equal((0, 0, 0f, true), (rewards, closes, Time.Scale, button.IsProcessing.Value));
+        game.Run(1);
+        Assert.Equal((1, 1, 1f, false), (rewards, closes, Time.Scale, button.IsProcessing.Value));
+
+        button.Click.Execute();
+        game.Run(2);
+        game.Tap(Tarsel.Engine.Devices.Key.Escape);
+        game.Run(15);
+        Assert.Equal((1, 2, 1f), (rewards, closes, Time.Scale));
+    }
+
+    private static TestGame WithProvider(IAdsProvider provider) =>
+        new(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance(provider);
+                },
+            }
+        );
+
+    private static TestGame With(AdConfig ads, IAdsProvider? provider = null) =>
         new(
             new()
             {
@@ -63,6 +100,13 @@ public sealed class AdsTests
                 {
                     config.GameConfig.Ad = ads;
                     return config;
+                },
+                Rebind = container =>
+                {
+                    if (provider is null)
+                        return;
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance(provider);
                 },
             }
         );

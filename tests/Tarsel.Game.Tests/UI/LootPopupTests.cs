@@ -164,6 +164,9 @@ public sealed class LootPopupTests
                 {
                     container.Unbind<ILootBoxService>();
                     container.BindInstance<ILootBoxService>(fake);
+                    // The box's bonus, not the break that pays for it, is what these tell of.
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.Success));
                     rebind?.Invoke(container);
                 },
             }

@@ -1,7 +1,12 @@
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -12,6 +17,9 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class ShopTests
 {
+    private const int TipJarCash = 40;
+    private const float BreakSeconds = 15;
+
     [Fact]
     public void B_opens_the_shop_over_a_still_game_and_Escape_gives_the_street_back()
     {
@@ -45,13 +53,163 @@ public sealed class ShopTests
         Assert.Equal("Currency", Shop().HighlightedCategory);
     }
 
-    private static ShopPopupView Shop() =>
-        Assert.Single(
-            UiScene
-                .Current.Flatten()
-                .ToArray()
-                .Select(item => item.Node.Object.Get<ShopPopupView>())
-                .OfType<ShopPopupView>()
-                .Distinct()
+    [Fact]
+    public void The_tip_jar_pays_after_the_break_its_coins_count_up_the_counter_and_it_cools_down_across_a_restart()
+    {
+        using var game = new TestGame();
+        var saved = game.Resolve<IInventoryService>().GetCash().Amount;
+        var counter = Assert.Single(Shown<CashView>());
+        var coins = 0;
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
+            .Build<MoveResourcePopupViewModel>()
+            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
+
+        game.Tap(Key.B);
+        game.Step(6);
+        var watch = Scenes.Find<ShopSlot>()!.AdsButton.Node;
+        UiEvents.ClickOn(watch);
+        game.Run(0.5f);
+        UiEvents.ClickOn(watch);
+        game.Step();
+        Assert.Equal(nameof(RewardedBreakProvider), game.CurrentView);
+        game.Run(BreakSeconds - 1);
+        Assert.Equal(saved, game.Resolve<IInventoryService>().GetCash().Amount);
+
+        var shownValues = new List<string>();
+        game.RunUntil(
+            () =>
+            {
+                if (shownValues.LastOrDefault() != counter.CashLabel.Text)
+                    shownValues.Add(counter.CashLabel.Text);
+                return counter.CashLabel.Text == (saved + TipJarCash).ToString();
+            },
+            8
         );
+        Assert.Equal(saved + TipJarCash, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Equal(TipJarCash, coins);
+        Assert.True(shownValues.Count >= 3, string.Join(", ", shownValues));
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+
+        // Reopened, the card counts the cooldown down by the second, and pays nothing however often it is pressed.
+        game.Tap(Key.B);
+        game.Step(6);
+        Assert.DoesNotContain("Watch", game.Texts);
+        var first = Countdown(game);
+        game.Run(1);
+        Assert.Equal(first - TimeSpan.FromSeconds(1), Countdown(game));
+        game.Tap(Key.Escape);
+
+        game.Restart();
+        game.Tap(Key.B);
+        game.Step(6);
+        Assert.DoesNotContain("Watch", game.Texts);
+        Assert.Contains(game.Texts, text => text.StartsWith("14:") || text.StartsWith("15:"));
+
+        // Past the cooldown the chest comes back while the shop is open.
+        var past = game.State.ShopState.AdRefreshTime.AddSeconds(2);
+        game.World.Clock.Calendar = () => past;
+        game.Run(2);
+        Assert.Contains("Watch", game.Texts);
+    }
+
+    [Fact]
+    public void The_coins_burst_out_as_eight_to_twenty()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.B);
+        game.Step(6);
+        game.Click("Watch");
+        game.Run(BreakSeconds + 0.3f);
+
+        Assert.InRange(Flying(), 8, 20);
+    }
+
+    [Fact]
+    public void Leaving_the_break_early_pays_nothing_and_leaves_the_shop_open()
+    {
+        using var game = new TestGame();
+        var saved = game.Resolve<IInventoryService>().GetCash().Amount;
+        game.Tap(Key.B);
+        game.Step(6);
+        game.Click("Watch");
+        game.Run(3);
+
+        game.Tap(Key.Escape);
+        game.Run(BreakSeconds);
+
+        Assert.Equal(saved, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Equal((nameof(ShopPopupViewMediator), 0f), (game.CurrentView, Time.Scale));
+        Assert.Contains("Watch", game.Texts);
+    }
+
+    [Fact]
+    public void Opening_and_closing_during_a_cooldown_leaves_no_timer_behind_to_rewrite_the_profile()
+    {
+        using var game = new TestGame();
+        game.State.ShopState.AdRefreshTime = Time.UtcDate.AddMinutes(10);
+        for (var i = 0; i < 20; i++)
+        {
+            game.Tap(Key.B);
+            game.Step(6);
+            game.Tap(Key.Escape);
+            game.Step();
+        }
+
+        var writes = 0;
+        var stored = Preferences.Plain.GetString(ShopPopupViewMediator.TimerName);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Step();
+            var now = Preferences.Plain.GetString(ShopPopupViewMediator.TimerName);
+            if (now != stored)
+                (writes, stored) = (writes + 1, now);
+        }
+
+        Assert.True(writes <= 1, $"{writes} writes");
+        Assert.True(TimerManager.Instance.StartedCount <= 1);
+        Assert.False(TimerManager.Instance.StartedCount == 1 && Shop().Object.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_refused_break_floats_a_hint_and_the_chest_stays()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.NotReady));
+                },
+            }
+        );
+        var saved = game.Resolve<IInventoryService>().GetCash().Amount;
+        game.Tap(Key.B);
+        game.Step(6);
+        game.Click("Watch");
+        game.Step();
+
+        Assert.Contains("Not available right now", game.Texts);
+        Assert.Equal(saved, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Contains("Watch", game.Texts);
+    }
+
+    private static TimeSpan Countdown(TestGame game) =>
+        TimeSpan.ParseExact(
+            game.Texts.Single(text => text.Length is 4 or 5 && text.Contains(':')),
+            ShopPopupViewMediator.AdsTimerFormat,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+
+    private static int Flying() =>
+        Scenes
+            .Find<MoveResourcePopupView>(includeInactive: true)!
+            .Node.RootCanvas!.Object.GetAllInChildren<ResourceParticle>()
+            .Count(particle => particle.IsFlying);
+
+    private static ShopPopupView Shop() => Scenes.Find<ShopPopupView>(includeInactive: true)!;
+
+    private static List<T> Shown<T>()
+        where T : Component =>
+        Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
 }

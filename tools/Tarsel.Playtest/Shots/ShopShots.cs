@@ -1,6 +1,8 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Screens.Shop;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
@@ -31,6 +33,17 @@ internal sealed class ShopShots : IShotSet
         game.Run(SettleSeconds);
         game.Tap(Key.B);
         Settled("shop");
+
+        UiEvents.ClickOn(Scenes.Find<ShopSlot>()!.AdsButton.Node);
+        game.Run(3);
+        shoot("break");
+        game.Run(12.4f);
+        shoot("coins");
+        game.Run(3);
+
+        game.Tap(Key.B);
+        Settled("shop-cooling-down");
+        game.Tap(Key.Escape);
 
         void Settled(string name)
         {

@@ -3,6 +3,7 @@ using Tarsel.Content.Effects;
 using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Traffic;
@@ -52,6 +53,11 @@ public static class Cars
     private static CarController BuildMission(SceneObject root, CarModel model)
     {
         var car = Build(root, model);
+        // Over the roof, where a zip lands him; the game sizes it for each hero.
+        var handle = root.AddChild("Web handle", new(0, model.Shape.Height + 0.4f, 0));
+        handle.Layer = GameLayers.WebInteraction;
+        handle.Add(new SphereCollider { Radius = 1.5f });
+        handle.Add(new WebHandle { Type = WebHandleType.MissionCar });
         var (side, height, back) = (model.Shape.Width / 2, model.Shape.Height * 0.55f, -model.Shape.Length / 2);
         root.Add(
             new CarWebShootTargetsComponent

@@ -54,7 +54,14 @@ public sealed record StreetFighting(string Hero)
             AutoRunToTarget = true,
             MeleeAttackDistance = 0.9f,
             DashConfigs = [Dash(Lunge.Flight, Lunge.Blow)],
-            ComboConfigs = [.. Combos.Select(blows => new ComboModel { Attacks = [.. blows] })],
+            // The last blow of each combo breaks a guard, so that a shield cannot hold him off for good.
+            ComboConfigs =
+            [
+                .. Combos.Select(blows => new ComboModel
+                {
+                    Attacks = [.. blows.SkipLast(1), blows[^1].With(Blows.GuardBreak)],
+                }),
+            ],
         };
 
     private ActiveSkillModel MakeLauncher() =>

@@ -32,7 +32,7 @@ internal static class DeviceServicesInstaller
 
     private static void BindAds(Container container)
     {
-        container.Bind<IAdsProvider, FreeAdsProvider>();
+        container.Bind<IAdsProvider, RewardedBreakProvider>();
         container.Bind<InterstitialThrottle>();
         container.Bind<WatchedAdsCounter>();
         container.Bind<IAdsService, AdsService>();

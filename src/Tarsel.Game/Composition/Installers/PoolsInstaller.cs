@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -12,5 +13,6 @@ internal static class PoolsInstaller
         container.Spawn(Template.Of("Pools", root => root.Add(new PoolsManager { Storage = storage })));
         container.Spawn(Template.Of("Loot", root => root.Add(new SpawnLootManager { Settings = loot })));
         container.BindAll<RewardLoot>();
+        container.BindAll<EnemyDropService>();
     }
 }

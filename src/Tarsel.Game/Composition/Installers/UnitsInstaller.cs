@@ -5,6 +5,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Skills.Graphs;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -23,5 +24,6 @@ internal static class UnitsInstaller
         container.Bind<IActiveEnemyProvider, ActiveEnemyProvider>();
         container.BindAll<UnitFactory>();
         container.BindAll<ComboMeterController>();
+        container.Bind<ISkillContextPool, SkillContextPool>();
     }
 }

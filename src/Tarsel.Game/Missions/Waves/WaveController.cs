@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Missions.Waves;
@@ -17,7 +18,8 @@ public sealed class WaveController(
     DistrictId districtId,
     IUnitFactory units,
     SignalBus signals,
-    IGameMetricWriter metrics
+    IGameMetricWriter metrics,
+    ISkillContextPool skillGraphs
 )
 {
     private readonly List<Member> _members = [];
@@ -102,6 +104,7 @@ public sealed class WaveController(
             signals.Fire(new HideAlertSignal(enemy.Object.Name));
             // A weapon knocked from his hand lies apart from him, and must not outlast him.
             enemy.Weapons.CleanDroppedWeapon();
+            skillGraphs.Release(enemy);
             enemy.Body.Destroy();
         }
         _members.Clear();

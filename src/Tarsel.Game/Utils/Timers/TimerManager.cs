@@ -24,6 +24,8 @@ public sealed class TimerManager
 
     public bool IsStarted(Timer? timer) => timer is not null && _timers.Contains(timer);
 
+    public int StartedCount => _timers.Count;
+
     private void RegisterTimer(Timer timer)
     {
         if (!_timers.Contains(timer))

@@ -1,6 +1,9 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Pools;
+using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Game.World.Loot;
 
@@ -38,6 +41,17 @@ public sealed class SpawnLootManager : Singletone<SpawnLootManager>
             return;
         for (var i = 0; i < Math.Min(Settings.MaxSpawnCount, count); i++)
             pools.RetrieveElement<WorldLoot>(key)?.Throw(targetPosition);
+    }
+
+    /// <summary>Pickups thrown out around the point, each holding the reward, from the unit that dropped them.</summary>
+    public void SpawnCollectableCash(string key, int count, IContent reward, UnitId unitId, Vector3 targetPosition)
+    {
+        for (var i = 0; i < count; i++)
+            if (PoolsManager.Instance?.RetrieveElement<CollectableLoot>(key) is { } pickup)
+            {
+                pickup.Setup(reward, unitId);
+                pickup.Throw(targetPosition);
+            }
     }
 
     public T? SpawnThrowable<T>(string throwableKey, Vector3 targetPosition)

@@ -35,8 +35,9 @@ public sealed class HeroLifeTests : IDisposable
         var (hero, continued) = (Hero, _game.Record<CampaignMissionContinueSignal>());
         Fall();
 
+        // Getting up is paid for with the short break that stands in for an ad.
         _game.Tap(confirm);
-        _game.Run(2.5f);
+        _game.Run(15 + 2.5f);
         var place = hero.Body.Position;
         _game.Hold(Key.W, 1);
 

@@ -9,7 +9,6 @@ using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
@@ -29,13 +28,15 @@ public sealed class ShopPopupViewMediator(
     IAssetDatabase assets,
     IGameStateStorage storage,
     IWindowModelsFactory windowModels,
+    IWindowProvider windows,
     IViewAnchorProviderService anchors,
     IShopAdsConfiguration adsConfiguration,
     IOfferService offers,
-    IConfigProviderService configs,
+    ResourcesViewSettings resourceIcons,
     IGameFeaturesConfiguration features,
     RewardedAdProcessingUiWrapper adButton,
     IInventoryDecorator shownCash,
+    ShownCashGains shownElsewhere,
     ITimeScaleService timeScale,
     IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, IDisposable
@@ -51,7 +52,6 @@ public sealed class ShopPopupViewMediator(
     private readonly List<ShopProductViewModel> _products = [];
     private readonly CompositeDisposable _disposables = [];
     private ShopPopupViewModel _shopPopupViewModel = null!;
-    private MoveResourcePopupViewModel _moveResourcePopupViewModel = null!;
     private ShopProductViewModel? _shopAdsItemViewModel;
     private Timer? _adsTimer;
     private float _throttleEndTime;
@@ -64,7 +64,6 @@ public sealed class ShopPopupViewMediator(
 
     public void Initialize()
     {
-        _moveResourcePopupViewModel = windowModels.Build<MoveResourcePopupViewModel>();
         _shopPopupViewModel = windowModels.Build<ShopPopupViewModel>();
         _shopPopupViewModel.TryShow.AddListener(OnTryShow);
         _shopPopupViewModel.Hide.AddListener(OnHide);
@@ -274,7 +273,8 @@ public sealed class ShopPopupViewMediator(
         if (IsOnCooldown)
             return;
         var offer = new OfferId(card.OfferId);
-        offers.Buy(offer);
+        // The coins carry the tip to the counter, so the count over the hero's head leaves it out.
+        shownElsewhere.Claiming(FirstResource(offer) is Cash tip ? tip.Amount : 0, () => offers.Buy(offer));
         _isAdProductCollected = true;
 
         var state = storage.Get();
@@ -303,11 +303,13 @@ public sealed class ShopPopupViewMediator(
             shownCash.Reset();
             return;
         }
-        var icon = configs.Require<ResourcesViewSettings>().GetIcon(new ResourceContent(new Cash()));
-        _moveResourcePopupViewModel.MoveResources.Execute(
-            new(source, counter.Transform, cash.Amount, icon),
-            shownCash.AddCash,
-            shownCash.Reset
-        );
+        var icon = resourceIcons.GetIcon(new ResourceContent(new Cash()));
+        windows
+            .GetPopup<MoveResourcePopupViewModel>()
+            .MoveResources.Execute(
+                new(source, counter.Transform, cash.Amount, icon),
+                shownCash.AddCash,
+                shownCash.Reset
+            );
     }
 }

@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Player.Spawning;
@@ -32,7 +33,8 @@ public sealed class PlayerFactory(
     EffectsPoolsManger effects,
     IHeroSquadConfiguration squadConfiguration,
     IBotTargetsStorage botTargets,
-    ICameraManager cameras
+    ICameraManager cameras,
+    ISkillContextPool skillGraphs
 ) : IPlayerFactory
 {
     public event Action<IUnit>? OnDestroyPlayer;
@@ -70,6 +72,7 @@ public sealed class PlayerFactory(
         OnDestroyPlayer?.Invoke(hero);
         botTargets.Remove(hero);
         hero.CombatManager.Clear();
+        skillGraphs.Release(hero);
         // It lingers until the frame ends, and must neither take input nor stand in its successor's way.
         hero.Object.SetActive(false);
         hero.Object.Destroy();

@@ -66,6 +66,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         }
     }
 
+    /// <summary>For a skill that ends its interruption later than the hit that caused it.</summary>
+    protected void SetStatus(SkillStatus status) => Status = status;
+
     public virtual int MaxCharges => Data.MaxCharges;
     public virtual float ChargeCooldown => StatsStorage.GetStat(StatsUtility.SKILL_CHARGE_COOLDOWN);
     public bool TreatChargesAsCooldown => Data.TreatChargesAsCooldown;

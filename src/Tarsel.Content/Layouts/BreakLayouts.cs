@@ -1,0 +1,46 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Popups.Break;
+
+namespace Tarsel.Content.Layouts;
+
+/// <summary>The break that pays for a reward: the emblem, a ring that runs down, and a way out without the reward.</summary>
+public static class BreakLayouts
+{
+    private const float RingSize = 300;
+
+    public static void AddTo(UiCatalog ui) => ui.Popup(Layout.Window("RewardedBreakPopup", Break), PopupLayer.Dialog);
+
+    private static RewardedBreakPopupView Break(RectNode root)
+    {
+        root.Scrim(0.94f);
+        var page = root.Column(Gap.Large, align: Align.Center).Arriving();
+        page.Panel(Picture.Wordmark).Sized(258, 70);
+        page.Term("Break/Title", Font.Heading with { Size = 64 });
+
+        var clock = page.Box("Clock").Sized(RingSize, RingSize);
+        clock.Ring(Hue.Slate, RingSize, 14).FillAmount = 1;
+        var ring = clock.Ring(Hue.Amber, RingSize, 14);
+        var face = clock.Column(0, align: Align.Center);
+        face.Icon(Picture.TipChest, 120);
+        var seconds = face.Text(Font.Display with { Size = 88 });
+
+        page.Paragraph("Break/Body", align: Align.Center).Sized(width: 760);
+        var close = page.Button("Break/Close", ButtonLook.Secondary, Glyph.Close, 520);
+        page.AsMenu(first: close, cancel: close);
+
+        var hint = root.Row(Gap.Small).At(Align.BottomRight, -Gap.Margin, Gap.Margin);
+        hint.KeyBadge(Key.Escape, Key.PadEast);
+        hint.Term("Break/Close", Font.Overline, Hue.Mist);
+
+        return new RewardedBreakPopupView
+        {
+            SecondsLabel = seconds,
+            Ring = ring,
+            CloseButton = close,
+        };
+    }
+}

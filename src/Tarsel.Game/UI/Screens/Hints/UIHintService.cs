@@ -1,0 +1,109 @@
+using System.Globalization;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Screens.Hints;
+
+/// <summary>Short texts that rise and fade over the UI: why a button did nothing, or the cash that was just collected.</summary>
+public interface IUIHintService
+{
+    /// <param name="position">Where the label starts, in the canvas.</param>
+    /// <param name="term">Shown in the player's language.</param>
+    void ShowDefault(Vector3 position, string term);
+
+    /// <summary>"+amount", from the place where collected cash is shown.</summary>
+    void ShowCash(int cash);
+}
+
+/// <summary>The layer that the hints float on, over every menu.</summary>
+public sealed class UIHintViewModel : PopupViewModelBase
+{
+    public INotifyCommand<Vector3, string> ShowDefault { get; } = new NotifyCommand<Vector3, string>();
+    public INotifyCommand<int> ShowCash { get; } = new NotifyCommand<int>();
+}
+
+/// <inheritdoc cref="IUIHintService"/>
+public sealed class UIHintService(IWindowProvider windows, RewardedAdProcessingUiWrapper adButtons)
+    : IUIHintService,
+        IInitializable,
+        IDisposable
+{
+    public void Initialize() => adButtons.HintRequested += ShowDefault;
+
+    public void Dispose() => adButtons.HintRequested -= ShowDefault;
+
+    public void ShowDefault(Vector3 position, string term) => Layer().ShowDefault.Execute(position, term);
+
+    public void ShowCash(int cash) => Layer().ShowCash.Execute(cash);
+
+    private UIHintViewModel Layer()
+    {
+        var layer = windows.GetPopup<UIHintViewModel>();
+        layer.Show.Execute(null);
+        return layer;
+    }
+}
+
+/// <inheritdoc cref="UIHintViewModel"/>
+public sealed class UIHintView : PopupViewBase<UIHintViewModel>
+{
+    public required RectNode HintParent { get; init; }
+    public required Func<RectNode, LocalizedLabel> CreateHint { get; init; }
+    public required Func<RectNode, Label> CreateCashMessage { get; init; }
+    public required Transform CashPoint { get; init; }
+    public float HintLifeDuration { get; init; } = 4;
+
+    /// <summary>How far a label rises, in canvas units.</summary>
+    public float MoveHeight { get; init; } = 10;
+
+    /// <summary>The share of the rise at each moment of the label's life.</summary>
+    public required Curve MovementCurve { get; init; }
+    public required Curve OpacityCurve { get; init; }
+
+    protected override void BindMembers(UIHintViewModel model, ViewBinder bind)
+    {
+        bind.Command(model.ShowDefault, ShowDefault);
+        bind.Command(model.ShowCash, ShowCash);
+    }
+
+    private void ShowDefault(Vector3 position, string term)
+    {
+        var label = CreateHint(HintParent);
+        label.Term = term;
+        Rise(label, position, HintLifeDuration).Forget();
+    }
+
+    private void ShowCash(int cash)
+    {
+        var label = CreateCashMessage(HintParent);
+        label.Text = "+" + cash.ToString(CultureInfo.InvariantCulture);
+        Rise(label, CashPoint.Position, HintLifeDuration / 2).Forget();
+    }
+
+    /// <summary>In real time, so that a hint also moves while the game is paused. The first frame already places it.</summary>
+    private async Task Rise(Label label, Vector3 start, float duration)
+    {
+        var end = start + Vector3.UnitY * MoveHeight;
+        var hint = label.Transform;
+        while (hint.Parent is { } parent && parent != HintParent.Transform)
+            hint = parent;
+        var fade = hint.Object.GetOrAdd<AlphaGroup>();
+        var time = 0f;
+        while (hint.Object.Exists())
+        {
+            if (time >= duration)
+            {
+                hint.Object.Destroy();
+                return;
+            }
+            var t = time / duration;
+            hint.Position = Vector3.LerpClamped(start, end, MovementCurve.Evaluate(t));
+            fade.Alpha = OpacityCurve.Evaluate(t);
+            time += Time.UnscaledDelta;
+            await Frames.Next();
+        }
+    }
+}

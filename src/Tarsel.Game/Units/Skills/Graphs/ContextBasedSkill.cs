@@ -1,0 +1,146 @@
+using R3;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Coroutines;
+using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
+
+namespace Tarsel.Game.Units.Skills.Graphs;
+
+/// <summary>A skill whose steps are a graph of nodes.</summary>
+public sealed record ContextBasedSkillModel : ActiveSkillModel
+{
+    /// <summary>The prototype; each owner runs a copy of it from the pool.</summary>
+    public required SkillContext Context { get; init; }
+
+    public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
+        container.Create<ContextBasedSkill>(unit, this);
+}
+
+/// <summary>
+/// Runs its owner's copy of a graph as the skill. Broken off, it runs the graph's interrupt chain and stays running
+/// until that chain ends.
+/// </summary>
+public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillModel>
+{
+    private readonly SkillContext _context;
+    private readonly CoroutineContainer _routineInputListen = new();
+    private readonly CoroutineContainer _routineInterrupt = new();
+    private readonly IInputManager _inputManager;
+
+    // One list for the life of the skill, refilled at each use, so that a use costs no garbage.
+    private readonly List<IUnit> _targets = [];
+    private IDisposable? _inputListener;
+    private Vector2 _joystick;
+
+    public ContextBasedSkill(
+        IUnit unit,
+        ContextBasedSkillModel data,
+        ISkillContextPool pool,
+        IConfigProviderService configProvider,
+        IInputManager inputManager
+    )
+        : base(unit, data, configProvider)
+    {
+        _inputManager = inputManager;
+        _context = pool.Rent(unit, data.Context);
+        _context.Init(this);
+        SetVariable(UnitVariableKey, unit);
+        SetVariable(UsageRangeVariableKey, data.UsageRange);
+        SetVariable(AutoMoveToEnemyKey, true);
+    }
+
+    public ISkillContext Context => _context;
+
+    public void SetVariable(string key, object? value) => _context.GetVariable(key)?.SetValue(value);
+
+    /// <summary>The press is the graph's to read; the launcher does not count it as taken.</summary>
+    public override bool TryContinue(ButtonState buttonState)
+    {
+        SetVariable(SkillButtonVariableKey, buttonState);
+        return false;
+    }
+
+    public override void Interrupt()
+    {
+        if (Status != SkillStatus.Running)
+            return;
+        if (Data.TakeChargeOnComplete)
+            TakeCharge();
+        if (AllowRun)
+            Unit.RemoveAttribute(UnitAttributesUtility.ForceMoving);
+        StopSkillSequence();
+        _routineInterrupt.Start(InterruptSequence());
+        DisposeInput();
+    }
+
+    protected override void OnUse(ButtonState buttonState)
+    {
+        _inputListener = _inputManager.Input.Subscribe(ListenInput);
+        ListenInput(_inputManager.Input.CurrentValue);
+        SpendAttackPower();
+        RegisterAnimatorEvents();
+        SetVariable(SkillButtonVariableKey, Data.UseButtonTrigger);
+        _targets.Clear();
+        _targets.AddRange(FoundTargets);
+        SetVariable(EnemyTargetsKey, _targets);
+        SetVariable(JoystickKey, _joystick);
+        StartSkillSequence();
+        TryInitTarget(_targets.Count > 0 ? _targets[0] : null);
+    }
+
+    protected override IEnumerator<Wait> SkillSequence()
+    {
+        yield return Wait.For(_context.OnUpdate());
+        SkillComplete();
+    }
+
+    protected override void OnSkillComplete()
+    {
+        SetVariable(SkillButtonVariableKey, ButtonState.None);
+        FoundTargets = [];
+        UnregisterAnimatorEvents();
+        _routineInputListen.Stop();
+        _routineInterrupt.Stop();
+        DisposeInput();
+    }
+
+    /// <summary>Ends the interruption, once the graph's interrupt chain has run out.</summary>
+    protected override void OnInterrupt()
+    {
+        SetVariable(SkillButtonVariableKey, ButtonState.None);
+        FoundTargets = [];
+        // The chain may outlast its owner, who was taken out of the world while it ran.
+        if (Unit.Exists())
+        {
+            Unit.ResetSkinLookDirection();
+            UnregisterAnimatorEvents();
+        }
+        _routineInputListen.Stop();
+        SetStatus(SkillStatus.Failed);
+        DisposeInput();
+    }
+
+    protected override void AnimatorEventsListener(string eventName) => _context.HandleAnimatorEvent(eventName);
+
+    private IEnumerator<Wait> InterruptSequence()
+    {
+        yield return Wait.For(_context.OnInterrupt());
+        OnInterrupt();
+    }
+
+    private void ListenInput(Vector2 value)
+    {
+        _joystick = value;
+        SetVariable(JoystickKey, value);
+    }
+
+    private void DisposeInput()
+    {
+        _inputListener?.Dispose();
+        _inputListener = null;
+    }
+}

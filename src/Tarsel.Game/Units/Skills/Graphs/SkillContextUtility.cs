@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Tarsel.Game.Units.Skills.Graphs.Variables;
+
+namespace Tarsel.Game.Units.Skills.Graphs;
+
+/// <summary>The names through which a skill talks to its graph, and the reflection that a graph is built with.</summary>
+public static class SkillContextUtility
+{
+    public const string UnitVariableKey = "Unit";
+    public const string UsageRangeVariableKey = "ValidRange";
+    public const string AutoMoveToEnemyKey = "enabledAutoRunToTarget";
+    public const string SkillButtonVariableKey = "SkillButtonState";
+    public const string EnemyTargetsKey = "FindedTargets";
+    public const string JoystickKey = "joystickValue";
+
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // Types never change, so what reflection finds is worked out once per node class for the whole process.
+    private static readonly ConcurrentDictionary<(Type, bool), FieldInfo[]> Fields = new();
+
+    /// <summary>
+    /// The node's fields whose type is, or is not, a shared variable: its own class's first, then those of its bases
+    /// below the node base, so that a family of nodes can share its fields.
+    /// </summary>
+    public static IReadOnlyList<FieldInfo> GetFields(object node, bool shared) =>
+        Fields.GetOrAdd((node.GetType(), shared), static key => [.. FieldsOf(key.Item1, key.Item2)]);
+
+    private static IEnumerable<FieldInfo> FieldsOf(Type nodeType, bool shared)
+    {
+        for (var type = nodeType; type is not null && type != typeof(BaseSkillTaskNode); type = type.BaseType)
+            foreach (var field in type.GetFields(Declared).OrderBy(field => field.MetadataToken))
+                if (BaseSkillTaskNode.IsSharedVariable(field) == shared)
+                    yield return field;
+    }
+
+    /// <summary>The node's shared variables, own and inherited alike.</summary>
+    internal static IEnumerable<SharedVariable> AllVariablesOf(object node)
+    {
+        for (var type = node.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+            foreach (var field in type.GetFields(Declared))
+                if (BaseSkillTaskNode.IsSharedVariable(field) && field.GetValue(node) is SharedVariable variable)
+                    yield return variable;
+    }
+}

@@ -1,0 +1,88 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Engine.Tweens;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.World.Loot.Collectables;
+
+/// <summary>
+/// A pickup that a fallen enemy scatters: it spins where it lands for up to a minute. A touch pays at once; then it
+/// waits a moment, flies to whoever touched it and bursts into pieces there.
+/// </summary>
+public sealed class CollectableLoot : Throwable, ITweenable
+{
+    private const float CloseEnoughSquared = 0.1f;
+
+    private readonly CoroutineContainer _autoRelease = new();
+    private readonly CoroutineContainer _flight = new();
+
+    /// <summary>Pieces of its resource that it bursts into on arrival.</summary>
+    public int ParticlesCount { get; init; } = 5;
+    public float DelayBeforeCollect { get; init; } = 2;
+    public float CollectFlightDuration { get; init; } = 1;
+    public float SecondsUntilAutoDestroy { get; init; } = 60;
+    public float IdleRotationDuration { get; init; } = 2;
+
+    public bool IsSetToCollect { get; private set; }
+    public IContent Reward { get; private set; } = new ResourceContent(new Cash());
+    public UnitId? DroppedUnitId { get; private set; }
+
+    public Transform Root => Transform;
+
+    public Action? GetCallback() => StartIdleAnim;
+
+    public void Setup(IContent reward, UnitId unitId) => (Reward, DroppedUnitId) = (reward, unitId);
+
+    public void StartIdleAnim() =>
+        Transform.TweenSpin(new(0, 360, 0), IdleRotationDuration).WithLoops(Tween.Endless).WithTarget(Transform);
+
+    /// <summary>Its reward is the toucher's business: this only takes the pickup to the target.</summary>
+    public void Collect(Transform target)
+    {
+        IsSetToCollect = true;
+        _flight.Start(Flight(target));
+    }
+
+    protected override void OnThrow(Vector3 position)
+    {
+        IsSetToCollect = false;
+        StartIdleAnim();
+        _autoRelease.Start(AutoRelease());
+    }
+
+    public override void OnReturned()
+    {
+        Tween.KillAll(Transform, complete: true);
+        _autoRelease.Stop();
+        _flight.Stop();
+    }
+
+    private IEnumerator<Wait> AutoRelease()
+    {
+        yield return Wait.Seconds(SecondsUntilAutoDestroy);
+        if (!IsSetToCollect)
+            Release();
+    }
+
+    private IEnumerator<Wait> Flight(Transform target)
+    {
+        yield return Wait.Seconds(DelayBeforeCollect);
+        while (target.Exists() && (Transform.Position - target.Position).LengthSquared() > CloseEnoughSquared)
+        {
+            Transform.TweenPosition(target.Position, CollectFlightDuration).WithTarget(Transform);
+            yield return Wait.NextFrame;
+        }
+
+        // Paid at the touch already: one whose target went mid-flight is put away, never left to be touched again.
+        if (target.Exists())
+            OnCollect();
+        Release();
+    }
+
+    private void OnCollect()
+    {
+        if (Reward is ResourceContent { Resource: var resource })
+            SpawnLootManager.Instance?.SpawnResource(resource, ParticlesCount, Transform.Position);
+    }
+}
