@@ -28,6 +28,7 @@ public static class GameUi
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);
         ShopLayouts.AddTo(ui);
+        HeroLayouts.AddTo(ui);
         BreakLayouts.AddTo(ui);
         SupporterGiftLayouts.AddTo(ui);
         OfferLayouts.AddTo(ui);

@@ -37,6 +37,7 @@ public sealed class CampaignBot
     private readonly List<SpawnPointId> _markers = [];
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
+    private bool _isSwitchDue;
     private readonly Chaser _chaser;
     private bool _wasChasing;
 
@@ -58,6 +59,7 @@ public sealed class CampaignBot
         game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden =>
             _markers.RemoveAll(point => point.Value == hidden.IndicatorId)
         );
+        game.Signals.Subscribe<CampaignMissionPreparedSignal>(() => _isSwitchDue = SwitchesHeroes);
         game.Signals.Subscribe<WebSwingTutorialSignal>(step => _lesson = step.State);
         game.Signals.Subscribe<CampaignStateChangedSignal>(state =>
             _lesson = state.State == BattleLoopState.Ended ? TutorialState.Complete : _lesson
@@ -75,6 +77,9 @@ public sealed class CampaignBot
 
     /// <summary>Otherwise it sits through them.</summary>
     public bool SkipsCutscenes { get; set; }
+
+    /// <summary>Calls in the next hero of the squad, by his key, as each mission begins.</summary>
+    public bool SwitchesHeroes { get; set; }
 
     public bool IsInLesson => _lesson != TutorialState.Complete;
 
@@ -116,6 +121,8 @@ public sealed class CampaignBot
             FollowLesson();
         else if (!HasControl)
             PressOn();
+        else if (_isSwitchDue)
+            SwitchHero();
         else if (IsInFight)
             Fight();
         else if ((_fighter.Target?.Body.Position ?? Marker) is { } goal)
@@ -147,6 +154,12 @@ public sealed class CampaignBot
             !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
             Pilot.Tap(InputActions.Skip);
+    }
+
+    private void SwitchHero()
+    {
+        _isSwitchDue = false;
+        Pilot.Tap(InputActions.NextHero);
     }
 
     private void Fight()

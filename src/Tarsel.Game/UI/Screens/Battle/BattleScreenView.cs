@@ -4,6 +4,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Battle;
 
@@ -16,6 +17,12 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public HitsDamageViewModel HitsDamageViewModel { get; } = new();
     public IActionCommand OpenSettings { get; } = new ActionCommand();
     public IActionCommand OpenCashShop { get; } = new ActionCommand();
+
+    /// <summary>Opens the hero screen.</summary>
+    public IActionCommand OpenSkills { get; } = new ActionCommand();
+
+    /// <summary>How many upgrades of the heroes the cash covers now.</summary>
+    public ReactiveProperty<int> UpgradesCount { get; } = new();
     public IActionCommand OpenSupporterGift { get; } = new ActionCommand();
 
     /// <summary>The daily reward of a subscription, which the game does not sell; so it has no button.</summary>
@@ -30,6 +37,9 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
 {
     public required Button SettingsButton { get; init; }
     public required Button CashShopButton { get; init; }
+    public required Button HeroesButton { get; init; }
+    public required SceneObject HeroesBadge { get; init; }
+    public required Label HeroesBadgeCount { get; init; }
     public required Button SupporterGiftButton { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
     public required CashView CashView { get; init; }
@@ -40,6 +50,15 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     {
         bind.Click(SettingsButton, model.OpenSettings);
         bind.Click(CashShopButton, model.OpenCashShop);
+        bind.Click(HeroesButton, model.OpenSkills);
+        bind.Value(
+            model.UpgradesCount,
+            count =>
+            {
+                HeroesBadge.SetActive(count > 0);
+                HeroesBadgeCount.SetText(count);
+            }
+        );
         bind.Click(SupporterGiftButton, model.OpenSupporterGift);
         bind.Active(model.IsSupporterGiftShown, SupporterGiftButton.Object);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);

@@ -1,4 +1,6 @@
+using R3;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Badges;
 using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
@@ -9,6 +11,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Popups.SupporterGift;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
@@ -26,6 +29,7 @@ public sealed class BattleScreenViewMediator(
     UnitDamageRendererSetConfig damageStages,
     HeroSquadViewMediator squad,
     SignalBus signals,
+    IVisualNotificationsService badges,
     ISupporterGiftService supporterGift,
     IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize, ILateTickable
@@ -39,6 +43,11 @@ public sealed class BattleScreenViewMediator(
         _viewModel = windowModels.Build<BattleScreenViewModel>().DrivenBy(this);
         _viewModel.OpenSettings.AddListener(OpenSettings);
         _viewModel.OpenCashShop.AddListener(OpenCashShop);
+        _viewModel.OpenSkills.AddListener(OpenSkills);
+        // Kept up to date from the cash and the purchases, whether or not the hero screen has been opened.
+        badges
+            .GetAmount(VisualNotificationsList.AvailableCharacterSkillsUpgrades)
+            .Subscribe(_viewModel.UpgradesCount, static (count, badge) => badge.Value = count);
         _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
         _viewModel.OpenSubscription.AddListener(OpenSubscription);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
@@ -98,6 +107,8 @@ public sealed class BattleScreenViewMediator(
         meter.CurrentItemIndex.OnNext(hit.CurrentItemIndex);
         meter.DamageMultiplier.OnNext(hit.DamageMultiplier);
     }
+
+    private void OpenSkills() => navigator.Show<SkillsScreenViewModel>();
 
     private void OpenSettings() => navigator.Show<SettingsPopupViewModel>(asSingle: true);
 
