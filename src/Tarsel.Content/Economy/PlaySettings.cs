@@ -35,6 +35,7 @@ internal static class PlaySettings
             IsVibrationEnabled = true,
             // Without this the shop never opens, though nothing in it costs real money.
             IsInAppPurchaseEnabled = true,
+            IsSupporterGiftEnabled = true,
             ShowDangerOnEnemies = true,
             IsActiveEnemiesAttackDelay = true,
             IsFreeFallAnimationVariationEnabled = true,

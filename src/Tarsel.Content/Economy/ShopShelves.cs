@@ -62,14 +62,16 @@ public static class ShopShelves
         };
         config.InstantMoney = new()
         {
+            IsEnabled = true,
             CashReward = 30,
             CollectRewardTime = 12,
             MinCooldownTime = 240,
             MaxCooldownTime = 420,
-            PixelPositionOffsetX = 48,
-            PixelPositionOffsetY = -220,
-            PixelPositionOffsetXWithSupporterGift = 48,
-            PixelPositionOffsetYWithSupporterGift = -320,
+            // From the top right corner, under the cash counter; lower still under the supporter gift's button.
+            PixelPositionOffsetX = -150,
+            PixelPositionOffsetY = -130,
+            PixelPositionOffsetXWithSupporterGift = -150,
+            PixelPositionOffsetYWithSupporterGift = -230,
             Scale = 1,
             ScaleWithSupporterGift = 0.85f,
         };

@@ -53,6 +53,9 @@ public static class Controls
                 // The d-pad's down opens loot beside the Talk button; the map button opens the districts.
                 new(InputActions.Progression, Key.G, Key.PadSelect),
                 new(Shop, Key.B, Key.PadLeftStick),
+                // Every button of the pad has its work already; the cash bubble is taken from the keyboard alone.
+                new(InstantMoney, Key.N),
+                new(InputActions.SupporterGift, Key.J),
             ],
         };
 }

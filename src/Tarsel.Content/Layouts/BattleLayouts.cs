@@ -40,10 +40,21 @@ public static class BattleLayouts
         var hero = HealthLayouts.HeroPanel(root);
         var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
         var cash = CashLayouts.Counter(corner);
+        var gift = corner.Pressable(Plate.Glass, out var giftFace).Sized(148, 60).Named("SupporterGift");
+        var giftContent = giftFace.Row(Gap.Small);
+        giftContent.Icon(Glyph.Gift, 30, Hue.Amber);
+        giftContent.KeyBadge(InputActions.SupporterGift, size: 36);
         var shop = corner.Pressable(Plate.Glass, out var shopFace).Sized(148, 60).Named("CashShop");
         var shopContent = shopFace.Row(Gap.Small);
         shopContent.Icon(Glyph.Plus, 30, Hue.Lime);
         shopContent.KeyBadge(InputActions.Shop, size: 36);
+        var heroes = corner.Pressable(Plate.Glass, out var heroesFace).Sized(148, 60).Named("Heroes");
+        var heroesContent = heroesFace.Row(Gap.Small);
+        heroesContent.Icon(Glyph.Hero, 32, Hue.Paper);
+        heroesContent.KeyBadge(InputActions.Heroes, size: 36);
+        var badge = heroesFace.Box("Upgrades").Sized(36, 36).At(Align.TopRight, 10, 10);
+        badge.Panel(Plate.Pill, Hue.Coral).Fill();
+        var badgeCount = badge.Text(Font.Strong with { Size = 22 }, Hue.Paper);
         var settings = corner.Pressable(Plate.Glass, out var face).Sized(148, 60);
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
@@ -52,6 +63,10 @@ public static class BattleLayouts
         {
             SettingsButton = settings,
             CashShopButton = shop,
+            HeroesButton = heroes,
+            HeroesBadge = badge.Object,
+            HeroesBadgeCount = badgeCount,
+            SupporterGiftButton = gift,
             CashView = cash,
             PlayerHealthBarView = hero,
             SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),

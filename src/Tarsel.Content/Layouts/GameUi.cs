@@ -17,6 +17,7 @@ public static class GameUi
         IndicatorLayouts.AddTo(ui);
         MeterLayouts.AddTo(ui);
         CashLayouts.AddTo(ui);
+        InstantMoneyLayouts.AddTo(ui);
         ControlLayouts.AddTo(ui);
         LessonLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
@@ -27,7 +28,10 @@ public static class GameUi
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);
         ShopLayouts.AddTo(ui);
+        HeroLayouts.AddTo(ui);
         BreakLayouts.AddTo(ui);
+        SupporterGiftLayouts.AddTo(ui);
+        OfferLayouts.AddTo(ui);
         HintLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);

@@ -7,8 +7,10 @@ using Tarsel.Content.Missions.Story;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Messages;
@@ -66,6 +68,8 @@ public static class Campaign
                 nameof(SettingsPopupViewMediator),
                 nameof(FadePopupViewMediator),
                 nameof(LoadingScreenViewMediator),
+                nameof(ShopPopupViewMediator),
+                nameof(RewardedBreakProvider),
             ],
         };
 

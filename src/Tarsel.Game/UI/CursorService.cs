@@ -9,7 +9,7 @@ using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.UI;
 
-/// <summary>Captures the mouse exactly while the battle screen is the current view, and opens the settings and the shop from there.</summary>
+/// <summary>Captures the mouse exactly while the battle screen is the current view, and opens the settings, the shop, the supporter gift and the hero screen from there.</summary>
 public sealed class CursorService(
     IViewNavigationTrackingService tracking,
     IWindowModelsFactory windowModels,
@@ -44,6 +44,18 @@ public sealed class CursorService(
             && controls[InputActions.Shop].WasPressed
         )
             windowModels.Build<BattleScreenViewModel>().OpenCashShop.Execute();
+        else if (
+            viewName == BattleScreenViewName
+            && !UiEvents.Current.HasMenu
+            && controls[InputActions.SupporterGift].WasPressed
+        )
+            windowModels.Build<BattleScreenViewModel>().OpenSupporterGift.Execute();
+        else if (
+            viewName == BattleScreenViewName
+            && !UiEvents.Current.HasMenu
+            && controls[InputActions.Heroes].WasPressed
+        )
+            windowModels.Build<BattleScreenViewModel>().OpenSkills.Execute();
         else if (viewName == nameof(SettingsPopupViewMediator) && Input.WasPressed(menu.PadKey))
             windowModels.Build<SettingsPopupViewModel>().Back.Execute();
     }

@@ -38,6 +38,49 @@ public sealed class ProfileTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => File.Exists(PathOf("preferences.dat.bak")), TimeSpan.FromSeconds(10)));
     }
 
+    [Fact]
+    public void A_kill_while_values_change_together_finds_both_or_neither()
+    {
+        var killedAt = Directory.CreateTempSubdirectory("tarsel-profile-killed-").FullName;
+        try
+        {
+            using (var profile = Profile.Open(_folder))
+            {
+                profile.ChangeTogether(() => SetPair(profile, 1));
+                profile.Flush();
+                var wrote = false;
+                var writing = new Thread(() => wrote = profile.Flush());
+                profile.ChangeTogether(() =>
+                {
+                    profile.Plain.SetInt("Level", 2);
+                    // A write that comes now, from any thread, must wait for the other half.
+                    writing.Start();
+                    writing.Join(TimeSpan.FromMilliseconds(300));
+                    // What a kill would leave: the lock goes with the process.
+                    foreach (var file in Directory.GetFiles(_folder).Where(file => !file.EndsWith(".lock")))
+                        File.Copy(file, Path.Combine(killedAt, Path.GetFileName(file)));
+                    profile.Enciphered.SetString("Hero", "hero-2");
+                });
+                Assert.True(writing.Join(TimeSpan.FromSeconds(10)) && wrote);
+            }
+
+            using var killed = Profile.Open(killedAt);
+            Assert.Equal((1, "hero-1"), (killed.Plain.GetInt("Level"), killed.Enciphered.GetString("Hero")));
+            using var finished = Profile.Open(_folder);
+            Assert.Equal((2, "hero-2"), (finished.Plain.GetInt("Level"), finished.Enciphered.GetString("Hero")));
+        }
+        finally
+        {
+            Directory.Delete(killedAt, recursive: true);
+        }
+
+        static void SetPair(Profile profile, int level)
+        {
+            profile.Plain.SetInt("Level", level);
+            profile.Enciphered.SetString("Hero", $"hero-{level}");
+        }
+    }
+
     [Theory]
     [InlineData("preferences.dat", "empty", "older", StorageTrouble.RestoredLastGoodCopy)]
     [InlineData("preferences.dat", "truncated", "older", StorageTrouble.RestoredLastGoodCopy)]

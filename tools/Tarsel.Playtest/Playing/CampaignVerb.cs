@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Security.Cryptography;
 using System.Text;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
@@ -46,6 +47,11 @@ internal sealed class CampaignVerb : IVerb
                 "Instead of a number of levels, plays mission after mission for this many minutes of game time, "
                 + "won or lost, and samples the memory every minute.",
         };
+        var switching = new Option<bool>("--switch")
+        {
+            Description =
+                "Calls in the next hero of the squad as each mission begins, and reports who joined and who won.",
+        };
         var drawing = new Option<bool>("--draw")
         {
             Description =
@@ -60,6 +66,7 @@ internal sealed class CampaignVerb : IVerb
             profile,
             minutes,
             drawing,
+            switching,
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
@@ -69,7 +76,8 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(levels),
                     parsed.GetValue(seed),
                     parsed.GetValue(trace),
-                    parsed.GetValue(profile)
+                    parsed.GetValue(profile),
+                    parsed.GetValue(switching)
                 )
         );
         return command;
@@ -119,7 +127,7 @@ internal sealed class CampaignVerb : IVerb
         );
     }
 
-    private static int Run(int first, int levels, int seed, bool isTraced, string? profile)
+    private static int Run(int first, int levels, int seed, bool isTraced, string? profile, bool isSwitching)
     {
         using var game = new HeadlessGame(
             GameSetup.CampaignFrom(first) with
@@ -128,7 +136,7 @@ internal sealed class CampaignVerb : IVerb
                 Profile = profile is null ? null : Profile.Open(profile),
             }
         );
-        var bot = new CampaignBot(game);
+        var bot = new CampaignBot(game) { SwitchesHeroes = isSwitching };
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
 
@@ -136,8 +144,17 @@ internal sealed class CampaignVerb : IVerb
         // With no level to play, the profile is only begun: the game then opens it at the first level.
         if (levels == 0)
             game.Run(3);
+        HashSet<string> winners = [];
+        List<string> joined = [];
+        using var unlocking = game.Signals.Subscribe<CharacterObtainedSignal>(obtained =>
+            joined.Add($"{obtained.CharacterId} after {first + won - 1}")
+        );
         while (won < levels && Play(game, bot, level: first + won))
+        {
             won++;
+            if (game.Resolve<IPlayerProvider>().Player?.Stats.Preset.Id.Value is { } hero)
+                winners.Add(hero);
+        }
 
         var errors = game.TakeErrors();
         foreach (var error in errors.Take(10))
@@ -151,6 +168,8 @@ internal sealed class CampaignVerb : IVerb
                 errors = errors.Length,
                 seconds = MathF.Round(bot.Pilot.Seconds),
                 stateHash = Hash(game, bot.Pilot),
+                joined,
+                winners = winners.Order(),
             },
             passed: won == levels && errors.Length == 0
         );

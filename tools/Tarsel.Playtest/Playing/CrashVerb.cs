@@ -14,6 +14,23 @@ internal sealed class CrashVerb : IVerb
     private const string ContentKey = "CrashContent";
     private const int ContentLength = 40_000;
 
+    /// <summary>
+    /// The savers run a copy of this program taken when the check began. Run from the build folder, a build during the
+    /// check swaps the program under the savers that start after it, and a loss would then be that build's, not the
+    /// save's.
+    /// </summary>
+    private static readonly Lazy<string> FrozenProgram = new(() =>
+    {
+        var copy = Directory.CreateTempSubdirectory("tarsel-crash-program-");
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy.FullName, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(copy.FullName, Path.GetFileName(typeof(CrashVerb).Assembly.Location));
+    });
+
     public Command Command()
     {
         var times = new Option<int>("--times") { Description = "How many kills.", DefaultValueFactory = _ => 100 };
@@ -91,6 +108,7 @@ internal sealed class CrashVerb : IVerb
             damaged = folder.GetFiles("*.damaged-*").Length;
             if (Directory.Exists($"{folder.FullName}-last"))
                 Directory.Delete($"{folder.FullName}-last", recursive: true);
+            ForgetFrozenProgram();
             if (lost + refused == 0)
                 folder.Delete(recursive: true);
             else
@@ -162,6 +180,7 @@ internal sealed class CrashVerb : IVerb
         }
         finally
         {
+            ForgetFrozenProgram();
             if (lost + untold == 0)
                 folder.Delete(recursive: true);
             else
@@ -217,15 +236,18 @@ internal sealed class CrashVerb : IVerb
 
     private static Process Start(string role, DirectoryInfo folder) =>
         Process.Start(
-            new ProcessStartInfo(
-                "dotnet",
-                $"\"{typeof(CrashVerb).Assembly.Location}\" crash {role} \"{folder.FullName}\""
-            )
+            new ProcessStartInfo("dotnet", $"\"{FrozenProgram.Value}\" crash {role} \"{folder.FullName}\"")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             }
         )!;
+
+    private static void ForgetFrozenProgram()
+    {
+        if (FrozenProgram.IsValueCreated)
+            Directory.Delete(Path.GetDirectoryName(FrozenProgram.Value)!, recursive: true);
+    }
 
     /// <summary>Copies the profile as the kill left it, so that a loss can be looked into while the run goes on.</summary>
     private static DirectoryInfo Copy(DirectoryInfo folder, string name)
@@ -280,7 +302,12 @@ internal sealed class CrashVerb : IVerb
             var content = profile.Enciphered.GetString(ContentKey);
             // The two halves of one save belong together.
             if (counter > 0 && content != Content(counter))
+            {
+                Console.Error.WriteLine(
+                    $"The counter says {counter}, but the content is {content.Length} characters of '{content.FirstOrDefault()}', not of '{Content(counter)[0]}'."
+                );
                 return (-1, notice);
+            }
             return (counter, notice);
         }
         catch (ProfileInUseException)

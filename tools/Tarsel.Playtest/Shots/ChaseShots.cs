@@ -8,17 +8,19 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Chases;
-using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>The end of a chase: the van with its marker, the hero on its roof, his two webs, the button to tap, the crash.</summary>
+/// <summary>A chase: the van with its marker, the slowed aim with the zip button ringing, the hero on its roof, his two webs, the button to tap, the crash.</summary>
 internal sealed class ChaseShots : IShotSet
 {
     public string Name => "chase";
@@ -33,8 +35,16 @@ internal sealed class ChaseShots : IShotSet
             new IPhaseConfig[]
             {
                 new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], route, false),
-                new DelayPhaseConfig(2),
-                Chases.StopCar(Chases.OneTap),
+                new NonLoosePhasesQueuePhaseConfig(
+                    new ZipToChaseCarPhaseConfig(
+                        Chases.ZipHighlightTag,
+                        Chases.WebHeroes,
+                        Chases.TimeFreezeDuration,
+                        Chases.TimeUnfreezeDuration,
+                        Chases.TimeScale
+                    ),
+                    Chases.StopCar(Chases.OneTap)
+                ),
             }.Select(game.Resolve<IPhaseFactory>().Build),
             MissionType.ChaseCar,
             MissionFamily.Debug,
@@ -50,15 +60,23 @@ internal sealed class ChaseShots : IShotSet
         var van = cars.HidingFromChaseCar!;
         var hero = game.Resolve<IPlayerProvider>().Player!;
 
-        // Where the zip would have left him, a little behind the van so that the camera sees both.
-        hero.Transform.Position = van.Transform.Position - van.Transform.Forward * 14 + Vector3.Up * 0.2f;
-        game.Run(1.5f);
+        // Behind the van, turned after it as the player would.
+        game.Step();
+        var cameras = game.Resolve<ICameraManager>();
+        hero.Transform.SetPose(van.Transform.Position - van.Transform.Forward * 12, van.Transform.Rotation);
+        cameras.ResetCameraPosition(CameraType.Game);
+        cameras.PlayerCamera.AxisRotations = cameras.PlayerCamera.AxisRotations.WithX(van.Transform.Forward.Heading);
+        game.Run(0.5f);
         studio.Shoot("van");
+        game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked), 3);
+        game.Run(0.5f);
+        studio.Shoot("aim");
 
-        hero.Transform.Position = van.Transform.Position + Vector3.Up * 2.3f;
-        game.Run(0.6f);
+        game.Devices.Tap(Key.E);
+        game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying), 4);
+        game.Run(0.15f);
         studio.Shoot("roof");
-        game.Run(0.7f);
+        game.Run(0.9f);
         studio.Shoot("webs");
 
         var buttons = game.Resolve<IPopupProvider>().Get<QuickTimeEventsPopupViewModel>().Buttons;

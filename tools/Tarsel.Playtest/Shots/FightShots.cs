@@ -216,6 +216,38 @@ internal sealed class FightShots : IShotSet
                 new() { Configure = config => config with { GameConfig = ShippedConfig.Create([MasonSheet]) } },
                 enemiesMove: false
             );
+        // The Baron's cane through its arc, on a hero who stands in reach.
+        Film(
+            studio,
+            "cane-sweep",
+            [
+                Boss.Preset() with
+                {
+                    BehaviourConfig = Boss.Preset().BehaviourConfig! with { Series = [MeleeAttacks.Sweep] },
+                },
+            ],
+            (game, fight) =>
+            {
+                var facing = (fight.Center - fight.Enemy.Body.Position).Flat.Normalized;
+                fight.PutHeroAt(fight.Enemy.Body.Position + facing * 2.2f);
+                game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill, seconds: 15);
+                return () => game.Run(0.1f);
+            }
+        );
+        // While one thug has the hero, the others beckon him on.
+        Film(
+            studio,
+            "taunts",
+            [Thug.Preset(), Thug.Preset(), Thug.Preset()],
+            (game, fight) =>
+            {
+                game.RunUntil(
+                    () => fight.Enemies.Count(enemy => enemy.CombatManager.ActiveSkills.HasRunningSkill) >= 2,
+                    seconds: 20
+                );
+                return () => game.Run(0.1f);
+            }
+        );
         // What the hero earns bursts out of him as coins, which gather over his head.
         Film(
             studio,

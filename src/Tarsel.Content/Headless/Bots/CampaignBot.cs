@@ -37,6 +37,9 @@ public sealed class CampaignBot
     private readonly List<SpawnPointId> _markers = [];
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
+    private bool _isSwitchDue;
+    private readonly Chaser _chaser;
+    private bool _wasChasing;
 
     /// <summary>Made before start-up has run, so that it sees the first marker come.</summary>
     public CampaignBot(HeadlessGame game)
@@ -44,6 +47,7 @@ public sealed class CampaignBot
         _game = game;
         Pilot = new(game);
         _traveller = new(Pilot);
+        _chaser = new(game, Pilot, _traveller);
         _fighter = new(game.Container, game.Devices) { Instructions = ReadHint };
         _hints = game.Resolve<ITutorialTargetObjectRegistry>();
         (_enemies, _controls, _points) = (
@@ -55,6 +59,7 @@ public sealed class CampaignBot
         game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden =>
             _markers.RemoveAll(point => point.Value == hidden.IndicatorId)
         );
+        game.Signals.Subscribe<CampaignMissionPreparedSignal>(() => _isSwitchDue = SwitchesHeroes);
         game.Signals.Subscribe<WebSwingTutorialSignal>(step => _lesson = step.State);
         game.Signals.Subscribe<CampaignStateChangedSignal>(state =>
             _lesson = state.State == BattleLoopState.Ended ? TutorialState.Complete : _lesson
@@ -72,6 +77,9 @@ public sealed class CampaignBot
 
     /// <summary>Otherwise it sits through them.</summary>
     public bool SkipsCutscenes { get; set; }
+
+    /// <summary>Calls in the next hero of the squad, by his key, as each mission begins.</summary>
+    public bool SwitchesHeroes { get; set; }
 
     public bool IsInLesson => _lesson != TutorialState.Complete;
 
@@ -97,15 +105,28 @@ public sealed class CampaignBot
 
     private void Act()
     {
+        var isChasing = !IsInLesson && _chaser.Act(HasControl);
+        // What the chase held down, it lets go of once the car is caught.
+        if (_wasChasing && !isChasing)
+            Pilot.LetGo();
+        _wasChasing = isChasing;
+        if (!isChasing)
+            Decide();
+        Pilot.Step();
+    }
+
+    private void Decide()
+    {
         if (IsInLesson)
             FollowLesson();
         else if (!HasControl)
             PressOn();
+        else if (_isSwitchDue)
+            SwitchHero();
         else if (IsInFight)
             Fight();
         else if ((_fighter.Target?.Body.Position ?? Marker) is { } goal)
             GoTo(goal);
-        Pilot.Step();
     }
 
     // What the lesson on the screen asks for, as a player reads it.
@@ -133,6 +154,12 @@ public sealed class CampaignBot
             !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
             Pilot.Tap(InputActions.Skip);
+    }
+
+    private void SwitchHero()
+    {
+        _isSwitchDue = false;
+        Pilot.Tap(InputActions.NextHero);
     }
 
     private void Fight()

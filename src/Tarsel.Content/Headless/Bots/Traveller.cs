@@ -1,4 +1,6 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Controls;
@@ -19,6 +21,13 @@ public sealed class Traveller(Pilot pilot)
     /// <summary>About how far a release carries the hero.</summary>
     private const float CoastingDistance = 30;
     private const float StuckSeconds = 1;
+    private const float HoverDropDistance = 4;
+
+    /// <summary>Those who rise on the held jump instead of running up walls.</summary>
+    private static readonly HashSet<string> Hoverers =
+    [
+        .. AllyKits.All.Where(kit => kit.Machine == MovementMachines.Hoverer).Select(kit => kit.Name),
+    ];
     private const float StuckMetres = 2;
 
     private (Vector3 Position, float Time) _lastHeadway;
@@ -105,6 +114,16 @@ public sealed class Traveller(Pilot pilot)
         pilot.Set(InputActions.Up, isFacing || !State.IsOnGround);
         if (isFacing && pilot.Hero.HasAttribute(UnitAttributesUtility.OnPillar))
             pilot.Tap(SkillFamilies.Jump);
+        if (Hoverers.Contains(pilot.Hero.Stats.Preset.Id.Value))
+            Hover(target);
+    }
+
+    /// <summary>A hero who hovers rises while his goal is above him, and drops onto it once he is over it.</summary>
+    private void Hover(Vector3 target)
+    {
+        var isOver = (target - pilot.Position).Flat.Length() <= HoverDropDistance;
+        pilot.Set(SkillFamilies.Jump, target.Y > pilot.Position.Y + 1);
+        pilot.Set(SkillFamilies.WebSwing, isOver && target.Y < pilot.Position.Y - 1);
     }
 
     /// <summary>A hero who gets nowhere jumps, and heads off to one side for a moment: to each in turn.</summary>

@@ -332,7 +332,11 @@ public static class AllyKits
             Tree = AllySheets.Inspector.Tree,
             Portrait = Picture.DeviZerPortrait,
             Fighting = InspectorFists,
-            Stats = Earthbound,
+            // His fans push him along at the courier's pace, fast enough to run down a gunman who backs away.
+            Stats = SkeenerMovement.Stats with
+            {
+                EnableWallRunning = false,
+            },
             Movement = new()
             {
                 GroundedSettings = WallRunner.GroundedSettings,

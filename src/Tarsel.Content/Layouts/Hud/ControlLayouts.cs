@@ -144,13 +144,12 @@ public static class ControlLayouts
             slot.With(lesson);
         // A chase draws its line from the fleeing car's marker to the button that webs it.
         if (family == SkillFamilies.Web)
-        {
             slot.With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ZipButtonPointName));
-            // Rings while the web aims at a fleeing car.
+        // Rings while the web aims at a fleeing car.
+        if (family == SkillFamilies.WebZip)
             slot.Icon(Plate.Pill with { Fill = Color.Clear, Stroke = Hue.Amber, StrokeWidth = 6 }, SlotHeight + 16)
                 .Tagged(Chases.ZipHighlightTag)
                 .Hidden();
-        }
         var view = SkillButton(slot, color);
         slot.KeyBadge(family, size: 34).At(Align.Center, 0, -14);
         slot.Term($"Hud/Action/{family}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);

@@ -36,7 +36,8 @@ public static class Chases
                 new QteButtonStepConfiguration
                 {
                     Icon = Glyph.Reel,
-                    ScreenSpacePosition = new(0, 0),
+                    // Beside the hero, who holds the van in the middle of the picture.
+                    ScreenSpacePosition = new(260, 40),
                     MaxDuration = 6,
                     DecaySpeed = 0.12f,
                     OneTapFillAmount = 0.14f,

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Utils;
@@ -42,6 +43,8 @@ public sealed record Mission(
             Name = Name,
             LoopType = loop,
             RegularReward = Pay(level),
+            // The result banner follows every mission, so each counts for goals and tracks and pays hero parts.
+            MetaGameType = CompleteScreenType.Cash,
             MissionPrefabs = [new(Name)],
             MissionPoints = [Start],
             IndicatorType = Marker,

@@ -53,6 +53,7 @@ public static class DailyRounds
                 );
             }
         ),
+        ExpressPost.Mission,
         new(
             "FinalNotice",
             Sites.Park.Point,

@@ -9,24 +9,22 @@ namespace Tarsel.Content.Missions.Story;
 public static class ExpressPost
 {
     public static Mission Mission { get; } =
-        new(
-            nameof(ExpressPost),
-            Sites.MidtownCrossing.Point,
-            IndicatorType.ChaseCar,
-            _ => new ChaseCarMissionConfig
-            {
-                Path = CityRoads.Route(Sites.MidtownCrossing.Position, Sites.ParkGate.Position),
-                EnemyCar = Chases.Van,
-                PoliceCars = [Chases.Police],
-                ZipSkillTutorialTag = Chases.ZipHighlightTag,
-                RocketSkillTutorialTag = Chases.RocketHighlightTag,
-                AvailableCharacters = Chases.WebHeroes,
-                TimeFreezeDuration = Chases.TimeFreezeDuration,
-                TimeUnfreezeDuration = Chases.TimeUnfreezeDuration,
-                TimeScale = Chases.TimeScale,
-                StopCarCinematicConfig = Chases.StopCar(Chases.OneTap),
-                ShowMissionNarrativeOnStart = true,
-                ShowMissionIndicator = true,
-            }
-        );
+        new(nameof(ExpressPost), Sites.MidtownCrossing.Point, IndicatorType.ChaseCar, _ => Chase);
+
+    public static ChaseCarMissionConfig Chase =>
+        new()
+        {
+            Path = CityRoads.Route(Sites.MidtownCrossing.Position, Sites.ParkGate.Position),
+            EnemyCar = Chases.Van,
+            PoliceCars = [Chases.Police],
+            ZipSkillTutorialTag = Chases.ZipHighlightTag,
+            RocketSkillTutorialTag = Chases.RocketHighlightTag,
+            AvailableCharacters = Chases.WebHeroes,
+            TimeFreezeDuration = Chases.TimeFreezeDuration,
+            TimeUnfreezeDuration = Chases.TimeUnfreezeDuration,
+            TimeScale = Chases.TimeScale,
+            StopCarCinematicConfig = Chases.StopCar(Chases.OneTap),
+            ShowMissionNarrativeOnStart = true,
+            ShowMissionIndicator = true,
+        };
 }

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Services.Badges;
 using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Heroes;
+using Tarsel.Game.UI.Screens.Heroes;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -14,5 +15,6 @@ internal static class HeroUpgradesInstaller
         container.Bind<ICharacterUpgradeService, CharacterUpgradeService>();
         container.BindAll<AvailableCharacterUpgradesCalculator>();
         container.Bind<SkinUnlockQueue>();
+        container.Bind<IViewCharacterSelectionProvider, ViewCharacterSelectionProvider>();
     }
 }

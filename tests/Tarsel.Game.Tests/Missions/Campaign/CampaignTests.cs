@@ -91,10 +91,10 @@ public sealed class CampaignTests
         var campaign = game.Resolve<ICampaignMissionDatabaseProvider>().Get();
 
         Assert.Equal(
-            ["PostageDue", "LateFees", "FinalNotice", "LateFees", "FinalNotice"],
-            ((int[])[6, 7, 10, 11, 30]).Select(level => campaign.GetMission(level).Name)
+            ["PostageDue", "LateFees", "ExpressPost", "FinalNotice", "LateFees", "FinalNotice"],
+            ((int[])[6, 7, 10, 11, 12, 31]).Select(level => campaign.GetMission(level).Name)
         );
-        Assert.Equal([3, 6, 10, 14], Enumerable.Range(1, 14).Where(level => !campaign.HasNextMissionInChain(level)));
+        Assert.Equal([3, 6, 11, 16], Enumerable.Range(1, 16).Where(level => !campaign.HasNextMissionInChain(level)));
     }
 
     [Fact]

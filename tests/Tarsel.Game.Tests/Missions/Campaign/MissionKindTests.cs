@@ -90,6 +90,7 @@ public sealed class MissionKindTests
             CutscenePhase = Scene,
             HideMissionEnvironmentDuringCutscene = true,
         },
+        ["chase"] = _ => ExpressPost.Chase,
         ["defence"] = set => new DefendObjectMissionConfig
         {
             Waves = [set.RunningIn(12, 0, EnemyIds.Thug)],

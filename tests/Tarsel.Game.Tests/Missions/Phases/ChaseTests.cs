@@ -1,14 +1,19 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Chases;
+using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -111,6 +116,73 @@ public sealed class ChaseTests
         Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
         Assert.Equal(van.State.PureVelocity, van.State.Velocity);
         Assert.False(play.Hero.State.DisableSkillInput);
+    }
+
+    [Fact]
+    public void Aiming_at_the_van_slows_time_and_locks_the_camera_and_a_zip_and_the_key_stop_it()
+    {
+        using var play = new Rehearsal();
+        var (van, buttons) = ZipOntoTheVan(play);
+        for (var taps = 0; taps < 30 && play.Loop.State == MissionState.InProgress; taps++)
+            play.Game.Tap(QteKey);
+
+        play.RunToEnd(seconds: 4);
+        Assert.Equal(0f, van.State.Velocity);
+        Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked));
+    }
+
+    [Fact]
+    public void A_lapsed_hold_lets_the_van_go_and_the_chase_starts_again_from_the_zip()
+    {
+        using var play = new Rehearsal();
+        var restarts = play.Game.Record<AnalyticEventSignal>();
+        var (van, buttons) = ZipOntoTheVan(play);
+
+        play.Game.RunUntil(() => restarts.Exists(signal => signal.Action == LevelPlayAction.Start), 8);
+        Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
+        Assert.Equal(van.State.PureVelocity, van.State.Velocity);
+        Assert.Equal(MissionState.InProgress, play.Loop.State);
+        Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
+    }
+
+    /// <summary>
+    /// The van on its route, the hero behind it with the camera turned after it as a player would, and the zip key
+    /// pressed once the web has found the van. Ends with the hero holding it and the button up.
+    /// </summary>
+    private static (ICar Van, IReadOnlyList<QTEButtonViewModel> Buttons) ZipOntoTheVan(Rehearsal play)
+    {
+        var game = play.Game;
+        var cameras = game.Resolve<ICameraManager>();
+        play.PutHeroAt(Rehearsal.Here);
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [], Route, false),
+            new NonLoosePhasesQueuePhaseConfig(
+                new ZipToChaseCarPhaseConfig(Chases.ZipHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f),
+                Chases.StopCar(Chases.OneTap)
+            )
+        );
+        // What the chase mission's frame shows over the van.
+        game.Signals.Fire(new ShowMissionIndicatorSignal(MissionType.ChaseCar, new("Chase"), IndicatorType.ChaseCar));
+        var van = game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
+        game.Step();
+        play.Hero.Transform.SetPose(van.Transform.Position - van.Transform.Forward * 12, van.Transform.Rotation);
+        cameras.ResetCameraPosition(CameraType.Game);
+        cameras.PlayerCamera.AxisRotations = cameras.PlayerCamera.AxisRotations.WithX(van.Transform.Forward.Heading);
+
+        var hero = play.Hero;
+        game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked), 3);
+        game.Run(Chases.TimeFreezeDuration + 0.1f);
+        Assert.Equal(0.3f, Time.Scale, 0.01f);
+        Assert.Same(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
+
+        game.Tap(Key.E);
+        game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying), 4);
+        game.RunUntil(() => Time.Scale > 0.99f, 2);
+        var buttons = game.Resolve<IPopupProvider>().Get<QuickTimeEventsPopupViewModel>().Buttons;
+        game.RunUntil(() => buttons.Count == 1, 4);
+        Assert.Equal(2, ActiveWebs());
+        Assert.True(Vector3.Distance(hero.Body.Position, van.Transform.Position) < 15);
+        return (van, buttons);
     }
 
     private static int ActiveWebs() => Scenes.FindAll<MathWeb>().Count(web => web.Object.IsActiveInHierarchy);

@@ -16,9 +16,15 @@ internal static class AuthoredSkills
     private const BindingFlags Fields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    public static IReadOnlySet<string> Keys()
+    public static IReadOnlySet<string> Keys() =>
+        Walk().Where(found => !found.InSkill).Select(found => found.Skill.Key).ToHashSet();
+
+    /// <summary>Every skill model that a hero or an enemy is given, also those inside other skills.</summary>
+    public static IEnumerable<ActiveSkillModel> Models() => Walk().Select(found => found.Skill).Distinct();
+
+    private static List<(ActiveSkillModel Skill, bool InSkill)> Walk()
     {
-        var found = new HashSet<string>();
+        var found = new List<(ActiveSkillModel, bool)>();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         var pending = new Stack<(object Node, bool InSkill)>([
             (SkillCatalogue.Create(Roster.Create()), false),
@@ -27,8 +33,8 @@ internal static class AuthoredSkills
         while (pending.TryPop(out var entry))
         {
             var (node, inSkill) = entry;
-            if (node is ActiveSkillModel skill && !inSkill)
-                found.Add(skill.Key);
+            if (node is ActiveSkillModel skill)
+                found.Add((skill, inSkill));
             if (!seen.Add(node))
                 continue;
             inSkill |= node is ActiveSkillModel;

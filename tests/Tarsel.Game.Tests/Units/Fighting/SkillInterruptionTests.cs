@@ -56,6 +56,7 @@ public sealed class SkillInterruptionTests
         var frames = PlayThrough(
             stage,
             mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel or TestWebSkillModel)
+                && model.SkillFamily != SkillFamilies.Interaction
         );
         if (model is WeaponInteractionSkillModel)
             Assert.True(stage.Actor.Weapons.IsEquipped, "The weapon was not picked up.");

@@ -17,6 +17,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
@@ -127,7 +128,12 @@ internal sealed class SkillStage : IDisposable
         if (_enemy is not null)
         {
             Clear();
-            AddFoes(_enemy, metres: _model is AttackSkillModel ? 1.5f : MathF.Max(5, _model.UsageRange.X + 1));
+            AddFoes(
+                _enemy,
+                metres: _model is AttackSkillModel or ContextBasedSkillModel { UsageRange.Y: > 0 and < 5 }
+                    ? 1.5f
+                    : MathF.Max(5, _model.UsageRange.X + 1)
+            );
             // A weapon is fetched only once it has been lost.
             if (_model is WeaponInteractionSkillModel)
             {

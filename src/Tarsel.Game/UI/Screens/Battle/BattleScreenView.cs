@@ -1,8 +1,10 @@
+using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Battle;
 
@@ -15,6 +17,19 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public HitsDamageViewModel HitsDamageViewModel { get; } = new();
     public IActionCommand OpenSettings { get; } = new ActionCommand();
     public IActionCommand OpenCashShop { get; } = new ActionCommand();
+
+    /// <summary>Opens the hero screen.</summary>
+    public IActionCommand OpenSkills { get; } = new ActionCommand();
+
+    /// <summary>How many upgrades of the heroes the cash covers now.</summary>
+    public ReactiveProperty<int> UpgradesCount { get; } = new();
+    public IActionCommand OpenSupporterGift { get; } = new ActionCommand();
+
+    /// <summary>The daily reward of a subscription, which the game does not sell; so it has no button.</summary>
+    public IActionCommand OpenSubscription { get; } = new ActionCommand();
+
+    /// <summary>Whether the supporter gift can be opened at all.</summary>
+    public ReactiveProperty<bool> IsSupporterGiftShown { get; } = new();
 }
 
 /// <inheritdoc cref="BattleScreenViewModel"/>
@@ -22,6 +37,10 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
 {
     public required Button SettingsButton { get; init; }
     public required Button CashShopButton { get; init; }
+    public required Button HeroesButton { get; init; }
+    public required SceneObject HeroesBadge { get; init; }
+    public required Label HeroesBadgeCount { get; init; }
+    public required Button SupporterGiftButton { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
@@ -31,6 +50,17 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     {
         bind.Click(SettingsButton, model.OpenSettings);
         bind.Click(CashShopButton, model.OpenCashShop);
+        bind.Click(HeroesButton, model.OpenSkills);
+        bind.Value(
+            model.UpgradesCount,
+            count =>
+            {
+                HeroesBadge.SetActive(count > 0);
+                HeroesBadgeCount.SetText(count);
+            }
+        );
+        bind.Click(SupporterGiftButton, model.OpenSupporterGift);
+        bind.Active(model.IsSupporterGiftShown, SupporterGiftButton.Object);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);

@@ -1,11 +1,17 @@
+using R3;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Badges;
+using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Popups.SupporterGift;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
@@ -23,6 +29,8 @@ public sealed class BattleScreenViewMediator(
     UnitDamageRendererSetConfig damageStages,
     HeroSquadViewMediator squad,
     SignalBus signals,
+    IVisualNotificationsService badges,
+    ISupporterGiftService supporterGift,
     IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize, ILateTickable
 {
@@ -35,6 +43,13 @@ public sealed class BattleScreenViewMediator(
         _viewModel = windowModels.Build<BattleScreenViewModel>().DrivenBy(this);
         _viewModel.OpenSettings.AddListener(OpenSettings);
         _viewModel.OpenCashShop.AddListener(OpenCashShop);
+        _viewModel.OpenSkills.AddListener(OpenSkills);
+        // Kept up to date from the cash and the purchases, whether or not the hero screen has been opened.
+        badges
+            .GetAmount(VisualNotificationsList.AvailableCharacterSkillsUpgrades)
+            .Subscribe(_viewModel.UpgradesCount, static (count, badge) => badge.Value = count);
+        _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
+        _viewModel.OpenSubscription.AddListener(OpenSubscription);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
     }
 
@@ -44,7 +59,8 @@ public sealed class BattleScreenViewMediator(
         _isEnabled = true;
         squad.Enable();
         performance.SetIsBattleStarted(true);
-        _viewModel!.Show.Execute(null);
+        _viewModel!.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
+        _viewModel.Show.Execute(null);
     }
 
     public override void Disable()
@@ -64,6 +80,10 @@ public sealed class BattleScreenViewMediator(
             || players.Player.OrNull() is not { } hero
         )
             return;
+
+        // The gift's button follows the gift twice a second, so that it comes with the level that opens it.
+        if (Time.Frame % 30 == 0)
+            _viewModel.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
 
         var state = hero.State;
         if (hero != _hero)
@@ -88,8 +108,20 @@ public sealed class BattleScreenViewMediator(
         meter.DamageMultiplier.OnNext(hit.DamageMultiplier);
     }
 
+    private void OpenSkills() => navigator.Show<SkillsScreenViewModel>();
+
     private void OpenSettings() => navigator.Show<SettingsPopupViewModel>(asSingle: true);
 
     /// <summary>Over the battle screen, outside the navigator's history, so that closing it leaves the HUD as it was.</summary>
     private void OpenCashShop() => windows.GetPopup<ShopPopupViewModel>().TryShow.Execute(null);
+
+    /// <summary>Outside the navigator's history, since the popup declines at once and the HUD must stay.</summary>
+    private void OpenSubscription() =>
+        windows.GetPopup<PremiumSubscriptionDailyRewardViewModel>().TryShow.Execute(null);
+
+    private void OpenSupporterGift()
+    {
+        if (supporterGift.IsSupporterGiftAvailable)
+            navigator.Show<SupporterGiftPopupViewModel>(asSingle: true);
+    }
 }

@@ -124,9 +124,9 @@ public sealed class IndicatorsPopupViewMediator(
         ShowMissionIndicatorOnTransform(car.Handle!.Transform, car.Id, type);
         // The marker's view is made with it; its point is known from the next frame on.
         yield return Wait.NextFrame;
-        _viewModel.ZipButton.Value =
-            First(tutorialTargets.FindTargetObjects(ZipButtonPointName))
-            ?? throw new InvalidOperationException($"Nothing is tagged {ZipButtonPointName}, so no line leads to it.");
+        // A chase that starts with the mission comes before the battle screen has made its buttons.
+        yield return Wait.Until(() => First(tutorialTargets.FindTargetObjects(ZipButtonPointName)) is not null);
+        _viewModel.ZipButton.Value = First(tutorialTargets.FindTargetObjects(ZipButtonPointName));
         _viewModel.CarIndicator.Value =
             MarkerPoint(car.Id)
             ?? throw new InvalidOperationException(

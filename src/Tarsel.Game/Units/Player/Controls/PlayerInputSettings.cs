@@ -19,6 +19,8 @@ public static class InputActions
     public const string Heroes = "Heroes";
     public const string Progression = "Progression";
     public const string Shop = "Shop";
+    public const string InstantMoney = "InstantMoney";
+    public const string SupporterGift = "SupporterGift";
 
     /// <summary>By place in the squad.</summary>
     public static readonly IReadOnlyList<string> Squad = ["Hero1", "Hero2", "Hero3", "Hero4", "Hero5"];

@@ -76,7 +76,7 @@ public abstract class BaseSkillTaskNode : GraphNode, ISkillTaskNode
     /// <summary>The node that a port leads to: through a folder, or out of the folder this node sits in.</summary>
     protected ISkillTaskNode? GetOutputNode(string portName)
     {
-        if (Output(portName) is { Connection: { } connected })
+        if (OutputPort(portName) is { Connection: { } connected })
             return connected.Node switch
             {
                 FolderNode folder => folder.GetNodeInsideFolder(connected.FieldName),
@@ -87,7 +87,7 @@ public abstract class BaseSkillTaskNode : GraphNode, ISkillTaskNode
     }
 
     protected ConditionTaskNode? GetConditionalOutputNode(string portName) =>
-        Output(portName)?.Connection?.Node as ConditionTaskNode;
+        OutputPort(portName)?.Connection?.Node as ConditionTaskNode;
 
     protected void InitializeVariable<T>(ref T? field, string name)
         where T : SharedVariable => field = (T?)Graph?.GetVariable(name);

@@ -56,7 +56,7 @@ public sealed class FolderNode : GraphNode, ISkillTaskNode
             foreach (var output in node.OutputPorts)
             {
                 var name = ExposedName(node, output);
-                if (Output(name)?.Connection is not { } connected)
+                if (OutputPort(name)?.Connection is not { } connected)
                     continue;
                 if (connected.Node is FolderNode folder && folder.GetNodeInsideFolder(connected.FieldName) is { } inner)
                     _outputNodes[name] = inner;

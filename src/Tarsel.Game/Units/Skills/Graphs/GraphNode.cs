@@ -32,7 +32,7 @@ public abstract class GraphNode
         return _ports[name] = new NodePort(this, name, isOutput);
     }
 
-    public NodePort? Output(string name) => Port(name) is { IsOutput: true } port ? port : null;
+    public NodePort? OutputPort(string name) => Port(name) is { IsOutput: true } port ? port : null;
 
     private static bool Contains(IReadOnlyList<string> names, string name)
     {

@@ -20,18 +20,20 @@ public static class SkillContextUtility
     // Types never change, so what reflection finds is worked out once per node class for the whole process.
     private static readonly ConcurrentDictionary<(Type, bool), FieldInfo[]> Fields = new();
 
-    /// <summary>The fields that the node's own class declares whose type is, or is not, a shared variable.</summary>
+    /// <summary>
+    /// The node's fields whose type is, or is not, a shared variable: its own class's first, then those of its bases
+    /// below the node base, so that a family of nodes can share its fields.
+    /// </summary>
     public static IReadOnlyList<FieldInfo> GetFields(object node, bool shared) =>
-        Fields.GetOrAdd(
-            (node.GetType(), shared),
-            static key =>
-                [
-                    .. key
-                        .Item1.GetFields(Declared)
-                        .Where(field => BaseSkillTaskNode.IsSharedVariable(field) == key.Item2)
-                        .OrderBy(field => field.MetadataToken),
-                ]
-        );
+        Fields.GetOrAdd((node.GetType(), shared), static key => [.. FieldsOf(key.Item1, key.Item2)]);
+
+    private static IEnumerable<FieldInfo> FieldsOf(Type nodeType, bool shared)
+    {
+        for (var type = nodeType; type is not null && type != typeof(BaseSkillTaskNode); type = type.BaseType)
+            foreach (var field in type.GetFields(Declared).OrderBy(field => field.MetadataToken))
+                if (BaseSkillTaskNode.IsSharedVariable(field) == shared)
+                    yield return field;
+    }
 
     /// <summary>The node's shared variables, own and inherited alike.</summary>
     internal static IEnumerable<SharedVariable> AllVariablesOf(object node)

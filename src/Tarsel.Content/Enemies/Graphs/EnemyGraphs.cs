@@ -1,0 +1,115 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Graphs.Nodes;
+using Tarsel.Game.Units.Skills.Graphs.Variables;
+using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
+using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
+
+namespace Tarsel.Content.Enemies.Graphs;
+
+/// <summary>Enemies' skills drawn as graphs of nodes.</summary>
+public static class EnemyGraphs
+{
+    private const string Duration = "Duration";
+    private const string Blow = "Blow";
+    private const string Struck = "Struck";
+
+    /// <summary>A thug waiting his turn beckons the hero on, and is ready to go the moment the gesture ends.</summary>
+    public static SkillContext Taunt =>
+        SkillGraphBuilder.Draw(
+            "ThugTaunt",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(Duration, new FloatSharedVariable());
+                g.Start.Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Animation = new(Moves.Taunt),
+                                Duration = Shared<FloatSharedVariable>(Duration),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
+                // A hit in the moment he begins must not leave the gesture waiting to play after it.
+                g.Interrupt.Then(
+                    g.Add(
+                        new SetAnimationTriggerTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Parameter = new(UnitAnimatorUtility.IdleStyleTrigger),
+                            Reset = true,
+                        }
+                    )
+                );
+            },
+            "Beckons the hero on while he waits his turn."
+        );
+
+    /// <summary>
+    /// The Baron swings his cane through a wide arc in front of him. The hit waits beside the swing for the clip's
+    /// blow, so that a hit that breaks the swing off also takes the blow back.
+    /// </summary>
+    public static SkillContext CaneSweep =>
+        SkillGraphBuilder.Draw(
+            "BaronCaneSweep",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(Duration, new FloatSharedVariable());
+                g.Variable(
+                    Blow,
+                    new DamageSharedVariable(
+                        Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f))
+                    )
+                );
+                g.Variable(Struck, new UnitListSharedVariable());
+
+                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
+                var aim = g.Start.Then(
+                    g.Add(
+                        new TurnToClosestUnitTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                        }
+                    )
+                );
+                var swing = aim.Then(
+                    g.Add(
+                        new PlayAnimationTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Animation = new(Moves.HeavySweep),
+                            Duration = Shared<FloatSharedVariable>(Duration),
+                        }
+                    )
+                );
+                var hit = g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) });
+                var check = hit.Then(
+                    g.Add(
+                        new CheckForHitTaskNode
+                        {
+                            Sender = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Damage = Shared<DamageSharedVariable>(Blow),
+                            OutputDamageReceivers = Shared<UnitListSharedVariable>(Struck),
+                        }
+                    )
+                );
+                var blow = g.Fold("Blow", hit, check);
+                var starter = swing.Then(g.Add(new ParallelTaskStarterTaskNode()));
+                starter.Then(
+                    ParallelTaskStarterTaskNode.ParallelPortName,
+                    blow,
+                    FolderNode.ExposedName(hit, TwoSideSkillNode.InputPortName)
+                );
+                starter.Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
+            },
+            "A wide sweep of the cane in front of him."
+        );
+}

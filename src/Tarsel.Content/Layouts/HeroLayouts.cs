@@ -1,0 +1,317 @@
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Heroes;
+using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
+
+namespace Tarsel.Content.Layouts;
+
+/// <summary>The hero screen: the list on the left, the stage in the middle, the tabs and their pages on the right.</summary>
+public static class HeroLayouts
+{
+    private const float PageWidth = 1760;
+    private const float ListWidth = 260;
+    private const float StageWidth = 520;
+    private const float BodyHeight = 760;
+    private const float SideWidth = PageWidth - ListWidth - StageWidth - 2 * Gap.Large;
+    private const float TreeTierHeight = 170;
+    private const float SkillSize = 112;
+    private const float HeroHeight = 112;
+
+    private static readonly BoxSprite Frame = Plate.Rounded with
+    {
+        Radius = 20,
+        Fill = Color.Clear,
+        Stroke = Hue.Amber,
+        StrokeWidth = 5,
+    };
+
+    private static readonly BoxSprite Round = Plate.Pill;
+
+    private static readonly IReadOnlyList<Style> TabStyles =
+    [
+        new(TabState.Selected, Hue.Ink, Hue.Ink),
+        new(TabState.Available, Hue.Paper, Hue.Mist),
+        new(TabState.Locked, Hue.Mist.WithAlpha(0.45f), Hue.Mist.WithAlpha(0.3f)),
+        new(TabState.Soon, Hue.Mist.WithAlpha(0.6f), Hue.Mist.WithAlpha(0.4f)),
+    ];
+
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Screen(Layout.Window("HeroScreen", Screen));
+        ui.Mediator<CharacterSelectViewMediator>();
+        ui.Mediator<PreviewCharacterViewMediator>();
+        ui.Mediator<CharacterSkillTreeViewMediator>();
+        ui.Mediator<SkillsScreenViewMediator>();
+        ui.Interrupts<SkillsScreenViewModel>();
+    }
+
+    private static SkillsScreenView Screen(RectNode root)
+    {
+        root.Scrim(0.9f);
+        var page = root.Column(Gap.Large, align: Align.Center).Arriving();
+
+        var header = page.Row(Gap.Large).Sized(width: PageWidth);
+        var back = header.Button("Common/Back", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
+        var title = header.Row(Gap.Medium, align: Align.Left);
+        title.Panel(Plate.Slanted with { Radius = 3 }, Hue.Amber).Sized(12, 52);
+        title.Term("Heroes/Title", Font.Heading with { Size = 56 });
+        header.Spacer();
+        var cash = CashCounter(header);
+
+        var body = page.Row(Gap.Large, align: Align.Top).Sized(PageWidth, BodyHeight);
+        var list = body.Scroll(Orientation.Vertical, Gap.Small).Sized(ListWidth + 20, BodyHeight);
+        var buttons = list.Content.Column(Gap.Small, align: Align.TopLeft);
+        LockedSlot(list.Content);
+
+        var stageColumn = body.Box("StageArea").Sized(StageWidth, BodyHeight);
+        var (stage, figure, portrait, drag) = Stage(stageColumn);
+
+        var side = body.Column(Gap.Medium, align: Align.TopLeft).Sized(SideWidth, BodyHeight);
+        var tabs = side.Row(Gap.Small, align: Align.Left);
+        var pages = side.Box("Pages").Sized(SideWidth, BodyHeight - 110);
+
+        var (details, name, bio, unlocks) = DetailsPage(pages);
+        var preview = stageColumn.Object.Add(
+            new PreviewCharacterView
+            {
+                Stage = stage,
+                Figure = figure,
+                Portrait = portrait,
+                Drag = drag,
+                Name = name,
+                Description = bio,
+            }
+        );
+        var (tree, skillsPage) = SkillsPage(pages, stageColumn);
+        var tabViews = new[]
+        {
+            Tab(tabs, TabType.Details, details.Object),
+            Tab(tabs, TabType.Skills, skillsPage.Object),
+            Tab(tabs, TabType.Gadgets),
+            Tab(tabs, TabType.Skins),
+        };
+        page.AsMenu(cancel: back);
+        BackHint(root);
+
+        return new SkillsScreenView
+        {
+            BackButton = back,
+            CharacterView = preview,
+            CharacterSetView = buttons.Object.Add(
+                new CharacterSelectView { List = buttons, CreateButton = HeroButton }
+            ),
+            CharacterSkillTreeView = tree,
+            CashView = cash,
+            TabButtonViews = tabViews,
+            UnlockItems = unlocks,
+        };
+    }
+
+    /// <summary>The hero's cash, and a + that opens the shop on cash.</summary>
+    private static CashPopupView CashCounter(RectNode header)
+    {
+        var wallet = header.Row(Gap.Small, new Insets(28, 8, 8, 8), plate: Plate.Glass).Sized(height: 72);
+        wallet.Icon(Picture.Cash, 44);
+        var label = wallet.Text(Font.Action with { Size = 38 });
+        var plus = wallet.IconButton(Glyph.Plus, ButtonLook.Positive, 56).Named("CashPlus");
+        return wallet.Object.Add(new CashPopupView { CashLabel = label, PlusButton = plus });
+    }
+
+    private static void LockedSlot(RectNode list)
+    {
+        var slot = list.Column(Gap.Small, new Insets(12, 12), align: Align.Center, plate: Plate.Tile)
+            .Sized(ListWidth, HeroHeight);
+        slot.Icon(Glyph.Lock, 48, Hue.Mist.WithAlpha(0.6f));
+        slot.Term("Heroes/MoreSoon", Font.Caption, Hue.Mist).AtMost(ListWidth - 30);
+    }
+
+    private static CharacterButtonView HeroButton(RectNode list)
+    {
+        var button = list.Pressable(Plate.Glass, out var face).Sized(ListWidth, HeroHeight);
+        var content = face.Row(Gap.Medium, new Insets(16, 0), align: Align.Left).Fill();
+        var portrait = content.Icon(null, HeroHeight - 24);
+        var name = content.Term(null, Font.Strong with { Size = 28 }).AtMost(ListWidth - 160);
+        var frame = face.Panel(Frame).Fill().Hidden();
+        var badge = face.Box("Badge").Sized(44, 44).At(Align.TopRight, -8, -8);
+        badge.Panel(Round, Hue.Coral).Fill();
+        var count = badge.Text(Font.Strong with { Size = 24 }, Hue.Paper);
+        return button.Object.Add(
+            new CharacterButtonView
+            {
+                Button = button,
+                Portrait = portrait,
+                Name = name,
+                SelectedFrame = frame.Object,
+                Badge = badge.Object,
+                BadgeCount = count,
+            }
+        );
+    }
+
+    /// <summary>A lit platform under the hero, who turns as the pointer drags across it.</summary>
+    private static (SceneObject Stage, RectNode Figure, Image Portrait, StageDragArea Drag) Stage(RectNode area)
+    {
+        var stage = area.Box("Stage").Fill();
+        stage.Panel(Plate.Glow, Hue.Teal.WithAlpha(0.35f)).Sized(460, 460).At(Align.Center, 0, 60);
+        stage.Panel(Round with { Fill = Hue.Slate, FillBottom = Hue.Night }).Sized(420, 90).At(Align.Bottom, 0, 70);
+        stage.Panel(Round with { Fill = Hue.Teal.WithAlpha(0.5f) }).Sized(360, 26).At(Align.Bottom, 0, 102);
+        var figure = stage.Box("Figure").Sized(440, 560).At(Align.Bottom, 0, 110);
+        var portrait = figure.Icon(null, 440);
+        portrait.PreserveAspect = true;
+        var grip = stage.Panel(Image.Solid, Color.Clear).Fill().Named("StageGrip");
+        grip.BlocksPointer = true;
+        var drag = grip.Object.Add(new StageDragArea());
+        return (stage.Object, figure, portrait, drag);
+    }
+
+    private static (
+        RectNode Page,
+        LocalizedLabel Name,
+        LocalizedLabel Bio,
+        List<SkillsScreenView.UnlockItem> Unlocks
+    ) DetailsPage(RectNode pages)
+    {
+        var details = pages.Column(Gap.Medium, new Insets(40, 36), align: Align.TopLeft, plate: Plate.Card).Fill();
+        var name = details.Term(null, Font.Heading with { Size = 52 });
+        var bio = details.Paragraph(null).Sized(width: SideWidth - 80);
+        var unlock = details.Column(Gap.Small, new Insets(24, 18), align: Align.TopLeft, plate: Plate.Tile);
+        unlock.Term("Heroes/Unlock/Title", Font.Overline, Hue.Amber);
+        unlock.Paragraph("Heroes/Unlock/Campaign").Sized(width: SideWidth - 140);
+        return (details, name, bio, [new(SkillsScreenView.UnlockItem.AnyHero, unlock.Object)]);
+    }
+
+    private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
+    {
+        var page = pages.Box("SkillsPage").Fill();
+        page.Panel(Plate.Card).Fill();
+        var area = page.Box("Tree").Sized(SideWidth - 80, 4 * TreeTierHeight).At(Align.Center, 0, 0);
+        var details = SkillDetails(stageArea);
+        var tree = page.Object.Add(
+            new SkillTreeView
+            {
+                Area = area,
+                TierHeight = TreeTierHeight,
+                LinkWidth = 10,
+                CreateSkill = Skill,
+                CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
+                DetailsView = details,
+                LockedLink = Hue.Slate,
+                OpenLink = Hue.Amber,
+                OwnedLink = Hue.Teal,
+            }
+        );
+        return (tree, page);
+    }
+
+    /// <summary>A skill's place: its icon on a disc whose rim says whether it is locked, for sale or owned.</summary>
+    private static SkillView Skill(RectNode area)
+    {
+        var button = area.Pressable(Round with { Fill = Hue.Ink }, out var face)
+            .Sized(SkillSize, SkillSize)
+            .At(Align.Center);
+        var locked = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Slate, StrokeWidth = 6 }).Fill();
+        var canBuy = face.Panel(Round with { Fill = Hue.Amber.WithAlpha(0.18f), Stroke = Hue.Amber, StrokeWidth = 6 })
+            .Fill();
+        var owned = face.Panel(Round with { Fill = Hue.Teal.WithAlpha(0.35f), Stroke = Hue.Teal, StrokeWidth = 6 })
+            .Fill();
+        var icon = face.Icon(null, SkillSize - 36);
+        var selected = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Paper, StrokeWidth = 4 })
+            .Fill(new Insets(-10, -10))
+            .Hidden();
+        var marker = face.Box("CanBuy").Sized(34, 34).At(Align.TopRight, 4, 4);
+        marker.Panel(Round, Hue.Lime).Fill();
+        marker.Icon(Glyph.Plus, 24, Hue.Ink);
+        return button.Object.Add(
+            new SkillView
+            {
+                Button = button,
+                Icon = icon,
+                LockedLook = locked.Object,
+                CanBuyLook = canBuy.Object,
+                OwnedLook = owned.Object,
+                SelectedFrame = selected.Object,
+                UpgradeMarker = marker.Object,
+            }
+        );
+    }
+
+    /// <summary>Slides in over the stage when a skill is clicked.</summary>
+    private static SkillDetailsView SkillDetails(RectNode stageArea)
+    {
+        var panel = stageArea
+            .Column(Gap.Medium, new Insets(32, 32), align: Align.Top, plate: Plate.Card)
+            .Fill()
+            .Arriving()
+            .Hidden();
+        var top = panel.Row(Gap.Medium, align: Align.Left).Sized(width: StageWidth - 64);
+        var icon = top.Icon(null, 96);
+        var name = top.Term(null, Font.Heading with { Size = 40 }).AtMost(StageWidth - 240);
+        top.Spacer();
+        var close = top.IconButton(Glyph.Close, ButtonLook.Quiet, 60);
+        var description = panel.Paragraph(null).Sized(width: StageWidth - 64);
+        var combo = panel.Text(Font.Overline, Hue.Sky, Align.Left).AtMost(StageWidth - 64);
+        var show = panel.Box("Preview").Grow();
+        show.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(260, 200);
+        var picture = show.Icon(null, 170);
+        var cost = panel.Row(Gap.Small);
+        cost.Icon(Picture.Cash, 44);
+        var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
+        var buy = panel.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, StageWidth - 100);
+        var owned = panel.Row(Gap.Small).Hidden();
+        owned.Icon(Glyph.Check, 40, Hue.Teal);
+        owned.Term("Heroes/Owned", Font.Action, Hue.Teal);
+        return panel.Object.Add(
+            new SkillDetailsView
+            {
+                Panel = panel.Object,
+                Name = name,
+                Description = description,
+                Icon = icon,
+                Picture = picture,
+                Combo = combo,
+                Price = price,
+                BuyButton = buy,
+                OwnedMark = owned.Object,
+                CloseButton = close,
+            }
+        );
+    }
+
+    private static TabButtonView Tab(RectNode tabs, TabType type, params SceneObject[] pages)
+    {
+        var button = tabs.Pressable(Plate.Glass, out var face).Sized(214, 76).Named($"Tab/{type}");
+        var selected = face.Panel(Plate.Raised(Hue.Amber)).Fill();
+        var content = face.Column(0, align: Align.Center).Fill();
+        var label = content.Term($"Heroes/Tab/{type}", Font.Overline with { Size = 26 }).AtMost(194);
+        var soon = content.Term("Heroes/Soon", Font.Caption, Hue.Amber).Hidden();
+        var mark = face.Box("Upgrades").Sized(22, 22).At(Align.TopRight, -10, -10).Hidden();
+        mark.Panel(Round, Hue.Coral).Fill();
+        var tab = button.Object.Add(
+            new TabButtonView
+            {
+                Type = type,
+                Button = button,
+                Label = label,
+                SoonLabel = soon.Object,
+                NewUpdatesLabel = mark.Object,
+                Styles = TabStyles,
+                ChildViews = pages,
+                SelectedLook = selected.Object,
+            }
+        );
+        if (type is TabType.Gadgets or TabType.Skins)
+            tab.State = TabState.Soon;
+        return tab;
+    }
+
+    private static void BackHint(RectNode root)
+    {
+        var hint = root.Row(Gap.Small).At(Align.BottomRight, -Gap.Margin, Gap.Margin);
+        hint.KeyBadge(Key.Escape, Key.PadEast);
+        hint.Term("Common/Back", Font.Overline, Hue.Mist);
+    }
+}

@@ -1,0 +1,121 @@
+using R3;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Badges;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Signals;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Screens.Heroes;
+
+/// <summary>
+/// Fills the hero list: the heroes the player owns, then those he is working towards. A button, once made, stays for
+/// the run and keeps its place when its hero is won.
+/// </summary>
+public sealed class CharacterSelectViewMediator(
+    IWindowModelsFactory windowModels,
+    IViewCharacterSelectionProvider selection,
+    ICharacterProvider characters,
+    IVisualNotificationsService badges,
+    IAssetDatabase assets,
+    ICharacterUnlockProvider unlocks,
+    ISignalObservable signals
+)
+{
+    private readonly CompositeDisposable _badges = [];
+    private CharacterSelectViewModel List => windowModels.Build<SkillsScreenViewModel>().CharacterSelectViewModel;
+
+    public void Enable()
+    {
+        signals.Subscribe<CharacterObtainedSignal>(OnCharacterObtainedSignal);
+        RefreshCharacterViews();
+    }
+
+    public void Disable() => signals.TryUnsubscribe<CharacterObtainedSignal>(OnCharacterObtainedSignal);
+
+    public CharacterButtonViewModel? ButtonOf(CharacterId characterId) =>
+        List.Characters.Find(button => button.CharacterId == characterId.Value);
+
+    public void RefreshCharacterViews()
+    {
+        var selected = selection.SelectedCharacterId;
+        var owned = characters.GetObtained();
+        var count = List.Characters.Count;
+        foreach (var hero in owned)
+            FindOrCreate(hero, selected).ButtonType = CharacterButtonType.Obtain;
+        var inSequence = unlocks.GetCharactersForUnlock();
+        foreach (var hero in characters.GetAll())
+            if (!owned.Any(mine => mine.Id == hero.Id) && inSequence.Contains(hero.Id))
+                FindOrCreate(hero, selected).ButtonType = CharacterButtonType.ProgressionDiscovery;
+        if (List.Characters.Count != count)
+            List.Rebuild.Execute();
+    }
+
+    private CharacterButtonViewModel FindOrCreate(Character hero, CharacterId selected)
+    {
+        var button = ButtonOf(hero.Id) ?? Create(hero);
+        button.IsSelected.Value = hero.Id == selected;
+        return button;
+    }
+
+    private CharacterButtonViewModel Create(Character hero)
+    {
+        var button = new CharacterButtonViewModel
+        {
+            CharacterId = hero.Id.Value,
+            ButtonType = hero.IsObtained ? CharacterButtonType.Obtain : CharacterButtonType.Locked,
+        };
+        button.Portrait.Value = assets.GetSprite(hero.CurrentSkin.CharactersListIconId);
+        button.Name.Value = $"Hero/{hero.Id}/Name";
+        button.Click.AddListener(() => selection.SelectCharacter(hero.Id));
+        _badges.Add(
+            badges
+                .GetAmount(VisualNotificationsList.SkillsOf(hero.Id))
+                .CombineLatest(
+                    badges.GetAmount(VisualNotificationsList.GadgetsOf(hero.Id)),
+                    badges.GetAmount(VisualNotificationsList.SkinsOf(hero.Id)),
+                    (skills, gadgets, skins) => skills + gadgets + skins
+                )
+                .Subscribe(total => button.Badge.Value = total)
+        );
+        List.Characters.Add(button);
+        return button;
+    }
+
+    private void OnCharacterObtainedSignal(CharacterObtainedSignal signal)
+    {
+        RefreshCharacterViews();
+        selection.ForceSelectCharacter(signal.CharacterId);
+    }
+}
+
+/// <summary>Puts the selected hero on the stage, with his name and story.</summary>
+public sealed class PreviewCharacterViewMediator(
+    IWindowModelsFactory windowModels,
+    IViewCharacterSelectionProvider selection,
+    ICharacterProvider characters,
+    IAssetDatabase assets
+)
+{
+    private PreviewCharacterViewModel Preview => windowModels.Build<SkillsScreenViewModel>().PreviewCharacterViewModel;
+
+    public void Enable()
+    {
+        selection.CharacterSelected += Show;
+        if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
+            Show(selection.SelectedCharacterId);
+        Preview.MakeCharacterVisible.Execute(true);
+    }
+
+    public void Disable() => selection.CharacterSelected -= Show;
+
+    private void Show(CharacterId characterId)
+    {
+        var hero = characters.Get(characterId);
+        Preview.Portrait.Value = assets.GetSprite(hero.CurrentSkin.PromoCharacterIconId);
+        Preview.Name.Value = $"Hero/{hero.Id}/Name";
+        Preview.Description.Value = $"Hero/{hero.Id}/Bio";
+        Preview.Turn.Value = 0;
+    }
+}

@@ -1,0 +1,182 @@
+using R3;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Framework;
+
+namespace Tarsel.Game.UI.Screens.Heroes;
+
+/// <summary>
+/// The tree of the Skills tab: one place per skill, tiers from the bottom up, and a bar from each parent to each child,
+/// coloured by the child's state.
+/// </summary>
+public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
+{
+    public required RectNode Area { get; init; }
+    public required float TierHeight { get; init; }
+    public required float LinkWidth { get; init; }
+    public required Func<RectNode, SkillView> CreateSkill { get; init; }
+    public required Func<RectNode, Image> CreateLink { get; init; }
+    public required SkillDetailsView DetailsView { get; init; }
+    public required Color LockedLink { get; init; }
+    public required Color OpenLink { get; init; }
+    public required Color OwnedLink { get; init; }
+
+    private readonly List<SkillView> _skills = [];
+    private readonly List<(Image Bar, SkillViewModel Child)> _links = [];
+    private IDisposable? _linkColours;
+
+    /// <summary>The places and bars that are laid out now.</summary>
+    public int SlotCount => _skills.Count;
+    public int LinkCount => _links.Count;
+
+    protected override void BindMembers(SkillTreeViewModel model, ViewBinder bind)
+    {
+        bind.Command(model.Rebuild, Rebuild);
+        bind.Child(DetailsView, model.Details);
+        Rebuild();
+    }
+
+    protected override void OnUnbind() => Clear();
+
+    private void Clear()
+    {
+        _linkColours?.Dispose();
+        foreach (var view in _skills)
+        {
+            view.Unbind();
+            view.Object.Destroy();
+        }
+        foreach (var (bar, _) in _links)
+            bar.Object.Destroy();
+        _skills.Clear();
+        _links.Clear();
+    }
+
+    private void Rebuild()
+    {
+        Clear();
+        var places = ViewModel.Skills.ConvertAll(PlaceOf);
+        foreach (var (parent, child) in ViewModel.Links)
+            _links.Add((Link(places[parent], places[child]), ViewModel.Skills[child]));
+        foreach (var (skill, place) in ViewModel.Skills.Zip(places))
+        {
+            var view = CreateSkill(Area);
+            view.Node.AnchoredPosition = place;
+            view.Bind(skill);
+            _skills.Add(view);
+        }
+        var colours = new List<IDisposable>();
+        foreach (var (bar, child) in _links)
+            colours.Add(child.State.Subscribe(bar, (state, image) => image.Color = ColourOf(state)));
+        _linkColours = Disposable.Combine([.. colours]);
+    }
+
+    private Vector2 PlaceOf(SkillViewModel skill)
+    {
+        var width = Area.Size.X;
+        var x = (skill.Column + 0.5f) / skill.TierWidth * width - width / 2;
+        var y = skill.Tier * TierHeight - Area.Size.Y / 2 + TierHeight / 2;
+        return new(x, y);
+    }
+
+    private Image Link(Vector2 from, Vector2 to)
+    {
+        var bar = CreateLink(Area);
+        var node = bar.Node;
+        var along = to - from;
+        node.AnchoredPosition = (from + to) / 2;
+        node.SizeDelta = new(along.Length(), LinkWidth);
+        node.Angle = MathF.Atan2(along.Y, along.X) * 180 / MathF.PI;
+        return bar;
+    }
+
+    private Color ColourOf(SkillViewState state) =>
+        state switch
+        {
+            SkillViewState.Owned => OwnedLink,
+            SkillViewState.CanBuy => OpenLink,
+            _ => LockedLink,
+        };
+}
+
+/// <summary>One place of the tree: its icon in one of three looks, a frame while selected and a mark while it can be bought.</summary>
+public sealed class SkillView : ComponentViewBase<SkillViewModel>
+{
+    public required Button Button { get; init; }
+    public required Image Icon { get; init; }
+    public required SceneObject LockedLook { get; init; }
+    public required SceneObject CanBuyLook { get; init; }
+    public required SceneObject OwnedLook { get; init; }
+    public required SceneObject SelectedFrame { get; init; }
+    public required SceneObject UpgradeMarker { get; init; }
+
+    protected override void BindMembers(SkillViewModel model, ViewBinder bind)
+    {
+        Icon.Sprite = model.Icon;
+        bind.Value(model.State, ShowState);
+        bind.Active(model.IsSelected, SelectedFrame);
+        bind.Active(model.CanAfford, UpgradeMarker);
+        bind.Click(Button, model.Click);
+    }
+
+    /// <summary>The look that is up.</summary>
+    public SkillViewState Look { get; private set; }
+
+    private void ShowState(SkillViewState state)
+    {
+        Look = state;
+        LockedLook.SetActive(state == SkillViewState.Locked);
+        CanBuyLook.SetActive(state == SkillViewState.CanBuy);
+        OwnedLook.SetActive(state == SkillViewState.Owned);
+        Icon.Alpha = state == SkillViewState.Locked ? 0.4f : 1;
+    }
+}
+
+/// <summary>The details of the skill that was clicked, and the way to buy it.</summary>
+public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
+{
+    private const string FreeTerm = "Common/Free";
+    private const string PriceTerm = "Heroes/Price";
+
+    public required SceneObject Panel { get; init; }
+    public required LocalizedLabel Name { get; init; }
+    public required LocalizedLabel Description { get; init; }
+    public required Image Icon { get; init; }
+
+    /// <summary>Stands where the skill's clip would play.</summary>
+    public required Image Picture { get; init; }
+    public required Label Combo { get; init; }
+    public required LocalizedLabel Price { get; init; }
+    public required Button BuyButton { get; init; }
+    public required SceneObject OwnedMark { get; init; }
+    public required Button CloseButton { get; init; }
+
+    protected override void BindMembers(SkillDetailsViewModel model, ViewBinder bind)
+    {
+        bind.Active(model.IsShown, Panel);
+        bind.Term(model.Name, Name);
+        bind.Term(model.Description, Description);
+        bind.Sprite(model.Icon, Icon);
+        bind.Sprite(model.Icon, Picture);
+        bind.Value(model.Combo, combo => Combo.Text = combo);
+        bind.Value(
+            model.Price,
+            price =>
+            {
+                Price.Term = price == 0 ? FreeTerm : PriceTerm;
+                Price.SetParameter("Param1", price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        );
+        bind.Value(
+            model.State,
+            state =>
+            {
+                BuyButton.Object.SetActive(state != SkillViewState.Owned);
+                BuyButton.Interactable = state == SkillViewState.CanBuy;
+                OwnedMark.SetActive(state == SkillViewState.Owned);
+            }
+        );
+        bind.Click(BuyButton, model.Buy);
+        bind.Click(CloseButton, model.Close);
+    }
+}

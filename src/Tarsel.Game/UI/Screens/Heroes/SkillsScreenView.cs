@@ -1,0 +1,262 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Utils.Interface;
+
+namespace Tarsel.Game.UI.Screens.Heroes;
+
+/// <inheritdoc cref="SkillsScreenViewModel"/>
+public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
+{
+    /// <summary>The element that tells how to get one hero, shown while he is selected and not owned.</summary>
+    public sealed record UnlockItem(string CharacterId, SceneObject Element)
+    {
+        /// <summary>The id of an element that serves every hero who has none of his own.</summary>
+        public const string AnyHero = "";
+    }
+
+    public required Button BackButton { get; init; }
+    public required PreviewCharacterView CharacterView { get; init; }
+    public required CharacterSelectView CharacterSetView { get; init; }
+    public required SkillTreeView CharacterSkillTreeView { get; init; }
+    public required CashPopupView CashView { get; init; }
+    public required IReadOnlyList<TabButtonView> TabButtonViews { get; init; }
+    public required IReadOnlyList<UnlockItem> UnlockItems { get; init; }
+
+    protected override void OnStart()
+    {
+        BackButton.Clicked += Back;
+        foreach (var tab in TabButtonViews)
+            tab.Selected += OnTabSelected;
+    }
+
+    protected override void OnDestroy()
+    {
+        BackButton.Clicked -= Back;
+        foreach (var tab in TabButtonViews)
+            tab.Selected -= OnTabSelected;
+        base.OnDestroy();
+    }
+
+    protected override void BindMembers(SkillsScreenViewModel model, ViewBinder bind)
+    {
+        bind.Command(model.HasUpgrades, HasUpgrades);
+        bind.Command(model.SelectTab, SelectTab);
+        bind.Command(model.EnableTab, EnableTab);
+        bind.Command(model.ShowUnlockLabel, ShowUnlockLabel);
+        bind.Command(model.DisableUnlockLabels, DisableUnlockLabels);
+        bind.Child(CharacterView, model.PreviewCharacterViewModel);
+        bind.Child(CharacterSetView, model.CharacterSelectViewModel);
+        bind.Child(CharacterSkillTreeView, model.CharacterSkillTreeViewModel);
+        bind.Child(CashView, model.CashPopupViewModel);
+    }
+
+    /// <summary>Every showing starts on Details; the remembered tab comes back with the next unlock of the tabs.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        foreach (var tab in TabButtonViews)
+            tab.State = tab.Type == TabButtonView.TabType.Details ? TabButtonView.TabState.Selected : StateOf(tab);
+    }
+
+    public TabButtonView GetTabView(TabButtonView.TabType type) =>
+        TabButtonViews.FirstOrDefault(tab => tab.Type == type)
+        ?? throw new InvalidOperationException($"The hero screen has no {type} tab");
+
+    public void HasUpgrades(bool hasUpgrades, TabButtonView.TabType type) =>
+        TabButtonViews.FirstOrDefault(tab => tab.Type == type)?.SetUpgradeIndicatorEnable(hasUpgrades);
+
+    public void SelectTab(TabButtonView.TabType type)
+    {
+        var chosen = GetTabView(type);
+        Choose(chosen);
+    }
+
+    public void EnableTab(bool enable)
+    {
+        foreach (var type in Lockable)
+        {
+            var tab = GetTabView(type);
+            if (tab.State != TabButtonView.TabState.Soon)
+                tab.State = enable ? TabButtonView.TabState.Available : TabButtonView.TabState.Locked;
+        }
+        if (enable)
+            SelectTab(ViewModel.CurrentTabType.Value);
+    }
+
+    public void ShowUnlockLabel(string characterId)
+    {
+        var own = UnlockItems.Any(item => item.CharacterId == characterId);
+        foreach (var item in UnlockItems)
+            item.Element.SetActive(item.CharacterId == characterId || (!own && item.CharacterId == UnlockItem.AnyHero));
+    }
+
+    public void DisableUnlockLabels()
+    {
+        foreach (var item in UnlockItems)
+            item.Element.SetActive(false);
+    }
+
+    public void OnTabSelected(TabButtonView tab)
+    {
+        Choose(tab);
+        if (tab.Type == TabButtonView.TabType.Gadgets)
+            ViewModel.GadgetOpened.Execute();
+        else if (tab.Type == TabButtonView.TabType.Skins)
+            ViewModel.SkinOpened.Execute();
+    }
+
+    public void Back() => ViewModel.Back.Execute();
+
+    private static readonly TabButtonView.TabType[] Lockable =
+    [
+        TabButtonView.TabType.Skills,
+        TabButtonView.TabType.Gadgets,
+        TabButtonView.TabType.Skins,
+    ];
+
+    /// <summary>A tab that waits for a later version of the game stays "Soon" whatever the hero.</summary>
+    private static TabButtonView.TabState StateOf(TabButtonView tab) =>
+        tab.State is TabButtonView.TabState.Locked or TabButtonView.TabState.Soon
+            ? tab.State
+            : TabButtonView.TabState.Available;
+
+    private void Choose(TabButtonView chosen)
+    {
+        ViewModel.CurrentTabType.Value = chosen.Type;
+        foreach (var tab in TabButtonViews)
+            if (tab.State is not (TabButtonView.TabState.Locked or TabButtonView.TabState.Soon))
+                tab.State = TabButtonView.TabState.Available;
+        chosen.State = TabButtonView.TabState.Selected;
+        // A skill's details take the stage's place; a change of tab gives it back.
+        ViewModel.CharacterSkillTreeViewModel.Details.Close.Execute();
+        ViewModel.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
+    }
+}
+
+/// <summary>The stage in the middle, with the hero's name and story under it.</summary>
+public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterViewModel>
+{
+    /// <summary>Degrees that one pixel of dragging turns the stage.</summary>
+    public const float DegreesPerPixel = 0.3f;
+
+    public required SceneObject Stage { get; init; }
+    public required RectNode Figure { get; init; }
+    public required Image Portrait { get; init; }
+    public required StageDragArea Drag { get; init; }
+    public required LocalizedLabel Name { get; init; }
+    public required LocalizedLabel Description { get; init; }
+
+    protected override void BindMembers(PreviewCharacterViewModel model, ViewBinder bind)
+    {
+        Drag.Model = model;
+        bind.Sprite(model.Portrait, Portrait);
+        bind.Term(model.Name, Name);
+        bind.Term(model.Description, Description);
+        bind.Command(model.MakeCharacterVisible, Stage.SetActive);
+        // The stand-in figure turns like a card on its platform: edge-on at 90°, its back (mirrored) beyond.
+        bind.Value(model.Turn, turn => Figure.Transform.LocalScale = new(MathF.Cos(turn * MathF.PI / 180), 1, 1));
+    }
+}
+
+/// <summary>Turns the stage while the pointer drags across it, or the right stick is pushed sideways.</summary>
+public sealed class StageDragArea : PointerTarget, IDragHandler
+{
+    /// <summary>Degrees a second at a full push of the stick.</summary>
+    public const float StickSpeed = 180;
+
+    public PreviewCharacterViewModel? Model { get; set; }
+
+    /// <summary>On the unscaled clock: the game is paused while the stage is up.</summary>
+    protected override void Update()
+    {
+        var push = Input.RightStick.X;
+        if (Model is { } model && push != 0)
+            model.Turn.Value -= push * StickSpeed * Time.UnscaledDelta;
+    }
+
+    public void OnBeginDrag(PointerEvent pointer) { }
+
+    /// <summary>Dragging to the right turns the stage the other way round, as if the hand pushed its front edge.</summary>
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (Model is { } model)
+            model.Turn.Value -= pointer.Delta.X * PreviewCharacterView.DegreesPerPixel;
+    }
+
+    public void OnEndDrag(PointerEvent pointer) { }
+}
+
+/// <summary>The hero list.</summary>
+public sealed class CharacterSelectView : ComponentViewBase<CharacterSelectViewModel>
+{
+    public required RectNode List { get; init; }
+    public required Func<RectNode, CharacterButtonView> CreateButton { get; init; }
+
+    private readonly List<CharacterButtonView> _buttons = [];
+
+    protected override void BindMembers(CharacterSelectViewModel model, ViewBinder bind)
+    {
+        bind.Command(model.Rebuild, Rebuild);
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
+        foreach (var view in _buttons)
+        {
+            view.Unbind();
+            view.Object.Destroy();
+        }
+        _buttons.Clear();
+        foreach (var button in ViewModel.Characters)
+        {
+            var view = CreateButton(List);
+            view.Bind(button);
+            _buttons.Add(view);
+        }
+    }
+}
+
+/// <summary>One hero of the list: his portrait, a frame while he is selected, and the number of his upgrades.</summary>
+public sealed class CharacterButtonView : ComponentViewBase<CharacterButtonViewModel>
+{
+    public required Button Button { get; init; }
+    public required Image Portrait { get; init; }
+    public required LocalizedLabel Name { get; init; }
+    public required SceneObject SelectedFrame { get; init; }
+    public required SceneObject Badge { get; init; }
+    public required Label BadgeCount { get; init; }
+
+    protected override void BindMembers(CharacterButtonViewModel model, ViewBinder bind)
+    {
+        bind.Sprite(model.Portrait, Portrait);
+        bind.Term(model.Name, Name);
+        bind.Active(model.IsSelected, SelectedFrame);
+        bind.Value(
+            model.Badge,
+            count =>
+            {
+                Badge.SetActive(count > 0);
+                BadgeCount.SetText(count);
+            }
+        );
+        bind.Click(Button, model.Click);
+        Portrait.Grayscale = model.ButtonType == CharacterButtonType.Obtain ? 0 : 1;
+    }
+}
+
+/// <summary>The cash and its +.</summary>
+public sealed class CashPopupView : ComponentViewBase<CashPopupViewModel>
+{
+    public required Label CashLabel { get; init; }
+    public required Button PlusButton { get; init; }
+
+    protected override void BindMembers(CashPopupViewModel model, ViewBinder bind)
+    {
+        bind.Value(model.Cash, cash => CashLabel.SetText(cash));
+        bind.Click(PlusButton, model.OpenShop);
+    }
+}

@@ -1,0 +1,162 @@
+using R3;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Wallet;
+
+namespace Tarsel.Game.UI.Screens.Heroes;
+
+/// <summary>
+/// The hero screen: the list of heroes, the one on the stage, and his tabs. One instance, shared by every mediator
+/// of the screen.
+/// </summary>
+public sealed class SkillsScreenViewModel(IInventoryDecorator shown) : ScreenViewModelBase
+{
+    public IActionCommand Back { get; } = new ActionCommand();
+    public IActionCommand GadgetOpened { get; } = new ActionCommand();
+    public IActionCommand SkinOpened { get; } = new ActionCommand();
+
+    /// <summary>Shows or hides the upgrade mark of one tab.</summary>
+    public INotifyCommand<bool, TabButtonView.TabType> HasUpgrades { get; } =
+        new NotifyCommand<bool, TabButtonView.TabType>();
+
+    public PreviewCharacterViewModel PreviewCharacterViewModel { get; } = new();
+    public CharacterSelectViewModel CharacterSelectViewModel { get; } = new();
+    public SkillTreeViewModel CharacterSkillTreeViewModel { get; } = new();
+    public CashPopupViewModel CashPopupViewModel { get; } = new(shown);
+
+    /// <summary>The tab selected last; it outlives closing the screen.</summary>
+    public ReactiveProperty<TabButtonView.TabType> CurrentTabType { get; } = new(TabButtonView.TabType.Details);
+
+    public INotifyCommand<TabButtonView.TabType> SelectTab { get; } = new NotifyCommand<TabButtonView.TabType>();
+
+    /// <summary>Unlocks (true) or locks the Skills, Gadgets and Skins tabs.</summary>
+    public INotifyCommand<bool> EnableTab { get; } = new NotifyCommand<bool>();
+
+    /// <summary>Shows the unlock element of that hero and hides the others.</summary>
+    public INotifyCommand<string> ShowUnlockLabel { get; } = new NotifyCommand<string>();
+    public IActionCommand DisableUnlockLabels { get; } = new ActionCommand();
+}
+
+/// <summary>The hero on the stage, with his name and story.</summary>
+public sealed class PreviewCharacterViewModel : ComponentViewModelBase
+{
+    public INotifyCommand<Action?> TryShow { get; } = new NotifyCommand<Action?>();
+    public INotifyCommand<Action?> Hide { get; } = new NotifyCommand<Action?>();
+
+    /// <summary>The Skills tab hides the hero to make room for a skill's details.</summary>
+    public INotifyCommand<bool> MakeCharacterVisible { get; } = new NotifyCommand<bool>();
+
+    public ReactiveProperty<Sprite?> Portrait { get; } = new();
+
+    /// <summary>Terms.</summary>
+    public ReactiveProperty<string?> Name { get; } = new();
+    public ReactiveProperty<string?> Description { get; } = new();
+
+    /// <summary>The stage's turn, in degrees, which dragging changes.</summary>
+    public ReactiveProperty<float> Turn { get; } = new();
+}
+
+/// <summary>The list of heroes down the left side.</summary>
+public sealed class CharacterSelectViewModel : ComponentViewModelBase
+{
+    public INotifyCommand<Action?> TryShow { get; } = new NotifyCommand<Action?>();
+    public INotifyCommand<Action?> Hide { get; } = new NotifyCommand<Action?>();
+    public List<CharacterButtonViewModel> Characters { get; } = [];
+
+    /// <summary>The list was refilled and must be drawn again.</summary>
+    public IActionCommand Rebuild { get; } = new ActionCommand();
+}
+
+/// <summary>How the player gets the hero of a button.</summary>
+public enum CharacterButtonType
+{
+    Obtain = 0,
+    ProgressionDiscovery = 1,
+    DistrictDiscovery = 2,
+    WorldDiscovery = 3,
+    Locked = 4,
+}
+
+/// <summary>One hero of the list.</summary>
+public sealed class CharacterButtonViewModel : ComponentViewModelBase
+{
+    public string CharacterId { get; init; } = "";
+    public CharacterButtonType ButtonType { get; set; }
+    public ReactiveProperty<Sprite?> Portrait { get; } = new();
+
+    /// <summary>A term.</summary>
+    public ReactiveProperty<string?> Name { get; } = new();
+    public ReactiveProperty<bool> IsSelected { get; } = new();
+    public ReactiveProperty<int> Badge { get; } = new();
+    public IActionCommand Click { get; } = new ActionCommand();
+}
+
+/// <summary>The skill tree of the selected hero and the details of one skill.</summary>
+public sealed class SkillTreeViewModel : ComponentViewModelBase
+{
+    public List<SkillViewModel> Skills { get; } = [];
+
+    /// <summary>From parent to child, by index in <see cref="Skills"/>.</summary>
+    public List<(int Parent, int Child)> Links { get; } = [];
+
+    /// <summary>The tree was refilled and must be laid out again.</summary>
+    public IActionCommand Rebuild { get; } = new ActionCommand();
+
+    public SkillDetailsViewModel Details { get; } = new();
+}
+
+/// <summary>What the player can do with a skill right now.</summary>
+public enum SkillViewState
+{
+    Locked = 0,
+    CanBuy = 1,
+    Owned = 2,
+}
+
+/// <summary>One place of the tree.</summary>
+public sealed class SkillViewModel : ComponentViewModelBase
+{
+    public string SkillId { get; init; } = "";
+
+    /// <summary>From the root, which is tier 0.</summary>
+    public int Tier { get; init; }
+
+    /// <summary>Place in the tier, from 0 to <see cref="TierWidth"/>.</summary>
+    public float Column { get; init; }
+    public float TierWidth { get; init; } = 1;
+    public Sprite? Icon { get; init; }
+    public ReactiveProperty<SkillViewState> State { get; } = new();
+
+    /// <summary>Its parents are owned and the cash covers it.</summary>
+    public ReactiveProperty<bool> CanAfford { get; } = new();
+    public ReactiveProperty<bool> IsSelected { get; } = new();
+    public IActionCommand Click { get; } = new ActionCommand();
+}
+
+/// <summary>The panel that slides in for the skill that was clicked.</summary>
+public sealed class SkillDetailsViewModel : ComponentViewModelBase
+{
+    public ReactiveProperty<bool> IsShown { get; } = new();
+
+    /// <summary>Terms.</summary>
+    public ReactiveProperty<string?> Name { get; } = new();
+    public ReactiveProperty<string?> Description { get; } = new();
+    public ReactiveProperty<Sprite?> Icon { get; } = new();
+    public ReactiveProperty<int> Price { get; } = new();
+    public ReactiveProperty<SkillViewState> State { get; } = new();
+
+    /// <summary>The combo that starts it, such as "Tap ×3"; empty for a passive skill.</summary>
+    public ReactiveProperty<string> Combo { get; } = new("");
+
+    /// <summary>True while a purchase plays out; every button of the screen is deaf then.</summary>
+    public ReactiveProperty<bool> IsBusy { get; } = new();
+    public IActionCommand Buy { get; } = new ActionCommand();
+    public IActionCommand Close { get; } = new ActionCommand();
+}
+
+/// <summary>The cash counter at the top right of a menu, whose + opens the shop on cash.</summary>
+public sealed class CashPopupViewModel(IInventoryDecorator shown) : ComponentViewModelBase
+{
+    public ReadOnlyReactiveProperty<int> Cash => shown.Cash;
+    public IActionCommand OpenShop { get; } = new ActionCommand();
+}

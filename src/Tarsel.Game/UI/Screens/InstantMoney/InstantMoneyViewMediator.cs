@@ -1,0 +1,198 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Configuration.Shop;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.CashFlow;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.UI.Screens.InstantMoney;
+
+/// <summary>
+/// Brings the cash bubble up now and then while the player roams free, and pays it once for a break: never at the
+/// first entry into free play, and not again until a new cooldown has passed.
+/// </summary>
+public sealed class InstantMoneyViewMediator(
+    IWindowModelsFactory windowModels,
+    IWindowProvider windows,
+    IFreePlayStatusProvider freePlay,
+    IInstantMoneyConfiguration configuration,
+    IAdsService ads,
+    RewardedAdProcessingUiWrapper adButton,
+    IViewAnchorProviderService anchors,
+    ResourcesViewSettings resourceIcons,
+    IInventoryDecorator shownCash,
+    IInventoryService inventory,
+    ICashFlowAnalyticSender cashFlow,
+    IGameFeaturesConfiguration features,
+    ShownCashGains shownElsewhere,
+    PlayerInputSettings controls
+) : IViewMediator, IInitializable, ITickable, IDisposable
+{
+    public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.InstantMoney;
+
+    private readonly CoroutineContainer _showAnimationRoutine = new();
+    private InstantMoneyViewModel? _viewModel;
+    private float _cooldownExpireTime;
+    private bool _isFirstCooldownStarted;
+    private bool _isRewardClaimed;
+
+    public void Initialize()
+    {
+        if (!configuration.IsEnabled)
+            return;
+        var model = _viewModel = windowModels.Build<InstantMoneyViewModel>();
+        model.TryShow.AddListener(_ => Enable());
+        model.AnimationCompleted.AddListener(OnAnimationCompleted);
+        model.TryShowAds.AddListener(ShowAds);
+        freePlay.OnStatusChanged += FreePlayStatusChanged;
+        ads.OnRewardedCompleted += GetNextCooldown;
+
+        var withGift = features.IsSupporterGiftEnabled;
+        model.AnchoredPositionX = withGift
+            ? configuration.PixelPositionOffsetXWithSupporterGift
+            : configuration.PixelPositionOffsetX;
+        model.AnchoredPositionY = withGift
+            ? configuration.PixelPositionOffsetYWithSupporterGift
+            : configuration.PixelPositionOffsetY;
+        model.Scale = withGift ? configuration.ScaleWithSupporterGift : configuration.Scale;
+        model.ShowPaidWatchSprite = configuration.ShowPaidWatchSprite;
+    }
+
+    public void Dispose()
+    {
+        if (_viewModel is null)
+            return;
+        freePlay.OnStatusChanged -= FreePlayStatusChanged;
+        ads.OnRewardedCompleted -= GetNextCooldown;
+        _showAnimationRoutine.Stop();
+    }
+
+    /// <summary>The mouse steers the camera in play, so the bubble is taken with its key.</summary>
+    public void Tick()
+    {
+        if (
+            _viewModel is { IsShowing: true } model
+            && Time.Scale > 0
+            && !UiEvents.Current.HasMenu
+            && controls[InputActions.InstantMoney].WasPressed
+        )
+            model.TryShowAds.Execute();
+    }
+
+    public void Enable() => _viewModel?.Show.Execute(null);
+
+    public void Disable() { }
+
+    private void FreePlayStatusChanged(bool isFreePlay)
+    {
+        if (isFreePlay && !_isFirstCooldownStarted)
+        {
+            GetNextCooldown();
+            _isFirstCooldownStarted = true;
+        }
+        HandleAnimation();
+    }
+
+    /// <summary>Counted in game time, so that the wait stands still while the game is paused.</summary>
+    private void GetNextCooldown() => _cooldownExpireTime = Time.Now + configuration.GetNextCooldownTime();
+
+    private void HandleAnimation()
+    {
+        if (Time.Scale == 0 || _viewModel is not { } model)
+            return;
+        _showAnimationRoutine.Stop();
+        if (!freePlay.IsFreePlay)
+        {
+            model.HideAnimation.Execute();
+            return;
+        }
+        if (Time.Now > _cooldownExpireTime)
+            ShowAnimation();
+        else
+            _showAnimationRoutine.Start(WaitUntilShowAnimation());
+    }
+
+    private IEnumerator<Wait> WaitUntilShowAnimation()
+    {
+        while (Time.Now <= _cooldownExpireTime)
+            yield return Wait.NextFrame;
+        ShowAnimation();
+    }
+
+    private void ShowAnimation()
+    {
+        var model = _viewModel!;
+        model.CashReward = configuration.CashReward;
+        model.CollectRewardTime = configuration.CollectRewardTime;
+        _isRewardClaimed = false;
+        windows.GetPopup<InstantMoneyViewModel>();
+        model.ShowAnimation.Execute();
+        Analytics.InstantMoneyStart();
+    }
+
+    private void OnAnimationCompleted()
+    {
+        GetNextCooldown();
+        HandleAnimation();
+    }
+
+    private void ShowAds()
+    {
+        var model = _viewModel!;
+        if (!model.WatchAdButton.IsProcessing.Value)
+        {
+            adButton.Dispose(invokeFailAction: false);
+            adButton.Initialize(
+                model.WatchAdButton,
+                onClick: isReady => Analytics.AdWatchTriggered(AdPlacement.Value, isRewarded: true, isReady),
+                onSuccess: AdWatched,
+                onFail: AdFailed,
+                AdPlacement
+            );
+        }
+        model.WatchAdButton.Click.Execute();
+    }
+
+    /// <summary>One payment for each appearance, however many answers come back for it.</summary>
+    private void AdWatched(string adUnit)
+    {
+        Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
+        if (!_isRewardClaimed)
+        {
+            _isRewardClaimed = true;
+            CollectCashResource();
+        }
+        _viewModel!.HideAnimation.Execute();
+    }
+
+    private void AdFailed(string adUnit, string reason) =>
+        Analytics.AdWatchFailed(adUnit, AdPlacement.Value, isRewarded: true, reason);
+
+    private void CollectCashResource()
+    {
+        var cash = new Cash(configuration.CashReward);
+        var model = _viewModel!;
+        if (anchors.Get(cash) is { } counter && model.WatchAdButton.ViewTransform.Value is { } source)
+            windows
+                .GetPopup<MoveResourcePopupViewModel>()
+                .MoveResources.Execute(
+                    new(source, counter.Transform, cash.Amount, resourceIcons.GetIcon(new ResourceContent(cash))),
+                    shownCash.AddCash,
+                    shownCash.Reset
+                );
+        cashFlow.EarnedFromWatchingAd(new ResourceContent(cash), AdPlacement);
+        shownElsewhere.Claiming(cash.Amount, () => inventory.AddCash(cash));
+    }
+}

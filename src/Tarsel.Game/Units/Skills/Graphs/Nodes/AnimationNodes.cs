@@ -1,0 +1,113 @@
+using Tarsel.Game.Units.Skills.Graphs.Variables;
+
+namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
+
+/// <summary>Starts an animation and tells how long it lasts; it does not wait for it.</summary>
+public sealed class PlayAnimationTaskNode : TwoSideSkillNode
+{
+    public PlayAnimationTaskNode() => Name = "PlayAnimation";
+
+    public UnitSharedVariable Unit { get; init; } = new();
+    public AnimationTriggerSharedVariable Animation { get; init; } = new();
+    public FloatSharedVariable Duration { get; init; } = new();
+
+    protected override void OnEnter()
+    {
+        if (Animation.Value is { } trigger && Unit.Value is { } unit)
+            Duration.Value = unit.Animator.SetTrigger(trigger);
+    }
+}
+
+/// <summary>How long an animation lasts, without playing it.</summary>
+public sealed class GetAnimationDurationTaskNode : TwoSideSkillNode
+{
+    public GetAnimationDurationTaskNode() => Name = "GetAnimationDuration";
+
+    public UnitSharedVariable Unit { get; init; } = new();
+    public AnimationTriggerSharedVariable Animation { get; init; } = new();
+    public FloatSharedVariable DurationOutput { get; init; } = new();
+
+    protected override void OnEnter()
+    {
+        if (Animation.Value is { } trigger && Unit.Value is { } unit)
+            DurationOutput.Value = unit.Animator.GetDuration(trigger);
+    }
+}
+
+public sealed class SetAnimationBoolTaskNode : TwoSideSkillNode
+{
+    public SetAnimationBoolTaskNode() => Name = "SetAnimationBool";
+
+    public UnitSharedVariable Unit { get; init; } = new();
+    public StringSharedVariable Parameter { get; init; } = new();
+    public BoolSharedVariable Value { get; init; } = new();
+
+    protected override void OnEnter() => Unit.Value?.Animator.SetAnimatorBool(Parameter.Value ?? "", Value.Value);
+}
+
+/// <summary>Sets a named trigger of the animator, or clears it.</summary>
+public sealed class SetAnimationTriggerTaskNode : TwoSideSkillNode
+{
+    public SetAnimationTriggerTaskNode() => Name = "AnimationTrigger";
+
+    public UnitSharedVariable Unit { get; init; } = new();
+    public StringSharedVariable Parameter { get; init; } = new();
+    public bool Reset { get; init; }
+
+    protected override void OnEnter()
+    {
+        if (Unit.Value is not { } unit)
+            return;
+        if (Reset)
+            unit.Animator.ResetTrigger(Parameter.Value ?? "");
+        else
+            unit.Animator.ToggleTrigger(Parameter.Value ?? "");
+    }
+}
+
+/// <summary>Waits for an animation event: the one named, or, with no name, any.</summary>
+public sealed class WaitForAnimatorEventTaskNode : TwoSideSkillNode
+{
+    private bool _isHandledEvent;
+
+    public WaitForAnimatorEventTaskNode() => Name = "AnimationEventHandler";
+
+    public StringSharedVariable OutputEventName { get; init; } = new();
+    public StringSharedVariable WaitedEvent { get; init; } = new();
+    public override bool Instant => false;
+
+    // Heard whether the node runs or not; entering clears it, so only events during the wait end it.
+    public override void HandleAnimationEvent(string eventName)
+    {
+        if (WaitedEvent.Value is { Length: > 0 } waited && !string.Equals(waited, eventName, StringComparison.Ordinal))
+            return;
+        OutputEventName.Value = eventName;
+        _isHandledEvent = true;
+    }
+
+    public override IEnumerator<Wait> OnUpdate()
+    {
+        while (!_isHandledEvent)
+            yield return Wait.NextFrame;
+    }
+
+    protected override void OnEnter() => _isHandledEvent = false;
+
+    protected override void OnExit() => _isHandledEvent = false;
+}
+
+/// <summary>Waits so many seconds of game time, read when it starts.</summary>
+public sealed class WaitForSecondsTaskNode : TwoSideSkillNode
+{
+    private float _seconds;
+
+    public FloatSharedVariable Duration { get; init; } = new();
+    public override bool Instant => false;
+
+    public override IEnumerator<Wait> OnUpdate()
+    {
+        yield return Wait.Seconds(_seconds);
+    }
+
+    protected override void OnEnter() => _seconds = Duration.Value;
+}

@@ -1,0 +1,232 @@
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Player;
+using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class HeroScreenTests
+{
+    [Fact]
+    public void H_opens_the_hero_screen_over_a_still_game_a_drag_turns_the_stage_and_Escape_gives_play_back()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!.Transform;
+
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Equal(
+            (nameof(SkillsScreenViewMediator), 0, false),
+            (game.CurrentView, Time.Scale, Input.IsCursorLocked)
+        );
+        var start = hero.Position;
+        game.Hold(Key.W, 2);
+        Assert.Equal(0, Vector3.Distance(start, hero.Position), 3);
+
+        Drag(game, Node<PreviewCharacterView>().Drag.Node, 100);
+        Assert.Equal(-30, Screen(game).PreviewCharacterViewModel.Turn.Value, 3);
+
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1, true), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+        game.Hold(Key.W, 1);
+        Assert.True(Vector3.Distance(start, hero.Position) > 1);
+    }
+
+    [Fact]
+    public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
+    {
+        using var game = new TestGame();
+        SetCash(game, 300);
+        var reports = new HeardReports();
+        OpenSkills(game);
+
+        ClickSkill(game, Skills.SoftSpot);
+        Assert.Contains("250", game.Texts);
+        game.Click(Term(game, "Heroes/Buy"));
+        ClickSkill(game, Skills.Rhythm);
+        game.Run(0.1f);
+        Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
+        game.Run(0.4f);
+
+        Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
+        Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
+        Assert.Equal(SkillViewState.Owned, Screen(game).CharacterSkillTreeViewModel.Details.State.Value);
+        Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes"));
+    }
+
+    [Fact]
+    public void The_tree_lays_out_every_skill_and_link_and_marks_only_what_the_cash_and_parents_allow()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var tree = Node<SkillTreeView>();
+        Assert.Equal((10, 9), (tree.SlotCount, tree.LinkCount));
+
+        var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
+        foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })
+            skills.Obtain(parent, isForFree: true);
+        skills.Obtain(Skills.Slingshot, isForFree: true);
+        skills.Obtain(Skills.HeavyParcel, isForFree: true);
+        SetCash(game, 1_500);
+        Assert.False(Marked(Skills.RushHour));
+        Assert.True(Marked(Skills.Overtime));
+
+        skills.Obtain(Skills.Overtime, isForFree: true);
+        skills.Obtain(Skills.SureFooted, isForFree: true);
+        SetCash(game, 2_399);
+        Assert.False(Marked(Skills.RushHour));
+        SetCash(game, 2_400);
+        Assert.True(Marked(Skills.RushHour));
+        Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.RushHour).Look);
+    }
+
+    [Fact]
+    public void A_hero_not_yet_won_shows_how_to_get_him_and_locks_his_tabs_until_an_owned_hero_is_picked_again()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var view = Node<SkillsScreenView>();
+        var other = Screen(game)
+            .CharacterSelectViewModel.Characters.First(button => button.ButtonType != CharacterButtonType.Obtain);
+
+        other.Click.Execute();
+        game.Step(2);
+        Assert.Equal(
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Locked, TabButtonView.TabState.Soon),
+            (
+                view.GetTabView(TabButtonView.TabType.Details).State,
+                view.GetTabView(TabButtonView.TabType.Skills).State,
+                view.GetTabView(TabButtonView.TabType.Gadgets).State
+            )
+        );
+        Assert.True(view.UnlockItems[0].Element.IsActiveSelf);
+        Assert.Contains(Term(game, $"Hero/{other.CharacterId}/Name"), game.Texts);
+
+        Screen(game).CharacterSelectViewModel.Characters[0].Click.Execute();
+        game.Step(2);
+        Assert.Equal(TabButtonView.TabState.Available, view.GetTabView(TabButtonView.TabType.Skills).State);
+        Assert.False(view.UnlockItems[0].Element.IsActiveSelf);
+    }
+
+    [Fact]
+    public void Short_of_cash_Buy_opens_the_shop_once_over_the_paused_hero_screen()
+    {
+        using var game = new TestGame();
+        SetCash(game, 100);
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+        game.Click(Term(game, "Heroes/Buy"));
+        Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
+        Assert.Equal(100, game.Resolve<IInventoryService>().GetCash().Amount);
+
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((nameof(SkillsScreenViewMediator), 0), (game.CurrentView, Time.Scale));
+
+        UiEvents.ClickOn(Named("CashPlus"));
+        game.Step(2);
+        UiEvents.ClickOn(Named("CashPlus"));
+        game.Step(2);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((nameof(SkillsScreenViewMediator), 0), (game.CurrentView, Time.Scale));
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void The_Heroes_button_counts_the_upgrades_that_the_cash_covers_without_the_screen_being_opened()
+    {
+        using var game = new TestGame();
+        var battle = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
+        SetCash(game, 600);
+        Assert.Equal(3, battle.UpgradesCount.Value);
+
+        game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>()
+            .Obtain(Skills.SoftSpot, isForFree: false);
+        Assert.Equal(1, battle.UpgradesCount.Value);
+        Assert.Contains("1", Node<BattleScreenView>().HeroesBadgeCount.Text);
+    }
+
+    private static void OpenSkills(TestGame game)
+    {
+        game.Tap(Key.H);
+        game.Step(4);
+        game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+    }
+
+    private static void SetCash(TestGame game, int amount)
+    {
+        // A new profile starts with less than any of these amounts.
+        var wallet = game.Resolve<IInventoryService>();
+        wallet.AddCash(new(amount - wallet.GetCash().Amount));
+        game.Resolve<IInventoryDecorator>().Reset();
+        game.Step(2);
+    }
+
+    private static void ClickSkill(TestGame game, Common.Metagame.Core.Ids.SkillId skill)
+    {
+        UiEvents.ClickOn(SkillNode(skill).Node);
+        game.Step(2);
+    }
+
+    private static bool Marked(Common.Metagame.Core.Ids.SkillId skill) => SkillNode(skill).UpgradeMarker.IsActiveSelf;
+
+    private static SkillView SkillNode(Common.Metagame.Core.Ids.SkillId skill) =>
+        Nodes<SkillView>().Single(view => view.ViewModel.SkillId == skill.Value);
+
+    private static string Term(TestGame _, string term) => Engine.UI.Text.Localization.Current.Translate(term)!;
+
+    private static SkillsScreenViewModel Screen(TestGame game) =>
+        game.Resolve<IWindowModelsFactory>().Build<SkillsScreenViewModel>();
+
+    private static void Drag(TestGame game, RectNode node, float pixels)
+    {
+        var devices = game.Devices;
+        devices.MousePosition = node.ScreenRect.Center;
+        game.Step();
+        devices.Press(Key.MouseLeft);
+        game.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            devices.MousePosition = node.ScreenRect.Center + new Vector2(pixels * i / 10, 0);
+            game.Step();
+        }
+        devices.Release(Key.MouseLeft);
+        game.Step();
+    }
+
+    private static RectNode Named(string name) =>
+        UiScene.Current.Flatten().ToArray().Select(item => item.Node).First(node => node.Object.Name == name);
+
+    private static T Node<T>()
+        where T : Component => Nodes<T>().Single();
+
+    private static IEnumerable<T> Nodes<T>()
+        where T : Component =>
+        UiScene
+            .Current.Flatten()
+            .ToArray()
+            .SelectMany(item => ParentsOf(item.Node))
+            .Select(node => node.Object.Get<T>())
+            .OfType<T>()
+            .Distinct();
+
+    private static IEnumerable<RectNode> ParentsOf(RectNode? node)
+    {
+        for (; node is not null; node = node.Parent)
+            yield return node;
+    }
+}

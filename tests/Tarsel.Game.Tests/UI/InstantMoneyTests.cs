@@ -1,0 +1,72 @@
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.UI.Screens.InstantMoney;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class InstantMoneyTests
+{
+    private const float Cooldown = 3;
+    private const float RingSeconds = 12;
+    private const float BreakSeconds = 15;
+    private const int Reward = 30;
+
+    [Fact]
+    public void The_bubble_waits_one_cooldown_into_free_play_and_one_break_pays_it_once_however_often_it_is_taken()
+    {
+        using var play = Roaming();
+        var cash = play.Game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        play.Game.Run(Cooldown - 1);
+        Assert.False(IsUp());
+
+        play.Game.RunUntil(IsUp, 2);
+        play.Game.Tap(Key.N);
+        play.Game.Tap(Key.N);
+        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), play.Game.CurrentView);
+        play.Game.Run(BreakSeconds + 0.5f);
+
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+        play.Game.Run(1);
+        Assert.False(IsUp());
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+    }
+
+    [Fact]
+    public void Untouched_the_bubble_fades_after_its_ring_and_pays_nothing()
+    {
+        using var play = Roaming();
+        var before = play.Game.Resolve<IInventoryService>().GetCash().Amount;
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        play.Game.Run(RingSeconds - 0.5f);
+        Assert.True(IsUp());
+
+        play.Game.Run(1);
+
+        Assert.False(IsUp());
+        Assert.Equal(before, play.Game.Resolve<IInventoryService>().GetCash().Amount);
+    }
+
+    private static bool IsUp() => Bubble().FadeGroup.Object.IsActiveInHierarchy && Bubble().FadeGroup.Alpha > 0.5f;
+
+    private static InstantMoneyView Bubble() => Scenes.Find<InstantMoneyView>(includeInactive: true)!;
+
+    /// <summary>On the streets of the second mission, just as free play has begun.</summary>
+    private static CampaignPlay Roaming()
+    {
+        var play = new CampaignPlay(
+            level: 2,
+            configure: config =>
+            {
+                config.GameConfig.InstantMoney.MinCooldownTime = Cooldown;
+                config.GameConfig.InstantMoney.MaxCooldownTime = Cooldown;
+                return config;
+            }
+        );
+        var freePlay = play.Game.Resolve<IFreePlayStatusProvider>();
+        play.Until(() => freePlay.IsFreePlay, seconds: 30);
+        return play;
+    }
+}

@@ -1,0 +1,95 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Popups.SupporterGift;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Widgets;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class SupporterGiftTests
+{
+    private const int Gift = 250;
+
+    [Fact]
+    public void Five_breaks_fill_the_gift_and_collecting_it_pays_once_and_gives_the_game_back()
+    {
+        using var game = WithInstantAds();
+        Assert.True(Scenes.Find<BattleScreenView>()!.SupporterGiftButton.Object.IsActiveInHierarchy);
+
+        Watch(game, 2);
+        game.Tap(Key.J);
+        game.Step();
+        Assert.Equal(nameof(SupporterGiftPopupViewMediator), game.CurrentView);
+        Assert.Contains("2/5", game.Texts);
+        Assert.Contains("3 more breaks to go", game.Texts);
+        Assert.DoesNotContain("Collect", game.Texts);
+        Assert.Equal(0, Time.Scale);
+        game.Tap(Key.Escape);
+        game.Step();
+        Assert.Equal(1, Time.Scale);
+
+        Watch(game, 3);
+        var cash = game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        game.Tap(Key.J);
+        game.Step();
+        Assert.Contains("5/5", game.Texts);
+        game.Click("Collect");
+
+        Assert.Equal((before + Gift, 1f), (cash.GetCash().Amount, Time.Scale));
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        game.Run(4);
+        Assert.Equal(before + Gift, cash.GetCash().Amount);
+    }
+
+    [Fact]
+    public void A_window_shown_over_the_gift_and_closed_leaves_no_pause_behind()
+    {
+        using var game = WithInstantAds();
+        game.Tap(Key.J);
+        game.Step();
+
+        var navigator = game.Resolve<IUINavigator>();
+        navigator.Show<SettingsPopupViewModel>(asSingle: true);
+        game.Step();
+        navigator.Back();
+        game.Step();
+        Assert.Equal((nameof(SupporterGiftPopupViewMediator), 0f), (game.CurrentView, Time.Scale));
+
+        game.Tap(Key.Escape);
+        game.Step();
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+    }
+
+    private static void Watch(TestGame game, int breaks)
+    {
+        var button = new ProcessingButtonViewModel();
+        game.Resolve<RewardedAdProcessingUiWrapper>()
+            .Initialize(button, null, null, null, RewardedPlacementName.Revive);
+        for (var i = 0; i < breaks; i++)
+            button.Click.Execute();
+        game.Step();
+    }
+
+    private static TestGame WithInstantAds() =>
+        new(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.SupporterGift.CampaignLevelRequired = 0;
+                    return config;
+                },
+                Rebind = container =>
+                {
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.Success));
+                },
+            }
+        );
+}

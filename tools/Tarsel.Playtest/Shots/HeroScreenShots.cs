@@ -1,0 +1,64 @@
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Wallet;
+using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>The hero screen on each of its tabs, with a skill's details open, in three languages and on three screens.</summary>
+internal sealed class HeroScreenShots : IShotSet
+{
+    private const float SettleSeconds = 0.6f;
+
+    public string Name => "heroes";
+
+    public void Take(Studio studio)
+    {
+        foreach (var language in (Language[])[Language.English, Language.Russian, Language.French])
+        foreach (var (width, height) in ((int, int)[])[(1280, 720), (2560, 1440), (2520, 1080)])
+        {
+            var prefix = $"{language.ToString().ToLowerInvariant()}-{width}x{height}";
+            if (!studio.Wants(prefix))
+                continue;
+            using var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
+            Screen.Resize(width, height);
+            TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
+        }
+    }
+
+    private static void TakeAll(HeadlessGame game, Action<string> shoot)
+    {
+        var wallet = game.Resolve<IInventoryService>();
+        wallet.AddCash(new(Math.Max(0, 600 - wallet.GetCash().Amount)));
+        game.Resolve<IInventoryDecorator>().Reset();
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        Settled("details");
+
+        var screen = game.Resolve<IWindowModelsFactory>().Build<SkillsScreenViewModel>();
+        screen.PreviewCharacterViewModel.Turn.Value = -30;
+        Settled("details-turned");
+
+        screen.SelectTab.Execute(TabButtonView.TabType.Skills);
+        Settled("skills");
+
+        var softSpot = screen.CharacterSkillTreeViewModel.Skills.Single(skill =>
+            skill.SkillId == SkeenerSheet.Skills.SoftSpot.Value
+        );
+        softSpot.Click.Execute();
+        Settled("skill-details");
+
+        void Settled(string name)
+        {
+            game.Run(SettleSeconds);
+            shoot(name);
+        }
+    }
+}
