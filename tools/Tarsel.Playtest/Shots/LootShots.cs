@@ -24,10 +24,11 @@ internal sealed class LootShots : IShotSet
         // Its lock faces away from its hinge, along its back.
         var front = -chest.Transform.Forward;
         WalkTo(game, pilot, chest.Transform.Position + front * 2.2f);
-        var camera = studio.CameraAt(
+        var chestCamera = studio.CameraAt(
             chest.Transform.Position + front * 4.2f + chest.Transform.Right * 1.6f + Vector3.UnitY * 2.1f,
             chest.Transform.Position + Vector3.UnitY * 0.5f
         );
+        var camera = chestCamera;
         game.Run(0.6f);
         studio.Shoot("chest-offered", camera);
         Claim(game);
@@ -50,13 +51,11 @@ internal sealed class LootShots : IShotSet
         studio.Shoot("tag-finished", camera);
 
         // A case as a fight drops it: thrown out of where the last enemy fell, its lamp blinking.
-        var hero = pilot.Hero.Body;
-        var drop = hero.Position + hero.Forward * 3;
+        // On the lawn where the chest stood, seen as the chest was.
+        var drop = chest.Transform.Position;
+        WalkTo(game, pilot, drop + front * 2.2f);
         SpawnLootManager.Instance!.SpawnThrowable<Throwable>("CommonSuitcase", drop);
-        camera = studio.CameraAt(
-            hero.Position - hero.Forward * 2.5f + Vector3.UnitY * 2.4f,
-            drop + Vector3.UnitY * 0.3f
-        );
+        camera = chestCamera;
         game.Run(2.4f);
         studio.Shoot("suitcase", camera);
     }
