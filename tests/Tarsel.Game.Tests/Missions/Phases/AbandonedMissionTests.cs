@@ -41,6 +41,7 @@ public sealed class AbandonedMissionTests
     private static readonly Dictionary<string, Func<Rehearsal, IPhaseConfig>> Phases = new()
     {
         ["delay"] = _ => new DelayPhaseConfig(5),
+        ["suitcases"] = _ => new SuitcaseCollectPhaseConfig(),
         ["fade"] = _ => MissionScreensUtility.GetShowFadeScreenConfig(5, startOnPrepare: true),
         ["waves"] = play => play.Waves(play.Wave(Thug.Preset(), 3), play.Wave(Gunman.Preset())),
         ["boss"] = play => new ParallelPhasesPhaseConfig(

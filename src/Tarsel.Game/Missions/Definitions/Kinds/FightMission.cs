@@ -18,5 +18,13 @@ public sealed class FightMissionInfo(MissionBaseData placed, FightMissionConfig 
     : WavesMissionInfo<FightMissionConfig>(placed, config)
 {
     protected override Script OnGetPhases() =>
-        Script.Of(Steps.Equip(Config.Equipment), BlockArea, RedLights, Waves, Config.InteractionConfig, ResetLights);
+        Script.Of(
+            Steps.Equip(Config.Equipment),
+            BlockArea,
+            RedLights,
+            Waves,
+            new SuitcaseCollectPhaseConfig(),
+            Config.InteractionConfig,
+            ResetLights
+        );
 }

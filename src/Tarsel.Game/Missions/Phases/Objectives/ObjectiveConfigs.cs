@@ -48,6 +48,9 @@ public sealed record DelayPhaseConfig(float Duration) : IPhaseConfig;
 
 public sealed record EmptyPhaseConfig : IPhaseConfig;
 
+/// <summary>Waits while a suitcase that the fight dropped, of a rarity that is waited for, is still out.</summary>
+public sealed record SuitcaseCollectPhaseConfig : IPhaseConfig;
+
 public sealed record MovePlayerToPointActionConfig(SpawnPointId PointId) : IPhaseActionConfig;
 
 /// <param name="AnimatorSceneObjectName">A tag of the scene object registry.</param>

@@ -2,6 +2,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Loot.Suitcases;
 
 namespace Tarsel.Game.Missions.Phases.Objectives;
 
@@ -9,6 +10,22 @@ namespace Tarsel.Game.Missions.Phases.Objectives;
 public sealed class DelayPhase(DelayPhaseConfig config) : AbstractPhase<DelayPhaseConfig>(config)
 {
     protected override void OnEnter() => Run(CompleteAfter(Config.Duration));
+}
+
+/// <inheritdoc cref="SuitcaseCollectPhaseConfig"/>
+public sealed class SuitcaseCollectPhase(SuitcaseCollectPhaseConfig config, ISuitcasesService suitcases)
+    : AbstractPhase<SuitcaseCollectPhaseConfig>(config)
+{
+    private const float CheckSeconds = 0.5f;
+
+    protected override void OnEnter() => Run(WaitForSuitcases());
+
+    private IEnumerator<Wait> WaitForSuitcases()
+    {
+        while (suitcases.MustWaitForSuitcaseCollect)
+            yield return Wait.Seconds(CheckSeconds);
+        CompletePhase();
+    }
 }
 
 /// <summary>Stands where a mission needs a phase and has nothing to do.</summary>
