@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Content.Effects;
 using static Tarsel.Content.Economy.Goods;
 
 namespace Tarsel.Content.Economy;
@@ -102,5 +103,10 @@ internal static class FreeRoamRules
             IsSuitcaseTimerEnabled = true,
             BlowTimerSeconds = 30,
             DisappearDistance = 120,
+            IsNeedWaitForSuitcasesCollect = true,
+            IsBlowEnabled = true,
+            BlowRange = 4,
+            BlowDamage = 40,
+            BlowEffectName = Vfx.Explosion.Tag,
         };
 }

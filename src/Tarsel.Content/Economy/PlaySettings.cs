@@ -49,6 +49,7 @@ internal static class PlaySettings
             IsCutsceneSkipEnabled = true,
             GraffitiEffectMinimalQualityLevel = QualityLevel.Medium,
             IsEnemyDropEnabled = true,
+            IsSuitcaseEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
         };
 

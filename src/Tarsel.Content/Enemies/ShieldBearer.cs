@@ -16,6 +16,8 @@ public static class ShieldBearer
         EnemyKit.Body(EnemyIds.ShieldBearer, Stances.Shield) with
         {
             Skin = UnitSkins.EnemyCarrying(EnemyLooks.ShieldBearer, WeaponModels.Shield),
+            // Wide enough to take in the shield he holds before him, so nobody stands inside it.
+            ColliderRadius = 0.55f,
             Movement = EnemyKit.Gait(walk: 1.3f, run: 3.8f),
             Skills = Guards.Shield,
             BehaviourConfig = new()

@@ -31,6 +31,7 @@ public static class GameUi
         HeroLayouts.AddTo(ui);
         BreakLayouts.AddTo(ui);
         SupporterGiftLayouts.AddTo(ui);
+        OfferLayouts.AddTo(ui);
         HintLayouts.AddTo(ui);
         ConversationLayouts.AddTo(ui);
         ResultLayouts.AddTo(ui);

@@ -67,6 +67,9 @@ public static class LootBoxes
         foreach (var place in ChestPlaces(plan))
             Chest(chests.Object, id++, place.Position, place.Yaw);
 
+        foreach (var type in Suitcases.Types)
+            root.AddChild($"{type} keeper").Add(new SuitcaseLootBoxOpener { LootBoxType = type });
+
         var tags = root.AddChild("Graffiti").Add(new GraffitiLootBoxOpener { SceneId = SceneIds.City });
         id = FirstTagId;
         foreach (var wall in TagWalls(plan))

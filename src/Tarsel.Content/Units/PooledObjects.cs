@@ -10,5 +10,12 @@ namespace Tarsel.Content.Units;
 public static class PooledObjects
 {
     public static PoolableElementsStorage All(IReadOnlyList<HeroEntry> roster) =>
-        new([.. Ammunition.Pooled, .. roster.Pooled(), .. LootPieces.Pooled, Pickups.Cash, ThrowTrails.Pooled]);
+        new([
+            .. Ammunition.Pooled,
+            .. roster.Pooled(),
+            .. LootPieces.Pooled,
+            Pickups.Cash,
+            .. Suitcases.Pooled,
+            ThrowTrails.Pooled,
+        ]);
 }

@@ -27,7 +27,7 @@ public sealed class LootBoxTests
         WalkTo(game, chest);
         game.RunUntil(() => game.Texts.Contains("Claim reward"), 2);
         game.Tap(Key.T);
-        game.Step();
+        SitOutTheBreak(game);
 
         Assert.Equal(before + ChestReward, cash.GetCash().Amount);
         Assert.Equal(ChestLootBox.OpenTrigger, chest.Animator.Current?.Clip.Name);
@@ -67,7 +67,7 @@ public sealed class LootBoxTests
         WalkTo(game, tag);
         game.RunUntil(() => game.Texts.Contains("Complete graffiti"), 2);
         game.Tap(Key.T);
-        game.Step();
+        SitOutTheBreak(game);
         Assert.Equal(before + TagReward, cash.GetCash().Amount);
         Assert.Contains(reports, report => report.StartsWith($"LocationGraffitiCompleted {tag.Id} 1 "));
         game.RunUntil(() => tag.CollectedLook[0].IsActiveSelf, 3);
@@ -137,5 +137,13 @@ public sealed class LootBoxTests
         target = target with { Y = 0 };
         Assert.True(new Traveller(pilot).TravelTo(target, radius: 1.5f, seconds: 120), $"Could not reach {box}.");
         pilot.LetGo();
+    }
+
+    /// <summary>The loot's bonus is paid for with the short break that stands in for an ad.</summary>
+    private static void SitOutTheBreak(TestGame game)
+    {
+        game.Step();
+        game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), 16);
+        game.Step();
     }
 }

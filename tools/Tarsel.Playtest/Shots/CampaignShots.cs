@@ -20,6 +20,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "ambush", level: 4, from: IsInCutscene, frames: 12, every: 0.85f);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
+        Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);
         foreach (var level in (int[])[1, 2, 3, 5])
             Strip(studio, $"level-{level}", level, from: (game, _) => game.IsLoggedIn, frames: 12, every: 3.5f);
     }
@@ -29,6 +30,18 @@ internal sealed class CampaignShots : IShotSet
 
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);
+
+    /// <summary>True from the frame in which the last enemy of a fight of ten seconds or more is down.</summary>
+    private static Func<HeadlessGame, CampaignBot, bool> WonTheFight()
+    {
+        var framesFought = 0;
+        return (game, bot) =>
+        {
+            var enemies = game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count;
+            framesFought += enemies > 0 && !IsInCutscene(game, bot) ? 1 : 0;
+            return framesFought > 600 && enemies == 0;
+        };
+    }
 
     private static bool IsThankedBySergeant(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count == 0

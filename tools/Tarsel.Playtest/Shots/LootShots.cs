@@ -1,7 +1,9 @@
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Playtest.Shots;
@@ -22,13 +24,14 @@ internal sealed class LootShots : IShotSet
         // Its lock faces away from its hinge, along its back.
         var front = -chest.Transform.Forward;
         WalkTo(game, pilot, chest.Transform.Position + front * 2.2f);
-        var camera = studio.CameraAt(
+        var chestCamera = studio.CameraAt(
             chest.Transform.Position + front * 4.2f + chest.Transform.Right * 1.6f + Vector3.UnitY * 2.1f,
             chest.Transform.Position + Vector3.UnitY * 0.5f
         );
+        var camera = chestCamera;
         game.Run(0.6f);
         studio.Shoot("chest-offered", camera);
-        game.Tap(Key.T);
+        Claim(game);
         game.Run(0.5f);
         studio.Shoot("chest-opens", camera);
         game.Run(1.6f);
@@ -43,9 +46,27 @@ internal sealed class LootShots : IShotSet
         );
         game.Run(0.6f);
         studio.Shoot("tag-offered", camera);
-        game.Tap(Key.T);
+        Claim(game);
         game.Run(1.8f);
         studio.Shoot("tag-finished", camera);
+
+        // A case as a fight drops it: thrown out of where the last enemy fell, its lamp blinking.
+        // On the lawn where the chest stood, seen as the chest was.
+        var drop = chest.Transform.Position;
+        WalkTo(game, pilot, drop + front * 2.2f);
+        SpawnLootManager.Instance!.SpawnThrowable<Throwable>("CommonSuitcase", drop);
+        camera = chestCamera;
+        game.Run(2.4f);
+        studio.Shoot("suitcase", camera);
+    }
+
+    /// <summary>Presses the loot key and sits out the short break that pays for the bonus.</summary>
+    private static void Claim(HeadlessGame game)
+    {
+        var cash = game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        game.Tap(Key.T);
+        game.TryRunUntil(() => cash.GetCash().Amount > before, 20);
     }
 
     private static T Nearest<T>(IEnumerable<T> boxes, Pilot pilot, Func<T, bool> isWanted)

@@ -2,6 +2,10 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.SupporterGift;
+using Tarsel.Game.UI.Screens.InstantMoney;
 using Tarsel.Game.UI.Screens.Shop;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
@@ -44,6 +48,19 @@ internal sealed class ShopShots : IShotSet
         game.Tap(Key.B);
         Settled("shop-cooling-down");
         game.Tap(Key.Escape);
+
+        game.Resolve<IUINavigator>().Show<SupporterGiftPopupViewModel>(asSingle: true);
+        Settled("supporter-gift");
+        game.Tap(Key.Escape);
+        game.Run(SettleSeconds);
+
+        var bubble = game.Resolve<IWindowModelsFactory>().Build<InstantMoneyViewModel>();
+        bubble.CashReward = 30;
+        bubble.CollectRewardTime = 12;
+        game.Resolve<IWindowProvider>().GetPopup<InstantMoneyViewModel>();
+        bubble.ShowAnimation.Execute();
+        game.Run(2.5f);
+        shoot("bubble");
 
         void Settled(string name)
         {

@@ -31,6 +31,17 @@ internal sealed class WindowShots : IShotSet
         "MoveResourcePopup",
         "LoadingPopup",
         "SettingsPopup",
+        // Filled only by the game, and seen in the shop's shots.
+        "ShopPopup",
+        "RewardedBreakPopup",
+        "SupporterGiftPopup",
+        "UIHintPopup",
+        // Offers that decline at once, and have nothing to show.
+        "PremiumSubscriptionDailyRewardPopup",
+        "PremiumSubscriptionOfferPopup",
+        "PromoCharacterOfferPopup",
+        "PromoNoAdsOfferPopup",
+        "CommunityLinkPopup",
     ];
 
     public string Name => "windows";

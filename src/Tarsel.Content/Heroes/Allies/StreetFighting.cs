@@ -54,7 +54,14 @@ public sealed record StreetFighting(string Hero)
             AutoRunToTarget = true,
             MeleeAttackDistance = 0.9f,
             DashConfigs = [Dash(Lunge.Flight, Lunge.Blow)],
-            ComboConfigs = [.. Combos.Select(blows => new ComboModel { Attacks = [.. blows] })],
+            // The last blow of each combo breaks a guard, so that a shield cannot hold him off for good.
+            ComboConfigs =
+            [
+                .. Combos.Select(blows => new ComboModel
+                {
+                    Attacks = [.. blows.SkipLast(1), blows[^1].With(Blows.GuardBreak)],
+                }),
+            ],
         };
 
     private ActiveSkillModel MakeLauncher() =>
@@ -90,7 +97,7 @@ public sealed record StreetFighting(string Hero)
             JumpPrepareAnimation = Moves.JuggleCrouch,
             JumpAnimation = Moves.JuggleLeap,
             JumpCurve = Curve.Linear((0, 0), (0.4f, 0.7f), (0.85f, 1), (1, 1)),
-            DistanceBetweenUnits = 1.15f,
+            DistanceBetweenUnits = 1.35f,
             AttackAnimations = [.. AirBlows],
             AttackCombo = new()
             {

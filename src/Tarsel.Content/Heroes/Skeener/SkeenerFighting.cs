@@ -121,7 +121,7 @@ public static class SkeenerFighting
             JumpPrepareAnimation = Moves.JuggleCrouch,
             JumpAnimation = Moves.JuggleLeap,
             JumpCurve = Curve.Linear((0, 0), (0.4f, 0.7f), (0.85f, 1), (1, 1)),
-            DistanceBetweenUnits = 1.15f,
+            DistanceBetweenUnits = 1.35f,
             AttackAnimations = [Moves.AirCross, Moves.AirJab, Moves.AirKick, Moves.AirSlam],
             AttackCombo = new()
             {

@@ -121,7 +121,9 @@ public sealed class ThirdPersonMovement : UnitComponent, IUnitMovement
         // The hero's basic attacks decide for themselves whether their clips carry him.
         if (!Unit.IsPlayer() || !Unit.HasAttribute(UnitAttributesUtility.UsingBaseAttack))
             Unit.Animator.ApplyRootMotion = true;
-        MovementUtility.ApplyRootMotion(Unit.Animator, Unit.Body);
+        // A skill that lifts the body onto its own layer means to carry it past others; any other clip keeps clear.
+        var foes = Unit.Object.Layer == GameLayers.SkillUsing ? null : Unit.CombatManager.EnemyAround;
+        MovementUtility.ApplyRootMotion(Unit.Animator, Unit.Body, foes);
     }
 
     protected override void FixedUpdate()

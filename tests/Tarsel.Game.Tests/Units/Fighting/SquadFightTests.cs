@@ -18,7 +18,7 @@ public sealed class SquadFightTests
     {
         ["thug"] = () => [Thug.Preset()],
         ["gunman"] = () => [Gunman.Preset()],
-        ["group of four"] = () => [Thug.Preset(), Gunman.Preset(), BatWielder.Preset(), Thug.Preset()],
+        ["group of four"] = () => [Thug.Preset(), Gunman.Preset(), ShieldBearer.Preset(), BatWielder.Preset()],
     };
 
     public static TheoryData<string, string> Fights =>

@@ -49,6 +49,9 @@ public sealed class ComponentViewFactory(Container container, ComponentsConfig c
     {
         view.Unbind();
         view.SceneObject.SetActive(false);
+        // While the world closes, the pool may go before the widgets that are handed back to it.
+        if (_poolElementsContainer is not { IsDestroyed: false })
+            return;
         view.SceneObject.Transform.SetParent(_poolElementsContainer, keepWorldPose: false);
         IdleViews(view.ViewModel!.GetType()).Push(view);
     }

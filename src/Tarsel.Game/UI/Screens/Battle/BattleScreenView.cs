@@ -25,6 +25,9 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public ReactiveProperty<int> UpgradesCount { get; } = new();
     public IActionCommand OpenSupporterGift { get; } = new ActionCommand();
 
+    /// <summary>The daily reward of a subscription, which the game does not sell; so it has no button.</summary>
+    public IActionCommand OpenSubscription { get; } = new ActionCommand();
+
     /// <summary>Whether the supporter gift can be opened at all.</summary>
     public ReactiveProperty<bool> IsSupporterGiftShown { get; } = new();
 }

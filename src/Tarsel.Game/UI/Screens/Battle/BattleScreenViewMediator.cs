@@ -8,6 +8,7 @@ using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Popups.SupporterGift;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -48,6 +49,7 @@ public sealed class BattleScreenViewMediator(
             .GetAmount(VisualNotificationsList.AvailableCharacterSkillsUpgrades)
             .Subscribe(_viewModel.UpgradesCount, static (count, badge) => badge.Value = count);
         _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
+        _viewModel.OpenSubscription.AddListener(OpenSubscription);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
     }
 
@@ -79,6 +81,10 @@ public sealed class BattleScreenViewMediator(
         )
             return;
 
+        // The gift's button follows the gift twice a second, so that it comes with the level that opens it.
+        if (Time.Frame % 30 == 0)
+            _viewModel.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
+
         var state = hero.State;
         if (hero != _hero)
         {
@@ -108,6 +114,10 @@ public sealed class BattleScreenViewMediator(
 
     /// <summary>Over the battle screen, outside the navigator's history, so that closing it leaves the HUD as it was.</summary>
     private void OpenCashShop() => windows.GetPopup<ShopPopupViewModel>().TryShow.Execute(null);
+
+    /// <summary>Outside the navigator's history, since the popup declines at once and the HUD must stay.</summary>
+    private void OpenSubscription() =>
+        windows.GetPopup<PremiumSubscriptionDailyRewardViewModel>().TryShow.Execute(null);
 
     private void OpenSupporterGift()
     {

@@ -77,9 +77,3 @@ public abstract class BaseLootBoxObject : Component
         SetCollected();
     }
 }
-
-/// <summary>A dropped case: it must be defused while its timer runs, and is simply opened after.</summary>
-public abstract class SuitcaseLootBox : BaseLootBoxObject
-{
-    public bool IsTimerEnabled { get; protected set; }
-}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using Tarsel.Common.Metagame.Configuration.Rewards;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Info;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Enemy.Brains;
+using Tarsel.Game.World.Loot.Boxes;
+
+namespace Tarsel.Game.World.Loot.Suitcases;
+
+/// <summary>The suitcases out in the world, by rarity.</summary>
+public interface ISuitcasesService
+{
+    /// <summary>Whether a fight must wait until the suitcases that it dropped are dealt with.</summary>
+    bool MustWaitForSuitcaseCollect { get; }
+
+    void RegisterSuitcase(Rarity rarity, SceneObject suitcase);
+    void UnregisterSuitcase(Rarity rarity, SceneObject suitcase);
+
+    /// <summary>Destroys every suitcase out, unreported, before another scene comes.</summary>
+    void ForceDestroySuitcases();
+}
+
+/// <summary>Reports the drop and the end of each suitcase, with the mission it belonged to.</summary>
+public interface ISuitcaseAnalyticService
+{
+    void SendSuitcaseDropped(string enemyGroupId);
+    void SendSuitcaseVanished(string reason, string enemyGroupId, int[]? damageDealt = null);
+}
+
+/// <inheritdoc/>
+public sealed class SuitcaseAnalyticService(ICurrentMissionInfoProvider missions) : ISuitcaseAnalyticService
+{
+    public void SendSuitcaseDropped(string enemyGroupId)
+    {
+        var (type, scheme) = Level();
+        Analytics.SuitcaseDropped(type, scheme);
+    }
+
+    public void SendSuitcaseVanished(string reason, string enemyGroupId, int[]? damageDealt = null)
+    {
+        var (type, scheme) = Level();
+        Analytics.SuitcaseVanished(type, scheme, reason, damageDealt);
+    }
+
+    private (string Type, string Scheme) Level() =>
+        missions.CurrentMissionInfo is { } mission ? (mission.Type.ToString(), mission.Name) : ("", "");
+}
+
+/// <summary>
+/// Counts the enemies felled towards each rarity of suitcase, in the save, and drops a suitcase where the last one
+/// fell once enough were felled and the dice or the count say so.
+/// </summary>
+public sealed class SuitcasesService(
+    IGameStateStorage storage,
+    ISuitcaseConfiguration configuration,
+    IGameFeaturesConfiguration features,
+    SignalBus signals,
+    ICurrentMissionInfoProvider missions,
+    ISuitcaseAnalyticService analytics
+) : ISuitcasesService, IInitializable, IDisposable
+{
+    public const string SuitcasePattern = "{0}Suitcase";
+
+    private readonly Dictionary<Rarity, HashSet<SceneObject>> _suitcaseStorage = [];
+    private IDisposable? _kills;
+
+    public bool MustWaitForSuitcaseCollect => IsWaitedFor(Rarity.Common) || IsWaitedFor(Rarity.Legendary);
+
+    public void Initialize()
+    {
+        if (features.IsSuitcaseEnabled)
+            _kills = signals.Subscribe<SubtractUnitHealthSignal>(OnHealthLost);
+    }
+
+    public void Dispose() => _kills?.Dispose();
+
+    public void RegisterSuitcase(Rarity rarity, SceneObject suitcase)
+    {
+        if (!_suitcaseStorage.TryGetValue(rarity, out var suitcases))
+            _suitcaseStorage[rarity] = suitcases = [];
+        suitcases.Add(suitcase);
+    }
+
+    public void UnregisterSuitcase(Rarity rarity, SceneObject suitcase) =>
+        _suitcaseStorage.GetValueOrDefault(rarity)?.Remove(suitcase);
+
+    public void ForceDestroySuitcases()
+    {
+        var all = _suitcaseStorage.Values.SelectMany(suitcases => suitcases).ToList();
+        foreach (var suitcases in _suitcaseStorage.Values)
+            suitcases.Clear();
+        // Switched off first, so that each takes its marker down.
+        foreach (var suitcase in all)
+        {
+            suitcase.SetActive(false);
+            suitcase.Destroy();
+        }
+    }
+
+    private bool IsWaitedFor(Rarity rarity) =>
+        configuration.GetInfo(rarity).IsNeedWaitForSuitcasesCollect
+        && _suitcaseStorage.GetValueOrDefault(rarity) is { Count: > 0 };
+
+    private void OnHealthLost(SubtractUnitHealthSignal signal)
+    {
+        if (signal.Unit is not { Team: UnitType.Enemy, Health.CurrentHp: <= 0 } unit || !unit.Object.Exists())
+            return;
+        var rarity =
+            unit.Object.Get<EnemyController>()?.BotGroupId == BotGroupId.Boss ? Rarity.Legendary : Rarity.Common;
+        var state = storage.Get();
+        var killed = state.SuitCases.KilledEnemies;
+        killed[rarity] = killed.GetValueOrDefault(rarity) + 1;
+        if (TryCreateSuitcase(unit, rarity, killed[rarity]))
+            killed[rarity] = 0;
+        storage.Save(state);
+    }
+
+    private bool TryCreateSuitcase(IUnit unit, Rarity rarity, int kills)
+    {
+        if (features.IsSuitcaseDropFromLastEnemy || missions.CurrentMissionInfo is not { } mission)
+            return false;
+        var info = configuration.GetInfo(rarity);
+        if (rarity != Rarity.Legendary && mission.Type == MissionType.BossFight)
+            return false;
+        if (info.ExcludeDropOnMissionEnvironments.Contains(mission.Name))
+            return false;
+        if (_suitcaseStorage.GetValueOrDefault(rarity) is { Count: > 0 } || kills <= info.KilledEnemiesForChanceDrop)
+            return false;
+        var isLucky = RandomServiceProvider.GetDefault().Range(0f, 1f) < info.DropChance;
+        var isDue = info.KilledEnemiesForGuaranteedDrop > 0 && kills > info.KilledEnemiesForGuaranteedDrop;
+        if (!isLucky && !isDue)
+            return false;
+
+        var key = string.Format(CultureInfo.InvariantCulture, SuitcasePattern, rarity);
+        var suitcase = SpawnLootManager.Instance?.SpawnThrowable<Throwable>(key, unit.Body.Position);
+        if (suitcase?.Object.Get<SuitcaseLootBox>() is not { } box)
+            return false;
+        var group = unit.Object.Get<EnemyController>()?.EnemyGroup.Value ?? "";
+        box.Setup(group);
+        analytics.SendSuitcaseDropped(group);
+        return true;
+    }
+}

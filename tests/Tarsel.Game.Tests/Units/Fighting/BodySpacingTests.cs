@@ -1,0 +1,48 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Movement;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+/// <summary>Blows carry a body towards its foe, but never into him.</summary>
+public sealed class BodySpacingTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(nameof(Thug))]
+    [InlineData(nameof(ShieldBearer))]
+    [InlineData(nameof(Brute))]
+    public void A_combo_stops_short_of_the_foe_it_hits(string kind)
+    {
+        var preset = kind switch
+        {
+            nameof(Thug) => Thug.Preset(),
+            nameof(ShieldBearer) => ShieldBearer.Preset(),
+            _ => Brute.Preset(),
+        };
+        var fight = _game.StartDummies(metres: 2.5f, preset);
+        fight.Enemy.State.InitHealthLimit(10_000);
+        var (nearest, hits) = (float.MaxValue, 0);
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(_ => hits++);
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            if (frame % 8 == 0)
+                _game.Tap(Key.MouseLeft);
+            else
+                _game.Step();
+            if (fight.Hero.HasAttribute(UnitAttributesUtility.UsingBaseAttack))
+                nearest = MathF.Min(nearest, fight.Hero.HorizontalDistanceToCollider(fight.Enemy));
+        }
+
+        Assert.InRange(hits, 4, int.MaxValue);
+        Assert.InRange(nearest, MovementUtility.RootMotionStandoff - 0.1f, 1);
+    }
+}

@@ -1,0 +1,104 @@
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.Suitcases;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class SuitcaseTests
+{
+    [Fact]
+    public void A_case_handed_out_again_opens_and_each_case_out_keeps_its_own_marker()
+    {
+        using var game = WithCommonCase(_ => { });
+        var shown = game.Record<ShowAlertSignal>();
+        var hidden = game.Record<HideAlertSignal>();
+        var boxes = game.Resolve<ILootBoxService>();
+        var first = Drop(game, "CommonSuitcase");
+        var other = Drop(game, "LegendarySuitcase");
+        Assert.Equal(2, shown.Select(alert => alert.Name).Distinct().Count());
+        hidden.Clear();
+
+        var cash = game.Resolve<IInventoryService>();
+        game.Run(1.2f);
+        Assert.Same(other, boxes.FirstAvailableLootBox.CurrentValue);
+        boxes.OpenLootBox(LootBoxType.CommonSuitcase);
+        Assert.Equal([first.AlertName], hidden.Select(alert => alert.Name));
+        Assert.True(other.Object.IsActiveSelf);
+
+        var again = Drop(game, "CommonSuitcase");
+        Assert.Same(first, again);
+        Assert.False(again.IsCollected);
+        Assert.All(again.Colliders, collider => Assert.True(collider.Enabled));
+        game.Run(1.2f);
+        var before = cash.GetCash().Amount;
+        boxes.OpenLootBox(LootBoxType.CommonSuitcase);
+        Assert.Equal(before + 40, cash.GetCash().Amount);
+        Assert.False(again.Object.IsActiveSelf);
+    }
+
+    [Fact]
+    public void An_unopened_case_vanishes_beyond_its_distance_only_after_half_a_second()
+    {
+        using var game = WithCommonCase(info => info.DisappearDistance = 0);
+        var reports = new HeardReports();
+        var suitcase = Drop(game, "CommonSuitcase");
+
+        game.Run(0.45f);
+        Assert.True(suitcase.Object.IsActiveSelf);
+        game.Run(0.2f);
+        Assert.False(suitcase.Object.IsActiveSelf);
+        Assert.Contains(reports, report => report.StartsWith("SuitcaseVanished") && report.Contains("Distance"));
+    }
+
+    [Fact]
+    public void A_case_left_too_long_blows_up_on_the_units_around_it()
+    {
+        using var game = WithCommonCase(info => (info.BlowTimerSeconds, info.BlowRange, info.BlowDamage) = (2, 4, 40));
+        var reports = new HeardReports();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var health = hero.Health.CurrentHp;
+        var suitcase = Drop(game, "CommonSuitcase");
+        game.Run(1.5f);
+        Assert.Matches(@"^00:[0-9]{2}$", suitcase.TimerText);
+
+        game.Run(0.6f);
+        Assert.False(suitcase.Object.IsActiveSelf);
+        Assert.True(hero.Health.CurrentHp < health);
+        Assert.Contains(reports, report => report.StartsWith("SuitcaseVanished") && report.Contains("Blow"));
+    }
+
+    [Theory]
+    [InlineData(5.5f, "05:50")]
+    [InlineData(0.5f, "00:50")]
+    [InlineData(29.999f, "29:99")]
+    public void The_countdown_reads_whole_seconds_and_hundredths(float left, string shown) =>
+        Assert.Equal(shown, SuitcaseLootBox.FormatTimer(left));
+
+    private static SuitcaseLootBox Drop(TestGame game, string key) =>
+        SpawnLootManager
+            .Instance!.SpawnThrowable<Throwable>(key, game.Resolve<IPlayerProvider>().Player!.Body.Position)!
+            .Object.Require<SuitcaseLootBox>();
+
+    private static TestGame WithCommonCase(Action<SuitcaseConfig> tune) =>
+        new(
+            new()
+            {
+                Configure = config =>
+                {
+                    foreach (var info in config.GameConfig.SuitcaseConfig)
+                        info.KilledEnemiesForChanceDrop = 1000;
+                    tune(config.GameConfig.GetSuitcaseConfig(Rarity.Common));
+                    return config;
+                },
+            }
+        );
+}
