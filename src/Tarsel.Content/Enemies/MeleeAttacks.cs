@@ -1,13 +1,11 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
-using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Skills.Framework;
-using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
 using Tarsel.Game.Units.Weapons;
@@ -50,17 +48,11 @@ public static class MeleeAttacks
             Unstoppable
         );
 
-    /// <summary>The Baron's cane, through a wide arc in front of him.</summary>
     public static SkillsSeriesConfig Sweep =>
-        Turn(
-            new ContextBasedSkillModel
-            {
-                Key = "Sweep",
-                BreakPriority = Unstoppable,
-                UsageRange = new(0, 3.6f),
-                Context = EnemyGraphs.CaneSweep,
-            },
-            farthest: 1.1f
+        InReach(
+            "Sweep",
+            new() { Attacks = [Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f))] },
+            Unstoppable
         );
 
     /// <summary>A leaping punch from afar. It is followed by a kick, and up close it is only that.</summary>

@@ -1,10 +1,7 @@
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
-using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
-using Tarsel.Game.Units.Skills.Framework;
-using Tarsel.Game.Units.Skills.Graphs;
 
 namespace Tarsel.Content.Enemies;
 
@@ -15,7 +12,6 @@ public static class Thug
         EnemyKit.Body(EnemyIds.Thug, Stances.Brawler) with
         {
             Movement = EnemyKit.Gait(walk: 1.7f, run: 5),
-            Skills = new() { ActiveSkills = [Taunt] },
             BehaviourConfig = new()
             {
                 GroupId = BotGroupId.Melee,
@@ -24,15 +20,5 @@ public static class Thug
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
                 Series = [MeleeAttacks.OneTwo, MeleeAttacks.Rush, MeleeAttacks.Kick],
             },
-        };
-
-    /// <summary>While another has the hero, he beckons him on now and then.</summary>
-    private static ContextBasedSkillModel Taunt =>
-        new()
-        {
-            Key = "Taunt",
-            SkillFamily = SkillFamilies.Interaction,
-            ChargeCooldown = 5,
-            Context = EnemyGraphs.Taunt,
         };
 }

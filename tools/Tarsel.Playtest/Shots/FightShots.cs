@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Props;
@@ -9,6 +10,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Enemy.Series;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -216,14 +218,17 @@ internal sealed class FightShots : IShotSet
                 new() { Configure = config => config with { GameConfig = ShippedConfig.Create([MasonSheet]) } },
                 enemiesMove: false
             );
-        // The Baron's cane through its arc, on a hero who stands in reach.
+        // The Baron's cane, drawn as a graph, through its arc on a hero who stands in reach.
         Film(
             studio,
             "cane-sweep",
             [
                 Boss.Preset() with
                 {
-                    BehaviourConfig = Boss.Preset().BehaviourConfig! with { Series = [MeleeAttacks.Sweep] },
+                    BehaviourConfig = Boss.Preset().BehaviourConfig! with
+                    {
+                        Series = [new(new SkillsSeriesStepConfig(EnemyGraphs.CaneSweepSkill, new(-1, 1.1f)))],
+                    },
                 },
             ],
             (game, fight) =>
@@ -234,11 +239,19 @@ internal sealed class FightShots : IShotSet
                 return () => game.Run(0.1f);
             }
         );
-        // While one thug has the hero, the others beckon him on.
+        // While one thug has the hero, the others beckon him on with the graph taunt.
         Film(
             studio,
             "taunts",
-            [Thug.Preset(), Thug.Preset(), Thug.Preset()],
+            [
+                .. Enumerable.Repeat(
+                    Thug.Preset() with
+                    {
+                        Skills = new() { ActiveSkills = [EnemyGraphs.TauntSkill] },
+                    },
+                    3
+                ),
+            ],
             (game, fight) =>
             {
                 game.RunUntil(

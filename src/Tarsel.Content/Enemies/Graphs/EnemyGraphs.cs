@@ -1,6 +1,7 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
@@ -10,9 +11,33 @@ using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
 
 namespace Tarsel.Content.Enemies.Graphs;
 
-/// <summary>Enemies' skills drawn as graphs of nodes.</summary>
+/// <summary>
+/// Enemies' skills drawn as graphs of nodes. They are given to nobody yet: a graph has no way to announce an attack
+/// (the threat that warns the hero to dodge), and a thug's taunt counts as a running skill to the fight's tactics.
+/// </summary>
 public static class EnemyGraphs
 {
+    /// <summary>The taunt as a skill of the waiting family, for a thug who is to have it.</summary>
+    public static ContextBasedSkillModel TauntSkill =>
+        new()
+        {
+            Key = "Taunt",
+            SkillFamily = SkillFamilies.Interaction,
+            ChargeCooldown = 5,
+            Context = Taunt,
+        };
+
+    /// <summary>The cane sweep as a turn of a fight.</summary>
+    public static ContextBasedSkillModel CaneSweepSkill =>
+        new()
+        {
+            Key = "Sweep",
+            SkillFamily = SkillFamilies.Attack,
+            BreakPriority = 2,
+            UsageRange = new(0, 3.6f),
+            Context = CaneSweep,
+        };
+
     private const string Duration = "Duration";
     private const string Blow = "Blow";
     private const string Struck = "Struck";

@@ -1,4 +1,5 @@
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Heroes;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
@@ -141,6 +142,9 @@ public sealed class SkillInterruptionTests
         foreach (var enemy in Bestiary.All())
         foreach (var model in SkillsOf(enemy))
             skills.TryAdd(model.Key, (model, new(null, enemy)));
+        // Drawn as graphs, and not given to anybody yet.
+        skills.TryAdd("GraphTaunt", (EnemyGraphs.TauntSkill, new(null, Thug.Preset())));
+        skills.TryAdd("GraphSweep", (EnemyGraphs.CaneSweepSkill, new(null, Boss.Preset())));
         return skills;
     }
 

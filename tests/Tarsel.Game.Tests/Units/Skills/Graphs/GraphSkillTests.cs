@@ -1,4 +1,5 @@
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
@@ -13,7 +14,7 @@ public sealed class GraphSkillTests
     {
         using var play = new Rehearsal();
         var pool = play.Game.Resolve<ISkillContextPool>();
-        play.Play(play.Waves(play.Wave(Thug.Preset(), 3)));
+        play.Play(play.Waves(play.Wave(TauntingThug, 3)));
         var first = play.Enemies.Select(TauntOf).ToList();
         Assert.Equal(3, pool.CopiesOf("ThugTaunt"));
         Assert.Equal(3, first.Select(skill => skill.Context).Distinct().Count());
@@ -23,7 +24,7 @@ public sealed class GraphSkillTests
         play.Loop.Clear();
         play.Game.Step(3);
 
-        play.Play(play.Waves(play.Wave(Thug.Preset(), 3)));
+        play.Play(play.Waves(play.Wave(TauntingThug, 3)));
         var second = play.Enemies.Select(TauntOf).ToList();
 
         Assert.Equal(3, pool.CopiesOf("ThugTaunt"));
@@ -39,13 +40,19 @@ public sealed class GraphSkillTests
     public void Thugs_waiting_for_their_turn_taunt_while_one_fights()
     {
         using var play = new Rehearsal();
-        play.Play(play.Waves(play.Wave(Thug.Preset(), 3)));
+        play.Play(play.Waves(play.Wave(TauntingThug, 3)));
 
         play.Game.RunUntil(
             () => play.Enemies.Select(TauntOf).Any(skill => skill.Status == SkillStatus.Success),
             seconds: 30
         );
     }
+
+    private static UnitPreset TauntingThug =>
+        Thug.Preset() with
+        {
+            Skills = new() { ActiveSkills = [EnemyGraphs.TauntSkill] },
+        };
 
     private static ContextBasedSkill TauntOf(IUnit thug) =>
         thug.CombatManager.ActiveSkills.AllSkills.OfType<ContextBasedSkill>().Single(skill => skill.Key == "Taunt");
