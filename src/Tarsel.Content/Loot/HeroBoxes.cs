@@ -109,6 +109,7 @@ public static class HeroBoxes
                 },
             }
         );
+        root.Add(new Highlight());
         root.Add(new HeroSenseHeroBox());
         root.Add(new HeroLootBox { CharacterId = AllySheets.Steeplejack.Id, Colliders = [collider] });
     }

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Grants;
@@ -7,7 +8,10 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
 
@@ -35,6 +39,17 @@ public sealed class HeroBoxTests
 
         WalkTo(game, box);
         game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+
+        // Hero sense marks it under its own name.
+        var marked = game.Record<ShowAlertSignal>();
+        game.Tap(Key.V);
+        game.Run(1);
+        Assert.Contains(
+            marked,
+            alert => alert.Name == $"DadadazuvBox_{Steeplejack.Value}" && alert.Target == box.Transform
+        );
+        Assert.True(box.Object.Get<HeroSenseHeroBox>()!.IsHighlighted);
+
         game.Tap(Key.T);
         SitOutAnyBreak(game);
 
@@ -65,6 +80,46 @@ public sealed class HeroBoxTests
         Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Steeplejack));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
         Assert.DoesNotContain("Open hero box", game.Texts);
+    }
+
+    [Fact]
+    public void A_won_fight_drops_the_box_in_front_of_the_hero_in_place_of_the_one_in_the_park()
+    {
+        using var play = new CampaignPlay(
+            level: 2,
+            configure: config =>
+            {
+                config.GameConfig.HeroBoxSet.Single().CampaignPlusSideLevelRequired = 0;
+                return config;
+            }
+        );
+        var reports = new HeardReports();
+        var won = new List<MissionType>();
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(signal => won.Add(signal.MissionInfo.Type));
+        var heroBoxes = play.Game.Resolve<IHeroBoxService>();
+        play.Until(() => heroBoxes.FindHeroBox(Steeplejack) is not null, seconds: 30);
+        var waiting = heroBoxes.FindHeroBox(Steeplejack)!;
+        var park = waiting.Transform.Position;
+
+        play.Until(() => won.Count > 0, seconds: 240);
+        Assert.Contains(won[0], (MissionType[])[MissionType.Fight, MissionType.BossFight, MissionType.DefendObject]);
+        var dropped = heroBoxes.FindHeroBox(Steeplejack)!;
+        Assert.Contains(AnalyticEvent.HeroBoxDropped, reports);
+        // One box per hero: the park's went back to its pool, and the dropped one came out of it.
+        Assert.Single(Scenes.FindAll<HeroLootBox>(includeInactive: true), box => box.Object.IsActiveInHierarchy);
+        Assert.True(Vector3.Distance(dropped.Transform.Position, play.Hero.Body.Position) < 6);
+        Assert.True(Vector3.Distance(dropped.Transform.Position, park) > 6);
+
+        // Opened where it fell, it gives the hero, and leaves nothing to offer.
+        play.Until(() => play.IsPlayable, seconds: 30);
+        play.Bot.Pilot.LetGo();
+        WalkTo(play.Game, dropped);
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Open hero box"), 3);
+        play.Game.Tap(Key.T);
+        SitOutAnyBreak(play.Game);
+        Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Steeplejack).IsObtained);
+        Assert.Null(heroBoxes.FindHeroBox(Steeplejack));
+        Assert.DoesNotContain("Open hero box", play.Game.Texts);
     }
 
     private static void WalkTo(TestGame game, BaseLootBoxObject box)
