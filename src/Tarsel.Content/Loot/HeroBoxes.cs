@@ -61,20 +61,20 @@ public static class HeroBoxes
         foreach (var z in new[] { -0.35f, 0.35f })
             mesh.Paint(Copper).Box(new(x, 0.4f, z), new(0.09f, 0.74f, 0.09f));
         mesh.Paint(Copper).Box(new(0, 0.77f, 0), new(0.74f, 0.05f, 0.74f));
-        // A hook on each face: a shank and a curled foot.
+        // A hook on each face: a shank, a foot and the tip that curls up from it.
         foreach (var yaw in new[] { 0f, 90f, 180f, 270f })
         {
             var turn = Quaternion.Yaw(yaw);
-            mesh.Paint(Hook)
-                .Box(
-                    new Vector3(0, 0.48f, 0) + turn * new Vector3(0, 0, 0.356f),
-                    turn * new Vector3(0.06f, 0.34f, 0.01f)
-                );
-            mesh.Paint(Hook)
-                .Box(
-                    new Vector3(0.07f, 0.3f, 0) + turn * new Vector3(0, 0, 0.356f),
-                    turn * new Vector3(0.2f, 0.06f, 0.01f)
-                );
+            var across = yaw % 180 == 0;
+            void Stroke(float x, float y, float width, float height) =>
+                mesh.Paint(Hook)
+                    .Box(
+                        new Vector3(0, y, 0) + turn * new Vector3(x, 0, 0.356f),
+                        across ? new(width, height, 0.01f) : new(0.01f, height, width)
+                    );
+            Stroke(0.04f, 0.5f, 0.06f, 0.34f);
+            Stroke(-0.03f, 0.33f, 0.2f, 0.06f);
+            Stroke(-0.1f, 0.39f, 0.06f, 0.14f);
         }
         var body = root.AddChild("Crate");
         body.Add(new MeshRenderer { Mesh = mesh.Build(), Material = Material.Default });
