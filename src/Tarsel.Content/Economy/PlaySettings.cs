@@ -51,6 +51,7 @@ internal static class PlaySettings
             GraffitiEffectMinimalQualityLevel = QualityLevel.Medium,
             IsEnemyDropEnabled = true,
             IsSuitcaseEnabled = true,
+            IsHeroLootBoxesEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
         };
 
