@@ -11,7 +11,7 @@ public static class DistrictLayouts
     private const float Width = 700;
     private const float Height = 156;
     private const float Emblem = 96;
-    private const float BarWidth = 300;
+    private const float BarWidth = 250;
 
     public static void AddTo(UiCatalog ui)
     {
@@ -21,8 +21,8 @@ public static class DistrictLayouts
 
     private static DistrictProgressionExperienceNotificationView Experience(RectNode root)
     {
-        // It slides 100 down into place while it fades in.
-        var card = root.Box("Card").Sized(Width, Height).At(Align.Top, 0, 40);
+        // It slides 100 down into place, under the row of the HUD's buttons, while it fades in.
+        var card = root.Box("Card").Sized(Width, Height).At(Align.Top, 0, -70);
         var background = card.Panel(Plate.Glass).Fill();
         var row = card.Row(Gap.Large, new Insets(26, 14), Align.Left).Fill();
 
@@ -32,15 +32,15 @@ public static class DistrictLayouts
         var icon = disc.Icon(null, Emblem * 0.6f, Hue.Paper).At(Align.Center);
         var level = badge.Text(Font.Strong with { Size = 30 }, Hue.Amber, Align.Center).Sized(Emblem + 24, 36);
 
-        var words = row.Column(Gap.Small).Sized(BarWidth + 130);
-        var title = words.Term(null, Font.Heading with { Size = 34 }, Hue.Paper).AtMost(BarWidth + 130);
+        var words = row.Column(Gap.Small).Sized(BarWidth + 120);
+        var title = words.Term(null, Font.Heading with { Size = 34 }, Hue.Paper).AtMost(BarWidth + 120);
         var figures = words.Row(Gap.Medium, align: Align.Left);
         var bar = figures.Panel(Plate.Groove).Sized(BarWidth, 24);
         var fill = bar.BarFill(Color.White);
-        var count = figures.Text(Font.Strong with { Size = 24 }, Hue.Mist, Align.Left).Sized(110, 30);
+        var count = figures.Text(Font.Strong with { Size = 24 }, Hue.Mist, Align.Left).Sized(100, 30);
 
         // The gain drops in beside the bar once the card is in place, and leaves first.
-        var gain = card.Box("Gain").Sized(150, 64).At(Align.Right, -20, 44).With(new AlphaGroup());
+        var gain = card.Box("Gain").Sized(160, 64).At(Align.Right, -18, 44).With(new AlphaGroup());
         var amount = gain.Text(Font.Heading with { Size = 46 }, Hue.Lime, Align.Right).Fill();
 
         return new()

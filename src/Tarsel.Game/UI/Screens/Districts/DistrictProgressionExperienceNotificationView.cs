@@ -46,6 +46,9 @@ public sealed class DistrictProgressionExperienceNotificationView
     private const float BarTime = 1.2f;
     private const float LevelUpFadeTime = 0.4f;
 
+    /// <summary>How much the new level's number swells while the bar empties.</summary>
+    private const float LevelPunch = 0.6f;
+
     /// <summary>From the start of the hide to the moment the notification counts as gone.</summary>
     private const float HideTime = 1.3f;
 
@@ -158,7 +161,14 @@ public sealed class DistrictProgressionExperienceNotificationView
         var color = ExperienceProgress.Color;
         ViewModel.ChangeProgressionLevel.Execute();
         CurrentLevel.Text = nextLevel.ToString(CultureInfo.InvariantCulture);
-        yield return Lerp(LevelUpFadeTime, t => ExperienceProgress.Color = color.WithAlpha(color.A * (1 - t)));
+        yield return Lerp(
+            LevelUpFadeTime,
+            t =>
+            {
+                ExperienceProgress.Color = color.WithAlpha(color.A * (1 - t));
+                CurrentLevel.Transform.LocalScale = new Vector3(1 + LevelPunch * MathF.Sin(MathF.PI * t));
+            }
+        );
         ExperienceProgress.Color = color.WithAlpha(1);
         SetBar(0);
         ViewModel.ShowLevelUpAnimationCompleted.Execute();
