@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Content.Effects;
+using Tarsel.Content.Loot;
 using static Tarsel.Content.Economy.Goods;
 
 namespace Tarsel.Content.Economy;
@@ -75,10 +76,12 @@ internal static class FreeRoamRules
                         Box(LootBoxType.CommonSuitcase, 40),
                         Box(LootBoxType.EpicSuitcase, 120),
                         Box(LootBoxType.LegendarySuitcase, 300),
+                        new() { LootBoxType = LootBoxType.DadadazuvBox, Reward = HeroBoxes.Reward },
                     ],
                 },
             ],
         };
+        config.HeroBoxSet = [HeroBoxes.Steeplejack];
         config.SuitcaseConfig =
         [
             Suitcase(Rarity.Common, chance: 0.25f, afterKills: 8, surelyAfterKills: 20),

@@ -12,7 +12,8 @@ internal static class PlaySettings
         config.GameSettings = Settings();
         config.SquadConfig = new()
         {
-            MembersAmountLimit = 5,
+            // The whole roster: there is no screen to choose who stays behind.
+            MembersAmountLimit = 7,
             AttackPowerIncomeScale = 0.25f,
             ChangeEffect = "HeroChange",
         };
@@ -50,6 +51,7 @@ internal static class PlaySettings
             GraffitiEffectMinimalQualityLevel = QualityLevel.Medium,
             IsEnemyDropEnabled = true,
             IsSuitcaseEnabled = true,
+            IsHeroLootBoxesEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
         };
 

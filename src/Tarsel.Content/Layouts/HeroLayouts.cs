@@ -5,6 +5,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Widgets;
 using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
 
 namespace Tarsel.Content.Layouts;
@@ -68,13 +69,14 @@ public static class HeroLayouts
         LockedSlot(list.Content);
 
         var stageColumn = body.Box("StageArea").Sized(StageWidth, BodyHeight);
-        var (stage, figure, portrait, drag) = Stage(stageColumn);
+        var (stage, figure, portrait, silhouette, drag) = Stage(stageColumn);
 
         var side = body.Column(Gap.Medium, align: Align.TopLeft).Sized(SideWidth, BodyHeight);
         var tabs = side.Row(Gap.Small, align: Align.Left);
         var pages = side.Box("Pages").Sized(SideWidth, BodyHeight - 110);
 
         var (details, name, bio, unlocks) = DetailsPage(pages);
+        var boost = BoostPanel(details);
         var preview = stageColumn.Object.Add(
             new PreviewCharacterView
             {
@@ -84,6 +86,15 @@ public static class HeroLayouts
                 Drag = drag,
                 Name = name,
                 Description = bio,
+                Silhouette = silhouette,
+                PercentPanel = boost.Panel,
+                PercentLabel = boost.Percent,
+                BoostLabel = boost.Amount,
+                BoostButton = boost.Button,
+                BoostProcessing = boost.Processing,
+                AdsNotCollected = boost.Offer,
+                AdsCollected = boost.Cooldown,
+                AdsTimer = boost.Timer,
             }
         );
         var (tree, skillsPage) = SkillsPage(pages, stageColumn);
@@ -153,19 +164,25 @@ public static class HeroLayouts
     }
 
     /// <summary>A lit platform under the hero, who turns as the pointer drags across it.</summary>
-    private static (SceneObject Stage, RectNode Figure, Image Portrait, StageDragArea Drag) Stage(RectNode area)
+    private static (SceneObject Stage, RectNode Figure, Image Portrait, Image Silhouette, StageDragArea Drag) Stage(
+        RectNode area
+    )
     {
         var stage = area.Box("Stage").Fill();
         stage.Panel(Plate.Glow, Hue.Teal.WithAlpha(0.35f)).Sized(460, 460).At(Align.Center, 0, 60);
         stage.Panel(Round with { Fill = Hue.Slate, FillBottom = Hue.Night }).Sized(420, 90).At(Align.Bottom, 0, 70);
         stage.Panel(Round with { Fill = Hue.Teal.WithAlpha(0.5f) }).Sized(360, 26).At(Align.Bottom, 0, 102);
         var figure = stage.Box("Figure").Sized(440, 560).At(Align.Bottom, 0, 110);
+        // The shadow shows the hero's outline; the portrait over it lights him from the feet up as his parts come in.
+        var silhouette = figure.Icon(null, 440, Hue.Night.WithAlpha(0.92f));
+        silhouette.PreserveAspect = true;
         var portrait = figure.Icon(null, 440);
         portrait.PreserveAspect = true;
+        portrait.FillMode = FillMode.FromBottom;
         var grip = stage.Panel(Image.Solid, Color.Clear).Fill().Named("StageGrip");
         grip.BlocksPointer = true;
         var drag = grip.Object.Add(new StageDragArea());
-        return (stage.Object, figure, portrait, drag);
+        return (stage.Object, figure, portrait, silhouette, drag);
     }
 
     private static (
@@ -182,6 +199,40 @@ public static class HeroLayouts
         unlock.Term("Heroes/Unlock/Title", Font.Overline, Hue.Amber);
         unlock.Paragraph("Heroes/Unlock/Campaign").Sized(width: SideWidth - 140);
         return (details, name, bio, [new(SkillsScreenView.UnlockItem.AnyHero, unlock.Object)]);
+    }
+
+    /// <summary>How far along a hero won by parts is, and the break that speeds him up, or the wait until the next.</summary>
+    private static (
+        SceneObject Panel,
+        Label Percent,
+        Label Amount,
+        Button Button,
+        SceneObject Offer,
+        ProcessingButtonView Processing,
+        SceneObject Cooldown,
+        Label Timer
+    ) BoostPanel(RectNode details)
+    {
+        var panel = details.Row(Gap.Large, new Insets(24, 18), align: Align.Left, plate: Plate.Tile).Named("Boost");
+        var percent = panel.Text(Font.Heading with { Size = 72 }, Hue.Amber);
+        var look = ButtonLook.Positive;
+        var slot = panel.Box().Sized(380, Buttons.Height);
+        var button = slot.Pressable(look.Face, out var face).Fill().Named("BoostButton");
+        var content = face.Row(Gap.Small);
+        content.Icon(Glyph.Play, 34, look.Ink);
+        content.Term("Heroes/Unlock/Boost", Font.Action, look.Ink).AtMost(200);
+        var amount = content.Text(Font.Action, look.Ink);
+        var processing = slot.Object.Add(
+            new ProcessingButtonView
+            {
+                ButtonContentRoot = content.Object,
+                ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
+            }
+        );
+        var cooldown = panel.Column(Gap.Small, align: Align.Left).Hidden();
+        cooldown.Term("Heroes/Unlock/Cooldown", Font.Overline, Hue.Mist).AtMost(380);
+        var timer = cooldown.Text(Font.Action with { Size = 40 }, Hue.Paper);
+        return (panel.Object, percent, amount, button, slot.Object, processing, cooldown.Object, timer);
     }
 
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)

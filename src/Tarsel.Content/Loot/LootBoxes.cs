@@ -6,6 +6,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.HeroBoxes;
 
 namespace Tarsel.Content.Loot;
 
@@ -69,6 +70,7 @@ public static class LootBoxes
 
         foreach (var type in Suitcases.Types)
             root.AddChild($"{type} keeper").Add(new SuitcaseLootBoxOpener { LootBoxType = type });
+        root.AddChild("Hero box keeper").Add(new HeroLootBoxOpener { LootBoxType = HeroBoxes.Steeplejack.LootBoxType });
 
         var tags = root.AddChild("Graffiti").Add(new GraffitiLootBoxOpener { SceneId = SceneIds.City });
         id = FirstTagId;

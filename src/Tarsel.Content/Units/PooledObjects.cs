@@ -16,6 +16,7 @@ public static class PooledObjects
             .. LootPieces.Pooled,
             Pickups.Cash,
             .. Suitcases.Pooled,
+            .. HeroBoxes.Pooled,
             ThrowTrails.Pooled,
         ]);
 }

@@ -1,3 +1,6 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Devices;
@@ -157,6 +160,106 @@ public sealed class HeroScreenTests
             .Obtain(Skills.SoftSpot, isForFree: false);
         Assert.Equal(1, battle.UpgradesCount.Value);
         Assert.Contains("1", Node<BattleScreenView>().HeroesBadgeCount.Text);
+    }
+
+    [Fact]
+    public void A_break_boosts_a_hero_won_by_parts_and_cools_down_across_a_restart_and_the_last_parts_reveal_him()
+    {
+        using var game = new TestGame();
+        var hero = NextHero(game);
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(hero, 40));
+        OpenHero(game, hero);
+        var preview = Screen(game).PreviewCharacterViewModel;
+        Assert.Equal((true, 40), (preview.IsForPercent.Value, preview.Percent.Value));
+        Assert.Contains("40%", game.Texts);
+        Assert.Contains("+25%", game.Texts);
+        var view = Node<SkillsScreenView>();
+        Assert.All(
+            new[] { TabButtonView.TabType.Skills, TabButtonView.TabType.Gadgets, TabButtonView.TabType.Skins },
+            tab => Assert.NotEqual(TabButtonView.TabState.Available, view.GetTabView(tab).State)
+        );
+
+        WatchBoostBreak(game);
+        Assert.Equal(65, game.Resolve<IInventoryService>().GetCharacterParts(hero).Amount);
+        // The label and the reveal stand still for a second, then rise together over the next.
+        game.Run(0.9f);
+        Assert.Equal((40, 0.40f), (preview.Percent.Value, preview.Reveal.Value));
+        game.Run(0.6f);
+        Assert.InRange(preview.Percent.Value, 41, 64);
+        Assert.Equal(preview.Percent.Value / 100f, preview.Reveal.Value, 0.02f);
+        game.Run(0.6f);
+        Assert.Equal((65, 0.65f), (preview.Percent.Value, preview.Reveal.Value));
+        Assert.Contains("65%", game.Texts);
+        Assert.True(preview.IsCollected.Value);
+        Assert.Contains(game.Texts, text => text is "14:57" or "14:58" or "14:59");
+
+        // A hero change lets go of the countdown.
+        var countdown = game.Resolve<PreviewCharacterViewMediator>().AdsTimer!;
+        Screen(game).CharacterSelectViewModel.Characters[0].Click.Execute();
+        game.Step(2);
+        Assert.False(countdown.IsStarted);
+        Assert.Null(game.Resolve<PreviewCharacterViewMediator>().AdsTimer);
+
+        game.Restart();
+        OpenHero(game, hero);
+        Assert.True(Screen(game).PreviewCharacterViewModel.IsCollected.Value);
+        // The headless calendar starts afresh with each run, so the wait reads what was saved, give or take the run.
+        Assert.Contains(game.Texts, text => text.StartsWith("14:") || text.StartsWith("15:"));
+        Assert.DoesNotContain(Term(game, "Heroes/Unlock/Boost"), game.Texts);
+
+        // Past the cooldown, a boost worth more than is missing shows only the rest, and its parts win the hero.
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(hero, 25));
+        var past = game.State.TimerSetState.CharacterUnlockTimers.Single().AdRefreshTime.AddSeconds(2);
+        game.World.Clock.Calendar = () => past;
+        game.Run(1.2f);
+        Screen(game).CharacterSelectViewModel.Characters[0].Click.Execute();
+        game.Step(2);
+        OpenHero(game, hero, reopen: false);
+        Assert.False(Screen(game).PreviewCharacterViewModel.IsCollected.Value);
+        Assert.Contains("+10%", game.Texts);
+        WatchBoostBreak(game);
+        game.Run(2.7f);
+        Assert.Contains(game.Resolve<ICharacterProvider>().GetObtained(), owned => owned.Id == hero);
+        // The count runs to 100% and the label shrinks away before the owned panel comes.
+        var won = Screen(game).PreviewCharacterViewModel;
+        Assert.Equal((100, 0f, 1f), (won.Percent.Value, won.PercentScale.Value, won.Reveal.Value));
+        Assert.False(Screen(game).PreviewCharacterViewModel.IsForPercent.Value);
+        Assert.Equal(
+            TabButtonView.TabState.Available,
+            Node<SkillsScreenView>().GetTabView(TabButtonView.TabType.Skills).State
+        );
+    }
+
+    /// <summary>The first press finds no break loaded yet and asks for one.</summary>
+    private static void WatchBoostBreak(TestGame game)
+    {
+        UiEvents.ClickOn(Named("BoostButton"));
+        game.Run(0.5f);
+        UiEvents.ClickOn(Named("BoostButton"));
+        game.Step();
+        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
+    }
+
+    private static CharacterId NextHero(TestGame game)
+    {
+        var owned = game.Resolve<ICharacterProvider>().GetObtained();
+        return game.Resolve<ICharacterUnlockProvider>()
+            .GetCharactersForUnlock()
+            .First(hero => !owned.Any(mine => mine.Id == hero));
+    }
+
+    private static void OpenHero(TestGame game, CharacterId hero, bool reopen = true)
+    {
+        if (reopen)
+        {
+            game.Tap(Key.H);
+            game.Step(4);
+        }
+        Screen(game)
+            .CharacterSelectViewModel.Characters.Single(button => button.CharacterId == hero.Value)
+            .Click.Execute();
+        game.Step(2);
     }
 
     private static void OpenSkills(TestGame game)

@@ -50,7 +50,8 @@ internal sealed class CampaignVerb : IVerb
         var switching = new Option<bool>("--switch")
         {
             Description =
-                "Calls in the next hero of the squad as each mission begins, and reports who joined and who won.",
+                "Calls in the waiting hero who has had the fewest turns as each mission begins, and the courier for a car chase, "
+                + "and reports who joined and who won.",
         };
         var drawing = new Option<bool>("--draw")
         {

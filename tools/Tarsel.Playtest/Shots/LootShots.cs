@@ -1,10 +1,12 @@
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.HeroBoxes;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -58,6 +60,20 @@ internal sealed class LootShots : IShotSet
         camera = chestCamera;
         game.Run(2.4f);
         studio.Shoot("suitcase", camera);
+
+        // The steeplejack's box, waiting in its park: offered, then marked by hero sense.
+        var heroBox = game.Resolve<IHeroBoxService>().FindHeroBox(AllySheets.Steeplejack.Id)!;
+        var side = Vector3.Normalize((pilot.Position - heroBox.Transform.Position) with { Y = 0 });
+        WalkTo(game, pilot, heroBox.Transform.Position + side * 1.8f);
+        camera = studio.CameraAt(
+            heroBox.Transform.Position + side * 4.5f + Vector3.Cross(side, Vector3.UnitY) * 2 + Vector3.UnitY * 2,
+            heroBox.Transform.Position + Vector3.UnitY * 0.5f
+        );
+        game.Run(0.6f);
+        studio.Shoot("herobox-offered", camera);
+        game.Tap(Key.V);
+        game.Run(1.2f);
+        studio.Shoot("herobox-sensed", camera);
     }
 
     /// <summary>Presses the loot key and sits out the short break that pays for the bonus.</summary>

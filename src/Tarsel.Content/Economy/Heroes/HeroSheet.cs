@@ -35,7 +35,7 @@ public sealed record HeroSheet
             CampaignLevelRequired = PartsFromLevel,
             CharacterPartsRequired = PartsRequired,
             CharacterPartsLevelReward = PartsPerMission,
-            BoostPercent = 0.1,
+            BoostPercent = 0.25,
         };
 
     internal void AddTo(GameConfig config)

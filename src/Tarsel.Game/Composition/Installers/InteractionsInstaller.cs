@@ -5,6 +5,7 @@ using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.HeroBoxes;
 using Tarsel.Game.World.Loot.Suitcases;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.QuickTimeEvents;
@@ -29,6 +30,7 @@ internal static class InteractionsInstaller
         container.BindAll<LootBoxService>();
         container.BindAll<SuitcasesService>();
         container.BindAll<SuitcaseAnalyticService>();
+        container.BindAll<HeroBoxService>();
         container.BindInstance(config.World.LootBoxDetector);
         container.Bind<IQuickTimeEventStepsFactory, QuickTimeEventStepsFactory>();
         container.Bind<IQuickTimeEventFactory, QuickTimeEventFactory>();

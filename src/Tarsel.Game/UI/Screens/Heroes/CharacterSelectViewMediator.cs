@@ -89,33 +89,3 @@ public sealed class CharacterSelectViewMediator(
         selection.ForceSelectCharacter(signal.CharacterId);
     }
 }
-
-/// <summary>Puts the selected hero on the stage, with his name and story.</summary>
-public sealed class PreviewCharacterViewMediator(
-    IWindowModelsFactory windowModels,
-    IViewCharacterSelectionProvider selection,
-    ICharacterProvider characters,
-    IAssetDatabase assets
-)
-{
-    private PreviewCharacterViewModel Preview => windowModels.Build<SkillsScreenViewModel>().PreviewCharacterViewModel;
-
-    public void Enable()
-    {
-        selection.CharacterSelected += Show;
-        if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
-            Show(selection.SelectedCharacterId);
-        Preview.MakeCharacterVisible.Execute(true);
-    }
-
-    public void Disable() => selection.CharacterSelected -= Show;
-
-    private void Show(CharacterId characterId)
-    {
-        var hero = characters.Get(characterId);
-        Preview.Portrait.Value = assets.GetSprite(hero.CurrentSkin.PromoCharacterIconId);
-        Preview.Name.Value = $"Hero/{hero.Id}/Name";
-        Preview.Description.Value = $"Hero/{hero.Id}/Bio";
-        Preview.Turn.Value = 0;
-    }
-}

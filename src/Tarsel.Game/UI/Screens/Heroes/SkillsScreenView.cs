@@ -3,6 +3,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
@@ -149,10 +150,39 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
     public required LocalizedLabel Name { get; init; }
     public required LocalizedLabel Description { get; init; }
 
+    /// <summary>The hero's outline in shadow, under the portrait, which lights him from the feet up.</summary>
+    public required Image Silhouette { get; init; }
+
+    public required SceneObject PercentPanel { get; init; }
+    public required Label PercentLabel { get; init; }
+    public required Label BoostLabel { get; init; }
+    public required Button BoostButton { get; init; }
+    public required ProcessingButtonView BoostProcessing { get; init; }
+    public required SceneObject AdsNotCollected { get; init; }
+    public required SceneObject AdsCollected { get; init; }
+    public required Label AdsTimer { get; init; }
+
     protected override void BindMembers(PreviewCharacterViewModel model, ViewBinder bind)
     {
         Drag.Model = model;
         bind.Sprite(model.Portrait, Portrait);
+        bind.Sprite(model.Portrait, Silhouette);
+        bind.Value(model.Reveal, reveal => Portrait.FillAmount = reveal);
+        bind.Active(model.IsForPercent, PercentPanel);
+        bind.Value(model.Percent, percent => PercentLabel.Text = $"{percent}%");
+        bind.Value(model.PercentScale, scale => PercentLabel.Transform.LocalScale = new(scale, scale, 1));
+        bind.Value(model.BoostAmount, boost => BoostLabel.Text = $"+{boost}%");
+        bind.Value(
+            model.IsCollected,
+            collected =>
+            {
+                AdsNotCollected.SetActive(!collected);
+                AdsCollected.SetActive(collected);
+            }
+        );
+        bind.Text(model.AdsTimer, AdsTimer);
+        bind.Click(BoostButton, model.Boost);
+        bind.Child(BoostProcessing, model.BoostButton);
         bind.Term(model.Name, Name);
         bind.Term(model.Description, Description);
         bind.Command(model.MakeCharacterVisible, Stage.SetActive);

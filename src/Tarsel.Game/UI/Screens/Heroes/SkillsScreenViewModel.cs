@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
@@ -54,6 +55,30 @@ public sealed class PreviewCharacterViewModel : ComponentViewModelBase
 
     /// <summary>The stage's turn, in degrees, which dragging changes.</summary>
     public ReactiveProperty<float> Turn { get; } = new();
+
+    /// <summary>The hero is won by collecting parts: the percentage panel is up.</summary>
+    public ReactiveProperty<bool> IsForPercent { get; } = new();
+
+    /// <summary>The percentage shown, which counts up after a boost.</summary>
+    public ReactiveProperty<int> Percent { get; } = new();
+
+    /// <summary>The percentage's size: it pops when the count ends, and shrinks away at 100%.</summary>
+    public ReactiveProperty<float> PercentScale { get; } = new(1);
+
+    /// <summary>The percentage points that one boost adds, or what is still missing when that is less.</summary>
+    public ReactiveProperty<int> BoostAmount { get; } = new();
+
+    /// <summary>From 0, a silhouette, to 1, the hero in full light: the share of him that his parts have lit.</summary>
+    public ReactiveProperty<float> Reveal { get; } = new(1);
+
+    /// <summary>True while the boost cools down.</summary>
+    public ReactiveProperty<bool> IsCollected { get; } = new();
+
+    /// <summary>The cooldown left, as m:ss.</summary>
+    public ReactiveProperty<string?> AdsTimer { get; } = new();
+
+    public ProcessingButtonViewModel BoostButton { get; } = new();
+    public IActionCommand Boost { get; } = new ActionCommand();
 }
 
 /// <summary>The list of heroes down the left side.</summary>

@@ -1,0 +1,262 @@
+using System.Globalization;
+using Tarsel.Common.Metagame.Configuration.Ads;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.UI.Screens.Heroes;
+
+/// <summary>
+/// Puts the selected hero on the stage, with his name and story. A hero won by parts shows how far along he is, and a
+/// break buys a boost of parts, then cools down for a while that a restart does not cut short.
+/// </summary>
+public sealed class PreviewCharacterViewMediator(
+    IWindowModelsFactory windowModels,
+    IViewCharacterSelectionProvider selection,
+    ICharacterProvider characters,
+    IAssetDatabase assets,
+    IGameStateStorage storage,
+    ICharacterService heroes,
+    ISkillScreenAdsConfiguration adsConfiguration,
+    RewardedAdProcessingUiWrapper adButton
+)
+{
+    public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.HeroOpenSpeedUpHeroScreen;
+    public const string AdsTimerFormat = @"m\:ss";
+    public const int OneHundredPercent = 100;
+
+    /// <summary>The label waits this long after a boost, then counts for as long again; the reveal keeps step.</summary>
+    public const float PercentChangeDuration = 1;
+
+    public const float PercentPopScale = 1.25f;
+    public const float PopSeconds = 0.15f;
+    public const float DisappearSeconds = 0.3f;
+
+    private readonly CoroutineContainer _percentAnimation = new();
+    private SkillsScreenViewModel? _screen;
+    private CharacterId _currentCharacter = new("");
+    private Timer? _adsTimer;
+    private bool _needShowPostAnimation;
+    private CharacterId _unlockedCharacter = new("");
+
+    private SkillsScreenViewModel Screen => _screen ??= Build();
+    private PreviewCharacterViewModel Preview => Screen.PreviewCharacterViewModel;
+
+    /// <summary>For the hero on the stage; none while no cooldown is shown.</summary>
+    public Timer? AdsTimer => _adsTimer;
+
+    public void Enable()
+    {
+        selection.CharacterSelected += SetCharacter;
+        if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
+            SetCharacter(selection.SelectedCharacterId);
+        Preview.MakeCharacterVisible.Execute(true);
+    }
+
+    public void Disable()
+    {
+        selection.CharacterSelected -= SetCharacter;
+        ReleaseAdsTimer();
+    }
+
+    private SkillsScreenViewModel Build()
+    {
+        var screen = windowModels.Build<SkillsScreenViewModel>();
+        screen.PreviewCharacterViewModel.Boost.AddListener(Boost);
+        return screen;
+    }
+
+    private void SetCharacter(CharacterId characterId)
+    {
+        ReleaseAdsTimer();
+        if (_needShowPostAnimation && characterId == _unlockedCharacter)
+        {
+            _needShowPostAnimation = false;
+            PlayPercentChange(OneHundredPercent, () => Show(characterId));
+            return;
+        }
+        _needShowPostAnimation = false;
+        Show(characterId);
+    }
+
+    private void Show(CharacterId characterId)
+    {
+        _percentAnimation.Stop();
+        var hero = characters.Get(characterId);
+        _currentCharacter = hero.Id;
+        Preview.Portrait.Value = assets.GetSprite(hero.CurrentSkin.PromoCharacterIconId);
+        Preview.Name.Value = $"Hero/{hero.Id}/Name";
+        Preview.Description.Value = $"Hero/{hero.Id}/Bio";
+        Preview.Turn.Value = 0;
+        var button = Screen.CharacterSelectViewModel.Characters.Find(each => each.CharacterId == hero.Id.Value);
+        Preview.IsForPercent.Value = button?.ButtonType == CharacterButtonType.ProgressionDiscovery;
+        if (!Preview.IsForPercent.Value)
+        {
+            Preview.Reveal.Value = 1;
+            return;
+        }
+        ShowPercentDetails();
+    }
+
+    private void ShowPercentDetails()
+    {
+        var (owned, required, boost) = PartsOf(_currentCharacter);
+        // A boost that would overshoot shows only what is still missing.
+        Preview.BoostAmount.Value =
+            required <= required * boost + owned ? required - owned : (int)Math.Round(boost * 100);
+        Preview.Percent.Value = owned;
+        Preview.PercentScale.Value = 1;
+        Preview.Reveal.Value = owned / (float)OneHundredPercent;
+        var isCollected = TimeLeft(_currentCharacter) > TimeSpan.Zero;
+        Preview.IsCollected.Value = isCollected;
+        if (isCollected)
+            StartCountdown();
+    }
+
+    /// <summary>Hero parts count as percentage points.</summary>
+    private (int Owned, int Required, double Boost) PartsOf(CharacterId hero)
+    {
+        var state = storage.Get();
+        var sequence = CharacterUnlock.Of(state);
+        return (
+            new Inventory(state.Inventory).GetCharacterParts(hero).Amount,
+            sequence.GetCharacterPartsRequired(hero).Amount,
+            sequence.GetBoostPercent(hero)
+        );
+    }
+
+    /// <summary>The hero's cooldown entry; the first look at him saves one that has long run out.</summary>
+    private CharacterUnlockTimerState TimerEntry(CharacterId hero)
+    {
+        var timers = storage.Get().TimerSetState.CharacterUnlockTimers;
+        if (timers.Find(entry => entry.CharacterId == hero) is { } entry)
+            return entry;
+        var first = new CharacterUnlockTimerState { CharacterId = hero, AdRefreshTime = DateTime.MinValue };
+        timers.Add(first);
+        storage.Save();
+        return first;
+    }
+
+    /// <summary>Stored in UTC, like every other cooldown of the game, so a clock change cannot shorten it.</summary>
+    private TimeSpan TimeLeft(CharacterId hero) => TimerEntry(hero).AdRefreshTime - Time.UtcDate;
+
+    public static string FormatCooldown(TimeSpan left) =>
+        (left < TimeSpan.Zero ? TimeSpan.Zero : left).ToString(AdsTimerFormat, CultureInfo.InvariantCulture);
+
+    private void StartCountdown()
+    {
+        ReleaseAdsTimer();
+        var hero = _currentCharacter;
+        var timer = _adsTimer = new Timer($"HeroBoost_{hero}", 0, autoRegisterNextTrigger: true, autoStartTimer: false);
+        timer.TimerUpdateAction += OnCountdownTick;
+        timer.TimerTriggerAction += OnCountdownEnd;
+        timer.Start(TimeLeft(hero));
+        Preview.AdsTimer.Value = FormatCooldown(TimeLeft(hero));
+    }
+
+    private void OnCountdownTick(int _) => Preview.AdsTimer.Value = FormatCooldown(TimeLeft(_currentCharacter));
+
+    private void OnCountdownEnd()
+    {
+        Preview.IsCollected.Value = false;
+        ReleaseAdsTimer();
+    }
+
+    /// <summary>Detaches the countdown and takes it off the clock, so no stale moment is written for the run.</summary>
+    private void ReleaseAdsTimer()
+    {
+        if (_adsTimer is not { } timer)
+            return;
+        timer.TimerUpdateAction -= OnCountdownTick;
+        timer.TimerTriggerAction -= OnCountdownEnd;
+        timer.Stop();
+        _adsTimer = null;
+    }
+
+    private void Boost()
+    {
+        var button = Preview.BoostButton;
+        if (!button.IsProcessing.Value)
+        {
+            adButton.Dispose(invokeFailAction: false);
+            adButton.Initialize(
+                button,
+                onClick: isReady => Analytics.AdWatchTriggered(AdPlacement.Value, isRewarded: true, isReady),
+                onSuccess: AdWatched,
+                onFail: (adUnit, reason) =>
+                    Analytics.AdWatchFailed(adUnit, AdPlacement.Value, isRewarded: true, reason),
+                AdPlacement
+            );
+        }
+        button.Click.Execute();
+    }
+
+    private void AdWatched(string adUnit)
+    {
+        Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
+        var hero = _currentCharacter;
+        var (_, required, boost) = PartsOf(hero);
+        var parts = (int)Math.Round(boost * required, MidpointRounding.ToEven);
+        TimerEntry(hero).AdRefreshTime = Time.UtcDate.AddMinutes(adsConfiguration.CooldownMinutes);
+        heroes.ApplyUnlockBoost(new CharacterParts(hero, parts));
+        storage.Save();
+
+        var price = new ResourcePrice(new CharacterParts(hero, required));
+        if (heroes.CanUnlock(price))
+        {
+            // The list picks the new hero at once, which plays the reveal to the end.
+            _unlockedCharacter = hero;
+            _needShowPostAnimation = true;
+            heroes.Unlock(hero, price);
+            return;
+        }
+        PlayPercentChange(PartsOf(hero).Owned, null);
+        Preview.IsCollected.Value = true;
+        StartCountdown();
+    }
+
+    /// <summary>
+    /// After a second's pause the label counts to the new percentage over a second, on the unscaled clock since the
+    /// game is paused, and the stage's reveal rises with it.
+    /// </summary>
+    private void PlayPercentChange(int next, Action? then) => _percentAnimation.Start(CountTo(next, then));
+
+    private IEnumerator<Wait> CountTo(int next, Action? then)
+    {
+        var from = Preview.Percent.Value;
+        for (var t = 0f; t < PercentChangeDuration; t += Time.UnscaledDelta)
+            yield return Wait.NextFrame;
+        var change = next - from;
+        for (var t = 0f; t < PercentChangeDuration; t += Time.UnscaledDelta)
+        {
+            Preview.Percent.Value = from + (int)Math.Round(t * change, MidpointRounding.ToEven);
+            Preview.Reveal.Value = (from + t * change) / OneHundredPercent;
+            yield return Wait.NextFrame;
+        }
+        Preview.Percent.Value = next;
+        Preview.Reveal.Value = Math.Min(1, next / (float)OneHundredPercent);
+        yield return Wait.For(ScalePercent(1, PercentPopScale, PopSeconds));
+        yield return next < OneHundredPercent
+            ? Wait.For(ScalePercent(PercentPopScale, 1, PopSeconds))
+            : Wait.For(ScalePercent(PercentPopScale, 0, DisappearSeconds));
+        then?.Invoke();
+    }
+
+    private IEnumerator<Wait> ScalePercent(float from, float to, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Time.UnscaledDelta)
+        {
+            Preview.PercentScale.Value = from + (to - from) * t / seconds;
+            yield return Wait.NextFrame;
+        }
+        Preview.PercentScale.Value = to;
+    }
+}

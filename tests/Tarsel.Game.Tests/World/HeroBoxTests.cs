@@ -1,0 +1,140 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Grants;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Loot;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.HeroBoxes;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class HeroBoxTests
+{
+    private static readonly CharacterId Steeplejack = AllySheets.Steeplejack.Id;
+
+    [Fact]
+    public void The_box_waiting_in_the_park_turns_opens_on_the_key_and_gives_the_hero_for_good()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        var heroBoxes = game.Resolve<IHeroBoxService>();
+        var box = heroBoxes.FindHeroBox(Steeplejack);
+        Assert.NotNull(box);
+        Assert.True(box.Object.IsActiveInHierarchy);
+        Assert.True(
+            Vector3.Distance(HeroBoxes.WaitingPlace(Content.City.Plan.CityPlan.Home), box.Transform.Position) < 0.01f
+        );
+        var facing = box.Transform.Rotation;
+        game.Run(1);
+        Assert.NotEqual(facing, box.Transform.Rotation);
+
+        WalkTo(game, box);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+
+        // Hero sense marks it under its own name.
+        var marked = game.Record<ShowAlertSignal>();
+        game.Tap(Key.V);
+        game.Run(1);
+        Assert.Contains(
+            marked,
+            alert => alert.Name == $"DadadazuvBox_{Steeplejack.Value}" && alert.Target == box.Transform
+        );
+        Assert.True(box.Object.Get<HeroSenseHeroBox>()!.IsHighlighted);
+
+        game.Tap(Key.T);
+        SitOutAnyBreak(game);
+
+        Assert.True(game.Resolve<ICharacterProvider>().Get(Steeplejack).IsObtained);
+        Assert.Contains(reports, report => report.StartsWith($"HeroUnlocked {Steeplejack.Value}"));
+        Assert.False(box.Object.IsActiveInHierarchy);
+        Assert.Null(heroBoxes.FindHeroBox(Steeplejack));
+        Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
+        Assert.DoesNotContain("Open hero box", game.Texts);
+
+        game.Restart();
+        Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Steeplejack));
+    }
+
+    [Fact]
+    public void Getting_the_hero_another_way_takes_his_box_and_its_button_away()
+    {
+        using var game = new TestGame();
+        var box = game.Resolve<IHeroBoxService>().FindHeroBox(Steeplejack)!;
+        WalkTo(game, box);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+
+        var storage = game.Resolve<IGameStateStorage>();
+        game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(Steeplejack, 1));
+        game.Run(0.5f);
+
+        Assert.False(box.Object.Exists());
+        Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Steeplejack));
+        Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
+        Assert.DoesNotContain("Open hero box", game.Texts);
+    }
+
+    [Fact]
+    public void A_won_fight_drops_the_box_in_front_of_the_hero_in_place_of_the_one_in_the_park()
+    {
+        using var play = new CampaignPlay(
+            level: 2,
+            configure: config =>
+            {
+                config.GameConfig.HeroBoxSet.Single().CampaignPlusSideLevelRequired = 0;
+                return config;
+            }
+        );
+        var reports = new HeardReports();
+        var won = new List<MissionType>();
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(signal => won.Add(signal.MissionInfo.Type));
+        var heroBoxes = play.Game.Resolve<IHeroBoxService>();
+        play.Until(() => heroBoxes.FindHeroBox(Steeplejack) is not null, seconds: 30);
+        var waiting = heroBoxes.FindHeroBox(Steeplejack)!;
+        var park = waiting.Transform.Position;
+
+        play.Until(() => won.Count > 0, seconds: 240);
+        Assert.Contains(won[0], (MissionType[])[MissionType.Fight, MissionType.BossFight, MissionType.DefendObject]);
+        var dropped = heroBoxes.FindHeroBox(Steeplejack)!;
+        Assert.Contains(AnalyticEvent.HeroBoxDropped, reports);
+        // One box per hero: the park's went back to its pool, and the dropped one came out of it.
+        Assert.Single(Scenes.FindAll<HeroLootBox>(includeInactive: true), box => box.Object.IsActiveInHierarchy);
+        Assert.True(Vector3.Distance(dropped.Transform.Position, play.Hero.Body.Position) < 6);
+        Assert.True(Vector3.Distance(dropped.Transform.Position, park) > 6);
+
+        // Opened where it fell, it gives the hero, and leaves nothing to offer.
+        play.Until(() => play.IsPlayable, seconds: 30);
+        play.Bot.Pilot.LetGo();
+        WalkTo(play.Game, dropped);
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Open hero box"), 3);
+        play.Game.Tap(Key.T);
+        SitOutAnyBreak(play.Game);
+        Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Steeplejack).IsObtained);
+        Assert.Null(heroBoxes.FindHeroBox(Steeplejack));
+        Assert.DoesNotContain("Open hero box", play.Game.Texts);
+    }
+
+    private static void WalkTo(TestGame game, BaseLootBoxObject box)
+    {
+        var pilot = new Pilot(game);
+        var target = box.Transform.Position with { Y = 0 };
+        Assert.True(new Traveller(pilot).TravelTo(target, radius: 1.5f, seconds: 120), $"Could not reach {box}.");
+        pilot.LetGo();
+    }
+
+    /// <summary>A bonus may be paid for with the short break that stands in for an ad.</summary>
+    private static void SitOutAnyBreak(TestGame game)
+    {
+        game.Step();
+        game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), 16);
+        game.Step();
+    }
+}
