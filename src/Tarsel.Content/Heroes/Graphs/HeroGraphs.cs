@@ -44,7 +44,8 @@ public static class HeroGraphs
             Key = "Dizi_MalletCombo",
             SkillFamily = SkillFamilies.Attack,
             UseButtonTrigger = ButtonState.Tap,
-            SearchConfig = Reach.OnFoot(3) with { TargetsCount = (0, int.MaxValue) },
+            // Only with an enemy in reach, so that a tap from afar leaves him free to walk in.
+            SearchConfig = Reach.OnFoot(3),
             UsageRange = new(0, 3),
             Context = MalletCombo,
         };
