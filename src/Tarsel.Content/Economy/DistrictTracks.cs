@@ -156,7 +156,7 @@ public static class DistrictTracks
             SliderBarBgSpriteId = bar,
             SliderBgFirstColor = dark,
             SliderBgSecondColor = dark with { A = 0.6f },
-            SliderFillSpriteId = bar,
+            SliderFillSpriteId = new("Track_Fill"),
             SliderFillFirstColor = bright,
             SliderFillSecondColor = Rgba.White,
             CountersBgSpriteId = panel,
@@ -171,7 +171,7 @@ public static class DistrictTracks
             ActiveRewardBorderSpriteId = border,
             ActiveRewardGlowSpriteId = glow,
             LockSpriteId = new("Lock"),
-            ExperienceBgSpriteId = bar,
+            ExperienceBgSpriteId = new("Track_Notice"),
         };
     }
 

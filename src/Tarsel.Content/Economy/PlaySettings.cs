@@ -12,7 +12,8 @@ internal static class PlaySettings
         config.GameSettings = Settings();
         config.SquadConfig = new()
         {
-            MembersAmountLimit = 5,
+            // The whole roster: there is no screen to choose who stays behind.
+            MembersAmountLimit = 7,
             AttackPowerIncomeScale = 0.25f,
             ChangeEffect = "HeroChange",
         };

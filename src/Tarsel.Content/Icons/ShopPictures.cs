@@ -39,6 +39,8 @@ public static class ShopPictures
         ["Track_PanelGold"] = Plate.Raised(Hue.Amber),
         ["Track_Border"] = Plate.Rounded with { Fill = Color.Clear, Stroke = Hue.Mist, StrokeWidth = 3 },
         ["Track_Bar"] = Plate.Groove,
+        ["Track_Fill"] = Plate.Slanted with { Radius = 4 },
+        ["Track_Notice"] = Plate.Glass,
     };
 
     public static AssetDatabase WithShopPictures(this AssetDatabase assets)

@@ -24,6 +24,7 @@ public static class GameUi
         CinematicLayouts.AddTo(ui);
         QuickTimeLayouts.AddTo(ui);
         PortalLayouts.AddTo(ui);
+        DistrictLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);

@@ -92,7 +92,7 @@ public static class HeroLayouts
                 BoostLabel = boost.Amount,
                 BoostButton = boost.Button,
                 BoostProcessing = boost.Processing,
-                AdsNotCollected = boost.Button.Object,
+                AdsNotCollected = boost.Offer,
                 AdsCollected = boost.Cooldown,
                 AdsTimer = boost.Timer,
             }
@@ -207,6 +207,7 @@ public static class HeroLayouts
         Label Percent,
         Label Amount,
         Button Button,
+        SceneObject Offer,
         ProcessingButtonView Processing,
         SceneObject Cooldown,
         Label Timer
@@ -231,7 +232,7 @@ public static class HeroLayouts
         var cooldown = panel.Column(Gap.Small, align: Align.Left).Hidden();
         cooldown.Term("Heroes/Unlock/Cooldown", Font.Overline, Hue.Mist).AtMost(380);
         var timer = cooldown.Text(Font.Action with { Size = 40 }, Hue.Paper);
-        return (panel.Object, percent, amount, button, processing, cooldown.Object, timer);
+        return (panel.Object, percent, amount, button, slot.Object, processing, cooldown.Object, timer);
     }
 
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)

@@ -218,9 +218,11 @@ public sealed class HeroScreenTests
         Assert.False(Screen(game).PreviewCharacterViewModel.IsCollected.Value);
         Assert.Contains("+10%", game.Texts);
         WatchBoostBreak(game);
-        game.Run(2.2f);
+        game.Run(2.7f);
         Assert.Contains(game.Resolve<ICharacterProvider>().GetObtained(), owned => owned.Id == hero);
-        Assert.Equal(1, Screen(game).PreviewCharacterViewModel.Reveal.Value);
+        // The count runs to 100% and the label shrinks away before the owned panel comes.
+        var won = Screen(game).PreviewCharacterViewModel;
+        Assert.Equal((100, 0f, 1f), (won.Percent.Value, won.PercentScale.Value, won.Reveal.Value));
         Assert.False(Screen(game).PreviewCharacterViewModel.IsForPercent.Value);
         Assert.Equal(
             TabButtonView.TabState.Available,

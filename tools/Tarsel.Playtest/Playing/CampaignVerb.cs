@@ -50,7 +50,8 @@ internal sealed class CampaignVerb : IVerb
         var switching = new Option<bool>("--switch")
         {
             Description =
-                "Calls in the next hero of the squad as each mission begins, and reports who joined and who won.",
+                "Calls in the waiting hero who has had the fewest turns as each mission begins, and the courier for a car chase, "
+                + "and reports who joined and who won.",
         };
         var drawing = new Option<bool>("--draw")
         {
@@ -189,10 +190,11 @@ internal sealed class CampaignVerb : IVerb
         bot.PlayUntil(() => isOver, seconds);
 
         var name = game.Resolve<ICampaignMissionDatabaseProvider>().Get().GetMission(level).Name;
+        var hero = game.Resolve<IPlayerProvider>().Player?.Stats.Preset.Id.Value;
         var outcome =
-            isWon ? "won"
-            : isOver ? "lost"
-            : "not finished";
+            isWon ? $"won by {hero}"
+            : isOver ? $"lost by {hero}"
+            : $"not finished by {hero}";
         Console.WriteLine(
             $"{level}. {name}: {outcome} in {bot.Pilot.Seconds - start:F0} s, knocked out {defeats} times"
         );

@@ -1,4 +1,7 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
@@ -54,6 +57,25 @@ internal sealed class HeroScreenShots : IShotSet
         );
         softSpot.Click.Execute();
         Settled("skill-details");
+
+        // A hero won by parts: part lit, with the boost, then with its wait.
+        var owned = game.Resolve<ICharacterProvider>().GetObtained();
+        var next = game.Resolve<ICharacterUnlockProvider>()
+            .GetCharactersForUnlock()
+            .First(hero => !owned.Any(mine => mine.Id == hero));
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(next, 40));
+        screen.SelectTab.Execute(TabButtonView.TabType.Details);
+        screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == next.Value).Click.Execute();
+        Settled("to-win");
+
+        game.Resolve<IGameStateStorage>()
+            .Get()
+            .TimerSetState.CharacterUnlockTimers.Single(entry => entry.CharacterId == next)
+            .AdRefreshTime = Time.UtcDate.AddMinutes(12);
+        screen.CharacterSelectViewModel.Characters[0].Click.Execute();
+        game.Step(2);
+        screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == next.Value).Click.Execute();
+        Settled("to-win-cooldown");
 
         void Settled(string name)
         {

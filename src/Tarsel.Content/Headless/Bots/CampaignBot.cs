@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
@@ -10,7 +12,9 @@ using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web.Zipping;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Headless.Bots;
@@ -27,6 +31,15 @@ public sealed class CampaignBot
     private const float Standstill = 0.01f;
     private const int FramesBetweenConfirms = 30;
 
+    /// <summary>Those whose zip is a web that can catch a car: the chase cannot be won without one.</summary>
+    private static readonly HashSet<string> WebSlingers =
+    [
+        .. Roster
+            .Create()
+            .Where(hero => hero.Preset.Skills.ActiveSkills.Any(skill => skill is WebZipSkillModel))
+            .Select(hero => hero.Id.Value),
+    ];
+
     private readonly HeadlessGame _game;
     private readonly Traveller _traveller;
     private readonly FightBot _fighter;
@@ -34,6 +47,11 @@ public sealed class CampaignBot
     private readonly IPlayerInputActivator _controls;
     private readonly ISpawnPointsProvider _points;
     private readonly ITutorialTargetObjectRegistry _hints;
+    private readonly IHeroesSquadService _squad;
+
+    /// <summary>How many missions each hero has been called in to begin.</summary>
+    private readonly Dictionary<string, int> _turns = [];
+    private string? _wanted;
     private readonly List<SpawnPointId> _markers = [];
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
@@ -50,6 +68,7 @@ public sealed class CampaignBot
         _chaser = new(game, Pilot, _traveller);
         _fighter = new(game.Container, game.Devices) { Instructions = ReadHint };
         _hints = game.Resolve<ITutorialTargetObjectRegistry>();
+        _squad = game.Resolve<IHeroesSquadService>();
         (_enemies, _controls, _points) = (
             game.Resolve<IActiveEnemyProvider>(),
             game.Resolve<IPlayerInputActivator>(),
@@ -78,7 +97,7 @@ public sealed class CampaignBot
     /// <summary>Otherwise it sits through them.</summary>
     public bool SkipsCutscenes { get; set; }
 
-    /// <summary>Calls in the next hero of the squad, by his key, as each mission begins.</summary>
+    /// <summary>Calls in, by his key, the waiting hero who has had the fewest turns, as each mission begins.</summary>
     public bool SwitchesHeroes { get; set; }
 
     public bool IsInLesson => _lesson != TutorialState.Complete;
@@ -105,6 +124,17 @@ public sealed class CampaignBot
 
     private void Act()
     {
+        // The switch comes first, even in a mission that is a chase from its first moment.
+        if (
+            !IsInLesson
+            && HasControl
+            && ((_isSwitchDue && SwitchHero()) || (_chaser.IsChasing && CallWebSlinger()) || _wanted is not null)
+            && CallIn()
+        )
+        {
+            Pilot.Step();
+            return;
+        }
         var isChasing = !IsInLesson && _chaser.Act(HasControl);
         // What the chase held down, it lets go of once the car is caught.
         if (_wasChasing && !isChasing)
@@ -121,8 +151,6 @@ public sealed class CampaignBot
             FollowLesson();
         else if (!HasControl)
             PressOn();
-        else if (_isSwitchDue)
-            SwitchHero();
         else if (IsInFight)
             Fight();
         else if ((_fighter.Target?.Body.Position ?? Marker) is { } goal)
@@ -156,11 +184,62 @@ public sealed class CampaignBot
             Pilot.Tap(InputActions.Skip);
     }
 
-    private void SwitchHero()
+    /// <summary>
+    /// Picks the waiting hero who has begun the fewest missions, the first in the squad's order among equals: a
+    /// newcomer so has his turn at once, and a chase that called the courier in takes nobody's.
+    /// </summary>
+    private bool SwitchHero()
     {
         _isSwitchDue = false;
-        Pilot.Tap(InputActions.NextHero);
+        var next = Waiting
+            .Where(member => member.HealthNormalized.Value > 0)
+            .OrderBy(member => _turns.GetValueOrDefault(member.CharacterId.Value))
+            .FirstOrDefault();
+        var hero = next?.CharacterId.Value ?? HeroInPlay;
+        _turns[hero] = _turns.GetValueOrDefault(hero) + 1;
+        _wanted = next?.CharacterId.Value;
+        return true;
     }
+
+    /// <summary>
+    /// A hero without a web cannot catch a car, so the courier, or whoever else slings one, is called in for the
+    /// chase. False if the hero in play has a web already, or nobody in the squad does.
+    /// </summary>
+    private bool CallWebSlinger()
+    {
+        if (WebSlingers.Contains(HeroInPlay))
+            return false;
+        _wanted = Waiting
+            .FirstOrDefault(member =>
+                WebSlingers.Contains(member.CharacterId.Value) && member.HealthNormalized.Value > 0
+            )
+            ?.CharacterId.Value;
+        return _wanted is not null;
+    }
+
+    /// <summary>
+    /// Presses the wanted hero's card key, or the next-hero key for one beyond the number keys, now and then until he
+    /// is in play. False once he is.
+    /// </summary>
+    private bool CallIn()
+    {
+        if (_wanted is null || _wanted == HeroInPlay)
+        {
+            _wanted = null;
+            return false;
+        }
+        Pilot.LetGo();
+        var place = Waiting.FindIndex(member => member.CharacterId.Value == _wanted);
+        if (place < 0)
+            _wanted = null;
+        else if (Time.Frame % FramesBetweenConfirms == 0)
+            Pilot.Tap(place < InputActions.Squad.Count ? InputActions.Squad[place] : InputActions.NextHero);
+        return _wanted is not null;
+    }
+
+    private string HeroInPlay => Pilot.Hero.Stats.Preset.Id.Value;
+
+    private List<IHeroSquadMember> Waiting => [.. _squad.Members.Where(member => !member.IsSelected)];
 
     private void Fight()
     {

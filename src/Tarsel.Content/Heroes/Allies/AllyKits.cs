@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Skins;
@@ -288,7 +289,11 @@ public static class AllyKits
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
             Portrait = Picture.DiziPortrait,
-            Fighting = BuskerBeats,
+            // His taps chain mallet blows drawn as a graph, in place of the street combo.
+            Fighting = BuskerBeats with
+            {
+                Combo = HeroGraphs.MalletComboSkill,
+            },
         };
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -12,9 +13,11 @@ internal static class HudInstaller
     {
         container.BindAll<InventoryDecorator>();
         container.Bind<ShownCashGains>();
+        container.BindAll<ProgressionExperienceNotificationService>();
         container
             .Signals.Declare<ShowInteractableObjectHighlightSignal>()
             .Declare<HideInteractableObjectHighlightSignal>()
-            .Declare<ShowVignetteSignal>();
+            .Declare<ShowVignetteSignal>()
+            .Declare<ShowProgressionExperienceSignal>();
     }
 }

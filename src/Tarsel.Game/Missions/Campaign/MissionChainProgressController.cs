@@ -12,6 +12,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -33,7 +34,8 @@ public sealed class MissionChainProgressController(
     IPlayerFactory playerFactory,
     IPlayerRepositioningService repositioning,
     ICutsceneManager cutscenes,
-    GameOpening opening
+    GameOpening opening,
+    IProgressionExperienceNotificationService experienceNotifications
 ) : IInitializable
 {
     private const float CompleteMissionDelay = 1;
@@ -144,6 +146,8 @@ public sealed class MissionChainProgressController(
 
     private void SwitchBattleScreen(CampaignStateChangedSignal signal)
     {
+        // The kills of the fights are held back until here, so that they follow the mission's own gain.
+        experienceNotifications.ShowNotifications();
         if (signal.State == BattleLoopState.Ended)
             windows.GetScreen<BattleScreenViewModel>().Hide.Execute(null);
         else if (!_isFirstEnter)

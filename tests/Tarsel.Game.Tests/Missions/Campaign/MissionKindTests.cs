@@ -2,6 +2,8 @@ using Tarsel.Common.Metagame.Utils;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Story;
 using Tarsel.Game.Composition.Configuration;
@@ -14,6 +16,7 @@ using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Messages;
@@ -139,6 +142,28 @@ public sealed class MissionKindTests
         Assert.Equal([MissionState.CompleteWithSuccess], endings);
         Assert.True(longest < 4, $"A fade stayed up for {longest} s");
         Assert.Empty(play.Enemies);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hero_without_a_web_hands_the_chase_to_the_courier_who_wins_it()
+    {
+        using var play = new CampaignPlay(configure: config => WithOnly(Squads.WithRecruits(config), Kinds["chase"]));
+        play.Bot.SwitchesHeroes = true;
+        play.Game.RunUntil(() => play.Level > 0, 10);
+        play.Game.EnlistRecruits();
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        List<string> called = [];
+        squad.CharacterSelected += hero => called.Add(hero.Value);
+        var endings = new List<MissionState>();
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
+            endings.Add(play.Game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop!.State)
+        );
+
+        play.Until(() => endings.Count > 0, seconds: 240);
+
+        Assert.Equal([MissionState.CompleteWithSuccess], endings);
+        Assert.Equal([AllySheets.Mason.Id.Value, SkeenerSheet.Id.Value], called);
     }
 
     private static WebIntroTutorialConfig LessonFromTheRoof(MissionSet set)

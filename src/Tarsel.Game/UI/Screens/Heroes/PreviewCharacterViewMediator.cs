@@ -36,6 +36,10 @@ public sealed class PreviewCharacterViewMediator(
     /// <summary>The label waits this long after a boost, then counts for as long again; the reveal keeps step.</summary>
     public const float PercentChangeDuration = 1;
 
+    public const float PercentPopScale = 1.25f;
+    public const float PopSeconds = 0.15f;
+    public const float DisappearSeconds = 0.3f;
+
     private readonly CoroutineContainer _percentAnimation = new();
     private SkillsScreenViewModel? _screen;
     private CharacterId _currentCharacter = new("");
@@ -109,6 +113,7 @@ public sealed class PreviewCharacterViewMediator(
         Preview.BoostAmount.Value =
             required <= required * boost + owned ? required - owned : (int)Math.Round(boost * 100);
         Preview.Percent.Value = owned;
+        Preview.PercentScale.Value = 1;
         Preview.Reveal.Value = owned / (float)OneHundredPercent;
         var isCollected = TimeLeft(_currentCharacter) > TimeSpan.Zero;
         Preview.IsCollected.Value = isCollected;
@@ -238,6 +243,20 @@ public sealed class PreviewCharacterViewMediator(
         }
         Preview.Percent.Value = next;
         Preview.Reveal.Value = Math.Min(1, next / (float)OneHundredPercent);
+        yield return Wait.For(ScalePercent(1, PercentPopScale, PopSeconds));
+        yield return next < OneHundredPercent
+            ? Wait.For(ScalePercent(PercentPopScale, 1, PopSeconds))
+            : Wait.For(ScalePercent(PercentPopScale, 0, DisappearSeconds));
         then?.Invoke();
+    }
+
+    private IEnumerator<Wait> ScalePercent(float from, float to, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Time.UnscaledDelta)
+        {
+            Preview.PercentScale.Value = from + (to - from) * t / seconds;
+            yield return Wait.NextFrame;
+        }
+        Preview.PercentScale.Value = to;
     }
 }

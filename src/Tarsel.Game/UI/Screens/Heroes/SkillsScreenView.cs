@@ -170,6 +170,7 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
         bind.Value(model.Reveal, reveal => Portrait.FillAmount = reveal);
         bind.Active(model.IsForPercent, PercentPanel);
         bind.Value(model.Percent, percent => PercentLabel.Text = $"{percent}%");
+        bind.Value(model.PercentScale, scale => PercentLabel.Transform.LocalScale = new(scale, scale, 1));
         bind.Value(model.BoostAmount, boost => BoostLabel.Text = $"+{boost}%");
         bind.Value(
             model.IsCollected,

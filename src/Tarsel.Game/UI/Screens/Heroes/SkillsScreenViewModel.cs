@@ -62,6 +62,9 @@ public sealed class PreviewCharacterViewModel : ComponentViewModelBase
     /// <summary>The percentage shown, which counts up after a boost.</summary>
     public ReactiveProperty<int> Percent { get; } = new();
 
+    /// <summary>The percentage's size: it pops when the count ends, and shrinks away at 100%.</summary>
+    public ReactiveProperty<float> PercentScale { get; } = new(1);
+
     /// <summary>The percentage points that one boost adds, or what is still missing when that is less.</summary>
     public ReactiveProperty<int> BoostAmount { get; } = new();
 

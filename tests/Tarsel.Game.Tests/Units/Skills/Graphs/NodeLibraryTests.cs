@@ -11,9 +11,7 @@ public sealed class NodeLibraryTests
     private static readonly Dictionary<Type, string> Exemptions = new()
     {
         [typeof(Tarsel.Game.Units.Skills.Graphs.Nodes.InterruptTaskNode)] = "for the drummer's combo, not drawn yet",
-        [typeof(StopParallelTaskNode)] = "for the drummer's hammer throw, not drawn yet",
         [typeof(InterruptSkillTaskNode)] = "for the drummer's thunder leap, not drawn yet",
-        [typeof(WaitUntilTaskNode)] = "for the drummer's hammer throw, not drawn yet",
         [typeof(RandomIntTaskNode)] = "for the drummer's combo, not drawn yet",
         [typeof(GetCurrentTimeTaskNode)] = "for the drummer's combo, not drawn yet",
         [typeof(GetAnimationDurationTaskNode)] = "for the drummer's combo, not drawn yet",
@@ -22,8 +20,6 @@ public sealed class NodeLibraryTests
         [typeof(SplashDamageTaskNode)] = "for the drummer's thunder leap, not drawn yet",
         [typeof(SplashDamageExceptTargetTaskNode)] = "for the drummer's finisher, not drawn yet",
         [typeof(AddDamageAttributeTaskNode)] = "for the drummer's combo, not drawn yet",
-        [typeof(DamageSelectorTaskNode)] = "for the drummer's combo, not drawn yet",
-        [typeof(GetKillAttackTaskNode)] = "for the drummer's combo, not drawn yet",
         [typeof(StopMoveTaskNode)] = "for the drummer's thunder leap, not drawn yet",
     };
 
@@ -36,7 +32,7 @@ public sealed class NodeLibraryTests
     [Fact]
     public void Every_node_of_the_library_is_used_by_a_shipped_graph_or_says_why_not()
     {
-        var exempt = Exemptions.Keys.Concat(HeldBack).ToHashSet();
+        var exempt = Exemptions.Keys.ToHashSet();
         var used = AuthoredSkills
             .Models()
             .OfType<ContextBasedSkillModel>()
@@ -47,7 +43,10 @@ public sealed class NodeLibraryTests
             .Assembly.GetTypes()
             .Where(type => type is { IsAbstract: false } && typeof(ISkillTaskNode).IsAssignableFrom(type));
 
-        var unused = library.Where(type => !used.Contains(type) && !exempt.Contains(type)).Select(t => t.Name);
+        var heldBack = HeldBack.ToHashSet();
+        var unused = library
+            .Where(type => !used.Contains(type) && !exempt.Contains(type) && !heldBack.Contains(type))
+            .Select(t => t.Name);
         var stale = exempt.Where(used.Contains).Select(type => type.Name);
 
         Assert.True(!unused.Any(), $"No shipped graph uses {string.Join(", ", unused.Order())}");

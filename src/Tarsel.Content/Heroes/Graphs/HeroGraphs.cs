@@ -1,0 +1,242 @@
+using Tarsel.Content.Clips;
+using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Graphs.Nodes;
+using Tarsel.Game.Units.Skills.Graphs.Variables;
+using Tarsel.Game.Units.Skills.Search;
+using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
+using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
+
+namespace Tarsel.Content.Heroes.Graphs;
+
+/// <summary>Heroes' skills drawn as graphs of nodes.</summary>
+public static class HeroGraphs
+{
+    private const string Duration = "Duration";
+    private const string Combo = "Combo";
+    private const string Index = "AttackIndex";
+    private const string Blow = "Blow";
+    private const string Move = "Move";
+    private const string Struck = "Struck";
+    private const string Heard = "Heard";
+
+    /// <summary>The drummer's mallet blows, in the order the taps chain them; the last one fells.</summary>
+    public static ComboModel MalletBlows { get; } =
+        new()
+        {
+            Attacks =
+            [
+                Blows.Light(7, Moves.Jab, Moves.HitHead),
+                Blows.Light(8, Moves.Cross, Moves.HitToRight),
+                Blows.Light(9, Moves.LeftHook, Moves.HitToLeft),
+                Blows.Heavy(18, Moves.RoundKick).With(Blows.GuardBreak),
+            ],
+        };
+
+    /// <summary>The drummer's combo as a skill of the attack button: each tap in time adds the next blow.</summary>
+    public static ContextBasedSkillModel MalletComboSkill =>
+        new()
+        {
+            Key = "Dizi_MalletCombo",
+            SkillFamily = SkillFamilies.Attack,
+            UseButtonTrigger = ButtonState.Tap,
+            SearchConfig = Reach.OnFoot(3) with { TargetsCount = (0, int.MaxValue) },
+            UsageRange = new(0, 3),
+            Context = MalletCombo,
+        };
+
+    /// <summary>
+    /// One blow after another while the taps keep coming, each tap heard during the blow before it. When a blow
+    /// leaves somebody going down, the combo skips to its next felling blow.
+    /// </summary>
+    public static SkillContext MalletCombo =>
+        SkillGraphBuilder.Draw(
+            "DiziMalletCombo",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
+                g.Variable(SkillButtonVariableKey, new ButtonStateSharedVariable());
+                g.Variable(Duration, new FloatSharedVariable());
+                g.Variable(Combo, new ComboSharedVariable(MalletBlows));
+                g.Variable(Index, new IntSharedVariable());
+                g.Variable(Blow, new DamageSharedVariable());
+                g.Variable(Move, new AnimationTriggerSharedVariable());
+                g.Variable(Struck, new UnitListSharedVariable());
+                g.Variable(Heard, new ButtonStateSharedVariable());
+
+                var pick = g.Add(
+                    new DamageSelectorTaskNode
+                    {
+                        Combo = Shared<ComboSharedVariable>(Combo),
+                        AttackIndex = Shared<IntSharedVariable>(Index),
+                        OutputDamage = Shared<DamageSharedVariable>(Blow),
+                    }
+                );
+                // The tap that began the combo ends in a release, a frame or two on; that is not a tap for the next blow.
+                var settle = g.Add(new WaitForSecondsTaskNode { Duration = new(0.05f) });
+
+                // A use starts from the first blow, with nobody struck yet.
+                g.Start.Then(
+                        g.Add(
+                            new SetValueTaskNode
+                            {
+                                Source = new IntSharedVariable(0),
+                                Output = Shared<IntSharedVariable>(Index),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new SetValueTaskNode { Output = Shared<UnitListSharedVariable>(Struck) }))
+                    .Then(settle)
+                    .Then(pick);
+                var aim = pick.Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = nameof(Game.Units.Core.Damage.DamageObject.AttackTrigger),
+                                Source = Shared<DamageSharedVariable>(Blow),
+                                Output = Shared<AnimationTriggerSharedVariable>(Move),
+                            }
+                        )
+                    )
+                    // Taps heard from here on are for the next blow.
+                    .Then(
+                        g.Add(
+                            new SetValueTaskNode
+                            {
+                                Source = new ButtonStateSharedVariable(ButtonState.None),
+                                Output = Shared<ButtonStateSharedVariable>(SkillButtonVariableKey),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new SetValueTaskNode
+                            {
+                                Source = new ButtonStateSharedVariable(ButtonState.None),
+                                Output = Shared<ButtonStateSharedVariable>(Heard),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new TurnToClosestUnitTaskNode
+                            {
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                            }
+                        )
+                    );
+                var swing = aim.Then(
+                    g.Add(
+                        new PlayAnimationTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Animation = Shared<AnimationTriggerSharedVariable>(Move),
+                            Duration = Shared<FloatSharedVariable>(Duration),
+                        }
+                    )
+                );
+
+                var hit = g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) });
+                var check = hit.Then(
+                    g.Add(
+                        new CheckForHitTaskNode
+                        {
+                            Sender = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Damage = Shared<DamageSharedVariable>(Blow),
+                            OutputDamageReceivers = Shared<UnitListSharedVariable>(Struck),
+                        }
+                    )
+                );
+                var landing = g.Fold("Blow lands", hit, check);
+                var starter = swing.Then(g.Add(new ParallelTaskStarterTaskNode()));
+                starter.Then(
+                    ParallelTaskStarterTaskNode.ParallelPortName,
+                    landing,
+                    FolderNode.ExposedName(hit, TwoSideSkillNode.InputPortName)
+                );
+                // The button keeps only its latest state, and a tap's press, tap and release may come in one frame,
+                // or the next tap's press may follow; so whatever the button does during the blow is kept as a tap.
+                var listen = g.Add(new WaitUntilTaskNode { Invert = true });
+                listen.Then(
+                    WaitUntilTaskNode.ConditionPortName,
+                    g.Add(
+                        new CompareButtonStateTaskNode
+                        {
+                            Value1 = Shared<ButtonStateSharedVariable>(SkillButtonVariableKey),
+                            Value2 = new(ButtonState.None),
+                        }
+                    )
+                );
+                listen.Then(
+                    g.Add(
+                        new SetValueTaskNode
+                        {
+                            Source = new ButtonStateSharedVariable(ButtonState.Tap),
+                            Output = Shared<ButtonStateSharedVariable>(Heard),
+                        }
+                    )
+                );
+                var listener = starter.Then(g.Add(new ParallelTaskStarterTaskNode()));
+                listener.Then(ParallelTaskStarterTaskNode.ParallelPortName, listen);
+                var played = listener
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }))
+                    .Then(g.Add(new StopParallelTaskNode()));
+
+                // On only when a tap came during the blow, and the combo has a blow left.
+                var tapped = played.Then(
+                    g.Add(
+                        new CompareButtonStateTaskNode
+                        {
+                            Value1 = Shared<ButtonStateSharedVariable>(Heard),
+                            Value2 = new(ButtonState.Tap),
+                        }
+                    )
+                );
+                var more = tapped.IfTrue(
+                    g.Add(
+                        new CompareIntegerTaskNode
+                        {
+                            Value1 = Shared<IntSharedVariable>(Index),
+                            Value2 = new(MalletBlows.Attacks.Count - 1),
+                            LogicOperator = LogicOperator.Less,
+                        }
+                    )
+                );
+                var felled = more.IfTrue(
+                    g.Add(new HasDeadUnitsTaskNode { Units = Shared<UnitListSharedVariable>(Struck) })
+                );
+                felled
+                    .IfTrue(
+                        g.Add(
+                            new GetKillAttackTaskNode
+                            {
+                                Combo = Shared<ComboSharedVariable>(Combo),
+                                CurrentAttackIndex = Shared<IntSharedVariable>(Index),
+                                OutputAttackIndex = Shared<IntSharedVariable>(Index),
+                            }
+                        )
+                    )
+                    .Then(pick);
+                felled
+                    .IfFalse(
+                        g.Add(
+                            new IntegerOperationTaskNode
+                            {
+                                Value1 = Shared<IntSharedVariable>(Index),
+                                Action = MathOperator.Add,
+                                Value2 = new(1),
+                                Output = Shared<IntSharedVariable>(Index),
+                            }
+                        )
+                    )
+                    .Then(pick);
+            },
+            "Mallet blows on the beat: each tap in time adds the next, and a falling enemy gets the felling one."
+        );
+}

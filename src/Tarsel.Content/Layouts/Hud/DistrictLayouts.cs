@@ -1,0 +1,62 @@
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Districts;
+
+namespace Tarsel.Content.Layouts.Hud;
+
+/// <summary>The card that a district's gain of experience slides in on.</summary>
+public static class DistrictLayouts
+{
+    private const float Width = 700;
+    private const float Height = 156;
+    private const float Emblem = 96;
+    private const float BarWidth = 250;
+
+    public static void AddTo(UiCatalog ui)
+    {
+        ui.Popup(Layout.Window(nameof(DistrictProgressionExperienceNotificationView), Experience), PopupLayer.Hud);
+        ui.Mediator<DistrictProgressionExperienceNotificationViewMediator>();
+    }
+
+    private static DistrictProgressionExperienceNotificationView Experience(RectNode root)
+    {
+        // It slides 100 down into place, under the row of the HUD's buttons, while it fades in.
+        var card = root.Box("Card").Sized(Width, Height).At(Align.Top, 0, -70);
+        var background = card.Panel(Plate.Glass).Fill();
+        var row = card.Row(Gap.Large, new Insets(26, 14), Align.Left).Fill();
+
+        var badge = row.Column(2, align: Align.Center).Sized(Emblem + 24);
+        var disc = badge.Box("Emblem").Sized(Emblem, Emblem);
+        disc.Panel(Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.85f), Stroke = Hue.Amber, StrokeWidth = 3 }).Fill();
+        var icon = disc.Icon(null, Emblem * 0.6f, Hue.Paper).At(Align.Center);
+        var level = badge.Text(Font.Strong with { Size = 30 }, Hue.Amber, Align.Center).Sized(Emblem + 24, 36);
+
+        var words = row.Column(Gap.Small).Sized(BarWidth + 120);
+        var title = words.Term(null, Font.Heading with { Size = 34 }, Hue.Paper).AtMost(BarWidth + 120);
+        var figures = words.Row(Gap.Medium, align: Align.Left);
+        var bar = figures.Panel(Plate.Groove).Sized(BarWidth, 24);
+        var fill = bar.BarFill(Color.White);
+        var count = figures.Text(Font.Strong with { Size = 24 }, Hue.Mist, Align.Left).Sized(100, 30);
+
+        // The gain drops in beside the bar once the card is in place, and leaves first.
+        var gain = card.Box("Gain").Sized(160, 64).At(Align.Right, -18, 44).With(new AlphaGroup());
+        var amount = gain.Text(Font.Heading with { Size = 46 }, Hue.Lime, Align.Right).Fill();
+
+        return new()
+        {
+            Popup = card,
+            DistrictIcon = icon,
+            Background = background,
+            TitleLocale = title,
+            TitleString = "District/Experience/Title",
+            CurrentLevel = level,
+            CurrentExperience = count,
+            ExperienceText = amount,
+            ExperienceProgress = fill,
+            SliderBg = bar,
+            SliderFill = fill,
+            ExperienceWrapper = gain,
+        };
+    }
+}

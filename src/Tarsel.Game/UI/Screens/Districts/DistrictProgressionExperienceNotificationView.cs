@@ -1,0 +1,214 @@
+using System.Globalization;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.UI.Screens.Districts;
+
+/// <summary>The timings that every experience notification shares.</summary>
+public abstract class ProgressionExperienceNotificationView<T> : PopupViewBase<T>
+    where T : ProgressionExperienceNotificationViewModel
+{
+    public const float PopupActivationTime = 0.3f;
+    public const float PopupActivationOffsetY = -100;
+    public const float ExperiencePopupActivationTime = 0.3f;
+    public const float ExperiencePopupActivationOffsetY = -75;
+
+    protected int OldLevelExp => ViewModel.CurrentLevelExperience.Value;
+    protected int NewLevelExp => ViewModel.CurrentLevelExperienceGained.Value;
+    protected int NextLevelExp => ViewModel.ExperienceForNextLevel.Value;
+
+    protected override void BindMembers(T model, ViewBinder bind)
+    {
+        bind.Command(model.ShowProgressionAnimation, ShowProgressionAnimation);
+        bind.Command(model.ShowLevelUpAnimation, ShowLevelUpAnimation);
+        bind.Command(model.HideProgressionAnimation, HideProgressionAnimation);
+    }
+
+    protected abstract void ShowProgressionAnimation();
+
+    protected abstract void ShowLevelUpAnimation(int nextLevel);
+
+    protected abstract void HideProgressionAnimation();
+}
+
+/// <summary>
+/// Slides down from the top with the district's emblem and name and the gain, fills the bar in the district's
+/// colours, and slides back up. At a level-up the level label takes the new number and the fill fades away.
+/// </summary>
+public sealed class DistrictProgressionExperienceNotificationView
+    : ProgressionExperienceNotificationView<DistrictProgressionExperienceNotificationViewModel>
+{
+    public const string CurrentLevelPattern = "{0}<size=50%> lvl";
+
+    private const float CountTime = 1;
+    private const float BarTime = 1.2f;
+    private const float LevelUpFadeTime = 0.4f;
+
+    /// <summary>How much the new level's number swells while the bar empties.</summary>
+    private const float LevelPunch = 0.6f;
+
+    /// <summary>From the start of the hide to the moment the notification counts as gone.</summary>
+    private const float HideTime = 1.3f;
+
+    private readonly CoroutineContainer _mainSequence = new();
+    private bool _isProgressActive;
+    private string _districtName = "";
+
+    /// <summary>The card that slides; its position in the layout is where it starts.</summary>
+    public required RectNode Popup { get; init; }
+    public required Image DistrictIcon { get; init; }
+    public required Image Background { get; init; }
+    public required LocalizedLabel TitleLocale { get; init; }
+
+    /// <summary>The title's term; "{District}" in it takes the district's name.</summary>
+    public required string TitleString { get; init; }
+    public required Label CurrentLevel { get; init; }
+    public required Label CurrentExperience { get; init; }
+    public required Label ExperienceText { get; init; }
+
+    /// <summary>The bar's fill, uncovered from the left.</summary>
+    public required Image ExperienceProgress { get; init; }
+    public required Image SliderBg { get; init; }
+    public required Image SliderFill { get; init; }
+
+    /// <summary>The gain line, which fades in after the card and leaves before it.</summary>
+    public required RectNode ExperienceWrapper { get; init; }
+
+    public const string DistrictParameter = "District";
+
+    private AlphaGroup Group => CanvasGroup!;
+    private AlphaGroup WrapperGroup => ExperienceWrapper.Object.Get<AlphaGroup>()!;
+    private float _restY = float.NaN;
+    private float _wrapperRestY = float.NaN;
+    private float _barMax = 1;
+
+    protected override void BindMembers(DistrictProgressionExperienceNotificationViewModel model, ViewBinder bind)
+    {
+        base.BindMembers(model, bind);
+        bind.Sprite(model.DistrictIcon, DistrictIcon);
+        bind.Sprite(model.Background, Background);
+        bind.Sprite(model.SliderBg, SliderBg);
+        bind.Sprite(model.SliderFill, SliderFill);
+        bind.Command(model.SetBarBgColor, (first, second) => SliderBg.Gradient = new(first, second));
+        bind.Command(model.SetBarFillColor, (first, second) => SliderFill.Gradient = new(first, second));
+        bind.Value(model.TitleKey, ShowTitle);
+        bind.Command(model.ChangeLocalization, () => TitleLocale.SetParameter(DistrictParameter, _districtName));
+    }
+
+    protected override void OnUnbind() => _mainSequence.Stop();
+
+    protected override void OnDestroy()
+    {
+        _mainSequence.Stop();
+        base.OnDestroy();
+    }
+
+    private void ShowTitle(string? term)
+    {
+        if (string.IsNullOrEmpty(term))
+            return;
+        _districtName = Localization.Current.Translate(term) ?? term;
+        TitleLocale.Term = TitleString;
+        TitleLocale.SetParameter(DistrictParameter, _districtName);
+    }
+
+    protected override void ShowProgressionAnimation() => _mainSequence.Start(Fill());
+
+    protected override void ShowLevelUpAnimation(int nextLevel) => _mainSequence.Start(LevelUp(nextLevel));
+
+    protected override void HideProgressionAnimation() => _mainSequence.Start(HideAway());
+
+    private IEnumerator<Wait> Fill()
+    {
+        var (from, to, max) = (OldLevelExp, NewLevelExp, NextLevelExp);
+        _barMax = max;
+        SetBar(from);
+        if (!_isProgressActive)
+        {
+            _isProgressActive = true;
+            KeepRestPositions();
+            Group.Alpha = 0;
+            WrapperGroup.Alpha = 0;
+            CurrentLevel.Text = Format(CurrentLevelPattern, ViewModel.CurrentLevel.Value);
+            CurrentExperience.Text = Format("{0}/{1}", from, max);
+            ExperienceText.Text = Format("+ {0}", ViewModel.TotalExperienceGained.Value);
+            Object.SetActive(true);
+            yield return Lerp(PopupActivationTime, t => Slide(Popup, Group, _restY + PopupActivationOffsetY * t, t));
+            yield return Lerp(
+                ExperiencePopupActivationTime,
+                t => Slide(ExperienceWrapper, WrapperGroup, _wrapperRestY + ExperiencePopupActivationOffsetY * t, t)
+            );
+        }
+        var shown = from;
+        yield return Lerp(
+            BarTime,
+            t =>
+            {
+                var count = (int)MathF.Floor(Scalar.Lerp(from, to, MathF.Min(1, t * BarTime / CountTime)));
+                if (count != shown)
+                    CurrentExperience.Text = count.ToString(CultureInfo.InvariantCulture) + Format("/{0}", max);
+                shown = count;
+                SetBar(Scalar.Lerp(from, to, t));
+            }
+        );
+        ViewModel.ShowProgressionAnimationCompleted.Execute();
+    }
+
+    private IEnumerator<Wait> LevelUp(int nextLevel)
+    {
+        var color = ExperienceProgress.Color;
+        ViewModel.ChangeProgressionLevel.Execute();
+        CurrentLevel.Text = nextLevel.ToString(CultureInfo.InvariantCulture);
+        yield return Lerp(
+            LevelUpFadeTime,
+            t =>
+            {
+                ExperienceProgress.Color = color.WithAlpha(color.A * (1 - t));
+                CurrentLevel.Transform.LocalScale = new Vector3(1 + LevelPunch * MathF.Sin(MathF.PI * t));
+            }
+        );
+        ExperienceProgress.Color = color.WithAlpha(1);
+        SetBar(0);
+        ViewModel.ShowLevelUpAnimationCompleted.Execute();
+    }
+
+    private IEnumerator<Wait> HideAway()
+    {
+        var (y, wrapperY) = (Popup.AnchoredPosition.Y, ExperienceWrapper.AnchoredPosition.Y);
+        yield return Lerp(
+            ExperiencePopupActivationTime,
+            t => Slide(ExperienceWrapper, WrapperGroup, wrapperY - ExperiencePopupActivationOffsetY * t, 1 - t)
+        );
+        yield return Lerp(PopupActivationTime, t => Slide(Popup, Group, y - PopupActivationOffsetY * t, 1 - t));
+        yield return Wait.Seconds(HideTime - ExperiencePopupActivationTime - PopupActivationTime);
+        _isProgressActive = false;
+        Object.SetActive(false);
+        ViewModel.HideProgressionAnimationCompleted.Execute();
+    }
+
+    // The slides are relative moves; the layout's places are where each one starts.
+    private void KeepRestPositions()
+    {
+        if (float.IsNaN(_restY))
+            (_restY, _wrapperRestY) = (Popup.AnchoredPosition.Y, ExperienceWrapper.AnchoredPosition.Y);
+        Popup.AnchoredPosition = Popup.AnchoredPosition with { Y = _restY };
+        ExperienceWrapper.AnchoredPosition = ExperienceWrapper.AnchoredPosition with { Y = _wrapperRestY };
+    }
+
+    private void SetBar(float value) =>
+        ExperienceProgress.FillAmount = _barMax > 0 ? Scalar.Clamp01(value / _barMax) : 0;
+
+    private static void Slide(RectNode node, AlphaGroup group, float y, float alpha)
+    {
+        node.AnchoredPosition = node.AnchoredPosition with { Y = y };
+        group.Alpha = alpha;
+    }
+
+    private static Wait Lerp(float seconds, Action<float> step) =>
+        Wait.For(CoroutineExtention.StartLerp(seconds, step));
+
+    private static string Format(string pattern, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, pattern, values);
+}

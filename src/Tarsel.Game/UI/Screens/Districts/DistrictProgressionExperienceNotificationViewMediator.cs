@@ -1,0 +1,171 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Composition.Flow;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.UI.Framework.Windows;
+
+namespace Tarsel.Game.UI.Screens.Districts;
+
+/// <summary>
+/// Plays the queued gains of district experience one after another: a fill of the bar, and when a level is reached
+/// the level flourish and a second fill in the new level. Only one flourish is shown per gain, however many levels
+/// it spans.
+/// </summary>
+public sealed class DistrictProgressionExperienceNotificationViewMediator(
+    IWindowModelsFactory windowModels,
+    IPopupProvider popups,
+    SignalBus signals,
+    IProgressionExperienceNotificationQueue queue,
+    IGameStateStorage storage,
+    IFreePlayStatusProvider freePlay,
+    FreePlayStatusConfig freePlayRules,
+    ISceneService scenes,
+    IAssetDatabase assets,
+    IDistrictProgressionProvider progressions
+) : IInitializable, IDisposable
+{
+    /// <summary>Frames given to a street scene to settle before free play is asked about.</summary>
+    private const int FreePlaySettleFrames = 3;
+
+    private DistrictProgressionExperienceNotificationViewModel _viewModel = null!;
+    private Localization? _language;
+    private bool _isAnimationPlaying;
+
+    public DistrictProgressionExperienceNotificationViewModel ViewModel => _viewModel;
+    public DistrictProgressionProgressSnapshot? CurrentProgressionProgressSnapshot { get; private set; }
+    public bool HasLevelUp { get; private set; }
+
+    private DistrictProgressionProgressSnapshot Current =>
+        CurrentProgressionProgressSnapshot ?? throw new InvalidOperationException("No notification is playing.");
+
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<DistrictProgressionExperienceNotificationViewModel>();
+        _language = Localization.Current;
+        _language.Changed += _viewModel.ChangeLocalization.Execute;
+        _viewModel.TryShow.AddListener(Enable);
+        _viewModel.ShowProgressionAnimationCompleted.AddListener(OnFillCompleted);
+        _viewModel.ShowLevelUpAnimationCompleted.AddListener(OnLevelUpCompleted);
+        _viewModel.ChangeProgressionLevel.AddListener(OnLevelChanged);
+        _viewModel.HideProgressionAnimationCompleted.AddListener(OnHidden);
+        signals.Subscribe<ShowProgressionExperienceSignal>(OnShowRequested);
+    }
+
+    public void Dispose()
+    {
+        if (_language is not null)
+            _language.Changed -= _viewModel.ChangeLocalization.Execute;
+        signals.Unsubscribe<ShowProgressionExperienceSignal>(OnShowRequested);
+    }
+
+    // Only brought back by the window rules while a notification is under way.
+    private void Enable(Action? completeAction)
+    {
+        if (_isAnimationPlaying)
+            _viewModel.Show.Execute(completeAction);
+    }
+
+    private void OnShowRequested() => ShowWhenReady().Forget();
+
+    private async Task ShowWhenReady()
+    {
+        // On the streets a gain waits until the player is roaming again, not behind a result screen or a cutscene.
+        if (Array.IndexOf(freePlayRules.FreePlayScenes, scenes.CurrentSceneId) >= 0)
+        {
+            await Frames.Count(FreePlaySettleFrames);
+            await Frames.Until(() => freePlay.IsFreePlay);
+        }
+        popups.Show<DistrictProgressionExperienceNotificationViewModel>();
+        if (!_isAnimationPlaying)
+            TryShowNext();
+    }
+
+    private bool TryShowNext()
+    {
+        if (!queue.TryDequeueSnapshot(out var snapshot))
+        {
+            CurrentProgressionProgressSnapshot = null;
+            return false;
+        }
+        _isAnimationPlaying = true;
+        CurrentProgressionProgressSnapshot = (DistrictProgressionProgressSnapshot)snapshot;
+        ShowProgression(snapshot.ExperienceDifference);
+        SetDistrictTheme(Current.DistrictId);
+        return true;
+    }
+
+    private void ShowProgression(int totalGained)
+    {
+        var (before, after) = (Current.Before, Current.After);
+        _viewModel.TitleKey.OnNext(progressions.GetProgression(Current.DistrictId).DistrictInfo.LocalizedNameKey);
+        HasLevelUp = before.Level < after.Level;
+        // A level-up first fills the old level to its end; the rest comes in a second fill.
+        var fillEnd = HasLevelUp ? before.ExperienceForNextLevel : after.ExperienceInLevel;
+        if (HasLevelUp && IsBusinessUnlock(Current))
+            ProgressionExperienceNotificationService.AskForUnlockPopup(storage);
+        _viewModel.TotalExperienceGained.Value = totalGained;
+        _viewModel.CurrentLevelExperience.Value = before.ExperienceInLevel;
+        _viewModel.ExperienceForNextLevel.Value = before.ExperienceForNextLevel;
+        _viewModel.CurrentLevel.Value = before.Level;
+        _viewModel.CurrentLevelExperienceGained.Value = fillEnd;
+        _viewModel.ShowProgressionAnimation.Execute();
+    }
+
+    private void OnFillCompleted()
+    {
+        if (!HasLevelUp)
+        {
+            _viewModel.HideProgressionAnimation.Execute();
+            return;
+        }
+        _viewModel.ShowLevelUpAnimation.Execute(Current.After.Level);
+    }
+
+    private void OnLevelUpCompleted()
+    {
+        var after = Current.After;
+        if (!HasLevelUp || after.ExperienceInLevel == 0)
+        {
+            _viewModel.HideProgressionAnimation.Execute();
+            return;
+        }
+        HasLevelUp = false;
+        _viewModel.CurrentLevelExperience.Value = 0;
+        _viewModel.CurrentLevelExperienceGained.Value = after.ExperienceInLevel;
+        _viewModel.ExperienceForNextLevel.Value = after.ExperienceForNextLevel;
+        _viewModel.CurrentLevel.Value = after.Level;
+        _viewModel.ShowProgressionAnimation.Execute();
+    }
+
+    private static void OnLevelChanged() => HapticPlayback.Play(HapticPattern.Heartbeat);
+
+    private void OnHidden()
+    {
+        if (!TryShowNext())
+            _isAnimationPlaying = false;
+    }
+
+    private void SetDistrictTheme(DistrictId districtId)
+    {
+        var progression = progressions.GetProgression(districtId);
+        var (district, look) = (progression.DistrictInfo, progression.ViewInfo);
+        _viewModel.DistrictIcon.Value = assets.GetSprite(district.ActiveIconId);
+        _viewModel.Background.Value = assets.GetSprite(look.ExperienceBgSpriteId);
+        _viewModel.SliderBg.Value = assets.GetSprite(look.SliderBgSpriteId);
+        _viewModel.SetBarBgColor.Execute(ToColor(look.SliderBgFirstColor), ToColor(look.SliderBgSecondColor));
+        _viewModel.SliderFill.Value = assets.GetSprite(look.SliderFillSpriteId);
+        _viewModel.SetBarFillColor.Execute(ToColor(look.SliderFillFirstColor), ToColor(look.SliderFillSecondColor));
+    }
+
+    private static bool IsBusinessUnlock(DistrictProgressionProgressSnapshot snapshot) =>
+        snapshot.After.Level == 1 && snapshot.DistrictId == DistrictId.Business;
+
+    private static Color ToColor(Rgba rgba) => new(rgba.R, rgba.G, rgba.B, rgba.A);
+}

@@ -1,0 +1,166 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Missions;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.UI.Screens.Districts;
+
+namespace Tarsel.Game.Tests.UI;
+
+/// <summary>The business track's first levels: 40 experience to level 1, 100 to level 2, 170 to level 3. A mission earns 40, a kill 4.</summary>
+public sealed class DistrictExperienceNoticeTests
+{
+    private static readonly CompleteMissionMetric Mission = new(
+        MissionFamily.Campaign,
+        MissionType.Fight,
+        HasRewardScreen: true,
+        DistrictId.Business
+    );
+
+    private static readonly KillEnemyMetric Kill = new(DistrictId.Business);
+
+    [Fact]
+    public void A_gain_over_a_level_fills_the_old_level_flourishes_and_fills_the_new_one()
+    {
+        using var game = OffTheStreets();
+        var steps = Steps(game);
+        var metrics = game.Resolve<IGameMetricWriter>();
+
+        // 0 to 40 ends exactly on level 1: the flourish, and no second fill.
+        metrics.WriteMetric(Mission);
+        game.Step();
+        var view = Notice();
+        Assert.True(view.Object.IsActiveInHierarchy);
+        Assert.Equal("Business district track", view.TitleLocale.Text);
+        Assert.Equal("0<size=50%> lvl", view.CurrentLevel.Text);
+        Assert.Equal("0/40", view.CurrentExperience.Text);
+        Assert.Equal("+ 40", view.ExperienceText.Text);
+        Assert.True(game.State.IsNeedShowProgressionPopup);
+        game.RunUntil(() => view.CurrentLevel.Text == "1", seconds: 2.5f);
+        game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 2.5f);
+
+        // 40 to 80 stays in level 1; 80 to 120 fills level 1 from 40 to its end at 60, then level 2 from 0 to 20.
+        metrics.WriteMetric(Mission);
+        metrics.WriteMetric(Mission);
+        game.RunUntil(() => view.CurrentLevel.Text == "2", seconds: 6);
+        game.RunUntil(() => view.CurrentExperience.Text == "20/70", seconds: 2.5f);
+        Assert.Equal("+ 40", view.ExperienceText.Text);
+        // The count is done in a second; the bar takes a fifth longer.
+        Assert.True(view.ExperienceProgress.FillAmount < 20f / 70);
+        game.Run(0.25f);
+        Assert.Equal(20f / 70, view.ExperienceProgress.FillAmount, 2);
+        game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 3);
+
+        Assert.Equal(
+            [
+                "fill 0: 0 to 40 of 40, + 40",
+                "level 1",
+                "hide",
+                "fill 1: 0 to 40 of 60, + 40",
+                "hide",
+                "fill 1: 40 to 60 of 60, + 40",
+                "level 2",
+                "fill 2: 0 to 20 of 70, + 40",
+                "hide",
+            ],
+            steps
+        );
+        Assert.Null(
+            game.Resolve<DistrictProgressionExperienceNotificationViewMediator>().CurrentProgressionProgressSnapshot
+        );
+    }
+
+    [Fact]
+    public void Kills_wait_for_the_mission_and_then_show_one_after_another()
+    {
+        using var game = OffTheStreets();
+        var steps = Steps(game);
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(Kill);
+        metrics.WriteMetric(Kill);
+        game.Run(1);
+        Assert.Empty(steps);
+
+        // The mission's own gain brings the held-back kills with it, in the order they were earned.
+        metrics.WriteMetric(Mission);
+        game.Run(12);
+        Assert.Equal(
+            [
+                "fill 0: 0 to 4 of 40, + 4",
+                "hide",
+                "fill 0: 4 to 8 of 40, + 4",
+                "hide",
+                "fill 0: 8 to 40 of 40, + 40",
+                "level 1",
+                "fill 1: 0 to 8 of 60, + 40",
+                "hide",
+            ],
+            steps
+        );
+        Assert.False(Notice().Object.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Only_the_business_district_asks_for_its_unlock_popup_at_level_one()
+    {
+        using var game = OffTheStreets();
+        game.State.CampaignProgress.CurrentLevel = 7;
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        game.Run(6);
+        Assert.Equal("1", Notice().CurrentLevel.Text);
+        Assert.False(game.State.IsNeedShowProgressionPopup);
+    }
+
+    [Fact]
+    public void After_the_first_mission_the_notice_waits_for_the_streets_and_shows_the_business_gain()
+    {
+        using var play = new CampaignPlay();
+        var freePlay = play.Game.Resolve<IFreePlayStatusProvider>();
+        play.Until(() => Scenes.Find<DistrictProgressionExperienceNotificationView>() is not null, seconds: 120);
+        var view = Notice();
+        Assert.True(freePlay.IsFreePlay);
+        Assert.Equal(2, play.Level);
+        Assert.Equal("Business district track", view.TitleLocale.Text);
+        Assert.NotNull(view.DistrictIcon.Sprite);
+        Assert.StartsWith("+ ", view.ExperienceText.Text);
+        play.Until(() => !view.Object.IsActiveInHierarchy, seconds: 30);
+        Assert.True(play.Game.State.IsNeedShowProgressionPopup);
+    }
+
+    /// <summary>What the notification is told to play, in order.</summary>
+    private static List<string> Steps(TestGame game)
+    {
+        var model = game.Resolve<DistrictProgressionExperienceNotificationViewMediator>().ViewModel;
+        var steps = new List<string>();
+        model.ShowProgressionAnimation.AddListener(() =>
+            steps.Add(
+                $"fill {model.CurrentLevel.Value}: {model.CurrentLevelExperience.Value} to "
+                    + $"{model.CurrentLevelExperienceGained.Value} of {model.ExperienceForNextLevel.Value}, "
+                    + $"+ {model.TotalExperienceGained.Value}"
+            )
+        );
+        model.ShowLevelUpAnimation.AddListener(level => steps.Add($"level {level}"));
+        model.HideProgressionAnimation.AddListener(() => steps.Add("hide"));
+        return steps;
+    }
+
+    /// <summary>A scene off the streets, where a gain shows at once rather than waiting for free play.</summary>
+    private static TestGame OffTheStreets() =>
+        new(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
+
+    private static DistrictProgressionExperienceNotificationView Notice() =>
+        Scenes.Find<DistrictProgressionExperienceNotificationView>(includeInactive: true)!;
+}
