@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Game.Tests.World;
@@ -43,8 +44,12 @@ public sealed class EnemyDropTests
         Assert.Equal(3, pickups.Count);
         Assert.All(pickups, pickup => Assert.Equal(new Cash(83), ((ResourceContent)pickup.Reward).Resource));
 
-        // The hero fights where the enemy fell, so he touches at least one; each pays as he touches it, long before it
-        // has flown to him.
+        // Where the enemy fell is down to the fight, so the hero steps onto the nearest; each pays as he touches it,
+        // long before it has flown to him.
+        var pilot = new Pilot(game);
+        var nearest = pickups.MinBy(pickup => Vector3.Distance(pickup.Transform.Position, pilot.Position))!;
+        new Traveller(pilot).TravelTo(nearest.Transform.Position with { Y = 0 }, radius: 0.3f, seconds: 3);
+        pilot.LetGo();
         game.RunUntil(() => pickups.Any(pickup => pickup.IsSetToCollect), 3);
         var touched = pickups.Count(pickup => pickup.IsSetToCollect);
         Assert.Equal(paidBefore + 83 * touched, cash.GetCash().Amount);

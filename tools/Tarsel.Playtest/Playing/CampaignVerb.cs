@@ -190,10 +190,11 @@ internal sealed class CampaignVerb : IVerb
         bot.PlayUntil(() => isOver, seconds);
 
         var name = game.Resolve<ICampaignMissionDatabaseProvider>().Get().GetMission(level).Name;
+        var hero = game.Resolve<IPlayerProvider>().Player?.Stats.Preset.Id.Value;
         var outcome =
-            isWon ? "won"
-            : isOver ? "lost"
-            : "not finished";
+            isWon ? $"won by {hero}"
+            : isOver ? $"lost by {hero}"
+            : $"not finished by {hero}";
         Console.WriteLine(
             $"{level}. {name}: {outcome} in {bot.Pilot.Seconds - start:F0} s, knocked out {defeats} times"
         );

@@ -5,8 +5,8 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.UI.Framework.Windows;
@@ -26,7 +26,6 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     IGameStateStorage storage,
     IFreePlayStatusProvider freePlay,
     FreePlayStatusConfig freePlayRules,
-    ISceneService scenes,
     IAssetDatabase assets,
     IDistrictProgressionProvider progressions
 ) : IInitializable, IDisposable
@@ -37,6 +36,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     private DistrictProgressionExperienceNotificationViewModel _viewModel = null!;
     private Localization? _language;
     private bool _isAnimationPlaying;
+    private SceneId _sceneId = new();
 
     public DistrictProgressionExperienceNotificationViewModel ViewModel => _viewModel;
     public DistrictProgressionProgressSnapshot? CurrentProgressionProgressSnapshot { get; private set; }
@@ -56,6 +56,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         _viewModel.ChangeProgressionLevel.AddListener(OnLevelChanged);
         _viewModel.HideProgressionAnimationCompleted.AddListener(OnHidden);
         signals.Subscribe<ShowProgressionExperienceSignal>(OnShowRequested);
+        signals.Subscribe<SceneLoadedSignal>(OnSceneLoaded);
     }
 
     public void Dispose()
@@ -63,6 +64,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         if (_language is not null)
             _language.Changed -= _viewModel.ChangeLocalization.Execute;
         signals.Unsubscribe<ShowProgressionExperienceSignal>(OnShowRequested);
+        signals.Unsubscribe<SceneLoadedSignal>(OnSceneLoaded);
     }
 
     // Only brought back by the window rules while a notification is under way.
@@ -72,12 +74,14 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
             _viewModel.Show.Execute(completeAction);
     }
 
+    private void OnSceneLoaded(SceneLoadedSignal loaded) => _sceneId = new(loaded.SceneName);
+
     private void OnShowRequested() => ShowWhenReady().Forget();
 
     private async Task ShowWhenReady()
     {
         // On the streets a gain waits until the player is roaming again, not behind a result screen or a cutscene.
-        if (Array.IndexOf(freePlayRules.FreePlayScenes, scenes.CurrentSceneId) >= 0)
+        if (Array.IndexOf(freePlayRules.FreePlayScenes, _sceneId) >= 0)
         {
             await Frames.Count(FreePlaySettleFrames);
             await Frames.Until(() => freePlay.IsFreePlay);

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
@@ -38,6 +39,7 @@ public sealed class HeroBoxService(
     IGameFeaturesConfiguration features,
     ICampaignLevelProvider campaign,
     ICharacterProvider characters,
+    ICharacterConfiguration roster,
     IHeroBoxConfiguration configuration
 ) : IHeroBoxService, IInitializable, IDisposable
 {
@@ -59,7 +61,7 @@ public sealed class HeroBoxService(
             return;
         _subscriptions.Add(signals.Subscribe<SceneLoadedSignal>(loaded => PrePlace(new(loaded.SceneName))));
         _subscriptions.Add(
-            signals.Subscribe<CampaignMissionCompleteStartSignal>(won => DropAfterMission(won.MissionInfo.Type))
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(won => DropAfterMission(won.MissionInfo?.Type))
         );
         _subscriptions.Add(signals.Subscribe<CharacterObtainedSignal>(obtained => Remove(obtained.CharacterId)));
     }
@@ -81,7 +83,7 @@ public sealed class HeroBoxService(
         foreach (var info in configuration.GetAllInfo())
         {
             Release(info.CharacterId);
-            if (!info.ThrowablePrePlaceScene.Contains(sceneId) || IsObtained(info.CharacterId))
+            if (!info.ThrowablePrePlaceScene.Contains(sceneId) || IsOwnedOrUnknown(info.CharacterId))
                 continue;
             if (PoolsManager.Instance?.RetrieveElement<Throwable>(info.ThrowableKey) is not { } thing)
                 throw new InvalidOperationException($"No hero box is pooled under \"{info.ThrowableKey}\".");
@@ -91,14 +93,14 @@ public sealed class HeroBoxService(
         }
     }
 
-    private void DropAfterMission(MissionType missionType)
+    private void DropAfterMission(MissionType? missionType)
     {
-        if (!DroppingMissions.Contains(missionType))
+        if (missionType is not { } type || !DroppingMissions.Contains(type))
             return;
         var level = campaign.CurrentCampaignPlusSideLevel;
         var info = configuration
             .GetAllInfo()
-            .FirstOrDefault(info => info.CampaignPlusSideLevelRequired <= level && !IsObtained(info.CharacterId));
+            .FirstOrDefault(info => info.CampaignPlusSideLevelRequired <= level && !IsOwnedOrUnknown(info.CharacterId));
         if (info is null || players.Player.OrNull() is not { } hero)
             return;
         // A box standing at its fixed place gives way to the one dropped here.
@@ -133,5 +135,8 @@ public sealed class HeroBoxService(
             thing.Object.Get<HeroLootBox>()
             ?? throw new InvalidOperationException($"\"{info.ThrowableKey}\" carries no hero box.");
 
-    private bool IsObtained(CharacterId characterId) => characters.Get(characterId).IsObtained;
+    // A hero left out of this game's roster has no box either: nobody could be handed him.
+    private bool IsOwnedOrUnknown(CharacterId characterId) =>
+        !roster.GetAllCharacters().Contains(characterId)
+        || characters.GetObtained().Any(character => character.Id == characterId && character.IsObtained);
 }
