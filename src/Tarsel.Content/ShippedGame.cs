@@ -12,6 +12,7 @@ using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
@@ -59,6 +60,7 @@ public static class ShippedGame
             AssetDatabase = new AssetDatabase()
                 .WithHeroes(roster)
                 .WithMissions()
+                .WithSideMissions()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),

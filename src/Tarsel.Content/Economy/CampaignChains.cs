@@ -14,6 +14,9 @@ public static class CampaignChains
     /// <summary>The missions that repeat once the story has been played.</summary>
     public static readonly MissionChainId DailyRounds = new("DailyRounds");
 
+    /// <summary>After these the side missions have their turn: after the first boss, and after each round.</summary>
+    public static readonly IReadOnlyList<MissionChainId> FollowedBySideMissions = [ReturnToSender, DailyRounds];
+
     /// <summary>In playing order.</summary>
     public static readonly IReadOnlyList<MissionChainId> All = [FirstRun, ReturnToSender, DailyRounds];
 }

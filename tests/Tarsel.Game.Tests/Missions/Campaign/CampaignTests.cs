@@ -104,9 +104,9 @@ public sealed class CampaignTests
         var order = game.Resolve<IGameConfigProvider>().Get().Campaign.CampaignChainOverrideSet;
 
         order.Reverse();
-        order[0].IsSideMissionsEnabledOnComplete = true;
+        order[0].IsSideMissionsEnabledOnComplete = false;
         Assert.Equal(
-            [("DailyRounds", true), ("ReturnToSender", false), ("FirstRun", false)],
+            [("DailyRounds", false), ("ReturnToSender", true), ("FirstRun", false)],
             Ordered().Select(chain => (chain.ChainId.Value, chain.ChainCompletedAction is not null))
         );
 
