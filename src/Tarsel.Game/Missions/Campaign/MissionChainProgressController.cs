@@ -50,6 +50,8 @@ public sealed class MissionChainProgressController(
         signals.Subscribe<CampaignMissionCompleteEndSignal>(ended => TakeTurn(() => MoveOn(ended.CompletedLevel)));
         signals.Subscribe<RevivePlayerFailSignal>(() => TakeTurn(Restart));
         signals.Subscribe<MissionRestartSignal>(() => TakeTurn(Restart));
+        // The panel has set the level already: what runs gives way to its mission.
+        signals.Subscribe<SetMissionCheatSignal>(_ => TakeTurn(Restart));
     }
 
     // One after another, so that a restart between two missions cannot start a second one beside the first.
