@@ -385,17 +385,20 @@ public static class AllyKits
 
     /// <summary>Runs on walls and flies.</summary>
     public static HeroKit Warden { get; } =
-        new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementMachines.Flyer)
+        new("Kevora", UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield), MovementMachines.Flyer)
         {
             SkinId = AllySheets.Warden.Default,
-            EarnedLooks = [(AllySheets.Warden.SchoolRun, UnitSkins.Hero(AllyLooks.WardenSchoolRun))],
+            EarnedLooks =
+            [
+                (AllySheets.Warden.SchoolRun, UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield)),
+            ],
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
             Portrait = Picture.KevoraPortrait,
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
-            Skills = FlightSkills,
+            Skills = [.. WardenPowers.Skills, .. FlightSkills],
         };
 
     /// <summary>Runs on walls, flies and sprints.</summary>
