@@ -372,6 +372,17 @@ public static class AllyKits
             Skills = [JetJump],
         };
 
+    private static readonly IReadOnlyList<ActiveSkillModel> FlightSkills =
+    [
+        OpenWings with
+        {
+            SkillFamily = SkillFamilies.Jump,
+            Key = "Ally_LeapIntoFlight",
+        },
+        OpenWings,
+        Updraught,
+    ];
+
     /// <summary>Runs on walls and flies.</summary>
     public static HeroKit Warden { get; } =
         new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementMachines.Flyer)
@@ -384,16 +395,7 @@ public static class AllyKits
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
-            Skills =
-            [
-                OpenWings with
-                {
-                    SkillFamily = SkillFamilies.Jump,
-                    Key = "Ally_LeapIntoFlight",
-                },
-                OpenWings,
-                Updraught,
-            ],
+            Skills = FlightSkills,
         };
 
     /// <summary>Runs on walls, flies and sprints.</summary>
@@ -411,6 +413,8 @@ public static class AllyKits
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
+            // His step through the dark comes before the updraught on the zip button, and needs a target.
+            Skills = [.. SteeplejackPowers.Skills, .. FlightSkills],
         };
 
     /// <summary>In the order that the campaign brings them, which is the order of their sheets' unlocking.</summary>
