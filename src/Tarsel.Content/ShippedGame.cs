@@ -6,6 +6,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Layouts.Hud;
@@ -100,7 +101,7 @@ public static class ShippedGame
                 PlayerInput = Controls.Settings,
                 Cameras = Cameras.Settings,
                 Units = roster.Units(),
-                Equipment = Deliveries.Equipment,
+                Equipment = new([.. Deliveries.Equipment.Items, .. SteeplejackPowers.Claws]),
                 HeroSense = HeroAids.Sense,
                 EnergyShield = HeroAids.Shield,
                 Beacons = HeroAids.Beacons,

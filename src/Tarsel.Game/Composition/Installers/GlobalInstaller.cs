@@ -53,6 +53,9 @@ internal static class GlobalInstaller
         // Missions
         MissionsInstaller.Install(container, config);
 
+        // Encounters, camps and portals in free roam
+        RoamInstaller.Install(container, config);
+
         // Controllers
 
         // Movement
