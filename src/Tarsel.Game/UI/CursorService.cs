@@ -63,6 +63,12 @@ public sealed class CursorService(
             && controls[InputActions.Heroes].WasPressed
         )
             windowModels.Build<BattleScreenViewModel>().OpenSkills.Execute();
+        else if (
+            viewName == BattleScreenViewName
+            && !UiEvents.Current.HasMenu
+            && controls[InputActions.Progression].WasPressed
+        )
+            windowModels.Build<BattleScreenViewModel>().OpenProgression.Execute();
         else if (viewName == nameof(SettingsPopupViewMediator) && Input.WasPressed(menu.PadKey))
             windowModels.Build<SettingsPopupViewModel>().Back.Execute();
     }
