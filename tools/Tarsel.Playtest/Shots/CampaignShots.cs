@@ -18,6 +18,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "lesson", level: 1, from: (_, bot) => bot.IsInLesson, frames: 12, every: 0.5f);
         Strip(studio, "stall", level: 1, from: IsTalking, frames: 6, every: 1.5f);
         Strip(studio, "ambush", level: 4, from: IsInCutscene, frames: 12, every: 0.85f);
+        Strip(studio, "getaway", level: 10, from: IsInCutscene, frames: 8, every: 0.75f);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);

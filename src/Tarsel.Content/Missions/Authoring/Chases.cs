@@ -1,11 +1,14 @@
 using Tarsel.Content.City.Life;
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Vehicles;
+using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.World.QuickTimeEvents;
 using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Content.Missions.Authoring;
 
@@ -62,4 +65,27 @@ public static class Chases
         };
 
     public static IReadOnlyList<Common.Metagame.Core.Ids.CharacterId> WebHeroes => [SkeenerSheet.Id];
+
+    /// <summary>The lane of a chase route that passes nearest a site, in the site's space: where a cutscene's cars drive.</summary>
+    /// <param name="Aside">Level, square to the lane, and pointing from it towards the site.</param>
+    public sealed record Street(Vector3 Start, Vector3 Ahead, Vector3 Aside)
+    {
+        public float Yaw => Ahead.Heading;
+
+        public static Street Along(RoadSystemMask route, Site site)
+        {
+            var lane = CityRoads.LaneOf(route, site.Position);
+            var start = lane.Input - site.Position;
+            var square = new Vector3(lane.Direction.Z, 0, -lane.Direction.X);
+            var towards = -(lane.GetClosestPoint(site.Position) - site.Position).Flat;
+            return new(start, lane.Direction, Vector3.Dot(square, towards) < 0 ? -square : square);
+        }
+
+        /// <summary>So many metres along the lane from where it begins.</summary>
+        public Vector3 At(float metres) => Start + Ahead * metres;
+
+        /// <summary>The car waits at one mark and then drives off to the other, gathering speed.</summary>
+        public void PullAway(TransformTrack car, float from, float to, float start, float end) =>
+            car.Key(start, At(from), new(0, Yaw, 0), Ease.Linear).Key(end, At(to), new(0, Yaw, 0), Ease.InSine);
+    }
 }

@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Controllers;
@@ -54,6 +55,7 @@ internal static class MissionsInstaller
             container.BindAll<MissionChainProgressController>();
         else
             container.BindAll<FreeRoam>();
+        container.BindAll<HeroActivities>();
     }
 
     private static void InstallStatus(Container container, ConfigData config)

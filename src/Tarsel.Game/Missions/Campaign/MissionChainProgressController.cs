@@ -4,6 +4,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Cutscenes;
@@ -36,7 +37,7 @@ public sealed class MissionChainProgressController(
     ICutsceneManager cutscenes,
     GameOpening opening,
     IProgressionExperienceNotificationService experienceNotifications
-) : IInitializable
+) : IInitializable, IGroundActivity
 {
     private const float CompleteMissionDelay = 1;
 
@@ -46,17 +47,30 @@ public sealed class MissionChainProgressController(
     public void Initialize()
     {
         signals.Subscribe<CampaignStateChangedSignal>(SwitchBattleScreen);
-        signals.Subscribe<LoginCompleteSignal>(() => TakeTurn(Login));
-        signals.Subscribe<CampaignMissionCompleteEndSignal>(ended => TakeTurn(() => MoveOn(ended.CompletedLevel)));
-        signals.Subscribe<RevivePlayerFailSignal>(() => TakeTurn(Restart));
-        signals.Subscribe<MissionRestartSignal>(() => TakeTurn(Restart));
+        signals.Subscribe<CampaignMissionCompleteEndSignal>(ended =>
+            TakeTurn(() => MoveOn(ended.CompletedLevel)).Forget()
+        );
+        // The panel has set the level already: what runs gives way to its mission.
+        signals.Subscribe<SetMissionCheatSignal>(_ => TakeTurn(Restart).Forget());
+    }
+
+    public string Name => "Campaign";
+
+    // The login, a restart and a defeat with no way back come from the hero's activities, which send them here
+    // when nothing runs above the campaign.
+    Task IGroundActivity.Login() => TakeTurn(Login);
+
+    async Task<bool> IHeroActivity.Restart(RestartCause cause)
+    {
+        await TakeTurn(Restart);
+        return true;
     }
 
     // One after another, so that a restart between two missions cannot start a second one beside the first.
-    private void TakeTurn(Func<Task> turn)
+    private Task TakeTurn(Func<Task> turn)
     {
         _lastTurn = After(_lastTurn, turn);
-        _lastTurn.Forget();
+        return _lastTurn;
 
         static async Task After(Task earlier, Func<Task> turn)
         {

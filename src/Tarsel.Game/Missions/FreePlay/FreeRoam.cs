@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
@@ -15,14 +16,20 @@ public sealed class FreeRoam(
     IPlayerProvider players,
     IHeroesSquadService squad,
     GameOpening opening
-) : IInitializable
+) : IGroundActivity
 {
-    public void Initialize()
+    public string Name => "City";
+
+    public Task Login()
     {
-        signals.Subscribe<LoginCompleteSignal>(Arrive);
-        signals.Subscribe<LoginCompleteSignal>(() => opening.LeaveLoadingScreen().Forget());
-        signals.Subscribe<RevivePlayerFailSignal>(Arrive);
-        signals.Subscribe<MissionRestartSignal>(Arrive);
+        Arrive();
+        return opening.LeaveLoadingScreen();
+    }
+
+    public Task<bool> Restart(RestartCause cause)
+    {
+        Arrive();
+        return Task.FromResult(true);
     }
 
     private void Arrive()

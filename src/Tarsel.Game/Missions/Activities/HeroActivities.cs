@@ -1,0 +1,163 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Death;
+
+namespace Tarsel.Game.Missions.Activities;
+
+/// <summary>Why the hero is to start again.</summary>
+public enum RestartCause
+{
+    /// <summary>The player asked for it, from the pause menu.</summary>
+    Requested,
+
+    /// <summary>The hero fell and the player took no way back.</summary>
+    Defeated,
+}
+
+/// <summary>Something the hero is busy with: a campaign mission, a side mission, an encounter, a camp, a portal, a chase.</summary>
+/// <remarks>Whatever is on top hears the hero's fall, his rise and a restart; the rest wait below it.</remarks>
+public interface IHeroActivity
+{
+    /// <summary>For reports and tests.</summary>
+    string Name { get; }
+
+    /// <summary>The hero has fallen; the ways back are about to be offered.</summary>
+    void OnHeroDown() { }
+
+    /// <summary>The hero is up again and play goes on where it was.</summary>
+    void OnHeroRevived() { }
+
+    /// <summary>
+    /// Starts this activity again. False when it cannot, or will not, be played again: it is then over, and the
+    /// restart goes to what lies beneath it.
+    /// </summary>
+    Task<bool> Restart(RestartCause cause);
+}
+
+/// <summary>What is always beneath everything else: the campaign with its side chains, or the bare city.</summary>
+public interface IGroundActivity : IHeroActivity
+{
+    /// <summary>Start-up is over: put the hero into the game.</summary>
+    Task Login();
+}
+
+/// <summary>The one owner of what the hero is doing now.</summary>
+/// <remarks>
+/// An encounter, a camp, a portal or a chase that breaks into the city begins here and ends here; while it runs, a
+/// restart, the hero's fall and his revival go to it and not to the campaign beneath.
+/// </remarks>
+public interface IHeroActivities
+{
+    /// <summary>The activity on top, the ground when nothing else runs.</summary>
+    IHeroActivity Current { get; }
+
+    IGroundActivity Ground { get; }
+
+    /// <summary>Puts an activity on top. Ending it (or disposing of the result) hands the hero back to what was beneath.</summary>
+    IDisposable Begin(IHeroActivity activity);
+
+    /// <summary>Takes an activity off, wherever it stands; nothing happens when it is not running.</summary>
+    void End(IHeroActivity activity);
+
+    bool IsRunning(IHeroActivity activity);
+
+    /// <summary>Fired after every change of <see cref="Current"/>.</summary>
+    event Action<IHeroActivity>? CurrentChanged;
+}
+
+/// <inheritdoc cref="IHeroActivities"/>
+public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, IGroundActivity ground)
+    : IHeroActivities,
+        IInitializable,
+        IDisposable
+{
+    private readonly List<IHeroActivity> _above = [];
+    private readonly List<IDisposable> _subscriptions = [];
+    private Task _lastTurn = Task.CompletedTask;
+
+    public IHeroActivity Current => _above.Count > 0 ? _above[^1] : ground;
+
+    public IGroundActivity Ground => ground;
+
+    public event Action<IHeroActivity>? CurrentChanged;
+
+    public void Initialize()
+    {
+        _subscriptions.Add(signals.Subscribe<LoginCompleteSignal>(() => TakeTurn(Login)));
+        _subscriptions.Add(
+            signals.Subscribe<MissionRestartSignal>(() => TakeTurn(() => Restart(RestartCause.Requested)))
+        );
+        _subscriptions.Add(
+            signals.Subscribe<RevivePlayerFailSignal>(() => TakeTurn(() => Restart(RestartCause.Defeated)))
+        );
+        _subscriptions.Add(signals.Subscribe<CampaignMissionContinueSignal>(() => Current.OnHeroRevived()));
+        _subscriptions.Add(players.Subscribe<UnitDeathSignal>(() => Current.OnHeroDown()));
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
+
+    public IDisposable Begin(IHeroActivity activity)
+    {
+        if (activity == ground)
+            throw new InvalidOperationException($"{activity.Name} is the ground and always runs.");
+        _above.Remove(activity);
+        _above.Add(activity);
+        CurrentChanged?.Invoke(Current);
+        return new Ending(this, activity);
+    }
+
+    public void End(IHeroActivity activity)
+    {
+        var wasOnTop = Current == activity;
+        if (_above.Remove(activity) && wasOnTop)
+            CurrentChanged?.Invoke(Current);
+    }
+
+    public bool IsRunning(IHeroActivity activity) => activity == ground || _above.Contains(activity);
+
+    // Whatever was begun above the ground belongs to the game before; a new login starts from the ground.
+    private Task Login()
+    {
+        while (_above.Count > 0)
+            End(_above[^1]);
+        return ground.Login();
+    }
+
+    private async Task Restart(RestartCause cause)
+    {
+        while (true)
+        {
+            var activity = Current;
+            if (await activity.Restart(cause) || activity == ground)
+                return;
+            End(activity);
+        }
+    }
+
+    // One after another, so that a second restart waits for the first to have put the hero back.
+    private void TakeTurn(Func<Task> turn)
+    {
+        _lastTurn = After(_lastTurn, turn);
+        _lastTurn.Forget();
+
+        static async Task After(Task earlier, Func<Task> turn)
+        {
+            if (!earlier.IsCompleted)
+                await Frames.Until(() => earlier.IsCompleted);
+            await turn();
+        }
+    }
+
+    private sealed class Ending(HeroActivities owner, IHeroActivity activity) : IDisposable
+    {
+        public void Dispose() => owner.End(activity);
+    }
+}
