@@ -72,7 +72,17 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Movement = Stats,
             IdleStyle = Stances.Hero,
             MoveStyle = Stances.Hero,
-            Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1)] },
+            Stats = new()
+            {
+                // A knockdown throws him with these: without them he would lie pressed to the ground, never to rise.
+                StaticStats =
+                [
+                    new(ATTACK_Z_RANGE, 1.5f),
+                    new(HIT_Z_RANGE, 1),
+                    new(KNOCK_DOWN_UP_FORCE, 4),
+                    new(KNOCK_DOWN_FORWARD_FORCE, 5),
+                ],
+            },
             Skills = new() { ActiveSkills = AllSkills },
         };
 

@@ -130,6 +130,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
             return;
         }
         _viewModel.ShowLevelUpAnimation.Execute(Current.After.Level);
+        signals.Fire(new HighlightProgressionButtonSignal());
     }
 
     private void OnLevelUpCompleted()
