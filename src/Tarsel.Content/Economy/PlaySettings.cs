@@ -54,6 +54,8 @@ internal static class PlaySettings
             IsEnemyDropEnabled = true,
             IsSuitcaseEnabled = true,
             IsHeroLootBoxesEnabled = true,
+            // Outfits still to be won show what they look like.
+            IsSkinPreviewEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
         };
 

@@ -39,6 +39,7 @@ public static class GameUi
         ResultLayouts.AddTo(ui);
         SideMissionLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
+        DebugPanelLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;
     }
