@@ -31,6 +31,15 @@ public static class Loops
             DopplerLevel = 1,
         };
 
+    /// <summary>A spray can at work: a bright, breathy hiss that pulses with the hand's strokes.</summary>
+    public static readonly AudioClip SprayCan = Recording.Loop(
+        "sprayCan",
+        2,
+        (rng, seconds) =>
+            rng.Hiss(seconds, Wobble(6400, 900, 2), 2).Shape(Wobble(0.75f, 0.25f, 2)) * 0.7f
+            + rng.Hiss(seconds, 11000, 0.8f) * 0.2f
+    );
+
     /// <summary>Air rushing past the ears, with a scarf flapping in it.</summary>
     public static readonly AudioClip Wind = Recording.Loop(
         "wind",

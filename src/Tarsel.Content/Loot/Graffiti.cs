@@ -1,4 +1,6 @@
+using Tarsel.Content.Effects;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
 
 namespace Tarsel.Content.Loot;
 
@@ -55,6 +57,30 @@ internal static class Graffiti
         foreach (var dot in Dots)
             Flat(mesh.Paint(bolt), Circle(dot, 0.11f), 2);
         return mesh.Build();
+    }
+
+    /// <summary>The paint that drifts off the wall while the tag is sprayed, in the tag's own colours.</summary>
+    public static ParticleStyle[] Mist(int id)
+    {
+        var (_, fill, bolt) = Palettes[id % Palettes.Length];
+        return
+        [
+            (
+                Strokes.Puffs(fill.WithAlpha(0.55f), 26, 0.45f, reach: 0.7f, 1.1f) with
+                {
+                    Shape = EmitterShape.Disc,
+                    Radius = 1.2f,
+                    Gravity = 0.4f,
+                }
+            ).Streaming(),
+            (
+                Strokes.Puffs(bolt.WithAlpha(0.5f), 10, 0.3f, reach: 0.5f, 0.9f) with
+                {
+                    Shape = EmitterShape.Disc,
+                    Radius = 0.6f,
+                }
+            ).Streaming(),
+        ];
     }
 
     public static Mesh Sketch()

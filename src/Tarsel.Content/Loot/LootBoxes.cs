@@ -1,9 +1,11 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Services.Performance;
 using Tarsel.Game.World;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
@@ -163,6 +165,12 @@ public static class LootBoxes
         );
         root.Add(new Highlight());
         root.Add(new HeroSenseGraffiti());
+        var spraying = root.AddChild("Spraying");
+        var mist = spraying.AddChild("Mist");
+        mist.AddLayers(Graffiti.Mist(id));
+        var hiss = spraying.AddChild("Hiss");
+        hiss.Add(Loops.Carried(Loops.SprayCan, GameMixer.Current.Effects, volume: 0.5f, 2, 18));
+        spraying.SetActive(false);
         root.Add(
             new GraffitiLootBox
             {
@@ -171,6 +179,9 @@ public static class LootBoxes
                 GraffitiConfig = TagTiming,
                 CollectedLook = [finished],
                 NotCollectedLook = [sketch],
+                Spraying = spraying,
+                PerformanceDependantAudioSource = root.Add(new PerformanceDependantGameObject(hiss)),
+                PerformanceDependantEffect = root.Add(new PerformanceDependantGameObject(mist)),
             }
         );
     }

@@ -30,6 +30,8 @@ public static class Campaign
             [SignHere.Mission, WhileItsHot.Mission, PostageDue.Mission]
         ),
         (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
+        (CampaignChains.SignedSealed, LoopType.FirstPassOnly, SignedSealed.Missions),
+        (CampaignChains.LastPost, LoopType.FirstPassOnly, LastPostChain.Missions),
     ];
 
     public static IReadOnlyList<Mission> Missions { get; } = [.. Chains.SelectMany(chain => chain.Missions)];
@@ -44,7 +46,14 @@ public static class Campaign
         );
 
     public static ConversationDatabaseConfig Conversations =>
-        new([FirstPost.AtTheStall, PostageDue.Challenge, PostageDue.Arrest, .. SideChains.Conversations])
+        new([
+            FirstPost.AtTheStall,
+            PostageDue.Challenge,
+            PostageDue.Arrest,
+            FinalDemand.Challenge,
+            FinalDemand.Arrest,
+            .. SideChains.Conversations,
+        ])
         {
             UnitNames =
             [

@@ -54,7 +54,7 @@ public sealed class LootBoxTests
     }
 
     [Fact]
-    public void A_finished_tag_keeps_its_painted_look_after_a_restart()
+    public void A_tag_is_sprayed_on_the_key_and_keeps_its_painted_look_after_a_restart()
     {
         using var game = new TestGame();
         var reports = new HeardReports();
@@ -70,8 +70,12 @@ public sealed class LootBoxTests
         SitOutTheBreak(game);
         Assert.Equal(before + TagReward, cash.GetCash().Amount);
         Assert.Contains(reports, report => report.StartsWith($"LocationGraffitiCompleted {tag.Id} 1 "));
+        // The can hisses and paint drifts off the wall while the tag is sprayed, and both stop with it.
+        Assert.True(tag.Spraying!.IsActiveInHierarchy);
+        Assert.NotNull(tag.Spraying.GetInChildren<Tarsel.Engine.Audio.AudioSource>());
         game.RunUntil(() => tag.CollectedLook[0].IsActiveSelf, 3);
         Assert.False(tag.NotCollectedLook[0].IsActiveSelf);
+        Assert.False(tag.Spraying.IsActiveSelf);
 
         game.Restart();
         var again = Opener<GraffitiLootBox>(game).LootBoxes.Single(box => box.Id == tag.Id);

@@ -37,6 +37,12 @@ public static class CityRoads
         return WithoutDeadEnds(open, [.. Rules.ConnectorMask]);
     }
 
+    /// <summary>The lane of a route that passes nearest a point, from where it comes in to where it leads out.</summary>
+    public static RoadLane LaneOf(RoadSystemMask route, Vector3 near) =>
+        Network
+            .Roads.SelectMany(road => road.Lanes.Where((_, lane) => route.RoadsMask[road.Index].IsLaneAvailable(lane)))
+            .MinBy(lane => Vector3.DistanceSquared(near.Flat, lane.GetClosestPoint(near).Flat))!;
+
     /// <summary>A road that meets no other traffic at its end needs no light.</summary>
     public static bool HasLight(Road road) => Network.GetConnector(road).Outputs.Count > 1;
 

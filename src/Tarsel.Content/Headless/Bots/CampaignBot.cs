@@ -8,6 +8,7 @@ using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core.Combat;
@@ -17,6 +18,7 @@ using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Zipping;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Headless.Bots;
@@ -32,6 +34,10 @@ public sealed class CampaignBot
     private const float LegSeconds = 30;
     private const float Standstill = 0.01f;
     private const int FramesBetweenConfirms = 30;
+
+    /// <summary>A case this near is worth breaking off a fight for, before it blows.</summary>
+    private const float CaseWithinReach = 12;
+    private const float CaseRadius = 2;
 
     /// <summary>Those whose zip is a web that can catch a car: the chase cannot be won without one.</summary>
     private static readonly HashSet<string> WebSlingers =
@@ -50,6 +56,10 @@ public sealed class CampaignBot
     private readonly ISpawnPointsProvider _points;
     private readonly ITutorialTargetObjectRegistry _hints;
     private readonly IHeroesSquadService _squad;
+    private readonly ILootBoxService _loot;
+
+    /// <summary>The dropped cases that have a marker up, by the marker's name.</summary>
+    private readonly Dictionary<string, Transform> _cases = [];
 
     /// <summary>How many missions each hero has been called in to begin.</summary>
     private readonly Dictionary<string, int> _turns = [];
@@ -72,6 +82,13 @@ public sealed class CampaignBot
         _fighter = new(game.Container, game.Devices) { Instructions = ReadHint };
         _hints = game.Resolve<ITutorialTargetObjectRegistry>();
         _squad = game.Resolve<IHeroesSquadService>();
+        _loot = game.Resolve<ILootBoxService>();
+        game.Signals.Subscribe<ShowAlertSignal>(shown =>
+        {
+            if (shown.IndicatorType == IndicatorType.Suitcase)
+                _cases[shown.Name] = shown.Target;
+        });
+        game.Signals.Subscribe<HideAlertSignal>(hidden => _cases.Remove(hidden.Name));
         (_enemies, _controls, _points) = (
             game.Resolve<IActiveEnemyProvider>(),
             game.Resolve<IPlayerInputActivator>(),
@@ -164,6 +181,8 @@ public sealed class CampaignBot
             FollowLesson();
         else if (!HasControl)
             PressOn();
+        else if (NearestCase is { } suitcase && (!IsInFight || IsNear(suitcase, CaseWithinReach)))
+            Collect(suitcase);
         else if (IsInFight)
             Fight();
         else if ((_fighter.Target?.Body.Position ?? Giver ?? Marker) is { } goal)
@@ -271,6 +290,36 @@ public sealed class CampaignBot
         }
 
         _fighter.LetGo();
+    }
+
+    private Vector3? NearestCase =>
+        _cases.Count == 0
+            ? null
+            : _cases.Values.Select(target => target.Position).MinBy(at => (at - Pilot.Position).LengthSquared());
+
+    private bool IsNear(Vector3 point, float distance) => (point - Pilot.Position).Flat.Length() <= distance;
+
+    // As a player would: walk up to the case and press the loot key once its button is offered.
+    private void Collect(Vector3 suitcase)
+    {
+        if (_loot.FirstAvailableLootBox.CurrentValue is SuitcaseLootBox)
+        {
+            Pilot.LetGo();
+            if (Time.Frame % FramesBetweenConfirms == 0)
+                Pilot.Tap(InputActions.OpenLootBox);
+            return;
+        }
+        var count = _cases.Count;
+        _traveller.TravelTo(
+            suitcase,
+            radius: CaseRadius,
+            seconds: LegSeconds,
+            isDone: () =>
+                _isDone()
+                || !HasControl
+                || _cases.Count != count
+                || _loot.FirstAvailableLootBox.CurrentValue is SuitcaseLootBox
+        );
     }
 
     private void GoTo(Vector3 goal)

@@ -1,11 +1,15 @@
 using Tarsel.Content.City.Life;
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Vehicles;
+using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions.Phases.Chases;
+using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.World.QuickTimeEvents;
 using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Content.Missions.Authoring;
 
@@ -47,6 +51,70 @@ public static class Chases
             ],
         };
 
+    /// <summary>The Baron's own car: quicker than the van and harder to wreck.</summary>
+    public static CarConfiguration GetawayCar => Cars.Mission(CarModels.Coupe, speed: 12.5f, health: 20);
+
+    /// <summary>A red flash at the edges as the webs take the strain, then a button to tap and one to hold at once.</summary>
+    public static QuickTimeEventConfiguration FlashThenTapAndHold =>
+        new()
+        {
+            Steps =
+            [
+                new QteShowVignetteStepConfig { BlinkConfig = Strain },
+                new QteParallelStepsConfiguration
+                {
+                    ParallelSteps = [Tap(new(200, 70), seconds: 7), Hold(new(330, 10), seconds: 7)],
+                },
+            ],
+        };
+
+    /// <summary>Tap it to a crawl, a breath while the car swerves, then hold on until it stops.</summary>
+    public static QuickTimeEventConfiguration TapWaitHold =>
+        new()
+        {
+            Steps =
+            [
+                Tap(new(260, 40), seconds: 6),
+                new QteWaitStepConfiguration { Duration = 0.6f },
+                Hold(new(260, 40), seconds: 6),
+            ],
+        };
+
+    private static VignetteBlinkConfig Strain =>
+        new()
+        {
+            ShowColor = Color.Hex(0xFF3B4E).WithAlpha(0.7f),
+            HideColor = Color.Hex(0xFF3B4E).WithAlpha(0),
+            Curve = Curve.Smooth((0, 0), (0.35f, 1), (1, 0)),
+            Duration = 0.8f,
+        };
+
+    private static QteButtonStepConfiguration Tap(Vector2 position, float seconds) =>
+        new()
+        {
+            Icon = Glyph.Reel,
+            ScreenSpacePosition = position,
+            MaxDuration = seconds,
+            DecaySpeed = 0.12f,
+            OneTapFillAmount = 0.12f,
+            HideDelay = 0.5f,
+            HideDuration = 0.3f,
+        };
+
+    /// <summary>About four seconds held fills it; let go, it drains half as fast.</summary>
+    private static QteHoldButtonStepConfiguration Hold(Vector2 position, float seconds) =>
+        new()
+        {
+            Icon = Glyph.Car,
+            ScreenSpacePosition = position,
+            MaxDuration = seconds,
+            DecaySpeed = 0.12f,
+            IncreaseSpeed = 0.26f,
+            IgnoreComplete = false,
+            HideDelay = 0.5f,
+            HideDuration = 0.3f,
+        };
+
     public static StopCarCinematicPhaseConfig StopCar(IQuickTimeEventConfiguration hold) =>
         new(
             Moves.ChaseJumpOff,
@@ -62,4 +130,27 @@ public static class Chases
         };
 
     public static IReadOnlyList<Common.Metagame.Core.Ids.CharacterId> WebHeroes => [SkeenerSheet.Id];
+
+    /// <summary>The lane of a chase route that passes nearest a site, in the site's space: where a cutscene's cars drive.</summary>
+    /// <param name="Aside">Level, square to the lane, and pointing from it towards the site.</param>
+    public sealed record Street(Vector3 Start, Vector3 Ahead, Vector3 Aside)
+    {
+        public float Yaw => Ahead.Heading;
+
+        public static Street Along(RoadSystemMask route, Site site)
+        {
+            var lane = CityRoads.LaneOf(route, site.Position);
+            var start = lane.Input - site.Position;
+            var square = new Vector3(lane.Direction.Z, 0, -lane.Direction.X);
+            var towards = -(lane.GetClosestPoint(site.Position) - site.Position).Flat;
+            return new(start, lane.Direction, Vector3.Dot(square, towards) < 0 ? -square : square);
+        }
+
+        /// <summary>So many metres along the lane from where it begins.</summary>
+        public Vector3 At(float metres) => Start + Ahead * metres;
+
+        /// <summary>The car waits at one mark and then drives off to the other, gathering speed.</summary>
+        public void PullAway(TransformTrack car, float from, float to, float start, float end) =>
+            car.Key(start, At(from), new(0, Yaw, 0), Ease.Linear).Key(end, At(to), new(0, Yaw, 0), Ease.InSine);
+    }
 }

@@ -71,8 +71,26 @@ public sealed class Storyboard
         ShowUntil(placed, until);
     }
 
+    /// <summary>A live mission car, which starts where it stands here: 0 is the car being chased, 1 and on the others.</summary>
+    public TransformTrack Car(int index, Vector3 position, float yaw)
+    {
+        var body = _root.AddChild($"Car{index}");
+        body.Transform.SetLocalPose(position, Quaternion.Yaw(yaw));
+        _rebinders.Add(new CarRebinder(new CutsceneCarProvider(index), body));
+        var path = new TransformTrack(body).Key(0, position, new(0, yaw, 0), Ease.Linear);
+        _tracks.Add(path);
+        return path;
+    }
+
+    /// <summary>Like <see cref="Shot"/>, but the camera keeps a live mission car in the middle of the picture.</summary>
+    public void ShotOfCar(
+        int car,
+        float fieldOfView,
+        params IReadOnlyList<(float Time, Vector3 Eye, Vector3 Subject)> marks
+    ) => _rebinders.Add(new VirtualCameraLookAtCarRebinder(new CutsceneCarProvider(car), Shot(fieldOfView, marks)));
+
     /// <summary>Cuts to a camera that travels through its marks, from the first one's time to the last one's.</summary>
-    public void Shot(float fieldOfView, params IReadOnlyList<(float Time, Vector3 Eye, Vector3 Subject)> marks)
+    public VirtualCamera Shot(float fieldOfView, params IReadOnlyList<(float Time, Vector3 Eye, Vector3 Subject)> marks)
     {
         var mount = _root.AddChild("Shot");
         mount.SetActive(false);
@@ -85,11 +103,9 @@ public sealed class Storyboard
         }
 
         _tracks.Add(path);
-        _cuts.Add(
-            mount.Add(new VirtualCamera { FieldOfView = fieldOfView }),
-            marks[0].Time,
-            marks[^1].Time - marks[0].Time
-        );
+        var camera = mount.Add(new VirtualCamera { FieldOfView = fieldOfView });
+        _cuts.Add(camera, marks[0].Time, marks[^1].Time - marks[0].Time);
+        return camera;
     }
 
     private void ShowUntil(SceneObject thing, float time) => _tracks.Add(new ActivationTrack(thing, (0, time)));

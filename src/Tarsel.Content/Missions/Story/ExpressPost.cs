@@ -1,20 +1,33 @@
 using Tarsel.Content.City.Life;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>A van drives off with the day's parcels and a police car behind it. The hero zips onto it and holds it.</summary>
 public static class ExpressPost
 {
+    private static RoadSystemMask Route { get; } =
+        CityRoads.Route(Sites.MidtownCrossing.Position, Sites.ParkGate.Position);
+
+    /// <summary>The van pulls away from the crossing with the police after it, and the hero lifts his web hand.</summary>
+    private static Template Getaway { get; } =
+        Storyboard.Of("ExpressPost getaway", Sites.MidtownCrossing, seconds: 6, StageGetaway);
+
     public static Mission Mission { get; } =
-        new(nameof(ExpressPost), Sites.MidtownCrossing.Point, IndicatorType.ChaseCar, _ => Chase);
+        new(nameof(ExpressPost), Sites.MidtownCrossing.Point, IndicatorType.ChaseCar, _ => Chase)
+        {
+            Assets = [Getaway],
+        };
 
     public static ChaseCarMissionConfig Chase =>
         new()
         {
-            Path = CityRoads.Route(Sites.MidtownCrossing.Position, Sites.ParkGate.Position),
+            Path = Route,
             EnemyCar = Chases.Van,
             PoliceCars = [Chases.Police],
             ZipSkillTutorialTag = Chases.ZipHighlightTag,
@@ -24,7 +37,41 @@ public static class ExpressPost
             TimeUnfreezeDuration = Chases.TimeUnfreezeDuration,
             TimeScale = Chases.TimeScale,
             StopCarCinematicConfig = Chases.StopCar(Chases.OneTap),
+            EntryCutscenePhase = new(new(Getaway.Name)),
+            ShowHideScreen = true,
             ShowMissionNarrativeOnStart = true,
             ShowMissionIndicator = true,
         };
+
+    private static void StageGetaway(Storyboard scene)
+    {
+        var road = Chases.Street.Along(Route, Sites.MidtownCrossing);
+        Vector3 chest = new(0, 1.4f, 0);
+
+        road.PullAway(scene.Car(0, road.At(5), road.Yaw), from: 5, to: 60, start: 0.6f, end: 6);
+        road.PullAway(scene.Car(1, road.At(-7), road.Yaw), from: -7, to: 46, start: 1.2f, end: 6);
+        scene
+            .Hero(Vector3.Zero, road.Yaw)
+            .Does(Clip.Still("watch", Poses.Stand), 0, 3.8f)
+            .Does(Clip.Still("aim", Poses.Aim), 4, 6);
+
+        var behind = -road.Ahead * 3.2f + road.Aside * 1.4f;
+        scene.ShotOfCar(
+            0,
+            36,
+            (0, behind + new Vector3(0, 1.7f, 0), road.At(5)),
+            (2.4f, behind * 0.7f + new Vector3(0, 1.5f, 0), road.At(20))
+        );
+        scene.ShotOfCar(
+            0,
+            42,
+            (2.4f, road.At(44) + road.Aside * 4 + new Vector3(0, 0.7f, 0), road.At(20)),
+            (4.2f, road.At(40) + road.Aside * 4.5f + new Vector3(0, 0.9f, 0), road.At(38))
+        );
+        scene.Shot(
+            44,
+            (4.2f, road.Ahead * 2.6f + road.Aside * 0.9f + chest, chest),
+            (6, road.Ahead * 2.2f + road.Aside * 1.3f + chest, chest * 1.05f)
+        );
+    }
 }

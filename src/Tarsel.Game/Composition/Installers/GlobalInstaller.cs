@@ -53,6 +53,9 @@ internal static class GlobalInstaller
         // Missions
         MissionsInstaller.Install(container, config);
 
+        // Encounters, camps and portals in free roam
+        RoamInstaller.Install(container, config);
+
         // Controllers
 
         // Movement
@@ -63,5 +66,8 @@ internal static class GlobalInstaller
 
         // Crowd and traffic
         LivingCityInstaller.Install(container, config);
+
+        // The developers' panel
+        DebugInstaller.Install(container, config);
     }
 }

@@ -82,6 +82,8 @@ public sealed class MissionChainProgressController(
         );
         signals.Subscribe<SideMissionSequenceFinishedSignal>(() => TakeTurn(AfterSideMission).Forget());
         signals.Subscribe<DistrictProgressionCounterExperienceEarnedSignal>(Collect);
+        // The panel has set the level already: what runs gives way to its mission.
+        signals.Subscribe<SetMissionCheatSignal>(_ => TakeTurn(Restart).Forget());
     }
 
     public string Name => "Campaign";

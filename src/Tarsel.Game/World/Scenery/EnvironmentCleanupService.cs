@@ -1,4 +1,5 @@
 using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Loot.Suitcases;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Lights;
@@ -16,7 +17,8 @@ public sealed class EnvironmentCleanupService(
     ICarTrafficService traffic,
     IDynamicObjectsService streamed,
     ICityCrowdService crowd,
-    ISceneGridService grid
+    ISceneGridService grid,
+    ISuitcasesService suitcases
 ) : IEnvironmentCleanupService
 {
     public void PrepareForNewScene()
@@ -26,6 +28,7 @@ public sealed class EnvironmentCleanupService(
         streamed.Clear();
         crowd.Clear();
         grid.RemoveGrid();
+        suitcases.ForceDestroySuitcases();
     }
 }
 

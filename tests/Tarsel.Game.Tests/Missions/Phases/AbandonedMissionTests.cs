@@ -93,6 +93,11 @@ public sealed class AbandonedMissionTests
             new RemoveMissionCarsPhaseConfig(),
             new HideChaseCarIndicatorPhaseConfig()
         ),
+        ["chase getaway"] = _ => new SequenceOfPhasesPhaseConfig(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], ChaseRoute, HasEntryCinematic: true),
+            new TimelineCutscenePhaseConfig(new("ExpressPost getaway")),
+            new FinishMissionCarCinematicStatePhaseConfig()
+        ),
         ["holding a car"] = _ => new SequenceOfPhasesPhaseConfig(
             new SpawnMissionCarPhaseConfig(Chases.Van, [], ChaseRoute, HasEntryCinematic: false),
             Chases.StopCar(Chases.OneTap)

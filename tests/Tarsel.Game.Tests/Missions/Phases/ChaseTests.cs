@@ -3,9 +3,14 @@ using Tarsel.Content.City.Life;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Timelines;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Chases;
+using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.UI.Framework.Windows;
@@ -143,6 +148,54 @@ public sealed class ChaseTests
         Assert.Equal(van.State.PureVelocity, van.State.Velocity);
         Assert.Equal(MissionState.InProgress, play.Loop.State);
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
+    }
+
+    [Fact]
+    public void The_entry_cutscene_drives_the_live_cars_and_they_go_on_from_where_it_leaves_them()
+    {
+        using var play = new Rehearsal();
+        var cars = play.Game.Resolve<IMissionCarsRepository>();
+        Assert.Throws<InvalidOperationException>(() =>
+            Bound(new CarRebinder(new CutsceneCarProvider(0), new SceneObject("Van stand-in")))
+        );
+
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], Route, true),
+            new TimelineCutscenePhaseConfig(new("ExpressPost getaway")),
+            new FinishMissionCarCinematicStatePhaseConfig(),
+            new DelayPhaseConfig(3)
+        );
+        var (van, police) = (cars.HidingFromChaseCar!, cars.MissionCars[1]);
+        Assert.Equal(
+            [van, police, null, null],
+            ((int[])[0, 1, 2, -1]).Select(index => Bound(new CutsceneCarProvider(index)).Car)
+        );
+
+        var crossing = Sites.MidtownCrossing.Position;
+        play.Game.RunUntil(() => play.Camera == CameraType.CutsceneCamera, 3);
+        play.Game.Run(0.2f);
+        Assert.True(Vector3.Distance(van.Transform.Position, crossing) < 25);
+        play.Game.RunUntil(() => play.Camera == CameraType.Game, 8);
+        var (left, speed) = (van.Transform.Position, van.State.Velocity);
+        Assert.True(speed > 8, $"The van left the scene at {speed} m/s.");
+        Assert.True(Vector3.Distance(police.Transform.Position, left) < 20);
+
+        play.Game.Run(1);
+        Assert.True(Vector3.Distance(van.Transform.Position, left) > 8);
+        Assert.Equal(van.State.Current.Road, police.State.Current.Road);
+
+        T Bound<T>(T thing)
+        {
+            var container = play.Game.Resolve<Container>();
+            if (thing is CutsceneCarProvider provider)
+                provider.Prepare(container);
+            if (thing is ICutsceneRebinder rebinder)
+            {
+                rebinder.Prepare(container);
+                rebinder.Rebind(new TimelinePlayer([]));
+            }
+            return thing;
+        }
     }
 
     /// <summary>

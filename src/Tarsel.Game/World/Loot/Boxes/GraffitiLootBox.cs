@@ -17,6 +17,9 @@ public sealed class GraffitiLootBox : BaseLootBoxObject
     public required IReadOnlyList<SceneObject> CollectedLook { get; init; }
     public required IReadOnlyList<SceneObject> NotCollectedLook { get; init; }
 
+    /// <summary>The can at work, shown only while the tag is being sprayed.</summary>
+    public SceneObject? Spraying { get; init; }
+
     /// <summary>The hiss of the can, which low tiers do without.</summary>
     public PerformanceDependant? PerformanceDependantAudioSource { get; init; }
 
@@ -54,6 +57,14 @@ public sealed class GraffitiLootBox : BaseLootBoxObject
 
     protected override IEnumerator<Wait> OpenLootBox()
     {
+        Spraying?.SetActive(true);
         yield return Wait.Seconds(GraffitiConfig.TimeToStart);
+        Spraying?.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Spraying?.SetActive(false);
     }
 }

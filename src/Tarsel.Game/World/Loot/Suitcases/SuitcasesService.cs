@@ -8,6 +8,9 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
@@ -72,17 +75,30 @@ public sealed class SuitcasesService(
     public const string SuitcasePattern = "{0}Suitcase";
 
     private readonly Dictionary<Rarity, HashSet<SceneObject>> _suitcaseStorage = [];
-    private IDisposable? _kills;
+    private readonly List<IDisposable> _subscriptions = [];
+    private Vector3? _lastKilledEnemyPosition;
 
     public bool MustWaitForSuitcaseCollect => IsWaitedFor(Rarity.Common) || IsWaitedFor(Rarity.Legendary);
 
     public void Initialize()
     {
-        if (features.IsSuitcaseEnabled)
-            _kills = signals.Subscribe<SubtractUnitHealthSignal>(OnHealthLost);
+        if (!features.IsSuitcaseEnabled)
+            return;
+        _subscriptions.Add(signals.Subscribe<SubtractUnitHealthSignal>(OnHealthLost));
+        if (!features.IsSuitcaseDropFromLastEnemy)
+            return;
+        _subscriptions.Add(
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(ended => DropFromLastEnemy(ended.MissionInfo))
+        );
+        _subscriptions.Add(signals.Subscribe<EncounterCompletedSignal>(ended => DropFromLastEnemy(ended.MissionInfo)));
     }
 
-    public void Dispose() => _kills?.Dispose();
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
 
     public void RegisterSuitcase(Rarity rarity, SceneObject suitcase)
     {
@@ -120,6 +136,7 @@ public sealed class SuitcasesService(
         var state = storage.Get();
         var killed = state.SuitCases.KilledEnemies;
         killed[rarity] = killed.GetValueOrDefault(rarity) + 1;
+        _lastKilledEnemyPosition = unit.Body.Position;
         if (TryCreateSuitcase(unit, rarity, killed[rarity]))
             killed[rarity] = 0;
         storage.Save(state);
@@ -141,13 +158,32 @@ public sealed class SuitcasesService(
         if (!isLucky && !isDue)
             return false;
 
+        return Throw(rarity, unit.Body.Position, unit.Object.Get<EnemyController>()?.EnemyGroup.Value ?? "");
+    }
+
+    // Kills were counted all along; here only the kind of mission and the dice decide.
+    private void DropFromLastEnemy(IMissionInfo? mission)
+    {
+        if (mission is null || _lastKilledEnemyPosition is not { } position)
+            return;
+        var rarity = mission.Type == MissionType.BossFight ? Rarity.Legendary : Rarity.Common;
+        var info = configuration.GetInfo(rarity);
+        if (info.ExcludeDropOnMissionEnvironments.Contains(mission.Name))
+            return;
+        if (RandomServiceProvider.GetDefault().Range(0f, 1f) >= info.DropChance)
+            return;
+        if (Throw(rarity, position, mission.MissionEnvironmentId.Value))
+            _lastKilledEnemyPosition = null;
+    }
+
+    private bool Throw(Rarity rarity, Vector3 from, string enemyGroup)
+    {
         var key = string.Format(CultureInfo.InvariantCulture, SuitcasePattern, rarity);
-        var suitcase = SpawnLootManager.Instance?.SpawnThrowable<Throwable>(key, unit.Body.Position);
+        var suitcase = SpawnLootManager.Instance?.SpawnThrowable<Throwable>(key, from);
         if (suitcase?.Object.Get<SuitcaseLootBox>() is not { } box)
             return false;
-        var group = unit.Object.Get<EnemyController>()?.EnemyGroup.Value ?? "";
-        box.Setup(group);
-        analytics.SendSuitcaseDropped(group);
+        box.Setup(enemyGroup);
+        analytics.SendSuitcaseDropped(enemyGroup);
         return true;
     }
 }

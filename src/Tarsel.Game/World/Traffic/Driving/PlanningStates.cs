@@ -39,6 +39,18 @@ internal sealed class CarCrashedState(DrivingContext context) : AbstractCarState
 /// <summary>Leaves the car to a cutscene, and puts it on the nearest road afterwards.</summary>
 internal sealed class CutsceneCarState(DrivingContext context) : AbstractCarState(context)
 {
+    private Vector3 _last;
+
+    public override void Enter() => _last = State.Position;
+
+    // It drives off at the speed that the scene gave it, rather than from a standstill.
+    public override void OnUpdate()
+    {
+        if (Time.Delta > 0)
+            State.PureVelocity = Vector3.Distance(_last, State.Position) / Time.Delta;
+        _last = State.Position;
+    }
+
     public override void Exit()
     {
         State.Current = Roads.GetCloseRoadAndLane(Type, State.Position);

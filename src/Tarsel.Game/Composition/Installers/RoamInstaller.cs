@@ -1,0 +1,18 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Missions.Encounters;
+
+namespace Tarsel.Game.Composition.Installers;
+
+/// <summary>Binds what the city offers between missions: street encounters, the Baron's camps and the portals.</summary>
+internal static class RoamInstaller
+{
+    public static void Install(Container container, ConfigData config)
+    {
+        container
+            .Signals.Declare<EncounterStatusChangedSignal>()
+            .Declare<EncounterAnalyticSignal>()
+            .Declare<EncounterCompletedSignal>()
+            .Declare<CompleteEncounterCheatSignal>();
+    }
+}

@@ -1,0 +1,17 @@
+using Tarsel.Game.Missions.Definitions;
+
+namespace Tarsel.Game.Missions.Encounters;
+
+public readonly record struct EncounterStatusChangedSignal(IMissionInfo MissionInfo, EncounterStatus Status);
+
+public readonly record struct EncounterAnalyticSignal(
+    EncounterAnalyticStatus Status,
+    int DurationMs,
+    IMissionInfo MissionInfo
+);
+
+/// <summary>An encounter has been won or lost, and everything after it has been shown.</summary>
+public readonly record struct EncounterCompletedSignal(IMissionInfo MissionInfo);
+
+/// <summary>The debug panel ends the encounter at hand as won.</summary>
+public readonly record struct CompleteEncounterCheatSignal;
