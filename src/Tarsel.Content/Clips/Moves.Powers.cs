@@ -179,4 +179,17 @@ public static partial class Moves
                 .Key(0.5f, Poses.Guard)
         )
         .FadingIn(0.02f);
+
+    /// <summary>The shield swung across the body and let go from the left arm.</summary>
+    public static readonly Move ShieldThrow = Move.Held(
+            Clip.Of("shield-throw", 0.55f)
+                .Key(0, Poses.Guard)
+                .Key(0.18f, Poses.Guard.Twist(50).Arm(Side.Left, forward: 40, outward: -40, elbow: 110), Ease.OutQuad)
+                .Key(0.3f, Poses.Guard.Twist(-35).Arm(Side.Left, forward: 85, outward: 30, elbow: 10), Ease.OutBack)
+                .Raise(PowerEvents.ShieldStartMove)
+                .Sound(Sounds.HeavySwipe)
+                .Hold(0.42f)
+                .Key(0.55f, Poses.Guard)
+        )
+        .FadingIn(0.03f);
 }

@@ -187,6 +187,7 @@ public static class AllyKits
         Launch = Moves.Uppercut,
         AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.AirSlam],
         EvadeSpeed = 9,
+        Finishers = [InspectorPowers.ShockWave],
     }.Build();
 
     /// <summary>Quick hands and a spinning kick, as a warden waves the traffic through.</summary>
@@ -369,7 +370,9 @@ public static class AllyKits
                     Moves.LandHard
                 ),
             },
-            Skills = [JetJump],
+            Skills = [JetJump, .. InspectorPowers.Skills],
+            Interruptors = InspectorPowers.Interruptors,
+            Pooled = InspectorPowers.Pooled,
         };
 
     private static readonly IReadOnlyList<ActiveSkillModel> FlightSkills =
@@ -385,17 +388,20 @@ public static class AllyKits
 
     /// <summary>Runs on walls and flies.</summary>
     public static HeroKit Warden { get; } =
-        new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementMachines.Flyer)
+        new("Kevora", UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield), MovementMachines.Flyer)
         {
             SkinId = AllySheets.Warden.Default,
-            EarnedLooks = [(AllySheets.Warden.SchoolRun, UnitSkins.Hero(AllyLooks.WardenSchoolRun))],
+            EarnedLooks =
+            [
+                (AllySheets.Warden.SchoolRun, UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield)),
+            ],
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
             Portrait = Picture.KevoraPortrait,
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
-            Skills = FlightSkills,
+            Skills = [.. WardenPowers.Skills, .. FlightSkills],
         };
 
     /// <summary>Runs on walls, flies and sprints.</summary>

@@ -50,6 +50,8 @@ public sealed class MissionChainProgressController(
         signals.Subscribe<CampaignMissionCompleteEndSignal>(ended =>
             TakeTurn(() => MoveOn(ended.CompletedLevel)).Forget()
         );
+        // The panel has set the level already: what runs gives way to its mission.
+        signals.Subscribe<SetMissionCheatSignal>(_ => TakeTurn(Restart).Forget());
     }
 
     public string Name => "Campaign";
