@@ -51,11 +51,13 @@ public static class Roster
             var skins = hero.Looks.Select(look => look.Skin).Concat(hero.Sheet?.Skins.Select(skin => skin.Id) ?? []);
             foreach (var skin in skins.Distinct())
             {
-                if (hero.Portrait is { } portrait)
+                if ((hero.SkinPortraits.GetValueOrDefault(skin) ?? hero.Portrait) is { } portrait)
                     assets.Add(new SpriteAssetId(skin.Value), portrait);
             }
             foreach (var (skill, icon) in hero.Icons)
                 assets.Add(new SpriteAssetId(skill.Value), icon);
+            foreach (var (gadget, icon) in hero.GadgetIcons)
+                assets.Add(new SpriteAssetId(gadget.Value), icon);
         }
         return assets;
     }

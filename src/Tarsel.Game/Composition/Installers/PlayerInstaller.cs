@@ -40,7 +40,7 @@ internal static class PlayerInstaller
         container.BindAll<PlayerUnitController>();
         container.Bind<IPlayerRepositioningService, PlayerRepositioningService>();
 
-        container.Signals.Declare<CampaignMissionContinueSignal>();
+        container.Signals.Declare<CampaignMissionContinueSignal>().Declare<PlayerDisableSignal>();
         container.Bind<IReviveCharacterRequest, ReviveCharacterRequest>();
         container.BindAll<PlayerDeathController>();
 
