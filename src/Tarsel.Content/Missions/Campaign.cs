@@ -29,6 +29,8 @@ public static class Campaign
             [SignHere.Mission, WhileItsHot.Mission, PostageDue.Mission]
         ),
         (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
+        (CampaignChains.SignedSealed, LoopType.FirstPassOnly, SignedSealed.Missions),
+        (CampaignChains.LastPost, LoopType.FirstPassOnly, LastPostChain.Missions),
     ];
 
     public static IReadOnlyList<Mission> Missions { get; } = [.. Chains.SelectMany(chain => chain.Missions)];
@@ -40,7 +42,7 @@ public static class Campaign
         );
 
     public static ConversationDatabaseConfig Conversations =>
-        new(FirstPost.AtTheStall, PostageDue.Challenge, PostageDue.Arrest)
+        new(FirstPost.AtTheStall, PostageDue.Challenge, PostageDue.Arrest, FinalDemand.Challenge, FinalDemand.Arrest)
         {
             UnitNames =
             [

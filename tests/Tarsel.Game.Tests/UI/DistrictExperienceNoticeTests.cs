@@ -1,11 +1,17 @@
+using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -40,6 +46,9 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(game.State.IsNeedShowProgressionPopup);
         game.RunUntil(() => view.CurrentLevel.Text == "1", seconds: 2.5f);
         game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 2.5f);
+        // Business's first level brings its popup once the notice has gone, and the popup leads to the track.
+        Assert.Equal(nameof(UnlockBusinessProgressionViewMediator), game.CurrentView);
+        AnswerMenus(game);
 
         // 40 to 80 stays in level 1; 80 to 120 fills level 1 from 40 to its end at 60, then level 2 from 0 to 20.
         metrics.WriteMetric(Mission);
@@ -116,10 +125,15 @@ public sealed class DistrictExperienceNoticeTests
     }
 
     [Fact]
-    public void After_the_first_mission_the_notice_waits_for_the_streets_and_shows_the_business_gain()
+    public void After_the_first_mission_the_notice_waits_for_the_streets_then_the_business_popup_leads_to_the_track()
     {
         using var play = new CampaignPlay();
         var freePlay = play.Game.Resolve<IFreePlayStatusProvider>();
+        var windows = play.Game.Resolve<IWindowProvider>();
+        var popupShown = false;
+        windows.GetPopup<UnlockBusinessProgressionViewModel>().Show.AddListener(_ => popupShown = true);
+        var openedFrom = new List<string?>();
+        windows.GetScreen<DistrictProgressionViewModel>().OpenedFrom.Subscribe(openedFrom.Add);
         play.Until(() => Scenes.Find<DistrictProgressionExperienceNotificationView>() is not null, seconds: 120);
         var view = Notice();
         Assert.True(freePlay.IsFreePlay);
@@ -128,7 +142,25 @@ public sealed class DistrictExperienceNoticeTests
         Assert.NotNull(view.DistrictIcon.Sprite);
         Assert.StartsWith("+ ", view.ExperienceText.Text);
         play.Until(() => !view.Object.IsActiveInHierarchy, seconds: 30);
-        Assert.True(play.Game.State.IsNeedShowProgressionPopup);
+
+        // The bot answers the popup and then the track, which scrolls from its end to its start the first time.
+        play.Until(() => openedFrom.Contains("ProgressionUnlocked"), seconds: 10);
+        Assert.True(popupShown);
+        Assert.False(play.Game.State.IsNeedShowProgressionPopup);
+        Assert.True(play.Game.State.DistrictProgressionSet.Districts[0].ProgressionScreenShown);
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+        Assert.Equal(1, Time.Scale);
+    }
+
+    /// <summary>Presses Enter, as a player would, until play is back.</summary>
+    private static void AnswerMenus(TestGame game)
+    {
+        for (var i = 0; i < 60 && game.CurrentView != nameof(BattleScreenViewMediator); i++)
+        {
+            game.Tap(Key.Enter);
+            game.Run(0.2f);
+        }
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }
 
     /// <summary>What the notification is told to play, in order.</summary>
