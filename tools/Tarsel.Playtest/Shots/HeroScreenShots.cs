@@ -1,5 +1,5 @@
-using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -107,7 +107,8 @@ internal sealed class HeroScreenShots : IShotSet
         game.Tap(Key.H);
         game.Run(SettleSeconds);
         screen.SelectTab.Execute(TabButtonView.TabType.Skins);
-        screen.SkinsSelectViewModel.Skins.Single(cell => cell.SkinId.Value == SkeenerSheet.Skins.NightShift.Value)
+        screen
+            .SkinsSelectViewModel.Skins.Single(cell => cell.SkinId.Value == SkeenerSheet.Skins.NightShift.Value)
             .TryGetSkin.Execute(
                 screen.SkinsSelectViewModel.Skins.Single(cell =>
                     cell.SkinId.Value == SkeenerSheet.Skins.NightShift.Value
