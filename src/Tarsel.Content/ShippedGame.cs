@@ -13,6 +13,7 @@ using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
@@ -30,10 +31,15 @@ public static class ShippedGame
     /// <summary>Begins start-up, which goes on as the world is stepped.</summary>
     /// <param name="config">In place of <see cref="CreateConfig"/>.</param>
     /// <param name="rebind">Runs after the installers and before anything is resolved.</param>
-    public static Container Boot(GameWorld world, ConfigData? config = null, Action<Container>? rebind = null)
+    public static Container Boot(
+        GameWorld world,
+        ConfigData? config = null,
+        Action<Container>? rebind = null,
+        bool cheats = false
+    )
     {
         CollisionMatrix.Apply();
-        return GameComposition.Start(world, config ?? CreateConfig(), rebind);
+        return GameComposition.Start(world, config ?? CreateConfig(cheats), rebind);
     }
 
     /// <summary>
@@ -48,10 +54,11 @@ public static class ShippedGame
         });
 
     /// <summary>Fresh for each world, because some of it keeps state.</summary>
-    public static ConfigData CreateConfig() => CreateConfig(Roster.Create());
+    /// <param name="cheats">Whether the developers' keys and button open the debug panel.</param>
+    public static ConfigData CreateConfig(bool cheats = false) => CreateConfig(Roster.Create(), cheats);
 
     /// <summary>The game with these heroes in place of the shipped ones: every registry of heroes is made from them.</summary>
-    public static ConfigData CreateConfig(IReadOnlyList<HeroEntry> roster) =>
+    public static ConfigData CreateConfig(IReadOnlyList<HeroEntry> roster, bool cheats = false) =>
         new()
         {
             // What the whole game shares
@@ -60,6 +67,7 @@ public static class ShippedGame
             AssetDatabase = new AssetDatabase()
                 .WithHeroes(roster)
                 .WithMissions()
+                .WithSideMissions()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -98,7 +106,7 @@ public static class ShippedGame
             },
             Hero = new()
             {
-                PlayerInput = Controls.Settings,
+                PlayerInput = cheats ? Controls.WithCheats : Controls.Settings,
                 Cameras = Cameras.Settings,
                 Units = roster.Units(),
                 Equipment = new([.. Deliveries.Equipment.Items, .. SteeplejackPowers.Claws]),
@@ -128,6 +136,7 @@ public static class ShippedGame
                 WorldLoot = LootPieces.Settings,
                 LootBoxDetector = LootBoxes.Reach,
             },
+            Debug = new() { IsCheatsEnabled = cheats, DebugMission = DebugFights.Configuration },
             City = new()
             {
                 SceneGrid = CityLife.Reach,

@@ -5,6 +5,8 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Widgets;
 using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
 
@@ -18,7 +20,7 @@ public static class HeroLayouts
     private const float StageWidth = 520;
     private const float BodyHeight = 760;
     private const float SideWidth = PageWidth - ListWidth - StageWidth - 2 * Gap.Large;
-    private const float TreeTierHeight = 170;
+    internal const float TreeTierHeight = 170;
     private const float SkillSize = 112;
     private const float HeroHeight = 112;
 
@@ -46,6 +48,9 @@ public static class HeroLayouts
         ui.Mediator<CharacterSelectViewMediator>();
         ui.Mediator<PreviewCharacterViewMediator>();
         ui.Mediator<CharacterSkillTreeViewMediator>();
+        ui.Mediator<GadgetSkillTreeViewMediator>();
+        ui.Mediator<GadgetSelectViewMediator>();
+        ui.Mediator<SkinsScreenViewMediator>();
         ui.Mediator<SkillsScreenViewMediator>();
         ui.Interrupts<SkillsScreenViewModel>();
     }
@@ -98,12 +103,14 @@ public static class HeroLayouts
             }
         );
         var (tree, skillsPage) = SkillsPage(pages, stageColumn);
+        var (gadgets, gadgetsPage) = WardrobeLayouts.GadgetsPage(pages, stageColumn, SideWidth);
+        var (skins, skinsPage) = WardrobeLayouts.SkinsPage(pages);
         var tabViews = new[]
         {
             Tab(tabs, TabType.Details, details.Object),
             Tab(tabs, TabType.Skills, skillsPage.Object),
-            Tab(tabs, TabType.Gadgets),
-            Tab(tabs, TabType.Skins),
+            Tab(tabs, TabType.Gadgets, gadgetsPage.Object),
+            Tab(tabs, TabType.Skins, skinsPage.Object),
         };
         page.AsMenu(cancel: back);
         BackHint(root);
@@ -117,6 +124,8 @@ public static class HeroLayouts
             ),
             CharacterSkillTreeView = tree,
             CashView = cash,
+            GadgetSelectView = gadgets,
+            SkinsSelectView = skins,
             TabButtonViews = tabViews,
             UnlockItems = unlocks,
         };
@@ -259,7 +268,7 @@ public static class HeroLayouts
     }
 
     /// <summary>A skill's place: its icon on a disc whose rim says whether it is locked, for sale or owned.</summary>
-    private static SkillView Skill(RectNode area)
+    internal static SkillView Skill(RectNode area)
     {
         var button = area.Pressable(Round with { Fill = Hue.Ink }, out var face)
             .Sized(SkillSize, SkillSize)
@@ -291,7 +300,7 @@ public static class HeroLayouts
     }
 
     /// <summary>Slides in over the stage when a skill is clicked.</summary>
-    private static SkillDetailsView SkillDetails(RectNode stageArea)
+    internal static SkillDetailsView SkillDetails(RectNode stageArea)
     {
         var panel = stageArea
             .Column(Gap.Medium, new Insets(32, 32), align: Align.Top, plate: Plate.Card)
@@ -354,8 +363,6 @@ public static class HeroLayouts
                 SelectedLook = selected.Object,
             }
         );
-        if (type is TabType.Gadgets or TabType.Skins)
-            tab.State = TabState.Soon;
         return tab;
     }
 

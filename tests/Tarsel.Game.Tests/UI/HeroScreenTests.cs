@@ -105,7 +105,7 @@ public sealed class HeroScreenTests
         other.Click.Execute();
         game.Step(2);
         Assert.Equal(
-            (TabButtonView.TabState.Selected, TabButtonView.TabState.Locked, TabButtonView.TabState.Soon),
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Locked, TabButtonView.TabState.Locked),
             (
                 view.GetTabView(TabButtonView.TabType.Details).State,
                 view.GetTabView(TabButtonView.TabType.Skills).State,
@@ -249,7 +249,7 @@ public sealed class HeroScreenTests
             .First(hero => !owned.Any(mine => mine.Id == hero));
     }
 
-    private static void OpenHero(TestGame game, CharacterId hero, bool reopen = true)
+    internal static void OpenHero(TestGame game, CharacterId hero, bool reopen = true)
     {
         if (reopen)
         {
@@ -270,7 +270,7 @@ public sealed class HeroScreenTests
         game.Step(2);
     }
 
-    private static void SetCash(TestGame game, int amount)
+    internal static void SetCash(TestGame game, int amount)
     {
         // A new profile starts with less than any of these amounts.
         var wallet = game.Resolve<IInventoryService>();
@@ -290,12 +290,12 @@ public sealed class HeroScreenTests
     private static SkillView SkillNode(Common.Metagame.Core.Ids.SkillId skill) =>
         Nodes<SkillView>().Single(view => view.ViewModel.SkillId == skill.Value);
 
-    private static string Term(TestGame _, string term) => Engine.UI.Text.Localization.Current.Translate(term)!;
+    internal static string Term(TestGame _, string term) => Engine.UI.Text.Localization.Current.Translate(term)!;
 
-    private static SkillsScreenViewModel Screen(TestGame game) =>
+    internal static SkillsScreenViewModel Screen(TestGame game) =>
         game.Resolve<IWindowModelsFactory>().Build<SkillsScreenViewModel>();
 
-    private static void Drag(TestGame game, RectNode node, float pixels)
+    internal static void Drag(TestGame game, RectNode node, float pixels)
     {
         var devices = game.Devices;
         devices.MousePosition = node.ScreenRect.Center;
@@ -311,13 +311,13 @@ public sealed class HeroScreenTests
         game.Step();
     }
 
-    private static RectNode Named(string name) =>
+    internal static RectNode Named(string name) =>
         UiScene.Current.Flatten().ToArray().Select(item => item.Node).First(node => node.Object.Name == name);
 
-    private static T Node<T>()
+    internal static T Node<T>()
         where T : Component => Nodes<T>().Single();
 
-    private static IEnumerable<T> Nodes<T>()
+    internal static IEnumerable<T> Nodes<T>()
         where T : Component =>
         UiScene
             .Current.Flatten()
@@ -327,7 +327,7 @@ public sealed class HeroScreenTests
             .OfType<T>()
             .Distinct();
 
-    private static IEnumerable<RectNode> ParentsOf(RectNode? node)
+    internal static IEnumerable<RectNode> ParentsOf(RectNode? node)
     {
         for (; node is not null; node = node.Parent)
             yield return node;

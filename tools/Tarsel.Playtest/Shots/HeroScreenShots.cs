@@ -41,6 +41,10 @@ internal sealed class HeroScreenShots : IShotSet
         var wallet = game.Resolve<IInventoryService>();
         wallet.AddCash(new(Math.Max(0, 600 - wallet.GetCash().Amount)));
         game.Resolve<IInventoryDecorator>().Reset();
+        // The reel is won on a district's track; here it is on from the start.
+        var gadgets = game.Resolve<IGadgetService>();
+        gadgets.AddGadget(SkeenerSheet.WebShot.Id);
+        gadgets.ForceEquipGadget(SkeenerSheet.WebShot.Id);
         game.Run(SettleSeconds);
         game.Tap(Key.H);
         Settled("details");
@@ -57,6 +61,17 @@ internal sealed class HeroScreenShots : IShotSet
         );
         softSpot.Click.Execute();
         Settled("skill-details");
+
+        screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
+        Settled("gadgets");
+        screen.GadgetSelectViewModel.GadgetDetailsViewModel.Upgrade.Execute(
+            screen.GadgetSelectViewModel.GadgetDetailsViewModel.GadgetId
+        );
+        Settled("gadget-tree");
+        screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Details.Close.Execute();
+
+        screen.SelectTab.Execute(TabButtonView.TabType.Skins);
+        Settled("skins");
 
         // A hero won by parts: part lit, with the boost, then with its wait.
         var owned = game.Resolve<ICharacterProvider>().GetObtained();

@@ -39,6 +39,7 @@ public sealed class UIInstaller(UiCatalog catalog)
         container.Bind<IViewNavigationTrackingService, ViewNavigationTrackingService>();
         container.Bind<IViewInfoProvider, ViewInfoProvider>();
         container.Bind<IViewAnchorProviderService, ViewAnchorProviderService>();
+        container.Bind<InputLocker>();
     }
 
     private static Transform AddLayer(Canvas canvas, string name)
