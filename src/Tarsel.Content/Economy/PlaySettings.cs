@@ -37,6 +37,8 @@ internal static class PlaySettings
             // Without this the shop never opens, though nothing in it costs real money.
             IsInAppPurchaseEnabled = true,
             IsSupporterGiftEnabled = true,
+            // A district's first opening shows its whole track, end to start.
+            IsNeedScrollOnProgressionFirstOpen = true,
             ShowDangerOnEnemies = true,
             IsActiveEnemiesAttackDelay = true,
             IsFreeFallAnimationVariationEnabled = true,

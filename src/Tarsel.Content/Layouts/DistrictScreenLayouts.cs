@@ -183,7 +183,8 @@ public static class DistrictScreenLayouts
 
     private static DistrictProgressionCounterView Counter(RectNode root)
     {
-        var row = root.Row(Gap.Small, new Insets(18, 8), plate: Plate.Tile).Sized(height: 70);
+        root.Sized(380, 70);
+        var row = root.Row(Gap.Small, new Insets(18, 8), plate: Plate.Tile).Fill();
         var icon = row.Icon(null, 40, Hue.Amber);
         var label = row.Term(null, Font.Strong with { Size = 26 }, Hue.Mist).AtMost(260);
         var count = row.Text(Font.Action with { Size = 34 });
@@ -263,7 +264,8 @@ public static class DistrictScreenLayouts
 
     private static DistrictProgressionHeaderButtonView Tab(RectNode root)
     {
-        var button = root.Pressable(Plate.Glass, out var face).Sized(330, 84);
+        root.Sized(330, 84);
+        var button = root.Pressable(Plate.Glass, out var face).Fill();
         var glow = face.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.6f)).Fill(new Insets(-14, -14));
         var glowGroup = glow.Object.Add(new AlphaGroup());
         var row = face.Row(Gap.Small, new Insets(18, 0), Align.Left).Fill();
@@ -384,7 +386,8 @@ public static class DistrictScreenLayouts
     /// <summary>A card of the track: the level over the picture and its label, and what it takes to collect it.</summary>
     private static RectNode Card(RectNode root, float width, float height, out CardParts parts)
     {
-        var card = root.Box("Card").Sized(width, height);
+        root.Sized(width, height);
+        var card = root.Box("Card").Fill();
         var glow = card.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.7f)).Fill(new Insets(-22, -22));
         var collect = card.Pressable(Plate.Rounded with { Fill = Color.Clear }, out var face).Fill().Named("Collect");
         var bg = face.Panel(Plate.Tile).Fill();

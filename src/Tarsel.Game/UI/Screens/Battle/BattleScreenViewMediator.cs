@@ -65,6 +65,7 @@ public sealed class BattleScreenViewMediator(
         _viewModel.DistrictButton.Click.AddListener(OpenProgression);
         signals.Subscribe<HighlightProgressionButtonSignal>(() => RefreshDistrictButton(highlight: true));
         signals.Subscribe<DistrictProgressionRewardCollectedSignal>(_ => RefreshDistrictButton());
+        signals.Subscribe<DistrictProgressionLevelChangedSignal>(_ => RefreshDistrictButton());
         signals.Subscribe<PlayerDistrictChangedSignal>(_ => RefreshDistrictButton());
     }
 
@@ -162,7 +163,7 @@ public sealed class BattleScreenViewMediator(
     /// <summary>Only once a district has a level; before that there is nothing to see.</summary>
     private void OpenProgression()
     {
-        if (_viewModel is not { DistrictButton.IsEnabled.Value: true })
+        if (!progressions.GetAllProgressions().Any(progression => progression.LevelInfo.Level > 0))
             return;
         var screen = windows.GetScreen<DistrictProgressionViewModel>();
         screen.SelectedDistrictId.Value = ShownDistrict(progressions.GetAllProgressions()).DistrictId.Value;

@@ -81,7 +81,14 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
             Add(item);
         bind.Items(model.Items, Add, Remove);
         bind.Command(model.SnapToCurrentElement, position => _snap.Start(SnapToCenter(position)));
-        bind.Command(model.FirstStart, (count, action) => _intro.Start(FirstStart(count, action)));
+        bind.Command(
+            model.FirstStart,
+            (count, action) =>
+            {
+                StopIntro();
+                _intro.Start(FirstStart(count, action));
+            }
+        );
         bind.Command(model.ResetSettings, () => model.CurrentHighlightIndex = -1);
     }
 
@@ -187,7 +194,6 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
 
     private IEnumerator<Wait> FirstStart(int count, Action? action)
     {
-        StopIntro();
         yield return Wait.For(ScrollRewards(count));
         action?.Invoke();
     }
