@@ -13,6 +13,7 @@ using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
@@ -66,6 +67,7 @@ public static class ShippedGame
             AssetDatabase = new AssetDatabase()
                 .WithHeroes(roster)
                 .WithMissions()
+                .WithSideMissions()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),

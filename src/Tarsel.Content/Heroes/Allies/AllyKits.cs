@@ -187,6 +187,7 @@ public static class AllyKits
         Launch = Moves.Uppercut,
         AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.AirSlam],
         EvadeSpeed = 9,
+        Finishers = [InspectorPowers.ShockWave],
     }.Build();
 
     /// <summary>Quick hands and a spinning kick, as a warden waves the traffic through.</summary>
@@ -369,7 +370,9 @@ public static class AllyKits
                     Moves.LandHard
                 ),
             },
-            Skills = [JetJump],
+            Skills = [JetJump, .. InspectorPowers.Skills],
+            Interruptors = InspectorPowers.Interruptors,
+            Pooled = InspectorPowers.Pooled,
         };
 
     private static readonly IReadOnlyList<ActiveSkillModel> FlightSkills =
