@@ -192,4 +192,52 @@ public static partial class Moves
                 .Key(0.55f, Poses.Guard)
         )
         .FadingIn(0.03f);
+
+    /// <summary>Off both feet with the shield held out before her.</summary>
+    public static readonly Move ShieldLeap = Move.Held(
+            Clip.Of("shield-leap", 0.45f)
+                .Key(0, Poses.Crouch)
+                .Sound(Sounds.Jump)
+                .Key(0.15f, AirPoses.Leap.Arm(Side.Left, forward: 90, outward: 10, elbow: 60), Ease.OutQuad)
+                .Key(0.45f, AirPoses.Drop.Arm(Side.Left, forward: 100, outward: 0, elbow: 50))
+        )
+        .FadingIn(0.03f);
+
+    /// <summary>The shield's rim brought down on the enemy's collarbone.</summary>
+    public static readonly Move ShieldSlam = Move.Once(
+            Clip.Of("shield-slam", 0.6f)
+                .Key(0, AirPoses.Drop.Arm(Side.Left, forward: 100, outward: 0, elbow: 50))
+                .Swipe(LeftHand, isHeavy: true)
+                .Key(0.14f, Poses.Crouch.Arm(Side.Left, forward: 60, outward: -10, elbow: 30), Ease.InQuad)
+                .Blow()
+                .Quake(0.35f)
+                .Sound(Sounds.ShieldHit)
+                .Hold(0.4f)
+                .Key(0.6f, Poses.Guard)
+        )
+        .FadingIn(0.02f);
+
+    /// <summary>High over the one enemy, the shield raised over her head.</summary>
+    public static readonly Move ShieldDropFlight = Move.Held(
+            Clip.Of("shield-drop-flight", 0.6f)
+                .Key(0, Poses.Squat)
+                .Sound(Sounds.WingsOpen)
+                .Key(0.25f, AirPoses.Spread.Shift(up: 0.3f), Ease.OutQuad)
+                .Key(0.6f, AirPoses.Tuck.Arms(forward: 170, outward: 10, elbow: 40))
+        )
+        .FadingIn(0.03f);
+
+    /// <summary>Lands shield first on the enemy, the street shaking round them.</summary>
+    public static readonly Move ShieldDrop = Move.Once(
+            Clip.Of("shield-drop", 0.9f)
+                .Key(0, AirPoses.Tuck.Arms(forward: 170, outward: 10, elbow: 40))
+                .Key(0.12f, Poses.Kneel.Arms(forward: 70, outward: 0, elbow: 20), Ease.InQuad)
+                .Blow()
+                .Effect(Vfx.Shockwave.AtFeet())
+                .Quake(0.8f)
+                .Sound(Sounds.GroundSlam)
+                .Hold(0.6f)
+                .Key(0.9f, Poses.Guard)
+        )
+        .FadingIn(0.02f);
 }
