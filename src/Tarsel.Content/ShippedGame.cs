@@ -12,6 +12,7 @@ using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Roam;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
@@ -59,6 +60,7 @@ public static class ShippedGame
             AssetDatabase = new AssetDatabase()
                 .WithHeroes(roster)
                 .WithMissions()
+                .WithEncounters()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -108,7 +110,7 @@ public static class ShippedGame
             Enemies = new() { Bots = Turns.Defaults, MovementTactics = Footwork.Sets },
             Missions = new()
             {
-                Levels = Campaign.Levels(),
+                Levels = Campaign.Levels() with { Encounters = Encounters.Database(CityPlan.Home) },
                 FreePlay = Campaign.FreePlay,
                 SpawnVariants = Formations.All,
             },

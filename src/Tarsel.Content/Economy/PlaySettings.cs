@@ -53,6 +53,7 @@ internal static class PlaySettings
             IsSuitcaseEnabled = true,
             IsHeroLootBoxesEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
+            IsBeaconOnEncountersEnabled = true,
         };
 
     private static GameSettingsConfig Settings() =>

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Missions.Encounters;
 
 namespace Tarsel.Game.Missions.Campaign;
 
@@ -8,6 +9,7 @@ namespace Tarsel.Game.Missions.Campaign;
 public sealed record LevelsGeneratorConfig(CampaignMissionDatabase CampaignMissions)
 {
     public GameMode Mode { get; init; }
+    public EncounterMissionDatabase Encounters { get; init; } = EncounterMissionDatabase.Empty;
 }
 
 /// <summary>The campaign, with its chains in the order that the game configuration asks for.</summary>
