@@ -2,7 +2,6 @@ using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Campaign.Actions;
@@ -17,6 +16,7 @@ using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Missions.Encounters;
 
@@ -51,7 +51,7 @@ public sealed class EncounterMissionController(
     IEncounterMissionInfoProvider current,
     ICurrentMissionInfoProvider missions,
     IPlayerProvider players,
-    ISceneService scenes,
+    IMissionSceneProvider scenes,
     ISpawnPointsProvider spawnPoints,
     IEncounterMissionActionsChain followUps,
     IEncounterMissionConfiguration configuration,
@@ -83,6 +83,14 @@ public sealed class EncounterMissionController(
         );
         _subscriptions.Add(signals.Subscribe<EncounterStatusChangedSignal>(OnStatusChanged));
         _subscriptions.Add(signals.Subscribe<ForceSpawnEncounterSignal>(() => encounters.TrySpawn().Forget()));
+        // Talking to someone in the street is taking up something else: the encounter is left to itself.
+        _subscriptions.Add(
+            signals.Subscribe<InteractionWithObjectSignal>(interaction =>
+            {
+                if (interaction.State == InteractionState.Begin)
+                    encounters.FailCurrentMission(EncounterFailReason.SideMissionConflict);
+            })
+        );
     }
 
     public void Dispose()

@@ -3,7 +3,6 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
@@ -56,7 +55,7 @@ public sealed class EncounterMissionGenerator(
     ISpawnPointsProvider spawnPoints,
     ICampaignMissionInfoProvider campaign,
     IEncounterMissionConfiguration configuration,
-    ISceneService scenes,
+    IMissionSceneProvider scenes,
     IDistrictLockersStorage lockers,
     IEncounterGenerationValidator[] validators
 ) : IEncounterMissionGenerator, IInitializable

@@ -5,7 +5,6 @@ using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
@@ -56,7 +55,7 @@ public sealed class EncounterMissionService(
     IMissionLoopFactory loops,
     IMissionsStructureConstructor constructor,
     IEncounterMissionGenerator generator,
-    ISceneService scenes,
+    IMissionSceneProvider scenes,
     IEncounterMissionDatabase database,
     SignalBus signals,
     IEncounterProgressService progress,
