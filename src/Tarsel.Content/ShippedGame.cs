@@ -6,6 +6,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts;
 using Tarsel.Content.Layouts.Hud;
@@ -13,6 +14,7 @@ using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Roam;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
 using Tarsel.Content.Units;
@@ -30,10 +32,15 @@ public static class ShippedGame
     /// <summary>Begins start-up, which goes on as the world is stepped.</summary>
     /// <param name="config">In place of <see cref="CreateConfig"/>.</param>
     /// <param name="rebind">Runs after the installers and before anything is resolved.</param>
-    public static Container Boot(GameWorld world, ConfigData? config = null, Action<Container>? rebind = null)
+    public static Container Boot(
+        GameWorld world,
+        ConfigData? config = null,
+        Action<Container>? rebind = null,
+        bool cheats = false
+    )
     {
         CollisionMatrix.Apply();
-        return GameComposition.Start(world, config ?? CreateConfig(), rebind);
+        return GameComposition.Start(world, config ?? CreateConfig(cheats), rebind);
     }
 
     /// <summary>
@@ -48,10 +55,11 @@ public static class ShippedGame
         });
 
     /// <summary>Fresh for each world, because some of it keeps state.</summary>
-    public static ConfigData CreateConfig() => CreateConfig(Roster.Create());
+    /// <param name="cheats">Whether the developers' keys and button open the debug panel.</param>
+    public static ConfigData CreateConfig(bool cheats = false) => CreateConfig(Roster.Create(), cheats);
 
     /// <summary>The game with these heroes in place of the shipped ones: every registry of heroes is made from them.</summary>
-    public static ConfigData CreateConfig(IReadOnlyList<HeroEntry> roster) =>
+    public static ConfigData CreateConfig(IReadOnlyList<HeroEntry> roster, bool cheats = false) =>
         new()
         {
             // What the whole game shares
@@ -60,6 +68,7 @@ public static class ShippedGame
             AssetDatabase = new AssetDatabase()
                 .WithHeroes(roster)
                 .WithMissions()
+                .WithSideMissions()
                 .WithEncounters()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
@@ -99,10 +108,10 @@ public static class ShippedGame
             },
             Hero = new()
             {
-                PlayerInput = Controls.Settings,
+                PlayerInput = cheats ? Controls.WithCheats : Controls.Settings,
                 Cameras = Cameras.Settings,
                 Units = roster.Units(),
-                Equipment = Deliveries.Equipment,
+                Equipment = new([.. Deliveries.Equipment.Items, .. SteeplejackPowers.Claws]),
                 HeroSense = HeroAids.Sense,
                 EnergyShield = HeroAids.Shield,
                 Beacons = HeroAids.Beacons,
@@ -129,6 +138,7 @@ public static class ShippedGame
                 WorldLoot = LootPieces.Settings,
                 LootBoxDetector = LootBoxes.Reach,
             },
+            Debug = new() { IsCheatsEnabled = cheats, DebugMission = DebugFights.Configuration },
             City = new()
             {
                 SceneGrid = CityLife.Reach,

@@ -11,9 +11,30 @@ public static class CampaignChains
     /// <summary>Missions 4 to 6: the ambush, the timed delivery and the first boss.</summary>
     public static readonly MissionChainId ReturnToSender = new("ReturnToSender");
 
+    /// <summary>Missions 19 to 24: the Tollmen's last strongholds, the night van and the Baron's lieutenant.</summary>
+    public static readonly MissionChainId SignedSealed = new("SignedSealed");
+
+    /// <summary>Missions 25 to 30: the run to the Baron's tower, his last stand and his getaway.</summary>
+    public static readonly MissionChainId LastPost = new("LastPost");
+
     /// <summary>The missions that repeat once the story has been played.</summary>
     public static readonly MissionChainId DailyRounds = new("DailyRounds");
 
+    /// <summary>After these the side missions have their turn: after the first boss, the last, and each round.</summary>
+    public static readonly IReadOnlyList<MissionChainId> FollowedBySideMissions =
+    [
+        ReturnToSender,
+        LastPost,
+        DailyRounds,
+    ];
+
     /// <summary>In playing order.</summary>
-    public static readonly IReadOnlyList<MissionChainId> All = [FirstRun, ReturnToSender, DailyRounds];
+    public static readonly IReadOnlyList<MissionChainId> All =
+    [
+        FirstRun,
+        ReturnToSender,
+        DailyRounds,
+        SignedSealed,
+        LastPost,
+    ];
 }

@@ -37,6 +37,8 @@ internal static class PlaySettings
             // Without this the shop never opens, though nothing in it costs real money.
             IsInAppPurchaseEnabled = true,
             IsSupporterGiftEnabled = true,
+            // A district's first opening shows its whole track, end to start.
+            IsNeedScrollOnProgressionFirstOpen = true,
             ShowDangerOnEnemies = true,
             IsActiveEnemiesAttackDelay = true,
             IsFreeFallAnimationVariationEnabled = true,
@@ -52,6 +54,8 @@ internal static class PlaySettings
             IsEnemyDropEnabled = true,
             IsSuitcaseEnabled = true,
             IsHeroLootBoxesEnabled = true,
+            // Outfits still to be won show what they look like.
+            IsSkinPreviewEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
             IsBeaconOnEncountersEnabled = true,
         };

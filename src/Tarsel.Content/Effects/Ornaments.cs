@@ -44,6 +44,46 @@ internal static class Ornaments
         root.AddLayers(Strokes.Motes(SpriteShape.Star, color, 5, 0.25f).Streaming() with { Radius = 1 });
     }
 
+    /// <summary>A rod of light along +z: a white-hot core in a coloured sheath, with a flare where it starts.</summary>
+    public static void Beam(SceneObject root, Color color, float length, float radius)
+    {
+        var core = new MeshBuilder()
+            .Cylinder(Vector3.Zero, Vector3.Forward * length, radius * 0.35f, sides: 10)
+            .Build();
+        var sheath = new MeshBuilder()
+            .Cylinder(Vector3.Zero, Vector3.Forward * length, radius, radius * 0.6f, sides: 12)
+            .Build();
+        root.Add(
+            new MeshRenderer
+            {
+                Mesh = core,
+                Material = Material.Effect(SpriteShape.Square, Blend.Additive, glow: 1) with { Color = Inks.Flash },
+                CastsShadows = false,
+            }
+        );
+        root.AddChild("Sheath")
+            .Add(
+                new MeshRenderer
+                {
+                    Mesh = sheath,
+                    Material = Material.Effect(SpriteShape.Square, Blend.Additive, glow: 0.8f) with
+                    {
+                        Color = color.WithAlpha(0.55f),
+                    },
+                    CastsShadows = false,
+                }
+            );
+        root.AddChild("Flare")
+            .Add(
+                new SpriteRenderer
+                {
+                    Material = Material.Effect(SpriteShape.Glow, Blend.Additive),
+                    Color = color,
+                    Size = new(radius * 9),
+                }
+            );
+    }
+
     /// <summary>Circles a little above its place, which is a head.</summary>
     public static void CirclingStars(SceneObject root)
     {

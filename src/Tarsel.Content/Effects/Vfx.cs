@@ -267,6 +267,99 @@ public static class Vfx
     /// <summary>Marks the ground where something is about to land, one metre in radius.</summary>
     public static readonly Effect DangerZone = new("dangerZoneEffect", Effect.UntilReturned, Ornaments.DangerZone);
 
+    // Powers: the inspector's beam, blades and rockets, the giant's clap, dust and stamp.
+    public static readonly Effect Beam = new(
+        "beamEffect",
+        Effect.UntilReturned,
+        root =>
+        {
+            Ornaments.Beam(root, Teal, BeamLength, 0.16f);
+            // Sparks run down the beam: the skill sets their speed to its reach.
+            root.AddLayers(
+                Sparks(Flash, 70, reach: 1, 1).Aimed(2).Streaming() with
+                {
+                    Size = (0.08f, 0.16f),
+                    Gravity = 0,
+                    Stretch = 0.2f,
+                    FollowsEmitter = true,
+                },
+                Halo(Teal, 1.2f, 0.15f).Every(0.08f)
+            );
+        }
+    );
+    public static readonly Effect EnergyBlade = new(
+        "energyBladeEffect",
+        1.9f,
+        root =>
+        {
+            Ornaments.Beam(root, Teal, 1.7f, 0.07f);
+            root.Add(Ornaments.Trail(Teal, 0.5f, 0.22f));
+        }
+    );
+    public static readonly Effect RocketBurst = new(
+        "rocketBurstEffect",
+        GroundRing(Teal, 4, 0.3f),
+        Fire(10, 1.2f, reach: 1.3f, 0.5f),
+        Sparks(Teal, 18, reach: 2.5f, 0.5f),
+        Halo(Flash, 3, 0.2f),
+        Stamp(Burst, Teal, 2.2f, 0.12f)
+    );
+    public static readonly Effect WristExhaust = new(
+        "wristExhaustEffect",
+        Sparks(Teal, 90, reach: 0.3f, 0.18f).Streaming() with
+        {
+            Size = (0.06f, 0.12f),
+            Gravity = 0,
+        },
+        Puffs(Dust, 0, 0.45f, reach: 0.2f, 0.7f).Streaming() with
+        {
+            RatePerMetre = 7,
+        }
+    );
+    public static readonly Effect ShockRing = new(
+        "shockRingEffect",
+        GroundRing(Teal, 10, 0.5f),
+        GroundRing(Flash, 7).After(0.06f),
+        Skirt(30, 1.2f, reach: 4.5f, 0.8f),
+        Sparks(Teal, 26, reach: 3.5f) with
+        {
+            Shape = EmitterShape.Dome,
+        }
+    );
+    public static readonly Effect ClapBlast = new(
+        "clapBlastEffect",
+        Strokes.Ring(Flash, 3.4f, 0.3f),
+        Halo(Flash, 2.4f),
+        Puffs(Dust, 10, 0.9f, reach: 2, 0.5f),
+        Stamp(Burst, Flash, 1.8f)
+    );
+    public static readonly Effect DustCone = new(
+        "dustConeEffect",
+        Puffs(Dust, 26, 1.4f, reach: 5.5f, 0.9f).Aimed(28),
+        Puffs(Dust, 14, 0.8f, reach: 3.5f, 0.7f).Aimed(16),
+        Debris(Soot, 10, 0.12f, speed: 8)
+    );
+    public static readonly Effect KickWaveTrail = new(
+        "kickWaveTrailEffect",
+        Puffs(Dust, 0, 1.3f, reach: 1.2f, 0.7f).Streaming() with
+        {
+            RatePerMetre = 3,
+            Shape = EmitterShape.Ring,
+            Radius = 0.6f,
+        },
+        Debris(Soot, 0, 0.18f, speed: 5).Streaming() with
+        {
+            RatePerMetre = 4,
+            Rate = 0,
+        }
+    );
+    public static readonly Effect StoneRip = new(
+        "stoneRipEffect",
+        Puffs(Dust, 12, 1, reach: 1.2f),
+        Debris(Soot, 16, 0.2f, speed: 6),
+        GroundRing(Flash, 2.5f)
+    );
+
     // Trails, for a fist or a foot. Bullets and web pellets draw their own.
     public static readonly Effect StrikeTrail = new(
         "strikeTrailEffect",
@@ -278,6 +371,9 @@ public static class Vfx
         0.4f,
         root => root.Add(Ornaments.Trail(Harm, 0.3f, 0.16f))
     );
+
+    /// <summary>Metres of the inspector's beam, which is how far it hurts.</summary>
+    public const float BeamLength = 18;
 
     public static IReadOnlyList<Effect> All { get; } =
     [

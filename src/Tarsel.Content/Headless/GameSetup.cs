@@ -25,6 +25,9 @@ public sealed record GameSetup
     /// <summary>Adds or replaces bindings after the installers have run.</summary>
     public Action<Container>? Rebind { get; init; }
 
+    /// <summary>The debug panel's keys and button, as a start with cheats has them.</summary>
+    public bool Cheats { get; init; }
+
     /// <summary>Without this, no frame has run yet when the game is handed over.</summary>
     public bool WaitsForStartUp { get; init; } = true;
 

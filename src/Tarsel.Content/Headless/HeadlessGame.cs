@@ -117,7 +117,7 @@ public class HeadlessGame : IDisposable
         Profile = World.Set(profile);
         try
         {
-            var config = ShippedGame.CreateConfig();
+            var config = ShippedGame.CreateConfig(_setup.Cheats);
             config = config with
             {
                 Missions = config.Missions with { Levels = config.Missions.Levels with { Mode = _setup.Mode } },

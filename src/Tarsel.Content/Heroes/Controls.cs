@@ -1,4 +1,5 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Player.Controls.InputActions;
@@ -56,6 +57,18 @@ public static class Controls
                 // Every button of the pad has its work already; the cash bubble is taken from the keyboard alone.
                 new(InstantMoney, Key.N),
                 new(InputActions.SupporterGift, Key.J),
+            ],
+        };
+
+    /// <summary>With the developers' keys, which only a start with cheats has.</summary>
+    public static PlayerInputSettings WithCheats { get; } =
+        Settings with
+        {
+            Controls =
+            [
+                .. Settings.Controls,
+                new(CheatMenuPresenter.ShowAction, Key.F10),
+                new(Camera2DPresenter.ShowAction, Key.F9),
             ],
         };
 }

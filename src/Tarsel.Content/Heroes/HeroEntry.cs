@@ -41,6 +41,13 @@ public sealed record HeroEntry
     /// <summary>The picture of each skill of his trees and gadgets.</summary>
     public IReadOnlyDictionary<SkillId, Sprite> Icons { get; init; } = new Dictionary<SkillId, Sprite>();
 
+    /// <summary>The picture of each of his gadgets, on the Gadgets tab.</summary>
+    public IReadOnlyDictionary<GadgetId, Sprite> GadgetIcons { get; init; } = new Dictionary<GadgetId, Sprite>();
+
+    /// <summary>His face in the skins whose colours it shows; the others take <see cref="Portrait"/>.</summary>
+    public IReadOnlyDictionary<CharacterSkinId, Sprite> SkinPortraits { get; init; } =
+        new Dictionary<CharacterSkinId, Sprite>();
+
     /// <summary>The skills that the fight lessons teach with him, by what they teach.</summary>
     public HeroLessons? Lessons { get; init; }
 

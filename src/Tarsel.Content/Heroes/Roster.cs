@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Game.Foundation.Assets;
@@ -27,8 +28,9 @@ public static class Roster
         [.. roster.Select(hero => hero.Sheet).OfType<HeroSheet>()];
 
     /// <summary>Each hero's unit, named by his name term, which the squad and the conversations show.</summary>
+    /// <summary>The heroes, and the enemies that the debug panel builds fights of.</summary>
     public static AllUnitsDatabase Units(this IReadOnlyList<HeroEntry> roster) =>
-        new([.. roster.Select(hero => hero.Preset with { Name = new(hero.NameTerm) })]);
+        new([.. roster.Select(hero => hero.Preset with { Name = new(hero.NameTerm) }), .. Bestiary.All()]);
 
     public static IEnumerable<UnitSkillsDecoder> Decoders(this IReadOnlyList<HeroEntry> roster) =>
         roster.Select(hero => hero.Skills);
@@ -49,11 +51,13 @@ public static class Roster
             var skins = hero.Looks.Select(look => look.Skin).Concat(hero.Sheet?.Skins.Select(skin => skin.Id) ?? []);
             foreach (var skin in skins.Distinct())
             {
-                if (hero.Portrait is { } portrait)
+                if ((hero.SkinPortraits.GetValueOrDefault(skin) ?? hero.Portrait) is { } portrait)
                     assets.Add(new SpriteAssetId(skin.Value), portrait);
             }
             foreach (var (skill, icon) in hero.Icons)
                 assets.Add(new SpriteAssetId(skill.Value), icon);
+            foreach (var (gadget, icon) in hero.GadgetIcons)
+                assets.Add(new SpriteAssetId(gadget.Value), icon);
         }
         return assets;
     }

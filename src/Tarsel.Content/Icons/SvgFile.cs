@@ -11,6 +11,15 @@ public static partial class SvgFile
     /// <summary>The embedded file of that name, which by default is the name of the field that asks.</summary>
     public static SvgSprite Load([CallerMemberName] string name = "") => Parse(name, EmbeddedText.Read($"{name}.svg"));
 
+    /// <summary>The embedded file of that name with some of its colours swapped, as "#14a89c" for "#3b3878".</summary>
+    public static SvgSprite Recoloured(string source, string name, params (string From, string To)[] colours)
+    {
+        var markup = EmbeddedText.Read($"{source}.svg");
+        foreach (var (from, to) in colours)
+            markup = markup.Replace(from, to, StringComparison.OrdinalIgnoreCase);
+        return Parse(name, markup);
+    }
+
     public static SvgSprite Parse(string name, string markup)
     {
         var box = ViewBox().Match(markup);

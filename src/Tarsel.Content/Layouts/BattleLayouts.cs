@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Utils.Tweening;
 
 namespace Tarsel.Content.Layouts;
 
@@ -55,6 +56,7 @@ public static class BattleLayouts
         var badge = heroesFace.Box("Upgrades").Sized(36, 36).At(Align.TopRight, 10, 10);
         badge.Panel(Plate.Pill, Hue.Coral).Fill();
         var badgeCount = badge.Text(Font.Strong with { Size = 22 }, Hue.Paper);
+        var district = DistrictDoor(corner);
         var settings = corner.Pressable(Plate.Glass, out var face).Sized(148, 60);
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
@@ -71,6 +73,47 @@ public static class BattleLayouts
             PlayerHealthBarView = hero,
             SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),
             HitsDamageView = MeterLayouts.HitsDamage(root),
+            DistrictButtonView = district,
         };
+    }
+
+    /// <summary>The district door: the emblem of the district the hero is in, its glow, and the key.</summary>
+    private static DistrictButtonView DistrictDoor(RectNode corner)
+    {
+        var door = corner.Pressable(Plate.Glass, out var face).Sized(148, 60).Named("Districts");
+        var glow = face.Icon(null, 70, Hue.Amber.WithAlpha(0.55f)).At(Align.Left, 8);
+        var content = face.Row(Gap.Small);
+        var icon = content.Box("Emblem").Sized(34, 34);
+        var white = icon.Icon(null, 34, Hue.Paper).At(Align.Center);
+        var colored = icon.Icon(null, 34, Hue.Amber).At(Align.Center);
+        content.KeyBadge(InputActions.Progression, size: 36);
+        var clip = face.Box("Clip").Fill().With(new ClipArea { Radius = 10 });
+        var sparkle = clip.Box("Sparkle").Sized(26, 70).At(Align.Left, -40);
+        sparkle.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.4f) }).Fill();
+        return door.Object.Add(
+            new DistrictButtonView
+            {
+                Button = door,
+                WhiteIcon = white,
+                ColoredIcon = colored,
+                GlowImage = glow,
+                IconRoot = icon.Transform,
+                Sparkle = sparkle.Transform,
+                SparkleMove = new()
+                {
+                    EndPosition = new Vector3(220, 0, 0),
+                    DurationToEndPosition = 0.5f,
+                    DurationToStartPosition = 0,
+                    Ease = Ease.InOutSine,
+                },
+                GlowFade = new()
+                {
+                    FadeDuration = 0.6f,
+                    StartFadeValue = 1,
+                    EndFadeValue = 0.35f,
+                    Ease = Ease.InOutSine,
+                },
+            }
+        );
     }
 }

@@ -25,6 +25,7 @@ public static class GameUi
         QuickTimeLayouts.AddTo(ui);
         PortalLayouts.AddTo(ui);
         DistrictLayouts.AddTo(ui);
+        DistrictScreenLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);
         InteractionLayouts.AddTo(ui);
         LootLayouts.AddTo(ui);
@@ -38,6 +39,7 @@ public static class GameUi
         ResultLayouts.AddTo(ui);
         SideMissionLayouts.AddTo(ui);
         NoticeLayouts.AddTo(ui);
+        DebugPanelLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
         return ui;
     }

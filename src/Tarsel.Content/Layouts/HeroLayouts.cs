@@ -5,6 +5,8 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Widgets;
 using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
 
@@ -18,7 +20,7 @@ public static class HeroLayouts
     private const float StageWidth = 520;
     private const float BodyHeight = 760;
     private const float SideWidth = PageWidth - ListWidth - StageWidth - 2 * Gap.Large;
-    private const float TreeTierHeight = 170;
+    internal const float TreeTierHeight = 170;
     private const float SkillSize = 112;
     private const float HeroHeight = 112;
 
@@ -46,6 +48,9 @@ public static class HeroLayouts
         ui.Mediator<CharacterSelectViewMediator>();
         ui.Mediator<PreviewCharacterViewMediator>();
         ui.Mediator<CharacterSkillTreeViewMediator>();
+        ui.Mediator<GadgetSkillTreeViewMediator>();
+        ui.Mediator<GadgetSelectViewMediator>();
+        ui.Mediator<SkinsScreenViewMediator>();
         ui.Mediator<SkillsScreenViewMediator>();
         ui.Interrupts<SkillsScreenViewModel>();
     }
@@ -98,12 +103,14 @@ public static class HeroLayouts
             }
         );
         var (tree, skillsPage) = SkillsPage(pages, stageColumn);
+        var (gadgets, gadgetsPage) = WardrobeLayouts.GadgetsPage(pages, stageColumn, SideWidth);
+        var (skins, skinsPage) = WardrobeLayouts.SkinsPage(pages);
         var tabViews = new[]
         {
             Tab(tabs, TabType.Details, details.Object),
             Tab(tabs, TabType.Skills, skillsPage.Object),
-            Tab(tabs, TabType.Gadgets),
-            Tab(tabs, TabType.Skins),
+            Tab(tabs, TabType.Gadgets, gadgetsPage.Object),
+            Tab(tabs, TabType.Skins, skinsPage.Object),
         };
         page.AsMenu(cancel: back);
         BackHint(root);
@@ -117,6 +124,8 @@ public static class HeroLayouts
             ),
             CharacterSkillTreeView = tree,
             CashView = cash,
+            GadgetSelectView = gadgets,
+            SkinsSelectView = skins,
             TabButtonViews = tabViews,
             UnlockItems = unlocks,
         };
@@ -259,7 +268,7 @@ public static class HeroLayouts
     }
 
     /// <summary>A skill's place: its icon on a disc whose rim says whether it is locked, for sale or owned.</summary>
-    private static SkillView Skill(RectNode area)
+    internal static SkillView Skill(RectNode area)
     {
         var button = area.Pressable(Round with { Fill = Hue.Ink }, out var face)
             .Sized(SkillSize, SkillSize)
@@ -291,7 +300,7 @@ public static class HeroLayouts
     }
 
     /// <summary>Slides in over the stage when a skill is clicked.</summary>
-    private static SkillDetailsView SkillDetails(RectNode stageArea)
+    internal static SkillDetailsView SkillDetails(RectNode stageArea)
     {
         var panel = stageArea
             .Column(Gap.Medium, new Insets(32, 32), align: Align.Top, plate: Plate.Card)
@@ -311,7 +320,9 @@ public static class HeroLayouts
         var cost = panel.Row(Gap.Small);
         cost.Icon(Picture.Cash, 44);
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
-        var buy = panel.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, StageWidth - 100);
+        var ways = panel.Row(Gap.Medium);
+        var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250);
+        var (watch, watching) = WatchButton(ways);
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);
         owned.Term("Heroes/Owned", Font.Action, Hue.Teal);
@@ -326,10 +337,31 @@ public static class HeroLayouts
                 Combo = combo,
                 Price = price,
                 BuyButton = buy,
+                AdsButton = watch,
+                AdsProcessing = watching,
                 OwnedMark = owned.Object,
                 CloseButton = close,
             }
         );
+    }
+
+    /// <summary>A break instead of the price, with a spinner while one is being fetched.</summary>
+    private static (Button Button, ProcessingButtonView Processing) WatchButton(RectNode row)
+    {
+        var look = ButtonLook.Positive;
+        var slot = row.Box("Watch").Sized(196, Buttons.Height);
+        var button = slot.Pressable(look.Face, out var face).Fill().Named("SkillWatch");
+        var content = face.Row(Gap.Small);
+        content.Icon(Glyph.Play, 32, look.Ink);
+        content.Term("Heroes/Watch", Font.Action, look.Ink).AtMost(130);
+        var processing = slot.Object.Add(
+            new ProcessingButtonView
+            {
+                ButtonContentRoot = content.Object,
+                ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
+            }
+        );
+        return (button, processing);
     }
 
     private static TabButtonView Tab(RectNode tabs, TabType type, params SceneObject[] pages)
@@ -354,8 +386,6 @@ public static class HeroLayouts
                 SelectedLook = selected.Object,
             }
         );
-        if (type is TabType.Gadgets or TabType.Skins)
-            tab.State = TabState.Soon;
         return tab;
     }
 

@@ -37,6 +37,7 @@ public static class SettingsLayouts
         var resume = actions.Button("Settings/Resume", ButtonLook.Primary, Glyph.Play, ActionWidth);
         var restart = actions.Button("Settings/Restart", ButtonLook.Secondary, Glyph.Restart, ActionWidth);
         var quit = actions.Button("Settings/Quit", ButtonLook.Secondary, Glyph.Power, ActionWidth);
+        var developer = DeveloperButton(actions, out var developerLabel);
         page.AsMenu(first: resume, cancel: resume);
 
         var card = page.Column(Gap.Small + 2, CardPadding, plate: Plate.Card).Sized(width: 920);
@@ -90,7 +91,23 @@ public static class SettingsLayouts
             // A name and a configuration number mean something to a phone's support desk, not to a player here.
             PlayerNickname = about.Text(Font.Caption, Hue.Mist).Hidden(),
             VersionLabel = about.Text(Font.Caption, Hue.Mist.WithAlpha(0.6f)),
+            DeveloperButton = developer,
+            DeveloperLabel = developerLabel,
         };
+    }
+
+    /// <summary>The developers' own button, in their own words: only a start with cheats shows it.</summary>
+    private static Button DeveloperButton(RectNode actions, out Label label)
+    {
+        var button = actions
+            .Pressable(Plate.Raised(Hue.Coral.WithAlpha(0.85f)), out var face)
+            .Sized(ActionWidth, 72)
+            .Named("Developer")
+            .Hidden();
+        var row = face.Row(Gap.Small).Fill();
+        row.Icon(Glyph.Settings, 32, Hue.Paper);
+        label = row.Text(Font.Action with { Size = 28 }, Hue.Paper);
+        return button;
     }
 
     private static void Title(RectNode card, string term)

@@ -163,7 +163,40 @@ public static class WeaponModels
                 .Tuft(Steel, new(0, 0.085f, 0), new(0, 0.09f, -0.075f), new(0, -0.02f, -0.062f), 0.009f)
     );
 
-    public static IReadOnlyList<WeaponModel> All => [Bat, Pistol, Rifle, RocketLauncher, Rocket, Shield, Grenade];
+    /// <summary>The inspector's wrist rocket: slimmer than a shell, in his steel and teal. Flies along +z.</summary>
+    public static readonly WeaponModel WristRocket = new(
+        "Wrist rocket",
+        rocket =>
+        {
+            rocket
+                .Lengthwise.With(new((-0.2f, 0f), (-0.19f, 0.03f), (0.1f, 0.046f), (0.18f, 0.026f), (0.24f, 0f)))
+                .Cover(Steel, to: 0.2f)
+                .Cover(Tone.Glowing(0x2FE6D6, 0.8f), from: 0.2f, to: 0.3f)
+                .Cover(Gunmetal, from: 0.3f);
+            foreach (var roll in (ReadOnlySpan<float>)[0, 120, 240])
+                rocket.Turned(roll: roll).Block(Steel, new(0, 0.05f, -0.16f), new(0.01f, 0.08f, 0.1f), 0.003f);
+        }
+    )
+    {
+        Tip = new(0, 0, 0.24f),
+    };
+
+    /// <summary>A slab torn out of the pavement, kerb edge and all.</summary>
+    public static readonly WeaponModel Stone = new(
+        "Stone",
+        stone =>
+            stone
+                .Ball(0x8B8579, new Vector3(0, 0, 0), new Vector3(0.34f, 0.27f, 0.3f))
+                .Ball(0x77716A, new Vector3(0.12f, 0.1f, -0.08f), new Vector3(0.22f, 0.18f, 0.2f))
+                .Block(0xA49D90, new Vector3(-0.05f, 0.2f, 0.04f), new Vector3(0.42f, 0.08f, 0.36f), 0.03f)
+                .Ball(0x5E5A55, new Vector3(-0.14f, -0.12f, 0.1f), new Vector3(0.16f, 0.14f, 0.15f))
+    )
+    {
+        Tip = new(0, 0, 0.3f),
+    };
+
+    public static IReadOnlyList<WeaponModel> All =>
+        [Bat, Pistol, Rifle, RocketLauncher, Rocket, Shield, Grenade, WristRocket, Stone];
 
     private static void AddHandle(Piece gun)
     {

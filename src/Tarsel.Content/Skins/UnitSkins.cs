@@ -45,6 +45,18 @@ public static class UnitSkins
     /// <summary>Somebody who shows speed and wear, and can glide.</summary>
     public static Skin Hero(Look look, AnimationGraph? graph = null) => Of(look, graph, EquipHero);
 
+    /// <summary>A hero with something more on the figure, such as a shield on the arm.</summary>
+    public static Skin HeroWith(Look look, Action<Animator> gear) =>
+        Of(
+            look,
+            graph: null,
+            figure =>
+            {
+                gear(figure);
+                return EquipHero(figure);
+            }
+        );
+
     /// <summary>A hero who hovers on thrusters.</summary>
     public static Skin FlyingHero(Look look, AnimationGraph? graph = null) =>
         Of(

@@ -94,6 +94,15 @@ public static class Blows
         return hit;
     }
 
+    /// <summary>A hero's power, neither fist nor foot, so that a raised shield does not turn it away.</summary>
+    public static DamageObject Power(
+        float damage,
+        Sound sound,
+        Effect spark,
+        float shake = 0.15f,
+        AnimatorTriggerInfo move = default
+    ) => Of(damage, move, sound, spark, shake).With(CanAttackLayingTargets);
+
     /// <summary>An enemy's blow, which makes the hero flinch.</summary>
     public static DamageObject Enemy(float damage, AnimatorTriggerInfo move = default) =>
         Of(damage, move, Sounds.Punch, Vfx.HeroHurt, shake: 0.3f);

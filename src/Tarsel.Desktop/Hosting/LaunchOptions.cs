@@ -41,12 +41,14 @@ public readonly record struct WindowSize(int Width, int Height)
 
 /// <summary>What the command line says.</summary>
 /// <param name="Fight">A fight to try out, on a street or a roof of the city, in place of the campaign.</param>
+/// <param name="Cheats">Whether F10 and the settings' "Developer" button open the developers' panel.</param>
 public sealed record LaunchOptions(
     string ProfileFolder,
     WindowSize Size,
     bool IsFullscreen,
     int Seed,
-    string? Fight = null
+    string? Fight = null,
+    bool Cheats = false
 )
 {
     /// <summary>Runs the action with the options, or prints help or what is wrong with them; gives the exit code.</summary>
@@ -85,6 +87,11 @@ public sealed record LaunchOptions(
         };
         fight.AcceptOnlyFromAmong("street", "roof");
 
+        var cheats = new Option<bool>("--cheats")
+        {
+            Description = "Let F10 and the settings' Developer button open the developers' panel; F9 the side view.",
+        };
+
         var command = new RootCommand("Tarsel: swing, run and fight through a living city.")
         {
             profile,
@@ -92,6 +99,7 @@ public sealed record LaunchOptions(
             fullscreen,
             seed,
             fight,
+            cheats,
         };
         command.SetAction(parsed =>
             action(
@@ -100,7 +108,8 @@ public sealed record LaunchOptions(
                     parsed.GetValue(size),
                     parsed.GetValue(fullscreen),
                     parsed.GetValue(seed) ?? Random.Shared.Next(),
-                    parsed.GetValue(fight)
+                    parsed.GetValue(fight),
+                    parsed.GetValue(cheats)
                 )
             )
         );

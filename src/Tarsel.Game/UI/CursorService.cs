@@ -1,6 +1,7 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Settings;
@@ -13,12 +14,18 @@ namespace Tarsel.Game.UI;
 public sealed class CursorService(
     IViewNavigationTrackingService tracking,
     IWindowModelsFactory windowModels,
-    PlayerInputSettings controls
-) : ITickable
+    PlayerInputSettings controls,
+    ICheatPanelService developerPanel
+) : ITickable, IInitializable
 {
     private const string BattleScreenViewName = nameof(BattleScreenViewMediator);
 
     private string? _lastViewName;
+
+    /// <summary>The developers' panel frees the mouse over play, and gives it back as it goes.</summary>
+    public void Initialize() =>
+        developerPanel.VisibilityChanged += isVisible =>
+            Input.IsCursorLocked = !isVisible && _lastViewName == BattleScreenViewName;
 
     public void Tick()
     {
@@ -30,7 +37,7 @@ public sealed class CursorService(
             return;
 
         _lastViewName = tracking.CurrentViewName;
-        Input.IsCursorLocked = _lastViewName == BattleScreenViewName;
+        Input.IsCursorLocked = _lastViewName == BattleScreenViewName && !developerPanel.IsVisible;
     }
 
     private void AnswerMenuKeys(string viewName)
@@ -56,6 +63,12 @@ public sealed class CursorService(
             && controls[InputActions.Heroes].WasPressed
         )
             windowModels.Build<BattleScreenViewModel>().OpenSkills.Execute();
+        else if (
+            viewName == BattleScreenViewName
+            && !UiEvents.Current.HasMenu
+            && controls[InputActions.Progression].WasPressed
+        )
+            windowModels.Build<BattleScreenViewModel>().OpenProgression.Execute();
         else if (viewName == nameof(SettingsPopupViewMediator) && Input.WasPressed(menu.PadKey))
             windowModels.Build<SettingsPopupViewModel>().Back.Execute();
     }

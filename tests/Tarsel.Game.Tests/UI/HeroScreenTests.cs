@@ -68,6 +68,41 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void A_break_watched_for_a_skill_gives_it_for_nothing_and_a_break_left_early_gives_nothing()
+    {
+        using var game = new TestGame();
+        SetCash(game, 0);
+        var reports = new HeardReports();
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+
+        WatchSkillBreak(game, leaveEarly: true);
+        Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);
+        WatchSkillBreak(game, leaveEarly: false);
+        game.Run(0.5f);
+
+        Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
+        Assert.Equal(0, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes True"));
+    }
+
+    /// <summary>The first press finds no break loaded yet and asks for one.</summary>
+    private static void WatchSkillBreak(TestGame game, bool leaveEarly)
+    {
+        UiEvents.ClickOn(Named("SkillWatch"));
+        game.Run(0.5f);
+        UiEvents.ClickOn(Named("SkillWatch"));
+        game.Step();
+        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        if (leaveEarly)
+        {
+            game.Run(1);
+            game.Tap(Key.Escape);
+        }
+        game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
+    }
+
+    [Fact]
     public void The_tree_lays_out_every_skill_and_link_and_marks_only_what_the_cash_and_parents_allow()
     {
         using var game = new TestGame();
@@ -105,7 +140,7 @@ public sealed class HeroScreenTests
         other.Click.Execute();
         game.Step(2);
         Assert.Equal(
-            (TabButtonView.TabState.Selected, TabButtonView.TabState.Locked, TabButtonView.TabState.Soon),
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Locked, TabButtonView.TabState.Locked),
             (
                 view.GetTabView(TabButtonView.TabType.Details).State,
                 view.GetTabView(TabButtonView.TabType.Skills).State,
@@ -249,7 +284,7 @@ public sealed class HeroScreenTests
             .First(hero => !owned.Any(mine => mine.Id == hero));
     }
 
-    private static void OpenHero(TestGame game, CharacterId hero, bool reopen = true)
+    internal static void OpenHero(TestGame game, CharacterId hero, bool reopen = true)
     {
         if (reopen)
         {
@@ -270,7 +305,7 @@ public sealed class HeroScreenTests
         game.Step(2);
     }
 
-    private static void SetCash(TestGame game, int amount)
+    internal static void SetCash(TestGame game, int amount)
     {
         // A new profile starts with less than any of these amounts.
         var wallet = game.Resolve<IInventoryService>();
@@ -290,12 +325,12 @@ public sealed class HeroScreenTests
     private static SkillView SkillNode(Common.Metagame.Core.Ids.SkillId skill) =>
         Nodes<SkillView>().Single(view => view.ViewModel.SkillId == skill.Value);
 
-    private static string Term(TestGame _, string term) => Engine.UI.Text.Localization.Current.Translate(term)!;
+    internal static string Term(TestGame _, string term) => Engine.UI.Text.Localization.Current.Translate(term)!;
 
-    private static SkillsScreenViewModel Screen(TestGame game) =>
+    internal static SkillsScreenViewModel Screen(TestGame game) =>
         game.Resolve<IWindowModelsFactory>().Build<SkillsScreenViewModel>();
 
-    private static void Drag(TestGame game, RectNode node, float pixels)
+    internal static void Drag(TestGame game, RectNode node, float pixels)
     {
         var devices = game.Devices;
         devices.MousePosition = node.ScreenRect.Center;
@@ -311,13 +346,13 @@ public sealed class HeroScreenTests
         game.Step();
     }
 
-    private static RectNode Named(string name) =>
+    internal static RectNode Named(string name) =>
         UiScene.Current.Flatten().ToArray().Select(item => item.Node).First(node => node.Object.Name == name);
 
-    private static T Node<T>()
+    internal static T Node<T>()
         where T : Component => Nodes<T>().Single();
 
-    private static IEnumerable<T> Nodes<T>()
+    internal static IEnumerable<T> Nodes<T>()
         where T : Component =>
         UiScene
             .Current.Flatten()
@@ -327,7 +362,7 @@ public sealed class HeroScreenTests
             .OfType<T>()
             .Distinct();
 
-    private static IEnumerable<RectNode> ParentsOf(RectNode? node)
+    internal static IEnumerable<RectNode> ParentsOf(RectNode? node)
     {
         for (; node is not null; node = node.Parent)
             yield return node;

@@ -1,9 +1,11 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Missions;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -18,7 +20,13 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "lesson", level: 1, from: (_, bot) => bot.IsInLesson, frames: 12, every: 0.5f);
         Strip(studio, "stall", level: 1, from: IsTalking, frames: 6, every: 1.5f);
         Strip(studio, "ambush", level: 4, from: IsInCutscene, frames: 12, every: 0.85f);
-        Strip(studio, "getaway", level: 10, from: IsInCutscene, frames: 8, every: 0.75f);
+        Strip(studio, "getaway", LevelOf("ExpressPost"), from: IsInCutscene, frames: 8, every: 0.75f);
+        Strip(studio, "handover", LevelOf("Overnight"), from: IsAfterChase, frames: 9, every: 0.8f);
+        Strip(studio, "harbour", LevelOf("LastPost"), from: IsInCutscene, frames: 8, every: 0.75f);
+        Strip(studio, "finale", LevelOf("LastPost"), from: IsAfterChase, frames: 9, every: 0.9f);
+        Strip(studio, "insured", LevelOf("Insured"), from: IsInCutscene, frames: 9, every: 0.85f);
+        Strip(studio, "lieutenant", LevelOf("Undeliverable"), from: IsInCutscene, frames: 6, every: 0.9f);
+        Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);
@@ -28,6 +36,13 @@ internal sealed class CampaignShots : IShotSet
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    private static int LevelOf(string mission) => Campaign.Missions.ToList().FindIndex(m => m.Name == mission) + 1;
+
+    /// <summary>In the cutscene that follows a chase, once the fleeing car is caught or gone.</summary>
+    private static bool IsAfterChase(HeadlessGame game, CampaignBot bot) =>
+        IsInCutscene(game, bot)
+        && game.Resolve<IMissionCarsRepository>().HidingFromChaseCar is not { State.IsCrashed: false };
 
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);

@@ -191,6 +191,9 @@ public static class AllyLooks
     /// <summary>In storm blue for work in the wind.</summary>
     public static readonly Look SteeplejackStorm = SteeplejackIn("Steeplejack (storm)", 0x3D5F86, 0x2A2D38);
 
+    /// <summary>The dark double that his shadow strike sends out and leaves behind each enemy.</summary>
+    public static readonly Look SteeplejackShade = SteeplejackIn("Steeplejack (shade)", 0x2A1C44, 0x120C1C);
+
     private static Look SteeplejackIn(string name, Tone moss, Tone hair) =>
         new(
             name,

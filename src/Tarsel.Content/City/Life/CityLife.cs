@@ -19,9 +19,10 @@ public static class CityLife
         [.. CityPlan.Home.Throwables.Select(Throwables.Spot)]
     );
 
-    public static SceneGridConfig Reach { get; } = new(ActivateCellDistance: 140);
+    // Fresh for each game, since the debug panel changes them while it runs.
+    public static SceneGridConfig Reach => new(ActivateCellDistance: 140);
 
-    public static DynamicObjectsConfig Budgets { get; } =
+    public static DynamicObjectsConfig Budgets =>
         new(
             Npc: new()
             {

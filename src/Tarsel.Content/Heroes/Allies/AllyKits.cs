@@ -187,6 +187,7 @@ public static class AllyKits
         Launch = Moves.Uppercut,
         AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.AirSlam],
         EvadeSpeed = 9,
+        Finishers = [InspectorPowers.ShockWave],
     }.Build();
 
     /// <summary>Quick hands and a spinning kick, as a warden waves the traffic through.</summary>
@@ -369,31 +370,38 @@ public static class AllyKits
                     Moves.LandHard
                 ),
             },
-            Skills = [JetJump],
+            Skills = [JetJump, .. InspectorPowers.Skills],
+            Interruptors = InspectorPowers.Interruptors,
+            Pooled = InspectorPowers.Pooled,
         };
+
+    private static readonly IReadOnlyList<ActiveSkillModel> FlightSkills =
+    [
+        OpenWings with
+        {
+            SkillFamily = SkillFamilies.Jump,
+            Key = "Ally_LeapIntoFlight",
+        },
+        OpenWings,
+        Updraught,
+    ];
 
     /// <summary>Runs on walls and flies.</summary>
     public static HeroKit Warden { get; } =
-        new("Kevora", UnitSkins.Hero(AllyLooks.Warden), MovementMachines.Flyer)
+        new("Kevora", UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield), MovementMachines.Flyer)
         {
             SkinId = AllySheets.Warden.Default,
-            EarnedLooks = [(AllySheets.Warden.SchoolRun, UnitSkins.Hero(AllyLooks.WardenSchoolRun))],
+            EarnedLooks =
+            [
+                (AllySheets.Warden.SchoolRun, UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield)),
+            ],
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
             Portrait = Picture.KevoraPortrait,
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
-            Skills =
-            [
-                OpenWings with
-                {
-                    SkillFamily = SkillFamilies.Jump,
-                    Key = "Ally_LeapIntoFlight",
-                },
-                OpenWings,
-                Updraught,
-            ],
+            Skills = [.. WardenPowers.Skills, .. FlightSkills],
         };
 
     /// <summary>Runs on walls, flies and sprints.</summary>
@@ -411,6 +419,8 @@ public static class AllyKits
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
+            // His step through the dark comes before the updraught on the zip button, and needs a target.
+            Skills = [.. SteeplejackPowers.Skills, .. FlightSkills],
         };
 
     /// <summary>In the order that the campaign brings them, which is the order of their sheets' unlocking.</summary>

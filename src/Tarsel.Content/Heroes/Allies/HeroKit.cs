@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Launching;
+using Tarsel.Game.Utils.Pools;
 using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
@@ -43,6 +44,12 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>Each answers to its family's button, the earlier ones first.</summary>
     public required IReadOnlyList<ActiveSkillModel> Skills { get; init; }
 
+    /// <summary>What his powers take from a pool by its key: rockets, stones, waves.</summary>
+    public IReadOnlyList<PoolableElementContainer> Pooled { get; init; } = [];
+
+    /// <summary>Which of his skills cut which short, beside those of his fighting.</summary>
+    public IReadOnlyList<SkillSequenceRule> Interruptors { get; init; } = [];
+
     public HeroEntry Entry() =>
         new()
         {
@@ -54,6 +61,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Sheet = Sheet,
             Looks = [(SkinId, Skin), .. EarnedLooks],
             Portrait = Portrait,
+            Pooled = Pooled,
             Icons = Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
         };
 
@@ -64,7 +72,17 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Movement = Stats,
             IdleStyle = Stances.Hero,
             MoveStyle = Stances.Hero,
-            Stats = new() { StaticStats = [new(ATTACK_Z_RANGE, 1.5f), new(HIT_Z_RANGE, 1)] },
+            Stats = new()
+            {
+                // A knockdown throws him with these: without them he would lie pressed to the ground, never to rise.
+                StaticStats =
+                [
+                    new(ATTACK_Z_RANGE, 1.5f),
+                    new(HIT_Z_RANGE, 1),
+                    new(KNOCK_DOWN_UP_FORCE, 4),
+                    new(KNOCK_DOWN_FORWARD_FORCE, 5),
+                ],
+            },
             Skills = new() { ActiveSkills = AllSkills },
         };
 
@@ -84,7 +102,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
                     ),
                 ],
                 SkillRunsAsSequence = Fighting?.Chains ?? [],
-                SkillInterruptors = Fighting?.Interruptors ?? [],
+                SkillInterruptors = [.. Fighting?.Interruptors ?? [], .. Interruptors],
             },
         };
 }

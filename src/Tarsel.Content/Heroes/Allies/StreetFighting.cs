@@ -37,6 +37,9 @@ public sealed record StreetFighting(string Hero)
     /// <summary>Four blows in the air; the last slams the enemy down.</summary>
     public required IReadOnlyList<Move> AirBlows { get; init; }
 
+    /// <summary>Powers that may end a combo in place of its last blow.</summary>
+    public IReadOnlyList<ActiveSkillModel> Finishers { get; init; } = [];
+
     public float EvadeSpeed { get; init; } = 9.5f;
     public float LaunchCooldown { get; init; } = 1.5f;
 
@@ -54,6 +57,7 @@ public sealed record StreetFighting(string Hero)
             AutoRunToTarget = true,
             MeleeAttackDistance = 0.9f,
             DashConfigs = [Dash(Lunge.Flight, Lunge.Blow)],
+            FinisherSkillModels = Finishers,
             // The last blow of each combo breaks a guard, so that a shield cannot hold him off for good.
             ComboConfigs =
             [

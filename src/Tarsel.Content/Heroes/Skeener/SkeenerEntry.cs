@@ -21,6 +21,15 @@ public static class SkeenerEntry
             Sheet = SkeenerSheet.Create(),
             Looks = [.. HeroLooks.Skins.Select(skin => (skin.Id, UnitSkins.Hero(skin.Look)))],
             Portrait = Picture.SkeenerPortrait,
+            SkinPortraits = new Dictionary<Common.Metagame.Core.Ids.CharacterSkinId, Engine.UI.Sprite>
+            {
+                [SkeenerSheet.Skins.NightShift] = Picture.SkeenerNightShiftPortrait,
+                [SkeenerSheet.Skins.Express] = Picture.SkeenerExpressPortrait,
+            },
+            GadgetIcons = new Dictionary<Common.Metagame.Core.Ids.GadgetId, Engine.UI.Sprite>
+            {
+                [WebShot.Id] = Glyph.Reel,
+            },
             Pooled = [.. SkeenerWebAttacks.Pooled],
             Icons = new Dictionary<Common.Metagame.Core.Ids.SkillId, Engine.UI.Sprite>
             {

@@ -33,6 +33,11 @@ public static class SkeenerSkills
             Decoder = new([
                 .. SkeenerUpgrades.Tree,
                 .. SkeenerWebAttacks.GadgetTree,
+                // The reel's own skill is the shot he has anyway; taking the reel off takes the shot with it.
+                new DecodedSkill(
+                    SkeenerSheet.WebShot.Shot,
+                    new SkillsStorage { ActiveSkills = [SkeenerWebAttacks.Shot] }
+                ),
                 new DecodedSkill(SkeenerSheet.Skills.Slingshot, new SkillsStorage { PassiveSkills = [LaunchBoost] }),
             ]),
             ActiveSkillsResources = new()

@@ -6,6 +6,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions.Phases.Chases;
+using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.World.QuickTimeEvents;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
@@ -48,6 +49,70 @@ public static class Chases
                     HideDuration = 0.3f,
                 },
             ],
+        };
+
+    /// <summary>The Baron's own car: quicker than the van and harder to wreck.</summary>
+    public static CarConfiguration GetawayCar => Cars.Mission(CarModels.Coupe, speed: 12.5f, health: 20);
+
+    /// <summary>A red flash at the edges as the webs take the strain, then a button to tap and one to hold at once.</summary>
+    public static QuickTimeEventConfiguration FlashThenTapAndHold =>
+        new()
+        {
+            Steps =
+            [
+                new QteShowVignetteStepConfig { BlinkConfig = Strain },
+                new QteParallelStepsConfiguration
+                {
+                    ParallelSteps = [Tap(new(200, 70), seconds: 7), Hold(new(330, 10), seconds: 7)],
+                },
+            ],
+        };
+
+    /// <summary>Tap it to a crawl, a breath while the car swerves, then hold on until it stops.</summary>
+    public static QuickTimeEventConfiguration TapWaitHold =>
+        new()
+        {
+            Steps =
+            [
+                Tap(new(260, 40), seconds: 6),
+                new QteWaitStepConfiguration { Duration = 0.6f },
+                Hold(new(260, 40), seconds: 6),
+            ],
+        };
+
+    private static VignetteBlinkConfig Strain =>
+        new()
+        {
+            ShowColor = Color.Hex(0xFF3B4E).WithAlpha(0.7f),
+            HideColor = Color.Hex(0xFF3B4E).WithAlpha(0),
+            Curve = Curve.Smooth((0, 0), (0.35f, 1), (1, 0)),
+            Duration = 0.8f,
+        };
+
+    private static QteButtonStepConfiguration Tap(Vector2 position, float seconds) =>
+        new()
+        {
+            Icon = Glyph.Reel,
+            ScreenSpacePosition = position,
+            MaxDuration = seconds,
+            DecaySpeed = 0.12f,
+            OneTapFillAmount = 0.12f,
+            HideDelay = 0.5f,
+            HideDuration = 0.3f,
+        };
+
+    /// <summary>About four seconds held fills it; let go, it drains half as fast.</summary>
+    private static QteHoldButtonStepConfiguration Hold(Vector2 position, float seconds) =>
+        new()
+        {
+            Icon = Glyph.Car,
+            ScreenSpacePosition = position,
+            MaxDuration = seconds,
+            DecaySpeed = 0.12f,
+            IncreaseSpeed = 0.26f,
+            IgnoreComplete = false,
+            HideDelay = 0.5f,
+            HideDuration = 0.3f,
         };
 
     public static StopCarCinematicPhaseConfig StopCar(IQuickTimeEventConfiguration hold) =>

@@ -18,11 +18,18 @@ public static class Deliveries
 
     private static readonly EquipmentId Boxes = new("NoodleBoxes");
 
+    /// <summary>The parcel of evidence that the hero carries in his arms in mission 22.</summary>
+    public static readonly EquipmentId Evidence = new("EvidenceParcel");
+
     public static EquipmentSetConfig Equipment =>
         new(
             new EquipmentItemConfig(Boxes, new(SkeenerSheet.Id.Value), MissionProps.NoodleBoxes, HumanBone.Chest)
             {
                 Position = new(0, -0.08f, -0.28f),
+            },
+            new EquipmentItemConfig(Evidence, new(SkeenerSheet.Id.Value), MissionProps.Parcel, HumanBone.Chest)
+            {
+                Position = new(0, -0.1f, -0.3f),
             }
         );
 

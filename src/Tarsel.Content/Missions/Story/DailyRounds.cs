@@ -68,5 +68,6 @@ public static class DailyRounds
                     Enemies.Turns.Fierce
                 )
         ),
+        NightWatch.Mission,
     ];
 }

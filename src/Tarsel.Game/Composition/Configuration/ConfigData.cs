@@ -46,6 +46,7 @@ public sealed record ConfigData
     public required MissionsConfig Missions { get; init; }
     public required WorldConfig World { get; init; }
     public required LivingCityConfig City { get; init; }
+    public DebugConfig Debug { get; init; } = new();
 
     internal IEnumerable<(Type Type, object? Config)> GetListOfConfigs() => MembersOf(this);
 

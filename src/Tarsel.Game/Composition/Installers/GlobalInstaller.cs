@@ -66,5 +66,8 @@ internal static class GlobalInstaller
 
         // Crowd and traffic
         LivingCityInstaller.Install(container, config);
+
+        // The developers' panel
+        DebugInstaller.Install(container, config);
     }
 }

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -16,5 +17,6 @@ internal static class HeroUpgradesInstaller
         container.BindAll<AvailableCharacterUpgradesCalculator>();
         container.Bind<SkinUnlockQueue>();
         container.Bind<IViewCharacterSelectionProvider, ViewCharacterSelectionProvider>();
+        container.Bind<IViewGadgetSelectionProvider, ViewGadgetSelectionProvider>();
     }
 }

@@ -18,6 +18,7 @@ internal static class HudInstaller
             .Signals.Declare<ShowInteractableObjectHighlightSignal>()
             .Declare<HideInteractableObjectHighlightSignal>()
             .Declare<ShowVignetteSignal>()
-            .Declare<ShowProgressionExperienceSignal>();
+            .Declare<ShowProgressionExperienceSignal>()
+            .Declare<HighlightProgressionButtonSignal>();
     }
 }

@@ -26,6 +26,7 @@ internal static class LivingCityInstaller
         container.BindInstance(config.City.DynamicObjects);
         container.BindAll<SceneGridService>();
         container.BindAll<DynamicObjectsService>();
+        container.BindAll<DynamicObjectsCheatService>();
 
         container.BindInstance(config.City.CityCrowd);
         container.BindAll<CityCrowdService>();

@@ -19,6 +19,7 @@ internal static class SignalsInstaller
             .Declare<MissionRestartSignal>()
             .Declare<RevivePlayerFailSignal>()
             .Declare<PrepareCameraSignal>()
+            .Declare<SetMissionCheatSignal>()
             .Declare<SubtractUnitHealthSignal>()
             .Declare<ShowHitsDamageSignal>()
             .Declare<AnalyticEventSignal>();

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Services.Device;
 
 namespace Tarsel.Game.Composition.Startup;
@@ -20,6 +21,10 @@ public sealed class PreloadedState(
 
         foreach (var service in container.ResolveAll<INeedInitialize>())
             service.Initialize();
+
+        var panel = container.Resolve<IDebugOptionsPanel>();
+        foreach (var options in container.ResolveAll<ICheatOptions>())
+            panel.AddOptionContainer(options);
 
         StateMachine.Enter<LoadLevelState>();
     }

@@ -24,6 +24,9 @@ public readonly record struct RevivePlayerFailSignal;
 
 public readonly record struct PrepareCameraSignal;
 
+/// <summary>The debug panel has moved the campaign: whatever runs gives way to the mission of this level.</summary>
+public readonly record struct SetMissionCheatSignal(int NextCampaignLevel);
+
 public enum LevelPlayAction
 {
     Start,

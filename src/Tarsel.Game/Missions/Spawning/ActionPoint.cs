@@ -14,7 +14,7 @@ public sealed class ActionPoint : Component
 {
     private SpawnVariantsConfig _schemes = null!;
 
-    public required IReadOnlyList<WaveUnitGroupConfig> UnitGroupConfigs { get; init; }
+    public required IReadOnlyList<WaveUnitGroupConfig> UnitGroupConfigs { get; set; }
     public SpawnVariantType SpawnVariantType { get; init; }
 
     /// <summary>Where all its units appear, if not in their formation.</summary>

@@ -10,7 +10,15 @@ public interface IAttackPowerConfiguration
 
 public sealed record AttackPowerSettings(int AttackPowerForUltimate = 33);
 
-public sealed class AttackPowerConfiguration(IConfigProviderService configs) : IAttackPowerConfiguration
+/// <summary>The debug panel's switch that lets the finisher go at an empty meter.</summary>
+public interface IAttackPowerCheatOptions
 {
-    public int AttackPowerForUltimate => configs.Require<AttackPowerSettings>().AttackPowerForUltimate;
+    bool UnlimitedPowerAttack { get; }
+}
+
+public sealed class AttackPowerConfiguration(IConfigProviderService configs, IAttackPowerCheatOptions cheats)
+    : IAttackPowerConfiguration
+{
+    public int AttackPowerForUltimate =>
+        cheats.UnlimitedPowerAttack ? 0 : configs.Require<AttackPowerSettings>().AttackPowerForUltimate;
 }

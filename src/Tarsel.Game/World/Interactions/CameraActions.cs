@@ -34,6 +34,12 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
 
     private Transform? _anchor;
 
+    /// <summary>What the hero talks to, when the list belongs to a thing rather than a unit.</summary>
+    public Transform? Anchor
+    {
+        init => _anchor = value;
+    }
+
     /// <summary>From the point between the two, in the frame that looks from the hero to the other.</summary>
     public Vector3 CameraOffset { get; init; } = new(3, 3, 0);
     public Vector3 LookAtOffset { get; init; } = new(0, 1, 0);

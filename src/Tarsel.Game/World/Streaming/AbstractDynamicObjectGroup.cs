@@ -10,14 +10,20 @@ public sealed record DynamicObjectGroupConfig
     public required float DelayBeforeRemove { get; init; }
 
     /// <summary>This many are made in advance.</summary>
-    public required int MaxObjectsAmount { get; init; }
+    public required int MaxObjectsAmount { get; set; }
 
     /// <summary>How many it wants inside the circle.</summary>
-    public required int PreferredObjectsAmount { get; init; }
+    public required int PreferredObjectsAmount { get; set; }
     public required int MaxObjectsOnCell { get; init; }
 
     /// <summary>Seconds between attempts to make up the number on the rim.</summary>
     public required float SpawnTickRate { get; init; }
+
+    /// <summary>Stops the group's work each frame. The debug panel changes this and the amounts while the game runs.</summary>
+    public bool DisableTick { get; set; }
+
+    /// <summary>Keeps cells in the grid's order instead of shuffling them.</summary>
+    public bool DisableShuffle { get; set; }
 }
 
 public interface IDynamicObjectsGroup
@@ -56,6 +62,8 @@ internal abstract class AbstractDynamicObjectGroup<T>(
 
     public void UpdatePositions()
     {
+        if (config.DisableTick)
+            return;
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
             var (thing, lastCell, away) = _objects[i];
@@ -79,7 +87,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
             return;
         MakeRoom(wanted);
 
-        Shuffled(cells, _cells);
+        Shuffled(cells, _cells, config.DisableShuffle);
         for (var pass = Scalar.CeilToInt((float)wanted / cells.Count); pass > 0; pass--)
             foreach (var cell in _cells)
                 if (wanted > 0 && _objects.Count < config.MaxObjectsAmount && TrySpawnObject(cell, outOfSight))
@@ -99,11 +107,12 @@ internal abstract class AbstractDynamicObjectGroup<T>(
                 _objects.RemoveAt(i);
     }
 
-    private static void Shuffled<TItem>(IReadOnlyList<TItem> items, List<TItem> copy)
+    private static void Shuffled<TItem>(IReadOnlyList<TItem> items, List<TItem> copy, bool keepOrder)
     {
         copy.Clear();
         copy.AddRange(items);
-        Rng.Shared.Shuffle(copy);
+        if (!keepOrder)
+            Rng.Shared.Shuffle(copy);
     }
 
     /// <summary>Retires things that are outside the circle already, the one that left last first.</summary>
@@ -144,7 +153,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
         if (room <= 0)
             return false;
 
-        Shuffled(grid.Grid!.SpawnSegments(cell, id), _segments);
+        Shuffled(grid.Grid!.SpawnSegments(cell, id), _segments, config.DisableShuffle);
         foreach (var segment in _segments)
             if ((!outOfSight || !IsInPlainView(segment.Middle)) && TrySpawn(segment) is { } thing)
             {

@@ -4,7 +4,11 @@ using Tarsel.Game.Units.Core.Spawning;
 namespace Tarsel.Game.World.Streaming;
 
 /// <param name="ActivateCellDistance">The radius of the circle in which the city lives.</param>
-public sealed record SceneGridConfig(float ActivateCellDistance);
+public sealed record SceneGridConfig(float ActivateCellDistance)
+{
+    /// <summary>Stops the grid following the player: the debug panel's switch, changed while the game runs.</summary>
+    public bool DisableTick { get; set; }
+}
 
 public interface ISceneGridService
 {
@@ -62,6 +66,7 @@ public sealed class SceneGridService(SceneGridConfig config, IUnitFactory units)
     {
         if (
             Grid is null
+            || config.DisableTick
             || units.Player.OrNull() is not { } player
             || Grid.TryGetCell(player.Body.Position) is var cell && cell == _observerCell
         )

@@ -14,6 +14,9 @@ public interface ICampaignMissionDataProvider
 public interface ICampaignService
 {
     void CompleteLevel();
+
+    /// <summary>Completes the current level as the given one describes it: the debug panel passes levels by.</summary>
+    void CompleteLevel(ICampaignMissionDataProvider level);
     void FailLevel();
 
     /// <summary>Tops the last reward's cash up to this multiple, and returns the extra.</summary>
@@ -35,14 +38,16 @@ public sealed class CampaignService(
 {
     private Inventory Inventory => new(storage.Get().Inventory);
 
-    public void CompleteLevel()
+    public void CompleteLevel() => CompleteLevel(mission);
+
+    public void CompleteLevel(ICampaignMissionDataProvider level)
     {
-        var reward = features.IsPostBattleRewardsDisabled ? [] : mission.GetReward(isMissionSuccess: true);
-        cashFlow.EarnedFromLevelComplete(reward, mission.ChainId);
-        FinishLevel(reward);
+        var reward = features.IsPostBattleRewardsDisabled ? [] : level.GetReward(isMissionSuccess: true);
+        cashFlow.EarnedFromLevelComplete(reward, level.ChainId);
+        FinishLevel(level, reward);
     }
 
-    public void FailLevel() => FinishLevel(mission.GetReward(isMissionSuccess: false));
+    public void FailLevel() => FinishLevel(mission, mission.GetReward(isMissionSuccess: false));
 
     public Cash MultiplyLastRegularCashReward(int multiplier)
     {
@@ -63,13 +68,13 @@ public sealed class CampaignService(
         contentModel.GrantAndSave(storage, new ResourceContent(chest));
     }
 
-    private void FinishLevel(IReadOnlyList<IContent> reward)
+    private void FinishLevel(ICampaignMissionDataProvider level, IReadOnlyList<IContent> reward)
     {
         var progress = progressProvider.Get();
-        progress.CompleteLevel(reward, mission.IsBoss);
+        progress.CompleteLevel(reward, level.IsBoss);
         contentModel.GrantAndSave(storage, progress.LastRegularReward.Select(item => item.Content));
         stats.IncrementLevelInSession();
-        if (mission.HasCompleteScreen)
+        if (level.HasCompleteScreen)
             unlockParts.ApplyUnlockParts();
     }
 }

@@ -91,10 +91,13 @@ public sealed class CampaignTests
         var campaign = game.Resolve<ICampaignMissionDatabaseProvider>().Get();
 
         Assert.Equal(
-            ["PostageDue", "LateFees", "ExpressPost", "FinalNotice", "LateFees", "FinalNotice"],
-            ((int[])[6, 7, 10, 11, 12, 31]).Select(level => campaign.GetMission(level).Name)
+            ["PostageDue", "LateFees", "ExpressPost", "NightWatch", "LastPost", "LateFees", "LateFees"],
+            ((int[])[6, 7, 10, 12, 24, 25, 31]).Select(level => campaign.GetMission(level).Name)
         );
-        Assert.Equal([3, 6, 11, 16], Enumerable.Range(1, 16).Where(level => !campaign.HasNextMissionInChain(level)));
+        Assert.Equal(
+            [3, 6, 12, 18, 24, 30],
+            Enumerable.Range(1, 30).Where(level => !campaign.HasNextMissionInChain(level))
+        );
     }
 
     [Fact]
@@ -104,9 +107,15 @@ public sealed class CampaignTests
         var order = game.Resolve<IGameConfigProvider>().Get().Campaign.CampaignChainOverrideSet;
 
         order.Reverse();
-        order[0].IsSideMissionsEnabledOnComplete = true;
+        order[0].IsSideMissionsEnabledOnComplete = false;
         Assert.Equal(
-            [("DailyRounds", true), ("ReturnToSender", false), ("FirstRun", false)],
+            [
+                ("LastPost", false),
+                ("SignedSealed", false),
+                ("DailyRounds", true),
+                ("ReturnToSender", true),
+                ("FirstRun", false),
+            ],
             Ordered().Select(chain => (chain.ChainId.Value, chain.ChainCompletedAction is not null))
         );
 

@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Melee.Enemies;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Powers;
 using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Skills.Web.Attacks;
 
@@ -56,7 +57,13 @@ public sealed class SkillInterruptionTests
         using var stage = new SkillStage(model, owner);
         var frames = PlayThrough(
             stage,
-            mustAffectSomebody: model is not (BlockSkillModel or WeaponInteractionSkillModel or TestWebSkillModel)
+            mustAffectSomebody: model
+                is not (
+                    BlockSkillModel
+                    or WeaponInteractionSkillModel
+                    or TestWebSkillModel
+                    or DadadazuvFatalitySkillModel
+                )
                 && model.SkillFamily != SkillFamilies.Interaction
         );
         if (model is WeaponInteractionSkillModel)

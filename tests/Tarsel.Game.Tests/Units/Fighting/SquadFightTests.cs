@@ -3,11 +3,13 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
@@ -64,6 +66,25 @@ public sealed class SquadFightTests
         var fight = game.StartFight(Thug.Preset(), BatWielder.Preset(), Thug.Preset());
 
         game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 90);
+    }
+
+    public static TheoryData<string> Heroes => [.. AllyKits.All.Select(kit => kit.Name)];
+
+    /// <summary>A rocket's blast or a brute's heavy blow throws him; a body with nothing to throw it up stayed down for good.</summary>
+    [Theory, MemberData(nameof(Heroes))]
+    public void A_knockdown_throws_him_and_he_is_up_and_fighting_again(string hero)
+    {
+        using var game = Playing(hero);
+        var fight = game.StartDummies(metres: 1.5f, Thug.Preset());
+        var blow = Blows.Heavy(1);
+        blow.TemporaryData.Inflictor = fight.Enemy;
+        fight.Enemy.Strike(fight.Hero, blow);
+
+        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.FlyingUp), seconds: 1);
+        game.RunUntil(() => !fight.Hero.CombatManager.ReactionManager.HasActive, seconds: 5);
+        Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.TakingDamage));
+        var combo = fight.HeroSkill(AllyKits.All.Single(kit => kit.Name == hero).Fighting!.Combo);
+        Assert.True(game.FightUntil(() => combo.Status == SkillStatus.Running, seconds: 2));
     }
 
     private static TestGame Playing(string hero)

@@ -88,7 +88,13 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
         var signals = new SignalBus(game.Signals);
         UnitEventBus.DeclareSignals(signals);
         unit.Events = new UnitEventBus(signals);
-        unit.State = new UnitState(new AttackPowerConfiguration(game.Resolve<IConfigProviderService>()), unit.Settings);
+        unit.State = new UnitState(
+            new AttackPowerConfiguration(
+                game.Resolve<IConfigProviderService>(),
+                game.Resolve<IAttackPowerCheatOptions>()
+            ),
+            unit.Settings
+        );
         root.Add(new CapsuleController());
         root.Add(new UnitBody { BaseCollider = new(Vector3.Up, 0.5f, 2) });
         root.Add(new HealthSystem());

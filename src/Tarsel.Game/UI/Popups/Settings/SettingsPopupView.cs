@@ -29,12 +29,17 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
     public required Button InstagramButton { get; init; }
     public required Button TelegramButton { get; init; }
     public required Label PlayerNickname { get; init; }
+    public required Button DeveloperButton { get; init; }
+    public required Label DeveloperLabel { get; init; }
 
     protected override void BindMembers(SettingsPopupViewModel model, ViewBinder bind)
     {
         bind.Text(model.Version, VersionLabel);
         bind.Text(model.CurrentLanguage, CurrentLanguageLabel);
         bind.Text(model.PlayerNickname, PlayerNickname);
+        bind.Text(model.DeveloperLabel, DeveloperLabel);
+        bind.Active(model.ShowsDeveloperButton, DeveloperButton.Object);
+        bind.Click(DeveloperButton, model.OpenDeveloperPanel);
 
         Offer(BackButton, model.Back);
         Offer(QuitButton, model.Quit);

@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Debug;
+using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
@@ -36,9 +37,12 @@ public sealed class SettingsPopupViewMediator(
     ILanguageSettingsConfiguration languageSettings,
     IMusicManager music,
     IViewNavigationTrackingService tracking,
-    IMissionRestartService missionRestart
+    IMissionRestartService missionRestart,
+    IDebugOptionsPanel developerPanel
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, INeedInitialize
 {
+    private const string DeveloperText = "Developer";
+
     private const string LanguageTerm = "Languages";
 
     private readonly CompositeDisposable _whileShown = [];
@@ -61,6 +65,11 @@ public sealed class SettingsPopupViewMediator(
         _viewModel.InvertLookToggle.Click.AddListener(InvertLookClick);
         _viewModel.HideLanguagesView.AddListener(SetCurrentLanguage);
 
+        if (configs.Require<DebugConfig>().IsCheatsEnabled)
+        {
+            developerPanel.TriggerEnabledChanged += enabled => _viewModel.ShowsDeveloperButton.Value = enabled;
+            _viewModel.OpenDeveloperPanel.AddListener(() => developerPanel.Show());
+        }
         InitLinks(configs.Require<ServiceData>());
         InitLanguages();
         InitDevelopmentSettings();
@@ -72,6 +81,10 @@ public sealed class SettingsPopupViewMediator(
         base.Enable();
         _viewModel.Show.Execute(null);
         ShowToggles();
+        _viewModel.DeveloperLabel.Value = developerPanel
+            is { ShowsErrorNotification: true, UnseenErrors: > 0 and var errors }
+            ? $"{DeveloperText} · {errors} errors"
+            : DeveloperText;
         _whileShown.Add(_viewModel.MoveSpeedScale.Value.Subscribe(value => developmentSettings.UnitsSpeed = value));
         _whileShown.Add(
             _viewModel.CameraSensitivityScale.Value.Subscribe(value => developmentSettings.CameraSensitivity = value)

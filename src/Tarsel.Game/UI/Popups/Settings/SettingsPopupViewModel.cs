@@ -26,6 +26,11 @@ public sealed class SettingsPopupViewModel : PopupViewModelBase
     public IActionCommand Back { get; } = new ActionCommand();
     public IActionCommand Quit { get; } = new ActionCommand();
 
+    /// <summary>Only in a game started with cheats, and only while the developers' panel may be opened from here.</summary>
+    public ReactiveProperty<bool> ShowsDeveloperButton { get; } = new();
+    public ReactiveProperty<string?> DeveloperLabel { get; } = new();
+    public IActionCommand OpenDeveloperPanel { get; } = new ActionCommand();
+
     /// <summary>The commands that would do nothing, such as links without an address. Their buttons are left out.</summary>
     public ReactiveProperty<IReadOnlyCollection<IActionCommand>> Unavailable { get; } = new([]);
 }

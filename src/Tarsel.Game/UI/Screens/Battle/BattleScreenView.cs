@@ -30,6 +30,12 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
 
     /// <summary>Whether the supporter gift can be opened at all.</summary>
     public ReactiveProperty<bool> IsSupporterGiftShown { get; } = new();
+
+    /// <summary>Opens the district screen on the district the hero is in.</summary>
+    public IActionCommand OpenProgression { get; } = new ActionCommand();
+
+    /// <summary>The district door, shown once a district has a level.</summary>
+    public DistrictButtonViewModel DistrictButton { get; } = new();
 }
 
 /// <inheritdoc cref="BattleScreenViewModel"/>
@@ -45,6 +51,7 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
     public required HitsDamageView HitsDamageView { get; init; }
+    public required DistrictButtonView DistrictButtonView { get; init; }
 
     protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind)
     {
@@ -64,6 +71,7 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);
+        bind.Child(DistrictButtonView, model.DistrictButton);
         bind.Widgets(model.HeroSquadViewModel.Members, ComponentFactory, SquadParent.Transform);
     }
 }

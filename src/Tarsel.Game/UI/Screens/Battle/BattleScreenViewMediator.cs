@@ -1,9 +1,13 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Services.Badges;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -11,11 +15,14 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Popups.SupporterGift;
+using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
+using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Game.UI.Screens.Battle;
 
@@ -31,7 +38,10 @@ public sealed class BattleScreenViewMediator(
     SignalBus signals,
     IVisualNotificationsService badges,
     ISupporterGiftService supporterGift,
-    IViewNavigationTrackingService tracking
+    IViewNavigationTrackingService tracking,
+    IDistrictProgressionProvider progressions,
+    IDistrictIdProvider playerDistrict,
+    IAssetDatabase assets
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize, ILateTickable
 {
     private BattleScreenViewModel? _viewModel;
@@ -51,6 +61,12 @@ public sealed class BattleScreenViewMediator(
         _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
         _viewModel.OpenSubscription.AddListener(OpenSubscription);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
+        _viewModel.OpenProgression.AddListener(OpenProgression);
+        _viewModel.DistrictButton.Click.AddListener(OpenProgression);
+        signals.Subscribe<HighlightProgressionButtonSignal>(() => RefreshDistrictButton(highlight: true));
+        signals.Subscribe<DistrictProgressionRewardCollectedSignal>(_ => RefreshDistrictButton());
+        signals.Subscribe<DistrictProgressionLevelChangedSignal>(_ => RefreshDistrictButton());
+        signals.Subscribe<PlayerDistrictChangedSignal>(_ => RefreshDistrictButton());
     }
 
     public override void Enable()
@@ -60,6 +76,7 @@ public sealed class BattleScreenViewMediator(
         squad.Enable();
         performance.SetIsBattleStarted(true);
         _viewModel!.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
+        RefreshDistrictButton();
         _viewModel.Show.Execute(null);
     }
 
@@ -118,6 +135,41 @@ public sealed class BattleScreenViewMediator(
     /// <summary>Outside the navigator's history, since the popup declines at once and the HUD must stay.</summary>
     private void OpenSubscription() =>
         windows.GetPopup<PremiumSubscriptionDailyRewardViewModel>().TryShow.Execute(null);
+
+    /// <summary>The door shows once a district has a level, in the colours of the district the hero is in.</summary>
+    private void RefreshDistrictButton(bool highlight = false)
+    {
+        if (_viewModel is null)
+            return;
+        var all = progressions.GetAllProgressions();
+        var button = _viewModel.DistrictButton;
+        button.IsEnabled.Value = all.Any(progression => progression.LevelInfo.Level > 0);
+        var look = ShownDistrict(all).ViewInfo;
+        button.Icon.Value = assets.GetSprite(look.ButtonIconSpriteId);
+        button.Glow.Value = assets.GetSprite(look.ButtonGlowSpriteId);
+        var isWaiting = all.Any(progression => progression.IsUnlocked && progression.CanCollectCurrentReward());
+        // A level reached lights the door anew even while it already glows.
+        if (highlight && isWaiting)
+            button.IsHighlighted.OnNext(true);
+        else
+            button.IsHighlighted.Value = isWaiting;
+    }
+
+    private DistrictProgression ShownDistrict(IReadOnlyList<DistrictProgression> all) =>
+        all.FirstOrDefault(progression =>
+            progression.DistrictId == playerDistrict.PlayerCurrentDistrictId && progression.IsUnlocked
+        ) ?? all.First(progression => progression.DistrictId == DistrictId.Business);
+
+    /// <summary>Only once a district has a level; before that there is nothing to see.</summary>
+    private void OpenProgression()
+    {
+        if (!progressions.GetAllProgressions().Any(progression => progression.LevelInfo.Level > 0))
+            return;
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        screen.SelectedDistrictId.Value = ShownDistrict(progressions.GetAllProgressions()).DistrictId.Value;
+        screen.OpenedFrom.OnNext(DistrictProgressionViewModel.FromBattleScreen);
+        navigator.Show<DistrictProgressionViewModel>();
+    }
 
     private void OpenSupporterGift()
     {

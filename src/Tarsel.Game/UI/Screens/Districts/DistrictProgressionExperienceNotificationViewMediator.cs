@@ -10,6 +10,8 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 
@@ -27,7 +29,8 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     IFreePlayStatusProvider freePlay,
     FreePlayStatusConfig freePlayRules,
     IAssetDatabase assets,
-    IDistrictProgressionProvider progressions
+    IDistrictProgressionProvider progressions,
+    IDistrictProgressionLevelUpNotifier levelUps
 ) : IInitializable, IDisposable
 {
     /// <summary>Frames given to a street scene to settle before free play is asked about.</summary>
@@ -36,6 +39,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     private DistrictProgressionExperienceNotificationViewModel _viewModel = null!;
     private Localization? _language;
     private bool _isAnimationPlaying;
+    private Action? _afterHide;
     private SceneId _sceneId = new();
 
     public DistrictProgressionExperienceNotificationViewModel ViewModel => _viewModel;
@@ -130,6 +134,17 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
             return;
         }
         _viewModel.ShowLevelUpAnimation.Execute(Current.After.Level);
+        signals.Fire(new HighlightProgressionButtonSignal());
+        // The screen that the level leads to comes once the notice has gone, so that its pause does not hold the notice
+        // half-way; a later gain waits under it.
+        var district = Current.DistrictId;
+        _afterHide = IsBusinessUnlock(Current) ? ShowBusinessUnlock : () => levelUps.Notify(district);
+    }
+
+    private void ShowBusinessUnlock()
+    {
+        if (storage.Get().IsNeedShowProgressionPopup)
+            popups.Show<UnlockBusinessProgressionViewModel>();
     }
 
     private void OnLevelUpCompleted()
@@ -152,6 +167,9 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
 
     private void OnHidden()
     {
+        var next = _afterHide;
+        _afterHide = null;
+        next?.Invoke();
         if (!TryShowNext())
             _isAnimationPlaying = false;
     }

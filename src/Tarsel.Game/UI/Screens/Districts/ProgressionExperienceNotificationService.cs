@@ -26,6 +26,9 @@ public sealed record DistrictProgressionProgressSnapshot(
 /// <summary>The queued gains may be shown now.</summary>
 public sealed record ShowProgressionExperienceSignal;
 
+/// <summary>A district has reached a level: the battle screen's district button asks to be looked at.</summary>
+public sealed record HighlightProgressionButtonSignal;
+
 /// <summary>The gains waiting for their notification, oldest first.</summary>
 public interface IProgressionExperienceNotificationQueue
 {

@@ -3,6 +3,8 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Interface;
 
@@ -23,6 +25,8 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
     public required CharacterSelectView CharacterSetView { get; init; }
     public required SkillTreeView CharacterSkillTreeView { get; init; }
     public required CashPopupView CashView { get; init; }
+    public required GadgetSelectView GadgetSelectView { get; init; }
+    public required SkinsSelectView SkinsSelectView { get; init; }
     public required IReadOnlyList<TabButtonView> TabButtonViews { get; init; }
     public required IReadOnlyList<UnlockItem> UnlockItems { get; init; }
 
@@ -52,6 +56,8 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         bind.Child(CharacterSetView, model.CharacterSelectViewModel);
         bind.Child(CharacterSkillTreeView, model.CharacterSkillTreeViewModel);
         bind.Child(CashView, model.CashPopupViewModel);
+        bind.Child(GadgetSelectView, model.GadgetSelectViewModel);
+        bind.Child(SkinsSelectView, model.SkinsSelectViewModel);
     }
 
     /// <summary>Every showing starts on Details; the remembered tab comes back with the next unlock of the tabs.</summary>
@@ -133,6 +139,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         chosen.State = TabButtonView.TabState.Selected;
         // A skill's details take the stage's place; a change of tab gives it back.
         ViewModel.CharacterSkillTreeViewModel.Details.Close.Execute();
+        ViewModel.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Details.Close.Execute();
         ViewModel.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
     }
 }

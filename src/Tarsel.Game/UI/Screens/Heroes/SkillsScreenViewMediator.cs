@@ -9,6 +9,7 @@ using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -20,6 +21,7 @@ namespace Tarsel.Game.UI.Screens.Heroes;
 /// </summary>
 public sealed class SkillsScreenViewMediator(
     CharacterSkillTreeViewMediator skillTree,
+    GadgetSkillTreeViewMediator gadgetTree,
     CharacterSelectViewMediator heroList,
     PreviewCharacterViewMediator preview,
     IWindowModelsFactory windowModels,
@@ -62,6 +64,9 @@ public sealed class SkillsScreenViewMediator(
         heroList.Enable();
         preview.Enable();
         skillTree.Enable();
+        gadgetTree.Enable();
+        _viewModel.GadgetSelectViewModel.TryShow.Execute(null);
+        _viewModel.SkinsSelectViewModel.TryShow.Execute(null);
         // The list was empty at the first selection; now that it is filled, the tabs follow the hero.
         if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             OnViewCharacterSelected(selection.SelectedCharacterId);
@@ -83,6 +88,8 @@ public sealed class SkillsScreenViewMediator(
         heroList.Disable();
         preview.Disable();
         skillTree.Disable();
+        gadgetTree.Disable();
+        _viewModel.SkinsSelectViewModel.Hide.Execute(null);
         if (_isShown)
             timeScale.ResetTimeScale();
         _isShown = false;
@@ -90,7 +97,10 @@ public sealed class SkillsScreenViewMediator(
 
     private void BackClicked()
     {
-        if (_viewModel.CharacterSkillTreeViewModel.Details.IsBusy.Value)
+        if (
+            _viewModel.CharacterSkillTreeViewModel.Details.IsBusy.Value
+            || _viewModel.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Details.IsBusy.Value
+        )
             return;
         navigator.Back();
     }

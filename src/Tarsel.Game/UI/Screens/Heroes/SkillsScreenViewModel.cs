@@ -1,6 +1,8 @@
 using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 
@@ -24,6 +26,8 @@ public sealed class SkillsScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public CharacterSelectViewModel CharacterSelectViewModel { get; } = new();
     public SkillTreeViewModel CharacterSkillTreeViewModel { get; } = new();
     public CashPopupViewModel CashPopupViewModel { get; } = new(shown);
+    public GadgetSelectViewModel GadgetSelectViewModel { get; } = new();
+    public SkinsSelectViewModel SkinsSelectViewModel { get; } = new();
 
     /// <summary>The tab selected last; it outlives closing the screen.</summary>
     public ReactiveProperty<TabButtonView.TabType> CurrentTabType { get; } = new(TabButtonView.TabType.Details);
@@ -127,6 +131,9 @@ public sealed class SkillTreeViewModel : ComponentViewModelBase
     /// <summary>The tree was refilled and must be laid out again.</summary>
     public IActionCommand Rebuild { get; } = new ActionCommand();
 
+    /// <summary>The details of a skill were put away, by their close button or a change of tab.</summary>
+    public IActionCommand HideSkillDetails { get; } = new ActionCommand();
+
     public SkillDetailsViewModel Details { get; } = new();
 }
 
@@ -176,6 +183,10 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     /// <summary>True while a purchase plays out; every button of the screen is deaf then.</summary>
     public ReactiveProperty<bool> IsBusy { get; } = new();
     public IActionCommand Buy { get; } = new ActionCommand();
+
+    /// <summary>A break instead of the price.</summary>
+    public ProcessingButtonViewModel AdsButton { get; } = new();
+    public IActionCommand AdsClick { get; } = new ActionCommand();
     public IActionCommand Close { get; } = new ActionCommand();
 }
 

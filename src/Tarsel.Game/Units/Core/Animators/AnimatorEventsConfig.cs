@@ -18,4 +18,7 @@ public static class AnimatorEventsConfig
     public const string StartJump = "startJump";
     public const string StopMove = "stopMove";
     public const string Shoot = "shoot";
+    public const string EquipWeapon = "equipWeapon";
+    public const string EnableLasers = "enableLasers";
+    public const string DisableLasers = "disableLasers";
 }

@@ -1,3 +1,4 @@
+using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
 
@@ -13,8 +14,12 @@ public interface IPlayerInputActivator
 }
 
 /// <inheritdoc/>
-public sealed class PlayerInputActivator(IViewNavigationTrackingService views) : IPlayerInputActivator
+public sealed class PlayerInputActivator(IViewNavigationTrackingService views, ICheatPanelService developerPanel)
+    : IPlayerInputActivator
 {
     public bool IsActivePlayerInput { get; set; } = true;
-    public bool IsInPlay => IsActivePlayerInput && views.CurrentViewName == nameof(BattleScreenViewMediator);
+
+    // The developers' panel stands over whatever view is current, and the hero hears nothing while it is up.
+    public bool IsInPlay =>
+        IsActivePlayerInput && views.CurrentViewName == nameof(BattleScreenViewMediator) && !developerPanel.IsVisible;
 }

@@ -34,4 +34,16 @@ public sealed record UnitsSkillsDictionary
             .Skills.Concat(hero.GadgetSet.EquippedGadgets.SelectMany(gadget => gadget.Skills))
             .Select(skill => decoder.GetDecodedSkill(skill.Id, skill.Level.CurrentValue));
     }
+
+    /// <summary>What the gadgets that the hero has and has taken off would give: he goes without it.</summary>
+    public IEnumerable<SkillsStorage> DecodeTakenOff(UnitPreset preset, ICharacterProvider characters)
+    {
+        if (GetDecoder(preset).Decoder is not { } decoder)
+            return [];
+        var gadgets = characters.Get(new CharacterId(preset.Id.Value)).GadgetSet;
+        return gadgets
+            .Gadgets.Where(gadget => !gadgets.IsGadgetEquipped(gadget.Id))
+            .SelectMany(gadget => gadget.Skills)
+            .Select(skill => decoder.GetDecodedSkill(skill.Id, skill.Level.CurrentValue));
+    }
 }

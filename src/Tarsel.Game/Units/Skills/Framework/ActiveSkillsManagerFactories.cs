@@ -17,12 +17,17 @@ public abstract class AbstractActiveSkillsManagerFactory : IActiveSkillsManagerF
     public IActiveSkillsManager Create(IUnit unit, UnitPreset preset, Container container)
     {
         var manager = new ActiveSkillsManager(unit, preset.SkillsEnabledStateConfig, container);
+        var leftOut = LeftOutSkills(preset).Select(model => model.Key).ToHashSet();
         foreach (var model in preset.Skills.ActiveSkills.Concat(ExtraSkills(preset)))
-            manager.Add(model);
+            if (!leftOut.Contains(model.Key))
+                manager.Add(model);
         return manager;
     }
 
     protected virtual IEnumerable<ActiveSkillModel> ExtraSkills(UnitPreset preset) => [];
+
+    /// <summary>Skills of the preset that the unit goes without.</summary>
+    protected virtual IEnumerable<ActiveSkillModel> LeftOutSkills(UnitPreset preset) => [];
 }
 
 /// <summary>For everybody but the player: the preset's skills and no more.</summary>
@@ -36,5 +41,12 @@ public sealed class PlayerActiveSkillsManagerFactory(IConfigProviderService conf
         configs
             .Require<UnitsSkillsDictionary>()
             .DecodeObtained(preset, characters)
+            .SelectMany(level => level.ActiveSkills);
+
+    /// <summary>A gadget that he has taken off takes its skill with it, though his kit has it without any gadget.</summary>
+    protected override IEnumerable<ActiveSkillModel> LeftOutSkills(UnitPreset preset) =>
+        configs
+            .Require<UnitsSkillsDictionary>()
+            .DecodeTakenOff(preset, characters)
             .SelectMany(level => level.ActiveSkills);
 }

@@ -1,0 +1,351 @@
+using System.Globalization;
+using R3;
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.Utils;
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.UI.Screens.Districts.Rewards;
+
+/// <summary>A district's new level and the reward that waits at it.</summary>
+public sealed class DistrictProgressionLevelUpViewModel : ScreenViewModelBase
+{
+    /// <summary>The district whose level rose; the district screen opens on it.</summary>
+    public string DistrictId { get; set; } = "";
+    public ReactiveProperty<Sprite?> DistrictIcon { get; } = new();
+    public ReactiveProperty<Sprite?> LevelBg { get; } = new();
+    public ReactiveProperty<string?> LevelText { get; } = new();
+    public ReactiveProperty<string?> TitleText { get; } = new();
+    public ReactiveProperty<string?> CashAmount { get; } = new();
+    public ReactiveProperty<Sprite?> IconImage { get; } = new();
+    public ReactiveProperty<DistrictProgressionRewardViewType> Type { get; } = new();
+    public ReactiveProperty<Sprite?> SkinImage { get; } = new();
+
+    /// <summary>The view's slots for a choice of random skills, which the notifier writes into.</summary>
+    public ObservableList<DistrictProgressionSkillRewardView> SkillSlots { get; } = [];
+    public IActionCommand Close { get; } = new ActionCommand();
+}
+
+/// <summary>One of the skills that a random-skill level may give, which the level-up screen cycles through.</summary>
+public sealed class DistrictProgressionSkillRewardView : UiComponent
+{
+    public required Button Button { get; init; }
+    public required Image IconImage { get; init; }
+    public required SceneObject ActiveImage { get; init; }
+    public required SceneObject ActiveFrame { get; init; }
+    public required SceneObject Arrow { get; init; }
+
+    public Action<DistrictProgressionSkillRewardView>? OnClickAction { get; set; }
+    public string? TitleKey { get; private set; }
+    public bool IsSelected => ActiveFrame.IsActiveSelf;
+
+    protected override void OnAwake() => Button.Clicked += () => OnClickAction?.Invoke(this);
+
+    public void SetData(Sprite? icon, string? titleKey)
+    {
+        IconImage.Sprite = icon;
+        TitleKey = titleKey;
+    }
+
+    public void SetActive(bool isActive)
+    {
+        ActiveImage.SetActive(isActive);
+        ActiveFrame.SetActive(isActive);
+        Arrow.SetActive(isActive);
+    }
+}
+
+/// <summary>Shows the level-up screen for a district that has just gained a level.</summary>
+public interface IDistrictProgressionLevelUpNotifier
+{
+    void Notify(DistrictId districtId);
+}
+
+/// <inheritdoc cref="IDistrictProgressionLevelUpNotifier"/>
+public sealed class DistrictProgressionLevelUpNotifier(
+    IUINavigator navigator,
+    IAssetDatabase assets,
+    IGadgetFactory gadgets,
+    ICharacterSkinConfiguration skinConfiguration,
+    IDistrictProgressionService service,
+    IDistrictProgressionProvider progressions,
+    DistrictRewardPictures pictures
+) : IDistrictProgressionLevelUpNotifier
+{
+    public const int RandomSkillCount = 3;
+
+    public DistrictProgressionLevelUpViewModel? ViewModel { get; private set; }
+
+    public void Notify(DistrictId districtId)
+    {
+        var progression = progressions.GetProgression(districtId);
+        var model = ViewModel = navigator.Show<DistrictProgressionLevelUpViewModel>();
+        model.DistrictId = districtId.Value;
+        model.DistrictIcon.Value = assets.GetSprite(progression.DistrictInfo.ActiveIconId);
+        model.LevelBg.Value = assets.GetSprite(progression.ViewInfo.LevelSpriteId);
+        model.LevelText.Value = progression.LevelInfo.Level.ToString(CultureInfo.InvariantCulture);
+        var reward = service.GetLastAvailableReward(districtId);
+        var content = reward.RewardContent.Content;
+        switch (content)
+        {
+            case ResourceContent { Resource: Cash cash }:
+                model.CashAmount.Value = cash.Amount.ToString(CultureInfo.InvariantCulture);
+                model.IconImage.Value = pictures.Of(content);
+                model.Type.OnNext(DistrictProgressionRewardViewType.Cash);
+                break;
+            case CharacterContent hero:
+                model.IconImage.Value = pictures.Of(content);
+                model.TitleText.Value = $"Hero/{hero.CharacterId.Value}/Name";
+                model.Type.OnNext(DistrictProgressionRewardViewType.Character);
+                break;
+            case CharacterRandomSkillContent:
+                ShowRandomSkills(model);
+                break;
+            case GadgetContent gadget:
+                model.IconImage.Value = pictures.Of(content);
+                model.TitleText.Value = gadgets.Create(gadget.GadgetId).FirstDefaultSkill?.LocalizedNameKey.Value;
+                model.Type.OnNext(DistrictProgressionRewardViewType.Gadget);
+                break;
+            case CharacterSkinProgressionRewardContent outfit:
+                _ = skinConfiguration.GetCharacter(outfit.CharacterSkinId);
+                model.SkinImage.Value = pictures.Of(content);
+                model.TitleText.Value = reward.LocalizedRewardLabelKey.Value;
+                model.Type.OnNext(DistrictProgressionRewardViewType.Skin);
+                break;
+            default:
+                throw new NotImplementedException($"The content type {content.GetType().Name} is not supported");
+        }
+    }
+
+    private void ShowRandomSkills(DistrictProgressionLevelUpViewModel model)
+    {
+        var skills = service.GetRandomSkills(RandomSkillCount).Shuffle(RandomServiceProvider.GetDefault());
+        foreach (var slot in model.SkillSlots)
+        {
+            slot.SetActive(false);
+            slot.Object.SetActive(false);
+        }
+        for (var i = 0; i < skills.Count && i < model.SkillSlots.Count; i++)
+        {
+            var slot = model.SkillSlots[i];
+            slot.SetData(pictures.OfSkill(skills[i].IconId), skills[i].LocalizedNameKey.Value);
+            slot.Object.SetActive(true);
+        }
+        if (model.SkillSlots is [var first, ..])
+        {
+            model.TitleText.Value = first.TitleKey;
+            first.SetActive(true);
+        }
+        model.Type.OnNext(DistrictProgressionRewardViewType.Skill);
+    }
+}
+
+/// <inheritdoc cref="DistrictProgressionLevelUpViewModel"/>
+public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProgressionLevelUpViewModel>
+{
+    private const string AmountParameter = "Param1";
+
+    private readonly CoroutineContainer _changeSelectedSkill = new();
+    private int _skillSlotIndex;
+
+    public required Image DistrictIconImage { get; init; }
+    public required Image LevelBgImage { get; init; }
+    public required Button ClaimButton { get; init; }
+
+    /// <summary>Shown behind a cash, skill or gadget reward.</summary>
+    public required SceneObject Background { get; init; }
+    public required Image IconImageView { get; init; }
+    public required Label LevelNumber { get; init; }
+    public required LocalizedLabel TitleTextLabel { get; init; }
+    public required IReadOnlyList<SceneObject> CashObjects { get; init; }
+    public required string CashTitleString { get; init; }
+    public required IReadOnlyList<SceneObject> CharacterObjects { get; init; }
+    public required IReadOnlyList<SceneObject> SkillObjects { get; init; }
+    public required Sprite SkillSprite { get; init; }
+    public required IReadOnlyList<DistrictProgressionSkillRewardView> SkillSlots { get; init; }
+
+    /// <summary>Seconds that each offered skill stays selected; more than nothing, so that each holds a frame.</summary>
+    public required float SkillChangeDuration { get; init; }
+    public required IReadOnlyList<SceneObject> GadgetObjects { get; init; }
+    public required IReadOnlyList<SceneObject> SkinObjects { get; init; }
+    public required Image SkinIcon { get; init; }
+    public required IReadOnlyList<SceneObject> ElementsToReset { get; init; }
+
+    public int SelectedSlot => _skillSlotIndex;
+
+    protected override void BindMembers(DistrictProgressionLevelUpViewModel model, ViewBinder bind)
+    {
+        foreach (var slot in SkillSlots)
+            slot.OnClickAction = SkillClicked;
+        if (model.SkillSlots.Count == 0)
+            foreach (var slot in SkillSlots)
+                model.SkillSlots.Add(slot);
+        bind.Click(ClaimButton, model.Close);
+        bind.Sprite(model.DistrictIcon, DistrictIconImage);
+        bind.Sprite(model.LevelBg, LevelBgImage);
+        bind.Text(model.LevelText, LevelNumber);
+        bind.Term(model.TitleText, TitleTextLabel);
+        bind.Value(
+            model.CashAmount,
+            amount =>
+            {
+                if (string.IsNullOrEmpty(amount))
+                    return;
+                TitleTextLabel.SetParameter(AmountParameter, amount);
+                TitleTextLabel.Term = CashTitleString;
+            }
+        );
+        bind.Value(model.IconImage, sprite => IconImageView.Sprite = sprite ?? IconImageView.Sprite);
+        bind.Value(model.Type, SetType);
+        bind.Value(model.SkinImage, sprite => SkinIcon.Sprite = sprite ?? SkinIcon.Sprite);
+    }
+
+    protected override void OnUnbind()
+    {
+        foreach (var slot in SkillSlots)
+            slot.OnClickAction = null;
+        _changeSelectedSkill.Stop();
+    }
+
+    protected override void OnDisable() => _changeSelectedSkill.Stop();
+
+    private void SkillClicked(DistrictProgressionSkillRewardView slot)
+    {
+        _skillSlotIndex = ShownSlots().IndexOf(slot);
+        _changeSelectedSkill.Start(ChangeSelectedSkill());
+    }
+
+    private void SetType(DistrictProgressionRewardViewType type)
+    {
+        _changeSelectedSkill.Stop();
+        foreach (var part in ElementsToReset)
+            part.SetActive(false);
+        Background.SetActive(
+            type is not (DistrictProgressionRewardViewType.Character or DistrictProgressionRewardViewType.Skin)
+        );
+        switch (type)
+        {
+            case DistrictProgressionRewardViewType.Cash:
+                Show(CashObjects);
+                TitleTextLabel.Term = CashTitleString;
+                break;
+            case DistrictProgressionRewardViewType.Character:
+                Show(CharacterObjects);
+                break;
+            case DistrictProgressionRewardViewType.Skill:
+                IconImageView.Sprite = SkillSprite;
+                Show(SkillObjects);
+                _skillSlotIndex = 0;
+                _changeSelectedSkill.Start(ChangeSelectedSkill());
+                break;
+            case DistrictProgressionRewardViewType.Gadget:
+                Show(GadgetObjects);
+                break;
+            case DistrictProgressionRewardViewType.Skin:
+                Show(SkinObjects);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException("value", type, null);
+        }
+    }
+
+    // Only the slots that hold a skill on offer take part: a hidden slot keeps whatever an earlier level left in it.
+    private List<DistrictProgressionSkillRewardView> ShownSlots() =>
+        [.. SkillSlots.Where(slot => slot.Object.IsActiveSelf)];
+
+    private IEnumerator<Wait> ChangeSelectedSkill()
+    {
+        while (true)
+        {
+            var shown = ShownSlots();
+            if (shown.Count == 0)
+                yield break;
+            foreach (var slot in SkillSlots)
+                slot.SetActive(false);
+            var selected = shown[_skillSlotIndex % shown.Count];
+            ViewModel.TitleText.Value = selected.TitleKey;
+            selected.SetActive(true);
+            var waited = 0f;
+            while (waited < SkillChangeDuration)
+            {
+                yield return Wait.NextFrame;
+                waited += Time.UnscaledDelta;
+            }
+            _skillSlotIndex = (_skillSlotIndex + 1) % shown.Count;
+        }
+    }
+
+    private static void Show(IReadOnlyList<SceneObject> parts)
+    {
+        foreach (var part in parts)
+            part.SetActive(true);
+    }
+}
+
+/// <summary>Pauses the game under the level-up screen; Claim goes back and opens the district screen on that district.</summary>
+public sealed class DistrictProgressionLevelUpViewMediator(
+    IWindowModelsFactory windowModels,
+    IUINavigator navigator,
+    ITimeScaleService timeScale,
+    IViewNavigationTrackingService tracking,
+    IWindowProvider windows,
+    IAdsService ads
+) : ViewNavigationTrackingMediator(tracking), IInitializable
+{
+    public const string ProgressionLevelUpPlacement = DistrictProgressionViewModel.FromLevelUp;
+
+    private DistrictProgressionLevelUpViewModel _viewModel = null!;
+    private bool _isPaused;
+
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<DistrictProgressionLevelUpViewModel>();
+        _viewModel.TryShow.AddListener(_ => Enable());
+        _viewModel.Hide.AddListener(_ => Disable());
+        _viewModel.Close.AddListener(Close);
+    }
+
+    public override void Enable()
+    {
+        base.Enable();
+        ads.ThrottleInterstitial(ThrottleReason.ThrottleByRewardedScreen);
+        if (!_isPaused)
+            timeScale.SetTimeScale(0);
+        _isPaused = true;
+        _viewModel.Show.Execute(null);
+    }
+
+    /// <summary>However the screen goes, it gives back its pause once.</summary>
+    public override void Disable()
+    {
+        base.Disable();
+        if (_isPaused)
+            timeScale.ResetTimeScale();
+        _isPaused = false;
+    }
+
+    private void Close()
+    {
+        navigator.Back();
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        screen.SelectedDistrictId.Value = _viewModel.DistrictId;
+        screen.OpenedFrom.OnNext(ProgressionLevelUpPlacement);
+        navigator.Show<DistrictProgressionViewModel>();
+    }
+}

@@ -1,0 +1,325 @@
+using R3;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.UI.Screens.Wallet;
+
+namespace Tarsel.Game.UI.Screens.Heroes;
+
+/// <summary>
+/// Fills a skill tree of the hero screen, a hero's or a gadget's, follows the cash, and buys: the screen goes deaf while
+/// the icon fills, then the skill is paid for, owned and the whole tree drawn again. The upgrade acts from the next
+/// fight on. Short of cash, Buy opens the shop on cash over the hero screen.
+/// </summary>
+public abstract class SkillTreeViewMediatorBase<TOwner>(
+    IWindowModelsFactory windowModels,
+    IWindowProvider windows,
+    ISkillServiceBase skills,
+    ISkillTreeModel<TOwner> tree,
+    IInventoryDecorator shownCash,
+    IAssetDatabase assets,
+    RewardedAdProcessingUiWrapper adButton
+)
+    where TOwner : SkillOwner
+{
+    public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.HeroSkillOpen;
+
+    /// <summary>How long the icon takes to fill; clicks in that time go nowhere.</summary>
+    public const int ObtainFrames = 24;
+    public const string UnlockSound = CommonSounds.UnlockAbility;
+
+    private const string PassiveTerm = "Heroes/Combo/Passive";
+    private const string TapTerm = "Heroes/Combo/Tap";
+    private const string HoldTerm = "Heroes/Combo/Hold";
+    private const string BeforeZipTerm = "Heroes/Combo/BeforeZip";
+
+    /// <summary>How far apart two children of one parent stand, in columns.</summary>
+    private const float SiblingSpread = 0.45f;
+
+    private readonly CompositeDisposable _whileShown = [];
+    private TOwner? _owner;
+    private SkillViewModel? _selected;
+    private bool _isEnabled;
+
+    protected SkillsScreenViewModel Screen => windowModels.Build<SkillsScreenViewModel>();
+
+    /// <summary>The tree that this mediator fills.</summary>
+    protected abstract SkillTreeViewModel Tree { get; }
+
+    private SkillDetailsViewModel Details => Tree.Details;
+
+    /// <summary>The owner whose tree is shown, or none when the selection names none that can have one.</summary>
+    protected abstract TOwner? FindSelectedOwner();
+
+    /// <summary>Starts and stops following the selection (calling <see cref="ShowSelectedOwner"/>) and the owner's new skills (calling <see cref="RefreshStates"/>).</summary>
+    protected abstract void Follow(bool isFollowing);
+
+    /// <summary>The skills to lay out: a gadget's tree leaves out the skill that comes with it.</summary>
+    protected virtual IReadOnlyList<Skill> ShownSkills(TOwner owner) => tree.GetAllSkills(owner);
+
+    protected abstract void ReportObtained(SkillId skillId, TOwner owner, bool isPaidByAd);
+
+    public virtual void Enable()
+    {
+        if (_isEnabled)
+            return;
+        _isEnabled = true;
+        Follow(true);
+        _whileShown.Add(shownCash.Cash.Subscribe(_ => RefreshStates()));
+        Details.Buy.AddListener(Buy);
+        Details.AdsClick.AddListener(AdsClick);
+        Details.Close.AddListener(CloseDetails);
+        ShowSelectedOwner();
+    }
+
+    public virtual void Disable()
+    {
+        if (!_isEnabled)
+            return;
+        _isEnabled = false;
+        Follow(false);
+        Details.Buy.RemoveListener(Buy);
+        Details.AdsClick.RemoveListener(AdsClick);
+        Details.Close.RemoveListener(CloseDetails);
+        _whileShown.Clear();
+        CloseDetails();
+    }
+
+    /// <summary>An id that names no owner with a tree leaves the tree that is up as it is.</summary>
+    protected void ShowSelectedOwner()
+    {
+        if (FindSelectedOwner() is not { } owner)
+            return;
+        _owner = owner;
+        CloseDetails();
+        Fill(owner);
+    }
+
+    /// <summary>Tiers count from the roots; a child stands by its parent, and a skill with several parents between them.</summary>
+    private void Fill(TOwner owner)
+    {
+        Tree.Skills.Clear();
+        Tree.Links.Clear();
+        var all = ShownSkills(owner);
+        var shown = all.Select(skill => skill.Id).ToHashSet();
+        var parents = all.ToDictionary(skill => skill.Id, _ => new List<SkillId>());
+        var children = all.ToDictionary(
+            skill => skill.Id,
+            skill => tree.GetChildSkills(owner, skill.Id).Select(slot => slot.Skill.Id).Where(shown.Contains).ToList()
+        );
+        foreach (var skill in all)
+        foreach (var child in children[skill.Id])
+            parents[child].Add(skill.Id);
+        var roots = all.Where(skill => parents[skill.Id].Count == 0).Select(skill => skill.Id).ToList();
+        var places = new Dictionary<SkillId, (int Tier, float Column)>();
+        for (var i = 0; i < roots.Count; i++)
+            places[roots[i]] = (0, i);
+
+        // Parents come first: a skill is placed once every parent has its place.
+        while (places.Count < all.Count)
+        {
+            var placed = false;
+            foreach (var skill in all)
+            {
+                if (places.ContainsKey(skill.Id) || !parents[skill.Id].All(places.ContainsKey))
+                    continue;
+                var mine = parents[skill.Id];
+                var tier = mine.Max(parent => places[parent].Tier) + 1;
+                var column =
+                    mine.Count == 1
+                        ? SiblingColumn(children[mine[0]], mine[0], skill.Id, places)
+                        : mine.Average(p => places[p].Column);
+                places[skill.Id] = (tier, column);
+                placed = true;
+            }
+            if (!placed)
+                throw new InvalidOperationException($"The skill tree of {owner} has a loop");
+        }
+
+        var index = new Dictionary<SkillId, int>();
+        foreach (var skill in all)
+        {
+            index[skill.Id] = Tree.Skills.Count;
+            var view = new SkillViewModel
+            {
+                SkillId = skill.Id.Value,
+                Tier = places[skill.Id].Tier,
+                Column = places[skill.Id].Column,
+                TierWidth = Math.Max(1, roots.Count),
+                Icon = assets.GetSprite(skill.IconId),
+            };
+            view.Click.AddListener(() => Select(view));
+            Tree.Skills.Add(view);
+        }
+        foreach (var skill in all)
+        foreach (var parent in parents[skill.Id])
+            Tree.Links.Add((index[parent], index[skill.Id]));
+        RefreshStates();
+        Tree.Rebuild.Execute();
+    }
+
+    private static float SiblingColumn(
+        List<SkillId> siblings,
+        SkillId parent,
+        SkillId child,
+        Dictionary<SkillId, (int Tier, float Column)> places
+    )
+    {
+        var at = siblings.IndexOf(child);
+        return places[parent].Column + (at - (siblings.Count - 1) / 2f) * SiblingSpread;
+    }
+
+    protected void RefreshStates()
+    {
+        if (_owner is null)
+            return;
+        foreach (var view in Tree.Skills)
+        {
+            var id = new SkillId(view.SkillId);
+            view.State.Value = StateOf(id);
+            view.CanAfford.Value = skills.CanObtain(id, isForFree: false);
+        }
+        if (_selected is not null)
+            Details.State.Value = _selected.State.Value;
+    }
+
+    private SkillViewState StateOf(SkillId id) =>
+        skills.IsObtained(id) ? SkillViewState.Owned
+        : skills.HasObtainedParentSkills(id) ? SkillViewState.CanBuy
+        : SkillViewState.Locked;
+
+    /// <summary>Opens a skill's details over the stage, as a click on it does.</summary>
+    public void Select(SkillViewModel view)
+    {
+        if (Details.IsBusy.Value || _owner is null)
+            return;
+        if (_selected is not null)
+            _selected.IsSelected.Value = false;
+        _selected = view;
+        view.IsSelected.Value = true;
+        var skill = _owner.FindOrCreateNotObtainedSkill(new SkillId(view.SkillId));
+        Details.Name.Value = skill.LocalizedNameKey.Value;
+        Details.Description.Value = skill.LocalizedDescriptionKey.Value;
+        Details.Icon.Value = view.Icon;
+        Details.Price.Value = CashOf(skill);
+        Details.Combo.Value = ComboText(skill.ComboSequence);
+        Details.State.Value = view.State.Value;
+        Details.IsShown.Value = true;
+        Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(false);
+    }
+
+    private void CloseDetails()
+    {
+        if (Details.IsBusy.Value)
+            return;
+        if (_selected is not null)
+            _selected.IsSelected.Value = false;
+        _selected = null;
+        var wasShown = Details.IsShown.Value;
+        Details.IsShown.Value = false;
+        Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
+        if (wasShown)
+            Tree.HideSkillDetails.Execute();
+    }
+
+    private void Buy()
+    {
+        if (Details.IsBusy.Value || _selected is not { } view || _owner is not { } owner)
+            return;
+        var id = new SkillId(view.SkillId);
+        if (!skills.HasObtainedParentSkills(id))
+            return;
+        if (!skills.CanObtain(id, isForFree: false))
+        {
+            var shop = windows.GetPopup<ShopPopupViewModel>();
+            shop.TryShow.Execute(null);
+            shop.SelectCategory.Execute(ShopCategoryName.Currency.Value);
+            return;
+        }
+        Obtain(view, id, owner, isForAd: false).Forget();
+    }
+
+    /// <summary>A break already loading for this button is left to run; its end gives the skill for free.</summary>
+    private void AdsClick()
+    {
+        if (Details.IsBusy.Value || _selected is null)
+            return;
+        var button = Details.AdsButton;
+        if (!button.IsProcessing.Value)
+        {
+            adButton.Dispose(invokeFailAction: true);
+            var skill = _selected;
+            adButton.Initialize(
+                button,
+                onClick: isReady => Analytics.AdWatchTriggered(AdPlacement.Value, isRewarded: true, isReady),
+                onSuccess: adUnit => OnAdsSuccess(adUnit, skill),
+                onFail: (adUnit, reason) =>
+                    Analytics.AdWatchFailed(adUnit, AdPlacement.Value, isRewarded: true, reason),
+                AdPlacement
+            );
+        }
+        button.Click.Execute();
+    }
+
+    private void OnAdsSuccess(string adUnit, SkillViewModel view)
+    {
+        Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
+        var id = new SkillId(view.SkillId);
+        if (_owner is { } owner && skills.CanObtain(id, isForFree: true))
+            Obtain(view, id, owner, isForAd: true).Forget();
+    }
+
+    private async Task Obtain(SkillViewModel view, SkillId id, TOwner owner, bool isForAd)
+    {
+        Details.IsBusy.Value = true;
+        try
+        {
+            GlobalAudioPlayer.PlaySFX(UnlockSound);
+            await Frames.Count(ObtainFrames);
+            skills.Obtain(id, isForFree: isForAd);
+            ReportObtained(id, owner, isForAd);
+        }
+        finally
+        {
+            Details.IsBusy.Value = false;
+        }
+        RefreshStates();
+        if (_selected == view)
+            Details.State.Value = view.State.Value;
+    }
+
+    private static int CashOf(Skill skill) => (skill.LevelUpPrice as ResourcePrice)?.FindResource<Cash>()?.Amount ?? 0;
+
+    /// <summary>"Tap ×3, Hold": how the skill is started, in the player's language.</summary>
+    public static string ComboText(IReadOnlyList<SkillComboItemData> combo)
+    {
+        var words = Localization.Current;
+        if (combo.Count == 0)
+            return words.Translate(PassiveTerm) ?? "";
+        return string.Join(
+            ", ",
+            combo.Select(step =>
+            {
+                var term = step.Type switch
+                {
+                    ComboType.Hold => HoldTerm,
+                    ComboType.BeforeZip => BeforeZipTerm,
+                    _ => TapTerm,
+                };
+                var name = words.Translate(term) ?? step.Type.ToString();
+                return step.UseCounter && step.Count > 1
+                    ? name + " " + string.Format(System.Globalization.CultureInfo.InvariantCulture, "×{0}", step.Count)
+                    : name;
+            })
+        );
+    }
+}

@@ -1,0 +1,285 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Debug.Options;
+using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.DebugMissions;
+using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Respawn;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Game.Tests.Debug;
+
+public sealed class DebugPanelTests
+{
+    private static readonly GameSetup WithCheats = new() { Cheats = true };
+
+    [Fact]
+    public void Without_cheats_no_key_and_nothing_in_the_settings_opens_the_panel()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        var panel = game.Resolve<IDebugOptionsPanel>();
+        Key[] keys =
+        [
+            .. game.Resolve<PlayerInputSettings>().Controls.Select(control => control.Key),
+            .. Enumerable.Range(0, 12).Select(i => Key.F1 + i),
+            Key.Backquote,
+        ];
+        foreach (var key in keys.Distinct())
+        {
+            game.Tap(key);
+            game.Step(2);
+            Assert.False(panel.IsVisible, $"{key} opened the panel");
+        }
+
+        for (var tries = 0; tries < 3 && game.CurrentView != nameof(SettingsPopupViewMediator); tries++)
+        {
+            game.Tap(Key.Escape);
+            game.Step(3);
+        }
+        Assert.Equal(nameof(SettingsPopupViewMediator), game.CurrentView);
+        Assert.DoesNotContain("Developer", ShownTexts());
+        Assert.DoesNotContain(reports, report => report.StartsWith("DebugPanelVisibilityChanged"));
+    }
+
+    [Fact]
+    public void F10_shows_the_categories_in_order_and_hides_them_and_each_change_is_reported_once()
+    {
+        using var game = new TestGame(WithCheats);
+        var reports = new HeardReports();
+        var panel = game.Resolve<IDebugOptionsPanel>();
+
+        game.Tap(Key.F10);
+        game.Step(2);
+        Assert.True(panel.IsVisible);
+        Assert.False(Input.IsCursorLocked);
+        string[] firstCategories =
+        [
+            "Show Offer",
+            "Completed Missions Counters",
+            "Campaign Mission",
+            "Cash",
+            "Characters",
+            "Character Skills",
+            "Character Skins",
+            "Player",
+            "Reset Game",
+            "Gadgets",
+            "Game Metric: Select District",
+            "Game Metric: Kill Enemy",
+            "Game Metric: Complete Mission",
+            "Game Metric: Open LootBox",
+            "Debug Mission",
+            "Debug Mission Enemies",
+            "Y Snapshot",
+            "District Progression",
+        ];
+        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(18));
+        Assert.Equal(
+            ["CurrentLevel", "SetLevel", "Set Level", "Complete Current Level", "Restart Level"],
+            panel.Options.Where(option => option.Category == "Campaign Mission").Select(option => option.Label)
+        );
+        Assert.Contains("Complete Current Level", ShownTexts());
+
+        // The hero hears nothing while it is up.
+        var hero = game.Resolve<IPlayerProvider>().Player!.Transform;
+        var start = hero.Position;
+        game.Hold(Key.W, 1);
+        Assert.Equal(0, Vector3.Distance(start, hero.Position), 2);
+
+        game.Tap(Key.F10);
+        game.Step(2);
+        Assert.False(panel.IsVisible);
+        Assert.DoesNotContain("Complete Current Level", ShownTexts());
+        Assert.Equal(
+            ["DebugPanelVisibilityChanged True", "DebugPanelVisibilityChanged False"],
+            reports.Where(report => report.StartsWith("DebugPanel"))
+        );
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_panel_only_from_the_settings_until_the_panel_has_been_up()
+    {
+        using var game = new TestGame(WithCheats);
+        var panel = game.Resolve<IDebugOptionsPanel>();
+        game.Step(2);
+        Assert.False(panel.IsTriggerEnabled);
+
+        game.Tap(Key.Escape);
+        game.Step();
+        Assert.True(panel.IsTriggerEnabled);
+        game.Step(2);
+        Assert.Contains("Developer", ShownTexts());
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.False(panel.IsTriggerEnabled);
+
+        game.Tap(Key.Escape);
+        game.Step(3);
+        game.Click("Developer");
+        Assert.True(panel.IsVisible);
+        game.Tap(Key.F10);
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.NotEqual(nameof(SettingsPopupViewMediator), game.CurrentView);
+        Assert.True(panel.IsTriggerEnabled);
+    }
+
+    [Fact]
+    public void Set_Level_up_from_a_running_mission_pays_each_level_passed_and_down_pays_nothing()
+    {
+        using var play = new CampaignPlay(level: 3);
+        play.Until(() => play.Mission is not null && play.Game.CurrentView == "BattleScreenViewMediator");
+        var options = play.Game.Resolve<CampaignMissionCheatOptions>();
+        var cash = play.Game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+
+        options.CampaignLevel = 6;
+        options.SetCampaignLevel();
+        play.Game.Run(3);
+
+        var database = play.Game.Resolve<ICampaignMissionDatabaseProvider>().Get();
+        var rewards = Enumerable.Range(3, 3).Sum(level => CashOf(database.GetMission(level).RegularReward));
+        Assert.Equal(before + rewards, cash.GetCash().Amount);
+        Assert.Equal(6, play.Level);
+        Assert.Equal("PostageDue", play.Mission?.Name);
+
+        options.CampaignLevel = 0;
+        Assert.Equal(1, options.CampaignLevel);
+        options.CampaignLevel = 2;
+        options.SetCampaignLevel();
+        play.Game.Run(3);
+        Assert.Equal((2, before + rewards), (play.Level, cash.GetCash().Amount));
+    }
+
+    [Fact]
+    public void A_debug_fight_spawns_the_chosen_enemies_ahead_and_goes_when_destroyed_and_a_quick_second_ask_is_dropped()
+    {
+        using var game = new TestGame(WithCheats);
+        var options = game.Resolve<DebugMissionCheatOptions>();
+        var panel = game.Resolve<IDebugOptionsPanel>();
+        options.AddEnemyOption();
+        options.AddEnemyOption();
+        options.RemoveEnemyOption();
+        options.AddEnemyOption();
+        Assert.Equal(6, panel.Options.Count(option => option.Category == "Debug Mission Enemies"));
+        (options.Rows[0].EnemyUnitId, options.Rows[0].EnemyUnitCount) = (EnemyIds.Brute, 2);
+        (options.Rows[1].EnemyUnitId, options.Rows[2].EnemyUnitId) = (EnemyIds.Gunman, EnemyIds.Thug);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var ahead = hero.Body.Position + hero.Body.Forward * DebugMissionService.EnemySpawnOffset;
+
+        options.CreateDebugMission();
+        game.Run(0.1f);
+        options.CreateDebugMission();
+        game.Run(1);
+        var fight = game.Resolve<IEnemyGroupService>().Get(new EnemyGroupId(DebugMissionGenerator.Id));
+        Assert.Equal(4, fight.Count);
+        var centre = fight.Aggregate(Vector3.Zero, (sum, enemy) => sum + enemy.Body.Position) / fight.Count;
+        Assert.InRange(Vector3.Distance(new(centre.X, ahead.Y, centre.Z), ahead), 0, 3);
+
+        options.DestroyDebugMission();
+        game.Run(0.5f);
+        Assert.Empty(game.Resolve<IEnemyGroupService>().Get(new EnemyGroupId(DebugMissionGenerator.Id)));
+        Assert.Equal(hero.Health.MaxHp, hero.Health.CurrentHp);
+    }
+
+    [Fact]
+    public void The_metagame_cheats_give_cash_heroes_and_death_and_reset_makes_a_first_start()
+    {
+        using var game = new TestGame(WithCheats);
+        var cash = game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        game.Resolve<CashCheatOptions>().AddBigCash();
+        game.Resolve<CharacterCheatOptions>().UnlockAllCharacters();
+        game.Resolve<CharacterCheatOptions>().UnlimitedPowerAttack = true;
+        Assert.Equal(0, game.Resolve<IAttackPowerConfiguration>().AttackPowerForUltimate);
+        game.Resolve<CharacterSkinsCheatOptions>().LockAllCharacterSkins();
+
+        game.Restart();
+        Assert.Equal(before + 100000, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Equal(7, game.State.CharacterSet.Characters.Count);
+        var offered = 0;
+        game.Resolve<IWindowProvider>().GetPopup<RespawnViewModel>().Show.AddListener(_ => offered++);
+        game.Resolve<PlayerCheatOptions>().KillPlayer();
+        game.Run(4);
+        Assert.Equal(1, offered);
+
+        game.Resolve<ResetGameCheatOptions>().ResetGame();
+        Assert.True(GameWorld.Current.IsQuitRequested);
+        Assert.Empty(game.Profile.Plain.ToDictionary().Concat(game.Profile.Enciphered.ToDictionary()));
+        game.Restart();
+        Assert.Equal(before, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Single(game.State.CharacterSet.Characters);
+    }
+
+    [Fact]
+    public void Test_Log_Level_writes_its_lines_to_the_console_and_the_game_goes_on()
+    {
+        using var game = new TestGame(WithCheats);
+        var panel = game.Resolve<IDebugOptionsPanel>();
+        game.Tap(Key.F10);
+        game.Step(2);
+        var test = panel.Options.Single(option => option.Label == "Test Log Level");
+
+        var button = RowButton("Test Log Level");
+        button.Object.GetInParents<ScrollView>()!.Reveal(button);
+        game.Step();
+        UiEvents.ClickOn(button);
+        game.Step(2);
+
+        var lines = panel.Console.Select(entry => entry.Exception?.Message ?? entry.Message).ToList();
+        Assert.Equal(
+            [
+                "Test Info message",
+                "Test Warning message",
+                "Test Error message",
+                "Catched Test Exception message",
+                "Uncatched Test Exception message",
+            ],
+            lines.SkipWhile(line => line != "Test Info message").Take(5)
+        );
+        Assert.Equal(3, game.TakeErrors().Length);
+        game.Run(1);
+        Assert.True(panel.IsVisible);
+        _ = test;
+    }
+
+    private static int CashOf(IEnumerable<IContent> reward) =>
+        reward.OfType<ResourceContent>().Select(reward => reward.Resource).OfType<Cash>().Sum(paid => paid.Amount);
+
+    private static List<string> ShownTexts() =>
+        [
+            .. UiScene
+                .Current.Flatten()
+                .ToArray()
+                .Select(item => item.Node.Graphic)
+                .OfType<Label>()
+                .Where(label => label.Node.Object.IsActiveInHierarchy)
+                .Select(label => label.Text),
+        ];
+
+    private static RectNode RowButton(string label) =>
+        UiScene
+            .Current.Flatten()
+            .ToArray()
+            .Select(item => item.Node.Graphic)
+            .OfType<Label>()
+            .Last(shown => shown.Text == label && shown.Node.Object.IsActiveInHierarchy)
+            .Node;
+}

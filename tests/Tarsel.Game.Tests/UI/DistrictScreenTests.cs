@@ -1,0 +1,168 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
+
+namespace Tarsel.Game.Tests.UI;
+
+/// <summary>The Business track: 40 experience to level 1, 100 to 2, 170 to 3, 250 to 4 and 340 to 5.</summary>
+public sealed class DistrictScreenTests
+{
+    [Fact]
+    public void G_does_nothing_before_a_level_then_opens_the_track_over_a_still_game_and_Escape_gives_play_back()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.G);
+        game.Step(3);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+
+        SetExperience(game, 280, screenSeen: true);
+        game.Tap(Key.G);
+        game.Step(30);
+        Assert.Equal((nameof(DistrictProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
+        var view = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var bar = Views.ProgressOf(view);
+        Assert.Equal(
+            ("4<size=55%> lvl", "5<size=50%> lvl", "30/90"),
+            (bar.CurrentLevelValue.Text, bar.NextLevelValue.Text, bar.ExperienceValue.Text)
+        );
+        Assert.Equal(30f / 90, bar.SliderValue, 3);
+        Assert.Equal(2, view.HeaderButtonsViewModel.Items.Count);
+        Assert.Equal(15, view.RewardsViewModel.Items.Count);
+        Assert.Equal(
+            DistrictProgressionRewardState.AvailableForCollect,
+            view.RewardsViewModel.Items[0].RewardState.Value
+        );
+
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void Two_cash_rewards_taken_in_the_popup_fly_as_one_sum_and_a_taken_card_gives_nothing_more()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 120, screenSeen: true);
+        var cashBefore = Cash(game);
+        game.Tap(Key.G);
+        game.Step(30);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        game.Step(2);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
+        Assert.Equal(DistrictProgressionRewardViewType.Cash, popup.Type.Value);
+        popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal(50 + 60, screen.CashCount);
+        // Nothing is left to take at level 2: Next closes and the sum flies.
+        popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal(0, screen.CashCount);
+        Assert.Equal(cashBefore + 110, Cash(game));
+
+        first.TryGetReward.Execute(first);
+        game.Step(2);
+        Assert.Equal(cashBefore + 110, Cash(game));
+        Assert.Equal(DistrictProgressionRewardState.Collected, first.RewardState.Value);
+    }
+
+    [Fact]
+    public void The_Business_popup_pauses_and_its_button_opens_the_track_on_Business()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 40, screenSeen: false);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<UnlockBusinessProgressionViewModel>();
+        popup.TryShow.Execute(null);
+        game.Step(2);
+        Assert.Equal(0, Time.Scale);
+        popup.Close.Execute();
+        game.Step(5);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        Assert.Equal(
+            (nameof(DistrictProgressionViewMediator), "Business", "ProgressionUnlocked"),
+            (game.CurrentView, screen.SelectedDistrictId.Value, screen.OpenedFrom.Value)
+        );
+        Assert.True(game.State.DistrictProgressionSet.Districts[0].ProgressionScreenShown);
+
+        // The first showing starts at the track's end and scrolls back to its start while the input is held.
+        var track = Track(game);
+        Assert.True(game.Resolve<InputLocker>().IsLocked);
+        Assert.Equal(-track.Width, track.ContentX, 1);
+        Assert.True(track.Width > 480);
+        game.Tap(Key.Escape);
+        game.Run(1);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        game.RunUntil(() => !game.Resolve<InputLocker>().IsLocked, seconds: 4);
+        Assert.Equal(0, track.ContentX, 1);
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void The_framed_big_reward_swaps_once_as_the_track_passes_its_turning_point()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 280, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var track = Track(game);
+        var items = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel;
+        var (seventh, fifteenth) = (items.Items[6].Transform.Value!, items.Items[14].Transform.Value!);
+        Assert.Equal((6, track.LastRewardParent.Transform), (items.CurrentHighlightIndex, seventh.Parent));
+
+        track.ContentX = -481;
+        game.Step(2);
+        Assert.Equal((14, track.LastRewardParent.Transform), (items.CurrentHighlightIndex, fifteenth.Parent));
+        Assert.Equal((track.MemberListParent.Transform, 6), (seventh.Parent, seventh.SiblingIndex));
+
+        track.ContentX = -470;
+        game.Step(2);
+        Assert.Equal((6, track.LastRewardParent.Transform), (items.CurrentHighlightIndex, seventh.Parent));
+        Assert.Equal(track.MemberListParent.Transform, fifteenth.Parent);
+    }
+
+    private static DistrictProgressionRewardsView Track(TestGame game) =>
+        Views.Of<DistrictProgressionRewardsView>().Single();
+
+    private static int Cash(TestGame game) => game.Resolve<IInventoryService>().GetCash().Amount;
+
+    private static class Views
+    {
+        public static DistrictProgressionProgressView ProgressOf(DistrictProgressionViewModel model) =>
+            Of<DistrictProgressionProgressView>().First(view => view.ViewModel == model.ProgressViewModel);
+
+        public static IEnumerable<T> Of<T>()
+            where T : Component =>
+            UiScene
+                .Current.Flatten()
+                .ToArray()
+                .Select(item => item.Node.Object.Transform)
+                .SelectMany(Parents)
+                .Select(transform => transform.Object.Get<T>())
+                .OfType<T>()
+                .Distinct();
+
+        private static IEnumerable<Transform> Parents(Transform? transform)
+        {
+            for (; transform is not null; transform = transform.Parent)
+                yield return transform;
+        }
+    }
+
+    private static void SetExperience(TestGame game, int experience, bool screenSeen)
+    {
+        var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
+        business.Experience = experience;
+        business.ProgressionScreenShown = screenSeen;
+        game.Step();
+    }
+}

@@ -1,0 +1,227 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Objects;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Heroes.Skins;
+using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web.Attacks;
+using static Tarsel.Game.Tests.UI.HeroScreenTests;
+using Skeener = Tarsel.Content.Economy.Heroes.SkeenerSheet;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class WardrobeTests
+{
+    [Fact]
+    public void The_reel_opens_its_tree_on_the_upgrade_the_cash_covers_and_its_dots_and_charges_follow_a_purchase()
+    {
+        using var game = new TestGame();
+        WearReel(game);
+        var charges = WebShot(game)!.MaxCharges;
+        SetCash(game, 700);
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+
+        var reel = Node<GadgetFamilySelectView>().Buttons.First();
+        Assert.Equal((Skeener.WebShot.Id.Value, (0, 4)), (reel.GadgetId, reel.UpgradeProgress.Dots));
+        game.Click(Term(game, "Gadgets/Upgrade"));
+        var tree = Screen(game).GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel;
+        var spareReel = game.Resolve<IGadgetProvider>()
+            .Find(Skeener.WebShot.Id)!
+            .FindOrCreateNotObtainedSkill(Skeener.WebShot.SpareReel);
+        Assert.Equal(spareReel.LocalizedNameKey.Value, tree.Details.Name.Value);
+        Assert.False(Node<PreviewCharacterView>().Stage.IsActiveSelf);
+
+        game.Click(Term(game, "Heroes/Buy"));
+        game.Run(0.5f);
+        UiEvents.ClickOn(Nodes<SkillDetailsView>().Single(view => view.ViewModel == tree.Details).CloseButton.Node);
+        game.Step(2);
+        Assert.Equal(50, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.True(Node<PreviewCharacterView>().Stage.IsActiveSelf);
+        Assert.Equal((1, 3), Node<GadgetFamilySelectView>().Buttons.First().UpgradeProgress.Dots);
+        Assert.Equal((1, 3), Node<GadgetDetailsView>().UpgradeProgress.Dots);
+
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal(charges + 1, WebShot(game)!.MaxCharges);
+    }
+
+    [Fact]
+    public void Taking_the_reel_off_leaves_an_empty_slot_first_and_no_gadget_in_play_until_it_is_put_back()
+    {
+        using var game = new TestGame();
+        WearReel(game);
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+
+        game.Click(Term(game, "Gadgets/Unequip"));
+        // The details stay on the reel, now offering to put it back on.
+        Assert.True(Node<GadgetFamilySelectView>().Buttons.First().IsEmpty);
+        Assert.Contains(Term(game, "Gadgets/Equip"), game.Texts);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+        var empty = Node<GadgetFamilySelectView>().Buttons.First();
+        Assert.Equal((true, true), (empty.IsEmpty, empty.ViewModel.IsSelected.Value));
+        Assert.False(Scenes.Find<GadgetDetailsView>(includeInactive: true)!.Panel.IsActiveSelf);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.False(WebShot(game)?.IsEnabled ?? false);
+        Assert.False(GadgetButton(game)?.IsVisible.Value ?? false);
+        game.Tap(Key.Q);
+        game.Step(5);
+        Assert.Null(game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.RunningSkill);
+        // The hero comes back without it after a restart too, though his kit has the shot without any reel.
+        game.Restart();
+        Assert.False(WebShot(game)?.IsEnabled ?? false);
+
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+        var reel = Node<GadgetFamilySelectView>().Buttons.Single(button => !button.IsEmpty);
+        UiEvents.ClickOn(reel.SelectButton.Node);
+        game.Step(2);
+        game.Click(Term(game, "Gadgets/Equip"));
+        Assert.Equal(
+            [Skeener.WebShot.Id.Value],
+            Node<GadgetFamilySelectView>().Buttons.Select(button => button.GadgetId)
+        );
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.True(WebShot(game)!.IsEnabled);
+        Assert.True(GadgetButton(game)!.IsVisible.Value);
+    }
+
+    [Fact]
+    public void The_outfits_show_their_goals_until_reached_and_a_bought_one_goes_on_the_stand_and_the_hero()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        Kill(game, 37);
+        OpenTab(game, TabButtonView.TabType.Skins);
+
+        var cells = Node<SkinsSelectView>().Cells.ToList();
+        Assert.Equal(
+            [Skeener.Skins.Courier.Value, Skeener.Skins.NightShift.Value, Skeener.Skins.Express.Value],
+            cells.Select(cell => cell.SkinId)
+        );
+        Assert.True(cells[0].ActiveBorder.IsActiveSelf);
+        Assert.Equal(
+            (CharacterSkinCellType.Goal, CharacterSkinCellType.Goal),
+            (cells[1].ViewModel.CellType.Value, cells[2].ViewModel.CellType.Value)
+        );
+        Assert.Contains("37/100", game.Texts);
+        Assert.Contains(Term(game, "District/Business"), game.Texts);
+        var soon = Node<SkinsSelectView>().SoonSkin.Transform;
+        Assert.Equal(soon.Parent!.ChildCount - 1, soon.SiblingIndex);
+
+        UiEvents.ClickOn(cells[1].CellButton.Node);
+        game.Run(0.5f);
+        Assert.True(cells[1].Tip.Alpha > 0.9f);
+        Assert.Contains(Term(game, "Goal/DefeatEnemies").Replace("{Param1}", "100"), game.Texts);
+        UiEvents.ClickOn(cells[1].CellButton.Node);
+        game.Step();
+        Assert.Single(reports, line => line.StartsWith("SkinScreenTapped"));
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        Kill(game, 63);
+        SetCash(game, 1_300);
+        OpenTab(game, TabButtonView.TabType.Skins);
+        var nightShift = Node<SkinsSelectView>().Cells.Single(cell => cell.SkinId == Skeener.Skins.NightShift.Value);
+        Assert.Equal("1,200", nightShift.MoneyText.Text);
+        UiEvents.ClickOn(nightShift.MoneyButton.Node);
+        game.Step(2);
+
+        Assert.Equal(100, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Equal(CharacterSkinCellType.Obtained, nightShift.ViewModel.CellType.Value);
+        Assert.True(nightShift.ActiveBorder.IsActiveSelf);
+        Assert.Same(
+            game.Resolve<IAssetDatabase>().GetSprite(new(Skeener.Skins.NightShift.Value)),
+            Node<PreviewCharacterView>().Portrait.Sprite
+        );
+        Assert.Contains(reports, line => line.StartsWith("SkinUnlocked Skeener Skeener_NightShift cash kill 100 100"));
+        Assert.Contains(reports, line => line == "SkinChanged Skeener Skeener_NightShift");
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal(Skeener.Skins.NightShift, game.Resolve<ICharacterProvider>().Get(Skeener.Id).CurrentSkin.Id);
+    }
+
+    [Fact]
+    public void Short_of_cash_an_outfit_opens_the_shop_on_cash_and_changes_nothing_else()
+    {
+        using var game = new TestGame();
+        Kill(game, 100);
+        SetCash(game, 500);
+        OpenTab(game, TabButtonView.TabType.Skins);
+        var nightShift = Node<SkinsSelectView>().Cells.Single(cell => cell.SkinId == Skeener.Skins.NightShift.Value);
+
+        UiEvents.ClickOn(nightShift.CellButton.Node);
+        game.Step(2);
+
+        Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
+        Assert.Equal(500, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Equal(CharacterSkinCellType.Cash, nightShift.ViewModel.CellType.Value);
+        Assert.Equal(Skeener.Skins.Courier, game.Resolve<ICharacterProvider>().Get(Skeener.Id).CurrentSkin.Id);
+    }
+
+    [Fact]
+    public void A_drag_across_the_outfits_turns_the_hero_on_the_stand()
+    {
+        using var game = new TestGame();
+        OpenTab(game, TabButtonView.TabType.Skins);
+        var turn = Screen(game).PreviewCharacterViewModel.Turn;
+        var view = Node<SkinsSelectView>();
+
+        view.OnDrag(new PointerEvent(default, new Vector2(10, 0)));
+        Assert.Equal(-3, turn.Value, 3);
+        view.OnDrag(new PointerEvent(default, new Vector2(-10, 0)));
+        Assert.Equal(0, turn.Value, 3);
+
+        // The mouse reaches the tab's drags through the cells.
+        Drag(game, Node<SkinsSelectView>().Cells.First().CellButton.Node, 100);
+        Assert.InRange(turn.Value, -31, -27);
+    }
+
+    /// <summary>The reel is won on a district's track; these tests start with it on.</summary>
+    private static void WearReel(TestGame game)
+    {
+        var gadgets = game.Resolve<IGadgetService>();
+        gadgets.AddGadget(Skeener.WebShot.Id);
+        gadgets.ForceEquipGadget(Skeener.WebShot.Id);
+        game.Step(2);
+    }
+
+    private static void Kill(TestGame game, int enemies)
+    {
+        var metrics = game.Resolve<IGameMetricWriter>();
+        for (var i = 0; i < enemies; i++)
+            metrics.WriteMetric(new KillEnemyMetric(DistrictId.Business));
+        game.Step();
+    }
+
+    private static void OpenTab(TestGame game, TabButtonView.TabType tab)
+    {
+        game.Tap(Key.H);
+        game.Step(4);
+        game.Click(Term(game, $"Heroes/Tab/{tab}"));
+        game.Step(2);
+    }
+
+    private static WebShotSkill? WebShot(TestGame game) =>
+        game.Resolve<IPlayerProvider>()
+            .Player!.CombatManager.ActiveSkills.AllSkills.OfType<WebShotSkill>()
+            .FirstOrDefault();
+
+    private static SkillInputViewModel? GadgetButton(TestGame game) =>
+        game.Resolve<IWindowProvider>()
+            .GetPopup<InputPopupViewModel>()
+            .Skills.FirstOrDefault(button => button.SkillFamily.Value == SkillFamilies.Gadget);
+}
