@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Headless;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
@@ -13,9 +14,12 @@ using Tarsel.Game.Units.Player.Sense;
 
 namespace Tarsel.Game.Tests.Missions.Roam;
 
-/// <summary>Street encounters around a hero who stands still at level 16, on a short timer.</summary>
+/// <summary>Street encounters around a hero who stands still on a delivery, on a short timer.</summary>
 public sealed class EncounterTests
 {
+    /// <summary>A delivery of the first chains: the hero arrives out of any fight, free to roam.</summary>
+    private const int RoamingLevel = 5;
+
     public enum Ending
     {
         ByTime,
@@ -49,7 +53,12 @@ public sealed class EncounterTests
                 case Ending.ByCampaignMission:
                     rules.SkipConfig =
                     [
-                        new() { CampaignMissionType = MissionType.Fight, DistanceToCampaignMissionPoint = 1e4f },
+                        .. Enum.GetValues<MissionType>()
+                            .Select(type => new EncounterMissionSkipConfig
+                            {
+                                CampaignMissionType = type,
+                                DistanceToCampaignMissionPoint = 1e4f,
+                            }),
                     ];
                     break;
                 case Ending.FailByDistance:
@@ -128,7 +137,7 @@ public sealed class EncounterTests
 
     private static TestGame Roaming(Action<EncounterMissionConfig> tune, bool isPreparationSlow = false) =>
         new(
-            GameSetup.CampaignFrom(16) with
+            GameSetup.CampaignFrom(RoamingLevel) with
             {
                 Configure = config =>
                 {
