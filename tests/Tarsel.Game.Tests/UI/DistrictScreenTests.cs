@@ -1,13 +1,19 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Heroes;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -128,6 +134,88 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal((6, track.LastRewardParent.Transform), (items.CurrentHighlightIndex, seventh.Parent));
         Assert.Equal(track.MemberListParent.Transform, fifteenth.Parent);
+    }
+
+    [Fact]
+    public void A_level_reached_in_play_brings_the_level_up_screen_whose_skills_cycle_only_over_those_offered()
+    {
+        // The notice shows at once, without waiting for a mission's free play.
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
+        SetExperience(game, 1080, screenSeen: true);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 8);
+        Assert.Equal(0, Time.Scale);
+        var view = Views.Of<DistrictProgressionLevelUpView>().Single();
+        Assert.Equal(DistrictProgressionRewardViewType.Skill, view.ViewModel.Type.Value);
+        Assert.Equal("11", view.LevelNumber.Text);
+
+        // With two skills on offer the third slot is hidden, and the cycle never lands on it.
+        var slots = view.SkillSlots;
+        slots[2].Object.SetActive(false);
+        slots[0].Button.Submit();
+        var selected = new HashSet<int>();
+        for (var i = 0; i < 4 * 60 * view.SkillChangeDuration / 2; i++)
+        {
+            game.Step();
+            selected.Add(slots.ToList().FindIndex(slot => slot.IsSelected));
+        }
+        Assert.Equal([0, 1], selected.Order());
+        Assert.Equal(slots[view.SelectedSlot].TitleKey, view.ViewModel.TitleText.Value);
+
+        view.ClaimButton.Submit();
+        game.Step(3);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        Assert.Equal(
+            (nameof(DistrictProgressionViewMediator), "Business", "ProgressionLevelUp"),
+            (game.CurrentView, screen.SelectedDistrictId.Value, screen.OpenedFrom.Value)
+        );
+    }
+
+    [Fact]
+    public void The_level_seven_gadget_shows_as_a_gadget_and_Equip_opens_the_hero_screen_on_Gadgets()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 560, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
+        for (var i = 0; i < 6; i++)
+            popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal(
+            (DistrictProgressionRewardViewType.Gadget, "SkeenerGadgetWebShot"),
+            (popup.Type.Value, popup.Id.Value)
+        );
+        Assert.Equal(60 + 70 + 80 + 90 + 100 + 50, screen.CashCount);
+
+        popup.Equip.Execute();
+        game.Step(3);
+        var heroes = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>();
+        Assert.Equal(
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Gadgets),
+            (game.CurrentView, heroes.CurrentTabType.Value)
+        );
+        game.Tap(Key.Escape);
+        game.Run(1);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }
 
     private static DistrictProgressionRewardsView Track(TestGame game) =>
