@@ -80,7 +80,7 @@ public static class Fragile
                         {
                             SpawnNextCondition = 0.6f,
                         },
-                        set.RunningIn(0, 14, ShieldBearer, Thug, BatWielder) with
+                        set.RunningIn(0, -14, ShieldBearer, Thug, BatWielder) with
                         {
                             SpawnNextCondition = 0.6f,
                         },
