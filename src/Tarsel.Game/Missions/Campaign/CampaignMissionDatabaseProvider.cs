@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.SideMissions;
 
 namespace Tarsel.Game.Missions.Campaign;
@@ -13,6 +14,9 @@ public sealed record LevelsGeneratorConfig(CampaignMissionDatabase CampaignMissi
     /// <summary>The chains played between two campaign chains.</summary>
     public SideMissionDatabase SideMissions { get; init; } = SideMissionDatabase.Empty;
     public SideMissionsConfig SideMissionSettings { get; init; } = new();
+
+    /// <summary>The street encounters of free roam.</summary>
+    public EncounterMissionDatabase Encounters { get; init; } = EncounterMissionDatabase.Empty;
 }
 
 /// <summary>The campaign, with its chains in the order that the game configuration asks for.</summary>
