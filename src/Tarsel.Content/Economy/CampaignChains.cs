@@ -20,6 +20,14 @@ public static class CampaignChains
     /// <summary>The missions that repeat once the story has been played.</summary>
     public static readonly MissionChainId DailyRounds = new("DailyRounds");
 
+    /// <summary>After these the side missions have their turn: after the first boss, the last, and each round.</summary>
+    public static readonly IReadOnlyList<MissionChainId> FollowedBySideMissions =
+    [
+        ReturnToSender,
+        LastPost,
+        DailyRounds,
+    ];
+
     /// <summary>In playing order.</summary>
     public static readonly IReadOnlyList<MissionChainId> All =
     [

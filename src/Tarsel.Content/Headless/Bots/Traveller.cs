@@ -23,6 +23,9 @@ public sealed class Traveller(Pilot pilot)
     private const float StuckSeconds = 1;
     private const float HoverDropDistance = 4;
 
+    /// <summary>Above the lamps, the vans and the crowns of the street trees.</summary>
+    private const float CruisingHeight = 14;
+
     /// <summary>Those who rise on the held jump instead of running up walls.</summary>
     private static readonly HashSet<string> Hoverers =
     [
@@ -35,6 +38,8 @@ public sealed class Traveller(Pilot pilot)
     private int _detours;
 
     private IUnitState State => pilot.Hero.State;
+
+    private bool IsHoverer => Hoverers.Contains(pilot.Hero.Stats.Preset.Id.Value);
 
     /// <summary>Goes to a point in a street or on a roof, and stops there. False if the time ran out.</summary>
     /// <param name="isDone">Ends the journey early, as when a mission takes the hero over.</param>
@@ -99,7 +104,11 @@ public sealed class Traveller(Pilot pilot)
     {
         var isFacing = pilot.TurnTowards(WithDetour(point)) <= FacedDegrees;
         pilot.Set(InputActions.Up, true);
-        pilot.Set(SkillFamilies.WebSwing, isFacing || !State.IsOnGround);
+        // A hero on fans has no swing: he rises over the traffic and the trees and flies the street at his own pace.
+        if (IsHoverer)
+            pilot.Set(SkillFamilies.Jump, pilot.Position.Y < CruisingHeight);
+        else
+            pilot.Set(SkillFamilies.WebSwing, isFacing || !State.IsOnGround);
         if (IsBesideWall(point))
             pilot.Tap(SkillFamilies.Jump);
     }
@@ -114,7 +123,7 @@ public sealed class Traveller(Pilot pilot)
         pilot.Set(InputActions.Up, isFacing || !State.IsOnGround);
         if (isFacing && pilot.Hero.HasAttribute(UnitAttributesUtility.OnPillar))
             pilot.Tap(SkillFamilies.Jump);
-        if (Hoverers.Contains(pilot.Hero.Stats.Preset.Id.Value))
+        if (IsHoverer)
             Hover(target);
     }
 

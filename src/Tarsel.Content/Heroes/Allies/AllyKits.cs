@@ -263,7 +263,15 @@ public static class AllyKits
         Launch = Moves.Uppercut,
         AirBlows = [Moves.AirCross, Moves.AirKick, Moves.AirJab, Moves.AirSlam],
         EvadeSpeed = 9.5f,
+        // His combo ends with the pistol drawn, in place of its last blow.
+        Finishers = [CollectorPowers.DrawAndShoot],
     }.Build();
+
+    private static readonly JumpSkillModel WallRunnerJump = Jump with
+    {
+        JumpFlyAnimation = Moves.JumpFlip,
+        JumpVerticalVelocity = 17,
+    };
 
     /// <summary>Runs on walls.</summary>
     public static HeroKit Collector { get; } =
@@ -277,7 +285,7 @@ public static class AllyKits
             Fighting = CollectorBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
-            Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
+            Skills = [.. CollectorPowers.Skills, WallRunnerJump],
         };
 
     /// <summary>Runs on walls, and keeps time with his mallet.</summary>
@@ -291,6 +299,7 @@ public static class AllyKits
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
             Portrait = Picture.DiziPortrait,
+            Skills = [WallRunnerJump],
             // His taps chain mallet blows drawn as a graph, in place of the street combo.
             Fighting = BuskerBeats with
             {

@@ -24,6 +24,7 @@ internal static class PlayerInstaller
         container.Signals.Declare<ReleaseInputSignal>();
         container.BindInstance(config.Hero.PlayerInput);
         container.Bind<IPlayerInputActivator, PlayerInputActivator>();
+        container.Bind<InputReplayChannel>();
         container.BindAll<KeyboardInputManager>();
         container.BindAll<RotationInput>();
     }
@@ -39,7 +40,7 @@ internal static class PlayerInstaller
         container.BindAll<PlayerUnitController>();
         container.Bind<IPlayerRepositioningService, PlayerRepositioningService>();
 
-        container.Signals.Declare<CampaignMissionContinueSignal>();
+        container.Signals.Declare<CampaignMissionContinueSignal>().Declare<PlayerDisableSignal>();
         container.Bind<IReviveCharacterRequest, ReviveCharacterRequest>();
         container.BindAll<PlayerDeathController>();
 

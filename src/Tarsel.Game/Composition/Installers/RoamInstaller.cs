@@ -14,5 +14,12 @@ internal static class RoamInstaller
             .Declare<EncounterAnalyticSignal>()
             .Declare<EncounterCompletedSignal>()
             .Declare<CompleteEncounterCheatSignal>();
+
+        container.BindInstance<IEncounterMissionDatabase>(config.Missions.Levels.Encounters);
+        container.Bind<IEncounterGenerationValidator, EncounterUniquenessValidator>().PerRequest();
+        container.BindAll<EncounterMissionGenerator>();
+        container.BindAll<EncounterMissionService>();
+        container.Bind<IEncounterMissionActionsChain, EncounterMissionActionsChain>();
+        container.BindAll<EncounterMissionController>();
     }
 }

@@ -108,7 +108,11 @@ public sealed class CampaignMissionService(
     {
         var loop = CurrentMissionLoop!;
         loop.OnComplete -= HandleMissionLoopComplete;
-        players.Player.OrNull()?.Input.EnableInput(false);
+        if (players.Player.OrNull() is { } hero)
+        {
+            hero.Events.Fire(new PlayerDisableSignal());
+            hero.Input.EnableInput(false);
+        }
         results.Count(generator.CurrentMissionInfo!, isWon: loop.State == MissionState.CompleteWithSuccess);
     }
 

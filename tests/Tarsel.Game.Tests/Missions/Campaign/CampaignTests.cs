@@ -107,13 +107,13 @@ public sealed class CampaignTests
         var order = game.Resolve<IGameConfigProvider>().Get().Campaign.CampaignChainOverrideSet;
 
         order.Reverse();
-        order[0].IsSideMissionsEnabledOnComplete = true;
+        order[0].IsSideMissionsEnabledOnComplete = false;
         Assert.Equal(
             [
-                ("LastPost", true),
+                ("LastPost", false),
                 ("SignedSealed", false),
-                ("DailyRounds", false),
-                ("ReturnToSender", false),
+                ("DailyRounds", true),
+                ("ReturnToSender", true),
                 ("FirstRun", false),
             ],
             Ordered().Select(chain => (chain.ChainId.Value, chain.ChainCompletedAction is not null))

@@ -20,9 +20,14 @@ public static class EnemyBehaviourUtility
     public static bool IsWithinSight(Transform watcher, IUnit target, EnemyBehaviourConfiguration senses)
     {
         var toTarget = target.Body.Position - watcher.Position;
+        // A hero who holds himself up in the air is looked up at: however high he hangs over the fight, only his
+        // bearing counts, and one straight overhead is in view.
+        var (toward, ahead) = target.HasAttribute(UnitAttributesUtility.FloatInAir)
+            ? (toTarget.Flat, watcher.Forward.Flat)
+            : (toTarget, watcher.Forward);
         if (
             toTarget.Flat.Length() >= senses.DetectionDistance
-            || Vector3.Angle(toTarget, watcher.Forward) >= senses.FieldOfView / 2
+            || Vector3.Angle(toward, ahead) >= senses.FieldOfView / 2
         )
             return false;
         var eyes = watcher.TransformPoint(Eyes);

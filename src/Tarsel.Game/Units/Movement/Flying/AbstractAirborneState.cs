@@ -1,6 +1,7 @@
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Units.Movement.Flying;
@@ -11,25 +12,38 @@ public abstract class AbstractAirborneState(IUnit unit, ICameraSwitch cameras, C
 {
     private bool _isPlayerDisabled;
     private Vector3 _saveVelocity;
+    private IDisposable? _missionEnd;
 
     protected ICameraSwitch Cameras => cameras;
 
+    /// <summary>
+    /// From a mission's end until he is down: the state then takes him to the ground its own way, and the ground's
+    /// camera takes over from the air's.
+    /// </summary>
+    protected bool IsBroughtDown { get; private set; }
+
     public override void Enter()
     {
-        _isPlayerDisabled = false;
+        (_isPlayerDisabled, IsBroughtDown) = (false, false);
         Animator.SetAnimatorBool(UnitAnimatorUtility.IsGrounded, false);
         cameras.SetCamera(camera);
         Body.OnUnitDisable += OnPlayerDisable;
+        _missionEnd = Unit.Events.Subscribe<PlayerDisableSignal>(OnMissionEnd);
     }
 
-    public override void Exit() => Body.OnUnitDisable -= OnPlayerDisable;
+    public override void Exit()
+    {
+        Body.OnUnitDisable -= OnPlayerDisable;
+        _missionEnd?.Dispose();
+        _missionEnd = null;
+    }
 
     protected sealed override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
     {
         if (_isPlayerDisabled)
         {
             (_isPlayerDisabled, Body.Velocity) = (false, _saveVelocity);
-            cameras.SetCamera(camera);
+            cameras.SetCamera(IsBroughtDown ? CameraType.Game : camera);
         }
         if (Time.Delta > 0)
             Fly();
@@ -70,4 +84,10 @@ public abstract class AbstractAirborneState(IUnit unit, ICameraSwitch cameras, C
 
     /// <summary>A menu or a scene puts the hero away in mid-air; he comes back as he was.</summary>
     private void OnPlayerDisable(IUnit unit) => (_isPlayerDisabled, _saveVelocity) = (true, Body.Velocity);
+
+    private void OnMissionEnd()
+    {
+        OnPlayerDisable(Unit);
+        IsBroughtDown = true;
+    }
 }

@@ -69,7 +69,8 @@ public sealed class FlightMovementState(
         Body.Move(Vector3.Down * (settings.DownForceByAngle.Evaluate(pitch) * settings.DownForce * Time.Delta));
         UpdateWingsTrails(roll);
         UpdateAnimationState(Unit.State.PureStickDirection.IsTiny ? roll : Unit.State.PureStickDirection.X);
-        if (!TryStartWallRunning() && IsGrounded)
+        // Brought down at a mission's end, he lands where he is and falls the rest of the way.
+        if (!TryStartWallRunning() && (IsGrounded || IsBroughtDown))
             Unit.ApplyAttribute(UnitAttributesUtility.Landing);
     }
 

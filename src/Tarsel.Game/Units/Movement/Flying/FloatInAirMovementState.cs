@@ -83,10 +83,12 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     private Vector3 GetTargetVelocity()
     {
         var stick = Unit.State.StickDirection.X0Y;
-        var rise =
-            Held(_settings.AltitudeIncreasingSkill)
-            - Held(_settings.AltitudeReductionSkill)
-            + GetCameraDirectionY(stick);
+        // Brought down at a mission's end, he descends as if the button were held, and stomps on the ground.
+        var rise = IsBroughtDown
+            ? -1
+            : Held(_settings.AltitudeIncreasingSkill)
+                - Held(_settings.AltitudeReductionSkill)
+                + GetCameraDirectionY(stick);
         return (stick * _settings.HorizontalSpeed)
             .WithY(rise * _settings.VerticalSpeed)
             .ClampLength(MathF.Max(_settings.VerticalSpeed, _settings.HorizontalSpeed));

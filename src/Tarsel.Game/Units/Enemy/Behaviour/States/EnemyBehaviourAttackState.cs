@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Controls;
@@ -58,7 +60,16 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
         if (Configuration.UseCustomAttackSeriesCooldown)
             State.AttackCooldown = series.SeriesCooldown;
         foreach (var step in series.Steps)
+        {
             yield return Wait.For(PlayStep(step));
+            if (!IsWithinReach)
+            {
+                // Fists cannot reach a hero who hangs in the air: the turn goes back for a shooter to take.
+                Enemy.Bot.Token?.Interrupt();
+                Enemy.Bot.TryReturnToken();
+                yield break;
+            }
+        }
 
         Enemy.SeriesSystem.OnSeriesUsed();
         Enemy.Bot.Token?.Use();
@@ -73,6 +84,8 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
         {
             while (!IsFreeToAct || !ValidRangeBehaviour())
             {
+                if (!IsWithinReach)
+                    yield break;
                 Mind.StayAlert();
                 yield return Wait.NextFrame;
             }
@@ -92,6 +105,12 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
         }
         Unit.State.ResetThreat();
     }
+
+    /// <summary>Whether the blows can reach the target: a brawler's cannot reach one who hovers or flies.</summary>
+    private bool IsWithinReach =>
+        Enemy.BotGroupId != BotGroupId.Melee
+        || State.Target.OrNull() is not { } target
+        || !target.HasAttribute(UnitAttributesUtility.FloatInAir);
 
     /// <summary>A web or a cutscene may stop it without a blow, and so without ending this state.</summary>
     private bool IsFreeToAct => Enemy.EnableAI && Unit.CanUseSkill;
