@@ -7,6 +7,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -18,9 +19,41 @@ internal sealed class SideShots : IShotSet
     public void Take(Studio studio)
     {
         Single(studio, "offer", (game, _) => IsOffering);
-        Strip(studio, "giver", (_, _) => false, frames: 6, every: 1.5f);
-        Strip(studio, "talk", IsTalking, frames: 6, every: 1.2f);
+        Strip(studio, "giver", NearTheGiver, frames: 6, every: 0.7f);
+        Watch(studio, "talk", IsTalking, frames: 6, every: 1.0f);
         Strip(studio, "phone", IsInCutscene, frames: 6, every: 0.6f, endsTheTurn: true);
+    }
+
+    private static bool NearTheGiver(HeadlessGame game, CampaignBot bot) =>
+        game.Resolve<IInteractableObjectsService>().FindClosest(bot.Pilot.Position) is { } giver
+        && Vector3.Distance(giver.Position, bot.Pilot.Position) < 30;
+
+    /// <summary>The bot brings the game there, and then lets it run on its own: a talk waits for its answer.</summary>
+    private static void Watch(
+        Studio studio,
+        string name,
+        Func<HeadlessGame, CampaignBot, bool> from,
+        int frames,
+        float every
+    )
+    {
+        if (!studio.Wants(name))
+            return;
+        using var game = InSideTurn(out var bot);
+        bot.PlayUntil(() => from(game, bot), seconds: 240);
+        bot.Pilot.LetGo();
+        studio.Sheet(
+            name,
+            frames,
+            _ =>
+            {
+                game.Run(every);
+                return null;
+            },
+            columns: 3,
+            width: 560,
+            height: 315
+        );
     }
 
     private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
@@ -37,7 +70,7 @@ internal sealed class SideShots : IShotSet
             return;
         using var game = InSideTurn(out var bot);
         bot.PlayUntil(() => when(game, bot), seconds: 60);
-        bot.PlayUntil(() => false, seconds: 0.6f);
+        game.Run(0.8f);
         studio.Shoot(name);
     }
 
@@ -53,10 +86,9 @@ internal sealed class SideShots : IShotSet
         if (!studio.Wants(name))
             return;
         using var game = InSideTurn(out var bot);
-        var picked = game.Record<SideMissionSelectedSignal>();
         if (endsTheTurn)
             Change(game, state => state.MissionChainState.CollectedProgressionExperience = 3000 - 1);
-        bot.PlayUntil(() => from(game, bot) || (name == "giver" && picked.Count > 0), seconds: 240);
+        bot.PlayUntil(() => from(game, bot), seconds: 240);
         var start = bot.Pilot.Seconds;
         studio.Sheet(
             name,
@@ -83,7 +115,15 @@ internal sealed class SideShots : IShotSet
             60
         );
         play.PlayUntil(() => false, 3);
-        Change(game, state => state.MissionChainState.IsSideMissionChainActive = true);
+        // The cook's favours come first: she is somebody to talk to, with answers to choose.
+        Change(
+            game,
+            state =>
+            {
+                state.MissionChainState.IsSideMissionChainActive = true;
+                state.SideMissionProgress.ProposedSideMissionChains = [new("Favours"), new("Errands")];
+            }
+        );
         game.Resolve<IMissionRestartService>().InitiateRestart();
         return game;
     }
