@@ -8,6 +8,9 @@ public sealed class Rng(long seed)
     /// <summary>The running world's stream, for whatever changes the game.</summary>
     public static Rng Shared => GameWorld.Current.Rng;
 
+    /// <summary>Starts the stream again from a seed, as a replayed snapshot does.</summary>
+    public void Reseed(long seed) => _state = (ulong)seed;
+
     /// <summary>From 0 up to 1.</summary>
     public float Value => (NextBits() >> 40) / (float)(1 << 24);
 

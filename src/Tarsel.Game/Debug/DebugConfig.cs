@@ -1,3 +1,4 @@
+using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.DebugMissions;
 
 namespace Tarsel.Game.Debug;
@@ -10,4 +11,7 @@ public sealed record DebugConfig
 
     /// <summary>What the panel builds its fights from.</summary>
     public DebugMissionConfiguration? DebugMission { get; init; }
+
+    /// <summary>The snapshots that ship with the game, beside those in the profile's folder.</summary>
+    public GameSnapshotConfiguration Snapshots { get; init; } = new([]);
 }

@@ -72,6 +72,7 @@ public sealed class DebugPanelTests
         string[] firstCategories =
         [
             "Show Offer",
+            "Completed Missions Counters",
             "Campaign Mission",
             "Cash",
             "Characters",
@@ -86,9 +87,10 @@ public sealed class DebugPanelTests
             "Game Metric: Open LootBox",
             "Debug Mission",
             "Debug Mission Enemies",
+            "Y Snapshot",
             "District Progression",
         ];
-        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(16));
+        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(18));
         Assert.Equal(
             ["CurrentLevel", "SetLevel", "Set Level", "Complete Current Level", "Restart Level"],
             panel.Options.Where(option => option.Category == "Campaign Mission").Select(option => option.Label)

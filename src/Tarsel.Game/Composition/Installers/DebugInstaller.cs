@@ -1,7 +1,9 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.DebugMissions;
 
 namespace Tarsel.Game.Composition.Installers;
@@ -16,8 +18,10 @@ internal static class DebugInstaller
     {
         container.Signals.Declare<CreateDebugMissionCheatSignal>().Declare<DestroyDebugMissionCheatSignal>();
         container.BindAll<DebugOptionsPanel>();
+        BindSnapshots(container, config);
 
         // In the order that the panel lists classes without an order of their own.
+        container.BindAll<MissionCountersCheatOptions>();
         container.BindAll<OffersCheatOptions>();
         container.BindAll<CampaignMissionCheatOptions>();
         container.BindAll<CashCheatOptions>();
@@ -29,6 +33,7 @@ internal static class DebugInstaller
         container.BindAll<GadgetsCheatOptions>();
         container.BindAll<GameMetricCheatOptions>();
         container.BindAll<DebugMissionCheatOptions>();
+        container.BindAll<GameSnapshotsCheatOptions>();
         container.BindAll<CheatOptions>();
         container.BindAll<ANRWatchDogCheatOptions>();
         container.BindAll<DistrictProgressionCheatOptions>();
@@ -44,5 +49,18 @@ internal static class DebugInstaller
             container.BindAll<DebugMissionGenerator>();
             container.BindAll<DebugMissionService>();
         }
+    }
+
+    private static void BindSnapshots(Container container, ConfigData config)
+    {
+        container.BindInstance(config.Debug.Snapshots);
+        container.BindAll<GameSnapshotIO>();
+        container.BindAll<GameSnapshotsProvider>();
+        container.BindAll<GameStateReloader>();
+        container.Bind<GameSnapshotUtility>();
+        container.BindAll<InputRecorder>();
+        container.BindAll<ReplayService>();
+        container.BindAll<SnapshotRecorder>();
+        container.BindAll<GameSnapshotMediator>();
     }
 }

@@ -24,6 +24,7 @@ internal static class PlayerInstaller
         container.Signals.Declare<ReleaseInputSignal>();
         container.BindInstance(config.Hero.PlayerInput);
         container.Bind<IPlayerInputActivator, PlayerInputActivator>();
+        container.Bind<InputReplayChannel>();
         container.BindAll<KeyboardInputManager>();
         container.BindAll<RotationInput>();
     }

@@ -165,7 +165,10 @@ public static class CheatOptionReader
             Category = dynamic.Category,
             CategoryOrder = dynamic.CategoryOrder,
             Order = dynamic.Order,
-            Kind = KindOf(property.ValueType, hasSetter: true, hasChoices: property.Choices is not null),
+            Kind = property.Press is not null
+                ? CheatOptionKind.Button
+                : KindOf(property.ValueType, hasSetter: true, hasChoices: property.Choices is not null),
+            Press = property.Press,
             ValueType = property.ValueType,
             Get = property.Get,
             Set = property.Set,

@@ -42,6 +42,11 @@ public sealed record CheatPropertyRef(Type ValueType, Func<object?> Get, Action<
     public double Min { get; init; } = double.NaN;
     public double Max { get; init; } = double.NaN;
     public double Step { get; init; } = double.NaN;
+
+    /// <summary>A button in place of a value.</summary>
+    public static CheatPropertyRef Button(Action press) => new(typeof(void), () => null, _ => { }) { Press = press };
+
+    public Action? Press { get; init; }
 }
 
 /// <summary>An option added while the game runs instead of by a member. The same object takes it away again.</summary>

@@ -16,6 +16,7 @@ public sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickab
     ];
 
     private readonly IPlayerInputActivator _activator;
+    private readonly InputReplayChannel _replay;
     private readonly SignalBus _signals;
     private readonly PlayerInputSettings _settings;
     private readonly KeyboardInputControl[] _buttons;
@@ -25,9 +26,14 @@ public sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickab
     private readonly HashSet<string> _ignoredUntilLifted = [];
     private bool _wasInPlay;
 
-    public KeyboardInputManager(IPlayerInputActivator activator, SignalBus signals, PlayerInputSettings settings)
+    public KeyboardInputManager(
+        IPlayerInputActivator activator,
+        SignalBus signals,
+        PlayerInputSettings settings,
+        InputReplayChannel replay
+    )
     {
-        (_activator, _signals, _settings) = (activator, signals, settings);
+        (_activator, _signals, _settings, _replay) = (activator, signals, settings, replay);
         _buttons = [.. settings.Controls.Where(control => !Directions.Contains(control.Action))];
         States = new(settings.HoldDelay);
         foreach (var button in _buttons)
@@ -75,6 +81,14 @@ public sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickab
         // A menu hears a key before this does, and the press that closed it must not also make the hero jump.
         var isInPlay = _activator.IsInPlay && _wasInPlay;
         _wasInPlay = _activator.IsInPlay;
+
+        if (_replay.IsOpen)
+        {
+            _input.Value = isInPlay ? _replay.Stick : Vector2.Zero;
+            for (var i = 0; isInPlay && i < _replay.Held.Count; i++)
+                States.Press(_replay.Held[i]);
+            return;
+        }
 
         _input.Value = isInPlay ? ReadStick() : Vector2.Zero;
         foreach (var button in _buttons)

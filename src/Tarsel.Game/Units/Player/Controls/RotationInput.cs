@@ -25,7 +25,8 @@ public interface IRotationInput
 public sealed class RotationInput(
     IPlayerInputActivator activator,
     IDevelopmentSettings preferences,
-    PlayerInputSettings settings
+    PlayerInputSettings settings,
+    InputReplayChannel replay
 ) : IRotationInput, ITickable
 {
     // A moving mouse does not report in every frame.
@@ -44,6 +45,14 @@ public sealed class RotationInput(
 
     public void Tick()
     {
+        if (replay.IsOpen)
+        {
+            _swipe.Value = activator.IsInPlay ? replay.Swipe : Vector2.Zero;
+            _isScreenTouched.Value = activator.IsInPlay && replay.IsScreenTouched;
+            _drag = null;
+            return;
+        }
+
         var mouse = Input.IsCursorLocked ? Input.MouseDelta : Vector2.Zero;
         var tilt = settings.BeyondDeadZone(Input.RightStick);
         if (!mouse.IsTiny && activator.IsInPlay)

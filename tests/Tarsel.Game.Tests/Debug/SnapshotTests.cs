@@ -1,0 +1,159 @@
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Debug.Snapshots;
+using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Events;
+
+namespace Tarsel.Game.Tests.Debug;
+
+public sealed class SnapshotTests
+{
+    private const string Seed = "0b6f4f59-1c3a-4d6e-9a57-2f9f0d8a1c44";
+
+    [Fact]
+    public void The_text_holds_sections_only_when_there_is_something_to_hold_and_reads_back_without_the_units()
+    {
+        var bare = new GameSnapshot(new() { ["ResearchedUnits"] = "", ["DeviceId"] = "abc" }, "bare", Seed);
+        Assert.Equal($"ResearchedUnits;\nDeviceId;abc\nRandomSeed;{Seed}\n", GameSnapshotConverter.Convert(bare).Text);
+
+        var full = new GameSnapshot(new() { ["DeviceId"] = "abc" }, "full", Seed)
+        {
+            InputActions = new([
+                new(0, InputActionType.TouchScreen, false),
+                new(0.5f, InputActionType.ButtonPress, "Attack"),
+                new(1.25f, InputActionType.Stick, new Vector2(0.5f, -1)),
+                new(2, InputActionType.ButtonRelease, "Attack"),
+            ]),
+            PlayerState = "{\"BodyPosition\":\"(1.00, 2.00, 3.00)\"}",
+        };
+        full.EnemyState.Add("{\"BodyPosition\":\"(4.00, 5.00, 6.00)\"}");
+        var text = GameSnapshotConverter.Convert(full).Text;
+        Assert.Contains("---INPUTS---\n0;TouchScreen;False\n0.5;ButtonPress;Attack\n1.25;Stick;0.5_-1\n", text);
+        Assert.Contains("---PLAYER---\n{", text);
+        Assert.Contains("---ENEMIES--\n{", text);
+
+        var read = GameSnapshotConverter.Convert(new SnapshotText("full", text.Replace("\n", "\r\n")));
+        Assert.Equal(
+            (Seed, "abc", "", 0),
+            (read.RandomSeed, read.PlayerPrefsSnapshot["DeviceId"], read.PlayerState, read.EnemyState.Count)
+        );
+        Assert.Equal(full.InputActions, read.InputActions);
+        Assert.Throws<FormatException>(() => GameSnapshotConverter.Convert(new SnapshotText("bad", "x;Jump;Attack")));
+    }
+
+    [Fact]
+    public void Saving_the_whole_state_in_a_fight_writes_the_player_and_the_enemies_once_a_second()
+    {
+        using var folder = new TempFolder();
+        using var play = new CampaignPlay(level: 2, profile: Profile.Open(folder.Path));
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var mediator = play.Game.Resolve<IGameSnapshotMediator>();
+
+        mediator.SaveCurrentGameState();
+        mediator.SaveCurrentGameState();
+
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "GameSnapshots")));
+        Assert.Matches(@"Tarsel_v[\d.]+_\(\d\d_\d\d\)_\(\d\d_\d\d_\d\d\)\.txt$", file);
+        var lines = File.ReadAllLines(file);
+        var device = play.Game.Resolve<IDeviceIdProvider>().Get();
+        Assert.Equal(["ResearchedUnits;", $"DeviceId;{device}"], lines[..2]);
+        Assert.StartsWith($"GameState_{device};{{", lines[2]);
+        Assert.StartsWith("RandomSeed;", lines[3]);
+        Assert.Equal("---PLAYER---", lines[4]);
+        Assert.Equal("---ENEMIES--", lines[6]);
+        Assert.Equal(play.Game.Resolve<IActiveEnemyProvider>().ActiveEnemy.Count(), lines.Length - 7);
+        Assert.Contains(
+            play.Game.Resolve<IDebugOptionsPanel>().Console,
+            entry => entry.Level == LogLevel.Warning && entry.Message.Contains("exists already")
+        );
+
+        var provider = play.Game.Resolve<IGameSnapshotsProvider>();
+        provider.Refresh();
+        var back = provider.Get(Assert.Single(provider.Keys))!;
+        Assert.Equal(3, back.PlayerPrefsSnapshot.Count);
+        Assert.Empty(back.EnemyState);
+    }
+
+    [Theory]
+    [InlineData("not a seed", true)]
+    [InlineData(Seed, false)]
+    public void A_snapshot_that_cannot_be_applied_changes_neither_the_save_nor_the_device(string seed, bool goodState)
+    {
+        using var game = new TestGame();
+        var storage = game.Resolve<IGameStateStorage>();
+        var (device, saved) = (game.Resolve<IDeviceIdProvider>().Get(), Preferences.Enciphered.ToDictionary());
+        var snapshot = new GameSnapshot(
+            new()
+            {
+                ["ResearchedUnits"] = "",
+                ["DeviceId"] = "another-device",
+                ["GameState_another-device"] = goodState
+                    ? game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>().Serialize(storage.Get())
+                    : "{ broken",
+            },
+            "broken",
+            seed
+        );
+
+        Assert.ThrowsAny<Exception>(() => game.Resolve<GameSnapshotUtility>().ApplyGameState(snapshot));
+
+        Assert.Equal(saved, Preferences.Enciphered.ToDictionary());
+        Assert.Equal(device, game.Resolve<IDeviceIdProvider>().Get());
+        game.TakeErrors();
+    }
+
+    [Fact]
+    public void A_recorded_fight_replays_with_its_presses_and_two_replays_end_alike()
+    {
+        using var folder = new TempFolder();
+        using var play = new CampaignPlay(level: 2, profile: Profile.Open(folder.Path));
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var mediator = game.Resolve<IGameSnapshotMediator>();
+        var falls = game.Record<SubtractUnitHealthSignal>();
+
+        mediator.StartRecording();
+        game.Run(1);
+        play.Until(() => play.IsPlayable);
+        falls.Clear();
+        play.Bot.PlayUntil(() => false, 30);
+        var recordedFalls = Falls();
+        mediator.StopRecording();
+        game.Run(0.5f);
+
+        var provider = game.Resolve<IGameSnapshotsProvider>();
+        provider.Refresh();
+        var key = Assert.Single(provider.Keys);
+        Assert.Contains(provider.Get(key)!.InputActions, action => action.Type == InputActionType.ButtonPress);
+
+        var first = Replay();
+        var second = Replay();
+        Assert.True(first.Falls > 0, $"the replay felled nobody (the recording felled {recordedFalls})");
+        Assert.Equal(first, second);
+
+        (int Falls, string Hash) Replay()
+        {
+            var replay = game.Resolve<IReplayService>();
+            falls.Clear();
+            mediator.SetState(provider.Get(key)!);
+            game.Run(1);
+            Assert.True(game.TryRunUntil(() => !replay.IsPlaying, 60), "the replay did not end");
+            var state = game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>()
+                .Serialize(game.Resolve<IGameStateStorage>().Get());
+            // The saved game and the fight's toll; the city's traffic and crowd are no part of a snapshot, so
+            // where exactly the hero stands at the end may differ by a step or two.
+            return (
+                Falls(),
+                Convert.ToHexString(
+                    System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(state))
+                )
+            );
+        }
+
+        int Falls() =>
+            falls.Count(fall => fall.Unit is { Team: Tarsel.Game.Units.Core.UnitType.Enemy, Health.CurrentHp: <= 0 });
+    }
+}
