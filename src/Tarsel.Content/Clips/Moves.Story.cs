@@ -13,6 +13,26 @@ public static partial class Moves
     public const string HoldSwingEvent = "StartHoldTutorial";
     public const string ReleaseSwingEvent = "StartReleaseTutorial";
 
+    /// <summary>The phone rings: the hero fishes it out, listens with a hand to his ear, nods, and puts it away.</summary>
+    public static readonly Move AnswerPhone = Move.Once(
+            Clip.Of("answer-phone", 3.6f)
+                .Key(0, Poses.Stand)
+                .Key(0.5f, Poses.Stand.Arm(Side.Right, forward: 50, outward: 10, elbow: 90).Head(nod: 18))
+                .Key(1.0f, OnThePhone(0))
+                .Key(1.8f, OnThePhone(8))
+                .Key(2.4f, OnThePhone(-4))
+                .Key(2.9f, OnThePhone(10))
+                .Key(3.6f, Poses.Stand)
+                .Loose(0.05f)
+        )
+        .FadingIn(0.2f);
+
+    private static Pose OnThePhone(float nod) =>
+        Poses
+            .Stand.Arm(Side.Right, forward: 35, outward: 48, elbow: 150, twist: 40)
+            .Arm(Side.Left, forward: 8, outward: 6, elbow: 20)
+            .Head(nod: nod, turn: -8, tilt: 10);
+
     /// <summary>The guided swing: a dive, one whole arc on the right hand, and the start of the flight after it.</summary>
     public static readonly Move FirstSwing = Move.Aloft("Tutorial", 1, GuidedSwing.Build()).FadingIn(0);
 

@@ -11,6 +11,9 @@ public static class CampaignChains
     /// <summary>Missions 4 to 6: the ambush, the timed delivery and the first boss.</summary>
     public static readonly MissionChainId ReturnToSender = new("ReturnToSender");
 
+    /// <summary>Missions 7 to 12: Chinatown opens, the Baron's lock box and buyers, the van chase and his Chinatown chief.</summary>
+    public static readonly MissionChainId ExpressLane = new("ExpressLane");
+
     /// <summary>Missions 19 to 24: the Tollmen's last strongholds, the night van and the Baron's lieutenant.</summary>
     public static readonly MissionChainId SignedSealed = new("SignedSealed");
 
@@ -20,13 +23,22 @@ public static class CampaignChains
     /// <summary>The missions that repeat once the story has been played.</summary>
     public static readonly MissionChainId DailyRounds = new("DailyRounds");
 
+    /// <summary>After these the side missions have their turn: after the first boss, the last, and each round.</summary>
+    public static readonly IReadOnlyList<MissionChainId> FollowedBySideMissions =
+    [
+        ReturnToSender,
+        LastPost,
+        DailyRounds,
+    ];
+
     /// <summary>In playing order.</summary>
     public static readonly IReadOnlyList<MissionChainId> All =
     [
         FirstRun,
         ReturnToSender,
-        DailyRounds,
+        ExpressLane,
         SignedSealed,
         LastPost,
+        DailyRounds,
     ];
 }

@@ -37,6 +37,7 @@ public static class CampaignRewards
                 .. CampaignChains.All.Select(chain => new CampaignChainOverrideConfig
                 {
                     CampaignMissionChainId = chain,
+                    IsSideMissionsEnabledOnComplete = CampaignChains.FollowedBySideMissions.Contains(chain),
                 }),
             ],
         };

@@ -9,11 +9,18 @@ using static Tarsel.Content.Economy.Goods;
 
 namespace Tarsel.Content.Economy;
 
-/// <summary>The districts and their reward tracks. A mission with its fights earns about 70 experience.</summary>
+/// <summary>
+/// The districts and their reward tracks. A campaign mission with its fights earns about 700 experience, a side
+/// mission with its fights about 750, so that the side missions' turn of 3000 between two campaign chains takes four.
+/// </summary>
 public static class DistrictTracks
 {
     public static readonly ProgressionCounterId Missions = new("Missions");
     public static readonly ProgressionCounterId Enemies = new("Enemies");
+    public static readonly ProgressionCounterId SideMissions = new("SideProgressionCounter");
+
+    /// <summary>The tracks below are written in tenths of this scale.</summary>
+    private const int Scale = 10;
 
     /// <summary>The progression screen puts the rewards of these levels on its stand.</summary>
     private static readonly int[] Milestones = [7, 15];
@@ -28,6 +35,13 @@ public static class DistrictTracks
                 MissionFamily = MissionFamily.Campaign,
                 SpriteAssetId = new("Goal_Missions"),
                 LocalizedLabelKey = new("Counter/Missions"),
+            },
+            new CompleteMissionProgressionCounterConfig
+            {
+                Id = SideMissions,
+                MissionFamily = MissionFamily.Side,
+                SpriteAssetId = new("Goal_Missions"),
+                LocalizedLabelKey = new("Counter/SideMissions"),
             },
             new KillEnemyProgressionCounterConfig
             {
@@ -111,8 +125,9 @@ public static class DistrictTracks
                 CampaignLevelRequiredForUnlock = opensAtLevel,
                 CounterExperienceRewards =
                 [
-                    new() { ProgressionCounterId = Missions, ExperienceReward = 40 },
-                    new() { ProgressionCounterId = Enemies, ExperienceReward = 4 },
+                    new() { ProgressionCounterId = Missions, ExperienceReward = 40 * Scale },
+                    new() { ProgressionCounterId = SideMissions, ExperienceReward = 55 * Scale },
+                    new() { ProgressionCounterId = Enemies, ExperienceReward = 4 * Scale },
                 ],
                 Levels = [.. steps.Select((step, index) => step.ToLevel(index + 1))],
                 UnitStandConfig = Stand(),
@@ -194,7 +209,7 @@ public static class DistrictTracks
             new()
             {
                 Level = level,
-                ExperienceRequired = Experience,
+                ExperienceRequired = Experience * Scale,
                 IsHighlighted = Milestones.Contains(level),
                 LocalizedMainRewardLabelKey = new(Label),
                 MainRewardContent = new(Reward, Reward is IUniqueContent ? Rarity.Epic : Rarity.Common),

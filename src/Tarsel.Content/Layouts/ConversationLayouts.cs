@@ -80,8 +80,10 @@ public static class ConversationLayouts
         var button = row.Pressable(Plate.Glass, out var face).Sized(440, 76);
         var content = face.Row(Gap.Medium);
         var badge = content.KeyBadge(control.Key, control.PadKey, size: 40);
+        var icon = content.Icon(null, 34, Hue.Paper);
+        icon.Object.SetActive(false);
         var label = content.Term(null, Font.Strong with { Size = 28 });
         button.Object.SetActive(false);
-        return new(button, label, badge);
+        return new(button, label, badge, icon);
     }
 }

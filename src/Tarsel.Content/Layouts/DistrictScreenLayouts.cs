@@ -406,7 +406,7 @@ public static class DistrictScreenLayouts
             .AtMost(width - 20);
 
         var free = face.Row(Gap.Small, align: Align.Center).At(Align.Bottom, 0, 14).Named("Free");
-        free.Term("District/Reward/Take", Font.Overline with { Size = 22 }, Hue.Lime).AtMost(width - 20);
+        free.Term("District/Reward/Take", Font.Overline with { Size = 22 }, Hue.Ink).AtMost(width - 20);
         var adsRoot = face.Box("Ads").Sized(width - 30, 44).At(Align.Bottom, 0, 10);
         var adsButton = adsRoot.Pressable(Plate.Raised(Hue.Violet), out var adFace).Fill().Named("Ad");
         var adContent = adFace.Row(Gap.Small);
@@ -556,8 +556,11 @@ public static class DistrictScreenLayouts
         var open = buttonBox
             .Button("District/Unlock/Open", ButtonLook.Primary, Glyph.ChevronRight, 420)
             .At(Align.Center);
-        var glint = buttonBox.Box("Glint").Sized(40, 84).At(Align.Left, 20).With(new ClipArea());
-        glint.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.3f) }).Fill();
+        // A shine that runs over the button's face, clipped to it.
+        var face = RectNode.Of(open.Object.Transform.FindDeep("Face")!.Object);
+        var shine = face.Box("Shine").Fill().With(new ClipArea { Radius = 12 });
+        var glint = shine.Box("Glint").Sized(40, 100).At(Align.Left, -60);
+        glint.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.35f) }).Fill();
         card.AsMenu(first: open, cancel: open);
         var animator = root.Object.Add(new ClipPlayer(ChinatownStart) { UsesUnscaledTime = true });
         return new UnlockChinatownProgressionView
@@ -576,7 +579,7 @@ public static class DistrictScreenLayouts
             BlinkRectTransform = glint.Transform,
             BlinkMoveConfig = new()
             {
-                EndPosition = new Vector3(340, 0, 0),
+                EndPosition = new Vector3(520, 0, 0),
                 DurationToEndPosition = 0.5f,
                 DurationToStartPosition = 0,
                 EndDelay = 1.1f,
@@ -642,7 +645,7 @@ public static class DistrictScreenLayouts
             CashObjects = [icon.Object],
             CashTitleString = "District/Collect/Cash",
             CharacterObjects = [icon.Object],
-            SkillObjects = [slotsRow.Object],
+            SkillObjects = [icon.Object, slotsRow.Object],
             SkillSprite = Glyph.Star,
             SkillSlots = slots,
             SkillChangeDuration = 1.6f,

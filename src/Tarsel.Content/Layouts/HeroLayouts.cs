@@ -320,7 +320,9 @@ public static class HeroLayouts
         var cost = panel.Row(Gap.Small);
         cost.Icon(Picture.Cash, 44);
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
-        var buy = panel.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, StageWidth - 100);
+        var ways = panel.Row(Gap.Medium);
+        var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250);
+        var (watch, watching) = WatchButton(ways);
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);
         owned.Term("Heroes/Owned", Font.Action, Hue.Teal);
@@ -335,10 +337,31 @@ public static class HeroLayouts
                 Combo = combo,
                 Price = price,
                 BuyButton = buy,
+                AdsButton = watch,
+                AdsProcessing = watching,
                 OwnedMark = owned.Object,
                 CloseButton = close,
             }
         );
+    }
+
+    /// <summary>A break instead of the price, with a spinner while one is being fetched.</summary>
+    private static (Button Button, ProcessingButtonView Processing) WatchButton(RectNode row)
+    {
+        var look = ButtonLook.Positive;
+        var slot = row.Box("Watch").Sized(196, Buttons.Height);
+        var button = slot.Pressable(look.Face, out var face).Fill().Named("SkillWatch");
+        var content = face.Row(Gap.Small);
+        content.Icon(Glyph.Play, 32, look.Ink);
+        content.Term("Heroes/Watch", Font.Action, look.Ink).AtMost(130);
+        var processing = slot.Object.Add(
+            new ProcessingButtonView
+            {
+                ButtonContentRoot = content.Object,
+                ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
+            }
+        );
+        return (button, processing);
     }
 
     private static TabButtonView Tab(RectNode tabs, TabType type, params SceneObject[] pages)

@@ -36,7 +36,13 @@ public static class ShopLayouts
             new ResourcesViewSettings
             {
                 DefaultIcon = Picture.Cash,
-                ResourceViewConfigs = [new(new ResourceContent(new Cash()), Picture.Cash)],
+                ResourceViewConfigs =
+                [
+                    new(new ResourceContent(new Cash()), Picture.Cash),
+                    new(new ResourceContent(new AdToken()), Glyph.Play),
+                    new(new CharacterRandomSkillContent(), Glyph.Star),
+                    new(new NoAdsContent(), Glyph.Close),
+                ],
             }
         );
     }

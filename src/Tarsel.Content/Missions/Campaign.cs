@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Missions.Story;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Campaign;
@@ -28,27 +29,40 @@ public static class Campaign
             LoopType.FirstPassOnly,
             [SignHere.Mission, WhileItsHot.Mission, PostageDue.Mission]
         ),
-        (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
+        (CampaignChains.ExpressLane, LoopType.FirstPassOnly, ExpressLane.Missions),
         (CampaignChains.SignedSealed, LoopType.FirstPassOnly, SignedSealed.Missions),
         (CampaignChains.LastPost, LoopType.FirstPassOnly, LastPostChain.Missions),
+        (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
     ];
 
     public static IReadOnlyList<Mission> Missions { get; } = [.. Chains.SelectMany(chain => chain.Missions)];
 
+    // The side missions are announced on the radio as the campaign's are.
+    private static IEnumerable<Mission> Told => Missions.Concat(SideChains.Missions);
+
     public static MissionMessageConfigurations Messages =>
         new(
-            [.. Missions.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
-            [.. Missions.Select(mission => mission.RadioCategory)]
+            [.. Told.SelectMany(mission => (MessageData[])[mission.Title, mission.Radio])],
+            [.. Told.Select(mission => mission.RadioCategory)]
         );
 
     public static ConversationDatabaseConfig Conversations =>
-        new(FirstPost.AtTheStall, PostageDue.Challenge, PostageDue.Arrest, FinalDemand.Challenge, FinalDemand.Arrest)
+        new([
+            FirstPost.AtTheStall,
+            PostageDue.Challenge,
+            PostageDue.Arrest,
+            FinalDemand.Challenge,
+            FinalDemand.Arrest,
+            Fragile.Brief,
+            .. SideChains.Conversations,
+        ])
         {
             UnitNames =
             [
                 new(Friends.CookId, "Unit/Cook/Name"),
                 new(EnemyIds.Boss, "Unit/Boss/Name"),
                 new(Friends.SergeantId, "Unit/Sergeant/Name"),
+                new(Friends.DispatcherId, "Unit/Dispatcher/Name"),
             ],
         };
 
@@ -89,7 +103,10 @@ public static class Campaign
                     )
                 )),
             ])
-        );
+        )
+        {
+            SideMissions = SideChains.Database(),
+        };
     }
 
     public static AssetDatabase WithMissions(this AssetDatabase assets)

@@ -24,6 +24,12 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
     /// <summary>Only virtual cameras on these layers are considered, so that two directors can run side by side.</summary>
     public LayerMask CameraLayers { get; set; } = LayerMask.All;
 
+    /// <summary>
+    /// A camera that goes on working out its shot while another is live, so that its object still says where the
+    /// player is looking: the steered camera while a locked one shows.
+    /// </summary>
+    public VirtualCamera? Standby { get; set; }
+
     public void CompleteBlend() => ActiveBlend = null;
 
     /// <summary>Lays a camera, enabled or not, over the live one, until the overrides of that owner are cleared.</summary>
@@ -49,6 +55,8 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
         shot = Overridden(shot);
         Transform.SetPose(shot.Position, shot.Rotation);
         Output.FieldOfView = shot.FieldOfView;
+        if (Standby is { IsActiveAndEnabled: true } standby && standby != Live)
+            standby.Shoot();
     }
 
     private void ChooseLive()

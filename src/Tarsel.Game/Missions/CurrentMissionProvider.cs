@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Spawning;
 
@@ -29,11 +30,13 @@ public interface ICurrentMissionDataProvider
 }
 
 /// <inheritdoc/>
-public sealed class CurrentMissionInfoProvider(ICampaignMissionInfoProvider campaign, ISpawnPointsProvider spawnPoints)
-    : ICurrentMissionInfoProvider,
-        IMissionStartProvider
+public sealed class CurrentMissionInfoProvider(
+    ICampaignMissionInfoProvider campaign,
+    ISideMissionInfoProvider side,
+    ISpawnPointsProvider spawnPoints
+) : ICurrentMissionInfoProvider, IMissionStartProvider
 {
-    public IMissionInfo? CurrentMissionInfo => campaign.CurrentMissionInfo;
+    public IMissionInfo? CurrentMissionInfo => side.CurrentMissionInfo ?? campaign.CurrentMissionInfo;
 
     MissionStart? IMissionStartProvider.Current =>
         CurrentMissionInfo is { } mission
@@ -42,15 +45,19 @@ public sealed class CurrentMissionInfoProvider(ICampaignMissionInfoProvider camp
 }
 
 /// <inheritdoc/>
-public sealed class CurrentMissionLoopProvider(ICampaignMissionLoopProvider campaign) : ICurrentMissionLoopProvider
+public sealed class CurrentMissionLoopProvider(ICampaignMissionLoopProvider campaign, ISideMissionLoopProvider side)
+    : ICurrentMissionLoopProvider
 {
-    public IMissionLoop? CurrentMissionLoop => campaign.CurrentMissionLoop;
+    public IMissionLoop? CurrentMissionLoop => side.CurrentMissionLoop ?? campaign.CurrentMissionLoop;
 }
 
 /// <inheritdoc/>
-public sealed class CurrentMissionDataProvider(ICampaignChainDataProvider campaign) : ICurrentMissionDataProvider
+public sealed class CurrentMissionDataProvider(ICampaignChainDataProvider campaign, ISideMissionDataProvider side)
+    : ICurrentMissionDataProvider
 {
-    public IMissionChainDatabaseEntry? GetCurrentMissionData() => campaign.CurrentChain;
+    public IMissionChainDatabaseEntry? GetCurrentMissionData() =>
+        side.CurrentChain is { } chain ? chain : campaign.CurrentChain;
 
-    public int GetCurrentMissionIndex() => campaign.CurrentMissionIndex + 1;
+    public int GetCurrentMissionIndex() =>
+        side.CurrentChain is not null ? side.CurrentMissionIndex + 1 : campaign.CurrentMissionIndex + 1;
 }

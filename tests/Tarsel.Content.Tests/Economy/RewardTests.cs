@@ -125,7 +125,7 @@ public sealed class RewardTests
                 new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Cutscene, false, DistrictId.Business)
             );
         _career.Defeat(11, DistrictId.Business);
-        Assert.Equal(new(1, 4, 60, false), business.LevelInfo);
+        Assert.Equal(new(1, 40, 600, false), business.LevelInfo);
         Assert.Equal([new(DistrictId.Business, 0, 1, DistrictTracks.Enemies)], levelUps);
         Assert.Equal(0, chinatown.GetCounter(DistrictTracks.Enemies).Current);
 

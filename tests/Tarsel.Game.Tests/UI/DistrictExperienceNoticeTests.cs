@@ -34,15 +34,15 @@ public sealed class DistrictExperienceNoticeTests
         var steps = Steps(game);
         var metrics = game.Resolve<IGameMetricWriter>();
 
-        // 0 to 40 ends exactly on level 1: the flourish, and no second fill.
+        // 0 to 400 ends exactly on level 1: the flourish, and no second fill.
         metrics.WriteMetric(Mission);
         game.Step();
         var view = Notice();
         Assert.True(view.Object.IsActiveInHierarchy);
         Assert.Equal("Business district track", view.TitleLocale.Text);
         Assert.Equal("0<size=50%> lvl", view.CurrentLevel.Text);
-        Assert.Equal("0/40", view.CurrentExperience.Text);
-        Assert.Equal("+ 40", view.ExperienceText.Text);
+        Assert.Equal("0/400", view.CurrentExperience.Text);
+        Assert.Equal("+ 400", view.ExperienceText.Text);
         Assert.True(game.State.IsNeedShowProgressionPopup);
         game.RunUntil(() => view.CurrentLevel.Text == "1", seconds: 2.5f);
         game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 2.5f);
@@ -50,12 +50,12 @@ public sealed class DistrictExperienceNoticeTests
         Assert.Equal(nameof(UnlockBusinessProgressionViewMediator), game.CurrentView);
         AnswerMenus(game);
 
-        // 40 to 80 stays in level 1; 80 to 120 fills level 1 from 40 to its end at 60, then level 2 from 0 to 20.
+        // 400 to 800 stays in level 1; 800 to 1200 fills level 1 from 400 to its end at 600, then level 2 from 0 to 200.
         metrics.WriteMetric(Mission);
         metrics.WriteMetric(Mission);
         game.RunUntil(() => view.CurrentLevel.Text == "2", seconds: 6);
-        game.RunUntil(() => view.CurrentExperience.Text == "20/70", seconds: 2.5f);
-        Assert.Equal("+ 40", view.ExperienceText.Text);
+        game.RunUntil(() => view.CurrentExperience.Text == "200/700", seconds: 2.5f);
+        Assert.Equal("+ 400", view.ExperienceText.Text);
         // The count is done in a second; the bar takes a fifth longer.
         Assert.True(view.ExperienceProgress.FillAmount < 20f / 70);
         game.Run(0.25f);
@@ -64,14 +64,14 @@ public sealed class DistrictExperienceNoticeTests
 
         Assert.Equal(
             [
-                "fill 0: 0 to 40 of 40, + 40",
+                "fill 0: 0 to 400 of 400, + 400",
                 "level 1",
                 "hide",
-                "fill 1: 0 to 40 of 60, + 40",
+                "fill 1: 0 to 400 of 600, + 400",
                 "hide",
-                "fill 1: 40 to 60 of 60, + 40",
+                "fill 1: 400 to 600 of 600, + 400",
                 "level 2",
-                "fill 2: 0 to 20 of 70, + 40",
+                "fill 2: 0 to 200 of 700, + 400",
                 "hide",
             ],
             steps
@@ -97,13 +97,13 @@ public sealed class DistrictExperienceNoticeTests
         game.Run(12);
         Assert.Equal(
             [
-                "fill 0: 0 to 4 of 40, + 4",
+                "fill 0: 0 to 40 of 400, + 40",
                 "hide",
-                "fill 0: 4 to 8 of 40, + 4",
+                "fill 0: 40 to 80 of 400, + 40",
                 "hide",
-                "fill 0: 8 to 40 of 40, + 40",
+                "fill 0: 80 to 400 of 400, + 400",
                 "level 1",
-                "fill 1: 0 to 8 of 60, + 40",
+                "fill 1: 0 to 80 of 600, + 400",
                 "hide",
             ],
             steps

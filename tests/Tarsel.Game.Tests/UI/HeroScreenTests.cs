@@ -68,6 +68,41 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void A_break_watched_for_a_skill_gives_it_for_nothing_and_a_break_left_early_gives_nothing()
+    {
+        using var game = new TestGame();
+        SetCash(game, 0);
+        var reports = new HeardReports();
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+
+        WatchSkillBreak(game, leaveEarly: true);
+        Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);
+        WatchSkillBreak(game, leaveEarly: false);
+        game.Run(0.5f);
+
+        Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
+        Assert.Equal(0, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes True"));
+    }
+
+    /// <summary>The first press finds no break loaded yet and asks for one.</summary>
+    private static void WatchSkillBreak(TestGame game, bool leaveEarly)
+    {
+        UiEvents.ClickOn(Named("SkillWatch"));
+        game.Run(0.5f);
+        UiEvents.ClickOn(Named("SkillWatch"));
+        game.Step();
+        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        if (leaveEarly)
+        {
+            game.Run(1);
+            game.Tap(Key.Escape);
+        }
+        game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
+    }
+
+    [Fact]
     public void The_tree_lays_out_every_skill_and_link_and_marks_only_what_the_cash_and_parents_allow()
     {
         using var game = new TestGame();

@@ -7,6 +7,7 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Screens.SideMissions;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -109,8 +110,10 @@ public sealed class SideMissionOfferTests
             {
                 Rebind = container =>
                 {
+                    container.Unbind<IProposedSideMissionService>();
+                    container.Unbind<IInteractableSideMissionService>();
+                    container.Unbind<IInteractableSideMissionProvider>();
                     container.BindAll(giver);
-                    container.BindAll<SideMissionSelectionViewMediator>();
                 },
             }
         );
@@ -133,5 +136,33 @@ public sealed class SideMissionOfferTests
         public void SpawnInteractableMissionObject(MissionChainId chainId) => Spawned.Add((chainId.Value, Popup()));
 
         public IReadOnlyList<MissionChainId> GetCompletedSideMissionChainIds() => [];
+
+        public IReadOnlyList<ProposedSideMissionInfo> GetCurrentUnselectedProposedSideMissions() => [];
+
+        public void Generate() { }
+
+        public float SideMissionLevelStarted => 0;
+
+        public Task DestroyCurrentMissionWithInteractableObjects() => Task.CompletedTask;
+
+        public Task TryStartMission(IInteractableObject interactableObject) => Task.CompletedTask;
+
+        public Task DestroyCurrentMission() => Task.CompletedTask;
+
+        public bool TryGetMission(IInteractableObject interactableObject, out SideMissionDatabaseEntry? entry)
+        {
+            entry = null;
+            return false;
+        }
+
+        public IReadOnlyList<SideMissionChainDatabaseEntry> GetAvailable(
+            IReadOnlyCollection<MissionChainId> excludingChainIds
+        ) => [];
+
+        public bool TryGetSideMissionDatabaseEntry(MissionChainId? chainId, out SideMissionDatabaseEntry? entry)
+        {
+            entry = null;
+            return false;
+        }
     }
 }

@@ -6,6 +6,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Game.Tests.World;
@@ -54,6 +55,8 @@ public sealed class EnemyDropTests
         var touched = pickups.Count(pickup => pickup.IsSetToCollect);
         Assert.Equal(paidBefore + 83 * touched, cash.GetCash().Amount);
         Assert.All(pickups.Where(pickup => pickup.IsSetToCollect), pickup => Assert.True(pickup.Object.IsActiveSelf));
+        // Arrived, the wad bursts and its amount rises by the cash counter.
+        game.RunUntil(() => game.Texts.Contains("+83"), 4);
 
         game.Hold(Engine.Devices.Key.S, 4);
         game.Run(58);

@@ -24,6 +24,9 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "handover", LevelOf("Overnight"), from: IsAfterChase, frames: 9, every: 0.8f);
         Strip(studio, "harbour", LevelOf("LastPost"), from: IsInCutscene, frames: 8, every: 0.75f);
         Strip(studio, "finale", LevelOf("LastPost"), from: IsAfterChase, frames: 9, every: 0.9f);
+        Strip(studio, "insured", LevelOf("Insured"), from: IsInCutscene, frames: 9, every: 0.85f);
+        Strip(studio, "lieutenant", LevelOf("Undeliverable"), from: IsInCutscene, frames: 6, every: 0.9f);
+        Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);

@@ -5,13 +5,20 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>The districts' experience notice over the street: filling, at the level flourish, and in the new level.</summary>
+/// <summary>The districts' experience notice, the door, the district screen, the collect and level-up screens and the unlock popups.</summary>
 internal sealed class DistrictShots : IShotSet
 {
     public string Name => "districts";
@@ -46,11 +53,11 @@ internal sealed class DistrictShots : IShotSet
         var storage = game.Resolve<IGameStateStorage>();
         var state = storage.Get();
         state.CampaignProgress.CurrentLevel = 7;
-        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 80;
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 800;
         storage.Save(state);
         var metrics = game.Resolve<IGameMetricWriter>();
 
-        // 80 to 120 on the business track: level 1 fills to its end, the flourish, then level 2 begins.
+        // 800 to 1200 on the business track: level 1 fills to its end, the flourish, then level 2 begins.
         metrics.WriteMetric(Mission(DistrictId.Business));
         game.Run(1.2f);
         shoot("experience-fill");
@@ -63,6 +70,69 @@ internal sealed class DistrictShots : IShotSet
         metrics.WriteMetric(Mission(DistrictId.Chinatown));
         game.Run(1.4f);
         shoot("experience-chinatown");
+        AnswerMenus(game);
+
+        // The door, lit while rewards wait, then the track with four levels reached.
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 2800;
+        state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
+        game.Resolve<SignalBus>().Fire(new HighlightProgressionButtonSignal());
+        game.Run(0.3f);
+        shoot("door");
+        game.Tap(Key.G);
+        game.Run(2.4f);
+        shoot("screen");
+        var windows = game.Resolve<IWindowProvider>();
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        screen.RewardsViewModel.SnapToCurrentElement.Execute(12);
+        game.Run(0.5f);
+        shoot("screen-end");
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        game.Run(0.5f);
+        shoot("collect-cash");
+        game.Tap(Key.Escape);
+        game.Run(1);
+        var tab = screen.HeaderButtonsViewModel.Items[1];
+        tab.Click.Execute(tab.DistrictId.Value);
+        game.Run(2.4f);
+        shoot("screen-chinatown");
+        game.Tap(Key.Escape);
+        game.Run(0.5f);
+
+        windows.GetPopup<UnlockBusinessProgressionViewModel>().TryShow.Execute(null);
+        game.Run(0.5f);
+        shoot("unlock-business");
+        windows.GetPopup<UnlockBusinessProgressionViewModel>().Hide.Execute(null);
+        windows.GetPopup<UnlockChinatownProgressionViewModel>().TryShow.Execute(null);
+        game.Run(0.4f);
+        shoot("unlock-chinatown-start");
+        game.Run(1.6f);
+        shoot("unlock-chinatown");
+        windows.GetPopup<UnlockChinatownProgressionViewModel>().Hide.Execute(null);
+        game.Run(0.2f);
+
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Run(0.5f);
+        shoot("level-up");
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 11000;
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Run(0.5f);
+        shoot("level-up-skills");
+        AnswerMenus(game);
+    }
+
+    /// <summary>Presses Enter until play is back.</summary>
+    private static void AnswerMenus(HeadlessGame game)
+    {
+        for (
+            var i = 0;
+            i < 60 && game.Resolve<IViewInfoProvider>().GetCurrentViewName() != "BattleScreenViewMediator";
+            i++
+        )
+        {
+            game.Tap(Key.Enter);
+            game.Run(0.2f);
+        }
     }
 
     private static CompleteMissionMetric Mission(DistrictId district) =>

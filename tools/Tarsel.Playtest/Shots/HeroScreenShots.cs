@@ -1,5 +1,7 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
@@ -91,6 +93,30 @@ internal sealed class HeroScreenShots : IShotSet
         game.Step(2);
         screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == next.Value).Click.Execute();
         Settled("to-win-cooldown");
+
+        // The night shift won and bought: on the stand, then on the hero in the street.
+        var metrics = game.Resolve<IGameMetricWriter>();
+        for (var i = 0; i < 100; i++)
+            metrics.WriteMetric(new KillEnemyMetric(DistrictId.Business));
+        wallet.AddCash(new(1_300));
+        game.Resolve<IInventoryDecorator>().Reset();
+        screen.CharacterSelectViewModel.Characters[0].Click.Execute();
+        screen.SelectTab.Execute(TabButtonView.TabType.Details);
+        game.Tap(Key.Escape);
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        screen.SelectTab.Execute(TabButtonView.TabType.Skins);
+        screen
+            .SkinsSelectViewModel.Skins.Single(cell => cell.SkinId.Value == SkeenerSheet.Skins.NightShift.Value)
+            .TryGetSkin.Execute(
+                screen.SkinsSelectViewModel.Skins.Single(cell =>
+                    cell.SkinId.Value == SkeenerSheet.Skins.NightShift.Value
+                )
+            );
+        Settled("skins-bought");
+        game.Tap(Key.Escape);
+        Settled("skins-in-play");
 
         void Settled(string name)
         {

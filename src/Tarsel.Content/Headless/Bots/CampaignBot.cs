@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
@@ -16,6 +17,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Zipping;
+using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Tutorial;
 
@@ -63,6 +65,7 @@ public sealed class CampaignBot
     private readonly Dictionary<string, int> _turns = [];
     private string? _wanted;
     private readonly List<SpawnPointId> _markers = [];
+    private readonly List<IInteractableObject> _givers = [];
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
     private bool _isSwitchDue;
@@ -95,6 +98,9 @@ public sealed class CampaignBot
         game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden =>
             _markers.RemoveAll(point => point.Value == hidden.IndicatorId)
         );
+        // Whoever waits under a talk marker, a side mission's giver or a friend to defend, is walked up to.
+        game.Signals.Subscribe<OnSpawnedInteractableObjectSignal>(shown => _givers.Add(shown.InteractableObject));
+        game.Signals.Subscribe<OnBeginDestroyInteractableObjectSignal>(gone => _givers.Remove(gone.InteractableObject));
         game.Signals.Subscribe<CampaignMissionPreparedSignal>(() => _isSwitchDue = SwitchesHeroes);
         game.Signals.Subscribe<WebSwingTutorialSignal>(step => _lesson = step.State);
         game.Signals.Subscribe<CampaignStateChangedSignal>(state =>
@@ -128,6 +134,11 @@ public sealed class CampaignBot
         && MathF.Abs(enemy.Body.Position.Y - Pilot.Position.Y) <= SameLevel;
 
     private Vector3? Marker => _markers is [.., var newest] ? _points.Get(newest).Position : null;
+
+    private Vector3? Giver => _givers.LastOrDefault(giver => giver.IsInteractable)?.Position;
+
+    private static bool IsChoosingJob =>
+        Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
 
     /// <summary>False if the time ran out first.</summary>
     public bool PlayUntil(Func<bool> isDone, float seconds)
@@ -164,7 +175,9 @@ public sealed class CampaignBot
 
     private void Decide()
     {
-        if (IsInLesson)
+        if (IsChoosingJob)
+            ChooseJob();
+        else if (IsInLesson)
             FollowLesson();
         else if (!HasControl)
             PressOn();
@@ -172,8 +185,16 @@ public sealed class CampaignBot
             Collect(suitcase);
         else if (IsInFight)
             Fight();
-        else if ((_fighter.Target?.Body.Position ?? Marker) is { } goal)
+        else if ((_fighter.Target?.Body.Position ?? Giver ?? Marker) is { } goal)
             GoTo(goal);
+    }
+
+    // The first card, as a player who reads nothing would take it.
+    private void ChooseJob()
+    {
+        Pilot.LetGo();
+        if (Time.Frame % FramesBetweenConfirms == 0)
+            Pilot.Tap(InputActions.Answers[0]);
     }
 
     // What the lesson on the screen asks for, as a player reads it.
@@ -304,10 +325,11 @@ public sealed class CampaignBot
     private void GoTo(Vector3 goal)
     {
         var marker = Marker;
+        var giver = Giver;
         _traveller.TravelTo(
             goal,
             seconds: LegSeconds,
-            isDone: () => _isDone() || !HasControl || IsInFight || Marker != marker
+            isDone: () => _isDone() || !HasControl || IsInFight || Marker != marker || Giver != giver || IsChoosingJob
         );
     }
 }

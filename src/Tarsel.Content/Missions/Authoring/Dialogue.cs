@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.World.Conversations;
@@ -8,21 +9,52 @@ namespace Tarsel.Content.Missions.Authoring;
 public sealed class Dialogue(string name)
 {
     private readonly List<UnitResponse[]> _turns = [];
+    private readonly HashSet<string> _endings = [];
 
-    public Dialogue Says(UnitId speaker) =>
-        Turn(Line(Friends.Ids.Contains(speaker) ? UnitType.Neutral : UnitType.Enemy) with { UnitId = speaker });
+    /// <param name="emotion">The face that the speaker wears for it; the usual one without.</param>
+    public Dialogue Says(UnitId speaker, EmotionId? emotion = null) =>
+        Turn(
+            Line(Friends.Ids.Contains(speaker) ? UnitType.Neutral : UnitType.Enemy) with
+            {
+                UnitId = speaker,
+                Emotion = emotion,
+            }
+        );
 
     public Dialogue HeroSays() => Turn(Line(UnitType.Player));
 
+    /// <summary>The hero says yes to a mission: saying it accepts it.</summary>
+    public Dialogue HeroAgrees() => Turn(Line(UnitType.Player) with { Action = ActionType.AcceptMission });
+
     /// <summary>Two answers, which lead to the same place. Their buttons read the terms that end in "/Short".</summary>
     public Dialogue HeroChooses() => Turn(Answer("a"), Answer("b"));
+
+    /// <summary>
+    /// The hero takes the job, which goes on to the next turn, or turns it down, which ends the talk. The buttons
+    /// read the terms that end in "/Short" and wear the icons of their choice.
+    /// </summary>
+    public Dialogue HeroAcceptsOrDeclines()
+    {
+        var decline = Answer("b") with { Action = ActionType.Decline, ActionIcon = DeclineIcon };
+        _endings.Add(decline.Id);
+        return Turn(Answer("a") with { Action = ActionType.AcceptSideMission, ActionIcon = AcceptIcon }, decline);
+    }
+
+    public static readonly SpriteAssetId AcceptIcon = new("Answer_Accept");
+    public static readonly SpriteAssetId DeclineIcon = new("Answer_Decline");
 
     public Conversation End() =>
         new(
             new(name),
             [
                 .. _turns.SelectMany(
-                    (lines, turn) => lines.Select(line => line with { NextResponseIds = IdsOf(turn + 1) })
+                    (lines, turn) =>
+                        lines.Select(line =>
+                            line with
+                            {
+                                NextResponseIds = _endings.Contains(line.Id) ? [] : IdsOf(turn + 1),
+                            }
+                        )
                 ),
             ],
             IdsOf(0)

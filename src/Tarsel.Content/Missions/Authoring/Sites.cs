@@ -24,5 +24,7 @@ public static class Sites
         public SpawnPointId Point => new(site.Name);
     }
 
-    private static Site Business(string name) => CityPlan.Home.Site($"Business{name}");
+    public static Site Business(string name) => CityPlan.Home.Site($"Business{name}");
+
+    public static Site Chinatown(string name) => CityPlan.Home.Site($"Chinatown{name}");
 }

@@ -66,13 +66,11 @@ public static class Insured
         Vector3 stop = new(0, 0, -1.6f),
             chest = new(0, 1.35f, 0);
 
-        scene.Prop(MissionProps.Parcel, stop + new Vector3(0.3f, 0, -0.9f), until: 8);
         scene
             .Hero(new(0, 0, 5), yaw: 180)
             .Does(Actor.Going(Gait.Walk), 0, 2.6f)
             .At(2.6f, stop, 180)
-            .Does(Clip.Still("set down", Poses.Crouch), 2.7f, 3.6f)
-            .Does(Moves.Greet.Clip, 3.6f, 5.6f)
+            .Does(Moves.Greet.Clip, 2.8f, 5.6f)
             .Does(Clip.Still("guard", Poses.Guard), 5.8f, 8);
         scene.Extra(EnemyLooks.Gunman, Clerk, yaw: 0).Does(Moves.Listen.Clip, 0, 4).Does(Moves.Taunt.Clip, 4.6f, 8);
         Doorway(EnemyLooks.ShieldBearer, Left, outward: -1);
@@ -81,8 +79,8 @@ public static class Insured
         scene.Shot(46, (0, new(2.4f, 1.6f, 9), stop + chest), (2.6f, new(1.8f, 1.7f, 4.6f), Clerk + chest));
         scene.Shot(
             40,
-            (2.6f, Clerk + new Vector3(1.1f, 1.5f, 2.2f), stop + chest * 0.8f),
-            (4.8f, Clerk + new Vector3(0.8f, 1.4f, 1.8f), Clerk + chest)
+            (2.6f, Clerk + new Vector3(2.4f, 1.6f, 1.1f), stop + chest * 0.8f),
+            (4.8f, Clerk + new Vector3(2.1f, 1.5f, 1.3f), Clerk + chest)
         );
         scene.Shot(
             54,

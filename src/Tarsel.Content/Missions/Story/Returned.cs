@@ -66,13 +66,13 @@ public static class Returned
         );
         scene.Shot(
             38,
-            (2.6f, dispatcher + new Vector3(0.4f, 1.4f, -2.2f), dispatcher + chest * 0.7f),
-            (5, dispatcher + new Vector3(0.8f, 1.5f, -2), dispatcher + chest)
+            (2.6f, dispatcher + new Vector3(0.6f, 1.5f, -3.2f), dispatcher + chest),
+            (5, dispatcher + new Vector3(1, 1.5f, -2.8f), dispatcher + chest)
         );
         scene.Shot(
             42,
-            (5, stop + new Vector3(0.9f, 1.6f, 0.9f), dispatcher + chest),
-            (8.4f, stop + new Vector3(0.7f, 1.6f, 1.1f), dispatcher + chest)
+            (5, stop + new Vector3(1.5f, 1.7f, 1.7f), dispatcher + chest),
+            (8.4f, stop + new Vector3(1.3f, 1.7f, 1.9f), dispatcher + chest)
         );
         scene.Shot(
             50,

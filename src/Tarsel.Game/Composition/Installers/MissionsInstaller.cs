@@ -8,6 +8,7 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Reporting;
+using Tarsel.Game.Missions.SideMissions;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -28,6 +29,7 @@ internal static class MissionsInstaller
 
         InstallConstruction(container, config);
         InstallCampaign(container, config);
+        InstallSideMissions(container, config);
         InstallStatus(container, config);
         InstallReports(container);
     }
@@ -56,6 +58,32 @@ internal static class MissionsInstaller
         else
             container.BindAll<FreeRoam>();
         container.BindAll<HeroActivities>();
+    }
+
+    private static void InstallSideMissions(Container container, ConfigData config)
+    {
+        container
+            .Signals.Declare<SideMissionStartedSignal>()
+            .Declare<SideMissionCompletedSignal>()
+            .Declare<SideMissionFailedSignal>()
+            .Declare<SideMissionSequenceFinishedSignal>()
+            .Declare<AcceptSideMissionSignal>()
+            .Declare<SideMissionSelectedSignal>()
+            .Declare<SideMissionPreparedSignal>()
+            .Declare<SideMissionSendAnalyticsSignal>()
+            .Declare<PlayerDeadOnSideMissionSignal>()
+            .Declare<SideMissionCompleteCheatSignal>()
+            .Declare<AcceptSideMissionCheatSignal>();
+        container.BindInstance<ISideMissionDatabase>(config.Missions.Levels.SideMissions);
+        container.BindInstance(config.Missions.Levels.SideMissionSettings);
+        container.BindAll<SideMissionGenerator>();
+        container.BindAll<SideMissionService>();
+        container.BindAll<InteractableSideMissionProvider>();
+        container.BindAll<ProposedSideMissionService>();
+        container.BindAll<InteractableSideMissionService>();
+        container.Bind<ISideMissionActionsChain, SideMissionActionsChain>();
+        container.Bind<SideMissionOffer>();
+        container.BindAll<InteractableSideMissionController>();
     }
 
     private static void InstallStatus(Container container, ConfigData config)

@@ -1,6 +1,9 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.SideMissions;
 
 namespace Tarsel.Game.Missions.Campaign;
 
@@ -8,6 +11,16 @@ namespace Tarsel.Game.Missions.Campaign;
 public sealed record LevelsGeneratorConfig(CampaignMissionDatabase CampaignMissions)
 {
     public GameMode Mode { get; init; }
+
+    /// <summary>The chains played between two campaign chains.</summary>
+    public SideMissionDatabase SideMissions { get; init; } = SideMissionDatabase.Empty;
+    public SideMissionsConfig SideMissionSettings { get; init; } = new();
+
+    /// <summary>The street encounters of free roam.</summary>
+    public EncounterMissionDatabase Encounters { get; init; } = EncounterMissionDatabase.Empty;
+
+    /// <summary>The Baron's camps.</summary>
+    public DodiCampMissionDatabase DodiCamps { get; init; } = DodiCampMissionDatabase.Empty;
 }
 
 /// <summary>The campaign, with its chains in the order that the game configuration asks for.</summary>

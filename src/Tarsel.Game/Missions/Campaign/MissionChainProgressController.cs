@@ -1,4 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Composition.Flow;
@@ -8,18 +12,28 @@ using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Missions.Campaign;
 
-/// <summary>Drives the game from mission to mission: the first after the login, the next after each, the same after a defeat.</summary>
+/// <summary>
+/// Drives the game from mission to mission: the first after the login, the next after each, the same after a defeat.
+/// Between two campaign chains the side missions have their turn, until the district experience they bring reaches
+/// <see cref="ProgressionExperienceCap"/>; the hero's phone then rings and the campaign goes on.
+/// </summary>
 public sealed class MissionChainProgressController(
     SignalBus signals,
     Container container,
@@ -33,16 +47,32 @@ public sealed class MissionChainProgressController(
     IUINavigator navigator,
     IHeroesSquadService squad,
     IPlayerFactory playerFactory,
+    IPlayerProvider players,
     IPlayerRepositioningService repositioning,
     ICutsceneManager cutscenes,
     GameOpening opening,
-    IProgressionExperienceNotificationService experienceNotifications
+    IProgressionExperienceNotificationService experienceNotifications,
+    IGameStateStorage storage,
+    ICampaignLevelProvider levels,
+    ISideMissionProgressProvider sideProgress,
+    ISideMissionDatabase sideMissions,
+    IInteractableSideMissionService sideMissionStarts,
+    IInteractableSideMissionProvider sideMissionChains,
+    SideMissionOffer offer
 ) : IInitializable, IGroundActivity
 {
+    public const int ProgressionExperienceCap = 3000;
+    public const string SideProgressionCounterId = "SideProgressionCounter";
+    public const string EncounterProgressionCounterId = "EncounterProgressionCounter";
+    public static readonly SceneObjectAssetId SwitchCutsceneAssetId = new("timeline_phone");
+
     private const float CompleteMissionDelay = 1;
 
     private bool _isFirstEnter = true;
+    private bool _isOfferDue;
     private Task _lastTurn = Task.CompletedTask;
+
+    private bool IsSideMissionChainActive => offer.IsSideMissionChainActive;
 
     public void Initialize()
     {
@@ -50,6 +80,8 @@ public sealed class MissionChainProgressController(
         signals.Subscribe<CampaignMissionCompleteEndSignal>(ended =>
             TakeTurn(() => MoveOn(ended.CompletedLevel)).Forget()
         );
+        signals.Subscribe<SideMissionSequenceFinishedSignal>(() => TakeTurn(AfterSideMission).Forget());
+        signals.Subscribe<DistrictProgressionCounterExperienceEarnedSignal>(Collect);
         // The panel has set the level already: what runs gives way to its mission. A test scenario asks for one
         // in place of the login, and the game has been entered by then.
         signals.Subscribe<SetMissionCheatSignal>(_ =>
@@ -93,6 +125,9 @@ public sealed class MissionChainProgressController(
         await PreparePlayerAndMission();
         await opening.LeaveLoadingScreen();
         _isFirstEnter = false;
+        // The choice of chains waits for the loading screen to have gone.
+        if (_isOfferDue)
+            Offer();
     }
 
     private async Task MoveOn(int completedLevel)
@@ -112,16 +147,17 @@ public sealed class MissionChainProgressController(
 
     private Task HandleCampaignMissionStart(int level) => StartIn(scenes.GetCampaignMissionSceneId(level));
 
-    // Between two chains the game returns to its home scene, where side missions would be offered.
-    private Task HandleSideMissionStart() => StartIn(scenes.DefaultSceneId);
+    // Between two chains the game goes to the side missions' scene. Whether they are played there, or the next
+    // campaign mission, the saved game says.
+    private Task HandleSideMissionStart() =>
+        StartIn(sideMissions.DefaultScene.Value.Length > 0 ? sideMissions.DefaultScene : scenes.DefaultSceneId);
 
     private async Task StartIn(SceneId scene)
     {
         if (scene == scenes.CurrentSceneId)
         {
-            generator.GenerateIfNotExists();
             repositioning.TryToMoveToSpawnPoint();
-            await missions.StartMission();
+            await StartMission();
             return;
         }
 
@@ -133,11 +169,36 @@ public sealed class MissionChainProgressController(
         await PreparePlayerAndMission();
     }
 
+    private async Task StartMission()
+    {
+        if (!IsSideMissionChainActive)
+        {
+            await missions.StartMission();
+            return;
+        }
+
+        if (sideProgress.Get().CurrentChainId is { } chain)
+            sideMissionStarts.SpawnInteractableMissionObject(chain);
+        else if (_isFirstEnter)
+            _isOfferDue = true;
+        else
+            Offer();
+    }
+
+    private void Offer()
+    {
+        _isOfferDue = false;
+        navigator.Show<BattleScreenViewModel>();
+        offer.TryOffer();
+    }
+
     private async Task Restart()
     {
         signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Ended));
         await CoverScreen();
         await missions.DestroyMission();
+        await sideMissionStarts.DestroyCurrentMissionWithInteractableObjects();
+        ChangeSaved(state => state.SideMissionProgress.CurrentMissionChainId = null);
 
         // The mission may have been cut off in a cutscene or behind a fade of its own.
         cutscenes.ForceDestroyCutscene();
@@ -152,11 +213,102 @@ public sealed class MissionChainProgressController(
     private async Task PreparePlayerAndMission()
     {
         playerFactory.SpawnPlayer(squad.SelectedMember);
-        generator.GenerateIfNotExists();
+        if (!IsSideMissionChainActive)
+            generator.GenerateIfNotExists();
         var placing = repositioning.MoveToClosestMissionPoint();
         signals.Fire<PrepareCameraSignal>();
-        await missions.StartMission();
+        await StartMission();
         placing.Forget();
+    }
+
+    // Only while the side missions have their turn; the two side counters fill the pot without emptying it.
+    private void Collect(DistrictProgressionCounterExperienceEarnedSignal earned)
+    {
+        if (!IsSideMissionChainActive)
+            return;
+        ChangeSaved(state => state.MissionChainState.CollectedProgressionExperience += earned.ExperienceEarned);
+        var counter = earned.ProgressionCounterId.Value;
+        if (counter is not (SideProgressionCounterId or EncounterProgressionCounterId))
+            TakeTurn(CheckAfterTheBlow).Forget();
+
+        // The gain comes in the middle of a kill, and the check may clear the fight away: it waits for the frame's end.
+        async Task CheckAfterTheBlow()
+        {
+            await Frames.Next();
+            await CheckSideMissionChainFinished(resetSideMissionChain: true);
+        }
+    }
+
+    private async Task AfterSideMission()
+    {
+        if (!await CheckSideMissionChainFinished(resetSideMissionChain: false))
+            offer.TryOffer();
+    }
+
+    /// <summary>True when the side missions' turn is over, and the campaign has started again.</summary>
+    private async Task<bool> CheckSideMissionChainFinished(bool resetSideMissionChain)
+    {
+        var state = storage.Get();
+        if (!state.MissionChainState.IsSideMissionChainActive)
+            return false;
+        if (state.MissionChainState.CollectedProgressionExperience < ProgressionExperienceCap)
+            return false;
+
+        if (resetSideMissionChain)
+        {
+            sideMissionChains.TryGetSideMissionDatabaseEntry(sideProgress.Get().CurrentChainId, out var cut);
+            signals.Fire(new SideMissionSendAnalyticsSignal(cut, MissionState.CompleteWithFail, "MissionConflict"));
+            state.SideMissionProgress.CurrentMissionChainId = null;
+        }
+        navigator.Show<EmptyScreenViewModel>();
+        ChangeSaved(saved =>
+        {
+            saved.MissionChainState.IsSideMissionChainActive = false;
+            saved.MissionChainState.CollectedProgressionExperience = 0;
+        });
+        await sideMissionStarts.DestroyCurrentMissionWithInteractableObjects();
+        await PlayPhoneCall();
+        await HandleCampaignMissionStart(levels.CurrentLevel);
+        return true;
+    }
+
+    // The phone rings where the hero stands: on the ground beneath him, if there is any.
+    private async Task PlayPhoneCall()
+    {
+        cutscenes.PrepareCutscene(SwitchCutsceneAssetId);
+        if (players.Player.OrNull() is not { } hero)
+            return;
+        var body = hero.Body;
+        var down = -body.Transform.Up.Normalized;
+        if (
+            Physics.Raycast(
+                body.ColliderCenter,
+                down,
+                out var ground,
+                body.Position.Y,
+                hero.Movement.Settings.WalkableLayer
+            )
+        )
+            body.Transform.Position = ground.Point;
+        if (cutscenes.CutsceneObject is { } scene)
+            scene.Transform.Position = body.Position;
+
+        hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
+        try
+        {
+            await cutscenes.PlayCutscene(cameraResetRequired: false);
+        }
+        finally
+        {
+            hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
+        }
+    }
+
+    private void ChangeSaved(Action<GameState> change)
+    {
+        var state = storage.Get();
+        change(state);
+        storage.Save(state);
     }
 
     private async Task CoverScreen()

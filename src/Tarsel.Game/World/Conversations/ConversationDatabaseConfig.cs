@@ -33,6 +33,9 @@ public sealed record UnitResponse(string Id, UnitType UnitType, string Line)
     public bool PortraitFlip { get; init; }
     public ActionType Action { get; init; } = ActionType.None;
 
+    /// <summary>Worn by its answer button; none shows no icon.</summary>
+    public SpriteAssetId? ActionIcon { get; init; }
+
     /// <summary>Several are a choice; none ends the conversation.</summary>
     public IReadOnlyList<string> NextResponseIds { get; init; } = [];
 }

@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Content.City.Life;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
@@ -13,6 +15,7 @@ using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
@@ -20,6 +23,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
@@ -137,17 +141,96 @@ public sealed class ChaseTests
     }
 
     [Fact]
-    public void A_lapsed_hold_lets_the_van_go_and_the_chase_starts_again_from_the_zip()
+    public void A_lapsed_hold_lets_the_van_go_and_the_chase_starts_again_from_the_zip_which_can_then_win()
     {
         using var play = new Rehearsal();
         var restarts = play.Game.Record<AnalyticEventSignal>();
         var (van, buttons) = ZipOntoTheVan(play);
 
-        play.Game.RunUntil(() => restarts.Exists(signal => signal.Action == LevelPlayAction.Start), 8);
+        play.Game.RunUntil(() => buttons.Count == 0, 8);
+        play.Game.RunUntil(() => restarts.Exists(signal => signal.Action == LevelPlayAction.Start), 1);
         Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
         Assert.Equal(van.State.PureVelocity, van.State.Velocity);
         Assert.Equal(MissionState.InProgress, play.Loop.State);
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
+
+        play.Game.Run(1.5f);
+        ZipOntoTheVan(play, startsChase: false);
+        for (var taps = 0; taps < 30 && play.Loop.State == MissionState.InProgress; taps++)
+            play.Game.Tap(QteKey);
+        play.RunToEnd(seconds: 4);
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    public void Aiming_away_gives_back_time_camera_and_lock_and_only_a_chase_level_reports_it(int level, bool reports)
+    {
+        using var play = new Rehearsal(AtLevel(level));
+        var heard = new HeardReports();
+        var cameras = play.Game.Resolve<ICameraManager>();
+        var hero = play.Hero;
+        var van = AimAtTheVan(play);
+        play.Game.Run(1.2f);
+
+        cameras.PlayerCamera.AxisRotations = cameras.PlayerCamera.AxisRotations.WithX(
+            van.Transform.Forward.Heading + 180
+        );
+        play.Game.RunUntil(() => !hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked), 2);
+        play.Game.Run(Chases.TimeUnfreezeDuration + 0.1f);
+        Assert.Equal(1, Time.Scale, 0.01f);
+        Assert.NotSame(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
+
+        var locks = heard.Where(report => report.StartsWith("CarLocked") || report.StartsWith("CarUnlocked")).ToList();
+        Assert.Equal(reports ? ["CarLocked", "CarUnlocked"] : [], locks.Select(report => report.Split(' ')[0]));
+        Assert.Equal(reports, heard.Exists(report => report.StartsWith("CarDistanceReached")));
+        if (reports)
+            Assert.Equal("CarUnlocked ground 1", locks[1]);
+    }
+
+    [Fact]
+    public void Ramming_the_van_to_a_wreck_ends_the_chase_and_at_level_20_each_hit_is_reported()
+    {
+        using var play = new Rehearsal(AtLevel(20));
+        var heard = new HeardReports();
+        var game = play.Game;
+        var ram = new RammingZeviPassiveSkillModel
+        {
+            Key = "TestRam",
+            DamageToCar = 4,
+            MinimalUnitVelocityToHit = 1,
+            MinimalVelocityToHit = 4,
+        }.CreateSkill(play.Hero, game.Resolve<Container>());
+        ram.IsEnabled = true;
+        ram.Activate();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [], Route, false),
+            new DestroyCarPhaseConfig(Chases.RocketHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f)
+        );
+        var van = game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
+        var cameras = game.Resolve<ICameraManager>();
+
+        // The hero runs head on at the van, again and again, from a little way up its lane.
+        for (var runs = 0; runs < 8 && play.Loop.State == MissionState.InProgress; runs++)
+        {
+            var health = van.State.Health.Value;
+            game.Step();
+            play.Hero.Transform.SetPose(
+                van.Transform.Position + van.Transform.Forward * 14,
+                Quaternion.Look(-van.Transform.Forward)
+            );
+            cameras.ResetCameraPosition(CameraType.Game);
+            cameras.PlayerCamera.AxisRotations = cameras.PlayerCamera.AxisRotations.WithX(
+                (-van.Transform.Forward).Heading
+            );
+            game.Devices.Press(Key.W);
+            game.RunUntil(() => van.State.Health.Value < health || play.Loop.State != MissionState.InProgress, 3);
+            game.Devices.Release(Key.W);
+        }
+
+        Assert.Equal(MissionState.CompleteWithSuccess, play.Loop.State);
+        Assert.Equal(0, van.State.Health.Value);
+        Assert.Equal(3, heard.Count(report => report.StartsWith("CarDamaged")));
     }
 
     [Fact]
@@ -202,20 +285,52 @@ public sealed class ChaseTests
     /// The van on its route, the hero behind it with the camera turned after it as a player would, and the zip key
     /// pressed once the web has found the van. Ends with the hero holding it and the button up.
     /// </summary>
-    private static (ICar Van, IReadOnlyList<QTEButtonViewModel> Buttons) ZipOntoTheVan(Rehearsal play)
+    private static (ICar Van, IReadOnlyList<QTEButtonViewModel> Buttons) ZipOntoTheVan(
+        Rehearsal play,
+        bool startsChase = true
+    )
+    {
+        var game = play.Game;
+        var van = AimAtTheVan(play, startsChase);
+        var hero = play.Hero;
+
+        game.Tap(Key.E);
+        game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying), 4);
+        game.RunUntil(() => Time.Scale > 0.99f, 2);
+        var buttons = game.Resolve<IPopupProvider>().Get<QuickTimeEventsPopupViewModel>().Buttons;
+        game.RunUntil(() => buttons.Count == 1, 4);
+        Assert.Equal(2, ActiveWebs());
+        Assert.True(Vector3.Distance(hero.Body.Position, van.Transform.Position) < 15);
+        return (van, buttons);
+    }
+
+    /// <summary>
+    /// The van on its route (unless it is on it already), the hero behind it with the camera turned after it as a player
+    /// would, until the web has found it and time has slowed.
+    /// </summary>
+    private static ICar AimAtTheVan(Rehearsal play, bool startsChase = true)
     {
         var game = play.Game;
         var cameras = game.Resolve<ICameraManager>();
-        play.PutHeroAt(Rehearsal.Here);
-        play.Play(
-            new SpawnMissionCarPhaseConfig(Chases.Van, [], Route, false),
-            new NonLoosePhasesQueuePhaseConfig(
-                new ZipToChaseCarPhaseConfig(Chases.ZipHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f),
-                Chases.StopCar(Chases.OneTap)
-            )
-        );
-        // What the chase mission's frame shows over the van.
-        game.Signals.Fire(new ShowMissionIndicatorSignal(MissionType.ChaseCar, new("Chase"), IndicatorType.ChaseCar));
+        if (startsChase)
+        {
+            play.PutHeroAt(Rehearsal.Here);
+            play.Play(
+                new SpawnMissionCarPhaseConfig(Chases.Van, [], Route, false),
+                // As the chase mission plays them: the zip and the hold, beside the wrecking that also reports.
+                new CompleteAnyPhaseConfig(
+                    new NonLoosePhasesQueuePhaseConfig(
+                        new ZipToChaseCarPhaseConfig(Chases.ZipHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f),
+                        Chases.StopCar(Chases.OneTap)
+                    ),
+                    new DestroyCarPhaseConfig(Chases.RocketHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f)
+                )
+            );
+            // What the chase mission's frame shows over the van.
+            game.Signals.Fire(
+                new ShowMissionIndicatorSignal(MissionType.ChaseCar, new("Chase"), IndicatorType.ChaseCar)
+            );
+        }
         var van = game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
         game.Step();
         play.Hero.Transform.SetPose(van.Transform.Position - van.Transform.Forward * 12, van.Transform.Rotation);
@@ -227,15 +342,24 @@ public sealed class ChaseTests
         game.Run(Chases.TimeFreezeDuration + 0.1f);
         Assert.Equal(0.3f, Time.Scale, 0.01f);
         Assert.Same(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
+        return van;
+    }
 
-        game.Tap(Key.E);
-        game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying), 4);
-        game.RunUntil(() => Time.Scale > 0.99f, 2);
-        var buttons = game.Resolve<IPopupProvider>().Get<QuickTimeEventsPopupViewModel>().Buttons;
-        game.RunUntil(() => buttons.Count == 1, 4);
-        Assert.Equal(2, ActiveWebs());
-        Assert.True(Vector3.Distance(hero.Body.Position, van.Transform.Position) < 15);
-        return (van, buttons);
+    /// <summary>Play as if the campaign stood at this level, which decides whether a chase reports.</summary>
+    private static GameSetup AtLevel(int level) =>
+        new()
+        {
+            Rebind = container =>
+            {
+                container.Unbind<ICampaignLevelProvider>();
+                container.BindInstance<ICampaignLevelProvider>(new Level(level));
+            },
+        };
+
+    private sealed record Level(int CurrentLevel) : ICampaignLevelProvider
+    {
+        public int LevelsCompleted => CurrentLevel - 1;
+        public int CurrentCampaignPlusSideLevel => CurrentLevel;
     }
 
     private static int ActiveWebs() => Scenes.FindAll<MathWeb>().Count(web => web.Object.IsActiveInHierarchy);

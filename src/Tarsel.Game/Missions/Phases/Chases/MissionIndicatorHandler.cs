@@ -192,6 +192,8 @@ public sealed class MissionIndicatorHandler(
             camera.VirtualCamera.LookAt = _targetTransform;
         }
         camera.IsActive = isLocked;
+        // The player still steers his own camera behind the locked one, and so can look away from the car.
+        cameras.Director.Standby = isLocked ? cameras.PlayerCamera.VirtualCamera : null;
         if (players.Player.OrNull() is { } player)
             player.State.DisableMovementInput = isLocked;
     }

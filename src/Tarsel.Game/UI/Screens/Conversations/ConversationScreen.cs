@@ -37,7 +37,7 @@ public sealed class ConversationScreenViewModel : ScreenViewModelBase
 }
 
 /// <summary>An answer: its button, its text and the key that chooses it.</summary>
-public sealed record ShortAnswerButtonView(Button Button, LocalizedLabel Label, KeyBadge Badge);
+public sealed record ShortAnswerButtonView(Button Button, LocalizedLabel Label, KeyBadge Badge, Image? Icon = null);
 
 /// <summary>
 /// Writes a line out letter by letter and goes on by itself a little after, or at once at a press.
@@ -226,6 +226,11 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         _hasAnswers = true;
         NextHint.SetActive(false);
         Answers[index].Label.Term = answer.Message;
+        if (Answers[index].Icon is { } icon)
+        {
+            icon.Sprite = answer.Icon;
+            icon.Object.SetActive(answer.Icon is not null);
+        }
         Answers[index].Button.Object.SetActive(true);
     }
 

@@ -1,6 +1,9 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -20,7 +23,8 @@ public sealed class ConversationScreenViewMediator(
     IConversationProvider provider,
     IConversationInfoProvider speakers,
     SignalBus signals,
-    IViewNavigationTrackingService tracking
+    IViewNavigationTrackingService tracking,
+    IAssetDatabase assets
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     private ConversationScreenViewModel _viewModel = null!;
@@ -72,7 +76,7 @@ public sealed class ConversationScreenViewMediator(
                 break;
             default:
                 for (var i = 0; i < _responses.Count; i++)
-                    _viewModel.SetShortAnswer.Execute(new(null, _responses[i].ShortLine), i);
+                    _viewModel.SetShortAnswer.Execute(new(IconOf(_responses[i]), _responses[i].ShortLine), i);
                 // A question from the other side stays up while the hero thinks it over.
                 if (_currentUnitResponse is null or { UnitType: UnitType.Player })
                     _viewModel.HideDialog.Execute();
@@ -94,11 +98,16 @@ public sealed class ConversationScreenViewMediator(
             ShowLine(_responses[index]);
     }
 
+    private Sprite? IconOf(UnitResponse answer) =>
+        answer.ActionIcon is { } icon && assets.TryGetSprite(icon, out var sprite) ? sprite : null;
+
     private void ShowLine(UnitResponse line)
     {
         _currentUnitResponse = line;
         if (line.Action == ActionType.AcceptMission)
             signals.Fire<AcceptMissionInDialogueSignal>();
+        else if (line.Action == ActionType.AcceptSideMission)
+            signals.Fire<AcceptSideMissionSignal>();
         _viewModel.HideAnswerButtons.Execute();
         _viewModel.ShowDialog.Execute(
             new(

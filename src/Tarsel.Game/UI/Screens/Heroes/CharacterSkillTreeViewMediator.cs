@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -21,8 +22,9 @@ public sealed class CharacterSkillTreeViewMediator(
     ICharacterSkillTreeModel tree,
     IInventoryDecorator shownCash,
     IAssetDatabase assets,
-    ISignalObservable signals
-) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, shownCash, assets)
+    ISignalObservable signals,
+    RewardedAdProcessingUiWrapper adButton
+) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, shownCash, assets, adButton)
 {
     protected override SkillTreeViewModel Tree => Screen.CharacterSkillTreeViewModel;
 
@@ -47,7 +49,7 @@ public sealed class CharacterSkillTreeViewMediator(
 
     private void OnSelected(CharacterId _) => ShowSelectedOwner();
 
-    protected override void ReportObtained(SkillId skillId, Character owner)
+    protected override void ReportObtained(SkillId skillId, Character owner, bool isPaidByAd)
     {
         if (characters.Find(skillId) is not { } hero)
             return;
@@ -56,7 +58,7 @@ public sealed class CharacterSkillTreeViewMediator(
             skillId.Value,
             tree.GetAllSkills(hero).Count(skill => skill.IsObtained),
             Analytics.SkillPurchaseScreenType.Heroes,
-            isPaidByAd: false
+            isPaidByAd
         );
     }
 }

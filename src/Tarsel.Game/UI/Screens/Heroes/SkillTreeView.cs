@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
@@ -148,6 +149,10 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     public required Label Combo { get; init; }
     public required LocalizedLabel Price { get; init; }
     public required Button BuyButton { get; init; }
+
+    /// <summary>Watches a break for the skill instead of paying.</summary>
+    public required Button AdsButton { get; init; }
+    public required ProcessingButtonView AdsProcessing { get; init; }
     public required SceneObject OwnedMark { get; init; }
     public required Button CloseButton { get; init; }
 
@@ -173,10 +178,13 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
             {
                 BuyButton.Object.SetActive(state != SkillViewState.Owned);
                 BuyButton.Interactable = state == SkillViewState.CanBuy;
+                AdsProcessing.Object.SetActive(state == SkillViewState.CanBuy);
                 OwnedMark.SetActive(state == SkillViewState.Owned);
             }
         );
         bind.Click(BuyButton, model.Buy);
+        bind.Click(AdsButton, model.AdsClick);
+        bind.Child(AdsProcessing, model.AdsButton);
         bind.Click(CloseButton, model.Close);
     }
 }

@@ -6,7 +6,9 @@ using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -24,10 +26,13 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     ISkillServiceBase skills,
     ISkillTreeModel<TOwner> tree,
     IInventoryDecorator shownCash,
-    IAssetDatabase assets
+    IAssetDatabase assets,
+    RewardedAdProcessingUiWrapper adButton
 )
     where TOwner : SkillOwner
 {
+    public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.HeroSkillOpen;
+
     /// <summary>How long the icon takes to fill; clicks in that time go nowhere.</summary>
     public const int ObtainFrames = 24;
     public const string UnlockSound = CommonSounds.UnlockAbility;
@@ -61,7 +66,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     /// <summary>The skills to lay out: a gadget's tree leaves out the skill that comes with it.</summary>
     protected virtual IReadOnlyList<Skill> ShownSkills(TOwner owner) => tree.GetAllSkills(owner);
 
-    protected abstract void ReportObtained(SkillId skillId, TOwner owner);
+    protected abstract void ReportObtained(SkillId skillId, TOwner owner, bool isPaidByAd);
 
     public virtual void Enable()
     {
@@ -71,6 +76,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Follow(true);
         _whileShown.Add(shownCash.Cash.Subscribe(_ => RefreshStates()));
         Details.Buy.AddListener(Buy);
+        Details.AdsClick.AddListener(AdsClick);
         Details.Close.AddListener(CloseDetails);
         ShowSelectedOwner();
     }
@@ -82,6 +88,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         _isEnabled = false;
         Follow(false);
         Details.Buy.RemoveListener(Buy);
+        Details.AdsClick.RemoveListener(AdsClick);
         Details.Close.RemoveListener(CloseDetails);
         _whileShown.Clear();
         CloseDetails();
@@ -238,18 +245,48 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             shop.SelectCategory.Execute(ShopCategoryName.Currency.Value);
             return;
         }
-        Obtain(view, id, owner).Forget();
+        Obtain(view, id, owner, isForAd: false).Forget();
     }
 
-    private async Task Obtain(SkillViewModel view, SkillId id, TOwner owner)
+    /// <summary>A break already loading for this button is left to run; its end gives the skill for free.</summary>
+    private void AdsClick()
+    {
+        if (Details.IsBusy.Value || _selected is null)
+            return;
+        var button = Details.AdsButton;
+        if (!button.IsProcessing.Value)
+        {
+            adButton.Dispose(invokeFailAction: true);
+            var skill = _selected;
+            adButton.Initialize(
+                button,
+                onClick: isReady => Analytics.AdWatchTriggered(AdPlacement.Value, isRewarded: true, isReady),
+                onSuccess: adUnit => OnAdsSuccess(adUnit, skill),
+                onFail: (adUnit, reason) =>
+                    Analytics.AdWatchFailed(adUnit, AdPlacement.Value, isRewarded: true, reason),
+                AdPlacement
+            );
+        }
+        button.Click.Execute();
+    }
+
+    private void OnAdsSuccess(string adUnit, SkillViewModel view)
+    {
+        Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
+        var id = new SkillId(view.SkillId);
+        if (_owner is { } owner && skills.CanObtain(id, isForFree: true))
+            Obtain(view, id, owner, isForAd: true).Forget();
+    }
+
+    private async Task Obtain(SkillViewModel view, SkillId id, TOwner owner, bool isForAd)
     {
         Details.IsBusy.Value = true;
         try
         {
             GlobalAudioPlayer.PlaySFX(UnlockSound);
             await Frames.Count(ObtainFrames);
-            skills.Obtain(id, isForFree: false);
-            ReportObtained(id, owner);
+            skills.Obtain(id, isForFree: isForAd);
+            ReportObtained(id, owner, isForAd);
         }
         finally
         {

@@ -183,6 +183,10 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     /// <summary>True while a purchase plays out; every button of the screen is deaf then.</summary>
     public ReactiveProperty<bool> IsBusy { get; } = new();
     public IActionCommand Buy { get; } = new ActionCommand();
+
+    /// <summary>A break instead of the price.</summary>
+    public ProcessingButtonViewModel AdsButton { get; } = new();
+    public IActionCommand AdsClick { get; } = new ActionCommand();
     public IActionCommand Close { get; } = new ActionCommand();
 }
 

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Tweens;
+using Tarsel.Game.UI.Screens.Hints;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.World.Loot.Collectables;
@@ -16,6 +17,7 @@ public sealed class CollectableLoot : Throwable, ITweenable
 
     private readonly CoroutineContainer _autoRelease = new();
     private readonly CoroutineContainer _flight = new();
+    private IUIHintService? _hints;
 
     /// <summary>Pieces of its resource that it bursts into on arrival.</summary>
     public int ParticlesCount { get; init; } = 5;
@@ -31,6 +33,8 @@ public sealed class CollectableLoot : Throwable, ITweenable
     public Transform Root => Transform;
 
     public Action? GetCallback() => StartIdleAnim;
+
+    public void Construct(IUIHintService hints) => _hints = hints;
 
     public void Setup(IContent reward, UnitId unitId) => (Reward, DroppedUnitId) = (reward, unitId);
 
@@ -82,7 +86,10 @@ public sealed class CollectableLoot : Throwable, ITweenable
 
     private void OnCollect()
     {
-        if (Reward is ResourceContent { Resource: var resource })
-            SpawnLootManager.Instance?.SpawnResource(resource, ParticlesCount, Transform.Position);
+        if (Reward is not ResourceContent { Resource: var resource })
+            return;
+        SpawnLootManager.Instance?.SpawnResource(resource, ParticlesCount, Transform.Position);
+        if (resource is Cash cash)
+            _hints?.ShowCash(cash.Amount);
     }
 }

@@ -2,6 +2,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Powers;
 
@@ -73,5 +74,64 @@ public sealed class WardenPowersTests : IDisposable
         for (; bounce.Projectile is not null && frames < 600; frames++)
             _game.Step();
         return frames / 60f;
+    }
+}
+
+/// <summary>The copies of her shield on the gadget button, and her finishing drop.</summary>
+public sealed class ShieldRainTests : IDisposable
+{
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Warden);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Taps_throw_a_copy_at_each_enemy_in_turn_and_a_second_use_soon_after_keeps_all_its_copies()
+    {
+        var fight = _game.StartSturdyDummies(10, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var rain = (ShieldRainSkill)fight.HeroSkill(WardenPowers.ShieldRain);
+        var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
+        Rain(rain, logs);
+        // One copy at each, straight at the one ahead and curving round to those behind her.
+        Assert.All(logs, log => Assert.Single(log.Hits, hit => hit.TemporaryData.Skill == rain));
+        Assert.All(logs, log => Assert.Single(log.Hits, hit => hit.TemporaryData.Skill == rain));
+
+        _game.Run(1);
+        _game.RunUntil(() => rain.HasCharges, seconds: WardenPowers.ShieldRain.ChargeCooldown + 1);
+        Rain(rain, logs);
+        Assert.Equal(3, rain.Throws);
+        Assert.Equal(3, rain.Returned);
+    }
+
+    private void Rain(ShieldRainSkill rain, List<HitLog> logs)
+    {
+        _game.Tap(Key.Q);
+        Assert.Equal(SkillStatus.Running, rain.Status);
+        for (var frame = 0; rain.Status == SkillStatus.Running && frame < 600; frame++)
+        {
+            _game.Step();
+            logs.ForEach(log => log.Look());
+            if (frame % 12 == 0)
+                _game.Tap(Key.Q);
+        }
+        Assert.NotEqual(SkillStatus.Running, rain.Status);
+    }
+
+    [Fact]
+    public void The_drop_leaps_at_a_remembered_enemy_only_while_he_lives()
+    {
+        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        var drop = fight.HeroSkill(WardenPowers.ShieldDrop);
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        Assert.True(drop.IsAvailable(SkillFamilies.Ultimate, Tarsel.Game.Units.Player.Controls.ButtonState.Press));
+
+        // The one it chose dies before the button is pressed.
+        fight.Enemy.State.SetHealth(1);
+        fight.Hero.CombatManager.SendDamage(Content.Units.Blows.Heavy(50), [fight.Enemy]);
+        _game.RunUntil(() => fight.Enemy.HasAttribute(Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility.Dead));
+        var other = new HitLog(fight.Enemies[1]);
+        _game.Tap(Key.R);
+        _game.RunUntil(() => drop.Status != SkillStatus.Running, seconds: 4);
+        Assert.Contains(other.Hits, hit => hit.TemporaryData.Skill == drop);
     }
 }

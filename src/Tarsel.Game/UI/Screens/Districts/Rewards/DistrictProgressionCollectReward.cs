@@ -220,11 +220,8 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
         bind.Value(model.SkinImage, sprite => SkinIcon.Sprite = sprite ?? SkinIcon.Sprite);
         bind.Value(
             model.IsNextRewardAds,
-            isAds =>
-            {
-                NextButtonAdsIcon.SetActive(isAds);
-                ExitButton.Object.SetActive(isAds);
-            }
+            // The exit stays: on a desktop Escape must always lead out, not only Next.
+            NextButtonAdsIcon.SetActive
         );
     }
 

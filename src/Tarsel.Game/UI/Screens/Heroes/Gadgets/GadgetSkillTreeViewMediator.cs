@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -23,8 +24,9 @@ public sealed class GadgetSkillTreeViewMediator(
     IInventoryDecorator shownCash,
     IAssetDatabase assets,
     ISignalObservable signals,
-    AnalyticProvider analytics
-) : SkillTreeViewMediatorBase<Gadget>(windowModels, windows, skills, tree, shownCash, assets)
+    AnalyticProvider analytics,
+    RewardedAdProcessingUiWrapper adButton
+) : SkillTreeViewMediatorBase<Gadget>(windowModels, windows, skills, tree, shownCash, assets, adButton)
 {
     protected override SkillTreeViewModel Tree =>
         Screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel;
@@ -51,7 +53,7 @@ public sealed class GadgetSkillTreeViewMediator(
 
     private void OnSelected(GadgetId? _) => ShowSelectedOwner();
 
-    protected override void ReportObtained(SkillId skillId, Gadget owner)
+    protected override void ReportObtained(SkillId skillId, Gadget owner, bool isPaidByAd)
     {
         var hero = heroSelection.SelectedCharacterId;
         Analytics.GadgetUpgraded(

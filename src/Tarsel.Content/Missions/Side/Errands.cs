@@ -1,0 +1,56 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.UI.Screens.Indicators;
+using static Tarsel.Content.Economy.EnemyIds;
+
+namespace Tarsel.Content.Missions.Side;
+
+/// <summary>The depot's locker always holds another slip: the parcels that nobody else will take.</summary>
+public static class Errands
+{
+    public static SideChain Chain { get; } =
+        new(
+            nameof(Errands),
+            DistrictId.Business,
+            Givers.Thing("Giver_Locker", MissionProps.Parcel, Slip),
+            Sites.DepotSquare,
+            Slip,
+            [
+                Deliveries.Of(
+                    "Doorstep",
+                    Sites.NoodleStall,
+                    seconds: 80,
+                    endsInFade: false,
+                    Sites.WestCrossing,
+                    Sites.MidtownCrossing
+                ) with
+                {
+                    Marker = IndicatorType.SideMissionDelivery,
+                },
+                new(
+                    "SignedFor",
+                    Sites.Business("Street2").Point,
+                    IndicatorType.SideMissionFight,
+                    set =>
+                    {
+                        set.Leave(ThrowableKind.Crate, -5, 6, yaw: 15);
+                        return Brawls.InStreet([set.Waiting(Thug, BatWielder, Gunman)], Enemies.Turns.Usual);
+                    }
+                ),
+                Deliveries.Of(
+                    "Redelivery",
+                    Sites.NoodleStall,
+                    seconds: 100,
+                    endsInFade: false,
+                    Sites.NorthSquare,
+                    Sites.ParkGate
+                ) with
+                {
+                    Marker = IndicatorType.SideMissionDelivery,
+                },
+            ]
+        );
+
+    private static Game.World.Conversations.Conversation Slip => new Dialogue("Side/Errands/Slip").HeroSays().End();
+}

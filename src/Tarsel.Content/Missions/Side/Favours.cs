@@ -1,0 +1,76 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.UI.Screens.Indicators;
+using static Tarsel.Content.Economy.EnemyIds;
+
+namespace Tarsel.Content.Missions.Side;
+
+/// <summary>The cook of the noodle stall has a favour to ask, and then another: the neighbourhood's small troubles.</summary>
+public static class Favours
+{
+    public static SideChain Chain { get; } =
+        new(
+            nameof(Favours),
+            DistrictId.Business,
+            Givers.Person("Giver_Cook", StoryLooks.Cook, Talk),
+            Sites.Business("Plaza3"),
+            Talk,
+            [
+                new(
+                    "SpiltNoodles",
+                    Sites.Business("Street6").Point,
+                    IndicatorType.SideMissionFight,
+                    set =>
+                    {
+                        set.Leave(ThrowableKind.Bin, 5, 4);
+                        return Brawls.InStreet([set.Waiting(Thug, Thug, BatWielder)], Enemies.Turns.Gentle);
+                    }
+                ),
+                Deliveries.Of(
+                    "HotPotato",
+                    Sites.NoodleStall,
+                    seconds: 90,
+                    endsInFade: false,
+                    Sites.ParkGate,
+                    Sites.WestCrossing
+                ) with
+                {
+                    Marker = IndicatorType.SideMissionDelivery,
+                },
+                new(
+                    "WetPaint",
+                    Sites.Business("Roof4").Point,
+                    IndicatorType.SideMissionFight,
+                    set =>
+                    {
+                        set.Leave(ThrowableKind.Barrel, -6, 5);
+                        return Brawls.Of(
+                            [set.Waiting(Thug, Gunman), set.RunningIn(9, 6, BatWielder, Thug)],
+                            Enemies.Turns.Usual
+                        );
+                    }
+                ),
+                Deliveries.Of(
+                    "LastOrders",
+                    Sites.NoodleStall,
+                    seconds: 110,
+                    endsInFade: false,
+                    Sites.MidtownCrossing,
+                    Sites.NorthSquare,
+                    Sites.HarbourCrossing
+                ) with
+                {
+                    Marker = IndicatorType.SideMissionDelivery,
+                },
+            ]
+        );
+
+    private static Game.World.Conversations.Conversation Talk =>
+        new Dialogue("Side/Favours/Ask")
+            .Says(Friends.CookId, SideChains.Worried)
+            .HeroAcceptsOrDeclines()
+            .Says(Friends.CookId)
+            .End();
+}

@@ -1,0 +1,89 @@
+using Tarsel.Content.Characters;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Content.Missions.Side;
+
+/// <summary>Those who hand out side missions, and the things that do: whom the hero talks to, and what he uses.</summary>
+public static class Givers
+{
+    private const int IdleBeat = 1500;
+
+    /// <summary>Somebody who asks a favour. Accepting it in the talk starts the mission.</summary>
+    public static Template Person(string name, Look look, Conversation talk) =>
+        Template.Of(
+            name,
+            root =>
+            {
+                var figure = root.AddChild("Figure");
+                look.Dress(figure, HumanoidGraph.Shared);
+                root.Add(
+                    new InteractableObject(
+                        InteractionMethod.Talk,
+                        new()
+                        {
+                            IdleActions = [new DelayAction(IdleBeat)],
+                            StartActions =
+                            [
+                                new DisablePlayerInputAction(true),
+                                new TurnToPlayerAction(0.4f) { Anchor = figure.Transform },
+                                new SetCameraToDialogueAction
+                                {
+                                    Anchor = root.Transform,
+                                    CameraOffset = new(2.8f, 1.6f, -0.6f),
+                                    LookAtOffset = new(0, 1.35f, 0),
+                                },
+                                new ShowConversationAction(talk.ConversationId),
+                                new ResetCameraAction(),
+                                new DisablePlayerInputAction(false),
+                            ],
+                        }
+                    )
+                    {
+                        Radius = 3,
+                        DisableInteractionAfterAcceptMission = true,
+                    }
+                );
+            }
+        );
+
+    /// <summary>A thing with a job left on it: the hero reads it, and using it takes the job.</summary>
+    public static Template Thing(string name, Template look, Conversation note) =>
+        Template.Of(
+            name,
+            root =>
+            {
+                look.AddObjectTo(root);
+                root.Add(
+                    new InteractableObject(
+                        InteractionMethod.Use,
+                        new()
+                        {
+                            IdleActions = [new DelayAction(IdleBeat)],
+                            StartActions =
+                            [
+                                new DisablePlayerInputAction(true),
+                                new SetCameraToDialogueAction
+                                {
+                                    Anchor = root.Transform,
+                                    CameraOffset = new(2.4f, 1.8f, -1.2f),
+                                    LookAtOffset = new(0, 1, 0),
+                                },
+                                new ShowConversationAction(note.ConversationId),
+                                new AcceptSideMissionAction(),
+                                new ResetCameraAction(),
+                                new DisablePlayerInputAction(false),
+                            ],
+                        }
+                    )
+                    {
+                        Radius = 2.5f,
+                        DisableInteractionAfterAcceptMission = true,
+                    }
+                );
+            }
+        );
+}

@@ -1,0 +1,121 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Icons;
+using Tarsel.Content.Layouts.Kit;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Content.Missions.Side;
+
+/// <summary>
+/// The side missions that fill the time between two campaign chains: favours, lanterns, night shifts and errands.
+/// Their texts are "Side/{Chain}/Name" and "Side/{Chain}/Description"; the missions' own are those of a mission.
+/// </summary>
+public static class SideChains
+{
+    /// <summary>What a side mission pays, besides the district experience it brings.</summary>
+    public const int Pay = 180;
+
+    private static readonly (ChainType Type, SideChain[] Chains)[] ByType =
+    [
+        (ChainType.Finite, [Favours.Chain, Lanterns.Chain]),
+        (ChainType.InfiniteConditional, [NightShift.Chain]),
+        (ChainType.Infinite, [Errands.Chain]),
+    ];
+
+    private static IEnumerable<SideChain> All => ByType.SelectMany(row => row.Chains);
+
+    public static IReadOnlyList<Mission> Missions => [.. All.SelectMany(chain => chain.Missions)];
+
+    public static IReadOnlyList<Conversation> Conversations => [.. All.Select(chain => chain.Talk)];
+
+    public static SideMissionDatabase Database() =>
+        new(
+            SceneIds.City,
+            [.. All.Select(chain => chain.Entry())],
+            [.. ByType.Select(row => new SideMissionChainType(row.Type, [.. row.Chains.Select(chain => chain.Id)]))]
+        );
+
+    public static AssetDatabase WithSideMissions(this AssetDatabase assets)
+    {
+        foreach (var mission in Missions)
+            mission.AddTo(assets);
+        foreach (var chain in All)
+            assets.Add(new SceneObjectAssetId(chain.Giver.Name), chain.Giver);
+        assets.Add(new SceneObjectAssetId(PhoneCall.Scene.Name), PhoneCall.Scene);
+        foreach (var (id, sprite) in Pictures)
+            assets.Add(new SpriteAssetId(id), sprite);
+        return assets;
+    }
+
+    /// <summary>Emotions that a side line can ask for, beside the usual face.</summary>
+    public static readonly EmotionId Worried = new("Worried");
+    public static readonly EmotionId Stern = new("Stern");
+
+    private static IEnumerable<(string Id, Sprite Sprite)> Pictures =>
+        [
+            ("Side_Favours", Glyph.Heart),
+            ("Side_Lanterns", Glyph.Star),
+            ("Side_NightShift", Glyph.Shield),
+            ("Side_Errands", Glyph.Bag),
+            ($"Side_Type_{IndicatorType.SideMissionFight}", Glyph.Fist),
+            ($"Side_Type_{IndicatorType.SideMissionDelivery}", Glyph.Timer),
+            ("Side_Border", Plate.Rounded with { Fill = Color.Clear, Stroke = Hue.Sky, StrokeWidth = 4 }),
+            (Dialogue.AcceptIcon.Value, Glyph.Check),
+            (Dialogue.DeclineIcon.Value, Glyph.Close),
+            (Friends.CookId.Value + ConversationInfoProvider.DefaultEmotion, SvgFile.Load("CookPortrait")),
+            (Friends.CookId.Value + Worried.Value, SvgFile.Load("CookWorriedPortrait")),
+            (Friends.SergeantId.Value + Stern.Value, SvgFile.Load("SergeantSternPortrait")),
+        ];
+}
+
+/// <summary>One chain: its giver, where he or it stands, and its missions in order.</summary>
+public sealed record SideChain(
+    string Name,
+    DistrictId District,
+    Template Giver,
+    Site GiverSite,
+    Conversation Talk,
+    IReadOnlyList<Mission> Missions
+)
+{
+    public MissionChainId Id => new(Name);
+
+    public SideMissionChainDatabaseEntry Entry()
+    {
+        // One giver stands for the whole chain, so one placing of it serves every mission.
+        var giver = new InteractableObjectConfig(Giver.Name, new(Giver.Name), GiverSite.Point);
+        return new()
+        {
+            Name = Name,
+            LocalizedNameString = new($"Side/{Name}/Name"),
+            LocalizedDescriptionString = new($"Side/{Name}/Description"),
+            DistrictId = District,
+            SideMissionSpriteId = new($"Side_{Name}"),
+            SideMissionTypeSpriteId = new($"Side_Type_{Missions[0].Marker}"),
+            SideMissionBorderSpriteId = new("Side_Border"),
+            SideMissions =
+            [
+                .. Missions.Select(mission => new SideMissionDatabaseEntry
+                {
+                    Scene = SceneIds.City,
+                    Name = mission.Name,
+                    Reward = [Goods.Cash(SideChains.Pay)],
+                    InteractableObjectConfig = giver,
+                    MetaGameType = CompleteScreenType.Cash,
+                    MissionPrefabs = [new(mission.Name)],
+                    MissionPoints = [new(mission.Start)],
+                    IndicatorType = mission.Marker,
+                }),
+            ],
+        };
+    }
+}

@@ -1,0 +1,40 @@
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases;
+
+namespace Tarsel.Game.Missions.SideMissions;
+
+/// <summary>A side mission has begun.</summary>
+public sealed record SideMissionStartedSignal(SideMissionDatabaseEntry Mission);
+
+/// <summary>A side mission was won; its pay is granted.</summary>
+public sealed record SideMissionCompletedSignal(IMissionInfo MissionInfo);
+
+/// <summary>A side mission was lost.</summary>
+public sealed record SideMissionFailedSignal(SideMissionDatabaseEntry Mission);
+
+/// <summary>A won side mission has been cleared away and new chains are ready to offer.</summary>
+public readonly record struct SideMissionSequenceFinishedSignal;
+
+/// <summary>The player took the side mission that the giver offered.</summary>
+public readonly record struct AcceptSideMissionSignal;
+
+/// <summary>A chain was picked and its next mission's giver stands in the city.</summary>
+public sealed record SideMissionSelectedSignal(SideMissionDatabaseEntry Mission);
+
+public readonly record struct SideMissionPreparedSignal;
+
+/// <summary>For the reports: how a side mission ended, and why.</summary>
+public sealed record SideMissionSendAnalyticsSignal(
+    SideMissionDatabaseEntry? Mission,
+    MissionState State,
+    string Reason
+);
+
+/// <summary>The hero fell in a side mission and the player took no way back.</summary>
+public sealed record PlayerDeadOnSideMissionSignal(SideMissionDatabaseEntry Mission);
+
+/// <summary>Wins the running side mission at once.</summary>
+public readonly record struct SideMissionCompleteCheatSignal;
+
+/// <summary>Accepts the waiting giver's side mission without the walk and the talk.</summary>
+public readonly record struct AcceptSideMissionCheatSignal;

@@ -1,0 +1,195 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.SideMissions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+
+namespace Tarsel.Game.Tests.Missions.SideMissions;
+
+/// <summary>The side missions' turn between two campaign chains, played by the bot.</summary>
+public sealed class SidePhaseTests
+{
+    private const int Cap = MissionChainProgressController.ProgressionExperienceCap;
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_bot_picks_a_chain_talks_to_its_giver_wins_and_is_offered_chains_again()
+    {
+        using var play = InSidePhase();
+        var finished = play.Game.Record<SideMissionSequenceFinishedSignal>();
+        var started = play.Game.Record<SideMissionStartedSignal>();
+
+        play.Until(() => finished.Count > 0, seconds: 240);
+        play.Until(() => IsOffering, seconds: 10);
+
+        var mission = Assert.Single(started).Mission;
+        var chain = play.Game.Resolve<ISideMissionDatabase>().GetChain(mission)!;
+        Assert.Equal(1, play.Game.State.SideMissionProgress.SequenceCompleteAmountSet[chain.ChainId]);
+        Assert.Equal(chain.ChainId, play.Game.State.SideMissionProgress.LastAcceptedMissionChainId);
+        Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
+        Assert.Equal(2, play.Level);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_last_kill_of_a_side_mission_ends_the_turn_and_no_choice_follows_the_phone_call()
+    {
+        using var play = InSidePhase();
+        var phone = new List<SceneObjectAssetId>();
+        play.Game.Resolve<ICutsceneManager>().OnStart += phone.Add;
+        var offers = 0;
+        play.Game.Resolve<IWindowProvider>()
+            .GetPopup<SideMissionSelectionViewModel>()
+            .TryShow.AddListener(_ => offers++);
+        var loops = play.Game.Resolve<ICurrentMissionLoopProvider>();
+
+        // A side fight, down to its last enemy: that kill is the one that fills the pot.
+        play.Until(
+            () =>
+                play.Game.Resolve<ISideMissionDataProvider>().CurrentMission?.IndicatorType is { } kind
+                && kind.ToString().EndsWith("Fight")
+                && loops.CurrentMissionLoop is not null
+                && play.Enemies.Count == 1,
+            seconds: 240
+        );
+        var perKill = KillExperience(play);
+        SetCollected(play, Cap - perKill);
+        offers = 0;
+
+        play.Until(() => !play.Game.State.MissionChainState.IsSideMissionChainActive, seconds: 60);
+        play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable, seconds: 60);
+        play.Game.Run(5);
+
+        Assert.Equal([MissionChainProgressController.SwitchCutsceneAssetId], phone);
+        Assert.Equal(0, offers);
+        Assert.False(IsOffering);
+        Assert.Equal(0, play.Game.State.MissionChainState.CollectedProgressionExperience);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_delivery_that_runs_out_of_time_brings_the_choice_back_without_finishing_the_sequence()
+    {
+        // The locker's errands are offered first; their first is a delivery.
+        using var play = InSidePhase(chains: ["Errands"]);
+        var (started, failed) = (
+            play.Game.Record<SideMissionStartedSignal>(),
+            play.Game.Record<SideMissionFailedSignal>()
+        );
+        var finished = play.Game.Record<SideMissionSequenceFinishedSignal>();
+        play.Until(() => started.Count > 0, seconds: 120);
+        Assert.Equal("Doorstep", started[0].Mission.Name);
+
+        // The boxes are fetched, and then the hero stands about until the noodles are cold.
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 120);
+        play.Bot.Pilot.LetGo();
+        play.Game.RunUntil(() => failed.Count > 0, seconds: 120);
+        play.Game.RunUntil(() => IsOffering, seconds: 10);
+
+        Assert.Empty(finished);
+        Assert.Equal(
+            0,
+            play.Game.State.SideMissionProgress.SequenceCompleteAmountSet.GetValueOrDefault(new("Errands"))
+        );
+        Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
+    }
+
+    public static TheoryData<int, int, string, bool> Earnings =>
+        new()
+        {
+            { Cap - 10, 9, "Enemies", true },
+            { Cap - 10, 10, "Enemies", false },
+            { Cap - 10, 10, MissionChainProgressController.SideProgressionCounterId, true },
+            { Cap - 10, 50, MissionChainProgressController.EncounterProgressionCounterId, true },
+        };
+
+    /// <summary>The two side counters fill the pot without emptying it; any other counter ends the turn at the cap.</summary>
+    [Theory]
+    [MemberData(nameof(Earnings))]
+    public void Experience_is_collected_and_only_other_counters_end_the_turn_at_the_cap(
+        int collected,
+        int earned,
+        string counter,
+        bool goesOn
+    )
+    {
+        using var play = InSidePhase();
+        SetCollected(play, collected);
+
+        play.Game.Signals.Fire(new DistrictProgressionCounterExperienceEarnedSignal(earned, new(counter)));
+        play.Game.Run(1);
+
+        var state = play.Game.State.MissionChainState;
+        Assert.Equal(goesOn, state.IsSideMissionChainActive);
+        Assert.Equal(goesOn ? collected + earned : 0, state.CollectedProgressionExperience);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_restart_and_a_new_start_on_the_same_profile_bring_the_choice_or_the_chain_back()
+    {
+        using var play = InSidePhase();
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => started.Count > 0 && play.IsPlayable, seconds: 120);
+
+        play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        play.Until(() => IsOffering, seconds: 30);
+        Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+
+        // Picked, and then the game is left before the giver is reached.
+        var placed = play.Game.Record<SideMissionSelectedSignal>();
+        play.Until(() => placed.Count > 0, seconds: 10);
+        play.QuitAndReturn();
+        var again = play.Game.Record<SideMissionSelectedSignal>();
+        play.Until(() => again.Count > 0 && play.IsPlayable, seconds: 60);
+        Assert.Equal(placed[0].Mission.Name, again[0].Mission.Name);
+    }
+
+    private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
+
+    // The side missions' turn, entered as a campaign chain's end enters it: the flag, and then the next start.
+    private static CampaignPlay InSidePhase(IReadOnlyList<string>? chains = null)
+    {
+        var play = new CampaignPlay(2);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Change(play, state => state.MissionChainState.IsSideMissionChainActive = true);
+        if (chains is not null)
+            Change(
+                play,
+                state =>
+                    state.SideMissionProgress.ProposedSideMissionChains = [
+                        .. chains.Select(id => new MissionChainId(id)),
+                    ]
+            );
+        play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        play.Game.RunUntil(() => IsOffering, seconds: 30);
+        return play;
+    }
+
+    private static int KillExperience(CampaignPlay play) =>
+        play
+            .Game.Resolve<IGameConfigProvider>()
+            .Get()
+            .DistrictProgressionSet.SelectMany(district => district.CounterExperienceRewards)
+            .First(reward => reward.ProgressionCounterId.Value == "Enemies")
+            .ExperienceReward;
+
+    private static void SetCollected(CampaignPlay play, int experience) =>
+        Change(play, state => state.MissionChainState.CollectedProgressionExperience = experience);
+
+    private static void Change(CampaignPlay play, Action<GameState> change)
+    {
+        var storage = play.Game.Resolve<IGameStateStorage>();
+        var state = storage.Get();
+        change(state);
+        storage.Save(state);
+    }
+}
