@@ -70,6 +70,7 @@ public static class ShippedGame
                 .WithMissions()
                 .WithSideMissions()
                 .WithEncounters()
+                .WithCamps()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -119,7 +120,11 @@ public static class ShippedGame
             Enemies = new() { Bots = Turns.Defaults, MovementTactics = Footwork.Sets },
             Missions = new()
             {
-                Levels = Campaign.Levels() with { Encounters = Encounters.Database(CityPlan.Home) },
+                Levels = Campaign.Levels() with
+                {
+                    Encounters = Encounters.Database(CityPlan.Home),
+                    DodiCamps = Camps.Database(CityPlan.Home),
+                },
                 FreePlay = Campaign.FreePlay,
                 SpawnVariants = Formations.All,
             },
