@@ -336,6 +336,7 @@ public static class AllyKits
                 },
             },
             Skills = [HeavyJump, .. MasonPowers.Skills],
+            Passives = [MasonPowers.Knuckles],
             Pooled = MasonPowers.Pooled,
         };
 
