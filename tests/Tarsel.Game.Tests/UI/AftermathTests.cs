@@ -1,3 +1,7 @@
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Framework.Navigation;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Core.Ids;
@@ -174,6 +178,53 @@ public sealed class AftermathTests
         game.Restart();
         game.Step(2);
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
+    [Fact]
+    public void The_skill_gadget_and_feature_screens_hold_the_game_and_lead_to_what_they_announce()
+    {
+        using var game = new TestGame();
+        var navigator = game.Resolve<IUINavigator>();
+        var skill = navigator.Show<UnlockSkillScreenViewModel>();
+        skill.SkillId.Value = Skeener.Skills.Rhythm.Value;
+        game.Step(2);
+        Assert.Equal((nameof(UnlockSkillViewMediator), 0), (game.CurrentView, Time.Scale));
+        UiEvents.ClickOn(Named("UnlockSkillClose"));
+        game.Step(2);
+        var heroes = Screen(game);
+        Assert.Equal(
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Skills, true),
+            (game.CurrentView, heroes.CurrentTabType.Value, heroes.CharacterSkillTreeViewModel.Details.IsShown.Value)
+        );
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        var gadgets = game.Resolve<IGadgetService>();
+        gadgets.AddGadget(Skeener.WebShot.Id);
+        var gadget = navigator.Show<UnlockGadgetScreenViewModel>();
+        gadget.GadgetId.Value = Skeener.WebShot.Id.Value;
+        game.Step(2);
+        UiEvents.ClickOn(Named("UnlockGadgetClose"));
+        game.Step(2);
+        Assert.Equal(
+            (TabButtonView.TabType.Gadgets, Skeener.WebShot.Id),
+            (heroes.CurrentTabType.Value, game.Resolve<IViewGadgetSelectionProvider>().SelectedGadgetId)
+        );
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+
+        game.Resolve<ShowUnlockFeatureScreen>().Trigger().Forget();
+        game.Step(2);
+        Assert.Equal((nameof(UnlockFeatureViewMediator), 0), (game.CurrentView, Time.Scale));
+        Assert.Contains(Term(game, "Feature/Heroes/Name"), game.Texts);
+        UiEvents.ClickOn(Named("UnlockFeatureClose"));
+        game.Step(2);
+        Assert.Equal(nameof(UnlockFeatureViewMediator), game.CurrentView);
+        game.Run(2.1f);
+        UiEvents.ClickOn(Named("UnlockFeatureClose"));
+        game.Step(2);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }
 
     private static void Kill(TestGame game, int enemies)
