@@ -13,6 +13,7 @@ using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Loot;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Roam;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
@@ -68,6 +69,8 @@ public static class ShippedGame
                 .WithHeroes(roster)
                 .WithMissions()
                 .WithSideMissions()
+                .WithEncounters()
+                .WithCamps()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -117,7 +120,11 @@ public static class ShippedGame
             Enemies = new() { Bots = Turns.Defaults, MovementTactics = Footwork.Sets },
             Missions = new()
             {
-                Levels = Campaign.Levels(),
+                Levels = Campaign.Levels() with
+                {
+                    Encounters = Encounters.Database(CityPlan.Home),
+                    DodiCamps = Camps.Database(CityPlan.Home),
+                },
                 FreePlay = Campaign.FreePlay,
                 SpawnVariants = Formations.All,
             },

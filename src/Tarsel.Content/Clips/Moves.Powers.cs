@@ -22,6 +22,19 @@ public static partial class Moves
         public const string UnequipWeapon = "unequipWeapon";
     }
 
+    // The collector's pistol, held as a gunman holds his, written here because the parts of the catalogue may
+    // not use each other's fields.
+    private static readonly Pose DrawnLow = Poses
+        .Aim.Turn(yaw: 10)
+        .Twist(10)
+        .Arm(Side.Right, forward: 28, outward: 14, elbow: 38)
+        .EyesFront();
+    private static readonly Pose DrawnLevel = Poses.Aim.Shift(up: -0.03f).EyesFront();
+    private static readonly Pose DrawnKick = Poses
+        .Aim.Hand(Side.Right, 0.12f, 0.62f, 1.56f)
+        .Turn(pitch: -4)
+        .EyesFront();
+
     /// <summary>Claws out, four turns on the toes: the whirl itself lasts exactly one second.</summary>
     public static readonly Move FuryWhirl = Move.Held(
             Clip.Of("fury-whirl", 1.45f)
@@ -240,4 +253,56 @@ public static partial class Moves
                 .Key(0.9f, Poses.Guard)
         )
         .FadingIn(0.02f);
+
+    /// <summary>A quick step in, low, to close the gap before the pistol comes out.</summary>
+    public static readonly Move CollectorSlide = Move.Held(
+            Clip.Of("collector-slide", 0.2f)
+                .Key(0, Poses.Guard)
+                .Sound(Sounds.Dash)
+                .Key(0.2f, FightPoses.Slide, Ease.OutQuad)
+        )
+        .FadingIn(0.03f);
+
+    /// <summary>The pistol from the coat, two shots, the grip across the jaw, and the pistol away.</summary>
+    public static readonly Move DrawAndShoot = Move.Held(
+            Clip.Of("draw-and-shoot", 1.25f)
+                .Key(0, Poses.Guard)
+                .Key(0.12f, DrawnLow, Ease.OutQuad)
+                .Raise(PowerEvents.EquipWeapon)
+                .Sound(Sounds.GunCock)
+                .Key(0.3f, DrawnLevel, Ease.OutCubic)
+                .Raise(PowerEvents.Shoot)
+                .Key(0.37f, DrawnKick, Ease.OutCubic)
+                .Key(0.52f, DrawnLevel)
+                .Raise(PowerEvents.Shoot)
+                .Key(0.59f, DrawnKick, Ease.OutCubic)
+                .Key(0.75f, Poses.WindUp.Twist(30))
+                .Swipe(RightHand, isHeavy: true)
+                .Key(0.86f, Poses.Hook, Ease.OutBack)
+                .Blow()
+                .Hold(1.0f)
+                .Raise(PowerEvents.UnequipWeapon)
+                .Key(1.25f, Poses.Guard)
+        )
+        .FadingIn(0.03f);
+
+    /// <summary>One shot of a string, the pistol kicking up.</summary>
+    public static readonly Move VolleyShot = Move.Held(
+        Clip.Of("volley-shot", 0.4f)
+            .Key(0, DrawnLevel)
+            .Key(0.05f, DrawnLevel)
+            .Raise(PowerEvents.Shoot)
+            .Key(0.12f, DrawnKick, Ease.OutCubic)
+            .Key(0.4f, DrawnLevel)
+    );
+
+    /// <summary>Two fingers in the mouth: the whistle that calls the bike.</summary>
+    public static readonly Move WhistleForBike = Move.Held(
+        Clip.Of("whistle-for-bike", 0.9f)
+            .Key(0, Poses.Guard)
+            .Key(0.25f, Poses.Stand.Arm(Side.Right, forward: 40, outward: 10, elbow: 150).Head(nod: -10), Ease.OutQuad)
+            .Sound(Sounds.Horn)
+            .Hold(0.6f)
+            .Key(0.9f, Poses.Stand.Arm(Side.Right, forward: 90, outward: 20, elbow: 0))
+    );
 }

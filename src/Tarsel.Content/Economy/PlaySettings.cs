@@ -57,6 +57,8 @@ internal static class PlaySettings
             // Outfits still to be won show what they look like.
             IsSkinPreviewEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
+            IsBeaconOnEncountersEnabled = true,
+            IsDodiCampMissionEnabled = true,
         };
 
     private static GameSettingsConfig Settings() =>

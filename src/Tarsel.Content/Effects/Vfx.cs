@@ -140,6 +140,17 @@ public static class Vfx
         Halo(Flame, 7, 0.3f),
         Stamp(Burst, Amber, 4.5f, 0.12f)
     );
+
+    /// <summary>A car braked to a standstill by the webs: dust and sparks off the bumper, a few bits of trim.</summary>
+    public static readonly Effect CarCrash = new(
+        "carCrashEffect",
+        Skirt(26, 1.6f, reach: 3.6f, 1),
+        Puffs(Dust, 18, 2.2f, reach: 2.6f, 1.1f),
+        Puffs(Soot, 8, 1.4f, reach: 1.6f, 1.2f).After(0.08f),
+        Sparks(Amber, 24, reach: 3, 0.45f),
+        Debris(Soot, 8, 0.25f, speed: 6),
+        Stamp(Burst, Flash, 2.2f, 0.1f)
+    );
     public static readonly Effect RocketSmoke = new(
         "rocketSmokeEffect",
         Puffs(Dust, 0, 0.9f, reach: 0.3f, 1.1f).Streaming() with

@@ -2,12 +2,14 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Tweening;
 
@@ -39,7 +41,8 @@ public static class BattleLayouts
     private static BattleScreenView Battle(RectNode root)
     {
         var hero = HealthLayouts.HeroPanel(root);
-        var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
+        // The cash counter and the doors beside it keep the markers out, as the hero's panel does.
+        var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large).With(new MarkerKeepOut());
         var cash = CashLayouts.Counter(corner);
         var gift = corner.Pressable(Plate.Glass, out var giftFace).Sized(148, 60).Named("SupporterGift");
         var giftContent = giftFace.Row(Gap.Small);
@@ -56,7 +59,8 @@ public static class BattleLayouts
         var badge = heroesFace.Box("Upgrades").Sized(36, 36).At(Align.TopRight, 10, 10);
         badge.Panel(Plate.Pill, Hue.Coral).Fill();
         var badgeCount = badge.Text(Font.Strong with { Size = 22 }, Hue.Paper);
-        var district = DistrictDoor(corner);
+        var daily = DailyReward(corner);
+        var (door, district) = DistrictDoor(corner);
         var settings = corner.Pressable(Plate.Glass, out var face).Sized(148, 60);
         var content = face.Row(Gap.Small);
         content.Icon(Glyph.Settings, 34, Hue.Paper);
@@ -73,46 +77,80 @@ public static class BattleLayouts
             PlayerHealthBarView = hero,
             SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),
             HitsDamageView = MeterLayouts.HitsDamage(root),
-            DistrictButtonView = district,
+            ProgressionButton = door,
+            ProgressionButtonView = district,
+            SubscriptionRewardView = daily,
         };
     }
 
     /// <summary>The district door: the emblem of the district the hero is in, its glow, and the key.</summary>
-    private static DistrictButtonView DistrictDoor(RectNode corner)
+    private static (Button Door, ProgressionButtonView View) DistrictDoor(RectNode corner)
     {
         var door = corner.Pressable(Plate.Glass, out var face).Sized(148, 60).Named("Districts");
-        var glow = face.Icon(null, 70, Hue.Amber.WithAlpha(0.55f)).At(Align.Left, 8);
+        var glow = face.Icon(null, 64, Hue.Amber).At(Align.Left, 12);
+        var glowGroup = glow.Object.Add(new AlphaGroup { Alpha = 0, BlocksPointer = false });
         var content = face.Row(Gap.Small);
-        var icon = content.Box("Emblem").Sized(34, 34);
+        var icon = content.Box("Emblem").Sized(36, 36);
         var white = icon.Icon(null, 34, Hue.Paper).At(Align.Center);
         var colored = icon.Icon(null, 34, Hue.Amber).At(Align.Center);
         content.KeyBadge(InputActions.Progression, size: 36);
         var clip = face.Box("Clip").Fill().With(new ClipArea { Radius = 10 });
         var sparkle = clip.Box("Sparkle").Sized(26, 70).At(Align.Left, -40);
         sparkle.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.4f) }).Fill();
-        return door.Object.Add(
-            new DistrictButtonView
+        var animation = door.Object.Add(
+            new ProgressionButtonAnimation
             {
-                Button = door,
-                WhiteIcon = white,
-                ColoredIcon = colored,
-                GlowImage = glow,
-                IconRoot = icon.Transform,
-                Sparkle = sparkle.Transform,
-                SparkleMove = new()
+                GlowTransform = glow.Transform,
+                GlowCanvasGroup = glowGroup,
+                SparkleTransform = sparkle.Transform,
+                SparkleConfig = new()
                 {
                     EndPosition = new Vector3(220, 0, 0),
                     DurationToEndPosition = 0.5f,
                     DurationToStartPosition = 0,
+                    EndDelay = 2.1f,
                     Ease = Ease.InOutSine,
                 },
-                GlowFade = new()
+                GlowFadeConfig = new()
                 {
                     FadeDuration = 0.6f,
-                    StartFadeValue = 1,
-                    EndFadeValue = 0.35f,
-                    Ease = Ease.InOutSine,
+                    StartFadeValue = 0.25f,
+                    EndFadeValue = 0.8f,
+                    MiddleDelay = 0.2f,
+                    EndDelay = 1.2f,
                 },
+                IconWhiteCanvasGroup = white.Object.Add(new AlphaGroup()),
+                IconColorTransform = colored.Transform,
+                IconColorCanvasGroup = colored.Object.Add(new AlphaGroup { Alpha = 0 }),
+            }
+        );
+        var view = door.Object.Add(
+            new ProgressionButtonView
+            {
+                ButtonAnimation = animation,
+                IconImage = white,
+                IconColorImage = colored,
+                GlowImage = glow,
+            }
+        );
+        return (door, view);
+    }
+
+    /// <summary>The daily reward of a subscription, hidden for as long as none is active.</summary>
+    private static MainScreenSubscriptionRewardView DailyReward(RectNode corner)
+    {
+        var widget = corner.Pressable(Plate.Glass, out var face).Sized(190, 60).Named("DailyReward");
+        var row = face.Row(Gap.Small);
+        row.Icon(Glyph.Gift, 30, Hue.Violet);
+        var timer = row.Text(Font.Strong with { Size = 24 });
+        var mark = face.Box("Ready").Sized(22, 22).At(Align.TopRight, 6, 6);
+        mark.Panel(Plate.Pill, Hue.Coral).Fill();
+        return widget.Object.Add(
+            new MainScreenSubscriptionRewardView
+            {
+                Button = widget,
+                Timer = timer,
+                ReadyMark = mark.Object,
             }
         );
     }

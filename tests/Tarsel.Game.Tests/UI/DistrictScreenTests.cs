@@ -1,11 +1,14 @@
+using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
@@ -17,7 +20,7 @@ using Tarsel.Game.UI.Screens.Heroes;
 
 namespace Tarsel.Game.Tests.UI;
 
-/// <summary>The Business track: 40 experience to level 1, 100 to 2, 170 to 3, 250 to 4 and 340 to 5.</summary>
+/// <summary>The Business track: 400 experience to level 1, 1000 to 2, 1700 to 3, 2500 to 4 and 3400 to 5.</summary>
 public sealed class DistrictScreenTests
 {
     [Fact]
@@ -28,17 +31,17 @@ public sealed class DistrictScreenTests
         game.Step(3);
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
 
-        SetExperience(game, 280, screenSeen: true);
+        SetExperience(game, 2800, screenSeen: true);
         game.Tap(Key.G);
         game.Step(30);
         Assert.Equal((nameof(DistrictProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
         var view = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
         var bar = Views.ProgressOf(view);
         Assert.Equal(
-            ("4<size=55%> lvl", "5<size=50%> lvl", "30/90"),
+            ("4<size=55%> lvl", "5<size=50%> lvl", "300/900"),
             (bar.CurrentLevelValue.Text, bar.NextLevelValue.Text, bar.ExperienceValue.Text)
         );
-        Assert.Equal(30f / 90, bar.SliderValue, 3);
+        Assert.Equal(300f / 900, bar.SliderValue, 3);
         Assert.Equal(2, view.HeaderButtonsViewModel.Items.Count);
         Assert.Equal(15, view.RewardsViewModel.Items.Count);
         Assert.Equal(
@@ -55,7 +58,7 @@ public sealed class DistrictScreenTests
     public void Two_cash_rewards_taken_in_the_popup_fly_as_one_sum_and_a_taken_card_gives_nothing_more()
     {
         using var game = new TestGame();
-        SetExperience(game, 120, screenSeen: true);
+        SetExperience(game, 1200, screenSeen: true);
         var cashBefore = Cash(game);
         game.Tap(Key.G);
         game.Step(30);
@@ -84,7 +87,7 @@ public sealed class DistrictScreenTests
     public void The_Business_popup_pauses_and_its_button_opens_the_track_on_Business()
     {
         using var game = new TestGame();
-        SetExperience(game, 40, screenSeen: false);
+        SetExperience(game, 400, screenSeen: false);
         var popup = game.Resolve<IWindowProvider>().GetPopup<UnlockBusinessProgressionViewModel>();
         popup.TryShow.Execute(null);
         game.Step(2);
@@ -117,7 +120,7 @@ public sealed class DistrictScreenTests
     public void The_framed_big_reward_swaps_once_as_the_track_passes_its_turning_point()
     {
         using var game = new TestGame();
-        SetExperience(game, 280, screenSeen: true);
+        SetExperience(game, 2800, screenSeen: true);
         game.Tap(Key.G);
         game.Run(1);
         var track = Track(game);
@@ -150,7 +153,7 @@ public sealed class DistrictScreenTests
                 },
             }
         );
-        SetExperience(game, 1080, screenSeen: true);
+        SetExperience(game, 10800, screenSeen: true);
         game.Resolve<IGameMetricWriter>()
             .WriteMetric(
                 new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
@@ -187,7 +190,7 @@ public sealed class DistrictScreenTests
     public void The_level_seven_gadget_shows_as_a_gadget_and_Equip_opens_the_hero_screen_on_Gadgets()
     {
         using var game = new TestGame();
-        SetExperience(game, 560, screenSeen: true);
+        SetExperience(game, 5600, screenSeen: true);
         game.Tap(Key.G);
         game.Run(1);
         var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
@@ -216,6 +219,89 @@ public sealed class DistrictScreenTests
         game.Tap(Key.Escape);
         game.Step(3);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void The_door_comes_with_the_first_level_punches_then_breathes_and_rests_once_the_reward_is_taken()
+    {
+        using var game = new TestGame();
+        var door = Views.Of<BattleScreenView>().Single().ProgressionButtonView;
+        var model = door.ViewModel;
+        Assert.False(model.IsEnabled.Value);
+        Assert.False(door.Object.IsActiveInHierarchy);
+
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Step(2);
+        Assert.True(door.Object.IsActiveInHierarchy);
+        Assert.Same(game.Resolve<IAssetDatabase>().GetSprite(new("District_Business")), door.IconImage.Sprite);
+        Assert.True(model.IsHighlighted.Value);
+        Assert.True(door.IsPunching);
+        game.Run(1.1f);
+        Assert.True(door.ButtonAnimation.IsLooping);
+
+        // G twice from the battle screen: the screen hears "BattleScreen" both times.
+        game.State.DistrictProgressionSet.Districts.ForEach(district => district.ProgressionScreenShown = true);
+        var heard = new List<string?>();
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        using var listening = screen.OpenedFrom.Skip(1).Subscribe(heard.Add);
+        for (var i = 0; i < 2; i++)
+        {
+            game.Tap(Key.G);
+            game.Run(0.5f);
+            game.Tap(Key.Escape);
+            game.Run(0.5f);
+        }
+        Assert.Equal(["BattleScreen", "BattleScreen"], heard);
+
+        game.Resolve<IDistrictProgressionService>().CollectCurrentReward(DistrictId.Business);
+        game.Step(2);
+        Assert.False(model.IsHighlighted.Value);
+        Assert.Equal(
+            (1f, 0f),
+            (door.ButtonAnimation.IconWhiteCanvasGroup.Alpha, door.ButtonAnimation.IconColorCanvasGroup.Alpha)
+        );
+        Assert.False(door.ButtonAnimation.IsLooping);
+    }
+
+    [Fact]
+    public void The_Chinatown_popup_clears_and_leads_to_Business_where_the_Chinatown_tab_unlocks_and_then_blinks()
+    {
+        using var game = new TestGame();
+        game.State.CampaignProgress.CurrentLevel = 7;
+        SetExperience(game, 400, screenSeen: true);
+        var windows = game.Resolve<IWindowProvider>();
+        var popup = windows.GetPopup<UnlockChinatownProgressionViewModel>();
+        popup.TryShow.Execute(null);
+        game.Step();
+        var view = Views.Of<UnlockChinatownProgressionView>().Single();
+        Assert.Equal((0f, 1f), (Time.Scale, view.Blend));
+        Assert.Equal("District/Unlock/Chinatown/Locked", view.LockText.Term);
+        // The clip's points turn the text and clear the blur within half a second, while the game stands still.
+        game.Run(1.5f);
+        Assert.Equal((0f, "District/Unlock/Chinatown/Unlocked"), (view.Blend, view.LockText.Term));
+
+        view.Button.Submit();
+        game.Step(2);
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        var locker = game.Resolve<InputLocker>();
+        Assert.Equal(
+            (nameof(DistrictProgressionViewMediator), "Business", true),
+            (game.CurrentView, screen.SelectedDistrictId.Value, locker.IsLocked)
+        );
+        game.RunUntil(() => !locker.IsLocked, seconds: 2);
+        game.Run(1);
+        Assert.Contains(
+            new TutorialEventId("StartChinatownProgressionTutorial"),
+            game.State.TutorialProgress.CompletedEvents
+        );
+        var tab = Views
+            .Of<DistrictProgressionHeaderButtonView>()
+            .Single(each => each.ViewModel.DistrictId.Value == "Chinatown");
+        Assert.True(tab.IsBlinking);
+        Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
     }
 
     private static DistrictProgressionRewardsView Track(TestGame game) =>

@@ -11,6 +11,7 @@ using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
@@ -187,7 +188,21 @@ internal sealed class CampaignVerb : IVerb
                     == MissionState.CompleteWithSuccess
             )
         );
-        bot.PlayUntil(() => isOver, seconds);
+        // The side missions between two chains are played on the way to the next level, each with a mission's time.
+        var deadline = start + seconds;
+        using var sideStarts = game.Signals.Subscribe<SideMissionStartedSignal>(started =>
+        {
+            deadline += SecondsForAMission;
+            Console.WriteLine($"   side {started.Mission.Name}: begun at {bot.Pilot.Seconds - start:F0} s");
+        });
+        using var sideWins = game.Signals.Subscribe<SideMissionCompletedSignal>(won =>
+            Console.WriteLine($"   side {won.MissionInfo.Name}: won at {bot.Pilot.Seconds - start:F0} s")
+        );
+        using var sideLosses = game.Signals.Subscribe<SideMissionFailedSignal>(lost =>
+            Console.WriteLine($"   side {lost.Mission.Name}: lost at {bot.Pilot.Seconds - start:F0} s")
+        );
+        while (!isOver && bot.Pilot.Seconds < deadline)
+            bot.PlayUntil(() => isOver, MathF.Min(10, deadline - bot.Pilot.Seconds));
 
         var name = game.Resolve<ICampaignMissionDatabaseProvider>().Get().GetMission(level).Name;
         var hero = game.Resolve<IPlayerProvider>().Player?.Stats.Preset.Id.Value;

@@ -87,9 +87,12 @@ internal sealed class ChaseShots : IShotSet
         game.Run(0.2f);
         studio.Shoot("qte");
 
-        for (var tap = 0; tap < 30 && loop.State == MissionState.InProgress; tap++)
+        for (var tap = 0; tap < 30 && !van.State.IsCrashed; tap++)
             game.Tap(key);
-        game.Run(0.6f);
+        var side = van.Transform.Position + van.Transform.Right * 7 + van.Transform.Forward * 3 + Vector3.Up * 2;
+        var aside = studio.CameraAt(side, van.Transform.Position + Vector3.Up);
+        game.Run(0.2f);
         studio.Shoot("crash");
+        studio.Shoot("crash-side", aside);
     }
 }

@@ -42,17 +42,23 @@ public static class Cars
     /// A car that a mission drives on roads of its own: a web anchor sized for the hero, health, and at its back the
     /// two doors that the hero's webs hold it by.
     /// </summary>
-    public static CarConfiguration Mission(CarModel model, float speed, int health) =>
+    /// <param name="siren">It wails as it goes, as a police car in a chase does.</param>
+    public static CarConfiguration Mission(CarModel model, float speed, int health, bool siren = false) =>
         Kind(model, CarType.Mission, speed) with
         {
-            Template = Template.Of($"{model.Name} on a mission", root => BuildMission(root, model)),
+            Template = Template.Of(
+                $"{model.Name} on a mission{(siren ? " with a siren" : "")}",
+                root => BuildMission(root, model, siren)
+            ),
             IsMissionHandleType = true,
             Health = health,
         };
 
-    private static CarController BuildMission(SceneObject root, CarModel model)
+    private static CarController BuildMission(SceneObject root, CarModel model, bool siren)
     {
         var car = Build(root, model);
+        if (siren)
+            root.Add(Loops.Carried(Loops.Siren, GameMixer.Current.Street, 0.5f, 6, 70, 1));
         // Over the roof, where a zip lands him; the game sizes it for each hero.
         var handle = root.AddChild("Web handle", new(0, model.Shape.Height + 0.4f, 0));
         handle.Layer = GameLayers.WebInteraction;

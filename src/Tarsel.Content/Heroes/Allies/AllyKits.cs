@@ -168,6 +168,7 @@ public static class AllyKits
         AirBlows = [Moves.AirCross, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
         EvadeSpeed = 8,
         LaunchCooldown = 2,
+        Finishers = MasonPowers.ComboFinishers,
     }.Build();
 
     /// <summary>Short armoured jabs, and a knee off the fans.</summary>
@@ -262,7 +263,15 @@ public static class AllyKits
         Launch = Moves.Uppercut,
         AirBlows = [Moves.AirCross, Moves.AirKick, Moves.AirJab, Moves.AirSlam],
         EvadeSpeed = 9.5f,
+        // His combo ends with the pistol drawn, in place of its last blow.
+        Finishers = [CollectorPowers.DrawAndShoot],
     }.Build();
+
+    private static readonly JumpSkillModel WallRunnerJump = Jump with
+    {
+        JumpFlyAnimation = Moves.JumpFlip,
+        JumpVerticalVelocity = 17,
+    };
 
     /// <summary>Runs on walls.</summary>
     public static HeroKit Collector { get; } =
@@ -276,7 +285,7 @@ public static class AllyKits
             Fighting = CollectorBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
-            Skills = [Jump with { JumpFlyAnimation = Moves.JumpFlip, JumpVerticalVelocity = 17 }],
+            Skills = [.. CollectorPowers.Skills, WallRunnerJump],
         };
 
     /// <summary>Runs on walls, and keeps time with his mallet.</summary>
@@ -290,6 +299,7 @@ public static class AllyKits
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
             Portrait = Picture.DiziPortrait,
+            Skills = [WallRunnerJump],
             // His taps chain mallet blows drawn as a graph, in place of the street combo.
             Fighting = BuskerBeats with
             {
@@ -325,7 +335,8 @@ public static class AllyKits
                     },
                 },
             },
-            Skills = [HeavyJump, .. MasonThrows.Skills],
+            Skills = [HeavyJump, .. MasonPowers.Skills],
+            Pooled = MasonPowers.Pooled,
         };
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>

@@ -16,11 +16,18 @@ public static class PowerGear
 
     private static readonly Model ClawModel = new("Claws", AddClaws);
     private static readonly Model ShieldModel = new("Warden's shield", AddShield);
+    private static readonly Model BikeModel = new("Collector's motorbike", AddBike);
+    private static readonly Tone Paint = Tone.Glossy(0x5E3A5C, 0.5f);
+    private static readonly Tone Chrome = Tone.Glossy(0xD8D8D0, 0.1f);
+    private static readonly Tone Rubber = 0x1A1A1C;
 
     public static Template Claws { get; } = Of(ClawModel);
 
     /// <summary>The warden's shield in flight. Its long attack is added by the throw.</summary>
     public static Template ThrownShield { get; } = Of(ShieldModel);
+
+    /// <summary>The riderless motorbike that the collector whistles up. Its contact box is added by the skill.</summary>
+    public static Template Motorbike { get; } = Of(BikeModel);
 
     /// <summary>Straps the shield to the outside of the left forearm, where a throw takes it from.</summary>
     public static void StrapShield(Animator figure)
@@ -50,6 +57,22 @@ public static class PowerGear
             blade.Rod(Steel, new(0, 0, 0.04f), new(0, 0.02f, 0.16f), 0.008f, 0.003f);
             blade.Rod(Ember, new(0, 0.02f, 0.16f), new(0, 0.05f, 0.22f), 0.004f, 0.001f);
         }
+    }
+
+    /// <summary>A low, long bike in his colours, facing +z, its wheels on the ground.</summary>
+    private static void AddBike(Piece bike)
+    {
+        foreach (var z in new[] { -0.7f, 0.7f })
+        {
+            bike.Drum(Rubber, new(-0.07f, 0.33f, z), new(0.07f, 0.33f, z), 0.33f);
+            bike.Drum(Chrome, new(-0.08f, 0.33f, z), new(0.08f, 0.33f, z), 0.12f);
+        }
+        bike.Block(Paint, new(0, 0.62f, 0.05f), new(0.32f, 0.3f, 1.0f), 0.08f);
+        bike.Block(Rubber, new(0, 0.8f, -0.3f), new(0.3f, 0.08f, 0.6f), 0.03f);
+        bike.Block(Chrome, new(0, 0.45f, 0), new(0.22f, 0.2f, 0.5f), 0.04f);
+        bike.Rod(Chrome, new(0, 0.55f, 0.55f), new(0, 1.0f, 0.65f), 0.03f);
+        bike.Rod(Chrome, new(-0.32f, 1.0f, 0.65f), new(0.32f, 1.0f, 0.65f), 0.02f);
+        bike.Ball(Tone.Glossy(0xFFE9A0, 0.2f), new(0, 0.85f, 0.72f), 0.07f);
     }
 
     private static Template Of(Model model) => Template.Of(model.Name, root => model.AddTo(root));

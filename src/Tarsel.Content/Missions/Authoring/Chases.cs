@@ -1,7 +1,9 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Effects;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Timelines;
@@ -27,9 +29,14 @@ public static class Chases
     public const float TimeScale = 0.3f;
 
     /// <summary>Slower than the traffic's van would like: the hero must be able to catch it on the web.</summary>
-    public static CarConfiguration Van => Cars.Mission(CarModels.Van, speed: 12, health: 12);
+    public static CarConfiguration Van =>
+        Cars.Mission(CarModels.Van, speed: 12, health: 12) with
+        {
+            HornSound = Sounds.DoubleHorn,
+            HornSoundProbability = 0.004f,
+        };
 
-    public static CarConfiguration Police => Cars.Mission(CarModels.Police, speed: 12.5f, health: 8);
+    public static CarConfiguration Police => Cars.Mission(CarModels.Police, speed: 12.5f, health: 8, siren: true);
 
     /// <summary>One button to tap faster than the van pulls: about nine taps in six seconds.</summary>
     public static QuickTimeEventConfiguration OneTap =>
@@ -127,6 +134,9 @@ public static class Chases
         )
         {
             SitOnCarDuration = 0.3f,
+            CrashEffect = Vfx.CarCrash,
+            CrashSound = Sounds.MetalCrash,
+            BrakeSound = Sounds.TyreScreech,
         };
 
     public static IReadOnlyList<Common.Metagame.Core.Ids.CharacterId> WebHeroes => [SkeenerSheet.Id];

@@ -30,7 +30,7 @@ public static class Errands
                 },
                 new(
                     "SignedFor",
-                    Sites.Business("Street14").Point,
+                    Sites.Business("Street2").Point,
                     IndicatorType.SideMissionFight,
                     set =>
                     {

@@ -15,12 +15,12 @@ public static class Favours
             nameof(Favours),
             DistrictId.Business,
             Givers.Person("Giver_Cook", StoryLooks.Cook, Talk),
-            Sites.Business("Plaza1"),
+            Sites.Business("Plaza3"),
             Talk,
             [
                 new(
                     "SpiltNoodles",
-                    Sites.Business("Street1").Point,
+                    Sites.Business("Street6").Point,
                     IndicatorType.SideMissionFight,
                     set =>
                     {
@@ -41,7 +41,7 @@ public static class Favours
                 },
                 new(
                     "WetPaint",
-                    Sites.Business("Roof3").Point,
+                    Sites.Business("Roof4").Point,
                     IndicatorType.SideMissionFight,
                     set =>
                     {

@@ -29,6 +29,7 @@ public static class Givers
                             StartActions =
                             [
                                 new DisablePlayerInputAction(true),
+                                new TurnToPlayerAction(0.4f) { Anchor = figure.Transform },
                                 new SetCameraToDialogueAction
                                 {
                                     Anchor = root.Transform,

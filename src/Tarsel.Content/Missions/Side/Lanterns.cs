@@ -14,12 +14,12 @@ public static class Lanterns
             nameof(Lanterns),
             DistrictId.Chinatown,
             Givers.Thing("Giver_LanternCrates", MissionProps.StolenPost, Note),
-            Sites.Chinatown("Street1"),
+            Sites.Chinatown("Plaza1"),
             Note,
             [
                 new(
                     "PaperLanterns",
-                    Sites.Chinatown("Plaza1").Point,
+                    Sites.Chinatown("Plaza2").Point,
                     IndicatorType.SideMissionFight,
                     set => Brawls.Of([set.Waiting(Thug, BatWielder, Thug)], Enemies.Turns.Usual)
                 ),
@@ -28,7 +28,7 @@ public static class Lanterns
                     Sites.Chinatown("Plaza2"),
                     seconds: 100,
                     endsInFade: false,
-                    Sites.Chinatown("Street3"),
+                    Sites.Chinatown("Street1"),
                     Sites.Chinatown("Street5")
                 ) with
                 {
@@ -49,7 +49,7 @@ public static class Lanterns
                 ),
                 new(
                     "FullMoon",
-                    Sites.Chinatown("Roof1").Point,
+                    Sites.Chinatown("Roof3").Point,
                     IndicatorType.SideMissionFight,
                     set =>
                         Brawls.Of(

@@ -15,7 +15,7 @@ public static class NightShift
             nameof(NightShift),
             DistrictId.Business,
             Givers.Person("Giver_Sergeant", StoryLooks.Sergeant, Talk),
-            Sites.Business("Street7"),
+            Sites.Park,
             Talk,
             [
                 new(
@@ -26,7 +26,7 @@ public static class NightShift
                 ),
                 new(
                     "Stakeout",
-                    Sites.Park.Point,
+                    Sites.Business("Roof8").Point,
                     IndicatorType.SideMissionFight,
                     set =>
                         Brawls.Of(

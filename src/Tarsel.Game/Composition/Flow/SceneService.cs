@@ -4,24 +4,20 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 
 namespace Tarsel.Game.Composition.Flow;
 
 /// <summary>Which scene is loaded, and which one a mission needs.</summary>
-public interface ISceneService
+public interface ISceneService : IMissionSceneProvider
 {
-    /// <summary>Empty before the first load.</summary>
-    SceneId CurrentSceneId { get; }
-
     /// <summary>Where the game goes between two chains of missions.</summary>
     SceneId DefaultSceneId { get; }
 
     SceneId CurrentMissionSceneId { get; }
 
     SceneId GetCampaignMissionSceneId(int campaignLevel);
-
-    bool IsNeedReload(int nextCampaignLevel);
 }
 
 /// <inheritdoc cref="ISceneService"/>

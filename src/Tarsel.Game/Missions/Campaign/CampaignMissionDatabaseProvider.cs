@@ -1,6 +1,8 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.SideMissions;
 
 namespace Tarsel.Game.Missions.Campaign;
@@ -13,6 +15,12 @@ public sealed record LevelsGeneratorConfig(CampaignMissionDatabase CampaignMissi
     /// <summary>The chains played between two campaign chains.</summary>
     public SideMissionDatabase SideMissions { get; init; } = SideMissionDatabase.Empty;
     public SideMissionsConfig SideMissionSettings { get; init; } = new();
+
+    /// <summary>The street encounters of free roam.</summary>
+    public EncounterMissionDatabase Encounters { get; init; } = EncounterMissionDatabase.Empty;
+
+    /// <summary>The Baron's camps.</summary>
+    public DodiCampMissionDatabase DodiCamps { get; init; } = DodiCampMissionDatabase.Empty;
 }
 
 /// <summary>The campaign, with its chains in the order that the game configuration asks for.</summary>

@@ -106,10 +106,30 @@ public abstract class TurnAction(float duration) : InitializedAction
 /// <summary>Turns the one it belongs to towards the hero.</summary>
 public sealed class TurnToPlayerAction(float duration) : TurnAction(duration)
 {
-    public override Task Invoke(CancellationToken cancellationToken) =>
-        Owner.OrNull() is { } turned && Players.Player.OrNull() is { } hero
-            ? Turn(turned, hero.Body.Position, Duration)
+    /// <summary>What turns, when the list belongs to a thing rather than a unit: a figure that is only scenery.</summary>
+    public Transform? Anchor { get; init; }
+
+    public override Task Invoke(CancellationToken cancellationToken)
+    {
+        if (Players.Player.OrNull() is not { } hero)
+            return Task.CompletedTask;
+        if (Owner.OrNull() is { } turned)
+            return Turn(turned, hero.Body.Position, Duration);
+        return Anchor is { } anchor
+            ? TurnTransform(anchor, Quaternion.Look((hero.Body.Position - anchor.Position).Flat), Duration)
             : Task.CompletedTask;
+    }
+
+    private static async Task TurnTransform(Transform turned, Quaternion to, float duration)
+    {
+        var from = turned.Rotation;
+        for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
+        {
+            turned.Rotation = Quaternion.LerpClamped(from, to, elapsed / duration);
+            await Frames.Next();
+        }
+        turned.Rotation = to;
+    }
 }
 
 /// <summary>Turns the hero, standing up first, towards the one it belongs to.</summary>

@@ -9,6 +9,8 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.SideMissions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
 
@@ -72,6 +74,34 @@ public sealed class SidePhaseTests
         Assert.Equal(0, play.Game.State.MissionChainState.CollectedProgressionExperience);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_delivery_that_runs_out_of_time_brings_the_choice_back_without_finishing_the_sequence()
+    {
+        // The locker's errands are offered first; their first is a delivery.
+        using var play = InSidePhase(chains: ["Errands"]);
+        var (started, failed) = (
+            play.Game.Record<SideMissionStartedSignal>(),
+            play.Game.Record<SideMissionFailedSignal>()
+        );
+        var finished = play.Game.Record<SideMissionSequenceFinishedSignal>();
+        play.Until(() => started.Count > 0, seconds: 120);
+        Assert.Equal("Doorstep", started[0].Mission.Name);
+
+        // The boxes are fetched, and then the hero stands about until the noodles are cold.
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 120);
+        play.Bot.Pilot.LetGo();
+        play.Game.RunUntil(() => failed.Count > 0, seconds: 120);
+        play.Game.RunUntil(() => IsOffering, seconds: 10);
+
+        Assert.Empty(finished);
+        Assert.Equal(
+            0,
+            play.Game.State.SideMissionProgress.SequenceCompleteAmountSet.GetValueOrDefault(new("Errands"))
+        );
+        Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
+    }
+
     public static TheoryData<int, int, string, bool> Earnings =>
         new()
         {
@@ -126,11 +156,19 @@ public sealed class SidePhaseTests
     private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
 
     // The side missions' turn, entered as a campaign chain's end enters it: the flag, and then the next start.
-    private static CampaignPlay InSidePhase()
+    private static CampaignPlay InSidePhase(IReadOnlyList<string>? chains = null)
     {
         var play = new CampaignPlay(2);
         play.Until(() => play.IsPlayable, seconds: 60);
         Change(play, state => state.MissionChainState.IsSideMissionChainActive = true);
+        if (chains is not null)
+            Change(
+                play,
+                state =>
+                    state.SideMissionProgress.ProposedSideMissionChains = [
+                        .. chains.Select(id => new MissionChainId(id)),
+                    ]
+            );
         play.Game.Resolve<IMissionRestartService>().InitiateRestart();
         play.Game.RunUntil(() => IsOffering, seconds: 30);
         return play;

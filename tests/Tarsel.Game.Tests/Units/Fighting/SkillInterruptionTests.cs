@@ -4,6 +4,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Control;
+using Tarsel.Game.Units.Skills.Dashes;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
@@ -55,6 +56,7 @@ public sealed class SkillInterruptionTests
     {
         var (model, owner) = Skills()[name];
         using var stage = new SkillStage(model, owner);
+        // A buff hurts nobody, and a dash along his facing runs into the enemy that the stage puts before him.
         var frames = PlayThrough(
             stage,
             mustAffectSomebody: model
@@ -63,6 +65,7 @@ public sealed class SkillInterruptionTests
                     or WeaponInteractionSkillModel
                     or TestWebSkillModel
                     or DadadazuvFatalitySkillModel
+                    or MovementDashSkillModel
                 )
                 && model.SkillFamily != SkillFamilies.Interaction
         );

@@ -3,6 +3,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Reactive;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -10,6 +11,7 @@ using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World.QuickTimeEvents;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -27,11 +29,18 @@ public sealed class StopCarCinematicPhase(
     ICarTrafficService traffic,
     IWebSpawner webs,
     IPlayerProvider players,
-    SignalBus signals
+    SignalBus signals,
+    EffectsPoolsManger effects
 ) : AbstractPhase<StopCarCinematicPhaseConfig>(config)
 {
     /// <summary>Metres from the hero beyond which a stopped car is taken away.</summary>
     public const float DistanceToDestroy = 90;
+
+    /// <summary>From the back doors to the hero, who hangs on his webs behind the car.</summary>
+    private const float HangingDistance = 2.6f;
+
+    /// <summary>How long his jump from the roof to the road behind takes at least.</summary>
+    private const float JumpBackSeconds = 0.5f;
 
     /// <summary>The animator event that hands the camera back from a cinematic.</summary>
     private const string DisableCameraEvent = "DisableCamera";
@@ -125,8 +134,9 @@ public sealed class StopCarCinematicPhase(
         {
             player.Animator.ResetAllTriggers();
             yield return Wait.NextFrame;
-            yield return Wait.For(player.StartTrigger(jump));
+            // He leaves the roof backwards as he jumps, and the lines go out while he is in the air.
             _controlPlayerPositionRoutine.Start(ControlPlayerPosition(car, player));
+            yield return Wait.For(player.StartTrigger(jump));
         }
         finally
         {
@@ -141,38 +151,36 @@ public sealed class StopCarCinematicPhase(
         _webRenderers.Add(web);
     }
 
-    /// <summary>Keeps the hero behind the car at the end of his webs, turning with it and drawn in as it slows.</summary>
+    /// <summary>
+    /// Carries the hero off the roof to the road behind the car, at the end of his webs, and keeps him there, turning
+    /// with it.
+    /// </summary>
     private static IEnumerator<Wait> ControlPlayerPosition(ICar car, IUnit player)
     {
         player.State.WalkingSurface = null;
         var anchor = ((CarController)car).RaycastAnchor;
-        var start = player.Body.Position;
-        var distance = Vector3.Distance(start, anchor.Position);
-        var target = GetPlayerPosition(car, anchor, distance);
         var initialDirection = anchor.Forward.Flat.Normalized;
-        var offset = start - car.State.Position;
-        var goalOffset = target - car.State.Position;
+        var offset = player.Body.Position - car.State.Position;
+        var goalOffset = BehindTheCar(car, anchor) - car.State.Position;
+        var drop = Vector3.Distance(offset, goalOffset) / JumpBackSeconds;
         while (car.Exists() && player.Exists())
         {
             var forward = anchor.Forward.Flat.Normalized;
             player.Body.Forward = Vector3.MoveTowards(player.Body.Forward, forward, 2 * Time.Delta);
-            offset = Vector3.MoveTowards(offset, goalOffset, car.State.Velocity * Time.Delta);
-            var turned = Quaternion.FromTo(initialDirection, forward) * offset;
-            var place = car.State.Position + turned;
-            player.Transform.Position = new(place.X, start.Y, place.Z);
+            offset = Vector3.MoveTowards(offset, goalOffset, MathF.Max(drop, car.State.Velocity) * Time.Delta);
+            player.Transform.Position = car.State.Position + Quaternion.FromTo(initialDirection, forward) * offset;
             yield return Wait.NextFrame;
         }
     }
 
-    /// <summary>The given distance behind the anchor along its forward, at the car's height.</summary>
-    private static Vector3 GetPlayerPosition(ICar car, Transform anchor, float distance)
+    /// <summary>A little way behind the car's back doors, where his webs hold him, on the road.</summary>
+    private static Vector3 BehindTheCar(ICar car, Transform anchor)
     {
-        var forward = anchor.Forward;
-        return new(
-            anchor.Position.X - forward.X * distance,
-            car.State.Position.Y,
-            anchor.Position.Z - forward.Z * distance
-        );
+        var forward = anchor.Forward.Flat.Normalized;
+        var back = car.Object.Get<CarWebShootTargetsComponent>() is { } doors
+            ? (doors.LeftDoor.Position + doors.RightDoor.Position) / 2
+            : car.State.Position;
+        return (back - forward * HangingDistance).WithY(car.State.Position.Y);
     }
 
     private IEnumerator<Wait> StartQteSequence(AnimatorTriggerInfo idle, IUnit player)
@@ -187,6 +195,8 @@ public sealed class StopCarCinematicPhase(
 
     private void QteUpdateProgress(float value)
     {
+        if (_previousQTEValue <= 0 && value > 0 && _car.Exists())
+            GlobalAudioPlayer.PlaySFXAtPosition(Config.BrakeSound, _car.State.Position);
         if (value > _previousQTEValue)
             _qteButtonTaps++;
         _previousQTEValue = value;
@@ -217,7 +227,16 @@ public sealed class StopCarCinematicPhase(
     private IEnumerator<Wait> SuccessLoop()
     {
         foreach (var car in missionCars.MissionCars)
+        {
             car.State.IsCrashed = true;
+            if (!car.Exists())
+                continue;
+            // Low under the body, so that the dust billows out at the sides and shows from behind.
+            var body = car.State.Position + Vector3.Up * 0.4f;
+            if (Config.CrashEffect is { } crash)
+                effects.ShowAt(crash, body);
+            GlobalAudioPlayer.PlaySFXAtPosition(Config.CrashSound, body);
+        }
         if (_car.Exists())
             _car.State.StopForce = 1;
         _controlPlayerPositionRoutine.Stop();

@@ -1,4 +1,6 @@
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Missions.Phases.Chases;
@@ -18,4 +20,13 @@ public sealed record StopCarCinematicPhaseConfig(
 ) : IPhaseConfig
 {
     public float SitOnCarDuration { get; init; } = 0.3f;
+
+    /// <summary>Shown at the front of each mission car as the hold brings it to a crash.</summary>
+    public EffectSelector? CrashEffect { get; init; }
+
+    /// <summary>Heard at each mission car as it crashes.</summary>
+    public SoundKey? CrashSound { get; init; }
+
+    /// <summary>Heard at the fleeing car once the webs first bite.</summary>
+    public SoundKey? BrakeSound { get; init; }
 }

@@ -35,7 +35,10 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public IActionCommand OpenProgression { get; } = new ActionCommand();
 
     /// <summary>The district door, shown once a district has a level.</summary>
-    public DistrictButtonViewModel DistrictButton { get; } = new();
+    public ProgressionButtonViewModel ProgressionButtonViewModel { get; } = new();
+
+    /// <summary>The daily reward of a subscription: hidden while none is active, which here is always.</summary>
+    public MainScreenSubscriptionRewardViewModel SubscriptionRewardViewModel { get; } = new();
 }
 
 /// <inheritdoc cref="BattleScreenViewModel"/>
@@ -51,7 +54,9 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
     public required HitsDamageView HitsDamageView { get; init; }
-    public required DistrictButtonView DistrictButtonView { get; init; }
+    public required Button ProgressionButton { get; init; }
+    public required ProgressionButtonView ProgressionButtonView { get; init; }
+    public required MainScreenSubscriptionRewardView SubscriptionRewardView { get; init; }
 
     protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind)
     {
@@ -71,7 +76,9 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);
-        bind.Child(DistrictButtonView, model.DistrictButton);
+        bind.Click(ProgressionButton, model.OpenProgression);
+        bind.Child(ProgressionButtonView, model.ProgressionButtonViewModel);
+        bind.Child(SubscriptionRewardView, model.SubscriptionRewardViewModel);
         bind.Widgets(model.HeroSquadViewModel.Members, ComponentFactory, SquadParent.Transform);
     }
 }

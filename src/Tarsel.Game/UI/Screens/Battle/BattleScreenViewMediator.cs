@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Common.Metagame.Configuration.Shop;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Progress;
@@ -41,11 +42,18 @@ public sealed class BattleScreenViewMediator(
     IViewNavigationTrackingService tracking,
     IDistrictProgressionProvider progressions,
     IDistrictIdProvider playerDistrict,
-    IAssetDatabase assets
+    IAssetDatabase assets,
+    IPremiumSubscriptionProvider subscriptions,
+    IPremiumSubscriptionService subscriptionService,
+    IPremiumSubscriptionConfiguration subscriptionConfiguration
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize, ILateTickable
 {
     private BattleScreenViewModel? _viewModel;
+    private const string DailyRewardBadge = "SubscriptionDailyRewardUpdate";
+
     private IUnit? _hero;
+    private DistrictProgression? _heldDistrict;
+    private IPremiumSubscription? _subscription;
     private bool _isEnabled;
 
     public void Initialize()
@@ -62,11 +70,18 @@ public sealed class BattleScreenViewMediator(
         _viewModel.OpenSubscription.AddListener(OpenSubscription);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
         _viewModel.OpenProgression.AddListener(OpenProgression);
-        _viewModel.DistrictButton.Click.AddListener(OpenProgression);
-        signals.Subscribe<HighlightProgressionButtonSignal>(() => RefreshDistrictButton(highlight: true));
-        signals.Subscribe<DistrictProgressionRewardCollectedSignal>(_ => RefreshDistrictButton());
-        signals.Subscribe<DistrictProgressionLevelChangedSignal>(_ => RefreshDistrictButton());
-        signals.Subscribe<PlayerDistrictChangedSignal>(_ => RefreshDistrictButton());
+        _viewModel.SubscriptionRewardViewModel.Click.AddListener(OpenSubscription);
+        _viewModel.SubscriptionRewardViewModel.UpdateTimer.AddListener(() =>
+        {
+            if (_isEnabled)
+                RefreshSubscription();
+        });
+        signals.Subscribe<HighlightProgressionButtonSignal>(OnProgressionChanged);
+        signals.Subscribe<DistrictProgressionRewardCollectedSignal>(_ => OnProgressionChanged());
+        // A level gained with the HUD away (a test or a cheat) still brings the door at the next frame of play.
+        signals.Subscribe<DistrictProgressionLevelChangedSignal>(_ => RefreshProgressionButton());
+        signals.Subscribe<PlayerDistrictChangedSignal>(OnPlayerDistrictChanged);
+        signals.Subscribe<SubscriptionStateUpdatedSignal>(OnSubscriptionStateUpdated);
     }
 
     public override void Enable()
@@ -76,7 +91,9 @@ public sealed class BattleScreenViewMediator(
         squad.Enable();
         performance.SetIsBattleStarted(true);
         _viewModel!.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
-        RefreshDistrictButton();
+        RefreshProgressionButton();
+        _subscription = subscriptions.Get();
+        RefreshSubscription();
         _viewModel.Show.Execute(null);
     }
 
@@ -137,28 +154,78 @@ public sealed class BattleScreenViewMediator(
         windows.GetPopup<PremiumSubscriptionDailyRewardViewModel>().TryShow.Execute(null);
 
     /// <summary>The door shows once a district has a level, in the colours of the district the hero is in.</summary>
-    private void RefreshDistrictButton(bool highlight = false)
+    private void RefreshProgressionButton()
     {
         if (_viewModel is null)
             return;
-        var all = progressions.GetAllProgressions();
-        var button = _viewModel.DistrictButton;
-        button.IsEnabled.Value = all.Any(progression => progression.LevelInfo.Level > 0);
-        var look = ShownDistrict(all).ViewInfo;
-        button.Icon.Value = assets.GetSprite(look.ButtonIconSpriteId);
-        button.Glow.Value = assets.GetSprite(look.ButtonGlowSpriteId);
-        var isWaiting = all.Any(progression => progression.IsUnlocked && progression.CanCollectCurrentReward());
-        // A level reached lights the door anew even while it already glows.
-        if (highlight && isWaiting)
-            button.IsHighlighted.OnNext(true);
-        else
-            button.IsHighlighted.Value = isWaiting;
+        var button = _viewModel.ProgressionButtonViewModel;
+        button.IsEnabled.Value = progressions.GetAllProgressions().Any(progression => progression.LevelInfo.Level > 0);
+        ShowHeldDistrict(progressions.GetProgression(playerDistrict.PlayerCurrentDistrictId));
     }
 
-    private DistrictProgression ShownDistrict(IReadOnlyList<DistrictProgression> all) =>
-        all.FirstOrDefault(progression =>
-            progression.DistrictId == playerDistrict.PlayerCurrentDistrictId && progression.IsUnlocked
-        ) ?? all.First(progression => progression.DistrictId == DistrictId.Business);
+    /// <summary>A level reached or a reward taken: the door is there, and glows while the held district has more.</summary>
+    private void OnProgressionChanged()
+    {
+        if (_viewModel is null || _heldDistrict is null)
+            return;
+        ShowHeldDistrict(progressions.GetProgression(_heldDistrict.DistrictId));
+        _viewModel.ProgressionButtonViewModel.IsEnabled.Value = true;
+    }
+
+    private void OnPlayerDistrictChanged(PlayerDistrictChangedSignal changed)
+    {
+        if (_viewModel is not null)
+            ShowHeldDistrict(progressions.GetProgression(changed.DistrictId));
+    }
+
+    private void ShowHeldDistrict(DistrictProgression district)
+    {
+        _heldDistrict = district;
+        var button = _viewModel!.ProgressionButtonViewModel;
+        var look = district.ViewInfo;
+        button.IconImage.Value = assets.GetSprite(look.ButtonIconSpriteId);
+        button.GlowImage.Value = assets.GetSprite(look.ButtonGlowSpriteId);
+        button.IsHighlighted.Value = district.CanCollectCurrentReward();
+    }
+
+    /// <summary>The district the hero is in, or Business while that one is still closed.</summary>
+    private DistrictProgression OpenedDistrict()
+    {
+        var here = progressions.GetProgression(playerDistrict.PlayerCurrentDistrictId);
+        return here.IsUnlocked ? here : progressions.GetProgression(DistrictId.Business);
+    }
+
+    /// <summary>An expired subscription hides the widget and only restarts its timer; the game sells none, so here it is always so.</summary>
+    private void RefreshSubscription()
+    {
+        if (_viewModel is null)
+            return;
+        var widget = _viewModel.SubscriptionRewardViewModel;
+        var subscription = _subscription ??= subscriptions.Get();
+        if (subscription.IsExpired)
+        {
+            widget.IsActive.Value = false;
+            subscriptionService.RefreshDailyRewardTimer();
+            return;
+        }
+        if (!subscription.DailyRewardTimer.IsStarted)
+            subscriptionService.RefreshDailyRewardTimer();
+        if (subscription.CanClaimDailyReward())
+            badges.SetAmount(DailyRewardBadge, 1);
+        widget.IsActive.Value = true;
+        widget.TimeLeft.Value = subscription.DailyRewardTimer.RemainingTime;
+        widget.IsReady.Value = subscription.CanClaimDailyReward();
+    }
+
+    private void OnSubscriptionStateUpdated(SubscriptionStateUpdatedSignal updated)
+    {
+        _subscription = subscriptions.Get();
+        if (_viewModel is null || updated.ProductId != subscriptionConfiguration.ProductId)
+            return;
+        RefreshSubscription();
+        if (_viewModel.SubscriptionRewardViewModel.IsActive.Value)
+            _viewModel.SubscriptionRewardViewModel.StartTimer.Execute();
+    }
 
     /// <summary>Only once a district has a level; before that there is nothing to see.</summary>
     private void OpenProgression()
@@ -166,7 +233,7 @@ public sealed class BattleScreenViewMediator(
         if (!progressions.GetAllProgressions().Any(progression => progression.LevelInfo.Level > 0))
             return;
         var screen = windows.GetScreen<DistrictProgressionViewModel>();
-        screen.SelectedDistrictId.Value = ShownDistrict(progressions.GetAllProgressions()).DistrictId.Value;
+        screen.SelectedDistrictId.Value = OpenedDistrict().DistrictId.Value;
         screen.OpenedFrom.OnNext(DistrictProgressionViewModel.FromBattleScreen);
         navigator.Show<DistrictProgressionViewModel>();
     }

@@ -9,6 +9,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Services.Reporting;
@@ -41,22 +42,39 @@ public interface ISuitcaseAnalyticService
 }
 
 /// <inheritdoc/>
-public sealed class SuitcaseAnalyticService(ICurrentMissionInfoProvider missions) : ISuitcaseAnalyticService
+public sealed class SuitcaseAnalyticService(
+    ICurrentMissionInfoProvider missions,
+    IEncounterMissionInfoProvider encounters,
+    IDodiCampMissionInfoProvider camps
+) : ISuitcaseAnalyticService
 {
     public void SendSuitcaseDropped(string enemyGroupId)
     {
-        var (type, scheme) = Level();
+        var (type, scheme) = Level(enemyGroupId);
         Analytics.SuitcaseDropped(type, scheme);
     }
 
     public void SendSuitcaseVanished(string reason, string enemyGroupId, int[]? damageDealt = null)
     {
-        var (type, scheme) = Level();
+        var (type, scheme) = Level(enemyGroupId);
         Analytics.SuitcaseVanished(type, scheme, reason, damageDealt);
     }
 
-    private (string Type, string Scheme) Level() =>
-        missions.CurrentMissionInfo is { } mission ? (mission.Type.ToString(), mission.Name) : ("", "");
+    // A case from an encounter's or a camp's enemy is told as that fight's, by its name and its place.
+    private (string Type, string Scheme) Level(string enemyGroupId)
+    {
+        if (
+            encounters is { CurrentEncounterStatus: EncounterStatus.Accept, CurrentMissionInfo: { } encounter }
+            && encounter.MissionEnvironmentId.Value == enemyGroupId
+        )
+            return (encounter.MissionStartPoint.Value, encounter.Name);
+        if (
+            camps is { CurrentCampStatus: DodiCampStatus.Accept, CurrentMissionInfo: { } camp }
+            && camp.MissionEnvironmentId.Value == enemyGroupId
+        )
+            return (camp.MissionStartPoint.Value, camp.Name);
+        return missions.CurrentMissionInfo is { } mission ? (mission.Type.ToString(), mission.Name) : ("", "");
+    }
 }
 
 /// <summary>
@@ -69,6 +87,7 @@ public sealed class SuitcasesService(
     IGameFeaturesConfiguration features,
     SignalBus signals,
     ICurrentMissionInfoProvider missions,
+    IEncounterMissionInfoProvider encounters,
     ISuitcaseAnalyticService analytics
 ) : ISuitcasesService, IInitializable, IDisposable
 {
@@ -144,7 +163,11 @@ public sealed class SuitcasesService(
 
     private bool TryCreateSuitcase(IUnit unit, Rarity rarity, int kills)
     {
-        if (features.IsSuitcaseDropFromLastEnemy || missions.CurrentMissionInfo is not { } mission)
+        var mission =
+            encounters.CurrentEncounterStatus == EncounterStatus.Accept
+                ? encounters.CurrentMissionInfo
+                : missions.CurrentMissionInfo;
+        if (features.IsSuitcaseDropFromLastEnemy || mission is null)
             return false;
         var info = configuration.GetInfo(rarity);
         if (rarity != Rarity.Legendary && mission.Type == MissionType.BossFight)

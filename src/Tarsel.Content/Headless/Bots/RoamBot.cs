@@ -1,0 +1,177 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Missions.Roam;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Content.Headless.Bots;
+
+/// <summary>
+/// Roams the city between missions by input alone, keeping away from the story's next mission, and deals with what
+/// the streets throw at it in turn: it wins one encounter, lets the next go by, and walks off from the one after.
+/// </summary>
+public sealed class RoamBot
+{
+    private const float FightingDistance = 16;
+    private const float SameLevel = 5;
+    private const float LegSeconds = 30;
+    private const float KeepAwayFromStory = 110;
+    private const float WalkOffDistance = 200;
+    private const float SenseEverySeconds = 12;
+
+    private readonly HeadlessGame _game;
+    private readonly Traveller _traveller;
+    private readonly FightBot _fighter;
+    private readonly ISpawnPointsProvider _points;
+    private readonly ICampaignMissionInfoProvider _campaign;
+    private readonly IPlayerProvider _players;
+    private readonly IEncounterMissionInfoProvider _encounters;
+    private readonly Dictionary<string, (IndicatorType Kind, Vector3 At)> _markers = [];
+    private readonly List<Site> _places;
+    private readonly Rng _rng;
+    private Func<bool> _isDone = () => true;
+    private float _sensedAt;
+    private int _encounterCount;
+    private Plan _plan = Plan.Win;
+
+    public RoamBot(HeadlessGame game, int seed)
+    {
+        _game = game;
+        Pilot = new(game);
+        _traveller = new(Pilot);
+        _fighter = new(game.Container, game.Devices);
+        _rng = new(seed);
+        (_points, _campaign, _encounters) = (
+            game.Resolve<ISpawnPointsProvider>(),
+            game.Resolve<ICampaignMissionInfoProvider>(),
+            game.Resolve<IEncounterMissionInfoProvider>()
+        );
+        _players = game.Resolve<IPlayerProvider>();
+        _places = [.. Encounters.Places(CityPlan.Home)];
+        game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown =>
+            _markers[shown.Point.Value] = (shown.IndicatorType, _points.Get(shown.Point).Position)
+        );
+        game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden => _markers.Remove(hidden.IndicatorId));
+        game.Signals.Subscribe<EncounterStatusChangedSignal>(changed =>
+        {
+            if (changed.Status == EncounterStatus.Active)
+                _plan = (Plan)(_encounterCount++ % 3);
+        });
+    }
+
+    /// <summary>What the bot does with an encounter, by turns.</summary>
+    private enum Plan
+    {
+        Win,
+        Ignore,
+        WalkOff,
+    }
+
+    public Pilot Pilot { get; }
+
+    /// <summary>False if the time ran out first.</summary>
+    public bool PlayUntil(Func<bool> isDone, float seconds)
+    {
+        var deadline = Pilot.Seconds + seconds;
+        _isDone = () => isDone() || Pilot.Seconds >= deadline;
+        while (!_isDone())
+            Act();
+        return isDone();
+    }
+
+    private bool HasControl =>
+        _players.Player.OrNull() is { IsActive: true, State.IsCinematicPlaying: false, Health.CurrentHp: > 0 };
+
+    private Vector3? StoryStart =>
+        _campaign.CurrentMissionInfo is { } mission ? _points.Get(mission.MissionStartPoint).Position : null;
+
+    private bool IsInFight =>
+        _fighter.Target is { } enemy
+        && (enemy.Body.Position - Pilot.Position).Flat.Length() <= FightingDistance
+        && MathF.Abs(enemy.Body.Position.Y - Pilot.Position.Y) <= SameLevel;
+
+    private bool IsWalkingOff => _plan == Plan.WalkOff && _encounters.CurrentEncounterStatus == EncounterStatus.Accept;
+
+    private bool ShouldFight => IsInFight && !IsWalkingOff;
+
+    private void Act()
+    {
+        if (!HasControl)
+        {
+            Pilot.LetGo();
+            if (Time.Frame % 30 == 0)
+                Pilot.Tap(InputActions.Skip);
+            Pilot.Step();
+            return;
+        }
+        if (ShouldFight)
+        {
+            while (HasControl && IsInFight && !_isDone())
+            {
+                _fighter.Think();
+                Pilot.Step();
+            }
+            _fighter.LetGo();
+            return;
+        }
+        if (Pilot.Seconds - _sensedAt > SenseEverySeconds && _encounters.CurrentMissionInfo is null)
+        {
+            _sensedAt = Pilot.Seconds;
+            Pilot.Tap(InputActions.HeroSense);
+        }
+        Travel(Goal());
+    }
+
+    private Vector3 Goal()
+    {
+        var encounter = _markers.Values.Where(marker => marker.Kind == IndicatorType.Encounter).Select(m => m.At);
+        if (encounter.Any() && _encounters.CurrentEncounterStatus is { } status)
+        {
+            var at = encounter.First();
+            if (_plan == Plan.Win)
+                return at;
+            if (_plan == Plan.WalkOff)
+                return status == EncounterStatus.Accept ? Away(from: at, WalkOffDistance) : at;
+        }
+        return Wander();
+    }
+
+    // Somewhere in the streets well away from the story's next fight, changed once reached.
+    private Vector3? _wanderingTo;
+
+    private Vector3 Wander()
+    {
+        if (_wanderingTo is { } goal && (goal - Pilot.Position).Flat.Length() > 6 && IsClearOfStory(goal))
+            return goal;
+        var choices = _places.Where(site => IsClearOfStory(site.Position)).ToList();
+        _wanderingTo = choices.Count > 0 ? choices[_rng.Range(0, choices.Count)].Position : Pilot.Position;
+        return _wanderingTo.Value;
+    }
+
+    private Vector3 Away(Vector3 from, float distance)
+    {
+        var far = _places
+            .Where(site => IsClearOfStory(site.Position))
+            .OrderByDescending(site => (site.Position - from).Flat.Length())
+            .FirstOrDefault();
+        return far?.Position ?? from + (Pilot.Position - from).Flat.Normalized * distance;
+    }
+
+    private bool IsClearOfStory(Vector3 point) =>
+        StoryStart is not { } start || (point - start).Flat.Length() > KeepAwayFromStory;
+
+    private void Travel(Vector3 goal)
+    {
+        _traveller.TravelTo(
+            goal,
+            radius: 4,
+            seconds: LegSeconds,
+            isDone: () => _isDone() || !HasControl || ShouldFight || (Goal() - goal).Flat.Length() > 5
+        );
+        Pilot.LetGo();
+    }
+}

@@ -1,0 +1,134 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Enemy.Brains;
+using static Tarsel.Content.Economy.EnemyIds;
+using static Tarsel.Content.Economy.Goods;
+
+namespace Tarsel.Content.Missions.Roam;
+
+/// <summary>
+/// The city's own trouble, breaking out in its streets and squares while the hero roams: short fights, each of which
+/// may happen at any of a few places, so that a place and a trouble are never the same twice running.
+/// </summary>
+public static class Encounters
+{
+    private const int PlacesEach = 4;
+
+    /// <summary>Each trouble: its name, its pay, and how it is staged around its start point.</summary>
+    private static readonly (string Name, int Pay, Func<MissionSet, FightMissionConfig> Stage)[] Troubles =
+    [
+        ("Shakedown", 60, set => Fight(set.Waiting(Thug, Thug, Thug))),
+        (
+            "CrateHeist",
+            70,
+            set =>
+            {
+                set.Leave(ThrowableKind.Crate, 2.5f, 1.5f, yaw: 20);
+                set.Leave(ThrowableKind.Crate, 3.4f, -0.8f, yaw: -15);
+                set.Leave(ThrowableKind.Barrel, -2.6f, 2.2f);
+                return Fight(set.Waiting(Thug, BatWielder), set.RunningIn(-16, 4, Thug, Thug));
+            }
+        ),
+        ("LoanCollectors", 80, set => Fight(set.Waiting(BatWielder, BatWielder), set.RunningIn(14, -6, Thug))),
+        (
+            "BrokenWindows",
+            70,
+            set =>
+            {
+                set.Leave(ThrowableKind.Bin, 1.8f, -2.4f, yaw: 70);
+                set.Leave(ThrowableKind.Bin, -2.2f, -1.6f, yaw: -30);
+                return Fight(set.Waiting(Thug, Thug), set.RunningIn(0, 18, Thug, BatWielder));
+            }
+        ),
+        ("CornerBoys", 90, set => Fight(set.Waiting(Thug, Thug, Gunman), set.RunningIn(-14, -10, Thug))),
+        (
+            "NightMarketRaid",
+            100,
+            set =>
+            {
+                set.Place(MissionProps.NoodleBoxes, 3, 2);
+                return Fight(set.Waiting(Thug, ShieldBearer), set.RunningIn(18, 0, Thug, Thug, BatWielder));
+            }
+        ),
+    ];
+
+    public static IEnumerable<string> Names => Troubles.Select(trouble => trouble.Name);
+
+    public static EncounterMissionDatabase Database(CityPlan plan)
+    {
+        var places = Places(plan);
+        return new([
+            new(
+                SceneIds.City,
+                [
+                    .. Troubles.Select(
+                        (trouble, i) =>
+                            new EncounterMissionDatabaseEntity
+                            {
+                                Name = trouble.Name,
+                                Reward = [Cash(trouble.Pay)],
+                                MissionPrefab = new(AssetName(trouble.Name)),
+                                // Strides through the places so that each place is shared by two or more troubles.
+                                MissionPointSet =
+                                [
+                                    .. Enumerable
+                                        .Range(0, PlacesEach)
+                                        .Select(k => places[(i * 3 + k * 5) % places.Count])
+                                        .Select(site => new EncounterPoint(new(site.Name), site.Yaw)),
+                                ],
+                            }
+                    ),
+                ]
+            ),
+        ]);
+    }
+
+    public static AssetDatabase WithEncounters(this AssetDatabase assets)
+    {
+        foreach (var (name, _, stage) in Troubles)
+            assets.Add(
+                new SceneObjectAssetId(AssetName(name)),
+                Template.Of(
+                    AssetName(name),
+                    root =>
+                    {
+                        var set = new MissionSet(root);
+                        root.Add(new MissionEnvironment(stage(set)) { EntryPoint = set.EntryPoint });
+                    }
+                )
+            );
+        return assets;
+    }
+
+    /// <summary>The streets and squares that no mission of the story starts at and no camp holds.</summary>
+    public static IReadOnlyList<Site> Places(CityPlan plan)
+    {
+        var taken = Campaign
+            .Missions.Select(mission => mission.Start.Value)
+            .Append(plan.HeroStart.Name)
+            .Concat(Camps.Squares(plan).Values.Select(site => site.Name))
+            .ToHashSet();
+        return
+        [
+            .. plan.Sites.Where(site => site.Kind is SiteKind.Street or SiteKind.Plaza && !taken.Contains(site.Name)),
+        ];
+    }
+
+    private static string AssetName(string name) => $"Encounter{name}";
+
+    private static FightMissionConfig Fight(params IReadOnlyList<Game.Missions.Waves.WaveConfig> waves) =>
+        new()
+        {
+            Waves = waves,
+            BotsBrainConfig = Enemies.Turns.Usual,
+            SetMusicThemeConfig = new(MusicTheme.Fight),
+            CarMovementBlockAreaRadius = 24,
+        };
+}

@@ -1,0 +1,162 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Controllers;
+using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.Utils;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Missions.Encounters;
+
+/// <summary>What follows a won encounter: the actions queued for that moment, then the mission's screens.</summary>
+public interface IEncounterMissionActionsChain
+{
+    Task Execute();
+}
+
+/// <inheritdoc/>
+public sealed class EncounterMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : IEncounterMissionActionsChain
+{
+    public async Task Execute()
+    {
+        await queue.Trigger(TriggerableActionTriggerType.EncounterMissionComplete);
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+        shownCash.Reset();
+    }
+}
+
+/// <summary>
+/// Lets encounters give way to the missions of the story, ends them on a restart or a defeat, answers hero sense,
+/// and sees a finished one off.
+/// </summary>
+public sealed class EncounterMissionController(
+    SignalBus signals,
+    IEncounterMissionService encounters,
+    IEncounterMissionInfoProvider current,
+    ICurrentMissionInfoProvider missions,
+    IPlayerProvider players,
+    IMissionSceneProvider scenes,
+    ISpawnPointsProvider spawnPoints,
+    IEncounterMissionActionsChain followUps,
+    IEncounterMissionConfiguration configuration,
+    IUINavigator navigator,
+    IProgressionExperienceNotificationService experienceNotifications
+) : IInitializable, ITickable, IDisposable
+{
+    private const float CompleteMissionDelay = 1;
+
+    private readonly List<IDisposable> _subscriptions = [];
+
+    public void Initialize()
+    {
+        _subscriptions.Add(
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(ended =>
+                HandleCampaignMissionCompleting(ended.CompletedLevel + 1)
+            )
+        );
+        _subscriptions.Add(signals.Subscribe<CampaignStateChangedSignal>(OnCampaignStateChanged));
+        _subscriptions.Add(
+            signals.Subscribe<MissionRestartSignal>(() =>
+                encounters.FailCurrentMission(EncounterFailReason.CampaignMissionConflict)
+            )
+        );
+        _subscriptions.Add(
+            signals.Subscribe<RevivePlayerFailSignal>(() =>
+                encounters.FailCurrentMission(EncounterFailReason.HeroDeath)
+            )
+        );
+        _subscriptions.Add(signals.Subscribe<EncounterStatusChangedSignal>(OnStatusChanged));
+        _subscriptions.Add(signals.Subscribe<ForceSpawnEncounterSignal>(() => encounters.TrySpawn().Forget()));
+        // Talking to someone in the street is taking up something else: the encounter is left to itself.
+        _subscriptions.Add(
+            signals.Subscribe<InteractionWithObjectSignal>(interaction =>
+            {
+                if (interaction.State == InteractionState.Begin)
+                    encounters.FailCurrentMission(EncounterFailReason.SideMissionConflict);
+            })
+        );
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
+
+    // A campaign or side mission near the encounter takes the street over.
+    public void Tick()
+    {
+        if (players.Player.OrNull() is not { } hero || missions.CurrentMissionInfo is not { } mission)
+            return;
+        if (current.CurrentEncounterStatus is not { } status)
+            return;
+        if (!configuration.CanSkipForCampaignMission(mission.Type))
+            return;
+        var start = spawnPoints.Get(mission.MissionStartPoint).Position;
+        if (
+            Vector3.Distance(hero.Body.Position, start)
+            > configuration.GetDistanceToCampaignMissionForSkip(mission.Type)
+        )
+            return;
+        var isCampaign = mission.Family == MissionFamily.Campaign;
+        if (status is EncounterStatus.Initialize or EncounterStatus.Active)
+            encounters.SkipCurrentMission(
+                isCampaign ? EncounterSkipReason.CampaignMissionConflict : EncounterSkipReason.SideMissionConflict
+            );
+        else if (status == EncounterStatus.Accept)
+            encounters.FailCurrentMission(
+                isCampaign ? EncounterFailReason.CampaignMissionConflict : EncounterFailReason.SideMissionConflict
+            );
+    }
+
+    private void HandleCampaignMissionCompleting(int nextLevel)
+    {
+        if (current.CurrentEncounterStatus is EncounterStatus.Initialize or EncounterStatus.Active)
+            encounters.SkipCurrentMission(EncounterSkipReason.CampaignMissionConflict);
+        else if (current.CurrentEncounterStatus == EncounterStatus.Accept)
+            encounters.FailCurrentMission(EncounterFailReason.CampaignMissionConflict);
+        if (scenes.IsNeedReload(nextLevel))
+            encounters.StopSpawnProcess();
+    }
+
+    private void OnCampaignStateChanged(CampaignStateChangedSignal signal)
+    {
+        if (signal.State == BattleLoopState.Started)
+            encounters.StartSpawnProcess().Forget();
+    }
+
+    private void OnStatusChanged(EncounterStatusChangedSignal signal)
+    {
+        if (signal.Status == EncounterStatus.Complete)
+            SeeOff(signal.MissionInfo).Forget();
+    }
+
+    private async Task SeeOff(Definitions.IMissionInfo mission)
+    {
+        signals.Fire<DeactivateEnemyIndicatorsSignal>();
+        await ResourcesUtility.UnloadUnusedAssets();
+        await Frames.Delay(CompleteMissionDelay);
+        await followUps.Execute();
+        await encounters.DestroyCurrentMission();
+        signals.Fire(new EncounterCompletedSignal(mission));
+        experienceNotifications.ShowNotifications();
+        navigator.Show<BattleScreenViewModel>();
+    }
+}

@@ -1,0 +1,66 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.SpawnPoints;
+
+namespace Tarsel.Game.Missions.Encounters;
+
+/// <summary>A place an encounter may be played at, and how its scenery is turned there (degrees about the vertical).</summary>
+public sealed record EncounterPoint(SpawnPointId PointId, float PrefabRotation = 0);
+
+/// <summary>One kind of street trouble, and the places it may break out at.</summary>
+public sealed record EncounterMissionDatabaseEntity
+{
+    public required string Name { get; init; }
+    public required IReadOnlyList<IContent> Reward { get; init; }
+    public required SceneObjectAssetId MissionPrefab { get; init; }
+    public required IReadOnlyList<EncounterPoint> MissionPointSet { get; init; }
+}
+
+public sealed record EncounterMissionSceneSet(
+    SceneId Scene,
+    IReadOnlyList<EncounterMissionDatabaseEntity> DatabaseEntities
+);
+
+public interface IEncounterMissionDatabase
+{
+    bool HasEncounters(SceneId sceneId);
+    IReadOnlyList<EncounterMissionDatabaseEntity> Get(SceneId sceneId);
+
+    /// <summary>For each scene, each spawn point, in the database's order, with the encounters that may be played at it.</summary>
+    IReadOnlyDictionary<
+        SceneId,
+        IReadOnlyDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>
+    > BuildSceneSpawnPointIndex();
+}
+
+public readonly record struct EncounterCandidate(EncounterMissionDatabaseEntity Entity, EncounterPoint Point);
+
+/// <summary>The street encounters of every scene.</summary>
+public sealed record EncounterMissionDatabase(IReadOnlyList<EncounterMissionSceneSet> Encounters)
+    : IEncounterMissionDatabase
+{
+    public static EncounterMissionDatabase Empty { get; } = new([]);
+
+    public bool HasEncounters(SceneId sceneId) => Get(sceneId).Count > 0;
+
+    public IReadOnlyList<EncounterMissionDatabaseEntity> Get(SceneId sceneId) =>
+        [.. Encounters.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
+
+    public IReadOnlyDictionary<
+        SceneId,
+        IReadOnlyDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>
+    > BuildSceneSpawnPointIndex()
+    {
+        var index = new Dictionary<SceneId, IReadOnlyDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>>();
+        foreach (var scene in Encounters.Select(set => set.Scene).Distinct())
+        {
+            var points = new OrderedDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>();
+            foreach (var entity in Get(scene))
+            foreach (var point in entity.MissionPointSet)
+                points[point.PointId] = [.. points.GetValueOrDefault(point.PointId) ?? [], new(entity, point)];
+            index[scene] = points;
+        }
+        return index;
+    }
+}

@@ -1,0 +1,131 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Districts;
+
+namespace Tarsel.Game.Missions.Encounters;
+
+/// <summary>Chooses the place and the trouble of the next street encounter, and sets it up there.</summary>
+public interface IEncounterMissionGenerator
+{
+    /// <summary>An encounter at the nearest fitting place of the current scene, or nothing.</summary>
+    IMissionInfo? TryGenerate();
+
+    IMissionInfo TryGenerate(EncounterMissionDatabaseEntity entity, EncounterPoint point);
+}
+
+/// <summary>Has its say on where and what the next encounter may be, and hears what was chosen.</summary>
+public interface IEncounterGenerationValidator
+{
+    bool ValidateSpawnPoint(SpawnPointId id);
+    IReadOnlyList<EncounterCandidate> FilterEncounters(IReadOnlyList<EncounterCandidate> candidates);
+    void OnMissionConstructed(IMissionInfo mission, EncounterMissionDatabaseEntity entity);
+}
+
+/// <summary>Never the same trouble, nor the same place, twice running.</summary>
+public sealed class EncounterUniquenessValidator : IEncounterGenerationValidator
+{
+    private IMissionInfo? _lastMission;
+    private EncounterMissionDatabaseEntity? _lastEncounterEntity;
+
+    public bool ValidateSpawnPoint(SpawnPointId id) => _lastMission is null || id != _lastMission.MissionStartPoint;
+
+    public IReadOnlyList<EncounterCandidate> FilterEncounters(IReadOnlyList<EncounterCandidate> candidates) =>
+        _lastEncounterEntity is null
+            ? candidates
+            : [.. candidates.Where(candidate => !ReferenceEquals(candidate.Entity, _lastEncounterEntity))];
+
+    public void OnMissionConstructed(IMissionInfo mission, EncounterMissionDatabaseEntity entity) =>
+        (_lastMission, _lastEncounterEntity) = (mission, entity);
+}
+
+/// <inheritdoc/>
+public sealed class EncounterMissionGenerator(
+    IEncounterMissionDatabase database,
+    IMissionsStructureConstructor constructor,
+    IPlayerProvider players,
+    ISpawnPointsProvider spawnPoints,
+    ICampaignMissionInfoProvider campaign,
+    IEncounterMissionConfiguration configuration,
+    IMissionSceneProvider scenes,
+    IDistrictLockersStorage lockers,
+    IEncounterGenerationValidator[] validators
+) : IEncounterMissionGenerator, IInitializable
+{
+    private IReadOnlyDictionary<
+        SceneId,
+        IReadOnlyDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>
+    > _sceneSpawnPointIndex =
+        new Dictionary<SceneId, IReadOnlyDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>>();
+
+    public void Initialize() => _sceneSpawnPointIndex = database.BuildSceneSpawnPointIndex();
+
+    public IMissionInfo? TryGenerate()
+    {
+        if (!_sceneSpawnPointIndex.TryGetValue(scenes.CurrentSceneId, out var points))
+            return null;
+        if (FindClosestAvailablePoint(points) is not { } place)
+            return null;
+        IReadOnlyList<EncounterCandidate> candidates = [.. points[place]];
+        foreach (var validator in validators)
+            candidates = validator.FilterEncounters(candidates);
+        if (candidates.Count == 0)
+            return null;
+        var chosen = candidates[RandomServiceProvider.GetDefault().Range(0, candidates.Count)];
+        return TryGenerate(chosen.Entity, chosen.Point);
+    }
+
+    public IMissionInfo TryGenerate(EncounterMissionDatabaseEntity entity, EncounterPoint point)
+    {
+        var mission = constructor.ConstructMission(
+            MissionFamily.Encounter,
+            point.PointId,
+            new(0, point.PrefabRotation, 0),
+            [entity.MissionPrefab],
+            entity.Reward,
+            CompleteScreenType.Skills,
+            IndicatorType.Encounter
+        );
+        foreach (var validator in validators)
+            validator.OnMissionConstructed(mission, entity);
+        return mission;
+    }
+
+    private SpawnPointId? FindClosestAvailablePoint(
+        IReadOnlyDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>> points
+    )
+    {
+        if (players.Player.OrNull() is not { } hero)
+            return null;
+        // The side missions' start joins this once they come to the city.
+        var campaignStart = campaign.CurrentMissionInfo?.MissionStartPoint;
+        var (min, max) = (
+            configuration.MinEncounterAppearanceDistance * configuration.MinEncounterAppearanceDistance,
+            configuration.MaxEncounterAppearanceDistance * configuration.MaxEncounterAppearanceDistance
+        );
+        SpawnPointId? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var id in points.Keys)
+        {
+            if (id == campaignStart)
+                continue;
+            if (!validators.All(validator => validator.ValidateSpawnPoint(id)))
+                continue;
+            var point = spawnPoints.Get(id);
+            if (lockers.IsInsideAnyLocker(point.Position))
+                continue;
+            var distance = (point.Position - hero.Body.Position).LengthSquared();
+            if (distance >= min && distance <= max && distance < bestDistance)
+                (best, bestDistance) = (id, distance);
+        }
+        return best;
+    }
+}

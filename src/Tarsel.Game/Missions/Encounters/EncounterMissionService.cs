@@ -1,0 +1,371 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.MissionResults;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Beacons;
+
+namespace Tarsel.Game.Missions.Encounters;
+
+/// <summary>Places street encounters near the roaming hero, one at a time, and follows each through its short life.</summary>
+public interface IEncounterMissionService
+{
+    /// <summary>Runs until stopped: places encounters on the timer and keeps the current one ticking.</summary>
+    Task StartSpawnProcess();
+    void StopSpawnProcess();
+    void SkipCurrentMission(EncounterSkipReason reason);
+    void FailCurrentMission(EncounterFailReason reason);
+    Task DestroyCurrentMission();
+
+    /// <summary>Hero sense's call for an encounter at once. False if one is out already, or none could be placed.</summary>
+    Task<bool> TrySpawn();
+    Task CheatSpawn(IMissionInfo mission);
+
+    /// <summary>Seconds before the timer may place one; 0 while one is out, below 0 once overdue.</summary>
+    float GetNewEncounterTimer();
+
+    /// <summary>Seconds before the one out is let go for being ignored; 0 when none is out.</summary>
+    float GetSkipEncounterTimer();
+}
+
+/// <summary>The encounter out in the street.</summary>
+public interface IEncounterMissionInfoProvider
+{
+    IMissionInfo? CurrentMissionInfo { get; }
+    EncounterStatus? CurrentEncounterStatus { get; }
+}
+
+/// <inheritdoc cref="IEncounterMissionService"/>
+public sealed class EncounterMissionService(
+    IEncounterMissionConfiguration configuration,
+    IGameFeaturesConfiguration features,
+    IFreePlayStatusProvider freePlay,
+    IPlayerProvider players,
+    IBeaconService beacons,
+    ISpawnPointsProvider spawnPoints,
+    IMissionLoopFactory loops,
+    IMissionsStructureConstructor constructor,
+    IEncounterMissionGenerator generator,
+    IMissionSceneProvider scenes,
+    IEncounterMissionDatabase database,
+    SignalBus signals,
+    IEncounterProgressService progress,
+    ICampaignLevelProvider levels
+) : IEncounterMissionService, IEncounterMissionInfoProvider, IInitializable, IDisposable
+{
+    public const string ActivateReasonHeroSense = "HeroSense";
+    public const string ActivateReasonTimer = "Timer";
+    public const string ActivateReasonCheats = "ActivateReasonCheats";
+    private const float DelayForSpawnRetry = 5;
+    private const float EncounterSpawnInterval = 1;
+    private const float EncounterDeletionInterval = 2;
+
+    private readonly Queue<Encounter> _encountersForDeletion = new(5);
+    private readonly List<IDisposable> _subscriptions = [];
+    private Encounter? _currentEncounter;
+    private bool _isUpdateTaskRunning;
+    private bool _isDeletionRoutingExists;
+    private float _freePlayStatusStartedAt;
+
+    // A spawn awaits the preparation of its fight, whose enemies are out before it ends: until then it counts as an
+    // encounter, or a call from hero sense in those frames would place a second one beside it.
+    private bool _isSpawning;
+
+    public IMissionInfo? CurrentMissionInfo => _currentEncounter?.MissionInfo;
+    public EncounterStatus? CurrentEncounterStatus => _currentEncounter?.Status;
+
+    private bool HasEncounter => _currentEncounter is not null || _isSpawning;
+
+    public void Initialize()
+    {
+        _subscriptions.Add(signals.Subscribe<EncounterStatusChangedSignal>(OnStatusChanged));
+        _subscriptions.Add(signals.Subscribe<CompleteEncounterCheatSignal>(CompleteByCheat));
+        freePlay.OnStatusChanged += OnFreePlayChanged;
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        freePlay.OnStatusChanged -= OnFreePlayChanged;
+        _isUpdateTaskRunning = false;
+    }
+
+    public async Task StartSpawnProcess()
+    {
+        if (!CanStartSpawnProcess())
+            return;
+        _isUpdateTaskRunning = true;
+        var failedSpawns = 0;
+        while (_isUpdateTaskRunning)
+        {
+            if (!players.IsPlayerExist)
+            {
+                await Frames.Delay(EncounterSpawnInterval);
+                continue;
+            }
+            if (freePlay.IsFreePlay && SinceFreePlay >= configuration.NewEncounterTimer && !HasEncounter)
+            {
+                var spawned = await SpawnGuarded(ActivateReasonTimer);
+                if (spawned is null)
+                {
+                    if (failedSpawns++ == 0)
+                        Analytics.EncounterPointNotFound(ActivateReasonTimer);
+                    await Frames.Delay(DelayForSpawnRetry);
+                }
+                else
+                {
+                    _currentEncounter = spawned;
+                    failedSpawns = 0;
+                }
+            }
+            if (_currentEncounter is { } encounter && players.Player.OrNull() is { } hero)
+                encounter.Tick(hero.Body.Position);
+            await Frames.Delay(EncounterSpawnInterval);
+        }
+    }
+
+    public void StopSpawnProcess() => _isUpdateTaskRunning = false;
+
+    public void SkipCurrentMission(EncounterSkipReason reason)
+    {
+        if (_currentEncounter is { } encounter)
+            encounter.AnalyticStatus = reason.ToEncounterAnalyticStatus();
+    }
+
+    public void FailCurrentMission(EncounterFailReason reason)
+    {
+        if (_currentEncounter is { } encounter)
+            encounter.AnalyticStatus = reason.ToEncounterAnalyticStatus();
+    }
+
+    public async Task DestroyCurrentMission()
+    {
+        if (_currentEncounter is not { } encounter)
+            return;
+        _currentEncounter = null;
+        var mission = encounter.MissionInfo;
+        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+        if (features.IsBeaconOnEncountersEnabled)
+            beacons.TurnOff(mission.Family);
+        if (IsFarFrom(encounter))
+            await Remove(encounter);
+        else
+            _encountersForDeletion.Enqueue(encounter);
+        if (!_isDeletionRoutingExists && _encountersForDeletion.Count > 0)
+            DeleteWhenLeft().Forget();
+    }
+
+    public async Task<bool> TrySpawn()
+    {
+        if (HasEncounter || !freePlay.IsFreePlay || !_isUpdateTaskRunning)
+            return false;
+        var spawned = await SpawnGuarded(ActivateReasonHeroSense);
+        if (spawned is null)
+        {
+            Analytics.EncounterPointNotFound(ActivateReasonHeroSense);
+            return false;
+        }
+        _currentEncounter = spawned;
+        return true;
+    }
+
+    public async Task CheatSpawn(IMissionInfo mission)
+    {
+        _isUpdateTaskRunning = false;
+        if (_currentEncounter is not null)
+            await DestroyCurrentMission();
+        var loop = loops.Create(mission);
+        await loop.Prepare();
+        _currentEncounter = new(signals, configuration, loop, mission, StartOf(mission), ActivateReasonCheats);
+        StartSpawnProcess().Forget();
+    }
+
+    public float GetNewEncounterTimer() => HasEncounter ? 0 : configuration.NewEncounterTimer - SinceFreePlay;
+
+    public float GetSkipEncounterTimer() => _currentEncounter is { } encounter ? encounter.SkipTime - Time.Now : 0;
+
+    public void StartNewEncounterTimer() => _freePlayStatusStartedAt = Time.UnscaledNow;
+
+    private float SinceFreePlay => Time.UnscaledNow - _freePlayStatusStartedAt;
+
+    private bool CanStartSpawnProcess() =>
+        !_isUpdateTaskRunning
+        && database.HasEncounters(scenes.CurrentSceneId)
+        && levels.CurrentLevel >= configuration.SpawnEncountersStartingFromLevel;
+
+    private async Task<Encounter?> SpawnGuarded(string reason)
+    {
+        _isSpawning = true;
+        try
+        {
+            return await SpawnEncounter(reason);
+        }
+        finally
+        {
+            _isSpawning = false;
+        }
+    }
+
+    private async Task<Encounter?> SpawnEncounter(string reason)
+    {
+        if (generator.TryGenerate() is not { } mission)
+            return null;
+        var loop = loops.Create(mission);
+        await loop.Prepare();
+        return new(signals, configuration, loop, mission, StartOf(mission), reason);
+    }
+
+    private Vector3 StartOf(IMissionInfo mission) => spawnPoints.Get(mission.MissionStartPoint).Position;
+
+    private void OnFreePlayChanged(bool isFreePlay)
+    {
+        if (isFreePlay)
+            StartNewEncounterTimer();
+    }
+
+    private void OnStatusChanged(EncounterStatusChangedSignal signal)
+    {
+        if (_currentEncounter is not { } encounter)
+            return;
+        switch (encounter.Status)
+        {
+            case EncounterStatus.Skip or EncounterStatus.Fail:
+                StartNewEncounterTimer();
+                DestroyCurrentMission().Forget();
+                break;
+            case EncounterStatus.Active:
+                Activate(encounter.MissionInfo);
+                break;
+            case EncounterStatus.Complete:
+                IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : encounter.GetReward();
+                progress.CompleteEncounter(encounter.MissionInfo.HasCompleteScreen, reward);
+                StartNewEncounterTimer();
+                break;
+        }
+    }
+
+    private void Activate(IMissionInfo mission)
+    {
+        progress.ActivateEncounter();
+        if (features.IsBeaconOnEncountersEnabled)
+            beacons.TurnOn(mission.Family, mission.Type, StartOf(mission));
+        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
+    }
+
+    private void CompleteByCheat()
+    {
+        if (_currentEncounter is { CanTick: true } encounter)
+            encounter.AnalyticStatus = EncounterAnalyticStatus.Complete;
+    }
+
+    private bool IsFarFrom(Encounter encounter) =>
+        players.Player.OrNull() is not { } hero
+        || (hero.Body.Position - encounter.MissionPosition).LengthSquared()
+            >= configuration.EncounterDestroyDistance * configuration.EncounterDestroyDistance;
+
+    private async Task Remove(Encounter encounter)
+    {
+        await encounter.Clear();
+        constructor.DestroyMission(encounter.MissionInfo.MissionEnvironmentId);
+    }
+
+    // A finished encounter's street is cleared only once the hero has gone, so that nothing vanishes before his eyes.
+    private async Task DeleteWhenLeft()
+    {
+        _isDeletionRoutingExists = true;
+        while (_encountersForDeletion.TryDequeue(out var encounter))
+        {
+            if (IsFarFrom(encounter))
+                await Remove(encounter);
+            else
+                _encountersForDeletion.Enqueue(encounter);
+            await Frames.Delay(EncounterDeletionInterval);
+        }
+        _isDeletionRoutingExists = false;
+    }
+
+    /// <summary>One encounter out in the street, from its placing to its end.</summary>
+    private sealed class Encounter(
+        SignalBus signals,
+        IEncounterMissionConfiguration configuration,
+        IMissionLoop loop,
+        IMissionInfo mission,
+        Vector3 position,
+        string spawnReason
+    )
+    {
+        private EncounterAnalyticStatus _analyticStatus = EncounterAnalyticStatus.Initialize;
+        private float _activateTime;
+
+        public EncounterStatus Status { get; private set; } = EncounterStatus.Initialize;
+        public float SkipTime { get; private set; }
+        public IMissionLoop MissionLoop => loop;
+        public IMissionInfo MissionInfo => mission;
+        public Vector3 MissionPosition => position;
+        public bool CanTick => Status is EncounterStatus.Initialize or EncounterStatus.Active or EncounterStatus.Accept;
+        public int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
+
+        public EncounterAnalyticStatus AnalyticStatus
+        {
+            get => _analyticStatus;
+            set
+            {
+                if (value == _analyticStatus)
+                    return;
+                var status = value.ToEncounterStatus();
+                if (status != Status)
+                {
+                    Status = status;
+                    signals.Fire(new EncounterStatusChangedSignal(mission, status));
+                }
+                _analyticStatus = value;
+                signals.Fire(new EncounterAnalyticSignal(value, MillisecondsFromActivation, mission));
+            }
+        }
+
+        public IReadOnlyList<IContent> GetReward() => mission.GetReward(loop.State == MissionState.CompleteWithSuccess);
+
+        public void Tick(Vector3 playerPosition)
+        {
+            var distance = Vector3.Distance(playerPosition, position);
+            switch (Status)
+            {
+                case EncounterStatus.Initialize:
+                    AnalyticStatus =
+                        spawnReason == ActivateReasonHeroSense
+                            ? EncounterAnalyticStatus.ActiveByHeroSense
+                            : EncounterAnalyticStatus.ActiveByTimer;
+                    SkipTime = Time.Now + configuration.EncounterSkipTime;
+                    _activateTime = Time.UnscaledNow;
+                    loop.Play();
+                    break;
+                case EncounterStatus.Active:
+                    if (distance <= configuration.EncounterAcceptanceDistance)
+                        AnalyticStatus = EncounterAnalyticStatus.Accept;
+                    if (distance >= configuration.EncounterSkipDistance)
+                        AnalyticStatus = EncounterAnalyticStatus.SkipByDistance;
+                    else if (SkipTime <= Time.Now)
+                        AnalyticStatus = EncounterAnalyticStatus.SkipByTime;
+                    break;
+                case EncounterStatus.Accept:
+                    if (distance >= configuration.EncounterFailDistance)
+                        AnalyticStatus = EncounterAnalyticStatus.FailByDistance;
+                    else if (loop.State is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail)
+                        AnalyticStatus = EncounterAnalyticStatus.Complete;
+                    break;
+            }
+        }
+
+        public Task Clear() => loop.Clear();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using R3;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Framework;
+
+namespace Tarsel.Game.UI.Screens.Battle;
+
+/// <summary>The daily reward of an active subscription: a countdown to the next, and a mark when it is ready.</summary>
+public sealed class MainScreenSubscriptionRewardViewModel : ComponentViewModelBase
+{
+    public ReactiveProperty<TimeSpan> TimeLeft { get; } = new();
+    public ReactiveProperty<bool> IsActive { get; } = new();
+    public ReactiveProperty<bool> IsReady { get; } = new();
+    public IActionCommand StartTimer { get; } = new ActionCommand();
+
+    /// <summary>Asked once a second of real time while the widget shows, so that its owner refreshes it.</summary>
+    public IActionCommand UpdateTimer { get; } = new ActionCommand();
+    public IActionCommand Click { get; } = new ActionCommand();
+}
+
+/// <inheritdoc cref="MainScreenSubscriptionRewardViewModel"/>
+public sealed class MainScreenSubscriptionRewardView : ComponentViewBase<MainScreenSubscriptionRewardViewModel>
+{
+    private const string TimerFormat = @"hh\:mm\:ss";
+
+    private float _untilUpdate;
+
+    public required Button Button { get; init; }
+    public required Label Timer { get; init; }
+    public required SceneObject ReadyMark { get; init; }
+
+    protected override void BindMembers(MainScreenSubscriptionRewardViewModel model, ViewBinder bind)
+    {
+        bind.Click(Button, model.Click);
+        bind.Active(model.IsActive, Object);
+        bind.Active(model.IsReady, ReadyMark);
+        bind.Value(model.TimeLeft, left => Timer.Text = left.ToString(TimerFormat, CultureInfo.InvariantCulture));
+        bind.Command(model.StartTimer, () => _untilUpdate = 1);
+    }
+
+    protected override void Update()
+    {
+        if (ViewModel is null)
+            return;
+        _untilUpdate -= Time.UnscaledDelta;
+        if (_untilUpdate > 0)
+            return;
+        _untilUpdate += 1;
+        ViewModel.UpdateTimer.Execute();
+    }
+}

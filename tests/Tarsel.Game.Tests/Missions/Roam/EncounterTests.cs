@@ -1,0 +1,199 @@
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Player.Sense;
+
+namespace Tarsel.Game.Tests.Missions.Roam;
+
+/// <summary>Street encounters around a hero who stands still on a delivery, on a short timer.</summary>
+public sealed class EncounterTests
+{
+    /// <summary>A delivery of the first chains: the hero arrives out of any fight, free to roam.</summary>
+    private const int RoamingLevel = 5;
+
+    public enum Ending
+    {
+        ByTime,
+        ByDistance,
+        ByCampaignMission,
+        FailByDistance,
+        FailByDeath,
+    }
+
+    [Theory]
+    [InlineData(Ending.ByTime, EncounterAnalyticStatus.SkipByTime)]
+    [InlineData(Ending.ByDistance, EncounterAnalyticStatus.SkipByDistance)]
+    [InlineData(Ending.ByCampaignMission, EncounterAnalyticStatus.SkipByCampaignMissionConflict)]
+    [InlineData(Ending.FailByDistance, EncounterAnalyticStatus.FailByDistance)]
+    [InlineData(Ending.FailByDeath, EncounterAnalyticStatus.FailByDeath)]
+    public void An_encounter_ends_reported_once_and_the_next_comes_elsewhere_with_other_trouble(
+        Ending ending,
+        EncounterAnalyticStatus reported
+    )
+    {
+        using var game = Roaming(rules =>
+        {
+            switch (ending)
+            {
+                case Ending.ByTime:
+                    rules.EncounterSkipTime = 3;
+                    break;
+                case Ending.ByDistance:
+                    rules.EncounterSkipDistance = 50;
+                    break;
+                case Ending.ByCampaignMission:
+                    rules.SkipConfig =
+                    [
+                        .. Enum.GetValues<MissionType>()
+                            .Select(type => new EncounterMissionSkipConfig
+                            {
+                                CampaignMissionType = type,
+                                DistanceToCampaignMissionPoint = 1e4f,
+                            }),
+                    ];
+                    break;
+                case Ending.FailByDistance:
+                    (rules.EncounterAcceptanceDistance, rules.EncounterFailDistance) = (1e4f, 50);
+                    break;
+                case Ending.FailByDeath:
+                    rules.EncounterAcceptanceDistance = 1e4f;
+                    break;
+            }
+        });
+        var reports = game.Record<EncounterAnalyticSignal>();
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => reports.Count > 0, 30);
+        var first = reports[0].MissionInfo;
+        if (ending == Ending.FailByDeath)
+        {
+            game.RunUntil(() => encounters.CurrentEncounterStatus == EncounterStatus.Accept, 5);
+            game.Signals.Fire<RevivePlayerFailSignal>();
+        }
+
+        game.RunUntil(() => reports.Any(report => report.Status == reported), 10);
+        game.Run(3);
+        var ofFirst = reports.Where(report => report.MissionInfo == first).Select(report => report.Status).ToList();
+        Assert.Equal(reported, ofFirst[^1]);
+        Assert.Single(ofFirst, reported);
+        Assert.Equal(ofFirst.Distinct(), ofFirst);
+
+        // Never the same trouble nor the same place twice running.
+        game.RunUntil(() => Placed(reports).Count >= 2, 30);
+        foreach (var (one, next) in Placed(reports).Zip(Placed(reports).Skip(1)))
+        {
+            Assert.NotEqual(one.Name, next.Name);
+            Assert.NotEqual(one.MissionStartPoint, next.MissionStartPoint);
+        }
+    }
+
+    [Fact]
+    public void Hero_sense_while_the_timer_is_setting_one_up_leaves_a_single_encounter_and_no_stray_enemies()
+    {
+        using var game = Roaming(_ => { }, isPreparationSlow: true);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        var calls = 0;
+        game.RunUntil(
+            () =>
+            {
+                if (encounters.CurrentMissionInfo is null && PlacedEncounters().Any())
+                {
+                    calls++;
+                    game.Signals.Fire<ForceSpawnEncounterSignal>();
+                }
+                return encounters.CurrentMissionInfo is not null;
+            },
+            30
+        );
+        Assert.True(calls > 0, "The call never came while the encounter was being set up.");
+        game.Run(3);
+
+        var mission = encounters.CurrentMissionInfo!;
+        Assert.Single(PlacedEncounters());
+        string[] groups =
+        [
+            mission.MissionEnvironmentId.Value,
+            game.Resolve<ICampaignMissionInfoProvider>().CurrentMissionInfo!.MissionEnvironmentId.Value,
+        ];
+        Assert.All(
+            game.Resolve<IActiveEnemyProvider>().AliveEnemies,
+            enemy => Assert.Contains(enemy.Object.Get<EnemyController>()!.EnemyGroup.Value, groups)
+        );
+    }
+
+    private static List<IMissionInfo> Placed(List<EncounterAnalyticSignal> reports) =>
+        [.. reports.Select(report => report.MissionInfo).Distinct()];
+
+    private static IEnumerable<MissionEnvironment> PlacedEncounters() =>
+        Scenes.FindAll<MissionEnvironment>().Where(placed => placed.Object.Name.StartsWith("Encounter"));
+
+    private static TestGame Roaming(Action<EncounterMissionConfig> tune, bool isPreparationSlow = false) =>
+        new(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Configure = config =>
+                {
+                    var rules = config.GameConfig.EncounterMissionConfig;
+                    rules.NewEncounterTimer = 2;
+                    rules.SkipConfig = [];
+                    tune(rules);
+                    return config;
+                },
+                Rebind = container =>
+                {
+                    if (!isPreparationSlow)
+                        return;
+                    container.Unbind<IMissionLoopFactory>();
+                    container.BindGetter<IMissionLoopFactory>(all => new SlowToPrepare(
+                        all.Create<MissionLoopFactory>()
+                    ));
+                },
+            }
+        );
+
+    /// <summary>Missions that take a few frames to set up, as those with more to load would.</summary>
+    private sealed class SlowToPrepare(IMissionLoopFactory loops) : IMissionLoopFactory
+    {
+        public IMissionLoop Create(IMissionInfo info) => new Loop(loops.Create(info));
+
+        private sealed class Loop(IMissionLoop loop) : IMissionLoop
+        {
+            public event Action? OnComplete
+            {
+                add => loop.OnComplete += value;
+                remove => loop.OnComplete -= value;
+            }
+
+            public MissionState State => loop.State;
+            public float LevelStartTime => loop.LevelStartTime;
+            public MissionType MissionType => loop.MissionType;
+            public IReadOnlyList<object> StagesInfo => loop.StagesInfo;
+
+            public async Task Prepare()
+            {
+                await Frames.Count(5);
+                await loop.Prepare();
+            }
+
+            public Task Clear() => loop.Clear();
+
+            public void Play() => loop.Play();
+
+            public void Complete() => loop.Complete();
+
+            public void RestartTimer() => loop.RestartTimer();
+
+            public void CompleteWithoutPostBattleScreen() => loop.CompleteWithoutPostBattleScreen();
+
+            public Task Reset() => loop.Reset();
+        }
+    }
+}

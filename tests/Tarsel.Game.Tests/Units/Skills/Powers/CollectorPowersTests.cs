@@ -1,0 +1,90 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Units;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Powers;
+
+namespace Tarsel.Game.Tests.Units.Skills.Powers;
+
+/// <summary>The collector's pistol and bike, played by his buttons against thugs who stand and take it.</summary>
+public sealed class CollectorPowersTests : IDisposable
+{
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Collector);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void His_combo_ends_with_two_shots_and_the_grip_and_the_last_ends_the_combo()
+    {
+        var fight = _game.StartSturdyDummies(1.3f, Thug.Preset());
+        var log = new HitLog(fight.Enemy);
+        var draw = CollectorPowers.DrawAndShoot;
+        for (var tap = 0; tap < 12 && !log.Hits.Any(hit => hit.TemporaryData.Skill?.Key == draw.Key); tap++)
+        {
+            _game.Tap(Key.MouseLeft);
+            _game.TryRunUntil(() => log.Count > tap, seconds: 1);
+        }
+        _game.RunUntil(() => log.Hits.Count(hit => hit.TemporaryData.Skill?.Key == draw.Key) == 3, seconds: 3);
+
+        var ended = log.Hits.Where(hit => hit.TemporaryData.Skill?.Key == draw.Key).ToList();
+        Assert.Equal(
+            [.. draw.ShootCombo.Attacks.Select(attack => attack.Data.Damage)],
+            ended.Select(hit => hit.Data.Damage)
+        );
+        Assert.Equal(
+            [false, false, true],
+            ended.Select(hit => hit.HasAttributes(DamageAttributesUtility.ComboFinished))
+        );
+        _game.Run(1);
+        Assert.Null(fight.Hero.Weapons.CurrentWeapon);
+    }
+
+    [Fact]
+    public void Broken_off_while_sliding_in_his_next_blows_still_carry_him_forward()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset());
+        var draw = fight.Hero.CombatManager.ActiveSkills.Add(CollectorPowers.DrawAndShoot);
+        draw.Use(Tarsel.Game.Units.Player.Controls.ButtonState.None);
+        _game.RunUntil(() => fight.Hero.Movement.DisableRootMotion, seconds: 1);
+        draw.Interrupt();
+        _game.Run(0.5f);
+
+        Assert.False(fight.Hero.Movement.DisableRootMotion);
+        Assert.True(fight.Hero.Animator.ApplyRootMotion);
+    }
+
+    [Fact]
+    public void The_bike_rides_through_the_target_and_bursts_past_it_with_the_camera_held_meanwhile()
+    {
+        var fight = _game.StartSturdyDummies(7, Thug.Preset());
+        var hero = fight.Hero;
+        var camera = _game.Resolve<ICameraManager>().PlayerCamera;
+        var log = new HitLog(fight.Enemy);
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        _game.Tap(Key.R);
+        var bike = (MotorbikeSkill)hero.CombatManager.ActiveSkills.Get(CollectorPowers.Motorbike);
+        Assert.Equal(SkillStatus.Running, bike.Status);
+        Assert.False(camera.EnabledInput);
+        _game.RunUntil(() => bike.Bike is not null, seconds: 2);
+        var target = fight.Enemy.Body.Position;
+        var farthest = 0f;
+        _game.RunUntil(
+            () =>
+            {
+                log.Look();
+                if (bike.Bike is { } ridden)
+                    farthest = MathF.Max(farthest, Vector3.Dot(ridden.Transform.Position - target, hero.Body.Forward));
+                return bike.Status != SkillStatus.Running;
+            },
+            seconds: 4
+        );
+
+        Assert.True(farthest > 1, $"The bike stopped {farthest} m past the target.");
+        Assert.Contains(log.Hits, hit => hit.Data.Damage == CollectorPowers.Motorbike.TargetDamage.Data.Damage);
+        Assert.True(camera.EnabledInput);
+    }
+}
