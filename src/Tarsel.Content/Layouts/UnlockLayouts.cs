@@ -36,7 +36,9 @@ public static class UnlockLayouts
         card.Term(titleTerm, Font.Overline with { Size = 30 }, Hue.Amber).AtMost(700);
         var disc = card.Box("Disc").Sized(260, 260);
         disc.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.4f)).Sized(250, 250).At(Align.Center);
-        disc.Panel(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Amber, StrokeWidth = 6 }).Sized(200, 200).At(Align.Center);
+        disc.Panel(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Amber, StrokeWidth = 6 })
+            .Sized(200, 200)
+            .At(Align.Center);
         var icon = disc.Icon(null, iconSize, Hue.Paper).At(Align.Center);
         return (card, icon);
     }
@@ -83,7 +85,9 @@ public static class UnlockLayouts
         var header = card.Term(null, Font.Overline with { Size = 30 }, Hue.Amber).AtMost(700);
         var disc = card.Box("Disc").Sized(260, 260);
         disc.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.4f)).Sized(250, 250).At(Align.Center);
-        disc.Panel(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Amber, StrokeWidth = 6 }).Sized(200, 200).At(Align.Center);
+        disc.Panel(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Amber, StrokeWidth = 6 })
+            .Sized(200, 200)
+            .At(Align.Center);
         var icon = disc.Icon(null, 120, Hue.Paper).At(Align.Center);
         var body = card.Term(null, Font.Heading with { Size = 44 }).AtMost(700);
         var bottom = card.Paragraph(null).Sized(width: 690);

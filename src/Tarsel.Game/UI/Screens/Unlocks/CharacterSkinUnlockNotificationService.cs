@@ -63,7 +63,7 @@ public sealed class CharacterSkinUnlockNotificationService(
         var isUp = _shown is not null;
         viewModel = _shown ?? Show();
         viewModel.SkinId.Value = notice.SkinId.Value;
-        viewModel.SkinIcon.Value = assets.GetSprite(notice.IconId);
+        viewModel.SkinIcon.Value = string.IsNullOrEmpty(notice.IconId?.Value) ? null : assets.GetSprite(notice.IconId);
         viewModel.WithTimer.Value = notice.WithTimer;
         viewModel.DescriptionCount = notice.DescriptionCount;
         viewModel.DescriptionKey.Value = notice.DescriptionKey?.Value;
