@@ -114,6 +114,7 @@ public static class Campaign
 
     public static AssetDatabase WithMissions(this AssetDatabase assets)
     {
+        PerformanceFlight.AddTo(assets);
         foreach (var mission in Missions)
             mission.AddTo(assets);
         return assets;
