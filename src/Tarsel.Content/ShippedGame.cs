@@ -71,6 +71,7 @@ public static class ShippedGame
                 .WithSideMissions()
                 .WithEncounters()
                 .WithCamps()
+                .WithPortals()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -124,6 +125,7 @@ public static class ShippedGame
                 {
                     Encounters = Encounters.Database(CityPlan.Home),
                     DodiCamps = Camps.Database(CityPlan.Home),
+                    Portals = Portals.Database(CityPlan.Home),
                 },
                 FreePlay = Campaign.FreePlay,
                 SpawnVariants = Formations.All,
