@@ -36,11 +36,15 @@ public static class ShippedGame
         GameWorld world,
         ConfigData? config = null,
         Action<Container>? rebind = null,
-        bool cheats = false
+        bool cheats = false,
+        int? testScenario = null
     )
     {
         CollisionMatrix.Apply();
-        return GameComposition.Start(world, config ?? CreateConfig(cheats), rebind);
+        config ??= CreateConfig(cheats);
+        if (testScenario is not null)
+            config = config with { Debug = config.Debug with { TestLoop = new(testScenario) } };
+        return GameComposition.Start(world, config, rebind);
     }
 
     /// <summary>
