@@ -56,7 +56,9 @@ public sealed class RoamBot
         _players = game.Resolve<IPlayerProvider>();
         _places = [.. Encounters.Places(CityPlan.Home)];
         _campSquares = [.. Camps.Squares(CityPlan.Home).Values];
-        game.Signals.Subscribe<CampCompletedSignal>(beaten => _beatenCamps.Add(beaten.MissionInfo.MissionStartPoint.Value));
+        game.Signals.Subscribe<CampCompletedSignal>(beaten =>
+            _beatenCamps.Add(beaten.MissionInfo.MissionStartPoint.Value)
+        );
         game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown =>
             _markers[shown.Point.Value] = (shown.IndicatorType, _points.Get(shown.Point).Position)
         );
@@ -143,7 +145,10 @@ public sealed class RoamBot
                 return status == EncounterStatus.Accept ? Away(from: at, WalkOffDistance) : at;
         }
         // The Baron's marker shows only near his camp; his barricades are seen from farther.
-        if (_markers.Values.FirstOrDefault(marker => marker.Kind == IndicatorType.DodiCamp) is { At: var camp } found && found != default)
+        if (
+            _markers.Values.FirstOrDefault(marker => marker.Kind == IndicatorType.DodiCamp) is { At: var camp } found
+            && found != default
+        )
             return camp;
         return Wander();
     }
@@ -157,7 +162,9 @@ public sealed class RoamBot
             return goal;
         var choices = _places.Where(site => IsClearOfStory(site.Position)).ToList();
         // Every other walk goes by a square that may hold a camp.
-        var squares = _campSquares.Where(site => IsClearOfStory(site.Position) && !_beatenCamps.Contains(site.Name)).ToList();
+        var squares = _campSquares
+            .Where(site => IsClearOfStory(site.Position) && !_beatenCamps.Contains(site.Name))
+            .ToList();
         if (squares.Count > 0 && _rng.Range(0, 2) == 0)
             choices = squares;
         _wanderingTo = choices.Count > 0 ? choices[_rng.Range(0, choices.Count)].Position : Pilot.Position;
