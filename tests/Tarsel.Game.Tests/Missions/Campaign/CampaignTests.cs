@@ -91,7 +91,7 @@ public sealed class CampaignTests
         var campaign = game.Resolve<ICampaignMissionDatabaseProvider>().Get();
 
         Assert.Equal(
-            ["PostageDue", "LateFees", "ExpressPost", "NightWatch", "LastPost", "LateFees", "LateFees"],
+            ["PostageDue", "ForwardingAddress", "ExpressPost", "Registered", "Undeliverable", "Overdue", "LateFees"],
             ((int[])[6, 7, 10, 12, 24, 25, 31]).Select(level => campaign.GetMission(level).Name)
         );
         Assert.Equal(
@@ -110,9 +110,11 @@ public sealed class CampaignTests
         order[0].IsSideMissionsEnabledOnComplete = false;
         Assert.Equal(
             [
-                ("LastPost", false),
+                ("DailyRounds", false),
+                ("LastPost", true),
                 ("SignedSealed", false),
-                ("DailyRounds", true),
+                ("SpecialDelivery", true),
+                ("ExpressLane", false),
                 ("ReturnToSender", true),
                 ("FirstRun", false),
             ],
