@@ -36,11 +36,15 @@ public static class ShippedGame
         GameWorld world,
         ConfigData? config = null,
         Action<Container>? rebind = null,
-        bool cheats = false
+        bool cheats = false,
+        int? testScenario = null
     )
     {
         CollisionMatrix.Apply();
-        return GameComposition.Start(world, config ?? CreateConfig(cheats), rebind);
+        config ??= CreateConfig(cheats);
+        if (testScenario is not null)
+            config = config with { Debug = config.Debug with { TestLoop = new(testScenario) } };
+        return GameComposition.Start(world, config, rebind);
     }
 
     /// <summary>
@@ -71,6 +75,7 @@ public static class ShippedGame
                 .WithSideMissions()
                 .WithEncounters()
                 .WithCamps()
+                .WithPortals()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -124,6 +129,7 @@ public static class ShippedGame
                 {
                     Encounters = Encounters.Database(CityPlan.Home),
                     DodiCamps = Camps.Database(CityPlan.Home),
+                    Portals = Portals.Database(CityPlan.Home),
                 },
                 FreePlay = Campaign.FreePlay,
                 SpawnVariants = Formations.All,

@@ -156,7 +156,7 @@ public sealed class MarkerTests
         game.Hold(Key.S, 4);
 
         Assert.True(Vector3.Distance(boss.Transform.Position, place.Transform.Position) > 2);
-        Assert.Same(boss.Transform, marker.ViewModel.Target);
+        Assert.Same(boss.Transform, marker.ViewModel.Target.Value);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class MarkerTests
         game.Step(3);
 
         var marker = Assert.Single(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
-        Assert.Same(fleeing.Handle!.Transform, marker.ViewModel.Target);
+        Assert.Same(fleeing.Handle!.Transform, marker.ViewModel.Target.Value);
         var line = Assert.Single(Shown<IndicatorsPopupView>()).ChaseLine;
         Assert.Equal(2, line.Points.Count);
         Assert.True(Vector2.Distance(line.Points[0], line.Points[1]) > 100);
