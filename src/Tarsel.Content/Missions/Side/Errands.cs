@@ -41,7 +41,7 @@ public static class Errands
                 Deliveries.Of(
                     "Redelivery",
                     Sites.NoodleStall,
-                    seconds: 100,
+                    seconds: 130,
                     endsInFade: false,
                     Sites.NorthSquare,
                     Sites.ParkGate

@@ -45,6 +45,13 @@ public sealed class InterruptionTests
             { 9, Moment.Cutscene },
             { 11, Moment.Fight },
             { 12, Moment.Fight },
+            { 13, Moment.OnTheWay },
+            { 14, Moment.Carrying },
+            { 15, Moment.Fight },
+            { 16, Moment.Cutscene },
+            { 17, Moment.OnTheWay },
+            { 18, Moment.Talk },
+            { 18, Moment.Fight },
         };
 
     [Trait("Speed", "Slow")]
