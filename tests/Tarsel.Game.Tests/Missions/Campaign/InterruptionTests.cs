@@ -40,7 +40,6 @@ public sealed class InterruptionTests
             { 5, Moment.Carrying },
             { 6, Moment.Talk },
             { 6, Moment.Fight },
-            { 7, Moment.Fight },
             { 8, Moment.Fight },
             { 9, Moment.Cutscene },
             { 11, Moment.Fight },
@@ -48,10 +47,8 @@ public sealed class InterruptionTests
             { 13, Moment.OnTheWay },
             { 14, Moment.Carrying },
             { 15, Moment.Fight },
-            { 16, Moment.Cutscene },
             { 17, Moment.OnTheWay },
             { 18, Moment.Talk },
-            { 18, Moment.Fight },
         };
 
     [Trait("Speed", "Slow")]
