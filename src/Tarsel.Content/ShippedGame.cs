@@ -36,11 +36,15 @@ public static class ShippedGame
         GameWorld world,
         ConfigData? config = null,
         Action<Container>? rebind = null,
-        bool cheats = false
+        bool cheats = false,
+        int? testScenario = null
     )
     {
         CollisionMatrix.Apply();
-        return GameComposition.Start(world, config ?? CreateConfig(cheats), rebind);
+        config ??= CreateConfig(cheats);
+        if (testScenario is not null)
+            config = config with { Debug = config.Debug with { TestLoop = new(testScenario) } };
+        return GameComposition.Start(world, config, rebind);
     }
 
     /// <summary>
@@ -70,6 +74,7 @@ public static class ShippedGame
                 .WithMissions()
                 .WithSideMissions()
                 .WithEncounters()
+                .WithCamps()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -119,7 +124,11 @@ public static class ShippedGame
             Enemies = new() { Bots = Turns.Defaults, MovementTactics = Footwork.Sets },
             Missions = new()
             {
-                Levels = Campaign.Levels() with { Encounters = Encounters.Database(CityPlan.Home) },
+                Levels = Campaign.Levels() with
+                {
+                    Encounters = Encounters.Database(CityPlan.Home),
+                    DodiCamps = Camps.Database(CityPlan.Home),
+                },
                 FreePlay = Campaign.FreePlay,
                 SpawnVariants = Formations.All,
             },

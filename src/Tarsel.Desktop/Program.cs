@@ -32,7 +32,7 @@ return LaunchOptions.Run(
                 if (options.Fight is { } place)
                     Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
                 else
-                    ShippedGame.Boot(world, cheats: options.Cheats);
+                    ShippedGame.Boot(world, cheats: options.Cheats, testScenario: options.TestScenario);
             }
         );
     }

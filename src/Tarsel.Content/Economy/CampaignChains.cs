@@ -11,6 +11,9 @@ public static class CampaignChains
     /// <summary>Missions 4 to 6: the ambush, the timed delivery and the first boss.</summary>
     public static readonly MissionChainId ReturnToSender = new("ReturnToSender");
 
+    /// <summary>Missions 7 to 12: Chinatown opens, the Baron's lock box and buyers, the van chase and his Chinatown chief.</summary>
+    public static readonly MissionChainId ExpressLane = new("ExpressLane");
+
     /// <summary>Missions 19 to 24: the Tollmen's last strongholds, the night van and the Baron's lieutenant.</summary>
     public static readonly MissionChainId SignedSealed = new("SignedSealed");
 
@@ -33,8 +36,9 @@ public static class CampaignChains
     [
         FirstRun,
         ReturnToSender,
-        DailyRounds,
+        ExpressLane,
         SignedSealed,
         LastPost,
+        DailyRounds,
     ];
 }

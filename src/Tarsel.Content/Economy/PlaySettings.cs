@@ -58,6 +58,7 @@ internal static class PlaySettings
             IsSkinPreviewEnabled = true,
             IsEnemyDropAnalyticsEnabled = true,
             IsBeaconOnEncountersEnabled = true,
+            IsDodiCampMissionEnabled = true,
         };
 
     private static GameSettingsConfig Settings() =>

@@ -5,6 +5,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
@@ -64,6 +65,7 @@ public sealed class FightBot(Container game, InputDevices devices)
             return false;
         }
         var hero = _units.Player!;
+        Hover(hero, target);
         var attacker = SeenAttacker();
         var asked = Instructions?.Invoke();
         if (asked?.Action != _askedAction)
@@ -97,8 +99,23 @@ public sealed class FightBot(Container game, InputDevices devices)
     public void LetGo()
     {
         Release();
+        devices.Release(KeyOf(SkillFamilies.Jump));
+        devices.Release(KeyOf(SkillFamilies.WebSwing));
         devices.LeftStick = Vector2.Zero;
     }
+
+    /// <summary>A hero on his fans comes to the enemy's level: up over a roof's edge, then down beside him.</summary>
+    private void Hover(IUnit hero, IUnit target)
+    {
+        var isHovering = hero.Movement.CurrentMoveTactic == nameof(FloatInAirMovementState);
+        var isBelow = isHovering && target.Body.Position.Y > hero.Body.Position.Y - 0.5f;
+        var isOver = isHovering && !isBelow && hero.DistanceBetweenCenters(target) <= AttackReach;
+        devices.Set(KeyOf(SkillFamilies.Jump), isBelow);
+        devices.Set(KeyOf(SkillFamilies.WebSwing), isOver);
+    }
+
+    private static Key KeyOf(string action) =>
+        Controls.Settings.Controls.First(control => control.Action == action).Key;
 
     private void Dodge(IUnit hero, IUnit attacker)
     {
@@ -141,7 +158,7 @@ public sealed class FightBot(Container game, InputDevices devices)
 
     private void Press(string action, int frames = 1)
     {
-        var key = Controls.Settings.Controls.First(control => control.Action == action).Key;
+        var key = KeyOf(action);
         devices.Press(key);
         (_heldKey, _framesHeld, _framesIdle) = (key, frames, 0);
         _hasTriedFinisher = action == SkillFamilies.Ultimate;

@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Tweening;
 
@@ -40,7 +41,8 @@ public static class BattleLayouts
     private static BattleScreenView Battle(RectNode root)
     {
         var hero = HealthLayouts.HeroPanel(root);
-        var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
+        // The cash counter and the doors beside it keep the markers out, as the hero's panel does.
+        var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large).With(new MarkerKeepOut());
         var cash = CashLayouts.Counter(corner);
         var gift = corner.Pressable(Plate.Glass, out var giftFace).Sized(148, 60).Named("SupporterGift");
         var giftContent = giftFace.Row(Gap.Small);

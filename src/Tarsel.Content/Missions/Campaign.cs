@@ -29,9 +29,10 @@ public static class Campaign
             LoopType.FirstPassOnly,
             [SignHere.Mission, WhileItsHot.Mission, PostageDue.Mission]
         ),
-        (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
+        (CampaignChains.ExpressLane, LoopType.FirstPassOnly, ExpressLane.Missions),
         (CampaignChains.SignedSealed, LoopType.FirstPassOnly, SignedSealed.Missions),
         (CampaignChains.LastPost, LoopType.FirstPassOnly, LastPostChain.Missions),
+        (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
     ];
 
     public static IReadOnlyList<Mission> Missions { get; } = [.. Chains.SelectMany(chain => chain.Missions)];
@@ -52,6 +53,7 @@ public static class Campaign
             PostageDue.Arrest,
             FinalDemand.Challenge,
             FinalDemand.Arrest,
+            Fragile.Brief,
             .. SideChains.Conversations,
         ])
         {
@@ -60,6 +62,7 @@ public static class Campaign
                 new(Friends.CookId, "Unit/Cook/Name"),
                 new(EnemyIds.Boss, "Unit/Boss/Name"),
                 new(Friends.SergeantId, "Unit/Sergeant/Name"),
+                new(Friends.DispatcherId, "Unit/Dispatcher/Name"),
             ],
         };
 
@@ -108,6 +111,7 @@ public static class Campaign
 
     public static AssetDatabase WithMissions(this AssetDatabase assets)
     {
+        PerformanceFlight.AddTo(assets);
         foreach (var mission in Missions)
             mission.AddTo(assets);
         return assets;

@@ -8,6 +8,7 @@ using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Debug.Scenarios;
 
 namespace Tarsel.Desktop.Hosting;
 
@@ -79,6 +80,8 @@ public static class GameHost
             compose(world);
             starting.IsOver = true;
             Play(world, window, events, renderer);
+            if (world.Find<TestScenarioOutcome>() is { } outcome)
+                return outcome.State == TestScenarioRunState.Completed ? 0 : 1;
             return world.Find<StartUpFailure>() is { } failure ? Fail(failure.Sentence, onScreen: true) : 0;
         }
         catch (CannotStartException refusal)

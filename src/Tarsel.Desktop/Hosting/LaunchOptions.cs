@@ -42,13 +42,15 @@ public readonly record struct WindowSize(int Width, int Height)
 /// <summary>What the command line says.</summary>
 /// <param name="Fight">A fight to try out, on a street or a roof of the city, in place of the campaign.</param>
 /// <param name="Cheats">Whether F10 and the settings' "Developer" button open the developers' panel.</param>
+/// <param name="TestScenario">A scripted scenario to play in place of the game, on a throw-away profile unless one is named.</param>
 public sealed record LaunchOptions(
     string ProfileFolder,
     WindowSize Size,
     bool IsFullscreen,
     int Seed,
     string? Fight = null,
-    bool Cheats = false
+    bool Cheats = false,
+    int? TestScenario = null
 )
 {
     /// <summary>Runs the action with the options, or prints help or what is wrong with them; gives the exit code.</summary>
@@ -92,6 +94,13 @@ public sealed record LaunchOptions(
             Description = "Let F10 and the settings' Developer button open the developers' panel; F9 the side view.",
         };
 
+        var scenario = new Option<int?>("--test-scenario")
+        {
+            Description =
+                "Play a scripted scenario and quit: 1 and 3 fly through the city by day and night, 2 plays the first swing.",
+            HelpName = "N",
+        };
+
         var command = new RootCommand("Tarsel: swing, run and fight through a living city.")
         {
             profile,
@@ -100,16 +109,23 @@ public sealed record LaunchOptions(
             seed,
             fight,
             cheats,
+            scenario,
         };
         command.SetAction(parsed =>
             action(
                 new(
-                    parsed.GetRequiredValue(profile),
+                    // A scenario sets the campaign's level and saves: it is kept off the player's own profile.
+                    parsed.GetValue(scenario)
+                        is not null
+                    && parsed.GetResult(profile) is null or { Implicit: true }
+                        ? Directory.CreateTempSubdirectory("tarsel-scenario-").FullName
+                        : parsed.GetRequiredValue(profile),
                     parsed.GetValue(size),
                     parsed.GetValue(fullscreen),
                     parsed.GetValue(seed) ?? Random.Shared.Next(),
                     parsed.GetValue(fight),
-                    parsed.GetValue(cheats)
+                    parsed.GetValue(cheats),
+                    parsed.GetValue(scenario)
                 )
             )
         );

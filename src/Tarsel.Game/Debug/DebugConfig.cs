@@ -1,3 +1,4 @@
+using Tarsel.Game.Debug.Scenarios;
 using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.DebugMissions;
 
@@ -14,4 +15,7 @@ public sealed record DebugConfig
 
     /// <summary>The snapshots that ship with the game, beside those in the profile's folder.</summary>
     public GameSnapshotConfiguration Snapshots { get; init; } = new([]);
+
+    /// <summary>The scripted scenario that a test-loop start asks for, if any.</summary>
+    public TestLoopRequest TestLoop { get; init; } = new(Number: null);
 }

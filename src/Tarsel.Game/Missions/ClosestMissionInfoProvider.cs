@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.SpawnPoints;
@@ -16,6 +17,7 @@ public interface IClosestMissionInfoProvider
 public sealed class ClosestMissionInfoProvider(
     ICurrentMissionInfoProvider missions,
     IEncounterMissionInfoProvider encounters,
+    IDodiCampMissionInfoProvider camps,
     IPlayerProvider players,
     ISpawnPointsProvider spawnPoints
 ) : IClosestMissionInfoProvider
@@ -43,5 +45,7 @@ public sealed class ClosestMissionInfoProvider(
             yield return fight;
         if (encounters.CurrentMissionInfo is { } encounter)
             yield return encounter;
+        if (camps.CurrentMissionInfo is { } camp)
+            yield return camp;
     }
 }

@@ -266,6 +266,44 @@ public sealed class DistrictScreenTests
         Assert.False(door.ButtonAnimation.IsLooping);
     }
 
+    [Fact]
+    public void The_Chinatown_popup_clears_and_leads_to_Business_where_the_Chinatown_tab_unlocks_and_then_blinks()
+    {
+        using var game = new TestGame();
+        game.State.CampaignProgress.CurrentLevel = 7;
+        SetExperience(game, 400, screenSeen: true);
+        var windows = game.Resolve<IWindowProvider>();
+        var popup = windows.GetPopup<UnlockChinatownProgressionViewModel>();
+        popup.TryShow.Execute(null);
+        game.Step();
+        var view = Views.Of<UnlockChinatownProgressionView>().Single();
+        Assert.Equal((0f, 1f), (Time.Scale, view.Blend));
+        Assert.Equal("District/Unlock/Chinatown/Locked", view.LockText.Term);
+        // The clip's points turn the text and clear the blur within half a second, while the game stands still.
+        game.Run(1.5f);
+        Assert.Equal((0f, "District/Unlock/Chinatown/Unlocked"), (view.Blend, view.LockText.Term));
+
+        view.Button.Submit();
+        game.Step(2);
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        var locker = game.Resolve<InputLocker>();
+        Assert.Equal(
+            (nameof(DistrictProgressionViewMediator), "Business", true),
+            (game.CurrentView, screen.SelectedDistrictId.Value, locker.IsLocked)
+        );
+        game.RunUntil(() => !locker.IsLocked, seconds: 2);
+        game.Run(1);
+        Assert.Contains(
+            new TutorialEventId("StartChinatownProgressionTutorial"),
+            game.State.TutorialProgress.CompletedEvents
+        );
+        var tab = Views
+            .Of<DistrictProgressionHeaderButtonView>()
+            .Single(each => each.ViewModel.DistrictId.Value == "Chinatown");
+        Assert.True(tab.IsBlinking);
+        Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
+    }
+
     private static DistrictProgressionRewardsView Track(TestGame game) =>
         Views.Of<DistrictProgressionRewardsView>().Single();
 

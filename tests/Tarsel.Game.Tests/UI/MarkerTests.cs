@@ -10,6 +10,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Web;
@@ -26,7 +27,7 @@ public sealed class MarkerTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2520, 1080)]
-    public void A_marker_never_hides_under_the_buttons_the_dispatch_panel_or_a_lesson_wherever_its_target_is(
+    public void A_marker_never_hides_under_the_buttons_the_panels_the_cash_or_a_lesson_wherever_its_target_is(
         int width,
         int height
     )
@@ -48,6 +49,8 @@ public sealed class MarkerTests
                 .Where(part => part.IsActiveAndEnabled)
                 .Select(part => (part.Object.Name, part.Node)),
             ("dispatch", Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!),
+            ("hero panel", Scenes.Find<PlayerHealthBarView>()!.Node),
+            ("cash", Scenes.Find<CashView>()!.Node),
             (
                 "lesson",
                 RectNode.Of(
@@ -153,7 +156,7 @@ public sealed class MarkerTests
         game.Hold(Key.S, 4);
 
         Assert.True(Vector3.Distance(boss.Transform.Position, place.Transform.Position) > 2);
-        Assert.Same(boss.Transform, marker.ViewModel.Target);
+        Assert.Same(boss.Transform, marker.ViewModel.Target.Value);
     }
 
     [Fact]
@@ -177,7 +180,7 @@ public sealed class MarkerTests
         game.Step(3);
 
         var marker = Assert.Single(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
-        Assert.Same(fleeing.Handle!.Transform, marker.ViewModel.Target);
+        Assert.Same(fleeing.Handle!.Transform, marker.ViewModel.Target.Value);
         var line = Assert.Single(Shown<IndicatorsPopupView>()).ChaseLine;
         Assert.Equal(2, line.Points.Count);
         Assert.True(Vector2.Distance(line.Points[0], line.Points[1]) > 100);

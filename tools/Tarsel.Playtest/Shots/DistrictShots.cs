@@ -53,11 +53,11 @@ internal sealed class DistrictShots : IShotSet
         var storage = game.Resolve<IGameStateStorage>();
         var state = storage.Get();
         state.CampaignProgress.CurrentLevel = 7;
-        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 80;
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 800;
         storage.Save(state);
         var metrics = game.Resolve<IGameMetricWriter>();
 
-        // 80 to 120 on the business track: level 1 fills to its end, the flourish, then level 2 begins.
+        // 800 to 1200 on the business track: level 1 fills to its end, the flourish, then level 2 begins.
         metrics.WriteMetric(Mission(DistrictId.Business));
         game.Run(1.2f);
         shoot("experience-fill");
@@ -73,7 +73,7 @@ internal sealed class DistrictShots : IShotSet
         AnswerMenus(game);
 
         // The door, lit while rewards wait, then the track with four levels reached.
-        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 280;
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 2800;
         state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
         game.Resolve<SignalBus>().Fire(new HighlightProgressionButtonSignal());
         game.Run(0.3f);
@@ -114,7 +114,7 @@ internal sealed class DistrictShots : IShotSet
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Run(0.5f);
         shoot("level-up");
-        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 1100;
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 11000;
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Run(0.5f);
         shoot("level-up-skills");

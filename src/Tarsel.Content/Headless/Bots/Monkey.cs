@@ -35,7 +35,7 @@ public sealed class Monkey(HeadlessGame game, int seed)
     ];
 
     /// <summary>Keys that open a menu over the game: pressed as often as the others, a monkey would spend its time in menus.</summary>
-    private static readonly Key[] MenuKeys = [Key.Escape, Key.PadStart, Key.Tab, Key.PadSelect];
+    private static readonly Key[] MenuKeys = [Key.Escape, Key.PadStart, Key.Tab, Key.PadSelect, Key.G];
 
     /// <summary>The share of presses on a menu key, and of clicks on quitting, that go through.</summary>
     private const float MenuShare = 0.2f;

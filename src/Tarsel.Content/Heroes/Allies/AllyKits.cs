@@ -168,6 +168,7 @@ public static class AllyKits
         AirBlows = [Moves.AirCross, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
         EvadeSpeed = 8,
         LaunchCooldown = 2,
+        Finishers = MasonPowers.ComboFinishers,
     }.Build();
 
     /// <summary>Short armoured jabs, and a knee off the fans.</summary>
@@ -334,7 +335,8 @@ public static class AllyKits
                     },
                 },
             },
-            Skills = [HeavyJump, .. MasonThrows.Skills],
+            Skills = [HeavyJump, .. MasonPowers.Skills],
+            Pooled = MasonPowers.Pooled,
         };
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>

@@ -42,7 +42,8 @@ public static class InspectorPowers
         {
             Key = "DeviZer_Rockets",
             SkillFamily = SkillFamilies.Web,
-            UseButtonTrigger = ButtonState.Press,
+            // A tap, so that a hold lights the blades without a shot first; later shots need a press and a release.
+            UseButtonTrigger = ButtonState.Tap,
             ChargeCooldown = 1.2f,
             SearchConfig = FromAbove(26, degrees: 50) with { TargetsCount = (0, int.MaxValue) },
             Combo = new()
@@ -93,9 +94,9 @@ public static class InspectorPowers
             SplashDistance = 1.6f,
             SplashDelay = 0.5f,
             AttackLayer = EnemyBodies,
-            // As the blades' effect points along the limb.
-            LeftHandExtraRotation = new(90, 0, 0),
-            RightHandExtraRotation = new(90, 0, 0),
+            // A hand's forward is across the fist; the blades run on from the forearm, outwards.
+            LeftHandExtraRotation = new(0, -90, 0),
+            RightHandExtraRotation = new(0, 90, 0),
         };
 
     public static LaserSkillModel Beam { get; } =

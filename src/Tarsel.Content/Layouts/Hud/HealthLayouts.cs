@@ -8,6 +8,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Defend;
 using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core.Animators.Looks;
 
 namespace Tarsel.Content.Layouts.Hud;
@@ -121,7 +122,10 @@ public static class HealthLayouts
     public static PlayerHealthBarView HeroPanel(RectNode root)
     {
         var blink = RedEdges(root, 0.4f, Curve.Linear((0, 0), (0.12f, 0.8f), (1, 0)));
-        var panel = root.Box("Hero").Sized(520, 108).At(Align.TopLeft, Gap.Margin, -Gap.Large + 8);
+        var panel = root.Box("Hero")
+            .Sized(520, 108)
+            .At(Align.TopLeft, Gap.Margin, -Gap.Large + 8)
+            .With(new MarkerKeepOut());
         var health = panel.HealthBar(380, 32).At(Align.Left, 118, 15);
         var focus = panel.Row(3).At(Align.Left, 113, -16);
         return panel.Object.Add(

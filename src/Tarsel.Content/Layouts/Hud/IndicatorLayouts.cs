@@ -1,5 +1,6 @@
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -24,7 +25,7 @@ public static class IndicatorLayouts
             new(IndicatorType.ReachPoint, Glyph.Pin, Hue.Amber),
             Minor(IndicatorType.EnemyAlert, Glyph.Alert, Hue.Coral) with
             {
-                Offset = new(0, 2.9f, 0),
+                Offset = new(0, 2.9f),
                 MinIndicatorShowDistance = 0,
                 MinDistanceShowDistance = 20,
                 Scale = 0.66f,
@@ -107,6 +108,9 @@ public static class IndicatorLayouts
             Arrow = pivot.Icon(Glyph.Pointer, 36).At(Align.Center, 0, 55),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
             EllipseOffset = new(380, 220),
+            AppearAnimation = marker.Object.Get<ClipPlayer>(),
+            HighlightPlayer = highlight.Object.Get<ClipPlayer>(),
+            Root = marker,
         };
     }
 }

@@ -18,23 +18,35 @@ public static class RadioLayouts
         ui.Mediator<MissionsJournalPopupViewMediator>();
     }
 
+    private const float FaceSize = 96;
+    private const float TextLeft = 16 + FaceSize + 18;
+
+    /// <summary>The term of the dispatcher's name, who says most lines on the radio.</summary>
+    private const string Dispatcher = "Unit/Dispatcher/Name";
+
     private static DialoguePopupView Radio(RectNode root)
     {
         var banner = root.Box("Radio").Sized(940, 128).At(Align.Top, 0, -128).With(new MarkerKeepOut());
         banner.Panel(Plate.Glass).Fill();
         var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
-        banner.Icon(Glyph.Chat, 44, Hue.Amber).At(Align.TopLeft, 26, -22);
-        var author = banner.Term(null, Font.Overline, Hue.Amber, Align.Left).Sized(780, 30).At(Align.TopLeft, 86, -20);
+        var face = banner.Box("Face").Sized(FaceSize, FaceSize).At(Align.Left, 16).Portrait(null, FaceSize, Hue.Amber);
+        var author = banner
+            .Term(null, Font.Overline, Hue.Amber, Align.Left)
+            .Sized(760, 30)
+            .At(Align.TopLeft, TextLeft, -20);
         var line = banner
             .Term(null, Font.Caption with { Size = 25, LineHeight = 1.3f }, Hue.Paper, Align.TopLeft)
-            .Sized(820, 70)
-            .At(Align.TopLeft, 86, -54);
+            .Sized(940 - TextLeft - 20, 70)
+            .At(Align.TopLeft, TextLeft, -54);
         line.Wrap = true;
         return new DialoguePopupView
         {
             MessagePanel = fade,
             AuthorLabel = author,
             MessageLabel = line,
+            Face = face,
+            Faces = new Dictionary<string, Sprite> { [Dispatcher] = Picture.DispatcherPortrait },
+            Faceless = Glyph.Chat,
         };
     }
 

@@ -23,6 +23,9 @@ public sealed class Dialogue(string name)
 
     public Dialogue HeroSays() => Turn(Line(UnitType.Player));
 
+    /// <summary>The hero says yes to a mission: saying it accepts it.</summary>
+    public Dialogue HeroAgrees() => Turn(Line(UnitType.Player) with { Action = ActionType.AcceptMission });
+
     /// <summary>Two answers, which lead to the same place. Their buttons read the terms that end in "/Short".</summary>
     public Dialogue HeroChooses() => Turn(Answer("a"), Answer("b"));
 

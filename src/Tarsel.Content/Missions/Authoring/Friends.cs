@@ -13,9 +13,10 @@ public static class Friends
 {
     public static readonly UnitId SergeantId = new("Sergeant");
     public static readonly UnitId CookId = new("Cook");
+    public static readonly UnitId DispatcherId = new("Dispatcher");
 
     /// <summary>Those who speak in a conversation on the hero's side.</summary>
-    public static IReadOnlyList<UnitId> Ids => [SergeantId, CookId];
+    public static IReadOnlyList<UnitId> Ids => [SergeantId, CookId, DispatcherId];
 
     public static UnitPreset Sergeant() =>
         new()
@@ -25,6 +26,17 @@ public static class Friends
             IdleStyle = Stances.Relaxed,
             MoveStyle = Stances.Relaxed,
             Movement = EnemyKit.Gait(walk: 1.5f, run: 4.5f),
+        };
+
+    /// <summary>Odile runs the dispatch by radio, and comes out herself only for a lock that nobody else can pick.</summary>
+    public static UnitPreset Dispatcher() =>
+        new()
+        {
+            Id = DispatcherId,
+            Skin = UnitSkins.Enemy(StoryLooks.Dispatcher, HumanoidGraph.Shared),
+            IdleStyle = Stances.Relaxed,
+            MoveStyle = Stances.Relaxed,
+            Movement = EnemyKit.Gait(walk: 1.4f, run: 4.2f),
         };
 
     /// <summary>She keeps the noodle stall, and knows everything that happens in the street.</summary>

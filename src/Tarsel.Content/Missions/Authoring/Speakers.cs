@@ -21,6 +21,7 @@ public static class Speakers
             Add(assets, ConversationInfoProvider.DefaultPlayerIcon, standIn);
         Add(assets, EnemyIds.Boss.Value, Picture.BossPortrait);
         Add(assets, Friends.SergeantId.Value, Picture.SergeantPortrait);
+        Add(assets, Friends.DispatcherId.Value, Picture.DispatcherPortrait);
         Add(assets, ConversationInfoProvider.DefaultNpcIcon, Picture.PasserbyPortrait);
         return assets;
     }

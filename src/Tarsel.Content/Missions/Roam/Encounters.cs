@@ -107,10 +107,14 @@ public static class Encounters
         return assets;
     }
 
-    /// <summary>The streets and squares that no mission of the story starts at.</summary>
+    /// <summary>The streets and squares that no mission of the story starts at and no camp holds.</summary>
     public static IReadOnlyList<Site> Places(CityPlan plan)
     {
-        var taken = Campaign.Missions.Select(mission => mission.Start.Value).Append(plan.HeroStart.Name).ToHashSet();
+        var taken = Campaign
+            .Missions.Select(mission => mission.Start.Value)
+            .Append(plan.HeroStart.Name)
+            .Concat(Camps.Squares(plan).Values.Select(site => site.Name))
+            .ToHashSet();
         return
         [
             .. plan.Sites.Where(site => site.Kind is SiteKind.Street or SiteKind.Plaza && !taken.Contains(site.Name)),

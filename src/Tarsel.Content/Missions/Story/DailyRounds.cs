@@ -53,7 +53,6 @@ public static class DailyRounds
                 );
             }
         ),
-        ExpressPost.Mission,
         new(
             "FinalNotice",
             Sites.Park.Point,

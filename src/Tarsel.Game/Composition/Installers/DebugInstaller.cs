@@ -3,6 +3,7 @@ using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Debug.Scenarios;
 using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.DebugMissions;
 
@@ -19,6 +20,7 @@ internal static class DebugInstaller
         container.Signals.Declare<CreateDebugMissionCheatSignal>().Declare<DestroyDebugMissionCheatSignal>();
         container.BindAll<DebugOptionsPanel>();
         BindSnapshots(container, config);
+        BindScenarios(container, config);
 
         // In the order that the panel lists classes without an order of their own.
         container.BindAll<MissionCountersCheatOptions>();
@@ -49,6 +51,17 @@ internal static class DebugInstaller
             container.BindAll<DebugMissionGenerator>();
             container.BindAll<DebugMissionService>();
         }
+    }
+
+    private static void BindScenarios(Container container, ConfigData config)
+    {
+        container.BindInstance(config.Debug.TestLoop);
+        container.BindAll<TestLoop>();
+        container.BindAll<TestScenarioFirstLevel>();
+        container.BindAll<TestScenarioPerformanceCutscene>();
+        container.BindAll<TestScenarioPerformanceCutsceneNight>();
+        container.BindAll<TestScenarioFactory>();
+        container.BindAll<TestScenarioService>();
     }
 
     private static void BindSnapshots(Container container, ConfigData config)

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 
 namespace Tarsel.Game.Composition.Installers;
@@ -21,5 +22,15 @@ internal static class RoamInstaller
         container.BindAll<EncounterMissionService>();
         container.Bind<IEncounterMissionActionsChain, EncounterMissionActionsChain>();
         container.BindAll<EncounterMissionController>();
+
+        container
+            .Signals.Declare<DodiCampAnalyticSignal>()
+            .Declare<CampCompletedSignal>()
+            .Declare<CompleteCurrentDodiCampByCheat>()
+            .Declare<RestoreAllDodiCampsByCheat>();
+        container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
+        container.BindAll<DodiCampMissionService>();
+        container.Bind<ICampMissionActionsChain, CampMissionActionsChain>();
+        container.BindAll<DodiCampMissionController>();
     }
 }

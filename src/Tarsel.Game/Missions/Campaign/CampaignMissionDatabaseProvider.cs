@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.SideMissions;
 
@@ -17,6 +18,9 @@ public sealed record LevelsGeneratorConfig(CampaignMissionDatabase CampaignMissi
 
     /// <summary>The street encounters of free roam.</summary>
     public EncounterMissionDatabase Encounters { get; init; } = EncounterMissionDatabase.Empty;
+
+    /// <summary>The Baron's camps.</summary>
+    public DodiCampMissionDatabase DodiCamps { get; init; } = DodiCampMissionDatabase.Empty;
 }
 
 /// <summary>The campaign, with its chains in the order that the game configuration asks for.</summary>

@@ -82,8 +82,16 @@ public sealed class MissionChainProgressController(
         );
         signals.Subscribe<SideMissionSequenceFinishedSignal>(() => TakeTurn(AfterSideMission).Forget());
         signals.Subscribe<DistrictProgressionCounterExperienceEarnedSignal>(Collect);
-        // The panel has set the level already: what runs gives way to its mission.
-        signals.Subscribe<SetMissionCheatSignal>(_ => TakeTurn(Restart).Forget());
+        // The panel has set the level already: what runs gives way to its mission. A test scenario asks for one
+        // in place of the login, and the game has been entered by then.
+        signals.Subscribe<SetMissionCheatSignal>(_ =>
+            TakeTurn(() =>
+                {
+                    _isFirstEnter = false;
+                    return Restart();
+                })
+                .Forget()
+        );
     }
 
     public string Name => "Campaign";

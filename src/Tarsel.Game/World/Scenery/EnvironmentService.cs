@@ -10,6 +10,9 @@ public interface IEnvironmentService
 {
     TimeMode CurrentTimeMode { get; }
 
+    /// <summary>The city is lit anew when the time of day changes in a scene that has woken already.</summary>
+    event Action<TimeMode>? TimeModeChanged;
+
     /// <summary>Day and night take turns from one scene load to the next, also across restarts.</summary>
     void RequestNextTimeMode();
 }
@@ -19,14 +22,19 @@ public sealed class EnvironmentService(IGameStateStorage storage, IGameFeaturesC
 {
     public TimeMode CurrentTimeMode { get; private set; }
 
+    public event Action<TimeMode>? TimeModeChanged;
+
     public void RequestNextTimeMode()
     {
+        var before = CurrentTimeMode;
         CurrentTimeMode = TimeMode.Day;
         if (features.IsNightModeEnabled)
             storage.Change(state =>
                 state.Environment.TimeMode = CurrentTimeMode =
                     state.Environment.TimeMode == TimeMode.Day ? TimeMode.Night : TimeMode.Day
             );
+        if (CurrentTimeMode != before)
+            TimeModeChanged?.Invoke(CurrentTimeMode);
     }
 }
 
@@ -40,8 +48,13 @@ public sealed class TimeModeSystem(Atmosphere day, Atmosphere night) : Component
     protected override void OnAwake()
     {
         _environment.RequestNextTimeMode();
-        Stage.Current.Atmosphere = _environment.CurrentTimeMode == TimeMode.Night ? night : day;
+        Light(_environment.CurrentTimeMode);
+        _environment.TimeModeChanged += Light;
     }
+
+    protected override void OnDestroy() => _environment.TimeModeChanged -= Light;
+
+    private void Light(TimeMode mode) => Stage.Current.Atmosphere = mode == TimeMode.Night ? night : day;
 }
 
 /// <summary>Switches its children on when it is enabled at night, and off by day.</summary>
@@ -51,5 +64,13 @@ public sealed class NightLights(SceneObject lights) : Component
 
     public void Construct(IEnvironmentService environment) => _environment = environment;
 
-    protected override void OnEnable() => lights.SetActive(_environment.CurrentTimeMode == TimeMode.Night);
+    protected override void OnEnable()
+    {
+        Light(_environment.CurrentTimeMode);
+        _environment.TimeModeChanged += Light;
+    }
+
+    protected override void OnDisable() => _environment.TimeModeChanged -= Light;
+
+    private void Light(TimeMode mode) => lights.SetActive(mode == TimeMode.Night);
 }

@@ -91,11 +91,11 @@ public sealed class CampaignTests
         var campaign = game.Resolve<ICampaignMissionDatabaseProvider>().Get();
 
         Assert.Equal(
-            ["PostageDue", "LateFees", "ExpressPost", "NightWatch", "LastPost", "LateFees", "LateFees"],
+            ["PostageDue", "ForwardingAddress", "ExpressPost", "Registered", "LastPost", "LateFees", "SecondHelpings"],
             ((int[])[6, 7, 10, 12, 24, 25, 31]).Select(level => campaign.GetMission(level).Name)
         );
         Assert.Equal(
-            [3, 6, 12, 18, 24, 30],
+            [3, 6, 12, 18, 24, 29],
             Enumerable.Range(1, 30).Where(level => !campaign.HasNextMissionInChain(level))
         );
     }
@@ -110,9 +110,10 @@ public sealed class CampaignTests
         order[0].IsSideMissionsEnabledOnComplete = false;
         Assert.Equal(
             [
-                ("LastPost", false),
+                ("DailyRounds", false),
+                ("LastPost", true),
                 ("SignedSealed", false),
-                ("DailyRounds", true),
+                ("ExpressLane", false),
                 ("ReturnToSender", true),
                 ("FirstRun", false),
             ],

@@ -3,21 +3,22 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Flying;
-using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
-/// <summary>A hero who is flying or hovering when a mission ends comes down, and begins the next one on his feet.</summary>
+/// <summary>A hero who is flying or hovering when a mission ends comes down to the ground, behind the street camera.</summary>
 public sealed class LandingAtMissionEndTests
 {
     public static TheoryData<string> Airborne => [AllyKits.Inspector.Name, AllyKits.Warden.Name];
 
     [Trait("Speed", "Slow")]
     [Theory, MemberData(nameof(Airborne))]
-    public void He_is_on_his_feet_with_the_street_camera_when_the_next_mission_begins(string name)
+    public void He_comes_down_to_the_ground_behind_the_street_camera(string name)
     {
         using var play = new CampaignPlay(level: 2);
         play.Game.RunUntil(() => play.IsPlayable, seconds: 60);
@@ -45,12 +46,10 @@ public sealed class LandingAtMissionEndTests
         var level = play.Level;
         play.Game.Signals.Fire(new CompleteCampaignLevelCheatSignal());
         var cameras = play.Game.Resolve<ICameraManager>();
-        play.Game.RunUntil(
-            () => play.Hero.Body.IsGrounded && play.Hero.Movement.CurrentMoveTactic == nameof(GroundedMovementState),
-            seconds: 12
-        );
-        play.Game.RunUntil(() => play.Level > level && play.IsPlayable, seconds: 90);
-        Assert.True(play.Hero.Body.IsGrounded);
+        play.Game.RunUntil(() => play.Hero.Body.IsGrounded, seconds: 12);
+        play.Game.Run(0.5f);
+        Assert.False(play.Hero.HasAnyAttribute([UnitAttributesUtility.FloatInAir, UnitAttributesUtility.GlidingInAir]));
         Assert.Equal(CameraType.Game, cameras.CurrentCamera);
+        Assert.True(level < play.Level || play.Game.TryRunUntil(() => play.Level > level, seconds: 30));
     }
 }

@@ -4,15 +4,19 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Movement.Ground;
+using Tarsel.Game.Units.Movement.Walls;
 
 namespace Tarsel.Game.Tests.Units.Movement;
 
 public sealed class OtherHeroesTests
 {
-    [Fact]
-    public void Mercenary_runs_up_a_tower_and_stands_up_from_a_perch()
+    public static TheoryData<string> Mercenaries => [AllyKits.Collector.Name, AllyKits.Busker.Name];
+
+    /// <summary>The drummer and the collector run up a tower's wall onto its roof, and stand up from a perch.</summary>
+    [Theory, MemberData(nameof(Mercenaries))]
+    public void Mercenary_runs_up_a_tower_and_stands_up_from_a_perch(string name)
     {
-        using var runner = new Runner(AllyKits.Collector);
+        using var runner = new Runner(AllyKits.All.Single(kit => kit.Name == name));
         runner.RunOntoTower();
         runner.RunUntilIn<GroundedMovementState>(8);
         Assert.True(runner.Position.Y > Runner.Tower().Height - 1);
@@ -42,7 +46,15 @@ public sealed class OtherHeroesTests
         runner.Game.Devices.Press(Key.W);
         runner.Game.Tap(Key.Space);
         runner.Game.RunUntil(() => runner.Hero.HasAttribute(UnitAttributesUtility.WallHanging), seconds: 3);
-        runner.Game.RunUntil(() => runner.Position.Y > 25, seconds: 8);
+        // Hand over hand to the top, and over the ledge onto the roof: he never runs on the wall.
+        Assert.True(
+            runner.Game.TryRunUntil(
+                () => runner.Hero.State.IsOnGround && runner.Position.Y > Runner.Tower().Height - 1,
+                seconds: 30
+            ),
+            $"At {runner.Position} of a roof at {Runner.Tower().Height}: {string.Join(", ", runner.States.TakeLast(8))}"
+        );
+        Assert.DoesNotContain(nameof(WallRunningMovementState), runner.States);
     }
 
     [Fact]
@@ -79,6 +91,16 @@ public sealed class OtherHeroesTests
 
         runner.Game.Hold(Key.W, 2);
         Assert.Equal(sprints, runner.States.Contains(nameof(GroundedAccelerationMovementState)));
+
+        // Off a roof, he glides well beyond the tower's foot before he lands.
+        var (foot, roof) = Runner.Tower();
+        runner.Put(foot + Vector3.Forward * 6 + Vector3.Up * roof, heading: 180);
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.Tap(Key.LeftShift);
+        runner.RunUntilIn<FlightMovementState>(2);
+        runner.Game.Devices.Release(Key.W);
+        runner.RunUntilIn<FlightLandingMovementState>(20);
+        Assert.True(foot.Z - runner.Position.Z > 30, $"{name} came down {foot.Z - runner.Position.Z:F0} m out.");
 
         runner.RunOntoTower();
         runner.Game.Run(1);

@@ -132,7 +132,9 @@ public sealed class MissionIndicatorHandler(
         var car = _hidingFromChaseCar;
         if (!_isMissionIndicatorShowed)
         {
-            _missionIndicator = car is null ? null : _viewModel.Indicators.FirstOrDefault(shown => shown.Id == car.Id);
+            _missionIndicator = car is null
+                ? null
+                : _viewModel.Indicators.FirstOrDefault(shown => shown.Id.Value == car.Id);
             _isMissionIndicatorShowed = _missionIndicator is not null;
             return;
         }
@@ -142,7 +144,7 @@ public sealed class MissionIndicatorHandler(
             var target = webs.CurrentZipPoint.Transform;
             var isTargeted = target is not null && target == handle.Transform;
             SetActiveSkillHighlights(isTargeted);
-            if (isTargeted && _missionIndicator is { IsHide: false })
+            if (isTargeted && _missionIndicator is { IsHide.Value: false })
                 OnMissionIndicatorShow?.Invoke();
             SetMissionIndicatorVisibility(isTargeted);
             _viewModel.IsWebIndicatorHasMissionStyle.Value = isTargeted;
@@ -167,7 +169,7 @@ public sealed class MissionIndicatorHandler(
             LockCameraOnCar(true);
         else if (!_lockCamera.IsPlaying)
             _lockCamera.Start(SetLockCameraData());
-        _missionIndicator?.IsHide = isTargeted;
+        _missionIndicator?.IsHide.Value = isTargeted;
     }
 
     private IEnumerator<Wait> SetLockCameraData()
@@ -234,7 +236,7 @@ public sealed class MissionIndicatorHandler(
     private void HideMissionIndicator()
     {
         if (_hidingFromChaseCar is not null && _missionIndicator is not null)
-            _missionIndicator.IsHide = true;
+            _missionIndicator.IsHide.Value = true;
         _viewModel?.IsWebIndicatorHasMissionStyle.Value = false;
     }
 }

@@ -1,3 +1,5 @@
+using R3;
+using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
@@ -6,27 +8,62 @@ using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Indicators;
 
-/// <summary>A marker on one target, with either the distance to it or a countdown.</summary>
-public sealed class IndicatorViewModel(string id, IndicatorSettings settings, Transform target) : ComponentViewModelBase
+/// <summary>
+/// A marker on one target, with either the distance to it or a countdown. The producer fills it, from the settings of
+/// its kind, before it is shown; the view reads the plain members every frame.
+/// </summary>
+public sealed class IndicatorViewModel : ComponentViewModelBase
 {
-    public string Id => id;
-    public IndicatorSettings Settings => settings;
-    public Transform Target { get; set; } = target;
-    public Transform? PlayerTransform { get; set; }
-    public bool ShowDistance { get; init; }
-
-    /// <summary>Seconds left. A marker with a countdown shows only while its target is out of sight.</summary>
-    public float? Timer { get; set; }
+    /// <summary>At most one marker a key is shown.</summary>
+    public ReactiveProperty<string> Id { get; } = new("");
+    public ReactiveProperty<Sprite?> Icon { get; } = new();
+    public ReactiveProperty<Sprite?> HighlightIcon { get; } = new();
 
     /// <summary>Kept but not drawn, as the fleeing car's while the web aims at it.</summary>
-    public bool IsHide { get; set; }
+    public ReactiveProperty<bool> IsHide { get; } = new();
+
+    /// <summary>The arrow may show while the target is out of sight.</summary>
+    public ReactiveProperty<bool> ShowArrow { get; } = new();
+    public ReactiveProperty<Transform?> PlayerTransform { get; } = new();
+    public ReactiveProperty<Transform?> Target { get; } = new();
+
+    /// <summary>Added to the target's place, in the world, before it is projected.</summary>
+    public ReactiveProperty<Vector2> Offset { get; } = new();
+    public ReactiveProperty<bool> ShowDistance { get; } = new();
+
+    /// <summary>A marker with a countdown shows only while its target is out of sight.</summary>
+    public ReactiveProperty<bool> ShowTimer { get; } = new();
+    public ReactiveProperty<PropClip?> HighlightAnimation { get; } = new();
+    public ReactiveProperty<Color> HighlightColor { get; } = new(Color.Clear);
+    public ReactiveProperty<Color> ArrowColor { get; } = new(Color.Clear);
+    public ReactiveProperty<Color> IconColor { get; } = new(Color.Clear);
+
+    /// <summary>Where the metres sit beside the disc; they move to the other side while the arrow points down.</summary>
+    public ReactiveProperty<Vector2> DistancePosition { get; } = new();
+    public ReactiveProperty<bool> PlayAppearAnimation { get; } = new();
+    public ReactiveProperty<bool> PlayIconAnimation { get; } = new();
+    public ReactiveProperty<bool> PlayHighlightAnimation { get; } = new();
+    public ReactiveProperty<Vector2> RootOffset { get; } = new();
+
+    /// <summary>Seconds left; the view counts them down, past zero.</summary>
+    public float Timer { get; set; }
+
+    /// <summary>At this distance or nearer the whole marker is gone.</summary>
+    public float MinIndicatorShowDistance { get; set; }
+
+    /// <summary>On screen, the metres are written only from this far away.</summary>
+    public float MinDistanceShowDistance { get; set; }
+    public bool ShowIconOffscreen { get; set; }
+    public bool ShowDistanceOffScreen { get; set; }
+
+    /// <summary>The marker's size against the authored one; smaller for things of less weight.</summary>
+    public float Scale { get; set; } = 1;
 }
 
 /// <summary>Sits on its target while that is in sight, and otherwise on an ellipse, with an arrow that points the way.</summary>
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
-    private const float FigureOffset = 54;
     private const float FadeMetres = 1.5f;
     private const float ArrowReach = 56;
 
@@ -54,23 +91,69 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
     public required Vector2 EllipseOffset { get; init; }
 
+    /// <summary>Plays while the marker comes in.</summary>
+    public ClipPlayer? AppearAnimation { get; init; }
+    public ClipPlayer? HighlightPlayer { get; init; }
+    public ClipPlayer? IconAnimation { get; init; }
+
+    /// <summary>The part that the root offset moves.</summary>
+    public RectNode? Root { get; init; }
+
     protected override void BindMembers(IndicatorViewModel model, ViewBinder bind)
     {
-        var look = model.Settings;
-        Icon.Sprite = look.Icon;
-        Icon.Color = Rim.Color = Highlight.Color = Arrow.Color = look.IconColor;
-        Highlight.Object.SetActive(look.PlayHighlightAnimation);
-        Transform.LocalScale = new Vector3(look.Scale);
+        bind.Sprite(model.Icon, Icon);
+        bind.Value(model.HighlightIcon, sprite => Highlight.Sprite = sprite ?? Highlight.Sprite);
+        bind.Value(
+            model.IconColor,
+            color =>
+            {
+                Icon.Color = color;
+                Rim.Color = color;
+            }
+        );
+        bind.Value(model.HighlightColor, color => Highlight.Color = color);
+        bind.Value(model.ArrowColor, color => Arrow.Color = color);
+        bind.Value(model.DistancePosition, position => Figure.Node.AnchoredPosition = position);
+        bind.Value(model.RootOffset, offset => (Root ?? Node).AnchoredPosition = offset);
+        bind.Value(
+            model.HighlightAnimation,
+            clip =>
+            {
+                if (clip is not null && HighlightPlayer is not null)
+                    HighlightPlayer.DefaultClip = clip;
+            }
+        );
+        bind.Value(model.PlayAppearAnimation, isPlaying => Play(AppearAnimation, isPlaying));
+        bind.Value(model.PlayIconAnimation, isPlaying => Play(IconAnimation, isPlaying));
+        bind.Value(
+            model.PlayHighlightAnimation,
+            isPlaying =>
+            {
+                Highlight.Object.SetActive(isPlaying);
+                Play(HighlightPlayer, isPlaying);
+            }
+        );
+        Transform.LocalScale = new Vector3(model.Scale);
         _writtenDistance = float.NaN;
+    }
+
+    private static void Play(ClipPlayer? player, bool isPlaying)
+    {
+        if (player is null)
+            return;
+        if (isPlaying)
+            player.Play();
+        else
+            player.Stop();
     }
 
     protected override float Place(Camera camera)
     {
-        if (!ViewModel.Target.Object.Exists() || ViewModel.IsHide)
+        var model = ViewModel;
+        if (model.Target.Value is not { } target || !target.Object.Exists() || model.IsHide.Value)
             return 0;
 
-        var look = ViewModel.Settings;
-        var point = Project(camera, ViewModel.Target.Position + look.Offset);
+        var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
         if (isOnScreen)
             MoveTo(point);
@@ -78,14 +161,16 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
         KeepClearOfTheHud();
         var isBehind = point.Z < 0;
-        ArrowPivot.Object.SetActive(!isOnScreen && look.ShowArrow && !isBehind);
-        Behind.Object.SetActive(!isOnScreen && look.ShowArrow && isBehind);
+        var showArrow = model.ShowArrow.Value;
+        ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
+        Behind.Object.SetActive(!isOnScreen && showArrow && isBehind);
         Behind.Node.AnchoredPosition = Vector2.Up.Rotated(ArrowPivot.Angle) * ArrowReach;
         var isArrowBelow = !isOnScreen && Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4;
-        Figure.Node.AnchoredPosition = new Vector2(0, isArrowBelow ? FigureOffset : -FigureOffset);
-        Icon.Enabled = isOnScreen || look.ShowIconOffScreen;
+        var figure = model.DistancePosition.Value;
+        Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
+        Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
 
-        return ViewModel.Timer is { } seconds ? CountDown(seconds, isOnScreen) : Measure(isOnScreen);
+        return model.ShowTimer.Value ? CountDown(model.Timer, isOnScreen) : Measure(target, isOnScreen);
     }
 
     private void PointFromEdge(Vector2 offset)
@@ -102,7 +187,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } keepOuts || Node.Parent is not { } canvas)
             return;
         var center = Node.LocalToScreen(Vector2.Zero);
-        var halfExtents = HalfExtents * Node.RootCanvas!.ScaleFactor * ViewModel.Settings.Scale;
+        var halfExtents = HalfExtents * Node.RootCanvas!.ScaleFactor * ViewModel.Scale;
         var clear = keepOuts.Clear(center, halfExtents, canvas.ScreenRect);
         if (clear != center)
             Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
@@ -117,16 +202,16 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         return isOnScreen ? 0 : 1;
     }
 
-    private float Measure(bool isOnScreen)
+    private float Measure(Transform target, bool isOnScreen)
     {
-        if (!ViewModel.ShowDistance || ViewModel.PlayerTransform is not { } player || !player.Object.Exists())
+        var look = ViewModel;
+        if (!look.ShowDistance.Value || look.PlayerTransform.Value is not { } player || !player.Object.Exists())
         {
             Figure.Enabled = false;
             return 1;
         }
 
-        var look = ViewModel.Settings;
-        var distance = Vector3.Distance(player.Position, ViewModel.Target.Position);
+        var distance = Vector3.Distance(player.Position, target.Position);
         Figure.Enabled = isOnScreen ? _writtenDistance >= look.MinDistanceShowDistance : look.ShowDistanceOffScreen;
         if (MathF.Abs(distance - _writtenDistance) < MetresStep)
             return _alpha;

@@ -5,8 +5,11 @@ namespace Tarsel.Game.UI.Screens.Indicators;
 /// <summary>How one kind of marker looks, and when it shows.</summary>
 public sealed record IndicatorSettings(IndicatorType Type, Sprite Icon, Color IconColor)
 {
-    /// <summary>From the target, in the world.</summary>
-    public Vector3 Offset { get; init; } = new(0, 2, 0);
+    /// <summary>From the target, in the world: sideways and up.</summary>
+    public Vector2 Offset { get; init; } = new(0, 2);
+
+    /// <summary>Where the metres sit, from the marker's middle.</summary>
+    public Vector2 DistancePosition { get; init; } = new(0, -54);
 
     /// <summary>The marker is gone when the hero is this near.</summary>
     public float MinIndicatorShowDistance { get; init; } = 3;

@@ -69,8 +69,8 @@ public sealed class IndicatorsPopupViewMediator(
         var indicators = _viewModel.Indicators;
         for (var i = indicators.Count - 1; i >= 0; i--)
         {
-            if (indicators[i].Target.Object.Exists())
-                indicators[i].PlayerTransform = player?.Transform;
+            if (indicators[i].Target.Value.Exists())
+                indicators[i].PlayerTransform.Value = player?.Transform;
             else
                 Remove(indicators[i]);
         }
@@ -96,9 +96,10 @@ public sealed class IndicatorsPopupViewMediator(
         IUnit? boss = null;
         while (Find(id) is { } marker)
         {
-            boss ??= StrongestNear(marker.Target.Position);
+            if (marker.Target.Value is { } place)
+                boss ??= StrongestNear(place.Position);
             if (boss is not null && boss.Transform.Object.Exists())
-                marker.Target = boss.Transform;
+                marker.Target.Value = boss.Transform;
             yield return Wait.NextFrame;
         }
     }
@@ -138,7 +139,7 @@ public sealed class IndicatorsPopupViewMediator(
     {
         foreach (var point in tutorialTargets.FindTargetObjects(ChaseCarIndicatorName))
             if (
-                point.GetInParents<IndicatorView>() is { ViewModel.Id: var shown }
+                point.GetInParents<IndicatorView>() is { ViewModel.Id.Value: var shown }
                 && shown == id
                 && point.IsActiveInHierarchy
             )
@@ -152,9 +153,9 @@ public sealed class IndicatorsPopupViewMediator(
     private void ShowMissionIndicatorOnTransform(Transform target, string id, IndicatorType type)
     {
         if (Find(id) is { } shown)
-            shown.Target = target;
+            shown.Target.Value = target;
         else if (type != IndicatorType.None)
-            _viewModel.Indicators.Add(new(id, SettingsOf(type), target) { ShowDistance = true });
+            _viewModel.Indicators.Add(Marker(id, SettingsOf(type), target, showDistance: true));
     }
 
     private void ShowAlert(ShowAlertSignal alert)
@@ -164,13 +165,10 @@ public sealed class IndicatorsPopupViewMediator(
 
         var hidesDistance =
             alert.IndicatorType == IndicatorType.EnemyAlert && features.IsEnemyDistanceIndicatorDisabled;
-        _viewModel.Indicators.Add(
-            new(alert.Name, SettingsOf(alert.IndicatorType), alert.Target)
-            {
-                ShowDistance = !hidesDistance,
-                Timer = alert.IsTimerVisible ? alert.TimerSeconds : null,
-            }
-        );
+        var marker = Marker(alert.Name, SettingsOf(alert.IndicatorType), alert.Target, showDistance: !hidesDistance);
+        marker.ShowTimer.Value = alert.IsTimerVisible;
+        marker.Timer = alert.TimerSeconds;
+        _viewModel.Indicators.Add(marker);
         alert.Unit?.DeathHandler.OnDead += RemoveOnce;
 
         void RemoveOnce()
@@ -189,14 +187,40 @@ public sealed class IndicatorsPopupViewMediator(
     private void Remove(IndicatorViewModel shown)
     {
         if (
-            cars.HidingFromChaseCar?.Id == shown.Id
+            cars.HidingFromChaseCar?.Id == shown.Id.Value
             || _viewModel.CarIndicator.Value?.Object.GetInParents<IndicatorView>()?.ViewModel == shown
         )
             _viewModel.ZipButton.Value = _viewModel.CarIndicator.Value = null;
         _viewModel.Indicators.Remove(shown);
     }
 
-    private IndicatorViewModel? Find(string id) => _viewModel.Indicators.FirstOrDefault(shown => shown.Id == id);
+    private IndicatorViewModel? Find(string id) =>
+        _viewModel.Indicators.FirstOrDefault(shown => string.Equals(shown.Id.Value, id, StringComparison.Ordinal));
+
+    /// <summary>A marker dressed in the settings of its kind.</summary>
+    private static IndicatorViewModel Marker(string id, IndicatorSettings look, Transform target, bool showDistance)
+    {
+        var marker = new IndicatorViewModel
+        {
+            Timer = 0,
+            MinIndicatorShowDistance = look.MinIndicatorShowDistance,
+            MinDistanceShowDistance = look.MinDistanceShowDistance,
+            ShowIconOffscreen = look.ShowIconOffScreen,
+            ShowDistanceOffScreen = look.ShowDistanceOffScreen,
+            Scale = look.Scale,
+        };
+        marker.Id.Value = id;
+        marker.Icon.Value = look.Icon;
+        marker.ShowArrow.Value = look.ShowArrow;
+        marker.Target.Value = target;
+        marker.Offset.Value = new Vector2(look.Offset.X, look.Offset.Y);
+        marker.ShowDistance.Value = showDistance;
+        marker.HighlightColor.Value = marker.ArrowColor.Value = marker.IconColor.Value = look.IconColor;
+        marker.DistancePosition.Value = look.DistancePosition;
+        marker.PlayAppearAnimation.Value = true;
+        marker.PlayHighlightAnimation.Value = look.PlayHighlightAnimation;
+        return marker;
+    }
 
     private IndicatorSettings SettingsOf(IndicatorType type) =>
         configs.Require<IndicatorsConfig>().Get(type)

@@ -100,12 +100,20 @@ public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
     public required LocalizedLabel AuthorLabel { get; init; }
     public required LocalizedLabel MessageLabel { get; init; }
 
+    /// <summary>The speaker's face beside the line, looked up by the term of his name.</summary>
+    public Image? Face { get; init; }
+    public IReadOnlyDictionary<string, Sprite> Faces { get; init; } = new Dictionary<string, Sprite>();
+
+    /// <summary>Shown for a speaker who has no face of his own.</summary>
+    public Sprite? Faceless { get; init; }
+
     protected override void BindMembers(DialoguePopupViewModel model, ViewBinder bind) =>
         bind.Command(model.ShowMessage, ShowMessage);
 
     private void ShowMessage(MessageDetails details)
     {
         (AuthorLabel.Term, MessageLabel.Term) = (details.Author, details.Message);
+        Face?.Sprite = Faces.GetValueOrDefault(details.Author) ?? Faceless;
         Reveal(details.Duration);
     }
 }

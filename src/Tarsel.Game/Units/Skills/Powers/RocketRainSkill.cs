@@ -66,6 +66,9 @@ public sealed class RocketRainSkill : AbstractActiveSkill<RocketRainSkillModel>
         _bothHandsDamage = ConstructDamage(data.Combo.Attacks[1]);
     }
 
+    /// <summary>Whom the rockets of this use go for; none when they fly straight.</summary>
+    public IUnit? FoundTargetsAtUse { get; private set; }
+
     private IUnit? SelectedTarget => FoundTargets.Count > 0 ? FoundTargets[0] : null;
     private bool HasTarget => SelectedTarget.Exists();
     private bool HasSplashDamage => HasTarget && Data.HasSplash;
@@ -75,7 +78,7 @@ public sealed class RocketRainSkill : AbstractActiveSkill<RocketRainSkillModel>
 
     protected override void OnUse(ButtonState buttonState)
     {
-        TryInitTarget(SelectedTarget);
+        TryInitTarget(FoundTargetsAtUse = SelectedTarget);
         RegisterAnimatorEvents();
         StartSkillSequence();
     }

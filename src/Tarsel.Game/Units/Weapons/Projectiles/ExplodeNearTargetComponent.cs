@@ -14,6 +14,9 @@ public sealed class ExplodeNearTargetComponent(Projectile projectile, IProjectil
     public float ActivateDelay { get; init; }
     public bool DisableDistanceControlledExplosion { get; init; }
 
+    /// <summary>Where it is set to go off.</summary>
+    public Vector3 TargetPosition => target.Position;
+
     public bool IsActive => Time.Now - _enableTime >= ActivateDelay;
     public bool IsReachedTarget => target.HasTarget && Distance <= DistanceToExplode;
 

@@ -9,6 +9,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Services.Reporting;
@@ -43,7 +44,8 @@ public interface ISuitcaseAnalyticService
 /// <inheritdoc/>
 public sealed class SuitcaseAnalyticService(
     ICurrentMissionInfoProvider missions,
-    IEncounterMissionInfoProvider encounters
+    IEncounterMissionInfoProvider encounters,
+    IDodiCampMissionInfoProvider camps
 ) : ISuitcaseAnalyticService
 {
     public void SendSuitcaseDropped(string enemyGroupId)
@@ -58,13 +60,21 @@ public sealed class SuitcaseAnalyticService(
         Analytics.SuitcaseVanished(type, scheme, reason, damageDealt);
     }
 
-    // A case from an encounter's enemy is told as that encounter's, by its name and its place.
-    private (string Type, string Scheme) Level(string enemyGroupId) =>
-        encounters is { CurrentEncounterStatus: EncounterStatus.Accept, CurrentMissionInfo: { } encounter }
-        && encounter.MissionEnvironmentId.Value == enemyGroupId
-            ? (encounter.MissionStartPoint.Value, encounter.Name)
-        : missions.CurrentMissionInfo is { } mission ? (mission.Type.ToString(), mission.Name)
-        : ("", "");
+    // A case from an encounter's or a camp's enemy is told as that fight's, by its name and its place.
+    private (string Type, string Scheme) Level(string enemyGroupId)
+    {
+        if (
+            encounters is { CurrentEncounterStatus: EncounterStatus.Accept, CurrentMissionInfo: { } encounter }
+            && encounter.MissionEnvironmentId.Value == enemyGroupId
+        )
+            return (encounter.MissionStartPoint.Value, encounter.Name);
+        if (
+            camps is { CurrentCampStatus: DodiCampStatus.Accept, CurrentMissionInfo: { } camp }
+            && camp.MissionEnvironmentId.Value == enemyGroupId
+        )
+            return (camp.MissionStartPoint.Value, camp.Name);
+        return missions.CurrentMissionInfo is { } mission ? (mission.Type.ToString(), mission.Name) : ("", "");
+    }
 }
 
 /// <summary>

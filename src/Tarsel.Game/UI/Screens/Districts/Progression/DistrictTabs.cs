@@ -101,6 +101,9 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
     /// <summary>The name of the unlock clip.</summary>
     public const string Unlock = "Unlock";
 
+    /// <summary>The invitation's glint is running.</summary>
+    public bool IsBlinking => _tutorialSequence is { IsActive: true };
+
     private bool IsEnable => ViewModel.State.Value == DistrictProgressionHeaderButtonState.Enabled;
 
     protected override void BindMembers(DistrictProgressionHeaderButtonViewModel model, ViewBinder bind)

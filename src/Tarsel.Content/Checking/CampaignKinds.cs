@@ -1,0 +1,105 @@
+using Tarsel.Content.Missions;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Definitions.Kinds;
+
+namespace Tarsel.Content.Checking;
+
+/// <summary>The campaign level by level, by the kind of each mission, and what the story needs of them.</summary>
+public static class CampaignKinds
+{
+    public const int Listed = 35;
+
+    /// <summary>Every kind that a mission can be, as its configuration names it.</summary>
+    public static readonly IReadOnlyList<Type> All =
+    [
+        typeof(TimelineWebIntroTutorialMissionConfig),
+        typeof(FightMissionConfig),
+        typeof(CinematicFightMissionConfig),
+        typeof(TimelineCinematicFightMissionConfig),
+        typeof(TimelineCinematicReachPointAndFightMissionConfig),
+        typeof(DeliveryMissionConfig),
+        typeof(DialogAndBossFightMissionConfig),
+        typeof(ChaseCarMissionConfig),
+        typeof(ReachPointMissionConfig),
+        typeof(CinematicReachPointMissionConfig),
+        typeof(TimelineMissionConfig),
+        typeof(DefendObjectMissionConfig),
+    ];
+
+    public sealed record Level(int Number, string Mission, string Chain, MissionConfig Config)
+    {
+        public string Kind => Config.GetType().Name.Replace("MissionConfig", "");
+
+        public override string ToString() => $"{Number, 3}  {Chain, -16} {Mission, -20} {Kind}";
+    }
+
+    /// <summary>Stages each mission on a scratch object to read its kind: a world must be current.</summary>
+    public static IReadOnlyList<Level> Read(LevelsGeneratorConfig levels, int count = Listed)
+    {
+        var database = levels.CampaignMissions;
+        var authored = Campaign.Missions.ToDictionary(mission => mission.Name);
+        var scratch = new SceneObject("Kinds");
+        try
+        {
+            return
+            [
+                .. Enumerable
+                    .Range(1, count)
+                    .Select(number =>
+                    {
+                        var entry = database.GetMission(number);
+                        var chain = database.GetMissionChain(number).ChainId.Value;
+                        var config = authored[entry.Name].Stage(new MissionSet(scratch.AddChild(entry.Name)));
+                        return new Level(number, entry.Name, chain, config);
+                    }),
+            ];
+        }
+        finally
+        {
+            scratch.Destroy();
+        }
+    }
+
+    /// <summary>What the story asks of its levels: every kind in play, a cinematic at 4, chases at 10, 20 and 30, a quiet 17, and a level after the last.</summary>
+    public static IEnumerable<ContentProblem> Problems(LevelsGeneratorConfig levels, IReadOnlyList<Level> listed)
+    {
+        foreach (var kind in All.Where(kind => listed.All(level => level.Config.GetType() != kind)))
+            yield return new("campaign", kind.Name, "no level of the first 35 is of this kind");
+        if (
+            listed.FirstOrDefault(level => level.Number == 4) is { } four
+            && four.Config
+                is not (
+                    TimelineCinematicReachPointAndFightMissionConfig
+                    or TimelineCinematicFightMissionConfig
+                    or CinematicFightMissionConfig
+                )
+        )
+            yield return new("campaign", "level 4", $"opens with no cinematic: {four.Kind}");
+        foreach (var number in (int[])[10, 20, 30])
+            if (
+                listed.FirstOrDefault(level => level.Number == number) is { } chase
+                && chase.Config is not ChaseCarMissionConfig
+            )
+                yield return new("campaign", $"level {number}", $"is not a chase: {chase.Kind}");
+        if (listed.FirstOrDefault(level => level.Number == 17) is { } quiet && !IsQuiet(quiet.Config))
+            yield return new("campaign", "level 17", $"starts with a cutscene or enemies: {quiet.Kind}");
+        if (!Resolves(levels.CampaignMissions, Listed + 1))
+            yield return new("campaign", $"level {Listed + 1}", "nothing comes round after the last level");
+    }
+
+    private static bool Resolves(CampaignMissionDatabase database, int level)
+    {
+        try
+        {
+            return database.GetMission(level) is not null;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsQuiet(MissionConfig config) => config is ReachPointMissionConfig;
+}

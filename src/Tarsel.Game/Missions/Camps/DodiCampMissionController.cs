@@ -1,0 +1,135 @@
+using System.Globalization;
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Controllers;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Utils;
+using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.Collectables;
+using Tarsel.Game.World.Loot.Suitcases;
+
+namespace Tarsel.Game.Missions.Camps;
+
+/// <summary>What follows a beaten camp: the actions queued for that moment, then the mission's screens.</summary>
+public interface ICampMissionActionsChain
+{
+    Task Execute();
+}
+
+/// <inheritdoc/>
+public sealed class CampMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : ICampMissionActionsChain
+{
+    public async Task Execute()
+    {
+        await queue.Trigger(TriggerableActionTriggerType.CampMissionComplete);
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+        shownCash.Reset();
+    }
+}
+
+/// <summary>Places the camps as scenes load and missions start, ends the one fought on a restart or a defeat, and pays out a beaten one where it stood.</summary>
+public sealed class DodiCampMissionController(
+    SignalBus signals,
+    IGameFeaturesConfiguration features,
+    IDodiCampMissionConfiguration configuration,
+    IDodiCampMissionService camps,
+    ICampMissionActionsChain followUps,
+    IUINavigator navigator,
+    IProgressionExperienceNotificationService experienceNotifications,
+    ISpawnPointsProvider spawnPoints,
+    ISuitcaseAnalyticService suitcaseAnalytics
+) : IInitializable, IDisposable
+{
+    public const string SuitcasePattern = "{0}Suitcase";
+    private const float CompleteMissionDelay = 1;
+    private static readonly UnitId DroppedBy = new("DodiCamp");
+
+    private readonly List<IDisposable> _subscriptions = [];
+
+    public void Initialize()
+    {
+        if (!features.IsDodiCampMissionEnabled)
+            return;
+        _subscriptions.Add(signals.Subscribe<SceneLoadedSignal>(camps.TrySpawn));
+        _subscriptions.Add(
+            signals.Subscribe<CampaignStateChangedSignal>(changed =>
+            {
+                if (changed.State == BattleLoopState.Started)
+                    camps.TrySpawn();
+            })
+        );
+        _subscriptions.Add(
+            signals.Subscribe<MissionRestartSignal>(() =>
+                camps.FailCurrentCamp(DodiCampFailReason.MissionRestart).Forget()
+            )
+        );
+        _subscriptions.Add(
+            signals.Subscribe<RevivePlayerFailSignal>(() =>
+                camps.FailCurrentCamp(DodiCampFailReason.HeroDeath).Forget()
+            )
+        );
+        _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(completed => OnCampCompleted(completed.MissionInfo)));
+        // The old scene's camps go with it.
+        _subscriptions.Add(signals.Subscribe<CampaignMissionReloadSceneSignal>(camps.Clear));
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
+
+    private void OnCampCompleted(IMissionInfo mission)
+    {
+        SeeOff().Forget();
+        var at = spawnPoints.Get(mission.MissionStartPoint).Position;
+        var key = string.Format(CultureInfo.InvariantCulture, SuitcasePattern, configuration.SuitcaseRarity);
+        var group = mission.MissionEnvironmentId.Value;
+        for (var i = 0; i < configuration.SuitcasesCount; i++)
+            if (SpawnLootManager.Instance?.SpawnThrowable<Throwable>(key, at)?.Object.Get<SuitcaseLootBox>() is { } box)
+            {
+                box.Setup(group);
+                suitcaseAnalytics.SendSuitcaseDropped(group);
+            }
+        if (configuration.Reward is ResourceContent { Resource: Cash })
+            for (var i = 0; i < configuration.RewardCount; i++)
+                SpawnLootManager.Instance?.SpawnCollectableCash(
+                    EnemyDropService.CollectableCashKey,
+                    1,
+                    configuration.Reward,
+                    DroppedBy,
+                    at
+                );
+    }
+
+    private async Task SeeOff()
+    {
+        signals.Fire<DeactivateEnemyIndicatorsSignal>();
+        await ResourcesUtility.UnloadUnusedAssets();
+        await Frames.Delay(CompleteMissionDelay);
+        await followUps.Execute();
+        experienceNotifications.ShowNotifications();
+        navigator.Show<BattleScreenViewModel>();
+    }
+}

@@ -1,0 +1,286 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.MissionResults;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Beacons;
+
+namespace Tarsel.Game.Missions.Camps;
+
+/// <summary>Places the scene's unbeaten camps and watches them all, one routine for every camp.</summary>
+public interface IDodiCampMissionService
+{
+    void TrySpawn();
+
+    /// <summary>Takes every camp down before another scene comes.</summary>
+    void Clear();
+
+    Task FailCurrentCamp(DodiCampFailReason reason);
+}
+
+/// <summary>The camp being fought.</summary>
+public interface IDodiCampMissionInfoProvider
+{
+    IMissionInfo? CurrentMissionInfo { get; }
+    DodiCampStatus? CurrentCampStatus { get; }
+}
+
+/// <inheritdoc cref="IDodiCampMissionService"/>
+public sealed class DodiCampMissionService(
+    IDodiCampMissionProgressService progress,
+    ICampaignLevelProvider levels,
+    IDodiCampMissionConfiguration configuration,
+    IGameFeaturesConfiguration features,
+    IMissionsStructureConstructor constructor,
+    IMissionLoopFactory loops,
+    IDodiCampMissionDatabase database,
+    IMissionSceneProvider scenes,
+    IPlayerProvider players,
+    IBeaconService beacons,
+    ISpawnPointsProvider spawnPoints,
+    SignalBus signals
+) : IDodiCampMissionService, IDodiCampMissionInfoProvider, IInitializable, IDisposable
+{
+    private readonly List<DodiCamp> _spawnedCamps = [];
+    private readonly List<IDisposable> _subscriptions = [];
+    private DodiCamp? _currentCamp;
+
+    public IMissionInfo? CurrentMissionInfo => _currentCamp?.MissionInfo;
+    public DodiCampStatus? CurrentCampStatus => _currentCamp?.Status;
+
+    /// <summary>The camps placed in this scene, for the checks and the debug panel.</summary>
+    public IReadOnlyList<IMissionInfo> PlacedCamps => [.. NotRemovedCamps.Select(camp => camp.MissionInfo)];
+
+    private bool NeedToRunRoutine => _spawnedCamps.Any(camp => !camp.IsRemoved);
+    private IEnumerable<DodiCamp> NotRemovedCamps => _spawnedCamps.Where(camp => !camp.IsRemoved);
+
+    public void Initialize()
+    {
+        _subscriptions.Add(signals.Subscribe<CompleteCurrentDodiCampByCheat>(CompleteByCheat));
+        _subscriptions.Add(signals.Subscribe<RestoreAllDodiCampsByCheat>(() => RestoreAll().Forget()));
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
+
+    public void TrySpawn()
+    {
+        if (NeedToRunRoutine || levels.CurrentLevel < configuration.CampaignLevelRequired)
+            return;
+        if (!database.HasMissions(scenes.CurrentSceneId))
+            return;
+        var beaten = progress.CompletedMissions;
+        foreach (var entity in database.Get(scenes.CurrentSceneId).Where(entity => !beaten.Contains(entity.Index)))
+        {
+            var mission = constructor.ConstructMission(
+                MissionFamily.DodiCamp,
+                entity.MissionPoint,
+                Vector3.Zero,
+                [entity.MissionPrefab],
+                entity.Reward,
+                CompleteScreenType.Skills,
+                IndicatorType.DodiCamp
+            );
+            _spawnedCamps.Add(new(mission, loops.Create(mission), entity.Index, configuration));
+        }
+        Watch().Forget();
+    }
+
+    public void Clear()
+    {
+        // A camp of the old scene must not answer for the new one.
+        _currentCamp = null;
+        foreach (var camp in NotRemovedCamps.ToList())
+            Remove(camp).Forget();
+    }
+
+    public async Task FailCurrentCamp(DodiCampFailReason reason)
+    {
+        if (_currentCamp is not { } camp)
+            return;
+        await camp.Fail(reason);
+        SendAnalytics(camp);
+        _currentCamp = null;
+    }
+
+    private async Task Watch()
+    {
+        var interval = (float)configuration.CheckInterval.TotalSeconds;
+        while (NeedToRunRoutine)
+        {
+            await Frames.Delay(interval);
+            if (players.Player.OrNull() is not { } hero)
+                continue;
+            var position = hero.Body.Position;
+            if (_currentCamp is { } current)
+            {
+                if (current.DistanceSqr(position) > current.FailDistanceSqr)
+                    await FailCurrentCamp(DodiCampFailReason.Distance);
+                else if (current.MissionState is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail)
+                    Complete(current, current.MissionState == MissionState.CompleteWithSuccess);
+                continue;
+            }
+            foreach (var camp in NotRemovedCamps.ToList())
+            {
+                if (_currentCamp is not null)
+                    break;
+                await Visit(camp, players.Player.OrNull()?.Body.Position ?? position);
+                await Frames.Next();
+            }
+        }
+        _spawnedCamps.Clear();
+    }
+
+    private async Task Visit(DodiCamp camp, Vector3 position)
+    {
+        switch (camp.Status)
+        {
+            case DodiCampStatus.Initialize
+            or DodiCampStatus.FailByDistance
+            or DodiCampStatus.FailByDeath
+            or DodiCampStatus.FailByMissionRestart:
+                camp.Activate();
+                beacons.TurnOn(MissionFamily.DodiCamp, camp.MissionInfo.Type, StartOf(camp));
+                ToggleVisuals(camp, position);
+                break;
+            case DodiCampStatus.Active:
+                if (camp.DistanceSqr(position) <= camp.AcceptanceDistanceSqr)
+                    await Accept(camp);
+                ToggleVisuals(camp, position);
+                break;
+            case DodiCampStatus.Complete:
+                if (camp.DistanceSqr(position) > camp.AppearanceDistanceSqr || camp.IsForceCompleted)
+                    await Remove(camp);
+                break;
+        }
+    }
+
+    private void ToggleVisuals(DodiCamp camp, Vector3 position)
+    {
+        var distance = camp.DistanceSqr(position);
+        var environment = camp.MissionInfo.MissionEnvironmentSceneObject;
+        if (environment.IsActiveSelf && distance > camp.AppearanceDistanceSqr)
+            environment.SetActive(false);
+        else if (!environment.IsActiveSelf && distance <= camp.AppearanceDistanceSqr)
+            environment.SetActive(true);
+        var mission = camp.MissionInfo;
+        if (distance <= camp.DetectionDistanceSqr)
+            signals.Fire(
+                new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType)
+            );
+        else
+            signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+    }
+
+    private async Task Accept(DodiCamp camp)
+    {
+        _currentCamp = camp;
+        camp.Status = DodiCampStatus.Accept;
+        await camp.Loop.Prepare();
+        camp.Loop.Play();
+        SendAnalytics(camp);
+    }
+
+    private void Complete(DodiCamp camp, bool isMissionSuccess)
+    {
+        camp.Status = DodiCampStatus.Complete;
+        IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled
+            ? []
+            : camp.MissionInfo.GetReward(isMissionSuccess);
+        progress.CompleteMission(camp.Index, reward);
+        var mission = camp.MissionInfo;
+        signals.Fire(new CampCompletedSignal(mission));
+        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+        beacons.TurnOff(MissionFamily.DodiCamp, StartOf(camp));
+        SendAnalytics(camp);
+        _currentCamp = null;
+    }
+
+    private async Task Remove(DodiCamp camp)
+    {
+        var mission = camp.MissionInfo;
+        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+        beacons.TurnOff(MissionFamily.DodiCamp, StartOf(camp));
+        mission.MissionEnvironmentSceneObject.OrNull()?.SetActive(false);
+        await camp.Loop.Reset();
+        camp.IsRemoved = true;
+    }
+
+    private Vector3 StartOf(DodiCamp camp) => spawnPoints.Get(camp.MissionInfo.MissionStartPoint).Position;
+
+    private void SendAnalytics(DodiCamp camp) =>
+        signals.Fire(new DodiCampAnalyticSignal(camp.Status, camp.MillisecondsFromActivation, camp.MissionInfo));
+
+    private void CompleteByCheat()
+    {
+        if (_currentCamp is not { } camp)
+            return;
+        camp.Loop.Complete();
+        camp.IsForceCompleted = true;
+    }
+
+    private async Task RestoreAll()
+    {
+        progress.RestoreAllMissions();
+        Clear();
+        await Frames.Until(() => !NeedToRunRoutine && _spawnedCamps.Count == 0);
+        TrySpawn();
+    }
+
+    /// <summary>One camp in the scene, from its placing to its removal.</summary>
+    private sealed class DodiCamp(
+        IMissionInfo mission,
+        IMissionLoop loop,
+        int index,
+        IDodiCampMissionConfiguration configuration
+    )
+    {
+        private float _activateTime;
+        private readonly IMissionLoop _loop = loop;
+
+        public float AcceptanceDistanceSqr { get; } = Squared(configuration.AcceptanceDistance);
+        public float AppearanceDistanceSqr { get; } = Squared(configuration.AppearanceDistance);
+        public float FailDistanceSqr { get; } = Squared(configuration.FailDistance);
+        public float DetectionDistanceSqr { get; } = Squared(configuration.DetectionDistance);
+        public int Index => index;
+        public IMissionInfo MissionInfo => mission;
+        public IMissionLoop Loop => _loop;
+        public bool IsRemoved { get; set; }
+        public bool IsForceCompleted { get; set; }
+        public DodiCampStatus Status { get; set; } = DodiCampStatus.Initialize;
+        public MissionState MissionState => _loop.State;
+        public int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
+
+        public float DistanceSqr(Vector3 position) =>
+            (mission.MissionEnvironmentSceneObject.Transform.Position - position).LengthSquared();
+
+        public void Activate() => (Status, _activateTime) = (DodiCampStatus.Active, Time.UnscaledNow);
+
+        public async Task Fail(DodiCampFailReason reason)
+        {
+            Status = reason switch
+            {
+                DodiCampFailReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
+                DodiCampFailReason.Distance => DodiCampStatus.FailByDistance,
+                DodiCampFailReason.HeroDeath => DodiCampStatus.FailByDeath,
+                _ => throw new NotImplementedException($"The camp fail reason {reason} is not supported."),
+            };
+            await _loop.Reset();
+        }
+
+        private static float Squared(float value) => value * value;
+    }
+}

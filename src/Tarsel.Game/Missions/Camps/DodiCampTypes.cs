@@ -1,0 +1,69 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.SpawnPoints;
+
+namespace Tarsel.Game.Missions.Camps;
+
+/// <summary>Where a camp of the Baron's stands in its fight.</summary>
+public enum DodiCampStatus
+{
+    Initialize = 0,
+    Active = 1,
+    Accept = 2,
+    FailByDistance = 3,
+    FailByDeath = 4,
+    FailByMissionRestart = 5,
+    Complete = 6,
+}
+
+public enum DodiCampFailReason
+{
+    MissionRestart = 0,
+    Distance = 1,
+    HeroDeath = 2,
+}
+
+public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo);
+
+/// <summary>A camp has been beaten, and its reward saved.</summary>
+public readonly record struct CampCompletedSignal(IMissionInfo MissionInfo);
+
+/// <summary>The debug panel wins the camp being fought.</summary>
+public readonly record struct CompleteCurrentDodiCampByCheat;
+
+/// <summary>The debug panel puts every beaten camp back.</summary>
+public readonly record struct RestoreAllDodiCampsByCheat;
+
+/// <summary>One camp: its key in the save, where it stands, what it pays and what it is built from.</summary>
+public sealed record DodiCampMissionDatabaseEntity
+{
+    public required int Index { get; init; }
+    public required string Name { get; init; }
+    public required SpawnPointId MissionPoint { get; init; }
+    public required IReadOnlyList<IContent> Reward { get; init; }
+    public required SceneObjectAssetId MissionPrefab { get; init; }
+}
+
+public sealed record DodiCampMissionSceneSet(
+    SceneId Scene,
+    IReadOnlyList<DodiCampMissionDatabaseEntity> DatabaseEntities
+);
+
+public interface IDodiCampMissionDatabase
+{
+    bool HasMissions(SceneId sceneId);
+    IReadOnlyList<DodiCampMissionDatabaseEntity> Get(SceneId sceneId);
+}
+
+/// <summary>The camps of every scene.</summary>
+public sealed record DodiCampMissionDatabase(IReadOnlyList<DodiCampMissionSceneSet> DodiCamps)
+    : IDodiCampMissionDatabase
+{
+    public static DodiCampMissionDatabase Empty { get; } = new([]);
+
+    public bool HasMissions(SceneId sceneId) => Get(sceneId).Count > 0;
+
+    public IReadOnlyList<DodiCampMissionDatabaseEntity> Get(SceneId sceneId) =>
+        [.. DodiCamps.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
+}

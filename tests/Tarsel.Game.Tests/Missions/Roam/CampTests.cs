@@ -1,0 +1,124 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Missions.Roam;
+using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Loot.Collectables;
+
+namespace Tarsel.Game.Tests.Missions.Roam;
+
+/// <summary>The Baron's camps, met on a delivery of the first chains with the level required lowered to it.</summary>
+public sealed class CampTests
+{
+    private const int RoamingLevel = 5;
+
+    [Fact]
+    public void A_camp_left_behind_resets_and_its_fight_begins_again_from_the_first_wave()
+    {
+        // Taken on at once from wherever the hero stands, so that walking off is all the test has to do.
+        using var game = Roaming(rules => (rules.AcceptanceDistance, rules.AppearanceDistance) = (1e4f, 1e4f));
+        var reports = game.Record<DodiCampAnalyticSignal>();
+        var camps = game.Resolve<IDodiCampMissionInfoProvider>();
+        game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
+        var camp = camps.CurrentMissionInfo!;
+        game.Step();
+        // The crew is out a moment after the fight is taken on.
+        game.Run(0.5f);
+        var firstWave = CrewOf(game, camp.MissionEnvironmentId.Value);
+        Assert.Equal(3, firstWave.Count);
+
+        var pilot = new Pilot(game);
+        var at = game.Resolve<ISpawnPointsProvider>().Get(camp.MissionStartPoint).Position;
+        var far = CityPlan.Home.Sites.MaxBy(site => (site.Position - at).Flat.Length())!.Position;
+        new Traveller(pilot).TravelTo(far, radius: 6, seconds: 60, isDone: () => reports.Count > 1);
+        pilot.LetGo();
+        game.RunUntil(() => reports.Any(report => report.Status == DodiCampStatus.FailByDistance), 10);
+
+        // Taken on again, it has a fresh crew, of its first wave.
+        game.RunUntil(
+            () => reports.Count(report => report.Status == DodiCampStatus.Accept && report.MissionInfo == camp) == 2,
+            30
+        );
+        game.Run(0.5f);
+        var again = CrewOf(game, camp.MissionEnvironmentId.Value);
+        Assert.Equal(3, again.Count);
+        Assert.Empty(again.Intersect(firstWave));
+        Assert.Equal(
+            [DodiCampStatus.Accept, DodiCampStatus.FailByDistance, DodiCampStatus.Accept],
+            reports.Where(report => report.MissionInfo == camp).Select(report => report.Status)
+        );
+        Assert.Empty(game.State.DodiCampProgress.CompletedMissions);
+    }
+
+    [Fact]
+    public void A_beaten_camp_drops_its_case_and_six_coins_and_is_not_placed_again_after_a_restart()
+    {
+        using var game = Roaming(rules =>
+            (rules.AcceptanceDistance, rules.AppearanceDistance, rules.FailDistance) = (1e4f, 1e4f, 1e4f)
+        );
+        var camps = game.Resolve<DodiCampMissionService>();
+        game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
+        var camp = camps.CurrentMissionInfo!;
+        var placed = camps.PlacedCamps.Count;
+
+        game.Signals.Fire<CompleteCurrentDodiCampByCheat>();
+        game.RunUntil(() => camps.CurrentMissionInfo is null, 5);
+        game.Step();
+
+        var suitcase = Assert.Single(
+            Scenes.FindAll<SuitcaseLootBox>(includeInactive: true),
+            box => box.Object.IsActiveInHierarchy
+        );
+        Assert.Equal(Rarity.Epic, suitcase.Rarity);
+        var coins = Scenes.FindAll<CollectableLoot>().Where(coin => coin.DroppedUnitId?.Value == "DodiCamp").ToList();
+        Assert.Equal(6, coins.Count);
+        Assert.All(coins, coin => Assert.Equal(new Cash(25), ((ResourceContent)coin.Reward).Resource));
+        var index = Assert.Single(game.State.DodiCampProgress.CompletedMissions);
+        game.RunUntil(() => !camps.PlacedCamps.Contains(camp), 5);
+
+        game.Restart();
+        var after = game.Resolve<DodiCampMissionService>();
+        game.RunUntil(() => after.PlacedCamps.Count > 0, 10);
+        Assert.Equal(placed - 1, after.PlacedCamps.Count);
+        Assert.DoesNotContain(after.PlacedCamps, other => other.Name == camp.Name);
+        Assert.Equal([index], game.State.DodiCampProgress.CompletedMissions);
+    }
+
+    [Fact]
+    public void Clearing_the_scene_leaves_no_camp_being_fought()
+    {
+        using var game = Roaming(rules =>
+            (rules.AcceptanceDistance, rules.AppearanceDistance, rules.FailDistance) = (1e4f, 1e4f, 1e4f)
+        );
+        var camps = game.Resolve<DodiCampMissionService>();
+        game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
+
+        camps.Clear();
+        Assert.Null(camps.CurrentMissionInfo);
+        game.RunUntil(() => camps.PlacedCamps.Count == 0, 5);
+    }
+
+    private static List<EnemyController> CrewOf(TestGame game, string group) =>
+        [.. Scenes.FindAll<EnemyController>().Where(enemy => enemy.EnemyGroup.Value == group)];
+
+    private static TestGame Roaming(Action<Tarsel.Common.Metagame.Configuration.Data.DodiCampMissionConfig> tune) =>
+        new(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Configure = config =>
+                {
+                    var rules = config.GameConfig.DodiCampMission;
+                    rules.CampaignLevelRequired = RoamingLevel;
+                    tune(rules);
+                    return config;
+                },
+            }
+        );
+}

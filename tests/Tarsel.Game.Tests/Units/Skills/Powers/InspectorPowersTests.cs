@@ -1,0 +1,218 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Powers;
+using Tarsel.Game.Units.Weapons.Projectiles;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.Tests.Units.Skills.Powers;
+
+/// <summary>The armoured inspector's rockets, beam, blades and finishers, played by his buttons.</summary>
+public sealed class InspectorPowersTests : IDisposable
+{
+    private const Key Shoot = Key.MouseRight;
+    private const Key Zip = Key.E;
+    private const Key Finish = Key.R;
+
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Inspector);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Three_taps_hovering_over_a_group_send_three_rockets_that_burst_on_the_first_enemy_and_a_fourth_sends_none()
+    {
+        var fight = _game.StartSturdyDummies(5, [.. Enumerable.Repeat(Thug.Preset(), 6)]);
+        HoverUp(fight.Hero, metres: 8);
+        var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
+        var rockets = fight.HeroSkill(InspectorPowers.Rockets);
+
+        for (var tap = 0; tap < 4; tap++)
+        {
+            _game.Tap(Shoot);
+            Watch(0.3f, logs);
+        }
+        _game.RunUntil(() => rockets.Status != SkillStatus.Running, seconds: 3);
+        Watch(1.5f, logs);
+
+        Assert.Equal(3, logs[0].Count);
+        Assert.All(logs.Skip(1), log => Assert.Equal(0, log.Count));
+        Assert.Equal(
+            [.. InspectorPowers.Rockets.Combo.Attacks.Select(attack => attack.AttackTrigger)],
+            logs[0].Hits.Select(hit => hit.AttackTrigger)
+        );
+    }
+
+    [Fact]
+    public void The_beam_reaches_an_enemy_to_the_left_only_once_the_stick_has_swept_it_there()
+    {
+        var fight = _game.StartSturdyDummies(8, Thug.Preset());
+        var aside = fight.Add(Thug.Preset(), fight.Center + Quaternion.Yaw(-40) * Vector3.Forward * 8);
+        aside.EnemyController!.EnableAI = false;
+        _game.Run(0.5f);
+        var (ahead, left) = (new HitLog(fight.Enemy), new HitLog(aside));
+        var beam = fight.HeroSkill(InspectorPowers.Beam);
+        float? turnedAtFirstHit = null;
+
+        _game.Tap(Zip);
+        _game.RunUntil(() => ahead.Count > 0, seconds: 1);
+        var start = fight.Hero.Body.Forward;
+        _game.Devices.Press(Key.A);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _game.Step();
+            if (turnedAtFirstHit is null && left.Count > 0)
+                turnedAtFirstHit = Vector3.Angle(start, fight.Hero.Body.Forward);
+        }
+        _game.Devices.Release(Key.A);
+        _game.RunUntil(() => beam.Status != SkillStatus.Running, seconds: 4);
+
+        Assert.NotNull(turnedAtFirstHit);
+        Assert.InRange(turnedAtFirstHit.Value, 30, 50);
+    }
+
+    [Fact]
+    public void Held_blades_cut_everyone_in_reach_at_each_beat_while_lit_and_nobody_after()
+    {
+        var fight = _game.StartSturdyDummies(1.4f, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var blades = fight.HeroSkill(InspectorPowers.Blades);
+        var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
+        int? litAt = null,
+            outAt = null;
+        var frame = 0;
+        fight.Hero.Animator.AnimationEvent += name =>
+        {
+            if (name == AnimatorEventsConfig.EnableLasers)
+                litAt = frame;
+            else if (name == AnimatorEventsConfig.DisableLasers)
+                outAt = frame;
+        };
+        var hitsWhenLit = new int[logs.Count];
+        var hitsWhenOut = new int[logs.Count];
+
+        _game.Devices.Press(Shoot);
+        for (; frame < 240; frame++)
+        {
+            _game.Step();
+            foreach (var log in logs)
+                log.Look();
+            if (frame == litAt)
+                for (var i = 0; i < logs.Count; i++)
+                    hitsWhenLit[i] = logs[i].Count;
+            if (frame == outAt)
+                for (var i = 0; i < logs.Count; i++)
+                    hitsWhenOut[i] = logs[i].Count;
+        }
+        _game.Devices.Release(Shoot);
+
+        Assert.NotNull(litAt);
+        Assert.NotNull(outAt);
+        Assert.Equal(SkillStatus.Success, blades.Status);
+        var beats = (int)((outAt!.Value - litAt!.Value) / 60f / InspectorPowers.Blades.SplashDelay);
+        for (var i = 0; i < logs.Count; i++)
+        {
+            Assert.True(
+                hitsWhenOut[i] - hitsWhenLit[i] >= beats,
+                $"Enemy {i} was cut {hitsWhenOut[i] - hitsWhenLit[i]} times."
+            );
+            Assert.Equal(hitsWhenOut[i], logs[i].Count);
+        }
+    }
+
+    [Fact]
+    public void The_finisher_flies_him_in_to_stand_before_the_stunned_enemy_who_falls_to_the_last_blow()
+    {
+        var fight = _game.StartDummies(6, Thug.Preset());
+        var enemy = fight.Enemy;
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        var finisher = (ZovaFatalitySkill)fight.HeroSkill(InspectorPowers.Finisher);
+        float? gap = null;
+        fight.Hero.Animator.AnimationEvent += name =>
+        {
+            if (name == AnimatorEventsConfig.CheckForHit && finisher.Status == SkillStatus.Running)
+                gap ??= (enemy.Body.Position - fight.Hero.Body.Position).Flat.Length();
+        };
+
+        _game.Tap(Finish);
+        _game.RunUntil(() => finisher.Status == SkillStatus.Running, seconds: 1);
+        _game.RunUntil(() => finisher.Status != SkillStatus.Running, seconds: 5);
+
+        Assert.NotNull(gap);
+        Assert.InRange(gap!.Value, 1.3f, 1.7f);
+        _game.RunUntil(() => enemy.Health.CurrentHp <= 0, seconds: 2);
+        foreach (var unit in (IUnit[])[fight.Hero, enemy])
+        {
+            Assert.True(unit.Body.Gravity);
+            Assert.False(unit.Body.IsTrigger);
+            Assert.NotEqual(GameLayers.SkillUsing, unit.Object.Layer);
+        }
+    }
+
+    [Fact]
+    public void The_rocket_rain_on_a_crowd_sends_each_fused_rocket_to_a_point_of_its_own_round_the_target()
+    {
+        var fight = _game.StartSturdyDummies(3, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        var rain = fight.HeroSkill(InspectorPowers.RocketRain);
+        HashSet<ExplodeNearTargetComponent> launched = [];
+        List<(Vector3 Point, Vector3 Target)> aims = [];
+
+        _game.Tap(Finish);
+        _game.RunUntil(() => rain.Status == SkillStatus.Running, seconds: 1);
+        var target = ((RocketRainSkill)rain).FoundTargetsAtUse;
+        var log = new HitLog(target!);
+        for (var frame = 0; frame < 180 && (rain.Status == SkillStatus.Running || frame < 30); frame++)
+        {
+            _game.Step();
+            log.Look();
+            foreach (var rocket in Scenes.FindAll<Projectile>())
+                if (
+                    rocket.IsActiveAndEnabled
+                    && rocket.Object.Get<ExplodeNearTargetComponent>() is { } fuse
+                    && launched.Add(fuse)
+                )
+                    aims.Add((fuse.TargetPosition, target!.Body.Position));
+        }
+
+        // One from each hand, then a volley from both, each at a point of its own in the square round the target.
+        Assert.Equal(4, launched.Count);
+        Assert.Equal(4, aims.Select(aim => aim.Point).Distinct().Count());
+        var spread = InspectorPowers.RocketRain.RocketSpreadRadius + 0.3f;
+        Assert.All(
+            aims,
+            aim =>
+            {
+                Assert.InRange(MathF.Abs(aim.Point.X - aim.Target.X), 0, spread);
+                Assert.InRange(MathF.Abs(aim.Point.Z - aim.Target.Z), 0, spread);
+            }
+        );
+        // Each goes off by its fuse, close enough to the target that its blast reaches him.
+        for (var frame = 0; frame < 120; frame++, log.Look())
+            _game.Step();
+        Assert.InRange(log.Count, 1, 4);
+    }
+
+    /// <summary>Holds the jump until he is this high, and lets him hover there.</summary>
+    private void HoverUp(IUnit hero, float metres)
+    {
+        var ground = hero.Body.Position.Y;
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => hero.Body.Position.Y - ground >= metres, seconds: 3);
+        _game.Devices.Release(Key.Space);
+        _game.Run(0.5f);
+    }
+
+    private void Watch(float seconds, IReadOnlyList<HitLog> logs)
+    {
+        for (var frame = 0; frame < seconds * 60; frame++)
+        {
+            _game.Step();
+            foreach (var log in logs)
+                log.Look();
+        }
+    }
+}

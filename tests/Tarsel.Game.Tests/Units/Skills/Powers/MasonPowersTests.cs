@@ -1,0 +1,171 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Weapons.Projectiles;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
+
+namespace Tarsel.Game.Tests.Units.Skills.Powers;
+
+/// <summary>The stonemason's clap, stamp, stone, dust and crowd finisher, played by his buttons.</summary>
+public sealed class MasonPowersTests : IDisposable
+{
+    private const Key Swing = Key.LeftShift;
+    private const Key Zip = Key.E;
+    private const Key Throw = Key.MouseRight;
+    private const Key Finish = Key.R;
+
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Mason);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_clap_reaches_those_whose_body_is_within_two_metres_of_his_right_hand_and_nobody_further()
+    {
+        var fight = _game.StartSturdyDummies(2, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
+        fight.Add(Thug.Preset(), fight.Center + new Vector3(0.8f, 0, 3.8f)).EnemyController!.EnableAI = false;
+        var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
+        float[]? gaps = null;
+        fight.Hero.Animator.AnimationEvent += name =>
+        {
+            if (name != AnimatorEventsConfig.CheckForHit || gaps is not null)
+                return;
+            var hand = fight.Hero.Animator.GetBone(HumanBone.RightHand).Position;
+            gaps = [.. fight.Enemies.Select(enemy => Vector3.Distance(enemy.Body.Position, hand) - enemy.Body.Radius)];
+        };
+
+        _game.Tap(Swing);
+        for (var frame = 0; frame < 90; frame++, logs.ForEach(log => log.Look()))
+            _game.Step();
+
+        Assert.NotNull(gaps);
+        var hit = logs.Select(log => log.Count > 0).ToList();
+        Assert.Contains(true, hit);
+        Assert.Contains(false, hit);
+        for (var i = 0; i < gaps!.Length; i++)
+            Assert.True(
+                hit[i] == gaps[i] <= MasonPowers.Clap.AttackRadius,
+                $"Enemy {i}, {gaps[i]:F2} m from the hand."
+            );
+    }
+
+    [Fact]
+    public void The_stamp_sends_one_wave_down_each_lane_through_everybody_in_it()
+    {
+        var fight = _game.StartSturdyDummies(20, Thug.Preset());
+        List<IUnit> lanes = [];
+        foreach (var angle in MasonPowers.GroundKick.AttackDeflectionAngles)
+        foreach (var metres in (ReadOnlySpan<float>)[4, 8])
+        {
+            var enemy = fight.Add(Thug.Preset(), fight.Center + Quaternion.Yaw(angle.Y) * Vector3.Forward * metres);
+            enemy.EnemyController!.EnableAI = false;
+            lanes.Add(enemy);
+        }
+        var aside = fight.Add(Thug.Preset(), fight.Center + Vector3.Right * 6);
+        aside.EnemyController!.EnableAI = false;
+        _game.Run(0.5f);
+        var logs = lanes.Append(aside).Select(enemy => new HitLog(enemy)).ToList();
+        HashSet<Projectile> waves = [];
+
+        _game.Tap(Zip);
+        for (var frame = 0; frame < 120; frame++, logs.ForEach(log => log.Look()))
+        {
+            _game.Step();
+            waves.UnionWith(
+                Scenes
+                    .FindAll<Projectile>()
+                    .Where(wave => wave.IsActiveAndEnabled && wave.Object.Name.StartsWith(MasonPowers.WavePool))
+            );
+        }
+
+        Assert.Equal(MasonPowers.GroundKick.AttackDeflectionAngles.Count, waves.Count);
+        Assert.All(logs.SkipLast(1), log => Assert.True(log.Count > 0));
+        Assert.Equal(0, logs[^1].Count);
+    }
+
+    [Fact]
+    public void The_stone_is_torn_up_and_flies_into_the_enemy_s_chest()
+    {
+        var fight = _game.StartSturdyDummies(12, Thug.Preset());
+        var log = new HitLog(fight.Enemy);
+        var stone = fight.HeroSkill(MasonPowers.StoneThrow);
+        Vector3? lastSeen = null;
+        float? gapAtHit = null;
+
+        _game.Tap(Throw);
+        for (var frame = 0; frame < 240 && gapAtHit is null; frame++)
+        {
+            _game.Step();
+            if (log.Count > 0)
+                gapAtHit = Vector3.Distance(lastSeen!.Value, fight.Enemy.Animator.GetBone(HumanBone.Chest).Position);
+            foreach (var flying in Scenes.FindAll<Projectile>())
+                if (flying.IsActiveAndEnabled && flying.Object.Name.StartsWith(MasonPowers.StonePool))
+                    lastSeen = flying.Transform.Position;
+        }
+
+        Assert.NotNull(gapAtHit);
+        Assert.InRange(gapAtHit!.Value, 0, 1.2f);
+        _game.RunUntil(() => stone.Status != SkillStatus.Running, seconds: 3);
+        Assert.Null(fight.Hero.Weapons.CurrentWeapon);
+    }
+
+    [Fact]
+    public void Ten_dust_throws_with_a_certain_critical_hit_each_deal_the_same_damage()
+    {
+        var fight = _game.StartSturdyDummies(3.5f, Thug.Preset());
+        fight.Hero.Stats.AddLastModificator(
+            new(
+                new StatOperationModel(CRIT_CHANCE, 100, StatOperation.Plus),
+                new StatOperationModel(CRIT_VALUE, 1, StatOperation.Plus)
+            )
+        );
+        var dust = fight.HeroSkill(MasonPowers.DustThrow);
+        var blows = _game.Record<SubtractUnitHealthSignal>();
+
+        for (var thrown = 0; thrown < 10; thrown++)
+        {
+            // The same meter each time, so that only the hit itself could change.
+            fight.Hero.State.InitAttackPower(0);
+            _game.RunUntil(() => dust.HasCharges, seconds: MasonPowers.DustThrow.ChargeCooldown + 1);
+            _game.Tap(Swing);
+            _game.RunUntil(() => dust.Status == SkillStatus.Running, seconds: 1);
+            _game.RunUntil(() => dust.Status != SkillStatus.Running, seconds: 3);
+        }
+
+        var dealt = blows.Where(blow => blow.Unit == fight.Enemy).Select(blow => blow.SubtractedHealth).ToList();
+        Assert.Equal(10, dealt.Count);
+        Assert.All(dealt, amount => Assert.Equal(dealt[0], amount));
+        Assert.Equal(MasonPowers.DustThrow.SentDamage.Data.Damage * 2, dealt[0], 0.5f);
+    }
+
+    [Fact]
+    public void The_crowd_finisher_fells_everyone_in_reach_one_a_frame_and_spares_the_boss()
+    {
+        var fight = _game.StartDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset(), Boss.Preset());
+        var far = fight.Add(Thug.Preset(), fight.Center + Vector3.Back * (MasonPowers.FellAll.KillAreaRadius + 3));
+        far.EnemyController!.EnableAI = false;
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        var (thugs, boss) = (fight.Enemies.Take(4).ToList(), fight.Enemies[4]);
+        var fellAt = new int?[thugs.Count];
+
+        _game.Tap(Finish);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            _game.Step();
+            for (var i = 0; i < thugs.Count; i++)
+                if (fellAt[i] is null && thugs[i].Health.CurrentHp <= 0)
+                    fellAt[i] = frame;
+        }
+
+        Assert.All(fellAt, frame => Assert.NotNull(frame));
+        Assert.Equal(thugs.Count, fellAt.Distinct().Count());
+        Assert.True(boss.Health.CurrentHp > 0);
+        Assert.True(far.Health.CurrentHp > 0);
+    }
+}

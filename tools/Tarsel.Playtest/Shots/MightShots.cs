@@ -1,0 +1,136 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>The inspector's beam, rockets and blades, and the stonemason's stamp and stone, at the moment they read best.</summary>
+internal sealed class MightShots : IShotSet
+{
+    public string Name => "might";
+
+    public void Take(Studio studio)
+    {
+        Film(
+            studio,
+            "beam",
+            AllyKits.Inspector,
+            metres: 9,
+            enemies: 2,
+            (game, _) =>
+            {
+                game.Tap(Key.E);
+                game.Run(0.9f);
+                game.Devices.Press(Key.A);
+                game.Run(0.3f);
+            },
+            side: 6
+        );
+        Film(
+            studio,
+            "rockets",
+            AllyKits.Inspector,
+            metres: 10,
+            enemies: 3,
+            (game, _) =>
+            {
+                game.Tap(Key.MouseRight);
+                game.Run(0.2f);
+                game.Tap(Key.MouseRight);
+                game.Run(0.3f);
+                game.Tap(Key.MouseRight);
+                game.Run(0.36f);
+            },
+            side: 7
+        );
+        Film(
+            studio,
+            "blades",
+            AllyKits.Inspector,
+            metres: 1.6f,
+            enemies: 3,
+            (game, _) =>
+            {
+                game.Devices.Press(Key.MouseRight);
+                game.Run(1.2f);
+            },
+            side: 5
+        );
+        Film(
+            studio,
+            "stamp",
+            AllyKits.Mason,
+            metres: 8,
+            enemies: 3,
+            (game, _) =>
+            {
+                game.Tap(Key.E);
+                game.Run(0.85f);
+            },
+            side: 9,
+            high: 5
+        );
+        Film(
+            studio,
+            "stone",
+            AllyKits.Mason,
+            metres: 14,
+            enemies: 1,
+            (game, fight) =>
+            {
+                var stone = fight.HeroSkill(MasonPowers.StoneThrow);
+                game.Tap(Key.MouseRight);
+                game.RunUntil(() => stone.Status == SkillStatus.Running, seconds: 1);
+                game.Run(1.38f);
+            },
+            side: 8
+        );
+    }
+
+    /// <summary>The hero in play with enemies standing in a line ahead, seen from his left.</summary>
+    private static void Film(
+        Studio studio,
+        string name,
+        HeroKit kit,
+        float metres,
+        int enemies,
+        Action<HeadlessGame, Fight> act,
+        float side,
+        float high = 2.2f
+    )
+    {
+        if (!studio.Wants(name))
+            return;
+        studio.NewWorld();
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        Screen.Resize(width, height);
+        game.Run(1);
+        game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(kit.Id);
+        squad.TrySelectMember(kit.Id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 5);
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        for (var i = 0; i < enemies; i++)
+        {
+            var across = (i - (enemies - 1) / 2f) * 1.8f;
+            var enemy = fight.Add(Thug.Preset(), fight.Center + new Vector3(across, 0, metres + (i % 2) * 0.8f));
+            enemy.EnemyController!.EnableAI = false;
+        }
+        game.Run(1.5f);
+        act(game, fight);
+        var hero = fight.Hero.Body.Position;
+        var middle = hero + Vector3.Forward * (metres * 0.5f) + Vector3.Up * 1.1f;
+        var camera = studio.CameraAt(middle + Vector3.Left * side + Vector3.Back * 1.5f + Vector3.Up * high, middle);
+        studio.Shoot(name, camera, withUi: false);
+    }
+}
