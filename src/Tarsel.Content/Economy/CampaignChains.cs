@@ -14,6 +14,9 @@ public static class CampaignChains
     /// <summary>Missions 7 to 12: Chinatown opens, the Baron's lock box and buyers, the van chase and his Chinatown chief.</summary>
     public static readonly MissionChainId ExpressLane = new("ExpressLane");
 
+    /// <summary>Missions 13 to 18: the harbour trail, the lookout, and the Baron again.</summary>
+    public static readonly MissionChainId SpecialDelivery = new("SpecialDelivery");
+
     /// <summary>Missions 19 to 24: the Tollmen's last strongholds, the night van and the Baron's lieutenant.</summary>
     public static readonly MissionChainId SignedSealed = new("SignedSealed");
 
@@ -23,10 +26,11 @@ public static class CampaignChains
     /// <summary>The missions that repeat once the story has been played.</summary>
     public static readonly MissionChainId DailyRounds = new("DailyRounds");
 
-    /// <summary>After these the side missions have their turn: after the first boss, the last, and each round.</summary>
+    /// <summary>After these the side missions have their turn: after levels 6, 18 and 30, and after each round.</summary>
     public static readonly IReadOnlyList<MissionChainId> FollowedBySideMissions =
     [
         ReturnToSender,
+        SpecialDelivery,
         LastPost,
         DailyRounds,
     ];
@@ -37,6 +41,7 @@ public static class CampaignChains
         FirstRun,
         ReturnToSender,
         ExpressLane,
+        SpecialDelivery,
         SignedSealed,
         LastPost,
         DailyRounds,

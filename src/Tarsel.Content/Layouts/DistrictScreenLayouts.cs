@@ -264,13 +264,13 @@ public static class DistrictScreenLayouts
 
     private static DistrictProgressionHeaderButtonView Tab(RectNode root)
     {
-        root.Sized(330, 84);
+        root.Sized(400, 84);
         var button = root.Pressable(Plate.Glass, out var face).Fill();
         var glow = face.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.6f)).Fill(new Insets(-14, -14));
         var glowGroup = glow.Object.Add(new AlphaGroup());
         var row = face.Row(Gap.Small, new Insets(18, 0), Align.Left).Fill();
         var icon = row.Icon(null, 52, Hue.Paper);
-        var title = row.Term(null, Font.Action with { Size = 30 }).AtMost(200);
+        var title = row.Term(null, Font.Action with { Size = 30 }).AtMost(290);
         var mark = face.Box("Reward").Sized(26, 26).At(Align.TopRight, 6, 6);
         mark.Panel(Plate.Pill, Hue.Coral).Fill();
         var blink = face.Box("Blink").Sized(60, 84).At(Align.Left, -70).Hidden();
@@ -294,7 +294,7 @@ public static class DistrictScreenLayouts
             GlowImage = glow,
             GlowCanvasGroup = glowGroup,
             BlinkRectTransform = blink,
-            BlinkMoveAnimationConfig = GlintLoop with { EndPosition = new Vector3(400, 0, 0), Loop = 1 },
+            BlinkMoveAnimationConfig = GlintLoop with { EndPosition = new Vector3(480, 0, 0), Loop = 1 },
             UnlockFadeAnimationConfig = GlintBacking with { EndFadeValue = 1 },
             UnlockAnimator = unlock,
         };

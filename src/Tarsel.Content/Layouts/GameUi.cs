@@ -31,6 +31,7 @@ public static class GameUi
         LootLayouts.AddTo(ui);
         ShopLayouts.AddTo(ui);
         HeroLayouts.AddTo(ui);
+        UnlockLayouts.AddTo(ui);
         BreakLayouts.AddTo(ui);
         SupporterGiftLayouts.AddTo(ui);
         OfferLayouts.AddTo(ui);

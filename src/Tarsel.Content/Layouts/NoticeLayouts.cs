@@ -14,6 +14,7 @@ public static class NoticeLayouts
     public static void AddTo(UiCatalog ui)
     {
         ui.Popup(Layout.Window("NewFeatureUpdatePopup", NewFeature), PopupLayer.Dialog);
+        ui.Mediator<NewFeatureUpdatePopupViewMediator>();
         ui.Popup(Layout.Window("NoInternetConnectionPopup", NoInternet), PopupLayer.System);
 
         // These stop the game, perhaps with the loading screen or a fade up, so they must be in front of both.

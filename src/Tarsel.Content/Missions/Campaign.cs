@@ -30,6 +30,7 @@ public static class Campaign
             [SignHere.Mission, WhileItsHot.Mission, PostageDue.Mission]
         ),
         (CampaignChains.ExpressLane, LoopType.FirstPassOnly, ExpressLane.Missions),
+        (CampaignChains.SpecialDelivery, LoopType.FirstPassOnly, SpecialDelivery.Missions),
         (CampaignChains.SignedSealed, LoopType.FirstPassOnly, SignedSealed.Missions),
         (CampaignChains.LastPost, LoopType.FirstPassOnly, LastPostChain.Missions),
         (CampaignChains.DailyRounds, LoopType.Any, DailyRounds.Missions),
@@ -54,6 +55,8 @@ public static class Campaign
             FinalDemand.Challenge,
             FinalDemand.Arrest,
             Fragile.Brief,
+            Signature.Challenge,
+            Signature.Arrest,
             .. SideChains.Conversations,
         ])
         {

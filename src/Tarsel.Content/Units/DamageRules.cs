@@ -4,6 +4,7 @@ using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Damage.Handlers;
 using Tarsel.Game.Units.Core.Damage.Senders;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Utils.Effects;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
@@ -26,6 +27,15 @@ public static class DamageRules
                 DamageSenderSelector.Of<StoreLastTargetDamageSender>(),
                 DamageSenderSelector.Of<HitDamageSender>(),
                 DamageSenderSelector.Of<VampirismDamageSender>(),
+            ],
+            // Knuckles add their stat to every blow of fist or foot while they have charges.
+            ModificationConfigs =
+            [
+                new(
+                    When.Has(UnitAttributesUtility.BrassKnuckles),
+                    new DamageAttributeCondition(Blows.Melee),
+                    new IncreaseDamageModificator(StatsUtility.GADGET_BRASS_KNUCKLES_DAMAGE_INCREASE, [])
+                ),
             ],
         };
 

@@ -6,7 +6,9 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Device;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Notices;
+using Tarsel.Game.UI.Screens.Battle;
 
 namespace Tarsel.Game.Tests.Composition;
 
@@ -82,7 +84,12 @@ public sealed class SavingTests
 
         RestartWithSave(game, save => save["ClientVersion"] = version);
 
-        Assert.Equal(keepsFlag, game.State.IsNewFeatureScreenShown);
+        // The step that clears the flag brings the news of hero boxes up once at start, which sets it again.
+        Assert.True(game.State.IsNewFeatureScreenShown);
+        Assert.Equal(
+            keepsFlag ? nameof(BattleScreenViewMediator) : nameof(NewFeatureUpdatePopupViewMediator),
+            game.CurrentView
+        );
         Assert.Equal(AppBuildInfoProvider.Version, game.State.ClientVersion);
     }
 

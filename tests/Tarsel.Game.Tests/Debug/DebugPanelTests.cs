@@ -88,9 +88,10 @@ public sealed class DebugPanelTests
             "Debug Mission",
             "Debug Mission Enemies",
             "Y Snapshot",
+            "Enemy",
             "District Progression",
         ];
-        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(18));
+        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(19));
         Assert.Equal(
             ["CurrentLevel", "SetLevel", "Set Level", "Complete Current Level", "Restart Level"],
             panel.Options.Where(option => option.Category == "Campaign Mission").Select(option => option.Label)
@@ -258,6 +259,32 @@ public sealed class DebugPanelTests
         game.Run(1);
         Assert.True(panel.IsVisible);
         _ = test;
+    }
+
+    [Fact]
+    public void Show_Keys_puts_every_text_s_term_in_its_place_and_Hide_Keys_and_Quality_work_from_the_panel()
+    {
+        using var game = new TestGame(WithCheats);
+        game.Tap(Key.F10);
+        game.Step(2);
+        game.Tap(Key.F10);
+        game.Step(2);
+        var language = game.Resolve<LanguageCheatOptions>();
+        Assert.Equal(GameLanguage.English, language.Language);
+
+        language.KeyShow();
+        game.Step(2);
+        Assert.Contains("Hud/Action/Jump", ShownTexts());
+        Assert.DoesNotContain("Jump", ShownTexts());
+        language.HideKey();
+        game.Step(2);
+        Assert.Contains("Jump", ShownTexts());
+
+        game.Resolve<QualityCheatOptions>().Quality = QualityLevel.Low;
+        Assert.Equal(
+            QualityLevel.Low,
+            game.Resolve<Tarsel.Game.Services.Performance.IPerformanceService>().CurrentQualityLevel
+        );
     }
 
     private static int CashOf(IEnumerable<IContent> reward) =>

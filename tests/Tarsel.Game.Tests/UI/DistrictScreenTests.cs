@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -302,6 +303,32 @@ public sealed class DistrictScreenTests
             .Single(each => each.ViewModel.DistrictId.Value == "Chinatown");
         Assert.True(tab.IsBlinking);
         Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
+    }
+
+    [Fact]
+    public void The_Express_outfit_at_the_end_of_the_Business_track_is_shown_as_an_outfit_and_Equip_puts_it_on()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 18000, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
+        for (var i = 0; i < 14; i++)
+            popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal((DistrictProgressionRewardViewType.Skin, "Skeener_Express"), (popup.Type.Value, popup.Id.Value));
+        Assert.Equal("Reward/Skin", Views.Of<DistrictProgressionCollectRewardView>().Single().TitleTextLabel.Term);
+
+        popup.Equip.Execute();
+        game.Step(3);
+        var skeener = game.Resolve<ICharacterProvider>().Get(new CharacterId("Skeener"));
+        Assert.Equal(
+            (nameof(SkillsScreenViewMediator), "Skeener_Express"),
+            (game.CurrentView, skeener.CurrentSkin.Id.Value)
+        );
     }
 
     private static DistrictProgressionRewardsView Track(TestGame game) =>

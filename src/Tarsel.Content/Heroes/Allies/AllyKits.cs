@@ -336,6 +336,7 @@ public static class AllyKits
                 },
             },
             Skills = [HeavyJump, .. MasonPowers.Skills],
+            Passives = [MasonPowers.Knuckles],
             Pooled = MasonPowers.Pooled,
         };
 
@@ -412,6 +413,7 @@ public static class AllyKits
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
+            Passives = [HeroGadgets.WardenShield],
             Skills = [.. WardenPowers.Skills, .. FlightSkills],
         };
 
@@ -431,6 +433,7 @@ public static class AllyKits
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
             // His step through the dark comes before the updraught on the zip button, and needs a target.
+            Passives = [],
             Skills = [.. SteeplejackPowers.Skills, .. FlightSkills],
         };
 

@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Launching;
+using Tarsel.Game.Units.Skills.Passives;
 using Tarsel.Game.Utils.Pools;
 using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
 
@@ -43,6 +44,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
 
     /// <summary>Each answers to its family's button, the earlier ones first.</summary>
     public required IReadOnlyList<ActiveSkillModel> Skills { get; init; }
+
+    /// <summary>What he carries that works by itself, such as knuckles that harden his blows.</summary>
+    public IReadOnlyList<PassiveSkillModel> Passives { get; init; } = [];
 
     /// <summary>What his powers take from a pool by its key: rockets, stones, waves.</summary>
     public IReadOnlyList<PoolableElementContainer> Pooled { get; init; } = [];
@@ -83,7 +87,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
                     new(KNOCK_DOWN_FORWARD_FORCE, 5),
                 ],
             },
-            Skills = new() { ActiveSkills = AllSkills },
+            Skills = new() { ActiveSkills = AllSkills, PassiveSkills = Passives },
         };
 
     public UnitSkillsDecoder Decoder() =>

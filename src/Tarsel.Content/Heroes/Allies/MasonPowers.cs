@@ -20,6 +20,7 @@ using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.Units.Skills.Powers;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
@@ -261,6 +262,17 @@ public static class MasonPowers
     [Clap, DustThrow, GroundKick, .. MasonThrows.Skills, StoneThrow, .. Finishers];
 
     public static IReadOnlyList<ActiveSkillModel> ComboFinishers { get; } = [DashAndPound, GroundSlam];
+
+    /// <summary>Brass over his gauntlets: his next few blows of fist or foot hit harder, and then they wait to cool.</summary>
+    public static BrassKnucklesPassiveSkillModel Knuckles { get; } =
+        new()
+        {
+            Key = "Zevi_Knuckles",
+            BaseAttackAttribute = Blows.Melee,
+            BaseAttackBoost = 8,
+            MaxCharges = 6,
+            ChargeCooldown = 12,
+        };
 
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =
     [

@@ -38,7 +38,12 @@ internal static class DebugInstaller
         container.BindAll<GameSnapshotsCheatOptions>();
         container.BindAll<CheatOptions>();
         container.BindAll<ANRWatchDogCheatOptions>();
+        container.BindAll<EnemyCheatOptions>();
         container.BindAll<DistrictProgressionCheatOptions>();
+        container.BindAll<UserSampleCheatOptions>();
+        container.BindAll<QualityCheatOptions>();
+        container.BindAll<LanguageCheatOptions>();
+        container.BindAll<PlayerStatusIndicatorCheatOptions>();
 
         container.BindAll<DebugPanelVisibilityMonitor>();
         container.BindAll<CheatPanelService>();

@@ -4,6 +4,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Unlocks;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -16,6 +17,7 @@ internal static class HeroUpgradesInstaller
         container.Bind<ICharacterUpgradeService, CharacterUpgradeService>();
         container.BindAll<AvailableCharacterUpgradesCalculator>();
         container.Bind<SkinUnlockQueue>();
+        container.BindAll<CharacterSkinUnlockNotificationService>();
         container.Bind<IViewCharacterSelectionProvider, ViewCharacterSelectionProvider>();
         container.Bind<IViewGadgetSelectionProvider, ViewGadgetSelectionProvider>();
     }

@@ -14,7 +14,10 @@ public enum GameMode
     FreeRoam,
 }
 
-/// <summary>The end of start-up: fills the loading bar, runs the actions of a loaded game and goes to the battle screen.</summary>
+/// <summary>
+/// The end of start-up: fills the loading bar, goes to the battle screen and runs the actions of a loaded game over it,
+/// so that a popup among them is not hidden behind the loading screen.
+/// </summary>
 public sealed class GameOpening(
     LoadingProgress progress,
     ITriggerableActionsQueueController actions,
@@ -26,7 +29,7 @@ public sealed class GameOpening(
         progress.Report(1);
         await LoadingProgress.Settled();
         Analytics.GameLoaded();
-        await actions.Trigger(TriggerableActionTriggerType.GameLoaded);
         navigator.Show<BattleScreenViewModel>();
+        await actions.Trigger(TriggerableActionTriggerType.GameLoaded);
     }
 }

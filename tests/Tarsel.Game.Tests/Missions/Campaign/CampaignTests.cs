@@ -91,11 +91,11 @@ public sealed class CampaignTests
         var campaign = game.Resolve<ICampaignMissionDatabaseProvider>().Get();
 
         Assert.Equal(
-            ["PostageDue", "ForwardingAddress", "ExpressPost", "Registered", "LastPost", "LateFees", "SecondHelpings"],
+            ["PostageDue", "ForwardingAddress", "ExpressPost", "Registered", "Undeliverable", "Overdue", "LateFees"],
             ((int[])[6, 7, 10, 12, 24, 25, 31]).Select(level => campaign.GetMission(level).Name)
         );
         Assert.Equal(
-            [3, 6, 12, 18, 24, 29],
+            [3, 6, 12, 18, 24, 30],
             Enumerable.Range(1, 30).Where(level => !campaign.HasNextMissionInChain(level))
         );
     }
@@ -113,6 +113,7 @@ public sealed class CampaignTests
                 ("DailyRounds", false),
                 ("LastPost", true),
                 ("SignedSealed", false),
+                ("SpecialDelivery", true),
                 ("ExpressLane", false),
                 ("ReturnToSender", true),
                 ("FirstRun", false),

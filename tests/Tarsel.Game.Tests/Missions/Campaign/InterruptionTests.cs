@@ -2,6 +2,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -53,6 +54,13 @@ public sealed class InterruptionTests
             { 9, Moment.Cutscene },
             { 11, Moment.Fight },
             { 12, Moment.Fight },
+            { 13, Moment.OnTheWay },
+            { 14, Moment.Carrying },
+            { 15, Moment.Fight },
+            { 16, Moment.Cutscene },
+            { 17, Moment.OnTheWay },
+            { 18, Moment.Talk },
+            { 18, Moment.Fight },
             { LevelOf("ExpressPost"), Moment.Cutscene },
             { LevelOf("ExpressPost"), Moment.CarLocked },
             { LevelOf("ExpressPost"), Moment.HoldingCar },
@@ -119,6 +127,12 @@ public sealed class InterruptionTests
 
         play.Game.Resolve<IMissionRestartService>().InitiateRestart();
         play.Game.Run(5);
+        // The first mission opened the Business track, and the news of it that the restart cut off comes first.
+        Assert.Equal(nameof(UnlockBusinessProgressionViewMediator), play.Game.CurrentView);
+        play.Game.Click(Engine.UI.Text.Localization.Current.Translate("District/Unlock/Open")!);
+        play.Game.Run(3);
+        play.Game.Tap(Engine.Devices.Key.Escape);
+        play.Game.Run(2);
 
         Assert.True(play.IsPlayable);
         Assert.Equal(("TollRoad", 2), (play.Mission?.Name, play.Enemies.Count));

@@ -12,20 +12,153 @@ public interface ICampaignMissionActionsChain
     Task Execute();
 }
 
-/// <inheritdoc/>
+/// <summary>What follows an encounter in the streets.</summary>
+public interface IEncounterMissionActionsChain
+{
+    Task Execute();
+}
+
+/// <summary>What follows a cleared enemy camp.</summary>
+public interface ICampMissionActionsChain
+{
+    Task Execute();
+}
+
+/// <summary>What follows a portal's mission.</summary>
+public interface IPortalMissionActionsChain
+{
+    Task Execute();
+}
+
+/// <summary>What follows a side mission; a lost one has the same follow-ups under a trigger of its own.</summary>
+public interface ISideMissionActionsChain
+{
+    Task ExecuteSuccess();
+    Task ExecuteFail();
+}
+
+/// <summary>
+/// Writes the follow-ups of one kind of mission afresh, runs them and waits, then puts the mission's screens back and
+/// settles the cash shown.
+/// </summary>
+public abstract class MissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+)
+{
+    protected async Task Run(TriggerableActionTriggerType trigger, Action<TriggerableActionTriggerType> register)
+    {
+        queue.ClearActions(trigger);
+        register(trigger);
+        await queue.Trigger(trigger);
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+        shownCash.Reset();
+    }
+
+    protected void Register<T>(TriggerableActionTriggerType trigger)
+        where T : ITriggerableAction => queue.RegisterAction<T>(trigger);
+
+    /// <summary>The offers, the next hero and the outfits won, after every kind of mission.</summary>
+    protected void RegisterOffersAndUnlocks(TriggerableActionTriggerType trigger)
+    {
+        Register<ShowPromoNoAdsOfferPopup>(trigger);
+        Register<ShowPremiumSubscriptionOffer>(trigger);
+        Register<TryUnlockHero>(trigger);
+        Register<ShowCharacterSkinUnlocked>(trigger);
+    }
+}
+
+/// <inheritdoc cref="ICampaignMissionActionsChain"/>
 public sealed class CampaignMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
     IInventoryDecorator shownCash
-) : ICampaignMissionActionsChain
+) : MissionActionsChain(queue, windows, shownCash), ICampaignMissionActionsChain
 {
-    public async Task Execute()
+    public Task Execute() => Run(CampaignMissionComplete, RegisterDefaultCampaignCompleteActionsQueue);
+
+    private void RegisterDefaultCampaignCompleteActionsQueue(TriggerableActionTriggerType trigger)
     {
-        queue.ClearActions(CampaignMissionComplete);
-        queue.RegisterAction<ShowInterstitialAfterCampaignMissionComplete>(CampaignMissionComplete);
-        queue.RegisterAction<TryUnlockHero>(CampaignMissionComplete);
-        await queue.Trigger(CampaignMissionComplete);
-        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
-        shownCash.Reset();
+        Register<ShowInterstitialAfterCampaignMissionComplete>(trigger);
+        Register<ShowPromoNoAdsOfferPopup>(trigger);
+        Register<ShowPremiumSubscriptionOffer>(trigger);
+        Register<ShowPromoCharacterOfferPopup>(trigger);
+        Register<TryUnlockHero>(trigger);
+        Register<ShowCharacterSkinUnlocked>(trigger);
+        Register<TryShowCommunityLinkPopup>(trigger);
+    }
+}
+
+/// <inheritdoc cref="IEncounterMissionActionsChain"/>
+public sealed class EncounterMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : MissionActionsChain(queue, windows, shownCash), IEncounterMissionActionsChain
+{
+    public Task Execute() =>
+        Run(
+            EncounterMissionComplete,
+            trigger =>
+            {
+                Register<ShowInterstitialAfterEncounterMissionComplete>(trigger);
+                RegisterOffersAndUnlocks(trigger);
+            }
+        );
+}
+
+/// <inheritdoc cref="ICampMissionActionsChain"/>
+public sealed class CampMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : MissionActionsChain(queue, windows, shownCash), ICampMissionActionsChain
+{
+    public Task Execute() =>
+        Run(
+            CampMissionComplete,
+            trigger =>
+            {
+                Register<ShowInterstitialAfterCampMissionComplete>(trigger);
+                RegisterOffersAndUnlocks(trigger);
+            }
+        );
+}
+
+/// <inheritdoc cref="IPortalMissionActionsChain"/>
+public sealed class PortalMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : MissionActionsChain(queue, windows, shownCash), IPortalMissionActionsChain
+{
+    public Task Execute() =>
+        Run(
+            PortalMissionComplete,
+            trigger =>
+            {
+                Register<ShowInterstitialAfterPortalMissionComplete>(trigger);
+                RegisterOffersAndUnlocks(trigger);
+            }
+        );
+}
+
+/// <inheritdoc cref="ISideMissionActionsChain"/>
+public sealed class SideMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : MissionActionsChain(queue, windows, shownCash), ISideMissionActionsChain
+{
+    public Task ExecuteSuccess() => Run(SideMissionComplete, RegisterSideCompleteActionsQueueWithoutPostBattle);
+
+    public Task ExecuteFail() => Run(SideMissionFail, RegisterSideCompleteActionsQueueWithoutPostBattle);
+
+    private void RegisterSideCompleteActionsQueueWithoutPostBattle(TriggerableActionTriggerType trigger)
+    {
+        Register<ShowInterstitialAfterSideMissionComplete>(trigger);
+        RegisterOffersAndUnlocks(trigger);
+        Register<TryShowCommunityLinkPopup>(trigger);
     }
 }

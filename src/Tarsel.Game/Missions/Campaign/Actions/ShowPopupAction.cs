@@ -11,6 +11,7 @@ public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
     public Task Trigger()
     {
         var popup = windows.GetPopup<T>();
+        OnBeforeShow(popup);
         var hidden = new TaskCompletionSource();
         popup.Hide.AddListener(OnViewHide);
         popup.TryShow.Execute(null);
@@ -22,6 +23,9 @@ public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
             hidden.TrySetResult();
         }
     }
+
+    /// <summary>Fills what the action owns of the popup.</summary>
+    protected virtual void OnBeforeShow(T popup) { }
 }
 
 /// <summary>Holds the login while the player is asked to update.</summary>

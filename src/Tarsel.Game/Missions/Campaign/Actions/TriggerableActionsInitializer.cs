@@ -8,7 +8,15 @@ public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueContro
 {
     public void Initialize()
     {
-        queue.RegisterAction<StartThrottlingWhenGameLoaded>(TriggerableActionTriggerType.GameLoaded);
         queue.RegisterAction<TryShowForceUpdatePopupAtStartup>(TriggerableActionTriggerType.Login);
+        queue.RegisterAction<StartThrottlingWhenGameLoaded>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<ShowPremiumSubscriptionOfferAtStartup>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<TryShowCommunityLinkPopupAtStartup>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<ShowNewFeatureUpdatePopup>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<ShowProgressionUnlockPopup>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<ShowChinatownDistrictUnlockPopup>(TriggerableActionTriggerType.CampaignMissionStart);
+        queue.RegisterAction<ShowPremiumSubscriptionDailyRewardsPopup>(
+            TriggerableActionTriggerType.PurchaserInitialized
+        );
     }
 }

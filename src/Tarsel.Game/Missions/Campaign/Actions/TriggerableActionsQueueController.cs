@@ -11,6 +11,9 @@ public interface ITriggerableActionsQueueController
 
     void ClearActions(TriggerableActionTriggerType trigger);
 
+    /// <summary>The actions registered for the trigger, in the order they were.</summary>
+    IReadOnlyList<Type> GetActions(TriggerableActionTriggerType trigger);
+
     /// <summary>Never fails: an error is logged, and the rest of this call's actions are skipped.</summary>
     Task Trigger(TriggerableActionTriggerType trigger);
 }
@@ -26,6 +29,9 @@ public sealed class TriggerableActionsQueueController(Container container) : ITr
 
     public void ClearActions(TriggerableActionTriggerType trigger) =>
         _actions.RemoveAll(entry => entry.Trigger == trigger);
+
+    public IReadOnlyList<Type> GetActions(TriggerableActionTriggerType trigger) =>
+        [.. _actions.Where(entry => entry.Trigger == trigger).Select(entry => entry.Action)];
 
     public async Task Trigger(TriggerableActionTriggerType trigger)
     {

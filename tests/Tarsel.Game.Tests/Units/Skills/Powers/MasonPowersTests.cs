@@ -5,9 +5,11 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.Units.Weapons.Projectiles;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
@@ -142,6 +144,41 @@ public sealed class MasonPowersTests : IDisposable
         Assert.Equal(10, dealt.Count);
         Assert.All(dealt, amount => Assert.Equal(dealt[0], amount));
         Assert.Equal(MasonPowers.DustThrow.SentDamage.Data.Damage * 2, dealt[0], 0.5f);
+    }
+
+    [Fact]
+    public void The_knuckles_spend_a_charge_on_each_blow_harden_it_and_come_back_after_their_cooldown()
+    {
+        var fight = _game.StartSturdyDummies(1.3f, Thug.Preset());
+        var knuckles = fight.Hero.CombatManager.PassiveSkills.Skills.OfType<BrassKnucklesPassiveSkill>().Single();
+        var log = new HitLog(fight.Enemy);
+        var blows = _game.Record<SubtractUnitHealthSignal>();
+        Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
+
+        for (var tap = 0; tap < 40 && log.Count < MasonPowers.Knuckles.MaxCharges + 2; tap++)
+        {
+            _game.Tap(Key.MouseLeft);
+            for (var frame = 0; frame < 20; frame++, log.Look())
+                _game.Step();
+            Assert.Equal(
+                MasonPowers.Knuckles.MaxCharges - Math.Min(log.Count, MasonPowers.Knuckles.MaxCharges),
+                knuckles.GetCurrentCharges()
+            );
+        }
+
+        Assert.True(log.Count > MasonPowers.Knuckles.MaxCharges);
+        Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
+        // Each hardened blow carried the knuckles' boost; the ones after the last charge did not.
+        var hardened = log.Hits.Take(MasonPowers.Knuckles.MaxCharges);
+        Assert.All(hardened, hit => Assert.Equal(3, hit.TemporaryData.Priority));
+        Assert.All(
+            log.Hits.Skip(MasonPowers.Knuckles.MaxCharges),
+            hit => Assert.NotEqual(3, hit.TemporaryData.Priority)
+        );
+
+        _game.Run(MasonPowers.Knuckles.ChargeCooldown + 0.5f);
+        Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
+        Assert.True(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
     }
 
     [Fact]

@@ -49,3 +49,35 @@ public sealed class ShowInterstitialAfterCampaignMissionComplete(IAdsService ads
 {
     public TimeSpan Delay { get; } = configuration.AfterLevelInterstitialDelay;
 }
+
+/// <summary>The interstitial after an encounter in the streets.</summary>
+public sealed class ShowInterstitialAfterEncounterMissionComplete(IAdsService ads, IAdConfiguration configuration)
+    : ShowInterstitial(ads, InterstitialPlacementName.AfterEncounter),
+        IDelayedTriggerableAction
+{
+    public TimeSpan Delay { get; } = configuration.AfterLevelInterstitialDelay;
+}
+
+/// <summary>The interstitial after an enemy camp is cleared.</summary>
+public sealed class ShowInterstitialAfterCampMissionComplete(IAdsService ads, IAdConfiguration configuration)
+    : ShowInterstitial(ads, InterstitialPlacementName.AfterCampMission),
+        IDelayedTriggerableAction
+{
+    public TimeSpan Delay { get; } = configuration.AfterLevelInterstitialDelay;
+}
+
+/// <summary>The interstitial after a portal's mission.</summary>
+public sealed class ShowInterstitialAfterPortalMissionComplete(IAdsService ads, IAdConfiguration configuration)
+    : ShowInterstitial(ads, InterstitialPlacementName.AfterPortalMission),
+        IDelayedTriggerableAction
+{
+    public TimeSpan Delay { get; } = configuration.AfterLevelInterstitialDelay;
+}
+
+/// <summary>The interstitial after a side mission, won or lost.</summary>
+public sealed class ShowInterstitialAfterSideMissionComplete(IAdsService ads, IAdConfiguration configuration)
+    : ShowInterstitial(ads, InterstitialPlacementName.AfterSideMission),
+        IDelayedTriggerableAction
+{
+    public TimeSpan Delay { get; } = configuration.AfterLevelInterstitialDelay;
+}

@@ -1,0 +1,27 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.UI.Screens.Indicators;
+
+namespace Tarsel.Content.Missions.Story;
+
+/// <summary>Mission 17. Up to the harbour lookout, alone and unhurried, where every dispatch was signed for. The fade of the story lifts.</summary>
+/// <remarks>It starts quietly on purpose: no cutscene and nobody to fight until the hero is up there.</remarks>
+public static class Lookout
+{
+    private static Site Tower => CityPlan.Home.Site("BusinessRoof2");
+
+    public static Mission Mission { get; } =
+        new(
+            nameof(Lookout),
+            Tower.Point,
+            IndicatorType.ReachPoint,
+            _ => new ReachPointMissionConfig
+            {
+                DetectDistance = 8,
+                HideFadeScreenOnBegin = true,
+                ShowMissionNarrativeOnStart = true,
+                ShowMissionIndicator = true,
+            }
+        );
+}

@@ -1,0 +1,94 @@
+using Tarsel.Common.Metagame.Configuration.Districts;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Notices;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.World.Loot.HeroBoxes;
+
+namespace Tarsel.Game.Missions.Campaign.Actions;
+
+/// <summary>Ends on the next hiding of the window, which it stops listening to then.</summary>
+internal static class Hiding
+{
+    public static Task Of(IWindowViewModelBase window)
+    {
+        var hidden = new TaskCompletionSource();
+        window.Hide.AddListener(OnViewHide);
+        return hidden.Task;
+
+        void OnViewHide(Action? _)
+        {
+            window.Hide.RemoveListener(OnViewHide);
+            hidden.TrySetResult();
+        }
+    }
+}
+
+/// <summary>Once, for a save from before hero boxes: what is new in this version.</summary>
+public sealed class ShowNewFeatureUpdatePopup(
+    IWindowProvider windows,
+    IHeroBoxService heroBoxes,
+    IGameStateStorage storage
+) : ITriggerableAction
+{
+    public int Priority => 10;
+
+    public Task Trigger()
+    {
+        var state = storage.Get();
+        if (state.IsNewFeatureScreenShown || !heroBoxes.IsHeroLootBoxesEnabled)
+            return Task.CompletedTask;
+        state.IsNewFeatureScreenShown = true;
+        storage.Save();
+        var popup = windows.GetPopup<NewFeatureUpdatePopupViewModel>();
+        var hidden = Hiding.Of(popup);
+        popup.TryShow.Execute(null);
+        return hidden;
+    }
+}
+
+/// <summary>
+/// Once for a save from before the district tracks, or whenever play has asked for it: the Business track has opened.
+/// It ends when the district screen that the popup leads to is closed.
+/// </summary>
+public sealed class ShowProgressionUnlockPopup(IWindowProvider windows, IGameStateStorage storage) : ITriggerableAction
+{
+    public int Priority => 9;
+
+    public Task Trigger()
+    {
+        var state = storage.Get();
+        if (!state.IsProgressionUnlockShownAfterMigration)
+        {
+            state.IsProgressionUnlockShownAfterMigration = true;
+            storage.Save();
+        }
+        else if (!state.IsNeedShowProgressionPopup)
+            return Task.CompletedTask;
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        screen.Hide.Execute(null);
+        var closed = Hiding.Of(screen);
+        windows.GetPopup<UnlockBusinessProgressionViewModel>().TryShow.Execute(null);
+        return closed;
+    }
+}
+
+/// <summary>At the start of the campaign level that opens Chinatown, the mission waits for its popup and the district screen.</summary>
+public sealed class ShowChinatownDistrictUnlockPopup(
+    IWindowProvider windows,
+    ICampaignLevelProvider campaign,
+    IDistrictProgressionConfigProvider districts
+) : ITriggerableAction
+{
+    public Task Trigger()
+    {
+        if (campaign.CurrentLevel != districts.Get(DistrictId.Chinatown).CampaignLevelRequiredForUnlock)
+            return Task.CompletedTask;
+        windows.GetPopup<UnlockChinatownProgressionViewModel>().TryShow.Execute(null);
+        return Hiding.Of(windows.GetScreen<DistrictProgressionViewModel>());
+    }
+}

@@ -1,0 +1,237 @@
+using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Configuration.Districts;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Composition.Saving;
+using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Notices;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Unlocks;
+using static Tarsel.Game.Tests.UI.HeroScreenTests;
+using Skeener = Tarsel.Content.Economy.Heroes.SkeenerSheet;
+using Zevi = Tarsel.Content.Economy.Heroes.AllySheets.Mason;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class AftermathTests
+{
+    [Fact]
+    public void An_outfit_won_in_a_fight_waits_for_the_end_of_the_mission_and_holds_its_close_button_for_two_seconds()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        Kill(game, 100);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+
+        var chain = game.Resolve<ICampaignMissionActionsChain>().Execute();
+        game.Step(2);
+        var screen = game.Resolve<IWindowModelsFactory>().Build<UnlockSkinScreenViewModel>();
+        Assert.Equal((nameof(UnlockSkinViewMediator), 0), (game.CurrentView, Time.Scale));
+        Assert.Equal(Skeener.Skins.NightShift.Value, screen.SkinId.Value);
+        Assert.Contains(Term(game, "Goal/DefeatEnemies").Replace("{Param1}", "100"), game.Texts);
+
+        game.Run(1);
+        UiEvents.ClickOn(Named("UnlockSkinClose"));
+        game.Step(2);
+        Assert.Equal(nameof(UnlockSkinViewMediator), game.CurrentView);
+        game.Run(1.1f);
+        UiEvents.ClickOn(Named("UnlockSkinClose"));
+        game.Step(2);
+
+        Assert.True(chain.IsCompleted);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+        Assert.Single(reports, line => line == "SkinAvailable Skeener Skeener_NightShift");
+    }
+
+    [Fact]
+    public void Two_outfits_won_in_one_mission_follow_one_another_on_one_screen_each_with_its_own_wait()
+    {
+        using var game = new TestGame();
+        Kill(game, 120);
+        var chain = game.Resolve<ICampaignMissionActionsChain>().Execute();
+        game.Step(2);
+        var screen = game.Resolve<IWindowModelsFactory>().Build<UnlockSkinScreenViewModel>();
+        Assert.Equal(Skeener.Skins.NightShift.Value, screen.SkinId.Value);
+
+        game.Run(2.1f);
+        UiEvents.ClickOn(Named("UnlockSkinClose"));
+        game.Step(2);
+        Assert.Equal((Zevi.Slate.Value, nameof(UnlockSkinViewMediator)), (screen.SkinId.Value, game.CurrentView));
+        UiEvents.ClickOn(Named("UnlockSkinClose"));
+        game.Step(2);
+        Assert.Equal(Zevi.Slate.Value, screen.SkinId.Value);
+
+        game.Run(2.1f);
+        UiEvents.ClickOn(Named("UnlockSkinClose"));
+        game.Step(2);
+        Assert.True(chain.IsCompleted);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void With_everything_declined_the_campaign_chain_ends_at_once_and_gives_the_mission_screens_back()
+    {
+        using var game = new TestGame();
+        var chain = game.Resolve<ICampaignMissionActionsChain>().Execute();
+        game.Step(2);
+
+        Assert.True(chain.IsCompleted);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void Every_kind_of_mission_writes_its_follow_ups_once_however_often_it_ends()
+    {
+        using var game = new TestGame();
+        var queue = game.Resolve<ITriggerableActionsQueueController>();
+        var side = game.Resolve<ISideMissionActionsChain>();
+        (Func<Task> Run, TriggerableActionTriggerType Trigger, int Count)[] chains =
+        [
+            (
+                game.Resolve<ICampaignMissionActionsChain>().Execute,
+                TriggerableActionTriggerType.CampaignMissionComplete,
+                7
+            ),
+            (
+                game.Resolve<IEncounterMissionActionsChain>().Execute,
+                TriggerableActionTriggerType.EncounterMissionComplete,
+                5
+            ),
+            (game.Resolve<ICampMissionActionsChain>().Execute, TriggerableActionTriggerType.CampMissionComplete, 5),
+            (game.Resolve<IPortalMissionActionsChain>().Execute, TriggerableActionTriggerType.PortalMissionComplete, 5),
+            (side.ExecuteSuccess, TriggerableActionTriggerType.SideMissionComplete, 6),
+            (side.ExecuteFail, TriggerableActionTriggerType.SideMissionFail, 6),
+        ];
+        foreach (var (run, trigger, count) in chains)
+        {
+            for (var time = 0; time < 2; time++)
+            {
+                var task = run();
+                game.Step(2);
+                Assert.True(task.IsCompleted, $"{trigger} ended");
+            }
+            var actions = queue.GetActions(trigger);
+            Assert.Equal(count, actions.Count);
+            Assert.Equal(typeof(ShowCharacterSkinUnlocked), actions[count is 7 ? 5 : 4]);
+        }
+    }
+
+    [Fact]
+    public void At_the_level_that_opens_Chinatown_the_mission_waits_for_its_popup_and_the_district_screen()
+    {
+        using var game = new TestGame();
+        var chinatown = game.Resolve<IDistrictProgressionConfigProvider>().Get(DistrictId.Chinatown);
+        game.State.CampaignProgress.CurrentLevel = chinatown.CampaignLevelRequiredForUnlock;
+
+        var start = game.Resolve<ITriggerableActionsQueueController>()
+            .Trigger(TriggerableActionTriggerType.CampaignMissionStart);
+        game.Step(2);
+        Assert.Equal((nameof(UnlockChinatownProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
+        game.Click(Term(game, "District/Unlock/Open"));
+        game.Run(1);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        Assert.False(start.IsCompleted);
+
+        // Past the screen's opening scroll, which holds every key.
+        game.Run(3);
+        game.Tap(Key.Escape);
+        game.Run(1);
+        Assert.True(start.IsCompleted);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void A_save_from_before_the_district_tracks_hears_of_Business_once_and_a_new_game_never()
+    {
+        using var game = new TestGame();
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+
+        var key = game.Resolve<GameStateStorage>().GameStateKey;
+        game.Restart(profile =>
+        {
+            var save = JObject.Parse(profile.Enciphered.GetString(key));
+            save["ClientVersion"] = "3.38.0";
+            save.Remove(nameof(GameState.IsProgressionUnlockShownAfterMigration));
+            profile.Enciphered.SetString(key, save.ToString());
+        });
+        game.Step(2);
+        // A save of that age has not heard of hero boxes either, and that news comes first.
+        Assert.Equal(nameof(NewFeatureUpdatePopupViewMediator), game.CurrentView);
+        game.Click(Term(game, "Common/Later"));
+        Assert.Equal((nameof(UnlockBusinessProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
+        game.Click(Term(game, "District/Unlock/Open"));
+        game.Run(3);
+        game.Tap(Key.Escape);
+        game.Run(1);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+
+        game.Restart();
+        game.Step(2);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
+    [Fact]
+    public void The_skill_gadget_and_feature_screens_hold_the_game_and_lead_to_what_they_announce()
+    {
+        using var game = new TestGame();
+        var navigator = game.Resolve<IUINavigator>();
+        var skill = navigator.Show<UnlockSkillScreenViewModel>();
+        skill.SkillId.Value = Skeener.Skills.Rhythm.Value;
+        game.Step(2);
+        Assert.Equal((nameof(UnlockSkillViewMediator), 0), (game.CurrentView, Time.Scale));
+        UiEvents.ClickOn(Named("UnlockSkillClose"));
+        game.Step(2);
+        var heroes = Screen(game);
+        Assert.Equal(
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Skills, true),
+            (game.CurrentView, heroes.CurrentTabType.Value, heroes.CharacterSkillTreeViewModel.Details.IsShown.Value)
+        );
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        var gadgets = game.Resolve<IGadgetService>();
+        gadgets.AddGadget(Skeener.WebShot.Id);
+        var gadget = navigator.Show<UnlockGadgetScreenViewModel>();
+        gadget.GadgetId.Value = Skeener.WebShot.Id.Value;
+        game.Step(2);
+        UiEvents.ClickOn(Named("UnlockGadgetClose"));
+        game.Step(2);
+        Assert.Equal(
+            (TabButtonView.TabType.Gadgets, Skeener.WebShot.Id),
+            (heroes.CurrentTabType.Value, game.Resolve<IViewGadgetSelectionProvider>().SelectedGadgetId)
+        );
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+
+        game.Resolve<ShowUnlockFeatureScreen>().Trigger().Forget();
+        game.Step(2);
+        Assert.Equal((nameof(UnlockFeatureViewMediator), 0), (game.CurrentView, Time.Scale));
+        Assert.Contains(Term(game, "Feature/Heroes/Name"), game.Texts);
+        UiEvents.ClickOn(Named("UnlockFeatureClose"));
+        game.Step(2);
+        Assert.Equal(nameof(UnlockFeatureViewMediator), game.CurrentView);
+        game.Run(2.1f);
+        UiEvents.ClickOn(Named("UnlockFeatureClose"));
+        game.Step(2);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    private static void Kill(TestGame game, int enemies)
+    {
+        var metrics = game.Resolve<IGameMetricWriter>();
+        for (var i = 0; i < enemies; i++)
+            metrics.WriteMetric(new KillEnemyMetric(DistrictId.Business));
+        game.Step(2);
+    }
+}
