@@ -182,10 +182,8 @@ public sealed class MissionKindTests
         );
         Mission[] missions =
         [
-            new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage))
-            {
-                Assets = [bow, MissionProps.Parcel, Found],
-            },
+            // The parcel that the defence's panel names is in the shipped assets already.
+            new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage)) { Assets = [bow, Found] },
             new(
                 "After",
                 Sites.Pier.Point,
