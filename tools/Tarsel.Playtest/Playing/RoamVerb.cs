@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 
 namespace Tarsel.Playtest.Playing;
@@ -57,6 +58,9 @@ internal sealed class RoamVerb : IVerb
             }
         });
 
+        var campsBeaten = 0;
+        game.Signals.Subscribe<CampCompletedSignal>(() => campsBeaten++);
+
         bot.PlayUntil(() => false, minutes * 60);
 
         var errors = Verdict.PrintErrors(game);
@@ -74,11 +78,12 @@ internal sealed class RoamVerb : IVerb
                 seed,
                 minutes = MathF.Round(bot.Pilot.Seconds / 60),
                 encounters,
-                campsBeaten = 0,
+                campsBeaten,
                 portalsCompleted = 0,
                 errors,
             },
-            passed: errors == 0 && new[] { spawned, accepted, completed, skipped, failed }.All(count => count > 0)
+            passed: errors == 0
+                && new[] { spawned, accepted, completed, skipped, failed, campsBeaten }.All(count => count > 0)
         );
     }
 }

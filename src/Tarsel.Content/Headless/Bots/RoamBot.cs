@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Roam;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SpawnPoints;
@@ -32,6 +33,8 @@ public sealed class RoamBot
     private readonly IEncounterMissionInfoProvider _encounters;
     private readonly Dictionary<string, (IndicatorType Kind, Vector3 At)> _markers = [];
     private readonly List<Site> _places;
+    private readonly List<Site> _campSquares;
+    private readonly HashSet<string> _beatenCamps = [];
     private readonly Rng _rng;
     private Func<bool> _isDone = () => true;
     private float _sensedAt;
@@ -52,6 +55,10 @@ public sealed class RoamBot
         );
         _players = game.Resolve<IPlayerProvider>();
         _places = [.. Encounters.Places(CityPlan.Home)];
+        _campSquares = [.. Camps.Squares(CityPlan.Home).Values];
+        game.Signals.Subscribe<CampCompletedSignal>(beaten =>
+            _beatenCamps.Add(beaten.MissionInfo.MissionStartPoint.Value)
+        );
         game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown =>
             _markers[shown.Point.Value] = (shown.IndicatorType, _points.Get(shown.Point).Position)
         );
@@ -137,6 +144,12 @@ public sealed class RoamBot
             if (_plan == Plan.WalkOff)
                 return status == EncounterStatus.Accept ? Away(from: at, WalkOffDistance) : at;
         }
+        // The Baron's marker shows only near his camp; his barricades are seen from farther.
+        if (
+            _markers.Values.FirstOrDefault(marker => marker.Kind == IndicatorType.DodiCamp) is { At: var camp } found
+            && found != default
+        )
+            return camp;
         return Wander();
     }
 
@@ -148,6 +161,12 @@ public sealed class RoamBot
         if (_wanderingTo is { } goal && (goal - Pilot.Position).Flat.Length() > 6 && IsClearOfStory(goal))
             return goal;
         var choices = _places.Where(site => IsClearOfStory(site.Position)).ToList();
+        // Every other walk goes by a square that may hold a camp.
+        var squares = _campSquares
+            .Where(site => IsClearOfStory(site.Position) && !_beatenCamps.Contains(site.Name))
+            .ToList();
+        if (squares.Count > 0 && _rng.Range(0, 2) == 0)
+            choices = squares;
         _wanderingTo = choices.Count > 0 ? choices[_rng.Range(0, choices.Count)].Position : Pilot.Position;
         return _wanderingTo.Value;
     }
@@ -166,6 +185,8 @@ public sealed class RoamBot
 
     private void Travel(Vector3 goal)
     {
+        // A leg may end before it begins; a frame must pass all the same.
+        var started = Pilot.Seconds;
         _traveller.TravelTo(
             goal,
             radius: 4,
@@ -173,5 +194,7 @@ public sealed class RoamBot
             isDone: () => _isDone() || !HasControl || ShouldFight || (Goal() - goal).Flat.Length() > 5
         );
         Pilot.LetGo();
+        if (Pilot.Seconds == started)
+            Pilot.Step();
     }
 }
