@@ -75,6 +75,7 @@ public static class ShippedGame
                 .WithSideMissions()
                 .WithEncounters()
                 .WithCamps()
+                .WithPortals()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons(),
@@ -128,6 +129,7 @@ public static class ShippedGame
                 {
                     Encounters = Encounters.Database(CityPlan.Home),
                     DodiCamps = Camps.Database(CityPlan.Home),
+                    Portals = Portals.Database(CityPlan.Home),
                 },
                 FreePlay = Campaign.FreePlay,
                 SpawnVariants = Formations.All,

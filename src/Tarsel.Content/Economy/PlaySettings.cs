@@ -59,6 +59,7 @@ internal static class PlaySettings
             IsEnemyDropAnalyticsEnabled = true,
             IsBeaconOnEncountersEnabled = true,
             IsDodiCampMissionEnabled = true,
+            PortalMissions = new() { IsEnabledOnMissionComplete = true, IsEnabledOnTimer = true },
         };
 
     private static GameSettingsConfig Settings() =>

@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 
@@ -12,6 +13,8 @@ public static class Thug
         EnemyKit.Body(EnemyIds.Thug, Stances.Brawler) with
         {
             Movement = EnemyKit.Gait(walk: 1.7f, run: 5),
+            // While another has the hero, he beckons him on now and then.
+            Skills = new() { ActiveSkills = [EnemyGraphs.TauntSkill] },
             BehaviourConfig = new()
             {
                 GroupId = BotGroupId.Melee,

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 
@@ -18,6 +19,7 @@ public sealed class ClosestMissionInfoProvider(
     ICurrentMissionInfoProvider missions,
     IEncounterMissionInfoProvider encounters,
     IDodiCampMissionInfoProvider camps,
+    IPortalMissionInfoProvider portals,
     IPlayerProvider players,
     ISpawnPointsProvider spawnPoints
 ) : IClosestMissionInfoProvider
@@ -47,5 +49,7 @@ public sealed class ClosestMissionInfoProvider(
             yield return encounter;
         if (camps.CurrentMissionInfo is { } camp)
             yield return camp;
+        if (portals.CurrentMissionInfo is { } portal)
+            yield return portal;
     }
 }

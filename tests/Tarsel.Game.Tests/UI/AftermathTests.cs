@@ -82,6 +82,11 @@ public sealed class AftermathTests
     public void With_everything_declined_the_campaign_chain_ends_at_once_and_gives_the_mission_screens_back()
     {
         using var game = new TestGame();
+        // An outfit won on a district's track is the reward screen's to show, never this one's.
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(Skeener.Skins.Express));
+        game.Step(2);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
         var chain = game.Resolve<ICampaignMissionActionsChain>().Execute();
         game.Step(2);
 

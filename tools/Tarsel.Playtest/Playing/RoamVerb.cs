@@ -1,7 +1,9 @@
 using System.CommandLine;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -18,6 +20,7 @@ internal sealed class RoamVerb : IVerb
             DefaultValueFactory = _ => 20,
         };
         var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
+        var trace = new Option<bool>("--trace") { Description = "Prints what the bot is about every half minute." };
         var command = new Command(
             "roam",
             "Roams the city between missions by input, and reports its encounters, camps and portals."
@@ -25,12 +28,13 @@ internal sealed class RoamVerb : IVerb
         {
             minutes,
             seed,
+            trace,
         };
-        command.SetAction(parsed => Run(parsed.GetValue(minutes), parsed.GetValue(seed)));
+        command.SetAction(parsed => Run(parsed.GetValue(minutes), parsed.GetValue(seed), parsed.GetValue(trace)));
         return command;
     }
 
-    private static int Run(float minutes, int seed)
+    private static int Run(float minutes, int seed, bool isTraced)
     {
         using var game = new HeadlessGame(GameSetup.CampaignFrom(Level) with { Seed = seed });
         var bot = new RoamBot(game, seed);
@@ -57,6 +61,16 @@ internal sealed class RoamVerb : IVerb
             }
         });
 
+        var (campsBeaten, portalsCompleted) = (0, 0);
+        game.Signals.Subscribe<CampCompletedSignal>(() => campsBeaten++);
+        game.Signals.Subscribe<PortalMissionCompletedSignal>(() => portalsCompleted++);
+        if (isTraced)
+            bot.Pilot.Stepped += () =>
+            {
+                if (Time.Frame % 1800 == 0)
+                    Console.Error.WriteLine($"{bot.Pilot.Seconds:0} s: {bot.Situation}");
+            };
+
         bot.PlayUntil(() => false, minutes * 60);
 
         var errors = Verdict.PrintErrors(game);
@@ -74,11 +88,14 @@ internal sealed class RoamVerb : IVerb
                 seed,
                 minutes = MathF.Round(bot.Pilot.Seconds / 60),
                 encounters,
-                campsBeaten = 0,
-                portalsCompleted = 0,
+                campsBeaten,
+                portalsCompleted,
                 errors,
             },
-            passed: errors == 0 && new[] { spawned, accepted, completed, skipped, failed }.All(count => count > 0)
+            passed: errors == 0
+                && new[] { spawned, accepted, completed, skipped, failed, campsBeaten, portalsCompleted }.All(count =>
+                    count > 0
+                )
         );
     }
 }

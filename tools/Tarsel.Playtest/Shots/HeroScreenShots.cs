@@ -9,6 +9,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -117,6 +118,12 @@ internal sealed class HeroScreenShots : IShotSet
         Settled("skins-bought");
         game.Tap(Key.Escape);
         Settled("skins-in-play");
+
+        // The outfit that the kills won is announced when the mission's follow-ups run.
+        game.Resolve<ICampaignMissionActionsChain>().Execute().Forget();
+        Settled("skin-unlocked");
+        game.Run(2);
+        game.Tap(Key.Enter);
 
         void Settled(string name)
         {

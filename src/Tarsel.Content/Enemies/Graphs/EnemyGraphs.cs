@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Units;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
@@ -12,8 +13,8 @@ using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
 namespace Tarsel.Content.Enemies.Graphs;
 
 /// <summary>
-/// Enemies' skills drawn as graphs of nodes. They are given to nobody yet: a graph has no way to announce an attack
-/// (the threat that warns the hero to dodge), and a thug's taunt counts as a running skill to the fight's tactics.
+/// Enemies' skills drawn as graphs of nodes: the thug's taunt while he waits his turn, and the Baron's cane sweep,
+/// which warns of itself through his threat as every enemy's blow does.
 /// </summary>
 public static class EnemyGraphs
 {
@@ -39,6 +40,8 @@ public static class EnemyGraphs
         };
 
     private const string Duration = "Duration";
+    private const string State = "State";
+    private const string Warning = "Warning";
     private const string Blow = "Blow";
     private const string Struck = "Struck";
 
@@ -76,6 +79,16 @@ public static class EnemyGraphs
             "Beckons the hero on while he waits his turn."
         );
 
+    private static InvokeMethodTaskNode Invoke(SkillGraphBuilder g, string method, SharedVariable? argument = null) =>
+        g.Add(
+            new InvokeMethodTaskNode
+            {
+                SelectedObject = Shared<ObjectSharedVariable>(State),
+                Method = new(method),
+                Parameter1 = argument,
+            }
+        );
+
     /// <summary>
     /// The Baron swings his cane through a wide arc in front of him. The hit waits beside the swing for the clip's
     /// blow, so that a hit that breaks the swing off also takes the blow back.
@@ -105,7 +118,21 @@ public static class EnemyGraphs
                         }
                     )
                 );
-                var swing = aim.Then(
+                // He warns of the swing as every enemy warns of his blows, so that the hero can dodge it.
+                g.Variable(State, new ObjectSharedVariable());
+                g.Variable(Warning, new FloatSharedVariable(1));
+                var warn = aim.Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = nameof(IUnit.State),
+                                Source = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Output = Shared<ObjectSharedVariable>(State),
+                            }
+                        )
+                    )
+                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)));
+                var swing = warn.Then(
                     g.Add(
                         new PlayAnimationTaskNode
                         {
@@ -126,7 +153,10 @@ public static class EnemyGraphs
                         }
                     )
                 );
-                var blow = g.Fold("Blow", hit, check);
+                var calm = check.Then(Invoke(g, nameof(IUnitState.ResetThreat)));
+                var blow = g.Fold("Blow", hit, check, calm);
+                // A hit that breaks the swing off ends the warning too.
+                g.Interrupt.Then(Invoke(g, nameof(IUnitState.ResetThreat)));
                 var starter = swing.Then(g.Add(new ParallelTaskStarterTaskNode()));
                 starter.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,

@@ -19,8 +19,6 @@ namespace Tarsel.Content.Missions.Roam;
 /// </summary>
 public static class Encounters
 {
-    private const int PlacesEach = 4;
-
     /// <summary>Each trouble: its name, its pay, and how it is staged around its start point.</summary>
     private static readonly (string Name, int Pay, Func<MissionSet, FightMissionConfig> Stage)[] Troubles =
     [
@@ -75,12 +73,11 @@ public static class Encounters
                                 Name = trouble.Name,
                                 Reward = [Cash(trouble.Pay)],
                                 MissionPrefab = new(AssetName(trouble.Name)),
-                                // Strides through the places so that each place is shared by two or more troubles.
+                                // Two troubles share each place, so that a place is never left with only the last one.
                                 MissionPointSet =
                                 [
-                                    .. Enumerable
-                                        .Range(0, PlacesEach)
-                                        .Select(k => places[(i * 3 + k * 5) % places.Count])
+                                    .. places
+                                        .Where((_, j) => j % Troubles.Length == i || (j + 2) % Troubles.Length == i)
                                         .Select(site => new EncounterPoint(new(site.Name), site.Yaw)),
                                 ],
                             }
@@ -114,6 +111,7 @@ public static class Encounters
             .Missions.Select(mission => mission.Start.Value)
             .Append(plan.HeroStart.Name)
             .Concat(Camps.Squares(plan).Values.Select(site => site.Name))
+            .Concat(Portals.Places(plan).Select(site => site.Name))
             .ToHashSet();
         return
         [

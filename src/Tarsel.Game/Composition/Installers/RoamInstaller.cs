@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -32,5 +33,16 @@ internal static class RoamInstaller
         container.BindAll<DodiCampMissionService>();
         container.Bind<ICampMissionActionsChain, CampMissionActionsChain>();
         container.BindAll<DodiCampMissionController>();
+
+        container
+            .Signals.Declare<PortalMissionAnalyticSignal>()
+            .Declare<PortalMissionCompletedSignal>()
+            .Declare<SpawnPortalMissionByCheat>();
+        container.BindInstance<IPortalMissionDatabase>(config.Missions.Levels.Portals);
+        container.Bind<IPortalMissionGenerator, PortalMissionGenerator>();
+        container.BindAll<PortalMissionService>();
+        container.Bind<IPortalMissionActionsChain, PortalMissionActionsChain>();
+        container.BindAll<PortalMissionController>();
+        container.BindAll<PortalMissionAnalyticController>();
     }
 }

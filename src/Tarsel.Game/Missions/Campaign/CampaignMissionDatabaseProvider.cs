@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SideMissions;
 
 namespace Tarsel.Game.Missions.Campaign;
@@ -21,6 +22,9 @@ public sealed record LevelsGeneratorConfig(CampaignMissionDatabase CampaignMissi
 
     /// <summary>The Baron's camps.</summary>
     public DodiCampMissionDatabase DodiCamps { get; init; } = DodiCampMissionDatabase.Empty;
+
+    /// <summary>The portals, in the order they open.</summary>
+    public PortalMissionDatabase Portals { get; init; } = PortalMissionDatabase.Empty;
 }
 
 /// <summary>The campaign, with its chains in the order that the game configuration asks for.</summary>

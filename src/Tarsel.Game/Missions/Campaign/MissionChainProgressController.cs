@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Missions.SideMissions;
@@ -82,6 +83,10 @@ public sealed class MissionChainProgressController(
         );
         signals.Subscribe<SideMissionSequenceFinishedSignal>(() => TakeTurn(AfterSideMission).Forget());
         signals.Subscribe<DistrictProgressionCounterExperienceEarnedSignal>(Collect);
+        // An encounter brings its experience first, through its own counter, which ends nothing by itself.
+        signals.Subscribe<EncounterCompletedSignal>(_ =>
+            TakeTurn(() => CheckSideMissionChainFinished(resetSideMissionChain: true)).Forget()
+        );
         // The panel has set the level already: what runs gives way to its mission. A test scenario asks for one
         // in place of the login, and the game has been entered by then.
         signals.Subscribe<SetMissionCheatSignal>(_ =>

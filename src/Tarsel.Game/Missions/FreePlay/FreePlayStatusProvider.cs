@@ -51,11 +51,16 @@ public sealed class FreePlayStatusProvider(
     private bool HasFreePlayStatus =>
         players.Player.OrNull() is { IsActive: true } hero
         && storage.IsStateExists()
-        && missions.CurrentMissionInfo is { } mission
+        && IsOnAMissionOrBetweenSideMissions
         && !hero.State.Attributes.HasAny(rules.NotFreePlayUnitAttributes)
         && Array.IndexOf(rules.FreePlayScenes, scenes.CurrentSceneId) >= 0
-        && Array.IndexOf(rules.NotFreePlayCampaignMissionTypes, mission.Type) < 0
         && Array.IndexOf(rules.NotFreePlayViews, views.GetCurrentViewName()) < 0;
+
+    // Between two side missions there is no mission in hand, and the streets are the player's all the same.
+    private bool IsOnAMissionOrBetweenSideMissions =>
+        missions.CurrentMissionInfo is { } mission
+            ? Array.IndexOf(rules.NotFreePlayCampaignMissionTypes, mission.Type) < 0
+            : storage.Get().MissionChainState.IsSideMissionChainActive;
 
     public void Initialize() => signals.Subscribe<MissionRestartSignal>(OnRestart);
 

@@ -182,8 +182,11 @@ public sealed class MissionKindTests
         );
         Mission[] missions =
         [
-            // The parcel that the defence's panel names is in the shipped assets already.
-            new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage)) { Assets = [bow, Found] },
+            new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage))
+            {
+                // The parcel is in the shipped assets already: the defence of level 8 opens one.
+                Assets = [bow, Found],
+            },
             new(
                 "After",
                 Sites.Pier.Point,

@@ -144,6 +144,10 @@ public sealed class SidePhaseTests
         play.Until(() => IsOffering, seconds: 30);
         Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
 
+        // Left with no chain picked: the choice comes back once the loading screen has gone.
+        play.QuitAndReturn();
+        play.Game.RunUntil(() => IsOffering, seconds: 60);
+
         // Picked, and then the game is left before the giver is reached.
         var placed = play.Game.Record<SideMissionSelectedSignal>();
         play.Until(() => placed.Count > 0, seconds: 10);

@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Enemy.Behaviour.States;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Tactics;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
 
@@ -112,7 +113,10 @@ public sealed class EnemyMindTests : IDisposable
         _game.RunUntil(() => Mind(fight.Enemy).Data!.IsTargetFound);
         fight.PutHeroAt(refuge);
 
-        _game.RunUntil(() => Mind(fight.Enemy).HasRunningSkill);
+        // A taunt while he waits his turn is no attack.
+        _game.RunUntil(() =>
+            fight.Enemy.CombatManager.ActiveSkills.RunningSkill is { Family: not SkillFamilies.Interaction }
+        );
         Assert.InRange(fight.Enemy.DistanceToCollider(fight.Hero), 0, 1.1f);
     }
 

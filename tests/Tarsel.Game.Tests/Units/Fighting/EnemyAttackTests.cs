@@ -33,18 +33,18 @@ public sealed class EnemyAttackTests
         );
         var (hero, enemy, skills) = (fight.Hero, fight.Enemy, fight.Enemy.CombatManager.ActiveSkills);
 
-        game.RunUntil(() => skills.HasRunningSkill);
+        game.RunUntil(() => IsAttacking(enemy));
         Assert.False(game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: 0.55f), "There was no time to react.");
         game.RunUntil(() => hero.Health.Normalize < 1, seconds: 2);
-        game.RunUntil(() => !skills.HasRunningSkill && hero.CanUseSkill);
+        game.RunUntil(() => !IsAttacking(enemy) && hero.CanUseSkill);
         hero.Health.Restore();
 
-        game.RunUntil(() => skills.HasRunningSkill && enemy.State.Threat > 0.85f, seconds: 20);
+        game.RunUntil(() => IsAttacking(enemy) && enemy.State.Threat > 0.85f, seconds: 20);
         game.Devices.LeftStick = Across(game, enemy.DirectionTo(hero));
         game.Tap(Key.C);
         game.RunUntil(() => !hero.HasAttribute(Evading));
         game.Devices.LeftStick = Vector2.Zero;
-        game.RunUntil(() => !skills.HasRunningSkill);
+        game.RunUntil(() => !IsAttacking(enemy));
 
         Assert.Equal(1, hero.Health.Normalize);
     }
@@ -183,7 +183,9 @@ public sealed class EnemyAttackTests
     private static bool Playing(Sound sound) =>
         Soundscape.Current.Playing.Any(source => sound.Clips.Contains(source.Clip));
 
-    private static bool IsAttacking(IUnit enemy) => enemy.CombatManager.ActiveSkills.HasRunningSkill;
+    /// <summary>A taunt while he waits his turn is no attack.</summary>
+    private static bool IsAttacking(IUnit enemy) =>
+        enemy.CombatManager.ActiveSkills.RunningSkill is { Family: not SkillFamilies.Interaction };
 
     private static UnitPreset Knowing(SkillsSeriesConfig attack, UnitPreset? enemy = null)
     {

@@ -30,7 +30,8 @@ public sealed class CharacterSkinUnlockNotificationService(
     IUINavigator navigator,
     IAssetDatabase assets,
     SkinUnlockQueue queue,
-    ICharacterProvider characters
+    ICharacterProvider characters,
+    ICharacterSkinUnlockerSetProvider unlockers
 ) : ICharacterSkinUnlockNotificationService, INeedInitialize, IDisposable
 {
     private UnlockSkinScreenViewModel? _shown;
@@ -45,6 +46,9 @@ public sealed class CharacterSkinUnlockNotificationService(
     {
         foreach (var skin in signal.CharacterSkinIds)
         {
+            // Only a district's reward screens hand these over, and they show the outfit themselves.
+            if (unlockers.Get().FindUnlocker(skin) is CharacterSkinProgressionRewardUnlocker)
+                queue.Exclude(skin);
             if (!queue.Add(skin))
                 continue;
             if (characters.Find(skin) is { } hero)

@@ -1,4 +1,3 @@
-using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Game.Tests.Units.Fighting;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
@@ -23,12 +22,6 @@ public sealed class NodeLibraryTests
         [typeof(StopMoveTaskNode)] = "for the drummer's thunder leap, not drawn yet",
     };
 
-    /// <summary>The enemies' graphs are drawn but given to nobody: a graph cannot announce an attack yet.</summary>
-    private static IEnumerable<Type> HeldBack =>
-        new[] { EnemyGraphs.Taunt, EnemyGraphs.CaneSweep }
-            .SelectMany(graph => graph.Nodes)
-            .Select(node => node.GetType());
-
     [Fact]
     public void Every_node_of_the_library_is_used_by_a_shipped_graph_or_says_why_not()
     {
@@ -43,10 +36,7 @@ public sealed class NodeLibraryTests
             .Assembly.GetTypes()
             .Where(type => type is { IsAbstract: false } && typeof(ISkillTaskNode).IsAssignableFrom(type));
 
-        var heldBack = HeldBack.ToHashSet();
-        var unused = library
-            .Where(type => !used.Contains(type) && !exempt.Contains(type) && !heldBack.Contains(type))
-            .Select(t => t.Name);
+        var unused = library.Where(type => !used.Contains(type) && !exempt.Contains(type)).Select(t => t.Name);
         var stale = exempt.Where(used.Contains).Select(type => type.Name);
 
         Assert.True(!unused.Any(), $"No shipped graph uses {string.Join(", ", unused.Order())}");

@@ -15,6 +15,14 @@ public sealed class EnemyBehaviourWaitState(EnemyMind mind) : EnemyBehaviourAbst
         SetAgroState(true);
     }
 
+    /// <summary>What he did to pass the time is no turn of the fight: it ends when his wait does.</summary>
+    public override void Exit()
+    {
+        if (_interactionSkill?.Status == SkillStatus.Running)
+            _interactionSkill.Interrupt();
+        _interactionSkill = null;
+    }
+
     public override void OnUpdate()
     {
         Mind.StayAlert();

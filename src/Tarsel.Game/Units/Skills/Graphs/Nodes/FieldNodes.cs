@@ -24,7 +24,8 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
             ?? throw new NullReferenceException($"Source object is null. Cant get field with route {FieldRoute}");
         if (!TryRead(source, out var value, out var type))
             throw new NotImplementedException($"Source object is not contains field:{FieldRoute}");
-        if (Output?.GetValue() is { } held && held.GetType() != type)
+        // The route's type is the member's declared one, which an earlier value in the output is an instance of.
+        if (Output?.GetValue() is { } held && type is not null && !type.IsInstanceOfType(held))
             throw new InvalidCastException("Source field type not equals output type");
         Output?.SetValue(value);
     }

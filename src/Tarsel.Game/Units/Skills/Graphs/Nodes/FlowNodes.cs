@@ -1,4 +1,8 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
@@ -103,4 +107,82 @@ public sealed class GetCurrentTimeTaskNode : TwoSideSkillNode
     public FloatSharedVariable OutputTime { get; init; } = new();
 
     protected override void OnEnter() => OutputTime.Value = Time.Now;
+}
+
+/// <summary>
+/// Calls a public method of an object by its name, with up to three arguments; empty parameters are left out. The
+/// method is looked up once for each class of object and name, not at every call.
+/// </summary>
+public sealed class InvokeMethodTaskNode : TwoSideSkillNode
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly object?[][] _arguments =
+    [
+        [],
+        new object?[1],
+        new object?[2],
+        new object?[3],
+    ];
+
+    public InvokeMethodTaskNode() => Name = "InvokeMethod";
+
+    public SharedVariable? SelectedObject { get; init; }
+    public StringSharedVariable? Method { get; init; }
+    public SharedVariable? Parameter1 { get; init; }
+    public SharedVariable? Parameter2 { get; init; }
+    public SharedVariable? Parameter3 { get; init; }
+
+    protected override void OnEnter()
+    {
+        if (!TryGetObjectValue(out var target))
+        {
+            DevLogs.Log("Selected object is null");
+            return;
+        }
+        if (!TryGetObjectMethod(target, out var method))
+        {
+            DevLogs.Log($"Selected method {Method} not found");
+            return;
+        }
+        method.Invoke(target, GetParameters());
+    }
+
+    private bool TryGetObjectValue([NotNullWhen(true)] out object? target) =>
+        (target = SelectedObject?.GetValue()) is not null;
+
+    private bool TryGetObjectMethod(object target, [NotNullWhen(true)] out MethodInfo? method)
+    {
+        var name = Method?.Value ?? "";
+        method = Methods.GetOrAdd((target.GetType(), name), Find);
+        return method is not null;
+    }
+
+    /// <summary>Two public methods of one name are a fault of the graph, not a choice to make.</summary>
+    private static MethodInfo? Find((Type Type, string Name) key)
+    {
+        MethodInfo[] named =
+        [
+            .. key
+                .Type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+                .Where(method => method.Name == key.Name),
+        ];
+        return named.Length > 1
+            ? throw new AmbiguousMatchException($"{key.Type.Name} has {named.Length} methods called {key.Name}.")
+            : named.FirstOrDefault();
+    }
+
+    private object?[] GetParameters()
+    {
+        var count = 0;
+        foreach (var parameter in (ReadOnlySpan<SharedVariable?>)[Parameter1, Parameter2, Parameter3])
+            if (parameter?.GetValue() is not null)
+                count++;
+        var arguments = _arguments[count];
+        var at = 0;
+        foreach (var parameter in (ReadOnlySpan<SharedVariable?>)[Parameter1, Parameter2, Parameter3])
+            if (parameter?.GetValue() is { } value)
+                arguments[at++] = value;
+        return arguments;
+    }
 }

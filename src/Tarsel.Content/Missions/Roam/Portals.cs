@@ -1,0 +1,158 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Economy;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Modelling;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Services.Audio;
+using static Tarsel.Content.Economy.EnemyIds;
+using static Tarsel.Content.Economy.Goods;
+
+namespace Tarsel.Content.Missions.Roam;
+
+/// <summary>
+/// Rifts that open at street crossings: a standing ring of violet light between two slabs of cracked stone, out of
+/// which a crew pours once the hero comes near. They open in turn, round the ring of six, and pay in cash alone.
+/// </summary>
+public static class Portals
+{
+    private static readonly Tone Slab = 0x4A4655;
+    private static readonly Tone Crack = Tone.Glowing(0xB56CFF, 0.8f);
+    private static readonly Tone Rift = Tone.Glowing(0x8A3DFF, 1);
+    private static readonly Tone Halo = Tone.Glowing(0xE2C6FF, 0.7f);
+
+    private static readonly Model Arch = new("Portal arch", AddArch);
+
+    private static readonly (string Name, int Pay, UnitId[][] Waves)[] All =
+    [
+        (
+            "RiftOfAsh",
+            250,
+            [
+                [Thug, Thug, BatWielder],
+                [Thug, Gunman],
+            ]
+        ),
+        (
+            "RiftOfGlass",
+            300,
+            [
+                [BatWielder, ShieldBearer, Thug],
+                [Gunman, Thug, Thug],
+            ]
+        ),
+        (
+            "RiftOfSalt",
+            350,
+            [
+                [Thug, Thug, Thug, Gunman],
+                [Brute],
+            ]
+        ),
+        (
+            "RiftOfEmbers",
+            400,
+            [
+                [ShieldBearer, Thug, Gunman],
+                [BatWielder, BatWielder, Brute],
+            ]
+        ),
+        (
+            "RiftOfRust",
+            450,
+            [
+                [Gunman, Gunman, Thug],
+                [ShieldBearer, Brute, Thug],
+            ]
+        ),
+        (
+            "RiftOfThorns",
+            500,
+            [
+                [Brute, Thug, Thug],
+                [Gunman, ShieldBearer, BatWielder, Thug],
+            ]
+        ),
+    ];
+
+    public static PortalMissionDatabase Database(CityPlan plan)
+    {
+        var places = Places(plan);
+        return new([
+            new(
+                SceneIds.City,
+                [
+                    .. All.Select(
+                        (portal, i) =>
+                            new PortalMissionDatabaseEntity
+                            {
+                                Name = portal.Name,
+                                Reward = [Cash(portal.Pay)],
+                                MissionPrefab = new(AssetName(portal.Name)),
+                                MissionPoint = new(places[i].Name),
+                            }
+                    ),
+                ]
+            ),
+        ]);
+    }
+
+    /// <summary>The crossings the portals open at: every third street crossing that no story mission or camp uses.</summary>
+    public static IReadOnlyList<Site> Places(CityPlan plan)
+    {
+        var taken = Campaign.Missions.Select(mission => mission.Start.Value).Append(plan.HeroStart.Name).ToHashSet();
+        return
+        [
+            .. plan
+                .Sites.Where(site => site.Kind == SiteKind.Street && !taken.Contains(site.Name))
+                .Where((_, i) => i % 3 == 1)
+                .Take(All.Length),
+        ];
+    }
+
+    public static AssetDatabase WithPortals(this AssetDatabase assets)
+    {
+        foreach (var portal in All)
+            assets.Add(
+                new SceneObjectAssetId(AssetName(portal.Name)),
+                Template.Of(
+                    AssetName(portal.Name),
+                    root =>
+                    {
+                        var set = new MissionSet(root);
+                        Arch.AddTo(set.Spot("Arch", Vector3.Zero));
+                        root.Add(new MissionEnvironment(Fight(set, portal.Waves)) { EntryPoint = set.EntryPoint });
+                    }
+                )
+            );
+        return assets;
+    }
+
+    private static string AssetName(string name) => $"Portal{name}";
+
+    private static FightMissionConfig Fight(MissionSet set, UnitId[][] waves) =>
+        new()
+        {
+            Waves = [set.Waiting(waves[0]), .. waves.Skip(1).Select(wave => set.RunningIn(0, -16, wave))],
+            BotsBrainConfig = Enemies.Turns.Fierce,
+            SetMusicThemeConfig = new(MusicTheme.Fight),
+            CarMovementBlockAreaRadius = 28,
+        };
+
+    private static void AddArch(Piece piece)
+    {
+        // Two leaning slabs, veined with light, and the ring standing between them.
+        piece.Moved(-2.6f, 0, 0).Turned(roll: -6).Block(Slab, new(0, 2.2f, 0), new(1.1f, 4.4f, 0.9f), 0.12f);
+        piece.Moved(2.6f, 0, 0).Turned(roll: 6).Block(Slab, new(0, 2.2f, 0), new(1.1f, 4.4f, 0.9f), 0.12f);
+        piece.Block(Crack, new(-2.62f, 2.6f, 0.46f), new(0.08f, 2.6f, 0.02f));
+        piece.Block(Crack, new(2.58f, 1.8f, 0.46f), new(0.08f, 2.2f, 0.02f));
+        var ring = piece.Moved(0, 2.4f, 0).Turned(pitch: 90);
+        ring.Ring(Rift, Vector3.Zero, 1.8f, 0.22f);
+        ring.Ring(Halo, Vector3.Zero, 1.45f, 0.06f);
+        piece.Ball(Rift, new(0, 2.4f, 0), new Vector3(1.3f, 1.3f, 0.05f));
+        piece.Block(Slab, new(0, 0.1f, 0), new(6.4f, 0.2f, 1.6f), 0.05f);
+    }
+}

@@ -1,0 +1,184 @@
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Controllers;
+using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.Reporting;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Utils;
+using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Loot.Collectables;
+
+namespace Tarsel.Game.Missions.Portals;
+
+/// <summary>What follows a finished portal: the actions queued for that moment, then the mission's screens.</summary>
+public interface IPortalMissionActionsChain
+{
+    Task Execute();
+}
+
+/// <inheritdoc/>
+public sealed class PortalMissionActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : IPortalMissionActionsChain
+{
+    public async Task Execute()
+    {
+        await queue.Trigger(TriggerableActionTriggerType.PortalMissionComplete);
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+        shownCash.Reset();
+    }
+}
+
+/// <summary>Opens portals as missions start and on the timer, ends the one fought on a restart or a defeat, and bursts a finished one's cash where its fight was.</summary>
+public sealed class PortalMissionController(
+    SignalBus signals,
+    IGameFeaturesConfiguration features,
+    IPortalMissionService portals,
+    IEnemyGroupService enemyGroups,
+    ISpawnPointsProvider spawnPoints,
+    IPortalMissionActionsChain followUps,
+    IUINavigator navigator,
+    IProgressionExperienceNotificationService experienceNotifications
+) : IInitializable, IDisposable
+{
+    private const float CompleteMissionDelay = 1;
+    private static readonly UnitId DroppedBy = new("Portal");
+
+    private readonly List<IDisposable> _subscriptions = [];
+
+    public void Initialize()
+    {
+        var activation = features.PortalMissionsActivation;
+        if (!activation.IsAnyEnabled)
+            return;
+        _subscriptions.Add(
+            signals.Subscribe<CampaignStateChangedSignal>(changed =>
+            {
+                if (changed.State != BattleLoopState.Started)
+                    return;
+                if (activation.IsEnabledOnMissionComplete)
+                    portals.TryActivateMission(isActivationOnTimer: false);
+                if (activation.IsEnabledOnTimer)
+                    portals.StartMissionActivationProcess().Forget();
+            })
+        );
+        _subscriptions.Add(
+            signals.Subscribe<RevivePlayerFailSignal>(() =>
+                portals.TryFailCurrentMission(PortalMissionFailReason.HeroDeath).Forget()
+            )
+        );
+        _subscriptions.Add(
+            signals.Subscribe<MissionRestartSignal>(() =>
+                portals.TryFailCurrentMission(PortalMissionFailReason.MissionRestart).Forget()
+            )
+        );
+        _subscriptions.Add(
+            signals.Subscribe<SpawnPortalMissionByCheat>(cheat => portals.TryActivateMissionByCheat(cheat.MissionIndex))
+        );
+        _subscriptions.Add(signals.Subscribe<PortalMissionCompletedSignal>(OnCompleted));
+        // The old scene's portal goes with it.
+        _subscriptions.Add(signals.Subscribe<CampaignMissionReloadSceneSignal>(portals.Clear));
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
+
+    private void OnCompleted(PortalMissionCompletedSignal completed)
+    {
+        // Taken now: once this handler gives way the portal is removed, and its enemies with it.
+        var mission = completed.MissionInfo;
+        var at = enemyGroups.Get((EnemyGroupId)mission.MissionEnvironmentId) is [var first, ..]
+            ? first.Body.Position
+            : spawnPoints.Get(mission.MissionStartPoint).Position;
+        SeeOff(completed.Reward, at).Forget();
+    }
+
+    private async Task SeeOff(IReadOnlyList<IContent> reward, Vector3 at)
+    {
+        signals.Fire<DeactivateEnemyIndicatorsSignal>();
+        await ResourcesUtility.UnloadUnusedAssets();
+        foreach (var content in reward)
+            if (content is ResourceContent { Resource: Cash cash })
+            {
+                var (count, each) = EnemyDropService.Split(cash.Amount);
+                SpawnLootManager.Instance?.SpawnCollectableCash(
+                    EnemyDropService.CollectableCashKey,
+                    count,
+                    new ResourceContent(new Cash(each)),
+                    DroppedBy,
+                    at
+                );
+            }
+        await Frames.Delay(CompleteMissionDelay);
+        await followUps.Execute();
+        experienceNotifications.ShowNotifications();
+        navigator.Show<BattleScreenViewModel>();
+    }
+}
+
+/// <summary>Tells the reports how each portal went: taken on, given up or finished.</summary>
+public sealed class PortalMissionAnalyticController(SignalBus signals, ICharacterProvider characters)
+    : IInitializable,
+        IDisposable
+{
+    private IDisposable? _subscription;
+
+    public void Initialize() => _subscription = signals.Subscribe<PortalMissionAnalyticSignal>(TrySendAnalytic);
+
+    public void Dispose() => _subscription?.Dispose();
+
+    private void TrySendAnalytic(PortalMissionAnalyticSignal signal)
+    {
+        if (signal.Status == PortalMissionStatus.Active)
+            return;
+        var name = signal.Status switch
+        {
+            PortalMissionStatus.Accept => "PortalAccepted",
+            PortalMissionStatus.FailByDistance
+            or PortalMissionStatus.FailByDeath
+            or PortalMissionStatus.FailByMissionRestart => "PortalFailed",
+            PortalMissionStatus.Complete => "PortalCompleted",
+            _ => throw new ArgumentOutOfRangeException("status", signal.Status, null),
+        };
+        var data = new EventData().With(
+            ("MissionName", signal.MissionInfo.Name),
+            ("ActivationId", signal.ActivationNumber),
+            ("EquippedGadgets", AnalyticUtility.GetEquippedGadgets(characters.GetObtained()))
+        );
+        if (signal.Status != PortalMissionStatus.Accept)
+        {
+            data = data.With(("Duration", signal.DurationMs));
+            var reason = signal.Status switch
+            {
+                PortalMissionStatus.FailByDistance => "Distance",
+                PortalMissionStatus.FailByDeath => "Death",
+                PortalMissionStatus.FailByMissionRestart => "MissionRestart",
+                _ => null,
+            };
+            if (reason is not null)
+                data = data.With(("Reason", reason));
+        }
+        Analytics.SendProductEvent(name, data);
+    }
+}

@@ -1,0 +1,276 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Entities.Progress;
+using Tarsel.Common.Metagame.Services.MissionResults;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Beacons;
+
+namespace Tarsel.Game.Missions.Portals;
+
+/// <summary>Opens portals in the city, by the saved rules, and follows each through its fight.</summary>
+public interface IPortalMissionService
+{
+    void TryActivateMissionByCheat(int missionIndex);
+    void TryActivateMission(bool isActivationOnTimer);
+    Task TryFailCurrentMission(PortalMissionFailReason reason);
+
+    /// <summary>Runs while enabled: opens a portal after a long enough stretch of free play.</summary>
+    Task StartMissionActivationProcess();
+
+    /// <summary>Takes the portal down before another scene comes; the save still holds it open.</summary>
+    void Clear();
+}
+
+/// <summary>The portal open in the city.</summary>
+public interface IPortalMissionInfoProvider
+{
+    IMissionInfo? CurrentMissionInfo { get; }
+    bool IsCurrentMissionExists { get; }
+    PortalMissionStatus? CurrentStatus { get; }
+    int? CurrentActivationNumber { get; }
+}
+
+/// <inheritdoc cref="IPortalMissionService"/>
+public sealed class PortalMissionService(
+    IPortalMissionProgressService progress,
+    IPortalMissionProgressProvider saved,
+    IPlayerProvider players,
+    IBeaconService beacons,
+    IMissionLoopFactory loops,
+    IMissionsStructureConstructor constructor,
+    IPortalMissionConfiguration configuration,
+    IPortalMissionGenerator generator,
+    IFreePlayStatusProvider freePlay,
+    ICampaignLevelProvider levels,
+    ISpawnPointsProvider spawnPoints,
+    SignalBus signals
+) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable
+{
+    private const float StatusRoutineCheckInterval = 1;
+    private const float ActivationRoutineCheckInterval = 1;
+
+    private PortalMission? _currentMission;
+    private bool _isMissionActivationProcessStarted;
+    private float _freePlayStatusStartedAt = float.MaxValue;
+
+    public IMissionInfo? CurrentMissionInfo => Current?.MissionInfo;
+    public bool IsCurrentMissionExists => Current is not null;
+    public PortalMissionStatus? CurrentStatus => Current?.Status;
+    public int? CurrentActivationNumber => Current?.ActivationNumber;
+
+    private PortalMission? Current => _currentMission is { IsRemoved: false } portal ? portal : null;
+
+    public void Initialize() => freePlay.OnStatusChanged += OnFreePlayChanged;
+
+    public void Dispose()
+    {
+        freePlay.OnStatusChanged -= OnFreePlayChanged;
+        _isMissionActivationProcessStarted = false;
+    }
+
+    public void StopMissionActivationProcess() => _isMissionActivationProcessStarted = false;
+
+    public void TryActivateMission(bool isActivationOnTimer)
+    {
+        if (Current is not null)
+            return;
+        IMissionInfo? mission;
+        // An open portal survives a restart or a new scene: it is built again where it was.
+        if (saved.Get().HasActiveMission)
+            mission = generator.TryGenerate(saved.Get().LastActivatedMissionIndex);
+        else
+        {
+            if (!progress.CanActivateMission(isActivationOnTimer))
+                return;
+            (mission, var index) = generator.TryGenerateNext(saved.Get().LastActivatedMissionIndex);
+            if (mission is not null)
+                progress.ActivateMission(index, isActivationOnTimer);
+        }
+        if (mission is not null)
+            Spawn(mission, saved.Get().ActivatedMissionsCount);
+    }
+
+    public void TryActivateMissionByCheat(int missionIndex)
+    {
+        if (Current is not null)
+            return;
+        progress.ActivateMissionByCheat(missionIndex);
+        if (generator.TryGenerate(saved.Get().LastActivatedMissionIndex) is { } mission)
+            Spawn(mission, saved.Get().ActivatedMissionsCount);
+    }
+
+    public async Task TryFailCurrentMission(PortalMissionFailReason reason)
+    {
+        if (Current is not { } portal)
+            return;
+        if (reason == PortalMissionFailReason.MissionRestart && portal.Status == PortalMissionStatus.Active)
+            return;
+        progress.FailMission();
+        await portal.Fail(reason);
+    }
+
+    public async Task StartMissionActivationProcess()
+    {
+        if (_isMissionActivationProcessStarted || !generator.HasMissions())
+            return;
+        if (levels.CurrentLevel < configuration.ActivationTimerCampaignLevelRequired)
+            return;
+        _isMissionActivationProcessStarted = true;
+        while (_isMissionActivationProcessStarted)
+        {
+            if (
+                freePlay.IsFreePlay
+                && Time.UnscaledNow - _freePlayStatusStartedAt >= configuration.ActivationTimerIntervalSeconds
+            )
+                TryActivateMission(isActivationOnTimer: true);
+            await Frames.Delay(ActivationRoutineCheckInterval);
+        }
+    }
+
+    public void Clear()
+    {
+        _isMissionActivationProcessStarted = false;
+        if (Current is not { } portal)
+            return;
+        signals.Fire(new HideMissionIndicatorSignal(portal.MissionInfo.MissionStartPoint.Value));
+        beacons.TurnOff(MissionFamily.Portal);
+        portal.Remove().Forget();
+    }
+
+    private void OnFreePlayChanged(bool isFreePlay) =>
+        _freePlayStatusStartedAt = isFreePlay ? Time.UnscaledNow : float.MaxValue;
+
+    private void Spawn(IMissionInfo mission, int activationNumber)
+    {
+        var portal = _currentMission = new(
+            signals,
+            mission,
+            loops.Create(mission),
+            configuration,
+            constructor,
+            activationNumber
+        );
+        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
+        beacons.TurnOn(mission.Family, mission.Type, spawnPoints.Get(mission.MissionStartPoint).Position);
+        signals.Fire(new PortalMissionActivatedSignal());
+        WatchStatus(portal).Forget();
+    }
+
+    private async Task WatchStatus(PortalMission portal)
+    {
+        while (!portal.IsRemoved)
+        {
+            await Frames.Delay(StatusRoutineCheckInterval);
+            if (portal.IsRemoved || players.Player.OrNull() is not { } hero)
+                continue;
+            var distance = portal.DistanceSqr(hero.Body.Position);
+            switch (portal.Status)
+            {
+                case PortalMissionStatus.Active when distance <= portal.AcceptanceDistanceSqr:
+                    await Accept(portal);
+                    break;
+                case PortalMissionStatus.Accept when distance > portal.FailDistanceSqr:
+                    await TryFailCurrentMission(PortalMissionFailReason.Distance);
+                    break;
+                case PortalMissionStatus.Accept
+                    when portal.MissionState is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail:
+                    await Complete(portal, portal.MissionState == MissionState.CompleteWithSuccess);
+                    break;
+            }
+        }
+    }
+
+    private async Task Accept(PortalMission portal)
+    {
+        portal.Status = PortalMissionStatus.Accept;
+        // The arch gives way to the fight.
+        portal.MissionInfo.MissionEnvironmentSceneObject.SetActive(false);
+        await portal.Loop.Prepare();
+        portal.Loop.Play();
+        portal.SendAnalytics();
+        if (portal.IsRemoved)
+            return;
+        signals.Fire(new HideMissionIndicatorSignal(portal.MissionInfo.MissionStartPoint.Value));
+        beacons.TurnOff(MissionFamily.Portal);
+    }
+
+    private async Task Complete(PortalMission portal, bool isMissionSuccess)
+    {
+        signals.Fire(
+            new PortalMissionCompletedSignal(portal.MissionInfo, portal.MissionInfo.GetReward(isMissionSuccess))
+        );
+        progress.CompleteMission();
+        await portal.Complete();
+    }
+
+    /// <summary>One open portal, from its opening to its removal.</summary>
+    private sealed class PortalMission(
+        SignalBus signals,
+        IMissionInfo mission,
+        IMissionLoop loop,
+        IPortalMissionConfiguration configuration,
+        IMissionsStructureConstructor constructor,
+        int activationNumber
+    )
+    {
+        private readonly float _activateTime = Time.UnscaledNow;
+        private readonly Vector3 _missionPosition = mission.MissionEnvironmentSceneObject.Transform.Position;
+
+        public float AcceptanceDistanceSqr { get; } =
+            configuration.AcceptanceDistance * configuration.AcceptanceDistance;
+        public float FailDistanceSqr { get; } = configuration.FailDistance * configuration.FailDistance;
+        public IMissionInfo MissionInfo => mission;
+        public IMissionLoop Loop => loop;
+        public int ActivationNumber => activationNumber;
+        public PortalMissionStatus Status { get; set; } = PortalMissionStatus.Active;
+        public bool IsRemoved { get; private set; }
+        public MissionState MissionState => loop.State;
+
+        private int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
+
+        public float DistanceSqr(Vector3 position) => (_missionPosition - position).LengthSquared();
+
+        public void SendAnalytics() =>
+            signals.Fire(
+                new PortalMissionAnalyticSignal(Status, MillisecondsFromActivation, activationNumber, mission)
+            );
+
+        public async Task Fail(PortalMissionFailReason reason)
+        {
+            Status = reason switch
+            {
+                PortalMissionFailReason.Distance => PortalMissionStatus.FailByDistance,
+                PortalMissionFailReason.HeroDeath => PortalMissionStatus.FailByDeath,
+                PortalMissionFailReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
+                _ => throw new NotImplementedException($"The portal mission fail reason {reason} is not supported."),
+            };
+            SendAnalytics();
+            await Remove();
+        }
+
+        public async Task Complete()
+        {
+            Status = PortalMissionStatus.Complete;
+            SendAnalytics();
+            await Remove();
+        }
+
+        public async Task Remove()
+        {
+            if (IsRemoved)
+                return;
+            IsRemoved = true;
+            await loop.Clear();
+            constructor.DestroyMission(mission.MissionEnvironmentId);
+        }
+    }
+}

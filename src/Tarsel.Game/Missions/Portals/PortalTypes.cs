@@ -1,0 +1,67 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.SpawnPoints;
+
+namespace Tarsel.Game.Missions.Portals;
+
+public enum PortalMissionStatus
+{
+    Active = 0,
+    Accept = 1,
+    FailByDistance = 2,
+    FailByDeath = 3,
+    FailByMissionRestart = 4,
+    Complete = 5,
+}
+
+public enum PortalMissionFailReason
+{
+    Distance = 0,
+    HeroDeath = 1,
+    MissionRestart = 2,
+}
+
+public readonly record struct PortalMissionAnalyticSignal(
+    PortalMissionStatus Status,
+    int DurationMs,
+    int ActivationNumber,
+    IMissionInfo MissionInfo
+);
+
+/// <summary>A portal's fight is over; its cash is still to be dropped.</summary>
+public readonly record struct PortalMissionCompletedSignal(IMissionInfo MissionInfo, IReadOnlyList<IContent> Reward);
+
+/// <summary>The debug panel opens the portal of this index.</summary>
+public readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
+
+public sealed record PortalMissionDatabaseEntity
+{
+    public required string Name { get; init; }
+
+    /// <summary>Only cash is paid out, as pickups where the fight was.</summary>
+    public required IReadOnlyList<IContent> Reward { get; init; }
+    public required SceneObjectAssetId MissionPrefab { get; init; }
+    public required SpawnPointId MissionPoint { get; init; }
+}
+
+public sealed record PortalMissionSceneSet(SceneId Scene, IReadOnlyList<PortalMissionDatabaseEntity> DatabaseEntities);
+
+public interface IPortalMissionDatabase
+{
+    bool HasMissions(SceneId sceneId);
+
+    /// <summary>In ring order: a portal is known by its index here.</summary>
+    IReadOnlyList<PortalMissionDatabaseEntity> Get(SceneId sceneId);
+}
+
+/// <summary>The portals of every scene.</summary>
+public sealed record PortalMissionDatabase(IReadOnlyList<PortalMissionSceneSet> Portals) : IPortalMissionDatabase
+{
+    public static PortalMissionDatabase Empty { get; } = new([]);
+
+    public bool HasMissions(SceneId sceneId) => Get(sceneId).Count > 0;
+
+    public IReadOnlyList<PortalMissionDatabaseEntity> Get(SceneId sceneId) =>
+        [.. Portals.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
+}

@@ -1,0 +1,76 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.World.Loot.Collectables;
+
+namespace Tarsel.Game.Tests.Missions.Roam;
+
+/// <summary>Portals opened on a delivery of the first chains, with the level required lowered to it.</summary>
+public sealed class PortalTests
+{
+    private const int RoamingLevel = 5;
+
+    [Fact]
+    public void A_finished_portal_bursts_its_cash_where_its_fight_was_after_its_crew_has_gone()
+    {
+        using var game = Roaming();
+        var portals = game.Resolve<IPortalMissionInfoProvider>();
+        game.RunUntil(() => portals.IsCurrentMissionExists, 10);
+        var portal = portals.CurrentMissionInfo!;
+        Assert.Equal("PortalRiftOfAsh", portal.Name);
+        var at = game.Resolve<ISpawnPointsProvider>().Get(portal.MissionStartPoint).Position;
+
+        var pilot = new Pilot(game);
+        Assert.True(new Traveller(pilot).TravelTo(at, radius: 8, seconds: 120), "Could not reach the portal.");
+        pilot.LetGo();
+        game.RunUntil(() => portals.CurrentStatus == PortalMissionStatus.Accept, 5);
+        Assert.False(portal.MissionEnvironmentSceneObject.IsActiveSelf);
+        var completed = game.Record<PortalMissionCompletedSignal>();
+        Assert.True(game.FightUntil(() => completed.Count > 0, seconds: 180), "The portal's crew was not beaten.");
+        game.RunUntil(() => !portals.IsCurrentMissionExists, 3);
+        game.Run(1.5f);
+
+        // 250 in three wads of 83, around where the last of the crew stood, though the crew is gone by then.
+        var wads = Scenes.FindAll<CollectableLoot>().Where(wad => wad.DroppedUnitId?.Value == "Portal").ToList();
+        Assert.Equal(3, wads.Count);
+        Assert.All(wads, wad => Assert.Equal(new Cash(83), ((ResourceContent)wad.Reward).Resource));
+        Assert.All(wads, wad => Assert.True(Vector3.Distance(wad.Transform.Position, at) < 40));
+        Assert.Empty(game.Resolve<IActiveEnemyProvider>().AliveEnemies);
+        Assert.Equal(1, game.State.PortalMissionProgress.CompletedMissionsCount);
+        Assert.False(game.State.PortalMissionProgress.HasActiveMission);
+    }
+
+    [Fact]
+    public void A_portal_open_at_quit_comes_back_with_its_index_and_activation_number()
+    {
+        using var game = Roaming();
+        var portals = game.Resolve<IPortalMissionInfoProvider>();
+        game.RunUntil(() => portals.IsCurrentMissionExists, 10);
+        var (name, number) = (portals.CurrentMissionInfo!.Name, portals.CurrentActivationNumber);
+        var index = game.State.PortalMissionProgress.LastActivatedMissionIndex;
+
+        game.Restart();
+        var again = game.Resolve<IPortalMissionInfoProvider>();
+        game.RunUntil(() => again.IsCurrentMissionExists, 10);
+        Assert.Equal(name, again.CurrentMissionInfo!.Name);
+        Assert.Equal(number, again.CurrentActivationNumber);
+        Assert.Equal(index, game.State.PortalMissionProgress.LastActivatedMissionIndex);
+        Assert.Equal(1, game.State.PortalMissionProgress.ActivatedMissionsCount);
+    }
+
+    private static TestGame Roaming() =>
+        new(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.PortalMission.CampaignLevelRequired = RoamingLevel;
+                    return config;
+                },
+            }
+        );
+}
