@@ -81,9 +81,12 @@ public sealed class PracticeRounds
 
     private Fight Start() => new(_game, new FightSetup { Site = _site, Distance = Distance }, Group(_site));
 
-    /// <summary>Something to answer each of the hero's moves: a guard to launch, guns to yank, a bat to lose.</summary>
+    /// <summary>
+    /// Something to answer each of the hero's moves: a guard to launch, guns to yank, a bat to lose, and in the street a
+    /// brute to dodge round.
+    /// </summary>
     private static UnitPreset[] Group(string site) =>
         site == FightSetup.Roof
             ? [Thug.Preset(), Gunman.Preset(), ShieldBearer.Preset(), RocketMan.Preset(), BatWielder.Preset()]
-            : [Thug.Preset(), Thug.Preset(), Gunman.Preset(), BatWielder.Preset(), ShieldBearer.Preset()];
+            : [Thug.Preset(), Brute.Preset(), Gunman.Preset(), BatWielder.Preset(), ShieldBearer.Preset()];
 }

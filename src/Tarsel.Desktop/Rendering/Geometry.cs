@@ -95,7 +95,13 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
             offset,
             (uint)copies
         );
-        Counts = new(Counts.Calls + 1, Counts.Triangles + indices / 3 * copies);
+        var vertices = batch.Mesh is null ? batch.Count * 4 : batch.Mesh.Vertices.Length * copies;
+        Counts = Counts with
+        {
+            Calls = Counts.Calls + 1,
+            Triangles = Counts.Triangles + indices / 3 * copies,
+            Vertices = Counts.Vertices + vertices,
+        };
         // Mesa's software renderer fills pixels on its other threads only when flushed; left alone they idle until the end.
         if (IsDrawnInSoftware && Counts.Calls % CallsPerFlush == 0)
             gl.Flush();
@@ -131,5 +137,5 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     }
 }
 
-/// <summary>How much went into a frame, shadows included.</summary>
-public readonly record struct DrawCounts(int Calls, int Triangles);
+/// <summary>How much went into a frame, shadows included: draw batches, triangles, vertices and changes of program.</summary>
+public readonly record struct DrawCounts(int Calls, int Triangles, int Vertices = 0, int ProgramSwitches = 0);

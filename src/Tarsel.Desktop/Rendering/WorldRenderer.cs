@@ -40,8 +40,10 @@ internal sealed class WorldRenderer : IDisposable
         Clock = new(gl);
     }
 
+    private int _switchesBefore;
+
     public TextureLibrary Textures { get; }
-    public DrawCounts Counts => _geometry.Counts;
+    public DrawCounts Counts => _geometry.Counts with { ProgramSwitches = ShaderProgram.Switches - _switchesBefore };
     public PassClock Clock { get; }
 
     /// <param name="only">Shown in place of the cameras that draw to the screen; it need not be enabled.</param>
@@ -52,6 +54,7 @@ internal sealed class WorldRenderer : IDisposable
         stage.PrepareToDraw();
         var main = only ?? Camera.Main;
         _geometry.Counts = default;
+        _switchesBefore = ShaderProgram.Switches;
         _gl.ResetState(testsDepth: false);
         if (main is not { Backdrop: Backdrop.Sky })
         {

@@ -160,7 +160,8 @@ public sealed class PictureTests : IDisposable
         );
 
         _photographer.TimeFrame();
-        Assert.Equal(new(2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), _photographer.LastCounts);
+        var counts = _photographer.LastCounts;
+        Assert.Equal((2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), (counts.Calls, counts.Triangles));
     }
 
     [Fact]

@@ -27,6 +27,11 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "insured", LevelOf("Insured"), from: IsInCutscene, frames: 9, every: 0.85f);
         Strip(studio, "lieutenant", LevelOf("Undeliverable"), from: IsInCutscene, frames: 6, every: 0.9f);
         Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
+        Strip(studio, "gate", LevelOf("ForwardingAddress"), from: (game, _) => game.IsLoggedIn, frames: 9, every: 2.5f);
+        Strip(studio, "lockbox", LevelOf("Fragile"), from: IsTalking, frames: 12, every: 3);
+        Strip(studio, "rooftop", LevelOf("ReturnAddress"), from: IsInCutscene, frames: 9, every: 0.6f);
+        Strip(studio, "tracing", LevelOf("Dispatches"), from: IsInCutscene, frames: 9, every: 0.9f);
+        Strip(studio, "bail", LevelOf("Signature"), from: IsTalking, frames: 6, every: 1.5f);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);

@@ -51,6 +51,19 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         return camera;
     }
 
+    /// <summary>Where the pictures go.</summary>
+    public string Folder => order.Folder.FullName;
+
+    public Photographer Photographer => photographer;
+
+    /// <summary>Saves the view from a camera with something painted over it.</summary>
+    public void Shoot(string name, Camera camera, bool withUi, Action<SKBitmap> paint)
+    {
+        using var picture = Take(camera, withUi);
+        paint(picture);
+        Save(name, picture, "");
+    }
+
     /// <summary>Saves what the player would see, or the view from a camera.</summary>
     public void Shoot(string name, Camera? camera = null, bool withUi = true)
     {

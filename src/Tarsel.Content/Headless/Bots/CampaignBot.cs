@@ -4,6 +4,7 @@ using Tarsel.Content.Missions;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
@@ -66,6 +67,7 @@ public sealed class CampaignBot
     private string? _wanted;
     private readonly List<SpawnPointId> _markers = [];
     private readonly List<IInteractableObject> _givers = [];
+    private bool _hasLostAJob;
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
     private bool _isSwitchDue;
@@ -101,6 +103,8 @@ public sealed class CampaignBot
         // Whoever waits under a talk marker, a side mission's giver or a friend to defend, is walked up to.
         game.Signals.Subscribe<OnSpawnedInteractableObjectSignal>(shown => _givers.Add(shown.InteractableObject));
         game.Signals.Subscribe<OnBeginDestroyInteractableObjectSignal>(gone => _givers.Remove(gone.InteractableObject));
+        game.Signals.Subscribe<SideMissionFailedSignal>(_ => _hasLostAJob = true);
+        game.Signals.Subscribe<SideMissionCompletedSignal>(_ => _hasLostAJob = false);
         game.Signals.Subscribe<CampaignMissionPreparedSignal>(() => _isSwitchDue = SwitchesHeroes);
         game.Signals.Subscribe<WebSwingTutorialSignal>(step => _lesson = step.State);
         game.Signals.Subscribe<CampaignStateChangedSignal>(state =>
@@ -189,12 +193,13 @@ public sealed class CampaignBot
             GoTo(goal);
     }
 
-    // The first card, as a player who reads nothing would take it.
+    // The first card, as a player who reads nothing would take it; after a lost job, another one if there is one.
     private void ChooseJob()
     {
         Pilot.LetGo();
+        var cards = _game.Resolve<IProposedSideMissionService>().Get().Count();
         if (Time.Frame % FramesBetweenConfirms == 0)
-            Pilot.Tap(InputActions.Answers[0]);
+            Pilot.Tap(InputActions.Answers[_hasLostAJob && cards > 1 ? 1 : 0]);
     }
 
     // What the lesson on the screen asks for, as a player reads it.

@@ -41,9 +41,9 @@ public static class Errands
                 Deliveries.Of(
                     "Redelivery",
                     Sites.NoodleStall,
-                    seconds: 100,
+                    seconds: 130,
                     endsInFade: false,
-                    Sites.NorthSquare,
+                    Sites.Business("Street12"),
                     Sites.ParkGate
                 ) with
                 {

@@ -62,6 +62,7 @@ public static class Fragile
                             ],
                         },
                         UnitNameTerm = "Unit/Dispatcher/Name",
+                        UnitSprite = new($"{Friends.DispatcherId.Value}Default"),
                         RudoDecodingSkill = new()
                         {
                             Key = "Odile_PickLock",

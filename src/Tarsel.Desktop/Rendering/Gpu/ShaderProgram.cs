@@ -29,7 +29,20 @@ internal sealed unsafe class ShaderProgram : IDisposable
         FindUniforms();
     }
 
-    public void Use() => _gl.UseProgram(_handle);
+    [ThreadStatic]
+    private static uint _inUse;
+
+    /// <summary>How often a draw has gone to another program, since the thread began.</summary>
+    [field: ThreadStatic]
+    public static int Switches { get; private set; }
+
+    public void Use()
+    {
+        if (_inUse != _handle)
+            Switches++;
+        _inUse = _handle;
+        _gl.UseProgram(_handle);
+    }
 
     public void Set(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
 

@@ -184,7 +184,8 @@ public sealed class MissionKindTests
         [
             new("Trial", Place.Point, IndicatorType.Fight, set => Marked(set, stage))
             {
-                Assets = [bow, MissionProps.Parcel, Found],
+                // The parcel is in the shipped assets already: the defence of level 8 opens one.
+                Assets = [bow, Found],
             },
             new(
                 "After",
