@@ -92,6 +92,36 @@ internal sealed class MightShots : IShotSet
             },
             side: 8
         );
+        Film(
+            studio,
+            "turret",
+            AllyKits.Busker,
+            metres: 6,
+            enemies: 2,
+            (game, _) =>
+            {
+                game.Tap(Key.Q);
+                game.Run(0.75f);
+            },
+            side: 17,
+            high: 8
+        );
+        Film(
+            studio,
+            "shield",
+            AllyKits.Warden,
+            metres: 2.5f,
+            enemies: 1,
+            (game, fight) =>
+            {
+                // The thug's agro puts her in battle, where the shield fills.
+                fight.Enemy.EnemyController!.EnableAI = true;
+                game.Run(1.2f);
+                fight.Enemy.EnemyController!.EnableAI = false;
+                game.Run(0.3f);
+            },
+            side: 4
+        );
     }
 
     /// <summary>The hero in play with enemies standing in a line ahead, seen from his left.</summary>

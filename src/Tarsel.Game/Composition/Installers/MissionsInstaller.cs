@@ -53,6 +53,7 @@ internal static class MissionsInstaller
         container.BindAll<EnemyGroupController>();
         container.BindAll<EnemiesCombatHighlighter>();
         container.BindAll<EnvironmentController>();
+        container.BindAll<SummonsController>();
         if (config.Missions.Levels.Mode == GameMode.Campaign)
             container.BindAll<MissionChainProgressController>();
         else

@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Summons;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -25,5 +26,6 @@ internal static class UnitsInstaller
         container.BindAll<UnitFactory>();
         container.BindAll<ComboMeterController>();
         container.Bind<ISkillContextPool, SkillContextPool>();
+        container.BindAll<SummonsManager>();
     }
 }

@@ -12,6 +12,7 @@ using Tarsel.Game.Units.Skills.Melee.Enemies;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Powers;
 using Tarsel.Game.Units.Skills.Ranged;
+using Tarsel.Game.Units.Skills.Summons;
 using Tarsel.Game.Units.Skills.Web.Attacks;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -56,7 +57,8 @@ public sealed class SkillInterruptionTests
     {
         var (model, owner) = Skills()[name];
         using var stage = new SkillStage(model, owner);
-        // A buff hurts nobody, and a dash along his facing runs into the enemy that the stage puts before him.
+        // A buff hurts nobody, and a dash along his facing runs into the enemy that the stage puts before him. A
+        // summoning skill ends as its summon arrives, which then does the fighting.
         var frames = PlayThrough(
             stage,
             mustAffectSomebody: model
@@ -66,11 +68,14 @@ public sealed class SkillInterruptionTests
                     or TestWebSkillModel
                     or DadadazuvFatalitySkillModel
                     or MovementDashSkillModel
+                    or StunTurretSkillModel
                 )
                 && model.SkillFamily != SkillFamilies.Interaction
         );
         if (model is WeaponInteractionSkillModel)
             Assert.True(stage.Actor.Weapons.IsEquipped, "The weapon was not picked up.");
+        if (model is StunTurretSkillModel)
+            Assert.NotEmpty(stage.Game.Resolve<ISummonsManager>().Summons);
 
         var trials = Moments * Mishaps.Length;
         for (var trial = 0; trial < trials; trial++)
