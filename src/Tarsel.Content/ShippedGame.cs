@@ -17,6 +17,7 @@ using Tarsel.Content.Missions.Roam;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Text;
+using Tarsel.Content.Tutorials;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
@@ -145,7 +146,10 @@ public static class ShippedGame
                             "The first hero teaches the fight lessons, and has none.",
                             nameof(roster)
                         )
-                ),
+                ) with
+                {
+                    Meta = MenuLessons.Configuration,
+                },
                 WorldLoot = LootPieces.Settings,
                 LootBoxDetector = LootBoxes.Reach,
             },

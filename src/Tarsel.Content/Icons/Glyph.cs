@@ -50,6 +50,7 @@ public static class Glyph
     public static readonly SvgSprite Pin = SvgFile.Load();
     public static readonly SvgSprite Play = SvgFile.Load();
     public static readonly SvgSprite Plus = SvgFile.Load();
+    public static readonly SvgSprite LessonArrow = SvgFile.Load();
     public static readonly SvgSprite Pointer = SvgFile.Load();
     public static readonly SvgSprite Power = SvgFile.Load();
     public static readonly SvgSprite Reel = SvgFile.Load();

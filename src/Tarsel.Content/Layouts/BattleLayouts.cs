@@ -12,6 +12,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Tweening;
+using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Content.Layouts;
 
@@ -52,7 +53,11 @@ public static class BattleLayouts
         var shopContent = shopFace.Row(Gap.Small);
         shopContent.Icon(Glyph.Plus, 30, Hue.Lime);
         shopContent.KeyBadge(InputActions.Shop, size: 36);
-        var heroes = corner.Pressable(Plate.Glass, out var heroesFace).Sized(148, 60).Named("Heroes");
+        var heroes = corner
+            .Pressable(Plate.Glass, out var heroesFace)
+            .Sized(148, 60)
+            .Named("Heroes")
+            .Taught(TutorialTargetObjectTag.HeroesButton);
         var heroesContent = heroesFace.Row(Gap.Small);
         heroesContent.Icon(Glyph.Hero, 32, Hue.Paper);
         heroesContent.KeyBadge(InputActions.Heroes, size: 36);
@@ -86,7 +91,11 @@ public static class BattleLayouts
     /// <summary>The district door: the emblem of the district the hero is in, its glow, and the key.</summary>
     private static (Button Door, ProgressionButtonView View) DistrictDoor(RectNode corner)
     {
-        var door = corner.Pressable(Plate.Glass, out var face).Sized(148, 60).Named("Districts");
+        var door = corner
+            .Pressable(Plate.Glass, out var face)
+            .Sized(148, 60)
+            .Named("Districts")
+            .Taught(TutorialTargetObjectTag.ProgressionButton);
         var glow = face.Icon(null, 64, Hue.Amber).At(Align.Left, 12);
         var glowGroup = glow.Object.Add(new AlphaGroup { Alpha = 0, BlocksPointer = false });
         var content = face.Row(Gap.Small);

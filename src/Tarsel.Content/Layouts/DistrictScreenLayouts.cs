@@ -12,6 +12,7 @@ using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Tweening;
+using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Content.Layouts;
 
@@ -114,6 +115,7 @@ public static class DistrictScreenLayouts
     private static DistrictProgressionView Screen(RectNode root)
     {
         root.Panel(Image.Solid, Hue.Ink).Fill();
+        root.Taught(TutorialTargetObjectTag.ProgressionScreen, swells: false);
         var background = root.Panel(Plate.Tile).Fill(new Insets(-40, -40));
         background.Color = Color.White.WithAlpha(0.5f);
         var main = root.Box("Main").Fill().With(new AlphaGroup());
@@ -124,7 +126,11 @@ public static class DistrictScreenLayouts
         var spacer = tabsRow.Box("Spacer").Sized(1, 1);
         var corner = main.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
         var cash = CashLayouts.Counter(corner);
-        var close = corner.Pressable(Plate.Glass, out var closeFace).Sized(148, 60).Named("Close");
+        var close = corner
+            .Pressable(Plate.Glass, out var closeFace)
+            .Sized(148, 60)
+            .Named("Close")
+            .Taught(TutorialTargetObjectTag.ProgressionScreenBackButton);
         var closeContent = closeFace.Row(Gap.Small);
         closeContent.Icon(Glyph.Close, 30, Hue.Paper);
         closeContent.KeyBadge(Key.Escape, Key.PadEast, 36);
@@ -386,7 +392,7 @@ public static class DistrictScreenLayouts
     /// <summary>A card of the track: the level over the picture and its label, and what it takes to collect it.</summary>
     private static RectNode Card(RectNode root, float width, float height, out CardParts parts)
     {
-        root.Sized(width, height);
+        root.Sized(width, height).Taught(TutorialTargetObjectTag.ProgressionReward, swells: false);
         var card = root.Box("Card").Fill();
         var glow = card.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.7f)).Fill(new Insets(-22, -22));
         var collect = card.Pressable(Plate.Rounded with { Fill = Color.Clear }, out var face).Fill().Named("Collect");

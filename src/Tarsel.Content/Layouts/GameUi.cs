@@ -20,6 +20,7 @@ public static class GameUi
         InstantMoneyLayouts.AddTo(ui);
         ControlLayouts.AddTo(ui);
         LessonLayouts.AddTo(ui);
+        TutorialLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
         QuickTimeLayouts.AddTo(ui);

@@ -8,6 +8,7 @@ using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
 
 namespace Tarsel.Content.Layouts;
@@ -58,10 +59,13 @@ public static class HeroLayouts
     private static SkillsScreenView Screen(RectNode root)
     {
         root.Scrim(0.9f);
+        root.Taught(TutorialTargetObjectTag.HeroesScreen, swells: false);
         var page = root.Column(Gap.Large, align: Align.Center).Arriving();
 
         var header = page.Row(Gap.Large).Sized(width: PageWidth);
-        var back = header.Button("Common/Back", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
+        var back = header
+            .Button("Common/Back", ButtonLook.Secondary, Glyph.ChevronLeft, 260)
+            .Taught(TutorialTargetObjectTag.HeroesScreenBackButton);
         var title = header.Row(Gap.Medium, align: Align.Left);
         title.Panel(Plate.Slanted with { Radius = 3 }, Hue.Amber).Sized(12, 52);
         title.Term("Heroes/Title", Font.Heading with { Size = 56 });
@@ -108,7 +112,7 @@ public static class HeroLayouts
         var tabViews = new[]
         {
             Tab(tabs, TabType.Details, details.Object),
-            Tab(tabs, TabType.Skills, skillsPage.Object),
+            Tab(tabs, TabType.Skills, skillsPage.Object).Taught(TutorialTargetObjectTag.SkillView),
             Tab(tabs, TabType.Gadgets, gadgetsPage.Object),
             Tab(tabs, TabType.Skins, skinsPage.Object),
         };
@@ -246,10 +250,10 @@ public static class HeroLayouts
 
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
     {
-        var page = pages.Box("SkillsPage").Fill();
+        var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
         page.Panel(Plate.Card).Fill();
         var area = page.Box("Tree").Sized(SideWidth - 80, 4 * TreeTierHeight).At(Align.Center, 0, 0);
-        var details = SkillDetails(stageArea);
+        var details = SkillDetails(stageArea, isHeroTree: true);
         var tree = page.Object.Add(
             new SkillTreeView
             {
@@ -272,7 +276,8 @@ public static class HeroLayouts
     {
         var button = area.Pressable(Round with { Fill = Hue.Ink }, out var face)
             .Sized(SkillSize, SkillSize)
-            .At(Align.Center);
+            .At(Align.Center)
+            .Taught(TutorialTargetObjectTag.SkillSlot);
         var locked = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Slate, StrokeWidth = 6 }).Fill();
         var canBuy = face.Panel(Round with { Fill = Hue.Amber.WithAlpha(0.18f), Stroke = Hue.Amber, StrokeWidth = 6 })
             .Fill();
@@ -299,14 +304,19 @@ public static class HeroLayouts
         );
     }
 
-    /// <summary>Slides in over the stage when a skill is clicked.</summary>
-    internal static SkillDetailsView SkillDetails(RectNode stageArea)
+    /// <summary>
+    /// Slides in over the stage when a skill is clicked. The lessons point at the hero tree's panel and its Buy button,
+    /// not at the gadget tree's.
+    /// </summary>
+    internal static SkillDetailsView SkillDetails(RectNode stageArea, bool isHeroTree = false)
     {
         var panel = stageArea
             .Column(Gap.Medium, new Insets(32, 32), align: Align.Top, plate: Plate.Card)
             .Fill()
             .Arriving()
             .Hidden();
+        if (isHeroTree)
+            panel.Taught(TutorialTargetObjectTag.SkillDetailsView, swells: false);
         var top = panel.Row(Gap.Medium, align: Align.Left).Sized(width: StageWidth - 64);
         var icon = top.Icon(null, 96);
         var name = top.Term(null, Font.Heading with { Size = 40 }).AtMost(StageWidth - 240);
@@ -322,6 +332,8 @@ public static class HeroLayouts
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
         var ways = panel.Row(Gap.Medium);
         var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250);
+        if (isHeroTree)
+            buy.Taught(TutorialTargetObjectTag.SkillLevelUpButton);
         var (watch, watching) = WatchButton(ways);
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);

@@ -6,6 +6,7 @@ using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.World.Tutorial;
+using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -17,6 +18,7 @@ internal static class PhasesInstaller
         container.BindAll<SpawnPointsManager>();
         container.Bind<ITutorialTargetObjectRegistry, TutorialTargetObjectRegistry>();
         container.BindAll<SkillTutorialController>();
+        container.BindAll<TutorialController>();
         container.Bind<IPhaseFactory, PhaseFactory>();
         container.Bind<ICutsceneManager, CutsceneManager>();
         container.Bind<MissionIndicatorHandler>();

@@ -16,8 +16,9 @@ public interface ITutorialAction
     void Execute(Container container);
 }
 
-/// <summary>All the tutorials of the game. Those of the menus are still to come; these are the lessons in missions.</summary>
+/// <summary>All the tutorials of the game: the lessons of the menus and those in missions.</summary>
 public sealed record TutorialConfiguration
 {
+    public Menus.MetaTutorialConfiguration Meta { get; init; } = new();
     public SkillTutorialConfiguration Skills { get; init; } = new();
 }

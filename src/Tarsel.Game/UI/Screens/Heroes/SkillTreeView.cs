@@ -120,6 +120,8 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
         bind.Click(Button, model.Click);
     }
 
+    protected override void OnBind() => ViewModel.ViewObject.Value = Object;
+
     /// <summary>The look that is up.</summary>
     public SkillViewState Look { get; private set; }
 

@@ -163,6 +163,9 @@ public sealed class SkillViewModel : ComponentViewModelBase
     public ReactiveProperty<bool> CanAfford { get; } = new();
     public ReactiveProperty<bool> IsSelected { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
+
+    /// <summary>The place that shows the skill, for those who point at it.</summary>
+    public ReactiveProperty<SceneObject?> ViewObject { get; } = new();
 }
 
 /// <summary>The panel that slides in for the skill that was clicked.</summary>

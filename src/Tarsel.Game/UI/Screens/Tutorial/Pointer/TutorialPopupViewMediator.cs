@@ -1,0 +1,113 @@
+using System.Globalization;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Tutorial.Menus;
+using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
+
+namespace Tarsel.Game.UI.Screens.Tutorial.Pointer;
+
+/// <summary>
+/// Puts the pointer on what the current step of a menu lesson is about: it finds the element, points the arrow at it and,
+/// when the step wants the point, lifts the element above the overlay. The popup stays up for good; with no step it
+/// shows nothing.
+/// </summary>
+public sealed class TutorialPopupViewMediator(
+    TutorialController tutorialController,
+    IWindowProvider windows,
+    ICoroutineRunner runner
+) : INeedInitialize
+{
+    private TutorialPopupViewModel _tutorialViewModel = null!;
+    private TutorialTargetObjectView? _previousTutorialTargetObjectView;
+    private TutorialStep? _currentTutorialStep;
+    private IEnumerator<Wait>? _updateArrowRoutine;
+
+    /// <summary>The element pointed at now, or null.</summary>
+    public TutorialTargetObjectView? Target => _previousTutorialTargetObjectView;
+
+    public void Initialize()
+    {
+        _tutorialViewModel = windows.GetPopup<TutorialPopupViewModel>();
+        tutorialController.StepUpdate += TutorialController_OnStepUpdate;
+        _tutorialViewModel.TryShow.AddListener(_ => Enable());
+        _tutorialViewModel.Hide.AddListener(_ => { });
+        _tutorialViewModel.TryShow.Execute(null);
+        tutorialController.Update();
+    }
+
+    public void Enable() => _tutorialViewModel.Show.Execute(null);
+
+    private void TutorialController_OnStepUpdate(TutorialStep? step)
+    {
+        if (_updateArrowRoutine is not null)
+            runner.StopCoroutine(_updateArrowRoutine);
+        runner.StartCoroutine(_updateArrowRoutine = UpdateArrow(step));
+    }
+
+    private IEnumerator<Wait> UpdateArrow(TutorialStep? step)
+    {
+        TryResetTutorialObjectLayer();
+        _previousTutorialTargetObjectView?.StopAnimation();
+        _previousTutorialTargetObjectView = null;
+        _tutorialViewModel.Arrow.IsVisible.Value = false;
+        _tutorialViewModel.Point.IsVisible.Value = false;
+        yield return Wait.EndOfFrame;
+
+        if (step is null || step.HighlightObject == TutorialTargetObjectTag.None)
+            yield break;
+        _currentTutorialStep = step;
+        // A list builds its items after the window shows, so the target is looked for until it is there; a newer step
+        // stops the search.
+        TutorialTargetObjectView? target;
+        while ((target = FindArrowTarget(step)) is null)
+            yield return Wait.NextFrame;
+        _previousTutorialTargetObjectView = target;
+        _tutorialViewModel.Arrow.IsVisible.Value = true;
+        _tutorialViewModel.Point.IsVisible.Value = step.IsPointActive;
+        target.PlayAnimation();
+        _tutorialViewModel.Arrow.SnapToObject.Execute(target.Target, step.ArrowPosition);
+        _tutorialViewModel.Point.SnapToObject.Execute(target.Target, FindAndOpenNeedScreen);
+    }
+
+    private void FindAndOpenNeedScreen()
+    {
+        if (_currentTutorialStep is { IsPointActive: true })
+            _previousTutorialTargetObjectView?.LayerChange(true);
+    }
+
+    private void TryResetTutorialObjectLayer() => _previousTutorialTargetObjectView?.LayerChange(false);
+
+    public TutorialTargetObjectView? FindArrowTarget(TutorialStep step)
+    {
+        var found = step.HighlightObject switch
+        {
+            TutorialTargetObjectTag.SkillSlot => FindSkillView(step.StringParameter),
+            TutorialTargetObjectTag.ProgressionReward => FindProgressionRewardView(step.StringParameter),
+            var tag => tutorialController.GetObjectByTag(tag),
+        };
+        return found is { IsDestroyed: false, IsActiveInHierarchy: true }
+            ? found.Get<TutorialTargetObjectView>()
+            : null;
+    }
+
+    private SceneObject? FindSkillView(string skillName) =>
+        windows
+            .GetScreen<SkillsScreenViewModel>()
+            .CharacterSkillTreeViewModel.Skills.FirstOrDefault(skill =>
+                string.Equals(skill.SkillId, skillName, StringComparison.Ordinal)
+            )
+            ?.ViewObject.Value;
+
+    private SceneObject? FindProgressionRewardView(string rewardLevel)
+    {
+        if (!int.TryParse(rewardLevel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+            return null;
+        return windows
+            .GetScreen<DistrictProgressionViewModel>()
+            .RewardsViewModel.Items.FirstOrDefault(item => item.RewardLevel.Value == level)
+            ?.ViewObject.Value;
+    }
+}

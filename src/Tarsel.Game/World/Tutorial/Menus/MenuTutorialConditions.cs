@@ -1,0 +1,114 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Utils;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.World.Tutorial.Menus;
+
+/// <summary>Some district's track has a reward waiting to be collected.</summary>
+public sealed class CanCollectDistrictProgressionRewardCondition : TutorialCondition
+{
+    private IDistrictProgressionProvider _districts = null!;
+
+    public void Construct(IDistrictProgressionProvider districts) => _districts = districts;
+
+    protected override bool Check(bool log) =>
+        _districts.GetAllProgressions().Any(progression => progression.CanCollectCurrentReward());
+}
+
+/// <summary>The district's track is open to the player.</summary>
+public sealed class DistrictProgressionIsUnlockedCondition(DistrictId districtId) : TutorialCondition
+{
+    private IDistrictProgressionProvider _districts = null!;
+
+    public void Construct(IDistrictProgressionProvider districts) => _districts = districts;
+
+    protected override bool Check(bool log) => _districts.GetProgression(districtId).IsUnlocked;
+}
+
+/// <summary>The last reward collected on the district's track is past a level.</summary>
+public sealed class DistrictProgressionRewardLevelGreaterCondition(DistrictId districtId, int level) : TutorialCondition
+{
+    private IDistrictProgressionProvider _districts = null!;
+
+    public void Construct(IDistrictProgressionProvider districts) => _districts = districts;
+
+    protected override bool Check(bool log) => _districts.GetProgression(districtId).LastCollectedRewardLevel > level;
+}
+
+/// <summary>The cash covers the skill, of a hero or else of a gadget, and its parents are owned.</summary>
+public sealed class CanLevelUpSkillCondition(SkillId skillId) : TutorialCondition
+{
+    private ICharacterSkillService _characterSkills = null!;
+    private IGadgetSkillService _gadgetSkills = null!;
+
+    public void Construct(ICharacterSkillService characterSkills, IGadgetSkillService gadgetSkills) =>
+        (_characterSkills, _gadgetSkills) = (characterSkills, gadgetSkills);
+
+    protected override bool Check(bool log) =>
+        _characterSkills.CanObtain(AssertUtils.NotEmpty(skillId), false) || _gadgetSkills.CanObtain(skillId, false);
+}
+
+/// <summary>The skill, of a hero or else of a gadget, is owned.</summary>
+public sealed class HasSkillCondition(SkillId skillId) : TutorialCondition
+{
+    private ICharacterSkillService _characterSkills = null!;
+    private IGadgetSkillService _gadgetSkills = null!;
+
+    public void Construct(ICharacterSkillService characterSkills, IGadgetSkillService gadgetSkills) =>
+        (_characterSkills, _gadgetSkills) = (characterSkills, gadgetSkills);
+
+    protected override bool Check(bool log) =>
+        _characterSkills.IsObtained(AssertUtils.NotEmpty(skillId)) || _gadgetSkills.IsObtained(skillId);
+}
+
+/// <summary>The tutorial has recorded the event.</summary>
+public sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent) : TutorialCondition
+{
+    private ITutorialService _tutorials = null!;
+
+    public void Construct(ITutorialService tutorials) => _tutorials = tutorials;
+
+    protected override bool Check(bool log) => _tutorials.HasEvent(tutorialEvent);
+}
+
+/// <summary>The element registered under the tag is there, and shown or not as asked.</summary>
+public sealed class GameObjectActiveCondition(TutorialTargetObjectTag targetObjectTag, bool isActive = true)
+    : TutorialCondition
+{
+    private TutorialController _tutorials = null!;
+
+    public void Construct(TutorialController tutorials) => _tutorials = tutorials;
+
+    protected override bool Check(bool log)
+    {
+        var found = _tutorials.GetObjectByTag(targetObjectTag);
+        var holds = found is not null && found.IsActiveInHierarchy == isActive;
+        if (log)
+            DevLogs.Log(
+                $"TutorialLogs: GameObjectActiveCondition [{holds}] for {targetObjectTag}; CurrentState not null: {found is not null}; NeedToBeActive: {isActive};"
+            );
+        return holds;
+    }
+}
+
+/// <summary>The skill's place is the one selected in the hero's tree.</summary>
+public sealed class SkillSlotSelectedCondition(SkillId skillId) : TutorialCondition
+{
+    private IWindowModelsFactory _windowModels = null!;
+
+    public void Construct(IWindowModelsFactory windowModels) => _windowModels = windowModels;
+
+    protected override bool Check(bool log)
+    {
+        var screen = _windowModels.Build<SkillsScreenViewModel>();
+        return screen.CharacterSkillTreeViewModel.Skills.Any(IsSelected);
+    }
+
+    private bool IsSelected(SkillViewModel skill) =>
+        skill.IsSelected.Value && string.Equals(skill.SkillId, skillId.Value, StringComparison.Ordinal);
+}

@@ -1,0 +1,188 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.Signals;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
+using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
+
+namespace Tarsel.Game.World.Tutorial.Menus;
+
+/// <summary>
+/// Walks the lessons of the menus. It looks again whenever a window comes or goes, the cash changes, or the player gains a
+/// skill, a gadget, an outfit, a district level or a district's reward: the first lesson not yet done whose activation holds is the active
+/// one, and its current step is what the pointer shows. A lesson whose completion holds is saved as done.
+/// </summary>
+public sealed class TutorialController : INeedInitialize, IDisposable
+{
+    private readonly ITutorialService _tutorials;
+    private readonly IInventoryService _inventory;
+    private readonly IConfigProviderService _configs;
+    private readonly Container _container;
+    private readonly IUINavigator _navigator;
+    private readonly ISignalObservable _signals;
+    private readonly ICoroutineRunner _runner;
+    private readonly Dictionary<string, SceneObject> _tutorialObjects = [];
+    private IEnumerator<Wait>? _cashWatch;
+    private TutorialSequence? _currentTutorialSequence;
+    private TutorialStep? _currentTutorialStep;
+
+    public TutorialController(
+        ITutorialService tutorials,
+        IInventoryService inventory,
+        IConfigProviderService configs,
+        Container container,
+        IUINavigator navigator,
+        ISignalObservable signals,
+        ICoroutineRunner runner
+    )
+    {
+        (_tutorials, _inventory, _configs, _container) = (tutorials, inventory, configs, container);
+        (_navigator, _signals, _runner) = (navigator, signals, runner);
+    }
+
+    /// <summary>Raised with the step that became current, or null when none is.</summary>
+    public event Action<TutorialStep?>? StepUpdate;
+
+    public TutorialSequence? CurrentSequence => _currentTutorialSequence;
+    public TutorialStep? CurrentStep => _currentTutorialStep;
+
+    public void Initialize()
+    {
+        _signals.Subscribe<CharacterSkillObtainedSignal>(Update);
+        _signals.Subscribe<GadgetSkillObtainedSignal>(Update);
+        _signals.Subscribe<GadgetEquippedSignal>(Update);
+        _signals.Subscribe<CharacterSkinSelectedSignal>(Update);
+        _signals.Subscribe<DistrictProgressionLevelChangedSignal>(Update);
+        _signals.Subscribe<DistrictProgressionRewardCollectedSignal>(Update);
+        _signals.Subscribe<TutorialForceUpdateSignal>(Update);
+        _navigator.OnShowScreen += OnWindowChanged;
+        _navigator.OnHideScreen += OnWindowChanged;
+        _runner.StartCoroutine(_cashWatch = WatchCash());
+    }
+
+    public void Dispose()
+    {
+        _signals.TryUnsubscribe<CharacterSkillObtainedSignal>(Update);
+        _signals.TryUnsubscribe<GadgetSkillObtainedSignal>(Update);
+        _signals.TryUnsubscribe<GadgetEquippedSignal>(Update);
+        _signals.TryUnsubscribe<CharacterSkinSelectedSignal>(Update);
+        _signals.TryUnsubscribe<DistrictProgressionLevelChangedSignal>(Update);
+        _signals.TryUnsubscribe<DistrictProgressionRewardCollectedSignal>(Update);
+        _signals.TryUnsubscribe<TutorialForceUpdateSignal>(Update);
+        _navigator.OnShowScreen -= OnWindowChanged;
+        _navigator.OnHideScreen -= OnWindowChanged;
+        if (_cashWatch is not null && _runner.IsExist)
+            _runner.StopCoroutine(_cashWatch);
+        _cashWatch = null;
+    }
+
+    /// <summary>A second registration under a tag replaces the first.</summary>
+    public void RegisterTutorialObject(TutorialTargetObjectTag tag, SceneObject target) =>
+        _tutorialObjects[tag.ToString()] = target;
+
+    public SceneObject? GetObjectByTag(TutorialTargetObjectTag tag) =>
+        _tutorialObjects.TryGetValue(tag.ToString(), out var found) && !found.IsDestroyed ? found : null;
+
+    /// <summary>Looks once at the lessons: saves those done, finds the active one and its current step.</summary>
+    public void Update()
+    {
+        var sequences = _configs.Require<TutorialConfiguration>().Meta.TutorialSequences;
+        foreach (var sequence in sequences)
+        {
+            if (_tutorials.IsSequenceCompleted(sequence.Id))
+                continue;
+            if (AllHold(sequence.CompletionConditions, sequence, "Check CompleteConditions for {0}"))
+            {
+                Log(sequence, $"Complete {sequence.Id}");
+                _tutorials.CompleteSequence(sequence.Id);
+            }
+        }
+
+        var active = sequences.FirstOrDefault(sequence =>
+            !_tutorials.IsSequenceCompleted(sequence.Id)
+            && AllHold(sequence.ActivationConditions, sequence, "Check Activation for {0} : {1}")
+        );
+        if (active != _currentTutorialSequence)
+        {
+            _currentTutorialSequence = active;
+            if (active is not null)
+            {
+                Log(active, $"Run Actions for {active.Id}");
+                Run(active.ActivateActions);
+            }
+        }
+
+        var step = active is null ? null : FindCurrentStep(active);
+        if (step == _currentTutorialStep)
+            return;
+        _currentTutorialStep = step;
+        if (step is not null)
+            Run(step.ActivateActions);
+        StepUpdate?.Invoke(step);
+    }
+
+    private TutorialStep? FindCurrentStep(TutorialSequence sequence)
+    {
+        TutorialStep? current = null;
+        foreach (var step in sequence.Steps)
+        {
+            Log(sequence, $"Try Get Last Active Step for : {step.Name}");
+            if (
+                AllHold(step.ActivationConditions, sequence, null)
+                && step.CompletionConditions.Any(condition => !condition.Check(_container, sequence.Log))
+            )
+                current = step;
+        }
+        return current;
+    }
+
+    private bool AllHold(IReadOnlyList<ITutorialCondition> conditions, TutorialSequence sequence, string? line)
+    {
+        foreach (var condition in conditions)
+        {
+            if (line is not null)
+                Log(sequence, string.Format(line, sequence.Id, condition.GetType().Name));
+            if (!condition.Check(_container, sequence.Log))
+                return false;
+        }
+        return true;
+    }
+
+    private void Run(IReadOnlyList<ITutorialAction> actions)
+    {
+        foreach (var action in actions)
+            action.Execute(_container);
+    }
+
+    private static void Log(TutorialSequence sequence, string line)
+    {
+        if (sequence.Log)
+            DevLogs.Log($"TutorialLogs: {line}");
+    }
+
+    private void OnWindowChanged(object _) => Update();
+
+    /// <summary>The wallet says nothing when it changes, so the cash is compared once a frame; a change looks again.</summary>
+    private IEnumerator<Wait> WatchCash()
+    {
+        int? seen = null;
+        while (true)
+        {
+            var cash = _inventory.GetCash().Amount;
+            if (cash != seen)
+            {
+                seen = cash;
+                Update();
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+}

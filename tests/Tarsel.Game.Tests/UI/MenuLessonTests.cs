@@ -1,0 +1,164 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Tutorials;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.UI;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Tutorial.Pointer;
+using Tarsel.Game.World.Tutorial.Menus;
+
+namespace Tarsel.Game.Tests.UI;
+
+/// <summary>The pointer of the menu lessons, and the two lessons of a new player's first hour.</summary>
+public sealed class MenuLessonTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void The_arrow_tip_stands_on_its_targets_edge_at_every_size_and_follows_a_scrolling_track(
+        int width,
+        int height
+    )
+    {
+        using var game = new TestGame();
+        Screen.Resize(width, height);
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(3);
+        var arrow = Scenes.Find<TutorialArrowView>()!;
+        var heroes = Target(game, TutorialTargetObjectTag.HeroesButton);
+        Assert.Equal(RectNode.Of(heroes.Target), arrow.TargetRect);
+        AssertTipOnEdge(arrow, RectNode.Of(heroes.Target).ScreenRect, below: true);
+
+        // The first showing of the track scrolls it from its end; the arrow rides along on the first card.
+        HeroScreenTests.SetCash(game, 0);
+        SetExperience(game, 400, screenSeen: false);
+        game.Tap(Key.G);
+        game.Step(2);
+        var track = Scenes.Find<DistrictProgressionRewardsView>()!;
+        var card = Target(game, TutorialTargetObjectTag.ProgressionReward);
+        var positions = new HashSet<float>();
+        game.RunUntil(
+            () =>
+            {
+                if (arrow.IsVisible && arrow.TargetRect is { } rect)
+                {
+                    AssertTipOnEdge(arrow, rect.ScreenRect, below: false);
+                    positions.Add(MathF.Round(track.ContentX));
+                }
+                return game.Resolve<InputLocker>().IsLocked is false && positions.Count > 1;
+            },
+            seconds: 6
+        );
+        Assert.True(positions.Count > 5, $"the arrow rode {positions.Count} places of the track");
+        Assert.Equal(RectNode.Of(card.Target), arrow.TargetRect);
+    }
+
+    [Fact]
+    public void A_new_player_is_walked_to_the_first_reward_and_the_first_skill_once_and_a_restart_keeps_the_step()
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path) });
+        var popup = Scenes.Find<TutorialPopupView>()!;
+        game.Step(3);
+        Assert.False(popup.ArrowView.IsVisible);
+
+        SetExperience(game, 400, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var card = PointedAt()!;
+        Assert.Equal(TutorialTargetObjectTag.ProgressionReward, card.TargetObjectTag);
+        Assert.True(popup.ArrowView.IsVisible && popup.PointView.IsVisible && popup.PointView.Background.IsActiveSelf);
+        Assert.Equal(
+            (true, TutorialTargetObjectView.UpLayer),
+            (card.LiftCanvas!.OverrideSorting, card.LiftCanvas.SortOrder)
+        );
+
+        // The overlay is over the whole screen, yet a click on the lifted card reaches it.
+        UiEvents.ClickOn(RectNode.Of(card.Object));
+        game.Step(3);
+        Assert.Contains(TutorialSequenceId.DistrictProgression, game.State.TutorialProgress.CompletedSequences);
+        Assert.Equal(
+            (false, TutorialTargetObjectView.DefaultLayer),
+            (card.LiftCanvas.OverrideSorting, card.LiftCanvas.SortOrder)
+        );
+        Assert.False(popup.PointView.IsVisible);
+        game.Tap(Key.Escape);
+        game.Step(3);
+        game.Tap(Key.Escape);
+        game.Step(3);
+
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(3);
+        Assert.Equal(TutorialTargetObjectTag.HeroesButton, PointedAt()?.TargetObjectTag);
+        Assert.False(popup.PointView.IsVisible);
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Equal(TutorialTargetObjectTag.SkillView, PointedAt()?.TargetObjectTag);
+        Assert.True(popup.PointView.IsVisible);
+
+        // Quitting here and coming back finds the lesson on the same step.
+        game.Restart();
+        popup = Scenes.Find<TutorialPopupView>()!;
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Equal(TutorialTargetObjectTag.SkillView, PointedAt()?.TargetObjectTag);
+
+        foreach (
+            var expected in new[]
+            {
+                TutorialTargetObjectTag.SkillView,
+                TutorialTargetObjectTag.SkillSlot,
+                TutorialTargetObjectTag.SkillLevelUpButton,
+            }
+        )
+        {
+            Assert.Equal(expected, PointedAt()?.TargetObjectTag);
+            UiEvents.ClickOn(RectNode.Of(PointedAt()!.Object));
+            game.Step(4);
+        }
+        game.Run(1);
+        Assert.Contains(TutorialSequenceId.SkillLevelUp, game.State.TutorialProgress.CompletedSequences);
+        Assert.Null(PointedAt());
+        Assert.False(popup.ArrowView.IsVisible);
+
+        game.Restart();
+        Assert.Equal(
+            [TutorialSequenceId.DistrictProgression, TutorialSequenceId.SkillLevelUp],
+            game.State.TutorialProgress.CompletedSequences
+        );
+        game.Step(3);
+        Assert.False(Scenes.Find<TutorialPopupView>()!.ArrowView.IsVisible);
+    }
+
+    private static TutorialTargetObjectView Target(TestGame game, TutorialTargetObjectTag tag) =>
+        PointedAt() is { } found && found.TargetObjectTag == tag
+            ? found
+            : throw new Xunit.Sdk.XunitException($"The arrow is not on {tag} but on {PointedAt()?.TargetObjectTag}.");
+
+    /// <summary>The element that the arrow shows, or null while it shows nothing.</summary>
+    private static TutorialTargetObjectView? PointedAt() =>
+        Scenes.Find<TutorialArrowView>() is { IsVisible: true, TargetRect: { } target }
+            ? target.Object.Get<TutorialTargetObjectView>()
+            : null;
+
+    /// <summary>The tip lies on the target's edge, within 4 pixels, in the middle of the side the arrow stands on.</summary>
+    private static void AssertTipOnEdge(TutorialArrowView arrow, Rect target, bool below)
+    {
+        var tip = arrow.TipOnScreen;
+        Assert.InRange(tip.X, target.Center.X - 4, target.Center.X + 4);
+        // Screen y grows upwards: the bottom edge is the rectangle's smaller y.
+        var edge = below ? target.Min.Y : target.Max.Y;
+        Assert.InRange(tip.Y, edge - 4, edge + 4);
+    }
+
+    private static void SetExperience(TestGame game, int experience, bool screenSeen)
+    {
+        var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
+        business.Experience = experience;
+        business.ProgressionScreenShown = screenSeen;
+        game.Step();
+    }
+}
