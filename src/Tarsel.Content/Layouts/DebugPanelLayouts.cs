@@ -28,6 +28,7 @@ public static class DebugPanelLayouts
         ui.Popup(Layout.Window("DebugPanelPopup", Panel), PopupLayer.System);
         ui.Widget(Layout.Widget("CheatRow", Row));
         ui.Widget(Layout.Widget("ConsoleLine", Line));
+        ui.Popup(Layout.Window("EncounterTimers", Timers), PopupLayer.Overlay);
         ui.Mediator<DebugPanelPopupViewMediator>();
     }
 
@@ -70,6 +71,18 @@ public static class DebugPanelLayouts
             OtherTab = OtherTab,
             CloseButton = close,
             StatusLabel = status,
+        };
+    }
+
+    private static EncounterTimersView Timers(RectNode root)
+    {
+        var card = root.Column(4, new Insets(14, 10), align: Align.Left, plate: Plate.Glass)
+            .At(Align.TopLeft, Gap.Margin, -150)
+            .Sized(420, 76);
+        return new()
+        {
+            NewTimerLabel = card.Text(Font.Caption, Hue.Amber, Align.Left).Sized(392, 26),
+            SkipTimerLabel = card.Text(Font.Caption, Hue.Paper, Align.Left).Sized(392, 26),
         };
     }
 

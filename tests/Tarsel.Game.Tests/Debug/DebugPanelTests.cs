@@ -81,6 +81,7 @@ public sealed class DebugPanelTests
             "Player",
             "Reset Game",
             "Gadgets",
+            "Encounters",
             "Game Metric: Select District",
             "Game Metric: Kill Enemy",
             "Game Metric: Complete Mission",
@@ -91,7 +92,7 @@ public sealed class DebugPanelTests
             "Enemy",
             "District Progression",
         ];
-        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(19));
+        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(20));
         Assert.Equal(
             ["CurrentLevel", "SetLevel", "Set Level", "Complete Current Level", "Restart Level"],
             panel.Options.Where(option => option.Category == "Campaign Mission").Select(option => option.Label)
@@ -285,6 +286,24 @@ public sealed class DebugPanelTests
             QualityLevel.Low,
             game.Resolve<Tarsel.Game.Services.Performance.IPerformanceService>().CurrentQualityLevel
         );
+    }
+
+    [Fact]
+    public void Show_Timers_shows_the_two_encounter_timers_from_the_next_frame_and_hides_them_again()
+    {
+        using var game = new TestGame(WithCheats);
+        var options = game.Resolve<EncountersCheatOptions>();
+        game.Step(2);
+        Assert.DoesNotContain(ShownTexts(), text => text.StartsWith("New Encounter Timer"));
+
+        options.ShowTimers = true;
+        game.Step(2);
+        Assert.Contains(ShownTexts(), text => text.StartsWith("New Encounter Timer: "));
+        Assert.Contains(ShownTexts(), text => text.StartsWith("Skip Encounter Timer: "));
+
+        options.ShowTimers = false;
+        game.Step(2);
+        Assert.DoesNotContain(ShownTexts(), text => text.StartsWith("New Encounter Timer"));
     }
 
     private static int CashOf(IEnumerable<IContent> reward) =>

@@ -33,6 +33,7 @@ internal static class DebugInstaller
         container.BindAll<PlayerCheatOptions>();
         container.BindAll<ResetGameCheatOptions>();
         container.BindAll<GadgetsCheatOptions>();
+        container.BindAll<EncountersCheatOptions>();
         container.BindAll<GameMetricCheatOptions>();
         container.BindAll<DebugMissionCheatOptions>();
         container.BindAll<GameSnapshotsCheatOptions>();
@@ -44,11 +45,14 @@ internal static class DebugInstaller
         container.BindAll<QualityCheatOptions>();
         container.BindAll<LanguageCheatOptions>();
         container.BindAll<PlayerStatusIndicatorCheatOptions>();
+        container.BindAll<DodiCampCheatOptions>();
+        container.BindAll<PortalMissionCheatOptions>();
 
         container.BindAll<DebugPanelVisibilityMonitor>();
         container.BindAll<CheatPanelService>();
         container.BindAll<CheatMenuPresenter>();
         container.BindAll<Camera2DPresenter>();
+        container.BindAll<EncounterInfoDrawer>();
 
         if (config.Debug.DebugMission is { } missions)
         {
