@@ -89,6 +89,7 @@ public sealed class DistrictScreenTests
     {
         using var game = new TestGame();
         SetExperience(game, 400, screenSeen: false);
+        var reports = new HeardReports();
         var popup = game.Resolve<IWindowProvider>().GetPopup<UnlockBusinessProgressionViewModel>();
         popup.TryShow.Execute(null);
         game.Step(2);
@@ -101,6 +102,8 @@ public sealed class DistrictScreenTests
             (game.CurrentView, screen.SelectedDistrictId.Value, screen.OpenedFrom.Value)
         );
         Assert.True(game.State.DistrictProgressionSet.Districts[0].ProgressionScreenShown);
+        Assert.Contains("ProgressionUnlockedScreenOpened Business", reports);
+        Assert.Contains("ProgressionScreenOpened Business ProgressionUnlocked", reports);
 
         // The first showing starts at the track's end and scrolls back to its start while the input is held.
         var track = Track(game);

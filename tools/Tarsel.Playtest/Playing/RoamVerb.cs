@@ -3,6 +3,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -19,6 +20,7 @@ internal sealed class RoamVerb : IVerb
             DefaultValueFactory = _ => 20,
         };
         var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
+        var trace = new Option<bool>("--trace") { Description = "Prints what the bot is about every half minute." };
         var command = new Command(
             "roam",
             "Roams the city between missions by input, and reports its encounters, camps and portals."
@@ -26,12 +28,13 @@ internal sealed class RoamVerb : IVerb
         {
             minutes,
             seed,
+            trace,
         };
-        command.SetAction(parsed => Run(parsed.GetValue(minutes), parsed.GetValue(seed)));
+        command.SetAction(parsed => Run(parsed.GetValue(minutes), parsed.GetValue(seed), parsed.GetValue(trace)));
         return command;
     }
 
-    private static int Run(float minutes, int seed)
+    private static int Run(float minutes, int seed, bool isTraced)
     {
         using var game = new HeadlessGame(GameSetup.CampaignFrom(Level) with { Seed = seed });
         var bot = new RoamBot(game, seed);
@@ -58,8 +61,15 @@ internal sealed class RoamVerb : IVerb
             }
         });
 
-        var campsBeaten = 0;
+        var (campsBeaten, portalsCompleted) = (0, 0);
         game.Signals.Subscribe<CampCompletedSignal>(() => campsBeaten++);
+        game.Signals.Subscribe<PortalMissionCompletedSignal>(() => portalsCompleted++);
+        if (isTraced)
+            bot.Pilot.Stepped += () =>
+            {
+                if (Time.Frame % 1800 == 0)
+                    Console.Error.WriteLine($"{bot.Pilot.Seconds:0} s: {bot.Situation}");
+            };
 
         bot.PlayUntil(() => false, minutes * 60);
 
@@ -79,11 +89,13 @@ internal sealed class RoamVerb : IVerb
                 minutes = MathF.Round(bot.Pilot.Seconds / 60),
                 encounters,
                 campsBeaten,
-                portalsCompleted = 0,
+                portalsCompleted,
                 errors,
             },
             passed: errors == 0
-                && new[] { spawned, accepted, completed, skipped, failed, campsBeaten }.All(count => count > 0)
+                && new[] { spawned, accepted, completed, skipped, failed, campsBeaten, portalsCompleted }.All(count =>
+                    count > 0
+                )
         );
     }
 }

@@ -49,7 +49,9 @@ internal sealed class LootShots : IShotSet
         game.Run(0.6f);
         studio.Shoot("tag-offered", camera);
         Claim(game);
-        game.Run(1.8f);
+        game.Run(0.5f);
+        studio.Shoot("tag-spraying", camera);
+        game.Run(1.3f);
         studio.Shoot("tag-finished", camera);
 
         // A case as a fight drops it: thrown out of where the last enemy fell, its lamp blinking.

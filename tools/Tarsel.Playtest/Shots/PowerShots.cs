@@ -88,6 +88,42 @@ internal sealed class PowerShots : IShotSet
             },
             arc: 200
         );
+        // The warden's Ricochet, a graph, on its way round four thugs, seen from above.
+        Film(
+            studio,
+            "ricochet",
+            AllyKits.Warden,
+            4,
+            4,
+            (game, fight) =>
+            {
+                fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+                game.Tap(Key.R);
+                game.Run(0.9f);
+                var hero = fight.Hero.Body;
+                return studio.CameraAt(
+                    hero.Position - hero.Forward * 6 + Vector3.Up * 8,
+                    hero.Position + hero.Forward * 2
+                );
+            },
+            arc: 300
+        );
+        // The drummer's thunderclap as he lands short of the nearest of three thugs.
+        Film(
+            studio,
+            "thunder-leap",
+            AllyKits.Busker,
+            6,
+            3,
+            (game, fight) =>
+            {
+                game.Tap(Key.E);
+                game.RunUntil(() => fight.Enemies.Any(enemy => enemy.Stats.LastHit.Damage is not null), seconds: 3);
+                game.Run(0.1f);
+                return null;
+            },
+            arc: 50
+        );
         // The collector's bike halfway to the thug he whistled it at.
         Film(
             studio,

@@ -43,6 +43,11 @@ public static class Cars
     /// two doors that the hero's webs hold it by.
     /// </summary>
     /// <param name="siren">It wails as it goes, as a police car in a chase does.</param>
+    /// <summary>What a car brakes for: people, other cars and the stop line of a red light.</summary>
+    private static LayerMask Obstacles =>
+        GameMasks.Units
+        | LayerMask.Of(GameLayers.Car, GameLayers.CarStopSignal, GameLayers.Pedestrian, GameLayers.TransparentUnit);
+
     public static CarConfiguration Mission(CarModel model, float speed, int health, bool siren = false) =>
         Kind(model, CarType.Mission, speed) with
         {
@@ -52,6 +57,8 @@ public static class Cars
             ),
             IsMissionHandleType = true,
             Health = health,
+            // A car on the run goes through the red lights that hold the rest of the traffic back.
+            ObstaclesLayers = Obstacles & ~LayerMask.Of(GameLayers.CarStopSignal),
         };
 
     private static CarController BuildMission(SceneObject root, CarModel model, bool siren)
@@ -93,14 +100,7 @@ public static class Cars
             DistanceToBreakSpeedOnTurn = 8,
 
             CarLayers = LayerMask.Of(GameLayers.Car),
-            ObstaclesLayers =
-                GameMasks.Units
-                | LayerMask.Of(
-                    GameLayers.Car,
-                    GameLayers.CarStopSignal,
-                    GameLayers.Pedestrian,
-                    GameLayers.TransparentUnit
-                ),
+            ObstaclesLayers = Obstacles,
             RaycastDistance = new(6, 13),
             RaySphereRadius = 1.15f,
             // Negative: it looks into the bend, where the car that it follows is.

@@ -4,6 +4,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
@@ -23,6 +24,7 @@ public sealed class RoamBot
     private const float KeepAwayFromStory = 110;
     private const float WalkOffDistance = 200;
     private const float SenseEverySeconds = 12;
+    private const float AcceptedFightReach = 45;
 
     private readonly HeadlessGame _game;
     private readonly Traveller _traveller;
@@ -30,6 +32,8 @@ public sealed class RoamBot
     private readonly ISpawnPointsProvider _points;
     private readonly ICampaignMissionInfoProvider _campaign;
     private readonly IPlayerProvider _players;
+    private readonly IPortalMissionInfoProvider _portals;
+    private readonly IDodiCampMissionInfoProvider _camps;
     private readonly IEncounterMissionInfoProvider _encounters;
     private readonly Dictionary<string, (IndicatorType Kind, Vector3 At)> _markers = [];
     private readonly List<Site> _places;
@@ -54,6 +58,8 @@ public sealed class RoamBot
             game.Resolve<IEncounterMissionInfoProvider>()
         );
         _players = game.Resolve<IPlayerProvider>();
+        _portals = game.Resolve<IPortalMissionInfoProvider>();
+        _camps = game.Resolve<IDodiCampMissionInfoProvider>();
         _places = [.. Encounters.Places(CityPlan.Home)];
         _campSquares = [.. Camps.Squares(CityPlan.Home).Values];
         game.Signals.Subscribe<CampCompletedSignal>(beaten =>
@@ -80,6 +86,10 @@ public sealed class RoamBot
 
     public Pilot Pilot { get; }
 
+    /// <summary>What the bot is about, for a trace.</summary>
+    public string Situation =>
+        $"at {Pilot.Position} plan {_plan} encounter {_encounters.CurrentEncounterStatus} markers {string.Join(' ', _markers.Values.Select(marker => marker.Kind))} fighting {ShouldFight} portal {_portals.CurrentStatus} {(_portals.CurrentMissionInfo is { } portal ? _points.Get(portal.MissionStartPoint).Position : null)}";
+
     /// <summary>False if the time ran out first.</summary>
     public bool PlayUntil(Func<bool> isDone, float seconds)
     {
@@ -103,7 +113,17 @@ public sealed class RoamBot
 
     private bool IsWalkingOff => _plan == Plan.WalkOff && _encounters.CurrentEncounterStatus == EncounterStatus.Accept;
 
-    private bool ShouldFight => IsInFight && !IsWalkingOff;
+    private bool ShouldFight => (IsInFight || IsAtAcceptedFight) && !IsWalkingOff && _fighter.Target is not null;
+
+    // Taken on and near: its crew is the bot's to fight, on whatever level they stand.
+    private bool IsAtAcceptedFight =>
+        (
+            _portals.CurrentStatus == PortalMissionStatus.Accept ? _portals.CurrentMissionInfo
+            : _camps.CurrentCampStatus == DodiCampStatus.Accept ? _camps.CurrentMissionInfo
+            : null
+        )
+            is { } fight
+        && (_points.Get(fight.MissionStartPoint).Position - Pilot.Position).Flat.Length() <= AcceptedFightReach;
 
     private void Act()
     {
@@ -117,7 +137,7 @@ public sealed class RoamBot
         }
         if (ShouldFight)
         {
-            while (HasControl && IsInFight && !_isDone())
+            while (HasControl && ShouldFight && !_isDone())
             {
                 _fighter.Think();
                 Pilot.Step();
@@ -144,6 +164,11 @@ public sealed class RoamBot
             if (_plan == Plan.WalkOff)
                 return status == EncounterStatus.Accept ? Away(from: at, WalkOffDistance) : at;
         }
+        if (
+            _markers.Values.FirstOrDefault(marker => marker.Kind == IndicatorType.Portal) is { At: var rift } open
+            && open != default
+        )
+            return rift;
         // The Baron's marker shows only near his camp; his barricades are seen from farther.
         if (
             _markers.Values.FirstOrDefault(marker => marker.Kind == IndicatorType.DodiCamp) is { At: var camp } found

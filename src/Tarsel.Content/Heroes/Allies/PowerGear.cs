@@ -1,6 +1,7 @@
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core.LongAttacks;
 
 namespace Tarsel.Content.Heroes.Allies;
 
@@ -25,6 +26,17 @@ public static class PowerGear
 
     /// <summary>The warden's shield in flight. Its long attack is added by the throw.</summary>
     public static Template ThrownShield { get; } = Of(ShieldModel);
+
+    /// <summary>The shield of her Ricochet, which strikes each enemy that it arrives at.</summary>
+    public static Template RicochetShield { get; } =
+        Template.Of(
+            "Ricochet shield",
+            root =>
+            {
+                ShieldModel.AddTo(root);
+                root.Add(new ObjectLongAttack());
+            }
+        );
 
     /// <summary>The riderless motorbike that the collector whistles up. Its contact box is added by the skill.</summary>
     public static Template Motorbike { get; } = Of(BikeModel);

@@ -1,6 +1,7 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
+using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Attributes;
@@ -106,8 +107,9 @@ public static class WardenPowers
             },
         };
 
-    /// <summary>On her buttons, the earlier first within a family.</summary>
-    public static IReadOnlyList<ActiveSkillModel> Skills { get; } = [ShieldBounce, ShieldSlam, ShieldRain, ShieldDrop];
+    /// <summary>On her buttons, the earlier first within a family: the Ricochet with a crowd near, else the drop.</summary>
+    public static IReadOnlyList<ActiveSkillModel> Skills { get; } =
+    [ShieldBounce, ShieldSlam, ShieldRain, WardenGraphs.RicochetSkill, ShieldDrop];
 
     private static DamageObject ShieldHit(float damage)
     {

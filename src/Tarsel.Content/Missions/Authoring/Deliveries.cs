@@ -27,7 +27,7 @@ public static class Deliveries
             {
                 Position = new(0, -0.08f, -0.28f),
             },
-            new EquipmentItemConfig(Evidence, new(SkeenerSheet.Id.Value), MissionProps.Parcel, HumanBone.Chest)
+            new EquipmentItemConfig(Evidence, new(SkeenerSheet.Id.Value), MissionProps.EvidenceParcel, HumanBone.Chest)
             {
                 Position = new(0, -0.1f, -0.3f),
             }

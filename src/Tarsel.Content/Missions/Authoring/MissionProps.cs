@@ -16,11 +16,15 @@ public static class MissionProps
     private static readonly Tone Timber = 0x7A4E2D;
 
     private static readonly Model Wrapped = new("Parcel", parcel => Wrap(parcel, new(0.42f, 0.28f, 0.32f)));
+    private static readonly Model Sealed = new("Evidence parcel", parcel => Wrap(parcel, new(0.5f, 0.3f, 0.36f)));
     private static readonly Model Heap = new("Stolen post", AddHeap);
     private static readonly Model Cart = new("Noodle cart", AddCart);
     private static readonly Model Boxes = new("Noodle boxes", AddBoxes);
 
     public static Template Parcel { get; } = Of(Wrapped);
+
+    /// <summary>The sealed parcel of evidence against the Baron, a size up from the usual.</summary>
+    public static Template EvidenceParcel { get; } = Of(Sealed);
     public static Template StolenPost { get; } = Of(Heap);
     public static Template NoodleBoxes { get; } = Of(Boxes);
 

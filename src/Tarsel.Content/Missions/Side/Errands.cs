@@ -43,7 +43,7 @@ public static class Errands
                     Sites.NoodleStall,
                     seconds: 130,
                     endsInFade: false,
-                    Sites.NorthSquare,
+                    Sites.Business("Street12"),
                     Sites.ParkGate
                 ) with
                 {

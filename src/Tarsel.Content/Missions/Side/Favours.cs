@@ -58,7 +58,7 @@ public static class Favours
                     seconds: 110,
                     endsInFade: false,
                     Sites.MidtownCrossing,
-                    Sites.NorthSquare,
+                    Sites.Business("Street8"),
                     Sites.HarbourCrossing
                 ) with
                 {

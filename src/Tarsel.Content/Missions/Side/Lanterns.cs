@@ -14,7 +14,7 @@ public static class Lanterns
             nameof(Lanterns),
             DistrictId.Chinatown,
             Givers.Thing("Giver_LanternCrates", MissionProps.StolenPost, Note),
-            Sites.Chinatown("Plaza1"),
+            Sites.Chinatown("Plaza2"),
             Note,
             [
                 new(

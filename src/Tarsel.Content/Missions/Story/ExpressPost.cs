@@ -1,3 +1,4 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
@@ -36,6 +37,7 @@ public static class ExpressPost
             TimeFreezeDuration = Chases.TimeFreezeDuration,
             TimeUnfreezeDuration = Chases.TimeUnfreezeDuration,
             TimeScale = Chases.TimeScale,
+            SlowMotionSound = Sounds.SlowMotion,
             StopCarCinematicConfig = Chases.StopCar(Chases.OneTap),
             EntryCutscenePhase = new(new(Getaway.Name)),
             ShowHideScreen = true,

@@ -1,3 +1,4 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.City.Plan;
@@ -40,6 +41,7 @@ public static class LastPost
             TimeFreezeDuration = Chases.TimeFreezeDuration,
             TimeUnfreezeDuration = Chases.TimeUnfreezeDuration,
             TimeScale = Chases.TimeScale,
+            SlowMotionSound = Sounds.SlowMotion,
             StopCarCinematicConfig = Chases.StopCar(Chases.TapWaitHold),
             EntryCutscenePhase = new(new(Getaway.Name)),
             ShowHideScreen = true,

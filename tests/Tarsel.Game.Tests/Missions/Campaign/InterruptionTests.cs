@@ -1,9 +1,12 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -23,6 +26,12 @@ public sealed class InterruptionTests
         /// <summary>A hint of a lesson is up, or one that slows the game down.</summary>
         Lesson,
         SlowedLesson,
+
+        /// <summary>The web has found the fleeing car, and time has slowed.</summary>
+        CarLocked,
+
+        /// <summary>The hero holds the car on his webs, and the quick-time buttons are up.</summary>
+        HoldingCar,
     }
 
     public static TheoryData<int, Moment> Moments =>
@@ -40,7 +49,6 @@ public sealed class InterruptionTests
             { 5, Moment.Carrying },
             { 6, Moment.Talk },
             { 6, Moment.Fight },
-            { 7, Moment.Fight },
             { 8, Moment.Fight },
             { 9, Moment.Cutscene },
             { 11, Moment.Fight },
@@ -48,11 +56,27 @@ public sealed class InterruptionTests
             { 13, Moment.OnTheWay },
             { 14, Moment.Carrying },
             { 15, Moment.Fight },
-            { 16, Moment.Cutscene },
             { 17, Moment.OnTheWay },
             { 18, Moment.Talk },
-            { 18, Moment.Fight },
+            { LevelOf("ExpressPost"), Moment.Cutscene },
+            { LevelOf("ExpressPost"), Moment.CarLocked },
+            { LevelOf("ExpressPost"), Moment.HoldingCar },
+            { LevelOf("Overweight"), Moment.Fight },
+            { LevelOf("Overnight"), Moment.HoldingCar },
+            { LevelOf("Insured"), Moment.Cutscene },
+            { LevelOf("Insured"), Moment.Fight },
+            { LevelOf("Undeliverable"), Moment.Cutscene },
+            { LevelOf("Overdue"), Moment.Carrying },
+            { LevelOf("RecordedDelivery"), Moment.OnTheWay },
+            { LevelOf("FinalDemand"), Moment.Talk },
+            { LevelOf("LastPost"), Moment.Cutscene },
+            { LevelOf("LastPost"), Moment.HoldingCar },
+            { LevelOf("NightWatch"), Moment.Fight },
         };
+
+    /// <summary>Where a mission first comes in the campaign.</summary>
+    private static int LevelOf(string mission) =>
+        Content.Missions.Campaign.Missions.ToList().FindIndex(entry => entry.Name == mission) + 1;
 
     [Trait("Speed", "Slow")]
     [Theory]
@@ -123,6 +147,11 @@ public sealed class InterruptionTests
                 Moment.Talk => play.Enemies.Count > 0,
                 Moment.Lesson => play.ShownHints.Any(),
                 Moment.SlowedLesson => play.ShownHints.Any(hint => hint.SlowMotion is not null) && Time.Scale < 1,
+                Moment.CarLocked => play.Game.Resolve<IPlayerProvider>().Player is { } hero
+                    && hero.HasAttribute(UnitAttributesUtility.MissionCarTargetLocked),
+                Moment.HoldingCar => play.Game.Resolve<IPopupProvider>()
+                    .Get<QuickTimeEventsPopupViewModel>()
+                    .Buttons.Count > 0,
                 _ => play.IsPlayable,
             }
         );

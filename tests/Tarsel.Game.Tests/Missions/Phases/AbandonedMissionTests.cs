@@ -169,7 +169,12 @@ public sealed class AbandonedMissionTests
             Assert.DoesNotContain(
                 Scenes.FindAll<Transform>(includeInactive: true),
                 left =>
-                    left.Name is "Flag(Clone)" or "Panel(Clone)" or "Parcel(Clone)" or "Walk(Clone)" or "Stall(Clone)"
+                    left.Name
+                        is "Flag(Clone)"
+                            or "Panel(Clone)"
+                            or "Lost parcel(Clone)"
+                            or "Walk(Clone)"
+                            or "Stall(Clone)"
             );
             Assert.True(roads.GetMask(CarType.Base) == open && hero.Equipment.CanEquip(Satchel));
             Assert.Empty(game.Resolve<ICarTrafficService>().StopAreas);

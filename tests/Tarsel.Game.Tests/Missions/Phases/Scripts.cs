@@ -41,8 +41,11 @@ internal static class Scripts
         public InteractionPhaseConfig Find(Pause use) =>
             new(
                 new(
-                    "Parcel",
-                    play.Asset("Parcel", root => root.Add(new InteractableObject(InteractionMethod.Use, use.AsTalk))),
+                    "Lost parcel",
+                    play.Asset(
+                        "Lost parcel",
+                        root => root.Add(new InteractableObject(InteractionMethod.Use, use.AsTalk))
+                    ),
                     Rehearsal.Far
                 )
             )

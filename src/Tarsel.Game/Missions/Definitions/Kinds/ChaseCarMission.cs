@@ -6,6 +6,7 @@ using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.SetUp;
 using Tarsel.Game.Missions.Phases.Traffic;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Lights;
@@ -37,6 +38,9 @@ public sealed record ChaseCarMissionConfig : MissionConfig
     public required float TimeFreezeDuration { get; init; }
     public required float TimeUnfreezeDuration { get; init; }
     public required float TimeScale { get; init; }
+
+    /// <summary>Heard as time slows down while the web aims at the car.</summary>
+    public SoundKey? SlowMotionSound { get; init; }
     public required IPhaseConfig StopCarCinematicConfig { get; init; }
 
     /// <summary>The cars go before the cutscene after the chase.</summary>
@@ -72,7 +76,10 @@ public sealed class ChaseCarMissionInfo(MissionBaseData placed, ChaseCarMissionC
                     Config.TimeFreezeDuration,
                     Config.TimeUnfreezeDuration,
                     Config.TimeScale
-                ),
+                )
+                {
+                    SlowMotionSound = Config.SlowMotionSound,
+                },
                 Config.StopCarCinematicConfig
             ),
             new DestroyCarPhaseConfig(
@@ -82,6 +89,9 @@ public sealed class ChaseCarMissionInfo(MissionBaseData placed, ChaseCarMissionC
                 Config.TimeUnfreezeDuration,
                 Config.TimeScale
             )
+            {
+                SlowMotionSound = Config.SlowMotionSound,
+            }
         );
 
     protected override Script OnGetPhases() =>

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
 
@@ -19,7 +20,11 @@ public abstract record ChaseCarPhaseConfig(
     float TimeFreezeDuration,
     float TimeUnfreezeDuration,
     float TimeScale
-) : IPhaseConfig;
+) : IPhaseConfig
+{
+    /// <summary>Heard as time slows down.</summary>
+    public SoundKey? SlowMotionSound { get; init; }
+}
 
 /// <summary>Ends the chase when the fleeing car is wrecked. Its tag rings the rocket button.</summary>
 public sealed record DestroyCarPhaseConfig(

@@ -30,7 +30,12 @@ public sealed class DestroyCarPhase : AbstractPhase<DestroyCarPhaseConfig>
         (_missionCars, _players, _indicator) = (missionCars, players, indicator);
         _analytics = new(levels, players);
         indicator.SetDestroyCarPhaseAnalytics(_analytics);
-        indicator.SetTimeValues(config.TimeFreezeDuration, config.TimeUnfreezeDuration, config.TimeScale);
+        indicator.SetTimeValues(
+            config.TimeFreezeDuration,
+            config.TimeUnfreezeDuration,
+            config.TimeScale,
+            config.SlowMotionSound
+        );
     }
 
     public override float ImpactToProgress => 1;

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -31,6 +32,7 @@ public sealed class MissionIndicatorHandler(
 {
     /// <summary>Above every camera of play.</summary>
     private const int LockedPriority = 1000;
+    private SoundKey? _slowMotionSound;
 
     private readonly CoroutineContainer _phaseLoop = new();
     private readonly CoroutineContainer _lockCamera = new();
@@ -52,8 +54,13 @@ public sealed class MissionIndicatorHandler(
     /// <summary>Raised in each frame in which the aim lands on the car and its marker is not yet hidden.</summary>
     public event Action? OnMissionIndicatorShow;
 
-    public void SetTimeValues(float freeze, float unfreeze, float scale) =>
-        (_timeFreezeDuration, _timeUnfreezeDuration, _timeScale) = (freeze, unfreeze, scale);
+    public void SetTimeValues(float freeze, float unfreeze, float scale, SoundKey? slowMotionSound = null) =>
+        (_timeFreezeDuration, _timeUnfreezeDuration, _timeScale, _slowMotionSound) = (
+            freeze,
+            unfreeze,
+            scale,
+            slowMotionSound
+        );
 
     public void SetDestroyCarPhaseAnalytics(DestroyCarPhaseAnalytics? analytics) =>
         _destroyCarPhaseAnalytics = analytics;
@@ -179,7 +186,10 @@ public sealed class MissionIndicatorHandler(
             return;
         _previousValue = isOn;
         if (isOn)
+        {
             timeScale.SetTimeScale(_timeFreezeDuration, _timeScale);
+            GlobalAudioPlayer.PlaySFX(_slowMotionSound);
+        }
         else
             timeScale.ResetTimeScale(_timeUnfreezeDuration);
     }

@@ -35,7 +35,12 @@ public sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfig>
         : base(config)
     {
         (_windows, _missionCars, _players, _indicator) = (windows, missionCars, players, indicator);
-        indicator.SetTimeValues(config.TimeFreezeDuration, config.TimeUnfreezeDuration, config.TimeScale);
+        indicator.SetTimeValues(
+            config.TimeFreezeDuration,
+            config.TimeUnfreezeDuration,
+            config.TimeScale,
+            config.SlowMotionSound
+        );
     }
 
     public override float ImpactToProgress => 1;

@@ -135,3 +135,36 @@ public sealed class ShieldRainTests : IDisposable
         Assert.Contains(other.Hits, hit => hit.TemporaryData.Skill == drop);
     }
 }
+
+/// <summary>The warden's Ricochet, a graph, on a full meter among four thugs.</summary>
+public sealed class RicochetTests : IDisposable
+{
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Warden);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_shield_goes_through_every_enemy_around_and_comes_home()
+    {
+        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
+        var held = hero.Animator.SkinTransform.FindDeep("Shield_R")!;
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        _game.Tap(Key.R);
+        var ricochet = fight.HeroSkill(Content.Heroes.Graphs.WardenGraphs.RicochetSkill);
+        Assert.Equal(SkillStatus.Running, ricochet.Status);
+        Assert.Equal(0, hero.State.AttackPower.CurrentValue, 3);
+        _game.RunUntil(
+            () =>
+            {
+                logs.ForEach(log => log.Look());
+                return ricochet.Status != SkillStatus.Running;
+            },
+            seconds: 10
+        );
+
+        Assert.All(logs, log => Assert.Contains(log.Hits, hit => hit.TemporaryData.Skill == ricochet));
+        Assert.True(held.Object.IsActiveSelf);
+    }
+}

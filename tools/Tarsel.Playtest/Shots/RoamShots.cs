@@ -1,0 +1,81 @@
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.SpawnPoints;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>What the city offers between missions: a portal's arch, a camp behind its barricades, a street encounter.</summary>
+internal sealed class RoamShots : IShotSet
+{
+    /// <summary>A delivery of the first chains, with the camps and portals brought down to it.</summary>
+    private const int Level = 5;
+
+    public string Name => "roam";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame(
+            GameSetup.CampaignFrom(Level) with
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.PortalMission.CampaignLevelRequired = Level;
+                    config.GameConfig.DodiCampMission.CampaignLevelRequired = Level;
+                    config.GameConfig.EncounterMissionConfig.NewEncounterTimer = 4;
+                    return config;
+                },
+            }
+        );
+        Screen.Resize(width, height);
+        game.Run(3);
+        var pilot = new Pilot(game);
+        var points = game.Resolve<ISpawnPointsProvider>();
+
+        // The portal, seen from outside its reach.
+        if (game.Resolve<IPortalMissionInfoProvider>().CurrentMissionInfo is { } portal)
+            Approach(studio, game, pilot, points.Get(portal.MissionStartPoint).Position, 38, "portal");
+
+        // The nearest camp, inside its marker's ring but not yet walked into.
+        var camps = game.Resolve<DodiCampMissionService>().PlacedCamps;
+        if (
+            camps.MinBy(camp => Vector3.Distance(points.Get(camp.MissionStartPoint).Position, pilot.Position)) is
+            { } near
+        )
+            Approach(studio, game, pilot, points.Get(near.MissionStartPoint).Position, 45, "camp");
+
+        // A street encounter, once the timer has placed one.
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.TryRunUntil(() => encounters.CurrentEncounterStatus == EncounterStatus.Active, 30);
+        if (encounters.CurrentMissionInfo is { } encounter)
+            Approach(studio, game, pilot, points.Get(encounter.MissionStartPoint).Position, 40, "encounter");
+    }
+
+    private static void Approach(
+        Studio studio,
+        HeadlessGame game,
+        Pilot pilot,
+        Vector3 target,
+        float distance,
+        string name
+    )
+    {
+        var away = Vector3.Normalize((pilot.Position - target) with { Y = 0 });
+        var stand = target + away * distance;
+        new Traveller(pilot).TravelTo(stand with { Y = 0 }, radius: 3, seconds: 120);
+        pilot.LetGo();
+        game.Run(1.5f);
+        // From behind the hero, whose way in is the thing itself.
+        var toward = Vector3.Normalize((target - pilot.Position) with { Y = 0 });
+        var side = Vector3.Cross(toward, Vector3.UnitY);
+        var camera = studio.CameraAt(
+            pilot.Position - toward * 7 + side * 2.5f + Vector3.UnitY * 4,
+            target + Vector3.UnitY * 2
+        );
+        studio.Shoot(name, camera);
+    }
+}
