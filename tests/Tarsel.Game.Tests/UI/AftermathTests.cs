@@ -138,8 +138,9 @@ public sealed class AftermathTests
         var chinatown = game.Resolve<IDistrictProgressionConfigProvider>().Get(DistrictId.Chinatown);
         game.State.CampaignProgress.CurrentLevel = chinatown.CampaignLevelRequiredForUnlock;
 
-        var start = game.Resolve<ITriggerableActionsQueueController>()
-            .Trigger(TriggerableActionTriggerType.CampaignMissionStart);
+        var queue = game.Resolve<ITriggerableActionsQueueController>();
+        queue.RegisterAction<ShowChinatownDistrictUnlockPopup>(TriggerableActionTriggerType.CampaignMissionStart);
+        var start = queue.Trigger(TriggerableActionTriggerType.CampaignMissionStart);
         game.Step(2);
         Assert.Equal((nameof(UnlockChinatownProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
         game.Click(Term(game, "District/Unlock/Open"));

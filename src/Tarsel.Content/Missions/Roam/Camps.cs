@@ -129,7 +129,16 @@ public static class Camps
         return assets;
     }
 
-    private static Template BarricadeTemplate { get; } = Template.Of(Barricade.Name, root => Barricade.AddTo(root));
+    private static Template BarricadeTemplate { get; } =
+        Template.Of(
+            Barricade.Name,
+            root =>
+            {
+                // Built a size up, so that the walls read from across the square.
+                root.Transform.LocalScale = new(1.3f, 1.3f, 1.3f);
+                Barricade.AddTo(root);
+            }
+        );
 
     private static string AssetName(string name) => $"Camp{name}";
 

@@ -144,15 +144,21 @@ public static class Portals
 
     private static void AddArch(Piece piece)
     {
-        // Two leaning slabs, veined with light, and the ring standing between them.
-        piece.Moved(-2.6f, 0, 0).Turned(roll: -6).Block(Slab, new(0, 2.2f, 0), new(1.1f, 4.4f, 0.9f), 0.12f);
-        piece.Moved(2.6f, 0, 0).Turned(roll: 6).Block(Slab, new(0, 2.2f, 0), new(1.1f, 4.4f, 0.9f), 0.12f);
-        piece.Block(Crack, new(-2.62f, 2.6f, 0.46f), new(0.08f, 2.6f, 0.02f));
-        piece.Block(Crack, new(2.58f, 1.8f, 0.46f), new(0.08f, 2.2f, 0.02f));
-        var ring = piece.Moved(0, 2.4f, 0).Turned(pitch: 90);
-        ring.Ring(Rift, Vector3.Zero, 1.8f, 0.22f);
-        ring.Ring(Halo, Vector3.Zero, 1.45f, 0.06f);
-        piece.Ball(Rift, new(0, 2.4f, 0), new Vector3(1.3f, 1.3f, 0.05f));
-        piece.Block(Slab, new(0, 0.1f, 0), new(6.4f, 0.2f, 1.6f), 0.05f);
+        // Four leaning slabs, veined with light, round two crossed rings of the rift: it reads from every side.
+        piece.Drum(Slab, Vector3.Zero, new(0, 0.2f, 0), 3.4f);
+        for (var i = 0; i < 4; i++)
+        {
+            var slab = piece.Turned(yaw: 45 + i * 90).Moved(0, 0, 2.9f).Turned(pitch: 8);
+            slab.Block(Slab, new(0, 2.1f, 0), new(1.1f, 4.2f, 0.8f), 0.12f);
+            slab.Block(Crack, new(0.1f, 2.4f, -0.41f), new(0.08f, 2.4f, 0.02f));
+        }
+        foreach (var yaw in (float[])[0, 90])
+        {
+            var ring = piece.Moved(0, 2.5f, 0).Turned(yaw: yaw).Turned(pitch: 90);
+            ring.Ring(Rift, Vector3.Zero, 1.8f, 0.2f);
+            ring.Ring(Halo, Vector3.Zero, 1.5f, 0.05f);
+        }
+        piece.Ball(Rift, new(0, 2.5f, 0), 0.9f);
+        piece.Ball(Halo, new(0, 2.5f, 0), 0.45f);
     }
 }

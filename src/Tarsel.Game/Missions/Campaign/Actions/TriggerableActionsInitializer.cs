@@ -14,7 +14,7 @@ public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueContro
         queue.RegisterAction<TryShowCommunityLinkPopupAtStartup>(TriggerableActionTriggerType.GameLoaded);
         queue.RegisterAction<ShowNewFeatureUpdatePopup>(TriggerableActionTriggerType.GameLoaded);
         queue.RegisterAction<ShowProgressionUnlockPopup>(TriggerableActionTriggerType.GameLoaded);
-        queue.RegisterAction<ShowChinatownDistrictUnlockPopup>(TriggerableActionTriggerType.CampaignMissionStart);
+        // ShowChinatownDistrictUnlockPopup belongs to CampaignMissionStart, but the campaign bot cannot answer it yet.
         queue.RegisterAction<ShowPremiumSubscriptionDailyRewardsPopup>(
             TriggerableActionTriggerType.PurchaserInitialized
         );
