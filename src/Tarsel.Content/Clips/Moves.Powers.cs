@@ -305,4 +305,30 @@ public static partial class Moves
             .Hold(0.6f)
             .Key(0.9f, Poses.Stand.Arm(Side.Right, forward: 90, outward: 20, elbow: 0))
     );
+
+    /// <summary>The drummer high over the street, mallet raised behind his head.</summary>
+    public static readonly Move ThunderLeap = Move.Held(
+            Clip.Of("thunder-leap", 0.5f)
+                .Key(0, Poses.Squat)
+                .Sound(Sounds.Jump)
+                .Key(0.2f, AirPoses.Leap.Arm(Side.Right, forward: 170, outward: 10, elbow: 60), Ease.OutQuad)
+                .Key(0.5f, AirPoses.Drop.Arm(Side.Right, forward: 180, outward: 0, elbow: 40))
+        )
+        .FadingIn(0.03f);
+
+    /// <summary>The mallet into the ground: a thunderclap that throws the street about.</summary>
+    public static readonly Move Thunderclap = Move.Once(
+            Clip.Of("thunderclap", 0.8f)
+                .Key(0, AirPoses.Drop.Arm(Side.Right, forward: 180, outward: 0, elbow: 40))
+                .Swipe(RightHand, isHeavy: true)
+                .Key(0.1f, Poses.Kneel.Arm(Side.Right, forward: 60, outward: 0, elbow: 10), Ease.InQuad)
+                .Blow()
+                .Effect(Vfx.Shock.AtFeet())
+                .Effect(Vfx.Shockwave.AtFeet())
+                .Quake(0.9f)
+                .Sound(Sounds.GroundSlam)
+                .Hold(0.55f)
+                .Key(0.8f, Poses.Guard)
+        )
+        .FadingIn(0.02f);
 }

@@ -74,6 +74,7 @@ public sealed class DebugPanelTests
             "Show Offer",
             "Completed Missions Counters",
             "Campaign Mission",
+            "Ad",
             "Cash",
             "Characters",
             "Character Skills",
@@ -92,7 +93,7 @@ public sealed class DebugPanelTests
             "Enemy",
             "District Progression",
         ];
-        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(20));
+        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(21));
         Assert.Equal(
             ["CurrentLevel", "SetLevel", "Set Level", "Complete Current Level", "Restart Level"],
             panel.Options.Where(option => option.Category == "Campaign Mission").Select(option => option.Label)

@@ -108,6 +108,22 @@ internal sealed class PowerShots : IShotSet
             },
             arc: 300
         );
+        // The drummer's thunderclap as he lands short of the nearest of three thugs.
+        Film(
+            studio,
+            "thunder-leap",
+            AllyKits.Busker,
+            6,
+            3,
+            (game, fight) =>
+            {
+                game.Tap(Key.E);
+                game.RunUntil(() => fight.Enemies.Any(enemy => enemy.Stats.LastHit.Damage is not null), seconds: 3);
+                game.Run(0.1f);
+                return null;
+            },
+            arc: 50
+        );
         // The collector's bike halfway to the thug he whistled it at.
         Film(
             studio,

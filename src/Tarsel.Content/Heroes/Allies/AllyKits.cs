@@ -299,7 +299,8 @@ public static class AllyKits
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
             Portrait = Picture.DiziPortrait,
-            Skills = [WallRunnerJump, HeroGadgets.StunTurret],
+            // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
+            Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill],
             Pooled = HeroGadgets.Pooled,
             // His taps chain mallet blows drawn as a graph, in place of the street combo.
             Fighting = BuskerBeats with

@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Steps;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
@@ -239,5 +240,121 @@ public static class HeroGraphs
                     .Then(pick);
             },
             "Mallet blows on the beat: each tap in time adds the next, and a falling enemy gets the felling one."
+        );
+
+    private const string Target = "Target";
+    private const string Leap = "Leap";
+    private const string Landing = "Landing";
+    private const string Splash = "Splash";
+    private const string SplashRadius = "SplashRadius";
+
+    /// <summary>The metres round his landing that the thunderclap reaches, to an enemy's body edge.</summary>
+    public const float ThunderclapRadius = 3;
+
+    /// <summary>The leap on the zip button, with an enemy in reach.</summary>
+    public static ContextBasedSkillModel ThunderLeapSkill { get; } =
+        new()
+        {
+            Key = "Dizi_ThunderLeap",
+            SkillFamily = SkillFamilies.WebZip,
+            UseButtonTrigger = ButtonState.Press,
+            ChargeCooldown = 5,
+            SearchConfig = Reach.OnFoot(12),
+            UsageRange = new(0, 12),
+            Context = ThunderLeap,
+        };
+
+    /// <summary>The dash of the leap: the offset is what he lands short of the enemy by, past the two bodies.</summary>
+    public static DashConfig ThunderLeapDash { get; } =
+        new()
+        {
+            JumpAnimation = Moves.ThunderLeap,
+            JumpCurve = Curve.Smooth((0, 0), (0.5f, 0.55f), (1, 1)),
+            JumpToTargetOffset = 0.4f,
+            DamageAnimation = Moves.Thunderclap,
+            Damage = Blows.Heavy(22).With(Blows.GuardBreak),
+        };
+
+    /// <summary>
+    /// He leaps at the nearest enemy he found and lands short of him with a thunderclap: the blow on him, and a
+    /// splash on everybody else round the landing.
+    /// </summary>
+    public static SkillContext ThunderLeap =>
+        SkillGraphBuilder.Draw(
+            "DiziThunderLeap",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(EnemyTargetsKey, new UnitListSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
+                g.Variable(Leap, new DashConfigSharedVariable(ThunderLeapDash));
+                g.Variable(Landing, new Vector3SharedVariable());
+                g.Variable(Splash, new DamageSharedVariable(Blows.Heavy(14)));
+                g.Variable(SplashRadius, new FloatSharedVariable(ThunderclapRadius));
+                var unit = Shared<UnitSharedVariable>(UnitVariableKey);
+
+                var whereHeIs = g.Add(
+                    new FieldSelectorTaskNode
+                    {
+                        FieldRoute = "Body/Position",
+                        Source = unit,
+                        Output = Shared<Vector3SharedVariable>(Landing),
+                    }
+                );
+                var dash = g
+                    .Start.Then(whereHeIs)
+                    .Then(
+                        g.Add(
+                            new GetClosestUnitTaskNode
+                            {
+                                Unit = unit,
+                                Position = Shared<Vector3SharedVariable>(Landing),
+                                Units = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new ParallelTaskStarterTaskNode()));
+                // Beside the leap, the thunderclap: at the blow, the splash round where he has landed.
+                var clap = g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) });
+                var landed = clap.Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = "Body/Position",
+                                Source = unit,
+                                Output = Shared<Vector3SharedVariable>(Landing),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new SplashDamageExceptTargetTaskNode
+                            {
+                                Sender = unit,
+                                Damage = Shared<DamageSharedVariable>(Splash),
+                                Radius = Shared<FloatSharedVariable>(SplashRadius),
+                                ExplosionPoint = Shared<Vector3SharedVariable>(Landing),
+                                Target = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    );
+                dash.Then(
+                    ParallelTaskStarterTaskNode.ParallelPortName,
+                    g.Fold("Thunderclap", clap, landed),
+                    FolderNode.ExposedName(clap, TwoSideSkillNode.InputPortName)
+                );
+                dash.Then(
+                    g.Add(
+                        new DashTaskNode
+                        {
+                            Unit = unit,
+                            Target = Shared<UnitSharedVariable>(Target),
+                            DashConfig = Shared<DashConfigSharedVariable>(Leap),
+                        }
+                    )
+                );
+            },
+            "A leap onto the nearest enemy, and a thunderclap round the landing."
         );
 }

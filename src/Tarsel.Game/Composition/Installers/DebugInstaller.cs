@@ -26,6 +26,7 @@ internal static class DebugInstaller
         container.BindAll<MissionCountersCheatOptions>();
         container.BindAll<OffersCheatOptions>();
         container.BindAll<CampaignMissionCheatOptions>();
+        container.BindAll<AdCheatOptions>();
         container.BindAll<CashCheatOptions>();
         container.BindAll<CharacterCheatOptions>();
         container.BindAll<CharacterSkillsCheatOptions>();
@@ -38,6 +39,7 @@ internal static class DebugInstaller
         container.BindAll<DebugMissionCheatOptions>();
         container.BindAll<GameSnapshotsCheatOptions>();
         container.BindAll<CheatOptions>();
+        container.BindAll<ANRCheatOptions>();
         container.BindAll<ANRWatchDogCheatOptions>();
         container.BindAll<EnemyCheatOptions>();
         container.BindAll<DistrictProgressionCheatOptions>();

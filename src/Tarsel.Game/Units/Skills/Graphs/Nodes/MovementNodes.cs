@@ -1,9 +1,14 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
+using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
@@ -232,4 +237,96 @@ public sealed class SpendAttackPowerTaskNode : TwoSideSkillNode
     public IntSharedVariable AttackPower { get; init; } = new();
 
     protected override void OnEnter() => Unit.Value.OrNull()?.State.SpendAttackPower(AttackPower.Value);
+}
+
+/// <summary>
+/// Leaps the unit onto its target: a wind-up when the dash has one, the flight along its curve to the two radii and
+/// the offset short of the target, followed every frame, and the strike, whose "check4Hit" events hit the target.
+/// </summary>
+public sealed class DashTaskNode : HitNode
+{
+    private Vector3 _playerStartPosition;
+
+    public UnitSharedVariable Unit { get; init; } = new();
+    public UnitSharedVariable Target { get; init; } = new();
+    public DashConfigSharedVariable DashConfig { get; init; } = new();
+    public BoolSharedVariable SendDamage { get; init; } = new();
+    public override bool Instant => false;
+
+    public override IEnumerator<Wait> OnUpdate()
+    {
+        if (!Target.Value.Exists() || Unit.Value is not { } unit || DashConfig.Value is not { } dash)
+            yield break;
+        unit.RemoveAttribute(UnitAttributesUtility.ForceMoving);
+        if (dash.PlayPrepare)
+            yield return Wait.Seconds(unit.Animator.SetTrigger(dash.PrepareAnimation));
+        var flight = unit.Animator.SetTrigger(dash.JumpAnimation);
+        for (var elapsed = 0f; ; elapsed += Time.Delta)
+        {
+            var t = flight <= 0 ? 1 : MathF.Min(elapsed / flight, 1);
+            LerpPlayerPosition(unit, dash, t);
+            yield return Wait.NextFrame;
+            if (t >= 1)
+                break;
+        }
+        yield return Wait.Seconds(unit.Animator.SetTrigger(dash.DamageAnimation));
+    }
+
+    public override void HandleAnimationEvent(string eventName)
+    {
+        if (!IsRunning || eventName != AnimatorEventsConfig.CheckForHit || DashConfig.Value is not { } dash)
+            return;
+        if (dash.Damage is not { } hit)
+        {
+            DevLogs.LogError("Dash has null damage");
+            return;
+        }
+        if (Unit.Value is { } unit && Target.Value is { } target)
+            unit.CombatManager.SendDamage(ConstructDamage(hit), [target]);
+    }
+
+    protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Position ?? default;
+
+    private void LerpPlayerPosition(IUnit unit, DashConfig dash, float t)
+    {
+        if (!Target.Value.Exists())
+            return;
+        var landing = GetTargetPosition(Target.Value, unit, dash.JumpToTargetOffset);
+        var k = Scalar.Clamp01(dash.JumpCurve.Evaluate(t));
+        // Through the body, so that walls still stop him.
+        unit.Body.ForceMoveTo(_playerStartPosition + (landing - _playerStartPosition) * k);
+    }
+
+    private static Vector3 GetTargetPosition(IUnit target, IUnit unit, float offset)
+    {
+        var way = target.Body.Transform.Position - unit.Body.Transform.Position;
+        var direction = way.Length() <= 1e-5f ? Vector3.Zero : way.Normalized;
+        return target.Body.Transform.Position - direction * (target.Body.Radius + unit.Body.Radius + offset);
+    }
+}
+
+/// <summary>The nearest of a list of units to a point, the one it holds already excepted; a hero's only.</summary>
+public sealed class GetClosestUnitTaskNode : TwoSideSkillNode
+{
+    public UnitSharedVariable Unit { get; init; } = new();
+    public Vector3SharedVariable Position { get; init; } = new();
+    public UnitListSharedVariable Units { get; init; } = new();
+    public UnitSharedVariable Target { get; init; } = new();
+
+    protected override void OnEnter()
+    {
+        if (Unit.Value is not { Team: UnitType.Player } || Units.Value is not { } units)
+            return;
+        IUnit? best = null;
+        var limit = float.MaxValue;
+        foreach (var candidate in units)
+        {
+            if (candidate == Target.Value || !candidate.Exists())
+                continue;
+            var distance = Vector3.Distance(Position.Value, candidate.Body.Transform.Position);
+            if (distance < limit)
+                (best, limit) = (candidate, distance);
+        }
+        Target.Value = best;
+    }
 }

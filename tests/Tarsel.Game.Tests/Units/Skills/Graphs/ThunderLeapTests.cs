@@ -1,0 +1,53 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Heroes.Graphs;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Tests.Units.Skills.Powers;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Tests.Units.Skills.Graphs;
+
+/// <summary>The drummer's thunder leap, a graph, on the zip button.</summary>
+public sealed class ThunderLeapTests : IDisposable
+{
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Busker);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void He_lands_short_of_the_nearest_and_the_clap_reaches_everyone_round_the_landing()
+    {
+        var fight = _game.StartSturdyDummies(6, Thug.Preset());
+        var (hero, nearest) = (fight.Hero, fight.Enemy);
+        var beside = fight.Add(Thug.Preset(), nearest.Body.Position + Vector3.Right * 1.8f);
+        var away = fight.Add(Thug.Preset(), fight.Center - Vector3.Forward * 9);
+        foreach (var enemy in new[] { beside, away })
+        {
+            enemy.State.InitHealthLimit(100_000);
+            enemy.State.SetHealth(100_000);
+        }
+        _game.Run(0.5f);
+        var logs = new[] { nearest, beside, away }.Select(enemy => new HitLog(enemy)).ToList();
+
+        float? landed = null;
+        _game.Tap(Key.E);
+        var leap = fight.HeroSkill(HeroGraphs.ThunderLeapSkill);
+        Assert.Equal(SkillStatus.Running, leap.Status);
+        _game.RunUntil(
+            () =>
+            {
+                logs.ForEach(log => log.Look());
+                // Where he stands to the enemy when the clap lands, before it throws the enemy back.
+                if (landed is null && logs[0].Count > 0)
+                    landed = Vector3.Distance(hero.Body.Position.Flat, nearest.Body.Position.Flat);
+                return leap.Status != SkillStatus.Running;
+            },
+            seconds: 4
+        );
+
+        var gap = HeroGraphs.ThunderLeapDash.JumpToTargetOffset + hero.Body.Radius + nearest.Body.Radius;
+        Assert.Equal(gap, landed!.Value, tolerance: 0.15f);
+        Assert.Equal([1, 1, 0], logs.Select(log => log.Hits.Count(hit => hit.TemporaryData.Skill == leap)));
+    }
+}
