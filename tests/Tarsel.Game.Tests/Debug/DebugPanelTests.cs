@@ -116,6 +116,36 @@ public sealed class DebugPanelTests
         );
     }
 
+    [Theory]
+    [InlineData("Show Offer", "promo.zova|promo.muscle|noads|subscription.premium")]
+    [InlineData("Completed Missions Counters", "Campaign|Side|Encounter|Camp|Campaign + Side|Total")]
+    [InlineData("Cash", "Value|Add|Add +100000")]
+    [InlineData("Characters", "Unlimited Power Attack|Unlock All|Select Character|Unlock Character")]
+    [InlineData("Character Skills", "Select Skill|Unlock|Lock|Unlock All|Lock All")]
+    [InlineData("Character Skins", "Select Skin|Unlock|Lock|Unlock All|Lock All")]
+    [InlineData("Reset Game", "Reset|Fetch Remote Config")]
+    [InlineData("Gadgets", "Select Gadget|Equip")]
+    [InlineData("Encounters", "Encounter Prefab|Spawn Point|Try spawn|Complete|Show Timers")]
+    [InlineData("Game Metric: Complete Mission", "Count|Family|Type|Send")]
+    [InlineData("Debug Mission", "Create Mission|Destroy Mission|Add Enemy|Remove Enemy")]
+    [InlineData("Debug Mission Enemies", "Enemy|Count")]
+    [InlineData("District Progression", "District|Level|Complete Level|Add Experience|Add Experience|Reset Rewards")]
+    [InlineData("Language", "Current Language|Show Keys|Hide Keys")]
+    [InlineData(
+        "Debug Info",
+        "Is Auto Refresh Enabled|Current View|Previous View|Suitcase Kill Count|LogLevel|Test Log Level"
+    )]
+    public void Each_category_lists_its_members_in_their_order_and_no_more(string category, string labels)
+    {
+        using var game = new TestGame(WithCheats);
+        Assert.Equal(
+            labels.Split('|'),
+            game.Resolve<IDebugOptionsPanel>()
+                .Options.Where(option => option.Category == category)
+                .Select(option => option.Label)
+        );
+    }
+
     [Fact]
     public void The_settings_button_opens_the_panel_only_from_the_settings_until_the_panel_has_been_up()
     {
