@@ -46,6 +46,20 @@ internal sealed class PanelShots : IShotSet
             Scenes.Find<DebugPanelPopupView>()!.ConsoleTab.Submit();
             game.Run(SettleSeconds);
             studio.Shoot($"{prefix}-console");
+            game.Tap(Key.F10);
+
+            var language = game.Resolve<LanguageCheatOptions>();
+            language.KeyShow();
+            game.Run(SettleSeconds);
+            studio.Shoot($"{prefix}-keys");
+            language.HideKey();
+
+            game.Tap(Key.F9);
+            game.Run(SettleSeconds);
+            studio.Shoot($"{prefix}-side-view");
+            game.Tap(Key.F9);
+            game.Run(SettleSeconds);
+            studio.Shoot($"{prefix}-side-view-off");
         }
     }
 }
