@@ -38,6 +38,7 @@ internal static class DebugInstaller
         container.BindAll<GameMetricCheatOptions>();
         container.BindAll<DebugMissionCheatOptions>();
         container.BindAll<GameSnapshotsCheatOptions>();
+        container.BindAll<SideMissionCheatOptions>();
         container.BindAll<EnemyCheatOptions>();
         container.BindAll<CheatOptions>();
         container.BindAll<ANRCheatOptions>();
