@@ -74,6 +74,7 @@ public sealed class DebugPanelTests
             "Show Offer",
             "Completed Missions Counters",
             "Campaign Mission",
+            "Ad",
             "Cash",
             "Characters",
             "Character Skills",
@@ -92,7 +93,7 @@ public sealed class DebugPanelTests
             "Enemy",
             "District Progression",
         ];
-        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(20));
+        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(21));
         Assert.Equal(
             ["CurrentLevel", "SetLevel", "Set Level", "Complete Current Level", "Restart Level"],
             panel.Options.Where(option => option.Category == "Campaign Mission").Select(option => option.Label)
@@ -112,6 +113,36 @@ public sealed class DebugPanelTests
         Assert.Equal(
             ["DebugPanelVisibilityChanged True", "DebugPanelVisibilityChanged False"],
             reports.Where(report => report.StartsWith("DebugPanel"))
+        );
+    }
+
+    [Theory]
+    [InlineData("Show Offer", "promo.zova|promo.muscle|noads|subscription.premium")]
+    [InlineData("Completed Missions Counters", "Campaign|Side|Encounter|Camp|Campaign + Side|Total")]
+    [InlineData("Cash", "Value|Add|Add +100000")]
+    [InlineData("Characters", "Unlimited Power Attack|Unlock All|Select Character|Unlock Character")]
+    [InlineData("Character Skills", "Select Skill|Unlock|Lock|Unlock All|Lock All")]
+    [InlineData("Character Skins", "Select Skin|Unlock|Lock|Unlock All|Lock All")]
+    [InlineData("Reset Game", "Reset|Fetch Remote Config")]
+    [InlineData("Gadgets", "Select Gadget|Equip")]
+    [InlineData("Encounters", "Encounter Prefab|Spawn Point|Try spawn|Complete|Show Timers")]
+    [InlineData("Game Metric: Complete Mission", "Count|Family|Type|Send")]
+    [InlineData("Debug Mission", "Create Mission|Destroy Mission|Add Enemy|Remove Enemy")]
+    [InlineData("Debug Mission Enemies", "Enemy|Count")]
+    [InlineData("District Progression", "District|Level|Complete Level|Add Experience|Add Experience|Reset Rewards")]
+    [InlineData("Language", "Current Language|Show Keys|Hide Keys")]
+    [InlineData(
+        "Debug Info",
+        "Is Auto Refresh Enabled|Current View|Previous View|Suitcase Kill Count|LogLevel|Test Log Level"
+    )]
+    public void Each_category_lists_its_members_in_their_order_and_no_more(string category, string labels)
+    {
+        using var game = new TestGame(WithCheats);
+        Assert.Equal(
+            labels.Split('|'),
+            game.Resolve<IDebugOptionsPanel>()
+                .Options.Where(option => option.Category == category)
+                .Select(option => option.Label)
         );
     }
 

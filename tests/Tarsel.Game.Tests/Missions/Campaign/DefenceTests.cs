@@ -1,8 +1,13 @@
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Defend;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Enemy.Brains;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -29,5 +34,27 @@ public sealed class DefenceTests
         play.Game.Run(3);
         Assert.Equal(stopped, popup.TimeLeft.Value);
         Assert.True(stopped < popup.Duration.Value);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Her_fall_loses_the_mission_and_the_campaign_moves_on()
+    {
+        using var play = new CampaignPlay(8);
+        var popup = play.Game.Resolve<IWindowProvider>().GetPopup<DefendObjectMissionPopupViewModel>();
+        var endings = new List<MissionState>();
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
+            endings.Add(play.Game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop!.State)
+        );
+        play.Until(() => popup.TimeLeft.Value > 5, seconds: 120);
+
+        var odile = play
+            .Game.Resolve<IBotTargetsStorage>()
+            .Targets.Single(unit => unit.Stats.Preset.Id == Friends.DispatcherId);
+        odile.Health.Subtract(int.MaxValue);
+        play.Game.RunUntil(() => endings.Count > 0, seconds: 10);
+
+        Assert.Equal([MissionState.CompleteWithFail], endings);
+        play.Until(() => play.Level == 9 && play.IsPlayable, seconds: 120);
     }
 }

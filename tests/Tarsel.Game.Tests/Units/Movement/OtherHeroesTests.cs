@@ -1,4 +1,5 @@
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -12,18 +13,31 @@ public sealed class OtherHeroesTests
 {
     public static TheoryData<string> Mercenaries => [AllyKits.Collector.Name, AllyKits.Busker.Name];
 
-    /// <summary>The drummer and the collector run up a tower's wall onto its roof, and stand up from a perch.</summary>
+    /// <summary>
+    /// The drummer and the collector run up a tower's wall onto its roof, stand up from a perch, and leave the roof's
+    /// edge with nothing but the stick held.
+    /// </summary>
     [Theory, MemberData(nameof(Mercenaries))]
-    public void Mercenary_runs_up_a_tower_and_stands_up_from_a_perch(string name)
+    public void Mercenary_runs_up_a_tower_and_leaves_its_edge_with_only_the_stick(string name)
     {
         using var runner = new Runner(AllyKits.All.Single(kit => kit.Name == name));
         runner.RunOntoTower();
         runner.RunUntilIn<GroundedMovementState>(8);
-        Assert.True(runner.Position.Y > Runner.Tower().Height - 1);
+        var (foot, roof) = Runner.Tower();
+        Assert.True(runner.Position.Y > roof - 1);
 
         runner.Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
         runner.Game.Step(3);
         Assert.False(runner.Hero.State.IsSitting);
+
+        // Crates lie about the roof: he sets off along a lane that is clear of them to the edge he came up by.
+        var lane = Enumerable
+            .Range(-8, 17)
+            .Select(across => foot + Vector3.Right * across + Vector3.Forward * 6 + Vector3.Up * roof)
+            .First(start => !Physics.SphereCast(start + Vector3.Up * 0.8f, 0.6f, Vector3.Back, out _, 9));
+        runner.Put(lane, heading: 180);
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.RunUntil(() => runner.Position.Y < roof - 10, seconds: 6);
     }
 
     [Fact]
