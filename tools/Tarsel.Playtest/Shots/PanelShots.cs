@@ -30,7 +30,10 @@ internal sealed class PanelShots : IShotSet
 
             var fight = game.Resolve<DebugMissionCheatOptions>();
             fight.AddEnemyOption();
-            fight.Rows[0].EnemyUnitCount = 3;
+            // Through the row's field, as a developer types it.
+            game.Resolve<IDebugOptionsPanel>()
+                .Options.First(option => option is { Category: "Debug Mission Enemies", Label: "Count" })
+                .Set!(3);
             var rows = Scenes.Find<CheatRowView>()!.Object.GetInParents<ScrollView>()!;
             rows.NormalizedPosition = 0.55f;
             game.Run(SettleSeconds);

@@ -38,10 +38,11 @@ internal static class DebugInstaller
         container.BindAll<GameMetricCheatOptions>();
         container.BindAll<DebugMissionCheatOptions>();
         container.BindAll<GameSnapshotsCheatOptions>();
+        container.BindAll<SideMissionCheatOptions>();
+        container.BindAll<EnemyCheatOptions>();
         container.BindAll<CheatOptions>();
         container.BindAll<ANRCheatOptions>();
         container.BindAll<ANRWatchDogCheatOptions>();
-        container.BindAll<EnemyCheatOptions>();
         container.BindAll<DistrictProgressionCheatOptions>();
         container.BindAll<UserSampleCheatOptions>();
         container.BindAll<QualityCheatOptions>();
