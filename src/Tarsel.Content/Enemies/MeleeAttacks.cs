@@ -1,6 +1,5 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
-using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
@@ -49,9 +48,14 @@ public static class MeleeAttacks
             Unstoppable
         );
 
-    /// <summary>The Baron's cane through a wide arc in front of him, drawn as a graph.</summary>
+    // The graph of the same sweep (EnemyGraphs.CaneSweep) warns through his threat, but given to him the hero's
+    // bot dodges it for ever in the campaign's sixth level, so he keeps this one.
     public static SkillsSeriesConfig Sweep =>
-        Turn(EnemyGraphs.CaneSweepSkill with { BreakPriority = Unstoppable }, farthest: 1.1f);
+        InReach(
+            "Sweep",
+            new() { Attacks = [Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f))] },
+            Unstoppable
+        );
 
     /// <summary>A leaping punch from afar. It is followed by a kick, and up close it is only that.</summary>
     public static SkillsSeriesConfig Rush =>

@@ -54,6 +54,8 @@ public static class Campaign
             PostageDue.Arrest,
             FinalDemand.Challenge,
             FinalDemand.Arrest,
+            Safekeeping.Brief,
+            NightWatch.Brief,
             Fragile.Brief,
             Signature.Challenge,
             Signature.Arrest,

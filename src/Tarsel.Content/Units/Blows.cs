@@ -18,6 +18,9 @@ public static class Blows
     /// <summary>A hero's fist or foot: what shields turn away and heavy enemies stay on their feet under.</summary>
     public static readonly DamageAttribute Melee = new("Melee");
 
+    /// <summary>A blow of a hero's own combo, which his knuckles harden.</summary>
+    public static readonly DamageAttribute Base = new("BaseAttack");
+
     /// <summary>Gets past a raised shield.</summary>
     public static readonly DamageAttribute GuardBreak = new("GuardBreak");
 

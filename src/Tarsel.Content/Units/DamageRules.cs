@@ -28,12 +28,12 @@ public static class DamageRules
                 DamageSenderSelector.Of<HitDamageSender>(),
                 DamageSenderSelector.Of<VampirismDamageSender>(),
             ],
-            // Knuckles add their stat to every blow of fist or foot while they have charges.
+            // Knuckles add their stat to every blow of the combo while they have charges.
             ModificationConfigs =
             [
                 new(
                     When.Has(UnitAttributesUtility.BrassKnuckles),
-                    new DamageAttributeCondition(Blows.Melee),
+                    new DamageAttributeCondition(Blows.Base),
                     new IncreaseDamageModificator(StatsUtility.GADGET_BRASS_KNUCKLES_DAMAGE_INCREASE, [])
                 ),
             ],

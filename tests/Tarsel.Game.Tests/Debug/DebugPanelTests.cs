@@ -74,6 +74,7 @@ public sealed class DebugPanelTests
             "Show Offer",
             "Completed Missions Counters",
             "Campaign Mission",
+            "Ad",
             "Cash",
             "Characters",
             "Character Skills",
@@ -89,10 +90,11 @@ public sealed class DebugPanelTests
             "Debug Mission",
             "Debug Mission Enemies",
             "Y Snapshot",
+            "Side Mission",
             "Enemy",
             "District Progression",
         ];
-        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(20));
+        Assert.Equal(firstCategories, panel.Options.Select(option => option.Category).Distinct().Take(22));
         Assert.Equal(
             ["CurrentLevel", "SetLevel", "Set Level", "Complete Current Level", "Restart Level"],
             panel.Options.Where(option => option.Category == "Campaign Mission").Select(option => option.Label)
@@ -113,6 +115,70 @@ public sealed class DebugPanelTests
             ["DebugPanelVisibilityChanged True", "DebugPanelVisibilityChanged False"],
             reports.Where(report => report.StartsWith("DebugPanel"))
         );
+    }
+
+    [Theory]
+    [InlineData("Show Offer", "promo.zova|promo.muscle|noads|subscription.premium")]
+    [InlineData("Completed Missions Counters", "Campaign|Side|Encounter|Camp|Campaign + Side|Total")]
+    [InlineData("Cash", "Value|Add|Add +100000")]
+    [InlineData("Characters", "Unlimited Power Attack|Unlock All|Select Character|Unlock Character")]
+    [InlineData("Character Skills", "Select Skill|Unlock|Lock|Unlock All|Lock All")]
+    [InlineData("Character Skins", "Select Skin|Unlock|Lock|Unlock All|Lock All")]
+    [InlineData("Reset Game", "Reset|Fetch Remote Config")]
+    [InlineData("Gadgets", "Select Gadget|Equip")]
+    [InlineData(
+        "Side Mission",
+        "Active Chain|Chain|Mission|Set SideMission|Reset Chain|Complete Active Mission|Reset All Chains|Accept Mission"
+    )]
+    [InlineData("Encounters", "Encounter Prefab|Spawn Point|Try spawn|Complete|Show Timers")]
+    [InlineData("Game Metric: Complete Mission", "Count|Family|Type|Send")]
+    [InlineData("Debug Mission", "Create Mission|Destroy Mission|Add Enemy|Remove Enemy")]
+    [InlineData("Debug Mission Enemies", "Enemy|Count")]
+    [InlineData("District Progression", "District|Level|Complete Level|Add Experience|Add Experience|Reset Rewards")]
+    [InlineData("Language", "Current Language|Show Keys|Hide Keys")]
+    [InlineData(
+        "Debug Info",
+        "Is Auto Refresh Enabled|Current View|Previous View|Suitcase Kill Count|LogLevel|Test Log Level"
+    )]
+    public void Each_category_lists_its_members_in_their_order_and_no_more(string category, string labels)
+    {
+        using var game = new TestGame(WithCheats);
+        Assert.Equal(
+            labels.Split('|'),
+            game.Resolve<IDebugOptionsPanel>()
+                .Options.Where(option => option.Category == category)
+                .Select(option => option.Label)
+        );
+    }
+
+    [Fact]
+    public void Set_SideMission_on_the_third_of_a_chain_records_two_done_selects_the_chain_and_goes_to_its_scene()
+    {
+        using var game = new TestGame(WithCheats);
+        var chain = game.Resolve<Tarsel.Game.Missions.SideMissions.ISideMissionDatabase>()
+            .GetAllChains()
+            .First(chain => chain.MissionCount >= 3);
+        var options = game.Resolve<IDebugOptionsPanel>().Options.Where(option => option.Category == "Side Mission");
+        var fired = new List<int>();
+        game.Resolve<Tarsel.Engine.Signals.SignalBus>()
+            .Subscribe<Tarsel.Game.Foundation.Signals.SetMissionCheatSignal>(signal =>
+                fired.Add(signal.NextCampaignLevel)
+            );
+
+        var sides = game.Resolve<SideMissionCheatOptions>();
+        sides.ChainId = chain.ChainId;
+        var third = options.Single(option => option.Label == "Mission").Choices!()[2];
+        Assert.EndsWith($"  3 / {chain.MissionCount} ", (string)third!);
+        sides.SideMissionNameWithProgress = (string)third!;
+        options.Single(option => option.Label == "Set SideMission").Press!();
+
+        var progress = game.Resolve<Tarsel.Common.Metagame.Services.Progress.ISideMissionProgressProvider>().Get();
+        Assert.Equal((2, chain.ChainId), (progress.GetCompleteMissionAmount(chain.ChainId), progress.CurrentChainId));
+        Assert.Equal([15], fired);
+
+        sides.ChainId = null;
+        Assert.Throws<InvalidOperationException>(sides.AcceptMission);
+        game.TakeErrors();
     }
 
     [Fact]

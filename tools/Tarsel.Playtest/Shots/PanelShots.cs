@@ -30,7 +30,10 @@ internal sealed class PanelShots : IShotSet
 
             var fight = game.Resolve<DebugMissionCheatOptions>();
             fight.AddEnemyOption();
-            fight.Rows[0].EnemyUnitCount = 3;
+            // Through the row's field, as a developer types it.
+            game.Resolve<IDebugOptionsPanel>()
+                .Options.First(option => option is { Category: "Debug Mission Enemies", Label: "Count" })
+                .Set!(3);
             var rows = Scenes.Find<CheatRowView>()!.Object.GetInParents<ScrollView>()!;
             rows.NormalizedPosition = 0.55f;
             game.Run(SettleSeconds);
@@ -46,6 +49,20 @@ internal sealed class PanelShots : IShotSet
             Scenes.Find<DebugPanelPopupView>()!.ConsoleTab.Submit();
             game.Run(SettleSeconds);
             studio.Shoot($"{prefix}-console");
+            game.Tap(Key.F10);
+
+            var language = game.Resolve<LanguageCheatOptions>();
+            language.KeyShow();
+            game.Run(SettleSeconds);
+            studio.Shoot($"{prefix}-keys");
+            language.HideKey();
+
+            game.Tap(Key.F9);
+            game.Run(SettleSeconds);
+            studio.Shoot($"{prefix}-side-view");
+            game.Tap(Key.F9);
+            game.Run(SettleSeconds);
+            studio.Shoot($"{prefix}-side-view-off");
         }
     }
 }

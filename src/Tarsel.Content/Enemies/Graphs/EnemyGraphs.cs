@@ -42,6 +42,8 @@ public static class EnemyGraphs
     private const string Duration = "Duration";
     private const string State = "State";
     private const string Warning = "Warning";
+    private const string Danger = "Danger";
+    private const string Lead = "Lead";
     private const string Blow = "Blow";
     private const string Struck = "Struck";
 
@@ -120,7 +122,10 @@ public static class EnemyGraphs
                 );
                 // He warns of the swing as every enemy warns of his blows, so that the hero can dodge it.
                 g.Variable(State, new ObjectSharedVariable());
-                g.Variable(Warning, new FloatSharedVariable(1));
+                // Seen from the start, and dangerous, as an enemy's blow is, only in the moments before the hit.
+                g.Variable(Warning, new FloatSharedVariable(0.5f));
+                g.Variable(Danger, new FloatSharedVariable(1));
+                g.Variable(Lead, new FloatSharedVariable(0.62f));
                 var warn = aim.Then(
                         g.Add(
                             new FieldSelectorTaskNode
@@ -142,7 +147,9 @@ public static class EnemyGraphs
                         }
                     )
                 );
-                var hit = g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) });
+                var lead = g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Lead) });
+                var hit = lead.Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Danger)))
+                    .Then(g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) }));
                 var check = hit.Then(
                     g.Add(
                         new CheckForHitTaskNode
@@ -154,14 +161,14 @@ public static class EnemyGraphs
                     )
                 );
                 var calm = check.Then(Invoke(g, nameof(IUnitState.ResetThreat)));
-                var blow = g.Fold("Blow", hit, check, calm);
+                var blow = g.Fold("Blow", lead, hit, check, calm);
                 // A hit that breaks the swing off ends the warning too.
                 g.Interrupt.Then(Invoke(g, nameof(IUnitState.ResetThreat)));
                 var starter = swing.Then(g.Add(new ParallelTaskStarterTaskNode()));
                 starter.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,
                     blow,
-                    FolderNode.ExposedName(hit, TwoSideSkillNode.InputPortName)
+                    FolderNode.ExposedName(lead, TwoSideSkillNode.InputPortName)
                 );
                 starter.Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
             },

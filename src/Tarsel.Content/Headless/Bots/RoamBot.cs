@@ -161,6 +161,9 @@ public sealed class RoamBot
             var at = encounter.First();
             if (_plan == Plan.Win)
                 return at;
+            // Let go by: kept well away from, so that it is not taken on by chance.
+            if (_plan == Plan.Ignore && status == EncounterStatus.Active)
+                return Away(from: at, WalkOffDistance);
             if (_plan == Plan.WalkOff)
                 return status == EncounterStatus.Accept ? Away(from: at, WalkOffDistance) : at;
         }

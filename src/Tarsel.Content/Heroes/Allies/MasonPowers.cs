@@ -263,12 +263,12 @@ public static class MasonPowers
 
     public static IReadOnlyList<ActiveSkillModel> ComboFinishers { get; } = [DashAndPound, GroundSlam];
 
-    /// <summary>Brass over his gauntlets: his next few blows of fist or foot hit harder, and then they wait to cool.</summary>
+    /// <summary>Brass over his gauntlets: the next few blows of his combo hit harder, and then they wait to cool.</summary>
     public static BrassKnucklesPassiveSkillModel Knuckles { get; } =
         new()
         {
             Key = "Zevi_Knuckles",
-            BaseAttackAttribute = Blows.Melee,
+            BaseAttackAttribute = Blows.Base,
             BaseAttackBoost = 8,
             MaxCharges = 6,
             ChargeCooldown = 12,

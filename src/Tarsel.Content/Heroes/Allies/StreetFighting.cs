@@ -63,7 +63,11 @@ public sealed record StreetFighting(string Hero)
             [
                 .. Combos.Select(blows => new ComboModel
                 {
-                    Attacks = [.. blows.SkipLast(1), blows[^1].With(Blows.GuardBreak)],
+                    Attacks =
+                    [
+                        .. blows.SkipLast(1).Select(blow => blow.With(Blows.Base)),
+                        blows[^1].With(Blows.GuardBreak, Blows.Base),
+                    ],
                 }),
             ],
         };

@@ -26,6 +26,7 @@ internal static class DebugInstaller
         container.BindAll<MissionCountersCheatOptions>();
         container.BindAll<OffersCheatOptions>();
         container.BindAll<CampaignMissionCheatOptions>();
+        container.BindAll<AdCheatOptions>();
         container.BindAll<CashCheatOptions>();
         container.BindAll<CharacterCheatOptions>();
         container.BindAll<CharacterSkillsCheatOptions>();
@@ -37,9 +38,11 @@ internal static class DebugInstaller
         container.BindAll<GameMetricCheatOptions>();
         container.BindAll<DebugMissionCheatOptions>();
         container.BindAll<GameSnapshotsCheatOptions>();
-        container.BindAll<CheatOptions>();
-        container.BindAll<ANRWatchDogCheatOptions>();
+        container.BindAll<SideMissionCheatOptions>();
         container.BindAll<EnemyCheatOptions>();
+        container.BindAll<CheatOptions>();
+        container.BindAll<ANRCheatOptions>();
+        container.BindAll<ANRWatchDogCheatOptions>();
         container.BindAll<DistrictProgressionCheatOptions>();
         container.BindAll<UserSampleCheatOptions>();
         container.BindAll<QualityCheatOptions>();

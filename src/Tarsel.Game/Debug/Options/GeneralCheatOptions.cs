@@ -220,3 +220,65 @@ public sealed class ANRWatchDogCheatOptions(IANRWatchDogService watchDog) : IChe
     [Cheat(Label = "Stop")]
     public void Stop() => watchDog.Stop();
 }
+
+/// <summary>Test breaks of the kinds that stand in for ads here.</summary>
+[Cheat("Ad", CategoryOrder = 1)]
+public sealed class AdCheatOptions(Services.Ads.IAdsService ads) : NotifyingCheatOptions, ICheatOptions
+{
+    [Cheat(Order = 1, Label = "Watch Interstitial Ad")]
+    public void WatchInterstitialAd()
+    {
+        if (!ads.IsInterstitialReady)
+            return;
+        var placement = Common.Metagame.Core.Ids.InterstitialPlacementName.CheatMenu;
+        ads.ShowInterstitial(
+            unit => Services.Reporting.Analytics.AdWatched(unit, placement.ToString(), false),
+            (unit, reason) => Services.Reporting.Analytics.AdWatchFailed(unit, placement.ToString(), false, reason),
+            placement
+        );
+    }
+
+    [Cheat(Order = 1, Label = "Watch Rewarded Ad")]
+    public void WatchRewardedAd()
+    {
+        if (!ads.IsRewardedReady)
+            return;
+        var placement = Common.Metagame.Core.Ids.RewardedPlacementName.CheatMenu;
+        Services.Reporting.Analytics.AdWatchTriggered(placement.ToString(), true, true);
+        ads.ShowRewarded(
+            unit => Services.Reporting.Analytics.AdWatched(unit, placement.ToString(), true),
+            null,
+            (unit, reason) => Services.Reporting.Analytics.AdWatchFailed(unit, placement.ToString(), true, reason),
+            placement
+        );
+    }
+}
+
+/// <summary>Whether a pause of the program provokes a freeze, for the watchdog.</summary>
+public interface IANRCheatOptions
+{
+    bool GenerateANROnAppPause { get; }
+    void GenerateANR();
+}
+
+/// <summary>
+/// Provokes the freeze that the watchdog is there to see. There is no separate interface thread on the desktop:
+/// the game's own thread is held, for longer than the watchdog waits.
+/// </summary>
+[Cheat("ANR Test")]
+public sealed class ANRCheatOptions : ICheatOptions, IANRCheatOptions
+{
+    private static readonly TimeSpan Freeze = TimeSpan.FromSeconds(6);
+
+    [Cheat(Order = 0, Label = "Generate ANR")]
+    public void GenerateANR()
+    {
+        DevLogs.Log("Generate ANR on the UI thread");
+#pragma warning disable RS0030 // Holding the frame is what this button is for.
+        Thread.Sleep(Freeze);
+#pragma warning restore RS0030
+    }
+
+    [Cheat(Order = 1, Label = "Generate ANR On App Pause")]
+    public bool GenerateANROnAppPause { get; set; }
+}

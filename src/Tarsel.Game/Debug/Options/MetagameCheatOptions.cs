@@ -44,7 +44,7 @@ public sealed class CharacterCheatOptions(
     ICharacterConfiguration characters
 ) : ICheatOptions, IAttackPowerCheatOptions
 {
-    [Cheat(Order = 0, Label = "Unlock All")]
+    [Cheat(Order = 1, Label = "Unlock All")]
     public void UnlockAllCharacters() =>
         cheats.ApplyContent(characters.GetAllCharacters().Select(id => new CharacterContent(id, 1)));
 

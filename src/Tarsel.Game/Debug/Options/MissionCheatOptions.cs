@@ -153,7 +153,7 @@ public sealed class DebugMissionCheatOptions : ICheatOptions
         AddEnemyOption();
     }
 
-    public IReadOnlyList<EnemyOptionsData> Rows => _enemyOptions;
+    internal IReadOnlyList<EnemyOptionsData> Rows => _enemyOptions;
 
     [Cheat(Order = 0, Label = "Create Mission")]
     public void CreateDebugMission() =>

@@ -55,7 +55,7 @@ public sealed class GameSnapshotsCheatOptions : ICheatOptions
         ReGenerateOptions();
     }
 
-    public List<GameSnapshotOptionsData> SnapshotOptionsData { get; } = [];
+    internal List<GameSnapshotOptionsData> SnapshotOptionsData { get; } = [];
 
     [Cheat(Label = "Save whole state")]
     public void SaveWholeState()

@@ -133,7 +133,7 @@ public sealed class TestScenarioService(
         }
     }
 
-    // The limit is counted in game seconds, as everything else in a scenario is.
+    // The limit is counted on the clock that no slow-down or pause holds back, as a lab's watch would be.
     private static async Task RunWithin(ITestScenario scenario, CancellationTokenSource cancellation)
     {
         if (scenario.HasTimeout)
@@ -145,7 +145,7 @@ public sealed class TestScenarioService(
     {
         try
         {
-            await Frames.Delay((float)limit.TotalSeconds, cancellation.Token);
+            await Frames.RealDelay((float)limit.TotalSeconds, cancellation.Token);
             await cancellation.CancelAsync();
         }
         catch (OperationCanceledException) { }

@@ -125,8 +125,11 @@ public static partial class GameSnapshotConverter
     private static RawInputAction ReadAction(string[] fields)
     {
         var delay = float.Parse(fields[0], CultureInfo.CurrentCulture);
-        var type = Enum.Parse<InputActionType>(fields[1]);
-        if (int.TryParse(fields[1], out _) is false && !Enum.IsDefined(type))
+        // By name or by number; a number past the kinds gives an action that does nothing.
+        if (
+            !Enum.TryParse<InputActionType>(fields[1], out var type)
+            || (int.TryParse(fields[1], out _) is false && !Enum.IsDefined(type))
+        )
             throw new FormatException($"{fields[1]} is no kind of input.");
         object? data = type switch
         {

@@ -168,8 +168,12 @@ public sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateRel
     public void ApplyGameState(IGameSnapshot snapshot)
     {
         var seed = Guid.Parse(snapshot.RandomSeed);
-        var deviceId = snapshot.PlayerPrefsSnapshot.GetValueOrDefault(DeviceIdKey, "");
-        reloader.Check(snapshot.PlayerPrefsSnapshot.GetValueOrDefault(GameStatePrefix + deviceId, ""));
+        // What the reload will read once the snapshot's values are in: its own where it has them, the device's own
+        // where it has not.
+        var prefs = snapshot.PlayerPrefsSnapshot;
+        var deviceId = prefs.TryGetValue(DeviceIdKey, out var id) ? id : devices.Get();
+        var stateKey = GameStatePrefix + deviceId;
+        reloader.Check(prefs.TryGetValue(stateKey, out var state) ? state : Preferences.Enciphered.GetString(stateKey));
 
         Preferences.Profile.ChangeTogether(() =>
         {

@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.Streaming;
 
 namespace Tarsel.Game.Debug.Snapshots;
 
@@ -93,10 +94,12 @@ public interface IReplayService
 }
 
 /// <inheritdoc/>
-public sealed class ReplayService(SignalBus signals, IInputManager input, InputReplayChannel channel)
-    : IReplayService,
-        IInitializable,
-        IDisposable
+public sealed class ReplayService(
+    SignalBus signals,
+    IInputManager input,
+    InputReplayChannel channel,
+    IDynamicObjectsService streets
+) : IReplayService, IInitializable, IDisposable
 {
     private bool _isGameLoaded;
 
@@ -115,6 +118,9 @@ public sealed class ReplayService(SignalBus signals, IInputManager input, InputR
     private async Task Run(IGameSnapshot snapshot)
     {
         _isGameLoaded = false;
+        // The cars and people of the streets are no part of a snapshot: they start again from none, so that they
+        // draw from the seed alike in every replay.
+        streets.Clear();
         signals.Fire<MissionRestartSignal>();
         await Frames.Until(() => _isGameLoaded);
 

@@ -7,6 +7,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
@@ -57,7 +58,8 @@ public sealed class DodiCampMissionController(
     IUINavigator navigator,
     IProgressionExperienceNotificationService experienceNotifications,
     ISpawnPointsProvider spawnPoints,
-    ISuitcaseAnalyticService suitcaseAnalytics
+    ISuitcaseAnalyticService suitcaseAnalytics,
+    IHeroActivities activities
 ) : IInitializable, IDisposable
 {
     public const string SuitcasePattern = "{0}Suitcase";
@@ -65,6 +67,8 @@ public sealed class DodiCampMissionController(
     private static readonly UnitId DroppedBy = new("DodiCamp");
 
     private readonly List<IDisposable> _subscriptions = [];
+    private readonly CampActivity _activity = new(camps);
+    private IDisposable? _running;
 
     public void Initialize()
     {
@@ -78,15 +82,15 @@ public sealed class DodiCampMissionController(
                     camps.TrySpawn();
             })
         );
+        // Walked into, the camp is what the hero is busy with: a restart or his fall goes to it first.
         _subscriptions.Add(
-            signals.Subscribe<MissionRestartSignal>(() =>
-                camps.FailCurrentCamp(DodiCampFailReason.MissionRestart).Forget()
-            )
-        );
-        _subscriptions.Add(
-            signals.Subscribe<RevivePlayerFailSignal>(() =>
-                camps.FailCurrentCamp(DodiCampFailReason.HeroDeath).Forget()
-            )
+            signals.Subscribe<DodiCampAnalyticSignal>(report =>
+            {
+                if (report.Status == DodiCampStatus.Accept)
+                    _running = activities.Begin(_activity);
+                else
+                    _running?.Dispose();
+            })
         );
         _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(completed => OnCampCompleted(completed.MissionInfo)));
         // The old scene's camps go with it.
@@ -98,6 +102,20 @@ public sealed class DodiCampMissionController(
         foreach (var subscription in _subscriptions)
             subscription.Dispose();
         _subscriptions.Clear();
+    }
+
+    /// <summary>A restart or a defeat loses the camp, which waits to be tried again; the hero is put back beneath.</summary>
+    private sealed class CampActivity(IDodiCampMissionService camps) : IHeroActivity
+    {
+        public string Name => "Camp";
+
+        public async Task<bool> Restart(RestartCause cause)
+        {
+            await camps.FailCurrentCamp(
+                cause == RestartCause.Defeated ? DodiCampFailReason.HeroDeath : DodiCampFailReason.MissionRestart
+            );
+            return false;
+        }
     }
 
     private void OnCampCompleted(IMissionInfo mission)

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
@@ -56,12 +57,15 @@ public sealed class EncounterMissionController(
     IEncounterMissionActionsChain followUps,
     IEncounterMissionConfiguration configuration,
     IUINavigator navigator,
-    IProgressionExperienceNotificationService experienceNotifications
+    IProgressionExperienceNotificationService experienceNotifications,
+    IHeroActivities activities
 ) : IInitializable, ITickable, IDisposable
 {
     private const float CompleteMissionDelay = 1;
 
     private readonly List<IDisposable> _subscriptions = [];
+    private readonly EncounterActivity _activity = new(encounters);
+    private IDisposable? _running;
 
     public void Initialize()
     {
@@ -142,10 +146,31 @@ public sealed class EncounterMissionController(
             encounters.StartSpawnProcess().Forget();
     }
 
+    // Taken on, the encounter is what the hero is busy with: a restart or his fall goes to it first.
     private void OnStatusChanged(EncounterStatusChangedSignal signal)
     {
+        if (signal.Status == EncounterStatus.Accept)
+            _running = activities.Begin(_activity);
+        else if (signal.Status is EncounterStatus.Skip or EncounterStatus.Fail or EncounterStatus.Complete)
+            _running?.Dispose();
         if (signal.Status == EncounterStatus.Complete)
             SeeOff(signal.MissionInfo).Forget();
+    }
+
+    /// <summary>An encounter cannot be played again: a restart or a defeat fails it, and the hero is put back beneath.</summary>
+    private sealed class EncounterActivity(IEncounterMissionService encounters) : IHeroActivity
+    {
+        public string Name => "Encounter";
+
+        public Task<bool> Restart(RestartCause cause)
+        {
+            encounters.FailCurrentMission(
+                cause == RestartCause.Defeated
+                    ? EncounterFailReason.HeroDeath
+                    : EncounterFailReason.CampaignMissionConflict
+            );
+            return Task.FromResult(false);
+        }
     }
 
     private async Task SeeOff(Definitions.IMissionInfo mission)

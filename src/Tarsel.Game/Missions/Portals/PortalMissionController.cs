@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
@@ -55,13 +56,16 @@ public sealed class PortalMissionController(
     ISpawnPointsProvider spawnPoints,
     IPortalMissionActionsChain followUps,
     IUINavigator navigator,
-    IProgressionExperienceNotificationService experienceNotifications
+    IProgressionExperienceNotificationService experienceNotifications,
+    IHeroActivities activities
 ) : IInitializable, IDisposable
 {
     private const float CompleteMissionDelay = 1;
     private static readonly UnitId DroppedBy = new("Portal");
 
     private readonly List<IDisposable> _subscriptions = [];
+    private readonly PortalActivity _activity = new(portals);
+    private IDisposable? _running;
 
     public void Initialize()
     {
@@ -79,15 +83,15 @@ public sealed class PortalMissionController(
                     portals.StartMissionActivationProcess().Forget();
             })
         );
+        // Walked into, the portal is what the hero is busy with: a restart or his fall goes to it first.
         _subscriptions.Add(
-            signals.Subscribe<RevivePlayerFailSignal>(() =>
-                portals.TryFailCurrentMission(PortalMissionFailReason.HeroDeath).Forget()
-            )
-        );
-        _subscriptions.Add(
-            signals.Subscribe<MissionRestartSignal>(() =>
-                portals.TryFailCurrentMission(PortalMissionFailReason.MissionRestart).Forget()
-            )
+            signals.Subscribe<PortalMissionAnalyticSignal>(report =>
+            {
+                if (report.Status == PortalMissionStatus.Accept)
+                    _running = activities.Begin(_activity);
+                else
+                    _running?.Dispose();
+            })
         );
         _subscriptions.Add(
             signals.Subscribe<SpawnPortalMissionByCheat>(cheat => portals.TryActivateMissionByCheat(cheat.MissionIndex))
@@ -102,6 +106,22 @@ public sealed class PortalMissionController(
         foreach (var subscription in _subscriptions)
             subscription.Dispose();
         _subscriptions.Clear();
+    }
+
+    /// <summary>A restart or a defeat gives the portal up; the hero is put back beneath.</summary>
+    private sealed class PortalActivity(IPortalMissionService portals) : IHeroActivity
+    {
+        public string Name => "Portal";
+
+        public async Task<bool> Restart(RestartCause cause)
+        {
+            await portals.TryFailCurrentMission(
+                cause == RestartCause.Defeated
+                    ? PortalMissionFailReason.HeroDeath
+                    : PortalMissionFailReason.MissionRestart
+            );
+            return false;
+        }
     }
 
     private void OnCompleted(PortalMissionCompletedSignal completed)

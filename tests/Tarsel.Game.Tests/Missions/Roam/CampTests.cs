@@ -5,6 +5,7 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions.Roam;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core.Combat;
@@ -67,6 +68,8 @@ public sealed class CampTests
         game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
         var camp = camps.CurrentMissionInfo!;
         var placed = camps.PlacedCamps.Count;
+        // The camp being fought is the closest fight, whose crew hero sense lights up.
+        Assert.Same(camp, game.Resolve<IClosestMissionInfoProvider>().Get());
 
         game.Signals.Fire<CompleteCurrentDodiCampByCheat>();
         game.RunUntil(() => camps.CurrentMissionInfo is null, 5);

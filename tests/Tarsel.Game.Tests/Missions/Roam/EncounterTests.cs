@@ -96,6 +96,17 @@ public sealed class EncounterTests
     }
 
     [Fact]
+    public void The_encounter_is_the_closest_fight_whose_crew_hero_sense_lights_up()
+    {
+        using var game = Roaming(_ => { });
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 30);
+
+        // The story's delivery is no fight, so the encounter is the one to light up.
+        Assert.Same(encounters.CurrentMissionInfo, game.Resolve<IClosestMissionInfoProvider>().Get());
+    }
+
+    [Fact]
     public void Hero_sense_while_the_timer_is_setting_one_up_leaves_a_single_encounter_and_no_stray_enemies()
     {
         using var game = Roaming(_ => { }, isPreparationSlow: true);

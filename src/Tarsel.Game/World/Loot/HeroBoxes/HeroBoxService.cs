@@ -11,6 +11,8 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.Pools;
@@ -62,6 +64,10 @@ public sealed class HeroBoxService(
         _subscriptions.Add(signals.Subscribe<SceneLoadedSignal>(loaded => PrePlace(new(loaded.SceneName))));
         _subscriptions.Add(
             signals.Subscribe<CampaignMissionCompleteStartSignal>(won => DropAfterMission(won.MissionInfo?.Type))
+        );
+        _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(won => DropAfterMission(won.MissionInfo.Type)));
+        _subscriptions.Add(
+            signals.Subscribe<PortalMissionCompletedSignal>(won => DropAfterMission(won.MissionInfo.Type))
         );
         _subscriptions.Add(signals.Subscribe<CharacterObtainedSignal>(obtained => Remove(obtained.CharacterId)));
     }
