@@ -28,6 +28,7 @@ public static class MenuLessons
             ActivationConditions =
             [
                 new DistrictProgressionIsUnlockedCondition(DistrictId.Business),
+                new DistrictProgressionScreenShownCondition(DistrictId.Business),
                 new CanCollectDistrictProgressionRewardCondition(),
             ],
             CompletionConditions = [new DistrictProgressionRewardLevelGreaterCondition(DistrictId.Business, 0)],

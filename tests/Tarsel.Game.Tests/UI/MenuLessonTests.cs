@@ -1,10 +1,13 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -131,6 +134,28 @@ public sealed class MenuLessonTests
         );
         game.Step(3);
         Assert.False(Scenes.Find<TutorialPopupView>()!.ArrowView.IsVisible);
+    }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_collects_the_first_reward_and_buys_the_first_skill()
+    {
+        using var play = new CampaignPlay();
+        bool Completed(TutorialSequenceId id) =>
+            play.Game.IsLoggedIn
+            && play.Game.Resolve<Tarsel.Common.Metagame.Services.Progress.ITutorialService>().IsSequenceCompleted(id);
+        play.Until(() => Completed(TutorialSequenceId.DistrictProgression), seconds: 240);
+        Assert.Single(play.Game.State.DistrictProgressionSet.Districts[0].CollectedRewardsLog);
+        play.Until(() => Completed(TutorialSequenceId.SkillLevelUp), seconds: 600);
+        Assert.True(play.Game.Resolve<ICharacterSkillService>().IsObtained(MenuLessons.FirstSkill));
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+
+        play.QuitAndReturn();
+        play.Until(() => play.Game.IsLoggedIn, seconds: 5);
+        var kept = play.Game.State.TutorialProgress.CompletedSequences;
+        Assert.Contains(TutorialSequenceId.DistrictProgression, kept);
+        Assert.Contains(TutorialSequenceId.SkillLevelUp, kept);
+        play.Game.Step(3);
+        Assert.Null(PointedAt());
     }
 
     private static TutorialTargetObjectView Target(TestGame game, TutorialTargetObjectTag tag) =>

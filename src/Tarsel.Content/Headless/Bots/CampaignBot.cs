@@ -1,6 +1,9 @@
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
@@ -9,9 +12,12 @@ using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -21,6 +27,7 @@ using Tarsel.Game.Units.Skills.Web.Zipping;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Tutorial;
+using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Content.Headless.Bots;
 
@@ -71,6 +78,7 @@ public sealed class CampaignBot
     private TutorialState _lesson = TutorialState.Complete;
     private Func<bool> _isDone = () => true;
     private bool _isSwitchDue;
+    private bool _hasFollowedArrow;
     private readonly Chaser _chaser;
     private bool _wasChasing;
 
@@ -183,6 +191,9 @@ public sealed class CampaignBot
             ChooseJob();
         else if (IsInLesson)
             FollowLesson();
+        else if (FollowArrow()) { }
+        else if (IsInMenuAfterLesson)
+            LeaveMenu();
         else if (!HasControl)
             PressOn();
         else if (NearestCase is { } suitcase && (!IsInFight || IsNear(suitcase, CaseWithinReach)))
@@ -210,6 +221,49 @@ public sealed class CampaignBot
             if (shown.IsActiveInHierarchy && shown.Get<TutorialHint>() is { } hint)
                 return (hint.Action, hint.IsHold);
         return null;
+    }
+
+    // The arrow of a menu lesson, followed as a new player would: a click on what it points at.
+    private bool FollowArrow()
+    {
+        if (
+            Scenes.Find<TutorialArrowView>()
+            is not { IsVisible: true, TargetRect: { Object.IsActiveInHierarchy: true } target }
+        )
+            return false;
+        // What a popup covers cannot be clicked; the popup is answered first.
+        if (UiScene.Current.HitTest(target.ScreenRect.Center) is not { } hit || !hit.IsWithin(target))
+            return false;
+        _hasFollowedArrow = true;
+        if (Time.Frame % FramesBetweenConfirms != 0)
+            return true;
+        Pilot.LetGo();
+        // The doors of the battle screen have keys, and the mouse steers the camera in play.
+        var key = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag switch
+        {
+            TutorialTargetObjectTag.HeroesButton => InputActions.Heroes,
+            TutorialTargetObjectTag.ProgressionButton => InputActions.Progression,
+            _ => null,
+        };
+        if (key is not null)
+            Pilot.Tap(key);
+        else
+            UiEvents.ClickOn(target);
+        return true;
+    }
+
+    // Where an arrow has led, the bot goes back to play when the lesson is over.
+    private bool IsInMenuAfterLesson =>
+        _hasFollowedArrow
+        && _game.Resolve<TutorialController>().CurrentStep is null
+        && _game.Resolve<IViewInfoProvider>().GetCurrentViewName()
+            is nameof(SkillsScreenViewMediator)
+                or nameof(DistrictProgressionViewMediator);
+
+    private void LeaveMenu()
+    {
+        if (Time.Frame % FramesBetweenConfirms == 0)
+            _game.Devices.Tap(Key.Escape);
     }
 
     // A key that went down behind the loading screen counts only when it is pressed anew.

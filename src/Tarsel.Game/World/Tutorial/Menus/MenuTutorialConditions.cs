@@ -112,3 +112,13 @@ public sealed class SkillSlotSelectedCondition(SkillId skillId) : TutorialCondit
     private bool IsSelected(SkillViewModel skill) =>
         skill.IsSelected.Value && string.Equals(skill.SkillId, skillId.Value, StringComparison.Ordinal);
 }
+
+/// <summary>The district's screen has been shown once, which its unlock popup leads to.</summary>
+public sealed class DistrictProgressionScreenShownCondition(DistrictId districtId) : TutorialCondition
+{
+    private IDistrictProgressionProvider _districts = null!;
+
+    public void Construct(IDistrictProgressionProvider districts) => _districts = districts;
+
+    protected override bool Check(bool log) => _districts.GetProgression(districtId).ProgressionScreenShown;
+}
