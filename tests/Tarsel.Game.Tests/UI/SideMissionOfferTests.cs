@@ -46,6 +46,27 @@ public sealed class SideMissionOfferTests
     }
 
     [Fact]
+    public void The_shipped_chains_are_offered_and_a_number_takes_one_whose_giver_comes_after_the_offer_has_gone()
+    {
+        using var game = new TestGame();
+        game.State.CampaignProgress.CurrentLevel = 2;
+        var reports = new List<Report>();
+        game.Resolve<ReportJournal>().Written += reports.Add;
+
+        game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Step(2);
+        var cards = Scenes.Find<SideMissionSelectionView>()!.Object.GetAllInChildren<SideMissionView>();
+        Assert.Equal(2, cards.Count);
+        var offer = Assert.Single(reports, report => report.EventName == AnalyticEvent.MissionsOfferShown);
+        Assert.Contains("\"Id\":\"Errands\"", (string)offer.EventData!["Missions"]!);
+
+        game.Tap(Key.Digit2);
+        Assert.Null(Scenes.Find<SideMissionSelectionView>());
+        game.Step(3);
+        Assert.Equal("Errands", game.State.SideMissionProgress.CurrentMissionChainId?.Value);
+    }
+
+    [Fact]
     public void Opening_the_offer_again_lays_out_fresh_cards()
     {
         var giver = new Giver(Chain("Parcels", 1, 5), Chain("Cats", 1, 1));

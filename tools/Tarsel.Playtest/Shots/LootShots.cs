@@ -58,7 +58,11 @@ internal sealed class LootShots : IShotSet
         // On the lawn where the chest stood, seen as the chest was.
         var drop = chest.Transform.Position;
         WalkTo(game, pilot, drop + front * 2.2f);
-        SpawnLootManager.Instance!.SpawnThrowable<Throwable>("CommonSuitcase", drop);
+        // Set up as a fight's drop is: its timer starts, and with it the marker's countdown.
+        SpawnLootManager
+            .Instance!.SpawnThrowable<Throwable>("CommonSuitcase", drop)!
+            .Object.Get<SuitcaseLootBox>()!
+            .Setup("");
         camera = chestCamera;
         game.Run(2.4f);
         studio.Shoot("suitcase", camera);

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core.Combat;
@@ -29,6 +30,8 @@ public sealed class PortalTests
         pilot.LetGo();
         game.RunUntil(() => portals.CurrentStatus == PortalMissionStatus.Accept, 5);
         Assert.False(portal.MissionEnvironmentSceneObject.IsActiveSelf);
+        // The portal being fought is the closest fight, whose crew hero sense lights up.
+        Assert.Same(portal, game.Resolve<IClosestMissionInfoProvider>().Get());
         var completed = game.Record<PortalMissionCompletedSignal>();
         Assert.True(game.FightUntil(() => completed.Count > 0, seconds: 180), "The portal's crew was not beaten.");
         game.RunUntil(() => !portals.IsCurrentMissionExists, 3);
