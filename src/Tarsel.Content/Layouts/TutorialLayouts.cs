@@ -51,11 +51,11 @@ public static class TutorialLayouts
         var overlay = root.Panel(Image.Solid, Hue.Ink.WithAlpha(0.62f)).Fill();
         overlay.BlocksPointer = true;
 
+        // Only a ripple that spreads and fades, so the label under it stays readable.
         var point = root.Box("Point")
-            .Sized(120, 120)
+            .Sized(64, 64)
             .With(new Canvas { OverrideSorting = true, SortOrder = PointerLayer });
-        point.Ring(Hue.Amber, 120, 6);
-        point.Ring(Hue.Amber, 120, 4).Playing(HudKit.Ripple);
+        point.Ring(Hue.Amber, 64, 4).Playing(HudKit.Ripple);
 
         var arrow = root.Box("Arrow").Sized(0, 0).With(new Canvas { OverrideSorting = true, SortOrder = PointerLayer });
         var image = arrow

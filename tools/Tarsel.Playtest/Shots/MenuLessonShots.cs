@@ -1,0 +1,69 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Screens.Tutorial.Pointer;
+using Tarsel.Game.UI.Screens.Wallet;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>The menu lessons' arrow on each step: the district door, the first reward, the Heroes door, the tab, the skill, Buy.</summary>
+internal sealed class MenuLessonShots : IShotSet
+{
+    public string Name => "menu-lessons";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var storage = game.Resolve<IGameStateStorage>();
+        var business = storage.Get().DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!;
+        business.Experience = 400;
+        business.ProgressionScreenShown = true;
+        game.Run(1);
+        studio.Shoot("lesson-door");
+
+        game.Tap(Key.G);
+        game.Run(2.5f);
+        studio.Shoot("lesson-reward");
+        ClickArrowTarget(game);
+        game.Run(1);
+        for (
+            var i = 0;
+            i < 4 && game.Resolve<IViewInfoProvider>().GetCurrentViewName() != "BattleScreenViewMediator";
+            i++
+        )
+        {
+            game.Tap(Key.Escape);
+            game.Run(0.5f);
+        }
+
+        var wallet = game.Resolve<IInventoryService>();
+        wallet.AddCash(new(300 - wallet.GetCash().Amount));
+        game.Resolve<IInventoryDecorator>().Reset();
+        game.Run(1);
+        studio.Shoot("lesson-heroes");
+        game.Tap(Key.H);
+        game.Run(1);
+        studio.Shoot("lesson-skills-tab");
+        ClickArrowTarget(game);
+        game.Run(1);
+        studio.Shoot("lesson-skill");
+        ClickArrowTarget(game);
+        game.Run(1);
+        studio.Shoot("lesson-buy");
+    }
+
+    private static void ClickArrowTarget(HeadlessGame game)
+    {
+        if (Scenes.Find<TutorialArrowView>() is { IsVisible: true, TargetRect: { } target })
+            UiEvents.ClickOn(target);
+        game.Step(2);
+    }
+}
