@@ -39,7 +39,8 @@ public sealed class CampaignTests
         AssertTheReportFileTellsOfTheWin(Path.Combine(folder.Path, ReportJournal.FileName));
         play.QuitAndReturn();
         play.Until(() => play.IsPlayable);
-        Assert.Equal(("TollRoad", cash + 120), (play.Mission?.Name, play.Game.State.Inventory.Cash.Amount));
+        // The mission pays 120, and the Business track's first reward, which the lesson's arrow leads to, 50 more.
+        Assert.Equal(("TollRoad", cash + 120 + 50), (play.Mission?.Name, play.Game.State.Inventory.Cash.Amount));
     }
 
     private static void AssertTheReportFileTellsOfTheWin(string path)
