@@ -153,7 +153,13 @@ public sealed class MarkerTests
         game.Step();
         var marker = Assert.Single(Shown<IndicatorView>());
 
-        game.Hold(Key.S, 4);
+        // Backing off until he has followed: how soon he sets off is his own choice.
+        for (
+            var held = 0;
+            held < 12 && Vector3.Distance(boss.Transform.Position, place.Transform.Position) <= 2;
+            held++
+        )
+            game.Hold(Key.S, 1);
 
         Assert.True(Vector3.Distance(boss.Transform.Position, place.Transform.Position) > 2);
         Assert.Same(boss.Transform, marker.ViewModel.Target.Value);

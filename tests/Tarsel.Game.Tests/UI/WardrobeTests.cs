@@ -26,7 +26,7 @@ public sealed class WardrobeTests
     [Fact]
     public void The_reel_opens_its_tree_on_the_upgrade_the_cash_covers_and_its_dots_and_charges_follow_a_purchase()
     {
-        using var game = new TestGame();
+        using var game = Taught();
         WearReel(game);
         var charges = WebShot(game)!.MaxCharges;
         SetCash(game, 700);
@@ -59,7 +59,7 @@ public sealed class WardrobeTests
     [Fact]
     public void Taking_the_reel_off_leaves_an_empty_slot_first_and_no_gadget_in_play_until_it_is_put_back()
     {
-        using var game = new TestGame();
+        using var game = Taught();
         WearReel(game);
         OpenTab(game, TabButtonView.TabType.Gadgets);
 
@@ -102,7 +102,7 @@ public sealed class WardrobeTests
     [Fact]
     public void The_outfits_show_their_goals_until_reached_and_a_bought_one_goes_on_the_stand_and_the_hero()
     {
-        using var game = new TestGame();
+        using var game = Taught();
         var reports = new HeardReports();
         Kill(game, 37);
         OpenTab(game, TabButtonView.TabType.Skins);
@@ -157,7 +157,7 @@ public sealed class WardrobeTests
     [Fact]
     public void Short_of_cash_an_outfit_opens_the_shop_on_cash_and_changes_nothing_else()
     {
-        using var game = new TestGame();
+        using var game = Taught();
         Kill(game, 100);
         SetCash(game, 500);
         OpenTab(game, TabButtonView.TabType.Skins);
@@ -175,7 +175,7 @@ public sealed class WardrobeTests
     [Fact]
     public void A_drag_across_the_outfits_turns_the_hero_on_the_stand()
     {
-        using var game = new TestGame();
+        using var game = Taught();
         OpenTab(game, TabButtonView.TabType.Skins);
         var turn = Screen(game).PreviewCharacterViewModel.Turn;
         var view = Node<SkinsSelectView>();
@@ -191,6 +191,17 @@ public sealed class WardrobeTests
     }
 
     /// <summary>The reel is won on a district's track; these tests start with it on.</summary>
+    // A player with the cash for a skill is led to it first; these tests walk the tabs as one who has been.
+    private static TestGame Taught()
+    {
+        var game = new TestGame();
+        game.State.TutorialProgress.CompletedSequences.AddRange([
+            TutorialSequenceId.SkillLevelUp,
+            TutorialSequenceId.DistrictProgression,
+        ]);
+        return game;
+    }
+
     private static void WearReel(TestGame game)
     {
         var gadgets = game.Resolve<IGadgetService>();

@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.Signals;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework.Navigation;
@@ -23,7 +24,7 @@ namespace Tarsel.Game.World.Tutorial.Menus;
 public sealed class TutorialController : INeedInitialize, IDisposable
 {
     private readonly ITutorialService _tutorials;
-    private readonly IInventoryService _inventory;
+    private readonly IGameStateStorage _storage;
     private readonly IConfigProviderService _configs;
     private readonly Container _container;
     private readonly IUINavigator _navigator;
@@ -36,7 +37,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     public TutorialController(
         ITutorialService tutorials,
-        IInventoryService inventory,
+        IGameStateStorage storage,
         IConfigProviderService configs,
         Container container,
         IUINavigator navigator,
@@ -44,7 +45,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         ICoroutineRunner runner
     )
     {
-        (_tutorials, _inventory, _configs, _container) = (tutorials, inventory, configs, container);
+        (_tutorials, _storage, _configs, _container) = (tutorials, storage, configs, container);
         (_navigator, _signals, _runner) = (navigator, signals, runner);
     }
 
@@ -176,7 +177,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         int? seen = null;
         while (true)
         {
-            var cash = _inventory.GetCash().Amount;
+            // Straight from the saved state: a wallet's view is made anew at each reading, and this runs every frame.
+            var cash = _storage.Get().Inventory.Cash.Amount;
             if (cash != seen)
             {
                 seen = cash;
