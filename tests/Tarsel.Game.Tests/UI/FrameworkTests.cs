@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
@@ -99,8 +100,8 @@ public sealed class FrameworkTests : IDisposable
 
         Assert.Equal(["Hud", "Menu", "Menu", "Cover"], Popups.Children.Select(popup => popup.Name));
         Assert.Equal(
-            "Prefab for Submenu model not found",
-            Assert.Throws<NotImplementedException>(() => popups.Get<Submenu>()).Message
+            "No view template is made for Submenu.",
+            Assert.Throws<ConfigurationException>(() => popups.Get<Submenu>()).Message
         );
     }
 

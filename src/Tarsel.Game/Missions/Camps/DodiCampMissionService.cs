@@ -276,7 +276,7 @@ public sealed class DodiCampMissionService(
                 DodiCampFailReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
                 DodiCampFailReason.Distance => DodiCampStatus.FailByDistance,
                 DodiCampFailReason.HeroDeath => DodiCampStatus.FailByDeath,
-                _ => throw new NotImplementedException($"The camp fail reason {reason} is not supported."),
+                _ => throw new ArgumentOutOfRangeException(nameof(reason), reason, "No such camp fail reason."),
             };
             await _loop.Reset();
         }

@@ -63,8 +63,8 @@ public static class EncounterAnalyticStatusExtensions
             _ => throw CantConvert(status, nameof(EncounterStatus)),
         };
 
-    internal static NotImplementedException CantConvert<T>(T value, string target)
-        where T : struct, Enum => new($"Can't convert {typeof(T).Name} {value} to {target}");
+    internal static ArgumentOutOfRangeException CantConvert<T>(T value, string target)
+        where T : struct, Enum => new(typeof(T).Name, value, $"Can't convert {typeof(T).Name} {value} to {target}");
 }
 
 public static class EncounterFailReasonExtensions

@@ -251,7 +251,7 @@ public sealed class PortalMissionService(
                 PortalMissionFailReason.Distance => PortalMissionStatus.FailByDistance,
                 PortalMissionFailReason.HeroDeath => PortalMissionStatus.FailByDeath,
                 PortalMissionFailReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
-                _ => throw new NotImplementedException($"The portal mission fail reason {reason} is not supported."),
+                _ => throw new ArgumentOutOfRangeException(nameof(reason), reason, "No such portal fail reason."),
             };
             SendAnalytics();
             await Remove();

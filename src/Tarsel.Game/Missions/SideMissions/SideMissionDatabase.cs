@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Info;
@@ -119,7 +120,7 @@ public sealed record SideMissionDatabase(
 
     public ChainType GetChainType(SideMissionChainDatabaseEntry chain) =>
         ChainTypes.FirstOrDefault(row => row.MissionChains.Contains(chain.ChainId))?.Type
-        ?? throw new NotImplementedException(
+        ?? throw new ConfigurationException(
             $"The sideMissionChainDatabaseEntry {chain.ChainId} is not found in chain types"
         );
 }

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.UI.Framework.Windows;
@@ -49,7 +50,7 @@ public sealed class QuickTimeEventStepsFactory : IQuickTimeEventStepsFactory
                 _container.Resolve<SignalBus>()
             ),
             (nameof(QteWaitStep), QteWaitStepConfiguration wait) => new QteWaitStep(wait),
-            _ => throw new NotImplementedException($"The QTE step type {stepType.Name} is not supported yet."),
+            _ => throw new ConfigurationException($"The QTE step type {stepType.Name} has no step that plays it."),
         };
 
     /// <summary>One entry for every step class made directly on the base, keyed by its kind of settings.</summary>

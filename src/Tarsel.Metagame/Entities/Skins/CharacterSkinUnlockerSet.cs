@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration;
+
 namespace Tarsel.Common.Metagame.Entities.Skins;
 
 /// <summary>One unlocker for each configured skin, over its saved progress. <see cref="Refresh"/> must have run since the skin was added.</summary>
@@ -67,7 +69,7 @@ public sealed class CharacterSkinUnlockerSet(
                 state.ProgressionRewardUnlockers.First(saved => saved.CharacterSkinId == id)
             ),
             CharacterSkinEmptyUnlockerConfig empty => new CharacterSkinEmptyUnlocker(empty),
-            _ => throw new NotImplementedException(
+            _ => throw new ConfigurationException(
                 $"The character skin unlocker configuration of type {config.GetType().Name} is not supported."
             ),
         };

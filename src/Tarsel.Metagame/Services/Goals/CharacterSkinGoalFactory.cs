@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration;
+
 namespace Tarsel.Common.Metagame.Services.Goals;
 
 /// <summary>Builds the goal that unlocks a skin.</summary>
@@ -31,7 +33,7 @@ public sealed class CharacterSkinGoalFactory(IGameConfigProvider gameConfigProvi
                 goal.DistrictId
             ),
             KillEnemyGoalConfig goal => new KillEnemyGoal(goal.Target, goalState),
-            var goal => throw new NotImplementedException(
+            var goal => throw new ConfigurationException(
                 $"The goal configuration of type {goal?.GetType().Name} is not supported."
             ),
         };

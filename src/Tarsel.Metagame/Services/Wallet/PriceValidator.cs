@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration;
+
 namespace Tarsel.Common.Metagame.Services.Wallet;
 
 /// <summary>Tells whether one wallet covers a price.</summary>
@@ -17,6 +19,6 @@ public sealed class PriceValidator(Inventory inventory, IResourceModel resourceM
             ResourcePrice cost => ResourceUtils
                 .AppendResources(cost.Resources, [])
                 .All(resource => resourceModel.CanTakeResource(inventory, resource)),
-            _ => throw new NotImplementedException($"The price type {price.GetType().Name} is not supported"),
+            _ => throw new ConfigurationException($"The price type {price.GetType().Name} is not supported"),
         };
 }

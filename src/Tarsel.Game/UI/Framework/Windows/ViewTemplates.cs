@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration;
+
 namespace Tarsel.Game.UI.Framework.Windows;
 
 /// <summary>Templates that are known by the view on their root.</summary>
@@ -8,7 +10,7 @@ public abstract class ViewTemplates(IReadOnlyList<Template> templates)
     /// <summary>The first template whose view was made for exactly this view model.</summary>
     public Template Find<TModel>()
         where TModel : IViewModel =>
-        TryFind<TModel>() ?? throw new NotImplementedException($"Prefab for {typeof(TModel).Name} model not found");
+        TryFind<TModel>() ?? throw new ConfigurationException($"No view template is made for {typeof(TModel).Name}.");
 
     /// <inheritdoc cref="Find"/>
     public Template? TryFind<TModel>()

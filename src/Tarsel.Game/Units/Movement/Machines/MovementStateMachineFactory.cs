@@ -99,7 +99,7 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
                 cameras
             ),
             ReactionLanding => new StartLandingMovementState(unit),
-            _ => throw new NotImplementedException($"Movement state for ({kind}) not implemented"),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such movement state."),
         };
     }
 
@@ -138,7 +138,7 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
             MovementGuard.CanStartFlightLanding => CanStartFlightLanding,
             MovementGuard.CanFloatInAir => () => unit.State.FloatInAir && !IsGrounded,
             MovementGuard.CanStartReactionFalling => CanStartReactionFalling,
-            _ => throw new NotImplementedException($"Movement guard ({guard}) not implemented"),
+            _ => throw new ArgumentOutOfRangeException(nameof(guard), guard, "No such movement guard."),
         };
 
     private bool SkillOrReactionRunning() => HasActiveSkills || HasActiveReactions;

@@ -52,8 +52,10 @@ public sealed class InteractableObjectsConfiguration(IConfigProviderService conf
         {
             WorldSpaceIndicatorType.WorldSpace => _settings.WorldSpaceIndicator,
             WorldSpaceIndicatorType.Bubble => _settings.BubbleIndicator,
-            _ => throw new NotImplementedException(
-                $"The world space indicator type {indicatorType} is not supported yet."
+            _ => throw new ArgumentOutOfRangeException(
+                nameof(indicatorType),
+                indicatorType,
+                "No such world space indicator."
             ),
         };
 }

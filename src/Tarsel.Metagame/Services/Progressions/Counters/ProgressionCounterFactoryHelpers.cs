@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration;
+
 namespace Tarsel.Common.Metagame.Services.Progressions.Counters;
 
 /// <summary>Builds the counter that a configuration describes, counting in the whole city.</summary>
@@ -24,7 +26,7 @@ public static class ProgressionCounterFactoryHelper
             _ => throw Unsupported(config),
         };
 
-    internal static NotImplementedException Unsupported(IProgressionCounterConfig config) =>
+    internal static ConfigurationException Unsupported(IProgressionCounterConfig config) =>
         new($"The progression counter configuration of type {config.GetType().Name} is not supported.");
 }
 

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Graphs;
@@ -66,10 +67,10 @@ public sealed class LogicNodeTests
                 }
             )
         );
-        var missing = Assert.Throws<NotImplementedException>(() =>
+        var missing = Assert.Throws<ConfigurationException>(() =>
             Enter(new FieldSelectorTaskNode { FieldRoute = "Data/Nothing", Source = new DamageSharedVariable(blow) })
         );
-        Assert.EndsWith("contains field:Data/Nothing", missing.Message);
+        Assert.EndsWith("no field at Data/Nothing.", missing.Message);
         Assert.Throws<NullReferenceException>(() =>
             Enter(new FieldSelectorTaskNode { FieldRoute = "Data", Source = new DamageSharedVariable() })
         );

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
@@ -122,7 +123,7 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
                     MemberListParent.Transform
                 ),
                 DistrictProgressionRewardViewModel plain => ComponentFactory.Build(plain, MemberListParent.Transform),
-                _ => throw new NotImplementedException(
+                _ => throw new ConfigurationException(
                     $"DistrictRewardViewModel of type {item.GetType().Name} is not supported yet"
                 ),
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using R3;
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
@@ -119,7 +120,7 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                 model.SkinImage.Value = pictures.Of(outfit);
                 break;
             default:
-                throw new NotImplementedException(
+                throw new ConfigurationException(
                     $"The content type {droppedRewardContent.GetType().Name} is not supported"
                 );
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using R3;
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
@@ -129,7 +130,7 @@ public sealed class DistrictProgressionLevelUpNotifier(
                 model.Type.OnNext(DistrictProgressionRewardViewType.Skin);
                 break;
             default:
-                throw new NotImplementedException($"The content type {content.GetType().Name} is not supported");
+                throw new ConfigurationException($"The content type {content.GetType().Name} is not supported");
         }
     }
 

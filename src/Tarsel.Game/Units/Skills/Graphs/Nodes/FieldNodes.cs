@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils;
 
@@ -23,7 +24,7 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
             Source?.GetValue()
             ?? throw new NullReferenceException($"Source object is null. Cant get field with route {FieldRoute}");
         if (!TryRead(source, out var value, out var type))
-            throw new NotImplementedException($"Source object is not contains field:{FieldRoute}");
+            throw new ConfigurationException($"The source object has no field at {FieldRoute}.");
         // The route's type is the member's declared one, which an earlier value in the output is an instance of.
         if (Output?.GetValue() is { } held && type is not null && !type.IsInstanceOfType(held))
             throw new InvalidCastException("Source field type not equals output type");
