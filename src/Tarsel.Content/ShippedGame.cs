@@ -125,7 +125,10 @@ public static class ShippedGame
                 PlayerInput = cheats ? Controls.WithCheats : Controls.Settings,
                 Cameras = Cameras.Settings,
                 Units = roster.Units(),
-                Equipment = new([.. Deliveries.Equipment.Items, .. SteeplejackPowers.Claws]),
+                Equipment = new([
+                    .. roster.SelectMany(hero => Deliveries.CarriedBy(new(hero.Id.Value), hero.Girth)),
+                    .. SteeplejackPowers.Claws,
+                ]),
                 HeroSense = HeroAids.Sense,
                 EnergyShield = HeroAids.Shield,
                 Beacons = HeroAids.Beacons,
