@@ -339,7 +339,7 @@ public sealed class DistrictScreenTests
 
     private static int Cash(TestGame game) => game.Resolve<IInventoryService>().GetCash().Amount;
 
-    private static class Views
+    internal static class Views
     {
         public static DistrictProgressionProgressView ProgressOf(DistrictProgressionViewModel model) =>
             Of<DistrictProgressionProgressView>().First(view => view.ViewModel == model.ProgressViewModel);

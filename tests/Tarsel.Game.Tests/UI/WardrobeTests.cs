@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Attacks;
@@ -143,10 +144,7 @@ public sealed class WardrobeTests
         Assert.Equal(100, game.Resolve<IInventoryService>().GetCash().Amount);
         Assert.Equal(CharacterSkinCellType.Obtained, nightShift.ViewModel.CellType.Value);
         Assert.True(nightShift.ActiveBorder.IsActiveSelf);
-        Assert.Same(
-            game.Resolve<IAssetDatabase>().GetSprite(new(Skeener.Skins.NightShift.Value)),
-            Node<PreviewCharacterView>().Portrait.Sprite
-        );
+        Assert.Same(game.Resolve<StandedHeroes>().Of(Skeener.Skins.NightShift).Skin, game.Resolve<UnitStand>().Skin);
         Assert.Contains(reports, line => line.StartsWith("SkinUnlocked Skeener Skeener_NightShift cash kill 100 100"));
         Assert.Contains(reports, line => line == "SkinChanged Skeener Skeener_NightShift");
         game.Tap(Key.Escape);
