@@ -97,6 +97,9 @@ public static class ShippedGame
                 Sounds = GameAudio.CreateSounds(),
                 MainThemes = GameAudio.CreateThemes(),
                 Notifications = Reminders.Database,
+                TimedNotifications = Reminders.Timed,
+                AdjustEvents = AttributionTokens.Tokens,
+                TechFunnelLogger = AttributionTokens.StartUpMarks,
             },
             Units = new()
             {
