@@ -139,7 +139,8 @@ public static class DistrictTracks
     private static ProgressionUnitStandConfig Stand() =>
         new()
         {
-            RenderTextureSize = new(768, 1024),
+            PrefabId = new(Stands.HeroStands.RewardStandId),
+            RenderTextureSize = new(384, 512),
             UnitStandVisualConfig =
             [
                 .. Milestones.Select(level => new ProgressionUnitStandVisualConfig

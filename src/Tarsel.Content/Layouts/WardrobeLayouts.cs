@@ -6,6 +6,7 @@ using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
@@ -245,6 +246,7 @@ internal static class WardrobeLayouts
         face.Panel(Plate.Glow, Hue.Teal.WithAlpha(0.25f)).Sized(200, 200).At(Align.Top, 0, -20);
         face.Panel(Round with { Fill = Hue.Slate }).Sized(170, 26).At(Align.Top, 0, -188);
         var icon = face.Icon(null, 180).At(Align.Top, 0, -16);
+        var fitter = icon.Object.Add(new AspectRatioFitter());
         var border = face.Panel(Border).Fill(new Insets(-4, -4)).Hidden();
         var sparkle = face.Box("Sparkle").Sized(56, 56).At(Align.TopRight, -10, -10);
         sparkle.Icon(Glyph.Star, 48, Hue.Amber).Playing(Twinkle);
@@ -282,6 +284,7 @@ internal static class WardrobeLayouts
                 CellButton = cell,
                 ActiveBorder = border.Object,
                 SkinIcon = icon,
+                AspectRatioFitter = fitter,
                 SkinDefaultSprite = Glyph.Hero,
                 Sparkle = sparkle.Object,
                 GetButton = get,

@@ -282,6 +282,7 @@ public static class AllyKits
             Sheet = AllySheets.Collector.Create(),
             Tree = AllySheets.Collector.Tree,
             Portrait = Picture.ZadovoraPortrait,
+            Girth = 1.05f,
             Fighting = CollectorBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
@@ -299,6 +300,7 @@ public static class AllyKits
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
             Portrait = Picture.DiziPortrait,
+            Girth = 0.95f,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
             Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill],
             Pooled = HeroGadgets.Pooled,
@@ -318,6 +320,7 @@ public static class AllyKits
             Sheet = AllySheets.Mason.Create(),
             Tree = AllySheets.Mason.Tree,
             Portrait = Picture.ZeviPortrait,
+            Girth = 1.5f,
             Fighting = MasonFists,
             Stats = Earthbound,
             Movement = new()
@@ -351,6 +354,7 @@ public static class AllyKits
             Sheet = AllySheets.Inspector.Create(),
             Tree = AllySheets.Inspector.Tree,
             Portrait = Picture.DeviZerPortrait,
+            Girth = 1.35f,
             Fighting = InspectorFists,
             // His fans push him along at the courier's pace, fast enough to run down a gunman who backs away.
             Stats = SkeenerMovement.Stats with
@@ -386,7 +390,8 @@ public static class AllyKits
             },
             Skills = [JetJump, .. InspectorPowers.Skills],
             Interruptors = InspectorPowers.Interruptors,
-            Pooled = InspectorPowers.Pooled,
+            Passives = [InspectorDrones.Gadget],
+            Pooled = [.. InspectorPowers.Pooled, .. InspectorDrones.Pooled],
         };
 
     private static readonly IReadOnlyList<ActiveSkillModel> FlightSkills =
@@ -412,6 +417,7 @@ public static class AllyKits
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
             Portrait = Picture.KevoraPortrait,
+            Girth = 0.95f,
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
@@ -430,6 +436,7 @@ public static class AllyKits
             Sheet = AllySheets.Steeplejack.Create(),
             Tree = AllySheets.Steeplejack.Tree,
             Portrait = Picture.DadadazuvPortrait,
+            Girth = 0.97f,
             Fighting = SteeplejackHooks,
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
