@@ -281,7 +281,9 @@ public static class DistrictScreenLayouts
 
     private static DistrictProgressionHeaderButtonView Tab(RectNode root)
     {
-        root.Sized(400, 84);
+        // Both districts' tabs take the tag, and the one made last, Chinatown's, is what the lessons find. Its own
+        // unlock clip swells it already.
+        root.Sized(400, 84).Taught(TutorialTargetObjectTag.ProgressionHeaderButton, swells: false);
         var button = root.Pressable(Plate.Glass, out var face).Fill();
         var glow = face.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.6f)).Fill(new Insets(-14, -14));
         var glowGroup = glow.Object.Add(new AlphaGroup());
