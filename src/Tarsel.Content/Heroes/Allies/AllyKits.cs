@@ -434,7 +434,8 @@ public static class AllyKits
             },
             Skills = [JetJump, .. InspectorPowers.Skills],
             Interruptors = InspectorPowers.Interruptors,
-            Pooled = InspectorPowers.Pooled,
+            Passives = [InspectorDrones.Gadget],
+            Pooled = [.. InspectorPowers.Pooled, .. InspectorDrones.Pooled],
         };
 
     private static readonly IReadOnlyList<ActiveSkillModel> FlightSkills =

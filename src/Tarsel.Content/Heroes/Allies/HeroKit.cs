@@ -83,6 +83,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Movement = Stats,
             IdleStyle = Stance,
             MoveStyle = Stance,
+            StandConfig = new(Idle: Stance, StandRotation: new(0, 200, 0)),
             Stats = new()
             {
                 // A knockdown throws him with these: without them he would lie pressed to the ground, never to rise.
