@@ -112,8 +112,8 @@ public static class HeroLayouts
         {
             Tab(tabs, TabType.Details, details.Object),
             Tab(tabs, TabType.Skills, skillsPage.Object).Taught(TutorialTargetObjectTag.SkillView),
-            Tab(tabs, TabType.Gadgets, gadgetsPage.Object),
-            Tab(tabs, TabType.Skins, skinsPage.Object),
+            Tab(tabs, TabType.Gadgets, gadgetsPage.Object).Taught(TutorialTargetObjectTag.GadgetView),
+            Tab(tabs, TabType.Skins, skinsPage.Object).Taught(TutorialTargetObjectTag.SkinView),
         };
         page.AsMenu(cancel: back);
         BackHint(root);
@@ -154,7 +154,9 @@ public static class HeroLayouts
 
     private static CharacterButtonView HeroButton(RectNode list)
     {
-        var button = list.Pressable(Plate.Glass, out var face).Sized(ListWidth, HeroHeight);
+        var button = list.Pressable(Plate.Glass, out var face)
+            .Sized(ListWidth, HeroHeight)
+            .Taught(TutorialTargetObjectTag.HeroSlot);
         var content = face.Row(Gap.Medium, new Insets(16, 0), align: Align.Left).Fill();
         var portrait = content.Icon(null, HeroHeight - 24);
         var name = content.Term(null, Font.Strong with { Size = 28 }).AtMost(ListWidth - 160);
@@ -314,8 +316,8 @@ public static class HeroLayouts
     }
 
     /// <summary>
-    /// Slides in over the stage when a skill is clicked. The lessons point at the hero tree's panel and its Buy button,
-    /// not at the gadget tree's.
+    /// Slides in over the stage when a skill is clicked. The hero tree's Buy and the gadget tree's are told apart by the
+    /// lessons; only the hero tree's panel is a target.
     /// </summary>
     internal static SkillDetailsView SkillDetails(RectNode stageArea, bool isHeroTree = false)
     {
@@ -341,8 +343,9 @@ public static class HeroLayouts
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
         var ways = panel.Row(Gap.Medium);
         var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250);
-        if (isHeroTree)
-            buy.Taught(TutorialTargetObjectTag.SkillLevelUpButton);
+        buy.Taught(
+            isHeroTree ? TutorialTargetObjectTag.SkillLevelUpButton : TutorialTargetObjectTag.GadgetLevelUpButton
+        );
         var (watch, watching) = WatchButton(ways);
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);

@@ -120,6 +120,9 @@ public sealed class CharacterButtonViewModel : ComponentViewModelBase
     public ReactiveProperty<bool> IsSelected { get; } = new();
     public ReactiveProperty<int> Badge { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
+
+    /// <summary>The button that shows it, set as it binds.</summary>
+    public ReactiveProperty<SceneObject?> ViewObject { get; } = new();
 }
 
 /// <summary>The skill tree of the selected hero and the details of one skill.</summary>
