@@ -16,6 +16,15 @@ public static partial class Sounds
         takes: 3
     ).Placed(12, 120);
 
+    /// <summary>A survey drone's peck: a quick falling chirp with a tick of static.</summary>
+    public static readonly Sound DroneShot = new Sound(
+        "droneShot",
+        0.16f,
+        0.3f,
+        rng => Sine(0.14f, Glide(2900, 1300, 0.12f)).Struck() * 0.7f + rng.Hiss(0.05f, 5200).Struck() * 0.4f,
+        takes: 3
+    ).Placed(8, 60);
+
     /// <summary>A rising whine as the chest plate charges.</summary>
     public static readonly Sound BeamCharge = new Sound(
         "beamCharge",

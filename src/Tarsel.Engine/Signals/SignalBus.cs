@@ -7,14 +7,27 @@ namespace Tarsel.Engine.Signals;
 public sealed class SignalBus(SignalBus? parent = null)
 {
     private readonly Dictionary<Type, object> _channels = [];
+    private readonly List<Type> _declared = [];
 
-    public SignalBus Declare<T>()
+    /// <summary>This bus's own types, in the order of their first declaration.</summary>
+    public IReadOnlyList<Type> Declared => _declared;
+
+    /// <summary>What a fire of a type declared with <see cref="DeclareRequired{T}"/> does when nobody hears it.</summary>
+    public MissingSubscriberResponse MissingSubscriber { get; set; } = MissingSubscriberResponse.Warn;
+
+    /// <summary>A fire that nobody hears does nothing. Declaring a type again changes nothing.</summary>
+    public SignalBus Declare<T>() => Declare<T>(required: false);
+
+    /// <summary>A fire that nobody hears gets the bus's <see cref="MissingSubscriber"/> response.</summary>
+    public SignalBus DeclareRequired<T>() => Declare<T>(required: true);
+
+    public void Fire<T>(T signal)
     {
-        _channels.TryAdd(typeof(T), new Channel<T>());
-        return this;
+        var channel = ChannelOf<T>();
+        if (channel.IsRequired && channel.IsEmpty)
+            ReportMissingSubscriber(typeof(T));
+        channel.Fire(signal);
     }
-
-    public void Fire<T>(T signal) => ChannelOf<T>().Fire(signal);
 
     public void Fire<T>()
         where T : new() => Fire(new T());
@@ -31,15 +44,42 @@ public sealed class SignalBus(SignalBus? parent = null)
     /// <inheritdoc cref="Unsubscribe{T}(Action{T})"/>
     public void Unsubscribe<T>(Action callback) => ChannelOf<T>().Find(callback)?.Dispose();
 
+    private SignalBus Declare<T>(bool required)
+    {
+        if (_channels.TryAdd(typeof(T), new Channel<T>(required)))
+            _declared.Add(typeof(T));
+        return this;
+    }
+
+    private void ReportMissingSubscriber(Type type)
+    {
+        var message = $"The signal {type.Name} was fired with no subscriber.";
+        switch (MissingSubscriber)
+        {
+            case MissingSubscriberResponse.Ignore:
+                break;
+            case MissingSubscriberResponse.Warn:
+                Log.Warning(message);
+                break;
+            case MissingSubscriberResponse.Throw:
+                throw new InvalidOperationException(message);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(MissingSubscriber), MissingSubscriber, null);
+        }
+    }
+
     private Channel<T> ChannelOf<T>() =>
         (Channel<T>?)_channels.GetValueOrDefault(typeof(T))
         ?? parent?.ChannelOf<T>()
         ?? throw new InvalidOperationException($"The signal {typeof(T).Name} is not declared.");
 
-    private sealed class Channel<T>
+    private sealed class Channel<T>(bool required)
     {
         // Replaced, never changed, so a delivery goes on over the list that it began with.
         private Subscription[] _subscriptions = [];
+
+        public bool IsRequired => required;
+        public bool IsEmpty => _subscriptions.Length == 0;
 
         public void Fire(T signal)
         {
@@ -72,4 +112,11 @@ public sealed class SignalBus(SignalBus? parent = null)
             }
         }
     }
+}
+
+public enum MissingSubscriberResponse
+{
+    Ignore,
+    Warn,
+    Throw,
 }

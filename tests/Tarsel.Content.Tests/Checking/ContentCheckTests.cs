@@ -79,6 +79,16 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Empty(problems.Select(problem => problem.ToString()));
     }
 
+    // Every kind in play, 4's cinematic, the three chases, a quiet 17, the loop, and no stop that a camp walls in:
+    // a camp hides the marker of its square whenever the hero is far, and so hides a delivery's stop there too.
+    [Fact]
+    public void The_shipped_campaign_keeps_the_rules_of_the_story()
+    {
+        var levels = CheckedContent.Shipped().Config.Missions.Levels;
+        var problems = CampaignKinds.Problems(levels, CampaignKinds.Read(levels));
+        Assert.Empty(problems.Select(problem => problem.ToString()));
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Each_kind_of_broken_reference_is_found_where_it_is(string breakage)

@@ -1,9 +1,15 @@
-using Tarsel.Common.Metagame.Services.MissionResults;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Composition.Startup;
 
 namespace Tarsel.Game.Tests.Composition;
 
-public sealed class CompositionTests
+public sealed partial class CompositionTests(CompositionTests.ShippedComposition shipped)
+    : IClassFixture<CompositionTests.ShippedComposition>
 {
+    public static TheoryData<string> CheckedRows => [.. Rows.Where(row => row.IsChecked).Select(row => row.Id)];
+
     [Fact]
     public void Every_binding_resolves()
     {
@@ -14,5 +20,55 @@ public sealed class CompositionTests
             contracts,
             contract => Assert.DoesNotContain(null, (object?[])game.Container.Resolve(contract.MakeArrayType()))
         );
+    }
+
+    [Theory]
+    [MemberData(nameof(CheckedRows))]
+    public void The_shipped_game_binds_the_row(string id)
+    {
+        var row = Rows.Single(row => row.Id == id);
+
+        if (row.Contract == "*")
+            Assert.Contains(row.Class!, shipped.Implementations);
+        else
+        {
+            Assert.True(shipped.ByContract.TryGetValue(row.Contract!, out var classes), $"{row.Contract} is not bound");
+            if (row.Class is not null)
+                Assert.Contains(row.Class, classes);
+        }
+    }
+
+    /// <summary>The shipped game in its campaign, its container started, every contract resolved once.</summary>
+    public sealed class ShippedComposition : IDisposable
+    {
+        private readonly TestGame _game = new(new GameSetup { Mode = GameMode.Campaign, WaitsForStartUp = false });
+
+        public ShippedComposition()
+        {
+            foreach (var contract in _game.Container.Contracts.ToList())
+            {
+                var all = (object?[])_game.Container.Resolve(contract.MakeArrayType());
+                var classes = all.Select(instance => NameOf(instance!.GetType())).ToList();
+                ByContract[NameOf(contract)] = [.. ByContract.GetValueOrDefault(NameOf(contract), []), .. classes];
+                Implementations.UnionWith(classes);
+            }
+            Initialized =
+            [
+                .. _game.Container.ResolveAll<IInitializable>().Select(service => NameOf(service.GetType())),
+            ];
+            PreloadInitialized =
+            [
+                .. _game.Container.ResolveAll<INeedInitialize>().Select(service => NameOf(service.GetType())),
+            ];
+        }
+
+        public Dictionary<string, List<string>> ByContract { get; } = [];
+        public HashSet<string> Implementations { get; } = [];
+        public List<string> Initialized { get; }
+        public List<string> PreloadInitialized { get; }
+
+        public void Dispose() => _game.Dispose();
+
+        private static string NameOf(Type type) => type.Name.Split('`')[0];
     }
 }

@@ -7,9 +7,13 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Saving;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Notices;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -17,6 +21,7 @@ using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.Units.Player.Controls;
 using static Tarsel.Game.Tests.UI.HeroScreenTests;
 using Skeener = Tarsel.Content.Economy.Heroes.SkeenerSheet;
 using Zevi = Tarsel.Content.Economy.Heroes.AllySheets.Mason;
@@ -25,6 +30,11 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class AftermathTests
 {
+    private const int ChinatownLevel = 7;
+
+    private static int ChinatownOpensAt(TestGame game) =>
+        game.Resolve<IDistrictProgressionConfigProvider>().Get(DistrictId.Chinatown).CampaignLevelRequiredForUnlock;
+
     [Fact]
     public void An_outfit_won_in_a_fight_waits_for_the_end_of_the_mission_and_holds_its_close_button_for_two_seconds()
     {
@@ -139,7 +149,6 @@ public sealed class AftermathTests
         game.State.CampaignProgress.CurrentLevel = chinatown.CampaignLevelRequiredForUnlock;
 
         var queue = game.Resolve<ITriggerableActionsQueueController>();
-        queue.RegisterAction<ShowChinatownDistrictUnlockPopup>(TriggerableActionTriggerType.CampaignMissionStart);
         var start = queue.Trigger(TriggerableActionTriggerType.CampaignMissionStart);
         game.Step(2);
         Assert.Equal((nameof(UnlockChinatownProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
@@ -153,6 +162,69 @@ public sealed class AftermathTests
         game.Tap(Key.Escape);
         game.Run(1);
         Assert.True(start.IsCompleted);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    /// <summary>A game that starts at Chinatown's level, from the keyboard or the pad: the popup's own key leads on.</summary>
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.PadSouth)]
+    [InlineData(Key.PadEast)]
+    public void A_game_that_starts_at_Chinatowns_level_hears_of_it_and_goes_on_by_key(Key key)
+    {
+        const int level = ChinatownLevel;
+        using var play = new CampaignPlay(level);
+        var game = play.Game;
+        Assert.Equal(level, ChinatownOpensAt(game));
+        game.RunUntil(() => game.CurrentView == nameof(UnlockChinatownProgressionViewMediator), seconds: 10);
+        game.Step(2);
+        Assert.Equal(0, Time.Scale);
+
+        game.Tap(key);
+        game.Step(2);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        game.Run(3);
+        game.Tap(key is Key.Enter or Key.Escape ? Key.Escape : Key.PadEast);
+        game.Run(1);
+
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+        Assert.True(game.Resolve<IPlayerInputActivator>().IsInPlay);
+        Assert.True(play.Bot.PlayUntil(() => play.IsPlayable && play.Enemies.Count > 0, seconds: 60));
+        Assert.Empty(game.TakeErrors());
+    }
+
+    /// <summary>Started again from play, the mission at Chinatown's level shows where it is only once the news has been read.</summary>
+    [Fact]
+    public void Started_again_the_mission_at_Chinatowns_level_waits_for_its_popup_and_the_district_screen()
+    {
+        using var play = new CampaignPlay(ChinatownLevel);
+        var game = play.Game;
+        play.Until(() => play.IsPlayable);
+        var pointed = new List<ShowMissionIndicatorSignal>();
+        game.Signals.Subscribe<ShowMissionIndicatorSignal>(pointed.Add);
+        game.Resolve<IMissionRestartService>().InitiateRestart();
+        game.RunUntil(() => game.CurrentView == nameof(UnlockChinatownProgressionViewMediator), seconds: 30);
+        game.Step(2);
+        Assert.Equal((ChinatownLevel, 0f), (play.Level, Time.Scale));
+        Assert.Empty(pointed);
+        // The restart's fade clears over the popup before its button can be reached.
+        game.RunUntil(() => Scenes.Find<FadePopupView>() is not { Object.IsActiveInHierarchy: true }, seconds: 5);
+        Assert.Equal(nameof(UnlockChinatownProgressionViewMediator), game.CurrentView);
+
+        game.Tap(Key.Enter);
+        game.Run(3);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        Assert.Empty(pointed);
+        var tab = DistrictScreenTests
+            .Views.Of<DistrictProgressionHeaderButtonView>()
+            .Single(each => each.ViewModel.DistrictId.Value == DistrictId.Chinatown.Value);
+        Assert.True(tab.IsBlinking);
+        game.Tap(Key.Escape);
+        game.Run(1);
+
+        Assert.Single(pointed);
+        Assert.True(game.Resolve<IPlayerInputActivator>().IsInPlay);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }
 

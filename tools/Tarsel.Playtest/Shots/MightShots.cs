@@ -5,6 +5,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
@@ -91,6 +92,28 @@ internal sealed class MightShots : IShotSet
                 game.Run(1.38f);
             },
             side: 8
+        );
+        Film(
+            studio,
+            "drones",
+            AllyKits.Inspector,
+            metres: 7,
+            enemies: 3,
+            (game, fight) =>
+            {
+                // Two upgrades of the count: three drones, each with a laser on an enemy of its own.
+                fight.Hero.Stats.AddLastModificator(
+                    new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
+                );
+                foreach (var enemy in fight.Enemies)
+                    enemy.EnemyController!.EnableAI = true;
+                game.Run(0.6f);
+                foreach (var enemy in fight.Enemies)
+                    enemy.EnemyController!.EnableAI = false;
+                game.Run(InspectorDrones.Gadget.FireflyDroneModel.SpawnDelay + 1.4f);
+            },
+            side: 9,
+            high: 3
         );
         Film(
             studio,

@@ -35,6 +35,12 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
 
     public Sprite Portrait { get; init; } = Glyph.Hero;
 
+    /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
+    public float Girth { get; init; } = 1;
+
+    /// <summary>How he stands and goes on foot.</summary>
+    public Stance Stance { get; init; } = Stances.Hero;
+
     /// <summary>How he fights on foot and in the air.</summary>
     public Moveset? Fighting { get; init; }
 
@@ -65,6 +71,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Sheet = Sheet,
             Looks = [(SkinId, Skin), .. EarnedLooks],
             Portrait = Portrait,
+            Girth = Girth,
             Pooled = Pooled,
             Icons = Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
         };
@@ -74,8 +81,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
         {
             Id = new(Name),
             Movement = Stats,
-            IdleStyle = Stances.Hero,
-            MoveStyle = Stances.Hero,
+            IdleStyle = Stance,
+            MoveStyle = Stance,
+            StandConfig = new(Idle: Stance, StandRotation: new(0, 200, 0)),
             Stats = new()
             {
                 // A knockdown throws him with these: without them he would lie pressed to the ground, never to rise.

@@ -184,6 +184,14 @@ public static class InspectorPowers
             UseButtonTrigger = ButtonState.Press,
             BreakPriority = FinisherPriority,
             SearchConfig = FullMeter(FromAbove(16, degrees: 180), leastTargets: 3),
+            // Out of a fight with nobody about, the full meter goes up in a rain fired into the open.
+            ExtraSearchConfigs =
+            [
+                FullMeter(FromAbove(16, degrees: 180), leastTargets: 0) with
+                {
+                    TargetsCount = (0, 0),
+                },
+            ],
             ProjectileExplosionEffect = Vfx.RocketBurst,
             ProjectileLifetime = 4,
             ProjectileName = RocketPool,

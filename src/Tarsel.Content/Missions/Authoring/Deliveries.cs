@@ -18,20 +18,24 @@ public static class Deliveries
 
     private static readonly EquipmentId Boxes = new("NoodleBoxes");
 
-    /// <summary>The parcel of evidence that the hero carries in his arms in mission 22.</summary>
+    /// <summary>The parcel of evidence that the hero carries on his back in mission 22.</summary>
     public static readonly EquipmentId Evidence = new("EvidenceParcel");
 
-    public static EquipmentSetConfig Equipment =>
-        new(
-            new EquipmentItemConfig(Boxes, new(SkeenerSheet.Id.Value), MissionProps.NoodleBoxes, HumanBone.Chest)
+    /// <summary>
+    /// Where a hero carries a parcel: strapped to his back, as far out as his build puts it. A girth of 1 is the
+    /// courier's.
+    /// </summary>
+    public static IEnumerable<EquipmentItemConfig> CarriedBy(UnitId hero, float girth) =>
+        [
+            new(Boxes, hero, MissionProps.NoodleBoxes, HumanBone.Chest)
             {
-                Position = new(0, -0.08f, -0.28f),
+                Position = new Vector3(0, -0.08f, -0.28f) * girth,
             },
-            new EquipmentItemConfig(Evidence, new(SkeenerSheet.Id.Value), MissionProps.EvidenceParcel, HumanBone.Chest)
+            new(Evidence, hero, MissionProps.EvidenceParcel, HumanBone.Chest)
             {
-                Position = new(0, -0.1f, -0.3f),
-            }
-        );
+                Position = new Vector3(0, -0.1f, -0.3f) * girth,
+            },
+        ];
 
     public static Mission Of(
         string name,

@@ -17,7 +17,6 @@ internal static class DebugInstaller
 {
     public static void Install(Container container, ConfigData config)
     {
-        container.Signals.Declare<CreateDebugMissionCheatSignal>().Declare<DestroyDebugMissionCheatSignal>();
         container.BindAll<DebugOptionsPanel>();
         BindSnapshots(container, config);
         BindScenarios(container, config);

@@ -14,11 +14,5 @@ internal static class HudInstaller
         container.BindAll<InventoryDecorator>();
         container.Bind<ShownCashGains>();
         container.BindAll<ProgressionExperienceNotificationService>();
-        container
-            .Signals.Declare<ShowInteractableObjectHighlightSignal>()
-            .Declare<HideInteractableObjectHighlightSignal>()
-            .Declare<ShowVignetteSignal>()
-            .Declare<ShowProgressionExperienceSignal>()
-            .Declare<HighlightProgressionButtonSignal>();
     }
 }

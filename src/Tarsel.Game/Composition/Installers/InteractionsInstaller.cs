@@ -34,16 +34,5 @@ internal static class InteractionsInstaller
         container.BindInstance(config.World.LootBoxDetector);
         container.Bind<IQuickTimeEventStepsFactory, QuickTimeEventStepsFactory>();
         container.Bind<IQuickTimeEventFactory, QuickTimeEventFactory>();
-
-        container
-            .Signals.Declare<UnitEnterToInteractionZoneSignal>()
-            .Declare<UnitLeaveInteractionZoneSignal>()
-            .Declare<InteractableObjectStateChangedSignal>()
-            .Declare<OnSpawnedInteractableObjectSignal>()
-            .Declare<OnBeginDestroyInteractableObjectSignal>()
-            .Declare<InteractionWithObjectSignal>()
-            .Declare<AcceptMissionInDialogueSignal>()
-            .Declare<WalkieTalkieMessageSignal>()
-            .Declare<ShowMissionInJournalSignal>();
     }
 }

@@ -17,16 +17,6 @@ internal static class MissionsInstaller
 {
     public static void Install(Container container, ConfigData config)
     {
-        container
-            .Signals.Declare<CampaignMissionCompleteStartSignal>()
-            .Declare<CampaignMissionCompleteEndSignal>()
-            .Declare<CampaignMissionReloadSceneSignal>()
-            .Declare<StartMissionAnalyticsSignal>()
-            .Declare<StopMissionAnalyticsSignal>()
-            .Declare<ShowMissionMessageSignal>()
-            .Declare<ActivateEnemyGroupIndicatorsSignal>()
-            .Declare<DeactivateEnemyIndicatorsSignal>();
-
         InstallConstruction(container, config);
         InstallCampaign(container, config);
         InstallSideMissions(container, config);
@@ -63,18 +53,6 @@ internal static class MissionsInstaller
 
     private static void InstallSideMissions(Container container, ConfigData config)
     {
-        container
-            .Signals.Declare<SideMissionStartedSignal>()
-            .Declare<SideMissionCompletedSignal>()
-            .Declare<SideMissionFailedSignal>()
-            .Declare<SideMissionSequenceFinishedSignal>()
-            .Declare<AcceptSideMissionSignal>()
-            .Declare<SideMissionSelectedSignal>()
-            .Declare<SideMissionPreparedSignal>()
-            .Declare<SideMissionSendAnalyticsSignal>()
-            .Declare<PlayerDeadOnSideMissionSignal>()
-            .Declare<SideMissionCompleteCheatSignal>()
-            .Declare<AcceptSideMissionCheatSignal>();
         container.BindInstance<ISideMissionDatabase>(config.Missions.Levels.SideMissions);
         container.BindInstance(config.Missions.Levels.SideMissionSettings);
         container.BindAll<SideMissionGenerator>();
@@ -103,6 +81,7 @@ internal static class MissionsInstaller
         container.BindAll<HeroTimeSheet>();
         container.BindAll<LevelAnalyticService>();
         container.BindAll<CampaignMissionAnalyticController>();
+        container.BindAll<InteractableSideMissionAnalyticController>();
         container.BindAll<TutorialMissionAnalyticListener>();
         container.BindAll<UnitSkillsUsageListener>();
         container.BindAll<UiInputAnalyticService>();

@@ -23,20 +23,6 @@ internal static class PhasesInstaller
         container.Bind<ICutsceneManager, CutsceneManager>();
         container.Bind<MissionIndicatorHandler>();
 
-        container
-            .Signals.Declare<ShowMissionIndicatorSignal>()
-            .Declare<HideMissionIndicatorSignal>()
-            .Declare<ShowMissionNarrativeSignal>()
-            .Declare<SetActiveTimerPopupSignal>()
-            .Declare<UpdateDeliveryProgressSignal>()
-            .Declare<ClearDeliveryProgressSignal>()
-            .Declare<StartSingleWaveSignal>()
-            .Declare<WaveRunsInSignal>()
-            .Declare<StopSingleWaveSignal>()
-            .Declare<StartInfinityWavesSignal>()
-            .Declare<StopInfinityWavesSignal>()
-            .Declare<HideAlertSignal>()
-            .Declare<WebSwingTutorialSignal>()
-            .Declare<BlockingTutorialButtonSignal>();
+        container.Signals.Declare<WaveRunsInSignal>();
     }
 }

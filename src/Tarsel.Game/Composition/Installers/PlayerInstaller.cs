@@ -21,7 +21,6 @@ internal static class PlayerInstaller
 {
     public static void InstallInput(Container container, ConfigData config)
     {
-        container.Signals.Declare<ReleaseInputSignal>();
         container.BindInstance(config.Hero.PlayerInput);
         container.Bind<IPlayerInputActivator, PlayerInputActivator>();
         container.Bind<InputReplayChannel>();
@@ -40,7 +39,6 @@ internal static class PlayerInstaller
         container.BindAll<PlayerUnitController>();
         container.Bind<IPlayerRepositioningService, PlayerRepositioningService>();
 
-        container.Signals.Declare<CampaignMissionContinueSignal>().Declare<PlayerDisableSignal>();
         container.Bind<IReviveCharacterRequest, ReviveCharacterRequest>();
         container.BindAll<PlayerDeathController>();
 
@@ -63,12 +61,6 @@ internal static class PlayerInstaller
 
     private static void InstallAids(Container container, ConfigData config)
     {
-        container
-            .Signals.Declare<ShowAlertSignal>()
-            .Declare<HideAlertSignal>()
-            .Declare<ActivateEnemiesIndicatorSignal>()
-            .Declare<ForceSpawnEncounterSignal>()
-            .Declare<ScannerEffectEndedSignal>();
         container.BindInstance(config.Hero.HeroSense);
         container.Bind<HeroSenseItemsStorage>();
 

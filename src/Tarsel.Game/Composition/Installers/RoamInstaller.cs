@@ -11,33 +11,20 @@ internal static class RoamInstaller
 {
     public static void Install(Container container, ConfigData config)
     {
-        container
-            .Signals.Declare<EncounterStatusChangedSignal>()
-            .Declare<EncounterAnalyticSignal>()
-            .Declare<EncounterCompletedSignal>()
-            .Declare<CompleteEncounterCheatSignal>();
-
         container.BindInstance<IEncounterMissionDatabase>(config.Missions.Levels.Encounters);
         container.Bind<IEncounterGenerationValidator, EncounterUniquenessValidator>().PerRequest();
         container.BindAll<EncounterMissionGenerator>();
         container.BindAll<EncounterMissionService>();
         container.Bind<IEncounterMissionActionsChain, EncounterMissionActionsChain>();
         container.BindAll<EncounterMissionController>();
+        container.BindAll<EncounterMissionAnalyticController>();
 
-        container
-            .Signals.Declare<DodiCampAnalyticSignal>()
-            .Declare<CampCompletedSignal>()
-            .Declare<CompleteCurrentDodiCampByCheat>()
-            .Declare<RestoreAllDodiCampsByCheat>();
         container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
         container.BindAll<DodiCampMissionService>();
         container.Bind<ICampMissionActionsChain, CampMissionActionsChain>();
         container.BindAll<DodiCampMissionController>();
+        container.BindAll<DodiCampsMissionAnalyticController>();
 
-        container
-            .Signals.Declare<PortalMissionAnalyticSignal>()
-            .Declare<PortalMissionCompletedSignal>()
-            .Declare<SpawnPortalMissionByCheat>();
         container.BindInstance<IPortalMissionDatabase>(config.Missions.Levels.Portals);
         container.Bind<IPortalMissionGenerator, PortalMissionGenerator>();
         container.BindAll<PortalMissionService>();

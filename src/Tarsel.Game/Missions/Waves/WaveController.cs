@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Spawning;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy;

@@ -8,8 +8,5 @@ public readonly record struct StartInfinityWavesSignal;
 
 public readonly record struct StopInfinityWavesSignal;
 
-/// <summary>Takes the marker off the enemy whose object has this name.</summary>
-public readonly record struct HideAlertSignal(string Name);
-
 /// <summary>A wave has come into the fight from its way in, at this point: the player is shown where it comes from.</summary>
 public readonly record struct WaveRunsInSignal(Vector3 Position);

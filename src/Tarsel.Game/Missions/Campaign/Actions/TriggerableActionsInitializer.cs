@@ -14,7 +14,7 @@ public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueContro
         queue.RegisterAction<TryShowCommunityLinkPopupAtStartup>(TriggerableActionTriggerType.GameLoaded);
         queue.RegisterAction<ShowNewFeatureUpdatePopup>(TriggerableActionTriggerType.GameLoaded);
         queue.RegisterAction<ShowProgressionUnlockPopup>(TriggerableActionTriggerType.GameLoaded);
-        // ShowChinatownDistrictUnlockPopup belongs to CampaignMissionStart, but the campaign bot cannot answer it yet.
+        queue.RegisterAction<ShowChinatownDistrictUnlockPopup>(TriggerableActionTriggerType.CampaignMissionStart);
         queue.RegisterAction<ShowPremiumSubscriptionDailyRewardsPopup>(
             TriggerableActionTriggerType.PurchaserInitialized
         );

@@ -196,6 +196,53 @@ public sealed class InspectorPowersTests : IDisposable
         Assert.InRange(log.Count, 1, 4);
     }
 
+    /// <summary>
+    /// Out of a fight the full meter's key still fires the rain: with nobody to home on, every rocket flies straight
+    /// along his facing, turned aside by the rain's extra rotation, and carries no fuse.
+    /// </summary>
+    [Fact]
+    public void The_rocket_rain_with_nobody_near_flies_straight_turned_aside_and_unfused()
+    {
+        var fight = _game.StartDummies(5);
+        var hero = fight.Hero;
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        var rain = fight.HeroSkill(InspectorPowers.RocketRain);
+        var expected = PooledShots.Turned(
+            hero.Body.Forward,
+            InspectorPowers.RocketRain.ProjectileExtraRotationWithNoTarget
+        );
+        Dictionary<Projectile, List<Vector3>> paths = [];
+
+        _game.Tap(Finish);
+        _game.RunUntil(() => rain.Status == SkillStatus.Running, seconds: 1);
+        Assert.Null(((RocketRainSkill)rain).FoundTargetsAtUse);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _game.Step();
+            foreach (var rocket in Scenes.FindAll<Projectile>())
+                if (rocket.IsActiveAndEnabled)
+                {
+                    Assert.Null(rocket.Object.Get<ExplodeNearTargetComponent>());
+                    paths.TryAdd(rocket, []);
+                    paths[rocket].Add(rocket.Object.Transform.Position);
+                }
+        }
+
+        Assert.Equal(4, paths.Count);
+        Assert.All(
+            paths.Values,
+            path =>
+            {
+                Assert.True(path.Count > 10, $"a rocket flew {path.Count} frames");
+                var start = (path[5] - path[0]).Normalized;
+                var end = (path[^1] - path[^6]).Normalized;
+                Assert.InRange(Vector3.Dot(start, expected), 0.99f, 1.01f);
+                Assert.InRange(Vector3.Dot(end, expected), 0.99f, 1.01f);
+            }
+        );
+        Assert.Equal(0f, hero.State.AttackPower.CurrentValue);
+    }
+
     /// <summary>Holds the jump until he is this high, and lets him hover there.</summary>
     private void HoverUp(IUnit hero, float metres)
     {

@@ -1,0 +1,162 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Composition.Installers;
+using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Units.Player.Sense;
+
+namespace Tarsel.Game.Tests.Composition;
+
+public sealed class SignalDeclarationTests
+{
+    // The order in which the game declares its signals; the first five expect a listener.
+    private static readonly string[] Order =
+    [
+        "BlockingTutorialButtonSignal",
+        "TutorialForceUpdateSignal",
+        "ActivateEnemiesIndicatorSignal",
+        "ActivateEnemyGroupIndicatorsSignal",
+        "DeactivateEnemyIndicatorsSignal",
+        "CharacterSkillObtainedSignal",
+        "GadgetSkillObtainedSignal",
+        "GadgetObtainedSignal",
+        "GadgetEquippedSignal",
+        "GadgetUnequippedSignal",
+        "CharacterObtainedSignal",
+        "CharacterUpgradedSignal",
+        "CharacterSkinObtainedSignal",
+        "CharacterSkinUnlockedSignal",
+        "CharacterSkinSelectedSignal",
+        "CompleteCampaignLevelCheatSignal",
+        "SetMissionCheatSignal",
+        "CreateDebugMissionCheatSignal",
+        "DestroyDebugMissionCheatSignal",
+        "SubtractUnitHealthSignal",
+        "ShowHitsDamageSignal",
+        "ShowMissionIndicatorSignal",
+        "ShowInteractableObjectHighlightSignal",
+        "HideInteractableObjectHighlightSignal",
+        "HideMissionIndicatorSignal",
+        "CampaignStateChangedSignal",
+        "ShowAlertSignal",
+        "HideAlertSignal",
+        "WalkieTalkieMessageSignal",
+        "ShowMissionInJournalSignal",
+        "SetActiveTimerPopupSignal",
+        "UpdateDeliveryProgressSignal",
+        "ClearDeliveryProgressSignal",
+        "ShowVignetteSignal",
+        "AnalyticEventSignal",
+        "WebSwingTutorialSignal",
+        "ShowMissionNarrativeSignal",
+        "ScannerEffectEndedSignal",
+        "OnBeginDestroyInteractableObjectSignal",
+        "OnSpawnedInteractableObjectSignal",
+        "UnitEnterToInteractionZoneSignal",
+        "UnitLeaveInteractionZoneSignal",
+        "InteractionWithObjectSignal",
+        "InteractableObjectStateChangedSignal",
+        "AcceptSideMissionSignal",
+        "AcceptMissionInDialogueSignal",
+        "TakeDamageSignal",
+        "UnitLandedSignal",
+        "StartCounterReactionSignal",
+        "ActiveSkillLaunchedSignal",
+        "PassiveSkillLaunchResponseSignal",
+        "HighlightLaunchResponseSignal",
+        "SkillStartSignal",
+        "UnitDeathSignal",
+        "SubtractHealthSignal",
+        "WebZipStartedSignal",
+        "CinematicSetStateSignal",
+        "LoginCompleteSignal",
+        "CampaignMissionReloadSceneSignal",
+        "CampaignMissionCompleteStartSignal",
+        "CampaignMissionCompleteEndSignal",
+        "RevivePlayerFailSignal",
+        "CampaignMissionContinueSignal",
+        "SceneLoadedSignal",
+        "MissionRestartSignal",
+        "CampaignMissionPreparedSignal",
+        "EncounterStatusChangedSignal",
+        "ForceSpawnEncounterSignal",
+        "EncounterAnalyticSignal",
+        "DodiCampAnalyticSignal",
+        "CompleteEncounterCheatSignal",
+        "EncounterCompletedSignal",
+        "CampCompletedSignal",
+        "PortalMissionCompletedSignal",
+        "PortalMissionAnalyticSignal",
+        "SideMissionStartedSignal",
+        "SideMissionCompletedSignal",
+        "SideMissionFailedSignal",
+        "SideMissionSendAnalyticsSignal",
+        "AcceptSideMissionCheatSignal",
+        "SideMissionCompleteCheatSignal",
+        "CompleteCurrentDodiCampByCheat",
+        "RestoreAllDodiCampsByCheat",
+        "SpawnPortalMissionByCheat",
+        "PlayerDeadOnSideMissionSignal",
+        "SideMissionSequenceFinishedSignal",
+        "SideMissionPreparedSignal",
+        "SideMissionSelectedSignal",
+        "GameMetricSignal",
+        "PlayerDistrictChangedSignal",
+        "DistrictProgressionLevelChangedSignal",
+        "DistrictProgressionCounterExperienceEarnedSignal",
+        "DistrictProgressionExperienceChangedSignal",
+        "DistrictProgressionRewardCollectedSignal",
+        "ShowProgressionExperienceSignal",
+        "HighlightProgressionButtonSignal",
+        "PlayerDisableSignal",
+        "StartInfinityWavesSignal",
+        "StopInfinityWavesSignal",
+        "StartSingleWaveSignal",
+        "StopSingleWaveSignal",
+        "StartMissionAnalyticsSignal",
+        "StopMissionAnalyticsSignal",
+        "ShowMissionMessageSignal",
+        "PrepareCameraSignal",
+        "ReleaseInputSignal",
+        "SubscriptionStateUpdatedSignal",
+        "CashFlowAnalyticSignal",
+        "SupporterGiftAnalyticSignal",
+        "CharacterSkinGoalChangedSignal",
+        "PortalMissionActivatedSignal",
+    ];
+
+    private static readonly MethodInfo Fire = typeof(SignalBus)
+        .GetMethods()
+        .Single(method => method.Name == nameof(SignalBus.Fire) && method.GetParameters().Length == 1);
+
+    [Fact]
+    public void The_shipped_game_declares_every_signal_first_and_in_order()
+    {
+        using var game = new TestGame();
+
+        Assert.Equal(Order, game.Container.Signals.Declared.Take(Order.Length).Select(type => type.Name));
+    }
+
+    [Fact]
+    public void Only_the_first_five_answer_a_fire_that_nobody_hears()
+    {
+        using var world = new GameWorld();
+        List<string> warnings = [];
+        world.Log.Written += entry => warnings.Add(entry.Message);
+        var container = new Container();
+        SignalsBindingUtility.DeclareSignals(container);
+
+        foreach (var type in container.Signals.Declared)
+            Fire.MakeGenericMethod(type).Invoke(container.Signals, [RuntimeHelpers.GetUninitializedObject(type)]);
+
+        Assert.Equal(Order.Take(5).Select(name => $"The signal {name} was fired with no subscriber."), warnings);
+        warnings.Clear();
+        container.Signals.Subscribe<BlockingTutorialButtonSignal>(() => { });
+        container.Signals.Fire(new BlockingTutorialButtonSignal(1));
+        Assert.Empty(warnings);
+
+        container.Signals.MissingSubscriber = MissingSubscriberResponse.Throw;
+        Assert.Throws<InvalidOperationException>(() => container.Signals.Fire(new ActivateEnemiesIndicatorSignal()));
+    }
+}

@@ -1,0 +1,136 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Summons;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
+
+namespace Tarsel.Game.Tests.Units.Skills.Powers;
+
+/// <summary>The inspector's drones, which rise a while into a fight and go a while after it.</summary>
+public sealed class FireflyDroneTests : IDisposable
+{
+    private static readonly FireflyDroneModel Drone = InspectorDrones.Gadget.FireflyDroneModel;
+
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Inspector);
+
+    public void Dispose() => _game.Dispose();
+
+    private ISummonsManager Summons => _game.Resolve<ISummonsManager>();
+
+    private IReadOnlyList<FireflyDrone> Drones => [.. Summons.Summons.OfType<FireflyDrone>()];
+
+    /// <summary>Each drone's side of the hero, as the dot of its way out with his right: −1 left, 0 ahead, 1 right.</summary>
+    public static TheoryData<int, float[]> Counts =>
+        new()
+        {
+            { 0, [0] },
+            { 1, [-1, 1] },
+            { 2, [-1, 0, 1] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Counts))]
+    public void The_count_stat_puts_that_many_drones_round_him_a_metre_out_once_the_fight_is_spawnDelay_old(
+        int stat,
+        float[] sides
+    )
+    {
+        var fight = _game.StartSturdyDummies(6, Thug.Preset());
+        Raise(fight.Hero, GADGET_FIREFLY_DRONE_COUNT, stat);
+        Provoke(fight);
+        var (hero, right, forward) = (Vector3.Zero, Vector3.Zero, Vector3.Zero);
+
+        _game.RunUntil(
+            () =>
+            {
+                (hero, right, forward) = (
+                    fight.Hero.Body.Position,
+                    fight.Hero.Body.Transform.Right,
+                    fight.Hero.Body.Forward
+                );
+                return Drones.Count > 0;
+            },
+            seconds: Drone.SpawnDelay + 1
+        );
+
+        var outward = Drones.Select(drone => (drone.Transform.Position - hero).Flat).ToList();
+        Assert.All(outward, way => Assert.InRange(way.Length(), 0.9f, 1.1f));
+        Assert.Equal(sides, outward.Select(way => MathF.Round(Vector3.Dot(way.Normalized, right))).Order());
+        Assert.All(outward, way => Assert.True(Vector3.Dot(way, forward) > -0.1f, $"{way} is behind him."));
+        _game.Run(0.5f);
+        Assert.All(Drones, drone => Assert.InRange(drone.Transform.Position.Y, 1.5f, 3.5f));
+    }
+
+    [Fact]
+    public void Raised_strength_replaces_the_drones_at_the_next_tick_and_after_the_fight_they_go()
+    {
+        var fight = _game.StartDummies(3, Thug.Preset());
+        Provoke(fight);
+        _game.RunUntil(() => Drones.Count == 1, seconds: Drone.SpawnDelay + 3);
+        var first = Drones[0];
+
+        Raise(fight.Hero, GADGET_FIREFLY_DRONE_STRENGTH, 5);
+        _game.Step(2);
+
+        var second = Assert.Single(Drones);
+        Assert.NotSame(first, second);
+        Assert.Equal(5, second.Model.ExtraDamage);
+        Assert.False(first.Exists());
+
+        for (var time = 0f; !fight.IsWon && time < 30; time += 0.3f)
+        {
+            _game.Tap(Key.MouseLeft);
+            _game.Run(0.3f);
+        }
+        Assert.True(fight.IsWon);
+        _game.RunUntil(() => !fight.Hero.State.InBattle.CurrentValue, seconds: 10);
+        _game.Run(Drone.DespawnDelay - 0.5f);
+        Assert.Single(Drones);
+        _game.Run(1);
+        Assert.Empty(Drones);
+        Assert.Empty(Scenes.FindAll<FireflyDrone>());
+    }
+
+    [Fact]
+    public void Three_drones_mark_three_enemies_and_with_the_rocket_upgrade_his_rockets_make_each_fire_one()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        Raise(fight.Hero, GADGET_FIREFLY_DRONE_COUNT, 2);
+        Raise(fight.Hero, GADGET_FIREFLY_DRONE_ROCKET_SHOT, 1);
+        Provoke(fight);
+        _game.RunUntil(() => Drones.Count == 3 && Drones.All(drone => drone.State.Target is not null), seconds: 5);
+
+        Assert.Equal(3, Drones.Select(drone => drone.State.Target).Distinct().Count());
+        Assert.All(
+            fight.Enemies,
+            enemy => Assert.True(enemy.HasAttribute(UnitAttributesUtility.TargetedByFireflyDrone))
+        );
+        Assert.All(Drones, drone => Assert.Equal(0, drone.RocketCount));
+
+        _game.Tap(Key.MouseRight);
+        _game.Step(3);
+
+        Assert.All(Drones, drone => Assert.Equal(1, drone.RocketCount));
+        _game.Tap(Key.MouseRight);
+        _game.Step(3);
+        Assert.All(Drones, drone => Assert.Equal(1, drone.RocketCount));
+        _game.Run(Drone.ReloadTime * 3);
+        Assert.All(Drones, drone => Assert.True(drone.ShotCount > 0, "It never shot."));
+    }
+
+    /// <summary>Wakes the enemies until they are after him, which puts him in battle, and stills them again.</summary>
+    private void Provoke(Fight fight)
+    {
+        fight.Enemies.ToList().ForEach(enemy => enemy.EnemyController!.EnableAI = true);
+        _game.RunUntil(() => fight.Enemies.All(enemy => enemy.State.HasAgro), seconds: 3);
+        fight.Enemies.ToList().ForEach(enemy => enemy.EnemyController!.EnableAI = false);
+        _game.RunUntil(() => fight.Hero.State.InBattle.CurrentValue, seconds: 1);
+    }
+
+    private static void Raise(IUnit hero, string stat, float amount) =>
+        hero.Stats.AddLastModificator(new(new StatOperationModel(stat, amount, StatOperation.Plus)));
+}
