@@ -16,6 +16,7 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Roam;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Skins;
+using Tarsel.Content.Stands;
 using Tarsel.Content.Text;
 using Tarsel.Content.Tutorials;
 using Tarsel.Content.Units;
@@ -79,17 +80,26 @@ public static class ShippedGame
                 .WithPortals()
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
-                .WithResultIcons(),
+                .WithResultIcons()
+                .WithHeroStands(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             EffectsDictionary = Vfx.Dictionary,
             Pools = PooledObjects.All(roster),
             Migrations = OldSaves.Heroes,
-            Ui = new() { Catalog = GameUi.Catalog(), Indicators = IndicatorLayouts.Looks },
+            Ui = new()
+            {
+                Catalog = GameUi.Catalog(),
+                Indicators = IndicatorLayouts.Looks,
+                Stands = HeroStands.Config,
+            },
             Services = new()
             {
                 Sounds = GameAudio.CreateSounds(),
                 MainThemes = GameAudio.CreateThemes(),
                 Notifications = Reminders.Database,
+                TimedNotifications = Reminders.Timed,
+                AdjustEvents = AttributionTokens.Tokens,
+                TechFunnelLogger = AttributionTokens.StartUpMarks,
             },
             Units = new()
             {

@@ -1,5 +1,7 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Roam;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Definitions.Kinds;
@@ -62,7 +64,7 @@ public static class CampaignKinds
         }
     }
 
-    /// <summary>What the story asks of its levels: every kind in play, a cinematic at 4, chases at 10, 20 and 30, a quiet 17, and a level after the last.</summary>
+    /// <summary>What the story asks of its levels: every kind in play, a cinematic at 4, chases at 10, 20 and 30, a quiet 17, no stop inside a camp, and a level after the last.</summary>
     public static IEnumerable<ContentProblem> Problems(LevelsGeneratorConfig levels, IReadOnlyList<Level> listed)
     {
         foreach (var kind in All.Where(kind => listed.All(level => level.Config.GetType() != kind)))
@@ -85,6 +87,15 @@ public static class CampaignKinds
                 yield return new("campaign", $"level {number}", $"is not a chase: {chase.Kind}");
         if (listed.FirstOrDefault(level => level.Number == 17) is { } quiet && !IsQuiet(quiet.Config))
             yield return new("campaign", "level 17", $"starts with a cutscene or enemies: {quiet.Kind}");
+        var camps = Camps.Squares(CityPlan.Home).Values.Select(site => site.Name).ToHashSet();
+        foreach (var level in listed)
+            if (level.Config is DeliveryMissionConfig delivery)
+                foreach (var stop in delivery.PathPoints.Where(stop => camps.Contains(stop.Point.Value)))
+                    yield return new(
+                        "campaign",
+                        $"level {level.Number}",
+                        $"its stop {stop.Point.Value} is walled in by one of the Baron's camps"
+                    );
         if (!Resolves(levels.CampaignMissions, Listed + 1))
             yield return new("campaign", $"level {Listed + 1}", "nothing comes round after the last level");
     }

@@ -7,6 +7,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
@@ -78,7 +79,7 @@ public static class HeroLayouts
         LockedSlot(list.Content);
 
         var stageColumn = body.Box("StageArea").Sized(StageWidth, BodyHeight);
-        var (stage, figure, portrait, silhouette, drag) = Stage(stageColumn);
+        var (stage, picture, drag) = Stage(stageColumn);
 
         var side = body.Column(Gap.Medium, align: Align.TopLeft).Sized(SideWidth, BodyHeight);
         var tabs = side.Row(Gap.Small, align: Align.Left);
@@ -90,12 +91,10 @@ public static class HeroLayouts
             new PreviewCharacterView
             {
                 Stage = stage,
-                Figure = figure,
-                Portrait = portrait,
+                Picture = picture,
                 Drag = drag,
                 Name = name,
                 Description = bio,
-                Silhouette = silhouette,
                 PercentPanel = boost.Panel,
                 PercentLabel = boost.Percent,
                 BoostLabel = boost.Amount,
@@ -113,8 +112,8 @@ public static class HeroLayouts
         {
             Tab(tabs, TabType.Details, details.Object),
             Tab(tabs, TabType.Skills, skillsPage.Object).Taught(TutorialTargetObjectTag.SkillView),
-            Tab(tabs, TabType.Gadgets, gadgetsPage.Object),
-            Tab(tabs, TabType.Skins, skinsPage.Object),
+            Tab(tabs, TabType.Gadgets, gadgetsPage.Object).Taught(TutorialTargetObjectTag.GadgetView),
+            Tab(tabs, TabType.Skins, skinsPage.Object).Taught(TutorialTargetObjectTag.SkinView),
         };
         page.AsMenu(cancel: back);
         BackHint(root);
@@ -155,7 +154,9 @@ public static class HeroLayouts
 
     private static CharacterButtonView HeroButton(RectNode list)
     {
-        var button = list.Pressable(Plate.Glass, out var face).Sized(ListWidth, HeroHeight);
+        var button = list.Pressable(Plate.Glass, out var face)
+            .Sized(ListWidth, HeroHeight)
+            .Taught(TutorialTargetObjectTag.HeroSlot);
         var content = face.Row(Gap.Medium, new Insets(16, 0), align: Align.Left).Fill();
         var portrait = content.Icon(null, HeroHeight - 24);
         var name = content.Term(null, Font.Strong with { Size = 28 }).AtMost(ListWidth - 160);
@@ -176,27 +177,37 @@ public static class HeroLayouts
         );
     }
 
-    /// <summary>A lit platform under the hero, who turns as the pointer drags across it.</summary>
-    private static (SceneObject Stage, RectNode Figure, Image Portrait, Image Silhouette, StageDragArea Drag) Stage(
-        RectNode area
-    )
+    /// <summary>
+    /// A shop window: the live stand behind glass, lit from above, with the hero turning as the pointer drags
+    /// across it.
+    /// </summary>
+    private static (SceneObject Stage, StandPicture Picture, StageDragArea Drag) Stage(RectNode area)
     {
         var stage = area.Box("Stage").Fill();
-        stage.Panel(Plate.Glow, Hue.Teal.WithAlpha(0.35f)).Sized(460, 460).At(Align.Center, 0, 60);
-        stage.Panel(Round with { Fill = Hue.Slate, FillBottom = Hue.Night }).Sized(420, 90).At(Align.Bottom, 0, 70);
-        stage.Panel(Round with { Fill = Hue.Teal.WithAlpha(0.5f) }).Sized(360, 26).At(Align.Bottom, 0, 102);
-        var figure = stage.Box("Figure").Sized(440, 560).At(Align.Bottom, 0, 110);
-        // The shadow shows the hero's outline; the portrait over it lights him from the feet up as his parts come in.
-        var silhouette = figure.Icon(null, 440, Hue.Night.WithAlpha(0.92f));
-        silhouette.PreserveAspect = true;
-        var portrait = figure.Icon(null, 440);
-        portrait.PreserveAspect = true;
-        portrait.FillMode = FillMode.FromBottom;
+        stage.Panel(Window).Fill();
+        stage.Panel(Plate.Glow, Hue.Teal.WithAlpha(0.22f)).Sized(480, 200).At(Align.Top, 0, -40);
+        var view = stage.Panel(Image.Solid).Fill(new Insets(4, 4)).Named("StandPicture");
+        view.Sprite = null;
+        var picture = view.Object.Add(new StandPicture { Image = view });
+        stage.Panel(Glass).Sized(StageWidth - 24, 6).At(Align.Top, 0, -14);
         var grip = stage.Panel(Image.Solid, Color.Clear).Fill().Named("StageGrip");
         grip.BlocksPointer = true;
         var drag = grip.Object.Add(new StageDragArea());
-        return (stage.Object, figure, portrait, silhouette, drag);
+        return (stage.Object, picture, drag);
     }
+
+    /// <summary>The stand's frame: deep blue fading to ink, with a thin teal edge.</summary>
+    private static readonly BoxSprite Window = Plate.Rounded with
+    {
+        Radius = 26,
+        Fill = Hue.Slate,
+        FillBottom = Hue.Ink,
+        Stroke = Hue.Teal.WithAlpha(0.4f),
+        StrokeWidth = 3,
+    };
+
+    /// <summary>The strip of light along the top of the window.</summary>
+    private static readonly BoxSprite Glass = Round with { Fill = Hue.Paper.WithAlpha(0.35f) };
 
     private static (
         RectNode Page,
@@ -305,8 +316,8 @@ public static class HeroLayouts
     }
 
     /// <summary>
-    /// Slides in over the stage when a skill is clicked. The lessons point at the hero tree's panel and its Buy button,
-    /// not at the gadget tree's.
+    /// Slides in over the stage when a skill is clicked. The hero tree's Buy and the gadget tree's are told apart by the
+    /// lessons; only the hero tree's panel is a target.
     /// </summary>
     internal static SkillDetailsView SkillDetails(RectNode stageArea, bool isHeroTree = false)
     {
@@ -332,8 +343,9 @@ public static class HeroLayouts
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
         var ways = panel.Row(Gap.Medium);
         var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250);
-        if (isHeroTree)
-            buy.Taught(TutorialTargetObjectTag.SkillLevelUpButton);
+        buy.Taught(
+            isHeroTree ? TutorialTargetObjectTag.SkillLevelUpButton : TutorialTargetObjectTag.GadgetLevelUpButton
+        );
         var (watch, watching) = WatchButton(ways);
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);

@@ -64,6 +64,24 @@ public sealed class ContentCheckTests : IDisposable
                     ],
                 }
         ),
+        ["configuration"] = (
+            "config",
+            "AdjustEventsConfig",
+            content =>
+                content with
+                {
+                    Config = content.Config with { Services = content.Config.Services with { AdjustEvents = null! } },
+                }
+        ),
+        ["configuration held inside another"] = (
+            "config",
+            "DebugMissionConfiguration",
+            content =>
+                content with
+                {
+                    Config = content.Config with { Debug = content.Config.Debug with { DebugMission = null } },
+                }
+        ),
     };
 
     private readonly GameWorld _world = new(1);
@@ -76,6 +94,16 @@ public sealed class ContentCheckTests : IDisposable
     public void The_shipped_content_leads_nowhere_wrong()
     {
         var problems = ContentCheck.Run(CheckedContent.Shipped());
+        Assert.Empty(problems.Select(problem => problem.ToString()));
+    }
+
+    // Every kind in play, 4's cinematic, the three chases, a quiet 17, the loop, and no stop that a camp walls in:
+    // a camp hides the marker of its square whenever the hero is far, and so hides a delivery's stop there too.
+    [Fact]
+    public void The_shipped_campaign_keeps_the_rules_of_the_story()
+    {
+        var levels = CheckedContent.Shipped().Config.Missions.Levels;
+        var problems = CampaignKinds.Problems(levels, CampaignKinds.Read(levels));
         Assert.Empty(problems.Select(problem => problem.ToString()));
     }
 

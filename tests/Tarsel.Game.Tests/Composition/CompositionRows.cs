@@ -207,13 +207,7 @@ public sealed partial class CompositionTests
         new("G70", "IGameFeaturesConfiguration", "GameFeaturesConfiguration"),
         new("G71", "ICampaignConfiguration", "CampaignConfiguration"),
         new("G72", "IRateUsConfiguration", "RateUsConfiguration"),
-        new(
-            "G73",
-            "IAdjustEventsConfiguration",
-            "AdjustEventsConfiguration",
-            Pending: "attribution event tokens",
-            Owner: 38
-        ),
+        new("G73", "IAdjustEventsConfiguration", "AdjustEventsConfiguration"),
         new("G74", "ICharacterUnlockConfiguration", "CharacterUnlockConfiguration"),
         new("G75", "IPremiumSubscriptionConfiguration", "PremiumSubscriptionConfiguration"),
         new("G76", "ICommunityLinkConfiguration", "CommunityLinkConfiguration"),
@@ -529,22 +523,8 @@ public sealed partial class CompositionTests
         new("G354", "*", "CheatsController", Roles: "init dispose", Pending: "cheats controller", Owner: 36),
         new("G355", "*", "CampaignMissionAnalyticController", Roles: "init dispose"),
         new("G356", "*", "EncounterMissionController", Roles: "init frame dispose"),
-        new(
-            "G357",
-            "*",
-            "EncounterMissionAnalyticController",
-            Roles: "init dispose",
-            Pending: "encounter analytics",
-            Owner: 38
-        ),
-        new(
-            "G358",
-            "*",
-            "DodiCampsMissionAnalyticController",
-            Roles: "init dispose",
-            Pending: "camp analytics",
-            Owner: 38
-        ),
+        new("G357", "*", "EncounterMissionAnalyticController", Roles: "init dispose"),
+        new("G358", "*", "DodiCampsMissionAnalyticController", Roles: "init dispose"),
         new("G359", "*", "EnemyGroupController", Roles: "init dispose"),
         new(
             "G360",
@@ -564,14 +544,7 @@ public sealed partial class CompositionTests
         new("G369", "*", "ShowInterstitialOnLastEnemySkillUsageController", Roles: "dispose preload-init"),
         new("G370", "*", "GameMetricController", Roles: "dispose preload-init"),
         new("G371", "*", "InteractableSideMissionController", Roles: "init dispose"),
-        new(
-            "G372",
-            "*",
-            "InteractableSideMissionAnalyticController",
-            Roles: "init frame dispose",
-            Pending: "side-mission analytics",
-            Owner: 38
-        ),
+        new("G372", "*", "InteractableSideMissionAnalyticController", Roles: "init frame dispose"),
         new("G373", "*", "LanguageController"),
         new("G374", "UnitsMovementManager", null),
         new("G375", "CityCrowdConfiguration", null),

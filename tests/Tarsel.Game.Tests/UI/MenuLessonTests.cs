@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
@@ -157,6 +158,82 @@ public sealed class MenuLessonTests
         play.Game.Step(3);
         Assert.Null(PointedAt());
     }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_puts_the_won_reel_on_and_then_upgrades_it()
+    {
+        using var play = new CampaignPlay(level: 3);
+        var steps = Steps(play);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        // The track's seventh reward gives the reel, without putting it on.
+        play.Game.Resolve<IGadgetService>().AddGadget(MenuLessons.Reel);
+        play.Until(() => Completed(play, TutorialSequenceId.GadgetEquip), seconds: 240);
+        AssertWalked(["Heroes", "GadgetsTab", "Gadget", "Equip"], steps);
+        Assert.True(
+            play.Game.Resolve<ICharacterProvider>().Find(MenuLessons.Reel)!.GadgetSet.IsGadgetEquipped(MenuLessons.Reel)
+        );
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+
+        // Enough for the first skill and the reel's first upgrade: the skill is taught first, then the upgrade.
+        steps.Clear();
+        HeroScreenTests.SetCash(play.Game, 250 + 650);
+        play.Until(() => Completed(play, TutorialSequenceId.GadgetLevelUp), seconds: 300);
+        // The upgrade that the cash covers is picked as the tree opens, so its own step is passed by.
+        AssertWalked(["Heroes", "SkillsTab", "Skill", "Buy", "GadgetsTab", "Upgrades", "Buy"], steps);
+        Assert.True(play.Game.Resolve<ICharacterSkillService>().IsObtained(MenuLessons.FirstSkill));
+        Assert.True(play.Game.Resolve<IGadgetSkillService>().IsObtained(MenuLessons.FirstReelUpgrade));
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+    }
+
+    [Fact]
+    public void Once_Chinatown_opens_the_arrow_on_the_Business_track_leads_to_its_tab_and_a_click_there_ends_the_lesson()
+    {
+        using var game = new TestGame(new() { FirstLevel = 7 });
+        // The door opens once a track has a level; that track's first reward is taken already.
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        SetExperience(game, 400, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var tab = Target(game, TutorialTargetObjectTag.ProgressionHeaderButton);
+        Assert.Equal("Chinatown", tab.Object.Get<DistrictProgressionHeaderButtonView>()!.ViewModel.DistrictId.Value);
+        Assert.True(tab.IsLifted);
+
+        UiEvents.ClickOn(RectNode.Of(tab.Object));
+        game.Run(1);
+        Assert.Contains(TutorialSequenceId.ChinatownProgression, game.State.TutorialProgress.CompletedSequences);
+        Assert.False(tab.IsLifted);
+        Assert.Null(PointedAt());
+    }
+
+    /// <summary>The names of the steps the arrow shows, in order.</summary>
+    private static List<string> Steps(CampaignPlay play)
+    {
+        var steps = new List<string>();
+        var lessons = play.Game.Resolve<TutorialController>();
+        lessons.StepUpdate += step =>
+        {
+            if (step is not null)
+                steps.Add(step.Name);
+        };
+        return steps;
+    }
+
+    /// <summary>
+    /// The arrow showed these steps in this order; others may come between, as when a talk's popup hides the battle
+    /// screen's doors for a while.
+    /// </summary>
+    private static void AssertWalked(string[] expected, List<string> steps)
+    {
+        var next = 0;
+        foreach (var step in steps)
+            if (next < expected.Length && step == expected[next])
+                next++;
+        Assert.True(next == expected.Length, $"The arrow showed {string.Join(", ", steps)}.");
+    }
+
+    private static bool Completed(CampaignPlay play, TutorialSequenceId id) =>
+        play.Game.IsLoggedIn
+        && play.Game.Resolve<Tarsel.Common.Metagame.Services.Progress.ITutorialService>().IsSequenceCompleted(id);
 
     private static TutorialTargetObjectView Target(TestGame game, TutorialTargetObjectTag tag) =>
         PointedAt() is { } found && found.TargetObjectTag == tag

@@ -18,6 +18,8 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -38,6 +40,9 @@ namespace Tarsel.Content.Headless.Bots;
 public sealed class CampaignBot
 {
     private const float FightingDistance = 16;
+
+    /// <summary>An enemy farther than this leaves time for the menus.</summary>
+    private const float QuietDistance = 40;
     private const float SameLevel = 5;
     private const float LegSeconds = 30;
     private const float Standstill = 0.01f;
@@ -72,7 +77,7 @@ public sealed class CampaignBot
     /// <summary>How many missions each hero has been called in to begin.</summary>
     private readonly Dictionary<string, int> _turns = [];
     private string? _wanted;
-    private readonly List<SpawnPointId> _markers = [];
+    private readonly List<(SpawnPointId Point, IndicatorType Kind)> _markers = [];
     private readonly List<IInteractableObject> _givers = [];
     private bool _hasLostAJob;
     private TutorialState _lesson = TutorialState.Complete;
@@ -104,9 +109,9 @@ public sealed class CampaignBot
             game.Resolve<IPlayerInputActivator>(),
             game.Resolve<ISpawnPointsProvider>()
         );
-        game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown => _markers.Add(shown.Point));
+        game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown => _markers.Add((shown.Point, shown.IndicatorType)));
         game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden =>
-            _markers.RemoveAll(point => point.Value == hidden.IndicatorId)
+            _markers.RemoveAll(marker => marker.Point.Value == hidden.IndicatorId)
         );
         // Whoever waits under a talk marker, a side mission's giver or a friend to defend, is walked up to.
         game.Signals.Subscribe<OnSpawnedInteractableObjectSignal>(shown => _givers.Add(shown.InteractableObject));
@@ -141,11 +146,23 @@ public sealed class CampaignBot
         _controls.IsInPlay && Pilot.Hero is { IsActive: true, State.IsCinematicPlaying: false, Health.CurrentHp: > 0 };
 
     private bool IsInFight =>
-        _fighter.Target is { } enemy
+        !IsCarrying
+        && _fighter.Target is { } enemy
         && (enemy.Body.Position - Pilot.Position).Flat.Length() <= FightingDistance
         && MathF.Abs(enemy.Body.Position.Y - Pilot.Position.Y) <= SameLevel;
 
-    private Vector3? Marker => _markers is [.., var newest] ? _points.Get(newest).Position : null;
+    // The mission's own marker comes before the camps, encounters and portals of free roam, as its icon tells a player.
+    private Vector3? Marker =>
+        _markers.LastOrDefault(marker => !IsRoaming(marker.Kind), _markers.LastOrDefault())
+            is { Point.Value: not null } newest
+            ? _points.Get(newest.Point).Position
+            : null;
+
+    private static bool IsRoaming(IndicatorType kind) =>
+        kind is IndicatorType.DodiCamp or IndicatorType.Encounter or IndicatorType.Portal;
+
+    // With a parcel against the clock a player runs past a crowd rather than stopping to fight it.
+    private bool IsCarrying => Pilot.Hero.HasAttribute(UnitAttributesUtility.InDelivery);
 
     private Vector3? Giver => _givers.LastOrDefault(giver => giver.IsInteractable)?.Position;
 
@@ -200,7 +217,7 @@ public sealed class CampaignBot
             Collect(suitcase);
         else if (IsInFight)
             Fight();
-        else if ((_fighter.Target?.Body.Position ?? Giver ?? Marker) is { } goal)
+        else if ((IsCarrying ? Marker : _fighter.Target?.Body.Position ?? Giver ?? Marker) is { } goal)
             GoTo(goal);
     }
 
@@ -234,10 +251,6 @@ public sealed class CampaignBot
         // What a popup covers cannot be clicked; the popup is answered first.
         if (UiScene.Current.HitTest(target.ScreenRect.Center) is not { } hit || !hit.IsWithin(target))
             return false;
-        _hasFollowedArrow = true;
-        if (Time.Frame % FramesBetweenConfirms != 0)
-            return true;
-        Pilot.LetGo();
         // The doors of the battle screen have keys, and the mouse steers the camera in play.
         var key = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag switch
         {
@@ -245,12 +258,26 @@ public sealed class CampaignBot
             TutorialTargetObjectTag.ProgressionButton => InputActions.Progression,
             _ => null,
         };
+        // A player leaves play for the menus between fights, not in the middle of one.
+        if (key is not null && !IsBetweenFights)
+            return false;
+        _hasFollowedArrow = true;
+        if (Time.Frame % FramesBetweenConfirms != 0)
+            return true;
+        Pilot.LetGo();
         if (key is not null)
             Pilot.Tap(key);
         else
             UiEvents.ClickOn(target);
         return true;
     }
+
+    /// <summary>Nobody left to fight near the hero, no chase and no case to open.</summary>
+    private bool IsBetweenFights =>
+        HasControl
+        && !_chaser.IsChasing
+        && NearestCase is null
+        && (_fighter.Target is not { } enemy || (enemy.Body.Position - Pilot.Position).Flat.Length() > QuietDistance);
 
     // Where an arrow has led, the bot goes back to play when the lesson is over.
     private bool IsInMenuAfterLesson =>

@@ -21,6 +21,7 @@ public static class SkeenerPreset
             IdleRelaxStyle = Stances.Hero,
             IdleRelaxSpecial = [Moves.CheckReel.Index, Moves.LookAround.Index],
             MoveRelaxStyle = Stances.Hero,
+            StandConfig = new(Idle: Stances.Hero, StandRotation: new(0, 200, 0)),
             Skills = SkeenerSkills.List(),
             TakeDamageSound = Sounds.HeroHurt,
             DeathSound = Sounds.HeroDeath,

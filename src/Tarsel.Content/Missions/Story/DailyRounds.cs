@@ -31,7 +31,7 @@ public static class DailyRounds
             seconds: 100,
             endsInFade: false,
             Sites.MidtownCrossing,
-            Sites.NorthSquare,
+            Sites.Business("Street15"),
             Sites.WestCrossing
         ),
         new(

@@ -14,7 +14,7 @@ public static class Overdue
             endsInFade: false,
             Sites.HarbourCrossing,
             CityPlan.Home.Site("ChinatownStreet3"),
-            CityPlan.Home.Site("ChinatownPlaza1"),
+            CityPlan.Home.Site("ChinatownPlaza2"),
             CityPlan.Home.Site("BusinessStreet12"),
             Sites.MidtownCrossing
         );

@@ -63,6 +63,7 @@ internal static class GlobalInstaller
 
         // The HUD
         HudInstaller.Install(container);
+        StandsInstaller.Install(container, config.Ui.Stands);
 
         // Crowd and traffic
         LivingCityInstaller.Install(container, config);

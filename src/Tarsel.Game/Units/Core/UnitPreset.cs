@@ -53,4 +53,32 @@ public sealed record UnitPreset
     public UnitStats Stats { get; init; } = new();
     public SkillsList Skills { get; init; } = new();
     public UnitSkillsEnabledStateConfig SkillsEnabledStateConfig { get; init; } = new();
+
+    /// <summary>How the model stands on a menu's stage.</summary>
+    public UnitStandAnimationConfig StandConfig { get; init; } = new();
+
+    /// <summary>Metres from the soles to the crown, over which a stand's shadow is lifted off the model.</summary>
+    public float Height { get; init; } = 1.8f;
+
+    /// <summary>Where that lifting begins, in metres above the soles.</summary>
+    public float BottomOffsetY { get; init; }
+
+    /// <summary>The way the lifting runs; up unless inverted.</summary>
+    public Vector3 BlackoutDirection { get; init; } = Vector3.Up;
+    public bool IsInverted { get; init; }
+}
+
+/// <summary>The pose of a model on a stand.</summary>
+/// <param name="Idle">The idle style that the stand's animator plays.</param>
+/// <param name="StandRotation">Euler angles in degrees.</param>
+/// <param name="StandRotationAxisOffset">Kept for the data; no stand reads it.</param>
+public sealed record UnitStandAnimationConfig(
+    int Idle = 0,
+    Vector3? StandScale = null,
+    Vector3 StandRotation = default,
+    Vector3 StandPosition = default,
+    float StandRotationAxisOffset = 0
+)
+{
+    public Vector3 Scale => StandScale ?? Vector3.One;
 }

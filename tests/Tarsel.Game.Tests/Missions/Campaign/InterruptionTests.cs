@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
@@ -56,6 +57,7 @@ public sealed class InterruptionTests
             { 13, Moment.OnTheWay },
             { 14, Moment.Carrying },
             { 15, Moment.Fight },
+            { 16, Moment.Cutscene },
             { 17, Moment.OnTheWay },
             { 18, Moment.Talk },
             { LevelOf("ExpressPost"), Moment.Cutscene },
@@ -63,10 +65,13 @@ public sealed class InterruptionTests
             { LevelOf("ExpressPost"), Moment.HoldingCar },
             { LevelOf("Overweight"), Moment.Fight },
             { LevelOf("Overnight"), Moment.HoldingCar },
+            { LevelOf("Safekeeping"), Moment.Fight },
             { LevelOf("Insured"), Moment.Cutscene },
             { LevelOf("Insured"), Moment.Fight },
+            { LevelOf("Recorded"), Moment.Fight },
             { LevelOf("Undeliverable"), Moment.Cutscene },
             { LevelOf("Overdue"), Moment.Carrying },
+            { LevelOf("Returned"), Moment.Cutscene },
             { LevelOf("RecordedDelivery"), Moment.OnTheWay },
             { LevelOf("FinalDemand"), Moment.Talk },
             { LevelOf("LastPost"), Moment.Cutscene },
@@ -172,14 +177,25 @@ public sealed class InterruptionTests
     private static void StartsOver(CampaignPlay play, Action interrupt)
     {
         var (mission, level, enemies) = (play.Mission!, play.Level, play.Enemies.ToList());
+        // A story told by a cutscene alone is played by watching it: it starts over when its cutscene runs again,
+        // and the player has the hero once it has ended, in the next mission.
+        var isOnlyACutscene = mission.Type == MissionType.Cutscene;
 
         interrupt();
-        play.Until(() => play.Mission is { } again && again != mission && play.IsPlayable, seconds: 60);
+        play.Until(
+            () =>
+                play.Mission is { } again
+                && again != mission
+                && (isOnlyACutscene ? play.IsInCutscene : play.IsPlayable),
+            seconds: 60
+        );
 
         Assert.Equal((mission.Name, level, 1f), (play.Mission!.Name, play.Level, play.Hero.Health.Normalize));
         Assert.DoesNotContain(enemies, enemy => enemy.Exists());
         Assert.False(mission.MissionEnvironmentSceneObject.Exists());
         var lesson = play.Game.Resolve<SkillTutorialController>().CurrentStep?.Name;
         Assert.All(play.ShownHints, hint => Assert.Equal(lesson, hint.Name));
+        if (isOnlyACutscene)
+            play.Until(() => play.Level == level + 1 && play.IsPlayable, seconds: 90);
     }
 }

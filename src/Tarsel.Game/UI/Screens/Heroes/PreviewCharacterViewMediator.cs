@@ -1,4 +1,5 @@
 using System.Globalization;
+using R3;
 using Tarsel.Common.Metagame.Configuration.Ads;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
@@ -6,23 +7,24 @@ using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
-using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
 /// <summary>
-/// Puts the selected hero on the stage, with his name and story. A hero won by parts shows how far along he is, and a
-/// break buys a boost of parts, then cools down for a while that a restart does not cut short.
+/// Puts the selected hero on the stand, with his name and story. A hero won by parts stands half in shadow as far as
+/// he is along, and a break buys a boost of parts, then cools down for a while that a restart does not cut short.
 /// </summary>
 public sealed class PreviewCharacterViewMediator(
     IWindowModelsFactory windowModels,
     IViewCharacterSelectionProvider selection,
     ICharacterProvider characters,
-    IAssetDatabase assets,
+    UnitStand stand,
+    StandedHeroes standed,
     IGameStateStorage storage,
     ICharacterService heroes,
     ISkillScreenAdsConfiguration adsConfiguration,
@@ -55,6 +57,9 @@ public sealed class PreviewCharacterViewMediator(
 
     public void Enable()
     {
+        stand.SetActive(true);
+        stand.SetCharacterVisibility(true);
+        Preview.Stand.Value = stand;
         selection.CharacterSelected += SetCharacter;
         if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             SetCharacter(selection.SelectedCharacterId);
@@ -65,12 +70,21 @@ public sealed class PreviewCharacterViewMediator(
     {
         selection.CharacterSelected -= SetCharacter;
         ReleaseAdsTimer();
+        stand.SetActive(false);
     }
 
     private SkillsScreenViewModel Build()
     {
         var screen = windowModels.Build<SkillsScreenViewModel>();
-        screen.PreviewCharacterViewModel.Boost.AddListener(Boost);
+        var preview = screen.PreviewCharacterViewModel;
+        preview.Boost.AddListener(Boost);
+        // The drag orbits the stand's camera; the reveal lifts the shadow off the hero.
+        preview.Turn.Subscribe(turn =>
+        {
+            stand.ResetRotation();
+            stand.RotateCharacter(turn);
+        });
+        preview.Reveal.Subscribe(reveal => stand.SetBlackoutPercent(reveal * OneHundredPercent));
         return screen;
     }
 
@@ -92,7 +106,8 @@ public sealed class PreviewCharacterViewMediator(
         _percentAnimation.Stop();
         var hero = characters.Get(characterId);
         _currentCharacter = hero.Id;
-        Preview.Portrait.Value = assets.GetSprite(hero.CurrentSkin.PromoCharacterIconId);
+        var (preset, skin) = standed.Of(hero.Id);
+        stand.SetCharacter(preset, skin);
         Preview.Name.Value = $"Hero/{hero.Id}/Name";
         Preview.Description.Value = $"Hero/{hero.Id}/Bio";
         Preview.Turn.Value = 0;

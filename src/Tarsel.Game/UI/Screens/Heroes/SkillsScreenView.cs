@@ -5,6 +5,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Interface;
 
@@ -151,14 +152,12 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
     public const float DegreesPerPixel = 0.3f;
 
     public required SceneObject Stage { get; init; }
-    public required RectNode Figure { get; init; }
-    public required Image Portrait { get; init; }
+
+    /// <summary>The hero's stand, live; it draws only while the stage is up.</summary>
+    public required StandPicture Picture { get; init; }
     public required StageDragArea Drag { get; init; }
     public required LocalizedLabel Name { get; init; }
     public required LocalizedLabel Description { get; init; }
-
-    /// <summary>The hero's outline in shadow, under the portrait, which lights him from the feet up.</summary>
-    public required Image Silhouette { get; init; }
 
     public required SceneObject PercentPanel { get; init; }
     public required Label PercentLabel { get; init; }
@@ -172,9 +171,7 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
     protected override void BindMembers(PreviewCharacterViewModel model, ViewBinder bind)
     {
         Drag.Model = model;
-        bind.Sprite(model.Portrait, Portrait);
-        bind.Sprite(model.Portrait, Silhouette);
-        bind.Value(model.Reveal, reveal => Portrait.FillAmount = reveal);
+        bind.Value(model.Stand, stand => Picture.Stand = stand);
         bind.Active(model.IsForPercent, PercentPanel);
         bind.Value(model.Percent, percent => PercentLabel.Text = $"{percent}%");
         bind.Value(model.PercentScale, scale => PercentLabel.Transform.LocalScale = new(scale, scale, 1));
@@ -193,8 +190,6 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
         bind.Term(model.Name, Name);
         bind.Term(model.Description, Description);
         bind.Command(model.MakeCharacterVisible, Stage.SetActive);
-        // The stand-in figure turns like a card on its platform: edge-on at 90°, its back (mirrored) beyond.
-        bind.Value(model.Turn, turn => Figure.Transform.LocalScale = new(MathF.Cos(turn * MathF.PI / 180), 1, 1));
     }
 }
 
@@ -281,6 +276,7 @@ public sealed class CharacterButtonView : ComponentViewBase<CharacterButtonViewM
             }
         );
         bind.Click(Button, model.Click);
+        model.ViewObject.Value = Object;
         Portrait.Grayscale = model.ButtonType == CharacterButtonType.Obtain ? 0 : 1;
     }
 }

@@ -4,6 +4,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
@@ -51,13 +52,14 @@ public sealed class PreviewCharacterViewModel : ComponentViewModelBase
     /// <summary>The Skills tab hides the hero to make room for a skill's details.</summary>
     public INotifyCommand<bool> MakeCharacterVisible { get; } = new NotifyCommand<bool>();
 
-    public ReactiveProperty<Sprite?> Portrait { get; } = new();
+    /// <summary>The stand that the stage shows, live.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
 
     /// <summary>Terms.</summary>
     public ReactiveProperty<string?> Name { get; } = new();
     public ReactiveProperty<string?> Description { get; } = new();
 
-    /// <summary>The stage's turn, in degrees, which dragging changes.</summary>
+    /// <summary>The stage's turn, in degrees, which dragging changes; the stand's camera orbits by as much.</summary>
     public ReactiveProperty<float> Turn { get; } = new();
 
     /// <summary>The hero is won by collecting parts: the percentage panel is up.</summary>
@@ -118,6 +120,9 @@ public sealed class CharacterButtonViewModel : ComponentViewModelBase
     public ReactiveProperty<bool> IsSelected { get; } = new();
     public ReactiveProperty<int> Badge { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
+
+    /// <summary>The button that shows it, set as it binds.</summary>
+    public ReactiveProperty<SceneObject?> ViewObject { get; } = new();
 }
 
 /// <summary>The skill tree of the selected hero and the details of one skill.</summary>

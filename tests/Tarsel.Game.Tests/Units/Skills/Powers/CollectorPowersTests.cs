@@ -55,6 +55,17 @@ public sealed class CollectorPowersTests : IDisposable
 
         Assert.False(fight.Hero.Movement.DisableRootMotion);
         Assert.True(fight.Hero.Animator.ApplyRootMotion);
+        // Walked away from the thug, a blow into the open still steps him forward on its own clip: 0.43 m, and none
+        // at all while the slide still held root motion off.
+        var hero = fight.Hero;
+        _game.Devices.Press(Key.S);
+        _game.Run(1.5f);
+        _game.Devices.Release(Key.S);
+        _game.Run(0.5f);
+        var before = hero.Body.Position;
+        _game.Tap(Key.MouseLeft);
+        _game.Run(0.6f);
+        Assert.InRange(Vector3.Dot(hero.Body.Position - before, hero.Body.Forward), 0.3f, 1);
     }
 
     [Fact]

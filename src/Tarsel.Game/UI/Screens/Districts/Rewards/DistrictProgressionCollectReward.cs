@@ -14,6 +14,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Districts.Rewards;
@@ -48,6 +49,9 @@ public sealed class DistrictProgressionCollectRewardViewModel : PopupViewModelBa
     public ReactiveProperty<string?> SkillDescription { get; } = new();
     public ReactiveProperty<Sprite?> SkinImage { get; } = new();
 
+    /// <summary>The stand that shows a hero or an outfit, live.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
+
     /// <summary>The district's next reward can be taken now, for a break.</summary>
     public ReactiveProperty<bool> IsNextRewardAds { get; } = new();
     public ProcessingButtonViewModel WatchAdButton { get; } = new();
@@ -76,7 +80,9 @@ public sealed class DistrictProgressionCollectRewardNotifier(
     IGadgetFactory gadgets,
     ICharacterSkinConfiguration skinConfiguration,
     DistrictRewardPictures pictures,
-    IDistrictProgressionProvider progressions
+    IDistrictProgressionProvider progressions,
+    CharacterStandProgression stand,
+    StandedHeroes standed
 ) : IDistrictProgressionCollectRewardNotifier
 {
     public DistrictProgressionCollectRewardViewModel? ViewModel { get; private set; }
@@ -92,6 +98,9 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         var model = ViewModel = popups.Show<DistrictProgressionCollectRewardViewModel>();
         model.DistrictIcon.Value = assets.GetSprite(progression.DistrictInfo.ActiveIconId);
         model.IsNextRewardAds.Value = isNextRewardAds;
+        model.Stand.Value = stand;
+        // Only a hero or an outfit stands on the stand; any other reward leaves it off.
+        stand.SetActive(false);
         switch (droppedRewardContent)
         {
             case ResourceContent { Resource: Cash cash }:
@@ -100,6 +109,7 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                 model.Type.Value = DistrictProgressionRewardViewType.Cash;
                 break;
             case CharacterContent hero:
+                PutOnStand(standed.Of(hero.CharacterId));
                 model.IconImage.Value = pictures.Of(hero);
                 model.Type.Value = DistrictProgressionRewardViewType.Character;
                 model.Id.Value = hero.CharacterId.Value;
@@ -113,6 +123,7 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                 break;
             case CharacterSkinProgressionRewardContent outfit:
                 var owner = characters.Get(skinConfiguration.GetCharacter(outfit.CharacterSkinId));
+                PutOnStand(standed.Of(outfit.CharacterSkinId));
                 model.Type.Value = DistrictProgressionRewardViewType.Skin;
                 model.Id.Value = outfit.CharacterSkinId.Value;
                 model.TitleImage.OnNext(Portrait(owner.CurrentSkin.CharactersListIconId));
@@ -124,6 +135,13 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                     $"The content type {droppedRewardContent.GetType().Name} is not supported"
                 );
         }
+    }
+
+    private void PutOnStand((Units.Core.UnitPreset Preset, Units.Core.Animators.Skin Skin) hero)
+    {
+        stand.SetCharacter(hero.Preset, hero.Skin);
+        stand.SetActive(true);
+        stand.SetCharacterVisibility(true);
     }
 
     private void ShowSkill(DistrictProgressionCollectRewardViewModel model, SkillId skillId)
@@ -186,6 +204,9 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
     public required string SkinButtonString { get; init; }
     public required IReadOnlyList<SceneObject> ElementsToReset { get; init; }
 
+    /// <summary>Where a hero or an outfit stands, live.</summary>
+    public required StandPicture StandView { get; init; }
+
     public DistrictProgressionRewardViewType ShownType => _type;
 
     protected override void BindMembers(DistrictProgressionCollectRewardViewModel model, ViewBinder bind)
@@ -219,6 +240,7 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
             }
         );
         bind.Value(model.SkinImage, sprite => SkinIcon.Sprite = sprite ?? SkinIcon.Sprite);
+        bind.Value(model.Stand, stand => StandView.Stand = stand);
         bind.Value(
             model.IsNextRewardAds,
             // The exit stays: on a desktop Escape must always lead out, not only Next.

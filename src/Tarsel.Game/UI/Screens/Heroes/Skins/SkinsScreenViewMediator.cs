@@ -13,6 +13,7 @@ using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes.Skins;
 
@@ -30,7 +31,9 @@ public sealed class SkinsScreenViewMediator(
     ICharacterSkinUnlockerSetProvider unlockerSets,
     IWindowProvider windows,
     RewardedAdProcessingUiWrapper adButton,
-    IGameFeaturesConfiguration features
+    IGameFeaturesConfiguration features,
+    IUnitStand unitStand,
+    StandedHeroes standed
 ) : INeedInitialize
 {
     public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.Skins;
@@ -229,8 +232,9 @@ public sealed class SkinsScreenViewMediator(
     private void SelectSkin(CharacterSkinId skinId)
     {
         skins.SelectSkin(skinId);
-        var hero = characters.Get(selection.SelectedCharacterId);
-        _stand.Portrait.Value = assets.GetSprite(hero.CurrentSkin.PromoCharacterIconId);
+        var (preset, skin) = standed.Of(selection.SelectedCharacterId);
+        unitStand.SetCharacter(preset, skin);
+        _stand.Turn.Value = 0;
         Analytics.SkinChangedEvent(selection.SelectedCharacterId.Value, skinId.Value);
     }
 

@@ -1,0 +1,107 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.World;
+
+namespace Tarsel.Game.UI.Stands;
+
+/// <summary>
+/// A small stage of its own, far from the city, where a hero's model idles for a menu. Its camera draws into a
+/// picture of the size that the menu shows it at, and only while some <see cref="StandPicture"/> shows it.
+/// </summary>
+public abstract class HeroStand : Component
+{
+    /// <summary>Pictures grow and shrink in steps of this many pixels, so that a tween does not remake them each frame.</summary>
+    public const int PictureStep = 16;
+
+    /// <summary>No side of a picture is larger: the software renderer pays for every pixel.</summary>
+    public const int MaxPictureSide = 1024;
+
+    private readonly List<object> _viewers = [];
+
+    public required Camera StandCamera { get; init; }
+
+    /// <summary>Where the model stands; moved away to hide it.</summary>
+    public required Transform CharacterRoot { get; init; }
+
+    protected Container Container { get; private set; } = null!;
+
+    /// <summary>The model built last; it stays until the next hero replaces it.</summary>
+    public IUnitAnimator? Model { get; private set; }
+
+    public UnitPreset? Preset { get; private set; }
+    public Skin? Skin { get; private set; }
+
+    /// <summary>Switched on by the screen that uses it.</summary>
+    public bool IsActive => StandCamera.Object.IsActiveSelf;
+
+    /// <summary>Whether its camera draws: switched on, and shown.</summary>
+    public bool IsDrawing => StandCamera.IsActiveAndEnabled;
+
+    /// <summary>What the camera draws into now.</summary>
+    public RenderTexture? Picture => StandCamera.Target;
+
+    public void Construct(Container container) => Container = container;
+
+    public void SetActive(bool active) => StandCamera.Object.SetActive(active);
+
+    /// <summary>
+    /// A picture of the given size on the screen shows this stand; the camera draws for as long as one does, into a
+    /// texture of about that size.
+    /// </summary>
+    public RenderTexture Show(object viewer, Vector2 pixels)
+    {
+        if (!_viewers.Contains(viewer))
+            _viewers.Add(viewer);
+        var (width, height) = (Side(pixels.X), Side(pixels.Y));
+        if (StandCamera.Target is not { } picture || picture.Width != width || picture.Height != height)
+            StandCamera.Target = new RenderTexture(width, height);
+        StandCamera.Enabled = true;
+        return StandCamera.Target;
+    }
+
+    public void StopShowing(object viewer)
+    {
+        _viewers.Remove(viewer);
+        if (_viewers.Count == 0)
+            StandCamera.Enabled = false;
+    }
+
+    protected override void OnAwake() => StandCamera.Enabled = false;
+
+    /// <summary>Builds the hero under the character root; a missing preset builds nothing and keeps the model there.</summary>
+    protected IUnitAnimator? Build(UnitPreset? preset, Skin skin, int moveStyle, bool replace)
+    {
+        if (preset is null)
+            return null;
+        (Preset, Skin) = (preset, skin);
+        var old = Model;
+        var model = Container.Spawn(skin.Model, CharacterRoot);
+        if (skin.SkinIndex >= 0)
+            model.SelectSkin(skin.SkinIndex);
+        var idle = preset.StandConfig.Idle;
+        model.SetStyles(
+            new UnitAnimationsStyle(idle, idle, moveStyle, UnitAnimationStyleType.Battle),
+            startTrigger: true
+        );
+        var body = model.SkinTransform;
+        body.LocalScale = preset.StandConfig.Scale;
+        body.LocalPosition = preset.StandConfig.StandPosition;
+        body.LocalEulerAngles = preset.StandConfig.StandRotation;
+        // The game is paused under every menu that shows a stand.
+        if (model.Object.Get<Engine.Animation.Animator>() is { } animator)
+            animator.UsesUnscaledTime = true;
+        body.Object.SetLayerInChildren(GameLayers.Player);
+        Model = model;
+        OnBuilt(model);
+        if (replace)
+            old.OrNull()?.Object.Destroy();
+        return model;
+    }
+
+    protected virtual void OnBuilt(IUnitAnimator model) { }
+
+    private static int Side(float pixels) =>
+        Math.Clamp((int)MathF.Ceiling(pixels / PictureStep) * PictureStep, PictureStep, MaxPictureSide);
+}

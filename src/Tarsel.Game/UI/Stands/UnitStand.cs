@@ -1,0 +1,133 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Coroutines;
+
+namespace Tarsel.Game.UI.Stands;
+
+/// <summary>The hero screen's stand, which the level-up screen borrows.</summary>
+public interface IUnitStand
+{
+    void SetActive(bool active);
+    void SetCharacterVisibility(bool visible);
+    void SetCharacter(UnitPreset? preset, Skin skin);
+    void RotateCharacter(float angle);
+    void ResetRotation();
+    void SetHaloVisibility(bool visible);
+    void SetCharacterScale(Vector3 scale);
+    void SetCharacterPosition(Vector3 position);
+    void SetProgressionPreset(bool value);
+    void SetBlackoutPercent(float percent);
+    void SetNextPercent(float percent);
+}
+
+/// <summary>
+/// Turns under the player's drag, with a halo behind the hero and decor around him. A hero not yet won stands in
+/// shadow that lifts from the feet up as his parts come in.
+/// </summary>
+public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
+{
+    /// <summary>A reveal waits this long, then rises for as long again.</summary>
+    public const float AnimationDuration = 1;
+
+    public const string Percent = "_Percent";
+    public const string Height = "_Height";
+    public const string BottomOffsetY = "_BottomOffsetY";
+    public const string IsInverted = "_IsInverted";
+    public const string Direction = "_Direction";
+
+    /// <summary>Where the model goes while it is hidden, out of the camera's view.</summary>
+    public static readonly Vector3 HiddenPosition = new(0, 0, 100);
+
+    private readonly CoroutineContainer _reveal = new();
+    private MaterialPass? _blackout;
+
+    public required Transform CameraRotationRoot { get; init; }
+    public required SceneObject Halo { get; init; }
+    public int WeaponStyle { get; init; }
+
+    /// <summary>The decor that the level-up screen's plainer look leaves out.</summary>
+    public IReadOnlyList<SceneObject> ElementsToDeactivate { get; init; } = [];
+
+    /// <summary>Decor of the level-up screen's look only.</summary>
+    public SceneObject? ProgressionCanvas { get; init; }
+
+    public required Material Blackout { get; init; }
+
+    /// <summary>What the camera clears to on the hero screen; where it is clear, the screen behind shows.</summary>
+    public Color StandBackground { get; init; } = Color.Clear;
+
+    /// <summary>The coat that darkens the model, one for all its meshes.</summary>
+    public MaterialPass BlackoutPass => _blackout ??= new(Blackout);
+
+    public float BlackoutPercent => BlackoutPass.Properties.GetFloat(Percent, 1);
+
+    public void Initialize() => SetActive(false);
+
+    public void SetCharacterVisibility(bool visible)
+    {
+        CharacterRoot.LocalPosition = visible ? Vector3.Zero : HiddenPosition;
+        Halo.SetActive(visible);
+    }
+
+    public void SetCharacter(UnitPreset? preset, Skin skin)
+    {
+        ResetRotation();
+        if (preset is null)
+            return;
+        _reveal.Stop();
+        var pass = BlackoutPass;
+        pass.Properties.Set(Percent, 1f);
+        pass.Properties.Set(Height, preset.Height);
+        pass.Properties.Set(BottomOffsetY, preset.BottomOffsetY);
+        pass.Properties.Set(IsInverted, preset.IsInverted ? 1f : 0f);
+        pass.Properties.Set(Direction, new Vector4(preset.BlackoutDirection, 0));
+        Build(preset, skin, WeaponStyle, replace: true);
+    }
+
+    protected override void OnBuilt(IUnitAnimator model)
+    {
+        foreach (var mesh in model.SelectedSkins)
+            mesh.ExtraPasses.Add(BlackoutPass);
+    }
+
+    public void RotateCharacter(float angle) =>
+        CameraRotationRoot.LocalRotation = CameraRotationRoot.LocalRotation * Quaternion.Yaw(angle);
+
+    public void ResetRotation() => CameraRotationRoot.Rotation = Quaternion.Identity;
+
+    public void SetHaloVisibility(bool visible) => Halo.SetActive(visible);
+
+    public void SetCharacterScale(Vector3 scale) => CharacterRoot.LocalScale = scale;
+
+    public void SetCharacterPosition(Vector3 position) => CharacterRoot.LocalPosition = position;
+
+    public void SetProgressionPreset(bool value)
+    {
+        // The level-up screen's own backdrop shows through.
+        StandCamera.BackgroundColor = value ? Color.Clear : StandBackground;
+        ProgressionCanvas?.SetActive(value);
+        foreach (var element in ElementsToDeactivate)
+            element.SetActive(!value);
+        Halo.SetActive(!value);
+    }
+
+    public void SetBlackoutPercent(float percent) => BlackoutPass.Properties.Set(Percent, percent / 100);
+
+    public void SetNextPercent(float percent) => _reveal.Start(Reveal(percent / 100));
+
+    private IEnumerator<Wait> Reveal(float target)
+    {
+        for (var t = 0f; t < AnimationDuration; t += Time.UnscaledDelta)
+            yield return Wait.NextFrame;
+        var start = BlackoutPercent;
+        var change = target - start;
+        for (var t = 0f; t < AnimationDuration; )
+        {
+            t += Time.UnscaledDelta;
+            BlackoutPass.Properties.Set(Percent, start + t * change);
+            yield return Wait.NextFrame;
+        }
+    }
+}

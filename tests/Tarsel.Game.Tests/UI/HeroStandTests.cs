@@ -1,0 +1,118 @@
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Stands;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.World;
+using static Tarsel.Game.Tests.UI.HeroScreenTests;
+using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class HeroStandTests
+{
+    [Fact]
+    public void The_hero_screen_shows_its_hero_live_on_the_stand_at_the_size_of_the_stage_and_only_while_it_is_up()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        Assert.False(stand.IsActive);
+
+        game.Tap(Key.H);
+        game.Step(4);
+        var picture = Node<PreviewCharacterView>().Picture;
+        var shown = picture.Image.Node.ScreenRect.Size;
+        Assert.True(stand.IsDrawing);
+        Assert.Same(stand.Picture, ((CameraSprite)picture.Image.Sprite!).Texture);
+        Assert.InRange(stand.Picture!.Width - shown.X, 0, HeroStand.PictureStep);
+        Assert.InRange(stand.Picture.Height - shown.Y, 0, HeroStand.PictureStep);
+
+        // The hero idles on the unscaled clock while the game is paused under the screen.
+        var model = stand.Model!;
+        Assert.Equal(GameLayers.Player, model.SkinTransform.Object.Layer);
+        var hand = model.GetBone(Engine.Animation.Rigs.HumanBone.RightHand);
+        var before = hand.Position;
+        game.Run(0.5f);
+        Assert.Equal(0, Time.Scale);
+        Assert.NotEqual(before, hand.Position);
+
+        Drag(game, Node<PreviewCharacterView>().Drag.Node, 100);
+        Assert.Equal(-30, Yaw(stand.CameraRotationRoot), 1);
+
+        // A skill's details take the stage's place, and the stand rests meanwhile.
+        game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        Engine.UI.Events.UiEvents.ClickOn(
+            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
+        );
+        game.Step(2);
+        Assert.False(stand.IsDrawing);
+        Screen(game).CharacterSkillTreeViewModel.Details.Close.Execute();
+        game.Step(2);
+        Assert.True(stand.IsDrawing);
+
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.False(stand.IsActive);
+        Assert.False(stand.IsDrawing);
+    }
+
+    [Fact]
+    public void The_stands_shadow_waits_a_second_then_lifts_over_a_second_and_a_new_hero_stands_in_full_light()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        var (preset, skin) = game.Resolve<StandedHeroes>().Of(SkeenerSheet.Id);
+
+        stand.SetBlackoutPercent(37);
+        stand.SetNextPercent(100);
+        game.Run(0.9f);
+        Assert.Equal(0.37f, stand.BlackoutPercent, 3);
+        game.Run(0.6f);
+        Assert.InRange(stand.BlackoutPercent, 0.5f, 0.9f);
+        game.Run(0.6f);
+        Assert.Equal(1, stand.BlackoutPercent, 0.02f);
+
+        // A second call starts again from where the first has got to, a second later.
+        stand.SetBlackoutPercent(20);
+        stand.SetNextPercent(60);
+        game.Run(1.5f);
+        var halfway = stand.BlackoutPercent;
+        stand.SetNextPercent(100);
+        game.Run(0.9f);
+        Assert.Equal(halfway, stand.BlackoutPercent, 3);
+
+        // A new hero stops the reveal; a missing preset keeps the model there.
+        stand.SetCharacter(preset, skin);
+        var model = stand.Model;
+        game.Run(2);
+        Assert.Equal(1, stand.BlackoutPercent);
+        stand.SetCharacter(null, skin);
+        Assert.Same(model, stand.Model);
+        Assert.Contains(stand.BlackoutPass, model!.SelectedSkins[0].ExtraPasses);
+    }
+
+    [Fact]
+    public void Hiding_the_hero_moves_him_out_of_view_and_leaves_the_camera_alone()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        stand.SetActive(true);
+
+        stand.SetCharacterVisibility(false);
+        Assert.Equal(
+            (UnitStand.HiddenPosition, false, true),
+            (stand.CharacterRoot.LocalPosition, stand.Halo.IsActiveSelf, stand.IsActive)
+        );
+        stand.SetCharacterVisibility(true);
+        Assert.Equal((Vector3.Zero, true), (stand.CharacterRoot.LocalPosition, stand.Halo.IsActiveSelf));
+    }
+
+    private static float Yaw(Transform turn)
+    {
+        var forward = turn.Rotation * Vector3.Forward;
+        return MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
+    }
+}
