@@ -352,7 +352,8 @@ public static class DistrictScreenLayouts
         Card(root, BigCardWidth, BigCardHeight, out var parts);
         var render = parts.PictureFrame.Box("Render").Fill();
         var renderFrame = render.Panel(Plate.Rounded with { Fill = Hue.Night }).Fill().Object;
-        var raw = render.Icon(null, 0).Fill(8);
+        var image = render.Icon(null, 0).Fill(8);
+        var raw = image.Object.Add(new StandPicture { Image = image });
         return new DistrictProgressionHighlightRewardView
         {
             RewardBgImage = parts.Bg,

@@ -85,6 +85,7 @@ public static class SettingsLayouts
             LanguageSelector = languages,
             HideLanguagesView = hideLanguages,
             ShowPrivacyPolicyButton = Link(links, "Settings/Privacy"),
+            ShowTermsOfUseButton = Link(links, "Settings/Terms"),
             FacebookButton = Link(links, "Settings/Facebook"),
             InstagramButton = Link(links, "Settings/Instagram"),
             TelegramButton = Link(links, "Settings/Telegram"),

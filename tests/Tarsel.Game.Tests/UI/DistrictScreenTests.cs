@@ -412,6 +412,44 @@ public sealed class DistrictScreenTests
         );
     }
 
+    [Fact]
+    public void A_hero_on_a_big_card_stands_live_on_a_stand_of_his_own_that_draws_only_in_view_and_goes_with_the_screen()
+    {
+        // A test track: Zevi in place of the level-7 gadget.
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                {
+                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
+                        track.DistrictId == DistrictId.Business
+                    );
+                    business.GetLevelConfig(7).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
+                    return config;
+                },
+            }
+        );
+        SetExperience(game, 2800, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var card = Views
+            .Of<DistrictProgressionHighlightRewardView>()
+            .Single(view => view.ViewModel.RewardLevel.Value == 7);
+        var stand = (ProgressionRewardUnitStand)card.ViewModel.Stand.Value!;
+        Assert.Equal(AllySheets.Mason.Id.Value, stand.Preset!.Id.Value);
+        Assert.Equal(card.RawImage.Image.Node.ScreenRect.Max.X < Screen.Width, stand.IsDrawing);
+
+        // Scrolled into view it draws; the screen's close takes the stand away.
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        screen.RewardsViewModel.SnapToCurrentElement.Execute(6);
+        game.Run(0.5f);
+        Assert.True(stand.IsDrawing);
+        Assert.Same(stand.Picture, ((CameraSprite)card.RawImage.Image.Sprite!).Texture);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.False(stand.Exists());
+    }
+
     private static DistrictProgressionRewardsView Track(TestGame game) =>
         Views.Of<DistrictProgressionRewardsView>().Single();
 
