@@ -38,6 +38,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
     public float Girth { get; init; } = 1;
 
+    /// <summary>How he stands and goes on foot.</summary>
+    public Stance Stance { get; init; } = Stances.Hero;
+
     /// <summary>How he fights on foot and in the air.</summary>
     public Moveset? Fighting { get; init; }
 
@@ -78,9 +81,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
         {
             Id = new(Name),
             Movement = Stats,
-            IdleStyle = Stances.Hero,
-            MoveStyle = Stances.Hero,
-            StandConfig = new(Idle: Stances.Hero, StandRotation: new(0, 200, 0)),
+            IdleStyle = Stance,
+            MoveStyle = Stance,
+            StandConfig = new(Idle: Stance, StandRotation: new(0, 200, 0)),
             Stats = new()
             {
                 // A knockdown throws him with these: without them he would lie pressed to the ground, never to rise.
