@@ -158,7 +158,16 @@ public sealed class HasNonDefaultSkinCondition : TutorialCondition
 }
 
 /// <summary>A free outfit of the hero's, which a reached goal has opened, waits to be taken.</summary>
-public sealed class CanObtainCharacterSkinGoalCondition(CharacterId character) : TutorialCondition
+public sealed class CanObtainCharacterSkinGoalCondition(CharacterId character)
+    : FreeSkinCondition<CharacterSkinGoalUnlocker>(character);
+
+/// <summary>A free outfit of the hero's, which a district track's reward has opened, waits to be taken.</summary>
+public sealed class CanObtainCharacterSkinRewardCondition(CharacterId character)
+    : FreeSkinCondition<CharacterSkinProgressionRewardUnlocker>(character);
+
+/// <summary>Among the hero's outfits not owned, one of no price whose unlocker of this kind can unlock it now.</summary>
+public abstract class FreeSkinCondition<TUnlocker>(CharacterId character) : TutorialCondition
+    where TUnlocker : ICharacterSkinUnlocker
 {
     private ICharacterProvider _characters = null!;
     private ICharacterSkinUnlockerSetProvider _unlockers = null!;
@@ -177,7 +186,7 @@ public sealed class CanObtainCharacterSkinGoalCondition(CharacterId character) :
             return false;
         return _unlockers
             .Get()
-            .Unlockers.OfType<CharacterSkinGoalUnlocker>()
+            .Unlockers.OfType<TUnlocker>()
             .Any(unlocker => unlocker.CanUnlock() && free.Any(skin => skin.Id == unlocker.CharacterSkinId));
     }
 }
