@@ -335,9 +335,14 @@ public static class HeroLayouts
         var close = top.IconButton(Glyph.Close, ButtonLook.Quiet, 60);
         var description = panel.Paragraph(null).Sized(width: StageWidth - 64);
         var combo = panel.Text(Font.Overline, Hue.Sky, Align.Left).AtMost(StageWidth - 64);
-        var show = panel.Box("Preview").Grow();
+        var show = panel.Box("Preview").Sized(width: StageWidth - 64).Grow();
         show.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(260, 200);
         var picture = show.Icon(null, 170);
+        var window = show.Box("PreviewWindow").Fill();
+        window.Panel(Window).Fill();
+        var live = window.Panel(Image.Solid).Fill(new Insets(4, 4));
+        live.Sprite = null;
+        var preview = window.Object.Add(new StandPicture { Image = live });
         var cost = panel.Row(Gap.Small);
         cost.Icon(Picture.Cash, 44);
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
@@ -358,6 +363,7 @@ public static class HeroLayouts
                 Description = description,
                 Icon = icon,
                 Picture = picture,
+                Preview = preview,
                 Combo = combo,
                 Price = price,
                 BuyButton = buy,

@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
@@ -146,8 +147,11 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     public required LocalizedLabel Description { get; init; }
     public required Image Icon { get; init; }
 
-    /// <summary>Stands where the skill's clip would play.</summary>
+    /// <summary>Stands for the skill's preview when it has none.</summary>
     public required Image Picture { get; init; }
+
+    /// <summary>The skill's preview, played live on the hero's stand.</summary>
+    public required StandPicture Preview { get; init; }
     public required Label Combo { get; init; }
     public required LocalizedLabel Price { get; init; }
     public required Button BuyButton { get; init; }
@@ -165,6 +169,15 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
         bind.Term(model.Description, Description);
         bind.Sprite(model.Icon, Icon);
         bind.Sprite(model.Icon, Picture);
+        bind.Value(
+            model.Stand,
+            stand =>
+            {
+                Preview.Stand = stand;
+                Preview.Object.SetActive(stand is not null);
+                Picture.Object.SetActive(stand is null);
+            }
+        );
         bind.Value(model.Combo, combo => Combo.Text = combo);
         bind.Value(
             model.Price,

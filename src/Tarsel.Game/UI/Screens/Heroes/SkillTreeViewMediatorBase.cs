@@ -12,6 +12,7 @@ using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
@@ -27,7 +28,8 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     ISkillTreeModel<TOwner> tree,
     IInventoryDecorator shownCash,
     IAssetDatabase assets,
-    RewardedAdProcessingUiWrapper adButton
+    RewardedAdProcessingUiWrapper adButton,
+    UnitStand stand
 )
     where TOwner : SkillOwner
 {
@@ -215,6 +217,26 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Details.State.Value = view.State.Value;
         Details.IsShown.Value = true;
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(false);
+        PlayPreview(skill.VideoClipId);
+    }
+
+    /// <summary>The hero on the stand shows the skill over and over while its details are up.</summary>
+    private void PlayPreview(VideoClipAssetId clipId)
+    {
+        var player = stand.Player;
+        player.Clip = string.IsNullOrEmpty(clipId.Value)
+            ? null
+            : assets.GetDataAsset<PreviewClip>(new DataAssetId(clipId.Value));
+        player.IsLooping = true;
+        player.Play();
+        Details.Stand.Value = player.Clip is null ? null : stand;
+    }
+
+    private void StopPreview()
+    {
+        stand.Player.Stop();
+        stand.Player.Clip = null;
+        Details.Stand.Value = null;
     }
 
     private void CloseDetails()
@@ -226,6 +248,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         _selected = null;
         var wasShown = Details.IsShown.Value;
         Details.IsShown.Value = false;
+        StopPreview();
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
         if (wasShown)
             Tree.HideSkillDetails.Execute();

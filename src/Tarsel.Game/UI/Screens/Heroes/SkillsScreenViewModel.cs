@@ -185,6 +185,9 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     public ReactiveProperty<int> Price { get; } = new();
     public ReactiveProperty<SkillViewState> State { get; } = new();
 
+    /// <summary>The stand on which the skill's preview plays; none shows its picture instead.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
+
     /// <summary>The combo that starts it, such as "Tap ×3"; empty for a passive skill.</summary>
     public ReactiveProperty<string> Combo { get; } = new("");
 
