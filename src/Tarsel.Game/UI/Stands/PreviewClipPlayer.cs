@@ -11,19 +11,22 @@ public sealed class PreviewClipPlayer(HeroStand stand)
 {
     private readonly CoroutineContainer _playing = new();
     private PreviewClip? _clip;
+    private IReadOnlyList<PreviewClip> _cycle = [];
+    private int _next;
 
+    /// <summary>A new clip stops the one playing and ends any cycle.</summary>
     public PreviewClip? Clip
     {
         get => _clip;
         set
         {
-            if (_clip == value)
-                return;
-            Stop();
-            _clip = value;
-            IsPrepared = false;
+            _cycle = [];
+            Load(value);
         }
     }
+
+    /// <summary>The clips that follow one another at each loop point, if a cycle plays.</summary>
+    public IReadOnlyList<PreviewClip> Cycle => _cycle;
 
     public bool IsLooping { get; set; } = true;
     public bool IsPrepared { get; private set; }
@@ -47,6 +50,19 @@ public sealed class PreviewClipPlayer(HeroStand stand)
         PrepareCompleted?.Invoke(this);
     }
 
+    /// <summary>
+    /// Plays a hero's clips one after another for as long as it is shown: the last first, then from the first on.
+    /// Each cycle replaces the one before, so none lingers to come back over a later clip.
+    /// </summary>
+    public void PlayCycle(IReadOnlyList<PreviewClip> clips)
+    {
+        Load(clips.Count > 0 ? clips[^1] : null);
+        _cycle = clips;
+        _next = 0;
+        IsLooping = true;
+        Play();
+    }
+
     public void Play()
     {
         if (_clip is not { } clip || IsPlaying)
@@ -63,6 +79,15 @@ public sealed class PreviewClipPlayer(HeroStand stand)
         _playing.Stop();
         Frame = 0;
         stand.EndScene();
+    }
+
+    private void Load(PreviewClip? clip)
+    {
+        if (_clip == clip)
+            return;
+        Stop();
+        _clip = clip;
+        IsPrepared = false;
     }
 
     private IEnumerator<Wait> Run(PreviewClip clip)
@@ -93,6 +118,12 @@ public sealed class PreviewClipPlayer(HeroStand stand)
             LoopPointReached?.Invoke(this);
             if (!IsLooping || _clip != clip)
                 break;
+            if (_cycle.Count > 1)
+            {
+                clip = _clip = _cycle[_next];
+                _next = (_next + 1) % _cycle.Count;
+                stand.BeginScene(clip);
+            }
         }
         stand.EndScene();
     }

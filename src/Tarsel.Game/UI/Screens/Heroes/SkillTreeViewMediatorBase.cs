@@ -68,6 +68,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     /// <summary>The skills to lay out: a gadget's tree leaves out the skill that comes with it.</summary>
     protected virtual IReadOnlyList<Skill> ShownSkills(TOwner owner) => tree.GetAllSkills(owner);
 
+    /// <summary>The id that the tree's anchors go by.</summary>
+    protected abstract string OwnerIdOf(TOwner owner);
+
     protected abstract void ReportObtained(SkillId skillId, TOwner owner, bool isPaidByAd);
 
     public virtual void Enable()
@@ -110,7 +113,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     private void Fill(TOwner owner)
     {
         Tree.Skills.Clear();
+        Tree.Slots.Clear();
         Tree.Links.Clear();
+        Tree.OwnerId = OwnerIdOf(owner);
         var all = ShownSkills(owner);
         var shown = all.Select(skill => skill.Id).ToHashSet();
         var parents = all.ToDictionary(skill => skill.Id, _ => new List<SkillId>());
@@ -165,8 +170,32 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         foreach (var skill in all)
         foreach (var parent in parents[skill.Id])
             Tree.Links.Add((index[parent], index[skill.Id]));
+        Tree.Slots.AddRange(SlotsOf(all, parents, index));
         RefreshStates();
         Tree.Rebuild.Execute();
+    }
+
+    /// <summary>
+    /// The tree's places tier by tier: a root stands in tier 0, and any other skill one tier above each tier in which
+    /// its parents first stand, so one with parents in two tiers has two places.
+    /// </summary>
+    private static IEnumerable<(int Skill, int Tier)> SlotsOf(
+        IReadOnlyList<Skill> all,
+        Dictionary<SkillId, List<SkillId>> parents,
+        Dictionary<SkillId, int> index
+    )
+    {
+        var tiers = new Dictionary<SkillId, SortedSet<int>>();
+        SortedSet<int> TiersOf(SkillId id)
+        {
+            if (tiers.TryGetValue(id, out var known))
+                return known;
+            var mine = parents[id];
+            return tiers[id] = mine.Count == 0 ? [0] : [.. mine.Select(parent => TiersOf(parent).Min + 1)];
+        }
+        return all.SelectMany(skill => TiersOf(skill.Id).Select(tier => (Skill: index[skill.Id], Tier: tier)))
+            .OrderBy(slot => slot.Tier)
+            .ThenBy(slot => slot.Skill);
     }
 
     private static float SiblingColumn(

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -13,21 +14,35 @@ namespace Tarsel.Game.World.Tutorial.Menus;
 public sealed class CanGadgetEquipCondition(GadgetId gadgetId) : TutorialCondition
 {
     private IGadgetService _gadgets = null!;
+    private IGameConfigProvider _config = null!;
 
-    public void Construct(IGadgetService gadgets) => _gadgets = gadgets;
+    public void Construct(IGadgetService gadgets, IGameConfigProvider config) =>
+        (_gadgets, _config) = (gadgets, config);
 
-    protected override bool Check(bool log) => _gadgets.IsGadgetObtained(AssertUtils.NotEmpty(gadgetId));
+    protected override bool Check(bool log) =>
+        _config.Has(gadgetId) && _gadgets.IsGadgetObtained(AssertUtils.NotEmpty(gadgetId));
 }
 
 /// <summary>The gadget's hero is owned and has it on.</summary>
 public sealed class IsGadgetEquippedCondition(GadgetId gadgetId) : TutorialCondition
 {
     private ICharacterProvider _characters = null!;
+    private IGameConfigProvider _config = null!;
 
-    public void Construct(ICharacterProvider characters) => _characters = characters;
+    public void Construct(ICharacterProvider characters, IGameConfigProvider config) =>
+        (_characters, _config) = (characters, config);
 
     protected override bool Check(bool log) =>
-        _characters.Find(AssertUtils.NotEmpty(gadgetId)) is { } hero && hero.GadgetSet.IsGadgetEquipped(gadgetId);
+        _config.Has(gadgetId)
+        && _characters.Find(AssertUtils.NotEmpty(gadgetId)) is { } hero
+        && hero.GadgetSet.IsGadgetEquipped(gadgetId);
+}
+
+/// <summary>A game whose economy lacks a gadget, such as one without its hero, can never meet a lesson about it.</summary>
+file static class GadgetLookup
+{
+    public static bool Has(this IGameConfigProvider config, GadgetId gadgetId) =>
+        config.Get().GadgetSet.Any(gadget => gadget.Id == gadgetId);
 }
 
 /// <summary>The gadget is the one selected on the hero screen's Gadgets tab.</summary>
