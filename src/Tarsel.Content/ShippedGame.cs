@@ -81,7 +81,8 @@ public static class ShippedGame
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons()
-                .WithHeroStands(),
+                .WithHeroStands()
+                .WithPreviewClips(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             EffectsDictionary = Vfx.Dictionary,
             Pools = PooledObjects.All(roster),

@@ -146,6 +146,7 @@ public static class ContentCheck
         Heroes(content, problems);
         ClipsOfSkills(content, sightings, problems);
         SpawnPoints(content, problems);
+        problems.AddRange(ConfigurationFields.Problems(content.Config));
         return problems;
     }
 

@@ -506,7 +506,7 @@ public static class DistrictScreenLayouts
         var icon = stage.Icon(null, 220).At(Align.Center);
         var skillIcon = stage.Icon(null, 200, Hue.Amber).At(Align.Center);
         var skinIcon = stage.Icon(null, 260, Hue.Paper).At(Align.Center);
-        var standView = StandWindow(stage, 300, 340);
+        var standView = StandWindow(stage, 420, 340);
         var description = card.Paragraph(null).Sized(width: 700);
 
         var buttons = card.Row(Gap.Medium);
@@ -540,11 +540,11 @@ public static class DistrictScreenLayouts
             CashTitleString = "District/Collect/Cash",
             CharacterObjects = [standView.Object, equip.Object],
             CharacterButtonString = "District/Collect/Equip/Hero",
-            SkillObjects = [skillIcon.Object, description.Object, owner.Object],
+            SkillObjects = [standView.Object, description.Object, owner.Object],
             SkillIcon = skillIcon,
             SkillIconWrapper = RectNode.Of(portrait.Transform.Parent!.Object).Object,
             SkillDescriptionLabel = description,
-            GadgetObjects = [icon.Object, description.Object, equip.Object],
+            GadgetObjects = [standView.Object, description.Object, equip.Object],
             GadgetButtonString = "District/Collect/Equip/Gadget",
             SkinObjects = [standView.Object, equip.Object],
             SkinIcon = skinIcon,

@@ -259,6 +259,27 @@ public static class HeroLayouts
         return (panel.Object, percent, amount, button, slot.Object, processing, cooldown.Object, timer);
     }
 
+    /// <summary>
+    /// The courier's tree: three roots, their branches beside them, and Rush hour crowning all three. Its parents stand
+    /// in two tiers, so it has a place in each; the two share the crown.
+    /// </summary>
+    private static readonly SkillTreeAnchor CourierTree = new(
+        Economy.Heroes.SkeenerSheet.Id.Value,
+        [
+            new(-1 / 3f, 0),
+            new(0, 0),
+            new(1 / 3f, 0),
+            new(-0.45f, 1),
+            new(-0.22f, 1),
+            new(0, 1),
+            new(1 / 3f, 1),
+            new(0, 2),
+            new(1 / 3f, 2),
+            new(0, 3),
+            new(0, 3),
+        ]
+    );
+
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
     {
         var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
@@ -269,6 +290,7 @@ public static class HeroLayouts
             new SkillTreeView
             {
                 Area = area,
+                Anchors = [CourierTree],
                 TierHeight = TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = Skill,
@@ -335,9 +357,14 @@ public static class HeroLayouts
         var close = top.IconButton(Glyph.Close, ButtonLook.Quiet, 60);
         var description = panel.Paragraph(null).Sized(width: StageWidth - 64);
         var combo = panel.Text(Font.Overline, Hue.Sky, Align.Left).AtMost(StageWidth - 64);
-        var show = panel.Box("Preview").Grow();
+        var show = panel.Box("Preview").Sized(width: StageWidth - 64).Grow();
         show.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(260, 200);
         var picture = show.Icon(null, 170);
+        var window = show.Box("PreviewWindow").Fill();
+        window.Panel(Window).Fill();
+        var live = window.Panel(Image.Solid).Fill(new Insets(4, 4));
+        live.Sprite = null;
+        var preview = window.Object.Add(new StandPicture { Image = live });
         var cost = panel.Row(Gap.Small);
         cost.Icon(Picture.Cash, 44);
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
@@ -358,6 +385,7 @@ public static class HeroLayouts
                 Description = description,
                 Icon = icon,
                 Picture = picture,
+                Preview = preview,
                 Combo = combo,
                 Price = price,
                 BuyButton = buy,

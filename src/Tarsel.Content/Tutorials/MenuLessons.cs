@@ -10,7 +10,7 @@ namespace Tarsel.Content.Tutorials;
 /// <summary>
 /// What the menus teach, each once: the first reward of the Business track after its popup; once the cash first covers
 /// a skill, the way to the hero screen, its Skills tab, the skill and its Buy button; the reel that the track gives, to
-/// put on and later to upgrade; Chinatown's tab when it opens. The point and the dimming come only in the menus, never
+/// put on and later to upgrade; Chinatown's tab when it opens; the first free outfit. The point and the dimming come only in the menus, never
 /// over the fight.
 /// </summary>
 public static class MenuLessons
@@ -27,7 +27,15 @@ public static class MenuLessons
     public static MetaTutorialConfiguration Configuration =>
         new()
         {
-            TutorialSequences = [DistrictProgression, SkillLevelUp, GadgetEquip, GadgetLevelUp, ChinatownProgression],
+            TutorialSequences =
+            [
+                DistrictProgression,
+                SkillLevelUp,
+                GadgetEquip,
+                GadgetLevelUp,
+                ChinatownProgression,
+                SkinUnlocked,
+            ],
         };
 
     public static TutorialSequence DistrictProgression =>
@@ -226,6 +234,47 @@ public static class MenuLessons
                     CompletionConditions = [new DistrictProgressionViewTypeCondition(DistrictId.Chinatown)],
                     HighlightObject = Tag.ProgressionHeaderButton,
                     ArrowPosition = TutorialArrowPosition.Bottom,
+                    IsPointActive = true,
+                },
+            ],
+        };
+
+    /// <summary>
+    /// Once an outfit of the courier's is free to take (a goal's or the Business track's), the Outfits tab and the
+    /// outfit, which a click takes and puts on. A player who has bought an outfit before knows the way already.
+    /// </summary>
+    public static TutorialSequence SkinUnlocked =>
+        new()
+        {
+            Id = TutorialSequenceId.SkinUnlocked,
+            ActivationConditions =
+            [
+                new OrCondition(
+                    new CanObtainCharacterSkinGoalCondition(SkeenerSheet.Id),
+                    new CanObtainCharacterSkinRewardCondition(SkeenerSheet.Id)
+                ),
+                OnTheWayToHeroes,
+            ],
+            CompletionConditions = [new HasNonDefaultSkinCondition()],
+            Steps =
+            [
+                HeroesDoor,
+                new()
+                {
+                    Name = "OutfitsTab",
+                    ActivationConditions = [Shown(Tag.HeroesScreen)],
+                    CompletionConditions = [Shown(Tag.SkinSelectView)],
+                    HighlightObject = Tag.SkinView,
+                    ArrowPosition = TutorialArrowPosition.Bottom,
+                    IsPointActive = true,
+                },
+                new()
+                {
+                    Name = "Outfit",
+                    ActivationConditions = [Shown(Tag.SkinSelectView)],
+                    CompletionConditions = [new HasNonDefaultSkinCondition()],
+                    HighlightObject = Tag.SkinSlot,
+                    ArrowPosition = TutorialArrowPosition.Top,
                     IsPointActive = true,
                 },
             ],

@@ -64,6 +64,24 @@ public sealed class ContentCheckTests : IDisposable
                     ],
                 }
         ),
+        ["configuration"] = (
+            "config",
+            "AdjustEventsConfig",
+            content =>
+                content with
+                {
+                    Config = content.Config with { Services = content.Config.Services with { AdjustEvents = null! } },
+                }
+        ),
+        ["configuration held inside another"] = (
+            "config",
+            "DebugMissionConfiguration",
+            content =>
+                content with
+                {
+                    Config = content.Config with { Debug = content.Config.Debug with { DebugMission = null } },
+                }
+        ),
     };
 
     private readonly GameWorld _world = new(1);

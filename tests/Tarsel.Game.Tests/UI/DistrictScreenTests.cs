@@ -214,6 +214,12 @@ public sealed class DistrictScreenTests
             (popup.Type.Value, popup.Id.Value)
         );
         Assert.Equal(60 + 70 + 80 + 90 + 100 + 50, screen.CashCount);
+        // The hero shows the web shot on the popup's stand.
+        var stand = game.Resolve<CharacterStandProgression>();
+        Assert.Equal(
+            (true, true, SkeenerSheet.WebShot.Shot.Value),
+            (stand.IsDrawing, stand.Player.IsPlaying, stand.Scene?.Name)
+        );
 
         popup.Equip.Execute();
         game.Step(3);
@@ -378,6 +384,31 @@ public sealed class DistrictScreenTests
     }
 
     [Fact]
+    public void A_heros_cycle_of_previews_never_comes_back_over_a_later_rewards_clip()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 5600, screenSeen: true);
+        game.Resolve<IGadgetService>().AddGadget(SkeenerSheet.WebShot.Id);
+        game.Tap(Key.G);
+        game.Run(1);
+        var notifier = game.Resolve<IDistrictProgressionCollectRewardNotifier>();
+        var player = game.Resolve<CharacterStandProgression>().Player;
+
+        // A hero shows his last preview first, then the others from the first on.
+        notifier.Notify(new CharacterContent(AllySheets.Mason.Id, 1), null, false, DistrictId.Business);
+        var clips = game.Resolve<StandedHeroes>().Clips(AllySheets.Mason.Id);
+        var seen = new List<string>();
+        player.LoopPointReached += _ => seen.Add(player.Clip!.Name);
+        game.Run(clips.Sum(clip => clip.Length) + 0.5f);
+        Assert.Equal([clips[2].Name, clips[0].Name, clips[1].Name], seen.Take(3));
+
+        notifier.Notify(new GadgetContent(SkeenerSheet.WebShot.Id), null, false, DistrictId.Business);
+        game.Run(player.Clip!.Length * 2 + 0.2f);
+        Assert.Equal(SkeenerSheet.WebShot.Shot.Value, player.Clip.Name);
+        Assert.Empty(player.Cycle);
+    }
+
+    [Fact]
     public void The_level_up_screen_borrows_the_hero_screens_stand_without_its_pedestal_and_gives_it_back_on_Claim()
     {
         using var game = new TestGame();
@@ -436,7 +467,6 @@ public sealed class DistrictScreenTests
             .Of<DistrictProgressionHighlightRewardView>()
             .Single(view => view.ViewModel.RewardLevel.Value == 7);
         var stand = (ProgressionRewardUnitStand)card.ViewModel.Stand.Value!;
-        Assert.Equal(AllySheets.Mason.Id.Value, stand.Preset!.Id.Value);
         Assert.Equal(card.RawImage.Image.Node.ScreenRect.Max.X < Screen.Width, stand.IsDrawing);
 
         // Scrolled into view it draws; the screen's close takes the stand away.

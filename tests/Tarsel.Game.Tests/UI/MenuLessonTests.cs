@@ -1,6 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
@@ -18,6 +20,8 @@ namespace Tarsel.Game.Tests.UI;
 /// <summary>The pointer of the menu lessons, and the two lessons of a new player's first hour.</summary>
 public sealed class MenuLessonTests
 {
+    private static readonly CharacterSkinId Express = SkeenerSheet.Skins.Express;
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -182,6 +186,21 @@ public sealed class MenuLessonTests
         AssertWalked(["Heroes", "SkillsTab", "Skill", "Buy", "GadgetsTab", "Upgrades", "Buy"], steps);
         Assert.True(play.Game.Resolve<ICharacterSkillService>().IsObtained(MenuLessons.FirstSkill));
         Assert.True(play.Game.Resolve<IGadgetSkillService>().IsObtained(MenuLessons.FirstReelUpgrade));
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+    }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_takes_the_outfit_that_the_Business_track_has_opened()
+    {
+        using var play = new CampaignPlay(level: 3);
+        var steps = Steps(play);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        // The track's last reward opens the outfit; its popup was closed without putting it on.
+        play.Game.Resolve<IGameMetricWriter>().WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(Express));
+        play.Until(() => Completed(play, TutorialSequenceId.SkinUnlocked), seconds: 240);
+        AssertWalked(["Heroes", "OutfitsTab", "Outfit"], steps);
+        var courier = play.Game.Resolve<ICharacterProvider>().Get(SkeenerSheet.Id);
+        Assert.Equal(Express, courier.CurrentSkin.Id);
         play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
     }
 

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Debug;
@@ -130,6 +131,24 @@ public sealed class SettingsTests
 
         Assert.Equal([new Uri("https://example.org/privacy"), new Uri("https://example.org/terms")], opened);
         Assert.Empty(game.Texts.Intersect(["Telegram", "Facebook"]));
+    }
+
+    [Fact]
+    public void The_remote_file_gives_the_privacy_and_terms_pages()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(folder.Path, "remote-config.json"),
+            "{config_ServiceData: {PrivacyUrl: 'https://example.org/p', TermsUrl: 'https://example.org/t'}}"
+        );
+        var opened = new List<Uri>();
+        using var game = Paused(new() { Profile = Profile.Open(folder.Path) });
+        Machine.Current.OpenBrowser = opened.Add;
+
+        game.Click("Terms");
+        game.Click("Privacy");
+
+        Assert.Equal([new Uri("https://example.org/t"), new Uri("https://example.org/p")], opened);
     }
 
     [Theory]

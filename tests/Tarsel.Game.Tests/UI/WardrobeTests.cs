@@ -45,6 +45,9 @@ public sealed class WardrobeTests
             .FindOrCreateNotObtainedSkill(Skeener.WebShot.SpareReel);
         Assert.Equal(spareReel.LocalizedNameKey.Value, tree.Details.Name.Value);
         Assert.False(Node<PreviewCharacterView>().Stage.IsActiveSelf);
+        // Volley follows upgrades in two tiers, so it has a place in each.
+        var treeView = Nodes<SkillTreeView>().Single(view => view.ViewModel == tree);
+        Assert.Equal((5, 3), (treeView.SlotCount, treeView.LinkCount));
 
         game.Click(Term(game, "Heroes/Buy"));
         game.Run(0.5f);
@@ -191,6 +194,18 @@ public sealed class WardrobeTests
         // The mouse reaches the tab's drags through the cells.
         Drag(game, Node<SkinsSelectView>().Cells.First().CellButton.Node, 100);
         Assert.InRange(turn.Value, -31, -27);
+
+        // The pad's right stick turns him too, each way.
+        var before = turn.Value;
+        game.Devices.RightStick = Vector2.Right;
+        game.Run(0.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        var turned = turn.Value - before;
+        Assert.True(MathF.Abs(turned) > 10, $"the stick turned the stand {turned:F1} degrees");
+        game.Devices.RightStick = Vector2.Left;
+        game.Run(0.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        Assert.Equal(before, turn.Value, 1);
     }
 
     /// <summary>An outfit's cell takes the shape of its picture and shifts it by a third of the difference.</summary>

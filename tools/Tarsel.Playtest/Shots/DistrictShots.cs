@@ -139,6 +139,10 @@ internal sealed class DistrictShots : IShotSet
             );
         game.Run(0.8f);
         shoot("collect-outfit");
+        game.Resolve<IDistrictProgressionCollectRewardNotifier>()
+            .Notify(new GadgetContent(SkeenerSheet.WebShot.Id), null, isNextRewardAds: false, DistrictId.Business);
+        game.Run(1.2f);
+        shoot("collect-gadget");
         AnswerMenus(game);
     }
 

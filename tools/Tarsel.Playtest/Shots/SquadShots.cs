@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Content.Economy;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -7,6 +8,8 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -69,19 +72,17 @@ internal sealed class SquadShots : IShotSet
         _game?.Dispose();
         studio.NewWorld();
         var (width, height) = (Screen.Width, Screen.Height);
-        _game =
-            hero.Id == SkeenerSheet.Id
-                ? new HeadlessGame()
-                : new HeadlessGame(
-                    new()
-                    {
-                        Configure = config =>
-                            config with
-                            {
-                                GameConfig = ShippedConfig.Create([Recruits.SheetOf(hero.Id, hero.Skin, price: 100)]),
-                            },
-                    }
-                );
+        _game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        if (hero.Id != SkeenerSheet.Id)
+        {
+            _game.Run(1);
+            _game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
+            var squad = _game.Resolve<IHeroesSquadService>();
+            squad.TryAddMember(hero.Id);
+            squad.TrySelectMember(hero.Id);
+            var players = _game.Resolve<IPlayerProvider>();
+            _game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Id.Value, seconds: 5);
+        }
         Screen.Resize(width, height);
         _fight = _game.StartFight(new FightSetup { EnableAI = false });
         _game.Run(1);
@@ -99,7 +100,11 @@ internal sealed class SquadShots : IShotSet
         var at = fight.Hero.Body.Position;
         var facing = fight.Hero.Transform.Forward.Flat.Normalized;
         var aim = aloft ? at + Vector3.Up * 0.9f : at.WithY(0) + Vector3.Up * 1.05f;
-        return studio.CameraAt(aim + Quaternion.Yaw(25) * facing * LineUpDistance + Vector3.Up * 0.1f, aim, 34);
+        // In the air from behind and above, where wings, fans and a leap show best.
+        var eye = aloft
+            ? aim + Quaternion.Yaw(150) * facing * LineUpDistance + Vector3.Up * 2.4f
+            : aim + Quaternion.Yaw(25) * facing * LineUpDistance + Vector3.Up * 0.1f;
+        return studio.CameraAt(eye, aim, 34);
     }
 
     // One game for a hero's whole strip: each frame lets go of every key, and stands him before the thug again.
@@ -172,7 +177,9 @@ internal sealed class SquadShots : IShotSet
                 break;
             case "Kevora" or "Dadadazuv":
                 game.Tap(Key.Space);
-                game.Run(0.9f);
+                game.Run(0.5f);
+                game.Tap(Key.LeftShift);
+                game.Run(0.7f);
                 break;
             default:
                 game.Tap(Key.Space);

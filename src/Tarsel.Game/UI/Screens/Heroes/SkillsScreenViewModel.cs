@@ -130,7 +130,16 @@ public sealed class SkillTreeViewModel : ComponentViewModelBase
 {
     public List<SkillViewModel> Skills { get; } = [];
 
-    /// <summary>From parent to child, by index in <see cref="Skills"/>.</summary>
+    /// <summary>The hero or gadget whose tree this is, which picks its anchors.</summary>
+    public string OwnerId { get; set; } = "";
+
+    /// <summary>
+    /// The places of the tree, tier by tier, by index in <see cref="Skills"/>: a skill whose parents stand in two tiers
+    /// has a place above each.
+    /// </summary>
+    public List<(int Skill, int Tier)> Slots { get; } = [];
+
+    /// <summary>From parent to child, by index in <see cref="Skills"/>; a bar joins the first places of the two.</summary>
     public List<(int Parent, int Child)> Links { get; } = [];
 
     /// <summary>The tree was refilled and must be laid out again.</summary>
@@ -184,6 +193,9 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     public ReactiveProperty<Sprite?> Icon { get; } = new();
     public ReactiveProperty<int> Price { get; } = new();
     public ReactiveProperty<SkillViewState> State { get; } = new();
+
+    /// <summary>The stand on which the skill's preview plays; none shows its picture instead.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
 
     /// <summary>The combo that starts it, such as "Tap ×3"; empty for a passive skill.</summary>
     public ReactiveProperty<string> Combo { get; } = new("");

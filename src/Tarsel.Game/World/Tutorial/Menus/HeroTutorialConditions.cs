@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -13,21 +14,35 @@ namespace Tarsel.Game.World.Tutorial.Menus;
 public sealed class CanGadgetEquipCondition(GadgetId gadgetId) : TutorialCondition
 {
     private IGadgetService _gadgets = null!;
+    private IGameConfigProvider _config = null!;
 
-    public void Construct(IGadgetService gadgets) => _gadgets = gadgets;
+    public void Construct(IGadgetService gadgets, IGameConfigProvider config) =>
+        (_gadgets, _config) = (gadgets, config);
 
-    protected override bool Check(bool log) => _gadgets.IsGadgetObtained(AssertUtils.NotEmpty(gadgetId));
+    protected override bool Check(bool log) =>
+        _config.Has(gadgetId) && _gadgets.IsGadgetObtained(AssertUtils.NotEmpty(gadgetId));
 }
 
 /// <summary>The gadget's hero is owned and has it on.</summary>
 public sealed class IsGadgetEquippedCondition(GadgetId gadgetId) : TutorialCondition
 {
     private ICharacterProvider _characters = null!;
+    private IGameConfigProvider _config = null!;
 
-    public void Construct(ICharacterProvider characters) => _characters = characters;
+    public void Construct(ICharacterProvider characters, IGameConfigProvider config) =>
+        (_characters, _config) = (characters, config);
 
     protected override bool Check(bool log) =>
-        _characters.Find(AssertUtils.NotEmpty(gadgetId)) is { } hero && hero.GadgetSet.IsGadgetEquipped(gadgetId);
+        _config.Has(gadgetId)
+        && _characters.Find(AssertUtils.NotEmpty(gadgetId)) is { } hero
+        && hero.GadgetSet.IsGadgetEquipped(gadgetId);
+}
+
+/// <summary>A game whose economy lacks a gadget, such as one without its hero, can never meet a lesson about it.</summary>
+file static class GadgetLookup
+{
+    public static bool Has(this IGameConfigProvider config, GadgetId gadgetId) =>
+        config.Get().GadgetSet.Any(gadget => gadget.Id == gadgetId);
 }
 
 /// <summary>The gadget is the one selected on the hero screen's Gadgets tab.</summary>
@@ -143,7 +158,16 @@ public sealed class HasNonDefaultSkinCondition : TutorialCondition
 }
 
 /// <summary>A free outfit of the hero's, which a reached goal has opened, waits to be taken.</summary>
-public sealed class CanObtainCharacterSkinGoalCondition(CharacterId character) : TutorialCondition
+public sealed class CanObtainCharacterSkinGoalCondition(CharacterId character)
+    : FreeSkinCondition<CharacterSkinGoalUnlocker>(character);
+
+/// <summary>A free outfit of the hero's, which a district track's reward has opened, waits to be taken.</summary>
+public sealed class CanObtainCharacterSkinRewardCondition(CharacterId character)
+    : FreeSkinCondition<CharacterSkinProgressionRewardUnlocker>(character);
+
+/// <summary>Among the hero's outfits not owned, one of no price whose unlocker of this kind can unlock it now.</summary>
+public abstract class FreeSkinCondition<TUnlocker>(CharacterId character) : TutorialCondition
+    where TUnlocker : ICharacterSkinUnlocker
 {
     private ICharacterProvider _characters = null!;
     private ICharacterSkinUnlockerSetProvider _unlockers = null!;
@@ -162,7 +186,7 @@ public sealed class CanObtainCharacterSkinGoalCondition(CharacterId character) :
             return false;
         return _unlockers
             .Get()
-            .Unlockers.OfType<CharacterSkinGoalUnlocker>()
+            .Unlockers.OfType<TUnlocker>()
             .Any(unlocker => unlocker.CanUnlock() && free.Any(skin => skin.Id == unlocker.CharacterSkinId));
     }
 }

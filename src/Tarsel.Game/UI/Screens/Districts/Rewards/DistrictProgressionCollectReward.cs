@@ -99,7 +99,8 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         model.DistrictIcon.Value = assets.GetSprite(progression.DistrictInfo.ActiveIconId);
         model.IsNextRewardAds.Value = isNextRewardAds;
         model.Stand.Value = stand;
-        // Only a hero or an outfit stands on the stand; any other reward leaves it off.
+        // A cash reward leaves the stand off; a hero, a skill, a gadget or an outfit puts its hero up.
+        stand.Player.Clip = null;
         stand.SetActive(false);
         switch (droppedRewardContent)
         {
@@ -110,6 +111,7 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                 break;
             case CharacterContent hero:
                 PutOnStand(standed.Of(hero.CharacterId));
+                stand.Player.PlayCycle(standed.Clips(hero.CharacterId));
                 model.IconImage.Value = pictures.Of(hero);
                 model.Type.Value = DistrictProgressionRewardViewType.Character;
                 model.Id.Value = hero.CharacterId.Value;
@@ -144,11 +146,24 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         stand.SetCharacterVisibility(true);
     }
 
+    /// <summary>The hero who has the skill shows it on the stand, over and over.</summary>
+    private void PlayOnStand(CharacterId hero, VideoClipAssetId clipId)
+    {
+        if (standed.Clip(clipId) is not { } clip)
+            return;
+        PutOnStand(standed.Of(hero));
+        stand.Player.Clip = clip;
+        stand.Player.IsLooping = true;
+        stand.Player.Play();
+    }
+
     private void ShowSkill(DistrictProgressionCollectRewardViewModel model, SkillId skillId)
     {
         var owner = characters.Find(skillId);
         var skill = owner?.Skills.FirstOrDefault(each => each.Id == skillId);
         model.SkillSprite.Value = skill is null ? null : pictures.OfSkill(skill.IconId);
+        if (owner is not null && skill is not null)
+            PlayOnStand(owner.Id, skill.VideoClipId);
         model.Type.Value = DistrictProgressionRewardViewType.Skill;
         model.Id.Value = skillId.Value;
         model.TitleImage.Value = owner is null ? null : Portrait(owner.CurrentSkin.CharactersListIconId);
@@ -167,6 +182,8 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         model.TitleImage.Value = characters.Find(gadgetId) is { } owner
             ? Portrait(owner.CurrentSkin.CharactersListIconId)
             : null;
+        if (characters.Find(gadgetId) is { } hero && gadget.FirstDefaultSkill is { } shot)
+            PlayOnStand(hero.Id, shot.VideoClipId);
     }
 
     private Sprite? Portrait(SpriteAssetId id) => assets.TryGetSprite(id, out var sprite) ? sprite : null;

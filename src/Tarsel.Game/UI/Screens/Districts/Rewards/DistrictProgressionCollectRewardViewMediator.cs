@@ -35,7 +35,7 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     DistrictRewardReports reports,
     RewardedAdProcessingUiWrapper adButton,
     IViewNavigationTrackingService tracking,
-    ICharacterStandProgression stand
+    CharacterStandProgression stand
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     private DistrictProgressionCollectRewardViewModel _viewModel = null!;
@@ -69,7 +69,8 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
             return;
         _isShown = false;
         base.Disable();
-        // However the popup goes, its stand's camera goes off with it.
+        // However the popup goes, its stand's camera and clip go off with it.
+        stand.Player.Clip = null;
         stand.SetActive(false);
         stand.SetCharacterVisibility(false);
         adButton.Dispose(invokeFailAction: false);
