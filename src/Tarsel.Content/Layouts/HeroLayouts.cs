@@ -259,6 +259,27 @@ public static class HeroLayouts
         return (panel.Object, percent, amount, button, slot.Object, processing, cooldown.Object, timer);
     }
 
+    /// <summary>
+    /// The courier's tree: three roots, their branches beside them, and Rush hour crowning all three. Its parents stand
+    /// in two tiers, so it has a place in each; the two share the crown.
+    /// </summary>
+    private static readonly SkillTreeAnchor CourierTree = new(
+        Economy.Heroes.SkeenerSheet.Id.Value,
+        [
+            new(-1 / 3f, 0),
+            new(0, 0),
+            new(1 / 3f, 0),
+            new(-0.45f, 1),
+            new(-0.22f, 1),
+            new(0, 1),
+            new(1 / 3f, 1),
+            new(0, 2),
+            new(1 / 3f, 2),
+            new(0, 3),
+            new(0, 3),
+        ]
+    );
+
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
     {
         var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
@@ -269,6 +290,7 @@ public static class HeroLayouts
             new SkillTreeView
             {
                 Area = area,
+                Anchors = [CourierTree],
                 TierHeight = TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = Skill,

@@ -58,6 +58,12 @@ internal static class WardrobeLayouts
         Ease = Ease.OutQuad,
     };
 
+    /// <summary>The reel's upgrades: two roots, and Volley crowning both from two tiers, in one place.</summary>
+    private static readonly SkillTreeAnchor ReelTree = new(
+        Economy.Heroes.SkeenerSheet.WebShot.Id.Value,
+        [new(-0.22f, 0), new(0.22f, 0), new(-0.22f, 1), new(0, 2), new(0, 2)]
+    );
+
     public static (GadgetSelectView View, RectNode Page) GadgetsPage(RectNode pages, RectNode stageArea, float width)
     {
         var page = pages.Box("GadgetsPage").Fill().Taught(TutorialTargetObjectTag.GadgetSelectView, swells: false);
@@ -78,6 +84,7 @@ internal static class WardrobeLayouts
             new SkillTreeView
             {
                 Area = area,
+                Anchors = [ReelTree],
                 TierHeight = HeroLayouts.TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = HeroLayouts.Skill,

@@ -42,6 +42,20 @@ public sealed class GameClock
 
     internal float FrameDelta { get; private set; } = FrameLength;
 
+    /// <summary>
+    /// Moves scaled time on to a moment that does not depend on what went before, and empties the fixed-step backlog,
+    /// so that whatever runs from here runs alike bit for bit every time: the next whole 64 s, and no earlier than
+    /// 4096 s, where the seconds keep the same steps in single precision for over an hour. A wait on scaled time that
+    /// was under way is over by then.
+    /// </summary>
+    public void StartScaledAfresh()
+    {
+        const double Origin = 4096,
+            Step = 64;
+        Scaled = Math.Max(Origin, Math.Ceiling(Scaled / Step) * Step);
+        _fixedBacklog = 0;
+    }
+
     internal void BeginFrame()
     {
         Frame++;

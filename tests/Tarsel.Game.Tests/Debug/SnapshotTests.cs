@@ -155,6 +155,35 @@ public sealed class SnapshotTests
     }
 
     [Fact]
+    public void Streets_emptied_for_a_replay_fill_up_alike_whatever_went_on_before()
+    {
+        using var game = new TestGame();
+        var (traffic, crowd) = (
+            game.Resolve<Tarsel.Game.World.Traffic.ICarTrafficService>(),
+            game.Resolve<Tarsel.Game.World.Crowd.ICityCrowdService>()
+        );
+        game.Run(3);
+        var first = RefilledFromTheSeed();
+        // Meanwhile the streets go on: cars and people come and go, and the pools are shuffled by it.
+        game.Run(20);
+        var second = RefilledFromTheSeed();
+
+        Assert.NotEmpty(first);
+        Assert.Equal(first, second);
+
+        string[] RefilledFromTheSeed()
+        {
+            game.Resolve<SeededRestart>().BeginAfresh(Guid.Parse(Seed));
+            game.Run(10);
+            return
+            [
+                .. traffic.TrafficCars.Select(car => $"car {car.State.Position:F4}"),
+                .. crowd.Units.Select(person => $"person {person.Transform.Position:F4}"),
+            ];
+        }
+    }
+
+    [Fact]
     [Trait("Speed", "Slow")]
     public void A_recorded_fight_replays_with_its_presses_each_time_it_is_applied()
     {

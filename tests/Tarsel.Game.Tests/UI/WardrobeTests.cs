@@ -45,6 +45,9 @@ public sealed class WardrobeTests
             .FindOrCreateNotObtainedSkill(Skeener.WebShot.SpareReel);
         Assert.Equal(spareReel.LocalizedNameKey.Value, tree.Details.Name.Value);
         Assert.False(Node<PreviewCharacterView>().Stage.IsActiveSelf);
+        // Volley follows upgrades in two tiers, so it has a place in each.
+        var treeView = Nodes<SkillTreeView>().Single(view => view.ViewModel == tree);
+        Assert.Equal((5, 3), (treeView.SlotCount, treeView.LinkCount));
 
         game.Click(Term(game, "Heroes/Buy"));
         game.Run(0.5f);

@@ -46,9 +46,9 @@ public static class PowerGear
     public static void StrapShield(Animator figure)
     {
         var forearm = figure.GetBone(HumanBone.LeftLowerArm)!.Object;
-        var bone = forearm.AddChild("ShieldBone", new(-0.06f, 0.12f, 0));
+        var bone = forearm.AddChild("ShieldBone", new(0, 0.12f, -0.06f));
         var held = bone.AddChild("Shield_R");
-        held.Transform.LocalRotation = Quaternion.Euler(0, 0, 90);
+        held.Transform.LocalRotation = Quaternion.Euler(-90, 0, 0);
         ShieldModel.AddTo(held);
     }
 

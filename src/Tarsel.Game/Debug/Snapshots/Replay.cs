@@ -5,10 +5,12 @@ using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Utils;
 using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic.Lights;
 
 namespace Tarsel.Game.Debug.Snapshots;
 
@@ -210,10 +212,16 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
 
 /// <summary>
 /// Starts the mission again so that it begins alike every time from one seed: a recording and each of its replays.
-/// The random streams are set and the streets emptied at the moment the new hero comes in, when the fight before
-/// is gone; whatever the frames of the restart drew from the streams before then counts for nothing.
+/// Everything that would carry the game before into it is set as at a start at the moment the new hero comes in,
+/// when the fight before is gone; whatever the frames of the restart did before then counts for nothing.
 /// </summary>
-public sealed class SeededRestart(SignalBus signals, IPlayerFactory heroes, IDynamicObjectsService streets)
+public sealed class SeededRestart(
+    SignalBus signals,
+    IPlayerFactory heroes,
+    IDynamicObjectsService streets,
+    ITrafficLightService lights,
+    ICameraManager cameras
+)
 {
     /// <summary>Until the mission has started.</summary>
     public async Task Run(Guid seed)
@@ -234,15 +242,25 @@ public sealed class SeededRestart(SignalBus signals, IPlayerFactory heroes, IDyn
         }
         // A restart that kept its hero begins here.
         Begin();
+        // The mission has put its cameras where it wants them: they start from there with nothing of the shots before.
+        cameras.StartAfresh();
 
         void Begin()
         {
             if (isBegun)
                 return;
             isBegun = true;
-            streets.StartAfresh();
-            GameSnapshotUtility.SetSeed(seed);
+            BeginAfresh(seed);
         }
+    }
+
+    /// <summary>The random streams, the scaled clock, the streets and their lights, as at a start.</summary>
+    public void BeginAfresh(Guid seed)
+    {
+        GameWorld.Current.Clock.StartScaledAfresh();
+        streets.StartAfresh();
+        lights.SynchronizeLights();
+        GameSnapshotUtility.SetSeed(seed);
     }
 }
 

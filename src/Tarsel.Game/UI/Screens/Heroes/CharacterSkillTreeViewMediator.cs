@@ -51,6 +51,8 @@ public sealed class CharacterSkillTreeViewMediator(
 
     private void OnSelected(CharacterId _) => ShowSelectedOwner();
 
+    protected override string OwnerIdOf(Character owner) => owner.Id.Value;
+
     protected override void ReportObtained(SkillId skillId, Character owner, bool isPaidByAd)
     {
         if (characters.Find(skillId) is not { } hero)

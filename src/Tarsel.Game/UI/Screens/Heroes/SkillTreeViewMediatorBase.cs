@@ -68,6 +68,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     /// <summary>The skills to lay out: a gadget's tree leaves out the skill that comes with it.</summary>
     protected virtual IReadOnlyList<Skill> ShownSkills(TOwner owner) => tree.GetAllSkills(owner);
 
+    /// <summary>The id that the tree's anchors go by.</summary>
+    protected abstract string OwnerIdOf(TOwner owner);
+
     protected abstract void ReportObtained(SkillId skillId, TOwner owner, bool isPaidByAd);
 
     public virtual void Enable()
@@ -110,7 +113,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     private void Fill(TOwner owner)
     {
         Tree.Skills.Clear();
+        Tree.Slots.Clear();
         Tree.Links.Clear();
+        Tree.OwnerId = OwnerIdOf(owner);
         var all = ShownSkills(owner);
         var shown = all.Select(skill => skill.Id).ToHashSet();
         var parents = all.ToDictionary(skill => skill.Id, _ => new List<SkillId>());
@@ -165,6 +170,11 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         foreach (var skill in all)
         foreach (var parent in parents[skill.Id])
             Tree.Links.Add((index[parent], index[skill.Id]));
+        Tree.Slots.AddRange(
+            SkillTreeSlots
+                .Of([.. all.Select(skill => skill.Id)], id => parents[id])
+                .Select(slot => (index[slot.Id], slot.Tier))
+        );
         RefreshStates();
         Tree.Rebuild.Execute();
     }

@@ -130,7 +130,16 @@ public sealed class SkillTreeViewModel : ComponentViewModelBase
 {
     public List<SkillViewModel> Skills { get; } = [];
 
-    /// <summary>From parent to child, by index in <see cref="Skills"/>.</summary>
+    /// <summary>The hero or gadget whose tree this is, which picks its anchors.</summary>
+    public string OwnerId { get; set; } = "";
+
+    /// <summary>
+    /// The places of the tree, tier by tier, by index in <see cref="Skills"/>: a skill whose parents stand in two tiers
+    /// has a place above each.
+    /// </summary>
+    public List<(int Skill, int Tier)> Slots { get; } = [];
+
+    /// <summary>From parent to child, by index in <see cref="Skills"/>; a bar joins the first places of the two.</summary>
     public List<(int Parent, int Child)> Links { get; } = [];
 
     /// <summary>The tree was refilled and must be laid out again.</summary>

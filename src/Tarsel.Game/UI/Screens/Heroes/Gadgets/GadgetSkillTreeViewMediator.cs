@@ -55,6 +55,8 @@ public sealed class GadgetSkillTreeViewMediator(
 
     private void OnSelected(GadgetId? _) => ShowSelectedOwner();
 
+    protected override string OwnerIdOf(Gadget owner) => owner.Id.Value;
+
     protected override void ReportObtained(SkillId skillId, Gadget owner, bool isPaidByAd)
     {
         var hero = heroSelection.SelectedCharacterId;
