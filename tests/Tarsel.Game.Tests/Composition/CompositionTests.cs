@@ -38,6 +38,20 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         }
     }
 
+    [Theory]
+    [InlineData("init")]
+    [InlineData("preload-init")]
+    public void Services_initialize_in_the_rows_order(string role)
+    {
+        var actual = role == "init" ? shipped.Initialized : shipped.PreloadInitialized;
+        var wanted = Rows.Where(row => row.IsChecked && row.Roles.Split(' ').Contains(role))
+            .Select(row => row.Class!)
+            .Distinct()
+            .ToList();
+
+        Assert.Equal(wanted.Where(actual.Contains), actual.Where(wanted.Contains).Distinct());
+    }
+
     /// <summary>The shipped game in its campaign, its container started, every contract resolved once.</summary>
     public sealed class ShippedComposition : IDisposable
     {
@@ -52,13 +66,10 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
                 ByContract[NameOf(contract)] = [.. ByContract.GetValueOrDefault(NameOf(contract), []), .. classes];
                 Implementations.UnionWith(classes);
             }
-            Initialized =
-            [
-                .. _game.Container.ResolveAll<IInitializable>().Select(service => NameOf(service.GetType())),
-            ];
+            Initialized = [.. _game.Container.InitializationSequence.Select(service => NameOf(service.GetType()))];
             PreloadInitialized =
             [
-                .. _game.Container.ResolveAll<INeedInitialize>().Select(service => NameOf(service.GetType())),
+                .. PreloadedState.Sequence(_game.Container).Select(service => NameOf(service.GetType())),
             ];
         }
 
