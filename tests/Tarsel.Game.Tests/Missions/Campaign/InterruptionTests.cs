@@ -50,6 +50,7 @@ public sealed class InterruptionTests
             { 5, Moment.Carrying },
             { 6, Moment.Talk },
             { 6, Moment.Fight },
+            { 7, Moment.Fight },
             { 8, Moment.Fight },
             { 9, Moment.Cutscene },
             { 11, Moment.Fight },
