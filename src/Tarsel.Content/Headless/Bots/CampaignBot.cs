@@ -203,6 +203,9 @@ public sealed class CampaignBot
     {
         if (IsChoosingJob)
             ChooseJob();
+        // News that opens over the guided swing, a district's level or a track's reward, is read and closed first.
+        else if (IsInLesson && !_controls.IsInPlay && !IsOnBattleScreen)
+            PressOn();
         else if (IsInLesson)
             FollowLesson();
         else if (FollowArrow()) { }
@@ -281,6 +284,9 @@ public sealed class CampaignBot
     }
 
     // A key that went down behind the loading screen counts only when it is pressed anew.
+    private bool IsOnBattleScreen =>
+        _game.Resolve<IViewInfoProvider>().GetCurrentViewName() is nameof(BattleScreenViewMediator);
+
     private void FollowLesson() =>
         Pilot.Set(
             SkillFamilies.WebSwing,
