@@ -9,6 +9,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
@@ -297,8 +298,10 @@ public sealed class CampaignBot
     private void PressOn()
     {
         var view = _game.Resolve<IViewInfoProvider>().GetCurrentViewName();
+        // A break that brings the hero back is sat out: leaving it early brings back the choice that began it.
         var isWatching =
-            !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
+            view is nameof(RewardedBreakProvider)
+            || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
             Pilot.Tap(InputActions.Skip);
     }
