@@ -48,6 +48,7 @@ public static class BattleLayouts
 
     private static BattleScreenView Battle(RectNode root)
     {
+        root.Taught(TutorialTargetObjectTag.MainScreen, swells: false);
         var hero = HealthLayouts.HeroPanel(root);
         // The cash counter and the doors beside it keep the markers out, as the hero's panel does.
         var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large).With(new MarkerKeepOut());

@@ -3,13 +3,11 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Stands;
-using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
-using WebShot = Tarsel.Content.Economy.Heroes.SkeenerSheet.WebShot;
 
 namespace Tarsel.Content.Stands;
 
 /// <summary>
-/// The previews that the menus play on a stand, one for each skill of a tree and a few for each hero. A skill's
+/// The previews that the menus play on a stand, one for each skill of every tree and a few for each hero. A skill's
 /// clip goes by the skill's own id; a hero's by his id and a number.
 /// </summary>
 public static class PreviewClips
@@ -20,7 +18,8 @@ public static class PreviewClips
     public static IReadOnlyList<VideoClipAssetId> HeroClipIds(CharacterId hero) =>
         [.. Enumerable.Range(1, HeroClipCount).Select(number => new VideoClipAssetId($"{hero}_Preview{number}"))];
 
-    public static IReadOnlyList<PreviewClip> All { get; } = [.. SkillClips(), .. HeroClips()];
+    /// <summary>Made at the first call, after the places below.</summary>
+    public static IReadOnlyList<PreviewClip> All => field ??= [.. SkillClips(), .. HeroClips()];
 
     public static AssetDatabase WithPreviewClips(this AssetDatabase assets)
     {
@@ -29,46 +28,65 @@ public static class PreviewClips
         return assets;
     }
 
+    /// <summary>
+    /// What each place of a three-branch tree shows, in tree order: the power branch, the focus branch, the reach or
+    /// grit branch, and the crown. Every hero's tree has these places, so each of his skills gets its place's scene.
+    /// </summary>
+    private static readonly (PreviewBeat[] Beats, bool HasDummy)[] TreePlaces =
+    [
+        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.LeftHook)], true),
+        ([Strike(Moves.Jab), Strike(Moves.KneeStrike), Show(Moves.Taunt)], true),
+        ([Strike(Moves.Cross), Strike(Moves.RoundKick)], true),
+        (
+            [
+                Strike(Moves.Jab),
+                Strike(Moves.Cross),
+                Strike(Moves.LeftHook),
+                Strike(Moves.KneeStrike),
+                Strike(Moves.TornadoKick),
+            ],
+            true
+        ),
+        ([Strike(Moves.Uppercut, hitShare: 0.35f)], true),
+        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.RoundKick)], true),
+        ([Strike(Moves.LungePunch), Strike(Moves.Uppercut, hitShare: 0.35f)], true),
+        ([Show(Moves.WebThrowWindUp), Strike(Moves.WebThrowRelease)], true),
+        ([Show(Moves.Stumble), Show(Moves.DodgeRoll), Show(Moves.Taunt)], false),
+        (
+            [
+                Strike(Moves.Jab, pace: 0.7f),
+                Strike(Moves.Cross, pace: 0.7f),
+                Strike(Moves.RoundKick, pace: 0.8f),
+                Strike(Moves.TornadoKick),
+            ],
+            true
+        ),
+    ];
+
+    /// <summary>The reel's tree, in its order: the shot, more shots, quicker shots, a longer hold, the burst.</summary>
+    private static readonly PreviewBeat[][] ReelPlaces =
+    [
+        [Strike(Moves.WebPelletShot, hitShare: 0.5f)],
+        [
+            Strike(Moves.WebPelletShot, hitShare: 0.5f),
+            Strike(Moves.WebPelletShot, hitShare: 0.5f),
+            Strike(Moves.WebPelletShot, hitShare: 0.5f),
+        ],
+        [Strike(Moves.WebPelletShot, hitShare: 0.5f), Strike(Moves.WebPelletShot, hitShare: 0.5f, pace: 0.6f)],
+        [Strike(Moves.WebShootAtEnemy, hitShare: 0.5f), Show(Moves.Taunt)],
+        [Strike(Moves.WebPelletVolley, hitShare: 0.4f)],
+    ];
+
     private static IEnumerable<PreviewClip> SkillClips()
     {
-        yield return Sparring(Skills.SoftSpot, Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.LeftHook));
-        yield return Sparring(Skills.SecondWind, Strike(Moves.Jab), Strike(Moves.KneeStrike), Show(Moves.Taunt));
-        yield return Sparring(Skills.HardKnock, Strike(Moves.Cross), Strike(Moves.RoundKick));
-        yield return Sparring(
-            Skills.Rhythm,
-            Strike(Moves.Jab),
-            Strike(Moves.Cross),
-            Strike(Moves.LeftHook),
-            Strike(Moves.KneeStrike),
-            Strike(Moves.TornadoKick)
-        );
-        yield return Sparring(Skills.Uplift, Strike(Moves.Uppercut, hitShare: 0.35f));
-        yield return Sparring(Skills.Overtime, Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.RoundKick));
-        yield return Sparring(Skills.Slingshot, Strike(Moves.LungePunch), Strike(Moves.Uppercut, hitShare: 0.35f));
-        yield return Sparring(Skills.HeavyParcel, Show(Moves.WebThrowWindUp), Strike(Moves.WebThrowRelease));
-        yield return Alone(Skills.SureFooted, Show(Moves.Stumble), Show(Moves.DodgeRoll), Show(Moves.Taunt));
-        yield return Sparring(
-            Skills.RushHour,
-            Strike(Moves.Jab, pace: 0.7f),
-            Strike(Moves.Cross, pace: 0.7f),
-            Strike(Moves.RoundKick, pace: 0.8f),
-            Strike(Moves.TornadoKick)
-        );
-
-        yield return Sparring(WebShot.Shot, Strike(Moves.WebPelletShot, hitShare: 0.5f));
-        yield return Sparring(
-            WebShot.SpareReel,
-            Strike(Moves.WebPelletShot, hitShare: 0.5f),
-            Strike(Moves.WebPelletShot, hitShare: 0.5f),
-            Strike(Moves.WebPelletShot, hitShare: 0.5f)
-        );
-        yield return Sparring(
-            WebShot.QuickWind,
-            Strike(Moves.WebPelletShot, hitShare: 0.5f),
-            Strike(Moves.WebPelletShot, hitShare: 0.5f, pace: 0.6f)
-        );
-        yield return Sparring(WebShot.TightKnot, Strike(Moves.WebShootAtEnemy, hitShare: 0.5f), Show(Moves.Taunt));
-        yield return Sparring(WebShot.Volley, Strike(Moves.WebPelletVolley, hitShare: 0.4f));
+        foreach (var sheet in (HeroSheet[])[SkeenerSheet.Create(), .. AllySheets.All])
+        {
+            foreach (var (skill, (beats, hasDummy)) in sheet.Skills.Zip(TreePlaces))
+                yield return hasDummy ? Sparring(skill.Id, beats) : Alone(skill.Id, beats);
+            foreach (var gadget in sheet.Gadgets)
+            foreach (var (skill, beats) in gadget.Skills.Zip(ReelPlaces))
+                yield return Sparring(skill.Id, beats);
+        }
     }
 
     private static IEnumerable<PreviewClip> HeroClips()

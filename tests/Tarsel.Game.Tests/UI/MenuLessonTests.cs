@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Skills;
@@ -13,6 +14,7 @@ using Tarsel.Game.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Game.Tests.UI;
@@ -202,6 +204,29 @@ public sealed class MenuLessonTests
         var courier = play.Game.Resolve<ICharacterProvider>().Get(SkeenerSheet.Id);
         Assert.Equal(Express, courier.CurrentSkin.Id);
         play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+    }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_calls_in_the_second_hero_by_his_card_between_fights()
+    {
+        using var play = new CampaignPlay(level: 3);
+        var steps = Steps(play);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        var mason = AllySheets.Mason.Id;
+        play.Game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(mason);
+        // How near the closest enemy stood when the hero changed.
+        var nearest = float.PositiveInfinity;
+        squad.CharacterSelected += _ =>
+            nearest = play
+                .Enemies.Select(enemy => (enemy.Body.Position - play.Hero.Body.Position).Length())
+                .DefaultIfEmpty(float.PositiveInfinity)
+                .Min();
+        play.Until(() => Completed(play, TutorialSequenceId.SelectCharacter), seconds: 240);
+        AssertWalked(["CallIn"], steps);
+        Assert.Equal(mason, squad.SelectedMember.CharacterId);
+        Assert.True(nearest > 16, $"An enemy stood {nearest} m away when the hero was changed.");
     }
 
     [Fact]

@@ -252,14 +252,21 @@ public sealed class CampaignBot
         if (UiScene.Current.HitTest(target.ScreenRect.Center) is not { } hit || !hit.IsWithin(target))
             return false;
         // The doors of the battle screen have keys, and the mouse steers the camera in play.
-        var key = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag switch
+        var tag = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag;
+        var key = tag switch
         {
             TutorialTargetObjectTag.HeroesButton => InputActions.Heroes,
             TutorialTargetObjectTag.ProgressionButton => InputActions.Progression,
             _ => null,
         };
-        // A player leaves play for the menus between fights, not in the middle of one.
-        if (key is not null && !IsBetweenFights)
+        // A hero's card is called in by the key shown on it.
+        var card =
+            tag == TutorialTargetObjectTag.HeroChangeSlot
+                ? target.Object.Get<HeroSquadMemberView>()?.ViewModel?.Keys.Value.Key
+                : null;
+        // A player leaves play for the menus, or changes hero, between fights, not in the middle of one.
+        var isInPlay = key is not null || card is not null;
+        if (isInPlay && !IsBetweenFights)
             return false;
         _hasFollowedArrow = true;
         if (Time.Frame % FramesBetweenConfirms != 0)
@@ -267,6 +274,8 @@ public sealed class CampaignBot
         Pilot.LetGo();
         if (key is not null)
             Pilot.Tap(key);
+        else if (card is { } cardKey and not Key.None)
+            _game.Devices.Tap(cardKey);
         else
             UiEvents.ClickOn(target);
         return true;

@@ -5,10 +5,13 @@ using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
 using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic.Lights;
 
 namespace Tarsel.Game.Debug.Snapshots;
 
@@ -112,7 +115,7 @@ public sealed class ReplayService(IInputManager input, InputReplayChannel channe
 
     private async Task Run(IGameSnapshot snapshot)
     {
-        await restart.Run(Guid.Parse(snapshot.RandomSeed));
+        await restart.Run(snapshot);
 
         // The recording is played through the input model, with the keyboard, mouse and pad out of hearing,
         // and they are given back however the replay ends. Its times are game time from the mission's start, as
@@ -198,7 +201,7 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
     {
         var snapshot = snapshots.TakeSnapshot(regenerateSeed: true);
         snapshots.ApplyGameState(snapshot);
-        await restart.Run(Guid.Parse(snapshot.RandomSeed));
+        await restart.Run(snapshot);
 
         input.Start();
         await Frames.Until(() => !IsRecording);
@@ -210,13 +213,21 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
 
 /// <summary>
 /// Starts the mission again so that it begins alike every time from one seed: a recording and each of its replays.
-/// The random streams are set and the streets emptied at the moment the new hero comes in, when the fight before
-/// is gone; whatever the frames of the restart drew from the streams before then counts for nothing.
+/// Everything that would carry the game before into it is set as at a start at the moment the new hero comes in,
+/// when the fight before is gone; whatever the frames of the restart did before then counts for nothing.
 /// </summary>
-public sealed class SeededRestart(SignalBus signals, IPlayerFactory heroes, IDynamicObjectsService streets)
+public sealed class SeededRestart(
+    SignalBus signals,
+    IPlayerFactory heroes,
+    IDynamicObjectsService streets,
+    ITrafficLightService lights,
+    ICameraManager cameras,
+    IHeroesSquadService squad,
+    GameSnapshotUtility snapshots
+)
 {
     /// <summary>Until the mission has started.</summary>
-    public async Task Run(Guid seed)
+    public async Task Run(IGameSnapshot snapshot)
     {
         var (isStarted, isBegun) = (false, false);
         heroes.OnSpawningPlayer += Begin;
@@ -234,15 +245,30 @@ public sealed class SeededRestart(SignalBus signals, IPlayerFactory heroes, IDyn
         }
         // A restart that kept its hero begins here.
         Begin();
+        // The mission has put its cameras where it wants them: they start from there with nothing of the shots before.
+        cameras.StartAfresh();
 
         void Begin()
         {
             if (isBegun)
                 return;
             isBegun = true;
-            streets.StartAfresh();
-            GameSnapshotUtility.SetSeed(seed);
+            // The fight before goes on behind the fade until now, and may have paid or saved meanwhile.
+            snapshots.ApplyGameState(snapshot);
+            BeginAfresh(Guid.Parse(snapshot.RandomSeed));
         }
+    }
+
+    /// <summary>The random streams, the clock, the squad's health and power, the streets and their lights, as at a start.</summary>
+    public void BeginAfresh(Guid seed)
+    {
+        // The squad keeps its health and its power meter from fight to fight, and the saved game holds neither.
+        foreach (var member in squad.Members)
+            (member.HealthNormalized.Value, member.AttackPower.Value) = (1, 0);
+        GameWorld.Current.Clock.StartAfresh();
+        streets.StartAfresh();
+        lights.SynchronizeLights();
+        GameSnapshotUtility.SetSeed(seed);
     }
 }
 

@@ -170,32 +170,13 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         foreach (var skill in all)
         foreach (var parent in parents[skill.Id])
             Tree.Links.Add((index[parent], index[skill.Id]));
-        Tree.Slots.AddRange(SlotsOf(all, parents, index));
+        Tree.Slots.AddRange(
+            SkillTreeSlots
+                .Of([.. all.Select(skill => skill.Id)], id => parents[id])
+                .Select(slot => (index[slot.Id], slot.Tier))
+        );
         RefreshStates();
         Tree.Rebuild.Execute();
-    }
-
-    /// <summary>
-    /// The tree's places tier by tier: a root stands in tier 0, and any other skill one tier above each tier in which
-    /// its parents first stand, so one with parents in two tiers has two places.
-    /// </summary>
-    private static IEnumerable<(int Skill, int Tier)> SlotsOf(
-        IReadOnlyList<Skill> all,
-        Dictionary<SkillId, List<SkillId>> parents,
-        Dictionary<SkillId, int> index
-    )
-    {
-        var tiers = new Dictionary<SkillId, SortedSet<int>>();
-        SortedSet<int> TiersOf(SkillId id)
-        {
-            if (tiers.TryGetValue(id, out var known))
-                return known;
-            var mine = parents[id];
-            return tiers[id] = mine.Count == 0 ? [0] : [.. mine.Select(parent => TiersOf(parent).Min + 1)];
-        }
-        return all.SelectMany(skill => TiersOf(skill.Id).Select(tier => (Skill: index[skill.Id], Tier: tier)))
-            .OrderBy(slot => slot.Tier)
-            .ThenBy(slot => slot.Skill);
     }
 
     private static float SiblingColumn(

@@ -11,8 +11,8 @@ namespace Tarsel.Game.UI.Screens.Tutorial.Pointer;
 
 /// <summary>
 /// Puts the pointer on what the current step of a menu lesson is about: it finds the element, points the arrow at it and,
-/// when the step wants the point, lifts the element above the overlay. The popup stays up for good; with no step it
-/// shows nothing.
+/// when the step wants the point, lifts the element above the overlay. The popup is up from the start and comes back with
+/// the battle screen; the settings and the fade take it off. Hidden, it keeps its arrow and point as they were.
 /// </summary>
 public sealed class TutorialPopupViewMediator(
     TutorialController tutorialController,
