@@ -81,7 +81,8 @@ public static class ShippedGame
                 .WithSpeakerPortraits(roster)
                 .WithShopPictures()
                 .WithResultIcons()
-                .WithHeroStands(),
+                .WithHeroStands()
+                .WithPreviewClips(),
             Scenes = new(SceneIds.City, [new(SceneIds.City, BuildCity)]),
             EffectsDictionary = Vfx.Dictionary,
             Pools = PooledObjects.All(roster),
@@ -97,6 +98,9 @@ public static class ShippedGame
                 Sounds = GameAudio.CreateSounds(),
                 MainThemes = GameAudio.CreateThemes(),
                 Notifications = Reminders.Database,
+                TimedNotifications = Reminders.Timed,
+                AdjustEvents = AttributionTokens.Tokens,
+                TechFunnelLogger = AttributionTokens.StartUpMarks,
             },
             Units = new()
             {

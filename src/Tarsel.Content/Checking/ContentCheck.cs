@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Plan;
@@ -18,6 +19,8 @@ using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.Effects;
@@ -144,8 +147,10 @@ public static class ContentCheck
         Icons(content, sightings, problems);
         Ids(content, sightings, problems);
         Heroes(content, problems);
+        HeroScreen(content, problems);
         ClipsOfSkills(content, sightings, problems);
         SpawnPoints(content, problems);
+        problems.AddRange(ConfigurationFields.Problems(content.Config));
         return problems;
     }
 
@@ -230,6 +235,84 @@ public static class ContentCheck
             Term(content, hero.BioTerm, where, problems);
             if (hero.Portrait is null)
                 problems.Add(new("hero", where, "no portrait"));
+        }
+    }
+
+    /// <summary>
+    /// What the hero screen shows of every skill (icon, name, description, preview clip) and every hero (list portrait,
+    /// stand pose, previews, a way to get him), and that each tree's anchors have a place for each of its slots.
+    /// </summary>
+    private static void HeroScreen(CheckedContent content, List<ContentProblem> problems)
+    {
+        var (game, assets) = (content.Config.GameConfig, content.Config.AssetDatabase);
+        bool HasClip(VideoClipAssetId id) => assets.HasDataAsset<PreviewClip>(new DataAssetId(id.Value));
+        bool HasPicture(SpriteAssetId id) => !string.IsNullOrEmpty(id.Value) && assets.TryGetSprite(id, out _);
+        var skills = game
+            .CharacterSkillSet.Concat<SkillConfigBase>(game.GadgetSkillSet)
+            .Where(skill => !skill.IsHidden);
+        foreach (var skill in skills)
+        {
+            var where = $"Skill {skill.Id}";
+            if (!HasPicture(skill.IconId))
+                problems.Add(new("hero screen", where, $"no icon \"{skill.IconId.Value}\""));
+            Term(content, skill.LocalizedNameKey.Value, where, problems);
+            Term(content, skill.LocalizedDescriptionKey.Value, where, problems);
+            if (!HasClip(skill.VideoClipId))
+                problems.Add(new("hero screen", where, $"no preview clip \"{skill.VideoClipId.Value}\""));
+        }
+
+        var screen = content.Config.Ui.Catalog.ScreensConfig.Templates.Single(each => each.Name == "HeroScreen");
+        var sample = screen.SampleObject;
+        var unlocks = sample.GetAllInChildren<SkillsScreenView>(includeInactive: true).Single().UnlockItems;
+        foreach (var hero in game.CharacterSet)
+        {
+            var where = $"Hero {hero.Id}";
+            foreach (var skin in game.CharacterSkinSet.Where(skin => skin.CharacterId == hero.Id))
+                if (!HasPicture(skin.CharactersListIconId))
+                    problems.Add(new("hero screen", where, $"no list portrait for {skin.Id}"));
+            var pose = content.Heroes.FirstOrDefault(entry => entry.Id == hero.Id)?.Preset.StandConfig;
+            if (pose is null || pose.Scale.X * pose.Scale.Y * pose.Scale.Z == 0)
+                problems.Add(new("hero screen", where, "no pose for the stand"));
+            if (hero.CharacterPreviewVideo.Count == 0)
+                problems.Add(new("hero screen", where, "no preview clips"));
+            foreach (var clip in hero.CharacterPreviewVideo.Where(clip => !HasClip(clip)))
+                problems.Add(new("hero screen", where, $"no preview clip \"{clip.Value}\""));
+            if (
+                !unlocks.Any(item =>
+                    item.CharacterId == hero.Id.Value || item.CharacterId == SkillsScreenView.UnlockItem.AnyHero
+                )
+            )
+                problems.Add(new("hero screen", where, "no element that tells how to get him"));
+        }
+
+        var anchors = sample.GetAllInChildren<SkillTreeView>(includeInactive: true).SelectMany(tree => tree.Anchors);
+        foreach (var anchor in anchors)
+        {
+            var tree = game
+                .CharacterSkillSet.Where(skill => skill.CharacterId.Value == anchor.SkillOwnerId)
+                .Concat<SkillConfigBase>(
+                    game.GadgetSkillSet.Where(skill =>
+                        skill.GadgetId.Value == anchor.SkillOwnerId
+                        && !game.GadgetSet.Any(gadget => gadget.DefaultSkills.Contains(skill.Id))
+                    )
+                )
+                .Where(skill => !skill.IsHidden)
+                .ToList();
+            var ids = tree.Select(skill => skill.Id).ToList();
+            var slots = SkillTreeSlots.Of(
+                ids,
+                id => [.. tree.Where(parent => parent.UnlockSkills.Contains(id)).Select(parent => parent.Id)]
+            );
+            if (tree.Count == 0)
+                problems.Add(new("hero screen", $"Tree {anchor.SkillOwnerId}", "anchors for an owner with no tree"));
+            else if (anchor.SkillAnchors.Count < slots.Count)
+                problems.Add(
+                    new(
+                        "hero screen",
+                        $"Tree {anchor.SkillOwnerId}",
+                        $"{anchor.SkillAnchors.Count} anchors for {slots.Count} places"
+                    )
+                );
         }
     }
 
@@ -342,6 +425,9 @@ public static class ContentCheck
         "ParameterName",
     ];
 
+    /// <summary>Members named as triggers that are the events which clips raise, not the graph's parameters.</summary>
+    private static readonly string[] ClipEventMembers = ["EffectTrigger", "HammerTrigger"];
+
     /// <summary>
     /// Each trigger that a skill or reaction pulls has its move, and each event that the skill's class listens
     /// for is raised by one of the clips that its model names.
@@ -358,7 +444,12 @@ public static class ContentCheck
                 );
         }
 
-        var named = Named(sightings, member => AnimatorMembers.Any(ending => member.EndsWith(ending)));
+        var named = Named(
+            sightings,
+            member =>
+                AnimatorMembers.Any(ending => member.EndsWith(ending))
+                && !ClipEventMembers.Any(ending => member.EndsWith(ending))
+        );
         foreach (var (name, where) in named.Where(name => name.Item1.Length > 0))
         {
             if (!content.Graph.Knows(name))

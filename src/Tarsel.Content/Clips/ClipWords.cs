@@ -49,6 +49,9 @@ public static class ClipWords
         /// <summary>Raises or lowers an unpinned pose until its hips are at a height.</summary>
         public Pose HipsAt(float height) => pose with { HipsOffset = pose.HipsOffset.WithY(height - HipsAtRest.Y) };
 
+        /// <summary>Both hands bent at the wrist alike.</summary>
+        public Pose Wrists(float flex) => pose.Wrist(Side.Left, flex).Wrist(Side.Right, flex);
+
         /// <summary>One moment of a slow breath and a shift of weight.</summary>
         public Pose Breathing(float cycle, float depth = 1) =>
             pose.Shift(right: 0.012f * depth * Wave(cycle), up: 0.007f * depth * Wave(2 * cycle))

@@ -286,15 +286,16 @@ public static partial class Moves
         )
         .FadingIn(0.03f);
 
-    /// <summary>One shot of a string, the pistol kicking up.</summary>
+    /// <summary>One shot of a string, the pistol kicking up. It is in before the shot, so that the first leaves a level gun.</summary>
     public static readonly Move VolleyShot = Move.Held(
-        Clip.Of("volley-shot", 0.4f)
-            .Key(0, DrawnLevel)
-            .Key(0.05f, DrawnLevel)
-            .Raise(PowerEvents.Shoot)
-            .Key(0.12f, DrawnKick, Ease.OutCubic)
-            .Key(0.4f, DrawnLevel)
-    );
+            Clip.Of("volley-shot", 0.4f)
+                .Key(0, DrawnLevel)
+                .Key(0.05f, DrawnLevel)
+                .Raise(PowerEvents.Shoot)
+                .Key(0.12f, DrawnKick, Ease.OutCubic)
+                .Key(0.4f, DrawnLevel)
+        )
+        .FadingIn(0.03f);
 
     /// <summary>Two fingers in the mouth: the whistle that calls the bike.</summary>
     public static readonly Move WhistleForBike = Move.Held(

@@ -65,7 +65,7 @@ public static class DistrictTracks
                 new(250, Cash(80)),
                 new(340, Cash(90)),
                 new(440, Cash(100)),
-                new(550, new GadgetContent(SkeenerSheet.WebShot.Id) { EquipImmediately = true }, OrCash: 500),
+                new(550, new GadgetContent(SkeenerSheet.WebShot.Id), OrCash: 500),
                 new(670, Cash(120)),
                 new(800, Cash(130)),
                 new(940, Cash(140)),

@@ -80,6 +80,7 @@ public static class WebLines
 
     public static readonly VisualLinkConfig ShieldLink = Link(Inks.Guard);
     public static readonly VisualLinkConfig HealLink = Link(Inks.Mend);
+    public static readonly VisualLinkConfig WardLink = Link(Inks.Arcane);
 
     private static VisualLinkConfig Link(Color color) =>
         new()

@@ -18,7 +18,11 @@ public static class Boss
             ShadowSize = new(0.5f),
             TakeDamageSound = Sounds.BruteHurt,
             Movement = EnemyKit.Gait(walk: 1.6f, run: 5),
-            Skills = new() { Stages = BossStages.All(), PassiveSkills = [BossStages.Rank, Guards.Weight] },
+            Skills = new()
+            {
+                Stages = BossStages.All(),
+                PassiveSkills = [BossStages.Rank, BossStages.Unshielded, Guards.Weight],
+            },
             BehaviourConfig = new()
             {
                 GroupId = BotGroupId.Boss,

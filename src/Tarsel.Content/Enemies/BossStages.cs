@@ -1,8 +1,12 @@
 using Tarsel.Content.Clips;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Passives;
 using Tarsel.Game.Units.Skills.Passives.Enemies;
+using Tarsel.Game.Units.Skills.Passives.Shields;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 
 namespace Tarsel.Content.Enemies;
@@ -21,17 +25,65 @@ public static class BossStages
         Attributes = [UnitAttributesUtility.Boss],
     };
 
+    /// <summary>He is never shielded himself: the lines from his head show whom to go for first.</summary>
+    public static readonly AddAttributesModel Unshielded = new()
+    {
+        Key = "BossUnshielded",
+        Attributes = [UnitAttributesUtility.IgnoreShield],
+    };
+
+    /// <summary>
+    /// In his second temper every man within seven metres of him gets a violet ward a moment later, with a line from
+    /// the Baron's head to his chest; blows spend the ward before the man, and it is back eight seconds after it broke.
+    /// </summary>
+    public static readonly ApplyShieldModel Ward = new()
+    {
+        Key = "BossWard",
+        Radius = 7,
+        AddShieldDelay = 0.8f,
+        SphereRangeMaterial = Material.Effect(SpriteShape.Square) with
+        {
+            Color = Inks.Arcane.WithAlpha(0.05f),
+            RimGlow = Inks.Arcane.WithAlpha(0.85f),
+            RimPower = 2.5f,
+            IsDoubleSided = false,
+        },
+        ShieldTemplate = new()
+        {
+            Key = "BossWardShield",
+            Material = Material.Effect(SpriteShape.Square) with
+            {
+                Color = Inks.Arcane.WithAlpha(0.2f),
+                RimGlow = Inks.Arcane,
+                RimPower = 1.6f,
+                IsDoubleSided = false,
+                IsDecal = true,
+            },
+            ShieldHealth = 45,
+            TimerDuration = 8,
+            EffectVisibilityDenominator = 45,
+            EffectVisibilityCurve = Curve.Linear((0, 0.35f), (1, 1)),
+        },
+        VisualLinkConfig = WebLines.WardLink,
+    };
+
     public static IReadOnlyList<UnitStage> All() =>
         [
             new() { HealthBorders = new(1, 2 / 3f) },
-            Roused(nameof(Angry), health: new(2 / 3f, 1 / 3f), run: 5.8f, damage: 1.1f),
+            Roused(nameof(Angry), health: new(2 / 3f, 1 / 3f), run: 5.8f, damage: 1.1f, Ward),
             Roused(nameof(Furious), health: new(1 / 3f, float.Epsilon), run: 6.6f, damage: 1.25f),
         ];
 
     /// <summary>For a series that he learns at this stage and keeps.</summary>
     public static IUnitCondition From(int stage) => new UnitHealthStageCondition(LogicOperator.MoreOrEqual, stage);
 
-    private static UnitStage Roused(string name, Vector2 health, float run, float damage) =>
+    private static UnitStage Roused(
+        string name,
+        Vector2 health,
+        float run,
+        float damage,
+        params IReadOnlyList<PassiveSkillModel> more
+    ) =>
         new()
         {
             HealthBorders = health,
@@ -44,6 +96,7 @@ public static class BossStages
                     Key = $"Boss{name}Strength",
                     Stats = [new(StatsUtility.BASE_DAMAGE_MULTIPLIER, damage, StatOperation.Multiplie)],
                 },
+                .. more,
             ],
         };
 }

@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
+using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
@@ -48,14 +49,9 @@ public static class MeleeAttacks
             Unstoppable
         );
 
-    // The graph of the same sweep (EnemyGraphs.CaneSweep) warns through his threat, but given to him the hero's
-    // bot dodges it for ever in the campaign's sixth level, so he keeps this one.
+    /// <summary>The Baron's cane through a wide arc in front of him, drawn as a graph.</summary>
     public static SkillsSeriesConfig Sweep =>
-        InReach(
-            "Sweep",
-            new() { Attacks = [Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f))] },
-            Unstoppable
-        );
+        Turn(EnemyGraphs.CaneSweepSkill with { BreakPriority = Unstoppable }, farthest: 1.1f);
 
     /// <summary>A leaping punch from afar. It is followed by a kick, and up close it is only that.</summary>
     public static SkillsSeriesConfig Rush =>

@@ -2,6 +2,7 @@ using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.Units.Player.Cameras.Scenes;
 using Tarsel.Game.World;
 
 namespace Tarsel.Content.Heroes;
@@ -24,6 +25,13 @@ public static class Cameras
             SetFOVSpeed = 14,
             SetDampingSpeed = 1.5f,
             BaseDamping = new(0.3f, 0.4f, 0.12f),
+            // A narrower screen stands the side view further back and a little higher, so the fight still fits.
+            SideViewOffsets = new(
+                new ResolutionContainer(4 / 3f, new(Depth: 12.5f, HeightOffset: -2.6f, ViewAngle: -8, new(0.5f, 1))),
+                new ResolutionContainer(16 / 10f, new(Depth: 11, HeightOffset: -2.2f, ViewAngle: -7, new(0.25f, 0.5f))),
+                new ResolutionContainer(16 / 9f, new(Depth: 10, HeightOffset: -2, ViewAngle: -6)),
+                new ResolutionContainer(21 / 9f, new(Depth: 8.5f, HeightOffset: -1.7f, ViewAngle: -5))
+            ),
             CameraConfigSet = new Dictionary<CameraType, SingleCameraConfig>
             {
                 [CameraType.Game] = new((56, 76), Rings(3.9f, pitch: 9), Rings(5, pitch: 9)),

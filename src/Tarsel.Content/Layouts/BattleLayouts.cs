@@ -1,6 +1,8 @@
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI;
@@ -19,6 +21,11 @@ namespace Tarsel.Content.Layouts;
 /// <summary>The battle screen, and the ways into and out of it.</summary>
 public static class BattleLayouts
 {
+    private static readonly PropClip GiftReadyPulse = PropClip
+        .Of("GiftReady", 1.2f)
+        .Scale("", (0, 0.85f), (0.6f, 1.15f, Ease.InOutQuad), (1.2f, 0.85f, Ease.InOutQuad))
+        .Looping();
+
     public static void AddTo(UiCatalog ui)
     {
         ui.Screen(Layout.Window("BattleScreen", Battle));
@@ -41,6 +48,7 @@ public static class BattleLayouts
 
     private static BattleScreenView Battle(RectNode root)
     {
+        root.Taught(TutorialTargetObjectTag.MainScreen, swells: false);
         var hero = HealthLayouts.HeroPanel(root);
         // The cash counter and the doors beside it keep the markers out, as the hero's panel does.
         var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large).With(new MarkerKeepOut());
@@ -49,6 +57,10 @@ public static class BattleLayouts
         var giftContent = giftFace.Row(Gap.Small);
         giftContent.Icon(Glyph.Gift, 30, Hue.Amber);
         giftContent.KeyBadge(InputActions.SupporterGift, size: 36);
+        // While the gift's reward waits, a ribbon-coloured star pulses on its corner.
+        var giftReady = giftFace.Box("Ready").Sized(40, 40).At(Align.TopRight, 12, 12).Playing(GiftReadyPulse);
+        giftReady.Panel(Plate.Pill, Hue.Amber).Fill();
+        giftReady.Icon(Glyph.Star, 26, Hue.Ink);
         var shop = corner.Pressable(Plate.Glass, out var shopFace).Sized(148, 60).Named("CashShop");
         var shopContent = shopFace.Row(Gap.Small);
         shopContent.Icon(Glyph.Plus, 30, Hue.Lime);
@@ -78,6 +90,7 @@ public static class BattleLayouts
             HeroesBadge = badge.Object,
             HeroesBadgeCount = badgeCount,
             SupporterGiftButton = gift,
+            SupporterGiftDecoration = giftReady.Object,
             CashView = cash,
             PlayerHealthBarView = hero,
             SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),

@@ -10,6 +10,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Tweening;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -25,6 +26,16 @@ public static class DistrictScreenLayouts
     private const float BigCardWidth = 250;
     private const float BigCardHeight = 330;
     private const float CardGap = 18;
+
+    /// <summary>The window of a hero's stand: deep blue into ink, with a warm edge.</summary>
+    private static readonly BoxSprite StandGlass = Plate.Rounded with
+    {
+        Radius = 20,
+        Fill = Hue.Slate,
+        FillBottom = Hue.Ink,
+        Stroke = Hue.Amber.WithAlpha(0.45f),
+        StrokeWidth = 3,
+    };
 
     private static readonly FadeAnimationConfig TipFade = new()
     {
@@ -270,7 +281,9 @@ public static class DistrictScreenLayouts
 
     private static DistrictProgressionHeaderButtonView Tab(RectNode root)
     {
-        root.Sized(400, 84);
+        // Both districts' tabs take the tag, and the one made last, Chinatown's, is what the lessons find. Its own
+        // unlock clip swells it already.
+        root.Sized(400, 84).Taught(TutorialTargetObjectTag.ProgressionHeaderButton, swells: false);
         var button = root.Pressable(Plate.Glass, out var face).Fill();
         var glow = face.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.6f)).Fill(new Insets(-14, -14));
         var glowGroup = glow.Object.Add(new AlphaGroup());
@@ -339,7 +352,8 @@ public static class DistrictScreenLayouts
         Card(root, BigCardWidth, BigCardHeight, out var parts);
         var render = parts.PictureFrame.Box("Render").Fill();
         var renderFrame = render.Panel(Plate.Rounded with { Fill = Hue.Night }).Fill().Object;
-        var raw = render.Icon(null, 0).Fill(8);
+        var image = render.Icon(null, 0).Fill(8);
+        var raw = image.Object.Add(new StandPicture { Image = image });
         return new DistrictProgressionHighlightRewardView
         {
             RewardBgImage = parts.Bg,
@@ -487,11 +501,12 @@ public static class DistrictScreenLayouts
         var portrait = owner.Portrait(null, 72, Hue.Amber);
         var title = owner.Term(null, Font.Heading with { Size = 50 }).AtMost(640);
 
-        var stage = card.Box("Stage").Sized(420, 300);
-        stage.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(380, 260);
+        var stage = card.Box("Stage").Sized(420, 340);
+        stage.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(380, 300);
         var icon = stage.Icon(null, 220).At(Align.Center);
         var skillIcon = stage.Icon(null, 200, Hue.Amber).At(Align.Center);
         var skinIcon = stage.Icon(null, 260, Hue.Paper).At(Align.Center);
+        var standView = StandWindow(stage, 420, 340);
         var description = card.Paragraph(null).Sized(width: 700);
 
         var buttons = card.Row(Gap.Medium);
@@ -523,19 +538,38 @@ public static class DistrictScreenLayouts
             WatchAdProcessingButton = processing,
             CashObjects = [icon.Object],
             CashTitleString = "District/Collect/Cash",
-            CharacterObjects = [icon.Object, equip.Object],
+            CharacterObjects = [standView.Object, equip.Object],
             CharacterButtonString = "District/Collect/Equip/Hero",
-            SkillObjects = [skillIcon.Object, description.Object, owner.Object],
+            SkillObjects = [standView.Object, description.Object, owner.Object],
             SkillIcon = skillIcon,
             SkillIconWrapper = RectNode.Of(portrait.Transform.Parent!.Object).Object,
             SkillDescriptionLabel = description,
-            GadgetObjects = [icon.Object, description.Object, equip.Object],
+            GadgetObjects = [standView.Object, description.Object, equip.Object],
             GadgetButtonString = "District/Collect/Equip/Gadget",
-            SkinObjects = [skinIcon.Object, equip.Object],
+            SkinObjects = [standView.Object, equip.Object],
             SkinIcon = skinIcon,
             SkinButtonString = "District/Collect/Equip/Skin",
-            ElementsToReset = [icon.Object, skillIcon.Object, skinIcon.Object, description.Object, equip.Object],
+            ElementsToReset =
+            [
+                icon.Object,
+                skillIcon.Object,
+                skinIcon.Object,
+                standView.Object,
+                description.Object,
+                equip.Object,
+            ],
+            StandView = standView,
         };
+    }
+
+    /// <summary>A hero's stand, live, in a window of its own.</summary>
+    private static StandPicture StandWindow(RectNode stage, float width, float height)
+    {
+        var window = stage.Box("StandWindow").Sized(width, height).At(Align.Center);
+        window.Panel(StandGlass).Fill();
+        var view = window.Panel(Image.Solid).Fill(new Insets(3, 3));
+        view.Sprite = null;
+        return window.Object.Add(new StandPicture { Image = view });
     }
 
     private static UnlockBusinessProgressionView Business(RectNode root)
@@ -608,10 +642,11 @@ public static class DistrictScreenLayouts
         var badge = card.Box("Level").Sized(140, 140);
         var levelBg = badge.Icon(null, 140, Hue.Amber.WithAlpha(0.3f)).At(Align.Center);
         var level = badge.Text(Font.Display with { Size = 84 }, Hue.Paper).At(Align.Center);
-        var stage = card.Box("Stage").Sized(460, 240);
-        var backdrop = stage.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(420, 210).At(Align.Center).Object;
+        var stage = card.Box("Stage").Sized(460, 340);
+        var backdrop = stage.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(420, 260).At(Align.Center).Object;
         var icon = stage.Icon(null, 190).At(Align.Center);
         var skin = stage.Icon(null, 230, Hue.Paper).At(Align.Center);
+        var standView = StandWindow(stage, 300, 340);
         var title = card.Term(null, Font.Heading with { Size = 42 }).AtMost(760);
         var slotsRow = card.Row(Gap.Medium).Named("Skills");
         var slots = new List<DistrictProgressionSkillRewardView>();
@@ -650,15 +685,16 @@ public static class DistrictScreenLayouts
             TitleTextLabel = title,
             CashObjects = [icon.Object],
             CashTitleString = "District/Collect/Cash",
-            CharacterObjects = [icon.Object],
+            CharacterObjects = [standView.Object],
             SkillObjects = [icon.Object, slotsRow.Object],
             SkillSprite = Glyph.Star,
             SkillSlots = slots,
             SkillChangeDuration = 1.6f,
             GadgetObjects = [icon.Object],
-            SkinObjects = [skin.Object],
+            SkinObjects = [standView.Object],
             SkinIcon = skin,
-            ElementsToReset = [icon.Object, skin.Object, slotsRow.Object],
+            ElementsToReset = [icon.Object, skin.Object, standView.Object, slotsRow.Object],
+            StandView = standView,
         };
     }
 }

@@ -43,6 +43,7 @@ public static class GameUi
         NoticeLayouts.AddTo(ui);
         DebugPanelLayouts.AddTo(ui);
         SharedWidgets.AddTo(ui);
+        NavigationRules.AddTo(ui);
         return ui;
     }
 }

@@ -112,8 +112,8 @@ public static class HeroLayouts
         {
             Tab(tabs, TabType.Details, details.Object),
             Tab(tabs, TabType.Skills, skillsPage.Object).Taught(TutorialTargetObjectTag.SkillView),
-            Tab(tabs, TabType.Gadgets, gadgetsPage.Object),
-            Tab(tabs, TabType.Skins, skinsPage.Object),
+            Tab(tabs, TabType.Gadgets, gadgetsPage.Object).Taught(TutorialTargetObjectTag.GadgetView),
+            Tab(tabs, TabType.Skins, skinsPage.Object).Taught(TutorialTargetObjectTag.SkinView),
         };
         page.AsMenu(cancel: back);
         BackHint(root);
@@ -154,7 +154,9 @@ public static class HeroLayouts
 
     private static CharacterButtonView HeroButton(RectNode list)
     {
-        var button = list.Pressable(Plate.Glass, out var face).Sized(ListWidth, HeroHeight);
+        var button = list.Pressable(Plate.Glass, out var face)
+            .Sized(ListWidth, HeroHeight)
+            .Taught(TutorialTargetObjectTag.HeroSlot);
         var content = face.Row(Gap.Medium, new Insets(16, 0), align: Align.Left).Fill();
         var portrait = content.Icon(null, HeroHeight - 24);
         var name = content.Term(null, Font.Strong with { Size = 28 }).AtMost(ListWidth - 160);
@@ -257,6 +259,27 @@ public static class HeroLayouts
         return (panel.Object, percent, amount, button, slot.Object, processing, cooldown.Object, timer);
     }
 
+    /// <summary>
+    /// The courier's tree: three roots, their branches beside them, and Rush hour crowning all three. Its parents stand
+    /// in two tiers, so it has a place in each; the two share the crown.
+    /// </summary>
+    private static readonly SkillTreeAnchor CourierTree = new(
+        Economy.Heroes.SkeenerSheet.Id.Value,
+        [
+            new(-1 / 3f, 0),
+            new(0, 0),
+            new(1 / 3f, 0),
+            new(-0.45f, 1),
+            new(-0.22f, 1),
+            new(0, 1),
+            new(1 / 3f, 1),
+            new(0, 2),
+            new(1 / 3f, 2),
+            new(0, 3),
+            new(0, 3),
+        ]
+    );
+
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
     {
         var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
@@ -267,6 +290,7 @@ public static class HeroLayouts
             new SkillTreeView
             {
                 Area = area,
+                Anchors = [CourierTree],
                 TierHeight = TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = Skill,
@@ -314,8 +338,8 @@ public static class HeroLayouts
     }
 
     /// <summary>
-    /// Slides in over the stage when a skill is clicked. The lessons point at the hero tree's panel and its Buy button,
-    /// not at the gadget tree's.
+    /// Slides in over the stage when a skill is clicked. The hero tree's Buy and the gadget tree's are told apart by the
+    /// lessons; only the hero tree's panel is a target.
     /// </summary>
     internal static SkillDetailsView SkillDetails(RectNode stageArea, bool isHeroTree = false)
     {
@@ -333,16 +357,22 @@ public static class HeroLayouts
         var close = top.IconButton(Glyph.Close, ButtonLook.Quiet, 60);
         var description = panel.Paragraph(null).Sized(width: StageWidth - 64);
         var combo = panel.Text(Font.Overline, Hue.Sky, Align.Left).AtMost(StageWidth - 64);
-        var show = panel.Box("Preview").Grow();
+        var show = panel.Box("Preview").Sized(width: StageWidth - 64).Grow();
         show.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(260, 200);
         var picture = show.Icon(null, 170);
+        var window = show.Box("PreviewWindow").Fill();
+        window.Panel(Window).Fill();
+        var live = window.Panel(Image.Solid).Fill(new Insets(4, 4));
+        live.Sprite = null;
+        var preview = window.Object.Add(new StandPicture { Image = live });
         var cost = panel.Row(Gap.Small);
         cost.Icon(Picture.Cash, 44);
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
         var ways = panel.Row(Gap.Medium);
         var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250);
-        if (isHeroTree)
-            buy.Taught(TutorialTargetObjectTag.SkillLevelUpButton);
+        buy.Taught(
+            isHeroTree ? TutorialTargetObjectTag.SkillLevelUpButton : TutorialTargetObjectTag.GadgetLevelUpButton
+        );
         var (watch, watching) = WatchButton(ways);
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);
@@ -355,6 +385,7 @@ public static class HeroLayouts
                 Description = description,
                 Icon = icon,
                 Picture = picture,
+                Preview = preview,
                 Combo = combo,
                 Price = price,
                 BuyButton = buy,

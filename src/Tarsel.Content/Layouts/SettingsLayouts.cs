@@ -55,7 +55,8 @@ public static class SettingsLayouts
         var currentLanguage = languageRow.Text(Font.Strong, Hue.Teal);
         languageRow.Icon(Glyph.ChevronRight, 28, Hue.Mist);
 
-        var links = page.Row(Gap.Small).At(Align.BottomRight, y: -88);
+        // Clear of the back hint in the corner, and of the version on the left, even with all five pages given.
+        var links = page.Row(Gap.Small).At(Align.BottomRight, x: -112, y: -88);
         var about = root.Column(4, align: Align.Left).At(Align.BottomLeft, Gap.Margin, Gap.Margin);
         BackHint(root);
 
@@ -85,6 +86,7 @@ public static class SettingsLayouts
             LanguageSelector = languages,
             HideLanguagesView = hideLanguages,
             ShowPrivacyPolicyButton = Link(links, "Settings/Privacy"),
+            ShowTermsOfUseButton = Link(links, "Settings/Terms"),
             FacebookButton = Link(links, "Settings/Facebook"),
             InstagramButton = Link(links, "Settings/Instagram"),
             TelegramButton = Link(links, "Settings/Telegram"),
@@ -173,9 +175,9 @@ public static class SettingsLayouts
 
     private static Button Link(RectNode row, string term)
     {
-        var button = row.Pressable(Plate.Tile, out var face).Sized(221, 64).Named(term);
+        var button = row.Pressable(Plate.Tile, out var face).Sized(168, 64).Named(term);
         var content = face.Row(Gap.Small);
-        content.Term(term, Font.Caption, Hue.Mist).AtMost(156);
+        content.Term(term, Font.Caption, Hue.Mist).AtMost(112);
         content.Icon(Glyph.Link, 24, Hue.Mist);
         return button;
     }

@@ -4,6 +4,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Content.Layouts;
 
@@ -104,6 +105,7 @@ public static class UnlockLayouts
     /// <summary>The outfit on a lit disc, what won it, and a button to carry on.</summary>
     private static UnlockSkinScreenView SkinScreen(RectNode root)
     {
+        root.Taught(TutorialTargetObjectTag.SkinScreen, swells: false);
         var card = root.Scrim(0.9f)
             .Column(Gap.Medium, new Insets(64, 48, 64, 52), align: Align.Center, plate: Plate.Card)
             .Sized(width: 820)

@@ -6,11 +6,13 @@ using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Tweening;
+using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Content.Layouts;
 
@@ -56,14 +58,23 @@ internal static class WardrobeLayouts
         Ease = Ease.OutQuad,
     };
 
+    /// <summary>The reel's upgrades: two roots, and Volley crowning both from two tiers, in one place.</summary>
+    private static readonly SkillTreeAnchor ReelTree = new(
+        Economy.Heroes.SkeenerSheet.WebShot.Id.Value,
+        [new(-0.22f, 0), new(0.22f, 0), new(-0.22f, 1), new(0, 2), new(0, 2)]
+    );
+
     public static (GadgetSelectView View, RectNode Page) GadgetsPage(RectNode pages, RectNode stageArea, float width)
     {
-        var page = pages.Box("GadgetsPage").Fill();
+        var page = pages.Box("GadgetsPage").Fill().Taught(TutorialTargetObjectTag.GadgetSelectView, swells: false);
         var list = page.Column(Gap.Medium, new Insets(36, 30), align: Align.TopLeft, plate: Plate.Card).Fill();
         var families = GadgetFamilies.Select(family => FamilyRow(list, family, width - 72)).ToList();
         var details = GadgetDetails(list, width - 72);
 
-        var treePage = page.Box("GadgetTree").Fill().Hidden();
+        var treePage = page.Box("GadgetTree")
+            .Fill()
+            .Hidden()
+            .Taught(TutorialTargetObjectTag.GadgetSkillTree, swells: false);
         treePage.Panel(Plate.Card).Fill();
         var heading = treePage.Row(Gap.Small, align: Align.Left).At(Align.TopLeft, 36, -30);
         heading.Icon(Glyph.Reel, 40, Hue.Amber);
@@ -73,6 +84,7 @@ internal static class WardrobeLayouts
             new SkillTreeView
             {
                 Area = area,
+                Anchors = [ReelTree],
                 TierHeight = HeroLayouts.TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = HeroLayouts.Skill,
@@ -124,7 +136,10 @@ internal static class WardrobeLayouts
     /// <summary>A gadget on a disc with its dots under it, or an empty slot with a dashed rim.</summary>
     private static GadgetSelectButtonView GadgetButton(RectNode row)
     {
-        var button = row.Pressable(Plate.Glass, out var face).Sized(GadgetSize, GadgetSize).Named("Gadget");
+        var button = row.Pressable(Plate.Glass, out var face)
+            .Sized(GadgetSize, GadgetSize)
+            .Named("Gadget")
+            .Taught(TutorialTargetObjectTag.GadgetSlot);
         var worn = face.Panel(Plate.Raised(Hue.Teal.WithAlpha(0.35f))).Fill().Hidden();
         var slot = face.Panel(Round with { Fill = Hue.Ink, Stroke = Hue.Teal, StrokeWidth = 5 })
             .Sized(84, 84)
@@ -171,7 +186,8 @@ internal static class WardrobeLayouts
     private static GadgetDetailsView GadgetDetails(RectNode list, float width)
     {
         var panel = list.Column(Gap.Medium, new Insets(28, 22), align: Align.TopLeft, plate: Plate.Tile)
-            .Sized(width: width);
+            .Sized(width: width)
+            .Taught(TutorialTargetObjectTag.GadgetDetailsView, swells: false);
         var top = panel.Row(Gap.Medium, align: Align.Left).Sized(width: width - 56);
         var icon = top.Icon(null, 76);
         var titles = top.Column(Gap.Small, align: Align.TopLeft);
@@ -184,9 +200,13 @@ internal static class WardrobeLayouts
         progress.Term("Gadgets/Upgrades", Font.Overline, Hue.Mist).AtMost(width - 320);
         var dots = Dots(progress.Box("Dots").Sized(200, DotSize + 4));
         var actions = panel.Row(Gap.Medium, align: Align.Left);
-        var equip = actions.Button("Gadgets/Equip", ButtonLook.Positive, Glyph.Check, 300);
+        var equip = actions
+            .Button("Gadgets/Equip", ButtonLook.Positive, Glyph.Check, 300)
+            .Taught(TutorialTargetObjectTag.GadgetEquipButton);
         var unequip = actions.Button("Gadgets/Unequip", ButtonLook.Secondary, Glyph.Close, 300);
-        var upgrade = actions.Button("Gadgets/Upgrade", ButtonLook.Primary, Glyph.Plus, 320);
+        var upgrade = actions
+            .Button("Gadgets/Upgrade", ButtonLook.Primary, Glyph.Plus, 320)
+            .Taught(TutorialTargetObjectTag.GadgetUpgradeButton);
         return panel.Object.Add(
             new GadgetDetailsView
             {
@@ -206,7 +226,7 @@ internal static class WardrobeLayouts
 
     public static (SkinsSelectView View, RectNode Page) SkinsPage(RectNode pages)
     {
-        var page = pages.Box("SkinsPage").Fill();
+        var page = pages.Box("SkinsPage").Fill().Taught(TutorialTargetObjectTag.SkinSelectView, swells: false);
         var plate = page.Panel(Plate.Card).Fill();
         plate.BlocksPointer = true;
         var drag = page.Object.Add(new DragListener());
@@ -229,10 +249,11 @@ internal static class WardrobeLayouts
     /// <summary>The outfit's picture over a little stage, the way to get it along the bottom, and the goal's tip above.</summary>
     private static SkinCellView SkinCell(RectNode grid)
     {
-        var cell = grid.Pressable(Plate.Glass, out var face).Named("SkinCell");
+        var cell = grid.Pressable(Plate.Glass, out var face).Named("SkinCell").Taught(TutorialTargetObjectTag.SkinSlot);
         face.Panel(Plate.Glow, Hue.Teal.WithAlpha(0.25f)).Sized(200, 200).At(Align.Top, 0, -20);
         face.Panel(Round with { Fill = Hue.Slate }).Sized(170, 26).At(Align.Top, 0, -188);
         var icon = face.Icon(null, 180).At(Align.Top, 0, -16);
+        var fitter = icon.Object.Add(new AspectRatioFitter());
         var border = face.Panel(Border).Fill(new Insets(-4, -4)).Hidden();
         var sparkle = face.Box("Sparkle").Sized(56, 56).At(Align.TopRight, -10, -10);
         sparkle.Icon(Glyph.Star, 48, Hue.Amber).Playing(Twinkle);
@@ -270,6 +291,7 @@ internal static class WardrobeLayouts
                 CellButton = cell,
                 ActiveBorder = border.Object,
                 SkinIcon = icon,
+                AspectRatioFitter = fitter,
                 SkinDefaultSprite = Glyph.Hero,
                 Sparkle = sparkle.Object,
                 GetButton = get,

@@ -117,6 +117,8 @@ public static class Campaign
     public static AssetDatabase WithMissions(this AssetDatabase assets)
     {
         PerformanceFlight.AddTo(assets);
+        // The case that the companion of every defend mission kneels at.
+        assets.Add(new SceneObjectAssetId(CompanionWork.Panel.Name), CompanionWork.Panel);
         foreach (var mission in Missions)
             mission.AddTo(assets);
         return assets;

@@ -59,6 +59,20 @@ public static class HeroStands
         .Cylinder(new(0, -0.02f, 0), new(0, 0, 0), 0.61f, 0.59f, sides: 40)
         .Build();
 
+    /// <summary>A padded bag on a post, with a band of tape round its middle; its foot is the pivot.</summary>
+    private static readonly Mesh DummyBag = new MeshBuilder()
+        .Paint(Color.Hex(0xC99A62))
+        .Capsule(new(0, 0.95f, 0), new(0, 1.55f, 0), 0.22f, sides: 16)
+        .Paint(Color.Hex(0xE4572E))
+        .Cylinder(new(0, 1.18f, 0), new(0, 1.3f, 0), 0.228f, sides: 16)
+        .Build();
+
+    private static readonly Mesh DummyPost = new MeshBuilder()
+        .Paint(Color.Hex(0x59626E))
+        .Cylinder(new(0, 0, 0), new(0, 0.06f, 0), 0.3f, 0.26f, sides: 20)
+        .Cylinder(new(0, 0.06f, 0), new(0, 0.95f, 0), 0.045f, sides: 10)
+        .Build();
+
     private static readonly Mesh RimRing = new MeshBuilder().Torus(new(0, -0.02f, 0), 0.615f, 0.022f, 48, 6).Build();
 
     public static StandsConfig Config { get; } =
@@ -85,6 +99,7 @@ public static class HeroStands
         var character = root.AddChild("CharacterRoot");
         var halo = Halo(turn, new(0, 1.05f, 1.4f), 3.6f, Inks.Teal.WithAlpha(0.55f));
         var pedestal = Platform(root);
+        var dummy = TrainingDummy(root);
         var canvas = root.AddChild("ProgressionCanvas");
         Halo(canvas.Transform, new(0, 0.9f, 1), 3.2f, Inks.Amber.WithAlpha(0.5f), facesCamera: true);
         canvas.SetActive(false);
@@ -98,6 +113,7 @@ public static class HeroStands
                 ElementsToDeactivate = [pedestal],
                 ProgressionCanvas = canvas,
                 Blackout = BlackoutMaterial,
+                Dummy = dummy,
             }
         );
     }
@@ -117,6 +133,7 @@ public static class HeroStands
                 CameraRotationRoot = turn.Transform,
                 CharacterRoot = character.Transform,
                 CircleRenderer = pedestal.Get<MeshRenderer>()!,
+                Dummy = TrainingDummy(root),
             }
         );
     }
@@ -185,6 +202,17 @@ public static class HeroStands
 
     private static SceneObject Halo(SceneObject parent, Vector3 position, float size, Color color) =>
         Halo(parent.Transform, position, size, color);
+
+    private static SceneObject TrainingDummy(SceneObject root)
+    {
+        var dummy = root.AddChild("Dummy");
+        dummy.Layer = GameLayers.Player;
+        dummy.Add(new MeshRenderer { Mesh = DummyPost });
+        var bag = dummy.AddChild("Bag");
+        bag.Layer = GameLayers.Player;
+        bag.Add(new MeshRenderer { Mesh = DummyBag });
+        return dummy;
+    }
 
     private static SceneObject Platform(SceneObject root)
     {

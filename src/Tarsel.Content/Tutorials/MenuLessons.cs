@@ -8,18 +8,36 @@ using Tag = Tarsel.Game.World.Tutorial.Menus.TutorialTargetObjectTag;
 namespace Tarsel.Content.Tutorials;
 
 /// <summary>
-/// What the menus teach, each once: the first reward of the Business track after its popup, then, once the cash first
-/// covers a skill, the way to the hero screen, its Skills tab, the skill and its Buy button. The point and the dimming come
-/// only in the menus, never over the fight.
+/// What the menus teach, each once: the first reward of the Business track after its popup; once the cash first covers
+/// a skill, the way to the hero screen, its Skills tab, the skill and its Buy button; the reel that the track gives, to
+/// put on and later to upgrade; Chinatown's tab when it opens; the first free outfit; the second hero's card. The point and the dimming come only in the menus, never
+/// over the fight.
 /// </summary>
 public static class MenuLessons
 {
     /// <summary>The first skill of the first hero's tree that cash can buy.</summary>
     public static readonly SkillId FirstSkill = SkeenerSheet.Skills.SoftSpot;
 
+    /// <summary>The courier's reel, which the Business track gives, and its first upgrade.</summary>
+    public static readonly GadgetId Reel = SkeenerSheet.WebShot.Id;
+
+    public static readonly SkillId FirstReelUpgrade = SkeenerSheet.WebShot.SpareReel;
+
     /// <summary>New for each game: a condition keeps the services of the game that first checks it.</summary>
     public static MetaTutorialConfiguration Configuration =>
-        new() { TutorialSequences = [DistrictProgression, SkillLevelUp] };
+        new()
+        {
+            TutorialSequences =
+            [
+                DistrictProgression,
+                SkillLevelUp,
+                GadgetEquip,
+                GadgetLevelUp,
+                ChinatownProgression,
+                SkinUnlocked,
+                SelectCharacter,
+            ],
+        };
 
     public static TutorialSequence DistrictProgression =>
         new()
@@ -59,18 +77,11 @@ public static class MenuLessons
         new()
         {
             Id = TutorialSequenceId.SkillLevelUp,
-            ActivationConditions = [new CanLevelUpSkillCondition(FirstSkill)],
+            ActivationConditions = [new CanLevelUpSkillCondition(FirstSkill), OnTheWayToHeroes],
             CompletionConditions = [new HasSkillCondition(FirstSkill)],
             Steps =
             [
-                new()
-                {
-                    Name = "Heroes",
-                    ActivationConditions = [Shown(Tag.HeroesButton)],
-                    CompletionConditions = [Shown(Tag.HeroesScreen)],
-                    HighlightObject = Tag.HeroesButton,
-                    ArrowPosition = TutorialArrowPosition.Bottom,
-                },
+                HeroesDoor,
                 new()
                 {
                     Name = "SkillsTab",
@@ -106,6 +117,228 @@ public static class MenuLessons
                 },
             ],
         };
+
+    /// <summary>Once the reel is won, the way to put it on: the Gadgets tab, the reel, Equip.</summary>
+    public static TutorialSequence GadgetEquip =>
+        new()
+        {
+            Id = TutorialSequenceId.GadgetEquip,
+            ActivationConditions = [new CanGadgetEquipCondition(Reel), OnTheWayToHeroes],
+            CompletionConditions = [new IsGadgetEquippedCondition(Reel)],
+            Steps =
+            [
+                HeroesDoor,
+                GadgetsTab,
+                new()
+                {
+                    Name = "Gadget",
+                    ActivationConditions = [Shown(Tag.GadgetSelectView)],
+                    CompletionConditions = [new GadgetSlotSelectedCondition(Reel)],
+                    HighlightObject = Tag.GadgetSlot,
+                    StringParameter = Reel.Value,
+                    ArrowPosition = TutorialArrowPosition.Top,
+                    IsPointActive = true,
+                },
+                new()
+                {
+                    Name = "Equip",
+                    ActivationConditions =
+                    [
+                        Shown(Tag.GadgetSelectView),
+                        Shown(Tag.GadgetEquipButton),
+                        new GadgetSlotSelectedCondition(Reel),
+                    ],
+                    CompletionConditions = [new IsGadgetEquippedCondition(Reel)],
+                    HighlightObject = Tag.GadgetEquipButton,
+                    ArrowPosition = TutorialArrowPosition.Top,
+                    IsPointActive = true,
+                },
+            ],
+        };
+
+    /// <summary>Once the reel is on and the cash covers its first upgrade: its upgrades, the upgrade, Buy.</summary>
+    public static TutorialSequence GadgetLevelUp =>
+        new()
+        {
+            Id = TutorialSequenceId.GadgetLevelUp,
+            ActivationConditions =
+            [
+                new IsGadgetEquippedCondition(Reel),
+                new CanLevelUpSkillCondition(FirstReelUpgrade),
+                OnTheWayToHeroes,
+            ],
+            CompletionConditions = [new HasSkillCondition(FirstReelUpgrade)],
+            Steps =
+            [
+                HeroesDoor,
+                GadgetsTab,
+                new()
+                {
+                    Name = "Upgrades",
+                    ActivationConditions = [Shown(Tag.GadgetSelectView), Shown(Tag.GadgetUpgradeButton)],
+                    CompletionConditions = [Shown(Tag.GadgetSkillTree)],
+                    HighlightObject = Tag.GadgetUpgradeButton,
+                    ArrowPosition = TutorialArrowPosition.Top,
+                    IsPointActive = true,
+                },
+                new()
+                {
+                    Name = "Upgrade",
+                    ActivationConditions = [Shown(Tag.GadgetSkillTree)],
+                    CompletionConditions = [new SkillSlotSelectedCondition(FirstReelUpgrade)],
+                    HighlightObject = Tag.SkillSlot,
+                    StringParameter = FirstReelUpgrade.Value,
+                    ArrowPosition = TutorialArrowPosition.Top,
+                    IsPointActive = true,
+                },
+                new()
+                {
+                    Name = "Buy",
+                    ActivationConditions =
+                    [
+                        Shown(Tag.GadgetSkillTree),
+                        Shown(Tag.GadgetLevelUpButton),
+                        new SkillSlotSelectedCondition(FirstReelUpgrade),
+                    ],
+                    CompletionConditions = [new HasSkillCondition(FirstReelUpgrade)],
+                    HighlightObject = Tag.GadgetLevelUpButton,
+                    ArrowPosition = TutorialArrowPosition.Top,
+                    IsPointActive = true,
+                },
+            ],
+        };
+
+    /// <summary>
+    /// Once Chinatown's popup has led to the district screen, its tab; the lesson is over as soon as that track shows.
+    /// </summary>
+    public static TutorialSequence ChinatownProgression =>
+        new()
+        {
+            Id = TutorialSequenceId.ChinatownProgression,
+            ActivationConditions =
+            [
+                new DistrictProgressionIsUnlockedCondition(DistrictId.Chinatown),
+                Shown(Tag.ProgressionScreen),
+            ],
+            CompletionConditions = [new DistrictProgressionViewTypeCondition(DistrictId.Chinatown)],
+            Steps =
+            [
+                new()
+                {
+                    Name = "Tab",
+                    ActivationConditions =
+                    [
+                        Shown(Tag.ProgressionScreen),
+                        Shown(Tag.ProgressionHeaderButton),
+                        new DistrictProgressionViewTypeCondition(DistrictId.Business),
+                    ],
+                    CompletionConditions = [new DistrictProgressionViewTypeCondition(DistrictId.Chinatown)],
+                    HighlightObject = Tag.ProgressionHeaderButton,
+                    ArrowPosition = TutorialArrowPosition.Bottom,
+                    IsPointActive = true,
+                },
+            ],
+        };
+
+    /// <summary>
+    /// Once an outfit of the courier's is free to take (a goal's or the Business track's), the Outfits tab and the
+    /// outfit, which a click takes and puts on. A player who has bought an outfit before knows the way already.
+    /// </summary>
+    public static TutorialSequence SkinUnlocked =>
+        new()
+        {
+            Id = TutorialSequenceId.SkinUnlocked,
+            ActivationConditions =
+            [
+                new OrCondition(
+                    new CanObtainCharacterSkinGoalCondition(SkeenerSheet.Id),
+                    new CanObtainCharacterSkinRewardCondition(SkeenerSheet.Id)
+                ),
+                OnTheWayToHeroes,
+            ],
+            CompletionConditions = [new HasNonDefaultSkinCondition()],
+            Steps =
+            [
+                HeroesDoor,
+                new()
+                {
+                    Name = "OutfitsTab",
+                    ActivationConditions = [Shown(Tag.HeroesScreen)],
+                    CompletionConditions = [Shown(Tag.SkinSelectView)],
+                    HighlightObject = Tag.SkinView,
+                    ArrowPosition = TutorialArrowPosition.Bottom,
+                    IsPointActive = true,
+                },
+                new()
+                {
+                    Name = "Outfit",
+                    ActivationConditions = [Shown(Tag.SkinSelectView)],
+                    CompletionConditions = [new HasNonDefaultSkinCondition()],
+                    HighlightObject = Tag.SkinSlot,
+                    ArrowPosition = TutorialArrowPosition.Top,
+                    IsPointActive = true,
+                },
+            ],
+        };
+
+    /// <summary>
+    /// Once a second hero has joined, his card on the battle screen, until he is called in: between fights, since the
+    /// arrow waits for the courier to be in play with the card in sight. Only the arrow shows; the fight is not dimmed.
+    /// </summary>
+    public static TutorialSequence SelectCharacter =>
+        new()
+        {
+            Id = TutorialSequenceId.SelectCharacter,
+            ActivationConditions =
+            [
+                new CharactersObtainedCountCondition(2),
+                new CharacterSquadSelectedCondition(SkeenerSheet.Id),
+                Shown(Tag.HeroChangeSlot),
+            ],
+            CompletionConditions = [new CharacterSquadSelectedCondition(Allies)],
+            Steps =
+            [
+                new()
+                {
+                    Name = "CallIn",
+                    ActivationConditions = [Shown(Tag.HeroChangeSlot)],
+                    CompletionConditions = [new CharacterSquadSelectedCondition(Allies)],
+                    HighlightObject = Tag.HeroChangeSlot,
+                    ArrowPosition = TutorialArrowPosition.Right,
+                },
+            ],
+        };
+
+    private static CharacterId[] Allies => [.. AllySheets.All.Select(hero => hero.Id)];
+
+    /// <summary>The Heroes door of the battle screen, until the hero screen shows.</summary>
+    private static TutorialStep HeroesDoor =>
+        new()
+        {
+            Name = "Heroes",
+            ActivationConditions = [Shown(Tag.HeroesButton)],
+            CompletionConditions = [Shown(Tag.HeroesScreen)],
+            HighlightObject = Tag.HeroesButton,
+            ArrowPosition = TutorialArrowPosition.Bottom,
+        };
+
+    private static TutorialStep GadgetsTab =>
+        new()
+        {
+            Name = "GadgetsTab",
+            ActivationConditions = [Shown(Tag.HeroesScreen)],
+            CompletionConditions = [Shown(Tag.GadgetSelectView)],
+            HighlightObject = Tag.GadgetView,
+            ArrowPosition = TutorialArrowPosition.Bottom,
+            IsPointActive = true,
+        };
+
+    /// <summary>
+    /// The hero screen's lessons wait while another screen is up, such as the district screen, whose own lesson then
+    /// has its turn.
+    /// </summary>
+    private static ITutorialCondition OnTheWayToHeroes =>
+        new OrCondition(Shown(Tag.HeroesButton), Shown(Tag.HeroesScreen));
 
     private static ITutorialCondition Shown(Tag tag) => new GameObjectActiveCondition(tag);
 }

@@ -68,7 +68,11 @@ public static class DamageRules
             new HitReactionStartHandlerBuilder()
         );
 
-    public static CounterReactionsConfig Counters() => new(new CounterReactionConfig(Guards.Block, Guards.IsBlocked));
+    public static CounterReactionsConfig Counters() =>
+        new(
+            new CounterReactionConfig(Guards.ShieldCounter, Guards.IsCountered),
+            new CounterReactionConfig(Guards.Block, Guards.IsBlocked)
+        );
 
     /// <summary>Keeping the meter instead of spending it pays a little.</summary>
     public static FocusMultiplicationConfig Focus() =>

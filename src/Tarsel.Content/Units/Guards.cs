@@ -6,8 +6,10 @@ using Tarsel.Game.Units.Core.Damage.Handlers;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Units.Skills.Passives.Enemies;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -18,13 +20,27 @@ public static class Guards
 {
     public static readonly CounterReactionType Block = new("Block");
 
+    /// <summary>A shove back with the shield's rim, which the bearer gives instead of a block now and then.</summary>
+    public static readonly CounterReactionType ShieldCounter = new("ShieldCounter");
+
+    /// <summary>Set by the bearer's patience running out: his next block is a counter.</summary>
+    public static readonly UnitAttribute CounterReady = new("CounterReady");
+
+    private static readonly IUnitCondition ShieldUp = When.Has(CanAutoMeleeBlock)
+        .And(When.Lacks(Dying, InAir, Laying, StandingUp, Stunned, TakingDamage, FlyingUp, FlyingDown));
+
     /// <summary>A shield is up while its bearer is on his feet and steady.</summary>
     public static readonly CounterReactionLaunchCondition IsBlocked = new(
-        When.Has(CanAutoMeleeBlock)
-            .And(When.Lacks(Dying, InAir, Laying, StandingUp, Stunned, TakingDamage, FlyingUp, FlyingDown)),
+        ShieldUp,
         new DamageAttributeCondition(Blows.Melee),
         PiercingDamageCondition: new DamageAttributeCondition(Blows.GuardBreak)
     );
+
+    /// <summary>Tried before the block: a blow that would be blocked is countered while he is ready to.</summary>
+    public static readonly CounterReactionLaunchCondition IsCountered = IsBlocked with
+    {
+        AllowedUnitAttributesCondition = ShieldUp.And(When.Has(CounterReady)),
+    };
 
     private static readonly IAttackModificator[] StayUpright =
     [
@@ -43,8 +59,36 @@ public static class Guards
     public static SkillsList Shield =>
         new()
         {
-            PassiveSkills = [new AddAttributesModel { Key = "Shield", Attributes = [CanAutoMeleeBlock] }],
+            PassiveSkills =
+            [
+                new AddAttributesModel { Key = "Shield", Attributes = [CanAutoMeleeBlock] },
+                // A blow's mark is set after the damage chain's counter step, so the mark that the third blocked
+                // blow leaves makes the fourth a counter. Then he waits five seconds before the next.
+                new CounterReactionPassiveSkillModel
+                {
+                    Key = "ShieldPatience",
+                    ReactionType = ShieldCounter,
+                    TemporarryAttributes = [CounterReady],
+                    ConditionToTrigger = IsBlocked,
+                    Priority = 2,
+                    AttemptsQuantityForLaunch = 2,
+                    Cooldown = 5,
+                    ResetLaunchAttemptsDelay = 3,
+                },
+            ],
             CounterReactions = new(
+                new UnitCounterReactionConfig(
+                    ShieldCounter,
+                    new ActiveSkillReactionData(
+                        new AttackSkillModel
+                        {
+                            Key = "ShieldCounter",
+                            SkillFamily = SkillFamilies.Attack,
+                            BreakPriority = 2,
+                            Combo = new() { Attacks = [Blows.Crushing(12, Moves.ShieldBash)] },
+                        }
+                    )
+                ),
                 new UnitCounterReactionConfig(
                     Block,
                     new ActiveSkillReactionData(

@@ -16,6 +16,8 @@ public sealed class CameraNoise
     /// <summary>Swings per second at a gain of 1.</summary>
     public float Frequency { get; set; } = 2.5f;
 
+    internal void Restart() => _phase = 0;
+
     internal Quaternion Advance(float seconds)
     {
         if (AmplitudeGain == 0)

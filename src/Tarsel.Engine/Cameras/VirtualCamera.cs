@@ -39,8 +39,15 @@ public class VirtualCamera : Component
     /// <summary>What it showed when it was last in use, shake included. Its transform has the same without the shake.</summary>
     public CameraShot Shot { get; private set; }
 
-    /// <summary>Drops all lag, so that the next frame shows the target as if it had always been there.</summary>
-    public void Snap() => _shotFrame = null;
+    /// <summary>
+    /// Drops all lag, so that the next frame shows the target as if it had always been there, and starts the shake's
+    /// swing again.
+    /// </summary>
+    public void Snap()
+    {
+        _shotFrame = null;
+        Noise.Restart();
+    }
 
     /// <summary>Works out this frame's shot, once however many directors ask.</summary>
     internal CameraShot Shoot()

@@ -23,7 +23,7 @@ public sealed class GameWorld : IDisposable
     public GameWorld(int seed = 1)
     {
         Seed = seed;
-        Rng = new(seed);
+        Rng = AmbientRng = new(seed);
         Set(_tasks = new(this));
         MakeCurrent();
         Loop.Add(FramePhase.Input, Set(new InputDevices()).BeginFrame);
@@ -39,12 +39,21 @@ public sealed class GameWorld : IDisposable
 
     public int Seed { get; }
     public Rng Rng { get; }
+
+    /// <inheritdoc cref="Rng.Ambient"/>
+    public Rng AmbientRng { get; private set; }
     public GameClock Clock { get; } = new();
     public FrameLoop Loop { get; } = new();
     public WorldLog Log { get; } = new();
 
     /// <summary>Set by the game; the host stops stepping and disposes the world.</summary>
     public bool IsQuitRequested { get; set; }
+
+    /// <summary>
+    /// Gives the background life a stream of its own from now on, so that how busy the streets are no longer shifts
+    /// the draws of play, as a replayed fight needs.
+    /// </summary>
+    public void SeparateAmbient(long seed) => AmbientRng = new(seed ^ 0x5DEECE66DL);
 
     /// <summary>Points this thread's facades, and the tasks that it awaits from now on, at this world.</summary>
     public void MakeCurrent()

@@ -8,6 +8,12 @@ public sealed class Rng(long seed)
     /// <summary>The running world's stream, for whatever changes the game.</summary>
     public static Rng Shared => GameWorld.Current.Rng;
 
+    /// <summary>
+    /// The running world's stream for its background life (passers-by, traffic): <see cref="Shared"/> until
+    /// <see cref="GameWorld.SeparateAmbient"/> gives it a stream of its own.
+    /// </summary>
+    public static Rng Ambient => GameWorld.Current.AmbientRng;
+
     /// <summary>Starts the stream again from a seed, as a replayed snapshot does.</summary>
     public void Reseed(long seed) => _state = (ulong)seed;
 

@@ -14,6 +14,9 @@ public sealed record ServicesConfig : IConfigPart
     public required SoundsDatabase Sounds { get; init; }
     public required MainThemesSettings MainThemes { get; init; }
     public required NotificationDatabase Notifications { get; init; }
+    public required NotificationsSender TimedNotifications { get; init; }
+    public required AdjustEventsConfig AdjustEvents { get; init; }
+    public TechFunnelLoggerConfig TechFunnelLogger { get; init; } = new();
     public ProductEventFilterConfig ProductEventFilter { get; init; } = new();
 
     public RewardedBreakSettings RewardedBreak { get; init; } = new();

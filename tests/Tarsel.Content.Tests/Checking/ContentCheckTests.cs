@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Checking;
 using Tarsel.Engine.Animation.Clips;
@@ -64,6 +65,55 @@ public sealed class ContentCheckTests : IDisposable
                     ],
                 }
         ),
+        ["skill's preview"] = (
+            "hero screen",
+            "Skill Skeener_SoftSpot",
+            content =>
+            {
+                Skill(content, "Skeener_SoftSpot").VideoClipId = new("NoSuchClip");
+                return content;
+            }
+        ),
+        ["hero's previews"] = (
+            "hero screen",
+            "Hero Zevi",
+            content =>
+            {
+                content.Config.GameConfig.CharacterSet.Single(hero => hero.Id.Value == "Zevi").CharacterPreviewVideo =
+                [];
+                return content;
+            }
+        ),
+        ["tree anchors"] = (
+            "hero screen",
+            "Tree Skeener",
+            content =>
+            {
+                // A twelfth place, above Rush hour, for which the courier's tree has no anchor.
+                var crown = new CharacterSkillConfig { Id = new("Skeener_Encore"), CharacterId = new("Skeener") };
+                content.Config.GameConfig.CharacterSkillSet.Add(crown);
+                Skill(content, "Skeener_RushHour").UnlockSkills.Add(crown.Id);
+                return content;
+            }
+        ),
+        ["configuration"] = (
+            "config",
+            "AdjustEventsConfig",
+            content =>
+                content with
+                {
+                    Config = content.Config with { Services = content.Config.Services with { AdjustEvents = null! } },
+                }
+        ),
+        ["configuration held inside another"] = (
+            "config",
+            "DebugMissionConfiguration",
+            content =>
+                content with
+                {
+                    Config = content.Config with { Debug = content.Config.Debug with { DebugMission = null } },
+                }
+        ),
     };
 
     private readonly GameWorld _world = new(1);
@@ -100,6 +150,9 @@ public sealed class ContentCheckTests : IDisposable
         if (breakage == "term in one language")
             Assert.Equal(["French"], problems.Select(problem => problem.What.Split(" is not in ")[^1]).Distinct());
     }
+
+    private static CharacterSkillConfig Skill(CheckedContent content, string id) =>
+        content.Config.GameConfig.CharacterSkillSet.Single(skill => skill.Id.Value == id);
 
     private static CheckedContent With(CheckedContent content, object broken) =>
         content with

@@ -11,6 +11,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Configuration.Remote;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Reporting;
 
 namespace Tarsel.Game.Tests.Composition;
 
@@ -68,6 +69,24 @@ public sealed class RemoteConfigTests : IDisposable
         var provider = game.Resolve<IGameConfigVersionProvider>();
         Assert.Equal(version, provider.IsRemoteVersion ? provider.GetVersion() : null);
         Assert.Equal(firstLevel, game.State.CampaignProgress.CurrentLevel);
+
+        // Every attribution and product report of a changed configuration names its version as the test group.
+        var lines = File.ReadLines(Path.Combine(_folder.Path, ReportJournal.FileName)).Select(JObject.Parse).ToList();
+        var control = Assert.Single(lines, line => (string?)line["EventName"] == "ControlGroup");
+        Assert.Equal(
+            ("Attribution", "tarsel-control", version),
+            ((string?)control["Channel"], (string?)control["Token"], (string?)control["EventData"]?["TestGroup"])
+        );
+        var products = lines.Where(line => (string?)line["Channel"] == "Product").ToList();
+        Assert.NotEmpty(products);
+        Assert.All(
+            products,
+            line =>
+                Assert.Equal(
+                    ("tarsel-product", version),
+                    ((string?)line["Token"], (string?)line["EventData"]?["TestGroup"])
+                )
+        );
     }
 
     [Theory]

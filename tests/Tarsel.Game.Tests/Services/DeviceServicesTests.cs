@@ -214,6 +214,44 @@ public sealed class DeviceServicesTests
             NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"))?.ToString("dd HH':'mm':'ss")
         );
 
+    /// <summary>Hours after the previous start, and what each start then counts: visits, days in a row.</summary>
+    [Theory]
+    [InlineData(new[] { 30.0 }, DayType.DayInARow, 2, 1)]
+    [InlineData(new[] { 50.0 }, DayType.DaiInARowFail, 2, 1)]
+    [InlineData(new[] { 30.0, 30.0 }, DayType.DayInARow, 3, 2)]
+    [InlineData(new[] { 30.0, 50.0 }, DayType.DaiInARowFail, 3, 1)]
+    [InlineData(new[] { 20.0, 20.0 }, DayType.Default, 1, 0)]
+    [InlineData(new[] { -48.0, 30.0 }, DayType.DayInARow, 2, 1)]
+    public void Visits_count_a_start_a_day_after_the_last_as_in_a_row_and_two_days_after_as_a_new_run(
+        double[] hoursBetween,
+        DayType lastType,
+        int visits,
+        int inARow
+    )
+    {
+        using var world = new GameWorld();
+        var now = new DateTimeOffset(2030, 3, 1, 9, 0, 0, TimeSpan.Zero);
+        world.Clock.Calendar = () => now;
+        var first = new DailyVisit();
+        first.Initialize();
+        Assert.Equal(
+            (DayType.Default, 1, 0),
+            (first.CurrentDayType, first.NumberDaysVisited, first.NumberDaysVisitedInARow)
+        );
+
+        var start = first;
+        foreach (var hours in hoursBetween)
+        {
+            now = now.AddHours(hours);
+            start = new DailyVisit();
+            start.Initialize();
+        }
+        Assert.Equal(
+            (lastType, visits, inARow),
+            (start.CurrentDayType, start.NumberDaysVisited, start.NumberDaysVisitedInARow)
+        );
+    }
+
     [Fact]
     public void Settings_go_out_as_plain_JSON_and_come_back_member_by_member()
     {

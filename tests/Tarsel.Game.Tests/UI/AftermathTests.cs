@@ -17,6 +17,7 @@ using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Notices;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
@@ -226,6 +227,48 @@ public sealed class AftermathTests
         Assert.Single(pointed);
         Assert.True(game.Resolve<IPlayerInputActivator>().IsInPlay);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    /// <summary>
+    /// A mission that wins an outfit and a district level, played by the bot: the outfit screen comes in the mission's
+    /// aftermath, the level-up screen once the streets are back, and each gives play back before the next.
+    /// </summary>
+    [Fact]
+    public void An_outfit_and_a_district_level_won_in_one_mission_are_told_one_after_the_other()
+    {
+        using var play = new CampaignPlay(2);
+        var game = play.Game;
+        play.Until(() => play.IsPlayable);
+        var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
+        // Past the track's opening and 50 short of its second level, which the mission's own gain crosses.
+        (business.Experience, business.ProgressionScreenShown) = (950, true);
+        (game.State.IsProgressionUnlockShownAfterMigration, game.State.IsNeedShowProgressionPopup) = (true, false);
+        // Kills in the locked district count for the outfit's goal and give no district experience.
+        var metrics = game.Resolve<IGameMetricWriter>();
+        for (var i = 0; i < 97; i++)
+            metrics.WriteMetric(new KillEnemyMetric(DistrictId.Chinatown));
+
+        var level = play.Level;
+        List<(string View, float Scale)> views = [];
+        play.Until(
+            () =>
+            {
+                if (views.Count == 0 || views[^1].View != game.CurrentView)
+                    views.Add((game.CurrentView, Time.Scale));
+                return views.Any(view => view.View == nameof(DistrictProgressionLevelUpViewMediator))
+                    && play.IsPlayable;
+            },
+            seconds: 200
+        );
+
+        Assert.Equal(level + 1, play.Level);
+        var outfit = views.FindIndex(view => view.View == nameof(UnlockSkinViewMediator));
+        var levelUp = views.FindIndex(view => view.View == nameof(DistrictProgressionLevelUpViewMediator));
+        Assert.InRange(outfit, 0, levelUp - 1);
+        Assert.Contains(nameof(BattleScreenViewMediator), views[outfit..levelUp].Select(view => view.View));
+        Assert.Equal((0f, 0f), (views[outfit].Scale, views[levelUp].Scale));
+        Assert.Single(views, view => view.View == nameof(UnlockSkinViewMediator));
+        Assert.Equal(1, Time.Scale);
     }
 
     [Fact]

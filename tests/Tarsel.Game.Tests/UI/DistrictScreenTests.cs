@@ -1,13 +1,17 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.FreePlay;
@@ -18,6 +22,7 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -209,6 +214,12 @@ public sealed class DistrictScreenTests
             (popup.Type.Value, popup.Id.Value)
         );
         Assert.Equal(60 + 70 + 80 + 90 + 100 + 50, screen.CashCount);
+        // The hero shows the web shot on the popup's stand.
+        var stand = game.Resolve<CharacterStandProgression>();
+        Assert.Equal(
+            (true, true, SkeenerSheet.WebShot.Shot.Value),
+            (stand.IsDrawing, stand.Player.IsPlaying, stand.Scene?.Name)
+        );
 
         popup.Equip.Execute();
         game.Step(3);
@@ -324,14 +335,149 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal((DistrictProgressionRewardViewType.Skin, "Skeener_Express"), (popup.Type.Value, popup.Id.Value));
         Assert.Equal("Reward/Skin", Views.Of<DistrictProgressionCollectRewardView>().Single().TitleTextLabel.Term);
+        var stand = game.Resolve<CharacterStandProgression>();
+        Assert.True(stand.IsDrawing);
+        Assert.Same(game.Resolve<StandedHeroes>().Of(SkeenerSheet.Skins.Express).Skin, stand.Skin);
 
         popup.Equip.Execute();
         game.Step(3);
+        Assert.False(stand.IsActive);
         var skeener = game.Resolve<ICharacterProvider>().Get(new CharacterId("Skeener"));
         Assert.Equal(
             (nameof(SkillsScreenViewMediator), "Skeener_Express"),
             (game.CurrentView, skeener.CurrentSkin.Id.Value)
         );
+    }
+
+    [Fact]
+    public void A_hero_or_outfit_stands_on_the_popups_stand_only_while_shown_and_no_stand_draws_once_the_screens_close()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 2800, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var notifier = game.Resolve<IDistrictProgressionCollectRewardNotifier>();
+        var stand = game.Resolve<CharacterStandProgression>();
+        (IContent Reward, CharacterId Hero)[] standing =
+        [
+            (new CharacterContent(AllySheets.Mason.Id, 1), AllySheets.Mason.Id),
+            (new CharacterSkinProgressionRewardContent(SkeenerSheet.Skins.NightShift), SkeenerSheet.Id),
+        ];
+        foreach (var (reward, hero) in standing)
+        {
+            notifier.Notify(reward, "Reward/Skin", isNextRewardAds: false, DistrictId.Business);
+            game.Step(2);
+            Assert.Equal((true, hero.Value), (stand.IsDrawing, stand.Preset!.Id.Value));
+            // Next to cash: the stand goes off with the kind that needed it.
+            notifier.Notify(new ResourceContent(new Cash(50)), "Reward/Cash", false, DistrictId.Business);
+            game.Step(2);
+            Assert.False(stand.IsActive);
+        }
+        notifier.Notify(standing[0].Reward, "Reward/Skin", isNextRewardAds: false, DistrictId.Business);
+        game.Step(2);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        Assert.DoesNotContain(Stage.Current.Cameras, camera => camera.Target is not null);
+    }
+
+    [Fact]
+    public void A_heros_cycle_of_previews_never_comes_back_over_a_later_rewards_clip()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 5600, screenSeen: true);
+        game.Resolve<IGadgetService>().AddGadget(SkeenerSheet.WebShot.Id);
+        game.Tap(Key.G);
+        game.Run(1);
+        var notifier = game.Resolve<IDistrictProgressionCollectRewardNotifier>();
+        var player = game.Resolve<CharacterStandProgression>().Player;
+
+        // A hero shows his last preview first, then the others from the first on.
+        notifier.Notify(new CharacterContent(AllySheets.Mason.Id, 1), null, false, DistrictId.Business);
+        var clips = game.Resolve<StandedHeroes>().Clips(AllySheets.Mason.Id);
+        var seen = new List<string>();
+        player.LoopPointReached += _ => seen.Add(player.Clip!.Name);
+        game.Run(clips.Sum(clip => clip.Length) + 0.5f);
+        Assert.Equal([clips[2].Name, clips[0].Name, clips[1].Name], seen.Take(3));
+
+        notifier.Notify(new GadgetContent(SkeenerSheet.WebShot.Id), null, false, DistrictId.Business);
+        game.Run(player.Clip!.Length * 2 + 0.2f);
+        Assert.Equal(SkeenerSheet.WebShot.Shot.Value, player.Clip.Name);
+        Assert.Empty(player.Cycle);
+    }
+
+    [Fact]
+    public void The_level_up_screen_borrows_the_hero_screens_stand_without_its_pedestal_and_gives_it_back_on_Claim()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 1_000_000, screenSeen: true);
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Step(2);
+        var stand = game.Resolve<UnitStand>();
+        var view = Views.Of<DistrictProgressionLevelUpView>().Single();
+        Assert.Equal(DistrictProgressionRewardViewType.Skin, view.ViewModel.Type.Value);
+        Assert.True(stand.IsDrawing);
+        Assert.Same(game.Resolve<StandedHeroes>().Of(SkeenerSheet.Skins.Express).Skin, stand.Skin);
+        Assert.Equal(
+            (false, true, DistrictProgressionLevelUpNotifier.CharacterScale),
+            (
+                stand.ElementsToDeactivate[0].IsActiveSelf,
+                stand.ProgressionCanvas!.IsActiveSelf,
+                stand.CharacterRoot.LocalScale
+            )
+        );
+
+        view.ClaimButton.Submit();
+        game.Step(3);
+        Assert.Equal(
+            (false, true, false, Vector3.One, Vector3.Zero),
+            (
+                stand.IsActive,
+                stand.ElementsToDeactivate[0].IsActiveSelf,
+                stand.ProgressionCanvas.IsActiveSelf,
+                stand.CharacterRoot.LocalScale,
+                stand.CharacterRoot.LocalPosition
+            )
+        );
+    }
+
+    [Fact]
+    public void A_hero_on_a_big_card_stands_live_on_a_stand_of_his_own_that_draws_only_in_view_and_goes_with_the_screen()
+    {
+        // A test track: Zevi in place of the level-7 gadget.
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                {
+                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
+                        track.DistrictId == DistrictId.Business
+                    );
+                    business.GetLevelConfig(7).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
+                    return config;
+                },
+            }
+        );
+        SetExperience(game, 2800, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var card = Views
+            .Of<DistrictProgressionHighlightRewardView>()
+            .Single(view => view.ViewModel.RewardLevel.Value == 7);
+        var stand = (ProgressionRewardUnitStand)card.ViewModel.Stand.Value!;
+        Assert.Equal(card.RawImage.Image.Node.ScreenRect.Max.X < Screen.Width, stand.IsDrawing);
+
+        // Scrolled into view it draws; the screen's close takes the stand away.
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        screen.RewardsViewModel.SnapToCurrentElement.Execute(6);
+        game.Run(0.5f);
+        Assert.True(stand.IsDrawing);
+        Assert.Same(stand.Picture, ((CameraSprite)card.RawImage.Image.Sprite!).Texture);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.False(stand.Exists());
     }
 
     private static DistrictProgressionRewardsView Track(TestGame game) =>

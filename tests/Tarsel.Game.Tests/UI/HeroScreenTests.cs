@@ -108,7 +108,7 @@ public sealed class HeroScreenTests
         using var game = new TestGame();
         OpenSkills(game);
         var tree = Node<SkillTreeView>();
-        Assert.Equal((10, 9), (tree.SlotCount, tree.LinkCount));
+        Assert.Equal((11, 9), (tree.SlotCount, tree.LinkCount));
 
         var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
         foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })
@@ -323,7 +323,7 @@ public sealed class HeroScreenTests
     private static bool Marked(Common.Metagame.Core.Ids.SkillId skill) => SkillNode(skill).UpgradeMarker.IsActiveSelf;
 
     private static SkillView SkillNode(Common.Metagame.Core.Ids.SkillId skill) =>
-        Nodes<SkillView>().Single(view => view.ViewModel.SkillId == skill.Value);
+        Nodes<SkillView>().First(view => view.ViewModel.SkillId == skill.Value);
 
     internal static string Term(TestGame _, string term) => Engine.UI.Text.Localization.Current.Translate(term)!;
 

@@ -41,17 +41,25 @@ public sealed class HeroStandTests
         Drag(game, Node<PreviewCharacterView>().Drag.Node, 100);
         Assert.Equal(-30, Yaw(stand.CameraRotationRoot), 1);
 
-        // A skill's details take the stage's place, and the stand rests meanwhile.
+        // A skill's details take the stage's place, and the hero shows the skill on the stand in their window.
         game.Click(Term(game, "Heroes/Tab/Skills"));
         game.Step(2);
         Engine.UI.Events.UiEvents.ClickOn(
             Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
         );
         game.Step(2);
-        Assert.False(stand.IsDrawing);
+        var details = Node<SkillDetailsView>();
+        Assert.Equal(
+            (false, true, Skills.SoftSpot.Value),
+            (picture.IsShowing, details.Preview.IsShowing, stand.Scene?.Name)
+        );
+        Assert.True(stand.Dummy!.IsActiveSelf);
+        var pose = hand.Position;
+        game.Run(0.5f);
+        Assert.NotEqual(pose, hand.Position);
         Screen(game).CharacterSkillTreeViewModel.Details.Close.Execute();
         game.Step(2);
-        Assert.True(stand.IsDrawing);
+        Assert.Equal((true, false, null), (picture.IsShowing, details.Preview.IsShowing, stand.Scene));
 
         game.Tap(Key.Escape);
         game.Step(2);

@@ -1,5 +1,9 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
@@ -7,9 +11,12 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Game.Tests.UI;
@@ -17,6 +24,8 @@ namespace Tarsel.Game.Tests.UI;
 /// <summary>The pointer of the menu lessons, and the two lessons of a new player's first hour.</summary>
 public sealed class MenuLessonTests
 {
+    private static readonly CharacterSkinId Express = SkeenerSheet.Skins.Express;
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -157,6 +166,146 @@ public sealed class MenuLessonTests
         play.Game.Step(3);
         Assert.Null(PointedAt());
     }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_puts_the_won_reel_on_and_then_upgrades_it()
+    {
+        using var play = new CampaignPlay(level: 3);
+        var steps = Steps(play);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        // The track's seventh reward gives the reel, without putting it on.
+        play.Game.Resolve<IGadgetService>().AddGadget(MenuLessons.Reel);
+        play.Until(() => Completed(play, TutorialSequenceId.GadgetEquip), seconds: 240);
+        AssertWalked(["Heroes", "GadgetsTab", "Gadget", "Equip"], steps);
+        Assert.True(
+            play.Game.Resolve<ICharacterProvider>().Find(MenuLessons.Reel)!.GadgetSet.IsGadgetEquipped(MenuLessons.Reel)
+        );
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+
+        // Enough for the first skill and the reel's first upgrade: the skill is taught first, then the upgrade.
+        steps.Clear();
+        HeroScreenTests.SetCash(play.Game, 250 + 650);
+        play.Until(() => Completed(play, TutorialSequenceId.GadgetLevelUp), seconds: 300);
+        // The upgrade that the cash covers is picked as the tree opens, so its own step is passed by.
+        AssertWalked(["Heroes", "SkillsTab", "Skill", "Buy", "GadgetsTab", "Upgrades", "Buy"], steps);
+        Assert.True(play.Game.Resolve<ICharacterSkillService>().IsObtained(MenuLessons.FirstSkill));
+        Assert.True(play.Game.Resolve<IGadgetSkillService>().IsObtained(MenuLessons.FirstReelUpgrade));
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+    }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_takes_the_outfit_that_the_Business_track_has_opened()
+    {
+        using var play = new CampaignPlay(level: 3);
+        var steps = Steps(play);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        // The track's last reward opens the outfit; its popup was closed without putting it on.
+        play.Game.Resolve<IGameMetricWriter>().WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(Express));
+        play.Until(() => Completed(play, TutorialSequenceId.SkinUnlocked), seconds: 240);
+        AssertWalked(["Heroes", "OutfitsTab", "Outfit"], steps);
+        var courier = play.Game.Resolve<ICharacterProvider>().Get(SkeenerSheet.Id);
+        Assert.Equal(Express, courier.CurrentSkin.Id);
+        play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+    }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_calls_in_the_second_hero_by_his_card_between_fights()
+    {
+        using var play = new CampaignPlay(level: 3);
+        var steps = Steps(play);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        var mason = AllySheets.Mason.Id;
+        play.Game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(mason);
+        // How near the closest enemy stood when the hero changed.
+        var nearest = float.PositiveInfinity;
+        squad.CharacterSelected += _ =>
+            nearest = play
+                .Enemies.Select(enemy => (enemy.Body.Position - play.Hero.Body.Position).Length())
+                .DefaultIfEmpty(float.PositiveInfinity)
+                .Min();
+        play.Until(() => Completed(play, TutorialSequenceId.SelectCharacter), seconds: 240);
+        AssertWalked(["CallIn"], steps);
+        Assert.Equal(mason, squad.SelectedMember.CharacterId);
+        Assert.True(nearest > 16, $"An enemy stood {nearest} m away when the hero was changed.");
+    }
+
+    [Fact]
+    public void Picking_another_skill_on_the_Buy_step_takes_the_arrow_back_to_the_skill_it_teaches()
+    {
+        using var game = new TestGame();
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        HeroScreenTests.SetCash(game, 300);
+        game.Tap(Key.H);
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillView).Object));
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillSlot).Object));
+        game.Step(4);
+        Target(game, TutorialTargetObjectTag.SkillLevelUpButton);
+
+        var tree = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>().CharacterSkillTreeViewModel;
+        var other = tree.Skills.First(skill => skill.SkillId != MenuLessons.FirstSkill.Value);
+        // The dimming takes the mouse's clicks, but the keys still move through the tree and press.
+        other.ViewObject.Value!.Get<SkillView>()!.Button.Submit();
+        game.Step(4);
+        var back = Target(game, TutorialTargetObjectTag.SkillSlot);
+        Assert.Same(
+            tree.Skills.Single(skill => skill.SkillId == MenuLessons.FirstSkill.Value).ViewObject.Value,
+            back.Object
+        );
+    }
+
+    [Fact]
+    public void Once_Chinatown_opens_the_arrow_on_the_Business_track_leads_to_its_tab_and_a_click_there_ends_the_lesson()
+    {
+        using var game = new TestGame(new() { FirstLevel = 7 });
+        // The door opens once a track has a level; that track's first reward is taken already.
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        SetExperience(game, 400, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var tab = Target(game, TutorialTargetObjectTag.ProgressionHeaderButton);
+        Assert.Equal("Chinatown", tab.Object.Get<DistrictProgressionHeaderButtonView>()!.ViewModel.DistrictId.Value);
+        Assert.True(tab.IsLifted);
+
+        UiEvents.ClickOn(RectNode.Of(tab.Object));
+        game.Run(1);
+        Assert.Contains(TutorialSequenceId.ChinatownProgression, game.State.TutorialProgress.CompletedSequences);
+        Assert.False(tab.IsLifted);
+        Assert.Null(PointedAt());
+    }
+
+    /// <summary>The names of the steps the arrow shows, in order.</summary>
+    private static List<string> Steps(CampaignPlay play)
+    {
+        var steps = new List<string>();
+        var lessons = play.Game.Resolve<TutorialController>();
+        lessons.StepUpdate += step =>
+        {
+            if (step is not null)
+                steps.Add(step.Name);
+        };
+        return steps;
+    }
+
+    /// <summary>
+    /// The arrow showed these steps in this order; others may come between, as when a talk's popup hides the battle
+    /// screen's doors for a while.
+    /// </summary>
+    private static void AssertWalked(string[] expected, List<string> steps)
+    {
+        var next = 0;
+        foreach (var step in steps)
+            if (next < expected.Length && step == expected[next])
+                next++;
+        Assert.True(next == expected.Length, $"The arrow showed {string.Join(", ", steps)}.");
+    }
+
+    private static bool Completed(CampaignPlay play, TutorialSequenceId id) =>
+        play.Game.IsLoggedIn
+        && play.Game.Resolve<Tarsel.Common.Metagame.Services.Progress.ITutorialService>().IsSequenceCompleted(id);
 
     private static TutorialTargetObjectView Target(TestGame game, TutorialTargetObjectTag tag) =>
         PointedAt() is { } found && found.TargetObjectTag == tag

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Debug;
@@ -101,7 +102,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Only_links_to_web_pages_are_offered()
+    public void Only_links_to_secure_web_pages_are_offered()
     {
         var opened = new List<Uri>();
         using var game = Paused(
@@ -115,6 +116,8 @@ public sealed class SettingsTests
                             ServiceData = new()
                             {
                                 PrivacyUrl = "https://example.org/privacy",
+                                TermsUrl = "https://example.org/terms",
+                                FacebookUrl = "http://example.org/plain",
                                 TelegramUrl = "file:///bin/sh",
                             },
                         },
@@ -124,9 +127,43 @@ public sealed class SettingsTests
         Machine.Current.OpenBrowser = opened.Add;
 
         game.Click("Privacy");
+        game.Click("Terms");
 
-        Assert.Equal([new Uri("https://example.org/privacy")], opened);
+        Assert.Equal([new Uri("https://example.org/privacy"), new Uri("https://example.org/terms")], opened);
         Assert.Empty(game.Texts.Intersect(["Telegram", "Facebook"]));
+    }
+
+    [Fact]
+    public void The_remote_file_gives_the_privacy_and_terms_pages()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(folder.Path, "remote-config.json"),
+            "{config_ServiceData: {PrivacyUrl: 'https://example.org/p', TermsUrl: 'https://example.org/t'}}"
+        );
+        var opened = new List<Uri>();
+        using var game = Paused(new() { Profile = Profile.Open(folder.Path) });
+        Machine.Current.OpenBrowser = opened.Add;
+
+        game.Click("Terms");
+        game.Click("Privacy");
+
+        Assert.Equal([new Uri("https://example.org/t"), new Uri("https://example.org/p")], opened);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 0.02f })]
+    [InlineData(false, new float[0])]
+    public void A_bold_button_pops_on_the_pad_while_vibration_is_on(bool isOn, float[] seconds)
+    {
+        using var game = Paused();
+        List<float> felt = [];
+        game.Devices.RumbleRequested += rumble => felt.Add(rumble.Seconds);
+        HapticPlayback.Enabled = isOn;
+
+        game.Click("Resume");
+
+        Assert.Equal(seconds, felt);
     }
 
     [Fact]

@@ -1,13 +1,20 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Popups.SupporterGift;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -66,6 +73,33 @@ public sealed class SupporterGiftTests
         Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
     }
 
+    [Fact]
+    public void The_gift_door_is_there_only_while_roaming_and_its_star_shows_while_the_reward_waits()
+    {
+        var (game, bot) = Roaming();
+        using var _ = game;
+        var view = Scenes.Find<BattleScreenView>()!;
+        Assert.Equal(
+            (true, false),
+            (view.SupporterGiftButton.Object.IsActiveInHierarchy, view.SupporterGiftDecoration.IsActiveSelf)
+        );
+        Watch(game, 5);
+        game.Run(0.6f);
+        Assert.True(view.SupporterGiftDecoration.IsActiveInHierarchy);
+
+        // Into the level's fight: the door goes and J does nothing, while the model still says the reward waits.
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        Assert.True(bot.PlayUntil(() => hero.HasAttribute(UnitAttributesUtility.InBattle), seconds: 60));
+        bot.Pilot.LetGo();
+        game.Step(2);
+        var button = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>().SupporterGiftButtonViewModel;
+        Assert.Equal((false, true), (button.IsEnabled.Value, button.IsHighlighted.Value));
+        Assert.False(view.SupporterGiftButton.Object.IsActiveInHierarchy);
+        game.Tap(Key.J);
+        game.Step();
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
     private static void Watch(TestGame game, int breaks)
     {
         var button = new ProcessingButtonViewModel();
@@ -76,9 +110,13 @@ public sealed class SupporterGiftTests
         game.Step();
     }
 
-    private static TestGame WithInstantAds() =>
-        new(
-            new()
+    /// <summary>Roaming the streets of the second level, where the gift is offered from the start.</summary>
+    private static TestGame WithInstantAds() => Roaming().Game;
+
+    private static (TestGame Game, CampaignBot Bot) Roaming()
+    {
+        var game = new TestGame(
+            GameSetup.CampaignFrom(2) with
             {
                 Configure = config =>
                 {
@@ -92,4 +130,11 @@ public sealed class SupporterGiftTests
                 },
             }
         );
+        var bot = new CampaignBot(game);
+        var freePlay = game.Resolve<IFreePlayStatusProvider>();
+        Assert.True(bot.PlayUntil(() => freePlay.IsFreePlay, seconds: 30));
+        bot.Pilot.LetGo();
+        game.Step(2);
+        return (game, bot);
+    }
 }

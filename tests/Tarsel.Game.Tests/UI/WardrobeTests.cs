@@ -1,12 +1,15 @@
+using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Objects;
+using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -42,6 +45,9 @@ public sealed class WardrobeTests
             .FindOrCreateNotObtainedSkill(Skeener.WebShot.SpareReel);
         Assert.Equal(spareReel.LocalizedNameKey.Value, tree.Details.Name.Value);
         Assert.False(Node<PreviewCharacterView>().Stage.IsActiveSelf);
+        // Volley follows upgrades in two tiers, so it has a place in each.
+        var treeView = Nodes<SkillTreeView>().Single(view => view.ViewModel == tree);
+        Assert.Equal((5, 3), (treeView.SlotCount, treeView.LinkCount));
 
         game.Click(Term(game, "Heroes/Buy"));
         game.Run(0.5f);
@@ -103,8 +109,8 @@ public sealed class WardrobeTests
     [Fact]
     public void The_outfits_show_their_goals_until_reached_and_a_bought_one_goes_on_the_stand_and_the_hero()
     {
-        using var game = Taught();
-        var reports = new HeardReports();
+        var folder = Directory.CreateTempSubdirectory();
+        using var game = Taught(Profile.Open(folder.FullName));
         Kill(game, 37);
         OpenTab(game, TabButtonView.TabType.Skins);
 
@@ -129,7 +135,7 @@ public sealed class WardrobeTests
         Assert.Contains(Term(game, "Goal/DefeatEnemies").Replace("{Param1}", "100"), game.Texts);
         UiEvents.ClickOn(cells[1].CellButton.Node);
         game.Step();
-        Assert.Single(reports, line => line.StartsWith("SkinScreenTapped"));
+        Assert.Single(Journal(folder), line => line == "SkinScreenTapped");
         game.Tap(Key.Escape);
         game.Step(2);
 
@@ -145,8 +151,10 @@ public sealed class WardrobeTests
         Assert.Equal(CharacterSkinCellType.Obtained, nightShift.ViewModel.CellType.Value);
         Assert.True(nightShift.ActiveBorder.IsActiveSelf);
         Assert.Same(game.Resolve<StandedHeroes>().Of(Skeener.Skins.NightShift).Skin, game.Resolve<UnitStand>().Skin);
-        Assert.Contains(reports, line => line.StartsWith("SkinUnlocked Skeener Skeener_NightShift cash kill 100 100"));
-        Assert.Contains(reports, line => line == "SkinChanged Skeener Skeener_NightShift");
+        // As the journal in the profile has them.
+        var journal = Journal(folder, "HeroName", "SkinId", "PriceType", "Reached", "Needed");
+        Assert.Contains("SkinUnlocked Skeener Skeener_NightShift cash 100 100", journal);
+        Assert.Contains("SkinChanged Skeener Skeener_NightShift", Journal(folder, "HeroName", "SkinId"));
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal(Skeener.Skins.NightShift, game.Resolve<ICharacterProvider>().Get(Skeener.Id).CurrentSkin.Id);
@@ -186,19 +194,69 @@ public sealed class WardrobeTests
         // The mouse reaches the tab's drags through the cells.
         Drag(game, Node<SkinsSelectView>().Cells.First().CellButton.Node, 100);
         Assert.InRange(turn.Value, -31, -27);
+
+        // The pad's right stick turns him too, each way.
+        var before = turn.Value;
+        game.Devices.RightStick = Vector2.Right;
+        game.Run(0.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        var turned = turn.Value - before;
+        Assert.True(MathF.Abs(turned) > 10, $"the stick turned the stand {turned:F1} degrees");
+        game.Devices.RightStick = Vector2.Left;
+        game.Run(0.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        Assert.Equal(before, turn.Value, 1);
+    }
+
+    /// <summary>An outfit's cell takes the shape of its picture and shifts it by a third of the difference.</summary>
+    [Fact]
+    public void An_outfit_cell_shapes_its_icon_to_the_picture_and_keeps_that_shape_for_the_stand_in()
+    {
+        using var game = Taught();
+        OpenTab(game, TabButtonView.TabType.Skins);
+        var cell = Node<SkinsSelectView>().Cells.First();
+        var icon = cell.SkinIcon.Node;
+        var height = icon.Size.Y;
+        Assert.Equal((1f, 0f), (cell.AspectRatioFitter.AspectRatio, icon.Transform.LocalPosition.X));
+
+        foreach (var (width, tall, ratio, x) in new[] { (200f, 100f, 2f, -33.33f), (100f, 200f, 0.5f, 33.33f) })
+        {
+            cell.ViewModel.Icon.Value = new SvgSprite("Test", "<svg/>", new Vector2(width, tall));
+            Assert.Equal(ratio, cell.AspectRatioFitter.AspectRatio, 3);
+            Assert.Equal((height * ratio, height), (icon.Size.X, icon.Size.Y));
+            Assert.Equal(x, icon.Transform.LocalPosition.X, 2);
+        }
+        cell.ViewModel.Icon.Value = null;
+        Assert.Same(cell.SkinDefaultSprite, cell.SkinIcon.Sprite);
+        Assert.Equal(0.5f, cell.AspectRatioFitter.AspectRatio);
+        Assert.Equal(33.33f, icon.Transform.LocalPosition.X, 2);
     }
 
     /// <summary>The reel is won on a district's track; these tests start with it on.</summary>
     // A player with the cash for a skill is led to it first; these tests walk the tabs as one who has been.
-    private static TestGame Taught()
+    private static TestGame Taught(Profile? profile = null)
     {
-        var game = new TestGame();
+        var game = new TestGame(new() { Profile = profile });
         game.State.TutorialProgress.CompletedSequences.AddRange([
             TutorialSequenceId.SkillLevelUp,
             TutorialSequenceId.DistrictProgression,
         ]);
         return game;
     }
+
+    /// <summary>The product reports written to the profile's journal, by name with the values of the given keys.</summary>
+    private static List<string> Journal(DirectoryInfo folder, params string[] keys) =>
+        [
+            .. File.ReadAllLines(Path.Combine(folder.FullName, ReportJournal.FileName))
+                .Select(JObject.Parse)
+                .Where(report => (string?)report["Channel"] == nameof(ReportChannel.Product))
+                .Select(report =>
+                    string.Join(
+                        ' ',
+                        [(string)report["EventName"]!, .. keys.Select(key => report["EventData"]?[key]?.ToString())]
+                    )
+                ),
+        ];
 
     private static void WearReel(TestGame game)
     {

@@ -36,6 +36,9 @@ internal sealed class CheckVerb : IVerb
         problems.AddRange(world.Log.TakeErrors().Select(error => $"log: {error}"));
         foreach (var problem in problems)
             Console.WriteLine(problem);
-        return Verdict.Report(new { problems = problems.Count }, passed: problems.Count == 0);
+        var pieces = ConfigurationFields.Pieces(content.Config);
+        var fields = ConfigurationFields.All.Count(field => pieces.GetValueOrDefault(field.Type) is not null);
+        Console.WriteLine($"configuration: {fields} of {ConfigurationFields.All.Count} fields set");
+        return Verdict.Report(new { problems = problems.Count, fields }, passed: problems.Count == 0);
     }
 }

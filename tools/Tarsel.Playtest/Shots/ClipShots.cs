@@ -1,3 +1,4 @@
+using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
@@ -14,12 +15,23 @@ internal sealed class ClipShots : IShotSet
     private const float FromTheSide = 112;
     private const float Distance = 30;
 
+    // The squad's own moves and stances are shown on their own bodies.
+    private static readonly Dictionary<string, Look> Bodies = new()
+    {
+        ["mason"] = AllyLooks.Mason,
+        ["inspector"] = AllyLooks.Inspector,
+        ["warden"] = AllyLooks.Warden,
+        ["steeplejack"] = AllyLooks.Steeplejack,
+        ["busker"] = AllyLooks.Busker,
+        ["collector"] = AllyLooks.Collector,
+    };
+
     public string Name => "clips";
 
     public void Take(Studio studio)
     {
         foreach (var group in Moves.All.GroupBy(entry => entry.Move.Group, entry => entry.Move))
-            Strips(studio, group.Key, [.. group.SelectMany(move => move.Motion.Clips).Distinct()]);
+            Strips(studio, group.Key, [.. group.SelectMany(move => move.Motion.Clips).Distinct()], BodyOf(group.Key));
         Pose[] library =
         [
             .. new[] { typeof(Poses), typeof(AirPoses) }
@@ -30,36 +42,38 @@ internal sealed class ClipShots : IShotSet
         studio.Sheet(
             "poses",
             (library.Length + Frames - 1) / Frames,
-            row => Row(studio, [.. library.Skip(row * Frames).Take(Frames)]),
+            row => Row(studio, [.. library.Skip(row * Frames).Take(Frames)], HeroLooks.Skeener),
             1,
             1100,
             250
         );
         Strips(studio, "stances", [.. Stances.All.Select(stance => stance.Idle)]);
         foreach (var stance in Stances.All)
-            Strips(studio, $"gaits-{stance.Name}", [.. stance.Travel.Clips, .. stance.Turning.Clips]);
+            Strips(
+                studio,
+                $"gaits-{stance.Name}",
+                [.. stance.Travel.Clips, .. stance.Turning.Clips],
+                BodyOf(stance.Name)
+            );
     }
 
-    private static void Strips(Studio studio, string name, Clip[] clips)
+    private static Look BodyOf(string name) => Bodies.GetValueOrDefault(name, HeroLooks.Skeener);
+
+    private static void Strips(Studio studio, string name, Clip[] clips, Look? body = null)
     {
         if (studio.Wants(name))
             Console.WriteLine(string.Join(", ", clips.Select(clip => clip.Name)));
-        studio.Sheet(name, clips.Length, i => Row(studio, FramesOf(clips[i])), 3, 660, 150);
+        studio.Sheet(name, clips.Length, i => Row(studio, FramesOf(clips[i]), body ?? HeroLooks.Skeener), 3, 660, 150);
     }
 
     private static Pose[] FramesOf(Clip clip) =>
         [.. Enumerable.Range(0, Frames).Select(i => clip.PoseAt(clip.Length * i / (clip.Loops ? Frames : Frames - 1)))];
 
-    private static Camera Row(Studio studio, Pose[] poses)
+    private static Camera Row(Studio studio, Pose[] poses, Look body)
     {
         CharacterShots.ClearFloor(studio);
         for (var i = 0; i < poses.Length; i++)
-            CharacterShots.Place(
-                HeroLooks.Skeener,
-                poses[i],
-                Vector3.Right * Spacing * (i - (Frames - 1) / 2f),
-                FromTheSide
-            );
+            CharacterShots.Place(body, poses[i], Vector3.Right * Spacing * (i - (Frames - 1) / 2f), FromTheSide);
         studio.World.Step(20);
         return studio.CameraAt(new(0, 2.5f, -Distance), Vector3.Up * 1.05f, 4.9f);
     }

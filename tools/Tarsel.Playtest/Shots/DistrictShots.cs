@@ -1,7 +1,9 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
@@ -118,6 +120,29 @@ internal sealed class DistrictShots : IShotSet
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Run(0.5f);
         shoot("level-up-skills");
+        AnswerMenus(game);
+
+        // The outfit at the end of the track, on the stands of both screens.
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 1_000_000;
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Run(0.8f);
+        shoot("level-up-outfit");
+        AnswerMenus(game);
+        game.Tap(Key.G);
+        game.Run(2.4f);
+        game.Resolve<IDistrictProgressionCollectRewardNotifier>()
+            .Notify(
+                new CharacterSkinProgressionRewardContent(SkeenerSheet.Skins.Express),
+                "Reward/Skin",
+                isNextRewardAds: false,
+                DistrictId.Business
+            );
+        game.Run(0.8f);
+        shoot("collect-outfit");
+        game.Resolve<IDistrictProgressionCollectRewardNotifier>()
+            .Notify(new GadgetContent(SkeenerSheet.WebShot.Id), null, isNextRewardAds: false, DistrictId.Business);
+        game.Run(1.2f);
+        shoot("collect-gadget");
         AnswerMenus(game);
     }
 

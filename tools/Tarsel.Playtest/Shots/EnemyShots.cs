@@ -13,6 +13,7 @@ internal sealed class EnemyShots : IShotSet
     {
         Film(studio, "gang", new() { Site = FightSetup.Roof, Distance = 8 }, seconds: 1.2f, Gang);
         Film(studio, "roar", new() { EnableAI = false }, seconds: 0.25f, Roar);
+        Ward(studio);
 
         Camera Gang(HeadlessGame game, FightSetup setup)
         {
@@ -29,6 +30,26 @@ internal sealed class EnemyShots : IShotSet
                 boss.Body.Position + Vector3.Up * 1.2f
             );
         }
+    }
+
+    /// <summary>The roused boss, the lines from his head to the two men he wards, and his sphere about them.</summary>
+    private static void Ward(Studio studio)
+    {
+        if (!studio.Wants("ward"))
+            return;
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Boss.Preset());
+        var boss = fight.Enemy;
+        var at = boss.Body.Position;
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            fight.Add(Thug.Preset(), at + new Vector3(side * 2.6f, 0, 1.2f)).EnemyController!.EnableAI = false;
+        game.Run(1);
+        boss.Health.Normalize = 0.6f;
+        game.RunUntil(() => fight.Enemies[1].State.AbsorbHealth.CurrentValue > 0, seconds: 6);
+        game.Run(0.6f);
+        var camera = studio.CameraAt(at + new Vector3(1.5f, 3.2f, 7.5f), at + Vector3.Up * 1.2f);
+        studio.Shoot("ward", camera, withUi: false);
     }
 
     private static void Film(

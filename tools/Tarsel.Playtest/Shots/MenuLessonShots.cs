@@ -1,18 +1,27 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>The menu lessons' arrow on each step: the district door, the first reward, the Heroes door, the tab, the skill, Buy.</summary>
+/// <summary>
+/// The menu lessons' arrow on each step: the district door, the first reward, the Heroes door, the tab, the skill, Buy;
+/// the reel to put on and upgrade, the free outfit, the second hero's card, and Chinatown's tab.
+/// </summary>
 internal sealed class MenuLessonShots : IShotSet
 {
     public string Name => "menu-lessons";
@@ -58,6 +67,76 @@ internal sealed class MenuLessonShots : IShotSet
         ClickArrowTarget(game);
         game.Run(1);
         studio.Shoot("lesson-buy");
+        ClickArrowTarget(game);
+        game.Run(1);
+        BackToPlay(game);
+
+        // The reel as the track gives it: not on yet.
+        game.Resolve<IGadgetService>().AddGadget(MenuLessons.Reel);
+        game.Run(1);
+        game.Tap(Key.H);
+        game.Run(1);
+        studio.Shoot("lesson-gadgets-tab");
+        ClickArrowTarget(game);
+        game.Run(1);
+        studio.Shoot("lesson-reel");
+        ClickArrowTarget(game);
+        game.Run(1);
+        studio.Shoot("lesson-equip");
+        ClickArrowTarget(game);
+        game.Run(1);
+        BackToPlay(game);
+
+        wallet.AddCash(new(700 - wallet.GetCash().Amount));
+        game.Resolve<IInventoryDecorator>().Reset();
+        game.Run(1);
+        // The hero screen opens again on the Gadgets tab, the last one shown.
+        game.Tap(Key.H);
+        game.Run(1);
+        studio.Shoot("lesson-upgrades");
+        ClickArrowTarget(game);
+        game.Run(1);
+        studio.Shoot("lesson-reel-buy");
+        ClickArrowTarget(game);
+        game.Run(1);
+        BackToPlay(game);
+
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(SkeenerSheet.Skins.Express));
+        game.Run(1);
+        game.Tap(Key.H);
+        game.Run(1);
+        studio.Shoot("lesson-outfits-tab");
+        ClickArrowTarget(game);
+        game.Run(1);
+        studio.Shoot("lesson-outfit");
+        ClickArrowTarget(game);
+        game.Run(1);
+        BackToPlay(game);
+
+        var mason = AllySheets.Mason.Id;
+        game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
+        game.Resolve<IHeroesSquadService>().TryAddMember(mason);
+        game.Run(1.5f);
+        studio.Shoot("lesson-squad");
+
+        storage.Get().CampaignProgress.CurrentLevel = 7;
+        game.Tap(Key.G);
+        game.Run(2.5f);
+        studio.Shoot("lesson-chinatown");
+    }
+
+    private static void BackToPlay(HeadlessGame game)
+    {
+        for (
+            var i = 0;
+            i < 4 && game.Resolve<IViewInfoProvider>().GetCurrentViewName() != "BattleScreenViewMediator";
+            i++
+        )
+        {
+            game.Tap(Key.Escape);
+            game.Run(0.5f);
+        }
     }
 
     private static void ClickArrowTarget(HeadlessGame game)

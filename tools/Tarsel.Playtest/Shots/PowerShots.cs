@@ -1,11 +1,16 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Powers;
 
@@ -141,6 +146,34 @@ internal sealed class PowerShots : IShotSet
                 return null;
             }
         );
+        // The inspector's rain with nobody about: the rockets climb away along his facing and burst on nothing.
+        Film(
+            studio,
+            "rocket-rain-open",
+            AllyKits.Inspector,
+            6,
+            0,
+            (game, fight) =>
+            {
+                fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+                game.Tap(Key.R);
+                game.Run(1.3f);
+                return null;
+            }
+        );
+    }
+
+    /// <summary>The hero of the kit unlocked and called into play in place of the courier.</summary>
+    private static void CallIn(HeadlessGame game, HeroKit hero)
+    {
+        game.Run(1);
+        game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(hero.Id);
+        squad.TrySelectMember(hero.Id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Name, seconds: 5);
+        game.Run(0.5f);
     }
 
     private static Camera? Press(HeadlessGame game, Key key, float hold, float then)
@@ -164,10 +197,8 @@ internal sealed class PowerShots : IShotSet
             return;
         studio.NewWorld();
         var (width, height) = (Screen.Width, Screen.Height);
-        var sheet = Recruits.SheetOf(hero.Id, hero.SkinId, price: 100);
-        using var game = new HeadlessGame(
-            new() { Configure = config => config with { GameConfig = ShippedConfig.Create([sheet]) } }
-        );
+        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        CallIn(game, hero);
         Screen.Resize(width, height);
         var fight = game.StartFight(new FightSetup { EnableAI = false });
         var look = Camera.Main!.Transform.Forward.Flat.Normalized;

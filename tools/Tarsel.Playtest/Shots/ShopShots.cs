@@ -1,6 +1,9 @@
+using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -16,6 +19,9 @@ internal sealed class ShopShots : IShotSet
 {
     private const float SettleSeconds = 0.6f;
 
+    /// <summary>The campaign level that opens the supporter gift in the shipped game.</summary>
+    private const int GiftLevel = 7;
+
     public string Name => "shop";
 
     public void Take(Studio studio)
@@ -26,10 +32,47 @@ internal sealed class ShopShots : IShotSet
             var prefix = $"{language.ToString().ToLowerInvariant()}-{height}";
             if (!studio.Wants(prefix))
                 continue;
-            using var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
-            Screen.Resize(width, height);
-            TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
+            using (
+                var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language })
+            )
+            {
+                Screen.Resize(width, height);
+                TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
+            }
+            using (var roaming = Roaming(language))
+            {
+                Screen.Resize(width, height);
+                TakeDoors(roaming, name => studio.Shoot($"{prefix}-{name}"));
+            }
         }
+    }
+
+    /// <summary>Past the level that opens the supporter gift, roaming the streets, where its door is up.</summary>
+    private static HeadlessGame Roaming(Language language)
+    {
+        var game = new HeadlessGame(
+            GameSetup.CampaignFrom(GiftLevel + 1) with
+            {
+                Rebind = _ => LanguageController.SavedLanguage = (int)language,
+            }
+        );
+        var freePlay = game.Resolve<IFreePlayStatusProvider>();
+        var bot = new CampaignBot(game);
+        bot.PlayUntil(() => freePlay.IsFreePlay, seconds: 30);
+        bot.Pilot.LetGo();
+        return game;
+    }
+
+    /// <summary>The doors beside the cash counter, the gift's among them, first plain and then with its reward waiting.</summary>
+    private static void TakeDoors(HeadlessGame game, Action<string> shoot)
+    {
+        game.Run(SettleSeconds);
+        shoot("doors");
+        var gift = game.Resolve<ISupporterGiftService>();
+        while (!gift.IsSupporterGiftRewardAvailable)
+            gift.RewardedAdShown();
+        game.Run(1.3f);
+        shoot("doors-gift-ready");
     }
 
     private static void TakeAll(HeadlessGame game, Action<string> shoot)

@@ -1,5 +1,6 @@
 using Tarsel.Content.Characters.Bodies;
 using Tarsel.Content.Modelling;
+using Tarsel.Engine.Animation.Rigs;
 
 namespace Tarsel.Content.Characters.Looks;
 
@@ -38,6 +39,11 @@ public static class AllyLooks
                     .Belt(Leather, Steel)
                     .Hands(Leather, skin)
                     .Shoes(Leather, Dark, shaft: 0.3f);
+                // The pistol rides holstered on his right hip, its grip forward, under the open duster.
+                body.On(HumanBone.LeftUpperLeg, Side.Right)
+                    .Block(Leather, new(0.11f, -0.1f, 0.01f), new(0.04f, 0.2f, 0.1f), 0.012f)
+                    .Block(Steel, new(0.11f, -0.2f, 0.035f), new(0.03f, 0.06f, 0.04f), 0.006f)
+                    .Block(Dark, new(0.115f, 0.04f, 0.04f), new(0.032f, 0.1f, 0.04f), 0.01f);
             }
         );
 

@@ -107,6 +107,56 @@ public static class Stances
         Bearing = pose => pose.Shift(up: -0.2f).Turn(pitch: 16).Bend(16).EyesFront(),
     };
 
+    // The courier's squad: each goes about in his own way.
+    public static readonly Stance Mason = new(11, "mason", SquadPoses.Mason)
+    {
+        Bearing = pose =>
+            pose.Shift(up: -0.04f)
+                .Bend(8)
+                .Rotate(HumanBone.LeftUpperArm, roll: -14)
+                .Rotate(HumanBone.RightUpperArm, roll: 14)
+                .Fists()
+                .EyesFront(nod: 4),
+        Sway = (3.6f, 2),
+    };
+
+    public static readonly Stance Inspector = new(12, "inspector", SquadPoses.Inspector)
+    {
+        Bearing = pose =>
+            pose.Bend(-5)
+                .Rotate(HumanBone.LeftUpperArm, roll: -10)
+                .Rotate(HumanBone.RightUpperArm, roll: 10)
+                .EyesFront(nod: -4),
+        Sway = (5.5f, 0.6f),
+    };
+
+    public static readonly Stance Warden = new(13, "warden", SquadPoses.Warden)
+    {
+        Carried = BoneMask.Arm(Left),
+        Bearing = pose => pose.Bend(-2).EyesFront(),
+        Sway = (3.4f, 1.2f),
+    };
+
+    public static readonly Stance Steeplejack = new(14, "steeplejack", SquadPoses.Steeplejack)
+    {
+        Bearing = pose => pose.Shift(up: -0.07f).Turn(pitch: 6).Bend(10).Fists(0.45f).EyesFront(nod: 6),
+        Sway = (2.4f, 1.8f),
+    };
+
+    public static readonly Stance Busker = new(15, "busker", SquadPoses.Busker)
+    {
+        Carried = BoneMask.Arm(Right),
+        Bearing = pose => pose.Lean(-4).EyesFront(),
+        Sway = (1.1f, 1.7f),
+    };
+
+    public static readonly Stance Collector = new(16, "collector", SquadPoses.Collector)
+    {
+        Carried = BoneMask.Arm(Right),
+        Bearing = pose => pose.Bend(-3).EyesFront(nod: -3),
+        Sway = (6.5f, 0.8f),
+    };
+
     public static readonly IReadOnlyList<Stance> All =
     [
         Relaxed,
@@ -120,6 +170,12 @@ public static class Stances
         Heavy,
         Panic,
         Sneak,
+        Mason,
+        Inspector,
+        Warden,
+        Steeplejack,
+        Busker,
+        Collector,
     ];
 
     private static Pose Wary(Pose pose) => pose.Shift(up: -0.05f).Bend(11).EyesFront(nod: 5);

@@ -46,6 +46,7 @@ public sealed record HeroSheet
                 Id = Id,
                 BaseDamage = BaseDamage,
                 DefaultSkin = Skins[0].Id,
+                CharacterPreviewVideo = [.. Stands.PreviewClips.HeroClipIds(Id)],
                 Levels = [.. Enumerable.Range(0, Levels.Count + 1).Select(LevelRow)],
             }
         );

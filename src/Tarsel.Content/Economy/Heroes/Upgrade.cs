@@ -14,6 +14,7 @@ public sealed record Upgrade(SkillId Id, int Price, params SkillId[] After)
         skill.LocalizedNameKey = new($"Skill/{Id}/Name");
         skill.LocalizedDescriptionKey = new($"Skill/{Id}/Description");
         skill.IconId = skill.PreviewIconId = new(Id);
+        skill.VideoClipId = new(Id.Value);
         skill.UnlockSkills = [.. tree.Where(other => other.After.Contains(Id)).Select(child => child.Id)];
         skill.Levels = [new() { Level = 0, LevelUpPrice = Goods.CashPrice(Price) }, new() { Level = 1 }];
         return skill;

@@ -110,23 +110,15 @@ public static class EnemyGraphs
                 );
                 g.Variable(Struck, new UnitListSharedVariable());
 
-                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
-                var aim = g.Start.Then(
-                    g.Add(
-                        new TurnToClosestUnitTaskNode
-                        {
-                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
-                            Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
-                        }
-                    )
-                );
-                // He warns of the swing as every enemy warns of his blows, so that the hero can dodge it.
+                // He warns of the swing as every enemy warns of his blows, so that the hero can dodge it: seen from
+                // the start, and dangerous, as an enemy's blow is, only in the moments before the hit. The warning
+                // comes before he turns, which takes as long as the hero keeps moving, and must not read as the blow.
                 g.Variable(State, new ObjectSharedVariable());
-                // Seen from the start, and dangerous, as an enemy's blow is, only in the moments before the hit.
                 g.Variable(Warning, new FloatSharedVariable(0.5f));
                 g.Variable(Danger, new FloatSharedVariable(1));
                 g.Variable(Lead, new FloatSharedVariable(0.62f));
-                var warn = aim.Then(
+                var warn = g
+                    .Start.Then(
                         g.Add(
                             new FieldSelectorTaskNode
                             {
@@ -137,7 +129,18 @@ public static class EnemyGraphs
                         )
                     )
                     .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)));
-                var swing = warn.Then(
+
+                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
+                var aim = warn.Then(
+                    g.Add(
+                        new TurnToClosestUnitTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                        }
+                    )
+                );
+                var swing = aim.Then(
                     g.Add(
                         new PlayAnimationTaskNode
                         {

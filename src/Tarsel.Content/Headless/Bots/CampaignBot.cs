@@ -41,6 +41,9 @@ namespace Tarsel.Content.Headless.Bots;
 public sealed class CampaignBot
 {
     private const float FightingDistance = 16;
+
+    /// <summary>An enemy farther than this leaves time for the menus.</summary>
+    private const float QuietDistance = 40;
     private const float SameLevel = 5;
     private const float LegSeconds = 30;
     private const float Standstill = 0.01f;
@@ -252,23 +255,42 @@ public sealed class CampaignBot
         // What a popup covers cannot be clicked; the popup is answered first.
         if (UiScene.Current.HitTest(target.ScreenRect.Center) is not { } hit || !hit.IsWithin(target))
             return false;
-        _hasFollowedArrow = true;
-        if (Time.Frame % FramesBetweenConfirms != 0)
-            return true;
-        Pilot.LetGo();
         // The doors of the battle screen have keys, and the mouse steers the camera in play.
-        var key = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag switch
+        var tag = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag;
+        var key = tag switch
         {
             TutorialTargetObjectTag.HeroesButton => InputActions.Heroes,
             TutorialTargetObjectTag.ProgressionButton => InputActions.Progression,
             _ => null,
         };
+        // A hero's card is called in by the key shown on it.
+        var card =
+            tag == TutorialTargetObjectTag.HeroChangeSlot
+                ? target.Object.Get<HeroSquadMemberView>()?.ViewModel?.Keys.Value.Key
+                : null;
+        // A player leaves play for the menus, or changes hero, between fights, not in the middle of one.
+        var isInPlay = key is not null || card is not null;
+        if (isInPlay && !IsBetweenFights)
+            return false;
+        _hasFollowedArrow = true;
+        if (Time.Frame % FramesBetweenConfirms != 0)
+            return true;
+        Pilot.LetGo();
         if (key is not null)
             Pilot.Tap(key);
+        else if (card is { } cardKey and not Key.None)
+            _game.Devices.Tap(cardKey);
         else
             UiEvents.ClickOn(target);
         return true;
     }
+
+    /// <summary>Nobody left to fight near the hero, no chase and no case to open.</summary>
+    private bool IsBetweenFights =>
+        HasControl
+        && !_chaser.IsChasing
+        && NearestCase is null
+        && (_fighter.Target is not { } enemy || (enemy.Body.Position - Pilot.Position).Flat.Length() > QuietDistance);
 
     // Where an arrow has led, the bot goes back to play when the lesson is over.
     private bool IsInMenuAfterLesson =>

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Content.Heroes.Skeener;
@@ -151,117 +152,153 @@ public static class AllyKits
         JoystickExtraSpeed = 0.2f,
     };
 
-    /// <summary>Slow, wide blows of a man who splits stone, and a ground pound to end on.</summary>
+    /// <summary>Slow, planted blows of a man who splits stone, and both fists into the paving to end on.</summary>
     private static readonly Moveset MasonFists = new StreetFighting("Zevi")
     {
         Combos =
         [
             [
-                Blows.Light(11, Moves.Cross, Moves.HitToRight),
-                Blows.Light(12, Moves.LeftHook, Moves.HitToLeft),
-                Blows.Light(13, Moves.Uppercut, Moves.HitHead),
-                Blows.Heavy(24, Moves.GroundPound),
+                Blows.Light(11, Moves.MasonHammer, Moves.HitHead),
+                Blows.Light(12, Moves.MasonBackhand, Moves.HitToRight),
+                Blows.Light(13, Moves.MasonShoulder, Moves.HitBody),
+                Blows.Heavy(24, Moves.MasonFlagstone),
             ],
         ],
-        Lunge = (Moves.LungeFlight, Moves.LungePunch),
-        Launch = Moves.Uppercut,
-        AirBlows = [Moves.AirCross, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
+        Lunge = (Moves.MasonCharge, Moves.MasonRam),
+        Launch = Moves.MasonUpheaval,
+        AirBlows = [Moves.AirCross, Moves.AirCross, Moves.AirKick, Moves.MasonAirHammer],
+        Dodges = (Moves.MasonDuck, Moves.MasonStepRight, Moves.MasonStepLeft, Moves.MasonStepBack, Moves.MasonDuck),
         EvadeSpeed = 8,
         LaunchCooldown = 2,
         Finishers = MasonPowers.ComboFinishers,
     }.Build();
 
-    /// <summary>Short armoured jabs, and a knee off the fans.</summary>
+    /// <summary>Open palms driven from the shoulder, an elbow, and a knee off the fans.</summary>
     private static readonly Moveset InspectorFists = new StreetFighting("DeviZer")
     {
         Combos =
         [
             [
-                Blows.Light(8, Moves.Jab, Moves.HitHead),
-                Blows.Light(8, Moves.Jab, Moves.HitHead),
-                Blows.Light(9, Moves.Cross, Moves.HitToRight),
-                Blows.Light(10, Moves.KneeStrike, Moves.HitBody),
-                Blows.Heavy(18, Moves.RoundKick),
+                Blows.Light(8, Moves.InspectorPalm, Moves.HitHead),
+                Blows.Light(8, Moves.InspectorThrust, Moves.HitHead),
+                Blows.Light(9, Moves.InspectorElbow, Moves.HitToRight),
+                Blows.Light(10, Moves.InspectorJetKnee, Moves.HitBody),
+                Blows.Heavy(18, Moves.InspectorPressure),
             ],
         ],
-        Lunge = (Moves.KickFlight, Moves.FlyingKick),
-        Launch = Moves.Uppercut,
-        AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.AirSlam],
+        Lunge = (Moves.InspectorJetLunge, Moves.InspectorJetPalm),
+        Launch = Moves.InspectorLift,
+        AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.InspectorAirStomp],
+        Dodges = (
+            Moves.InspectorSlideAhead,
+            Moves.InspectorSlideRight,
+            Moves.InspectorSlideLeft,
+            Moves.InspectorSlideBack,
+            Moves.InspectorSlideAhead
+        ),
         EvadeSpeed = 9,
         Finishers = [InspectorPowers.ShockWave],
     }.Build();
 
-    /// <summary>Quick hands and a spinning kick, as a warden waves the traffic through.</summary>
+    /// <summary>The shield punched out, the free hand halting, the shield swept across and brought down edge first.</summary>
     private static readonly Moveset WardenFists = new StreetFighting("Kevora")
     {
         Combos =
         [
             [
-                Blows.Light(8, Moves.LeftHook, Moves.HitToLeft),
-                Blows.Light(8, Moves.Cross, Moves.HitToRight),
-                Blows.Light(10, Moves.RoundKick, Moves.HitBody),
-                Blows.Heavy(16, Moves.TornadoKick).Spinning(),
+                Blows.Light(8, Moves.WardenShieldJab, Moves.HitHead),
+                Blows.Light(8, Moves.WardenHaltPush, Moves.HitToRight),
+                Blows.Light(10, Moves.WardenShieldSweep, Moves.HitToLeft),
+                Blows.Heavy(16, Moves.WardenShieldDrop),
             ],
         ],
-        Lunge = (Moves.KickFlight, Moves.FlyingKick),
-        Launch = Moves.Uppercut,
-        AirBlows = [Moves.AirKick, Moves.AirCross, Moves.AirKick, Moves.AirSlam],
+        Lunge = (Moves.WardenShieldRush, Moves.WardenShieldBash),
+        Launch = Moves.WardenShieldLift,
+        AirBlows = [Moves.AirKick, Moves.AirCross, Moves.AirKick, Moves.WardenAirShield],
+        Dodges = (
+            Moves.WardenRoll,
+            Moves.WardenSpringRight,
+            Moves.WardenSpringLeft,
+            Moves.WardenSpringBack,
+            Moves.WardenRoll
+        ),
         EvadeSpeed = 10,
     }.Build();
 
-    /// <summary>Hooks from high up: a flurry, a whirl and a drop on the knee.</summary>
+    /// <summary>Hooks raked down one after the other, a catch and haul, and a drop from a spring.</summary>
     private static readonly Moveset SteeplejackHooks = new StreetFighting("Dadadazuv")
     {
         Combos =
         [
             [
-                Blows.Light(8, Moves.Jab, Moves.HitHead),
-                Blows.Light(9, Moves.KneeStrike, Moves.HitBody),
-                Blows.Light(10, Moves.Flurry, Moves.HitToLeft),
-                Blows.Heavy(18, Moves.Whirlwind).Spinning(),
+                Blows.Light(8, Moves.SteeplejackRakeLeft, Moves.HitToLeft),
+                Blows.Light(9, Moves.SteeplejackRakeRight, Moves.HitToRight),
+                Blows.Light(10, Moves.SteeplejackHookAndHaul, Moves.HitBody),
+                Blows.Heavy(18, Moves.SteeplejackDropOn),
             ],
         ],
-        Lunge = (Moves.FlipStrikeFlight, Moves.FlipStrikeKick),
-        Launch = Moves.Uppercut,
-        AirBlows = [Moves.AirJab, Moves.AirKick, Moves.AirKick, Moves.AirSlam],
+        Lunge = (Moves.SteeplejackSpring, Moves.SteeplejackSwoop),
+        Launch = Moves.SteeplejackUphook,
+        AirBlows = [Moves.AirJab, Moves.AirKick, Moves.AirKick, Moves.SteeplejackAirDive],
+        Dodges = (
+            Moves.SteeplejackDiveRoll,
+            Moves.SteeplejackFlipRight,
+            Moves.SteeplejackFlipLeft,
+            Moves.SteeplejackBackTuck,
+            Moves.SteeplejackDiveRoll
+        ),
         EvadeSpeed = 10.5f,
     }.Build();
 
-    /// <summary>On the beat: many light blows, then the heavy one.</summary>
+    /// <summary>On the beat: the mallet down, back, on the rim and round in a crash.</summary>
     private static readonly Moveset BuskerBeats = new StreetFighting("Dizi")
     {
         Combos =
         [
             [
-                Blows.Light(6, Moves.Jab, Moves.HitHead),
-                Blows.Light(6, Moves.Jab, Moves.HitHead),
-                Blows.Light(7, Moves.Cross, Moves.HitToRight),
-                Blows.Light(7, Moves.LeftHook, Moves.HitToLeft),
-                Blows.Light(8, Moves.Flurry, Moves.HitBody),
-                Blows.Heavy(16, Moves.RoundKick),
+                Blows.Light(6, Moves.BuskerDownbeat, Moves.HitHead),
+                Blows.Light(6, Moves.BuskerBackbeat, Moves.HitToRight),
+                Blows.Light(7, Moves.BuskerRim, Moves.HitHead),
+                Blows.Light(7, Moves.BuskerDownbeat, Moves.HitHead),
+                Blows.Light(8, Moves.BuskerBackbeat, Moves.HitToLeft),
+                Blows.Heavy(16, Moves.BuskerCrash),
             ],
         ],
-        Lunge = (Moves.LungeFlight, Moves.LungePunch),
-        Launch = Moves.Uppercut,
-        AirBlows = [Moves.AirJab, Moves.AirCross, Moves.AirJab, Moves.AirSlam],
+        Lunge = (Moves.BuskerSkip, Moves.BuskerSkipBeat),
+        Launch = Moves.BuskerUpbeat,
+        AirBlows = [Moves.AirJab, Moves.AirCross, Moves.AirJab, Moves.BuskerAirCrash],
+        Dodges = (
+            Moves.BuskerSpinAhead,
+            Moves.BuskerSpinRight,
+            Moves.BuskerSpinLeft,
+            Moves.BuskerSkipBack,
+            Moves.BuskerSpinAhead
+        ),
         EvadeSpeed = 10,
     }.Build();
 
-    /// <summary>A collector's close work: knee, hook and a heel dropped from a leap.</summary>
+    /// <summary>A collector's close work: a jab, an elbow, the back of the gun hand and a boot to the middle.</summary>
     private static readonly Moveset CollectorBlows = new StreetFighting("Zadovora")
     {
         Combos =
         [
             [
-                Blows.Light(9, Moves.Cross, Moves.HitToRight),
-                Blows.Light(9, Moves.KneeStrike, Moves.HitBody),
-                Blows.Light(10, Moves.LeftHook, Moves.HitToLeft),
-                Blows.Heavy(18, Moves.KneeDrop),
+                Blows.Light(9, Moves.CollectorJab, Moves.HitHead),
+                Blows.Light(9, Moves.CollectorElbow, Moves.HitToRight),
+                Blows.Light(10, Moves.CollectorBackhand, Moves.HitToLeft),
+                Blows.Heavy(18, Moves.CollectorBoot),
             ],
         ],
-        Lunge = (Moves.WebStrikeFlight, Moves.WebStrikeHeel),
-        Launch = Moves.Uppercut,
-        AirBlows = [Moves.AirCross, Moves.AirKick, Moves.AirJab, Moves.AirSlam],
+        Lunge = (Moves.CollectorSkid, Moves.CollectorRiseShoulder),
+        Launch = Moves.CollectorRisingKnee,
+        AirBlows = [Moves.AirCross, Moves.AirKick, Moves.AirJab, Moves.CollectorAirHeel],
+        Dodges = (
+            Moves.CollectorDuck,
+            Moves.CollectorSidestepRight,
+            Moves.CollectorSidestepLeft,
+            Moves.CollectorBackstep,
+            Moves.CollectorDuck
+        ),
         EvadeSpeed = 9.5f,
         // His combo ends with the pistol drawn, in place of its last blow.
         Finishers = [CollectorPowers.DrawAndShoot],
@@ -282,6 +319,7 @@ public static class AllyKits
             Sheet = AllySheets.Collector.Create(),
             Tree = AllySheets.Collector.Tree,
             Portrait = Picture.ZadovoraPortrait,
+            Stance = Stances.Collector,
             Girth = 1.05f,
             Fighting = CollectorBlows,
             Stats = SkeenerMovement.Stats,
@@ -294,15 +332,21 @@ public static class AllyKits
         Collector with
         {
             Name = "Dizi",
-            Skin = UnitSkins.Hero(AllyLooks.Busker),
+            Skin = UnitSkins.HeroWith(AllyLooks.Busker, PowerGear.HoldMallet),
             SkinId = AllySheets.Busker.Default,
-            EarnedLooks = [(AllySheets.Busker.Encore, UnitSkins.Hero(AllyLooks.BuskerEncore))],
+            EarnedLooks =
+            [
+                (AllySheets.Busker.Encore, UnitSkins.HeroWith(AllyLooks.BuskerEncore, PowerGear.HoldMallet)),
+            ],
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
             Portrait = Picture.DiziPortrait,
+            Stance = Stances.Busker,
             Girth = 0.95f,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
-            Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill],
+            TreeExtras = BuskerPowers.Upgrades,
+            // His shoot button throws a bolt from his mallet, and his full meter calls a storm.
+            Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill, .. BuskerPowers.Skills],
             Pooled = HeroGadgets.Pooled,
             // His taps chain mallet blows drawn as a graph, in place of the street combo.
             Fighting = BuskerBeats with
@@ -320,6 +364,7 @@ public static class AllyKits
             Sheet = AllySheets.Mason.Create(),
             Tree = AllySheets.Mason.Tree,
             Portrait = Picture.ZeviPortrait,
+            Stance = Stances.Mason,
             Girth = 1.5f,
             Fighting = MasonFists,
             Stats = Earthbound,
@@ -354,6 +399,7 @@ public static class AllyKits
             Sheet = AllySheets.Inspector.Create(),
             Tree = AllySheets.Inspector.Tree,
             Portrait = Picture.DeviZerPortrait,
+            Stance = Stances.Inspector,
             Girth = 1.35f,
             Fighting = InspectorFists,
             // His fans push him along at the courier's pace, fast enough to run down a gunman who backs away.
@@ -391,6 +437,7 @@ public static class AllyKits
             Skills = [JetJump, .. InspectorPowers.Skills],
             Interruptors = InspectorPowers.Interruptors,
             Passives = [InspectorDrones.Gadget],
+            TreeExtras = InspectorDrones.Upgrades,
             Pooled = [.. InspectorPowers.Pooled, .. InspectorDrones.Pooled],
         };
 
@@ -417,6 +464,7 @@ public static class AllyKits
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
             Portrait = Picture.KevoraPortrait,
+            Stance = Stances.Warden,
             Girth = 0.95f,
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
@@ -436,6 +484,7 @@ public static class AllyKits
             Sheet = AllySheets.Steeplejack.Create(),
             Tree = AllySheets.Steeplejack.Tree,
             Portrait = Picture.DadadazuvPortrait,
+            Stance = Stances.Steeplejack,
             Girth = 0.97f,
             Fighting = SteeplejackHooks,
             Machine = MovementMachines.FlyingSprinter,

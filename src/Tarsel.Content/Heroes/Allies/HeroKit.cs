@@ -33,10 +33,16 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>The tree of his sheet, which <see cref="TradeUpgrades"/> makes real in play.</summary>
     public TradeTree? Tree { get; init; }
 
+    /// <summary>What some places of his tree give besides what they give everybody: his gadget's and powers' upgrades.</summary>
+    public IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> TreeExtras { get; init; } = [];
+
     public Sprite Portrait { get; init; } = Glyph.Hero;
 
     /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
     public float Girth { get; init; } = 1;
+
+    /// <summary>How he stands and goes on foot.</summary>
+    public Stance Stance { get; init; } = Stances.Hero;
 
     /// <summary>How he fights on foot and in the air.</summary>
     public Moveset? Fighting { get; init; }
@@ -78,9 +84,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
         {
             Id = new(Name),
             Movement = Stats,
-            IdleStyle = Stances.Hero,
-            MoveStyle = Stances.Hero,
-            StandConfig = new(Idle: Stances.Hero, StandRotation: new(0, 200, 0)),
+            IdleStyle = Stance,
+            MoveStyle = Stance,
+            StandConfig = new(Idle: Stance, StandRotation: new(0, 200, 0)),
             Stats = new()
             {
                 // A knockdown throws him with these: without them he would lie pressed to the ground, never to rise.
@@ -100,7 +106,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
         {
             Preset = Preset(),
             ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
-            Decoder = new(Tree is { } tree ? TradeUpgrades.Decoded(tree) : []),
+            Decoder = new(Tree is { } tree ? TradeUpgrades.Decoded(tree, TreeExtras) : []),
             ActiveSkillsSequence = new()
             {
                 SkillsExecutionOrderByFamily =

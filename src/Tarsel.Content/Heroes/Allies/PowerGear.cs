@@ -1,4 +1,5 @@
 using Tarsel.Content.Modelling;
+using Tarsel.Content.Props;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.LongAttacks;
@@ -45,9 +46,9 @@ public static class PowerGear
     public static void StrapShield(Animator figure)
     {
         var forearm = figure.GetBone(HumanBone.LeftLowerArm)!.Object;
-        var bone = forearm.AddChild("ShieldBone", new(-0.06f, 0.12f, 0));
+        var bone = forearm.AddChild("ShieldBone", new(0, 0.12f, -0.06f));
         var held = bone.AddChild("Shield_R");
-        held.Transform.LocalRotation = Quaternion.Euler(0, 0, 90);
+        held.Transform.LocalRotation = Quaternion.Euler(-90, 0, 0);
         ShieldModel.AddTo(held);
     }
 
@@ -86,6 +87,23 @@ public static class PowerGear
         bike.Rod(Chrome, new(-0.32f, 1.0f, 0.65f), new(0.32f, 1.0f, 0.65f), 0.02f);
         bike.Ball(Tone.Glossy(0xFFE9A0, 0.2f), new(0, 0.85f, 0.72f), 0.07f);
     }
+
+    /// <summary>The drummer's mallet, closed in his right fist for good: he fights and plays with it.</summary>
+    public static void HoldMallet(Animator figure) => Mallet.AddToHand(figure.GetBone(HumanBone.RightHand)!.Object);
+
+    /// <summary>A long ash handle taped at the grip, and a felt head wound in his colours.</summary>
+    private static readonly WeaponModel Mallet = new(
+        "Mallet",
+        mallet =>
+            mallet
+                .Rod(Tone.Glossy(0xC89A62, 0.5f), new(0, -0.06f, 0), new(0, 0.44f, 0), 0.016f, 0.012f)
+                .Rod(Rubber, new(0, -0.06f, 0), new(0, 0.08f, 0), 0.019f)
+                .Ball(Tone.Glossy(0xF0709C, 0.7f), new(0, 0.5f, 0), new Vector3(0.065f, 0.075f, 0.065f))
+                .Ring(Tone.Glossy(0xF3EDDE, 0.5f), new(0, 0.5f, 0), 0.066f, 0.012f)
+    )
+    {
+        Tip = new(0, 0.56f, 0),
+    };
 
     private static Template Of(Model model) => Template.Of(model.Name, root => model.AddTo(root));
 }

@@ -40,6 +40,9 @@ public sealed record StreetFighting(string Hero)
     /// <summary>Powers that may end a combo in place of its last blow.</summary>
     public IReadOnlyList<ActiveSkillModel> Finishers { get; init; } = [];
 
+    /// <summary>His dodges ahead, to the right, to the left and back, and the one that takes him under a blow.</summary>
+    public required (Move Ahead, Move Right, Move Left, Move Back, Move Under) Dodges { get; init; }
+
     public float EvadeSpeed { get; init; } = 9.5f;
     public float LaunchCooldown { get; init; } = 1.5f;
 
@@ -129,12 +132,12 @@ public sealed record StreetFighting(string Hero)
             MaxSpeed = EvadeSpeed + 1,
             AngleEvasions =
             [
-                new(new(-50, 50), EvadeDirection.Forward, Speed: EvadeSpeed + 0.5f, Moves.DodgeRoll, Moves.DodgeRoll),
-                new(new(50, 130), EvadeDirection.Right, Speed: EvadeSpeed, Moves.DodgeRight, Moves.DodgeRight),
-                new(new(-130, -50), EvadeDirection.Left, Speed: EvadeSpeed, Moves.DodgeLeft, Moves.DodgeLeft),
-                new(new(-180, 180), EvadeDirection.Back, Speed: EvadeSpeed - 0.5f, Moves.DodgeBack, Moves.DodgeBack),
+                new(new(-50, 50), EvadeDirection.Forward, Speed: EvadeSpeed + 0.5f, Dodges.Ahead, Dodges.Ahead),
+                new(new(50, 130), EvadeDirection.Right, Speed: EvadeSpeed, Dodges.Right, Dodges.Right),
+                new(new(-130, -50), EvadeDirection.Left, Speed: EvadeSpeed, Dodges.Left, Dodges.Left),
+                new(new(-180, 180), EvadeDirection.Back, Speed: EvadeSpeed - 0.5f, Dodges.Back, Dodges.Back),
             ],
-            ForwardEvadeTargetAnimation = Moves.DodgeUnder,
+            ForwardEvadeTargetAnimation = Dodges.Under,
             ForwardEvadeTargetReaction = Blows.Opener(0).With(Blows.GuardBreak, DamageAttributesUtility.DisableFacing),
         };
 

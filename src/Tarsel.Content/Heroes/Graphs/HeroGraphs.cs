@@ -31,10 +31,10 @@ public static class HeroGraphs
         {
             Attacks =
             [
-                Blows.Light(7, Moves.Jab, Moves.HitHead),
-                Blows.Light(8, Moves.Cross, Moves.HitToRight),
-                Blows.Light(9, Moves.LeftHook, Moves.HitToLeft),
-                Blows.Heavy(18, Moves.RoundKick).With(Blows.GuardBreak),
+                Blows.Light(7, Moves.BuskerDownbeat, Moves.HitHead),
+                Blows.Light(8, Moves.BuskerBackbeat, Moves.HitToRight),
+                Blows.Light(9, Moves.BuskerRim, Moves.HitHead),
+                Blows.Heavy(18, Moves.BuskerCrash).With(Blows.GuardBreak),
             ],
         };
 

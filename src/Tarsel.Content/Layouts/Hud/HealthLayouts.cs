@@ -10,6 +10,7 @@ using Tarsel.Game.UI.Screens.Defend;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core.Animators.Looks;
+using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Content.Layouts.Hud;
 
@@ -150,7 +151,9 @@ public static class HealthLayouts
 
     private static HeroSquadMemberView SquadCard(RectNode root)
     {
-        var button = root.Sized(330, 68).Pressable(Plate.Glass with { Fill = Color.Clear }, out var card).Fill();
+        // The card made last, the newest hero's, is the one a lesson points at.
+        root.Sized(330, 68).Taught(TutorialTargetObjectTag.HeroChangeSlot, swells: false);
+        var button = root.Pressable(Plate.Glass with { Fill = Color.Clear }, out var card).Fill();
         var back = card.Panel(CardBack).Fill();
         var icon = card.Box().Sized(64, 64).At(Align.Left, 22).Portrait(null, 64, Hue.Slate);
         var frame = icon.Node.Parent!;

@@ -13,9 +13,12 @@ public static class Buttons
 
     extension(Component parent)
     {
+        /// <summary>A button of the bold looks, which take a step or pay, also pops on the pad.</summary>
         public Button Button(string term, ButtonLook look, Sprite? icon = null, float width = 380)
         {
             var button = parent.Pressable(look.Face, out var face).Sized(width, Height).Named(term);
+            if (look == ButtonLook.Primary || look == ButtonLook.Positive)
+                button.With(new VibrateButton());
             var content = face.Row(Gap.Small + 4).Fill(new Insets(Gap.Large, 0));
             if (icon is not null)
                 content.Icon(icon, 36, look.Ink);

@@ -1,12 +1,14 @@
 using Tarsel.Content.Characters;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips.Ground;
+using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
+using Tarsel.Game.Units.Core.Webs;
 
 namespace Tarsel.Content.Missions.Authoring;
 
@@ -122,6 +124,34 @@ public sealed class Storyboard
         var camera = mount.Add(new VirtualCamera { FieldOfView = fieldOfView });
         _cuts.Add(camera, marks[0].Time, marks[^1].Time - marks[0].Time);
         return camera;
+    }
+
+    /// <summary>
+    /// A web line from the hero's hand to a point of the scene: shot out from the first time, held taut from the second
+    /// and let go from the third until the last.
+    /// </summary>
+    public void HeroWebLine(HumanBone hand, Vector3 anchor, float shoot, float attach, float release, float end)
+    {
+        var line = WebLines.Cutscene.AddTo(_root);
+        var from = _root.AddChild("Web hand").Add(new PositionLink());
+        var to = _root.AddChild("Web anchor", anchor).Add(new PositionLink());
+        _rebinders.Add(new PositionLinkRebinder(new CutscenePlayerUnitProvider(), from, hand));
+        _tracks.Add(
+            new MathWebTrack(line)
+                .Add(
+                    new MathWebClip(WebState.Spawn, WebLines.Swing.Spawn, from, to),
+                    shoot,
+                    attach - shoot,
+                    attach - shoot
+                )
+                .Add(new MathWebClip(WebState.Spawned, WebLines.Swing.Spawn, from, to), attach, release - attach)
+                .Add(
+                    new MathWebClip(WebState.Destroy, WebLines.Swing.Destroy, from, to),
+                    release,
+                    end - release,
+                    fadeOut: end - release
+                )
+        );
     }
 
     private void ShowUntil(SceneObject thing, float time) => _tracks.Add(new ActivationTrack(thing, (0, time)));

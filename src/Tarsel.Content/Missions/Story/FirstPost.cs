@@ -4,6 +4,7 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Tutorial;
@@ -122,6 +123,15 @@ public static class FirstPost
             .At(8.9f, peak, 45, Ease.OutSine)
             .Does(Clip.Still("dive", Moves.FirstSwing.Clip.PoseAt(0)), 9.1f, 10)
             .At(10, street, 90, Ease.InSine);
+        // At the top of the leap he shoots a line to the cornice across the street, and swings down on it.
+        scene.HeroWebLine(
+            HumanBone.RightHand,
+            peak + new Vector3(9, 14, 12),
+            shoot: 8.75f,
+            attach: 9,
+            release: 9.85f,
+            end: 10
+        );
 
         scene.Shot(55, (0, new(-30, 14, -26), new(0, -4, 40)), (3.4f, new(-16, 4, -15), new(-2, 0, 14)));
         scene.Shot(

@@ -4,7 +4,6 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Screens.Indicators;
-using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 using static Tarsel.Content.Economy.EnemyIds;
@@ -63,13 +62,7 @@ public static class Safekeeping
                         },
                         UnitNameTerm = "Unit/Dispatcher/Name",
                         UnitSprite = new($"{Friends.DispatcherId.Value}Default"),
-                        RudoDecodingSkill = new()
-                        {
-                            Key = "Odile_MendMast",
-                            LoopAnimation = Moves.Listen,
-                            DecodingPanelAssetId = new(MissionProps.Parcel.Name),
-                            ShieldPassiveSkill = new AddAttributesModel { Key = "Odile_Mending", Attributes = [] },
-                        },
+                        RudoDecodingSkill = CompanionWork.AtTheCase("Odile_MendMast"),
                     },
                     Waves =
                     [

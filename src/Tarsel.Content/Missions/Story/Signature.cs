@@ -95,7 +95,15 @@ public static class Signature
                         }
                     ),
                     Fight = new(
-                        new(set.Guard(EnemyIds.Boss, 0, 5, yaw: 180)) { InstantSpawnOnPoints = true },
+                        // Two of his men stand at his shoulders. Once he is roused he wards them: strike him first.
+                        new(
+                            set.Guard(EnemyIds.Boss, 0, 5, yaw: 180),
+                            set.Guard(EnemyIds.Thug, -2.5f, 6.5f, yaw: 200),
+                            set.Guard(EnemyIds.Thug, 2.5f, 6.5f, yaw: 160)
+                        )
+                        {
+                            InstantSpawnOnPoints = true,
+                        },
                         Square.Point
                     )
                     {

@@ -48,7 +48,7 @@ public sealed record ConfigData
     public required LivingCityConfig City { get; init; }
     public DebugConfig Debug { get; init; } = new();
 
-    internal IEnumerable<(Type Type, object? Config)> GetListOfConfigs() => MembersOf(this);
+    public IEnumerable<(Type Type, object? Config)> GetListOfConfigs() => MembersOf(this);
 
     private static IEnumerable<(Type Type, object? Config)> MembersOf(object holder) =>
         holder

@@ -82,6 +82,7 @@ internal static class DebugInstaller
         container.BindAll<GameSnapshotsProvider>();
         container.BindAll<GameStateReloader>();
         container.Bind<GameSnapshotUtility>();
+        container.Bind<SeededRestart>();
         container.BindAll<InputRecorder>();
         container.BindAll<ReplayService>();
         container.BindAll<SnapshotRecorder>();

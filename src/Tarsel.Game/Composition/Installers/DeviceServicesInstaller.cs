@@ -21,6 +21,7 @@ internal static class DeviceServicesInstaller
     private static void BindReporting(Container container)
     {
         container.BindAll<ReportJournal>();
+        container.Bind<IAdjustEventsConfiguration, AdjustEventsConfiguration>().PerRequest();
         container.Bind<IFirebaseAppService, FirebaseAppService>();
         container.Bind<IFirebaseAnalyticService, FirebaseAnalyticService>();
         container.BindAll<UserSampleService>();

@@ -81,6 +81,7 @@ internal static class MissionsInstaller
         container.BindAll<HeroTimeSheet>();
         container.BindAll<LevelAnalyticService>();
         container.BindAll<CampaignMissionAnalyticController>();
+        container.BindAll<InteractableSideMissionAnalyticController>();
         container.BindAll<TutorialMissionAnalyticListener>();
         container.BindAll<UnitSkillsUsageListener>();
         container.BindAll<UiInputAnalyticService>();

@@ -17,11 +17,13 @@ internal static class RoamInstaller
         container.BindAll<EncounterMissionService>();
         container.Bind<IEncounterMissionActionsChain, EncounterMissionActionsChain>();
         container.BindAll<EncounterMissionController>();
+        container.BindAll<EncounterMissionAnalyticController>();
 
         container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
         container.BindAll<DodiCampMissionService>();
         container.Bind<ICampMissionActionsChain, CampMissionActionsChain>();
         container.BindAll<DodiCampMissionController>();
+        container.BindAll<DodiCampsMissionAnalyticController>();
 
         container.BindInstance<IPortalMissionDatabase>(config.Missions.Levels.Portals);
         container.Bind<IPortalMissionGenerator, PortalMissionGenerator>();

@@ -1,4 +1,5 @@
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Utils;
@@ -12,6 +13,7 @@ public sealed class ServicesInitializeState(
     IFirebaseAppService appAnalytics,
     IRemoteDataService remoteData,
     IGameConfigVersionProvider configVersion,
+    IConfigProviderService configs,
     LoadingProgress progress
 ) : AbstractGameState(stateMachine)
 {
@@ -26,6 +28,8 @@ public sealed class ServicesInitializeState(
         CoroutineExtention.IsPaused = false;
         await appAnalytics.Initialize();
         await remoteData.LoadData(CacheExpiration);
+        if (remoteData.GetData(ServiceData.RemoteKey) is { Length: > 0 } addresses)
+            configs.Require<ServiceData>().ParseData(addresses);
 
         // The first request applies the remote changes; only then is it known whether there were any.
         var version = configVersion.GetVersion();

@@ -184,11 +184,12 @@ public sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateRel
         reloader.Reload();
     }
 
-    // Both streams of the world follow the one seed, or a replay goes another way.
-    private static void SetSeed(Guid seed)
+    // Every stream of the world follows the one seed, or a replay goes another way.
+    internal static void SetSeed(Guid seed)
     {
         RandomSeedProvider.GuidSeed = seed;
         Rng.Shared.Reseed(RandomSeedProvider.Seed);
+        GameWorld.Current.SeparateAmbient(RandomSeedProvider.Seed);
     }
 
     private static Guid NewSeed()

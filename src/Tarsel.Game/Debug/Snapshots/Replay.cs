@@ -5,9 +5,13 @@ using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
 using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic.Lights;
 
 namespace Tarsel.Game.Debug.Snapshots;
 
@@ -23,17 +27,16 @@ public interface IInputRecorder
 public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
     : IInputRecorder,
         IInitializable,
+        ITickable,
         IDisposable
 {
     private readonly Queue<RawInputAction> _recorded = new();
     private readonly List<IDisposable> _listeners = [];
+    private readonly GameTimer _elapsed = new();
     private bool _recording;
     private bool _screenTouched;
-    private float _startTime;
 
     public IEnumerable<RawInputAction> RecordedActions => _recorded;
-
-    private static float BaseTime => Time.Now;
 
     public void Initialize()
     {
@@ -55,13 +58,19 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
         if (_recording)
             return;
         _recorded.Clear();
-        _startTime = BaseTime;
+        _elapsed.Reset();
         _screenTouched = rotation.IsScreenTouched.CurrentValue;
         _recording = true;
         _recorded.Enqueue(new(0, InputActionType.TouchScreen, _screenTouched));
     }
 
     public void Stop() => _recording = false;
+
+    public void Tick()
+    {
+        if (_recording)
+            _elapsed.Add();
+    }
 
     private void OnButton(string action, ButtonState state, float seconds)
     {
@@ -82,7 +91,7 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
     private void Add(InputActionType type, object data)
     {
         if (_recording)
-            _recorded.Enqueue(new(BaseTime - _startTime, type, data));
+            _recorded.Enqueue(new(_elapsed.Seconds, type, data));
     }
 }
 
@@ -94,39 +103,24 @@ public interface IReplayService
 }
 
 /// <inheritdoc/>
-public sealed class ReplayService(
-    SignalBus signals,
-    IInputManager input,
-    InputReplayChannel channel,
-    IDynamicObjectsService streets
-) : IReplayService, IInitializable, IDisposable
+public sealed class ReplayService(IInputManager input, InputReplayChannel channel, SeededRestart restart)
+    : IReplayService,
+        IDisposable
 {
-    private bool _isGameLoaded;
-
     public bool IsPlaying { get; private set; }
 
-    public void Initialize() => signals.Subscribe<CampaignStateChangedSignal>(OnCampaignState);
-
-    public void Dispose()
-    {
-        signals.Unsubscribe<CampaignStateChangedSignal>(OnCampaignState);
-        channel.Close();
-    }
+    public void Dispose() => channel.Close();
 
     public void Play(IGameSnapshot snapshot) => Run(snapshot).Forget();
 
     private async Task Run(IGameSnapshot snapshot)
     {
-        _isGameLoaded = false;
-        // The cars and people of the streets are no part of a snapshot: they start again from none, so that they
-        // draw from the seed alike in every replay.
-        streets.Clear();
-        signals.Fire<MissionRestartSignal>();
-        await Frames.Until(() => _isGameLoaded);
+        await restart.Run(snapshot);
 
-        var start = Time.Now;
         // The recording is played through the input model, with the keyboard, mouse and pad out of hearing,
-        // and they are given back however the replay ends.
+        // and they are given back however the replay ends. Its times are game time from the mission's start, as
+        // the recorder counted them, so a slow-down stretches the replay as it stretched the fight.
+        var elapsed = new GameTimer();
         IsPlaying = true;
         channel.Open();
         try
@@ -134,16 +128,22 @@ public sealed class ReplayService(
             var queue = snapshot.InputActions;
             while (queue.TryDequeue(out var action))
             {
-                while (action.Delay > Time.Now - start)
-                    await Frames.Next();
+                while (action.Delay > elapsed.Seconds)
+                    await Next();
                 Execute(action);
-                await Frames.Next();
+                await Next();
             }
         }
         finally
         {
             channel.Close();
             IsPlaying = false;
+        }
+
+        async Task Next()
+        {
+            await Frames.Next();
+            elapsed.Add();
         }
     }
 
@@ -170,12 +170,6 @@ public sealed class ReplayService(
                 break;
         }
     }
-
-    private void OnCampaignState(CampaignStateChangedSignal changed)
-    {
-        if (changed.State == BattleLoopState.Started)
-            _isGameLoaded = true;
-    }
 }
 
 /// <summary>A recording run: a fresh snapshot with a new seed, the mission again, and everything played in it.</summary>
@@ -187,26 +181,17 @@ public interface ISnapshotRecorder
 }
 
 /// <inheritdoc/>
-public sealed class SnapshotRecorder(SignalBus signals, IInputRecorder input, GameSnapshotUtility snapshots)
-    : ISnapshotRecorder,
-        IInitializable,
-        IDisposable
+public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility snapshots, SeededRestart restart)
+    : ISnapshotRecorder
 {
-    private bool _isGameLoaded;
-
     /// <summary>Set until <see cref="StopRecording"/>, even when the run failed.</summary>
     public bool IsRecording { get; private set; }
-
-    public void Initialize() => signals.Subscribe<CampaignStateChangedSignal>(OnCampaignState);
-
-    public void Dispose() => signals.Unsubscribe<CampaignStateChangedSignal>(OnCampaignState);
 
     public void StartRecording()
     {
         if (IsRecording)
             return;
         IsRecording = true;
-        _isGameLoaded = false;
         Run().Forget();
     }
 
@@ -216,8 +201,7 @@ public sealed class SnapshotRecorder(SignalBus signals, IInputRecorder input, Ga
     {
         var snapshot = snapshots.TakeSnapshot(regenerateSeed: true);
         snapshots.ApplyGameState(snapshot);
-        signals.Fire<MissionRestartSignal>();
-        await Frames.Until(() => _isGameLoaded);
+        await restart.Run(snapshot);
 
         input.Start();
         await Frames.Until(() => !IsRecording);
@@ -225,12 +209,79 @@ public sealed class SnapshotRecorder(SignalBus signals, IInputRecorder input, Ga
         snapshot.InputActions = new(input.RecordedActions);
         new GameSnapshotIO().Save(snapshot);
     }
+}
 
-    private void OnCampaignState(CampaignStateChangedSignal changed)
+/// <summary>
+/// Starts the mission again so that it begins alike every time from one seed: a recording and each of its replays.
+/// Everything that would carry the game before into it is set as at a start at the moment the new hero comes in,
+/// when the fight before is gone; whatever the frames of the restart did before then counts for nothing.
+/// </summary>
+public sealed class SeededRestart(
+    SignalBus signals,
+    IPlayerFactory heroes,
+    IDynamicObjectsService streets,
+    ITrafficLightService lights,
+    ICameraManager cameras,
+    IHeroesSquadService squad,
+    GameSnapshotUtility snapshots
+)
+{
+    /// <summary>Until the mission has started.</summary>
+    public async Task Run(IGameSnapshot snapshot)
     {
-        if (changed.State == BattleLoopState.Started)
-            _isGameLoaded = true;
+        var (isStarted, isBegun) = (false, false);
+        heroes.OnSpawningPlayer += Begin;
+        using var started = signals.Subscribe<CampaignStateChangedSignal>(changed =>
+            isStarted |= changed.State == BattleLoopState.Started
+        );
+        try
+        {
+            signals.Fire<MissionRestartSignal>();
+            await Frames.Until(() => isStarted);
+        }
+        finally
+        {
+            heroes.OnSpawningPlayer -= Begin;
+        }
+        // A restart that kept its hero begins here.
+        Begin();
+        // The mission has put its cameras where it wants them: they start from there with nothing of the shots before.
+        cameras.StartAfresh();
+
+        void Begin()
+        {
+            if (isBegun)
+                return;
+            isBegun = true;
+            // The fight before goes on behind the fade until now, and may have paid or saved meanwhile.
+            snapshots.ApplyGameState(snapshot);
+            BeginAfresh(Guid.Parse(snapshot.RandomSeed));
+        }
     }
+
+    /// <summary>The random streams, the clock, the squad's health and power, the streets and their lights, as at a start.</summary>
+    public void BeginAfresh(Guid seed)
+    {
+        // The squad keeps its health and its power meter from fight to fight, and the saved game holds neither.
+        foreach (var member in squad.Members)
+            (member.HealthNormalized.Value, member.AttackPower.Value) = (1, 0);
+        GameWorld.Current.Clock.StartAfresh();
+        streets.StartAfresh();
+        lights.SynchronizeLights();
+        GameSnapshotUtility.SetSeed(seed);
+    }
+}
+
+/// <summary>Game time summed frame by frame from zero, so that it does not depend on when it began.</summary>
+internal sealed class GameTimer
+{
+    private double _seconds;
+
+    public float Seconds => (float)_seconds;
+
+    public void Add() => _seconds += Time.Delta;
+
+    public void Reset() => _seconds = 0;
 }
 
 /// <summary>The panel's one way to snapshots: save, apply and replay, record.</summary>

@@ -45,6 +45,10 @@ public sealed class AssetDatabase : IAssetDatabase
         (Find(_data, assetId) ?? throw Missing("DataAsset", assetId)) as T
         ?? throw new ConfigurationException($"DataAsset with id {assetId} is not of type {typeof(T)}");
 
+    /// <summary>For the content check: whether an asset of that type has the id.</summary>
+    public bool HasDataAsset<T>(DataAssetId assetId)
+        where T : class => !string.IsNullOrEmpty(assetId.Value) && _data.GetValueOrDefault(assetId) is T;
+
     private static TAsset? Find<TId, TAsset>(Dictionary<TId, TAsset> assets, TId assetId)
         where TId : TextId<TId>
         where TAsset : class

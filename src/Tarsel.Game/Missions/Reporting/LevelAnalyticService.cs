@@ -1,8 +1,11 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core;
@@ -12,6 +15,12 @@ using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.Missions.Reporting;
+
+internal sealed record ChainReport(
+    string ChainId,
+    int ChainMissionNumber,
+    IReadOnlyList<OfferedMission> UnselectedSideMissions
+);
 
 /// <summary>Reports the turns in the life of a mission.</summary>
 public interface ILevelAnalyticService
@@ -35,20 +44,33 @@ public sealed class LevelAnalyticService(
     ICurrentMissionInfoProvider missions,
     ICurrentMissionDataProvider chains,
     ICurrentMissionLoopProvider loops,
-    ICharacterProvider characters
+    ICharacterProvider characters,
+    ISideMissionProgressProvider sideProgress,
+    IProposedSideMissionService proposals,
+    IInteractableSideMissionProvider sideChains,
+    IInteractableSideMissionService sideMissions,
+    ISideMissionDatabase sideDatabase
 ) : ILevelAnalyticService, IInitializable
 {
     private bool _wasInBattle;
 
-    private int Number => chains.GetCurrentMissionIndex();
-    private float StartTime => loops.CurrentMissionLoop?.LevelStartTime ?? Time.UnscaledNow;
+    private int Number => Chain().ChainMissionNumber;
+    private string LevelType => Chain().ChainId;
+
+    /// <summary>A side mission that is still to be reached counts from when its giver was placed.</summary>
+    private float StartTime => loops.CurrentMissionLoop?.LevelStartTime ?? sideMissions.SideMissionLevelStarted;
+
+    private float DurationStart =>
+        missions.CurrentMissionInfo is null
+            ? sideMissions.SideMissionLevelStarted
+            : loops.CurrentMissionLoop?.LevelStartTime ?? Time.UnscaledNow;
 
     public void Initialize()
     {
         players.OnSpawnPlayer += hero => hero.State.Attributes.OnAttributesChanged += () => NoticeBattle(hero);
         cutscenes.OnStart += id => SendCutsceneStartedEvent(id.Value);
         cutscenes.OnSkip += (id, played, length) =>
-            Analytics.CutsceneSkipped(id.Value, chains.LevelType, Number, played, length);
+            Analytics.CutsceneSkipped(id.Value, LevelType, Number, played, length);
         signals.Subscribe<SubtractUnitHealthSignal>(hit => NoticeGenerator(hit.Unit));
     }
 
@@ -66,7 +88,7 @@ public sealed class LevelAnalyticService(
                 Analytics.LevelStarted(Report(attempt));
                 break;
             case LevelPlayAction.Accept:
-                Analytics.LevelAccepted(chains.LevelType, Number);
+                Analytics.LevelAccepted(LevelType, Number);
                 break;
             case LevelPlayAction.Complete:
                 heroTimes.Close();
@@ -83,24 +105,70 @@ public sealed class LevelAnalyticService(
         }
     }
 
-    public void SendCutsceneStartedEvent(string cutsceneId) =>
-        Analytics.CutsceneStarted(chains.LevelType, Number, cutsceneId);
+    public void SendCutsceneStartedEvent(string cutsceneId) => Analytics.CutsceneStarted(LevelType, Number, cutsceneId);
 
-    private LevelReport Report(int attempt) =>
-        new(
-            missions.CurrentMissionInfo?.Name ?? AnalyticUtility.NotSelected,
-            missions.CurrentMissionInfo?.MissionStartPoint.Value ?? AnalyticUtility.NotSelected,
-            chains.LevelType,
-            Number,
+    private LevelReport Report(int attempt)
+    {
+        var (scheme, point) = MissionInfo();
+        var chain = Chain();
+        return new(
+            scheme,
+            point,
+            chain.ChainId,
+            chain.ChainMissionNumber,
             attempt,
             heroTimes.Shares,
-            UnselectedSideMissions: [],
-            CompletedArcs: []
+            chain.UnselectedSideMissions,
+            CompletedArcs()
         );
+    }
+
+    /// <summary>A game without side missions has finished none of their chains.</summary>
+    private IReadOnlyList<string> CompletedArcs() =>
+        sideDatabase.GetAllChains().Count == 0
+            ? []
+            : [.. sideChains.GetCompletedSideMissionChainIds().Select(id => id.Value)];
+
+    /// <summary>The mission in hand, or else the first mission of the side chain being played, or else none.</summary>
+    private (string Scheme, string Point) MissionInfo()
+    {
+        if (missions.CurrentMissionInfo is { } mission)
+            return (mission.Name, mission.MissionStartPoint.Value);
+        if (
+            sideChains.TryGetSideMissionDatabaseEntry(sideProgress.Get().CurrentChainId, out var entry)
+            && entry is { MissionPrefabs: [var first, ..] }
+        )
+            return (first.Value, entry.InteractableObjectConfig?.SpawnPointId.Value ?? AnalyticUtility.NotSelected);
+        return (AnalyticUtility.NotSelected, AnalyticUtility.NotSelected);
+    }
+
+    /// <summary>The chain in hand and the number in it of its mission, with the side chains on offer besides.</summary>
+    private ChainReport Chain()
+    {
+        if (chains.GetCurrentMissionData() is { } chain)
+            return new(
+                chain.ChainId.Value,
+                chains.GetCurrentMissionIndex(),
+                [.. proposals.GetCurrentUnselectedProposedSideMissions().Select(Offered)]
+            );
+        var progress = sideProgress.Get();
+        var current = progress.CurrentChainId;
+        return new(
+            current?.Value ?? AnalyticUtility.NotSelected,
+            (current is null ? 0 : progress.GetCompleteMissionAmount(current)) + 1,
+            [
+                .. progress
+                    .ProposedChains.Where(other => other != current)
+                    .Select(other => new OfferedMission(other.Value, progress.GetCompleteMissionAmount(other) + 1)),
+            ]
+        );
+
+        static OfferedMission Offered(ProposedSideMissionInfo offer) => new(offer.Id, offer.ChainNumber);
+    }
 
     private LevelOutcome Outcome(PerformanceTrackingData? performance) =>
         new(
-            AnalyticUtility.Milliseconds(Time.UnscaledNow - StartTime),
+            AnalyticUtility.Milliseconds(Time.UnscaledNow - DurationStart),
             loops.CurrentMissionLoop?.StagesInfo,
             AnalyticUtility.GetEquippedGadgets(characters.GetObtained()),
             performance
@@ -125,7 +193,7 @@ public sealed class LevelAnalyticService(
         if (!IsStanding(hit) && IsStatic(hit) && hit.EnemyController is { } generator)
             Analytics.GeneratorDestroyed(
                 groups.Get(generator.EnemyGroup).Count(guard => IsStanding(guard) && !IsStatic(guard)),
-                chains.LevelType,
+                LevelType,
                 Number
             );
 

@@ -7,6 +7,9 @@ namespace Tarsel.Game.Services.Links;
 /// <summary>The addresses of pages outside the game. The button of an empty one is hidden.</summary>
 public sealed class ServiceData : FirebaseSettings
 {
+    /// <summary>The remote data's entry that replaces the addresses: a document with a member for each.</summary>
+    public const string RemoteKey = "config_ServiceData";
+
     public string PrivacyUrl { get; set; } = "";
     public string TermsUrl { get; set; } = "";
     public string FacebookUrl { get; set; } = "";

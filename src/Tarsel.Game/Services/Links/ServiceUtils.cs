@@ -4,7 +4,10 @@ using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Services.Links;
 
-/// <summary>Opens web pages, and nothing else: the system would as gladly start a program of that name.</summary>
+/// <summary>
+/// Opens secure web pages, and nothing else: the system would as gladly start a program of that name, and a plain
+/// page may be changed on its way.
+/// </summary>
 public static class ServiceUtils
 {
     public static bool CanOpen(string? url) => IsWebAddress(url, out _);
@@ -18,5 +21,5 @@ public static class ServiceUtils
     }
 
     private static bool IsWebAddress(string? url, [NotNullWhen(true)] out Uri? address) =>
-        Uri.TryCreate(url, UriKind.Absolute, out address) && address.Scheme is "http" or "https";
+        Uri.TryCreate(url, UriKind.Absolute, out address) && address.Scheme == Uri.UriSchemeHttps;
 }

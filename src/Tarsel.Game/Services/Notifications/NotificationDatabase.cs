@@ -13,3 +13,9 @@ public sealed record NotificationDay(int DayNumber, params IReadOnlyList<Notific
 
 /// <summary>The reminders for the days after a start.</summary>
 public sealed record NotificationDatabase(params IReadOnlyList<NotificationDay> NotificationDays);
+
+/// <summary>A reminder for a moment of its own, worked out from the local time of the start.</summary>
+public sealed record NotificationWithTime(NotificationContainer Container, Func<DateTime, DateTime> ScheduleTime);
+
+/// <summary>Reminders set for given moments, besides the database's days.</summary>
+public sealed record NotificationsSender(params IReadOnlyList<NotificationWithTime> Notifications);

@@ -34,6 +34,8 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
         provider.CancelAll();
         if (!AllowSendNotifications)
             return;
+        if (configs.Get<NotificationsSender>() is { } sender)
+            RegisterTimed(sender);
         Reminder? tomorrows = null;
         foreach (var day in configs.Require<NotificationDatabase>().NotificationDays)
         {
@@ -49,6 +51,13 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
                 tomorrows = reminder;
         }
         DevLogs.Log("Reminders are set up");
+    }
+
+    private void RegisterTimed(NotificationsSender sender)
+    {
+        foreach (var timed in sender.Notifications.Where(timed => timed.Container.IsNeedToSchedule()))
+            if (_rng.Pick(timed.Container.Wordings) is { Title.Text: { } title, Text.Text: { } text })
+                provider.Schedule(timed.ScheduleTime(Time.LocalDate), text, title);
     }
 
     internal static DateTime? TimeFor(int day, DateTime now)

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Subscriptions;
@@ -19,7 +20,8 @@ public sealed class AnalyticsReporter(
     IDeviceSettingsProvider device,
     ICharacterProvider characters,
     IPerformanceService performance,
-    ISignalObservable signals
+    ISignalObservable signals,
+    IAdjustEventsConfiguration tokens
 ) : IAnalyticsReporter, IInitializable
 {
     public int ObtainedHeroCount => characters.GetObtained().Count;
@@ -39,7 +41,7 @@ public sealed class AnalyticsReporter(
         foreach (var (key, value) in data ?? [])
             report.TryAdd(key, value);
         report.With(("Sample", samples.Get().Value), ("LocaleCountry", device.GetDeviceLocaleCountryCode()));
-        journal.Write(ReportChannel.Product, eventName, report);
+        journal.Write(ReportChannel.Product, eventName, report, tokens.ProductEventToken);
     }
 
     public void SendAppEvent(string eventName, bool isBare = false) =>
@@ -52,6 +54,12 @@ public sealed class AnalyticsReporter(
         journal.Write(
             ReportChannel.Attribution,
             eventName,
-            new EventData().WithIfGiven("TestGroup", provider.RemoteVersion)
+            new EventData().WithIfGiven("TestGroup", provider.RemoteVersion),
+            eventName switch
+            {
+                AnalyticEvent.ControlGroup => tokens.ControlGroupEventToken,
+                AnalyticEvent.Watched10RewardedInFirstDay => tokens.Watched10RewardedInFirstDayEventToken,
+                _ => throw new ArgumentOutOfRangeException(nameof(eventName), eventName, "No fixed token"),
+            }
         );
 }

@@ -15,7 +15,14 @@ public enum ReportChannel
     Crash,
 }
 
-public sealed record Report(DateTime Time, ReportChannel Channel, string EventName, EventData? EventData);
+/// <param name="Token">The attribution token that the report is filed under, for the product and attribution channels.</param>
+public sealed record Report(
+    DateTime Time,
+    ReportChannel Channel,
+    string EventName,
+    EventData? EventData,
+    string? Token = null
+);
 
 /// <summary>Where all reports end: lines of JSON in the profile. A full file becomes the previous one, so two are the most.</summary>
 public sealed class ReportJournal : IInitializable
@@ -43,9 +50,9 @@ public sealed class ReportJournal : IInitializable
 
     public void Initialize() => GameWorld.Current.Log.Written += ReportCrash;
 
-    public void Write(ReportChannel channel, string eventName, EventData? data)
+    public void Write(ReportChannel channel, string eventName, EventData? data, string? token = null)
     {
-        var report = new Report(Time.UtcDate, channel, eventName, data);
+        var report = new Report(Time.UtcDate, channel, eventName, data, token);
         Written?.Invoke(report);
         try
         {

@@ -32,6 +32,7 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
     private readonly List<Type> _anchors = [];
     private readonly Dictionary<WindowTransition, TransitionList> _rules = [];
     private readonly List<Action<Container>> _services = [];
+    private readonly List<object> _configurations = [];
 
     /// <summary>Takes the battle screen's companion popups off.</summary>
     public TransitionList LeaveBattle { get; } = new();
@@ -50,6 +51,9 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
     public PopupsConfig PopupsConfig => new([.. _popups.OrderBy(popup => popup.Layer).Select(popup => popup.Template)]);
     public ComponentsConfig ComponentsConfig => new(_widgets);
     public NavigatorConfig NavigatorConfig => new(_anchors, _rules);
+
+    /// <summary>The records given to <see cref="Configuration{T}"/>, in that order.</summary>
+    public IReadOnlyList<object> Configurations => _configurations;
 
     public void Screen<TView>(Template<TView> template)
         where TView : class, IView => _screens.Add(template);
@@ -75,7 +79,11 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
 
     /// <summary>A configuration record that windows or their mediators ask the container for.</summary>
     public void Configuration<T>(T configuration)
-        where T : class => _services.Add(container => container.BindInstance(configuration));
+        where T : class
+    {
+        _configurations.Add(configuration);
+        _services.Add(container => container.BindInstance(configuration));
+    }
 
     /// <summary>Makes showing the window empty the navigator's history.</summary>
     public void Anchor<T>()

@@ -2,6 +2,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World;
 
 namespace Tarsel.Game.UI.Stands;
@@ -18,12 +19,21 @@ public abstract class HeroStand : Component
     /// <summary>No side of a picture is larger: the software renderer pays for every pixel.</summary>
     public const int MaxPictureSide = 1024;
 
+    /// <summary>Metres from the hero to the dummy in a preview, within reach of a blow.</summary>
+    public const float DummyDistance = 1.05f;
+
     private readonly List<object> _viewers = [];
+    private readonly CoroutineContainer _knock = new();
+    private PreviewClip? _scene;
+    private PreviewClipPlayer? _player;
 
     public required Camera StandCamera { get; init; }
 
     /// <summary>Where the model stands; moved away to hide it.</summary>
     public required Transform CharacterRoot { get; init; }
+
+    /// <summary>A padded dummy that preview clips strike; it pivots at its foot and hides between clips.</summary>
+    public SceneObject? Dummy { get; init; }
 
     protected Container Container { get; private set; } = null!;
 
@@ -68,7 +78,78 @@ public abstract class HeroStand : Component
             StandCamera.Enabled = false;
     }
 
-    protected override void OnAwake() => StandCamera.Enabled = false;
+    private float _fieldOfView;
+
+    protected override void OnAwake()
+    {
+        _fieldOfView = StandCamera.FieldOfView;
+        StandCamera.Enabled = false;
+        Dummy?.SetActive(false);
+    }
+
+    /// <summary>Plays preview clips here.</summary>
+    public PreviewClipPlayer Player => _player ??= new(this);
+
+    /// <summary>The clip that plays here now, if any.</summary>
+    public PreviewClip? Scene => _scene;
+
+    /// <summary>Sets the stage for a preview clip: the hero turned as it says, and the dummy if it has one.</summary>
+    public void BeginScene(PreviewClip clip)
+    {
+        _scene = clip;
+        StandCamera.FieldOfView = clip.FieldOfView;
+        var facing = Quaternion.Yaw(clip.Facing) * Vector3.Forward;
+        if (Dummy is { } dummy)
+        {
+            dummy.SetActive(clip.HasDummy);
+            dummy.Transform.LocalPosition = facing * DummyDistance / 2;
+        }
+        if (Model is { } model)
+        {
+            model.InterruptToIdle();
+            model.SkinTransform.LocalEulerAngles = new(0, clip.Facing, 0);
+            // The pair shares the middle of the picture.
+            model.SkinTransform.LocalPosition = clip.HasDummy ? -facing * DummyDistance / 2 : Vector3.Zero;
+        }
+    }
+
+    /// <summary>The hero back in his stand pose, idling, and the dummy put away.</summary>
+    public void EndScene()
+    {
+        _scene = null;
+        _knock.Stop();
+        Dummy?.SetActive(false);
+        StandCamera.FieldOfView = _fieldOfView;
+        if (Model is { } model && Preset is { } preset)
+        {
+            model.InterruptToIdle();
+            model.SkinTransform.LocalEulerAngles = preset.StandConfig.StandRotation;
+            model.SkinTransform.LocalPosition = preset.StandConfig.StandPosition;
+        }
+    }
+
+    /// <summary>The dummy rocks back under a blow that lands so many seconds from now, and rights itself.</summary>
+    public void KnockDummy(float delay)
+    {
+        if (Dummy is { } dummy)
+            _knock.Start(Knock(dummy.Transform, delay));
+    }
+
+    private static IEnumerator<Wait> Knock(Transform dummy, float delay)
+    {
+        for (var t = 0f; t < delay; t += Time.UnscaledDelta)
+            yield return Wait.NextFrame;
+        const float Seconds = 0.5f;
+        for (var t = 0f; t < Seconds; t += Time.UnscaledDelta)
+        {
+            // A quick lean away, then a damped sway back upright.
+            var share = t / Seconds;
+            var lean = 16 * MathF.Sin(share * MathF.PI * 2.5f) * (1 - share);
+            dummy.LocalEulerAngles = new(0, 0, -lean);
+            yield return Wait.NextFrame;
+        }
+        dummy.LocalEulerAngles = Vector3.Zero;
+    }
 
     /// <summary>Builds the hero under the character root; a missing preset builds nothing and keeps the model there.</summary>
     protected IUnitAnimator? Build(UnitPreset? preset, Skin skin, int moveStyle, bool replace)
@@ -76,6 +157,10 @@ public abstract class HeroStand : Component
         if (preset is null)
             return null;
         (Preset, Skin) = (preset, skin);
+        _player?.Stop();
+        _scene = null;
+        _knock.Stop();
+        Dummy?.SetActive(false);
         var old = Model;
         var model = Container.Spawn(skin.Model, CharacterRoot);
         if (skin.SkinIndex >= 0)
@@ -93,6 +178,8 @@ public abstract class HeroStand : Component
         if (model.Object.Get<Engine.Animation.Animator>() is { } animator)
             animator.UsesUnscaledTime = true;
         body.Object.SetLayerInChildren(GameLayers.Player);
+        // A lunge or a leap plays on the spot: the hero never leaves his pedestal.
+        model.ApplyRootMotion = false;
         Model = model;
         OnBuilt(model);
         if (replace)

@@ -27,6 +27,11 @@ public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnit
 
     private readonly List<CityCrowdUnit> _units = [];
     private readonly Queue<CityCrowdUnit> _pooledUnits = new();
+    private readonly Dictionary<CityCrowdUnit, int> _madeAs = [];
+
+    // Once the streets are empty, what went on before counts for nothing: the pool goes back to the order the
+    // pedestrians were made in, and the turns of thought are counted from then.
+    private int _emptySince;
 
     public IReadOnlyList<CityCrowdUnit> Units => _units;
 
@@ -50,6 +55,8 @@ public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnit
             return;
         unit.Hide();
         _pooledUnits.Enqueue(unit);
+        if (_units.Count == 0)
+            StartAfresh();
     }
 
     public void Clear()
@@ -62,13 +69,21 @@ public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnit
     {
         if (players.Player.OrNull() is not { } player)
             return;
-        for (var i = Time.Frame % FramesPerThought; i < _units.Count; i += FramesPerThought)
+        for (var i = (Time.Frame - _emptySince) % FramesPerThought; i < _units.Count; i += FramesPerThought)
             _units[i].OnUpdate(player);
+    }
+
+    private void StartAfresh()
+    {
+        _emptySince = Time.Frame;
+        var pooled = _pooledUnits.OrderBy(unit => _madeAs[unit]).ToList();
+        _pooledUnits.Clear();
+        pooled.ForEach(_pooledUnits.Enqueue);
     }
 
     private CityCrowdUnit Create()
     {
-        var kind = Rng.Shared.Pick(configuration.Units);
+        var kind = Rng.Ambient.Pick(configuration.Units);
         var root = new SceneObject("Pedestrian") { Layer = GameLayers.Pedestrian, SurvivesSceneLoads = true };
         root.SetActive(false);
         root.Add(
@@ -80,12 +95,14 @@ public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnit
                 IsTrigger = true,
             }
         );
-        return root.Add(
+        var unit = root.Add(
             new CityCrowdUnit(
                 kind,
                 kind.UnitTemplate.AddTo(root),
                 root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed })
             )
         );
+        _madeAs.Add(unit, _madeAs.Count);
+        return unit;
     }
 }

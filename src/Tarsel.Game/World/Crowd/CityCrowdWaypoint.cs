@@ -20,5 +20,5 @@ public sealed class CityCrowdWaypoint(Vector3 position)
 
     /// <summary>Any of the linked waypoints, along the links or against them; null at a dead end.</summary>
     public CityCrowdWaypoint? GetNext(bool backward) =>
-        (backward ? _previous : _next) is { Count: > 0 } links ? Rng.Shared.Pick(links) : null;
+        (backward ? _previous : _next) is { Count: > 0 } links ? Rng.Ambient.Pick(links) : null;
 }

@@ -11,7 +11,7 @@ public sealed class CityCrowdUnitMovementState(CityCrowdUnitState state) : CityC
 
     public bool IsPointReached => HasArrived(Configuration.DistanceToCompletePath);
 
-    public override void Enter() => WalkTo(State.NextWaypoint.Position + Rng.Shared.InsideUnitCircle.X0Y * Scatter);
+    public override void Enter() => WalkTo(State.NextWaypoint.Position + Rng.Ambient.InsideUnitCircle.X0Y * Scatter);
 }
 
 /// <summary>Waits a moment at a waypoint and picks the next; at a dead end it turns round.</summary>
@@ -25,7 +25,7 @@ public sealed class CityCrowdUnitPointReachedState(CityCrowdUnitState state) : C
     {
         Play(CrowdTriggers.Idle);
         var here = State.NextWaypoint;
-        _leaveTime = Time.Now + Rng.Shared.Range(here.UnitWaitDuration.X, here.UnitWaitDuration.Y);
+        _leaveTime = Time.Now + Rng.Ambient.Range(here.UnitWaitDuration.X, here.UnitWaitDuration.Y);
         State.NextWaypoint =
             here.GetNext(State.IsMovingInBackwardDirection)
             ?? here.GetNext(State.IsMovingInBackwardDirection ^= true)

@@ -32,6 +32,10 @@ public interface IDynamicObjectsGroup
     int EnabledObjectsCount { get; }
 
     void Clear();
+
+    /// <summary>Clears, and fills up again from the next frame on, whenever the last attempt was.</summary>
+    void StartAfresh();
+
     void UpdatePositions();
 
     /// <param name="outOfSight">Only where the camera does not see, as on the rim, which is near enough to be seen.</param>
@@ -58,6 +62,12 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     {
         while (_objects.Count > 0)
             Retire(_objects.Count - 1);
+    }
+
+    public void StartAfresh()
+    {
+        Clear();
+        _nextSpawnAttempt = 0;
     }
 
     public void UpdatePositions()
@@ -112,7 +122,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
         copy.Clear();
         copy.AddRange(items);
         if (!keepOrder)
-            Rng.Shared.Shuffle(copy);
+            Rng.Ambient.Shuffle(copy);
     }
 
     /// <summary>Retires things that are outside the circle already, the one that left last first.</summary>

@@ -12,6 +12,12 @@ public interface IDynamicObjectsService
     /// <summary>Retires every car and pedestrian.</summary>
     void Clear();
 
+    /// <summary>
+    /// Retires every car and pedestrian and fills the streets again as after a start, so that from the same seed
+    /// they fill up alike whatever went on before.
+    /// </summary>
+    void StartAfresh();
+
     /// <summary>How many of a group are in use, wherever they are.</summary>
     int EnabledObjectsCount(DynamicObjectGroupId group);
 }
@@ -42,6 +48,8 @@ public sealed class DynamicObjectsService(
 
     public void Clear() => _groups.ForEach(static group => group.Clear());
 
+    public void StartAfresh() => _groups.ForEach(static group => group.StartAfresh());
+
     public int EnabledObjectsCount(DynamicObjectGroupId group) =>
         _groups.Find(candidate => candidate.Id == group)?.EnabledObjectsCount ?? 0;
 }
@@ -55,8 +63,8 @@ internal sealed class NpcDynamicObjectGroup(
     protected override CityCrowdUnit TrySpawn(ISpawnAreaSegment segment)
     {
         var (from, to, range) = (NpcSpawnAreaSegment)segment;
-        var fraction = Rng.Shared.Range(range.X, range.Y);
-        return Rng.Shared.Chance(0.5f)
+        var fraction = Rng.Ambient.Range(range.X, range.Y);
+        return Rng.Ambient.Chance(0.5f)
             ? crowd.Spawn(to, from, 1 - fraction, backward: true)
             : crowd.Spawn(from, to, fraction, backward: false);
     }

@@ -30,14 +30,23 @@ public interface ICarPool
 public sealed class CarPool(ICarFactory factory, ICarTrafficConfigurations configurations) : ICarPool
 {
     private readonly Queue<ICar> _pooledCars = new();
+    private readonly Dictionary<ICar, int> _madeAs = [];
+    private int _outside;
 
     public void PreCreate(int amount)
     {
         for (var i = 0; i < amount; i++)
+        {
+            _outside++;
             Return(Create());
+        }
     }
 
-    public ICar Retrieve() => _pooledCars.TryDequeue(out var car) ? car : Create();
+    public ICar Retrieve()
+    {
+        _outside++;
+        return _pooledCars.TryDequeue(out var car) ? car : Create();
+    }
 
     public void Return(ICar car)
     {
@@ -45,7 +54,19 @@ public sealed class CarPool(ICarFactory factory, ICarTrafficConfigurations confi
         // A wreck would otherwise come back as one, in the middle of a street far from whatever wrecked it.
         car.State.ResetHealth();
         _pooledCars.Enqueue(car);
+        // With every car back, what went on before counts for nothing: they go out again in the order made.
+        if (--_outside == 0)
+        {
+            var pooled = _pooledCars.OrderBy(each => _madeAs[each]).ToList();
+            _pooledCars.Clear();
+            pooled.ForEach(_pooledCars.Enqueue);
+        }
     }
 
-    private ICar Create() => factory.Spawn(Rng.Shared.Pick(configurations.Cars));
+    private ICar Create()
+    {
+        var car = factory.Spawn(Rng.Ambient.Pick(configurations.Cars));
+        _madeAs.Add(car, _madeAs.Count);
+        return car;
+    }
 }

@@ -82,7 +82,7 @@ public sealed class CarTrafficService(
     {
         if (!roads.IsAvailable(CarType.Base, segment.Place))
             return null;
-        var fraction = Rng.Shared.Range(segment.SpawnSegment.X, segment.SpawnSegment.Y);
+        var fraction = Rng.Ambient.Range(segment.SpawnSegment.X, segment.SpawnSegment.Y);
         if (Physics.CheckSphere(segment.Place.Line.GetPoint(fraction), SpawnClearance, InTheWay))
             return null;
         var car = pool.Retrieve();
@@ -92,10 +92,10 @@ public sealed class CarTrafficService(
     }
 
     public ICar SpawnCarFar(CarConfiguration config, Vector3 playerPosition) =>
-        SpawnMissionCar(config, roads.GetFarRoadAndLane(config.Type, playerPosition), Rng.Shared.Value);
+        SpawnMissionCar(config, roads.GetFarRoadAndLane(config.Type, playerPosition), Rng.Ambient.Value);
 
     public ICar SpawnCarClose(CarConfiguration config, Vector3 playerPosition) =>
-        SpawnMissionCar(config, roads.GetCloseRoadAndLane(config.Type, playerPosition), Rng.Shared.Value);
+        SpawnMissionCar(config, roads.GetCloseRoadAndLane(config.Type, playerPosition), Rng.Ambient.Value);
 
     public ICar SpawnCarForChase(CarConfiguration config, ICar forwardCar) =>
         SpawnMissionCar(config, forwardCar.State.Current, 0);
@@ -113,7 +113,7 @@ public sealed class CarTrafficService(
         foreach (var car in _missionCars.FindAll(IsInside))
         {
             Destroy(car);
-            SpawnCarFar(Rng.Shared.Pick(configurations.Cars), areaCenter);
+            SpawnCarFar(Rng.Ambient.Pick(configurations.Cars), areaCenter);
         }
         _trafficCars.FindAll(IsInside).ForEach(RemoveTrafficCar);
     }

@@ -7,7 +7,9 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.World.Tutorial;
 
@@ -135,6 +137,20 @@ public sealed class IsActiveSkillRunning : ActiveSkillCondition
 public sealed class IsActiveSkillUsed : ActiveSkillCondition
 {
     protected override bool Check(IActiveSkill activeSkill) => activeSkill.IsUsed();
+}
+
+/// <summary>The zip that the hero would take now ends on the handle of the car that flees the chase.</summary>
+public sealed class IsCarTargetCondition : TutorialCondition
+{
+    private IMissionCarsRepository _cars = null!;
+    private IWebPositionProvider _webs = null!;
+
+    public void Construct(IMissionCarsRepository cars, IWebPositionProvider webs) => (_cars, _webs) = (cars, webs);
+
+    protected override bool Check(bool log) =>
+        _cars.HidingFromChaseCar?.Handle is { } handle
+        && _webs.HasZipPoint
+        && _webs.CurrentZipPoint.Transform == handle.Transform;
 }
 
 /// <summary>The hero is within a distance of a spawn point. A point that is missing is never in range.</summary>

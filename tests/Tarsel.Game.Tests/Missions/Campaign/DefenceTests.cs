@@ -1,4 +1,5 @@
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Units;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
@@ -56,5 +57,26 @@ public sealed class DefenceTests
 
         Assert.Equal([MissionState.CompleteWithFail], endings);
         play.Until(() => play.Level == 9 && play.IsPlayable, seconds: 120);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void She_kneels_at_her_case_under_a_ward_that_takes_the_blows_before_she_does()
+    {
+        using var play = new CampaignPlay(8);
+        var popup = play.Game.Resolve<IWindowProvider>().GetPopup<DefendObjectMissionPopupViewModel>();
+        play.Until(() => popup.TimeLeft.Value > 5, seconds: 120);
+        var odile = play
+            .Game.Resolve<IBotTargetsStorage>()
+            .Targets.Single(unit => unit.Stats.Preset.Id == Friends.DispatcherId);
+        var ward = CompanionWork.Ward("").ShieldHealth;
+
+        Assert.Single(Scenes.ActiveObjects(), thing => thing.Name.StartsWith(CompanionWork.Panel.Name));
+        var (health, pool) = (odile.Health.CurrentHp, odile.State.AbsorbHealth.CurrentValue);
+        Assert.True(pool > 0 && pool <= ward, $"Her ward holds {pool}.");
+        play.Enemies.First().CombatManager.SendDamage(Blows.Enemy(pool / 10), [odile]);
+        play.Game.Step(2);
+        Assert.Equal(health, odile.Health.CurrentHp);
+        Assert.InRange(odile.State.AbsorbHealth.CurrentValue, 1, pool - 1);
     }
 }

@@ -8,6 +8,7 @@ using Tarsel.Content.Missions.Roam;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.World.Loot.Boxes;
@@ -26,6 +27,8 @@ public sealed class CampTests
         // Taken on at once from wherever the hero stands, so that walking off is all the test has to do.
         using var game = Roaming(rules => (rules.AcceptanceDistance, rules.AppearanceDistance) = (1e4f, 1e4f));
         var reports = game.Record<DodiCampAnalyticSignal>();
+        List<Report> lines = [];
+        game.Resolve<ReportJournal>().Written += lines.Add;
         var camps = game.Resolve<IDodiCampMissionInfoProvider>();
         game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
         var camp = camps.CurrentMissionInfo!;
@@ -56,6 +59,21 @@ public sealed class CampTests
             reports.Where(report => report.MissionInfo == camp).Select(report => report.Status)
         );
         Assert.Empty(game.State.DodiCampProgress.CompletedMissions);
+
+        // The reports: the frame rate of the fight goes with its end, and the reason with a loss.
+        var ofCamp = lines
+            .Where(line => line.EventName.StartsWith("Camp") && (string?)line.EventData!["MissionName"] == camp.Name)
+            .Select(line =>
+                (
+                    line.EventName,
+                    (string?)line.EventData!.GetValueOrDefault("Reason"),
+                    line.EventData!.ContainsKey("AverageFPS")
+                )
+            );
+        Assert.Equal(
+            [("CampAccepted", null, false), ("CampFailed", "Distance", true), ("CampAccepted", null, false)],
+            ofCamp
+        );
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Player.Sense;
@@ -30,14 +31,21 @@ public sealed class EncounterTests
     }
 
     [Theory]
-    [InlineData(Ending.ByTime, EncounterAnalyticStatus.SkipByTime)]
-    [InlineData(Ending.ByDistance, EncounterAnalyticStatus.SkipByDistance)]
-    [InlineData(Ending.ByCampaignMission, EncounterAnalyticStatus.SkipByCampaignMissionConflict)]
-    [InlineData(Ending.FailByDistance, EncounterAnalyticStatus.FailByDistance)]
-    [InlineData(Ending.FailByDeath, EncounterAnalyticStatus.FailByDeath)]
+    [InlineData(Ending.ByTime, EncounterAnalyticStatus.SkipByTime, "EncounterSkipped", "Timeout")]
+    [InlineData(Ending.ByDistance, EncounterAnalyticStatus.SkipByDistance, "EncounterSkipped", "Distance")]
+    [InlineData(
+        Ending.ByCampaignMission,
+        EncounterAnalyticStatus.SkipByCampaignMissionConflict,
+        "EncounterSkipped",
+        "CampaignMissionConflict"
+    )]
+    [InlineData(Ending.FailByDistance, EncounterAnalyticStatus.FailByDistance, "EncounterFailed", "Distance")]
+    [InlineData(Ending.FailByDeath, EncounterAnalyticStatus.FailByDeath, "EncounterFailed", "Death")]
     public void An_encounter_ends_reported_once_and_the_next_comes_elsewhere_with_other_trouble(
         Ending ending,
-        EncounterAnalyticStatus reported
+        EncounterAnalyticStatus reported,
+        string reportName,
+        string reason
     )
     {
         using var game = Roaming(rules =>
@@ -70,6 +78,8 @@ public sealed class EncounterTests
             }
         });
         var reports = game.Record<EncounterAnalyticSignal>();
+        List<Report> lines = [];
+        game.Resolve<ReportJournal>().Written += lines.Add;
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
         game.RunUntil(() => reports.Count > 0, 30);
         var first = reports[0].MissionInfo;
@@ -85,6 +95,16 @@ public sealed class EncounterTests
         Assert.Equal(reported, ofFirst[^1]);
         Assert.Single(ofFirst, reported);
         Assert.Equal(ofFirst.Distinct(), ofFirst);
+        var line = Assert.Single(
+            lines,
+            line => line.EventName == reportName && (string?)line.EventData!["MissionName"] == first.Name
+        );
+        Assert.Equal(
+            (reason, first.MissionStartPoint.Value, "tarsel-product"),
+            ((string?)line.EventData!["Reason"], (string?)line.EventData["PointName"], line.Token)
+        );
+        // Only a failure stops the frame-rate count that the activation began.
+        Assert.Equal(reportName == "EncounterFailed", line.EventData.ContainsKey("AverageFPS"));
 
         // Never the same trouble nor the same place twice running.
         game.RunUntil(() => Placed(reports).Count >= 2, 30);
@@ -93,6 +113,24 @@ public sealed class EncounterTests
             Assert.NotEqual(one.Name, next.Name);
             Assert.NotEqual(one.MissionStartPoint, next.MissionStartPoint);
         }
+    }
+
+    [Fact]
+    public void A_jump_to_another_level_from_the_panel_skips_the_waiting_encounter()
+    {
+        using var game = Roaming(_ => { });
+        var reports = game.Record<EncounterAnalyticSignal>();
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 30);
+        var waiting = encounters.CurrentMissionInfo!;
+
+        game.Signals.Fire(new SetMissionCheatSignal(NextCampaignLevel: RoamingLevel + 1));
+
+        Assert.Contains(
+            reports,
+            report =>
+                report.MissionInfo == waiting && report.Status == EncounterAnalyticStatus.SkipByCampaignMissionConflict
+        );
     }
 
     [Fact]

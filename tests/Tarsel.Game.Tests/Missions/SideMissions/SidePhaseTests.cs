@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progressions;
@@ -6,6 +7,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.SideMissions;
@@ -23,9 +25,11 @@ public sealed class SidePhaseTests
     [Fact]
     public void The_bot_picks_a_chain_talks_to_its_giver_wins_and_is_offered_chains_again()
     {
-        using var play = InSidePhase();
+        using var play = InSidePhase(["Favours", "Lanterns", "NightShift"]);
         var finished = play.Game.Record<SideMissionSequenceFinishedSignal>();
         var started = play.Game.Record<SideMissionStartedSignal>();
+        List<Report> lines = [];
+        play.Game.Resolve<ReportJournal>().Written += lines.Add;
 
         play.Until(() => finished.Count > 0, seconds: 240);
         play.Until(() => IsOffering, seconds: 10);
@@ -36,6 +40,34 @@ public sealed class SidePhaseTests
         Assert.Equal(chain.ChainId, play.Game.State.SideMissionProgress.LastAcceptedMissionChainId);
         Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
         Assert.Equal(2, play.Level);
+        AssertTheReportsFollowTheMission(lines, chain.ChainId.Value, ["Favours", "Lanterns", "NightShift"]);
+    }
+
+    /// <summary>Picked, talked over and accepted, reached, and won, each reported once with its chain.</summary>
+    private static void AssertTheReportsFollowTheMission(List<Report> lines, string chain, string[] offered)
+    {
+        string[] story = ["LevelStarted", "ChatStarted", "ChatFinished", "SideMissionReached", "LevelCompleted"];
+        var told = lines.Where(line => story.Contains(line.EventName)).ToList();
+        Assert.Equal(story, told.Select(line => line.EventName).ToArray());
+        Assert.All(told, line => Assert.Equal("tarsel-product", line.Token));
+
+        var (start, end) = (told[0].EventData!, told[^1].EventData!);
+        Assert.Equal((chain, 1), ((string?)start["LevelType"], (int)start["ChainMissionNumber"]!));
+        Assert.Equal((chain, 1), ((string?)end["LevelType"], (int)end["ChainMissionNumber"]!));
+        var unselected = JArray.Parse((string)start["UnselectedSideMissions"]!);
+        Assert.Equal(
+            offered.Where(other => other != chain).Select(other => (other, 1)),
+            unselected.Select(offer => ((string)offer["Id"]!, (int)offer["ChainNumber"]!))
+        );
+        Assert.Equal(
+            (chain, 1, 1, true),
+            (
+                (string?)told[2].EventData!["MissionChain"],
+                (int)told[2].EventData!["MissionNumber"]!,
+                (int)told[2].EventData!["Attempt"]!,
+                (bool)told[2].EventData!["IsSideMissionAccepted"]!
+            )
+        );
     }
 
     [Trait("Speed", "Slow")]

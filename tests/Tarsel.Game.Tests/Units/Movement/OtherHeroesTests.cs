@@ -1,4 +1,5 @@
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
@@ -99,9 +100,13 @@ public sealed class OtherHeroesTests
         var start = runner.Position;
         runner.Game.Tap(Key.LeftShift);
         runner.RunUntilIn<FlightMovementState>();
+        runner.Game.Step();
+        // His wing suit opens for the flight and folds away when he is down.
+        Assert.True(Wings(runner).IsActiveInHierarchy, "He flies without his wings.");
         runner.RunUntilIn<FlightLandingMovementState>(10);
         Assert.True(runner.Position.Z - start.Z > 30);
         runner.RunUntilIn<GroundedMovementState>(1);
+        Assert.False(Wings(runner).IsActiveInHierarchy, "His wings stay open on the ground.");
 
         runner.Game.Hold(Key.W, 2);
         Assert.Equal(sprints, runner.States.Contains(nameof(GroundedAccelerationMovementState)));
@@ -124,4 +129,10 @@ public sealed class OtherHeroesTests
         runner.Game.Run(0.4f);
         Assert.True(runner.Position.Z < Runner.Tower().Foot.Z - 3);
     }
+
+    private static SceneObject Wings(Runner runner) =>
+        runner
+            .Hero.Animator.GetBone(HumanBone.UpperChest)
+            .Object.Transform.Children.Single(child => child.Object.Name == "Glider")
+            .Object;
 }

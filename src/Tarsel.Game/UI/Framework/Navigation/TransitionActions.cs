@@ -19,6 +19,11 @@ public abstract class WindowTransitionAction(WindowActionType action) : ITransit
 {
     public WindowActionType Action => action;
 
+    /// <summary>The type of the window's view model.</summary>
+    public abstract Type Window { get; }
+
+    public override string ToString() => $"{Action} {Window.Name}";
+
     public void Execute(IWindowProvider windowProvider)
     {
         var window = Find(windowProvider);
@@ -32,6 +37,8 @@ public abstract class WindowTransitionAction(WindowActionType action) : ITransit
 public sealed class PopupTransitionAction<T>(WindowActionType action) : WindowTransitionAction(action)
     where T : IPopupViewModelBase
 {
+    public override Type Window => typeof(T);
+
     protected override IWindowViewModelBase Find(IWindowProvider windowProvider) => windowProvider.GetPopup<T>();
 }
 
@@ -39,5 +46,7 @@ public sealed class PopupTransitionAction<T>(WindowActionType action) : WindowTr
 public sealed class ScreenTransitionAction<T>(WindowActionType action) : WindowTransitionAction(action)
     where T : IScreenViewModelBase
 {
+    public override Type Window => typeof(T);
+
     protected override IWindowViewModelBase Find(IWindowProvider windowProvider) => windowProvider.GetScreen<T>();
 }

@@ -7,6 +7,12 @@ public sealed class TransitionList : ITransitionAction
 {
     private readonly List<ITransitionAction> _actions = [];
 
+    public IReadOnlyList<ITransitionAction> Actions => _actions;
+
+    /// <summary>Every action, with those of the lists inside it in their places.</summary>
+    public IEnumerable<ITransitionAction> Flattened =>
+        _actions.SelectMany(action => action is TransitionList inner ? inner.Flattened : [action]);
+
     public TransitionList Then(ITransitionAction action)
     {
         _actions.Add(action);
@@ -18,6 +24,9 @@ public sealed class TransitionList : ITransitionAction
 
     public TransitionList Hide<T>()
         where T : IPopupViewModelBase => Then(new PopupTransitionAction<T>(WindowActionType.Hide));
+
+    /// <summary>Takes every action out, so that the list can be laid down again in another order.</summary>
+    public void Clear() => _actions.Clear();
 
     public void Execute(IWindowProvider windowProvider)
     {

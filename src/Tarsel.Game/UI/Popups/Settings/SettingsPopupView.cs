@@ -13,6 +13,7 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
     public required Button BackButton { get; init; }
     public required Button QuitButton { get; init; }
     public required Button ShowPrivacyPolicyButton { get; init; }
+    public required Button ShowTermsOfUseButton { get; init; }
     public required SettingsToggleView SoundsToggleView { get; init; }
     public required SettingsToggleView MusicToggleView { get; init; }
     public required SettingsToggleView VibroToggleView { get; init; }
@@ -45,6 +46,7 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
         Offer(QuitButton, model.Quit);
         Offer(RestartMissionButton, model.RestartMission);
         Offer(ShowPrivacyPolicyButton, model.ShowPrivacyPolicy);
+        Offer(ShowTermsOfUseButton, model.ShowTermsOfUse);
         Offer(FacebookButton, model.OpenFacebookUrl);
         Offer(InstagramButton, model.OpenInstagramUrl);
         Offer(TelegramButton, model.OpenTelegramUrl);

@@ -106,6 +106,7 @@ public sealed class SettingsPopupViewMediator(
     private void InitLinks(ServiceData addresses)
     {
         Link(_viewModel.ShowPrivacyPolicy, addresses.PrivacyUrl);
+        Link(_viewModel.ShowTermsOfUse, addresses.TermsUrl);
         Link(_viewModel.OpenFacebookUrl, addresses.FacebookUrl, "Facebook");
         Link(_viewModel.OpenInstagramUrl, addresses.InstagramUrl, "Instagram");
         Link(_viewModel.OpenTelegramUrl, addresses.TelegramUrl, "Telegram");

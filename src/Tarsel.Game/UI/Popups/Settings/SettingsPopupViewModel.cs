@@ -18,6 +18,7 @@ public sealed class SettingsPopupViewModel : PopupViewModelBase
     public ReactiveProperty<string?> CurrentLanguage { get; } = new();
     public ReactiveProperty<string?> PlayerNickname { get; } = new();
     public IActionCommand ShowPrivacyPolicy { get; } = new ActionCommand();
+    public IActionCommand ShowTermsOfUse { get; } = new ActionCommand();
     public IActionCommand HideLanguagesView { get; } = new ActionCommand();
     public IActionCommand RestartMission { get; } = new ActionCommand();
     public IActionCommand OpenFacebookUrl { get; } = new ActionCommand();

@@ -28,8 +28,8 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     /// <summary>The daily reward of a subscription, which the game does not sell; so it has no button.</summary>
     public IActionCommand OpenSubscription { get; } = new ActionCommand();
 
-    /// <summary>Whether the supporter gift can be opened at all.</summary>
-    public ReactiveProperty<bool> IsSupporterGiftShown { get; } = new();
+    /// <summary>The door to the supporter gift.</summary>
+    public SupporterGiftButtonViewModel SupporterGiftButtonViewModel { get; } = new();
 
     /// <summary>Opens the district screen on the district the hero is in.</summary>
     public IActionCommand OpenProgression { get; } = new ActionCommand();
@@ -50,6 +50,9 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required SceneObject HeroesBadge { get; init; }
     public required Label HeroesBadgeCount { get; init; }
     public required Button SupporterGiftButton { get; init; }
+
+    /// <summary>Shown on the gift's button while its reward waits.</summary>
+    public required SceneObject SupporterGiftDecoration { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
@@ -72,7 +75,8 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
             }
         );
         bind.Click(SupporterGiftButton, model.OpenSupporterGift);
-        bind.Active(model.IsSupporterGiftShown, SupporterGiftButton.Object);
+        bind.Active(model.SupporterGiftButtonViewModel.IsEnabled, SupporterGiftButton.Object);
+        bind.Active(model.SupporterGiftButtonViewModel.IsHighlighted, SupporterGiftDecoration);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);

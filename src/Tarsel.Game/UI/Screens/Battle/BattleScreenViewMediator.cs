@@ -9,6 +9,7 @@ using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -39,6 +40,7 @@ public sealed class BattleScreenViewMediator(
     SignalBus signals,
     IVisualNotificationsService badges,
     ISupporterGiftService supporterGift,
+    IFreePlayStatusProvider freePlay,
     IViewNavigationTrackingService tracking,
     IDistrictProgressionProvider progressions,
     IDistrictIdProvider playerDistrict,
@@ -90,11 +92,13 @@ public sealed class BattleScreenViewMediator(
         _isEnabled = true;
         squad.Enable();
         performance.SetIsBattleStarted(true);
-        _viewModel!.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
+        freePlay.OnStatusChanged -= OnFreePlayChanged;
+        freePlay.OnStatusChanged += OnFreePlayChanged;
+        OnFreePlayChanged(freePlay.IsFreePlay);
         RefreshProgressionButton();
         _subscription = subscriptions.Get();
         RefreshSubscription();
-        _viewModel.Show.Execute(null);
+        _viewModel!.Show.Execute(null);
     }
 
     public override void Disable()
@@ -103,6 +107,7 @@ public sealed class BattleScreenViewMediator(
         _isEnabled = false;
         squad.Disable();
         performance.SetIsBattleStarted(false);
+        freePlay.OnStatusChanged -= OnFreePlayChanged;
     }
 
     public void LateTick()
@@ -115,9 +120,10 @@ public sealed class BattleScreenViewMediator(
         )
             return;
 
-        // The gift's button follows the gift twice a second, so that it comes with the level that opens it.
+        // The gift's button also follows the gift twice a second, so that it comes with the level that opens it and
+        // with the break that fills it.
         if (Time.Frame % 30 == 0)
-            _viewModel.IsSupporterGiftShown.Value = supporterGift.IsSupporterGiftAvailable;
+            OnFreePlayChanged(freePlay.IsFreePlay);
 
         var state = hero.State;
         if (hero != _hero)
@@ -238,9 +244,17 @@ public sealed class BattleScreenViewMediator(
         navigator.Show<DistrictProgressionViewModel>();
     }
 
+    /// <summary>The gift is offered only while the player roams; whether its reward waits shows in a mission too.</summary>
+    private void OnFreePlayChanged(bool isFreePlay)
+    {
+        var button = _viewModel!.SupporterGiftButtonViewModel;
+        button.IsEnabled.Value = isFreePlay && supporterGift.IsSupporterGiftAvailable;
+        button.IsHighlighted.Value = supporterGift.IsSupporterGiftRewardAvailable;
+    }
+
     private void OpenSupporterGift()
     {
-        if (supporterGift.IsSupporterGiftAvailable)
+        if (_viewModel!.SupporterGiftButtonViewModel.IsEnabled.Value)
             navigator.Show<SupporterGiftPopupViewModel>(asSingle: true);
     }
 }

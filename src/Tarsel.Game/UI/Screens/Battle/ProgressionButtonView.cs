@@ -19,6 +19,16 @@ public sealed class ProgressionButtonViewModel : ComponentViewModelBase
     public ReactiveProperty<bool> IsHighlighted { get; } = new();
 }
 
+/// <summary>The battle screen's door to the supporter gift: there while roaming, and decorated while its reward waits.</summary>
+public sealed class SupporterGiftButtonViewModel : ComponentViewModelBase
+{
+    /// <summary>The button is on screen at all.</summary>
+    public ReactiveProperty<bool> IsEnabled { get; } = new();
+
+    /// <summary>The gift's reward can be collected.</summary>
+    public ReactiveProperty<bool> IsHighlighted { get; } = new();
+}
+
 /// <summary>
 /// The glow behind a button that breathes while something waits: a sparkle runs across it and the glow fades in and
 /// out, endlessly, until the button is reset.

@@ -9,6 +9,7 @@ using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
@@ -23,8 +24,9 @@ public sealed class CharacterSkillTreeViewMediator(
     IInventoryDecorator shownCash,
     IAssetDatabase assets,
     ISignalObservable signals,
-    RewardedAdProcessingUiWrapper adButton
-) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, shownCash, assets, adButton)
+    RewardedAdProcessingUiWrapper adButton,
+    UnitStand stand
+) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, shownCash, assets, adButton, stand)
 {
     protected override SkillTreeViewModel Tree => Screen.CharacterSkillTreeViewModel;
 
@@ -48,6 +50,8 @@ public sealed class CharacterSkillTreeViewMediator(
     }
 
     private void OnSelected(CharacterId _) => ShowSelectedOwner();
+
+    protected override string OwnerIdOf(Character owner) => owner.Id.Value;
 
     protected override void ReportObtained(SkillId skillId, Character owner, bool isPaidByAd)
     {

@@ -70,6 +70,7 @@ public sealed class PreviewCharacterViewMediator(
     {
         selection.CharacterSelected -= SetCharacter;
         ReleaseAdsTimer();
+        stand.Player.Clip = null;
         stand.SetActive(false);
     }
 
@@ -113,6 +114,11 @@ public sealed class PreviewCharacterViewMediator(
         Preview.Turn.Value = 0;
         var button = Screen.CharacterSelectViewModel.Characters.Find(each => each.CharacterId == hero.Id.Value);
         Preview.IsForPercent.Value = button?.ButtonType == CharacterButtonType.ProgressionDiscovery;
+        // A hero still to win shows off what he can do; an owned one idles until a skill is opened.
+        if (button is { ButtonType: not CharacterButtonType.Obtain })
+            stand.Player.PlayCycle(standed.Clips(hero.Id));
+        else
+            stand.Player.Clip = null;
         if (!Preview.IsForPercent.Value)
         {
             Preview.Reveal.Value = 1;

@@ -2,17 +2,25 @@ using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
 /// <summary>
-/// The tree of the Skills tab: one place per skill, tiers from the bottom up, and a bar from each parent to each child,
-/// coloured by the child's state.
+/// Where one owner's tree puts its places, in tree order (tier by tier, place by place): x as a share of the tree's
+/// width from its middle, y in tiers from the bottom.
+/// </summary>
+public sealed record SkillTreeAnchor(string SkillOwnerId, IReadOnlyList<Vector2> SkillAnchors, bool DrawLinks = true);
+
+/// <summary>
+/// The tree of the Skills tab: its places on the owner's anchors (or worked out from the tiers when it has none),
+/// tiers from the bottom up, and a bar from each parent to each child, coloured by the child's state.
 /// </summary>
 public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
 {
     public required RectNode Area { get; init; }
+    public IReadOnlyList<SkillTreeAnchor> Anchors { get; init; } = [];
     public required float TierHeight { get; init; }
     public required float LinkWidth { get; init; }
     public required Func<RectNode, SkillView> CreateSkill { get; init; }
@@ -56,14 +64,27 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
     private void Rebuild()
     {
         Clear();
-        var places = ViewModel.Skills.ConvertAll(PlaceOf);
-        foreach (var (parent, child) in ViewModel.Links)
-            _links.Add((Link(places[parent], places[child]), ViewModel.Skills[child]));
-        foreach (var (skill, place) in ViewModel.Skills.Zip(places))
+        var model = ViewModel;
+        var anchor = Anchors.FirstOrDefault(each =>
+            each.SkillOwnerId == model.OwnerId && each.SkillAnchors.Count >= model.Slots.Count
+        );
+        var slots = model.Slots.Count > 0 ? model.Slots : [.. model.Skills.Select((skill, i) => (i, skill.Tier))];
+        var places = slots
+            .Select((slot, k) => anchor is null ? PlaceOf(slot) : PlaceOf(anchor.SkillAnchors[k]))
+            .ToList();
+        // A bar joins the first places of a parent and a child.
+        var first = new Dictionary<int, Vector2>();
+        foreach (var ((skill, _), place) in slots.Zip(places))
+            first.TryAdd(skill, place);
+        if (anchor?.DrawLinks ?? true)
+            foreach (var (parent, child) in model.Links)
+                if (first.TryGetValue(parent, out var from) && first.TryGetValue(child, out var to))
+                    _links.Add((Link(from, to), model.Skills[child]));
+        foreach (var ((skill, _), place) in slots.Zip(places))
         {
             var view = CreateSkill(Area);
             view.Node.AnchoredPosition = place;
-            view.Bind(skill);
+            view.Bind(model.Skills[skill]);
             _skills.Add(view);
         }
         var colours = new List<IDisposable>();
@@ -72,13 +93,17 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
         _linkColours = Disposable.Combine([.. colours]);
     }
 
-    private Vector2 PlaceOf(SkillViewModel skill)
+    private Vector2 PlaceOf((int Skill, int Tier) slot)
     {
+        var skill = ViewModel.Skills[slot.Skill];
         var width = Area.Size.X;
         var x = (skill.Column + 0.5f) / skill.TierWidth * width - width / 2;
-        var y = skill.Tier * TierHeight - Area.Size.Y / 2 + TierHeight / 2;
-        return new(x, y);
+        return new(x, RowOf(slot.Tier));
     }
+
+    private Vector2 PlaceOf(Vector2 anchor) => new(anchor.X * Area.Size.X, RowOf(anchor.Y));
+
+    private float RowOf(float tier) => tier * TierHeight - Area.Size.Y / 2 + TierHeight / 2;
 
     private Image Link(Vector2 from, Vector2 to)
     {
@@ -146,8 +171,11 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     public required LocalizedLabel Description { get; init; }
     public required Image Icon { get; init; }
 
-    /// <summary>Stands where the skill's clip would play.</summary>
+    /// <summary>Stands for the skill's preview when it has none.</summary>
     public required Image Picture { get; init; }
+
+    /// <summary>The skill's preview, played live on the hero's stand.</summary>
+    public required StandPicture Preview { get; init; }
     public required Label Combo { get; init; }
     public required LocalizedLabel Price { get; init; }
     public required Button BuyButton { get; init; }
@@ -165,6 +193,15 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
         bind.Term(model.Description, Description);
         bind.Sprite(model.Icon, Icon);
         bind.Sprite(model.Icon, Picture);
+        bind.Value(
+            model.Stand,
+            stand =>
+            {
+                Preview.Stand = stand;
+                Preview.Object.SetActive(stand is not null);
+                Picture.Object.SetActive(stand is null);
+            }
+        );
         bind.Value(model.Combo, combo => Combo.Text = combo);
         bind.Value(
             model.Price,

@@ -12,6 +12,7 @@ using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
@@ -27,7 +28,8 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     ISkillTreeModel<TOwner> tree,
     IInventoryDecorator shownCash,
     IAssetDatabase assets,
-    RewardedAdProcessingUiWrapper adButton
+    RewardedAdProcessingUiWrapper adButton,
+    UnitStand stand
 )
     where TOwner : SkillOwner
 {
@@ -65,6 +67,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
 
     /// <summary>The skills to lay out: a gadget's tree leaves out the skill that comes with it.</summary>
     protected virtual IReadOnlyList<Skill> ShownSkills(TOwner owner) => tree.GetAllSkills(owner);
+
+    /// <summary>The id that the tree's anchors go by.</summary>
+    protected abstract string OwnerIdOf(TOwner owner);
 
     protected abstract void ReportObtained(SkillId skillId, TOwner owner, bool isPaidByAd);
 
@@ -108,7 +113,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     private void Fill(TOwner owner)
     {
         Tree.Skills.Clear();
+        Tree.Slots.Clear();
         Tree.Links.Clear();
+        Tree.OwnerId = OwnerIdOf(owner);
         var all = ShownSkills(owner);
         var shown = all.Select(skill => skill.Id).ToHashSet();
         var parents = all.ToDictionary(skill => skill.Id, _ => new List<SkillId>());
@@ -163,6 +170,11 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         foreach (var skill in all)
         foreach (var parent in parents[skill.Id])
             Tree.Links.Add((index[parent], index[skill.Id]));
+        Tree.Slots.AddRange(
+            SkillTreeSlots
+                .Of([.. all.Select(skill => skill.Id)], id => parents[id])
+                .Select(slot => (index[slot.Id], slot.Tier))
+        );
         RefreshStates();
         Tree.Rebuild.Execute();
     }
@@ -215,6 +227,27 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Details.State.Value = view.State.Value;
         Details.IsShown.Value = true;
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(false);
+        PlayPreview(skill.VideoClipId);
+        Tree.SelectSkillSlot.Execute(view);
+    }
+
+    /// <summary>The hero on the stand shows the skill over and over while its details are up.</summary>
+    private void PlayPreview(VideoClipAssetId clipId)
+    {
+        var player = stand.Player;
+        player.Clip = string.IsNullOrEmpty(clipId.Value)
+            ? null
+            : assets.GetDataAsset<PreviewClip>(new DataAssetId(clipId.Value));
+        player.IsLooping = true;
+        player.Play();
+        Details.Stand.Value = player.Clip is null ? null : stand;
+    }
+
+    private void StopPreview()
+    {
+        stand.Player.Stop();
+        stand.Player.Clip = null;
+        Details.Stand.Value = null;
     }
 
     private void CloseDetails()
@@ -226,6 +259,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         _selected = null;
         var wasShown = Details.IsShown.Value;
         Details.IsShown.Value = false;
+        StopPreview();
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
         if (wasShown)
             Tree.HideSkillDetails.Execute();

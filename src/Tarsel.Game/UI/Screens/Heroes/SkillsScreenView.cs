@@ -276,6 +276,7 @@ public sealed class CharacterButtonView : ComponentViewBase<CharacterButtonViewM
             }
         );
         bind.Click(Button, model.Click);
+        model.ViewObject.Value = Object;
         Portrait.Grayscale = model.ButtonType == CharacterButtonType.Obtain ? 0 : 1;
     }
 }

@@ -120,6 +120,9 @@ public sealed class CharacterButtonViewModel : ComponentViewModelBase
     public ReactiveProperty<bool> IsSelected { get; } = new();
     public ReactiveProperty<int> Badge { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
+
+    /// <summary>The button that shows it, set as it binds.</summary>
+    public ReactiveProperty<SceneObject?> ViewObject { get; } = new();
 }
 
 /// <summary>The skill tree of the selected hero and the details of one skill.</summary>
@@ -127,7 +130,16 @@ public sealed class SkillTreeViewModel : ComponentViewModelBase
 {
     public List<SkillViewModel> Skills { get; } = [];
 
-    /// <summary>From parent to child, by index in <see cref="Skills"/>.</summary>
+    /// <summary>The hero or gadget whose tree this is, which picks its anchors.</summary>
+    public string OwnerId { get; set; } = "";
+
+    /// <summary>
+    /// The places of the tree, tier by tier, by index in <see cref="Skills"/>: a skill whose parents stand in two tiers
+    /// has a place above each.
+    /// </summary>
+    public List<(int Skill, int Tier)> Slots { get; } = [];
+
+    /// <summary>From parent to child, by index in <see cref="Skills"/>; a bar joins the first places of the two.</summary>
     public List<(int Parent, int Child)> Links { get; } = [];
 
     /// <summary>The tree was refilled and must be laid out again.</summary>
@@ -135,6 +147,9 @@ public sealed class SkillTreeViewModel : ComponentViewModelBase
 
     /// <summary>The details of a skill were put away, by their close button or a change of tab.</summary>
     public IActionCommand HideSkillDetails { get; } = new ActionCommand();
+
+    /// <summary>A skill's place was selected and its details are up.</summary>
+    public INotifyCommand<SkillViewModel> SelectSkillSlot { get; } = new NotifyCommand<SkillViewModel>();
 
     public SkillDetailsViewModel Details { get; } = new();
 }
@@ -181,6 +196,9 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     public ReactiveProperty<Sprite?> Icon { get; } = new();
     public ReactiveProperty<int> Price { get; } = new();
     public ReactiveProperty<SkillViewState> State { get; } = new();
+
+    /// <summary>The stand on which the skill's preview plays; none shows its picture instead.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
 
     /// <summary>The combo that starts it, such as "Tap ×3"; empty for a passive skill.</summary>
     public ReactiveProperty<string> Combo { get; } = new("");

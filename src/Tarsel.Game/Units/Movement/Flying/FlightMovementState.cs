@@ -36,6 +36,8 @@ public sealed class FlightMovementState(
         Body.Velocity = Body.Forward * (isSlow ? settings.MinimalHorizontalSpeedOnStart : Body.Velocity.Length());
         if (!Unit.HasAttribute(UnitAttributesUtility.GlidingInAir))
             Animator.ToggleTrigger(ShowWingsTrigger);
+        // The wing suit opens for the flight, and its tips trail.
+        ShowGlider(true);
         Unit.ApplyAttribute(UnitAttributesUtility.GlidingInAir);
         Unit.ApplyAttribute(UnitAttributesUtility.FloatInAir);
         base.Enter();
@@ -44,6 +46,7 @@ public sealed class FlightMovementState(
     public override void Exit()
     {
         base.Exit();
+        ShowGlider(false);
         Unit.RemoveAttribute(UnitAttributesUtility.GlidingInAir);
         Unit.RemoveAttribute(UnitAttributesUtility.FloatInAir);
         Body.Velocity = Body.HorizontalVelocity;

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Cameras;
+using Tarsel.Game.Units.Player.Cameras.Scenes;
 
 namespace Tarsel.Game.Units.Player.Cameras;
 
@@ -53,4 +54,7 @@ public sealed record CameraSettings
 
     /// <summary>What the game camera has unless a skill asks for another.</summary>
     public required Vector3 BaseDamping { get; init; }
+
+    /// <summary>Where a side view stands for each shape of screen.</summary>
+    public required ScreenResolutionSettings SideViewOffsets { get; init; }
 }

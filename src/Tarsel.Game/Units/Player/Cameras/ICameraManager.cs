@@ -55,6 +55,14 @@ public interface ICameraManager : ICameraSwitch
 
     /// <summary>Ends the running blend or, with none, the one that begins in this frame.</summary>
     void CompleteCurrentBlend();
+
+    /// <summary>
+    /// Drops all that the shots before carry over: every camera's lag and shake, and the easing of the game camera's
+    /// rings and field of view with the hero's speed. The next frame shows where the cameras are now as if they had
+    /// always been there.
+    /// </summary>
+    void StartAfresh();
+
     void EnableCamera2D(bool isEnable);
 
     /// <summary>The field of view eases on from this value.</summary>

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Player.Cameras.Effects;
 
 namespace Tarsel.Game.Units.Player.Cameras;
 
@@ -96,6 +97,15 @@ public sealed class SingleCameraManager : Component, ICameraManager
     {
         Director.CompleteBlend();
         _cutUntilFrame = Time.Frame + 1;
+    }
+
+    public void StartAfresh()
+    {
+        _blend.Settle();
+        foreach (var shake in Tarsel.Engine.Objects.Scenes.FindAll<CamShake>(includeInactive: true))
+            shake.Stop();
+        foreach (var camera in Tarsel.Engine.Objects.Scenes.FindAll<VirtualCamera>(includeInactive: true))
+            camera.Snap();
     }
 
     public void EnableCamera2D(bool isEnable)

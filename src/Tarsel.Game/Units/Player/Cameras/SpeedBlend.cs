@@ -24,6 +24,15 @@ internal sealed class SpeedBlend
     public Vector3 Damping { get; set; }
     public Vector3 TargetDamping { get; set; }
 
+    /// <summary>As if the hero had long stood still under the present kind's tuning.</summary>
+    public void Settle()
+    {
+        for (var ring = 0; ring < Orbits.Length; ring++)
+            Orbits[ring] = _config.GetOrbit(ring, 0);
+        FieldOfView = _config.GetFov(0);
+        Damping = TargetDamping;
+    }
+
     public void HeadFor(CameraType kind) => _config = _settings.CameraConfigSet.GetValueOrDefault(kind, _config);
 
     public void Advance(Vector3 velocity, Vector3 viewDirection)

@@ -47,5 +47,6 @@ public sealed class UnitTransformFollower(IPlayerProvider players) : IInitializa
             FollowTransform.SetPose(players.Player.Body.Position, players.Player.Body.Transform.Rotation);
     }
 
-    private void SpawnPlayer(IUnit unit) => FollowTransform.Position = unit.Body.Position;
+    // A new hero starts still where he is put: the speed of the one before is no part of him.
+    private void SpawnPlayer(IUnit unit) => (FollowTransform.Position, _velocity) = (unit.Body.Position, Vector3.Zero);
 }

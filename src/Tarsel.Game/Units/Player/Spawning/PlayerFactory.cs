@@ -17,6 +17,9 @@ public interface IPlayerFactory
     /// <summary>Raised while the unit is still whole, for whoever holds on to it.</summary>
     event Action<IUnit>? OnDestroyPlayer;
 
+    /// <summary>Raised before a hero is brought in, and before the one in play, if any, is taken out.</summary>
+    event Action? OnSpawningPlayer;
+
     /// <summary>The hero is not active until it is given its input.</summary>
     void SpawnPlayer(IHeroSquadMember member, Vector3 position = default, Quaternion? rotation = null);
 
@@ -38,6 +41,8 @@ public sealed class PlayerFactory(
 ) : IPlayerFactory
 {
     public event Action<IUnit>? OnDestroyPlayer;
+
+    public event Action? OnSpawningPlayer;
 
     public void SpawnPlayer(IHeroSquadMember member, Vector3 position = default, Quaternion? rotation = null) =>
         Replace(member, position, rotation ?? Quaternion.Identity, resetCamera: true)
@@ -85,6 +90,7 @@ public sealed class PlayerFactory(
     private IUnit Replace(IHeroSquadMember member, Vector3 position, Quaternion rotation, bool resetCamera)
     {
         var preset = presets.Get(new UnitId(member.CharacterId.Value));
+        OnSpawningPlayer?.Invoke();
         DestroyPlayer(resetCamera);
         var hero = units.SpawnPlayer(
             preset,

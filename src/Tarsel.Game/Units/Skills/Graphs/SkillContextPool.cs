@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Graphs;
 
@@ -26,7 +27,7 @@ public sealed class SkillContextPool : ISkillContextPool
             _cache[prototype.Name] = entries = [];
         foreach (var entry in entries)
         {
-            if (entry.Owner is not null && entry.Owner != unit)
+            if ((entry.Owner is not null && entry.Owner != unit) || entry.IsWindingDown)
                 continue;
             entry.Rent(unit);
             entry.ResetVariables();
@@ -74,6 +75,12 @@ public sealed class SkillContextPool : ISkillContextPool
         public IReadOnlyDictionary<string, object?> InitValues { get; }
         public IUnit? Owner { get; private set; }
         public bool IsRented => Owner is not null;
+
+        /// <summary>
+        /// Freed while its last owner's skill still runs its interrupt chain, which goes on after the owner is gone:
+        /// a new owner's run would share its nodes.
+        /// </summary>
+        public bool IsWindingDown => Owner is null && Context.Launcher?.Status == SkillStatus.Running;
 
         public void Rent(IUnit unit) => Owner = unit;
 

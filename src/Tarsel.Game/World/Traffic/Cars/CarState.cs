@@ -84,6 +84,7 @@ public sealed class CarState(Transform body, CarConfiguration configuration)
 
     public void ResetHealth() => Health.Value = MaxHealth;
 
+    /// <summary>For a new trip: nothing of the last one, not its braking either, goes with it.</summary>
     public void Reset()
     {
         IsCrashed =
@@ -93,7 +94,11 @@ public sealed class CarState(Transform body, CarConfiguration configuration)
             ChangeLaneRequested =
             MaskWasUpdated =
             MoveToOutput =
+            IsBraking =
                 false;
-        PureVelocity = CachedMaxVelocity = Steering = 0;
+        PureVelocity = CachedMaxVelocity = Steering = _stopForce = ForceMoveCompleteTime = NextChangeLaneTime = 0;
+        StopBeginningTime = float.MinValue;
+        (Next, PursuedCar, CurrentChangeLane) = (null, null, 0);
+        CurrentSignal = NextSignal = SignalType.None;
     }
 }

@@ -133,7 +133,7 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
 
     private void SetPositionAndRotation(Vector3 onLane, Quaternion rotation)
     {
-        if (Rng.Shared.Chance(Configuration.HornSoundProbability * Time.FrameShare))
+        if (Rng.Ambient.Chance(Configuration.HornSoundProbability * Time.FrameShare))
             SoundHorn();
         Transform.SetPose(onLane + Vector3.Up * Configuration.Clearance, rotation);
     }

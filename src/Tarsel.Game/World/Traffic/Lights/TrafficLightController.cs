@@ -28,7 +28,10 @@ public sealed class TrafficLightController : Component, ITrafficLight
     private ITrafficLightConfigurations _configurations = null!;
     private ITrafficLightService _service = null!;
     private TrafficLightState _previousState;
-    private float _switchTime = float.PositiveInfinity;
+
+    // Counted in frames, which are the same from whatever frame they are counted: seconds since the start lose
+    // their last digits as the game goes on, and a light would then switch a frame early or late.
+    private int _switchFrame = int.MaxValue;
 
     public required bool IsStopSignalFirst { get; init; }
     public required IReadOnlyList<SceneObject> StopObjects { get; init; }
@@ -45,15 +48,14 @@ public sealed class TrafficLightController : Component, ITrafficLight
     {
         ForceSetState(state);
         _previousState = previousState;
-        _switchTime =
-            Time.UnscaledNow
-            + (state == TrafficLightState.Wait ? _configurations.PrepareDuration : _configurations.StopDuration);
+        var seconds = state == TrafficLightState.Wait ? _configurations.PrepareDuration : _configurations.StopDuration;
+        _switchFrame = Time.Frame + (int)MathF.Round(seconds / Time.UnscaledDelta);
     }
 
     public void ForceSetState(TrafficLightState state)
     {
         State = state;
-        _switchTime = float.PositiveInfinity;
+        _switchFrame = int.MaxValue;
         foreach (var signal in SignalSet)
         foreach (var lamp in signal.SignalObjects)
             lamp.SetActive(signal.State == state);
@@ -71,7 +73,7 @@ public sealed class TrafficLightController : Component, ITrafficLight
 
     protected override void Update()
     {
-        if (Time.UnscaledNow >= _switchTime)
+        if (Time.Frame >= _switchFrame)
             InitializeState(State, GetNextState());
     }
 

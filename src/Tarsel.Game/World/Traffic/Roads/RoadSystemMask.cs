@@ -5,7 +5,7 @@ public sealed record RoadMask(IReadOnlyList<bool> LaneAvailabilityMask)
 {
     public bool AnyLaneAvailable => LaneAvailabilityMask.Contains(true);
     public int RandomAvailableLane =>
-        Rng.Shared.Pick([.. Enumerable.Range(0, LaneAvailabilityMask.Count).Where(IsLaneAvailable)]);
+        Rng.Ambient.Pick([.. Enumerable.Range(0, LaneAvailabilityMask.Count).Where(IsLaneAvailable)]);
 
     public bool IsLaneAvailable(int lane) =>
         lane >= 0 && lane < LaneAvailabilityMask.Count && LaneAvailabilityMask[lane];

@@ -75,7 +75,7 @@ public sealed class RoadsSystemService(IRoadConfigurations configurations) : IRo
             foreach (var variant in _variants)
                 if (current.Line.IsTurnRight(variant.Line))
                     return variant;
-        return _variants.Count == 0 ? null : Rng.Shared.Pick(_variants);
+        return _variants.Count == 0 ? null : Rng.Ambient.Pick(_variants);
     }
 
     public Road? GetNextRoadSide(Road currentRoad) =>
@@ -84,7 +84,7 @@ public sealed class RoadsSystemService(IRoadConfigurations configurations) : IRo
             .Outputs.MinBy(next => Vector3.DistanceSquared(next.Roadside.Input, currentRoad.Roadside.Output));
 
     public RoadPlace GetRandomRoadAndLane(CarType carType) =>
-        AnyLaneOf(carType, Rng.Shared.Pick([.. OpenRoads(carType)]));
+        AnyLaneOf(carType, Rng.Ambient.Pick([.. OpenRoads(carType)]));
 
     public RoadPlace GetCloseRoadAndLane(CarType carType, Vector3 point) =>
         AnyLaneOf(carType, FarthestFirst(carType, point).Last());

@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.Utils;
 
@@ -66,16 +67,6 @@ public sealed class HasSkillCondition(SkillId skillId) : TutorialCondition
         _characterSkills.IsObtained(AssertUtils.NotEmpty(skillId)) || _gadgetSkills.IsObtained(skillId);
 }
 
-/// <summary>The tutorial has recorded the event.</summary>
-public sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent) : TutorialCondition
-{
-    private ITutorialService _tutorials = null!;
-
-    public void Construct(ITutorialService tutorials) => _tutorials = tutorials;
-
-    protected override bool Check(bool log) => _tutorials.HasEvent(tutorialEvent);
-}
-
 /// <summary>The element registered under the tag is there, and shown or not as asked.</summary>
 public sealed class GameObjectActiveCondition(TutorialTargetObjectTag targetObjectTag, bool isActive = true)
     : TutorialCondition
@@ -96,7 +87,7 @@ public sealed class GameObjectActiveCondition(TutorialTargetObjectTag targetObje
     }
 }
 
-/// <summary>The skill's place is the one selected in the hero's tree.</summary>
+/// <summary>The skill selected on the hero screen, in the hero's tree or else in the gadget's upgrade tree, is this one.</summary>
 public sealed class SkillSlotSelectedCondition(SkillId skillId) : TutorialCondition
 {
     private IWindowModelsFactory _windowModels = null!;
@@ -106,11 +97,13 @@ public sealed class SkillSlotSelectedCondition(SkillId skillId) : TutorialCondit
     protected override bool Check(bool log)
     {
         var screen = _windowModels.Build<SkillsScreenViewModel>();
-        return screen.CharacterSkillTreeViewModel.Skills.Any(IsSelected);
+        var selected =
+            screen.CharacterSkillTreeViewModel.Skills.FirstOrDefault(skill => skill.IsSelected.Value)
+            ?? screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Skills.FirstOrDefault(skill =>
+                skill.IsSelected.Value
+            );
+        return selected is not null && string.Equals(selected.SkillId, skillId.Value, StringComparison.Ordinal);
     }
-
-    private bool IsSelected(SkillViewModel skill) =>
-        skill.IsSelected.Value && string.Equals(skill.SkillId, skillId.Value, StringComparison.Ordinal);
 }
 
 /// <summary>The district's screen has been shown once, which its unlock popup leads to.</summary>
@@ -121,4 +114,38 @@ public sealed class DistrictProgressionScreenShownCondition(DistrictId districtI
     public void Construct(IDistrictProgressionProvider districts) => _districts = districts;
 
     protected override bool Check(bool log) => _districts.GetProgression(districtId).ProgressionScreenShown;
+}
+
+/// <summary>The district's track has passed a level; with the log on, it says what it compared.</summary>
+public sealed class DistrictProgressionLevelGreaterCondition(DistrictId districtId, int level) : TutorialCondition
+{
+    private IDistrictProgressionProvider _districts = null!;
+
+    public void Construct(IDistrictProgressionProvider districts) => _districts = districts;
+
+    protected override bool Check(bool log)
+    {
+        var current = _districts.GetProgression(districtId).LevelInfo.Level;
+        var holds = current > level;
+        if (log)
+            DevLogs.Log(
+                $"TutorialLogs: DistrictProgressionLevelGreaterCondition [{holds}]; Target : {level}; Current : {current}"
+            );
+        return holds;
+    }
+}
+
+/// <summary>The district screen shows, or will show when opened, this district's track.</summary>
+public sealed class DistrictProgressionViewTypeCondition(DistrictId districtId) : TutorialCondition
+{
+    private IScreenProvider _screens = null!;
+
+    public void Construct(IScreenProvider screens) => _screens = screens;
+
+    protected override bool Check(bool log) =>
+        string.Equals(
+            _screens.GetModel<DistrictProgressionViewModel>().SelectedDistrictId.Value,
+            districtId.Value,
+            StringComparison.Ordinal
+        );
 }

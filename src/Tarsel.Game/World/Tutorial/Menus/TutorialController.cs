@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Entities.Skins;
@@ -9,7 +10,12 @@ using Tarsel.Common.Metagame.Signals;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
@@ -18,7 +24,7 @@ namespace Tarsel.Game.World.Tutorial.Menus;
 
 /// <summary>
 /// Walks the lessons of the menus. It looks again whenever a window comes or goes, the cash changes, or the player gains a
-/// skill, a gadget, an outfit, a district level or a district's reward: the first lesson not yet done whose activation holds is the active
+/// skill, a gadget, an outfit, a hero, a district level or a district's reward, or picks a hero or a gadget: the first lesson not yet done whose activation holds is the active
 /// one, and its current step is what the pointer shows. A lesson whose completion holds is saved as done.
 /// </summary>
 public sealed class TutorialController : INeedInitialize, IDisposable
@@ -30,6 +36,12 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private readonly IUINavigator _navigator;
     private readonly ISignalObservable _signals;
     private readonly ICoroutineRunner _runner;
+    private readonly ICharacterUpgradeService _upgrades;
+    private readonly IHeroesSquadService _squad;
+    private readonly IViewCharacterSelectionProvider _heroSelection;
+    private readonly IViewGadgetSelectionProvider _gadgetSelection;
+    private readonly IWindowModelsFactory _windowModels;
+    private SkillTreeViewModel[] _skillTrees = [];
     private readonly Dictionary<string, SceneObject> _tutorialObjects = [];
     private IEnumerator<Wait>? _cashWatch;
     private TutorialSequence? _currentTutorialSequence;
@@ -42,11 +54,18 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         Container container,
         IUINavigator navigator,
         ISignalObservable signals,
-        ICoroutineRunner runner
+        ICoroutineRunner runner,
+        ICharacterUpgradeService upgrades,
+        IHeroesSquadService squad,
+        IViewCharacterSelectionProvider heroSelection,
+        IViewGadgetSelectionProvider gadgetSelection,
+        IWindowModelsFactory windowModels
     )
     {
         (_tutorials, _storage, _configs, _container) = (tutorials, storage, configs, container);
         (_navigator, _signals, _runner) = (navigator, signals, runner);
+        (_upgrades, _squad, _heroSelection, _gadgetSelection) = (upgrades, squad, heroSelection, gadgetSelection);
+        _windowModels = windowModels;
     }
 
     /// <summary>Raised with the step that became current, or null when none is.</summary>
@@ -66,6 +85,19 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         _signals.Subscribe<TutorialForceUpdateSignal>(Update);
         _navigator.OnShowScreen += OnWindowChanged;
         _navigator.OnHideScreen += OnWindowChanged;
+        _upgrades.OnNextCharacterUnlocked += OnNextCharacterUnlocked;
+        _squad.CharacterSelected += OnCharacterSelected;
+        _heroSelection.CharacterSelected += OnCharacterSelected;
+        _gadgetSelection.GadgetSelected += OnGadgetSelected;
+        var screen = _windowModels.Build<SkillsScreenViewModel>();
+        // The gadget's upgrade tree too, whose lesson waits for a skill to be picked as well.
+        _skillTrees =
+        [
+            screen.CharacterSkillTreeViewModel,
+            screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel,
+        ];
+        foreach (var tree in _skillTrees)
+            tree.SelectSkillSlot.AddListener(OnSkillSlotSelected);
         _runner.StartCoroutine(_cashWatch = WatchCash());
     }
 
@@ -80,6 +112,13 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         _signals.TryUnsubscribe<TutorialForceUpdateSignal>(Update);
         _navigator.OnShowScreen -= OnWindowChanged;
         _navigator.OnHideScreen -= OnWindowChanged;
+        _upgrades.OnNextCharacterUnlocked -= OnNextCharacterUnlocked;
+        _squad.CharacterSelected -= OnCharacterSelected;
+        _heroSelection.CharacterSelected -= OnCharacterSelected;
+        _gadgetSelection.GadgetSelected -= OnGadgetSelected;
+        foreach (var tree in _skillTrees)
+            tree.SelectSkillSlot.RemoveListener(OnSkillSlotSelected);
+        _skillTrees = [];
         if (_cashWatch is not null && _runner.IsExist)
             _runner.StopCoroutine(_cashWatch);
         _cashWatch = null;
@@ -170,6 +209,14 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     }
 
     private void OnWindowChanged(object _) => Update();
+
+    private void OnNextCharacterUnlocked(CharacterUpgradeResponse _) => Update();
+
+    private void OnCharacterSelected(CharacterId _) => Update();
+
+    private void OnGadgetSelected(GadgetId? _) => Update();
+
+    private void OnSkillSlotSelected(SkillViewModel _) => Update();
 
     /// <summary>The wallet says nothing when it changes, so the cash is compared once a frame; a change looks again.</summary>
     private IEnumerator<Wait> WatchCash()

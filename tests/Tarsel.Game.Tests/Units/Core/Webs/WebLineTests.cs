@@ -1,7 +1,10 @@
 using Tarsel.Content.Effects;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Units.Core.Links;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.Tests.Units.Core.Webs;
 
@@ -26,6 +29,37 @@ public sealed class WebLineTests
         Assert.Equal(0, attachments);
         game.Run(0.1f);
         Assert.Equal(1, attachments);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_opening_swings_the_courier_off_the_roof_on_a_line_from_his_hand()
+    {
+        using var game = new TestGame(GameSetup.CampaignFrom(1));
+        game.RunUntil(() => Scenes.FindAll<TimelineMathWebController>(includeInactive: true).Count > 0, seconds: 60);
+        var line = Scenes.FindAll<TimelineMathWebController>(includeInactive: true).Single();
+        var hand = game.Resolve<IPlayerProvider>().Player!.Animator.GetBone(HumanBone.RightHand);
+        var (shown, taut, offHand) = (0, 0, 0f);
+
+        game.RunUntil(
+            () =>
+            {
+                var isOut = line.State != WebState.None && line.Line.Color.A > 0.01f;
+                shown += isOut ? 1 : 0;
+                if (line.State == WebState.Spawned && line.Line.Points.Length > 1)
+                {
+                    taut++;
+                    offHand = MathF.Max(offHand, Vector3.Distance(line.Line.Points[0], hand.Position));
+                }
+                return !line.Exists() || shown > 0 && !isOut;
+            },
+            seconds: 15
+        );
+
+        // Out for about a second and a quarter, taut for most of it, and held in his hand all the while.
+        Assert.InRange(shown, 60, 90);
+        Assert.InRange(taut, 40, 60);
+        Assert.True(offHand < 0.15f, $"The line left {offHand:F2} m from his hand.");
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Game.Tests.Units.Fighting;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
@@ -22,9 +21,6 @@ public sealed class NodeLibraryTests
         [typeof(StopMoveTaskNode)] = "for the drummer's thunder leap, not drawn yet",
     };
 
-    /// <summary>The Baron's graph sweep is drawn but not given to him: the campaign bot dodges it without end.</summary>
-    private static IEnumerable<Type> HeldBack => EnemyGraphs.CaneSweep.Nodes.Select(node => node.GetType());
-
     [Fact]
     public void Every_node_of_the_library_is_used_by_a_shipped_graph_or_says_why_not()
     {
@@ -39,10 +35,7 @@ public sealed class NodeLibraryTests
             .Assembly.GetTypes()
             .Where(type => type is { IsAbstract: false } && typeof(ISkillTaskNode).IsAssignableFrom(type));
 
-        var heldBack = HeldBack.ToHashSet();
-        var unused = library
-            .Where(type => !used.Contains(type) && !exempt.Contains(type) && !heldBack.Contains(type))
-            .Select(t => t.Name);
+        var unused = library.Where(type => !used.Contains(type) && !exempt.Contains(type)).Select(t => t.Name);
         var stale = exempt.Where(used.Contains).Select(type => type.Name);
 
         Assert.True(!unused.Any(), $"No shipped graph uses {string.Join(", ", unused.Order())}");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using R3;
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
@@ -8,6 +9,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Progressions.Counters;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Timing;
@@ -18,6 +20,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
@@ -47,7 +50,9 @@ public sealed class DistrictProgressionViewMediator(
     IGameFeaturesConfiguration features,
     IViewAnchorProviderService anchors,
     ITutorialService tutorial,
-    InputLocker inputLocker
+    InputLocker inputLocker,
+    IProgressionRewardUnitStandFactory standFactory,
+    StandedHeroes standed
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, IDisposable
 {
     public const string FromselfPlacement = DistrictProgressionViewModel.FromSelf;
@@ -58,6 +63,7 @@ public sealed class DistrictProgressionViewMediator(
     private readonly CompositeDisposable _subscriptions = [];
     private readonly CoroutineContainer _blink = new();
     private readonly CoroutineContainer _unlock = new();
+    private readonly Dictionary<(DistrictId District, int Level), ProgressionRewardUnitStand> _rewardStands = [];
     private DistrictProgressionViewModel _viewModel = null!;
     private DistrictProgression? _current;
     private bool _isPaused;
@@ -125,6 +131,9 @@ public sealed class DistrictProgressionViewMediator(
         base.Disable();
         _viewModel.Close.RemoveListener(OnClose);
         _blink.Stop();
+        foreach (var stand in _rewardStands.Values)
+            stand.Kill();
+        _rewardStands.Clear();
         _viewModel.OpenRewardCharacterId.Value = "";
         SetPause(false);
     }
@@ -269,6 +278,28 @@ public sealed class DistrictProgressionViewMediator(
         );
     }
 
+    /// <summary>
+    /// A hero of the track stands on a stand of his own while the screen is up, one for each district and level, the
+    /// later ones beside the first; each draws only while its card is in view.
+    /// </summary>
+    private ProgressionRewardUnitStand RewardStand(DistrictProgression progression, CharacterId hero, int level)
+    {
+        if (_rewardStands.TryGetValue((progression.DistrictId, level), out var built))
+            return built;
+        var info = progression.UnitStandInfo;
+        var visual =
+            info.UnitStandVisualInfo.FirstOrDefault(each => each.Level == level)
+            ?? throw new ConfigurationException(
+                $"The {progression.DistrictId} track frames no hero stand for its level {level}."
+            );
+        var stand = (ProgressionRewardUnitStand)standFactory.Spawn(info.PrefabId, visual);
+        var (preset, skin) = standed.Of(hero);
+        stand.SetCharacter(preset, skin);
+        stand.SetRenderTexture(new RenderTexture((int)info.RenderTextureSize.X, (int)info.RenderTextureSize.Y));
+        stand.SetPositionByOrder(_rewardStands.Count);
+        return _rewardStands[(progression.DistrictId, level)] = stand;
+    }
+
     private void HideProgressionRewards()
     {
         foreach (var item in Rewards.Items)
@@ -303,9 +334,9 @@ public sealed class DistrictProgressionViewMediator(
                     assets.GetSprite(look.HighlightDisableRewardBgSpriteId)
                 );
                 highlight.EnableHighlightType.Value = content is CharacterContent;
-                // No live stand exists here yet: a hero's card shows his picture in the render frame.
-                if (content is CharacterContent)
-                    highlight.RenderTexture.Value = pictures.Of(content);
+                highlight.Stand.Value = content is CharacterContent hero
+                    ? RewardStand(progression, hero.CharacterId, reward.Level)
+                    : null;
             }
             else
             {

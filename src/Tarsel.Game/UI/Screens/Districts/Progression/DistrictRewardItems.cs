@@ -4,6 +4,7 @@ using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Tweening;
 
@@ -61,7 +62,9 @@ public sealed class DistrictProgressionRewardViewModel : DistrictProgressionBase
 public sealed class DistrictProgressionHighlightRewardViewModel : DistrictProgressionBaseRewardViewModel
 {
     public ReactiveProperty<bool> EnableHighlightType { get; } = new();
-    public ReactiveProperty<Sprite?> RenderTexture { get; } = new();
+
+    /// <summary>The hero of the reward on a stand of his own, live.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
 }
 
 /// <summary>The glint that runs over a card, once when the track appears and over and over while it can be taken.</summary>
@@ -279,7 +282,7 @@ public sealed class DistrictProgressionHighlightRewardView
     : DistrictProgressionBaseRewardView<DistrictProgressionHighlightRewardViewModel>
 {
     public required SceneObject HighlightType { get; init; }
-    public required Image RawImage { get; init; }
+    public required StandPicture RawImage { get; init; }
 
     protected override void BindMembers(DistrictProgressionHighlightRewardViewModel model, ViewBinder bind)
     {
@@ -292,6 +295,6 @@ public sealed class DistrictProgressionHighlightRewardView
                 RawImage.Object.SetActive(isShown);
             }
         );
-        bind.Sprite(model.RenderTexture, RawImage);
+        bind.Value(model.Stand, stand => RawImage.Stand = stand);
     }
 }

@@ -14,6 +14,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Districts.Rewards;
@@ -48,6 +49,9 @@ public sealed class DistrictProgressionCollectRewardViewModel : PopupViewModelBa
     public ReactiveProperty<string?> SkillDescription { get; } = new();
     public ReactiveProperty<Sprite?> SkinImage { get; } = new();
 
+    /// <summary>The stand that shows a hero or an outfit, live.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
+
     /// <summary>The district's next reward can be taken now, for a break.</summary>
     public ReactiveProperty<bool> IsNextRewardAds { get; } = new();
     public ProcessingButtonViewModel WatchAdButton { get; } = new();
@@ -76,7 +80,9 @@ public sealed class DistrictProgressionCollectRewardNotifier(
     IGadgetFactory gadgets,
     ICharacterSkinConfiguration skinConfiguration,
     DistrictRewardPictures pictures,
-    IDistrictProgressionProvider progressions
+    IDistrictProgressionProvider progressions,
+    CharacterStandProgression stand,
+    StandedHeroes standed
 ) : IDistrictProgressionCollectRewardNotifier
 {
     public DistrictProgressionCollectRewardViewModel? ViewModel { get; private set; }
@@ -92,6 +98,10 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         var model = ViewModel = popups.Show<DistrictProgressionCollectRewardViewModel>();
         model.DistrictIcon.Value = assets.GetSprite(progression.DistrictInfo.ActiveIconId);
         model.IsNextRewardAds.Value = isNextRewardAds;
+        model.Stand.Value = stand;
+        // A cash reward leaves the stand off; a hero, a skill, a gadget or an outfit puts its hero up.
+        stand.Player.Clip = null;
+        stand.SetActive(false);
         switch (droppedRewardContent)
         {
             case ResourceContent { Resource: Cash cash }:
@@ -100,6 +110,8 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                 model.Type.Value = DistrictProgressionRewardViewType.Cash;
                 break;
             case CharacterContent hero:
+                PutOnStand(standed.Of(hero.CharacterId));
+                stand.Player.PlayCycle(standed.Clips(hero.CharacterId));
                 model.IconImage.Value = pictures.Of(hero);
                 model.Type.Value = DistrictProgressionRewardViewType.Character;
                 model.Id.Value = hero.CharacterId.Value;
@@ -113,6 +125,7 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                 break;
             case CharacterSkinProgressionRewardContent outfit:
                 var owner = characters.Get(skinConfiguration.GetCharacter(outfit.CharacterSkinId));
+                PutOnStand(standed.Of(outfit.CharacterSkinId));
                 model.Type.Value = DistrictProgressionRewardViewType.Skin;
                 model.Id.Value = outfit.CharacterSkinId.Value;
                 model.TitleImage.OnNext(Portrait(owner.CurrentSkin.CharactersListIconId));
@@ -126,11 +139,31 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         }
     }
 
+    private void PutOnStand((Units.Core.UnitPreset Preset, Units.Core.Animators.Skin Skin) hero)
+    {
+        stand.SetCharacter(hero.Preset, hero.Skin);
+        stand.SetActive(true);
+        stand.SetCharacterVisibility(true);
+    }
+
+    /// <summary>The hero who has the skill shows it on the stand, over and over.</summary>
+    private void PlayOnStand(CharacterId hero, VideoClipAssetId clipId)
+    {
+        if (standed.Clip(clipId) is not { } clip)
+            return;
+        PutOnStand(standed.Of(hero));
+        stand.Player.Clip = clip;
+        stand.Player.IsLooping = true;
+        stand.Player.Play();
+    }
+
     private void ShowSkill(DistrictProgressionCollectRewardViewModel model, SkillId skillId)
     {
         var owner = characters.Find(skillId);
         var skill = owner?.Skills.FirstOrDefault(each => each.Id == skillId);
         model.SkillSprite.Value = skill is null ? null : pictures.OfSkill(skill.IconId);
+        if (owner is not null && skill is not null)
+            PlayOnStand(owner.Id, skill.VideoClipId);
         model.Type.Value = DistrictProgressionRewardViewType.Skill;
         model.Id.Value = skillId.Value;
         model.TitleImage.Value = owner is null ? null : Portrait(owner.CurrentSkin.CharactersListIconId);
@@ -149,6 +182,8 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         model.TitleImage.Value = characters.Find(gadgetId) is { } owner
             ? Portrait(owner.CurrentSkin.CharactersListIconId)
             : null;
+        if (characters.Find(gadgetId) is { } hero && gadget.FirstDefaultSkill is { } shot)
+            PlayOnStand(hero.Id, shot.VideoClipId);
     }
 
     private Sprite? Portrait(SpriteAssetId id) => assets.TryGetSprite(id, out var sprite) ? sprite : null;
@@ -186,6 +221,9 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
     public required string SkinButtonString { get; init; }
     public required IReadOnlyList<SceneObject> ElementsToReset { get; init; }
 
+    /// <summary>Where a hero or an outfit stands, live.</summary>
+    public required StandPicture StandView { get; init; }
+
     public DistrictProgressionRewardViewType ShownType => _type;
 
     protected override void BindMembers(DistrictProgressionCollectRewardViewModel model, ViewBinder bind)
@@ -219,6 +257,7 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
             }
         );
         bind.Value(model.SkinImage, sprite => SkinIcon.Sprite = sprite ?? SkinIcon.Sprite);
+        bind.Value(model.Stand, stand => StandView.Stand = stand);
         bind.Value(
             model.IsNextRewardAds,
             // The exit stays: on a desktop Escape must always lead out, not only Next.

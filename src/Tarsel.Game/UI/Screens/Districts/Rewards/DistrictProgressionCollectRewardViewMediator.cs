@@ -12,6 +12,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Districts.Rewards;
 
@@ -33,7 +34,8 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     IDistrictProgressionCollectRewardNotifier notifier,
     DistrictRewardReports reports,
     RewardedAdProcessingUiWrapper adButton,
-    IViewNavigationTrackingService tracking
+    IViewNavigationTrackingService tracking,
+    CharacterStandProgression stand
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     private DistrictProgressionCollectRewardViewModel _viewModel = null!;
@@ -67,6 +69,10 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
             return;
         _isShown = false;
         base.Disable();
+        // However the popup goes, its stand's camera and clip go off with it.
+        stand.Player.Clip = null;
+        stand.SetActive(false);
+        stand.SetCharacterVisibility(false);
         adButton.Dispose(invokeFailAction: false);
         Screen.ForceRefreshRewards.Execute();
     }

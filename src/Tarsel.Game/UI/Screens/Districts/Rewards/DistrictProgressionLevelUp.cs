@@ -20,6 +20,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Districts.Rewards;
@@ -37,6 +38,9 @@ public sealed class DistrictProgressionLevelUpViewModel : ScreenViewModelBase
     public ReactiveProperty<Sprite?> IconImage { get; } = new();
     public ReactiveProperty<DistrictProgressionRewardViewType> Type { get; } = new();
     public ReactiveProperty<Sprite?> SkinImage { get; } = new();
+
+    /// <summary>The stand that shows a hero or an outfit, live.</summary>
+    public ReactiveProperty<HeroStand?> Stand { get; } = new();
 
     /// <summary>The view's slots for a choice of random skills, which the notifier writes into.</summary>
     public ObservableList<DistrictProgressionSkillRewardView> SkillSlots { get; } = [];
@@ -86,10 +90,20 @@ public sealed class DistrictProgressionLevelUpNotifier(
     ICharacterSkinConfiguration skinConfiguration,
     IDistrictProgressionService service,
     IDistrictProgressionProvider progressions,
-    DistrictRewardPictures pictures
+    DistrictRewardPictures pictures,
+    UnitStand stand,
+    StandedHeroes standed
 ) : IDistrictProgressionLevelUpNotifier
 {
     public const int RandomSkillCount = 3;
+
+    /// <summary>
+    /// Where the hero stands on the level-up screen's plainer stand, and how large: just above where the pedestal
+    /// was, at full size, so that he fills the screen's small window.
+    /// </summary>
+    public static readonly Vector3 CharacterPosition = new(0, 0.05f, 0);
+
+    public static readonly Vector3 CharacterScale = Vector3.One;
 
     public DistrictProgressionLevelUpViewModel? ViewModel { get; private set; }
 
@@ -111,6 +125,7 @@ public sealed class DistrictProgressionLevelUpNotifier(
                 model.Type.OnNext(DistrictProgressionRewardViewType.Cash);
                 break;
             case CharacterContent hero:
+                PutOnStand(model, standed.Of(hero.CharacterId));
                 model.IconImage.Value = pictures.Of(content);
                 model.TitleText.Value = $"Hero/{hero.CharacterId.Value}/Name";
                 model.Type.OnNext(DistrictProgressionRewardViewType.Character);
@@ -125,6 +140,7 @@ public sealed class DistrictProgressionLevelUpNotifier(
                 break;
             case CharacterSkinProgressionRewardContent outfit:
                 _ = skinConfiguration.GetCharacter(outfit.CharacterSkinId);
+                PutOnStand(model, standed.Of(outfit.CharacterSkinId));
                 model.SkinImage.Value = pictures.Of(content);
                 model.TitleText.Value = reward.LocalizedRewardLabelKey.Value;
                 model.Type.OnNext(DistrictProgressionRewardViewType.Skin);
@@ -132,6 +148,20 @@ public sealed class DistrictProgressionLevelUpNotifier(
             default:
                 throw new ConfigurationException($"The content type {content.GetType().Name} is not supported");
         }
+    }
+
+    private void PutOnStand(
+        DistrictProgressionLevelUpViewModel model,
+        (Units.Core.UnitPreset Preset, Units.Core.Animators.Skin Skin) hero
+    )
+    {
+        stand.SetCharacter(hero.Preset, hero.Skin);
+        stand.SetActive(true);
+        stand.SetCharacterVisibility(true);
+        stand.SetProgressionPreset(true);
+        stand.SetCharacterPosition(CharacterPosition);
+        stand.SetCharacterScale(CharacterScale);
+        model.Stand.Value = stand;
     }
 
     private void ShowRandomSkills(DistrictProgressionLevelUpViewModel model)
@@ -188,6 +218,9 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
     public required Image SkinIcon { get; init; }
     public required IReadOnlyList<SceneObject> ElementsToReset { get; init; }
 
+    /// <summary>Where a hero or an outfit stands, live.</summary>
+    public required StandPicture StandView { get; init; }
+
     public int SelectedSlot => _skillSlotIndex;
 
     protected override void BindMembers(DistrictProgressionLevelUpViewModel model, ViewBinder bind)
@@ -215,6 +248,7 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
         bind.Value(model.IconImage, sprite => IconImageView.Sprite = sprite ?? IconImageView.Sprite);
         bind.Value(model.Type, SetType);
         bind.Value(model.SkinImage, sprite => SkinIcon.Sprite = sprite ?? SkinIcon.Sprite);
+        bind.Value(model.Stand, stand => StandView.Stand = stand);
     }
 
     protected override void OnUnbind()
@@ -306,7 +340,8 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     ITimeScaleService timeScale,
     IViewNavigationTrackingService tracking,
     IWindowProvider windows,
-    IAdsService ads
+    IAdsService ads,
+    IUnitStand stand
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     public const string ProgressionLevelUpPlacement = DistrictProgressionViewModel.FromLevelUp;
@@ -339,6 +374,18 @@ public sealed class DistrictProgressionLevelUpViewMediator(
         if (_isPaused)
             timeScale.ResetTimeScale();
         _isPaused = false;
+        if (
+            _viewModel.Type.Value
+            is DistrictProgressionRewardViewType.Character
+                or DistrictProgressionRewardViewType.Skin
+        )
+        {
+            // The hero screen gets its stand back as it was.
+            stand.SetActive(false);
+            stand.SetProgressionPreset(false);
+            stand.SetCharacterPosition(Vector3.Zero);
+            stand.SetCharacterScale(Vector3.One);
+        }
     }
 
     private void Close()

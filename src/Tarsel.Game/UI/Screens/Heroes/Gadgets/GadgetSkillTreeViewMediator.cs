@@ -9,6 +9,7 @@ using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes.Gadgets;
 
@@ -25,8 +26,9 @@ public sealed class GadgetSkillTreeViewMediator(
     IAssetDatabase assets,
     ISignalObservable signals,
     AnalyticProvider analytics,
-    RewardedAdProcessingUiWrapper adButton
-) : SkillTreeViewMediatorBase<Gadget>(windowModels, windows, skills, tree, shownCash, assets, adButton)
+    RewardedAdProcessingUiWrapper adButton,
+    UnitStand stand
+) : SkillTreeViewMediatorBase<Gadget>(windowModels, windows, skills, tree, shownCash, assets, adButton, stand)
 {
     protected override SkillTreeViewModel Tree =>
         Screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel;
@@ -52,6 +54,8 @@ public sealed class GadgetSkillTreeViewMediator(
     }
 
     private void OnSelected(GadgetId? _) => ShowSelectedOwner();
+
+    protected override string OwnerIdOf(Gadget owner) => owner.Id.Value;
 
     protected override void ReportObtained(SkillId skillId, Gadget owner, bool isPaidByAd)
     {

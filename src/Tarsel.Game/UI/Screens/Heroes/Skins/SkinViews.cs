@@ -2,6 +2,7 @@ using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Tweening;
@@ -76,6 +77,9 @@ public sealed class SkinCellView : ComponentViewBase<SkinCellViewModel>
     public required SceneObject ActiveBorder { get; init; }
     public required Image SkinIcon { get; init; }
 
+    /// <summary>Shapes the icon to its picture, which it shifts sideways by a third of the difference.</summary>
+    public required AspectRatioFitter AspectRatioFitter { get; init; }
+
     /// <summary>Stands in for an outfit whose picture is kept back until it is won.</summary>
     public required Sprite SkinDefaultSprite { get; init; }
     public required SceneObject Sparkle { get; init; }
@@ -102,6 +106,27 @@ public sealed class SkinCellView : ComponentViewBase<SkinCellViewModel>
     /// <summary>True while the tip fades in, holds and fades out.</summary>
     public bool IsTipPlaying => _tipSequence is { IsActive: true };
 
+    /// <summary>
+    /// An outfit's picture, or the stand-in without one, which keeps the shape and place of the last picture.
+    /// </summary>
+    public void ShowIcon(Sprite? icon)
+    {
+        SkinIcon.Sprite = icon ?? SkinDefaultSprite;
+        if (icon is null || PixelSize(icon) is not { } size)
+            return;
+        AspectRatioFitter.AspectRatio = size.X / size.Y;
+        var transform = AspectRatioFitter.Transform;
+        transform.LocalPosition = transform.LocalPosition with { X = (size.Y - size.X) / 3 };
+    }
+
+    private static Vector2? PixelSize(Sprite sprite) =>
+        sprite switch
+        {
+            SvgSprite svg when svg.Size is { X: > 0, Y: > 0 } => svg.Size,
+            CameraSprite camera => new Vector2(camera.Texture.Width, camera.Texture.Height),
+            _ => null,
+        };
+
     protected override void OnStart() => CellButton.Clicked += CellClick;
 
     protected override void OnDestroy()
@@ -122,7 +147,7 @@ public sealed class SkinCellView : ComponentViewBase<SkinCellViewModel>
         bind.Value(model.SkinId, id => SkinId = id);
         bind.Value(model.CellType, ShowCellType);
         bind.Active(model.IsSelected, ActiveBorder);
-        bind.Value(model.Icon, icon => SkinIcon.Sprite = icon ?? SkinDefaultSprite);
+        bind.Value(model.Icon, ShowIcon);
         bind.Text(model.CashPrice, MoneyText);
         bind.Value(
             model.GoalText,

@@ -11,8 +11,8 @@ namespace Tarsel.Game.UI.Screens.Tutorial.Pointer;
 
 /// <summary>
 /// Puts the pointer on what the current step of a menu lesson is about: it finds the element, points the arrow at it and,
-/// when the step wants the point, lifts the element above the overlay. The popup stays up for good; with no step it
-/// shows nothing.
+/// when the step wants the point, lifts the element above the overlay. The popup is up from the start and comes back with
+/// the battle screen; the settings and the fade take it off. Hidden, it keeps its arrow and point as they were.
 /// </summary>
 public sealed class TutorialPopupViewMediator(
     TutorialController tutorialController,
@@ -85,6 +85,9 @@ public sealed class TutorialPopupViewMediator(
         var found = step.HighlightObject switch
         {
             TutorialTargetObjectTag.SkillSlot => FindSkillView(step.StringParameter),
+            TutorialTargetObjectTag.HeroSlot => FindCharacterSlotView(),
+            TutorialTargetObjectTag.GadgetSlot => FindGadgetView(step.StringParameter),
+            TutorialTargetObjectTag.SkinSlot => FindSkinSlotView(),
             TutorialTargetObjectTag.ProgressionReward => FindProgressionRewardView(step.StringParameter),
             var tag => tutorialController.GetObjectByTag(tag),
         };
@@ -93,12 +96,35 @@ public sealed class TutorialPopupViewMediator(
             : null;
     }
 
-    private SceneObject? FindSkillView(string skillName) =>
-        windows
-            .GetScreen<SkillsScreenViewModel>()
-            .CharacterSkillTreeViewModel.Skills.FirstOrDefault(skill =>
-                string.Equals(skill.SkillId, skillName, StringComparison.Ordinal)
-            )
+    private SkillsScreenViewModel HeroScreen => windows.GetScreen<SkillsScreenViewModel>();
+
+    /// <summary>A skill of the hero's tree, or else of the gadget's upgrade tree.</summary>
+    private SceneObject? FindSkillView(string skillName)
+    {
+        var screen = HeroScreen;
+        return (
+            FindSkill(screen.CharacterSkillTreeViewModel, skillName)
+            ?? FindSkill(screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel, skillName)
+        )
+            ?.ViewObject
+            .Value;
+    }
+
+    private static SkillViewModel? FindSkill(SkillTreeViewModel tree, string skillName) =>
+        tree.Skills.FirstOrDefault(skill => string.Equals(skill.SkillId, skillName, StringComparison.Ordinal));
+
+    private SceneObject? FindCharacterSlotView() =>
+        HeroScreen.CharacterSelectViewModel.Characters.FirstOrDefault()?.ViewObject.Value;
+
+    private SceneObject? FindGadgetView(string gadgetName) =>
+        HeroScreen
+            .GadgetSelectViewModel.GadgetFamilySelectViewModel.SelectMany(family => family.Gadgets)
+            .FirstOrDefault(gadget => string.Equals(gadget.GadgetId.Value, gadgetName, StringComparison.Ordinal))
+            ?.ViewObject.Value;
+
+    private SceneObject? FindSkinSlotView() =>
+        HeroScreen
+            .SkinsSelectViewModel.Skins.FirstOrDefault(skin => skin.CanObtainSkinWithGoal.Value)
             ?.ViewObject.Value;
 
     private SceneObject? FindProgressionRewardView(string rewardLevel)

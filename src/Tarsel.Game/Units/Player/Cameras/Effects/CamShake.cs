@@ -21,6 +21,13 @@ public sealed class CamShake : Component
             _shake.Start(StartShake(BaseScale * intensity, duration ?? Duration));
     }
 
+    /// <summary>Ends a running shake at once.</summary>
+    public void Stop()
+    {
+        _shake.Stop();
+        Object.Require<VirtualCamera>().Noise.AmplitudeGain = 0;
+    }
+
     protected override void OnDestroy() => _shake.Stop();
 
     private IEnumerator<Wait> StartShake(float amplitude, float duration)

@@ -14,6 +14,7 @@ public sealed class CameraFollow(Camera camera) : Component
     private float _enemyZoneShare;
     private int _enemyInView;
     private float _enemiesChangedAt = float.NegativeInfinity;
+    private CameraOffsetSettings? _offset;
 
     public required CameraFollowSettings EmptyZoneSettings { get; init; }
     public required CameraFollowSettings EnemyZoneSettings { get; init; }
@@ -32,10 +33,28 @@ public sealed class CameraFollow(Camera camera) : Component
 
     /// <summary>What the sideways damping sinks to after the number of enemies has changed, and how soon.</summary>
     public (float Factor, float Seconds) HorizontalScale { get; init; } = (0.3f, 2);
+
+    /// <summary>
+    /// When given, the depth, the pitch, the height above the target and the reach beyond the borders come from
+    /// here, chosen once for the camera's screen.
+    /// </summary>
+    public ScreenResolutionSettings? Offsets { get; init; }
+
     public float Zoom { get; set; }
     public bool ZoomToPlayer { get; set; }
 
+    private float DepthInUse => _offset?.Depth ?? Depth;
+    private float ViewAngleInUse => _offset?.ViewAngle ?? ViewAngle;
+    private float VerticalOffsetInUse => TargetVerticalOffset - (_offset?.HeightOffset ?? 0);
+
+    private Rect BordersInUse =>
+        _offset is { VerticalBorders: var reach }
+            ? Rect.Between(Borders.Min - new Vector2(0, reach.X), Borders.Max + new Vector2(0, reach.Y))
+            : Borders;
+
     public void Construct(IActiveEnemyProvider activeEnemyProvider) => _enemies = activeEnemyProvider;
+
+    protected override void OnAwake() => _offset = Offsets?.GetOffsetSettings(camera.Aspect);
 
     public void SetUnitTarget(IUnit unit) => (_target, _isFirstFrame) = (unit.Animator.GetBone(HumanBone.Chest), true);
 
@@ -50,11 +69,11 @@ public sealed class CameraFollow(Camera camera) : Component
             Time.Delta / SwitchFollowStateDuration
         );
         var zones = CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, _enemyZoneShare);
-        var target = _target.Position + Vector3.Up * TargetVerticalOffset;
+        var target = _target.Position + Vector3.Up * VerticalOffsetInUse;
 
         var z = FollowZAxis
-            ? Scalar.Lerp(Transform.Position.Z, target.Z + Depth + Zoom, _isFirstFrame ? 1 : Damp.Z * Time.Delta)
-            : Depth;
+            ? Scalar.Lerp(Transform.Position.Z, target.Z + DepthInUse + Zoom, _isFirstFrame ? 1 : Damp.Z * Time.Delta)
+            : DepthInUse;
         var picture =
             new Vector2(camera.Aspect, 1)
             * 2
@@ -69,9 +88,10 @@ public sealed class CameraFollow(Camera camera) : Component
                 zones.DeadZone * picture / 2,
                 zones.SoftZone * picture / 2
             );
-        var place = Vector2.Max(Vector2.Min(centre - toZones, Borders.Max - picture / 2), Borders.Min + picture / 2);
+        var borders = BordersInUse;
+        var place = Vector2.Max(Vector2.Min(centre - toZones, borders.Max - picture / 2), borders.Min + picture / 2);
 
-        Transform.SetPose(new(place, z), Quaternion.Euler(ViewAngle, 180, 0));
+        Transform.SetPose(new(place, z), Quaternion.Euler(ViewAngleInUse, 180, 0));
         _isFirstFrame = false;
     }
 

@@ -1,0 +1,223 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+using static Tarsel.Engine.Animation.Rigs.HumanBone;
+using static Tarsel.Engine.Animation.Rigs.Side;
+
+namespace Tarsel.Content.Clips;
+
+// The inspector's hands. He fights stiff and straight in his plates: open palms driven from the shoulder, the
+// elbow and knee of a man in armour, and his fans doing the footwork, so that he slides where others would tumble.
+public static partial class Moves
+{
+    private static readonly Pose InspectorSet = SquadPoses.Inspector;
+
+    private static readonly Pose InspectorPalmLeft = InspectorSet
+        .Shift(forward: 0.16f)
+        .Turn(yaw: 6)
+        .Twist(26)
+        .Hand(Left, 0.04f, 1.02f, 1.45f, elbowOut: 40)
+        .Wrist(Left, flex: -70)
+        .EyesFront();
+
+    private static readonly Pose InspectorPalmRight = InspectorSet
+        .Shift(forward: 0.2f)
+        .Turn(pitch: 4, yaw: -30)
+        .Twist(-30)
+        .Hand(Right, 0.02f, 1.08f, 1.4f, elbowOut: 40)
+        .Wrist(Right, flex: -70)
+        .Arm(Left, forward: 30, outward: 30, elbow: 110)
+        .EyesFront();
+
+    private static readonly Pose InspectorElbowCocked = InspectorSet
+        .Turn(yaw: 30)
+        .Twist(26)
+        .Arm(Right, forward: 90, outward: 70, elbow: 150, twist: 40)
+        .EyesFront();
+
+    private static readonly Pose InspectorElbowDriven = InspectorSet
+        .Shift(forward: 0.18f)
+        .Turn(yaw: -36)
+        .Twist(-34)
+        .Arm(Right, forward: 84, outward: -10, elbow: 150, twist: 40)
+        .EyesFront();
+
+    /// <summary>Both palms together from the chest, the emitters in his forearms flaring.</summary>
+    private static readonly Pose InspectorBothPalms = InspectorSet
+        .Shift(up: -0.04f, forward: 0.24f)
+        .Turn(pitch: 8, yaw: -6)
+        .Bend(6)
+        .Arms(forward: 88, outward: 4, elbow: 6, twist: -60)
+        .Wrist(Left, flex: -75)
+        .Wrist(Right, flex: -75)
+        .EyesFront();
+
+    public static readonly Move InspectorPalm = Move.Once(
+            Clip.Of("inspector-palm", 0.3f)
+                .Key(0, InspectorSet)
+                .Key(0.05f, InspectorSet.Twist(-10))
+                .Swipe(LeftHand)
+                .Key(0.12f, InspectorPalmLeft, Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.45f)
+                .Hold(0.19f)
+                .Key(0.3f, InspectorSet)
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move InspectorThrust = Move.Once(
+            Clip.Of("inspector-thrust", 0.34f)
+                .Key(0, InspectorSet)
+                .Key(0.06f, InspectorSet.Turn(yaw: 14).Twist(18))
+                .Swipe(RightHand)
+                .Key(0.14f, InspectorPalmRight, Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.45f)
+                .Hold(0.22f)
+                .Key(0.34f, InspectorSet)
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move InspectorElbow = Move.Once(
+            Clip.Of("inspector-elbow", 0.38f)
+                .Key(0, InspectorSet)
+                .Key(0.08f, InspectorElbowCocked, Ease.OutQuad)
+                .Swipe(RightLowerArm)
+                .Key(0.16f, InspectorElbowDriven, Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.5f)
+                .Hold(0.25f)
+                .Key(0.38f, InspectorSet)
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>A knee lifted on a short burst of the fans.</summary>
+    public static readonly Move InspectorJetKnee = Move.Once(
+            Clip.Of("inspector-jet-knee", 0.42f)
+                .Key(0, InspectorSet)
+                .Key(0.08f, InspectorSet.Shift(up: -0.06f).Arms(forward: 40, outward: 40, elbow: 60))
+                .Effect(Vfx.Thruster.AtFeet())
+                .Swipe(RightLowerLeg)
+                .Key(0.18f, FightPoses.Knee.Shift(up: 0.2f).Arms(forward: 20, outward: 50, elbow: 40), Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.55f)
+                .Hold(0.26f)
+                .Key(0.42f, InspectorSet)
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move InspectorPressure = Move.Once(
+            Clip.Of("inspector-pressure", 0.62f)
+                .Key(0, InspectorSet)
+                .Key(
+                    0.16f,
+                    InspectorSet.Shift(forward: -0.08f).Arms(forward: 50, outward: 30, elbow: 140),
+                    Ease.OutQuad
+                )
+                .Effect(Vfx.Charge.At(Chest))
+                .Swipe(RightHand, isHeavy: true)
+                .Key(0.26f, InspectorBothPalms, Ease.OutCubic)
+                .Blow()
+                .Effect(Vfx.ShockRing.At(Chest))
+                .Sound(Sounds.Zap)
+                .Move(forward: 0.5f)
+                .Hold(0.44f)
+                .Key(0.62f, InspectorSet)
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>Level in the air on his fans, palm first: the flight of his lunge.</summary>
+    public static readonly Move InspectorJetLunge = Move.Held(
+            Clip.Of("inspector-jet-lunge", 0.26f)
+                .Key(0, InspectorSet.Shift(up: -0.08f))
+                .Sound(Sounds.Dash)
+                .Effect(Vfx.Thruster.AtFeet())
+                .Key(
+                    0.12f,
+                    AirPoses.Arrow.Turn(pitch: 55).Arm(Right, forward: 80, outward: 30, elbow: 120),
+                    Ease.OutQuad
+                )
+                .Key(0.26f, AirPoses.Arrow.Turn(pitch: 50).Arm(Right, forward: 70, outward: 40, elbow: 130))
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move InspectorJetPalm = Move.Once(
+            Clip.Of("inspector-jet-palm", 0.3f)
+                .Key(0, AirPoses.Arrow.Turn(pitch: 50))
+                .Key(0.05f, InspectorPalmRight, Ease.OutQuad)
+                .Blow()
+                .Hold(0.16f)
+                .Key(0.3f, InspectorSet)
+        )
+        .FadingIn(0.02f);
+
+    /// <summary>A palm driven up under the chin, lifting him off his feet on the fans.</summary>
+    public static readonly Move InspectorLift = Move.Once(
+            Clip.Of("inspector-lift", 0.48f)
+                .Key(0, InspectorSet)
+                .Key(0.1f, InspectorSet.Shift(up: -0.14f).Bend(12).Arm(Right, forward: 10, outward: 30, elbow: 120))
+                .Effect(Vfx.Thruster.AtFeet())
+                .Swipe(RightHand, isHeavy: true)
+                .Key(
+                    0.18f,
+                    InspectorSet
+                        .Shift(up: 0.22f)
+                        .Bend(-20)
+                        .Arm(Right, forward: 160, outward: 14, elbow: 10)
+                        .Wrist(Right, flex: -80),
+                    Ease.OutCubic
+                )
+                .Blow()
+                .Move(forward: 0.25f)
+                .Key(0.34f, InspectorSet.Shift(up: 0.18f).Arm(Right, forward: 150, outward: 14, elbow: 20))
+                .Key(0.48f, InspectorSet)
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>Both boots down from above, on full thrust.</summary>
+    public static readonly Move InspectorAirStomp = Move.Held(
+            Clip.Of("inspector-air-stomp", 0.5f)
+                .Key(0, AirPoses.Guard)
+                .Key(0.12f, AirPoses.Tuck.Shift(up: 0.35f).Arms(forward: 30, outward: 70, elbow: 40), Ease.OutQuad)
+                .Swipe(RightFoot, isHeavy: true)
+                .Effect(Vfx.Thruster.AtFeet())
+                .Key(
+                    0.26f,
+                    AirPoses.Drop.Legs(forward: 10, knee: 10).Arms(forward: -20, outward: 80, elbow: 20),
+                    Ease.InCubic
+                )
+                .Blow()
+                .Key(0.5f, AirPoses.Drop)
+        )
+        .FadingIn(0.04f);
+
+    // He never rolls: the fans carry him upright along the ground, leaning into the way he goes.
+    public static readonly Move InspectorSlideRight = Move.Once(Dodge(InspectorSlide("inspector-slide-right", 90)))
+        .FadingIn(0.04f);
+    public static readonly Move InspectorSlideLeft = Move.Once(Dodge(InspectorSlide("inspector-slide-left", -90)))
+        .FadingIn(0.04f);
+    public static readonly Move InspectorSlideBack = Move.Once(Dodge(InspectorSlide("inspector-slide-back", 180)))
+        .FadingIn(0.04f);
+    public static readonly Move InspectorSlideAhead = Move.Once(Dodge(InspectorSlide("inspector-slide-ahead", 0)))
+        .FadingIn(0.04f);
+
+    /// <summary>Skimming the ground towards a heading, in degrees from his facing.</summary>
+    private static Clip InspectorSlide(string name, float heading)
+    {
+        var way = Quaternion.Yaw(heading) * Vector3.Forward;
+        var leaning = InspectorSet
+            .Shift(up: 0.12f)
+            .Turn(pitch: 14 * way.Z, tilt: 16 * way.X)
+            .Arms(forward: 30, outward: 40, elbow: 70)
+            .Legs(forward: 10, knee: 30, ankle: 20);
+        return Clip.Of(name, 0.5f)
+            .Key(0, InspectorSet)
+            .Effect(Vfx.Thruster.AtFeet())
+            .Key(0.08f, leaning, Ease.OutQuad)
+            .Hold(0.34f)
+            .Key(0.42f, InspectorSet.Shift(up: -0.04f))
+            .Sound(Sounds.Land)
+            .Key(0.5f, InspectorSet);
+    }
+}

@@ -1,0 +1,204 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+using static Tarsel.Engine.Animation.Rigs.HumanBone;
+using static Tarsel.Engine.Animation.Rigs.Side;
+
+namespace Tarsel.Content.Clips;
+
+// The mason's fists. He never leaves the ground if he can help it: every blow is planted, swung from the hips and
+// carried through, and he dodges by stepping, not by tumbling.
+public static partial class Moves
+{
+    private static readonly Pose MasonSet = SquadPoses.Mason;
+
+    private static readonly Pose MasonOverhead = MasonSet
+        .Shift(up: 0.05f, forward: -0.08f)
+        .Turn(yaw: 28)
+        .Bend(-18)
+        .Twist(26)
+        .Arm(Right, forward: 168, outward: 30, elbow: 105, twist: 20)
+        .EyesFront();
+
+    private static readonly Pose MasonHammered = MasonSet
+        .Shift(up: -0.1f, forward: 0.2f)
+        .Turn(pitch: 16, yaw: -24)
+        .Bend(30)
+        .Twist(-28)
+        .Arm(Right, forward: 70, outward: 4, elbow: 16)
+        .Arm(Left, forward: 10, outward: 36, elbow: 90)
+        .EyesFront(nod: 10);
+
+    private static readonly Pose MasonAcross = MasonSet
+        .Turn(yaw: -34)
+        .Twist(-34)
+        .Arm(Left, forward: 78, outward: -28, elbow: 96, twist: 40)
+        .EyesFront();
+
+    private static readonly Pose MasonSweptOut = MasonSet
+        .Shift(forward: 0.12f)
+        .Turn(yaw: 44)
+        .Twist(40)
+        .Lean(6)
+        .Arm(Left, forward: 78, outward: 92, elbow: 10, twist: -80)
+        .EyesFront();
+
+    /// <summary>Both hands down and under, to scoop somebody off his feet.</summary>
+    private static readonly Pose MasonScoop = MasonSet
+        .Shift(up: -0.2f, forward: 0.05f)
+        .Turn(pitch: 22)
+        .Bend(26)
+        .Arms(forward: 30, outward: 14, elbow: 30, twist: -10)
+        .EyesFront(nod: 20);
+
+    private static readonly Pose MasonHeave = MasonSet
+        .Shift(up: 0.14f, forward: 0.1f)
+        .Turn(pitch: -8)
+        .Bend(-26)
+        .Arms(forward: 158, outward: 18, elbow: 40, twist: -20)
+        .EyesFront(nod: -26);
+
+    public static readonly Move MasonHammer = Move.Once(
+            Clip.Of("mason-hammer", 0.56f)
+                .Key(0, MasonSet)
+                .Key(0.14f, MasonOverhead, Ease.OutQuad)
+                .Swipe(RightHand, isHeavy: true)
+                .Key(0.24f, MasonHammered, Ease.InCubic)
+                .Blow()
+                .Move(forward: 0.4f)
+                .Hold(0.36f)
+                .Key(0.56f, MasonSet)
+        )
+        .FadingIn(0.05f);
+
+    public static readonly Move MasonBackhand = Move.Once(
+            Clip.Of("mason-backhand", 0.52f)
+                .Key(0, MasonSet)
+                .Key(0.12f, MasonAcross, Ease.OutQuad)
+                .Swipe(LeftHand, isHeavy: true)
+                .Key(0.22f, MasonSweptOut, Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.35f)
+                .Key(0.34f, MasonSweptOut.Turn(yaw: 10))
+                .Key(0.52f, MasonSet)
+        )
+        .FadingIn(0.05f);
+
+    public static readonly Move MasonShoulder = Move.Once(
+            Clip.Of("mason-shoulder", 0.56f)
+                .Key(0, MasonSet)
+                .Key(0.14f, MasonSet.Shift(forward: -0.14f).Turn(yaw: 30).Twist(20), Ease.OutQuad)
+                .Swipe(LeftUpperArm, isHeavy: true)
+                .Key(0.26f, FightPoses.Barge.Shift(forward: 0.25f), Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.8f)
+                .Hold(0.38f)
+                .Key(0.56f, MasonSet)
+        )
+        .FadingIn(0.05f);
+
+    /// <summary>Both fists from high over the head into the paving, which shakes.</summary>
+    public static readonly Move MasonFlagstone = Move.Once(
+            Clip.Of("mason-flagstone", 0.9f)
+                .Key(0, MasonSet)
+                .Key(0.26f, FightPoses.HammerUp.Shift(up: 0.06f), Ease.OutQuad)
+                .Swipe(RightHand, isHeavy: true)
+                .Key(0.38f, FightPoses.HammerDown.Shift(up: -0.08f, forward: 0.1f), Ease.InCubic)
+                .Blow()
+                .Move(forward: 0.3f)
+                .Effect(Vfx.Shockwave.AtFeet())
+                .Effect(Vfx.HeavyLandDust.AtFeet())
+                .Sound(Sounds.GroundSlam)
+                .Quake(0.6f)
+                .Hold(0.62f)
+                .Key(0.9f, MasonSet)
+        )
+        .FadingIn(0.05f);
+
+    /// <summary>Head down behind the shoulder and charging; the ram is what it ends in.</summary>
+    public static readonly Move MasonCharge = Move.Held(
+            Clip.Of("mason-charge", 0.3f)
+                .Key(0, MasonSet.Shift(up: -0.06f))
+                .Sound(Sounds.Dash)
+                .Key(0.14f, FightPoses.Barge.Turn(pitch: 14), Ease.OutQuad)
+                .Swipe(LeftUpperArm)
+                .Key(0.3f, FightPoses.Barge.Turn(pitch: 18).Shift(up: -0.04f))
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move MasonRam = Move.Once(
+            Clip.Of("mason-ram", 0.4f)
+                .Key(0, FightPoses.Barge.Turn(pitch: 18))
+                .Key(0.05f, FightPoses.Barge.Shift(forward: 0.3f), Ease.OutQuad)
+                .Blow()
+                .Sound(Sounds.HeavyBlow)
+                .Hold(0.2f)
+                .Key(0.4f, MasonSet)
+        )
+        .FadingIn(0.02f);
+
+    public static readonly Move MasonUpheaval = Move.Once(
+            Clip.Of("mason-upheaval", 0.56f)
+                .Key(0, MasonSet)
+                .Key(0.14f, MasonScoop, Ease.OutQuad)
+                .Swipe(RightHand, isHeavy: true)
+                .Key(0.24f, MasonHeave, Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.25f)
+                .Key(0.4f, MasonHeave.Shift(up: 0.03f))
+                .Key(0.56f, MasonSet.EyesFront(nod: -30))
+        )
+        .FadingIn(0.05f);
+
+    /// <summary>Both fists locked together in the air, brought down on whoever is below.</summary>
+    public static readonly Move MasonAirHammer = Move.Held(
+            Clip.Of("mason-air-hammer", 0.56f)
+                .Key(0, AirPoses.Guard)
+                .Key(0.16f, AirPoses.Float.Bend(-24).Arms(forward: 175, outward: 10, elbow: 50).Fists(), Ease.OutQuad)
+                .Swipe(RightHand, isHeavy: true)
+                .Key(0.28f, AirPoses.Float.Turn(pitch: 40).Bend(34).Arms(forward: 80, outward: -6, elbow: 6).Fists())
+                .Blow()
+                .Key(0.56f, AirPoses.Drop.Turn(pitch: 10))
+        )
+        .FadingIn(0.04f);
+
+    // His dodges are steps: a hop to the side, a shuffle back, and a duck under with the shoulder first.
+    public static readonly Move MasonStepRight = Move.Once(Dodge(MasonStep("mason-step-right", 1))).FadingIn(0.04f);
+    public static readonly Move MasonStepLeft = Move.Once(Dodge(MasonStep("mason-step-left", -1))).FadingIn(0.04f);
+
+    public static readonly Move MasonStepBack = Move.Once(
+            Dodge(
+                Clip.Of("mason-step-back", 0.5f)
+                    .Key(0, MasonSet)
+                    .Key(0.1f, MasonSet.Shift(up: 0.12f, forward: -0.1f).Turn(pitch: -10).Arms(forward: 90, elbow: 120))
+                    .Key(0.3f, MasonSet.Shift(up: 0.08f, forward: -0.2f).Turn(pitch: -6).Arms(forward: 85, elbow: 115))
+                    .Key(0.4f, MasonSet.Shift(up: -0.1f))
+                    .Sound(Sounds.HeavyLand)
+                    .Key(0.5f, MasonSet)
+            )
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move MasonDuck = Move.Once(
+            Dodge(
+                Clip.Of("mason-duck", 0.5f)
+                    .Key(0, MasonSet)
+                    .Key(0.1f, FightPoses.Barge.Shift(up: -0.25f).Turn(pitch: 30), Ease.OutQuad)
+                    .Hold(0.34f)
+                    .Key(0.42f, MasonSet.Shift(up: -0.06f))
+                    .Key(0.5f, MasonSet)
+            )
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>A heavy hop to the right for a way of 1, guard up, landing square.</summary>
+    private static Clip MasonStep(string name, int way) =>
+        Clip.Of(name, 0.5f)
+            .Key(0, MasonSet)
+            .Key(0.08f, MasonSet.Shift(up: -0.08f).Turn(tilt: -8 * way), Ease.OutQuad)
+            .Key(0.2f, MasonSet.Shift(right: 0.1f * way, up: 0.1f).Turn(tilt: 12 * way).Arms(forward: 80, elbow: 110))
+            .Key(0.36f, MasonSet.Shift(right: 0.04f * way, up: -0.1f).Turn(tilt: 4 * way), Ease.InQuad)
+            .Sound(Sounds.HeavyLand)
+            .Key(0.5f, MasonSet);
+}

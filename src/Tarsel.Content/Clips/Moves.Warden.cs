@@ -1,0 +1,230 @@
+using Tarsel.Content.Audio;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
+using static Tarsel.Engine.Animation.Rigs.HumanBone;
+using static Tarsel.Engine.Animation.Rigs.Side;
+
+namespace Tarsel.Content.Clips;
+
+// The warden's blows. The shield on her left arm does most of the work: punched out, swept across and brought down
+// edge first, while the free hand pushes as it would wave a line of cars to a stop. She rolls behind the shield.
+public static partial class Moves
+{
+    private static readonly Pose WardenSet = SquadPoses.Warden;
+
+    private static readonly Pose WardenShieldOut = WardenSet
+        .Shift(forward: 0.18f)
+        .Turn(yaw: 4)
+        .Twist(30)
+        .Arm(Left, forward: 88, outward: 8, elbow: 20, twist: -70)
+        .EyesFront();
+
+    private static readonly Pose WardenHalt = WardenSet
+        .Shift(forward: 0.2f)
+        .Turn(yaw: -30)
+        .Twist(-28)
+        .Hand(Right, 0.05f, 1.05f, 1.5f, elbowOut: 30)
+        .Wrist(Right, flex: -80)
+        .Arm(Left, forward: 60, outward: 30, elbow: 110, twist: -66)
+        .EyesFront();
+
+    private static readonly Pose WardenShieldBack = WardenSet
+        .Turn(yaw: -40)
+        .Twist(-40)
+        .Arm(Left, forward: 80, outward: -30, elbow: 90, twist: -20)
+        .EyesFront();
+
+    private static readonly Pose WardenShieldAcross = WardenSet
+        .Shift(forward: 0.14f)
+        .Turn(yaw: 46)
+        .Twist(44)
+        .Lean(6)
+        .Arm(Left, forward: 80, outward: 95, elbow: 15, twist: -90)
+        .EyesFront();
+
+    private static readonly Pose WardenShieldHigh = WardenSet
+        .Shift(up: 0.2f)
+        .Bend(-20)
+        .Arm(Left, forward: 170, outward: 10, elbow: 40, twist: -80)
+        .Arm(Right, forward: 120, outward: 20, elbow: 60)
+        .EyesFront(nod: -10);
+
+    private static readonly Pose WardenShieldDown = WardenSet
+        .Shift(up: -0.22f, forward: 0.2f)
+        .Turn(pitch: 24)
+        .Bend(28)
+        .Arm(Left, forward: 75, outward: 0, elbow: 10, twist: -80)
+        .Arm(Right, forward: 60, outward: 10, elbow: 30)
+        .EyesFront(nod: 20);
+
+    public static readonly Move WardenShieldJab = Move.Once(
+            Clip.Of("warden-shield-jab", 0.32f)
+                .Key(0, WardenSet)
+                .Key(0.05f, WardenSet.Twist(-10))
+                .Swipe(LeftLowerArm)
+                .Key(0.13f, WardenShieldOut, Ease.OutCubic)
+                .Blow()
+                .Sound(Sounds.ShieldHit)
+                .Move(forward: 0.45f)
+                .Hold(0.2f)
+                .Key(0.32f, WardenSet)
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move WardenHaltPush = Move.Once(
+            Clip.Of("warden-halt", 0.34f)
+                .Key(0, WardenSet)
+                .Key(0.06f, WardenSet.Turn(yaw: 16).Twist(18))
+                .Swipe(RightHand)
+                .Key(0.14f, WardenHalt, Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.45f)
+                .Hold(0.22f)
+                .Key(0.34f, WardenSet)
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move WardenShieldSweep = Move.Once(
+            Clip.Of("warden-shield-sweep", 0.46f)
+                .Key(0, WardenSet)
+                .Key(0.1f, WardenShieldBack, Ease.OutQuad)
+                .Swipe(LeftHand, isHeavy: true)
+                .Key(0.2f, WardenShieldAcross, Ease.OutCubic)
+                .Blow()
+                .Sound(Sounds.ShieldHit)
+                .Move(forward: 0.5f)
+                .Key(0.32f, WardenShieldAcross.Turn(yaw: 10))
+                .Key(0.46f, WardenSet)
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>Up off both feet and down edge first, the shield ringing on the paving.</summary>
+    public static readonly Move WardenShieldDrop = Move.Once(
+            Clip.Of("warden-shield-drop", 0.7f)
+                .Key(0, WardenSet)
+                .Key(0.08f, WardenSet.Shift(up: -0.14f).Bend(10))
+                .Sound(Sounds.Jump)
+                .Key(0.24f, WardenShieldHigh.Shift(up: 0.3f).Legs(forward: 30, knee: 70), Ease.OutQuad)
+                .Swipe(LeftHand, isHeavy: true)
+                .Key(0.36f, WardenShieldDown, Ease.InCubic)
+                .Blow()
+                .Effect(Vfx.Shockwave.AtFeet())
+                .Sound(Sounds.ShieldHit)
+                .Quake(0.35f)
+                .Move(forward: 0.4f)
+                .Hold(0.52f)
+                .Key(0.7f, WardenSet)
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>Behind the shield and running at somebody; the bash is what it ends in.</summary>
+    public static readonly Move WardenShieldRush = Move.Held(
+            Clip.Of("warden-shield-rush", 0.26f)
+                .Key(0, WardenSet.Shift(up: -0.08f))
+                .Sound(Sounds.Dash)
+                .Key(0.12f, WardenShieldOut.Shift(up: -0.06f).Turn(pitch: 18), Ease.OutQuad)
+                .Swipe(LeftLowerArm)
+                .Key(0.26f, WardenShieldOut.Shift(up: -0.04f).Turn(pitch: 22))
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move WardenShieldBash = Move.Once(
+            Clip.Of("warden-shield-bash", 0.32f)
+                .Key(0, WardenShieldOut.Turn(pitch: 22))
+                .Key(0.05f, WardenShieldOut.Shift(forward: 0.12f), Ease.OutQuad)
+                .Blow()
+                .Sound(Sounds.ShieldHit)
+                .Hold(0.16f)
+                .Key(0.32f, WardenSet)
+        )
+        .FadingIn(0.02f);
+
+    /// <summary>The shield's rim driven up under somebody's chin.</summary>
+    public static readonly Move WardenShieldLift = Move.Once(
+            Clip.Of("warden-shield-lift", 0.46f)
+                .Key(0, WardenSet)
+                .Key(0.09f, WardenShieldDown.Shift(up: 0.08f), Ease.OutQuad)
+                .Swipe(LeftHand, isHeavy: true)
+                .Key(0.18f, WardenShieldHigh, Ease.OutCubic)
+                .Blow()
+                .Move(forward: 0.25f)
+                .Key(0.34f, WardenShieldHigh.Shift(up: 0.03f))
+                .Key(0.46f, WardenSet.EyesFront(nod: -30))
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move WardenAirShield = Move.Held(
+            Clip.Of("warden-air-shield", 0.52f)
+                .Key(0, AirPoses.Guard)
+                .Key(0.12f, AirPoses.Tuck.Shift(up: 0.35f).Arm(Left, forward: 170, outward: 10, elbow: 40, twist: -80))
+                .Swipe(LeftHand, isHeavy: true)
+                .Key(
+                    0.28f,
+                    AirPoses.Drop.Turn(pitch: 30).Arm(Left, forward: 80, outward: 0, elbow: 10, twist: -80),
+                    Ease.InCubic
+                )
+                .Blow()
+                .Sound(Sounds.ShieldHit)
+                .Key(0.52f, AirPoses.Drop)
+        )
+        .FadingIn(0.04f);
+
+    // She rolls tucked behind the shield, and springs aside with it held high.
+    public static readonly Move WardenRoll = Move.Once(
+            Dodge(
+                Clip.Of("warden-roll", 0.52f)
+                    .Key(0, WardenSet.Shift(up: -0.2f))
+                    .Key(
+                        0.1f,
+                        AirPoses.Tuck.HipsAt(0.7f).Turn(pitch: 100).Arm(Left, forward: 90, elbow: 100, twist: -66)
+                    )
+                    .Key(
+                        0.22f,
+                        AirPoses.Tuck.HipsAt(0.5f).Turn(pitch: 200).Arm(Left, forward: 90, elbow: 100, twist: -66)
+                    )
+                    .Sound(Sounds.Roll)
+                    .Key(
+                        0.34f,
+                        AirPoses.Tuck.HipsAt(0.4f).Turn(pitch: 300).Arm(Left, forward: 90, elbow: 100, twist: -66)
+                    )
+                    .Key(0.42f, Poses.Crouch.Turn(pitch: 360).With(WardenSet, BoneMask.Arm(Left)), Ease.OutSine)
+                    .Key(0.52f, WardenSet.Turn(pitch: 360))
+            )
+        )
+        .FadingIn(0.04f);
+
+    public static readonly Move WardenSpringRight = Move.Once(Dodge(WardenSpring("warden-spring-right", 1)))
+        .FadingIn(0.04f);
+    public static readonly Move WardenSpringLeft = Move.Once(Dodge(WardenSpring("warden-spring-left", -1)))
+        .FadingIn(0.04f);
+
+    public static readonly Move WardenSpringBack = Move.Once(
+            Dodge(
+                Clip.Of("warden-spring-back", 0.5f)
+                    .Key(0, WardenSet)
+                    .Key(0.08f, WardenSet.Shift(up: -0.12f))
+                    .Key(0.2f, WardenSet.Shift(up: 0.3f, forward: -0.15f).Turn(pitch: -12).Legs(forward: 30, knee: 60))
+                    .Key(0.36f, WardenSet.Shift(up: -0.1f).Turn(pitch: 4), Ease.InQuad)
+                    .Sound(Sounds.Land)
+                    .Key(0.5f, WardenSet)
+            )
+        )
+        .FadingIn(0.04f);
+
+    /// <summary>A spring to the right for a way of 1, both feet tucked, the shield turned towards the threat.</summary>
+    private static Clip WardenSpring(string name, int way) =>
+        Clip.Of(name, 0.5f)
+            .Key(0, WardenSet)
+            .Key(0.08f, WardenSet.Shift(up: -0.12f).Turn(tilt: -10 * way))
+            .Key(
+                0.2f,
+                WardenSet
+                    .Shift(right: 0.12f * way, up: 0.32f)
+                    .Turn(tilt: 20 * way)
+                    .Legs(forward: 40, outward: 10, knee: 90)
+            )
+            .Key(0.36f, WardenSet.Shift(up: -0.1f).Turn(tilt: 6 * way), Ease.InQuad)
+            .Sound(Sounds.Land)
+            .Key(0.5f, WardenSet);
+}

@@ -1,0 +1,180 @@
+using Tarsel.Content.Layouts;
+using Tarsel.Game.UI.Framework.Navigation;
+
+namespace Tarsel.Content.Tests.Layouts;
+
+/// <summary>
+/// The steps between windows, and the battle screen's companions that they take off and bring back, as the game's
+/// design lays them down: every step, every action in its place.
+/// </summary>
+public sealed class NavigationRuleTests
+{
+    /// <summary>Taken off by every window that stands in for the battle screen.</summary>
+    private static readonly string[] LeaveBattle =
+    [
+        "Hide CombatMessages",
+        "Hide DialoguePopup",
+        "Hide MissionsJournalPopup",
+        "Hide InputPopup",
+        "Hide LootBoxPopup",
+        "Hide InteractionsPopup",
+        "Hide HealthBarSetPopup",
+        "Hide ComboMeterPopup",
+        "Hide IndicatorsPopup",
+        "Hide DeliveryProgress",
+        "Hide DistrictProgressionExperienceNotification",
+        "Hide PortalNotification",
+        "Hide DefendObjectMissionPopup",
+        "Hide InstantMoney",
+    ];
+
+    /// <summary>Brought back with the battle screen.</summary>
+    private static readonly string[] ReturnToBattle =
+    [
+        "Hide CashPopup",
+        "Show CombatMessages",
+        "Show DialoguePopup",
+        "Show MissionsJournalPopup",
+        "Show InputPopup",
+        "Show LootBoxPopup",
+        "Show InteractionsPopup",
+        "Show HealthBarSetPopup",
+        "Show ComboMeterPopup",
+        "Show TutorialPopup",
+        "Show IndicatorsPopup",
+        "Show DeliveryProgress",
+        "Show DistrictProgressionExperienceNotification",
+        "Show PortalNotification",
+        "Show DefendObjectMissionPopup",
+        "Show InstantMoney",
+        "Show CashIncome",
+    ];
+
+    private static readonly string[] AfterCover =
+    [
+        "Show MoveResourcePopup",
+        "Show VignettePopup",
+        "Show QuickTimeEventsPopup",
+        "Hide TimerPopup",
+    ];
+
+    /// <summary>The design's table; "Leave" and "Return" stand for the two lists.</summary>
+    private static readonly (string From, string To, string[] Actions)[] Steps =
+    [
+        ("BattleScreen", "MissionComplete", ["Leave"]),
+        ("UnlockFeatureScreen", "BattleScreen", ["Return"]),
+        ("UnlockSkinScreen", "BattleScreen", ["Return"]),
+        ("BattleScreen", "SkillsScreen", ["Leave", "Show CashPopup"]),
+        ("LoadingPopup", "DistrictProgression", ["Leave"]),
+        ("SkillsScreen", "BattleScreen", ["Return"]),
+        ("BattleScreen", "SettingsPopup", ["Leave", "Hide CashPopup", "Hide TutorialPopup"]),
+        ("SettingsPopup", "BattleScreen", ["Return"]),
+        ("BattleScreen", "ShopPopup", ["Leave", "Show CashPopup", "Hide TutorialPopup"]),
+        ("ShopPopup", "BattleScreen", ["Return"]),
+        ("LoadingPopup", "BattleScreen", ["Return", .. AfterCover]),
+        ("FadePopup", "BattleScreen", ["Return", .. AfterCover]),
+        ("BattleScreen", "FadePopup", ["Leave", "Hide CashPopup", "Hide TutorialPopup"]),
+        ("SkillsScreen", "ShopPopup", []),
+        ("ShopPopup", "SkillsScreen", []),
+        ("PremiumSubscriptionDailyReward", "BattleScreen", ["Return", "Show MoveResourcePopup"]),
+        ("BattleScreen", "PremiumSubscriptionDailyReward", ["Leave", "Hide CashPopup"]),
+        ("BattleScreen", "ConversationScreen", []),
+        ("ConversationScreen", "BattleScreen", []),
+        ("BattleScreen", "DistrictProgression", ["Leave"]),
+        ("DistrictProgression", "BattleScreen", ["Return"]),
+        ("BattleScreen", "DistrictProgressionLevelUp", ["Leave"]),
+        ("MissionComplete", "BattleScreen", ["Return"]),
+        ("BattleScreen", "EmptyScreen", ["Leave"]),
+        ("EmptyScreen", "BattleScreen", ["Return"]),
+        ("DistrictProgression", "SkillsScreen", ["Show CashPopup"]),
+        ("SkillsScreen", "DistrictProgression", ["Hide CashPopup"]),
+    ];
+
+    /// <summary>The companions that this game's features add beyond the design's, after its own, in this order.</summary>
+    private static readonly string[] OwnCompanions =
+    [
+        "TimerPopup",
+        "CashIncome",
+        "SkillTutorialPopup",
+        "QuickTimeEventsPopup",
+        "VignettePopup",
+        "DadadazuvFatalityVignette",
+    ];
+
+    /// <summary>Windows of this game that the design's table does not have, each leaving and returning as a screen.</summary>
+    private static readonly (string From, string To)[] OwnSteps =
+    [
+        ("BattleScreen", "UnlockBusinessProgression"),
+        ("UnlockBusinessProgression", "BattleScreen"),
+        ("BattleScreen", "UnlockChinatownProgression"),
+        ("UnlockChinatownProgression", "BattleScreen"),
+        ("DistrictProgressionLevelUp", "BattleScreen"),
+        ("BattleScreen", "UnlockSkinScreen"),
+        ("BattleScreen", "UnlockSkillScreen"),
+        ("UnlockSkillScreen", "BattleScreen"),
+        ("BattleScreen", "UnlockGadgetScreen"),
+        ("UnlockGadgetScreen", "BattleScreen"),
+        ("BattleScreen", "UnlockFeatureScreen"),
+        ("BattleScreen", "SupporterGiftPopup"),
+        ("SupporterGiftPopup", "BattleScreen"),
+    ];
+
+    [Fact]
+    public void Every_step_between_windows_runs_the_designed_actions_in_their_order()
+    {
+        using var game = new Headless.HeadlessGame();
+        var ui = GameUi.Catalog();
+        var config = ui.NavigatorConfig;
+
+        // Recorded differences: the cash counter is drawn by the battle and hero screens, so no window shows or hides
+        // one; the portal notice stays up over the menus; the features' own companions follow the design's; a talk
+        // takes the HUD off and gives it back, since its interactions do not.
+        var leave = Ours(LeaveBattle).Concat(OwnCompanions.Select(window => $"Hide {window}")).ToArray();
+        var back = Ours(ReturnToBattle)
+            .Concat(OwnCompanions.Where(window => window != "CashIncome").Select(window => $"Show {window}"))
+            .ToArray();
+        Assert.Equal(leave, Names(ui.LeaveBattle));
+        Assert.Equal(back, Names(ui.ReturnToBattle));
+
+        string[] Expand(string[] actions) =>
+            [
+                .. Ours(
+                    actions.SelectMany(action =>
+                        action switch
+                        {
+                            "Leave" => leave,
+                            "Return" => back,
+                            _ => [action],
+                        }
+                    )
+                ),
+            ];
+        var expected = Steps
+            .Select(step =>
+                step is ("BattleScreen", "ConversationScreen", _) ? step with { Actions = ["Leave"] }
+                : step is ("ConversationScreen", "BattleScreen", _) ? step with { Actions = ["Return"] }
+                : step
+            )
+            .Select(step => Row(step.From, step.To, Expand(step.Actions)))
+            .Concat(OwnSteps.Select(step => Row(step.From, step.To, step.From == "BattleScreen" ? leave : back)))
+            .Order();
+        var actual = config
+            .TransitionActions.Select(rule => Row(Short(rule.Key.From), Short(rule.Key.To), Names(rule.Value)))
+            .Order();
+        Assert.Equal(expected, actual);
+        Assert.Equal(["LoadingPopup", "FadePopup"], config.AnchorViews.Select(Short));
+    }
+
+    private static IEnumerable<string> Ours(IEnumerable<string> actions) =>
+        actions.Where(action => !action.EndsWith(" CashPopup") && !action.EndsWith(" PortalNotification"));
+
+    private static string Row(string from, string to, IEnumerable<string> actions) =>
+        $"{from} -> {to}: {string.Join(", ", actions)}";
+
+    private static string[] Names(TransitionList list) =>
+        [.. list.Flattened.Select(action => Name((WindowTransitionAction)action))];
+
+    private static string Name(WindowTransitionAction action) => $"{action.Action} {Short(action.Window)}";
+
+    private static string Short(Type window) => window.Name.Replace("ViewModel", "");
+}

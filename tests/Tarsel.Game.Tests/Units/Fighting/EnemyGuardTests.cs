@@ -1,0 +1,98 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Units;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage.Counters;
+using Tarsel.Game.Units.Core.Events;
+
+namespace Tarsel.Game.Tests.Units.Fighting;
+
+/// <summary>How enemies guard one another and themselves: the shield bearer's counter, the Baron's ward.</summary>
+public sealed class EnemyGuardTests : IDisposable
+{
+    private const Key Attack = Key.MouseLeft;
+
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_shield_bearer_blocks_three_blows_counters_the_fourth_and_not_again_within_his_cooldown()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, ShieldBearer.Preset());
+        fight.Enemy.State.InitHealthLimit(100_000);
+        fight.Enemy.State.SetHealth(100_000);
+        var answers = new List<(CounterReactionType Kind, float Time)>();
+        fight.Enemy.Events.Subscribe<StartCounterReactionSignal>(answer =>
+            answers.Add((answer.ReactionType, Time.Now))
+        );
+        var health = fight.Hero.Health.CurrentHp;
+
+        while (answers.Count < 4)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+            Assert.True(Time.Now < 20, "He was not struck four times.");
+        }
+        _game.Run(1);
+
+        Assert.Equal(
+            [Guards.Block, Guards.Block, Guards.Block, Guards.ShieldCounter],
+            answers.Select(answer => answer.Kind)
+        );
+        Assert.True(fight.Hero.Health.CurrentHp < health, "The counter did not reach him.");
+
+        for (var time = 0f; time < 9; time += 0.5f)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+        }
+        var counters = answers
+            .Where(answer => answer.Kind == Guards.ShieldCounter)
+            .Select(answer => answer.Time)
+            .ToList();
+        Assert.True(counters.Count > 1, $"No second counter among {answers.Count} answers.");
+        Assert.All(counters.Zip(counters.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 5, $"{pair}"));
+    }
+
+    [Fact]
+    public void In_his_second_temper_the_Baron_wards_the_men_near_him_until_they_leave_him_or_he_falls()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Boss.Preset());
+        var baron = fight.Enemy;
+        var at = baron.Body.Position;
+        var (near, beside, far) = (
+            fight.Add(Thug.Preset(), at + Vector3.Right * 2.5f),
+            fight.Add(Thug.Preset(), at + Vector3.Left * 3),
+            fight.Add(Thug.Preset(), at + Vector3.Forward * 11)
+        );
+        IUnit[] men = [near, beside, far];
+        foreach (var man in men)
+            man.EnemyController!.EnableAI = false;
+        _game.Run(1.5f);
+        Assert.All(men, man => Assert.Equal(0, man.State.AbsorbHealth.CurrentValue));
+
+        baron.Health.Normalize = 0.6f;
+        _game.RunUntil(() => near.State.AbsorbHealth.CurrentValue > 0, seconds: 5);
+        _game.Run(0.2f);
+
+        var ward = BossStages.Ward.ShieldTemplate.ShieldHealth;
+        Assert.Equal([ward, ward, 0, 0], [.. men.Append(baron).Select(unit => unit.State.AbsorbHealth.CurrentValue)]);
+        var health = near.Health.CurrentHp;
+        fight.Hero.CombatManager.SendDamage(Blows.Heavy(20), [near]);
+        _game.Step(2);
+        Assert.Equal(health, near.Health.CurrentHp);
+        Assert.Equal(ward - 20, near.State.AbsorbHealth.CurrentValue, 0.5f);
+
+        beside.Transform.Position += Vector3.Left * 6;
+        _game.Run(0.3f);
+        Assert.Equal(0, beside.State.AbsorbHealth.CurrentValue);
+
+        fight.Hero.CombatManager.SendDamage(Blows.Heavy(100_000), [baron]);
+        _game.RunUntil(() => baron.HasAttribute(UnitAttributesUtility.Dead), seconds: 2);
+        _game.Step(2);
+        Assert.Equal(0, near.State.AbsorbHealth.CurrentValue);
+    }
+}

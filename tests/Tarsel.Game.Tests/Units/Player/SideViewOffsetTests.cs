@@ -1,0 +1,55 @@
+using Tarsel.Content.Heroes;
+using Tarsel.Game.Units.Player.Cameras.Scenes;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+public sealed class SideViewOffsetTests
+{
+    private static readonly CameraOffsetSettings Wide = new(8, -1, -4, new(0, 2));
+    private static readonly CameraOffsetSettings Narrow = new(12, -3, -8, new(2, 0));
+
+    /// <summary>The rows are given out of order, so the table must sort them to blend the two nearest.</summary>
+    private static readonly ScreenResolutionSettings Table = new(new(2f, Wide), new(1.5f, Narrow));
+
+    [Theory]
+    [InlineData(1.75f, 10, -2, -6, 1, 1)]
+    [InlineData(1.5f, 12, -3, -8, 2, 0)]
+    [InlineData(1.2f, 12, -3, -8, 2, 0)]
+    [InlineData(2.4f, 8, -1, -4, 0, 2)]
+    public void A_screen_is_given_the_blend_of_the_two_nearest_rows(
+        float aspect,
+        float depth,
+        float height,
+        float angle,
+        float below,
+        float above
+    )
+    {
+        var offset = Table.GetOffsetSettings(aspect);
+
+        Assert.Equal(new CameraOffsetSettings(depth, height, angle, new(below, above)), offset);
+        Assert.NotSame(Narrow, offset);
+        Assert.NotSame(Wide, offset);
+    }
+
+    [Fact]
+    public void One_row_serves_every_screen_and_a_table_needs_one()
+    {
+        var single = new ScreenResolutionSettings(new ResolutionContainer(1.6f, Wide));
+
+        Assert.All([0.5f, 1.6f, 3f], aspect => Assert.Equal(Wide, single.GetOffsetSettings(aspect)));
+        Assert.Throws<ArgumentException>(() => new ScreenResolutionSettings());
+        Assert.Equal(
+            (Narrow, Wide),
+            (CameraOffsetSettings.Lerp(Narrow, Wide, -1), CameraOffsetSettings.Lerp(Narrow, Wide, 3))
+        );
+    }
+
+    [Fact]
+    public void The_shipped_table_stands_a_narrower_screen_further_back()
+    {
+        var offsets = Cameras.Settings.SideViewOffsets;
+
+        Assert.True(offsets.GetOffsetSettings(4 / 3f).Depth > offsets.GetOffsetSettings(21 / 9f).Depth);
+    }
+}
