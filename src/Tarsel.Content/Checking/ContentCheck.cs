@@ -425,6 +425,9 @@ public static class ContentCheck
         "ParameterName",
     ];
 
+    /// <summary>Members named as triggers that are the events which clips raise, not the graph's parameters.</summary>
+    private static readonly string[] ClipEventMembers = ["EffectTrigger", "HammerTrigger"];
+
     /// <summary>
     /// Each trigger that a skill or reaction pulls has its move, and each event that the skill's class listens
     /// for is raised by one of the clips that its model names.
@@ -441,7 +444,12 @@ public static class ContentCheck
                 );
         }
 
-        var named = Named(sightings, member => AnimatorMembers.Any(ending => member.EndsWith(ending)));
+        var named = Named(
+            sightings,
+            member =>
+                AnimatorMembers.Any(ending => member.EndsWith(ending))
+                && !ClipEventMembers.Any(ending => member.EndsWith(ending))
+        );
         foreach (var (name, where) in named.Where(name => name.Item1.Length > 0))
         {
             if (!content.Graph.Knows(name))

@@ -344,6 +344,7 @@ public static class AllyKits
             Stance = Stances.Busker,
             Girth = 0.95f,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
+            TreeExtras = BuskerPowers.Upgrades,
             // His shoot button throws a bolt from his mallet, and his full meter calls a storm.
             Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill, .. BuskerPowers.Skills],
             Pooled = HeroGadgets.Pooled,
@@ -436,6 +437,7 @@ public static class AllyKits
             Skills = [JetJump, .. InspectorPowers.Skills],
             Interruptors = InspectorPowers.Interruptors,
             Passives = [InspectorDrones.Gadget],
+            TreeExtras = InspectorDrones.Upgrades,
             Pooled = [.. InspectorPowers.Pooled, .. InspectorDrones.Pooled],
         };
 

@@ -1,12 +1,16 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Powers;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
@@ -89,4 +93,18 @@ public static class BuskerPowers
         };
 
     public static IReadOnlyList<ActiveSkillModel> Skills { get; } = [Beam, Finisher];
+
+    /// <summary>His tree's health place also carries the storm two metres further.</summary>
+    public static IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> Upgrades { get; } =
+    [
+        (
+            TradePlace.Vigour,
+            new SetSkillStatsPassiveSkillModel
+            {
+                Key = "Dizi_WiderStorm",
+                ModifiedSkill = Storm,
+                Operations = [new(StatsUtility.STORM_RANGE, 2, StatOperation.Plus)],
+            }
+        ),
+    ];
 }

@@ -1,3 +1,7 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
@@ -6,6 +10,8 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Powers;
 
@@ -76,6 +82,26 @@ public sealed class LightningTests : IDisposable
         Assert.True(Vector3.Distance(from, chest.Position) > 0.3f, "He stood still under the beam.");
         Assert.True(worst < 3, $"The beam strayed {worst}° off his chest.");
         Assert.Equal(1, log.Count);
+    }
+
+    [Fact]
+    public void His_tree_carries_the_storm_further()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.Run(1);
+        var kit = AllyKits.Busker;
+        game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+        foreach (var place in (TradePlace[])[TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour])
+            game.Resolve<ICharacterSkillService>().Obtain(kit.Tree![place], isForFree: true);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(kit.Id);
+        squad.TrySelectMember(kit.Id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 5);
+        game.Run(0.5f);
+
+        var storm = (LightningStormSkill)players.Player!.CombatManager.ActiveSkills.Get(BuskerPowers.Storm);
+        Assert.Equal(BuskerPowers.StormRange + 2, storm.Range);
     }
 
     /// <summary>A full meter on the finisher button: the storm's range, read off its marker.</summary>
