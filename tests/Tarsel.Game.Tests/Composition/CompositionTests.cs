@@ -49,7 +49,15 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
             .Distinct()
             .ToList();
 
-        Assert.Equal(wanted.Where(actual.Contains), actual.Where(wanted.Contains).Distinct());
+        var (expected, got) = (
+            wanted.Where(actual.Contains).ToList(),
+            actual.Where(wanted.Contains).Distinct().ToList()
+        );
+        Assert.True(
+            expected.SequenceEqual(got),
+            $"A class with the {role} role starts out of the rows' turn: list it in InitializationOrder."
+                + $"\nrows:   {string.Join(", ", expected)}\nstarts: {string.Join(", ", got)}"
+        );
     }
 
     /// <summary>The shipped game in its campaign, its container started, every contract resolved once.</summary>

@@ -38,6 +38,7 @@ using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
@@ -118,6 +119,8 @@ public static class InitializationOrder
         typeof(AdReadinessMonitoringService),
         typeof(PerformanceService),
         typeof(NoInternetChecker),
+        typeof(UnitStand),
+        typeof(CharacterStandProgression),
         typeof(DebugPanelVisibilityMonitor),
         typeof(ShowInterstitialEveryTimeIntervalController),
         typeof(CharacterSkinUnlockNotificationService),
