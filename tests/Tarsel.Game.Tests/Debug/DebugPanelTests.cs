@@ -19,6 +19,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -268,6 +269,36 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void Winning_a_debug_fight_heals_the_hero_at_once_and_clears_the_fight_2_s_later()
+    {
+        using var game = new TestGame(WithCheats);
+        var options = game.Resolve<DebugMissionCheatOptions>();
+        var service = (DebugMissionService)game.Resolve<IDebugMissionService>();
+        var groups = game.Resolve<IEnemyGroupService>();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        options.AddEnemyOption();
+        (options.Rows[0].EnemyUnitId, options.Rows[0].EnemyUnitCount) = (EnemyIds.Thug, 2);
+        options.CreateDebugMission();
+        game.RunUntil(() => groups.Get(new EnemyGroupId(DebugMissionGenerator.Id)).Count > 0, 3);
+        // As if the thugs had had their way with him for a while.
+        hero.State.SetHealth((int)hero.Health.MaxHp / 3);
+        game.Step();
+
+        foreach (var enemy in groups.Get(new EnemyGroupId(DebugMissionGenerator.Id)).ToArray())
+        {
+            enemy.State.SetHealth(0);
+            enemy.ApplyAttribute(UnitAttributesUtility.Dying);
+            enemy.DeathHandler.RequestDeath(waitForSkillComplete: false);
+        }
+        game.RunUntil(() => hero.Health.CurrentHp == hero.Health.MaxHp, 1, "the win healed the hero");
+
+        game.Run(1.7f);
+        Assert.True(service.IsRunning, "the fight went before its 2 s");
+        game.RunUntil(() => !service.IsRunning, 0.5f, "the fight went 2 s after the win");
+        Assert.Empty(groups.Get(new EnemyGroupId(DebugMissionGenerator.Id)));
+    }
+
+    [Fact]
     public void The_metagame_cheats_give_cash_heroes_and_death_and_reset_makes_a_first_start()
     {
         using var game = new TestGame(WithCheats);
@@ -370,6 +401,22 @@ public sealed class DebugPanelTests
         options.ShowTimers = false;
         game.Step(2);
         Assert.DoesNotContain(ShownTexts(), text => text.StartsWith("New Encounter Timer"));
+    }
+
+    [Fact]
+    public void Cars_Target_Amount_0_empties_the_streets_round_the_hero_and_a_number_fills_them_again()
+    {
+        using var game = new TestGame(WithCheats);
+        var traffic = game.Resolve<Tarsel.Game.World.Traffic.ICarTrafficService>();
+        var options = game.Resolve<CheatOptions>();
+        game.RunUntil(() => traffic.TrafficCars.Count > 10, 10);
+
+        // None comes in any more, and those there drive out of the circle round the hero one by one.
+        options.CarsTargetAmount = 0;
+        game.RunUntil(() => traffic.TrafficCars.Count == 0, 150);
+
+        options.CarsTargetAmount = 8;
+        game.RunUntil(() => traffic.TrafficCars.Count == 8, 10);
     }
 
     private static int CashOf(IEnumerable<IContent> reward) =>
