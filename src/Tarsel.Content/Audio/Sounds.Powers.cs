@@ -25,6 +25,15 @@ public static partial class Sounds
         takes: 3
     ).Placed(8, 60);
 
+    /// <summary>The drummer's storm breaking: a dry crack overhead, then thunder rolling away down the street.</summary>
+    public static readonly Sound Thunder = new Sound(
+        "thunder",
+        2.4f,
+        0.8f,
+        rng => (rng.Hiss(0.12f, 6200).Struck() * 0.9f + Boom(rng, 2.2f, 46).Ring(1.6f, 0.5f) * 0.8f).Fade(0.002f, 1.2f),
+        takes: 2
+    ).Placed(20, 260);
+
     /// <summary>A rising whine as the chest plate charges.</summary>
     public static readonly Sound BeamCharge = new Sound(
         "beamCharge",

@@ -383,6 +383,53 @@ public static class Vfx
         root => root.Add(Ornaments.Trail(Harm, 0.3f, 0.16f))
     );
 
+    // The drummer's lightning: the storm about him, its reach on the ground, a bolt on each man struck, the beam from
+    // his mallet.
+    public static readonly Effect Storm = new(
+        "stormEffect",
+        Halo(Guard, 4, 0.35f).Every(0.18f).For(1.3f),
+        Sparks(Flash, 80, reach: 3.5f, 0.35f).Streaming().For(1.3f) with
+        {
+            Shape = EmitterShape.Dome,
+            Radius = 0.6f,
+        },
+        Motes(Star, Guard, 40, 0.3f, 0.7f).Streaming().For(1.3f)
+    );
+
+    /// <summary>A ring on the ground: the storm sizes its "Radius" particles to twice its reach.</summary>
+    public static readonly Effect StormRadius = new(
+        "stormRadiusEffect",
+        1.6f,
+        root =>
+            root.AddChild("Radius", new(0, 0.06f, 0)).AddLayers(GroundRing(Guard, 2, 1.5f) with { SizeOverLife = null })
+    );
+    public static readonly Effect LightningHit = new(
+        "lightningHitEffect",
+        0.4f,
+        root =>
+        {
+            // A bolt from high above straight down through him.
+            var bolt = root.AddChild("Bolt", new(0, 14, 0));
+            bolt.Transform.LocalRotation = Quaternion.Look(Vector3.Down, Vector3.Forward);
+            Ornaments.Beam(bolt, Guard, 15, 0.14f);
+            root.AddLayers(
+                Stamp(Burst, Flash, 1.8f, 0.12f),
+                Halo(Guard, 2.6f, 0.3f),
+                Sparks(Guard, 36, reach: 2, 0.35f)
+            );
+        }
+    );
+    public static readonly Effect LightningBeam = new(
+        "lightningBeamEffect",
+        Effect.UntilReturned,
+        root =>
+        {
+            // One metre long: the skill stretches the bolt to its target.
+            Ornaments.Beam(root.AddChild("Bolt"), Guard, 1, 0.1f);
+            root.AddLayers(Halo(Flash, 0.9f, 0.12f).Every(0.06f), Sparks(Guard, 50, reach: 1.2f, 0.2f).Streaming());
+        }
+    );
+
     /// <summary>Metres of the inspector's beam, which is how far it hurts.</summary>
     public const float BeamLength = 18;
 

@@ -10,7 +10,7 @@ namespace Tarsel.Content.Tutorials;
 /// <summary>
 /// What the menus teach, each once: the first reward of the Business track after its popup; once the cash first covers
 /// a skill, the way to the hero screen, its Skills tab, the skill and its Buy button; the reel that the track gives, to
-/// put on and later to upgrade; Chinatown's tab when it opens; the first free outfit. The point and the dimming come only in the menus, never
+/// put on and later to upgrade; Chinatown's tab when it opens; the first free outfit; the second hero's card. The point and the dimming come only in the menus, never
 /// over the fight.
 /// </summary>
 public static class MenuLessons
@@ -35,6 +35,7 @@ public static class MenuLessons
                 GadgetLevelUp,
                 ChinatownProgression,
                 SkinUnlocked,
+                SelectCharacter,
             ],
         };
 
@@ -279,6 +280,36 @@ public static class MenuLessons
                 },
             ],
         };
+
+    /// <summary>
+    /// Once a second hero has joined, his card on the battle screen, until he is called in: between fights, since the
+    /// arrow waits for the courier to be in play with the card in sight. Only the arrow shows; the fight is not dimmed.
+    /// </summary>
+    public static TutorialSequence SelectCharacter =>
+        new()
+        {
+            Id = TutorialSequenceId.SelectCharacter,
+            ActivationConditions =
+            [
+                new CharactersObtainedCountCondition(2),
+                new CharacterSquadSelectedCondition(SkeenerSheet.Id),
+                Shown(Tag.HeroChangeSlot),
+            ],
+            CompletionConditions = [new CharacterSquadSelectedCondition(Allies)],
+            Steps =
+            [
+                new()
+                {
+                    Name = "CallIn",
+                    ActivationConditions = [Shown(Tag.HeroChangeSlot)],
+                    CompletionConditions = [new CharacterSquadSelectedCondition(Allies)],
+                    HighlightObject = Tag.HeroChangeSlot,
+                    ArrowPosition = TutorialArrowPosition.Right,
+                },
+            ],
+        };
+
+    private static CharacterId[] Allies => [.. AllySheets.All.Select(hero => hero.Id)];
 
     /// <summary>The Heroes door of the battle screen, until the hero screen shows.</summary>
     private static TutorialStep HeroesDoor =>

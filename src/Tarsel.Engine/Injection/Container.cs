@@ -12,6 +12,8 @@ public sealed class Container : IDisposable
     private readonly List<IDisposable> _ticks = [];
     private List<IDisposable> _disposables = [];
 
+    private IReadOnlyList<Type> _initializationOrder = [];
+
     /// <summary>Objects made while installers still run; null once their dependencies can be resolved.</summary>
     private List<(Action Inject, Action Wake)>? _waiting;
 
@@ -114,6 +116,13 @@ public sealed class Container : IDisposable
         return component;
     }
 
+    /// <summary>These classes initialize in this order among themselves: see <see cref="StatedOrder"/>.</summary>
+    public void OrderInitialization(IReadOnlyList<Type> order) => _initializationOrder = order;
+
+    /// <summary>This scope's initialized classes, in the order in which <see cref="Start"/> initializes them.</summary>
+    public IReadOnlyList<IInitializable> InitializationSequence =>
+        StatedOrder.Apply(_resolver.ResolveOwn<IInitializable>(), _initializationOrder);
+
     /// <summary>Injects and wakes what the installers made, builds the classes that have roles, and initializes them.</summary>
     public void Start()
     {
@@ -122,7 +131,7 @@ public sealed class Container : IDisposable
         waiting.ForEach(made => made.Inject());
         waiting.ForEach(made => made.Wake());
 
-        var initializables = _resolver.ResolveOwn<IInitializable>();
+        var initializables = InitializationSequence;
         _disposables = [.. _resolver.ResolveOwn<IDisposable>()];
         Tick<ITickable>(FramePhase.Update, role => role.Tick);
         Tick<ILateTickable>(FramePhase.LateUpdate, role => role.LateTick);

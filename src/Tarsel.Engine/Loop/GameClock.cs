@@ -8,6 +8,9 @@ public sealed class GameClock
 
     private double _fixedBacklog;
 
+    // Unscaled time counts the frames since this frame, from this many seconds.
+    private (int Frame, double Seconds) _unscaledOrigin;
+
     public int Frame { get; private set; }
 
     /// <summary>Takes effect at the next frame.</summary>
@@ -26,7 +29,7 @@ public sealed class GameClock
     /// <summary>Scaled seconds since the start.</summary>
     public double Scaled { get; private set; }
 
-    public double Unscaled => Frame * (double)FrameLength;
+    public double Unscaled => _unscaledOrigin.Seconds + (Frame - _unscaledOrigin.Frame) * (double)FrameLength;
 
     /// <summary>The frame's scaled length; inside a fixed step, the step's.</summary>
     public float Delta => InFixedStep ? FixedStep : FrameDelta;
@@ -36,24 +39,32 @@ public sealed class GameClock
     /// <summary>The calendar. The desktop gives the system's; by default it starts at a fixed noon and follows the frames.</summary>
     public Func<DateTimeOffset> Calendar
     {
-        get => field ??= () => new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero).AddSeconds(Unscaled);
+        get =>
+            field ??= () =>
+                new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero).AddSeconds(Frame * (double)FrameLength);
         set;
     }
 
     internal float FrameDelta { get; private set; } = FrameLength;
 
     /// <summary>
-    /// Moves scaled time on to a moment that does not depend on what went before, and empties the fixed-step backlog,
-    /// so that whatever runs from here runs alike bit for bit every time: the next whole 64 s, and no earlier than
-    /// 4096 s, where the seconds keep the same steps in single precision for over an hour. A wait on scaled time that
-    /// was under way is over by then.
+    /// Moves scaled and unscaled time on to moments that do not depend on what went before, and empties the fixed-step
+    /// backlog, so that whatever runs from here runs alike bit for bit every time: each to its next whole 64 s, and no
+    /// earlier than 4096 s, where the seconds keep the same steps in single precision for over an hour. A wait on
+    /// time that was under way is over by then; frames and the calendar go on as they were.
     /// </summary>
-    public void StartScaledAfresh()
+    public void StartAfresh()
     {
-        const double Origin = 4096,
-            Step = 64;
-        Scaled = Math.Max(Origin, Math.Ceiling(Scaled / Step) * Step);
+        Scaled = Afresh(Scaled);
+        _unscaledOrigin = (Frame, Afresh(Unscaled));
         _fixedBacklog = 0;
+
+        static double Afresh(double seconds)
+        {
+            const double Origin = 4096,
+                Step = 64;
+            return Math.Max(Origin, Math.Ceiling(seconds / Step) * Step);
+        }
     }
 
     internal void BeginFrame()

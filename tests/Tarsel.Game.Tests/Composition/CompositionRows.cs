@@ -35,7 +35,12 @@ public sealed partial class CompositionTests
         ),
         new("S5", "*", "GameSessionsManager", Roles: "init dispose"),
         new("S6", "AnalyticProvider", "AnalyticProvider", Desktop: "one provider, bound as itself"),
-        new("S7", "*", "GadgetsAnalyticProvider", Pending: "gadget fields of reports", Owner: 38),
+        new(
+            "S7",
+            "AnalyticProvider",
+            "AnalyticProvider",
+            Desktop: "the one provider also counts the gadget upgrades opened"
+        ),
         new("S8", "IFirebaseAnalyticService", "FirebaseAnalyticService"),
         new(
             "S9",
@@ -377,9 +382,9 @@ public sealed partial class CompositionTests
         new("G219", "IWebPositionProvider", "WebPositionProvider"),
         new("G220", "*", "WebHandlesScanner", Roles: "frame"),
         new("G221", "SwingDebugSettings", "SwingDebugSettings", Pending: "swing debug switches"),
-        new("G222", "IUnitStand", null, Pending: "hero stand", Owner: 22),
-        new("G223", "INeedInitialize", null, Roles: "preload-init", Pending: "hero stand", Owner: 22),
-        new("G224", "*", "CharacterStandProgression", Roles: "preload-init", Pending: "progression stand", Owner: 22),
+        new("G222", "IUnitStand", "UnitStand"),
+        new("G223", "INeedInitialize", "UnitStand", Roles: "preload-init"),
+        new("G224", "*", "CharacterStandProgression", Roles: "preload-init"),
         new("G225", "UIHintService", null),
         new("G226", "*", "PlayerInputActivator"),
         new(
@@ -646,7 +651,7 @@ public sealed partial class CompositionTests
         new("V48", "*", "DeliveryProgressViewMediator", Roles: "preload-init"),
         new("V49", "*", "NewFeatureUpdatePopupViewMediator", Roles: "preload-init"),
         new("V50", "*", "DistrictProgressionViewMediator", Roles: "dispose preload-init"),
-        new("V51", "*", "ProgressionRewardUnitStandFactory", Pending: "progression reward stands", Owner: 22),
+        new("V51", "*", "ProgressionRewardUnitStandFactory"),
         new("V52", "*", "DefendObjectMissionPopupViewMediator", Roles: "dispose preload-init"),
         new("V53", "*", "SideMissionSelectionViewMediator", Roles: "preload-init"),
         new("V54", "*", "CommunityLinkViewMediator", Roles: "preload-init", Pending: "offer popups", Owner: 21),

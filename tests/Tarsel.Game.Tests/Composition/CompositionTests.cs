@@ -38,6 +38,28 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         }
     }
 
+    [Theory]
+    [InlineData("init")]
+    [InlineData("preload-init")]
+    public void Services_initialize_in_the_rows_order(string role)
+    {
+        var actual = role == "init" ? shipped.Initialized : shipped.PreloadInitialized;
+        var wanted = Rows.Where(row => row.IsChecked && row.Roles.Split(' ').Contains(role))
+            .Select(row => row.Class!)
+            .Distinct()
+            .ToList();
+
+        var (expected, got) = (
+            wanted.Where(actual.Contains).ToList(),
+            actual.Where(wanted.Contains).Distinct().ToList()
+        );
+        Assert.True(
+            expected.SequenceEqual(got),
+            $"A class with the {role} role starts out of the rows' turn: list it in InitializationOrder."
+                + $"\nrows:   {string.Join(", ", expected)}\nstarts: {string.Join(", ", got)}"
+        );
+    }
+
     /// <summary>The shipped game in its campaign, its container started, every contract resolved once.</summary>
     public sealed class ShippedComposition : IDisposable
     {
@@ -52,13 +74,10 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
                 ByContract[NameOf(contract)] = [.. ByContract.GetValueOrDefault(NameOf(contract), []), .. classes];
                 Implementations.UnionWith(classes);
             }
-            Initialized =
-            [
-                .. _game.Container.ResolveAll<IInitializable>().Select(service => NameOf(service.GetType())),
-            ];
+            Initialized = [.. _game.Container.InitializationSequence.Select(service => NameOf(service.GetType()))];
             PreloadInitialized =
             [
-                .. _game.Container.ResolveAll<INeedInitialize>().Select(service => NameOf(service.GetType())),
+                .. PreloadedState.Sequence(_game.Container).Select(service => NameOf(service.GetType())),
             ];
         }
 

@@ -210,29 +210,33 @@ public sealed class SnapshotTests
 
         var first = Replay();
         var second = Replay();
-        // A stick alone fells nobody: the presses are played back too. The city's life and the fighters' own
-        // timing are no part of a snapshot, so two replays need not end alike.
+        // A stick alone fells nobody: the presses are played back too.
         Assert.True(first.Falls > 0, $"the replay felled nobody (the recording felled {recordedFalls})");
-        Assert.True(second.Falls > 0, "the second replay felled nobody");
+        // Each replay begins with nothing of the one before: the same end, to the last digit of every position.
+        Assert.Equal(first, second);
 
-        (int Falls, string Hash) Replay()
+        (int Falls, string State, string Fight) Replay()
         {
             var replay = game.Resolve<IReplayService>();
-            falls.Clear();
             mediator.SetState(provider.Get(key)!);
-            game.Run(1);
+            game.RunUntil(() => replay.IsPlaying);
+            falls.Clear();
             Assert.True(game.TryRunUntil(() => !replay.IsPlaying, 60), "the replay did not end");
             var state = game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>()
                 .Serialize(game.Resolve<IGameStateStorage>().Get());
-            // The saved game and the fight's toll; the city's traffic and crowd are no part of a snapshot, so
-            // where exactly the hero stands at the end may differ by a step or two.
-            return (
-                Falls(),
-                Convert.ToHexString(
-                    System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(state))
-                )
+            var fight = string.Join(
+                ' ',
+                [
+                    play.Hero.Body.Position.ToString("R"),
+                    .. game.Resolve<IActiveEnemyProvider>()
+                        .ActiveEnemy.Select(enemy => $"{enemy.Body.Position:R}/{enemy.Health.CurrentHp}"),
+                ]
             );
+            return (Falls(), Hash(state), Hash(fight));
         }
+
+        static string Hash(string text) =>
+            Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
 
         int Falls() =>
             falls.Count(fall => fall.Unit is { Team: Tarsel.Game.Units.Core.UnitType.Enemy, Health.CurrentHp: <= 0 });

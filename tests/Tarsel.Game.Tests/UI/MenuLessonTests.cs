@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Skills;
@@ -10,9 +11,12 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Game.Tests.UI;
@@ -202,6 +206,55 @@ public sealed class MenuLessonTests
         var courier = play.Game.Resolve<ICharacterProvider>().Get(SkeenerSheet.Id);
         Assert.Equal(Express, courier.CurrentSkin.Id);
         play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+    }
+
+    [Fact]
+    public void The_campaign_bot_following_only_the_arrow_calls_in_the_second_hero_by_his_card_between_fights()
+    {
+        using var play = new CampaignPlay(level: 3);
+        var steps = Steps(play);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        var mason = AllySheets.Mason.Id;
+        play.Game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(mason);
+        // How near the closest enemy stood when the hero changed.
+        var nearest = float.PositiveInfinity;
+        squad.CharacterSelected += _ =>
+            nearest = play
+                .Enemies.Select(enemy => (enemy.Body.Position - play.Hero.Body.Position).Length())
+                .DefaultIfEmpty(float.PositiveInfinity)
+                .Min();
+        play.Until(() => Completed(play, TutorialSequenceId.SelectCharacter), seconds: 240);
+        AssertWalked(["CallIn"], steps);
+        Assert.Equal(mason, squad.SelectedMember.CharacterId);
+        Assert.True(nearest > 16, $"An enemy stood {nearest} m away when the hero was changed.");
+    }
+
+    [Fact]
+    public void Picking_another_skill_on_the_Buy_step_takes_the_arrow_back_to_the_skill_it_teaches()
+    {
+        using var game = new TestGame();
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        HeroScreenTests.SetCash(game, 300);
+        game.Tap(Key.H);
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillView).Object));
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillSlot).Object));
+        game.Step(4);
+        Target(game, TutorialTargetObjectTag.SkillLevelUpButton);
+
+        var tree = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>().CharacterSkillTreeViewModel;
+        var other = tree.Skills.First(skill => skill.SkillId != MenuLessons.FirstSkill.Value);
+        // The dimming takes the mouse's clicks, but the keys still move through the tree and press.
+        other.ViewObject.Value!.Get<SkillView>()!.Button.Submit();
+        game.Step(4);
+        var back = Target(game, TutorialTargetObjectTag.SkillSlot);
+        Assert.Same(
+            tree.Skills.Single(skill => skill.SkillId == MenuLessons.FirstSkill.Value).ViewObject.Value,
+            back.Object
+        );
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Devices;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core.Combat;
@@ -35,6 +36,8 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);
+        // As a player who lets go of everything once the last man is down.
+        Strip(studio, "pier-won-still", level: 4, from: WonTheFight(), frames: 9, every: 1, standsStill: true);
         foreach (var level in (int[])[1, 2, 3, 5])
             Strip(studio, $"level-{level}", level, from: (game, _) => game.IsLoggedIn, frames: 12, every: 3.5f);
     }
@@ -74,7 +77,8 @@ internal sealed class CampaignShots : IShotSet
         int level,
         Func<HeadlessGame, CampaignBot, bool> from,
         int frames,
-        float every
+        float every,
+        bool standsStill = false
     )
     {
         if (!studio.Wants(name))
@@ -89,7 +93,14 @@ internal sealed class CampaignShots : IShotSet
             frames,
             frame =>
             {
-                bot.PlayUntil(() => bot.Pilot.Seconds >= start + (frame + 1) * every, every + 1);
+                if (standsStill)
+                {
+                    foreach (var key in Enum.GetValues<Key>())
+                        game.Devices.Release(key);
+                    game.Run(every);
+                }
+                else
+                    bot.PlayUntil(() => bot.Pilot.Seconds >= start + (frame + 1) * every, every + 1);
                 return null;
             },
             columns: 3,

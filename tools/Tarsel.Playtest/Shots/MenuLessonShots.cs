@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -13,12 +14,13 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// The menu lessons' arrow on each step: the district door, the first reward, the Heroes door, the tab, the skill, Buy;
-/// the reel to put on and upgrade, the free outfit, and Chinatown's tab.
+/// the reel to put on and upgrade, the free outfit, the second hero's card, and Chinatown's tab.
 /// </summary>
 internal sealed class MenuLessonShots : IShotSet
 {
@@ -111,6 +113,12 @@ internal sealed class MenuLessonShots : IShotSet
         ClickArrowTarget(game);
         game.Run(1);
         BackToPlay(game);
+
+        var mason = AllySheets.Mason.Id;
+        game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
+        game.Resolve<IHeroesSquadService>().TryAddMember(mason);
+        game.Run(1.5f);
+        studio.Shoot("lesson-squad");
 
         storage.Get().CampaignProgress.CurrentLevel = 7;
         game.Tap(Key.G);

@@ -131,6 +131,34 @@ internal sealed class MightShots : IShotSet
         );
         Film(
             studio,
+            "storm",
+            AllyKits.Busker,
+            metres: 4,
+            enemies: 3,
+            (game, fight) =>
+            {
+                fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+                game.Tap(Key.R);
+                game.Run(0.9f);
+            },
+            side: 10,
+            high: 4
+        );
+        Film(
+            studio,
+            "bolt",
+            AllyKits.Busker,
+            metres: 8,
+            enemies: 1,
+            (game, _) =>
+            {
+                game.Tap(Key.MouseRight);
+                game.Run(0.45f);
+            },
+            side: 6
+        );
+        Film(
+            studio,
             "shield",
             AllyKits.Warden,
             metres: 2.5f,

@@ -9,6 +9,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
@@ -206,6 +207,9 @@ public sealed class CampaignBot
     {
         if (IsChoosingJob)
             ChooseJob();
+        // News that opens over the guided swing, a district's level or a track's reward, is read and closed first.
+        else if (IsInLesson && !_controls.IsInPlay && !IsOnBattleScreen)
+            PressOn();
         else if (IsInLesson)
             FollowLesson();
         else if (FollowArrow()) { }
@@ -252,14 +256,21 @@ public sealed class CampaignBot
         if (UiScene.Current.HitTest(target.ScreenRect.Center) is not { } hit || !hit.IsWithin(target))
             return false;
         // The doors of the battle screen have keys, and the mouse steers the camera in play.
-        var key = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag switch
+        var tag = target.Object.Get<TutorialTargetObjectView>()?.TargetObjectTag;
+        var key = tag switch
         {
             TutorialTargetObjectTag.HeroesButton => InputActions.Heroes,
             TutorialTargetObjectTag.ProgressionButton => InputActions.Progression,
             _ => null,
         };
-        // A player leaves play for the menus between fights, not in the middle of one.
-        if (key is not null && !IsBetweenFights)
+        // A hero's card is called in by the key shown on it.
+        var card =
+            tag == TutorialTargetObjectTag.HeroChangeSlot
+                ? target.Object.Get<HeroSquadMemberView>()?.ViewModel?.Keys.Value.Key
+                : null;
+        // A player leaves play for the menus, or changes hero, between fights, not in the middle of one.
+        var isInPlay = key is not null || card is not null;
+        if (isInPlay && !IsBetweenFights)
             return false;
         _hasFollowedArrow = true;
         if (Time.Frame % FramesBetweenConfirms != 0)
@@ -267,6 +278,8 @@ public sealed class CampaignBot
         Pilot.LetGo();
         if (key is not null)
             Pilot.Tap(key);
+        else if (card is { } cardKey and not Key.None)
+            _game.Devices.Tap(cardKey);
         else
             UiEvents.ClickOn(target);
         return true;
@@ -294,6 +307,9 @@ public sealed class CampaignBot
     }
 
     // A key that went down behind the loading screen counts only when it is pressed anew.
+    private bool IsOnBattleScreen =>
+        _game.Resolve<IViewInfoProvider>().GetCurrentViewName() is nameof(BattleScreenViewMediator);
+
     private void FollowLesson() =>
         Pilot.Set(
             SkillFamilies.WebSwing,
@@ -304,8 +320,10 @@ public sealed class CampaignBot
     private void PressOn()
     {
         var view = _game.Resolve<IViewInfoProvider>().GetCurrentViewName();
+        // A break that brings the hero back is sat out: leaving it early brings back the choice that began it.
         var isWatching =
-            !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
+            view is nameof(RewardedBreakProvider)
+            || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
             Pilot.Tap(InputActions.Skip);
     }

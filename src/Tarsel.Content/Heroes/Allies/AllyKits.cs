@@ -344,7 +344,9 @@ public static class AllyKits
             Stance = Stances.Busker,
             Girth = 0.95f,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
-            Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill],
+            TreeExtras = BuskerPowers.Upgrades,
+            // His shoot button throws a bolt from his mallet, and his full meter calls a storm.
+            Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill, .. BuskerPowers.Skills],
             Pooled = HeroGadgets.Pooled,
             // His taps chain mallet blows drawn as a graph, in place of the street combo.
             Fighting = BuskerBeats with
@@ -435,6 +437,7 @@ public static class AllyKits
             Skills = [JetJump, .. InspectorPowers.Skills],
             Interruptors = InspectorPowers.Interruptors,
             Passives = [InspectorDrones.Gadget],
+            TreeExtras = InspectorDrones.Upgrades,
             Pooled = [.. InspectorPowers.Pooled, .. InspectorDrones.Pooled],
         };
 

@@ -33,6 +33,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>The tree of his sheet, which <see cref="TradeUpgrades"/> makes real in play.</summary>
     public TradeTree? Tree { get; init; }
 
+    /// <summary>What some places of his tree give besides what they give everybody: his gadget's and powers' upgrades.</summary>
+    public IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> TreeExtras { get; init; } = [];
+
     public Sprite Portrait { get; init; } = Glyph.Hero;
 
     /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
@@ -103,7 +106,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
         {
             Preset = Preset(),
             ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
-            Decoder = new(Tree is { } tree ? TradeUpgrades.Decoded(tree) : []),
+            Decoder = new(Tree is { } tree ? TradeUpgrades.Decoded(tree, TreeExtras) : []),
             ActiveSkillsSequence = new()
             {
                 SkillsExecutionOrderByFamily =

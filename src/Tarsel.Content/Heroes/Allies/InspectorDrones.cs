@@ -1,4 +1,5 @@
 using Tarsel.Content.Audio;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Modelling;
 using Tarsel.Content.Units;
@@ -6,12 +7,16 @@ using Tarsel.Content.Weapons;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
+using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Summons;
 using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
 
@@ -91,6 +96,18 @@ public static class InspectorDrones
             },
         };
 
+    /// <summary>
+    /// His tree grows the drones: a second with his combo's place, a third with his health's, harder shots with his
+    /// blows', and rockets with his last place.
+    /// </summary>
+    public static IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> Upgrades { get; } =
+    [
+        (TradePlace.Combo, Adding("DeviZer_SecondDrone", (GADGET_FIREFLY_DRONE_COUNT, 1))),
+        (TradePlace.Vigour, Adding("DeviZer_ThirdDrone", (GADGET_FIREFLY_DRONE_COUNT, 1))),
+        (TradePlace.Weight, Adding("DeviZer_DroneStrength", (GADGET_FIREFLY_DRONE_STRENGTH, 3))),
+        (TradePlace.Mastery, Adding("DeviZer_DroneRockets", (GADGET_FIREFLY_DRONE_ROCKET_SHOT, 1))),
+    ];
+
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =
     [
         new(
@@ -113,6 +130,9 @@ public static class InspectorDrones
             )
         ),
     ];
+
+    private static SetUnitStatsPassiveSkillModel Adding(string key, (string Stat, float Amount) stat) =>
+        new() { Key = key, Stats = [new(stat.Stat, stat.Amount, StatOperation.Plus)] };
 
     private static void BuildDrone(SceneObject root)
     {

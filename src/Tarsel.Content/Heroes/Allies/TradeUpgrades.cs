@@ -33,11 +33,21 @@ public static class TradeUpgrades
     public static IReadOnlyDictionary<SkillId, Sprite> Icons(TradeTree tree) =>
         tree.Places.ToDictionary(place => place.Id, place => PlaceIcons[place.Place]);
 
-    public static IReadOnlyList<DecodedSkill> Decoded(TradeTree tree) =>
+    public static IReadOnlyList<DecodedSkill> Decoded(
+        TradeTree tree,
+        IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)>? extras = null
+    ) =>
         [
             .. tree.Places.Select(place => new DecodedSkill(
                 place.Id,
-                new SkillsStorage { PassiveSkills = Effect(place) }
+                new SkillsStorage
+                {
+                    PassiveSkills =
+                    [
+                        .. Effect(place),
+                        .. (extras ?? []).Where(extra => extra.Place == place.Place).Select(extra => extra.Skill),
+                    ],
+                }
             )),
         ];
 

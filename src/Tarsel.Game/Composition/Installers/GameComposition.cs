@@ -22,6 +22,7 @@ public static class GameComposition
         GlobalInstaller.Install(container, config);
         config.Ui.Catalog.BindMediators(container);
         EntryPointInstaller.Install(container);
+        container.OrderInitialization(InitializationOrder.Init);
         rebind?.Invoke(container);
 
         container.Start();

@@ -1,12 +1,13 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Composition.Installers;
 using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Services.Device;
 
 namespace Tarsel.Game.Composition.Startup;
 
-/// <summary>Initializes, in binding order, the services that need a saved game.</summary>
+/// <summary>Initializes, in binding order and the stated order, the services that need a saved game.</summary>
 public sealed class PreloadedState(
     GameStateMachine stateMachine,
     Container container,
@@ -19,7 +20,9 @@ public sealed class PreloadedState(
         if (!tags.IsTagExist(NoInternetChecker.FirstStartedOfflineTag))
             tags.SetTagActive(NoInternetChecker.FirstStartedOfflineTag, NoInternetChecker.IsNoInternet);
 
-        foreach (var service in container.ResolveAll<INeedInitialize>())
+        foreach (
+            var service in StatedOrder.Apply(container.ResolveAll<INeedInitialize>(), InitializationOrder.PreloadInit)
+        )
             service.Initialize();
 
         var panel = container.Resolve<IDebugOptionsPanel>();
@@ -30,4 +33,8 @@ public sealed class PreloadedState(
     }
 
     public override void Exit() => progress.Report(0.7f);
+
+    /// <summary>The services that need a saved game, in the order in which they are initialized.</summary>
+    public static IReadOnlyList<INeedInitialize> Sequence(Container container) =>
+        StatedOrder.Apply(container.ResolveAll<INeedInitialize>(), InitializationOrder.PreloadInit);
 }

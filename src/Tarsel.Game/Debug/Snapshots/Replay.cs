@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic.Lights;
@@ -114,7 +115,7 @@ public sealed class ReplayService(IInputManager input, InputReplayChannel channe
 
     private async Task Run(IGameSnapshot snapshot)
     {
-        await restart.Run(Guid.Parse(snapshot.RandomSeed));
+        await restart.Run(snapshot);
 
         // The recording is played through the input model, with the keyboard, mouse and pad out of hearing,
         // and they are given back however the replay ends. Its times are game time from the mission's start, as
@@ -200,7 +201,7 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
     {
         var snapshot = snapshots.TakeSnapshot(regenerateSeed: true);
         snapshots.ApplyGameState(snapshot);
-        await restart.Run(Guid.Parse(snapshot.RandomSeed));
+        await restart.Run(snapshot);
 
         input.Start();
         await Frames.Until(() => !IsRecording);
@@ -220,11 +221,13 @@ public sealed class SeededRestart(
     IPlayerFactory heroes,
     IDynamicObjectsService streets,
     ITrafficLightService lights,
-    ICameraManager cameras
+    ICameraManager cameras,
+    IHeroesSquadService squad,
+    GameSnapshotUtility snapshots
 )
 {
     /// <summary>Until the mission has started.</summary>
-    public async Task Run(Guid seed)
+    public async Task Run(IGameSnapshot snapshot)
     {
         var (isStarted, isBegun) = (false, false);
         heroes.OnSpawningPlayer += Begin;
@@ -250,14 +253,19 @@ public sealed class SeededRestart(
             if (isBegun)
                 return;
             isBegun = true;
-            BeginAfresh(seed);
+            // The fight before goes on behind the fade until now, and may have paid or saved meanwhile.
+            snapshots.ApplyGameState(snapshot);
+            BeginAfresh(Guid.Parse(snapshot.RandomSeed));
         }
     }
 
-    /// <summary>The random streams, the scaled clock, the streets and their lights, as at a start.</summary>
+    /// <summary>The random streams, the clock, the squad's health and power, the streets and their lights, as at a start.</summary>
     public void BeginAfresh(Guid seed)
     {
-        GameWorld.Current.Clock.StartScaledAfresh();
+        // The squad keeps its health and its power meter from fight to fight, and the saved game holds neither.
+        foreach (var member in squad.Members)
+            (member.HealthNormalized.Value, member.AttackPower.Value) = (1, 0);
+        GameWorld.Current.Clock.StartAfresh();
         streets.StartAfresh();
         lights.SynchronizeLights();
         GameSnapshotUtility.SetSeed(seed);

@@ -48,7 +48,8 @@ public sealed class LevelAnalyticService(
     ISideMissionProgressProvider sideProgress,
     IProposedSideMissionService proposals,
     IInteractableSideMissionProvider sideChains,
-    IInteractableSideMissionService sideMissions
+    IInteractableSideMissionService sideMissions,
+    ISideMissionDatabase sideDatabase
 ) : ILevelAnalyticService, IInitializable
 {
     private bool _wasInBattle;
@@ -118,9 +119,15 @@ public sealed class LevelAnalyticService(
             attempt,
             heroTimes.Shares,
             chain.UnselectedSideMissions,
-            [.. sideChains.GetCompletedSideMissionChainIds().Select(id => id.Value)]
+            CompletedArcs()
         );
     }
+
+    /// <summary>A game without side missions has finished none of their chains.</summary>
+    private IReadOnlyList<string> CompletedArcs() =>
+        sideDatabase.GetAllChains().Count == 0
+            ? []
+            : [.. sideChains.GetCompletedSideMissionChainIds().Select(id => id.Value)];
 
     /// <summary>The mission in hand, or else the first mission of the side chain being played, or else none.</summary>
     private (string Scheme, string Point) MissionInfo()

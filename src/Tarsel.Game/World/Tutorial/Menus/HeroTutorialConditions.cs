@@ -171,12 +171,19 @@ public abstract class FreeSkinCondition<TUnlocker>(CharacterId character) : Tuto
 {
     private ICharacterProvider _characters = null!;
     private ICharacterSkinUnlockerSetProvider _unlockers = null!;
+    private IGameConfigProvider _config = null!;
 
-    public void Construct(ICharacterProvider characters, ICharacterSkinUnlockerSetProvider unlockers) =>
-        (_characters, _unlockers) = (characters, unlockers);
+    public void Construct(
+        ICharacterProvider characters,
+        ICharacterSkinUnlockerSetProvider unlockers,
+        IGameConfigProvider config
+    ) => (_characters, _unlockers, _config) = (characters, unlockers, config);
 
     protected override bool Check(bool log)
     {
+        // A game whose economy lacks the hero can never meet a lesson about his outfits.
+        if (!_config.Get().CharacterSet.Any(hero => hero.Id == character))
+            return false;
         var free = _characters
             .Get(AssertUtils.NotEmpty(character))
             .GetNotObtainedSkins()

@@ -1,3 +1,7 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
@@ -5,6 +9,8 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Summons;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
@@ -129,6 +135,31 @@ public sealed class FireflyDroneTests : IDisposable
         _game.RunUntil(() => fight.Enemies.All(enemy => enemy.State.HasAgro), seconds: 3);
         fight.Enemies.ToList().ForEach(enemy => enemy.EnemyController!.EnableAI = false);
         _game.RunUntil(() => fight.Hero.State.InBattle.CurrentValue, seconds: 1);
+    }
+
+    [Fact]
+    public void His_tree_brings_the_second_and_third_drones()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.Run(1);
+        var kit = AllyKits.Inspector;
+        game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+        var tree = game.Resolve<ICharacterSkillService>();
+        foreach (var place in (TradePlace[])[TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour])
+            tree.Obtain(kit.Tree![place], isForFree: true);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(kit.Id);
+        squad.TrySelectMember(kit.Id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 5);
+        game.Run(0.5f);
+
+        var fight = game.StartDummies(6, Thug.Preset());
+        fight.Enemy.EnemyController!.EnableAI = true;
+        var summons = game.Resolve<ISummonsManager>();
+        game.RunUntil(() => summons.Summons.Count > 0, seconds: Drone.SpawnDelay + 4);
+
+        Assert.Equal(3, summons.Summons.OfType<FireflyDrone>().Count());
     }
 
     private static void Raise(IUnit hero, string stat, float amount) =>
