@@ -6,6 +6,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
@@ -155,26 +156,26 @@ public sealed class MasonPowersTests : IDisposable
         var blows = _game.Record<SubtractUnitHealthSignal>();
         Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
 
-        for (var tap = 0; tap < 40 && log.Count < MasonPowers.Knuckles.MaxCharges + 2; tap++)
+        // Only the combo's own blows spend charges: a combo's end may bring in his slam, which spends none.
+        var charged = MasonPowers.Knuckles.MaxCharges;
+        IEnumerable<DamageObject> BaseBlows() => log.Hits.Where(hit => hit.HasAttributes(Content.Units.Blows.Base));
+        for (var tap = 0; tap < 40 && BaseBlows().Count() < charged + 2; tap++)
         {
+            // Towards the thug, who stands ahead and whom a slam throws further off.
+            _game.Devices.LeftStick =
+                fight.Hero.DistanceBetweenCenters(fight.Enemy) > 1.6f ? Vector2.UnitY : Vector2.Zero;
             _game.Tap(Key.MouseLeft);
             for (var frame = 0; frame < 20; frame++, log.Look())
                 _game.Step();
-            Assert.Equal(
-                MasonPowers.Knuckles.MaxCharges - Math.Min(log.Count, MasonPowers.Knuckles.MaxCharges),
-                knuckles.GetCurrentCharges()
-            );
+            Assert.Equal(charged - Math.Min(BaseBlows().Count(), charged), knuckles.GetCurrentCharges());
         }
 
-        Assert.True(log.Count > MasonPowers.Knuckles.MaxCharges);
+        _game.Devices.LeftStick = Vector2.Zero;
+        Assert.True(BaseBlows().Count() > charged, $"{BaseBlows().Count()} blows of the combo in 40 taps.");
         Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
         // Each hardened blow carried the knuckles' boost; the ones after the last charge did not.
-        var hardened = log.Hits.Take(MasonPowers.Knuckles.MaxCharges);
-        Assert.All(hardened, hit => Assert.Equal(3, hit.TemporaryData.Priority));
-        Assert.All(
-            log.Hits.Skip(MasonPowers.Knuckles.MaxCharges),
-            hit => Assert.NotEqual(3, hit.TemporaryData.Priority)
-        );
+        Assert.All(BaseBlows().Take(charged), hit => Assert.Equal(3, hit.TemporaryData.Priority));
+        Assert.All(BaseBlows().Skip(charged), hit => Assert.NotEqual(3, hit.TemporaryData.Priority));
 
         _game.Run(MasonPowers.Knuckles.ChargeCooldown + 0.5f);
         Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
