@@ -11,8 +11,10 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -227,6 +229,32 @@ public sealed class MenuLessonTests
         AssertWalked(["CallIn"], steps);
         Assert.Equal(mason, squad.SelectedMember.CharacterId);
         Assert.True(nearest > 16, $"An enemy stood {nearest} m away when the hero was changed.");
+    }
+
+    [Fact]
+    public void Picking_another_skill_on_the_Buy_step_takes_the_arrow_back_to_the_skill_it_teaches()
+    {
+        using var game = new TestGame();
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        HeroScreenTests.SetCash(game, 300);
+        game.Tap(Key.H);
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillView).Object));
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillSlot).Object));
+        game.Step(4);
+        Target(game, TutorialTargetObjectTag.SkillLevelUpButton);
+
+        var tree = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>().CharacterSkillTreeViewModel;
+        var other = tree.Skills.First(skill => skill.SkillId != MenuLessons.FirstSkill.Value);
+        // The dimming takes the mouse's clicks, but the keys still move through the tree and press.
+        other.ViewObject.Value!.Get<SkillView>()!.Button.Submit();
+        game.Step(4);
+        var back = Target(game, TutorialTargetObjectTag.SkillSlot);
+        Assert.Same(
+            tree.Skills.Single(skill => skill.SkillId == MenuLessons.FirstSkill.Value).ViewObject.Value,
+            back.Object
+        );
     }
 
     [Fact]

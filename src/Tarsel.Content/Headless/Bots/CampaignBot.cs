@@ -9,6 +9,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
@@ -206,6 +207,9 @@ public sealed class CampaignBot
     {
         if (IsChoosingJob)
             ChooseJob();
+        // News that opens over the guided swing, a district's level or a track's reward, is read and closed first.
+        else if (IsInLesson && !_controls.IsInPlay && !IsOnBattleScreen)
+            PressOn();
         else if (IsInLesson)
             FollowLesson();
         else if (FollowArrow()) { }
@@ -303,6 +307,9 @@ public sealed class CampaignBot
     }
 
     // A key that went down behind the loading screen counts only when it is pressed anew.
+    private bool IsOnBattleScreen =>
+        _game.Resolve<IViewInfoProvider>().GetCurrentViewName() is nameof(BattleScreenViewMediator);
+
     private void FollowLesson() =>
         Pilot.Set(
             SkillFamilies.WebSwing,
@@ -313,8 +320,10 @@ public sealed class CampaignBot
     private void PressOn()
     {
         var view = _game.Resolve<IViewInfoProvider>().GetCurrentViewName();
+        // A break that brings the hero back is sat out: leaving it early brings back the choice that began it.
         var isWatching =
-            !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
+            view is nameof(RewardedBreakProvider)
+            || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
             Pilot.Tap(InputActions.Skip);
     }

@@ -74,6 +74,21 @@ public sealed class Storyboard
         ShowUntil(placed, until);
     }
 
+    /// <summary>Something the hero holds through the scene, on his bone there, and that goes with the scene.</summary>
+    /// <param name="angles">Pitch, yaw and roll on the bone.</param>
+    public SceneObject Held(string name, HumanBone bone, Vector3 position, Vector3 angles)
+    {
+        var holder = _root.AddChild(name);
+        _rebinders.Add(new SceneObjectRebinder(new CutscenePlayerUnitProvider(), holder, bone, position, angles));
+        return holder;
+    }
+
+    /// <summary>Shows a part of the scene from one time to another, and hides it otherwise.</summary>
+    public void Shows(SceneObject thing, float from, float to) => _tracks.Add(new ActivationTrack(thing, (from, to)));
+
+    /// <summary>A swap of the scene's own, such as the things made for one desktop.</summary>
+    public void Rebinds(ICutsceneRebinder rebinder) => _rebinders.Add(rebinder);
+
     /// <summary>A live mission car, which starts where it stands here: 0 is the car being chased, 1 and on the others.</summary>
     public TransformTrack Car(int index, Vector3 position, float yaw)
     {

@@ -1,12 +1,49 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Modelling;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Missions.Cutscenes.Rebinders;
 
 namespace Tarsel.Content.Missions.Side;
 
-/// <summary>The call that ends the side missions' turn: the dispatcher rings, and the hero listens where he stands.</summary>
+/// <summary>
+/// The call that ends the side missions' turn: the dispatcher rings, and the hero takes his courier's handset from his
+/// pocket and listens where he stands. The handset and its lit screen are the ones made for the player's desktop.
+/// </summary>
 public static class PhoneCall
 {
     private const float Seconds = 3.6f;
+
+    /// <summary>From the moment his hand comes up to the ear until it drops again, as the move has it.</summary>
+    private const float InHand = 0.55f,
+        Pocketed = 3.3f;
+
+    private static readonly Vector3 Size = new(0.085f, 0.018f, 0.18f);
+
+    /// <summary>The handset as authored, for a desktop with none of its own.</summary>
+    private static readonly Model Plain = Handset("Courier handset", 0x3A3D42, 0x55595F, round: 0.006f);
+
+    private static readonly Material DarkScreen = Material.Default with
+    {
+        Shading = Shading.Unlit,
+        Color = new(0.05f, 0.06f, 0.08f),
+    };
+
+    public static IReadOnlyList<PlatformDependantAnimatorConfig> Handsets { get; } =
+    [
+        new(DesktopPlatform.Windows, Of(Handset("Courier handset, slate", 0x1C3F8C, 0xE9EEF5, round: 0.003f))),
+        new(DesktopPlatform.Linux, Of(Handset("Courier handset, field", 0xC8352E, 0x2A2A2E, round: 0.009f))),
+        new(DesktopPlatform.MacOs, Of(Handset("Courier handset, pebble", 0xE6E8EC, 0x9AA0A8, round: 0.012f))),
+    ];
+
+    /// <summary>The call's screen: the dispatcher's ring in the colour of each desktop's handset.</summary>
+    public static IReadOnlyList<PlatformDependantMaterialConfig> Screens { get; } =
+    [
+        new(DesktopPlatform.Windows, Lit(0.36f, 0.66f, 0.92f)),
+        new(DesktopPlatform.Linux, Lit(0.96f, 0.72f, 0.26f)),
+        new(DesktopPlatform.MacOs, Lit(0.58f, 0.9f, 0.76f)),
+    ];
 
     public static Template Scene { get; } =
         Storyboard.Of(
@@ -16,11 +53,57 @@ public static class PhoneCall
             scene =>
             {
                 scene.Hero(Vector3.Zero, 0).Does(Moves.AnswerPhone.Clip, 0, Seconds);
+                PutInHand(scene);
                 scene.Shot(
                     38,
+                    // In closer as he listens.
                     (0, new(1.9f, 1.6f, 2.6f), new(0, 1.3f, 0)),
-                    (Seconds, new(1.3f, 1.7f, 1.9f), new(0, 1.5f, 0))
+                    (Seconds, new(1.2f, 1.7f, 1.6f), new(0.1f, 1.55f, 0))
                 );
             }
         );
+
+    private static void PutInHand(Storyboard scene)
+    {
+        // Along the fingers, its face to the palm side turned out, so that the screen shows past his cheek.
+        var phone = scene.Held("Phone", HumanBone.RightHand, new(0, -0.03f, 0.05f), new(0, 0, 90));
+        var handset = phone.AddChild(Plain.Name);
+        Plain.AddTo(handset);
+        var screen = phone.AddChild("Screen");
+        screen.Transform.LocalPosition = new(0, Size.Y / 2 + 0.001f, 0.006f);
+        var glass = new Model(
+            "Handset screen",
+            piece => piece.Block(0xFFFFFF, Vector3.Zero, new(0.068f, 0.002f, 0.13f))
+        )
+        {
+            Material = DarkScreen,
+        }.AddTo(screen);
+
+        scene.Shows(handset, InHand, Pocketed);
+        scene.Shows(screen, InHand, Pocketed);
+        scene.Rebinds(new PlatformDependantAnimatorRebinder(handset, Handsets));
+        scene.Rebinds(new PlatformDependantMaterialRebinder(glass, Screens));
+    }
+
+    private static Material Lit(float red, float green, float blue) =>
+        Material.Default with
+        {
+            Shading = Shading.Unlit,
+            Color = new(red, green, blue),
+        };
+
+    // A slab with a rim of another colour, the earpiece slot at the top and the lens on the back.
+    private static Model Handset(string name, Tone body, Tone rim, float round) =>
+        new(
+            name,
+            piece =>
+            {
+                piece.Block(body, Vector3.Zero, Size, round);
+                piece.Block(rim, new(0, 0, 0), new(Size.X + 0.003f, Size.Y * 0.6f, Size.Z + 0.003f), round);
+                piece.Block(0x151515, new(0, Size.Y / 2, Size.Z * 0.44f), new(0.02f, 0.002f, 0.003f));
+                piece.Block(0x0E0E10, new(Size.X * 0.25f, -Size.Y / 2, Size.Z * 0.38f), new(0.012f, 0.002f, 0.012f));
+            }
+        );
+
+    private static Template Of(Model model) => Template.Of(model.Name, root => model.AddTo(root));
 }

@@ -8,10 +8,14 @@ using static Tarsel.Content.Economy.EnemyIds;
 
 namespace Tarsel.Content.Missions.Story;
 
-/// <summary>Mission 23. The Tollmen film their hold-ups for the Baron. The hero spots the camera crew on a plaza and drops in.</summary>
+/// <summary>
+/// Mission 23. The Tollmen film their hold-ups for the Baron. From a roof across the street the hero spots the camera
+/// crew on a plaza, and drops in on a long swing that time slows down for.
+/// </summary>
 public static class Recorded
 {
     private static Site Plaza => CityPlan.Home.Site("ChinatownPlaza3");
+    private static Site Across => CityPlan.Home.Site("ChinatownRoof7");
 
     public static Mission Mission { get; } =
         new(
@@ -20,13 +24,17 @@ public static class Recorded
             IndicatorType.Fight,
             set =>
             {
+                var way = (Plaza.Position - Across.Position).Flat;
+                set.Entry(Across.Position - Plaza.Position, yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI);
                 set.Leave(ThrowableKind.Crate, -7, 6, yaw: 20);
                 set.Leave(ThrowableKind.Bin, 7.5f, -5);
                 set.Leave(ThrowableKind.Barrel, 6.5f, 7);
                 return new CinematicFightMissionConfig
                 {
-                    // He looks the crew over while they turn on him.
+                    // He looks the crew over from the roof, and swings down among them.
+                    ShowHideScreen = true,
                     CinematicAnimation = Moves.LookAround,
+                    WebIntroTutorialConfig = FirstPost.SwingLesson,
                     Waves =
                     [
                         set.Waiting(Gunman, Thug, BatWielder, Thug),

@@ -1,26 +1,38 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.UI.Screens.Indicators;
 
 namespace Tarsel.Content.Missions.Story;
 
-/// <summary>Mission 28. Up to the top of the Baron's tower, to see him sign for what is coming to him. The fade of the story lifts.</summary>
+/// <summary>
+/// Mission 28. Up to the top of the Baron's tower, to see him sign for what is coming to him. The fade of the story
+/// lifts on the hero at the edge of a roof across the avenue, and the long guided swing carries him towards the tower.
+/// </summary>
 public static class RecordedDelivery
 {
     private static Site Tower => CityPlan.Home.Site("BusinessRoof8");
+    private static Site Across => CityPlan.Home.Site("BusinessRoof4");
 
     public static Mission Mission { get; } =
         new(
             nameof(RecordedDelivery),
             Tower.Point,
-            IndicatorType.Fight,
-            _ => new ReachPointMissionConfig
+            IndicatorType.ReachPoint,
+            set =>
             {
-                DetectDistance = 8,
-                HideFadeScreenOnBegin = true,
-                ShowMissionNarrativeOnStart = true,
-                ShowMissionIndicator = true,
+                var way = (Tower.Position - Across.Position).Flat;
+                set.Entry(Across.Position - Tower.Position, yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI);
+                return new CinematicReachPointMissionConfig
+                {
+                    HideFadeScreenOnBegin = true,
+                    CinematicAnimation = Moves.PointAhead,
+                    WebIntroTutorialConfig = FirstPost.SwingLesson,
+                    ReachPointConfig = new(Tower.Point, 8),
+                    ShowMissionNarrativeOnStart = true,
+                    ShowMissionIndicator = true,
+                };
             }
         );
 }

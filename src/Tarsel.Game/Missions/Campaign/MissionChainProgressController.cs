@@ -161,6 +161,9 @@ public sealed class MissionChainProgressController(
     {
         if (scene == scenes.CurrentSceneId)
         {
+            // The next mission is made first: its entry point, where the hero is put, comes with it.
+            if (!IsSideMissionChainActive)
+                generator.GenerateIfNotExists();
             repositioning.TryToMoveToSpawnPoint();
             await StartMission();
             return;

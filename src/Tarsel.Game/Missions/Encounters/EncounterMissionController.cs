@@ -74,6 +74,10 @@ public sealed class EncounterMissionController(
                 HandleCampaignMissionCompleting(ended.CompletedLevel + 1)
             )
         );
+        // A jump to another level from the developers' panel ends the mission in hand as a win would.
+        _subscriptions.Add(
+            signals.Subscribe<SetMissionCheatSignal>(jump => HandleCampaignMissionCompleting(jump.NextCampaignLevel))
+        );
         _subscriptions.Add(signals.Subscribe<CampaignStateChangedSignal>(OnCampaignStateChanged));
         _subscriptions.Add(
             signals.Subscribe<MissionRestartSignal>(() =>

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
@@ -83,6 +84,22 @@ public sealed class CampaignTests
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
         Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_tea_merchant_lets_the_hero_out_on_his_roof_and_the_round_goes_on_from_there()
+    {
+        using var play = new CampaignPlay(level: 25);
+        var delivered = 0;
+        play.Game.Signals.Subscribe<UpdateDeliveryProgressSignal>(progress => delivered = progress.CurrentItemIndex);
+        var roof = Content.City.Plan.CityPlan.Home.Site("ChinatownRoof4").Position;
+
+        play.Until(() => delivered == 2, seconds: 90);
+        play.Game.Run(0.1f);
+
+        Assert.True((play.Hero.Body.Position - roof).Length() < 2, $"{play.Hero.Body.Position}");
+        play.Until(() => play.Mission?.Name == "Bulk", seconds: 150);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Missions.Side;
+using Tarsel.Content.Modelling;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
@@ -117,6 +119,66 @@ public sealed class CinematicPhaseTests
         );
         Assert.Equal((exit.Position.X, false), (fight.Enemy.Body.Position.X, prop.Exists()));
     }
+
+    // The call's handset and its screen are the ones made for the desktop the game runs on, in the hero's hand, and
+    // the handset follows its stand-in's track: out of the pocket as the hand comes up.
+    [Fact]
+    public void The_phone_call_puts_this_desktops_handset_in_his_hand_and_takes_it_away()
+    {
+        using var play = new Rehearsal();
+        var handset = PhoneCall.Handsets.Single(config => config.Platform == DesktopPlatforms.Running);
+        var screen = PhoneCall.Screens.Single(config => config.Platform == DesktopPlatforms.Running);
+        play.Play(new TimelineCutscenePhaseConfig(new("timeline_phone")));
+        var hand = play.Hero.Animator.GetBone(HumanBone.RightHand);
+        List<MeshRenderer> Held() => hand.Object.GetAllInChildren<MeshRenderer>();
+
+        play.Game.Run(0.3f);
+        Assert.DoesNotContain(Held(), shown => shown.Object.Name.StartsWith(handset.ObjectToReplace.Name));
+
+        play.Game.Run(1.2f);
+        Assert.Contains(Held(), shown => shown.Object.Name.StartsWith(handset.ObjectToReplace.Name));
+        Assert.Contains(Held(), shown => shown.Material == screen.MaterialToReplace);
+        Assert.InRange(Vector3.Distance(hand.Position, play.Hero.Animator.GetBone(HumanBone.Head).Position), 0, 0.35f);
+
+        play.RunToEnd();
+        play.Game.Step();
+        Assert.Empty(hand.Object.GetAllInChildren<MeshRenderer>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_desktop_without_a_thing_of_its_own_keeps_the_stand_in_as_authored()
+    {
+        using var play = new Rehearsal();
+        var standIn = play.Mark(0, 2).Object;
+        var surface = Shape.AddTo(play.Mark(0, 3).Object);
+        var authored = surface.Material;
+        var scene = play.Asset(
+            "Desktops",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer(new ActivationTrack(standIn, (0, 1))) { MinimumDuration = 1 }),
+                        new PlatformDependantAnimatorRebinder(standIn, [new(DesktopPlatform.MacOs, Shaped)])
+                        {
+                            Platform = DesktopPlatform.Linux,
+                        },
+                        new PlatformDependantMaterialRebinder(surface, [new(DesktopPlatform.MacOs, Material.Sea)])
+                        {
+                            Platform = DesktopPlatform.Linux,
+                        }
+                    )
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+
+        play.Game.Run(0.5f);
+        Assert.True(standIn.IsActiveInHierarchy);
+        Assert.Equal(authored, surface.Material);
+        Assert.Empty(standIn.GetAllInChildren<MeshRenderer>(includeInactive: true));
+    }
+
+    private static readonly Model Shape = new("Shape", piece => piece.Block(0xFFFFFF, Vector3.Zero, Vector3.One));
+    private static readonly Template Shaped = Template.Of("Shaped", root => Shape.AddTo(root));
 
     [Fact]
     public void A_cutscene_may_play_on_after_its_mission()

@@ -116,6 +116,24 @@ public sealed class EncounterTests
     }
 
     [Fact]
+    public void A_jump_to_another_level_from_the_panel_skips_the_waiting_encounter()
+    {
+        using var game = Roaming(_ => { });
+        var reports = game.Record<EncounterAnalyticSignal>();
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 30);
+        var waiting = encounters.CurrentMissionInfo!;
+
+        game.Signals.Fire(new SetMissionCheatSignal(NextCampaignLevel: RoamingLevel + 1));
+
+        Assert.Contains(
+            reports,
+            report =>
+                report.MissionInfo == waiting && report.Status == EncounterAnalyticStatus.SkipByCampaignMissionConflict
+        );
+    }
+
+    [Fact]
     public void The_encounter_is_the_closest_fight_whose_crew_hero_sense_lights_up()
     {
         using var game = Roaming(_ => { });

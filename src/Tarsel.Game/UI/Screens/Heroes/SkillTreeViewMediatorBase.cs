@@ -228,6 +228,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Details.IsShown.Value = true;
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(false);
         PlayPreview(skill.VideoClipId);
+        Tree.SelectSkillSlot.Execute(view);
     }
 
     /// <summary>The hero on the stand shows the skill over and over while its details are up.</summary>

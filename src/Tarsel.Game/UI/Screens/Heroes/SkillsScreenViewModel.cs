@@ -148,6 +148,9 @@ public sealed class SkillTreeViewModel : ComponentViewModelBase
     /// <summary>The details of a skill were put away, by their close button or a change of tab.</summary>
     public IActionCommand HideSkillDetails { get; } = new ActionCommand();
 
+    /// <summary>A skill's place was selected and its details are up.</summary>
+    public INotifyCommand<SkillViewModel> SelectSkillSlot { get; } = new NotifyCommand<SkillViewModel>();
+
     public SkillDetailsViewModel Details { get; } = new();
 }
 

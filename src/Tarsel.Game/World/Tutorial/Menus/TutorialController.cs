@@ -12,6 +12,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.Units.Player.Squad;
@@ -39,6 +40,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private readonly IHeroesSquadService _squad;
     private readonly IViewCharacterSelectionProvider _heroSelection;
     private readonly IViewGadgetSelectionProvider _gadgetSelection;
+    private readonly IWindowModelsFactory _windowModels;
+    private SkillTreeViewModel[] _skillTrees = [];
     private readonly Dictionary<string, SceneObject> _tutorialObjects = [];
     private IEnumerator<Wait>? _cashWatch;
     private TutorialSequence? _currentTutorialSequence;
@@ -55,12 +58,14 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         ICharacterUpgradeService upgrades,
         IHeroesSquadService squad,
         IViewCharacterSelectionProvider heroSelection,
-        IViewGadgetSelectionProvider gadgetSelection
+        IViewGadgetSelectionProvider gadgetSelection,
+        IWindowModelsFactory windowModels
     )
     {
         (_tutorials, _storage, _configs, _container) = (tutorials, storage, configs, container);
         (_navigator, _signals, _runner) = (navigator, signals, runner);
         (_upgrades, _squad, _heroSelection, _gadgetSelection) = (upgrades, squad, heroSelection, gadgetSelection);
+        _windowModels = windowModels;
     }
 
     /// <summary>Raised with the step that became current, or null when none is.</summary>
@@ -84,6 +89,15 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         _squad.CharacterSelected += OnCharacterSelected;
         _heroSelection.CharacterSelected += OnCharacterSelected;
         _gadgetSelection.GadgetSelected += OnGadgetSelected;
+        var screen = _windowModels.Build<SkillsScreenViewModel>();
+        // The gadget's upgrade tree too, whose lesson waits for a skill to be picked as well.
+        _skillTrees =
+        [
+            screen.CharacterSkillTreeViewModel,
+            screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel,
+        ];
+        foreach (var tree in _skillTrees)
+            tree.SelectSkillSlot.AddListener(OnSkillSlotSelected);
         _runner.StartCoroutine(_cashWatch = WatchCash());
     }
 
@@ -102,6 +116,9 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         _squad.CharacterSelected -= OnCharacterSelected;
         _heroSelection.CharacterSelected -= OnCharacterSelected;
         _gadgetSelection.GadgetSelected -= OnGadgetSelected;
+        foreach (var tree in _skillTrees)
+            tree.SelectSkillSlot.RemoveListener(OnSkillSlotSelected);
+        _skillTrees = [];
         if (_cashWatch is not null && _runner.IsExist)
             _runner.StopCoroutine(_cashWatch);
         _cashWatch = null;
@@ -198,6 +215,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private void OnCharacterSelected(CharacterId _) => Update();
 
     private void OnGadgetSelected(GadgetId? _) => Update();
+
+    private void OnSkillSlotSelected(SkillViewModel _) => Update();
 
     /// <summary>The wallet says nothing when it changes, so the cash is compared once a frame; a change looks again.</summary>
     private IEnumerator<Wait> WatchCash()

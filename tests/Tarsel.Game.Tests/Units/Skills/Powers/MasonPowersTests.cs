@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
@@ -156,26 +157,32 @@ public sealed class MasonPowersTests : IDisposable
         var blows = _game.Record<SubtractUnitHealthSignal>();
         Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
 
-        // Only the combo's own blows spend charges: a combo's end may bring in his slam, which spends none.
-        var charged = MasonPowers.Knuckles.MaxCharges;
-        IEnumerable<DamageObject> BaseBlows() => log.Hits.Where(hit => hit.HasAttributes(Content.Units.Blows.Base));
-        for (var tap = 0; tap < 40 && BaseBlows().Count() < charged + 2; tap++)
+        // A power that ends his combo in place of its last blow is no base blow, and spends nothing; when it has
+        // thrown the dummy off, he is stood before it again, so that the next taps are blows and not a run at it.
+        List<DamageObject> Based() => [.. log.Hits.Where(hit => hit.HasAttributes(Blows.Base))];
+        for (var tap = 0; tap < 40 && Based().Count < MasonPowers.Knuckles.MaxCharges + 2; tap++)
         {
-            // Towards the thug, who stands ahead and whom a slam throws further off.
-            _game.Devices.LeftStick =
-                fight.Hero.DistanceBetweenCenters(fight.Enemy) > 1.6f ? Vector2.UnitY : Vector2.Zero;
+            var away = fight.Hero.Body.Position - fight.Enemy.Body.Position;
+            if (away.Flat.Length() > 2 && !fight.Hero.CombatManager.ActiveSkills.HasRunningSkill)
+                fight.PutHeroAt(fight.Enemy.Body.Position + away.Flat.Normalized * 1.3f);
             _game.Tap(Key.MouseLeft);
             for (var frame = 0; frame < 20; frame++, log.Look())
                 _game.Step();
-            Assert.Equal(charged - Math.Min(BaseBlows().Count(), charged), knuckles.GetCurrentCharges());
+            Assert.Equal(
+                MasonPowers.Knuckles.MaxCharges - Math.Min(Based().Count, MasonPowers.Knuckles.MaxCharges),
+                knuckles.GetCurrentCharges()
+            );
         }
 
-        _game.Devices.LeftStick = Vector2.Zero;
-        Assert.True(BaseBlows().Count() > charged, $"{BaseBlows().Count()} blows of the combo in 40 taps.");
+        Assert.True(Based().Count > MasonPowers.Knuckles.MaxCharges);
         Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
         // Each hardened blow carried the knuckles' boost; the ones after the last charge did not.
-        Assert.All(BaseBlows().Take(charged), hit => Assert.Equal(3, hit.TemporaryData.Priority));
-        Assert.All(BaseBlows().Skip(charged), hit => Assert.NotEqual(3, hit.TemporaryData.Priority));
+        var hardened = Based().Take(MasonPowers.Knuckles.MaxCharges);
+        Assert.All(hardened, hit => Assert.Equal(3, hit.TemporaryData.Priority));
+        Assert.All(
+            Based().Skip(MasonPowers.Knuckles.MaxCharges),
+            hit => Assert.NotEqual(3, hit.TemporaryData.Priority)
+        );
 
         _game.Run(MasonPowers.Knuckles.ChargeCooldown + 0.5f);
         Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
