@@ -239,24 +239,21 @@ public static class ContentCheck
     }
 
     /// <summary>
-    /// What the hero screen shows of every skill (icon, name, description, preview clip) and every hero (list portrait,
-    /// stand pose, previews, a way to get him), and that each tree's anchors have a place for each of its slots.
+    /// What the hero screen shows of every skill (its preview clip) and every hero (a list portrait named at all, stand
+    /// pose, previews, a way to get him), and that each tree's anchors have a place for each of its slots. A picture or
+    /// text that is named but missing is told once, by the checks of pictures and terms.
     /// </summary>
     private static void HeroScreen(CheckedContent content, List<ContentProblem> problems)
     {
         var (game, assets) = (content.Config.GameConfig, content.Config.AssetDatabase);
         bool HasClip(VideoClipAssetId id) => assets.HasDataAsset<PreviewClip>(new DataAssetId(id.Value));
-        bool HasPicture(SpriteAssetId id) => !string.IsNullOrEmpty(id.Value) && assets.TryGetSprite(id, out _);
         var skills = game
             .CharacterSkillSet.Concat<SkillConfigBase>(game.GadgetSkillSet)
             .Where(skill => !skill.IsHidden);
         foreach (var skill in skills)
         {
+            // Its icon and texts are asked for by the economy and told of with the other pictures and terms.
             var where = $"Skill {skill.Id}";
-            if (!HasPicture(skill.IconId))
-                problems.Add(new("hero screen", where, $"no icon \"{skill.IconId.Value}\""));
-            Term(content, skill.LocalizedNameKey.Value, where, problems);
-            Term(content, skill.LocalizedDescriptionKey.Value, where, problems);
             if (!HasClip(skill.VideoClipId))
                 problems.Add(new("hero screen", where, $"no preview clip \"{skill.VideoClipId.Value}\""));
         }
@@ -268,7 +265,7 @@ public static class ContentCheck
         {
             var where = $"Hero {hero.Id}";
             foreach (var skin in game.CharacterSkinSet.Where(skin => skin.CharacterId == hero.Id))
-                if (!HasPicture(skin.CharactersListIconId))
+                if (string.IsNullOrEmpty(skin.CharactersListIconId.Value))
                     problems.Add(new("hero screen", where, $"no list portrait for {skin.Id}"));
             var pose = content.Heroes.FirstOrDefault(entry => entry.Id == hero.Id)?.Preset.StandConfig;
             if (pose is null || pose.Scale.X * pose.Scale.Y * pose.Scale.Z == 0)

@@ -1,8 +1,11 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Checking;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Stands;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Content.Tests.Heroes;
 
@@ -59,6 +62,10 @@ public sealed class RosterCheckTests : IDisposable
 
         Assert.Equal(
             [
+                .. PreviewClips
+                    .HeroClipIds(new("Rookie"))
+                    .Select(clip => $"hero screen: Hero Rookie: no preview clip \"{clip.Value}\""),
+                "hero screen: Skill Rookie_Nerve: no preview clip \"Rookie_Nerve\"",
                 "hero: Hero Rookie: no portrait",
                 $"icon: Config.GameConfig.CharacterSkillSet[{skill}].IconId: no picture \"Rookie_Nerve\"",
                 $"icon: Config.GameConfig.CharacterSkinSet[{skin}].IconId: no picture \"Rookie_Plain\"",
@@ -73,7 +80,7 @@ public sealed class RosterCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_second_hero_with_his_texts_passes()
+    public void A_second_hero_with_his_texts_and_previews_passes()
     {
         var rookie = Recruits.Newcomer("Rookie", AllyKits.Mason.Entry());
         string[] texts =
@@ -84,7 +91,9 @@ public sealed class RosterCheckTests : IDisposable
             "Skill/Rookie_Nerve/Description",
         ];
 
-        Assert.Empty(Check([.. Roster.Create(), rookie], texts));
+        string[] previews = ["Rookie_Nerve", .. PreviewClips.HeroClipIds(new("Rookie")).Select(clip => clip.Value)];
+
+        Assert.Empty(Check([.. Roster.Create(), rookie], texts, previews));
     }
 
     [Theory, MemberData(nameof(Kinds))]
@@ -100,9 +109,16 @@ public sealed class RosterCheckTests : IDisposable
         Assert.Equal([problem], ContentCheck.Run(content).Select(found => found.ToString()));
     }
 
-    private static IEnumerable<string> Check(IReadOnlyList<HeroEntry> roster, params string[] addedTerms)
+    private static IEnumerable<string> Check(
+        IReadOnlyList<HeroEntry> roster,
+        string[]? addedTerms = null,
+        string[]? addedPreviews = null
+    )
     {
+        addedTerms ??= [];
         var content = CheckedContent.Shipped(roster);
+        foreach (var preview in addedPreviews ?? [])
+            content.Config.AssetDatabase.Add(new DataAssetId(preview), new PreviewClip(preview) { Beats = [] });
         content = content with
         {
             Terms = content.Terms.ToDictionary(

@@ -55,13 +55,17 @@ public sealed class InteractableSideMissionProvider(
             && TryGetAvailableMission(chain, out entry);
     }
 
+    // A game without side missions, which has no chains of any type, has completed none.
     public IReadOnlyList<MissionChainId> GetCompletedSideMissionChainIds() =>
-        [
-            .. database
-                .GetAllChainsByType(ChainType.Finite)
-                .Where(chain => progressService.CheckChainIsComplete(chain.ChainId, chain.MissionCount))
-                .Select(chain => chain.ChainId),
-        ];
+        database.GetAllChains().Count == 0
+            ? []
+            :
+            [
+                .. database
+                    .GetAllChainsByType(ChainType.Finite)
+                    .Where(chain => progressService.CheckChainIsComplete(chain.ChainId, chain.MissionCount))
+                    .Select(chain => chain.ChainId),
+            ];
 
     // A chain that comes round starts over once done; the scan never wraps to the missions before the done ones.
     public bool TryGetAvailableMission(SideMissionChainDatabaseEntry chain, out SideMissionDatabaseEntry? entry)
