@@ -72,6 +72,26 @@ public sealed class FireflyDroneTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_s_switch_shows_each_drone_s_reach_as_a_sphere_and_hides_it_again()
+    {
+        var fight = _game.StartDummies(2, Thug.Preset());
+        Provoke(fight);
+        _game.RunUntil(() => Drones.Count == 1, seconds: Drone.SpawnDelay + 3);
+        var options = _game.Resolve<IFireflyDroneCheatOptions>();
+        var drone = Drones[0];
+
+        options.ShowAttackSphere = true;
+        _game.Step(2);
+        var sphere = Assert.Single(drone.Transform.Children, child => child.Object.Name == "AttackSphere").Object;
+        Assert.True(sphere.IsActiveInHierarchy);
+        Assert.Equal(2 * Drone.AttackRange, sphere.Transform.WorldScale.X, 0.01f);
+
+        options.ShowAttackSphere = false;
+        _game.Step(2);
+        Assert.False(sphere.IsActiveInHierarchy);
+    }
+
+    [Fact]
     public void Raised_strength_replaces_the_drones_at_the_next_tick_and_after_the_fight_they_go()
     {
         var fight = _game.StartDummies(3, Thug.Preset());
