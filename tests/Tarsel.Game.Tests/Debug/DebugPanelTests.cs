@@ -11,6 +11,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.DebugMissions;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -19,6 +20,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -237,6 +239,29 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
+    public void Restart_Level_and_Complete_Current_Level_work_in_the_middle_of_a_cutscene()
+    {
+        using var play = new CampaignPlay(level: 4);
+        var options = play.Game.Resolve<CampaignMissionCheatOptions>();
+        var cutscenes = play.Game.Resolve<Tarsel.Game.Missions.Cutscenes.ICutsceneManager>();
+        var states = play.Game.Record<CampaignStateChangedSignal>();
+        play.Until(() => play.IsInCutscene);
+        play.Game.Run(1);
+
+        states.Clear();
+        options.RestartLevel();
+        play.Until(() => states.Contains(new(BattleLoopState.Started)), 30);
+        Assert.Equal(4, play.Level);
+
+        play.Until(() => play.IsInCutscene);
+        play.Game.Run(1);
+        options.CompleteCampaignLevel();
+        play.Until(() => play.Level == 5 && play.IsPlayable, 90);
+        Assert.Null(cutscenes.CutsceneObject);
+    }
+
+    [Fact]
     public void A_debug_fight_spawns_the_chosen_enemies_ahead_and_goes_when_destroyed_and_a_quick_second_ask_is_dropped()
     {
         using var game = new TestGame(WithCheats);
@@ -265,6 +290,36 @@ public sealed class DebugPanelTests
         game.Run(0.5f);
         Assert.Empty(game.Resolve<IEnemyGroupService>().Get(new EnemyGroupId(DebugMissionGenerator.Id)));
         Assert.Equal(hero.Health.MaxHp, hero.Health.CurrentHp);
+    }
+
+    [Fact]
+    public void Winning_a_debug_fight_heals_the_hero_at_once_and_clears_the_fight_2_s_later()
+    {
+        using var game = new TestGame(WithCheats);
+        var options = game.Resolve<DebugMissionCheatOptions>();
+        var service = (DebugMissionService)game.Resolve<IDebugMissionService>();
+        var groups = game.Resolve<IEnemyGroupService>();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        options.AddEnemyOption();
+        (options.Rows[0].EnemyUnitId, options.Rows[0].EnemyUnitCount) = (EnemyIds.Thug, 2);
+        options.CreateDebugMission();
+        game.RunUntil(() => groups.Get(new EnemyGroupId(DebugMissionGenerator.Id)).Count > 0, 3);
+        // As if the thugs had had their way with him for a while.
+        hero.State.SetHealth((int)hero.Health.MaxHp / 3);
+        game.Step();
+
+        foreach (var enemy in groups.Get(new EnemyGroupId(DebugMissionGenerator.Id)).ToArray())
+        {
+            enemy.State.SetHealth(0);
+            enemy.ApplyAttribute(UnitAttributesUtility.Dying);
+            enemy.DeathHandler.RequestDeath(waitForSkillComplete: false);
+        }
+        game.RunUntil(() => hero.Health.CurrentHp == hero.Health.MaxHp, 1, "the win healed the hero");
+
+        game.Run(1.7f);
+        Assert.True(service.IsRunning, "the fight went before its 2 s");
+        game.RunUntil(() => !service.IsRunning, 0.5f, "the fight went 2 s after the win");
+        Assert.Empty(groups.Get(new EnemyGroupId(DebugMissionGenerator.Id)));
     }
 
     [Fact]
@@ -370,6 +425,22 @@ public sealed class DebugPanelTests
         options.ShowTimers = false;
         game.Step(2);
         Assert.DoesNotContain(ShownTexts(), text => text.StartsWith("New Encounter Timer"));
+    }
+
+    [Fact]
+    public void Cars_Target_Amount_0_empties_the_streets_round_the_hero_and_a_number_fills_them_again()
+    {
+        using var game = new TestGame(WithCheats);
+        var traffic = game.Resolve<Tarsel.Game.World.Traffic.ICarTrafficService>();
+        var options = game.Resolve<CheatOptions>();
+        game.RunUntil(() => traffic.TrafficCars.Count > 10, 10);
+
+        // None comes in any more, and those there drive out of the circle round the hero one by one.
+        options.CarsTargetAmount = 0;
+        game.RunUntil(() => traffic.TrafficCars.Count == 0, 150);
+
+        options.CarsTargetAmount = 8;
+        game.RunUntil(() => traffic.TrafficCars.Count == 8, 10);
     }
 
     private static int CashOf(IEnumerable<IContent> reward) =>

@@ -1,11 +1,13 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
@@ -155,24 +157,30 @@ public sealed class MasonPowersTests : IDisposable
         var blows = _game.Record<SubtractUnitHealthSignal>();
         Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
 
-        for (var tap = 0; tap < 40 && log.Count < MasonPowers.Knuckles.MaxCharges + 2; tap++)
+        // A power that ends his combo in place of its last blow is no base blow, and spends nothing; when it has
+        // thrown the dummy off, he is stood before it again, so that the next taps are blows and not a run at it.
+        List<DamageObject> Based() => [.. log.Hits.Where(hit => hit.HasAttributes(Blows.Base))];
+        for (var tap = 0; tap < 40 && Based().Count < MasonPowers.Knuckles.MaxCharges + 2; tap++)
         {
+            var away = fight.Hero.Body.Position - fight.Enemy.Body.Position;
+            if (away.Flat.Length() > 2 && !fight.Hero.CombatManager.ActiveSkills.HasRunningSkill)
+                fight.PutHeroAt(fight.Enemy.Body.Position + away.Flat.Normalized * 1.3f);
             _game.Tap(Key.MouseLeft);
             for (var frame = 0; frame < 20; frame++, log.Look())
                 _game.Step();
             Assert.Equal(
-                MasonPowers.Knuckles.MaxCharges - Math.Min(log.Count, MasonPowers.Knuckles.MaxCharges),
+                MasonPowers.Knuckles.MaxCharges - Math.Min(Based().Count, MasonPowers.Knuckles.MaxCharges),
                 knuckles.GetCurrentCharges()
             );
         }
 
-        Assert.True(log.Count > MasonPowers.Knuckles.MaxCharges);
+        Assert.True(Based().Count > MasonPowers.Knuckles.MaxCharges);
         Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
         // Each hardened blow carried the knuckles' boost; the ones after the last charge did not.
-        var hardened = log.Hits.Take(MasonPowers.Knuckles.MaxCharges);
+        var hardened = Based().Take(MasonPowers.Knuckles.MaxCharges);
         Assert.All(hardened, hit => Assert.Equal(3, hit.TemporaryData.Priority));
         Assert.All(
-            log.Hits.Skip(MasonPowers.Knuckles.MaxCharges),
+            Based().Skip(MasonPowers.Knuckles.MaxCharges),
             hit => Assert.NotEqual(3, hit.TemporaryData.Priority)
         );
 
