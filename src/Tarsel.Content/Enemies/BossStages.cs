@@ -96,6 +96,23 @@ public static class BossStages
                     Key = $"Boss{name}Strength",
                     Stats = [new(StatsUtility.BASE_DAMAGE_MULTIPLIER, damage, StatOperation.Multiplie)],
                 },
+                // His new temper flares over him as the roar ends, and dies away.
+                new EnergyShieldEffectPassiveSkillModel
+                {
+                    Key = $"Boss{name}Flare",
+                    Duration = 1.6f,
+                    Material = Material.Effect(SpriteShape.Square) with
+                    {
+                        Color = Color.White.WithAlpha(0.3f),
+                        RimGlow = Color.White,
+                        RimPower = 1.4f,
+                        IsDoubleSided = false,
+                        IsDecal = true,
+                    },
+                    Color = Inks.Harm,
+                    AppearDuration = 1.6f,
+                    AppearIntensity = Curve.Linear((0, 0), (0.15f, 1), (1, 0)),
+                },
                 .. more,
             ],
         };

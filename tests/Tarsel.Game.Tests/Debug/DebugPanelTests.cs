@@ -11,6 +11,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.DebugMissions;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -235,6 +236,29 @@ public sealed class DebugPanelTests
         options.SetCampaignLevel();
         play.Game.Run(3);
         Assert.Equal((2, before + rewards), (play.Level, cash.GetCash().Amount));
+    }
+
+    [Fact]
+    [Trait("Speed", "Slow")]
+    public void Restart_Level_and_Complete_Current_Level_work_in_the_middle_of_a_cutscene()
+    {
+        using var play = new CampaignPlay(level: 4);
+        var options = play.Game.Resolve<CampaignMissionCheatOptions>();
+        var cutscenes = play.Game.Resolve<Tarsel.Game.Missions.Cutscenes.ICutsceneManager>();
+        var states = play.Game.Record<CampaignStateChangedSignal>();
+        play.Until(() => play.IsInCutscene);
+        play.Game.Run(1);
+
+        states.Clear();
+        options.RestartLevel();
+        play.Until(() => states.Contains(new(BattleLoopState.Started)), 30);
+        Assert.Equal(4, play.Level);
+
+        play.Until(() => play.IsInCutscene);
+        play.Game.Run(1);
+        options.CompleteCampaignLevel();
+        play.Until(() => play.Level == 5 && play.IsPlayable, 90);
+        Assert.Null(cutscenes.CutsceneObject);
     }
 
     [Fact]
