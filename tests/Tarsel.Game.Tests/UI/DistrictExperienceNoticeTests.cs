@@ -2,12 +2,14 @@ using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -150,6 +152,38 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(play.Game.State.DistrictProgressionSet.Districts[0].ProgressionScreenShown);
         play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
         Assert.Equal(1, Time.Scale);
+
+        // A restart does not bring the popup back, nor does Chinatown's first level at the start after it.
+        var game = play.Game;
+        Restarted(game);
+        Assert.Equal(
+            (nameof(BattleScreenViewMediator), false),
+            (game.CurrentView, game.State.IsNeedShowProgressionPopup)
+        );
+        // Chinatown opens later in the story: the level is lent for as long as its track takes the two missions.
+        var level = game.State.CampaignProgress.CurrentLevel;
+        game.State.CampaignProgress.CurrentLevel = 7;
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        var chinatown = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Chinatown);
+        Assert.True(chinatown.Experience > 0);
+        game.State.CampaignProgress.CurrentLevel = level;
+        game.Resolve<IGameStateStorage>().Save();
+        game.Run(1);
+        Restarted(game);
+        Assert.Equal(
+            (nameof(BattleScreenViewMediator), false),
+            (game.CurrentView, game.State.IsNeedShowProgressionPopup)
+        );
+    }
+
+    /// <summary>Starts the game again on its profile and waits past the loading screen and the start-up news.</summary>
+    private static void Restarted(TestGame game)
+    {
+        game.Restart();
+        game.RunUntil(() => game.CurrentView != nameof(LoadingScreenViewMediator), seconds: 30);
+        game.Run(2);
     }
 
     /// <summary>Presses Enter, as a player would, until play is back.</summary>

@@ -33,9 +33,10 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
     private readonly List<SkillView> _skills = [];
     private readonly List<(Image Bar, SkillViewModel Child)> _links = [];
     private IDisposable? _linkColours;
+    private int _slotCount;
 
-    /// <summary>The places and bars that are laid out now.</summary>
-    public int SlotCount => _skills.Count;
+    /// <summary>The places and bars that are laid out now; two places of one skill that coincide show one icon.</summary>
+    public int SlotCount => _slotCount;
     public int LinkCount => _links.Count;
 
     protected override void BindMembers(SkillTreeViewModel model, ViewBinder bind)
@@ -59,6 +60,7 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
             bar.Object.Destroy();
         _skills.Clear();
         _links.Clear();
+        _slotCount = 0;
     }
 
     private void Rebuild()
@@ -80,8 +82,12 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
             foreach (var (parent, child) in model.Links)
                 if (first.TryGetValue(parent, out var from) && first.TryGetValue(child, out var to))
                     _links.Add((Link(from, to), model.Skills[child]));
+        _slotCount = slots.Count;
+        var shown = new HashSet<(int, Vector2)>();
         foreach (var ((skill, _), place) in slots.Zip(places))
         {
+            if (!shown.Add((skill, place)))
+                continue;
             var view = CreateSkill(Area);
             view.Node.AnchoredPosition = place;
             view.Bind(model.Skills[skill]);

@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Core.Resources;
-using Tarsel.Common.Metagame.Services.Heroes;
-using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -9,8 +6,6 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
-using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Summons;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
@@ -160,19 +155,7 @@ public sealed class FireflyDroneTests : IDisposable
     [Fact]
     public void His_tree_brings_the_second_and_third_drones()
     {
-        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
-        game.Run(1);
-        var kit = AllyKits.Inspector;
-        game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
-        var tree = game.Resolve<ICharacterSkillService>();
-        foreach (var place in (TradePlace[])[TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour])
-            tree.Obtain(kit.Tree![place], isForFree: true);
-        var squad = game.Resolve<IHeroesSquadService>();
-        squad.TryAddMember(kit.Id);
-        squad.TrySelectMember(kit.Id);
-        var players = game.Resolve<IPlayerProvider>();
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 5);
-        game.Run(0.5f);
+        using var game = HeroInPlay.Playing(AllyKits.Inspector, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
 
         var fight = game.StartDummies(6, Thug.Preset());
         fight.Enemy.EnemyController!.EnableAI = true;
