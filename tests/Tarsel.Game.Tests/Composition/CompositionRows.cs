@@ -421,7 +421,7 @@ public sealed partial class CompositionTests
         new("G252", "*", "ANRCheatOptions", Roles: "cheat"),
         new("G253", "*", "ANRWatchDogCheatOptions", Roles: "cheat"),
         new("G254", "*", "DistrictProgressionCheatOptions", Roles: "cheat"),
-        new("G255", "*", "FireflyDroneCheatOptions", Roles: "cheat", Pending: "drone cheat options", Owner: 29),
+        new("G255", "*", "FireflyDroneCheatOptions", Roles: "cheat"),
         new("G256", "*", "UserSampleCheatOptions", Roles: "cheat"),
         new("G257", "*", "QualityCheatOptions", Roles: "cheat"),
         new("G258", "*", "LanguageCheatOptions", Roles: "cheat"),
