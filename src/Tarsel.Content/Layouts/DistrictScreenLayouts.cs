@@ -646,7 +646,7 @@ public static class DistrictScreenLayouts
         var backdrop = stage.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(420, 260).At(Align.Center).Object;
         var icon = stage.Icon(null, 190).At(Align.Center);
         var skin = stage.Icon(null, 230, Hue.Paper).At(Align.Center);
-        var standView = StandWindow(stage, 300, 340);
+        var standView = StandWindow(stage, 440, 340);
         var title = card.Term(null, Font.Heading with { Size = 42 }).AtMost(760);
         var slotsRow = card.Row(Gap.Medium).Named("Skills");
         var slots = new List<DistrictProgressionSkillRewardView>();
@@ -686,11 +686,11 @@ public static class DistrictScreenLayouts
             CashObjects = [icon.Object],
             CashTitleString = "District/Collect/Cash",
             CharacterObjects = [standView.Object],
-            SkillObjects = [icon.Object, slotsRow.Object],
+            SkillObjects = [standView.Object, slotsRow.Object],
             SkillSprite = Glyph.Star,
             SkillSlots = slots,
             SkillChangeDuration = 1.6f,
-            GadgetObjects = [icon.Object],
+            GadgetObjects = [standView.Object],
             SkinObjects = [standView.Object],
             SkinIcon = skin,
             ElementsToReset = [icon.Object, skin.Object, standView.Object, slotsRow.Object],

@@ -5,6 +5,8 @@ public static class IEnumerableExtensions
 {
     public static int FindIndex<T>(this IReadOnlyList<T> collection, Func<T, bool> predicate)
     {
+        AssertUtils.NotNull(collection);
+        AssertUtils.NotNull(predicate);
         for (var i = 0; i < collection.Count; i++)
         {
             if (predicate(collection[i]))
@@ -16,6 +18,7 @@ public static class IEnumerableExtensions
     public static T? SelectRandom<T>(this IEnumerable<T> collection, IRandomService randomService)
     {
         var items = AsList(collection);
+        AssertUtils.NotNull(randomService);
         return items.Count == 0 ? default : items[randomService.Range(0, items.Count)];
     }
 
@@ -23,7 +26,7 @@ public static class IEnumerableExtensions
         this IEnumerable<T> collection,
         Func<T, bool> selector,
         IRandomService randomService
-    ) => collection.Where(selector).SelectRandom(randomService);
+    ) => AsList(collection).Where(AssertUtils.NotNull(selector)).SelectRandom(randomService);
 
     /// <summary>Elements from different places; the whole collection when it has no more than that.</summary>
     public static IEnumerable<T> SelectRandom<T>(
@@ -33,6 +36,7 @@ public static class IEnumerableExtensions
     )
     {
         var items = AsList(collection);
+        AssertUtils.NotNull(randomService);
         if (count >= items.Count)
             return collection;
 
@@ -47,6 +51,7 @@ public static class IEnumerableExtensions
         return picked;
     }
 
+    /// <summary>An element drawn by weight: element i with the chance weight(i) / total.</summary>
     public static T SelectWeightedRandom<T>(
         this IEnumerable<T> collection,
         Func<T, int> weightSelector,
@@ -54,7 +59,8 @@ public static class IEnumerableExtensions
     )
     {
         var items = AsList(collection);
-        return items[DrawIndex(items, weightSelector, randomService)];
+        var index = DrawIndex(items, AssertUtils.NotNull(weightSelector), AssertUtils.NotNull(randomService));
+        return index < 0 ? default! : items[index];
     }
 
     /// <summary>Draws without putting back; an element of no weight is never drawn.</summary>
@@ -65,7 +71,9 @@ public static class IEnumerableExtensions
         int count
     )
     {
-        var left = collection.Where(item => weightSelector(item) != 0).ToList();
+        AssertUtils.NotNull(weightSelector);
+        AssertUtils.NotNull(randomService);
+        var left = AsList(collection).Where(item => weightSelector(item) != 0).ToList();
         if (count >= left.Count)
             return left;
 
@@ -81,7 +89,8 @@ public static class IEnumerableExtensions
 
     public static IReadOnlyList<T> Shuffle<T>(this IEnumerable<T> collection, IRandomService randomService)
     {
-        var items = collection.ToArray();
+        var items = AsList(collection).ToArray();
+        AssertUtils.NotNull(randomService);
         for (var n = items.Length; n > 1; n--)
         {
             var k = randomService.Range(0, n);
@@ -116,6 +125,7 @@ public static class IEnumerableExtensions
 
     public static T GetLoopedElement<T>(this IReadOnlyList<T> dataset, int levelNumber)
     {
+        AssertUtils.NotNull(dataset);
         AssertUtils.Greater(dataset.Count, "dataset count", 0, "zero");
         return dataset[levelNumber % dataset.Count];
     }
@@ -132,9 +142,13 @@ public static class IEnumerableExtensions
             throw new InvalidOperationException("The total weight of items is 0");
 
         var draw = random.Range(0, total);
-        var index = 0;
-        while (draw >= weightOf(items[index]))
-            draw -= weightOf(items[index++]);
-        return index;
+        for (var index = 0; index < items.Count; index++)
+        {
+            var weight = weightOf(items[index]);
+            if (draw < weight)
+                return index;
+            draw -= weight;
+        }
+        return -1;
     }
 }

@@ -185,9 +185,14 @@ public sealed class DistrictScreenTests
         }
         Assert.Equal([0, 1], selected.Order());
         Assert.Equal(slots[view.SelectedSlot].TitleKey, view.ViewModel.TitleText.Value);
+        // The hero plays the selected skill's preview on the stand, and Claim puts the stand away.
+        var stand = game.Resolve<UnitStand>();
+        Assert.NotNull(slots[view.SelectedSlot].Clip);
+        Assert.Equal((true, slots[view.SelectedSlot].Clip), (stand.IsDrawing, stand.Player.Clip));
 
         view.ClaimButton.Submit();
         game.Step(3);
+        Assert.Equal((false, null), (stand.IsActive, stand.Player.Clip));
         var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
         Assert.Equal(
             (nameof(DistrictProgressionViewMediator), "Business", "ProgressionLevelUp"),

@@ -30,6 +30,22 @@ public sealed class ValueTests
     }
 
     [Fact]
+    public void Currencies_compare_by_amount_and_an_absent_one_is_equal_only_to_another()
+    {
+        Cash? none = null;
+
+        Assert.True(new Cash(4) == new Cash(4));
+        Assert.True(none == null);
+        Assert.False(none == new Cash(0));
+        Assert.True(new Cash(4).Equals((object)new Cash(4)));
+        Assert.False(new Cash(4).Equals((object)new HeroToken(4)));
+        Assert.Equal("b", Assert.Throws<ArgumentNullException>(() => new Cash(0) >= none!).ParamName);
+        Assert.Equal("b", Assert.Throws<ArgumentNullException>(() => new Cash(0).Equals(none)).ParamName);
+        Assert.Equal(-3, Resource.Subtract(new Cash(2), new Cash(5)).Amount);
+        Assert.Equal("AdaCharacterShards", new CharacterShards(new("Ada"), 1).ToString());
+    }
+
+    [Fact]
     public void Merged_rewards_sum_each_resource_and_look_like_its_first_mention()
     {
         ContentItem[] items =

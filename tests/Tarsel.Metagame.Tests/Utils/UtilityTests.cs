@@ -32,6 +32,112 @@ public sealed class UtilityTests
         Assert.Equal([3, 1, 4], weights.SelectWeightedRandom(weight => weight, random, 4));
     }
 
+    /// <summary>Hands out the integer draws it is given, in order, and fails on any other kind of draw.</summary>
+    private sealed class ScriptedRandom(params int[] draws) : IRandomService
+    {
+        private readonly Queue<int> _draws = new(draws);
+
+        public int Drawn { get; private set; }
+        public System.Numerics.Vector2 InsideUnitCircle => throw new NotSupportedException();
+        public System.Numerics.Vector3 InsideUnitSphere => throw new NotSupportedException();
+        public float Value => throw new NotSupportedException();
+
+        public int Range(int minValue, int maxValue)
+        {
+            Drawn++;
+            var draw = _draws.Dequeue();
+            Assert.InRange(draw, minValue, maxValue - 1);
+            return draw;
+        }
+
+        public double Range(double minValue, double maxValue) => throw new NotSupportedException();
+
+        public float Range(float minValue, float maxValue) => throw new NotSupportedException();
+
+        public bool CheckChance(double chance) => throw new NotSupportedException();
+
+        public bool CheckChanceInPercents(int chance) => throw new NotSupportedException();
+    }
+
+    public static TheoryData<string, int[], int, string> WeightedDraws =>
+        new()
+        {
+            // weights, the one integer draw, and the element it picks (by index) or the error
+            { "3,1", [0], 0, "" },
+            { "3,1", [2], 0, "" },
+            { "3,1", [3], 1, "" },
+            { "0,2", [0], 1, "" },
+            { "5,-4", [0], 0, "" },
+            { "0,0", [], 0, "The total weight of items is 0" },
+            { "", [], 0, "The collection is empty" },
+        };
+
+    [Theory]
+    [MemberData(nameof(WeightedDraws))]
+    public void A_weighted_draw_walks_the_weights_from_the_first(string weights, int[] draws, int picked, string error)
+    {
+        int[] items = weights.Length == 0 ? [] : [.. weights.Split(',').Select(int.Parse)];
+        var indices = Enumerable.Range(0, items.Length).ToArray();
+        var random = new ScriptedRandom(draws);
+
+        if (error.Length > 0)
+        {
+            var failure = Assert.Throws<InvalidOperationException>(() =>
+                indices.SelectWeightedRandom(index => items[index], random)
+            );
+            Assert.Equal(error, failure.Message);
+            return;
+        }
+
+        Assert.Equal(picked, indices.SelectWeightedRandom(index => items[index], random));
+    }
+
+    [Fact]
+    public void Draws_of_several_keep_the_input_when_they_may_and_guard_their_arguments()
+    {
+        string[] five = ["a", "b", "c", "d", "e"];
+        int[] weights = [1, 0, 2, 0, 3];
+        var none = new ScriptedRandom();
+
+        Assert.Equal(["a", "c", "e"], five.SelectWeightedRandom(item => weights[Array.IndexOf(five, item)], none, 5));
+        Assert.Empty(five.SelectWeightedRandom(item => 1, none, 0));
+        Assert.Same(five, five.SelectRandom(none, 5));
+        Assert.Empty(five.SelectRandom(none, 0));
+        Assert.Equal(["x"], new[] { "x" }.Shuffle(none));
+        Assert.Empty(Array.Empty<string>().Shuffle(none));
+        Assert.Equal(0, none.Drawn);
+
+        // A repeated position is drawn again.
+        Assert.Equal(["c", "a"], five.SelectRandom(new ScriptedRandom(2, 2, 0), 2));
+        // Without putting back: the second draw sees the reduced total 1 + 2.
+        Assert.Equal(
+            ["e", "c"],
+            five.SelectWeightedRandom(item => weights[Array.IndexOf(five, item)], new ScriptedRandom(3, 2), 2)
+        );
+        // From the end: swap 2 with 0, then 1 with 1.
+        Assert.Equal(["c", "b", "a"], new[] { "a", "b", "c" }.Shuffle(new ScriptedRandom(0, 1)));
+
+        Assert.Equal("b", five.GetLoopedElement(6));
+        var empty = Assert.Throws<InvalidOperationException>(() => Array.Empty<string>().GetLoopedElement(0));
+        Assert.Equal("The dataset count value must be bigger than the zero value", empty.Message);
+
+        Assert.Equal(
+            "collection",
+            Assert.Throws<ArgumentNullException>(() => ((string[])null!).Shuffle(none)).ParamName
+        );
+        Assert.Equal("randomService", Assert.Throws<ArgumentNullException>(() => five.Shuffle(null!)).ParamName);
+        Assert.Equal(
+            "weightSelector",
+            Assert.Throws<ArgumentNullException>(() => five.SelectWeightedRandom(null!, none)).ParamName
+        );
+        Assert.Equal("selector", Assert.Throws<ArgumentNullException>(() => five.SelectRandom(null!, none)).ParamName);
+        Assert.Equal("predicate", Assert.Throws<ArgumentNullException>(() => five.FindIndex(null!)).ParamName);
+        Assert.Equal(
+            "dataset",
+            Assert.Throws<ArgumentNullException>(() => ((string[])null!).GetLoopedElement(1)).ParamName
+        );
+    }
+
     [Fact]
     public void A_level_list_plays_its_first_pass_and_then_loops()
     {
@@ -78,6 +184,16 @@ public sealed class UtilityTests
         graph.RemoveNode('B');
         Assert.False(graph.PathExists('A', 'C'));
         Assert.Equal("AC", string.Concat(graph.GetRootNodes()));
+        Assert.Equal(
+            "Node does not exist (Parameter 'node')",
+            Assert.Throws<ArgumentException>(() => graph.RemoveNode('C')).Message
+        );
+        Assert.True(graph.PathExists('X', 'X'));
+
+        var named = new DCGraph<string>();
+        Assert.Equal("node", Assert.Throws<ArgumentNullException>(() => named.AddNode(null!, [])).ParamName);
+        Assert.Equal("outNodes", Assert.Throws<ArgumentNullException>(() => named.AddNode("A", null!)).ParamName);
+        Assert.Equal("endNode", Assert.Throws<ArgumentNullException>(() => named.PathExists("A", null!)).ParamName);
     }
 
     [Fact]

@@ -18,9 +18,10 @@ public abstract class Currency<TSelf>(int amount) : Resource<TSelf>(amount), IEq
 
     public override bool IsMatch(IResource? other) => other is TSelf;
 
-    public bool Equals(TSelf? other) => Amount == other?.Amount;
+    /// <summary>Whether the amounts are equal; comparing with no resource at all is an error, as for the operators.</summary>
+    public bool Equals(TSelf? other) => Compare(this, other) == 0;
 
-    public override bool Equals(object? obj) => Equals(obj as TSelf);
+    public override bool Equals(object? obj) => obj is TSelf other && Equals(other);
 
     public override int GetHashCode() => Amount;
 

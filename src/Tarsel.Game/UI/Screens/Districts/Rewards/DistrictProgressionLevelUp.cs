@@ -39,8 +39,11 @@ public sealed class DistrictProgressionLevelUpViewModel : ScreenViewModelBase
     public ReactiveProperty<DistrictProgressionRewardViewType> Type { get; } = new();
     public ReactiveProperty<Sprite?> SkinImage { get; } = new();
 
-    /// <summary>The stand that shows a hero or an outfit, live.</summary>
+    /// <summary>The stand that shows a hero or an outfit, live, or plays a gadget's or a skill's preview.</summary>
     public ReactiveProperty<HeroStand?> Stand { get; } = new();
+
+    /// <summary>The preview that the stand plays: the gadget's, or the skill selected among those offered.</summary>
+    public ReactiveProperty<PreviewClip?> VideoClip { get; } = new();
 
     /// <summary>The view's slots for a choice of random skills, which the notifier writes into.</summary>
     public ObservableList<DistrictProgressionSkillRewardView> SkillSlots { get; } = [];
@@ -58,13 +61,17 @@ public sealed class DistrictProgressionSkillRewardView : UiComponent
 
     public Action<DistrictProgressionSkillRewardView>? OnClickAction { get; set; }
     public string? TitleKey { get; private set; }
+
+    /// <summary>The skill's preview.</summary>
+    public PreviewClip? Clip { get; private set; }
     public bool IsSelected => ActiveFrame.IsActiveSelf;
 
     protected override void OnAwake() => Button.Clicked += () => OnClickAction?.Invoke(this);
 
-    public void SetData(Sprite? icon, string? titleKey)
+    public void SetData(Sprite? icon, PreviewClip? clip, string? titleKey)
     {
         IconImage.Sprite = icon;
+        Clip = clip;
         TitleKey = titleKey;
     }
 
@@ -92,7 +99,8 @@ public sealed class DistrictProgressionLevelUpNotifier(
     IDistrictProgressionProvider progressions,
     DistrictRewardPictures pictures,
     UnitStand stand,
-    StandedHeroes standed
+    StandedHeroes standed,
+    Common.Metagame.Services.Heroes.ICharacterProvider characters
 ) : IDistrictProgressionLevelUpNotifier
 {
     public const int RandomSkillCount = 3;
@@ -117,6 +125,8 @@ public sealed class DistrictProgressionLevelUpNotifier(
         model.LevelText.Value = progression.LevelInfo.Level.ToString(CultureInfo.InvariantCulture);
         var reward = service.GetLastAvailableReward(districtId);
         var content = reward.RewardContent.Content;
+        model.VideoClip.Value = null;
+        model.Stand.Value = null;
         switch (content)
         {
             case ResourceContent { Resource: Cash cash }:
@@ -135,7 +145,10 @@ public sealed class DistrictProgressionLevelUpNotifier(
                 break;
             case GadgetContent gadget:
                 model.IconImage.Value = pictures.Of(content);
-                model.TitleText.Value = gadgets.Create(gadget.GadgetId).FirstDefaultSkill?.LocalizedNameKey.Value;
+                var shot = gadgets.Create(gadget.GadgetId).FirstDefaultSkill;
+                model.TitleText.Value = shot?.LocalizedNameKey.Value;
+                if (characters.Find(gadget.GadgetId) is { } owner && shot is not null)
+                    Preview(model, owner.Id, standed.Clip(shot.VideoClipId));
                 model.Type.OnNext(DistrictProgressionRewardViewType.Gadget);
                 break;
             case CharacterSkinProgressionRewardContent outfit:
@@ -164,6 +177,17 @@ public sealed class DistrictProgressionLevelUpNotifier(
         model.Stand.Value = stand;
     }
 
+    /// <summary>The hero who has the gadget or the skills plays its preview on the stand, pedestal and all.</summary>
+    private void Preview(DistrictProgressionLevelUpViewModel model, CharacterId hero, PreviewClip? clip)
+    {
+        var (preset, skin) = standed.Of(hero);
+        stand.SetCharacter(preset, skin);
+        stand.SetActive(true);
+        stand.SetCharacterVisibility(true);
+        model.Stand.Value = stand;
+        model.VideoClip.Value = clip;
+    }
+
     private void ShowRandomSkills(DistrictProgressionLevelUpViewModel model)
     {
         var skills = service.GetRandomSkills(RandomSkillCount).Shuffle(RandomServiceProvider.GetDefault());
@@ -175,7 +199,11 @@ public sealed class DistrictProgressionLevelUpNotifier(
         for (var i = 0; i < skills.Count && i < model.SkillSlots.Count; i++)
         {
             var slot = model.SkillSlots[i];
-            slot.SetData(pictures.OfSkill(skills[i].IconId), skills[i].LocalizedNameKey.Value);
+            slot.SetData(
+                pictures.OfSkill(skills[i].IconId),
+                standed.Clip(skills[i].VideoClipId),
+                skills[i].LocalizedNameKey.Value
+            );
             slot.Object.SetActive(true);
         }
         if (model.SkillSlots is [var first, ..])
@@ -183,6 +211,8 @@ public sealed class DistrictProgressionLevelUpNotifier(
             model.TitleText.Value = first.TitleKey;
             first.SetActive(true);
         }
+        if (skills.Count > 0 && characters.Find(skills[0].Id) is { } owner)
+            Preview(model, owner.Id, model.SkillSlots[0].Clip);
         model.Type.OnNext(DistrictProgressionRewardViewType.Skill);
     }
 }
@@ -315,6 +345,7 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
                 slot.SetActive(false);
             var selected = shown[_skillSlotIndex % shown.Count];
             ViewModel.TitleText.Value = selected.TitleKey;
+            ViewModel.VideoClip.Value = selected.Clip;
             selected.SetActive(true);
             var waited = 0f;
             while (waited < SkillChangeDuration)
@@ -341,7 +372,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     IViewNavigationTrackingService tracking,
     IWindowProvider windows,
     IAdsService ads,
-    IUnitStand stand
+    UnitStand stand
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     public const string ProgressionLevelUpPlacement = DistrictProgressionViewModel.FromLevelUp;
@@ -355,6 +386,14 @@ public sealed class DistrictProgressionLevelUpViewMediator(
         _viewModel.TryShow.AddListener(_ => Enable());
         _viewModel.Hide.AddListener(_ => Disable());
         _viewModel.Close.AddListener(Close);
+        _viewModel.VideoClip.Subscribe(Play);
+    }
+
+    private void Play(PreviewClip? clip)
+    {
+        stand.Player.Clip = clip;
+        stand.Player.IsLooping = true;
+        stand.Player.Play();
     }
 
     public override void Enable()
@@ -374,11 +413,8 @@ public sealed class DistrictProgressionLevelUpViewMediator(
         if (_isPaused)
             timeScale.ResetTimeScale();
         _isPaused = false;
-        if (
-            _viewModel.Type.Value
-            is DistrictProgressionRewardViewType.Character
-                or DistrictProgressionRewardViewType.Skin
-        )
+        _viewModel.VideoClip.Value = null;
+        if (_viewModel.Stand.Value is not null)
         {
             // The hero screen gets its stand back as it was.
             stand.SetActive(false);
