@@ -221,10 +221,9 @@ public sealed partial class CompositionTests
         new("G79", "IAdConfiguration", "AdConfiguration"),
         new(
             "G80",
-            "IAppLovinAdConfiguration",
-            "AppLovinAdConfiguration",
-            Pending: "ad network settings (the rewarded break needs none)",
-            Owner: 21
+            "IMediationAdConfiguration",
+            "MediationAdConfiguration",
+            Desktop: "the ad network's account under a plain name, its keys and units empty: the desktop has no ad network, and the rewarded break reads none of it"
         ),
         new("G81", "IQualitySettingsConfiguration", "QualitySettingsConfiguration"),
         new("G82", "IAttackPowerConfiguration", "AttackPowerConfiguration"),
@@ -272,7 +271,12 @@ public sealed partial class CompositionTests
         new("G114", "IUnitSettings", null),
         new("G115", "IUnitState", "UnitState"),
         new("G116", "ITokenTransferConfiguration", "TokenTransferConfiguration"),
-        new("G117", "IBotGroupFactory", "BotGroupFactory", Pending: "enemy group factory"),
+        new(
+            "G117",
+            null,
+            null,
+            Desktop: "each `BotTokensManager` makes its own `BotGroup`s from its configuration, its pool and the brain's `TokenTransferSubsystem`; no factory is bound"
+        ),
         new("G118", "IBotsBrainFactory", "BotsBrainFactory"),
         new("G119", "IBotsBrainConfigStorage", "BotsBrainConfigStorage"),
         new("G120", "IBotTargetsStorage", "BotTargetsStorage"),
@@ -381,7 +385,12 @@ public sealed partial class CompositionTests
         new("G218", "*", "WebHandlesProvider"),
         new("G219", "IWebPositionProvider", "WebPositionProvider"),
         new("G220", "*", "WebHandlesScanner", Roles: "frame"),
-        new("G221", "SwingDebugSettings", "SwingDebugSettings", Pending: "swing debug switches"),
+        new(
+            "G221",
+            null,
+            null,
+            Desktop: "the swing's debug switches are not built: `Pendulum` always runs the floor, building, tension and rope steps and draws no trail, as the switches' defaults do, which nothing changes"
+        ),
         new("G222", "IUnitStand", "UnitStand"),
         new("G223", "INeedInitialize", "UnitStand", Roles: "preload-init"),
         new("G224", "*", "CharacterStandProgression", Roles: "preload-init"),

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Runtime;
+using SkiaSharp;
 using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
@@ -29,6 +30,8 @@ internal sealed class BenchVerb : IVerb
     private const int DrawingsInATier = 16;
 
     private const int PassFrames = 12;
+
+    private static DirectoryInfo? PictureFolder { get; set; }
     internal const int MediumQuality = 1;
 
     public Command Command()
@@ -42,6 +45,11 @@ internal sealed class BenchVerb : IVerb
         {
             Description = "Only one scene: swing, fight, powers, heroes or districts.",
             HelpName = "SCENE",
+        };
+        var pictures = new Option<DirectoryInfo>("--pictures")
+        {
+            Description = "Also saves the last picture of each scene here, to see what was measured.",
+            HelpName = "DIR",
         };
         var floor = new Option<string>("--floor")
         {
@@ -62,6 +70,7 @@ internal sealed class BenchVerb : IVerb
             only,
             copies,
             floor,
+            pictures,
         };
         command.SetAction(parsed =>
             Run(
@@ -69,7 +78,8 @@ internal sealed class BenchVerb : IVerb
                 parsed.GetValue(allocations),
                 parsed.GetValue(only),
                 parsed.GetValue(copies),
-                parsed.GetValue(floor)
+                parsed.GetValue(floor),
+                parsed.GetValue(pictures)
             )
         );
         return command;
@@ -80,9 +90,12 @@ internal sealed class BenchVerb : IVerb
         bool areAllocationsListed,
         string? only,
         int copies,
-        string? floorProject
+        string? floorProject,
+        DirectoryInfo? pictures
     )
     {
+        PictureFolder = pictures;
+        pictures?.Create();
         // Before this process loads the machine: the bare pass measures the machine as it is now.
         var floor = floorProject is null ? null : Floor.Run(floorProject);
         // Before anything reads the plan.
@@ -143,7 +156,7 @@ internal sealed class BenchVerb : IVerb
         var startMs = SinceStart();
         preloading.Wait();
         var pilot = new Pilot(game);
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "swing" };
         new Traveller(pilot).SwingAlong(
             Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(1)),
             SwingSeconds + WarmUpSeconds
@@ -156,7 +169,7 @@ internal sealed class BenchVerb : IVerb
         using var game = new HeadlessGame();
         preloading.Wait();
         var fight = game.StartFight(TwelveEnemies());
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "fight" };
         game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
         return meter.Figures(Verdict.PrintErrors(game));
     }
@@ -264,6 +277,9 @@ internal sealed class BenchVerb : IVerb
             _end = game.World.Loop.Add(FramePhase.Destruction, End);
         }
 
+        /// <summary>The name of the scene's picture.</summary>
+        public string Scene { get; init; } = "scene";
+
         public Figures Figures(int errors)
         {
             var sorted = _simMs.Order().ToArray();
@@ -347,9 +363,16 @@ internal sealed class BenchVerb : IVerb
             if (_photographer is null)
                 return null;
             Stage.Current.Quality = _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
-            return _photographer
+            var passes = _photographer
                 .TimePasses(PassFrames)
                 .ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value, 2));
+            if (PictureFolder is { } folder)
+            {
+                using var picture = _photographer.Take(followsLast: true);
+                using var file = File.Create(Path.Combine(folder.FullName, $"{Scene}.png"));
+                picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            }
+            return passes;
         }
 
         private (double WallMs, double ProcessorMs)? Draw(bool isPicked)
