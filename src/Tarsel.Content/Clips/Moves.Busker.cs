@@ -165,6 +165,26 @@ public static partial class Moves
         )
         .FadingIn(0.04f);
 
+    // In the air: the mallet down, and back across.
+    public static readonly Move BuskerAirBeat = Move.Held(
+            AirBlow(
+                "busker-air-beat",
+                AirPoses.Guard.Arm(Right, forward: 170, outward: 20, elbow: 100),
+                AirPoses.Float.Turn(pitch: 15).Arm(Right, forward: 70, outward: 6, elbow: 20).Wrist(Right, flex: 40),
+                RightHand
+            )
+        )
+        .FadingIn(0.04f);
+    public static readonly Move BuskerAirBackbeat = Move.Held(
+            AirBlow(
+                "busker-air-backbeat",
+                AirPoses.Guard.Arm(Right, forward: 70, outward: -20, elbow: 100, twist: 50),
+                AirPoses.Float.Turn(yaw: 30).Arm(Right, forward: 80, outward: 80, elbow: 20, twist: -40),
+                RightHand
+            )
+        )
+        .FadingIn(0.04f);
+
     // He spins out of the way, and skips back with the mallet up.
     public static readonly Move BuskerSpinRight = Move.Once(Dodge(BuskerSpin("busker-spin-right", 1))).FadingIn(0.04f);
     public static readonly Move BuskerSpinLeft = Move.Once(Dodge(BuskerSpin("busker-spin-left", -1))).FadingIn(0.04f);

@@ -164,6 +164,26 @@ public static partial class Moves
         )
         .FadingIn(0.04f);
 
+    // In the air: a short jab, and a knee driven up.
+    public static readonly Move CollectorAirJab = Move.Held(
+            AirBlow(
+                "collector-air-jab",
+                AirPoses.Guard.Arm(Left, forward: 40, outward: 20, elbow: 120),
+                AirPoses.Float.Turn(yaw: 16).Hand(Left, 0.03f, 0.98f, 1.4f, elbowOut: 60).Fists().EyesFront(),
+                LeftHand
+            )
+        )
+        .FadingIn(0.04f);
+    public static readonly Move CollectorAirKnee = Move.Held(
+            AirBlow(
+                "collector-air-knee",
+                AirPoses.Guard.Arms(forward: 100, outward: 20, elbow: 50),
+                AirPoses.Float.Leg(Right, forward: 110, knee: 130, ankle: 40).Arms(forward: 70, outward: 16, elbow: 90),
+                RightLowerLeg
+            )
+        )
+        .FadingIn(0.04f);
+
     // He steps off the line and lets the duster swing past: no rolls, no flips.
     public static readonly Move CollectorSidestepRight = Move.Once(
             Dodge(CollectorSidestep("collector-sidestep-right", 1))

@@ -192,6 +192,22 @@ public static partial class Moves
         )
         .FadingIn(0.04f);
 
+    // In the air: a palm from each shoulder, driven straight.
+    private static readonly Pose InspectorAirCocked = AirPoses.Guard.Arm(Right, forward: 40, outward: 34, elbow: 130);
+    private static readonly Pose InspectorAirPalm = AirPoses
+        .Float.Turn(yaw: -20)
+        .Hand(Right, 0.02f, 1.05f, 1.35f, elbowOut: 40)
+        .Wrist(Right, flex: -70)
+        .EyesFront();
+    public static readonly Move InspectorAirPalmRight = Move.Held(
+            AirBlow("inspector-air-palm", InspectorAirCocked, InspectorAirPalm, RightHand)
+        )
+        .FadingIn(0.04f);
+    public static readonly Move InspectorAirPalmLeft = Move.Held(
+            AirBlow("inspector-air-palm-left", InspectorAirCocked.Mirrored(), InspectorAirPalm.Mirrored(), LeftHand)
+        )
+        .FadingIn(0.04f);
+
     // He never rolls: the fans carry him upright along the ground, leaning into the way he goes.
     public static readonly Move InspectorSlideRight = Move.Once(Dodge(InspectorSlide("inspector-slide-right", 90)))
         .FadingIn(0.04f);

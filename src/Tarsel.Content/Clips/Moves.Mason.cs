@@ -163,6 +163,25 @@ public static partial class Moves
         )
         .FadingIn(0.04f);
 
+    // In the air his fists come down like hammers, one and then the other.
+    private static readonly Pose MasonAirRaised = AirPoses
+        .Guard.Arm(Right, forward: 170, outward: 20, elbow: 100)
+        .Fists();
+    private static readonly Pose MasonAirStruck = AirPoses
+        .Float.Turn(pitch: 20)
+        .Bend(16)
+        .Arm(Right, forward: 70, outward: 4, elbow: 10)
+        .Fists()
+        .EyesFront(nod: 10);
+    public static readonly Move MasonAirFist = Move.Held(
+            AirBlow("mason-air-fist", MasonAirRaised, MasonAirStruck, RightHand)
+        )
+        .FadingIn(0.04f);
+    public static readonly Move MasonAirFistLeft = Move.Held(
+            AirBlow("mason-air-fist-left", MasonAirRaised.Mirrored(), MasonAirStruck.Mirrored(), LeftHand)
+        )
+        .FadingIn(0.04f);
+
     // His dodges are steps: a hop to the side, a shuffle back, and a duck under with the shoulder first.
     public static readonly Move MasonStepRight = Move.Once(Dodge(MasonStep("mason-step-right", 1))).FadingIn(0.04f);
     public static readonly Move MasonStepLeft = Move.Once(Dodge(MasonStep("mason-step-left", -1))).FadingIn(0.04f);

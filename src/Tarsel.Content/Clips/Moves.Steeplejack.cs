@@ -155,6 +155,29 @@ public static partial class Moves
         )
         .FadingIn(0.04f);
 
+    // In the air: a rake down with one hook and then the other.
+    private static readonly Pose SteeplejackAirRaised = AirPoses
+        .Guard.Arm(Right, forward: 160, outward: 50, elbow: 60)
+        .Wrist(Right, flex: 50);
+    private static readonly Pose SteeplejackAirRaked = AirPoses
+        .Float.Turn(pitch: 15, yaw: -20)
+        .Arm(Right, forward: 40, outward: -10, elbow: 20, twist: -40)
+        .Wrist(Right, flex: 60)
+        .EyesFront(nod: 10);
+    public static readonly Move SteeplejackAirRake = Move.Held(
+            AirBlow("steeplejack-air-rake", SteeplejackAirRaised, SteeplejackAirRaked, RightHand)
+        )
+        .FadingIn(0.04f);
+    public static readonly Move SteeplejackAirRakeLeft = Move.Held(
+            AirBlow(
+                "steeplejack-air-rake-left",
+                SteeplejackAirRaised.Mirrored(),
+                SteeplejackAirRaked.Mirrored(),
+                LeftHand
+            )
+        )
+        .FadingIn(0.04f);
+
     // A flip for every way: a dive roll ahead, a back tuck, and a twisting side flip.
     public static readonly Move SteeplejackDiveRoll = Move.Once(
             Dodge(

@@ -170,6 +170,26 @@ public static partial class Moves
         )
         .FadingIn(0.04f);
 
+    // In the air: the shield punched out, and the free hand pushing.
+    public static readonly Move WardenAirShieldPunch = Move.Held(
+            AirBlow(
+                "warden-air-shield-punch",
+                AirPoses.Guard.Arm(Left, forward: 60, outward: 30, elbow: 120, twist: -66),
+                AirPoses.Float.Turn(yaw: 20).Arm(Left, forward: 88, outward: 8, elbow: 20, twist: -70).EyesFront(),
+                LeftLowerArm
+            )
+        )
+        .FadingIn(0.04f);
+    public static readonly Move WardenAirHalt = Move.Held(
+            AirBlow(
+                "warden-air-halt",
+                AirPoses.Guard.Arm(Right, forward: 30, outward: 40, elbow: 120),
+                AirPoses.Float.Turn(yaw: -20).Hand(Right, 0.05f, 1.05f, 1.45f, elbowOut: 30).Wrist(Right, flex: -80),
+                RightHand
+            )
+        )
+        .FadingIn(0.04f);
+
     // She rolls tucked behind the shield, and springs aside with it held high.
     public static readonly Move WardenRoll = Move.Once(
             Dodge(

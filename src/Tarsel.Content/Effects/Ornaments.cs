@@ -45,6 +45,17 @@ internal static class Ornaments
     }
 
     /// <summary>A rod of light along +z: a white-hot core in a coloured sheath, with a flare where it starts.</summary>
+    /// <summary>A coat of light laid over a unit: faint across the face, bright at the rim.</summary>
+    public static Material Glaze(Color color, float alpha, float rimPower) =>
+        Material.Effect(SpriteShape.Square) with
+        {
+            Color = color.WithAlpha(alpha),
+            RimGlow = color,
+            RimPower = rimPower,
+            IsDoubleSided = false,
+            IsDecal = true,
+        };
+
     public static void Beam(SceneObject root, Color color, float length, float radius)
     {
         var core = new MeshBuilder()

@@ -51,14 +51,7 @@ public static class BossStages
         ShieldTemplate = new()
         {
             Key = "BossWardShield",
-            Material = Material.Effect(SpriteShape.Square) with
-            {
-                Color = Inks.Arcane.WithAlpha(0.2f),
-                RimGlow = Inks.Arcane,
-                RimPower = 1.6f,
-                IsDoubleSided = false,
-                IsDecal = true,
-            },
+            Material = Ornaments.Glaze(Inks.Arcane, alpha: 0.2f, rimPower: 1.6f),
             ShieldHealth = 45,
             TimerDuration = 8,
             EffectVisibilityDenominator = 45,
@@ -101,14 +94,7 @@ public static class BossStages
                 {
                     Key = $"Boss{name}Flare",
                     Duration = 1.6f,
-                    Material = Material.Effect(SpriteShape.Square) with
-                    {
-                        Color = Color.White.WithAlpha(0.3f),
-                        RimGlow = Color.White,
-                        RimPower = 1.4f,
-                        IsDoubleSided = false,
-                        IsDecal = true,
-                    },
+                    Material = Ornaments.Glaze(Color.White, alpha: 0.3f, rimPower: 1.4f),
                     Color = Inks.Harm,
                     AppearDuration = 1.6f,
                     AppearIntensity = Curve.Linear((0, 0), (0.15f, 1), (1, 0)),

@@ -20,6 +20,9 @@ public sealed unsafe class Photographer : IDisposable
 
     public DrawCounts LastCounts => _renderer.World.Counts;
 
+    /// <summary>The computer as the game's window would describe it, with the graphics that draw these pictures.</summary>
+    public Machine DescribeMachine() => ThisMachine.Describe(_window.Gl);
+
     private RenderTarget Film
     {
         get

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Ads;
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Tests.Fixtures;
@@ -63,6 +64,54 @@ public sealed class ConfigurationTests
             "Can't find WelcomeChestConfig for campaign level 1",
             Assert.Throws<ConfigurationException>(() => Config.GetWelcomeChestConfig(1)).Message
         );
+    }
+
+    public static TheoryData<string, int, ProgressionLevelInfo?> ProgressionLevels =>
+        new()
+        {
+            // (level, experience required) in list order, the experience, and where it stands
+            { "1:0 2:100 3:250 4:500", 0, new(1, 0, 100, false) },
+            { "1:0 2:100 3:250 4:500", 120, new(2, 20, 150, false) },
+            { "1:0 2:100 3:250 4:500", 250, new(3, 0, 250, false) },
+            { "1:0 2:100 3:250 4:500", 499, new(3, 249, 250, false) },
+            { "1:0 2:100 3:250 4:500", 500, new(4, 0, 0, true) },
+            { "1:0 2:100 3:250 4:500", 9999, new(4, 0, 0, true) },
+            { "1:50 2:100", 30, new(0, 30, 50, false) },
+            // The last qualifying entry in list order is the last entry, so it is the top level.
+            { "1:0 3:250 2:100", 120, new(2, 0, 0, true) },
+            // A gap in the numbers: level 3 is missing after level 2.
+            { "1:0 2:100 4:500", 120, null },
+        };
+
+    [Theory]
+    [MemberData(nameof(ProgressionLevels))]
+    public void Experience_stands_in_the_last_level_it_reaches(
+        string levels,
+        int experience,
+        ProgressionLevelInfo? info
+    )
+    {
+        var progression = new ProgressionConfig
+        {
+            Levels =
+            [
+                .. levels
+                    .Split(' ')
+                    .Select(pair => pair.Split(':'))
+                    .Select(pair => new ProgressionLevelConfig
+                    {
+                        Level = int.Parse(pair[0]),
+                        ExperienceRequired = int.Parse(pair[1]),
+                        MainRewardContent = new(new ResourceContent(new Cash(1))),
+                    }),
+            ],
+        };
+        var configuration = _game.Get<IProgressionConfiguration>();
+
+        if (info is null)
+            Assert.Throws<InvalidOperationException>(() => configuration.GetLevelInfo(experience, progression));
+        else
+            Assert.Equal(info, configuration.GetLevelInfo(experience, progression));
     }
 
     [Theory]

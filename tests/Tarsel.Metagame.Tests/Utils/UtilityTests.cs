@@ -184,6 +184,16 @@ public sealed class UtilityTests
         graph.RemoveNode('B');
         Assert.False(graph.PathExists('A', 'C'));
         Assert.Equal("AC", string.Concat(graph.GetRootNodes()));
+        Assert.Equal(
+            "Node does not exist (Parameter 'node')",
+            Assert.Throws<ArgumentException>(() => graph.RemoveNode('C')).Message
+        );
+        Assert.True(graph.PathExists('X', 'X'));
+
+        var named = new DCGraph<string>();
+        Assert.Equal("node", Assert.Throws<ArgumentNullException>(() => named.AddNode(null!, [])).ParamName);
+        Assert.Equal("outNodes", Assert.Throws<ArgumentNullException>(() => named.AddNode("A", null!)).ParamName);
+        Assert.Equal("endNode", Assert.Throws<ArgumentNullException>(() => named.PathExists("A", null!)).ParamName);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Runtime;
+using SkiaSharp;
 using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
@@ -12,6 +13,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Desktop.Hosting;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
 
 namespace Tarsel.Playtest.Measuring;
 
@@ -23,6 +25,13 @@ internal sealed class BenchVerb : IVerb
     private const float FightSeconds = 40;
     private const float RouteMetres = 1500;
     private const int FramesBetweenDrawings = 4;
+
+    /// <summary>Pictures drawn in one tier before the next: the two tiers take turns through a scene.</summary>
+    private const int DrawingsInATier = 16;
+
+    private const int PassFrames = 12;
+
+    private static DirectoryInfo? PictureFolder { get; set; }
     internal const int MediumQuality = 1;
 
     public Command Command()
@@ -32,7 +41,22 @@ internal sealed class BenchVerb : IVerb
         {
             Description = "Also prints the types that are allocated most, sampled by the runtime.",
         };
-        var only = new Option<string>("--only") { Description = "Only one scene: swing or fight.", HelpName = "SCENE" };
+        var only = new Option<string>("--only")
+        {
+            Description = "Only one scene: swing, fight, powers, heroes or districts.",
+            HelpName = "SCENE",
+        };
+        var pictures = new Option<DirectoryInfo>("--pictures")
+        {
+            Description = "Also saves the last picture of each scene here, to see what was measured.",
+            HelpName = "DIR",
+        };
+        var floor = new Option<string>("--floor")
+        {
+            Description =
+                "First runs the bare pass of this project, which prints stepMs and drawMs, and gives every figure as a ratio to it too.",
+            HelpName = "PROJECT",
+        };
         var copies = new Option<int>("--city-copies")
         {
             Description = "Lays the city's street grid this many times along each side: 2 makes four times the area.",
@@ -45,20 +69,35 @@ internal sealed class BenchVerb : IVerb
             allocations,
             only,
             copies,
+            floor,
+            pictures,
         };
         command.SetAction(parsed =>
             Run(
                 parsed.GetValue(noDrawing),
                 parsed.GetValue(allocations),
                 parsed.GetValue(only),
-                parsed.GetValue(copies)
+                parsed.GetValue(copies),
+                parsed.GetValue(floor),
+                parsed.GetValue(pictures)
             )
         );
         return command;
     }
 
-    private static int Run(bool isDrawingSkipped, bool areAllocationsListed, string? only, int copies)
+    private static int Run(
+        bool isDrawingSkipped,
+        bool areAllocationsListed,
+        string? only,
+        int copies,
+        string? floorProject,
+        DirectoryInfo? pictures
+    )
     {
+        PictureFolder = pictures;
+        pictures?.Create();
+        // Before this process loads the machine: the bare pass measures the machine as it is now.
+        var floor = floorProject is null ? null : Floor.Run(floorProject);
         // Before anything reads the plan.
         CityPlan.Copies = copies;
         using var sampler = areAllocationsListed ? new AllocationSampler() : null;
@@ -66,23 +105,35 @@ internal sealed class BenchVerb : IVerb
         // What is baked in the background counts neither for nor against a frame: each scene waits for it before it begins.
         var preloading = Preload();
         using var photographer = isDrawingSkipped ? null : TryPhotographer();
-        var (swing, startMs) = only is null or "swing" ? Swing(photographer, sampler, preloading) : (null, 0);
-        var fight = only is null or "fight" ? Fight(photographer, sampler, preloading) : null;
+        var tiers = photographer is null ? null : Tiers.Of(photographer);
+        var (swing, startMs) = only is null or "swing" ? Swing(tiers, photographer, sampler, preloading) : (null, 0);
+        var fight = only is null or "fight" ? Fight(tiers, photographer, sampler, preloading) : null;
+        var powers = only is null or "powers" ? Scenes.Powers(tiers, photographer, sampler, preloading) : null;
+        var heroes = only is null or "heroes" ? Scenes.HeroScreen(tiers, photographer, sampler, preloading) : null;
+        var districts = only is null or "districts"
+            ? Scenes.DistrictScreen(tiers, photographer, sampler, preloading)
+            : null;
         sampler?.Print(Console.Error);
+        Figures?[] all = [swing, fight, powers, heroes, districts];
 
         using var process = Process.GetCurrentProcess();
         return Verdict.Report(
             new
             {
-                swing,
-                fight,
+                floor,
+                pickedTier = tiers?.PickedName,
+                swing = Ratios.Of(swing, floor),
+                fight = Ratios.Of(fight, floor),
+                powers = Ratios.Of(powers, floor),
+                heroes = Ratios.Of(heroes, floor),
+                districts = Ratios.Of(districts, floor),
                 startMs,
                 preloadMs = preloading.Result,
                 rssMb = process.PeakWorkingSet64 / (1024 * 1024),
                 cityKm2 = MathF.Round(CityPlan.Home.Extent.Width * CityPlan.Home.Extent.Depth / 1e6f, 2),
                 renderer = photographer is null ? "none" : "opengl",
             },
-            passed: (swing?.Errors ?? 0) + (fight?.Errors ?? 0) == 0
+            passed: all.Sum(scene => scene?.Errors ?? 0) == 0
         );
     }
 
@@ -95,6 +146,7 @@ internal sealed class BenchVerb : IVerb
     private static long SinceStart() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private static (Figures? Swing, long StartMs) Swing(
+        Tiers? tiers,
         Photographer? photographer,
         AllocationSampler? sampler,
         Task preloading
@@ -104,7 +156,7 @@ internal sealed class BenchVerb : IVerb
         var startMs = SinceStart();
         preloading.Wait();
         var pilot = new Pilot(game);
-        using var meter = new FrameMeter(game, WarmUpSeconds, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "swing" };
         new Traveller(pilot).SwingAlong(
             Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(1)),
             SwingSeconds + WarmUpSeconds
@@ -112,11 +164,18 @@ internal sealed class BenchVerb : IVerb
         return (meter.Figures(Verdict.PrintErrors(game)), startMs);
     }
 
-    private static Figures Fight(Photographer? photographer, AllocationSampler? sampler, Task preloading)
+    private static Figures Fight(Tiers? tiers, Photographer? photographer, AllocationSampler? sampler, Task preloading)
     {
         using var game = new HeadlessGame();
         preloading.Wait();
-        var fight = game.StartFight(
+        var fight = game.StartFight(TwelveEnemies());
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "fight" };
+        game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
+        return meter.Figures(Verdict.PrintErrors(game));
+    }
+
+    internal static UnitPreset[] TwelveEnemies() =>
+        [
             Thug.Preset(),
             Thug.Preset(),
             Thug.Preset(),
@@ -128,12 +187,8 @@ internal sealed class BenchVerb : IVerb
             ShieldBearer.Preset(),
             ShieldBearer.Preset(),
             Brute.Preset(),
-            Brute.Preset()
-        );
-        using var meter = new FrameMeter(game, WarmUpSeconds, photographer, sampler);
-        game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
-        return meter.Figures(Verdict.PrintErrors(game));
-    }
+            Brute.Preset(),
+        ];
 
     internal static Photographer? TryPhotographer()
     {
@@ -155,8 +210,11 @@ internal sealed class BenchVerb : IVerb
     /// <param name="JitMs">The time that the game thread spent compiling code in the measured frames: the first use of a path.</param>
     /// <param name="CollectedFrames">Measured frames in which the runtime collected garbage.</param>
     /// <param name="DrawCpuMs">The processor time that drawing a frame took on all threads, which a busy machine inflates less than the wall clock.</param>
+    /// <param name="DrawMs">The median wall time of drawing a frame at 1280x720 in the Medium tier.</param>
+    /// <param name="DrawPickedMs">The same in the tier that the game picks for this machine by itself.</param>
     internal sealed record Figures(
         float SimMs,
+        float SimMedianMs,
         float SimP99Ms,
         float? SimCpuMs,
         float? SimCpuP99Ms,
@@ -165,21 +223,27 @@ internal sealed class BenchVerb : IVerb
         int CollectedFrames,
         float? DrawMs,
         float? DrawCpuMs,
+        float? DrawPickedMs,
+        float? DrawPickedCpuMs,
         int Frames,
         int FullCollections,
-        int Errors
+        int Errors,
+        IReadOnlyDictionary<string, double>? PassMs
     );
 
     /// <summary>
     /// Times each frame of a world from its first phase to its last, so that the bot that plays it is not counted, and
     /// counts what the game thread allocates meanwhile. Every few frames it also draws one, as the window would.
     /// </summary>
-    private sealed class FrameMeter : IDisposable
+    internal sealed class FrameMeter : IDisposable
     {
         private readonly List<double> _simMs = [];
         private readonly List<double> _simCpuMs = [];
         private readonly List<double> _drawMs = [];
         private readonly List<double> _drawCpuMs = [];
+        private readonly List<double> _pickedMs = [];
+        private readonly List<double> _pickedCpuMs = [];
+        private readonly Tiers? _tiers;
         private readonly Process _process = Process.GetCurrentProcess();
         private readonly IDisposable _start;
         private readonly IDisposable _end;
@@ -200,16 +264,21 @@ internal sealed class BenchVerb : IVerb
         public FrameMeter(
             HeadlessGame game,
             float warmUpSeconds,
+            Tiers? tiers,
             Photographer? photographer,
             AllocationSampler? sampler
         )
         {
             _warmUpFrames = (int)(warmUpSeconds / GameClock.FrameLength);
+            _tiers = tiers;
             _photographer = photographer;
             _sampler = sampler;
             _start = game.World.Loop.Add(FramePhase.Input, Begin);
             _end = game.World.Loop.Add(FramePhase.Destruction, End);
         }
+
+        /// <summary>The name of the scene's picture.</summary>
+        public string Scene { get; init; } = "scene";
 
         public Figures Figures(int errors)
         {
@@ -217,6 +286,7 @@ internal sealed class BenchVerb : IVerb
             var cpu = _simCpuMs.Order().ToArray();
             return new(
                 Round(sorted.Average()),
+                Round(sorted[sorted.Length / 2]),
                 Round(sorted[(int)(sorted.Length * 0.99)]),
                 ThreadClock.IsAvailable ? Round(cpu.Average()) : null,
                 ThreadClock.IsAvailable ? Round(cpu[(int)(cpu.Length * 0.99)]) : null,
@@ -225,9 +295,12 @@ internal sealed class BenchVerb : IVerb
                 _collectedFrames,
                 Median(_drawMs),
                 Median(_drawCpuMs),
+                Median(_pickedMs),
+                Median(_pickedCpuMs),
                 sorted.Length,
                 GC.CollectionCount(2) - _fullCollections,
-                errors
+                errors,
+                PassTimes()
             );
         }
 
@@ -260,7 +333,9 @@ internal sealed class BenchVerb : IVerb
             // Drawn from the first frame, as the window is behind its loading screen: the first pictures build the
             // scenery, upload the meshes and compile the shaders, which play never waits for.
             _frames++;
-            var drawing = _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw() : null;
+            var drawings = _frames / FramesBetweenDrawings;
+            var isPicked = drawings / DrawingsInATier % 2 == 1;
+            var drawing = _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw(isPicked) : null;
             if (_frames <= _warmUpFrames)
             {
                 _fullCollections = GC.CollectionCount(2);
@@ -274,16 +349,35 @@ internal sealed class BenchVerb : IVerb
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;
             _bytes += bytes;
-            if (drawing is (var wallMs, var processorMs))
+            // The first picture after a change of tier makes its targets anew, which no frame of play does.
+            if (drawing is (var wallMs, var processorMs) && drawings % DrawingsInATier != 0)
             {
-                _drawMs.Add(wallMs);
-                _drawCpuMs.Add(processorMs);
+                (isPicked ? _pickedMs : _drawMs).Add(wallMs);
+                (isPicked ? _pickedCpuMs : _drawCpuMs).Add(processorMs);
             }
         }
 
-        private (double WallMs, double ProcessorMs)? Draw()
+        /// <summary>Where a picture's time goes, in the Medium tier, over the last frames of the scene.</summary>
+        private Dictionary<string, double>? PassTimes()
         {
-            Stage.Current.Quality = Quality.OfLevel(MediumQuality);
+            if (_photographer is null)
+                return null;
+            Stage.Current.Quality = _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
+            var passes = _photographer
+                .TimePasses(PassFrames)
+                .ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value, 2));
+            if (PictureFolder is { } folder)
+            {
+                using var picture = _photographer.Take(followsLast: true);
+                using var file = File.Create(Path.Combine(folder.FullName, $"{Scene}.png"));
+                picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            }
+            return passes;
+        }
+
+        private (double WallMs, double ProcessorMs)? Draw(bool isPicked)
+        {
+            Stage.Current.Quality = isPicked ? _tiers!.Picked : _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
             _process.Refresh();
             var processorTime = _process.TotalProcessorTime;
             var wallMs = _photographer!.TimeFrame().TotalMilliseconds;

@@ -166,7 +166,7 @@ public static class AllyKits
         ],
         Lunge = (Moves.MasonCharge, Moves.MasonRam),
         Launch = Moves.MasonUpheaval,
-        AirBlows = [Moves.AirCross, Moves.AirCross, Moves.AirKick, Moves.MasonAirHammer],
+        AirBlows = [Moves.MasonAirFist, Moves.MasonAirFistLeft, Moves.MasonAirFist, Moves.MasonAirHammer],
         Dodges = (Moves.MasonDuck, Moves.MasonStepRight, Moves.MasonStepLeft, Moves.MasonStepBack, Moves.MasonDuck),
         EvadeSpeed = 8,
         LaunchCooldown = 2,
@@ -188,7 +188,13 @@ public static class AllyKits
         ],
         Lunge = (Moves.InspectorJetLunge, Moves.InspectorJetPalm),
         Launch = Moves.InspectorLift,
-        AirBlows = [Moves.AirJab, Moves.AirJab, Moves.AirCross, Moves.InspectorAirStomp],
+        AirBlows =
+        [
+            Moves.InspectorAirPalmLeft,
+            Moves.InspectorAirPalmRight,
+            Moves.InspectorAirPalmLeft,
+            Moves.InspectorAirStomp,
+        ],
         Dodges = (
             Moves.InspectorSlideAhead,
             Moves.InspectorSlideRight,
@@ -214,7 +220,7 @@ public static class AllyKits
         ],
         Lunge = (Moves.WardenShieldRush, Moves.WardenShieldBash),
         Launch = Moves.WardenShieldLift,
-        AirBlows = [Moves.AirKick, Moves.AirCross, Moves.AirKick, Moves.WardenAirShield],
+        AirBlows = [Moves.WardenAirShieldPunch, Moves.WardenAirHalt, Moves.WardenAirShieldPunch, Moves.WardenAirShield],
         Dodges = (
             Moves.WardenRoll,
             Moves.WardenSpringRight,
@@ -239,7 +245,13 @@ public static class AllyKits
         ],
         Lunge = (Moves.SteeplejackSpring, Moves.SteeplejackSwoop),
         Launch = Moves.SteeplejackUphook,
-        AirBlows = [Moves.AirJab, Moves.AirKick, Moves.AirKick, Moves.SteeplejackAirDive],
+        AirBlows =
+        [
+            Moves.SteeplejackAirRakeLeft,
+            Moves.SteeplejackAirRake,
+            Moves.SteeplejackAirRakeLeft,
+            Moves.SteeplejackAirDive,
+        ],
         Dodges = (
             Moves.SteeplejackDiveRoll,
             Moves.SteeplejackFlipRight,
@@ -266,7 +278,7 @@ public static class AllyKits
         ],
         Lunge = (Moves.BuskerSkip, Moves.BuskerSkipBeat),
         Launch = Moves.BuskerUpbeat,
-        AirBlows = [Moves.AirJab, Moves.AirCross, Moves.AirJab, Moves.BuskerAirCrash],
+        AirBlows = [Moves.BuskerAirBeat, Moves.BuskerAirBackbeat, Moves.BuskerAirBeat, Moves.BuskerAirCrash],
         Dodges = (
             Moves.BuskerSpinAhead,
             Moves.BuskerSpinRight,
@@ -291,7 +303,7 @@ public static class AllyKits
         ],
         Lunge = (Moves.CollectorSkid, Moves.CollectorRiseShoulder),
         Launch = Moves.CollectorRisingKnee,
-        AirBlows = [Moves.AirCross, Moves.AirKick, Moves.AirJab, Moves.CollectorAirHeel],
+        AirBlows = [Moves.CollectorAirJab, Moves.CollectorAirKnee, Moves.CollectorAirJab, Moves.CollectorAirHeel],
         Dodges = (
             Moves.CollectorDuck,
             Moves.CollectorSidestepRight,

@@ -105,27 +105,29 @@ public static class HeroGadgets
         };
 
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =
-    [
+    [GlowingShot(TurretShotPool, Inks.Teal, size: 0.45f, radius: 0.12f)];
+
+    /// <summary>A pooled shot drawn as a glow with a trail: a turret's, a drone's.</summary>
+    public static PoolableElementContainer GlowingShot(string key, Color color, float size, float radius) =>
         new(
-            TurretShotPool,
+            key,
             Template.Of(
-                TurretShotPool,
+                key,
                 root =>
                 {
                     root.Add(
                         new SpriteRenderer
                         {
                             Material = Material.Effect(SpriteShape.Glow, Blend.Additive),
-                            Color = Inks.Teal,
-                            Size = new(0.45f),
+                            Color = color,
+                            Size = new(size),
                         }
                     );
-                    root.Add(Ornaments.Trail(Inks.Teal, 0.12f, 0.15f));
-                    Ammunition.AddProjectile(root, radius: 0.12f, seconds: 1.2f);
+                    root.Add(Ornaments.Trail(color, radius, 0.15f));
+                    Ammunition.AddProjectile(root, radius, seconds: 1.2f);
                 }
             )
-        ),
-    ];
+        );
 
     private static void BuildTurret(SceneObject root)
     {

@@ -109,27 +109,7 @@ public static class InspectorDrones
     ];
 
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =
-    [
-        new(
-            ShotPool,
-            Template.Of(
-                ShotPool,
-                root =>
-                {
-                    root.Add(
-                        new SpriteRenderer
-                        {
-                            Material = Material.Effect(SpriteShape.Glow, Blend.Additive),
-                            Color = Inks.Venom,
-                            Size = new(0.3f),
-                        }
-                    );
-                    root.Add(Ornaments.Trail(Inks.Venom, 0.07f, 0.12f));
-                    Ammunition.AddProjectile(root, radius: 0.1f, seconds: 1.2f);
-                }
-            )
-        ),
-    ];
+    [HeroGadgets.GlowingShot(ShotPool, Inks.Venom, size: 0.3f, radius: 0.1f)];
 
     private static SetUnitStatsPassiveSkillModel Adding(string key, (string Stat, float Amount) stat) =>
         new() { Key = key, Stats = [new(stat.Stat, stat.Amount, StatOperation.Plus)] };

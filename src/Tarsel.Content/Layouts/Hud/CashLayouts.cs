@@ -17,6 +17,7 @@ public static class CashLayouts
         ui.Companion<CashIncomeViewModel, CashIncomeView>(Income, PopupLayer.World);
         ui.Mediator<CashIncomeViewMediator>();
         ui.Popup(Layout.Window("MoveResourcePopup", Flight), PopupLayer.Overlay);
+        ui.Mediator<MoveResourcePopupViewMediator>();
     }
 
     public static CashView Counter(RectNode row)

@@ -32,14 +32,7 @@ public static class CompanionWork
         new()
         {
             Key = key,
-            Material = Material.Effect(SpriteShape.Square) with
-            {
-                Color = Inks.Teal.WithAlpha(0.16f),
-                RimGlow = Inks.Teal,
-                RimPower = 1.7f,
-                IsDoubleSided = false,
-                IsDecal = true,
-            },
+            Material = Ornaments.Glaze(Inks.Teal, alpha: 0.16f, rimPower: 1.7f),
             ShieldHealth = 150,
             TimerDuration = 12,
             EffectVisibilityDenominator = 150,

@@ -43,6 +43,7 @@ internal static class DebugInstaller
         container.BindAll<ANRCheatOptions>();
         container.BindAll<ANRWatchDogCheatOptions>();
         container.BindAll<DistrictProgressionCheatOptions>();
+        container.BindAll<FireflyDroneCheatOptions>();
         container.BindAll<UserSampleCheatOptions>();
         container.BindAll<QualityCheatOptions>();
         container.BindAll<LanguageCheatOptions>();

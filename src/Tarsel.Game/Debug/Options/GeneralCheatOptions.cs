@@ -282,3 +282,11 @@ public sealed class ANRCheatOptions : ICheatOptions, IANRCheatOptions
     [Cheat(Order = 1, Label = "Generate ANR On App Pause")]
     public bool GenerateANROnAppPause { get; set; }
 }
+
+/// <summary>Shows how far each of the inspector's drones shoots.</summary>
+[Cheat("Firefly Drone")]
+public sealed class FireflyDroneCheatOptions : ICheatOptions, Units.Skills.Summons.IFireflyDroneCheatOptions
+{
+    [Cheat]
+    public bool ShowAttackSphere { get; set; }
+}

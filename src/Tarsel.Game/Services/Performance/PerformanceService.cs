@@ -63,18 +63,25 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
     {
         CurrentPerformanceSettings = settings;
         ApplyFrameRate();
-        var tier = Quality.OfLevel(settings.EngineQualityLevel);
-        Stage.Current.Quality = tier with
-        {
-            RenderScale = settings.ResolutionScale > 0 ? settings.ResolutionScale : tier.RenderScale,
-            DetailBias = settings.LodBias,
-        };
+        Stage.Current.Quality = QualityOf(settings);
         if (settings.FixedTimestep > 0)
             Time.FixedDelta = settings.FixedTimestep;
         OnSettingsUpdated?.Invoke(settings);
     }
 
-    private static float Score(Machine machine, int pixels)
+    /// <summary>The drawing that a preset asks for.</summary>
+    public static Quality QualityOf(PerformanceSettingsData settings)
+    {
+        var tier = Quality.OfLevel(settings.EngineQualityLevel);
+        return tier with
+        {
+            RenderScale = settings.ResolutionScale > 0 ? settings.ResolutionScale : tier.RenderScale,
+            DetailBias = settings.LodBias,
+        };
+    }
+
+    /// <summary>How able the machine is to draw a window of so many pixels: a software renderer scores nought.</summary>
+    public static float Score(Machine machine, int pixels)
     {
         if (machine.IsSoftwareRenderer)
             return 0;

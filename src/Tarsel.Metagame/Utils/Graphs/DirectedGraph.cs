@@ -15,6 +15,8 @@ public abstract class DirectedGraph<T>
 
     public void AddNode(T node, IEnumerable<T> outNodes)
     {
+        AssertUtils.NotNull(node);
+        AssertUtils.NotNull(outNodes);
         AssertUtils.IsValidArg(!ContainsNode(node), nameof(node), "The provided node is already exists");
         List<T> targets = [.. AssertUtils.NotNull(outNodes).Distinct()];
         CheckLinks(node, targets);
@@ -30,6 +32,7 @@ public abstract class DirectedGraph<T>
 
     public void RemoveNode(T node)
     {
+        AssertUtils.NotNull(node);
         AssertUtils.IsValidArg(ContainsNode(node), nameof(node), "Node does not exist");
         foreach (var target in _outgoing[node])
             _incoming[target].Remove(node);
@@ -41,6 +44,8 @@ public abstract class DirectedGraph<T>
 
     public bool PathExists(T startNode, T endNode)
     {
+        AssertUtils.NotNull(startNode);
+        AssertUtils.NotNull(endNode);
         HashSet<T> visited = [startNode];
         var queue = new Queue<T>([startNode]);
         while (!visited.Contains(endNode) && queue.TryDequeue(out var node))
@@ -72,7 +77,12 @@ public sealed class DCGraph<T> : DirectedGraph<T>
 public sealed class DAGraph<T> : DirectedGraph<T>
     where T : notnull
 {
-    public bool CausesCycle(T node, IEnumerable<T> outNodes) => outNodes.Any(target => PathExists(target, node));
+    /// <summary>Whether a path leads from one of the links back to the node, which is the same as reaching a node that links to it.</summary>
+    public bool CausesCycle(T node, IEnumerable<T> outNodes)
+    {
+        AssertUtils.NotNull(node);
+        return AssertUtils.NotNull(outNodes).Any(target => PathExists(target, node));
+    }
 
     protected override void CheckLinks(T node, IReadOnlyList<T> outNodes) =>
         AssertUtils.IsValidArg(

@@ -69,6 +69,13 @@ public sealed record FireflyDroneModel : ISummonModel
     public required StunTurretShotData ShotData { get; init; }
 }
 
+/// <summary>What the developers' panel asks of the drones.</summary>
+public interface IFireflyDroneCheatOptions
+{
+    /// <summary>Each drone shows how far it shoots, as a sphere round it.</summary>
+    bool ShowAttackSphere { get; set; }
+}
+
 /// <summary>What the drone's states share.</summary>
 public sealed class FireflyDroneState
 {
@@ -87,7 +94,18 @@ public sealed class FireflyDroneState
 /// </summary>
 public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneModel>
 {
+    private static readonly Material AttackSphereLook = Material.Effect(SpriteShape.Square) with
+    {
+        Color = new Color(1, 0.35f, 0.2f, 0.06f),
+        RimGlow = new Color(1, 0.45f, 0.25f, 0.8f),
+        RimPower = 2.5f,
+        IsDoubleSided = false,
+    };
+
     private EffectsPoolsManger _effects = null!;
+    private IFireflyDroneCheatOptions _cheats = null!;
+    private SceneObject? _attackSphere;
+    private bool _isAttackSphereEnabled;
     private StateMachine _stateMachine = null!;
     private IDisposable? _launches;
 
@@ -114,7 +132,8 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     public bool IsInsideAttackRange =>
         State.Target is { } target && Vector3.Distance(Transform.Position, target.Body.Position) < Model.AttackRange;
 
-    public void Construct(EffectsPoolsManger effects) => _effects = effects;
+    public void Construct(EffectsPoolsManger effects, IFireflyDroneCheatOptions cheats) =>
+        (_effects, _cheats) = (effects, cheats);
 
     public void Initialize(FireflyDroneModel model)
     {
@@ -147,7 +166,11 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
             _launches = owner.Events.Subscribe<ActiveSkillLaunchedSignal>(OnSkillLaunched);
     }
 
-    public void Tick(float deltaTime) => _stateMachine.OnUpdate();
+    public void Tick(float deltaTime)
+    {
+        UpdateAttackSphere();
+        _stateMachine.OnUpdate();
+    }
 
     public void Destroy()
     {
@@ -157,6 +180,30 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
         State.Target?.RemoveAttribute(UnitAttributesUtility.TargetedByFireflyDrone);
         PlaySpawnEffect();
         Object.Destroy();
+    }
+
+    private void UpdateAttackSphere()
+    {
+        if (_cheats.ShowAttackSphere == _isAttackSphereEnabled)
+            return;
+        _isAttackSphereEnabled = _cheats.ShowAttackSphere;
+        if (_isAttackSphereEnabled && _attackSphere is null)
+        {
+            _attackSphere = Object.AddChild("AttackSphere");
+            _attackSphere.Add(
+                new MeshRenderer
+                {
+                    Mesh = Mesh.Sphere,
+                    Material = AttackSphereLook,
+                    CastsShadows = false,
+                }
+            );
+        }
+        if (_attackSphere is null)
+            return;
+        if (_isAttackSphereEnabled)
+            _attackSphere.Transform.LocalScale = new Vector3(2 * Model.AttackRange) / Transform.WorldScale;
+        _attackSphere.SetActive(_isAttackSphereEnabled);
     }
 
     internal static bool Down(IUnit unit) => !unit.Exists() || unit.Health.CurrentHp < 1;

@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Core.Resources;
-using Tarsel.Common.Metagame.Services.Heroes;
-using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -9,8 +6,6 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
-using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Summons;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
@@ -69,6 +64,26 @@ public sealed class FireflyDroneTests : IDisposable
         Assert.All(outward, way => Assert.True(Vector3.Dot(way, forward) > -0.1f, $"{way} is behind him."));
         _game.Run(0.5f);
         Assert.All(Drones, drone => Assert.InRange(drone.Transform.Position.Y, 1.5f, 3.5f));
+    }
+
+    [Fact]
+    public void The_panel_s_switch_shows_each_drone_s_reach_as_a_sphere_and_hides_it_again()
+    {
+        var fight = _game.StartDummies(2, Thug.Preset());
+        Provoke(fight);
+        _game.RunUntil(() => Drones.Count == 1, seconds: Drone.SpawnDelay + 3);
+        var options = _game.Resolve<IFireflyDroneCheatOptions>();
+        var drone = Drones[0];
+
+        options.ShowAttackSphere = true;
+        _game.Step(2);
+        var sphere = Assert.Single(drone.Transform.Children, child => child.Object.Name == "AttackSphere").Object;
+        Assert.True(sphere.IsActiveInHierarchy);
+        Assert.Equal(2 * Drone.AttackRange, sphere.Transform.WorldScale.X, 0.01f);
+
+        options.ShowAttackSphere = false;
+        _game.Step(2);
+        Assert.False(sphere.IsActiveInHierarchy);
     }
 
     [Fact]
@@ -140,19 +155,7 @@ public sealed class FireflyDroneTests : IDisposable
     [Fact]
     public void His_tree_brings_the_second_and_third_drones()
     {
-        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
-        game.Run(1);
-        var kit = AllyKits.Inspector;
-        game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
-        var tree = game.Resolve<ICharacterSkillService>();
-        foreach (var place in (TradePlace[])[TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour])
-            tree.Obtain(kit.Tree![place], isForFree: true);
-        var squad = game.Resolve<IHeroesSquadService>();
-        squad.TryAddMember(kit.Id);
-        squad.TrySelectMember(kit.Id);
-        var players = game.Resolve<IPlayerProvider>();
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 5);
-        game.Run(0.5f);
+        using var game = HeroInPlay.Playing(AllyKits.Inspector, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
 
         var fight = game.StartDummies(6, Thug.Preset());
         fight.Enemy.EnemyController!.EnableAI = true;

@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Game.Units.Core;
@@ -11,12 +13,14 @@ namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
 internal static class HeroInPlay
 {
-    /// <summary>A game with one of the other heroes called into play.</summary>
-    public static TestGame Playing(HeroKit kit)
+    /// <summary>A game with one of the other heroes called into play, with these places of his tree bought first.</summary>
+    public static TestGame Playing(HeroKit kit, params IReadOnlyList<TradePlace> places)
     {
         var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.Run(1);
         game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+        foreach (var place in places)
+            game.Resolve<ICharacterSkillService>().Obtain(kit.Tree![place], isForFree: true);
         var squad = game.Resolve<IHeroesSquadService>();
         squad.TryAddMember(kit.Id);
         squad.TrySelectMember(kit.Id);

@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Core.Resources;
-using Tarsel.Common.Metagame.Services.Heroes;
-using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -11,7 +8,6 @@ using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Powers;
 
@@ -87,20 +83,10 @@ public sealed class LightningTests : IDisposable
     [Fact]
     public void His_tree_carries_the_storm_further()
     {
-        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
-        game.Run(1);
-        var kit = AllyKits.Busker;
-        game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
-        foreach (var place in (TradePlace[])[TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour])
-            game.Resolve<ICharacterSkillService>().Obtain(kit.Tree![place], isForFree: true);
-        var squad = game.Resolve<IHeroesSquadService>();
-        squad.TryAddMember(kit.Id);
-        squad.TrySelectMember(kit.Id);
-        var players = game.Resolve<IPlayerProvider>();
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 5);
-        game.Run(0.5f);
+        using var game = HeroInPlay.Playing(AllyKits.Busker, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
 
-        var storm = (LightningStormSkill)players.Player!.CombatManager.ActiveSkills.Get(BuskerPowers.Storm);
+        var storm = (LightningStormSkill)
+            game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.Get(BuskerPowers.Storm);
         Assert.Equal(BuskerPowers.StormRange + 2, storm.Range);
     }
 
