@@ -125,7 +125,8 @@ public static class DistrictScreenLayouts
 
     private static DistrictProgressionView Screen(RectNode root)
     {
-        root.Panel(Image.Solid, Hue.Ink).Fill();
+        // The screen hides the city wholly.
+        root.Panel(Image.Solid, Hue.Ink).Fill().IsVeil = true;
         root.Taught(TutorialTargetObjectTag.ProgressionScreen, swells: false);
         var background = root.Panel(Plate.Tile).Fill(new Insets(-40, -40));
         background.Color = Color.White.WithAlpha(0.5f);

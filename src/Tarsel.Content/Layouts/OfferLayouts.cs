@@ -12,17 +12,24 @@ public static class OfferLayouts
 {
     public static void AddTo(UiCatalog ui)
     {
-        Declining<PremiumSubscriptionDailyRewardViewModel>(ui, "PremiumSubscriptionDailyRewardPopup");
-        Declining<PremiumSubscriptionOfferViewModel>(ui, "PremiumSubscriptionOfferPopup");
-        Declining<PromoCharacterOfferViewModel>(ui, "PromoCharacterOfferPopup");
-        Declining<PromoNoAdsOfferViewModel>(ui, "PromoNoAdsOfferPopup");
-        Declining<CommunityLinkViewModel>(ui, "CommunityLinkPopup");
+        Declining<PremiumSubscriptionDailyRewardViewModel, PremiumSubscriptionDailyRewardViewMediator>(
+            ui,
+            "PremiumSubscriptionDailyRewardPopup"
+        );
+        Declining<PremiumSubscriptionOfferViewModel, PremiumSubscriptionOfferViewMediator>(
+            ui,
+            "PremiumSubscriptionOfferPopup"
+        );
+        Declining<PromoCharacterOfferViewModel, PromoCharacterOfferViewMediator>(ui, "PromoCharacterOfferPopup");
+        Declining<PromoNoAdsOfferViewModel, PromoNoAdsOfferViewMediator>(ui, "PromoNoAdsOfferPopup");
+        Declining<CommunityLinkViewModel, CommunityLinkViewMediator>(ui, "CommunityLinkPopup");
     }
 
-    private static void Declining<T>(UiCatalog ui, string name)
+    private static void Declining<T, TMediator>(UiCatalog ui, string name)
         where T : class, IDecliningPopupViewModel
+        where TMediator : DecliningPopupMediator<T>
     {
         ui.Popup(Layout.Window(name, _ => new DecliningPopupView<T>()), PopupLayer.Dialog);
-        ui.Mediator<DecliningPopupMediator<T>>();
+        ui.Mediator<TMediator>();
     }
 }

@@ -24,6 +24,9 @@ public sealed class UiPainter : IDisposable
         _labels = new LabelPainter(_brush);
     }
 
+    /// <summary>How opaque the thickest veil over the whole screen is, as the last <see cref="Prepare"/> found it.</summary>
+    public float Veil { get; private set; }
+
     public void Paint(SKCanvas canvas)
     {
         Prepare();
@@ -41,6 +44,7 @@ public sealed class UiPainter : IDisposable
         _items.Clear();
         _screenHeight = Screen.Height;
         var needsCameras = false;
+        Veil = 0;
         foreach (ref readonly var item in UiScene.Current.Flatten())
         {
             if (
@@ -51,6 +55,8 @@ public sealed class UiPainter : IDisposable
                 continue;
 
             _items.Add(item);
+            if (graphic is Image { IsVeil: true })
+                Veil = MathF.Max(Veil, graphic.Alpha * item.Alpha);
             if (graphic is Label label)
                 _ = label.Layout;
             else if (graphic is Image image)

@@ -9,6 +9,9 @@ namespace Tarsel.Desktop.Rendering;
 /// <summary>Draws one whole frame of the current world: the stage, and the UI over it.</summary>
 internal sealed unsafe class FrameRenderer : IDisposable
 {
+    /// <summary>Behind a veil this opaque the world is shown as it was when the veil closed: a menu over it looks alike.</summary>
+    private const float HeldUnderVeil = 0.8f;
+
     private readonly GL _gl;
     private readonly UiPainter _ui;
     private readonly UiOverlay _overlay;
@@ -38,7 +41,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             World.Clock.Lap("ui");
         }
 
-        World.Draw(screen, only);
+        World.Draw(screen, only, isVeiled: withUi && _ui.Veil >= HeldUnderVeil);
         World.Clock.Start();
         if (!withUi)
             return;

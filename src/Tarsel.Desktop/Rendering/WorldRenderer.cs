@@ -22,6 +22,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly FinishPass _finish;
     private readonly List<Camera> _cameras = [];
 
+    /// <summary>The world as it was when a veil closed over it, shown until it opens.</summary>
+    private RenderTarget? _held;
+
     public WorldRenderer(GL gl)
     {
         NativeHeap.KeepFreedMemory();
@@ -47,7 +50,11 @@ internal sealed class WorldRenderer : IDisposable
     public PassClock Clock { get; }
 
     /// <param name="only">Shown in place of the cameras that draw to the screen; it need not be enabled.</param>
-    public void Draw(Destination screen, Camera? only = null)
+    /// <param name="isVeiled">
+    /// The UI all but hides the world, as a menu does: the screen shows the picture of the frame in which the veil
+    /// closed, and only the cameras that draw into textures, such as a hero's stand, go on drawing.
+    /// </param>
+    public void Draw(Destination screen, Camera? only = null, bool isVeiled = false)
     {
         Clock.Start();
         var stage = Stage.Current;
@@ -63,12 +70,17 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         ListCameras(stage, only);
+        if (!isVeiled)
+            Release();
         foreach (var camera in _cameras)
-            Draw(
-                new View(camera, stage),
-                camera.Target is { } target ? Textures.TargetOf(target).Destination : screen,
-                camera != main
-            );
+        {
+            if (camera.Target is { } target)
+                Draw(new View(camera, stage), Textures.TargetOf(target).Destination, camera != main);
+            else if (isVeiled)
+                ShowHeld(new View(camera, stage), screen, camera != main);
+            else
+                Draw(new View(camera, stage), screen, camera != main);
+        }
 
         _geometry.EndFrame();
         _targets.EndFrame();
@@ -77,10 +89,47 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Drops what is kept from frame to frame, for a picture that does not follow on the last one.</summary>
-    public void Forget() => _shadows[(Stage.Current.Quality.Shadows, false)].Forget();
+    public void Forget()
+    {
+        _shadows[(Stage.Current.Quality.Shadows, false)].Forget();
+        Release();
+    }
+
+    private void ShowHeld(in View view, Destination screen, bool isCloseUp)
+    {
+        if (_held?.Kind.Width != screen.Width || _held.Kind.Height != screen.Height)
+        {
+            Release();
+            _held = new(_gl, new(screen.Width, screen.Height));
+            Draw(view, _held.Destination, isCloseUp);
+        }
+
+        screen.Bind(_gl);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _held.Destination.Framebuffer);
+        _gl.BlitFramebuffer(
+            0,
+            0,
+            screen.Width,
+            screen.Height,
+            0,
+            0,
+            screen.Width,
+            screen.Height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        Clock.Lap("held");
+    }
+
+    private void Release()
+    {
+        _held?.Dispose();
+        _held = null;
+    }
 
     public void Dispose()
     {
+        Release();
         IDisposable[] parts = [_shaders, Textures, _geometry, _lights, _screen, _viewBlock, _targets, _shadows];
         foreach (var part in parts)
             part.Dispose();

@@ -23,6 +23,12 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    /// <summary>
+    /// Lies over the whole screen and dims the world behind: as long as it is nearly opaque, the world may be shown
+    /// as it was when the veil closed rather than drawn again.
+    /// </summary>
+    public bool IsVeil { get; set; }
+
     /// <summary>Fits a picture inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -252,6 +252,37 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void Under_a_veil_the_world_shows_as_it_was_and_is_live_again_once_the_veil_lifts()
+    {
+        _camera.BackgroundColor = Green;
+        var cube = Cube(new(-1.5f, 0, 0), Red);
+        var canvas = new SceneObject("Canvas").Add(new Canvas());
+        var veil = canvas.Node.AddChild("Veil");
+        veil.SetAnchors(Vector2.Zero, Vector2.One);
+        veil.SizeDelta = Vector2.Zero;
+        var scrim = veil.Object.Add(
+            new Image
+            {
+                Sprite = Image.Solid,
+                Color = new(0, 0, 0, 0.9f),
+                IsVeil = true,
+            }
+        );
+        _world.Step();
+        var red = SeenAfter(new(-1.5f, 0, 0));
+
+        cube.Transform.Position = new(1.5f, 0, 0);
+        _world.Step();
+        Assert.Equal(red, SeenAfter(new(-1.5f, 0, 0)));
+        Assert.NotEqual(red, SeenAfter(new(1.5f, 0, 0)));
+
+        scrim.IsVeil = false;
+        _world.Step();
+        Assert.Equal(red, SeenAfter(new(1.5f, 0, 0)));
+        Assert.NotEqual(red, SeenAfter(new(-1.5f, 0, 0)));
+    }
+
+    [Fact]
     public void What_goes_wrong_in_painting_the_UI_is_thrown_where_the_frame_is_drawn()
     {
         var canvas = new SceneObject("Canvas").Add(new Canvas());

@@ -1,3 +1,4 @@
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Geometry;
 
 namespace Tarsel.Game.Tests.Utils;
@@ -6,6 +7,7 @@ public class GeometryTests
 {
     [Theory]
     [InlineData(-1, 0, 0, 1, -1, 0)]
+    [InlineData(1, 0, 0, 1, 1, 0)]
     [InlineData(0, -0.5f, 0, 2, 0, -2)]
     [InlineData(1, 0, 1, 0, 0, -1)]
     [InlineData(0, 0, 1, 0, 0, 0)]
@@ -30,9 +32,25 @@ public class GeometryTests
     [InlineData(10, 7.5f, 0.75f)]
     [InlineData(10, 2.5f, 0.25f)]
     [InlineData(10, 99, 1)]
+    [InlineData(10, -3, 0)]
     [InlineData(5, 9, 0.5f)]
     public void The_middle_value_maps_to_a_half(float max, float value, float expected) =>
         Assert.Equal(expected, MathUtilities.InverseLerp(max, med: 5, min: 0, value));
+
+    [Fact]
+    public void Degenerate_shapes_give_plain_answers()
+    {
+        Assert.Equal(0, Vector3.Distance(new(2, 0, 0), MathUtilities.GetEllipsePoint(2, 1, 90)), 1e-5f);
+        Assert.Equal(Vector3.Zero, Vector3.Zero.ClampMagnitude(1, 2));
+        Assert.Equal(new Vector3(1, 0, 0), new Vector3(0.5f, 0, 0).ClampMagnitude(1, 2));
+        Assert.Equal(new Vector3(0, 2, 0), new Vector3(0, 5, 0).ClampMagnitude(1, 2));
+        Assert.Equal(new Vector3(1, 1, 1), VectorUtility.GetClosestPointOnLine(new(9, 9, 9), Vector3.One, Vector3.One));
+        Assert.True(new Sphere(Vector3.Zero, 2).Contains(new(0, 2, 0)));
+        Assert.Equal(31, default(LayerMask).ToLayer());
+        Assert.Equal(2, new LayerMask(6).ToLayer());
+        // Every layer of a full mask is in it, the last one too.
+        Assert.True(new LayerMask(uint.MaxValue).Includes(31));
+    }
 
     [Fact]
     public void A_point_is_found_only_where_rings_overlap()
@@ -51,5 +69,9 @@ public class GeometryTests
         Assert.False(
             CircleAreasUtility.TryFindRandomPointInIntersectionOfRings(near, new(Vector3.Zero, new(5, 6)), out _, 500)
         );
+        Assert.False(
+            CircleAreasUtility.TryFindRandomPointInIntersectionOfRings(near, near, out var none, iterations: 0)
+        );
+        Assert.Equal(Vector3.Zero, none);
     }
 }

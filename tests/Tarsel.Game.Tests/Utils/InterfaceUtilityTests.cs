@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
@@ -107,6 +108,59 @@ public sealed class InterfaceUtilityTests : IDisposable
 
         Assert.Equal([false, true, false, false], list.Elements.Select(each => each.IsSelected));
         Assert.Equal(0, list.MinDistance, 0.1f);
+    }
+
+    [Theory]
+    [InlineData("0.2:0.7", 0, 0.9f, 0, "0.9:0.9")]
+    [InlineData("0.2:0.7", 1, 0.1f, 0, "0.1:0.1")]
+    [InlineData("0.2:0.7", 1, 1.5f, 0, "0.2:1")]
+    [InlineData("0.2:0.7", 0, -1, 0, "0:0.7")]
+    [InlineData("", -1, 0, 3, "0.25:0.5:0.75")]
+    [InlineData("0.5", -1, 0, 3, "0.5:0.6667:0.8333")]
+    [InlineData("0.2:0.7", -1, 0, 1, "0.2")]
+    public void Moving_a_cut_point_pushes_the_others_and_new_points_share_the_last_band(
+        string points,
+        int index,
+        float value,
+        int size,
+        string expected
+    )
+    {
+        var splitter = new ValuesStringSplitter();
+        if (points.Length > 0)
+            splitter.SplitterValues = points;
+        else
+            splitter.UpdateSize(0);
+        splitter.UpdatePointValue(index, value);
+        if (size > 0)
+            splitter.UpdateSize(size);
+
+        Assert.Equal(
+            expected,
+            string.Join(
+                ':',
+                splitter
+                    .SplitterValues.Split(':')
+                    .Select(point =>
+                        MathF
+                            .Round(float.Parse(point, CultureInfo.InvariantCulture), 4)
+                            .ToString(CultureInfo.InvariantCulture)
+                    )
+            )
+        );
+        Assert.Equal(splitter.SplitterValues.Split(':').Length + 1, splitter.Values.Count);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0)]
+    [InlineData(0.2f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(0.7f, 1)]
+    [InlineData(0.9f, 2)]
+    public void A_chance_on_a_cut_point_belongs_to_the_lower_band(float chance, int band)
+    {
+        var splitter = new ValuesStringSplitter { SplitterValues = "0.2:0.7" };
+        Assert.Equal(band, splitter.GetIndexOfChance(chance));
     }
 
     [Fact]

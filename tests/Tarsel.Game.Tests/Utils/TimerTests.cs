@@ -1,4 +1,5 @@
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Utils.Timers;
 using Timer = Tarsel.Game.Utils.Timers.Timer;
 
 namespace Tarsel.Game.Tests.Utils;
@@ -36,5 +37,22 @@ public class TimerTests
         Preferences.Plain.SetString("Gift", "yesterday-ish");
 
         Assert.Equal("01:02:03", new Timer("Gift", delayInSeconds: 3723).GetFormatedTime());
+    }
+
+    [Fact]
+    public void A_timer_without_a_period_triggers_on_every_tick_and_whole_days_are_not_shown()
+    {
+        using var world = new GameWorld();
+        var triggers = 0;
+        var timer = new Timer("Ad", delayInSeconds: 0);
+        timer.TimerTriggerAction += () => triggers++;
+        timer.Start();
+        world.Step(60 * 3 + 30);
+        Assert.Equal(4, triggers);
+        timer.Stop();
+        Assert.Equal(0, TimerManager.Instance.StartedCount);
+
+        timer.SetNextTriggerTime(Time.UtcDate + new TimeSpan(26, 0, 30));
+        Assert.Equal("02:00:30", timer.GetFormatedTime());
     }
 }

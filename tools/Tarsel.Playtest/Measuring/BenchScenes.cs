@@ -60,7 +60,7 @@ internal static class Scenes
         var fight = game.StartFight(TwelveEnemies());
         var upgraded = new HashSet<IUnit>();
         var bot = new FightBot(game.Container, game.Devices);
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "powers" };
         var frame = 0;
         game.TryRunUntil(
             () =>
@@ -106,7 +106,7 @@ internal static class Scenes
         game.Tap(Key.H);
         game.Run(0.6f);
         var screen = game.Resolve<IWindowModelsFactory>().Build<SkillsScreenViewModel>();
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "heroes" };
         for (var frame = 0; frame < FramesIn(MenuSeconds + WarmUpSeconds); frame++)
         {
             if (frame % (2 * FramesBetweenTabs) == 0)
@@ -149,7 +149,7 @@ internal static class Scenes
         game.Tap(Key.G);
         game.Run(2.4f);
         var rewards = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel;
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "districts" };
         for (var frame = 0; frame < FramesIn(MenuSeconds + WarmUpSeconds); frame++)
         {
             if (frame % FramesBetweenScrolls == 0)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Runtime;
+using SkiaSharp;
 using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
@@ -29,6 +30,8 @@ internal sealed class BenchVerb : IVerb
     private const int DrawingsInATier = 16;
 
     private const int PassFrames = 12;
+
+    private static DirectoryInfo? PictureFolder { get; set; }
     internal const int MediumQuality = 1;
 
     public Command Command()
@@ -42,6 +45,11 @@ internal sealed class BenchVerb : IVerb
         {
             Description = "Only one scene: swing, fight, powers, heroes or districts.",
             HelpName = "SCENE",
+        };
+        var pictures = new Option<DirectoryInfo>("--pictures")
+        {
+            Description = "Also saves the last picture of each scene here, to see what was measured.",
+            HelpName = "DIR",
         };
         var floor = new Option<string>("--floor")
         {
@@ -62,6 +70,7 @@ internal sealed class BenchVerb : IVerb
             only,
             copies,
             floor,
+            pictures,
         };
         command.SetAction(parsed =>
             Run(
@@ -69,7 +78,8 @@ internal sealed class BenchVerb : IVerb
                 parsed.GetValue(allocations),
                 parsed.GetValue(only),
                 parsed.GetValue(copies),
-                parsed.GetValue(floor)
+                parsed.GetValue(floor),
+                parsed.GetValue(pictures)
             )
         );
         return command;
@@ -80,9 +90,12 @@ internal sealed class BenchVerb : IVerb
         bool areAllocationsListed,
         string? only,
         int copies,
-        string? floorProject
+        string? floorProject,
+        DirectoryInfo? pictures
     )
     {
+        PictureFolder = pictures;
+        pictures?.Create();
         // Before this process loads the machine: the bare pass measures the machine as it is now.
         var floor = floorProject is null ? null : Floor.Run(floorProject);
         // Before anything reads the plan.
@@ -143,7 +156,7 @@ internal sealed class BenchVerb : IVerb
         var startMs = SinceStart();
         preloading.Wait();
         var pilot = new Pilot(game);
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "swing" };
         new Traveller(pilot).SwingAlong(
             Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(1)),
             SwingSeconds + WarmUpSeconds
@@ -156,7 +169,7 @@ internal sealed class BenchVerb : IVerb
         using var game = new HeadlessGame();
         preloading.Wait();
         var fight = game.StartFight(TwelveEnemies());
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler);
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "fight" };
         game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
         return meter.Figures(Verdict.PrintErrors(game));
     }
@@ -231,6 +244,8 @@ internal sealed class BenchVerb : IVerb
         private readonly List<double> _pickedMs = [];
         private readonly List<double> _pickedCpuMs = [];
         private readonly Tiers? _tiers;
+        private readonly HeadlessGame _game;
+        private readonly Dictionary<string, long> _byCallback = [];
         private readonly Process _process = Process.GetCurrentProcess();
         private readonly IDisposable _start;
         private readonly IDisposable _end;
@@ -258,14 +273,25 @@ internal sealed class BenchVerb : IVerb
         {
             _warmUpFrames = (int)(warmUpSeconds / GameClock.FrameLength);
             _tiers = tiers;
+            _game = game;
             _photographer = photographer;
             _sampler = sampler;
             _start = game.World.Loop.Add(FramePhase.Input, Begin);
             _end = game.World.Loop.Add(FramePhase.Destruction, End);
         }
 
+        /// <summary>The name of the scene's picture.</summary>
+        public string Scene { get; init; } = "scene";
+
         public Figures Figures(int errors)
         {
+            _game.World.Loop.AllocationWatch = null;
+            if (_sampler is not null)
+            {
+                Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
+                foreach (var (name, bytes) in _byCallback.OrderByDescending(pair => pair.Value).Take(30))
+                    Console.Error.WriteLine($"{bytes / (double)Math.Max(1, _simMs.Count), 9:F1}  {name}");
+            }
             var sorted = _simMs.Order().ToArray();
             var cpu = _simCpuMs.Order().ToArray();
             return new(
@@ -323,8 +349,15 @@ internal sealed class BenchVerb : IVerb
             if (_frames <= _warmUpFrames)
             {
                 _fullCollections = GC.CollectionCount(2);
-                if (_frames == _warmUpFrames)
-                    _sampler?.CountFromNow();
+                if (_frames == _warmUpFrames && _sampler is not null)
+                {
+                    _sampler.CountFromNow();
+                    _game.World.Loop.AllocationWatch = (callback, bytes) =>
+                    {
+                        var name = $"{callback.Target?.GetType().Name}.{callback.Method.Name}";
+                        _byCallback[name] = _byCallback.GetValueOrDefault(name) + bytes;
+                    };
+                }
                 return;
             }
 
@@ -347,9 +380,16 @@ internal sealed class BenchVerb : IVerb
             if (_photographer is null)
                 return null;
             Stage.Current.Quality = _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
-            return _photographer
+            var passes = _photographer
                 .TimePasses(PassFrames)
                 .ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value, 2));
+            if (PictureFolder is { } folder)
+            {
+                using var picture = _photographer.Take(followsLast: true);
+                using var file = File.Create(Path.Combine(folder.FullName, $"{Scene}.png"));
+                picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            }
+            return passes;
         }
 
         private (double WallMs, double ProcessorMs)? Draw(bool isPicked)

@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Summons;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -114,6 +115,26 @@ internal sealed class MightShots : IShotSet
             },
             side: 9,
             high: 3
+        );
+        Film(
+            studio,
+            "drones-reach",
+            AllyKits.Inspector,
+            metres: 7,
+            enemies: 2,
+            (game, fight) =>
+            {
+                // The developers' panel shows how far the drone shoots.
+                game.Resolve<IFireflyDroneCheatOptions>().ShowAttackSphere = true;
+                foreach (var enemy in fight.Enemies)
+                    enemy.EnemyController!.EnableAI = true;
+                game.Run(0.6f);
+                foreach (var enemy in fight.Enemies)
+                    enemy.EnemyController!.EnableAI = false;
+                game.Run(InspectorDrones.Gadget.FireflyDroneModel.SpawnDelay + 1.4f);
+            },
+            side: 14,
+            high: 9
         );
         Film(
             studio,

@@ -14,9 +14,11 @@ public static class CashLayouts
 {
     public static void AddTo(UiCatalog ui)
     {
+        ui.Mediator<CashPopupViewMediator>();
         ui.Companion<CashIncomeViewModel, CashIncomeView>(Income, PopupLayer.World);
         ui.Mediator<CashIncomeViewMediator>();
         ui.Popup(Layout.Window("MoveResourcePopup", Flight), PopupLayer.Overlay);
+        ui.Mediator<MoveResourcePopupViewMediator>();
     }
 
     public static CashView Counter(RectNode row)

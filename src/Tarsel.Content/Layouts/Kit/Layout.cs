@@ -28,6 +28,7 @@ public static class Layout
         {
             var scrim = parent.Panel(Image.Solid, Hue.Ink.WithAlpha(darkness)).Fill();
             scrim.BlocksPointer = true;
+            scrim.IsVeil = true;
             return scrim;
         }
 

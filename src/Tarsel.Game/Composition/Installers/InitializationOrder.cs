@@ -24,6 +24,7 @@ using Tarsel.Game.Services.Sessions;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Notices;
+using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
@@ -126,6 +127,7 @@ public static class InitializationOrder
         typeof(CharacterSkinUnlockNotificationService),
         typeof(ShowInterstitialOnScreenChangeController),
         typeof(GameMetricController),
+        typeof(CashPopupViewMediator),
         typeof(SettingsPopupViewMediator),
         typeof(TutorialPopupViewMediator),
         typeof(SkillsScreenViewMediator),
@@ -138,7 +140,13 @@ public static class InitializationOrder
         typeof(UnlockGadgetViewMediator),
         typeof(UnlockSkinViewMediator),
         typeof(UnlockFeatureViewMediator),
+        typeof(PremiumSubscriptionDailyRewardViewMediator),
+        typeof(PremiumSubscriptionOfferViewMediator),
+        typeof(PromoCharacterOfferViewMediator),
+        typeof(PromoNoAdsOfferViewMediator),
+        typeof(CommunityLinkViewMediator),
         typeof(ForceUpdateViewMediator),
         typeof(EmptyScreenMediator),
+        typeof(MoveResourcePopupViewMediator),
     ];
 }

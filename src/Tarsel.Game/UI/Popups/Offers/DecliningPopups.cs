@@ -1,6 +1,8 @@
 using R3;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Offers;
-using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Links;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 
@@ -16,6 +18,10 @@ public sealed class PremiumSubscriptionDailyRewardViewModel : PopupViewModelBase
 public sealed class PremiumSubscriptionOfferViewModel : PopupViewModelBase, IDecliningPopupViewModel
 {
     public OfferShowReason OfferShowReason { get; set; }
+
+    /// <summary>The pages of the game's rules, empty unless an https address is configured.</summary>
+    public string PrivacyPolicyUrl { get; set; } = "";
+    public string TermOfUseUrl { get; set; } = "";
 }
 
 /// <summary>The offer of a hero for real money.</summary>
@@ -45,7 +51,7 @@ public sealed class MainScreenOfferViewModel : ComponentViewModelBase
 }
 
 /// <summary>Hides the popup in the frame it is asked for, without pausing or reporting it as shown.</summary>
-public sealed class DecliningPopupMediator<T>(IWindowModelsFactory windowModels) : IInitializable
+public abstract class DecliningPopupMediator<T>(IWindowModelsFactory windowModels) : INeedInitialize
     where T : class, IDecliningPopupViewModel
 {
     public void Initialize()
@@ -53,11 +59,47 @@ public sealed class DecliningPopupMediator<T>(IWindowModelsFactory windowModels)
         var popup = windowModels.Build<T>();
         popup.TryShow.AddListener(onComplete =>
         {
+            Asked(popup);
             popup.Hide.Execute(null);
             onComplete?.Invoke();
         });
     }
+
+    /// <summary>Fills what the window would show, for whoever reads it, before it goes.</summary>
+    protected virtual void Asked(T popup) { }
 }
+
+/// <summary>The subscription's daily reward: there is no subscription to reward.</summary>
+public sealed class PremiumSubscriptionDailyRewardViewMediator(IWindowModelsFactory windowModels)
+    : DecliningPopupMediator<PremiumSubscriptionDailyRewardViewModel>(windowModels);
+
+/// <summary>The subscription's offer: it carries the configured pages of the rules, and is sold nowhere.</summary>
+public sealed class PremiumSubscriptionOfferViewMediator(
+    IWindowModelsFactory windowModels,
+    IConfigProviderService configs
+) : DecliningPopupMediator<PremiumSubscriptionOfferViewModel>(windowModels)
+{
+    protected override void Asked(PremiumSubscriptionOfferViewModel popup)
+    {
+        var addresses = configs.Require<ServiceData>();
+        popup.PrivacyPolicyUrl = ServiceUtils.CanOpen(addresses.PrivacyUrl) ? addresses.PrivacyUrl : "";
+        popup.TermOfUseUrl = ServiceUtils.CanOpen(addresses.TermsUrl) ? addresses.TermsUrl : "";
+    }
+}
+
+/// <summary>
+/// The promoted hero: a hero for real money, so the window never opens and its picture never shines.
+/// </summary>
+public sealed class PromoCharacterOfferViewMediator(IWindowModelsFactory windowModels)
+    : DecliningPopupMediator<PromoCharacterOfferViewModel>(windowModels);
+
+/// <summary>The end of ads for real money.</summary>
+public sealed class PromoNoAdsOfferViewMediator(IWindowModelsFactory windowModels)
+    : DecliningPopupMediator<PromoNoAdsOfferViewModel>(windowModels);
+
+/// <summary>The community page, which the game has not.</summary>
+public sealed class CommunityLinkViewMediator(IWindowModelsFactory windowModels)
+    : DecliningPopupMediator<CommunityLinkViewModel>(windowModels);
 
 /// <summary>The empty view of a popup that declines.</summary>
 public sealed class DecliningPopupView<T> : PopupViewBase<T>

@@ -1,5 +1,4 @@
 using Tarsel.Engine.UI;
-using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.UI.Screens.Wallet;
@@ -27,7 +26,6 @@ public sealed class MoveResourcePopupViewModel : PopupViewModelBase
 /// <inheritdoc cref="MoveResourcePopupViewModel"/>
 public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewModel>
 {
-    private const float SoundDelay = 0.4f;
     private const float CollectDelay = 1;
 
     private readonly Rng _random = new(GameWorld.Current.Seed);
@@ -72,8 +70,6 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
                 );
         }
 
-        await Frames.RealDelay(SoundDelay);
-        GlobalAudioPlayer.PlaySFX(CommonSounds.CashCollected);
         await Frames.While(() => flying > 0);
         await Frames.RealDelay(CollectDelay);
         ViewModel.IsResourceMoving = --_requests > 0;
