@@ -137,6 +137,7 @@ public sealed class DebugPanelTests
     [InlineData("Debug Mission", "Create Mission|Destroy Mission|Add Enemy|Remove Enemy")]
     [InlineData("Debug Mission Enemies", "Enemy|Count")]
     [InlineData("District Progression", "District|Level|Complete Level|Add Experience|Add Experience|Reset Rewards")]
+    [InlineData("Firefly Drone", "ShowAttackSphere")]
     [InlineData("Language", "Current Language|Show Keys|Hide Keys")]
     [InlineData(
         "Debug Info",
