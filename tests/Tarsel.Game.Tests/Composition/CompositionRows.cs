@@ -598,7 +598,7 @@ public sealed partial class CompositionTests
         new("G389", "*", "CarTrafficService", Roles: "frame fixed"),
         new("V1", "*", "LoadingScreenViewMediator", Roles: "init"),
         new("V2", "*", "CinematicFadePopupMediator", Roles: "init"),
-        new("V3", "*", "CashPopupViewMediator", Roles: "preload-init", Pending: "cash popup", Owner: 22),
+        new("V3", "*", "CashPopupViewMediator", Roles: "preload-init"),
         new("V4", "*", "ShopPopupViewMediator", Roles: "dispose preload-init"),
         new("V5", "*", "SettingsPopupViewMediator", Roles: "frame preload-init"),
         new("V6", "*", "TutorialPopupViewMediator", Roles: "preload-init"),
