@@ -385,12 +385,7 @@ public sealed partial class CompositionTests
         new("G218", "*", "WebHandlesProvider"),
         new("G219", "IWebPositionProvider", "WebPositionProvider"),
         new("G220", "*", "WebHandlesScanner", Roles: "frame"),
-        new(
-            "G221",
-            null,
-            null,
-            Desktop: "the swing's debug switches are not built: `Pendulum` always runs the floor, building, tension and rope steps and draws no trail, as the switches' defaults do, which nothing changes"
-        ),
+        new("G221", "SwingDebugSettings", "SwingDebugSettings"),
         new("G222", "IUnitStand", "UnitStand"),
         new("G223", "INeedInitialize", "UnitStand", Roles: "preload-init"),
         new("G224", "*", "CharacterStandProgression", Roles: "preload-init"),
