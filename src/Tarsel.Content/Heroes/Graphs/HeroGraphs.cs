@@ -473,4 +473,151 @@ public static class HeroGraphs
             },
             "The mallet thrown through the enemies in front of him, and back to his hand."
         );
+
+    private const string Passes = "Passes";
+    private const string Pass = "Pass";
+    private const string LastBlow = "LastBlow";
+
+    /// <summary>How many times he goes through the one enemy before the last blow.</summary>
+    public const int DrumrollPasses = 3;
+
+    /// <summary>His full meter on a lone enemy: the storm is for crowds.</summary>
+    public static ContextBasedSkillModel DrumrollSkill { get; } =
+        new()
+        {
+            Key = "Dizi_Drumroll",
+            SkillFamily = SkillFamilies.Ultimate,
+            UseButtonTrigger = ButtonState.Press,
+            BreakPriority = 5,
+            // The storm's look round: with one enemy in it, either may come; with more, only the storm.
+            SearchConfig = Reach.OnFoot(Allies.BuskerPowers.StormRange + 6) with
+            {
+                RequiredEnergy = 1,
+                TargetsCount = (1, 1),
+            },
+            UsageRange = new(0, 8),
+            Context = Drumroll,
+        };
+
+    /// <summary>Each pass carries him through the enemy to land a stride beyond, striking on the way.</summary>
+    public static DashConfig DrumrollPass { get; } =
+        new()
+        {
+            JumpAnimation = Moves.ThunderLeap,
+            JumpCurve = Curve.Smooth((0, 0), (0.5f, 0.6f), (1, 1)),
+            // Past both bodies and a stride on.
+            JumpToTargetOffset = -2.4f,
+            DamageAnimation = Moves.Thunderclap,
+            Damage = Blows.Light(10),
+        };
+
+    /// <summary>
+    /// He goes through the lone enemy again and again, striking at each pass, and fells him with a last blow.
+    /// </summary>
+    public static SkillContext Drumroll =>
+        SkillGraphBuilder.Draw(
+            "DiziDrumroll",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(EnemyTargetsKey, new UnitListSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
+                g.Variable(Landing, new Vector3SharedVariable());
+                g.Variable(Pass, new DashConfigSharedVariable(DrumrollPass));
+                g.Variable(Passes, new IntSharedVariable());
+                g.Variable(LastBlow, new DamageSharedVariable(Blows.Heavy(30).With(Blows.GuardBreak)));
+                g.Variable(Shake, new FloatSharedVariable(1));
+                var unit = Shared<UnitSharedVariable>(UnitVariableKey);
+                var target = Shared<UnitSharedVariable>(Target);
+                var passes = Shared<IntSharedVariable>(Passes);
+
+                // Through him, not into him: his body is a trigger for the passes, and solid again after.
+                var dash = g
+                    .Start.Then(g.Add(new SetValueTaskNode { Source = new IntSharedVariable(0), Output = passes }))
+                    .Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(true) }))
+                    .Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = "Body/Position",
+                                Source = unit,
+                                Output = Shared<Vector3SharedVariable>(Landing),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new GetClosestUnitTaskNode
+                            {
+                                Unit = unit,
+                                Position = Shared<Vector3SharedVariable>(Landing),
+                                Units = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                                Target = target,
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new DashTaskNode
+                            {
+                                Unit = unit,
+                                Target = target,
+                                DashConfig = Shared<DashConfigSharedVariable>(Pass),
+                            }
+                        )
+                    );
+                var counted = dash.Then(
+                    g.Add(
+                        new IntegerOperationTaskNode
+                        {
+                            Value1 = passes,
+                            Action = MathOperator.Add,
+                            Value2 = new(1),
+                            Output = passes,
+                        }
+                    )
+                );
+                var again = counted.Then(
+                    g.Add(
+                        new CompareIntegerTaskNode
+                        {
+                            Value1 = passes,
+                            Value2 = new(DrumrollPasses),
+                            LogicOperator = LogicOperator.Less,
+                        }
+                    )
+                );
+                again.IfTrue(g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, 8)) })).Then(dash);
+                again
+                    .IfFalse(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }))
+                    .Then(g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, 8)) }))
+                    .Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = unit,
+                                Animation = new(Moves.BuskerCrash),
+                                Duration = new FloatSharedVariable(),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) }))
+                    .Then(
+                        g.Add(
+                            new SendDamageTaskNode
+                            {
+                                Sender = unit,
+                                Receiver = target,
+                                Damage = Shared<DamageSharedVariable>(LastBlow),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
+                    )
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = new(0.3f) }));
+                g.Interrupt.Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }));
+            },
+            "Through the lone enemy and back, striking at each pass, and a last felling blow."
+        );
 }

@@ -28,8 +28,8 @@ public sealed class UnitPositionProvider : IPositionProvider
 
     public UnitPositionProvider(IUnit unit, HumanBone bone)
     {
-        _bone = unit.Exists() ? unit.Animator.GetBone(bone) : null;
-        _last = _bone?.Position ?? default;
+        _bone = unit.Animator.GetBone(bone);
+        _last = _bone.Position;
     }
 
     /// <summary>A unit removed on the way leaves the point where its bone was last seen.</summary>
@@ -52,8 +52,10 @@ public sealed class UnitsPathPositionProvider : AbstractPathProviderTaskNode
             if (Units.Value is not { } units)
                 return path;
             var count = TakeAllUnits ? units.Count : Math.Min(TargetsCount, units.Count);
+            // A unit removed before the flight has no bone to fly to, and is left out of the way.
             for (var i = 0; i < count; i++)
-                path.Add(new UnitPositionProvider(units[i], TargetBone));
+                if (units[i].Exists())
+                    path.Add(new UnitPositionProvider(units[i], TargetBone));
             return path;
         }
     }
@@ -213,4 +215,17 @@ public sealed class ShakeCameraTaskNode : TwoSideSkillNode
     public FloatSharedVariable ShakeFactor { get; init; } = new();
 
     protected override void OnEnter() => Unit.Value.OrNull()?.Animator.CamShake(ShakeFactor.Value);
+}
+
+/// <summary>Makes the unit's body a trigger, which other bodies pass through, or solid again.</summary>
+public sealed class SetUnitIsTriggerTaskNode : TwoSideSkillNode
+{
+    public UnitSharedVariable Unit { get; init; } = new();
+    public BoolSharedVariable IsTrigger { get; init; } = new();
+
+    protected override void OnEnter()
+    {
+        if (Unit.Value is { } unit && unit.Exists())
+            unit.Body.IsTrigger = IsTrigger.Value;
+    }
 }
