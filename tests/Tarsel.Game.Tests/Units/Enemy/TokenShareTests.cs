@@ -191,7 +191,7 @@ public sealed class TokenShareTests : IDisposable
     }
 
     private BotTokensManager Manager(BrainConfig config) =>
-        new(config, new TokenTransferSubsystem(_game.Resolve<ITokenTransferConfiguration>()), _game.StartFight().Hero);
+        new(config, new BotGroupFactory(_game.Resolve<ITokenTransferConfiguration>()), _game.StartFight().Hero);
 
     /// <summary>Always ready for a turn, and gives a token back once it is used or broken off.</summary>
     private sealed class EagerBot(BotGroupId group, float score, string name) : IBot
