@@ -12,6 +12,10 @@ internal static class CityColliders
     private const float EdgeHeight = 800;
     private const float EdgeThickness = 10;
 
+    // The sea wall's parapet and railing, so that nobody leans into them.
+    private const float FenceHalfWidth = 0.3f;
+    private const float FenceHeight = 1.15f;
+
     private static readonly FrozenDictionary<Mass, ConvexHull> MassHulls = CityPlan
         .Home.Buildings.SelectMany(building => building.Masses)
         .Where(mass => mass.Shape != MassShape.Box)
@@ -70,6 +74,14 @@ internal static class CityColliders
         var (shore, pier) = (plan.Waterfront.Shore, plan.Waterfront.Pier);
         foreach (var sea in plan.Extent.Inset(-EdgeThickness).Without(shore).SelectMany(plot => plot.Without(pier)))
             AddBox(edge, sea.Raise(-GroundThickness, EdgeHeight));
+        foreach (var (from, to) in plan.Waterfront.Fence)
+        {
+            var inset = new Vector3(FenceHalfWidth, 0, FenceHalfWidth);
+            AddBox(
+                edge,
+                new(Vector3.Min(from, to) - inset, Vector3.Max(from, to) + inset + Vector3.UnitY * FenceHeight)
+            );
+        }
     }
 
     private static void AddBuilding(SceneObject target, Building building)

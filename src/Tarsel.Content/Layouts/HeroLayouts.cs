@@ -7,6 +7,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
+using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -141,7 +142,7 @@ public static class HeroLayouts
         wallet.Icon(Picture.Cash, 44);
         var label = wallet.Text(Font.Action with { Size = 38 });
         var plus = wallet.IconButton(Glyph.Plus, ButtonLook.Positive, 56).Named("CashPlus");
-        return wallet.Object.Add(new CashPopupView { CashLabel = label, PlusButton = plus });
+        return wallet.Object.Add(new CashPopupView { CashLabel = label, CashShopButton = plus });
     }
 
     private static void LockedSlot(RectNode list)

@@ -15,6 +15,7 @@ public sealed class UiPainter : IDisposable
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
     private readonly List<UiItem> _items = [];
+    private readonly List<RenderTexture> _cameraTextures = [];
     private int _screenHeight;
 
     /// <param name="cameraPictures">What a render texture holds now; without it such images stay empty.</param>
@@ -26,6 +27,9 @@ public sealed class UiPainter : IDisposable
 
     /// <summary>How opaque the thickest veil over the whole screen is, as the last <see cref="Prepare"/> found it.</summary>
     public float Veil { get; private set; }
+
+    /// <summary>The render textures that the images found by the last <see cref="Prepare"/> show.</summary>
+    public IReadOnlyList<RenderTexture> CameraTextures => _cameraTextures;
 
     public void Paint(SKCanvas canvas)
     {
@@ -45,6 +49,7 @@ public sealed class UiPainter : IDisposable
         _screenHeight = Screen.Height;
         var needsCameras = false;
         Veil = 0;
+        _cameraTextures.Clear();
         foreach (ref readonly var item in UiScene.Current.Flatten())
         {
             if (
@@ -61,7 +66,12 @@ public sealed class UiPainter : IDisposable
                 _ = label.Layout;
             else if (graphic is Image image)
                 _images.Prepare(image);
-            needsCameras |= graphic is Image { Sprite: CameraSprite };
+            if (graphic is Image { Sprite: CameraSprite { Texture: var texture } })
+            {
+                needsCameras = true;
+                if (!_cameraTextures.Contains(texture))
+                    _cameraTextures.Add(texture);
+            }
         }
 
         return needsCameras;

@@ -15,8 +15,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly GL _gl;
     private readonly UiPainter _ui;
     private readonly UiOverlay _overlay;
-    private readonly Dictionary<RenderTarget, SKImage> _cameraPictures = [];
+    private readonly Dictionary<RenderTexture, SKImage> _cameraPictures = [];
     private readonly GpuCache<RenderTarget, SKBitmap> _cameraPixels;
+    private bool _followsLast;
+    private bool _hasTakenPictures;
 
     public FrameRenderer(GL gl)
     {
@@ -24,7 +26,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         World = new(gl);
         _overlay = new(gl);
         _cameraPixels = new(target => new SKBitmap(target.Kind.Width, target.Kind.Height), keptFrames: 2);
-        _ui = new(texture => PictureOf(World.Textures.TargetOf(texture)));
+        _ui = new(PictureOf);
     }
 
     public WorldRenderer World { get; }
@@ -37,7 +39,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             // What is built for the first drawing of a thing may add to the UI too.
             Stage.Current.PrepareToDraw();
             World.Clock.Start();
-            _overlay.StartPainting(_ui, screen.Width, screen.Height);
+            _overlay.StartPainting(_ui, screen.Width, screen.Height, _followsLast ? TakeLastPictures : null);
             World.Clock.Lap("ui");
         }
 
@@ -52,6 +54,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
             picture.Dispose();
         _cameraPictures.Clear();
         _cameraPixels.EndFrame();
+        (_followsLast, _hasTakenPictures) = (true, false);
+    }
+
+    /// <summary>The next frame does not follow on the last: what the cameras showed then is not shown.</summary>
+    public void Forget()
+    {
+        World.Forget();
+        _followsLast = false;
     }
 
     public void Dispose()
@@ -64,14 +74,26 @@ internal sealed unsafe class FrameRenderer : IDisposable
     }
 
     /// <summary>What a camera's target holds now, copied to memory once a frame for the UI to paint.</summary>
-    private SKImage PictureOf(RenderTarget target)
+    // A stand shown in the UI is a frame late, as the window cannot tell, so that the UI is painted beside the world.
+    private void TakeLastPictures()
     {
-        if (_cameraPictures.TryGetValue(target, out var picture))
+        foreach (var texture in _ui.CameraTextures)
+            PictureOf(texture);
+        _hasTakenPictures = true;
+    }
+
+    private SKImage? PictureOf(RenderTexture texture)
+    {
+        if (_cameraPictures.TryGetValue(texture, out var picture))
             return picture;
+        // Painted on the painter's thread, which must not touch the driver.
+        if (_hasTakenPictures)
+            return null;
+        var target = World.Textures.TargetOf(texture);
         var pixels = _cameraPixels[target];
         target.Bind();
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Destination.Framebuffer);
         _gl.ReadTopDown(pixels);
-        return _cameraPictures[target] = SKImage.FromPixelCopy(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
+        return _cameraPictures[texture] = SKImage.FromPixelCopy(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
     }
 }

@@ -40,7 +40,7 @@ public sealed unsafe class Photographer : IDisposable
     public SKBitmap Take(Camera? camera = null, bool withUi = true, bool followsLast = false)
     {
         if (!followsLast)
-            _renderer.World.Forget();
+            _renderer.Forget();
         _renderer.Draw(Film.Destination, camera, withUi);
 
         var picture = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);

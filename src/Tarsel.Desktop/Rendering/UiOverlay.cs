@@ -76,13 +76,22 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// Takes down the current world's UI and paints it on a thread of its own while the caller draws the world, or
     /// after that if it shows what a camera sees. Nothing may change the UI until <see cref="Draw"/>.
     /// </summary>
-    public void StartPainting(UiPainter painter, int width, int height)
+    /// <param name="takeLastPictures">
+    /// Reads what the cameras showed in the last frame, so that the UI that shows them can be painted while this one
+    /// is drawn; without it such UI waits for the world.
+    /// </param>
+    public void StartPainting(UiPainter painter, int width, int height, Action? takeLastPictures = null)
     {
         WaitForPainting();
         if (_surface is null || _info.Width != width || _info.Height != height)
             Resize(width, height);
         _painter = painter;
         _isWaitingForWorld = painter.Prepare();
+        if (_isWaitingForWorld && takeLastPictures is not null)
+        {
+            takeLastPictures();
+            _isWaitingForWorld = false;
+        }
         if (_isWaitingForWorld)
             return;
         _isPainting = true;

@@ -33,14 +33,24 @@ internal sealed class CallbackList
         _hasGaps = true;
     }
 
-    public void Run()
+    public void Run(Action<Action, long>? allocationWatch = null)
     {
         Preparation?.Invoke();
         if (_hasGaps)
             CloseGaps();
         for (int i = 0, count = _slots.Count; i < count; i++)
             if (_slots[i] is { } callback)
+            {
+                if (allocationWatch is null)
+                {
+                    Log.Guard(callback.Action);
+                    continue;
+                }
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 Log.Guard(callback.Action);
+                if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
+                    allocationWatch(callback.Action, bytes);
+            }
     }
 
     private void CloseGaps()

@@ -42,11 +42,14 @@ public sealed class FrameLoop
         return entry;
     }
 
+    /// <summary>For measuring: told of each callback that allocated, and of how many bytes, as it returns.</summary>
+    public Action<Action, long>? AllocationWatch { get; set; }
+
     internal CallbackList this[FramePhase phase] => _phases[(int)phase];
 
     internal void Run(FramePhase first, FramePhase last)
     {
         for (var phase = first; phase <= last; phase++)
-            this[phase].Run();
+            this[phase].Run(AllocationWatch);
     }
 }

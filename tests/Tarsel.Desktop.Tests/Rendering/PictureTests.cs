@@ -214,6 +214,9 @@ public sealed class PictureTests : IDisposable
 
         Assert.True(IsRed(new(0, 2, 0)));
         Assert.Equal(SKColors.Lime, Seen(new(0, -2, 0)));
+        // In play the UI is painted beside the world, with what the camera showed a frame before.
+        Assert.True(SeenAfter(new(0, 2, 0)) is { Red: > 100, Green: < 60 });
+        Assert.True(SeenAfter(new(0, 2, 0)) is { Red: > 100, Green: < 60 });
     }
 
     [Fact]

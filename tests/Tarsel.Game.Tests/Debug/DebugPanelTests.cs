@@ -137,6 +137,7 @@ public sealed class DebugPanelTests
     [InlineData("Debug Mission", "Create Mission|Destroy Mission|Add Enemy|Remove Enemy")]
     [InlineData("Debug Mission Enemies", "Enemy|Count")]
     [InlineData("District Progression", "District|Level|Complete Level|Add Experience|Add Experience|Reset Rewards")]
+    [InlineData("Firefly Drone", "ShowAttackSphere")]
     [InlineData("Language", "Current Language|Show Keys|Hide Keys")]
     [InlineData(
         "Debug Info",
@@ -238,11 +239,22 @@ public sealed class DebugPanelTests
         Assert.Equal((2, before + rewards), (play.Level, cash.GetCash().Amount));
     }
 
-    [Fact]
+    /// <summary>
+    /// The openings that play in the cutscene camera: the first level's flows into the swing lesson, which slows
+    /// time to a standstill and must not start once the level is over.
+    /// </summary>
+    [Theory]
     [Trait("Speed", "Slow")]
-    public void Restart_Level_and_Complete_Current_Level_work_in_the_middle_of_a_cutscene()
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(16)]
+    [InlineData(22)]
+    [InlineData(24)]
+    [InlineData(27)]
+    public void Restart_Level_and_Complete_Current_Level_work_in_the_middle_of_a_cutscene(int level)
     {
-        using var play = new CampaignPlay(level: 4);
+        using var play = new CampaignPlay(level);
         var options = play.Game.Resolve<CampaignMissionCheatOptions>();
         var cutscenes = play.Game.Resolve<Tarsel.Game.Missions.Cutscenes.ICutsceneManager>();
         var states = play.Game.Record<CampaignStateChangedSignal>();
@@ -252,13 +264,16 @@ public sealed class DebugPanelTests
         states.Clear();
         options.RestartLevel();
         play.Until(() => states.Contains(new(BattleLoopState.Started)), 30);
-        Assert.Equal(4, play.Level);
+        Assert.Equal(level, play.Level);
 
         play.Until(() => play.IsInCutscene);
         play.Game.Run(1);
+        var opening = cutscenes.CutsceneObject;
+        Assert.NotNull(opening);
         options.CompleteCampaignLevel();
-        play.Until(() => play.Level == 5 && play.IsPlayable, 90);
-        Assert.Null(cutscenes.CutsceneObject);
+        play.Until(() => play.Level == level + 1 && play.IsPlayable, 90);
+        // The next level may have made its own already.
+        Assert.NotSame(opening, cutscenes.CutsceneObject);
     }
 
     [Fact]

@@ -157,7 +157,7 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
-    public void Short_of_cash_Buy_opens_the_shop_once_over_the_paused_hero_screen()
+    public void Short_of_cash_Buy_and_the_counters_plus_open_the_shop_once_over_the_paused_hero_screen()
     {
         using var game = new TestGame();
         SetCash(game, 100);
@@ -172,7 +172,9 @@ public sealed class HeroScreenTests
         Assert.Equal((nameof(SkillsScreenViewMediator), 0), (game.CurrentView, Time.Scale));
 
         UiEvents.ClickOn(Named("CashPlus"));
-        game.Step(2);
+        game.Step(30);
+        var shop = Scenes.Find<ShopPopupView>(includeInactive: true)!;
+        Assert.Equal((nameof(ShopPopupViewMediator), "Currency"), (game.CurrentView, shop.HighlightedCategory));
         UiEvents.ClickOn(Named("CashPlus"));
         game.Step(2);
         game.Tap(Key.Escape);
@@ -181,6 +183,37 @@ public sealed class HeroScreenTests
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void The_header_counter_shows_a_spend_at_once_a_gain_as_it_lands_and_nothing_once_the_screen_is_closed()
+    {
+        using var game = new TestGame();
+        SetCash(game, 500);
+        OpenSkills(game);
+        var counter = Node<CashPopupView>();
+        var wallet = game.Resolve<IInventoryService>();
+        var shown = new List<string>();
+        foreach (
+            var change in (Action[])
+                [
+                    () => wallet.AddCash(new(-200)),
+                    () => wallet.AddCash(new(100)),
+                    () => game.Resolve<IInventoryDecorator>().AddCash(100),
+                ]
+        )
+        {
+            change();
+            game.Step();
+            shown.Add(counter.CashLabel.Text);
+        }
+        Assert.Equal(["300", "300", "400"], shown);
+
+        game.Tap(Key.Escape);
+        game.Step(2);
+        wallet.AddCash(new(-100));
+        game.Step();
+        Assert.Equal((false, "400"), (counter.Object.IsActiveInHierarchy, counter.CashLabel.Text));
     }
 
     [Fact]

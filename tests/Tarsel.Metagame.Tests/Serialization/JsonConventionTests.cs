@@ -134,6 +134,17 @@ public sealed class JsonConventionTests
     }
 
     [Fact]
+    public void A_new_save_writes_every_sub_state_and_leaves_out_what_is_not_known_yet()
+    {
+        var members = Newtonsoft.Json.Linq.JObject.Parse(Write(new GameState())).Properties().ToList();
+
+        // 32 sub-states, and the subscriptions that the store's purchases are kept in.
+        Assert.Equal(33, members.Count(member => member.Value.Type == Newtonsoft.Json.Linq.JTokenType.Object));
+        Assert.DoesNotContain(members, member => member.Name is "DeviceId" or "ClientVersion" or "QualityLevel");
+        Assert.DoesNotContain(members, member => member.Name == "$type");
+    }
+
+    [Fact]
     public void An_absent_member_reads_as_zero_a_null_one_as_constructed_and_an_unknown_one_is_dropped()
     {
         var state = Read<GameState>("""{"PortalMissionProgress":{},"inventory":null,"FromAnotherVersion":[1]}""");

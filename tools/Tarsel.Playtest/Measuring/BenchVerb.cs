@@ -244,6 +244,8 @@ internal sealed class BenchVerb : IVerb
         private readonly List<double> _pickedMs = [];
         private readonly List<double> _pickedCpuMs = [];
         private readonly Tiers? _tiers;
+        private readonly HeadlessGame _game;
+        private readonly Dictionary<string, long> _byCallback = [];
         private readonly Process _process = Process.GetCurrentProcess();
         private readonly IDisposable _start;
         private readonly IDisposable _end;
@@ -271,6 +273,7 @@ internal sealed class BenchVerb : IVerb
         {
             _warmUpFrames = (int)(warmUpSeconds / GameClock.FrameLength);
             _tiers = tiers;
+            _game = game;
             _photographer = photographer;
             _sampler = sampler;
             _start = game.World.Loop.Add(FramePhase.Input, Begin);
@@ -282,6 +285,13 @@ internal sealed class BenchVerb : IVerb
 
         public Figures Figures(int errors)
         {
+            _game.World.Loop.AllocationWatch = null;
+            if (_sampler is not null)
+            {
+                Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
+                foreach (var (name, bytes) in _byCallback.OrderByDescending(pair => pair.Value).Take(30))
+                    Console.Error.WriteLine($"{bytes / (double)Math.Max(1, _simMs.Count), 9:F1}  {name}");
+            }
             var sorted = _simMs.Order().ToArray();
             var cpu = _simCpuMs.Order().ToArray();
             return new(
@@ -339,8 +349,15 @@ internal sealed class BenchVerb : IVerb
             if (_frames <= _warmUpFrames)
             {
                 _fullCollections = GC.CollectionCount(2);
-                if (_frames == _warmUpFrames)
-                    _sampler?.CountFromNow();
+                if (_frames == _warmUpFrames && _sampler is not null)
+                {
+                    _sampler.CountFromNow();
+                    _game.World.Loop.AllocationWatch = (callback, bytes) =>
+                    {
+                        var name = $"{callback.Target?.GetType().Name}.{callback.Method.Name}";
+                        _byCallback[name] = _byCallback.GetValueOrDefault(name) + bytes;
+                    };
+                }
                 return;
             }
 

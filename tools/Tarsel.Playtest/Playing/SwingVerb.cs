@@ -18,12 +18,13 @@ internal sealed class SwingVerb : IVerb
     {
         var seed = new Option<int>("--seed") { Description = "Chooses the route.", DefaultValueFactory = _ => 1 };
         var trace = PilotTrace.NewOption();
-        var command = new Command("swing", "Swings through the city by keys and mouse.") { seed, trace };
-        command.SetAction(parsed => Run(parsed.GetValue(seed), parsed.GetValue(trace)));
+        var park = new Option<bool>("--park") { Description = "Swings to the park and across its trees instead." };
+        var command = new Command("swing", "Swings through the city by keys and mouse.") { seed, trace, park };
+        command.SetAction(parsed => Run(parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(park)));
         return command;
     }
 
-    private static int Run(int seed, bool isTraced)
+    private static int Run(int seed, bool isTraced, bool crossesPark)
     {
         using var game = new HeadlessGame(new() { Seed = seed });
         var pilot = new Pilot(game);
@@ -31,7 +32,9 @@ internal sealed class SwingVerb : IVerb
         if (isTraced)
             pilot.Stepped += () => PilotTrace.Print(pilot);
         var arrived = new Traveller(pilot).SwingAlong(
-            Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(seed)),
+            crossesPark
+                ? AcrossPark(pilot.Position, new(seed))
+                : Route.Wander(CityPlan.Home, pilot.Position, RouteMetres, new(seed)),
             TimeLimit
         );
 
@@ -47,11 +50,21 @@ internal sealed class SwingVerb : IVerb
                 log.WallRuns,
                 lowest = MathF.Round(log.Lowest, 1),
                 highest = MathF.Round(log.Highest, 1),
+                canopySeconds = MathF.Round(log.CanopySeconds, 2),
                 errors,
             },
             passed: arrived
                 && log is { Metres: >= RequiredMetres, MeanSpeed: >= RequiredSpeed, GroundTouches: 0 }
                 && errors == 0
         );
+    }
+
+    /// <summary>Along the streets to a corner of the park's lawn, then corner to corner over its trees.</summary>
+    private static Route AcrossPark(Vector3 from, Rng rng)
+    {
+        var lawn = CityPlan.Home.Park.Lawn;
+        var (east, north) = (rng.Value < 0.5f ? 0 : 1, rng.Value < 0.5f ? 0 : 1);
+        var (entry, exit) = (lawn.At(east, north), lawn.At(1 - east, 1 - north));
+        return new([.. Route.Between(CityPlan.Home, from, entry).Points, entry, exit]);
     }
 }

@@ -14,6 +14,7 @@ public static class CashLayouts
 {
     public static void AddTo(UiCatalog ui)
     {
+        ui.Mediator<CashPopupViewMediator>();
         ui.Companion<CashIncomeViewModel, CashIncomeView>(Income, PopupLayer.World);
         ui.Mediator<CashIncomeViewMediator>();
         ui.Popup(Layout.Window("MoveResourcePopup", Flight), PopupLayer.Overlay);

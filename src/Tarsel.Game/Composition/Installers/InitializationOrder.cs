@@ -127,6 +127,7 @@ public static class InitializationOrder
         typeof(CharacterSkinUnlockNotificationService),
         typeof(ShowInterstitialOnScreenChangeController),
         typeof(GameMetricController),
+        typeof(CashPopupViewMediator),
         typeof(SettingsPopupViewMediator),
         typeof(TutorialPopupViewMediator),
         typeof(SkillsScreenViewMediator),

@@ -62,7 +62,9 @@ public sealed class PhasesMissionLoop(
 
     public void Complete()
     {
-        Detach();
+        // The phase under way stops here, and all it runs with it: left running, a composite would go on to its
+        // next child (a lesson that slows time, say) after the mission was over.
+        Detach()?.Exit();
         foreach (var phase in _phases)
             phase.Complete();
         CompleteMissionLoop();

@@ -137,5 +137,11 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
         var inAir = this.HasAnyAttribute(UnitAttributesUtility.AirAttributes);
         if (Physics.LayersCollide(GameLayers.Player, GameLayers.EnvironmentDecor) == inAir)
             Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.EnvironmentDecor, inAir);
+
+        // A hero on a web brushes round a tree's crown instead of swinging through it; once he lets go he
+        // drops through the leaves, so that he never comes to stand on a treetop.
+        var onWeb = this.HasAttribute(UnitAttributesUtility.WebSwinging);
+        if (Physics.LayersCollide(GameLayers.Player, GameLayers.Foliage) != onWeb)
+            Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Foliage, !onWeb);
     }
 }

@@ -125,7 +125,7 @@ public class TriggerScrollController : UiComponent
     {
         if (!Active)
             return;
-        var move = SwipeSpeed * (Pointer - _oldPointer) * Time.UnscaledDelta;
+        var move = SwipeSpeed * (Pointer - _oldPointer) * Time.Delta;
         if (Inertia)
             Speed = Scalar.Clamp(move, -InertiaLimit, InertiaLimit);
         MoveScrollContainer(move);

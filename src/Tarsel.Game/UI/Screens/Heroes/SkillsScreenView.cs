@@ -5,6 +5,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
+using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Interface;
@@ -278,18 +279,5 @@ public sealed class CharacterButtonView : ComponentViewBase<CharacterButtonViewM
         bind.Click(Button, model.Click);
         model.ViewObject.Value = Object;
         Portrait.Grayscale = model.ButtonType == CharacterButtonType.Obtain ? 0 : 1;
-    }
-}
-
-/// <summary>The cash and its +.</summary>
-public sealed class CashPopupView : ComponentViewBase<CashPopupViewModel>
-{
-    public required Label CashLabel { get; init; }
-    public required Button PlusButton { get; init; }
-
-    protected override void BindMembers(CashPopupViewModel model, ViewBinder bind)
-    {
-        bind.Value(model.Cash, cash => CashLabel.SetText(cash));
-        bind.Click(PlusButton, model.OpenShop);
     }
 }

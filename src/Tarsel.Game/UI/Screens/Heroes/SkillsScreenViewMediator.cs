@@ -25,7 +25,6 @@ public sealed class SkillsScreenViewMediator(
     CharacterSelectViewMediator heroList,
     PreviewCharacterViewMediator preview,
     IWindowModelsFactory windowModels,
-    IWindowProvider windows,
     IUINavigator navigator,
     IViewNavigationTrackingService tracking,
     IViewCharacterSelectionProvider selection,
@@ -50,7 +49,6 @@ public sealed class SkillsScreenViewMediator(
         _viewModel.TryShow.AddListener(_ => Enable());
         _viewModel.Hide.AddListener(_ => Disable());
         _viewModel.Back.AddListener(BackClicked);
-        _viewModel.CashPopupViewModel.OpenShop.AddListener(OpenCashShop);
         selection.CharacterSelected += OnViewCharacterSelected;
     }
 
@@ -67,6 +65,7 @@ public sealed class SkillsScreenViewMediator(
         gadgetTree.Enable();
         _viewModel.GadgetSelectViewModel.TryShow.Execute(null);
         _viewModel.SkinsSelectViewModel.TryShow.Execute(null);
+        _viewModel.CashPopupViewModel.TryShow.Execute(null);
         // The list was empty at the first selection; now that it is filled, the tabs follow the hero.
         if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             OnViewCharacterSelected(selection.SelectedCharacterId);
@@ -90,6 +89,7 @@ public sealed class SkillsScreenViewMediator(
         skillTree.Disable();
         gadgetTree.Disable();
         _viewModel.SkinsSelectViewModel.Hide.Execute(null);
+        _viewModel.CashPopupViewModel.Hide.Execute(null);
         if (_isShown)
             timeScale.ResetTimeScale();
         _isShown = false;
@@ -103,14 +103,6 @@ public sealed class SkillsScreenViewMediator(
         )
             return;
         navigator.Back();
-    }
-
-    /// <summary>Over the hero screen, outside the navigator's history; the shop keeps to one showing however often it is asked.</summary>
-    private void OpenCashShop()
-    {
-        var shop = windows.GetPopup<ShopPopupViewModel>();
-        shop.TryShow.Execute(null);
-        shop.SelectCategory.Execute(ShopCategoryName.Currency.Value);
     }
 
     private void OnViewCharacterSelected(CharacterId characterId)

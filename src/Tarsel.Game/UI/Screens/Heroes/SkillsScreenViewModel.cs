@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -13,7 +14,7 @@ namespace Tarsel.Game.UI.Screens.Heroes;
 /// The hero screen: the list of heroes, the one on the stage, and his tabs. One instance, shared by every mediator
 /// of the screen.
 /// </summary>
-public sealed class SkillsScreenViewModel(IInventoryDecorator shown) : ScreenViewModelBase
+public sealed class SkillsScreenViewModel(IWindowModelsFactory windowModels) : ScreenViewModelBase
 {
     public IActionCommand Back { get; } = new ActionCommand();
     public IActionCommand GadgetOpened { get; } = new ActionCommand();
@@ -26,7 +27,9 @@ public sealed class SkillsScreenViewModel(IInventoryDecorator shown) : ScreenVie
     public PreviewCharacterViewModel PreviewCharacterViewModel { get; } = new();
     public CharacterSelectViewModel CharacterSelectViewModel { get; } = new();
     public SkillTreeViewModel CharacterSkillTreeViewModel { get; } = new();
-    public CashPopupViewModel CashPopupViewModel { get; } = new(shown);
+
+    /// <summary>The cash counter in the header: its own popup's model, which the screen shows and hides with itself.</summary>
+    public CashPopupViewModel CashPopupViewModel { get; } = windowModels.Build<CashPopupViewModel>();
     public GadgetSelectViewModel GadgetSelectViewModel { get; } = new();
     public SkinsSelectViewModel SkinsSelectViewModel { get; } = new();
 
@@ -211,11 +214,4 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     public ProcessingButtonViewModel AdsButton { get; } = new();
     public IActionCommand AdsClick { get; } = new ActionCommand();
     public IActionCommand Close { get; } = new ActionCommand();
-}
-
-/// <summary>The cash counter at the top right of a menu, whose + opens the shop on cash.</summary>
-public sealed class CashPopupViewModel(IInventoryDecorator shown) : ComponentViewModelBase
-{
-    public ReadOnlyReactiveProperty<int> Cash => shown.Cash;
-    public IActionCommand OpenShop { get; } = new ActionCommand();
 }

@@ -136,6 +136,7 @@ public sealed class DistrictProgressionLevelUpNotifier(
                 break;
             case CharacterContent hero:
                 PutOnStand(model, standed.Of(hero.CharacterId));
+                stand.Player.PlayCycle(standed.Clips(hero.CharacterId));
                 model.IconImage.Value = pictures.Of(content);
                 model.TitleText.Value = $"Hero/{hero.CharacterId.Value}/Name";
                 model.Type.OnNext(DistrictProgressionRewardViewType.Character);
@@ -416,6 +417,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
         _viewModel.VideoClip.Value = null;
         if (_viewModel.Stand.Value is not null)
         {
+            stand.Player.Clip = null;
             // The hero screen gets its stand back as it was.
             stand.SetActive(false);
             stand.SetProgressionPreset(false);
