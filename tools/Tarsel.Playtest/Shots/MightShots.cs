@@ -180,6 +180,20 @@ internal sealed class MightShots : IShotSet
         );
         Film(
             studio,
+            "mallet",
+            AllyKits.Busker,
+            metres: 7,
+            enemies: 3,
+            (game, _) =>
+            {
+                game.Hold(Key.MouseRight, 0.5f);
+                game.Run(0.4f);
+            },
+            side: 8,
+            high: 3
+        );
+        Film(
+            studio,
             "shield",
             AllyKits.Warden,
             metres: 2.5f,
