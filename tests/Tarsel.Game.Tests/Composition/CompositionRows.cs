@@ -271,12 +271,7 @@ public sealed partial class CompositionTests
         new("G114", "IUnitSettings", null),
         new("G115", "IUnitState", "UnitState"),
         new("G116", "ITokenTransferConfiguration", "TokenTransferConfiguration"),
-        new(
-            "G117",
-            null,
-            null,
-            Desktop: "each `BotTokensManager` makes its own `BotGroup`s from its configuration, its pool and the brain's `TokenTransferSubsystem`; no factory is bound"
-        ),
+        new("G117", "IBotGroupFactory", "BotGroupFactory"),
         new("G118", "IBotsBrainFactory", "BotsBrainFactory"),
         new("G119", "IBotsBrainConfigStorage", "BotsBrainConfigStorage"),
         new("G120", "IBotTargetsStorage", "BotTargetsStorage"),
