@@ -93,6 +93,39 @@ public sealed class SharedWidgetTests : IDisposable
         Assert.Equal(0, picture.Grayscale);
     }
 
+    [Theory]
+    [InlineData(false, "0 0 0.25 0.49 0.74 0.99 0.99 0.99 0.99 0.99")]
+    [InlineData(true, "0 0 0.25 0.49 0.74 0.99 0 0.25 0.49 0.74")]
+    public void A_blink_follows_its_curve_in_game_time_and_starts_over_only_if_it_loops(bool loop, string alphas)
+    {
+        var image = new SceneObject("Dot").Add(new Image());
+        var heard = new List<string>();
+        void Frame()
+        {
+            _world.Step();
+            heard.Add($"{MathF.Round(image.Alpha, 2)}");
+        }
+
+        Time.Scale = 0;
+        image.Object.Add(
+            new BlinkImage
+            {
+                Image = image,
+                // Just over four frames, so that the fifth frame passes the end.
+                Duration = 4 * Time.UnscaledDelta + 0.001f,
+                AlphaCurve = Curve.Linear((0, 0), (1, 1)),
+                Loop = loop,
+            }
+        );
+        Frame();
+        Frame();
+        Time.Scale = 1;
+        for (var i = 0; i < 8; i++)
+            Frame();
+
+        Assert.Equal(alphas, string.Join(' ', heard));
+    }
+
     [Fact]
     public void Coins_fly_to_the_anchor_of_their_kind_that_was_enabled_last()
     {
