@@ -17,6 +17,9 @@ public static class LightningCues
 
     /// <summary>Raised as either skill ends.</summary>
     public const string MalletRest = "malletRest";
+
+    /// <summary>The thrown mallet leaves his hand.</summary>
+    public const string MalletAway = "malletAway";
 }
 
 // The drummer calls the lightning down with his mallet, and throws it from the mallet's head.
@@ -56,4 +59,20 @@ public static partial class Moves
                 .Key(1.1f, Poses.Guard)
         )
         .FadingIn(0.05f);
+
+    /// <summary>The mallet swung back over the shoulder and flung overarm; the hand stays out for it to come back to.</summary>
+    public static readonly Move MalletThrow = Move.Held(
+            Clip.Of("mallet-throw", 0.7f)
+                .Key(0, Poses.Guard)
+                .Key(
+                    0.22f,
+                    Poses.ThrowBack.Arm(Side.Right, forward: 150, outward: 20, elbow: 80).Twist(30),
+                    Ease.OutQuad
+                )
+                .Key(0.36f, Poses.Braced.Arm(Side.Right, forward: 95, outward: 10, elbow: 5).Twist(-25), Ease.InCubic)
+                .Raise(LightningCues.MalletAway)
+                .Sound(Sounds.HeavySwipe)
+                .Key(0.7f, Poses.Braced.Arm(Side.Right, forward: 80, outward: 15, elbow: 25).Twist(-10), Ease.OutSine)
+        )
+        .FadingIn(0.04f);
 }

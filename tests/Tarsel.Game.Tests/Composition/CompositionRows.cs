@@ -271,12 +271,7 @@ public sealed partial class CompositionTests
         new("G114", "IUnitSettings", null),
         new("G115", "IUnitState", "UnitState"),
         new("G116", "ITokenTransferConfiguration", "TokenTransferConfiguration"),
-        new(
-            "G117",
-            null,
-            null,
-            Desktop: "each `BotTokensManager` makes its own `BotGroup`s from its configuration, its pool and the brain's `TokenTransferSubsystem`; no factory is bound"
-        ),
+        new("G117", "IBotGroupFactory", "BotGroupFactory"),
         new("G118", "IBotsBrainFactory", "BotsBrainFactory"),
         new("G119", "IBotsBrainConfigStorage", "BotsBrainConfigStorage"),
         new("G120", "IBotTargetsStorage", "BotTargetsStorage"),
@@ -385,12 +380,7 @@ public sealed partial class CompositionTests
         new("G218", "*", "WebHandlesProvider"),
         new("G219", "IWebPositionProvider", "WebPositionProvider"),
         new("G220", "*", "WebHandlesScanner", Roles: "frame"),
-        new(
-            "G221",
-            null,
-            null,
-            Desktop: "the swing's debug switches are not built: `Pendulum` always runs the floor, building, tension and rope steps and draws no trail, as the switches' defaults do, which nothing changes"
-        ),
+        new("G221", "SwingDebugSettings", "SwingDebugSettings"),
         new("G222", "IUnitStand", "UnitStand"),
         new("G223", "INeedInitialize", "UnitStand", Roles: "preload-init"),
         new("G224", "*", "CharacterStandProgression", Roles: "preload-init"),

@@ -71,6 +71,38 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
+    public void Each_closure_is_its_own_listener_and_arguments_pass_unchanged()
+    {
+        var command = new NotifyCommand<Action?, int>();
+        Action<Action?, int> Listener(string name) =>
+            (callback, index) => _heard.Add($"{name}{index}{callback is null}");
+        var (first, second) = (Listener("a"), Listener("a"));
+
+        command.Execute(null, 0);
+        command.AddListener(first);
+        command.AddListener(second);
+        command.RemoveListener(first);
+        command.RemoveListener(first);
+        command.Execute(null, 7);
+
+        Assert.Equal(["a7True"], _heard);
+    }
+
+    [Fact]
+    public void Showing_the_window_on_top_again_stacks_it_without_hiding_it()
+    {
+        var shown = 0;
+        Navigator.OnShowScreen += _ => shown++;
+        Navigator.Show<Battle>();
+        Navigator.Show<Battle>();
+        Navigator.Back(() => _heard.Add("back"));
+        Navigator.Back(() => _heard.Add("never"));
+
+        Assert.Equal("+Battle +Battle -Battle +Battle back", string.Join(' ', _heard));
+        Assert.Equal(3, shown);
+    }
+
+    [Fact]
     public void Navigation_hides_runs_the_rule_shows_and_stops_going_back_at_an_anchor()
     {
         Navigator.Show<Battle>();

@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
@@ -29,6 +31,66 @@ public sealed class SystemPopupTests
 
         Assert.Equal(values.Order(), values);
         Assert.Equal(1, values[^1]);
+    }
+
+    [Fact]
+    public void The_loading_bar_slides_straight_to_each_new_value_in_a_tenth_of_a_second_from_where_it_stands()
+    {
+        using var world = new GameWorld();
+        var root = new SceneObject("Loading");
+        var view = root.Add(
+            new LoadingPopupView
+            {
+                LogoRoot = RectNode.Of(root.AddChild("Logo")),
+                ProgressBarRoot = RectNode.Of(root.AddChild("Bar")),
+                Splash = root.AddChild("Splash").Add(new Image()),
+                Logo = root.AddChild("Logo image").Add(new Image()),
+                AdditionalLogo = root.AddChild("Second logo").Add(new Image()),
+                ProgressBar = root.AddChild("Progress").Add(new Slider { Value = 0.3f }),
+            }
+        );
+        var model = new LoadingPopupViewModel();
+        view.Bind(model);
+        var values = new List<float>();
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                world.Step();
+                values.Add(MathF.Round(view.ProgressBar.Value, 3));
+            }
+        }
+
+        model.UpdateProgress.Execute(0.5f, 0, 0);
+        Frames(7);
+        // Three frames into the next slide a newer one takes over from where the bar stands.
+        model.UpdateProgress.Execute(0.9f, 0, 0);
+        Frames(3);
+        model.UpdateProgress.Execute(0.1f, 0, 0);
+        Frames(7);
+
+        Assert.Equal(
+            [
+                0.333f,
+                0.367f,
+                0.4f,
+                0.433f,
+                0.467f,
+                0.5f,
+                0.5f,
+                0.567f,
+                0.633f,
+                0.7f,
+                0.600f,
+                0.500f,
+                0.4f,
+                0.3f,
+                0.2f,
+                0.1f,
+                0.1f,
+            ],
+            values
+        );
     }
 
     [Fact]

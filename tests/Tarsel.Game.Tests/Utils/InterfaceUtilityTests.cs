@@ -110,6 +110,48 @@ public sealed class InterfaceUtilityTests : IDisposable
         Assert.Equal(0, list.MinDistance, 0.1f);
     }
 
+    [Fact]
+    public void A_drag_in_slow_motion_moves_the_list_as_far_as_the_game_s_time_goes()
+    {
+        Screen.Resize(1920, 1080);
+        _node.SizeDelta = new Vector2(500);
+        var container = _node.AddChild("Elements");
+        container.Object.Add(new StackLayout(Orientation.Horizontal) { Spacing = 100 });
+        var list = _node.Object.Add(
+            new TriggerScrollController
+            {
+                Aligment = Orientation.Horizontal,
+                ScrollContainer = container,
+                ScrollElement = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element())),
+                ElementDistance = 100,
+            }
+        );
+        list.InitScrollContainer(["a", "b", "c"]);
+
+        Assert.Equal(2 * DragBy(0.5f), DragBy(1), 0.01f);
+
+        float DragBy(float timeScale)
+        {
+            list.SetIndexAndPosition(1);
+            Time.Scale = timeScale;
+            var devices = InputDevices.Current;
+            devices.MousePosition = Screen.Size / 2;
+            devices.Press(Key.MouseLeft);
+            _world.Step();
+            var start = container.AnchoredPosition.X;
+            for (var i = 0; i < 5; i++)
+            {
+                devices.MousePosition += new Vector2(4, 0);
+                _world.Step();
+            }
+
+            var moved = container.AnchoredPosition.X - start;
+            devices.Release(Key.MouseLeft);
+            _world.Step();
+            return moved;
+        }
+    }
+
     [Theory]
     [InlineData("0.2:0.7", 0, 0.9f, 0, "0.9:0.9")]
     [InlineData("0.2:0.7", 1, 0.1f, 0, "0.1:0.1")]

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Stats;
@@ -175,6 +176,40 @@ internal sealed class MightShots : IShotSet
             {
                 game.Tap(Key.MouseRight);
                 game.Run(0.45f);
+            },
+            side: 6
+        );
+        Film(
+            studio,
+            "mallet",
+            AllyKits.Busker,
+            metres: 7,
+            enemies: 3,
+            (game, _) =>
+            {
+                game.Hold(Key.MouseRight, 0.5f);
+                game.Run(0.4f);
+            },
+            side: 8,
+            high: 3
+        );
+        Film(
+            studio,
+            "drumroll",
+            AllyKits.Busker,
+            metres: 4,
+            enemies: 1,
+            (game, fight) =>
+            {
+                // The finishers take turns: a storm first is followed by the drumroll.
+                var drumroll = fight.Hero.CombatManager.ActiveSkills.Get(HeroGraphs.DrumrollSkill);
+                for (var use = 0; use < 2 && drumroll.Status != SkillStatus.Running; use++)
+                {
+                    game.RunUntil(() => !fight.Hero.CombatManager.ActiveSkills.HasRunningSkill, seconds: 4);
+                    fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+                    game.Tap(Key.R);
+                }
+                game.Run(0.5f);
             },
             side: 6
         );

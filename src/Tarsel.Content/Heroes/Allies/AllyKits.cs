@@ -357,8 +357,15 @@ public static class AllyKits
             Girth = 0.95f,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
             TreeExtras = BuskerPowers.Upgrades,
-            // His shoot button throws a bolt from his mallet, and his full meter calls a storm.
-            Skills = [WallRunnerJump, HeroGadgets.StunTurret, HeroGraphs.ThunderLeapSkill, .. BuskerPowers.Skills],
+            // His shoot button throws a bolt from his mallet, or held throws the mallet; his full meter calls a storm.
+            Skills =
+            [
+                WallRunnerJump,
+                HeroGadgets.StunTurret,
+                HeroGraphs.ThunderLeapSkill,
+                HeroGraphs.MalletThrowSkill,
+                .. BuskerPowers.Skills,
+            ],
             Pooled = HeroGadgets.Pooled,
             // His taps chain mallet blows drawn as a graph, in place of the street combo.
             Fighting = BuskerBeats with

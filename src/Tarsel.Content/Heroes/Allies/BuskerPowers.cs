@@ -2,6 +2,7 @@ using Tarsel.Content.Audio;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Effects;
+using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
@@ -56,7 +57,7 @@ public static class BuskerPowers
             HideHammerTrigger = LightningCues.MalletRest,
         };
 
-    /// <summary>The full meter goes on the storm.</summary>
+    /// <summary>The full meter goes on the storm, or on a lone enemy the drumroll.</summary>
     public static FatalitySkillModel Finisher { get; } =
         new()
         {
@@ -64,7 +65,8 @@ public static class BuskerPowers
             SkillFamily = SkillFamilies.Ultimate,
             UseButtonTrigger = ButtonState.Press,
             BreakPriority = LightningPriority,
-            FatalityList = [Storm],
+            // The storm for a crowd, the drumroll for a lone enemy.
+            FatalityList = [Storm, HeroGraphs.DrumrollSkill],
         };
 
     public static LightningHammerSkillModel Beam { get; } =

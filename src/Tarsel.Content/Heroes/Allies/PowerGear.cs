@@ -39,6 +39,20 @@ public static class PowerGear
             }
         );
 
+    /// <summary>The drummer's mallet in flight, laid head first; its long attack strikes whoever it passes through.</summary>
+    public static Template ThrownMallet =>
+        field ??= Template.Of(
+            "Thrown mallet",
+            root =>
+            {
+                var mallet = root.AddChild("Mallet");
+                mallet.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+                mallet.Transform.LocalPosition = new(0, 0, -0.3f);
+                Mallet.AddTo(mallet);
+                root.Add(new ObjectLongAttack());
+            }
+        );
+
     /// <summary>The riderless motorbike that the collector whistles up. Its contact box is added by the skill.</summary>
     public static Template Motorbike { get; } = Of(BikeModel);
 

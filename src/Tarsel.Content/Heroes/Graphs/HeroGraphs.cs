@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -247,6 +248,7 @@ public static class HeroGraphs
     private const string Landing = "Landing";
     private const string Splash = "Splash";
     private const string SplashRadius = "SplashRadius";
+    private const string Shake = "Shake";
 
     /// <summary>The metres round his landing that the thunderclap reaches, to an enemy's body edge.</summary>
     public const float ThunderclapRadius = 3;
@@ -276,8 +278,8 @@ public static class HeroGraphs
         };
 
     /// <summary>
-    /// He leaps at the nearest enemy he found and lands short of him with a thunderclap: the blow on him, and a
-    /// splash on everybody else round the landing.
+    /// He leaps at the nearest enemy he found and lands short of him with a thunderclap: the blow on him, a
+    /// splash on everybody else round the landing, and the camera shaken.
     /// </summary>
     public static SkillContext ThunderLeap =>
         SkillGraphBuilder.Draw(
@@ -291,6 +293,7 @@ public static class HeroGraphs
                 g.Variable(Landing, new Vector3SharedVariable());
                 g.Variable(Splash, new DamageSharedVariable(Blows.Heavy(14)));
                 g.Variable(SplashRadius, new FloatSharedVariable(ThunderclapRadius));
+                g.Variable(Shake, new FloatSharedVariable(0.8f));
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
 
                 var whereHeIs = g.Add(
@@ -339,9 +342,12 @@ public static class HeroGraphs
                             }
                         )
                     );
+                var shaken = landed.Then(
+                    g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
+                );
                 dash.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,
-                    g.Fold("Thunderclap", clap, landed),
+                    g.Fold("Thunderclap", clap, landed, shaken),
                     FolderNode.ExposedName(clap, TwoSideSkillNode.InputPortName)
                 );
                 dash.Then(
@@ -356,5 +362,262 @@ public static class HeroGraphs
                 );
             },
             "A leap onto the nearest enemy, and a thunderclap round the landing."
+        );
+
+    private const string Mallet = "Mallet";
+    private const string MalletLook = "MalletLook";
+    private const string MalletAt = "MalletAt";
+    private const string MalletSpeed = "MalletSpeed";
+    private const string MalletHit = "MalletHit";
+
+    /// <summary>The name of the mallet while it flies.</summary>
+    public const string ThrownMalletName = "Thrown mallet";
+
+    /// <summary>Metres ahead that the thrown mallet looks for enemies in.</summary>
+    public const float MalletThrowReach = 14;
+
+    /// <summary>Holding the shoot button throws the mallet through the enemies in front of him.</summary>
+    public static ContextBasedSkillModel MalletThrowSkill { get; } =
+        new()
+        {
+            Key = "Dizi_MalletThrow",
+            SkillFamily = SkillFamilies.Web,
+            UseButtonTrigger = ButtonState.Hold,
+            ChargeCooldown = 4,
+            BreakPriority = 3,
+            SearchConfig = Reach.OnFoot(MalletThrowReach, degrees: 50) with { TargetsCount = (1, 5) },
+            UsageRange = new(0, MalletThrowReach),
+            Context = MalletThrow,
+        };
+
+    /// <summary>
+    /// He flings the mallet overarm: it flies from his hand through each enemy he found, in the order found, each
+    /// struck as it passes, and back to his hand.
+    /// </summary>
+    public static SkillContext MalletThrow =>
+        SkillGraphBuilder.Draw(
+            "DiziMalletThrow",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(EnemyTargetsKey, new UnitListSharedVariable());
+                g.Variable(Duration, new FloatSharedVariable());
+                g.Variable(Mallet, new TransformSharedVariable());
+                g.Variable(MalletLook, new ObjectSharedVariable(Allies.PowerGear.ThrownMallet));
+                g.Variable(MalletAt, new Vector3SharedVariable());
+                g.Variable(MalletSpeed, new FloatSharedVariable(24));
+                g.Variable(MalletHit, new DamageSharedVariable(Blows.Heavy(16)));
+                var unit = Shared<UnitSharedVariable>(UnitVariableKey);
+                var mallet = Shared<TransformSharedVariable>(Mallet);
+
+                var away = g
+                    .Start.Then(
+                        g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, MalletThrowReach)) })
+                    )
+                    .Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = unit,
+                                Animation = new(Moves.MalletThrow),
+                                Duration = Shared<FloatSharedVariable>(Duration),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(LightningCues.MalletAway) }))
+                    .Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = "Body/ColliderCenter",
+                                Source = unit,
+                                Output = Shared<Vector3SharedVariable>(MalletAt),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new CreateObjectTaskNode
+                            {
+                                ObjectName = new(ThrownMalletName),
+                                ObjectTemplate = Shared<ObjectSharedVariable>(MalletLook),
+                                ObjectPosition = Shared<Vector3SharedVariable>(MalletAt),
+                                ObjectOutput = mallet,
+                            }
+                        )
+                    );
+                var flight = away.Then(
+                    g.Add(
+                        new MoveByPathTaskNode
+                        {
+                            MovedObject = mallet,
+                            Speed = Shared<FloatSharedVariable>(MalletSpeed),
+                            ObjectCurrentPosition = Shared<Vector3SharedVariable>(MalletAt),
+                            Unit = unit,
+                            DamageVariable = Shared<DamageSharedVariable>(MalletHit),
+                        }
+                    )
+                );
+                var hand = g.Add(new BonePositionProvider { Unit = unit, Bone = HumanBone.RightHand });
+                flight.Then(MoveByPathTaskNode.StartPortName, hand, TwoSideSkillNode.InputPortName);
+                flight.Then(
+                    MoveByPathTaskNode.PathPortName,
+                    g.Add(new UnitsPathPositionProvider { Units = Shared<UnitListSharedVariable>(EnemyTargetsKey) }),
+                    TwoSideSkillNode.InputPortName
+                );
+                flight.Then(MoveByPathTaskNode.TargetPortName, hand, TwoSideSkillNode.InputPortName);
+                var caught = g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet });
+                flight.Then(caught);
+                // Broken off, the mallet is back in his fist at once rather than left hanging in the air.
+                g.Interrupt.Then(g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet }));
+            },
+            "The mallet thrown through the enemies in front of him, and back to his hand."
+        );
+
+    private const string Passes = "Passes";
+    private const string Pass = "Pass";
+    private const string LastBlow = "LastBlow";
+
+    /// <summary>How many times he goes through the one enemy before the last blow.</summary>
+    public const int DrumrollPasses = 3;
+
+    /// <summary>His full meter on a lone enemy: the storm is for crowds.</summary>
+    public static ContextBasedSkillModel DrumrollSkill { get; } =
+        new()
+        {
+            Key = "Dizi_Drumroll",
+            SkillFamily = SkillFamilies.Ultimate,
+            UseButtonTrigger = ButtonState.Press,
+            BreakPriority = 5,
+            // The storm's look round: with one enemy in it, either may come; with more, only the storm.
+            SearchConfig = Reach.OnFoot(Allies.BuskerPowers.StormRange + 6) with
+            {
+                RequiredEnergy = 1,
+                TargetsCount = (1, 1),
+            },
+            UsageRange = new(0, 8),
+            Context = Drumroll,
+        };
+
+    /// <summary>Each pass carries him through the enemy to land a stride beyond, striking on the way.</summary>
+    public static DashConfig DrumrollPass { get; } =
+        new()
+        {
+            JumpAnimation = Moves.ThunderLeap,
+            JumpCurve = Curve.Smooth((0, 0), (0.5f, 0.6f), (1, 1)),
+            // Past both bodies and a stride on.
+            JumpToTargetOffset = -2.4f,
+            DamageAnimation = Moves.Thunderclap,
+            Damage = Blows.Light(10),
+        };
+
+    /// <summary>
+    /// He goes through the lone enemy again and again, striking at each pass, and fells him with a last blow.
+    /// </summary>
+    public static SkillContext Drumroll =>
+        SkillGraphBuilder.Draw(
+            "DiziDrumroll",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(EnemyTargetsKey, new UnitListSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
+                g.Variable(Landing, new Vector3SharedVariable());
+                g.Variable(Pass, new DashConfigSharedVariable(DrumrollPass));
+                g.Variable(Passes, new IntSharedVariable());
+                g.Variable(LastBlow, new DamageSharedVariable(Blows.Heavy(30).With(Blows.GuardBreak)));
+                g.Variable(Shake, new FloatSharedVariable(1));
+                var unit = Shared<UnitSharedVariable>(UnitVariableKey);
+                var target = Shared<UnitSharedVariable>(Target);
+                var passes = Shared<IntSharedVariable>(Passes);
+
+                // Through him, not into him: his body is a trigger for the passes, and solid again after.
+                var dash = g
+                    .Start.Then(g.Add(new SetValueTaskNode { Source = new IntSharedVariable(0), Output = passes }))
+                    .Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(true) }))
+                    .Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = "Body/Position",
+                                Source = unit,
+                                Output = Shared<Vector3SharedVariable>(Landing),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new GetClosestUnitTaskNode
+                            {
+                                Unit = unit,
+                                Position = Shared<Vector3SharedVariable>(Landing),
+                                Units = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                                Target = target,
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new DashTaskNode
+                            {
+                                Unit = unit,
+                                Target = target,
+                                DashConfig = Shared<DashConfigSharedVariable>(Pass),
+                            }
+                        )
+                    );
+                var counted = dash.Then(
+                    g.Add(
+                        new IntegerOperationTaskNode
+                        {
+                            Value1 = passes,
+                            Action = MathOperator.Add,
+                            Value2 = new(1),
+                            Output = passes,
+                        }
+                    )
+                );
+                var again = counted.Then(
+                    g.Add(
+                        new CompareIntegerTaskNode
+                        {
+                            Value1 = passes,
+                            Value2 = new(DrumrollPasses),
+                            LogicOperator = LogicOperator.Less,
+                        }
+                    )
+                );
+                again.IfTrue(g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, 8)) })).Then(dash);
+                again
+                    .IfFalse(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }))
+                    .Then(g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, 8)) }))
+                    .Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = unit,
+                                Animation = new(Moves.BuskerCrash),
+                                Duration = new FloatSharedVariable(),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) }))
+                    .Then(
+                        g.Add(
+                            new SendDamageTaskNode
+                            {
+                                Sender = unit,
+                                Receiver = target,
+                                Damage = Shared<DamageSharedVariable>(LastBlow),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
+                    )
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = new(0.3f) }));
+                g.Interrupt.Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }));
+            },
+            "Through the lone enemy and back, striking at each pass, and a last felling blow."
         );
 }

@@ -54,6 +54,8 @@ public static class SkeenerMovement
             MovementFriction = 14,
             StopMovementSpeed = 45,
             WallOffset = 0.06f,
+            LockDirection = true,
+            UnlockDirectionDuration = 1,
             UnlockDirectionPattern = Curve.Linear((0, 0.05f), (0.35f, 0.25f)),
             CameraForwardUpdateSpeed = 4,
             MinimalAngleForBackflip = 35,

@@ -150,9 +150,10 @@ public static class ControlLayouts
             slot.Icon(Plate.Pill with { Fill = Color.Clear, Stroke = Hue.Amber, StrokeWidth = 6 }, SlotHeight + 16)
                 .Tagged(Chases.ZipHighlightTag)
                 .Hidden();
-        var view = SkillButton(slot, color);
+        // The caption is the family's until the hero's own skill names it.
+        var caption = slot.Term($"Hud/Action/{family}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);
+        var view = SkillButton(slot, color, caption: caption);
         slot.KeyBadge(family, size: 34).At(Align.Center, 0, -14);
-        slot.Term($"Hud/Action/{family}", HudKit.Caption).AtMost(SlotWidth - 6).At(Align.Center, 0, -48);
         return new([family], slot.Object.Add(view));
     }
 

@@ -13,6 +13,7 @@ internal static class EnemiesInstaller
         container.BindInstance<IBotsBrainConfigStorage>(new BotsBrainConfigStorage(bots));
         container.Bind<IBotTargetsStorage, BotTargetsStorage>();
         container.Bind<IBotsBrainProvider, BotsBrainProvider>();
+        container.Bind<IBotGroupFactory, BotGroupFactory>().PerRequest();
         container.Bind<IBotsBrainFactory, BotsBrainFactory>();
         container.Bind<IEnemyFeatures, EnemyFeatures>();
         container.Bind<IEnemyGroupService, EnemyGroupService>();

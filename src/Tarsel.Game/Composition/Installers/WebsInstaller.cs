@@ -3,6 +3,7 @@ using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Units.Core.Links;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.Units.Skills.Web.Swinging;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -15,6 +16,7 @@ internal static class WebsInstaller
         container.BindInstance(config.Movement.WebInteraction);
         container.Bind<IWebPositionProvider, WebPositionProvider>();
         container.BindAll<WebHandlesScanner>();
+        container.BindInstance(new SwingDebugSettings());
         container.BindInstance(config.Movement.WebLines);
         container.Bind<IWebSpawner, MathWebSpawner>();
         container

@@ -107,8 +107,8 @@ public sealed class TurnTakingTests : IDisposable
     public void A_token_that_both_sides_of_a_transfer_refuse_goes_back_to_the_pool()
     {
         var hero = _game.StartFight().Hero;
-        var transfers = new TokenTransferSubsystem(_game.Resolve<ITokenTransferConfiguration>());
-        var manager = new BotTokensManager(TestTurns.OneAtATime, transfers, hero);
+        var groups = new BotGroupFactory(_game.Resolve<ITokenTransferConfiguration>());
+        var manager = new BotTokensManager(TestTurns.OneAtATime, groups, hero);
         var (holder, other) = (new FickleBot(score: 1e9f) { IsWilling = true }, new FickleBot(score: 1));
         manager.RegisterBot(holder);
         manager.RegisterBot(other);

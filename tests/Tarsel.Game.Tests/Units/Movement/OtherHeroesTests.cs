@@ -49,7 +49,12 @@ public sealed class OtherHeroesTests
         runner.Game.Devices.Press(Key.W);
         runner.RunUntilIn<GroundedAccelerationMovementState>();
         runner.Game.Run(1.8f);
-        Assert.InRange(runner.Hero.Body.HorizontalVelocity.Length(), 20, 25);
+        // At the top of the sprint the stride is doubled, and the body leans on the street at one unit a second.
+        var top = AllyKits.Mason.Movement.GroundedAccelerationSettings!.MaxSpeed * runner.Hero.Movement.SpeedScale;
+        runner.Game.RunUntil(() => runner.Hero.Body.HorizontalVelocity.Length() > 2 * top - 0.01f, seconds: 0.5f);
+        Assert.Equal(2 * top, runner.Hero.Body.HorizontalVelocity.Length(), 0.01f);
+        Assert.InRange(runner.Hero.Animator.MovementSpeed, 1.99f, 2);
+        Assert.Equal(-1, runner.Hero.Body.Velocity.Y);
         runner.Game.Devices.Release(Key.W);
         runner.RunUntilIn<GroundedMovementState>(1);
 

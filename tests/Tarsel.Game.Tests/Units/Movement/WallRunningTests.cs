@@ -2,6 +2,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Air;
@@ -159,6 +160,23 @@ public sealed class WallRunningTests : IDisposable
 
         _runner.RunUntilIn<FreeFallMovementState>(10);
         Assert.True(Hero.Body.Velocity is { X: > 5, Y: > 3 });
+    }
+
+    /// <summary>The run onto a wall waits the start delay times the angle at which the hero meets it, over the largest.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(30, 0.3f)]
+    [InlineData(50, 0.5f)]
+    public void Running_into_a_wall_at_a_slant_takes_longer_to_start_up_it(float heading, float seconds)
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading);
+        Game.Devices.Press(Key.W);
+        Game.RunUntil(() => Hero.Detector.IsAvailableWallRunning(out _), seconds: 2);
+        var frames = 0;
+        for (; !_runner.IsIn<BeginWallRunningMovementState>() && frames < 90; frames++)
+            Game.Step();
+        // Two frames pass between the wall's first sight and the new state, whatever the angle.
+        Assert.Equal(seconds + 2 * GameClock.FrameLength, frames * GameClock.FrameLength, 0.04f);
     }
 
     [Fact]

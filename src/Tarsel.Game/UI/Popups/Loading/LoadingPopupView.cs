@@ -76,7 +76,9 @@ public sealed class LoadingPopupView : PopupViewBase<LoadingPopupViewModel>
 
     private IEnumerator<Wait> SlideTo(float value, float delayBefore, float delayAfter)
     {
-        yield return Wait.Seconds(delayBefore);
+        // No delay is no wait: the bar sets off in the frame it is asked to.
+        if (delayBefore > 0)
+            yield return Wait.Seconds(delayBefore);
         var from = ProgressBar.Value;
         for (var elapsed = 0f; elapsed < SlideSeconds; elapsed += Time.Delta)
         {
@@ -85,6 +87,7 @@ public sealed class LoadingPopupView : PopupViewBase<LoadingPopupViewModel>
         }
 
         ProgressBar.Value = value;
-        yield return Wait.Seconds(delayAfter);
+        if (delayAfter > 0)
+            yield return Wait.Seconds(delayAfter);
     }
 }

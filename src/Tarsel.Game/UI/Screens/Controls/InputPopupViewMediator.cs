@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
@@ -202,6 +203,13 @@ public sealed class InputPopupViewMediator(
                 SetSkillImprovementViewModel(resources, improvement);
     }
 
+    // A hero whose button of a family starts a power of his own names that power.
+    private static string? CaptionOf(string skillKey) =>
+        $"Hud/Action/{skillKey}" is var term
+        && Localization.Current.Translate(term, Localization.FallbackLanguage) is not null
+            ? term
+            : null;
+
     /// <summary>
     /// A family has one button, for the skill that its icon pictures, or else for its first skill; launches of any
     /// skill of the family drive it.
@@ -221,6 +229,7 @@ public sealed class InputPopupViewMediator(
         button.CooldownType.Value = GetCooldownType(skill);
         button.SkillFamily.Value = skill.Family;
         button.Icon.Value = resource.Icon;
+        button.Caption.Value = CaptionOf(resource.Model.Key);
         button.IsVisible.Value = isPassive || IsAnyEnabled(skill.Family, manager);
         button.IsActive.Value = IsSkillAvailable(skill);
         button.Press.AddListener(Press);

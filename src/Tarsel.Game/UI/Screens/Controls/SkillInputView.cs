@@ -45,6 +45,9 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 
     public string? SkillFamily { get; set; }
 
+    // The hero's own name for what the button does, when it has one.
+    private string? _caption;
+
     public bool IsEnabled
     {
         get => _isEnabled;
@@ -154,6 +157,14 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     {
         bind.Value(model.ImprovementModel, BindImprovement);
         bind.Value(model.CooldownType, type => CooldownType = type);
+        bind.Value(
+            model.Caption,
+            term =>
+            {
+                _caption = term;
+                NameFamily(SkillFamily);
+            }
+        );
         bind.Value(model.SkillFamily, NameFamily);
         bind.Value(model.Icon, icon => _reloadBase?.SetSprite(icon));
         bind.Value(model.IsActive, isActive => IsActive = isActive);
@@ -181,7 +192,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
             return;
         if (Badge is not null && KeysOf is not null)
             (Badge.Key, Badge.PadKey) = KeysOf(family);
-        Caption?.Term = $"Hud/Action/{family}";
+        Caption?.Term = _caption ?? $"Hud/Action/{family}";
     }
 
     // A pointer swells the button through its press animation; a key or pad button lights it.

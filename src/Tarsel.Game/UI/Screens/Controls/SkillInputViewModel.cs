@@ -34,6 +34,9 @@ public sealed class SkillInputViewModel : ComponentViewModelBase, IEquatable<Ski
     public ReactiveProperty<string?> SkillFamily { get; } = new();
     public ReactiveProperty<Sprite?> Icon { get; } = new();
 
+    /// <summary>The term that names what the button does for this hero; the family's name when null.</summary>
+    public ReactiveProperty<string?> Caption { get; } = new();
+
     /// <summary>The skill can be used now.</summary>
     public ReactiveProperty<bool> IsActive { get; } = new();
 

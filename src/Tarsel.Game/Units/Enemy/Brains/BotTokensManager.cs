@@ -6,16 +6,16 @@ namespace Tarsel.Game.Units.Enemy.Brains;
 public sealed class BotTokensManager
 {
     private readonly IBotsBrainConfig _config;
-    private readonly TokenTransferSubsystem _transfers;
+    private readonly IBotGroupFactory _groupsFactory;
     private readonly AttackTokenPool _pool;
     private readonly List<BotGroup> _groups = [];
 
     /// <summary>The priority sequences, last first, without the groups that have no bots.</summary>
     private BotGroup[][] _availableSequences = [];
 
-    public BotTokensManager(IBotsBrainConfig config, TokenTransferSubsystem transfers, IUnit target)
+    public BotTokensManager(IBotsBrainConfig config, IBotGroupFactory groupsFactory, IUnit target)
     {
-        (_config, _transfers, Target) = (config, transfers, target);
+        (_config, _groupsFactory, Target) = (config, groupsFactory, target);
         _pool = new(config.TokensLimit, Id);
         foreach (var group in config.GroupConfigs)
             AddGroup(group);
@@ -73,7 +73,7 @@ public sealed class BotTokensManager
 
     private BotGroup AddGroup(BotGroupConfig config)
     {
-        _groups.Add(new(config, _pool, _transfers));
+        _groups.Add(_groupsFactory.Create(config, _pool));
         return _groups[^1];
     }
 

@@ -27,16 +27,16 @@ public sealed class BotsBrain : IBotsBrain
 
     private readonly IBotsBrainConfigStorage _configs;
     private readonly IBotTargetsStorage _targets;
-    private readonly TokenTransferSubsystem _transfers;
+    private readonly IBotGroupFactory _groupsFactory;
     private readonly CoroutineContainer _loop = new();
 
     /// <summary>One for each target, the player's first.</summary>
     private readonly List<BotTokensManager> _managers = [];
     private BotTokensManager? _playerTargetManager;
 
-    public BotsBrain(IBotsBrainConfigStorage configs, IBotTargetsStorage targets, TokenTransferSubsystem transfers)
+    public BotsBrain(IBotsBrainConfigStorage configs, IBotTargetsStorage targets, IBotGroupFactory groupsFactory)
     {
-        (_configs, _targets, _transfers) = (configs, targets, transfers);
+        (_configs, _targets, _groupsFactory) = (configs, targets, groupsFactory);
         foreach (var target in targets.Targets)
             AddTarget(target);
     }
@@ -108,7 +108,7 @@ public sealed class BotsBrain : IBotsBrain
         }
     }
 
-    private BotTokensManager NewManager(IUnit target) => new(_configs.GetTargetConfig(target), _transfers, target);
+    private BotTokensManager NewManager(IUnit target) => new(_configs.GetTargetConfig(target), _groupsFactory, target);
 
     private IEnumerator<Wait> BrainLoop()
     {

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration.Missions;
-
 namespace Tarsel.Game.Units.Enemy.Brains;
 
 /// <summary>Makes a brain that knows the present targets, but neither plays nor is in the provider.</summary>
@@ -11,8 +9,8 @@ public interface IBotsBrainFactory
 public sealed class BotsBrainFactory(
     IBotsBrainConfigStorage configs,
     IBotTargetsStorage targets,
-    ITokenTransferConfiguration transfers
+    IBotGroupFactory groupsFactory
 ) : IBotsBrainFactory
 {
-    public IBotsBrain Create() => new BotsBrain(configs, targets, new(transfers));
+    public IBotsBrain Create() => new BotsBrain(configs, targets, groupsFactory);
 }

@@ -36,10 +36,13 @@ public abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettings
     }
 
     /// <summary>Pressed down, so that slopes and kerbs are followed; but an edge is left level, not with a jerk downwards.</summary>
-    protected void Step(Vector3 velocity)
+    protected void Step(Vector3 velocity) => Step(velocity, Body.CalculatedMaxFallSpeed);
+
+    /// <summary>As <see cref="Step(Vector3)"/>, pressed down by <paramref name="press"/> units a second.</summary>
+    protected void Step(Vector3 velocity, float press)
     {
         var height = Body.Position.Y;
-        MoveWith(velocity.WithY(velocity.Y - Body.CalculatedMaxFallSpeed));
+        MoveWith(velocity.WithY(velocity.Y - press));
         if (
             Unit.IsPlayer()
             && !Body.IsGrounded

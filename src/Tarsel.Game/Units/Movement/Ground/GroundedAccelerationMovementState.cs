@@ -11,6 +11,9 @@ public sealed class GroundedAccelerationMovementState(
     ICameraSwitch cameras
 ) : AbstractGroundedState(unit, settings)
 {
+    /// <summary>The sprint leans on the ground lightly, whatever the fall speed.</summary>
+    private const float SprintPress = 1;
+
     private float _currentSpeed;
 
     private float RunSpeed => Unit.Movement.MaxSpeed;
@@ -41,7 +44,7 @@ public sealed class GroundedAccelerationMovementState(
         var target = moveDirection.IsTiny ? 0 : MaxAccelerationSpeed;
         _currentSpeed = Scalar.MoveTowards(_currentSpeed, target, GetAcceleration(target) * Time.Delta);
         var stride = Animator.MovementSpeed = Scalar.InverseLerp(0, RunSpeed, _currentSpeed) + Band;
-        Step(Body.Forward * (stride * _currentSpeed));
+        Step(Body.Forward * (stride * _currentSpeed), SprintPress);
         if (TryRunOntoWall())
             return;
 

@@ -99,7 +99,8 @@ public sealed class WallRunningMovementState : AbstractMovementState
         }
 
         UpdatePosition(wall, stick);
-        Animator.SetAnimatorFloat(WallRunSpeedKey, Scalar.InverseLerp(0, _runSpeed, Body.Velocity.Length()));
+        // The pace of the run's animation: the body's speed against the eased one, which a coast can outrun.
+        Animator.SetAnimatorFloat(WallRunSpeedKey, _runSpeed > 0 ? Body.Velocity.Length() / _runSpeed : 0);
         if (!Body.Velocity.IsTiny)
             _moveDirection = Body.Velocity.Normalized;
         _stateRunningDuration += Time.Delta;
@@ -193,13 +194,18 @@ public sealed class WallRunningMovementState : AbstractMovementState
         // Towards the wall is up it, and there is no running down.
         var wanted = SteerUp(Quaternion.FromTo(wall.Normal, Vector3.Down) * stick, wall.Normal);
         wanted = wanted.WithY(Scalar.Clamp01(wanted.Y));
-        var weight = _settings.UnlockDirectionPattern.Evaluate(_stateRunningDuration);
+        var weight = GetInputWeight();
         Body.Velocity =
             Vector3.LerpClamped(Body.Velocity.Normalized, wanted, weight).ProjectOnPlane(wall.Normal).Normalized
             * _runSpeed;
         Animator.SetAnimatorFloat(WallRunStateKey, Vector3.SignedAngle(Vector3.Up, Body.Velocity, wall.Normal) / 90);
         Body.ForceMoveTo(anchor + Body.Velocity * Time.Delta);
     }
+
+    private float GetInputWeight() =>
+        _settings.LockDirection
+            ? _settings.UnlockDirectionPattern.Evaluate(_stateRunningDuration / _settings.UnlockDirectionDuration)
+            : 1;
 
     /// <summary>Turns a way up the wall at a slant further up, so that forward at a wall met at a glancing angle climbs it.</summary>
     private Vector3 SteerUp(Vector3 wanted, Vector3 normal)

@@ -19,7 +19,13 @@ public sealed record WallRunningMovementStateSettings
     /// <summary>The stick pulled within this angle of straight out from the wall lets go of it, as the jump does.</summary>
     public float LetGoStickAngle { get; init; } = 50;
 
-    /// <summary>The stick's say over the seconds of a run. Left out, it has all of it from the start.</summary>
+    /// <summary>Whether the stick's say grows in over <see cref="UnlockDirectionDuration"/>; without it, it has all of it from the start.</summary>
+    public bool LockDirection { get; init; }
+
+    /// <summary>Seconds: the time scale of <see cref="UnlockDirectionPattern"/>.</summary>
+    public float UnlockDirectionDuration { get; init; }
+
+    /// <summary>The stick's say over the running time, as a share of <see cref="UnlockDirectionDuration"/>.</summary>
     public Curve UnlockDirectionPattern { get; init; } = Curve.Constant(1);
     public required float RunSpeed { get; init; }
 

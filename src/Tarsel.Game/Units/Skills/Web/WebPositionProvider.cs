@@ -4,6 +4,7 @@ using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.Units.Skills.Web.Zipping;
+using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Game.Units.Skills.Web;
 
@@ -30,11 +31,14 @@ public interface IWebPositionProvider
 public sealed class WebPositionProvider(
     WebInteractionConfig config,
     ICameraManager cameras,
-    ICarChaseMissionConfiguration carChase
+    ICarChaseMissionConfiguration carChase,
+    IDistrictLockersStorage lockers
 ) : IWebPositionProvider
 {
     private readonly ZipPointSearch _zip = new(config, carChase);
-    private readonly SwingPointSearch _swing = new(config);
+
+    // No swing carries the hero into a locked district, where its barrier would hold and sting him.
+    private readonly SwingPointSearch _swing = new(config) { IsBarred = lockers.IsInsideAnyLocker };
     private Vector2 _stickDirection;
 
     public bool HasZipPoint => _zip.Current is not null;

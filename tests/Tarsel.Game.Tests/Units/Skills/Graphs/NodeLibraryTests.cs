@@ -15,7 +15,6 @@ public sealed class NodeLibraryTests
         [typeof(GetCurrentTimeTaskNode)] = "for the drummer's combo, not drawn yet",
         [typeof(GetAnimationDurationTaskNode)] = "for the drummer's combo, not drawn yet",
         [typeof(SetAnimationBoolTaskNode)] = "for the drummer's hammer throw, not drawn yet",
-        [typeof(SendDamageTaskNode)] = "for the drummer's single-target finisher, not drawn yet",
         [typeof(SplashDamageTaskNode)] = "for the drummer's thunder leap, not drawn yet",
         [typeof(AddDamageAttributeTaskNode)] = "for the drummer's combo, not drawn yet",
         [typeof(StopMoveTaskNode)] = "for the drummer's thunder leap, not drawn yet",

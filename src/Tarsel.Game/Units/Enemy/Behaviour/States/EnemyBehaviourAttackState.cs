@@ -45,18 +45,18 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
     private IEnumerator<Wait> TakeTurn()
     {
         yield return Wait.NextFrame;
-        if (
-            Enemy.Bot.Token is null
-            || !Unit.CanUseSkill
-            || Enemy.IsHeldUpBySkill
-            || !Enemy.SeriesSystem.TryGetAvailableSeries(out var series)
-        )
+        if (Enemy.Bot.Token is null || !Unit.CanUseSkill || Enemy.IsHeldUpBySkill)
         {
             Enemy.Bot.TryReturnToken();
             yield break;
         }
-
+        // It turns to the target before it knows whether it has a series to use.
         Enemy.LookAtTarget();
+        if (!Enemy.SeriesSystem.TryGetAvailableSeries(out var series))
+        {
+            Enemy.Bot.TryReturnToken();
+            yield break;
+        }
         if (Configuration.UseCustomAttackSeriesCooldown)
             State.AttackCooldown = series.SeriesCooldown;
         foreach (var step in series.Steps)

@@ -14,6 +14,7 @@ public sealed class Pendulum
     private const float PlanHaste = 1.2f;
 
     private readonly WebSwingingSkillModel _model;
+    private readonly SwingDebugSettings _switches;
     private readonly IUnit _unit;
     private readonly Vector3 _pivot;
     private readonly float _startRopeLength;
@@ -25,9 +26,9 @@ public sealed class Pendulum
     private Vector3 _velocity;
     private Vector3 _smoothedVelocity;
 
-    public Pendulum(WebSwingingSkillModel model, IUnit unit, Vector3 pivot)
+    public Pendulum(WebSwingingSkillModel model, IUnit unit, Vector3 pivot, SwingDebugSettings switches)
     {
-        (_model, _unit, _pivot) = (model, unit, pivot);
+        (_model, _unit, _pivot, _switches) = (model, unit, pivot, switches);
         _position = Body.Position;
         _velocity = _smoothedVelocity = Body.Velocity;
         _startRopeLength = _plannedRopeLength = _ropeLength = Vector3.Distance(_position, pivot);
@@ -47,10 +48,13 @@ public sealed class Pendulum
     {
         Angle = CalculateSwingAngle();
         _velocity += Vector3.Down * (Gravity * deltaTime);
-        if (Vector3.Distance(_position + _velocity * deltaTime, _pivot) >= _ropeLength)
+        if (_switches.ApplyTensionForce && Vector3.Distance(_position + _velocity * deltaTime, _pivot) >= _ropeLength)
             ApplyTension(deltaTime);
-        PushOffBuilding(side: -1, deltaTime);
-        PushOffBuilding(side: 1, deltaTime);
+        if (_switches.ApplyBuildingForce)
+        {
+            PushOffBuilding(side: -1, deltaTime);
+            PushOffBuilding(side: 1, deltaTime);
+        }
         _velocity += stickInput.Flat * (_model.StickForce * deltaTime);
         Body.Velocity = _velocity;
     }
@@ -73,7 +77,8 @@ public sealed class Pendulum
         );
         _position = _pivot + (_position + _smoothedVelocity * deltaTime - _pivot).ClampLength(_ropeLength);
         Body.ForceMoveTo(_position);
-        PlanRopeLength();
+        if (_switches.UpdateRopeLength)
+            PlanRopeLength();
     }
 
     private float CalculateSwingAngle()
@@ -105,7 +110,11 @@ public sealed class Pendulum
 
     private float WantedRopeLength()
     {
-        if (_velocity.Y >= 0 || !Probe(-Body.Transform.Up, _model.FloorDetectDistance, out var floor))
+        if (
+            !_switches.ApplyFloorForce
+            || _velocity.Y >= 0
+            || !Probe(-Body.Transform.Up, _model.FloorDetectDistance, out var floor)
+        )
             return _plannedRopeLength;
         var clearOfFloor = Vector3.Distance(_pivot, floor.Point + Vector3.Up * _model.FloorDetectDistance);
         return Scalar.LerpUnclamped(

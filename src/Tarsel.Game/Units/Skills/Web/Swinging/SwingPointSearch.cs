@@ -17,6 +17,9 @@ internal sealed class SwingPointSearch(WebInteractionConfig config)
     private readonly RayHit[] _hits = new RayHit[4];
     private WebSwingVolumeProvider? _volumes;
 
+    /// <summary>Where no swing may carry the hero.</summary>
+    public Func<Vector3, bool> IsBarred { get; init; } = static _ => false;
+
     private WebSwingVolumeProvider? Volumes =>
         _volumes = _volumes.OrNull() ?? Scenes.FindWithTag(GameTags.WebSwingVolume)?.Get<WebSwingVolumeProvider>();
 
@@ -55,10 +58,19 @@ internal sealed class SwingPointSearch(WebInteractionConfig config)
             : SampleRow(aim, Quaternion.Yaw(sign * config.SwingIdealWebVerticalAngle) * aim.Heading);
         found ??= CastForWall(aim, Quaternion.Yaw(sign * 90) * aim.Heading);
         var isAhead = found is { } point && Vector3.Dot(point - aim.Head, aim.Heading) >= 0;
-        if (!isAhead && config.IsIdealSwingingPointFallbackEnabled && Volumes?.Contains(aim.Ideal) == true)
+        if (
+            !isAhead
+            && config.IsIdealSwingingPointFallbackEnabled
+            && Volumes?.Contains(aim.Ideal) == true
+            && !CarriesIntoBar(aim, aim.Ideal)
+        )
             found = aim.Ideal;
         return found is { } anchor ? new(anchor, hand) : null;
     }
+
+    /// <summary>A swing carries him about as far beyond its anchor as he starts before it.</summary>
+    private bool CarriesIntoBar(Aim aim, Vector3 anchor) =>
+        IsBarred(anchor) || IsBarred(anchor + (anchor - aim.Head).Flat);
 
     private Vector3? SampleRow(Aim aim, Vector3 row)
     {
@@ -69,6 +81,7 @@ internal sealed class SwingPointSearch(WebInteractionConfig config)
             var sample = aim.Ideal + row * (length * i / config.SwingRaysCount);
             if (
                 Physics.Raycast(aim.Head, sample - aim.Head, out var hit, 2 * length, config.EnvironmentLayerMask)
+                && !CarriesIntoBar(aim, hit.Point)
                 && Vector3.Distance(hit.Point, aim.Ideal) is var distance
                 && distance < best.Distance
             )
@@ -92,6 +105,7 @@ internal sealed class SwingPointSearch(WebInteractionConfig config)
                 hit.Collider.Object.Tag != GameTags.Floor
                 && hit.Collider.ClosestPoint(aim.Ideal) is var point
                 && point.Y > aim.Head.Y
+                && !CarriesIntoBar(aim, point)
             )
                 return point;
         return null;

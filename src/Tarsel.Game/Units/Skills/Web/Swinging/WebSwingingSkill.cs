@@ -19,7 +19,8 @@ public sealed class WebSwingingSkill(
     IConfigProviderService configs,
     IWebPositionProvider positions,
     IWebSpawner webs,
-    ICameraManager cameras
+    ICameraManager cameras,
+    SwingDebugSettings switches
 ) : MomentumSkill<WebSwingingSkillModel>(unit, data, configs)
 {
     private readonly SwingLine _line = new(unit, data, webs);
@@ -127,7 +128,7 @@ public sealed class WebSwingingSkill(
         _lastHand = anchor.Hand;
         var entry = Data.ResetSpeed ? Vector3.Zero : UnitBody.Velocity * Data.SwingInitialSpeedScale;
         UnitBody.Velocity = entry.Normalized * MathF.Max(entry.Length(), Data.VelocityMinimal);
-        var pendulum = new Pendulum(Data, Unit, anchor.Position);
+        var pendulum = new Pendulum(Data, Unit, anchor.Position, switches);
         _line.Shoot(anchor);
 
         for (var peakSpeed = 0f; ; )

@@ -1,0 +1,42 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Engine.Audio;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Wallet;
+
+namespace Tarsel.Game.Tests.UI;
+
+public sealed class CashFlightTests
+{
+    [Fact]
+    public void Each_flight_rings_the_coins_four_tenths_of_a_second_after_it_also_in_a_paused_game()
+    {
+        using var game = new TestGame();
+        var clips = game.Resolve<IConfigProviderService>()
+            .Require<SoundsDatabase>()
+            .Sounds.Single(sound => sound.Key == MoveResourcePopupViewMediator.CashCollectedSoundKey)
+            .Clips;
+        var counter = game.Resolve<IViewAnchorProviderService>().Get(new Cash())!.Transform;
+        game.Resolve<ITimeScaleService>().SetTimeScale(0);
+        game.Step();
+
+        var ringing = new List<int>();
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MoveResourcePopupViewModel>()
+            .MoveResources.Execute(new(counter, counter, 10), null, null);
+        foreach (var seconds in (float[])[0.3f, 0.2f])
+        {
+            game.Run(seconds);
+            ringing.Add(
+                Scenes
+                    .FindAll<AudioSource>(includeInactive: true)
+                    .Count(source => source.IsPlaying && clips.Contains(source.Clip!))
+            );
+        }
+
+        Assert.Equal([0, 1], ringing);
+    }
+}

@@ -1,0 +1,57 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Heroes.Graphs;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Tests.Units.Skills.Powers;
+using Tarsel.Game.Units.Skills.Framework;
+
+namespace Tarsel.Game.Tests.Units.Skills.Graphs;
+
+/// <summary>The drummer's full meter on a lone enemy: the drumroll, a graph, in place of the storm.</summary>
+public sealed class DrumrollTests : IDisposable
+{
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Busker);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void On_a_lone_enemy_he_goes_through_him_at_each_pass_and_fells_him_with_the_last_blow()
+    {
+        var fight = _game.StartSturdyDummies(4, Thug.Preset());
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        thug.State.InitHealthLimit(100_000);
+        thug.State.SetHealth(100_000);
+        _game.Run(0.5f);
+        var log = new HitLog(thug);
+        var sides = new List<float>();
+
+        // The finishers take turns: if the storm comes first, the drumroll is next.
+        var drumroll = fight.HeroSkill(HeroGraphs.DrumrollSkill);
+        for (var use = 0; use < 2 && drumroll.Status != SkillStatus.Running; use++)
+        {
+            _game.RunUntil(() => !hero.CombatManager.ActiveSkills.HasRunningSkill, seconds: 4);
+            hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+            _game.Tap(Key.R);
+        }
+        Assert.Equal(SkillStatus.Running, drumroll.Status);
+        log.Look();
+        var before = log.Count;
+        var axis = (thug.Body.Position - hero.Body.Position).Flat.Normalized;
+        _game.RunUntil(
+            () =>
+            {
+                log.Look();
+                sides.Add(Vector3.Dot(hero.Body.Position - thug.Body.Position, axis));
+                return drumroll.Status != SkillStatus.Running;
+            },
+            seconds: 8
+        );
+
+        var hits = log.Hits.Skip(before).Where(hit => hit.TemporaryData.Skill == drumroll).ToList();
+        Assert.Equal(HeroGraphs.DrumrollPasses + 1, hits.Count);
+        Assert.False(hero.Body.IsTrigger, "His body was left passable.");
+        // He went through him: from the near side to the far one and back.
+        var crossings = sides.Zip(sides.Skip(1)).Count(pair => MathF.Sign(pair.First) != MathF.Sign(pair.Second));
+        Assert.True(crossings >= 2, $"He crossed over {crossings} times.");
+    }
+}

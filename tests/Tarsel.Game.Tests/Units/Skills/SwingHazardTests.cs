@@ -1,0 +1,85 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Districts;
+
+namespace Tarsel.Game.Tests.Units.Skills;
+
+/// <summary>What a low or careless swing meets: tree crowns, and the barrier of a locked district.</summary>
+public sealed class SwingHazardTests : IDisposable
+{
+    private static readonly CityPlan City = CityPlan.Home;
+
+    private readonly TestGame _game = new();
+    private readonly Pilot _pilot;
+
+    public SwingHazardTests() => _pilot = new(_game);
+
+    private IUnit Hero => _pilot.Hero;
+
+    public void Dispose() => _game.Dispose();
+
+    // Trees whose crowns the first swing from beside them went through.
+    [Theory]
+    [InlineData(-297.9f, -470f)]
+    [InlineData(-613.9f, -282.6f)]
+    [InlineData(96.17f, -108.5f)]
+    [InlineData(220.5f, -570.3f)]
+    public void A_swing_taken_beside_a_tree_brushes_round_its_crown(float x, float z)
+    {
+        var tree = City.Props.MinBy(prop => Vector3.Distance(prop.Position, new(x, 0, z)));
+        var away = new Vector3(MathF.Cos(tree.Yaw), 0, MathF.Sin(tree.Yaw));
+        _game.StartFight().PutHeroAt(tree.Position + away * 7);
+        _game.Run(0.2f);
+        var log = new FlightLog(_pilot);
+
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            _pilot.TurnTowards(tree.Position - away * 30);
+            _pilot.Step();
+        }
+
+        Assert.InRange(log.CanopySeconds, 0, 0.1f);
+        Assert.InRange(log.Metres, 15, 200);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_swing_at_a_locked_district_hooks_nothing_that_carries_him_into_its_barrier()
+    {
+        var street = City.Streets.First(street =>
+            !street.RunsNorth && street.Area.MinX < City.Border - 40 && street.Area.MaxX > City.Border - 40
+        );
+        _game.Resolve<IDistrictManager>().SetupDistricts();
+        _game.StartFight().PutHeroAt(street.Area.Center().WithX(City.Border - 40));
+        _game.Run(0.2f);
+        var webs = _game.Resolve<IWebPositionProvider>();
+
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        var (pastBarrier, atBarrier) = (0, 0);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _pilot.TurnTowards(street.Area.Center().WithX(City.Border + 400));
+            _pilot.Step();
+            pastBarrier += webs.GetPointForSwinging(Hero.Body, default)?.Position.X > City.Border ? 1 : 0;
+            atBarrier += Hero.Body.Position.X > City.Border - 1.5f ? 1 : 0;
+        }
+        Assert.Equal(0, pastBarrier);
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _pilot.TurnTowards(street.Area.Center().WithX(City.Border - 400));
+            _pilot.Step();
+        }
+        Assert.True(
+            Hero.Body.Position.X < City.Border - 30,
+            $"Held {City.Border - Hero.Body.Position.X:0.0} m from the barrier"
+        );
+    }
+}
