@@ -58,12 +58,17 @@ public sealed class SideMissionOfferTests
         var cards = Scenes.Find<SideMissionSelectionView>()!.Object.GetAllInChildren<SideMissionView>();
         Assert.Equal(2, cards.Count);
         var offer = Assert.Single(reports, report => report.EventName == AnalyticEvent.MissionsOfferShown);
-        Assert.Contains("\"Id\":\"Errands\"", (string)offer.EventData!["Missions"]!);
+        var offered = System
+            .Text.RegularExpressions.Regex.Matches((string)offer.EventData!["Missions"]!, "\"Id\":\"(\\w+)\"")
+            .Select(match => match.Groups[1].Value)
+            .ToArray();
+        Assert.Contains("Errands", offered);
 
+        // The cards stand in the order of the offer, which is shuffled.
         game.Tap(Key.Digit2);
         Assert.Null(Scenes.Find<SideMissionSelectionView>());
         game.Step(3);
-        Assert.Equal("Errands", game.State.SideMissionProgress.CurrentMissionChainId?.Value);
+        Assert.Equal(offered[1], game.State.SideMissionProgress.CurrentMissionChainId?.Value);
     }
 
     [Fact]
