@@ -32,8 +32,8 @@ namespace Tarsel.Content.Layouts;
 /// <summary>
 /// What comes and goes with the battle screen as the game steps between its windows. The features add their own
 /// windows and companions; this lays down, last, the order the companions take and the steps between the main windows.
-/// There is no cash counter window here: the battle and hero screens draw their own counters, so nothing shows or hides
-/// one. The portal notice stays up over the menus, so that an invasion is not missed behind a screen. A talk takes the
+/// There is no cash counter window here: the battle screen draws its own counter, and the hero screen shows and hides
+/// the counter in its header with itself. The portal notice stays up over the menus, so that an invasion is not missed behind a screen. A talk takes the
 /// HUD off and gives it back, like the other windows that stand in for the battle screen.
 /// </summary>
 public static class NavigationRules

@@ -3,6 +3,8 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Debug.Snapshots;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
@@ -183,12 +185,15 @@ public sealed class SnapshotTests
         }
     }
 
-    [Fact]
+    /// <summary>Level 2's fight is over in about a minute; the daily round of level 34 holds out longer than 60 s.</summary>
+    [Theory]
     [Trait("Speed", "Slow")]
-    public void A_recorded_fight_replays_with_its_presses_each_time_it_is_applied()
+    [InlineData(2, 30)]
+    [InlineData(34, 60)]
+    public void A_recorded_fight_replays_with_its_presses_each_time_it_is_applied(int level, float seconds)
     {
         using var folder = new TempFolder();
-        using var play = new CampaignPlay(level: 2, profile: Profile.Open(folder.Path));
+        using var play = new CampaignPlay(level, profile: Profile.Open(folder.Path));
         play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
         var game = play.Game;
         var mediator = game.Resolve<IGameSnapshotMediator>();
@@ -198,8 +203,12 @@ public sealed class SnapshotTests
         game.Run(1);
         play.Until(() => play.IsPlayable);
         falls.Clear();
-        play.Bot.PlayUntil(() => false, 30);
+        // Seconds of the game's own time, which the fight's slow motion holds back.
+        var recordingStart = Time.Now;
+        Assert.True(play.Bot.PlayUntil(() => Time.Now - recordingStart >= seconds, seconds * 2));
         var recordedFalls = Falls();
+        // The whole recording is of the fight: its end screens would wait for clicks that a recording has not got.
+        Assert.Equal(MissionState.InProgress, Fight()?.State);
         mediator.StopRecording();
         game.Run(0.5f);
 
@@ -221,7 +230,8 @@ public sealed class SnapshotTests
             mediator.SetState(provider.Get(key)!);
             game.RunUntil(() => replay.IsPlaying);
             falls.Clear();
-            Assert.True(game.TryRunUntil(() => !replay.IsPlaying, 60), "the replay did not end");
+            Assert.True(game.TryRunUntil(() => !replay.IsPlaying, seconds * 2), "the replay did not end");
+            Assert.Equal(MissionState.InProgress, Fight()?.State);
             var state = game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>()
                 .Serialize(game.Resolve<IGameStateStorage>().Get());
             var fight = string.Join(
@@ -238,7 +248,13 @@ public sealed class SnapshotTests
         static string Hash(string text) =>
             Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
 
+        IMissionLoop? Fight() => game.Resolve<ICampaignMissionLoopProvider>().CurrentMissionLoop;
+
         int Falls() =>
-            falls.Count(fall => fall.Unit is { Team: Tarsel.Game.Units.Core.UnitType.Enemy, Health.CurrentHp: <= 0 });
+            falls
+                .Where(fall => fall.Unit is { Team: Tarsel.Game.Units.Core.UnitType.Enemy, Health.CurrentHp: <= 0 })
+                .Select(fall => fall.Unit)
+                .Distinct()
+                .Count();
     }
 }

@@ -59,9 +59,13 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
             return;
         _recorded.Clear();
         _elapsed.Reset();
+        // A recording begins as its replays do, with no button down; the stick and the look as they are held now.
+        input.ReleaseButtons();
         _screenTouched = rotation.IsScreenTouched.CurrentValue;
         _recording = true;
         _recorded.Enqueue(new(0, InputActionType.TouchScreen, _screenTouched));
+        _recorded.Enqueue(new(0, InputActionType.Stick, input.Input.CurrentValue));
+        _recorded.Enqueue(new(0, InputActionType.Camera, rotation.Swipe.CurrentValue));
     }
 
     public void Stop() => _recording = false;
@@ -122,6 +126,8 @@ public sealed class ReplayService(IInputManager input, InputReplayChannel channe
         // the recorder counted them, so a slow-down stretches the replay as it stretched the fight.
         var elapsed = new GameTimer();
         IsPlaying = true;
+        // Nothing held before the replay, by the player or by the replay before, goes on into it.
+        input.ReleaseButtons();
         channel.Open();
         try
         {

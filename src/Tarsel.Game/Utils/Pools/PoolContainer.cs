@@ -14,6 +14,12 @@ public sealed class PoolContainer(string holderName, Container container, bool k
     private readonly List<PooledComponent> _inactiveElements = [];
     private readonly SceneObject _holder = new(holderName) { SurvivesSceneLoads = true };
 
+    // Its own draws: how many elements a pool has made depends on all that went before, and drawing from the
+    // game's stream would move every later draw of the fight with it.
+    private readonly IRandomService _random = RandomServiceProvider.Create(
+        holderName.Aggregate(17, (hash, letter) => unchecked(hash * 31 + letter))
+    );
+
     /// <summary>Each new element is a copy of one of the templates, drawn at random.</summary>
     public void AddElementPrefab(Template template) => _elementPrefabs.Add(template);
 
@@ -69,7 +75,7 @@ public sealed class PoolContainer(string holderName, Container container, bool k
     {
         while (_inactiveElements.Count > 0)
         {
-            var index = RandomServiceProvider.GetDefault().Range(0, _inactiveElements.Count);
+            var index = _random.Range(0, _inactiveElements.Count);
             var element = _inactiveElements[index];
             _inactiveElements.RemoveAt(index);
             if (element.Exists())
@@ -81,7 +87,7 @@ public sealed class PoolContainer(string holderName, Container container, bool k
     private PooledComponent Create()
     {
         ForgetDestroyed();
-        var template = _elementPrefabs.GetRandom();
+        var template = _elementPrefabs[_random.Range(0, _elementPrefabs.Count)];
         var copy = container.SpawnObject(template, new(_holder.Transform, Vector3.Zero, Quaternion.Identity));
         if (container.TryResolve<IQualitySettingsConfiguration>() is { } quality)
             container.AddComponent(copy, new PerformanceDependantRenderer(quality));
