@@ -3,6 +3,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.World.Districts;
 
@@ -81,5 +82,40 @@ public sealed class SwingHazardTests : IDisposable
             Hero.Body.Position.X < City.Border - 30,
             $"Held {City.Border - Hero.Body.Position.X:0.0} m from the barrier"
         );
+    }
+
+    // Shift held at a slant into the barrier: no leap, swing, wall run, climb or hang may keep throwing him into its sting.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Holding_shift_into_a_locked_districts_barrier_never_swings_runs_or_climbs_him_against_it(int side)
+    {
+        var street = City.Streets.First(street =>
+            !street.RunsNorth && street.Area.MinX < City.Border - 40 && street.Area.MaxX > City.Border - 40
+        );
+        var start = street.Area.Center().WithX(City.Border - 4);
+        _game.Resolve<IDistrictManager>().SetupDistricts();
+        _game.StartFight().PutHeroAt(start);
+        _game.Run(0.2f);
+
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        var onBarrier = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _pilot.TurnTowards(start + new Vector3(24, 0, side * 40));
+            _pilot.Step();
+            var held =
+                Hero.State.IsWallRunning
+                || Hero.HasAnyAttribute([
+                    UnitAttributesUtility.WebSwinging,
+                    UnitAttributesUtility.Climbing,
+                    UnitAttributesUtility.WallHanging,
+                ]);
+            onBarrier += held && Hero.Body.Position.X > City.Border - 1.5f ? 1 : 0;
+        }
+
+        Assert.Equal(0, onBarrier);
     }
 }

@@ -23,6 +23,9 @@ public interface IWebPositionProvider
     void OnStickInputChange(Vector2 stickDirection);
     WebSwingPoint? GetPointForSwinging(IUnitBody player, WebSwingHand preferredHand);
 
+    /// <summary>Whether the way he steers runs into a locked district's barrier within a swing's reach.</summary>
+    bool IsHeadedIntoBarrier(IUnitBody player);
+
     /// <summary>Serves this hero from now on, and forgets the zip point.</summary>
     void SetConfigurationForUnit(IUnit unit);
 }
@@ -54,6 +57,8 @@ public sealed class WebPositionProvider(
 
     public WebSwingPoint? GetPointForSwinging(IUnitBody player, WebSwingHand preferredHand) =>
         _swing.Find(HeadOf(player), player.Forward, SwingHeading(), preferredHand);
+
+    public bool IsHeadedIntoBarrier(IUnitBody player) => _swing.IsHeadedIntoBar(HeadOf(player), SwingHeading());
 
     public void SetConfigurationForUnit(IUnit unit)
     {

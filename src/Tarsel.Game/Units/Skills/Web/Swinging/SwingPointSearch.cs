@@ -14,6 +14,9 @@ public readonly record struct WebSwingPoint(Vector3 Position, WebSwingHand Hand)
 /// <summary>Places an ideal anchor ahead and above, and looks on both sides for the wall that comes nearest to it.</summary>
 internal sealed class SwingPointSearch(WebInteractionConfig config)
 {
+    /// <summary>Metres of the way ahead that must lie outside a barred area before a swing is taken.</summary>
+    private const float BarrierReach = 12;
+
     private readonly RayHit[] _hits = new RayHit[4];
     private WebSwingVolumeProvider? _volumes;
 
@@ -27,6 +30,8 @@ internal sealed class SwingPointSearch(WebInteractionConfig config)
     /// <param name="heading">Level, where the player wants to go.</param>
     public WebSwingPoint? Find(Vector3 head, Vector3 facing, Vector3 heading, WebSwingHand preferredHand)
     {
+        if (IsHeadedIntoBar(head, heading))
+            return null;
         var elevation = config.SwingIdealWebHorizontalAngle;
         var ideal =
             head
@@ -41,6 +46,10 @@ internal sealed class SwingPointSearch(WebInteractionConfig config)
             ? point
             : null;
     }
+
+    /// <summary>Right beside a barrier and steered into it, a swing or its take-off would only throw him against it.</summary>
+    public bool IsHeadedIntoBar(Vector3 head, Vector3 heading) =>
+        !heading.Flat.IsTiny && IsBarred(head + heading.Flat.Normalized * BarrierReach);
 
     private WebSwingPoint? Prefer(WebSwingPoint? preferred, WebSwingPoint? other, Vector3 ideal) =>
         preferred is { } first

@@ -60,6 +60,12 @@ public sealed class WebSwingingSkill(
 
     protected override IEnumerator<Wait> SkillSequence()
     {
+        // Steered into a barrier, the leap would only carry him into its sting, over and over while the button is held.
+        if (positions.IsHeadedIntoBarrier(UnitBody))
+        {
+            SkillComplete();
+            yield break;
+        }
         if (Unit.State.IsOnGround)
             yield return Wait.For(TakeOff());
         Unit.ApplyAttribute(WebSwinging);
