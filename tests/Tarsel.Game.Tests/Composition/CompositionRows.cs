@@ -524,7 +524,7 @@ public sealed partial class CompositionTests
         new("G351", "*", "MusicController", Roles: "init dispose"),
         new("G352", "*", "EnvironmentController", Roles: "init dispose"),
         new("G353", "*", "CameraController", Roles: "dispose preload-init"),
-        new("G354", "*", "CheatsController", Roles: "init dispose", Pending: "cheats controller", Owner: 36),
+        new("G354", "*", "CheatsController", Roles: "init dispose"),
         new("G355", "*", "CampaignMissionAnalyticController", Roles: "init dispose"),
         new("G356", "*", "EncounterMissionController", Roles: "init frame dispose"),
         new("G357", "*", "EncounterMissionAnalyticController", Roles: "init dispose"),

@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 
 namespace Tarsel.Game.Tests.UI;
@@ -124,6 +125,25 @@ public sealed class DistrictExperienceNoticeTests
         game.Run(6);
         Assert.Equal("1", Notice().CurrentLevel.Text);
         Assert.False(game.State.IsNeedShowProgressionPopup);
+    }
+
+    /// <summary>A replay puts back the save it was recorded from while a notice of the later one may still be playing.</summary>
+    [Fact]
+    public void A_level_taken_back_while_its_notice_plays_brings_no_level_up_screen()
+    {
+        using var game = OffTheStreets();
+        game.State.CampaignProgress.CurrentLevel = 7;
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        game.RunUntil(() => Notice().CurrentLevel.Text == "1", seconds: 6);
+
+        game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Chinatown).Experience = 0;
+        game.RunUntil(() => !Notice().Object.IsActiveInHierarchy, seconds: 6);
+        game.Run(1);
+
+        Assert.Empty(game.TakeErrors());
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
     }
 
     [Fact]

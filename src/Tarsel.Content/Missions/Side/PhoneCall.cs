@@ -19,7 +19,7 @@ public static class PhoneCall
     private const float InHand = 0.55f,
         Pocketed = 3.3f;
 
-    private static readonly Vector3 Size = new(0.085f, 0.018f, 0.18f);
+    private static readonly Vector3 Size = new(0.11f, 0.022f, 0.23f);
 
     /// <summary>The handset as authored, for a desktop with none of its own.</summary>
     private static readonly Model Plain = Handset("Courier handset", 0x3A3D42, 0x55595F, round: 0.006f);
@@ -56,25 +56,23 @@ public static class PhoneCall
                 PutInHand(scene);
                 scene.Shot(
                     38,
-                    // In closer as he listens.
-                    (0, new(1.9f, 1.6f, 2.6f), new(0, 1.3f, 0)),
-                    (Seconds, new(1.2f, 1.7f, 1.6f), new(0.1f, 1.55f, 0))
+                    // From the side of the phone hand, in closer as he listens.
+                    (0, new(-1.9f, 1.6f, 2.6f), new(0, 1.3f, 0)),
+                    (Seconds, new(-1.1f, 1.65f, 1.4f), new(-0.1f, 1.55f, 0))
                 );
             }
         );
 
     private static void PutInHand(Storyboard scene)
     {
-        // Along the fingers, its face to the palm side turned out, so that the screen shows past his cheek.
-        var phone = scene.Held("Phone", HumanBone.RightHand, new(0, -0.03f, 0.05f), new(0, 0, 90));
+        // Along the fingers and out of the palm, big enough to stand past his hand and jaw, so that its body and lit
+        // screen show to the camera on his phone side.
+        var phone = scene.Held("Phone", HumanBone.RightHand, new(0, -0.06f, 0.02f), new(0, 0, 90));
         var handset = phone.AddChild(Plain.Name);
         Plain.AddTo(handset);
         var screen = phone.AddChild("Screen");
         screen.Transform.LocalPosition = new(0, Size.Y / 2 + 0.001f, 0.006f);
-        var glass = new Model(
-            "Handset screen",
-            piece => piece.Block(0xFFFFFF, Vector3.Zero, new(0.068f, 0.002f, 0.13f))
-        )
+        var glass = new Model("Handset screen", piece => piece.Block(0xFFFFFF, Vector3.Zero, new(0.09f, 0.002f, 0.17f)))
         {
             Material = DarkScreen,
         }.AddTo(screen);

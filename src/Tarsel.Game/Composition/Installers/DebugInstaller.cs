@@ -56,6 +56,7 @@ internal static class DebugInstaller
         container.BindAll<CheatMenuPresenter>();
         container.BindAll<Camera2DPresenter>();
         container.BindAll<EncounterInfoDrawer>();
+        container.BindAll<CheatsController>();
 
         if (config.Debug.DebugMission is { } missions)
         {

@@ -88,6 +88,7 @@ public static class InitializationOrder
         typeof(ComboMeterController),
         typeof(MusicController),
         typeof(EnvironmentController),
+        typeof(CheatsController),
         typeof(CampaignMissionAnalyticController),
         typeof(EncounterMissionController),
         typeof(EncounterMissionAnalyticController),

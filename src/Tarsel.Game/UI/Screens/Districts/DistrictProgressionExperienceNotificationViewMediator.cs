@@ -137,8 +137,16 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         signals.Fire(new HighlightProgressionButtonSignal());
         // The screen that the level leads to comes once the notice has gone, so that its pause does not hold the notice
         // half-way; a later gain waits under it.
-        var district = Current.DistrictId;
-        _afterHide = IsBusinessUnlock(Current) ? ShowBusinessUnlock : () => levelUps.Notify(district);
+        var (district, reached) = (Current.DistrictId, Current.After.Level);
+        _afterHide = IsBusinessUnlock(Current) ? ShowBusinessUnlock : () => NotifyLevelUp(district, reached);
+    }
+
+    // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no longer
+    // holds has no reward to show.
+    private void NotifyLevelUp(DistrictId district, int reached)
+    {
+        if (progressions.GetProgression(district).LevelInfo.Level >= reached)
+            levelUps.Notify(district);
     }
 
     private void ShowBusinessUnlock()
