@@ -1,7 +1,6 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Units.Core.Bodies;
-using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Game.Units.Core.Detectors;
 
@@ -26,15 +25,8 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
     private const float SurfaceReach = 6;
     private const float EdgeReach = 6.5f;
 
-    /// <summary>Metres behind a wall's face that must still lie outside a locked district.</summary>
-    private const float BarrierReach = 5;
-
-    private IDistrictLockersStorage? _lockers;
-
     private IUnitBody Body => Unit.Body;
     private Vector3 Up => Transform.Up;
-
-    public void Construct(IDistrictLockersStorage lockers) => _lockers = lockers;
 
     public bool HasRayHit(Ray ray, float rayLength, LayerMask mask) => HasRayHit(ray, rayLength, mask, out _);
 
@@ -48,7 +40,7 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
         Physics.SphereCast(ray.Origin, radius, ray.Direction, out hit, rayLength, mask);
 
     public bool HasSurface(out RayHit hit, Vector3 offset, Vector3 directionToSurface, float rayLength) =>
-        FindWall(out hit, Body.Position + offset, directionToSurface, rayLength);
+        FindHit(out hit, Body.Position + offset, directionToSurface, rayLength);
 
     public bool IsSurfaceOnWallDetected(
         out RayHit hit,
@@ -72,7 +64,7 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
         FindHit(out hit, Body.ColliderCenter + Body.Forward * forwardOffset, -Up, Body.Radius * SurfaceReach);
 
     public bool HasWallForwardClimbing(out RayHit hit) =>
-        FindWall(out hit, Body.ColliderCenter, Body.Forward, Body.Radius * (settings.DetectEgdeDistance + 1));
+        FindHit(out hit, Body.ColliderCenter, Body.Forward, Body.Radius * (settings.DetectEgdeDistance + 1));
 
     public bool HasEdgeForwardWhileClimbing(out RayHit hit, float? edgeDistance = null) =>
         HasSurface(
@@ -85,7 +77,7 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
     public bool HasSurfaceUnderEdge(out RayHit hit, Vector3 currentWall, float? edgeDistance = null)
     {
         var distance = edgeDistance ?? settings.DetectEgdeDistance;
-        return FindWall(
+        return FindHit(
             out hit,
             currentWall + Up * distance + Body.Forward * (2 * Body.Radius),
             -Up,
@@ -123,15 +115,6 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
 
     private bool FindHit(out RayHit hit, Vector3 origin, Vector3 direction, float length) =>
         HasRayHit(new(origin, direction), length, settings.WallsLayer, out hit);
-
-    // A wall or ledge at a locked district's barrier holds nobody: he would run, climb or hang in its sting.
-    private bool FindWall(out RayHit hit, Vector3 origin, Vector3 direction, float length) =>
-        FindHit(out hit, origin, direction, length) && !IsBarred(hit);
-
-    // The barred area is a vast sphere whose edge lies a few metres behind the barrier's face, so look behind the point.
-    private bool IsBarred(RayHit hit) =>
-        _lockers is { } lockers
-        && (lockers.IsInsideAnyLocker(hit.Point) || lockers.IsInsideAnyLocker(hit.Point - hit.Normal * BarrierReach));
 
     private void OnHitObject(SceneObject touched) => touched.Get<IUnitDetectorArea>()?.UnitEntered(Unit);
 }
