@@ -16,11 +16,14 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>
-/// The Baron's stand at a plaza: he has his say with the hero held still, fights with two men at his shoulders whom he
-/// wards once roused, and the sergeant takes him away. Missions 18 and 29 play it at their own plazas.
+/// The Baron's stand: he has his say with the hero held still, fights with the men he brought at his shoulders (whom he
+/// wards once roused), and the sergeant takes him away. Missions 6, 18 and 29 play it at their own places.
 /// </summary>
-public sealed class BaronStandoff(string name, string siteName, string squareUpKey, UnitId leftGuard)
+public sealed class BaronStandoff(string name, string siteName, string squareUpKey, params UnitId[] men)
 {
+    /// <summary>Where his men stand, left shoulder first: east, north and facing.</summary>
+    private static readonly (float East, float North, float Yaw)[] Shoulders = [(-2.5f, 6.5f, 200), (2.5f, 6.5f, 160)];
+
     private Site Square => CityPlan.Home.Site(siteName);
 
     public Conversation Challenge { get; } =
@@ -99,12 +102,11 @@ public sealed class BaronStandoff(string name, string siteName, string squareUpK
                         }
                     ),
                     Fight = new(
-                        // Two of his men stand at his shoulders. Once he is roused he wards them: strike him first.
-                        new(
+                        // His men stand at his shoulders. Once he is roused he wards them: strike him first.
+                        new([
                             set.Guard(EnemyIds.Boss, 0, 5, yaw: 180),
-                            set.Guard(leftGuard, -2.5f, 6.5f, yaw: 200),
-                            set.Guard(EnemyIds.Thug, 2.5f, 6.5f, yaw: 160)
-                        )
+                            .. men.Zip(Shoulders, (kind, at) => set.Guard(kind, at.East, at.North, at.Yaw)),
+                        ])
                         {
                             InstantSpawnOnPoints = true,
                         },

@@ -11,7 +11,8 @@ public static class FinalDemand
         nameof(FinalDemand),
         "BusinessPlaza3",
         "Skeener_SquareUpAgain",
-        EnemyIds.ShieldBearer
+        EnemyIds.ShieldBearer,
+        EnemyIds.Thug
     );
 
     public static Conversation Challenge => Standoff.Challenge;

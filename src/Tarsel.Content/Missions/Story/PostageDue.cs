@@ -1,136 +1,17 @@
-using Tarsel.Content.Clips;
-using Tarsel.Content.Economy;
-using Tarsel.Content.Enemies;
-using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Missions.Authoring;
-using Tarsel.Game.Missions.Definitions.Kinds;
-using Tarsel.Game.Services.Audio;
-using Tarsel.Game.UI.Screens.Indicators;
-using Tarsel.Game.Units.Skills.Framework;
-using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.World.Conversations;
-using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 6. Baron Toll has robbed a whole city's post rather than pay twelve cents on his own parcel.</summary>
 public static class PostageDue
 {
-    public static Conversation Challenge { get; } =
-        new Dialogue("PostageDue/Challenge")
-            .Says(EnemyIds.Boss)
-            .HeroSays()
-            .Says(EnemyIds.Boss)
-            .HeroChooses()
-            .Says(EnemyIds.Boss)
-            .End();
+    // He comes alone to the park: his men and his wards come later.
+    private static readonly BaronStandoff Standoff = new(nameof(PostageDue), "BusinessPark1", "Skeener_SquareUp");
 
-    public static Conversation Arrest { get; } =
-        new Dialogue("PostageDue/Arrest").Says(Friends.SergeantId).HeroSays().Says(Friends.SergeantId).End();
+    public static Conversation Challenge => Standoff.Challenge;
 
-    /// <summary>When the talking is over the hero hops back out of the Baron's reach.</summary>
-    private static EvadeSkillModel SquareUp { get; } =
-        new()
-        {
-            Key = "Skeener_SquareUp",
-            SkillFamily = SkillFamilies.Evade,
-            EvadeType = EvasionType.Random,
-            RandomDirections = [EvadeDirection.Back],
-            ForwardEvadeChance = 0,
-            MoveSpeed = 8,
-            MaxSpeed = 9,
-            GroundedAnimations = new(Moves.DodgeBack, Moves.DodgeRoll, Moves.DodgeLeft, Moves.DodgeRight),
-            AirAnimations = new(Moves.DodgeBack, Moves.DodgeRoll, Moves.DodgeLeft, Moves.DodgeRight),
-        };
+    public static Conversation Arrest => Standoff.Arrest;
 
-    public static Mission Mission { get; } =
-        new(
-            nameof(PostageDue),
-            Sites.Park.Point,
-            IndicatorType.BossFight,
-            set =>
-            {
-                set.Entry(new(0, 0, 1), yaw: 0);
-                set.Place(MissionProps.StolenPost, -3, 8, yaw: 20);
-                set.Place(MissionProps.StolenPost, 3.5f, 7.5f, yaw: -60);
-                return new DialogAndBossFightMissionConfig
-                {
-                    HideFadeScreenOnBegin = true,
-                    ShowMissionIndicator = true,
-                    SetMusicThemeConfig = new(MusicTheme.Fight),
-                    // He has his say with the hero held still, and attacks only once it is said.
-                    DialogWithEnemy = new(
-                        Boss.Preset(),
-                        new()
-                        {
-                            StartActions =
-                            [
-                                // His quarrel is with the postman: whoever the player brought, Skeener answers.
-                                new ChangePlayerAction(SkeenerPreset.Create()),
-                                new TeleportPlayerToTargetAction(3.6f),
-                                new DisablePlayerInputAction(true),
-                                new SetActiveEnemyAction(false),
-                                new TurnToPlayerAction(0.5f),
-                                new TurnPlayerToTargetAction(0.3f),
-                                new SetCameraToDialogueAction
-                                {
-                                    CameraOffset = new(3.4f, 1.6f, -0.4f),
-                                    LookAtOffset = new(0, 1.3f, 0),
-                                },
-                                new ShowBubbleIndicatorAction(true),
-                                // He beckons, and then holds forth until he is let loose.
-                                new PlayAnimationAction(Moves.Taunt),
-                                new PlayAnimationAction(Moves.Talk, skipDuration: true),
-                                new ShowConversationAction(Challenge.ConversationId),
-                                new ShowBubbleIndicatorAction(false),
-                                new ResetCameraAction(),
-                                new SetActiveEnemyAction(true),
-                                new DisablePlayerInputAction(false),
-                                new PlaySkillAction(SquareUp, isUnitPlayer: true),
-                                new SetActiveSingleWaveAction(true),
-                            ],
-                        }
-                    ),
-                    Fight = new(
-                        new(set.Guard(EnemyIds.Boss, 0, 5, yaw: 180)) { InstantSpawnOnPoints = true },
-                        Sites.Park.Point
-                    )
-                    {
-                        AutoStartEnemyBehaviour = false,
-                    },
-                    DelayAfterFight = new(3),
-                    FinishMissionDialog = new()
-                    {
-                        DialogueUnit = Friends.Sergeant(),
-                        UnitPosition = Sites.Park.Point,
-                        Interaction = new()
-                        {
-                            StartActions =
-                            [
-                                // The fight may have ended anywhere in the park: the hero is set down before him.
-                                new TeleportPlayerToTargetAction(2.6f),
-                                new DisablePlayerInputAction(true),
-                                new TurnToPlayerAction(0.4f),
-                                new TurnPlayerToTargetAction(0.3f),
-                                new SetCameraToDialogueAction
-                                {
-                                    CameraOffset = new(-3.2f, 1.5f, -0.2f),
-                                    LookAtOffset = new(0, 1.2f, 0),
-                                },
-                                new PlayAnimationAction(Moves.Greet, skipDuration: true),
-                                new ShowConversationAction(Arrest.ConversationId),
-                                new ResetCameraAction(),
-                                new RestoreRotationAction(0.5f),
-                                new DisablePlayerInputAction(false),
-                            ],
-                        },
-                        AutoStartDialogue = true,
-                        CompleteOnDialogueFinish = true,
-                    },
-                };
-            }
-        )
-        {
-            Pay = level => CampaignRewards.Success(level, isBoss: true),
-        };
+    public static Mission Mission => Standoff.Mission;
 }

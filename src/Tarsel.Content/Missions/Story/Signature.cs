@@ -11,6 +11,7 @@ public static class Signature
         nameof(Signature),
         "BusinessPlaza5",
         "Skeener_SquareUpAtTheDocks",
+        EnemyIds.Thug,
         EnemyIds.Thug
     );
 

@@ -1,0 +1,89 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.Services.Audio;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Content.Missions.Story;
+
+/// <summary>
+/// Odile comes out to work at a case, briefs the hero, and the Tollmen run in at her in waves until the time is out.
+/// Each defence sets out its own place, props, seat and waves; the brief, her guard and the fight's rules are shared.
+/// </summary>
+public sealed class OdileDefence(string name, string siteName)
+{
+    /// <summary>What a defence sets out on its place, in this order: props, the seat she works from, what she looks at, the waves.</summary>
+    public readonly record struct Staging(SceneObject Seat, SceneObject Work, IReadOnlyList<WaveConfig> Waves);
+
+    public required float Minutes { get; init; }
+
+    public required int Health { get; init; }
+
+    /// <summary>The key of her work at the case.</summary>
+    public required string Work { get; init; }
+
+    public required Func<MissionSet, Staging> Stage { get; init; }
+
+    public IReadOnlyList<Template> Assets { get; init; } = [];
+
+    private Site Site => CityPlan.Home.Site(siteName);
+
+    public Conversation Brief { get; } =
+        new Dialogue($"{name}/Brief").Says(Friends.DispatcherId).HeroAgrees().Says(Friends.DispatcherId).End();
+
+    public Mission Mission =>
+        field ??= new(
+            name,
+            Site.Point,
+            IndicatorType.SideMissionProtection,
+            set =>
+            {
+                var staging = Stage(set);
+                return new DefendObjectMissionConfig
+                {
+                    UnitToDefend = new()
+                    {
+                        UnitToDefend = Friends.Dispatcher(),
+                        DefendUnitHealth = Health,
+                        DefendDuration = Minutes * 60,
+                        DefentUnitInitialPosition = Site.Point,
+                        ObjectActionPosition = staging.Seat.Transform,
+                        ObjectActionLookTarget = staging.Work.Transform,
+                        InteractionBeginMission = new()
+                        {
+                            StartActions =
+                            [
+                                new DisablePlayerInputAction(true),
+                                new TurnToPlayerAction(0.4f),
+                                new TurnPlayerToTargetAction(0.3f),
+                                new SetCameraToDialogueAction
+                                {
+                                    CameraOffset = new(3, 1.6f, -0.5f),
+                                    LookAtOffset = new(0, 1.3f, 0),
+                                },
+                                new ShowConversationAction(Brief.ConversationId),
+                                new ResetCameraAction(),
+                                new DisablePlayerInputAction(false),
+                            ],
+                        },
+                        UnitNameTerm = "Unit/Dispatcher/Name",
+                        UnitSprite = new($"{Friends.DispatcherId.Value}Default"),
+                        RudoDecodingSkill = CompanionWork.AtTheCase(Work),
+                    },
+                    // Each wave calls in the next once most of it is down.
+                    Waves = [.. staging.Waves.Select(wave => wave with { SpawnNextCondition = 0.6f })],
+                    BotsBrainConfig = Enemies.Turns.Siege,
+                    ShowMissionNarrativeOnStart = true,
+                    ShowMissionIndicator = true,
+                    SetMusicThemeConfig = new(MusicTheme.Fight),
+                };
+            }
+        )
+        {
+            Assets = Assets,
+        };
+}
