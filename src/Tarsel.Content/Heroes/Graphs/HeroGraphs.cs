@@ -249,11 +249,25 @@ public static class HeroGraphs
     private const string Splash = "Splash";
     private const string SplashRadius = "SplashRadius";
     private const string Shake = "Shake";
+    private const string Root = "Root";
+    private const string From = "From";
+    private const string LeapTime = "LeapTime";
+    private const string LeapCurve = "LeapCurve";
+    private const string LeapLength = "LeapLength";
+    private const string LeapMove = "LeapMove";
+    private const string ClapMove = "ClapMove";
+    private const string Falls = "Falls";
+
+    /// <summary>The metres he leaps along the stick when nobody is in reach.</summary>
+    public const float FreeLeapLength = 6;
 
     /// <summary>The metres round his landing that the thunderclap reaches, to an enemy's body edge.</summary>
     public const float ThunderclapRadius = 3;
 
-    /// <summary>The leap on the zip button, with an enemy in reach.</summary>
+    /// <summary>How far along his way he is, through the leap's time.</summary>
+    private static Curve LeapRise => Curve.Smooth((0, 0), (0.5f, 0.55f), (1, 1));
+
+    /// <summary>The leap on the zip button: onto the nearest enemy in reach, or along the stick with nobody there.</summary>
     public static ContextBasedSkillModel ThunderLeapSkill { get; } =
         new()
         {
@@ -261,7 +275,7 @@ public static class HeroGraphs
             SkillFamily = SkillFamilies.WebZip,
             UseButtonTrigger = ButtonState.Press,
             ChargeCooldown = 5,
-            SearchConfig = Reach.OnFoot(12),
+            SearchConfig = Reach.OnFoot(12) with { TargetsCount = (0, int.MaxValue) },
             UsageRange = new(0, 12),
             Context = ThunderLeap,
         };
@@ -271,7 +285,7 @@ public static class HeroGraphs
         new()
         {
             JumpAnimation = Moves.ThunderLeap,
-            JumpCurve = Curve.Smooth((0, 0), (0.5f, 0.55f), (1, 1)),
+            JumpCurve = LeapRise,
             JumpToTargetOffset = 0.4f,
             DamageAnimation = Moves.Thunderclap,
             Damage = Blows.Heavy(22).With(Blows.GuardBreak),
@@ -294,6 +308,15 @@ public static class HeroGraphs
                 g.Variable(Splash, new DamageSharedVariable(Blows.Heavy(14)));
                 g.Variable(SplashRadius, new FloatSharedVariable(ThunderclapRadius));
                 g.Variable(Shake, new FloatSharedVariable(0.8f));
+                g.Variable(JoystickKey, new Vector2SharedVariable());
+                g.Variable(Root, new TransformSharedVariable());
+                g.Variable(From, new Vector3SharedVariable());
+                g.Variable(LeapTime, new FloatSharedVariable());
+                g.Variable(LeapCurve, new CurveSharedVariable(LeapRise));
+                g.Variable(LeapLength, new FloatSharedVariable(FreeLeapLength));
+                g.Variable(LeapMove, new AnimationTriggerSharedVariable(Moves.ThunderLeap));
+                g.Variable(ClapMove, new AnimationTriggerSharedVariable(Moves.Thunderclap));
+                g.Variable(Falls, new BoolSharedVariable(true));
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
 
                 var whereHeIs = g.Add(
@@ -304,9 +327,18 @@ public static class HeroGraphs
                         Output = Shared<Vector3SharedVariable>(Landing),
                     }
                 );
-                var dash = g
+                var anybody = g
                     .Start.Then(whereHeIs)
                     .Then(
+                        g.Add(
+                            new IsEmptyArrayConditionTaskNode
+                            {
+                                Array = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                            }
+                        )
+                    );
+                var dash = anybody
+                    .IfFalse(
                         g.Add(
                             new GetClosestUnitTaskNode
                             {
@@ -345,9 +377,10 @@ public static class HeroGraphs
                 var shaken = landed.Then(
                     g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
                 );
+                var thunderclap = g.Fold("Thunderclap", clap, landed, shaken);
                 dash.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,
-                    g.Fold("Thunderclap", clap, landed, shaken),
+                    thunderclap,
                     FolderNode.ExposedName(clap, TwoSideSkillNode.InputPortName)
                 );
                 dash.Then(
@@ -360,8 +393,95 @@ public static class HeroGraphs
                         }
                     )
                 );
+
+                // With nobody in reach he turns to the stick and leaps that way, held up off the ground in flight.
+                var from = g.Add(
+                    new Vector3PositionProviderTaskNode { NewPosition = Shared<Vector3SharedVariable>(From) }
+                );
+                var ahead = g.Add(new PointAlongProvider { Distance = Shared<FloatSharedVariable>(LeapLength) });
+                ahead.Then(PointAlongProvider.SourcePortName, from);
+                ahead.Then(PointAlongProvider.DirectionPortName, g.Add(new UnitRootRotationProvider { Unit = unit }));
+                var flight = g.Add(
+                    new MoveByCurveTaskNode
+                    {
+                        MovedObject = Shared<TransformSharedVariable>(Root),
+                        Duration = Shared<FloatSharedVariable>(LeapTime),
+                        Curve = Shared<CurveSharedVariable>(LeapCurve),
+                    }
+                );
+                flight.Then(MoveByCurveTaskNode.StartPortName, from);
+                flight.Then(MoveByCurveTaskNode.TargetPortName, ahead);
+                var clapAlone = g.Add(new ParallelTaskStarterTaskNode());
+                anybody
+                    .IfTrue(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = "Transform",
+                                Source = unit,
+                                Output = Shared<TransformSharedVariable>(Root),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = "Body/Position",
+                                Source = unit,
+                                Output = Shared<Vector3SharedVariable>(From),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new StopMoveTaskNode { Unit = unit }))
+                    .Then(
+                        g.Add(
+                            new TurnToJoystickTaskNode
+                            {
+                                Unit = unit,
+                                Input = Shared<Vector2SharedVariable>(JoystickKey),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(false) }))
+                    .Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = unit,
+                                Animation = Shared<AnimationTriggerSharedVariable>(LeapMove),
+                                Duration = Shared<FloatSharedVariable>(LeapTime),
+                            }
+                        )
+                    )
+                    .Then(flight)
+                    .Then(
+                        g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
+                    )
+                    .Then(clapAlone)
+                    .Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = unit,
+                                Animation = Shared<AnimationTriggerSharedVariable>(ClapMove),
+                                Duration = Shared<FloatSharedVariable>(LeapTime),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(LeapTime) }))
+                    .Then(g.Add(new RestoreBaseDirectionTaskNode { Unit = unit }));
+                clapAlone.Then(
+                    ParallelTaskStarterTaskNode.ParallelPortName,
+                    thunderclap,
+                    FolderNode.ExposedName(clap, TwoSideSkillNode.InputPortName)
+                );
+                // Broken off in flight, he falls again.
+                g.Interrupt.Then(
+                    g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
+                );
             },
-            "A leap onto the nearest enemy, and a thunderclap round the landing."
+            "A leap onto the nearest enemy, or along the stick with nobody near, and a thunderclap round the landing."
         );
 
     private const string Mallet = "Mallet";
