@@ -236,4 +236,17 @@ public static partial class Moves
             .Sound(Sounds.Land)
             .Key(0.5f, InspectorSet);
     }
+
+    /// <summary>Stiff in his plates, he rocks from the hips rather than bends, and throws his open hands wide.</summary>
+    public static readonly OwnReactions InspectorReactions = new Recoil(
+        "inspector",
+        SquadPoses.Inspector,
+        Give: 0.85f,
+        Spine: 0.3f,
+        Pace: 1,
+        Arms: pose =>
+            pose.Arm(Left, forward: 70, outward: 62, elbow: 20, twist: -40)
+                .Arm(Right, forward: 58, outward: 66, elbow: 26, twist: -40)
+                .Fists(0.1f)
+    ).Build(200);
 }

@@ -220,4 +220,14 @@ public static partial class Moves
             .Key(0.36f, MasonSet.Shift(right: 0.04f * way, up: -0.1f).Turn(tilt: 4 * way), Ease.InQuad)
             .Sound(Sounds.HeavyLand)
             .Key(0.5f, MasonSet);
+
+    /// <summary>A blow barely shifts him: he takes it on his raised fists, and when he goes down he goes slowly.</summary>
+    public static readonly OwnReactions MasonReactions = new Recoil(
+        "mason",
+        SquadPoses.Mason,
+        Give: 0.65f,
+        Spine: 0.7f,
+        Pace: 1.25f,
+        Arms: pose => pose
+    ).Build(100);
 }

@@ -324,10 +324,20 @@ public static class AllyKits
 
     /// <summary>Runs on walls.</summary>
     public static HeroKit Collector { get; } =
-        new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementMachines.WallRunner)
+        new(
+            "Zadovora",
+            UnitSkins.Hero(AllyLooks.Collector, reactions: Moves.CollectorReactions),
+            MovementMachines.WallRunner
+        )
         {
             SkinId = AllySheets.Collector.Default,
-            EarnedLooks = [(AllySheets.Collector.Bailiff, UnitSkins.Hero(AllyLooks.CollectorAsBailiff))],
+            EarnedLooks =
+            [
+                (
+                    AllySheets.Collector.Bailiff,
+                    UnitSkins.Hero(AllyLooks.CollectorAsBailiff, reactions: Moves.CollectorReactions)
+                ),
+            ],
             Sheet = AllySheets.Collector.Create(),
             Tree = AllySheets.Collector.Tree,
             Portrait = Picture.ZadovoraPortrait,
@@ -344,11 +354,14 @@ public static class AllyKits
         Collector with
         {
             Name = "Dizi",
-            Skin = UnitSkins.HeroWith(AllyLooks.Busker, PowerGear.HoldMallet),
+            Skin = UnitSkins.HeroWith(AllyLooks.Busker, PowerGear.HoldMallet, Moves.BuskerReactions),
             SkinId = AllySheets.Busker.Default,
             EarnedLooks =
             [
-                (AllySheets.Busker.Encore, UnitSkins.HeroWith(AllyLooks.BuskerEncore, PowerGear.HoldMallet)),
+                (
+                    AllySheets.Busker.Encore,
+                    UnitSkins.HeroWith(AllyLooks.BuskerEncore, PowerGear.HoldMallet, Moves.BuskerReactions)
+                ),
             ],
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
@@ -376,10 +389,13 @@ public static class AllyKits
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
     public static HeroKit Mason { get; } =
-        new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementMachines.Sprinter)
+        new("Zevi", UnitSkins.Hero(AllyLooks.Mason, reactions: Moves.MasonReactions), MovementMachines.Sprinter)
         {
             SkinId = AllySheets.Mason.Default,
-            EarnedLooks = [(AllySheets.Mason.Slate, UnitSkins.Hero(AllyLooks.MasonInSlate))],
+            EarnedLooks =
+            [
+                (AllySheets.Mason.Slate, UnitSkins.Hero(AllyLooks.MasonInSlate, reactions: Moves.MasonReactions)),
+            ],
             Sheet = AllySheets.Mason.Create(),
             Tree = AllySheets.Mason.Tree,
             Portrait = Picture.ZeviPortrait,
@@ -405,16 +421,26 @@ public static class AllyKits
                 },
             },
             Skills = [HeavyJump, .. MasonPowers.Skills],
-            Passives = [MasonPowers.Knuckles],
+            Gadget = MasonPowers.KnucklesGadget,
             Pooled = MasonPowers.Pooled,
         };
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>
     public static HeroKit Inspector { get; } =
-        new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementMachines.Hoverer)
+        new(
+            "DeviZer",
+            UnitSkins.FlyingHero(AllyLooks.Inspector, reactions: Moves.InspectorReactions),
+            MovementMachines.Hoverer
+        )
         {
             SkinId = AllySheets.Inspector.Default,
-            EarnedLooks = [(AllySheets.Inspector.NightSurvey, UnitSkins.FlyingHero(AllyLooks.InspectorNightSurvey))],
+            EarnedLooks =
+            [
+                (
+                    AllySheets.Inspector.NightSurvey,
+                    UnitSkins.FlyingHero(AllyLooks.InspectorNightSurvey, reactions: Moves.InspectorReactions)
+                ),
+            ],
             Sheet = AllySheets.Inspector.Create(),
             Tree = AllySheets.Inspector.Tree,
             Portrait = Picture.DeviZerPortrait,
@@ -473,12 +499,19 @@ public static class AllyKits
 
     /// <summary>Runs on walls and flies.</summary>
     public static HeroKit Warden { get; } =
-        new("Kevora", UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield), MovementMachines.Flyer)
+        new(
+            "Kevora",
+            UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield, Moves.WardenReactions),
+            MovementMachines.Flyer
+        )
         {
             SkinId = AllySheets.Warden.Default,
             EarnedLooks =
             [
-                (AllySheets.Warden.SchoolRun, UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield)),
+                (
+                    AllySheets.Warden.SchoolRun,
+                    UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield, Moves.WardenReactions)
+                ),
             ],
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
@@ -497,9 +530,15 @@ public static class AllyKits
         Warden with
         {
             Name = "Dadadazuv",
-            Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
+            Skin = UnitSkins.Hero(AllyLooks.Steeplejack, reactions: Moves.SteeplejackReactions),
             SkinId = AllySheets.Steeplejack.Default,
-            EarnedLooks = [(AllySheets.Steeplejack.Storm, UnitSkins.Hero(AllyLooks.SteeplejackStorm))],
+            EarnedLooks =
+            [
+                (
+                    AllySheets.Steeplejack.Storm,
+                    UnitSkins.Hero(AllyLooks.SteeplejackStorm, reactions: Moves.SteeplejackReactions)
+                ),
+            ],
             Sheet = AllySheets.Steeplejack.Create(),
             Tree = AllySheets.Steeplejack.Tree,
             Portrait = Picture.DadadazuvPortrait,
