@@ -421,7 +421,7 @@ public static class AllyKits
                 },
             },
             Skills = [HeavyJump, .. MasonPowers.Skills],
-            Passives = [MasonPowers.Knuckles],
+            Gadget = MasonPowers.KnucklesGadget,
             Pooled = MasonPowers.Pooled,
         };
 
