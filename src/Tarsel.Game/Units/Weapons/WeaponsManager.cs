@@ -36,6 +36,8 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
     {
         if (weapon is null || !Unit.Animator.Exists())
             return;
+        // The weapon's skills come in on a unit that already holds a weapon, even one that failed to appear.
+        Unit.ApplyAttribute(UnitAttributesUtility.EquippedWeapon);
         var previous = CurrentWeapon;
         var held = weapon.CreateInHand(Unit.Animator);
         if (held is null)
@@ -47,7 +49,6 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
         }
         previous?.Preset.RemoveSkills(Unit);
         weapon.AddSkills(Unit);
-        Unit.ApplyAttribute(UnitAttributesUtility.EquippedWeapon);
         if (held is null)
             return;
         Unit.ApplyAttribute(weapon.KindAttribute);
