@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
@@ -94,6 +95,26 @@ internal sealed class MightShots : IShotSet
                 game.Run(1.38f);
             },
             side: 8
+        );
+        Film(
+            studio,
+            "knuckles",
+            AllyKits.Mason,
+            metres: 1.4f,
+            enemies: 1,
+            (game, fight) =>
+            {
+                // Given by the district and put on in the hero screen; the thug's agro puts him in battle.
+                var gadgets = game.Resolve<IGadgetService>();
+                gadgets.AddGadget(AllySheets.Mason.Knuckles.Id);
+                gadgets.ForceEquipGadget(AllySheets.Mason.Knuckles.Id);
+                fight.Enemy.EnemyController!.EnableAI = true;
+                game.Run(1.2f);
+                fight.Enemy.EnemyController!.EnableAI = false;
+                game.Run(0.5f);
+            },
+            side: 2.2f,
+            high: 1.1f
         );
         Film(
             studio,

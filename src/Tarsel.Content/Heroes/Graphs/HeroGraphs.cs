@@ -9,7 +9,9 @@ using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
 
@@ -25,6 +27,10 @@ public static class HeroGraphs
     private const string Move = "Move";
     private const string Struck = "Struck";
     private const string Heard = "Heard";
+    private const string Gap = "Gap";
+
+    /// <summary>Metres between his body and the enemy's past which he runs up before a blow.</summary>
+    public const float MalletRunGap = 0.9f;
 
     /// <summary>The drummer's mallet blows, in the order the taps chain them; the last one fells.</summary>
     public static ComboModel MalletBlows { get; } =
@@ -71,6 +77,8 @@ public static class HeroGraphs
                 g.Variable(Move, new AnimationTriggerSharedVariable());
                 g.Variable(Struck, new UnitListSharedVariable());
                 g.Variable(Heard, new ButtonStateSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
+                g.Variable(Gap, new FloatSharedVariable());
 
                 var pick = g.Add(
                     new DamageSelectorTaskNode
@@ -94,6 +102,7 @@ public static class HeroGraphs
                         )
                     )
                     .Then(g.Add(new SetValueTaskNode { Output = Shared<UnitListSharedVariable>(Struck) }))
+                    .Then(g.Add(new SetValueTaskNode { Output = Shared<UnitSharedVariable>(Target) }))
                     .Then(settle)
                     .Then(pick);
                 var aim = pick.Then(
@@ -131,19 +140,65 @@ public static class HeroGraphs
                             {
                                 Unit = Shared<UnitSharedVariable>(UnitVariableKey),
                                 Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                                OutputTarget = Shared<UnitSharedVariable>(Target),
                             }
                         )
                     );
-                var swing = aim.Then(
-                    g.Add(
-                        new PlayAnimationTaskNode
-                        {
-                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
-                            Animation = Shared<AnimationTriggerSharedVariable>(Move),
-                            Duration = Shared<FloatSharedVariable>(Duration),
-                        }
-                    )
+                var swing = g.Add(
+                    new PlayAnimationTaskNode
+                    {
+                        Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                        Animation = Shared<AnimationTriggerSharedVariable>(Move),
+                        Duration = Shared<FloatSharedVariable>(Duration),
+                    }
                 );
+                // An enemy a stride or more off is run up to before the blow, and faced again on arrival.
+                var nobody = aim.Then(g.Add(new CompareIsNullTaskNode { Value = Shared<UnitSharedVariable>(Target) }));
+                nobody.IfTrue(swing);
+                var far = nobody
+                    .IfFalse(
+                        g.Add(
+                            new GetUnitsDistanceTaskNode
+                            {
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                                BetweenColliders = new(true),
+                                Distance = Shared<FloatSharedVariable>(Gap),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new CompareFloatTaskNode
+                            {
+                                Value1 = Shared<FloatSharedVariable>(Gap),
+                                Value2 = new(MalletRunGap),
+                                LogicOperator = LogicOperator.More,
+                            }
+                        )
+                    );
+                far.IfFalse(swing);
+                far.IfTrue(
+                        g.Add(
+                            new MoveToUnitTaskNode
+                            {
+                                IsRun = new(true),
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new TurnToTargetTaskNode
+                            {
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                                IgnoreMovementState = true,
+                            }
+                        )
+                    )
+                    .Then(swing);
 
                 var hit = g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) });
                 var check = hit.Then(
@@ -489,6 +544,18 @@ public static class HeroGraphs
     private const string MalletAt = "MalletAt";
     private const string MalletSpeed = "MalletSpeed";
     private const string MalletHit = "MalletHit";
+    private const string HeldMallet = "HeldMallet";
+    private const string Held = "Held";
+
+    private static InvokeMethodTaskNode ShowHeldMallet(SkillGraphBuilder g, bool shown) =>
+        g.Add(
+            new InvokeMethodTaskNode
+            {
+                SelectedObject = Shared<ObjectSharedVariable>(Held),
+                Method = new(nameof(SceneObject.SetActive)),
+                Parameter1 = new BoolSharedVariable(shown),
+            }
+        );
 
     /// <summary>The name of the mallet while it flies.</summary>
     public const string ThrownMalletName = "Thrown mallet";
@@ -527,6 +594,8 @@ public static class HeroGraphs
                 g.Variable(MalletAt, new Vector3SharedVariable());
                 g.Variable(MalletSpeed, new FloatSharedVariable(24));
                 g.Variable(MalletHit, new DamageSharedVariable(Blows.Heavy(16)));
+                g.Variable(HeldMallet, new TransformSharedVariable());
+                g.Variable(Held, new ObjectSharedVariable());
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
                 var mallet = Shared<TransformSharedVariable>(Mallet);
 
@@ -545,6 +614,38 @@ public static class HeroGraphs
                         )
                     )
                     .Then(g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(LightningCues.MalletAway) }))
+                    // Anybody felled during the wind-up is not flown to.
+                    .Then(
+                        g.Add(
+                            new SortUnitsListTaskNode
+                            {
+                                ConditionPreset = new(When.Lacks(Dying, Dead)),
+                                Units = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                            }
+                        )
+                    )
+                    // The mallet leaves his fist: the one in his hand is put away until it comes back.
+                    .Then(
+                        g.Add(
+                            new SelectBoneTaskNode
+                            {
+                                Unit = unit,
+                                CustomBone = new(Allies.BuskerPowers.MalletPath),
+                                BoneOutput = Shared<TransformSharedVariable>(HeldMallet),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = nameof(Transform.Object),
+                                Source = Shared<TransformSharedVariable>(HeldMallet),
+                                Output = Shared<ObjectSharedVariable>(Held),
+                            }
+                        )
+                    )
+                    .Then(ShowHeldMallet(g, shown: false))
                     .Then(
                         g.Add(
                             new FieldSelectorTaskNode
@@ -587,9 +688,10 @@ public static class HeroGraphs
                 );
                 flight.Then(MoveByPathTaskNode.TargetPortName, hand, TwoSideSkillNode.InputPortName);
                 var caught = g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet });
-                flight.Then(caught);
+                flight.Then(caught).Then(ShowHeldMallet(g, shown: true));
                 // Broken off, the mallet is back in his fist at once rather than left hanging in the air.
-                g.Interrupt.Then(g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet }));
+                g.Interrupt.Then(g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet }))
+                    .Then(ShowHeldMallet(g, shown: true));
             },
             "The mallet thrown through the enemies in front of him, and back to his hand."
         );
