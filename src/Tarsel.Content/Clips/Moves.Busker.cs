@@ -213,4 +213,17 @@ public static partial class Moves
             .Key(0.36f, BuskerSet.Shift(up: 0.06f).Turn(tilt: 12 * way).Arms(forward: 20, outward: 75, elbow: 50))
             .Key(0.5f, BuskerSet)
             .Whirling(way < 0 ? 720 : -720, 0.06f, 0.4f);
+
+    /// <summary>Light on his toes, a blow throws him further than anybody, mallet flung high, and he bounces back on the beat.</summary>
+    public static readonly OwnReactions BuskerReactions = new Recoil(
+        "busker",
+        SquadPoses.Busker,
+        Give: 1.25f,
+        Spine: 1,
+        Pace: 0.85f,
+        Arms: pose =>
+            pose.Arm(Right, forward: 152, outward: 40, elbow: 40, twist: 10)
+                .Arm(Left, forward: 30, outward: 58, elbow: 30)
+                .Fist(Right)
+    ).Build(500);
 }

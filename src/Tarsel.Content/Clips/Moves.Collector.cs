@@ -229,4 +229,17 @@ public static partial class Moves
             .Key(0.3f, CollectorSet.Shift(right: 0.06f * way, up: -0.04f).Turn(tilt: 6 * way))
             .Key(0.48f, CollectorSet)
             .Whirling(-360 * way, 0.04f, 0.4f);
+
+    /// <summary>She turns a blow on her side, a forearm over her face and the other hand kept on the holster.</summary>
+    public static readonly OwnReactions CollectorReactions = new Recoil(
+        "collector",
+        SquadPoses.Collector,
+        Give: 0.9f,
+        Spine: 0.9f,
+        Pace: 1.05f,
+        Arms: pose =>
+            pose.Arm(Left, forward: 96, outward: 8, elbow: 124, twist: -20)
+                .Arm(Right, forward: -10, outward: 20, elbow: 66, twist: 20)
+                .Fists()
+    ).Build(600);
 }

@@ -230,4 +230,17 @@ public static partial class Moves
             .Key(0.22f, AirPoses.Tuck.Shift(up: 0.75f).Turn(yaw: 180 * way, tilt: 180 * way), Ease.Linear)
             .Key(0.34f, AirPoses.Tuck.Shift(up: 0.4f).Turn(yaw: 300 * way, tilt: 300 * way), Ease.Linear)
             .Key(0.52f, SteeplejackSet.Turn(yaw: 360 * way, tilt: 360 * way), Ease.OutSine);
+
+    /// <summary>A blow knocks him lower, the hooks clawing at the air for a hold, and he is quick to crouch again.</summary>
+    public static readonly OwnReactions SteeplejackReactions = new Recoil(
+        "steeplejack",
+        SquadPoses.Steeplejack.Shift(up: -0.06f),
+        Give: 1.15f,
+        Spine: 1.1f,
+        Pace: 0.9f,
+        Arms: pose =>
+            pose.Arm(Left, forward: 34, outward: 56, elbow: 44, twist: -30)
+                .Arm(Right, forward: 26, outward: 60, elbow: 38, twist: -30)
+                .Fists(0.6f)
+    ).Build(400);
 }

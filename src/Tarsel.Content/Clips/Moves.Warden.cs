@@ -247,4 +247,17 @@ public static partial class Moves
             .Key(0.36f, WardenSet.Shift(up: -0.1f).Turn(tilt: 6 * way), Ease.InQuad)
             .Sound(Sounds.Land)
             .Key(0.5f, WardenSet);
+
+    /// <summary>Her shield stays up before her whatever hits her; only the free arm flies back.</summary>
+    public static readonly OwnReactions WardenReactions = new Recoil(
+        "warden",
+        SquadPoses.Warden,
+        Give: 0.75f,
+        Spine: 0.9f,
+        Pace: 0.95f,
+        Arms: pose =>
+            pose.Arm(Left, forward: 80, outward: 16, elbow: 100, twist: -66)
+                .Arm(Right, forward: -12, outward: 56, elbow: 40)
+                .Fist(Left)
+    ).Build(300);
 }

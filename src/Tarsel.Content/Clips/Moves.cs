@@ -11,8 +11,15 @@ public static partial class Moves
         field ??= [
             .. typeof(Moves)
                 .GetFields()
-                .Where(member => member.FieldType == typeof(Move))
+                .Where(member => member.FieldType == typeof(Move) || member.FieldType == typeof(OwnReactions))
                 .OrderBy(member => member.MetadataToken)
-                .Select(member => (member.Name, (Move)member.GetValue(null)!)),
+                .SelectMany(member =>
+                    member.GetValue(null) switch
+                    {
+                        Move move => [(member.Name, move)],
+                        OwnReactions own => own.Moves.Select(move => ($"{member.Name}.{move.Clip.Name}", move)),
+                        _ => Enumerable.Empty<(string, Move)>(),
+                    }
+                ),
         ];
 }

@@ -84,7 +84,8 @@ public static class Cameras
                     [CameraType.Static] = Plain("Static", new()),
                     [CameraType.CutsceneCamera] = Plain("Cutscene", new()),
                     [CameraType.LevelComplete] = Plain("Level complete", Trailing(new(1.6f, 1.1f, 3.4f), 45)),
-                    [CameraType.CarChaseLock] = Plain("Car chase", Trailing(new(0, 3.2f, -6.5f), 66)),
+                    // Over his shoulder, so that the hero does not stand between the player and the car.
+                    [CameraType.CarChaseLock] = Plain("Car chase", Trailing(new(1.6f, 2.8f, -6.5f), 66)),
                 },
             }
         );

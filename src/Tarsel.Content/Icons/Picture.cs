@@ -43,6 +43,7 @@ public static class Picture
     public static readonly SvgSprite DiziPortrait = SvgFile.Load();
     public static readonly SvgSprite ZadovoraPortrait = SvgFile.Load();
     public static readonly SvgSprite DispatcherPortrait = SvgFile.Load();
+    public static readonly SvgSprite RudoPortrait = SvgFile.Load();
     public static readonly SvgSprite BossPortrait = SvgFile.Load();
     public static readonly SvgSprite SergeantPortrait = SvgFile.Load();
     public static readonly SvgSprite PasserbyPortrait = SvgFile.Load();

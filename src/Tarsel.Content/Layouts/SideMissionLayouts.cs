@@ -1,5 +1,6 @@
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework;
@@ -25,7 +26,14 @@ public static class SideMissionLayouts
         var column = root.Scrim().Column(Gap.Large, align: Align.Center).Arriving();
         column.Term("SideMission/Title", Font.Heading.OverWorld());
         var cards = column.Row(Gap.Large).Named("Cards");
-        var close = column.Button("SideMission/NotNow", ButtonLook.Quiet, Glyph.Close, width: 300);
+        // Escape closes the offer as it does every menu; the badge says so on the button itself.
+        var close = column
+            .Pressable(ButtonLook.Quiet.Face, out var closeFace)
+            .Sized(320, Buttons.Height)
+            .Named("SideMission/NotNow");
+        var closeContent = closeFace.Row(Gap.Small + 4).Fill(new Insets(Gap.Large, 0));
+        closeContent.KeyBadge(Key.Escape, Key.PadEast, 36);
+        closeContent.Term("SideMission/NotNow", Font.Action, ButtonLook.Quiet.Ink).AtMost(320 - 2 * Gap.Large - 44);
         root.AsMenu(cancel: close);
         var view = new SideMissionSelectionView { MemberListParent = cards };
         close.Clicked += () => view.ViewModel.Hide.Execute(null);

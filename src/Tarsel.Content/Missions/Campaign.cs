@@ -68,6 +68,7 @@ public static class Campaign
                 new(EnemyIds.Boss, "Unit/Boss/Name"),
                 new(Friends.SergeantId, "Unit/Sergeant/Name"),
                 new(Friends.DispatcherId, "Unit/Dispatcher/Name"),
+                new(Friends.RudoId, "Unit/Rudo/Name"),
             ],
         };
 
@@ -117,8 +118,9 @@ public static class Campaign
     public static AssetDatabase WithMissions(this AssetDatabase assets)
     {
         PerformanceFlight.AddTo(assets);
-        // The case that the companion of every defend mission kneels at.
-        assets.Add(new SceneObjectAssetId(CompanionWork.Panel.Name), CompanionWork.Panel);
+        // What the companions of the defend missions kneel at.
+        foreach (var panel in CompanionWork.Panels)
+            assets.Add(new SceneObjectAssetId(panel.Name), panel);
         foreach (var mission in Missions)
             mission.AddTo(assets);
         return assets;

@@ -28,13 +28,14 @@ public static class UnitSkins
 
     /// <summary>Somebody who can be wrapped up or shielded.</summary>
     public static Skin Enemy(Look look, AnimationGraph? graph = null) =>
-        Of(look, graph, figure => [Gear.Cocoon(figure), Gear.Shield(figure)]);
+        Of(look, graph, null, figure => [Gear.Cocoon(figure), Gear.Shield(figure)]);
 
     /// <summary>An enemy with something in the left hand that never leaves it.</summary>
     public static Skin EnemyCarrying(Look look, WeaponModel weapon) =>
         Of(
             look,
             graph: null,
+            reactions: null,
             figure =>
             {
                 weapon.AddToHand(figure.GetBone(HumanBone.LeftHand)!.Object, Side.Left);
@@ -42,14 +43,16 @@ public static class UnitSkins
             }
         );
 
-    /// <summary>Somebody who shows speed and wear, and can glide.</summary>
-    public static Skin Hero(Look look, AnimationGraph? graph = null) => Of(look, graph, EquipHero);
+    /// <summary>Somebody who shows speed and wear, and can glide; one of the squad takes blows in his own way.</summary>
+    public static Skin Hero(Look look, AnimationGraph? graph = null, OwnReactions? reactions = null) =>
+        Of(look, graph, reactions, EquipHero);
 
     /// <summary>A hero with something more on the figure, such as a shield on the arm.</summary>
-    public static Skin HeroWith(Look look, Action<Animator> gear) =>
+    public static Skin HeroWith(Look look, Action<Animator> gear, OwnReactions? reactions = null) =>
         Of(
             look,
             graph: null,
+            reactions,
             figure =>
             {
                 gear(figure);
@@ -58,10 +61,11 @@ public static class UnitSkins
         );
 
     /// <summary>A hero who hovers on thrusters.</summary>
-    public static Skin FlyingHero(Look look, AnimationGraph? graph = null) =>
+    public static Skin FlyingHero(Look look, AnimationGraph? graph = null, OwnReactions? reactions = null) =>
         Of(
             look,
             graph,
+            reactions,
             figure =>
             {
                 AddThrusters(figure.Object);
@@ -69,11 +73,17 @@ public static class UnitSkins
             }
         );
 
-    private static Skin Of(Look look, AnimationGraph? graph, Func<Animator, AvatarElementContainer[]> equip)
+    private static Skin Of(
+        Look look,
+        AnimationGraph? graph,
+        OwnReactions? reactions,
+        Func<Animator, AvatarElementContainer[]> equip
+    )
     {
         graph ??= HumanoidGraph.Shared;
         var preset = new UnitAnimatorPreset(graph)
         {
+            OwnReactions = reactions?.Set ?? 0,
             CanStartIdleAnimation = When.Lacks(
                 Moving,
                 UsingSkill,

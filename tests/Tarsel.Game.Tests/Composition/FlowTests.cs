@@ -5,6 +5,7 @@ using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core.Links;
@@ -74,6 +75,33 @@ public sealed class FlowTests
         world.Step(120);
 
         Assert.Equal(["urgent", "plain", "urgent", "plain", "delayed"], story);
+    }
+
+    /// <summary>
+    /// Equal priorities keep the order of registration: the news of the version comes before the game's first quiet
+    /// spell without ads begins, so a player who reads it long does not shorten that spell.
+    /// </summary>
+    [Fact]
+    public void The_actions_of_a_loaded_game_run_news_first_then_the_quiet_spell_then_the_offers()
+    {
+        using var game = new TestGame();
+
+        var order = game.Resolve<ITriggerableActionsQueueController>()
+            .GetActions(GameLoaded)
+            .Select(type => (ITriggerableAction)game.Container.Create(type))
+            .OrderByDescending(action => action.Priority)
+            .Select(action => action.GetType());
+
+        Assert.Equal(
+            [
+                typeof(ShowNewFeatureUpdatePopup),
+                typeof(StartThrottlingWhenGameLoaded),
+                typeof(ShowProgressionUnlockPopup),
+                typeof(ShowPremiumSubscriptionOfferAtStartup),
+                typeof(TryShowCommunityLinkPopupAtStartup),
+            ],
+            order
+        );
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Storage;
@@ -91,6 +92,61 @@ public sealed class SavingTests
             game.CurrentView
         );
         Assert.Equal(AppBuildInfoProvider.Version, game.State.ClientVersion);
+    }
+
+    /// <summary>
+    /// The steps by the saved version, with Business opening at level 10: the reel becomes a gadget (and the level 4)
+    /// only past level 3, the level is brought down to Business's from 3.28 on, and the progression popup's flag is
+    /// cleared only below 3.24.5.
+    /// </summary>
+    [Theory]
+    [InlineData("3.18.0", 5, 4, true, false)]
+    [InlineData("3.18.0", 3, 3, false, false)]
+    [InlineData("3.24.4", 5, 5, false, false)]
+    [InlineData("3.24.7", 5, 5, false, true)]
+    [InlineData("3.24", 5, 5, false, false)]
+    [InlineData("3.27.0", 12, 10, false, true)]
+    [InlineData("3.27.0", 9, 9, false, true)]
+    [InlineData("3.28.0", 12, 12, false, true)]
+    public void Each_step_runs_for_saves_below_its_version(
+        string version,
+        int level,
+        int migratedLevel,
+        bool gainsReelGadget,
+        bool keepsProgressionPopup
+    )
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config
+                        .GameConfig.DistrictProgressionSet.Single(track => track.DistrictId == DistrictId.Business)
+                        .CampaignLevelRequiredForUnlock = 10;
+                    return config;
+                },
+            }
+        );
+        var serializer = game.Resolve<IDataSerializer>();
+        var save = JObject.Parse(serializer.Serialize(game.State));
+        save["ClientVersion"] = version;
+        save["CampaignProgress"]!["CurrentLevel"] = level;
+        save["IsNeedShowProgressionPopup"] = true;
+        var reelOwner = (JObject)save["CharacterSet"]!["Characters"]![0]!;
+        ((JArray)reelOwner["Skills"]!).Add(new JObject { ["Id"] = "WebShot", ["Level"] = 1 });
+        var state = serializer.Deserialize<GameState>(save.ToString());
+        var gadgets = state.CharacterSet.Characters[0].GadgetSet.Gadgets.Count;
+
+        game.Resolve<IGameMigrateService>().Migrate(state);
+
+        var hero = state.CharacterSet.Characters[0];
+        Assert.Equal(
+            (migratedLevel, gainsReelGadget ? gadgets + 1 : gadgets, keepsProgressionPopup),
+            (state.CampaignProgress.CurrentLevel, hero.GadgetSet.Gadgets.Count, state.IsNeedShowProgressionPopup)
+        );
+        Assert.Equal(version.CompareTo("3.19.0") < 0, hero.Skills.All(skill => skill.Id.Value != "WebShot"));
+        Assert.Same(state, game.Resolve<IGameStateStorage>().Get());
     }
 
     [Theory]

@@ -39,4 +39,27 @@ public sealed class CashFlightTests
 
         Assert.Equal([0, 1], ringing);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(100, 12)]
+    public void A_paused_game_still_lands_every_share_and_settles_a_second_after_the_last(int amount, int icons)
+    {
+        using var game = new TestGame();
+        var counter = game.Resolve<IViewAnchorProviderService>().Get(new Cash())!.Transform;
+        game.Resolve<ITimeScaleService>().SetTimeScale(0);
+        game.Step();
+        var flight = game.Resolve<IWindowProvider>().GetPopup<MoveResourcePopupViewModel>();
+
+        var landed = new List<int>();
+        var completed = false;
+        flight.MoveResources.Execute(new(counter, counter, amount), landed.Add, () => completed = true);
+        game.Run(3);
+
+        // With nothing to fly, the whole amount is handed over at once.
+        Assert.Equal(Math.Max(icons, 1), landed.Count);
+        Assert.Equal(amount, landed.Sum());
+        Assert.True(completed);
+        Assert.False(flight.IsResourceMoving);
+    }
 }

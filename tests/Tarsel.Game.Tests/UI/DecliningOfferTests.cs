@@ -42,4 +42,16 @@ public sealed class DecliningOfferTests
             Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
         }
     }
+
+    [Theory]
+    [InlineData(26, 5, 3, "26:05:03")]
+    [InlineData(0, 0, 9, "00:00:09")]
+    [InlineData(23, 59, 59, "23:59:59")]
+    public void The_reward_countdown_counts_whole_hours_past_a_day(int hours, int minutes, int seconds, string shown) =>
+        Assert.Equal(
+            shown,
+            MainScreenSubscriptionRewardView.FormatTimeLeft(
+                TimeSpan.FromHours(hours) + TimeSpan.FromMinutes(minutes) + TimeSpan.FromSeconds(seconds)
+            )
+        );
 }

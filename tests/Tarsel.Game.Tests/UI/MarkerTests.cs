@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.Traffic;
@@ -166,7 +167,7 @@ public sealed class MarkerTests
     }
 
     [Fact]
-    public void The_fleeing_cars_marker_comes_with_the_car_and_draws_a_line_to_the_web_button_until_it_goes()
+    public void The_fleeing_cars_marker_comes_with_the_car_and_draws_a_line_to_the_zip_button_until_it_goes()
     {
         using var game = new TestGame();
         var hero = HeroOf(game);
@@ -190,6 +191,11 @@ public sealed class MarkerTests
         var line = Assert.Single(Shown<IndicatorsPopupView>()).ChaseLine;
         Assert.Equal(2, line.Points.Count);
         Assert.True(Vector2.Distance(line.Points[0], line.Points[1]) > 100);
+        // The zip is what lands the hero on the car, and the line teaches it.
+        var zip = RectNode.Of(
+            game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects($"Skill{SkillFamilies.WebZip}")[0]
+        );
+        Assert.True(Vector2.Distance(line.Node.ScreenToLocal(zip.ScreenRect.Center), line.Points[1]) < 1);
 
         game.Signals.Fire(new HideMissionIndicatorSignal(fleeing.Id));
         game.Step();

@@ -194,6 +194,29 @@ public sealed class ShopTests
         Assert.Contains("Watch", game.Texts);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-700, 0)]
+    [InlineData(-740, 1)]
+    [InlineData(-741, 1)]
+    [InlineData(-1539, 1)]
+    [InlineData(-1540, 2)]
+    [InlineData(-2400, 2)]
+    public void The_light_passes_to_a_category_sixty_units_before_the_strip_reaches_it(float contentX, int lit) =>
+        Assert.Equal(lit, ShopPopupView.CategoryAt([0, -800, -1600], contentX, offset: 60));
+
+    [Theory]
+    [InlineData(0, 4, 5, "4:05")]
+    [InlineData(1, 30, 0, "30:00")]
+    [InlineData(1, 0, 1, "0:01")]
+    [InlineData(0, 59, 59, "59:59")]
+    public void The_cooldown_shows_minutes_and_seconds_without_its_hours(
+        int hours,
+        int minutes,
+        int seconds,
+        string shown
+    ) => Assert.Equal(shown, ShopPopupViewMediator.FormatCooldown(new TimeSpan(hours, minutes, seconds)));
+
     private static TimeSpan Countdown(TestGame game) =>
         TimeSpan.ParseExact(
             game.Texts.Single(text => text.Length is 4 or 5 && text.Contains(':')),

@@ -30,6 +30,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
         Strip(studio, "gate", LevelOf("ForwardingAddress"), from: (game, _) => game.IsLoggedIn, frames: 9, every: 2.5f);
         Strip(studio, "lockbox", LevelOf("Fragile"), from: IsTalking, frames: 12, every: 3);
+        Strip(studio, "mast", LevelOf("Safekeeping"), from: IsTalking, frames: 12, every: 3);
         Strip(studio, "rooftop", LevelOf("ReturnAddress"), from: IsInCutscene, frames: 9, every: 0.6f);
         Strip(studio, "tracing", LevelOf("Dispatches"), from: IsInCutscene, frames: 9, every: 0.9f);
         Strip(studio, "bail", LevelOf("Signature"), from: IsTalking, frames: 6, every: 1.5f);

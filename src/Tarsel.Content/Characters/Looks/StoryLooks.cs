@@ -38,6 +38,39 @@ public static class StoryLooks
         }
     );
 
+    /// <summary>Keeps the dispatch's bikes, radios and mast going, and mends whatever the couriers break.</summary>
+    public static readonly Look Tinker = new(
+        "Tinker",
+        Physique.Stout with
+        {
+            Size = 0.95f,
+            Head = 1.05f,
+            Belly = 0.03f,
+        },
+        body =>
+        {
+            Tone skin = Complexion.Olive,
+                grey = 0xDCD8CF,
+                slate = 0x47698A,
+                leather = 0x8A5A30;
+            body.Face(skin, grey, Mood.Calm, nose: 1.2f)
+                .Hair(Hairdo.Quiff, grey)
+                .Moustache(grey)
+                .Glasses(Brass, Tone.Glowing(0xFFD27A, 0.25f), radius: 0.024f, lift: 0.045f)
+                .Top(slate, skin, Sleeve.Rolled)
+                .Collar(slate, 0.035f)
+                .Vest(leather, gap: 10, hem: 0.06f, bulk: 0.02f)
+                .Trousers(0x5A5B3C, skin)
+                .KneePads(Dark)
+                .Belt(Dark, Brass)
+                .Hands(0x3A3A42, skin)
+                .Shoes(0x5A3A22, Dark, shaft: 0.16f);
+            // A tool pouch on his right hip and a spanner through the belt on his left.
+            body.Torso.At(-62, -0.05f, 0.035f).Block(leather.Shaded(0.8f), default, new(0.12f, 0.14f, 0.06f), 0.015f);
+            body.Torso.At(55, -0.06f, 0.03f).Block(Tone.Glossy(0xB9BEC6), default, new(0.025f, 0.2f, 0.012f), 0.006f);
+        }
+    );
+
     /// <summary>Keeps a noodle stall, and hears everything.</summary>
     public static readonly Look Cook = new(
         "Cook",
@@ -148,5 +181,5 @@ public static class StoryLooks
         }
     );
 
-    public static IReadOnlyList<Look> All => [Dispatcher, Cook, Engineer, Sergeant, Witness];
+    public static IReadOnlyList<Look> All => [Dispatcher, Tinker, Cook, Engineer, Sergeant, Witness];
 }

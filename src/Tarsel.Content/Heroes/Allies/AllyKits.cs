@@ -125,8 +125,8 @@ public static class AllyKits
         MaxJumpHeight = 30,
         StandstillJump = new(Moves.HeavyJumpPush) { FlyAnimation = Moves.HeavyJump },
         MoveJump = new(Moves.JumpPush) { FlyAnimation = Moves.HeavyJump },
-        WallLeftJump = new(Moves.WallPushLeft) { FlyAnimation = Moves.HeavyJump },
-        WallRightJump = new(Moves.WallPushRight) { FlyAnimation = Moves.HeavyJump },
+        WallLeftJump = new(Moves.MasonHeaveLeft) { FlyAnimation = Moves.MasonHaulUp },
+        WallRightJump = new(Moves.MasonHeaveRight) { FlyAnimation = Moves.MasonHaulUp },
         VelocityToExit = 4,
         EnableInputControls = true,
         RotateSpeed = 120,
@@ -324,10 +324,20 @@ public static class AllyKits
 
     /// <summary>Runs on walls.</summary>
     public static HeroKit Collector { get; } =
-        new("Zadovora", UnitSkins.Hero(AllyLooks.Collector), MovementMachines.WallRunner)
+        new(
+            "Zadovora",
+            UnitSkins.Hero(AllyLooks.Collector, reactions: Moves.CollectorReactions),
+            MovementMachines.WallRunner
+        )
         {
             SkinId = AllySheets.Collector.Default,
-            EarnedLooks = [(AllySheets.Collector.Bailiff, UnitSkins.Hero(AllyLooks.CollectorAsBailiff))],
+            EarnedLooks =
+            [
+                (
+                    AllySheets.Collector.Bailiff,
+                    UnitSkins.Hero(AllyLooks.CollectorAsBailiff, reactions: Moves.CollectorReactions)
+                ),
+            ],
             Sheet = AllySheets.Collector.Create(),
             Tree = AllySheets.Collector.Tree,
             Portrait = Picture.ZadovoraPortrait,
@@ -344,11 +354,14 @@ public static class AllyKits
         Collector with
         {
             Name = "Dizi",
-            Skin = UnitSkins.HeroWith(AllyLooks.Busker, PowerGear.HoldMallet),
+            Skin = UnitSkins.HeroWith(AllyLooks.Busker, PowerGear.HoldMallet, Moves.BuskerReactions),
             SkinId = AllySheets.Busker.Default,
             EarnedLooks =
             [
-                (AllySheets.Busker.Encore, UnitSkins.HeroWith(AllyLooks.BuskerEncore, PowerGear.HoldMallet)),
+                (
+                    AllySheets.Busker.Encore,
+                    UnitSkins.HeroWith(AllyLooks.BuskerEncore, PowerGear.HoldMallet, Moves.BuskerReactions)
+                ),
             ],
             Sheet = AllySheets.Busker.Create(),
             Tree = AllySheets.Busker.Tree,
@@ -376,10 +389,13 @@ public static class AllyKits
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
     public static HeroKit Mason { get; } =
-        new("Zevi", UnitSkins.Hero(AllyLooks.Mason), MovementMachines.Sprinter)
+        new("Zevi", UnitSkins.Hero(AllyLooks.Mason, reactions: Moves.MasonReactions), MovementMachines.Sprinter)
         {
             SkinId = AllySheets.Mason.Default,
-            EarnedLooks = [(AllySheets.Mason.Slate, UnitSkins.Hero(AllyLooks.MasonInSlate))],
+            EarnedLooks =
+            [
+                (AllySheets.Mason.Slate, UnitSkins.Hero(AllyLooks.MasonInSlate, reactions: Moves.MasonReactions)),
+            ],
             Sheet = AllySheets.Mason.Create(),
             Tree = AllySheets.Mason.Tree,
             Portrait = Picture.ZeviPortrait,
@@ -396,8 +412,8 @@ public static class AllyKits
                     WallHangingSkill = new WallHangingSkillModel
                     {
                         Key = "Zevi_WallHang",
-                        StartLeftHangingAnimation = Moves.WallHangLeft,
-                        StartRightHangingAnimation = Moves.WallHangRight,
+                        StartLeftHangingAnimation = Moves.MasonGripLeft,
+                        StartRightHangingAnimation = Moves.MasonGripRight,
                         HangingTime = 2,
                         EnableAutoJump = true,
                         JumpSkill = HeavyJump,
@@ -405,16 +421,26 @@ public static class AllyKits
                 },
             },
             Skills = [HeavyJump, .. MasonPowers.Skills],
-            Passives = [MasonPowers.Knuckles],
+            Gadget = MasonPowers.KnucklesGadget,
             Pooled = MasonPowers.Pooled,
         };
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>
     public static HeroKit Inspector { get; } =
-        new("DeviZer", UnitSkins.FlyingHero(AllyLooks.Inspector), MovementMachines.Hoverer)
+        new(
+            "DeviZer",
+            UnitSkins.FlyingHero(AllyLooks.Inspector, reactions: Moves.InspectorReactions),
+            MovementMachines.Hoverer
+        )
         {
             SkinId = AllySheets.Inspector.Default,
-            EarnedLooks = [(AllySheets.Inspector.NightSurvey, UnitSkins.FlyingHero(AllyLooks.InspectorNightSurvey))],
+            EarnedLooks =
+            [
+                (
+                    AllySheets.Inspector.NightSurvey,
+                    UnitSkins.FlyingHero(AllyLooks.InspectorNightSurvey, reactions: Moves.InspectorReactions)
+                ),
+            ],
             Sheet = AllySheets.Inspector.Create(),
             Tree = AllySheets.Inspector.Tree,
             Portrait = Picture.DeviZerPortrait,
@@ -445,7 +471,7 @@ public static class AllyKits
                     InertiaTransitionSettings = new(2, 1, Curve.Ramp),
                     TurnBodySpeed = 360,
                     IgnoreVerticalMovementAngle = 62,
-                    FlyAnimation = Moves.Hover,
+                    FlyAnimation = Moves.InspectorHover,
                 },
                 ZovaLandingMovementStateSettings = new(
                     MaxHorizontalVelocity: 5,
@@ -473,12 +499,19 @@ public static class AllyKits
 
     /// <summary>Runs on walls and flies.</summary>
     public static HeroKit Warden { get; } =
-        new("Kevora", UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield), MovementMachines.Flyer)
+        new(
+            "Kevora",
+            UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield, Moves.WardenReactions),
+            MovementMachines.Flyer
+        )
         {
             SkinId = AllySheets.Warden.Default,
             EarnedLooks =
             [
-                (AllySheets.Warden.SchoolRun, UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield)),
+                (
+                    AllySheets.Warden.SchoolRun,
+                    UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield, Moves.WardenReactions)
+                ),
             ],
             Sheet = AllySheets.Warden.Create(),
             Tree = AllySheets.Warden.Tree,
@@ -497,9 +530,15 @@ public static class AllyKits
         Warden with
         {
             Name = "Dadadazuv",
-            Skin = UnitSkins.Hero(AllyLooks.Steeplejack),
+            Skin = UnitSkins.Hero(AllyLooks.Steeplejack, reactions: Moves.SteeplejackReactions),
             SkinId = AllySheets.Steeplejack.Default,
-            EarnedLooks = [(AllySheets.Steeplejack.Storm, UnitSkins.Hero(AllyLooks.SteeplejackStorm))],
+            EarnedLooks =
+            [
+                (
+                    AllySheets.Steeplejack.Storm,
+                    UnitSkins.Hero(AllyLooks.SteeplejackStorm, reactions: Moves.SteeplejackReactions)
+                ),
+            ],
             Sheet = AllySheets.Steeplejack.Create(),
             Tree = AllySheets.Steeplejack.Tree,
             Portrait = Picture.DadadazuvPortrait,

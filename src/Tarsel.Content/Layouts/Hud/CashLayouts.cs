@@ -40,6 +40,17 @@ public static class CashLayouts
         new()
         {
             ParticlesCountCurve = Curve.Linear((1, 1), (10, 6), (100, 12), (1000, 20)),
+            SplashEffectRadius = new(30, 75),
+            ParticlesAnimator = new()
+            {
+                // Thrown out fast and slowing, then pulled in faster and faster, shrinking as they near the counter.
+                Stage1Duration = new(0.3f, 0.4f),
+                Stage1Curves = [EaseOut(2), EaseOut(3)],
+                RadiusScale = 2,
+                Stage2Duration = new(0.4f, 0.85f),
+                Stage2Scale = new(1, 0.65f),
+                Stage2Curves = [EaseIn(2), EaseIn(2.5f)],
+            },
             CashIcon = Picture.Cash,
             CreateParticle = () =>
             {
@@ -47,4 +58,10 @@ public static class CashLayouts
                 return icon.Object.Add(new ResourceParticle { Icon = icon });
             },
         };
+
+    private static Curve EaseOut(float power) =>
+        Curve.Linear([.. Enumerable.Range(0, 9).Select(i => (i / 8f, 1 - MathF.Pow(1 - i / 8f, power)))]);
+
+    private static Curve EaseIn(float power) =>
+        Curve.Linear([.. Enumerable.Range(0, 9).Select(i => (i / 8f, MathF.Pow(i / 8f, power)))]);
 }

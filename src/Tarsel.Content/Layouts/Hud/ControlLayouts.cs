@@ -142,12 +142,11 @@ public static class ControlLayouts
         var slot = row.Box().Sized(SlotWidth, SlotHeight).With(new AlphaGroup()).Tagged($"Skill{family}").Hidden();
         if (lesson is not null)
             slot.With(lesson);
-        // A chase draws its line from the fleeing car's marker to the button that webs it.
-        if (family == SkillFamilies.Web)
-            slot.With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ZipButtonPointName));
-        // Rings while the web aims at a fleeing car.
+        // A chase draws its line from the fleeing car's marker to the zip that lands the hero on it, which rings
+        // while the web aims at the car.
         if (family == SkillFamilies.WebZip)
-            slot.Icon(Plate.Pill with { Fill = Color.Clear, Stroke = Hue.Amber, StrokeWidth = 6 }, SlotHeight + 16)
+            slot.With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ZipButtonPointName))
+                .Icon(Plate.Pill with { Fill = Color.Clear, Stroke = Hue.Amber, StrokeWidth = 6 }, SlotHeight + 16)
                 .Tagged(Chases.ZipHighlightTag)
                 .Hidden();
         // The caption is the family's until the hero's own skill names it.

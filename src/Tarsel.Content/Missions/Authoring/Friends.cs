@@ -14,9 +14,10 @@ public static class Friends
     public static readonly UnitId SergeantId = new("Sergeant");
     public static readonly UnitId CookId = new("Cook");
     public static readonly UnitId DispatcherId = new("Dispatcher");
+    public static readonly UnitId RudoId = new("Rudo");
 
     /// <summary>Those who speak in a conversation on the hero's side.</summary>
-    public static IReadOnlyList<UnitId> Ids => [SergeantId, CookId, DispatcherId];
+    public static IReadOnlyList<UnitId> Ids => [SergeantId, CookId, DispatcherId, RudoId];
 
     public static UnitPreset Sergeant() =>
         new()
@@ -37,6 +38,17 @@ public static class Friends
             IdleStyle = Stances.Relaxed,
             MoveStyle = Stances.Relaxed,
             Movement = EnemyKit.Gait(walk: 1.4f, run: 4.2f),
+        };
+
+    /// <summary>Rudo keeps the dispatch's bikes, radios and mast going, and goes out himself when one of them is down.</summary>
+    public static UnitPreset Rudo() =>
+        new()
+        {
+            Id = RudoId,
+            Skin = UnitSkins.Enemy(StoryLooks.Tinker, HumanoidGraph.Shared),
+            IdleStyle = Stances.Relaxed,
+            MoveStyle = Stances.Relaxed,
+            Movement = EnemyKit.Gait(walk: 1.3f, run: 3.8f),
         };
 
     /// <summary>She keeps the noodle stall, and knows everything that happens in the street.</summary>

@@ -22,6 +22,7 @@ public static class Speakers
         Add(assets, EnemyIds.Boss.Value, Picture.BossPortrait);
         Add(assets, Friends.SergeantId.Value, Picture.SergeantPortrait);
         Add(assets, Friends.DispatcherId.Value, Picture.DispatcherPortrait);
+        Add(assets, Friends.RudoId.Value, Picture.RudoPortrait);
         Add(assets, ConversationInfoProvider.DefaultNpcIcon, Picture.PasserbyPortrait);
         return assets;
     }

@@ -11,8 +11,9 @@ namespace Tarsel.Content.Missions.Story;
 /// </summary>
 public static class Fragile
 {
-    private static readonly OdileDefence Defence = new(nameof(Fragile), "ChinatownPlaza2")
+    private static readonly CompanionDefence Defence = new(nameof(Fragile), "ChinatownPlaza2")
     {
+        Who = CompanionDefence.Companion.Odile,
         Minutes = 1.5f,
         Health = 900,
         Work = "Odile_PickLock",

@@ -6,16 +6,17 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>
-/// A round that comes back for ever: the Tollmen raid the Chinatown night market while Odile counts the stalls' takings
-/// into the dispatch's safe.
+/// A round that comes back for ever: the Tollmen raid the Chinatown night market while Rudo counts the stalls' takings into
+/// the dispatch's safe.
 /// </summary>
 public static class NightWatch
 {
-    private static readonly OdileDefence Defence = new(nameof(NightWatch), "ChinatownPlaza2")
+    private static readonly CompanionDefence Defence = new(nameof(NightWatch), "ChinatownPlaza2")
     {
+        Who = CompanionDefence.Companion.Rudo,
         Minutes = 1.5f,
         Health = 1000,
-        Work = "Odile_CountTakings",
+        Work = "Rudo_CountTakings",
         Stage = set =>
         {
             set.Place(MissionProps.NoodleCart, 3, -2, yaw: -40);

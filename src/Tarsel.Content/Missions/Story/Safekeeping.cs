@@ -6,16 +6,17 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>
-/// Mission 21. The radio mast on the tall roof is the dispatch's only voice. Odile climbs up to mend it, and the
-/// Tollmen come to cut it down before she has.
+/// Mission 21. The radio mast on the tall roof carries Odile's voice to every courier. Rudo climbs up with his tools to
+/// mend it, and the Tollmen come to cut it down before he has.
 /// </summary>
 public static class Safekeeping
 {
-    private static readonly OdileDefence Defence = new(nameof(Safekeeping), "BusinessRoof11")
+    private static readonly CompanionDefence Defence = new(nameof(Safekeeping), "BusinessRoof11")
     {
+        Who = CompanionDefence.Companion.Rudo,
         Minutes = 2,
         Health = 1000,
-        Work = "Odile_MendMast",
+        Work = "Rudo_MendMast",
         Stage = set =>
         {
             set.Place(MissionProps.NoodleBoxes, 1.6f, -1.2f, yaw: 20);

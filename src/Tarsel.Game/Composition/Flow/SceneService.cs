@@ -1,11 +1,13 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.SideMissions;
 
 namespace Tarsel.Game.Composition.Flow;
 
@@ -26,15 +28,24 @@ public sealed class SceneService(
     ScenesConfig scenes,
     LevelsGeneratorConfig missions,
     ICampaignMissionDatabaseProvider campaign,
-    ICampaignLevelProvider levels
+    ICampaignLevelProvider levels,
+    ISideMissionDatabase sideMissions,
+    IGameStateStorage storage
 ) : ISceneService, IInitializable
 {
     public SceneId CurrentSceneId { get; private set; } = new();
 
     public SceneId DefaultSceneId => scenes.MissionScene;
 
+    /// <summary>A game saved in the middle of a chain of side missions goes on with it, in its scene.</summary>
     public SceneId CurrentMissionSceneId =>
-        missions.Mode == GameMode.FreeRoam ? DefaultSceneId : GetCampaignMissionSceneId(levels.CurrentLevel);
+        missions.Mode == GameMode.FreeRoam ? DefaultSceneId
+        : storage.Get().MissionChainState.IsSideMissionChainActive ? SideMissionSceneId
+        : GetCampaignMissionSceneId(levels.CurrentLevel);
+
+    // Side missions without a scene of their own are played where the campaign is.
+    private SceneId SideMissionSceneId =>
+        sideMissions.DefaultScene.Value.Length > 0 ? sideMissions.DefaultScene : DefaultSceneId;
 
     public void Initialize() => signals.Subscribe<SceneLoadedSignal>(loaded => CurrentSceneId = new(loaded.SceneName));
 

@@ -14,7 +14,8 @@ public sealed class ConfigProviderService(IEnumerable<(Type Type, object? Config
         entry => entry.Config
     );
 
-    public T? Get<T>() => _configs.GetValueOrDefault(typeof(T)) is T config ? config : default;
+    /// <summary>An object registered under a type that it is not of is a fault of the composition, and fails here.</summary>
+    public T? Get<T>() => _configs.TryGetValue(typeof(T), out var config) ? (T?)config : default;
 }
 
 public static class ConfigProviderExtensions

@@ -43,10 +43,10 @@ public sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceIdP
     public ApplicationStoreName GetApplicationStore() => ApplicationStoreName.Google;
 
     public string GetDeviceLocaleCountryCode() =>
-        Machine.Current.CountryCode is { Length: > 0 } code ? code : DefaultCountryCode;
+        string.IsNullOrWhiteSpace(Machine.Current.CountryCode) ? DefaultCountryCode : Machine.Current.CountryCode;
 
     public string GetDeviceLocaleLanguageCode() =>
-        Machine.Current.LanguageCode is { Length: > 0 } code ? code : DefaultLanguageCode;
+        string.IsNullOrWhiteSpace(Machine.Current.LanguageCode) ? DefaultLanguageCode : Machine.Current.LanguageCode;
 
     string IDeviceIdProvider.Get() => GetDeviceId();
 }

@@ -23,21 +23,20 @@ public sealed class GameSessionsManager(SignalBus signals) : ISessionsInfoProvid
     private const string TotalPlayTimeKey = "TotalPlayTime";
 
     private long _storedPlayTime;
-    private long? _sessionStart;
+    private double? _sessionStart;
 
     public long TotalGameTime => _storedPlayTime + CurrentSessionLasted;
 
-    public long CurrentSessionLasted => Now - _sessionStart ?? 0;
+    public long CurrentSessionLasted => _sessionStart is { } start ? (long)((Now - start) * 1000) : 0;
 
-    private static long Now => (long)(GameWorld.Current.Clock.Unscaled * 1000);
+    /// <summary>The real clock, in seconds: a paused game in the foreground is still being played.</summary>
+    private static double Now => GameWorld.Current.Clock.Unscaled;
 
     public void Initialize()
     {
         InputDevices.Current.FocusChanged += SetFocus;
         GameWorld.Current.Quitting += Quitting;
-        _storedPlayTime = long.TryParse(Preferences.Enciphered.GetString(TotalPlayTimeKey), out var stored)
-            ? stored
-            : 0;
+        _storedPlayTime = StoredPlayTime();
         _sessionStart = InputDevices.Current.HasFocus ? Now : null;
     }
 
@@ -61,10 +60,15 @@ public sealed class GameSessionsManager(SignalBus signals) : ISessionsInfoProvid
         StopAndSaveSession();
     }
 
+    // The stretch is added to the total as it is stored now, not as it was read at the start.
     private void StopAndSaveSession()
     {
-        _storedPlayTime = TotalGameTime;
+        var lasted = CurrentSessionLasted;
         _sessionStart = null;
+        _storedPlayTime = StoredPlayTime() + lasted;
         Preferences.Enciphered.SetString(TotalPlayTimeKey, _storedPlayTime.ToString(CultureInfo.InvariantCulture));
     }
+
+    private static long StoredPlayTime() =>
+        long.TryParse(Preferences.Enciphered.GetString(TotalPlayTimeKey), out var stored) ? stored : 0;
 }

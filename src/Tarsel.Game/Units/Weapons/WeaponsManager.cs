@@ -3,6 +3,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Weapons;
@@ -36,18 +37,20 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
     {
         if (weapon is null || !Unit.Animator.Exists())
             return;
+        // The weapon's skills come in on a unit that already holds a weapon, even one that failed to appear.
+        Unit.ApplyAttribute(UnitAttributesUtility.EquippedWeapon);
         var previous = CurrentWeapon;
         var held = weapon.CreateInHand(Unit.Animator);
         if (held is null)
             Unit.Animator.SetWeaponType(WeaponEquipType.Hands, startTrigger: true);
         else
         {
+            held.Effects = _container.Resolve<EffectsPoolsManger>();
             _equipped.Add(held);
             TakeStance(weapon, startTriggers: true);
         }
         previous?.Preset.RemoveSkills(Unit);
         weapon.AddSkills(Unit);
-        Unit.ApplyAttribute(UnitAttributesUtility.EquippedWeapon);
         if (held is null)
             return;
         Unit.ApplyAttribute(weapon.KindAttribute);

@@ -12,7 +12,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
-/// <summary>Level 8: Odile picks the Baron's lock box while the waves come.</summary>
+/// <summary>The defence missions: a companion works on the spot while the waves come.</summary>
 public sealed class DefenceTests
 {
     [Trait("Speed", "Slow")]
@@ -59,24 +59,33 @@ public sealed class DefenceTests
         play.Until(() => play.Level == 9 && play.IsPlayable, seconds: 120);
     }
 
+    /// <summary>Odile picks the lock box on 8; on 21 it is Rudo, with his own sheet, look and chest, up at the mast.</summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void She_kneels_at_her_case_under_a_ward_that_takes_the_blows_before_she_does()
+    [Theory]
+    [InlineData(8, "Dispatcher", "Dispatcher", "Field case")]
+    [InlineData(21, "Rudo", "Tinker", "Tool chest")]
+    public void The_companion_kneels_at_the_panel_under_a_ward_that_takes_the_blows_first(
+        int level,
+        string companion,
+        string look,
+        string panel
+    )
     {
-        using var play = new CampaignPlay(8);
+        using var play = new CampaignPlay(level);
         var popup = play.Game.Resolve<IWindowProvider>().GetPopup<DefendObjectMissionPopupViewModel>();
-        play.Until(() => popup.TimeLeft.Value > 5, seconds: 120);
-        var odile = play
+        play.Until(() => popup.TimeLeft.Value > 5, seconds: 150);
+        var unit = play
             .Game.Resolve<IBotTargetsStorage>()
-            .Targets.Single(unit => unit.Stats.Preset.Id == Friends.DispatcherId);
+            .Targets.Single(unit => unit.Stats.Preset.Id.Value == companion);
         var ward = CompanionWork.Ward("").ShieldHealth;
 
-        Assert.Single(Scenes.ActiveObjects(), thing => thing.Name.StartsWith(CompanionWork.Panel.Name));
-        var (health, pool) = (odile.Health.CurrentHp, odile.State.AbsorbHealth.CurrentValue);
-        Assert.True(pool > 0 && pool <= ward, $"Her ward holds {pool}.");
-        play.Enemies.First().CombatManager.SendDamage(Blows.Enemy(pool / 10), [odile]);
+        Assert.Equal(look, unit.Stats.Preset.Skin!.Model.Name);
+        Assert.Single(Scenes.ActiveObjects(), thing => thing.Name.StartsWith(panel));
+        var (health, pool) = (unit.Health.CurrentHp, unit.State.AbsorbHealth.CurrentValue);
+        Assert.True(pool > 0 && pool <= ward, $"The ward holds {pool}.");
+        play.Enemies.First().CombatManager.SendDamage(Blows.Enemy(pool / 10), [unit]);
         play.Game.Step(2);
-        Assert.Equal(health, odile.Health.CurrentHp);
-        Assert.InRange(odile.State.AbsorbHealth.CurrentValue, 1, pool - 1);
+        Assert.Equal(health, unit.Health.CurrentHp);
+        Assert.InRange(unit.State.AbsorbHealth.CurrentValue, 1, pool - 1);
     }
 }

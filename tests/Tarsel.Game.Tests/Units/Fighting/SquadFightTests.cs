@@ -1,9 +1,11 @@
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Animation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
@@ -85,6 +87,47 @@ public sealed class SquadFightTests
         Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.TakingDamage));
         var combo = fight.HeroSkill(AllyKits.All.Single(kit => kit.Name == hero).Fighting!.Combo);
         Assert.True(game.FightUntil(() => combo.Status == SkillStatus.Running, seconds: 2));
+    }
+
+    public static TheoryData<string, string> Reelers =>
+        [
+            ("Skeener", ""),
+            (AllyKits.Mason.Name, "mason-"),
+            (AllyKits.Inspector.Name, "inspector-"),
+            (AllyKits.Warden.Name, "warden-"),
+            (AllyKits.Steeplejack.Name, "steeplejack-"),
+            (AllyKits.Busker.Name, "busker-"),
+            (AllyKits.Collector.Name, "collector-"),
+        ];
+
+    /// <summary>
+    /// Struck, he plays the reaction the blow names, in his own way (the courier in everybody's), and so he falls: each
+    /// clip's name is the shared one's, after his trade.
+    /// </summary>
+    [Theory, MemberData(nameof(Reelers))]
+    public void He_reels_from_each_blow_and_falls_in_his_own_way(string hero, string trade)
+    {
+        using var game = hero == "Skeener" ? new TestGame() : Playing(hero);
+        var fight = game.StartDummies(metres: 1.5f, Thug.Preset());
+        var figure = fight.Hero.Animator.SkinTransform.Object.Require<Animator>();
+        string[] seen = [.. new[] { Moves.HitHead, Moves.HitBody, Moves.HitToRight, Moves.HitToLeft }.Select(Reel)];
+
+        Assert.Equal(
+            [.. new[] { "hit-head", "hit-body", "hit-to-right", "hit-to-left" }.Select(name => trade + name)],
+            seen
+        );
+        fight.Enemy.Strike(fight.Hero, Blows.Opener(10 * fight.Hero.Health.CurrentHp));
+        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 1);
+        game.Step(2);
+        Assert.StartsWith(trade + "death-", figure.CurrentState().Clips[0].Name, StringComparison.Ordinal);
+
+        string Reel(Move flinch)
+        {
+            game.RunUntil(() => !fight.Hero.CombatManager.ReactionManager.HasActive, seconds: 3);
+            fight.Enemy.Strike(fight.Hero, Blows.Light(1, flinch: flinch));
+            game.Step(2);
+            return figure.CurrentState().Clips[0].Name;
+        }
     }
 
     private static TestGame Playing(string hero)

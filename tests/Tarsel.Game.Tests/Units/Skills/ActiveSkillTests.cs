@@ -220,6 +220,66 @@ public sealed class ActiveSkillTests : IDisposable
             }
         );
 
+    [Theory]
+    [InlineData("ABC", "-B", "ABC")]
+    [InlineData("ABCD", "-A", "BCAD")]
+    [InlineData("ABCD", "-B -A +B", "CBAD")]
+    [InlineData("ABC", "-C +C", "ABC")]
+    public void A_removed_skill_sinks_below_the_enabled_ones_but_never_into_the_last_place(
+        string skills,
+        string changes,
+        string order
+    )
+    {
+        var models = skills.ToDictionary(key => key, key => Drill.Named(key.ToString()));
+        var hero = Hero([.. models.Values]);
+        foreach (var change in changes.Split(' '))
+            if (change[0] == '-')
+                hero.Actives.Remove(models[change[1]]);
+            else
+                hero.Actives.Add(models[change[1]]);
+
+        Assert.Equal(order, string.Concat(hero.Actives.AllSkills.Select(skill => skill.Key)));
+    }
+
+    [Theory]
+    [InlineData(2, 1, 3, true, true)]
+    [InlineData(4, 1, 3, true, false)]
+    [InlineData(0, 1, 3, true, false)]
+    [InlineData(0, 0, 3, true, true)]
+    [InlineData(0, 0, 3, false, true)]
+    [InlineData(1, 0, 3, false, false)]
+    [InlineData(1, 1, 3, false, false)]
+    public void A_search_passes_by_how_many_it_finds_and_whether_any_may_stand_in_it(
+        int foes,
+        int least,
+        int most,
+        bool allowUnitsInSearchArea,
+        bool isAvailable
+    )
+    {
+        var hero = Hero();
+        var skill = hero.Actives.Add(
+            Jab with
+            {
+                SearchConfig = new()
+                {
+                    Volume = new AngleScanVolumeConfig(new(0, 10), 90, 90),
+                    TargetsCount = (least, most),
+                    AllowUnitsInSearchArea = allowUnitsInSearchArea,
+                    AllowObstaclesBetween = true,
+                    CustomSearchConfig = new(),
+                },
+            }
+        );
+        for (var i = 0; i < foes; i++)
+            hero.Foes.Add(SparringUnit.Spawn(_game, at: new(2 * i - 3, 0, 5)));
+
+        Assert.Equal(isAvailable, skill.IsAvailable(SkillFamilies.Attack, ButtonState.None));
+        if (isAvailable)
+            Assert.Equal(foes, skill.FoundTargets.Count);
+    }
+
     private SparringUnit Hero(params ActiveSkillModel[] skills) =>
         SparringUnit.Spawn(_game, new() { ActiveSkills = skills });
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -88,6 +89,58 @@ public sealed class PassiveSkillTests : IDisposable
 
         Assert.Equal(3.5f, hero.State.AttackPower.CurrentValue);
         Assert.Equal(1, hero.Stats.GetStat(StatsUtility.ATTACK_POWER_HEALTH_BONUS_SCALER));
+    }
+
+    [Theory]
+    [InlineData(40, UnitType.Player, 1f)]
+    [InlineData(6, UnitType.Player, 0.15f)]
+    [InlineData(0, UnitType.Player, 0f)]
+    [InlineData(40, UnitType.Enemy, 0f)]
+    public void A_blow_s_focus_is_its_health_in_tenths_times_the_scaler(int health, UnitType team, float focus)
+    {
+        var owner = SparringUnit.Spawn(
+            _game,
+            new() { PassiveSkills = [new ExtraFocusOnHitPassiveSkillModel { Key = "Give" }] },
+            team: team
+        );
+
+        _game.Signals.Fire(new SubtractUnitHealthSignal(With(), owner, health, []));
+
+        Assert.Equal(focus, owner.State.AttackPower.CurrentValue, 1e-6f);
+    }
+
+    [Theory]
+    [InlineData("+20 *1.5 -10", 15f)]
+    [InlineData("+5", 5f)]
+    [InlineData("*3 +2 +1", 9f)]
+    public void Sums_go_on_a_stat_before_factors_and_all_come_off_together(string operations, float value)
+    {
+        const string stat = "PracticeStat";
+        var practice = new SetUnitStatsPassiveSkillModel
+        {
+            Key = "Practice",
+            Stats =
+            [
+                .. operations
+                    .Split(' ')
+                    .Select(operation => new StatOperationModel(
+                        stat,
+                        float.Parse(operation[1..], CultureInfo.InvariantCulture),
+                        operation[0] switch
+                        {
+                            '+' => StatOperation.Plus,
+                            '-' => StatOperation.Minus,
+                            _ => StatOperation.Multiplie,
+                        }
+                    )),
+            ],
+        };
+        var hero = With();
+
+        hero.Passives.Add(practice);
+        Assert.Equal(value, hero.Stats.GetStat(stat), 1e-5f);
+        hero.Passives.Remove(practice);
+        Assert.Equal(0, hero.Stats.GetStat(stat));
     }
 
     [Theory]

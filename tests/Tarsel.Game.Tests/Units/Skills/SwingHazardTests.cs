@@ -118,4 +118,37 @@ public sealed class SwingHazardTests : IDisposable
 
         Assert.Equal(0, onBarrier);
     }
+
+    // Looking over the barrier at the roofs beyond and pressing the zip key: no handle past it is offered, and no zip takes him there.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_zip_never_takes_him_to_a_handle_inside_a_locked_district()
+    {
+        var street = City.Streets.First(street =>
+            !street.RunsNorth && street.Area.MinX < City.Border - 40 && street.Area.MaxX > City.Border - 40
+        );
+        var start = street.Area.Center().WithX(City.Border - 30);
+        _game.Resolve<IDistrictManager>().SetupDistricts();
+        _game.StartFight().PutHeroAt(start);
+        _game.Run(0.2f);
+        var webs = _game.Resolve<IWebPositionProvider>();
+
+        var (offered, atBarrier) = (0, 0);
+        foreach (
+            var (ahead, up, across) in new[] { (10, 8, 0), (25, 15, -12), (25, 15, 12), (45, 25, 0), (60, 35, -25) }
+        )
+        {
+            var target = start + new Vector3(30 + ahead, up, across);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                _pilot.AimAt(target);
+                _game.Devices.Set(Key.E, frame % 30 < 2);
+                _pilot.Step();
+                offered += webs.HasZipPoint && webs.CurrentZipPoint.Position.X > City.Border ? 1 : 0;
+                atBarrier += Hero.Body.Position.X > City.Border - 1.5f ? 1 : 0;
+            }
+        }
+
+        Assert.Equal((0, 0), (offered, atBarrier));
+    }
 }

@@ -42,6 +42,29 @@ public sealed class TargetSearchTests : IDisposable
         Assert.Equal((inView, inCone), (Search(hero, View).Count == 1, Search(hero, Cone).Count == 1));
     }
 
+    [Theory]
+    [InlineData(0.3f, 0.5f, true)]
+    [InlineData(1.2f, 0.9f, false)]
+    public void A_cone_of_few_sides_holds_no_more_than_the_box_of_its_corners(float x, float y, bool isFound)
+    {
+        // Three sides round a circle: their planes meet well outside it, beyond the corners' box.
+        var prism = new MeshScanVolumeConfig(new(1, 10), Vector2.One, Vector2.One) { EllipseSegments = 3 };
+        var hero = SparringUnit.Spawn(_game);
+        hero.Foes.Add(SparringUnit.Spawn(_game, at: new(x, y, 5)));
+
+        Assert.Equal(isFound, Search(hero, prism).Count == 1);
+    }
+
+    [Fact]
+    public void Foes_ranked_alike_come_out_the_later_first()
+    {
+        var hero = SparringUnit.Spawn(_game);
+        var (left, right) = (SparringUnit.Spawn(_game, at: new(-3, 0, 4)), SparringUnit.Spawn(_game, at: new(3, 0, 4)));
+        hero.Foes.AddRange([left, right]);
+
+        Assert.Equal([right, left], Search(hero, View));
+    }
+
     [Fact]
     public void The_best_placed_foe_comes_first_and_one_behind_another_is_hidden()
     {

@@ -24,7 +24,9 @@ public sealed class ForceUpdateConfigProvider(
     {
         if (remoteData.GetData(ForceUpdateConfigKey) is not { Length: > 0 } text)
         {
-            DevLogs.Log("The remote data has no update requirement; none is made.");
+            DevLogs.Log(
+                "The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used."
+            );
             return null;
         }
 

@@ -24,8 +24,9 @@ public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataSe
     {
         if (remoteData.GetData(GameConfigTransformationKey) is not { Length: > 0 } text)
         {
+            // Said, not reported as an error: a game without remote data is the usual case here.
             DevLogs.Log(
-                "The remote data changes nothing in the game's configuration; the shipped one is used as it is."
+                "The remote data does not contains transformation for GameConfig. An empty transformation will be used."
             );
             return (source, false);
         }

@@ -8,15 +8,17 @@ public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueContro
 {
     public void Initialize()
     {
-        queue.RegisterAction<TryShowForceUpdatePopupAtStartup>(TriggerableActionTriggerType.Login);
-        queue.RegisterAction<StartThrottlingWhenGameLoaded>(TriggerableActionTriggerType.GameLoaded);
+        // The order matters among equal priorities: the news of this version comes before the first quiet spell
+        // without ads begins, and the offers after both.
         queue.RegisterAction<ShowPremiumSubscriptionOfferAtStartup>(TriggerableActionTriggerType.GameLoaded);
-        queue.RegisterAction<TryShowCommunityLinkPopupAtStartup>(TriggerableActionTriggerType.GameLoaded);
-        queue.RegisterAction<ShowNewFeatureUpdatePopup>(TriggerableActionTriggerType.GameLoaded);
-        queue.RegisterAction<ShowProgressionUnlockPopup>(TriggerableActionTriggerType.GameLoaded);
-        queue.RegisterAction<ShowChinatownDistrictUnlockPopup>(TriggerableActionTriggerType.CampaignMissionStart);
         queue.RegisterAction<ShowPremiumSubscriptionDailyRewardsPopup>(
             TriggerableActionTriggerType.PurchaserInitialized
         );
+        queue.RegisterAction<ShowNewFeatureUpdatePopup>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<ShowProgressionUnlockPopup>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<StartThrottlingWhenGameLoaded>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<ShowChinatownDistrictUnlockPopup>(TriggerableActionTriggerType.CampaignMissionStart);
+        queue.RegisterAction<TryShowCommunityLinkPopupAtStartup>(TriggerableActionTriggerType.GameLoaded);
+        queue.RegisterAction<TryShowForceUpdatePopupAtStartup>(TriggerableActionTriggerType.Login);
     }
 }

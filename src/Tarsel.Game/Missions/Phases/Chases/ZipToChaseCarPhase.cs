@@ -4,6 +4,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
@@ -143,7 +144,9 @@ public sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfig>
         var input = _windows.GetPopup<InputPopupViewModel>();
         var loot = _windows.GetPopup<LootBoxPopupViewModel>();
         var indicators = _windows.GetPopup<IndicatorsPopupViewModel>();
-        foreach (var model in (ViewModelBase[])[battle, input, loot, indicators])
+        // The mission's name comes some seconds after the radio, and would sit across the car on a quick catch.
+        var title = _windows.GetPopup<MissionsJournalPopupViewModel>();
+        foreach (var model in (ViewModelBase[])[battle, input, loot, indicators, title])
             (isActive ? model.MakeVisible : model.MakeInvisible).Execute();
     }
 }

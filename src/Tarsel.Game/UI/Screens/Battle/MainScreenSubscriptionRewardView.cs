@@ -22,8 +22,6 @@ public sealed class MainScreenSubscriptionRewardViewModel : ComponentViewModelBa
 /// <inheritdoc cref="MainScreenSubscriptionRewardViewModel"/>
 public sealed class MainScreenSubscriptionRewardView : ComponentViewBase<MainScreenSubscriptionRewardViewModel>
 {
-    private const string TimerFormat = @"hh\:mm\:ss";
-
     private float _untilUpdate;
 
     public required Button Button { get; init; }
@@ -35,9 +33,20 @@ public sealed class MainScreenSubscriptionRewardView : ComponentViewBase<MainScr
         bind.Click(Button, model.Click);
         bind.Active(model.IsActive, Object);
         bind.Active(model.IsReady, ReadyMark);
-        bind.Value(model.TimeLeft, left => Timer.Text = left.ToString(TimerFormat, CultureInfo.InvariantCulture));
-        bind.Command(model.StartTimer, () => _untilUpdate = 1);
+        bind.Value(model.TimeLeft, left => Timer.Text = FormatTimeLeft(left));
+        // The first tick comes at once, then one a second.
+        bind.Command(model.StartTimer, () => _untilUpdate = 0);
     }
+
+    /// <summary>Whole hours, however many, then minutes and seconds: a day and two hours reads 26:00:00.</summary>
+    public static string FormatTimeLeft(TimeSpan left) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "{0:00}:{1:00}:{2:00}",
+            (int)left.TotalHours,
+            left.Minutes,
+            left.Seconds
+        );
 
     protected override void Update()
     {

@@ -22,6 +22,7 @@ public sealed class ShopPopupView : PopupViewBase<ShopPopupViewModel>
 
     private readonly List<ShopCategoryView> _categories = [];
     private readonly List<(string Name, Vector2 Position)> _scrollCategoryPositions = [];
+    private readonly List<float> _scrollXs = [];
     private readonly Dictionary<string, ShopCategoryButton> _categoryButtons = [];
     private float _lastScroll = float.NaN;
     private int _builds;
@@ -83,6 +84,7 @@ public sealed class ShopPopupView : PopupViewBase<ShopPopupViewModel>
             child.Object.Destroy();
         _categories.Clear();
         _scrollCategoryPositions.Clear();
+        _scrollXs.Clear();
     }
 
     private void BuildCategories()
@@ -123,6 +125,7 @@ public sealed class ShopPopupView : PopupViewBase<ShopPopupViewModel>
     private void RebindButtons()
     {
         _scrollCategoryPositions.Clear();
+        _scrollXs.Clear();
         foreach (var block in _categories)
         {
             if (!_categoryButtons.TryGetValue(block.CategoryName, out var button))
@@ -130,7 +133,9 @@ public sealed class ShopPopupView : PopupViewBase<ShopPopupViewModel>
             if (block.Object.IsActiveSelf)
             {
                 button.Bind(Scroll, block.Transform, DeselectAllButtons);
-                _scrollCategoryPositions.Add((block.CategoryName, Scroll.GetScrollPositionTo(block.Transform)));
+                var position = Scroll.GetScrollPositionTo(block.Transform);
+                _scrollCategoryPositions.Add((block.CategoryName, position));
+                _scrollXs.Add(position.X);
             }
             else
             {
@@ -149,11 +154,20 @@ public sealed class ShopPopupView : PopupViewBase<ShopPopupViewModel>
     {
         if (_scrollCategoryPositions.Count == 0)
             return;
-        var x = RootForCategories.AnchoredPosition.X - CategoryChangeOffset;
-        var index = 0;
-        while (index + 1 < _scrollCategoryPositions.Count && _scrollCategoryPositions[index + 1].Position.X >= x)
-            index++;
+        var index = CategoryAt(_scrollXs, RootForCategories.AnchoredPosition.X, CategoryChangeOffset);
         SelectButton(_scrollCategoryPositions[index].Name);
+    }
+
+    /// <summary>
+    /// Which category the strip shows: the content moves to smaller x as it scrolls on, and a category takes the light
+    /// once the content has come within the offset of the place that its button scrolls to.
+    /// </summary>
+    public static int CategoryAt(IReadOnlyList<float> positions, float contentX, int offset)
+    {
+        var index = 0;
+        while (index + 1 < positions.Count && positions[index + 1] >= contentX - offset)
+            index++;
+        return index;
     }
 
     private void SelectButton(string name)

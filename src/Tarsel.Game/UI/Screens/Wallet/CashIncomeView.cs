@@ -32,8 +32,15 @@ public sealed class CashIncomeView : PopupViewBase<CashIncomeViewModel>
     {
         model.CashSpawnAnchor = Cash.Transform;
         bind.Command(model.VisualizeCashIncome, Visualize);
-        Cash.PlayCollectEffect += model.PlayCollectEffect.Execute;
-        bind.Keep(Disposable.Create(() => Cash.PlayCollectEffect -= model.PlayCollectEffect.Execute));
+        Cash.PlayCollectEffect += OnPlayCollectEffect;
+        bind.Keep(Disposable.Create(() => Cash.PlayCollectEffect -= OnPlayCollectEffect));
+    }
+
+    /// <summary>The count stays where it ended while its coins fly off, rather than trailing the hero as it fades.</summary>
+    private void OnPlayCollectEffect()
+    {
+        Follower.IsFollowing = false;
+        ViewModel.PlayCollectEffect.Execute();
     }
 
     // Before anything is bound, so that cash earned in the frame the popup first shows is still counted.

@@ -32,8 +32,12 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
     private readonly List<ResourceParticle> _particles = [];
     private int _requests;
 
-    /// <summary>From an amount to the number of icons that carry it.</summary>
+    /// <summary>From an amount to the number of icons that carry it; below 1 the amount arrives at once.</summary>
     public required Curve ParticlesCountCurve { get; init; }
+
+    /// <summary>The burst's radius, drawn per icon between the two ends, in canvas units.</summary>
+    public required Vector2 SplashEffectRadius { get; init; }
+    public required ResourceParticleAnimationController ParticlesAnimator { get; init; }
     public required Sprite CashIcon { get; init; }
     public required Func<ResourceParticle> CreateParticle { get; init; }
 
@@ -43,37 +47,72 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
             (config, onLanded, onComplete) => Move(config, onLanded, onComplete).Forget()
         );
 
+    /// <summary>
+    /// What each icon carries: as many icons as the curve gives for the amount (never more than the amount), sharing it
+    /// evenly with the rest on the first. None when the amount is to arrive at once.
+    /// </summary>
+    public static int[] Shares(Curve countCurve, int amount)
+    {
+        var count = Math.Min(amount, (int)MathF.Floor(countCurve.Evaluate(amount)));
+        if (count <= 0)
+            return [];
+        var share = (int)MathF.Floor((float)amount / count);
+        var remainder = count < amount ? amount % count : 0;
+        if (share == 0 && remainder == 0)
+            return [];
+        var shares = new int[count];
+        Array.Fill(shares, share);
+        shares[0] += remainder;
+        return shares;
+    }
+
+    /// <summary>
+    /// Each request waits for its own icons, so overlapping flights each settle their counters: one shared count of
+    /// icons in flight would run only the last request's completion.
+    /// </summary>
     private async Task Move(MoveResourcesConfig config, Action<int>? onLanded, Action? onComplete)
     {
         _requests++;
         ViewModel.IsResourceMoving = true;
         Show(null);
 
-        var count = Math.Min(config.Amount, Math.Max(1, (int)ParticlesCountCurve.Evaluate(config.Amount)));
-        var flying = count;
-        for (var i = 0; i < count; i++)
+        var shares = Shares(ParticlesCountCurve, config.Amount);
+        if (shares.Length == 0)
+            onLanded?.Invoke(config.Amount);
+        else
         {
-            var share = config.Amount / count + (i == 0 ? config.Amount % count : 0);
-            FreeParticle()
-                .Launch(
-                    config with
-                    {
-                        ResourceIcon = config.ResourceIcon ?? CashIcon,
-                    },
-                    angle: 360f * i / count,
-                    _random,
-                    () =>
-                    {
-                        flying--;
-                        onLanded?.Invoke(share);
-                    }
-                );
+            var flying = shares.Length;
+            var source = config.SourcePoint.Position;
+            var icon = config.ResourceIcon ?? CashIcon;
+            for (var i = 0; i < shares.Length; i++)
+            {
+                var carried = shares[i];
+                var angle = 360f / shares.Length * i;
+                FreeParticle()
+                    .Init(
+                        source,
+                        icon,
+                        NextConfig(source, angle, config.TargetPoint),
+                        () =>
+                        {
+                            flying--;
+                            onLanded?.Invoke(carried);
+                        }
+                    );
+            }
+            await Frames.While(() => flying > 0);
         }
-
-        await Frames.While(() => flying > 0);
         await Frames.RealDelay(CollectDelay);
         ViewModel.IsResourceMoving = --_requests > 0;
         onComplete?.Invoke();
+    }
+
+    private ResourceParticleAnimationConfig NextConfig(Vector3 source, float angle, Transform target)
+    {
+        var radius = _random.Range(SplashEffectRadius.X, SplashEffectRadius.Y) * Node.RootCanvas!.ScaleFactor;
+        var direction = Vector2.Right.Rotated(angle);
+        var burstEnd = source + new Vector3(direction * (ParticlesAnimator.RadiusScale * radius), 0);
+        return ParticlesAnimator.Draw(burstEnd, target, _random);
     }
 
     private ResourceParticle FreeParticle()

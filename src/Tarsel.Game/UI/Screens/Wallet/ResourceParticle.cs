@@ -2,49 +2,126 @@ using Tarsel.Engine.UI;
 
 namespace Tarsel.Game.UI.Screens.Wallet;
 
+/// <summary>
+/// How the icons of a flying amount move: each draws its durations and curves from these ranges and lists, so that a
+/// burst of coins never moves in step.
+/// </summary>
+public sealed class ResourceParticleAnimationController
+{
+    /// <summary>Seconds of the burst, drawn per icon between the two ends.</summary>
+    public required Vector2 Stage1Duration { get; init; }
+
+    /// <summary>The burst's progress curves; each icon takes one.</summary>
+    public required IReadOnlyList<Curve> Stage1Curves { get; init; }
+
+    /// <summary>Multiplies the burst radius that the popup draws.</summary>
+    public float RadiusScale { get; init; } = 2;
+
+    /// <summary>Seconds of the flight to the counter.</summary>
+    public required Vector2 Stage2Duration { get; init; }
+
+    /// <summary>The icon's scale at the start and at the end of the flight.</summary>
+    public required Vector2 Stage2Scale { get; init; }
+
+    /// <summary>The flight's progress curves.</summary>
+    public required IReadOnlyList<Curve> Stage2Curves { get; init; }
+
+    /// <summary>One icon's draws.</summary>
+    public ResourceParticleAnimationConfig Draw(Vector3 burstEnd, Transform finalPoint, Rng random) =>
+        new(
+            random.Range(Stage1Duration.X, Stage1Duration.Y),
+            burstEnd,
+            random.Pick(Stage1Curves),
+            random.Range(Stage2Duration.X, Stage2Duration.Y),
+            random.Pick(Stage2Curves),
+            Stage2Scale,
+            finalPoint
+        );
+}
+
+/// <summary>One icon's way: out to the burst's end, then to the counter, which it follows if it moves.</summary>
+public sealed record ResourceParticleAnimationConfig(
+    float Stage1Duration,
+    Vector3 TargetStage1,
+    Curve Stage1Movement,
+    float Stage2Duration,
+    Curve Stage2Movement,
+    Vector2 Stage2Scale,
+    Transform FinalPoint
+);
+
+public enum ResourceParticleAnimationStage
+{
+    Default,
+    Emitting,
+    MoveToTarget,
+    Complete,
+}
+
 /// <summary>One icon of a flying amount: it is thrown out, then gathers speed towards the counter.</summary>
 public sealed class ResourceParticle : UiComponent
 {
-    private const float BurstSeconds = 0.35f;
-    private const float LandingScale = 0.65f;
-    private static readonly Vector2 BurstRadius = new(60, 150);
-    private static readonly Vector2 FlightSeconds = new(0.4f, 0.85f);
-
-    private Vector3 _source;
-    private Vector3 _burstEnd;
-    private Transform _target = null!;
-    private Action? _onLanded;
-    private float _flightSeconds;
-    private float _elapsed;
+    private ResourceParticleAnimationConfig _config = null!;
+    private Vector3 _startPosition;
+    private Action? _finalAction;
+    private float _currentDuration;
 
     public required Image Icon { get; init; }
-    public bool IsFlying => _onLanded is not null;
+    public ResourceParticleAnimationStage Stage { get; private set; }
+    public bool IsFlying =>
+        Stage is ResourceParticleAnimationStage.Emitting or ResourceParticleAnimationStage.MoveToTarget;
 
-    public void Launch(MoveResourcesConfig config, float angle, Rng random, Action onLanded)
+    public void Init(Vector3 source, Sprite? icon, ResourceParticleAnimationConfig config, Action onLanded)
     {
-        var radius = random.Range(BurstRadius.X, BurstRadius.Y) * Node.RootCanvas!.ScaleFactor;
-        (_source, _target, _onLanded, _elapsed) = (config.SourcePoint.Position, config.TargetPoint, onLanded, 0);
-        _burstEnd = _source + new Vector3(Vector2.Right.Rotated(angle) * radius, 0);
-        _flightSeconds = random.Range(FlightSeconds.X, FlightSeconds.Y);
-        Icon.Sprite = config.ResourceIcon;
-        Transform.Position = _source;
+        // A landing that an earlier flight still owes is paid before the icon is reused, so no share is lost.
+        CompleteMovement();
+        (_config, _finalAction, _currentDuration) = (config, onLanded, 0);
+        Icon.Sprite = icon;
+        Transform.Position = _startPosition = source;
+        Transform.LocalScale = new Vector3(config.Stage2Scale.X);
+        Stage = ResourceParticleAnimationStage.Emitting;
         Object.SetActive(true);
+    }
+
+    /// <summary>Pays the landing at once, where the icon is.</summary>
+    public void CompleteMovement()
+    {
+        var landing = _finalAction;
+        _finalAction = null;
+        Stage = ResourceParticleAnimationStage.Complete;
+        landing?.Invoke();
     }
 
     protected override void Update()
     {
-        _elapsed += Time.UnscaledDelta;
-        var burstLeft = Scalar.Clamp01(1 - _elapsed / BurstSeconds);
-        var flight = Scalar.Clamp01((_elapsed - BurstSeconds) / _flightSeconds);
-        var thrownTo = Vector3.LerpClamped(_burstEnd, _source, burstLeft * burstLeft);
-        Transform.Position = Vector3.LerpClamped(thrownTo, _target.Position, flight * flight);
-        Transform.LocalScale = new Vector3(Scalar.Lerp(1, LandingScale, flight));
-        if (flight < 1)
-            return;
+        if (Stage == ResourceParticleAnimationStage.MoveToTarget)
+            Fly(_currentDuration / _config.Stage2Duration);
+        else if (Stage == ResourceParticleAnimationStage.Emitting)
+            Burst(_currentDuration / _config.Stage1Duration);
+        _currentDuration += Time.UnscaledDelta;
+    }
 
-        var onLanded = _onLanded;
-        _onLanded = null;
+    private void Burst(float progress)
+    {
+        var c = Scalar.Clamp01(_config.Stage1Movement.Evaluate(progress));
+        Transform.Position = _startPosition + (_config.TargetStage1 - _startPosition) * c;
+        if (progress < 1)
+            return;
+        _startPosition = Transform.Position;
+        _currentDuration = 0;
+        Stage = ResourceParticleAnimationStage.MoveToTarget;
+    }
+
+    private void Fly(float progress)
+    {
+        var target = _config.FinalPoint.Position;
+        var c = Scalar.Clamp01(_config.Stage2Movement.Evaluate(progress));
+        Transform.Position = _startPosition + (target - _startPosition) * c;
+        var scale = _config.Stage2Scale;
+        Transform.LocalScale = new Vector3(scale.X + (scale.Y - scale.X) * Scalar.Clamp01(progress));
+        if (progress < 1)
+            return;
         Object.SetActive(false);
-        onLanded?.Invoke();
+        CompleteMovement();
     }
 }

@@ -144,6 +144,8 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     public float SetTrigger(string trigger, int index)
     {
+        if (trigger == Names.HitTrigger)
+            index = Preset.OwnVariant(trigger, index);
         (var parameter, index) = Preset.ChooseVariant(trigger, index);
         Animator.ResetTrigger(trigger);
         Animator.SetInt(parameter, index);
@@ -180,7 +182,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     public float TakeHit(int index)
     {
-        index = index >= 0 ? index : Preset.DefaultHits.GetRandom();
+        index = Preset.OwnVariant(Names.HitTrigger, index >= 0 ? index : Preset.DefaultHits.GetRandom());
         Animator.SetInt(Names.HitTriggerIndex, index);
         Animator.SetTrigger(Names.HitTrigger);
         return Preset.GetDuration(Names.HitTrigger, index);
@@ -191,7 +193,8 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         if (enable)
             Animator.SetTrigger(Names.DeathTrigger2);
         Animator.SetBool(Names.DeathTrigger, enable);
-        Animator.SetInt(Names.DeathTriggerIndex, index >= 0 ? index : Preset.DefaultDeaths.GetRandom());
+        index = index >= 0 ? index : Preset.DefaultDeaths.GetRandom();
+        Animator.SetInt(Names.DeathTriggerIndex, Preset.OwnVariant(Names.DeathTrigger2, index));
     }
 
     public void SetWeaponType(WeaponEquipType hands, bool startTrigger)

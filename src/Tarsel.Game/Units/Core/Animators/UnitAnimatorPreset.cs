@@ -45,6 +45,12 @@ public sealed class UnitAnimatorPreset(AnimationGraph? graph)
     public IReadOnlyList<int> DefaultHits { get; init; } = [0, 1];
     public IReadOnlyList<int> DefaultDeaths { get; init; } = [0, 1];
 
+    /// <summary>
+    /// Where a figure that takes blows and falls in a way of its own keeps its variants: the reaction a blow names,
+    /// plus this. A variant it lacks is played as everybody plays it.
+    /// </summary>
+    public int OwnReactions { get; init; }
+
     public AnimationDuration? Find(string trigger, int index) => _triggerPacks.GetValueOrDefault(trigger)?.Find(index);
 
     public float GetDuration(string trigger, int index) => Expect(trigger, index)?.Duration ?? 0;
@@ -52,6 +58,12 @@ public sealed class UnitAnimatorPreset(AnimationGraph? graph)
     public float GetDurationAfterHit(string trigger, int index) => Expect(trigger, index)?.DurationAfterHit ?? 0;
 
     public string GetAnimationName(string trigger, int index) => Find(trigger, index)?.Clip.Name ?? "";
+
+    /// <summary>This figure's own variant of a hit or a death, if it has one; otherwise the one asked for.</summary>
+    public int OwnVariant(string trigger, int index) =>
+        OwnReactions != 0 && index >= 0 && Find(trigger, index + OwnReactions) is not null
+            ? index + OwnReactions
+            : index;
 
     /// <summary>The parameter that picks a trigger's variant, and the index asked for or else one that exists.</summary>
     internal (AnimationId Parameter, int Index) ChooseVariant(string trigger, int index)

@@ -43,9 +43,15 @@ public sealed class MeshVolumeScanner(MeshScanVolumeConfig config) : IVolumeScan
         {
             if ((config.Direction & direction) == 0)
                 continue;
-            var toCone = (searcher.Transform.Rotation * turn).Inverted;
+            var toWorld = searcher.Transform.Rotation * turn;
+            var (box, toCone) = (_cone.BoxWhenTurned(toWorld), toWorld.Inverted);
             for (var i = 0; i < targets.Count; i++)
-                if (_cone.Contains(toCone * (targets[i].Body.ColliderCenter - origin)) && !_found.Contains(targets[i]))
+                if (
+                    targets[i].Body.ColliderCenter - origin is var offset
+                    && box.Contains(offset)
+                    && _cone.Contains(toCone * offset)
+                    && !_found.Contains(targets[i])
+                )
                     _found.Add(targets[i]);
         }
         return _found;

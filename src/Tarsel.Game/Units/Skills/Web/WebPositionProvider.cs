@@ -38,9 +38,8 @@ public sealed class WebPositionProvider(
     IDistrictLockersStorage lockers
 ) : IWebPositionProvider
 {
-    private readonly ZipPointSearch _zip = new(config, carChase);
-
-    // No swing carries the hero into a locked district, where its barrier would hold and sting him.
+    // No zip or swing carries the hero into a locked district, where its barrier would hold and sting him.
+    private readonly ZipPointSearch _zip = new(config, carChase) { IsBarred = lockers.IsInsideAnyLocker };
     private readonly SwingPointSearch _swing = new(config) { IsBarred = lockers.IsInsideAnyLocker };
     private Vector2 _stickDirection;
 

@@ -2,6 +2,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
@@ -49,5 +50,26 @@ public sealed class ThunderLeapTests : IDisposable
         var gap = HeroGraphs.ThunderLeapDash.JumpToTargetOffset + hero.Body.Radius + nearest.Body.Radius;
         Assert.Equal(gap, landed!.Value, tolerance: 0.15f);
         Assert.Equal([1, 1, 0], logs.Select(log => log.Hits.Count(hit => hit.TemporaryData.Skill == leap)));
+    }
+
+    [Fact]
+    public void With_nobody_in_reach_he_leaps_along_the_stick_to_his_right_and_falls_again()
+    {
+        var fight = _game.StartSturdyDummies(30, Thug.Preset());
+        var hero = fight.Hero;
+        var right = Camera.Main!.Transform.Right.Flat.Normalized;
+
+        _game.Devices.Press(Key.D);
+        _game.Tap(Key.E);
+        var leap = fight.HeroSkill(HeroGraphs.ThunderLeapSkill);
+        Assert.Equal(SkillStatus.Running, leap.Status);
+        var from = hero.Body.Position;
+        _game.RunUntil(() => leap.Status != SkillStatus.Running, seconds: 4);
+        _game.Devices.Release(Key.D);
+
+        var way = (hero.Body.Position - from).Flat;
+        Assert.True(Vector3.Dot(way.Normalized, right) > 0.95f, $"He leapt {way}, his right is {right}.");
+        Assert.Equal(HeroGraphs.FreeLeapLength, way.Length(), tolerance: 0.6f);
+        Assert.True(hero.Body.Gravity);
     }
 }

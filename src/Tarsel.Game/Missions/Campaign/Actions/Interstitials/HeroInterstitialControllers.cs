@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Clock;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.SpawnPoints;
@@ -25,16 +26,25 @@ public sealed class ShowInterstitialNearMissionPointController(
 {
     private const float CheckInterval = 1;
 
-    private float _nextCheck;
-    private IMissionInfo? _askedFor;
+    private float _elapsedTime;
+    private MissionEnvironmentId? _previouslyAdsTriggeredMissionEnvironmentId;
 
+    // The closest mission is looked for once a second of play with a hero, not every frame.
     public void Tick()
     {
-        if (Time.Now < _nextCheck || !players.IsPlayerExist)
+        if (!players.IsPlayerExist)
             return;
 
-        _nextCheck = Time.Now + CheckInterval;
-        if (closestMission.Get() is not { } mission || mission == _askedFor)
+        _elapsedTime += Time.Delta;
+        if (_elapsedTime < CheckInterval)
+            return;
+
+        _elapsedTime = 0;
+        if (closestMission.Get() is not { } mission)
+            return;
+
+        // One request for each mission in a row, however long the hero stands at its start.
+        if (mission.MissionEnvironmentId == _previouslyAdsTriggeredMissionEnvironmentId)
             return;
         if (
             Vector3.Distance(players.Player.Body.Position, spawnPoints.Get(mission.MissionStartPoint).Position)
@@ -42,7 +52,7 @@ public sealed class ShowInterstitialNearMissionPointController(
         )
             return;
 
-        _askedFor = mission;
+        _previouslyAdsTriggeredMissionEnvironmentId = mission.MissionEnvironmentId;
         ShowInterstitial.Ask(ads, InterstitialPlacementName.NearMissionPoint);
     }
 }

@@ -10,9 +10,9 @@ public sealed class StartThrottlingWhenGameLoaded(IAdConfiguration configuration
 
     public Task Trigger()
     {
-        if (
-            configuration.IsThrottlingStartsWhenGameLoaded || configuration.ShowInterstitialOnFirstSkippedRewardedScreen
-        )
+        if (configuration.IsThrottlingStartsWhenGameLoaded)
+            ads.ThrottleInterstitial(ThrottleReason.ThrottleByGameLoaded);
+        if (configuration.ShowInterstitialOnFirstSkippedRewardedScreen)
             ads.ThrottleInterstitial(ThrottleReason.ThrottleByGameLoaded);
 
         return Task.CompletedTask;

@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 
@@ -41,17 +42,40 @@ public sealed class ShowInactiveInterstitialController(
     IInactiveStatusProvider inactivity,
     IAdsService ads,
     IAdConfiguration configuration
-) : ITickable
+) : INeedInitialize, IDisposable
 {
-    private float _idleSeconds;
+    private readonly CoroutineContainer _timerContainer = new();
 
-    public void Tick()
+    public void Initialize() => inactivity.OnStatusChanged += StartInactiveInterstitialTimer;
+
+    public void Dispose()
     {
-        _idleSeconds = inactivity.IsInactive ? _idleSeconds + Time.Delta : 0;
-        if (!inactivity.IsInactive || _idleSeconds <= configuration.InactiveInterstitialIntervalSeconds)
-            return;
+        inactivity.OnStatusChanged -= StartInactiveInterstitialTimer;
+        _timerContainer.Stop();
+    }
 
-        _idleSeconds = 0;
-        ShowInterstitial.Ask(ads, InterstitialPlacementName.Inactive);
+    // Each spell of doing nothing counts from zero.
+    private void StartInactiveInterstitialTimer(bool isInactive)
+    {
+        if (isInactive)
+            _timerContainer.Start(InactiveInterstitialTimer());
+        else
+            _timerContainer.Stop();
+    }
+
+    // Asks again every interval, until the player stirs.
+    private IEnumerator<Wait> InactiveInterstitialTimer()
+    {
+        while (true)
+        {
+            var timer = 0f;
+            while (timer <= configuration.InactiveInterstitialIntervalSeconds)
+            {
+                yield return Wait.NextFrame;
+                timer += Time.Delta;
+            }
+
+            ShowInterstitial.Ask(ads, InterstitialPlacementName.Inactive);
+        }
     }
 }

@@ -14,11 +14,12 @@ public abstract record ExtraFocusModel : PassiveSkillModel
     public int HpToFocusConvertFactor { get; init; } = 10;
     public EffectPreset? Effect { get; init; }
 
-    internal void GiveFocus(IUnit unit, float health)
+    /// <summary>The scale comes last: the health is first counted in points of focus.</summary>
+    internal void GiveFocus(IUnit unit, int health, float scale = 1)
     {
         if (health <= 0 || !unit.IsPlayer())
             return;
-        unit.State.ReceiveAttackPower(health / HpToFocusConvertFactor);
+        unit.State.ReceiveAttackPower(scale * ((float)health / HpToFocusConvertFactor));
         if (Effect is not null)
             unit.Animator.CreateAndPlayEffect(Effect);
     }
@@ -47,7 +48,7 @@ public sealed class ExtraFocusOnHitPassiveSkill(ExtraFocusOnHitPassiveSkillModel
     private void HandleTakeDamage(SubtractUnitHealthSignal signal)
     {
         if (signal.Sender == Unit && !Model.DisallowedDamageAttributes.Any(signal.DamageAttributes.Contains))
-            Model.GiveFocus(Unit, signal.SubtractedHealth * Model.FocusScaler);
+            Model.GiveFocus(Unit, signal.SubtractedHealth, Model.FocusScaler);
     }
 }
 

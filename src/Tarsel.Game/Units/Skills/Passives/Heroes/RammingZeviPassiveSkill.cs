@@ -1,5 +1,7 @@
+using System.Globalization;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;
 
@@ -45,10 +47,11 @@ public sealed class RammingZeviPassiveSkill(RammingZeviPassiveSkillModel model, 
             || struck.Get<IRammable>() is not { IsCrashed: false } car
         )
             return;
-        if (
-            (Model.CanHitAllCars || car.IsHidingFromChase)
-            && Vector3.Distance(car.Velocity, velocity) >= Model.MinimalVelocityToHit
-        )
+        if (!Model.CanHitAllCars && !car.IsHidingFromChase)
+            return;
+        var closing = Vector3.Distance(car.Velocity, velocity);
+        DevLogs.Log(string.Format(CultureInfo.InvariantCulture, "Res:{0} {1} {2}", closing, car.Velocity, velocity));
+        if (closing >= Model.MinimalVelocityToHit)
             car.TakeRamming(Model.DamageToCar);
     }
 }

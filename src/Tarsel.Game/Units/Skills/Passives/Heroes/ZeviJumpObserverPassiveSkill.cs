@@ -55,7 +55,10 @@ public sealed class ZeviJumpObserverPassiveSkill(
     private void TryStartTimer()
     {
         if (!CanStartReleaseTimer)
+        {
+            _autoRelease.Stop();
             _jumpInput.Release();
+        }
         else if (!_autoRelease.IsPlaying)
             _autoRelease.Start(ReleaseTimer());
     }

@@ -11,10 +11,16 @@ internal sealed class ZipPointSearch(WebInteractionConfig config, ICarChaseMissi
 {
     private const float Worst = float.MaxValue;
 
+    /// <summary>Metres past a handle, along the way to it, that must lie outside a barred area too.</summary>
+    private const float BarrierReach = 6;
+
     private readonly RayHit[] _hits = new RayHit[8];
 
     public WebZipPoint? Current { get; private set; }
     public UnitWebInteractionConfig? Allowed { get; set; }
+
+    /// <summary>Where no zip may take the hero.</summary>
+    public Func<Vector3, bool> IsBarred { get; init; } = static _ => false;
 
     public void Clear() => Current = null;
 
@@ -28,9 +34,12 @@ internal sealed class ZipPointSearch(WebInteractionConfig config, ICarChaseMissi
 
         if (hits.IsEmpty && HasCarEscaped(sight.Origin))
             Clear();
-        else if (Choose(hits, sight, currentScore) is { } best && IsClear(head, best.Position))
+        else if (Choose(hits, sight, currentScore, head) is { } best && IsClear(head, best.Position))
             Current = best;
-        else if (Current is { } locked && (currentScore > config.LockedDistance || !IsClear(head, locked.Position)))
+        else if (
+            Current is { } locked
+            && (currentScore > config.LockedDistance || !IsClear(head, locked.Position) || IsBarredFor(head, locked))
+        )
             Clear();
     }
 
@@ -73,12 +82,12 @@ internal sealed class ZipPointSearch(WebInteractionConfig config, ICarChaseMissi
         && Vector3.Distance(origin, car.Position) + sphere.Radius
             > carChase.MissionCarSearchDistance + config.LockedDistance;
 
-    private WebZipPoint? Choose(ReadOnlySpan<RayHit> hits, Ray sight, float currentScore)
+    private WebZipPoint? Choose(ReadOnlySpan<RayHit> hits, Ray sight, float currentScore, Vector3 head)
     {
         (WebZipPoint? Point, float Score) best = (null, Worst);
         foreach (var hit in hits)
         {
-            if (Candidate(hit, sight) is not { } point)
+            if (Candidate(hit, sight) is not { } point || IsBarredFor(head, point))
                 continue;
             var score = Score(point, sight);
             if (Current is not { } current || current.Handle == point.Handle)
@@ -115,6 +124,17 @@ internal sealed class ZipPointSearch(WebInteractionConfig config, ICarChaseMissi
         OffSight(sight, point.Position)
         - (point.Handle.IsFixed ? config.FixedPointCompensation : 0)
         + ExtraOf(point.Handle);
+
+    /// <summary>
+    /// A handle in a locked district, or one so near its barrier that the zip would end against it: a locked area's
+    /// edge may lie some metres past the line it is drawn on, so the way on beyond the handle is asked about as well.
+    /// </summary>
+    private bool IsBarredFor(Vector3 head, WebZipPoint point)
+    {
+        var onward = (point.Position - head).Flat;
+        return IsBarred(point.Position)
+            || !onward.IsTiny && IsBarred(point.Position + onward.Normalized * BarrierReach);
+    }
 
     private bool IsClear(Vector3 head, Vector3 point) =>
         !Physics.Raycast(head, point - head, out _, Vector3.Distance(head, point), config.EnvironmentLayerMask);

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Foundation.Assets;
@@ -5,17 +6,31 @@ using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>
-/// Odile comes out to work at a case, briefs the hero, and the Tollmen run in at her in waves until the time is out.
-/// Each defence sets out its own place, props, seat and waves; the brief, her guard and the fight's rules are shared.
+/// One of the dispatch's people comes out to work on the spot, briefs the hero, and the Tollmen run in at them in waves
+/// until the time is out. Each defence sets out its own companion, place, props, seat and waves; the brief, the guard
+/// and the fight's rules are shared.
 /// </summary>
-public sealed class OdileDefence(string name, string siteName)
+public sealed class CompanionDefence(string name, string siteName)
 {
+    /// <summary>Who comes out: the sheet, the name and face on the popup, and what they kneel at.</summary>
+    public sealed record Companion(UnitId Id, Func<UnitPreset> Sheet, string NameTerm, Template Panel)
+    {
+        public static Companion Odile { get; } =
+            new(Friends.DispatcherId, Friends.Dispatcher, "Unit/Dispatcher/Name", CompanionWork.Panel);
+
+        public static Companion Rudo { get; } =
+            new(Friends.RudoId, Friends.Rudo, "Unit/Rudo/Name", CompanionWork.ToolChest);
+    }
+
+    public required Companion Who { get; init; }
+
     /// <summary>What a defence sets out on its place, in this order: props, the seat she works from, what she looks at, the waves.</summary>
     public readonly record struct Staging(SceneObject Seat, SceneObject Work, IReadOnlyList<WaveConfig> Waves);
 
@@ -23,7 +38,7 @@ public sealed class OdileDefence(string name, string siteName)
 
     public required int Health { get; init; }
 
-    /// <summary>The key of her work at the case.</summary>
+    /// <summary>The key of the companion's work.</summary>
     public required string Work { get; init; }
 
     public required Func<MissionSet, Staging> Stage { get; init; }
@@ -32,8 +47,7 @@ public sealed class OdileDefence(string name, string siteName)
 
     private Site Site => CityPlan.Home.Site(siteName);
 
-    public Conversation Brief { get; } =
-        new Dialogue($"{name}/Brief").Says(Friends.DispatcherId).HeroAgrees().Says(Friends.DispatcherId).End();
+    public Conversation Brief => field ??= new Dialogue($"{name}/Brief").Says(Who.Id).HeroAgrees().Says(Who.Id).End();
 
     public Mission Mission =>
         field ??= new(
@@ -47,7 +61,7 @@ public sealed class OdileDefence(string name, string siteName)
                 {
                     UnitToDefend = new()
                     {
-                        UnitToDefend = Friends.Dispatcher(),
+                        UnitToDefend = Who.Sheet(),
                         DefendUnitHealth = Health,
                         DefendDuration = Minutes * 60,
                         DefentUnitInitialPosition = Site.Point,
@@ -70,9 +84,9 @@ public sealed class OdileDefence(string name, string siteName)
                                 new DisablePlayerInputAction(false),
                             ],
                         },
-                        UnitNameTerm = "Unit/Dispatcher/Name",
-                        UnitSprite = new($"{Friends.DispatcherId.Value}Default"),
-                        RudoDecodingSkill = CompanionWork.AtTheCase(Work),
+                        UnitNameTerm = Who.NameTerm,
+                        UnitSprite = new($"{Who.Id.Value}Default"),
+                        RudoDecodingSkill = CompanionWork.AtWork(Work, Who.Panel),
                     },
                     // Each wave calls in the next once most of it is down.
                     Waves = [.. staging.Waves.Select(wave => wave with { SpawnNextCondition = 0.6f })],

@@ -1,0 +1,142 @@
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Skills.Graphs.Variables;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
+
+/// <summary>
+/// Carries an object from a start point to a target point in a fixed time, its progress shaped by a curve; both
+/// points are read at every placement, so a moving end is followed. A unit's own transform is moved through its
+/// body, so that walls still stop him.
+/// </summary>
+public sealed class MoveByCurveTaskNode : TwoSideSkillNode, IPositionProvider
+{
+    public const string StartPortName = "startPosition";
+    public const string TargetPortName = "targetPosition";
+    private static readonly string[] Outputs = [InterruptPortName, NextPortName, StartPortName, TargetPortName];
+
+    private float _duration;
+
+    public TransformSharedVariable MovedObject { get; init; } = new();
+    public FloatSharedVariable Duration { get; init; } = new();
+    public CurveSharedVariable Curve { get; init; } = new();
+
+    public override IReadOnlyList<string> OutputPorts => Outputs;
+    public override bool Instant => false;
+    public Vector3 Position { get; private set; }
+
+    protected override void OnEnter() => _duration = Duration.Value;
+
+    public override IEnumerator<Wait> OnUpdate()
+    {
+        for (var timer = 0f; ; timer += Time.Delta)
+        {
+            var t = _duration <= 0 ? 1 : MathF.Min(timer / _duration, 1);
+            Place(t);
+            yield return Wait.NextFrame;
+            Place(t);
+            if (t >= 1)
+                yield break;
+        }
+    }
+
+    private void Place(float t)
+    {
+        if (MovedObject.Value is not { } moved || !moved.Exists())
+            return;
+        var start = GetOutputNode(StartPortName) is IPositionProvider from ? from.Position : moved.Position;
+        var target = GetOutputNode(TargetPortName) is IPositionProvider to ? to.Position : moved.Position;
+        var k = Scalar.Clamp01(Curve.Value?.Evaluate(t) ?? t);
+        var point = start + (target - start) * k;
+        if ((moved.Object.Get<IUnitBody>() ?? moved.Object.Get<IUnit>()?.Body) is { } body)
+            body.ForceMoveTo(point);
+        else
+            moved.Position = point;
+        Position = moved.Position;
+    }
+}
+
+/// <summary>Carries an object to a start point and then to a target point at a fixed speed, each read every frame.</summary>
+public sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
+{
+    public const string StartPortName = "startPosition";
+    public const string TargetPortName = "targetPosition";
+    private static readonly string[] Outputs = [InterruptPortName, NextPortName, StartPortName, TargetPortName];
+
+    private readonly List<IPositionProvider> _points = [];
+    private float _speed;
+
+    public TransformSharedVariable MovedObject { get; init; } = new();
+    public FloatSharedVariable Speed { get; init; } = new();
+
+    /// <summary>Where the object is, for the nodes that act along its way.</summary>
+    public Vector3SharedVariable ObjectCurrentPosition { get; init; } = new();
+
+    public override IReadOnlyList<string> OutputPorts => Outputs;
+    public override bool Instant => false;
+    public Vector3 Position => ObjectCurrentPosition.Value;
+
+    protected override void OnEnter()
+    {
+        _speed = Speed.Value;
+        _points.Clear();
+        if (GetOutputNode(StartPortName) is IPositionProvider start)
+            _points.Add(start);
+        if (GetOutputNode(TargetPortName) is IPositionProvider target)
+            _points.Add(target);
+        if (MovedObject.Value is { } moved && moved.Exists())
+            ObjectCurrentPosition.Value = moved.Position;
+    }
+
+    public override IEnumerator<Wait> OnUpdate()
+    {
+        while (_points.Count > 0)
+        {
+            yield return Wait.NextFrame;
+            if (MovedObject.Value is not { } moved || !moved.Exists())
+                yield break;
+            if (MovementSteps.Step(moved, ObjectCurrentPosition, _points[0].Position, _speed))
+                _points.RemoveAt(0);
+        }
+    }
+
+    protected override void OnExit() => _points.Clear();
+}
+
+/// <summary>Keeps an object on a moving point for as long as the node on its "untilRun" port runs.</summary>
+public sealed class FollowTaskNode : TwoSideSkillNode, IPositionProvider
+{
+    public const string FollowPortName = "followPosition";
+    public const string UntilRunPortName = "untilRun";
+    private static readonly string[] Outputs = [InterruptPortName, NextPortName, FollowPortName, UntilRunPortName];
+
+    public TransformSharedVariable MovedObject { get; init; } = new();
+
+    public override IReadOnlyList<string> OutputPorts => Outputs;
+    public override bool Instant => false;
+    public Vector3 Position { get; private set; }
+
+    public override IEnumerator<Wait> OnUpdate()
+    {
+        var follow = GetOutputNode(FollowPortName) as IPositionProvider;
+        // Without a node to follow the run of, nothing says when to stop; the object stays where it is.
+        if (OutputPort(UntilRunPortName)?.Connection?.Node is not ISkillTaskNode until)
+            yield break;
+        while (true)
+        {
+            Place(follow);
+            yield return Wait.NextFrame;
+            Place(follow);
+            if (!until.IsRunning)
+                yield break;
+        }
+    }
+
+    private void Place(IPositionProvider? follow)
+    {
+        if (follow is null || MovedObject.Value is not { } moved || !moved.Exists())
+            return;
+        moved.Position = Position = follow.Position;
+    }
+}

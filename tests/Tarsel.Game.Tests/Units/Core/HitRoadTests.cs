@@ -1,0 +1,226 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Damage.Handlers;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Core.Stats;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
+
+namespace Tarsel.Game.Tests.Units.Core;
+
+/// <summary>What a blow does on its way from the attacker's bonuses to the health that the victim loses.</summary>
+public sealed class HitRoadTests : IDisposable
+{
+    private readonly TestGame _game = new();
+    private readonly List<CombatMessageData> _messages = [];
+
+    public HitRoadTests() => _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += _messages.Add;
+
+    public void Dispose() => _game.Dispose();
+
+    // The hero truncates; everybody else rounds halves to the even neighbour.
+    [Theory]
+    [InlineData(true, 2.9f, 2)]
+    [InlineData(false, 2.5f, 2)]
+    [InlineData(false, 3.5f, 4)]
+    [InlineData(false, 2.6f, 3)]
+    public void A_hit_costs_whole_health_points(bool onHero, float damage, int lost)
+    {
+        var fight = Dummies();
+        var victim = onHero ? fight.Hero : fight.Enemy;
+        var before = victim.Health.CurrentHp;
+        var taken = Record<SubtractHealthSignal>(victim);
+
+        victim.TakeHit(new DamageObject { Data = { Damage = damage } });
+
+        Assert.Equal(before - lost, victim.Health.CurrentHp);
+        Assert.Equal([lost], taken.Select(signal => signal.Health));
+    }
+
+    [Fact]
+    public void A_killing_blow_takes_what_health_is_left_and_pays_focus_for_the_whole_blow()
+    {
+        var fight = Dummies();
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        thug.State.SetHealth(5);
+        hero.State.SpendAttackPower(hero.State.AttackPower.CurrentValue);
+        var taken = Record<SubtractHealthSignal>(thug);
+        var reported = _game.Record<SubtractUnitHealthSignal>();
+
+        thug.TakeHit(new DamageObject { Data = { Damage = 25 }, TemporaryData = { Inflictor = hero } });
+
+        Assert.Equal([5], taken.Select(signal => signal.Health));
+        var report = Assert.Single(reported, signal => signal.Unit == thug);
+        Assert.Equal((hero, 5), (report.Sender, report.SubtractedHealth));
+        Assert.Equal(2.5f, hero.State.AttackPower.CurrentValue, 3);
+        Assert.Equal([25], _messages.Where(message => message.Handler == thug).Select(message => message.Value));
+        Assert.True(thug.HasAttribute(UnitAttributesUtility.Dying));
+        Assert.True(thug.HasAttribute(UnitAttributesUtility.Dead));
+    }
+
+    [Fact]
+    public void A_finishing_blow_earns_the_focus_bonus_and_the_combo_bonus()
+    {
+        var fight = Dummies();
+        var hero = fight.Hero;
+        hero.Stats.AddFirstModificator(
+            new(
+                new StatOperationModel(ATTACK_POWER_HEALTH_BONUS_SCALER, 0.2f, StatOperation.Plus),
+                new StatOperationModel(ATTACK_POWER_COMBO_BONUS_SCALER, 0.5f, StatOperation.Plus)
+            )
+        );
+        var bonus =
+            1
+            + hero.Stats.GetStat(ATTACK_POWER_HEALTH_BONUS_SCALER)
+            + hero.Stats.GetStat(ATTACK_POWER_COMBO_BONUS_SCALER);
+        hero.State.SpendAttackPower(hero.State.AttackPower.CurrentValue);
+
+        fight.Enemy.TakeHit(
+            new DamageObject
+            {
+                Data = { Damage = 25, Attributes = { DamageAttributesUtility.ComboFinished } },
+                TemporaryData = { Inflictor = hero },
+            }
+        );
+
+        Assert.Equal(25f / 10 * bonus, hero.State.AttackPower.CurrentValue, 3);
+    }
+
+    // Shield points soak the smaller of the blow and what is left of them; the rest goes to health.
+    [Theory]
+    [InlineData(50, 20, 30, 0)]
+    [InlineData(10, 0, 10, 20)]
+    public void Shield_points_soak_a_blow_before_health_does(float damage, int lost, int soaked, float poolLeft)
+    {
+        var fight = Dummies();
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        thug.State.SetAbsorbHealth(30);
+        var before = thug.Health.CurrentHp;
+
+        thug.TakeHit(new DamageObject { Data = { Damage = damage }, TemporaryData = { Inflictor = hero } });
+
+        Assert.Equal(before - lost, thug.Health.CurrentHp);
+        Assert.Equal(poolLeft, thug.State.AbsorbHealth.CurrentValue);
+        var absorbed = Assert.Single(
+            _messages,
+            message => message.Condition.CombatMessageType == CombatMessageType.Absorb
+        );
+        Assert.Equal((thug, soaked, hero), (absorbed.Handler, absorbed.Value, absorbed.Sender));
+    }
+
+    [Fact]
+    public void A_blow_is_multiplied_and_made_critical_before_it_lands_and_heals_by_what_landed()
+    {
+        var fight = Dummies();
+        var hero = fight.Hero;
+        hero.Stats.AddFirstModificator(
+            new(
+                new StatOperationModel(CRIT_CHANCE, 100, StatOperation.Plus),
+                new StatOperationModel(CRIT_VALUE, 0.5f, StatOperation.Plus),
+                new StatOperationModel(VAMPIRISM_CHANCE, 100, StatOperation.Plus),
+                new StatOperationModel(VAMPIRISM_VALUE, 0.5f, StatOperation.Plus)
+            )
+        );
+        var multiplier = hero.Stats.GetStat(BASE_DAMAGE_MULTIPLIER) is not 0 and var m ? m : 1;
+        hero.Health.Subtract(60);
+        var (health, thugHealth) = (hero.Health.CurrentHp, fight.Enemy.Health.CurrentHp);
+
+        hero.CombatManager.SendDamage(new DamageObject { Data = { Damage = 10 } }, [fight.Enemy]);
+
+        var landed = 10 * multiplier * 1.5f;
+        Assert.Equal(thugHealth - MathF.Round(landed), fight.Enemy.Health.CurrentHp);
+        var heal = Assert.Single(
+            _messages,
+            message => message.Condition.CombatMessageType == CombatMessageType.Vampirism
+        );
+        Assert.Equal((int)(0.5f * landed), heal.Value);
+        Assert.Equal(health + (int)(0.5f * landed), hero.Health.CurrentHp);
+    }
+
+    [Fact]
+    public void A_blow_sent_by_area_is_the_sender_s_own_and_finds_nobody_behind_the_sender()
+    {
+        var fight = _game.StartDummies(1.5f, Thug.Preset());
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        var hit = new DamageObject
+        {
+            Data = { Damage = 1 },
+            Collider = new() { Size = 1.5f, ForwardOffset = 1 },
+            TemporaryData = { Inflictor = thug },
+        };
+
+        var struck = hero.CombatManager.TrySendDamage(hit);
+        Assert.Equal([thug], struck);
+        Assert.Same(hero, hit.TemporaryData.Inflictor);
+
+        hero.Body.Forward = -hero.Body.Forward;
+        hero.CombatManager.TrySendDamage(new(hit));
+        Assert.Empty(struck);
+        Assert.Single(
+            _messages,
+            message => message.Condition.CombatMessageType == CombatMessageType.Miss && message.Handler == hero
+        );
+    }
+
+    // The guard tells the development log, which needs a running game.
+    [Fact]
+    public void A_guard_cuts_stuns_and_cocoons_by_their_own_factors()
+    {
+        var stun = new StunnReactionData(recoveryDuration: 2, default);
+        var cocoon = new WebDisableReactionData
+        {
+            DisableDuration = 4,
+            IdleInfo = default,
+            IdleExitInfo = default,
+        };
+        var hit = new DamageObject { Reactions = { Reactions = { stun, cocoon, new HitReactionData() } } };
+
+        new StunDurationAttackModificator(
+            StunExpressionMultiplication: 0.5f,
+            WebDisableExpressionMultiplication: 0.25f
+        ).Modify(hit);
+
+        Assert.Equal((1f, 1f), (stun.RecoveryDuration, cocoon.DisableDuration));
+    }
+
+    [Theory]
+    [InlineData(0, 0.4f)]
+    [InlineData(0.5f, 0.7f)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1.6f)]
+    public void An_attack_s_threat_grows_from_its_wind_up_unclamped(float progress, float threat)
+    {
+        var hero = Dummies().Hero;
+        hero.SetAttackThreatProgress(progress);
+        Assert.Equal(threat, hero.State.Threat, 4);
+    }
+
+    // The threat starts to grow at the first distance and is full at the second.
+    [Theory]
+    [InlineData(30, -1, 30, 0.4f)]
+    [InlineData(30, -1, 45, 0.4f)]
+    [InlineData(30, -1, 0, 0.4f + 0.6f * 30 / 31)]
+    [InlineData(5, 5, 5, 0.4f)]
+    [InlineData(5, 5, 4, 1)]
+    [InlineData(5, 5, 6, 0.4f)]
+    public void A_runner_s_threat_grows_as_he_closes_in(float from, float full, float distance, float threat)
+    {
+        var hero = Dummies().Hero;
+        hero.SetDistanceThreat(distance, new(from, full));
+        Assert.Equal(threat, hero.State.Threat, 4);
+    }
+
+    private Fight Dummies() => _game.StartDummies(6, Thug.Preset());
+
+    private static List<T> Record<T>(IUnit unit)
+    {
+        var seen = new List<T>();
+        unit.Events.Subscribe<T>(seen.Add);
+        return seen;
+    }
+}

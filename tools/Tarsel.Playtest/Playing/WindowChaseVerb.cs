@@ -1,0 +1,514 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Tarsel.Content;
+using Tarsel.Content.Characters;
+using Tarsel.Content.City;
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Vehicles;
+using Tarsel.Desktop.Hosting;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.QuickTimeEvents;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Traffic;
+
+namespace Tarsel.Playtest.Playing;
+
+/// <summary>
+/// Plays a chase in the real window with the keys and the mouse, as a person at the desk would, through xdotool: it
+/// reads where the fleeing car is from the running game, swings after it, zips onto it once the web has found it and
+/// works the quick-time buttons by the keys on them, and keeps pictures of each moment of it.
+/// </summary>
+internal sealed class WindowChaseVerb : IVerb
+{
+    /// <summary>Nearer than this the web can find the car; further off, the hero swings after it.</summary>
+    private const float AimingDistance = 35;
+
+    private const float LookAhead = 24;
+    private const float FacedDegrees = 25;
+    private const float PixelsPerDegree = 10;
+    private const float TopDegreesPerTick = 30;
+    private const int TickMilliseconds = 40;
+
+    /// <summary>Seconds between the pictures taken from the zip to the end.</summary>
+    private const float BurstSeconds = 0.3f;
+
+    public Command Command()
+    {
+        var profile = new Option<DirectoryInfo>("--profile")
+        {
+            Description = "A profile that opens on the chase, as made by campaign --from 10 --levels 0 --profile DIR.",
+            Required = true,
+            HelpName = "DIR",
+        };
+        var pictures = new Option<DirectoryInfo>("--pictures")
+        {
+            Description = "Where the pictures of the window go.",
+            Required = true,
+            HelpName = "DIR",
+        };
+        var seconds = new Option<float>("--seconds")
+        {
+            Description = "Gives up after this many seconds of the window.",
+            DefaultValueFactory = _ => 240,
+        };
+        var trace = new Option<bool>("--trace")
+        {
+            Description = "Prints the marker's figure and where the hero and the car are, twice a second.",
+        };
+        var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
+        var size = WindowSize.NewOption("The size of the window, which should fill the X screen.");
+        var command = new Command(
+            "window-chase",
+            "Plays the chase of a profile in the real window by xdotool's keys and mouse, and keeps pictures of it."
+        )
+        {
+            profile,
+            pictures,
+            seconds,
+            seed,
+            size,
+            trace,
+        };
+        command.SetAction(parsed =>
+            Run(
+                parsed.GetRequiredValue(profile),
+                parsed.GetRequiredValue(pictures),
+                parsed.GetValue(seconds),
+                parsed.GetValue(seed),
+                parsed.GetValue(size),
+                parsed.GetValue(trace)
+            )
+        );
+        return command;
+    }
+
+    private static int Run(
+        DirectoryInfo profile,
+        DirectoryInfo pictures,
+        float seconds,
+        int seed,
+        WindowSize size,
+        bool isTraced
+    )
+    {
+        pictures.Create();
+        var authored = Task.WhenAll(
+            CityScene.Preload(),
+            HumanoidGraph.Preload(),
+            Cast.Preload(),
+            CarModels.Preload(),
+            CodeWarmUp.Preload(),
+            ShippedGame.Preload()
+        );
+        var eyes = new Eyes { IsTraced = isTraced };
+        var player = new Player(eyes, pictures.FullName, seconds);
+        var driving = new Thread(player.Play) { IsBackground = true, Name = "xdotool" };
+        var exitCode = GameHost.Run(
+            new LaunchOptions(profile.FullName, size, IsFullscreen: false, seed),
+            world =>
+            {
+                authored.GetAwaiter().GetResult();
+                var game = ShippedGame.Boot(world);
+                world.Loop.Add(
+                    FramePhase.EndOfFrame,
+                    () =>
+                    {
+                        eyes.Look(game);
+                        if (player.IsOver)
+                            world.IsQuitRequested = true;
+                    }
+                );
+                driving.Start();
+            }
+        );
+        driving.Join(TimeSpan.FromSeconds(5));
+        return Verdict.Report(
+            new
+            {
+                exitCode,
+                player.Zips,
+                player.Taps,
+                isCaught = player.HasCrashed,
+                player.Pictures,
+                player.Seconds,
+                largestMarkerJump = eyes.LargestJump,
+            },
+            exitCode == 0 && player.HasCrashed
+        );
+    }
+
+    /// <summary>What a player would see of the game in one frame, read on the game's own thread.</summary>
+    private sealed record Sight(
+        double Seconds,
+        string HeroId,
+        Vector3 Hero,
+        bool IsOnGround,
+        bool IsWallRunning,
+        bool IsLocked,
+        bool IsCinematic,
+        Vector3 Eye,
+        Vector3 EyeForward,
+        Vector3? Car,
+        Vector3? CarAim,
+        bool IsCarInCutscene,
+        bool IsCrashed,
+        float CarSpeed,
+        float TimeScale,
+        (Key Key, bool IsTap)[] Buttons,
+        string? Marker,
+        bool IsLoading
+    );
+
+    /// <summary>Takes the frame's sight for the player on the other thread, and follows the marker's figure.</summary>
+    private sealed class Eyes
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private volatile Sight? _seen;
+        private IPlayerProvider? _players;
+        private ICameraManager? _cameras;
+        private IMissionCarsRepository? _cars;
+        private (double Seconds, float Metres)? _lastMarker;
+
+        public Sight? Seen => _seen;
+
+        /// <summary>Prints the marker's figure beside the true distance, twice a second.</summary>
+        public bool IsTraced { get; init; }
+
+        /// <summary>The most that the marker's figure changed by in half a second.</summary>
+        public float LargestJump { get; private set; }
+
+        public void Look(Container game)
+        {
+            var loading = Scenes.Find<LoadingPopupView>() is { IsActiveAndEnabled: true };
+            if (loading)
+                return;
+            _players ??= game.Resolve<IPlayerProvider>();
+            _cameras ??= game.Resolve<ICameraManager>();
+            _cars ??= game.Resolve<IMissionCarsRepository>();
+            if (_players.Player.OrNull() is not { } hero)
+                return;
+            var car = _cars.HidingFromChaseCar is { } fleeing && fleeing.Exists() ? fleeing : null;
+            var eye = _cameras.PlayerCamera.Transform;
+            var marker = car is null ? null : MarkerOf(car.Id);
+            _seen = new Sight(
+                _clock.Elapsed.TotalSeconds,
+                hero.Stats.Preset.Id.Value,
+                hero.Body.Position,
+                hero.State.IsOnGround,
+                hero.State.IsWallRunning,
+                hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked),
+                hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying),
+                eye.Position,
+                eye.Forward,
+                car?.Transform.Position,
+                car?.Handle?.Position ?? car?.Transform.Position,
+                car?.State.IsCutscenePlaying ?? false,
+                car?.State.IsCrashed ?? false,
+                car?.State.Velocity ?? 0,
+                Time.Scale,
+                Buttons(),
+                marker,
+                loading
+            );
+            Follow(marker);
+        }
+
+        private static string? MarkerOf(string id)
+        {
+            foreach (var view in Scenes.FindAll<IndicatorView>())
+                if (view.Object.IsActiveInHierarchy && view.ViewModel?.Id.Value == id && view.Figure.Enabled)
+                    return view.Figure.Text;
+            return null;
+        }
+
+        private static (Key, bool)[] Buttons() =>
+            [
+                .. Scenes
+                    .FindAll<QTEButtonView>()
+                    .Where(button => button.Object.IsActiveInHierarchy && button.Control is not null)
+                    .Select(button => (button.Control!.Key, button.ViewModel?.IsActiveTap.Value ?? true)),
+            ];
+
+        /// <summary>A marker whose figure leaps further than any car or hero can go is pointing at something else.</summary>
+        private void Follow(string? marker)
+        {
+            if (marker is null || !float.TryParse(new string([.. marker.TakeWhile(char.IsDigit)]), out var metres))
+                return;
+            var now = _clock.Elapsed.TotalSeconds;
+            if (_lastMarker is { } last && now - last.Seconds < 0.5)
+                return;
+            if (_lastMarker is { } previous && now - previous.Seconds < 1)
+                LargestJump = MathF.Max(LargestJump, MathF.Abs(metres - previous.Metres));
+            _lastMarker = (now, metres);
+            if (IsTraced && _seen is { Car: { } car } seen)
+                Console.Error.WriteLine(
+                    $"{now:F1}s marker {marker} hero {seen.Hero} car {car} apart {Vector3.Distance(seen.Hero, car):F0}"
+                );
+        }
+    }
+
+    /// <summary>The hands at the keyboard and the mouse.</summary>
+    private sealed class Player(Eyes eyes, string pictures, float seconds)
+    {
+        private readonly HashSet<string> _held = [];
+        private readonly Stopwatch _clock = new();
+        private readonly List<string> _pictures = [];
+        private Route? _route;
+        private double _routeAt = double.MinValue;
+        private (Vector3 Position, double Seconds) _headway;
+        private double _detourUntil;
+        private int _detours;
+        private double _zippedAt = double.NaN;
+        private double _crashedAt = double.NaN;
+        private double _lastBurst;
+        private double _lastLook = double.MinValue;
+        private double _lockedAt = double.NaN;
+        private bool _hasSkippedCutscene;
+        private bool _hasCalledCourier;
+        private bool _hasShotMarker;
+
+        public volatile bool IsOver;
+
+        public int Zips { get; private set; }
+        public int Taps { get; private set; }
+        public bool HasCrashed => !double.IsNaN(_crashedAt);
+        public IReadOnlyList<string> Pictures => _pictures;
+        public double Seconds => _clock.Elapsed.TotalSeconds;
+
+        public void Play()
+        {
+            try
+            {
+                WaitForWindow();
+                _clock.Start();
+                while (Seconds < seconds && !(HasCrashed && Seconds - _crashedAt > 4))
+                {
+                    if (eyes.Seen is { IsLoading: false } seen)
+                        Act(seen);
+                    Thread.Sleep(TickMilliseconds);
+                }
+                LetGo();
+                Thread.Sleep(500);
+            }
+            finally
+            {
+                IsOver = true;
+            }
+        }
+
+        private void WaitForWindow()
+        {
+            while (eyes.Seen is null)
+                Thread.Sleep(200);
+            var window = Xdotool("search", "--sync", "--pid", $"{Environment.ProcessId}").Split('\n')[0].Trim();
+            Xdotool("windowfocus", "--sync", window);
+            Xdotool("mousemove", "640", "360");
+            Thread.Sleep(500);
+        }
+
+        private void Act(Sight seen)
+        {
+            if (seen.Car is not { } car)
+            {
+                LetGo();
+                return;
+            }
+            if (seen.IsCarInCutscene)
+            {
+                if (!_hasSkippedCutscene && Seconds > 3)
+                {
+                    Shoot("00-entry-cutscene");
+                    Thread.Sleep(400);
+                    Tap("Return");
+                    _hasSkippedCutscene = true;
+                }
+                return;
+            }
+            if (seen.HeroId != "Skeener" && !_hasCalledCourier)
+            {
+                // Only the courier's web catches a car.
+                Tap("1");
+                _hasCalledCourier = true;
+                return;
+            }
+            if (seen.IsCrashed && !HasCrashed)
+                _crashedAt = Seconds;
+            if (!double.IsNaN(_zippedAt))
+            {
+                Burst();
+                WorkButtons(seen);
+                if (!seen.IsCinematic && !seen.IsCrashed && Seconds - _zippedAt > 2 && seen.Buttons.Length == 0)
+                    _zippedAt = double.NaN; // the webs snapped, or the zip missed: the chase goes on
+                return;
+            }
+            if (Seconds - _lastLook > 6)
+            {
+                _lastLook = Seconds;
+                Shoot($"chase-{(int)Seconds:D3}s-{seen.Marker ?? "no-marker"}");
+            }
+            var distance = Vector3.Distance(seen.Hero, car);
+            if (!_hasShotMarker && distance < 150 && IsInView(seen, car))
+            {
+                _hasShotMarker = true;
+                Shoot("01-van-with-marker");
+            }
+            if (distance > AimingDistance)
+                SwingAfter(seen, car);
+            else
+                AimAndZip(seen);
+        }
+
+        private void SwingAfter(Sight seen, Vector3 car)
+        {
+            _lockedAt = double.NaN;
+            if (_route is null || Seconds - _routeAt > 1.5)
+            {
+                _route = Route.Between(CityPlan.Home, seen.Hero, car);
+                _routeAt = Seconds;
+            }
+            var ahead = Vector3.Distance(seen.Hero, car) < 60 ? car : _route.Ahead(seen.Hero, LookAhead);
+            var isFacing = Turn(seen, WithDetour(seen, ahead), pitchToo: false) <= FacedDegrees;
+            Hold("w", true);
+            Hold("shift", isFacing || !seen.IsOnGround);
+            if (seen.IsWallRunning && !isFacing)
+                Tap("space");
+        }
+
+        private void AimAndZip(Sight seen)
+        {
+            Hold("shift", false);
+            Hold("w", true);
+            Turn(seen, seen.CarAim!.Value, pitchToo: true);
+            if (!seen.IsLocked)
+            {
+                _lockedAt = double.NaN;
+                return;
+            }
+            if (double.IsNaN(_lockedAt))
+                _lockedAt = Seconds;
+            // The slowed moment, with the zip key ringing, once the time has eased down.
+            if (seen.TimeScale < 0.5f && Seconds - _lockedAt > 0.4 && !_pictures.Any(p => p.Contains("slowed")))
+                Shoot("02-slowed-zip-ringing");
+            else if (Seconds - _lockedAt > 0.9)
+            {
+                Tap("e");
+                Zips++;
+                _zippedAt = _lastBurst = Seconds;
+                Hold("w", false);
+            }
+        }
+
+        private void WorkButtons(Sight seen)
+        {
+            foreach (var (key, isTap) in seen.Buttons)
+            {
+                var name = key.ToString().ToLowerInvariant();
+                if (!_pictures.Any(p => p.Contains("qte")))
+                    Shoot("05-qte-button");
+                if (isTap)
+                {
+                    Tap(name);
+                    Taps++;
+                }
+                else
+                    Hold(name, true);
+            }
+            if (seen.Buttons.Length == 0)
+                foreach (var key in _held.Where(key => key.Length == 1 && key != "w").ToArray())
+                    Hold(key, false);
+        }
+
+        /// <summary>From the zip to the crash, a picture every little while: the roof, the webs, the button, the crash.</summary>
+        private void Burst()
+        {
+            if (Seconds - _lastBurst < BurstSeconds)
+                return;
+            _lastBurst = Seconds;
+            Shoot($"burst-{Seconds - _zippedAt:00.0}s");
+        }
+
+        private static bool IsInView(Sight seen, Vector3 point) =>
+            Vector3.Angle(seen.EyeForward, point - seen.Eye) < 25;
+
+        /// <summary>One tick's turn of the view towards a point; gives the degrees that were left to go.</summary>
+        private static float Turn(Sight seen, Vector3 point, bool pitchToo)
+        {
+            var yaw = Scalar.DeltaAngle(seen.EyeForward.Heading, (point - seen.Hero).Heading);
+            var rise = pitchToo
+                ? Vector3.Angle(Vector3.Up, seen.EyeForward) - Vector3.Angle(Vector3.Up, point - seen.Eye)
+                : 0;
+            var dx = Scalar.MoveTowards(0, yaw * 0.6f, TopDegreesPerTick) * PixelsPerDegree;
+            var dy = -Scalar.MoveTowards(0, rise * 0.6f, TopDegreesPerTick) * PixelsPerDegree;
+            if (MathF.Abs(dx) >= 1 || MathF.Abs(dy) >= 1)
+                Xdotool("mousemove_relative", "--", $"{(int)dx}", $"{(int)dy}");
+            return MathF.Abs(yaw);
+        }
+
+        /// <summary>A hero who gets nowhere jumps, and heads off to one side for a moment: to each in turn.</summary>
+        private Vector3 WithDetour(Sight seen, Vector3 point)
+        {
+            if (Vector3.Distance(seen.Hero, _headway.Position) > 2)
+                _headway = (seen.Hero, Seconds);
+            else if (Seconds - _headway.Seconds > 1)
+            {
+                _detours++;
+                _headway.Seconds = _detourUntil = Seconds + 1;
+                Tap("space");
+            }
+            return Seconds < _detourUntil
+                ? seen.Hero + Quaternion.Yaw(_detours % 2 == 0 ? 80 : -80) * (point - seen.Hero)
+                : point;
+        }
+
+        private void Hold(string key, bool isDown)
+        {
+            if (isDown == _held.Contains(key))
+                return;
+            Xdotool(isDown ? "keydown" : "keyup", key);
+            if (isDown)
+                _held.Add(key);
+            else
+                _held.Remove(key);
+        }
+
+        private void Tap(string key)
+        {
+            Hold(key, false);
+            Xdotool("keydown", key);
+            Thread.Sleep(50);
+            Xdotool("keyup", key);
+        }
+
+        private void LetGo()
+        {
+            foreach (var key in _held.ToArray())
+                Hold(key, false);
+        }
+
+        /// <summary>The whole screen as X shows it, taken beside the game so that play goes on meanwhile.</summary>
+        private void Shoot(string name)
+        {
+            var file = Path.Combine(pictures, $"{name}.png");
+            _pictures.Add(Path.GetFileName(file));
+            Process.Start("import", ["-window", "root", file]);
+        }
+
+        private static string Xdotool(params string[] arguments)
+        {
+            using var process = Process.Start(
+                new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true }
+            )!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return output;
+        }
+    }
+}
