@@ -132,6 +132,7 @@ public static class ShippedGame
                 Equipment = new([
                     .. roster.SelectMany(hero => Deliveries.CarriedBy(new(hero.Id.Value), hero.Girth)),
                     .. SteeplejackPowers.Claws,
+                    .. MasonPowers.KnuckleGear,
                 ]),
                 HeroSense = HeroAids.Sense,
                 EnergyShield = HeroAids.Shield,

@@ -10,7 +10,7 @@ namespace Tarsel.Content.Clips;
 // Wings, thrusters and dashes.
 public static partial class Moves
 {
-    /// <summary>The parameters of <see cref="Hover"/>, each from -1 to 1.</summary>
+    /// <summary>The parameters of <see cref="InspectorHover"/>, each from -1 to 1.</summary>
     public const string HoverSide = "HoverSide",
         HoverForward = "HoverForward",
         HoverUp = "HoverUp";
@@ -35,45 +35,6 @@ public static partial class Moves
             )
         )
         .FadingIn(0.3f);
-
-    public static readonly Move Hover = Move.Aloft(
-            "Hover",
-            0,
-            Blend.Across(
-                HoverSide,
-                HoverForward,
-                (
-                    0,
-                    0,
-                    Blend.Along(
-                        HoverUp,
-                        (-1, Hovering("hover-down", AirPoses.Hover.Arms(outward: 55, elbow: 25).Head(nod: 25))),
-                        (0, Hovering("hover", AirPoses.Hover)),
-                        (1, Hovering("hover-up", AirPoses.Arrow))
-                    )
-                ),
-                (0, 1, Hovering("fly", AirPoses.Arrow.Turn(pitch: 68))),
-                (
-                    0,
-                    -1,
-                    Hovering(
-                        "hover-back",
-                        AirPoses.Hover.Turn(pitch: -22).Bend(20).Arms(forward: 50, outward: 22, elbow: 20)
-                    )
-                ),
-                (
-                    -1,
-                    0,
-                    Hovering("hover-left", AirPoses.Hover.Turn(tilt: -26).Lean(14).Arm(Right, outward: 50, elbow: 12))
-                ),
-                (
-                    1,
-                    0,
-                    Hovering("hover-right", AirPoses.Hover.Turn(tilt: 26).Lean(-14).Arm(Left, outward: 50, elbow: 12))
-                )
-            )
-        )
-        .FadingIn(0.25f);
 
     public static readonly Move DashUp = Move.Aloft(
         Corkscrew("dash-up", 0.6f, AirPoses.Tuck, pitch: 0, 360).SoundAt(0, Sounds.Dash)
@@ -112,7 +73,4 @@ public static partial class Moves
             .Raise("showMesh")
             .Key(0.35f, Poses.Guard, Ease.OutCubic)
     );
-
-    private static Clip Hovering(string name, Pose pose) =>
-        InTheWind(name, pose, 2.5f, seconds: 2.2f).Map((held, cycle) => held.Shift(up: 0.04f * ClipWords.Wave(cycle)));
 }

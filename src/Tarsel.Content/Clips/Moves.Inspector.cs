@@ -1,6 +1,7 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
 using static Tarsel.Engine.Animation.Rigs.HumanBone;
 using static Tarsel.Engine.Animation.Rigs.Side;
@@ -249,4 +250,81 @@ public static partial class Moves
                 .Arm(Right, forward: 58, outward: 66, elbow: 26, twist: -40)
                 .Fists(0.1f)
     ).Build(200);
+
+    // Aloft on his fans he stays as stiff as on the ground: upright in his plates, legs together as if on a lift, and
+    // steering with his open hands, pressing down on the air to rise and out to the side to turn.
+    private static readonly Pose InspectorAloft = SquadPoses
+        .Inspector.With(AirPoses.Hover, BoneMask.Legs)
+        .Turn(yaw: -18)
+        .Legs(forward: 6, outward: 4, knee: 12, ankle: 35)
+        .EyesFront(nod: 6);
+
+    private static readonly Pose InspectorPressing = InspectorAloft
+        .Arms(forward: 34, outward: 30, elbow: 28, twist: -40)
+        .Wrist(Left, flex: -70)
+        .Wrist(Right, flex: -70)
+        .Fists(0.1f);
+
+    public static readonly Move InspectorHover = Move.Aloft(
+            "Hover",
+            0,
+            Blend.Across(
+                HoverSide,
+                HoverForward,
+                (
+                    0,
+                    0,
+                    Blend.Along(
+                        HoverUp,
+                        (-1, InspectorHovering("inspector-hover-down", InspectorPressing.Bend(8).EyesFront(nod: 30))),
+                        (0, InspectorHovering("inspector-hover", InspectorAloft)),
+                        (
+                            1,
+                            InspectorHovering(
+                                "inspector-hover-up",
+                                InspectorPressing
+                                    .Arms(forward: -6, outward: 24, elbow: 12, twist: -40)
+                                    .EyesFront(nod: -18)
+                            )
+                        )
+                    )
+                ),
+                (
+                    0,
+                    1,
+                    InspectorHovering(
+                        "inspector-fly",
+                        InspectorPressing.Turn(pitch: 48).Arms(forward: -20, outward: 22, elbow: 14).EyesFront(nod: -40)
+                    )
+                ),
+                (0, -1, InspectorHovering("inspector-hover-back", InspectorAloft.Turn(pitch: -16))),
+                (
+                    -1,
+                    0,
+                    InspectorHovering(
+                        "inspector-hover-left",
+                        InspectorAloft
+                            .Turn(tilt: -20)
+                            .Arm(Left, forward: 20, outward: 80, elbow: 10)
+                            .Wrist(Left, flex: -60)
+                    )
+                ),
+                (
+                    1,
+                    0,
+                    InspectorHovering(
+                        "inspector-hover-right",
+                        InspectorAloft
+                            .Turn(tilt: 20)
+                            .Arm(Right, forward: 20, outward: 80, elbow: 10)
+                            .Wrist(Right, flex: -60)
+                    )
+                )
+            )
+        )
+        .FadingIn(0.25f);
+
+    /// <summary>A slow bob on the fans' thrust, and less buffeting than anybody else's flight: the plates are heavy.</summary>
+    private static Clip InspectorHovering(string name, Pose pose) =>
+        InTheWind(name, pose, 1.2f, seconds: 2.4f).Map((held, cycle) => held.Shift(up: 0.05f * ClipWords.Wave(cycle)));
 }

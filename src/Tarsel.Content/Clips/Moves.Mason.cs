@@ -221,6 +221,73 @@ public static partial class Moves
             .Sound(Sounds.HeavyLand)
             .Key(0.5f, MasonSet);
 
+    // He goes up a wall by handholds he makes himself: a stone fist driven into the brick, the body hung from it with
+    // the boots dug in, the other fist drawn back overhead for the next, and a heave on the holding arm to reach it.
+    private static readonly Pose MasonGripping = Pose
+        .Rest.Shift(up: -0.16f, forward: -0.12f)
+        .Turn(pitch: 4, yaw: 8)
+        .Bend(12)
+        .Twist(8)
+        .Foot(Left, 0.26f, WallDistance - 0.12f, up: 0.3f, heel: -30, splay: 30)
+        .Foot(Right, 0.24f, WallDistance - 0.12f, up: 0.62f, heel: -38, splay: 30)
+        .Hand(Right, 0.24f, WallDistance - 0.02f, 1.78f, elbowOut: 55)
+        .Arm(Left, forward: 150, outward: 46, elbow: 120, twist: -20)
+        .Fists()
+        .Head(nod: -26, turn: -14);
+
+    private static readonly Pose MasonHeaving = Pose
+        .Rest.Shift(up: 0.12f, forward: -0.04f)
+        .Turn(pitch: 10, yaw: -6)
+        .Bend(20)
+        .Foot(Left, 0.24f, WallDistance - 0.1f, up: 0.6f, heel: -40, splay: 30)
+        .Foot(Right, 0.24f, WallDistance - 0.1f, up: 0.34f, heel: -30, splay: 30)
+        .Hand(Right, 0.24f, WallDistance - 0.04f, 1.3f, elbowOut: 70)
+        .Arm(Left, forward: 168, outward: 20, elbow: 40, twist: -20)
+        .Fists()
+        .Head(nod: -40);
+
+    public static readonly Move MasonGripRight = Move.Held(
+        Clip.Of("mason-grip-right", 0.6f)
+            .Key(0, MasonGripping.Shift(up: 0.2f, forward: -0.1f).Arm(Right, forward: 160, outward: 30, elbow: 60))
+            .Key(0.12f, MasonGripping.Shift(up: 0.04f), Ease.InCubic)
+            .Sound(Sounds.HeavyLand)
+            .Effect(Vfx.HeavyLandDust.At(RightHand))
+            .Key(0.24f, MasonGripping.Shift(up: -0.08f, forward: 0.04f), Ease.OutQuad)
+            .Key(0.6f, MasonGripping)
+            .Loose()
+    );
+
+    public static readonly Move MasonGripLeft = Move.Held(MasonGripRight.Clip.Mirrored("mason-grip-left"));
+
+    public static readonly Move MasonHeaveRight = Move.Held(
+        Clip.Of("mason-heave-right", 0.24f)
+            .Key(0, MasonGripping)
+            .Key(0.1f, MasonGripping.Shift(up: -0.12f, forward: 0.06f).Bend(8))
+            .Key(0.24f, MasonHeaving, Ease.InQuad)
+    );
+
+    public static readonly Move MasonHeaveLeft = Move.Held(MasonHeaveRight.Clip.Mirrored("mason-heave-left"));
+
+    /// <summary>Up the wall off a heave, the free fist reaching for the next hold and the knees to the brick.</summary>
+    public static readonly Move MasonHaulUp = Move.Aloft(
+        Clip.Of("mason-haul-up", 0.6f)
+            .Key(0, MasonHeaving.Free())
+            .Sound(Sounds.Jump)
+            .Key(
+                0.3f,
+                Pose.Rest.Turn(pitch: 12)
+                    .Bend(16)
+                    .Arm(Left, forward: 172, outward: 14, elbow: 20)
+                    .Arm(Right, forward: 120, outward: 30, elbow: 70)
+                    .Legs(forward: 40, outward: 12, knee: 80, ankle: 30)
+                    .Fists()
+                    .Head(nod: -36),
+                Ease.OutQuad
+            )
+            .Key(0.6f, AirPoses.Float.Arms(forward: 150, outward: 30, elbow: 60).Fists())
+            .Loose()
+    );
+
     /// <summary>A blow barely shifts him: he takes it on his raised fists, and when he goes down he goes slowly.</summary>
     public static readonly OwnReactions MasonReactions = new Recoil(
         "mason",

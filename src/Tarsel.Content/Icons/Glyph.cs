@@ -25,6 +25,7 @@ public static class Glyph
     public static readonly SvgSprite Gift = SvgFile.Load();
     public static readonly SvgSprite Globe = SvgFile.Load();
     public static readonly SvgSprite Heart = SvgFile.Load();
+    public static readonly SvgSprite Knuckles = SvgFile.Load();
     public static readonly SvgSprite Hero = SvgFile.Load();
     public static readonly SvgSprite Jump = SvgFile.Load();
     public static readonly SvgSprite Link = SvgFile.Load();

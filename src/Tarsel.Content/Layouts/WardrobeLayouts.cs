@@ -20,7 +20,11 @@ namespace Tarsel.Content.Layouts;
 internal static class WardrobeLayouts
 {
     /// <summary>One row for each family that gadgets are sorted into, in the order they stand.</summary>
-    public static readonly IReadOnlyList<string> GadgetFamilies = [SkeenerSheet.WebShot.Family.Value];
+    public static readonly IReadOnlyList<string> GadgetFamilies =
+    [
+        SkeenerSheet.WebShot.Family.Value,
+        AllySheets.Mason.Knuckles.Family.Value,
+    ];
 
     private const float GadgetSize = 132;
     private const float DotSize = 18;
@@ -64,6 +68,12 @@ internal static class WardrobeLayouts
         [new(-0.22f, 0), new(0.22f, 0), new(-0.22f, 1), new(0, 2), new(0, 2)]
     );
 
+    /// <summary>The knuckles' upgrades: more charges and then a quicker cool on one side, heavier brass on the other.</summary>
+    private static readonly SkillTreeAnchor KnucklesTree = new(
+        AllySheets.Mason.Knuckles.Id.Value,
+        [new(-0.22f, 0), new(0.22f, 0), new(-0.22f, 1)]
+    );
+
     public static (GadgetSelectView View, RectNode Page) GadgetsPage(RectNode pages, RectNode stageArea, float width)
     {
         var page = pages.Box("GadgetsPage").Fill().Taught(TutorialTargetObjectTag.GadgetSelectView, swells: false);
@@ -84,7 +94,7 @@ internal static class WardrobeLayouts
             new SkillTreeView
             {
                 Area = area,
-                Anchors = [ReelTree],
+                Anchors = [ReelTree, KnucklesTree],
                 TierHeight = HeroLayouts.TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = HeroLayouts.Skill,
@@ -116,7 +126,7 @@ internal static class WardrobeLayouts
 
     private static GadgetFamilySelectView FamilyRow(RectNode list, string family, float width)
     {
-        list.Term($"Gadgets/Family/{family}", Font.Overline, Hue.Mist).AtMost(width);
+        var label = list.Term($"Gadgets/Family/{family}", Font.Overline, Hue.Mist).AtMost(width);
         var row = list.Row(Gap.Medium, align: Align.Left).Sized(height: GadgetSize + 10);
         var locked = row.Column(Gap.Small, new Insets(8, 8), align: Align.Center, plate: Plate.Tile)
             .Sized(GadgetSize, GadgetSize);
@@ -127,6 +137,7 @@ internal static class WardrobeLayouts
             {
                 Row = row,
                 LockedSlot = locked.Object,
+                Label = label.Object,
                 GadgetFamilyId = family,
                 CreateButton = GadgetButton,
             }

@@ -77,6 +77,15 @@ public static class PreviewClips
         [Strike(Moves.WebPelletVolley, hitShare: 0.4f)],
     ];
 
+    /// <summary>The knuckles' tree, in its order: the brass, more blows of it, a quicker cool, heavier brass.</summary>
+    private static readonly PreviewBeat[][] KnucklePlaces =
+    [
+        [Strike(Moves.Jab), Strike(Moves.Cross)],
+        [Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.LeftHook), Strike(Moves.Cross)],
+        [Strike(Moves.Jab), Show(Moves.Taunt), Strike(Moves.Cross)],
+        [Strike(Moves.Cross), Strike(Moves.Uppercut, hitShare: 0.35f)],
+    ];
+
     private static IEnumerable<PreviewClip> SkillClips()
     {
         foreach (var sheet in (HeroSheet[])[SkeenerSheet.Create(), .. AllySheets.All])
@@ -84,7 +93,11 @@ public static class PreviewClips
             foreach (var (skill, (beats, hasDummy)) in sheet.Skills.Zip(TreePlaces))
                 yield return hasDummy ? Sparring(skill.Id, beats) : Alone(skill.Id, beats);
             foreach (var gadget in sheet.Gadgets)
-            foreach (var (skill, beats) in gadget.Skills.Zip(ReelPlaces))
+            foreach (
+                var (skill, beats) in gadget.Skills.Zip(
+                    gadget.Id == SkeenerSheet.WebShot.Id ? ReelPlaces : KnucklePlaces
+                )
+            )
                 yield return Sparring(skill.Id, beats);
         }
     }

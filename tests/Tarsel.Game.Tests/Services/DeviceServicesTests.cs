@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
@@ -10,6 +11,8 @@ using Tarsel.Game.Services.Notifications;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Offers;
 
 namespace Tarsel.Game.Tests.Services;
 
@@ -189,6 +192,7 @@ public sealed class DeviceServicesTests
                 {
                     config.GameConfig.Ad = new();
                     config.GameConfig.GameSettings.DisallowPlayOffline |= isForbidden;
+                    config.GameConfig.GameFeatures.IsNoAdsPromoEnabled = true;
                     return config;
                 },
             }
@@ -201,6 +205,10 @@ public sealed class DeviceServicesTests
         Machine.Current.IsNetworkReachable = true;
         game.Run(1);
         Assert.Equal(1, Time.Scale);
+
+        // Back online after being held, the player is offered to play without ads, and so without a network.
+        var offer = game.Resolve<IPopupProvider>().Get<PromoNoAdsOfferViewModel>();
+        Assert.Equal(isForbidden, offer.OfferShowReason == OfferShowReason.NoInternet);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
@@ -94,6 +95,26 @@ internal sealed class MightShots : IShotSet
                 game.Run(1.38f);
             },
             side: 8
+        );
+        Film(
+            studio,
+            "knuckles",
+            AllyKits.Mason,
+            metres: 1.4f,
+            enemies: 1,
+            (game, fight) =>
+            {
+                // Given by the district and put on in the hero screen; the thug's agro puts him in battle.
+                var gadgets = game.Resolve<IGadgetService>();
+                gadgets.AddGadget(AllySheets.Mason.Knuckles.Id);
+                gadgets.ForceEquipGadget(AllySheets.Mason.Knuckles.Id);
+                fight.Enemy.EnemyController!.EnableAI = true;
+                game.Run(1.2f);
+                fight.Enemy.EnemyController!.EnableAI = false;
+                game.Run(0.5f);
+            },
+            side: 2.2f,
+            high: 1.1f
         );
         Film(
             studio,
@@ -192,6 +213,23 @@ internal sealed class MightShots : IShotSet
             },
             side: 8,
             high: 3
+        );
+        // With nobody in reach, the thunder leap goes along the stick: here to his right, seen from behind him.
+        Film(
+            studio,
+            "leap-along",
+            AllyKits.Busker,
+            metres: -9,
+            enemies: 0,
+            (game, _) =>
+            {
+                game.Devices.Press(Key.D);
+                game.Tap(Key.E);
+                game.Run(0.35f);
+                game.Devices.Release(Key.D);
+            },
+            side: 0.5f,
+            high: 0.6f
         );
         Film(
             studio,

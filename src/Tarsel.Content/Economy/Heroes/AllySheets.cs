@@ -56,7 +56,41 @@ public static class AllySheets
                 partsFrom: 2,
                 kills: 120,
                 priceScale: 1.1f
-            );
+            ) with
+            {
+                Gadgets =
+                [
+                    new(
+                        Knuckles.Id,
+                        Knuckles.Family,
+                        [
+                            new(Knuckles.Brass, 0),
+                            new(Knuckles.SpareSet, 700, Knuckles.Brass),
+                            new(Knuckles.QuickCool, 1300, Knuckles.SpareSet),
+                            new(Knuckles.HeavyBrass, 1200, Knuckles.Brass),
+                        ]
+                    ),
+                ],
+            };
+
+        /// <summary>The brass knuckles over his gauntlets and their tree.</summary>
+        public static class Knuckles
+        {
+            public static readonly GadgetId Id = new("ZeviGadgetBrassKnuckles");
+            public static readonly GadgetFamilyId Family = new("Knuckles");
+
+            /// <summary>A few blows of the combo hit harder, then the brass cools.</summary>
+            public static readonly SkillId Brass = new("Zevi_Gadget_Knuckles_Brass");
+
+            /// <summary>More blows before the brass cools.</summary>
+            public static readonly SkillId SpareSet = new("Zevi_Gadget_Knuckles_SpareSet");
+
+            /// <summary>The brass is ready again sooner.</summary>
+            public static readonly SkillId QuickCool = new("Zevi_Gadget_Knuckles_QuickCool");
+
+            /// <summary>Each knuckled blow hits harder still.</summary>
+            public static readonly SkillId HeavyBrass = new("Zevi_Gadget_Knuckles_HeavyBrass");
+        }
     }
 
     /// <summary>DeviZer, the bridge inspector: armoured, so more health than most, with lighter blows.</summary>

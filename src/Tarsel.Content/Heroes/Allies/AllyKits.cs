@@ -125,8 +125,8 @@ public static class AllyKits
         MaxJumpHeight = 30,
         StandstillJump = new(Moves.HeavyJumpPush) { FlyAnimation = Moves.HeavyJump },
         MoveJump = new(Moves.JumpPush) { FlyAnimation = Moves.HeavyJump },
-        WallLeftJump = new(Moves.WallPushLeft) { FlyAnimation = Moves.HeavyJump },
-        WallRightJump = new(Moves.WallPushRight) { FlyAnimation = Moves.HeavyJump },
+        WallLeftJump = new(Moves.MasonHeaveLeft) { FlyAnimation = Moves.MasonHaulUp },
+        WallRightJump = new(Moves.MasonHeaveRight) { FlyAnimation = Moves.MasonHaulUp },
         VelocityToExit = 4,
         EnableInputControls = true,
         RotateSpeed = 120,
@@ -412,8 +412,8 @@ public static class AllyKits
                     WallHangingSkill = new WallHangingSkillModel
                     {
                         Key = "Zevi_WallHang",
-                        StartLeftHangingAnimation = Moves.WallHangLeft,
-                        StartRightHangingAnimation = Moves.WallHangRight,
+                        StartLeftHangingAnimation = Moves.MasonGripLeft,
+                        StartRightHangingAnimation = Moves.MasonGripRight,
                         HangingTime = 2,
                         EnableAutoJump = true,
                         JumpSkill = HeavyJump,
@@ -421,7 +421,7 @@ public static class AllyKits
                 },
             },
             Skills = [HeavyJump, .. MasonPowers.Skills],
-            Passives = [MasonPowers.Knuckles],
+            Gadget = MasonPowers.KnucklesGadget,
             Pooled = MasonPowers.Pooled,
         };
 
@@ -471,7 +471,7 @@ public static class AllyKits
                     InertiaTransitionSettings = new(2, 1, Curve.Ramp),
                     TurnBodySpeed = 360,
                     IgnoreVerticalMovementAngle = 62,
-                    FlyAnimation = Moves.Hover,
+                    FlyAnimation = Moves.InspectorHover,
                 },
                 ZovaLandingMovementStateSettings = new(
                     MaxHorizontalVelocity: 5,

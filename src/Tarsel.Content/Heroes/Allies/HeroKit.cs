@@ -57,6 +57,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>What he carries that works by itself, such as knuckles that harden his blows.</summary>
     public IReadOnlyList<PassiveSkillModel> Passives { get; init; } = [];
 
+    /// <summary>The gadget that the hero screen sells for him, and what each place of its tree gives him in play.</summary>
+    public KitGadget? Gadget { get; init; }
+
     /// <summary>What his powers take from a pool by its key: rockets, stones, waves.</summary>
     public IReadOnlyList<PoolableElementContainer> Pooled { get; init; } = [];
 
@@ -76,7 +79,13 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Portrait = Portrait,
             Girth = Girth,
             Pooled = Pooled,
-            Icons = Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
+            Icons = new Dictionary<SkillId, Sprite>([
+                .. Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
+                .. Gadget?.Skills.Select(skill => KeyValuePair.Create(skill.Id, skill.Icon)) ?? [],
+            ]),
+            GadgetIcons = Gadget is { } gadget
+                ? new Dictionary<GadgetId, Sprite> { [gadget.Id] = gadget.Icon }
+                : new Dictionary<GadgetId, Sprite>(),
         };
 
     public UnitPreset Preset() =>
@@ -106,7 +115,10 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
         {
             Preset = Preset(),
             ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
-            Decoder = new(Tree is { } tree ? TradeUpgrades.Decoded(tree, TreeExtras) : []),
+            Decoder = new([
+                .. Tree is { } tree ? TradeUpgrades.Decoded(tree, TreeExtras) : [],
+                .. Gadget?.Skills.Select(skill => new DecodedSkill(skill.Id, skill.Gives)) ?? [],
+            ]),
             ActiveSkillsSequence = new()
             {
                 SkillsExecutionOrderByFamily =
@@ -121,3 +133,10 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             },
         };
 }
+
+/// <summary>A hero's gadget: its icon, and for each place of its tree the icon and what it gives him in play.</summary>
+public sealed record KitGadget(
+    GadgetId Id,
+    Sprite Icon,
+    IReadOnlyList<(SkillId Id, Sprite Icon, SkillsStorage Gives)> Skills
+);

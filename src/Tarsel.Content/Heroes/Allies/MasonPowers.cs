@@ -1,8 +1,11 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Audio;
 using Tarsel.Content.Characters;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Enemies;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
@@ -15,12 +18,16 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Equipment;
+using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Combos;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
+using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Powers;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
@@ -29,6 +36,7 @@ using Tarsel.Game.Units.Weapons.Projectiles;
 using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
 
@@ -263,7 +271,13 @@ public static class MasonPowers
 
     public static IReadOnlyList<ActiveSkillModel> ComboFinishers { get; } = [DashAndPound, GroundSlam];
 
-    /// <summary>Brass over his gauntlets: the next few blows of his combo hit harder, and then they wait to cool.</summary>
+    public static readonly EquipmentId LeftKnuckles = new("ZeviKnucklesLeft");
+    public static readonly EquipmentId RightKnuckles = new("ZeviKnucklesRight");
+
+    /// <summary>
+    /// Brass over his gauntlets, his gadget: the next few blows of his combo hit harder, and then the brass cools. He
+    /// wears it on both fists in a fight while it has charges.
+    /// </summary>
     public static BrassKnucklesPassiveSkillModel Knuckles { get; } =
         new()
         {
@@ -272,6 +286,60 @@ public static class MasonPowers
             BaseAttackBoost = 8,
             MaxCharges = 6,
             ChargeCooldown = 12,
+            BrassKnuckleEquipments = [LeftKnuckles, RightKnuckles],
+        };
+
+    /// <summary>The knuckles as the hero screen sells them: what each place of their tree gives him in play.</summary>
+    public static KitGadget KnucklesGadget { get; } =
+        new(
+            AllySheets.Mason.Knuckles.Id,
+            Glyph.Knuckles,
+            [
+                (AllySheets.Mason.Knuckles.Brass, Glyph.Knuckles, new() { PassiveSkills = [Knuckles] }),
+                (
+                    AllySheets.Mason.Knuckles.SpareSet,
+                    Glyph.Plus,
+                    Adding("SpareSet", (GADGET_BRASS_KNUCKLES_MAX_CHARGES, 3))
+                ),
+                (
+                    AllySheets.Mason.Knuckles.QuickCool,
+                    Glyph.Timer,
+                    Adding("QuickCool", (GADGET_BRASS_KNUCKLES_COOLDOWN_DECREASE, 5))
+                ),
+                (
+                    AllySheets.Mason.Knuckles.HeavyBrass,
+                    Glyph.Fist,
+                    Adding("HeavyBrass", (GADGET_BRASS_KNUCKLES_DAMAGE_INCREASE, 6))
+                ),
+            ]
+        );
+
+    /// <summary>A knuckle bar over each fist, on both of his looks.</summary>
+    public static IReadOnlyList<EquipmentItemConfig> KnuckleGear { get; } =
+    [
+        new(LeftKnuckles, new("Zevi"), PowerGear.Knuckles, HumanBone.LeftHand)
+        {
+            Position = new(0, 0, 0.1f),
+            Scale = new(1.6f),
+        },
+        new(RightKnuckles, new("Zevi"), PowerGear.Knuckles, HumanBone.RightHand)
+        {
+            Position = new(0, 0, 0.1f),
+            Scale = new(1.6f),
+        },
+    ];
+
+    private static SkillsStorage Adding(string key, (string Stat, float Amount) stat) =>
+        new()
+        {
+            PassiveSkills =
+            [
+                new SetUnitStatsPassiveSkillModel
+                {
+                    Key = $"Zevi_Knuckles_{key}",
+                    Stats = [new(stat.Stat, stat.Amount, StatOperation.Plus)],
+                },
+            ],
         };
 
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =

@@ -25,6 +25,12 @@ public static class PowerGear
 
     public static Template Claws { get; } = Of(ClawModel);
 
+    private static readonly Tone Brass = Tone.Glossy(0xE8B53E, 0.15f);
+    private static readonly Model KnucklesModel = new("Brass knuckles", AddKnuckles);
+
+    /// <summary>The giant's brass, worn over the knuckles of a gauntlet.</summary>
+    public static Template Knuckles { get; } = Of(KnucklesModel);
+
     /// <summary>The warden's shield in flight. Its long attack is added by the throw.</summary>
     public static Template ThrownShield { get; } = Of(ShieldModel);
 
@@ -83,6 +89,22 @@ public static class PowerGear
             blade.Block(Wood, new(0, 0, 0.02f), new(0.018f, 0.03f, 0.05f), 0.005f);
             blade.Rod(Steel, new(0, 0, 0.04f), new(0, 0.02f, 0.16f), 0.008f, 0.003f);
             blade.Rod(Ember, new(0, 0.02f, 0.16f), new(0, 0.05f, 0.22f), 0.004f, 0.001f);
+        }
+    }
+
+    /// <summary>
+    /// Four brass rings round the fingers, which point along z, in a line along y as the knuckles stand; a bar joins
+    /// them on either side, and a stud stands out of each towards the blow.
+    /// </summary>
+    private static void AddKnuckles(Piece hand)
+    {
+        foreach (var side in (ReadOnlySpan<float>)[-0.024f, 0.024f])
+            hand.Block(Brass, new(side, 0, 0), new(0.012f, 0.12f, 0.03f), 0.005f);
+        for (var i = 0; i < 4; i++)
+        {
+            var y = -0.042f + 0.028f * i;
+            hand.Moved(0, y, 0).Turned(pitch: 90).Ring(Brass, Vector3.Zero, 0.022f, 0.007f);
+            hand.Ball(Tone.Glossy(0xFFE08A, 0.1f), new(0, y, 0.022f), 0.011f);
         }
     }
 

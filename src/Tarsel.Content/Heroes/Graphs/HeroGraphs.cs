@@ -1,4 +1,5 @@
 using Tarsel.Content.Clips;
+using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Conditions;
@@ -9,7 +10,9 @@ using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
 
@@ -25,6 +28,10 @@ public static class HeroGraphs
     private const string Move = "Move";
     private const string Struck = "Struck";
     private const string Heard = "Heard";
+    private const string Gap = "Gap";
+
+    /// <summary>Metres between his body and the enemy's past which he runs up before a blow.</summary>
+    public const float MalletRunGap = 0.9f;
 
     /// <summary>The drummer's mallet blows, in the order the taps chain them; the last one fells.</summary>
     public static ComboModel MalletBlows { get; } =
@@ -71,6 +78,8 @@ public static class HeroGraphs
                 g.Variable(Move, new AnimationTriggerSharedVariable());
                 g.Variable(Struck, new UnitListSharedVariable());
                 g.Variable(Heard, new ButtonStateSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
+                g.Variable(Gap, new FloatSharedVariable());
 
                 var pick = g.Add(
                     new DamageSelectorTaskNode
@@ -94,6 +103,7 @@ public static class HeroGraphs
                         )
                     )
                     .Then(g.Add(new SetValueTaskNode { Output = Shared<UnitListSharedVariable>(Struck) }))
+                    .Then(g.Add(new SetValueTaskNode { Output = Shared<UnitSharedVariable>(Target) }))
                     .Then(settle)
                     .Then(pick);
                 var aim = pick.Then(
@@ -131,19 +141,65 @@ public static class HeroGraphs
                             {
                                 Unit = Shared<UnitSharedVariable>(UnitVariableKey),
                                 Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                                OutputTarget = Shared<UnitSharedVariable>(Target),
                             }
                         )
                     );
-                var swing = aim.Then(
-                    g.Add(
-                        new PlayAnimationTaskNode
-                        {
-                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
-                            Animation = Shared<AnimationTriggerSharedVariable>(Move),
-                            Duration = Shared<FloatSharedVariable>(Duration),
-                        }
-                    )
+                var swing = g.Add(
+                    new PlayAnimationTaskNode
+                    {
+                        Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                        Animation = Shared<AnimationTriggerSharedVariable>(Move),
+                        Duration = Shared<FloatSharedVariable>(Duration),
+                    }
                 );
+                // An enemy a stride or more off is run up to before the blow, and faced again on arrival.
+                var nobody = aim.Then(g.Add(new CompareIsNullTaskNode { Value = Shared<UnitSharedVariable>(Target) }));
+                nobody.IfTrue(swing);
+                var far = nobody
+                    .IfFalse(
+                        g.Add(
+                            new GetUnitsDistanceTaskNode
+                            {
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                                BetweenColliders = new(true),
+                                Distance = Shared<FloatSharedVariable>(Gap),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new CompareFloatTaskNode
+                            {
+                                Value1 = Shared<FloatSharedVariable>(Gap),
+                                Value2 = new(MalletRunGap),
+                                LogicOperator = LogicOperator.More,
+                            }
+                        )
+                    );
+                far.IfFalse(swing);
+                far.IfTrue(
+                        g.Add(
+                            new MoveToUnitTaskNode
+                            {
+                                IsRun = new(true),
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new TurnToTargetTaskNode
+                            {
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                                IgnoreMovementState = true,
+                            }
+                        )
+                    )
+                    .Then(swing);
 
                 var hit = g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) });
                 var check = hit.Then(
@@ -257,6 +313,10 @@ public static class HeroGraphs
     private const string LeapMove = "LeapMove";
     private const string ClapMove = "ClapMove";
     private const string Falls = "Falls";
+    private const string Bolt = "Bolt";
+    private const string BoltShown = "BoltShown";
+    private const string Trail = "Trail";
+    private const string TrailShown = "TrailShown";
 
     /// <summary>The metres he leaps along the stick when nobody is in reach.</summary>
     public const float FreeLeapLength = 6;
@@ -317,6 +377,13 @@ public static class HeroGraphs
                 g.Variable(LeapMove, new AnimationTriggerSharedVariable(Moves.ThunderLeap));
                 g.Variable(ClapMove, new AnimationTriggerSharedVariable(Moves.Thunderclap));
                 g.Variable(Falls, new BoolSharedVariable(true));
+                g.Variable(Bolt, new EffectPresetSharedVariable(Vfx.LightningHit.AtFeet()));
+                g.Variable(BoltShown, new TransformSharedVariable());
+                g.Variable(
+                    Trail,
+                    new EffectPresetSharedVariable(Vfx.StrikeTrail.Following(HumanBone.Chest) with { Lifetime = -1 })
+                );
+                g.Variable(TrailShown, new EffectElementSharedVariable());
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
 
                 var whereHeIs = g.Add(
@@ -377,7 +444,19 @@ public static class HeroGraphs
                 var shaken = landed.Then(
                     g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
                 );
-                var thunderclap = g.Fold("Thunderclap", clap, landed, shaken);
+                // And a bolt from above onto the spot.
+                var bolt = shaken.Then(
+                    g.Add(
+                        new CreateEffectTaskNode
+                        {
+                            Effect = Shared<EffectPresetSharedVariable>(Bolt),
+                            Unit = unit,
+                            OutputEffect = Shared<TransformSharedVariable>(BoltShown),
+                            PlayEffect = true,
+                        }
+                    )
+                );
+                var thunderclap = g.Fold("Thunderclap", clap, landed, shaken, bolt);
                 dash.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,
                     thunderclap,
@@ -454,7 +533,20 @@ public static class HeroGraphs
                             }
                         )
                     )
+                    .Then(
+                        g.Add(
+                            new CreatePoolEffectTaskNode
+                            {
+                                Effect = Shared<EffectPresetSharedVariable>(Trail),
+                                Unit = unit,
+                                OutputEffect = Shared<EffectElementSharedVariable>(TrailShown),
+                            }
+                        )
+                    )
                     .Then(flight)
+                    .Then(g.Add(new ReturnEffectTaskNode { Effect = Shared<EffectElementSharedVariable>(TrailShown) }))
+                    // Once back in its pool the trail is another's to take: it is not his to send back again.
+                    .Then(g.Add(new SetValueTaskNode { Output = Shared<EffectElementSharedVariable>(TrailShown) }))
                     .Then(
                         g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
                     )
@@ -476,10 +568,12 @@ public static class HeroGraphs
                     thunderclap,
                     FolderNode.ExposedName(clap, TwoSideSkillNode.InputPortName)
                 );
-                // Broken off in flight, he falls again.
+                // Broken off in flight, he falls again, and leaves no trail.
                 g.Interrupt.Then(
-                    g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
-                );
+                        g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
+                    )
+                    .Then(g.Add(new ReturnEffectTaskNode { Effect = Shared<EffectElementSharedVariable>(TrailShown) }))
+                    .Then(g.Add(new SetValueTaskNode { Output = Shared<EffectElementSharedVariable>(TrailShown) }));
             },
             "A leap onto the nearest enemy, or along the stick with nobody near, and a thunderclap round the landing."
         );
@@ -489,6 +583,18 @@ public static class HeroGraphs
     private const string MalletAt = "MalletAt";
     private const string MalletSpeed = "MalletSpeed";
     private const string MalletHit = "MalletHit";
+    private const string HeldMallet = "HeldMallet";
+    private const string Held = "Held";
+
+    private static InvokeMethodTaskNode ShowHeldMallet(SkillGraphBuilder g, bool shown) =>
+        g.Add(
+            new InvokeMethodTaskNode
+            {
+                SelectedObject = Shared<ObjectSharedVariable>(Held),
+                Method = new(nameof(SceneObject.SetActive)),
+                Parameter1 = new BoolSharedVariable(shown),
+            }
+        );
 
     /// <summary>The name of the mallet while it flies.</summary>
     public const string ThrownMalletName = "Thrown mallet";
@@ -527,6 +633,8 @@ public static class HeroGraphs
                 g.Variable(MalletAt, new Vector3SharedVariable());
                 g.Variable(MalletSpeed, new FloatSharedVariable(24));
                 g.Variable(MalletHit, new DamageSharedVariable(Blows.Heavy(16)));
+                g.Variable(HeldMallet, new TransformSharedVariable());
+                g.Variable(Held, new ObjectSharedVariable());
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
                 var mallet = Shared<TransformSharedVariable>(Mallet);
 
@@ -545,6 +653,38 @@ public static class HeroGraphs
                         )
                     )
                     .Then(g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(LightningCues.MalletAway) }))
+                    // Anybody felled during the wind-up is not flown to.
+                    .Then(
+                        g.Add(
+                            new SortUnitsListTaskNode
+                            {
+                                ConditionPreset = new(When.Lacks(Dying, Dead)),
+                                Units = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                            }
+                        )
+                    )
+                    // The mallet leaves his fist: the one in his hand is put away until it comes back.
+                    .Then(
+                        g.Add(
+                            new SelectBoneTaskNode
+                            {
+                                Unit = unit,
+                                CustomBone = new(Allies.BuskerPowers.MalletPath),
+                                BoneOutput = Shared<TransformSharedVariable>(HeldMallet),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = nameof(Transform.Object),
+                                Source = Shared<TransformSharedVariable>(HeldMallet),
+                                Output = Shared<ObjectSharedVariable>(Held),
+                            }
+                        )
+                    )
+                    .Then(ShowHeldMallet(g, shown: false))
                     .Then(
                         g.Add(
                             new FieldSelectorTaskNode
@@ -587,9 +727,10 @@ public static class HeroGraphs
                 );
                 flight.Then(MoveByPathTaskNode.TargetPortName, hand, TwoSideSkillNode.InputPortName);
                 var caught = g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet });
-                flight.Then(caught);
+                flight.Then(caught).Then(ShowHeldMallet(g, shown: true));
                 // Broken off, the mallet is back in his fist at once rather than left hanging in the air.
-                g.Interrupt.Then(g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet }));
+                g.Interrupt.Then(g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet }))
+                    .Then(ShowHeldMallet(g, shown: true));
             },
             "The mallet thrown through the enemies in front of him, and back to his hand."
         );

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
@@ -12,6 +13,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Notices;
+using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Services.Device;
@@ -25,7 +27,8 @@ public sealed class NoInternetChecker(
     IPlayerTagsService tags,
     ICampaignLevelProvider campaign,
     ITimeScaleService timeScale,
-    IGameStateStorage storage
+    IGameStateStorage storage,
+    IGameFeaturesConfiguration features
 ) : INeedInitialize
 {
     public const string FirstStartedOfflineTag = "Suspect";
@@ -55,7 +58,10 @@ public sealed class NoInternetChecker(
         {
             _secondsInOffline = IsNoInternet ? _secondsInOffline + Time.UnscaledDelta : 0;
             if (!IsNoInternet)
-                HidePopup();
+            {
+                if (HidePopup())
+                    OfferAfterOutage();
+            }
             else if (_secondsInOffline >= settings.OffInternetInterval)
                 ShowPopup();
             yield return Wait.NextFrame;
@@ -72,12 +78,30 @@ public sealed class NoInternetChecker(
         _currentPopup = popups.Show<OnInternetConnectionPopupViewModel>();
     }
 
-    private void HidePopup()
+    private bool HidePopup()
     {
         if (_currentPopup is null)
-            return;
+            return false;
         timeScale.ResetTimeScale();
         _currentPopup.Hide.Execute(null);
         _currentPopup = null;
+        return true;
+    }
+
+    // Back online, the player is offered a way to play without a network next time; each offer's rules decide.
+    private void OfferAfterOutage()
+    {
+        if (features.IsNoAdsPromoEnabled)
+        {
+            var offer = popups.Get<PromoNoAdsOfferViewModel>();
+            offer.OfferShowReason = OfferShowReason.NoInternet;
+            offer.TryShow.Execute(null);
+        }
+        else if (features.IsPremiumSubscriptionEnabled)
+        {
+            var offer = popups.Get<PremiumSubscriptionOfferViewModel>();
+            offer.OfferShowReason = OfferShowReason.NoInternet;
+            offer.TryShow.Execute(null);
+        }
     }
 }

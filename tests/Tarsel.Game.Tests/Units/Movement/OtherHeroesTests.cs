@@ -1,4 +1,6 @@
+using Tarsel.Content.Clips;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -66,15 +68,23 @@ public sealed class OtherHeroesTests
         runner.Game.Devices.Press(Key.W);
         runner.Game.Tap(Key.Space);
         runner.Game.RunUntil(() => runner.Hero.HasAttribute(UnitAttributesUtility.WallHanging), seconds: 3);
-        // Hand over hand to the top, and over the ledge onto the roof: he never runs on the wall.
+        // Hand over hand to the top, and over the ledge onto the roof: he never runs on the wall, and every hold is his own.
+        var figure = runner.Hero.Animator.SkinTransform.Object.Require<Animator>();
+        HashSet<string> played = [];
         Assert.True(
             runner.Game.TryRunUntil(
-                () => runner.Hero.State.IsOnGround && runner.Position.Y > Runner.Tower().Height - 1,
+                () =>
+                {
+                    played.Add(figure.CurrentState().Clips[0].Name);
+                    return runner.Hero.State.IsOnGround && runner.Position.Y > Runner.Tower().Height - 1;
+                },
                 seconds: 30
             ),
             $"At {runner.Position} of a roof at {Runner.Tower().Height}: {string.Join(", ", runner.States.TakeLast(8))}"
         );
         Assert.DoesNotContain(nameof(WallRunningMovementState), runner.States);
+        Assert.Superset(new HashSet<string> { "mason-grip-left", "mason-grip-right", "mason-haul-up" }, played);
+        Assert.DoesNotContain(played, clip => clip.StartsWith("wall-", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -88,6 +98,8 @@ public sealed class OtherHeroesTests
         runner.Game.Run(1);
         Assert.True(runner.IsIn<FloatInAirMovementState>() && height > 20);
         Assert.Equal(height, runner.Position.Y, 0.01f);
+        var figure = runner.Hero.Animator.SkinTransform.Object.Require<Animator>();
+        Assert.Equal(Moves.InspectorHover.Motion, figure.CurrentState().Motion);
 
         runner.Game.Devices.Press(Key.LeftShift);
         runner.RunUntilIn<ZovaLandingMovementState>();

@@ -74,6 +74,36 @@ public sealed class MalletComboTests : IDisposable
             _game.RunUntil(() => fight.Enemy.HasAttribute(Dead), seconds: 3);
     }
 
+    [Fact]
+    public void A_tap_on_a_thug_a_few_strides_off_runs_the_drummer_up_to_him_for_the_blow()
+    {
+        var fight = _game.StartDummies(metres: 2.8f, Thug.Preset());
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        thug.State.InitHealthLimit(10_000);
+        thug.State.SetHealth(10_000);
+        var gap = hero.DistanceBetweenColliders(thug);
+        Assert.True(gap > HeroGraphs.MalletRunGap, $"He stands {gap} m off.");
+        var combo = fight.HeroSkill(AllyKits.Busker.Fighting!.Combo);
+        List<DamageObject> blows = [];
+
+        float? struckFrom = null;
+        _game.Tap(Attack);
+        _game.RunUntil(
+            () =>
+            {
+                if (Took(thug, blows) > 0)
+                    struckFrom ??= hero.DistanceBetweenColliders(thug);
+                return combo.Status != SkillStatus.Running;
+            },
+            seconds: 5
+        );
+
+        Assert.Equal([HeroGraphs.MalletBlows.Attacks[0].Data.Damage], blows.Select(blow => blow.Data.Damage));
+        Assert.True(struckFrom < 0.6f, $"He struck from {struckFrom} m off.");
+        Assert.False(hero.HasAttribute(ForceMoving));
+        Assert.False(hero.State.DisableMovementInput);
+    }
+
     /// <summary>Keeps each new hit that the thug has taken, and tells how many there are.</summary>
     private static int Took(IUnit enemy, List<DamageObject> blows)
     {

@@ -41,6 +41,7 @@ public sealed class MalletThrowTests : IDisposable
         var logs = enemies.Select(enemy => new HitLog(enemy)).ToList();
         var flights = new List<Vector3>();
         var nearestToFarthest = float.MaxValue;
+        var heldWhileFlying = false;
 
         var throwing = fight.HeroSkill(HeroGraphs.MalletThrowSkill);
         _game.Hold(Shoot, 0.5f);
@@ -52,6 +53,7 @@ public sealed class MalletThrowTests : IDisposable
                 if (Mallets().FirstOrDefault() is { } mallet)
                 {
                     flights.Add(mallet.Transform.Position);
+                    heldWhileFlying |= HeldMallet(hero).IsActiveInHierarchy;
                     nearestToFarthest = MathF.Min(
                         nearestToFarthest,
                         Vector3.Distance(mallet.Transform.Position, farthest.Body.Position)
@@ -69,6 +71,9 @@ public sealed class MalletThrowTests : IDisposable
         Assert.True(Vector3.Distance(flights[^1], hand) < 0.8f, $"Last seen at {flights[^1]}, his hand at {hand}.");
         _game.Step();
         Assert.Empty(Mallets());
+        // The one in his fist is put away while the other flies, and is back once it is caught.
+        Assert.False(heldWhileFlying);
+        Assert.True(HeldMallet(hero).IsActiveInHierarchy);
     }
 
     [Fact]
@@ -85,6 +90,7 @@ public sealed class MalletThrowTests : IDisposable
         _game.Step(2);
         Assert.NotEqual(SkillStatus.Running, throwing.Status);
         Assert.Empty(Mallets());
+        Assert.True(HeldMallet(fight.Hero).IsActiveInHierarchy);
 
         _game.Run(5);
         var log = new HitLog(fight.Enemy);
@@ -99,6 +105,8 @@ public sealed class MalletThrowTests : IDisposable
         );
         Assert.Equal(1, log.Hits.Count(hit => hit.TemporaryData.Skill == throwing));
     }
+
+    private static SceneObject HeldMallet(IUnit hero) => hero.Animator.GetBone(BuskerPowers.MalletPath)!.Object;
 
     private IEnumerable<SceneObject> Mallets() =>
         Scenes.Roots.Where(root => root.Name == HeroGraphs.ThrownMalletName && !root.IsDestroyed);

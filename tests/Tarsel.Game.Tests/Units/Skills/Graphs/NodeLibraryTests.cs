@@ -19,8 +19,6 @@ public sealed class NodeLibraryTests
         [typeof(AddDamageAttributeTaskNode)] = "for the drummer's combo, not drawn yet",
         [typeof(BoneDirectionProvider)] = "new to the library; no skill is drawn with it yet",
         [typeof(BoolConditionTaskNode)] = "new to the library; no skill is drawn with it yet",
-        [typeof(CompareFloatTaskNode)] = "new to the library; no skill is drawn with it yet",
-        [typeof(CompareIsNullTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(CompareStringsTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(CompareTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(CompareVector2TaskNode)] = "new to the library; no skill is drawn with it yet",
@@ -33,7 +31,6 @@ public sealed class NodeLibraryTests
         [typeof(LookAtTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(MoveToDirectionTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(MoveToTargetTaskNode)] = "new to the library; no skill is drawn with it yet",
-        [typeof(MoveToUnitTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(RandomPointProvider)] = "new to the library; no skill is drawn with it yet",
         [typeof(RotateUnitTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(RotateVectorUtilityProvider)] = "new to the library; no skill is drawn with it yet",
@@ -42,8 +39,33 @@ public sealed class NodeLibraryTests
         [typeof(TaskRunningConditionTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(TaskStartedConditionTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(TransformPositionProviderTaskNode)] = "new to the library; no skill is drawn with it yet",
-        [typeof(TurnToTargetTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(UnitRootPositionProvider)] = "new to the library; no skill is drawn with it yet",
+        [typeof(GetForwardTargetTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(GetTargetInRayFromBoneTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(IsUnitPassConditionTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(IsUnitValidTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(SelectArrayElementTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(SelectRandomArrayElementTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(SetFieldValueTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(UnitParametersTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(ForwardProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(ToUnitProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(ToPointProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(ToUnitsListProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(LaunchProjectileTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(SpawnProjectileTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(LogTaskNode)] =
+            "writes only for a drawing tool, which the game has none of: a shipped graph gains nothing by it",
+        [typeof(SetStateTaskNode)] = "changes nothing by its nature: a shipped graph gains nothing by it",
+        [typeof(AddComponentTaskNode)] =
+            "what a graph's objects are made of comes from their templates; no graph adds to them",
+        [typeof(DropWeaponTaskNode)] =
+            "weapons are taken up and dropped by coded skills; no graph skill handles one yet",
+        [typeof(EquipWeaponTaskNode)] =
+            "weapons are taken up and dropped by coded skills; no graph skill handles one yet",
+        [typeof(SetUnitAttributeTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(StartLongAttackTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(StopLongAttackTaskNode)] = "new to the library; no skill is drawn with it yet",
     };
 
     [Fact]

@@ -1,3 +1,6 @@
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
@@ -10,6 +13,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.Units.Weapons.Projectiles;
@@ -149,12 +153,23 @@ public sealed class MasonPowersTests : IDisposable
     }
 
     [Fact]
-    public void The_knuckles_spend_a_charge_on_each_blow_harden_it_and_come_back_after_their_cooldown()
+    public void The_knuckles_are_his_only_once_worn_spend_a_charge_on_each_blow_and_come_back_after_their_cooldown()
     {
         var fight = _game.StartSturdyDummies(1.3f, Thug.Preset());
-        var knuckles = fight.Hero.CombatManager.PassiveSkills.Skills.OfType<BrassKnucklesPassiveSkill>().Single();
+        BrassKnucklesPassiveSkill? Knuckles() =>
+            fight.Hero.CombatManager.PassiveSkills.Skills.OfType<BrassKnucklesPassiveSkill>().SingleOrDefault();
+        bool Worn() => MasonPowers.Knuckles.BrassKnuckleEquipments.All(fight.Hero.Equipment.GetEquipment().Contains);
+        Assert.Null(Knuckles());
+
+        WearKnuckles();
+        var knuckles = Knuckles()!;
+        Assert.False(Worn());
+        // Awake until he is after the hero, which puts the hero in battle, and still again.
+        fight.Enemy.EnemyController!.EnableAI = true;
+        _game.RunUntil(() => fight.Hero.State.InBattle.CurrentValue, seconds: 3);
+        fight.Enemy.EnemyController!.EnableAI = false;
+        Assert.True(Worn());
         var log = new HitLog(fight.Enemy);
-        var blows = _game.Record<SubtractUnitHealthSignal>();
         Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
 
         // A power that ends his combo in place of its last blow is no base blow, and spends nothing; when it has
@@ -168,10 +183,10 @@ public sealed class MasonPowersTests : IDisposable
             _game.Tap(Key.MouseLeft);
             for (var frame = 0; frame < 20; frame++, log.Look())
                 _game.Step();
-            Assert.Equal(
-                MasonPowers.Knuckles.MaxCharges - Math.Min(Based().Count, MasonPowers.Knuckles.MaxCharges),
-                knuckles.GetCurrentCharges()
-            );
+            var left = MasonPowers.Knuckles.MaxCharges - Math.Min(Based().Count, MasonPowers.Knuckles.MaxCharges);
+            Assert.Equal(left, knuckles.GetCurrentCharges());
+            // On his fists in the fight while they have charges, and off them with the last.
+            Assert.Equal(left > 0, Worn());
         }
 
         Assert.True(Based().Count > MasonPowers.Knuckles.MaxCharges);
@@ -187,6 +202,42 @@ public sealed class MasonPowersTests : IDisposable
         _game.Run(MasonPowers.Knuckles.ChargeCooldown + 0.5f);
         Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
         Assert.True(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
+
+        // Taken off in the hero screen's gadgets, they are gone from his hands and his blows.
+        _game.Resolve<IGadgetService>().UnequipGadget(AllySheets.Mason.Knuckles.Id);
+        _game.Step(2);
+        Assert.False(Knuckles() is { IsEnabled: true });
+        Assert.False(Worn());
+        Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
+    }
+
+    [Fact]
+    public void The_knuckles_tree_adds_blows_and_shortens_the_cool_of_the_brass_he_wears()
+    {
+        WearKnuckles();
+        var skills = _game.Resolve<IGadgetSkillService>();
+        skills.Obtain(AllySheets.Mason.Knuckles.SpareSet, isForFree: true);
+        skills.Obtain(AllySheets.Mason.Knuckles.QuickCool, isForFree: true);
+        _game.Step(2);
+
+        var knuckles = _game
+            .Resolve<IPlayerProvider>()
+            .Player!.CombatManager.PassiveSkills.Skills.OfType<BrassKnucklesPassiveSkill>()
+            .Single();
+        Assert.Equal(
+            (MasonPowers.Knuckles.MaxCharges + 3, MasonPowers.Knuckles.ChargeCooldown - 5),
+            (knuckles.MaxCharges, knuckles.ChargeCooldown)
+        );
+        Assert.Equal(knuckles.MaxCharges, knuckles.GetCurrentCharges());
+    }
+
+    /// <summary>As the district's reward gives them and the hero screen's Equip puts them on.</summary>
+    private void WearKnuckles()
+    {
+        var gadgets = _game.Resolve<IGadgetService>();
+        gadgets.AddGadget(AllySheets.Mason.Knuckles.Id);
+        gadgets.ForceEquipGadget(AllySheets.Mason.Knuckles.Id);
+        _game.Step(2);
     }
 
     [Fact]

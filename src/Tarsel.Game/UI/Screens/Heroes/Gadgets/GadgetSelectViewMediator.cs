@@ -23,6 +23,7 @@ public sealed class GadgetSelectViewMediator(
     IGadgetService gadgets,
     IAssetDatabase assets,
     IGadgetSkillConfiguration gadgetSkills,
+    IGadgetConfiguration gadgetConfigs,
     GadgetSkillTreeViewMediator upgradeTree
 ) : INeedInitialize
 {
@@ -67,6 +68,9 @@ public sealed class GadgetSelectViewMediator(
         if (_character is null)
             return;
         var owned = _character.GadgetSet.Gadgets;
+        var his = gadgetConfigs.GetCharacterGadgets(_character.Id).Select(gadgetConfigs.GetFamily).ToList();
+        foreach (var family in Families)
+            family.IsShown.Value = his.Exists(each => each.Value == family.GadgetFamilyId);
         foreach (var family in Families)
         foreach (var gadget in owned.Where(gadget => gadget.FamilyId.Value == family.GadgetFamilyId))
         {

@@ -27,6 +27,9 @@ public sealed class GadgetFamilySelectViewModel : ComponentViewModelBase
 
     /// <summary>Written by the row's view as it binds.</summary>
     public string GadgetFamilyId { get; set; } = "";
+
+    /// <summary>Only the families that the selected hero has gadgets of stand on his page.</summary>
+    public ReactiveProperty<bool> IsShown { get; } = new(true);
 }
 
 /// <summary>A gadget of a row, or its empty slot.</summary>

@@ -32,6 +32,9 @@ public sealed class GadgetFamilySelectView : ComponentViewBase<GadgetFamilySelec
 {
     public required RectNode Row { get; init; }
     public required SceneObject LockedSlot { get; init; }
+
+    /// <summary>The family's name over the row, hidden with it.</summary>
+    public SceneObject? Label { get; init; }
     public required string GadgetFamilyId { get; init; }
     public required Func<RectNode, GadgetSelectButtonView> CreateButton { get; init; }
 
@@ -48,6 +51,14 @@ public sealed class GadgetFamilySelectView : ComponentViewBase<GadgetFamilySelec
                 Add(button);
         bind.Items(model.Gadgets, Add, Remove);
         bind.Command(model.TrySetAsFirstGadget, TrySetAsFirstGadget);
+        bind.Value(
+            model.IsShown,
+            shown =>
+            {
+                Row.Object.SetActive(shown);
+                Label?.SetActive(shown);
+            }
+        );
         model.GadgetFamilyId = GadgetFamilyId;
     }
 

@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils;
 
@@ -95,5 +97,182 @@ public sealed class SetValueTaskNode : TwoSideSkillNode
         {
             DevLogs.Log(error.Message);
         }
+    }
+}
+
+/// <summary>
+/// Writes a member of the object in <see cref="EditedObject"/> by a route of member names split by "/". The member's
+/// declared type must be the very type of the value. A member on the way that is a value, such as a vector, is
+/// reached as a copy, and the write does not come back to the object.
+/// </summary>
+public sealed class SetFieldValueTaskNode : TwoSideSkillNode
+{
+    private Type? _resolvedFor;
+    private MemberInfo[]? _route;
+
+    public string FieldRoute { get; init; } = "";
+    public SharedVariable? EditedObject { get; init; }
+    public SharedVariable? NewValue { get; init; }
+
+    protected override void OnEnter()
+    {
+        var edited =
+            EditedObject?.GetValue() ?? throw new NullReferenceException("Edited object is null. Cant set field");
+        if (Resolve(edited.GetType()) is not { } route)
+            throw new ConfigurationException($"The edited object has no field at {FieldRoute}.");
+        object? holder = edited;
+        for (var i = 0; i < route.Length - 1 && holder is not null; i++)
+            holder = Read(route[i], holder);
+        if (holder is null)
+            throw new ConfigurationException($"The edited object has no field at {FieldRoute}.");
+        var last = route[^1];
+        var value = NewValue?.GetValue();
+        if (value?.GetType() != TypeOf(last))
+            throw new InvalidCastException("Object field type not equals value type");
+        if (last is FieldInfo field)
+            field.SetValue(holder, value);
+        else
+            ((PropertyInfo)last).SetValue(holder, value);
+    }
+
+    private static object? Read(MemberInfo member, object holder) =>
+        member is FieldInfo field ? field.GetValue(holder) : ((PropertyInfo)member).GetValue(holder);
+
+    private static Type TypeOf(MemberInfo member) =>
+        member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
+
+    private MemberInfo[]? Resolve(Type editedType)
+    {
+        if (_resolvedFor == editedType)
+            return _route;
+        (_resolvedFor, _route) = (editedType, null);
+        if (FieldRoute.Length == 0)
+            return null;
+        var names = FieldRoute.Split('/');
+        var members = new MemberInfo[names.Length];
+        var type = editedType;
+        for (var i = 0; i < names.Length; i++)
+        {
+            MemberInfo? member =
+                type.GetField(names[i], BindingFlags.Public | BindingFlags.Instance)
+                ?? (MemberInfo?)type.GetProperty(names[i], BindingFlags.Public | BindingFlags.Instance);
+            if (member is null || (i == names.Length - 1 && member is PropertyInfo { CanWrite: false }))
+                return null;
+            members[i] = member;
+            type = TypeOf(member);
+        }
+        return _route = members;
+    }
+}
+
+/// <summary>The element of a list at an index; none for an index outside it.</summary>
+public sealed class SelectArrayElementTaskNode : TwoSideSkillNode
+{
+    public SelectArrayElementTaskNode() => Name = "ArrayElementSelector";
+
+    public SharedVariable? Array { get; init; }
+    public IntSharedVariable ElementIndex { get; init; } = new();
+    public SharedVariable? OutputElement { get; init; }
+
+    protected override void OnEnter()
+    {
+        OutputElement?.SetValue(null);
+        if (Array?.GetValue() is not System.Collections.IList list)
+        {
+            DevLogs.LogWarning("Field is not array");
+            return;
+        }
+        var index = ElementIndex.Value;
+        if (index >= 0 && index < list.Count)
+            OutputElement?.SetValue(list[index]);
+    }
+}
+
+/// <summary>An element of a list drawn at random; an empty list leaves the output as it was.</summary>
+public sealed class SelectRandomArrayElementTaskNode : TwoSideSkillNode
+{
+    public SelectRandomArrayElementTaskNode() => Name = "RandomArrayElementSelector";
+
+    public SharedVariable? Array { get; init; }
+    public SharedVariable? OutputElement { get; init; }
+
+    protected override void OnEnter()
+    {
+        if (Array?.GetValue() is not System.Collections.IList list)
+        {
+            DevLogs.LogWarning("Field is not array");
+            return;
+        }
+        var index = list.Count > 0 ? Rng.Shared.Range(0, list.Count) : 0;
+        if (index < list.Count)
+            OutputElement?.SetValue(list[index]);
+        else
+            DevLogs.LogWarning($"Index({index}) is out of range({list.Count})");
+    }
+}
+
+/// <summary>A bone of the unit's figure: a named one, or else the body bone.</summary>
+public sealed class SelectBoneTaskNode : TwoSideSkillNode
+{
+    public SelectBoneTaskNode() => Name = "BoneSelector";
+
+    public UnitSharedVariable Unit { get; init; } = new();
+    public HumanBone HumanBone { get; init; } = HumanBone.Chest;
+    public StringSharedVariable CustomBone { get; init; } = new();
+    public TransformSharedVariable BoneOutput { get; init; } = new();
+
+    protected override void OnEnter()
+    {
+        var animator =
+            Unit.Value?.Animator ?? throw new NullReferenceException($"{this} has no unit to take a bone of.");
+        BoneOutput.Value = string.IsNullOrEmpty(CustomBone.Value)
+            ? animator.GetBone(HumanBone)
+            : animator.GetBone(CustomBone.Value);
+    }
+}
+
+/// <summary>Puts a component, named by its type, on the object of a transform, or finds the one it has.</summary>
+public sealed class AddComponentTaskNode : TwoSideSkillNode
+{
+    private static readonly ConcurrentDictionary<string, Type?> Types = new();
+
+    public TransformSharedVariable ObjectTransform { get; init; } = new();
+    public StringSharedVariable ComponentName { get; init; } = new();
+    public ComponentSharedVariable OutputComponent { get; init; } = new();
+
+    protected override void OnEnter()
+    {
+        if (GetComponentType(ComponentName.Value ?? "") is not { } type)
+        {
+            DevLogs.LogWarning("Attempt add empty component");
+            return;
+        }
+        if (ObjectTransform.Value is not { } transform || !transform.Exists())
+            return;
+        var held = transform.Object;
+        OutputComponent.Value =
+            held.Components.FirstOrDefault(type.IsInstanceOfType)
+            ?? held.Add((Component)Activator.CreateInstance(type)!);
+    }
+
+    /// <summary>By its full name, or else by its name in the game's own code, the last module first.</summary>
+    public static Type? GetComponentType(string typeName) =>
+        typeName.Length == 0 ? null : Types.GetOrAdd(typeName, Find);
+
+    private static Type? Find(string typeName)
+    {
+        var type =
+            Type.GetType(typeName)
+            ?? AppDomain
+                .CurrentDomain.GetAssemblies()
+                .Reverse()
+                .Select(assembly => assembly.GetType(typeName))
+                .FirstOrDefault(found => found is not null);
+        return
+            type is { IsAbstract: false }
+            && typeof(Component).IsAssignableFrom(type)
+            && type.GetConstructor(Type.EmptyTypes) is not null
+            ? type
+            : null;
     }
 }
