@@ -1,4 +1,5 @@
 using Tarsel.Content.Clips;
+using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Conditions;
@@ -312,6 +313,10 @@ public static class HeroGraphs
     private const string LeapMove = "LeapMove";
     private const string ClapMove = "ClapMove";
     private const string Falls = "Falls";
+    private const string Bolt = "Bolt";
+    private const string BoltShown = "BoltShown";
+    private const string Trail = "Trail";
+    private const string TrailShown = "TrailShown";
 
     /// <summary>The metres he leaps along the stick when nobody is in reach.</summary>
     public const float FreeLeapLength = 6;
@@ -372,6 +377,13 @@ public static class HeroGraphs
                 g.Variable(LeapMove, new AnimationTriggerSharedVariable(Moves.ThunderLeap));
                 g.Variable(ClapMove, new AnimationTriggerSharedVariable(Moves.Thunderclap));
                 g.Variable(Falls, new BoolSharedVariable(true));
+                g.Variable(Bolt, new EffectPresetSharedVariable(Vfx.LightningHit.AtFeet()));
+                g.Variable(BoltShown, new TransformSharedVariable());
+                g.Variable(
+                    Trail,
+                    new EffectPresetSharedVariable(Vfx.StrikeTrail.Following(HumanBone.Chest) with { Lifetime = -1 })
+                );
+                g.Variable(TrailShown, new EffectElementSharedVariable());
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
 
                 var whereHeIs = g.Add(
@@ -432,7 +444,19 @@ public static class HeroGraphs
                 var shaken = landed.Then(
                     g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
                 );
-                var thunderclap = g.Fold("Thunderclap", clap, landed, shaken);
+                // And a bolt from above onto the spot.
+                var bolt = shaken.Then(
+                    g.Add(
+                        new CreateEffectTaskNode
+                        {
+                            Effect = Shared<EffectPresetSharedVariable>(Bolt),
+                            Unit = unit,
+                            OutputEffect = Shared<TransformSharedVariable>(BoltShown),
+                            PlayEffect = true,
+                        }
+                    )
+                );
+                var thunderclap = g.Fold("Thunderclap", clap, landed, shaken, bolt);
                 dash.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,
                     thunderclap,
@@ -509,7 +533,20 @@ public static class HeroGraphs
                             }
                         )
                     )
+                    .Then(
+                        g.Add(
+                            new CreatePoolEffectTaskNode
+                            {
+                                Effect = Shared<EffectPresetSharedVariable>(Trail),
+                                Unit = unit,
+                                OutputEffect = Shared<EffectElementSharedVariable>(TrailShown),
+                            }
+                        )
+                    )
                     .Then(flight)
+                    .Then(g.Add(new ReturnEffectTaskNode { Effect = Shared<EffectElementSharedVariable>(TrailShown) }))
+                    // Once back in its pool the trail is another's to take: it is not his to send back again.
+                    .Then(g.Add(new SetValueTaskNode { Output = Shared<EffectElementSharedVariable>(TrailShown) }))
                     .Then(
                         g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
                     )
@@ -531,10 +568,12 @@ public static class HeroGraphs
                     thunderclap,
                     FolderNode.ExposedName(clap, TwoSideSkillNode.InputPortName)
                 );
-                // Broken off in flight, he falls again.
+                // Broken off in flight, he falls again, and leaves no trail.
                 g.Interrupt.Then(
-                    g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
-                );
+                        g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = Shared<BoolSharedVariable>(Falls) })
+                    )
+                    .Then(g.Add(new ReturnEffectTaskNode { Effect = Shared<EffectElementSharedVariable>(TrailShown) }))
+                    .Then(g.Add(new SetValueTaskNode { Output = Shared<EffectElementSharedVariable>(TrailShown) }));
             },
             "A leap onto the nearest enemy, or along the stick with nobody near, and a thunderclap round the landing."
         );

@@ -54,6 +54,18 @@ public sealed class NodeLibraryTests
         [typeof(ToUnitsListProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(LaunchProjectileTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(SpawnProjectileTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(LogTaskNode)] =
+            "writes only for a drawing tool, which the game has none of: a shipped graph gains nothing by it",
+        [typeof(SetStateTaskNode)] = "changes nothing by its nature: a shipped graph gains nothing by it",
+        [typeof(AddComponentTaskNode)] =
+            "what a graph's objects are made of comes from their templates; no graph adds to them",
+        [typeof(DropWeaponTaskNode)] =
+            "weapons are taken up and dropped by coded skills; no graph skill handles one yet",
+        [typeof(EquipWeaponTaskNode)] =
+            "weapons are taken up and dropped by coded skills; no graph skill handles one yet",
+        [typeof(SetUnitAttributeTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(StartLongAttackTaskNode)] = "new to the library; no skill is drawn with it yet",
+        [typeof(StopLongAttackTaskNode)] = "new to the library; no skill is drawn with it yet",
     };
 
     [Fact]
