@@ -73,6 +73,21 @@ public static partial class Moves
         )
         .FadingIn(0.02f);
 
+    /// <summary>The brute has had enough: a quick growl and a two-handed shove that throws the hero off him.</summary>
+    public static readonly Move BruteShove = Move.Once(
+        Clip.Of("brute-shove", 0.85f)
+            .Key(0, Poses.Guard)
+            .Sound(Sounds.BruteHurt)
+            .Key(0.22f, FightPoses.Barge.Shift(forward: -0.3f).Turn(pitch: -15, yaw: 20))
+            .Move()
+            .EnemySwipe(RightHand)
+            .Key(0.36f, FightPoses.Barge, Ease.OutCubic)
+            .Blow()
+            .Move(forward: 0.6f)
+            .Hold(0.55f)
+            .Key(0.85f, Poses.Guard)
+    );
+
     public static readonly Move ShieldBash = Move.Once(
         Clip.Of("shield-bash", 1.4f)
             .Key(0, Poses.Guard)

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 
 namespace Tarsel.Content.Enemies;
 
-/// <summary>Too heavy to stagger: he charges, pounces and lobs.</summary>
+/// <summary>Too heavy to stagger: he charges, pounces and lobs, and shoves off a hero who keeps at him.</summary>
 public static class Brute
 {
     public static UnitPreset Preset() =>
@@ -17,7 +17,7 @@ public static class Brute
             ShadowSize = new(0.5f),
             TakeDamageSound = Sounds.BruteHurt,
             Movement = EnemyKit.Gait(walk: 1.4f, run: 4.2f),
-            Skills = new() { PassiveSkills = [Guards.Weight] },
+            Skills = Guards.Temper,
             BehaviourConfig = new()
             {
                 GroupId = BotGroupId.Melee,

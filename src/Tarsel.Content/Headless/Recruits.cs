@@ -46,6 +46,8 @@ public static class Recruits
             Portrait = Glyph.Hero,
             Pooled = [],
             Icons = new Dictionary<SkillId, Sprite> { [upgrade] = Glyph.Star },
+            // The model's gadgets are the model's: a newcomer's sheet has none of them.
+            GadgetIcons = new Dictionary<GadgetId, Sprite>(),
         };
     }
 }

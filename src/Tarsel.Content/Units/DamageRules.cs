@@ -46,6 +46,8 @@ public static class DamageRules
             Guards.ShieldHandler,
             Guards.WeightHandler,
             new InterruptHandlerBuilder(),
+            // A brute whose temper is out does not shrug the next blow off: he answers it with his shove.
+            new InterruptModificatorHandlerBuilder(When.Has(Guards.ShoveReady), NewInterruptState: true),
             new InterruptModificatorHandlerBuilder(
                 When.Has(UnitAttributesUtility.StaticUnit),
                 NewInterruptState: false
@@ -71,6 +73,7 @@ public static class DamageRules
     public static CounterReactionsConfig Counters() =>
         new(
             new CounterReactionConfig(Guards.ShieldCounter, Guards.IsCountered),
+            new CounterReactionConfig(Guards.BruteShove, Guards.IsShovedBack),
             new CounterReactionConfig(Guards.Block, Guards.IsBlocked)
         );
 

@@ -23,6 +23,12 @@ public static class Guards
     /// <summary>A shove back with the shield's rim, which the bearer gives instead of a block now and then.</summary>
     public static readonly CounterReactionType ShieldCounter = new("ShieldCounter");
 
+    /// <summary>The brute's answer to a flurry: he throws the hero off instead of taking the next blow.</summary>
+    public static readonly CounterReactionType BruteShove = new("BruteShove");
+
+    /// <summary>Set by the brute's temper running out: the next blow that would break him off is shoved back.</summary>
+    public static readonly UnitAttribute ShoveReady = new("ShoveReady");
+
     /// <summary>Set by the bearer's patience running out: his next block is a counter.</summary>
     public static readonly UnitAttribute CounterReady = new("CounterReady");
 
@@ -40,6 +46,28 @@ public static class Guards
     public static readonly CounterReactionLaunchCondition IsCountered = IsBlocked with
     {
         AllowedUnitAttributesCondition = ShieldUp.And(When.Has(CounterReady)),
+    };
+
+    private static readonly IUnitCondition OnHisFeet = When.Lacks(
+        Dying,
+        InAir,
+        Laying,
+        StandingUp,
+        Stunned,
+        FlyingUp,
+        FlyingDown
+    );
+
+    /// <summary>A fist or a kick that reaches the brute while he stands.</summary>
+    private static readonly CounterReactionLaunchCondition IsPunched = new(
+        OnHisFeet,
+        new DamageAttributeCondition(Blows.Melee)
+    );
+
+    /// <summary>Tried after the bearer's counter: a blow that would break the brute off, once his temper is out.</summary>
+    public static readonly CounterReactionLaunchCondition IsShovedBack = IsPunched with
+    {
+        AllowedUnitAttributesCondition = OnHisFeet.And(When.Has(ShoveReady)),
     };
 
     private static readonly IAttackModificator[] StayUpright =
@@ -106,4 +134,43 @@ public static class Guards
     /// <summary>Light blows do not even make him flinch, and nothing launches or fells him.</summary>
     public static PassiveSkillModel Weight =>
         new AddAttributesModel { Key = "Weight", Attributes = [DontReactToHit, IgnoreKnockDown] };
+
+    /// <summary>
+    /// The brute's temper: five blows landed close on each other, and the next one that would break him off he
+    /// answers with a shove instead; then he lets himself be hit for six seconds. A pause of two and a half seconds
+    /// calms him.
+    /// </summary>
+    public static SkillsList Temper =>
+        new()
+        {
+            PassiveSkills =
+            [
+                Weight,
+                new CounterReactionPassiveSkillModel
+                {
+                    Key = "BruteTemper",
+                    ReactionType = BruteShove,
+                    TemporarryAttributes = [ShoveReady],
+                    ConditionToTrigger = IsPunched,
+                    Priority = 2,
+                    AttemptsQuantityForLaunch = 4,
+                    Cooldown = 6,
+                    ResetLaunchAttemptsDelay = 2.5f,
+                },
+            ],
+            CounterReactions = new(
+                new UnitCounterReactionConfig(
+                    BruteShove,
+                    new ActiveSkillReactionData(
+                        new AttackSkillModel
+                        {
+                            Key = "BruteShove",
+                            SkillFamily = SkillFamilies.Attack,
+                            BreakPriority = 2,
+                            Combo = new() { Attacks = [Blows.Crushing(16, Moves.BruteShove)] },
+                        }
+                    )
+                )
+            ),
+        };
 }

@@ -8,7 +8,10 @@ using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Game.Missions;
 
-/// <summary>The mission in hand, of whatever family. A finished one stays until the next is asked for.</summary>
+/// <summary>
+/// The mission in hand: the campaign's while it holds one, a finished one included until it is destroyed, else the side
+/// mission's.
+/// </summary>
 public interface ICurrentMissionInfoProvider
 {
     IMissionInfo? CurrentMissionInfo { get; }
@@ -36,7 +39,7 @@ public sealed class CurrentMissionInfoProvider(
     ISpawnPointsProvider spawnPoints
 ) : ICurrentMissionInfoProvider, IMissionStartProvider
 {
-    public IMissionInfo? CurrentMissionInfo => side.CurrentMissionInfo ?? campaign.CurrentMissionInfo;
+    public IMissionInfo? CurrentMissionInfo => campaign.CurrentMissionInfo ?? side.CurrentMissionInfo;
 
     MissionStart? IMissionStartProvider.Current =>
         CurrentMissionInfo is { } mission
@@ -48,7 +51,7 @@ public sealed class CurrentMissionInfoProvider(
 public sealed class CurrentMissionLoopProvider(ICampaignMissionLoopProvider campaign, ISideMissionLoopProvider side)
     : ICurrentMissionLoopProvider
 {
-    public IMissionLoop? CurrentMissionLoop => side.CurrentMissionLoop ?? campaign.CurrentMissionLoop;
+    public IMissionLoop? CurrentMissionLoop => campaign.CurrentMissionLoop ?? side.CurrentMissionLoop;
 }
 
 /// <inheritdoc/>
@@ -56,8 +59,8 @@ public sealed class CurrentMissionDataProvider(ICampaignChainDataProvider campai
     : ICurrentMissionDataProvider
 {
     public IMissionChainDatabaseEntry? GetCurrentMissionData() =>
-        side.CurrentChain is { } chain ? chain : campaign.CurrentChain;
+        campaign.CurrentChain is { } chain ? chain : side.CurrentChain;
 
     public int GetCurrentMissionIndex() =>
-        side.CurrentChain is not null ? side.CurrentMissionIndex + 1 : campaign.CurrentMissionIndex + 1;
+        campaign.CurrentChain is not null ? campaign.CurrentMissionIndex + 1 : side.CurrentMissionIndex + 1;
 }

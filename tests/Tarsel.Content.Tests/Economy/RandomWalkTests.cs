@@ -38,7 +38,7 @@ public sealed class RandomWalkTests
     [InlineData(4, true)]
     public void No_order_of_play_loses_goods_doubles_rewards_or_breaks_the_save(int seed, bool hasSecondHero)
     {
-        Walk(seed, hasSecondHero, steps: 3000);
+        Walk(seed, hasSecondHero, steps: 3500);
 
         // The walk proves little unless it got everywhere: every hero, and all that the first one can have.
         var state = _career.State;

@@ -185,12 +185,25 @@ public sealed class SnapshotTests
         }
     }
 
-    /// <summary>Level 2's fight is over in about a minute; the daily round of level 34 holds out longer than 60 s.</summary>
+    /// <summary>
+    /// Level 2's fight is won within a minute, so its minute's recording runs into the win and the way on after it;
+    /// the daily round of level 34 holds out longer than 60 s; on 19 the last fall of a recording slows the clock and
+    /// its dropped cash lies about; on 21 the friend to defend comes back where the last one stood; on 26 the hero
+    /// goes down in the replays, and each replay ends there.
+    /// </summary>
     [Theory]
     [Trait("Speed", "Slow")]
-    [InlineData(2, 30)]
-    [InlineData(34, 60)]
-    public void A_recorded_fight_replays_with_its_presses_each_time_it_is_applied(int level, float seconds)
+    [InlineData(2, 30, ReplayOutcome.Played)]
+    [InlineData(2, 60, ReplayOutcome.Played)]
+    [InlineData(19, 40, ReplayOutcome.Played)]
+    [InlineData(21, 60, ReplayOutcome.Played)]
+    [InlineData(26, 60, ReplayOutcome.KnockedOut)]
+    [InlineData(34, 60, ReplayOutcome.Played)]
+    public void A_recorded_fight_replays_with_its_presses_each_time_it_is_applied(
+        int level,
+        float seconds,
+        ReplayOutcome outcome
+    )
     {
         using var folder = new TempFolder();
         using var play = new CampaignPlay(level, profile: Profile.Open(folder.Path));
@@ -203,12 +216,15 @@ public sealed class SnapshotTests
         game.Run(1);
         play.Until(() => play.IsPlayable);
         falls.Clear();
-        // Seconds of the game's own time, which the fight's slow motion holds back.
+        // Seconds of the game's own time, which the fight's slow motion holds back, or until the fight is won.
         var recordingStart = Time.Now;
-        Assert.True(play.Bot.PlayUntil(() => Time.Now - recordingStart >= seconds, seconds * 2));
+        Assert.True(
+            play.Bot.PlayUntil(
+                () => Time.Now - recordingStart >= seconds || Fight()?.State is not MissionState.InProgress,
+                seconds * 2
+            )
+        );
         var recordedFalls = Falls();
-        // The whole recording is of the fight: its end screens would wait for clicks that a recording has not got.
-        Assert.Equal(MissionState.InProgress, Fight()?.State);
         mediator.StopRecording();
         game.Run(0.5f);
 
@@ -221,17 +237,17 @@ public sealed class SnapshotTests
         var second = Replay();
         // A stick alone fells nobody: the presses are played back too.
         Assert.True(first.Falls > 0, $"the replay felled nobody (the recording felled {recordedFalls})");
+        Assert.Equal(outcome, first.Outcome);
         // Each replay begins with nothing of the one before: the same end, to the last digit of every position.
         Assert.Equal(first, second);
 
-        (int Falls, string State, string Fight) Replay()
+        (ReplayOutcome? Outcome, MissionState? Mission, int Falls, string State, string Fight) Replay()
         {
             var replay = game.Resolve<IReplayService>();
             mediator.SetState(provider.Get(key)!);
             game.RunUntil(() => replay.IsPlaying);
             falls.Clear();
             Assert.True(game.TryRunUntil(() => !replay.IsPlaying, seconds * 2), "the replay did not end");
-            Assert.Equal(MissionState.InProgress, Fight()?.State);
             var state = game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>()
                 .Serialize(game.Resolve<IGameStateStorage>().Get());
             var fight = string.Join(
@@ -242,7 +258,7 @@ public sealed class SnapshotTests
                         .ActiveEnemy.Select(enemy => $"{enemy.Body.Position:R}/{enemy.Health.CurrentHp}"),
                 ]
             );
-            return (Falls(), Hash(state), Hash(fight));
+            return (replay.Outcome, Fight()?.State, Falls(), Hash(state), Hash(fight));
         }
 
         static string Hash(string text) =>

@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
@@ -144,6 +145,38 @@ public sealed class DistrictExperienceNoticeTests
 
         Assert.Empty(game.TakeErrors());
         Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+    }
+
+    /// <summary>
+    /// A replay puts back the save it was recorded from: the notice under way, the one waiting after it and the
+    /// level-up screen it was to bring are of the game before, and would make each replay start otherwise.
+    /// </summary>
+    [Fact]
+    public void A_snapshot_put_back_drops_the_notice_under_way_the_ones_waiting_and_its_level_up_screen()
+    {
+        using var game = OffTheStreets();
+        game.State.CampaignProgress.CurrentLevel = 7;
+        game.Resolve<IGameStateStorage>().Save();
+        var snapshots = game.Resolve<GameSnapshotUtility>();
+        var before = snapshots.TakeSnapshot(regenerateSeed: false);
+        var steps = Steps(game);
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        game.RunUntil(() => Notice().CurrentLevel.Text == "1", seconds: 6);
+
+        snapshots.ApplyGameState(before);
+        Assert.False(Notice().Object.IsActiveInHierarchy);
+        var shown = steps.Count;
+        game.Run(8);
+        Assert.Equal(shown, steps.Count);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        // The next gain is shown from its start, as in a game that had none before.
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        game.RunUntil(() => !Notice().Object.IsActiveInHierarchy && steps.Count > shown, seconds: 6);
+        Assert.StartsWith("fill 0: 0 to ", steps[shown]);
+        Assert.Empty(game.TakeErrors());
     }
 
     [Fact]

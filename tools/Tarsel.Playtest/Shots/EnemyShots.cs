@@ -1,6 +1,8 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -14,6 +16,7 @@ internal sealed class EnemyShots : IShotSet
         Film(studio, "gang", new() { Site = FightSetup.Roof, Distance = 8 }, seconds: 1.2f, Gang);
         Film(studio, "roar", new() { EnableAI = false }, seconds: 0.25f, Roar);
         Ward(studio);
+        Shove(studio);
 
         Camera Gang(HeadlessGame game, FightSetup setup)
         {
@@ -50,6 +53,40 @@ internal sealed class EnemyShots : IShotSet
         game.Run(0.6f);
         var camera = studio.CameraAt(at + new Vector3(1.5f, 3.2f, 7.5f), at + Vector3.Up * 1.2f);
         studio.Shoot("ward", camera, withUi: false);
+    }
+
+    /// <summary>The brute losing his temper with a hero who keeps at him: six frames from the growl to the shove.</summary>
+    private static void Shove(Studio studio)
+    {
+        if (!studio.Wants("shove"))
+            return;
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        var fight = game.StartDummies(1.3f, Brute.Preset());
+        var brute = fight.Enemy;
+        brute.State.InitHealthLimit(100_000);
+        brute.State.SetHealth(100_000);
+        var shoved = false;
+        brute.Events.Subscribe<StartCounterReactionSignal>(_ => shoved = true);
+        for (var tap = 0; tap < 40 && !shoved; tap++)
+        {
+            game.Tap(Key.MouseLeft);
+            game.Run(0.35f);
+        }
+        var at = brute.Body.Position;
+        var camera = studio.CameraAt(at + new Vector3(3.2f, 1.8f, 1.2f), at + Vector3.Up * 1.1f);
+        studio.Sheet(
+            "shove",
+            count: 6,
+            _ =>
+            {
+                game.Run(0.1f);
+                return camera;
+            },
+            columns: 3,
+            width: 520,
+            height: 340
+        );
     }
 
     private static void Film(

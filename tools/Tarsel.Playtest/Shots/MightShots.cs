@@ -214,6 +214,23 @@ internal sealed class MightShots : IShotSet
             side: 8,
             high: 3
         );
+        // With nobody in reach, the thunder leap goes along the stick: here to his right, seen from behind him.
+        Film(
+            studio,
+            "leap-along",
+            AllyKits.Busker,
+            metres: -9,
+            enemies: 0,
+            (game, _) =>
+            {
+                game.Devices.Press(Key.D);
+                game.Tap(Key.E);
+                game.Run(0.35f);
+                game.Devices.Release(Key.D);
+            },
+            side: 0.5f,
+            high: 0.6f
+        );
         Film(
             studio,
             "drumroll",

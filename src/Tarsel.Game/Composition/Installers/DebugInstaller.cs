@@ -79,6 +79,7 @@ internal static class DebugInstaller
 
     private static void BindSnapshots(Container container, ConfigData config)
     {
+        container.Signals.Declare<GameSnapshotAppliedSignal>();
         container.BindInstance(config.Debug.Snapshots);
         container.BindAll<GameSnapshotIO>();
         container.BindAll<GameSnapshotsProvider>();

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Units.Core;
@@ -133,8 +134,14 @@ public interface IGameStateReloader
     void Reload();
 }
 
+/// <summary>
+/// A snapshot's saved game has just become the game's own. Whatever was still to show of the one before (a notice on
+/// its way, a screen waiting its turn) belongs to a game that is gone.
+/// </summary>
+public readonly record struct GameSnapshotAppliedSignal;
+
 /// <summary>Takes snapshots of the running game and puts them back.</summary>
-public sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateReloader reloader)
+public sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateReloader reloader, SignalBus signals)
 {
     public const string ResearchedUnitsKey = "ResearchedUnits";
     public const string DeviceIdKey = "DeviceId";
@@ -182,6 +189,7 @@ public sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateRel
         });
         SetSeed(seed);
         reloader.Reload();
+        signals.Fire(new GameSnapshotAppliedSignal());
     }
 
     // Every stream of the world follows the one seed, or a replay goes another way.

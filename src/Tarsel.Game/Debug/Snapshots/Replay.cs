@@ -4,12 +4,15 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic.Lights;
 
@@ -99,19 +102,41 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
     }
 }
 
+/// <summary>How the last replay ended.</summary>
+public enum ReplayOutcome
+{
+    /// <summary>Every recorded action was played.</summary>
+    Played,
+
+    /// <summary>
+    /// The hero went down before the end. What was recorded after that moment was played to a standing hero, and
+    /// the ways back that the game offers now wait for a click that no recording holds, so the replay ends there.
+    /// </summary>
+    KnockedOut,
+}
+
 /// <summary>Restarts the mission and plays a snapshot's input into it.</summary>
 public interface IReplayService
 {
     bool IsPlaying { get; }
+
+    /// <summary>None before the first replay has ended.</summary>
+    ReplayOutcome? Outcome { get; }
+
     void Play(IGameSnapshot snapshot);
 }
 
 /// <inheritdoc/>
-public sealed class ReplayService(IInputManager input, InputReplayChannel channel, SeededRestart restart)
-    : IReplayService,
-        IDisposable
+public sealed class ReplayService(
+    IInputManager input,
+    InputReplayChannel channel,
+    SeededRestart restart,
+    IPlayerProvider players
+) : IReplayService, IDisposable
 {
     public bool IsPlaying { get; private set; }
+
+    public ReplayOutcome? Outcome { get; private set; }
 
     public void Dispose() => channel.Close();
 
@@ -125,17 +150,22 @@ public sealed class ReplayService(IInputManager input, InputReplayChannel channe
         // and they are given back however the replay ends. Its times are game time from the mission's start, as
         // the recorder counted them, so a slow-down stretches the replay as it stretched the fight.
         var elapsed = new GameTimer();
+        var isDown = false;
+        using var downs = players.Subscribe<UnitDeathSignal>(() => isDown = true);
         IsPlaying = true;
+        Outcome = null;
         // Nothing held before the replay, by the player or by the replay before, goes on into it.
         input.ReleaseButtons();
         channel.Open();
         try
         {
             var queue = snapshot.InputActions;
-            while (queue.TryDequeue(out var action))
+            while (!isDown && queue.TryDequeue(out var action))
             {
-                while (action.Delay > elapsed.Seconds)
+                while (!isDown && action.Delay > elapsed.Seconds)
                     await Next();
+                if (isDown)
+                    break;
                 Execute(action);
                 await Next();
             }
@@ -145,6 +175,12 @@ public sealed class ReplayService(IInputManager input, InputReplayChannel channe
             channel.Close();
             IsPlaying = false;
         }
+        Outcome = isDown ? ReplayOutcome.KnockedOut : ReplayOutcome.Played;
+        DevLogs.Log(
+            isDown
+                ? $"The replay of {snapshot.Name} ends at {elapsed.Seconds:F1} s: the hero is down, {snapshot.InputActions.Count} recorded actions are left unplayed."
+                : $"The replay of {snapshot.Name} has played its {elapsed.Seconds:F1} s."
+        );
 
         async Task Next()
         {
@@ -229,17 +265,24 @@ public sealed class SeededRestart(
     ITrafficLightService lights,
     ICameraManager cameras,
     IHeroesSquadService squad,
+    CamSlowMotionDelay slowMotion,
     GameSnapshotUtility snapshots
 )
 {
     /// <summary>Until the mission has started.</summary>
     public async Task Run(IGameSnapshot snapshot)
     {
-        var (isStarted, isBegun) = (false, false);
-        heroes.OnSpawningPlayer += Begin;
+        var (isEnded, isStarted, isBegun) = (false, false, false);
+        heroes.OnSpawningPlayer += OnSpawning;
+        // A turn that was under way before the restart, such as the way on after a won fight, may start a mission
+        // first; the restart's own starts once it has ended the one before.
         using var started = signals.Subscribe<CampaignStateChangedSignal>(changed =>
-            isStarted |= changed.State == BattleLoopState.Started
-        );
+        {
+            if (changed.State == BattleLoopState.Ended)
+                isEnded = true;
+            else
+                isStarted |= isEnded;
+        });
         try
         {
             signals.Fire<MissionRestartSignal>();
@@ -247,12 +290,18 @@ public sealed class SeededRestart(
         }
         finally
         {
-            heroes.OnSpawningPlayer -= Begin;
+            heroes.OnSpawningPlayer -= OnSpawning;
         }
         // A restart that kept its hero begins here.
         Begin();
         // The mission has put its cameras where it wants them: they start from there with nothing of the shots before.
         cameras.StartAfresh();
+
+        void OnSpawning()
+        {
+            if (isEnded)
+                Begin();
+        }
 
         void Begin()
         {
@@ -265,9 +314,16 @@ public sealed class SeededRestart(
         }
     }
 
-    /// <summary>The random streams, the clock, the squad's health and power, the streets and their lights, as at a start.</summary>
+    /// <summary>
+    /// The random streams, the clock and its speed, the squad's health and power, the loot lying about, the streets and
+    /// their lights, as at a start.
+    /// </summary>
     public void BeginAfresh(Guid seed)
     {
+        // The last fall of the fight before slows the clock for a moment, and would stretch the first frames of this one.
+        slowMotion.Stop();
+        // What its fallen dropped would lie about to be picked up, and paid for, in this one.
+        SpawnLootManager.TakeBackAll();
         // The squad keeps its health and its power meter from fight to fight, and the saved game holds neither.
         foreach (var member in squad.Members)
             (member.HealthNormalized.Value, member.AttackPower.Value) = (1, 0);

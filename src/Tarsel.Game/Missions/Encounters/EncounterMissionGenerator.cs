@@ -6,6 +6,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
@@ -54,6 +55,7 @@ public sealed class EncounterMissionGenerator(
     IPlayerProvider players,
     ISpawnPointsProvider spawnPoints,
     ICampaignMissionInfoProvider campaign,
+    ISideMissionInfoProvider side,
     IEncounterMissionConfiguration configuration,
     IMissionSceneProvider scenes,
     IDistrictLockersStorage lockers,
@@ -105,8 +107,8 @@ public sealed class EncounterMissionGenerator(
     {
         if (players.Player.OrNull() is not { } hero)
             return null;
-        // The side missions' start joins this once they come to the city.
         var campaignStart = campaign.CurrentMissionInfo?.MissionStartPoint;
+        var sideStart = side.CurrentMissionInfo?.MissionStartPoint;
         var (min, max) = (
             configuration.MinEncounterAppearanceDistance * configuration.MinEncounterAppearanceDistance,
             configuration.MaxEncounterAppearanceDistance * configuration.MaxEncounterAppearanceDistance
@@ -115,7 +117,7 @@ public sealed class EncounterMissionGenerator(
         var bestDistance = float.MaxValue;
         foreach (var id in points.Keys)
         {
-            if (id == campaignStart)
+            if (id == campaignStart || id == sideStart)
                 continue;
             if (!validators.All(validator => validator.ValidateSpawnPoint(id)))
                 continue;

@@ -53,6 +53,7 @@ public sealed class LevelAnalyticService(
 ) : ILevelAnalyticService, IInitializable
 {
     private bool _wasInBattle;
+    private IUnit? _currentPlayer;
 
     private int Number => Chain().ChainMissionNumber;
     private string LevelType => Chain().ChainId;
@@ -67,7 +68,7 @@ public sealed class LevelAnalyticService(
 
     public void Initialize()
     {
-        players.OnSpawnPlayer += hero => hero.State.Attributes.OnAttributesChanged += () => NoticeBattle(hero);
+        players.OnSpawnPlayer += Watch;
         cutscenes.OnStart += id => SendCutsceneStartedEvent(id.Value);
         cutscenes.OnSkip += (id, played, length) =>
             Analytics.CutsceneSkipped(id.Value, LevelType, Number, played, length);
@@ -174,8 +175,19 @@ public sealed class LevelAnalyticService(
             performance
         );
 
-    private void NoticeBattle(IUnit hero)
+    // Only the hero in play is watched: one left behind by a swap or a respawn no longer counts.
+    private void Watch(IUnit hero)
     {
+        if (_currentPlayer is { } previous)
+            previous.State.Attributes.OnAttributesChanged -= NoticeBattle;
+        _currentPlayer = hero;
+        hero.State.Attributes.OnAttributesChanged += NoticeBattle;
+    }
+
+    private void NoticeBattle()
+    {
+        if (_currentPlayer is not { } hero)
+            return;
         var isInBattle = hero.State.Attributes.Has(UnitAttributesUtility.InBattle);
         if (isInBattle && !_wasInBattle && IsMissionAggressive())
             SendLevelEvent(LevelPlayAction.Accept, "", attempt: -1);

@@ -20,6 +20,9 @@ public sealed class TutorialMissionAnalyticListener(
     private int _taps;
     private int _holds;
 
+    // The level that the lesson began at, which is the one it reports.
+    private int _number;
+
     public void Initialize()
     {
         signals.Subscribe<WebSwingTutorialSignal>(step => Reach(step.State));
@@ -35,7 +38,7 @@ public sealed class TutorialMissionAnalyticListener(
         switch (step)
         {
             case TutorialState.Start:
-                (_taps, _holds, _button) = (0, 0, ButtonState.None);
+                (_taps, _holds, _button, _number) = (0, 0, ButtonState.None, levels.CurrentLevel);
                 break;
             case TutorialState.ShowHold:
                 Analytics.BlockingTutorial(isStart: true, 0);
@@ -63,7 +66,7 @@ public sealed class TutorialMissionAnalyticListener(
             "WebSwingBlockingTutorialCompleted",
             new()
             {
-                ["Number"] = levels.CurrentLevel,
+                ["Number"] = _number,
                 ["WebSwingTaps"] = _taps,
                 ["WebSwingHolds"] = _holds,
                 ["Duration"] = Between(TutorialState.Start, TutorialState.Complete),

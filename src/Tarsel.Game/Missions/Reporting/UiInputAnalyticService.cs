@@ -8,7 +8,10 @@ namespace Tarsel.Game.Missions.Reporting;
 /// <summary>Reports each press of a button, with how long it lasted.</summary>
 public sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, IInputManager input) : IInitializable
 {
-    private readonly Dictionary<string, (float Since, bool IsHold)> _presses = [];
+    private readonly Dictionary<string, (int PressMs, bool IsHold)> _presses = [];
+
+    /// <summary>The real clock in whole milliseconds; a press lasts from one stamp to the next.</summary>
+    private static int NowMs => (int)Math.Round(GameWorld.Current.Clock.Unscaled * 1000);
 
     public void Initialize() => input.States.OnSetState += (action, state, _) => Note(action, state);
 
@@ -19,7 +22,7 @@ public sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, 
 
         var press = _presses.GetValueOrDefault(action);
         if (state == ButtonState.Press)
-            _presses[action] = (Time.UnscaledNow, IsHold: false);
+            _presses[action] = (NowMs, IsHold: false);
         else if (state == ButtonState.Hold)
             _presses[action] = press with { IsHold = true };
         else if (state == ButtonState.Release && IsReported(action))
@@ -28,7 +31,7 @@ public sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, 
                 new()
                 {
                     ["Name"] = action,
-                    ["Duration"] = MathF.Round((Time.UnscaledNow - press.Since) * 1000),
+                    ["Duration"] = (float)(NowMs - press.PressMs),
                     ["ActionType"] = press.IsHold ? "Hold" : "Tap",
                 }
             );

@@ -70,7 +70,11 @@ public sealed class PerformanceTracker
     private FrameFigures Summarise(Tally tally) =>
         tally.Frames == 0
             ? default
-            : new(tally.TotalFps / tally.Frames, (float)tally.Slow / tally.Frames, 100f * tally.Frames / _all.Frames);
+            : new(
+                tally.TotalFps / tally.Frames,
+                (float)tally.Slow / tally.Frames,
+                (float)tally.Frames / _all.Frames * 100
+            );
 
     private readonly record struct Tally(int Frames, int TotalFps, int Slow)
     {

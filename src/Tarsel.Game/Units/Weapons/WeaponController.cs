@@ -4,6 +4,7 @@ using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Weapons.Projectiles;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Weapons;
 
@@ -21,6 +22,9 @@ public abstract class WeaponController : Component, ICollisionEnterListener
         init;
     }
     public WeaponPreset Preset { get; private set; } = null!;
+
+    /// <summary>Given by the hand that holds it.</summary>
+    internal EffectsPoolsManger? Effects { get; set; }
     public RigidBody Rigidbody => Object.Require<RigidBody>();
     public Collider BodyCollider => Object.Require<BoxCollider>();
 
@@ -86,10 +90,11 @@ public abstract class WeaponController : Component, ICollisionEnterListener
     public static Projectile? SpawnProjectile(string type, DamageObject dmg, IProjectileMovement movementConfig) =>
         UnitProjectileManager.Spawn(type, dmg)?.SetMovement(movementConfig);
 
-    public void ShootEffects()
+    /// <summary>The flash, whose sparks leave along the barrel; null when nothing is shown.</summary>
+    public EffectPoolableElement? ShootEffects()
     {
-        Object.GetInParents<IUnit>()?.Animator.ShowEffect(Preset.MuzzleFlashName.ToString(), MuzzleFlash.Position);
         PlayShootSound();
+        return Effects?.ShowAt(Preset.MuzzleFlashName, MuzzleFlash.Position, rotation: MuzzleFlash.Rotation);
     }
 
     public void PlayShootSound()

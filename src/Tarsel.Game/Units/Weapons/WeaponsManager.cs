@@ -3,6 +3,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Weapons;
@@ -44,6 +45,7 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
             Unit.Animator.SetWeaponType(WeaponEquipType.Hands, startTrigger: true);
         else
         {
+            held.Effects = _container.Resolve<EffectsPoolsManger>();
             _equipped.Add(held);
             TakeStance(weapon, startTriggers: true);
         }

@@ -22,14 +22,19 @@ public sealed class EffectsPoolsManger : AbstractPoolsManager
             AddTemplate(tag, template);
     }
 
-    /// <summary>Plays an effect upright and at its own size, for as long as its template says.</summary>
-    public EffectPoolableElement? ShowAt(EffectSelector effect, Vector3 position, Transform? parent = null) =>
+    /// <summary>Plays an effect at its own size, for as long as its template says: upright, unless it is turned.</summary>
+    public EffectPoolableElement? ShowAt(
+        EffectSelector effect,
+        Vector3 position,
+        Transform? parent = null,
+        Quaternion? rotation = null
+    ) =>
         RetrieveElement<EffectPoolableElement>(
             effect.ToString(),
             element =>
             {
                 element.Transform.SetParent(parent);
-                element.Transform.SetPose(position, Quaternion.Identity);
+                element.Transform.SetPose(position, rotation ?? Quaternion.Identity);
                 element.Transform.LocalScale = Vector3.One;
             }
         );

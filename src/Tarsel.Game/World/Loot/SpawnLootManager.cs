@@ -74,5 +74,14 @@ public sealed class SpawnLootManager : Singletone<SpawnLootManager>
         return thing;
     }
 
+    /// <summary>Every pickup and piece still lying or flying about goes back to its pool, unpaid if it was not yet touched.</summary>
+    public static void TakeBackAll()
+    {
+        foreach (var pickup in Scenes.FindAll<CollectableLoot>())
+            pickup.Release();
+        foreach (var piece in Scenes.FindAll<WorldLoot>())
+            piece.Release();
+    }
+
     protected override void OnAwake() => Object.SurvivesSceneLoads = true;
 }

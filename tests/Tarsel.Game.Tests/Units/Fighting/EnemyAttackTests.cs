@@ -133,6 +133,26 @@ public sealed class EnemyAttackTests
     }
 
     [Fact]
+    public void A_pounce_at_a_target_that_evades_lands_where_the_evade_began_and_pins_nobody()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 6, Brute.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        var pounce = enemy.CombatManager.ActiveSkills.Add(MeleeAttacks.Pounce.Skills[0].Skill);
+        var (spot, start) = (hero.Body.Position, enemy.Body.Position);
+
+        pounce.Use(ButtonState.None);
+        hero.ApplyAttribute(Evading);
+        game.RunUntil(() => Vector3.Distance(enemy.Body.Position, start) > 0.3f);
+        hero.Transform.Position += enemy.Transform.Right * 4;
+        game.RunUntil(() => pounce.Status != SkillStatus.Running);
+
+        Assert.Equal(SkillStatus.Success, pounce.Status);
+        Assert.Equal(1, hero.Health.Normalize);
+        Assert.InRange(Vector3.Distance(enemy.Body.Position.Flat, spot.Flat), 0, 0.5f);
+    }
+
+    [Fact]
     public void A_bot_with_no_blow_to_play_gives_up_without_an_error()
     {
         using var game = new TestGame();

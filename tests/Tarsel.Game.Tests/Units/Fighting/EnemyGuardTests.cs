@@ -9,7 +9,7 @@ using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>How enemies guard one another and themselves: the shield bearer's counter, the Baron's ward.</summary>
+/// <summary>How enemies guard one another and themselves: the shield bearer's and the brute's counters, the Baron's ward.</summary>
 public sealed class EnemyGuardTests : IDisposable
 {
     private const Key Attack = Key.MouseLeft;
@@ -55,6 +55,37 @@ public sealed class EnemyGuardTests : IDisposable
             .ToList();
         Assert.True(counters.Count > 1, $"No second counter among {answers.Count} answers.");
         Assert.All(counters.Zip(counters.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 5, $"{pair}"));
+    }
+
+    [Fact]
+    public void The_brute_takes_five_blows_shoves_the_hero_off_at_the_next_that_would_break_him_and_not_again_for_six_seconds()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Brute.Preset());
+        fight.Enemy.State.InitHealthLimit(100_000);
+        fight.Enemy.State.SetHealth(100_000);
+        var (hits, shoves) = (0, new List<(int Hits, float Time)>());
+        fight.Enemy.Events.Subscribe<TakeDamageSignal>(_ => hits++);
+        fight.Enemy.Events.Subscribe<StartCounterReactionSignal>(answer =>
+        {
+            Assert.Equal(Guards.BruteShove, answer.ReactionType);
+            shoves.Add((hits, Time.Now));
+        });
+        var health = fight.Hero.Health.CurrentHp;
+
+        for (var time = 0f; time < 16; time += 0.35f)
+        {
+            // Back in front of him after a shove, as a player who keeps at him would be.
+            var away = fight.Hero.Body.Position - fight.Enemy.Body.Position;
+            if (away.Flat.Length() > 2.2f && !fight.Hero.CombatManager.ActiveSkills.HasRunningSkill)
+                fight.PutHeroAt(fight.Enemy.Body.Position + away.Flat.Normalized * 1.3f);
+            _game.Tap(Attack);
+            _game.Run(0.35f);
+        }
+
+        Assert.True(shoves.Count > 1, $"{shoves.Count} shoves in {hits} blows.");
+        Assert.True(shoves[0].Hits >= 5, $"The first shove came at blow {shoves[0].Hits}.");
+        Assert.True(fight.Hero.Health.CurrentHp < health, "No shove reached him.");
+        Assert.All(shoves.Zip(shoves.Skip(1)), pair => Assert.True(pair.Second.Time - pair.First.Time >= 6, $"{pair}"));
     }
 
     [Fact]

@@ -190,6 +190,21 @@ public sealed class HeroFightingTests : IDisposable
     }
 
     [Fact]
+    public void Whom_the_whirlwind_kills_falls_at_once_not_when_it_is_over()
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var whirlwind = fight.HeroSkill(SkeenerFinishers.Whirlwind);
+        fight.Enemy.State.SetHealth(5);
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+
+        _game.Tap(Key.R);
+        Assert.Equal(SkillStatus.Running, whirlwind.Status);
+        _game.RunUntil(() => fight.Enemy.HasAttribute(Dead));
+
+        Assert.Equal(SkillStatus.Running, whirlwind.Status);
+    }
+
+    [Fact]
     public void A_swing_kick_may_end_the_combo_and_is_then_taken_back()
     {
         var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());

@@ -68,6 +68,21 @@ public sealed class WeaponStackTests : IDisposable
         Assert.False(batOnFloor.Exists());
     }
 
+    [Fact]
+    public void A_gun_s_flash_leaves_along_its_barrel()
+    {
+        // The gunman stands north of the hero and faces south, so his barrel points away from the world's forward.
+        var gunman = _game.StartDummies(8, Gunman.Preset()).Enemy;
+        var gun = gunman.Weapons.CurrentWeapon!;
+
+        var flash = gun.ShootEffects();
+
+        Assert.NotNull(flash);
+        Assert.True(Vector3.Dot(gun.MuzzleFlash.Forward, Vector3.Forward) < 0, "The barrel should point south.");
+        Assert.InRange(Vector3.Dot(flash.Transform.Forward, gun.MuzzleFlash.Forward), 0.999f, 1.001f);
+        Assert.Equal(gun.MuzzleFlash.Position, flash.Transform.Position);
+    }
+
     private static string[] Held(IUnit unit) =>
         [
             .. unit

@@ -61,6 +61,8 @@ public sealed class MissionCompanion(
             if (_hasIndicator)
                 signals.Fire(new OnBeginDestroyInteractableObjectSignal(Controller));
             Unit.CombatManager.Clear();
+            // It lingers until the frame ends, and must not shove the friend who takes its place in the same frame.
+            Unit.Object.SetActive(false);
             Unit.Body.Destroy();
         }
         (_unit, _hasIndicator) = (null, false);

@@ -5,6 +5,8 @@ using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using static Tarsel.Game.Missions.Phases.Screens.ScreenShowType;
 
 namespace Tarsel.Game.Missions.Phases.Screens;
@@ -62,6 +64,8 @@ public static class ScreenHelper
             UIScreenType.InputPopup => windows.FindPopup<InputPopupViewModel>(config.IsPopupSingle),
             UIScreenType.IndicatorsPopup => windows.FindPopup<IndicatorsPopupViewModel>(config.IsPopupSingle),
             UIScreenType.FadeScreen => windows.GetPopup<CinematicFadePopupModel>(config.IsPopupSingle),
+            UIScreenType.LootBoxPopup => windows.FindPopup<LootBoxPopupViewModel>(config.IsPopupSingle),
+            UIScreenType.TutorialPopup => windows.FindPopup<TutorialPopupViewModel>(config.IsPopupSingle),
             UIScreenType.HealthBarSetPopup => windows.FindPopup<HealthBarSetPopupViewModel>(config.IsPopupSingle),
             _ => null,
         };

@@ -24,6 +24,7 @@ public abstract class ProgressionExperienceNotificationView<T> : PopupViewBase<T
         bind.Command(model.ShowProgressionAnimation, ShowProgressionAnimation);
         bind.Command(model.ShowLevelUpAnimation, ShowLevelUpAnimation);
         bind.Command(model.HideProgressionAnimation, HideProgressionAnimation);
+        bind.Command(model.DropProgressionAnimation, DropProgressionAnimation);
     }
 
     protected abstract void ShowProgressionAnimation();
@@ -31,6 +32,8 @@ public abstract class ProgressionExperienceNotificationView<T> : PopupViewBase<T
     protected abstract void ShowLevelUpAnimation(int nextLevel);
 
     protected abstract void HideProgressionAnimation();
+
+    protected abstract void DropProgressionAnimation();
 }
 
 /// <summary>
@@ -119,6 +122,13 @@ public sealed class DistrictProgressionExperienceNotificationView
     protected override void ShowLevelUpAnimation(int nextLevel) => _mainSequence.Start(LevelUp(nextLevel));
 
     protected override void HideProgressionAnimation() => _mainSequence.Start(HideAway());
+
+    protected override void DropProgressionAnimation()
+    {
+        _mainSequence.Stop();
+        _isProgressActive = false;
+        Object.SetActive(false);
+    }
 
     private IEnumerator<Wait> Fill()
     {

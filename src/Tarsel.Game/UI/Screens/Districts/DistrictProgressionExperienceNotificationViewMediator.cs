@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.FreePlay;
@@ -42,6 +43,9 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     private Action? _afterHide;
     private SceneId _sceneId = new();
 
+    /// <summary>Counts the saved games put back: a show that was waiting for the streets is of the game before.</summary>
+    private int _reloads;
+
     public DistrictProgressionExperienceNotificationViewModel ViewModel => _viewModel;
     public DistrictProgressionProgressSnapshot? CurrentProgressionProgressSnapshot { get; private set; }
     public bool HasLevelUp { get; private set; }
@@ -61,6 +65,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         _viewModel.HideProgressionAnimationCompleted.AddListener(OnHidden);
         signals.Subscribe<ShowProgressionExperienceSignal>(OnShowRequested);
         signals.Subscribe<SceneLoadedSignal>(OnSceneLoaded);
+        signals.Subscribe<GameSnapshotAppliedSignal>(OnSavedGamePutBack);
     }
 
     public void Dispose()
@@ -69,6 +74,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
             _language.Changed -= _viewModel.ChangeLocalization.Execute;
         signals.Unsubscribe<ShowProgressionExperienceSignal>(OnShowRequested);
         signals.Unsubscribe<SceneLoadedSignal>(OnSceneLoaded);
+        signals.Unsubscribe<GameSnapshotAppliedSignal>(OnSavedGamePutBack);
     }
 
     // Only brought back by the window rules while a notification is under way.
@@ -84,12 +90,15 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
 
     private async Task ShowWhenReady()
     {
+        var reloads = _reloads;
         // On the streets a gain waits until the player is roaming again, not behind a result screen or a cutscene.
         if (Array.IndexOf(freePlayRules.FreePlayScenes, _sceneId) >= 0)
         {
             await Frames.Count(FreePlaySettleFrames);
             await Frames.Until(() => freePlay.IsFreePlay);
         }
+        if (reloads != _reloads)
+            return;
         popups.Show<DistrictProgressionExperienceNotificationViewModel>();
         if (!_isAnimationPlaying)
             TryShowNext();
@@ -180,6 +189,16 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         next?.Invoke();
         if (!TryShowNext())
             _isAnimationPlaying = false;
+    }
+
+    // The notice under way, and the screen it was to bring, go with the game they were of; the queue empties itself.
+    private void OnSavedGamePutBack()
+    {
+        _reloads++;
+        _afterHide = null;
+        if (_isAnimationPlaying)
+            _viewModel.DropProgressionAnimation.Execute();
+        (_isAnimationPlaying, HasLevelUp, CurrentProgressionProgressSnapshot) = (false, false, null);
     }
 
     private void SetDistrictTheme(DistrictId districtId)

@@ -23,6 +23,9 @@ public class ProgressionExperienceNotificationViewModel : PopupViewModelBase
     public NotifyCommand<int> ShowLevelUpAnimation { get; } = new();
     public ActionCommand HideProgressionAnimation { get; } = new();
 
+    /// <summary>Gone at once, in the middle of whatever step: nothing is said to have completed.</summary>
+    public ActionCommand DropProgressionAnimation { get; } = new();
+
     /// <summary>The whole gain, shown throughout, even when it spans a level.</summary>
     public ReactiveProperty<int> TotalExperienceGained { get; } = new();
 

@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Debug.Snapshots;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 
@@ -43,7 +44,8 @@ public interface IProgressionExperienceNotificationService
 
 /// <summary>
 /// Turns each gain of district experience into a snapshot for the notification. The kills of a fight are held back
-/// until the mission says so, so that they come after it rather than in the middle of the fight.
+/// until the mission says so, so that they come after it rather than in the middle of the fight. A saved game put back
+/// from a game snapshot drops the gains still waiting: they were gains of the game before it.
 /// </summary>
 public sealed class ProgressionExperienceNotificationService(
     SignalBus signals,
@@ -53,9 +55,17 @@ public sealed class ProgressionExperienceNotificationService(
 {
     private readonly Queue<ProgressionProgressSnapshot> _snapshots = new();
 
-    public void Initialize() => signals.Subscribe<DistrictProgressionExperienceChangedSignal>(OnExperienceChanged);
+    public void Initialize()
+    {
+        signals.Subscribe<DistrictProgressionExperienceChangedSignal>(OnExperienceChanged);
+        signals.Subscribe<GameSnapshotAppliedSignal>(_snapshots.Clear);
+    }
 
-    public void Dispose() => signals.Unsubscribe<DistrictProgressionExperienceChangedSignal>(OnExperienceChanged);
+    public void Dispose()
+    {
+        signals.Unsubscribe<DistrictProgressionExperienceChangedSignal>(OnExperienceChanged);
+        signals.Unsubscribe<GameSnapshotAppliedSignal>(_snapshots.Clear);
+    }
 
     public void ShowNotifications() => signals.Fire(new ShowProgressionExperienceSignal());
 

@@ -13,7 +13,10 @@ namespace Tarsel.Game.Units.Player.Death;
 /// <summary>Play goes on after the hero's death.</summary>
 public readonly record struct CampaignMissionContinueSignal;
 
-/// <summary>Offers the ways back after the hero's death, and says what each does to the mission.</summary>
+/// <summary>
+/// Offers the ways back after the hero's death, and says what each does to the mission. A restart of the mission
+/// asked for meanwhile (the panel's, or a replay's) takes the offer away, and the pause with it.
+/// </summary>
 public sealed class PlayerDeathController(
     SignalBus signals,
     IAdsService ads,
@@ -24,9 +27,17 @@ public sealed class PlayerDeathController(
 {
     private const float ShowScreenDelay = 3.5f;
 
-    public void Initialize() => players.Subscribe<UnitDeathSignal>(OfferWaysBack);
+    public void Initialize()
+    {
+        players.Subscribe<UnitDeathSignal>(OfferWaysBack);
+        signals.Subscribe<MissionRestartSignal>(request.Reset);
+    }
 
-    public void Dispose() => players.Unsubscribe<UnitDeathSignal>(OfferWaysBack);
+    public void Dispose()
+    {
+        players.Unsubscribe<UnitDeathSignal>(OfferWaysBack);
+        signals.Unsubscribe<MissionRestartSignal>(request.Reset);
+    }
 
     private void OfferWaysBack()
     {

@@ -17,7 +17,10 @@ public interface IPlayerFactory
     /// <summary>Raised while the unit is still whole, for whoever holds on to it.</summary>
     event Action<IUnit>? OnDestroyPlayer;
 
-    /// <summary>Raised before a hero is brought in, and before the one in play, if any, is taken out.</summary>
+    /// <summary>
+    /// Raised before a hero is brought in, once the one in play, if any, is taken out: whatever his going set off (a
+    /// swing cut short, a skill let go) has happened by then.
+    /// </summary>
     event Action? OnSpawningPlayer;
 
     /// <summary>The hero is not active until it is given its input.</summary>
@@ -90,8 +93,8 @@ public sealed class PlayerFactory(
     private IUnit Replace(IHeroSquadMember member, Vector3 position, Quaternion rotation, bool resetCamera)
     {
         var preset = presets.Get(new UnitId(member.CharacterId.Value));
-        OnSpawningPlayer?.Invoke();
         DestroyPlayer(resetCamera);
+        OnSpawningPlayer?.Invoke();
         var hero = units.SpawnPlayer(
             preset,
             position,

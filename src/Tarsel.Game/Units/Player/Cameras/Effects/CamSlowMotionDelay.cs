@@ -16,6 +16,15 @@ public sealed class CamSlowMotionDelay(ITimeScaleService timeScale)
 
     public void StartSlowMotion(SlowMotionSettings config) => Start(config.Duration, config.ScaleCurve ?? Steady);
 
+    /// <summary>A slow-down under way ends here, at full speed.</summary>
+    public void Stop()
+    {
+        if (!_spell.IsPlaying)
+            return;
+        _spell.Stop();
+        timeScale.SlowMotion = 1;
+    }
+
     private void Start(float duration, Curve scale)
     {
         if (duration > 0 && !_spell.IsPlaying)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Engine.Animation.Rigs;
@@ -227,5 +228,51 @@ public sealed class SelectBoneTaskNode : TwoSideSkillNode
         BoneOutput.Value = string.IsNullOrEmpty(CustomBone.Value)
             ? animator.GetBone(HumanBone)
             : animator.GetBone(CustomBone.Value);
+    }
+}
+
+/// <summary>Puts a component, named by its type, on the object of a transform, or finds the one it has.</summary>
+public sealed class AddComponentTaskNode : TwoSideSkillNode
+{
+    private static readonly ConcurrentDictionary<string, Type?> Types = new();
+
+    public TransformSharedVariable ObjectTransform { get; init; } = new();
+    public StringSharedVariable ComponentName { get; init; } = new();
+    public ComponentSharedVariable OutputComponent { get; init; } = new();
+
+    protected override void OnEnter()
+    {
+        if (GetComponentType(ComponentName.Value ?? "") is not { } type)
+        {
+            DevLogs.LogWarning("Attempt add empty component");
+            return;
+        }
+        if (ObjectTransform.Value is not { } transform || !transform.Exists())
+            return;
+        var held = transform.Object;
+        OutputComponent.Value =
+            held.Components.FirstOrDefault(type.IsInstanceOfType)
+            ?? held.Add((Component)Activator.CreateInstance(type)!);
+    }
+
+    /// <summary>By its full name, or else by its name in the game's own code, the last module first.</summary>
+    public static Type? GetComponentType(string typeName) =>
+        typeName.Length == 0 ? null : Types.GetOrAdd(typeName, Find);
+
+    private static Type? Find(string typeName)
+    {
+        var type =
+            Type.GetType(typeName)
+            ?? AppDomain
+                .CurrentDomain.GetAssemblies()
+                .Reverse()
+                .Select(assembly => assembly.GetType(typeName))
+                .FirstOrDefault(found => found is not null);
+        return
+            type is { IsAbstract: false }
+            && typeof(Component).IsAssignableFrom(type)
+            && type.GetConstructor(Type.EmptyTypes) is not null
+            ? type
+            : null;
     }
 }

@@ -7,6 +7,8 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Skills.Graphs.Variables;
 
@@ -207,5 +209,45 @@ public sealed class CurveSharedVariable : GenericSharedVariable<Curve?>
     public CurveSharedVariable() { }
 
     public CurveSharedVariable(Curve? value)
+        : base(value) { }
+}
+
+public sealed class EffectPresetSharedVariable : GenericSharedVariable<EffectPreset?>
+{
+    public EffectPresetSharedVariable() { }
+
+    public EffectPresetSharedVariable(EffectPreset? value)
+        : base(value) { }
+}
+
+public sealed class EffectElementSharedVariable : GenericSharedVariable<EffectPoolableElement?>
+{
+    public EffectElementSharedVariable() { }
+
+    public EffectElementSharedVariable(EffectPoolableElement? value)
+        : base(value) { }
+}
+
+public sealed class WeaponPresetSharedVariable : GenericSharedVariable<WeaponPreset?>
+{
+    public WeaponPresetSharedVariable() { }
+
+    public WeaponPresetSharedVariable(WeaponPreset? value)
+        : base(value) { }
+}
+
+public sealed class WeaponControllerSharedVariable : GenericSharedVariable<WeaponController?>
+{
+    public WeaponControllerSharedVariable() { }
+
+    public WeaponControllerSharedVariable(WeaponController? value)
+        : base(value) { }
+}
+
+public sealed class ComponentSharedVariable : GenericSharedVariable<Component?>
+{
+    public ComponentSharedVariable() { }
+
+    public ComponentSharedVariable(Component? value)
         : base(value) { }
 }

@@ -64,6 +64,9 @@ public sealed class ComboAttackSkill(
     private bool _continueAttack;
     private IActiveSkill? _finisherSkill;
 
+    /// <summary>The blow for the target and the one for whoever stands by, made as the attack starts.</summary>
+    private (DamageObject Main, DamageObject Side)? _cachedDamage;
+
     private IActiveSkillsManager Skills => Unit.CombatManager.ActiveSkills;
 
     public override bool IsAvailable(string family, ButtonState buttonState) =>
@@ -98,12 +101,13 @@ public sealed class ComboAttackSkill(
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName == CheckForHit && !_combo.IsComboFinished)
-            SendDamage();
+        if (eventName == CheckForHit && _cachedDamage is { } hits)
+            SendDamage(hits.Main, hits.Side);
     }
 
     protected override void FinalizeSkill()
     {
+        _cachedDamage = null;
         Unit.State.Attributes.TryRemove(AttributesToRemoveOnFinal);
         Unit.State.DisableMovementInput = false;
         UnregisterAnimatorEvents();
@@ -164,7 +168,8 @@ public sealed class ComboAttackSkill(
             if (_combo.IsLastAttack && TryHandOverToFinisher())
                 yield break;
             _continueAttack = false;
-            yield return StateMachine.Animate(_combo.CurrentAttack.AttackTrigger);
+            _cachedDamage = CacheDamage();
+            yield return StateMachine.Animate(_cachedDamage.Value.Main.AttackTrigger);
             _combo.PrepareNextAttack();
             if (_combo.ClosestTarget.OrNull() is { } target && Unit.DistanceBetweenColliders(target) >= 0)
                 StateMachine.TurnTo(target.Transform);
@@ -205,16 +210,19 @@ public sealed class ComboAttackSkill(
         _finisherSkill = null;
     }
 
-    private void SendDamage()
+    private (DamageObject Main, DamageObject Side) CacheDamage()
     {
-        var hit = ConstructDamage(_combo.CurrentAttack);
-        FindBystanders(hit);
+        var main = ConstructDamage(_combo.CurrentAttack);
+        var side = SideHitOf(ConstructDamage(_combo.CurrentAttack));
+        return (_combo.IsLastAttack ? main.Marked(DamageAttributesUtility.ComboFinished) : main, side);
+    }
+
+    private void SendDamage(DamageObject main, DamageObject side)
+    {
+        FindBystanders(main);
         if (_potentialTargets.Count > 0)
-            Unit.CombatManager.SendDamage(SideHitOf(hit), _potentialTargets);
-        Unit.Strike(
-            _combo.ClosestTarget,
-            _combo.IsLastAttack ? hit.Marked(DamageAttributesUtility.ComboFinished) : hit
-        );
+            Unit.CombatManager.SendDamage(side, _potentialTargets);
+        Unit.Strike(_combo.ClosestTarget, main);
     }
 
     private void FindBystanders(DamageObject hit)
@@ -232,10 +240,9 @@ public sealed class ComboAttackSkill(
     }
 
     /// <summary>No finishing blow will come for a bystander, so whom this one kills falls at once.</summary>
-    private static DamageObject SideHitOf(DamageObject mainHit)
+    private static DamageObject SideHitOf(DamageObject hit)
     {
-        var hit = new DamageObject(mainHit)
-            .Marked(DamageAttributesUtility.ComboFinished)
+        hit.Marked(DamageAttributesUtility.ComboFinished)
             .Marked(DamageAttributesUtility.IgnoreDeathValidationReactions);
         foreach (var flinch in hit.Reactions.Reactions.OfType<HitReactionData>())
             flinch.DisableControlDistance = true;

@@ -25,7 +25,7 @@ internal sealed class ComboState(IUnit unit, ComboModel combo)
     {
         if (IsLastAttackRequested)
             _currentAttackIndex = _totalAttacks;
-        else if (IsTargetDown && !IsLastAttack)
+        else if (ClosestTarget is { } target && target.Exists() && target.Health.Normalize <= 0 && !IsLastAttack)
         {
             _currentAttackIndex = combo.FinishingAttackAfter(_currentAttackIndex);
             _totalAttacks = _currentAttackIndex + 1;

@@ -46,6 +46,9 @@ public sealed class JumpToTargetSkill(
     private Vector3? _evadePosition;
     private int _attackIndex;
 
+    /// <summary>The target whose evade the leap looks out for.</summary>
+    private IUnit? _watched;
+
     private DashConfig Jump => Data.JumpConfig;
 
     protected override IEnumerator<Wait> SkillSequence()
@@ -59,12 +62,14 @@ public sealed class JumpToTargetSkill(
         Unit.Weapons.SetWeaponsVisibility(false);
         yield return Wait.For(PrepareToJumpStep(target));
         yield return Wait.For(JumpToTargetStep(target));
-        Unit.State.ResetThreat();
 
         var pin = ConstructDamage(Jump.Damage ?? new());
         // Somebody whom no blow can touch, as in a finishing move, is not dragged out of it either.
         if (_evadePosition is not null || !target.Exists() || !target.CombatManager.CanTakeDamage(pin))
+        {
+            Unit.State.ResetThreat();
             yield return StartTrigger(Data.FailJumpAnimation);
+        }
         else
             yield return Wait.For(Maul(target, pin));
         SkillComplete();
@@ -86,7 +91,8 @@ public sealed class JumpToTargetSkill(
     protected override void FinalizeSkill()
     {
         base.FinalizeSkill();
-        (_attackIndex, _evadePosition) = (0, null);
+        _watched?.State.Attributes.OnAttributesChanged -= NoteEvade;
+        (_attackIndex, _evadePosition, _watched) = (0, null, null);
         Unit.RestoreLayer();
         Unit.Weapons.SetWeaponsVisibility(true);
         UnregisterAnimatorEvents();
@@ -98,34 +104,56 @@ public sealed class JumpToTargetSkill(
         for (
             var time = 0f;
             time < duration && Unit.DistanceBetweenCenters(target) < Data.DistanceToInterruptPreparation;
-            time += Time.Delta
+
         )
         {
+            time += Time.Delta;
             Unit.SetAttackThreatProgress(time / duration / 2);
             Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
             yield return Wait.NextFrame;
         }
+        Unit.SetAttackThreatProgress(1);
     }
 
     private IEnumerator<Wait> JumpToTargetStep(IUnit target)
     {
+        (_watched = target).State.Attributes.OnAttributesChanged += NoteEvade;
+        NoteEvade();
         // The wind-up turns only while the target is near, so the leap takes its own aim.
         Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
         var start = UnitBody.Position;
-        return CoroutineExtention.StartLerp(
-            Unit.Animator.SetTrigger(Jump.JumpAnimation),
-            progress =>
-            {
-                if (target.HasAttribute(UnitAttributesUtility.Evading))
-                    _evadePosition ??= target.Body.Position;
-                var landing =
-                    _evadePosition
-                    ?? target.Body.Position
-                        - Unit.DirectionTo(target, target.Body.Radius + UnitBody.Radius + Jump.JumpToTargetOffset);
-                Unit.Transform.Position = Vector3.LerpClamped(start, landing, Jump.JumpCurve.Evaluate(progress));
-                Unit.SetAttackThreatProgress((progress + 1) / 2);
-            }
+        yield return Wait.For(
+            CoroutineExtention.StartLerp(
+                Unit.Animator.SetTrigger(Jump.JumpAnimation),
+                progress =>
+                {
+                    Unit.Transform.Position = PointOfLeap(start, target, progress);
+                    Unit.SetAttackThreatProgress((progress + 1) / 2);
+                }
+            )
         );
+        UnitBody.MoveTo(PointOfLeap(start, target, 1));
+        target.State.Attributes.OnAttributesChanged -= NoteEvade;
+        _watched = null;
+    }
+
+    private Vector3 PointOfLeap(Vector3 start, IUnit target, float progress)
+    {
+        var landing =
+            _evadePosition
+            ?? target.Body.Position
+                - Unit.DirectionTo(target, target.Body.Radius + UnitBody.Radius + Jump.JumpToTargetOffset);
+        return Vector3.LerpClamped(start, landing, Jump.JumpCurve.Evaluate(progress));
+    }
+
+    /// <summary>Where the target stood as it began to evade: the leap lands there, and the pin is off.</summary>
+    private void NoteEvade()
+    {
+        if (_watched is not { } target || !target.HasAttribute(UnitAttributesUtility.Evading))
+            return;
+        _evadePosition = target.Body.Position;
+        target.State.Attributes.OnAttributesChanged -= NoteEvade;
+        _watched = null;
     }
 
     private IEnumerator<Wait> Maul(IUnit target, DamageObject pin)
@@ -146,6 +174,7 @@ public sealed class JumpToTargetSkill(
         );
         target.ResetSkinLookDirection();
 
+        Unit.State.ResetThreat();
         RegisterAnimatorEvents();
         if (Data.AttackCombo.UseSingleAnimation)
             yield return StartTrigger(Data.AttackCombo.SingleAnimation);
@@ -154,6 +183,7 @@ public sealed class JumpToTargetSkill(
                 yield return StartTrigger(attack.AttackTrigger);
         UnregisterAnimatorEvents();
 
+        Unit.State.ResetThreat();
         target.OrNull()?.TakeHit(ConstructDamage(Data.CompleteAttacksDamage));
         yield return StartTrigger(Data.AttacksCompleteAnimation);
     }

@@ -2,6 +2,8 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 
@@ -42,8 +44,18 @@ public sealed class UltimateSkill(
 
     protected override void AnimatorEventsListener(string eventName)
     {
-        if (eventName == AnimatorEventsConfig.CheckForHit)
-            Unit.CombatManager.TrySendDamage(this.ConstructAttack(Data.Combo, _currentAttackIndex));
+        if (eventName == AnimatorEventsConfig.CheckForHit && _currentAttackIndex < Data.Combo.Attacks.Count)
+            Unit.CombatManager.TrySendDamage(HitOf(_currentAttackIndex));
+    }
+
+    /// <summary>
+    /// A plain copy of the blow with this skill's priority. It names no skill, so whoever it kills falls at once
+    /// rather than when the whole combo is over.
+    /// </summary>
+    private DamageObject HitOf(int index)
+    {
+        var hit = new DamageObject(Data.Combo.Attacks[index]) { TemporaryData = { Priority = BreakPriority } };
+        return index == Data.Combo.Attacks.Count - 1 ? hit.Marked(DamageAttributesUtility.ComboFinished) : hit;
     }
 
     protected override void FinalizeSkill() => UnregisterAnimatorEvents();

@@ -77,6 +77,11 @@ public sealed class ChainStrikesSkill(
         var pattern = Data.AnimationsPatterns.GetRandom();
         messages.OnMessageReceived += HandleDamage;
         RegisterAnimatorEvents();
+        if (_target is not null)
+        {
+            StateMachine.TurnTo(_target.Transform);
+            yield return Wait.NextFrame;
+        }
 
         for (_jumps = 0; _jumps < Data.JumpsCount && _allowContinue && _hasLanded && Unit.State.IsOnGround; _jumps++)
         {
@@ -114,10 +119,12 @@ public sealed class ChainStrikesSkill(
         };
         // From the second jump on, the way leads past whoever has just been struck.
         if (_jumps > 0 && _target is not null)
+        {
             UnitBody.UseSkillLayer();
+            StateMachine.TurnTo(_target.Transform);
+        }
         else
             Unit.RestoreLayer();
-        StateMachine.TurnTo(_target?.Transform);
         if (Unit.IsPlayer())
             signals.Fire(new ShowHitsDamageSignal(_jumps, Data.JumpsCount, Data.DamageMultiplierStep * _jumps + 1));
 
