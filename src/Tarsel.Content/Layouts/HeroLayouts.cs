@@ -162,9 +162,10 @@ public static class HeroLayouts
         var portrait = content.Icon(null, HeroHeight - 24);
         var name = content.Term(null, Font.Strong with { Size = 28 }).AtMost(ListWidth - 160);
         var frame = face.Panel(Frame).Fill().Hidden();
-        var badge = face.Box("Badge").Sized(44, 44).At(Align.TopRight, -8, -8);
+        // Tucked into the corner, above the line of the name, which it would otherwise cover.
+        var badge = face.Box("Badge").Sized(36, 36).At(Align.TopRight, -6, -4);
         badge.Panel(Round, Hue.Coral).Fill();
-        var count = badge.Text(Font.Strong with { Size = 24 }, Hue.Paper);
+        var count = badge.Text(Font.Strong with { Size = 20 }, Hue.Paper);
         return button.Object.Add(
             new CharacterButtonView
             {

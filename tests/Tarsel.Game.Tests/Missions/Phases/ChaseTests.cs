@@ -21,6 +21,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
@@ -71,6 +72,23 @@ public sealed class ChaseTests
         Assert.Equal(
             before.RoadsMask.Select(road => road.LaneAvailabilityMask.ToArray()),
             roads.GetMask(CarType.Base)!.RoadsMask.Select(road => road.LaneAvailabilityMask.ToArray())
+        );
+    }
+
+    [Fact]
+    public void Level_10_takes_traffic_out_of_sight_off_the_route_so_that_none_holds_the_van_at_its_lights()
+    {
+        using var game = new TestGame(GameSetup.CampaignFrom(10));
+        var (cars, traffic) = (game.Resolve<IMissionCarsRepository>(), game.Resolve<ICarTrafficService>());
+        var roads = game.Resolve<IRoadsSystemService>();
+        game.RunUntil(() => cars.HidingFromChaseCar is not null, seconds: 30);
+
+        var hero = game.Resolve<IPlayerProvider>().Player!.Body.Position;
+        Assert.DoesNotContain(
+            traffic.TrafficCars,
+            car =>
+                roads.GetRoadMask(CarType.Mission, car.State.Current.Road).IsLaneAvailable(car.State.Current.Lane)
+                && Vector3.Distance(car.State.Position, hero) > 40
         );
     }
 

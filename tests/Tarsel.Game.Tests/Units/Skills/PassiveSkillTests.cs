@@ -48,6 +48,41 @@ public sealed class PassiveSkillTests : IDisposable
     }
 
     [Fact]
+    public void The_manager_switches_skills_on_at_its_start_and_off_as_they_end_are_removed_or_cleared()
+    {
+        var briefly = new UnitAttribute("Briefly");
+        var brief = new AddAttributesModel
+        {
+            Key = "Brief",
+            Duration = 2,
+            Attributes = [briefly],
+        };
+        var hero = With();
+        var manager = new PassiveSkillsManager(hero, _game.Container);
+        List<string> told = [];
+        manager.OnActivated += skill => told.Add("+" + skill.Key);
+        manager.OnDeactivated += skill => told.Add("-" + skill.Key);
+
+        manager.Add(Mark);
+        Assert.Equal((true, false), (manager.Skills[0].IsEnabled, manager.Skills[0].IsActive));
+        manager.Initialize();
+        manager.Add(brief);
+        manager.Tick(1);
+        Assert.True(hero.HasAttribute(briefly));
+        manager.Tick(1);
+        Assert.False(hero.HasAttribute(briefly));
+        manager.Remove(Mark);
+        manager.Tick(1);
+        Assert.False(hero.HasAttribute(Marked));
+        manager.Clear();
+        Assert.Empty(manager.Skills);
+        manager.Add(Mark);
+
+        Assert.Equal(["+Mark", "+Brief", "-Brief", "-Mark", "+Mark"], told);
+        Assert.True(hero.HasAttribute(Marked));
+    }
+
+    [Fact]
     public void A_cooldown_upgrade_counts_once_for_a_skill_that_was_disabled_and_comes_off_whole()
     {
         var drill = Drill.Named("Drill") with { ChargeCooldown = 8 };

@@ -24,10 +24,14 @@ public sealed class SpawnMissionCarPhase(
         missionCars.Clear();
     }
 
+    /// <summary>Traffic this near the hero stays, and turns off the route by itself, rather than vanish before him.</summary>
+    private const float InSightMetres = 40;
+
     protected override void Act()
     {
         ClearOldMissionCars(traffic, missionCars);
         SetRoadsForCars();
+        ClearRouteOfTraffic();
         CreateAndStartCar();
     }
 
@@ -50,6 +54,23 @@ public sealed class SpawnMissionCarPhase(
         foreach (var type in (ReadOnlySpan<CarType>)[CarType.Base, CarType.Fast, CarType.Slow])
             OverrideMask(type);
         roads.SetMask(Config.PathMask, CarType.Mission);
+    }
+
+    /// <summary>
+    /// The masks only keep new traffic off the route: the cars already on it would queue at its red lights and hold
+    /// the fleeing car behind them for a whole change of the lights.
+    /// </summary>
+    private void ClearRouteOfTraffic()
+    {
+        var hero = players.Player?.Body.Position;
+        foreach (var car in traffic.TrafficCars.ToArray())
+        {
+            var (road, lane) = car.State.Current;
+            var isOnRoute = road is not null && roads.GetRoadMask(CarType.Mission, road).IsLaneAvailable(lane);
+            var isInSight = hero is { } at && Vector3.Distance(car.State.Position, at) <= InSightMetres;
+            if (isOnRoute && !isInSight)
+                traffic.RemoveTrafficCar(car);
+        }
     }
 
     private void OverrideMask(CarType type)
