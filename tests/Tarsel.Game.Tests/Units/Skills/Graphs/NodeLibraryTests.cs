@@ -42,11 +42,9 @@ public sealed class NodeLibraryTests
         [typeof(SelectArrayElementTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(SelectRandomArrayElementTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(SetFieldValueTaskNode)] = "new to the library; no skill is drawn with it yet",
-        [typeof(ForwardProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(ToUnitProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(ToPointProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(ToUnitsListProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
-        [typeof(LaunchProjectileTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(SpawnProjectileTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(LogTaskNode)] =
             "writes only for a drawing tool, which the game has none of: a shipped graph gains nothing by it",
