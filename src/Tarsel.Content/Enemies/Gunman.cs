@@ -20,7 +20,7 @@ public static class Gunman
                 AttackSeriesCooldown = 4.5f,
                 MovementTactics = Footwork.Shooter,
                 EnemyBehaviourConfiguration = EnemyKit.Senses,
-                Series = [Shots.Pistol],
+                Series = [Shots.Pistol, Shots.SnapShot],
             },
         };
 }

@@ -1,5 +1,6 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Collisions;
@@ -38,6 +39,13 @@ public static class Shots
             Arms.Pistol,
             farthest: 16
         );
+
+    /// <summary>Up close he fires from the hip, drawn as a graph: a shorter warning, and no sight to follow.</summary>
+    public static SkillsSeriesConfig SnapShot =>
+        new(new SkillsSeriesStepConfig(EnemyGraphs.SnapShotSkill, new(-1, EnemyGraphs.SnapShotReach), Pause))
+        {
+            IsAvailable = new WeaponCondition(Arms.Pistol),
+        };
 
     /// <summary>The shell comes down where the hero stood when it left, which a ring on the ground shows.</summary>
     public static SkillsSeriesConfig Rocket =>

@@ -66,10 +66,13 @@ public static class MovementMachines
     public static MovementMachine Flyer { get; } =
         Winged().From(Grounded, ToWall, ToFall).From(Landing, ToGround, LandingTakenOver, LandingFailed);
 
-    /// <summary>Runs on walls, flies, and sprints on the ground, though never straight after a skill.</summary>
+    /// <summary>
+    /// Runs on walls, flies, and sprints on the ground, though never straight after a skill. Out of a sprint he tries
+    /// the wall first, then a stop, then a fall.
+    /// </summary>
     public static MovementMachine FlyingSprinter { get; } =
         Winged()
-            .Then(Sprinting(ToWall))
+            .Then(new MovementMachine().From(Sprint, ToWall, new(Grounded, IsStoppedAfterAcceleration), ToFall))
             .From(Grounded, ToWall, ToSprint, ToFall)
             .From(Landing, ToSprint, ToGround, LandingTakenOver, LandingFailed);
 

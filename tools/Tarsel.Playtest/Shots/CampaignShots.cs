@@ -6,6 +6,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Playtest.Shots;
@@ -31,6 +32,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "gate", LevelOf("ForwardingAddress"), from: (game, _) => game.IsLoggedIn, frames: 9, every: 2.5f);
         Strip(studio, "lockbox", LevelOf("Fragile"), from: IsTalking, frames: 12, every: 3);
         Strip(studio, "mast", LevelOf("Safekeeping"), from: IsTalking, frames: 12, every: 3);
+        Locker(studio);
         Strip(studio, "rooftop", LevelOf("ReturnAddress"), from: IsInCutscene, frames: 9, every: 0.6f);
         Strip(studio, "tracing", LevelOf("Dispatches"), from: IsInCutscene, frames: 9, every: 0.9f);
         Strip(studio, "bail", LevelOf("Signature"), from: IsTalking, frames: 6, every: 1.5f);
@@ -52,6 +54,41 @@ internal sealed class CampaignShots : IShotSet
     private static bool IsAfterChase(HeadlessGame game, CampaignBot bot) =>
         IsInCutscene(game, bot)
         && game.Resolve<IMissionCarsRepository>().HidingFromChaseCar is not { State.IsCrashed: false };
+
+    /// <summary>The herbalist's locker on Lantern Street as the hero comes up to it, and its door open once he has.</summary>
+    private static void Locker(Studio studio)
+    {
+        if (!studio.Wants("locker"))
+            return;
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(LevelOf("CashOnDelivery")));
+        var bot = new CampaignBot(game);
+        var registry = game.Resolve<IGameObjectRegistry>();
+        SceneObject? locker = null;
+        bool Near(float metres) =>
+            (locker ??= registry.FindGameObjects("CashOnDelivery/Locker").FirstOrDefault()) is { } found
+            && (found.Transform.Position - bot.Pilot.Position).Flat.Length() < metres;
+        bot.PlayUntil(() => Near(30), seconds: 120);
+        var at = locker!.Transform.Position;
+        var camera = studio.CameraAt(
+            at + locker.Transform.Rotation * new Vector3(1.6f, 1.7f, 3.4f),
+            at + Vector3.Up * 1
+        );
+        studio.Sheet(
+            "locker",
+            3,
+            frame =>
+            {
+                if (frame > 0)
+                    bot.PlayUntil(() => Near(12), seconds: 30);
+                if (frame > 1)
+                    game.Run(0.8f);
+                return camera;
+            },
+            columns: 3,
+            width: 560,
+            height: 315
+        );
+    }
 
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);

@@ -239,6 +239,28 @@ internal sealed class FightShots : IShotSet
                 return () => game.Run(0.1f);
             }
         );
+        // A gunman close by fires from the hip, drawn as a graph: the bullet on its way to the hero's chest.
+        Film(
+            studio,
+            "snap-shot",
+            [
+                Gunman.Preset() with
+                {
+                    BehaviourConfig = Gunman.Preset().BehaviourConfig! with
+                    {
+                        Series = [Content.Enemies.Shots.SnapShot],
+                    },
+                },
+            ],
+            (game, fight) =>
+            {
+                var facing = (fight.Center - fight.Enemy.Body.Position).Flat.Normalized;
+                fight.PutHeroAt(fight.Enemy.Body.Position + facing * 5);
+                game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill, seconds: 20);
+                // The warning, the aim, and the moment the bullet is out of the pistol.
+                return () => game.Run(1.08f);
+            }
+        );
         // While one thug has the hero, the others beckon him on with the graph taunt.
         Film(
             studio,

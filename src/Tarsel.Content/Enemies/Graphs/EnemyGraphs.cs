@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Units;
+using Tarsel.Content.Weapons;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Skills.Framework;
@@ -176,5 +177,147 @@ public static class EnemyGraphs
                 starter.Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
             },
             "A wide sweep of the cane in front of him."
+        );
+
+    private const string Target = "Target";
+    private const string Aim = "Aim";
+    private const string Bullet = "Bullet";
+    private const string BulletName = "BulletName";
+    private const string BulletLife = "BulletLife";
+    private const string Hits = "Hits";
+
+    /// <summary>The metres within which the gunman fires from the hip instead of taking aim.</summary>
+    public const float SnapShotReach = 8;
+
+    /// <summary>The gunman's quick shot from the hip at a hero who has come close.</summary>
+    public static ContextBasedSkillModel SnapShotSkill =>
+        new()
+        {
+            Key = "SnapShot",
+            SkillFamily = SkillFamilies.Attack,
+            UsageRange = new(0, SnapShotReach),
+            Context = SnapShot,
+        };
+
+    /// <summary>
+    /// He turns on the hero, raises the pistol, and a moment later fires one bullet that homes on the hero's chest.
+    /// The warning comes with the turn and is full for the moments before the shot, as with every enemy's blow.
+    /// </summary>
+    public static SkillContext SnapShot =>
+        SkillGraphBuilder.Draw(
+            "GunmanSnapShot",
+            g =>
+            {
+                g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
+                g.Variable(Duration, new FloatSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
+                g.Variable(State, new ObjectSharedVariable());
+                g.Variable(Warning, new FloatSharedVariable(0.5f));
+                g.Variable(Danger, new FloatSharedVariable(1));
+                g.Variable(Lead, new FloatSharedVariable(0.75f));
+                g.Variable(Aim, new AnimationTriggerSharedVariable(Moves.PistolAim));
+                g.Variable(Bullet, new DamageSharedVariable(Blows.Shot(9, Moves.PistolShot)));
+                g.Variable(BulletName, new StringSharedVariable(Ammunition.Bullet));
+                g.Variable(BulletLife, new FloatSharedVariable(1));
+                g.Variable(Hits, new BoolSharedVariable(true));
+                var unit = Shared<UnitSharedVariable>(UnitVariableKey);
+
+                var aimed = g
+                    .Start.Then(
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = nameof(IUnit.State),
+                                Source = unit,
+                                Output = Shared<ObjectSharedVariable>(State),
+                            }
+                        )
+                    )
+                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)))
+                    .Then(
+                        g.Add(
+                            new TurnToClosestUnitTaskNode
+                            {
+                                Unit = unit,
+                                Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                                OutputTarget = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = unit,
+                                Animation = Shared<AnimationTriggerSharedVariable>(Aim),
+                                Duration = Shared<FloatSharedVariable>(Duration),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Lead) }))
+                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Danger)))
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = new(0.25f) }))
+                    // Facing the hero again, wherever he has gone meanwhile.
+                    .Then(
+                        g.Add(
+                            new TurnToTargetTaskNode
+                            {
+                                Unit = unit,
+                                Target = Shared<UnitSharedVariable>(Target),
+                                IgnoreMovementState = true,
+                            }
+                        )
+                    );
+                var fire = aimed.Then(
+                    g.Add(
+                        new LaunchProjectileTaskNode
+                        {
+                            ProjectileName = Shared<StringSharedVariable>(BulletName),
+                            ProjectileLifetime = Shared<FloatSharedVariable>(BulletLife),
+                            DestroyOnHit = Shared<BoolSharedVariable>(Hits),
+                            ReceiveDamage = Shared<BoolSharedVariable>(Hits),
+                            // His bullet passes through his own side.
+                            HitBots = new(false),
+                            Damage = Shared<DamageSharedVariable>(Bullet),
+                        }
+                    )
+                );
+                fire.Then(
+                    ShootingTaskNode.MovementPortName,
+                    g.Add(
+                        new ForwardProjectileMovementGeneratorTaskNode
+                        {
+                            MovementSpeed = 30,
+                            RotateSpeed = 20,
+                            Target = Shared<UnitSharedVariable>(Target),
+                            Bone = Engine.Animation.Rigs.HumanBone.Chest,
+                        }
+                    )
+                );
+                fire.Then(
+                    LaunchProjectileTaskNode.StartPortName,
+                    g.Add(new BonePositionProvider { Unit = unit, Bone = Engine.Animation.Rigs.HumanBone.RightHand })
+                );
+                fire.Then(
+                    LaunchProjectileTaskNode.DirectionPortName,
+                    g.Add(new UnitRootRotationProvider { Unit = unit })
+                );
+                fire.Then(
+                        g.Add(
+                            new PlayAnimationTaskNode
+                            {
+                                Unit = unit,
+                                Animation = new(Moves.PistolShot),
+                                Duration = Shared<FloatSharedVariable>(Duration),
+                            }
+                        )
+                    )
+                    .Then(Invoke(g, nameof(IUnitState.ResetThreat)))
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
+                // A hit that breaks the shot off ends the warning too.
+                g.Interrupt.Then(Invoke(g, nameof(IUnitState.ResetThreat)));
+            },
+            "A quick shot from the hip at a hero who has come close."
         );
 }

@@ -82,6 +82,10 @@ public sealed class CampaignBot
     private readonly List<IInteractableObject> _givers = [];
     private bool _hasLostAJob;
     private TutorialState _lesson = TutorialState.Complete;
+
+    /// <summary>How long a player stands at a mission's start before he heads for a marker.</summary>
+    private const float LookingAbout = 1.5f;
+    private float _lookingAboutUntil;
     private Func<bool> _isDone = () => true;
     private bool _isSwitchDue;
     private bool _hasFollowedArrow;
@@ -119,7 +123,11 @@ public sealed class CampaignBot
         game.Signals.Subscribe<OnBeginDestroyInteractableObjectSignal>(gone => _givers.Remove(gone.InteractableObject));
         game.Signals.Subscribe<SideMissionFailedSignal>(_ => _hasLostAJob = true);
         game.Signals.Subscribe<SideMissionCompletedSignal>(_ => _hasLostAJob = false);
-        game.Signals.Subscribe<CampaignMissionPreparedSignal>(() => _isSwitchDue = SwitchesHeroes);
+        game.Signals.Subscribe<CampaignMissionPreparedSignal>(() =>
+        {
+            _isSwitchDue = SwitchesHeroes;
+            _lookingAboutUntil = Pilot.Seconds + LookingAbout;
+        });
         game.Signals.Subscribe<WebSwingTutorialSignal>(step => _lesson = step.State);
         game.Signals.Subscribe<CampaignStateChangedSignal>(state =>
             _lesson = state.State == BattleLoopState.Ended ? TutorialState.Complete : _lesson
@@ -217,6 +225,9 @@ public sealed class CampaignBot
             LeaveMenu();
         else if (!HasControl)
             PressOn();
+        // At a mission's start a player looks about before he sets off: a guided swing takes him the way he faces.
+        else if (Pilot.Seconds < _lookingAboutUntil)
+            Pilot.LetGo();
         else if (NearestCase is { } suitcase && (!IsInFight || IsNear(suitcase, CaseWithinReach)))
             Collect(suitcase);
         else if (IsInFight)

@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -179,7 +180,18 @@ public static class HeroGraphs
                         )
                     );
                 far.IfFalse(swing);
-                far.IfTrue(
+                var standing = far.IfTrue(
+                    g.Add(
+                        new IsUnitPassConditionTaskNode
+                        {
+                            ConditionPreset = new(Reach.Standing),
+                            Unit = Shared<UnitSharedVariable>(Target),
+                        }
+                    )
+                );
+                standing.IfFalse(swing);
+                standing
+                    .IfTrue(
                         g.Add(
                             new MoveToUnitTaskNode
                             {
@@ -212,7 +224,26 @@ public static class HeroGraphs
                         }
                     )
                 );
-                var landing = g.Fold("Blow lands", hit, check);
+                // A felling blow shakes the camera.
+                var felling = check.Then(
+                    g.Add(
+                        new HasDamageAttributeTaskNode
+                        {
+                            Damage = Shared<DamageSharedVariable>(Blow),
+                            Attribute = new(DamageAttributesUtility.KnockDown),
+                        }
+                    )
+                );
+                var shaken = felling.IfTrue(
+                    g.Add(
+                        new ShakeCameraTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            ShakeFactor = new(0.4f),
+                        }
+                    )
+                );
+                var landing = g.Fold("Blow lands", hit, check, felling, shaken);
                 var starter = swing.Then(g.Add(new ParallelTaskStarterTaskNode()));
                 starter.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,
@@ -585,6 +616,7 @@ public static class HeroGraphs
     private const string MalletHit = "MalletHit";
     private const string HeldMallet = "HeldMallet";
     private const string Held = "Held";
+    private const string Thrown = "Thrown";
 
     private static InvokeMethodTaskNode ShowHeldMallet(SkillGraphBuilder g, bool shown) =>
         g.Add(
@@ -635,6 +667,7 @@ public static class HeroGraphs
                 g.Variable(MalletHit, new DamageSharedVariable(Blows.Heavy(16)));
                 g.Variable(HeldMallet, new TransformSharedVariable());
                 g.Variable(Held, new ObjectSharedVariable());
+                g.Variable(Thrown, new BoolSharedVariable());
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
                 var mallet = Shared<TransformSharedVariable>(Mallet);
 
@@ -686,12 +719,15 @@ public static class HeroGraphs
                     )
                     .Then(ShowHeldMallet(g, shown: false))
                     .Then(
+                        g.Add(new SetBool { BoolValue = new(true), OutputValue = Shared<BoolSharedVariable>(Thrown) })
+                    )
+                    .Then(
                         g.Add(
-                            new FieldSelectorTaskNode
+                            new UnitParametersTaskNode
                             {
-                                FieldRoute = "Body/ColliderCenter",
-                                Source = unit,
-                                Output = Shared<Vector3SharedVariable>(MalletAt),
+                                Unit = unit,
+                                Bone = HumanBone.RightHand,
+                                BonePosition = Shared<Vector3SharedVariable>(MalletAt),
                             }
                         )
                     )
@@ -727,10 +763,19 @@ public static class HeroGraphs
                 );
                 flight.Then(MoveByPathTaskNode.TargetPortName, hand, TwoSideSkillNode.InputPortName);
                 var caught = g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet });
-                flight.Then(caught).Then(ShowHeldMallet(g, shown: true));
+                flight
+                    .Then(caught)
+                    .Then(ShowHeldMallet(g, shown: true))
+                    .Then(
+                        g.Add(new SetBool { BoolValue = new(false), OutputValue = Shared<BoolSharedVariable>(Thrown) })
+                    );
                 // Broken off, the mallet is back in his fist at once rather than left hanging in the air.
                 g.Interrupt.Then(g.Add(new DestroyObjectTaskNode { ObjectForDelete = mallet }))
-                    .Then(ShowHeldMallet(g, shown: true));
+                    .Then(g.Add(new BoolConditionTaskNode { Value = Shared<BoolSharedVariable>(Thrown) }))
+                    .IfTrue(ShowHeldMallet(g, shown: true))
+                    .Then(
+                        g.Add(new SetBool { BoolValue = new(false), OutputValue = Shared<BoolSharedVariable>(Thrown) })
+                    );
             },
             "The mallet thrown through the enemies in front of him, and back to his hand."
         );
@@ -738,6 +783,9 @@ public static class HeroGraphs
     private const string Passes = "Passes";
     private const string Pass = "Pass";
     private const string LastBlow = "LastBlow";
+
+    /// <summary>The seconds of his leap back onto the enemy for the last blow.</summary>
+    public const float DrumrollLeapSeconds = 0.35f;
 
     /// <summary>How many times he goes through the one enemy before the last blow.</summary>
     public const int DrumrollPasses = 3;
@@ -852,6 +900,24 @@ public static class HeroGraphs
                 again
                     .IfFalse(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }))
                     .Then(g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, 8)) }))
+                    // From a stride past him he leaps up and back onto him for the last blow.
+                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(false) }))
+                    .Then(
+                        g.Add(
+                            new JumpToUnitTaskNode
+                            {
+                                Unit = unit,
+                                Target = target,
+                                MoveAnimation = new(Moves.ThunderLeap),
+                                Duration = new(DrumrollLeapSeconds),
+                                HorizontalAxisCurve = new(Curve.Ramp),
+                                VerticalAxisCurve = new(Curve.Smooth((0, 0), (0.5f, 1), (1, 0))),
+                                VerticalOffset = new(1.2f),
+                                TargetPositionOffset = new(new(1.1f, 0, 0)),
+                            }
+                        )
+                    )
+                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(true) }))
                     .Then(
                         g.Add(
                             new PlayAnimationTaskNode
@@ -877,8 +943,9 @@ public static class HeroGraphs
                         g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
                     )
                     .Then(g.Add(new WaitForSecondsTaskNode { Duration = new(0.3f) }));
-                g.Interrupt.Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }));
+                g.Interrupt.Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }))
+                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(true) }));
             },
-            "Through the lone enemy and back, striking at each pass, and a last felling blow."
+            "Through the lone enemy and back, striking at each pass, and a leap onto him for a last felling blow."
         );
 }

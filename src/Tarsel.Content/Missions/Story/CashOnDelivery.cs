@@ -1,24 +1,79 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Phases.Objectives;
 
 namespace Tarsel.Content.Missions.Story;
 
-/// <summary>Mission 14. Three parcels that must be paid for on the doorstep, in both districts, before the shops shut.</summary>
+/// <summary>
+/// Mission 14. Three parcels that must be paid for on the doorstep, in both districts, before the shops shut. The
+/// herbalist on Lantern Street is out: her parcel goes into the locker by her door, which opens as the hero arrives.
+/// </summary>
 public static class CashOnDelivery
 {
+    private const string LockerTag = "CashOnDelivery/Locker";
+
+    private static Site Herbalist => CityPlan.Home.Site("ChinatownStreet5");
+
+    /// <summary>On the pavement nearest the stop, a metre in from the kerb.</summary>
+    private static Vector3 LockerPlace
+    {
+        get
+        {
+            var stop = Herbalist.Position;
+            var pavement = CityPlan
+                .Home.Walkables.Where(ground => ground.Footing == Footing.Pavement)
+                .MinBy(ground => (Inside(ground.Area, stop, 0) - stop).Flat.Length());
+            var place = Inside(pavement.Area, stop, 1);
+            return new(place.X, pavement.Height, place.Z);
+        }
+    }
+
+    private static Vector3 Inside(Plot area, Vector3 point, float margin) =>
+        new(
+            Math.Clamp(point.X, area.MinX + margin, area.MaxX - margin),
+            point.Y,
+            Math.Clamp(point.Z, area.MinZ + margin, area.MaxZ - margin)
+        );
+
+    private static readonly Mission Plain = Deliveries.Of(
+        nameof(CashOnDelivery),
+        Sites.NoodleStall,
+        seconds: 150,
+        endsInFade: false,
+        Sites.MidtownCrossing,
+        Herbalist,
+        CityPlan.Home.Site("ChinatownStreet3")
+    );
+
     public static Mission Mission { get; } =
-        Deliveries.Of(
-            nameof(CashOnDelivery),
-            Sites.NoodleStall,
-            seconds: 150,
-            endsInFade: false,
-            Sites.MidtownCrossing,
-            CityPlan.Home.Site("ChinatownStreet5"),
-            CityPlan.Home.Site("ChinatownStreet3")
-        ) with
+        Plain with
         {
             // Paid in full when all three are delivered, and a quarter when time runs out.
             Pay = level => CampaignRewards.Success(level),
+            Stage = set =>
+            {
+                var delivery = (DeliveryMissionConfig)Plain.Stage(set);
+                var locker = set.Spot("Locker", LockerPlace - Sites.NoodleStall.Position, Herbalist.Yaw);
+                MissionProps.Locker(LockerTag).AddObjectTo(locker);
+                return delivery with
+                {
+                    PathPoints =
+                    [
+                        .. delivery.PathPoints.Select(stop =>
+                            stop.Point == Herbalist.Point
+                                ? stop with
+                                {
+                                    PhaseCompleteActions =
+                                    [
+                                        new SetAnimatorTriggerActionConfig(LockerTag, MissionProps.LockerOpens),
+                                    ],
+                                }
+                                : stop
+                        ),
+                    ],
+                };
+            },
         };
 }

@@ -8,11 +8,11 @@ namespace Tarsel.Content.Missions.Story;
 
 /// <summary>
 /// Mission 13. The lock box's postmarks all lead to the harbour. From the depot's roof the hero takes the long swing
-/// across, guided as on his first morning, to the roof that overlooks the docks.
+/// out over the avenue towards the docks, guided as on his first morning, and swings on to the roof that overlooks them.
 /// </summary>
 public static class Postmark
 {
-    private static Site HarbourRoof => CityPlan.Home.Site("BusinessRoof4");
+    private static Site HarbourRoof => CityPlan.Home.Site("BusinessRoof2");
 
     public static Mission Mission { get; } =
         new(
@@ -21,8 +21,9 @@ public static class Postmark
             IndicatorType.ReachPoint,
             set =>
             {
-                // He sets off from the depot's roof, where the swing was first taught.
-                set.Entry(Sites.Depot.Position - HarbourRoof.Position, yaw: 0);
+                // He sets off from the depot's roof, where the swing was first taught, facing the harbour.
+                var way = (HarbourRoof.Position - Sites.Depot.Position).Flat;
+                set.Entry(Sites.Depot.Position - HarbourRoof.Position, yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI);
                 return new CinematicReachPointMissionConfig
                 {
                     ShowHideScreen = true,

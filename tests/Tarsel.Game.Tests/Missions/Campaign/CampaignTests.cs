@@ -8,6 +8,7 @@ using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.Scenery;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -100,6 +101,24 @@ public sealed class CampaignTests
 
         Assert.True((play.Hero.Body.Position - roof).Length() < 2, $"{play.Hero.Body.Position}");
         play.Until(() => play.Mission?.Name == "Bulk", seconds: 150);
+    }
+
+    [Fact]
+    public void The_herbalists_locker_stays_shut_until_the_hero_brings_her_parcel_and_then_opens()
+    {
+        using var play = new CampaignPlay(level: 14);
+        var delivered = 0;
+        play.Game.Signals.Subscribe<UpdateDeliveryProgressSignal>(progress => delivered = progress.CurrentItemIndex);
+        play.Until(() => play.Mission?.Name == "CashOnDelivery" && play.IsPlayable, seconds: 60);
+        var locker = Assert.Single(play.Game.Resolve<IGameObjectRegistry>().FindGameObjects("CashOnDelivery/Locker"));
+        var door = locker.Transform.Children.Single(child => child.Object.Name == "Door");
+        float Swung() => MathF.Min(door.LocalRotation.EulerAngles.Y, 360 - door.LocalRotation.EulerAngles.Y);
+
+        play.Until(() => delivered == 1, seconds: 90);
+        Assert.True(Swung() < 1, $"Open by {Swung():F0} degrees before he came.");
+        play.Until(() => delivered == 2, seconds: 90);
+        play.Game.Run(1);
+        Assert.InRange(Swung(), 90, 120);
     }
 
     [Fact]

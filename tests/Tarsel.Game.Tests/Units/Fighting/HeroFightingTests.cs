@@ -190,15 +190,17 @@ public sealed class HeroFightingTests : IDisposable
     }
 
     [Fact]
-    public void Whom_the_whirlwind_kills_falls_at_once_not_when_it_is_over()
+    public void The_whirlwind_needs_a_full_meter_empties_it_and_whom_it_kills_falls_at_once()
     {
         var fight = _game.StartDummies(metres: 1.5f, Thug.Preset(), Thug.Preset(), Thug.Preset());
         var whirlwind = fight.HeroSkill(SkeenerFinishers.Whirlwind);
         fight.Enemy.State.SetHealth(5);
-        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate - 1);
+        Assert.False(whirlwind.IsAvailable(SkillFamilies.Ultimate, ButtonState.None));
+        fight.Hero.State.ReceiveAttackPower(1);
 
         _game.Tap(Key.R);
-        Assert.Equal(SkillStatus.Running, whirlwind.Status);
+        Assert.Equal((SkillStatus.Running, 0f), (whirlwind.Status, fight.Hero.State.AttackPower.CurrentValue));
         _game.RunUntil(() => fight.Enemy.HasAttribute(Dead));
 
         Assert.Equal(SkillStatus.Running, whirlwind.Status);

@@ -215,8 +215,8 @@ public sealed class MachineWiringTests
             FreeFall -> FreeFallLanding : CanStartLanding
             FreeFall -> Empty : CanExitFromFalling
             GroundedAcceleration -> BeginWallRunning : IsWallRunningBegin
-            GroundedAcceleration -> FreeFall : CanStartFalling
             GroundedAcceleration -> Grounded : IsStoppedAfterAcceleration
+            GroundedAcceleration -> FreeFall : CanStartFalling
             Grounded -> BeginWallRunning : IsWallRunningBegin
             Grounded -> GroundedAcceleration : CanAccelerateOnGround
             Grounded -> FreeFall : CanStartFalling

@@ -41,7 +41,7 @@ public static class MachinePieces
             .From(WallStart, OnWall, new(FreeFall, NoSkillRunning))
             .From(WallRun, [.. firstWaysOff, ToFall, ToGround]);
 
-    /// <summary>The sprint, which is left for <paramref name="firstWaysOut"/> first.</summary>
-    public static MovementMachine Sprinting(params MovementWay[] firstWaysOut) =>
-        new MovementMachine().From(Sprint, [.. firstWaysOut, ToFall, new(Grounded, IsStoppedAfterAcceleration)]);
+    /// <summary>The sprint, left for a fall before a stop.</summary>
+    public static MovementMachine Sprinting() =>
+        new MovementMachine().From(Sprint, ToFall, new(Grounded, IsStoppedAfterAcceleration));
 }

@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.Units.Skills.Powers;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
@@ -24,6 +25,7 @@ public sealed class DrumrollTests : IDisposable
         _game.Run(0.5f);
         var log = new HitLog(thug);
         var sides = new List<float>();
+        var (highest, felledFrom) = (0f, 0f);
 
         // The finishers take turns: if the storm comes first, the drumroll is next.
         var drumroll = fight.HeroSkill(HeroGraphs.DrumrollSkill);
@@ -40,8 +42,12 @@ public sealed class DrumrollTests : IDisposable
         _game.RunUntil(
             () =>
             {
+                var felled = log.Hits.Count(hit => hit.TemporaryData.Skill == drumroll) > HeroGraphs.DrumrollPasses;
                 log.Look();
                 sides.Add(Vector3.Dot(hero.Body.Position - thug.Body.Position, axis));
+                highest = MathF.Max(highest, hero.Body.Position.Y - thug.Body.Position.Y);
+                if (!felled && log.Hits.Count(hit => hit.TemporaryData.Skill == drumroll) > HeroGraphs.DrumrollPasses)
+                    felledFrom = hero.DistanceBetweenColliders(thug);
                 return drumroll.Status != SkillStatus.Running;
             },
             seconds: 8
@@ -53,5 +59,9 @@ public sealed class DrumrollTests : IDisposable
         // He went through him: from the near side to the far one and back.
         var crossings = sides.Zip(sides.Skip(1)).Count(pair => MathF.Sign(pair.First) != MathF.Sign(pair.Second));
         Assert.True(crossings >= 2, $"He crossed over {crossings} times.");
+        // And leapt up and back onto him for the last blow.
+        Assert.True(highest > 0.8f, $"He rose {highest} m at most.");
+        Assert.True(felledFrom < 0.8f, $"He struck the last blow from {felledFrom} m off.");
+        Assert.True(hero.Body.Gravity);
     }
 }

@@ -1,6 +1,8 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Enemies.Graphs;
+using Tarsel.Content.Headless;
 using Tarsel.Game.Tests.Missions.Phases;
+using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
@@ -47,6 +49,39 @@ public sealed class GraphSkillTests
             seconds: 30
         );
     }
+
+    [Fact]
+    public void A_gunman_close_by_warns_turns_and_fires_one_homing_bullet_from_the_hip()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 5 }, Gunman.Preset());
+        var (hero, gunman) = (fight.Hero, fight.Enemy);
+        hero.State.InitHealthLimit(100_000);
+        hero.State.SetHealth(100_000);
+        var log = new HitLog(hero);
+        var warned = 0f;
+
+        game.RunUntil(
+            () =>
+            {
+                if (Snap(gunman) is { Status: SkillStatus.Running })
+                    warned = MathF.Max(warned, gunman.State.Threat);
+                return log.Hits.Any(hit => hit.TemporaryData.Skill?.Key == "SnapShot");
+            },
+            seconds: 40
+        );
+
+        var shot = log.Hits.Single(hit => hit.TemporaryData.Skill?.Key == "SnapShot");
+        Assert.Equal(1f, warned);
+        Assert.Equal(Snap(gunman).Owner, shot.TemporaryData.Skill!.Owner);
+        game.RunUntil(() => Snap(gunman).Status != SkillStatus.Running, seconds: 3);
+        Assert.Equal(0f, gunman.State.Threat);
+    }
+
+    private static ContextBasedSkill Snap(IUnit gunman) =>
+        gunman
+            .CombatManager.ActiveSkills.AllSkills.OfType<ContextBasedSkill>()
+            .Single(skill => skill.Key == "SnapShot");
 
     private static UnitPreset TauntingThug =>
         Thug.Preset() with

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Graphs;
@@ -74,6 +75,109 @@ public sealed class LogicNodeTests
         Assert.Throws<NullReferenceException>(() =>
             Enter(new FieldSelectorTaskNode { FieldRoute = "Data", Source = new DamageSharedVariable() })
         );
+    }
+
+    [Theory]
+    [InlineData(float.NaN, LogicOperator.Equal, float.NaN, true)]
+    [InlineData(0f, LogicOperator.Equal, -0f, true)]
+    [InlineData(float.NaN, LogicOperator.MoreOrEqual, 1f, false)]
+    [InlineData(16777217f, LogicOperator.Equal, 16777216f, true)]
+    [InlineData(1f, (LogicOperator)99, 2f, true)]
+    [InlineData(2f, LogicOperator.Less, 1f, false)]
+    public void Comparisons_count_not_a_number_and_both_zeros_as_equal(
+        float a,
+        LogicOperator op,
+        float b,
+        bool holds
+    ) =>
+        Assert.Equal(
+            holds,
+            new CompareFloatTaskNode
+            {
+                Value1 = new(a),
+                Value2 = new(b),
+                LogicOperator = op,
+            }.Condition
+        );
+
+    [Fact]
+    public void Number_nodes_divide_by_zero_to_infinity_and_vectors_match_within_a_thousandth()
+    {
+        var divide = new FloatOperationTaskNode
+        {
+            Value1 = new(3),
+            Action = MathOperator.Divide,
+            Value2 = new(0),
+        };
+        Enter(divide);
+        Assert.Equal(float.PositiveInfinity, divide.Output.Value);
+
+        Assert.True(new CompareVector2TaskNode { Value1 = new(new(1, 2)), Value2 = new(new(1.0009f, 2)) }.Condition);
+        Assert.False(new CompareVector2TaskNode { Value1 = new(new(1, 2)), Value2 = new(new(1.0011f, 2)) }.Condition);
+        Assert.True(new IsEmptyArrayConditionTaskNode { Array = new IntSharedVariable(3) }.Condition);
+        Assert.False(new IsEmptyArrayConditionTaskNode { Array = new UnitListSharedVariable([null!]) }.Condition);
+    }
+
+    [Fact]
+    public void List_picks_give_nothing_outside_the_list_and_field_writes_need_the_very_type()
+    {
+        List<DamageObject> blows = [new(), new()];
+        foreach (var index in new[] { 2, -1 })
+        {
+            var pick = new SelectArrayElementTaskNode
+            {
+                Array = new ObjectSharedVariable(blows),
+                ElementIndex = new(index),
+                OutputElement = new ObjectSharedVariable(blows[0]),
+            };
+            Enter(pick);
+            Assert.Null(pick.OutputElement!.GetValue());
+        }
+
+        var blow = new DamageObject { Data = { Damage = 12 } };
+        Enter(
+            new SetFieldValueTaskNode
+            {
+                FieldRoute = "Data/Damage",
+                EditedObject = new DamageSharedVariable(blow),
+                NewValue = new FloatSharedVariable(30),
+            }
+        );
+        Assert.Equal(30, blow.Data.Damage);
+        Assert.Throws<InvalidCastException>(() =>
+            Enter(
+                new SetFieldValueTaskNode
+                {
+                    FieldRoute = "Data/Damage",
+                    EditedObject = new DamageSharedVariable(blow),
+                    NewValue = new IntSharedVariable(30),
+                }
+            )
+        );
+        Assert.Throws<NullReferenceException>(() =>
+            Enter(new SetFieldValueTaskNode { FieldRoute = "Data", EditedObject = new DamageSharedVariable() })
+        );
+    }
+
+    [Theory]
+    [InlineData("took {0}", 5, false, "took 5")]
+    [InlineData("took {0}", null, false, "took ")]
+    [InlineData("hit", 1, true, "<color=#FF0000>hit</color>")]
+    public void A_log_line_puts_the_value_in_its_place_and_a_colour_round_it(
+        string message,
+        int? value,
+        bool coloured,
+        string line
+    )
+    {
+        var log = new LogTaskNode
+        {
+            Message = new(message),
+            Variable = value is { } held ? new IntSharedVariable(held) : null,
+            SetColor = coloured,
+            MessageColor = new(1, 0, 0, 1),
+        };
+        Assert.Equal(line, log.Line);
     }
 
     private static void Enter(ISkillTaskNode node)

@@ -1,0 +1,136 @@
+using Tarsel.Engine.Objects;
+using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Graphs.Nodes;
+using Tarsel.Game.Units.Skills.Graphs.Variables;
+using Tarsel.Game.Utils.Coroutines;
+using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
+
+namespace Tarsel.Game.Tests.Units.Skills.Graphs;
+
+/// <summary>The nodes that carry objects, and the points they carry them to.</summary>
+public sealed class MovementNodeTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_fixed_speed_reaches_a_point_within_a_step_and_rests_short_of_one_it_cannot_land_on()
+    {
+        // Steps of 0.1 m: the start, on the object, is reached at once; the target 0.25 m off two steps later, 0.05 m short.
+        var marker = new SceneObject("Marker");
+        var at = new Vector3SharedVariable();
+        MoveToTargetTaskNode? move = null;
+        var graph = Copy(g =>
+        {
+            move = g.Start.Then(
+                g.Add(
+                    new MoveToTargetTaskNode
+                    {
+                        MovedObject = new(marker.Transform),
+                        Speed = new(0.1f / Time.Delta),
+                        ObjectCurrentPosition = at,
+                    }
+                )
+            );
+            move.Then(MoveToTargetTaskNode.StartPortName, Point(g, Vector3.Zero));
+            move.Then(MoveToTargetTaskNode.TargetPortName, Point(g, new(0.25f, 0, 0)));
+        });
+        Play(graph);
+        var path = new List<float>();
+        for (var frame = 0; frame < 6 && graph.CurrentNode is not null; frame++)
+        {
+            _world.Step();
+            path.Add(marker.Transform.Position.X);
+        }
+        Assert.Null(graph.CurrentNode);
+        Assert.Equal([0f, 0.1f, 0.2f], path.Select(x => MathF.Round(x, 3)).Distinct());
+    }
+
+    [Fact]
+    public void A_curved_move_follows_a_moving_end_and_a_zero_time_puts_the_object_at_the_end_at_once()
+    {
+        foreach (var duration in new[] { 0.5f, 0f })
+        {
+            var marker = new SceneObject("Marker");
+            var end = new Vector3SharedVariable(new(2, 0, 0));
+            var graph = Copy(g =>
+            {
+                var move = g.Start.Then(
+                    g.Add(
+                        new MoveByCurveTaskNode
+                        {
+                            MovedObject = new(marker.Transform),
+                            Duration = new(duration),
+                            Curve = new(Curve.Ramp),
+                        }
+                    )
+                );
+                move.Then(MoveByCurveTaskNode.StartPortName, Point(g, Vector3.Zero));
+                move.Then(
+                    MoveByCurveTaskNode.TargetPortName,
+                    g.Add(new Vector3PositionProviderTaskNode { NewPosition = end })
+                );
+            });
+            Play(graph);
+            _world.Step(2);
+            if (duration == 0)
+            {
+                Assert.Equal(new Vector3(2, 0, 0), marker.Transform.Position);
+                _world.Step();
+                Assert.Null(graph.CurrentNode);
+                continue;
+            }
+            end.Value = new(0, 0, 4);
+            _world.Step((int)((duration + 0.1f) / Time.UnscaledDelta) + 1);
+            Assert.Null(graph.CurrentNode);
+            Assert.Equal(new Vector3(0, 0, 4), marker.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void Points_from_directions_rotations_and_random_squares_are_where_they_should_be()
+    {
+        var turned = Copy(g =>
+        {
+            var turn = g.Add(new RotateVectorUtilityProvider { ExtraRotation = new(new(0, 90, 0)) });
+            turn.Then(RotateVectorUtilityProvider.VectorPortName, Point(g, Vector3.Forward));
+            g.Start.Then(turn);
+        });
+        var direction = turned.Nodes.OfType<RotateVectorUtilityProvider>().Single().Position;
+        Assert.True(Vector3.Distance(direction, Vector3.Right) < 1e-4f, $"{direction}");
+
+        var source = new Vector3(3, 1.5f, -2);
+        var scattered = Copy(g =>
+        {
+            var random = g.Add(new RandomPointProvider { Radius = new(2) });
+            random.Then(RandomPointProvider.SourcePortName, Point(g, source));
+            var along = g.Add(new PointAlongProvider { Distance = new(4) });
+            along.Then(PointAlongProvider.SourcePortName, Point(g, source));
+            along.Then(PointAlongProvider.DirectionPortName, Point(g, new(0, 0, 10)));
+            g.Start.Then(random).Then(along);
+        });
+        var provider = scattered.Nodes.OfType<RandomPointProvider>().Single();
+        var (first, second) = (provider.Position, provider.Position);
+        Assert.NotEqual(first, second);
+        foreach (var point in new[] { first, second })
+        {
+            Assert.Equal(source.Y, point.Y);
+            Assert.InRange(MathF.Abs(point.X - source.X), 0, 2);
+            Assert.InRange(MathF.Abs(point.Z - source.Z), 0, 2);
+        }
+        Assert.Equal(source + new Vector3(0, 0, 4), scattered.Nodes.OfType<PointAlongProvider>().Single().Position);
+    }
+
+    private static Vector3PositionProviderTaskNode Point(SkillGraphBuilder g, Vector3 at) =>
+        g.Add(new Vector3PositionProviderTaskNode { NewPosition = new(at) });
+
+    private static SkillContext Copy(Action<SkillGraphBuilder> recipe)
+    {
+        var copy = SkillGraphBuilder.Draw("Moves", recipe).Copy();
+        copy.Build();
+        return copy;
+    }
+
+    private static void Play(SkillContext graph) => new CoroutineContainer().Start(graph.OnUpdate());
+}
