@@ -15,6 +15,7 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Air;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Melee.Leaps;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -264,6 +265,28 @@ public sealed class HeroFightingTests : IDisposable
         _game.Run(1);
 
         Assert.Equal(blows, _blows);
+    }
+
+    [Fact]
+    public void Chain_strikes_announce_each_jump_s_multiplier_and_leap_on_into_empty_space()
+    {
+        var sturdy = Thug.Preset() with { Skills = new() { PassiveSkills = [Guards.Weight] } };
+        var hero = _game.StartDummies(metres: 1.3f, sturdy, sturdy).Hero;
+        var skill = hero.CombatManager.ActiveSkills.Add(SpareSkills.ChainStrikes);
+        List<(int, float)> shown = [];
+        _game.Signals.Subscribe<ShowHitsDamageSignal>(signal =>
+            shown.Add((signal.CurrentItemIndex, MathF.Round(signal.DamageMultiplier, 2)))
+        );
+
+        skill.Use(ButtonState.None);
+        for (var frame = 0; frame < 300 && skill.Status == SkillStatus.Running; frame++)
+        {
+            skill.TryContinue(ButtonState.Press);
+            _game.Step();
+        }
+
+        Assert.Equal([(0, 1f), (1, 1.65f), (2, 2.3f)], shown);
+        Assert.Equal([1, 2], _blows);
     }
 
     [Fact]
