@@ -23,8 +23,10 @@ public static class AirMail
                 set.Leave(ThrowableKind.Crate, -9.5f, 5.8f, yaw: 95);
                 set.Leave(ThrowableKind.Barrel, -7, 9.3f);
                 set.Leave(ThrowableKind.Crate, 8.5f, 6, yaw: -15);
+                // The shield bearer is new here, and comes with no gunman beside him: a newcomer who is still
+                // learning to launch him, and was shot at meanwhile, went down at the first try.
                 return Brawls.Of(
-                    [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, ShieldBearer, Gunman, Thug)],
+                    [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, ShieldBearer, Thug)],
                     Enemies.Turns.Gentle
                 );
             }
