@@ -75,7 +75,7 @@ public sealed class ThrowablesTests
     }
 
     [Fact]
-    public void The_city_keeps_things_to_throw_about_the_hero_and_sets_up_again_those_he_left_broken()
+    public void The_city_keeps_things_to_throw_about_the_hero_and_sets_up_again_those_he_left_whole_or_broken()
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { EnableAI = false });
@@ -87,19 +87,31 @@ public sealed class ThrowablesTests
             near,
             thing => Assert.True(Vector3.Distance(thing.Transform.Position, fight.Center) < StrewnThrowables.Reach)
         );
+        var spots = near.Select(thing => thing.Transform.Position).ToHashSet();
         var broken = near[0];
         var spot = broken.Transform.Position;
         broken.Destroy();
 
-        fight.PutHeroAt(fight.Center + new Vector3(0, 0, 2 * StrewnThrowables.ClearedBeyond));
+        var away = fight.Center + new Vector3(0, 0, 2 * StrewnThrowables.ClearedBeyond);
+        fight.PutHeroAt(away);
         game.Run(1);
         Assert.False(broken.Exists());
+        var left = near.Skip(1)
+            .Where(thing => Vector3.Distance(thing.Transform.Position, away) > StrewnThrowables.ClearedBeyond)
+            .ToList();
+        Assert.NotEmpty(left);
+        Assert.All(left, thing => Assert.False(thing.Object.IsActiveInHierarchy));
+        // Whole ones left behind stand again at the spots about him rather than new ones being built.
+        var there = city.Standing.Where(thing =>
+            Vector3.Distance(thing.Transform.Position, away) < StrewnThrowables.Reach
+        );
+        Assert.Contains(there, thing => near.Contains(thing) && thing.Object.IsActiveInHierarchy);
         fight.PutHeroAt(fight.Center);
         game.Run(1);
-        Assert.Contains(
-            city.Standing,
-            thing => !thing.IsBroken && Vector3.Distance(thing.Transform.Position, spot) < 0.01f
-        );
+        var back = city.Standing.ToList();
+        Assert.Contains(back, thing => !thing.IsBroken && Vector3.Distance(thing.Transform.Position, spot) < 0.01f);
+        Assert.All(back, thing => Assert.Contains(thing.Transform.Position, spots));
+        Assert.All(back, thing => Assert.True(thing.Object.IsActiveInHierarchy && thing.Collider.Enabled));
     }
 
     private static float Distance(IUnit hero, ThrowableEnvironment crate) =>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Tarsel.Content;
 using Tarsel.Content.Characters;
@@ -237,15 +238,17 @@ internal sealed class BenchVerb : IVerb
     /// </summary>
     internal sealed class FrameMeter : IDisposable
     {
-        private readonly List<double> _simMs = [];
-        private readonly List<double> _simCpuMs = [];
+        private readonly List<double> _simMs = new(1 << 13);
+        private readonly List<double> _simCpuMs = new(1 << 13);
         private readonly List<double> _drawMs = [];
         private readonly List<double> _drawCpuMs = [];
         private readonly List<double> _pickedMs = [];
         private readonly List<double> _pickedCpuMs = [];
         private readonly Tiers? _tiers;
         private readonly HeadlessGame _game;
-        private readonly Dictionary<string, long> _byCallback = [];
+
+        // By the callback itself, named only when printed, so that the watch makes no garbage of its own.
+        private readonly Dictionary<Action, long> _byCallback = [];
         private readonly Process _process = Process.GetCurrentProcess();
         private readonly IDisposable _start;
         private readonly IDisposable _end;
@@ -289,7 +292,10 @@ internal sealed class BenchVerb : IVerb
             if (_sampler is not null)
             {
                 Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
-                foreach (var (name, bytes) in _byCallback.OrderByDescending(pair => pair.Value).Take(30))
+                var byName = _byCallback
+                    .GroupBy(pair => $"{pair.Key.Target?.GetType().Name}.{pair.Key.Method.Name}", pair => pair.Value)
+                    .Select(group => (Name: group.Key, Bytes: group.Sum()));
+                foreach (var (name, bytes) in byName.OrderByDescending(pair => pair.Bytes).Take(30))
                     Console.Error.WriteLine($"{bytes / (double)Math.Max(1, _simMs.Count), 9:F1}  {name}");
             }
             var sorted = _simMs.Order().ToArray();
@@ -353,10 +359,7 @@ internal sealed class BenchVerb : IVerb
                 {
                     _sampler.CountFromNow();
                     _game.World.Loop.AllocationWatch = (callback, bytes) =>
-                    {
-                        var name = $"{callback.Target?.GetType().Name}.{callback.Method.Name}";
-                        _byCallback[name] = _byCallback.GetValueOrDefault(name) + bytes;
-                    };
+                        CollectionsMarshal.GetValueRefOrAddDefault(_byCallback, callback, out _) += bytes;
                 }
                 return;
             }

@@ -22,6 +22,9 @@ public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Compo
     private const float SecondsBetweenLooks = 0.5f;
 
     private readonly ThrowableEnvironment?[] _standing = new ThrowableEnvironment?[spots.Count];
+
+    // Whole ones cleared away untouched, put by to stand at the next spot of their kind rather than built anew.
+    private readonly Dictionary<Template<ThrowableEnvironment>, Stack<ThrowableEnvironment>> _spare = [];
     private IUnitFactory _units = null!;
     private Container _container = null!;
     private float _nextLook;
@@ -53,13 +56,37 @@ public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Compo
             ClearAway(i);
     }
 
-    private ThrowableEnvironment SetUp(ThrowableSpot spot) =>
-        _container.Spawn(spot.Template, new Placement(Transform, spot.Position, Quaternion.Yaw(spot.Yaw)));
+    private ThrowableEnvironment SetUp(ThrowableSpot spot)
+    {
+        if (!_spare.TryGetValue(spot.Template, out var spare) || !spare.TryPop(out var thing) || !thing.Exists())
+            return _container.Spawn(spot.Template, new Placement(Transform, spot.Position, Quaternion.Yaw(spot.Yaw)));
+        thing.Transform.SetPose(spot.Position, Quaternion.Yaw(spot.Yaw));
+        thing.Object.SetActive(true);
+        return thing;
+    }
 
     private void ClearAway(int index)
     {
-        if (_standing[index].Exists())
-            _standing[index]!.Object.Destroy();
+        if (_standing[index] is { } thing && thing.Exists())
+        {
+            if (IsUntouched(thing))
+            {
+                thing.Object.SetActive(false);
+                var kind = spots[index].Template;
+                if (!_spare.TryGetValue(kind, out var spare))
+                    _spare[kind] = spare = new();
+                spare.Push(thing);
+            }
+            else
+                thing.Object.Destroy();
+        }
         _standing[index] = null;
     }
+
+    // Never broken, never thrown or knocked over, and still ours: it can stand anywhere else as it stood here.
+    private bool IsUntouched(ThrowableEnvironment thing) =>
+        !thing.IsBroken
+        && thing.Rigidbody.IsKinematic
+        && thing.Transform.Parent == Transform
+        && thing.Object.IsActiveSelf;
 }
