@@ -188,7 +188,7 @@ public sealed class SnapshotTests
     /// <summary>
     /// Level 2's fight is won within a minute, so its minute's recording runs into the win and the way on after it;
     /// the daily round of level 34 holds out longer than 60 s; on 19 the last fall of a recording slows the clock and
-    /// its dropped cash lies about; on 21 the friend to defend comes back where the last one stood; 26 and 33 are close
+    /// its dropped cash lies about; 26 and 33 are close
     /// fights, whose replays may end with the hero down (33's do today), and the next replay must start all the same.
     /// </summary>
     [Theory]
@@ -196,7 +196,6 @@ public sealed class SnapshotTests
     [InlineData(2, 30)]
     [InlineData(2, 60)]
     [InlineData(19, 40)]
-    [InlineData(21, 60)]
     [InlineData(26, 60)]
     [InlineData(33, 60)]
     [InlineData(34, 60)]

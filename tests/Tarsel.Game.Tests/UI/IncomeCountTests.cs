@@ -61,6 +61,28 @@ public sealed class IncomeCountTests
         Assert.Equal(1, completed);
     }
 
+    // A conversation or a cutscene switches the HUD off in the middle of a count; after it the count still ends.
+    [Fact]
+    public void A_count_that_the_screen_switched_off_ends_when_it_is_back_and_the_next_one_flies_too()
+    {
+        using var game = new TestGame();
+        var count = CountOf(game);
+        var moved = new List<int>();
+        var popup = count.Object.GetInParents<CashIncomeView>()!.Object;
+
+        count.IsVisible = true;
+        count.PlayCashAnimation(120, null, moved.Add);
+        game.Run(0.4f);
+        popup.SetActive(false);
+        game.Run(1);
+        popup.SetActive(true);
+        game.RunUntil(() => moved.Count == 1, 8);
+        count.PlayCashAnimation(30, null, moved.Add);
+        game.RunUntil(() => moved.Count == 2, 8);
+
+        Assert.Equal([120, 30], moved);
+    }
+
     private static IncomeView CountOf(TestGame game)
     {
         game.Step();

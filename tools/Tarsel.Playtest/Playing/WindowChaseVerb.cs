@@ -164,7 +164,8 @@ internal sealed class WindowChaseVerb : IVerb
         float TimeScale,
         (Key Key, bool IsTap)[] Buttons,
         string? Marker,
-        bool IsLoading
+        bool IsLoading,
+        string Qte
     );
 
     /// <summary>Takes the frame's sight for the player on the other thread, and follows the marker's figure.</summary>
@@ -176,6 +177,7 @@ internal sealed class WindowChaseVerb : IVerb
         private ICameraManager? _cameras;
         private IMissionCarsRepository? _cars;
         private (double Seconds, float Metres)? _lastMarker;
+        private double _lastTrace = double.MinValue;
 
         public Sight? Seen => _seen;
 
@@ -216,7 +218,16 @@ internal sealed class WindowChaseVerb : IVerb
                 Time.Scale,
                 Buttons(),
                 marker,
-                loading
+                loading,
+                string.Join(
+                    ' ',
+                    Scenes
+                        .FindAll<QTEButtonView>()
+                        .Where(button => button.Object.IsActiveInHierarchy)
+                        .Select(button =>
+                            $"{button.Control?.Key}:{button.ViewModel?.Progress.Value:F2}:{button.Group.Alpha:F1}"
+                        )
+                ) + $" stop {car?.State.StopForce:F2}"
             );
             Follow(marker);
         }
@@ -240,18 +251,19 @@ internal sealed class WindowChaseVerb : IVerb
         /// <summary>A marker whose figure leaps further than any car or hero can go is pointing at something else.</summary>
         private void Follow(string? marker)
         {
-            if (marker is null || !float.TryParse(new string([.. marker.TakeWhile(char.IsDigit)]), out var metres))
-                return;
             var now = _clock.Elapsed.TotalSeconds;
-            if (_lastMarker is { } last && now - last.Seconds < 0.5)
+            if (now - _lastTrace < 0.5)
+                return;
+            _lastTrace = now;
+            if (IsTraced && _seen is { } seen)
+                Console.Error.WriteLine(
+                    $"{now:F1}s marker {marker ?? "-"} hero {seen.Hero} car {seen.Car} time scale {seen.TimeScale:F2} buttons {seen.Buttons.Length} {seen.Qte}"
+                );
+            if (marker is null || !float.TryParse(new string([.. marker.TakeWhile(char.IsDigit)]), out var metres))
                 return;
             if (_lastMarker is { } previous && now - previous.Seconds < 1)
                 LargestJump = MathF.Max(LargestJump, MathF.Abs(metres - previous.Metres));
             _lastMarker = (now, metres);
-            if (IsTraced && _seen is { Car: { } car } seen)
-                Console.Error.WriteLine(
-                    $"{now:F1}s marker {marker} hero {seen.Hero} car {car} apart {Vector3.Distance(seen.Hero, car):F0}"
-                );
         }
     }
 

@@ -215,6 +215,50 @@ public sealed class HitRoadTests : IDisposable
         Assert.Equal(threat, hero.State.Threat, 4);
     }
 
+    // Degrees off the hero's facing, and whether he faces a thug standing there. The turn that places the thug
+    // rounds, so the edge itself is tried a hair inside it.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(59.99f, true)]
+    [InlineData(61, false)]
+    [InlineData(180, false)]
+    public void A_unit_faces_what_lies_within_sixty_degrees_of_its_forward(float degrees, bool faces)
+    {
+        var fight = Dummies();
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        thug.Transform.SetPose(
+            hero.Body.Position + Quaternion.Yaw(degrees) * hero.Body.Forward * 3,
+            Quaternion.Identity
+        );
+        Assert.Equal(faces, hero.IsFacingToTarget(thug.Transform));
+        Assert.False(hero.IsFacingToTarget(null));
+    }
+
+    [Fact]
+    public void The_closest_enemy_is_the_nearest_along_the_forward_line_ahead_or_behind_within_the_side_limit()
+    {
+        var fight = _game.StartDummies(6, Thug.Preset(), Thug.Preset());
+        var (hero, behind, ahead) = (fight.Hero, fight.Enemies[0], fight.Enemies[1]);
+        var (at, forward) = (hero.Body.Position, hero.Body.Forward);
+        var side = Vector3.Cross(Vector3.Up, forward);
+        var limit = hero.Stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE);
+        Assert.True(limit > 0);
+
+        behind.Transform.SetPose(at - forward * 2, Quaternion.Identity);
+        ahead.Transform.SetPose(at + forward * 3, Quaternion.Identity);
+        Assert.Same(behind, hero.TryTurnToClosestEnemy(new(0, 10), isRange: false));
+
+        // Beside the line by more than the limit, the nearer one counts only for a ranged search.
+        hero.Body.Forward = forward;
+        behind.Transform.SetPose(at + forward + side * (limit + 0.5f), Quaternion.Identity);
+        Assert.Same(ahead, hero.TryTurnToClosestEnemy(new(0, 10), isRange: false));
+        hero.Body.Forward = forward;
+        Assert.Same(behind, hero.TryTurnToClosestEnemy(new(0, 10), isRange: true));
+        hero.Body.Forward = forward;
+        behind.Transform.SetPose(at + forward + side * limit * 0.999f, Quaternion.Identity);
+        Assert.Same(behind, hero.TryTurnToClosestEnemy(new(0, 10), isRange: false));
+    }
+
     private Fight Dummies() => _game.StartDummies(6, Thug.Preset());
 
     private static List<T> Record<T>(IUnit unit)

@@ -15,6 +15,7 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Air;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
+using Tarsel.Game.Units.Skills.Melee.Leaps;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -190,15 +191,17 @@ public sealed class HeroFightingTests : IDisposable
     }
 
     [Fact]
-    public void Whom_the_whirlwind_kills_falls_at_once_not_when_it_is_over()
+    public void The_whirlwind_needs_a_full_meter_empties_it_and_whom_it_kills_falls_at_once()
     {
         var fight = _game.StartDummies(metres: 1.5f, Thug.Preset(), Thug.Preset(), Thug.Preset());
         var whirlwind = fight.HeroSkill(SkeenerFinishers.Whirlwind);
         fight.Enemy.State.SetHealth(5);
-        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate - 1);
+        Assert.False(whirlwind.IsAvailable(SkillFamilies.Ultimate, ButtonState.None));
+        fight.Hero.State.ReceiveAttackPower(1);
 
         _game.Tap(Key.R);
-        Assert.Equal(SkillStatus.Running, whirlwind.Status);
+        Assert.Equal((SkillStatus.Running, 0f), (whirlwind.Status, fight.Hero.State.AttackPower.CurrentValue));
         _game.RunUntil(() => fight.Enemy.HasAttribute(Dead));
 
         Assert.Equal(SkillStatus.Running, whirlwind.Status);
@@ -262,6 +265,28 @@ public sealed class HeroFightingTests : IDisposable
         _game.Run(1);
 
         Assert.Equal(blows, _blows);
+    }
+
+    [Fact]
+    public void Chain_strikes_announce_each_jump_s_multiplier_and_leap_on_into_empty_space()
+    {
+        var sturdy = Thug.Preset() with { Skills = new() { PassiveSkills = [Guards.Weight] } };
+        var hero = _game.StartDummies(metres: 1.3f, sturdy, sturdy).Hero;
+        var skill = hero.CombatManager.ActiveSkills.Add(SpareSkills.ChainStrikes);
+        List<(int, float)> shown = [];
+        _game.Signals.Subscribe<ShowHitsDamageSignal>(signal =>
+            shown.Add((signal.CurrentItemIndex, MathF.Round(signal.DamageMultiplier, 2)))
+        );
+
+        skill.Use(ButtonState.None);
+        for (var frame = 0; frame < 300 && skill.Status == SkillStatus.Running; frame++)
+        {
+            skill.TryContinue(ButtonState.Press);
+            _game.Step();
+        }
+
+        Assert.Equal([(0, 1f), (1, 1.65f), (2, 2.3f)], shown);
+        Assert.Equal([1, 2], _blows);
     }
 
     [Fact]

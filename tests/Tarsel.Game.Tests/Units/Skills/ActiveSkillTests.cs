@@ -221,6 +221,22 @@ public sealed class ActiveSkillTests : IDisposable
         );
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void An_animation_step_waits_its_length_times_its_scale(float scale)
+    {
+        var skill = Hero().Actives.Add(Jab with { Steps = steps => [steps.Animate(new("Jab"), scale)] });
+        var wait = SparringUnit.AnimationLength * scale;
+
+        skill.Use(ButtonState.Press);
+        _game.Run(wait - 0.05f);
+        Assert.Equal(SkillStatus.Running, skill.Status);
+        _game.Run(0.1f);
+        Assert.Equal(SkillStatus.Success, skill.Status);
+    }
+
+    [Theory]
     [InlineData("ABC", "-B", "ABC")]
     [InlineData("ABCD", "-A", "BCAD")]
     [InlineData("ABCD", "-B -A +B", "CBAD")]

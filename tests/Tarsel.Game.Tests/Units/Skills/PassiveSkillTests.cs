@@ -265,6 +265,67 @@ public sealed class PassiveSkillTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Each step of the script: "h" a hit, "p" a hit above the counter's priority, "c" a counter of its kind, "w" a
+    /// wait of a second, "o" the skill switched off and on again. After each hit, 1 if the counter is armed, else 0.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1, 0, 0, 0, "hhhhch", "00010")]
+    [InlineData(0, 1, 0, 0, 0, "hhh", "111")]
+    [InlineData(0, 2, 5, 0, 0, "hchchwwwwwwh", "1101")]
+    [InlineData(0, 1, 0, 1, 0, "hchoh", "100")]
+    [InlineData(2, 1, 0, 0, 2, "hwwhwwh", "000")]
+    [InlineData(2, 1, 0, 0, 2, "hwhh", "001")]
+    [InlineData(0, 1, 0, 0, 0, "ph", "01")]
+    public void A_counter_is_rationed_by_hits_taken_cooldown_limit_and_pauses(
+        int attempts,
+        int launchesForCooldown,
+        float cooldown,
+        int limit,
+        float resetDelay,
+        string script,
+        string armed
+    )
+    {
+        var block = new CounterReactionType("Block");
+        var counter = new CounterReactionPassiveSkillModel
+        {
+            Key = "Block",
+            ReactionType = block,
+            TemporarryAttributes = [Marked],
+            ConditionToTrigger = new(When.Always, new DamageAttributesAndCondition()),
+            AttemptsQuantityForLaunch = attempts,
+            LaunchesForCooldown = launchesForCooldown,
+            Cooldown = cooldown,
+            LaunchesLimit = limit,
+            ResetLaunchAttemptsDelay = resetDelay,
+        };
+        var thug = With(counter);
+        var seen = "";
+
+        foreach (var step in script)
+            switch (step)
+            {
+                case 'h' or 'p':
+                    var priority = step == 'p' ? 1 : 0;
+                    thug.Events.Fire(new TakeDamageSignal(new() { TemporaryData = { Priority = priority } }, true));
+                    seen += thug.HasAttribute(Marked) ? "1" : "0";
+                    break;
+                case 'c':
+                    thug.Events.Fire(new StartCounterReactionSignal(block));
+                    break;
+                case 'w':
+                    _game.Run(1);
+                    break;
+                case 'o':
+                    thug.Passives.Remove(counter);
+                    thug.Passives.Add(counter);
+                    break;
+            }
+
+        Assert.Equal(armed, seen);
+    }
+
     [Fact]
     public void A_boss_changes_stage_unhurt_once_it_has_landed()
     {
@@ -286,6 +347,11 @@ public sealed class PassiveSkillTests : IDisposable
                 ],
             }
         );
+        Assert.Equal([Marked], boss.State.Attributes.Attributes);
+        // Half health lies on both stages' borders: the first in the list holds it.
+        boss.State.SetHealth(50);
+        _game.Run(0.1f);
+        Assert.Equal(0, boss.State.HealthStage);
         Assert.Equal([Marked], boss.State.Attributes.Attributes);
 
         boss.ApplyAttribute(UnitAttributesUtility.InAir);

@@ -64,6 +64,16 @@ public sealed class IncomeView : UiComponent
         _routine = StartRoutine(Adding(cash));
     }
 
+    /// <summary>
+    /// A screen that switched the HUD off in the middle of a count stopped it: its rest plays now, or the count would
+    /// hang over the hero for good and let no other one start.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (_sequenceStarted)
+            _routine = StartRoutine(Sequence(isCounting: false));
+    }
+
     /// <summary>Plays the rest of a count that a hide cut short, without counting again.</summary>
     public void PlayAnimationAfterHide() => StartRoutine(Sequence(isCounting: false));
 

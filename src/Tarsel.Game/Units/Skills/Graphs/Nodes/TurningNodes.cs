@@ -54,7 +54,9 @@ public sealed class TurnToJoystickTaskNode : TwoSideSkillNode
 
     protected override void OnEnter()
     {
-        _camera ??= Camera.Main;
+        // Kept for the node, but looked up again once the scene it was found in is gone.
+        if (!_camera.Exists())
+            _camera = Camera.Main;
         if (!Unit.Value.Exists())
             return;
         var forward = _camera.OrNull()?.Transform.Forward ?? Vector3.Forward;
