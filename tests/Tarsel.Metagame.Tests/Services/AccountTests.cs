@@ -34,6 +34,11 @@ public sealed class AccountTests
         logins.RegisterLogin();
 
         Assert.Equal(1, logins.GetTodayLoginCount());
+
+        // A clock turned back to an earlier day counts on.
+        _game.UtcNow -= TimeSpan.FromDays(3);
+        logins.RegisterLogin();
+        Assert.Equal(2, logins.GetTodayLoginCount());
     }
 
     [Fact]
@@ -157,5 +162,31 @@ public sealed class AccountTests
         Assert.NotEmpty(_game.Restart().State.CharacterSet.Characters[0].Skills);
         cheats.LockAllCharacterSkills();
         Assert.Empty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+    }
+
+    [Theory]
+    [InlineData(null, true, true, 2999, QualityLevel.Low)]
+    [InlineData(null, true, true, 3000, QualityLevel.High)]
+    [InlineData(null, true, false, 10, QualityLevel.High)]
+    [InlineData(null, false, true, 10, QualityLevel.Medium)]
+    [InlineData(QualityLevel.Low, true, true, 8000, QualityLevel.Low)]
+    public void The_chosen_quality_wins_then_control_then_low_memory_then_the_score(
+        QualityLevel? chosen,
+        bool controlled,
+        bool lowMemoryRule,
+        int memory,
+        QualityLevel expected
+    )
+    {
+        _game.Config.QualitySettings = new()
+        {
+            IsQualityLevelControlEnabled = controlled,
+            IsForceLowQualityForRAMThresholdEnabled = lowMemoryRule,
+            ForceLowQualityForRAMThreshold = 3000,
+            PerformanceScoreThresholds = [30, 100],
+        };
+        _game.State.QualityLevel = chosen;
+
+        Assert.Equal(expected, _game.Get<IQualitySettingsService>().GetQualityLevel(500, memory));
     }
 }
