@@ -129,4 +129,33 @@ public sealed class AccountTests
         Assert.Equal([0, 1, 0, 1, 0], Enumerable.Range(0, 5).Select(index => side.GetSpawnAmount(chain, index)));
         Assert.Equal(2, _game.Get<ICampaignLevelProvider>().CurrentCampaignPlusSideLevel);
     }
+
+    [Fact]
+    public void Cheats_take_skins_and_skills_from_the_selected_hero_and_save_only_what_they_change()
+    {
+        var cheats = _game.Get<ICheatService>();
+        var ada = _game.State.CharacterSet.Characters[0];
+        CharacterSkinSetState Wardrobe() => _game.Restart().State.CharacterSet.Characters[0].SkinSet;
+
+        cheats.UnlockCharacterSkin(SmallConfig.ByReward);
+        ada.SkinSet.SelectedSkin = SmallConfig.ByReward;
+        cheats.LockCharacterSkin(SmallConfig.Plain);
+        Assert.Equal(2, Wardrobe().Skins.Count);
+        cheats.LockCharacterSkin(SmallConfig.ByReward);
+        Assert.Equal((SmallConfig.Plain, 1), (Wardrobe().SelectedSkin, Wardrobe().Skins.Count));
+
+        // A wardrobe without the default skin still ends in it.
+        ada.SkinSet.Skins.Clear();
+        ada.SkinSet.SelectedSkin = null;
+        cheats.LockAllCharacterSkins();
+        Assert.Equal((SmallConfig.Plain, 0), (Wardrobe().SelectedSkin, Wardrobe().Skins.Count));
+
+        // Taking a skill the hero lacks saves nothing; taking them all saves even from a hero with none left.
+        cheats.UnlockCharacterSkill(SmallConfig.Root);
+        ada.Skills.Clear();
+        cheats.LockCharacterSkill(SmallConfig.Top);
+        Assert.NotEmpty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+        cheats.LockAllCharacterSkills();
+        Assert.Empty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+    }
 }
