@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Tests.Fixtures;
@@ -144,6 +145,24 @@ public sealed class SkillTests
 
         Assert.Equal([new GadgetUnequippedSignal(Net), new GadgetEquippedSignal(Bola)], _game.Signals);
         Assert.Equal([Bola], _game.Restart().State.CharacterSet.Characters[0].GadgetSet.EquippedGadgets);
+    }
+
+    // A gadget's skill is told to the cash-flow report before it is paid for, a hero's after.
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 55)]
+    public void Spending_on_a_skill_is_reported_around_its_payment_by_the_owner_s_kind(bool ofGadget, int cashWhenTold)
+    {
+        _game.Earn(ofGadget ? 20 : 65);
+        if (ofGadget)
+            _game.Get<IGadgetService>().AddGadget(Net);
+        var told = new List<int>();
+        _game.Subscribe<CashFlowAnalyticSignal>(_ => told.Add(_game.Cash));
+
+        ISkillServiceBase service = ofGadget ? _game.Get<IGadgetSkillService>() : Skills;
+        service.Obtain(ofGadget ? NetWide : Root, isForFree: false);
+
+        Assert.Equal([cashWhenTold], told);
     }
 
     private List<string> Pick(SkillPriorityOrder order, int count) =>
