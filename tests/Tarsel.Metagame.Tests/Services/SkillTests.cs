@@ -165,6 +165,40 @@ public sealed class SkillTests
         Assert.Equal([cashWhenTold], told);
     }
 
+    // Prices compare by their cash; one without cash equals any other present price, and a missing one comes first.
+    [Theory]
+    [InlineData(10, 20, -1)]
+    [InlineData(20, 10, 1)]
+    [InlineData(15, 15, 0)]
+    [InlineData(null, 10, -1)]
+    [InlineData(10, null, 1)]
+    [InlineData(null, null, 0)]
+    [InlineData(-1, 10, 0)]
+    [InlineData(10, -1, 0)]
+    public void Prices_line_up_by_their_cash(int? first, int? second, int ascending)
+    {
+        // -1 stands for a price that holds no cash.
+        static IPrice? Price(int? cash) =>
+            cash switch
+            {
+                null => null,
+                -1 => ResourcePrice.Zero,
+                _ => new ResourcePrice(new Cash(cash.Value)),
+            };
+
+        Assert.Equal(
+            (ascending, -ascending),
+            (
+                Math.Sign(PriceComparerFactory.Create(SortOrder.Ascending).Compare(Price(first), Price(second))),
+                Math.Sign(PriceComparerFactory.Create(SortOrder.Descending).Compare(Price(first), Price(second)))
+            )
+        );
+        Assert.Equal(
+            "The sort order of type 7 is not supported yet.",
+            Assert.Throws<NotImplementedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
+        );
+    }
+
     private List<string> Pick(SkillPriorityOrder order, int count) =>
         [.. Skills.GetAvailablePrioritizedSkills(order, count).Select(skill => skill.Id.Value)];
 }
