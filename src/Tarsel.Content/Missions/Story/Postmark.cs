@@ -2,7 +2,9 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Skills.Traversal.Jumps;
 
 namespace Tarsel.Content.Missions.Story;
 
@@ -13,6 +15,23 @@ namespace Tarsel.Content.Missions.Story;
 public static class Postmark
 {
     private static Site HarbourRoof => CityPlan.Home.Site("BusinessRoof2");
+
+    /// <summary>
+    /// The first morning's swing, with a longer and higher leap at the end: let go where the lesson says and he comes
+    /// down on the harbour roof itself, not at the foot of its wall.
+    /// </summary>
+    private static WebIntroTutorialConfig LongSwing { get; } =
+        FirstPost.SwingLesson with
+        {
+            JumpSkill = (JumpSkillModel)FirstPost.SwingLesson.JumpSkill with
+            {
+                JumpVerticalVelocity = LeapUp,
+                HorizontalVelocityRange = new(LeapOn, LeapOn),
+            },
+        };
+
+    private const float LeapUp = 22,
+        LeapOn = 26;
 
     public static Mission Mission { get; } =
         new(
@@ -28,8 +47,8 @@ public static class Postmark
                 {
                     ShowHideScreen = true,
                     CinematicAnimation = Moves.PointAhead,
-                    WebIntroTutorialConfig = FirstPost.SwingLesson,
-                    ReachPointConfig = new(HarbourRoof.Point, 8),
+                    WebIntroTutorialConfig = LongSwing,
+                    ReachPointConfig = new(HarbourRoof.Point, 14),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,
                 };
