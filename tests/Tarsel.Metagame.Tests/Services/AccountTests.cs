@@ -34,6 +34,11 @@ public sealed class AccountTests
         logins.RegisterLogin();
 
         Assert.Equal(1, logins.GetTodayLoginCount());
+
+        // A clock turned back to an earlier day counts on.
+        _game.UtcNow -= TimeSpan.FromDays(3);
+        logins.RegisterLogin();
+        Assert.Equal(2, logins.GetTodayLoginCount());
     }
 
     [Fact]
@@ -128,5 +133,60 @@ public sealed class AccountTests
 
         Assert.Equal([0, 1, 0, 1, 0], Enumerable.Range(0, 5).Select(index => side.GetSpawnAmount(chain, index)));
         Assert.Equal(2, _game.Get<ICampaignLevelProvider>().CurrentCampaignPlusSideLevel);
+    }
+
+    [Fact]
+    public void Cheats_take_skins_and_skills_from_the_selected_hero_and_save_only_what_they_change()
+    {
+        var cheats = _game.Get<ICheatService>();
+        var ada = _game.State.CharacterSet.Characters[0];
+        CharacterSkinSetState Wardrobe() => _game.Restart().State.CharacterSet.Characters[0].SkinSet;
+
+        cheats.UnlockCharacterSkin(SmallConfig.ByReward);
+        ada.SkinSet.SelectedSkin = SmallConfig.ByReward;
+        cheats.LockCharacterSkin(SmallConfig.Plain);
+        Assert.Equal(2, Wardrobe().Skins.Count);
+        cheats.LockCharacterSkin(SmallConfig.ByReward);
+        Assert.Equal((SmallConfig.Plain, 1), (Wardrobe().SelectedSkin, Wardrobe().Skins.Count));
+
+        // A wardrobe without the default skin still ends in it.
+        ada.SkinSet.Skins.Clear();
+        ada.SkinSet.SelectedSkin = null;
+        cheats.LockAllCharacterSkins();
+        Assert.Equal((SmallConfig.Plain, 0), (Wardrobe().SelectedSkin, Wardrobe().Skins.Count));
+
+        // Taking a skill the hero lacks saves nothing; taking them all saves even from a hero with none left.
+        cheats.UnlockCharacterSkill(SmallConfig.Root);
+        ada.Skills.Clear();
+        cheats.LockCharacterSkill(SmallConfig.Top);
+        Assert.NotEmpty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+        cheats.LockAllCharacterSkills();
+        Assert.Empty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+    }
+
+    [Theory]
+    [InlineData(null, true, true, 2999, QualityLevel.Low)]
+    [InlineData(null, true, true, 3000, QualityLevel.High)]
+    [InlineData(null, true, false, 10, QualityLevel.High)]
+    [InlineData(null, false, true, 10, QualityLevel.Medium)]
+    [InlineData(QualityLevel.Low, true, true, 8000, QualityLevel.Low)]
+    public void The_chosen_quality_wins_then_control_then_low_memory_then_the_score(
+        QualityLevel? chosen,
+        bool controlled,
+        bool lowMemoryRule,
+        int memory,
+        QualityLevel expected
+    )
+    {
+        _game.Config.QualitySettings = new()
+        {
+            IsQualityLevelControlEnabled = controlled,
+            IsForceLowQualityForRAMThresholdEnabled = lowMemoryRule,
+            ForceLowQualityForRAMThreshold = 3000,
+            PerformanceScoreThresholds = [30, 100],
+        };
+        _game.State.QualityLevel = chosen;
+
+        Assert.Equal(expected, _game.Get<IQualitySettingsService>().GetQualityLevel(500, memory));
     }
 }

@@ -694,6 +694,7 @@ public static class HeroGraphs
             {
                 g.Variable(UnitVariableKey, new UnitSharedVariable());
                 g.Variable(EnemyTargetsKey, new UnitListSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
                 g.Variable(Duration, new FloatSharedVariable());
                 g.Variable(Mallet, new TransformSharedVariable());
                 g.Variable(MalletLook, new ObjectSharedVariable(Allies.PowerGear.ThrownMallet));
@@ -707,8 +708,26 @@ public static class HeroGraphs
                 var mallet = Shared<TransformSharedVariable>(Mallet);
 
                 var away = g
+                    // He faces the first he found, whom the mallet flies to first.
                     .Start.Then(
-                        g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, MalletThrowReach)) })
+                        g.Add(
+                            new SelectArrayElementTaskNode
+                            {
+                                Array = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                                ElementIndex = new(0),
+                                OutputElement = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new TurnToTargetTaskNode
+                            {
+                                Unit = unit,
+                                Target = Shared<UnitSharedVariable>(Target),
+                                IgnoreMovementState = true,
+                            }
+                        )
                     )
                     .Then(
                         g.Add(

@@ -37,7 +37,6 @@ public sealed class NodeLibraryTests
         [typeof(GetForwardTargetTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(GetTargetInRayFromBoneTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(IsUnitValidTaskNode)] = "new to the library; no skill is drawn with it yet",
-        [typeof(SelectArrayElementTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(SelectRandomArrayElementTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(SetFieldValueTaskNode)] = "new to the library; no skill is drawn with it yet",
         [typeof(ToUnitProjectileMovementGeneratorTaskNode)] = "new to the library; no skill is drawn with it yet",
