@@ -1,10 +1,13 @@
 using System.CommandLine;
 using System.Security.Cryptography;
 using System.Text;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Startup;
@@ -16,6 +19,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Playtest.Measuring;
 
 namespace Tarsel.Playtest.Playing;
@@ -59,8 +63,15 @@ internal sealed class CampaignVerb : IVerb
             Description =
                 "With --minutes and a screen, also draws every fourth frame, at 1280x720 in the Medium tier as the bench does.",
         };
+        var wholeSquad = new Option<bool>("--whole-squad")
+        {
+            Description =
+                "With --minutes, begins with every hero of the roster in the squad, and calls in the one who has had "
+                + "the fewest turns as each mission begins.",
+        };
         var command = new Command("campaign", "Plays the campaign by input alone.")
         {
+            wholeSquad,
             first,
             levels,
             seed,
@@ -72,7 +83,13 @@ internal sealed class CampaignVerb : IVerb
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
-                ? Soak(parsed.GetValue(first), parsed.GetValue(seed), played, parsed.GetValue(drawing))
+                ? Soak(
+                    parsed.GetValue(first),
+                    parsed.GetValue(seed),
+                    played,
+                    parsed.GetValue(drawing),
+                    parsed.GetValue(wholeSquad)
+                )
                 : Run(
                     parsed.GetValue(first),
                     parsed.GetValue(levels),
@@ -86,11 +103,36 @@ internal sealed class CampaignVerb : IVerb
     }
 
     /// <summary>Plays for a long while in one world, to see whether memory grows.</summary>
-    private static int Soak(int first, int seed, float minutes, bool isDrawn)
+    private static int Soak(int first, int seed, float minutes, bool isDrawn, bool isWholeSquad)
     {
         using var photographer = isDrawn ? BenchVerb.TryPhotographer() : null;
-        using var game = new HeadlessGame(GameSetup.CampaignFrom(first) with { Seed = seed });
-        var bot = new CampaignBot(game);
+        using var game = new HeadlessGame(
+            GameSetup.CampaignFrom(first) with
+            {
+                Seed = seed,
+                Configure = isWholeSquad ? Squads.WithRecruits : null,
+            }
+        );
+        var squad = game.Resolve<IHeroesSquadService>();
+        var storage = game.Resolve<IGameStateStorage>();
+        var isEnlisting = isWholeSquad;
+        var bot = new CampaignBot(game) { SwitchesHeroes = isWholeSquad };
+        HashSet<string> played = [];
+        bot.Pilot.Stepped += () =>
+        {
+            // Heroes are given to a saved game, which the first frames begin; the bot has seen the mission start by then.
+            if (isEnlisting && storage.IsStateExists())
+            {
+                isEnlisting = false;
+                foreach (var hero in Roster.Create())
+                {
+                    game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
+                    squad.TryAddMember(hero.Id);
+                }
+            }
+            if (Time.Frame % 60 == 0 && game.Resolve<IPlayerProvider>().Player?.Stats.Preset.Id.Value is { } id)
+                played.Add(id);
+        };
         var watch = new MemoryWatch();
         bot.Pilot.Stepped += () =>
         {
@@ -123,6 +165,8 @@ internal sealed class CampaignVerb : IVerb
                 lost,
                 errors,
                 drawn = photographer is not null,
+                squad = squad.Members.Count,
+                played = played.Order(),
                 memory = watch.Figures(),
             },
             passed: errors == 0
