@@ -242,6 +242,66 @@ public sealed class DistrictScreenTests
     }
 
     [Fact]
+    public void From_a_gadgets_Equip_a_hero_on_the_track_leads_back_to_it_and_one_close_gives_play_back_at_full_speed()
+    {
+        // A test track: Zevi in place of level 9's cash, and not to be won by parts.
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                {
+                    var sequence = config.GameConfig.CharacterUnlockSequenceSet.Items[0].Sequence;
+                    sequence.RemoveAll(step => step.CharacterId == AllySheets.Mason.Id);
+                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
+                        track.DistrictId == DistrictId.Business
+                    );
+                    business.GetLevelConfig(9).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
+                    return config;
+                },
+            }
+        );
+        SetExperience(game, 5600, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var windows = game.Resolve<IWindowProvider>();
+        var track = windows.GetScreen<DistrictProgressionViewModel>();
+        var first = track.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        var popup = windows.GetPopup<DistrictProgressionCollectRewardViewModel>();
+        for (var i = 0; i < 6; i++)
+            popup.TryGet.Execute(popup);
+        game.Step(2);
+        popup.Equip.Execute();
+        game.Step(3);
+        Assert.Equal(nameof(SkillsScreenViewMediator), game.CurrentView);
+
+        var heroes = windows.GetScreen<SkillsScreenViewModel>();
+        var mason = heroes.CharacterSelectViewModel.Characters.Single(button =>
+            button.CharacterId == AllySheets.Mason.Id.Value
+        );
+        Assert.Equal(CharacterButtonType.DistrictDiscovery, mason.ButtonType);
+        mason.Click.Execute();
+        game.Step(2);
+        var preview = heroes.PreviewCharacterViewModel;
+        var level = game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).LevelInfo.Level;
+        Assert.Equal(
+            (CharacterButtonType.DistrictDiscovery, $"{level}/9", level >= 9),
+            (preview.Kind.Value, preview.ProgressionCounter.Value, preview.IsProgressionReached.Value)
+        );
+        Assert.True(Views.Of<PreviewCharacterView>().Single().ProgressionPanel.IsActiveInHierarchy);
+
+        preview.MoveToProgression.Execute();
+        game.Step(3);
+        Assert.Equal(
+            (nameof(DistrictProgressionViewMediator), "Business", 0f),
+            (game.CurrentView, track.SelectedDistrictId.Value, Time.Scale)
+        );
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
     public void The_door_comes_with_the_first_level_punches_then_breathes_and_rests_once_the_reward_is_taken()
     {
         using var game = new TestGame();

@@ -6,6 +6,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -200,6 +201,32 @@ public sealed class MarkerTests
         game.Signals.Fire(new HideMissionIndicatorSignal(fleeing.Id));
         game.Step();
         Assert.Empty(line.Points);
+    }
+
+    [Fact]
+    public void A_car_that_comes_while_the_markers_are_hidden_gets_its_line_once_they_show_again()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var (traffic, chase) = (game.Resolve<ICarTrafficService>(), game.Resolve<IMissionCarsRepository>());
+        var markers = game.Resolve<IWindowProvider>().GetPopup<IndicatorsPopupViewModel>();
+        game.Run(2);
+        game.Signals.Fire(new ShowMissionIndicatorSignal(MissionType.ChaseCar, default, IndicatorType.ChaseCar));
+        // As under a chase's opening cutscene.
+        markers.Hide.Execute(null);
+        var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position + hero.Body.Forward * 30);
+        var handle = new SceneObject("Handle");
+        handle.Transform.SetParent(fleeing.Object.Transform, keepWorldPose: false);
+        game.Container.AddComponent(handle, new WebHandle());
+        chase.Add(fleeing, hidingFromChase: true);
+        game.Step(5);
+
+        markers.TryShow.Execute(null);
+        game.Step(3);
+
+        var line = Assert.Single(Shown<IndicatorsPopupView>()).ChaseLine;
+        Assert.Equal(2, line.Points.Count);
     }
 
     [Fact]

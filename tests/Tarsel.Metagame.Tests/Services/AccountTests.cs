@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Tests.Fixtures;
@@ -34,6 +35,11 @@ public sealed class AccountTests
         logins.RegisterLogin();
 
         Assert.Equal(1, logins.GetTodayLoginCount());
+
+        // A clock turned back to an earlier day counts on.
+        _game.UtcNow -= TimeSpan.FromDays(3);
+        logins.RegisterLogin();
+        Assert.Equal(2, logins.GetTodayLoginCount());
     }
 
     [Fact]
@@ -128,5 +134,94 @@ public sealed class AccountTests
 
         Assert.Equal([0, 1, 0, 1, 0], Enumerable.Range(0, 5).Select(index => side.GetSpawnAmount(chain, index)));
         Assert.Equal(2, _game.Get<ICampaignLevelProvider>().CurrentCampaignPlusSideLevel);
+    }
+
+    [Fact]
+    public void Cheats_take_skins_and_skills_from_the_selected_hero_and_save_only_what_they_change()
+    {
+        var cheats = _game.Get<ICheatService>();
+        var ada = _game.State.CharacterSet.Characters[0];
+        CharacterSkinSetState Wardrobe() => _game.Restart().State.CharacterSet.Characters[0].SkinSet;
+
+        cheats.UnlockCharacterSkin(SmallConfig.ByReward);
+        ada.SkinSet.SelectedSkin = SmallConfig.ByReward;
+        cheats.LockCharacterSkin(SmallConfig.Plain);
+        Assert.Equal(2, Wardrobe().Skins.Count);
+        cheats.LockCharacterSkin(SmallConfig.ByReward);
+        Assert.Equal((SmallConfig.Plain, 1), (Wardrobe().SelectedSkin, Wardrobe().Skins.Count));
+
+        // A wardrobe without the default skin still ends in it.
+        ada.SkinSet.Skins.Clear();
+        ada.SkinSet.SelectedSkin = null;
+        cheats.LockAllCharacterSkins();
+        Assert.Equal((SmallConfig.Plain, 0), (Wardrobe().SelectedSkin, Wardrobe().Skins.Count));
+
+        // Taking a skill the hero lacks saves nothing; taking them all saves even from a hero with none left.
+        cheats.UnlockCharacterSkill(SmallConfig.Root);
+        ada.Skills.Clear();
+        cheats.LockCharacterSkill(SmallConfig.Top);
+        Assert.NotEmpty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+        cheats.LockAllCharacterSkills();
+        Assert.Empty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+    }
+
+    [Theory]
+    [InlineData(null, true, true, 2999, QualityLevel.Low)]
+    [InlineData(null, true, true, 3000, QualityLevel.High)]
+    [InlineData(null, true, false, 10, QualityLevel.High)]
+    [InlineData(null, false, true, 10, QualityLevel.Medium)]
+    [InlineData(QualityLevel.Low, true, true, 8000, QualityLevel.Low)]
+    public void The_chosen_quality_wins_then_control_then_low_memory_then_the_score(
+        QualityLevel? chosen,
+        bool controlled,
+        bool lowMemoryRule,
+        int memory,
+        QualityLevel expected
+    )
+    {
+        _game.Config.QualitySettings = new()
+        {
+            IsQualityLevelControlEnabled = controlled,
+            IsForceLowQualityForRAMThresholdEnabled = lowMemoryRule,
+            ForceLowQualityForRAMThreshold = 3000,
+            PerformanceScoreThresholds = [30, 100],
+        };
+        _game.State.QualityLevel = chosen;
+
+        Assert.Equal(expected, _game.Get<IQualitySettingsService>().GetQualityLevel(500, memory));
+    }
+
+    [Fact]
+    public void Free_roam_records_refuse_a_second_portal_and_count_every_finished_camp()
+    {
+        var chain = new MissionChainId("Docks");
+        var side = _game.Get<ISideMissionProgressService>();
+        Assert.False(side.CheckChainIsComplete(chain, 0));
+        side.CompleteMission(chain, hasCompleteScreen: false, []);
+        Assert.True(side.CheckChainIsComplete(chain, 1));
+
+        _game.Config.PortalMission = new() { CampaignLevelRequired = 1 };
+        var portals = _game.Get<IPortalMissionProgressService>();
+        portals.ActivateMission(2, isActivationOnTimer: false);
+        Assert.Equal(
+            "Can't activate portal mission now",
+            Assert
+                .Throws<InvalidOperationException>(() => portals.ActivateMission(3, isActivationOnTimer: false))
+                .Message
+        );
+        Assert.Equal(
+            (2, 1),
+            (
+                _game.Restart().State.PortalMissionProgress.LastActivatedMissionIndex,
+                _game.Restart().State.PortalMissionProgress.ActivatedMissionsCount
+            )
+        );
+
+        var camps = _game.Get<IDodiCampMissionProgressService>();
+        camps.CompleteMission(4, []);
+        camps.CompleteMission(4, []);
+        Assert.Equal([4, 4], _game.Restart().State.DodiCampProgress.CompletedMissions);
+        camps.RestoreAllMissions();
+        Assert.Empty(_game.Restart().State.DodiCampProgress.CompletedMissions);
     }
 }

@@ -87,4 +87,18 @@ public sealed class HeroTests
         Assert.True(squad.Members.Single().IsSelected);
         Assert.Equal(["Retired", "Ada"], saved.Members.Select(member => member.CharacterId.Value));
     }
+
+    [Theory]
+    [InlineData(5, 0.5, 2)]
+    [InlineData(7, 0.5, 4)]
+    [InlineData(10, 0.25, 2)]
+    [InlineData(6, 0.75, 4)]
+    public void A_boost_rounds_its_share_of_the_parts_halves_to_even(int required, double boost, int given)
+    {
+        var next = _game.State.CharacterUnlock.UnlockSequence.Sequence[0];
+        (next.CharacterPartsRequired, next.BoostPercent) = (required, boost);
+
+        Assert.Equal(given, Heroes.ApplyUnlockBoost().Amount);
+        Assert.Equal(given, _game.Restart().State.Inventory.CharacterParts.Single().Amount);
+    }
 }

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Tests.Fixtures;
@@ -144,6 +145,58 @@ public sealed class SkillTests
 
         Assert.Equal([new GadgetUnequippedSignal(Net), new GadgetEquippedSignal(Bola)], _game.Signals);
         Assert.Equal([Bola], _game.Restart().State.CharacterSet.Characters[0].GadgetSet.EquippedGadgets);
+    }
+
+    // A gadget's skill is told to the cash-flow report before it is paid for, a hero's after.
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 55)]
+    public void Spending_on_a_skill_is_reported_around_its_payment_by_the_owner_s_kind(bool ofGadget, int cashWhenTold)
+    {
+        _game.Earn(ofGadget ? 20 : 65);
+        if (ofGadget)
+            _game.Get<IGadgetService>().AddGadget(Net);
+        var told = new List<int>();
+        _game.Subscribe<CashFlowAnalyticSignal>(_ => told.Add(_game.Cash));
+
+        ISkillServiceBase service = ofGadget ? _game.Get<IGadgetSkillService>() : Skills;
+        service.Obtain(ofGadget ? NetWide : Root, isForFree: false);
+
+        Assert.Equal([cashWhenTold], told);
+    }
+
+    // Prices compare by their cash; one without cash equals any other present price, and a missing one comes first.
+    [Theory]
+    [InlineData(10, 20, -1)]
+    [InlineData(20, 10, 1)]
+    [InlineData(15, 15, 0)]
+    [InlineData(null, 10, -1)]
+    [InlineData(10, null, 1)]
+    [InlineData(null, null, 0)]
+    [InlineData(-1, 10, 0)]
+    [InlineData(10, -1, 0)]
+    public void Prices_line_up_by_their_cash(int? first, int? second, int ascending)
+    {
+        // -1 stands for a price that holds no cash.
+        static IPrice? Price(int? cash) =>
+            cash switch
+            {
+                null => null,
+                -1 => ResourcePrice.Zero,
+                _ => new ResourcePrice(new Cash(cash.Value)),
+            };
+
+        Assert.Equal(
+            (ascending, -ascending),
+            (
+                Math.Sign(PriceComparerFactory.Create(SortOrder.Ascending).Compare(Price(first), Price(second))),
+                Math.Sign(PriceComparerFactory.Create(SortOrder.Descending).Compare(Price(first), Price(second)))
+            )
+        );
+        Assert.Equal(
+            "The sort order of type 7 is not supported yet.",
+            Assert.Throws<NotImplementedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
+        );
     }
 
     private List<string> Pick(SkillPriorityOrder order, int count) =>

@@ -1,10 +1,15 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Startup;
@@ -16,6 +21,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Playtest.Measuring;
 
 namespace Tarsel.Playtest.Playing;
@@ -59,8 +65,21 @@ internal sealed class CampaignVerb : IVerb
             Description =
                 "With --minutes and a screen, also draws every fourth frame, at 1280x720 in the Medium tier as the bench does.",
         };
+        var wholeSquad = new Option<bool>("--whole-squad")
+        {
+            Description =
+                "With --minutes, begins with every hero of the roster in the squad, and calls in the one who has had "
+                + "the fewest turns as each mission begins.",
+        };
+        var callbacks = new Option<bool>("--callbacks")
+        {
+            Description =
+                "Also prints the callbacks of the game loop that took the most time, and the wall time beside them.",
+        };
         var command = new Command("campaign", "Plays the campaign by input alone.")
         {
+            callbacks,
+            wholeSquad,
             first,
             levels,
             seed,
@@ -72,25 +91,57 @@ internal sealed class CampaignVerb : IVerb
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
-                ? Soak(parsed.GetValue(first), parsed.GetValue(seed), played, parsed.GetValue(drawing))
+                ? Soak(
+                    parsed.GetValue(first),
+                    parsed.GetValue(seed),
+                    played,
+                    parsed.GetValue(drawing),
+                    parsed.GetValue(wholeSquad)
+                )
                 : Run(
                     parsed.GetValue(first),
                     parsed.GetValue(levels),
                     parsed.GetValue(seed),
                     parsed.GetValue(trace),
                     parsed.GetValue(profile),
-                    parsed.GetValue(switching)
+                    parsed.GetValue(switching),
+                    parsed.GetValue(callbacks)
                 )
         );
         return command;
     }
 
     /// <summary>Plays for a long while in one world, to see whether memory grows.</summary>
-    private static int Soak(int first, int seed, float minutes, bool isDrawn)
+    private static int Soak(int first, int seed, float minutes, bool isDrawn, bool isWholeSquad)
     {
         using var photographer = isDrawn ? BenchVerb.TryPhotographer() : null;
-        using var game = new HeadlessGame(GameSetup.CampaignFrom(first) with { Seed = seed });
-        var bot = new CampaignBot(game);
+        using var game = new HeadlessGame(
+            GameSetup.CampaignFrom(first) with
+            {
+                Seed = seed,
+                Configure = isWholeSquad ? Squads.WithRecruits : null,
+            }
+        );
+        var squad = game.Resolve<IHeroesSquadService>();
+        var storage = game.Resolve<IGameStateStorage>();
+        var isEnlisting = isWholeSquad;
+        var bot = new CampaignBot(game) { SwitchesHeroes = isWholeSquad };
+        HashSet<string> played = [];
+        bot.Pilot.Stepped += () =>
+        {
+            // Heroes are given to a saved game, which the first frames begin; the bot has seen the mission start by then.
+            if (isEnlisting && storage.IsStateExists())
+            {
+                isEnlisting = false;
+                foreach (var hero in Roster.Create())
+                {
+                    game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
+                    squad.TryAddMember(hero.Id);
+                }
+            }
+            if (Time.Frame % 60 == 0 && game.Resolve<IPlayerProvider>().Player?.Stats.Preset.Id.Value is { } id)
+                played.Add(id);
+        };
         var watch = new MemoryWatch();
         bot.Pilot.Stepped += () =>
         {
@@ -123,14 +174,25 @@ internal sealed class CampaignVerb : IVerb
                 lost,
                 errors,
                 drawn = photographer is not null,
+                squad = squad.Members.Count,
+                played = played.Order(),
                 memory = watch.Figures(),
             },
             passed: errors == 0
         );
     }
 
-    private static int Run(int first, int levels, int seed, bool isTraced, string? profile, bool isSwitching)
+    private static int Run(
+        int first,
+        int levels,
+        int seed,
+        bool isTraced,
+        string? profile,
+        bool isSwitching,
+        bool areCallbacksTimed
+    )
     {
+        var started = Stopwatch.GetTimestamp();
         using var game = new HeadlessGame(
             GameSetup.CampaignFrom(first) with
             {
@@ -139,6 +201,17 @@ internal sealed class CampaignVerb : IVerb
             }
         );
         var bot = new CampaignBot(game) { SwitchesHeroes = isSwitching };
+        Dictionary<Action, long> ticks = [];
+        var callbackStart = 0L;
+        if (areCallbacksTimed)
+            game.World.Loop.TimeWatch = (callback, hasReturned) =>
+            {
+                if (!hasReturned)
+                    callbackStart = Stopwatch.GetTimestamp();
+                else
+                    CollectionsMarshal.GetValueRefOrAddDefault(ticks, callback, out _) +=
+                        Stopwatch.GetTimestamp() - callbackStart;
+            };
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
 
@@ -161,6 +234,8 @@ internal sealed class CampaignVerb : IVerb
         var errors = game.TakeErrors();
         foreach (var error in errors.Take(10))
             Console.Error.WriteLine(error);
+        if (areCallbacksTimed)
+            PrintCallbacks(ticks, Stopwatch.GetElapsedTime(started));
         return Verdict.Report(
             new
             {
@@ -175,6 +250,20 @@ internal sealed class CampaignVerb : IVerb
             },
             passed: won == levels && errors.Length == 0
         );
+    }
+
+    private static void PrintCallbacks(Dictionary<Action, long> ticks, TimeSpan wall)
+    {
+        var byName = ticks
+            .GroupBy(pair => $"{pair.Key.Target?.GetType().Name}.{pair.Key.Method.Name}", pair => pair.Value)
+            .Select(group => (Name: group.Key, Ms: group.Sum() * 1000.0 / Stopwatch.Frequency))
+            .OrderByDescending(pair => pair.Ms)
+            .ToList();
+        Console.Error.WriteLine(
+            $"wall {wall.TotalMilliseconds:F0} ms, of it in the loop's callbacks {byName.Sum(pair => pair.Ms):F0} ms; the most:"
+        );
+        foreach (var (name, ms) in byName.Take(25))
+            Console.Error.WriteLine($"{ms, 9:F0} ms  {name}");
     }
 
     private static bool Play(HeadlessGame game, CampaignBot bot, int level, float seconds = SecondsForAMission)

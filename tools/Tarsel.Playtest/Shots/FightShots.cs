@@ -257,8 +257,9 @@ internal sealed class FightShots : IShotSet
                 var facing = (fight.Center - fight.Enemy.Body.Position).Flat.Normalized;
                 fight.PutHeroAt(fight.Enemy.Body.Position + facing * 5);
                 game.RunUntil(() => fight.Enemy.CombatManager.ActiveSkills.HasRunningSkill, seconds: 20);
-                // The warning, the aim, and the moment the bullet is out of the pistol.
-                return () => game.Run(1.08f);
+                // From the last of the aim, through the shot, to the bullet's arrival.
+                game.Run(0.6f);
+                return () => game.Run(0.04f);
             }
         );
         // While one thug has the hero, the others beckon him on with the graph taunt.

@@ -339,7 +339,10 @@ public static class HeroGraphs
     private const string Root = "Root";
     private const string From = "From";
     private const string LeapTime = "LeapTime";
-    private const string LeapCurve = "LeapCurve";
+    private const string HalfTime = "HalfTime";
+
+    /// <summary>Degrees above his facing that the leap along the stick rises at, to the top of its arc.</summary>
+    private const float LeapTilt = 22;
     private const string LeapLength = "LeapLength";
     private const string LeapMove = "LeapMove";
     private const string ClapMove = "ClapMove";
@@ -403,7 +406,7 @@ public static class HeroGraphs
                 g.Variable(Root, new TransformSharedVariable());
                 g.Variable(From, new Vector3SharedVariable());
                 g.Variable(LeapTime, new FloatSharedVariable());
-                g.Variable(LeapCurve, new CurveSharedVariable(LeapRise));
+                g.Variable(HalfTime, new FloatSharedVariable());
                 g.Variable(LeapLength, new FloatSharedVariable(FreeLeapLength));
                 g.Variable(LeapMove, new AnimationTriggerSharedVariable(Moves.ThunderLeap));
                 g.Variable(ClapMove, new AnimationTriggerSharedVariable(Moves.Thunderclap));
@@ -508,19 +511,39 @@ public static class HeroGraphs
                 var from = g.Add(
                     new Vector3PositionProviderTaskNode { NewPosition = Shared<Vector3SharedVariable>(From) }
                 );
+                var facing = g.Add(new UnitRootRotationProvider { Unit = unit });
                 var ahead = g.Add(new PointAlongProvider { Distance = Shared<FloatSharedVariable>(LeapLength) });
                 ahead.Then(PointAlongProvider.SourcePortName, from);
-                ahead.Then(PointAlongProvider.DirectionPortName, g.Add(new UnitRootRotationProvider { Unit = unit }));
-                var flight = g.Add(
+                ahead.Then(PointAlongProvider.DirectionPortName, facing);
+                // Up to the top of the arc, on a line tilted up from his facing, and down from there to the landing.
+                var upwards = g.Add(new RotateVectorUtilityProvider { ExtraRotation = new(new(-LeapTilt, 0, 0)) });
+                upwards.Then(RotateVectorUtilityProvider.VectorPortName, facing);
+                var top = g.Add(
+                    new PointAlongProvider { Distance = new(FreeLeapLength / 2 / MathF.Cos(LeapTilt * MathF.PI / 180)) }
+                );
+                top.Then(PointAlongProvider.SourcePortName, from);
+                top.Then(PointAlongProvider.DirectionPortName, upwards);
+                var rise = g.Add(
                     new MoveByCurveTaskNode
                     {
                         MovedObject = Shared<TransformSharedVariable>(Root),
-                        Duration = Shared<FloatSharedVariable>(LeapTime),
-                        Curve = Shared<CurveSharedVariable>(LeapCurve),
+                        Duration = Shared<FloatSharedVariable>(HalfTime),
+                        Curve = new(Curve.Smooth((0, 0), (0.5f, 0.7f), (1, 1))),
                     }
                 );
-                flight.Then(MoveByCurveTaskNode.StartPortName, from);
-                flight.Then(MoveByCurveTaskNode.TargetPortName, ahead);
+                rise.Then(MoveByCurveTaskNode.StartPortName, from);
+                rise.Then(MoveByCurveTaskNode.TargetPortName, top);
+                var fall = g.Add(
+                    new MoveByCurveTaskNode
+                    {
+                        MovedObject = Shared<TransformSharedVariable>(Root),
+                        Duration = Shared<FloatSharedVariable>(HalfTime),
+                        Curve = new(Curve.Smooth((0, 0), (0.5f, 0.3f), (1, 1))),
+                    }
+                );
+                fall.Then(MoveByCurveTaskNode.StartPortName, top);
+                fall.Then(MoveByCurveTaskNode.TargetPortName, ahead);
+                var flight = rise.Then(fall);
                 var clapAlone = g.Add(new ParallelTaskStarterTaskNode());
                 anybody
                     .IfTrue(
@@ -574,7 +597,19 @@ public static class HeroGraphs
                             }
                         )
                     )
-                    .Then(flight)
+                    .Then(
+                        g.Add(
+                            new FloatOperationTaskNode
+                            {
+                                Value1 = Shared<FloatSharedVariable>(LeapTime),
+                                Action = MathOperator.Multiply,
+                                Value2 = new(0.5f),
+                                Output = Shared<FloatSharedVariable>(HalfTime),
+                            }
+                        )
+                    )
+                    .Then(rise);
+                flight
                     .Then(g.Add(new ReturnEffectTaskNode { Effect = Shared<EffectElementSharedVariable>(TrailShown) }))
                     // Once back in its pool the trail is another's to take: it is not his to send back again.
                     .Then(g.Add(new SetValueTaskNode { Output = Shared<EffectElementSharedVariable>(TrailShown) }))
@@ -659,6 +694,7 @@ public static class HeroGraphs
             {
                 g.Variable(UnitVariableKey, new UnitSharedVariable());
                 g.Variable(EnemyTargetsKey, new UnitListSharedVariable());
+                g.Variable(Target, new UnitSharedVariable());
                 g.Variable(Duration, new FloatSharedVariable());
                 g.Variable(Mallet, new TransformSharedVariable());
                 g.Variable(MalletLook, new ObjectSharedVariable(Allies.PowerGear.ThrownMallet));
@@ -672,8 +708,26 @@ public static class HeroGraphs
                 var mallet = Shared<TransformSharedVariable>(Mallet);
 
                 var away = g
+                    // He faces the first he found, whom the mallet flies to first.
                     .Start.Then(
-                        g.Add(new TurnToClosestUnitTaskNode { Unit = unit, Range = new(new(0, MalletThrowReach)) })
+                        g.Add(
+                            new SelectArrayElementTaskNode
+                            {
+                                Array = Shared<UnitListSharedVariable>(EnemyTargetsKey),
+                                ElementIndex = new(0),
+                                OutputElement = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new TurnToTargetTaskNode
+                            {
+                                Unit = unit,
+                                Target = Shared<UnitSharedVariable>(Target),
+                                IgnoreMovementState = true,
+                            }
+                        )
                     )
                     .Then(
                         g.Add(
@@ -820,6 +874,22 @@ public static class HeroGraphs
             Damage = Blows.Light(10),
         };
 
+    private const string Untouchable = "Untouchable";
+
+    private static SetUnitAttributeTaskNode Exposed(
+        SkillGraphBuilder g,
+        UnitSharedVariable unit,
+        UnitAttributeSharedVariable attribute
+    ) =>
+        g.Add(
+            new SetUnitAttributeTaskNode
+            {
+                Unit = unit,
+                AttributeSharedVariable = attribute,
+                AddAttribute = false,
+            }
+        );
+
     /// <summary>
     /// He goes through the lone enemy again and again, striking at each pass, and fells him with a last blow.
     /// </summary>
@@ -839,10 +909,14 @@ public static class HeroGraphs
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
                 var target = Shared<UnitSharedVariable>(Target);
                 var passes = Shared<IntSharedVariable>(Passes);
+                // Blows pass through him as he passes through the enemy, from the first pass to the felling blow.
+                g.Variable(Untouchable, new UnitAttributeSharedVariable(UnitAttributesUtility.Invulnerable));
+                var untouchable = Shared<UnitAttributeSharedVariable>(Untouchable);
 
                 // Through him, not into him: his body is a trigger for the passes, and solid again after.
                 var dash = g
                     .Start.Then(g.Add(new SetValueTaskNode { Source = new IntSharedVariable(0), Output = passes }))
+                    .Then(g.Add(new SetUnitAttributeTaskNode { Unit = unit, AttributeSharedVariable = untouchable }))
                     .Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(true) }))
                     .Then(
                         g.Add(
@@ -942,9 +1016,11 @@ public static class HeroGraphs
                     .Then(
                         g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
                     )
+                    .Then(Exposed(g, unit, untouchable))
                     .Then(g.Add(new WaitForSecondsTaskNode { Duration = new(0.3f) }));
                 g.Interrupt.Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }))
-                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(true) }));
+                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(true) }))
+                    .Then(Exposed(g, unit, untouchable));
             },
             "Through the lone enemy and back, striking at each pass, and a leap onto him for a last felling blow."
         );

@@ -43,8 +43,13 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
 
     public void Initialize()
     {
-        _listeners.Add(input.Input.DistinctUntilChanged().Subscribe(stick => Add(InputActionType.Stick, stick)));
-        _listeners.Add(rotation.Swipe.DistinctUntilChanged().Subscribe(swipe => Add(InputActionType.Camera, swipe)));
+        // Only while recording: boxing the stick and the look for nobody would make garbage in every frame of play.
+        _listeners.Add(
+            input.Input.DistinctUntilChanged().Subscribe(stick => AddWhileRecording(InputActionType.Stick, stick))
+        );
+        _listeners.Add(
+            rotation.Swipe.DistinctUntilChanged().Subscribe(swipe => AddWhileRecording(InputActionType.Camera, swipe))
+        );
         _listeners.Add(rotation.IsScreenTouched.Subscribe(OnTouch));
         input.States.OnSetState += OnButton;
     }
@@ -93,6 +98,12 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
             return;
         _screenTouched = touched;
         Add(InputActionType.TouchScreen, touched);
+    }
+
+    private void AddWhileRecording(InputActionType type, Vector2 value)
+    {
+        if (_recording)
+            Add(type, value);
     }
 
     private void Add(InputActionType type, object data)

@@ -56,9 +56,26 @@ public sealed class CheatService(
     public void UnlockAllCharacterSkills() =>
         ApplyContent(skills.GetAllSkills(Selected.Id).Select(id => new SkillContent(id, 1)));
 
-    public void LockCharacterSkill(SkillId skillId) => TakeSkills(skill => skill.Id == skillId);
+    public void LockCharacterSkill(SkillId skillId)
+    {
+        var owned = Selected.Skills;
+        if (owned.Find(skill => skill.Id == skillId) is not { } taken)
+            return;
 
-    public void LockAllCharacterSkills() => TakeSkills(_ => true);
+        skillFactory.Remove(taken.Id);
+        owned.Remove(taken);
+        storage.Save();
+    }
+
+    /// <summary>Takes the skills the hero started with too, and saves even when he had none.</summary>
+    public void LockAllCharacterSkills()
+    {
+        var owned = Selected.Skills;
+        foreach (var skill in owned)
+            skillFactory.Remove(skill.Id);
+        owned.Clear();
+        storage.Save();
+    }
 
     public void UnlockCharacterSkin(CharacterSkinId characterSkinId) =>
         ApplyContent(new CharacterSkinContent(characterSkinId));
@@ -66,28 +83,25 @@ public sealed class CheatService(
     public void UnlockAllCharacterSkins() =>
         ApplyContent(characters.GetAllSkins(Selected.Id).Select(id => new CharacterSkinContent(id)));
 
-    public void LockCharacterSkin(CharacterSkinId characterSkinId) => TakeSkins(id => id == characterSkinId);
-
-    public void LockAllCharacterSkins() => TakeSkins(_ => true);
-
-    private void TakeSkills(Predicate<SkillState> isTaken)
-    {
-        var owned = Selected.Skills;
-        foreach (var skill in owned.FindAll(isTaken))
-            skillFactory.Remove(skill.Id);
-        if (owned.RemoveAll(isTaken) > 0)
-            storage.Save();
-    }
-
-    private void TakeSkins(Predicate<CharacterSkinId?> isTaken)
+    public void LockCharacterSkin(CharacterSkinId characterSkinId)
     {
         var wardrobe = Selected.SkinSet;
         var defaultSkin = characters.GetDefaultSkin(Selected.Id);
-        if (wardrobe.Skins.RemoveAll(skin => skin.Id != defaultSkin && isTaken(skin.Id)) == 0)
+        if (characterSkinId == defaultSkin || wardrobe.Skins.RemoveAll(skin => skin.Id == characterSkinId) == 0)
             return;
 
-        if (isTaken(wardrobe.SelectedSkin))
+        if (wardrobe.SelectedSkin == characterSkinId)
             wardrobe.SelectedSkin = defaultSkin;
+        storage.Save();
+    }
+
+    /// <summary>Dresses the hero in his default skin, even one he held no state for.</summary>
+    public void LockAllCharacterSkins()
+    {
+        var wardrobe = Selected.SkinSet;
+        var defaultSkin = characters.GetDefaultSkin(Selected.Id);
+        wardrobe.Skins.RemoveAll(skin => skin.Id != defaultSkin);
+        wardrobe.SelectedSkin = defaultSkin;
         storage.Save();
     }
 }

@@ -31,6 +31,7 @@ public sealed class GameService(
 
     public Game CreateGame(CreateGameData data)
     {
+        AssertUtils.NotNull(data);
         var random = RandomServiceProvider.GetDefault();
         var created = new Game(
             new GameState

@@ -19,6 +19,8 @@ public sealed class GadgetSkillService(
 {
     protected override string OwnerKind => "gadget";
 
+    protected override bool ReportsBeforePaying => true;
+
     public IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId) =>
         gadgets.Find(gadgetId) is { } gadget ? Tree.GetUnlockedSkills(gadget) : [];
 

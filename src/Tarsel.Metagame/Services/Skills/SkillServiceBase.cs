@@ -30,6 +30,9 @@ public abstract class SkillServiceBase<TOwner>(
     /// <summary>What error messages call the owner.</summary>
     protected abstract string OwnerKind { get; }
 
+    /// <summary>A gadget's spending is told before its price is taken, a hero's after.</summary>
+    protected virtual bool ReportsBeforePaying => false;
+
     private Inventory Inventory => new(storage.Get().Inventory);
 
     public bool IsObtained(SkillId skillId) => FindOwner(skillId)?.HasSkill(skillId) ?? false;
@@ -52,8 +55,11 @@ public abstract class SkillServiceBase<TOwner>(
         if (!isForFree)
         {
             var skill = owner.FindOrCreateNotObtainedSkill(skillId);
+            if (ReportsBeforePaying)
+                ReportSpending(owner, skill, missionFamilyCompleted);
             prices.PayPrice(Inventory, skill.LevelUpPrice);
-            ReportSpending(owner, skill, missionFamilyCompleted);
+            if (!ReportsBeforePaying)
+                ReportSpending(owner, skill, missionFamilyCompleted);
         }
         Grant(new SkillContent(skillId, 1));
     }

@@ -65,6 +65,7 @@ public sealed class InterruptionTests
             { LevelOf("ExpressPost"), Moment.CarLocked },
             { LevelOf("ExpressPost"), Moment.HoldingCar },
             { LevelOf("Overweight"), Moment.Fight },
+            { LevelOf("Overnight"), Moment.CarLocked },
             { LevelOf("Overnight"), Moment.HoldingCar },
             { LevelOf("Safekeeping"), Moment.Fight },
             { LevelOf("Insured"), Moment.Cutscene },
@@ -77,6 +78,7 @@ public sealed class InterruptionTests
             { LevelOf("RecordedDelivery"), Moment.SlowMotion },
             { LevelOf("FinalDemand"), Moment.Talk },
             { LevelOf("LastPost"), Moment.Cutscene },
+            { LevelOf("LastPost"), Moment.CarLocked },
             { LevelOf("LastPost"), Moment.HoldingCar },
             { LevelOf("NightWatch"), Moment.Fight },
         };

@@ -128,11 +128,10 @@ public sealed class IndicatorsPopupViewMediator(
         // A chase that starts with the mission comes before the battle screen has made its buttons.
         yield return Wait.Until(() => First(tutorialTargets.FindTargetObjects(ZipButtonPointName)) is not null);
         _viewModel.ZipButton.Value = First(tutorialTargets.FindTargetObjects(ZipButtonPointName));
-        _viewModel.CarIndicator.Value =
-            MarkerPoint(car.Id)
-            ?? throw new InvalidOperationException(
-                $"The chased car's marker has no point tagged {ChaseCarIndicatorName}."
-            );
+        // A chase that opens with a cutscene has the markers hidden: the line waits for the marker to show.
+        yield return Wait.Until(() => MarkerPoint(car.Id) is not null || Find(car.Id) is null);
+        if (MarkerPoint(car.Id) is { } point)
+            _viewModel.CarIndicator.Value = point;
     }
 
     private RectNode? MarkerPoint(string id)

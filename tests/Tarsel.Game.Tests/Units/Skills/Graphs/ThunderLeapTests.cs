@@ -64,12 +64,22 @@ public sealed class ThunderLeapTests : IDisposable
         var leap = fight.HeroSkill(HeroGraphs.ThunderLeapSkill);
         Assert.Equal(SkillStatus.Running, leap.Status);
         var from = hero.Body.Position;
-        _game.RunUntil(() => leap.Status != SkillStatus.Running, seconds: 4);
+        var highest = 0f;
+        _game.RunUntil(
+            () =>
+            {
+                highest = MathF.Max(highest, hero.Body.Position.Y - from.Y);
+                return leap.Status != SkillStatus.Running;
+            },
+            seconds: 4
+        );
         _game.Devices.Release(Key.D);
 
         var way = (hero.Body.Position - from).Flat;
         Assert.True(Vector3.Dot(way.Normalized, right) > 0.95f, $"He leapt {way}, his right is {right}.");
         Assert.Equal(HeroGraphs.FreeLeapLength, way.Length(), tolerance: 0.6f);
+        Assert.True(highest > 0.8f, $"He rose {highest} m at most.");
         Assert.True(hero.Body.Gravity);
+        Assert.Equal(from.Y, hero.Body.Position.Y, tolerance: 0.1f);
     }
 }
