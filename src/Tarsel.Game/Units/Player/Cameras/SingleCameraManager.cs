@@ -140,7 +140,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         var camera = PlayerCamera;
         _blend.Advance(_players.IsPlayerExist ? _players.Player.Body.Velocity : Vector3.Zero, camera.Transform.Forward);
         camera.FOV = _blend.FieldOfView;
-        if (CurrentCamera != CameraType.GameClimb)
+        if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
     }
 
