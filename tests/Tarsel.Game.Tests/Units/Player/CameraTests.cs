@@ -194,6 +194,22 @@ public sealed class CameraTests : IDisposable
         Assert.True(rest < full);
     }
 
+    [Theory]
+    [InlineData(CameraType.LevelComplete, 45)]
+    [InlineData(CameraType.CarChaseLock, 66)]
+    [InlineData(CameraType.Static, 0)]
+    public void A_staged_shot_keeps_its_own_lens_unless_it_stands_in_for_the_game_camera(CameraType kind, float lens)
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        var widened = View.FOV;
+        cameras.SetCamera(kind);
+        _game.Step();
+
+        Assert.Equal(lens == 0 ? widened : lens, cameras.GetCamera(kind).FOV, 0.5f);
+        cameras.SetCamera(CameraType.Game);
+        Assert.Equal(widened, View.FOV, 0.5f);
+    }
+
     [Fact]
     public void The_end_of_slow_motion_does_not_undo_a_pause()
     {
