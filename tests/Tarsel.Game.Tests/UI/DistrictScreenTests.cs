@@ -22,6 +22,7 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.Tests.UI;
@@ -307,8 +308,12 @@ public sealed class DistrictScreenTests
         game.Step(3);
         var heroes = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>();
         Assert.Equal(
-            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Gadgets),
-            (game.CurrentView, heroes.CurrentTabType.Value)
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Gadgets, "SkeenerGadgetWebShot"),
+            (
+                game.CurrentView,
+                heroes.CurrentTabType.Value,
+                game.Resolve<IViewGadgetSelectionProvider>().SelectedGadgetId?.Value
+            )
         );
         game.Tap(Key.Escape);
         game.Run(1);
@@ -583,6 +588,53 @@ public sealed class DistrictScreenTests
                 stand.CharacterRoot.LocalPosition
             )
         );
+    }
+
+    [Fact]
+    public void Equip_on_a_hero_opens_his_details_and_the_cash_taken_on_the_way_flies_a_second_later()
+    {
+        // A test track: Mason in place of the level-7 gadget.
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                {
+                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
+                        track.DistrictId == DistrictId.Business
+                    );
+                    business.GetLevelConfig(7).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
+                    return config;
+                },
+            }
+        );
+        SetExperience(game, 5600, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
+        for (var i = 0; i < 6; i++)
+            popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal(DistrictProgressionRewardViewType.Character, popup.Type.Value);
+        var pending = screen.CashCount;
+        Assert.True(pending > 0);
+
+        popup.Equip.Execute();
+        game.Run(DistrictProgressionCollectRewardViewMediator.HeroCashDelay - 0.2f);
+        var heroes = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>();
+        Assert.Equal(
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Details, AllySheets.Mason.Id),
+            (
+                game.CurrentView,
+                heroes.CurrentTabType.Value,
+                game.Resolve<IViewCharacterSelectionProvider>().SelectedCharacterId
+            )
+        );
+        Assert.Equal(pending, screen.CashCount);
+        game.Run(0.4f);
+        Assert.Equal(0, screen.CashCount);
     }
 
     [Fact]
