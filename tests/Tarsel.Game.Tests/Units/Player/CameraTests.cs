@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -192,6 +193,42 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(settings.SetFOVSpeed * 2 * Time.Delta, steps[0], 0.0001f);
         Assert.All(steps[1..^1], step => Assert.Equal(steps[1], step, 0.002f));
         Assert.True(rest < full);
+    }
+
+    [Theory]
+    [InlineData(CameraType.LevelComplete, 45)]
+    [InlineData(CameraType.CarChaseLock, 66)]
+    [InlineData(CameraType.Static, 0)]
+    public void A_staged_shot_keeps_its_own_lens_unless_it_stands_in_for_the_game_camera(CameraType kind, float lens)
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        var widened = View.FOV;
+        cameras.SetCamera(kind);
+        _game.Step();
+
+        Assert.Equal(lens == 0 ? widened : lens, cameras.GetCamera(kind).FOV, 0.5f);
+        cameras.SetCamera(CameraType.Game);
+        Assert.Equal(widened, View.FOV, 0.5f);
+    }
+
+    [Fact]
+    public void A_shake_needs_a_strength_and_ends_with_its_noise_silent()
+    {
+        var noise = View.VirtualCamera.Noise;
+        var still = (noise.AmplitudeGain, noise.FrequencyGain);
+        View.Shake(0);
+        View.Shake(-1);
+        _game.Step();
+        Assert.Equal(still, (noise.AmplitudeGain, noise.FrequencyGain));
+
+        var shake = ((ThirdPersonCamera)View).Object.Require<CamShake>();
+        View.Shake(3);
+        _game.Step();
+        Assert.Equal(shake.BaseFrequency ?? shake.BaseScale * 3, noise.FrequencyGain);
+        Assert.InRange(noise.AmplitudeGain, 0.01f, shake.BaseScale * 3);
+
+        _game.Run(0.6f);
+        Assert.Equal((0f, 0f), (noise.AmplitudeGain, noise.FrequencyGain));
     }
 
     [Fact]
