@@ -13,7 +13,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Headless;
 
 /// <summary>
-/// Fights as a fair player would, with the left stick and three buttons: it dodges when the danger sign flares, launches
+/// Fights as a fair player would, with the pad's left stick and three buttons: it dodges when the danger sign flares, launches
 /// whoever hides behind a shield, and otherwise attacks the nearest enemy. Call <see cref="Think"/> before each frame.
 /// </summary>
 public sealed class FightBot(Container game, InputDevices devices)
@@ -114,8 +114,14 @@ public sealed class FightBot(Container game, InputDevices devices)
         devices.Set(KeyOf(SkillFamilies.WebSwing), isOver);
     }
 
+    // It steers with the pad's stick, so it presses the pad's buttons, as a player holding a pad does: mixing in the
+    // keyboard would switch the screen's button badges back and forth with every blow.
     private static Key KeyOf(string action) =>
-        Controls.Settings.Controls.First(control => control.Action == action).Key;
+        Controls.Settings.Controls.First(control => control.Action == action) switch
+        {
+            { PadKey: not Key.None } control => control.PadKey,
+            var control => control.Key,
+        };
 
     private void Dodge(IUnit hero, IUnit attacker)
     {

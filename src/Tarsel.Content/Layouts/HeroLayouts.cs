@@ -86,7 +86,7 @@ public static class HeroLayouts
         var tabs = side.Row(Gap.Small, align: Align.Left);
         var pages = side.Box("Pages").Sized(SideWidth, BodyHeight - 110);
 
-        var (details, name, bio, unlocks) = DetailsPage(pages);
+        var (details, name, bio, unlocks, ways) = DetailsPage(pages);
         var boost = BoostPanel(details);
         var preview = stageColumn.Object.Add(
             new PreviewCharacterView
@@ -104,6 +104,15 @@ public static class HeroLayouts
                 AdsNotCollected = boost.Offer,
                 AdsCollected = boost.Cooldown,
                 AdsTimer = boost.Timer,
+                StoryLine = ways.Story,
+                ProgressionPanel = ways.Track,
+                ProgressionLine = ways.TrackLine,
+                ProgressionCounter = ways.Counter,
+                ProgressionButton = ways.ToTrack,
+                FindInWorldPanel = ways.World,
+                FindInWorldButton = ways.FindBox,
+                ReachedColor = Hue.Teal,
+                NotYetColor = Hue.Amber,
             }
         );
         var (tree, skillsPage) = SkillsPage(pages, stageColumn);
@@ -215,7 +224,8 @@ public static class HeroLayouts
         RectNode Page,
         LocalizedLabel Name,
         LocalizedLabel Bio,
-        List<SkillsScreenView.UnlockItem> Unlocks
+        List<SkillsScreenView.UnlockItem> Unlocks,
+        WaysToWin Ways
     ) DetailsPage(RectNode pages)
     {
         var details = pages.Column(Gap.Medium, new Insets(40, 36), align: Align.TopLeft, plate: Plate.Card).Fill();
@@ -223,9 +233,38 @@ public static class HeroLayouts
         var bio = details.Paragraph(null).Sized(width: SideWidth - 80);
         var unlock = details.Column(Gap.Small, new Insets(24, 18), align: Align.TopLeft, plate: Plate.Tile);
         unlock.Term("Heroes/Unlock/Title", Font.Overline, Hue.Amber);
-        unlock.Paragraph("Heroes/Unlock/Campaign").Sized(width: SideWidth - 140);
-        return (details, name, bio, [new(SkillsScreenView.UnlockItem.AnyHero, unlock.Object)]);
+        var story = unlock.Paragraph("Heroes/Unlock/Campaign").Sized(width: SideWidth - 140);
+
+        // A hero on a district's track: how far the district is, and the way to its track.
+        var track = unlock.Column(Gap.Small, align: Align.TopLeft).Named("OnTrack").Hidden();
+        var trackLine = track.Paragraph("Heroes/Unlock/District").Sized(width: SideWidth - 140);
+        var trackRow = track.Row(Gap.Medium, align: Align.Left);
+        var counter = trackRow.Text(Font.Heading with { Size = 48 }, Hue.Amber);
+        var toTrack = trackRow.Button("Heroes/Unlock/ToTrack", ButtonLook.Primary, Glyph.ChevronRight, 320);
+
+        // A hero in a box out in the city: the way back to the street, where it lights up.
+        var world = unlock.Column(Gap.Small, align: Align.TopLeft).Named("InWorld").Hidden();
+        world.Paragraph("Heroes/Unlock/World").Sized(width: SideWidth - 140);
+        var findBox = world.Button("Heroes/Unlock/FindBox", ButtonLook.Primary, Glyph.ChevronRight, 320);
+
+        return (
+            details,
+            name,
+            bio,
+            [new(SkillsScreenView.UnlockItem.AnyHero, unlock.Object)],
+            new(story.Object, track.Object, trackLine, counter, toTrack, world.Object, findBox)
+        );
     }
+
+    private sealed record WaysToWin(
+        SceneObject Story,
+        SceneObject Track,
+        LocalizedLabel TrackLine,
+        Label Counter,
+        Button ToTrack,
+        SceneObject World,
+        Button FindBox
+    );
 
     /// <summary>How far along a hero won by parts is, and the break that speeds him up, or the wait until the next.</summary>
     private static (

@@ -33,7 +33,7 @@ internal sealed class CallbackList
         _hasGaps = true;
     }
 
-    public void Run(Action<Action, long>? allocationWatch = null)
+    public void Run(Action<Action, long>? allocationWatch = null, Action<Action, bool>? timeWatch = null)
     {
         Preparation?.Invoke();
         if (_hasGaps)
@@ -41,14 +41,16 @@ internal sealed class CallbackList
         for (int i = 0, count = _slots.Count; i < count; i++)
             if (_slots[i] is { } callback)
             {
-                if (allocationWatch is null)
+                if (allocationWatch is null && timeWatch is null)
                 {
                     Log.Guard(callback.Action);
                     continue;
                 }
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                timeWatch?.Invoke(callback.Action, false);
                 Log.Guard(callback.Action);
-                if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
+                timeWatch?.Invoke(callback.Action, true);
+                if (allocationWatch is not null && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
                     allocationWatch(callback.Action, bytes);
             }
     }

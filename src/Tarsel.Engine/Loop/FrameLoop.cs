@@ -45,11 +45,14 @@ public sealed class FrameLoop
     /// <summary>For measuring: told of each callback that allocated, and of how many bytes, as it returns.</summary>
     public Action<Action, long>? AllocationWatch { get; set; }
 
+    /// <summary>For timing: told of each callback as it is called (false) and as it returns (true).</summary>
+    public Action<Action, bool>? TimeWatch { get; set; }
+
     internal CallbackList this[FramePhase phase] => _phases[(int)phase];
 
     internal void Run(FramePhase first, FramePhase last)
     {
         for (var phase = first; phase <= last; phase++)
-            this[phase].Run(AllocationWatch);
+            this[phase].Run(AllocationWatch, TimeWatch);
     }
 }

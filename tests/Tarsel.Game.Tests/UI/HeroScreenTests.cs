@@ -317,6 +317,40 @@ public sealed class HeroScreenTests
             .First(hero => !owned.Any(mine => mine.Id == hero));
     }
 
+    [Fact]
+    public void A_hero_in_a_box_in_the_city_is_listed_and_his_button_goes_back_to_the_street_with_his_box_lit()
+    {
+        var steeplejack = AllySheets.Steeplejack.Id;
+        using var game = new TestGame(
+            new Content.Headless.GameSetup
+            {
+                Configure = config =>
+                {
+                    // Not to be won by parts, so that his box is the way to him.
+                    var sequence = config.GameConfig.CharacterUnlockSequenceSet.Items[0].Sequence;
+                    sequence.RemoveAll(step => step.CharacterId == steeplejack);
+                    return config;
+                },
+            }
+        );
+        OpenHero(game, steeplejack);
+        var button = Screen(game)
+            .CharacterSelectViewModel.Characters.Single(hero => hero.CharacterId == steeplejack.Value);
+        var preview = Screen(game).PreviewCharacterViewModel;
+        Assert.Equal(
+            (CharacterButtonType.WorldDiscovery, CharacterButtonType.WorldDiscovery),
+            (button.ButtonType, preview.Kind.Value)
+        );
+        Assert.True(Node<PreviewCharacterView>().FindInWorldPanel.IsActiveInHierarchy);
+        Assert.False(Node<PreviewCharacterView>().StoryLine.IsActiveSelf);
+
+        preview.ShowHeroBox.Execute();
+        game.Step(3);
+        var box = game.Resolve<global::Tarsel.Game.World.Loot.HeroBoxes.IHeroBoxService>().FindHeroBox(steeplejack)!;
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.True(box.Object.Get<global::Tarsel.Game.World.Loot.HeroBoxes.HeroSenseHeroBox>()!.IsHighlighted);
+    }
+
     internal static void OpenHero(TestGame game, CharacterId hero, bool reopen = true)
     {
         if (reopen)

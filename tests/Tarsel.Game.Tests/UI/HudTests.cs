@@ -1,10 +1,13 @@
 using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Grants;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -174,6 +177,31 @@ public sealed class HudTests
         Assert.Same(squad.Members[2], squad.SelectedMember);
         Assert.Equal(2, Shown<HeroSquadMemberView>().Count);
         Assert.Contains("Jump", game.Texts);
+    }
+
+    // Six wait while one plays, and there are five number keys: the sixth card kept the key of a place he had left.
+    [Fact]
+    public void Each_waiting_card_wears_the_number_that_calls_him_and_none_is_worn_twice()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        var roster = Roster.Create();
+        foreach (var hero in roster.Skip(1))
+        {
+            game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
+            game.Resolve<IHeroesSquadService>().TryAddMember(hero.Id);
+        }
+        game.Run(1);
+
+        foreach (var key in (Key[])[Key.Digit5, Key.X, Key.Digit1, Key.Digit3, Key.X])
+        {
+            game.Tap(key);
+            game.Run(1.5f);
+            var worn = Shown<HeroSquadMemberView>()
+                .Select(card => card.Badge.Key)
+                .Where(badge => badge != Key.None)
+                .ToList();
+            Assert.Equal([Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5], worn.Order());
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Tests.Fixtures;
@@ -188,5 +189,39 @@ public sealed class AccountTests
         _game.State.QualityLevel = chosen;
 
         Assert.Equal(expected, _game.Get<IQualitySettingsService>().GetQualityLevel(500, memory));
+    }
+
+    [Fact]
+    public void Free_roam_records_refuse_a_second_portal_and_count_every_finished_camp()
+    {
+        var chain = new MissionChainId("Docks");
+        var side = _game.Get<ISideMissionProgressService>();
+        Assert.False(side.CheckChainIsComplete(chain, 0));
+        side.CompleteMission(chain, hasCompleteScreen: false, []);
+        Assert.True(side.CheckChainIsComplete(chain, 1));
+
+        _game.Config.PortalMission = new() { CampaignLevelRequired = 1 };
+        var portals = _game.Get<IPortalMissionProgressService>();
+        portals.ActivateMission(2, isActivationOnTimer: false);
+        Assert.Equal(
+            "Can't activate portal mission now",
+            Assert
+                .Throws<InvalidOperationException>(() => portals.ActivateMission(3, isActivationOnTimer: false))
+                .Message
+        );
+        Assert.Equal(
+            (2, 1),
+            (
+                _game.Restart().State.PortalMissionProgress.LastActivatedMissionIndex,
+                _game.Restart().State.PortalMissionProgress.ActivatedMissionsCount
+            )
+        );
+
+        var camps = _game.Get<IDodiCampMissionProgressService>();
+        camps.CompleteMission(4, []);
+        camps.CompleteMission(4, []);
+        Assert.Equal([4, 4], _game.Restart().State.DodiCampProgress.CompletedMissions);
+        camps.RestoreAllMissions();
+        Assert.Empty(_game.Restart().State.DodiCampProgress.CompletedMissions);
     }
 }

@@ -68,6 +68,33 @@ public sealed class CountingTests
         Assert.Equal((isCounted ? 7 : 0, isCounted ? 1 : 0), (experience, counter.Current));
     }
 
+    [Fact]
+    public void A_counter_is_not_built_without_its_state_or_of_a_kind_unknown_to_the_game()
+    {
+        var missing = Assert.Throws<ArgumentNullException>(() =>
+            DistrictProgressionCounterFactoryHelper.Create(null!, Kills, 1, Here)
+        );
+        Assert.Equal("progressionCounterState", missing.ParamName);
+        missing = Assert.Throws<ArgumentNullException>(() =>
+            ProgressionCounterFactoryHelper.Create(new() { Id = Kills.Id }, null!, 1)
+        );
+        Assert.Equal("progressionCounterConfig", missing.ParamName);
+
+        var unknown = Assert.Throws<ConfigurationException>(() =>
+            ProgressionCounterFactoryHelper.Create(new() { Id = new("Odd") }, new OddCounterConfig(), 1)
+        );
+        Assert.Equal(
+            "The progression counter configuration of type OddCounterConfig is not supported.",
+            unknown.Message
+        );
+    }
+
+    private sealed class OddCounterConfig : ProgressionCounterConfig
+    {
+        [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+        public OddCounterConfig() => Id = new("Odd");
+    }
+
     public static TheoryData<string, IGameMetric, bool> GoalCases =>
         new()
         {

@@ -1,3 +1,6 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Grants;
@@ -76,5 +79,75 @@ public sealed class GrantTests
         Assert.Empty(waiting.TakeAllChestDropItems(chest));
         var error = Assert.Throws<InvalidOperationException>(() => waiting.TakeChestDropItem(chest, older.Item1.Id));
         Assert.Equal($"Can't take chest drop item {older.Item1.Id} from chest Crate", error.Message);
+    }
+
+    [Fact]
+    public void A_pack_that_drops_all_gives_fresh_copies_of_every_entry_in_order_with_its_rarity()
+    {
+        var (cash, hero) = (new ResourceContent(new Cash(5)), new CharacterContent(Bo, 1));
+        var pack = Pack(
+            new()
+            {
+                Id = new("All"),
+                DropAll = true,
+                DropSet = [Drops(Rarity.Common, cash), Drops(Rarity.Epic, hero)],
+            }
+        );
+
+        var first = pack.DropContent();
+
+        Assert.Equal(
+            [(typeof(ResourceContent), Rarity.Common, true), (typeof(CharacterContent), Rarity.Epic, true)],
+            first.Select(item => (item.Content.GetType(), item.Rarity, item.IsHide))
+        );
+        Assert.NotSame(cash, first[0].Content);
+        Assert.Equal(
+            first.Select(item => item.Content.GetType()),
+            pack.DropContent().Select(item => item.Content.GetType())
+        );
+    }
+
+    [Theory]
+    [InlineData(0, 2, "")]
+    [InlineData(2, 2, "Cash HeroToken")]
+    [InlineData(2, 1, "The collection is empty")]
+    public void A_drawn_pack_never_gives_one_kind_twice(int count, int candidates, string drawn)
+    {
+        IContent[] contents = [new ResourceContent(new Cash(5)), new ResourceContent(new HeroToken(3))];
+        var pack = Pack(
+            new()
+            {
+                Id = new("Draw"),
+                DropCountSet = [new() { Count = count, Weight = 1 }],
+                DropRaritySet = [new() { Rarity = Rarity.Rare, Weight = 1 }],
+                DropSet = [Drops(Rarity.Rare, contents[..candidates])],
+            }
+        );
+
+        if (drawn.StartsWith("The", StringComparison.Ordinal))
+            Assert.Equal(drawn, Assert.Throws<InvalidOperationException>(() => pack.DropContent()).Message);
+        else
+            Assert.Equal(
+                drawn,
+                string.Join(
+                    ' ',
+                    pack.DropContent().Select(item => ((ResourceContent)item.Content).Resource.GetType().Name).Order()
+                )
+            );
+    }
+
+    private static ContentPackDropConfig Drops(Rarity rarity, params IContent[] contents) =>
+        new() { Rarity = rarity, ContentDrop = [.. contents.Select(content => new ContentDropData(1, content))] };
+
+    private static ContentPack Pack(ContentPackConfig config)
+    {
+        var game = new GameConfig();
+        game.ContentPackSet.Add(config);
+        return new(config.Id, new ContentPackConfiguration(new Provider(game)), RandomServiceProvider.GetDefault());
+    }
+
+    private sealed class Provider(GameConfig config) : IGameConfigProvider
+    {
+        public GameConfig Get() => config;
     }
 }

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Tarsel.Common.Metagame.Core.Resources;
@@ -69,8 +71,14 @@ internal sealed class CampaignVerb : IVerb
                 "With --minutes, begins with every hero of the roster in the squad, and calls in the one who has had "
                 + "the fewest turns as each mission begins.",
         };
+        var callbacks = new Option<bool>("--callbacks")
+        {
+            Description =
+                "Also prints the callbacks of the game loop that took the most time, and the wall time beside them.",
+        };
         var command = new Command("campaign", "Plays the campaign by input alone.")
         {
+            callbacks,
             wholeSquad,
             first,
             levels,
@@ -96,7 +104,8 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(seed),
                     parsed.GetValue(trace),
                     parsed.GetValue(profile),
-                    parsed.GetValue(switching)
+                    parsed.GetValue(switching),
+                    parsed.GetValue(callbacks)
                 )
         );
         return command;
@@ -173,8 +182,17 @@ internal sealed class CampaignVerb : IVerb
         );
     }
 
-    private static int Run(int first, int levels, int seed, bool isTraced, string? profile, bool isSwitching)
+    private static int Run(
+        int first,
+        int levels,
+        int seed,
+        bool isTraced,
+        string? profile,
+        bool isSwitching,
+        bool areCallbacksTimed
+    )
     {
+        var started = Stopwatch.GetTimestamp();
         using var game = new HeadlessGame(
             GameSetup.CampaignFrom(first) with
             {
@@ -183,6 +201,17 @@ internal sealed class CampaignVerb : IVerb
             }
         );
         var bot = new CampaignBot(game) { SwitchesHeroes = isSwitching };
+        Dictionary<Action, long> ticks = [];
+        var callbackStart = 0L;
+        if (areCallbacksTimed)
+            game.World.Loop.TimeWatch = (callback, hasReturned) =>
+            {
+                if (!hasReturned)
+                    callbackStart = Stopwatch.GetTimestamp();
+                else
+                    CollectionsMarshal.GetValueRefOrAddDefault(ticks, callback, out _) +=
+                        Stopwatch.GetTimestamp() - callbackStart;
+            };
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
 
@@ -205,6 +234,8 @@ internal sealed class CampaignVerb : IVerb
         var errors = game.TakeErrors();
         foreach (var error in errors.Take(10))
             Console.Error.WriteLine(error);
+        if (areCallbacksTimed)
+            PrintCallbacks(ticks, Stopwatch.GetElapsedTime(started));
         return Verdict.Report(
             new
             {
@@ -219,6 +250,20 @@ internal sealed class CampaignVerb : IVerb
             },
             passed: won == levels && errors.Length == 0
         );
+    }
+
+    private static void PrintCallbacks(Dictionary<Action, long> ticks, TimeSpan wall)
+    {
+        var byName = ticks
+            .GroupBy(pair => $"{pair.Key.Target?.GetType().Name}.{pair.Key.Method.Name}", pair => pair.Value)
+            .Select(group => (Name: group.Key, Ms: group.Sum() * 1000.0 / Stopwatch.Frequency))
+            .OrderByDescending(pair => pair.Ms)
+            .ToList();
+        Console.Error.WriteLine(
+            $"wall {wall.TotalMilliseconds:F0} ms, of it in the loop's callbacks {byName.Sum(pair => pair.Ms):F0} ms; the most:"
+        );
+        foreach (var (name, ms) in byName.Take(25))
+            Console.Error.WriteLine($"{ms, 9:F0} ms  {name}");
     }
 
     private static bool Play(HeadlessGame game, CampaignBot bot, int level, float seconds = SecondsForAMission)

@@ -874,6 +874,22 @@ public static class HeroGraphs
             Damage = Blows.Light(10),
         };
 
+    private const string Untouchable = "Untouchable";
+
+    private static SetUnitAttributeTaskNode Exposed(
+        SkillGraphBuilder g,
+        UnitSharedVariable unit,
+        UnitAttributeSharedVariable attribute
+    ) =>
+        g.Add(
+            new SetUnitAttributeTaskNode
+            {
+                Unit = unit,
+                AttributeSharedVariable = attribute,
+                AddAttribute = false,
+            }
+        );
+
     /// <summary>
     /// He goes through the lone enemy again and again, striking at each pass, and fells him with a last blow.
     /// </summary>
@@ -893,10 +909,14 @@ public static class HeroGraphs
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
                 var target = Shared<UnitSharedVariable>(Target);
                 var passes = Shared<IntSharedVariable>(Passes);
+                // Blows pass through him as he passes through the enemy, from the first pass to the felling blow.
+                g.Variable(Untouchable, new UnitAttributeSharedVariable(UnitAttributesUtility.Invulnerable));
+                var untouchable = Shared<UnitAttributeSharedVariable>(Untouchable);
 
                 // Through him, not into him: his body is a trigger for the passes, and solid again after.
                 var dash = g
                     .Start.Then(g.Add(new SetValueTaskNode { Source = new IntSharedVariable(0), Output = passes }))
+                    .Then(g.Add(new SetUnitAttributeTaskNode { Unit = unit, AttributeSharedVariable = untouchable }))
                     .Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(true) }))
                     .Then(
                         g.Add(
@@ -996,9 +1016,11 @@ public static class HeroGraphs
                     .Then(
                         g.Add(new ShakeCameraTaskNode { Unit = unit, ShakeFactor = Shared<FloatSharedVariable>(Shake) })
                     )
+                    .Then(Exposed(g, unit, untouchable))
                     .Then(g.Add(new WaitForSecondsTaskNode { Duration = new(0.3f) }));
                 g.Interrupt.Then(g.Add(new SetUnitIsTriggerTaskNode { Unit = unit, IsTrigger = new(false) }))
-                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(true) }));
+                    .Then(g.Add(new SetUnitGravityTaskNode { Unit = unit, IsEnable = new(true) }))
+                    .Then(Exposed(g, unit, untouchable));
             },
             "Through the lone enemy and back, striking at each pass, and a leap onto him for a last felling blow."
         );

@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Phases.Tutorial;
@@ -48,6 +49,8 @@ public static class Postmark
                     ShowHideScreen = true,
                     CinematicAnimation = Moves.PointAhead,
                     WebIntroTutorialConfig = LongSwing,
+                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    SetCharacterConfig = new(SkeenerSheet.Id),
                     ReachPointConfig = new(HarbourRoof.Point, 14),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,

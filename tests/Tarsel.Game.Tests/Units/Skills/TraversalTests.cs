@@ -135,6 +135,32 @@ public sealed class TraversalTests : IDisposable
         _game.RunUntil(() => Hero.State.IsOnGround && _pilot.Position.Y < 3);
     }
 
+    // The straight flight stops on the mark where the landing takes over; it used to run on by up to a frame's flight.
+    [Fact]
+    public void A_zip_flies_straight_to_five_metres_short_and_eases_in_from_there()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var lamp = NearestLamp();
+        for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
+        {
+            _pilot.AimAt(lamp);
+            _pilot.Step();
+        }
+        var end = Webs.CurrentZipPoint.Position;
+        _game.Tap(Key.E);
+
+        var distances = new List<float>();
+        for (var frame = 0; frame < 300 && !Hero.State.IsSitting; frame++)
+        {
+            _game.Step();
+            distances.Add(Vector3.Distance(_pilot.Position, end));
+        }
+
+        Assert.True(distances[0] > 10, $"starts {distances[0]:F2} m away");
+        Assert.Equal(5, distances.First(distance => distance <= 5.01f), 0.02f);
+        Assert.True(Hero.State.IsSitting);
+    }
+
     [Fact]
     public void A_zip_from_the_street_to_a_ledge_ends_on_the_roof()
     {

@@ -127,14 +127,15 @@ public sealed class HeroSquadViewMediator(
             : HeroSquadMemberUltimate.Active;
     }
 
+    /// <summary>The first waiting cards wear their number keys; one past them wears none, as only the next key reaches him.</summary>
     private void ShowKeys()
     {
         var bindings = configs.Require<PlayerInputSettings>();
-        foreach (var (member, action) in Waiting.Zip(InputActions.Squad))
+        foreach (var (member, place) in Waiting.Select((member, place) => (member, place)))
             _cards
                 .GetValueOrDefault(member)
                 ?.Keys.Value = (
-                    bindings[action].Key,
+                    place < InputActions.Squad.Count ? bindings[InputActions.Squad[place]].Key : Key.None,
                     member == Next ? bindings[InputActions.NextHero].PadKey : Key.None
                 );
     }

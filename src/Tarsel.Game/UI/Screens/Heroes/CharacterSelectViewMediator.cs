@@ -1,11 +1,14 @@
 using R3;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Badges;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.World.Loot.HeroBoxes;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
@@ -20,6 +23,9 @@ public sealed class CharacterSelectViewMediator(
     IVisualNotificationsService badges,
     IAssetDatabase assets,
     ICharacterUnlockProvider unlocks,
+    IDistrictProgressionProvider progressions,
+    IDistrictProgressionService progressionRewards,
+    IHeroBoxService heroBoxes,
     ISignalObservable signals
 )
 {
@@ -45,9 +51,29 @@ public sealed class CharacterSelectViewMediator(
         foreach (var hero in owned)
             FindOrCreate(hero, selected).ButtonType = CharacterButtonType.Obtain;
         var inSequence = unlocks.GetCharactersForUnlock();
+        var districts = progressions.GetAllProgressions();
+        var onTracks = districts
+            .SelectMany(district => progressionRewards.GetAllRewards(district.DistrictId))
+            .Select(reward => reward.RewardContent.Content)
+            .OfType<CharacterContent>()
+            .Select(content => content.CharacterId)
+            .ToHashSet();
+        var isAnyTrackBegun = districts.Any(district => district.LevelInfo.Level > 0);
+        // For a hero still to win, the first way of getting him that applies; none, and he is not listed yet.
         foreach (var hero in characters.GetAll())
-            if (!owned.Any(mine => mine.Id == hero.Id) && inSequence.Contains(hero.Id))
+        {
+            if (owned.Any(mine => mine.Id == hero.Id))
+                continue;
+            if (inSequence.Contains(hero.Id))
                 FindOrCreate(hero, selected).ButtonType = CharacterButtonType.ProgressionDiscovery;
+            else if (onTracks.Contains(hero.Id))
+            {
+                if (isAnyTrackBegun)
+                    FindOrCreate(hero, selected).ButtonType = CharacterButtonType.DistrictDiscovery;
+            }
+            else if (heroBoxes.IsHeroLootBoxesEnabled && heroBoxes.IsCharacterAvailableInHeroBox(hero.Id))
+                FindOrCreate(hero, selected).ButtonType = CharacterButtonType.WorldDiscovery;
+        }
         if (List.Characters.Count != count)
             List.Rebuild.Execute();
     }

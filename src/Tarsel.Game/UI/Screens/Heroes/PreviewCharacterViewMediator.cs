@@ -3,15 +3,21 @@ using R3;
 using Tarsel.Common.Metagame.Configuration.Ads;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Loot.HeroBoxes;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
 
@@ -28,7 +34,12 @@ public sealed class PreviewCharacterViewMediator(
     IGameStateStorage storage,
     ICharacterService heroes,
     ISkillScreenAdsConfiguration adsConfiguration,
-    RewardedAdProcessingUiWrapper adButton
+    RewardedAdProcessingUiWrapper adButton,
+    IUINavigator navigator,
+    IWindowProvider windows,
+    IDistrictProgressionProvider progressions,
+    IDistrictProgressionService progressionRewards,
+    IHeroBoxService heroBoxes
 )
 {
     public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.HeroOpenSpeedUpHeroScreen;
@@ -79,6 +90,8 @@ public sealed class PreviewCharacterViewMediator(
         var screen = windowModels.Build<SkillsScreenViewModel>();
         var preview = screen.PreviewCharacterViewModel;
         preview.Boost.AddListener(Boost);
+        preview.MoveToProgression.AddListener(MoveToProgression);
+        preview.ShowHeroBox.AddListener(ShowHeroBox);
         // The drag orbits the stand's camera; the reveal lifts the shadow off the hero.
         preview.Turn.Subscribe(turn =>
         {
@@ -113,7 +126,11 @@ public sealed class PreviewCharacterViewMediator(
         Preview.Description.Value = $"Hero/{hero.Id}/Bio";
         Preview.Turn.Value = 0;
         var button = Screen.CharacterSelectViewModel.Characters.Find(each => each.CharacterId == hero.Id.Value);
-        Preview.IsForPercent.Value = button?.ButtonType == CharacterButtonType.ProgressionDiscovery;
+        var kind = button?.ButtonType ?? CharacterButtonType.Obtain;
+        Preview.Kind.Value = kind;
+        Preview.IsForPercent.Value = kind == CharacterButtonType.ProgressionDiscovery;
+        if (kind == CharacterButtonType.DistrictDiscovery)
+            ShowProgressionDetails(hero.Id);
         // A hero still to win shows off what he can do; an owned one idles until a skill is opened.
         if (button is { ButtonType: not CharacterButtonType.Obtain })
             stand.Player.PlayCycle(standed.Clips(hero.Id));
@@ -125,6 +142,56 @@ public sealed class PreviewCharacterViewMediator(
             return;
         }
         ShowPercentDetails();
+    }
+
+    /// <summary>The first reward of any district's track that is this hero: its district's level over the reward's.</summary>
+    private void ShowProgressionDetails(CharacterId hero)
+    {
+        if (HeroReward(hero) is not { } found)
+            return;
+        var (district, reward) = found;
+        var level = district.LevelInfo.Level;
+        Preview.ProgressionCounter.Value = $"{level}/{reward.Level}";
+        Preview.RequiredLevel.Value = reward.Level;
+        Preview.IsProgressionReached.Value = level >= reward.Level;
+    }
+
+    private (DistrictProgression District, ProgressionReward Reward)? HeroReward(CharacterId hero)
+    {
+        foreach (var district in progressions.GetAllProgressions())
+        foreach (var reward in progressionRewards.GetAllRewards(district.DistrictId))
+            if (reward.RewardContent.Content is CharacterContent content && content.CharacterId == hero)
+                return (district, reward);
+        return null;
+    }
+
+    /// <summary>
+    /// Back out of the hero screen and on to the track of the district that brings the hero, snapped to his reward.
+    /// When the hero screen was opened from that track, going back has shown it already: it is not shown twice, which
+    /// would take a second pause and need a second close.
+    /// </summary>
+    private void MoveToProgression()
+    {
+        IWindowViewModelBase? shown = null;
+        void Heard(IWindowViewModelBase model) => shown = model;
+        navigator.OnShowScreen += Heard;
+        navigator.Back();
+        navigator.OnShowScreen -= Heard;
+
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        var district = HeroReward(_currentCharacter)?.District ?? progressions.GetAllProgressions()[0];
+        screen.SelectedDistrictId.Value = district.DistrictId.Value;
+        screen.OpenRewardCharacterId.Value = _currentCharacter.Value;
+        screen.OpenedFrom.OnNext(DistrictProgressionViewModel.FromHeroScreen);
+        if (shown != screen)
+            navigator.Show<DistrictProgressionViewModel>();
+    }
+
+    /// <summary>Back to the street, where the hero's box, if one is out, lights up for hero sense.</summary>
+    private void ShowHeroBox()
+    {
+        navigator.Back();
+        heroBoxes.FindHeroBox(_currentCharacter)?.EnableHighlight();
     }
 
     private void ShowPercentDetails()

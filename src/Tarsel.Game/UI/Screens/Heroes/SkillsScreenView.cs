@@ -169,8 +169,49 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
     public required SceneObject AdsCollected { get; init; }
     public required Label AdsTimer { get; init; }
 
+    /// <summary>"Keep playing the story", for a hero who comes by parts.</summary>
+    public required SceneObject StoryLine { get; init; }
+    public required SceneObject ProgressionPanel { get; init; }
+
+    /// <summary>Tells the level of the district that brings him, as "Param1".</summary>
+    public required LocalizedLabel ProgressionLine { get; init; }
+    public required Label ProgressionCounter { get; init; }
+    public required Button ProgressionButton { get; init; }
+    public required SceneObject FindInWorldPanel { get; init; }
+    public required Button FindInWorldButton { get; init; }
+
+    /// <summary>The counter's colour once the district has reached the hero's level, and before.</summary>
+    public required Color ReachedColor { get; init; }
+    public required Color NotYetColor { get; init; }
+
     protected override void BindMembers(PreviewCharacterViewModel model, ViewBinder bind)
     {
+        bind.Value(
+            model.Kind,
+            kind =>
+            {
+                ProgressionPanel.SetActive(kind == CharacterButtonType.DistrictDiscovery);
+                FindInWorldPanel.SetActive(kind == CharacterButtonType.WorldDiscovery);
+                StoryLine.SetActive(
+                    kind is not (CharacterButtonType.DistrictDiscovery or CharacterButtonType.WorldDiscovery)
+                );
+            }
+        );
+        bind.Text(model.ProgressionCounter, ProgressionCounter);
+        bind.Value(
+            model.RequiredLevel,
+            level =>
+                ProgressionLine.SetParameter(
+                    "Param1",
+                    level.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                )
+        );
+        bind.Value(
+            model.IsProgressionReached,
+            reached => ProgressionCounter.Color = reached ? ReachedColor : NotYetColor
+        );
+        bind.Click(ProgressionButton, model.MoveToProgression);
+        bind.Click(FindInWorldButton, model.ShowHeroBox);
         Drag.Model = model;
         bind.Value(model.Stand, stand => Picture.Stand = stand);
         bind.Active(model.IsForPercent, PercentPanel);

@@ -88,6 +88,24 @@ public sealed class PreviewCharacterViewModel : ComponentViewModelBase
 
     public ProcessingButtonViewModel BoostButton { get; } = new();
     public IActionCommand Boost { get; } = new ActionCommand();
+
+    /// <summary>How the hero on the stage is got, which picks the panel under his story.</summary>
+    public ReactiveProperty<CharacterButtonType> Kind { get; } = new(CharacterButtonType.Obtain);
+
+    /// <summary>A hero on a district's track: the district's level over the level that brings him, as "3/5".</summary>
+    public ReactiveProperty<string?> ProgressionCounter { get; } = new();
+
+    /// <summary>The level of the district that brings him.</summary>
+    public ReactiveProperty<int> RequiredLevel { get; } = new();
+
+    /// <summary>The district has reached that level: his reward waits on the track.</summary>
+    public ReactiveProperty<bool> IsProgressionReached { get; } = new();
+
+    /// <summary>Leaves for the district's track, on the hero's reward.</summary>
+    public IActionCommand MoveToProgression { get; } = new ActionCommand();
+
+    /// <summary>Leaves for the street, where the hero's box lights up.</summary>
+    public IActionCommand ShowHeroBox { get; } = new ActionCommand();
 }
 
 /// <summary>The list of heroes down the left side.</summary>

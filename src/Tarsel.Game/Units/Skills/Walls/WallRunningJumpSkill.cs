@@ -81,8 +81,9 @@ public sealed class WallRunningJumpSkill(IUnit unit, WallRunningJumpSkillModel d
 
     private AnimatorTriggerInfo PickAnimation()
     {
+        // A jump straight up the wall may take the plain jump's pose; a backflip's is picked by its real angle.
         var angle =
-            _isJumpUp && Data.SimplifyJumpUpAngle
+            !_isBackFlip && _isJumpUp && Data.SimplifyJumpUpAngle
                 ? 0
                 : Vector3.SignedAngle(Vector3.Up, _jumpDirection, UnitBody.Forward);
         var table = _isBackFlip ? Data.BackflipConfigurations : Data.JumpConfigurations;

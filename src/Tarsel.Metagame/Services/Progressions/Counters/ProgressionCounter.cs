@@ -26,16 +26,19 @@ public abstract class ProgressionCounter<TMetric>(
 ) : IProgressionCounter
     where TMetric : IGameMetric
 {
-    public ProgressionCounterId Id => state.Id;
+    private readonly ProgressionCounterState _state = AssertUtils.NotNull(state);
+    private readonly IProgressionCounterConfig _config = AssertUtils.NotNull(counterConfig);
+
+    public ProgressionCounterId Id => _state.Id;
     public int Current
     {
-        get => state.Current;
-        protected set => state.Current = value;
+        get => _state.Current;
+        protected set => _state.Current = value;
     }
-    public SpriteAssetId SpriteAssetId => counterConfig.SpriteAssetId;
-    public LocalizationId LocalizedLabelKey => counterConfig.LocalizedLabelKey;
-    public string MaxValue => counterConfig.MaxValue;
-    public bool IsDeferredExperienceDisplay => counterConfig.IsDeferredExperienceDisplay;
+    public SpriteAssetId SpriteAssetId => _config.SpriteAssetId;
+    public LocalizationId LocalizedLabelKey => _config.LocalizedLabelKey;
+    public string MaxValue => _config.MaxValue;
+    public bool IsDeferredExperienceDisplay => _config.IsDeferredExperienceDisplay;
 
     public bool ConsumeMetric(IGameMetric gameMetric, out int experienceReward)
     {

@@ -6,11 +6,16 @@ namespace Tarsel.Common.Metagame.Services.Progressions.Counters;
 public static class ProgressionCounterFactoryHelper
 {
     public static IProgressionCounter Create(
-        ProgressionCounterState state,
-        IProgressionCounterConfig config,
+        ProgressionCounterState progressionCounterState,
+        IProgressionCounterConfig progressionCounterConfig,
         int experienceReward
-    ) =>
-        AssertUtils.NotNull(config) switch
+    )
+    {
+        var (state, config) = (
+            AssertUtils.NotNull(progressionCounterState),
+            AssertUtils.NotNull(progressionCounterConfig)
+        );
+        return config switch
         {
             CompleteMissionProgressionCounterConfig missions => new CompleteMissionProgressionCounter(
                 state,
@@ -25,6 +30,7 @@ public static class ProgressionCounterFactoryHelper
             KillEnemyProgressionCounterConfig kills => new KillEnemyProgressionCounter(state, kills, experienceReward),
             _ => throw Unsupported(config),
         };
+    }
 
     internal static ConfigurationException Unsupported(IProgressionCounterConfig config) =>
         new($"The progression counter configuration of type {config.GetType().Name} is not supported.");
@@ -34,12 +40,17 @@ public static class ProgressionCounterFactoryHelper
 public static class DistrictProgressionCounterFactoryHelper
 {
     public static IProgressionCounter Create(
-        ProgressionCounterState state,
-        IProgressionCounterConfig config,
+        ProgressionCounterState progressionCounterState,
+        IProgressionCounterConfig progressionCounterConfig,
         int experienceReward,
         DistrictId districtId
-    ) =>
-        AssertUtils.NotNull(config) switch
+    )
+    {
+        var (state, config) = (
+            AssertUtils.NotNull(progressionCounterState),
+            AssertUtils.NotNull(progressionCounterConfig)
+        );
+        return config switch
         {
             CompleteMissionProgressionCounterConfig missions => new DistrictCompleteMissionProgressionCounter(
                 state,
@@ -61,4 +72,5 @@ public static class DistrictProgressionCounterFactoryHelper
             ),
             _ => throw ProgressionCounterFactoryHelper.Unsupported(config),
         };
+    }
 }

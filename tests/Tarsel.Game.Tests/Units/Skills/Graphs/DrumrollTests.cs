@@ -5,6 +5,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
@@ -26,6 +27,7 @@ public sealed class DrumrollTests : IDisposable
         var log = new HitLog(thug);
         var sides = new List<float>();
         var (highest, felledFrom) = (0f, 0f);
+        var exposedFrames = 0;
 
         // The finishers take turns: if the storm comes first, the drumroll is next.
         var drumroll = fight.HeroSkill(HeroGraphs.DrumrollSkill);
@@ -45,6 +47,9 @@ public sealed class DrumrollTests : IDisposable
                 var felled = log.Hits.Count(hit => hit.TemporaryData.Skill == drumroll) > HeroGraphs.DrumrollPasses;
                 log.Look();
                 sides.Add(Vector3.Dot(hero.Body.Position - thug.Body.Position, axis));
+                var felledNow = log.Hits.Count(hit => hit.TemporaryData.Skill == drumroll) > HeroGraphs.DrumrollPasses;
+                if (!felledNow && drumroll.Status == SkillStatus.Running && !hero.HasAttribute(Invulnerable))
+                    exposedFrames++;
                 highest = MathF.Max(highest, hero.Body.Position.Y - thug.Body.Position.Y);
                 if (!felled && log.Hits.Count(hit => hit.TemporaryData.Skill == drumroll) > HeroGraphs.DrumrollPasses)
                     felledFrom = hero.DistanceBetweenColliders(thug);
@@ -63,5 +68,8 @@ public sealed class DrumrollTests : IDisposable
         Assert.True(highest > 0.8f, $"He rose {highest} m at most.");
         Assert.True(felledFrom < 0.8f, $"He struck the last blow from {felledFrom} m off.");
         Assert.True(hero.Body.Gravity);
+        // Untouchable from the first pass to the felling blow, and open to blows again after it.
+        Assert.Equal(0, exposedFrames);
+        Assert.False(hero.HasAttribute(Invulnerable), "He was left untouchable.");
     }
 }

@@ -48,7 +48,7 @@ public sealed class Pendulum
     {
         Angle = CalculateSwingAngle();
         _velocity += Vector3.Down * (Gravity * deltaTime);
-        if (_switches.ApplyTensionForce && Vector3.Distance(_position + _velocity * deltaTime, _pivot) >= _ropeLength)
+        if (_switches.ApplyTensionForce && IsTaut(Vector3.Distance(_position + _velocity * deltaTime, _pivot)))
             ApplyTension(deltaTime);
         if (_switches.ApplyBuildingForce)
         {
@@ -61,7 +61,9 @@ public sealed class Pendulum
 
     public void UpdatePosition(float deltaTime, Vector3 cameraDirection, Vector3 stickInput)
     {
-        _ropeLength = Scalar.MoveTowards(_ropeLength, WantedRopeLength(), _model.RopeLenghtChangeSpeed * deltaTime);
+        // The floor is all that takes the rope in or lets it out: the plan only says where to.
+        if (_switches.ApplyFloorForce)
+            _ropeLength = Scalar.MoveTowards(_ropeLength, WantedRopeLength(), _model.RopeLenghtChangeSpeed * deltaTime);
         var turn = Vector3.SignedAngle(
             _velocity.Flat,
             (stickInput.IsTiny ? cameraDirection : stickInput).Flat,
@@ -90,6 +92,11 @@ public sealed class Pendulum
         return Vector3.Dot(Vector3.Cross(rope, axis), up) < 0 ? -angle : angle;
     }
 
+    /// <summary>The hero about to go past the rope's length, or as good as on it.</summary>
+    private bool IsTaut(float reach) =>
+        reach > _ropeLength
+        || MathF.Abs(reach - _ropeLength) < MathF.Max(1e-6f * MathF.Max(reach, _ropeLength), 8 * float.Epsilon);
+
     private void ApplyTension(float deltaTime)
     {
         var rope = (_pivot - _position).Normalized;
@@ -110,11 +117,7 @@ public sealed class Pendulum
 
     private float WantedRopeLength()
     {
-        if (
-            !_switches.ApplyFloorForce
-            || _velocity.Y >= 0
-            || !Probe(-Body.Transform.Up, _model.FloorDetectDistance, out var floor)
-        )
+        if (_velocity.Y >= 0 || !Probe(-Body.Transform.Up, _model.FloorDetectDistance, out var floor))
             return _plannedRopeLength;
         var clearOfFloor = Vector3.Distance(_pivot, floor.Point + Vector3.Up * _model.FloorDetectDistance);
         return Scalar.LerpUnclamped(

@@ -60,12 +60,13 @@ internal sealed class ZipFlight(
 
     private IEnumerator<Wait> Cruise(Vector3 direction, float length)
     {
-        var from = Body.Position;
-        for (var flown = 0f; flown < length; )
+        var (from, duration) = (Body.Position, length / _speed);
+        var to = from + direction * length;
+        for (var time = 0f; time <= duration; )
         {
             yield return Wait.NextFrame;
-            flown += _speed * Time.Delta;
-            MoveTo(from + direction * flown);
+            time += Time.Delta;
+            MoveTo(Vector3.LerpClamped(from, to, time / duration));
         }
     }
 
@@ -75,19 +76,22 @@ internal sealed class ZipFlight(
         IsLanding = true;
         unit.Animator.SetTrigger(approach);
         Body.Forward = Body.Forward.Flat;
-        for (var time = 0f; time < duration; )
+        // Even a landing with nothing left to cover takes its frame.
+        for (var (time, share) = (0f, 0f); share <= 1; )
         {
             yield return Wait.NextFrame;
             time += Time.Delta;
+            share = time / duration;
             MoveTo(Vector3.LerpClamped(from, Target, config.LandingPattern.Evaluate(Share(time, duration))));
         }
     }
 
+    /// <summary>The pose shows how near he was at the start of the frame's move.</summary>
     private void MoveTo(Vector3 position)
     {
-        Body.ForceMoveTo(position);
-        if (showsLanding && Distance < config.CompleteFlyDistance)
+        if (showsLanding && config.CompleteFlyDistance > 0 && Distance <= config.CompleteFlyDistance)
             ShowProgress(1 - Distance / config.CompleteFlyDistance);
+        Body.ForceMoveTo(position);
     }
 
     private void ShowProgress(float share) => unit.Animator.SetAnimatorFloat(ZipStateParameter, share);
