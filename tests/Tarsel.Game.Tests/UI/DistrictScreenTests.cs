@@ -22,6 +22,7 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.Tests.UI;
@@ -149,6 +150,83 @@ public sealed class DistrictScreenTests
     }
 
     [Fact]
+    public void The_track_snaps_the_card_before_a_place_third_from_the_left_and_shades_an_edge_by_the_track_beyond_it()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 2800, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var track = Track(game);
+        var rewards = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel;
+        var (cell, w) = (track.CellSize, track.Width);
+        Assert.True(w > 3 * cell, $"a track of {w} is too short for the cases");
+
+        // Places up to 3 leave the start in view; each place after moves one card; a far place stops at the end.
+        foreach (var (place, x) in new[] { (0, 0f), (3, 0f), (1, 0f), (5, -2 * cell), (4, -cell), (100, -w) })
+        {
+            rewards.SnapToCurrentElement.Execute(place);
+            game.Step(3);
+            Assert.Equal((place, x), (place, track.ContentX));
+        }
+
+        // An edge darkens by the track beyond it, up to 75 units of it: 75 / 200 at most.
+        foreach (
+            var (x, left, right) in new[]
+            {
+                (0f, 0f, 0.375f),
+                (-30, 0.15f, 0.375f),
+                (-w + 30, 0.375f, 0.15f),
+                (-w, 0.375f, 0f),
+            }
+        )
+        {
+            track.ContentX = x;
+            game.Step();
+            Assert.Equal(left, track.LeftShadow.Alpha, 3);
+            Assert.Equal(right, track.RightShadow.Alpha, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 3, 5, DistrictProgressionRewardState.Collected)]
+    [InlineData(3, 3, 5, DistrictProgressionRewardState.AvailableForCollect)]
+    [InlineData(4, 3, 5, DistrictProgressionRewardState.UnavailableForCollect)]
+    [InlineData(5, 3, 5, DistrictProgressionRewardState.UnavailableForCollect)]
+    [InlineData(6, 3, 5, DistrictProgressionRewardState.Unavailable)]
+    [InlineData(1, 1, 0, DistrictProgressionRewardState.Unavailable)]
+    // Taken stays taken even where the level would not reach it.
+    [InlineData(1, 2, 0, DistrictProgressionRewardState.Collected)]
+    public void A_cards_state_follows_the_last_taken_reward_and_the_level_reached(
+        int rewardLevel,
+        int currentRewardLevel,
+        int level,
+        DistrictProgressionRewardState state
+    ) =>
+        Assert.Equal(
+            state,
+            DistrictProgressionViewMediator.GetRewardState(
+                rewardLevel,
+                currentRewardLevel,
+                new(level, 0, 100, IsMaxLevel: false)
+            )
+        );
+
+    [Fact]
+    public void At_the_last_level_the_bar_reads_MAX_on_the_right_and_over_the_experience_and_stands_empty()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 1_000_000, screenSeen: true);
+        game.Tap(Key.G);
+        game.Step(30);
+        var bar = Views.ProgressOf(game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>());
+        Assert.Equal(
+            ("MAX<size=50%> lvl", "MAX", 0f),
+            (bar.NextLevelValue.Text, bar.ExperienceValue.Text, bar.SliderValue)
+        );
+        Assert.EndsWith("<size=55%> lvl", bar.CurrentLevelValue.Text);
+    }
+
+    [Fact]
     public void A_level_reached_in_play_brings_the_level_up_screen_whose_skills_cycle_only_over_those_offered()
     {
         // The notice shows at once, without waiting for a mission's free play.
@@ -230,8 +308,12 @@ public sealed class DistrictScreenTests
         game.Step(3);
         var heroes = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>();
         Assert.Equal(
-            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Gadgets),
-            (game.CurrentView, heroes.CurrentTabType.Value)
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Gadgets, "SkeenerGadgetWebShot"),
+            (
+                game.CurrentView,
+                heroes.CurrentTabType.Value,
+                game.Resolve<IViewGadgetSelectionProvider>().SelectedGadgetId?.Value
+            )
         );
         game.Tap(Key.Escape);
         game.Run(1);
@@ -506,6 +588,53 @@ public sealed class DistrictScreenTests
                 stand.CharacterRoot.LocalPosition
             )
         );
+    }
+
+    [Fact]
+    public void Equip_on_a_hero_opens_his_details_and_the_cash_taken_on_the_way_flies_a_second_later()
+    {
+        // A test track: Mason in place of the level-7 gadget.
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                {
+                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
+                        track.DistrictId == DistrictId.Business
+                    );
+                    business.GetLevelConfig(7).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
+                    return config;
+                },
+            }
+        );
+        SetExperience(game, 5600, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
+        for (var i = 0; i < 6; i++)
+            popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal(DistrictProgressionRewardViewType.Character, popup.Type.Value);
+        var pending = screen.CashCount;
+        Assert.True(pending > 0);
+
+        popup.Equip.Execute();
+        game.Run(DistrictProgressionCollectRewardViewMediator.HeroCashDelay - 0.2f);
+        var heroes = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>();
+        Assert.Equal(
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Details, AllySheets.Mason.Id),
+            (
+                game.CurrentView,
+                heroes.CurrentTabType.Value,
+                game.Resolve<IViewCharacterSelectionProvider>().SelectedCharacterId
+            )
+        );
+        Assert.Equal(pending, screen.CashCount);
+        game.Run(0.4f);
+        Assert.Equal(0, screen.CashCount);
     }
 
     [Fact]

@@ -213,6 +213,7 @@ internal sealed class BenchVerb : IVerb
     /// <param name="DrawCpuMs">The processor time that drawing a frame took on all threads, which a busy machine inflates less than the wall clock.</param>
     /// <param name="DrawMs">The median wall time of drawing a frame at 1280x720 in the Medium tier.</param>
     /// <param name="DrawPickedMs">The same in the tier that the game picks for this machine by itself.</param>
+    /// <param name="Draws">The draw calls, triangles and program switches of one picture at Medium.</param>
     internal sealed record Figures(
         float SimMs,
         float SimMedianMs,
@@ -229,7 +230,8 @@ internal sealed class BenchVerb : IVerb
         int Frames,
         int FullCollections,
         int Errors,
-        IReadOnlyDictionary<string, double>? PassMs
+        IReadOnlyDictionary<string, double>? PassMs,
+        DrawCounts? Draws
     );
 
     /// <summary>
@@ -300,6 +302,7 @@ internal sealed class BenchVerb : IVerb
             }
             var sorted = _simMs.Order().ToArray();
             var cpu = _simCpuMs.Order().ToArray();
+            var (passes, draws) = PassTimes();
             return new(
                 Round(sorted.Average()),
                 Round(sorted[sorted.Length / 2]),
@@ -316,7 +319,8 @@ internal sealed class BenchVerb : IVerb
                 sorted.Length,
                 GC.CollectionCount(2) - _fullCollections,
                 errors,
-                PassTimes()
+                passes,
+                draws
             );
         }
 
@@ -378,21 +382,22 @@ internal sealed class BenchVerb : IVerb
         }
 
         /// <summary>Where a picture's time goes, in the Medium tier, over the last frames of the scene.</summary>
-        private Dictionary<string, double>? PassTimes()
+        private (Dictionary<string, double>? Passes, DrawCounts? Draws) PassTimes()
         {
             if (_photographer is null)
-                return null;
+                return (null, null);
             Stage.Current.Quality = _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
             var passes = _photographer
                 .TimePasses(PassFrames)
                 .ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value, 2));
+            var draws = _photographer.LastCounts;
             if (PictureFolder is { } folder)
             {
                 using var picture = _photographer.Take(followsLast: true);
                 using var file = File.Create(Path.Combine(folder.FullName, $"{Scene}.png"));
                 picture.Encode(file, SKEncodedImageFormat.Png, 100);
             }
-            return passes;
+            return (passes, draws);
         }
 
         private (double WallMs, double ProcessorMs)? Draw(bool isPicked)

@@ -7,6 +7,8 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
+using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
@@ -189,6 +191,11 @@ public static class EnemyGraphs
     /// <summary>The metres within which the gunman fires from the hip instead of taking aim.</summary>
     public const float SnapShotReach = 8;
 
+    /// <summary>How far the hero may have gone in the aim for the gunman still to fire.</summary>
+    public const float SnapShotHold = SnapShotReach + 1;
+
+    private const string Sight = "Sight";
+
     /// <summary>The gunman's quick shot from the hip at a hero who has come close.</summary>
     public static ContextBasedSkillModel SnapShotSkill =>
         new()
@@ -269,7 +276,30 @@ public static class EnemyGraphs
                             }
                         )
                     );
-                var fire = aimed.Then(
+                // He fires only at a hero still in his reach with no wall between them; one who has got away or
+                // into cover meanwhile sees the pistol lowered.
+                g.Variable(
+                    Sight,
+                    new SearchUnitConfigSharedVariable(
+                        new SearchUnitConfig
+                        {
+                            Volume = new AngleScanVolumeConfig(new(0, SnapShotHold), 180, VerticalViewAngle: 60),
+                            ObstaclesLayers = GameMasks.Solid,
+                        }
+                    )
+                );
+                var inSight = aimed.Then(
+                    g.Add(
+                        new IsUnitValidTaskNode
+                        {
+                            Unit = unit,
+                            Target = Shared<UnitSharedVariable>(Target),
+                            SearchConfig = Shared<SearchUnitConfigSharedVariable>(Sight),
+                        }
+                    )
+                );
+                inSight.IfFalse(Invoke(g, nameof(IUnitState.ResetThreat)));
+                var fire = inSight.IfTrue(
                     g.Add(
                         new LaunchProjectileTaskNode
                         {

@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
@@ -35,6 +36,8 @@ public static class Recorded
                     ShowHideScreen = true,
                     CinematicAnimation = Moves.LookAround,
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
+                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    SetCharacterConfig = new(SkeenerSheet.Id),
                     Waves =
                     [
                         set.Waiting(Gunman, Thug, BatWielder, Thug),

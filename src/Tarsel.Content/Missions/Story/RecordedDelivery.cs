@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -29,6 +30,8 @@ public static class RecordedDelivery
                     HideFadeScreenOnBegin = true,
                     CinematicAnimation = Moves.PointAhead,
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
+                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    SetCharacterConfig = new(SkeenerSheet.Id),
                     ReachPointConfig = new(Tower.Point, 8),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,

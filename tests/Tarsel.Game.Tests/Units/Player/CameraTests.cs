@@ -1,6 +1,7 @@
 using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -9,6 +10,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -125,6 +127,108 @@ public sealed class CameraTests : IDisposable
         _game.Run(0.4f);
 
         Assert.Equal(expected, View.AxisRotations.X, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(350, 10, 0, -10)]
+    [InlineData(350, 10, 0.5f, 0)]
+    [InlineData(350, 10, 1, 10)]
+    [InlineData(10, 350, 0.5f, 0)]
+    [InlineData(10, 350, 1, -10)]
+    [InlineData(100, 200, 0.25f, 125)]
+    [InlineData(100, 200, 1, -160)]
+    public void A_turn_goes_the_short_way_and_gives_its_heading_from_minus_180_to_180(
+        float from,
+        float to,
+        float share,
+        float expected
+    ) => Assert.Equal(expected, AbstractCamera.TurnedBy(new(from, 0), new(to, 1), share).X, 0.01f);
+
+    [Fact]
+    public void A_turn_keeps_an_even_pace_and_ends_on_its_heading()
+    {
+        View.AxisRotations = new(0, 0.5f);
+        View.RotateToAngle(0.4f, new(0, 0.5f), new(40, 0.5f));
+        _game.Run(0.1f);
+        Assert.Equal(10, View.AxisRotations.X, 2f);
+        Assert.False(View.EnabledInput);
+
+        _game.Run(0.4f);
+        Assert.Equal(40, View.AxisRotations.X, 0.01f);
+        Assert.True(View.EnabledInput);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(-20, 0, 0)]
+    [InlineData(17, 10, 0.5f)]
+    [InlineData(51, 0, 1.5f)]
+    public void The_speed_that_widens_the_view_is_the_share_of_the_top_speed_the_hero_runs_away_from_it(
+        float along,
+        float across,
+        float expected
+    )
+    {
+        Assert.Equal(34, Cameras.Settings.MaxMovementSpeed);
+        var blend = new SpeedBlend(Cameras.Settings);
+        Assert.Equal(expected, blend.NormalizedSpeed(new(across, 0, along), Vector3.Forward * 2), 0.001f);
+    }
+
+    [Fact]
+    public void The_view_widens_at_a_steady_pace_right_up_to_its_full_width()
+    {
+        var settings = Cameras.Settings;
+        var (rest, full) = settings.CameraConfigSet[CameraType.Game].FOV;
+        var blend = new SpeedBlend(settings);
+        var steps = new List<float>();
+        for (var frame = 0; frame < 600 && blend.FieldOfView < full; frame++)
+        {
+            var before = blend.FieldOfView;
+            blend.Advance(Vector3.Forward * settings.MaxMovementSpeed * 2, Vector3.Forward);
+            steps.Add(blend.FieldOfView - before);
+        }
+
+        Assert.Equal(full, blend.FieldOfView);
+        // The first step reads the curve at the whole gap from nothing to top speed.
+        Assert.Equal(settings.SetFOVSpeed * 2 * Time.Delta, steps[0], 0.0001f);
+        Assert.All(steps[1..^1], step => Assert.Equal(steps[1], step, 0.002f));
+        Assert.True(rest < full);
+    }
+
+    [Theory]
+    [InlineData(CameraType.LevelComplete, 45)]
+    [InlineData(CameraType.CarChaseLock, 66)]
+    [InlineData(CameraType.Static, 0)]
+    public void A_staged_shot_keeps_its_own_lens_unless_it_stands_in_for_the_game_camera(CameraType kind, float lens)
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        var widened = View.FOV;
+        cameras.SetCamera(kind);
+        _game.Step();
+
+        Assert.Equal(lens == 0 ? widened : lens, cameras.GetCamera(kind).FOV, 0.5f);
+        cameras.SetCamera(CameraType.Game);
+        Assert.Equal(widened, View.FOV, 0.5f);
+    }
+
+    [Fact]
+    public void A_shake_needs_a_strength_and_ends_with_its_noise_silent()
+    {
+        var noise = View.VirtualCamera.Noise;
+        var still = (noise.AmplitudeGain, noise.FrequencyGain);
+        View.Shake(0);
+        View.Shake(-1);
+        _game.Step();
+        Assert.Equal(still, (noise.AmplitudeGain, noise.FrequencyGain));
+
+        var shake = ((ThirdPersonCamera)View).Object.Require<CamShake>();
+        View.Shake(3);
+        _game.Step();
+        Assert.Equal(shake.BaseFrequency ?? shake.BaseScale * 3, noise.FrequencyGain);
+        Assert.InRange(noise.AmplitudeGain, 0.01f, shake.BaseScale * 3);
+
+        _game.Run(0.6f);
+        Assert.Equal((0f, 0f), (noise.AmplitudeGain, noise.FrequencyGain));
     }
 
     [Fact]

@@ -68,6 +68,51 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
+    public void A_held_button_repeats_its_hold_on_the_next_frame_and_then_every_half_delay()
+    {
+        var button = new InputActionState("Held");
+        var holds = new List<int>();
+        for (var frame = 0; frame < 45; frame++)
+        {
+            button.OnSetState += Heard;
+            button.Press(0.25f);
+            button.OnSetState -= Heard;
+            _game.Step();
+
+            void Heard(string action, ButtonState state, float duration)
+            {
+                if (state == ButtonState.Hold)
+                    holds.Add(frame);
+                Assert.Equal(frame / 60f, duration, 0.001f);
+            }
+        }
+
+        Assert.Equal([16, 17, 25, 33, 41], holds);
+    }
+
+    [Fact]
+    public void A_release_before_the_first_hold_is_a_tap_and_a_second_release_is_not_heard()
+    {
+        var button = new InputActionState("Tapped");
+        var heard = new List<(ButtonState State, float Duration)>();
+        button.OnSetState += (_, state, duration) => heard.Add((state, duration));
+        button.Release();
+        Assert.Empty(heard);
+
+        button.Press(0.25f);
+        _game.Step(20);
+        button.Release();
+        button.Release();
+        button.Press(0.25f);
+
+        Assert.Equal(
+            [ButtonState.Press, ButtonState.Tap, ButtonState.Release, ButtonState.Press],
+            heard.Select(h => h.State)
+        );
+        Assert.Equal([0, 20 / 60f, 20 / 60f, 0], heard.Select(h => h.Duration), (a, b) => MathF.Abs(a - b) < 0.001f);
+    }
+
+    [Fact]
     public void Keys_do_nothing_behind_a_popup_nor_when_it_closes_under_them()
     {
         var heard = Listen(InputActions.Interact);

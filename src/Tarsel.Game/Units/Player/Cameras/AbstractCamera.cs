@@ -92,7 +92,7 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
 
     public void Shake(float scale, float? duration = null) => Object.Get<CamShake>()?.Shake(scale, duration);
 
-    /// <summary>Turns the short way round, and takes no steering meanwhile.</summary>
+    /// <summary>Turns at an even pace, the short way round, and takes no steering meanwhile.</summary>
     public void RotateToAngle(float duration, Vector2 from, Vector2 to) => _rotation.Start(Rotate(duration, from, to));
 
     protected override void OnDestroy() => _rotation.Stop();
@@ -100,14 +100,25 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     private IEnumerator<Wait> Rotate(float duration, Vector2 from, Vector2 to)
     {
         EnabledInput = false;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
+        for (var elapsed = 0f; elapsed / duration < 1; elapsed += Time.Delta)
         {
-            var share = Scalar.SmoothStep(0, 1, elapsed / duration);
-            AxisRotations = new(Scalar.LerpAngle(from.X, to.X, share), Scalar.Lerp(from.Y, to.Y, share));
+            AxisRotations = TurnedBy(from, to, Scalar.Clamp01(elapsed / duration));
             yield return Wait.NextFrame;
         }
 
-        AxisRotations = to;
+        // Added-up frame times fall either side of the duration, so the last frame may stop a step short: land on the end.
+        AxisRotations = TurnedBy(from, to, 1);
         EnabledInput = true;
+    }
+
+    /// <summary>The axes a share of the way through a turn, the heading given from -180 to 180.</summary>
+    internal static Vector2 TurnedBy(Vector2 from, Vector2 to, float share)
+    {
+        var heading = Scalar.LerpAngle(from.X, to.X, share);
+        if (heading > 360)
+            heading %= 360;
+        if (heading > 180)
+            heading -= 360;
+        return new(heading, Scalar.Lerp(from.Y, to.Y, share));
     }
 }

@@ -45,6 +45,9 @@ public sealed record CameraSettings
     /// <summary>By how much, beyond their own pace, the three speeds below quicken with the hero's.</summary>
     public Curve TransitionAccelerationCurve { get; init; } = Curve.Ramp;
 
+    /// <summary>How far in a second the share of the hero's speed that the curve reads is walked back.</summary>
+    public float TransitionAccelerationSpeed { get; init; } = 1;
+
     /// <summary>Metres per second.</summary>
     public required float SetOrbitsSpeed { get; init; }
 

@@ -140,7 +140,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         var camera = PlayerCamera;
         _blend.Advance(_players.IsPlayerExist ? _players.Player.Body.Velocity : Vector3.Zero, camera.Transform.Forward);
         camera.FOV = _blend.FieldOfView;
-        if (CurrentCamera != CameraType.GameClimb)
+        if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
     }
 
@@ -156,7 +156,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (to == LobbyCamera)
             return;
 
-        to.FOV = _blend.FieldOfView;
+        // The level-complete, car-chase and side shots keep their own lenses; the speed blend widens only the others.
+        if (to == GameCamera || CurrentCamera is CameraType.Static or CameraType.CutsceneCamera)
+            to.FOV = _blend.FieldOfView;
         if (to != GameCamera)
             to.Transform.SetPose(from.Transform.Position, from.Transform.Rotation);
         else if (fromKind == CameraType.Static)

@@ -5,11 +5,9 @@ namespace Tarsel.Game.Units.Player.Cameras;
 /// <summary>Widens the game camera with the hero's speed, and carries it from one kind's tuning to the next.</summary>
 internal sealed class SpeedBlend
 {
-    // The last of a gap closes at this rate, so that no change ends with a jolt.
-    private const float SettleRate = 5;
-
     private readonly CameraSettings _settings;
     private SingleCameraConfig _config;
+    private float _transitionAcceleration;
 
     public SpeedBlend(CameraSettings settings)
     {
@@ -31,27 +29,36 @@ internal sealed class SpeedBlend
             Orbits[ring] = _config.GetOrbit(ring, 0);
         FieldOfView = _config.GetFov(0);
         Damping = TargetDamping;
+        _transitionAcceleration = 0;
     }
 
     public void HeadFor(CameraType kind) => _config = _settings.CameraConfigSet.GetValueOrDefault(kind, _config);
 
     public void Advance(Vector3 velocity, Vector3 viewDirection)
     {
-        var speed = Scalar.Clamp01(Vector3.Dot(velocity, viewDirection) / _settings.MaxMovementSpeed);
-        var seconds = (1 + _settings.TransitionAccelerationCurve.Evaluate(speed)) * Time.Delta;
+        var speed = Scalar.Clamp01(NormalizedSpeed(velocity, viewDirection));
+        var quickening = _settings.TransitionAccelerationCurve.Evaluate(MathF.Abs(speed - _transitionAcceleration)) + 1;
+        var seconds = quickening * Time.Delta;
+        // Each frame's share starts again from nothing, so the curve reads the hero's speed less this frame's step.
+        _transitionAcceleration = Scalar.MoveTowards(0, speed, _settings.TransitionAccelerationSpeed * seconds);
 
-        FieldOfView = Approach(FieldOfView, _config.GetFov(speed), _settings.SetFOVSpeed, seconds);
+        FieldOfView = Scalar.MoveTowards(FieldOfView, _config.GetFov(speed), _settings.SetFOVSpeed * seconds);
         Damping = Vector3.MoveTowards(Damping, TargetDamping, _settings.SetDampingSpeed * seconds);
+        var step = _settings.SetOrbitsSpeed * seconds;
         for (var ring = 0; ring < Orbits.Length; ring++)
         {
             var (current, wanted) = (Orbits[ring], _config.GetOrbit(ring, speed));
             Orbits[ring] = new(
-                Approach(current.Height, wanted.Height, _settings.SetOrbitsSpeed, seconds),
-                Approach(current.Radius, wanted.Radius, _settings.SetOrbitsSpeed, seconds)
+                Scalar.MoveTowards(current.Height, wanted.Height, step),
+                Scalar.MoveTowards(current.Radius, wanted.Radius, step)
             );
         }
     }
 
-    private static float Approach(float current, float target, float pace, float seconds) =>
-        Scalar.MoveTowards(current, Scalar.Lerp(current, target, Scalar.Damping(SettleRate, seconds)), pace * seconds);
+    /// <summary>The share of the top speed at which the hero moves the way the camera looks; nothing when he comes at it.</summary>
+    internal float NormalizedSpeed(Vector3 velocity, Vector3 viewDirection)
+    {
+        var ahead = Vector3.Dot(velocity, viewDirection.Normalized);
+        return ahead > 0 ? ahead / _settings.MaxMovementSpeed : 0;
+    }
 }

@@ -89,4 +89,19 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.False(reactions.HasActive);
         Assert.False(thug.HasAttribute(Laying));
     }
+
+    [Fact]
+    public void A_landing_started_on_the_ground_ends_at_once_and_still_lays_the_unit_out()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        _game.Run(0.5f);
+        Assert.True(thug.State.IsOnGround);
+
+        // A landing has nothing to drop, but the unit still hits the ground and lies there.
+        reactions.TryStart(new GravityLandReactionData());
+        Assert.Equal(SkillStatus.Success, reactions.GetReaction<GravityLandReaction>().Status);
+        Assert.Equal(SkillStatus.Running, reactions.GetReaction<GroundHitReaction>().Status);
+        Assert.True(thug.HasAttribute(Laying));
+    }
 }

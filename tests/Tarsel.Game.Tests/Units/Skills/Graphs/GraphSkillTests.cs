@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
@@ -75,6 +76,33 @@ public sealed class GraphSkillTests
         Assert.Equal(1f, warned);
         Assert.Equal(Snap(gunman).Owner, shot.TemporaryData.Skill!.Owner);
         game.RunUntil(() => Snap(gunman).Status != SkillStatus.Running, seconds: 3);
+        Assert.Equal(0f, gunman.State.Threat);
+    }
+
+    [Fact]
+    public void A_hero_out_of_reach_when_the_gunman_would_fire_is_not_fired_at_and_the_warning_ends()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = EnemyGraphs.SnapShotReach - 1 }, Gunman.Preset());
+        var (hero, gunman) = (fight.Hero, fight.Enemy);
+        hero.State.InitHealthLimit(100_000);
+        hero.State.SetHealth(100_000);
+        var log = new HitLog(hero);
+        game.RunUntil(() => Snap(gunman).Status == SkillStatus.Running, seconds: 40);
+
+        // Back from him as he warns, to stand just out of his reach, where the homing bullet would still find him.
+        float Apart() => (hero.Body.Position - gunman.Body.Position).Flat.Length();
+        game.Devices.Press(Key.S);
+        game.RunUntil(() => Apart() > EnemyGraphs.SnapShotHold + 0.5f, seconds: 3);
+        game.Devices.Release(Key.S);
+        Assert.Equal(SkillStatus.Running, Snap(gunman).Status);
+        game.RunUntil(() => Snap(gunman).Status != SkillStatus.Running, seconds: 4);
+        game.Run(1);
+        var apart = Apart();
+        log.Look();
+
+        Assert.True(apart > EnemyGraphs.SnapShotHold, $"He got only {apart} m away.");
+        Assert.DoesNotContain(log.Hits, hit => hit.TemporaryData.Skill?.Key == "SnapShot");
         Assert.Equal(0f, gunman.State.Threat);
     }
 

@@ -60,8 +60,6 @@ public sealed class NodeLibraryTests
             "graph targets come from the skill's own search, which weighs distance and facing; none is picked by a ray",
         [typeof(GetTargetInRayFromBoneTaskNode)] =
             "graph targets come from the skill's own search, which weighs distance and facing; none is picked by a ray",
-        [typeof(IsUnitValidTaskNode)] =
-            "the skills' own search checks their targets when they start, and no graph checks one again",
         [typeof(SelectRandomArrayElementTaskNode)] =
             "graph picks are fixed, the first found or the closest, so that a fight replays the same",
         [typeof(SetFieldValueTaskNode)] =

@@ -12,7 +12,9 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Stands;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Districts.Rewards;
 
@@ -28,6 +30,7 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     ICharacterProvider characters,
     IViewCharacterSelectionProvider heroSelection,
     IGadgetService gadgets,
+    IViewGadgetSelectionProvider gadgetSelection,
     ICharacterSkinService skins,
     IDistrictProgressionProvider progressions,
     IDistrictProgressionService service,
@@ -38,6 +41,10 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     CharacterStandProgression stand
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
+    /// <summary>How long after the hero screen opens an equipped hero's cash starts its flight.</summary>
+    public const float HeroCashDelay = 1;
+
+    private readonly CoroutineContainer _heroCash = new();
     private DistrictProgressionCollectRewardViewModel _viewModel = null!;
     private DistrictProgressionViewModel? _screen;
     private DistrictId _districtId = DistrictId.Business;
@@ -139,13 +146,14 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
         {
             case DistrictProgressionRewardViewType.Character:
                 OpenHeroScreen(new CharacterId(id), TabButtonView.TabType.Details);
-                Screen.CollectCash.Execute(Screen.CashCount, true);
+                _heroCash.Start(FlyCashOverHeroScreen());
                 break;
             case DistrictProgressionRewardViewType.Gadget:
                 if (characters.Find(new GadgetId(id)) is not { } owner)
                     return;
                 gadgets.ForceEquipGadget(new GadgetId(id));
                 OpenHeroScreen(owner.Id, TabButtonView.TabType.Gadgets);
+                gadgetSelection.SelectGadget(new GadgetId(id));
                 break;
             case DistrictProgressionRewardViewType.Skin:
                 var skinId = new CharacterSkinId(id);
@@ -156,6 +164,13 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
                     OpenHeroScreen(wearer.Id, TabButtonView.TabType.Skins);
                 break;
         }
+    }
+
+    // The hero screen has come in before the cash leaves for its counter.
+    private IEnumerator<Wait> FlyCashOverHeroScreen()
+    {
+        yield return Wait.RealSeconds(HeroCashDelay);
+        Screen.CollectCash.Execute(Screen.CashCount, true);
     }
 
     private void OpenHeroScreen(CharacterId heroId, TabButtonView.TabType tab)

@@ -28,6 +28,9 @@ public sealed class UnitDamageRenderer(Renderer renderer) : Component, IUnitDama
         if (_currentDamageStage == damageStage)
             return;
         _currentDamageStage = damageStage;
+        // A stage past the last has no mask of its own: the model keeps what it shows.
+        if (damageStage is < UnitDamageStage.Stage0 or > UnitDamageStage.Stage4)
+            return;
         var selector = Vector4.Zero;
         if (damageStage != UnitDamageStage.Stage0)
             selector[(int)damageStage - 1] = 1;

@@ -25,7 +25,7 @@ public sealed class CamShake : Component
     public void Stop()
     {
         _shake.Stop();
-        Object.Require<VirtualCamera>().Noise.AmplitudeGain = 0;
+        Silence(Object.Require<VirtualCamera>().Noise);
     }
 
     protected override void OnDestroy() => _shake.Stop();
@@ -40,6 +40,8 @@ public sealed class CamShake : Component
             yield return Wait.NextFrame;
         }
 
-        noise.AmplitudeGain = 0;
+        Silence(noise);
     }
+
+    private static void Silence(CameraNoise noise) => (noise.AmplitudeGain, noise.FrequencyGain) = (0, 0);
 }

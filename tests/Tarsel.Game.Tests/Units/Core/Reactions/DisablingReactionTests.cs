@@ -1,0 +1,76 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Skills.Framework;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Game.Tests.Units.Core.Reactions;
+
+public sealed class DisablingReactionTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0f, 4f)]
+    [InlineData(0.25f, 3f)]
+    [InlineData(1f, 0f)]
+    public void Stun_resistance_takes_its_share_off_the_stun(float resistance, float expectedSeconds)
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        _game.Run(0.2f);
+        thug.Stats.AddLastModificator(
+            new(new StatOperationModel(StatsUtility.STUN_RESISTANCE_FACTOR, resistance, StatOperation.Plus))
+        );
+        var stun = thug.CombatManager.ReactionManager.GetReaction<StunnReaction>();
+
+        thug.CombatManager.ReactionManager.TryStart(new StunnReactionData(4, default));
+        Assert.True(thug.HasAttribute(Stunned));
+        var frames = 0;
+        while (stun.Status == SkillStatus.Running && frames < 600)
+        {
+            _game.Step();
+            frames++;
+        }
+
+        Assert.Equal(SkillStatus.Success, stun.Status);
+        Assert.False(thug.HasAttribute(Stunned));
+        // A stun with nothing left of it still ends on the first frame after it starts.
+        Assert.InRange(frames * GameClock.FrameLength, expectedSeconds, expectedSeconds + 2 * GameClock.FrameLength);
+    }
+
+    [Fact]
+    public void Poison_tints_the_skin_to_its_colour_over_the_first_half_and_back_to_white_over_the_second()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        _game.Run(0.2f);
+        var skin = thug.Animator.SelectedSkin!;
+        var green = new Color(0.2f, 0.9f, 0.1f);
+        Color Toward(Color from, Color to, float share) => Color.LerpUnclamped(from, to, share);
+
+        thug.CombatManager.ReactionManager.TryStart(new PoisonHitReactionData(2, green));
+        var cases = new (float At, Color Tint)[]
+        {
+            (0.9f, Toward(Color.White, green, 0.9f)),
+            (1.0f, green),
+            (1.5f, Toward(green, Color.White, 0.5f)),
+        };
+        var elapsed = 0f;
+        foreach (var (at, tint) in cases)
+        {
+            _game.Run(at - elapsed);
+            elapsed = at;
+            var shown = skin.Properties.GetColor(MaterialProperties.Tint);
+            Assert.True(Vector4.Distance(tint.Vector, shown.Vector) < 0.04f, $"at {at} s: {shown}, not {tint}");
+        }
+
+        _game.Run(0.7f);
+        Assert.False(thug.CombatManager.ReactionManager.HasActive);
+        Assert.Equal(Color.White, skin.Properties.GetColor(MaterialProperties.Tint));
+    }
+}
