@@ -3,12 +3,14 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Screens.InstantMoney;
+using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.UI;
 
 public sealed class InstantMoneyTests
 {
-    private const float Cooldown = 3;
+    // Longer than a mission's opening (its radio line and name), over which the bubble holds back.
+    private const float Cooldown = 16;
     private const float RingSeconds = 12;
     private const float BreakSeconds = 15;
     private const int Reward = 30;
@@ -49,19 +51,32 @@ public sealed class InstantMoneyTests
         Assert.Equal(before, play.Game.Resolve<IInventoryService>().GetCash().Amount);
     }
 
+    [Fact]
+    public void A_cooldown_that_ends_during_the_missions_opening_waits_for_the_opening_to_end()
+    {
+        using var play = Roaming(cooldown: 1);
+        var opening = play.Game.Resolve<IMissionMessagePresenter>();
+        play.Game.Run(2);
+        Assert.True(opening.IsOpening);
+        Assert.False(IsUp());
+
+        play.Until(() => !opening.IsOpening, seconds: 20);
+        play.Game.RunUntil(IsUp, 1);
+    }
+
     private static bool IsUp() => Bubble().FadeGroup.Object.IsActiveInHierarchy && Bubble().FadeGroup.Alpha > 0.5f;
 
     private static InstantMoneyView Bubble() => Scenes.Find<InstantMoneyView>(includeInactive: true)!;
 
     /// <summary>On the streets of the second mission, just as free play has begun.</summary>
-    private static CampaignPlay Roaming()
+    private static CampaignPlay Roaming(float cooldown = Cooldown)
     {
         var play = new CampaignPlay(
             level: 2,
             configure: config =>
             {
-                config.GameConfig.InstantMoney.MinCooldownTime = Cooldown;
-                config.GameConfig.InstantMoney.MaxCooldownTime = Cooldown;
+                config.GameConfig.InstantMoney.MinCooldownTime = cooldown;
+                config.GameConfig.InstantMoney.MaxCooldownTime = cooldown;
                 return config;
             }
         );

@@ -40,7 +40,7 @@ public static class CashOnDelivery
     private static readonly Mission Plain = Deliveries.Of(
         nameof(CashOnDelivery),
         Sites.NoodleStall,
-        seconds: 150,
+        seconds: 210,
         endsInFade: false,
         Sites.MidtownCrossing,
         Herbalist,

@@ -3,7 +3,9 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Skills.Traversal.Jumps;
 
 namespace Tarsel.Content.Missions.Story;
 
@@ -14,6 +16,23 @@ namespace Tarsel.Content.Missions.Story;
 public static class Postmark
 {
     private static Site HarbourRoof => CityPlan.Home.Site("BusinessRoof2");
+
+    /// <summary>
+    /// The first morning's swing, with a longer and higher leap at the end: let go where the lesson says and he comes
+    /// down on the harbour roof itself, not at the foot of its wall.
+    /// </summary>
+    private static WebIntroTutorialConfig LongSwing { get; } =
+        FirstPost.SwingLesson with
+        {
+            JumpSkill = (JumpSkillModel)FirstPost.SwingLesson.JumpSkill with
+            {
+                JumpVerticalVelocity = LeapUp,
+                HorizontalVelocityRange = new(LeapOn, LeapOn),
+            },
+        };
+
+    private const float LeapUp = 22,
+        LeapOn = 26;
 
     public static Mission Mission { get; } =
         new(
@@ -29,10 +48,10 @@ public static class Postmark
                 {
                     ShowHideScreen = true,
                     CinematicAnimation = Moves.PointAhead,
-                    WebIntroTutorialConfig = FirstPost.SwingLesson,
+                    WebIntroTutorialConfig = LongSwing,
                     // The guided swing is a web swing: the courier takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
-                    ReachPointConfig = new(HarbourRoof.Point, 8),
+                    ReachPointConfig = new(HarbourRoof.Point, 14),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,
                 };

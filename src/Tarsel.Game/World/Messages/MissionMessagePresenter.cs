@@ -5,6 +5,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Utils.Coroutines;
 
@@ -22,6 +23,12 @@ public interface IMissionMessagePresenter
     event Action? OnMessageShow;
     event Action? OnMessageHide;
 
+    /// <summary>
+    /// While a mission opens: its radio line and name are on screen, or its guided swing waits for the player. Notices
+    /// and offers that would cover them hold back until it is over.
+    /// </summary>
+    bool IsOpening { get; }
+
     void TryShowMessage(MessageMissionNarrativeConfig config);
 }
 
@@ -37,19 +44,28 @@ public sealed class MissionMessagePresenter(
     private readonly CoroutineContainer _message = new();
     private readonly CoroutineContainer _name = new();
 
+    private bool _isGuidedSwing;
+
     public event Action? OnMessageShow;
     public event Action? OnMessageHide;
+
+    public bool IsOpening => _message.IsPlaying || _name.IsPlaying || _isGuidedSwing;
 
     public void Initialize()
     {
         observable.Subscribe<ShowMissionMessageSignal>(OnMissionStarted);
         observable.Subscribe<ShowMissionNarrativeSignal>(ShowNarrative);
+        observable.Subscribe<WebSwingTutorialSignal>(OnGuidedSwing);
     }
+
+    private void OnGuidedSwing(WebSwingTutorialSignal lesson) =>
+        _isGuidedSwing = lesson.State != TutorialState.Complete;
 
     public void Dispose()
     {
         observable.Unsubscribe<ShowMissionMessageSignal>(OnMissionStarted);
         observable.Unsubscribe<ShowMissionNarrativeSignal>(ShowNarrative);
+        observable.Unsubscribe<WebSwingTutorialSignal>(OnGuidedSwing);
         _message.Stop();
         _name.Stop();
     }

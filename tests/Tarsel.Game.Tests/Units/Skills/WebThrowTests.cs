@@ -195,6 +195,29 @@ public sealed class WebThrowTests : IDisposable
             precision: 2
         );
 
+    /// <summary>The spinner's own angles: pulled 120 degrees short, released over 90, one spin a second.</summary>
+    [Theory]
+    [InlineData(300, 180, 150 / 360f)] // far enough round: the turn as it is
+    [InlineData(60, 300, 270 / 360f)] // short of the pull angle: a whole turn more before it is taken off
+    [InlineData(150, 390, 1)] // less left than the release turns: one more whole turn
+    [InlineData(120, 360, 330 / 360f)] // exactly the pull angle: nothing left, so a whole turn
+    [InlineData(210, 90, 60 / 360f)] // just the release's angle: no extra turn
+    public void The_last_turn_of_the_spin_leaves_the_pull_angle_for_the_release(
+        float correct,
+        float turn,
+        float seconds
+    )
+    {
+        var (turned, duration) = Tarsel.Game.Units.Skills.Web.Throwing.AbstractWebThrowingBehaviour.FinalTurn(
+            correct,
+            pullAngle: 120,
+            rotateToThrowAngle: 90,
+            oneSpin: 1
+        );
+        Assert.Equal(turn, turned, precision: 3);
+        Assert.Equal(seconds, duration, precision: 3);
+    }
+
     /// <summary>A crate 3 m from the hero on the way to the first enemy.</summary>
     private ThrowableEnvironment CrateBetween(Fight fight)
     {

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Traffic;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -43,5 +44,8 @@ public abstract class WavesMissionInfo<TConfig>(MissionBaseData placed, TConfig 
             Config.FightProgressToCompletePhase,
             MissionStartPoint
         );
-    protected Script NarratedFight => Script.Of(RedLights, NarrativeUnlessTold, Waves);
+
+    /// <summary>The fight ends once the suitcases that its enemies dropped are opened or gone.</summary>
+    protected Script NarratedFight =>
+        Script.Of(RedLights, NarrativeUnlessTold, Waves, new SuitcaseCollectPhaseConfig());
 }

@@ -16,6 +16,7 @@ using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.UI.Screens.InstantMoney;
 
@@ -37,7 +38,8 @@ public sealed class InstantMoneyViewMediator(
     ICashFlowAnalyticSender cashFlow,
     IGameFeaturesConfiguration features,
     ShownCashGains shownElsewhere,
-    PlayerInputSettings controls
+    PlayerInputSettings controls,
+    IMissionMessagePresenter opening
 ) : IViewMediator, IInitializable, ITickable, IDisposable
 {
     public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.InstantMoney;
@@ -118,7 +120,7 @@ public sealed class InstantMoneyViewMediator(
             model.HideAnimation.Execute();
             return;
         }
-        if (Time.Now > _cooldownExpireTime)
+        if (Time.Now > _cooldownExpireTime && !opening.IsOpening)
             ShowAnimation();
         else
             _showAnimationRoutine.Start(WaitUntilShowAnimation());
@@ -126,7 +128,8 @@ public sealed class InstantMoneyViewMediator(
 
     private IEnumerator<Wait> WaitUntilShowAnimation()
     {
-        while (Time.Now <= _cooldownExpireTime)
+        // Nor over a mission's opening: its name, its radio line or its guided swing.
+        while (Time.Now <= _cooldownExpireTime || opening.IsOpening)
             yield return Wait.NextFrame;
         ShowAnimation();
     }

@@ -7,6 +7,7 @@ using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.UI.Screens.Portals;
 
@@ -17,13 +18,18 @@ public sealed class PortalNotificationViewMediator(
     SignalBus signals,
     ICharacterSkinUnlockerSetProvider unlockers,
     ICharacterProvider characters,
-    ICharacterSkinConfiguration skins
-) : IInitializable
+    ICharacterSkinConfiguration skins,
+    IMissionMessagePresenter opening
+) : IInitializable, ITickable
 {
+    /// <summary>Game seconds for which an invasion's notice waits at most for a mission's opening to end.</summary>
+    private const float LongestHold = 30;
+
     /// <summary>The skin that the portals' goal gives. Whose it is, the economy says.</summary>
     public static readonly CharacterSkinId PortalSkin = new("skeener_oni");
 
     private PortalNotificationViewModel _viewModel = null!;
+    private float? _heldSince;
 
     public void Initialize()
     {
@@ -38,6 +44,19 @@ public sealed class PortalNotificationViewMediator(
     private void OnPortalMissionActivated()
     {
         // Forced, so that a second invasion plays its notice again.
+        _viewModel.NotificationType.OnNext(PortalNotificationType.Invasion);
+        if (opening.IsOpening)
+            _heldSince = Time.Now;
+        else
+            Ask();
+    }
+
+    /// <summary>An invasion that opened with a mission is announced once the mission's name and prompts are gone.</summary>
+    public void Tick()
+    {
+        if (_heldSince is not { } since || (opening.IsOpening && Time.Now - since < LongestHold))
+            return;
+        _heldSince = null;
         _viewModel.NotificationType.OnNext(PortalNotificationType.Invasion);
         Ask();
     }

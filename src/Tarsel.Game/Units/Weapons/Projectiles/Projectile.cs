@@ -119,7 +119,7 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
 
     public override void Reset()
     {
-        Collider.Enabled = false;
+        Collider.IsTrigger = Collider.Enabled = false;
         StopMovement();
     }
 
@@ -131,8 +131,9 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
             Strike(unit, other);
         else if (CarOf(other.Object) is { } car)
         {
+            ShowHit(other);
             Damage(car);
-            EndAt(other);
+            ForceStopMovement();
         }
         else if (_stopOnHit && UnitTarget is null && !other.IsTrigger)
             EndAt(other);

@@ -31,6 +31,40 @@ public sealed class WebLineTests
         Assert.Equal(1, attachments);
     }
 
+    [Theory]
+    // The wave needs more than 0.05 of height, and a line straight up has no side to wave to.
+    [InlineData(3, 0, 0.06f, true)]
+    [InlineData(3, 0, 0.05f, false)]
+    [InlineData(0, 3, 1, false)]
+    [InlineData(0, 0, 1, false)]
+    public void A_held_line_has_its_points_and_waves_only_when_its_wave_is_high_enough_and_it_runs_sideways(
+        float across,
+        float up,
+        float amplitude,
+        bool wavy
+    )
+    {
+        using var game = new TestGame();
+        var flight = Flight with { WaveAmplitude = new(amplitude), SpawnFadeFactor = Curve.Constant(1) };
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn(flight, Release);
+        var end = new Vector3(across, up, 0);
+        web.Shoot(At(0), end);
+        game.Run(1);
+        Assert.Equal(WebState.Spawned, web.State);
+
+        // Ten points to two metres of line, which stops short of the far end by the cone's height.
+        var held = end == Vector3.Zero ? 0 : end.Length() - (web.WebCone?.Height ?? 0);
+        var points = (int)(10 * held / 2);
+        Assert.Equal(points, web.Line.PointCount);
+        if (points == 0)
+            return;
+        var axis = end.Normalized;
+        var offAxis = web.Line.Points.ToArray().Max(point => (point - axis * Vector3.Dot(point, axis)).Length());
+        Assert.Equal(wavy, offAxis > 1e-4f);
+        // The last point lies a point's spacing short of where the line is held.
+        Assert.Equal(held * (points - 1) / points, Vector3.Dot(web.Line.Points[^1], axis), 3);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_opening_swings_the_courier_off_the_roof_on_a_line_from_his_hand()

@@ -78,12 +78,25 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
             yield break;
         LandObjectPosition = AbstractWebThrowSkill.CalculateLandPoint(UnitInvoker, Data, spun, _startUnitDirection);
         var correct = AbstractWebThrowSkill.GetCorrectAngle(spun.Position, anchor, LandObjectPosition);
-        var angle = (correct < pullAngle ? correct + 360 : correct) - pullAngle;
-        var rotateToThrow = Data.RotateToThrowAngle;
-        var turn = angle < rotateToThrow ? angle + 360 : angle;
-        var duration = oneSpin * (turn - MathF.Abs(rotateToThrow - pullAngle)) / 360;
+        var (turn, duration) = FinalTurn(correct, pullAngle, Data.RotateToThrowAngle, oneSpin);
         StartSequence(TurnAnchor(turn, duration, Curve.Ramp));
         yield return Wait.For(ControlTargetAnchorPosition(duration));
+    }
+
+    /// <summary>
+    /// The last turn of the spin, which leaves the thing the pull angle short of the far side from the landing, and
+    /// its length in seconds; the turn is at least the angle that the release turns, or one more whole turn.
+    /// </summary>
+    internal static (float Turn, float Duration) FinalTurn(
+        float correctAngle,
+        float pullAngle,
+        float rotateToThrowAngle,
+        float oneSpin
+    )
+    {
+        var angle = (correctAngle < pullAngle ? correctAngle + 360 : correctAngle) - pullAngle;
+        var turn = angle < rotateToThrowAngle ? angle + 360 : angle;
+        return (turn, oneSpin * (turn - MathF.Abs(rotateToThrowAngle - pullAngle)) / 360);
     }
 
     /// <summary>The turn by the pull angle and the rise that every throw begins with. Returns the two lengths.</summary>

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Clips;
+using Tarsel.Content.Missions.Story;
+using Tarsel.Engine.Loop;
+using Tarsel.Engine.Objects;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Cinematics;
+using Tarsel.Game.Missions.Phases.Composites;
+using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.UI.Screens.Indicators;
+
+namespace Tarsel.Game.Tests.Missions.Definitions;
+
+/// <summary>The phases that each kind of mission lays out from its config, in their order.</summary>
+public sealed class MissionKindPhasesTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+
+    private static readonly IReadOnlyList<WaveConfig> OneWave = [new()];
+    private static readonly TimelineCutscenePhaseConfig Scene = new(new("Bow"));
+
+    private static readonly Dictionary<string, (MissionConfig Config, string Phases)> Cases = new()
+    {
+        ["plain fight"] = (
+            new FightMissionConfig { Waves = OneWave },
+            "AddCarMovementBlockArea, Waves, SuitcaseCollect"
+        ),
+        ["fight after the lesson"] = (
+            new CinematicFightMissionConfig
+            {
+                Waves = OneWave,
+                ShowHideScreen = true,
+                WebIntroTutorialConfig = FirstPost.SwingLesson,
+                ResetTrafficLights = true,
+            },
+            "Show(0.8 at prepare), AddCarMovementBlockArea, Screens, Hide(0), WebIntroTutorial, Screens, "
+                + "ShowMissionNarrative, Waves, SuitcaseCollect, ResetTrafficLights"
+        ),
+        ["fight beside an animation"] = (
+            new CinematicFightMissionConfig
+            {
+                Waves = OneWave,
+                ShowHideScreen = true,
+                CinematicAnimation = Moves.Taunt,
+            },
+            "SetPlayerAttributes, Show(0.8 at prepare), AddCarMovementBlockArea, Screens, "
+                + "Parallel[Sequence[ShowMissionNarrative, Waves, SuitcaseCollect], "
+                + "Sequence[PlayerPlayCinematicAnimation, SetPlayerAttributes, Screens], Hide(0)], SetPlayerAttributes"
+        ),
+        // The closing fade starts when the cutscene ends, not when the mission is prepared.
+        ["cutscene"] = (
+            new TimelineMissionConfig { CutsceneConfig = Scene },
+            "Show(0.4 at prepare), Screens, Hide(0), TimelineCutscene, Show(0.4)"
+        ),
+        ["fight beside a cutscene"] = (
+            new TimelineCinematicFightMissionConfig
+            {
+                Waves = OneWave,
+                Frame = new() { ShowHideScreen = true },
+                CutscenePhase = Scene,
+            },
+            "Show(0.8 at prepare), SetPlayerAttributes, AddCarMovementBlockArea, Screens, "
+                + "Parallel[Sequence[ShowMissionNarrative, Waves, SuitcaseCollect], "
+                + "Sequence[SetPlayerRootMotion, TimelineCutscene, SetPlayerRootMotion, Screens, SetPlayerAttributes], "
+                + "Hide(0)]"
+        ),
+        ["fight where the hero arrives, no cutscene"] = (
+            new TimelineCinematicReachPointAndFightMissionConfig { Waves = OneWave },
+            "Parallel[Sequence[Sequence[Screens, SetPlayerAttributes]], "
+                + "Sequence[ShowMissionNarrative, Waves, SuitcaseCollect]]"
+        ),
+        ["chase with red lights, no cutscenes"] = (
+            ExpressPost.Chase with
+            {
+                EntryCutscenePhase = null,
+                CutsceneAfterChase = null,
+                SetRedTrafficLights = true,
+            },
+            "SetStateTrafficLights, SpawnMissionCar, "
+                + "CompleteAny[NonLoosePhasesQueue[ZipToChaseCar, StopCarCinematic], DestroyCar], "
+                + "ResetRoads, HideChaseCarIndicator, ResetTrafficLights"
+        ),
+    };
+
+    public void Dispose() => _world.Dispose();
+
+    public static TheoryData<string> Names => [.. Cases.Keys];
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_kind_lays_out_its_phases_in_order(string kind)
+    {
+        var (config, phases) = Cases[kind];
+        var placed = new MissionBaseData(
+            MissionFamily.Campaign,
+            new SpawnPointId("Start"),
+            [],
+            CompleteScreenType.None,
+            new MissionEnvironmentId("Trial"),
+            IndicatorType.Fight,
+            new SceneObject("Trial").Add(new MissionEnvironment(config))
+        );
+
+        Assert.Equal(phases, string.Join(", ", config.CreateInfo(placed).GetPhases().Select(Name)));
+    }
+
+    private static string Name(IPhaseConfig phase) =>
+        phase switch
+        {
+            SequenceOfPhasesPhaseConfig sequence => $"Sequence[{List(sequence.Sequence)}]",
+            ParallelPhasesPhaseConfig parallel => $"Parallel[{List(parallel.Sequence)}]",
+            CompleteAnyPhaseConfig any => $"CompleteAny[{List(any.Actions)}]",
+            NonLoosePhasesQueuePhaseConfig queue => $"NonLoosePhasesQueue[{List(queue.Actions)}]",
+            SetActiveScreenPhaseConfig { Screens: [{ ScreenType: UIScreenType.FadeScreen } fade] } screen =>
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{(fade.ScreenShowType == ScreenShowType.Show ? "Show" : "Hide")}({screen.CompleteDelay}"
+                        + $"{(fade.StartOnPrepare ? " at prepare" : "")})"
+                ),
+            SetActiveScreenPhaseConfig => "Screens",
+            _ => phase.GetType().Name.Replace("PhaseConfig", "").Replace("Config", ""),
+        };
+
+    private static string List(IEnumerable<IPhaseConfig> phases) => string.Join(", ", phases.Select(Name));
+}
