@@ -181,10 +181,24 @@ public sealed class SidePhaseTests
         using var play = InSidePhase();
         var started = play.Game.Record<SideMissionStartedSignal>();
         play.Until(() => started.Count > 0 && play.IsPlayable, seconds: 120);
+        List<Report> lines = [];
+        play.Game.Resolve<ReportJournal>().Written += lines.Add;
+        var offered = play.Game.Resolve<IProposedSideMissionService>().GetCurrentUnselectedProposedSideMissions();
 
         play.Game.Resolve<IMissionRestartService>().InitiateRestart();
         play.Until(() => IsOffering, seconds: 30);
         Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+
+        // The restart is reported with the chain given up and the chains that were on offer beside it.
+        var chain = play.Game.Resolve<ISideMissionDatabase>().GetChain(started[0].Mission)!.ChainId.Value;
+        var restart = Assert.Single(lines, line => line.EventName == "LevelRestarted").EventData!;
+        Assert.Equal((chain, 1), ((string?)restart["LevelType"], (int)restart["ChainMissionNumber"]!));
+        var unselected = JArray.Parse((string)restart["UnselectedSideMissions"]!);
+        Assert.NotEmpty(offered);
+        Assert.Equal(
+            offered.Select(offer => (offer.Id, offer.ChainNumber)),
+            unselected.Select(offer => ((string)offer["Id"]!, (int)offer["ChainNumber"]!))
+        );
 
         // Left with no chain picked: the choice comes back once the loading screen has gone.
         play.QuitAndReturn();

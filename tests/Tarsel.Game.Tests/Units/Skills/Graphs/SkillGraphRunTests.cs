@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
@@ -129,6 +130,51 @@ public sealed class SkillGraphRunTests : IDisposable
         Assert.False(side.IsRunning);
         Assert.Contains("side exits@2", _story);
         Assert.Equal(0, graph.RunningChains);
+    }
+
+    [Fact]
+    public void A_node_that_breaks_its_own_run_off_is_the_last_that_run_takes()
+    {
+        // The main run: the node breaks the skill off as a skill does, stopping the run and starting the interrupt run.
+        var run = new CoroutineContainer();
+        var recovery = new CoroutineContainer();
+        var graph = Copy(
+            "Self-broken",
+            g =>
+            {
+                g.Start.Then(g.Add(new Note(_story, "before")))
+                    .Then(
+                        g.Add(
+                            new BreakOff(context =>
+                            {
+                                run.Stop();
+                                recovery.Start(context.OnInterrupt());
+                            })
+                        )
+                    )
+                    .Then(g.Add(new Note(_story, "after")));
+                g.Interrupt.Then(g.Add(new Note(_story, "recover")));
+            }
+        );
+        run.Start(graph.OnUpdate());
+        _world.Step(4);
+        Assert.Equal(["before@0", "recover@1"], _story);
+        Assert.False(recovery.IsPlaying);
+
+        // A chain beside it that stops every chain, itself among them.
+        _story.Clear();
+        var beside = Copy(
+            "Self-stopped",
+            g =>
+            {
+                var side = g.Add(new Note(_story, "side"));
+                side.Then(g.Add(new StopParallelTaskNode())).Then(g.Add(new Note(_story, "side after")));
+                g.Start.Then(g.Add(new Fork(side))).Then(g.Add(new Hold(_story, "main", frames: 2)));
+            }
+        );
+        Play(beside.OnUpdate());
+        _world.Step(4);
+        Assert.Equal(["side", "main", "main exits"], _story.Select(line => line[..line.IndexOf('@')]));
     }
 
     [Fact]
@@ -269,6 +315,11 @@ public sealed class SkillGraphRunTests : IDisposable
     private sealed class Fork(ISkillTaskNode chain) : TwoSideSkillNode
     {
         protected override void OnEnter() => Context!.StartParallelTask(chain);
+    }
+
+    private sealed class BreakOff(Action<ISkillContext> breakOff) : TwoSideSkillNode
+    {
+        protected override void OnEnter() => breakOff(Context!);
     }
 
     private sealed class Bump(IntSharedVariable shared, IntSharedVariable local) : TwoSideSkillNode
