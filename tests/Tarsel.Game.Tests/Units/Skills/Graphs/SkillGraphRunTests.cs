@@ -132,6 +132,57 @@ public sealed class SkillGraphRunTests : IDisposable
         Assert.Equal(0, graph.RunningChains);
     }
 
+    [Theory]
+    // Which of three conditions can start; the third is the only one with a false way, so it starts whatever it says.
+    [InlineData(false, false, "third")]
+    [InlineData(false, true, "second")]
+    [InlineData(true, true, "first")]
+    public void A_selector_goes_on_to_the_first_of_its_ways_that_can_start(bool first, bool second, string expected)
+    {
+        var graph = Copy(
+            $"Pick {first} {second}",
+            g =>
+            {
+                var selector = g.Start.Then(g.Add(new SelectorTaskNode()));
+                foreach (var (name, holds) in new[] { ("first", first), ("second", second) })
+                    selector.Then(g.Add(new Test(() => holds))).IfTrue(g.Add(new Note(_story, name)));
+                var third = selector.Then(g.Add(new Test(() => false)));
+                third.IfTrue(g.Add(new Note(_story, "third true")));
+                third.IfFalse(g.Add(new Note(_story, "third")));
+            }
+        );
+        Play(graph.OnUpdate());
+        _world.Step(2);
+        Assert.Equal([expected], _story.Select(line => line[..line.IndexOf('@')]));
+    }
+
+    [Theory]
+    // The chain beside still stands in "side" when the main run reaches the condition, or it has ended already.
+    [InlineData(3, 2, false)]
+    [InlineData(0, 1, true)]
+    public void A_started_condition_joins_its_true_way_while_it_runs_and_takes_the_false_way_otherwise(
+        int sideFrames,
+        int sideEntries,
+        bool alone
+    )
+    {
+        var graph = Copy(
+            $"Join {sideFrames}",
+            g =>
+            {
+                var side = g.Add(new Hold(_story, "side", frames: sideFrames));
+                var main = g.Start.Then(g.Add(new Fork(side))).Then(g.Add(new Hold(_story, "main", frames: 1)));
+                var joined = main.Then(g.Add(new TaskStartedConditionTaskNode()));
+                joined.IfTrue(side);
+                joined.IfFalse(g.Add(new Note(_story, "alone")));
+            }
+        );
+        Play(graph.OnUpdate());
+        _world.Step(6);
+        Assert.Equal(sideEntries, _story.Count(line => line.StartsWith("side@")));
+        Assert.Equal(alone, _story.Any(line => line.StartsWith("alone")));
+    }
+
     [Fact]
     public void A_node_that_breaks_its_own_run_off_is_the_last_that_run_takes()
     {
