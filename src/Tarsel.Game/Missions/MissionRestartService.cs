@@ -1,6 +1,8 @@
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Reporting;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
@@ -17,6 +19,9 @@ public interface IMissionRestartService
 public sealed class MissionRestartService(
     SignalBus signals,
     ICurrentMissionDataProvider chains,
+    IProposedSideMissionService proposals,
+    ISideMissionProgressProvider sideProgress,
+    IInteractableSideMissionProvider sideChains,
     IActiveEnemyProvider enemies,
     IPlayerProvider players
 ) : IMissionRestartService
@@ -27,7 +32,13 @@ public sealed class MissionRestartService(
             enemy.CombatManager.Clear();
         players.Player.OrNull()?.CombatManager.Clear();
 
-        Analytics.LevelRestarted(chains.LevelType, chains.GetCurrentMissionIndex(), [], []);
+        var chain = ChainReport.Current(chains, proposals, sideProgress);
+        Analytics.LevelRestarted(
+            chain.ChainId,
+            chain.ChainMissionNumber,
+            chain.UnselectedSideMissions,
+            [.. sideChains.GetCompletedSideMissionChainIds().Select(id => id.Value)]
+        );
         signals.Fire<MissionRestartSignal>();
     }
 }

@@ -327,21 +327,7 @@ public sealed class DistrictScreenTests
     public void From_a_gadgets_Equip_a_hero_on_the_track_leads_back_to_it_and_one_close_gives_play_back_at_full_speed()
     {
         // A test track: Zevi in place of level 9's cash, and not to be won by parts.
-        using var game = new TestGame(
-            new GameSetup
-            {
-                Configure = config =>
-                {
-                    var sequence = config.GameConfig.CharacterUnlockSequenceSet.Items[0].Sequence;
-                    sequence.RemoveAll(step => step.CharacterId == AllySheets.Mason.Id);
-                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
-                        track.DistrictId == DistrictId.Business
-                    );
-                    business.GetLevelConfig(9).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
-                    return config;
-                },
-            }
-        );
+        using var game = new TestGame(MasonOnTheTrack(level: 9, alsoByParts: false));
         SetExperience(game, 5600, screenSeen: true);
         game.Tap(Key.G);
         game.Run(1);
@@ -594,19 +580,7 @@ public sealed class DistrictScreenTests
     public void Equip_on_a_hero_opens_his_details_and_the_cash_taken_on_the_way_flies_a_second_later()
     {
         // A test track: Mason in place of the level-7 gadget.
-        using var game = new TestGame(
-            new GameSetup
-            {
-                Configure = config =>
-                {
-                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
-                        track.DistrictId == DistrictId.Business
-                    );
-                    business.GetLevelConfig(7).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
-                    return config;
-                },
-            }
-        );
+        using var game = new TestGame(MasonOnTheTrack(level: 7, alsoByParts: true));
         SetExperience(game, 5600, screenSeen: true);
         game.Tap(Key.G);
         game.Run(1);
@@ -641,19 +615,7 @@ public sealed class DistrictScreenTests
     public void A_hero_on_a_big_card_stands_live_on_a_stand_of_his_own_that_draws_only_in_view_and_goes_with_the_screen()
     {
         // A test track: Zevi in place of the level-7 gadget.
-        using var game = new TestGame(
-            new GameSetup
-            {
-                Configure = config =>
-                {
-                    var business = config.GameConfig.DistrictProgressionSet.First(track =>
-                        track.DistrictId == DistrictId.Business
-                    );
-                    business.GetLevelConfig(7).MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
-                    return config;
-                },
-            }
-        );
+        using var game = new TestGame(MasonOnTheTrack(level: 7, alsoByParts: true));
         SetExperience(game, 2800, screenSeen: true);
         game.Tap(Key.G);
         game.Run(1);
@@ -673,6 +635,24 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.False(stand.Exists());
     }
+
+    /// <summary>The Business track with the mason as the reward of one level; by parts as well, as shipped, or not.</summary>
+    private static GameSetup MasonOnTheTrack(int level, bool alsoByParts) =>
+        new()
+        {
+            Configure = config =>
+            {
+                if (!alsoByParts)
+                    config
+                        .GameConfig.CharacterUnlockSequenceSet.Items[0]
+                        .Sequence.RemoveAll(step => step.CharacterId == AllySheets.Mason.Id);
+                config
+                    .GameConfig.DistrictProgressionSet.First(track => track.DistrictId == DistrictId.Business)
+                    .GetLevelConfig(level)
+                    .MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
+                return config;
+            },
+        };
 
     private static DistrictProgressionRewardsView Track(TestGame game) =>
         Views.Of<DistrictProgressionRewardsView>().Single();

@@ -68,6 +68,23 @@ public sealed class LootPopupTests
         Assert.Contains(caption, game.Texts);
     }
 
+    [Theory]
+    [InlineData(LootBoxType.Chest, "LocationLootbox")]
+    [InlineData(LootBoxType.Graffiti, "LocationGraffiti")]
+    [InlineData(LootBoxType.CommonSuitcase, "CommonSuitcase")]
+    [InlineData(LootBoxType.LegendarySuitcase, "LegendarySuitcase")]
+    [InlineData(LootBoxType.EpicSuitcase, "EpicSuitcase")]
+    [InlineData(LootBoxType.DadadazuvBox, "HeroBoxOpen")]
+    public void Each_box_offers_its_bonus_ad_under_its_own_placement(LootBoxType type, string placement) =>
+        Assert.Equal(placement, LootBoxPopupViewMediator.PlacementOf(type).Value);
+
+    [Fact]
+    public void A_box_of_a_kind_the_popup_does_not_know_is_refused_by_name()
+    {
+        var error = Assert.Throws<NotImplementedException>(() => LootBoxPopupViewMediator.PlacementOf((LootBoxType)9));
+        Assert.Equal("LootBoxType 9 is not supported yet", error.Message);
+    }
+
     [Fact]
     public void A_suitcase_reads_open_after_its_timer_stops_from_the_next_change_of_the_box_at_hand()
     {

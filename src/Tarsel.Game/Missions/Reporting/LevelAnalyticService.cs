@@ -20,7 +20,36 @@ internal sealed record ChainReport(
     string ChainId,
     int ChainMissionNumber,
     IReadOnlyList<OfferedMission> UnselectedSideMissions
-);
+)
+{
+    /// <summary>The chain in hand and the number in it of its mission, with the side chains on offer besides.</summary>
+    public static ChainReport Current(
+        ICurrentMissionDataProvider chains,
+        IProposedSideMissionService proposals,
+        ISideMissionProgressProvider sideProgress
+    )
+    {
+        if (chains.GetCurrentMissionData() is { } chain)
+            return new(
+                chain.ChainId.Value,
+                chains.GetCurrentMissionIndex(),
+                [.. proposals.GetCurrentUnselectedProposedSideMissions().Select(Offered)]
+            );
+        var progress = sideProgress.Get();
+        var current = progress.CurrentChainId;
+        return new(
+            current?.Value ?? AnalyticUtility.NotSelected,
+            (current is null ? 0 : progress.GetCompleteMissionAmount(current)) + 1,
+            [
+                .. progress
+                    .ProposedChains.Where(other => other != current)
+                    .Select(other => new OfferedMission(other.Value, progress.GetCompleteMissionAmount(other) + 1)),
+            ]
+        );
+
+        static OfferedMission Offered(ProposedSideMissionInfo offer) => new(offer.Id, offer.ChainNumber);
+    }
+}
 
 /// <summary>Reports the turns in the life of a mission.</summary>
 public interface ILevelAnalyticService
@@ -143,29 +172,7 @@ public sealed class LevelAnalyticService(
         return (AnalyticUtility.NotSelected, AnalyticUtility.NotSelected);
     }
 
-    /// <summary>The chain in hand and the number in it of its mission, with the side chains on offer besides.</summary>
-    private ChainReport Chain()
-    {
-        if (chains.GetCurrentMissionData() is { } chain)
-            return new(
-                chain.ChainId.Value,
-                chains.GetCurrentMissionIndex(),
-                [.. proposals.GetCurrentUnselectedProposedSideMissions().Select(Offered)]
-            );
-        var progress = sideProgress.Get();
-        var current = progress.CurrentChainId;
-        return new(
-            current?.Value ?? AnalyticUtility.NotSelected,
-            (current is null ? 0 : progress.GetCompleteMissionAmount(current)) + 1,
-            [
-                .. progress
-                    .ProposedChains.Where(other => other != current)
-                    .Select(other => new OfferedMission(other.Value, progress.GetCompleteMissionAmount(other) + 1)),
-            ]
-        );
-
-        static OfferedMission Offered(ProposedSideMissionInfo offer) => new(offer.Id, offer.ChainNumber);
-    }
+    private ChainReport Chain() => ChainReport.Current(chains, proposals, sideProgress);
 
     private LevelOutcome Outcome(PerformanceTrackingData? performance) =>
         new(

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
@@ -10,6 +11,7 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -28,6 +30,12 @@ public sealed class SidePhaseTests
         using var play = InSidePhase(["Favours", "Lanterns", "NightShift"]);
         var finished = play.Game.Record<SideMissionSequenceFinishedSignal>();
         var started = play.Game.Record<SideMissionStartedSignal>();
+        var highlights = play.Game.Record<ShowInteractableObjectHighlightSignal>();
+        var unhighlights = play.Game.Record<HideInteractableObjectHighlightSignal>();
+        var pointedAtStart = true;
+        using var atStart = play
+            .Game.Resolve<SignalBus>()
+            .Subscribe<SideMissionStartedSignal>(() => pointedAtStart = unhighlights.Count < highlights.Count);
         List<Report> lines = [];
         play.Game.Resolve<ReportJournal>().Written += lines.Add;
 
@@ -35,6 +43,8 @@ public sealed class SidePhaseTests
         play.Until(() => IsOffering, seconds: 10);
 
         var mission = Assert.Single(started).Mission;
+        Assert.NotEmpty(highlights);
+        Assert.False(pointedAtStart, "The giver is still pointed at after its mission started.");
         var chain = play.Game.Resolve<ISideMissionDatabase>().GetChain(mission)!;
         Assert.Equal(1, play.Game.State.SideMissionProgress.SequenceCompleteAmountSet[chain.ChainId]);
         Assert.Equal(chain.ChainId, play.Game.State.SideMissionProgress.LastAcceptedMissionChainId);
@@ -171,10 +181,24 @@ public sealed class SidePhaseTests
         using var play = InSidePhase();
         var started = play.Game.Record<SideMissionStartedSignal>();
         play.Until(() => started.Count > 0 && play.IsPlayable, seconds: 120);
+        List<Report> lines = [];
+        play.Game.Resolve<ReportJournal>().Written += lines.Add;
+        var offered = play.Game.Resolve<IProposedSideMissionService>().GetCurrentUnselectedProposedSideMissions();
 
         play.Game.Resolve<IMissionRestartService>().InitiateRestart();
         play.Until(() => IsOffering, seconds: 30);
         Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+
+        // The restart is reported with the chain given up and the chains that were on offer beside it.
+        var chain = play.Game.Resolve<ISideMissionDatabase>().GetChain(started[0].Mission)!.ChainId.Value;
+        var restart = Assert.Single(lines, line => line.EventName == "LevelRestarted").EventData!;
+        Assert.Equal((chain, 1), ((string?)restart["LevelType"], (int)restart["ChainMissionNumber"]!));
+        var unselected = JArray.Parse((string)restart["UnselectedSideMissions"]!);
+        Assert.NotEmpty(offered);
+        Assert.Equal(
+            offered.Select(offer => (offer.Id, offer.ChainNumber)),
+            unselected.Select(offer => ((string)offer["Id"]!, (int)offer["ChainNumber"]!))
+        );
 
         // Left with no chain picked: the choice comes back once the loading screen has gone.
         play.QuitAndReturn();

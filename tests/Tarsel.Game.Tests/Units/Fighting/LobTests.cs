@@ -49,7 +49,9 @@ public sealed class LobTests : IDisposable
         var lob = Lob(Lobs.Poison);
         _game.RunUntil(() => Scenes.Find<PoisonField>() is not null, seconds: 5);
         var broke = Time.Now;
-        _game.Run(settings.Duration + 1);
+        _game.RunUntil(() => Scenes.Find<PoisonField>() is null, seconds: settings.Duration + 1);
+        var driedUp = Time.Now;
+        _game.Run(0.5f);
 
         Assert.Equal(SkillStatus.Success, lob.Status);
         // Each is bitten as he is found in it, the pool is already biting, and then at each of its later bites.
@@ -59,9 +61,13 @@ public sealed class LobTests : IDisposable
             Assert.Equal(settings.AttacksCount, bites.Count);
             Assert.InRange(bites[0].At - broke, 0, 0.1f);
             Assert.InRange(bites[^1].At - broke, 0, settings.Duration);
+            // After the bite on entering, the pool's own bites fall an even share of its time apart.
+            for (var i = 2; i < bites.Count; i++)
+                Assert.Equal(settings.Duration / settings.AttacksCount, bites[i].At - bites[i - 1].At, 0.02f);
         }
         Assert.Equal(2 * settings.AttacksCount, _hits.Count);
-        Assert.Null(Scenes.Find<PoisonField>());
+        // It dries up once its time is out, a frame after its last wait.
+        Assert.InRange(driedUp - broke, settings.Duration, settings.Duration + 0.1f);
     }
 
     [Theory, InlineData("grenade"), InlineData("bottle")]

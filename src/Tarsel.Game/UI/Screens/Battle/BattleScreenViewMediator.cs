@@ -99,6 +99,9 @@ public sealed class BattleScreenViewMediator(
         _subscription = subscriptions.Get();
         RefreshSubscription();
         _viewModel!.Show.Execute(null);
+        // A reward to wait for starts its count as soon as the screen is up.
+        if (_viewModel.SubscriptionRewardViewModel.IsActive.Value)
+            _viewModel.SubscriptionRewardViewModel.StartTimer.Execute();
     }
 
     public override void Disable()

@@ -88,8 +88,8 @@ public sealed class LootBoxPopupViewMediator(
             var other => throw Unsupported(other),
         };
 
-    private static ArgumentOutOfRangeException Unsupported(LootBoxType type) =>
-        new(nameof(type), type, $"LootBoxType {(int)type} has no rewarded placement");
+    private static NotImplementedException Unsupported(LootBoxType type) =>
+        new($"LootBoxType {type} is not supported yet");
 
     private void ShowButtonFor(BaseLootBoxObject? box)
     {

@@ -20,6 +20,9 @@ public sealed class SkillContext : ISkillContext
     private readonly Func<SkillContext> _recipe;
     private ISkillTaskNode? _currentNode;
 
+    // Counts the runs begun, so that a main run whose node broke the skill off goes no further than that node.
+    private int _runs;
+
     internal SkillContext(string name, Func<SkillContext> recipe) => (Name, _recipe) = (name, recipe);
 
     /// <summary>Unique among graphs: the pool keeps copies under it.</summary>
@@ -57,6 +60,7 @@ public sealed class SkillContext : ISkillContext
 
     public IEnumerator<Wait> OnUpdate()
     {
+        var run = ++_runs;
         _currentNode = EnterNode;
         if (_currentNode is null)
             DevLogs.LogError("node is null");
@@ -76,6 +80,8 @@ public sealed class SkillContext : ISkillContext
             {
                 var current = _currentNode!;
                 SetNode(current.IsInterrupted ? current.Interrupted : current.Next);
+                if (run != _runs)
+                    yield break;
                 if (_currentNode is null)
                 {
                     StopParallelTasks();
@@ -90,6 +96,7 @@ public sealed class SkillContext : ISkillContext
 
     public IEnumerator<Wait> OnInterrupt()
     {
+        _runs++;
         StopParallelTasks();
         _currentNode?.Exit();
         _currentNode = InterruptNode;

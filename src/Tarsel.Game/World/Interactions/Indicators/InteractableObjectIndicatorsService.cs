@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.Indicators;
 
 namespace Tarsel.Game.World.Interactions.Indicators;
@@ -179,6 +180,13 @@ public sealed class InteractableObjectsController(SignalBus signals, IInteractab
             signals.Subscribe<InteractableObjectStateChangedSignal>(signal =>
                 indicators.SetActiveWorldSpaceIndicator(signal.InteractableObject, signal.IsInteractable)
             ),
+            // Once a side mission is under way its giver is no longer pointed at, and every marker steps aside
+            // until its object says again that it can be walked up to.
+            signals.Subscribe<SideMissionStartedSignal>(_ =>
+            {
+                indicators.HideViewportIndicator();
+                indicators.HideAll();
+            }),
         ]);
 
     public void Dispose()

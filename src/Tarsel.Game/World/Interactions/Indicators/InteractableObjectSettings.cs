@@ -52,10 +52,8 @@ public sealed class InteractableObjectsConfiguration(IConfigProviderService conf
         {
             WorldSpaceIndicatorType.WorldSpace => _settings.WorldSpaceIndicator,
             WorldSpaceIndicatorType.Bubble => _settings.BubbleIndicator,
-            _ => throw new ArgumentOutOfRangeException(
-                nameof(indicatorType),
-                indicatorType,
-                "No such world space indicator."
+            _ => throw new NotImplementedException(
+                $"The world space indicator type {indicatorType} is not supported yet."
             ),
         };
 }

@@ -104,4 +104,31 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Equal(SkillStatus.Running, reactions.GetReaction<GroundHitReaction>().Status);
         Assert.True(thug.HasAttribute(Laying));
     }
+
+    [Theory]
+    // A fall of five of his own heights or more is the end of an enemy; a little less, and he gets up again.
+    [InlineData(5.05f, true)]
+    [InlineData(4.95f, false)]
+    public void A_knocked_down_enemy_who_falls_five_of_his_heights_dies_where_he_lands(float heights, bool dies)
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        _game.Run(0.5f);
+        var ground = thug.Body.Position;
+        var top = ground + Vector3.Up * heights * thug.Body.Height;
+
+        // As from the top of a knockdown's arc: off the ground, and only now falling.
+        thug.Body.ForceMoveTo(top);
+        _game.Step();
+        thug.Body.ForceMoveTo(top);
+        reactions.TryStart(new FallDownReactionData());
+        _game.RunUntil(() => reactions.GetReaction<GroundHitReaction>().Status == SkillStatus.Running, seconds: 5);
+        // The impact takes a frame; the fall is judged after it.
+        _game.Step(2);
+        Assert.Equal(dies, thug.HasAttribute(Dying));
+        _game.Run(6);
+
+        Assert.Equal(dies, thug.HasAttribute(Dead));
+        Assert.Equal(dies ? 0 : thug.State.HealthLimit.CurrentValue, thug.State.Health.CurrentValue);
+    }
 }

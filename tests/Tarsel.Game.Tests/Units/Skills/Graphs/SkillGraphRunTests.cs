@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
@@ -129,6 +130,102 @@ public sealed class SkillGraphRunTests : IDisposable
         Assert.False(side.IsRunning);
         Assert.Contains("side exits@2", _story);
         Assert.Equal(0, graph.RunningChains);
+    }
+
+    [Theory]
+    // Which of three conditions can start; the third is the only one with a false way, so it starts whatever it says.
+    [InlineData(false, false, "third")]
+    [InlineData(false, true, "second")]
+    [InlineData(true, true, "first")]
+    public void A_selector_goes_on_to_the_first_of_its_ways_that_can_start(bool first, bool second, string expected)
+    {
+        var graph = Copy(
+            $"Pick {first} {second}",
+            g =>
+            {
+                var selector = g.Start.Then(g.Add(new SelectorTaskNode()));
+                foreach (var (name, holds) in new[] { ("first", first), ("second", second) })
+                    selector.Then(g.Add(new Test(() => holds))).IfTrue(g.Add(new Note(_story, name)));
+                var third = selector.Then(g.Add(new Test(() => false)));
+                third.IfTrue(g.Add(new Note(_story, "third true")));
+                third.IfFalse(g.Add(new Note(_story, "third")));
+            }
+        );
+        Play(graph.OnUpdate());
+        _world.Step(2);
+        Assert.Equal([expected], _story.Select(line => line[..line.IndexOf('@')]));
+    }
+
+    [Theory]
+    // The chain beside still stands in "side" when the main run reaches the condition, or it has ended already.
+    [InlineData(3, 2, false)]
+    [InlineData(0, 1, true)]
+    public void A_started_condition_joins_its_true_way_while_it_runs_and_takes_the_false_way_otherwise(
+        int sideFrames,
+        int sideEntries,
+        bool alone
+    )
+    {
+        var graph = Copy(
+            $"Join {sideFrames}",
+            g =>
+            {
+                var side = g.Add(new Hold(_story, "side", frames: sideFrames));
+                var main = g.Start.Then(g.Add(new Fork(side))).Then(g.Add(new Hold(_story, "main", frames: 1)));
+                var joined = main.Then(g.Add(new TaskStartedConditionTaskNode()));
+                joined.IfTrue(side);
+                joined.IfFalse(g.Add(new Note(_story, "alone")));
+            }
+        );
+        Play(graph.OnUpdate());
+        _world.Step(6);
+        Assert.Equal(sideEntries, _story.Count(line => line.StartsWith("side@")));
+        Assert.Equal(alone, _story.Any(line => line.StartsWith("alone")));
+    }
+
+    [Fact]
+    public void A_node_that_breaks_its_own_run_off_is_the_last_that_run_takes()
+    {
+        // The main run: the node breaks the skill off as a skill does, stopping the run and starting the interrupt run.
+        var run = new CoroutineContainer();
+        var recovery = new CoroutineContainer();
+        var graph = Copy(
+            "Self-broken",
+            g =>
+            {
+                g.Start.Then(g.Add(new Note(_story, "before")))
+                    .Then(
+                        g.Add(
+                            new BreakOff(context =>
+                            {
+                                run.Stop();
+                                recovery.Start(context.OnInterrupt());
+                            })
+                        )
+                    )
+                    .Then(g.Add(new Note(_story, "after")));
+                g.Interrupt.Then(g.Add(new Note(_story, "recover")));
+            }
+        );
+        run.Start(graph.OnUpdate());
+        _world.Step(4);
+        Assert.Equal(["before@0", "recover@1"], _story);
+        Assert.False(recovery.IsPlaying);
+
+        // A chain beside it that stops every chain, itself among them.
+        _story.Clear();
+        var beside = Copy(
+            "Self-stopped",
+            g =>
+            {
+                var side = g.Add(new Note(_story, "side"));
+                side.Then(g.Add(new StopParallelTaskNode())).Then(g.Add(new Note(_story, "side after")));
+                g.Start.Then(g.Add(new Fork(side))).Then(g.Add(new Hold(_story, "main", frames: 2)));
+            }
+        );
+        Play(beside.OnUpdate());
+        _world.Step(4);
+        Assert.Equal(["side", "main", "main exits"], _story.Select(line => line[..line.IndexOf('@')]));
     }
 
     [Fact]
@@ -269,6 +366,11 @@ public sealed class SkillGraphRunTests : IDisposable
     private sealed class Fork(ISkillTaskNode chain) : TwoSideSkillNode
     {
         protected override void OnEnter() => Context!.StartParallelTask(chain);
+    }
+
+    private sealed class BreakOff(Action<ISkillContext> breakOff) : TwoSideSkillNode
+    {
+        protected override void OnEnter() => breakOff(Context!);
     }
 
     private sealed class Bump(IntSharedVariable shared, IntSharedVariable local) : TwoSideSkillNode
