@@ -51,7 +51,7 @@ public static class Postmark
                     WebIntroTutorialConfig = LongSwing,
                     // The guided swing is a web swing: the courier takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
-                    ReachPointConfig = new(HarbourRoof.Point, 14),
+                    ReachPointConfig = new(HarbourRoof.Point, 22),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,
                 };
