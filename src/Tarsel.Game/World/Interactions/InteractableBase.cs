@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Detectors;
@@ -79,8 +80,8 @@ public abstract class InteractableBase : Component, IInteractableObject
         _players?.OnSpawnPlayer -= OnPlayerSpawned;
     }
 
-    private UnitInteractionConfiguration RequireActions() =>
-        Actions ?? throw new InvalidOperationException($"{this} has no interaction configured.");
+    /// <summary>A unit the phase has not configured yet has nothing to play.</summary>
+    private UnitInteractionConfiguration RequireActions() => AssertUtils.NotNull(Actions, "_configuration");
 
     private Transform AddAnchor()
     {
