@@ -30,6 +30,12 @@ public static class ShopPictures
         ["Shop_SpecialOffer"] = Glyph.Gift,
         ["Shop_Currency"] = Picture.Cash,
 
+        // The keys that the skill panels' combos show
+        ["Combo_Attack"] = Glyph.Fist,
+        ["Combo_Zip"] = Glyph.Zip,
+        ["Combo_Reel"] = Glyph.Reel,
+        ["Combo_Throw"] = Glyph.Throw,
+
         // Panels
         ["Glow"] = Plate.Glow,
         ["Shop_Tile"] = Plate.Card,

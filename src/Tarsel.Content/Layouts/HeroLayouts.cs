@@ -397,7 +397,7 @@ public static class HeroLayouts
         top.Spacer();
         var close = top.IconButton(Glyph.Close, ButtonLook.Quiet, 60);
         var description = panel.Paragraph(null).Sized(width: StageWidth - 64);
-        var combo = panel.Text(Font.Overline, Hue.Sky, Align.Left).AtMost(StageWidth - 64);
+        var combo = ComboList(panel.Row(Gap.Large, align: Align.Left));
         var show = panel.Box("Preview").Sized(width: StageWidth - 64).Grow();
         show.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.3f)).Sized(260, 200);
         var picture = show.Icon(null, 170);
@@ -434,6 +434,33 @@ public static class HeroLayouts
                 AdsProcessing = watching,
                 OwnedMark = owned.Object,
                 CloseButton = close,
+            }
+        );
+    }
+
+    /// <summary>The combo items of a details panel, side by side in a row.</summary>
+    internal static SkillComboList ComboList(RectNode row) => new() { Parent = row, CreateCombo = ComboItem };
+
+    /// <summary>One combo step: its words over the key's picture, once or repeated, and the "x3" beside it.</summary>
+    private static SkillComboView ComboItem(RectNode row)
+    {
+        var item = row.Column(Gap.Small, align: Align.TopLeft);
+        var label = item.Term(null, Font.Overline, Hue.Sky).AtMost(260);
+        var keys = item.Row(Gap.Small, align: Align.Left);
+        var icons = keys.Row(Gap.Small, align: Align.Left);
+        var counter = keys.Text(Font.Action with { Size = 32 }, Hue.Paper);
+        return item.Object.Add(
+            new SkillComboView
+            {
+                Label = label,
+                CreateIcon = parent =>
+                {
+                    var plate = parent.Box("ComboKey").Sized(52, 52);
+                    plate.Panel(Round, Hue.Ink.WithAlpha(0.8f)).Fill();
+                    return plate.Icon(null, 36, Hue.Paper).At(Align.Center);
+                },
+                IconsParent = icons,
+                Counter = counter,
             }
         );
     }

@@ -203,7 +203,7 @@ internal static class WardrobeLayouts
         var icon = top.Icon(null, 76);
         var titles = top.Column(Gap.Small, align: Align.TopLeft);
         var name = titles.Term(null, Font.Heading with { Size = 38 }).AtMost(width - 360);
-        var combo = titles.Text(Font.Overline, Hue.Sky, Align.Left).AtMost(width - 360);
+        var combo = HeroLayouts.ComboList(titles.Row(Gap.Medium, align: Align.Left));
         top.Spacer();
         var preview = top.Icon(null, 76, Hue.Amber.WithAlpha(0.8f));
         var description = panel.Paragraph(null, align: Align.Left).Sized(width: width - 56);

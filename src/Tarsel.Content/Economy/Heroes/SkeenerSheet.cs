@@ -26,14 +26,15 @@ public static class SkeenerSheet
             ],
             Skills =
             [
-                new(Skills.SoftSpot, 250),
-                new(Skills.SecondWind, 750, Skills.SoftSpot),
-                new(Skills.HardKnock, 1150, Skills.SoftSpot),
-                new(Skills.Rhythm, 350),
-                new(Skills.Uplift, 950, Skills.Rhythm),
-                new(Skills.Overtime, 1450, Skills.Uplift),
-                new(Skills.Slingshot, 550),
-                new(Skills.HeavyParcel, 1050, Skills.Slingshot),
+                new(Skills.SoftSpot, 250) { Combo = Combos.Blow },
+                new(Skills.SecondWind, 750, Skills.SoftSpot) { Combo = Combos.Blow },
+                new(Skills.HardKnock, 1150, Skills.SoftSpot) { Combo = Combos.Blow },
+                new(Skills.Rhythm, 350) { Combo = Combos.FullCombo },
+                new(Skills.Uplift, 950, Skills.Rhythm) { Combo = Combos.Launcher },
+                new(Skills.Overtime, 1450, Skills.Uplift) { Combo = Combos.Blow },
+                // The zip ends in a launch while its key is still held when he lands.
+                new(Skills.Slingshot, 550) { Combo = [Combos.Hold(Combos.Zip)] },
+                new(Skills.HeavyParcel, 1050, Skills.Slingshot) { Combo = [Combos.Tap(Combos.Throw)] },
                 new(Skills.SureFooted, 1550, Skills.HeavyParcel),
                 new(Skills.RushHour, 2400, Skills.HardKnock, Skills.Overtime, Skills.SureFooted) { IsUltimate = true },
             ],
@@ -43,11 +44,15 @@ public static class SkeenerSheet
                     WebShot.Id,
                     WebShot.Family,
                     [
-                        new(WebShot.Shot, 0),
-                        new(WebShot.SpareReel, 650, WebShot.Shot),
-                        new(WebShot.QuickWind, 1350, WebShot.SpareReel),
-                        new(WebShot.TightKnot, 1250, WebShot.Shot),
-                        new(WebShot.Volley, 2000, WebShot.QuickWind, WebShot.TightKnot),
+                        new(WebShot.Shot, 0) { Combo = [Combos.Tap(Combos.Reel)] },
+                        new(WebShot.SpareReel, 650, WebShot.Shot) { Combo = [Combos.Tap(Combos.Reel)] },
+                        new(WebShot.QuickWind, 1350, WebShot.SpareReel) { Combo = [Combos.Tap(Combos.Reel)] },
+                        new(WebShot.TightKnot, 1250, WebShot.Shot) { Combo = [Combos.Tap(Combos.Reel)] },
+                        // Holding the reel's key fires every charge at once.
+                        new(WebShot.Volley, 2000, WebShot.QuickWind, WebShot.TightKnot)
+                        {
+                            Combo = [Combos.Hold(Combos.Reel)],
+                        },
                     ]
                 ),
             ],

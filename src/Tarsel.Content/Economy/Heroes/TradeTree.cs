@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 
 namespace Tarsel.Content.Economy.Heroes;
@@ -48,9 +49,24 @@ public sealed record TradeTree(CharacterId Hero, IReadOnlyList<string> Names)
                 )
                 {
                     IsUltimate = place == Size - 1,
+                    Combo = ComboOf((TradePlace)place),
                 }),
         ];
     }
+
+    /// <summary>The blows' skills are set off by attack, the launcher's by holding it; the rest are always on.</summary>
+    private static IReadOnlyList<SkillComboItemData> ComboOf(TradePlace place) =>
+        place switch
+        {
+            TradePlace.Critical
+            or TradePlace.Draining
+            or TradePlace.Crushing
+            or TradePlace.Vigour
+            or TradePlace.Weight => Combos.Blow,
+            TradePlace.Combo => Combos.FullCombo,
+            TradePlace.Launch => Combos.Launcher,
+            _ => [],
+        };
 }
 
 /// <summary>The places of a <see cref="TradeTree"/>, in its order.</summary>

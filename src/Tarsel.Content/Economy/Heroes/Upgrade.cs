@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 
 namespace Tarsel.Content.Economy.Heroes;
@@ -8,6 +9,9 @@ public sealed record Upgrade(SkillId Id, int Price, params SkillId[] After)
 {
     public bool IsUltimate { get; init; }
 
+    /// <summary>The input that sets it off; none for a skill that is always on.</summary>
+    public IReadOnlyList<SkillComboItemData> Combo { get; init; } = [];
+
     internal TSkill Describe<TSkill>(TSkill skill, IReadOnlyList<Upgrade> tree)
         where TSkill : SkillConfigBase
     {
@@ -16,6 +20,7 @@ public sealed record Upgrade(SkillId Id, int Price, params SkillId[] After)
         skill.IconId = skill.PreviewIconId = new(Id);
         skill.VideoClipId = new(Id.Value);
         skill.UnlockSkills = [.. tree.Where(other => other.After.Contains(Id)).Select(child => child.Id)];
+        skill.ComboSequence = [.. Combo];
         skill.Levels = [new() { Level = 0, LevelUpPrice = Goods.CashPrice(Price) }, new() { Level = 1 }];
         return skill;
     }

@@ -182,7 +182,7 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
 
     /// <summary>The skill's preview, played live on the hero's stand.</summary>
     public required StandPicture Preview { get; init; }
-    public required Label Combo { get; init; }
+    public required SkillComboList Combo { get; init; }
     public required LocalizedLabel Price { get; init; }
     public required Button BuyButton { get; init; }
 
@@ -208,7 +208,7 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
                 Picture.Object.SetActive(stand is null);
             }
         );
-        bind.Value(model.Combo, combo => Combo.Text = combo);
+        bind.Value(model.ComboViewModels, Combo.ShowCombo);
         bind.Value(
             model.Price,
             price =>

@@ -39,11 +39,6 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     public const int ObtainFrames = 24;
     public const string UnlockSound = CommonSounds.UnlockAbility;
 
-    private const string PassiveTerm = "Heroes/Combo/Passive";
-    private const string TapTerm = "Heroes/Combo/Tap";
-    private const string HoldTerm = "Heroes/Combo/Hold";
-    private const string BeforeZipTerm = "Heroes/Combo/BeforeZip";
-
     /// <summary>How far apart two children of one parent stand, in columns.</summary>
     private const float SiblingSpread = 0.45f;
 
@@ -223,7 +218,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Details.Description.Value = skill.LocalizedDescriptionKey.Value;
         Details.Icon.Value = view.Icon;
         Details.Price.Value = CashOf(skill);
-        Details.Combo.Value = ComboText(skill.ComboSequence);
+        Details.ComboViewModels.Value = GetComboViewModels(assets, skill.ComboSequence);
         Details.State.Value = view.State.Value;
         Details.IsShown.Value = true;
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(false);
@@ -333,27 +328,21 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
 
     private static int CashOf(Skill skill) => (skill.LevelUpPrice as ResourcePrice)?.FindResource<Cash>()?.Amount ?? 0;
 
-    /// <summary>"Tap ×3, Hold": how the skill is started, in the player's language.</summary>
-    public static string ComboText(IReadOnlyList<SkillComboItemData> combo)
-    {
-        var words = Localization.Current;
-        if (combo.Count == 0)
-            return words.Translate(PassiveTerm) ?? "";
-        return string.Join(
-            ", ",
-            combo.Select(step =>
-            {
-                var term = step.Type switch
+    /// <summary>The combo items of a skill; a skill with no input of its own shows one passive item.</summary>
+    public static IReadOnlyList<SkillComboViewModel> GetComboViewModels(
+        IAssetDatabase assets,
+        IReadOnlyList<SkillComboItemData> sequence
+    ) =>
+        sequence.Count == 0
+            ? [new SkillComboViewModel { IsPassive = true }]
+            :
+            [
+                .. sequence.Select(step => new SkillComboViewModel
                 {
-                    ComboType.Hold => HoldTerm,
-                    ComboType.BeforeZip => BeforeZipTerm,
-                    _ => TapTerm,
-                };
-                var name = words.Translate(term) ?? step.Type.ToString();
-                return step.UseCounter && step.Count > 1
-                    ? name + " " + string.Format(System.Globalization.CultureInfo.InvariantCulture, "×{0}", step.Count)
-                    : name;
-            })
-        );
-    }
+                    Icon = assets.GetSprite(step.IconId),
+                    TextType = step.Type.ToString(),
+                    Count = step.Count,
+                    UseCounter = step.UseCounter,
+                }),
+            ];
 }

@@ -221,8 +221,8 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     /// <summary>The stand on which the skill's preview plays; none shows its picture instead.</summary>
     public ReactiveProperty<HeroStand?> Stand { get; } = new();
 
-    /// <summary>The combo that starts it, such as "Tap ×3"; empty for a passive skill.</summary>
-    public ReactiveProperty<string> Combo { get; } = new("");
+    /// <summary>The input that sets it off, step by step; a passive skill has one passive step.</summary>
+    public ReactiveProperty<IReadOnlyList<SkillComboViewModel>?> ComboViewModels { get; } = new();
 
     /// <summary>True while a purchase plays out; every button of the screen is deaf then.</summary>
     public ReactiveProperty<bool> IsBusy { get; } = new();

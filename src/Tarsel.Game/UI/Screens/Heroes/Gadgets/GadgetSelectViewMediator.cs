@@ -157,7 +157,9 @@ public sealed class GadgetSelectViewMediator(
         Details.SkillPreviewImage.Value = string.IsNullOrEmpty(skill?.PreviewIconId?.Value)
             ? null
             : assets.GetSprite(skill.PreviewIconId);
-        Details.Combo.Value = skill is null ? "" : CharacterSkillTreeViewMediator.ComboText(skill.ComboSequence);
+        Details.ComboViewModels.Value = skill is null
+            ? null
+            : CharacterSkillTreeViewMediator.GetComboViewModels(assets, skill.ComboSequence);
         SetGadgetUpgradeProgress(gadget, Details.UpgradeProgress);
         Details.IsGadgetEquip.Value = _character?.GadgetSet.IsGadgetEquipped(gadget.Id) == true;
     }

@@ -61,8 +61,8 @@ public sealed class GadgetDetailsViewModel : ComponentViewModelBase
     public ReactiveProperty<Sprite?> SkillPreviewImage { get; } = new();
     public ReactiveProperty<bool> IsGadgetEquip { get; } = new();
 
-    /// <summary>How the skill is started, such as "Tap".</summary>
-    public ReactiveProperty<string> Combo { get; } = new("");
+    /// <summary>The input that sets its first skill off, step by step.</summary>
+    public ReactiveProperty<IReadOnlyList<SkillComboViewModel>?> ComboViewModels { get; } = new();
     public DotProgressViewModel UpgradeProgress { get; } = new();
     public INotifyCommand<string> Equip { get; } = new NotifyCommand<string>();
     public INotifyCommand<string> Unequip { get; } = new NotifyCommand<string>();

@@ -161,7 +161,7 @@ public sealed class GadgetDetailsView : ComponentViewBase<GadgetDetailsViewModel
     public required LocalizedLabel Name { get; init; }
     public required LocalizedLabel Description { get; init; }
     public required Image ImagePreview { get; init; }
-    public required Label Combo { get; init; }
+    public required SkillComboList Combo { get; init; }
     public required Button EquipButton { get; init; }
     public required Button UnequipButton { get; init; }
     public required Button UpgradeButton { get; init; }
@@ -187,7 +187,7 @@ public sealed class GadgetDetailsView : ComponentViewBase<GadgetDetailsViewModel
                 ImagePreview.Object.SetActive(picture is not null);
             }
         );
-        bind.Value(model.Combo, combo => Combo.Text = combo);
+        bind.Value(model.ComboViewModels, Combo.ShowCombo);
         bind.Value(
             model.IsGadgetEquip,
             isOn =>
