@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
@@ -46,17 +47,23 @@ public sealed class MissionMessagePresenter(
 
     private bool _isGuidedSwing;
 
+    // From a story mission's preparation to its radio line: portals and offers that come with its start wait for it.
+    private bool _isAboutToOpen;
+
     public event Action? OnMessageShow;
     public event Action? OnMessageHide;
 
-    public bool IsOpening => _message.IsPlaying || _name.IsPlaying || _isGuidedSwing;
+    public bool IsOpening => _isAboutToOpen || _message.IsPlaying || _name.IsPlaying || _isGuidedSwing;
 
     public void Initialize()
     {
         observable.Subscribe<ShowMissionMessageSignal>(OnMissionStarted);
         observable.Subscribe<ShowMissionNarrativeSignal>(ShowNarrative);
         observable.Subscribe<WebSwingTutorialSignal>(OnGuidedSwing);
+        observable.Subscribe<CampaignMissionPreparedSignal>(OnMissionPrepared);
     }
+
+    private void OnMissionPrepared(CampaignMissionPreparedSignal _) => _isAboutToOpen = true;
 
     private void OnGuidedSwing(WebSwingTutorialSignal lesson) =>
         _isGuidedSwing = lesson.State != TutorialState.Complete;
@@ -66,6 +73,7 @@ public sealed class MissionMessagePresenter(
         observable.Unsubscribe<ShowMissionMessageSignal>(OnMissionStarted);
         observable.Unsubscribe<ShowMissionNarrativeSignal>(ShowNarrative);
         observable.Unsubscribe<WebSwingTutorialSignal>(OnGuidedSwing);
+        observable.Unsubscribe<CampaignMissionPreparedSignal>(OnMissionPrepared);
         _message.Stop();
         _name.Stop();
     }
@@ -84,6 +92,7 @@ public sealed class MissionMessagePresenter(
 
     private void OnMissionStarted(ShowMissionMessageSignal _)
     {
+        _isAboutToOpen = false;
         if (missions.CurrentMissionInfo is { ShowMissionNarrativeOnStart: true })
             ShowNarrative(default);
     }

@@ -43,18 +43,22 @@ public sealed class PortalNotificationViewMediator(
 
     private void OnPortalMissionActivated()
     {
+        if (opening.IsOpening)
+        {
+            _heldSince = Time.Now;
+            return;
+        }
         // Forced, so that a second invasion plays its notice again.
         _viewModel.NotificationType.OnNext(PortalNotificationType.Invasion);
-        if (opening.IsOpening)
-            _heldSince = Time.Now;
-        else
-            Ask();
+        Ask();
     }
 
     /// <summary>An invasion that opened with a mission is announced once the mission's name and prompts are gone.</summary>
     public void Tick()
     {
-        if (_heldSince is not { } since || (opening.IsOpening && Time.Now - since < LongestHold))
+        if (_heldSince is not { } since)
+            return;
+        if (opening.IsOpening && Time.Now - since < LongestHold)
             return;
         _heldSince = null;
         _viewModel.NotificationType.OnNext(PortalNotificationType.Invasion);
