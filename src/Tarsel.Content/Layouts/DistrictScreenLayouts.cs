@@ -509,6 +509,7 @@ public static class DistrictScreenLayouts
         var skinIcon = stage.Icon(null, 260, Hue.Paper).At(Align.Center);
         var standView = StandWindow(stage, 420, 340);
         var description = card.Paragraph(null).Sized(width: 700);
+        var combos = card.Row(Gap.Large);
 
         var buttons = card.Row(Gap.Medium);
         var exit = buttons.Button("Common/Back", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
@@ -541,10 +542,11 @@ public static class DistrictScreenLayouts
             CashTitleString = "District/Collect/Cash",
             CharacterObjects = [standView.Object, equip.Object],
             CharacterButtonString = "District/Collect/Equip/Hero",
-            SkillObjects = [standView.Object, description.Object, owner.Object],
+            SkillObjects = [standView.Object, description.Object, owner.Object, combos.Object],
             SkillIcon = skillIcon,
             SkillIconWrapper = RectNode.Of(portrait.Transform.Parent!.Object).Object,
             SkillDescriptionLabel = description,
+            Combo = HeroLayouts.ComboList(combos),
             GadgetObjects = [standView.Object, description.Object, equip.Object],
             GadgetButtonString = "District/Collect/Equip/Gadget",
             SkinObjects = [standView.Object, equip.Object],
@@ -557,6 +559,7 @@ public static class DistrictScreenLayouts
                 skinIcon.Object,
                 standView.Object,
                 description.Object,
+                combos.Object,
                 equip.Object,
             ],
             StandView = standView,

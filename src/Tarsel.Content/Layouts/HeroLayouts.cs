@@ -245,7 +245,7 @@ public static class HeroLayouts
         // A hero in a box out in the city: the way back to the street, where it lights up.
         var world = unlock.Column(Gap.Small, align: Align.TopLeft).Named("InWorld").Hidden();
         world.Paragraph("Heroes/Unlock/World").Sized(width: SideWidth - 140);
-        var findBox = world.Button("Heroes/Unlock/FindBox", ButtonLook.Primary, Glyph.ChevronRight, 320);
+        var findBox = world.Button("Heroes/Unlock/FindBox", ButtonLook.Primary, Glyph.ChevronRight, 400);
 
         return (
             details,

@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
@@ -108,6 +109,9 @@ public sealed class SuitcasesService(
             return;
         _subscriptions.Add(
             signals.Subscribe<CampaignMissionCompleteStartSignal>(ended => DropFromLastEnemy(ended.MissionInfo))
+        );
+        _subscriptions.Add(
+            signals.Subscribe<SideMissionCompletedSignal>(ended => DropFromLastEnemy(ended.MissionInfo))
         );
         _subscriptions.Add(signals.Subscribe<EncounterCompletedSignal>(ended => DropFromLastEnemy(ended.MissionInfo)));
     }

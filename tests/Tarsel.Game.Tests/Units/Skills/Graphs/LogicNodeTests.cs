@@ -1,4 +1,3 @@
-using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player.Controls;
@@ -68,10 +67,10 @@ public sealed class LogicNodeTests
                 }
             )
         );
-        var missing = Assert.Throws<ConfigurationException>(() =>
+        var missing = Assert.Throws<NotImplementedException>(() =>
             Enter(new FieldSelectorTaskNode { FieldRoute = "Data/Nothing", Source = new DamageSharedVariable(blow) })
         );
-        Assert.EndsWith("no field at Data/Nothing.", missing.Message);
+        Assert.Equal("Source object is not contains field:Data/Nothing", missing.Message);
         Assert.Throws<NullReferenceException>(() =>
             Enter(new FieldSelectorTaskNode { FieldRoute = "Data", Source = new DamageSharedVariable() })
         );
@@ -157,6 +156,17 @@ public sealed class LogicNodeTests
         Assert.Throws<NullReferenceException>(() =>
             Enter(new SetFieldValueTaskNode { FieldRoute = "Data", EditedObject = new DamageSharedVariable() })
         );
+        var missing = Assert.Throws<NotImplementedException>(() =>
+            Enter(
+                new SetFieldValueTaskNode
+                {
+                    FieldRoute = "Data/Nothing",
+                    EditedObject = new DamageSharedVariable(blow),
+                    NewValue = new FloatSharedVariable(30),
+                }
+            )
+        );
+        Assert.Equal("Edited object is not contains field:Data/Nothing", missing.Message);
     }
 
     [Theory]

@@ -14,6 +14,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 
@@ -47,6 +48,9 @@ public sealed class DistrictProgressionCollectRewardViewModel : PopupViewModelBa
     public ReactiveProperty<Sprite?> IconImage { get; } = new();
     public ReactiveProperty<Sprite?> SkillSprite { get; } = new();
     public ReactiveProperty<string?> SkillDescription { get; } = new();
+
+    /// <summary>The input that sets a won skill off.</summary>
+    public ReactiveProperty<IReadOnlyList<SkillComboViewModel>?> ComboViewModels { get; } = new();
     public ReactiveProperty<Sprite?> SkinImage { get; } = new();
 
     /// <summary>The stand that shows a hero or an outfit, live.</summary>
@@ -169,6 +173,9 @@ public sealed class DistrictProgressionCollectRewardNotifier(
         model.TitleImage.Value = owner is null ? null : Portrait(owner.CurrentSkin.CharactersListIconId);
         model.TitleText.OnNext(skill?.LocalizedNameKey.Value);
         model.SkillDescription.OnNext(skill?.LocalizedDescriptionKey.Value);
+        model.ComboViewModels.Value = skill is null
+            ? null
+            : CharacterSkillTreeViewMediator.GetComboViewModels(assets, skill.ComboSequence);
     }
 
     private void ShowGadget(DistrictProgressionCollectRewardViewModel model, GadgetId gadgetId)
@@ -214,6 +221,9 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
     public required Image SkillIcon { get; init; }
     public required SceneObject SkillIconWrapper { get; init; }
     public required LocalizedLabel SkillDescriptionLabel { get; init; }
+
+    /// <summary>Where a skill's combo items go, among the skill kind's objects.</summary>
+    public required SkillComboList Combo { get; init; }
     public required IReadOnlyList<SceneObject> GadgetObjects { get; init; }
     public required string GadgetButtonString { get; init; }
     public required IReadOnlyList<SceneObject> SkinObjects { get; init; }
@@ -246,6 +256,7 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
         bind.Term(model.TitleText, TitleTextLabel);
         bind.Value(model.CashAmount, ShowCashTitle);
         bind.Value(model.IconImage, sprite => IconImageView.Sprite = sprite ?? IconImageView.Sprite);
+        bind.Value(model.ComboViewModels, Combo.ShowCombo);
         bind.Value(model.SkillSprite, sprite => SkillIcon.Sprite = sprite ?? SkillIcon.Sprite);
         bind.Value(
             model.SkillDescription,

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils;
@@ -26,7 +25,7 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
             Source?.GetValue()
             ?? throw new NullReferenceException($"Source object is null. Cant get field with route {FieldRoute}");
         if (!TryRead(source, out var value, out var type))
-            throw new ConfigurationException($"The source object has no field at {FieldRoute}.");
+            throw new NotImplementedException($"Source object is not contains field:{FieldRoute}");
         // The route's type is the member's declared one, which an earlier value in the output is an instance of.
         if (Output?.GetValue() is { } held && type is not null && !type.IsInstanceOfType(held))
             throw new InvalidCastException("Source field type not equals output type");
@@ -119,12 +118,12 @@ public sealed class SetFieldValueTaskNode : TwoSideSkillNode
         var edited =
             EditedObject?.GetValue() ?? throw new NullReferenceException("Edited object is null. Cant set field");
         if (Resolve(edited.GetType()) is not { } route)
-            throw new ConfigurationException($"The edited object has no field at {FieldRoute}.");
+            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
         object? holder = edited;
         for (var i = 0; i < route.Length - 1 && holder is not null; i++)
             holder = Read(route[i], holder);
         if (holder is null)
-            throw new ConfigurationException($"The edited object has no field at {FieldRoute}.");
+            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
         var last = route[^1];
         var value = NewValue?.GetValue();
         if (value?.GetType() != TypeOf(last))
