@@ -92,6 +92,14 @@ public sealed class PreviewCharacterViewMediator(
         preview.Boost.AddListener(Boost);
         preview.MoveToProgression.AddListener(MoveToProgression);
         preview.ShowHeroBox.AddListener(ShowHeroBox);
+        // The stage comes back facing the front, however it was turned before it went.
+        preview.MakeCharacterVisible.AddListener(visible =>
+        {
+            if (!visible)
+                return;
+            preview.Turn.Value = 0;
+            stand.ResetRotation();
+        });
         // The drag orbits the stand's camera; the reveal lifts the shadow off the hero.
         preview.Turn.Subscribe(turn =>
         {

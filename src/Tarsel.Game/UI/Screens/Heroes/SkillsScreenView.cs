@@ -253,11 +253,16 @@ public sealed class StageDragArea : PointerTarget, IDragHandler
 
     public void OnBeginDrag(PointerEvent pointer) { }
 
-    /// <summary>Dragging to the right turns the stage the other way round, as if the hand pushed its front edge.</summary>
+    /// <summary>
+    /// Turns by the whole length of the drag, up and down included; dragging to the right turns the stage the other way
+    /// round, as if the hand pushed its front edge.
+    /// </summary>
     public void OnDrag(PointerEvent pointer)
     {
-        if (Model is { } model)
-            model.Turn.Value -= pointer.Delta.X * PreviewCharacterView.DegreesPerPixel;
+        if (Model is not { } model)
+            return;
+        var amount = pointer.Delta.Length() * PreviewCharacterView.DegreesPerPixel;
+        model.Turn.Value += pointer.Delta.X >= 0 ? -amount : amount;
     }
 
     public void OnEndDrag(PointerEvent pointer) { }
@@ -308,17 +313,27 @@ public sealed class CharacterButtonView : ComponentViewBase<CharacterButtonViewM
     {
         bind.Sprite(model.Portrait, Portrait);
         bind.Term(model.Name, Name);
-        bind.Active(model.IsSelected, SelectedFrame);
+        bind.Value(
+            model.IsSelected,
+            selected =>
+            {
+                SelectedFrame.SetActive(selected);
+                UpdateUpgradeIndicator();
+            }
+        );
         bind.Value(
             model.Badge,
             count =>
             {
-                Badge.SetActive(count > 0);
                 BadgeCount.SetText(count);
+                UpdateUpgradeIndicator();
             }
         );
         bind.Click(Button, model.Click);
         model.ViewObject.Value = Object;
         Portrait.Grayscale = model.ButtonType == CharacterButtonType.Obtain ? 0 : 1;
     }
+
+    /// <summary>The selected hero's own tabs carry his marks; his button shows none.</summary>
+    private void UpdateUpgradeIndicator() => Badge.SetActive(!ViewModel.IsSelected.Value && ViewModel.Badge.Value > 0);
 }
