@@ -347,13 +347,13 @@ public sealed class DistrictScreenTests
         var mason = heroes.CharacterSelectViewModel.Characters.Single(button =>
             button.CharacterId == AllySheets.Mason.Id.Value
         );
-        Assert.Equal(CharacterButtonType.DistrictDiscovery, mason.ButtonType);
+        Assert.Equal(CharacterSelectButtonType.AvailableForDiscoveryInProgression, mason.ButtonType.Value);
         mason.Click.Execute();
         game.Step(2);
         var preview = heroes.PreviewCharacterViewModel;
         var level = game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).LevelInfo.Level;
         Assert.Equal(
-            (CharacterButtonType.DistrictDiscovery, $"{level}/9", level >= 9),
+            (CharacterSelectButtonType.AvailableForDiscoveryInProgression, $"{level}/9", level >= 9),
             (preview.Kind.Value, preview.ProgressionCounter.Value, preview.IsProgressionReached.Value)
         );
         Assert.True(Views.Of<PreviewCharacterView>().Single().ProgressionPanel.IsActiveInHierarchy);

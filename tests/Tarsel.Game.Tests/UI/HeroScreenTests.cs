@@ -109,7 +109,7 @@ public sealed class HeroScreenTests
         using var game = new TestGame();
         game.Tap(Key.H);
         game.Step(4);
-        var buttons = Nodes<CharacterButtonView>().ToArray();
+        var buttons = Nodes<CharacterSelectButtonView>().ToArray();
         var (first, second) = (buttons[0].ViewModel, buttons[1].ViewModel);
         var badges = game.Resolve<Common.Metagame.Services.Badges.IVisualNotificationsService>();
         badges.SetAmount(Common.Metagame.Services.Badges.VisualNotificationsList.SkinsOf(new(first.CharacterId)), 2);
@@ -124,6 +124,36 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void A_hero_still_to_win_is_marked_by_his_way_in_full_colour_and_keeps_the_last_owned_heros_tree()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.H);
+        game.Step(4);
+        var list = Screen(game).CharacterSelectViewModel.Characters;
+        var owned = Button(list[0]);
+        var byParts = Button(list.First(button => !button.IsObtained.Value));
+        Assert.Equal((false, false, false), Marks(owned));
+        Assert.Equal((true, false, false), Marks(byParts));
+        Assert.All(new[] { owned, byParts }, view => Assert.Equal(0, view.Portrait.Grayscale));
+
+        var tree = Screen(game).CharacterSkillTreeViewModel;
+        Assert.Equal(list[0].CharacterId, tree.OwnerId);
+        byParts.ViewModel.Click.Execute();
+        game.Step(2);
+        Assert.Equal(list[0].CharacterId, tree.OwnerId);
+    }
+
+    private static CharacterSelectButtonView Button(CharacterSelectButtonViewModel model) =>
+        Nodes<CharacterSelectButtonView>().Single(view => view.ViewModel == model);
+
+    private static (bool Percents, bool InProgression, bool FindInWorld) Marks(CharacterSelectButtonView view) =>
+        (
+            view.PercentsIndicator.IsActiveSelf,
+            view.InProgressionIndicator.IsActiveSelf,
+            view.FindInWorldIndicator.IsActiveSelf
+        );
+
+    [Fact]
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
     {
         using var game = new TestGame();
@@ -135,9 +165,21 @@ public sealed class HeroScreenTests
         Assert.Contains("250", game.Texts);
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
-        game.Run(0.1f);
+        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
+        game.Run(0.2f);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
-        game.Run(0.4f);
+        Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, 0.4f, 0.7f);
+        Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
+        game.Run(0.25f);
+        Assert.Equal(
+            (1f, 300),
+            (
+                SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount,
+                game.Resolve<IInventoryDecorator>().Cash.CurrentValue
+            )
+        );
+        game.Run(0.1f);
+        Assert.Equal(0, SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount);
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
@@ -213,7 +255,9 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         var view = Node<SkillsScreenView>();
         var other = Screen(game)
-            .CharacterSelectViewModel.Characters.First(button => button.ButtonType != CharacterButtonType.Obtain);
+            .CharacterSelectViewModel.Characters.First(button =>
+                button.ButtonType.Value != CharacterSelectButtonType.Obtain
+            );
 
         other.Click.Execute();
         game.Step(2);
@@ -416,11 +460,15 @@ public sealed class HeroScreenTests
             .CharacterSelectViewModel.Characters.Single(hero => hero.CharacterId == steeplejack.Value);
         var preview = Screen(game).PreviewCharacterViewModel;
         Assert.Equal(
-            (CharacterButtonType.WorldDiscovery, CharacterButtonType.WorldDiscovery),
-            (button.ButtonType, preview.Kind.Value)
+            (
+                CharacterSelectButtonType.AvailableForDiscoveryInWorld,
+                CharacterSelectButtonType.AvailableForDiscoveryInWorld
+            ),
+            (button.ButtonType.Value, preview.Kind.Value)
         );
         Assert.True(Node<PreviewCharacterView>().FindInWorldPanel.IsActiveInHierarchy);
         Assert.False(Node<PreviewCharacterView>().StoryLine.IsActiveSelf);
+        Assert.Equal((false, false, true), Marks(Button(button)));
 
         preview.ShowHeroBox.Execute();
         game.Step(3);

@@ -96,21 +96,21 @@ public sealed class MarkerTests
     }
 
     [Fact]
-    public void A_marker_is_gone_once_the_hero_stands_at_its_target()
+    public void A_marker_is_gone_once_the_hero_stands_within_its_nearest_distance_and_whole_just_outside_it()
     {
         using var game = new TestGame();
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
-        target.Position = hero.Transform.Position + hero.Body.Forward * 2;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Step(2);
         var marker = Assert.Single(Shown<IndicatorView>());
 
-        Assert.Equal(0, marker.Object.Get<AlphaGroup>()!.Alpha);
-
-        target.Position = hero.Transform.Position + hero.Body.Forward * 30;
-        game.Step(2);
-        Assert.Equal(1, marker.Object.Get<AlphaGroup>()!.Alpha);
+        // The kind's nearest distance is 3 m: no fade on either side of it.
+        foreach (var (metres, alpha) in (ReadOnlySpan<(float, float)>)[(2, 0), (3.2f, 1), (2.9f, 0), (30, 1)])
+        {
+            target.Position = hero.Transform.Position + hero.Body.Forward * metres;
+            game.Step(2);
+            Assert.Equal(alpha, marker.Object.Get<AlphaGroup>()!.Alpha);
+        }
     }
 
     [Fact]

@@ -134,13 +134,13 @@ public sealed class PreviewCharacterViewMediator(
         Preview.Description.Value = $"Hero/{hero.Id}/Bio";
         Preview.Turn.Value = 0;
         var button = Screen.CharacterSelectViewModel.Characters.Find(each => each.CharacterId == hero.Id.Value);
-        var kind = button?.ButtonType ?? CharacterButtonType.Obtain;
+        var kind = button?.ButtonType.Value ?? CharacterSelectButtonType.Obtain;
         Preview.Kind.Value = kind;
-        Preview.IsForPercent.Value = kind == CharacterButtonType.ProgressionDiscovery;
-        if (kind == CharacterButtonType.DistrictDiscovery)
+        Preview.IsForPercent.Value = kind == CharacterSelectButtonType.AvailableForDiscoveryForPercents;
+        if (kind == CharacterSelectButtonType.AvailableForDiscoveryInProgression)
             ShowProgressionDetails(hero.Id);
         // A hero still to win shows off what he can do; an owned one idles until a skill is opened.
-        if (button is { ButtonType: not CharacterButtonType.Obtain })
+        if (button is { ButtonType.Value: not CharacterSelectButtonType.Obtain })
             stand.Player.PlayCycle(standed.Clips(hero.Id));
         else
             stand.Player.Clip = null;

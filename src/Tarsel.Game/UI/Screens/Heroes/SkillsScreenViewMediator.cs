@@ -72,7 +72,10 @@ public sealed class SkillsScreenViewMediator(
         if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             OnViewCharacterSelected(selection.SelectedCharacterId);
         _viewModel.DisableUnlockLabels.Execute();
-        if (heroList.ButtonOf(selection.SelectedCharacterId) is { ButtonType: not CharacterButtonType.Obtain } button)
+        if (
+            heroList.ButtonOf(selection.SelectedCharacterId) is
+            { ButtonType.Value: not CharacterSelectButtonType.Obtain } button
+        )
             _viewModel.ShowUnlockLabel.Execute(button.CharacterId);
         if (!_isShown)
             timeScale.SetTimeScale(0);
@@ -113,7 +116,7 @@ public sealed class SkillsScreenViewMediator(
             each.IsSelected.Value = each.CharacterId == characterId.Value;
         if (heroList.ButtonOf(characterId) is { } button)
         {
-            if (button.ButtonType == CharacterButtonType.Obtain)
+            if (button.ButtonType.Value == CharacterSelectButtonType.Obtain)
             {
                 _viewModel.DisableUnlockLabels.Execute();
                 _viewModel.EnableTab.Execute(true);
