@@ -162,7 +162,7 @@ public static class HeroLayouts
         slot.Term("Heroes/MoreSoon", Font.Caption, Hue.Mist).AtMost(ListWidth - 30);
     }
 
-    private static CharacterButtonView HeroButton(RectNode list)
+    private static CharacterSelectButtonView HeroButton(RectNode list)
     {
         var button = list.Pressable(Plate.Glass, out var face)
             .Sized(ListWidth, HeroHeight)
@@ -175,8 +175,15 @@ public static class HeroLayouts
         var badge = face.Box("Badge").Sized(36, 36).At(Align.TopRight, -6, -4);
         badge.Panel(Round, Hue.Coral).Fill();
         var count = badge.Text(Font.Strong with { Size = 20 }, Hue.Paper);
+        // How a hero still to win is won: by his share of parts, on a district's track, or from a box in the city.
+        var percents = WayMark(face, Hue.Teal);
+        percents.Text(Font.Strong with { Size = 22 }, Hue.Paper).Text = "%";
+        var track = WayMark(face, Hue.Slate);
+        track.Icon(Glyph.Map, 26, Hue.Paper);
+        var box = WayMark(face, Hue.Coral);
+        box.Icon(Picture.HeroBox, 30);
         return button.Object.Add(
-            new CharacterButtonView
+            new CharacterSelectButtonView
             {
                 Button = button,
                 Portrait = portrait,
@@ -184,8 +191,18 @@ public static class HeroLayouts
                 SelectedFrame = frame.Object,
                 Badge = badge.Object,
                 BadgeCount = count,
+                PercentsIndicator = percents.Object,
+                InProgressionIndicator = track.Object,
+                FindInWorldIndicator = box.Object,
             }
         );
+    }
+
+    private static RectNode WayMark(Image face, Color colour)
+    {
+        var mark = face.Box("WayMark").Sized(40, 40).At(Align.BottomRight, -8, 8).Hidden();
+        mark.Panel(Round, colour).Fill();
+        return mark;
     }
 
     /// <summary>
@@ -357,6 +374,10 @@ public static class HeroLayouts
             .Fill();
         var owned = face.Panel(Round with { Fill = Hue.Teal.WithAlpha(0.35f), Stroke = Hue.Teal, StrokeWidth = 6 })
             .Fill();
+        // The glow that rises through the disc while the skill is bought.
+        var levelUp = face.Panel(Round, Hue.Teal.WithAlpha(0.8f)).Fill();
+        levelUp.FillMode = FillMode.FromBottom;
+        levelUp.FillAmount = 0;
         var icon = face.Icon(null, SkillSize - 36);
         var selected = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Paper, StrokeWidth = 4 })
             .Fill(new Insets(-10, -10))
@@ -374,6 +395,7 @@ public static class HeroLayouts
                 OwnedLook = owned.Object,
                 SelectedFrame = selected.Object,
                 UpgradeMarker = marker.Object,
+                SkillLevelUpBackground = levelUp,
             }
         );
     }

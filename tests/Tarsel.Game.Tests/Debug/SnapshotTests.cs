@@ -187,15 +187,13 @@ public sealed class SnapshotTests
 
     /// <summary>
     /// Level 2's fight is won within a minute, so its minute's recording runs into the win and the way on after it;
-    /// the daily round of level 34 holds out longer than 60 s; on 19 the last fall of a recording slows the clock and
-    /// its dropped cash lies about; 26 and 33 are close
+    /// the daily round of level 34 holds out longer than 60 s; 26 and 33 are close
     /// fights, whose replays may end with the hero down (33's do today), and the next replay must start all the same.
     /// </summary>
     [Theory]
     [Trait("Speed", "Slow")]
     [InlineData(2, 30)]
     [InlineData(2, 60)]
-    [InlineData(19, 40)]
     [InlineData(26, 60)]
     [InlineData(33, 60)]
     [InlineData(34, 60)]

@@ -45,6 +45,114 @@ public sealed class HeroScreenTests
         Assert.True(Vector3.Distance(start, hero.Position) > 1);
     }
 
+    [Theory]
+    [InlineData(100, 0, -30)]
+    [InlineData(-100, 0, 30)]
+    [InlineData(0, 100, -30)]
+    [InlineData(0, -100, -30)]
+    [InlineData(-60, 80, 30)]
+    [InlineData(30, -40, -15)]
+    public void A_drag_turns_the_stage_by_its_whole_length_against_its_sideways_direction(
+        float dx,
+        float dy,
+        float degrees
+    )
+    {
+        var model = new PreviewCharacterViewModel();
+        var drag = new StageDragArea { Model = model };
+        drag.OnDrag(new PointerEvent(Vector2.Zero, new Vector2(dx, dy)));
+        Assert.Equal(degrees, model.Turn.Value, 3);
+    }
+
+    [Fact]
+    public void The_tabs_report_their_opening_and_the_stage_comes_back_facing_the_front()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        var second = NextHero(game);
+        var heroes = game.Resolve<ICharacterService>();
+        heroes.ApplyUnlockBoost(new CharacterParts(second, 100));
+        heroes.UnlockNext();
+        game.Tap(Key.H);
+        game.Step(4);
+        var screen = Screen(game);
+        var hero = screen.CharacterSelectViewModel.Characters[0].CharacterId;
+
+        Drag(game, Node<PreviewCharacterView>().Drag.Node, 100);
+        game.Click(Term(game, "Heroes/Tab/Gadgets"));
+        game.Step(2);
+        Assert.Equal(0, screen.PreviewCharacterViewModel.Turn.Value);
+        game.Click(Term(game, "Heroes/Tab/Skins"));
+        game.Step(2);
+        Assert.Equal(
+            [$"GadgetScreenOpened {hero}", $"SkinScreenOpened {hero}"],
+            reports.Where(line => line.Contains("ScreenOpened ")).ToArray()
+        );
+
+        // Picking another hero while Gadgets is up reports the Gadgets of the new one; on another tab nothing is sent.
+        var other = screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == second.Value);
+        reports.Clear();
+        other.Click.Execute();
+        game.Step(2);
+        Assert.DoesNotContain(reports, line => line.Contains("ScreenOpened "));
+        game.Click(Term(game, "Heroes/Tab/Gadgets"));
+        game.Step(2);
+        reports.Clear();
+        screen.CharacterSelectViewModel.Characters[0].Click.Execute();
+        game.Step(2);
+        Assert.Contains($"GadgetScreenOpened {hero}", reports);
+    }
+
+    [Fact]
+    public void A_heros_badge_in_the_list_hides_while_he_is_the_selected_one()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.H);
+        game.Step(4);
+        var buttons = Nodes<CharacterSelectButtonView>().ToArray();
+        var (first, second) = (buttons[0].ViewModel, buttons[1].ViewModel);
+        var badges = game.Resolve<Common.Metagame.Services.Badges.IVisualNotificationsService>();
+        badges.SetAmount(Common.Metagame.Services.Badges.VisualNotificationsList.SkinsOf(new(first.CharacterId)), 2);
+        badges.SetAmount(Common.Metagame.Services.Badges.VisualNotificationsList.SkinsOf(new(second.CharacterId)), 2);
+        game.Step();
+        Assert.True(first.IsSelected.Value);
+        Assert.Equal((false, true), (buttons[0].Badge.IsActiveSelf, buttons[1].Badge.IsActiveSelf));
+
+        second.Click.Execute();
+        game.Step(2);
+        Assert.Equal((true, false), (buttons[0].Badge.IsActiveSelf, buttons[1].Badge.IsActiveSelf));
+    }
+
+    [Fact]
+    public void A_hero_still_to_win_is_marked_by_his_way_in_full_colour_and_keeps_the_last_owned_heros_tree()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.H);
+        game.Step(4);
+        var list = Screen(game).CharacterSelectViewModel.Characters;
+        var owned = Button(list[0]);
+        var byParts = Button(list.First(button => !button.IsObtained.Value));
+        Assert.Equal((false, false, false), Marks(owned));
+        Assert.Equal((true, false, false), Marks(byParts));
+        Assert.All(new[] { owned, byParts }, view => Assert.Equal(0, view.Portrait.Grayscale));
+
+        var tree = Screen(game).CharacterSkillTreeViewModel;
+        Assert.Equal(list[0].CharacterId, tree.OwnerId);
+        byParts.ViewModel.Click.Execute();
+        game.Step(2);
+        Assert.Equal(list[0].CharacterId, tree.OwnerId);
+    }
+
+    private static CharacterSelectButtonView Button(CharacterSelectButtonViewModel model) =>
+        Nodes<CharacterSelectButtonView>().Single(view => view.ViewModel == model);
+
+    private static (bool Percents, bool InProgression, bool FindInWorld) Marks(CharacterSelectButtonView view) =>
+        (
+            view.PercentsIndicator.IsActiveSelf,
+            view.InProgressionIndicator.IsActiveSelf,
+            view.FindInWorldIndicator.IsActiveSelf
+        );
+
     [Fact]
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
     {
@@ -57,9 +165,21 @@ public sealed class HeroScreenTests
         Assert.Contains("250", game.Texts);
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
-        game.Run(0.1f);
+        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
+        game.Run(0.2f);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
-        game.Run(0.4f);
+        Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, 0.4f, 0.7f);
+        Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
+        game.Run(0.25f);
+        Assert.Equal(
+            (1f, 300),
+            (
+                SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount,
+                game.Resolve<IInventoryDecorator>().Cash.CurrentValue
+            )
+        );
+        game.Run(0.1f);
+        Assert.Equal(0, SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount);
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
@@ -135,7 +255,9 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         var view = Node<SkillsScreenView>();
         var other = Screen(game)
-            .CharacterSelectViewModel.Characters.First(button => button.ButtonType != CharacterButtonType.Obtain);
+            .CharacterSelectViewModel.Characters.First(button =>
+                button.ButtonType.Value != CharacterSelectButtonType.Obtain
+            );
 
         other.Click.Execute();
         game.Step(2);
@@ -338,11 +460,15 @@ public sealed class HeroScreenTests
             .CharacterSelectViewModel.Characters.Single(hero => hero.CharacterId == steeplejack.Value);
         var preview = Screen(game).PreviewCharacterViewModel;
         Assert.Equal(
-            (CharacterButtonType.WorldDiscovery, CharacterButtonType.WorldDiscovery),
-            (button.ButtonType, preview.Kind.Value)
+            (
+                CharacterSelectButtonType.AvailableForDiscoveryInWorld,
+                CharacterSelectButtonType.AvailableForDiscoveryInWorld
+            ),
+            (button.ButtonType.Value, preview.Kind.Value)
         );
         Assert.True(Node<PreviewCharacterView>().FindInWorldPanel.IsActiveInHierarchy);
         Assert.False(Node<PreviewCharacterView>().StoryLine.IsActiveSelf);
+        Assert.Equal((false, false, true), Marks(Button(button)));
 
         preview.ShowHeroBox.Execute();
         game.Step(3);

@@ -7,6 +7,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -95,22 +96,36 @@ public sealed class MarkerTests
         Assert.Equal(shown, Assert.Single(Shown<IndicatorView>()).Figure.Text);
     }
 
+    [Theory]
+    [InlineData(-640, 0, 1, true)]
+    [InlineData(0, -360, 1, true)]
+    [InlineData(640, 0, 1, false)]
+    [InlineData(0, 360, 1, false)]
+    [InlineData(639.9f, 359.9f, 1, true)]
+    [InlineData(0, 0, -1, false)]
+    public void A_target_on_the_left_or_bottom_edge_is_in_sight_and_on_the_right_or_top_edge_is_not(
+        float x,
+        float y,
+        float depth,
+        bool isInSight
+    ) => Assert.Equal(isInSight, WorldWidgetView<IndicatorViewModel>.IsOnCanvas(new(x, y, depth), new(1280, 720)));
+
     [Fact]
-    public void A_marker_is_gone_once_the_hero_stands_at_its_target()
+    public void A_marker_is_gone_once_the_hero_stands_within_its_nearest_distance_and_whole_just_outside_it()
     {
         using var game = new TestGame();
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
-        target.Position = hero.Transform.Position + hero.Body.Forward * 2;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Step(2);
         var marker = Assert.Single(Shown<IndicatorView>());
 
-        Assert.Equal(0, marker.Object.Get<AlphaGroup>()!.Alpha);
-
-        target.Position = hero.Transform.Position + hero.Body.Forward * 30;
-        game.Step(2);
-        Assert.Equal(1, marker.Object.Get<AlphaGroup>()!.Alpha);
+        // The kind's nearest distance is 3 m: no fade on either side of it.
+        foreach (var (metres, alpha) in (ReadOnlySpan<(float, float)>)[(2, 0), (3.2f, 1), (2.9f, 0), (30, 1)])
+        {
+            target.Position = hero.Transform.Position + hero.Body.Forward * metres;
+            game.Step(2);
+            Assert.Equal(alpha, marker.Object.Get<AlphaGroup>()!.Alpha);
+        }
     }
 
     [Fact]

@@ -1,9 +1,12 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Loot;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Game.Tests.World;
 
@@ -53,6 +56,29 @@ public sealed class WorldLootTests
         loot.SpawnResource(new AdToken(5), count, Vector3.Zero);
 
         Assert.Equal(thrown, Pieces().Count);
+    }
+
+    [Fact]
+    public void Cash_pickups_set_off_from_up_to_a_metre_aside_of_the_point_each_from_a_place_of_its_own()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+        var from = new Vector3(10, 0.5f, 10);
+
+        SpawnLootManager.Instance!.SpawnCollectableCash(
+            EnemyDropService.CollectableCashKey,
+            12,
+            new ResourceContent(new Cash(5)),
+            new UnitId("Test"),
+            from
+        );
+
+        // Read before their hop has moved them: where each was thrown from.
+        var starts = Scenes.FindAll<CollectableLoot>().Select(pickup => pickup.Transform.Position).ToList();
+        Assert.Equal(12, starts.Count);
+        Assert.All(starts, start => Assert.InRange((start - from).Flat.Length(), 0, 1));
+        Assert.All(starts, start => Assert.Equal(from.Y, start.Y, 0.001f));
+        Assert.Equal(12, starts.Distinct().Count());
     }
 
     [Fact]

@@ -43,15 +43,21 @@ public sealed class SpawnLootManager : Singletone<SpawnLootManager>
             pools.RetrieveElement<WorldLoot>(key)?.Throw(targetPosition);
     }
 
-    /// <summary>Pickups thrown out around the point, each holding the reward, from the unit that dropped them.</summary>
+    /// <summary>
+    /// Pickups thrown out around the point, each from up to a metre aside of it and holding the reward, from the unit
+    /// that dropped them.
+    /// </summary>
     public void SpawnCollectableCash(string key, int count, IContent reward, UnitId unitId, Vector3 targetPosition)
     {
         for (var i = 0; i < count; i++)
+        {
+            var scatter = Rng.Shared.InsideUnitSphere;
             if (PoolsManager.Instance?.RetrieveElement<CollectableLoot>(key) is { } pickup)
             {
                 pickup.Setup(reward, unitId);
-                pickup.Throw(targetPosition);
+                pickup.Throw(targetPosition + scatter with { Y = 0 });
             }
+        }
     }
 
     public T? SpawnThrowable<T>(string throwableKey, Vector3 targetPosition)

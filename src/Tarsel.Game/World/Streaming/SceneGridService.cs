@@ -80,12 +80,18 @@ public sealed class SceneGridService(SceneGridConfig config, IUnitFactory units)
         CellsActivated?.Invoke(_activated);
     }
 
+    /// <summary>
+    /// Cells further than this (squared, in cells) from the middle are on the rim. Worked in single precision, so for
+    /// several even radii it falls just under half the squared radius.
+    /// </summary>
+    internal static int RimThreshold(int radius) => (int)(radius * RimShare * (radius * RimShare));
+
     private bool IsWithinCircle(GridCell? center, GridCell cell) =>
         center?.SquaredDistanceTo(cell) <= _radius * _radius;
 
     private void UpdateActiveCells(GridCell center, GridCell? previous)
     {
-        var rim = (int)(_radius * RimShare * (_radius * RimShare));
+        var rim = RimThreshold(_radius);
         for (var x = center.X - _radius; x <= center.X + _radius; x++)
         for (var y = center.Y - _radius; y <= center.Y + _radius; y++)
         {

@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Movement.Walls;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Walls;
@@ -213,6 +214,33 @@ public sealed class WallRunningTests : IDisposable
 
         Assert.Contains(nameof(WallRunningSimplyJumpWebSkill), used);
         Assert.Contains(nameof(WallRunningWebJumpSkill), used);
+    }
+
+    [Fact]
+    public void A_web_jump_up_the_wall_runs_on_and_one_over_the_top_leaves_it_facing_the_roof()
+    {
+        var skills = Hero.CombatManager.ActiveSkills;
+        _runner.RunOntoTower();
+        Game.Run(0.3f);
+        var up = skills.Get(SkeenerMovement.WebJumps.SimplyJumpWebSkill);
+        up.Use(ButtonState.None, _runner.Position + Vector3.Up * 6, Vector3.Back);
+        Game.RunUntil(() => up.Status != SkillStatus.Running, seconds: 2);
+
+        Assert.Equal(SkillStatus.Success, up.Status);
+        // Still on the wall, where only a wall ahead of him counts until he next starts up one.
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.WallRunning));
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.WallRunningJump));
+
+        var over = skills.Get(SkeenerMovement.WebJumps.JumpAwayWebSkill);
+        over.Use(ButtonState.None, _runner.Position.WithY(Runner.Tower().Height), Vector3.Back);
+        Game.RunUntil(() => over.Status != SkillStatus.Running, seconds: 5);
+
+        Assert.Equal(SkillStatus.Success, over.Status);
+        Assert.True(_runner.Position.Y > Runner.Tower().Height - 1, $"{_runner.Position}");
+        Assert.True(Vector3.Angle(Hero.Body.Forward.Flat, Vector3.Forward) < 1, $"{Hero.Body.Forward}");
+        Assert.False(Hero.HasAttribute(UnitAttributesUtility.WallRunning));
+        Assert.False(Hero.HasAttribute(UnitAttributesUtility.PlayingWebJumpAnimation));
+        Assert.Equal(CameraType.Air, Game.Resolve<ICameraManager>().CurrentCamera);
     }
 
     [Fact]

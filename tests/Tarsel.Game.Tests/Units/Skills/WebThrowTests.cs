@@ -9,8 +9,10 @@ using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web.Throwing;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Effects;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
@@ -169,6 +171,32 @@ public sealed class WebThrowTests : IDisposable
         Assert.Contains(thug.Animator.GetBone(HumanBone.Chest), _trails.Holders);
         _game.Run(4);
         AssertNothingLeft(fight);
+    }
+
+    /// <summary>A bystander in the way of the spin is hit by the hero himself, so that he falls at once if it fells him.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)] // without the upgrade nobody is knocked off
+    public void Whoever_stands_between_the_hero_and_what_he_spins_is_knocked_off_by_the_hero(float upgrade, bool isHit)
+    {
+        var fight = _game.StartDummies(metres: 4, Thug.Preset());
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        hero.Stats.AddLastModificator(
+            new(new StatOperationModel(StatsUtility.KNOCK_OFF_THROW_SKILL, upgrade, StatOperation.Plus))
+        );
+        var spun = new SceneObject("Spun crate");
+        var chest = hero.Animator.GetBone(HumanBone.Chest).Position;
+        var beyond = chest + (thug.Body.Position - hero.Body.Position).Flat.Normalized * 8;
+
+        AbstractWebThrowSkill.KnockOffAttempt(hero, SkeenerWebAttacks.SpinThrow, chest, beyond, spun.Transform);
+
+        var blows = _blows.Where(blow => blow.Unit == thug).ToList();
+        Assert.Equal(isHit ? 1 : 0, blows.Count);
+        if (isHit)
+            Assert.True(
+                thug.Stats.LastHit.Damage?.TemporaryData is { Skill: null } blow && blow.Inflictor == hero,
+                $"{thug.Stats.LastHit.Damage?.TemporaryData}"
+            );
     }
 
     [Theory]

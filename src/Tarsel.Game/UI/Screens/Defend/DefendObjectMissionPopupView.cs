@@ -12,6 +12,7 @@ namespace Tarsel.Game.UI.Screens.Defend;
 public sealed class DefendObjectMissionPopupView : PopupViewBase<DefendObjectMissionPopupViewModel>
 {
     private int _percent = -1;
+    private string _progressKey = "";
 
     public required SceneObject RootPopup { get; init; }
     public required Image UnitImage { get; init; }
@@ -25,7 +26,7 @@ public sealed class DefendObjectMissionPopupView : PopupViewBase<DefendObjectMis
         bind.Active(model.DefendMissionActivated, RootPopup);
         bind.Sprite(model.UnitImage, UnitImage);
         bind.Value(model.UnitName, term => UnitNameLabel.Term = term);
-        bind.Value(model.ProgressLabelKey, term => ProgressLabel.Term = term);
+        bind.Value(model.ProgressLabelKey, term => _progressKey = term);
         bind.Value(model.TimeLeft, ShowProgress);
         bind.Value(model.Health.Merge(model.MaxHealth), _ => ShowHealth());
     }
@@ -33,12 +34,16 @@ public sealed class DefendObjectMissionPopupView : PopupViewBase<DefendObjectMis
     private void ShowHealth() =>
         Health.Value = ViewModel.MaxHealth.Value > 0 ? ViewModel.Health.Value / ViewModel.MaxHealth.Value : 1;
 
+    /// <summary>The label follows the clock: a new term or length shows with its next tick.</summary>
     private void ShowProgress(float elapsed)
     {
-        Progress.FillAmount = ViewModel.Duration.Value > 0 ? elapsed / ViewModel.Duration.Value : 0;
-        var percent = (int)MathF.Round(Progress.FillAmount * 100);
+        var duration = ViewModel.Duration.Value;
+        Progress.FillAmount = duration > 0 ? elapsed / duration : 0;
+        // Whole percents, halves rounded up; with no length the label stays at 0.
+        var percent = duration > 0 ? (int)MathF.Round(elapsed / duration * 100, MidpointRounding.AwayFromZero) : 0;
         if (percent != _percent)
             ProgressLabel.SetFirstParam(_percent = percent);
+        ProgressLabel.Term = _progressKey;
     }
 }
 

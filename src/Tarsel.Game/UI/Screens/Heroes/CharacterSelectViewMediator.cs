@@ -40,7 +40,7 @@ public sealed class CharacterSelectViewMediator(
 
     public void Disable() => signals.TryUnsubscribe<CharacterObtainedSignal>(OnCharacterObtainedSignal);
 
-    public CharacterButtonViewModel? ButtonOf(CharacterId characterId) =>
+    public CharacterSelectButtonViewModel? ButtonOf(CharacterId characterId) =>
         List.Characters.Find(button => button.CharacterId == characterId.Value);
 
     public void RefreshCharacterViews()
@@ -49,7 +49,7 @@ public sealed class CharacterSelectViewMediator(
         var owned = characters.GetObtained();
         var count = List.Characters.Count;
         foreach (var hero in owned)
-            FindOrCreate(hero, selected).ButtonType = CharacterButtonType.Obtain;
+            FindOrCreate(hero, selected).ButtonType.Value = CharacterSelectButtonType.Obtain;
         var inSequence = unlocks.GetCharactersForUnlock();
         var districts = progressions.GetAllProgressions();
         var onTracks = districts
@@ -65,33 +65,32 @@ public sealed class CharacterSelectViewMediator(
             if (owned.Any(mine => mine.Id == hero.Id))
                 continue;
             if (inSequence.Contains(hero.Id))
-                FindOrCreate(hero, selected).ButtonType = CharacterButtonType.ProgressionDiscovery;
+                FindOrCreate(hero, selected).ButtonType.Value =
+                    CharacterSelectButtonType.AvailableForDiscoveryForPercents;
             else if (onTracks.Contains(hero.Id))
             {
                 if (isAnyTrackBegun)
-                    FindOrCreate(hero, selected).ButtonType = CharacterButtonType.DistrictDiscovery;
+                    FindOrCreate(hero, selected).ButtonType.Value =
+                        CharacterSelectButtonType.AvailableForDiscoveryInProgression;
             }
             else if (heroBoxes.IsHeroLootBoxesEnabled && heroBoxes.IsCharacterAvailableInHeroBox(hero.Id))
-                FindOrCreate(hero, selected).ButtonType = CharacterButtonType.WorldDiscovery;
+                FindOrCreate(hero, selected).ButtonType.Value = CharacterSelectButtonType.AvailableForDiscoveryInWorld;
         }
         if (List.Characters.Count != count)
             List.Rebuild.Execute();
     }
 
-    private CharacterButtonViewModel FindOrCreate(Character hero, CharacterId selected)
+    private CharacterSelectButtonViewModel FindOrCreate(Character hero, CharacterId selected)
     {
         var button = ButtonOf(hero.Id) ?? Create(hero);
         button.IsSelected.Value = hero.Id == selected;
         return button;
     }
 
-    private CharacterButtonViewModel Create(Character hero)
+    private CharacterSelectButtonViewModel Create(Character hero)
     {
-        var button = new CharacterButtonViewModel
-        {
-            CharacterId = hero.Id.Value,
-            ButtonType = hero.IsObtained ? CharacterButtonType.Obtain : CharacterButtonType.Locked,
-        };
+        var button = new CharacterSelectButtonViewModel { CharacterId = hero.Id.Value };
+        button.IsObtained.Value = hero.IsObtained;
         button.Portrait.Value = assets.GetSprite(hero.CurrentSkin.CharactersListIconId);
         button.Name.Value = $"Hero/{hero.Id}/Name";
         button.Click.AddListener(() => selection.SelectCharacter(hero.Id));

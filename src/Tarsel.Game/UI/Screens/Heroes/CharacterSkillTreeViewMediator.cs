@@ -30,10 +30,11 @@ public sealed class CharacterSkillTreeViewMediator(
 {
     protected override SkillTreeViewModel Tree => Screen.CharacterSkillTreeViewModel;
 
+    /// <summary>Only a hero in the crew has a tree to show; picking one still to win leaves the last tree up.</summary>
     protected override Character? FindSelectedOwner() =>
         string.IsNullOrEmpty(selection.SelectedCharacterId?.Value)
             ? null
-            : characters.Get(selection.SelectedCharacterId);
+            : characters.GetObtained().FirstOrDefault(hero => hero.Id == selection.SelectedCharacterId);
 
     protected override void Follow(bool isFollowing)
     {

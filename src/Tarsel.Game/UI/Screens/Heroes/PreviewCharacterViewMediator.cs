@@ -92,6 +92,14 @@ public sealed class PreviewCharacterViewMediator(
         preview.Boost.AddListener(Boost);
         preview.MoveToProgression.AddListener(MoveToProgression);
         preview.ShowHeroBox.AddListener(ShowHeroBox);
+        // The stage comes back facing the front, however it was turned before it went.
+        preview.MakeCharacterVisible.AddListener(visible =>
+        {
+            if (!visible)
+                return;
+            preview.Turn.Value = 0;
+            stand.ResetRotation();
+        });
         // The drag orbits the stand's camera; the reveal lifts the shadow off the hero.
         preview.Turn.Subscribe(turn =>
         {
@@ -126,13 +134,13 @@ public sealed class PreviewCharacterViewMediator(
         Preview.Description.Value = $"Hero/{hero.Id}/Bio";
         Preview.Turn.Value = 0;
         var button = Screen.CharacterSelectViewModel.Characters.Find(each => each.CharacterId == hero.Id.Value);
-        var kind = button?.ButtonType ?? CharacterButtonType.Obtain;
+        var kind = button?.ButtonType.Value ?? CharacterSelectButtonType.Obtain;
         Preview.Kind.Value = kind;
-        Preview.IsForPercent.Value = kind == CharacterButtonType.ProgressionDiscovery;
-        if (kind == CharacterButtonType.DistrictDiscovery)
+        Preview.IsForPercent.Value = kind == CharacterSelectButtonType.AvailableForDiscoveryForPercents;
+        if (kind == CharacterSelectButtonType.AvailableForDiscoveryInProgression)
             ShowProgressionDetails(hero.Id);
         // A hero still to win shows off what he can do; an owned one idles until a skill is opened.
-        if (button is { ButtonType: not CharacterButtonType.Obtain })
+        if (button is { ButtonType.Value: not CharacterSelectButtonType.Obtain })
             stand.Player.PlayCycle(standed.Clips(hero.Id));
         else
             stand.Player.Clip = null;

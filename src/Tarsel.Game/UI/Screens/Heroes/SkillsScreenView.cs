@@ -190,10 +190,14 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
             model.Kind,
             kind =>
             {
-                ProgressionPanel.SetActive(kind == CharacterButtonType.DistrictDiscovery);
-                FindInWorldPanel.SetActive(kind == CharacterButtonType.WorldDiscovery);
+                ProgressionPanel.SetActive(kind == CharacterSelectButtonType.AvailableForDiscoveryInProgression);
+                FindInWorldPanel.SetActive(kind == CharacterSelectButtonType.AvailableForDiscoveryInWorld);
                 StoryLine.SetActive(
-                    kind is not (CharacterButtonType.DistrictDiscovery or CharacterButtonType.WorldDiscovery)
+                    kind
+                        is not (
+                            CharacterSelectButtonType.AvailableForDiscoveryInProgression
+                            or CharacterSelectButtonType.AvailableForDiscoveryInWorld
+                        )
                 );
             }
         );
@@ -253,11 +257,16 @@ public sealed class StageDragArea : PointerTarget, IDragHandler
 
     public void OnBeginDrag(PointerEvent pointer) { }
 
-    /// <summary>Dragging to the right turns the stage the other way round, as if the hand pushed its front edge.</summary>
+    /// <summary>
+    /// Turns by the whole length of the drag, up and down included; dragging to the right turns the stage the other way
+    /// round, as if the hand pushed its front edge.
+    /// </summary>
     public void OnDrag(PointerEvent pointer)
     {
-        if (Model is { } model)
-            model.Turn.Value -= pointer.Delta.X * PreviewCharacterView.DegreesPerPixel;
+        if (Model is not { } model)
+            return;
+        var amount = pointer.Delta.Length() * PreviewCharacterView.DegreesPerPixel;
+        model.Turn.Value += pointer.Delta.X >= 0 ? -amount : amount;
     }
 
     public void OnEndDrag(PointerEvent pointer) { }
@@ -267,9 +276,9 @@ public sealed class StageDragArea : PointerTarget, IDragHandler
 public sealed class CharacterSelectView : ComponentViewBase<CharacterSelectViewModel>
 {
     public required RectNode List { get; init; }
-    public required Func<RectNode, CharacterButtonView> CreateButton { get; init; }
+    public required Func<RectNode, CharacterSelectButtonView> CreateButton { get; init; }
 
-    private readonly List<CharacterButtonView> _buttons = [];
+    private readonly List<CharacterSelectButtonView> _buttons = [];
 
     protected override void BindMembers(CharacterSelectViewModel model, ViewBinder bind)
     {
@@ -294,8 +303,11 @@ public sealed class CharacterSelectView : ComponentViewBase<CharacterSelectViewM
     }
 }
 
-/// <summary>One hero of the list: his portrait, a frame while he is selected, and the number of his upgrades.</summary>
-public sealed class CharacterButtonView : ComponentViewBase<CharacterButtonViewModel>
+/// <summary>
+/// One hero of the list: his portrait, a frame while he is selected, the number of his upgrades while he is not, and for
+/// a hero still to win a mark of the way to win him.
+/// </summary>
+public sealed class CharacterSelectButtonView : ComponentViewBase<CharacterSelectButtonViewModel>
 {
     public required Button Button { get; init; }
     public required Image Portrait { get; init; }
@@ -303,22 +315,47 @@ public sealed class CharacterButtonView : ComponentViewBase<CharacterButtonViewM
     public required SceneObject SelectedFrame { get; init; }
     public required SceneObject Badge { get; init; }
     public required Label BadgeCount { get; init; }
+    public required SceneObject PercentsIndicator { get; init; }
+    public required SceneObject InProgressionIndicator { get; init; }
+    public required SceneObject FindInWorldIndicator { get; init; }
 
-    protected override void BindMembers(CharacterButtonViewModel model, ViewBinder bind)
+    protected override void BindMembers(CharacterSelectButtonViewModel model, ViewBinder bind)
     {
         bind.Sprite(model.Portrait, Portrait);
         bind.Term(model.Name, Name);
-        bind.Active(model.IsSelected, SelectedFrame);
+        bind.Value(
+            model.IsSelected,
+            selected =>
+            {
+                SelectedFrame.SetActive(selected);
+                UpdateUpgradeIndicator();
+            }
+        );
         bind.Value(
             model.Badge,
             count =>
             {
-                Badge.SetActive(count > 0);
                 BadgeCount.SetText(count);
+                UpdateUpgradeIndicator();
             }
         );
+        bind.Value(model.IsObtained, obtained => Portrait.Grayscale = obtained ? 0 : 1);
+        bind.Value(model.ButtonType, SetType);
         bind.Click(Button, model.Click);
         model.ViewObject.Value = Object;
-        Portrait.Grayscale = model.ButtonType == CharacterButtonType.Obtain ? 0 : 1;
     }
+
+    /// <summary>The marks alone tell a hero still to win: every portrait ends in full colour.</summary>
+    private void SetType(CharacterSelectButtonType type)
+    {
+        if (!Enum.IsDefined(type))
+            throw new ArgumentOutOfRangeException("value", type, null);
+        PercentsIndicator.SetActive(type == CharacterSelectButtonType.AvailableForDiscoveryForPercents);
+        InProgressionIndicator.SetActive(type == CharacterSelectButtonType.AvailableForDiscoveryInProgression);
+        FindInWorldIndicator.SetActive(type == CharacterSelectButtonType.AvailableForDiscoveryInWorld);
+        Portrait.Grayscale = 0;
+    }
+
+    /// <summary>The selected hero's own tabs carry his marks; his button shows none.</summary>
+    private void UpdateUpgradeIndicator() => Badge.SetActive(!ViewModel.IsSelected.Value && ViewModel.Badge.Value > 0);
 }

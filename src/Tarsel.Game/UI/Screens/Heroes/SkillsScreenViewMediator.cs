@@ -49,6 +49,8 @@ public sealed class SkillsScreenViewMediator(
         _viewModel.TryShow.AddListener(_ => Enable());
         _viewModel.Hide.AddListener(_ => Disable());
         _viewModel.Back.AddListener(BackClicked);
+        _viewModel.GadgetOpened.AddListener(SendGadgetAnalytics);
+        _viewModel.SkinOpened.AddListener(SendSkinAnalytics);
         selection.CharacterSelected += OnViewCharacterSelected;
     }
 
@@ -70,7 +72,10 @@ public sealed class SkillsScreenViewMediator(
         if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             OnViewCharacterSelected(selection.SelectedCharacterId);
         _viewModel.DisableUnlockLabels.Execute();
-        if (heroList.ButtonOf(selection.SelectedCharacterId) is { ButtonType: not CharacterButtonType.Obtain } button)
+        if (
+            heroList.ButtonOf(selection.SelectedCharacterId) is
+            { ButtonType.Value: not CharacterSelectButtonType.Obtain } button
+        )
             _viewModel.ShowUnlockLabel.Execute(button.CharacterId);
         if (!_isShown)
             timeScale.SetTimeScale(0);
@@ -107,11 +112,11 @@ public sealed class SkillsScreenViewMediator(
 
     private void OnViewCharacterSelected(CharacterId characterId)
     {
+        foreach (var each in _viewModel.CharacterSelectViewModel.Characters)
+            each.IsSelected.Value = each.CharacterId == characterId.Value;
         if (heroList.ButtonOf(characterId) is { } button)
         {
-            foreach (var each in _viewModel.CharacterSelectViewModel.Characters)
-                each.IsSelected.Value = each.CharacterId == characterId.Value;
-            if (button.ButtonType == CharacterButtonType.Obtain)
+            if (button.ButtonType.Value == CharacterSelectButtonType.Obtain)
             {
                 _viewModel.DisableUnlockLabels.Execute();
                 _viewModel.EnableTab.Execute(true);
@@ -124,13 +129,17 @@ public sealed class SkillsScreenViewMediator(
             }
         }
         if (_viewModel.CurrentTabType.Value == TabButtonView.TabType.Gadgets)
-            Analytics.GadgetScreenOpened(characterId.Value);
+            SendGadgetAnalytics();
 
         _badges.Clear();
         Follow(VisualNotificationsList.SkillsOf(characterId), TabButtonView.TabType.Skills);
         Follow(VisualNotificationsList.GadgetsOf(characterId), TabButtonView.TabType.Gadgets);
         Follow(VisualNotificationsList.SkinsOf(characterId), TabButtonView.TabType.Skins);
     }
+
+    private void SendGadgetAnalytics() => Analytics.GadgetScreenOpened(selection.SelectedCharacterId.Value);
+
+    private void SendSkinAnalytics() => Analytics.SkinScreenOpened(selection.SelectedCharacterId.Value);
 
     private void Follow(string key, TabButtonView.TabType tab) =>
         _badges.Add(badges.GetAmount(key).Subscribe(amount => _viewModel.HasUpgrades.Execute(amount > 0, tab)));

@@ -90,7 +90,7 @@ public sealed class PreviewCharacterViewModel : ComponentViewModelBase
     public IActionCommand Boost { get; } = new ActionCommand();
 
     /// <summary>How the hero on the stage is got, which picks the panel under his story.</summary>
-    public ReactiveProperty<CharacterButtonType> Kind { get; } = new(CharacterButtonType.Obtain);
+    public ReactiveProperty<CharacterSelectButtonType> Kind { get; } = new(CharacterSelectButtonType.Obtain);
 
     /// <summary>A hero on a district's track: the district's level over the level that brings him, as "3/5".</summary>
     public ReactiveProperty<string?> ProgressionCounter { get; } = new();
@@ -113,27 +113,30 @@ public sealed class CharacterSelectViewModel : ComponentViewModelBase
 {
     public INotifyCommand<Action?> TryShow { get; } = new NotifyCommand<Action?>();
     public INotifyCommand<Action?> Hide { get; } = new NotifyCommand<Action?>();
-    public List<CharacterButtonViewModel> Characters { get; } = [];
+    public List<CharacterSelectButtonViewModel> Characters { get; } = [];
 
     /// <summary>The list was refilled and must be drawn again.</summary>
     public IActionCommand Rebuild { get; } = new ActionCommand();
 }
 
 /// <summary>How the player gets the hero of a button.</summary>
-public enum CharacterButtonType
+public enum CharacterSelectButtonType
 {
     Obtain = 0,
-    ProgressionDiscovery = 1,
-    DistrictDiscovery = 2,
-    WorldDiscovery = 3,
-    Locked = 4,
+    AvailableForDiscoveryForPercents = 1,
+    AvailableForDiscoveryInProgression = 2,
+    AvailableForDiscoveryInWorld = 3,
 }
 
 /// <summary>One hero of the list.</summary>
-public sealed class CharacterButtonViewModel : ComponentViewModelBase
+public sealed class CharacterSelectButtonViewModel : ComponentViewModelBase
 {
     public string CharacterId { get; init; } = "";
-    public CharacterButtonType ButtonType { get; set; }
+
+    /// <summary>Whether he was owned when his button was made; not brought up to date afterwards.</summary>
+    public ReactiveProperty<bool> IsObtained { get; } = new();
+
+    public ReactiveProperty<CharacterSelectButtonType> ButtonType { get; } = new(CharacterSelectButtonType.Obtain);
     public ReactiveProperty<Sprite?> Portrait { get; } = new();
 
     /// <summary>A term.</summary>
@@ -201,6 +204,9 @@ public sealed class SkillViewModel : ComponentViewModelBase
     public ReactiveProperty<bool> CanAfford { get; } = new();
     public ReactiveProperty<bool> IsSelected { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
+
+    /// <summary>How far the glow that fills the place as it is bought has got, from 0 (none) to 1.</summary>
+    public ReactiveProperty<float> LevelUpFill { get; } = new();
 
     /// <summary>The place that shows the skill, for those who point at it.</summary>
     public ReactiveProperty<SceneObject?> ViewObject { get; } = new();

@@ -64,7 +64,6 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
-    private const float FadeMetres = 1.5f;
     private const float ArrowReach = 56;
 
     /// <summary>The distance is written again only once it has changed by this much.</summary>
@@ -220,6 +219,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         // Halves go to the even neighbour: 12.5 m reads 12m, 13.5 m reads 14m.
         var metres = (int)MathF.Round(distance, MidpointRounding.ToEven);
         Figure.SetText(metres, postfix: Localization.Current.Translate(MetresTerm));
-        return _alpha = Scalar.Clamp01((distance - look.MinIndicatorShowDistance) / FadeMetres);
+        return _alpha = distance <= look.MinIndicatorShowDistance ? 0 : 1;
     }
 }

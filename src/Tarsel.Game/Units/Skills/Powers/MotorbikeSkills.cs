@@ -186,7 +186,7 @@ public sealed class MotorbikeSkill(
                 if (bike.Bike.OrNull() is not { } ridden)
                     return;
                 ridden.Transform.Position = from + (to - from) * Scalar.Clamp01(Data.MovementAcceleration.Evaluate(t));
-                ridden.Transform.Rotation = Quaternion.SlerpClamped(
+                ridden.Transform.Rotation = Quaternion.LerpClamped(
                     turnFrom,
                     turnTo,
                     Scalar.Clamp01(Data.RotationAcceleration.Evaluate(t))

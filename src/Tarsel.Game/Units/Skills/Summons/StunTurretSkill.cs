@@ -65,6 +65,7 @@ public sealed class StunTurretSkill : AbstractActiveSkill<StunTurretSkillModel>
 
     private bool IsDetonationEnabled => StatsStorage.GetStat(DetonationStat) > 0;
 
+    // A hold asks for its own button's family too: a hold of any other button must not set the turrets off.
     public override bool IsAvailable(string family, ButtonState buttonState) =>
         buttonState == Data.DetonationButton
             ? IsDetonationEnabled && Status != SkillStatus.Running && Family == family

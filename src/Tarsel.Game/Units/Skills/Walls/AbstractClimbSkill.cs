@@ -25,11 +25,13 @@ public abstract class AbstractClimbSkill<TModel>(IUnit unit, TModel data, IConfi
 
     protected override void InitializeParameters(object[] args) => Edge = args is [ClimbEdge edge] ? edge : Edge;
 
-    protected IEnumerator<Wait> MoveTo(Vector3 position, Quaternion rotation)
+    /// <param name="eachFrame">Done at the start of every frame of the move.</param>
+    protected IEnumerator<Wait> MoveTo(Vector3 position, Quaternion rotation, Action? eachFrame = null)
     {
         var (start, startRotation) = (UnitBody.Position, UnitBody.Transform.Rotation);
         for (var time = 0f; time < Data.TransitionDuration; )
         {
+            eachFrame?.Invoke();
             time += Time.Delta;
             var share = time / Data.TransitionDuration;
             UnitBody.Transform.SetPose(

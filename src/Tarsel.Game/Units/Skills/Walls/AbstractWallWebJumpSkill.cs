@@ -66,16 +66,23 @@ public abstract class AbstractWallWebJumpSkill<TModel>(
         Unit.Animator.SetAnimatorFloat(ZipStateParameter, 0);
         Unit.Animator.SetTrigger(Data.FlyAnimation);
         var rise = MathF.Max(_target.Y - UnitBody.Position.Y + Data.MinimalHeightOverTarget, 0);
-        UnitBody.Velocity = Vector3.Up * MathF.Sqrt(2 * rise * Unit.Settings.GravityAcceleration);
+        UnitBody.Velocity = LaunchDirection(_target) * MathF.Sqrt(2 * rise * Unit.Settings.GravityAcceleration);
         while (UnitBody.Position.Y < _target.Y && Rise())
             yield return Wait.NextFrame;
     }
+
+    /// <summary>Which way the pull sets off toward the point to rise to.</summary>
+    protected abstract Vector3 LaunchDirection(Vector3 target);
+
+    /// <summary>What the rise keeps of the velocity after its vertical part is raised to the least climb.</summary>
+    protected virtual Vector3 Steady(Vector3 velocity) => velocity;
 
     private bool Rise()
     {
         var height = UnitBody.Position.Y;
         UnitBody.ApplyGravity(Time.Delta);
-        UnitBody.Velocity = Vector3.Up * MathF.Max(UnitBody.Velocity.Y, Data.MinimalYSpeed);
+        var velocity = UnitBody.Velocity;
+        UnitBody.Velocity = Steady(velocity.WithY(MathF.Max(velocity.Y, Data.MinimalYSpeed)));
         UnitBody.ApplyVelocity(Time.Delta);
         return Time.Delta == 0 || UnitBody.Position.Y > height;
     }

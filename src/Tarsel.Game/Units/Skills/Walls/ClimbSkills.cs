@@ -72,7 +72,15 @@ public sealed class ClimbOnSurfaceSkill(IUnit unit, ClimbOnSurfaceSkillModel dat
         animator.ToggleTrigger(UnitAnimatorUtility.ForceClimbingTrigger);
         var surface = Edge.FloorHit;
         var forward = Quaternion.FromTo(UnitBody.Transform.Up, surface.Normal) * UnitBody.Forward;
-        yield return Wait.For(MoveTo(surface.Point + forward * SurfaceGap, Quaternion.Look(forward, surface.Normal)));
+        // The pace is held through the move, whatever else writes it.
+        var pace = MathF.Min(Data.AnimationSpeed, 1);
+        yield return Wait.For(
+            MoveTo(
+                surface.Point + forward * SurfaceGap,
+                Quaternion.Look(forward, surface.Normal),
+                () => animator.ClimbSpeed = pace
+            )
+        );
         SkillComplete();
     }
 
@@ -118,6 +126,7 @@ public sealed class ClimbOnRoofSkill(IUnit unit, ClimbOnRoofSkillModel data, ICo
         var duration = Unit.Animator.SetTrigger(Data.ClimbTrigger);
         UnitBody.SetColliderSize(Data.CharacterControllerConfig);
         yield return Wait.For(MoveTo(Edge.EdgePosition - onto * Data.BodyOffset, onto));
+        UnitBody.SetColliderSize(Data.CharacterControllerConfig);
         yield return Wait.Seconds(duration - Data.TransitionDuration);
         Unit.RemoveAttribute(UnitAttributesUtility.FacingToWall);
         SkillComplete();

@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Walls;
 
@@ -30,16 +31,28 @@ public sealed class WallRunningWebJumpSkill(
     protected override IEnumerator<Wait> SkillSequence()
     {
         yield return Wait.For(PullUp());
-        UnitBody.Velocity -= WallNormal * Data.PushToRoofForce;
-        UnitBody.Forward = -WallNormal.Flat;
+        var push = -WallNormal * Data.PushToRoofForce;
+        UnitBody.Velocity += push;
         Unit.ApplyAttribute(UnitAttributesUtility.PlayingWebJumpAnimation);
-        yield return Wait.Seconds(Data.ResetForwardDuration);
+        // He turns from the wall to the roof while the push carries him over the edge.
+        var (from, to) = (UnitBody.Forward, push.Flat);
+        yield return Wait.For(
+            CoroutineExtention.StartLerp(
+                Data.ResetForwardDuration,
+                progress => UnitBody.Forward = Vector3.LerpClamped(from, to, progress)
+            )
+        );
         SkillComplete();
     }
+
+    /// <summary>Toward the edge, a body's width out from the wall, so that he rises clear of its top.</summary>
+    protected override Vector3 LaunchDirection(Vector3 target) =>
+        (target + WallNormal * UnitBody.Radius - UnitBody.Position).Normalized;
 
     protected override void FinalizeSkill()
     {
         cameras.SetCamera(CameraType.Air);
+        Unit.RemoveAttribute(UnitAttributesUtility.WallRunning);
         base.FinalizeSkill();
     }
 }
@@ -60,15 +73,15 @@ public sealed class WallRunningSimplyJumpWebSkill(
 {
     protected override IEnumerator<Wait> SkillSequence()
     {
+        // Left on until the next start up a wall: meanwhile only a wall ahead of him counts.
         Unit.ApplyAttribute(UnitAttributesUtility.WallRunningJump);
         yield return Wait.For(PullUp());
         Unit.ApplyAttribute(UnitAttributesUtility.WallRunning);
         SkillComplete();
     }
 
-    protected override void FinalizeSkill()
-    {
-        Unit.RemoveAttribute(UnitAttributesUtility.WallRunningJump);
-        base.FinalizeSkill();
-    }
+    protected override Vector3 LaunchDirection(Vector3 target) => Vector3.Up;
+
+    /// <summary>Nothing toward or away from the wall: he keeps parallel to it.</summary>
+    protected override Vector3 Steady(Vector3 velocity) => velocity - velocity.Project(WallNormal);
 }

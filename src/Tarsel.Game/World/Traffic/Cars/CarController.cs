@@ -64,11 +64,8 @@ public sealed class CarController : Component, ICar, IRammable
     {
         Configuration = configuration;
         State = new(Transform, configuration);
-        State
-            .Health.Select(health => health < 1)
-            .DistinctUntilChanged()
-            .Where(isWrecked => isWrecked && State.MaxHealth > 0)
-            .Subscribe(_ => Explode());
+        // Every blow that leaves it wrecked, the last one or one on the wreck, goes off.
+        State.Health.Where(health => health < 1 && State.MaxHealth > 0).Subscribe(_ => Explode());
         _driver = new(this, _roads, new CarSensors(this));
         _roads.OnMaskChanged += MaskChanged;
 

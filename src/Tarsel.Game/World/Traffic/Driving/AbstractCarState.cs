@@ -63,9 +63,9 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
     protected void MoveAlongCurve(bool isAllowedAccelerate)
     {
         UpdateVelocity(isAllowedAccelerate);
-        _travelled += State.Velocity * Time.Delta;
         var (position, direction) = context.Path.At(_travelled);
         SetPositionAndRotation(position, direction.IsTiny ? Transform.Rotation : Quaternion.Look(direction));
+        _travelled += State.Velocity * Time.Delta;
     }
 
     /// <summary>Begins a stop if the obstacle is near, and lets a hero who is in the way hear about it.</summary>
@@ -86,13 +86,16 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
         State.NextSignal = GetNextSignal();
     }
 
-    protected SignalType GetNextSignal()
-    {
-        var angle = State.Next is { } next ? State.Current.Line.TurnTo(next.Line) : 0;
-        return MathF.Abs(angle) < Configuration.MinimalAngleForTurnSignal ? SignalType.None
-            : angle > 0 ? SignalType.Right
-            : SignalType.Left;
-    }
+    protected SignalType GetNextSignal() =>
+        State.Next is { } next
+            ? GetTurnSignal(State.Current.Line.TurnTo(next.Line), Configuration.MinimalAngleForTurnSignal)
+            : SignalType.None;
+
+    /// <summary>Bends to the right are positive; a bend of exactly the least angle shows its signal.</summary>
+    public static SignalType GetTurnSignal(float angle, float minimalAngle) =>
+        MathF.Abs(angle) < minimalAngle ? SignalType.None
+        : angle >= 0 ? SignalType.Right
+        : SignalType.Left;
 
     /// <summary>Plans on from the car's own lane or an open one beside it; with neither, or with no way on, it parks.</summary>
     protected void CheckRoadAvailability()
@@ -105,14 +108,28 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
         State.Parking = State.Next is null;
     }
 
+    /// <summary>
+    /// Takes an open lane beside its own: it plans from it unless a car drives there now, in which case it keeps its plan
+    /// and the move asks for the lane later. Too near the junction to change lanes, it turns straight into the next road.
+    /// </summary>
     private bool TrySetCurrentLane(int lane)
     {
         if (!Mask.IsLaneAvailable(lane))
             return false;
-        State.CurrentChangeLane = lane;
-        InitNextRoad(lane);
-        // Too near the junction to change lanes, it turns straight into the next road.
-        State.ReachOutputPoint = DistanceToCrossroad < Configuration.ChangeLaneMinimalDistanceToCrossroad;
+        var line = State.Current.Road.GetLane(lane);
+        if (
+            Vector3.Distance(line.GetClosestPoint(State.Position), line.Output)
+            < Configuration.ChangeLaneMinimalDistanceToCrossroad
+        )
+        {
+            InitNextRoad(lane);
+            State.ReachOutputPoint = true;
+        }
+        else if (Sensors.IsLaneFree(lane))
+        {
+            State.CurrentChangeLane = lane;
+            InitNextRoad(lane);
+        }
         return true;
     }
 

@@ -10,13 +10,17 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
 
     private RoadLane _lane = null!;
     private float _seconds;
+    private bool _canChangeLanesOnRoad;
 
     private bool IsReachOutputPoint =>
         (State.Position - _lane.Input).Flat.Length() > _lane.Length || IsNear(_lane.Output, ReachPointRadius);
     private bool IsAvailableForceChangeLane =>
         DistanceToCrossroad >= Configuration.ChangeLaneMinimalDistanceToCrossroad;
     private bool IsAvailableChangeLane =>
-        Time.Now > State.NextChangeLaneTime && !State.ChangeLaneRequested && IsAvailableForceChangeLane;
+        _canChangeLanesOnRoad
+        && Time.Now > State.NextChangeLaneTime
+        && !State.ChangeLaneRequested
+        && IsAvailableForceChangeLane;
     private float DistanceToQuarry =>
         State.PursuedCar is { } quarry ? Vector3.Distance(State.Position, quarry.State.Position) : float.NaN;
 
@@ -24,7 +28,9 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
     {
         _lane = State.Current.Line;
         _seconds = 0;
-        State.ForceTurn = !Mask.IsLaneAvailable(State.Current.Lane);
+        var (mask, lane) = (Mask, State.Current.Lane);
+        _canChangeLanesOnRoad = mask.IsLaneAvailable(lane - 1) || mask.IsLaneAvailable(lane + 1);
+        State.ForceTurn = !mask.IsLaneAvailable(lane);
         if (State.PursuedCar?.State is { } quarry && quarry.Current.Road == State.Current.Road)
             (State.Current, State.Next) = (quarry.Current, quarry.Next);
     }
@@ -33,16 +39,16 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
 
     public override void OnUpdate()
     {
-        State.ReachOutputPoint = IsReachOutputPoint;
+        // Set here or by a lane that closed too near the junction to change lanes; only leaving the lane clears it.
+        State.ReachOutputPoint |= IsReachOutputPoint;
         var mayAccelerate =
             (!IsCarStopping || IsForcingAhead) && !(DistanceToQuarry <= Configuration.PursuedDistance.X);
         // With a road to go on to it rolls through this frame, or every junction would begin with a jolt.
         if (!State.ReachOutputPoint || State.Next is not null)
-            MoveTo(
-                _lane.GetClosestPoint(State.Position) + _lane.Direction * SteeringLead,
-                mayAccelerate,
-                _seconds += Time.Delta
-            );
+        {
+            MoveTo(_lane.GetClosestPoint(State.Position) + _lane.Direction * SteeringLead, mayAccelerate, _seconds);
+            _seconds += Time.Delta;
+        }
         State.CurrentSignal = IsAvailableForceChangeLane ? SignalType.None : State.NextSignal;
         if (State.PursuedCar is null)
             ChooseLane();
@@ -52,9 +58,13 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
     {
         if (State.ReachOutputPoint || State.PursuedCar is not null)
             return;
-        var obstacle = Sensors.LookAhead(Configuration.ObstaclesLayers);
-        State.CachedMaxVelocity = 0;
-        if (obstacle is not { } ahead || (ahead.Car is { } slower && TryAvoidForwardCar(slower)))
+        // The cap on its speed changes only when the way is clear or a car that it cannot pass drives ahead.
+        if (Sensors.LookAhead(Configuration.ObstaclesLayers) is not { } ahead)
+        {
+            State.CachedMaxVelocity = 0;
+            return;
+        }
+        if (ahead.Car is { } slower && TryAvoidForwardCar(slower))
             return;
         if (ahead.Car is { State.IsCrashed: false } leader)
             State.CachedMaxVelocity = leader.State.Velocity;

@@ -43,17 +43,18 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
 
     public override void OnFixedUpdate()
     {
-        State.CachedMaxVelocity = 0;
-        // A wreck is what it is steering round; for anything else it still brakes.
-        if (Sensors.LookAhead(Configuration.ObstaclesLayers) is not { } ahead || ahead.Car is { State.IsCrashed: true })
-            return;
-        if (
-            ahead.Car?.State is { } leader
+        // It keeps to the speed of a car in the lane that it moves into, creeping up behind one that stands.
+        var car = Sensors.LookAhead(Configuration.CarLayers);
+        if (car is null)
+            State.CachedMaxVelocity = 0;
+        else if (
+            car.Value.Car?.State is { } leader
             && leader.Current == State.Current with { Lane = State.CurrentChangeLane }
-            && ahead.Distance <= Configuration.MinimalDistanceToStop
         )
-            State.CachedMaxVelocity = MathF.Max(leader.Velocity, CreepingSpeed);
-        BrakeFor(ahead);
+            State.CachedMaxVelocity = leader.Velocity == 0 ? CreepingSpeed : leader.Velocity;
+        // A wreck is what it is steering round; for anything else it still brakes.
+        if (Sensors.LookAhead(Configuration.ObstaclesLayers) is { } ahead && ahead.Car is not { State.IsCrashed: true })
+            BrakeFor(ahead);
     }
 }
 

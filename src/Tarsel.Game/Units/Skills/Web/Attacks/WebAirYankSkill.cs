@@ -90,6 +90,7 @@ public sealed class WebAirYankSkill(
         var enemy = SelectedEnemy!;
         DevLogs.Log("Start attack " + TypeName);
         TurnToEnemy();
+        DevLogs.Log(enemy + " Selected for airLaunched");
         enemy.ApplyAttribute(InAir);
         enemy.CombatManager.ReactionManager.InterruptAll();
         enemy.CombatManager.ReactionManager.TryStart(

@@ -238,8 +238,7 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
                     Data,
                     chest.Position,
                     thing.Position.WithY(chest.Position.Y),
-                    thing,
-                    Copy
+                    thing
                 );
             }
             yield return Wait.NextFrame;

@@ -96,8 +96,7 @@ public abstract class AbstractWebThrowSkill(IUnit unit, WebThrowSkillModel data,
         WebThrowSkillModel model,
         Vector3 from,
         Vector3 to,
-        Transform throwingObject,
-        Func<DamageObject, DamageObject> construct
+        Transform throwingObject
     )
     {
         if (invokerUnit.Stats.GetStat(StatsUtility.KNOCK_OFF_THROW_SKILL) <= 0)
@@ -117,8 +116,15 @@ public abstract class AbstractWebThrowSkill(IUnit unit, WebThrowSkillModel data,
                 && hit != own
             )
                 struck.Add(hit);
+        // The hero's blow, not the throw's: a bystander felled by it falls at once, without waiting for the throw to end.
         if (struck.Count > 0)
-            invokerUnit.CombatManager.SendDamage(construct(model.KnockOffDamage), struck);
+            invokerUnit.CombatManager.SendDamage(
+                new(model.KnockOffDamage)
+                {
+                    TemporaryData = { Inflictor = invokerUnit, Priority = model.BreakPriority },
+                },
+                struck
+            );
     }
 
     /// <summary>The closest living enemy within the model's range, never the thrown one himself.</summary>
@@ -369,7 +375,7 @@ public sealed class WebThrowSkill(
             Forget(behaviour);
         }
         RemoveWebRope();
-        RemoveWebMeshInstantly();
+        RemoveWebMeshDuringTime(0.1f);
         _webSpawned = false;
         _weapon = null;
         _throwingWeapon = false;
@@ -411,6 +417,7 @@ public sealed class WebThrowSkill(
     {
         UnitBody.Gravity = true;
         Unit.Movement.DisableRootMotion = false;
+        Unit.ResetSkinLookDirection();
         SelectedEnemy = null;
     }
 

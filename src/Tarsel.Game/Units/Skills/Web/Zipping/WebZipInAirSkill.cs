@@ -53,7 +53,8 @@ public sealed class WebZipInAirSkill(
         var duration = Unit.Animator.SetTrigger(Data.TowardJumpAnimation);
         var direction = UnitBody.Forward;
         var topSpeed = MathF.Max(Data.FlySpeed, EntryVelocity.Length());
-        for (var time = 0f; time < duration; )
+        // The frame that carries the time past the animation's end still flies.
+        for (var time = 0f; time <= duration; )
         {
             yield return Wait.NextFrame;
             time += Time.Delta;

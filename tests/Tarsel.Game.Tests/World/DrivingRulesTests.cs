@@ -1,0 +1,88 @@
+using Tarsel.Content.City.Life;
+using Tarsel.Engine.Loop;
+using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Driving;
+using Tarsel.Game.World.Traffic.Roads;
+
+namespace Tarsel.Game.Tests.World;
+
+/// <summary>The rules by which a car drives, one case of each that matters.</summary>
+public sealed class DrivingRulesTests
+{
+    [Theory]
+    [InlineData(30, 30, SignalType.Right)]
+    [InlineData(29.9f, 30, SignalType.None)]
+    [InlineData(-30, 30, SignalType.Left)]
+    [InlineData(-29.9f, 30, SignalType.None)]
+    [InlineData(90, 30, SignalType.Right)]
+    [InlineData(-120, 30, SignalType.Left)]
+    [InlineData(0, 0, SignalType.Right)]
+    public void A_bend_shows_its_side_from_the_least_angle_on(float angle, float minimalAngle, SignalType signal) =>
+        Assert.Equal(signal, AbstractCarState.GetTurnSignal(angle, minimalAngle));
+
+    [Theory]
+    [InlineData(0, 3, 10)]
+    [InlineData(0.5f, 3, 5)]
+    [InlineData(2, 3, 0)]
+    [InlineData(-1, 3, 10)]
+    [InlineData(0, 0, 0)]
+    [InlineData(0.5f, -2, 0)]
+    public void A_cars_speed_gives_way_to_braking_and_to_wreckage(float stopForce, int health, float velocity)
+    {
+        using var world = new GameWorld();
+        var car = new CarState(new SceneObject("Car").Transform, Cars.Traffic.Cars[0])
+        {
+            PureVelocity = 10,
+            StopForce = stopForce,
+        };
+        car.Health.Value = health;
+
+        Assert.Equal(velocity, car.Velocity, 0.001f);
+        car.Reset();
+        Assert.Equal(health < 1, car.IsCrashed);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_car_whose_lane_closes_plans_from_the_lane_beside_it_unless_a_car_drives_there(
+        bool isNeighbourThere,
+        int changeLane
+    )
+    {
+        using var game = new TestGame();
+        var (traffic, roads) = (game.Resolve<ICarTrafficService>(), game.Resolve<IRoadsSystemService>());
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        traffic.Clear();
+        var (rules, mission) = (CityRoads.Rules, Cars.Traffic.Cars[0] with { Type = CarType.Mission });
+        var road = CityRoads
+            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
+            .MaxBy(road => road.Lanes[0].Length)!;
+        // Far enough from the junction to change lanes.
+        Assert.True(road.Lanes[0].Length * 0.8f > mission.ChangeLaneMinimalDistanceToCrossroad + 5);
+        var car = traffic.SpawnCarClose(mission, road.Lanes[0].Input);
+        car.Initialize(new(road, 0), 0.2f);
+        if (isNeighbourThere)
+            traffic.SpawnCarClose(mission, road.Lanes[1].Input).Initialize(new(road, 1), 0.2f);
+        game.Step(2);
+        var planned = car.State.Next;
+
+        RoadMask closed = new([false, true]);
+        roads.SetMask(
+            rules with
+            {
+                RoadsMask = [.. rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
+            },
+            CarType.Mission
+        );
+        game.Step();
+
+        // Blocked, it keeps its plan; the move asks for the lane once it is free.
+        Assert.Equal(changeLane, car.State.CurrentChangeLane);
+        if (isNeighbourThere)
+            Assert.Equal(planned, car.State.Next);
+    }
+}
