@@ -26,6 +26,26 @@ public static class BattleLayouts
         .Scale("", (0, 0.85f), (0.6f, 1.15f, Ease.InOutQuad), (1.2f, 0.85f, Ease.InOutQuad))
         .Looping();
 
+    /// <summary>The sparkle that runs across a door that wants looking at, and rests a while before the next run.</summary>
+    private static readonly MoveAnimationConfig SparkleRun = new()
+    {
+        EndPosition = new Vector3(220, 0, 0),
+        DurationToEndPosition = 0.5f,
+        DurationToStartPosition = 0,
+        EndDelay = 2.1f,
+        Ease = Ease.InOutSine,
+    };
+
+    /// <summary>The glow behind such a door's icon, breathing between a quarter and most of its strength.</summary>
+    private static readonly FadeAnimationConfig GlowBreath = new()
+    {
+        FadeDuration = 0.6f,
+        StartFadeValue = 0.25f,
+        EndFadeValue = 0.8f,
+        MiddleDelay = 0.2f,
+        EndDelay = 1.2f,
+    };
+
     public static void AddTo(UiCatalog ui)
     {
         ui.Screen(Layout.Window("BattleScreen", Battle));
@@ -53,14 +73,7 @@ public static class BattleLayouts
         // The cash counter and the doors beside it keep the markers out, as the hero's panel does.
         var corner = root.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large).With(new MarkerKeepOut());
         var cash = CashLayouts.Counter(corner);
-        var gift = corner.Pressable(Plate.Glass, out var giftFace).Sized(148, 60).Named("SupporterGift");
-        var giftContent = giftFace.Row(Gap.Small);
-        giftContent.Icon(Glyph.Gift, 30, Hue.Amber);
-        giftContent.KeyBadge(InputActions.SupporterGift, size: 36);
-        // While the gift's reward waits, a ribbon-coloured star pulses on its corner.
-        var giftReady = giftFace.Box("Ready").Sized(40, 40).At(Align.TopRight, 12, 12).Playing(GiftReadyPulse);
-        giftReady.Panel(Plate.Pill, Hue.Amber).Fill();
-        giftReady.Icon(Glyph.Star, 26, Hue.Ink);
+        var (gift, giftView) = GiftDoor(corner);
         var shop = corner.Pressable(Plate.Glass, out var shopFace).Sized(148, 60).Named("CashShop");
         var shopContent = shopFace.Row(Gap.Small);
         shopContent.Icon(Glyph.Plus, 30, Hue.Lime);
@@ -90,7 +103,7 @@ public static class BattleLayouts
             HeroesBadge = badge.Object,
             HeroesBadgeCount = badgeCount,
             SupporterGiftButton = gift,
-            SupporterGiftDecoration = giftReady.Object,
+            SupporterGiftButtonView = giftView,
             CashView = cash,
             PlayerHealthBarView = hero,
             SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),
@@ -101,6 +114,52 @@ public static class BattleLayouts
         };
     }
 
+    /// <summary>
+    /// The supporter gift's door. While the gift's reward waits, a ribbon-coloured star pulses on its corner and the
+    /// door breathes: a glow behind the box and a sparkle across it.
+    /// </summary>
+    private static (Button Door, SupporterGiftButtonView View) GiftDoor(RectNode corner)
+    {
+        var door = corner.Pressable(Plate.Glass, out var face).Sized(148, 60).Named("SupporterGift");
+        var (glow, glowGroup) = Glow(face, Plate.Glow, Hue.Amber);
+        var content = face.Row(Gap.Small);
+        content.Icon(Glyph.Gift, 30, Hue.Amber);
+        content.KeyBadge(InputActions.SupporterGift, size: 36);
+        var ready = face.Box("Ready").Sized(40, 40).At(Align.TopRight, 12, 12).Playing(GiftReadyPulse);
+        ready.Panel(Plate.Pill, Hue.Amber).Fill();
+        ready.Icon(Glyph.Star, 26, Hue.Ink);
+        var animation = door.Object.Add(
+            new ButtonAnimation
+            {
+                GlowTransform = glow.Transform,
+                GlowCanvasGroup = glowGroup,
+                SparkleTransform = Sparkle(face).Transform,
+                SparkleConfig = SparkleRun,
+                GlowFadeConfig = GlowBreath,
+            }
+        );
+        var view = door.Object.Add(
+            new SupporterGiftButtonView { ButtonAnimation = animation, ButtonEnabled = ready.Object }
+        );
+        return (door, view);
+    }
+
+    /// <summary>A glow behind a door's icon, unseen until the door wants looking at.</summary>
+    private static (Image Glow, AlphaGroup Group) Glow(Image face, Sprite? picture, Color hue)
+    {
+        var glow = face.Icon(picture, 64, hue).At(Align.Left, 12);
+        return (glow, glow.Object.Add(new AlphaGroup { Alpha = 0, BlocksPointer = false }));
+    }
+
+    /// <summary>A slanted sheen that waits off a door's left edge for its run across.</summary>
+    private static RectNode Sparkle(Image face)
+    {
+        var clip = face.Box("Clip").Fill().With(new ClipArea { Radius = 10 });
+        var sparkle = clip.Box("Sparkle").Sized(26, 70).At(Align.Left, -40);
+        sparkle.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.4f) }).Fill();
+        return sparkle;
+    }
+
     /// <summary>The district door: the emblem of the district the hero is in, its glow, and the key.</summary>
     private static (Button Door, ProgressionButtonView View) DistrictDoor(RectNode corner)
     {
@@ -109,38 +168,21 @@ public static class BattleLayouts
             .Sized(148, 60)
             .Named("Districts")
             .Taught(TutorialTargetObjectTag.ProgressionButton);
-        var glow = face.Icon(null, 64, Hue.Amber).At(Align.Left, 12);
-        var glowGroup = glow.Object.Add(new AlphaGroup { Alpha = 0, BlocksPointer = false });
+        var (glow, glowGroup) = Glow(face, null, Hue.Amber);
         var content = face.Row(Gap.Small);
         var icon = content.Box("Emblem").Sized(36, 36);
         var white = icon.Icon(null, 34, Hue.Paper).At(Align.Center);
         var colored = icon.Icon(null, 34, Hue.Amber).At(Align.Center);
         content.KeyBadge(InputActions.Progression, size: 36);
-        var clip = face.Box("Clip").Fill().With(new ClipArea { Radius = 10 });
-        var sparkle = clip.Box("Sparkle").Sized(26, 70).At(Align.Left, -40);
-        sparkle.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.4f) }).Fill();
+        var sparkle = Sparkle(face);
         var animation = door.Object.Add(
             new ProgressionButtonAnimation
             {
                 GlowTransform = glow.Transform,
                 GlowCanvasGroup = glowGroup,
                 SparkleTransform = sparkle.Transform,
-                SparkleConfig = new()
-                {
-                    EndPosition = new Vector3(220, 0, 0),
-                    DurationToEndPosition = 0.5f,
-                    DurationToStartPosition = 0,
-                    EndDelay = 2.1f,
-                    Ease = Ease.InOutSine,
-                },
-                GlowFadeConfig = new()
-                {
-                    FadeDuration = 0.6f,
-                    StartFadeValue = 0.25f,
-                    EndFadeValue = 0.8f,
-                    MiddleDelay = 0.2f,
-                    EndDelay = 1.2f,
-                },
+                SparkleConfig = SparkleRun,
+                GlowFadeConfig = GlowBreath,
                 IconWhiteCanvasGroup = white.Object.Add(new AlphaGroup()),
                 IconColorTransform = colored.Transform,
                 IconColorCanvasGroup = colored.Object.Add(new AlphaGroup { Alpha = 0 }),

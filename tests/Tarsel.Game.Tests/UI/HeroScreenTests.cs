@@ -165,9 +165,21 @@ public sealed class HeroScreenTests
         Assert.Contains("250", game.Texts);
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
-        game.Run(0.1f);
+        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
+        game.Run(0.2f);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
-        game.Run(0.4f);
+        Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, 0.4f, 0.7f);
+        Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
+        game.Run(0.25f);
+        Assert.Equal(
+            (1f, 300),
+            (
+                SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount,
+                game.Resolve<IInventoryDecorator>().Cash.CurrentValue
+            )
+        );
+        game.Run(0.1f);
+        Assert.Equal(0, SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount);
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);

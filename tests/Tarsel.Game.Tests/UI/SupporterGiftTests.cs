@@ -81,11 +81,21 @@ public sealed class SupporterGiftTests
         var view = Scenes.Find<BattleScreenView>()!;
         Assert.Equal(
             (true, false),
-            (view.SupporterGiftButton.Object.IsActiveInHierarchy, view.SupporterGiftDecoration.IsActiveSelf)
+            (
+                view.SupporterGiftButton.Object.IsActiveInHierarchy,
+                view.SupporterGiftButtonView.ButtonEnabled.IsActiveSelf
+            )
         );
         Watch(game, 5);
         game.Run(0.6f);
-        Assert.True(view.SupporterGiftDecoration.IsActiveInHierarchy);
+        Assert.True(view.SupporterGiftButtonView.ButtonEnabled.IsActiveInHierarchy);
+        // The door breathes while the reward waits: its glow comes and goes.
+        var glow = view.SupporterGiftButtonView.ButtonAnimation.GlowCanvasGroup;
+        var brightest = 0f;
+        for (var frame = 0; frame < 90; frame++, game.Step())
+            brightest = MathF.Max(brightest, glow.Alpha);
+        Assert.True(view.SupporterGiftButtonView.IsBreathing);
+        Assert.InRange(brightest, 0.5f, 0.8f);
 
         // Into the level's fight: the door goes and J does nothing, while the model still says the reward waits.
         var hero = game.Resolve<IPlayerProvider>().Player!;
@@ -98,6 +108,17 @@ public sealed class SupporterGiftTests
         game.Tap(Key.J);
         game.Step();
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+
+        // Collected, the door rests: no star, no glow.
+        button.IsHighlighted.Value = false;
+        Assert.Equal(
+            (false, false, 0f),
+            (
+                view.SupporterGiftButtonView.IsBreathing,
+                view.SupporterGiftButtonView.ButtonEnabled.IsActiveSelf,
+                glow.Alpha
+            )
+        );
     }
 
     private static void Watch(TestGame game, int breaks)

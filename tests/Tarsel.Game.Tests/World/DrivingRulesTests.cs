@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Life;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -30,7 +31,7 @@ public sealed class DrivingRulesTests
     [InlineData(0.5f, -2, 0)]
     public void A_cars_speed_gives_way_to_braking_and_to_wreckage(float stopForce, int health, float velocity)
     {
-        using var game = new TestGame();
+        using var world = new GameWorld();
         var car = new CarState(new SceneObject("Car").Transform, Cars.Traffic.Cars[0])
         {
             PureVelocity = 10,

@@ -87,7 +87,7 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
         return _state.IsCollidedWithPlayer
             || (
                 offset.Flat.Length() <= reach
-                && MathF.Abs(offset.Y) <= reach
+                && offset.Y <= reach
                 && _state.Player.HasAnyAttribute(UnitAttributesUtility.AirAttributes)
             );
     }
@@ -112,7 +112,7 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
     {
         if (_state.ToPlayer.Flat.Length() > Configuration.NoticeRadius)
             return false;
-        var enemies = _state.Enemies.AliveEnemies;
+        var enemies = _state.Enemies.ActiveEnemy;
         for (var i = 0; i < enemies.Count; i++)
             if (
                 enemies[i].State.HasAgro

@@ -12,8 +12,11 @@ public sealed class CityCrowdWaypoint(Vector3 position)
     /// <summary>The least and most seconds that somebody waits here.</summary>
     public Vector2 UnitWaitDuration { get; init; } = new(0, 1);
 
+    /// <summary>A second link to the same waypoint changes nothing.</summary>
     public void LinkTo(CityCrowdWaypoint next)
     {
+        if (_next.Contains(next))
+            return;
         _next.Add(next);
         next._previous.Add(this);
     }

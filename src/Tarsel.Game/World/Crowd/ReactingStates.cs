@@ -11,15 +11,23 @@ public sealed class CityCrowdUnitGreetingState(CityCrowdUnitState state) : CityC
     public override void OnUpdate() => TurnTowards(State.Player.Body.Position);
 }
 
-/// <summary>Runs straight away from an enemy, across the road if need be.</summary>
+/// <summary>Runs straight away from an enemy, across the road if need be, until it is no longer near.</summary>
 public sealed class CityCrowdUnitPanicState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
     public override void Enter() => Flee();
 
     public override void OnUpdate()
     {
-        if (HasArrived(State.Agent.Radius))
+        if (!HasArrived(State.Agent.Radius))
+            return;
+        // Still near, it runs on; at the very edge of its panic it stands and waits for the enemy to go.
+        if (Vector3.Distance(State.ClosestEnemy.Position, Position) < Configuration.PanicRadius)
             Flee();
+        else
+        {
+            Play(CrowdTriggers.Idle);
+            State.Agent.ResetPath();
+        }
     }
 
     private void Flee()

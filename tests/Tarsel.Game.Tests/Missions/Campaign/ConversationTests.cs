@@ -63,7 +63,10 @@ public sealed class ConversationTests
         Assert.True(Vector3.Dot(hero.Forward, (baron.Position - hero.Position).Flat.Normalized) > 0.9f);
         Assert.True(Vector3.Dot(baron.Forward, (hero.Position - baron.Position).Flat.Normalized) > 0.9f);
 
-        // It writes itself out and goes on by itself; a press shows the rest of a line at once. He talks all along.
+        // It writes itself out and goes on by itself; a press shows the rest of a line at once, which then waits for
+        // the next one, as the bot's last press may have left the opening. He talks all along.
+        if (!Scenes.Find<ConversationScreenView>()!.IsTyping)
+            play.Game.Tap(Key.Space);
         var figure = play.Enemies[0].Animator.SkinTransform.Object.Require<Animator>();
         var moves = new HashSet<Motion?>();
         play.Game.RunUntil(
@@ -170,6 +173,46 @@ public sealed class ConversationScreenTests
         game.Resolve<ITimeScaleService>().ResetTimeScale();
         game.Run(0.5f);
         Assert.NotEqual(written, label.Text);
+    }
+
+    [Fact]
+    public void A_line_is_written_a_letter_at_a_time_goes_on_a_wait_after_and_a_press_shows_it_whole_and_holds_it()
+    {
+        using var game = new TestGame();
+        _ = game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        game.Run(0.2f);
+        var screen = Scenes.Find<ConversationScreenView>()!;
+        var model = screen.ViewModel;
+        (model.TypingDelay.Value, model.WaitingTime.Value) = (0.05f, 1);
+        var requests = 0;
+        model.RequestNextAction.AddListener(() => requests++);
+        string Shown() => screen.MessageLabel.Text.Split("<alpha")[0];
+
+        // Pressed on while it writes, the line shows whole and then waits for the next press.
+        model.ShowDialog.Execute(new("Name", "Hello", false, false));
+        game.Run(0.1f);
+        game.Tap(Key.Space);
+        game.Step();
+        Assert.Equal("Hello", screen.MessageLabel.Text);
+        game.Run(3);
+        Assert.Equal(0, requests);
+
+        // Five letters 0.05 s apart: all are out at 0.2 s, the line is done at 0.25 s and goes on a second later.
+        model.ShowDialog.Execute(new("Name", "Hello", false, false));
+        var started = Time.Now;
+        foreach (
+            var (at, letters) in (ReadOnlySpan<(float, string)>)
+                [(0.01f, "H"), (0.06f, "He"), (0.11f, "Hel"), (0.16f, "Hell"), (0.21f, "Hello")]
+        )
+        {
+            game.RunUntil(() => Time.Now - started >= at, seconds: 1);
+            Assert.Equal(letters, Shown());
+        }
+        game.RunUntil(() => Time.Now - started >= 1.23f, seconds: 2);
+        Assert.Equal(0, requests);
+        game.RunUntil(() => requests > 0, seconds: 0.1f);
+        Assert.Equal(1, requests);
     }
 
     [Fact]

@@ -50,9 +50,7 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required SceneObject HeroesBadge { get; init; }
     public required Label HeroesBadgeCount { get; init; }
     public required Button SupporterGiftButton { get; init; }
-
-    /// <summary>Shown on the gift's button while its reward waits.</summary>
-    public required SceneObject SupporterGiftDecoration { get; init; }
+    public required SupporterGiftButtonView SupporterGiftButtonView { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
     public required CashView CashView { get; init; }
     public required RectNode SquadParent { get; init; }
@@ -75,8 +73,7 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
             }
         );
         bind.Click(SupporterGiftButton, model.OpenSupporterGift);
-        bind.Active(model.SupporterGiftButtonViewModel.IsEnabled, SupporterGiftButton.Object);
-        bind.Active(model.SupporterGiftButtonViewModel.IsHighlighted, SupporterGiftDecoration);
+        bind.Child(SupporterGiftButtonView, model.SupporterGiftButtonViewModel);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);
         bind.Child(CashView, model.CashViewModel);
         bind.Child(HitsDamageView, model.HitsDamageViewModel);

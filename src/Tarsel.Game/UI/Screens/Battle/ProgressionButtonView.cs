@@ -69,6 +69,19 @@ public class ButtonAnimation : UiComponent
             .WithLoops(fade.Loop);
     }
 
+    /// <summary>
+    /// A true with nothing <paramref name="held"/> starts the first animation and gives it back to be held; any other
+    /// value stops what is held and rests the button.
+    /// </summary>
+    public Sequence? SetPunch(Sequence? held, bool isHighlighted)
+    {
+        if (isHighlighted && held is null)
+            return StartFirstAnimation();
+        held?.Kill();
+        Reset();
+        return null;
+    }
+
     public virtual void Reset()
     {
         // Before the button has first shown, the sparkle has not moved from where it starts.
@@ -180,16 +193,32 @@ public sealed class ProgressionButtonView : ComponentViewBase<ProgressionButtonV
         bind.Value(model.IsHighlighted, SetPunchAnimation);
     }
 
-    /// <summary>A true with nothing held starts the punch; any other value stops it and rests the button.</summary>
-    private void SetPunchAnimation(bool isHighlighted)
+    private void SetPunchAnimation(bool isHighlighted) =>
+        _punchSequence = ButtonAnimation.SetPunch(_punchSequence, isHighlighted);
+}
+
+/// <inheritdoc cref="SupporterGiftButtonViewModel"/>
+public sealed class SupporterGiftButtonView : ComponentViewBase<SupporterGiftButtonViewModel>
+{
+    private Sequence? _punchSequence;
+
+    public required ButtonAnimation ButtonAnimation { get; init; }
+
+    /// <summary>Shown while the gift's reward waits.</summary>
+    public required SceneObject ButtonEnabled { get; init; }
+
+    public bool IsBreathing => _punchSequence is { IsActive: true };
+
+    protected override void BindMembers(SupporterGiftButtonViewModel model, ViewBinder bind)
     {
-        if (isHighlighted && _punchSequence is null)
-        {
-            _punchSequence = ButtonAnimation.StartFirstAnimation();
-            return;
-        }
-        _punchSequence?.Kill();
-        _punchSequence = null;
-        ButtonAnimation.Reset();
+        bind.Active(model.IsEnabled, Object);
+        bind.Value(
+            model.IsHighlighted,
+            isHighlighted =>
+            {
+                ButtonEnabled.SetActive(isHighlighted);
+                _punchSequence = ButtonAnimation.SetPunch(_punchSequence, isHighlighted);
+            }
+        );
     }
 }

@@ -41,7 +41,7 @@ public sealed record ShortAnswerButtonView(Button Button, LocalizedLabel Label, 
 
 /// <summary>
 /// Writes a line out letter by letter and goes on by itself a little after, or at once at a press.
-/// A press while it writes shows the whole line. The answers are chosen by their keys or a click, the first also by
+/// A press while it writes shows the whole line, which then stays until the next press. The answers are chosen by their keys or a click, the first also by
 /// the key that goes on.
 /// </summary>
 public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenViewModel>
@@ -142,7 +142,12 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
             if (letters != _shownLetters)
                 ShowLetters(letters);
         }
-        else if (_isWaiting && !_hasAnswers && Time.Now >= _completeAt + ViewModel.WaitingTime.Value)
+        // A line typed out counts as done one letter's time after its last letter, and goes on after the wait.
+        else if (
+            _isWaiting
+            && !_hasAnswers
+            && Time.Now >= _completeAt + MathF.Max(0, ViewModel.TypingDelay.Value) + ViewModel.WaitingTime.Value
+        )
         {
             _isWaiting = false;
             ViewModel.RequestNextAction.Execute();
@@ -238,9 +243,11 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     {
         if (_hasAnswers)
             return;
+        // A press shows the rest of the line, which then waits for the next press.
         if (IsTyping)
         {
             ShowLetters(_line.Length);
+            _isWaiting = false;
             return;
         }
         _isWaiting = false;

@@ -142,9 +142,13 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
     public required SceneObject SelectedFrame { get; init; }
     public required SceneObject UpgradeMarker { get; init; }
 
+    /// <summary>Filled from the bottom while the skill is bought.</summary>
+    public required Image SkillLevelUpBackground { get; init; }
+
     protected override void BindMembers(SkillViewModel model, ViewBinder bind)
     {
         Icon.Sprite = model.Icon;
+        bind.Value(model.LevelUpFill, fill => SkillLevelUpBackground.FillAmount = fill);
         bind.Value(model.State, ShowState);
         bind.Active(model.IsSelected, SelectedFrame);
         bind.Active(model.CanAfford, UpgradeMarker);
@@ -217,19 +221,21 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
                 Price.SetParameter("Param1", price.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
         );
-        bind.Value(
-            model.State,
-            state =>
-            {
-                BuyButton.Object.SetActive(state != SkillViewState.Owned);
-                BuyButton.Interactable = state == SkillViewState.CanBuy;
-                AdsProcessing.Object.SetActive(state == SkillViewState.CanBuy);
-                OwnedMark.SetActive(state == SkillViewState.Owned);
-            }
-        );
+        bind.Value(model.State, _ => ShowButtons());
+        bind.Value(model.IsBusy, _ => ShowButtons());
         bind.Click(BuyButton, model.Buy);
         bind.Click(AdsButton, model.AdsClick);
         bind.Child(AdsProcessing, model.AdsButton);
         bind.Click(CloseButton, model.Close);
+    }
+
+    /// <summary>Both ways to pay go while a purchase plays out, and the owned mark comes with its end.</summary>
+    private void ShowButtons()
+    {
+        var (state, isBusy) = (ViewModel.State.Value, ViewModel.IsBusy.Value);
+        BuyButton.Object.SetActive(!isBusy && state != SkillViewState.Owned);
+        BuyButton.Interactable = state == SkillViewState.CanBuy;
+        AdsProcessing.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
+        OwnedMark.SetActive(state == SkillViewState.Owned);
     }
 }
