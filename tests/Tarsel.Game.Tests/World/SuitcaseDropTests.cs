@@ -104,7 +104,8 @@ public sealed class SuitcaseDropTests
             level: 2,
             configure: config =>
             {
-                var common = DueAfter(config, kills: 5, fromLastEnemy: false).GameConfig.GetSuitcaseConfig(Rarity.Common);
+                var common = DueAfter(config, kills: 5, fromLastEnemy: false)
+                    .GameConfig.GetSuitcaseConfig(Rarity.Common);
                 (common.DropChance, common.KilledEnemiesForGuaranteedDrop) = (0, guaranteed);
                 return config;
             }
