@@ -354,9 +354,8 @@ public static class HeroLayouts
                 CreateSkill = Skill,
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
                 DetailsView = details,
-                LockedLink = Hue.Slate,
-                OpenLink = Hue.Amber,
-                OwnedLink = Hue.Teal,
+                UnavailableSkillLinkColor = Hue.Slate,
+                AvailableSkillLinkColor = Hue.Teal,
             }
         );
         return (tree, page);

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
@@ -236,6 +237,22 @@ public sealed class HeroScreenTests
         skills.Obtain(Skills.Slingshot, isForFree: true);
         skills.Obtain(Skills.HeavyParcel, isForFree: true);
         SetCash(game, 1_500);
+        // A bar lights once the skill it starts from is owned, whatever the skill it leads to.
+        var owned = new[]
+        {
+            Skills.SoftSpot,
+            Skills.HardKnock,
+            Skills.Rhythm,
+            Skills.Uplift,
+            Skills.Slingshot,
+            Skills.HeavyParcel,
+        };
+        Assert.All(
+            tree.Links,
+            link => Assert.Equal(owned.Any(skill => skill.Value == link.ParentId) ? Hue.Teal : Hue.Slate, link.Color)
+        );
+        Assert.Contains(tree.Links, link => link.Color == Hue.Teal);
+        Assert.Contains(tree.Links, link => link.Color == Hue.Slate);
         Assert.False(Marked(Skills.RushHour));
         Assert.True(Marked(Skills.Overtime));
 
