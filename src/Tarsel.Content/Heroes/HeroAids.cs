@@ -31,7 +31,7 @@ public static class HeroAids
             },
             CreateWave = () => ScreenPass.Load(typeof(HeroAids), "SenseWave.glsl"),
             WaveColor = Inks.Teal,
-            WaveWidth = 16,
+            HeroSenseWaveWidth = 16,
             WaveSpeed = 45,
             WaveRange = 85,
             EmissionRange = 30,

@@ -2,14 +2,14 @@
 uniform vec3 _RevealOrigin;
 uniform vec4 _OverlayColor;
 uniform float _Radius;
-uniform float _Width;
+uniform float _Power;
 uniform float _OverlayEmission;
 
 vec3 screen(in Pixel p) {
     float away = distance(p.position, _RevealOrigin);
     float behind = _Radius - away;
     float passed = smoothstep(-0.3, 0.1, behind);
-    float wake = passed * exp(-max(behind, 0.0) * 2.0 / _Width);
+    float wake = passed * exp(-max(behind, 0.0) * _Power * 0.045);
     float front = passed * exp(-max(behind, 0.0) * 1.1);
     float contours = smoothstep(0.8, 1.0, abs(fract(away * 0.5) * 2.0 - 1.0));
     vec3 ink = sqrt(_OverlayColor.rgb);

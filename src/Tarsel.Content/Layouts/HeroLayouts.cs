@@ -354,9 +354,8 @@ public static class HeroLayouts
                 CreateSkill = Skill,
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
                 DetailsView = details,
-                LockedLink = Hue.Slate,
-                OpenLink = Hue.Amber,
-                OwnedLink = Hue.Teal,
+                UnavailableSkillLinkColor = Hue.Slate,
+                AvailableSkillLinkColor = Hue.Teal,
             }
         );
         return (tree, page);
@@ -374,6 +373,10 @@ public static class HeroLayouts
             .Fill();
         var owned = face.Panel(Round with { Fill = Hue.Teal.WithAlpha(0.35f), Stroke = Hue.Teal, StrokeWidth = 6 })
             .Fill();
+        // The glow that rises through the disc while the skill is bought.
+        var levelUp = face.Panel(Round, Hue.Teal.WithAlpha(0.8f)).Fill();
+        levelUp.FillMode = FillMode.FromBottom;
+        levelUp.FillAmount = 0;
         var icon = face.Icon(null, SkillSize - 36);
         var selected = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Paper, StrokeWidth = 4 })
             .Fill(new Insets(-10, -10))
@@ -391,6 +394,7 @@ public static class HeroLayouts
                 OwnedLook = owned.Object,
                 SelectedFrame = selected.Object,
                 UpgradeMarker = marker.Object,
+                SkillLevelUpBackground = levelUp,
             }
         );
     }

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
@@ -165,9 +166,21 @@ public sealed class HeroScreenTests
         Assert.Contains("250", game.Texts);
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
-        game.Run(0.1f);
+        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
+        game.Run(0.2f);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
-        game.Run(0.4f);
+        Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, 0.4f, 0.7f);
+        Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
+        game.Run(0.25f);
+        Assert.Equal(
+            (1f, 300),
+            (
+                SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount,
+                game.Resolve<IInventoryDecorator>().Cash.CurrentValue
+            )
+        );
+        game.Run(0.1f);
+        Assert.Equal(0, SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount);
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
@@ -224,6 +237,22 @@ public sealed class HeroScreenTests
         skills.Obtain(Skills.Slingshot, isForFree: true);
         skills.Obtain(Skills.HeavyParcel, isForFree: true);
         SetCash(game, 1_500);
+        // A bar lights once the skill it starts from is owned, whatever the skill it leads to.
+        var owned = new[]
+        {
+            Skills.SoftSpot,
+            Skills.HardKnock,
+            Skills.Rhythm,
+            Skills.Uplift,
+            Skills.Slingshot,
+            Skills.HeavyParcel,
+        };
+        Assert.All(
+            tree.Links,
+            link => Assert.Equal(owned.Any(skill => skill.Value == link.ParentId) ? Hue.Teal : Hue.Slate, link.Color)
+        );
+        Assert.Contains(tree.Links, link => link.Color == Hue.Teal);
+        Assert.Contains(tree.Links, link => link.Color == Hue.Slate);
         Assert.False(Marked(Skills.RushHour));
         Assert.True(Marked(Skills.Overtime));
 

@@ -7,6 +7,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -94,6 +95,20 @@ public sealed class MarkerTests
 
         Assert.Equal(shown, Assert.Single(Shown<IndicatorView>()).Figure.Text);
     }
+
+    [Theory]
+    [InlineData(-640, 0, 1, true)]
+    [InlineData(0, -360, 1, true)]
+    [InlineData(640, 0, 1, false)]
+    [InlineData(0, 360, 1, false)]
+    [InlineData(639.9f, 359.9f, 1, true)]
+    [InlineData(0, 0, -1, false)]
+    public void A_target_on_the_left_or_bottom_edge_is_in_sight_and_on_the_right_or_top_edge_is_not(
+        float x,
+        float y,
+        float depth,
+        bool isInSight
+    ) => Assert.Equal(isInSight, WorldWidgetView<IndicatorViewModel>.IsOnCanvas(new(x, y, depth), new(1280, 720)));
 
     [Fact]
     public void A_marker_is_gone_once_the_hero_stands_within_its_nearest_distance_and_whole_just_outside_it()

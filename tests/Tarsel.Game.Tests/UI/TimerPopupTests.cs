@@ -1,4 +1,5 @@
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Meters;
 
 namespace Tarsel.Game.Tests.UI;
@@ -27,5 +28,33 @@ public sealed class TimerPopupTests
         game.Signals.Fire(new SetActiveTimerPopupSignal(false, 0));
         game.Step();
         Assert.DoesNotContain(game.Texts, text => text.StartsWith("0.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Seconds_round_up_until_the_last_three_which_show_hundredths()
+    {
+        using var game = new TestGame();
+        var popup = game.Resolve<IWindowModelsFactory>().Build<TimerPopupViewModel>();
+        popup.TryShow.Execute(null);
+        popup.Time.Value = 30;
+        game.Step();
+        var view = Scenes.Find<TimerPopupView>()!;
+        Assert.Equal(3, view.DecimalsAfter);
+
+        foreach (
+            var (left, shown, clip) in (ReadOnlySpan<(float, string, string?)>)
+                [
+                    (12.3f, "13", null),
+                    (3.5f, "4", "LastSeconds"),
+                    (3, "3.00", "LastSeconds"),
+                    (0.25f, "0.25", "LastSeconds"),
+                    (0, "0.00", "TimeUp"),
+                ]
+        )
+        {
+            popup.Time.Value = left;
+            Assert.Equal(shown, view.TimerLabel.Text);
+            Assert.Equal(clip, view.TimerAnimation.IsPlaying ? view.TimerAnimation.Current?.Clip.Name : null);
+        }
     }
 }

@@ -9,9 +9,11 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
 
@@ -49,6 +51,7 @@ public sealed class HeroBoxTests
             alert => alert.Name == $"DadadazuvBox_{Steeplejack.Value}" && alert.Target == box.Transform
         );
         Assert.True(box.Object.Get<HeroSenseHeroBox>()!.IsHighlighted);
+        Assert.DoesNotContain(reports, report => report.Contains("Marked") && report.Contains(Steeplejack.Value));
 
         game.Tap(Key.T);
         SitOutAnyBreak(game);
@@ -120,6 +123,38 @@ public sealed class HeroBoxTests
         Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Steeplejack).IsObtained);
         Assert.Null(heroBoxes.FindHeroBox(Steeplejack));
         Assert.DoesNotContain("Open hero box", play.Game.Texts);
+    }
+
+    [Theory]
+    [InlineData(MissionType.Fight, true)]
+    [InlineData(MissionType.BossFight, true)]
+    [InlineData(MissionType.DefendObject, true)]
+    [InlineData(MissionType.ChaseCar, false)]
+    [InlineData(MissionType.Delivery, false)]
+    public void A_side_mission_won_drops_the_box_only_after_a_fight_or_a_defence(MissionType type, bool drops)
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.HeroBoxSet.Single().CampaignPlusSideLevelRequired = 0;
+                    return config;
+                },
+            }
+        );
+        var reports = new HeardReports();
+        var heroBoxes = game.Resolve<IHeroBoxService>();
+        var park = heroBoxes.FindHeroBox(Steeplejack)!.Transform.Position;
+
+        game.Signals.Fire(new SideMissionCompletedSignal(new MissionOfKind(type)));
+        game.Step();
+
+        var box = heroBoxes.FindHeroBox(Steeplejack)!;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        Assert.Equal(drops, Vector3.Distance(box.Transform.Position, park) > 6);
+        Assert.Equal(drops, Vector3.Distance(box.Transform.Position, hero.Body.Position) < 6);
+        Assert.Equal(drops, reports.Contains(AnalyticEvent.HeroBoxDropped));
     }
 
     private static void WalkTo(TestGame game, BaseLootBoxObject box)

@@ -1,9 +1,11 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
@@ -63,7 +65,8 @@ public sealed class SuitcaseTests
     public void A_case_left_too_long_blows_up_on_the_units_around_it()
     {
         using var game = WithCommonCase(info => (info.BlowTimerSeconds, info.BlowRange, info.BlowDamage) = (2, 4, 40));
-        var reports = new HeardReports();
+        var fight = game.StartDummies(2, Thug.Preset(), Thug.Preset());
+        var reports = new Vanishings();
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var health = hero.Health.CurrentHp;
         var suitcase = Drop(game, "CommonSuitcase");
@@ -73,7 +76,22 @@ public sealed class SuitcaseTests
         game.Run(0.6f);
         Assert.False(suitcase.Object.IsActiveSelf);
         Assert.True(hero.Health.CurrentHp < health);
-        Assert.Contains(reports, report => report.StartsWith("SuitcaseVanished") && report.Contains("Blow"));
+        Assert.All(fight.Enemies, enemy => Assert.True(enemy.Health.CurrentHp < enemy.Health.MaxHp));
+        // Two enemies and the hero were in reach.
+        var blow = Assert.Single(reports);
+        Assert.Equal("Blow", blow["Reason"]);
+        Assert.Equal([2, 1], (int[])blow["DamageDealt"]!);
+    }
+
+    [Fact]
+    public void A_case_is_told_by_the_chain_and_the_mission_it_fell_in()
+    {
+        using var game = WithCommonCase(_ => { });
+        var reports = new HeardReports();
+        Drop(game, "CommonSuitcase").Setup("nobody's");
+        game.Resolve<ISuitcaseAnalyticService>().SendSuitcaseDropped("nobody's");
+        // Out of any mission, as the level reports have it; it used to be told with empty words.
+        Assert.Equal(["SuitcaseDroped NotSelected NotSelected"], reports);
     }
 
     [Theory]
@@ -101,4 +119,22 @@ public sealed class SuitcaseTests
                 },
             }
         );
+
+    /// <summary>What each vanished case was reported with.</summary>
+    private sealed class Vanishings : List<OrderedDictionary<string, object?>>, IAnalyticsReporter
+    {
+        public Vanishings() => GameWorld.Current.Set<IAnalyticsReporter>(this);
+
+        public int ObtainedHeroCount => 1;
+
+        public void SendProductEvent(string eventName, OrderedDictionary<string, object?>? data)
+        {
+            if (eventName == AnalyticEvent.SuitcaseVanished && data is not null)
+                Add(data);
+        }
+
+        public void SendAppEvent(string eventName, bool isBare = false) { }
+
+        public void SendFixedEvent(string eventName) { }
+    }
 }

@@ -3,6 +3,8 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Entities.Skills;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Utils;
 
@@ -17,6 +19,30 @@ public static class AnalyticUtility
     {
         public string LevelType => chains.GetCurrentMissionData()?.ChainId.Value ?? NotSelected;
     }
+
+    /// <summary>The mission in hand, or else the first mission of the side chain being played, or else none.</summary>
+    public static (string Scheme, string Point) GetMissionInfo(
+        ICurrentMissionInfoProvider missions,
+        ISideMissionProgressProvider sideProgress,
+        IInteractableSideMissionProvider sideChains
+    )
+    {
+        if (missions.CurrentMissionInfo is { } mission)
+            return (mission.Name, mission.MissionStartPoint.Value);
+        if (
+            sideChains.TryGetSideMissionDatabaseEntry(sideProgress.Get().CurrentChainId, out var entry)
+            && entry is { MissionPrefabs: [var first, ..] }
+        )
+            return (first.Value, entry.InteractableObjectConfig?.SpawnPointId.Value ?? NotSelected);
+        return (NotSelected, NotSelected);
+    }
+
+    /// <summary>The chain in hand, or else the side chain picked, or else none.</summary>
+    public static string GetLevelType(
+        ICurrentMissionDataProvider chains,
+        ISideMissionProgressProvider sideProgress,
+        IProposedSideMissionService proposals
+    ) => ChainReport.Current(chains, proposals, sideProgress).ChainId;
 
     /// <summary>Seconds in whole milliseconds, cut off.</summary>
     public static int Milliseconds(float seconds) => (int)(seconds * 1000);

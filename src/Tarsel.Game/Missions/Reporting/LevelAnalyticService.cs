@@ -159,18 +159,8 @@ public sealed class LevelAnalyticService(
             ? []
             : [.. sideChains.GetCompletedSideMissionChainIds().Select(id => id.Value)];
 
-    /// <summary>The mission in hand, or else the first mission of the side chain being played, or else none.</summary>
-    private (string Scheme, string Point) MissionInfo()
-    {
-        if (missions.CurrentMissionInfo is { } mission)
-            return (mission.Name, mission.MissionStartPoint.Value);
-        if (
-            sideChains.TryGetSideMissionDatabaseEntry(sideProgress.Get().CurrentChainId, out var entry)
-            && entry is { MissionPrefabs: [var first, ..] }
-        )
-            return (first.Value, entry.InteractableObjectConfig?.SpawnPointId.Value ?? AnalyticUtility.NotSelected);
-        return (AnalyticUtility.NotSelected, AnalyticUtility.NotSelected);
-    }
+    private (string Scheme, string Point) MissionInfo() =>
+        AnalyticUtility.GetMissionInfo(missions, sideProgress, sideChains);
 
     private ChainReport Chain() => ChainReport.Current(chains, proposals, sideProgress);
 

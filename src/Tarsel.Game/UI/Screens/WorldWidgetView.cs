@@ -13,8 +13,15 @@ public abstract class WorldWidgetView<T> : ComponentViewBase<T>
     protected Vector3 Project(Camera camera, Vector3 point) =>
         (camera.WorldToViewport(point) - new Vector3(0.5f, 0.5f, 0)) * new Vector3(Node.Parent!.Size, 1);
 
-    protected bool IsOnScreen(Vector3 point) =>
-        point.Z > 0 && MathF.Abs(point.X) < Node.Parent!.Size.X / 2 && MathF.Abs(point.Y) < Node.Parent.Size.Y / 2;
+    protected bool IsOnScreen(Vector3 point) => IsOnCanvas(point, Node.Parent!.Size);
+
+    /// <summary>In front of the camera and within the canvas: its left and bottom edges count as in, its right and top as out.</summary>
+    public static bool IsOnCanvas(Vector3 point, Vector2 canvas) =>
+        point.Z > 0
+        && point.X >= -canvas.X / 2
+        && point.X < canvas.X / 2
+        && point.Y >= -canvas.Y / 2
+        && point.Y < canvas.Y / 2;
 
     protected void MoveTo(Vector3 point) => Node.AnchoredPosition = new Vector2(point.X, point.Y);
 

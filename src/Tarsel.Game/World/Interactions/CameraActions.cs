@@ -30,7 +30,6 @@ public sealed class ResetCameraAction : AbstractCameraAction
 public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoringInteractionAction
 {
     private const float SettleSeconds = 0.1f;
-    private const float FramedDistance = 4;
 
     private Transform? _anchor;
 
@@ -53,11 +52,8 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
             return;
         var (position, body) = (_anchor.Position, hero.Body.Position);
         var middle = (position + body) / 2;
-        var apart = (position - body).Flat;
-        var turn = GetOffsetRotation(apart);
-        // Two who stand further apart than the shot was made for are still both in it.
-        var room = MathF.Max(1, apart.Length() / FramedDistance);
-        var (eye, target) = (middle + turn * (CameraOffset * room), middle + turn * LookAtOffset);
+        var turn = GetOffsetRotation((position - body).Flat);
+        var (eye, target) = (middle + turn * CameraOffset, middle + turn * LookAtOffset);
 
         Cameras.SetCamera(CameraType.Static);
         await Frames.Delay(SettleSeconds, cancellationToken);
@@ -128,7 +124,6 @@ public sealed class TurnToPlayerAction(float duration) : TurnAction(duration)
             turned.Rotation = Quaternion.LerpClamped(from, to, elapsed / duration);
             await Frames.Next();
         }
-        turned.Rotation = to;
     }
 }
 

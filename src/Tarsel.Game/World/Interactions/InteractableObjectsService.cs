@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
@@ -28,10 +29,16 @@ public sealed class InteractableObjectsService(
     ICurrentMissionInfoProvider missions
 ) : IInteractableObjectsService
 {
-    private readonly OrderedDictionary<InteractableObjectConfig, Placed> _placed = [];
+    // By the configuration itself, not by its values: each one places at most one object.
+    private readonly OrderedDictionary<InteractableObjectConfig, Placed> _placed = new(
+        ReferenceEqualityComparer.Instance
+    );
 
     public IInteractableObject Spawn(InteractableObjectConfig config, IndicatorType indicatorType)
     {
+        AssertUtils.NotNull(config, "config");
+        AssertUtils.NotNull(config.AssetId, "AssetId");
+        AssertUtils.NotNull(config.SpawnPointId.Value, "SpawnPointId");
         if (_placed.ContainsKey(config))
             throw new InvalidOperationException($"Attempt to instantiate existing interaction object {config}");
 

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -126,16 +127,29 @@ public sealed class SetActiveSingleWaveAction(bool activate) : InitializedAction
     protected override void OnInitialize(Container container) => _signals = container.Resolve<SignalBus>();
 }
 
-/// <summary>Plays a conversation and waits for its end.</summary>
+/// <summary>Plays a conversation and waits for its end: another one once the side mission it offers is under way.</summary>
 public sealed class ShowConversationAction(ConversationId baseConversationId) : InitializedAction
 {
     private IConversationService _conversations = null!;
+    private ISideMissionInfoProvider _sideMissions = null!;
 
     public ConversationId BaseConversationId => baseConversationId;
 
+    /// <summary>Said instead while a side mission is on; none says the base one always.</summary>
+    public ConversationId? HasAcceptedMissionConversationId { get; init; }
+
     public override Task Invoke(CancellationToken cancellationToken) =>
-        _conversations.ShowConversation(BaseConversationId, cancellationToken);
+        _conversations.ShowConversation(
+            _sideMissions.CurrentMissionInfo is not null
+            && HasAcceptedMissionConversationId is { Value: not null } accepted
+                ? accepted
+                : BaseConversationId,
+            cancellationToken
+        );
 
     protected override void OnInitialize(Container container) =>
-        _conversations = container.Resolve<IConversationService>();
+        (_conversations, _sideMissions) = (
+            container.Resolve<IConversationService>(),
+            container.Resolve<ISideMissionInfoProvider>()
+        );
 }

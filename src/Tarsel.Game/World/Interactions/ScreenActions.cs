@@ -7,6 +7,7 @@ using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Interactions;
+using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Tutorial;
@@ -67,6 +68,7 @@ public sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoring
             windows.GetPopup<DialoguePopupViewModel>(),
             windows.GetPopup<MissionsJournalPopupViewModel>(),
             windows.GetPopup<InputPopupViewModel>(),
+            windows.GetPopup<LootBoxPopupViewModel>(),
             windows.GetPopup<InteractionsPopupViewModel>(),
             windows.GetPopup<HealthBarSetPopupViewModel>(),
             windows.GetPopup<ComboMeterPopupViewModel>(),

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.Services.Audio;
 
 namespace Tarsel.Game.World.Messages;
@@ -24,17 +25,20 @@ public sealed record MissionMessageConfigurations(
     /// <summary>The first of that id.</summary>
     public MessageData GetMessage(MessageId messageId)
     {
-        ArgumentNullException.ThrowIfNull(messageId);
-        return MessagesDatabase.FirstOrDefault(message => message.Id == messageId)
-            ?? throw new ArgumentNullException($"Mission message with Id:{messageId}");
+        AssertUtils.NotNull(messageId, "messageId");
+        return AssertUtils.NotNull(
+            MessagesDatabase.FirstOrDefault(message => message.Id == messageId),
+            $"Mission message with Id:{messageId}"
+        );
     }
 
     public MessageData GetRandom(MessageCategoryId categoryId, Rng random)
     {
-        ArgumentNullException.ThrowIfNull(categoryId);
-        var category =
-            CategoryDatabase.FirstOrDefault(entry => entry.CategoryId == categoryId)
-            ?? throw new ArgumentNullException($"Category message with Id:{categoryId}");
+        AssertUtils.NotNull(categoryId, "categoryId");
+        var category = AssertUtils.NotNull(
+            CategoryDatabase.FirstOrDefault(entry => entry.CategoryId == categoryId),
+            $"Category message with Id:{categoryId}"
+        );
         return GetMessage(
             category.Messages.Count > 0 ? category.Messages[random.Range(0, category.Messages.Count)] : null!
         );

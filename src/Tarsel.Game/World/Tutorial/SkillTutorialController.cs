@@ -190,7 +190,7 @@ public sealed class SkillTutorialController : ISkillTutorialController, ISkillTu
         private SkillTutorialSequence Sequence => _sequence ?? throw new InvalidOperationException("No lesson runs.");
         public SkillTutorialStep CurrentStep => Sequence.Steps[_currentStepIndex];
         public SkillTutorialStep LastStep => Sequence.Steps[^1];
-        public bool IsLastStep => CurrentStep == LastStep;
+        public bool IsLastStep => ReferenceEquals(CurrentStep, LastStep);
         public SkillTutorialStep NextStep => Sequence.Steps[Math.Min(_currentStepIndex + 1, Sequence.Steps.Count - 1)];
         public bool IsSequenceCompleted => IsLastStep && IsCurrentStepCompleted;
         public TutorialSequenceId Id => Sequence.Id;

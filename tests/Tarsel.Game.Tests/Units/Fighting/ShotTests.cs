@@ -14,6 +14,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Units.Weapons.Projectiles;
 
@@ -51,6 +52,40 @@ public sealed class ShotTests
         Assert.Equal(hero == "stands", fight.Hero.Stats.LastHit.Damage is not null);
         Assert.Equal(hero == "stands" ? 0 : 1, misses);
         Assert.All(fight.Enemies.Skip(1), thug => Assert.Null(thug.Stats.LastHit.Damage));
+    }
+
+    /// <summary>
+    /// The hero is out of reach (invulnerable, as in a roll) over a share of the gunman's aim: from three tenths of it
+    /// on, that turns the shot into a miss; out of reach only before then, he is hit all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, 0.2f, true)]
+    [InlineData(0.1f, 0.27f, true)]
+    [InlineData(0.2f, 0.4f, false)]
+    [InlineData(0.5f, 0.6f, false)]
+    public void Out_of_reach_from_three_tenths_of_the_aim_on_the_hero_is_missed(float from, float to, bool isHit)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, Gunman.Preset());
+        game.Run(1);
+        var model = (WeaponShootSkillModel)Shots.Pistol.Skills[0].Skill;
+        var shot = fight.Enemy.CombatManager.ActiveSkills.Add(model);
+        var hero = fight.Hero;
+
+        shot.Use(ButtonState.None);
+        for (var elapsed = 0f; shot.Status == SkillStatus.Running && elapsed < 5; elapsed += GameClock.FrameLength)
+        {
+            var share = elapsed / model.AimDuration;
+            if (share >= from && share < to)
+                hero.MadeInvulnerable();
+            else
+                hero.MadeNonInvulnerable();
+            game.Step();
+        }
+        game.Run(1);
+
+        Assert.Equal(SkillStatus.Success, shot.Status);
+        Assert.Equal(isHit, hero.Stats.LastHit.Damage is not null);
     }
 
     [Fact]

@@ -35,8 +35,11 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
 {
     public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.HeroSkillOpen;
 
-    /// <summary>How long the icon takes to fill; clicks in that time go nowhere.</summary>
-    public const int ObtainFrames = 24;
+    /// <summary>Seconds that the place takes to fill on the clock that runs while the game is paused; clicks in that time go nowhere.</summary>
+    public const float LevelUpFxDuration = 0.4f;
+
+    /// <summary>The full place holds this long in real time before the skill is owned.</summary>
+    public const float LevelUpHold = 0.1f;
     public const string UnlockSound = CommonSounds.UnlockAbility;
 
     /// <summary>How far apart two children of one parent stand, in columns.</summary>
@@ -313,12 +316,20 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         try
         {
             GlobalAudioPlayer.PlaySFX(UnlockSound);
-            await Frames.Count(ObtainFrames);
+            for (var t = 0f; t < LevelUpFxDuration; )
+            {
+                await Frames.Next();
+                t += Time.UnscaledDelta;
+                view.LevelUpFill.Value = t / LevelUpFxDuration;
+            }
+            await Frames.RealDelay(LevelUpHold);
+            view.LevelUpFill.Value = 0;
             skills.Obtain(id, isForFree: isForAd);
             ReportObtained(id, owner, isForAd);
         }
         finally
         {
+            view.LevelUpFill.Value = 0;
             Details.IsBusy.Value = false;
         }
         RefreshStates();

@@ -205,6 +205,9 @@ public sealed class SkillViewModel : ComponentViewModelBase
     public ReactiveProperty<bool> IsSelected { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
 
+    /// <summary>How far the glow that fills the place as it is bought has got, from 0 (none) to 1.</summary>
+    public ReactiveProperty<float> LevelUpFill { get; } = new();
+
     /// <summary>The place that shows the skill, for those who point at it.</summary>
     public ReactiveProperty<SceneObject?> ViewObject { get; } = new();
 }

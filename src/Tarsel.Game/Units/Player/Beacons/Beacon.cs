@@ -26,7 +26,11 @@ public sealed class Beacon(Transform column, params IReadOnlyList<Renderer> rend
             return;
 
         var height = _look.HeightAt(Vector3.Distance(_players.Player.Body.Position, Transform.Position));
-        column.Object.SetActive(height > LeastVisibleHeight);
+        // A column right at the least height stays as it was, shown or hidden.
+        if (height < LeastVisibleHeight && column.Object.IsActiveSelf)
+            column.Object.SetActive(false);
+        else if (height > LeastVisibleHeight && !column.Object.IsActiveSelf)
+            column.Object.SetActive(true);
         column.LocalScale = new(1, height, 1);
     }
 }

@@ -6,14 +6,18 @@ using Tarsel.Game.Units.Enemy;
 
 namespace Tarsel.Game.Units.Player.Observers;
 
-/// <summary>Shows how near the next blow is: over each enemy, or the worst of those aimed at the hero over the hero.</summary>
+/// <summary>
+/// Shows how near the next blow is: over each enemy, or the worst of those aimed at the hero over the hero. Only an
+/// enemy with a brain counts; a hero brought in takes the danger last reckoned.
+/// </summary>
 public sealed class DangerDetectorService(
     IUnitFactory units,
     IPlayerProvider players,
     IGameFeaturesConfiguration features
 ) : IInitializable, IDisposable
 {
-    private readonly List<IUnit> _enemies = [];
+    private readonly List<EnemyController> _enemies = [];
+    private float _threat;
 
     public void Initialize()
     {
@@ -27,35 +31,42 @@ public sealed class DangerDetectorService(
         players.OnSpawnPlayer -= ShowOnNewHero;
     }
 
-    private void ShowOnNewHero(IUnit hero) => Show();
+    private void ShowOnNewHero(IUnit hero) => hero.Animator.OrNull()?.SetThreat(_threat);
 
     private void Watch(IUnit unit)
     {
-        if (unit.Team != UnitType.Enemy)
+        if (unit.Team != UnitType.Enemy || unit.Object.Get<EnemyController>() is not { } enemy)
             return;
 
-        _enemies.Add(unit);
         unit.State.OnThreatChanged += Show;
         unit.Body.OnUnitDestroyed += Forget;
+        _enemies.Add(enemy);
+        Show();
     }
 
-    private void Forget(IUnit enemy)
+    // Its danger goes with it, rather than standing over the hero until some other enemy's changes.
+    private void Forget(IUnit unit)
     {
-        _enemies.Remove(enemy);
-        enemy.State.OnThreatChanged -= Show;
+        unit.State.OnThreatChanged -= Show;
+        unit.Body.OnUnitDestroyed -= Forget;
+        _enemies.RemoveAll(enemy => enemy.Unit == unit);
         Show();
     }
 
     private void Show()
     {
-        var worst = 0f;
-        foreach (var enemy in _enemies)
-            if (features.ShowDangerOnEnemies)
-                enemy.Animator.OrNull()?.SetThreat(enemy.State.Threat);
-            else if (enemy.Object.Get<EnemyController>()?.Data?.Target == players.Player)
-                worst = MathF.Max(worst, enemy.State.Threat);
+        if (features.ShowDangerOnEnemies)
+        {
+            foreach (var enemy in _enemies)
+                enemy.Unit.Animator.OrNull()?.SetThreat(enemy.Unit.State.Threat);
+            return;
+        }
 
-        if (!features.ShowDangerOnEnemies && players.IsPlayerExist)
-            players.Player.Animator.OrNull()?.SetThreat(worst);
+        _threat = 0;
+        foreach (var enemy in _enemies)
+            if (players.Player is { } hero && enemy.Data?.Target == hero)
+                _threat = MathF.Max(_threat, enemy.Unit.State.Threat);
+        if (players.IsPlayerExist)
+            players.Player.Animator.OrNull()?.SetThreat(_threat);
     }
 }

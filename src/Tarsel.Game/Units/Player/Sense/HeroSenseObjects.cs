@@ -22,6 +22,8 @@ public sealed class HeroSenseItemsStorage
 /// <summary>Something that a scan can mark for a while.</summary>
 public abstract class BaseHeroSenseObject : Component
 {
+    private const float HighlightStep = 0.2f;
+
     private SignalBus _signals = null!;
     private HeroSenseItemsStorage _storage = null!;
     private HeroSenseObjectConfig _look = null!;
@@ -52,9 +54,21 @@ public abstract class BaseHeroSenseObject : Component
 
     public virtual void EnableHighlight()
     {
-        _highlightEndsAt = Time.Now + _look.LocationTime;
+        var length = LengthOf(_look.LocationTime);
+        _highlightEndsAt = Time.Now + length;
         Draw(isOn: true);
         _signals.Fire(Alert);
+        if (length <= 0)
+            DisableHighlight();
+    }
+
+    /// <summary>A mark is counted down in fifths of a second, so it lasts its time rounded up to a whole fifth.</summary>
+    public static float LengthOf(float locationTime)
+    {
+        var length = 0f;
+        while (length < locationTime)
+            length += HighlightStep;
+        return length;
     }
 
     public void DisableHighlight()

@@ -20,7 +20,7 @@ public sealed class SensorDetector : Component
 
         _camera = camera;
         Wave.Properties.Set("_OverlayColor", _config.WaveColor);
-        Wave.Properties.Set("_Width", _config.WaveWidth);
+        Wave.Properties.Set("_Power", _config.WaveWidth);
         camera.Passes.Add(Wave);
         StartRoutine(Impulses());
     }
@@ -30,17 +30,27 @@ public sealed class SensorDetector : Component
     private IEnumerator<Wait> Impulses()
     {
         for (var impulse = 0; impulse < _config.WaveNumber; impulse++)
-        for (var radius = 0f; radius < _config.WaveRange; radius += _config.WaveSpeed * Time.Delta)
         {
-            var strength = Scalar.Progress(_config.WaveRange - radius, _config.EmissionRange);
-            Wave.Properties.Set("_Radius", radius);
-            Wave.Properties.Set("_RevealOrigin", Transform.Position);
-            Wave.Properties.Set("_OverlayEmission", strength * _config.OverlayEmission);
-            yield return Wait.NextFrame;
+            // The range is tested on the ring last drawn, so each impulse ends on a ring at or past it.
+            var radius = 0f;
+            for (var timer = 0f; radius < _config.WaveRange; timer += Time.Delta)
+            {
+                radius = _config.WaveSpeed * timer;
+                Wave.Properties.Set("_Radius", radius);
+                Wave.Properties.Set("_RevealOrigin", Transform.Position);
+                Wave.Properties.Set("_OverlayEmission", StrengthAt(radius) * _config.OverlayEmission);
+                yield return Wait.NextFrame;
+            }
         }
 
         End();
     }
+
+    /// <summary>Full strength until the last stretch of the range, then fading to nothing at its end.</summary>
+    public float StrengthAt(float radius) =>
+        _config.EmissionRange > _config.WaveRange - radius
+            ? MathF.Max((_config.WaveRange - radius) / _config.EmissionRange, 0)
+            : 1;
 
     private void End()
     {

@@ -50,13 +50,16 @@ public sealed class PlayerRepositioningService(
 
     private void PerchNear(Vector3 point)
     {
+        // Of equals, the first that the handles list wins.
         var perches = handles
             .All.Where(handle => handle is { IsFixed: true, IsEnemy: false })
             .Select(handle => handle.Position)
-            .OrderBy(perch => Vector3.Distance(perch, point))
             .ToList();
         var near = perches.FindAll(perch => Vector3.Distance(perch, point) <= SpawnHeightRadius);
-        var place = near.Count > 0 ? near.MaxBy(perch => perch.Y) : perches.FirstOrDefault();
+        var place =
+            near.Count > 0 ? near.MaxBy(perch => perch.Y)
+            : perches.Count > 0 ? perches.MinBy(perch => Vector3.Distance(perch, point))
+            : Vector3.Zero;
 
         Place(place, Quaternion.Yaw((point - place).Heading), isOnPillar: true);
         Hero.IsActive = true;

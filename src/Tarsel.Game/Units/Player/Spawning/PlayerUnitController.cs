@@ -6,13 +6,20 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Units.Player.Spawning;
 
-/// <summary>Heals the squad between missions, and rebuilds the hero when the player picks another hero or skin.</summary>
+/// <summary>
+/// Heals the squad before a story or side mission and after a camp, a portal or an encounter is over, and rebuilds
+/// the hero when the player picks another hero or skin.
+/// </summary>
 public sealed class PlayerUnitController(
     SignalBus signals,
     ICharacterProvider characters,
@@ -32,6 +39,14 @@ public sealed class PlayerUnitController(
             signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
                 players.Player.OrNull()?.Body.Velocity = Vector3.Zero
             ),
+            signals.Subscribe<SideMissionPreparedSignal>(squad.RestoreSquadHealth),
+            signals.Subscribe<EncounterStatusChangedSignal>(changed =>
+            {
+                if (changed.Status is EncounterStatus.Fail or EncounterStatus.Complete)
+                    squad.RestoreSquadHealth();
+            }),
+            signals.Subscribe<CampCompletedSignal>(squad.RestoreSquadHealth),
+            signals.Subscribe<PortalMissionCompletedSignal>(squad.RestoreSquadHealth),
             signals.Subscribe<CharacterSkinSelectedSignal>(OnCharacterSkinSelected),
         ];
         squad.CharacterSelected += NewCharacterSelected;

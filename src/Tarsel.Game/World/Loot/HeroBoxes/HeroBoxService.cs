@@ -13,6 +13,7 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.Pools;
@@ -64,6 +65,9 @@ public sealed class HeroBoxService(
         _subscriptions.Add(signals.Subscribe<SceneLoadedSignal>(loaded => PrePlace(new(loaded.SceneName))));
         _subscriptions.Add(
             signals.Subscribe<CampaignMissionCompleteStartSignal>(won => DropAfterMission(won.MissionInfo?.Type))
+        );
+        _subscriptions.Add(
+            signals.Subscribe<SideMissionCompletedSignal>(won => DropAfterMission(won.MissionInfo.Type))
         );
         _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(won => DropAfterMission(won.MissionInfo.Type)));
         _subscriptions.Add(

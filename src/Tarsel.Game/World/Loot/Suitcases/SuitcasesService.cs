@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
@@ -12,6 +13,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core;
@@ -45,6 +47,10 @@ public interface ISuitcaseAnalyticService
 /// <inheritdoc/>
 public sealed class SuitcaseAnalyticService(
     ICurrentMissionInfoProvider missions,
+    ICurrentMissionDataProvider chains,
+    ISideMissionProgressProvider sideProgress,
+    IProposedSideMissionService proposals,
+    IInteractableSideMissionProvider sideChains,
     IEncounterMissionInfoProvider encounters,
     IDodiCampMissionInfoProvider camps
 ) : ISuitcaseAnalyticService
@@ -61,20 +67,26 @@ public sealed class SuitcaseAnalyticService(
         Analytics.SuitcaseVanished(type, scheme, reason, damageDealt);
     }
 
-    // A case from an encounter's or a camp's enemy is told as that fight's, by its name and its place.
+    /// <summary>
+    /// A case from an encounter's or a camp's enemy is told as that fight's, by its start point and its name; any other
+    /// as the mission's, by its chain and its name.
+    /// </summary>
     private (string Type, string Scheme) Level(string enemyGroupId)
     {
-        if (
+        var fight =
             encounters is { CurrentEncounterStatus: EncounterStatus.Accept, CurrentMissionInfo: { } encounter }
-            && encounter.MissionEnvironmentId.Value == enemyGroupId
-        )
-            return (encounter.MissionStartPoint.Value, encounter.Name);
-        if (
-            camps is { CurrentCampStatus: DodiCampStatus.Accept, CurrentMissionInfo: { } camp }
-            && camp.MissionEnvironmentId.Value == enemyGroupId
-        )
-            return (camp.MissionStartPoint.Value, camp.Name);
-        return missions.CurrentMissionInfo is { } mission ? (mission.Type.ToString(), mission.Name) : ("", "");
+            && encounter.MissionEnvironmentId?.Value == enemyGroupId
+                ? encounter
+            : camps is { CurrentCampStatus: DodiCampStatus.Accept, CurrentMissionInfo: { } camp }
+            && camp.MissionEnvironmentId?.Value == enemyGroupId
+                ? camp
+            : null;
+        if (fight is { Name: { } name, MissionStartPoint.Value: { } point })
+            return (point, name);
+        return (
+            AnalyticUtility.GetLevelType(chains, sideProgress, proposals),
+            AnalyticUtility.GetMissionInfo(missions, sideProgress, sideChains).Scheme
+        );
     }
 }
 

@@ -141,7 +141,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
                 continue;
             if (AllHold(sequence.CompletionConditions, sequence, "Check CompleteConditions for {0}"))
             {
-                Log(sequence, $"Complete {sequence.Id}");
+                Log(sequence, $"COMPLETE Sequence for {sequence.Id}");
                 _tutorials.CompleteSequence(sequence.Id);
             }
         }
@@ -174,11 +174,12 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         TutorialStep? current = null;
         foreach (var step in sequence.Steps)
         {
-            Log(sequence, $"Try Get Last Active Step for : {step.Name}");
-            if (
+            Log(sequence, $"Try Get Last Active Step for : {sequence.Id}");
+            var isCurrent =
                 AllHold(step.ActivationConditions, sequence, null)
-                && step.CompletionConditions.Any(condition => !condition.Check(_container, sequence.Log))
-            )
+                && step.CompletionConditions.Any(condition => !condition.Check(_container, sequence.Log));
+            Log(sequence, $"Last Step : {step.Name}; result : {isCurrent}");
+            if (isCurrent)
                 current = step;
         }
         return current;

@@ -39,7 +39,11 @@ public sealed class TutorialTargetObjectView(TutorialTargetObjectTag tag) : Comp
     public void PlayAnimation()
     {
         StopAnimation();
-        Animation?.Play();
+        if (Animation is not { } animation)
+            return;
+        // On the menus' own clock: a paused game still points.
+        animation.UsesUnscaledTime = true;
+        animation.Play();
     }
 
     public void StopAnimation()

@@ -68,6 +68,35 @@ public sealed class CollectorPowersTests : IDisposable
         Assert.InRange(Vector3.Dot(hero.Body.Position - before, hero.Body.Forward), 0.3f, 1);
     }
 
+    /// <summary>The ride takes its preferred time for each preferred distance from where the bike appears to the target.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void The_bike_s_ride_lasts_in_proportion_to_its_way_to_the_target(float metres)
+    {
+        var fight = _game.StartSturdyDummies(metres, Thug.Preset());
+        var hero = fight.Hero;
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        _game.Tap(Key.R);
+        var bike = (MotorbikeSkill)hero.CombatManager.ActiveSkills.Get(CollectorPowers.Motorbike);
+        Assert.Equal(SkillStatus.Running, bike.Status);
+        _game.RunUntil(() => bike.Bike is not null, seconds: 2);
+        var way = Vector3.Distance(bike.Bike!.Transform.Position, fight.Enemy.Body.Position);
+
+        var (start, last) = (Time.Now, Time.Delta);
+        for (var frame = 0; bike.Bike is not null && frame < 600; frame++)
+        {
+            last = Time.Delta;
+            _game.Step();
+        }
+
+        // Game time, which the finisher's slow motion stretches; the blast comes in the frame after the last step.
+        var model = CollectorPowers.Motorbike;
+        var expected = way / model.PreferredDistance * model.PreferredDuration;
+        Assert.InRange(Time.Now - start, expected, expected + 2.5f * last);
+    }
+
     [Fact]
     public void The_bike_rides_through_the_target_and_bursts_past_it_with_the_camera_held_meanwhile()
     {

@@ -1,5 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
@@ -8,6 +9,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Summons;
+using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
@@ -40,6 +42,56 @@ public sealed class StunTurretTests : IDisposable
         var delay = HeroGadgets.StunTurret.StunTurretModel.ShotDelay;
         _game.RunUntil(() => turret.IsActive, seconds: 1);
         _game.RunUntil(() => fight.Enemy.HasAttribute(UnitAttributesUtility.Stunned), seconds: delay + 1);
+    }
+
+    /// <summary>
+    /// Posts 0.8 metres out from the hero, in the given turns from the way away from the camera, each blocking its
+    /// way; the turret takes the first way left open in the order 0, -45, +45, -90, +90, ... and at worst his feet.
+    /// Whichever way it lands, it faces away from the camera.
+    /// </summary>
+    [Theory]
+    [InlineData(new float[] { 0 }, -45f)]
+    [InlineData(new float[] { 0, -45 }, 45f)]
+    [InlineData(new float[] { 0, -45, 45, -90, 90, -135 }, 135f)]
+    [InlineData(new float[] { 0, -45, 45, -90, 90, -135, 135, 180 }, null)]
+    public void A_blocked_way_sends_the_turret_round_him_first_to_one_side_then_the_other(
+        float[] blocked,
+        float? landsAt
+    )
+    {
+        var fight = _game.StartSturdyDummies(6, Thug.Preset());
+        var hero = fight.Hero.Body.Position;
+        var away = (hero - _game.Resolve<ICameraManager>().PlayerCamera.Position).Flat.Normalized;
+        foreach (var way in blocked)
+        {
+            var post = new SceneObject("Post") { Layer = GameLayers.Stage };
+            var towards = Quaternion.Yaw(way) * away;
+            post.Transform.Position = hero + towards * 0.8f + Vector3.Up;
+            post.Transform.Rotation = Quaternion.Look(towards);
+            post.Add(new BoxCollider { Size = new(0.5f, 2, 0.5f) });
+        }
+        _game.Step();
+        hero = fight.Hero.Body.Position;
+        away = (hero - _game.Resolve<ICameraManager>().PlayerCamera.Position).Flat.Normalized;
+
+        _game.Tap(Gadget);
+        _game.Step();
+
+        var turret = Assert.IsType<StunTurret>(Assert.Single(Summons.Summons));
+        // It faces the first way tried, whichever way it went: the ways round are measured from its facing.
+        var first = turret.Transform.Forward.Flat.Normalized;
+        Assert.True(Vector3.Angle(first, away) < 10, $"It faces {first}, away is {away}.");
+        var offset = (turret.Transform.Position - hero).Flat;
+        if (landsAt is { } turn)
+        {
+            Assert.True(
+                Vector3.Angle(offset, Quaternion.Yaw(turn) * first) < 2,
+                $"It stands {Vector3.SignedAngle(first, offset, Vector3.Up):0} degrees round, not {turn}."
+            );
+            Assert.InRange(offset.Length(), 1, 2);
+        }
+        else
+            Assert.InRange(offset.Length(), 0, 0.05f);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Powers;
 
@@ -100,6 +101,60 @@ public sealed class ShieldRainTests : IDisposable
         Rain(rain, logs);
         Assert.Equal(3, rain.Throws);
         Assert.Equal(3, rain.Returned);
+    }
+
+    /// <summary>
+    /// An enemy a little within her look angle of 60 degrees is turned to and thrown at straight; one a little beyond
+    /// it, on either side, is not turned to and gets a copy that curves round to him.
+    /// </summary>
+    [Theory]
+    [InlineData(57, false)]
+    [InlineData(-57, false)]
+    [InlineData(63, true)]
+    [InlineData(-63, true)]
+    public void A_target_within_her_look_angle_is_faced_and_thrown_at_straight_one_beyond_it_gets_a_curve(
+        float degrees,
+        bool isCurved
+    )
+    {
+        var fight = _game.StartSturdyDummies(12, Thug.Preset());
+        var hero = fight.Hero;
+        var facing = hero.Body.Forward.Flat.Normalized;
+        var enemy = fight.Enemy;
+        enemy.Body.ForceMoveTo(hero.Body.Position + Quaternion.Yaw(degrees) * facing * 7);
+        enemy.EnemyController!.EnableAI = false;
+        _game.Run(0.3f);
+        hero.Movement.LookAtTarget(hero.Body.Position + facing, ignoreState: true);
+        _game.Step();
+        var rain = (ShieldRainSkill)fight.HeroSkill(WardenPowers.ShieldRain);
+        var log = new HitLog(enemy);
+        var before = Scenes.FindAll<ObjectLongAttack>().ToHashSet();
+
+        _game.Tap(Key.Q);
+        var path = new List<Vector3>();
+        for (var frame = 0; rain.Status == SkillStatus.Running && frame < 300; frame++)
+        {
+            _game.Step();
+            log.Look();
+            if (Scenes.FindAll<ObjectLongAttack>().FirstOrDefault(copy => !before.Contains(copy)) is { } copy)
+                path.Add(copy.Transform.Position);
+        }
+
+        var turned = Vector3.Angle(facing, hero.Body.Forward.Flat);
+        if (isCurved)
+            Assert.InRange(turned, 0, 3);
+        else
+            Assert.InRange(turned, MathF.Abs(degrees) - 5, MathF.Abs(degrees) + 5);
+        Assert.Single(log.Hits, hit => hit.TemporaryData.Skill == rain);
+        // How far the copy strays, on its way out, from the line between where it set off and the enemy.
+        var (from, to) = (path[0], enemy.Body.ColliderCenter);
+        var line = (to - from).Flat.Normalized;
+        var stray = path.TakeWhile(point => Vector3.Distance(point, to) > 1)
+            .Max(point => Vector3.Cross(line, (point - from).Flat).Length());
+        if (isCurved)
+            Assert.True(stray > 1, $"The copy strayed only {stray:0.00} m from the line.");
+        else
+            Assert.True(stray < 0.5f, $"The copy strayed {stray:0.00} m from the line.");
     }
 
     private void Rain(ShieldRainSkill rain, List<HitLog> logs)

@@ -9,6 +9,9 @@ public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : 
 
     private float _threat;
 
+    /// <summary>What is shown, from 0 to 1.</summary>
+    public float Threat => _threat;
+
     public bool IsActive
     {
         set

@@ -1,0 +1,140 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.Units.Skills.Web;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+public sealed class MissionStartAndDangerTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public MissionStartAndDangerTests() => _game.Run(1);
+
+    private IUnit Hero => _game.Resolve<IPlayerProvider>().Player!;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Over_the_hero_stands_the_worst_danger_of_those_after_him_and_over_each_enemy_his_own()
+    {
+        var features = _game.Resolve<IGameConfigProvider>().Get().GameFeatures;
+        features.ShowDangerOnEnemies = false;
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var (first, second, third) = (fight.Enemies[0], fight.Enemies[1], fight.Enemies[2]);
+        foreach (var enemy in fight.Enemies)
+            enemy.EnemyController!.Data!.Target = Hero;
+        third.EnemyController!.Data!.Target = first;
+
+        first.State.SetThreat(0.4f);
+        second.State.SetThreat(0.9f);
+        third.State.SetThreat(1);
+        Assert.Equal(0.9f, Shown(Hero));
+
+        second.Object.Destroy();
+        _game.Step();
+        Assert.Equal(0.4f, Shown(Hero));
+        first.State.SetThreat(0);
+        Assert.Equal(0, Shown(Hero));
+
+        features.ShowDangerOnEnemies = true;
+        first.State.SetThreat(0.3f);
+        Assert.Equal([0.3f, 1], [Shown(first), Shown(third)]);
+        Assert.Equal(0, Shown(Hero));
+    }
+
+    // Heights are those above a start 28 m up, so that 20 m lies 10 m from it, and 50 m lies 25 m away.
+    public static TheoryData<string, Perch[], Vector3?> Perches =>
+        new()
+        {
+            {
+                "the highest fixed perch within 30 m, the first listed of equals",
+                [
+                    new(new(6, -8, 0)),
+                    new(new(11.874f, 22, 0)),
+                    new(new(0, 52, 0), IsFixed: false),
+                    new(new(0, 22, 5)),
+                    new(new(0, 22, 31)),
+                ],
+                new(11.874f, 22, 0)
+            },
+            {
+                "else the nearest, however far",
+                [new(new(0, 0, 90)), new(new(60, 0, 0)), new(new(0, 0, 5), IsEnemy: true)],
+                new(60, 0, 0)
+            },
+            { "else the middle of the world", [new(new(0, 0, 5), IsEnemy: true)], null },
+        };
+
+    [Theory, MemberData(nameof(Perches))]
+    public void A_mission_without_an_entry_point_starts_the_hero_on_a_perch_facing_it(
+        string which,
+        Perch[] perches,
+        Vector3? expected
+    )
+    {
+        var point = Hero.Body.Position with { Y = 28 };
+        var handles = new Handles([.. perches.Select(perch => perch with { At = point + perch.At })]);
+        var placing = new PlayerRepositioningService(
+            _game.Resolve<IPlayerProvider>(),
+            handles,
+            new Start(new(point, null))
+        );
+
+        _ = placing.MoveToClosestMissionPoint();
+
+        var place = point + expected ?? Vector3.Zero;
+        Assert.True(Vector3.Distance(place, Hero.Body.Position) < 0.01f, which);
+        Assert.True(Hero.State.Attributes.Has(UnitAttributesUtility.OnPillar), which);
+        if (expected is not null)
+            Assert.True(Vector3.Dot(Hero.Body.Forward, (point - place).Flat.Normalized) > 0.999f, which);
+    }
+
+    [Fact]
+    public void An_entry_point_that_asks_for_the_hero_takes_him_without_a_search()
+    {
+        var entry = _game.Container.Spawn(
+            Template.Of(
+                "Entry",
+                root => root.Add(new PlayerEntryPoint { MovePlayerToSpawnPoint = true, IsOnPillar = true })
+            ),
+            new(null, Hero.Body.Position + new Vector3(3, 40, 3))
+        );
+        var placing = new PlayerRepositioningService(
+            _game.Resolve<IPlayerProvider>(),
+            new Handles([new Perch(Hero.Body.Position + Vector3.Up * 10)]),
+            new Start(new(Hero.Body.Position, entry))
+        );
+
+        Assert.True(placing.TryToMoveToSpawnPoint());
+        Assert.Equal(entry.Transform.Position, Hero.Body.Position);
+        Assert.True(Hero.State.Attributes.Has(UnitAttributesUtility.OnPillar));
+    }
+
+    private static float Shown(IUnit unit) => ((AbstractUnitAnimator)unit.Animator).DangerIndicator!.Threat;
+
+    public sealed record Perch(Vector3 At, bool IsFixed = true, bool IsEnemy = false) : IWebHandle
+    {
+        public WebHandleType Type { get; set; }
+        public Vector3 Position => At;
+    }
+
+    private sealed class Handles(IReadOnlyCollection<IWebHandle> all) : IWebHandlesProvider
+    {
+        public IReadOnlyCollection<IWebHandle> All => all;
+
+        public void Add(IWebHandle handle) => throw new NotSupportedException();
+
+        public void Remove(IWebHandle handle) => throw new NotSupportedException();
+    }
+
+    private sealed class Start(MissionStart start) : IMissionStartProvider
+    {
+        public MissionStart? Current => start;
+    }
+}

@@ -1,0 +1,48 @@
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class InteractableObjectsTests
+{
+    [Fact]
+    public void Each_configuration_places_one_object_and_a_bad_one_places_none()
+    {
+        using var game = new TestGame();
+        var objects = game.Resolve<IInteractableObjectsService>();
+        var giver = game.Resolve<ISideMissionDatabase>()
+            .GetAllChains()
+            .SelectMany(chain => chain.SideMissions)
+            .First(mission => mission.InteractableObjectConfig is not null)
+            .InteractableObjectConfig!;
+        var kind = IndicatorType.SideMissionProtection;
+
+        foreach (
+            var (config, argument) in (ReadOnlySpan<(InteractableObjectConfig?, string)>)
+                [
+                    (null, "config"),
+                    (giver with { AssetId = null! }, "AssetId"),
+                    (giver with { SpawnPointId = default }, "SpawnPointId"),
+                ]
+        )
+        {
+            var error = Assert.Throws<ArgumentNullException>(() => objects.Spawn(config!, kind));
+            Assert.Equal($"Argument '{argument}' can't be null. (Parameter '{argument}')", error.Message);
+        }
+        Assert.Empty(Scenes.FindAll<InteractableObject>());
+
+        var first = objects.Spawn(giver, kind);
+        var again = Assert.Throws<InvalidOperationException>(() => objects.Spawn(giver, kind));
+        Assert.StartsWith("Attempt to instantiate existing interaction object ", again.Message);
+
+        // The same values in another configuration are another object.
+        var twin = objects.Spawn(giver with { }, kind);
+        Assert.NotSame(first, twin);
+        Assert.Equal(2, Scenes.FindAll<InteractableObject>().Count());
+
+        objects.Destroy(giver);
+        game.Step();
+        Assert.Same(twin, Assert.Single(Scenes.FindAll<InteractableObject>()));
+    }
+}

@@ -1,0 +1,180 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Interactions;
+using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class InteractionActionsTests
+{
+    [Fact]
+    public void Taking_the_hud_away_hides_the_twelve_windows_of_play_in_their_order_and_stops_the_hero()
+    {
+        using var game = new TestGame();
+        var windows = game.Resolve<IWindowProvider>();
+        (string Name, IWindowViewModelBase Model)[] inOrder =
+        [
+            (nameof(BattleScreenViewModel), windows.GetScreen<BattleScreenViewModel>()),
+            (nameof(CombatMessagesViewModel), windows.GetPopup<CombatMessagesViewModel>()),
+            (nameof(DialoguePopupViewModel), windows.GetPopup<DialoguePopupViewModel>()),
+            (nameof(MissionsJournalPopupViewModel), windows.GetPopup<MissionsJournalPopupViewModel>()),
+            (nameof(InputPopupViewModel), windows.GetPopup<InputPopupViewModel>()),
+            (nameof(LootBoxPopupViewModel), windows.GetPopup<LootBoxPopupViewModel>()),
+            (nameof(InteractionsPopupViewModel), windows.GetPopup<InteractionsPopupViewModel>()),
+            (nameof(HealthBarSetPopupViewModel), windows.GetPopup<HealthBarSetPopupViewModel>()),
+            (nameof(ComboMeterPopupViewModel), windows.GetPopup<ComboMeterPopupViewModel>()),
+            (nameof(SkillTutorialPopupViewModel), windows.GetPopup<SkillTutorialPopupViewModel>()),
+            (nameof(IndicatorsPopupViewModel), windows.GetPopup<IndicatorsPopupViewModel>()),
+            (nameof(DeliveryProgressViewModel), windows.GetPopup<DeliveryProgressViewModel>()),
+        ];
+        var (hidden, shown) = (new List<string>(), new List<string>());
+        foreach (var (name, model) in inOrder)
+        {
+            model.Hide.AddListener(_ => hidden.Add(name));
+            model.TryShow.AddListener(_ => shown.Add(name));
+        }
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+
+        Play(game, new SetActiveUi(false));
+        Assert.Equal(inOrder.Select(window => window.Name), hidden);
+        Assert.True(hero.State.DisableMovementInput);
+        Assert.Equal(Vector3.Zero, hero.Body.HorizontalVelocity);
+
+        Play(game, new SetActiveUi(true));
+        Assert.Equal(inOrder.Select(window => window.Name), shown);
+        Assert.False(hero.State.DisableMovementInput);
+    }
+
+    [Theory]
+    [InlineData(false, "Offer", "Offer")]
+    [InlineData(false, "Again", "Offer")]
+    [InlineData(true, null, "Offer")]
+    [InlineData(true, "Again", "Again")]
+    [InlineData(true, "", "")]
+    public void A_giver_talked_to_again_during_his_mission_says_his_other_words(
+        bool isOnSideMission,
+        string? accepted,
+        string said
+    )
+    {
+        var container = new Container();
+        var conversations = new Conversations();
+        container.BindInstance<IConversationService>(conversations);
+        container.BindInstance<ISideMissionInfoProvider>(new SideMission(isOnSideMission));
+        var talk = new ShowConversationAction(new("Offer"))
+        {
+            HasAcceptedMissionConversationId = accepted is null ? null : new(accepted),
+        };
+        talk.Initialize(container);
+
+        Assert.True(talk.Invoke(CancellationToken.None).IsCompletedSuccessfully);
+        Assert.Equal([said], conversations.Shown);
+    }
+
+    /// <summary>
+    /// With the offsets at their defaults the camera stands 3 to the right of the point between the two and 3 above it,
+    /// in the frame that looks from the hero to the other turned 10 degrees, and looks 1 above that point; however far
+    /// apart they stand, and only the level part of the way between them turns it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 2, 2.9544, 3, -0.5209)]
+    [InlineData(0, 0, 8, 2.9544, 3, -0.5209)]
+    [InlineData(0, 1.5f, 2, 2.9544, 3, -0.5209)]
+    [InlineData(2, 0, 0, -0.5209, 3, -2.9544)]
+    public void The_talk_is_framed_from_the_side_of_the_point_between_the_two(
+        float right,
+        float up,
+        float ahead,
+        float eyeRight,
+        float eyeUp,
+        float eyeAhead
+    )
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var other = new SceneObject("Other").Transform;
+        other.Position = hero.Body.Position + new Vector3(right, up, ahead);
+        var middle = (other.Position + hero.Body.Position) / 2;
+        var frame = new SetCameraToDialogueAction { Anchor = other };
+        frame.Initialize(game.Container);
+
+        var framing = frame.Invoke(CancellationToken.None);
+        game.Run(0.2f);
+        Assert.True(framing.IsCompletedSuccessfully);
+        var cameras = game.Resolve<ICameraManager>();
+        Assert.Equal(CameraType.Static, cameras.CurrentCamera);
+        var eye = cameras.GetCamera(CameraType.Static).Transform;
+        Assert.True(
+            Vector3.Distance(middle + new Vector3(eyeRight, eyeUp, eyeAhead), eye.Position) < 0.01f,
+            $"The camera stands at {eye.Position - middle} from the middle."
+        );
+        var looksAt = middle + Vector3.Up;
+        Assert.True(Vector3.Dot((looksAt - eye.Position).Normalized, eye.Forward) > 0.9999f);
+    }
+
+    [Fact]
+    public void A_turn_goes_as_far_as_its_last_frame_before_its_time_and_a_turn_of_no_time_does_not_turn()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var figure = new SceneObject("Figure").Transform;
+        figure.Position = hero.Body.Position + new Vector3(0, 0, 3);
+        var (from, to) = (Quaternion.Look(Vector3.Right), Quaternion.Look(Vector3.Back));
+
+        figure.Rotation = from;
+        var still = new TurnToPlayerAction(0) { Anchor = figure };
+        still.Initialize(game.Container);
+        Assert.True(still.Invoke(CancellationToken.None).IsCompletedSuccessfully);
+        Assert.Equal(from, figure.Rotation);
+
+        // Thirty-one frames of a sixtieth fall within 0.51 s: the last one set is at 30/60 of it, and none after.
+        var turn = new TurnToPlayerAction(0.51f) { Anchor = figure };
+        turn.Initialize(game.Container);
+        var turning = turn.Invoke(CancellationToken.None);
+        game.RunUntil(() => turning.IsCompleted, 1);
+        var last = Quaternion.LerpClamped(from, to, 0.5f / 0.51f);
+        Assert.True(Quaternion.Angle(last, figure.Rotation) < 0.2f, $"{Quaternion.Angle(to, figure.Rotation)}° short.");
+        Assert.True(Quaternion.Angle(to, figure.Rotation) > 1);
+    }
+
+    private static void Play(TestGame game, IInteractionAction action)
+    {
+        action.Initialize(game.Container);
+        var playing = action.Invoke(CancellationToken.None);
+        game.Step();
+        Assert.True(playing.IsCompletedSuccessfully);
+    }
+
+    private sealed class Conversations : IConversationService
+    {
+        public List<string> Shown { get; } = [];
+
+        public Task ShowConversation(ConversationId conversationId, CancellationToken cancellationToken = default)
+        {
+            Shown.Add(conversationId.Value);
+            return Task.CompletedTask;
+        }
+    }
+
+    private sealed class SideMission(bool isOn) : ISideMissionInfoProvider
+    {
+        public IMissionInfo? CurrentMissionInfo => isOn ? new MissionOfKind(MissionType.Fight) : null;
+    }
+}

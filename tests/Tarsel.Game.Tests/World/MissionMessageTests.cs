@@ -1,0 +1,67 @@
+using Tarsel.Content.Missions;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.World.Messages;
+
+namespace Tarsel.Game.Tests.World;
+
+public sealed class MissionMessageTests
+{
+    [Fact]
+    public void Messages_and_categories_are_found_by_id_the_first_of_an_id_winning_and_a_missing_one_failing_by_name()
+    {
+        var messages = new MissionMessageConfigurations(
+            [new(new("Call"), "Boss", "First"), new(new("Call"), "Boss", "Second"), new(new("Other"), "Boss", "Third")],
+            [new(new("Calls"), new MessageId("Call")), new(new("Nothing"))]
+        );
+        Assert.Equal("First", messages.GetMessage(new("Call")).Message);
+        Assert.Equal("First", messages.GetRandom(new("Calls"), new Rng(7)).Message);
+
+        foreach (
+            var (lookUp, argument) in (ReadOnlySpan<(Action, string)>)
+                [
+                    (() => messages.GetMessage(null!), "messageId"),
+                    (() => messages.GetMessage(new("Nobody")), "Mission message with Id:Nobody"),
+                    (() => messages.GetRandom(null!, new Rng(7)), "categoryId"),
+                    (() => messages.GetRandom(new("Nowhere"), new Rng(7)), "Category message with Id:Nowhere"),
+                    // An empty category draws none.
+                    (() => messages.GetRandom(new("Nothing"), new Rng(7)), "messageId"),
+                ]
+        )
+        {
+            var error = Assert.Throws<ArgumentNullException>(lookUp);
+            Assert.Equal($"Argument '{argument}' can't be null. (Parameter '{argument}')", error.Message);
+        }
+    }
+
+    [Fact]
+    public void The_radio_speaks_for_eight_seconds_then_the_name_shows_for_five_and_a_later_call_takes_the_earlier_ones_place()
+    {
+        using var game = new TestGame();
+        game.Run(12);
+        var presenter = game.Resolve<IMissionMessagePresenter>();
+        var (first, second) = (Campaign.Missions[1], Campaign.Missions[2]);
+        var radio = game.Record<WalkieTalkieMessageSignal>();
+        var names = game.Record<ShowMissionInJournalSignal>();
+
+        presenter.TryShowMessage(new(first.Title.Id, first.RadioCategory.CategoryId));
+        Assert.Equal([new(first.Radio.Author, first.Radio.Message, 8)], radio);
+        game.Run(7.9f);
+        Assert.Empty(names);
+        game.Run(0.2f);
+        Assert.Equal([new(first.Title.Message, 5)], names);
+
+        // Three seconds into the first call another comes: only the second mission is named, once it is said.
+        (radio, names) = (game.Record<WalkieTalkieMessageSignal>(), game.Record<ShowMissionInJournalSignal>());
+        presenter.TryShowMessage(new(first.Title.Id, first.RadioCategory.CategoryId));
+        game.Run(3);
+        presenter.TryShowMessage(new(second.Title.Id, second.RadioCategory.CategoryId));
+        game.Run(10);
+        Assert.Equal([first.Radio.Message, second.Radio.Message], radio.Select(call => call.Message));
+        Assert.Equal([new(second.Title.Message, 5)], names);
+
+        // Without categories there is no call: only the name, at once.
+        names = game.Record<ShowMissionInJournalSignal>();
+        presenter.TryShowMessage(new MessageMissionNarrativeConfig(first.Title.Id));
+        Assert.Equal([new(first.Title.Message, 5)], names);
+    }
+}

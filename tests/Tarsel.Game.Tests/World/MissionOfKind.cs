@@ -1,0 +1,32 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Spawning;
+
+namespace Tarsel.Game.Tests.World;
+
+/// <summary>A mission that is only of a kind, for the services that ask no more of it.</summary>
+internal sealed class MissionOfKind(MissionType type) : IMissionInfo
+{
+    public MissionType Type => type;
+    public MissionFamily Family => MissionFamily.Side;
+    public string Name => "Won";
+    public SpawnPointId MissionStartPoint => new("Won");
+    public PlayerEntryPoint? PlayerEntryPoint => null;
+    public CompleteScreenType CompleteScreenType => CompleteScreenType.None;
+    public bool HasCompleteScreen => false;
+    public MissionEnvironmentId MissionEnvironmentId => new("Won");
+    public SceneObject MissionEnvironmentSceneObject => throw new NotSupportedException();
+    public bool ShowMissionNarrativeOnStart => false;
+    public bool ShowMissionIndicator => false;
+    public IMissionNarrativeConfig? StartMissionNarrative => null;
+    public IndicatorType IndicatorType => IndicatorType.SideMissionProtection;
+
+    public IEnumerable<IPhaseConfig> GetPhases() => [];
+
+    public IReadOnlyList<IContent> GetReward(bool isMissionSuccess) => [];
+}
