@@ -23,6 +23,26 @@ public sealed class DrivingRulesTests
         Assert.Equal(signal, AbstractCarState.GetTurnSignal(angle, minimalAngle));
 
     [Theory]
+    [InlineData(10, 8, 100, 8)]
+    [InlineData(10, 8, 3, 3)]
+    [InlineData(0, 10, 100, 8)]
+    [InlineData(0, 10, 5, 5)]
+    [InlineData(-2, 10, 100, 8)]
+    [InlineData(5, 8, 100, 5)]
+    public void A_lane_change_ends_along_the_new_lane_but_not_beyond_it(
+        float finalPointDistance,
+        float minimalDistance,
+        float laneLeft,
+        float along
+    )
+    {
+        // The new lane runs north 3.5 m to the right of the car, which is 20 m along.
+        var lane = new RoadLane(new(3.5f, 0, 0), new(3.5f, 0, 20 + laneLeft));
+        var end = ChangeLaneState.GetChangeLaneEnd(lane, new(0, 0, 20), finalPointDistance, minimalDistance);
+        Assert.Equal(new Vector3(3.5f, 0, 20 + along), end);
+    }
+
+    [Theory]
     [InlineData(0, 3, 10)]
     [InlineData(0.5f, 3, 5)]
     [InlineData(2, 3, 0)]
