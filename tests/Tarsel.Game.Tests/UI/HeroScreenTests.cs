@@ -102,6 +102,24 @@ public sealed class HeroScreenTests
         screen.CharacterSelectViewModel.Characters[0].Click.Execute();
         game.Step(2);
         Assert.Contains($"GadgetScreenOpened {hero}", reports);
+
+        // Reopened on the same hero, the screen starts on Details; the next owned hero picked brings Gadgets back.
+        game.Tap(Key.Escape);
+        game.Step(2);
+        game.Tap(Key.H);
+        game.Step(4);
+        var view = Node<SkillsScreenView>();
+        Assert.Equal(
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Available, TabButtonView.TabType.Gadgets),
+            (
+                view.GetTabView(TabButtonView.TabType.Details).State,
+                view.GetTabView(TabButtonView.TabType.Gadgets).State,
+                screen.CurrentTabType.Value
+            )
+        );
+        other.Click.Execute();
+        game.Step(2);
+        Assert.Equal(TabButtonView.TabState.Selected, view.GetTabView(TabButtonView.TabType.Gadgets).State);
     }
 
     [Fact]
