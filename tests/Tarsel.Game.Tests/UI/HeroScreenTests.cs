@@ -230,6 +230,14 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         var tree = Node<SkillTreeView>();
         Assert.Equal((11, 9), (tree.SlotCount, tree.LinkCount));
+        // A skill whose parents are not owned offers no way to pay, only what to learn first.
+        ClickSkill(game, Skills.RushHour);
+        Assert.True(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
+        Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
+        Assert.Contains(Term(game, "Heroes/Locked"), game.Texts);
+        ClickSkill(game, Skills.SoftSpot);
+        Assert.False(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
+        Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);
 
         var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
         foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })
