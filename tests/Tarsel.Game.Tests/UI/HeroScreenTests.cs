@@ -102,6 +102,24 @@ public sealed class HeroScreenTests
         screen.CharacterSelectViewModel.Characters[0].Click.Execute();
         game.Step(2);
         Assert.Contains($"GadgetScreenOpened {hero}", reports);
+
+        // Reopened on the same hero, the screen starts on Details; the next owned hero picked brings Gadgets back.
+        game.Tap(Key.Escape);
+        game.Step(2);
+        game.Tap(Key.H);
+        game.Step(4);
+        var view = Node<SkillsScreenView>();
+        Assert.Equal(
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Available, TabButtonView.TabType.Gadgets),
+            (
+                view.GetTabView(TabButtonView.TabType.Details).State,
+                view.GetTabView(TabButtonView.TabType.Gadgets).State,
+                screen.CurrentTabType.Value
+            )
+        );
+        other.Click.Execute();
+        game.Step(2);
+        Assert.Equal(TabButtonView.TabState.Selected, view.GetTabView(TabButtonView.TabType.Gadgets).State);
     }
 
     [Fact]
@@ -230,6 +248,14 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         var tree = Node<SkillTreeView>();
         Assert.Equal((11, 9), (tree.SlotCount, tree.LinkCount));
+        // A skill whose parents are not owned offers no way to pay, only what to learn first.
+        ClickSkill(game, Skills.RushHour);
+        Assert.True(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
+        Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
+        Assert.Contains(Term(game, "Heroes/Locked"), game.Texts);
+        ClickSkill(game, Skills.SoftSpot);
+        Assert.False(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
+        Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);
 
         var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
         foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })

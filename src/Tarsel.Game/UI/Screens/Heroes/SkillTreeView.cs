@@ -192,13 +192,23 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     public required Button AdsButton { get; init; }
     public required ProcessingButtonView AdsProcessing { get; init; }
     public required SceneObject OwnedMark { get; init; }
+
+    /// <summary>Says what to learn first, in the place of the ways to pay.</summary>
+    public required SceneObject LockedSkillView { get; init; }
     public required Button CloseButton { get; init; }
 
     protected override void BindMembers(SkillDetailsViewModel model, ViewBinder bind)
     {
         bind.Active(model.IsShown, Panel);
         bind.Term(model.Name, Name);
-        bind.Term(model.Description, Description);
+        bind.Value(
+            model.Description,
+            term =>
+            {
+                Description.Object.SetActive(!string.IsNullOrEmpty(term));
+                Description.Term = term;
+            }
+        );
         bind.Sprite(model.Icon, Icon);
         bind.Sprite(model.Icon, Picture);
         bind.Value(
@@ -231,9 +241,9 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     private void ShowButtons()
     {
         var (state, isBusy) = (ViewModel.State.Value, ViewModel.IsBusy.Value);
-        BuyButton.Object.SetActive(!isBusy && state != SkillViewState.Owned);
-        BuyButton.Interactable = state == SkillViewState.CanBuy;
+        BuyButton.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
         AdsProcessing.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
         OwnedMark.SetActive(state == SkillViewState.Owned);
+        LockedSkillView.SetActive(state == SkillViewState.Locked);
     }
 }
