@@ -282,16 +282,7 @@ public sealed class DistrictScreenTests
     public void The_level_seven_gadget_shows_as_a_gadget_and_Equip_opens_the_hero_screen_on_Gadgets()
     {
         using var game = new TestGame();
-        SetExperience(game, 5600, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
-        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
-        var first = screen.RewardsViewModel.Items[0];
-        first.TryGetReward.Execute(first);
-        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
-        for (var i = 0; i < 6; i++)
-            popup.TryGet.Execute(popup);
-        game.Step(2);
+        var (screen, popup) = CollectFromTheStart(game, experience: 5600, rewards: 6);
         Assert.Equal(
             (DistrictProgressionRewardViewType.Gadget, "SkeenerGadgetWebShot"),
             (popup.Type.Value, popup.Id.Value)
@@ -328,21 +319,12 @@ public sealed class DistrictScreenTests
     {
         // A test track: Zevi in place of level 9's cash, and not to be won by parts.
         using var game = new TestGame(MasonOnTheTrack(level: 9, alsoByParts: false));
-        SetExperience(game, 5600, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
-        var windows = game.Resolve<IWindowProvider>();
-        var track = windows.GetScreen<DistrictProgressionViewModel>();
-        var first = track.RewardsViewModel.Items[0];
-        first.TryGetReward.Execute(first);
-        var popup = windows.GetPopup<DistrictProgressionCollectRewardViewModel>();
-        for (var i = 0; i < 6; i++)
-            popup.TryGet.Execute(popup);
-        game.Step(2);
+        var (track, popup) = CollectFromTheStart(game, experience: 5600, rewards: 6);
         popup.Equip.Execute();
         game.Step(3);
         Assert.Equal(nameof(SkillsScreenViewMediator), game.CurrentView);
 
+        var windows = game.Resolve<IWindowProvider>();
         var heroes = windows.GetScreen<SkillsScreenViewModel>();
         var mason = heroes.CharacterSelectViewModel.Characters.Single(button =>
             button.CharacterId == AllySheets.Mason.Id.Value
@@ -456,16 +438,7 @@ public sealed class DistrictScreenTests
     public void The_Express_outfit_at_the_end_of_the_Business_track_is_shown_as_an_outfit_and_Equip_puts_it_on()
     {
         using var game = new TestGame();
-        SetExperience(game, 18000, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
-        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
-        var first = screen.RewardsViewModel.Items[0];
-        first.TryGetReward.Execute(first);
-        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
-        for (var i = 0; i < 14; i++)
-            popup.TryGet.Execute(popup);
-        game.Step(2);
+        var (screen, popup) = CollectFromTheStart(game, experience: 18000, rewards: 14);
         Assert.Equal((DistrictProgressionRewardViewType.Skin, "Skeener_Express"), (popup.Type.Value, popup.Id.Value));
         Assert.Equal("Reward/Skin", Views.Of<DistrictProgressionCollectRewardView>().Single().TitleTextLabel.Term);
         var stand = game.Resolve<CharacterStandProgression>();
@@ -581,16 +554,7 @@ public sealed class DistrictScreenTests
     {
         // A test track: Mason in place of the level-7 gadget.
         using var game = new TestGame(MasonOnTheTrack(level: 7, alsoByParts: true));
-        SetExperience(game, 5600, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
-        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
-        var first = screen.RewardsViewModel.Items[0];
-        first.TryGetReward.Execute(first);
-        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
-        for (var i = 0; i < 6; i++)
-            popup.TryGet.Execute(popup);
-        game.Step(2);
+        var (screen, popup) = CollectFromTheStart(game, experience: 5600, rewards: 6);
         Assert.Equal(DistrictProgressionRewardViewType.Character, popup.Type.Value);
         var pending = screen.CashCount;
         Assert.True(pending > 0);
@@ -637,6 +601,26 @@ public sealed class DistrictScreenTests
     }
 
     /// <summary>The Business track with the mason as the reward of one level; by parts as well, as shipped, or not.</summary>
+    /// <summary>Opens the track with this much experience and takes its first rewards, one a press, as a player does.</summary>
+    private static (
+        DistrictProgressionViewModel Screen,
+        DistrictProgressionCollectRewardViewModel Popup
+    ) CollectFromTheStart(TestGame game, int experience, int rewards)
+    {
+        SetExperience(game, experience, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        var windows = game.Resolve<IWindowProvider>();
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        var popup = windows.GetPopup<DistrictProgressionCollectRewardViewModel>();
+        for (var i = 0; i < rewards; i++)
+            popup.TryGet.Execute(popup);
+        game.Step(2);
+        return (screen, popup);
+    }
+
     private static GameSetup MasonOnTheTrack(int level, bool alsoByParts) =>
         new()
         {

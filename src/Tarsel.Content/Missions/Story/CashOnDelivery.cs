@@ -55,10 +55,14 @@ public static class CashOnDelivery
             Stage = set =>
             {
                 var delivery = (DeliveryMissionConfig)Plain.Stage(set);
+                // He comes from the harbour roof behind a fade, and starts across the plaza from the stall, facing
+                // it: far enough off that the clock waits until he has walked up for the boxes.
+                set.Entry(new(0, 0, -15), yaw: 0);
                 var locker = set.Spot("Locker", LockerPlace - Sites.NoodleStall.Position, Herbalist.Yaw);
                 MissionProps.Locker(LockerTag).AddObjectTo(locker);
                 return delivery with
                 {
+                    HideFadeScreenOnBegin = true,
                     PathPoints =
                     [
                         .. delivery.PathPoints.Select(stop =>

@@ -18,8 +18,9 @@ public static class Postmark
     private static Site HarbourRoof => CityPlan.Home.Site("BusinessRoof2");
 
     /// <summary>
-    /// The first morning's swing, with a longer and higher leap at the end: let go where the lesson says and he comes
-    /// down on the harbour roof itself, not at the foot of its wall.
+    /// The first morning's swing, with a longer and higher leap at the end. The swing bottoms out over the tower's
+    /// podium; let go where the lesson says and the leap runs him up the garden block's corner and over the street,
+    /// and he comes down on the harbour roof itself, not on a wall short of it.
     /// </summary>
     private static WebIntroTutorialConfig LongSwing { get; } =
         FirstPost.SwingLesson with
@@ -31,8 +32,14 @@ public static class Postmark
             },
         };
 
-    private const float LeapUp = 22,
-        LeapOn = 26;
+    private const float LeapUp = 35,
+        LeapOn = 32;
+
+    /// <summary>
+    /// Straight at the roof, the swing ends on the tower's podium, which swallows the leap. A little east of that, he
+    /// lets go by the garden block's corner, clear of the podium.
+    /// </summary>
+    private const float EastOfStraight = 11;
 
     public static Mission Mission { get; } =
         new(
@@ -43,7 +50,10 @@ public static class Postmark
             {
                 // He sets off from the depot's roof, where the swing was first taught, facing the harbour.
                 var way = (HarbourRoof.Position - Sites.Depot.Position).Flat;
-                set.Entry(Sites.Depot.Position - HarbourRoof.Position, yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI);
+                set.Entry(
+                    Sites.Depot.Position - HarbourRoof.Position,
+                    yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI - EastOfStraight
+                );
                 return new CinematicReachPointMissionConfig
                 {
                     ShowHideScreen = true,
@@ -54,6 +64,8 @@ public static class Postmark
                     ReachPointConfig = new(HarbourRoof.Point, 22),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,
+                    // The next run begins at the noodle stall across town: the fade covers his going there.
+                    ShowFadeScreenOnComplete = true,
                 };
             }
         );

@@ -25,4 +25,29 @@ public sealed class GuidedSwingTests
 
         play.Until(() => play.Level == level + 1, seconds: 180);
     }
+
+    /// <summary>
+    /// A newcomer does nothing but what 13's lesson says: the leap must put him on the harbour roof, not on a wall short
+    /// of it. The noodle run that follows in the same scene then begins at its stall, not back on that roof.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Postmarks_swing_lands_him_on_the_harbour_roof_and_the_next_run_begins_at_its_stall()
+    {
+        var roof = CityPlan.Home.Site("BusinessRoof2").Position;
+        var stall = CityPlan.Home.Site("BusinessPlaza4").Position;
+        using var play = new CampaignPlay(13);
+
+        play.Until(() => play.Bot.IsInLesson, seconds: 60);
+        play.Until(() => !play.Bot.IsInLesson, seconds: 30);
+        // From the release on, no key is touched.
+        Assert.True(
+            play.Game.TryRunUntil(() => Vector3.Distance(play.Hero.Body.Position, roof) <= 22, seconds: 8),
+            $"The leap left him at {play.Hero.Body.Position}, {Vector3.Distance(play.Hero.Body.Position, roof):F0} m from the roof's middle."
+        );
+
+        play.Until(() => play.Level == 14 && play.IsPlayable, seconds: 60);
+        var off = (stall - play.Hero.Body.Position).Flat.Length();
+        Assert.True(off < 20, $"The run began {off:F0} m from its stall.");
+    }
 }
