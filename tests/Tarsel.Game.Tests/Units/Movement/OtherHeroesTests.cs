@@ -9,6 +9,9 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Movement.Walls;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Traversal.Jumps;
 
 namespace Tarsel.Game.Tests.Units.Movement;
 
@@ -41,6 +44,32 @@ public sealed class OtherHeroesTests
         runner.Put(lane, heading: 180);
         runner.Game.Devices.Press(Key.W);
         runner.Game.RunUntil(() => runner.Position.Y < roof - 10, seconds: 6);
+    }
+
+    /// <summary>The heavy jump's height grows with the hold: the hold delay is 0.2 s, the least height 7 m, the cap 30 m.</summary>
+    [Theory]
+    [InlineData(0.1f, 7)] // shorter than the hold delay: a tap
+    [InlineData(0.5f, 17.5f)]
+    [InlineData(0.9f, 30)] // 7 x 0.9 / 0.2 = 31.5 is past the cap
+    [InlineData(3f, 30)]
+    [InlineData(1, 7)] // held seconds that are not a float are no hold at all
+    public void Heavy_jump_sets_off_to_the_height_that_the_hold_gives(object held, float metres)
+    {
+        using var runner = new Runner(AllyKits.Mason);
+        runner.PutOnStreet();
+        runner.Game.Run(0.5f);
+        var jump = runner.Hero.CombatManager.ActiveSkills.AllSkills.OfType<ZeviJumpSkill>().First();
+
+        jump.Use(ButtonState.None, held);
+        var rise = 0f;
+        for (var frame = 0; frame < 120 && jump.Status == SkillStatus.Running; frame++)
+        {
+            runner.Game.Step();
+            rise = MathF.Max(rise, runner.Hero.Body.Velocity.Y);
+        }
+
+        // The launch speed is the one that peaks at that height against the hero's gravity.
+        Assert.Equal(metres, rise * rise / (2 * runner.Hero.Settings.GravityAcceleration), 0.05f);
     }
 
     [Fact]

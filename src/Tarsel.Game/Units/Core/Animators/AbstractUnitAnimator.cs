@@ -246,7 +246,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     protected override void OnEnable()
     {
-        _styles.NoteAction();
+        HandleAction("unknown");
         if (Unit is null)
             return;
         _damageSubscription = Unit.Events.Subscribe<TakeDamageSignal>(OnTakeDamage);

@@ -76,18 +76,21 @@ public sealed class PlayerFactory(
         if (!players.IsPlayerExist)
             return;
 
+        if (resetCamera)
+        {
+            cameras.SetCamera(CameraType.Static);
+            cameras.CompleteCurrentBlend();
+        }
+
         var hero = players.Player;
         OnDestroyPlayer?.Invoke(hero);
         botTargets.Remove(hero);
+        // The skills stopped here let go of what they hold through their graphs, which go back to the pool after.
         hero.CombatManager.Clear();
         skillGraphs.Release(hero);
         // It lingers until the frame ends, and must neither take input nor stand in its successor's way.
         hero.Object.SetActive(false);
         hero.Object.Destroy();
-        if (!resetCamera)
-            return;
-        cameras.SetCamera(CameraType.Static);
-        cameras.CompleteCurrentBlend();
     }
 
     private IUnit Replace(IHeroSquadMember member, Vector3 position, Quaternion rotation, bool resetCamera)

@@ -34,6 +34,7 @@ public sealed class LeaveWaterSkill(IUnit unit, LeaveWaterSkillModel data, IConf
             .Find<PlayerSpawnPoint>()
             ?.SpawnPoints.MaxBy(point => Vector3.Distance(point.Transform.Position, UnitBody.Position));
         Unit.Movement.LookAtTarget(inland?.Transform, ignoreState: true);
+        yield return Wait.NextFrame;
         yield return StateMachine.Animate(Data.JumpBeginAnimation);
 
         var duration = MathF.Max(Unit.Animator.SetTrigger(Data.JumpFlyAnimation), Data.IncreaseVelocityDuration);

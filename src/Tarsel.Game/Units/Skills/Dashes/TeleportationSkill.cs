@@ -45,13 +45,24 @@ public sealed class TeleportationSkill(IUnit unit, TeleportationSkillModel data,
         ShowUnitMesh();
         Unit.State.Attributes.TryApply(Data.Attributes);
         Unit.Movement.StopMove();
+        // Cleared again once the frame is over, so that no trigger set in the frame of the press plays after the vanish.
         Unit.Animator.ResetAllTriggers();
+        yield return Wait.EndOfFrame;
+        Unit.Animator.ResetAllTriggers();
+        yield return Wait.EndOfFrame;
         yield return StateMachine.Animate(Data.TpBeginAnimation);
         if (Data.SkinMaterial is { } material)
             foreach (var skin in Unit.Animator.SelectedSkins)
                 skin.Material = material;
         yield return Wait.Seconds(Data.ReleaseUnitDelay);
-        Teleport();
+        if (FoundTargets is [var target, ..] && target.Exists())
+        {
+            Teleport();
+            yield return Wait.NextFrame;
+            StateMachine.TurnTo(target.Transform);
+        }
+        else
+            yield return Wait.NextFrame;
         yield return StateMachine.Animate(Data.TpCompleteAnimation);
         SkillComplete();
     }
@@ -73,15 +84,11 @@ public sealed class TeleportationSkill(IUnit unit, TeleportationSkillModel data,
 
     private void Teleport()
     {
-        if (FoundTargets is not [var target, ..] || !target.Exists())
-            return;
-
         // Walls still stop the move, but the target, which stands right in its way, must not.
         var layer = Unit.Object.Layer;
         UnitBody.UseTransparentLayer();
         UnitBody.ForceMoveTo(_positionsProvider.GetPosition(FoundTargets).FirstOrDefault(UnitBody.Position));
         Unit.Object.Layer = layer;
-        StateMachine.TurnTo(target.Transform);
     }
 
     private void ShowUnitMesh()

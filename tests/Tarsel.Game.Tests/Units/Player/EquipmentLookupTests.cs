@@ -1,0 +1,58 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Equipment;
+using Tarsel.Game.Units.Player.Spawning;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+/// <summary>Which entry puts an item on a hero: a parcel with one entry for the courier, a satchel with one per skin.</summary>
+public sealed class EquipmentLookupTests
+{
+    private static readonly Template Prop = Template.Of("Prop", root => root.Transform);
+
+    private static readonly EquipmentSetConfig Set = new(
+        Item("Parcel", "Courier", skin: "Courier_Winter"),
+        Item("Satchel", "Courier", skin: "Courier_Default"),
+        Item("Satchel", "Courier", skin: "Courier_Winter"),
+        Item("Satchel", "Warden", skin: null)
+    );
+
+    [Theory]
+    [InlineData("Parcel", "Courier", "Courier_Default", "Parcel/Courier_Winter")] // the only entry, whatever the skin
+    [InlineData("Satchel", "Courier", "Courier_Winter", "Satchel/Courier_Winter")]
+    [InlineData("Satchel", "Courier", "Courier_Night", null)] // several entries, none for this skin
+    [InlineData("Parcel", "Warden", "Warden_Default", null)]
+    [InlineData("Satchel", "Warden", "", "Satchel/")]
+    public void An_item_with_one_entry_for_a_hero_fits_all_his_skins_and_with_several_it_goes_by_the_skin(
+        string item,
+        string hero,
+        string skin,
+        string? entry
+    )
+    {
+        var found = Set.GetEquipmentItemConfig(new(item), new(hero), new(skin));
+        Assert.Equal(entry, found is null ? null : $"{found.Id.Value}/{found.SkinId?.Value}");
+    }
+
+    [Fact]
+    public void A_lookup_needs_an_item_and_a_hero_and_a_preset_is_the_first_of_its_id()
+    {
+        var error = Assert.Throws<ArgumentException>(() =>
+            Set.GetEquipmentItemConfig(new(""), new("Courier"), new("Courier_Default"))
+        );
+        Assert.Equal("Argument 'equipmentId' can't be empty. (Parameter 'equipmentId')", error.Message);
+        Assert.Throws<ArgumentException>(() => Set.GetEquipmentItemConfig(new("Parcel"), new(""), new("")));
+
+        var (first, second) = (new UnitPreset { Id = new("Courier") }, new UnitPreset { Id = new("Courier") });
+        var presets = new AllUnitsDatabase(first, second);
+        Assert.Same(first, presets.Get(new("Courier")));
+        Assert.Equal(
+            "The unit preset with id Nobody is not found",
+            Assert.Throws<InvalidOperationException>(() => presets.Get(new("Nobody"))).Message
+        );
+    }
+
+    private static EquipmentItemConfig Item(string id, string hero, string? skin) =>
+        new(new(id), new(hero), Prop, HumanBone.Spine) { SkinId = skin is null ? null : new(skin) };
+}
