@@ -102,6 +102,24 @@ public sealed class HeroScreenTests
         screen.CharacterSelectViewModel.Characters[0].Click.Execute();
         game.Step(2);
         Assert.Contains($"GadgetScreenOpened {hero}", reports);
+
+        // Reopened on the same hero, the screen starts on Details; the next owned hero picked brings Gadgets back.
+        game.Tap(Key.Escape);
+        game.Step(2);
+        game.Tap(Key.H);
+        game.Step(4);
+        var view = Node<SkillsScreenView>();
+        Assert.Equal(
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Available, TabButtonView.TabType.Gadgets),
+            (
+                view.GetTabView(TabButtonView.TabType.Details).State,
+                view.GetTabView(TabButtonView.TabType.Gadgets).State,
+                screen.CurrentTabType.Value
+            )
+        );
+        other.Click.Execute();
+        game.Step(2);
+        Assert.Equal(TabButtonView.TabState.Selected, view.GetTabView(TabButtonView.TabType.Gadgets).State);
     }
 
     [Fact]
@@ -153,6 +171,36 @@ public sealed class HeroScreenTests
             view.InProgressionIndicator.IsActiveSelf,
             view.FindInWorldIndicator.IsActiveSelf
         );
+
+    public static TheoryData<IPrice, int, bool> Prices =>
+        new()
+        {
+            { new ResourcePrice(new Cash(250)), 250, true },
+            { new ResourcePrice(new AdToken(1)), 0, false },
+            { ResourcePrice.Zero, 0, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Prices))]
+    public void A_skills_price_shows_its_cash_and_offers_the_cash_button_only_when_it_holds_cash(
+        IPrice price,
+        int shown,
+        bool byCash
+    )
+    {
+        var details = new SkillDetailsViewModel();
+        CharacterSkillTreeViewMediator.SetPrices(price, details);
+        Assert.Equal((shown, byCash), (details.Price.Value, details.ObtainForPriceEnabled));
+        var other = Assert.Throws<NotImplementedException>(() =>
+            CharacterSkillTreeViewMediator.SetPrices(new Barter(), details)
+        );
+        Assert.Equal("The price type Barter is not supported yet.", other.Message);
+    }
+
+    private sealed class Barter : IPrice
+    {
+        public bool IsZero => false;
+    }
 
     [Fact]
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()

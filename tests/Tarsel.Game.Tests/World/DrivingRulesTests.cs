@@ -1,5 +1,7 @@
 using Tarsel.Content.City.Life;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -62,6 +64,26 @@ public sealed class DrivingRulesTests
         Assert.Equal(velocity, car.Velocity, 0.001f);
         car.Reset();
         Assert.Equal(health < 1, car.IsCrashed);
+    }
+
+    [Fact]
+    public void A_wreck_goes_off_at_the_blow_that_wrecks_it_and_at_every_blow_on_it()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var car = game.Resolve<ICarTrafficService>()
+            .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
+        var pools = game.Resolve<EffectsPoolsManger>();
+        int Explosions() =>
+            pools.GetActiveElements<EffectPoolableElement>(car.Configuration.ExplosionEffect.ToString()).Count();
+
+        car.State.Health.Value = 1;
+        Assert.Equal(0, Explosions());
+        car.State.Health.Value = 0;
+        Assert.Equal(1, Explosions());
+        car.State.Health.Value = -1;
+        Assert.Equal(2, Explosions());
     }
 
     [Theory]

@@ -92,10 +92,11 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
         var (road, lane) = State.Current;
         if (!IsAvailableForceChangeLane)
             return;
+        // Parking, it moves over lane by lane to the roadside, and from the roadside onto the strip ahead of it.
         if (State.Parking)
         {
-            if (!State.Current.IsRoadside && Sensors.IsLaneFree(lane + 1))
-                RequestLane(lane + 1);
+            if (Sensors.IsLaneFree(lane + 1))
+                RequestLane(Math.Min(lane + 1, road.RoadsideIndex));
         }
         else if (!Mask.IsLaneAvailable(lane))
             _ = TryRequestChangeLane(lane + 1) || TryRequestChangeLane(lane - 1);
