@@ -354,9 +354,8 @@ public static class HeroLayouts
                 CreateSkill = Skill,
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
                 DetailsView = details,
-                LockedLink = Hue.Slate,
-                OpenLink = Hue.Amber,
-                OwnedLink = Hue.Teal,
+                UnavailableSkillLinkColor = Hue.Slate,
+                AvailableSkillLinkColor = Hue.Teal,
             }
         );
         return (tree, page);
@@ -440,6 +439,9 @@ public static class HeroLayouts
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);
         owned.Term("Heroes/Owned", Font.Action, Hue.Teal);
+        var locked = panel.Row(Gap.Small).Hidden();
+        locked.Icon(Glyph.Lock, 36, Hue.Mist);
+        locked.Term("Heroes/Locked", Font.Body, Hue.Mist).AtMost(StageWidth - 140);
         return panel.Object.Add(
             new SkillDetailsView
             {
@@ -455,6 +457,7 @@ public static class HeroLayouts
                 AdsButton = watch,
                 AdsProcessing = watching,
                 OwnedMark = owned.Object,
+                LockedSkillView = locked.Object,
                 CloseButton = close,
             }
         );

@@ -100,9 +100,8 @@ internal static class WardrobeLayouts
                 CreateSkill = HeroLayouts.Skill,
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
                 DetailsView = HeroLayouts.SkillDetails(stageArea),
-                LockedLink = Hue.Slate,
-                OpenLink = Hue.Amber,
-                OwnedLink = Hue.Teal,
+                UnavailableSkillLinkColor = Hue.Slate,
+                AvailableSkillLinkColor = Hue.Teal,
             }
         );
         var upgrade = page.Object.Add(

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
@@ -101,6 +102,24 @@ public sealed class HeroScreenTests
         screen.CharacterSelectViewModel.Characters[0].Click.Execute();
         game.Step(2);
         Assert.Contains($"GadgetScreenOpened {hero}", reports);
+
+        // Reopened on the same hero, the screen starts on Details; the next owned hero picked brings Gadgets back.
+        game.Tap(Key.Escape);
+        game.Step(2);
+        game.Tap(Key.H);
+        game.Step(4);
+        var view = Node<SkillsScreenView>();
+        Assert.Equal(
+            (TabButtonView.TabState.Selected, TabButtonView.TabState.Available, TabButtonView.TabType.Gadgets),
+            (
+                view.GetTabView(TabButtonView.TabType.Details).State,
+                view.GetTabView(TabButtonView.TabType.Gadgets).State,
+                screen.CurrentTabType.Value
+            )
+        );
+        other.Click.Execute();
+        game.Step(2);
+        Assert.Equal(TabButtonView.TabState.Selected, view.GetTabView(TabButtonView.TabType.Gadgets).State);
     }
 
     [Fact]
@@ -152,6 +171,36 @@ public sealed class HeroScreenTests
             view.InProgressionIndicator.IsActiveSelf,
             view.FindInWorldIndicator.IsActiveSelf
         );
+
+    public static TheoryData<IPrice, int, bool> Prices =>
+        new()
+        {
+            { new ResourcePrice(new Cash(250)), 250, true },
+            { new ResourcePrice(new AdToken(1)), 0, false },
+            { ResourcePrice.Zero, 0, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Prices))]
+    public void A_skills_price_shows_its_cash_and_offers_the_cash_button_only_when_it_holds_cash(
+        IPrice price,
+        int shown,
+        bool byCash
+    )
+    {
+        var details = new SkillDetailsViewModel();
+        CharacterSkillTreeViewMediator.SetPrices(price, details);
+        Assert.Equal((shown, byCash), (details.Price.Value, details.ObtainForPriceEnabled));
+        var other = Assert.Throws<NotImplementedException>(() =>
+            CharacterSkillTreeViewMediator.SetPrices(new Barter(), details)
+        );
+        Assert.Equal("The price type Barter is not supported yet.", other.Message);
+    }
+
+    private sealed class Barter : IPrice
+    {
+        public bool IsZero => false;
+    }
 
     [Fact]
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
@@ -229,6 +278,14 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         var tree = Node<SkillTreeView>();
         Assert.Equal((11, 9), (tree.SlotCount, tree.LinkCount));
+        // A skill whose parents are not owned offers no way to pay, only what to learn first.
+        ClickSkill(game, Skills.RushHour);
+        Assert.True(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
+        Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
+        Assert.Contains(Term(game, "Heroes/Locked"), game.Texts);
+        ClickSkill(game, Skills.SoftSpot);
+        Assert.False(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
+        Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);
 
         var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
         foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })
@@ -236,6 +293,22 @@ public sealed class HeroScreenTests
         skills.Obtain(Skills.Slingshot, isForFree: true);
         skills.Obtain(Skills.HeavyParcel, isForFree: true);
         SetCash(game, 1_500);
+        // A bar lights once the skill it starts from is owned, whatever the skill it leads to.
+        var owned = new[]
+        {
+            Skills.SoftSpot,
+            Skills.HardKnock,
+            Skills.Rhythm,
+            Skills.Uplift,
+            Skills.Slingshot,
+            Skills.HeavyParcel,
+        };
+        Assert.All(
+            tree.Links,
+            link => Assert.Equal(owned.Any(skill => skill.Value == link.ParentId) ? Hue.Teal : Hue.Slate, link.Color)
+        );
+        Assert.Contains(tree.Links, link => link.Color == Hue.Teal);
+        Assert.Contains(tree.Links, link => link.Color == Hue.Slate);
         Assert.False(Marked(Skills.RushHour));
         Assert.True(Marked(Skills.Overtime));
 

@@ -95,6 +95,48 @@ public sealed class ScreenNoticeTests
         Assert.Equal((1f, true, 3), (alpha.Alpha, view.Object.IsActiveInHierarchy, answers));
     }
 
+    [Theory]
+    [InlineData(PortalNotificationType.Invasion, -440f, "2/5", 4f)]
+    [InlineData(PortalNotificationType.Progress, -150f, "3/5", 5.2f)]
+    [InlineData(PortalNotificationType.Complete, -150f, "2/5", 4f)]
+    [InlineData(PortalNotificationType.CompleteAndCollect, -150f, "2/5", 4f)]
+    public void A_portal_notice_fades_in_sliding_100_down_from_its_place_waits_and_fades_back_up(
+        PortalNotificationType type,
+        float rest,
+        string countShown,
+        float hideStarts
+    )
+    {
+        using var game = new TestGame();
+        var model = game.Resolve<IWindowModelsFactory>().Build<PortalNotificationViewModel>();
+        (model.CurrentValue, model.GoalValue) = (3, 5);
+        model.NotificationType.Value = type;
+        game.Resolve<IPopupProvider>().Show<PortalNotificationViewModel>();
+        game.Step();
+        var view = Scenes.Find<PortalNotificationView>()!;
+        float Y() => view.Popup.AnchoredPosition.Y;
+        var group = view.Object.Get<AlphaGroup>()!;
+
+        // A frame in: it starts at its place, transparent, counting from one short of the goal's count.
+        Assert.Equal(rest, Y(), 2f);
+        Assert.Equal(0f, group.Alpha, 0.02f);
+        Assert.Equal("2/5", view.CurrentExperience.Text);
+        game.Run(0.5f);
+        Assert.Equal(rest - 50, Y(), 4f);
+        Assert.Equal(0.5f, group.Alpha, 0.05f);
+        // In full sight until the pause ends: 1 s in, for a step 1.2 s of counting, then 3 s.
+        game.Run(hideStarts - 0.55f);
+        Assert.Equal(rest - 100, Y(), 1f);
+        Assert.Equal(1f, group.Alpha, 0.01f);
+        Assert.Equal(countShown, view.CurrentExperience.Text);
+        // Half-way back; each step of the sequence may end a frame late.
+        game.Run(0.55f);
+        Assert.Equal(rest - 50, Y(), 8f);
+        Assert.Equal(0.5f, group.Alpha, 0.08f);
+        game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 1);
+        Assert.Equal(rest, Y(), 4f);
+    }
+
     [Fact]
     public void Each_portal_invasion_shows_its_banner_and_the_skin_goal_counts_up_to_complete()
     {

@@ -1,5 +1,7 @@
 using Tarsel.Content.City.Life;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -23,6 +25,26 @@ public sealed class DrivingRulesTests
         Assert.Equal(signal, AbstractCarState.GetTurnSignal(angle, minimalAngle));
 
     [Theory]
+    [InlineData(10, 8, 100, 8)]
+    [InlineData(10, 8, 3, 3)]
+    [InlineData(0, 10, 100, 8)]
+    [InlineData(0, 10, 5, 5)]
+    [InlineData(-2, 10, 100, 8)]
+    [InlineData(5, 8, 100, 5)]
+    public void A_lane_change_ends_along_the_new_lane_but_not_beyond_it(
+        float finalPointDistance,
+        float minimalDistance,
+        float laneLeft,
+        float along
+    )
+    {
+        // The new lane runs north 3.5 m to the right of the car, which is 20 m along.
+        var lane = new RoadLane(new(3.5f, 0, 0), new(3.5f, 0, 20 + laneLeft));
+        var end = ChangeLaneState.GetChangeLaneEnd(lane, new(0, 0, 20), finalPointDistance, minimalDistance);
+        Assert.Equal(new Vector3(3.5f, 0, 20 + along), end);
+    }
+
+    [Theory]
     [InlineData(0, 3, 10)]
     [InlineData(0.5f, 3, 5)]
     [InlineData(2, 3, 0)]
@@ -42,6 +64,26 @@ public sealed class DrivingRulesTests
         Assert.Equal(velocity, car.Velocity, 0.001f);
         car.Reset();
         Assert.Equal(health < 1, car.IsCrashed);
+    }
+
+    [Fact]
+    public void A_wreck_goes_off_at_the_blow_that_wrecks_it_and_at_every_blow_on_it()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var car = game.Resolve<ICarTrafficService>()
+            .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
+        var pools = game.Resolve<EffectsPoolsManger>();
+        int Explosions() =>
+            pools.GetActiveElements<EffectPoolableElement>(car.Configuration.ExplosionEffect.ToString()).Count();
+
+        car.State.Health.Value = 1;
+        Assert.Equal(0, Explosions());
+        car.State.Health.Value = 0;
+        Assert.Equal(1, Explosions());
+        car.State.Health.Value = -1;
+        Assert.Equal(2, Explosions());
     }
 
     [Theory]

@@ -51,6 +51,7 @@ public sealed class HeroBoxTests
             alert => alert.Name == $"DadadazuvBox_{Steeplejack.Value}" && alert.Target == box.Transform
         );
         Assert.True(box.Object.Get<HeroSenseHeroBox>()!.IsHighlighted);
+        Assert.DoesNotContain(reports, report => report.Contains("Marked") && report.Contains(Steeplejack.Value));
 
         game.Tap(Key.T);
         SitOutAnyBreak(game);

@@ -26,6 +26,10 @@ public sealed class LootBoxTests
 
         WalkTo(game, chest);
         game.RunUntil(() => game.Texts.Contains("Claim reward"), 2);
+        // Sensed, it tells that it was found, and where.
+        game.Tap(Key.V);
+        game.Run(1);
+        Assert.Contains($"LocationLootboxMarked {chest.Id} Business", reports);
         game.Tap(Key.T);
         SitOutTheBreak(game);
 

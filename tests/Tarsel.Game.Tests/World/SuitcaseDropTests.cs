@@ -1,11 +1,14 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Info;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Suitcases;
@@ -82,6 +85,55 @@ public sealed class SuitcaseDropTests
         Assert.Empty(OutInTheWorld());
         Assert.False(play.Game.Resolve<ISuitcasesService>().MustWaitForSuitcaseCollect);
         Assert.DoesNotContain(reports, report => report.StartsWith("SuitcaseVanished"));
+    }
+
+    /// <summary>
+    /// More kills than the count for a chance drop let the dice decide; more than the guaranteed count drop for certain.
+    /// With no chance at all, only the guarantee drops, and without one nothing ever does. While a case is out, kills
+    /// are counted but drop nothing, and the first kill after it has gone drops the next.
+    /// </summary>
+    [Theory]
+    [InlineData(8, new[] { 9, 20 })]
+    [InlineData(0, new int[0])]
+    public void Kills_are_counted_towards_a_case_and_past_the_guarantee_one_drops_for_certain(
+        int guaranteed,
+        int[] droppingKills
+    )
+    {
+        using var play = new CampaignPlay(
+            level: 2,
+            configure: config =>
+            {
+                var common = DueAfter(config, kills: 5, fromLastEnemy: false)
+                    .GameConfig.GetSuitcaseConfig(Rarity.Common);
+                (common.DropChance, common.KilledEnemiesForGuaranteedDrop) = (0, guaranteed);
+                return config;
+            }
+        );
+        play.Game.RunUntil(() => play.Mission is not null, 30);
+        var suitcases = play.Game.Resolve<ISuitcasesService>();
+        var fight = play.Game.StartDummies(3, [.. Enumerable.Repeat(Thug.Preset(), 20)]);
+        var counted = play.Game.State.SuitCases.KilledEnemies;
+        Assert.Equal(0, counted.GetValueOrDefault(Rarity.Common));
+
+        var dropped = new List<int>();
+        for (var kill = 1; kill <= fight.Enemies.Count; kill++)
+        {
+            // The case dropped at the ninth kill holds back the next until it is taken away, before the twentieth.
+            if (kill == 20)
+            {
+                suitcases.ForceDestroySuitcases();
+                play.Game.Step();
+            }
+            var lying = OutInTheWorld().Count();
+            fight.Enemies[kill - 1].CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
+            play.Game.Step();
+            if (OutInTheWorld().Count() > lying)
+                dropped.Add(kill);
+            var since = dropped.Count == 0 ? kill : kill - dropped[^1];
+            Assert.Equal(since, counted.GetValueOrDefault(Rarity.Common));
+        }
+        Assert.Equal(droppingKills, dropped);
     }
 
     private static IEnumerable<SuitcaseLootBox> OutInTheWorld() =>

@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
@@ -11,6 +13,8 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy.Series;
+using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -293,6 +297,23 @@ internal sealed class FightShots : IShotSet
             {
                 game.Resolve<IInventoryService>().AddCash(new(600));
                 return () => game.Run(0.1f);
+            }
+        );
+        // A fallen enemy's cash: pickups hop out from round where he fell, and lie about until they are walked over.
+        Film(
+            studio,
+            "cash-drop",
+            [],
+            (game, fight) =>
+            {
+                SpawnLootManager.Instance?.SpawnCollectableCash(
+                    EnemyDropService.CollectableCashKey,
+                    6,
+                    new ResourceContent(new Cash(40)),
+                    EnemyIds.Thug,
+                    fight.Center + Vector3.Forward * 3
+                );
+                return () => game.Run(0.06f);
             }
         );
     }

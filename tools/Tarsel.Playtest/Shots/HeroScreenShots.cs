@@ -64,6 +64,10 @@ internal sealed class HeroScreenShots : IShotSet
         );
         softSpot.Click.Execute();
         Settled("skill-details");
+        screen
+            .CharacterSkillTreeViewModel.Skills.Single(skill => skill.SkillId == SkeenerSheet.Skills.RushHour.Value)
+            .Click.Execute();
+        Settled("skill-locked");
 
         screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
         Settled("gadgets");

@@ -33,7 +33,7 @@ public static class Givers
                                 new SetCameraToDialogueAction
                                 {
                                     Anchor = root.Transform,
-                                    CameraOffset = new(2.8f, 1.6f, -0.6f),
+                                    CameraOffset = new(3.4f, 1.8f, -0.8f),
                                     LookAtOffset = new(0, 1.35f, 0),
                                 },
                                 new ShowConversationAction(talk.ConversationId),

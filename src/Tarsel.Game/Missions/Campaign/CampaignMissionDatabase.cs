@@ -13,6 +13,7 @@ public interface ICampaignMissionDatabase
     int GetFirstPassOnlyMissionCount();
     int GetAnyMissionCount();
     IReadOnlyList<CampaignMissionChain> GetAllChains();
+    IReadOnlyList<CampaignMissionChain> GetAllDebugChains();
 }
 
 /// <inheritdoc/>
@@ -53,6 +54,10 @@ public sealed record CampaignMissionDatabase(params IReadOnlyList<CampaignMissio
     public int GetAnyMissionCount() => MissionsInChainsOf(LoopType.Any);
 
     public IReadOnlyList<CampaignMissionChain> GetAllChains() => Chains;
+
+    public IReadOnlyList<CampaignMissionChain> GetAllDebugChains() => DebugChains;
+
+    public int GetMissionCount() => ActiveChains.Sum(chain => chain.MissionCount);
 
     private int MissionsInChainsOf(LoopType type) =>
         ActiveChains.Where(chain => chain.LoopType == type).Sum(chain => chain.MissionCount);

@@ -9,10 +9,10 @@ public sealed class AcceptSideMissionAction : InitializedAction
 {
     private SignalBus _signals = null!;
 
-    public override Task Invoke(CancellationToken cancellationToken)
+    public override async Task Invoke(CancellationToken cancellationToken)
     {
         _signals.Fire<AcceptSideMissionSignal>();
-        return Task.CompletedTask;
+        await Frames.Next();
     }
 
     protected override void OnInitialize(Container container) => _signals = container.Signals;

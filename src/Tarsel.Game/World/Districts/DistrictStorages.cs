@@ -31,7 +31,14 @@ public abstract class DistrictAreas<T> : IDistrictAreas<T>
 
     public T? Find(DistrictId districtId) => _areas.GetValueOrDefault(districtId);
 
-    public T? FindByPosition(Vector3 position) => _areas.Values.FirstOrDefault(area => area.Contains(position));
+    // Asked for every zip handle in sight in every frame, so a plain loop: a query would allocate each time.
+    public T? FindByPosition(Vector3 position)
+    {
+        foreach (var area in _areas.Values)
+            if (area.Contains(position))
+                return area;
+        return null;
+    }
 }
 
 public sealed class DistrictVolumesStorage : DistrictAreas<DistrictVolume>, IDistrictVolumesStorage;

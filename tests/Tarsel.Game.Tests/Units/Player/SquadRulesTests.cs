@@ -14,8 +14,10 @@ using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -109,6 +111,23 @@ public sealed class SquadRulesTests : IDisposable
         Assert.Equal(UpdateSquadResponse.Success, squad.TryRemoveMember(Courier));
         Assert.Equal([Ally(0)], Ids(squad));
         Assert.Equal([Ally(0).Value], _game.State.HeroesSquad.Members.Select(member => member.CharacterId.Value));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f }, RespawnButtonOption.Restart)]
+    [InlineData(new[] { 0f, 0f, 0f }, RespawnButtonOption.Restart)]
+    [InlineData(new[] { 0f, 0.5f, 0f }, RespawnButtonOption.SelectAliveCharacter)]
+    [InlineData(new[] { 0.2f, 0f, 0f }, RespawnButtonOption.Continue)]
+    public void A_fallen_hero_is_offered_a_restart_when_the_squad_is_down_else_the_next_living_member(
+        float[] healths,
+        RespawnButtonOption offer
+    )
+    {
+        var squad = Read(((CharacterId[])[Courier, Ally(0), Ally(1)])[..healths.Length]);
+        for (var i = 0; i < healths.Length; i++)
+            squad.Members[i].HealthNormalized.Value = healths[i];
+
+        Assert.Equal(offer, ReviveCharacterRequest.OptionFor(squad));
     }
 
     public static TheoryData<string, object, bool> MissionEnds =>

@@ -22,9 +22,9 @@ public sealed class PlayerPlayCinematicAnimationPhase(
         _hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
         _hero.State.DisableSkillInput = _hero.State.DisableMovementInput = true;
         _hero.Animator.SkinTransform.LocalRotation = Quaternion.Identity;
-        _hero.Body.UseOutOfStageLayer();
         Run(PlayerAnimation());
         analytics.SendCutsceneStartedEvent(_hero.Animator.GetAnimationName(Config.Animation));
+        _hero.Body.UseOutOfStageLayer();
     }
 
     protected override void OnStop()
@@ -48,6 +48,7 @@ public sealed class PlayerPlayCinematicAnimationPhase(
 
     private IEnumerator<Wait> PlayerAnimation()
     {
+        cameras.CompleteCurrentBlend();
         var duration = _hero.Animator.SetTrigger(Config.Animation);
         cameras.CompleteCurrentBlend();
         yield return Wait.NextFrame;

@@ -61,7 +61,8 @@ public sealed class CharacterSkillTreeViewMediator(
         Analytics.SkillUnlocked(
             hero.Id.Value,
             skillId.Value,
-            tree.GetAllSkills(hero).Count(skill => skill.IsObtained),
+            // Every skill he holds after this one, lent ones included.
+            hero.Skills.Count,
             Analytics.SkillPurchaseScreenType.Heroes,
             isPaidByAd
         );

@@ -15,7 +15,7 @@ public sealed record SkillTreeAnchor(string SkillOwnerId, IReadOnlyList<Vector2>
 
 /// <summary>
 /// The tree of the Skills tab: its places on the owner's anchors (or worked out from the tiers when it has none),
-/// tiers from the bottom up, and a bar from each parent to each child, coloured by the child's state.
+/// tiers from the bottom up, and a bar from each parent to each child, lit once the parent is owned.
 /// </summary>
 public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
 {
@@ -26,18 +26,21 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
     public required Func<RectNode, SkillView> CreateSkill { get; init; }
     public required Func<RectNode, Image> CreateLink { get; init; }
     public required SkillDetailsView DetailsView { get; init; }
-    public required Color LockedLink { get; init; }
-    public required Color OpenLink { get; init; }
-    public required Color OwnedLink { get; init; }
+    public required Color UnavailableSkillLinkColor { get; init; }
+    public required Color AvailableSkillLinkColor { get; init; }
 
     private readonly List<SkillView> _skills = [];
-    private readonly List<(Image Bar, SkillViewModel Child)> _links = [];
+    private readonly List<(Image Bar, SkillViewModel Parent)> _links = [];
     private IDisposable? _linkColours;
     private int _slotCount;
 
     /// <summary>The places and bars that are laid out now; two places of one skill that coincide show one icon.</summary>
     public int SlotCount => _slotCount;
     public int LinkCount => _links.Count;
+
+    /// <summary>Each bar with the skill it starts from.</summary>
+    public IEnumerable<(Color Color, string ParentId)> Links =>
+        _links.Select(link => (link.Bar.Color, link.Parent.SkillId));
 
     protected override void BindMembers(SkillTreeViewModel model, ViewBinder bind)
     {
@@ -81,7 +84,7 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
         if (anchor?.DrawLinks ?? true)
             foreach (var (parent, child) in model.Links)
                 if (first.TryGetValue(parent, out var from) && first.TryGetValue(child, out var to))
-                    _links.Add((Link(from, to), model.Skills[child]));
+                    _links.Add((Link(from, to), model.Skills[parent]));
         _slotCount = slots.Count;
         var shown = new HashSet<(int, Vector2)>();
         foreach (var ((skill, _), place) in slots.Zip(places))
@@ -94,8 +97,8 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
             _skills.Add(view);
         }
         var colours = new List<IDisposable>();
-        foreach (var (bar, child) in _links)
-            colours.Add(child.State.Subscribe(bar, (state, image) => image.Color = ColourOf(state)));
+        foreach (var (bar, parent) in _links)
+            colours.Add(parent.State.Subscribe(bar, (state, image) => image.Color = ColourOf(state)));
         _linkColours = Disposable.Combine([.. colours]);
     }
 
@@ -122,13 +125,8 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
         return bar;
     }
 
-    private Color ColourOf(SkillViewState state) =>
-        state switch
-        {
-            SkillViewState.Owned => OwnedLink,
-            SkillViewState.CanBuy => OpenLink,
-            _ => LockedLink,
-        };
+    private Color ColourOf(SkillViewState parent) =>
+        parent == SkillViewState.Owned ? AvailableSkillLinkColor : UnavailableSkillLinkColor;
 }
 
 /// <summary>One place of the tree: its icon in one of three looks, a frame while selected and a mark while it can be bought.</summary>
@@ -194,13 +192,23 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     public required Button AdsButton { get; init; }
     public required ProcessingButtonView AdsProcessing { get; init; }
     public required SceneObject OwnedMark { get; init; }
+
+    /// <summary>Says what to learn first, in the place of the ways to pay.</summary>
+    public required SceneObject LockedSkillView { get; init; }
     public required Button CloseButton { get; init; }
 
     protected override void BindMembers(SkillDetailsViewModel model, ViewBinder bind)
     {
         bind.Active(model.IsShown, Panel);
         bind.Term(model.Name, Name);
-        bind.Term(model.Description, Description);
+        bind.Value(
+            model.Description,
+            term =>
+            {
+                Description.Object.SetActive(!string.IsNullOrEmpty(term));
+                Description.Term = term;
+            }
+        );
         bind.Sprite(model.Icon, Icon);
         bind.Sprite(model.Icon, Picture);
         bind.Value(
@@ -233,9 +241,9 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     private void ShowButtons()
     {
         var (state, isBusy) = (ViewModel.State.Value, ViewModel.IsBusy.Value);
-        BuyButton.Object.SetActive(!isBusy && state != SkillViewState.Owned);
-        BuyButton.Interactable = state == SkillViewState.CanBuy;
+        BuyButton.Object.SetActive(!isBusy && state == SkillViewState.CanBuy && ViewModel.ObtainForPriceEnabled);
         AdsProcessing.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
         OwnedMark.SetActive(state == SkillViewState.Owned);
+        LockedSkillView.SetActive(state == SkillViewState.Locked);
     }
 }

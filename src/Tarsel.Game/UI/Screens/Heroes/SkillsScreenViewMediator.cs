@@ -42,6 +42,7 @@ public sealed class SkillsScreenViewMediator(
     private readonly CompositeDisposable _badges = [];
     private SkillsScreenViewModel _viewModel = null!;
     private bool _isShown;
+    private bool _isSelectionPending;
 
     public void Initialize()
     {
@@ -68,8 +69,9 @@ public sealed class SkillsScreenViewMediator(
         _viewModel.GadgetSelectViewModel.TryShow.Execute(null);
         _viewModel.SkinsSelectViewModel.TryShow.Execute(null);
         _viewModel.CashPopupViewModel.TryShow.Execute(null);
-        // The list was empty at the first selection; now that it is filled, the tabs follow the hero.
-        if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
+        // A hero picked before the list had his button (the first opening) is followed now that it has; a reopening on
+        // the same hero hears nothing, so the view's own reset to Details stands.
+        if (_isSelectionPending && !string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             OnViewCharacterSelected(selection.SelectedCharacterId);
         _viewModel.DisableUnlockLabels.Execute();
         if (
@@ -114,6 +116,7 @@ public sealed class SkillsScreenViewMediator(
     {
         foreach (var each in _viewModel.CharacterSelectViewModel.Characters)
             each.IsSelected.Value = each.CharacterId == characterId.Value;
+        _isSelectionPending = heroList.ButtonOf(characterId) is null;
         if (heroList.ButtonOf(characterId) is { } button)
         {
             if (button.ButtonType.Value == CharacterSelectButtonType.Obtain)

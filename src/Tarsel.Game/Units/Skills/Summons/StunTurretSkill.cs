@@ -22,8 +22,8 @@ public sealed record StunTurretSkillModel : ActiveSkillModel
     /// <summary>Radius of the room the turret needs, and the height the ground ray starts from.</summary>
     public float SpawnCheckRadius { get; init; }
 
-    /// <summary>Degrees between two tries round the hero. Never 0, or the search never ends.</summary>
-    public float RotationAngleOnFailedSpawn { get; init; } = 45;
+    /// <summary>Degrees between two tries round the hero; with 0, the way away from the camera is the only try.</summary>
+    public float RotationAngleOnFailedSpawn { get; init; }
     public LayerMask SpawnLayerMask { get; init; }
     public ButtonState DetonationButton { get; init; } = ButtonState.Hold;
     public required StunTurretModel StunTurretModel { get; init; }
@@ -126,8 +126,6 @@ public sealed class StunTurretSkill : AbstractActiveSkill<StunTurretSkillModel>
         var position = UnitBody.Position;
         var (sum, sign) = (0f, 1f);
         var step = Data.RotationAngleOnFailedSpawn;
-        if (step == 0)
-            return position;
         while (Math.Abs(sum) <= 360)
         {
             direction = Quaternion.Yaw(sum * sign) * direction;
@@ -139,6 +137,8 @@ public sealed class StunTurretSkill : AbstractActiveSkill<StunTurretSkillModel>
                 && !IsCollided(ground)
             )
                 return ground;
+            if (step == 0)
+                break;
             sum += step;
             sign = -sign;
         }

@@ -35,7 +35,17 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
 
     public virtual void OnFixedUpdate() { }
 
-    protected virtual float GetMaxSpeed() => State.Parking ? Configuration.TurnMaxSpeed : Configuration.MaxSpeed;
+    /// <summary>Slow when it parks, or near the end of its lane before a bend.</summary>
+    protected virtual float GetMaxSpeed() =>
+        State.Parking || IsNearBend ? Configuration.TurnMaxSpeed : Configuration.MaxSpeed;
+
+    /// <summary>
+    /// Signalling, and this near the end of its lane. The setting is read as the distance to the lane's end, as it says,
+    /// not to the point steered at, which in a lane is always a couple of metres ahead.
+    /// </summary>
+    protected bool IsNearBend =>
+        (State.NextSignal != SignalType.None || State.CurrentSignal != SignalType.None)
+        && DistanceToCrossroad <= Configuration.DistanceToBreakSpeedOnTurn;
 
     protected bool IsNear(Vector3 point, float radius) => (point - State.Position).Flat.Length() <= radius;
 
@@ -97,15 +107,24 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
         : angle >= 0 ? SignalType.Right
         : SignalType.Left;
 
-    /// <summary>Plans on from the car's own lane or an open one beside it; with neither, or with no way on, it parks.</summary>
+    /// <summary>
+    /// Plans on from the car's own lane or an open one beside it; with neither it parks. So does a car whose own open
+    /// lane leads nowhere, rather than stand at its end and hold up those behind it.
+    /// </summary>
     protected void CheckRoadAvailability()
     {
-        var lane = State.Current.Lane;
-        if (Mask.IsLaneAvailable(lane))
+        var (mask, lane) = (Mask, State.Current.Lane);
+        // No change of lane is planned unless a lane beside is taken below.
+        State.CurrentChangeLane = lane;
+        if (mask.IsLaneAvailable(lane))
+        {
             InitNextRoad(lane);
-        else if (!TrySetCurrentLane(lane + 1) && !TrySetCurrentLane(lane - 1))
-            State.Next = null;
-        State.Parking = State.Next is null;
+            State.Parking = State.Next is null;
+        }
+        else if (mask.AnyLaneAvailable && (TrySetCurrentLane(lane + 1) || TrySetCurrentLane(lane - 1)))
+            State.Parking = false;
+        else
+            (State.Next, State.Parking) = (null, true);
     }
 
     /// <summary>

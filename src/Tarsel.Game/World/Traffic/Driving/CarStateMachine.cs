@@ -42,7 +42,9 @@ internal sealed class CarStateMachine : StateMachine
         Go(
             lanesChanged,
             leaveRoadside,
-            () => (!state.Parking && state.Current.IsRoadside) || state.ChangeLaneRequested
+            () =>
+                (!state.Parking && state.Current.IsRoadside && state.CurrentChangeLane < state.Current.Lane)
+                || state.ChangeLaneRequested
         );
         Go(lanesChanged, move, () => true);
         Go(

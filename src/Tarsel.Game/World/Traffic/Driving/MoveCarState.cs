@@ -46,7 +46,14 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
         // With a road to go on to it rolls through this frame, or every junction would begin with a jolt.
         if (!State.ReachOutputPoint || State.Next is not null)
         {
-            MoveTo(_lane.GetClosestPoint(State.Position) + _lane.Direction * SteeringLead, mayAccelerate, _seconds);
+            // Along a lane it steers back onto the lane's line; on the roadside it heads for the end.
+            MoveTo(
+                State.Current.IsRoadside
+                    ? _lane.Output
+                    : _lane.GetClosestPoint(State.Position) + _lane.Direction * SteeringLead,
+                mayAccelerate,
+                _seconds
+            );
             _seconds += Time.Delta;
         }
         State.CurrentSignal = IsAvailableForceChangeLane ? SignalType.None : State.NextSignal;
@@ -71,9 +78,10 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
         BrakeFor(ahead);
     }
 
+    // Parking alone does not slow it here.
     protected override float GetMaxSpeed()
     {
-        if (State.NextSignal != SignalType.None && DistanceToCrossroad <= Configuration.DistanceToBreakSpeedOnTurn)
+        if (IsNearBend)
             return Configuration.TurnMaxSpeed;
         var lead = DistanceToQuarry - Configuration.PursuedDistance.Y;
         return Configuration.MaxSpeed + (lead > 0 ? Configuration.GetExtraPursuedSpeed(lead) : 0);
@@ -84,10 +92,11 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
         var (road, lane) = State.Current;
         if (!IsAvailableForceChangeLane)
             return;
+        // Parking, it moves over lane by lane to the roadside, and from the roadside onto the strip ahead of it.
         if (State.Parking)
         {
-            if (!State.Current.IsRoadside && Sensors.IsLaneFree(lane + 1))
-                RequestLane(lane + 1);
+            if (Sensors.IsLaneFree(lane + 1))
+                RequestLane(Math.Min(lane + 1, road.RoadsideIndex));
         }
         else if (!Mask.IsLaneAvailable(lane))
             _ = TryRequestChangeLane(lane + 1) || TryRequestChangeLane(lane - 1);

@@ -1,3 +1,4 @@
+using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.World.Traffic.Driving;
@@ -22,8 +23,16 @@ internal sealed class SetTargetPointState(DrivingContext context) : AbstractCarS
 {
     public override void Enter()
     {
-        State.Current = State.PursuedCar?.State.Current ?? State.Next ?? State.Current;
+        if (State.PursuedCar?.State is { } quarry)
+            (State.Current, State.Next) = (quarry.Current, quarry.Next);
+        else
+        {
+            State.Current = State.Next ?? State.Current;
+            State.Next = Roads.GetNextRoad(Type, State.Current);
+        }
         CheckRoadAvailability();
+        State.CurrentSignal = SignalType.None;
+        State.NextSignal = GetNextSignal();
     }
 
     public override void OnUpdate() =>
@@ -75,7 +84,8 @@ internal sealed class FindRoadToParkState(DrivingContext context) : AbstractCarS
     {
         if (Roads.GetNextRoadSide(State.Current.Road) is not { } road)
             return;
-        var next = new RoadPlace(road, Math.Min(State.Current.Lane, road.Lanes.Count - 1));
+        // The same lane index: from the roadside, or from a lane that the next road lacks, onto its roadside.
+        var next = new RoadPlace(road, Math.Min(State.Current.Lane, road.RoadsideIndex));
         State.Next = next;
         State.NextSignal = GetNextSignal();
         State.Parking &= !Roads.GetRoadMask(Type, road).IsLaneAvailable(next.Lane);

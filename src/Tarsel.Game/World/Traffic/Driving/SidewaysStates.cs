@@ -1,4 +1,5 @@
 using Tarsel.Game.World.Traffic.Cars;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.World.Traffic.Driving;
 
@@ -10,19 +11,36 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
 
     private Vector3 _end;
 
-    private float ChangeLaneDistance =>
-        Configuration.ChangeLaneFinalPointDistance <= 0
-            ? 0.8f * Configuration.ChangeLaneMinimalDistanceToCrossroad
-            : MathF.Min(Configuration.ChangeLaneFinalPointDistance, Configuration.ChangeLaneMinimalDistanceToCrossroad);
-
     public override void Enter()
     {
         var lane = State.Current.Road.GetLane(State.CurrentChangeLane);
-        _end = lane.GetClosestPoint(State.Position + lane.Direction * ChangeLaneDistance);
+        _end = GetChangeLaneEnd(
+            lane,
+            State.Position,
+            Configuration.ChangeLaneFinalPointDistance,
+            Configuration.ChangeLaneMinimalDistanceToCrossroad
+        );
         BuildPath(_end, lane);
         State.CachedMaxVelocity = 0;
         State.CurrentSignal = State.CurrentChangeLane > State.Current.Lane ? SignalType.Right : SignalType.Left;
         State.Steering = State.CurrentSignal.Side() / 3f;
+    }
+
+    /// <summary>
+    /// So far along the new lane from beside the car, and no further than its end; with no distance set, most of the
+    /// distance that a change must keep from the junction.
+    /// </summary>
+    internal static Vector3 GetChangeLaneEnd(
+        RoadLane lane,
+        Vector3 from,
+        float finalPointDistance,
+        float minimalDistance
+    )
+    {
+        var distance =
+            finalPointDistance <= 0 ? 0.8f * minimalDistance : MathF.Min(finalPointDistance, minimalDistance);
+        var beside = lane.GetClosestPoint(from);
+        return beside + lane.Direction * MathF.Min(distance, Vector3.Distance(beside, lane.Output));
     }
 
     public override void Exit()

@@ -4,6 +4,7 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Powers;
@@ -241,6 +242,46 @@ public sealed class InspectorPowersTests : IDisposable
             }
         );
         Assert.Equal(0f, hero.State.AttackPower.CurrentValue);
+    }
+
+    /// <summary>
+    /// The first wave strikes those within its radius of him at the blow, and the second, a whole number of milliseconds
+    /// later, those within its own wider one; nobody further off is struck.
+    /// </summary>
+    [Fact]
+    public void The_shock_wave_strikes_near_at_the_blow_and_again_wider_a_moment_later()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        var (at, ahead) = (hero.Body.Position, hero.Body.Forward.Flat.Normalized);
+        float[] distances = [2, 4, 6];
+        for (var i = 0; i < distances.Length; i++)
+        {
+            var enemy = fight.Enemies[i];
+            enemy.EnemyController!.EnableAI = false;
+            enemy.Body.ForceMoveTo(at + Quaternion.Yaw(120 * i) * ahead * distances[i]);
+        }
+        _game.Run(0.3f);
+        var model = InspectorPowers.ShockWave;
+        var wave = hero.CombatManager.ActiveSkills.Add(model);
+        var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
+        var struckAt = logs.Select(_ => new List<float>()).ToList();
+
+        wave.Use(ButtonState.None);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Step();
+            for (var i = 0; i < logs.Count; i++)
+                while (struckAt[i].Count < logs[i].Count)
+                    struckAt[i].Add(Time.Now);
+        }
+
+        var (first, second) = (model.Combo.Attacks[0].Data.Damage, model.Combo.Attacks[1].Data.Damage);
+        Assert.Equal([first, second], logs[0].Hits.Select(hit => hit.Data.Damage));
+        Assert.Equal([second], logs[1].Hits.Select(hit => hit.Data.Damage));
+        Assert.Empty(logs[2].Hits);
+        Assert.Equal(PowerTimings.WholeMilliseconds(model.SecondWaveDelay), struckAt[0][1] - struckAt[0][0], 1f / 60);
+        Assert.Equal(struckAt[0][1], struckAt[1][0]);
     }
 
     /// <summary>Holds the jump until he is this high, and lets him hover there.</summary>

@@ -14,6 +14,7 @@ using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.Units.Weapons.Projectiles;
@@ -238,6 +239,28 @@ public sealed class MasonPowersTests : IDisposable
         gadgets.AddGadget(AllySheets.Mason.Knuckles.Id);
         gadgets.ForceEquipGadget(AllySheets.Mason.Knuckles.Id);
         _game.Step(2);
+    }
+
+    [Theory]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    public void The_felling_reaches_out_to_its_radius_and_no_further(float beyond, bool falls)
+    {
+        var fight = _game.StartDummies(4, Thug.Preset());
+        var hero = fight.Hero;
+        var radius = MasonPowers.FellAll.KillAreaRadius;
+        var enemy = fight.Enemy;
+        enemy.EnemyController!.EnableAI = false;
+        enemy.Body.ForceMoveTo(hero.Body.Position + hero.Body.Forward.Flat.Normalized * (radius + beyond));
+        _game.Run(0.3f);
+        Assert.Equal(radius + beyond, hero.DistanceBetweenCenters(enemy), 0.01f);
+
+        var fell = hero.CombatManager.ActiveSkills.Add(MasonPowers.FellAll);
+        fell.Use(ButtonState.None);
+        _game.Run(0.2f);
+
+        Assert.Equal(SkillStatus.Success, fell.Status);
+        Assert.Equal(falls, enemy.Health.CurrentHp <= 0);
     }
 
     [Fact]
