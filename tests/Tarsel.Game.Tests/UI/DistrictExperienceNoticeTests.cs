@@ -44,6 +44,12 @@ public sealed class DistrictExperienceNoticeTests
         var view = Notice();
         Assert.True(view.Object.IsActiveInHierarchy);
         Assert.Equal("Business district track", view.TitleLocale.Text);
+        // A language changed while it shows renames the district too, not only the words around it.
+        Engine.UI.Text.Localization.Current.Language = "French";
+        game.Step();
+        Assert.Contains("Quartier des affaires", view.TitleLocale.Text);
+        Engine.UI.Text.Localization.Current.Language = "English";
+        game.Step();
         Assert.Equal("0<size=50%> lvl", view.CurrentLevel.Text);
         Assert.Equal("0/400", view.CurrentExperience.Text);
         Assert.Equal("+ 400", view.ExperienceText.Text);

@@ -172,6 +172,24 @@ public sealed class HealthBarTests
     }
 
     [Fact]
+    public void The_heros_focus_fills_its_blocks_in_turn_and_the_next_one_in_part()
+    {
+        using var game = new TestGame();
+        game.Step();
+        var panel = Scenes.Find<PlayerHealthBarView>()!;
+        Assert.Equal(4, panel.PowerBlocks.Count);
+
+        foreach (
+            var (power, blocks) in (ReadOnlySpan<(float, float[])>)
+                [(0.6f, [1, 1, 0.4f, 0]), (1, [1, 1, 1, 1]), (0, [0, 0, 0, 0]), (0.25f, [1, 0, 0, 0])]
+        )
+        {
+            panel.ViewModel.Power.Value = power;
+            Assert.Equal(blocks, panel.PowerBlocks.Select(block => MathF.Round(block.FillAmount, 3)));
+        }
+    }
+
+    [Fact]
     public void The_screen_edge_blinks_while_the_heros_health_is_low_and_stops_after_the_blink_that_runs()
     {
         using var game = new TestGame();

@@ -172,6 +172,36 @@ public sealed class HeroScreenTests
             view.FindInWorldIndicator.IsActiveSelf
         );
 
+    public static TheoryData<IPrice, int, bool> Prices =>
+        new()
+        {
+            { new ResourcePrice(new Cash(250)), 250, true },
+            { new ResourcePrice(new AdToken(1)), 0, false },
+            { ResourcePrice.Zero, 0, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Prices))]
+    public void A_skills_price_shows_its_cash_and_offers_the_cash_button_only_when_it_holds_cash(
+        IPrice price,
+        int shown,
+        bool byCash
+    )
+    {
+        var details = new SkillDetailsViewModel();
+        CharacterSkillTreeViewMediator.SetPrices(price, details);
+        Assert.Equal((shown, byCash), (details.Price.Value, details.ObtainForPriceEnabled));
+        var other = Assert.Throws<NotImplementedException>(() =>
+            CharacterSkillTreeViewMediator.SetPrices(new Barter(), details)
+        );
+        Assert.Equal("The price type Barter is not supported yet.", other.Message);
+    }
+
+    private sealed class Barter : IPrice
+    {
+        public bool IsZero => false;
+    }
+
     [Fact]
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
     {

@@ -51,6 +51,28 @@ public sealed class MeterTests
         Assert.Equal(6, outAt[2] - outAt[1]);
     }
 
+    [Fact]
+    public void The_multiplier_is_rounded_down_to_a_tenth_and_a_new_series_starts_again_from_one()
+    {
+        using var game = new TestGame();
+        var meter = Assert.Single(Shown<HitsDamageView>());
+        var label = meter.DamageMultiplierLabel;
+
+        foreach (
+            var (multiplier, shown) in (ReadOnlySpan<(float, string)>)
+                [(1.25f, "x1.2"), (1.99f, "x1.9"), (2, "x2.0"), (3.5f, "x3.5")]
+        )
+        {
+            game.Signals.Fire(new ShowHitsDamageSignal(1, 5, multiplier));
+            game.Run(meter.DamageMultiplierScaleDelay + 2 * meter.DamageMultiplierScaleTime + 0.1f);
+            Assert.Equal(shown, label.Text);
+        }
+
+        // The first hit of a series shows x1.0 at once, before its own pop.
+        game.Signals.Fire(new ShowHitsDamageSignal(0, 5, 1));
+        Assert.Equal("x1.0", label.Text);
+    }
+
     private static readonly Color Red = new(1, 0, 0);
     private static readonly Color Green = new(0, 1, 0);
     private static readonly Color Blue = new(0, 0, 1);

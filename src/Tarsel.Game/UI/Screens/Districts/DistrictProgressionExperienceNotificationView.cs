@@ -57,6 +57,8 @@ public sealed class DistrictProgressionExperienceNotificationView
 
     private readonly CoroutineContainer _mainSequence = new();
     private bool _isProgressActive;
+
+    /// <summary>The term of the district's name.</summary>
     private string _districtName = "";
 
     /// <summary>The card that slides; its position in the layout is where it starts.</summary>
@@ -97,7 +99,7 @@ public sealed class DistrictProgressionExperienceNotificationView
         bind.Command(model.SetBarBgColor, (first, second) => SliderBg.Gradient = new(first, second));
         bind.Command(model.SetBarFillColor, (first, second) => SliderFill.Gradient = new(first, second));
         bind.Value(model.TitleKey, ShowTitle);
-        bind.Command(model.ChangeLocalization, () => TitleLocale.SetParameter(DistrictParameter, _districtName));
+        bind.Command(model.ChangeLocalization, ShowDistrictName);
     }
 
     protected override void OnUnbind() => _mainSequence.Stop();
@@ -112,10 +114,14 @@ public sealed class DistrictProgressionExperienceNotificationView
     {
         if (string.IsNullOrEmpty(term))
             return;
-        _districtName = Localization.Current.Translate(term) ?? term;
+        _districtName = term;
         TitleLocale.Term = TitleString;
-        TitleLocale.SetParameter(DistrictParameter, _districtName);
+        ShowDistrictName();
     }
+
+    /// <summary>The district's name in the language of the moment, again after the player changes it.</summary>
+    private void ShowDistrictName() =>
+        TitleLocale.SetParameter(DistrictParameter, Localization.Current.Translate(_districtName) ?? _districtName);
 
     protected override void ShowProgressionAnimation() => _mainSequence.Start(Fill());
 

@@ -241,7 +241,7 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     private void ShowButtons()
     {
         var (state, isBusy) = (ViewModel.State.Value, ViewModel.IsBusy.Value);
-        BuyButton.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
+        BuyButton.Object.SetActive(!isBusy && state == SkillViewState.CanBuy && ViewModel.ObtainForPriceEnabled);
         AdsProcessing.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
         OwnedMark.SetActive(state == SkillViewState.Owned);
         LockedSkillView.SetActive(state == SkillViewState.Locked);

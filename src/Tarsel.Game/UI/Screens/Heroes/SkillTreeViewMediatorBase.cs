@@ -220,8 +220,10 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Details.Name.Value = skill.LocalizedNameKey.Value;
         Details.Description.Value = skill.LocalizedDescriptionKey.Value;
         Details.Icon.Value = view.Icon;
-        Details.Price.Value = CashOf(skill);
+        SetPrices(skill.LevelUpPrice, Details);
         Details.ComboViewModels.Value = GetComboViewModels(assets, skill.ComboSequence);
+        // Through another state first, so that the panel reads the price flag again even when the state stays.
+        Details.State.Value = SkillViewState.Owned;
         Details.State.Value = view.State.Value;
         Details.IsShown.Value = true;
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(false);
@@ -337,7 +339,17 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             Details.State.Value = view.State.Value;
     }
 
-    private static int CashOf(Skill skill) => (skill.LevelUpPrice as ResourcePrice)?.FindResource<Cash>()?.Amount ?? 0;
+    /// <summary>The cash of the next level, and whether it can be paid in cash at all; a break is always offered.</summary>
+    public static void SetPrices(IPrice levelUpPrice, SkillDetailsViewModel details)
+    {
+        if (levelUpPrice is not ResourcePrice price)
+            throw new NotImplementedException(
+                "The price type " + levelUpPrice.GetType().Name + " is not supported yet."
+            );
+        var cash = price.FindResource<Cash>();
+        details.ObtainForPriceEnabled = cash is not null;
+        details.Price.Value = cash?.Amount ?? 0;
+    }
 
     /// <summary>The combo items of a skill; a skill with no input of its own shows one passive item.</summary>
     public static IReadOnlyList<SkillComboViewModel> GetComboViewModels(

@@ -222,6 +222,9 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     public ReactiveProperty<string?> Description { get; } = new();
     public ReactiveProperty<Sprite?> Icon { get; } = new();
     public ReactiveProperty<int> Price { get; } = new();
+
+    /// <summary>The next level is paid in cash; read with each change of <see cref="State"/>.</summary>
+    public bool ObtainForPriceEnabled { get; set; } = true;
     public ReactiveProperty<SkillViewState> State { get; } = new();
 
     /// <summary>The stand on which the skill's preview plays; none shows its picture instead.</summary>
