@@ -212,6 +212,8 @@ public sealed class HeroScreenTests
 
         ClickSkill(game, Skills.SoftSpot);
         Assert.Contains("250", game.Texts);
+        var node = SkillNode(Skills.SoftSpot);
+        Assert.Equal((true, false), (node.SelectedFrame.IsActiveSelf, node.SelectedFrameBig.IsActiveSelf));
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
         // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
@@ -232,6 +234,9 @@ public sealed class HeroScreenTests
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
+        // Owned now, it wears the big frame, and its details show no price.
+        Assert.Equal((false, true), (node.SelectedFrame.IsActiveSelf, node.SelectedFrameBig.IsActiveSelf));
+        Assert.DoesNotContain(Term(game, "Common/Free"), game.Texts);
         Assert.Equal(SkillViewState.Owned, Screen(game).CharacterSkillTreeViewModel.Details.State.Value);
         Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes"));
     }
