@@ -42,9 +42,11 @@ public static class CashOnDelivery
         Sites.NoodleStall,
         seconds: 210,
         endsInFade: false,
-        Sites.MidtownCrossing,
+        // Each leg runs down one street, so that the marker points along the way and not across a block: east from
+        // the stall, north up Lantern Street to the herbalist, then west along the avenue back into Midtown.
+        CityPlan.Home.Site("ChinatownStreet3"),
         Herbalist,
-        CityPlan.Home.Site("ChinatownStreet3")
+        Sites.MidtownCrossing
     );
 
     public static Mission Mission { get; } =
@@ -56,8 +58,9 @@ public static class CashOnDelivery
             {
                 var delivery = (DeliveryMissionConfig)Plain.Stage(set);
                 // He comes from the harbour roof behind a fade, and starts across the plaza from the stall, facing
-                // it: far enough off that the clock waits until he has walked up for the boxes.
-                set.Entry(new(0, 0, -15), yaw: 0);
+                // it and the first stop beyond: far enough off that the clock waits until he has walked up for the
+                // boxes.
+                set.Entry(new(-15, 0, 0), yaw: 90);
                 var locker = set.Spot("Locker", LockerPlace - Sites.NoodleStall.Position, Herbalist.Yaw);
                 MissionProps.Locker(LockerTag).AddObjectTo(locker);
                 return delivery with
