@@ -430,6 +430,29 @@ public sealed class HeroScreenTests
         Assert.Contains("1", Node<BattleScreenView>().HeroesBadgeCount.Text);
     }
 
+    [Theory]
+    [InlineData(40, 100, 0.25, 25, 25)]
+    [InlineData(90, 100, 0.25, 10, 25)]
+    [InlineData(0, 50, 0.25, 25, 12)]
+    [InlineData(0, 54, 0.25, 25, 14)]
+    [InlineData(0, 100, 0.125, 12, 12)]
+    [InlineData(0, 100, 0.135, 14, 14)]
+    [InlineData(75, 100, 0.25, 25, 25)]
+    public void A_boost_reads_its_percent_or_what_is_missing_and_gives_its_parts_rounded_halves_to_even(
+        int owned,
+        int required,
+        double boost,
+        int label,
+        int parts
+    ) =>
+        Assert.Equal(
+            (label, parts),
+            (
+                PreviewCharacterViewMediator.ShownBoost(owned, required, boost),
+                PreviewCharacterViewMediator.BoostParts(boost, required)
+            )
+        );
+
     [Fact]
     public void A_break_boosts_a_hero_won_by_parts_and_cools_down_across_a_restart_and_the_last_parts_reveal_him()
     {
