@@ -404,6 +404,22 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(damage, hero.Blows.SingleOrDefault()?.Data.Damage);
     }
 
+    [Fact]
+    public void A_set_running_speed_is_scaled_by_the_unit_s_own_scale_and_comes_off_to_the_speed_it_replaced()
+    {
+        var fast = new SetMaxMovementSpeedPassiveSkillModel { Key = "Fast", MaxSpeed = 8 };
+        var hero = With();
+        (hero.SpeedScale, hero.RunSpeed, hero.CachedGroundedSpeed) = (0.5f, 6, 6);
+
+        hero.Passives.Add(fast);
+        Assert.Equal((4f, 4f), (hero.RunSpeed, hero.CachedGroundedSpeed));
+        hero.Passives.Remove(fast);
+        _game.Step();
+
+        // Only the running speed goes back: the grounded state's cached speed keeps the one it was given.
+        Assert.Equal((6f, 4f), (hero.RunSpeed, hero.CachedGroundedSpeed));
+    }
+
     private SparringUnit With(params PassiveSkillModel[] passives) =>
         SparringUnit.Spawn(_game, new() { PassiveSkills = passives });
 }

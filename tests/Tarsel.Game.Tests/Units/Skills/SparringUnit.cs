@@ -58,6 +58,11 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
     public IActiveSkillsManager Actives => _actives;
     public IPassiveSkillsManager Passives => _passives;
     public List<IUnit> Foes { get; } = [];
+
+    /// <summary>What the stand-in movement scales speeds by, and the speeds written to it.</summary>
+    public float SpeedScale { get; set; }
+    public float RunSpeed { get; set; }
+    public float CachedGroundedSpeed { get; set; }
     public List<IUnit> Allies { get; } = [];
     public List<string> Calls { get; } = [];
     public List<DamageObject> Blows { get; } = [];
@@ -144,6 +149,11 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
             "get_Allies" => Allies,
             "get_SkinTransform" or "GetBone" => Transform.Find("Skin") ?? Object.AddChild("Skin").Transform,
             "SetTrigger" => AnimationLength,
+            "get_SpeedScale" => SpeedScale,
+            "get_RunSpeed" => RunSpeed,
+            "set_RunSpeed" => RunSpeed = (float)args[0]!,
+            "get_CachedGroundedSpeed" => CachedGroundedSpeed,
+            "set_CachedGroundedSpeed" => CachedGroundedSpeed = (float)args[0]!,
             "add_AnimationEvent" => _animationEvent += (Action<string>)args[0]!,
             "remove_AnimationEvent" => _animationEvent -= (Action<string>)args[0]!,
             "add_OnDamageSend" => DamageSent += (Action<DamageObject>)args[0]!,
