@@ -381,6 +381,9 @@ public static class HeroLayouts
         var selected = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Paper, StrokeWidth = 4 })
             .Fill(new Insets(-10, -10))
             .Hidden();
+        var selectedBig = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Teal, StrokeWidth = 6 })
+            .Fill(new Insets(-16, -16))
+            .Hidden();
         var marker = face.Box("CanBuy").Sized(34, 34).At(Align.TopRight, 4, 4);
         marker.Panel(Round, Hue.Lime).Fill();
         marker.Icon(Glyph.Plus, 24, Hue.Ink);
@@ -393,6 +396,7 @@ public static class HeroLayouts
                 CanBuyLook = canBuy.Object,
                 OwnedLook = owned.Object,
                 SelectedFrame = selected.Object,
+                SelectedFrameBig = selectedBig.Object,
                 UpgradeMarker = marker.Object,
                 SkillLevelUpBackground = levelUp,
             }
@@ -453,6 +457,7 @@ public static class HeroLayouts
                 Preview = preview,
                 Combo = combo,
                 Price = price,
+                PriceRoot = cost.Object,
                 BuyButton = buy,
                 AdsButton = watch,
                 AdsProcessing = watching,

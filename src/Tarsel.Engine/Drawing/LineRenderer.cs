@@ -6,7 +6,7 @@ namespace Tarsel.Engine.Drawing;
 public sealed class LineRenderer : EffectRenderer
 {
     private static readonly Material Strand = Material.Effect(SpriteShape.Strand);
-    private readonly List<Vector3> _points = [];
+    private List<Vector3> _points = [];
 
     public LineRenderer() => Material = Strand;
 
@@ -35,6 +35,17 @@ public sealed class LineRenderer : EffectRenderer
     public Gradient? Colors { get; set; }
 
     public override Bounds Bounds => EffectQuads.Enclose(Points, Width);
+
+    /// <summary>
+    /// Trades point storage with another line, so that a line made often (a web shot) starts with the room an
+    /// earlier one grew, instead of growing its own again. Both are left with no points.
+    /// </summary>
+    public void TradePointsWith(LineRenderer other)
+    {
+        (_points, other._points) = (other._points, _points);
+        _points.Clear();
+        other._points.Clear();
+    }
 
     public void SetPoints(params ReadOnlySpan<Vector3> points)
     {

@@ -212,6 +212,8 @@ public sealed class HeroScreenTests
 
         ClickSkill(game, Skills.SoftSpot);
         Assert.Contains("250", game.Texts);
+        var node = SkillNode(Skills.SoftSpot);
+        Assert.Equal((true, false), (node.SelectedFrame.IsActiveSelf, node.SelectedFrameBig.IsActiveSelf));
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
         // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
@@ -232,6 +234,9 @@ public sealed class HeroScreenTests
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
+        // Owned now, it wears the big frame, and its details show no price.
+        Assert.Equal((false, true), (node.SelectedFrame.IsActiveSelf, node.SelectedFrameBig.IsActiveSelf));
+        Assert.DoesNotContain(Term(game, "Common/Free"), game.Texts);
         Assert.Equal(SkillViewState.Owned, Screen(game).CharacterSkillTreeViewModel.Details.State.Value);
         Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes"));
     }
@@ -424,6 +429,29 @@ public sealed class HeroScreenTests
         Assert.Equal(1, battle.UpgradesCount.Value);
         Assert.Contains("1", Node<BattleScreenView>().HeroesBadgeCount.Text);
     }
+
+    [Theory]
+    [InlineData(40, 100, 0.25, 25, 25)]
+    [InlineData(90, 100, 0.25, 10, 25)]
+    [InlineData(0, 50, 0.25, 25, 12)]
+    [InlineData(0, 54, 0.25, 25, 14)]
+    [InlineData(0, 100, 0.125, 12, 12)]
+    [InlineData(0, 100, 0.135, 14, 14)]
+    [InlineData(75, 100, 0.25, 25, 25)]
+    public void A_boost_reads_its_percent_or_what_is_missing_and_gives_its_parts_rounded_halves_to_even(
+        int owned,
+        int required,
+        double boost,
+        int label,
+        int parts
+    ) =>
+        Assert.Equal(
+            (label, parts),
+            (
+                PreviewCharacterViewMediator.ShownBoost(owned, required, boost),
+                PreviewCharacterViewMediator.BoostParts(boost, required)
+            )
+        );
 
     [Fact]
     public void A_break_boosts_a_hero_won_by_parts_and_cools_down_across_a_restart_and_the_last_parts_reveal_him()

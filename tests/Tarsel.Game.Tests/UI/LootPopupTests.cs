@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
@@ -51,6 +52,31 @@ public sealed class LootPopupTests
         game.Run(2);
         Assert.Equal(before + Reward, saved.GetCash().Amount);
         Assert.Equal(saved.GetCash().Amount, shown.Cash.CurrentValue);
+    }
+
+    [Fact]
+    public void The_count_closes_a_twelfth_of_its_gap_to_the_head_each_frame()
+    {
+        using var game = WithBoxes(out _);
+        game.Step(2);
+        var follower = Scenes.Find<LootBoxPopupView>(includeInactive: true)!.CashRoot;
+        Assert.True(follower.Object.IsActiveInHierarchy);
+        var camera = Camera.Main!.Transform;
+        var head = new SceneObject("Head").Transform;
+        (follower.Head, follower.IsFollowing) = (head, true);
+
+        head.Position = camera.Position + camera.Forward * 6;
+        game.Run(3);
+        var from = follower.Node.AnchoredPosition;
+        head.Position += camera.Right * 2;
+        game.Step();
+        var first = follower.Node.AnchoredPosition;
+        game.Run(3);
+        var to = follower.Node.AnchoredPosition;
+
+        // A rate of five a second: at sixty frames a second the first frame closes 5/60 of the gap.
+        Assert.True(Vector2.Distance(from, to) > 50);
+        Assert.Equal(5 / 60f, Vector2.Distance(from, first) / Vector2.Distance(from, to), 0.002f);
     }
 
     [Theory]

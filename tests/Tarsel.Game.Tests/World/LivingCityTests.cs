@@ -263,6 +263,34 @@ public class LivingCityTests
     }
 
     [Fact]
+    public void Cars_light_their_lamps_by_night_and_one_switched_off_picks_up_the_hour_when_it_comes_back()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var environment = game.Resolve<IEnvironmentService>();
+        var cars = game.Resolve<ICarTrafficService>().TrafficCars.ToArray();
+        var (parked, driving) = (cars[0], cars[1..]);
+        bool Lit(ICar car) => car.Object.Require<NightLights>().Lights.IsActiveSelf;
+        Assert.All(cars, car => Assert.Equal(environment.CurrentTimeMode == TimeMode.Night, Lit(car)));
+
+        var before = Lit(parked);
+        parked.SetActive(false);
+        environment.RequestNextTimeMode();
+        var night = environment.CurrentTimeMode == TimeMode.Night;
+        Assert.NotEqual(before, night);
+        Assert.All(driving, car => Assert.Equal(night, Lit(car)));
+        Assert.Equal(before, Lit(parked));
+        parked.SetActive(true);
+        Assert.Equal(night, Lit(parked));
+
+        // A car that is gone hears no more of the hour.
+        parked.Object.Destroy();
+        game.Step(1);
+        environment.RequestNextTimeMode();
+        Assert.All(driving, car => Assert.Equal(!night, Lit(car)));
+    }
+
+    [Fact]
     public void A_locked_district_stops_the_hero_and_stings()
     {
         using var game = new TestGame();

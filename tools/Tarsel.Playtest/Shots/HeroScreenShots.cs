@@ -68,6 +68,10 @@ internal sealed class HeroScreenShots : IShotSet
             .CharacterSkillTreeViewModel.Skills.Single(skill => skill.SkillId == SkeenerSheet.Skills.RushHour.Value)
             .Click.Execute();
         Settled("skill-locked");
+        game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>()
+            .Obtain(SkeenerSheet.Skills.SoftSpot, isForFree: true);
+        softSpot.Click.Execute();
+        Settled("skill-owned");
 
         screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
         Settled("gadgets");

@@ -93,8 +93,11 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
     }
 
     private bool IsGreeting() =>
-        _state.ToPlayer.Length() <= Configuration.ViewDistance
-        && Vector3.Angle(Transform.Forward, _state.ToPlayer) <= Configuration.ViewAngle;
+        CanSeeTarget(Transform.Forward, _state.ToPlayer, Configuration.ViewDistance, Configuration.ViewAngle);
+
+    /// <summary>Near enough, and no further off its facing than the view angle, both ends taken.</summary>
+    internal static bool CanSeeTarget(Vector3 forward, Vector3 toTarget, float viewDistance, float viewAngle) =>
+        toTarget.Length() <= viewDistance && Vector3.Angle(forward, toTarget) <= viewAngle;
 
     private bool IsEnemyNearby()
     {

@@ -112,12 +112,7 @@ public sealed class CityCrowdUnitPlayerCollisionState(CityCrowdUnitState state) 
     {
         State.IsCollidedWithPlayer = true;
         var isFromAbove = State.Player.HasAnyAttribute(UnitAttributesUtility.AirAttributes);
-        var isFromRight = Vector3.SignedAngle(State.Agent.Transform.Forward, State.ToPlayer, Vector3.Up) > 0;
-        Play(
-            isFromAbove ? CrowdTriggers.CollisionTop
-            : isFromRight ? CrowdTriggers.CollisionRight
-            : CrowdTriggers.CollisionLeft
-        );
+        Play(BumpTrigger(State.Agent.Transform.Forward, State.ToPlayer, isFromAbove));
         _collisionExitTime =
             Time.Now
             + (
@@ -128,4 +123,10 @@ public sealed class CityCrowdUnitPlayerCollisionState(CityCrowdUnitState state) 
     }
 
     public override void OnUpdate() => State.IsCollidedWithPlayer = Time.Now < _collisionExitTime;
+
+    /// <summary>From above it ducks; otherwise it staggers away from the side the hero is on.</summary>
+    internal static string BumpTrigger(Vector3 forward, Vector3 toPlayer, bool isFromAbove) =>
+        isFromAbove ? CrowdTriggers.CollisionTop
+        : Vector3.SignedAngle(forward, toPlayer, Vector3.Up) > 0 ? CrowdTriggers.CollisionRight
+        : CrowdTriggers.CollisionLeft;
 }

@@ -62,15 +62,23 @@ public sealed class NightLights(SceneObject lights) : Component
 {
     private IEnvironmentService _environment = null!;
 
+    public SceneObject Lights => lights;
+
     public void Construct(IEnvironmentService environment) => _environment = environment;
 
-    protected override void OnEnable()
+    // It listens from waking to its end, rather than from each enabling to the next disabling: a car of the
+    // traffic is switched off and on again all the time, and each new listener made the event's list anew.
+    protected override void OnAwake() => _environment.TimeModeChanged += LightIfEnabled;
+
+    protected override void OnEnable() => Light(_environment.CurrentTimeMode);
+
+    protected override void OnDestroy() => _environment.TimeModeChanged -= LightIfEnabled;
+
+    private void LightIfEnabled(TimeMode mode)
     {
-        Light(_environment.CurrentTimeMode);
-        _environment.TimeModeChanged += Light;
+        if (IsActiveAndEnabled)
+            Light(mode);
     }
 
-    protected override void OnDisable() => _environment.TimeModeChanged -= Light;
-
-    private void Light(TimeMode mode) => lights.SetActive(mode == TimeMode.Night);
+    private void Light(TimeMode mode) => Lights.SetActive(mode == TimeMode.Night);
 }

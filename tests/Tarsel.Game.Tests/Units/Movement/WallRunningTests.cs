@@ -243,6 +243,28 @@ public sealed class WallRunningTests : IDisposable
         Assert.Equal(CameraType.Air, Game.Resolve<ICameraManager>().CurrentCamera);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void A_web_jump_over_the_top_sets_off_fast_enough_to_rise_its_extra_height_over_the_edge(float edgeAbove)
+    {
+        var over = Hero.CombatManager.ActiveSkills.Get(SkeenerMovement.WebJumps.JumpAwayWebSkill);
+        _runner.RunOntoTower();
+        Game.Run(0.3f);
+        var start = _runner.Position;
+        var edge = start + Vector3.Up * edgeAbove;
+        over.Use(ButtonState.None, edge, Vector3.Back);
+        Game.RunUntil(() => Hero.Body.Velocity.Length() > 5, seconds: 1);
+
+        // That frame's gravity is already in the velocity; the launch is aimed a body's width out from the wall.
+        var gravity = Hero.Settings.GravityAcceleration;
+        var launch = Hero.Body.Velocity + Vector3.Up * gravity * GameClock.FrameLength;
+        var extra = SkeenerMovement.WebJumps.JumpAwayWebSkill.MinimalHeightOverTarget;
+        Assert.Equal(MathF.Sqrt(2 * (edgeAbove + extra) * gravity), launch.Length(), 0.05f);
+        var aim = (edge + Vector3.Back * Hero.Body.Radius - start).Normalized;
+        Assert.True(Vector3.Angle(aim, launch) < 2, $"{launch} against {aim}");
+    }
+
     [Fact]
     public void A_web_jump_under_an_overhang_ends_there_but_a_pause_does_not_end_it()
     {

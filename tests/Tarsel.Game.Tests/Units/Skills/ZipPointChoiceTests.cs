@@ -106,13 +106,13 @@ public sealed class ZipPointChoiceTests : IDisposable
             ? (float.Parse(x, CultureInfo.InvariantCulture), float.Parse(z, CultureInfo.InvariantCulture))
             : throw new ArgumentException(place);
 
-    private static WebHandle Handle(string spec) => Handle(spec, isEnemy: false, type: WebHandleType.Environment);
+    private static WebHandle Handle(string written) => Handle(written, isEnemy: false, type: WebHandleType.Environment);
 
-    private static WebHandle Handle(string spec, bool isEnemy, WebHandleType type)
+    private static WebHandle Handle(string written, bool isEnemy, WebHandleType type)
     {
-        var (name, (x, z)) = spec.Split(':') is [var n, var place]
+        var (name, (x, z)) = written.Split(':') is [var n, var place]
             ? (n, Place(place))
-            : throw new ArgumentException(spec);
+            : throw new ArgumentException(written);
         return Handle(name, x, z, isEnemy, type);
     }
 

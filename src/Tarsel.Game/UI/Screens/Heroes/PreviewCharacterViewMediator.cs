@@ -205,9 +205,7 @@ public sealed class PreviewCharacterViewMediator(
     private void ShowPercentDetails()
     {
         var (owned, required, boost) = PartsOf(_currentCharacter);
-        // A boost that would overshoot shows only what is still missing.
-        Preview.BoostAmount.Value =
-            required <= required * boost + owned ? required - owned : (int)Math.Round(boost * 100);
+        Preview.BoostAmount.Value = ShownBoost(owned, required, boost);
         Preview.Percent.Value = owned;
         Preview.PercentScale.Value = 1;
         Preview.Reveal.Value = owned / (float)OneHundredPercent;
@@ -216,6 +214,14 @@ public sealed class PreviewCharacterViewMediator(
         if (isCollected)
             StartCountdown();
     }
+
+    /// <summary>The boost's label: what is still missing when the boost would overshoot, else the boost's percent.</summary>
+    public static int ShownBoost(int owned, int required, double boost) =>
+        required <= required * boost + owned ? required - owned : (int)Math.Round(boost * 100, MidpointRounding.ToEven);
+
+    /// <summary>The parts that a watched break gives: halves go to the even number.</summary>
+    public static int BoostParts(double boost, int required) =>
+        (int)Math.Round(boost * required, MidpointRounding.ToEven);
 
     /// <summary>Hero parts count as percentage points.</summary>
     private (int Owned, int Required, double Boost) PartsOf(CharacterId hero)
@@ -300,7 +306,7 @@ public sealed class PreviewCharacterViewMediator(
         Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
         var hero = _currentCharacter;
         var (_, required, boost) = PartsOf(hero);
-        var parts = (int)Math.Round(boost * required, MidpointRounding.ToEven);
+        var parts = BoostParts(boost, required);
         TimerEntry(hero).AdRefreshTime = Time.UtcDate.AddMinutes(adsConfiguration.CooldownMinutes);
         heroes.ApplyUnlockBoost(new CharacterParts(hero, parts));
         storage.Save();

@@ -137,7 +137,10 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
     public required SceneObject LockedLook { get; init; }
     public required SceneObject CanBuyLook { get; init; }
     public required SceneObject OwnedLook { get; init; }
+
+    /// <summary>The frame of a selected skill not yet owned, and the bigger one of a selected skill owned.</summary>
     public required SceneObject SelectedFrame { get; init; }
+    public required SceneObject SelectedFrameBig { get; init; }
     public required SceneObject UpgradeMarker { get; init; }
 
     /// <summary>Filled from the bottom while the skill is bought.</summary>
@@ -148,12 +151,20 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
         Icon.Sprite = model.Icon;
         bind.Value(model.LevelUpFill, fill => SkillLevelUpBackground.FillAmount = fill);
         bind.Value(model.State, ShowState);
-        bind.Active(model.IsSelected, SelectedFrame);
+        bind.Value(model.IsSelected, ShowSelected);
         bind.Active(model.CanAfford, UpgradeMarker);
         bind.Click(Button, model.Click);
     }
 
     protected override void OnBind() => ViewModel.ViewObject.Value = Object;
+
+    /// <summary>Which frame goes by whether the skill is owned at the moment it is selected; a purchase selects it again.</summary>
+    private void ShowSelected(bool isSelected)
+    {
+        var isOwned = ViewModel.State.Value == SkillViewState.Owned;
+        SelectedFrame.SetActive(isSelected && !isOwned);
+        SelectedFrameBig.SetActive(isSelected && isOwned);
+    }
 
     /// <summary>The look that is up.</summary>
     public SkillViewState Look { get; private set; }
@@ -186,6 +197,9 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     public required StandPicture Preview { get; init; }
     public required SkillComboList Combo { get; init; }
     public required LocalizedLabel Price { get; init; }
+
+    /// <summary>The price with its coin, which goes with the ways to pay once the skill is owned.</summary>
+    public required SceneObject PriceRoot { get; init; }
     public required Button BuyButton { get; init; }
 
     /// <summary>Watches a break for the skill instead of paying.</summary>
@@ -244,6 +258,7 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
         BuyButton.Object.SetActive(!isBusy && state == SkillViewState.CanBuy && ViewModel.ObtainForPriceEnabled);
         AdsProcessing.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
         OwnedMark.SetActive(state == SkillViewState.Owned);
+        PriceRoot.SetActive(state != SkillViewState.Owned);
         LockedSkillView.SetActive(state == SkillViewState.Locked);
     }
 }

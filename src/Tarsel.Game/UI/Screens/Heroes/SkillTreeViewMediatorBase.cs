@@ -336,7 +336,10 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         }
         RefreshStates();
         if (_selected == view)
+        {
             Details.State.Value = view.State.Value;
+            view.IsSelected.OnNext(true);
+        }
     }
 
     /// <summary>The cash of the next level, and whether it can be paid in cash at all; a break is always offered.</summary>

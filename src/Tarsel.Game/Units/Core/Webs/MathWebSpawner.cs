@@ -1,3 +1,4 @@
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Core.Webs;
@@ -8,7 +9,11 @@ public sealed record WebLineSettings(Template<MathWeb> Template, MathWebConfig D
 /// <summary>Makes web lines from the template and knows the live ones.</summary>
 public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger effects) : IWebSpawner
 {
+    // Lines come and go with every shot: the ones gone hand their grown point storage on to the next ones.
+    private const int KeptStorage = 8;
+
     private readonly List<MathWeb> _webs = [];
+    private readonly Stack<LineRenderer> _gone = new(KeptStorage);
 
     public IWebRenderer Spawn() => Spawn(settings.Default.Spawn, settings.Default.Destroy);
 
@@ -16,6 +21,8 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
     {
         _webs.RemoveAll(static lost => lost.IsDestroyed);
         var web = settings.Template.Spawn();
+        if (_gone.TryPop(out var earlier))
+            earlier.TradePointsWith(web.Line);
         web.Init(new(spawnData, destroyData), this, effects);
         _webs.Add(web);
         return web;
@@ -26,6 +33,8 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
         if (web is not MathWeb line)
             throw new ArgumentException("Math web spawner can't destroy " + web.GetType().Name);
         _webs.Remove(line);
+        if (_gone.Count < KeptStorage)
+            _gone.Push(line.Line);
         line.Object.Destroy();
     }
 

@@ -17,6 +17,8 @@ public sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvider
     public void Initialize()
     {
         players.OnSpawnPlayer += Follow;
+        if (players.IsPlayerExist)
+            Follow(players.Player);
         signals.Subscribe<CharacterObtainedSignal>(Enlist);
     }
 

@@ -53,10 +53,14 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
             State.Current.IsRoadside || !Mask.IsLaneAvailable(State.Current.Lane) ? State.Parking : State.Next is null;
     }
 
+    // Reaching the end is noted before the frame's move, and the state is left at the next frame.
     public override void OnUpdate()
     {
+        if (!State.ChangeLaneRequested)
+            return;
+        if (IsNear(_end, MinimalDistanceToLane))
+            State.ChangeLaneRequested = false;
         MoveAlongCurve(!IsCarStopping);
-        State.ChangeLaneRequested = !IsNear(_end, MinimalDistanceToLane);
     }
 
     public override void OnFixedUpdate()

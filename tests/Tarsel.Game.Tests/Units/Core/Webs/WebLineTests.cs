@@ -115,6 +115,29 @@ public sealed class WebLineTests
     }
 
     [Fact]
+    public void A_line_shot_after_a_long_one_has_gone_starts_bare_and_takes_only_its_own_points()
+    {
+        using var game = new TestGame();
+        var webs = game.Resolve<IWebSpawner>();
+        var flat = Flight with { WaveAmplitude = new(0) };
+        var (hand, gone) = (At(0), (MathWeb)webs.Spawn(flat, Release));
+        gone.Shoot(hand, At(40));
+        game.Run(1);
+        var longLine = gone.Line.PointCount;
+        gone.Destroy();
+
+        var next = (MathWeb)webs.Spawn(flat, Release);
+        Assert.Equal(0, next.Line.PointCount);
+        next.Shoot(hand, At(6));
+        game.Run(1);
+        // Ten points to two metres; the storage the long line grew is the next one's, with none of its points.
+        var held = 6 - (next.WebCone?.Height ?? 0);
+        Assert.True(longLine > 150, $"The long line had {longLine} points.");
+        Assert.Equal((int)(10 * held / 2), next.Line.PointCount);
+        Assert.All(next.Line.Points.ToArray(), point => Assert.InRange(point.X, 0, held));
+    }
+
+    [Fact]
     public void A_released_line_drops_its_loose_end_follows_nothing_and_ends_once()
     {
         using var game = new TestGame();

@@ -81,6 +81,32 @@ public sealed class LightningTests : IDisposable
     }
 
     [Fact]
+    public void With_nobody_before_him_the_beam_reaches_its_own_length_straight_ahead_and_strikes_nobody()
+    {
+        var fight = _game.StartSturdyDummies(6, Thug.Preset());
+        var hero = fight.Hero;
+        fight.Enemy.EnemyController!.EnableAI = false;
+        fight.Enemy.Body.ForceMoveTo(hero.Body.Position - hero.Body.Forward.Flat.Normalized * 6);
+        _game.Run(0.3f);
+        var log = new HitLog(fight.Enemy);
+        var beam = (LightningHammerSkill)fight.HeroSkill(BuskerPowers.Beam);
+
+        _game.Tap(Shoot);
+        _game.RunUntil(() => beam.LightEffect is not null, seconds: 1);
+
+        var light = beam.LightEffect!;
+        var reach = BuskerPowers.Beam.NoTargetEffectDistance;
+        var ahead = hero.Body.Position + hero.Body.Forward * reach;
+        Assert.True(
+            Vector3.Angle(light.Forward, ahead - light.Position) < 1,
+            "The beam does not point straight ahead."
+        );
+        Assert.Equal(reach * BuskerPowers.Beam.EffectLengthScale, light.Find("Bolt")!.LocalScale.Z, 0.001f);
+        _game.RunUntil(() => beam.Status != SkillStatus.Running, seconds: 3);
+        Assert.Equal(0, log.Count);
+    }
+
+    [Fact]
     public void His_tree_carries_the_storm_further()
     {
         using var game = HeroInPlay.Playing(AllyKits.Busker, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
