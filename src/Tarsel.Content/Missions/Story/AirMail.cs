@@ -23,10 +23,11 @@ public static class AirMail
                 set.Leave(ThrowableKind.Crate, -9.5f, 5.8f, yaw: 95);
                 set.Leave(ThrowableKind.Barrel, -7, 9.3f);
                 set.Leave(ThrowableKind.Crate, 8.5f, 6, yaw: -15);
-                // The shield bearer is new here, and comes with no gunman beside him: a newcomer who is still
-                // learning to launch him, and was shot at meanwhile, went down at the first try.
+                // No shield bearer yet. He shrugs off blows from the front and bashes back, and a newcomer who had
+                // just been taught the web and the launch on thugs punched at his shield and was knocked out by it,
+                // at the first try and again with him waiting alone. The story first sends him in mission 7, in Chinatown.
                 return Brawls.Of(
-                    [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, ShieldBearer, Thug)],
+                    [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, Thug, Thug)],
                     Enemies.Turns.Gentle
                 );
             }

@@ -70,7 +70,13 @@ public sealed class AndCondition(params ITutorialCondition[] conditions) : ITuto
 /// <summary>Any holds; an empty list does not. It never writes to the log.</summary>
 public sealed class OrCondition(params ITutorialCondition[] conditions) : ITutorialCondition
 {
-    public bool Check(Container container, bool log) => conditions.Any(condition => condition.Check(container, false));
+    public bool Check(Container container, bool log)
+    {
+        foreach (var condition in conditions)
+            if (condition.Check(container, false))
+                return true;
+        return false;
+    }
 }
 
 /// <summary>The campaign has gone past a level.</summary>

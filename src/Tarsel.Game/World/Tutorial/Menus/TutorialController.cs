@@ -135,27 +135,27 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     public void Update()
     {
         var sequences = _configs.Require<TutorialConfiguration>().Meta.TutorialSequences;
-        foreach (var sequence in sequences)
+        for (var i = 0; i < sequences.Count; i++)
         {
+            var sequence = sequences[i];
             if (_tutorials.IsSequenceCompleted(sequence.Id))
                 continue;
             if (AllHold(sequence.CompletionConditions, sequence, "Check CompleteConditions for {0}"))
             {
-                Log(sequence, $"COMPLETE Sequence for {sequence.Id}");
+                if (sequence.Log)
+                    Log(sequence, $"COMPLETE Sequence for {sequence.Id}");
                 _tutorials.CompleteSequence(sequence.Id);
             }
         }
 
-        var active = sequences.FirstOrDefault(sequence =>
-            !_tutorials.IsSequenceCompleted(sequence.Id)
-            && AllHold(sequence.ActivationConditions, sequence, "Check Activation for {0} : {1}")
-        );
+        var active = FirstActive(sequences);
         if (active != _currentTutorialSequence)
         {
             _currentTutorialSequence = active;
             if (active is not null)
             {
-                Log(active, $"Run Actions for {active.Id}");
+                if (active.Log)
+                    Log(active, $"Run Actions for {active.Id}");
                 Run(active.ActivateActions);
             }
         }
@@ -169,27 +169,50 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         StepUpdate?.Invoke(step);
     }
 
+    // Looked at whenever the cash changes, which in a fight is nearly every frame: loops, and lines only for a logged sequence.
+    private TutorialSequence? FirstActive(IReadOnlyList<TutorialSequence> sequences)
+    {
+        for (var i = 0; i < sequences.Count; i++)
+            if (
+                !_tutorials.IsSequenceCompleted(sequences[i].Id)
+                && AllHold(sequences[i].ActivationConditions, sequences[i], "Check Activation for {0} : {1}")
+            )
+                return sequences[i];
+        return null;
+    }
+
     private TutorialStep? FindCurrentStep(TutorialSequence sequence)
     {
         TutorialStep? current = null;
-        foreach (var step in sequence.Steps)
+        for (var i = 0; i < sequence.Steps.Count; i++)
         {
-            Log(sequence, $"Try Get Last Active Step for : {sequence.Id}");
+            var step = sequence.Steps[i];
+            if (sequence.Log)
+                Log(sequence, $"Try Get Last Active Step for : {sequence.Id}");
             var isCurrent =
-                AllHold(step.ActivationConditions, sequence, null)
-                && step.CompletionConditions.Any(condition => !condition.Check(_container, sequence.Log));
-            Log(sequence, $"Last Step : {step.Name}; result : {isCurrent}");
+                AllHold(step.ActivationConditions, sequence, null) && AnyOpen(step.CompletionConditions, sequence);
+            if (sequence.Log)
+                Log(sequence, $"Last Step : {step.Name}; result : {isCurrent}");
             if (isCurrent)
                 current = step;
         }
         return current;
     }
 
+    private bool AnyOpen(IReadOnlyList<ITutorialCondition> conditions, TutorialSequence sequence)
+    {
+        for (var i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Check(_container, sequence.Log))
+                return true;
+        return false;
+    }
+
     private bool AllHold(IReadOnlyList<ITutorialCondition> conditions, TutorialSequence sequence, string? line)
     {
-        foreach (var condition in conditions)
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (line is not null)
+            var condition = conditions[i];
+            if (line is not null && sequence.Log)
                 Log(sequence, string.Format(line, sequence.Id, condition.GetType().Name));
             if (!condition.Check(_container, sequence.Log))
                 return false;
