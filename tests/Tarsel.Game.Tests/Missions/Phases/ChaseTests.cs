@@ -113,19 +113,7 @@ public sealed class ChaseTests
         Assert.Equal(0, ActiveWebs());
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
 
-        // Away from the wreck on foot: it stays while he is near.
-        var wreck = van.Transform.Position;
-        play.Game.Devices.Press(Key.S);
-        play.Game.RunUntil(
-            () =>
-            {
-                var distance = Vector3.Distance(play.Hero.Body.Position, wreck);
-                Assert.True(van.Exists() || distance > StopCarCinematicPhase.DistanceToDestroy - 1);
-                return !van.Exists();
-            },
-            40
-        );
-        play.Game.Devices.Release(Key.S);
+        WalkAwayFromTheWreck(play, van);
     }
 
     [Fact]
@@ -165,10 +153,22 @@ public sealed class ChaseTests
         var restarts = play.Game.Record<AnalyticEventSignal>();
         var (van, buttons) = ZipOntoTheVan(play);
 
-        play.Game.RunUntil(() => buttons.Count == 0, 8);
-        play.Game.RunUntil(() => restarts.Exists(signal => signal.Action == LevelPlayAction.Start), 1);
-        Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
-        Assert.Equal(van.State.PureVelocity, van.State.Velocity);
+        // The button runs out on its own; within a second the van is let go and the chase is on again.
+        var button = buttons[0];
+        play.Game.RunUntil(() => !button.IsActiveTap.Value, 8);
+        var isLetGo = play.Game.TryRunUntil(
+            () =>
+                restarts.Exists(signal => signal.Action == LevelPlayAction.Start)
+                && ActiveWebs() == 0
+                && van.State.StopForce == 0
+                && van.State.Velocity == van.State.PureVelocity,
+            1
+        );
+        Assert.True(
+            isLetGo,
+            $"A second on: restarted {restarts.Exists(signal => signal.Action == LevelPlayAction.Start)}, "
+                + $"{ActiveWebs()} webs, stop force {van.State.StopForce}, {van.State.Velocity} of {van.State.PureVelocity} m/s"
+        );
         Assert.Equal(MissionState.InProgress, play.Loop.State);
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
 
@@ -177,6 +177,7 @@ public sealed class ChaseTests
         for (var taps = 0; taps < 30 && play.Loop.State == MissionState.InProgress; taps++)
             play.Game.Tap(QteKey);
         play.RunToEnd(seconds: 4);
+        WalkAwayFromTheWreck(play, van);
     }
 
     [Theory]
@@ -361,6 +362,23 @@ public sealed class ChaseTests
         Assert.Equal(0.3f, Time.Scale, 0.01f);
         Assert.Same(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
         return van;
+    }
+
+    /// <summary>Away from the wreck on foot: it stays while he is within 90 m of it, and goes once he is further.</summary>
+    private static void WalkAwayFromTheWreck(Rehearsal play, ICar van)
+    {
+        var wreck = van.Transform.Position;
+        play.Game.Devices.Press(Key.S);
+        play.Game.RunUntil(
+            () =>
+            {
+                var distance = Vector3.Distance(play.Hero.Body.Position, wreck);
+                Assert.True(van.Exists() || distance > StopCarCinematicPhase.DistanceToDestroy - 1);
+                return !van.Exists();
+            },
+            40
+        );
+        play.Game.Devices.Release(Key.S);
     }
 
     /// <summary>Play as if the campaign stood at this level, which decides whether a chase reports.</summary>
