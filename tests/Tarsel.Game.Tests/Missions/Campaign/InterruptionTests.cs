@@ -101,8 +101,8 @@ public sealed class InterruptionTests
         Reach(play, moment);
         Assert.Equal(level, play.Level);
 
-        // A lesson's slow motion is play too, only slower.
-        var canBeHurt = play.IsPlayable || moment == Moment.SlowedLesson;
+        // A lesson's slow motion is play too, only slower; and the hero can fall while he aims at a car or holds it.
+        var canBeHurt = play.IsPlayable || moment is Moment.SlowedLesson or Moment.CarLocked or Moment.HoldingCar;
         StartsOver(play, () => play.Game.Resolve<IMissionRestartService>().InitiateRestart());
         if (!canBeHurt)
             return;
