@@ -7,6 +7,7 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Timelines;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
@@ -17,6 +18,7 @@ using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
@@ -178,6 +180,33 @@ public sealed class ChaseTests
             play.Game.Tap(QteKey);
         play.RunToEnd(seconds: 4);
         WalkAwayFromTheWreck(play, van);
+    }
+
+    [Fact]
+    public void A_chase_cut_short_while_the_hero_zips_at_the_van_gives_back_the_hud_the_time_and_the_roads()
+    {
+        using var play = new Rehearsal();
+        var roads = play.Game.Resolve<IRoadsSystemService>();
+        var traffic = roads.GetMask(CarType.Base);
+        var cameras = play.Game.Resolve<ICameraManager>();
+        var hud = Scenes.Find<BattleScreenView>()!.Object.Require<AlphaGroup>();
+        AimAtTheVan(play);
+
+        play.Game.Tap(Key.E);
+        play.Game.RunUntil(() => hud.Alpha < 1, 1);
+        play.Loop.Clear();
+        play.Game.Run(3);
+
+        var hero = play.Hero;
+        Assert.Equal((1f, 1f), (Time.Scale, hud.Alpha));
+        Assert.Same(traffic, roads.GetMask(CarType.Base));
+        Assert.False(roads.HasRightTurnPriority(CarType.Base));
+        Assert.Empty(play.Game.Resolve<IMissionCarsRepository>().MissionCars);
+        Assert.NotSame(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
+        Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
+        Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked));
+        Assert.False(hero.State.DisableMovementInput);
+        Assert.Equal(0, ActiveWebs());
     }
 
     [Theory]
