@@ -544,13 +544,15 @@ public sealed class HeroScreenTests
         WatchBoostBreak(game);
         Assert.Equal(65, game.Resolve<IInventoryService>().GetCharacterParts(hero).Amount);
         // The label and the reveal stand still for a second, then rise together over the next.
+        var stand = game.Resolve<Tarsel.Game.UI.Stands.UnitStand>();
         game.Run(0.9f);
-        Assert.Equal((40, 0.40f), (preview.Percent.Value, preview.Reveal.Value));
+        Assert.Equal((40, 0.40f, 0.40f), (preview.Percent.Value, preview.Reveal.Value, stand.BlackoutPercent));
         game.Run(0.6f);
         Assert.InRange(preview.Percent.Value, 41, 64);
         Assert.Equal(preview.Percent.Value / 100f, preview.Reveal.Value, 0.02f);
+        Assert.Equal(preview.Reveal.Value, stand.BlackoutPercent, 0.001f);
         game.Run(0.6f);
-        Assert.Equal((65, 0.65f), (preview.Percent.Value, preview.Reveal.Value));
+        Assert.Equal((65, 0.65f, 0.65f), (preview.Percent.Value, preview.Reveal.Value, stand.BlackoutPercent));
         Assert.Contains("65%", game.Texts);
         Assert.True(preview.IsCollected.Value);
         Assert.Contains(game.Texts, text => text is "14:57" or "14:58" or "14:59");

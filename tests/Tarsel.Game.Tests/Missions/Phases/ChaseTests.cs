@@ -196,7 +196,7 @@ public sealed class ChaseTests
             van.Transform.Forward.Heading + 180
         );
         play.Game.RunUntil(() => !hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked), 2);
-        play.Game.Run(Chases.TimeUnfreezeDuration + 0.1f);
+        play.Game.Run(Chases.TimeUnfreezeDuration + GameClock.FrameLength);
         Assert.Equal(1, Time.Scale, 0.01f);
         Assert.NotSame(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
 
@@ -358,7 +358,7 @@ public sealed class ChaseTests
 
         var hero = play.Hero;
         game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked), 3);
-        game.Run(Chases.TimeFreezeDuration + 0.1f);
+        game.Run(Chases.TimeFreezeDuration + GameClock.FrameLength);
         Assert.Equal(0.3f, Time.Scale, 0.01f);
         Assert.Same(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
         return van;
