@@ -19,6 +19,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
@@ -394,6 +395,8 @@ internal sealed class WindowCampaignVerb : IVerb
         private double? _talkSince;
         private int _talks;
         private int _talkPictures;
+        private double? _gainSince;
+        private bool _hasShotGain;
 
         public volatile bool IsOver;
 
@@ -500,12 +503,31 @@ internal sealed class WindowCampaignVerb : IVerb
                 Console.Error.WriteLine($"at the stall after {StallSeconds} s");
             }
             WatchTalk(now);
+            WatchGain(now);
             if (now - _lastPicture < SecondsBetweenPictures)
                 return;
             _lastPicture = now;
             var enemies = game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count;
             var health = game.Resolve<IPlayerProvider>().Player?.Health.CurrentHp ?? 0;
             Shoot($"t{(int)now:D4}-hp{health:0}-enemies{enemies}");
+        }
+
+        /// <summary>Each district card a second after it comes, to see what it shares the top of the screen with.</summary>
+        private void WatchGain(double now)
+        {
+            if (
+                Scenes.Find<DistrictProgressionExperienceNotificationView>() is not { Object.IsActiveInHierarchy: true }
+            )
+            {
+                (_gainSince, _hasShotGain) = (null, false);
+                return;
+            }
+            _gainSince ??= now;
+            if (!_hasShotGain && now - _gainSince.Value >= 1)
+            {
+                Shoot($"gain-{(int)now:D4}s");
+                _hasShotGain = true;
+            }
         }
 
         /// <summary>Each talk a little after its first line and again later, to see who is on the screen.</summary>
