@@ -115,7 +115,7 @@ public sealed class ChaseTests
         Assert.Equal(0, ActiveWebs());
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
 
-        WalkAwayFromTheWreck(play, van);
+        WalkAwayFromTheWreck(play);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class ChaseTests
         for (var taps = 0; taps < 30 && play.Loop.State == MissionState.InProgress; taps++)
             play.Game.Tap(QteKey);
         play.RunToEnd(seconds: 4);
-        WalkAwayFromTheWreck(play, van);
+        WalkAwayFromTheWreck(play);
     }
 
     [Fact]
@@ -393,17 +393,27 @@ public sealed class ChaseTests
         return van;
     }
 
-    /// <summary>Away from the wreck on foot: it stays while he is within 90 m of it, and goes once he is further.</summary>
-    private static void WalkAwayFromTheWreck(Rehearsal play, ICar van)
+    /// <summary>
+    /// Away from the wrecks on foot: each stopped car stays while he is within 90 m of it, and goes once he is further.
+    /// </summary>
+    private static void WalkAwayFromTheWreck(Rehearsal play)
     {
-        var wreck = van.Transform.Position;
+        var wrecks = play
+            .Game.Resolve<IMissionCarsRepository>()
+            .MissionCars.Select(car => (Car: car, At: car.Transform.Position))
+            .ToList();
+        Assert.NotEmpty(wrecks);
         play.Game.Devices.Press(Key.S);
         play.Game.RunUntil(
             () =>
             {
-                var distance = Vector3.Distance(play.Hero.Body.Position, wreck);
-                Assert.True(van.Exists() || distance > StopCarCinematicPhase.DistanceToDestroy - 1);
-                return !van.Exists();
+                foreach (var (car, at) in wrecks)
+                    Assert.True(
+                        car.Exists()
+                            || Vector3.Distance(play.Hero.Body.Position, at)
+                                > StopCarCinematicPhase.DistanceToDestroy - 1
+                    );
+                return !wrecks.Exists(wreck => wreck.Car.Exists());
             },
             40
         );
