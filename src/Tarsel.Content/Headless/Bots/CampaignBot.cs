@@ -292,7 +292,7 @@ public sealed class CampaignBot
         else if (card is { } cardKey and not Key.None)
             _game.Devices.Tap(cardKey);
         else
-            UiEvents.ClickOn(target);
+            _game.Click(target);
         return true;
     }
 
