@@ -25,6 +25,7 @@ using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Summons;
 using static Tarsel.Playtest.Measuring.BenchVerb;
 
 namespace Tarsel.Playtest.Measuring;
@@ -34,6 +35,7 @@ internal static class Scenes
 {
     private const float WarmUpSeconds = 5;
     private const float FightSeconds = 40;
+    private const float DroneFightSeconds = 20;
     private const float MenuSeconds = 24;
     private const int FramesBetweenPowers = 50;
     private const int FramesBetweenSwitches = 480;
@@ -86,6 +88,58 @@ internal static class Scenes
             FightSeconds + WarmUpSeconds
         );
         bot.LetGo();
+        return meter.Figures(Verdict.PrintErrors(game));
+    }
+
+    /// <summary>
+    /// The inspector against twelve enemies that no blow fells, while a bot fights: with his three drones and their
+    /// rockets, or with the drones' gadget taken from him. Nobody falls, so the two fights draw the same scene but for
+    /// the drones, their lasers and their shots.
+    /// </summary>
+    public static Figures DroneFight(
+        bool hasDrones,
+        Tiers? tiers,
+        Photographer? photographer,
+        AllocationSampler? sampler,
+        Task preloading
+    )
+    {
+        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        preloading.Wait();
+        game.Resolve<ICharacterService>().Unlock(AllyKits.Inspector.Id, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(AllyKits.Inspector.Id);
+        squad.TrySelectMember(AllyKits.Inspector.Id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => IsPlaying(players, AllyKits.Inspector), seconds: 5);
+        var hero = players.Player!;
+        if (hasDrones)
+        {
+            hero.Stats.AddLastModificator(
+                new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
+            );
+            hero.Stats.AddLastModificator(
+                new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_ROCKET_SHOT, 1, StatOperation.Plus))
+            );
+        }
+        else
+            hero.CombatManager.PassiveSkills.Remove(InspectorDrones.Gadget);
+        var fight = game.StartFight(TwelveEnemies());
+        foreach (var enemy in fight.Enemies)
+        {
+            enemy.State.InitHealthLimit(1_000_000);
+            enemy.State.SetHealth(1_000_000);
+        }
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler)
+        {
+            Scene = hasDrones ? "drones" : "no-drones",
+        };
+        game.FightUntil(() => false, DroneFightSeconds + WarmUpSeconds);
+        var drones = game.Resolve<ISummonsManager>().Summons.OfType<FireflyDrone>().Count();
+        if (drones != (hasDrones ? 3 : 0))
+            Console.Error.WriteLine(
+                $"The fight {(hasDrones ? "with" : "without")} drones ended with {drones} of them."
+            );
         return meter.Figures(Verdict.PrintErrors(game));
     }
 

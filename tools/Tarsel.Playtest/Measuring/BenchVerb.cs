@@ -44,7 +44,8 @@ internal sealed class BenchVerb : IVerb
         };
         var only = new Option<string>("--only")
         {
-            Description = "Only one scene: swing, fight, powers, heroes or districts.",
+            Description =
+                "Only one scene: swing, fight, powers, heroes or districts; or drones, the inspector's fight with his drones and without them, in turns.",
             HelpName = "SCENE",
         };
         var pictures = new Option<DirectoryInfo>("--pictures")
@@ -58,6 +59,12 @@ internal sealed class BenchVerb : IVerb
                 "First runs the bare pass of this project, which prints stepMs and drawMs, and gives every figure as a ratio to it too.",
             HelpName = "PROJECT",
         };
+        var rounds = new Option<int>("--rounds")
+        {
+            Description = "With --only drones, how many times each of the two fights is played.",
+            DefaultValueFactory = _ => 3,
+            HelpName = "N",
+        };
         var copies = new Option<int>("--city-copies")
         {
             Description = "Lays the city's street grid this many times along each side: 2 makes four times the area.",
@@ -69,6 +76,7 @@ internal sealed class BenchVerb : IVerb
             noDrawing,
             allocations,
             only,
+            rounds,
             copies,
             floor,
             pictures,
@@ -78,6 +86,7 @@ internal sealed class BenchVerb : IVerb
                 parsed.GetValue(noDrawing),
                 parsed.GetValue(allocations),
                 parsed.GetValue(only),
+                parsed.GetValue(rounds),
                 parsed.GetValue(copies),
                 parsed.GetValue(floor),
                 parsed.GetValue(pictures)
@@ -90,6 +99,7 @@ internal sealed class BenchVerb : IVerb
         bool isDrawingSkipped,
         bool areAllocationsListed,
         string? only,
+        int rounds,
         int copies,
         string? floorProject,
         DirectoryInfo? pictures
@@ -107,6 +117,8 @@ internal sealed class BenchVerb : IVerb
         var preloading = Preload();
         using var photographer = isDrawingSkipped ? null : TryPhotographer();
         var tiers = photographer is null ? null : Tiers.Of(photographer);
+        if (only is "drones")
+            return DroneRounds(rounds, floor, tiers, photographer, sampler, preloading);
         var (swing, startMs) = only is null or "swing" ? Swing(tiers, photographer, sampler, preloading) : (null, 0);
         var fight = only is null or "fight" ? Fight(tiers, photographer, sampler, preloading) : null;
         var powers = only is null or "powers" ? Scenes.Powers(tiers, photographer, sampler, preloading) : null;
@@ -137,6 +149,70 @@ internal sealed class BenchVerb : IVerb
             passed: all.Sum(scene => scene?.Errors ?? 0) == 0
         );
     }
+
+    /// <summary>
+    /// The inspector's fight with his drones and without them, taking turns (with, without, then without, with, ...)
+    /// so that a machine whose load drifts weighs on both alike; each round's drawing with the drones is compared with
+    /// the drawing without them in the same round.
+    /// </summary>
+    private static int DroneRounds(
+        int rounds,
+        Floor? floor,
+        Tiers? tiers,
+        Photographer? photographer,
+        AllocationSampler? sampler,
+        Task preloading
+    )
+    {
+        Figures Play(bool hasDrones) => Scenes.DroneFight(hasDrones, tiers, photographer, sampler, preloading);
+        var played = new List<(Figures With, Figures Without)>();
+        for (var round = 0; round < rounds; round++)
+        {
+            if (round % 2 == 0)
+            {
+                var with = Play(true);
+                played.Add((with, Play(false)));
+            }
+            else
+            {
+                var without = Play(false);
+                played.Add((Play(true), without));
+            }
+        }
+        sampler?.Print(Console.Error);
+        double? Ratio(float? with, float? without) =>
+            with is { } a && without is { } b && b > 0 ? Math.Round(a / b, 3) : null;
+        var ratios = played.Select(pair => Ratio(pair.With.DrawMs, pair.Without.DrawMs)).OfType<double>().Order();
+        var cpuRatios = played
+            .Select(pair => Ratio(pair.With.DrawCpuMs, pair.Without.DrawCpuMs))
+            .OfType<double>()
+            .Order();
+        return Verdict.Report(
+            new
+            {
+                floor,
+                renderer = photographer is null ? "none" : "opengl",
+                rounds = played.Select(pair => new
+                {
+                    withDrones = Ratios.Of(pair.With, floor),
+                    withoutDrones = Ratios.Of(pair.Without, floor),
+                    drawRatio = Ratio(pair.With.DrawMs, pair.Without.DrawMs),
+                    drawCpuRatio = Ratio(pair.With.DrawCpuMs, pair.Without.DrawCpuMs),
+                    drawPickedRatio = Ratio(pair.With.DrawPickedMs, pair.Without.DrawPickedMs),
+                }),
+                drawMsWith = played.Select(pair => pair.With.DrawMs),
+                drawMsWithout = played.Select(pair => pair.Without.DrawMs),
+                drawRatios = ratios,
+                drawCpuRatios = cpuRatios,
+                drawRatioMedian = Median(ratios),
+                drawCpuRatioMedian = Median(cpuRatios),
+            },
+            passed: played.Sum(pair => pair.With.Errors + pair.Without.Errors) == 0
+        );
+    }
+
+    private static double? Median(IOrderedEnumerable<double> sorted) =>
+        sorted.ToArray() is { Length: > 0 } all ? all[all.Length / 2] : null;
 
     private static async Task<long> Preload()
     {
