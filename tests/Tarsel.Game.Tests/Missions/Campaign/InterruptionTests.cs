@@ -120,6 +120,8 @@ public sealed class InterruptionTests
 
         play.Game.Tap(Key.Escape);
         play.Game.Run(1);
+        // A pause stays a pause, whatever slow motion was easing in or out when it came.
+        Assert.Equal(0, Time.Scale);
         play.Game.Tap(Key.Escape);
 
         play.Until(() => play.IsPlayable, seconds: 40);
