@@ -340,21 +340,11 @@ public sealed class HeroScreenTests
         Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);
 
         var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
-        foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })
-            skills.Obtain(parent, isForFree: true);
-        skills.Obtain(Skills.Slingshot, isForFree: true);
-        skills.Obtain(Skills.HeavyParcel, isForFree: true);
+        var owned = new[] { Skills.SoftSpot, Skills.Rhythm, Skills.Uplift, Skills.Slingshot, Skills.HeavyParcel };
+        foreach (var skill in owned)
+            skills.Obtain(skill, isForFree: true);
         SetCash(game, 1_500);
         // A bar lights once the skill it starts from is owned, whatever the skill it leads to.
-        var owned = new[]
-        {
-            Skills.SoftSpot,
-            Skills.HardKnock,
-            Skills.Rhythm,
-            Skills.Uplift,
-            Skills.Slingshot,
-            Skills.HeavyParcel,
-        };
         Assert.All(
             tree.Links,
             link => Assert.Equal(owned.Any(skill => skill.Value == link.ParentId) ? Hue.Teal : Hue.Slate, link.Color)
@@ -364,8 +354,14 @@ public sealed class HeroScreenTests
         Assert.False(Marked(Skills.RushHour));
         Assert.True(Marked(Skills.Overtime));
 
+        // Rush hour wants all three of its parents, however much cash there is.
+        SetCash(game, 2_400);
+        Assert.False(Marked(Skills.RushHour));
         skills.Obtain(Skills.Overtime, isForFree: true);
         skills.Obtain(Skills.SureFooted, isForFree: true);
+        game.Step(2);
+        Assert.False(Marked(Skills.RushHour));
+        skills.Obtain(Skills.HardKnock, isForFree: true);
         SetCash(game, 2_399);
         Assert.False(Marked(Skills.RushHour));
         SetCash(game, 2_400);
