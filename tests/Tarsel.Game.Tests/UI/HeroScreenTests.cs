@@ -44,6 +44,7 @@ public sealed class HeroScreenTests
             (nameof(SkillsScreenViewMediator), 0, false),
             (game.CurrentView, Time.Scale, Input.IsCursorLocked)
         );
+        Assert.Equal([false, false, false], Companions());
         var start = hero.Position;
         game.Hold(Key.W, 2);
         Assert.Equal(0, Vector3.Distance(start, hero.Position), 3);
@@ -54,8 +55,19 @@ public sealed class HeroScreenTests
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal((nameof(BattleScreenViewMediator), 1, true), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+        Assert.Equal([true, true, true], Companions());
         game.Hold(Key.W, 1);
         Assert.True(Vector3.Distance(start, hero.Position) > 1);
+
+        // The skill buttons, the health bars and the combat messages.
+        static bool[] Companions() =>
+            [
+                Shown<Tarsel.Game.UI.Screens.Controls.InputPopupView>(),
+                Shown<Tarsel.Game.UI.Screens.HealthBars.HealthBarSetPopupView>(),
+                Shown<Tarsel.Game.UI.Screens.Messages.CombatMessagesView>(),
+            ];
+        static bool Shown<T>()
+            where T : Component => Scenes.Find<T>(includeInactive: true)!.Object.IsActiveInHierarchy;
     }
 
     [Theory]
