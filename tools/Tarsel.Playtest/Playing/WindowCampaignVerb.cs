@@ -140,6 +140,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 run.Missions,
                 run.KnockOuts,
                 stallSeconds = run.StallSeconds,
+                stallGameSeconds = run.StallGameSeconds,
                 run.Seconds,
                 run.Pictures,
                 run.Failure,
@@ -149,7 +150,7 @@ internal sealed class WindowCampaignVerb : IVerb
     }
 
     /// <summary>How one mission went.</summary>
-    internal sealed record Outcome(int Level, string Name, bool IsWon, float Seconds, int KnockOuts);
+    internal sealed record Outcome(int Level, string Name, bool IsWon, float Seconds, float GameSeconds, int KnockOuts);
 
     /// <summary>
     /// The game that the bot sees: the window's own world and services, stepped by the window's loop a frame at a time,
@@ -407,6 +408,9 @@ internal sealed class WindowCampaignVerb : IVerb
 
         /// <summary>Seconds of the window from the first frame of play to the hero at the stall.</summary>
         public double? StallSeconds { get; private set; }
+
+        /// <summary>The same in the game's own seconds, which a machine that cannot keep up draws out.</summary>
+        public double? StallGameSeconds { get; private set; }
         public string? Failure { get; private set; }
 
         /// <summary>On the game's thread, before start-up runs, so that the bot sees the first marker come.</summary>
@@ -457,7 +461,7 @@ internal sealed class WindowCampaignVerb : IVerb
         private void PlayMission(WindowGame game, CampaignBot bot)
         {
             var level = Level(game);
-            var (start, knockOuts) = (_clock.Elapsed.TotalSeconds, _knockOuts);
+            var (start, gameStart, knockOuts) = (_clock.Elapsed.TotalSeconds, bot.Pilot.Seconds, _knockOuts);
             (_isMissionOver, _isMissionWon) = (false, false);
             Shoot($"{level:D2}-0-begun");
             while (!_isMissionOver && _clock.Elapsed.TotalSeconds < seconds)
@@ -468,12 +472,13 @@ internal sealed class WindowCampaignVerb : IVerb
                 name,
                 _isMissionWon,
                 (float)Math.Round(_clock.Elapsed.TotalSeconds - start),
+                MathF.Round(bot.Pilot.Seconds - gameStart),
                 _knockOuts - knockOuts
             );
             Missions.Add(outcome);
             Shoot($"{level:D2}-9-{(_isMissionWon ? "won" : "over")}");
             Console.Error.WriteLine(
-                $"{level}. {name}: {(outcome.IsWon ? "won" : "not won")} in {outcome.Seconds} s, knocked out {outcome.KnockOuts} times"
+                $"{level}. {name}: {(outcome.IsWon ? "won" : "not won")} in {outcome.Seconds} s ({outcome.GameSeconds} s of the game), knocked out {outcome.KnockOuts} times"
             );
             // Through the result and whatever follows, to the next mission's first frame.
             bot.PlayUntil(() => Level(game) > level && IsPlaying(game), 60);
@@ -498,9 +503,9 @@ internal sealed class WindowCampaignVerb : IVerb
                 && Vector3.Distance(hero.Body.Position, Sites.NoodleStall.Position) <= StallReach
             )
             {
-                StallSeconds = Math.Round(now, 1);
+                (StallSeconds, StallGameSeconds) = (Math.Round(now, 1), Math.Round(bot.Pilot.Seconds, 1));
                 Shoot("01-1-at-the-stall");
-                Console.Error.WriteLine($"at the stall after {StallSeconds} s");
+                Console.Error.WriteLine($"at the stall after {StallSeconds} s, {StallGameSeconds} s of the game");
             }
             WatchTalk(now);
             WatchGain(now);

@@ -4,9 +4,11 @@ using Tarsel.Content.City.Life;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Timelines;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
@@ -17,6 +19,7 @@ using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
@@ -113,7 +116,7 @@ public sealed class ChaseTests
         Assert.Equal(0, ActiveWebs());
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
 
-        WalkAwayFromTheWreck(play, van);
+        WalkAwayFromTheWreck(play);
     }
 
     [Fact]
@@ -126,11 +129,32 @@ public sealed class ChaseTests
         play.Game.Tap(QteKey);
         Assert.True(van.State.StopForce > 0);
 
-        play.Game.RunUntil(() => play.Completions == 1, 8);
+        // The police car keeps its distance behind the van, and so behind the hero on his webs; when they snap and
+        // he drops back into its lane, it stops short of him rather than drive through him.
+        var police = chase.Cars.MissionCars[1];
+        var nearest = float.MaxValue;
+        play.Game.RunUntil(
+            () =>
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(police.State.Position, play.Hero.Body.Position));
+                return play.Completions == 1;
+            },
+            8
+        );
         Assert.Equal(MissionState.CompleteWithFail, play.Loop.State);
         Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
         Assert.Equal(van.State.PureVelocity, van.State.Velocity);
         Assert.False(play.Hero.State.DisableSkillInput);
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            play.Game.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(police.State.Position, play.Hero.Body.Position));
+        }
+        // Its bonnet stops short of him: from its middle, more than half its length and a little more.
+        Assert.True(
+            nearest > CarModels.Police.Shape.Length / 2 + 0.5f,
+            $"The police car came within {nearest} m of the hero."
+        );
     }
 
     [Fact]
@@ -177,7 +201,34 @@ public sealed class ChaseTests
         for (var taps = 0; taps < 30 && play.Loop.State == MissionState.InProgress; taps++)
             play.Game.Tap(QteKey);
         play.RunToEnd(seconds: 4);
-        WalkAwayFromTheWreck(play, van);
+        WalkAwayFromTheWreck(play);
+    }
+
+    [Fact]
+    public void A_chase_cut_short_while_the_hero_zips_at_the_van_gives_back_the_hud_the_time_and_the_roads()
+    {
+        using var play = new Rehearsal();
+        var roads = play.Game.Resolve<IRoadsSystemService>();
+        var traffic = roads.GetMask(CarType.Base);
+        var cameras = play.Game.Resolve<ICameraManager>();
+        var hud = Scenes.Find<BattleScreenView>()!.Object.Require<AlphaGroup>();
+        AimAtTheVan(play);
+
+        play.Game.Tap(Key.E);
+        play.Game.RunUntil(() => hud.Alpha < 1, 1);
+        play.Loop.Clear();
+        play.Game.Run(3);
+
+        var hero = play.Hero;
+        Assert.Equal((1f, 1f), (Time.Scale, hud.Alpha));
+        Assert.Same(traffic, roads.GetMask(CarType.Base));
+        Assert.False(roads.HasRightTurnPriority(CarType.Base));
+        Assert.Empty(play.Game.Resolve<IMissionCarsRepository>().MissionCars);
+        Assert.NotSame(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
+        Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
+        Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked));
+        Assert.False(hero.State.DisableMovementInput);
+        Assert.Equal(0, ActiveWebs());
     }
 
     [Theory]
@@ -364,17 +415,27 @@ public sealed class ChaseTests
         return van;
     }
 
-    /// <summary>Away from the wreck on foot: it stays while he is within 90 m of it, and goes once he is further.</summary>
-    private static void WalkAwayFromTheWreck(Rehearsal play, ICar van)
+    /// <summary>
+    /// Away from the wrecks on foot: each stopped car stays while he is within 90 m of it, and goes once he is further.
+    /// </summary>
+    private static void WalkAwayFromTheWreck(Rehearsal play)
     {
-        var wreck = van.Transform.Position;
+        var wrecks = play
+            .Game.Resolve<IMissionCarsRepository>()
+            .MissionCars.Select(car => (Car: car, At: car.Transform.Position))
+            .ToList();
+        Assert.NotEmpty(wrecks);
         play.Game.Devices.Press(Key.S);
         play.Game.RunUntil(
             () =>
             {
-                var distance = Vector3.Distance(play.Hero.Body.Position, wreck);
-                Assert.True(van.Exists() || distance > StopCarCinematicPhase.DistanceToDestroy - 1);
-                return !van.Exists();
+                foreach (var (car, at) in wrecks)
+                    Assert.True(
+                        car.Exists()
+                            || Vector3.Distance(play.Hero.Body.Position, at)
+                                > StopCarCinematicPhase.DistanceToDestroy - 1
+                    );
+                return !wrecks.Exists(wreck => wreck.Car.Exists());
             },
             40
         );
