@@ -347,6 +347,7 @@ internal sealed class BenchVerb : IVerb
 
         // By the callback itself, named only when printed, so that the watch makes no garbage of its own.
         private readonly Dictionary<Action, long> _byCallback = [];
+        private readonly Dictionary<Type, long> _byRoutine = [];
         private readonly Process _process = Process.GetCurrentProcess();
         private readonly IDisposable _start;
         private readonly IDisposable _end;
@@ -399,6 +400,7 @@ internal sealed class BenchVerb : IVerb
         public Figures Figures(int errors)
         {
             _game.World.Loop.AllocationWatch = null;
+            _game.World.Loop.RoutineAllocationWatch = null;
             if (_sampler is not null)
             {
                 Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
@@ -407,6 +409,12 @@ internal sealed class BenchVerb : IVerb
                     .Select(group => (Name: group.Key, Bytes: group.Sum()));
                 foreach (var (name, bytes) in byName.OrderByDescending(pair => pair.Bytes).Take(30))
                     Console.Error.WriteLine($"{bytes / (double)Math.Max(1, _simMs.Count), 9:F1}  {name}");
+                Console.Error.WriteLine($"{Scene}: of the routines, bytes a frame allocated by each kind of step:");
+                foreach (var (steps, bytes) in _byRoutine.OrderByDescending(pair => pair.Value).Take(30))
+                {
+                    var name = $"{steps.DeclaringType?.FullName ?? steps.Namespace}.{steps.Name}";
+                    Console.Error.WriteLine($"{bytes / (double)Math.Max(1, _simMs.Count), 9:F1}  {name}");
+                }
             }
             var sorted = _simMs.Order().ToArray();
             var cpu = _simCpuMs.Order().ToArray();
@@ -473,6 +481,8 @@ internal sealed class BenchVerb : IVerb
                     _sampler.CountFromNow();
                     _game.World.Loop.AllocationWatch = (callback, bytes) =>
                         CollectionsMarshal.GetValueRefOrAddDefault(_byCallback, callback, out _) += bytes;
+                    _game.World.Loop.RoutineAllocationWatch = (steps, bytes) =>
+                        CollectionsMarshal.GetValueRefOrAddDefault(_byRoutine, steps.GetType(), out _) += bytes;
                 }
                 return;
             }
