@@ -44,6 +44,7 @@ public sealed class HeroScreenTests
             (nameof(SkillsScreenViewMediator), 0, false),
             (game.CurrentView, Time.Scale, Input.IsCursorLocked)
         );
+        Assert.Equal([false, false, false], Companions());
         var start = hero.Position;
         game.Hold(Key.W, 2);
         Assert.Equal(0, Vector3.Distance(start, hero.Position), 3);
@@ -54,8 +55,19 @@ public sealed class HeroScreenTests
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal((nameof(BattleScreenViewMediator), 1, true), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+        Assert.Equal([true, true, true], Companions());
         game.Hold(Key.W, 1);
         Assert.True(Vector3.Distance(start, hero.Position) > 1);
+
+        // The skill buttons, the health bars and the combat messages.
+        static bool[] Companions() =>
+            [
+                Shown<Tarsel.Game.UI.Screens.Controls.InputPopupView>(),
+                Shown<Tarsel.Game.UI.Screens.HealthBars.HealthBarSetPopupView>(),
+                Shown<Tarsel.Game.UI.Screens.Messages.CombatMessagesView>(),
+            ];
+        static bool Shown<T>()
+            where T : Component => Scenes.Find<T>(includeInactive: true)!.Object.IsActiveInHierarchy;
     }
 
     [Theory]
@@ -283,9 +295,10 @@ public sealed class HeroScreenTests
         tally = GameWorld.Current.Get<CritTally>();
         game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 150);
         Assert.True(fight.IsWon);
-        // A critical blow hurts half as much again; about one blow in seven is one.
+        // A critical blow hurts half as much again; at 15 % a round of some fifty blows all but surely has one, and
+        // hardly ever twice the share.
         Assert.All(tally.Ratios, ratio => Assert.Equal(1.5f, ratio, 3));
-        Assert.InRange(tally.Critical, tally.Blows * 0.05, tally.Blows * 0.3);
+        Assert.InRange(tally.Critical, 1, tally.Blows * 0.3);
     }
 
     [Fact]
@@ -340,21 +353,11 @@ public sealed class HeroScreenTests
         Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);
 
         var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
-        foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })
-            skills.Obtain(parent, isForFree: true);
-        skills.Obtain(Skills.Slingshot, isForFree: true);
-        skills.Obtain(Skills.HeavyParcel, isForFree: true);
+        var owned = new[] { Skills.SoftSpot, Skills.Rhythm, Skills.Uplift, Skills.Slingshot, Skills.HeavyParcel };
+        foreach (var skill in owned)
+            skills.Obtain(skill, isForFree: true);
         SetCash(game, 1_500);
         // A bar lights once the skill it starts from is owned, whatever the skill it leads to.
-        var owned = new[]
-        {
-            Skills.SoftSpot,
-            Skills.HardKnock,
-            Skills.Rhythm,
-            Skills.Uplift,
-            Skills.Slingshot,
-            Skills.HeavyParcel,
-        };
         Assert.All(
             tree.Links,
             link => Assert.Equal(owned.Any(skill => skill.Value == link.ParentId) ? Hue.Teal : Hue.Slate, link.Color)
@@ -364,8 +367,14 @@ public sealed class HeroScreenTests
         Assert.False(Marked(Skills.RushHour));
         Assert.True(Marked(Skills.Overtime));
 
+        // Rush hour wants all three of its parents, however much cash there is.
+        SetCash(game, 2_400);
+        Assert.False(Marked(Skills.RushHour));
         skills.Obtain(Skills.Overtime, isForFree: true);
         skills.Obtain(Skills.SureFooted, isForFree: true);
+        game.Step(2);
+        Assert.False(Marked(Skills.RushHour));
+        skills.Obtain(Skills.HardKnock, isForFree: true);
         SetCash(game, 2_399);
         Assert.False(Marked(Skills.RushHour));
         SetCash(game, 2_400);

@@ -96,7 +96,7 @@ internal static class Scenes
     /// rockets, or with the drones' gadget taken from him. Nobody falls, so the two fights draw the same scene but for
     /// the drones, their lasers and their shots.
     /// </summary>
-    public static Figures DroneFight(
+    public static (Figures Figures, IReadOnlyList<double> SameFrameShares, double LeftOut) DroneFight(
         bool hasDrones,
         Tiers? tiers,
         Photographer? photographer,
@@ -133,6 +133,7 @@ internal static class Scenes
         using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler)
         {
             Scene = hasDrones ? "drones" : "no-drones",
+            LeftOut = hasDrones ? DroneRenderers : null,
         };
         game.FightUntil(() => false, DroneFightSeconds + WarmUpSeconds);
         var drones = game.Resolve<ISummonsManager>().Summons.OfType<FireflyDrone>().Count();
@@ -140,7 +141,22 @@ internal static class Scenes
             Console.Error.WriteLine(
                 $"The fight {(hasDrones ? "with" : "without")} drones ended with {drones} of them."
             );
-        return meter.Figures(Verdict.PrintErrors(game));
+        return (meter.Figures(Verdict.PrintErrors(game)), meter.ShareWithLeftOut, meter.MeanLeftOut);
+    }
+
+    /// <summary>
+    /// What the drones add to a picture: themselves with their lasers, and their shots in flight. Their rockets come
+    /// from the inspector's own pool and cannot be told from his, so they are drawn either way.
+    /// </summary>
+    private static List<Renderer> DroneRenderers()
+    {
+        var renderers = new List<Renderer>();
+        foreach (var drone in Tarsel.Engine.Objects.Scenes.FindAll<FireflyDrone>())
+            drone.Object.GetAllInChildren(results: renderers);
+        foreach (var thing in Tarsel.Engine.Objects.Scenes.ActiveObjects())
+            if (thing.Name == InspectorDrones.ShotPool)
+                thing.GetAllInChildren(results: renderers);
+        return renderers;
     }
 
     /// <summary>The hero screen, turning between the hero on his stand and a skill's details with its clip playing.</summary>

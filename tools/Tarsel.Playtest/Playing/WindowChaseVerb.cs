@@ -62,6 +62,10 @@ internal sealed class WindowChaseVerb : IVerb
             Description = "Gives up after this many seconds of the window.",
             DefaultValueFactory = _ => 240,
         };
+        var letGo = new Option<bool>("--let-go-once")
+        {
+            Description = "Leaves the first quick-time button alone, so that the webs snap and the chase starts again.",
+        };
         var trace = new Option<bool>("--trace")
         {
             Description = "Prints the marker's figure and where the hero and the car are, twice a second.",
@@ -79,6 +83,7 @@ internal sealed class WindowChaseVerb : IVerb
             seed,
             size,
             trace,
+            letGo,
         };
         command.SetAction(parsed =>
             Run(
@@ -87,7 +92,8 @@ internal sealed class WindowChaseVerb : IVerb
                 parsed.GetValue(seconds),
                 parsed.GetValue(seed),
                 parsed.GetValue(size),
-                parsed.GetValue(trace)
+                parsed.GetValue(trace),
+                parsed.GetValue(letGo)
             )
         );
         return command;
@@ -99,7 +105,8 @@ internal sealed class WindowChaseVerb : IVerb
         float seconds,
         int seed,
         WindowSize size,
-        bool isTraced
+        bool isTraced,
+        bool isLettingGoOnce
     )
     {
         pictures.Create();
@@ -112,7 +119,7 @@ internal sealed class WindowChaseVerb : IVerb
             ShippedGame.Preload()
         );
         var eyes = new Eyes { IsTraced = isTraced };
-        var player = new Player(eyes, pictures.FullName, seconds);
+        var player = new Player(eyes, pictures.FullName, seconds) { IsLettingGoOnce = isLettingGoOnce };
         var driving = new Thread(player.Play) { IsBackground = true, Name = "xdotool" };
         var exitCode = GameHost.Run(
             new LaunchOptions(profile.FullName, size, IsFullscreen: false, seed),
@@ -315,6 +322,12 @@ internal sealed class WindowChaseVerb : IVerb
 
         public volatile bool IsOver;
 
+        /// <summary>Leaves the first button to run out.</summary>
+        public bool IsLettingGoOnce { get; init; }
+
+        /// <summary>0 until a button has been left alone, then 1 while it shows, then 2.</summary>
+        private int _letGo;
+
         public int Zips { get; private set; }
         public int Taps { get; private set; }
         public bool HasCrashed => !double.IsNaN(_crashedAt);
@@ -469,6 +482,17 @@ internal sealed class WindowChaseVerb : IVerb
 
         private void WorkButtons(Sight seen)
         {
+            if (IsLettingGoOnce && _letGo < 2)
+            {
+                if (seen.Buttons.Length > 0)
+                    _letGo = 1;
+                else if (_letGo == 1)
+                {
+                    _letGo = 2;
+                    Shoot("07-webs-snapped");
+                }
+                return;
+            }
             foreach (var (key, isTap) in seen.Buttons)
             {
                 var name = key.ToString().ToLowerInvariant();

@@ -143,6 +143,20 @@ internal sealed class HeroScreenShots : IShotSet
         game.Run(2);
         game.Tap(Key.Enter);
 
+        // The next hero won, with his own gadget on: its card has the longest description.
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(next, 100));
+        game.Resolve<ICharacterService>().UnlockNext();
+        var knuckles = AllySheets.Mason.Knuckles.Id;
+        gadgets.AddGadget(knuckles);
+        gadgets.ForceEquipGadget(knuckles);
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == next.Value).Click.Execute();
+        screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
+        Settled("gadgets-won-hero");
+        game.Tap(Key.Escape);
+
         void Settled(string name)
         {
             game.Run(SettleSeconds);

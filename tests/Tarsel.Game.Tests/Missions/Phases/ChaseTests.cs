@@ -4,6 +4,7 @@ using Tarsel.Content.City.Life;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Timelines;
@@ -128,11 +129,32 @@ public sealed class ChaseTests
         play.Game.Tap(QteKey);
         Assert.True(van.State.StopForce > 0);
 
-        play.Game.RunUntil(() => play.Completions == 1, 8);
+        // The police car keeps its distance behind the van, and so behind the hero on his webs; when they snap and
+        // he drops back into its lane, it stops short of him rather than drive through him.
+        var police = chase.Cars.MissionCars[1];
+        var nearest = float.MaxValue;
+        play.Game.RunUntil(
+            () =>
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(police.State.Position, play.Hero.Body.Position));
+                return play.Completions == 1;
+            },
+            8
+        );
         Assert.Equal(MissionState.CompleteWithFail, play.Loop.State);
         Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
         Assert.Equal(van.State.PureVelocity, van.State.Velocity);
         Assert.False(play.Hero.State.DisableSkillInput);
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            play.Game.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(police.State.Position, play.Hero.Body.Position));
+        }
+        // Its bonnet stops short of him: from its middle, more than half its length and a little more.
+        Assert.True(
+            nearest > CarModels.Police.Shape.Length / 2 + 0.5f,
+            $"The police car came within {nearest} m of the hero."
+        );
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class StunTurretTests : IDisposable
         Assert.Equal(0, turret.Transform.Position.Y, 0.1f);
         var delay = HeroGadgets.StunTurret.StunTurretModel.ShotDelay;
         _game.RunUntil(() => turret.IsActive, seconds: 1);
-        _game.RunUntil(() => fight.Enemy.HasAttribute(UnitAttributesUtility.Stunned), seconds: delay + 1);
+        _game.RunUntil(() => fight.Enemy.HasAttribute(UnitAttributesUtility.Stunned), seconds: delay);
     }
 
     /// <summary>
