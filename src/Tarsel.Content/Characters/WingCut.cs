@@ -18,6 +18,7 @@ public sealed class WingCut
     private readonly float _edge;
     private readonly Lazy<Mesh> _left;
     private readonly Lazy<Mesh> _right;
+    private readonly Lazy<Mesh> _pack;
 
     /// <param name="ribs">The rib ends from the leading edge to the last, which lies along the body.</param>
     /// <param name="panels">The colour of each panel between two ribs, taken in turn.</param>
@@ -46,6 +47,7 @@ public sealed class WingCut
         _bandAt = bandAt;
         _left = new(() => Model(-1));
         _right = new(() => Model(1));
+        _pack = new(ModelPack);
     }
 
     /// <summary>The courier's: a short sail in amber and teal down to the hips.</summary>
@@ -56,11 +58,27 @@ public sealed class WingCut
             0x343A46
         );
 
+    /// <summary>Whether he wears the wings rolled up on his back between flights, from the start.</summary>
+    public bool IsWornRolled { get; init; }
+
     /// <summary>Where the leading rib ends, which the wake streams from.</summary>
     public Vector3 Tip => _ribs[0];
 
     public Mesh Left => _left.Value;
     public Mesh Right => _right.Value;
+
+    /// <summary>The wings rolled up across the shoulder blades, in the first panel's colour, strapped with the ribs'.</summary>
+    public Mesh Pack => _pack.Value;
+
+    private Mesh ModelPack()
+    {
+        var (sail, frame) = (_panels[0], _frame);
+        var mesh = new MeshBuilder().Paint(sail.Color, sail.Finish).Tube([new(-0.17f, 0, 0), new(0.17f, 0, 0)], 0.055f);
+        mesh.Paint(frame.Color, frame.Finish);
+        foreach (var x in (ReadOnlySpan<float>)[-0.1f, 0.1f])
+            mesh.Tube([new(x - 0.012f, 0, 0), new(x + 0.012f, 0, 0)], 0.062f);
+        return mesh.Build();
+    }
 
     private Mesh Model(float sign)
     {

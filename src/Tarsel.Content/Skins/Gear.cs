@@ -32,6 +32,19 @@ internal static class Gear
         return new(AvatarMeshElement.Shield, shield.Transform, shield.Require<MeshRenderer>());
     }
 
+    /// <summary>
+    /// What a hero shows in the glider's place while his wings are away: the wings rolled up on his back, worn from the
+    /// start by those whose wings are part of their costume.
+    /// </summary>
+    public static AvatarElementContainer RolledWings(Animator figure, WingCut cut)
+    {
+        var pack = Hidden(figure.GetBone(HumanBone.UpperChest)!.Object, "RolledWings");
+        pack.Transform.LocalPosition = new(0, 0.08f, -0.2f);
+        pack.SetActive(cut.IsWornRolled);
+        var mesh = pack.Add(new MeshRenderer { Mesh = cut.Pack, Material = Material.Character });
+        return new(AvatarMeshElement.Shield, pack.Transform, mesh);
+    }
+
     public static AvatarElementContainer Glider(Animator figure, WingCut cut)
     {
         var glider = Hidden(figure.GetBone(HumanBone.UpperChest)!.Object, "Glider");

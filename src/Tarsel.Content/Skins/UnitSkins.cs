@@ -130,7 +130,7 @@ public static class UnitSkins
         body.Material = Wearing;
         figure.Object.Add(new UnitDamageRenderer(body));
         AddMotionEffects(figure);
-        return [Gear.Glider(figure, wings), Gear.Shield(figure)];
+        return [Gear.Glider(figure, wings), Gear.RolledWings(figure, wings)];
     }
 
     private static void AddMotionEffects(Animator figure)

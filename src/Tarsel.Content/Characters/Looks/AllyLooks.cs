@@ -216,7 +216,10 @@ public static class AllyLooks
             edge: 0.1f,
             band: Tone.Reflective(0xE4E8EC),
             bandAt: (0.62f, 0.72f)
-        );
+        )
+        {
+            IsWornRolled = true,
+        };
 
     /// <summary>The clawed one: a steeplejack with a climbing hook on each wrist.</summary>
     public static readonly Look Steeplejack = SteeplejackIn("Steeplejack", 0x7C9A5A, 0xD2A85A);
@@ -271,7 +274,10 @@ public static class AllyLooks
             Leather,
             band: Cream,
             bandAt: (0.8f, 0.85f)
-        );
+        )
+        {
+            IsWornRolled = true,
+        };
 
     public static IReadOnlyList<Look> All => [Collector, Busker, Mason, Inspector, Warden, Steeplejack];
 }
