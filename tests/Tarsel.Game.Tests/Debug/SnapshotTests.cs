@@ -187,13 +187,17 @@ public sealed class SnapshotTests
 
     /// <summary>
     /// Level 2's fight is won within a minute, so its minute's recording runs into the win and the way on after it;
-    /// the daily round of level 34 holds out longer than 60 s; 26 and 33 are close
-    /// fights, whose replays may end with the hero down (33's do today), and the next replay must start all the same.
+    /// the daily round of level 34 holds out longer than 60 s; on 19 the last fall of the fight before slows the
+    /// frame that the replay begins in, and the hero ends up in the street below the roof, among cars and passers-by;
+    /// 21 is fought in free play, with the cash bubble coming and going; 26 and 33 are close fights, whose replays
+    /// may end with the hero down (33's do today), and the next replay must start all the same.
     /// </summary>
     [Theory]
     [Trait("Speed", "Slow")]
     [InlineData(2, 30)]
     [InlineData(2, 60)]
+    [InlineData(19, 40)]
+    [InlineData(21, 60)]
     [InlineData(26, 60)]
     [InlineData(33, 60)]
     [InlineData(34, 60)]
@@ -206,6 +210,9 @@ public sealed class SnapshotTests
         var mediator = game.Resolve<IGameSnapshotMediator>();
         var falls = game.Record<SubtractUnitHealthSignal>();
 
+        // A replay cannot read on through a talk with the skip key, which the hero does not take, and so sits it out:
+        // the recording does too, or the replay would start its fight that much later than the recording did.
+        play.Bot.ReadsOn = false;
         mediator.StartRecording();
         game.Run(1);
         play.Until(() => play.IsPlayable);
@@ -230,7 +237,10 @@ public sealed class SnapshotTests
         var first = Replay();
         var second = Replay();
         // A stick alone fells nobody: the presses are played back too.
-        Assert.True(first.Falls > 0, $"the replay felled nobody (the recording felled {recordedFalls})");
+        Assert.True(
+            first.Falls > 0,
+            $"the replay felled nobody (the recording felled {recordedFalls}); it ended {first.Outcome}, the fight {first.Mission}"
+        );
         // Each replay begins with nothing of the one before: the same end, to the last digit of every position.
         Assert.Equal(first, second);
 
