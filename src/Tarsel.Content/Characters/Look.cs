@@ -30,6 +30,9 @@ public sealed class Look
     public (Detail Detail, float From)[] Details { get; init; } =
     [(Detail.Fine, 0), (Detail.Near, 0.7f), (Detail.Plain, 2.5f), (Detail.Middle, 11)];
 
+    /// <summary>The wing suit that opens when he glides.</summary>
+    public WingCut Wings { get; init; } = WingCut.Courier;
+
     /// <summary>Cloth that trails behind the figure.</summary>
     public ClothTail[] Tails { get; init; } = [];
 

@@ -36,8 +36,9 @@ public static partial class Moves
         )
         .FadingIn(0.15f);
 
+    /// <summary>Thrown down as the webs snap, and up again quickly: the van is getting away, and the chase goes on.</summary>
     public static readonly Move ChaseLost = Move.Once(
-            Clip.Of("chase-lost", 1f).Key(0, ChaseHaul).Key(0.25f, Poses.Crouch, Ease.OutQuad).Key(1f, Poses.Stand)
+            Clip.Of("chase-lost", 0.8f).Key(0, ChaseHaul).Key(0.2f, Poses.Crouch, Ease.OutQuad).Key(0.8f, Poses.Stand)
         )
         .FadingIn(0.05f);
 }

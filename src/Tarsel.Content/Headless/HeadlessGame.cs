@@ -4,6 +4,8 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Popups.Loading;
 
@@ -28,6 +30,17 @@ public class HeadlessGame : IDisposable
         Boot(_setup.Profile ?? new());
     }
 
+    /// <summary>
+    /// A game that another loop runs, such as a window's: the bot's frames and keys go where the subclass sends them.
+    /// </summary>
+    protected HeadlessGame(GameWorld world, Container container)
+    {
+        _setup = new();
+        (World, Container) = (world, container);
+        Profile = world.Require<Profile>();
+        Signals.Subscribe<LoginCompleteSignal>(() => IsLoggedIn = true);
+    }
+
     public GameWorld World { get; private set; }
 
     public Container Container { get; private set; }
@@ -37,13 +50,16 @@ public class HeadlessGame : IDisposable
     public SignalBus Signals => Container.Signals;
 
     /// <summary>Keys, mouse and sticks. What is fed shows from the next frame.</summary>
-    public InputDevices Devices => World.Require<InputDevices>();
+    public virtual InputDevices Devices => World.Require<InputDevices>();
 
     public bool IsLoggedIn { get; private set; }
 
     public T Resolve<T>() => Container.Resolve<T>();
 
-    public void Step(int frames = 1) => World.Step(frames);
+    public virtual void Step(int frames = 1) => World.Step(frames);
+
+    /// <summary>Clicks the middle of a node with the mouse over the next two frames.</summary>
+    public virtual void Click(RectNode node) => UiEvents.ClickOn(node);
 
     public void Run(float seconds) => Step(FramesIn(seconds));
 

@@ -40,7 +40,7 @@ public static class HeroAids
     public static EnergeticShieldEffectConfig Shield { get; } =
         new()
         {
-            ShieldMaterial = Glaze(Inks.Guard),
+            ShieldMaterial = Ornaments.Glaze(Inks.Guard, alpha: 0.16f, rimPower: 1.1f),
             MinimalVisibility = 0.55f,
             StrengthVisibilityBonus = 0.15f,
             HighlightHitVisibilityMultiplier = Curve.Linear((0, 1), (0.15f, 2), (0.9f, 1)),

@@ -469,12 +469,14 @@ public static class HeroLayouts
     }
 
     /// <summary>The combo items of a details panel, side by side in a row.</summary>
-    internal static SkillComboList ComboList(RectNode row) => new() { Parent = row, CreateCombo = ComboItem };
+    /// <param name="sideways">Each step's words beside its key rather than over it, where height is short.</param>
+    internal static SkillComboList ComboList(RectNode row, bool sideways = false) =>
+        new() { Parent = row, CreateCombo = parent => ComboItem(parent, sideways) };
 
     /// <summary>One combo step: its words over the key's picture, once or repeated, and the "x3" beside it.</summary>
-    private static SkillComboView ComboItem(RectNode row)
+    private static SkillComboView ComboItem(RectNode row, bool sideways)
     {
-        var item = row.Column(Gap.Small, align: Align.TopLeft);
+        var item = sideways ? row.Row(Gap.Small, align: Align.Left) : row.Column(Gap.Small, align: Align.TopLeft);
         var label = item.Term(null, Font.Overline, Hue.Sky).AtMost(260);
         var keys = item.Row(Gap.Small, align: Align.Left);
         var icons = keys.Row(Gap.Small, align: Align.Left);

@@ -195,17 +195,23 @@ internal static class WardrobeLayouts
 
     private static GadgetDetailsView GadgetDetails(RectNode list, float width)
     {
-        var panel = list.Column(Gap.Medium, new Insets(28, 22), align: Align.TopLeft, plate: Plate.Tile)
+        // Tight enough for a two-line description under the family rows, with the page's own margin below.
+        var panel = list.Column(Gap.Small, new Insets(28, 16), align: Align.TopLeft, plate: Plate.Tile)
             .Sized(width: width)
             .Taught(TutorialTargetObjectTag.GadgetDetailsView, swells: false);
         var top = panel.Row(Gap.Medium, align: Align.Left).Sized(width: width - 56);
         var icon = top.Icon(null, 76);
         var titles = top.Column(Gap.Small, align: Align.TopLeft);
         var name = titles.Term(null, Font.Heading with { Size = 38 }).AtMost(width - 360);
-        var combo = HeroLayouts.ComboList(titles.Row(Gap.Medium, align: Align.Left));
+        var combo = HeroLayouts.ComboList(titles.Row(Gap.Medium, align: Align.Left), sideways: true);
         top.Spacer();
         var preview = top.Icon(null, 76, Hue.Amber.WithAlpha(0.8f));
         var description = panel.Paragraph(null, align: Align.Left).Sized(width: width - 56);
+        // Longer texts shrink into two lines rather than push the buttons off the page.
+        description.Object.Get<ContentFitter>()!.MaxSize = new(
+            float.PositiveInfinity,
+            2 * Font.Body.Size * Font.Body.LineHeight
+        );
         var progress = panel.Row(Gap.Small, align: Align.Left);
         progress.Term("Gadgets/Upgrades", Font.Overline, Hue.Mist).AtMost(width - 320);
         var dots = Dots(progress.Box("Dots").Sized(200, DotSize + 4));

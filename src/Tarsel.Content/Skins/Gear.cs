@@ -1,3 +1,4 @@
+using Tarsel.Content.Characters;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
@@ -11,10 +12,7 @@ namespace Tarsel.Content.Skins;
 /// <summary>The pieces of a model that stay hidden until they are asked for.</summary>
 internal static class Gear
 {
-    private static readonly Vector3 WingTip = new(1.45f, -0.25f, -0.12f);
     private static readonly Mesh Coils = ModelCoils();
-    private static readonly Mesh LeftWing = ModelWing(Side.Left);
-    private static readonly Mesh RightWing = ModelWing(Side.Right);
 
     public static AvatarElementContainer Cocoon(Animator figure)
     {
@@ -34,11 +32,27 @@ internal static class Gear
         return new(AvatarMeshElement.Shield, shield.Transform, shield.Require<MeshRenderer>());
     }
 
-    public static AvatarElementContainer Glider(Animator figure)
+    /// <summary>
+    /// What a hero shows in the glider's place while his wings are away: the wings rolled up on his back, worn from the
+    /// start by those whose wings are part of their costume.
+    /// </summary>
+    public static AvatarElementContainer RolledWings(Animator figure, WingCut cut)
+    {
+        var pack = Hidden(figure.GetBone(HumanBone.UpperChest)!.Object, "RolledWings");
+        pack.Transform.LocalPosition = new(0, 0.08f, -0.2f);
+        pack.SetActive(cut.IsWornRolled);
+        var mesh = pack.Add(new MeshRenderer { Mesh = cut.Pack, Material = Material.Character });
+        return new(AvatarMeshElement.Shield, pack.Transform, mesh);
+    }
+
+    public static AvatarElementContainer Glider(Animator figure, WingCut cut)
     {
         var glider = Hidden(figure.GetBone(HumanBone.UpperChest)!.Object, "Glider");
         glider.Transform.LocalPosition = new(0, 0.05f, -0.16f);
-        var (left, right) = (AddWing(glider, Side.Left, LeftWing), AddWing(glider, Side.Right, RightWing));
+        var (left, right) = (
+            AddWing(glider, Side.Left, cut.Left, cut.Tip),
+            AddWing(glider, Side.Right, cut.Right, cut.Tip)
+        );
         figure.Object.Add(
             new WingsSuit
             {
@@ -50,11 +64,11 @@ internal static class Gear
         return new(AvatarMeshElement.Glider, glider.Transform, left.Joint.Transform.Object.Require<MeshRenderer>());
     }
 
-    private static (WingJoint Joint, WingWake Wake) AddWing(SceneObject glider, Side side, Mesh mesh)
+    private static (WingJoint Joint, WingWake Wake) AddWing(SceneObject glider, Side side, Mesh mesh, Vector3 tipAt)
     {
         var wing = glider.AddChild("Wing");
         wing.Add(new MeshRenderer { Mesh = mesh, Material = Material.Character with { OutlineWidth = 0 } });
-        var tip = wing.AddChild("Tip", WingTip.WithX(WingTip.X * side.Sign));
+        var tip = wing.AddChild("Tip", tipAt.WithX(tipAt.X * side.Sign));
         var glitter = Strokes.Sparks(Inks.Cable, 24, reach: 0.3f).Streaming();
         return (
             new(wing.Transform, Swept(0), AttackUp: Swept(-14), AttackDown: Swept(42)),
@@ -69,21 +83,6 @@ internal static class Gear
         var piece = parent.AddChild(name);
         piece.SetActive(false);
         return piece;
-    }
-
-    private static Mesh ModelWing(Side side)
-    {
-        Vector3[] ribs = [WingTip, new(1.0f, -0.55f, -0.06f), new(0.55f, -0.68f, -0.03f), new(0.05f, -0.62f, 0)];
-        var mesh = new MeshBuilder();
-        using (mesh.Placed(Vector3.Zero, scale: new(side.Sign, 1, 1)))
-        {
-            for (var i = 1; i < ribs.Length; i++)
-                mesh.Paint(i == 1 ? Inks.Amber : Color.Hex(0x14A3A0))
-                    .BothSides(sail => sail.Triangle(Vector3.Zero, ribs[i - 1], ribs[i]));
-            foreach (var rib in ribs)
-                mesh.Paint(Color.Hex(0x343A46)).Tube([Vector3.Zero, rib], 0.014f, sides: 4);
-        }
-        return mesh.Build();
     }
 
     /// <summary>Two cables wound against each other, one unit in radius and a torso high.</summary>

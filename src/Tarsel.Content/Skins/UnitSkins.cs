@@ -45,7 +45,7 @@ public static class UnitSkins
 
     /// <summary>Somebody who shows speed and wear, and can glide; one of the squad takes blows in his own way.</summary>
     public static Skin Hero(Look look, AnimationGraph? graph = null, OwnReactions? reactions = null) =>
-        Of(look, graph, reactions, EquipHero);
+        Of(look, graph, reactions, figure => EquipHero(figure, look.Wings));
 
     /// <summary>A hero with something more on the figure, such as a shield on the arm.</summary>
     public static Skin HeroWith(Look look, Action<Animator> gear, OwnReactions? reactions = null) =>
@@ -56,7 +56,7 @@ public static class UnitSkins
             figure =>
             {
                 gear(figure);
-                return EquipHero(figure);
+                return EquipHero(figure, look.Wings);
             }
         );
 
@@ -69,7 +69,7 @@ public static class UnitSkins
             figure =>
             {
                 AddThrusters(figure.Object);
-                return EquipHero(figure);
+                return EquipHero(figure, look.Wings);
             }
         );
 
@@ -124,13 +124,13 @@ public static class UnitSkins
         );
     }
 
-    private static AvatarElementContainer[] EquipHero(Animator figure)
+    private static AvatarElementContainer[] EquipHero(Animator figure, WingCut wings)
     {
         var body = figure.Object.Require<SkinnedRenderer>();
         body.Material = Wearing;
         figure.Object.Add(new UnitDamageRenderer(body));
         AddMotionEffects(figure);
-        return [Gear.Glider(figure), Gear.Shield(figure)];
+        return [Gear.Glider(figure, wings), Gear.RolledWings(figure, wings)];
     }
 
     private static void AddMotionEffects(Animator figure)

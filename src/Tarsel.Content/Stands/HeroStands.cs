@@ -46,6 +46,9 @@ public static class HeroStands
     /// <summary>Where the camera looks from: the whole hero and the front of his pedestal, with room above.</summary>
     private static readonly Vector3 Framing = new(0, 1.5f, -5.6f);
 
+    /// <summary>Degrees from the bottom of a stand's picture to its top, from <see cref="Framing"/>: room for the tallest hero.</summary>
+    public const float FieldOfView = 30;
+
     private static readonly Material Stone = Material.Default with { Color = Color.Hex(0x2A3344) };
     private static readonly Material Rim = Material.Effect(SpriteShape.Square, Blend.Opaque, glow: 1.6f) with
     {
@@ -95,7 +98,7 @@ public static class HeroStands
     {
         root.Transform.Position = HeroScreenPlace;
         var turn = root.AddChild("CameraRotationRoot");
-        var camera = Eye(turn, Framing, pitch: 6, fieldOfView: 30);
+        var camera = Eye(turn, Framing, pitch: 6, FieldOfView);
         var character = root.AddChild("CharacterRoot");
         var halo = Halo(turn, new(0, 1.05f, 1.4f), 3.6f, Inks.Teal.WithAlpha(0.55f));
         var pedestal = Platform(root);
@@ -122,7 +125,7 @@ public static class HeroStands
     {
         root.Transform.Position = ProgressionPlace;
         var turn = root.AddChild("CameraRotationRoot");
-        var camera = Eye(turn, Framing, pitch: 6, fieldOfView: 30);
+        var camera = Eye(turn, Framing, pitch: 6, FieldOfView);
         var character = root.AddChild("CharacterRoot");
         Halo(turn.Transform, new(0, 1.05f, 1.4f), 3.4f, Inks.Amber.WithAlpha(0.5f));
         var pedestal = Platform(root);

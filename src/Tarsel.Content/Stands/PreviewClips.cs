@@ -106,15 +106,27 @@ public static class PreviewClips
     {
         foreach (var hero in (CharacterId[])[SkeenerSheet.Id, .. AllySheets.All.Select(sheet => sheet.Id)])
         {
+            // A hero's own previews fill the big stage, where a closer camera would cut the taller heroes' heads off.
             var ids = HeroClipIds(hero);
-            yield return new(ids[0].Value) { Beats = [Show(Moves.Greet), Show(Moves.LookAround)], Rest = 0.4f };
+            yield return new(ids[0].Value)
+            {
+                Beats = [Show(Moves.Greet), Show(Moves.LookAround)],
+                Rest = 0.4f,
+                FieldOfView = HeroStands.FieldOfView,
+            };
             yield return new(ids[1].Value)
             {
                 Beats = [Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.RoundKick)],
                 HasDummy = true,
                 Facing = Side,
+                FieldOfView = HeroStands.FieldOfView,
             };
-            yield return new(ids[2].Value) { Beats = [Show(Moves.Taunt), Show(Moves.CheckReel)], Rest = 0.4f };
+            yield return new(ids[2].Value)
+            {
+                Beats = [Show(Moves.Taunt), Show(Moves.CheckReel)],
+                Rest = 0.4f,
+                FieldOfView = HeroStands.FieldOfView,
+            };
         }
     }
 

@@ -55,7 +55,7 @@ public static class MenuLessons
                 new()
                 {
                     Name = "Door",
-                    ActivationConditions = [Shown(Tag.ProgressionButton)],
+                    ActivationConditions = [Shown(Tag.ProgressionButton), new PlayUncoveredCondition()],
                     CompletionConditions = [Shown(Tag.ProgressionScreen)],
                     HighlightObject = Tag.ProgressionButton,
                     ArrowPosition = TutorialArrowPosition.Bottom,
@@ -316,7 +316,7 @@ public static class MenuLessons
         new()
         {
             Name = "Heroes",
-            ActivationConditions = [Shown(Tag.HeroesButton)],
+            ActivationConditions = [Shown(Tag.HeroesButton), new PlayUncoveredCondition()],
             CompletionConditions = [Shown(Tag.HeroesScreen)],
             HighlightObject = Tag.HeroesButton,
             ArrowPosition = TutorialArrowPosition.Bottom,

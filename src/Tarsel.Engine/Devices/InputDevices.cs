@@ -15,6 +15,12 @@ public sealed class InputDevices
     public event Action<Rumble>? RumbleRequested;
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Each change of a key as it is fed, for whoever passes a bot's hands on to a real window.</summary>
+    public event Action<Key, bool>? Fed;
+
+    /// <summary>Each move of the mouse as it is fed, in pixels, y up.</summary>
+    public event Action<Vector2>? MouseFed;
+
     public static InputDevices Current => GameWorld.Current.Require<InputDevices>();
 
     /// <summary>Screen pixels, y up.</summary>
@@ -40,6 +46,7 @@ public sealed class InputDevices
             return;
         _fed[(int)key] = isDown;
         _changes.Enqueue((key, isDown));
+        Fed?.Invoke(key, isDown);
     }
 
     public void Press(Key key) => Set(key, true);
@@ -54,7 +61,11 @@ public sealed class InputDevices
     }
 
     /// <summary>Relative motion in pixels, y up; it also arrives while the cursor is locked.</summary>
-    public void MoveMouse(Vector2 delta) => _fedMouseDelta += delta;
+    public void MoveMouse(Vector2 delta)
+    {
+        _fedMouseDelta += delta;
+        MouseFed?.Invoke(delta);
+    }
 
     /// <summary>Notches; positive away from the player.</summary>
     public void Scroll(float notches) => _fedWheel += notches;

@@ -45,6 +45,12 @@ public sealed class FrameLoop
     /// <summary>For measuring: told of each callback that allocated, and of how many bytes, as it returns.</summary>
     public Action<Action, long>? AllocationWatch { get; set; }
 
+    /// <summary>
+    /// For measuring: told, after each step of a routine that allocated, of the steps that ran it (a nested routine's
+    /// own, not its caller's) and of how many bytes. The steps' type names the method that they come from.
+    /// </summary>
+    public Action<IEnumerator<Wait>, long>? RoutineAllocationWatch { get; set; }
+
     /// <summary>For timing: told of each callback as it is called (false) and as it returns (true).</summary>
     public Action<Action, bool>? TimeWatch { get; set; }
 

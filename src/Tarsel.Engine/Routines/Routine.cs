@@ -27,17 +27,18 @@ public sealed class Routine
 
     internal void Begin()
     {
-        Resume(moment: null);
+        var world = GameWorld.Current;
+        Resume(moment: null, world.Loop.RoutineAllocationWatch);
         if (IsRunning)
-            GameWorld.Current.Require<RoutineScheduler>().Add(this);
+            world.Require<RoutineScheduler>().Add(this);
     }
 
-    internal void Resume(WaitMoment? moment)
+    internal void Resume(WaitMoment? moment, Action<IEnumerator<Wait>, long>? watch)
     {
         try
         {
             if (IsRunning && (moment is not { } now || _wait.IsOver(now, _waitFrame == Time.Frame)))
-                RunToNextWait();
+                RunToNextWait(watch);
         }
         catch (OperationCanceledException)
         {
@@ -50,11 +51,11 @@ public sealed class Routine
         }
     }
 
-    private void RunToNextWait()
+    private void RunToNextWait(Action<IEnumerator<Wait>, long>? watch)
     {
         while (IsRunning)
         {
-            if (!_current.MoveNext())
+            if (!(watch is null ? _current.MoveNext() : Step(watch)))
             {
                 if (_callers is { Count: > 0 })
                     _current = _callers.Pop();
@@ -72,5 +73,14 @@ public sealed class Routine
                 return;
             }
         }
+    }
+
+    private bool Step(Action<IEnumerator<Wait>, long> watch)
+    {
+        var (steps, before) = (_current, GC.GetAllocatedBytesForCurrentThread());
+        var isGoingOn = steps.MoveNext();
+        if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
+            watch(steps, bytes);
+        return isGoingOn;
     }
 }

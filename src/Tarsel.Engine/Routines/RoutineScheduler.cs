@@ -4,9 +4,11 @@ namespace Tarsel.Engine.Routines;
 internal sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = [];
+    private readonly FrameLoop _loop;
 
     public RoutineScheduler(GameWorld world)
     {
+        _loop = world.Loop;
         world.Loop.Add(FramePhase.AfterFixedStep, () => Resume(WaitMoment.FixedStep));
         world.Loop.Add(FramePhase.Routines, () => Resume(WaitMoment.Frame));
         world.Loop.Add(FramePhase.EndOfFrame, () => Resume(WaitMoment.EndOfFrame));
@@ -16,8 +18,9 @@ internal sealed class RoutineScheduler
 
     private void Resume(WaitMoment moment)
     {
+        var watch = _loop.RoutineAllocationWatch;
         for (int i = 0, count = _routines.Count; i < count; i++)
-            _routines[i].Resume(moment);
+            _routines[i].Resume(moment, watch);
         _routines.RemoveAll(static routine => !routine.IsRunning);
     }
 }

@@ -1,9 +1,11 @@
 using SkiaSharp;
+using Tarsel.Content.Stands;
 using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Desktop.Tests.Rendering;
 
@@ -172,6 +174,33 @@ public sealed class PictureTests : IDisposable
         Assert.False(IsRed(Vector3.Zero));
         mark.Highlighted = true;
         Assert.True(IsRed(Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_stands_shadow_darkens_him_above_its_share_and_nothing_of_him_once_all_his_parts_are_in()
+    {
+        // Taller than the height his stand was given, as the mason is, or a hero in a hat.
+        var figure = Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Paint(Red).Box(new(0, 1.3f, 0), new(1, 2.6f, 1)).Build(),
+                Material = new() { Shading = Shading.Unlit },
+            }
+        );
+        var shadow = new MaterialPass(HeroStands.BlackoutMaterial);
+        shadow.Properties.Set(UnitStand.Height, 1.8f);
+        figure.ExtraPasses.Add(shadow);
+        _camera.Transform.SetPose(new(0, 1.3f, -6), Quaternion.Identity);
+        Vector3 knee = new(0, 0.5f, -0.5f),
+            chest = new(0, 1.4f, -0.5f),
+            crown = new(0, 2.4f, -0.5f);
+
+        shadow.Properties.Set(UnitStand.Percent, 0.5f);
+        Assert.Equal((true, false, false), (IsRed(knee), IsRed(chest), IsRed(crown)));
+
+        shadow.Properties.Set(UnitStand.Percent, 1f);
+        Assert.Equal((true, true, true), (IsRed(knee), IsRed(chest), IsRed(crown)));
     }
 
     [Theory]

@@ -16,6 +16,8 @@ using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -274,6 +276,37 @@ public sealed class DistrictExperienceNoticeTests
     }
 
     /// <summary>A scene off the streets, where a gain shows at once rather than waiting for free play.</summary>
+    // The gain after a talk and the dispatcher's next line come together: the card keeps below the radio's banner,
+    // whichever came first, and goes back to its own place once the line has gone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_card_keeps_below_a_radio_line_and_comes_back_up_after_it(bool isRadioFirst)
+    {
+        using var game = OffTheStreets();
+        Screen.Resize(1280, 720);
+        var metrics = game.Resolve<IGameMetricWriter>();
+        var line = new WalkieTalkieMessageSignal("Unit/Dispatcher/Name", "Mission/TollRoad/Radio", 1.2f);
+        if (isRadioFirst)
+            game.Signals.Fire(line);
+        metrics.WriteMetric(Mission);
+        game.Run(0.4f);
+        if (!isRadioFirst)
+            game.Signals.Fire(line);
+        game.Run(0.6f);
+        var card = Notice().Popup;
+        var radio = GameWorld.Current.Require<MarkerKeepOuts>().Single(part => part.Object.Name == "Radio").Node;
+        Assert.True(Notice().Object.IsActiveInHierarchy);
+        Assert.False(card.ScreenRect.Overlaps(radio.ScreenRect), $"card {card.ScreenRect}, radio {radio.ScreenRect}");
+        Assert.True(card.ScreenRect.Max.Y <= radio.ScreenRect.Min.Y, "The card went above the radio");
+
+        var dropped = card.ScreenRect.Max.Y;
+        game.RunUntil(() => !radio.Object.IsActiveInHierarchy, seconds: 2);
+        game.Run(0.3f);
+        Assert.True(Notice().Object.IsActiveInHierarchy);
+        Assert.True(card.ScreenRect.Max.Y > dropped + 50, "The card stayed down after the line had gone");
+    }
+
     private static TestGame OffTheStreets() =>
         new(
             new GameSetup

@@ -1,19 +1,31 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Loot.Collectables;
 using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
 
 namespace Tarsel.Game.Tests.UI;
@@ -32,6 +44,7 @@ public sealed class HeroScreenTests
             (nameof(SkillsScreenViewMediator), 0, false),
             (game.CurrentView, Time.Scale, Input.IsCursorLocked)
         );
+        Assert.Equal([false, false, false], Companions());
         var start = hero.Position;
         game.Hold(Key.W, 2);
         Assert.Equal(0, Vector3.Distance(start, hero.Position), 3);
@@ -42,8 +55,19 @@ public sealed class HeroScreenTests
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal((nameof(BattleScreenViewMediator), 1, true), (game.CurrentView, Time.Scale, Input.IsCursorLocked));
+        Assert.Equal([true, true, true], Companions());
         game.Hold(Key.W, 1);
         Assert.True(Vector3.Distance(start, hero.Position) > 1);
+
+        // The skill buttons, the health bars and the combat messages.
+        static bool[] Companions() =>
+            [
+                Shown<Tarsel.Game.UI.Screens.Controls.InputPopupView>(),
+                Shown<Tarsel.Game.UI.Screens.HealthBars.HealthBarSetPopupView>(),
+                Shown<Tarsel.Game.UI.Screens.Messages.CombatMessagesView>(),
+            ];
+        static bool Shown<T>()
+            where T : Component => Scenes.Find<T>(includeInactive: true)!.Object.IsActiveInHierarchy;
     }
 
     [Theory]
@@ -241,6 +265,42 @@ public sealed class HeroScreenTests
         Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes"));
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Soft_spot_bought_on_the_screen_is_written_down_and_makes_blows_critical_in_the_next_street_fight()
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path), Configure = CritTally.Around });
+        // Without the skill no blow is critical.
+        var warmUp = new PracticeRounds(game.Container, FightSetup.Street).Fight;
+        var tally = GameWorld.Current.Get<CritTally>();
+        game.FightUntil(() => tally.Blows >= 30 || warmUp.IsWon, seconds: 60);
+        Assert.Equal((0, true), (tally.Critical, tally.Blows >= 30));
+
+        SetCash(game, 300);
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+        game.Click(Term(game, "Heroes/Buy"));
+        game.Run(0.6f);
+        Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        var written = File.ReadAllLines(Path.Combine(folder.Path, ReportJournal.FileName))
+            .Where(line => line.Contains("\"SkillUnlocked\""));
+        Assert.Contains(written, line => line.Contains("\"Skeener_SoftSpot\"") && line.Contains("\"Heroes\""));
+
+        // The playground's round, in a new run on the same save.
+        game.Restart();
+        var fight = new PracticeRounds(game.Container, FightSetup.Street).Fight;
+        tally = GameWorld.Current.Get<CritTally>();
+        game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 150);
+        Assert.True(fight.IsWon);
+        // A critical blow hurts half as much again; at 15 % a round of some fifty blows all but surely has one, and
+        // hardly ever twice the share.
+        Assert.All(tally.Ratios, ratio => Assert.Equal(1.5f, ratio, 3));
+        Assert.InRange(tally.Critical, 1, tally.Blows * 0.3);
+    }
+
     [Fact]
     public void A_break_watched_for_a_skill_gives_it_for_nothing_and_a_break_left_early_gives_nothing()
     {
@@ -293,21 +353,11 @@ public sealed class HeroScreenTests
         Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);
 
         var skills = game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>();
-        foreach (var parent in new[] { Skills.SoftSpot, Skills.HardKnock, Skills.Rhythm, Skills.Uplift })
-            skills.Obtain(parent, isForFree: true);
-        skills.Obtain(Skills.Slingshot, isForFree: true);
-        skills.Obtain(Skills.HeavyParcel, isForFree: true);
+        var owned = new[] { Skills.SoftSpot, Skills.Rhythm, Skills.Uplift, Skills.Slingshot, Skills.HeavyParcel };
+        foreach (var skill in owned)
+            skills.Obtain(skill, isForFree: true);
         SetCash(game, 1_500);
         // A bar lights once the skill it starts from is owned, whatever the skill it leads to.
-        var owned = new[]
-        {
-            Skills.SoftSpot,
-            Skills.HardKnock,
-            Skills.Rhythm,
-            Skills.Uplift,
-            Skills.Slingshot,
-            Skills.HeavyParcel,
-        };
         Assert.All(
             tree.Links,
             link => Assert.Equal(owned.Any(skill => skill.Value == link.ParentId) ? Hue.Teal : Hue.Slate, link.Color)
@@ -317,8 +367,14 @@ public sealed class HeroScreenTests
         Assert.False(Marked(Skills.RushHour));
         Assert.True(Marked(Skills.Overtime));
 
+        // Rush hour wants all three of its parents, however much cash there is.
+        SetCash(game, 2_400);
+        Assert.False(Marked(Skills.RushHour));
         skills.Obtain(Skills.Overtime, isForFree: true);
         skills.Obtain(Skills.SureFooted, isForFree: true);
+        game.Step(2);
+        Assert.False(Marked(Skills.RushHour));
+        skills.Obtain(Skills.HardKnock, isForFree: true);
         SetCash(game, 2_399);
         Assert.False(Marked(Skills.RushHour));
         SetCash(game, 2_400);
@@ -366,6 +422,8 @@ public sealed class HeroScreenTests
         game.Click(Term(game, "Heroes/Buy"));
         Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
         Assert.Equal(100, game.Resolve<IInventoryService>().GetCash().Amount);
+        game.Step(30);
+        Assert.Equal("Currency", Scenes.Find<ShopPopupView>(includeInactive: true)!.HighlightedCategory);
 
         game.Tap(Key.Escape);
         game.Step(2);
@@ -419,7 +477,17 @@ public sealed class HeroScreenTests
     [Fact]
     public void The_Heroes_button_counts_the_upgrades_that_the_cash_covers_without_the_screen_being_opened()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.EnemySet.EnemyDropSet.Find(drop => drop.Units.Contains(EnemyIds.Thug))!.Reward =
+                        new ResourceContent(new Cash(250));
+                    return config;
+                },
+            }
+        );
         var battle = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
         SetCash(game, 600);
         Assert.Equal(3, battle.UpgradesCount.Value);
@@ -428,6 +496,18 @@ public sealed class HeroScreenTests
             .Obtain(Skills.SoftSpot, isForFree: false);
         Assert.Equal(1, battle.UpgradesCount.Value);
         Assert.Contains("1", Node<BattleScreenView>().HeroesBadgeCount.Text);
+
+        // A thug's 250 (three wads of 83) picked up in the street brings Slingshot (550) within reach beside Rhythm.
+        var fight = game.StartFight(Thug.Preset());
+        Assert.True(game.FightUntil(() => fight.IsWon, seconds: 60));
+        game.Step();
+        var pilot = new Pilot(game);
+        foreach (var pickup in Scenes.FindAll<CollectableLoot>().Where(pickup => !pickup.IsSetToCollect))
+            new Traveller(pilot).TravelTo(pickup.Transform.Position with { Y = 0 }, radius: 0.3f, seconds: 4);
+        pilot.LetGo();
+        game.RunUntil(() => game.Resolve<IInventoryService>().GetCash().Amount == 599, 3);
+        Assert.Equal(2, battle.UpgradesCount.Value);
+        Assert.Contains("2", Node<BattleScreenView>().HeroesBadgeCount.Text);
     }
 
     [Theory]
@@ -473,13 +553,15 @@ public sealed class HeroScreenTests
         WatchBoostBreak(game);
         Assert.Equal(65, game.Resolve<IInventoryService>().GetCharacterParts(hero).Amount);
         // The label and the reveal stand still for a second, then rise together over the next.
+        var stand = game.Resolve<Tarsel.Game.UI.Stands.UnitStand>();
         game.Run(0.9f);
-        Assert.Equal((40, 0.40f), (preview.Percent.Value, preview.Reveal.Value));
+        Assert.Equal((40, 0.40f, 0.40f), (preview.Percent.Value, preview.Reveal.Value, stand.BlackoutPercent));
         game.Run(0.6f);
         Assert.InRange(preview.Percent.Value, 41, 64);
         Assert.Equal(preview.Percent.Value / 100f, preview.Reveal.Value, 0.02f);
+        Assert.Equal(preview.Reveal.Value, stand.BlackoutPercent, 0.001f);
         game.Run(0.6f);
-        Assert.Equal((65, 0.65f), (preview.Percent.Value, preview.Reveal.Value));
+        Assert.Equal((65, 0.65f, 0.65f), (preview.Percent.Value, preview.Reveal.Value, stand.BlackoutPercent));
         Assert.Contains("65%", game.Texts);
         Assert.True(preview.IsCollected.Value);
         Assert.Contains(game.Texts, text => text is "14:57" or "14:58" or "14:59");
@@ -660,5 +742,49 @@ public sealed class HeroScreenTests
     {
         for (; node is not null; node = node.Parent)
             yield return node;
+    }
+}
+
+/// <summary>Weighs each of the hero's blows just before and just after the critical roll.</summary>
+internal sealed class CritTally
+{
+    private float _before;
+
+    public int Blows { get; private set; }
+    public List<float> Ratios { get; } = [];
+    public int Critical => Ratios.Count;
+
+    public static ConfigData Around(ConfigData config)
+    {
+        var senders = config.Units.DamageSenders.PlayerHandlers.ToList();
+        var roll = senders.FindIndex(selector => selector.Sender == typeof(CritDamageSender));
+        senders.Insert(roll + 1, DamageSenderSelector.Of<After>());
+        senders.Insert(roll, DamageSenderSelector.Of<Before>());
+        return config with
+        {
+            Units = config.Units with { DamageSenders = config.Units.DamageSenders with { PlayerHandlers = senders } },
+        };
+    }
+
+    public sealed class Before(IUnit unit) : IDamageSender
+    {
+        public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
+        {
+            if (unit.Team == UnitType.Player && targets.Count > 0)
+                GameWorld.Current.Get<CritTally>()._before = hit.Data.Damage;
+        }
+    }
+
+    public sealed class After(IUnit unit) : IDamageSender
+    {
+        public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
+        {
+            if (unit.Team != UnitType.Player || targets.Count == 0)
+                return;
+            var tally = GameWorld.Current.Get<CritTally>();
+            tally.Blows++;
+            if (hit.Data.Damage != tally._before)
+                tally.Ratios.Add(hit.Data.Damage / tally._before);
+        }
     }
 }

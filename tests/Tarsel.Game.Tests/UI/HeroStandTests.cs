@@ -103,6 +103,87 @@ public sealed class HeroStandTests
     }
 
     [Fact]
+    public void Each_hero_still_to_win_stands_in_the_shadow_of_his_own_parts_after_one_with_as_many()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        game.Tap(Key.H);
+        game.Step(4);
+        var list = Screen(game).CharacterSelectViewModel.Characters;
+        var byParts = list.Where(button =>
+                button.ButtonType.Value == CharacterSelectButtonType.AvailableForDiscoveryForPercents
+            )
+            .ToArray();
+        Assert.True(byParts.Length >= 2);
+
+        var shadows = new List<float>();
+        foreach (var hero in byParts)
+        {
+            hero.Click.Execute();
+            game.Run(0.5f);
+            shadows.Add(stand.BlackoutPercent);
+        }
+        list[0].Click.Execute();
+        game.Step(2);
+        Assert.Equal([.. byParts.Select(_ => 0f), 1f], [.. shadows, stand.BlackoutPercent]);
+    }
+
+    [Fact]
+    public void Every_heros_head_stays_well_inside_the_stage_through_his_previews()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        game.Tap(Key.H);
+        game.Step(4);
+        var highest = new Dictionary<string, float>();
+        foreach (var hero in Screen(game).CharacterSelectViewModel.Characters.Where(button => button.CharacterId != ""))
+        {
+            hero.Click.Execute();
+            highest[hero.CharacterId] = 0;
+            // Long enough for every preview of a hero still to win to have played once.
+            for (var frame = 0; frame < 600; frame++)
+            {
+                game.Step();
+                var head = stand.Model!.GetBone(Engine.Animation.Rigs.HumanBone.Head).Position;
+                highest[hero.CharacterId] = MathF.Max(
+                    highest[hero.CharacterId],
+                    stand.StandCamera.WorldToViewport(head).Y
+                );
+            }
+        }
+        // The bone sits at the base of the skull: above this share of the picture the crown is cut off.
+        Assert.All(highest, pair => Assert.True(pair.Value < 0.88f, $"{pair.Key}: {pair.Value:F3}"));
+    }
+
+    [Fact]
+    public void A_preview_that_grows_shows_its_last_drawn_picture_for_the_frame_that_its_new_one_waits_to_be_drawn()
+    {
+        using var game = new TestGame();
+        SetCash(game, 300);
+        game.Tap(Key.H);
+        game.Step(4);
+        game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        Engine.UI.Events.UiEvents.ClickOn(
+            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
+        );
+        game.Step(10);
+        var stand = game.Resolve<UnitStand>();
+        var preview = Node<SkillDetailsView>().Preview;
+        Texture? Shown() => ((CameraSprite)preview.Image.Sprite!).Texture;
+
+        // "Learned" takes less room than the price and its buttons, so the picture grows into a new texture.
+        game.Click(Term(game, "Heroes/Buy"));
+        var before = stand.Picture;
+        game.RunUntil(() => stand.Picture != before, 2);
+        Assert.Same(before, Shown());
+        game.Step();
+        Assert.Same(stand.Picture, Shown());
+        game.Step(5);
+        Assert.Same(stand.Picture, Shown());
+    }
+
+    [Fact]
     public void Hiding_the_hero_moves_him_out_of_view_and_leaves_the_camera_alone()
     {
         using var game = new TestGame();

@@ -13,6 +13,7 @@ using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
@@ -143,6 +144,22 @@ public sealed class MenuLessonTests
         );
         game.Step(3);
         Assert.False(Scenes.Find<TutorialPopupView>()!.ArrowView.IsVisible);
+    }
+
+    // A mission that opens in the dark, on a reward that has just made a lesson due: the arrow waits for the light.
+    [Fact]
+    public void A_fade_over_play_keeps_the_arrow_off_the_heroes_door_until_it_lifts()
+    {
+        using var game = new TestGame();
+        var fade = game.Resolve<IWindowProvider>().GetPopup<CinematicFadePopupModel>();
+        fade.Show.Execute(null);
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(30);
+        Assert.Null(PointedAt());
+
+        fade.Hide.Execute(null);
+        game.Step(3);
+        Assert.Equal(TutorialTargetObjectTag.HeroesButton, PointedAt()?.TargetObjectTag);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -9,6 +11,7 @@ using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Controls;
@@ -21,6 +24,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Attacks;
 using static Tarsel.Game.Tests.UI.HeroScreenTests;
+using Mason = Tarsel.Content.Economy.Heroes.AllySheets.Mason;
 using Skeener = Tarsel.Content.Economy.Heroes.SkeenerSheet;
 
 namespace Tarsel.Game.Tests.UI;
@@ -257,6 +261,40 @@ public sealed class WardrobeTests
                     )
                 ),
         ];
+
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.French)]
+    [InlineData(SystemLanguage.Indonesian)]
+    [InlineData(SystemLanguage.Portuguese)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Spanish)]
+    public void A_gadgets_card_keeps_its_buttons_on_the_page_in_every_language(SystemLanguage language)
+    {
+        using var game = new TestGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
+        var heroes = game.Resolve<ICharacterService>();
+        heroes.ApplyUnlockBoost(new CharacterParts(Mason.Id, 100));
+        heroes.UnlockNext();
+        WearReel(game);
+        var gadgets = game.Resolve<IGadgetService>();
+        gadgets.AddGadget(Mason.Knuckles.Id);
+        gadgets.ForceEquipGadget(Mason.Knuckles.Id);
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+
+        var card = Node<GadgetDetailsView>();
+        var page = card.Node.Parent!;
+        var margins = new Dictionary<string, float>();
+        foreach (var hero in new[] { Skeener.Id, Mason.Id })
+        {
+            Screen(game)
+                .CharacterSelectViewModel.Characters.Single(button => button.CharacterId == hero.Value)
+                .Click.Execute();
+            game.Step(3);
+            margins[hero.Value] = card.Node.ScreenRect.Y - page.ScreenRect.Y;
+        }
+        // The card stands clear of the page's lower edge by about the page's own padding (20 px at 1280x720).
+        Assert.All(margins, pair => Assert.True(pair.Value > 10, $"{pair.Key}: {pair.Value:F1} px"));
+    }
 
     private static void WearReel(TestGame game)
     {

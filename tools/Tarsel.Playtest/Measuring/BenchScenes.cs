@@ -25,6 +25,7 @@ using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Summons;
 using static Tarsel.Playtest.Measuring.BenchVerb;
 
 namespace Tarsel.Playtest.Measuring;
@@ -34,6 +35,7 @@ internal static class Scenes
 {
     private const float WarmUpSeconds = 5;
     private const float FightSeconds = 40;
+    private const float DroneFightSeconds = 20;
     private const float MenuSeconds = 24;
     private const int FramesBetweenPowers = 50;
     private const int FramesBetweenSwitches = 480;
@@ -87,6 +89,74 @@ internal static class Scenes
         );
         bot.LetGo();
         return meter.Figures(Verdict.PrintErrors(game));
+    }
+
+    /// <summary>
+    /// The inspector against twelve enemies that no blow fells, while a bot fights: with his three drones and their
+    /// rockets, or with the drones' gadget taken from him. Nobody falls, so the two fights draw the same scene but for
+    /// the drones, their lasers and their shots.
+    /// </summary>
+    public static (Figures Figures, IReadOnlyList<double> SameFrameShares, double LeftOut) DroneFight(
+        bool hasDrones,
+        Tiers? tiers,
+        Photographer? photographer,
+        AllocationSampler? sampler,
+        Task preloading
+    )
+    {
+        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        preloading.Wait();
+        game.Resolve<ICharacterService>().Unlock(AllyKits.Inspector.Id, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(AllyKits.Inspector.Id);
+        squad.TrySelectMember(AllyKits.Inspector.Id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => IsPlaying(players, AllyKits.Inspector), seconds: 5);
+        var hero = players.Player!;
+        if (hasDrones)
+        {
+            hero.Stats.AddLastModificator(
+                new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
+            );
+            hero.Stats.AddLastModificator(
+                new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_ROCKET_SHOT, 1, StatOperation.Plus))
+            );
+        }
+        else
+            hero.CombatManager.PassiveSkills.Remove(InspectorDrones.Gadget);
+        var fight = game.StartFight(TwelveEnemies());
+        foreach (var enemy in fight.Enemies)
+        {
+            enemy.State.InitHealthLimit(1_000_000);
+            enemy.State.SetHealth(1_000_000);
+        }
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler)
+        {
+            Scene = hasDrones ? "drones" : "no-drones",
+            LeftOut = hasDrones ? DroneRenderers : null,
+        };
+        game.FightUntil(() => false, DroneFightSeconds + WarmUpSeconds);
+        var drones = game.Resolve<ISummonsManager>().Summons.OfType<FireflyDrone>().Count();
+        if (drones != (hasDrones ? 3 : 0))
+            Console.Error.WriteLine(
+                $"The fight {(hasDrones ? "with" : "without")} drones ended with {drones} of them."
+            );
+        return (meter.Figures(Verdict.PrintErrors(game)), meter.ShareWithLeftOut, meter.MeanLeftOut);
+    }
+
+    /// <summary>
+    /// What the drones add to a picture: themselves with their lasers, and their shots in flight. Their rockets come
+    /// from the inspector's own pool and cannot be told from his, so they are drawn either way.
+    /// </summary>
+    private static List<Renderer> DroneRenderers()
+    {
+        var renderers = new List<Renderer>();
+        foreach (var drone in Tarsel.Engine.Objects.Scenes.FindAll<FireflyDrone>())
+            drone.Object.GetAllInChildren(results: renderers);
+        foreach (var thing in Tarsel.Engine.Objects.Scenes.ActiveObjects())
+            if (thing.Name == InspectorDrones.ShotPool)
+                thing.GetAllInChildren(results: renderers);
+        return renderers;
     }
 
     /// <summary>The hero screen, turning between the hero on his stand and a skill's details with its clip playing.</summary>

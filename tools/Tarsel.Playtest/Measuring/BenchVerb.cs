@@ -44,7 +44,8 @@ internal sealed class BenchVerb : IVerb
         };
         var only = new Option<string>("--only")
         {
-            Description = "Only one scene: swing, fight, powers, heroes or districts.",
+            Description =
+                "Only one scene: swing, fight, powers, heroes or districts; or drones, the inspector's fight with his drones and without them, in turns.",
             HelpName = "SCENE",
         };
         var pictures = new Option<DirectoryInfo>("--pictures")
@@ -58,6 +59,12 @@ internal sealed class BenchVerb : IVerb
                 "First runs the bare pass of this project, which prints stepMs and drawMs, and gives every figure as a ratio to it too.",
             HelpName = "PROJECT",
         };
+        var rounds = new Option<int>("--rounds")
+        {
+            Description = "With --only drones, how many times each of the two fights is played.",
+            DefaultValueFactory = _ => 3,
+            HelpName = "N",
+        };
         var copies = new Option<int>("--city-copies")
         {
             Description = "Lays the city's street grid this many times along each side: 2 makes four times the area.",
@@ -69,6 +76,7 @@ internal sealed class BenchVerb : IVerb
             noDrawing,
             allocations,
             only,
+            rounds,
             copies,
             floor,
             pictures,
@@ -78,6 +86,7 @@ internal sealed class BenchVerb : IVerb
                 parsed.GetValue(noDrawing),
                 parsed.GetValue(allocations),
                 parsed.GetValue(only),
+                parsed.GetValue(rounds),
                 parsed.GetValue(copies),
                 parsed.GetValue(floor),
                 parsed.GetValue(pictures)
@@ -90,6 +99,7 @@ internal sealed class BenchVerb : IVerb
         bool isDrawingSkipped,
         bool areAllocationsListed,
         string? only,
+        int rounds,
         int copies,
         string? floorProject,
         DirectoryInfo? pictures
@@ -107,6 +117,8 @@ internal sealed class BenchVerb : IVerb
         var preloading = Preload();
         using var photographer = isDrawingSkipped ? null : TryPhotographer();
         var tiers = photographer is null ? null : Tiers.Of(photographer);
+        if (only is "drones")
+            return DroneRounds(rounds, floor, tiers, photographer, sampler, preloading);
         var (swing, startMs) = only is null or "swing" ? Swing(tiers, photographer, sampler, preloading) : (null, 0);
         var fight = only is null or "fight" ? Fight(tiers, photographer, sampler, preloading) : null;
         var powers = only is null or "powers" ? Scenes.Powers(tiers, photographer, sampler, preloading) : null;
@@ -137,6 +149,88 @@ internal sealed class BenchVerb : IVerb
             passed: all.Sum(scene => scene?.Errors ?? 0) == 0
         );
     }
+
+    /// <summary>
+    /// The inspector's fight with his drones and without them, taking turns (with, without, then without, with, ...)
+    /// so that a machine whose load drifts weighs on both alike; each round's drawing with the drones is compared with
+    /// the drawing without them in the same round.
+    /// </summary>
+    private static int DroneRounds(
+        int rounds,
+        Floor? floor,
+        Tiers? tiers,
+        Photographer? photographer,
+        AllocationSampler? sampler,
+        Task preloading
+    )
+    {
+        var (shares, leftOut) = (new List<IReadOnlyList<double>>(), new List<double>());
+        Figures Play(bool hasDrones)
+        {
+            var (figures, paired, renderers) = Scenes.DroneFight(hasDrones, tiers, photographer, sampler, preloading);
+            if (hasDrones)
+            {
+                shares.Add(paired);
+                leftOut.Add(renderers);
+            }
+            return figures;
+        }
+        var played = new List<(Figures With, Figures Without)>();
+        for (var round = 0; round < rounds; round++)
+        {
+            if (round % 2 == 0)
+            {
+                var with = Play(true);
+                played.Add((with, Play(false)));
+            }
+            else
+            {
+                var without = Play(false);
+                played.Add((Play(true), without));
+            }
+        }
+        var sameFrame = shares.Select(round =>
+            Median([.. round]) is { } median ? Math.Round(median, 3) : (double?)null
+        );
+        sampler?.Print(Console.Error);
+        double? Ratio(float? with, float? without) =>
+            with is { } a && without is { } b && b > 0 ? Math.Round(a / b, 3) : null;
+        var ratios = played.Select(pair => Ratio(pair.With.DrawMs, pair.Without.DrawMs)).OfType<double>().Order();
+        var cpuRatios = played
+            .Select(pair => Ratio(pair.With.DrawCpuMs, pair.Without.DrawCpuMs))
+            .OfType<double>()
+            .Order();
+        return Verdict.Report(
+            new
+            {
+                floor,
+                renderer = photographer is null ? "none" : "opengl",
+                rounds = played.Select(pair => new
+                {
+                    withDrones = Ratios.Of(pair.With, floor),
+                    withoutDrones = Ratios.Of(pair.Without, floor),
+                    drawRatio = Ratio(pair.With.DrawMs, pair.Without.DrawMs),
+                    drawCpuRatio = Ratio(pair.With.DrawCpuMs, pair.Without.DrawCpuMs),
+                    drawPickedRatio = Ratio(pair.With.DrawPickedMs, pair.Without.DrawPickedMs),
+                }),
+                drawMsWith = played.Select(pair => pair.With.DrawMs),
+                drawMsWithout = played.Select(pair => pair.Without.DrawMs),
+                drawRatios = ratios,
+                drawCpuRatios = cpuRatios,
+                drawRatioMedian = Median(ratios),
+                drawCpuRatioMedian = Median(cpuRatios),
+                // The same frames drawn without the drones, their lasers and their shots: the median of each round.
+                sameFrameRatios = sameFrame,
+                sameFramePictures = shares.Sum(round => round.Count),
+                sameFrameRenderersLeftOut = leftOut,
+                sameFrameRatioMedian = Median([.. shares.SelectMany(round => round)]),
+            },
+            passed: played.Sum(pair => pair.With.Errors + pair.Without.Errors) == 0
+        );
+    }
+
+    private static double? Median(IEnumerable<double> values) =>
+        values.Order().ToArray() is { Length: > 0 } all ? Math.Round(all[all.Length / 2], 3) : null;
 
     private static async Task<long> Preload()
     {
@@ -246,11 +340,14 @@ internal sealed class BenchVerb : IVerb
         private readonly List<double> _drawCpuMs = [];
         private readonly List<double> _pickedMs = [];
         private readonly List<double> _pickedCpuMs = [];
+        private readonly List<double> _shares = [];
+        private long _leftOut;
         private readonly Tiers? _tiers;
         private readonly HeadlessGame _game;
 
         // By the callback itself, named only when printed, so that the watch makes no garbage of its own.
         private readonly Dictionary<Action, long> _byCallback = [];
+        private readonly Dictionary<Type, long> _byRoutine = [];
         private readonly Process _process = Process.GetCurrentProcess();
         private readonly IDisposable _start;
         private readonly IDisposable _end;
@@ -288,9 +385,22 @@ internal sealed class BenchVerb : IVerb
         /// <summary>The name of the scene's picture.</summary>
         public string Scene { get; init; } = "scene";
 
+        /// <summary>
+        /// Renderers to price in the very frames where they are drawn: each measured Medium picture is drawn again
+        /// without them, and then once more with them, so that a machine's load that drifts meanwhile weighs on both.
+        /// </summary>
+        public Func<List<Renderer>>? LeftOut { get; init; }
+
+        /// <summary>Each such picture's time with the renderers, the mean of its two drawings, over its time without.</summary>
+        public IReadOnlyList<double> ShareWithLeftOut => _shares;
+
+        /// <summary>How many renderers a picture was drawn without, on average: none would make the share a plain 1.</summary>
+        public double MeanLeftOut => _shares.Count > 0 ? Math.Round(_leftOut / (double)_shares.Count, 1) : 0;
+
         public Figures Figures(int errors)
         {
             _game.World.Loop.AllocationWatch = null;
+            _game.World.Loop.RoutineAllocationWatch = null;
             if (_sampler is not null)
             {
                 Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
@@ -299,6 +409,12 @@ internal sealed class BenchVerb : IVerb
                     .Select(group => (Name: group.Key, Bytes: group.Sum()));
                 foreach (var (name, bytes) in byName.OrderByDescending(pair => pair.Bytes).Take(30))
                     Console.Error.WriteLine($"{bytes / (double)Math.Max(1, _simMs.Count), 9:F1}  {name}");
+                Console.Error.WriteLine($"{Scene}: of the routines, bytes a frame allocated by each kind of step:");
+                foreach (var (steps, bytes) in _byRoutine.OrderByDescending(pair => pair.Value).Take(30))
+                {
+                    var name = $"{steps.DeclaringType?.FullName ?? steps.Namespace}.{steps.Name}";
+                    Console.Error.WriteLine($"{bytes / (double)Math.Max(1, _simMs.Count), 9:F1}  {name}");
+                }
             }
             var sorted = _simMs.Order().ToArray();
             var cpu = _simCpuMs.Order().ToArray();
@@ -355,7 +471,8 @@ internal sealed class BenchVerb : IVerb
             _frames++;
             var drawings = _frames / FramesBetweenDrawings;
             var isPicked = drawings / DrawingsInATier % 2 == 1;
-            var drawing = _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw(isPicked) : null;
+            (double WallMs, double ProcessorMs)? drawing =
+                _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw(isPicked) : null;
             if (_frames <= _warmUpFrames)
             {
                 _fullCollections = GC.CollectionCount(2);
@@ -364,6 +481,8 @@ internal sealed class BenchVerb : IVerb
                     _sampler.CountFromNow();
                     _game.World.Loop.AllocationWatch = (callback, bytes) =>
                         CollectionsMarshal.GetValueRefOrAddDefault(_byCallback, callback, out _) += bytes;
+                    _game.World.Loop.RoutineAllocationWatch = (steps, bytes) =>
+                        CollectionsMarshal.GetValueRefOrAddDefault(_byRoutine, steps.GetType(), out _) += bytes;
                 }
                 return;
             }
@@ -378,6 +497,12 @@ internal sealed class BenchVerb : IVerb
             {
                 (isPicked ? _pickedMs : _drawMs).Add(wallMs);
                 (isPicked ? _pickedCpuMs : _drawCpuMs).Add(processorMs);
+                if (LeftOut is not null && !isPicked)
+                {
+                    var withoutMs = DrawLeavingOut(LeftOut());
+                    var againMs = Draw(isPicked).WallMs;
+                    _shares.Add((wallMs + againMs) / 2 / withoutMs);
+                }
             }
         }
 
@@ -400,7 +525,25 @@ internal sealed class BenchVerb : IVerb
             return (passes, draws);
         }
 
-        private (double WallMs, double ProcessorMs)? Draw(bool isPicked)
+        private double DrawLeavingOut(List<Renderer> renderers)
+        {
+            // Only what is drawn now, and each back as it was: drawing runs no game code in between.
+            renderers.RemoveAll(renderer => !renderer.Enabled);
+            _leftOut += renderers.Count;
+            foreach (var renderer in renderers)
+                renderer.Enabled = false;
+            try
+            {
+                return _photographer!.TimeFrame().TotalMilliseconds;
+            }
+            finally
+            {
+                foreach (var renderer in renderers)
+                    renderer.Enabled = true;
+            }
+        }
+
+        private (double WallMs, double ProcessorMs) Draw(bool isPicked)
         {
             Stage.Current.Quality = isPicked ? _tiers!.Picked : _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
             _process.Refresh();

@@ -266,7 +266,7 @@ internal sealed class CampaignVerb : IVerb
             Console.Error.WriteLine($"{ms, 9:F0} ms  {name}");
     }
 
-    private static bool Play(HeadlessGame game, CampaignBot bot, int level, float seconds = SecondsForAMission)
+    internal static bool Play(HeadlessGame game, CampaignBot bot, int level, float seconds = SecondsForAMission)
     {
         var (start, defeats, isOver, isWon) = (bot.Pilot.Seconds, 0, false, false);
         using var dying = game.Resolve<IPlayerProvider>().Subscribe<UnitDeathSignal>(() => defeats++);

@@ -9,14 +9,17 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Playtest.Playing;
@@ -59,6 +62,10 @@ internal sealed class WindowChaseVerb : IVerb
             Description = "Gives up after this many seconds of the window.",
             DefaultValueFactory = _ => 240,
         };
+        var letGo = new Option<bool>("--let-go-once")
+        {
+            Description = "Leaves the first quick-time button alone, so that the webs snap and the chase starts again.",
+        };
         var trace = new Option<bool>("--trace")
         {
             Description = "Prints the marker's figure and where the hero and the car are, twice a second.",
@@ -76,6 +83,7 @@ internal sealed class WindowChaseVerb : IVerb
             seed,
             size,
             trace,
+            letGo,
         };
         command.SetAction(parsed =>
             Run(
@@ -84,7 +92,8 @@ internal sealed class WindowChaseVerb : IVerb
                 parsed.GetValue(seconds),
                 parsed.GetValue(seed),
                 parsed.GetValue(size),
-                parsed.GetValue(trace)
+                parsed.GetValue(trace),
+                parsed.GetValue(letGo)
             )
         );
         return command;
@@ -96,7 +105,8 @@ internal sealed class WindowChaseVerb : IVerb
         float seconds,
         int seed,
         WindowSize size,
-        bool isTraced
+        bool isTraced,
+        bool isLettingGoOnce
     )
     {
         pictures.Create();
@@ -109,7 +119,7 @@ internal sealed class WindowChaseVerb : IVerb
             ShippedGame.Preload()
         );
         var eyes = new Eyes { IsTraced = isTraced };
-        var player = new Player(eyes, pictures.FullName, seconds);
+        var player = new Player(eyes, pictures.FullName, seconds) { IsLettingGoOnce = isLettingGoOnce };
         var driving = new Thread(player.Play) { IsBackground = true, Name = "xdotool" };
         var exitCode = GameHost.Run(
             new LaunchOptions(profile.FullName, size, IsFullscreen: false, seed),
@@ -148,16 +158,19 @@ internal sealed class WindowChaseVerb : IVerb
     /// <summary>What a player would see of the game in one frame, read on the game's own thread.</summary>
     private sealed record Sight(
         double Seconds,
+        double GameSeconds,
         string HeroId,
         Vector3 Hero,
         bool IsOnGround,
         bool IsWallRunning,
         bool IsLocked,
+        bool IsLockShown,
         bool IsCinematic,
         Vector3 Eye,
         Vector3 EyeForward,
         Vector3? Car,
         Vector3? CarAim,
+        bool IsCarInSight,
         bool IsCarInCutscene,
         bool IsCrashed,
         float CarSpeed,
@@ -165,6 +178,8 @@ internal sealed class WindowChaseVerb : IVerb
         (Key Key, bool IsTap)[] Buttons,
         string? Marker,
         bool IsLoading,
+        int Webs,
+        float Fill,
         string Qte
     );
 
@@ -200,18 +215,28 @@ internal sealed class WindowChaseVerb : IVerb
             var car = _cars.HidingFromChaseCar is { } fleeing && fleeing.Exists() ? fleeing : null;
             var eye = _cameras.PlayerCamera.Transform;
             var marker = car is null ? null : MarkerOf(car.Id);
+            var aim = car?.Handle?.Position ?? car?.Transform.Position;
+            var buttons = Scenes
+                .FindAll<QTEButtonView>()
+                .Where(button => button.Object.IsActiveInHierarchy && button.ViewModel is not null)
+                .ToList();
             _seen = new Sight(
                 _clock.Elapsed.TotalSeconds,
+                Time.UnscaledNow,
                 hero.Stats.Preset.Id.Value,
                 hero.Body.Position,
                 hero.State.IsOnGround,
                 hero.State.IsWallRunning,
                 hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked),
+                _cameras.Director is { ActiveBlend: null } director
+                    && director.Live == _cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera,
                 hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying),
                 eye.Position,
                 eye.Forward,
                 car?.Transform.Position,
-                car?.Handle?.Position ?? car?.Transform.Position,
+                aim,
+                aim is { } seen
+                    && !Physics.Linecast(eye.Position, seen, out _, GameMasks.Solid | LayerMask.Of(GameLayers.Foliage)),
                 car?.State.IsCutscenePlaying ?? false,
                 car?.State.IsCrashed ?? false,
                 car?.State.Velocity ?? 0,
@@ -219,6 +244,8 @@ internal sealed class WindowChaseVerb : IVerb
                 Buttons(),
                 marker,
                 loading,
+                Scenes.FindAll<MathWeb>().Count(web => web.Object.IsActiveInHierarchy),
+                buttons.Count == 0 ? 0 : buttons.Max(button => button.ViewModel!.Progress.Value),
                 string.Join(
                     ' ',
                     Scenes
@@ -235,7 +262,12 @@ internal sealed class WindowChaseVerb : IVerb
         private static string? MarkerOf(string id)
         {
             foreach (var view in Scenes.FindAll<IndicatorView>())
-                if (view.Object.IsActiveInHierarchy && view.ViewModel?.Id.Value == id && view.Figure.Enabled)
+                if (
+                    view.Object.IsActiveInHierarchy
+                    && view.ViewModel is { IsHide.Value: false } model
+                    && model.Id.Value == id
+                    && view.Figure.Enabled
+                )
                     return view.Figure.Text;
             return null;
         }
@@ -283,11 +315,18 @@ internal sealed class WindowChaseVerb : IVerb
         private double _lastBurst;
         private double _lastLook = double.MinValue;
         private double _lockedAt = double.NaN;
+        private double _slowedShotAt = double.NaN;
         private bool _hasSkippedCutscene;
         private bool _hasCalledCourier;
         private bool _hasShotMarker;
 
         public volatile bool IsOver;
+
+        /// <summary>Leaves the first button to run out.</summary>
+        public bool IsLettingGoOnce { get; init; }
+
+        /// <summary>0 until a button has been left alone, then 1 while it shows, then 2.</summary>
+        private int _letGo;
 
         public int Zips { get; private set; }
         public int Taps { get; private set; }
@@ -356,9 +395,18 @@ internal sealed class WindowChaseVerb : IVerb
             if (!double.IsNaN(_zippedAt))
             {
                 Burst();
+                ShootMoments(seen);
                 WorkButtons(seen);
-                if (!seen.IsCinematic && !seen.IsCrashed && Seconds - _zippedAt > 2 && seen.Buttons.Length == 0)
-                    _zippedAt = double.NaN; // the webs snapped, or the zip missed: the chase goes on
+                // The webs snapped, or the zip missed: the chase goes on once he is down. A zip after a car that pulls
+                // away can take longer than this in the air.
+                if (
+                    !seen.IsCinematic
+                    && !seen.IsCrashed
+                    && Seconds - _zippedAt > 2
+                    && seen.Buttons.Length == 0
+                    && (seen.IsOnGround || seen.IsWallRunning)
+                )
+                    _zippedAt = double.NaN;
                 return;
             }
             if (Seconds - _lastLook > 6)
@@ -367,7 +415,16 @@ internal sealed class WindowChaseVerb : IVerb
                 Shoot($"chase-{(int)Seconds:D3}s-{seen.Marker ?? "no-marker"}");
             }
             var distance = Vector3.Distance(seen.Hero, car);
-            if (!_hasShotMarker && distance < 150 && IsInView(seen, car))
+            // The van in plain view under its marker: not behind a wall, nor behind the hero himself.
+            var isHeroInTheWay = Vector3.Angle(seen.Hero + Vector3.Up - seen.Eye, car - seen.Eye) < 12;
+            if (
+                !_hasShotMarker
+                && distance < 60
+                && seen.Marker is not null
+                && seen.IsCarInSight
+                && !isHeroInTheWay
+                && IsInView(seen, car)
+            )
             {
                 _hasShotMarker = true;
                 Shoot("01-van-with-marker");
@@ -405,11 +462,16 @@ internal sealed class WindowChaseVerb : IVerb
                 return;
             }
             if (double.IsNaN(_lockedAt))
-                _lockedAt = Seconds;
-            // The slowed moment, with the zip key ringing, once the time has eased down.
-            if (seen.TimeScale < 0.5f && Seconds - _lockedAt > 0.4 && !_pictures.Any(p => p.Contains("slowed")))
+                _lockedAt = seen.GameSeconds;
+            // The slowed moment, with the zip key ringing, once the time has eased down and the camera has come
+            // round to the car. Both go by the game's clock, which a busy machine runs slower than the wall's.
+            var lockedFor = seen.GameSeconds - _lockedAt;
+            if (double.IsNaN(_slowedShotAt) && seen.TimeScale < 0.5f && seen.IsLockShown)
+            {
                 Shoot("02-slowed-zip-ringing");
-            else if (Seconds - _lockedAt > 0.9)
+                _slowedShotAt = Seconds;
+            }
+            else if (lockedFor > 0.9 && (Seconds - _slowedShotAt > 0.5 || lockedFor > 1.5))
             {
                 Tap("e");
                 Zips++;
@@ -420,11 +482,20 @@ internal sealed class WindowChaseVerb : IVerb
 
         private void WorkButtons(Sight seen)
         {
+            if (IsLettingGoOnce && _letGo < 2)
+            {
+                if (seen.Buttons.Length > 0)
+                    _letGo = 1;
+                else if (_letGo == 1)
+                {
+                    _letGo = 2;
+                    Shoot("07-webs-snapped");
+                }
+                return;
+            }
             foreach (var (key, isTap) in seen.Buttons)
             {
                 var name = key.ToString().ToLowerInvariant();
-                if (!_pictures.Any(p => p.Contains("qte")))
-                    Shoot("05-qte-button");
                 if (isTap)
                 {
                     Tap(name);
@@ -438,13 +509,36 @@ internal sealed class WindowChaseVerb : IVerb
                     Hold(key, false);
         }
 
-        /// <summary>From the zip to the crash, a picture every little while: the roof, the webs, the button, the crash.</summary>
+        /// <summary>From the zip to the crash, a picture every little while, named by the zip that it follows.</summary>
         private void Burst()
         {
             if (Seconds - _lastBurst < BurstSeconds)
                 return;
             _lastBurst = Seconds;
-            Shoot($"burst-{Seconds - _zippedAt:00.0}s");
+            Shoot($"burst-zip{Zips}-{Seconds - _zippedAt:00.0}s");
+        }
+
+        /// <summary>One picture of each moment of the catch, the first time that it shows.</summary>
+        private void ShootMoments(Sight seen)
+        {
+            if (seen.Car is not { } car)
+                return;
+            var isOver = Vector3.Distance(seen.Hero.Flat, car.Flat) < 2.5f;
+            if (seen.IsCinematic && isOver && seen.Hero.Y > car.Y + 1.5f)
+                ShootOnce("03-hero-on-the-roof");
+            // Down on the road behind the car, both lines out.
+            if (seen.IsCinematic && seen.Webs >= 2 && seen.Hero.Y < car.Y + 0.5f)
+                ShootOnce("04-two-webs-to-the-doors");
+            if (seen.Buttons.Length > 0 && seen.Fill >= 0.3f)
+                ShootOnce("05-qte-button");
+            if (seen.IsCrashed && Seconds - _crashedAt > 0.5)
+                ShootOnce("06-crash");
+        }
+
+        private void ShootOnce(string name)
+        {
+            if (!_pictures.Contains($"{name}.png"))
+                Shoot(name);
         }
 
         private static bool IsInView(Sight seen, Vector3 point) =>

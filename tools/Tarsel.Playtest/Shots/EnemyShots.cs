@@ -51,7 +51,7 @@ internal sealed class EnemyShots : IShotSet
         boss.Health.Normalize = 0.6f;
         game.RunUntil(() => fight.Enemies[1].State.AbsorbHealth.CurrentValue > 0, seconds: 6);
         game.Run(0.6f);
-        var camera = studio.CameraAt(at + new Vector3(1.5f, 3.2f, 7.5f), at + Vector3.Up * 1.2f);
+        var camera = studio.CameraAt(at + new Vector3(3f, 6f, 15f), at + Vector3.Up * 1.2f);
         studio.Shoot("ward", camera, withUi: false);
     }
 

@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Stands;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
@@ -14,6 +15,7 @@ using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Stands;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
@@ -35,11 +37,16 @@ internal sealed class HeroScreenShots : IShotSet
                 continue;
             using var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
             Screen.Resize(width, height);
-            TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
+            TakeAll(
+                game,
+                name => studio.Shoot($"{prefix}-{name}"),
+                everyStand: (language, width) is (Language.English, 1280)
+            );
         }
     }
 
-    private static void TakeAll(HeadlessGame game, Action<string> shoot)
+    /// <param name="everyStand">Also every hero still to win on the stand, greeting and sparring.</param>
+    private static void TakeAll(HeadlessGame game, Action<string> shoot, bool everyStand)
     {
         var wallet = game.Resolve<IInventoryService>();
         wallet.AddCash(new(Math.Max(0, 600 - wallet.GetCash().Amount)));
@@ -103,6 +110,9 @@ internal sealed class HeroScreenShots : IShotSet
         screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == next.Value).Click.Execute();
         Settled("to-win-cooldown");
 
+        if (everyStand)
+            ShootEveryStand(game, screen, shoot);
+
         // The night shift won and bought: on the stand, then on the hero in the street.
         var metrics = game.Resolve<IGameMetricWriter>();
         for (var i = 0; i < 100; i++)
@@ -133,10 +143,46 @@ internal sealed class HeroScreenShots : IShotSet
         game.Run(2);
         game.Tap(Key.Enter);
 
+        // The next hero won, with his own gadget on: its card has the longest description.
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(next, 100));
+        game.Resolve<ICharacterService>().UnlockNext();
+        var knuckles = AllySheets.Mason.Knuckles.Id;
+        gadgets.AddGadget(knuckles);
+        gadgets.ForceEquipGadget(knuckles);
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == next.Value).Click.Execute();
+        screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
+        Settled("gadgets-won-hero");
+        game.Tap(Key.Escape);
+
         void Settled(string name)
         {
             game.Run(SettleSeconds);
             shoot(name);
         }
+    }
+
+    private static void ShootEveryStand(HeadlessGame game, SkillsScreenViewModel screen, Action<string> shoot)
+    {
+        var stand = game.Resolve<UnitStand>();
+        foreach (
+            var button in screen.CharacterSelectViewModel.Characters.Where(button =>
+                button.CharacterId != "" && !button.IsObtained.Value
+            )
+        )
+        {
+            button.Click.Execute();
+            var clips = PreviewClips.HeroClipIds(new(button.CharacterId));
+            foreach (var (clip, name) in new[] { (clips[0], "greeting"), (clips[1], "sparring") })
+            {
+                game.RunUntil(() => stand.Scene?.Name == clip.Value, 10);
+                game.Run(1);
+                shoot($"stand-{button.CharacterId}-{name}");
+            }
+        }
+        screen.CharacterSelectViewModel.Characters[0].Click.Execute();
+        game.Step(2);
     }
 }

@@ -135,8 +135,8 @@ internal sealed class MightShots : IShotSet
                     enemy.EnemyController!.EnableAI = false;
                 game.Run(InspectorDrones.Gadget.FireflyDroneModel.SpawnDelay + 1.4f);
             },
-            side: 9,
-            high: 3
+            side: 13,
+            high: 6
         );
         Film(
             studio,

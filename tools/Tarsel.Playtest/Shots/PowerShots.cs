@@ -104,12 +104,9 @@ internal sealed class PowerShots : IShotSet
             {
                 fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
                 game.Tap(Key.R);
-                game.Run(0.9f);
+                game.Run(1.1f);
                 var hero = fight.Hero.Body;
-                return studio.CameraAt(
-                    hero.Position - hero.Forward * 6 + Vector3.Up * 8,
-                    hero.Position + hero.Forward * 2
-                );
+                return studio.CameraAt(hero.Position - hero.Forward * 4 + Vector3.Up * 14, hero.Position);
             },
             arc: 300
         );

@@ -129,6 +129,7 @@ public static class AllyLooks
             body =>
             {
                 Tone lamp = Tone.Glowing(0xFFE9A8);
+                var glow = copper with { Finish = new(Gloss: 0.5f, Glow: 0.8f, NightGlow: 1.6f) };
                 body.Face(Complexion.Olive, Dark, nose: 1.2f)
                     .Beard(0x55505A, 0.006f)
                     .Helmet(shell, copper)
@@ -154,7 +155,10 @@ public static class AllyLooks
                         .Scaled(1, 1.8f, 1)
                         .Ring(shell, default, 0.15f, 0.05f)
                         .Drum(Dark, new(0, -0.005f, 0), new(0, 0.005f, 0), 0.14f)
-                        .Ball(lamp, default, 0.03f);
+                        // The duct's throat glows in his fittings' colour, so the fans read from behind and below.
+                        .Ring(glow, new(0, 0.008f, 0), 0.115f, 0.018f)
+                        .Ring(glow, new(0, -0.008f, 0), 0.115f, 0.018f)
+                        .Ball(lamp, default, 0.045f);
             }
         );
 
@@ -189,7 +193,33 @@ public static class AllyLooks
                     .Shoes(Dark, bright, shaft: 0.22f);
                 body.Torso.Band(Steel, 0.12f, 0.035f, 0.019f).Band(Steel, 0.22f, 0.035f, 0.019f);
             }
-        );
+        )
+        {
+            Wings = WardenWings(bright, forest),
+        };
+
+    /// <summary>
+    /// Broad and round like the sign on her pole, reaching down to the knees: panels of her bright colour and her
+    /// dark one in turn, crossed by the same reflective tape as her vest.
+    /// </summary>
+    private static WingCut WardenWings(Tone bright, Tone forest) =>
+        new(
+            [
+                new(1.05f, -0.05f, -0.1f),
+                new(1.22f, -0.42f, -0.08f),
+                new(1.02f, -0.8f, -0.05f),
+                new(0.58f, -1.0f, -0.03f),
+                new(0.08f, -0.94f, 0),
+            ],
+            [bright, forest],
+            Dark,
+            edge: 0.1f,
+            band: Tone.Reflective(0xE4E8EC),
+            bandAt: (0.62f, 0.72f)
+        )
+        {
+            IsWornRolled = true,
+        };
 
     /// <summary>The clawed one: a steeplejack with a climbing hook on each wrist.</summary>
     public static readonly Look Steeplejack = SteeplejackIn("Steeplejack", 0x7C9A5A, 0xD2A85A);
@@ -228,7 +258,26 @@ public static class AllyLooks
                     arm.At(90, -0.46f)
                         .Tuft(Steel, new(0, 0.04f, 0.01f), new(0, -0.24f, 0.13f), new(0, -0.36f, -0.06f), 0.02f);
             }
-        );
+        )
+        {
+            Wings = SteeplejackWings(moss),
+        };
+
+    /// <summary>
+    /// Long, narrow and swept back to a point, like a jib: tarpaulin in two shades of his colour with a pale seam, on
+    /// rope-bound ribs, its trailing edge straight.
+    /// </summary>
+    private static WingCut SteeplejackWings(Tone moss) =>
+        new(
+            [new(1.75f, -0.62f, -0.14f), new(1.18f, -0.8f, -0.08f), new(0.62f, -0.9f, -0.04f), new(0.08f, -0.8f, 0)],
+            [moss.Shaded(0.7f), moss],
+            Leather,
+            band: Cream,
+            bandAt: (0.8f, 0.85f)
+        )
+        {
+            IsWornRolled = true,
+        };
 
     public static IReadOnlyList<Look> All => [Collector, Busker, Mason, Inspector, Warden, Steeplejack];
 }

@@ -71,7 +71,7 @@ public static class StoryLooks
         }
     );
 
-    /// <summary>Keeps a noodle stall, and hears everything.</summary>
+    /// <summary>Keeps a noodle stall, and hears everything: a grey bun under a red band, and a green apron.</summary>
     public static readonly Look Cook = new(
         "Cook",
         Physique.Stout with
@@ -85,8 +85,7 @@ public static class StoryLooks
                 grey = 0xD5D5DA,
                 apron = 0x3F7A5A;
             body.Face(skin, grey, Mood.Cheerful, nose: 1.25f)
-                .Hair(Hairdo.Fringe, grey)
-                .Moustache(grey)
+                .Hair(Hairdo.Bun, grey)
                 .Top(Cream, skin, Sleeve.Rolled)
                 .Trousers(0x55606E, skin)
                 .Skirt(apron, 0.42f)

@@ -3,7 +3,6 @@ using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
-using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
@@ -300,7 +299,7 @@ public sealed class CampaignBot
         else if (card is { } cardKey and not Key.None)
             _game.Devices.Tap(cardKey);
         else
-            UiEvents.ClickOn(target);
+            _game.Click(target);
         return true;
     }
 

@@ -24,6 +24,9 @@ namespace Tarsel.Content.Heroes.Allies;
 /// <summary>One hero for each of the other ways of getting about.</summary>
 public static class AllyKits
 {
+    /// <summary>Above the top of his head, for the hat, helmet or bun that his stand's shadow must also lift off.</summary>
+    private const float HatRoom = 0.12f;
+
     private static readonly ThirdPersonMovementSettings WallRunner = SkeenerMovement.Settings with
     {
         WallRunningSettings = SkeenerMovement.WallRun,
@@ -343,6 +346,7 @@ public static class AllyKits
             Portrait = Picture.ZadovoraPortrait,
             Stance = Stances.Collector,
             Girth = 1.05f,
+            Height = AllyLooks.Collector.Height + HatRoom,
             Fighting = CollectorBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
@@ -368,6 +372,7 @@ public static class AllyKits
             Portrait = Picture.DiziPortrait,
             Stance = Stances.Busker,
             Girth = 0.95f,
+            Height = AllyLooks.Busker.Height + HatRoom,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
             TreeExtras = BuskerPowers.Upgrades,
             // His shoot button throws a bolt from his mallet, or held throws the mallet; his full meter calls a storm.
@@ -401,6 +406,7 @@ public static class AllyKits
             Portrait = Picture.ZeviPortrait,
             Stance = Stances.Mason,
             Girth = 1.5f,
+            Height = AllyLooks.Mason.Height + HatRoom,
             Fighting = MasonFists,
             Stats = Earthbound,
             Movement = new()
@@ -446,6 +452,7 @@ public static class AllyKits
             Portrait = Picture.DeviZerPortrait,
             Stance = Stances.Inspector,
             Girth = 1.35f,
+            Height = AllyLooks.Inspector.Height + HatRoom,
             Fighting = InspectorFists,
             // His fans push him along at the courier's pace, fast enough to run down a gunman who backs away.
             Stats = SkeenerMovement.Stats with
@@ -518,6 +525,7 @@ public static class AllyKits
             Portrait = Picture.KevoraPortrait,
             Stance = Stances.Warden,
             Girth = 0.95f,
+            Height = AllyLooks.Warden.Height + HatRoom,
             Fighting = WardenFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
@@ -544,6 +552,7 @@ public static class AllyKits
             Portrait = Picture.DadadazuvPortrait,
             Stance = Stances.Steeplejack,
             Girth = 0.97f,
+            Height = AllyLooks.Steeplejack.Height + HatRoom,
             Fighting = SteeplejackHooks,
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },

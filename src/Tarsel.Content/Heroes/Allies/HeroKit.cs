@@ -41,6 +41,9 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
     public float Girth { get; init; } = 1;
 
+    /// <summary>In metres, from his soles to the top of what he wears on his head: the stand's shadow lifts over it.</summary>
+    public float Height { get; init; } = 1.8f;
+
     /// <summary>How he stands and goes on foot.</summary>
     public Stance Stance { get; init; } = Stances.Hero;
 
@@ -92,6 +95,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
         new()
         {
             Id = new(Name),
+            Height = Height,
             Movement = Stats,
             IdleStyle = Stance,
             MoveStyle = Stance,

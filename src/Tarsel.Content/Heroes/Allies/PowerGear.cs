@@ -1,3 +1,4 @@
+using Tarsel.Content.Effects;
 using Tarsel.Content.Modelling;
 using Tarsel.Content.Props;
 using Tarsel.Engine.Animation;
@@ -55,6 +56,8 @@ public static class PowerGear
                 mallet.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
                 mallet.Transform.LocalPosition = new(0, 0, -0.3f);
                 Mallet.AddTo(mallet);
+                // A crackle of blue behind it, so that its way through them reads at a glance.
+                root.Add(Ornaments.Trail(Inks.Guard, 0.28f, 0.22f));
                 root.Add(new ObjectLongAttack());
             }
         );

@@ -64,7 +64,8 @@ public static class WardenGraphs
                 g.Variable(Most, new IntSharedVariable(8));
                 g.Variable(Shield, new ObjectSharedVariable(PowerGear.RicochetShield));
                 g.Variable(Carried, new TransformSharedVariable());
-                g.Variable(Trail, new ObjectSharedVariable(Vfx.StrikeTrail.At(HumanBone.Chest)));
+                // Long enough to mark the shield's way round all of them, not only its first throw.
+                g.Variable(Trail, new ObjectSharedVariable(Vfx.StrikeTrail.At(HumanBone.Chest) with { Lifetime = 3 }));
                 g.Variable(ShieldAt, new Vector3SharedVariable());
 
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);

@@ -36,7 +36,17 @@ public static class Chases
             HornSoundProbability = 0.004f,
         };
 
-    public static CarConfiguration Police => Cars.Mission(CarModels.Police, speed: 12.5f, health: 8, siren: true);
+    /// <summary>
+    /// On the van's tail, but never on top of it: from 13 m (middle to middle) it stops gaining, which leaves the hero
+    /// on his webs behind the van's doors out of reach of its brakes (and its horn); beyond 20 m it speeds up again.
+    /// </summary>
+    public static CarConfiguration Police =>
+        Cars.Mission(CarModels.Police, speed: 12.5f, health: 8, siren: true) with
+        {
+            PursuedDistance = new(13, 20),
+            PursuedExtraSpeed = 2,
+            PursuedDistanceForExtraSpeed = 10,
+        };
 
     /// <summary>One button to tap faster than the van pulls: about nine taps in six seconds.</summary>
     public static QuickTimeEventConfiguration OneTap =>

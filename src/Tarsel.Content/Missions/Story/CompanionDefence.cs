@@ -85,6 +85,8 @@ public sealed class CompanionDefence(string name, string siteName)
                             ],
                         },
                         UnitNameTerm = Who.NameTerm,
+                        // How far the work has come, in percent of the time: the clock that the player defends for.
+                        ProgressLabelTerm = $"Defend/{Work}",
                         UnitSprite = new($"{Who.Id.Value}Default"),
                         RudoDecodingSkill = CompanionWork.AtWork(Work, Who.Panel),
                     },

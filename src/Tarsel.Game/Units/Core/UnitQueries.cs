@@ -27,20 +27,32 @@ public static class UnitQueries
             );
 
         /// <summary>Turns to the closest living enemy and returns it, unless the unit still faces somebody that it has just hit.</summary>
+        /// <remarks>Loops rather than queries: every blow of a combo asks, and an ask costs no garbage.</remarks>
         public IUnit? TryTurnToClosestEnemy(Vector2 validRange, bool isRange)
         {
-            if (
-                unit.Stats.LastAttack.Targets?.Any(target =>
-                    target.Exists()
-                    && unit.IsFacingToTarget(target.Transform)
-                    && unit.IsTargetInCorrectRange(target, validRange)
-                ) == true
-            )
-                return null;
+            if (unit.Stats.LastAttack.Targets is { } struck)
+                for (var i = 0; i < struck.Count; i++)
+                    if (
+                        struck[i] is var target
+                        && target.Exists()
+                        && unit.IsFacingToTarget(target.Transform)
+                        && unit.IsTargetInCorrectRange(target, validRange)
+                    )
+                        return null;
             var sideLimit = unit.Stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE);
-            var closest = unit.GetAliveTargets()
-                .Where(enemy => isRange || unit.GetSideDistance(enemy) <= sideLimit)
-                .MinBy(unit.GetForwardDistance);
+            var (around, closest, nearest) = (unit.CombatManager.EnemyAround, (IUnit?)null, 0f);
+            for (var i = 0; i < around.Count; i++)
+            {
+                var enemy = around[i];
+                if (!enemy.Exists() || enemy.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
+                    continue;
+                if (!isRange && !(unit.GetSideDistance(enemy) <= sideLimit))
+                    continue;
+                // The first of equals, as a query's least would be.
+                var ahead = unit.GetForwardDistance(enemy);
+                if (closest is null || ahead.CompareTo(nearest) < 0)
+                    (closest, nearest) = (enemy, ahead);
+            }
             if (closest is not null)
                 unit.Movement.LookAtTarget(closest.Body.Position, ignoreState: true);
             return closest;

@@ -59,16 +59,20 @@ public sealed class DefenceTests
         play.Until(() => play.Level == 9 && play.IsPlayable, seconds: 120);
     }
 
-    /// <summary>Odile picks the lock box on 8; on 21 it is Rudo, with his own sheet, look and chest, up at the mast.</summary>
+    /// <summary>
+    /// Odile picks the lock box on 8; on 21 it is Rudo, with his own sheet, look and chest, up at the mast. The popup
+    /// says how far the work, and so the clock, has come.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(8, "Dispatcher", "Dispatcher", "Field case")]
-    [InlineData(21, "Rudo", "Tinker", "Tool chest")]
+    [InlineData(8, "Dispatcher", "Dispatcher", "Field case", "Lock open: ")]
+    [InlineData(21, "Rudo", "Tinker", "Tool chest", "Mast mended: ")]
     public void The_companion_kneels_at_the_panel_under_a_ward_that_takes_the_blows_first(
         int level,
         string companion,
         string look,
-        string panel
+        string panel,
+        string progress
     )
     {
         using var play = new CampaignPlay(level);
@@ -78,6 +82,10 @@ public sealed class DefenceTests
             .Game.Resolve<IBotTargetsStorage>()
             .Targets.Single(unit => unit.Stats.Preset.Id.Value == companion);
         var ward = CompanionWork.Ward("").ShieldHealth;
+        Assert.Contains(
+            play.Game.Texts,
+            text => text.StartsWith(progress) && int.TryParse(text[progress.Length..^1], out var percent) && percent > 0
+        );
 
         Assert.Equal(look, unit.Stats.Preset.Skin!.Model.Name);
         Assert.Single(Scenes.ActiveObjects(), thing => thing.Name.StartsWith(panel));

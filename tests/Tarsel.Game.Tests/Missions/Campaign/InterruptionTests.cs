@@ -101,8 +101,8 @@ public sealed class InterruptionTests
         Reach(play, moment);
         Assert.Equal(level, play.Level);
 
-        // A lesson's slow motion is play too, only slower.
-        var canBeHurt = play.IsPlayable || moment == Moment.SlowedLesson;
+        // A lesson's slow motion is play too, only slower; and the hero can fall while he aims at a car or holds it.
+        var canBeHurt = play.IsPlayable || moment is Moment.SlowedLesson or Moment.CarLocked or Moment.HoldingCar;
         StartsOver(play, () => play.Game.Resolve<IMissionRestartService>().InitiateRestart());
         if (!canBeHurt)
             return;
@@ -120,6 +120,8 @@ public sealed class InterruptionTests
 
         play.Game.Tap(Key.Escape);
         play.Game.Run(1);
+        // A pause stays a pause, whatever slow motion was easing in or out when it came.
+        Assert.Equal(0, Time.Scale);
         play.Game.Tap(Key.Escape);
 
         play.Until(() => play.IsPlayable, seconds: 40);

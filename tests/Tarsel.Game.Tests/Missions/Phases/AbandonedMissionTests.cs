@@ -20,6 +20,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World;
@@ -145,7 +146,7 @@ public sealed class AbandonedMissionTests
         using var play = new Rehearsal();
         var (game, phase) = (play.Game, Phases[kind](play));
         var roads = game.Resolve<IRoadsSystemService>();
-        var open = roads.GetMask(CarType.Base);
+        var open = RoadsOf(roads);
         var later = game.Record<ShowMissionNarrativeSignal>();
         var timers = game.Record<SetActiveTimerPopupSignal>();
 
@@ -176,11 +177,14 @@ public sealed class AbandonedMissionTests
                             or "Walk(Clone)"
                             or "Stall(Clone)"
             );
-            Assert.True(roads.GetMask(CarType.Base) == open && hero.Equipment.CanEquip(Satchel));
+            Assert.Equal(open, RoadsOf(roads));
+            Assert.True(hero.Equipment.CanEquip(Satchel));
             Assert.Empty(game.Resolve<ICarTrafficService>().StopAreas);
             Assert.Empty(game.Resolve<IMissionCarsRepository>().MissionCars);
             Assert.DoesNotContain(Scenes.FindAll<CarController>(), car => car.Type == CarType.Mission);
             Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked));
+            Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
+            Assert.DoesNotContain(Scenes.FindAll<MathWeb>(), web => web.Object.IsActiveInHierarchy);
             Assert.Null(Scenes.Find<CinematicFadePopupView>());
             Assert.Null(Scenes.Find<SkipCutscenePopupView>());
             Assert.Null(Scenes.Find<Beacon>());
@@ -196,6 +200,10 @@ public sealed class AbandonedMissionTests
             game.Run(2);
         }
     }
+
+    /// <summary>Where each type of car may drive, and whether it takes every right turn that it comes to.</summary>
+    private static (CarType Type, RoadSystemMask? Mask, bool TurnsRight)[] RoadsOf(IRoadsSystemService roads) =>
+        [.. Enum.GetValues<CarType>().Select(type => (type, roads.GetMask(type), roads.HasRightTurnPriority(type)))];
 
     /// <summary>The phase, after what a mission would have taken before it, and before what would come after.</summary>
     private static IPhaseConfig[] Staged(IPhaseConfig phase) =>

@@ -4,9 +4,11 @@ using Tarsel.Content.City.Life;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Timelines;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
@@ -17,6 +19,7 @@ using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
@@ -113,19 +116,7 @@ public sealed class ChaseTests
         Assert.Equal(0, ActiveWebs());
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
 
-        // Away from the wreck on foot: it stays while he is near.
-        var wreck = van.Transform.Position;
-        play.Game.Devices.Press(Key.S);
-        play.Game.RunUntil(
-            () =>
-            {
-                var distance = Vector3.Distance(play.Hero.Body.Position, wreck);
-                Assert.True(van.Exists() || distance > StopCarCinematicPhase.DistanceToDestroy - 1);
-                return !van.Exists();
-            },
-            40
-        );
-        play.Game.Devices.Release(Key.S);
+        WalkAwayFromTheWreck(play);
     }
 
     [Fact]
@@ -138,11 +129,32 @@ public sealed class ChaseTests
         play.Game.Tap(QteKey);
         Assert.True(van.State.StopForce > 0);
 
-        play.Game.RunUntil(() => play.Completions == 1, 8);
+        // The police car keeps its distance behind the van, and so behind the hero on his webs; when they snap and
+        // he drops back into its lane, it stops short of him rather than drive through him.
+        var police = chase.Cars.MissionCars[1];
+        var nearest = float.MaxValue;
+        play.Game.RunUntil(
+            () =>
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(police.State.Position, play.Hero.Body.Position));
+                return play.Completions == 1;
+            },
+            8
+        );
         Assert.Equal(MissionState.CompleteWithFail, play.Loop.State);
         Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
         Assert.Equal(van.State.PureVelocity, van.State.Velocity);
         Assert.False(play.Hero.State.DisableSkillInput);
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            play.Game.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(police.State.Position, play.Hero.Body.Position));
+        }
+        // Its bonnet stops short of him: from its middle, more than half its length and a little more.
+        Assert.True(
+            nearest > CarModels.Police.Shape.Length / 2 + 0.5f,
+            $"The police car came within {nearest} m of the hero."
+        );
     }
 
     [Fact]
@@ -165,10 +177,22 @@ public sealed class ChaseTests
         var restarts = play.Game.Record<AnalyticEventSignal>();
         var (van, buttons) = ZipOntoTheVan(play);
 
-        play.Game.RunUntil(() => buttons.Count == 0, 8);
-        play.Game.RunUntil(() => restarts.Exists(signal => signal.Action == LevelPlayAction.Start), 1);
-        Assert.Equal((0, 0f), (ActiveWebs(), van.State.StopForce));
-        Assert.Equal(van.State.PureVelocity, van.State.Velocity);
+        // The button runs out on its own; within a second the van is let go and the chase is on again.
+        var button = buttons[0];
+        play.Game.RunUntil(() => !button.IsActiveTap.Value, 8);
+        var isLetGo = play.Game.TryRunUntil(
+            () =>
+                restarts.Exists(signal => signal.Action == LevelPlayAction.Start)
+                && ActiveWebs() == 0
+                && van.State.StopForce == 0
+                && van.State.Velocity == van.State.PureVelocity,
+            1
+        );
+        Assert.True(
+            isLetGo,
+            $"A second on: restarted {restarts.Exists(signal => signal.Action == LevelPlayAction.Start)}, "
+                + $"{ActiveWebs()} webs, stop force {van.State.StopForce}, {van.State.Velocity} of {van.State.PureVelocity} m/s"
+        );
         Assert.Equal(MissionState.InProgress, play.Loop.State);
         Assert.False(play.Hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
 
@@ -177,6 +201,34 @@ public sealed class ChaseTests
         for (var taps = 0; taps < 30 && play.Loop.State == MissionState.InProgress; taps++)
             play.Game.Tap(QteKey);
         play.RunToEnd(seconds: 4);
+        WalkAwayFromTheWreck(play);
+    }
+
+    [Fact]
+    public void A_chase_cut_short_while_the_hero_zips_at_the_van_gives_back_the_hud_the_time_and_the_roads()
+    {
+        using var play = new Rehearsal();
+        var roads = play.Game.Resolve<IRoadsSystemService>();
+        var traffic = roads.GetMask(CarType.Base);
+        var cameras = play.Game.Resolve<ICameraManager>();
+        var hud = Scenes.Find<BattleScreenView>()!.Object.Require<AlphaGroup>();
+        AimAtTheVan(play);
+
+        play.Game.Tap(Key.E);
+        play.Game.RunUntil(() => hud.Alpha < 1, 1);
+        play.Loop.Clear();
+        play.Game.Run(3);
+
+        var hero = play.Hero;
+        Assert.Equal((1f, 1f), (Time.Scale, hud.Alpha));
+        Assert.Same(traffic, roads.GetMask(CarType.Base));
+        Assert.False(roads.HasRightTurnPriority(CarType.Base));
+        Assert.Empty(play.Game.Resolve<IMissionCarsRepository>().MissionCars);
+        Assert.NotSame(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
+        Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.CinematicPlaying));
+        Assert.False(hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked));
+        Assert.False(hero.State.DisableMovementInput);
+        Assert.Equal(0, ActiveWebs());
     }
 
     [Theory]
@@ -195,7 +247,7 @@ public sealed class ChaseTests
             van.Transform.Forward.Heading + 180
         );
         play.Game.RunUntil(() => !hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked), 2);
-        play.Game.Run(Chases.TimeUnfreezeDuration + 0.1f);
+        play.Game.Run(Chases.TimeUnfreezeDuration + GameClock.FrameLength);
         Assert.Equal(1, Time.Scale, 0.01f);
         Assert.NotSame(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
 
@@ -357,10 +409,37 @@ public sealed class ChaseTests
 
         var hero = play.Hero;
         game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked), 3);
-        game.Run(Chases.TimeFreezeDuration + 0.1f);
+        game.Run(Chases.TimeFreezeDuration + GameClock.FrameLength);
         Assert.Equal(0.3f, Time.Scale, 0.01f);
         Assert.Same(cameras.GetCamera(CameraType.CarChaseLock).VirtualCamera, cameras.Director.Live);
         return van;
+    }
+
+    /// <summary>
+    /// Away from the wrecks on foot: each stopped car stays while he is within 90 m of it, and goes once he is further.
+    /// </summary>
+    private static void WalkAwayFromTheWreck(Rehearsal play)
+    {
+        var wrecks = play
+            .Game.Resolve<IMissionCarsRepository>()
+            .MissionCars.Select(car => (Car: car, At: car.Transform.Position))
+            .ToList();
+        Assert.NotEmpty(wrecks);
+        play.Game.Devices.Press(Key.S);
+        play.Game.RunUntil(
+            () =>
+            {
+                foreach (var (car, at) in wrecks)
+                    Assert.True(
+                        car.Exists()
+                            || Vector3.Distance(play.Hero.Body.Position, at)
+                                > StopCarCinematicPhase.DistanceToDestroy - 1
+                    );
+                return !wrecks.Exists(wreck => wreck.Car.Exists());
+            },
+            40
+        );
+        play.Game.Devices.Release(Key.S);
     }
 
     /// <summary>Play as if the campaign stood at this level, which decides whether a chase reports.</summary>

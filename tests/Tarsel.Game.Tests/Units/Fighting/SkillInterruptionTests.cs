@@ -145,7 +145,7 @@ public sealed class SkillInterruptionTests
         stage.Actor.TakeHit(new() { Data = { Damage = damage }, TemporaryData = { Priority = int.MaxValue } });
 
     /// <summary>Each skill on the first hero or enemy who has it. The test's own spare skills go to the first hero.</summary>
-    private static Dictionary<string, (ActiveSkillModel Model, SkillOwner Owner)> Skills()
+    internal static Dictionary<string, (ActiveSkillModel Model, SkillOwner Owner)> Skills()
     {
         var skills = new Dictionary<string, (ActiveSkillModel, SkillOwner)>();
         var roster = Roster.Create();

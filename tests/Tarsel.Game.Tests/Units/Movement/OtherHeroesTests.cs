@@ -144,15 +144,18 @@ public sealed class OtherHeroesTests
         using var runner = new Runner(AllyKits.All.Single(kit => kit.Name == name));
         runner.PutOnStreet();
         var start = runner.Position;
+        Assert.True(Worn(runner, "RolledWings").IsActiveInHierarchy, "He does not wear his wings rolled up.");
         runner.Game.Tap(Key.LeftShift);
         runner.RunUntilIn<FlightMovementState>();
         runner.Game.Step();
-        // His wing suit opens for the flight and folds away when he is down.
-        Assert.True(Wings(runner).IsActiveInHierarchy, "He flies without his wings.");
+        // His wing suit opens for the flight and rolls up on his back when he is down.
+        Assert.True(Worn(runner, "Glider").IsActiveInHierarchy, "He flies without his wings.");
+        Assert.False(Worn(runner, "RolledWings").IsActiveInHierarchy, "His rolled wings stay on his back in flight.");
         runner.RunUntilIn<FlightLandingMovementState>(10);
         Assert.True(runner.Position.Z - start.Z > 30);
         runner.RunUntilIn<GroundedMovementState>(1);
-        Assert.False(Wings(runner).IsActiveInHierarchy, "His wings stay open on the ground.");
+        Assert.False(Worn(runner, "Glider").IsActiveInHierarchy, "His wings stay open on the ground.");
+        Assert.True(Worn(runner, "RolledWings").IsActiveInHierarchy, "His wings do not roll up when he is down.");
 
         runner.Game.Hold(Key.W, 2);
         Assert.Equal(sprints, runner.States.Contains(nameof(GroundedAccelerationMovementState)));
@@ -176,9 +179,9 @@ public sealed class OtherHeroesTests
         Assert.True(runner.Position.Z < Runner.Tower().Foot.Z - 3);
     }
 
-    private static SceneObject Wings(Runner runner) =>
+    private static SceneObject Worn(Runner runner, string piece) =>
         runner
             .Hero.Animator.GetBone(HumanBone.UpperChest)
-            .Object.Transform.Children.Single(child => child.Object.Name == "Glider")
+            .Object.Transform.Children.Single(child => child.Object.Name == piece)
             .Object;
 }

@@ -54,6 +54,7 @@ public sealed class StopCarCinematicPhase(
     private float _previousQTEValue;
     private ICar? _car;
     private IUnit? _player;
+    private (IUnit Player, Action<string> Listener)? _webEvents;
 
     protected override bool TrackDetails => true;
 
@@ -129,19 +130,31 @@ public sealed class StopCarCinematicPhase(
             else if (name == Config.WebSpawnRightEvent)
                 ShootWeb(player.Animator.GetBone(HumanBone.RightHand), targets.RightDoor);
         }
-        player.Animator.AnimationEvent += Listen;
-        try
-        {
-            player.Animator.ResetAllTriggers();
-            yield return Wait.NextFrame;
-            // He leaves the roof backwards as he jumps, and the lines go out while he is in the air.
-            _controlPlayerPositionRoutine.Start(ControlPlayerPosition(car, player));
-            yield return Wait.For(player.StartTrigger(jump));
-        }
-        finally
-        {
-            player.Animator.AnimationEvent -= Listen;
-        }
+        ListenForWebs(player, Listen);
+        player.Animator.ResetAllTriggers();
+        yield return Wait.NextFrame;
+        // He leaves the roof backwards as he jumps, and the lines go out while he is in the air.
+        _controlPlayerPositionRoutine.Start(ControlPlayerPosition(car, player));
+        yield return Wait.For(player.StartTrigger(jump));
+        StopListeningForWebs();
+    }
+
+    /// <summary>
+    /// The jump's hands shoot the webs. A stopped routine runs no <c>finally</c>, so the listener is a field that
+    /// <see cref="Reset"/> takes off too: left on the hero, it would shoot webs that nothing takes down.
+    /// </summary>
+    private void ListenForWebs(IUnit player, Action<string> listener)
+    {
+        StopListeningForWebs();
+        player.Animator.AnimationEvent += listener;
+        _webEvents = (player, listener);
+    }
+
+    private void StopListeningForWebs()
+    {
+        if (_webEvents is var (player, listener))
+            player.Animator.AnimationEvent -= listener;
+        _webEvents = null;
     }
 
     private void ShootWeb(Transform from, Transform to)
@@ -299,6 +312,7 @@ public sealed class StopCarCinematicPhase(
     {
         _cinematicSequence.Stop();
         _controlPlayerPositionRoutine.Stop();
+        StopListeningForWebs();
         RemoveWeb();
         StopQte();
         if (_player.Exists())

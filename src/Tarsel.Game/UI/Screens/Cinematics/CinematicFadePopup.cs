@@ -7,7 +7,17 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.UI.Screens.Cinematics;
 
 /// <summary>Covers the game around cinematic moments. Unlike the fade between scenes, it is no stop in navigation.</summary>
-public sealed class CinematicFadePopupModel : PopupViewModelBase;
+public sealed class CinematicFadePopupModel : PopupViewModelBase
+{
+    public CinematicFadePopupModel()
+    {
+        Show.AddListener(_ => IsCovering = true);
+        Hide.AddListener(_ => IsCovering = false);
+    }
+
+    /// <summary>From its showing to its hiding: play is covered, or on its way to being.</summary>
+    public bool IsCovering { get; private set; }
+}
 
 /// <summary>Fades its alpha group on real time, from wherever the last fade got to. Its template starts it hidden.</summary>
 public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupModel>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Districts;
@@ -89,6 +90,18 @@ public sealed class DistrictProgressionExperienceNotificationView
     private float _wrapperRestY = float.NaN;
     private float _barMax = 1;
 
+    /// <summary>Where the slide has the card, before it is let down below whatever it would cover.</summary>
+    private float _slideY;
+
+    /// <summary>How far the card is let down, in the layout's units, below a radio line or another part of the HUD.</summary>
+    private float _drop;
+
+    /// <summary>Layout units a second that the card glides down or back up at.</summary>
+    private const float DropSpeed = 900;
+
+    /// <summary>Layout units between the card and what it keeps below.</summary>
+    private const float DropGap = 12;
+
     protected override void BindMembers(DistrictProgressionExperienceNotificationViewModel model, ViewBinder bind)
     {
         base.BindMembers(model, bind);
@@ -151,7 +164,7 @@ public sealed class DistrictProgressionExperienceNotificationView
             CurrentExperience.Text = Format("{0}/{1}", from, max);
             ExperienceText.Text = Format("+ {0}", ViewModel.TotalExperienceGained.Value);
             Object.SetActive(true);
-            yield return Lerp(PopupActivationTime, t => Slide(Popup, Group, _restY + PopupActivationOffsetY * t, t));
+            yield return Lerp(PopupActivationTime, t => SlideCard(_restY + PopupActivationOffsetY * t, t));
             yield return Lerp(
                 ExperiencePopupActivationTime,
                 t => Slide(ExperienceWrapper, WrapperGroup, _wrapperRestY + ExperiencePopupActivationOffsetY * t, t)
@@ -192,12 +205,12 @@ public sealed class DistrictProgressionExperienceNotificationView
 
     private IEnumerator<Wait> HideAway()
     {
-        var (y, wrapperY) = (Popup.AnchoredPosition.Y, ExperienceWrapper.AnchoredPosition.Y);
+        var (y, wrapperY) = (_slideY, ExperienceWrapper.AnchoredPosition.Y);
         yield return Lerp(
             ExperiencePopupActivationTime,
             t => Slide(ExperienceWrapper, WrapperGroup, wrapperY - ExperiencePopupActivationOffsetY * t, 1 - t)
         );
-        yield return Lerp(PopupActivationTime, t => Slide(Popup, Group, y - PopupActivationOffsetY * t, 1 - t));
+        yield return Lerp(PopupActivationTime, t => SlideCard(y - PopupActivationOffsetY * t, 1 - t));
         yield return Wait.Seconds(HideTime - ExperiencePopupActivationTime - PopupActivationTime);
         _isProgressActive = false;
         Object.SetActive(false);
@@ -209,12 +222,48 @@ public sealed class DistrictProgressionExperienceNotificationView
     {
         if (float.IsNaN(_restY))
             (_restY, _wrapperRestY) = (Popup.AnchoredPosition.Y, ExperienceWrapper.AnchoredPosition.Y);
+        (_slideY, _drop) = (_restY, 0);
         Popup.AnchoredPosition = Popup.AnchoredPosition with { Y = _restY };
         ExperienceWrapper.AnchoredPosition = ExperienceWrapper.AnchoredPosition with { Y = _wrapperRestY };
     }
 
     private void SetBar(float value) =>
         ExperienceProgress.FillAmount = _barMax > 0 ? Scalar.Clamp01(value / _barMax) : 0;
+
+    private void SlideCard(float y, float alpha)
+    {
+        _slideY = y;
+        Slide(Popup, Group, y - _drop, alpha);
+    }
+
+    // A radio line that comes while the card is up, or is up when it comes, keeps the card below it rather than under it.
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!_isProgressActive)
+            return;
+        _drop = Scalar.MoveTowards(_drop, WantedDrop(), DropSpeed * Time.UnscaledDelta);
+        Popup.AnchoredPosition = Popup.AnchoredPosition with { Y = _slideY - _drop };
+    }
+
+    /// <summary>How far below its own place the card must go to cover no part of the HUD that keeps markers out.</summary>
+    private float WantedDrop()
+    {
+        if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } parts || Popup.Size.Y <= 0)
+            return 0;
+        var shown = Popup.ScreenRect;
+        var pixelsPerUnit = shown.Height / Popup.Size.Y;
+        // Where the card would stand undropped, in screen pixels with y up.
+        var card = new Rect(shown.Min + new Vector2(0, _drop * pixelsPerUnit), shown.Size);
+        var wanted = 0f;
+        foreach (var part in parts)
+        {
+            var area = part.Node.ScreenRect;
+            if (area.Overlaps(card))
+                wanted = MathF.Max(wanted, (card.Max.Y - area.Min.Y) / pixelsPerUnit + DropGap);
+        }
+        return wanted;
+    }
 
     private static void Slide(RectNode node, AlphaGroup group, float y, float alpha)
     {

@@ -146,10 +146,20 @@ public sealed class PreviewCharacterViewMediator(
             stand.Player.Clip = null;
         if (!Preview.IsForPercent.Value)
         {
-            Preview.Reveal.Value = 1;
+            SetReveal(1);
             return;
         }
         ShowPercentDetails();
+    }
+
+    /// <summary>
+    /// The reveal and the stand's shadow together: the stand's new model starts in full light, and a reveal that
+    /// the hero before had too would not reach it through the property alone.
+    /// </summary>
+    private void SetReveal(float share)
+    {
+        Preview.Reveal.Value = share;
+        stand.SetBlackoutPercent(share * OneHundredPercent);
     }
 
     /// <summary>The first reward of any district's track that is this hero: its district's level over the reward's.</summary>
@@ -208,7 +218,7 @@ public sealed class PreviewCharacterViewMediator(
         Preview.BoostAmount.Value = ShownBoost(owned, required, boost);
         Preview.Percent.Value = owned;
         Preview.PercentScale.Value = 1;
-        Preview.Reveal.Value = owned / (float)OneHundredPercent;
+        SetReveal(owned / (float)OneHundredPercent);
         var isCollected = TimeLeft(_currentCharacter) > TimeSpan.Zero;
         Preview.IsCollected.Value = isCollected;
         if (isCollected)

@@ -213,9 +213,14 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
 
     protected virtual void TargetUnitDead() { }
 
-    protected virtual void RegisterAnimatorEvents() => Unit.Animator.AnimationEvent += AnimatorEventsListener;
+    // One listener for the skill's life: a method group made anew at each use would be a use's garbage.
+    private Action<string>? _animatorListener;
 
-    protected virtual void UnregisterAnimatorEvents() => Unit.Animator.AnimationEvent -= AnimatorEventsListener;
+    protected virtual void RegisterAnimatorEvents() =>
+        Unit.Animator.AnimationEvent += _animatorListener ??= AnimatorEventsListener;
+
+    protected virtual void UnregisterAnimatorEvents() =>
+        Unit.Animator.AnimationEvent -= _animatorListener ??= AnimatorEventsListener;
 
     protected void StartSkillSequence() => RunSkillSequence(SkillSequence());
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
@@ -7,6 +8,8 @@ namespace Tarsel.Game.Units.Skills.Graphs;
 /// <summary>What every node of a skill graph shares: its running flags, its links and its shared fields.</summary>
 public abstract class BaseSkillTaskNode : GraphNode, ISkillTaskNode
 {
+    private NodeSteps? _steps;
+
     public bool IsRunning { get; private set; }
     public bool IsInterrupted { get; private set; }
     public virtual bool Instant => true;
@@ -92,14 +95,56 @@ public abstract class BaseSkillTaskNode : GraphNode, ISkillTaskNode
     protected void InitializeVariable<T>(ref T? field, string name)
         where T : SharedVariable => field = (T?)Graph?.GetVariable(name);
 
-    protected static IEnumerator<Wait> EndAtOnce()
+    protected static IEnumerator<Wait> EndAtOnce() => NoSteps.Instance;
+
+    protected IEnumerator<Wait> OneFrame() => Steps();
+
+    /// <summary>
+    /// The node's own steps, begun again: each move on asks <see cref="Step"/> for its wait. Made once for the
+    /// node's life, so that entering a node that waits costs no garbage, as an iterator method's would.
+    /// </summary>
+    protected IEnumerator<Wait> Steps() => (_steps ??= new(this)).Begin();
+
+    /// <summary>The wait after step <paramref name="index"/> of the node's work, or false when it is done. One frame unless overridden.</summary>
+    protected virtual bool Step(int index, out Wait wait)
     {
-        yield break;
+        wait = Wait.NextFrame;
+        return index == 0;
     }
 
-    protected static IEnumerator<Wait> OneFrame()
+    private sealed class NodeSteps(BaseSkillTaskNode node) : IEnumerator<Wait>
     {
-        yield return Wait.NextFrame;
+        private int _index;
+        private Wait _current;
+
+        public Wait Current => _current;
+        object IEnumerator.Current => _current;
+
+        public IEnumerator<Wait> Begin()
+        {
+            _index = 0;
+            return this;
+        }
+
+        public bool MoveNext() => node.Step(_index++, out _current);
+
+        public void Reset() => _index = 0;
+
+        public void Dispose() { }
+    }
+
+    private sealed class NoSteps : IEnumerator<Wait>
+    {
+        public static readonly NoSteps Instance = new();
+
+        public Wait Current => default;
+        object IEnumerator.Current => default(Wait);
+
+        public bool MoveNext() => false;
+
+        public void Reset() { }
+
+        public void Dispose() { }
     }
 }
 

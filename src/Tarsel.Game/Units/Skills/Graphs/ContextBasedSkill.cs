@@ -5,6 +5,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
 
@@ -55,7 +56,14 @@ public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillMod
 
     public ISkillContext Context => _context;
 
-    public void SetVariable(string key, object? value) => _context.GetVariable(key)?.SetValue(value);
+    /// <summary>Sets the graph's variable of that name; one of the very type takes the value without boxing it.</summary>
+    public void SetVariable<T>(string key, T value)
+    {
+        if (_context.GetVariable(key) is GenericSharedVariable<T> typed)
+            typed.Value = value;
+        else
+            _context.GetVariable(key)?.SetValue(value);
+    }
 
     /// <summary>The press is the graph's to read; the launcher does not count it as taken.</summary>
     public override bool TryContinue(ButtonState buttonState)

@@ -8,6 +8,9 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
 {
     private const float SteeringLead = 2;
 
+    private static readonly LayerMask People =
+        GameMasks.Units | LayerMask.Of(GameLayers.Pedestrian, GameLayers.TransparentUnit);
+
     private RoadLane _lane = null!;
     private float _seconds;
     private bool _canChangeLanesOnRoad;
@@ -63,8 +66,16 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
 
     public override void OnFixedUpdate()
     {
-        if (State.ReachOutputPoint || State.PursuedCar is not null)
+        if (State.ReachOutputPoint)
             return;
+        // A pursuer keeps to its quarry whatever drives ahead of it, but it does not run people down: the hero, let
+        // go of the fleeing car, stands in its lane.
+        if (State.PursuedCar is not null)
+        {
+            if (Sensors.LookAhead(Configuration.ObstaclesLayers & People) is { } person)
+                BrakeFor(person);
+            return;
+        }
         // The cap on its speed changes only when the way is clear or a car that it cannot pass drives ahead.
         if (Sensors.LookAhead(Configuration.ObstaclesLayers) is not { } ahead)
         {

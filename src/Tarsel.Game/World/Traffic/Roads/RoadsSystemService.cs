@@ -33,6 +33,7 @@ public interface IRoadsSystemService
     RoadPlace GetCloseRoadAndLane(CarType carType, Vector3 point);
     RoadPlace GetFarRoadAndLane(CarType carType, Vector3 point);
     void SetRightTurnPriority(CarType carType, bool state);
+    bool HasRightTurnPriority(CarType carType);
     void ResetRightTurnPriority();
 }
 
@@ -99,6 +100,8 @@ public sealed class RoadsSystemService(IRoadConfigurations configurations) : IRo
         else
             _turningRight.Remove(carType);
     }
+
+    public bool HasRightTurnPriority(CarType carType) => _turningRight.Contains(carType);
 
     public void ResetRightTurnPriority() => _turningRight.Clear();
 

@@ -4,11 +4,25 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.World.Tutorial.Menus;
+
+/// <summary>
+/// No fade covers play. A door into the menus waits for it: a mission that opens in the dark would otherwise leave the
+/// arrow and its button alone on a black screen, and the menu it leads to under the fade.
+/// </summary>
+public sealed class PlayUncoveredCondition : TutorialCondition
+{
+    private CinematicFadePopupModel _fade = null!;
+
+    public void Construct(IWindowModelsFactory windowModels) => _fade = windowModels.Build<CinematicFadePopupModel>();
+
+    protected override bool Check(bool log) => !_fade.IsCovering;
+}
 
 /// <summary>Some district's track has a reward waiting to be collected.</summary>
 public sealed class CanCollectDistrictProgressionRewardCondition : TutorialCondition

@@ -13,6 +13,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.Units.Player.Squad;
@@ -44,6 +45,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private SkillTreeViewModel[] _skillTrees = [];
     private readonly Dictionary<string, SceneObject> _tutorialObjects = [];
     private IEnumerator<Wait>? _cashWatch;
+    private CinematicFadePopupModel? _fade;
     private TutorialSequence? _currentTutorialSequence;
     private TutorialStep? _currentTutorialStep;
 
@@ -89,6 +91,10 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         _squad.CharacterSelected += OnCharacterSelected;
         _heroSelection.CharacterSelected += OnCharacterSelected;
         _gadgetSelection.GadgetSelected += OnGadgetSelected;
+        // A fade that covers play closes the doors into the menus, and its lifting opens them again.
+        _fade = _windowModels.Build<CinematicFadePopupModel>();
+        _fade.Show.AddListener(OnFadeChanged);
+        _fade.Hide.AddListener(OnFadeChanged);
         var screen = _windowModels.Build<SkillsScreenViewModel>();
         // The gadget's upgrade tree too, whose lesson waits for a skill to be picked as well.
         _skillTrees =
@@ -119,6 +125,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         foreach (var tree in _skillTrees)
             tree.SelectSkillSlot.RemoveListener(OnSkillSlotSelected);
         _skillTrees = [];
+        _fade?.Show.RemoveListener(OnFadeChanged);
+        _fade?.Hide.RemoveListener(OnFadeChanged);
         if (_cashWatch is not null && _runner.IsExist)
             _runner.StopCoroutine(_cashWatch);
         _cashWatch = null;
@@ -233,6 +241,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     }
 
     private void OnWindowChanged(object _) => Update();
+
+    private void OnFadeChanged(Action? _) => Update();
 
     private void OnNextCharacterUnlocked(CharacterUpgradeResponse _) => Update();
 

@@ -52,6 +52,58 @@ public sealed class GraphSkillTests
     }
 
     [Fact]
+    public void Once_each_copy_has_run_a_taunt_costs_no_garbage_past_the_start_of_its_run()
+    {
+        using var play = new Rehearsal();
+        play.Play(play.Waves(play.Wave(TauntingThug, 3)));
+        var taunts = play.Enemies.Select(TauntOf).ToList();
+        var ended = new HashSet<ContextBasedSkill>();
+        play.Game.RunUntil(
+            () =>
+            {
+                ended.UnionWith(taunts.Where(skill => skill.Status == SkillStatus.Success));
+                return ended.Count >= 2;
+            },
+            seconds: 30
+        );
+
+        // The skill's sequence begins each use with the graph's run, one small object, as every skill's sequence
+        // does; every other step of the graph must allocate nothing.
+        var (starts, others, steps, uses) = (new List<long>(), new List<string>(), 0, 0);
+        var loop = play.Game.World.Loop;
+        loop.RoutineAllocationWatch = (running, bytes) =>
+        {
+            var kind = running.GetType();
+            if (!kind.FullName!.StartsWith("Tarsel.Game.Units.Skills.Graphs", StringComparison.Ordinal))
+                return;
+            if (kind.DeclaringType == typeof(ContextBasedSkill) && kind.Name.Contains("SkillSequence"))
+                starts.Add(bytes);
+            else
+                others.Add($"{kind.DeclaringType?.Name}.{kind.Name} {bytes}");
+        };
+        var wasRunning = taunts.Select(skill => skill.Status == SkillStatus.Running).ToArray();
+        for (var frame = 0; frame < 60 * 15; frame++, steps++)
+        {
+            play.Game.Step();
+            for (var i = 0; i < taunts.Count; i++)
+            {
+                var running = taunts[i].Status == SkillStatus.Running;
+                uses += running && !wasRunning[i] ? 1 : 0;
+                wasRunning[i] = running;
+            }
+        }
+        loop.RoutineAllocationWatch = null;
+
+        Assert.True(uses >= 2, $"Only {uses} taunts began.");
+        Assert.True(others.Count == 0, $"Graph steps made garbage: {string.Join("; ", others)}");
+        Assert.True(
+            starts.Count <= uses + taunts.Count,
+            $"{starts.Count} starts for {uses} taunts: {string.Join(", ", starts)}"
+        );
+        Assert.All(starts, bytes => Assert.InRange(bytes, 1, 64));
+    }
+
+    [Fact]
     public void A_gunman_close_by_warns_turns_and_fires_one_homing_bullet_from_the_hip()
     {
         using var game = new TestGame();

@@ -43,6 +43,7 @@ public sealed class FireflyDroneTests : IDisposable
         var fight = _game.StartSturdyDummies(6, Thug.Preset());
         Raise(fight.Hero, GADGET_FIREFLY_DRONE_COUNT, stat);
         Provoke(fight);
+        var inBattle = Time.Now;
         var (hero, right, forward) = (Vector3.Zero, Vector3.Zero, Vector3.Zero);
 
         _game.RunUntil(
@@ -57,6 +58,7 @@ public sealed class FireflyDroneTests : IDisposable
             },
             seconds: Drone.SpawnDelay + 1
         );
+        Assert.InRange(Time.Now - inBattle, Drone.SpawnDelay - 0.05f, Drone.SpawnDelay + 1);
 
         var outward = Drones.Select(drone => (drone.Transform.Position - hero).Flat).ToList();
         Assert.All(outward, way => Assert.InRange(way.Length(), 0.9f, 1.1f));

@@ -4,6 +4,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
@@ -41,7 +42,7 @@ public sealed class StunTurretTests : IDisposable
         Assert.Equal(0, turret.Transform.Position.Y, 0.1f);
         var delay = HeroGadgets.StunTurret.StunTurretModel.ShotDelay;
         _game.RunUntil(() => turret.IsActive, seconds: 1);
-        _game.RunUntil(() => fight.Enemy.HasAttribute(UnitAttributesUtility.Stunned), seconds: delay + 1);
+        _game.RunUntil(() => fight.Enemy.HasAttribute(UnitAttributesUtility.Stunned), seconds: delay);
     }
 
     /// <summary>
@@ -114,15 +115,26 @@ public sealed class StunTurretTests : IDisposable
         Assert.True(fight.Enemy.Health.CurrentHp < health);
     }
 
-    [Fact]
-    public void A_mission_restart_leaves_no_summon()
+    /// <summary>A restart, a scene reloaded for a campaign mission and a revival that failed each clear the field.</summary>
+    [Theory]
+    [InlineData(nameof(MissionRestartSignal))]
+    [InlineData(nameof(CampaignMissionReloadSceneSignal))]
+    [InlineData(nameof(RevivePlayerFailSignal))]
+    public void A_mission_restart_leaves_no_summon(string signal)
     {
         _game.StartSturdyDummies(5, Thug.Preset());
         _game.Tap(Gadget);
         _game.Step();
         Assert.Single(Summons.Summons);
 
-        _game.Resolve<SignalBus>().Fire(new MissionRestartSignal());
+        var signals = _game.Resolve<SignalBus>();
+        Action fire = signal switch
+        {
+            nameof(MissionRestartSignal) => () => signals.Fire(new MissionRestartSignal()),
+            nameof(CampaignMissionReloadSceneSignal) => () => signals.Fire(new CampaignMissionReloadSceneSignal()),
+            _ => () => signals.Fire(new RevivePlayerFailSignal()),
+        };
+        fire();
 
         Assert.Empty(Summons.Summons);
         _game.Step();

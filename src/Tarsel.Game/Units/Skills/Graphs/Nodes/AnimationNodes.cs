@@ -85,15 +85,17 @@ public sealed class WaitForAnimatorEventTaskNode : TwoSideSkillNode
         _isHandledEvent = true;
     }
 
-    public override IEnumerator<Wait> OnUpdate()
-    {
-        while (!_isHandledEvent)
-            yield return Wait.NextFrame;
-    }
+    public override IEnumerator<Wait> OnUpdate() => Steps();
 
     protected override void OnEnter() => _isHandledEvent = false;
 
     protected override void OnExit() => _isHandledEvent = false;
+
+    protected override bool Step(int index, out Wait wait)
+    {
+        wait = Wait.NextFrame;
+        return !_isHandledEvent;
+    }
 }
 
 /// <summary>Waits so many seconds of game time, read when it starts.</summary>
@@ -104,9 +106,12 @@ public sealed class WaitForSecondsTaskNode : TwoSideSkillNode
     public FloatSharedVariable Duration { get; init; } = new();
     public override bool Instant => false;
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    protected override bool Step(int index, out Wait wait)
     {
-        yield return Wait.Seconds(_seconds);
+        wait = index == 0 ? Wait.Seconds(_seconds) : Wait.NextFrame;
+        return index == 0;
     }
 
     protected override void OnEnter() => _seconds = Duration.Value;

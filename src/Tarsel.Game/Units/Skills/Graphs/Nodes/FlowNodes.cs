@@ -73,10 +73,12 @@ public sealed class WaitUntilTaskNode : TwoSideSkillNode
 
     public bool IsConditionSuccess() => (GetConditionalOutputNode(ConditionPortName)?.Condition ?? false) != Invert;
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    protected override bool Step(int index, out Wait wait)
     {
-        while (!IsConditionSuccess())
-            yield return Wait.NextFrame;
+        wait = Wait.NextFrame;
+        return !IsConditionSuccess();
     }
 
     protected override void OnEnter() { }
@@ -115,15 +117,8 @@ public sealed class GetCurrentTimeTaskNode : TwoSideSkillNode
 /// </summary>
 public sealed class InvokeMethodTaskNode : TwoSideSkillNode
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-
-    private readonly object?[][] _arguments =
-    [
-        [],
-        new object?[1],
-        new object?[2],
-        new object?[3],
-    ];
+    // The method with its invoker, which calls it with no array of arguments.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInvoker?> Methods = new();
 
     public InvokeMethodTaskNode() => Name = "InvokeMethod";
 
@@ -145,13 +140,29 @@ public sealed class InvokeMethodTaskNode : TwoSideSkillNode
             DevLogs.Log($"Selected method {Method} not found");
             return;
         }
-        method.Invoke(target, GetParameters());
+        // Empty parameters are left out: the values close up in order.
+        var (count, first, second, third) = (0, (object?)null, (object?)null, (object?)null);
+        foreach (var parameter in (ReadOnlySpan<SharedVariable?>)[Parameter1, Parameter2, Parameter3])
+            if (parameter?.GetValue() is { } value)
+                _ = count++ switch
+                {
+                    0 => first = value,
+                    1 => second = value,
+                    _ => third = value,
+                };
+        _ = count switch
+        {
+            0 => method.Invoke(target),
+            1 => method.Invoke(target, first),
+            2 => method.Invoke(target, first, second),
+            _ => method.Invoke(target, first, second, third),
+        };
     }
 
     private bool TryGetObjectValue([NotNullWhen(true)] out object? target) =>
         (target = SelectedObject?.GetValue()) is not null;
 
-    private bool TryGetObjectMethod(object target, [NotNullWhen(true)] out MethodInfo? method)
+    private bool TryGetObjectMethod(object target, [NotNullWhen(true)] out MethodInvoker? method)
     {
         var name = Method?.Value ?? "";
         method = Methods.GetOrAdd((target.GetType(), name), Find);
@@ -159,7 +170,7 @@ public sealed class InvokeMethodTaskNode : TwoSideSkillNode
     }
 
     /// <summary>Two public methods of one name are a fault of the graph, not a choice to make.</summary>
-    private static MethodInfo? Find((Type Type, string Name) key)
+    private static MethodInvoker? Find((Type Type, string Name) key)
     {
         MethodInfo[] named =
         [
@@ -168,21 +179,8 @@ public sealed class InvokeMethodTaskNode : TwoSideSkillNode
                 .Where(method => method.Name == key.Name),
         ];
         return named.Length > 1
-            ? throw new AmbiguousMatchException($"{key.Type.Name} has {named.Length} methods called {key.Name}.")
-            : named.FirstOrDefault();
-    }
-
-    private object?[] GetParameters()
-    {
-        var count = 0;
-        foreach (var parameter in (ReadOnlySpan<SharedVariable?>)[Parameter1, Parameter2, Parameter3])
-            if (parameter?.GetValue() is not null)
-                count++;
-        var arguments = _arguments[count];
-        var at = 0;
-        foreach (var parameter in (ReadOnlySpan<SharedVariable?>)[Parameter1, Parameter2, Parameter3])
-            if (parameter?.GetValue() is { } value)
-                arguments[at++] = value;
-        return arguments;
+                ? throw new AmbiguousMatchException($"{key.Type.Name} has {named.Length} methods called {key.Name}.")
+            : named is [var method] ? MethodInvoker.Create(method)
+            : null;
     }
 }

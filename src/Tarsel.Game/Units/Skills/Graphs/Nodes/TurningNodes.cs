@@ -67,16 +67,19 @@ public sealed class TurnToJoystickTaskNode : TwoSideSkillNode
             : CameraUtility.ConvertToCameraDirection(Input.Value, ground);
     }
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    protected override bool Step(int index, out Wait wait)
     {
-        if (Unit.Value is not { } unit || !unit.Exists())
-            yield break;
+        wait = Wait.NextFrame;
+        if (index > 0 || Unit.Value is not { } unit || !unit.Exists())
+            return false;
         var wanted = WorldInputDirection.Value;
         var direction = wanted.IsTiny ? unit.Body.Forward : new Vector3(wanted.X, 0, wanted.Y);
         direction = direction.Flat.Normalized;
         unit.ResetSkinLookDirection();
         unit.Movement.LookAtTarget(unit.Body.Position + direction, ignoreState: true);
-        yield return Wait.NextFrame;
+        return true;
     }
 }
 
@@ -88,13 +91,22 @@ public sealed class TurnToTargetTaskNode : TwoSideSkillNode
     public bool IgnoreMovementState { get; init; }
     public override bool Instant => false;
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    protected override bool Step(int index, out Wait wait)
     {
-        if (Unit.Value is not { } unit || !unit.Exists() || Target.Value is not { } target || !target.Exists())
-            yield break;
+        wait = Wait.NextFrame;
+        if (
+            index > 0
+            || Unit.Value is not { } unit
+            || !unit.Exists()
+            || Target.Value is not { } target
+            || !target.Exists()
+        )
+            return false;
         unit.Movement.StopMove();
         unit.Movement.LookAtTarget(target.Transform.Position, IgnoreMovementState);
-        yield return Wait.NextFrame;
+        return true;
     }
 }
 
@@ -169,19 +181,29 @@ public sealed class MoveToUnitTaskNode : TwoSideSkillNode
 {
     public const float ArrivalGap = 0.2f;
 
+    // Who walks, taken when the walk begins.
+    private IUnit? _unit;
+
     public BoolSharedVariable IsRun { get; init; } = new();
     public UnitSharedVariable Unit { get; init; } = new();
     public UnitSharedVariable Target { get; init; } = new();
     public override bool Instant => false;
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    protected override bool Step(int index, out Wait wait)
     {
-        if (Unit.Value is not { } unit || !unit.Exists())
-            yield break;
-        unit.ApplyAttribute(UnitAttributesUtility.ForceMoving);
-        unit.State.DisableMovementInput = true;
+        wait = Wait.NextFrame;
+        if (index == 0)
+        {
+            if (Unit.Value is not { } first || !first.Exists())
+                return false;
+            (_unit = first).ApplyAttribute(UnitAttributesUtility.ForceMoving);
+            first.State.DisableMovementInput = true;
+        }
+        var unit = _unit!;
         // A missing or vanished target ends the approach, as reaching it does.
-        while (
+        if (
             Target.Value is { } target
             && target.Exists()
             && unit.Exists()
@@ -191,11 +213,13 @@ public sealed class MoveToUnitTaskNode : TwoSideSkillNode
         {
             var way = target.Body.Position - unit.Body.Position;
             unit.Movement.Move(new Vector2(way.X, way.Z), IsRun.Value);
-            yield return Wait.NextFrame;
+            return true;
         }
         GiveBack();
         if (unit.Exists())
             unit.Movement.StopMove();
+        _unit = null;
+        return false;
     }
 
     protected override void OnExit() => GiveBack();
@@ -234,6 +258,12 @@ public sealed class JumpToUnitTaskNode : TwoSideSkillNode
     private Vector3 _playerStartPosition;
     private Vector3 _animatorTotalDelta;
 
+    // The flight's course, taken at its start.
+    private IUnit? _jumper;
+    private float _duration;
+    private float _elapsed;
+    private float _t;
+
     public UnitSharedVariable Unit { get; init; } = new();
     public UnitSharedVariable Target { get; init; } = new();
     public AnimationTriggerSharedVariable MoveAnimation { get; init; } = new();
@@ -251,22 +281,28 @@ public sealed class JumpToUnitTaskNode : TwoSideSkillNode
         _animatorTotalDelta = Vector3.Zero;
     }
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // A frame of the flight at each step, until the frame that reaches its end has been shown.
+    protected override bool Step(int index, out Wait wait)
     {
-        // Without somebody to land on there is no landing point; the jump does not start.
-        if (Unit.Value is not { } unit || !unit.Exists() || !Target.Value.Exists())
-            yield break;
-        if (PlayAnimation && MoveAnimation.Value is { } move)
-            unit.Animator.SetTrigger(move);
-        var duration = Duration.Value;
-        for (var elapsed = 0f; ; elapsed += Time.Delta)
+        wait = Wait.NextFrame;
+        if (index == 0)
         {
-            var t = duration <= 0 ? 1 : MathF.Min(elapsed / duration, 1);
-            Place(unit, t);
-            yield return Wait.NextFrame;
-            if (t >= 1)
-                yield break;
+            // Without somebody to land on there is no landing point; the jump does not start.
+            if (Unit.Value is not { } unit || !unit.Exists() || !Target.Value.Exists())
+                return false;
+            if (PlayAnimation && MoveAnimation.Value is { } move)
+                unit.Animator.SetTrigger(move);
+            (_jumper, _duration, _elapsed) = (unit, Duration.Value, 0);
         }
+        else if (_t >= 1)
+            return false;
+        else
+            _elapsed += Time.Delta;
+        _t = _duration <= 0 ? 1 : MathF.Min(_elapsed / _duration, 1);
+        Place(_jumper!, _t);
+        return true;
     }
 
     private void Place(IUnit unit, float t)

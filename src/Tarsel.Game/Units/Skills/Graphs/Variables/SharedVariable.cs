@@ -28,6 +28,12 @@ public abstract class GenericSharedVariable<T> : SharedVariable
     private T _value;
     private SharedVariable? _link;
 
+    // The link when it holds the same type, read and written without boxing, so that a step costs no garbage.
+    private GenericSharedVariable<T>? _typedLink;
+
+    // The value last handed out as an object, handed out again while it is unchanged.
+    private object? _boxed;
+
     protected GenericSharedVariable() => _value = default!;
 
     protected GenericSharedVariable(T value) => _value = value;
@@ -36,10 +42,15 @@ public abstract class GenericSharedVariable<T> : SharedVariable
 
     public T Value
     {
-        get => _link is null ? _value : Convert(_link.GetValue());
+        get =>
+            _typedLink is { } typed ? typed.Value
+            : _link is null ? _value
+            : Convert(_link.GetValue());
         set
         {
-            if (_link is null)
+            if (_typedLink is { } typed)
+                typed.Value = value;
+            else if (_link is null)
                 _value = value;
             else
                 _link.SetValue(value);
@@ -48,7 +59,7 @@ public abstract class GenericSharedVariable<T> : SharedVariable
 
     public object? ObjectValue
     {
-        get => _link is null ? _value : _link.GetValue();
+        get => _link is null ? Boxed(_value) : _link.GetValue();
         set
         {
             if (_link is null)
@@ -58,7 +69,7 @@ public abstract class GenericSharedVariable<T> : SharedVariable
         }
     }
 
-    public override object? GetValue() => Value;
+    public override object? GetValue() => Boxed(Value);
 
     public override void SetValue(object? value) => ObjectValue = value;
 
@@ -67,17 +78,26 @@ public abstract class GenericSharedVariable<T> : SharedVariable
     public override void Link(SharedVariable? variable)
     {
         if (variable is not null && IsShared && !ReferenceEquals(variable, this))
-            _link = variable;
+            (_link, _typedLink) = (variable, variable as GenericSharedVariable<T>);
     }
 
     public override SharedVariable Clone()
     {
         var clone = (GenericSharedVariable<T>)MemberwiseClone();
-        clone._link = null;
+        (clone._link, clone._typedLink) = (null, null);
         return clone;
     }
 
     public override string ToString() => Value is { } value ? value.ToString() ?? "" : "(null)";
+
+    private object? Boxed(T value)
+    {
+        if (!typeof(T).IsValueType)
+            return value;
+        if (_boxed is T held && EqualityComparer<T>.Default.Equals(held, value))
+            return _boxed;
+        return _boxed = value;
+    }
 
     // A null for a value type is a fault of the graph, as is a value of another type.
     private static T Convert(object? value) =>
