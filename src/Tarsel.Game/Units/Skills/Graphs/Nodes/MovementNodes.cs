@@ -245,7 +245,24 @@ public sealed class SpendAttackPowerTaskNode : TwoSideSkillNode
 /// </summary>
 public sealed class DashTaskNode : HitNode
 {
+    private readonly IUnit[] _one = new IUnit[1];
     private Vector3 _playerStartPosition;
+
+    // Where the dash stands in its course, taken at its start.
+    private IUnit? _dasher;
+    private DashConfig? _dash;
+    private Phase _phase;
+    private float _flight;
+    private float _elapsed;
+    private float _t;
+
+    private enum Phase
+    {
+        WoundUp,
+        Flight,
+        Flying,
+        Done,
+    }
 
     public UnitSharedVariable Unit { get; init; } = new();
     public UnitSharedVariable Target { get; init; } = new();
@@ -253,23 +270,44 @@ public sealed class DashTaskNode : HitNode
     public BoolSharedVariable SendDamage { get; init; } = new();
     public override bool Instant => false;
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // The wind-up, each frame of the flight, and the strike, as steps of one enumerator that the node keeps.
+    protected override bool Step(int index, out Wait wait)
     {
-        if (!Target.Value.Exists() || Unit.Value is not { } unit || DashConfig.Value is not { } dash)
-            yield break;
-        unit.RemoveAttribute(UnitAttributesUtility.ForceMoving);
-        if (dash.PlayPrepare)
-            yield return Wait.Seconds(unit.Animator.SetTrigger(dash.PrepareAnimation));
-        var flight = unit.Animator.SetTrigger(dash.JumpAnimation);
-        for (var elapsed = 0f; ; elapsed += Time.Delta)
+        wait = Wait.NextFrame;
+        if (index == 0)
         {
-            var t = flight <= 0 ? 1 : MathF.Min(elapsed / flight, 1);
-            LerpPlayerPosition(unit, dash, t);
-            yield return Wait.NextFrame;
-            if (t >= 1)
+            if (!Target.Value.Exists() || Unit.Value is not { } unit || DashConfig.Value is not { } dash)
+                return false;
+            (_dasher, _dash, _phase) = (unit, dash, Phase.Flight);
+            unit.RemoveAttribute(UnitAttributesUtility.ForceMoving);
+            if (dash.PlayPrepare)
+            {
+                wait = Wait.Seconds(unit.Animator.SetTrigger(dash.PrepareAnimation));
+                _phase = Phase.WoundUp;
+                return true;
+            }
+        }
+        var (dasher, config) = (_dasher!, _dash!);
+        switch (_phase)
+        {
+            case Phase.Done:
+                return false;
+            case Phase.Flying when _t >= 1:
+                wait = Wait.Seconds(dasher.Animator.SetTrigger(config.DamageAnimation));
+                _phase = Phase.Done;
+                return true;
+            case Phase.Flying:
+                _elapsed += Time.Delta;
+                break;
+            default:
+                (_flight, _elapsed, _phase) = (dasher.Animator.SetTrigger(config.JumpAnimation), 0, Phase.Flying);
                 break;
         }
-        yield return Wait.Seconds(unit.Animator.SetTrigger(dash.DamageAnimation));
+        _t = _flight <= 0 ? 1 : MathF.Min(_elapsed / _flight, 1);
+        LerpPlayerPosition(dasher, config, _t);
+        return true;
     }
 
     public override void HandleAnimationEvent(string eventName)
@@ -281,8 +319,11 @@ public sealed class DashTaskNode : HitNode
             DevLogs.LogError("Dash has null damage");
             return;
         }
-        if (Unit.Value is { } unit && Target.Value is { } target)
-            unit.CombatManager.SendDamage(ConstructDamage(hit), [target]);
+        if (Unit.Value is not { } unit || Target.Value is not { } target)
+            return;
+        _one[0] = target;
+        unit.CombatManager.SendDamage(ConstructDamage(hit), _one);
+        _one[0] = null!;
     }
 
     protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Position ?? default;
