@@ -1,7 +1,9 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Movement;
 
@@ -49,7 +51,15 @@ public static class MovementUtility
     public const float RootMotionStandoff = 0.3f;
 
     /// <summary>Takes the drift that clips have given the model and moves the body by it instead.</summary>
-    public static void ApplyRootMotion(IUnitAnimator animator, IUnitBody body, IReadOnlyList<IUnit>? foes = null)
+    /// <param name="keepOutOfSolids">
+    /// For a body on a layer that meets no walls: the clip still stops at the city's roofs and walls.
+    /// </param>
+    public static void ApplyRootMotion(
+        IUnitAnimator animator,
+        IUnitBody body,
+        IReadOnlyList<IUnit>? foes = null,
+        bool keepOutOfSolids = false
+    )
     {
         var drift = animator.SkinTransform.LocalPosition;
         if (!animator.ApplyRootMotion || drift.IsTiny)
@@ -64,7 +74,44 @@ public static class MovementUtility
                     foe.Body.Position,
                     body.Radius + foe.Body.Radius + RootMotionStandoff
                 );
-        body.Move(offset);
+        body.Move(keepOutOfSolids ? OutsideSolids(body, offset) : offset);
+    }
+
+    /// <summary>
+    /// How much of an offset a body can be carried before it meets a roof or wall; the rest slides along what it met,
+    /// so a dive that starts on a roof runs along it and drops off its edge instead of going down through it.
+    /// </summary>
+    public static Vector3 OutsideSolids(IUnitBody body, Vector3 offset)
+    {
+        // The cast is a little thinner than the body, so the roof it stands on is not met before it has moved.
+        const float Skin = 0.05f;
+        const int Slides = 3;
+        var reach = body.Height / 2 - body.Radius;
+        var moved = Vector3.Zero;
+        for (var slide = 0; slide < Slides && !offset.IsTiny; slide++)
+        {
+            var centre = body.ColliderCenter + moved;
+            var length = offset.Length();
+            var way = offset / length;
+            if (
+                !Physics.CapsuleCast(
+                    centre + Vector3.Down * reach,
+                    centre + Vector3.Up * reach,
+                    body.Radius - Skin,
+                    way,
+                    out var hit,
+                    length,
+                    GameMasks.Solid,
+                    Triggers.Ignore
+                )
+            )
+                return moved + offset;
+            var free = MathF.Max(0, hit.Distance - Skin);
+            moved += way * free;
+            var rest = way * (length - free);
+            offset = rest - hit.Normal * Vector3.Dot(rest, hit.Normal);
+        }
+        return moved;
     }
 
     /// <summary>

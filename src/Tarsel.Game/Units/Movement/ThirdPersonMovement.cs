@@ -123,7 +123,12 @@ public sealed class ThirdPersonMovement : UnitComponent, IUnitMovement
             Unit.Animator.ApplyRootMotion = true;
         // A skill that lifts the body onto its own layer means to carry it past others; any other clip keeps clear.
         var foes = Unit.Object.Layer == GameLayers.SkillUsing ? null : Unit.CombatManager.EnemyAround;
-        MovementUtility.ApplyRootMotion(Unit.Animator, Unit.Body, foes);
+        // A scripted moment puts the body on the out-of-stage layer, out of everyone's way; that layer meets no walls,
+        // yet the clip must not carry him into the city.
+        var isScripted =
+            Unit.Body.Object.Layer == GameLayers.OutOfStage
+            && Unit.HasAttribute(UnitAttributesUtility.CinematicPlaying);
+        MovementUtility.ApplyRootMotion(Unit.Animator, Unit.Body, foes, isScripted);
     }
 
     protected override void FixedUpdate()
