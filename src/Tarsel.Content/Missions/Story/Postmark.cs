@@ -48,12 +48,11 @@ public static class Postmark
             IndicatorType.ReachPoint,
             set =>
             {
-                // He sets off from the depot's roof, where the swing was first taught, facing the harbour.
+                // He sets off from the edge of the depot's roof, where the swing was first taught, facing the harbour:
+                // the swing's first drop must find open air, not the depot under the roof.
                 var way = (HarbourRoof.Position - Sites.Depot.Position).Flat;
-                set.Entry(
-                    Sites.Depot.Position - HarbourRoof.Position,
-                    yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI - EastOfStraight
-                );
+                var yaw = MathF.Atan2(way.X, way.Z) * 180 / MathF.PI - EastOfStraight;
+                set.Entry(RoofEdge.Ahead(Sites.Depot.Position, yaw) - HarbourRoof.Position, yaw);
                 return new CinematicReachPointMissionConfig
                 {
                     ShowHideScreen = true,

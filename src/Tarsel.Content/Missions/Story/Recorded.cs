@@ -18,6 +18,12 @@ public static class Recorded
     private static Site Plaza => CityPlan.Home.Site("ChinatownPlaza3");
     private static Site Across => CityPlan.Home.Site("ChinatownRoof7");
 
+    /// <summary>
+    /// Straight at the plaza, the swing rises into the wall of the block across the street. A little south of that, it
+    /// passes the block's corner and lets go over the plaza's edge.
+    /// </summary>
+    private const float SouthOfStraight = 6;
+
     public static Mission Mission { get; } =
         new(
             nameof(Recorded),
@@ -26,7 +32,9 @@ public static class Recorded
             set =>
             {
                 var way = (Plaza.Position - Across.Position).Flat;
-                set.Entry(Across.Position - Plaza.Position, yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI);
+                var yaw = MathF.Atan2(way.X, way.Z) * 180 / MathF.PI + SouthOfStraight;
+                // At the roof's edge: the swing's first drop must find open air, not the building under the roof.
+                set.Entry(RoofEdge.Ahead(Across.Position, yaw) - Plaza.Position, yaw);
                 set.Leave(ThrowableKind.Crate, -7, 6, yaw: 20);
                 set.Leave(ThrowableKind.Bin, 7.5f, -5);
                 set.Leave(ThrowableKind.Barrel, 6.5f, 7);

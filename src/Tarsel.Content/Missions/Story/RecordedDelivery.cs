@@ -24,7 +24,9 @@ public static class RecordedDelivery
             set =>
             {
                 var way = (Tower.Position - Across.Position).Flat;
-                set.Entry(Across.Position - Tower.Position, yaw: MathF.Atan2(way.X, way.Z) * 180 / MathF.PI);
+                var yaw = MathF.Atan2(way.X, way.Z) * 180 / MathF.PI;
+                // At the roof's edge: the swing's first drop must find open air, not the building under the roof.
+                set.Entry(RoofEdge.Ahead(Across.Position, yaw) - Tower.Position, yaw);
                 return new CinematicReachPointMissionConfig
                 {
                     HideFadeScreenOnBegin = true,

@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -24,6 +25,52 @@ public sealed class GuidedSwingTests
         Assert.True(after < from - 25, $"The swing left him {after:F0} m from the goal, which was {from:F0} m off.");
 
         play.Until(() => play.Level == level + 1, seconds: 180);
+    }
+
+    /// <summary>
+    /// The swing is the moment the player is shown: from the first step off the roof to the release, the camera keeps
+    /// the hero on the screen and near, not hanging over the roof he has left or inside a tower he passes. Nor does the
+    /// swing carry him into any building, the roof he starts on or one he passes.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("FirstPost")]
+    [InlineData("Postmark")]
+    [InlineData("Recorded")]
+    [InlineData("RecordedDelivery")]
+    public void The_swing_keeps_the_hero_out_of_the_buildings_and_the_camera_keeps_him_in_sight(string name)
+    {
+        var level = Content.Missions.Campaign.Missions.ToList().FindIndex(mission => mission.Name == name) + 1;
+        using var play = new CampaignPlay(level);
+        play.Until(() => play.Bot.IsInLesson, seconds: 60);
+        var masses = CityPlan.Home.Buildings.SelectMany(building => building.Masses).ToList();
+        List<string> lost = [];
+        List<string> inside = [];
+        play.Bot.Pilot.Stepped += () =>
+        {
+            // A hand's breadth into a mass is inside it: standing on a roof or brushing a wall is not.
+            var feet = play.Hero.Body.Position;
+            if (
+                masses.Any(mass =>
+                    mass.Plot.Inset(0.1f).Contains(feet) && feet.Y > mass.Bottom && feet.Y < mass.Top - 0.1f
+                )
+            )
+                inside.Add($"{play.Bot.Pilot.Seconds:F1} s: feet at {feet:F1}");
+            var eye = Camera.Main!.Transform.Position;
+            var chest = play.Hero.Body.Position + Vector3.Up * play.Hero.Body.Height * 0.6f;
+            var seen = Camera.Main.WorldToViewport(chest);
+            if (
+                seen is not { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }
+                || Vector3.Distance(eye, chest) > 12
+            )
+                lost.Add($"{play.Bot.Pilot.Seconds:F1} s: eye {eye:F1}, hero {chest:F1}, on the screen at {seen:F2}");
+        };
+        play.Until(() => !play.Bot.IsInLesson, seconds: 30);
+        Assert.True(
+            inside.Count == 0,
+            $"{inside.Count} frames inside a building:\n{string.Join('\n', inside.Take(12))}"
+        );
+        Assert.True(lost.Count == 0, $"{lost.Count} frames without the hero:\n{string.Join('\n', lost.Take(12))}");
     }
 
     /// <summary>
