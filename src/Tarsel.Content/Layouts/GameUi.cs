@@ -22,14 +22,15 @@ public static class GameUi
         LessonLayouts.AddTo(ui);
         TutorialLayouts.AddTo(ui);
         RespawnLayouts.AddTo(ui);
+        // The buttons to talk and to open a box lie under the cutscenes' fade, which must never leave them alone on the dark.
+        InteractionLayouts.AddTo(ui);
+        LootLayouts.AddTo(ui);
         CinematicLayouts.AddTo(ui);
         QuickTimeLayouts.AddTo(ui);
         PortalLayouts.AddTo(ui);
         DistrictLayouts.AddTo(ui);
         DistrictScreenLayouts.AddTo(ui);
         RadioLayouts.AddTo(ui);
-        InteractionLayouts.AddTo(ui);
-        LootLayouts.AddTo(ui);
         ShopLayouts.AddTo(ui);
         HeroLayouts.AddTo(ui);
         UnlockLayouts.AddTo(ui);

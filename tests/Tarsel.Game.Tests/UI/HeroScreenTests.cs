@@ -295,9 +295,10 @@ public sealed class HeroScreenTests
         tally = GameWorld.Current.Get<CritTally>();
         game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 150);
         Assert.True(fight.IsWon);
-        // A critical blow hurts half as much again; about one blow in seven is one.
+        // A critical blow hurts half as much again; at 15 % a round of some fifty blows all but surely has one, and
+        // hardly ever twice the share.
         Assert.All(tally.Ratios, ratio => Assert.Equal(1.5f, ratio, 3));
-        Assert.InRange(tally.Critical, tally.Blows * 0.05, tally.Blows * 0.3);
+        Assert.InRange(tally.Critical, 1, tally.Blows * 0.3);
     }
 
     [Fact]

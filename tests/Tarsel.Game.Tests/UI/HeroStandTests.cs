@@ -156,6 +156,34 @@ public sealed class HeroStandTests
     }
 
     [Fact]
+    public void A_preview_that_grows_shows_its_last_drawn_picture_for_the_frame_that_its_new_one_waits_to_be_drawn()
+    {
+        using var game = new TestGame();
+        SetCash(game, 300);
+        game.Tap(Key.H);
+        game.Step(4);
+        game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        Engine.UI.Events.UiEvents.ClickOn(
+            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
+        );
+        game.Step(10);
+        var stand = game.Resolve<UnitStand>();
+        var preview = Node<SkillDetailsView>().Preview;
+        Texture? Shown() => ((CameraSprite)preview.Image.Sprite!).Texture;
+
+        // "Learned" takes less room than the price and its buttons, so the picture grows into a new texture.
+        game.Click(Term(game, "Heroes/Buy"));
+        var before = stand.Picture;
+        game.RunUntil(() => stand.Picture != before, 2);
+        Assert.Same(before, Shown());
+        game.Step();
+        Assert.Same(stand.Picture, Shown());
+        game.Step(5);
+        Assert.Same(stand.Picture, Shown());
+    }
+
+    [Fact]
     public void Hiding_the_hero_moves_him_out_of_view_and_leaves_the_camera_alone()
     {
         using var game = new TestGame();

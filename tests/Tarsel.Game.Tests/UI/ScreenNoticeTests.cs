@@ -9,6 +9,8 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.UI.Screens.Interactions;
+using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Portals;
 using Tarsel.Game.UI.Screens.Status;
 using Tarsel.Game.UI.Screens.Vignettes;
@@ -93,6 +95,27 @@ public sealed class ScreenNoticeTests
         game.Run(view.Duration + 0.1f);
         model.TryShow.Execute(() => answers++);
         Assert.Equal((1f, true, 3), (alpha.Alpha, view.Object.IsActiveInHierarchy, answers));
+    }
+
+    // Between two missions the fade darkened everything but the open-box button, which floated alone on the dark.
+    [Fact]
+    public void The_cinematic_fade_covers_the_buttons_to_talk_and_to_open_a_box()
+    {
+        using var game = new TestGame();
+        var windows = game.Resolve<IWindowProvider>();
+        // Each view is made the first time its window is asked for.
+        windows.GetPopup<CinematicFadePopupModel>();
+        windows.GetPopup<LootBoxPopupViewModel>();
+        windows.GetPopup<InteractionsPopupViewModel>();
+        var fade = Scenes.Find<CinematicFadePopupView>(includeInactive: true)!.Transform;
+        Transform[] buttons =
+        [
+            Scenes.Find<LootBoxPopupView>(includeInactive: true)!.Transform,
+            Scenes.Find<InteractionsPopupView>(includeInactive: true)!.Transform,
+        ];
+
+        Assert.All(buttons, button => Assert.Same(fade.Parent, button.Parent));
+        Assert.All(buttons, button => Assert.True(button.SiblingIndex < fade.SiblingIndex, button.Object.Name));
     }
 
     [Theory]

@@ -88,6 +88,8 @@ public sealed class ThrowablesTests
             thing => Assert.True(Vector3.Distance(thing.Transform.Position, fight.Center) < StrewnThrowables.Reach)
         );
         var spots = near.Select(thing => thing.Transform.Position).ToHashSet();
+        var built = city.Object.GetAllInChildren<ThrowableEnvironment>(includeInactive: true);
+        Assert.True(built.Count > near.Count, "spares are built while the city loads");
         var broken = near[0];
         var spot = broken.Transform.Position;
         broken.Destroy();
@@ -112,6 +114,11 @@ public sealed class ThrowablesTests
         Assert.Contains(back, thing => !thing.IsBroken && Vector3.Distance(thing.Transform.Position, spot) < 0.01f);
         Assert.All(back, thing => Assert.Contains(thing.Transform.Position, spots));
         Assert.All(back, thing => Assert.True(thing.Object.IsActiveInHierarchy && thing.Collider.Enabled));
+        // Streets reached in play are furnished from the spares: nothing was built, the broken one is gone.
+        Assert.Equal(
+            built.Where(thing => thing != broken).ToHashSet(),
+            city.Object.GetAllInChildren<ThrowableEnvironment>(includeInactive: true).ToHashSet()
+        );
     }
 
     private static float Distance(IUnit hero, ThrowableEnvironment crate) =>

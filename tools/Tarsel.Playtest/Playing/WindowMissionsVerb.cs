@@ -11,6 +11,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Cutscenes;
@@ -34,8 +35,6 @@ internal sealed class WindowMissionsVerb : IVerb
 
     /// <summary>A skipped cutscene should be gone within this long of the key.</summary>
     private const float SkipSeconds = 1.5f;
-
-    private const float PlaySeconds = 20;
 
     public Command Command()
     {
@@ -63,6 +62,11 @@ internal sealed class WindowMissionsVerb : IVerb
         };
         var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
         var size = WindowSize.NewOption("The size of the window, which should fill the X screen.");
+        var every = new Option<float>("--every")
+        {
+            Description = "Seconds of play between two pictures when nothing new comes.",
+            DefaultValueFactory = _ => 20,
+        };
         var trace = new Option<bool>("--trace")
         {
             Description = "Prints the hero's place, health and skill twice a second.",
@@ -79,6 +83,7 @@ internal sealed class WindowMissionsVerb : IVerb
             levels,
             seed,
             size,
+            every,
             trace,
         };
         command.SetAction(parsed =>
@@ -89,6 +94,7 @@ internal sealed class WindowMissionsVerb : IVerb
                 parsed.GetValue(levels),
                 parsed.GetValue(seed),
                 parsed.GetValue(size),
+                parsed.GetValue(every),
                 parsed.GetValue(trace)
             )
         );
@@ -102,6 +108,7 @@ internal sealed class WindowMissionsVerb : IVerb
         int levels,
         int seed,
         WindowSize size,
+        float every,
         bool isTraced
     )
     {
@@ -125,7 +132,11 @@ internal sealed class WindowMissionsVerb : IVerb
                 authored.GetAwaiter().GetResult();
                 var game = new WindowGame(world, ShippedGame.Boot(world), hands, turns);
                 var bot = new CampaignBot(game) { SkipsCutscenes = false };
-                desk = new Desk(game, bot, hands, pictures.FullName, first) { IsTraced = isTraced };
+                desk = new Desk(game, bot, hands, pictures.FullName, first)
+                {
+                    IsTraced = isTraced,
+                    PlaySeconds = every,
+                };
                 var playing = new Thread(() => turns.Play(world, () => desk.Play(levels)))
                 {
                     IsBackground = true,
@@ -286,6 +297,8 @@ internal sealed class WindowMissionsVerb : IVerb
 
         public bool IsTraced { get; init; }
 
+        public float PlaySeconds { get; init; } = 20;
+
         public int Won { get; private set; }
         public List<string> Cutscenes { get; } = [];
         public List<string> Pictures { get; } = [];
@@ -308,9 +321,9 @@ internal sealed class WindowMissionsVerb : IVerb
 
         private void Look()
         {
-            if (IsTraced && Time.Frame % 30 == 0 && _players.Player is { } hero)
+            if (IsTraced && Time.Frame % 6 == 0 && _players.Player is { } hero)
                 Console.Error.WriteLine(
-                    $"{Now:F1}s {hero.Body.Position:F0} hp {hero.Health.CurrentHp} {hero.CombatManager.ActiveSkills.RunningSkill?.Key} enemies {_enemies.AliveEnemies.Count} view {_view}"
+                    $"{Now:F1}s {hero.Body.Position:F0} eye {Camera.Main?.Transform.Position:F0} hp {hero.Health.CurrentHp} {hero.CombatManager.ActiveSkills.RunningSkill?.Key} enemies {_enemies.AliveEnemies.Count} view {_view}"
                 );
             WatchCutscene();
             var view = _views.GetCurrentViewName();

@@ -37,13 +37,13 @@ public static class Chases
         };
 
     /// <summary>
-    /// On the van's tail, but never on top of it: from 10 m (middle to middle) it stops gaining, which leaves room for
-    /// the hero on his webs behind the van's doors; beyond 18 m it speeds up to close the gap again.
+    /// On the van's tail, but never on top of it: from 13 m (middle to middle) it stops gaining, which leaves the hero
+    /// on his webs behind the van's doors out of reach of its brakes (and its horn); beyond 20 m it speeds up again.
     /// </summary>
     public static CarConfiguration Police =>
         Cars.Mission(CarModels.Police, speed: 12.5f, health: 8, siren: true) with
         {
-            PursuedDistance = new(10, 18),
+            PursuedDistance = new(13, 20),
             PursuedExtraSpeed = 2,
             PursuedDistanceForExtraSpeed = 10,
         };

@@ -10,6 +10,7 @@ namespace Tarsel.Game.UI.Stands;
 public sealed class StandPicture : UiComponent
 {
     private HeroStand? _stand;
+    private bool _hasHeldLast;
 
     public required Image Image { get; init; }
 
@@ -23,6 +24,7 @@ public sealed class StandPicture : UiComponent
             _stand?.StopShowing(this);
             _stand = value;
             Image.Sprite = null;
+            _hasHeldLast = false;
         }
     }
 
@@ -50,8 +52,16 @@ public sealed class StandPicture : UiComponent
             return;
         }
         var picture = stand.Show(this, rect.Size);
-        if (Image.Sprite is not CameraSprite shown || shown.Texture != picture)
+        if (Image.Sprite is not CameraSprite shown)
             Image.Sprite = new CameraSprite(picture);
+        else if (shown.Texture != picture)
+        {
+            // The window paints a stand's picture as its camera drew it the frame before, and a picture made anew at
+            // another size has not been drawn yet: the last one stands in for that frame rather than a blank.
+            if (_hasHeldLast)
+                Image.Sprite = new CameraSprite(picture);
+            _hasHeldLast = !_hasHeldLast;
+        }
         IsShowing = true;
     }
 

@@ -21,6 +21,9 @@ public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Compo
 
     private const float SecondsBetweenLooks = 0.5f;
 
+    // Metres the hero may cover between two looks, swinging at his fastest, with room to spare.
+    private const float MostBetweenLooks = 40;
+
     private readonly ThrowableEnvironment?[] _standing = new ThrowableEnvironment?[spots.Count];
 
     // Whole ones cleared away untouched, put by to stand at the next spot of their kind rather than built anew.
@@ -33,6 +36,46 @@ public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Compo
 
     /// <summary>Those that stand now, broken ones among them.</summary>
     public IEnumerable<ThrowableEnvironment> Standing => _standing.Where(thing => thing.Exists())!;
+
+    // Every kind's spares are built while the city loads, as many as can ever stand at once about one place, so that
+    // reaching new streets sets up things already built instead of building them in the middle of play.
+    protected override void OnStart()
+    {
+        foreach (var (kind, count) in MostAtOnce(spots))
+        {
+            var spare = new Stack<ThrowableEnvironment>(count);
+            _spare[kind] = spare;
+            for (var i = 0; i < count; i++)
+            {
+                var thing = _container.Spawn(kind, new Placement(Transform));
+                thing.Object.SetActive(false);
+                spare.Push(thing);
+            }
+        }
+    }
+
+    /// <summary>
+    /// How many of each kind can stand at the same time: all that stand lie within <see cref="ClearedBeyond"/> of where
+    /// the hero was at the last look or within <see cref="Reach"/> of where he is, so no two lie further apart than
+    /// twice that and the way between looks; the most of a kind around any one of them bounds them.
+    /// </summary>
+    public static Dictionary<Template<ThrowableEnvironment>, int> MostAtOnce(IReadOnlyList<ThrowableSpot> spots)
+    {
+        const float apart = 2 * ClearedBeyond + MostBetweenLooks;
+        var most = new Dictionary<Template<ThrowableEnvironment>, int>();
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var near = 0;
+            for (var j = 0; j < spots.Count; j++)
+                if (
+                    spots[j].Template == spots[i].Template
+                    && Vector3.DistanceSquared(spots[i].Position, spots[j].Position) <= apart * apart
+                )
+                    near++;
+            most[spots[i].Template] = Math.Max(most.GetValueOrDefault(spots[i].Template), near);
+        }
+        return most;
+    }
 
     protected override void Update()
     {

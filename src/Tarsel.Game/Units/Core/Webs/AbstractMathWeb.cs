@@ -51,6 +51,13 @@ public abstract class AbstractMathWeb : Component
     /// <summary>Where the line stops, to leave room for its cone.</summary>
     protected Vector3 ShortOf(Vector3 from, Vector3 to) => to - (to - from).Normalized * (WebCone?.Height ?? 0);
 
+    /// <summary>Bare, as it was built.</summary>
+    protected void ResetShape()
+    {
+        _amplitudeFadeFactor = 0;
+        Line.PointCount = 0;
+    }
+
     protected void SetAlpha(float alpha) => Line.Color = Line.Color.WithAlpha(Scalar.Clamp01(alpha));
 
     protected void UpdateAmplitudeFadeFactor(float progress) =>

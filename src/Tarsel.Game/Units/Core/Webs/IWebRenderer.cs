@@ -26,6 +26,12 @@ public interface IWebSpawner
 {
     IWebRenderer Spawn();
     IWebRenderer Spawn(MathWebData spawnData, MathWebData destroyData);
+
+    /// <summary>
+    /// A line whose holder forgets it as soon as he lets it go: once it has faded it is put by, and handed out again
+    /// rather than built anew. Nobody may touch it after letting it go.
+    /// </summary>
+    IWebRenderer SpawnRecycled(MathWebData spawnData, MathWebData destroyData);
     void Destroy(IWebRenderer web);
 
     /// <summary>Removes every line without raising its events.</summary>

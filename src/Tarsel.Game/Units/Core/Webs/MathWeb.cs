@@ -64,8 +64,23 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
         _spawner.Destroy(this);
     }
 
+    /// <summary>Put by once it has faded, to be shot again, rather than removed.</summary>
+    internal bool IsRecycled { get; set; }
+
     internal void Init(MathWebConfig config, IWebSpawner spawner, EffectsPoolsManger effects) =>
         (_config, _spawner, _effects) = (config, spawner, effects);
+
+    /// <summary>Ready to be shot again as though just built: no ends, no points, no listeners, its cone shut.</summary>
+    internal void Rearm(MathWebConfig config)
+    {
+        _config = config;
+        (_start, _finish, _startPoint, _finishPoint) = (null, null, default, default);
+        (_duration, _stateTime, _isGone, _detachStart, _detachFinish) = (0, 0, false, true, true);
+        (OnSpawnComplete, OnDestroyed) = (null, null);
+        ResetShape();
+        WebCone?.Shut();
+        Object.SetActive(true);
+    }
 
     protected override void LateUpdate()
     {

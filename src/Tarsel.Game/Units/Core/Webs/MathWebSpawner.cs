@@ -14,6 +14,7 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
 
     private readonly List<MathWeb> _webs = [];
     private readonly Stack<LineRenderer> _gone = new(KeptStorage);
+    private readonly Stack<MathWeb> _recycled = new(KeptStorage);
 
     public IWebRenderer Spawn() => Spawn(settings.Default.Spawn, settings.Default.Destroy);
 
@@ -28,11 +29,32 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
         return web;
     }
 
+    public IWebRenderer SpawnRecycled(MathWebData spawnData, MathWebData destroyData)
+    {
+        while (_recycled.TryPop(out var web))
+        {
+            if (!web.Exists())
+                continue;
+            web.Rearm(new(spawnData, destroyData));
+            _webs.Add(web);
+            return web;
+        }
+        var fresh = (MathWeb)Spawn(spawnData, destroyData);
+        fresh.IsRecycled = true;
+        return fresh;
+    }
+
     public void Destroy(IWebRenderer web)
     {
         if (web is not MathWeb line)
             throw new ArgumentException("Math web spawner can't destroy " + web.GetType().Name);
         _webs.Remove(line);
+        if (line.IsRecycled)
+        {
+            line.Object.SetActive(false);
+            _recycled.Push(line);
+            return;
+        }
         if (_gone.Count < KeptStorage)
             _gone.Push(line.Line);
         line.Object.Destroy();
@@ -43,5 +65,7 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
         foreach (var web in _webs)
             web.Object.Destroy();
         _webs.Clear();
+        while (_recycled.TryPop(out var web))
+            web.Object.Destroy();
     }
 }

@@ -35,6 +35,13 @@ public sealed class WebConeEffect : Component
 
     public void DespawnAnimation(float duration) => Play(Fading, duration);
 
+    /// <summary>Hidden, and ready to open again.</summary>
+    public void Shut()
+    {
+        ConeMesh.Enabled = false;
+        (_playing, _duration, _elapsed) = (null, 0, 0);
+    }
+
     protected override void OnAwake() => ConeMesh.Enabled = false;
 
     protected override void Update()

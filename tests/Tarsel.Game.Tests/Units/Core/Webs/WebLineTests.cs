@@ -138,6 +138,35 @@ public sealed class WebLineTests
     }
 
     [Fact]
+    public void A_recycled_line_that_has_faded_is_shot_again_bare_with_its_cone_shut_and_no_old_listeners()
+    {
+        using var game = new TestGame();
+        var webs = game.Resolve<IWebSpawner>();
+        var (hand, heard) = (At(0), 0);
+        var first = (MathWeb)webs.SpawnRecycled(Flight, Release);
+        first.OnSpawnComplete += () => heard++;
+        first.Shoot(hand, At(30));
+        game.Run(1);
+        Assert.Equal(1, heard);
+        first.Destroy(0.2f);
+        game.Run(0.5f);
+        Assert.False(first.Object.IsActiveSelf);
+
+        var again = (MathWeb)webs.SpawnRecycled(Flight, Release);
+        Assert.Same(first, again);
+        Assert.True(again.Object.IsActiveSelf);
+        Assert.Equal(0, again.Line.PointCount);
+        Assert.False(again.WebCone!.ConeMesh.Enabled);
+        again.Shoot(hand, At(6));
+        game.Run(1);
+        Assert.Equal(1, heard);
+        Assert.True(again.WebCone.ConeMesh.Enabled);
+        Assert.All(again.Line.Points.ToArray(), point => Assert.InRange(point.X, 0, 6));
+        // A line let go before it faded is still its holder's: the next one is built anew.
+        Assert.NotSame(again, webs.SpawnRecycled(Flight, Release));
+    }
+
+    [Fact]
     public void A_released_line_drops_its_loose_end_follows_nothing_and_ends_once()
     {
         using var game = new TestGame();

@@ -27,7 +27,7 @@ internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpa
         GlobalAudioPlayer.PlaySFX(model.WebShootSound);
         foreach (var config in model.WebSet)
         {
-            var web = spawner.Spawn(config.Spawn, config.Destroy);
+            var web = spawner.SpawnRecycled(config.Spawn, config.Destroy);
             web.Shoot(unit.Animator.GetBone(bone), point.Position);
             _webs.Add(web);
         }
