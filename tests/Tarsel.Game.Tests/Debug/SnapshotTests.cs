@@ -169,9 +169,21 @@ public sealed class SnapshotTests
         // Meanwhile the streets go on: cars and people come and go, and the pools are shuffled by it.
         game.Run(20);
         var second = RefilledFromTheSeed();
+        // Streets left empty for an odd number of frames before the refill, as where the fight before was far from
+        // any: the passers-by still take their turns of thought counted from the refill.
+        var (streets, cheats) = (
+            game.Resolve<Tarsel.Game.World.Streaming.IDynamicObjectsService>(),
+            game.Resolve<Tarsel.Game.World.Streaming.IDynamicObjectsCheatService>()
+        );
+        streets.Clear();
+        (cheats.DisableNpcUpdate, cheats.DisableCarUpdate) = (true, true);
+        game.Step(3);
+        (cheats.DisableNpcUpdate, cheats.DisableCarUpdate) = (false, false);
+        var third = RefilledFromTheSeed();
 
         Assert.NotEmpty(first);
         Assert.Equal(first, second);
+        Assert.Equal(first, third);
 
         string[] RefilledFromTheSeed()
         {
