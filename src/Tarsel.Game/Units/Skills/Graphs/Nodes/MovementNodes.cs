@@ -57,6 +57,12 @@ public sealed class BounceShieldTaskNode : HitNode
     private int _hitTargetCount;
     private IUnit? _currentTarget;
 
+    // The flight's course, taken at its start.
+    private IReadOnlyList<IUnit>? _units;
+    private IPositionProvider? _start;
+    private IPositionProvider? _home;
+    private Leg _leg;
+
     public UnitSharedVariable Unit { get; init; } = new();
     public TransformSharedVariable MovedObject { get; init; } = new();
     public FloatSharedVariable Speed { get; init; } = new();
@@ -96,33 +102,48 @@ public sealed class BounceShieldTaskNode : HitNode
         SetUp();
     }
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // Out to the start, round the units one after another, and home, a frame's flight at each step; a leg that
+    // ends within a frame goes on to the next in the same frame.
+    protected override bool Step(int index, out Wait wait)
     {
-        if (!_isFlying || Units.Value is not { Count: > 0 } units)
-            yield break;
-        var start = GetOutputNode(StartPortName) as IPositionProvider;
-        var home = GetOutputNode(TargetPortName) as IPositionProvider;
-        while (start is not null && !Step(start.Position, Data.Tolerance(this)))
-            yield return Wait.NextFrame;
-        _currentTarget = units[0];
-        while (_currentTarget.Exists())
+        wait = Wait.NextFrame;
+        if (index == 0)
         {
-            if (!Step(BoneOf(_currentTarget), Data.Tolerance(this)))
-            {
-                yield return Wait.NextFrame;
-                continue;
-            }
-            Visits = ++_hitTargetCount;
-            _longAttack.OrNull()?.Attack(_currentTarget);
-            var goesOn =
-                _hitTargetCount < MinUnitsCount.Value
-                || (_hitTargetCount < MaxUnitsCount.Value && ButtonState.Value == CompareButtonState);
-            _currentTarget = goesOn ? Nearest(units) : null;
-            yield return Wait.NextFrame;
+            if (!_isFlying || Units.Value is not { Count: > 0 } units)
+                return false;
+            (_units, _leg) = (units, Leg.Out);
+            _start = GetOutputNode(StartPortName) as IPositionProvider;
+            _home = GetOutputNode(TargetPortName) as IPositionProvider;
         }
-        while (home is not null && !Step(home.Position, Data.Tolerance(this)))
-            yield return Wait.NextFrame;
-        Land();
+        while (true)
+            switch (_leg)
+            {
+                case Leg.Out when _start is not null && !Step(_start.Position, Data.Tolerance(this)):
+                    return true;
+                case Leg.Out:
+                    (_currentTarget, _leg) = (_units![0], Leg.Round);
+                    break;
+                case Leg.Round when !_currentTarget.Exists():
+                    _leg = Leg.Home;
+                    break;
+                case Leg.Round:
+                    if (!Step(BoneOf(_currentTarget!), Data.Tolerance(this)))
+                        return true;
+                    Visits = ++_hitTargetCount;
+                    _longAttack.OrNull()?.Attack(_currentTarget!);
+                    var goesOn =
+                        _hitTargetCount < MinUnitsCount.Value
+                        || (_hitTargetCount < MaxUnitsCount.Value && ButtonState.Value == CompareButtonState);
+                    _currentTarget = goesOn ? Nearest(_units!) : null;
+                    return true;
+                case Leg.Home when _home is not null && !Step(_home.Position, Data.Tolerance(this)):
+                    return true;
+                default:
+                    Land();
+                    return false;
+            }
     }
 
     /// <summary>Broken off, the shield is taken back at once rather than left to fly its course alone.</summary>
@@ -220,6 +241,13 @@ public sealed class BounceShieldTaskNode : HitNode
         (_carrier, _flying, _longAttack) = (null, null, null);
         _carried.OrNull()?.Object.SetActive(true);
         _carried = null;
+    }
+
+    private enum Leg
+    {
+        Out,
+        Round,
+        Home,
     }
 
     private static class Data
