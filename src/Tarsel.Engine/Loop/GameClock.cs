@@ -51,10 +51,12 @@ public sealed class GameClock
     /// Moves scaled and unscaled time on to moments that do not depend on what went before, and empties the fixed-step
     /// backlog, so that whatever runs from here runs alike bit for bit every time: each to its next whole 64 s, and no
     /// earlier than 4096 s, where the seconds keep the same steps in single precision for over an hour. A wait on
-    /// time that was under way is over by then; frames and the calendar go on as they were.
+    /// time that was under way is over by then; frames and the calendar go on as they were. The rest of this frame
+    /// is as long as <see cref="Scale"/> makes one now, not as the slow-down of whatever ran before made it.
     /// </summary>
     public void StartAfresh()
     {
+        FrameDelta = FrameLength * Scale;
         Scaled = Afresh(Scaled);
         _unscaledOrigin = (Frame, Afresh(Unscaled));
         _fixedBacklog = 0;

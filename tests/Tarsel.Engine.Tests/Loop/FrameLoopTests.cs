@@ -26,6 +26,33 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void A_start_afresh_in_a_slowed_frame_runs_the_rest_of_it_at_the_speed_set_now()
+    {
+        using var world = new GameWorld();
+        var deltas = new List<float>();
+        world.Loop.Add(
+            FramePhase.Update,
+            () =>
+            {
+                deltas.Add(Time.Delta);
+                // Whatever slowed the frame is called off within it, and the clock starts afresh.
+                if (Time.Scale < 1)
+                {
+                    Time.Scale = 1;
+                    world.Clock.StartAfresh();
+                    deltas.Add(Time.Delta);
+                }
+            }
+        );
+        Time.Scale = 0.25f;
+
+        world.Step(2);
+
+        Assert.Equal([GameClock.FrameLength / 4, GameClock.FrameLength, GameClock.FrameLength], deltas);
+        Assert.Equal(4096 + GameClock.FrameLength, Time.Now);
+    }
+
+    [Fact]
     public void A_failure_is_logged_and_ends_only_its_own_callback()
     {
         using var world = new GameWorld();

@@ -169,9 +169,21 @@ public sealed class SnapshotTests
         // Meanwhile the streets go on: cars and people come and go, and the pools are shuffled by it.
         game.Run(20);
         var second = RefilledFromTheSeed();
+        // Streets left empty for an odd number of frames before the refill, as where the fight before was far from
+        // any: the passers-by still take their turns of thought counted from the refill.
+        var (streets, cheats) = (
+            game.Resolve<Tarsel.Game.World.Streaming.IDynamicObjectsService>(),
+            game.Resolve<Tarsel.Game.World.Streaming.IDynamicObjectsCheatService>()
+        );
+        streets.Clear();
+        (cheats.DisableNpcUpdate, cheats.DisableCarUpdate) = (true, true);
+        game.Step(3);
+        (cheats.DisableNpcUpdate, cheats.DisableCarUpdate) = (false, false);
+        var third = RefilledFromTheSeed();
 
         Assert.NotEmpty(first);
         Assert.Equal(first, second);
+        Assert.Equal(first, third);
 
         string[] RefilledFromTheSeed()
         {
@@ -187,13 +199,17 @@ public sealed class SnapshotTests
 
     /// <summary>
     /// Level 2's fight is won within a minute, so its minute's recording runs into the win and the way on after it;
-    /// the daily round of level 34 holds out longer than 60 s; 26 and 33 are close
-    /// fights, whose replays may end with the hero down (33's do today), and the next replay must start all the same.
+    /// the daily round of level 34 holds out longer than 60 s; on 19 the last fall of the fight before slows the
+    /// frame that the replay begins in, and the hero ends up in the street below the roof, among cars and passers-by;
+    /// 21 is fought in free play, with the cash bubble coming and going; 26 and 33 are close fights, whose replays
+    /// may end with the hero down (33's do today), and the next replay must start all the same.
     /// </summary>
     [Theory]
     [Trait("Speed", "Slow")]
     [InlineData(2, 30)]
     [InlineData(2, 60)]
+    [InlineData(19, 40)]
+    [InlineData(21, 60)]
     [InlineData(26, 60)]
     [InlineData(33, 60)]
     [InlineData(34, 60)]
@@ -206,6 +222,9 @@ public sealed class SnapshotTests
         var mediator = game.Resolve<IGameSnapshotMediator>();
         var falls = game.Record<SubtractUnitHealthSignal>();
 
+        // A replay cannot read on through a talk with the skip key, which the hero does not take, and so sits it out:
+        // the recording does too, or the replay would start its fight that much later than the recording did.
+        play.Bot.ReadsOn = false;
         mediator.StartRecording();
         game.Run(1);
         play.Until(() => play.IsPlayable);
@@ -230,7 +249,10 @@ public sealed class SnapshotTests
         var first = Replay();
         var second = Replay();
         // A stick alone fells nobody: the presses are played back too.
-        Assert.True(first.Falls > 0, $"the replay felled nobody (the recording felled {recordedFalls})");
+        Assert.True(
+            first.Falls > 0,
+            $"the replay felled nobody (the recording felled {recordedFalls}); it ended {first.Outcome}, the fight {first.Mission}"
+        );
         // Each replay begins with nothing of the one before: the same end, to the last digit of every position.
         Assert.Equal(first, second);
 

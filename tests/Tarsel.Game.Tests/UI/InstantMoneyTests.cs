@@ -64,6 +64,24 @@ public sealed class InstantMoneyTests
         play.Game.RunUntil(IsUp, 1);
     }
 
+    [Fact]
+    public void A_replay_begins_with_the_bubble_gone_and_a_whole_cooldown_ahead_wherever_its_round_was()
+    {
+        using var play = Roaming();
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        play.Game.Run(RingSeconds / 2);
+
+        play.Game.Resolve<Tarsel.Game.Debug.Snapshots.SeededRestart>()
+            .BeginAfresh(Guid.Parse("0b6f4f59-1c3a-4d6e-9a57-2f9f0d8a1c44"));
+        play.Game.Step();
+
+        Assert.False(IsUp());
+        // No fade of the old showing ends meanwhile and starts a shorter wait.
+        play.Game.Run(Cooldown - 1);
+        Assert.False(IsUp());
+        play.Game.RunUntil(IsUp, 2);
+    }
+
     private static bool IsUp() => Bubble().FadeGroup.Object.IsActiveInHierarchy && Bubble().FadeGroup.Alpha > 0.5f;
 
     private static InstantMoneyView Bubble() => Scenes.Find<InstantMoneyView>(includeInactive: true)!;

@@ -72,6 +72,32 @@ public class PoolTests
     }
 
     [Fact]
+    public void An_effect_goes_back_on_the_frame_its_lifetime_ends_and_an_earlier_showing_never_ends_a_later_one()
+    {
+        using var world = new GameWorld();
+        var spark = Template.Of("Spark", root => root.Add(new EffectPoolableElement { Lifetime = 0.5f }));
+        var pools = new EffectsPoolsManger(new([new("spark", spark)]), Started());
+
+        var first = pools.ShowAt("spark", Vector3.One)!;
+        world.Step(29);
+        Assert.True(first.Object.IsActiveSelf);
+        world.Step(1);
+        Assert.False(first.Object.IsActiveSelf);
+
+        // Sent back early and shown again, it stays for its new lifetime, not the rest of the first one.
+        var again = pools.ShowAt("spark", Vector3.One)!;
+        world.Step(10);
+        again.ReturnElement();
+        Assert.Same(again, pools.ShowAt("spark", new Vector3(2, 0, 0)));
+        world.Step(25);
+        Assert.True(again.Object.IsActiveSelf);
+        Assert.Equal(new Vector3(2, 0, 0), again.Transform.Position);
+        world.Step(5);
+        Assert.False(again.Object.IsActiveSelf);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
     public void An_icon_that_switched_itself_off_is_listed_once_and_reused()
     {
         using var world = new GameWorld();

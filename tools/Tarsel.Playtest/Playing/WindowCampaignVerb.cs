@@ -234,6 +234,9 @@ internal sealed class WindowCampaignVerb : IVerb
 
         private readonly Process _xdotool;
         private readonly HashSet<string> _held = [];
+
+        /// <summary>The movement keys that the bot holds itself, sent with the stick's at the frame's end.</summary>
+        private readonly HashSet<Key> _movementKeys = [];
         private Vector2 _mouse;
 
         public Hands()
@@ -280,7 +283,7 @@ internal sealed class WindowCampaignVerb : IVerb
         {
             var window = Run("search", "--sync", "--pid", $"{Environment.ProcessId}").Split('\n')[0].Trim();
             Run("windowfocus", "--sync", window);
-            Run("mousemove", "640", "360");
+            Run("mousemove", $"{Screen.Width / 2}", $"{Screen.Height / 2}");
         }
 
         private static string Run(params string[] arguments)
@@ -306,8 +309,6 @@ internal sealed class WindowCampaignVerb : IVerb
             _xdotool.WaitForExit(2000);
         }
 
-        private readonly HashSet<Key> _movementKeys = [];
-
         private bool IsMovementHeld(Key key) => _movementKeys.Contains(key);
 
         private void Feed(Key key, bool isDown)
@@ -315,7 +316,6 @@ internal sealed class WindowCampaignVerb : IVerb
             var own = KeyboardKey(key);
             if (own is Key.W or Key.A or Key.S or Key.D)
             {
-                // Held with the stick's, and sent at the frame's end.
                 if (isDown)
                     _movementKeys.Add(own);
                 else

@@ -145,6 +145,12 @@ public sealed class CampaignBot
     /// <summary>Otherwise it sits through them.</summary>
     public bool SkipsCutscenes { get; set; }
 
+    /// <summary>
+    /// Whether it reads on through talks and news with the skip key while the hero is out of its hands. Otherwise it
+    /// waits for them to end by themselves, as a replay does, whose keys reach only the hero.
+    /// </summary>
+    public bool ReadsOn { get; set; } = true;
+
     /// <summary>Calls in, by his key, the waiting hero who has had the fewest turns, as each mission begins.</summary>
     public bool SwitchesHeroes { get; set; }
 
@@ -222,8 +228,10 @@ public sealed class CampaignBot
         else if (FollowArrow()) { }
         else if (IsInMenuAfterLesson)
             LeaveMenu();
-        else if (!HasControl)
+        else if (!HasControl && ReadsOn)
             PressOn();
+        else if (!HasControl)
+            Pilot.LetGo();
         // At a mission's start a player looks about before he sets off: a guided swing takes him the way he faces.
         else if (Pilot.Seconds < _lookingAboutUntil)
             Pilot.LetGo();

@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Foundation;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
@@ -14,6 +15,7 @@ using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Lights;
 
 namespace Tarsel.Game.Debug.Snapshots;
@@ -272,12 +274,15 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
 public sealed class SeededRestart(
     SignalBus signals,
     IPlayerFactory heroes,
+    ISceneGridService grid,
     IDynamicObjectsService streets,
+    ICarPool cars,
     ITrafficLightService lights,
     ICameraManager cameras,
     IHeroesSquadService squad,
     CamSlowMotionDelay slowMotion,
-    GameSnapshotUtility snapshots
+    GameSnapshotUtility snapshots,
+    IStartsAfresh[] others
 )
 {
     /// <summary>Until the mission has started.</summary>
@@ -339,9 +344,15 @@ public sealed class SeededRestart(
         foreach (var member in squad.Members)
             (member.HealthNormalized.Value, member.AttackPower.Value) = (1, 0);
         GameWorld.Current.Clock.StartAfresh();
+        // The streets fill round the new hero as at a start, whichever cells the fight before had woken.
+        grid.StartAfresh();
         streets.StartAfresh();
+        cars.StartAfresh();
         lights.SynchronizeLights();
         GameSnapshotUtility.SetSeed(seed);
+        // Last, so that whatever they draw comes from the new seed.
+        foreach (var other in others)
+            other.StartAfresh();
     }
 }
 

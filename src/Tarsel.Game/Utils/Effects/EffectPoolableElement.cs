@@ -1,4 +1,3 @@
-using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Pools;
 
 namespace Tarsel.Game.Utils.Effects;
@@ -12,8 +11,10 @@ public interface IEffectElementModificator
 /// <summary>The root of a visual effect, which goes back to its pool when its lifetime is over.</summary>
 public class EffectPoolableElement : AbstractPoolableElement
 {
-    private readonly CoroutineContainer _routineContainer = new();
     private float _ownLifetime;
+
+    // Changes at every retrieval and return, so that a lifetime still running for an earlier showing ends nothing.
+    private int _ticket;
 
     /// <summary>Seconds; negative for an effect that its user returns.</summary>
     public new float Lifetime { get; set; }
@@ -28,23 +29,21 @@ public class EffectPoolableElement : AbstractPoolableElement
 
     public override void OnRetrieved()
     {
+        _ticket++;
         if (Lifetime >= 0)
-            _routineContainer.Start(ReturnInTime());
+            EffectReturns.Instance.After(this, _ticket, Lifetime, UseRealTime);
     }
 
     public override void OnReturned()
     {
-        _routineContainer.Stop();
+        _ticket++;
         (Lifetime, UseRealTime) = (_ownLifetime, false);
     }
 
+    /// <summary>Whether the showing of this ticket is still on.</summary>
+    internal bool Holds(int ticket) => ticket == _ticket && !IsDestroyed;
+
     protected override void OnAwake() => _ownLifetime = Lifetime;
 
-    protected override void OnDestroy() => _routineContainer.Stop();
-
-    private IEnumerator<Wait> ReturnInTime()
-    {
-        yield return UseRealTime ? Wait.RealSeconds(Lifetime) : Wait.Seconds(Lifetime);
-        ReturnElement();
-    }
+    protected override void OnDestroy() => _ticket++;
 }

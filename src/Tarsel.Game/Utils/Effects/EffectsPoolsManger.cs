@@ -29,12 +29,13 @@ public sealed class EffectsPoolsManger : AbstractPoolsManager
         Transform? parent = null,
         Quaternion? rotation = null
     ) =>
-        RetrieveElement<EffectPoolableElement>(
+        RetrieveElement<EffectPoolableElement, (Transform? Parent, Vector3 Position, Quaternion Rotation)>(
             effect.ToString(),
-            element =>
+            (parent, position, rotation ?? Quaternion.Identity),
+            static (element, at) =>
             {
-                element.Transform.SetParent(parent);
-                element.Transform.SetPose(position, rotation ?? Quaternion.Identity);
+                element.Transform.SetParent(at.Parent);
+                element.Transform.SetPose(at.Position, at.Rotation);
                 element.Transform.LocalScale = Vector3.One;
             }
         );

@@ -10,6 +10,10 @@ public abstract class KeyedPools<TElement>
     public T? RetrieveElement<T>(string key, Action<T>? preCreate = null)
         where T : TElement => _pools.GetValueOrDefault((typeof(T), key))?.RetrieveElement(preCreate);
 
+    /// <inheritdoc cref="PoolContainer.RetrieveElement{T, TState}"/>
+    public T? RetrieveElement<T, TState>(string key, TState state, Action<T, TState> place)
+        where T : TElement => _pools.GetValueOrDefault((typeof(T), key))?.RetrieveElement(state, place);
+
     public void ReturnElement(TElement element, string key) => _pools[(element.GetType(), key)].ReturnElement(element);
 
     public void ReturnElements<T>(string key)

@@ -25,10 +25,15 @@ public sealed class PoolContainer(string holderName, Container container, bool k
 
     /// <param name="preCreate">Places the element while it is still switched off.</param>
     public T RetrieveElement<T>(Action<T>? preCreate = null)
+        where T : PooledComponent =>
+        RetrieveElement<T, Action<T>?>(preCreate, static (element, place) => place?.Invoke(element));
+
+    /// <param name="place">Places the element while it is still switched off, from the state given.</param>
+    public T RetrieveElement<T, TState>(TState state, Action<T, TState> place)
         where T : PooledComponent
     {
         var element = (T)(TakeInactive() ?? Create());
-        preCreate?.Invoke(element);
+        place(element, state);
         _activeElements.Add(element);
         element.Activate();
         element.Subscribe();

@@ -36,6 +36,16 @@ public class StateMachine : IStateMachine
 
     public void OnFixedUpdate() => ActiveState?.OnFixedUpdate();
 
+    /// <summary>
+    /// Goes into a state without leaving the one before, for a machine that was put away in the middle of its work:
+    /// what the old state does on its way out is for one that is still at it.
+    /// </summary>
+    public void StartOver(IBaseState state)
+    {
+        _activeTransitions = _transitions.GetValueOrDefault(state.GetType());
+        ActiveState = state;
+    }
+
     public void SetState(IBaseState state)
     {
         if (state == ActiveState)

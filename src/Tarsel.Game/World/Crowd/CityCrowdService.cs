@@ -16,6 +16,12 @@ public interface ICityCrowdService
     CityCrowdUnit Spawn(CityCrowdWaypoint previous, CityCrowdWaypoint next, float position, bool backward);
     void Remove(CityCrowdUnit unit);
     void Clear();
+
+    /// <summary>
+    /// As when the last passer-by has gone: the pool back in the order made, and the turns of thought counted from
+    /// now, even where the streets were empty already and so had their turns counted from some time before.
+    /// </summary>
+    void StartAfresh();
 }
 
 public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnitFactory players)
@@ -73,7 +79,7 @@ public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnit
             _units[i].OnUpdate(player);
     }
 
-    private void StartAfresh()
+    public void StartAfresh()
     {
         _emptySince = Time.Frame;
         var pooled = _pooledUnits.OrderBy(unit => _madeAs[unit]).ToList();

@@ -48,7 +48,11 @@ public sealed class DynamicObjectsService(
 
     public void Clear() => _groups.ForEach(static group => group.Clear());
 
-    public void StartAfresh() => _groups.ForEach(static group => group.StartAfresh());
+    public void StartAfresh()
+    {
+        _groups.ForEach(static group => group.StartAfresh());
+        crowd.StartAfresh();
+    }
 
     public int EnabledObjectsCount(DynamicObjectGroupId group) =>
         _groups.Find(candidate => candidate.Id == group)?.EnabledObjectsCount ?? 0;

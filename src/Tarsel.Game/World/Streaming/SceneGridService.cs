@@ -14,6 +14,12 @@ public interface ISceneGridService
 {
     void SetGrid(SceneGrid grid);
     void RemoveGrid();
+
+    /// <summary>
+    /// Forgets the cell the player was last in, so that the next tick wakes the whole circle round wherever he is
+    /// then, as at a start, and not only the cells that are new since the last one.
+    /// </summary>
+    void StartAfresh();
 }
 
 /// <summary>Tells which cells are near the player.</summary>
@@ -57,6 +63,12 @@ public sealed class SceneGridService(SceneGridConfig config, IUnitFactory units)
     public void RemoveGrid()
     {
         (Grid, _observerCell) = (null, null);
+        _perimeter.Clear();
+    }
+
+    public void StartAfresh()
+    {
+        _observerCell = null;
         _perimeter.Clear();
     }
 

@@ -24,6 +24,12 @@ public interface ICarPool
     void PreCreate(int amount);
     ICar Retrieve();
     void Return(ICar car);
+
+    /// <summary>
+    /// The cars in the pool forget their last trips. A driver put away in the middle of a lane change would otherwise
+    /// finish it, and plan a road, when the car next goes out.
+    /// </summary>
+    void StartAfresh();
 }
 
 /// <summary>Keeps traffic cars, switched off, between their turns on the road.</summary>
@@ -61,6 +67,12 @@ public sealed class CarPool(ICarFactory factory, ICarTrafficConfigurations confi
             _pooledCars.Clear();
             pooled.ForEach(_pooledCars.Enqueue);
         }
+    }
+
+    public void StartAfresh()
+    {
+        foreach (var car in _pooledCars)
+            car.ForgetTrip();
     }
 
     private ICar Create()

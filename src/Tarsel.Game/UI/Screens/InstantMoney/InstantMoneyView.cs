@@ -17,6 +17,9 @@ public sealed class InstantMoneyViewModel : PopupViewModelBase
     public IActionCommand ShowAnimation { get; } = new ActionCommand();
     public IActionCommand HideAnimation { get; } = new ActionCommand();
 
+    /// <summary>Gone at once, with no fade and so no <see cref="AnimationCompleted"/>.</summary>
+    public IActionCommand HideAtOnce { get; } = new ActionCommand();
+
     /// <summary>The hide fade has ended.</summary>
     public IActionCommand AnimationCompleted { get; } = new ActionCommand();
     public IActionCommand TryShowAds { get; } = new ActionCommand();
@@ -62,6 +65,7 @@ public sealed class InstantMoneyView : PopupViewBase<InstantMoneyViewModel>
         model.WatchAdButton.ViewTransform.Value = ErrorTextTransform;
         bind.Command(model.ShowAnimation, ShowAnimation);
         bind.Command(model.HideAnimation, HideAnimation);
+        bind.Command(model.HideAtOnce, HideAtOnce);
         bind.Click(Button, TryShowAds);
     }
 
@@ -93,6 +97,15 @@ public sealed class InstantMoneyView : PopupViewBase<InstantMoneyViewModel>
             return;
         ViewModel.IsShowing = false;
         Disappear(++_showing).Forget();
+    }
+
+    private void HideAtOnce()
+    {
+        ViewModel.IsShowing = false;
+        // Every running fade, count and ring sees that it has been called off.
+        (_showing, _loop) = (_showing + 1, _loop + 1);
+        (FadeGroup.Alpha, AlarmClock.Angle) = (0, 0);
+        FadeGroup.Object.SetActive(false);
     }
 
     private async Task Appear(int showing)

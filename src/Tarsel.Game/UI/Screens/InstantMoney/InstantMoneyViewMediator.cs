@@ -7,6 +7,7 @@ using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Foundation;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
@@ -40,7 +41,7 @@ public sealed class InstantMoneyViewMediator(
     ShownCashGains shownElsewhere,
     PlayerInputSettings controls,
     IMissionMessagePresenter opening
-) : IViewMediator, IInitializable, ITickable, IDisposable
+) : IViewMediator, IInitializable, ITickable, IDisposable, IStartsAfresh
 {
     public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.InstantMoney;
 
@@ -94,6 +95,26 @@ public sealed class InstantMoneyViewMediator(
     }
 
     public void Enable() => _viewModel?.Show.Execute(null);
+
+    /// <summary>
+    /// The bubble's round of waits and showings goes on over a mission's restart, and the end of each showing draws
+    /// the next wait from the game's random stream: a replayed fight would find it at another point of its round each
+    /// time, and every draw of the fight after it shifted. It begins as on coming into the game: nothing shown, and
+    /// the first wait drawn on entering free play.
+    /// </summary>
+    public void StartAfresh()
+    {
+        if (_viewModel is not { } model)
+            return;
+        _showAnimationRoutine.Stop();
+        model.HideAtOnce.Execute();
+        (_isFirstCooldownStarted, _isRewardClaimed, _cooldownExpireTime) = (false, false, 0);
+        if (!freePlay.IsFreePlay)
+            return;
+        GetNextCooldown();
+        _isFirstCooldownStarted = true;
+        _showAnimationRoutine.Start(WaitUntilShowAnimation());
+    }
 
     public void Disable() { }
 

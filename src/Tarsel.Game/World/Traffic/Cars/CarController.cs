@@ -25,6 +25,9 @@ public interface ICar : IComponent
     void OnFixedUpdate();
     void SetActive(bool isActive);
     void Destroy();
+
+    /// <summary>For a car in the pool: its driver leaves off what it was doing on its last trip, with no more work for it.</summary>
+    void ForgetTrip();
 }
 
 /// <summary>Ties a car's state to its driver and to the parts that show it.</summary>
@@ -96,6 +99,8 @@ public sealed class CarController : Component, ICar, IRammable
     }
 
     public void SetActive(bool isActive) => Object.SetActive(isActive);
+
+    public void ForgetTrip() => _driver.ForgetTrip();
 
     public void Destroy()
     {

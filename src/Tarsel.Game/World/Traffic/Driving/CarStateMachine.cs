@@ -63,6 +63,9 @@ internal sealed class CarStateMachine : StateMachine
         Go(toRoadside, lanesChanged, () => state.MaskWasUpdated);
     }
 
+    /// <summary>For a car put away: its next trip starts from the road, not from where this one left off.</summary>
+    public void ForgetTrip() => StartOver(_initialize);
+
     /// <summary>The only way onto the road, and the only way out of a crash.</summary>
     public void Place(RoadPlace place, float fraction)
     {

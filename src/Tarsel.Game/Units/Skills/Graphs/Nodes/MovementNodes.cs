@@ -57,6 +57,12 @@ public sealed class BounceShieldTaskNode : HitNode
     private int _hitTargetCount;
     private IUnit? _currentTarget;
 
+    // The flight's course, taken at its start.
+    private IReadOnlyList<IUnit>? _units;
+    private IPositionProvider? _start;
+    private IPositionProvider? _home;
+    private Leg _leg;
+
     public UnitSharedVariable Unit { get; init; } = new();
     public TransformSharedVariable MovedObject { get; init; } = new();
     public FloatSharedVariable Speed { get; init; } = new();
@@ -96,33 +102,48 @@ public sealed class BounceShieldTaskNode : HitNode
         SetUp();
     }
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // Out to the start, round the units one after another, and home, a frame's flight at each step; a leg that
+    // ends within a frame goes on to the next in the same frame.
+    protected override bool Step(int index, out Wait wait)
     {
-        if (!_isFlying || Units.Value is not { Count: > 0 } units)
-            yield break;
-        var start = GetOutputNode(StartPortName) as IPositionProvider;
-        var home = GetOutputNode(TargetPortName) as IPositionProvider;
-        while (start is not null && !Step(start.Position, Data.Tolerance(this)))
-            yield return Wait.NextFrame;
-        _currentTarget = units[0];
-        while (_currentTarget.Exists())
+        wait = Wait.NextFrame;
+        if (index == 0)
         {
-            if (!Step(BoneOf(_currentTarget), Data.Tolerance(this)))
-            {
-                yield return Wait.NextFrame;
-                continue;
-            }
-            Visits = ++_hitTargetCount;
-            _longAttack.OrNull()?.Attack(_currentTarget);
-            var goesOn =
-                _hitTargetCount < MinUnitsCount.Value
-                || (_hitTargetCount < MaxUnitsCount.Value && ButtonState.Value == CompareButtonState);
-            _currentTarget = goesOn ? Nearest(units) : null;
-            yield return Wait.NextFrame;
+            if (!_isFlying || Units.Value is not { Count: > 0 } units)
+                return false;
+            (_units, _leg) = (units, Leg.Out);
+            _start = GetOutputNode(StartPortName) as IPositionProvider;
+            _home = GetOutputNode(TargetPortName) as IPositionProvider;
         }
-        while (home is not null && !Step(home.Position, Data.Tolerance(this)))
-            yield return Wait.NextFrame;
-        Land();
+        while (true)
+            switch (_leg)
+            {
+                case Leg.Out when _start is not null && !Step(_start.Position, Data.Tolerance(this)):
+                    return true;
+                case Leg.Out:
+                    (_currentTarget, _leg) = (_units![0], Leg.Round);
+                    break;
+                case Leg.Round when !_currentTarget.Exists():
+                    _leg = Leg.Home;
+                    break;
+                case Leg.Round:
+                    if (!Step(BoneOf(_currentTarget!), Data.Tolerance(this)))
+                        return true;
+                    Visits = ++_hitTargetCount;
+                    _longAttack.OrNull()?.Attack(_currentTarget!);
+                    var goesOn =
+                        _hitTargetCount < MinUnitsCount.Value
+                        || (_hitTargetCount < MaxUnitsCount.Value && ButtonState.Value == CompareButtonState);
+                    _currentTarget = goesOn ? Nearest(_units!) : null;
+                    return true;
+                case Leg.Home when _home is not null && !Step(_home.Position, Data.Tolerance(this)):
+                    return true;
+                default:
+                    Land();
+                    return false;
+            }
     }
 
     /// <summary>Broken off, the shield is taken back at once rather than left to fly its course alone.</summary>
@@ -222,6 +243,13 @@ public sealed class BounceShieldTaskNode : HitNode
         _carried = null;
     }
 
+    private enum Leg
+    {
+        Out,
+        Round,
+        Home,
+    }
+
     private static class Data
     {
         /// <summary>The tighter of a step and a third of the hit's box: the shield must come close.</summary>
@@ -245,7 +273,24 @@ public sealed class SpendAttackPowerTaskNode : TwoSideSkillNode
 /// </summary>
 public sealed class DashTaskNode : HitNode
 {
+    private readonly IUnit[] _one = new IUnit[1];
     private Vector3 _playerStartPosition;
+
+    // Where the dash stands in its course, taken at its start.
+    private IUnit? _dasher;
+    private DashConfig? _dash;
+    private Phase _phase;
+    private float _flight;
+    private float _elapsed;
+    private float _t;
+
+    private enum Phase
+    {
+        WoundUp,
+        Flight,
+        Flying,
+        Done,
+    }
 
     public UnitSharedVariable Unit { get; init; } = new();
     public UnitSharedVariable Target { get; init; } = new();
@@ -253,23 +298,44 @@ public sealed class DashTaskNode : HitNode
     public BoolSharedVariable SendDamage { get; init; } = new();
     public override bool Instant => false;
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // The wind-up, each frame of the flight, and the strike, as steps of one enumerator that the node keeps.
+    protected override bool Step(int index, out Wait wait)
     {
-        if (!Target.Value.Exists() || Unit.Value is not { } unit || DashConfig.Value is not { } dash)
-            yield break;
-        unit.RemoveAttribute(UnitAttributesUtility.ForceMoving);
-        if (dash.PlayPrepare)
-            yield return Wait.Seconds(unit.Animator.SetTrigger(dash.PrepareAnimation));
-        var flight = unit.Animator.SetTrigger(dash.JumpAnimation);
-        for (var elapsed = 0f; ; elapsed += Time.Delta)
+        wait = Wait.NextFrame;
+        if (index == 0)
         {
-            var t = flight <= 0 ? 1 : MathF.Min(elapsed / flight, 1);
-            LerpPlayerPosition(unit, dash, t);
-            yield return Wait.NextFrame;
-            if (t >= 1)
+            if (!Target.Value.Exists() || Unit.Value is not { } unit || DashConfig.Value is not { } dash)
+                return false;
+            (_dasher, _dash, _phase) = (unit, dash, Phase.Flight);
+            unit.RemoveAttribute(UnitAttributesUtility.ForceMoving);
+            if (dash.PlayPrepare)
+            {
+                wait = Wait.Seconds(unit.Animator.SetTrigger(dash.PrepareAnimation));
+                _phase = Phase.WoundUp;
+                return true;
+            }
+        }
+        var (dasher, config) = (_dasher!, _dash!);
+        switch (_phase)
+        {
+            case Phase.Done:
+                return false;
+            case Phase.Flying when _t >= 1:
+                wait = Wait.Seconds(dasher.Animator.SetTrigger(config.DamageAnimation));
+                _phase = Phase.Done;
+                return true;
+            case Phase.Flying:
+                _elapsed += Time.Delta;
+                break;
+            default:
+                (_flight, _elapsed, _phase) = (dasher.Animator.SetTrigger(config.JumpAnimation), 0, Phase.Flying);
                 break;
         }
-        yield return Wait.Seconds(unit.Animator.SetTrigger(dash.DamageAnimation));
+        _t = _flight <= 0 ? 1 : MathF.Min(_elapsed / _flight, 1);
+        LerpPlayerPosition(dasher, config, _t);
+        return true;
     }
 
     public override void HandleAnimationEvent(string eventName)
@@ -281,8 +347,11 @@ public sealed class DashTaskNode : HitNode
             DevLogs.LogError("Dash has null damage");
             return;
         }
-        if (Unit.Value is { } unit && Target.Value is { } target)
-            unit.CombatManager.SendDamage(ConstructDamage(hit), [target]);
+        if (Unit.Value is not { } unit || Target.Value is not { } target)
+            return;
+        _one[0] = target;
+        unit.CombatManager.SendDamage(ConstructDamage(hit), _one);
+        _one[0] = null!;
     }
 
     protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Position ?? default;

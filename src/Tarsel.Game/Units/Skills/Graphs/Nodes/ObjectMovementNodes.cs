@@ -17,6 +17,8 @@ public sealed class MoveByCurveTaskNode : TwoSideSkillNode, IPositionProvider
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, StartPortName, TargetPortName];
 
     private float _duration;
+    private float _timer;
+    private float _t;
 
     public TransformSharedVariable MovedObject { get; init; } = new();
     public FloatSharedVariable Duration { get; init; } = new();
@@ -28,17 +30,24 @@ public sealed class MoveByCurveTaskNode : TwoSideSkillNode, IPositionProvider
 
     protected override void OnEnter() => _duration = Duration.Value;
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // Placed before each frame and again after it, so that a moving end is followed; over once it is reached.
+    protected override bool Step(int index, out Wait wait)
     {
-        for (var timer = 0f; ; timer += Time.Delta)
+        wait = Wait.NextFrame;
+        if (index == 0)
+            _timer = 0;
+        else
         {
-            var t = _duration <= 0 ? 1 : MathF.Min(timer / _duration, 1);
-            Place(t);
-            yield return Wait.NextFrame;
-            Place(t);
-            if (t >= 1)
-                yield break;
+            Place(_t);
+            if (_t >= 1)
+                return false;
+            _timer += Time.Delta;
         }
+        _t = _duration <= 0 ? 1 : MathF.Min(_timer / _duration, 1);
+        Place(_t);
+        return true;
     }
 
     private void Place(float t)

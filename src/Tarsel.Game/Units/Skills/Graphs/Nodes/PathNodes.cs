@@ -124,17 +124,23 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
         }
     }
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // A frame's step towards the next point each time; an object gone on the way ends the flight where it is.
+    protected override bool Step(int index, out Wait wait)
     {
-        while (_points.Count > 0)
+        wait = Wait.NextFrame;
+        if (index > 0)
         {
-            yield return Wait.NextFrame;
             if (MovedObject.Value is not { } moved || !moved.Exists())
-                yield break;
+                return false;
             if (MovementSteps.Step(moved, ObjectCurrentPosition, _points[0].Position, _speed))
                 _points.RemoveAt(0);
         }
+        if (_points.Count > 0)
+            return true;
         Disarm();
+        return false;
     }
 
     protected override void OnExit()

@@ -258,6 +258,12 @@ public sealed class JumpToUnitTaskNode : TwoSideSkillNode
     private Vector3 _playerStartPosition;
     private Vector3 _animatorTotalDelta;
 
+    // The flight's course, taken at its start.
+    private IUnit? _jumper;
+    private float _duration;
+    private float _elapsed;
+    private float _t;
+
     public UnitSharedVariable Unit { get; init; } = new();
     public UnitSharedVariable Target { get; init; } = new();
     public AnimationTriggerSharedVariable MoveAnimation { get; init; } = new();
@@ -275,22 +281,28 @@ public sealed class JumpToUnitTaskNode : TwoSideSkillNode
         _animatorTotalDelta = Vector3.Zero;
     }
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => Steps();
+
+    // A frame of the flight at each step, until the frame that reaches its end has been shown.
+    protected override bool Step(int index, out Wait wait)
     {
-        // Without somebody to land on there is no landing point; the jump does not start.
-        if (Unit.Value is not { } unit || !unit.Exists() || !Target.Value.Exists())
-            yield break;
-        if (PlayAnimation && MoveAnimation.Value is { } move)
-            unit.Animator.SetTrigger(move);
-        var duration = Duration.Value;
-        for (var elapsed = 0f; ; elapsed += Time.Delta)
+        wait = Wait.NextFrame;
+        if (index == 0)
         {
-            var t = duration <= 0 ? 1 : MathF.Min(elapsed / duration, 1);
-            Place(unit, t);
-            yield return Wait.NextFrame;
-            if (t >= 1)
-                yield break;
+            // Without somebody to land on there is no landing point; the jump does not start.
+            if (Unit.Value is not { } unit || !unit.Exists() || !Target.Value.Exists())
+                return false;
+            if (PlayAnimation && MoveAnimation.Value is { } move)
+                unit.Animator.SetTrigger(move);
+            (_jumper, _duration, _elapsed) = (unit, Duration.Value, 0);
         }
+        else if (_t >= 1)
+            return false;
+        else
+            _elapsed += Time.Delta;
+        _t = _duration <= 0 ? 1 : MathF.Min(_elapsed / _duration, 1);
+        Place(_jumper!, _t);
+        return true;
     }
 
     private void Place(IUnit unit, float t)

@@ -25,6 +25,7 @@ public sealed class WebSwingingSkill(
 {
     private readonly SwingLine _line = new(unit, data, webs);
     private readonly JumpSkill _jump = new(unit, data.JumpModel, configs);
+    private readonly Pendulum _pendulum = new(data, unit, switches);
     private ButtonState _button;
     private WebSwingHand _lastHand = WebSwingHand.Left;
     private WebSwingPoint? _anchor;
@@ -134,7 +135,8 @@ public sealed class WebSwingingSkill(
         _lastHand = anchor.Hand;
         var entry = Data.ResetSpeed ? Vector3.Zero : UnitBody.Velocity * Data.SwingInitialSpeedScale;
         UnitBody.Velocity = entry.Normalized * MathF.Max(entry.Length(), Data.VelocityMinimal);
-        var pendulum = new Pendulum(Data, Unit, anchor.Position, switches);
+        var pendulum = _pendulum;
+        pendulum.Hang(anchor.Position);
         _line.Shoot(anchor);
 
         for (var peakSpeed = 0f; ; )
