@@ -47,6 +47,9 @@ public sealed class LineRenderer : EffectRenderer
         other._points.Clear();
     }
 
+    /// <summary>Makes room for as many points now, so that a line kept for reuse never grows in play.</summary>
+    public void ReservePoints(int count) => _points.EnsureCapacity(count);
+
     public void SetPoints(params ReadOnlySpan<Vector3> points)
     {
         _points.Clear();

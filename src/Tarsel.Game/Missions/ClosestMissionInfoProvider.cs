@@ -31,25 +31,22 @@ public sealed class ClosestMissionInfoProvider(
         var position = hero.Body.Position;
         IMissionInfo? closest = null;
         var best = float.MaxValue;
-        // Earlier candidates win a tie: the story's own fight first.
-        foreach (var candidate in Candidates())
+        // Earlier candidates win a tie: the story's own fight first. Asked every second, so it builds no list.
+        if (missions.CurrentMissionInfo is { Type: MissionType.Fight or MissionType.BossFight } fight)
+            Consider(fight);
+        if (encounters.CurrentMissionInfo is { } encounter)
+            Consider(encounter);
+        if (camps.CurrentMissionInfo is { } camp)
+            Consider(camp);
+        if (portals.CurrentMissionInfo is { } portal)
+            Consider(portal);
+        return closest;
+
+        void Consider(IMissionInfo candidate)
         {
             var distance = (spawnPoints.Get(candidate.MissionStartPoint).Position - position).LengthSquared();
             if (distance < best)
                 (closest, best) = (candidate, distance);
         }
-        return closest;
-    }
-
-    private IEnumerable<IMissionInfo> Candidates()
-    {
-        if (missions.CurrentMissionInfo is { Type: MissionType.Fight or MissionType.BossFight } fight)
-            yield return fight;
-        if (encounters.CurrentMissionInfo is { } encounter)
-            yield return encounter;
-        if (camps.CurrentMissionInfo is { } camp)
-            yield return camp;
-        if (portals.CurrentMissionInfo is { } portal)
-            yield return portal;
     }
 }

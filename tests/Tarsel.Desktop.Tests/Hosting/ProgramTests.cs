@@ -79,6 +79,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Matches("The window is [0-9]+x[0-9]+, the most that the display holds, not 8000x8000.", twinOutput);
 
         Display.Do($"windowsize --sync {window} 800 450 sleep 3");
+        // A signal while the game is still being put together ends it at once, so on a busy machine wait for play.
+        WaitForTheLogToSay("play shows", TimeSpan.FromMinutes(3));
         Process.Start("kill", $"-TERM {game.Id}").WaitForExit();
         Assert.Equal(0, Finish(game).Code);
         var log = File.ReadAllText(Path.Combine(_profile.FullName, LogFile.Name));
@@ -93,6 +95,25 @@ public sealed class ProgramTests : IDisposable
                     File.GetUnixFileMode(Path.Combine(_profile.FullName, name))
                 )
         );
+    }
+
+    private void WaitForTheLogToSay(string words, TimeSpan longest)
+    {
+        var path = Path.Combine(_profile.FullName, LogFile.Name);
+        var waited = Stopwatch.StartNew();
+        while (!Says(path, words))
+        {
+            Assert.True(waited.Elapsed < longest, $"The log did not say \"{words}\" within {longest}.");
+            Thread.Sleep(200);
+        }
+    }
+
+    private static bool Says(string path, string words)
+    {
+        if (!File.Exists(path))
+            return false;
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Contains(words, StringComparison.Ordinal);
     }
 
     /// <summary>Waits for the box that tells why the game cannot start, and answers it as a player would.</summary>

@@ -127,4 +127,38 @@ public sealed class DrivingRulesTests
         if (isNeighbourThere)
             Assert.Equal(planned, car.State.Next);
     }
+
+    [Fact]
+    public void A_car_that_forgot_its_trip_goes_out_again_as_one_that_never_drove()
+    {
+        using var game = new TestGame();
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        traffic.Clear();
+        var (rules, mission) = (CityRoads.Rules, Cars.Traffic.Cars[0] with { Type = CarType.Mission });
+        var road = CityRoads
+            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
+            .MaxBy(road => road.Lanes[0].Length)!;
+        var (driven, fresh) = (
+            traffic.SpawnCarClose(mission, road.Lanes[0].Input),
+            traffic.SpawnCarClose(mission, road.Lanes[0].Input)
+        );
+        driven.Initialize(new(road, 0), 0.2f);
+        // Put away halfway over to the next lane: finishing the change would plan a road.
+        (driven.State.CurrentChangeLane, driven.State.ChangeLaneRequested) = (1, true);
+        game.Step(2);
+        Assert.NotEqual(SignalType.None, driven.State.CurrentSignal);
+        driven.ForgetTrip();
+
+        Assert.Equal(DrawsWhenPlaced(fresh, road), DrawsWhenPlaced(driven, road));
+
+        // The next draw of the streets' stream once the car is on the road: the same only after the same draws.
+        static float DrawsWhenPlaced(ICar car, Road road)
+        {
+            Rng.Ambient.Reseed(7);
+            car.Initialize(new(road, 1), 0.5f);
+            return Rng.Ambient.Value;
+        }
+    }
 }

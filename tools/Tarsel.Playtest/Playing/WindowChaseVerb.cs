@@ -66,6 +66,11 @@ internal sealed class WindowChaseVerb : IVerb
         {
             Description = "Leaves the first quick-time button alone, so that the webs snap and the chase starts again.",
         };
+        var ram = new Option<bool>("--ram")
+        {
+            Description =
+                "Calls in the stonemason, who runs the car down on foot until it is wrecked, instead of the webs.",
+        };
         var trace = new Option<bool>("--trace")
         {
             Description = "Prints the marker's figure and where the hero and the car are, twice a second.",
@@ -84,6 +89,7 @@ internal sealed class WindowChaseVerb : IVerb
             size,
             trace,
             letGo,
+            ram,
         };
         command.SetAction(parsed =>
             Run(
@@ -93,7 +99,8 @@ internal sealed class WindowChaseVerb : IVerb
                 parsed.GetValue(seed),
                 parsed.GetValue(size),
                 parsed.GetValue(trace),
-                parsed.GetValue(letGo)
+                parsed.GetValue(letGo),
+                parsed.GetValue(ram)
             )
         );
         return command;
@@ -106,7 +113,8 @@ internal sealed class WindowChaseVerb : IVerb
         int seed,
         WindowSize size,
         bool isTraced,
-        bool isLettingGoOnce
+        bool isLettingGoOnce,
+        bool isRamming
     )
     {
         pictures.Create();
@@ -119,7 +127,11 @@ internal sealed class WindowChaseVerb : IVerb
             ShippedGame.Preload()
         );
         var eyes = new Eyes { IsTraced = isTraced };
-        var player = new Player(eyes, pictures.FullName, seconds) { IsLettingGoOnce = isLettingGoOnce };
+        var player = new Player(eyes, pictures.FullName, seconds)
+        {
+            IsLettingGoOnce = isLettingGoOnce,
+            IsRamming = isRamming,
+        };
         var driving = new Thread(player.Play) { IsBackground = true, Name = "xdotool" };
         var exitCode = GameHost.Run(
             new LaunchOptions(profile.FullName, size, IsFullscreen: false, seed),
@@ -146,6 +158,7 @@ internal sealed class WindowChaseVerb : IVerb
                 exitCode,
                 player.Zips,
                 player.Taps,
+                player.Blows,
                 isCaught = player.HasCrashed,
                 player.Pictures,
                 player.Seconds,
@@ -174,6 +187,7 @@ internal sealed class WindowChaseVerb : IVerb
         bool IsCarInCutscene,
         bool IsCrashed,
         float CarSpeed,
+        int CarHealth,
         float TimeScale,
         (Key Key, bool IsTap)[] Buttons,
         string? Marker,
@@ -240,6 +254,7 @@ internal sealed class WindowChaseVerb : IVerb
                 car?.State.IsCutscenePlaying ?? false,
                 car?.State.IsCrashed ?? false,
                 car?.State.Velocity ?? 0,
+                car?.State.Health.Value ?? 0,
                 Time.Scale,
                 Buttons(),
                 marker,
@@ -325,11 +340,19 @@ internal sealed class WindowChaseVerb : IVerb
         /// <summary>Leaves the first button to run out.</summary>
         public bool IsLettingGoOnce { get; init; }
 
+        /// <summary>Runs the car down with the stonemason instead.</summary>
+        public bool IsRamming { get; init; }
+
+        private int _lastHealth = int.MaxValue;
+        private double _lastCall = double.MinValue;
+        private int _calls;
+
         /// <summary>0 until a button has been left alone, then 1 while it shows, then 2.</summary>
         private int _letGo;
 
         public int Zips { get; private set; }
         public int Taps { get; private set; }
+        public int Blows { get; private set; }
         public bool HasCrashed => !double.IsNaN(_crashedAt);
         public IReadOnlyList<string> Pictures => _pictures;
         public double Seconds => _clock.Elapsed.TotalSeconds;
@@ -383,6 +406,11 @@ internal sealed class WindowChaseVerb : IVerb
                 }
                 return;
             }
+            if (IsRamming)
+            {
+                RunDown(seen, car);
+                return;
+            }
             if (seen.HeroId != "Skeener" && !_hasCalledCourier)
             {
                 // Only the courier's web catches a car.
@@ -433,6 +461,56 @@ internal sealed class WindowChaseVerb : IVerb
                 SwingAfter(seen, car);
             else
                 AimAndZip(seen);
+        }
+
+        /// <summary>
+        /// The stonemason on foot: he calls himself in by the squad's keys, heads for the car by the streets and, once
+        /// near, straight at it, and keeps a picture of each blow and of the wreck.
+        /// </summary>
+        private void RunDown(Sight seen, Vector3 car)
+        {
+            if (seen.HeroId != "Zevi")
+            {
+                LetGo();
+                // The number that calls him depends on who waits; the keys are tried in turn, one a switch.
+                if (Seconds - _lastCall > 2)
+                {
+                    _lastCall = Seconds;
+                    Tap($"{1 + _calls++ % 5}");
+                }
+                return;
+            }
+            if (seen.CarHealth < _lastHealth)
+            {
+                if (_lastHealth != int.MaxValue)
+                {
+                    Blows++;
+                    Shoot($"ram-blow{Blows}-health{seen.CarHealth}");
+                }
+                _lastHealth = seen.CarHealth;
+            }
+            if (seen.CarHealth < 1 && !HasCrashed)
+                _crashedAt = Seconds;
+            if (HasCrashed)
+            {
+                LetGo();
+                if (Seconds - _crashedAt > 0.5)
+                    ShootOnce("ram-wreck");
+                return;
+            }
+            if (Seconds - _lastLook > 4)
+            {
+                _lastLook = Seconds;
+                Shoot($"ram-{(int)Seconds:D3}s-{seen.Marker ?? "no-marker"}");
+            }
+            if (_route is null || Seconds - _routeAt > 1.5)
+            {
+                _route = Route.Between(CityPlan.Home, seen.Hero, car);
+                _routeAt = Seconds;
+            }
+            var ahead = Vector3.Distance(seen.Hero, car) < 40 ? car : _route.Ahead(seen.Hero, LookAhead);
+            Turn(seen, WithDetour(seen, ahead), pitchToo: false);
+            Hold("w", true);
         }
 
         private void SwingAfter(Sight seen, Vector3 car)

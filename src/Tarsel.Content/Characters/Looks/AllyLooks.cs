@@ -32,7 +32,7 @@ public static class AllyLooks
                     .Hair(Hairdo.Ponytail, 0x4A2440)
                     .Top(plum, skin, Sleeve.Rolled, sand)
                     .Vest(sand, gap: 22, hem: 0.04f)
-                    .Skirt(sand, 0.46f, gap: 45, hem: plum)
+                    .Skirt(sand, 0.62f, gap: 45, hem: plum)
                     .Collar(sand, 0.07f, 40)
                     .Sash(Leather, 0.045f)
                     .Trousers(Dark, skin, flare: 0)

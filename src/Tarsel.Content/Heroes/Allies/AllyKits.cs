@@ -427,6 +427,7 @@ public static class AllyKits
                 },
             },
             Skills = [HeavyJump, .. MasonPowers.Skills],
+            Passives = [MasonPowers.Ramming],
             Gadget = MasonPowers.KnucklesGadget,
             Pooled = MasonPowers.Pooled,
         };

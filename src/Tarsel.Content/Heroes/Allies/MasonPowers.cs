@@ -289,6 +289,21 @@ public static class MasonPowers
             BrassKnuckleEquipments = [LeftKnuckles, RightKnuckles],
         };
 
+    /// <summary>
+    /// He runs a fleeing car down: sprinting into it, even from behind, stoves in a third of the van. A jog does nothing,
+    /// and he leaves the police and the traffic be.
+    /// </summary>
+    public static RammingZeviPassiveSkillModel Ramming { get; } =
+        new()
+        {
+            Key = "Zevi_Ramming",
+            DamageToCar = 4,
+            // Well into his sprint, which tops out near 24 m/s; his run is 5.5.
+            MinimalUnitVelocityToHit = 15,
+            // Catching the van up at a full sprint closes at about 12 m/s; head on it is three times that.
+            MinimalVelocityToHit = 10,
+        };
+
     /// <summary>The knuckles as the hero screen sells them: what each place of their tree gives him in play.</summary>
     public static KitGadget KnucklesGadget { get; } =
         new(

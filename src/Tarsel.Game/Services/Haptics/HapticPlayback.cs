@@ -1,6 +1,5 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
-using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Services.Haptics;
 
@@ -48,7 +47,9 @@ public static class HapticPlayback
         set => Preferences.Plain.SetBool(VibroKey, value);
     }
 
-    private static CoroutineContainer Running => GameWorld.Current.Get<Motors>().Routine;
+    private static Motors Running =>
+        GameWorld.Current.Find<Motors>().OrNull()
+        ?? GameWorld.Current.Set(new SceneObject("Motors") { SurvivesSceneLoads = true }.Add(new Motors()));
 
     public static void Play(VibrateType type)
     {
@@ -73,18 +74,7 @@ public static class HapticPlayback
     private static void Play(Curve strength, float amplitude)
     {
         if (Enabled)
-            Running.Start(Follow(strength, amplitude));
-    }
-
-    private static IEnumerator<Wait> Follow(Curve curve, float amplitude)
-    {
-        for (var time = 0f; time <= curve.EndTime; time += Time.UnscaledDelta)
-        {
-            // The heavy motor joins in only on strong rumbles.
-            var strength = Scalar.Clamp01(curve.Evaluate(time) * amplitude);
-            Input.Rumble(new(strength * strength, strength, HoldSeconds));
-            yield return Wait.NextFrame;
-        }
+            Running.Follow(strength, amplitude);
     }
 
     private static int MillisecondsOf(VibrateType type) =>
@@ -99,8 +89,41 @@ public static class HapticPlayback
             _ => 0,
         };
 
-    private sealed class Motors
+    /// <summary>Follows one pattern a frame at a time, from its start now; a pulse of the sense buzzes twice a second.</summary>
+    private sealed class Motors : Component
     {
-        public CoroutineContainer Routine { get; } = new();
+        private Curve? _curve;
+        private float _amplitude;
+        private float _time;
+        private int _startFrame;
+
+        public void Follow(Curve curve, float amplitude)
+        {
+            (_curve, _amplitude, _time, _startFrame) = (curve, amplitude, 0, Time.Frame);
+            Rumble();
+        }
+
+        public void Stop() => _curve = null;
+
+        protected override void Update()
+        {
+            // Its first buzz is the start's own, whenever in the frame that came.
+            if (_curve is null || Time.Frame == _startFrame)
+                return;
+            _time += Time.UnscaledDelta;
+            Rumble();
+        }
+
+        private void Rumble()
+        {
+            if (_curve is null || _time > _curve.EndTime)
+            {
+                _curve = null;
+                return;
+            }
+            // The heavy motor joins in only on strong rumbles.
+            var strength = Scalar.Clamp01(_curve.Evaluate(_time) * _amplitude);
+            Input.Rumble(new(strength * strength, strength, HoldSeconds));
+        }
     }
 }

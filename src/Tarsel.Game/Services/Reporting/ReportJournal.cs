@@ -74,7 +74,14 @@ public sealed class ReportJournal : IInitializable
         using (
             var stream = new FileStream(
                 file.FullName,
-                OwnerFiles.Options(new() { Mode = FileMode.Append, Access = FileAccess.Write })
+                OwnerFiles.Options(
+                    new()
+                    {
+                        Mode = FileMode.Append,
+                        Access = FileAccess.Write,
+                        BufferSize = 0,
+                    }
+                )
             )
         )
             stream.Write(line);

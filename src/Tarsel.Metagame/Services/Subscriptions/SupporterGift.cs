@@ -12,6 +12,8 @@ public sealed class SupporterGift(
     ICampaignLevelProvider campaign
 )
 {
+    internal SupporterGiftState State => state;
+
     public int CurrentRewardCount => Math.Min(state.CurrentRewardCount, MaxRewardCount);
     public int MaxRewardCount => configuration.MaxRewardCount;
     public int CampaignLevelRequired => configuration.CampaignLevelRequired;
@@ -53,5 +55,14 @@ public sealed class SupporterGiftProvider(
     ICampaignLevelProvider campaign
 ) : ISupporterGiftProvider
 {
-    public SupporterGift Get() => new(storage.Get().SupporterGift, configuration, signals, clock, campaign);
+    // The battle screen asks twice a second: the gift over the same saved state is the same gift.
+    private SupporterGift? _gift;
+
+    public SupporterGift Get()
+    {
+        var state = storage.Get().SupporterGift;
+        if (_gift is null || !ReferenceEquals(_gift.State, state))
+            _gift = new(state, configuration, signals, clock, campaign);
+        return _gift;
+    }
 }

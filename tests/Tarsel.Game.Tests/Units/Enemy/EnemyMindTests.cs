@@ -139,6 +139,38 @@ public sealed class EnemyMindTests : IDisposable
         _game.RunUntil(() => struck, 0.3f);
     }
 
+    [Theory]
+    [InlineData(false, UnitUtils.MinimalThreat)]
+    [InlineData(true, 1f)]
+    public void The_threat_grows_through_the_wait_to_that_of_the_blow_and_drops_after_it(bool useMax, float full)
+    {
+        float? atBlow = null;
+        var fighter = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", unit => atBlow ??= unit.State.Threat));
+        fighter = fighter with
+        {
+            BehaviourConfig = fighter.BehaviourConfig! with
+            {
+                EnemyBehaviourConfiguration = EnemyKit.Senses with
+                {
+                    UseThreatMaxValue = useMax,
+                    UseAttackDelay = true,
+                },
+            },
+        };
+        var enemy = _game.StartFight(fighter).Enemy;
+        List<float> threats = [];
+        _game.RunUntil(() =>
+        {
+            threats.Add(enemy.State.Threat);
+            return atBlow is not null;
+        });
+
+        Assert.Equal(full, atBlow!.Value, 1e-4f);
+        Assert.All(threats, threat => Assert.InRange(threat, 0, full));
+        Assert.Contains(threats, threat => threat > 0 && threat < full);
+        _game.RunUntil(() => enemy.State.Threat == 0, 1);
+    }
+
     [Fact]
     public void Series_come_in_turn_and_a_new_stage_brings_new_ones()
     {

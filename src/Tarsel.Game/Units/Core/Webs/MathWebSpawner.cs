@@ -12,6 +12,9 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
     // Lines come and go with every shot: the ones gone hand their grown point storage on to the next ones.
     private const int KeptStorage = 8;
 
+    // Room for the points of the longest lines that a swing shoots, some eighty metres at six points a metre.
+    private const int RecycledPoints = 512;
+
     private readonly List<MathWeb> _webs = [];
     private readonly Stack<LineRenderer> _gone = new(KeptStorage);
     private readonly Stack<MathWeb> _recycled = new(KeptStorage);
@@ -41,6 +44,7 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
         }
         var fresh = (MathWeb)Spawn(spawnData, destroyData);
         fresh.IsRecycled = true;
+        fresh.Line.ReservePoints(RecycledPoints);
         return fresh;
     }
 

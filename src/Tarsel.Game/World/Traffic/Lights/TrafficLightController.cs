@@ -56,9 +56,10 @@ public sealed class TrafficLightController : Component, ITrafficLight
     {
         State = state;
         _switchFrame = int.MaxValue;
-        foreach (var signal in SignalSet)
-        foreach (var lamp in signal.SignalObjects)
-            lamp.SetActive(signal.State == state);
+        // By index: the city's lights change all the time, and an enumerator of a list would be garbage.
+        for (var i = 0; i < SignalSet.Count; i++)
+        for (var j = 0; j < SignalSet[i].SignalObjects.Count; j++)
+            SignalSet[i].SignalObjects[j].SetActive(SignalSet[i].State == state);
         foreach (var stop in StopObjects)
             stop.SetActive(state != TrafficLightState.Move);
     }

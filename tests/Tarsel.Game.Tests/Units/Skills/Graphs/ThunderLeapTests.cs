@@ -23,13 +23,24 @@ public sealed class ThunderLeapTests : IDisposable
         var (hero, nearest) = (fight.Hero, fight.Enemy);
         var beside = fight.Add(Thug.Preset(), nearest.Body.Position + Vector3.Right * 1.8f);
         var away = fight.Add(Thug.Preset(), fight.Center - Vector3.Forward * 9);
-        foreach (var enemy in new[] { beside, away })
+        // Two more on the edge of the clap, farther from him than the nearest: one whose body reaches 0.4 m into
+        // the radius round the landing, and one whose body stops 0.4 m short of it.
+        var ahead = (nearest.Body.Position - hero.Body.Position).Flat.Normalized;
+        var landing =
+            nearest.Body.Position
+            - ahead * (HeroGraphs.ThunderLeapDash.JumpToTargetOffset + hero.Body.Radius + nearest.Body.Radius);
+        var side = Vector3.Cross(Vector3.Up, ahead);
+        Vector3 Round(float metres, float towards) =>
+            landing + (ahead * 0.5f + side * towards * 0.866f) * (metres + nearest.Body.Radius);
+        var edgeIn = fight.Add(Thug.Preset(), Round(HeroGraphs.ThunderclapRadius - 0.4f, towards: -1));
+        var edgeOut = fight.Add(Thug.Preset(), Round(HeroGraphs.ThunderclapRadius + 0.4f, towards: 1));
+        foreach (var enemy in new[] { beside, away, edgeIn, edgeOut })
         {
             enemy.State.InitHealthLimit(100_000);
             enemy.State.SetHealth(100_000);
         }
         _game.Run(0.5f);
-        var logs = new[] { nearest, beside, away }.Select(enemy => new HitLog(enemy)).ToList();
+        var logs = new[] { nearest, beside, away, edgeIn, edgeOut }.Select(enemy => new HitLog(enemy)).ToList();
 
         float? landed = null;
         _game.Tap(Key.E);
@@ -49,7 +60,7 @@ public sealed class ThunderLeapTests : IDisposable
 
         var gap = HeroGraphs.ThunderLeapDash.JumpToTargetOffset + hero.Body.Radius + nearest.Body.Radius;
         Assert.Equal(gap, landed!.Value, tolerance: 0.15f);
-        Assert.Equal([1, 1, 0], logs.Select(log => log.Hits.Count(hit => hit.TemporaryData.Skill == leap)));
+        Assert.Equal([1, 1, 0, 1, 0], logs.Select(log => log.Hits.Count(hit => hit.TemporaryData.Skill == leap)));
     }
 
     [Fact]

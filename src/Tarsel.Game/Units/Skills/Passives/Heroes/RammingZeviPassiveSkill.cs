@@ -32,22 +32,46 @@ public sealed record RammingZeviPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>Damages the cars that its owner runs into fast enough.</summary>
+/// <remarks>
+/// The body tells of every move that runs into something, so a hero who keeps pushing against a car touches it every
+/// frame: only the first touch of a contact is a blow, and he must break off and come again for the next.
+/// </remarks>
 public sealed class RammingZeviPassiveSkill(RammingZeviPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<RammingZeviPassiveSkillModel>(model, unit)
 {
-    protected override void EnableOnUnit() => Unit.Body.CollisionEnterInvoked += TryHitCar;
+    /// <summary>Frames without a touch after which the next touch is a new blow.</summary>
+    private const int ContactGapFrames = 2;
 
-    protected override void DisableOnUnit() => Unit.Body.CollisionEnterInvoked -= TryHitCar;
+    private IRammable? _touching;
+    private int _lastTouchFrame;
 
-    private void TryHitCar(SceneObject struck)
+    protected override void EnableOnUnit() => Unit.Body.CollisionEnterInvoked += OnCollision;
+
+    protected override void DisableOnUnit()
     {
-        var velocity = Unit.Body.Velocity;
-        if (
-            velocity.Length() <= Model.MinimalUnitVelocityToHit
-            || struck.Get<IRammable>() is not { IsCrashed: false } car
-        )
+        Unit.Body.CollisionEnterInvoked -= OnCollision;
+        _touching = null;
+    }
+
+    private void OnCollision(SceneObject struck)
+    {
+        if (struck.Get<IRammable>() is not { } car || !IsNewContact(car))
             return;
-        if (!Model.CanHitAllCars && !car.IsHidingFromChase)
+        var velocity = Unit.Body.Velocity;
+        if (velocity.Length() > Model.MinimalUnitVelocityToHit)
+            TryHitCar(car, velocity);
+    }
+
+    private bool IsNewContact(IRammable car)
+    {
+        var isSame = ReferenceEquals(car, _touching) && Time.Frame - _lastTouchFrame <= ContactGapFrames;
+        (_touching, _lastTouchFrame) = (car, Time.Frame);
+        return !isSame;
+    }
+
+    private void TryHitCar(IRammable car, Vector3 velocity)
+    {
+        if (car.IsCrashed || !Model.CanHitAllCars && !car.IsHidingFromChase)
             return;
         var closing = Vector3.Distance(car.Velocity, velocity);
         DevLogs.Log(string.Format(CultureInfo.InvariantCulture, "Res:{0} {1} {2}", closing, car.Velocity, velocity));

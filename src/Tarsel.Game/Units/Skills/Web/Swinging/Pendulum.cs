@@ -4,7 +4,10 @@ using Tarsel.Game.Units.Core.Bodies;
 
 namespace Tarsel.Game.Units.Skills.Web.Swinging;
 
-/// <summary>One swing on one rope. It keeps its own position, which the body follows as far as obstacles allow.</summary>
+/// <summary>
+/// A swing on a rope. It keeps its own position, which the body follows as far as obstacles allow; each new rope
+/// starts it afresh.
+/// </summary>
 public sealed class Pendulum
 {
     private const float BuildingRayAngle = 45;
@@ -16,32 +19,37 @@ public sealed class Pendulum
     private readonly WebSwingingSkillModel _model;
     private readonly SwingDebugSettings _switches;
     private readonly IUnit _unit;
-    private readonly Vector3 _pivot;
-    private readonly float _startRopeLength;
-    private readonly float _targetRopeLength;
-    private readonly float _startSwingAngle;
+    private Vector3 _pivot;
+    private float _startRopeLength;
+    private float _targetRopeLength;
+    private float _startSwingAngle;
     private float _plannedRopeLength;
     private float _ropeLength;
     private Vector3 _position;
     private Vector3 _velocity;
     private Vector3 _smoothedVelocity;
 
-    public Pendulum(WebSwingingSkillModel model, IUnit unit, Vector3 pivot, SwingDebugSettings switches)
-    {
-        (_model, _unit, _pivot, _switches) = (model, unit, pivot, switches);
-        _position = Body.Position;
-        _velocity = _smoothedVelocity = Body.Velocity;
-        _startRopeLength = _plannedRopeLength = _ropeLength = Vector3.Distance(_position, pivot);
-        var isGroundNear = Probe(Vector3.Down, (pivot - _position).Flat.Length(), out var ground);
-        _targetRopeLength = (isGroundNear ? pivot.Y - ground.Point.Y : _startRopeLength) - model.WebMinimalCutLength;
-        Angle = _startSwingAngle = CalculateSwingAngle();
-    }
+    /// <summary>Hangs on nothing until <see cref="Hang"/>.</summary>
+    public Pendulum(WebSwingingSkillModel model, IUnit unit, SwingDebugSettings switches) =>
+        (_model, _unit, _switches) = (model, unit, switches);
 
     /// <summary>Degrees from the vertical in the plane of the swing: negative on the way down, positive on the way up.</summary>
     public float Angle { get; private set; }
 
     private IUnitBody Body => _unit.Body;
     private float Gravity => _unit.Settings.GravityAcceleration;
+
+    /// <summary>Starts a swing on a new rope, from where the body is and as fast as it goes.</summary>
+    public void Hang(Vector3 pivot)
+    {
+        _pivot = pivot;
+        _position = Body.Position;
+        _velocity = _smoothedVelocity = Body.Velocity;
+        _startRopeLength = _plannedRopeLength = _ropeLength = Vector3.Distance(_position, pivot);
+        var isGroundNear = Probe(Vector3.Down, (pivot - _position).Flat.Length(), out var ground);
+        _targetRopeLength = (isGroundNear ? pivot.Y - ground.Point.Y : _startRopeLength) - _model.WebMinimalCutLength;
+        Angle = _startSwingAngle = CalculateSwingAngle();
+    }
 
     /// <summary>Comes first in a frame, and writes the body's velocity.</summary>
     public void CalculateForces(float deltaTime, Vector3 stickInput)

@@ -25,6 +25,7 @@ public sealed class WebSwingingSkill(
 {
     private readonly SwingLine _line = new(unit, data, webs);
     private readonly JumpSkill _jump = new(unit, data.JumpModel, configs);
+    private readonly Pendulum _pendulum = new(data, unit, switches);
     private ButtonState _button;
     private WebSwingHand _lastHand = WebSwingHand.Left;
     private WebSwingPoint? _anchor;
@@ -69,12 +70,38 @@ public sealed class WebSwingingSkill(
         if (Unit.State.IsOnGround)
             yield return Wait.For(TakeOff());
         Unit.ApplyAttribute(WebSwinging);
+        // The swings of one press run in this one routine, so that no swing builds steps of its own.
         do
         {
-            yield return Wait.For(FlyUntilAnchored());
+            // Flies until anchored, and ends in the frame that the free fall no longer moves the hero in, so that he
+            // neither halts nor moves twice.
+            while (IsFlyingOn())
+                yield return Wait.NextFrame;
+            if (IsWanted)
+            {
+                Unit.RemoveAttribute(PlayingWebJumpAnimation);
+                yield return Wait.NextFrame;
+            }
             if (!IsWanted || _anchor is not { } anchor)
                 break;
-            yield return Wait.For(SwingAndRelease(anchor));
+
+            HangOn(anchor);
+            var (isWallRunning, peakSpeed) = (false, 0f);
+            while (true)
+            {
+                Swing(_pendulum);
+                if (isWallRunning = TryStartWallRunning())
+                    break;
+                peakSpeed = MathF.Max(peakSpeed, UnitBody.Velocity.Length());
+                if (_button == ButtonState.Release || IsSpent(_pendulum, peakSpeed))
+                    break;
+                yield return Wait.NextFrame;
+            }
+            if (!isWallRunning)
+            {
+                _line.LetGo();
+                yield return Wait.For(SwingRelease.Play(Unit, Data, _pendulum.Angle, UnitBody.Velocity));
+            }
             _anchor = null;
         } while (Data.AutoSwinging && IsWanted);
         SkillComplete();
@@ -110,45 +137,27 @@ public sealed class WebSwingingSkill(
         TryFindAnchor();
     }
 
-    /// <summary>Ends in the frame that the free fall no longer moves the hero in, so that he neither halts nor moves twice.</summary>
-    private IEnumerator<Wait> FlyUntilAnchored()
+    /// <summary>One frame of the flight before a line holds: true while it goes on.</summary>
+    private bool IsFlyingOn()
     {
-        while (IsWanted && (IsRising || (_anchor is null && !TryFindAnchor())))
-        {
-            Unit.ApplyAttribute(PlayingWebJumpAnimation);
-            if (!IsRising)
-                Unit.RemoveAttribute(BackflipStarted);
-            yield return Wait.NextFrame;
-        }
-        if (!IsWanted)
-            yield break;
-        Unit.RemoveAttribute(PlayingWebJumpAnimation);
-        yield return Wait.NextFrame;
+        if (!IsWanted || !(IsRising || (_anchor is null && !TryFindAnchor())))
+            return false;
+        Unit.ApplyAttribute(PlayingWebJumpAnimation);
+        if (!IsRising)
+            Unit.RemoveAttribute(BackflipStarted);
+        return true;
     }
 
     private bool TryFindAnchor() => (_anchor = positions.GetPointForSwinging(UnitBody, _lastHand.Other)) is not null;
 
-    private IEnumerator<Wait> SwingAndRelease(WebSwingPoint anchor)
+    private void HangOn(WebSwingPoint anchor)
     {
         cameras.SetCamera(CameraType.WebSwing);
         _lastHand = anchor.Hand;
         var entry = Data.ResetSpeed ? Vector3.Zero : UnitBody.Velocity * Data.SwingInitialSpeedScale;
         UnitBody.Velocity = entry.Normalized * MathF.Max(entry.Length(), Data.VelocityMinimal);
-        var pendulum = new Pendulum(Data, Unit, anchor.Position, switches);
+        _pendulum.Hang(anchor.Position);
         _line.Shoot(anchor);
-
-        for (var peakSpeed = 0f; ; )
-        {
-            Swing(pendulum);
-            if (TryStartWallRunning())
-                yield break;
-            peakSpeed = MathF.Max(peakSpeed, UnitBody.Velocity.Length());
-            if (_button == ButtonState.Release || IsSpent(pendulum, peakSpeed))
-                break;
-            yield return Wait.NextFrame;
-        }
-        _line.LetGo();
-        yield return Wait.For(SwingRelease.Play(Unit, Data, pendulum.Angle, UnitBody.Velocity));
     }
 
     private void Swing(Pendulum pendulum)

@@ -143,14 +143,15 @@ public sealed record WebSwingingSkillModel : ActiveSkillModel
     public float GetVelocityScaleForAngle(float angle) => VelocityScale * ScaleVelocityAnglePattern.Evaluate(angle);
 
     public WebSwingCompleteConfig? GetCompleteConfig(float angle) =>
-        CompleteSwingConfigs
-            .Where(config => config.AngleBorders.IsBetween(angle))
-            .SelectRandom(RandomServiceProvider.GetDefault());
+        PickAmong(CompleteSwingConfigs, angle, static (config, angle) => config.AngleBorders.IsBetween(angle));
 
     public WebSwingAnimationConfig? GetSwingAnimationId(WebSwingHand hand) =>
-        WebSwingAnimationConfigs
-            .Where(config => hand == WebSwingHand.Left ? config.CanBeUsedForLeftHand : config.CanBeUsedForRightHand)
-            .SelectRandom(RandomServiceProvider.GetDefault());
+        PickAmong(
+            WebSwingAnimationConfigs,
+            hand,
+            static (config, hand) =>
+                hand == WebSwingHand.Left ? config.CanBeUsedForLeftHand : config.CanBeUsedForRightHand
+        );
 
     public float GetTensionPower(float angle) => TensionPower * TensionPowerPattern.Evaluate(angle);
 
@@ -163,4 +164,21 @@ public sealed record WebSwingingSkillModel : ActiveSkillModel
         * BuildingForceAnglePattern.Evaluate(angle)
         * BuildingForcePattern.Evaluate(distance / BuildingDetectDistance)
         * BuildingForceScalePattern.Evaluate(velocity / VelocityLimit);
+
+    // One of those that fit, drawn from the game's stream, and no draw when none fits; every swing asks, so it
+    // builds no list to draw from.
+    private static T? PickAmong<T, TState>(IReadOnlyList<T> all, TState state, Func<T, TState, bool> fits)
+        where T : class
+    {
+        var count = 0;
+        for (var i = 0; i < all.Count; i++)
+            count += fits(all[i], state) ? 1 : 0;
+        if (count == 0)
+            return null;
+        var drawn = RandomServiceProvider.GetDefault().Range(0, count);
+        for (var i = 0; i < all.Count; i++)
+            if (fits(all[i], state) && drawn-- == 0)
+                return all[i];
+        return null;
+    }
 }
