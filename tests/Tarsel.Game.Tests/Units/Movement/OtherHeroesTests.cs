@@ -179,6 +179,35 @@ public sealed class OtherHeroesTests
         Assert.True(runner.Position.Z < Runner.Tower().Foot.Z - 3);
     }
 
+    /// <summary>
+    /// A landing left over from a touchdown that a cutscene or a skill took over is no landing once he is back in
+    /// the air: he flies on instead of skidding in mid-air.
+    /// </summary>
+    [Fact]
+    public void Winged_hero_back_in_the_air_drops_a_landing_left_from_before()
+    {
+        using var runner = new Runner(AllyKits.All.Single(kit => kit.Name == "Kevora"));
+        var (foot, roof) = Runner.Tower();
+        runner.Put(foot + Vector3.Forward * 6 + Vector3.Up * roof, heading: 180);
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.Tap(Key.LeftShift);
+        runner.RunUntilIn<FlightMovementState>(2);
+        runner.Game.Run(0.3f);
+
+        runner.Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
+        runner.Game.Step(2);
+        runner.Hero.ApplyAttribute(UnitAttributesUtility.Landing);
+        runner.Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
+        runner.Game.Step(4);
+
+        Assert.False(runner.Hero.State.IsOnGround);
+        Assert.True(
+            runner.IsIn<FlightMovementState>(),
+            $"In the air he is in {runner.Hero.Movement.CurrentMoveTactic}."
+        );
+        Assert.False(runner.Hero.HasAttribute(UnitAttributesUtility.Landing));
+    }
+
     private static SceneObject Worn(Runner runner, string piece) =>
         runner
             .Hero.Animator.GetBone(HumanBone.UpperChest)

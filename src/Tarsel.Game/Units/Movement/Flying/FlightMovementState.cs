@@ -72,9 +72,14 @@ public sealed class FlightMovementState(
         Body.Move(Vector3.Down * (settings.DownForceByAngle.Evaluate(pitch) * settings.DownForce * Time.Delta));
         UpdateWingsTrails(roll);
         UpdateAnimationState(Unit.State.PureStickDirection.IsTiny ? roll : Unit.State.PureStickDirection.X);
-        // Brought down at a mission's end, he lands where he is and falls the rest of the way.
-        if (!TryStartWallRunning() && (IsGrounded || IsBroughtDown))
+        if (TryStartWallRunning())
+            return;
+        // Brought down at a mission's end, he lands where he is and falls the rest of the way. Back in the air, a
+        // landing left from a touchdown that something else took over is no landing.
+        if (IsGrounded || IsBroughtDown)
             Unit.ApplyAttribute(UnitAttributesUtility.Landing);
+        else
+            Unit.RemoveAttribute(UnitAttributesUtility.Landing);
     }
 
     private Vector3 GetTargetDirection()
