@@ -53,6 +53,7 @@ public sealed class PortalMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IPortalMissionService portals,
+    IPortalMissionInfoProvider info,
     IEnemyGroupService enemyGroups,
     ISpawnPointsProvider spawnPoints,
     IPortalMissionActionsChain followUps,
@@ -92,6 +93,15 @@ public sealed class PortalMissionController(
                     _running = activities.Begin(_activity);
                 else
                     _running?.Dispose();
+            })
+        );
+        // A portal still waiting to be walked into is lost with the hero all the same; one being fought hears of it
+        // through the hero's activities above.
+        _subscriptions.Add(
+            signals.Subscribe<RevivePlayerFailSignal>(() =>
+            {
+                if (info.CurrentStatus == PortalMissionStatus.Active)
+                    portals.TryFailCurrentMission(PortalMissionFailReason.HeroDeath).Forget();
             })
         );
         _subscriptions.Add(
