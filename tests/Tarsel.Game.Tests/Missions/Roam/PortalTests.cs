@@ -5,6 +5,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.World.Loot.Collectables;
 
@@ -19,6 +20,8 @@ public sealed class PortalTests
     public void A_finished_portal_bursts_its_cash_where_its_fight_was_after_its_crew_has_gone()
     {
         using var game = Roaming();
+        List<Report> lines = [];
+        game.Resolve<ReportJournal>().Written += lines.Add;
         var portals = game.Resolve<IPortalMissionInfoProvider>();
         game.RunUntil(() => portals.IsCurrentMissionExists, 10);
         var portal = portals.CurrentMissionInfo!;
@@ -45,6 +48,14 @@ public sealed class PortalTests
         Assert.Empty(game.Resolve<IActiveEnemyProvider>().AliveEnemies);
         Assert.Equal(1, game.State.PortalMissionProgress.CompletedMissionsCount);
         Assert.False(game.State.PortalMissionProgress.HasActiveMission);
+
+        // The frame rate of the fight goes with its end.
+        Assert.Equal(
+            [("PortalAccepted", false), ("PortalCompleted", true)],
+            lines
+                .Where(line => line.EventName.StartsWith("Portal"))
+                .Select(line => (line.EventName, line.EventData!.ContainsKey("AverageFPS")))
+        );
     }
 
     [Fact]
