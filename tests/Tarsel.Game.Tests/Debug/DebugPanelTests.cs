@@ -338,6 +338,75 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void Complete_Level_lifts_a_district_to_the_start_of_its_next_level_with_one_signal_and_Add_Experience_sends_none()
+    {
+        using var game = new TestGame(WithCheats);
+        var changes =
+            new List<Tarsel.Common.Metagame.Services.Progressions.DistrictProgressionExperienceChangedSignal>();
+        game.Resolve<Tarsel.Engine.Signals.SignalBus>()
+            .Subscribe<Tarsel.Common.Metagame.Services.Progressions.DistrictProgressionExperienceChangedSignal>(
+                changes.Add
+            );
+        var districts = game.Resolve<DistrictProgressionCheatOptions>();
+        var district = Tarsel.Common.Metagame.Core.Ids.DistrictId.All[0];
+        districts.SelectedDistrictCheatId = district;
+        int Experience() =>
+            game.State.DistrictProgressionSet.Districts.First(state => state.DistrictId == district).Experience;
+
+        districts.AddExperienceCount = 30;
+        districts.AddExperience();
+        Assert.Equal(30, Experience());
+        Assert.Empty(changes);
+
+        var level = districts.CurrentLevel;
+        districts.CompleteLevel();
+        // Told through a counter of the district's own, which the experience notice can find.
+        var changed = Assert.Single(changes);
+        Assert.Equal((district, 30, Experience()), (changed.DistrictId, changed.OldExperience, changed.NewExperience));
+        Assert.Contains(
+            changed.ProgressionCounterId,
+            game.Resolve<Tarsel.Common.Metagame.Configuration.Districts.IDistrictProgressionConfigProvider>()
+                .Get(district)
+                .CounterExperienceRewards.Select(entry => entry.ProgressionCounterId)
+        );
+        Assert.Equal(level + 1, districts.CurrentLevel);
+
+        // The start of a level, not past it: one point less is still the level before.
+        districts.AddExperienceCount = -1;
+        districts.AddExperience();
+        Assert.Equal(level, districts.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 0)]
+    public void A_metric_Send_hands_one_metric_as_many_times_as_the_count(int count, int written)
+    {
+        var writer = new MetricLog();
+        var metrics = new GameMetricCheatOptions(writer)
+        {
+            SelectedDistrictCheatId = Tarsel.Common.Metagame.Core.Ids.DistrictId.All[1],
+            KillEnemyCount = count,
+        };
+        metrics.WriteKillEnemy();
+        Assert.Equal(written, writer.Written.Count);
+        Assert.All(writer.Written, metric => Assert.Same(writer.Written[0], metric));
+
+        metrics.SelectedDistrictCheatId = null;
+        Assert.Throws<InvalidOperationException>(metrics.WriteKillEnemy);
+        Assert.Equal(written, writer.Written.Count);
+    }
+
+    private sealed class MetricLog : Tarsel.Common.Metagame.Services.Metrics.IGameMetricWriter
+    {
+        public List<Tarsel.Common.Metagame.Services.Metrics.IGameMetric> Written { get; } = [];
+
+        public void WriteMetric(Tarsel.Common.Metagame.Services.Metrics.IGameMetric gameMetric) =>
+            Written.Add(gameMetric);
+    }
+
+    [Fact]
     public void The_metagame_cheats_give_cash_heroes_and_death_and_reset_makes_a_first_start()
     {
         using var game = new TestGame(WithCheats);

@@ -173,6 +173,29 @@ public sealed class FrameworkTests : IDisposable
         Assert.Equal(Vector3.One, view.Transform.LocalScale);
     }
 
+    [Fact]
+    public void Views_are_made_only_when_asked_for_and_the_pool_is_filled_up_to_its_amount()
+    {
+        var screens = _container.Resolve<IScreenProvider>();
+        var layer = _container.Resolve<Transform>(ScreenViewFactory.ParentId);
+        var battle = screens.GetModel<Battle>();
+        Assert.Empty(layer.Children);
+        screens.Get<Battle>();
+        Assert.Same(battle, screens.Get<Battle>());
+        Assert.Same(battle, Assert.Single(layer.Children).Object.Require<IView>().ViewModel);
+
+        var factory = _container.Resolve<IComponentViewFactory>();
+        factory.PrewarmPool<Row>(2);
+        factory.PrewarmPool<Row>(1);
+        factory.PrewarmPool<Row>(3);
+        var view = factory.Build(new Row(), Popups);
+        factory.Return(view);
+
+        var pool = view.SceneObject.Transform.Parent!;
+        Assert.Equal(3, pool.Children.Count);
+        Assert.All(pool.Children, idle => Assert.False(idle.Object.IsActiveSelf));
+    }
+
     [Theory]
     [InlineData("+A +A", "A<None", "A")]
     [InlineData("+A +B -B", "A<None B<A A<B", "A")]

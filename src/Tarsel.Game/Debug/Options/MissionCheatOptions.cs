@@ -244,7 +244,7 @@ public sealed class DistrictProgressionCheatOptions(
                 district.DistrictId,
                 old,
                 district.Experience,
-                new ProgressionCounterId(CounterId)
+                CounterOf(Chosen)
             )
         );
         storage.Save(state);
@@ -273,6 +273,16 @@ public sealed class DistrictProgressionCheatOptions(
         SelectedDistrictCheatId is { } id
             ? new DistrictId(id.Value!)
             : throw new InvalidOperationException("Choose a district first.");
+
+    // The chest counter where the district counts one; ours count missions and fights instead, and the experience
+    // notice looks the counter up on the district, so the level is told through one that is there.
+    private ProgressionCounterId CounterOf(DistrictId district)
+    {
+        var counters = configs.Get(district).CounterExperienceRewards.Select(entry => entry.ProgressionCounterId);
+        return counters.FirstOrDefault(counter => counter.Value == CounterId)
+            ?? counters.FirstOrDefault()
+            ?? new ProgressionCounterId(CounterId);
+    }
 
     private DistrictProgressionState Progression(GameState state) =>
         state.DistrictProgressionSet.Districts.First(district => district.DistrictId == Chosen);

@@ -276,7 +276,11 @@ public sealed class DodiCampMissionService(
                 DodiCampFailReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
                 DodiCampFailReason.Distance => DodiCampStatus.FailByDistance,
                 DodiCampFailReason.HeroDeath => DodiCampStatus.FailByDeath,
-                _ => throw new ArgumentOutOfRangeException(nameof(reason), reason, "No such camp fail reason."),
+                _ => throw new ArgumentOutOfRangeException(
+                    nameof(reason),
+                    reason,
+                    $"The camp fail reason {reason} is not supported."
+                ),
             };
             await _loop.Reset();
         }

@@ -13,6 +13,7 @@ using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -52,6 +53,7 @@ public sealed class PortalMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IPortalMissionService portals,
+    IPortalMissionInfoProvider info,
     IEnemyGroupService enemyGroups,
     ISpawnPointsProvider spawnPoints,
     IPortalMissionActionsChain followUps,
@@ -91,6 +93,15 @@ public sealed class PortalMissionController(
                     _running = activities.Begin(_activity);
                 else
                     _running?.Dispose();
+            })
+        );
+        // A portal still waiting to be walked into is lost with the hero all the same; one being fought hears of it
+        // through the hero's activities above.
+        _subscriptions.Add(
+            signals.Subscribe<RevivePlayerFailSignal>(() =>
+            {
+                if (info.CurrentStatus == PortalMissionStatus.Active)
+                    portals.TryFailCurrentMission(PortalMissionFailReason.HeroDeath).Forget();
             })
         );
         _subscriptions.Add(
@@ -158,9 +169,11 @@ public sealed class PortalMissionController(
 }
 
 /// <summary>Tells the reports how each portal went: taken on, given up or finished.</summary>
-public sealed class PortalMissionAnalyticController(SignalBus signals, ICharacterProvider characters)
-    : IInitializable,
-        IDisposable
+public sealed class PortalMissionAnalyticController(
+    SignalBus signals,
+    ICharacterProvider characters,
+    IPerformanceTrackingMonitor performance
+) : IInitializable, IDisposable
 {
     private IDisposable? _subscription;
 
@@ -172,6 +185,8 @@ public sealed class PortalMissionAnalyticController(SignalBus signals, ICharacte
     {
         if (signal.Status == PortalMissionStatus.Active)
             return;
+        if (signal.Status == PortalMissionStatus.Accept)
+            performance.StartTracking(TrackerName.PortalMissionTracker);
         var name = signal.Status switch
         {
             PortalMissionStatus.Accept => "PortalAccepted",
@@ -198,6 +213,7 @@ public sealed class PortalMissionAnalyticController(SignalBus signals, ICharacte
             };
             if (reason is not null)
                 data = data.With(("Reason", reason));
+            Analytics.AddPerformanceTrackingData(performance.StopTracking(TrackerName.PortalMissionTracker), data);
         }
         Analytics.SendProductEvent(name, data);
     }

@@ -251,7 +251,11 @@ public sealed class PortalMissionService(
                 PortalMissionFailReason.Distance => PortalMissionStatus.FailByDistance,
                 PortalMissionFailReason.HeroDeath => PortalMissionStatus.FailByDeath,
                 PortalMissionFailReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
-                _ => throw new ArgumentOutOfRangeException(nameof(reason), reason, "No such portal fail reason."),
+                _ => throw new ArgumentOutOfRangeException(
+                    nameof(reason),
+                    reason,
+                    $"The portal mission fail reason {reason} is not supported."
+                ),
             };
             SendAnalytics();
             await Remove();

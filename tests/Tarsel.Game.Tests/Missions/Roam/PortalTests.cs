@@ -2,9 +2,11 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.World.Loot.Collectables;
 
@@ -19,6 +21,8 @@ public sealed class PortalTests
     public void A_finished_portal_bursts_its_cash_where_its_fight_was_after_its_crew_has_gone()
     {
         using var game = Roaming();
+        List<Report> lines = [];
+        game.Resolve<ReportJournal>().Written += lines.Add;
         var portals = game.Resolve<IPortalMissionInfoProvider>();
         game.RunUntil(() => portals.IsCurrentMissionExists, 10);
         var portal = portals.CurrentMissionInfo!;
@@ -45,6 +49,14 @@ public sealed class PortalTests
         Assert.Empty(game.Resolve<IActiveEnemyProvider>().AliveEnemies);
         Assert.Equal(1, game.State.PortalMissionProgress.CompletedMissionsCount);
         Assert.False(game.State.PortalMissionProgress.HasActiveMission);
+
+        // The frame rate of the fight goes with its end.
+        Assert.Equal(
+            [("PortalAccepted", false), ("PortalCompleted", true)],
+            lines
+                .Where(line => line.EventName.StartsWith("Portal"))
+                .Select(line => (line.EventName, line.EventData!.ContainsKey("AverageFPS")))
+        );
     }
 
     [Fact]
@@ -63,6 +75,35 @@ public sealed class PortalTests
         Assert.Equal(number, again.CurrentActivationNumber);
         Assert.Equal(index, game.State.PortalMissionProgress.LastActivatedMissionIndex);
         Assert.Equal(1, game.State.PortalMissionProgress.ActivatedMissionsCount);
+    }
+
+    // A waiting portal is lost with the hero, but not on a restart, which only gives up a portal being fought.
+    [Theory]
+    [InlineData(nameof(RevivePlayerFailSignal), true)]
+    [InlineData(nameof(MissionRestartSignal), false)]
+    public void A_waiting_portal_goes_with_a_defeat_and_stays_through_a_restart(string signal, bool isLost)
+    {
+        using var game = Roaming();
+        List<Report> lines = [];
+        game.Resolve<ReportJournal>().Written += lines.Add;
+        var portals = game.Resolve<IPortalMissionInfoProvider>();
+        game.RunUntil(() => portals.IsCurrentMissionExists, 10);
+        Assert.Equal(PortalMissionStatus.Active, portals.CurrentStatus);
+
+        if (signal == nameof(RevivePlayerFailSignal))
+            game.Signals.Fire<RevivePlayerFailSignal>();
+        else
+            game.Signals.Fire<MissionRestartSignal>();
+        game.Run(2);
+
+        Assert.Equal(!isLost, portals.IsCurrentMissionExists);
+        Assert.Equal(!isLost, game.State.PortalMissionProgress.HasActiveMission);
+        Assert.Equal(
+            isLost ? [("PortalFailed", "Death")] : [],
+            lines
+                .Where(line => line.EventName.StartsWith("Portal"))
+                .Select(line => (line.EventName, (string?)line.EventData!.GetValueOrDefault("Reason")))
+        );
     }
 
     private static TestGame Roaming() =>
