@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Story;
 using Tarsel.Engine.Loop;
@@ -97,18 +99,41 @@ public sealed class MissionKindPhasesTests : IDisposable
     public void A_kind_lays_out_its_phases_in_order(string kind)
     {
         var (config, phases) = Cases[kind];
-        var placed = new MissionBaseData(
+
+        Assert.Equal(phases, string.Join(", ", config.CreateInfo(Placed(config, [])).GetPhases().Select(Name)));
+    }
+
+    [Fact]
+    public void A_delivery_pays_its_regular_reward_and_then_what_its_outcome_earns()
+    {
+        var regular = new ResourceContent(new Cash(5));
+        var config = new DeliveryMissionConfig
+        {
+            StartPoint = new("Pickup"),
+            PathPoints = [],
+            DetectDistance = 3,
+            SuccessDeliveryRewards = [new Cash(40), new Cash(2)],
+            FailedDeliveryRewards = [new Cash(1)],
+        };
+        var delivery = config.CreateInfo(Placed(config, [regular]));
+
+        Assert.Equal([5, 40, 2], Amounts(delivery.GetReward(isMissionSuccess: true)));
+        Assert.Equal([5, 1], Amounts(delivery.GetReward(isMissionSuccess: false)));
+
+        static IEnumerable<int> Amounts(IReadOnlyList<IContent> reward) =>
+            reward.Select(content => ((Cash)((ResourceContent)content).Resource).Amount);
+    }
+
+    private static MissionBaseData Placed(MissionConfig config, IReadOnlyList<IContent> reward) =>
+        new(
             MissionFamily.Campaign,
             new SpawnPointId("Start"),
-            [],
+            reward,
             CompleteScreenType.None,
             new MissionEnvironmentId("Trial"),
             IndicatorType.Fight,
             new SceneObject("Trial").Add(new MissionEnvironment(config))
         );
-
-        Assert.Equal(phases, string.Join(", ", config.CreateInfo(placed).GetPhases().Select(Name)));
-    }
 
     private static string Name(IPhaseConfig phase) =>
         phase switch
