@@ -34,7 +34,8 @@ public sealed record ContentProblem(string Kind, string Where, string What)
 }
 
 /// <summary>A point where the game puts somebody.</summary>
-public readonly record struct PlacedPoint(string Name, Vector3 Position);
+/// <param name="IsWalkedTo">Whether people come to it on foot, so that it must lie on the navigation.</param>
+public readonly record struct PlacedPoint(string Name, Vector3 Position, bool IsWalkedTo = true);
 
 /// <summary>All that the check reads. <see cref="Shipped"/> is the game; a test may break a copy of it.</summary>
 public sealed record CheckedContent
@@ -95,9 +96,16 @@ public sealed record CheckedContent
     {
         var root = new SceneObject($"Checked {mission.Name}");
         root.Transform.Position = plan.Site(mission.Start.Value).Position;
-        var config = mission.Stage(new MissionSet(root));
+        var set = new MissionSet(root);
+        var config = mission.Stage(set);
         foreach (var spot in root.Transform.Children)
-            spots.Add(new($"Mission {mission.Name}: {spot.Object.Name}", spot.Position));
+            spots.Add(
+                new(
+                    $"Mission {mission.Name}: {spot.Object.Name}",
+                    spot.Position,
+                    IsWalkedTo: !(set.IsEntryPastTheWalkway && spot.Object == set.EntryPoint?.Object)
+                )
+            );
         root.Destroy();
         return new
         {
@@ -549,13 +557,14 @@ public static class ContentCheck
                 || ground.Point.Y < point.Position.Y - Tolerance
             )
                 problems.Add(new("spawn", point.Name, $"{point.Position} stands on no ground"));
-            if (
-                !Pathfinding.SamplePosition(point.Position, out var nearest, 2, AreaMask.All)
-                || Vector3.Distance(nearest, point.Position) > Tolerance
-            )
+            if (point.IsWalkedTo && !IsOnTheNavigation(point.Position))
                 problems.Add(new("spawn", point.Name, $"{point.Position} is off the navigation"));
         }
     }
+
+    private static bool IsOnTheNavigation(Vector3 point) =>
+        Pathfinding.SamplePosition(point, out var nearest, 2, AreaMask.All)
+        && Vector3.Distance(nearest, point) <= Tolerance;
 
     /// <summary>The texts found in members whose name says what they are.</summary>
     private static IEnumerable<(string, string)> Named(List<Sighting> sightings, Func<string, bool> isNamed) =>

@@ -13,10 +13,19 @@ public sealed class MissionSet(SceneObject root)
 {
     public PlayerEntryPoint? EntryPoint { get; private set; }
 
-    /// <summary>Puts the hero there when the mission begins, instead of leaving him to find his way.</summary>
-    public void Entry(Vector3 position, float yaw) =>
+    /// <summary>Whether the hero's entry lies at a roof's very edge, past the part of the roof that people walk.</summary>
+    public bool IsEntryPastTheWalkway { get; private set; }
+
+    /// <summary>
+    /// Puts the hero there when the mission begins, instead of leaving him to find his way. An entry that he sets off
+    /// from at once, over a roof's edge, may stand past the walkway, where nobody would come to him on foot.
+    /// </summary>
+    public void Entry(Vector3 position, float yaw, bool isPastTheWalkway = false)
+    {
+        IsEntryPastTheWalkway = isPastTheWalkway;
         EntryPoint = Spot("Entry", position, yaw)
             .Add(new PlayerEntryPoint { MovePlayerToSpawnPoint = true, DisableTurnPlayerToMission = true });
+    }
 
     public SceneObject Spot(string name, Vector3 position, float yaw = 0)
     {

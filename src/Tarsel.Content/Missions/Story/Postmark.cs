@@ -52,7 +52,11 @@ public static class Postmark
                 // the swing's first drop must find open air, not the depot under the roof.
                 var way = (HarbourRoof.Position - Sites.Depot.Position).Flat;
                 var yaw = MathF.Atan2(way.X, way.Z) * 180 / MathF.PI - EastOfStraight;
-                set.Entry(RoofEdge.Ahead(Sites.Depot.Position, yaw) - HarbourRoof.Position, yaw);
+                set.Entry(
+                    RoofEdge.Ahead(Sites.Depot.Position, yaw) - HarbourRoof.Position,
+                    yaw,
+                    isPastTheWalkway: true
+                );
                 return new CinematicReachPointMissionConfig
                 {
                     ShowHideScreen = true,

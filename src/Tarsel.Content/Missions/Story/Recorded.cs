@@ -34,7 +34,7 @@ public static class Recorded
                 var way = (Plaza.Position - Across.Position).Flat;
                 var yaw = MathF.Atan2(way.X, way.Z) * 180 / MathF.PI + SouthOfStraight;
                 // At the roof's edge: the swing's first drop must find open air, not the building under the roof.
-                set.Entry(RoofEdge.Ahead(Across.Position, yaw) - Plaza.Position, yaw);
+                set.Entry(RoofEdge.Ahead(Across.Position, yaw) - Plaza.Position, yaw, isPastTheWalkway: true);
                 set.Leave(ThrowableKind.Crate, -7, 6, yaw: 20);
                 set.Leave(ThrowableKind.Bin, 7.5f, -5);
                 set.Leave(ThrowableKind.Barrel, 6.5f, 7);

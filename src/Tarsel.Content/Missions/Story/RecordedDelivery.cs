@@ -26,7 +26,7 @@ public static class RecordedDelivery
                 var way = (Tower.Position - Across.Position).Flat;
                 var yaw = MathF.Atan2(way.X, way.Z) * 180 / MathF.PI;
                 // At the roof's edge: the swing's first drop must find open air, not the building under the roof.
-                set.Entry(RoofEdge.Ahead(Across.Position, yaw) - Tower.Position, yaw);
+                set.Entry(RoofEdge.Ahead(Across.Position, yaw) - Tower.Position, yaw, isPastTheWalkway: true);
                 return new CinematicReachPointMissionConfig
                 {
                     HideFadeScreenOnBegin = true,
