@@ -21,7 +21,12 @@ internal sealed class SceneGraph
     public static SceneGraph Current => GameWorld.Current.Require<SceneGraph>();
 
     public FrameLoop Loop { get; }
+
+    /// <summary>Changes whenever an object is made, destroyed, moved in the tree, switched, woken, or given or rid of a component.</summary>
     public int HierarchyVersion { get; set; }
+
+    /// <summary>What <see cref="Scenes.Find{T}"/> found last, by type and whether it looked at inactive objects.</summary>
+    public Dictionary<(Type Type, bool IsInactiveIncluded), (int Version, object? Match)> Found { get; } = [];
 
     /// <summary>Oldest first.</summary>
     public IEnumerable<SceneObject> Roots => _roots.OfType<SceneObject>().Where(root => !root.IsDormant);

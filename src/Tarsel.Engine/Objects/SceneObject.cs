@@ -168,12 +168,14 @@ public sealed class SceneObject : IDestructible
         component.AttachTo(this);
         _components.Add(component);
         _found?.Clear();
+        Graph.HierarchyVersion++;
     }
 
     internal void Detach(Component component)
     {
         _components.Remove(component);
         _found?.Clear();
+        Graph.HierarchyVersion++;
     }
 
     private T? Find<T>()
