@@ -168,14 +168,14 @@ public sealed class SceneObject : IDestructible
         component.AttachTo(this);
         _components.Add(component);
         _found?.Clear();
-        Graph.Attached(component);
+        Graph.HierarchyVersion++;
     }
 
     internal void Detach(Component component)
     {
         _components.Remove(component);
         _found?.Clear();
-        Graph.Detached(component);
+        Graph.HierarchyVersion++;
     }
 
     private T? Find<T>()
@@ -205,11 +205,7 @@ public sealed class SceneObject : IDestructible
         RefreshActivation();
         Visit(static self => self.NotifyDestruction());
         Transform.Detach();
-        Visit(static self =>
-        {
-            self.IsDestroyed = true;
-            self.Graph.Forget(self);
-        });
+        Visit(static self => self.IsDestroyed = true);
     }
 
     private IEnumerator<Wait> DestroyAfter(float delay)
