@@ -69,8 +69,8 @@ public static class Scenes
         ActiveObjects().Where(candidate => candidate.Tag == tag);
 
     /// <summary>
-    /// The first <typeparamref name="T"/>, depth first. The tree is walked again only once it has changed, so asking
-    /// every frame costs little while nothing is made, destroyed or switched.
+    /// The first <typeparamref name="T"/>, depth first. It is worked out again only once the tree has changed, and the
+    /// tree is walked only while there are two or more copies in reach, so asking every frame costs little.
     /// </summary>
     public static T? Find<T>(bool includeInactive = false)
         where T : class
@@ -82,12 +82,7 @@ public static class Scenes
             out var isKnown
         );
         if (!isKnown || found.Version != graph.HierarchyVersion)
-            found = (
-                graph.HierarchyVersion,
-                Searched(includeInactive)
-                    .Select(root => root.GetInChildren<T>(includeInactive))
-                    .FirstOrDefault(match => match is not null)
-            );
+            found = (graph.HierarchyVersion, graph.FindFirst<T>(includeInactive));
         return (T?)found.Match;
     }
 

@@ -156,5 +156,17 @@ public class SceneObjectTests
         first.Remove();
         world.Step();
         Assert.Null(Scenes.Find<Probe>(includeInactive: true));
+
+        // With several in reach, the first is the one that a walk down the tree meets first, whatever was made first.
+        var parent = new SceneObject("parent");
+        var late = parent.AddChild("late").Add(new Probe(_story));
+        var early = parent.AddChild("early").Add(new Probe(_story));
+        early.Transform.SiblingIndex = 0;
+        Assert.Same(early, Scenes.Find<Probe>());
+        parent.SetActive(false);
+        early.Object.SetActive(false);
+        parent.SetActive(true);
+        Assert.Same(late, Scenes.Find<Probe>());
+        Assert.Same(early, Scenes.Find<Probe>(includeInactive: true));
     }
 }

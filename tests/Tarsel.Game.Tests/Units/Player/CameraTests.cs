@@ -93,10 +93,13 @@ public sealed class CameraTests : IDisposable
         var inView = _game.Resolve<HeroInView>();
         View.AxisRotations = new(180, 0.5f);
         _game.Run(1);
+        Assert.False(inView.IsShowingThrough, "It looked without a picture to show it in.");
+        Stage.Current.PrepareToDraw();
         Assert.True(inView.IsShowingThrough);
 
         View.AxisRotations = new(0, 0.5f);
         _game.Run(1);
+        Stage.Current.PrepareToDraw();
         Assert.False(inView.IsShowingThrough);
     }
 
@@ -232,7 +235,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void The_end_of_slow_motion_does_not_undo_a_pause()
+    public void Slow_motion_runs_at_the_set_scale_and_its_end_does_not_undo_a_pause()
     {
         var timeScale = _game.Resolve<ITimeScaleService>();
         _game.Resolve<ICameraFeedback>().SlowMotion(0.3f);
@@ -244,6 +247,13 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(0, Time.Scale);
 
         timeScale.ResetTimeScale();
+        Assert.Equal(1, Time.Scale);
+
+        var gentler = _game.Resolve<CameraSettings>() with { SlowMotionTimeScale = 0.5f };
+        new CamSlowMotionDelay(timeScale, gentler).StartSlowMotionDelay(0.3f);
+        _game.Step(2);
+        Assert.Equal(0.5f, Time.Scale);
+        _game.Run(0.5f);
         Assert.Equal(1, Time.Scale);
     }
 }
