@@ -93,10 +93,13 @@ public sealed class CameraTests : IDisposable
         var inView = _game.Resolve<HeroInView>();
         View.AxisRotations = new(180, 0.5f);
         _game.Run(1);
+        Assert.False(inView.IsShowingThrough, "It looked without a picture to show it in.");
+        Stage.Current.PrepareToDraw();
         Assert.True(inView.IsShowingThrough);
 
         View.AxisRotations = new(0, 0.5f);
         _game.Run(1);
+        Stage.Current.PrepareToDraw();
         Assert.False(inView.IsShowingThrough);
     }
 
