@@ -11,6 +11,7 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.Units.Player.Cameras.Scenes;
 using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -165,6 +166,29 @@ public sealed class CameraTests : IDisposable
             Assert.Equal(heading, side.AxisRotations.X, 0.5f);
             cameras.EnableCamera2D(false);
         }
+    }
+
+    [Fact]
+    public void A_lobby_opens_its_view_from_40_to_60_degrees_and_falls_back_on_its_first_spot()
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        var (front, side) = (new SceneObject("Front").Transform, new SceneObject("Side").Transform);
+        var lobby = new SceneObject("Lobby").Add(
+            new LobbyCameraPositionController(new(new("Front"), front), new(new("Side"), side))
+        );
+        lobby.Construct(cameras);
+        _game.Step();
+        Assert.Equal(40, cameras.LobbyCamera.FOV, 1f);
+
+        _game.Run(1);
+        Assert.Equal(50, cameras.LobbyCamera.FOV, 1f); // half way along the eased curve
+        _game.Run(1.1f);
+        Assert.Equal(60, cameras.LobbyCamera.FOV);
+
+        lobby.Object.SetActive(false);
+        Assert.Equal(40, cameras.LobbyCamera.FOV);
+        Assert.Same(side, lobby.GetCameraPosition(new("Side")));
+        Assert.Same(front, lobby.GetCameraPosition(new("Nowhere")));
     }
 
     [Fact]
