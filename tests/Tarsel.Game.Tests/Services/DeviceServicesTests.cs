@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
@@ -42,6 +43,26 @@ public sealed class DeviceServicesTests
         game.Resolve<IPerformanceService>().SetQualityLevel(QualityLevel.Medium);
         game.Restart();
         Assert.Equal(ShadowQuality.Medium, Stage.Current.Quality.Shadows);
+    }
+
+    // The loading screen is drawn before the saved game is read: in the stage's own highest tier, a software renderer
+    // spent most of the first picture filling shadow maps of 3072 texels a side.
+    [Theory]
+    [InlineData(true, 16384, ShadowQuality.Low)]
+    [InlineData(false, 4096, ShadowQuality.Medium)]
+    public void The_first_picture_is_drawn_in_the_machines_tier(bool isSoftware, int memory, ShadowQuality expected)
+    {
+        var machine = new Machine
+        {
+            IsSoftwareRenderer = isSoftware,
+            MemoryMb = memory,
+            GraphicsMemoryMb = 0,
+            ProcessorCount = 4,
+        };
+        using var game = new TestGame(new() { Rebind = _ => GameWorld.Current.Set(machine), WaitsForStartUp = false });
+
+        Assert.False(game.Resolve<IGameStateStorage>().IsStateExists());
+        Assert.Equal(expected, Stage.Current.Quality.Shadows);
     }
 
     [Fact]
