@@ -6,6 +6,11 @@ internal sealed class SceneGraph
     private readonly List<SceneObject?> _roots = [];
     private readonly Queue<Component> _unstarted = new();
     private readonly Queue<IDestructible> _doomed = new();
+
+    // The components of each type that has been searched for, wherever they are in the tree, so that a search for a
+    // type with one copy or none does not walk the whole world.
+    private readonly Dictionary<Type, List<Component>> _ofType = [];
+    private Type[] _indexed = [];
     private int _rootGaps;
     private int _lastId;
 
@@ -21,7 +26,12 @@ internal sealed class SceneGraph
     public static SceneGraph Current => GameWorld.Current.Require<SceneGraph>();
 
     public FrameLoop Loop { get; }
+
+    /// <summary>Changes whenever an object is made, destroyed, moved in the tree, switched, woken, or given or rid of a component.</summary>
     public int HierarchyVersion { get; set; }
+
+    /// <summary>What <see cref="Scenes.Find{T}"/> found last, by type and whether it looked at inactive objects.</summary>
+    public Dictionary<(Type Type, bool IsInactiveIncluded), (int Version, object? Match)> Found { get; } = [];
 
     /// <summary>Oldest first.</summary>
     public IEnumerable<SceneObject> Roots => _roots.OfType<SceneObject>().Where(root => !root.IsDormant);
@@ -58,6 +68,89 @@ internal sealed class SceneGraph
     {
         DestroyRoots(root => !root.SurvivesSceneLoads);
         DestroyRoots(_ => true);
+    }
+
+    public void Attached(Component component)
+    {
+        HierarchyVersion++;
+        foreach (var type in _indexed)
+            if (type.IsInstanceOfType(component))
+                _ofType[type].Add(component);
+    }
+
+    public void Detached(Component component)
+    {
+        HierarchyVersion++;
+        foreach (var type in _indexed)
+            if (type.IsInstanceOfType(component))
+                _ofType[type].Remove(component);
+    }
+
+    /// <summary>An object has gone from the tree for good, and its components with it.</summary>
+    public void Forget(SceneObject gone)
+    {
+        if (_indexed.Length == 0)
+            return;
+        foreach (var component in gone.Components)
+        foreach (var type in _indexed)
+            if (type.IsInstanceOfType(component))
+                _ofType[type].Remove(component);
+    }
+
+    /// <summary>
+    /// The first <typeparamref name="T"/> that a walk down the tree meets, the roots oldest first and each object before
+    /// its children: on an object that every search reaches, below roots that are awake.
+    /// </summary>
+    public T? FindFirst<T>(bool includeInactive)
+        where T : class
+    {
+        Component? only = null;
+        foreach (var candidate in OfType(typeof(T)))
+        {
+            if (!IsSearched(candidate.Object, includeInactive))
+                continue;
+            // Two or more: which comes first is the tree's order, which only the walk knows.
+            if (only is not null)
+                return Roots
+                    .Where(root => includeInactive || root.IsActiveSelf)
+                    .Select(root => root.GetInChildren<T>(includeInactive))
+                    .FirstOrDefault(match => match is not null);
+            only = candidate;
+        }
+        return only as T;
+    }
+
+    private List<Component> OfType(Type type)
+    {
+        if (_ofType.TryGetValue(type, out var found))
+            return found;
+        _ofType[type] = found = [];
+        foreach (var root in _roots)
+            if (root is not null)
+                Collect(root);
+        _indexed = [.. _indexed, type];
+        return found;
+
+        void Collect(SceneObject under)
+        {
+            foreach (var component in under.Components)
+                if (type.IsInstanceOfType(component))
+                    found.Add(component);
+            for (var i = 0; i < under.Transform.ChildCount; i++)
+                Collect(under.Transform.Children[i].Object);
+        }
+    }
+
+    /// <summary>Whether a walk from the roots comes to the object: all the way up switched on, unless inactive ones count.</summary>
+    private bool IsSearched(SceneObject sceneObject, bool includeInactive)
+    {
+        for (var node = sceneObject; ; node = node.Transform.Parent!.Object)
+        {
+            if (node.IsDestroyed || (!includeInactive && !node.IsActiveSelf))
+                return false;
+            if (node.Transform.Parent is null)
+                return !node.IsDormant && node.RootSlot < _roots.Count && _roots[node.RootSlot] == node;
+        }
     }
 
     private void CloseRootGaps()

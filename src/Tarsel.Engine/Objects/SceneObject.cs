@@ -168,12 +168,14 @@ public sealed class SceneObject : IDestructible
         component.AttachTo(this);
         _components.Add(component);
         _found?.Clear();
+        Graph.Attached(component);
     }
 
     internal void Detach(Component component)
     {
         _components.Remove(component);
         _found?.Clear();
+        Graph.Detached(component);
     }
 
     private T? Find<T>()
@@ -203,7 +205,11 @@ public sealed class SceneObject : IDestructible
         RefreshActivation();
         Visit(static self => self.NotifyDestruction());
         Transform.Detach();
-        Visit(static self => self.IsDestroyed = true);
+        Visit(static self =>
+        {
+            self.IsDestroyed = true;
+            self.Graph.Forget(self);
+        });
     }
 
     private IEnumerator<Wait> DestroyAfter(float delay)

@@ -1,6 +1,11 @@
+using System.Runtime.InteropServices;
+
 namespace Tarsel.Engine.Objects;
 
-/// <summary>Loads scenes by name and searches what is loaded. Searches walk the whole tree: keep them out of frames.</summary>
+/// <summary>
+/// Loads scenes by name and searches what is loaded. Searches walk the whole tree: keep them out of frames, all but
+/// <see cref="Find{T}"/>, which remembers what it found until the tree changes.
+/// </summary>
 public static class Scenes
 {
     public static event Action<string> Loaded
@@ -17,7 +22,7 @@ public static class Scenes
 
     public static IEnumerable<SceneObject> Roots => SceneGraph.Current.Roots;
 
-    /// <summary>Changes whenever an object is made, destroyed, moved in the tree or switched on or off.</summary>
+    /// <summary>Changes whenever an object is made, destroyed, moved in the tree, switched on or off, or given or rid of a component.</summary>
     public static int HierarchyVersion => SceneGraph.Current.HierarchyVersion;
 
     /// <summary>Called with each freshly built scene before anything in it wakes.</summary>
@@ -63,11 +68,23 @@ public static class Scenes
     public static IEnumerable<SceneObject> FindAllWithTag(string tag) =>
         ActiveObjects().Where(candidate => candidate.Tag == tag);
 
+    /// <summary>
+    /// The first <typeparamref name="T"/>, depth first. It is worked out again only once the tree has changed, and the
+    /// tree is walked only while there are two or more copies in reach, so asking every frame costs little.
+    /// </summary>
     public static T? Find<T>(bool includeInactive = false)
-        where T : class =>
-        Searched(includeInactive)
-            .Select(root => root.GetInChildren<T>(includeInactive))
-            .FirstOrDefault(found => found is not null);
+        where T : class
+    {
+        var graph = SceneGraph.Current;
+        ref var found = ref CollectionsMarshal.GetValueRefOrAddDefault(
+            graph.Found,
+            (typeof(T), includeInactive),
+            out var isKnown
+        );
+        if (!isKnown || found.Version != graph.HierarchyVersion)
+            found = (graph.HierarchyVersion, graph.FindFirst<T>(includeInactive));
+        return (T?)found.Match;
+    }
 
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class => [.. Searched(includeInactive).SelectMany(root => root.GetAllInChildren<T>(includeInactive))];

@@ -39,6 +39,7 @@ public abstract class Template(string name)
     internal static void Wake(SceneObject root)
     {
         root.IsDormant = false;
+        root.Graph.HierarchyVersion++;
         root.RefreshActivation();
     }
 

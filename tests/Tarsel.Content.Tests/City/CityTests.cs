@@ -18,6 +18,37 @@ public sealed class CityTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    /// <summary>
+    /// A round or chamfered mass leaves its plot's corners open: a hero set down there stood in the air and fell past
+    /// the roof. Points on a 20 m square plot: its middle, 1 m in from a corner, 1 m in from the middle of a side,
+    /// 1 m out from it, and that last one again with the outline moved out by 2 m.
+    /// </summary>
+    [Theory]
+    [InlineData(MassShape.Box, true, true, true, false, true)]
+    [InlineData(MassShape.Chamfered, true, false, true, false, true)]
+    [InlineData(MassShape.Round, true, false, true, false, true)]
+    public void A_mass_holds_the_points_within_its_own_outline(
+        MassShape shape,
+        bool middle,
+        bool corner,
+        bool side,
+        bool outside,
+        bool outsideWithMargin
+    )
+    {
+        var mass = new Mass(new Plot(0, 0, 20, 20), 0, 30, shape);
+        Assert.Equal(
+            (middle, corner, side, outside, outsideWithMargin),
+            (
+                mass.Contains(new(10, 30, 10)),
+                mass.Contains(new(1, 30, 1)),
+                mass.Contains(new(1, 30, 10)),
+                mass.Contains(new(-1, 30, 10)),
+                mass.Contains(new(-1, 30, 10), margin: 2)
+            )
+        );
+    }
+
     [Fact]
     public void The_seed_alone_decides_the_city()
     {

@@ -130,4 +130,43 @@ public class SceneObjectTests
         Assert.NotNull(Scenes.Find("Tower"));
         Assert.True(marked.Exists());
     }
+
+    [Fact]
+    public void A_search_asked_again_sees_each_change_to_the_tree()
+    {
+        using var world = new GameWorld();
+        var holder = new SceneObject("holder");
+        Assert.Null(Scenes.Find<Probe>());
+
+        // A component given to an object that is already there, with no object made or moved.
+        var first = holder.Add(new Probe(_story));
+        Assert.Same(first, Scenes.Find<Probe>());
+        holder.SetActive(false);
+        Assert.Null(Scenes.Find<Probe>());
+        Assert.Same(first, Scenes.Find<Probe>(includeInactive: true));
+
+        var other = new SceneObject("other").Add(new Probe(_story));
+        Assert.Same(other, Scenes.Find<Probe>());
+        other.Object.Destroy();
+        world.Step();
+        Assert.Null(Scenes.Find<Probe>());
+
+        holder.SetActive(true);
+        Assert.Same(first, Scenes.Find<Probe>());
+        first.Remove();
+        world.Step();
+        Assert.Null(Scenes.Find<Probe>(includeInactive: true));
+
+        // With several in reach, the first is the one that a walk down the tree meets first, whatever was made first.
+        var parent = new SceneObject("parent");
+        var late = parent.AddChild("late").Add(new Probe(_story));
+        var early = parent.AddChild("early").Add(new Probe(_story));
+        early.Transform.SiblingIndex = 0;
+        Assert.Same(early, Scenes.Find<Probe>());
+        parent.SetActive(false);
+        early.Object.SetActive(false);
+        parent.SetActive(true);
+        Assert.Same(late, Scenes.Find<Probe>());
+        Assert.Same(early, Scenes.Find<Probe>(includeInactive: true));
+    }
 }

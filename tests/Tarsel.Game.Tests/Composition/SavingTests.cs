@@ -1,5 +1,7 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Serialization;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Storage;
@@ -147,6 +149,25 @@ public sealed class SavingTests
         );
         Assert.Equal(version.CompareTo("3.19.0") < 0, hero.Skills.All(skill => skill.Id.Value != "WebShot"));
         Assert.Same(state, game.Resolve<IGameStateStorage>().Get());
+    }
+
+    [Fact]
+    public void A_save_is_the_same_text_as_ever_and_costs_little_more_than_that_text()
+    {
+        using var game = new TestGame();
+        var serializer = game.Resolve<IDataSerializer>();
+        var settings = new DefaultSerializerSettings();
+        object small = new CampaignStatsState { LevelInSession = 3 };
+
+        // A short text after a long one keeps nothing of the long one.
+        Assert.Equal(
+            (JsonConvert.SerializeObject(game.State, settings), JsonConvert.SerializeObject(small, settings)),
+            (serializer.Serialize(game.State), serializer.Serialize(small))
+        );
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var text = serializer.Serialize(game.State);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, text.Length * 2, text.Length * 4);
     }
 
     [Theory]

@@ -298,6 +298,7 @@ public sealed class DebugPanelTests
         game.Run(1);
         var fight = game.Resolve<IEnemyGroupService>().Get(new EnemyGroupId(DebugMissionGenerator.Id));
         Assert.Equal(4, fight.Count);
+        Assert.Null(game.Resolve<IEnemyGroupService>().FindOnly(new EnemyGroupId(DebugMissionGenerator.Id)));
         var centre = fight.Aggregate(Vector3.Zero, (sum, enemy) => sum + enemy.Body.Position) / fight.Count;
         Assert.InRange(Vector3.Distance(new(centre.X, ahead.Y, centre.Z), ahead), 0, 3);
 
@@ -305,6 +306,25 @@ public sealed class DebugPanelTests
         game.Run(0.5f);
         Assert.Empty(game.Resolve<IEnemyGroupService>().Get(new EnemyGroupId(DebugMissionGenerator.Id)));
         Assert.Equal(hero.Health.MaxHp, hero.Health.CurrentHp);
+    }
+
+    [Fact]
+    public void A_fight_of_one_enemy_has_him_as_its_only_one_until_it_is_cleared()
+    {
+        using var game = new TestGame(WithCheats);
+        var options = game.Resolve<DebugMissionCheatOptions>();
+        var groups = game.Resolve<IEnemyGroupService>();
+        var id = new EnemyGroupId(DebugMissionGenerator.Id);
+        foreach (var row in options.Rows)
+            row.EnemyUnitCount = 0;
+        (options.Rows[0].EnemyUnitId, options.Rows[0].EnemyUnitCount) = (EnemyIds.Thug, 1);
+        options.CreateDebugMission();
+        game.RunUntil(() => groups.Get(id).Count > 0, 3);
+        Assert.Same(groups.Get(id).Single(), groups.FindOnly(id));
+
+        options.DestroyDebugMission();
+        game.Run(0.5f);
+        Assert.Null(groups.FindOnly(id));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
@@ -114,6 +115,51 @@ public sealed class DeviceServicesTests
             Assert.True(new FileInfo(path).Length <= ReportJournal.MostBytes);
         }
         folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_kept_report_stays_as_it_was_while_the_next_carries_what_changed_and_a_report_in_play_is_cheap()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var state = game.Resolve<IGameStateStorage>().Get();
+        var reports = new List<Report>();
+        void Keep(Report report) => reports.Add(report);
+        var journal = game.Resolve<ReportJournal>();
+        journal.Written += Keep;
+
+        Analytics.Send("First", ("Name", "a"), ("Level", 99), ("Name", "b"), ("Sample", 7));
+        state.Inventory.Cash = new(state.Inventory.Cash.Amount + 50);
+        game.Resolve<IPlayerTagsService>().SetTagActive("Brave", true);
+        state.DistrictProgressionSet.Districts[0].Experience += 5;
+        game.Run(0.5f);
+        Analytics.Send("Second");
+
+        var (first, second) = (reports[^2].EventData!, reports[^1].EventData!);
+        // A key of the event's own comes after the common ones, a later entry replaces an earlier one in its place,
+        // none replaces a common figure, and the sample is always the player's.
+        Assert.Equal(["Name", "Sample", "LocaleCountry"], first.Keys.Skip(first.Count - 3));
+        Assert.Equal(("b", second["Level"], second["Sample"]), (first["Name"], first["Level"], first["Sample"]));
+        Assert.Equal(second.Keys.Take(second.Count - 2), first.Keys.Take(second.Count - 2));
+
+        string Figures(OrderedDictionary<string, object?> report) =>
+            $"{report["CashBalance"]} {string.Join(',', (string[])report["Tags"]!)} "
+            + $"{string.Join(',', ((Dictionary<string, int>)report["ProgressionScore"]!).Values)} "
+            + $"{ReportJournal.ToJson(report["BodyPosition"]!)} {report["InGameTime"]}";
+        var (kept, next) = (Figures(first), Figures(second));
+        Assert.Equal((int)first["CashBalance"]! + 50, (int)second["CashBalance"]!);
+        Assert.DoesNotContain("Brave", (string[])first["Tags"]!);
+        Assert.Contains("Brave", (string[])second["Tags"]!);
+        Assert.NotEqual(kept.Split(' ')[2], next.Split(' ')[2]);
+        Assert.True((long)second["InGameTime"]! > (long)first["InGameTime"]!);
+
+        // The next reports reuse what has not changed, and never touch one that somebody kept.
+        journal.Written -= Keep;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+            Analytics.Send("ButtonPressed", ("Name", "Attack"), ("Duration", (float)i), ("ActionType", "Tap"));
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 20, 0, 100);
+        Assert.Equal(kept, Figures(first));
     }
 
     [Fact]

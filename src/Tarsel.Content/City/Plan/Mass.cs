@@ -18,6 +18,27 @@ public readonly record struct Mass(Plot Plot, float Bottom, float Top, MassShape
     public Bounds Core =>
         Plot.Inset(Shape == MassShape.Box ? 0 : MathF.Max(Plot.Width, Plot.Depth) * 0.16f).Raise(0, Top);
 
+    /// <summary>
+    /// Whether a point lies within the outline on a map, moved out by <paramref name="margin"/> (in by a negative one):
+    /// a chamfered or round mass leaves the corners of its plot open.
+    /// </summary>
+    public bool Contains(Vector3 point, float margin = 0)
+    {
+        if (!Plot.Inset(-margin).Contains(point))
+            return false;
+        if (Shape == MassShape.Box)
+            return true;
+        var corners = Outline(point.Y, margin);
+        var (left, right) = (false, false);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (from, to) = (corners[i], corners[(i + 1) % corners.Length]);
+            var cross = (to.X - from.X) * (point.Z - from.Z) - (to.Z - from.Z) * (point.X - from.X);
+            (left, right) = (left || cross > 0, right || cross < 0);
+        }
+        return !(left && right);
+    }
+
     /// <summary>The corners at a height, anticlockwise on a map, moved out by <paramref name="margin"/>.</summary>
     public Vector3[] Outline(float y, float margin = 0)
     {

@@ -13,7 +13,8 @@ public static class RoofEdge
 
     /// <summary>
     /// The point <paramref name="margin"/> metres short of where the building masses under <paramref name="from"/> end
-    /// along the heading <paramref name="yaw"/>: the drawn and collided roof, which may reach past its walkable part.
+    /// along the heading <paramref name="yaw"/>: the drawn and collided roof, which may reach past its walkable part,
+    /// by the masses' own outlines, not the plots that a round or chamfered one leaves corners of.
     /// <paramref name="from"/> itself where nothing stands under it.
     /// </summary>
     public static Vector3 Ahead(Vector3 from, float yaw, float margin = 0.4f)
@@ -23,7 +24,7 @@ public static class RoofEdge
             .Home.Buildings.SelectMany(building => building.Masses)
             .Where(mass => mass.Top > from.Y - Drop && mass.Bottom < from.Y)
             .ToList();
-        bool IsRoofAt(float along) => masses.Any(mass => mass.Plot.Contains(from + way * along));
+        bool IsRoofAt(float along) => masses.Any(mass => mass.Contains(from + way * along));
 
         if (!IsRoofAt(0))
             return from;

@@ -57,12 +57,13 @@ public static class ExpressPost
             .Does(Clip.Still("watch", Poses.Stand), 0, 3.8f)
             .Does(Clip.Still("aim", Poses.Aim), 4, 6);
 
-        var behind = -road.Ahead * 3.2f + road.Aside * 1.4f;
+        // From the kerb ahead of the van, which fills the picture as it pulls out, the hero small beyond it.
+        var kerb = road.Aside * 4;
         scene.ShotOfCar(
             0,
-            36,
-            (0, behind + new Vector3(0, 1.7f, 0), road.At(5)),
-            (2.4f, behind * 0.7f + new Vector3(0, 1.5f, 0), road.At(20))
+            40,
+            (0, road.At(14) + kerb + new Vector3(0, 1.6f, 0), road.At(5)),
+            (2.4f, road.At(24) + kerb + new Vector3(0, 2, 0), road.At(20))
         );
         scene.ShotOfCar(
             0,

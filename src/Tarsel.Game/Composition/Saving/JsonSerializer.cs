@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Runtime.Serialization;
+using System.Text;
 using Newtonsoft.Json;
 using Tarsel.Game.Utils;
 
@@ -15,6 +17,13 @@ public interface IDataSerializer
 /// <inheritdoc/>
 public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : IDataSerializer
 {
+    // The game is saved at each pickup in a fight: one writer and one growing text for all saves leave only the text.
+    private readonly Newtonsoft.Json.JsonSerializer _writer = Newtonsoft.Json.JsonSerializer.CreateDefault(
+        serializerSettings
+    );
+    private readonly StringBuilder _text = new(256);
+    private readonly Lock _gate = new();
+
     public T Deserialize<T>(string serializedData)
     {
         try
@@ -36,7 +45,18 @@ public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : 
     {
         try
         {
-            return JsonConvert.SerializeObject(obj, serializerSettings);
+            lock (_gate)
+            {
+                _text.Clear();
+                using (
+                    var json = new JsonTextWriter(new StringWriter(_text, CultureInfo.InvariantCulture))
+                    {
+                        Formatting = _writer.Formatting,
+                    }
+                )
+                    _writer.Serialize(json, obj);
+                return _text.ToString();
+            }
         }
         catch (JsonException error)
         {

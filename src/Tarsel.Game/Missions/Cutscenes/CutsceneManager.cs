@@ -22,6 +22,9 @@ public interface ICutsceneManager
     /// <summary>The cutscene in hand has been started, and so cannot be again.</summary>
     bool IsPlayed { get; }
 
+    /// <summary>From a cutscene's start until it completes, skipped, stopped or played to its end.</summary>
+    bool IsPlaying { get; }
+
     void PrepareCutscene(SceneObjectAssetId cutsceneId);
 
     /// <summary>Ends with the cutscene. If it cannot start, the camera and all that was bound are given back.</summary>
@@ -50,6 +53,7 @@ public sealed class CutsceneManager(IAssetDatabase assets, ICameraManager camera
         private set;
     }
     public bool IsPlayed { get; private set; }
+    public bool IsPlaying { get; private set; }
 
     private ICutscene? Held => CutsceneObject?.Get<ICutscene>();
 
@@ -75,7 +79,7 @@ public sealed class CutsceneManager(IAssetDatabase assets, ICameraManager camera
         {
             if (cameraResetRequired)
                 cameras.SetCamera(CameraType.Game);
-            isOver = true;
+            (isOver, IsPlaying) = (true, false);
             OnComplete?.Invoke();
         };
         Start(cutscene, _cutsceneObject!);
@@ -92,11 +96,12 @@ public sealed class CutsceneManager(IAssetDatabase assets, ICameraManager camera
         _cutsceneObject = null;
         cutscene?.Stop();
         root?.Destroy();
+        IsPlaying = false;
     }
 
     private void Start(ICutscene cutscene, SceneObject root)
     {
-        IsPlayed = true;
+        (IsPlayed, IsPlaying) = (true, true);
         try
         {
             root.SetActive(true);

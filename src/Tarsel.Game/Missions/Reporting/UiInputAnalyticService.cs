@@ -26,14 +26,11 @@ public sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, 
         else if (state == ButtonState.Hold)
             _presses[action] = press with { IsHold = true };
         else if (state == ButtonState.Release && IsReported(action))
-            Analytics.SendProductEvent(
+            Analytics.Send(
                 "ButtonPressed",
-                new()
-                {
-                    ["Name"] = action,
-                    ["Duration"] = (float)(NowMs - press.PressMs),
-                    ["ActionType"] = press.IsHold ? "Hold" : "Tap",
-                }
+                ("Name", action),
+                ("Duration", (float)(NowMs - press.PressMs)),
+                ("ActionType", press.IsHold ? "Hold" : "Tap")
             );
     }
 

@@ -12,6 +12,10 @@ public interface IAnalyticsReporter
 
     void SendProductEvent(string eventName, EventData? data);
 
+    /// <summary>The same report, from entries that the reporter copies before it returns.</summary>
+    void SendProductEvent(string eventName, ReadOnlySpan<(string Key, object? Value)> entries) =>
+        SendProductEvent(eventName, new EventData().With(entries));
+
     /// <summary>To the app channel, with the base statistics unless it is to go bare.</summary>
     void SendAppEvent(string eventName, bool isBare = false);
 
@@ -51,8 +55,14 @@ public static partial class Analytics
         args["CinematicPercent"] = data.Cinematic.Percent;
     }
 
-    private static void Send(string eventName, params ReadOnlySpan<(string Key, object? Value)> entries) =>
-        SendProductEvent(eventName, new EventData().With(entries));
+    /// <summary>For trackers in play, where a report must not cost a dictionary of its own.</summary>
+    public static void Send(string eventName, params ReadOnlySpan<(string Key, object? Value)> entries)
+    {
+        if (Instance is { } reporter)
+            reporter.SendProductEvent(eventName, entries);
+        else
+            DevLogs.LogError($"Product Event [{eventName}] sent when Instance is null, the filtering is skipped");
+    }
 
     internal static EventData With(this EventData data, params ReadOnlySpan<(string Key, object? Value)> entries)
     {

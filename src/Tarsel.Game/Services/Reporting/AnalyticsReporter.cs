@@ -24,6 +24,9 @@ public sealed class AnalyticsReporter(
     IAdjustEventsConfiguration tokens
 ) : IAnalyticsReporter, IInitializable
 {
+    /// <summary>Filled anew for each product event; the journal copies it for whoever keeps it.</summary>
+    private readonly EventData _report = [];
+
     public int ObtainedHeroCount => characters.GetObtained().Count;
 
     public void Initialize()
@@ -37,11 +40,34 @@ public sealed class AnalyticsReporter(
     {
         if (filter.IsExcluded(eventName))
             return;
-        var report = common.Create();
-        foreach (var (key, value) in data ?? [])
-            report.TryAdd(key, value);
-        report.With(("Sample", samples.Get().Value), ("LocaleCountry", device.GetDeviceLocaleCountryCode()));
-        journal.Write(ReportChannel.Product, eventName, report, tokens.ProductEventToken);
+        _report.Clear();
+        common.Fill(_report);
+        if (data is not null)
+            foreach (var (key, value) in data)
+                _report.TryAdd(key, value);
+        Close(eventName);
+    }
+
+    public void SendProductEvent(string eventName, ReadOnlySpan<(string Key, object? Value)> entries)
+    {
+        if (filter.IsExcluded(eventName))
+            return;
+        _report.Clear();
+        common.Fill(_report);
+        // As if the entries were a report of their own: a later entry of a key replaces an earlier one in its place,
+        // and none replaces a common figure.
+        var commonCount = _report.Count;
+        foreach (var (key, value) in entries)
+            if (_report.IndexOf(key) is var at && (at < 0 || at >= commonCount))
+                _report[key] = value;
+        Close(eventName);
+    }
+
+    private void Close(string eventName)
+    {
+        common.Put(_report, "Sample", samples.Get().Value);
+        _report["LocaleCountry"] = device.GetDeviceLocaleCountryCode();
+        journal.Write(ReportChannel.Product, eventName, _report, tokens.ProductEventToken, isLent: true);
     }
 
     public void SendAppEvent(string eventName, bool isBare = false) =>

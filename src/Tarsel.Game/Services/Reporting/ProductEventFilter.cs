@@ -22,8 +22,13 @@ public sealed class ProductEventFilter(
 {
     private readonly ProductEventFilterConfig _config = configs.Require<ProductEventFilterConfig>();
 
-    public bool IsExcluded(string eventName) =>
-        _config.Tiers.Any(tier => tier.ExcludedAnalyticEvents.Contains(eventName) && Covers(tier));
+    public bool IsExcluded(string eventName)
+    {
+        foreach (var tier in _config.Tiers)
+            if (tier.ExcludedAnalyticEvents.Contains(eventName) && Covers(tier))
+                return true;
+        return false;
+    }
 
     private bool Covers(EventFilterSettings tier) =>
         tier.ExcludeCountries.Contains(device.GetDeviceLocaleCountryCode(), StringComparer.OrdinalIgnoreCase)

@@ -50,9 +50,19 @@ public sealed class ReportJournal : IInitializable
 
     public void Initialize() => GameWorld.Current.Log.Written += ReportCrash;
 
-    public void Write(ReportChannel channel, string eventName, EventData? data, string? token = null)
+    /// <param name="isLent">The caller fills the data anew after this: whoever keeps the report gets a copy.</param>
+    public void Write(
+        ReportChannel channel,
+        string eventName,
+        EventData? data,
+        string? token = null,
+        bool isLent = false
+    )
     {
-        var report = new Report(Time.UtcDate, channel, eventName, data, token);
+        if (Written is null && _folder is null)
+            return;
+        var kept = isLent && Written is not null && data is not null ? new EventData(data) : data;
+        var report = new Report(Time.UtcDate, channel, eventName, kept, token);
         Written?.Invoke(report);
         try
         {

@@ -16,12 +16,15 @@ public sealed class UserSampleService : IUserSampleProvider
     private const string SampleKey = "Sample";
     private const int None = -1;
 
+    private UserSampleId? _last;
+
     public UserSampleId Get()
     {
         // Not the shared generator, or the first run would play out differently from the second.
         if (Preferences.Plain.GetInt(SampleKey, None) == None)
             Set(new(new Rng(GameWorld.Current.Seed).Range(0, SampleCount) + 1));
-        return new(Preferences.Plain.GetInt(SampleKey, None));
+        var sample = Preferences.Plain.GetInt(SampleKey, None);
+        return _last is { } last && last.Value == sample ? last : _last = new(sample);
     }
 
     public void Set(UserSampleId sample) => Preferences.Plain.SetInt(SampleKey, sample);

@@ -31,7 +31,14 @@ public sealed class QualitySettingsConfiguration(IGameConfigProvider gameConfigP
 
     public QualityLevel GetQualityLevel(float performanceScore)
     {
-        var passed = Section.PerformanceScoreThresholds.TakeWhile(threshold => threshold < performanceScore).Count();
+        // Asked for by every report, so counted without a query.
+        var passed = 0;
+        foreach (var threshold in Section.PerformanceScoreThresholds)
+        {
+            if (threshold >= performanceScore)
+                break;
+            passed++;
+        }
         return (QualityLevel)Math.Min(passed, (int)QualityLevel.High);
     }
 

@@ -6,6 +6,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Timelines;
 using Tarsel.Engine.UI;
@@ -301,6 +302,46 @@ public sealed class ChaseTests
         Assert.Equal(MissionState.CompleteWithSuccess, play.Loop.State);
         Assert.Equal(0, van.State.Health.Value);
         Assert.Equal(3, heard.Count(report => report.StartsWith("CarDamaged")));
+    }
+
+    /// <summary>
+    /// The getaway opens on the van as it pulls away: for its first shot the van is in the middle of the picture and
+    /// drawn at least as big as the hero, whose back once filled the frame with the van small beyond him.
+    /// </summary>
+    [Fact]
+    public void The_getaways_first_shot_frames_the_van_and_not_the_heros_back()
+    {
+        using var play = new Rehearsal();
+        var cars = play.Game.Resolve<IMissionCarsRepository>();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], Route, true),
+            new TimelineCutscenePhaseConfig(new("ExpressPost getaway")),
+            new FinishMissionCarCinematicStatePhaseConfig(),
+            new DelayPhaseConfig(3)
+        );
+        var van = cars.HidingFromChaseCar!;
+        var hero = play.Game.Resolve<IPlayerProvider>().Player!.Body;
+        play.Game.RunUntil(() => play.Camera == CameraType.CutsceneCamera, 3);
+
+        List<string> faults = [];
+        for (var shot = 0; shot < 22; shot++)
+        {
+            play.Game.Run(0.1f);
+            var camera = Camera.Main!;
+            var eye = camera.Transform.Position;
+            var (vanAt, heroAt) = (van.Transform.Position + Vector3.Up, hero.Position + Vector3.Up * 1.2f);
+            var (vanSeen, heroSeen) = (camera.WorldToViewport(vanAt), camera.WorldToViewport(heroAt));
+            // How tall each is drawn: the van stands 2.2 m, the hero 1.8 m.
+            var vanSize = 2.2f / Vector3.Distance(eye, vanAt);
+            var heroSize = heroSeen is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }
+                ? 1.8f / Vector3.Distance(eye, heroAt)
+                : 0;
+            if (vanSeen is not { Z: > 0, X: > 0.3f and < 0.7f, Y: > 0.2f and < 0.8f } || heroSize > vanSize)
+                faults.Add(
+                    $"{shot / 10f:F1} s: van at {vanSeen:F2} drawn {vanSize:F2}, hero at {heroSeen:F2} drawn {heroSize:F2}"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]

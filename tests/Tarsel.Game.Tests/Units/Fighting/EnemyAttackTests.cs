@@ -102,6 +102,23 @@ public sealed class EnemyAttackTests
     }
 
     [Fact]
+    public void The_marker_of_a_leap_grows_from_nothing_to_its_full_size_at_the_landing()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Knowing(MeleeAttacks.SkyDrop));
+        var leap = fight.Enemy.Object.Require<MagicJumpController>();
+        game.RunUntil(() => leap.AimObject.IsActiveInHierarchy);
+        List<float> fill = [];
+        for (var frame = 0; frame < 600 && leap.AimObject.IsActiveInHierarchy; frame++, game.Step())
+            fill.Add(leap.AimInnerObject.Transform.LocalScale.X);
+
+        var step = fill[1] - fill[0];
+        Assert.InRange(fill[0], 0, step);
+        Assert.All(fill.Zip(fill.Skip(1)), pair => Assert.Equal(step, pair.Second - pair.First, 3));
+        Assert.Equal(1, fill[^1], 3);
+    }
+
+    [Fact]
     public void A_pouncing_enemy_puts_his_weapon_away_until_he_is_done()
     {
         using var game = new TestGame();

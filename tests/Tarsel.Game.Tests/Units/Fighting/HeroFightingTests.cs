@@ -3,6 +3,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation;
@@ -10,6 +11,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Air;
@@ -323,6 +325,38 @@ public sealed class HeroFightingTests : IDisposable
         _game.Step(2);
 
         Assert.Same(second, skills.RunningSkill);
+    }
+
+    /// <summary>
+    /// The stick picks the dodge by its angle from the hero's facing, signed by the stick's side; a centred stick
+    /// rolls straight ahead.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, "DodgeRoll")]
+    [InlineData(0.2f, 1, "DodgeRoll")]
+    [InlineData(1, 0, "DodgeRight")]
+    [InlineData(-1, 0, "DodgeLeft")]
+    [InlineData(0, -1, "DodgeBack")]
+    public void The_stick_chooses_the_dodge_by_its_side_and_angle(float x, float y, string dodge)
+    {
+        var fight = _game.StartDummies(metres: 8, Thug.Preset());
+        var ahead = _game.Resolve<ICameraManager>().PlayerCamera.Forward;
+        fight.Hero.Body.Forward = ahead.X0Y;
+        var evade = Controls.Settings.Controls.First(control => control.Action == SkillFamilies.Evade).Key;
+
+        _game.Devices.LeftStick = new(x, y);
+        _game.Devices.Press(evade);
+        _game.Step(2);
+        _game.Devices.Release(evade);
+
+        var skill = (EvadeSkill)fight.HeroSkill(SkeenerFighting.Evade);
+        var stick = new Vector2(x, y);
+        var wanted = stick.IsTiny ? ahead : ahead * stick.Y + new Vector2(ahead.Y, -ahead.X) * stick.X;
+        Assert.Equal(SkillStatus.Running, skill.Status);
+        Assert.InRange(Vector3.Distance(wanted.Normalized.X0Y, skill.MoveDirection), 0, 0.01f);
+        _game.Step(5);
+        var figure = fight.Hero.Animator.SkinTransform.Object.Require<Animator>();
+        Assert.Same(((Move)typeof(Moves).GetField(dodge)!.GetValue(null)!).Motion, figure.CurrentState().Motion);
     }
 
     private void TapUntil(Func<bool> condition)

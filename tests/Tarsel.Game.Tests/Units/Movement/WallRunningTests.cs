@@ -180,6 +180,32 @@ public sealed class WallRunningTests : IDisposable
         Assert.Equal(seconds + 2 * GameClock.FrameLength, frames * GameClock.FrameLength, 0.04f);
     }
 
+    // The swing that hands him to the wall used to run on a step after it had ended, leaving his flight pose on him.
+    [Fact]
+    public void A_held_swing_that_meets_a_wall_hands_him_to_the_run_without_its_flight_pose()
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 30);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.LeftShift);
+        var (wasSwinging, frames) = (false, 0);
+        for (; frames < 240 && !(wasSwinging && Hero.State.PrepareForWallRunning); frames++)
+        {
+            wasSwinging = Hero.HasAttribute(UnitAttributesUtility.WebSwinging);
+            Game.Step();
+        }
+        Assert.True(frames < 240, "The swing never reached the wall");
+
+        var posed = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            posed += Hero.HasAttribute(UnitAttributesUtility.PlayingWebJumpAnimation) ? 1 : 0;
+        }
+
+        Assert.Equal(0, posed);
+        Assert.True(_runner.IsIn<WallRunningMovementState>());
+    }
+
     [Fact]
     public void Letting_go_of_the_jump_that_reached_the_wall_does_not_leave_it()
     {

@@ -296,6 +296,54 @@ public sealed class ActiveSkillTests : IDisposable
             Assert.Equal(foes, skill.FoundTargets.Count);
     }
 
+    [Fact]
+    public void A_new_step_comes_after_the_old_one_is_left_and_an_idle_machine_ignores_leaving()
+    {
+        List<string> log = [];
+        var machine = new SkillStateMachine(new LoggedSteps(log));
+
+        machine.Exit();
+        machine.Interrupt();
+        var first = machine.Enter<LoggedStep, string>("a");
+        var second = machine.Enter<LoggedStep, string>("b");
+        machine.Interrupt();
+        machine.Exit();
+
+        Assert.NotSame(first, second);
+        Assert.Equal(["build", "enter a", "exit a", "build", "enter b", "interrupt b"], log);
+        var unknown = Assert.Throws<NotSupportedException>(() =>
+            new SkillStateMachine(Hero()).Enter<LoggedStep, string>("c")
+        );
+        Assert.Equal("The state type LoggedStep is not supported yet.", unknown.Message);
+    }
+
     private SparringUnit Hero(params ActiveSkillModel[] skills) =>
         SparringUnit.Spawn(_game, new() { ActiveSkills = skills });
+}
+
+/// <summary>A step that notes how it is entered and left; it has no constructor that takes a unit.</summary>
+internal sealed class LoggedStep(List<string> log) : IPayloadState<string>
+{
+    private string _name = "";
+
+    public void Enter(string name) => log.Add($"enter {_name = name}");
+
+    public IEnumerator<Wait> Play()
+    {
+        yield break;
+    }
+
+    public void Exit() => log.Add($"exit {_name}");
+
+    public void Interrupt() => log.Add($"interrupt {_name}");
+}
+
+internal sealed class LoggedSteps(List<string> log) : ISkillStatesFactory
+{
+    public TState GetState<TState>()
+        where TState : class, IExitableState
+    {
+        log.Add("build");
+        return (TState)(IExitableState)new LoggedStep(log);
+    }
 }

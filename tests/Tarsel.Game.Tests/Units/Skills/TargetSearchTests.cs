@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
@@ -103,6 +104,45 @@ public sealed class TargetSearchTests : IDisposable
         Assert.Equal(hero.Foes, finisher.FoundTargets);
         hero.Foes.Clear();
         Assert.False(finisher.IsAvailable(SkillFamilies.Attack, ButtonState.None));
+    }
+
+    [Theory]
+    [InlineData("AB", false, "B")]
+    [InlineData("DB", false, "D")]
+    [InlineData("BD", false, "B")]
+    [InlineData("AC", false, "A")]
+    [InlineData("C", false, "C")]
+    [InlineData("C", true, "")]
+    [InlineData("E", false, "")]
+    public void A_shot_picks_the_foe_nearest_its_line_ahead_and_else_behind(string foes, bool forwardOnly, string found)
+    {
+        var hero = SparringUnit.Spawn(_game);
+        var places = new Dictionary<char, Vector3>
+        {
+            ['A'] = new(2, 0, 5),
+            ['B'] = new(-1, 0, 8),
+            ['D'] = new(1, 0, 5),
+            ['C'] = new(0, 0, -4),
+            ['E'] = new(0, 0, 12),
+        };
+        var named = foes.ToDictionary(name => (IUnit)SparringUnit.Spawn(_game, at: places[name]), name => name);
+        hero.Foes.AddRange(named.Keys);
+        var finder = new TargetFinder(hero, new(0, 10), forwardOnly, false, isRangeSkill: true, null);
+
+        Assert.Equal(found, finder.Target is { } target ? named[target].ToString() : "");
+    }
+
+    [Fact]
+    public void A_kept_target_that_dies_gives_way_to_the_next_best()
+    {
+        var hero = SparringUnit.Spawn(_game);
+        var (near, far) = (SparringUnit.Spawn(_game, at: new(0, 0, 3)), SparringUnit.Spawn(_game, at: new(3, 0, 6)));
+        hero.Foes.AddRange([far, near]);
+        var finder = new TargetFinder(hero, new(0, 10), false, false, isRangeSkill: true, null);
+
+        Assert.Same(near, finder.Target);
+        near.ApplyAttribute(UnitAttributesUtility.Dead);
+        Assert.Same(far, finder.Target);
     }
 
     private static IReadOnlyList<IUnit> Search(IUnit hero, IScanVolumeConfig volume) =>

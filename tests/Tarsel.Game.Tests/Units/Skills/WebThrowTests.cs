@@ -204,6 +204,7 @@ public sealed class WebThrowTests : IDisposable
     [InlineData(1, 0, 0, 0, 0, 1, 90)] // right to back, the far side from a point ahead
     [InlineData(0, 0, 1, 1, 0, 0, 270)] // ahead to the left, the far side from a point on the right
     [InlineData(1, 0, -1, 0, 0, 1, 45)] // right-back on to back
+    [InlineData(-1, 0, -1, -1, 0, 1, 270)] // back-left on round to back-right, three quadrants away
     public void The_spin_turns_the_positive_way_until_the_thing_lies_beyond_the_pivot_from_the_landing(
         float ux,
         float uy,

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 
 namespace Tarsel.Game.UI.Screens.Hints;
 
@@ -14,7 +16,7 @@ public interface IUIHintService
     /// <param name="term">Shown in the player's language.</param>
     void ShowDefault(Vector3 position, string term);
 
-    /// <summary>"+amount", from the place where collected cash is shown.</summary>
+    /// <summary>"+amount", from the place where collected cash is shown; once play is in sight, if it is not.</summary>
     void ShowCash(int cash);
 }
 
@@ -26,18 +28,43 @@ public sealed class UIHintViewModel : PopupViewModelBase
 }
 
 /// <inheritdoc cref="IUIHintService"/>
-public sealed class UIHintService(IWindowProvider windows, RewardedAdProcessingUiWrapper adButtons)
-    : IUIHintService,
-        IInitializable,
-        IDisposable
+public sealed class UIHintService(
+    IWindowProvider windows,
+    IWindowModelsFactory windowModels,
+    ICutsceneManager cutscenes,
+    RewardedAdProcessingUiWrapper adButtons
+) : IUIHintService, IInitializable, IDisposable
 {
+    private readonly PlayCover _cover = new(windowModels, cutscenes);
+
+    // Cash picked up while the fade or a cutscene hides play, told as one sum when it is back in sight.
+    private int _held;
+
     public void Initialize() => adButtons.HintRequested += ShowDefault;
 
     public void Dispose() => adButtons.HintRequested -= ShowDefault;
 
     public void ShowDefault(Vector3 position, string term) => Layer().ShowDefault.Execute(position, term);
 
-    public void ShowCash(int cash) => Layer().ShowCash.Execute(cash);
+    public void ShowCash(int cash)
+    {
+        if (!_cover.IsCovered && _held == 0)
+        {
+            Layer().ShowCash.Execute(cash);
+            return;
+        }
+        if (_held == 0)
+            ShowHeldCash().Forget();
+        _held += cash;
+    }
+
+    private async Task ShowHeldCash()
+    {
+        await Frames.Until(() => !_cover.IsCovered);
+        var held = _held;
+        _held = 0;
+        Layer().ShowCash.Execute(held);
+    }
 
     private UIHintViewModel Layer()
     {

@@ -6,7 +6,9 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.UI.Screens.Portals;
@@ -19,7 +21,8 @@ public sealed class PortalNotificationViewMediator(
     ICharacterSkinUnlockerSetProvider unlockers,
     ICharacterProvider characters,
     ICharacterSkinConfiguration skins,
-    IMissionMessagePresenter opening
+    IMissionMessagePresenter opening,
+    ICutsceneManager cutscenes
 ) : IInitializable, ITickable
 {
     /// <summary>Game seconds for which an invasion's notice waits at most for a mission's opening to end.</summary>
@@ -28,6 +31,7 @@ public sealed class PortalNotificationViewMediator(
     /// <summary>The skin that the portals' goal gives. Whose it is, the economy says.</summary>
     public static readonly CharacterSkinId PortalSkin = new("skeener_oni");
 
+    private readonly PlayCover _cover = new(windowModels, cutscenes);
     private PortalNotificationViewModel _viewModel = null!;
     private float? _heldSince;
 
@@ -43,7 +47,7 @@ public sealed class PortalNotificationViewMediator(
 
     private void OnPortalMissionActivated()
     {
-        if (opening.IsOpening)
+        if (opening.IsOpening || _cover.IsCovered)
         {
             _heldSince = Time.Now;
             return;
@@ -53,12 +57,15 @@ public sealed class PortalNotificationViewMediator(
         Ask();
     }
 
-    /// <summary>An invasion that opened with a mission is announced once the mission's name and prompts are gone.</summary>
+    /// <summary>
+    /// An invasion that opened with a mission is announced once the mission's name and prompts are gone, and one that
+    /// opened behind a cutscene or the fade once play is in sight again.
+    /// </summary>
     public void Tick()
     {
         if (_heldSince is not { } since)
             return;
-        if (opening.IsOpening && Time.Now - since < LongestHold)
+        if (_cover.IsCovered || opening.IsOpening && Time.Now - since < LongestHold)
             return;
         _heldSince = null;
         _viewModel.NotificationType.OnNext(PortalNotificationType.Invasion);

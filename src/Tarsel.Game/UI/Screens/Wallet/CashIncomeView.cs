@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.UI.Screens.Wallet;
@@ -20,6 +21,9 @@ public sealed class CashIncomeViewModel : PopupViewModelBase
 
     /// <summary>Starts a count, or adds to the one that runs.</summary>
     public INotifyCommand<int> VisualizeCashIncome { get; } = new NotifyCommand<int>();
+
+    /// <summary>Play is out of sight: the count, if one runs, is not shown, though it runs on.</summary>
+    public ReactiveProperty<bool> IsCovered { get; } = new();
 }
 
 /// <inheritdoc cref="CashIncomeViewModel"/>
@@ -32,6 +36,7 @@ public sealed class CashIncomeView : PopupViewBase<CashIncomeViewModel>
     {
         model.CashSpawnAnchor = Cash.Transform;
         bind.Command(model.VisualizeCashIncome, Visualize);
+        bind.Value(model.IsCovered, isCovered => Follower.Object.GetOrAdd<AlphaGroup>().Alpha = isCovered ? 0 : 1);
         Cash.PlayCollectEffect += OnPlayCollectEffect;
         bind.Keep(Disposable.Create(() => Cash.PlayCollectEffect -= OnPlayCollectEffect));
     }

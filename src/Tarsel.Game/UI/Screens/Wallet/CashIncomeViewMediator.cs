@@ -3,26 +3,35 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.UI.Screens.Wallet;
 
 /// <summary>
 /// Tells of the rises of the saved cash during play: a count over the hero, then coins that fly to the counter. A rise
-/// that another popup counts itself (<see cref="ShownCashGains"/>) is left to it.
+/// that another popup counts itself (<see cref="ShownCashGains"/>) is left to it. While play is out of sight (the
+/// fade after a win, a cutscene) a new count waits for it to come back, a running one is hidden, and coins that would
+/// fly go straight to the counter.
 /// </summary>
 public sealed class CashIncomeViewMediator(
     IWindowProvider windows,
+    IWindowModelsFactory windowModels,
+    ICutsceneManager cutscenes,
     IPlayerProvider players,
     IInventoryService inventory,
     IInventoryDecorator shown,
     IViewAnchorProviderService anchors,
     ShownCashGains claimed
-) : IViewMediator, INeedInitialize
+) : IViewMediator, INeedInitialize, ITickable
 {
+    private readonly PlayCover _cover = new(windowModels, cutscenes);
     private CashIncomeViewModel _viewModel = null!;
+    private int _held;
     private int _saved;
     private int _counting;
     private bool _isActive;
@@ -44,6 +53,20 @@ public sealed class CashIncomeViewMediator(
 
     public void Disable() => _isActive = false;
 
+    public void Tick()
+    {
+        // The popup is made when first needed.
+        if (_viewModel is null)
+            return;
+        var isCovered = _cover.IsCovered;
+        _viewModel.IsCovered.Value = isCovered;
+        if (isCovered || _held == 0)
+            return;
+        var held = _held;
+        _held = 0;
+        Visualize(held);
+    }
+
     private void CollectReward()
     {
         var amount = _viewModel.CashRewardAmount;
@@ -62,6 +85,11 @@ public sealed class CashIncomeViewMediator(
 
     private void Visualize(int amount)
     {
+        if (_cover.IsCovered)
+        {
+            _held += amount;
+            return;
+        }
         _counting += amount;
         _viewModel.PlayerHeadPosition = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
         _viewModel.VisualizeCashIncome.Execute(amount);
@@ -71,6 +99,11 @@ public sealed class CashIncomeViewMediator(
     {
         var amount = _counting;
         _counting = 0;
+        if (_cover.IsCovered)
+        {
+            shown.AddCash(amount);
+            return;
+        }
         if (anchors.Get(new Cash()) is not { } counter || _viewModel.CashSpawnAnchor is not { } source)
         {
             shown.Reset();

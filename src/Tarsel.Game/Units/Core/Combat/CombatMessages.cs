@@ -35,11 +35,14 @@ public sealed record CombatMessageTypeDecoder(
     params (CounterReactionLaunchCondition Condition, CombatMessageType Type)[] Rules
 )
 {
-    public CombatMessageType Decode(IReadOnlyList<DamageAttribute> attributes, IUnit unit) =>
-        Rules
-            .Where(rule => rule.Condition.CanRun(unit, attributes))
-            .Select(rule => rule.Type)
-            .FirstOrDefault(CombatMessageType.Damage);
+    public CombatMessageType Decode(IReadOnlyList<DamageAttribute> attributes, IUnit unit)
+    {
+        // Every blow that lands is labelled, so the rules are walked without a query.
+        foreach (var (condition, type) in Rules)
+            if (condition.CanRun(unit, attributes))
+                return type;
+        return CombatMessageType.Damage;
+    }
 }
 
 /// <summary>Lets the fight tell the HUD what happened without knowing it.</summary>

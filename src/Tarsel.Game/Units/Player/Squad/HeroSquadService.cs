@@ -109,8 +109,13 @@ public sealed class HeroSquadService(
 
     public void ReceiveAttackPower(float amount)
     {
-        foreach (var member in Members.Where(IsAlive))
+        // Every blow that lands pays focus, so the members are walked without a query.
+        var members = Members;
+        for (var i = 0; i < members.Count; i++)
         {
+            var member = members[i];
+            if (!IsAlive(member))
+                continue;
             var share = member.IsSelected ? 1 : configuration.AttackPowerScale;
             member.AttackPower.Value = Math.Min(
                 member.AttackPower.Value + amount * share,

@@ -27,7 +27,7 @@ public sealed record FuryWhirlwindSkillModel : ActiveSkillModel
     /// <summary>Metres from him to an enemy's body edge that the whirl reaches.</summary>
     public required float SplashDistance { get; init; }
 
-    /// <summary>Seconds between two cuts of the whirl.</summary>
+    /// <summary>Seconds between two cuts of the whirl, counted in whole milliseconds.</summary>
     public required float SplashDelay { get; init; }
     public float VelocityMultiplier { get; init; } = 1;
 
@@ -163,7 +163,7 @@ public sealed class FuryWhirlwindSkill(IUnit unit, FuryWhirlwindSkillModel data,
             var targets = UnitSearcher.GetTargetsInRadius(UnitBody.Position, Data.SplashDistance);
             if (targets.Count > 0)
                 Unit.CombatManager.SendDamage(hit, targets);
-            yield return Wait.Seconds(Data.SplashDelay);
+            yield return Wait.Seconds(PowerTimings.WholeMilliseconds(Data.SplashDelay));
         }
     }
 }

@@ -35,8 +35,6 @@ public sealed record GroundKickSkillModel : ActiveSkillModel
     /// <summary>One wave for each, in Euler degrees from the facing.</summary>
     public IReadOnlyList<Vector3> AttackDeflectionAngles { get; init; } = [];
 
-    public override float AttackImpact => SentDamage.Data.Damage;
-
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
         container.Create<GroundKickSkill>(unit, this);
 }

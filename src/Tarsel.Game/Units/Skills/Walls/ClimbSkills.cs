@@ -121,8 +121,9 @@ public sealed class ClimbOnRoofSkill(IUnit unit, ClimbOnRoofSkillModel data, ICo
         yield return Wait.NextFrame;
         var onto = Quaternion.Look(Edge.FloorHit.Point - Edge.EdgePosition, Edge.FloorHit.Normal);
         (UnitBody.Gravity, Unit.Animator.IK.Enable) = (false, true);
-        Grip(Limb.LeftHand, onto * new Vector3(-Data.HandsSideOffset, 0, Data.HandsForwardOffset));
-        Grip(Limb.RightHand, onto * new Vector3(Data.HandsSideOffset, 0, Data.HandsForwardOffset));
+        var (left, right) = HandPoints(Edge, Data.HandsSideOffset, Data.HandsForwardOffset);
+        Grip(Limb.LeftHand, left);
+        Grip(Limb.RightHand, right);
         var duration = Unit.Animator.SetTrigger(Data.ClimbTrigger);
         UnitBody.SetColliderSize(Data.CharacterControllerConfig);
         yield return Wait.For(MoveTo(Edge.EdgePosition - onto * Data.BodyOffset, onto));
@@ -139,10 +140,24 @@ public sealed class ClimbOnRoofSkill(IUnit unit, ClimbOnRoofSkillModel data, ICo
         (UnitBody.Gravity, Unit.Animator.IK.Enable) = (true, false);
     }
 
-    private void Grip(Limb hand, Vector3 fromEdge)
+    /// <summary>
+    /// Where the hands take hold: out from the edge towards the roof, and to either side of the climber as he will
+    /// face. With the roof's point on the edge itself there is no way onto it, and both hands stay on the edge.
+    /// </summary>
+    internal static (Vector3 Left, Vector3 Right) HandPoints(ClimbEdge edge, float sideOffset, float forwardOffset)
+    {
+        var way = edge.FloorHit.Point - edge.EdgePosition;
+        var direction = way.Length() > 1e-5f ? way.Normalized : Vector3.Zero;
+        var onto = Quaternion.Look(direction, edge.FloorHit.Normal);
+        var between = edge.EdgePosition + direction * forwardOffset;
+        var side = onto * Vector3.Right * sideOffset;
+        return (between - side, between + side);
+    }
+
+    private void Grip(Limb hand, Vector3 position)
     {
         var goal = Unit.Animator.IK.GetPosition(hand);
-        goal.Position = Edge.EdgePosition + fromEdge;
+        goal.Position = position;
         goal.SetWeight(1, Data.TransitionDuration);
     }
 }

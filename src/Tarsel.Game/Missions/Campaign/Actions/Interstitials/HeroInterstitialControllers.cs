@@ -97,7 +97,7 @@ public sealed class ShowInterstitialOnLastEnemySkillUsageController(
                     Skill:
                     { Owner.State.InBattle.CurrentValue: true, FoundTargets: [{ EnemyController: { } target }, ..] }
                 }
-            && groups.Get(target.EnemyGroup) is [var last]
+            && groups.FindOnly(target.EnemyGroup) is { } last
             && last.Health.CurrentHp
                 <= last.Health.MaxHp * configuration.OnLastEnemySkillUsageInterstitialHealthPercentage01
         )

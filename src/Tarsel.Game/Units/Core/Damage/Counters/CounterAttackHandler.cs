@@ -14,14 +14,21 @@ public sealed class CounterAttackHandler(IUnit unit, ICounterReactionsConfigurat
     {
         if (!args.InterruptAttack || unit.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
             return;
-        if (
-            configurations.CounterReactions.FirstOrDefault(kind => kind.Condition.CanRun(unit, hit.Data.Attributes))
-            is not { } answer
-        )
+        if (FirstThatCanRun(hit) is not { } answer)
             return;
         args.InterruptAttack = false;
         unit.CombatManager.ReactionManager.InterruptAll();
         unit.CombatManager.CounterReactions.Run(answer);
         unit.Events.Fire(new StartCounterReactionSignal(answer.CounterReaction));
+    }
+
+    // Asked at every blow that would interrupt, so without a query.
+    private CounterReactionConfig? FirstThatCanRun(DamageObject hit)
+    {
+        var kinds = configurations.CounterReactions;
+        for (var i = 0; i < kinds.Count; i++)
+            if (kinds[i].Condition.CanRun(unit, hit.Data.Attributes))
+                return kinds[i];
+        return null;
     }
 }

@@ -63,7 +63,7 @@ public sealed class MagicJumpController : UnitComponent
         var top = start + Vector3.Up * data.MaxHeight;
         var dropsAt = data.JumpAnimationFactor + data.InAirAnimationFactor;
         var isDropping = false;
-        for (var progress = 0f; progress < 1; progress += Time.Delta / duration)
+        for (float progress = 0, next; progress < 1; progress = next)
         {
             if (isDropping)
                 _flightPoint = Vector3.LerpClamped(top, _landingPoint, (progress - dropsAt) / data.LandAnimationFactor);
@@ -73,8 +73,11 @@ public sealed class MagicJumpController : UnitComponent
                 _flightPoint = Vector3.LerpClamped(start, top, progress / data.JumpAnimationFactor);
                 _landingPoint = TargetPositionWithSpeed(isDropping ? (1 - progress) * duration : 1);
             }
-            if (progress >= data.ShowAimDelay)
-                ShowAim(data.AimScale, Scalar.InverseLerp(data.ShowAimDelay, 1, progress));
+            // The marker already shows how far the flight will have come by the end of this frame, so that it is
+            // full as the body lands.
+            next = progress + Time.Delta / duration;
+            if (next >= data.ShowAimDelay)
+                ShowAim(data.AimScale, Scalar.InverseLerp(data.ShowAimDelay, 1, next));
             yield return Wait.NextFrame;
         }
         Transform.Position = _landingPoint.WithY(TargetPosition.Y);

@@ -47,8 +47,17 @@ public sealed class ExtraFocusOnHitPassiveSkill(ExtraFocusOnHitPassiveSkillModel
 
     private void HandleTakeDamage(SubtractUnitHealthSignal signal)
     {
-        if (signal.Sender == Unit && !Model.DisallowedDamageAttributes.Any(signal.DamageAttributes.Contains))
+        if (signal.Sender == Unit && !IsDisallowed(signal.DamageAttributes))
             Model.GiveFocus(Unit, signal.SubtractedHealth, Model.FocusScaler);
+    }
+
+    // Heard at every blow of the fight, so without a query.
+    private bool IsDisallowed(IReadOnlyList<DamageAttribute> attributes)
+    {
+        foreach (var attribute in Model.DisallowedDamageAttributes)
+            if (attributes.Contains(attribute))
+                return true;
+        return false;
     }
 }
 

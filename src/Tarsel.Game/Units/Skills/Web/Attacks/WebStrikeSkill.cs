@@ -65,12 +65,18 @@ public sealed class WebStrikeSkill(IUnit unit, WebStrikeSkillModel data, IConfig
     }
 
     /// <summary>In front of the enemy on the hero's side, at its height, touching it.</summary>
-    internal static Vector3 GetPlayerDestinationPoint(IUnit owner, IUnit enemy)
+    internal static Vector3 GetPlayerDestinationPoint(IUnit owner, IUnit enemy) =>
+        GetPlayerDestinationPoint(
+            owner.Transform.Position,
+            enemy.Transform.Position,
+            owner.Body.Radius + enemy.Body.Radius
+        );
+
+    /// <remarks>The way is taken whole, height and all, so an enemy above brings the point nearer him across.</remarks>
+    internal static Vector3 GetPlayerDestinationPoint(Vector3 from, Vector3 to, float reach)
     {
-        var (from, to) = (owner.Transform.Position, enemy.Transform.Position);
         var way = to - from;
         var direction = way.Length() > 1e-5f ? way.Normalized : Vector3.Zero;
-        var reach = owner.Body.Radius + enemy.Body.Radius;
         return new(to.X - direction.X * reach, to.Y, to.Z - direction.Z * reach);
     }
 

@@ -74,12 +74,18 @@ public sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigProv
     }
 
     /// <summary>On the way from the hero to where the enemy was, just out of the hero's reach; height included.</summary>
-    internal static Vector3 GetEnemyDestinationPoint(IUnit owner, IUnit enemy)
+    internal static Vector3 GetEnemyDestinationPoint(IUnit owner, IUnit enemy) =>
+        GetEnemyDestinationPoint(
+            owner.Transform.Position,
+            enemy.Transform.Position,
+            owner.Body.Radius + enemy.Body.Radius + 0.6f
+        );
+
+    internal static Vector3 GetEnemyDestinationPoint(Vector3 owner, Vector3 enemy, float reach)
     {
-        var reach = owner.Body.Radius + enemy.Body.Radius + 0.6f;
-        var way = owner.Transform.Position - enemy.Transform.Position;
+        var way = owner - enemy;
         var direction = way.Length() > 1e-5f ? way.Normalized : Vector3.Zero;
-        return owner.Transform.Position - direction * reach;
+        return owner - direction * reach;
     }
 
     private IEnumerator<Wait> YankEnemyRoutine()

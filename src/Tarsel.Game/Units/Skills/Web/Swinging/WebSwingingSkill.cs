@@ -54,6 +54,7 @@ public sealed class WebSwingingSkill(
     {
         Unit.CombatManager.ReactionManager.InterruptAll();
         _button = UseTrigger;
+        _anchor = null;
         UnitBody.Velocity = EntryVelocity;
         Unit.State.Attributes.OnAttributesChanged += EndOnLanding;
         StartSkillSequence();
@@ -97,11 +98,11 @@ public sealed class WebSwingingSkill(
                     break;
                 yield return Wait.NextFrame;
             }
-            if (!isWallRunning)
-            {
-                _line.LetGo();
-                yield return Wait.For(SwingRelease.Play(Unit, Data, _pendulum.Angle, UnitBody.Velocity));
-            }
+            // The wall run has taken him over: the skill has ended, and nothing of it may run on.
+            if (isWallRunning)
+                yield break;
+            _line.LetGo();
+            yield return Wait.For(SwingRelease.Play(Unit, Data, _pendulum.Angle, UnitBody.Velocity));
             _anchor = null;
         } while (Data.AutoSwinging && IsWanted);
         SkillComplete();

@@ -1,0 +1,53 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Health;
+using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Enemy.Groups;
+
+namespace Tarsel.Game.Tests.Units.Core;
+
+public sealed class UnitFactoryTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Units_beside_the_hero_are_numbered_in_spawn_order_and_each_team_gets_its_own_death()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false });
+        var units = _game.Resolve<IUnitFactory>();
+        var spawned = new List<IUnit>();
+        units.OnSpawnUnit += spawned.Add;
+        var (preset, at) = (Thug.Preset(), fight.Center + Vector3.Right * 3);
+        var skin = preset.Skin!.Model.Name;
+
+        var companion = units.SpawnPlayerCompanion(preset, at, Quaternion.Identity);
+        var waiting = units.SpawnEnemy(
+            preset,
+            at,
+            Quaternion.Identity,
+            fight.Brain.Id,
+            (EnemyGroupId)fight.Brain.Id,
+            activate: false
+        );
+        var passer = units.SpawnNeutral(preset, at, Quaternion.Identity);
+
+        // The hero is not numbered, and the numbers run across the teams.
+        Assert.Equal(
+            [$"NPC(1)_{skin}", $"Enemy(2)_{skin}", $"NPC(3)_{skin}"],
+            [companion.Object.Name, waiting.Object.Name, passer.Object.Name]
+        );
+        Assert.Equal([companion, waiting, passer], spawned);
+
+        Assert.Equal(UnitType.Neutral, companion.Team);
+        Assert.IsType<PlayerDeathHandler>(companion.DeathHandler);
+        Assert.False(companion.HasAttribute(UnitAttributesUtility.IsBot));
+        Assert.IsType<EnemyDeathHandler>(waiting.DeathHandler);
+        Assert.True(waiting.HasAttribute(UnitAttributesUtility.IsBot));
+        Assert.False(waiting.Object.IsActiveInHierarchy);
+        Assert.True(passer.Object.IsActiveInHierarchy);
+    }
+}
