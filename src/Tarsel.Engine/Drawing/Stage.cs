@@ -9,6 +9,7 @@ public sealed class Stage
     internal readonly List<Occluder> OccluderList = [];
     private readonly Queue<Action> _beforeDraw = [];
     private int _seeds;
+    private int _drawnFrame = -1;
 
     public static Stage Current => GameWorld.Current.Get<Stage>();
 
@@ -27,11 +28,21 @@ public sealed class Stage
     /// <summary>Puts off making what is only looked at, so that a world that is never drawn never makes it.</summary>
     public void BeforeNextDraw(Action build) => _beforeDraw.Enqueue(build);
 
+    /// <summary>
+    /// Raised once in each frame that is drawn, as its picture is prepared: for what only a picture shows, which a world
+    /// that is never drawn so never works out.
+    /// </summary>
+    public event Action? Drawing;
+
     /// <summary>Whoever draws the stage calls this first.</summary>
     public void PrepareToDraw()
     {
         while (_beforeDraw.TryDequeue(out var build))
             build();
+        if (_drawnFrame == Time.Frame)
+            return;
+        _drawnFrame = Time.Frame;
+        Log.Guard(Drawing);
     }
 
     /// <summary>Effects roll dice of their own, so that showing more or fewer of them never changes the game.</summary>

@@ -6,6 +6,9 @@ public sealed class CharacterSkinSet(CharacterSkinSetState state, ICharacterSkin
     public CharacterSkin? SelectedSkin => state.SelectedSkin is { } id ? FindSkin(id) : null;
     public IReadOnlyList<CharacterSkin> Skins => [.. state.Skins.Select(skinFactory.Create)];
 
+    /// <summary>How many <see cref="Skins"/> there are, without making them.</summary>
+    public int SkinCount => state.Skins.Count;
+
     public CharacterSkin? FindSkin(CharacterSkinId characterSkinId)
     {
         AssertUtils.NotEmpty(characterSkinId);

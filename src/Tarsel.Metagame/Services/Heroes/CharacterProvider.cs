@@ -39,5 +39,10 @@ public sealed class CharacterProvider(
 
     public IReadOnlyList<Character> GetObtained() => Heroes.Characters;
 
-    public IReadOnlyList<Character> GetAll() => [.. characters.GetAllCharacters().Select(Get)];
+    public IReadOnlyList<Character> GetAll()
+    {
+        // One view of the saved heroes for all of them: the tutorial asks at every change of the cash.
+        var heroes = Heroes;
+        return [.. characters.GetAllCharacters().Select(heroes.FindOrCreateNotObtainedCharacter)];
+    }
 }

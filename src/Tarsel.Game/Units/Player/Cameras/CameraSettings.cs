@@ -58,6 +58,9 @@ public sealed record CameraSettings
     /// <summary>What the game camera has unless a skill asks for another.</summary>
     public required Vector3 BaseDamping { get; init; }
 
+    /// <summary>The time scale of a slow motion that asks for no curve of its own.</summary>
+    public float SlowMotionTimeScale { get; init; } = 0.2f;
+
     /// <summary>Where a side view stands for each shape of screen.</summary>
     public required ScreenResolutionSettings SideViewOffsets { get; init; }
 }

@@ -9,9 +9,9 @@ namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>
 /// Keeps the hero in the player's sight: whatever stands between him and the camera, a brute, a lamp post, a tree or a
-/// wall, lets his outline show through it.
+/// wall, lets his outline show through it. Only a picture shows it, so it looks as each picture is drawn.
 /// </summary>
-public sealed class HeroInView(IPlayerProvider players) : ILateTickable
+public sealed class HeroInView(IPlayerProvider players) : IInitializable, IDisposable
 {
     private static readonly LayerMask InTheWay =
         GameMasks.Solid
@@ -26,13 +26,18 @@ public sealed class HeroInView(IPlayerProvider players) : ILateTickable
     private static readonly Color Tint = new(0.45f, 0.82f, 1f);
     private static readonly Color Border = new(0.92f, 0.97f, 1f);
 
+    private Stage? _stage;
     private IUnit? _hero;
     private Highlight? _highlight;
     private float _shownUntil = float.NegativeInfinity;
 
     public bool IsShowingThrough => _highlight is { SeeThrough: true };
 
-    public void LateTick()
+    public void Initialize() => (_stage = Stage.Current).Drawing += Look;
+
+    public void Dispose() => _stage?.Drawing -= Look;
+
+    private void Look()
     {
         if (!players.IsPlayerExist || Camera.Main is not { } camera)
             return;

@@ -152,8 +152,12 @@ public sealed class HasNonDefaultSkinCondition : TutorialCondition
 
     protected override bool Check(bool log)
     {
+        // Looked at whenever the cash changes, as in a fight at every pickup: the skins are counted, not made.
         var heroes = _characters.GetAll();
-        return heroes.Sum(hero => hero.SkinSet.Skins.Count) > heroes.Count;
+        var skins = 0;
+        foreach (var hero in heroes)
+            skins += hero.SkinSet.SkinCount;
+        return skins > heroes.Count;
     }
 }
 

@@ -5,16 +5,16 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Player.Cameras.Effects;
 
 /// <summary>Slows the game for a spell of real time. A request during a spell is dropped.</summary>
-public sealed class CamSlowMotionDelay(ITimeScaleService timeScale)
+public sealed class CamSlowMotionDelay(ITimeScaleService timeScale, CameraSettings settings)
 {
     private const float Slowest = 0.01f;
-    private static readonly Curve Steady = Curve.Constant(0.2f);
 
     private readonly CoroutineContainer _spell = new();
+    private readonly Curve _steady = Curve.Constant(settings.SlowMotionTimeScale);
 
-    public void StartSlowMotionDelay(float duration) => Start(duration, Steady);
+    public void StartSlowMotionDelay(float duration) => Start(duration, _steady);
 
-    public void StartSlowMotion(SlowMotionSettings config) => Start(config.Duration, config.ScaleCurve ?? Steady);
+    public void StartSlowMotion(SlowMotionSettings config) => Start(config.Duration, config.ScaleCurve ?? _steady);
 
     /// <summary>A slow-down under way ends here, at full speed.</summary>
     public void Stop()
