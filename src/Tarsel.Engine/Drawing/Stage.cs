@@ -9,6 +9,10 @@ public sealed class Stage
     internal readonly List<Occluder> OccluderList = [];
     private readonly Queue<Action> _beforeDraw = [];
     private int _seeds;
+    private int _drawnFrame = -1;
+
+    /// <summary>What is done once in each frame that is drawn: see <see cref="DrawingHook"/>.</summary>
+    internal CallbackList Drawers { get; } = new();
 
     public static Stage Current => GameWorld.Current.Get<Stage>();
 
@@ -32,6 +36,10 @@ public sealed class Stage
     {
         while (_beforeDraw.TryDequeue(out var build))
             build();
+        if (_drawnFrame == Time.Frame)
+            return;
+        _drawnFrame = Time.Frame;
+        Drawers.Run();
     }
 
     /// <summary>Effects roll dice of their own, so that showing more or fewer of them never changes the game.</summary>

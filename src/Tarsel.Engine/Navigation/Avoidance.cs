@@ -6,7 +6,10 @@ internal static class Avoidance
     private const float LookAhead = 1.5f;
     private const float Sidestep = 1.2f;
 
-    /// <summary>What to add to a heading of unit length.</summary>
+    /// <summary>How far off along the ground another agent may stand and still make this one give way, and a little more.</summary>
+    public static float Reach(float radius, float largestRadius) => radius + largestRadius + LookAhead + 0.01f;
+
+    /// <summary>What to add to a heading of unit length; those in the crowd who are too far off add nothing.</summary>
     public static Vector3 Swerve(NavAgent agent, Vector3 heading, List<NavAgent> crowd)
     {
         var right = new Vector3(heading.Z, 0, -heading.X);

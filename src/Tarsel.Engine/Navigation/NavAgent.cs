@@ -22,7 +22,16 @@ public sealed class NavAgent : Component
 
     public float StoppingDistance { get; set; }
 
-    public float Radius { get; set; } = 0.4f;
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            if (Cell is not null)
+                World.Crowd.Grow(value);
+        }
+    } = 0.4f;
 
     /// <summary>How high above the mesh the object is carried.</summary>
     public float BaseOffset { get; set; }
@@ -79,6 +88,12 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>When it began walking in this world: the crowd is looked at in this order.</summary>
+    internal long Joined { get; set; }
+
+    /// <summary>The square of ground that the crowd has it under, while it walks.</summary>
+    internal (int X, int Z)? Cell { get; set; }
+
     private NavigationWorld World => field ??= NavigationWorld.Current;
 
     public void SetDestination(Vector3 destination) => (_destination, PathPending) = (destination, true);
@@ -101,7 +116,13 @@ public sealed class NavAgent : Component
 
     internal void Place(Vector3 position)
     {
-        World.Surface.TryNearest(position - Vector3.UnitY * BaseOffset, Pathfinding.SnapDistance, AreaMask, out _point);
+        World.Surface.TryNearest(
+            position - Vector3.UnitY * BaseOffset,
+            Pathfinding.SnapDistance,
+            AreaMask,
+            out var point
+        );
+        Stand(point);
         PathPending = _destination is not null;
     }
 
@@ -114,12 +135,14 @@ public sealed class NavAgent : Component
     protected override void OnEnable()
     {
         World.Agents.Add(this);
+        World.Crowd.Join(this);
         FollowTransform();
     }
 
     protected override void OnDisable()
     {
         World.Agents.Remove(this);
+        World.Crowd.Leave(this);
         ResetPath();
         Velocity = Vector3.Zero;
     }
@@ -185,7 +208,7 @@ public sealed class NavAgent : Component
 
         // Corners lie on the very edge of the mesh: one that turned early would walk into that edge.
         while (_corner < corners.Length - 1 && Ground.Distance(_point.Position, corners[_corner]) <= Speed * seconds)
-            _point = StepTo(corners[_corner++]);
+            Stand(StepTo(corners[_corner++]));
 
         var room = RemainingDistance - StoppingDistance;
         if (room <= Arrived)
@@ -198,7 +221,7 @@ public sealed class NavAgent : Component
         var speed = MathF.Min(MathF.Min(Speed, Velocity.Length() + Acceleration * seconds), brakingSpeed);
         var before = _point.Position;
         Velocity = Heading(corners[_corner], speed * seconds) * speed;
-        _point = StepTo(before + Velocity * seconds);
+        Stand(StepTo(before + Velocity * seconds));
 
         var isStuck = Ground.Distance(before, _point.Position) < 0.2f * speed * seconds;
         _stuckSeconds = isStuck ? _stuckSeconds + seconds : 0;
@@ -213,7 +236,8 @@ public sealed class NavAgent : Component
         // Giving way fades out near a corner, or two agents would circle one that they both want.
         var freedom = Scalar.Clamp01(offset.Length() / (2 * Radius) - 1);
         var straight = offset.Normalized;
-        var swerve = Avoidance.Swerve(this, straight, World.Agents) * freedom;
+        var crowd = World.Crowd.Near(NextPosition, Avoidance.Reach(Radius, World.Crowd.LargestRadius));
+        var swerve = Avoidance.Swerve(this, straight, crowd) * freedom;
         if (swerve == Vector3.Zero)
             return straight;
 
@@ -221,6 +245,13 @@ public sealed class NavAgent : Component
         var heading = (straight + swerve).Normalized;
         var target = _point.Position + heading * stride;
         return Ground.Distance(StepTo(target).Position, target) < 0.1f * stride ? heading : straight;
+    }
+
+    private void Stand(NavPoint point)
+    {
+        _point = point;
+        if (Cell is not null)
+            World.Crowd.Move(this);
     }
 
     private NavPoint StepTo(Vector3 target)

@@ -17,6 +17,9 @@ internal sealed class NavigationWorld
 
     public List<NavAgent> Agents { get; } = [];
 
+    /// <summary>The same agents, by where they stand.</summary>
+    public AgentGrid Crowd { get; } = new();
+
     public List<NavObstacle> Obstacles { get; } = [];
 
     public void Load(NavMesh mesh)

@@ -46,6 +46,26 @@ public sealed class DeviceServicesTests
         Assert.Equal(ShadowQuality.Medium, Stage.Current.Quality.Shadows);
     }
 
+    // The loading screen is drawn before the saved game is read: in the stage's own highest tier, a software renderer
+    // spent most of the first picture filling shadow maps of 3072 texels a side.
+    [Theory]
+    [InlineData(true, 16384, ShadowQuality.Low)]
+    [InlineData(false, 4096, ShadowQuality.Medium)]
+    public void The_first_picture_is_drawn_in_the_machines_tier(bool isSoftware, int memory, ShadowQuality expected)
+    {
+        var machine = new Machine
+        {
+            IsSoftwareRenderer = isSoftware,
+            MemoryMb = memory,
+            GraphicsMemoryMb = 0,
+            ProcessorCount = 4,
+        };
+        using var game = new TestGame(new() { Rebind = _ => GameWorld.Current.Set(machine), WaitsForStartUp = false });
+
+        Assert.False(game.Resolve<IGameStateStorage>().IsStateExists());
+        Assert.Equal(expected, Stage.Current.Quality.Shadows);
+    }
+
     [Fact]
     public void Frame_rates_count_pictures_and_not_steps()
     {

@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
@@ -12,9 +13,11 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
@@ -88,6 +91,50 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal(cashBefore + 110, Cash(game));
         Assert.Equal(DistrictProgressionRewardState.Collected, first.RewardState.Value);
+    }
+
+    [Fact]
+    public void The_collect_popup_counts_as_a_reward_offered_and_opens_the_window_for_interstitials()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.Ad = new()
+                    {
+                        IsRewardedScreenThrottling = true,
+                        RewardedScreenThrottlingDelaySeconds = 2,
+                    };
+                    return config;
+                },
+                Rebind = container =>
+                {
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.Success));
+                },
+            }
+        );
+        SetExperience(game, 1200, screenSeen: true);
+        var ads = game.Resolve<IAdsService>();
+        ShowAdResult Interrupt() => ads.ShowInterstitial(null, null, InterstitialPlacementName.AfterLevel);
+        Assert.Equal(ShowAdResult.ThrottledByRewardedScreen, Interrupt());
+
+        game.Tap(Key.G);
+        game.Step(30);
+        var first = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        game.Run(2.5f);
+        Assert.Equal(ShowAdResult.Success, Interrupt());
+    }
+
+    [Fact]
+    public void A_cash_reward_is_drawn_as_a_pile_that_grows_with_the_sum()
+    {
+        using var game = new TestGame();
+        var (pictures, assets) = (game.Resolve<DistrictRewardPictures>(), game.Resolve<IAssetDatabase>());
+        foreach (var (amount, icon) in new[] { (50, "Cash_Note"), (200, "Cash_Stack"), (2000, "Cash_Bag") })
+            Assert.Same(assets.GetSprite(new(icon)), pictures.Of(new ResourceContent(new Cash(amount))));
     }
 
     [Fact]
@@ -212,7 +259,7 @@ public sealed class DistrictScreenTests
         );
 
     [Fact]
-    public void At_the_last_level_the_bar_reads_MAX_on_the_right_and_over_the_experience_and_stands_empty()
+    public void The_bar_reads_both_levels_and_the_experience_and_at_the_last_level_MAX_over_an_empty_bar()
     {
         using var game = new TestGame();
         SetExperience(game, 1_000_000, screenSeen: true);
@@ -224,6 +271,14 @@ public sealed class DistrictScreenTests
             (bar.NextLevelValue.Text, bar.ExperienceValue.Text, bar.SliderValue)
         );
         Assert.EndsWith("<size=55%> lvl", bar.CurrentLevelValue.Text);
+
+        // Below the last level: level 4 with 30 of the 120 it needs.
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        screen.ProgressViewModel.SetProgression.Execute(4, 30, 120, false);
+        Assert.Equal(
+            ("4<size=55%> lvl", "5<size=50%> lvl", "30/120", 0.25f),
+            (bar.CurrentLevelValue.Text, bar.NextLevelValue.Text, bar.ExperienceValue.Text, bar.SliderValue)
+        );
     }
 
     [Fact]

@@ -1,19 +1,10 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Tarsel.Common.Metagame.State;
-using Tarsel.Content;
-using Tarsel.Content.Characters;
-using Tarsel.Content.City;
-using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
-using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
-using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
-using Tarsel.Engine.Devices;
-using Tarsel.Engine.Injection;
-using Tarsel.Engine.UI;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
@@ -104,35 +95,28 @@ internal sealed class WindowCampaignVerb : IVerb
     )
     {
         pictures.Create();
-        var authored = Task.WhenAll(
-            CityScene.Preload(),
-            HumanoidGraph.Preload(),
-            Cast.Preload(),
-            CarModels.Preload(),
-            CodeWarmUp.Preload(),
-            ShippedGame.Preload()
-        );
-        var hands = new Hands();
-        var lockstep = new Lockstep();
+        var hands = new WindowHands(size);
+        var turns = new WindowTurns();
         var run = new Newcomer(pictures.FullName, hands, levels, seconds);
-        WindowGame? game = null;
-        var playing = new Thread(() => run.Play(game!, lockstep)) { IsBackground = true, Name = "newcomer" };
-        var exitCode = GameHost.Run(
-            new LaunchOptions(profile.FullName, size, IsFullscreen: false, seed),
-            world =>
+        var exitCode = WindowSession.Run(
+            profile,
+            size,
+            seed,
+            (world, container) =>
             {
-                authored.GetAwaiter().GetResult();
-                var container = ShippedGame.Boot(world);
-                game = new WindowGame(world, container, hands, lockstep);
+                var game = new WindowGame(world, container, hands, turns);
                 run.Watch(game, skipsCutscenes);
-                world.Loop.Add(FramePhase.EndOfFrame, lockstep.OnFrame);
-                world.Loop.Add(FramePhase.EndOfFrame, () => world.IsQuitRequested |= run.IsOver);
-                playing.Start();
-            }
+                hands.Start();
+                new Thread(() => turns.Play(world, () => run.Play(game)))
+                {
+                    IsBackground = true,
+                    Name = "newcomer",
+                }.Start();
+            },
+            isOver: () => run.IsOver,
+            turns
         );
-        lockstep.Detach();
-        playing.Join(TimeSpan.FromSeconds(5));
-        hands.Dispose();
+        hands.Stop();
         return Verdict.Report(
             new
             {
@@ -152,239 +136,8 @@ internal sealed class WindowCampaignVerb : IVerb
     /// <summary>How one mission went.</summary>
     internal sealed record Outcome(int Level, string Name, bool IsWon, float Seconds, float GameSeconds, int KnockOuts);
 
-    /// <summary>
-    /// The game that the bot sees: the window's own world and services, stepped by the window's loop a frame at a time,
-    /// with the bot's keys and mouse going to xdotool instead of straight into the game.
-    /// </summary>
-    private sealed class WindowGame(GameWorld world, Container container, Hands hands, Lockstep lockstep)
-        : HeadlessGame(world, container)
-    {
-        public override InputDevices Devices => hands.Devices;
-
-        public override void Step(int frames = 1)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                hands.Flush();
-                lockstep.Step();
-            }
-        }
-
-        public override void Click(RectNode node) => hands.Click(node.ScreenRect.Center);
-    }
-
-    /// <summary>
-    /// Lets the window's loop and the bot's thread take turns: the game waits at the end of each frame while the bot
-    /// looks at it and decides, so that the bot never reads the game while it runs.
-    /// </summary>
-    private sealed class Lockstep
-    {
-        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-        private readonly SemaphoreSlim _botsTurn = new(0);
-        private readonly SemaphoreSlim _gamesTurn = new(0);
-        private volatile bool _isAttached;
-
-        /// <summary>On the game's thread, at the end of each frame.</summary>
-        public void OnFrame()
-        {
-            if (!_isAttached)
-                return;
-            _botsTurn.Release();
-            if (!_gamesTurn.Wait(Patience))
-                _isAttached = false;
-        }
-
-        /// <summary>On the bot's thread: waits for the end of the next frame.</summary>
-        public void Attach()
-        {
-            _isAttached = true;
-            Wait();
-        }
-
-        /// <summary>On the bot's thread: lets the game run one frame, and waits for its end.</summary>
-        public void Step()
-        {
-            if (!_isAttached)
-                throw new PlayException("The window no longer runs.");
-            _gamesTurn.Release();
-            Wait();
-        }
-
-        public void Detach()
-        {
-            _isAttached = false;
-            _gamesTurn.Release();
-        }
-
-        private void Wait()
-        {
-            if (!_botsTurn.Wait(Patience))
-                throw new PlayException($"The window ran no frame for {Patience.TotalSeconds} s.");
-        }
-    }
-
-    /// <summary>
-    /// The bot's keys and mouse, sent on to the window by one xdotool that reads its commands as they come. The bot
-    /// holds a pad's buttons and stick as well: those go as the keyboard's keys for the same actions, and the stick as
-    /// the four movement keys, for this player has only a keyboard and a mouse.
-    /// </summary>
-    private sealed class Hands : IDisposable
-    {
-        private const float StickTilt = 0.38f;
-
-        private readonly Process _xdotool;
-        private readonly HashSet<string> _held = [];
-
-        /// <summary>The movement keys that the bot holds itself, sent with the stick's at the frame's end.</summary>
-        private readonly HashSet<Key> _movementKeys = [];
-        private Vector2 _mouse;
-
-        public Hands()
-        {
-            Devices.Fed += Feed;
-            Devices.MouseFed += delta => _mouse += delta;
-            _xdotool = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true })!;
-            _xdotool.StandardInput.AutoFlush = true;
-        }
-
-        public InputDevices Devices { get; } = new();
-
-        /// <summary>Presses and moves made since the last frame, and where the stick points, go to the window.</summary>
-        public void Flush()
-        {
-            var stick = Devices.LeftStick;
-            Hold("w", stick.Y > StickTilt || IsMovementHeld(Key.W));
-            Hold("s", stick.Y < -StickTilt || IsMovementHeld(Key.S));
-            Hold("d", stick.X > StickTilt || IsMovementHeld(Key.D));
-            Hold("a", stick.X < -StickTilt || IsMovementHeld(Key.A));
-            var (dx, dy) = ((int)MathF.Round(_mouse.X), (int)MathF.Round(-_mouse.Y));
-            if (dx != 0 || dy != 0)
-            {
-                Send($"mousemove_relative -- {dx} {dy}");
-                _mouse -= new Vector2(dx, -dy);
-            }
-        }
-
-        /// <summary>Moves the pointer to a point of the screen, y up as the game has it, and clicks there.</summary>
-        public void Click(Vector2 point)
-        {
-            var (x, y) = ((int)point.X, Screen.Height - (int)point.Y);
-            // What is still sliding in from beyond the edge cannot be clicked yet; the bot tries again a moment later.
-            var isOnScreen = x >= 0 && y >= 0 && x < Screen.Width && y < Screen.Height;
-            Console.Error.WriteLine($"click at {x}, {y}{(isOnScreen ? "" : ": off the screen, not clicked")}");
-            if (!isOnScreen)
-                return;
-            Send($"mousemove {x} {y}");
-            Send("click 1");
-        }
-
-        /// <summary>The window is found and given the keyboard.</summary>
-        public static void Focus()
-        {
-            var window = Run("search", "--sync", "--pid", $"{Environment.ProcessId}").Split('\n')[0].Trim();
-            Run("windowfocus", "--sync", window);
-            Run("mousemove", $"{Screen.Width / 2}", $"{Screen.Height / 2}");
-        }
-
-        private static string Run(params string[] arguments)
-        {
-            using var process = Process.Start(
-                new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true }
-            )!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return output;
-        }
-
-        public void LetGo()
-        {
-            foreach (var key in _held.ToArray())
-                Hold(key, false);
-        }
-
-        public void Dispose()
-        {
-            LetGo();
-            _xdotool.StandardInput.Close();
-            _xdotool.WaitForExit(2000);
-        }
-
-        private bool IsMovementHeld(Key key) => _movementKeys.Contains(key);
-
-        private void Feed(Key key, bool isDown)
-        {
-            var own = KeyboardKey(key);
-            if (own is Key.W or Key.A or Key.S or Key.D)
-            {
-                if (isDown)
-                    _movementKeys.Add(own);
-                else
-                    _movementKeys.Remove(own);
-                return;
-            }
-            if (Name(own) is { } name)
-                Hold(name, isDown);
-        }
-
-        /// <summary>A pad's button stands for the keyboard's key of the first action that it does.</summary>
-        private static Key KeyboardKey(Key key) =>
-            key < Key.PadSouth
-                ? key
-                : Controls.Settings.Controls.FirstOrDefault(control => control.PadKey == key)?.Key ?? Key.None;
-
-        private void Hold(string name, bool isDown)
-        {
-            if (isDown == _held.Contains(name))
-                return;
-            var button = name switch
-            {
-                "mouse1" => "1",
-                "mouse2" => "2",
-                "mouse3" => "3",
-                _ => null,
-            };
-            Send(
-                button is not null ? (isDown ? "mousedown " : "mouseup ") + button
-                : isDown ? $"keydown {name}"
-                : $"keyup {name}"
-            );
-            if (isDown)
-                _held.Add(name);
-            else
-                _held.Remove(name);
-        }
-
-        private static string? Name(Key key) =>
-            key switch
-            {
-                >= Key.A and <= Key.Z => ((char)('a' + (key - Key.A))).ToString(),
-                >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
-                Key.Space => "space",
-                Key.Enter => "Return",
-                Key.Escape => "Escape",
-                Key.Tab => "Tab",
-                Key.LeftShift => "Shift_L",
-                Key.RightShift => "Shift_R",
-                Key.LeftControl => "Control_L",
-                Key.Up => "Up",
-                Key.Down => "Down",
-                Key.Left => "Left",
-                Key.Right => "Right",
-                Key.MouseLeft => "mouse1",
-                Key.MouseMiddle => "mouse2",
-                Key.MouseRight => "mouse3",
-                _ => null,
-            };
-
-        private void Send(string line)
-        {
-            lock (_xdotool)
-                _xdotool.StandardInput.WriteLine(line);
-        }
-    }
-
     /// <summary>The newcomer at the desk: plays mission after mission, and keeps the figures and the pictures.</summary>
-    private sealed class Newcomer(string pictures, Hands hands, int levels, float seconds)
+    private sealed class Newcomer(string pictures, WindowHands hands, int levels, float seconds)
     {
         private readonly List<string> _pictures = [];
         private readonly Stopwatch _clock = new();
@@ -426,15 +179,14 @@ internal sealed class WindowCampaignVerb : IVerb
             );
         }
 
-        public void Play(WindowGame game, Lockstep lockstep)
+        /// <summary>On the bot's thread, in its turns with the window's frames.</summary>
+        public void Play(WindowGame game)
         {
             try
             {
-                lockstep.Attach();
-                game.World.MakeCurrent();
                 while (!game.IsLoggedIn || Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true })
-                    lockstep.Step();
-                Hands.Focus();
+                    game.Step();
+                hands.Focused.Wait();
                 _clock.Start();
                 var players = game.Resolve<IPlayerProvider>();
                 using var dying = players.Subscribe<UnitDeathSignal>(() => _knockOuts++);
@@ -454,7 +206,6 @@ internal sealed class WindowCampaignVerb : IVerb
                 Shoot("zz-last");
                 Thread.Sleep(500);
                 IsOver = true;
-                lockstep.Detach();
             }
         }
 

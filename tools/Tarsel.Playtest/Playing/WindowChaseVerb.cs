@@ -1,13 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
-using Tarsel.Content;
-using Tarsel.Content.Characters;
-using Tarsel.Content.City;
 using Tarsel.Content.City.Plan;
-using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
-using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -118,40 +113,29 @@ internal sealed class WindowChaseVerb : IVerb
     )
     {
         pictures.Create();
-        var authored = Task.WhenAll(
-            CityScene.Preload(),
-            HumanoidGraph.Preload(),
-            Cast.Preload(),
-            CarModels.Preload(),
-            CodeWarmUp.Preload(),
-            ShippedGame.Preload()
-        );
         var eyes = new Eyes { IsTraced = isTraced };
-        var player = new Player(eyes, pictures.FullName, seconds)
+        var hands = new WindowHands(size) { IsTraced = isTraced };
+        var player = new Player(eyes, hands, pictures.FullName, seconds)
         {
             IsLettingGoOnce = isLettingGoOnce,
             IsRamming = isRamming,
         };
-        var driving = new Thread(player.Play) { IsBackground = true, Name = "xdotool" };
-        var exitCode = GameHost.Run(
-            new LaunchOptions(profile.FullName, size, IsFullscreen: false, seed),
-            world =>
+        var driving = new Thread(player.Play) { IsBackground = true, Name = "player" };
+        // The player plays beside the frames, in the wall's time, by what the eyes saw at the end of the last one.
+        var exitCode = WindowSession.Run(
+            profile,
+            size,
+            seed,
+            (world, game) =>
             {
-                authored.GetAwaiter().GetResult();
-                var game = ShippedGame.Boot(world);
-                world.Loop.Add(
-                    FramePhase.EndOfFrame,
-                    () =>
-                    {
-                        eyes.Look(game);
-                        if (player.IsOver)
-                            world.IsQuitRequested = true;
-                    }
-                );
+                world.Loop.Add(FramePhase.EndOfFrame, () => eyes.Look(game));
+                hands.Start();
                 driving.Start();
-            }
+            },
+            isOver: () => player.IsOver
         );
         driving.Join(TimeSpan.FromSeconds(5));
+        hands.Stop();
         return Verdict.Report(
             new
             {
@@ -315,7 +299,7 @@ internal sealed class WindowChaseVerb : IVerb
     }
 
     /// <summary>The hands at the keyboard and the mouse.</summary>
-    private sealed class Player(Eyes eyes, string pictures, float seconds)
+    private sealed class Player(Eyes eyes, WindowHands hands, string pictures, float seconds)
     {
         private readonly HashSet<string> _held = [];
         private readonly Stopwatch _clock = new();
@@ -382,9 +366,7 @@ internal sealed class WindowChaseVerb : IVerb
         {
             while (eyes.Seen is null)
                 Thread.Sleep(200);
-            var window = Xdotool("search", "--sync", "--pid", $"{Environment.ProcessId}").Split('\n')[0].Trim();
-            Xdotool("windowfocus", "--sync", window);
-            Xdotool("mousemove", "640", "360");
+            hands.Focused.Wait();
             Thread.Sleep(500);
         }
 
@@ -623,7 +605,7 @@ internal sealed class WindowChaseVerb : IVerb
             Vector3.Angle(seen.EyeForward, point - seen.Eye) < 25;
 
         /// <summary>One tick's turn of the view towards a point; gives the degrees that were left to go.</summary>
-        private static float Turn(Sight seen, Vector3 point, bool pitchToo)
+        private float Turn(Sight seen, Vector3 point, bool pitchToo)
         {
             var yaw = Scalar.DeltaAngle(seen.EyeForward.Heading, (point - seen.Hero).Heading);
             var rise = pitchToo
@@ -632,7 +614,7 @@ internal sealed class WindowChaseVerb : IVerb
             var dx = Scalar.MoveTowards(0, yaw * 0.6f, TopDegreesPerTick) * PixelsPerDegree;
             var dy = -Scalar.MoveTowards(0, rise * 0.6f, TopDegreesPerTick) * PixelsPerDegree;
             if (MathF.Abs(dx) >= 1 || MathF.Abs(dy) >= 1)
-                Xdotool("mousemove_relative", "--", $"{(int)dx}", $"{(int)dy}");
+                hands.Move((int)dx, (int)dy);
             return MathF.Abs(yaw);
         }
 
@@ -656,7 +638,7 @@ internal sealed class WindowChaseVerb : IVerb
         {
             if (isDown == _held.Contains(key))
                 return;
-            Xdotool(isDown ? "keydown" : "keyup", key);
+            hands.Hold(key, isDown);
             if (isDown)
                 _held.Add(key);
             else
@@ -666,9 +648,7 @@ internal sealed class WindowChaseVerb : IVerb
         private void Tap(string key)
         {
             Hold(key, false);
-            Xdotool("keydown", key);
-            Thread.Sleep(50);
-            Xdotool("keyup", key);
+            hands.Tap(key);
         }
 
         private void LetGo()
@@ -683,16 +663,6 @@ internal sealed class WindowChaseVerb : IVerb
             var file = Path.Combine(pictures, $"{name}.png");
             _pictures.Add(Path.GetFileName(file));
             Process.Start("import", ["-window", "root", file]);
-        }
-
-        private static string Xdotool(params string[] arguments)
-        {
-            using var process = Process.Start(
-                new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true }
-            )!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return output;
         }
     }
 }

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Injection;
 
 namespace Tarsel.Game.Services.Performance;
 
@@ -25,8 +26,14 @@ public interface IPerformanceService
 }
 
 /// <inheritdoc/>
+/// <remarks>
+/// The machine's own tier is drawn from the start, as the loading screen shows; the saved game, once read, may choose
+/// another. The engine's stage would otherwise draw those first frames in the highest tier, whose shadow maps alone
+/// take a software renderer over a hundred megabytes and a good part of a second.
+/// </remarks>
 public sealed class PerformanceService(IQualitySettingsConfiguration configuration, IQualitySettingsService tiers)
     : IPerformanceService,
+        IInitializable,
         INeedInitialize
 {
     private const float ScorePerPixel = 0.00006f;
@@ -44,6 +51,13 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
     public float PerformanceScore { get; } = Score(Machine.Current, Screen.Width * Screen.Height);
     public QualityLevel CurrentQualityLevel => tiers.GetQualityLevel(PerformanceScore, Machine.Current.MemoryMb);
     public PerformanceSettingsData? CurrentPerformanceSettings { get; private set; }
+
+    void IInitializable.Initialize() =>
+        Stage.Current.Quality = QualityOf(
+            configuration.GetPerformanceSettings(
+                tiers.GetMachineQualityLevel(PerformanceScore, Machine.Current.MemoryMb)
+            )
+        );
 
     public void Initialize() => SetPerformanceSettings(configuration.GetPerformanceSettings(CurrentQualityLevel));
 

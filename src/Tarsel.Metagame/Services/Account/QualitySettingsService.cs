@@ -5,6 +5,11 @@ public interface IQualitySettingsService
 {
     /// <param name="systemMemorySize">In megabytes.</param>
     QualityLevel GetQualityLevel(float performanceScore, int systemMemorySize);
+
+    /// <summary>What suits the machine, whatever the player chose: all that can be told before the saved game is read.</summary>
+    /// <param name="systemMemorySize">In megabytes.</param>
+    QualityLevel GetMachineQualityLevel(float performanceScore, int systemMemorySize);
+
     void SetQualityLevel(QualityLevel qualityLevel);
 }
 
@@ -12,10 +17,11 @@ public interface IQualitySettingsService
 public sealed class QualitySettingsService(IGameStateStorage storage, IQualitySettingsConfiguration configuration)
     : IQualitySettingsService
 {
-    public QualityLevel GetQualityLevel(float performanceScore, int systemMemorySize)
+    public QualityLevel GetQualityLevel(float performanceScore, int systemMemorySize) =>
+        storage.Get().QualityLevel ?? GetMachineQualityLevel(performanceScore, systemMemorySize);
+
+    public QualityLevel GetMachineQualityLevel(float performanceScore, int systemMemorySize)
     {
-        if (storage.Get().QualityLevel is { } chosen)
-            return chosen;
         if (!configuration.IsQualityLevelControlEnabled)
             return QualityLevel.Medium;
         if (

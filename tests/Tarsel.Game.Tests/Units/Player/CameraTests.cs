@@ -11,6 +11,7 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.Units.Player.Cameras.Scenes;
 using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -93,10 +94,13 @@ public sealed class CameraTests : IDisposable
         var inView = _game.Resolve<HeroInView>();
         View.AxisRotations = new(180, 0.5f);
         _game.Run(1);
+        Assert.False(inView.IsShowingThrough, "It looked without a picture to show it in.");
+        Stage.Current.PrepareToDraw();
         Assert.True(inView.IsShowingThrough);
 
         View.AxisRotations = new(0, 0.5f);
         _game.Run(1);
+        Stage.Current.PrepareToDraw();
         Assert.False(inView.IsShowingThrough);
     }
 
@@ -137,12 +141,55 @@ public sealed class CameraTests : IDisposable
     [InlineData(10, 350, 1, -10)]
     [InlineData(100, 200, 0.25f, 125)]
     [InlineData(100, 200, 1, -160)]
+    [InlineData(0, -180, 0.5f, -90)] // half a turn down goes down
+    [InlineData(180, 0, 0.5f, 90)]
+    [InlineData(0, 180, 0.5f, 90)] // and up goes up
+    [InlineData(10, 190, 0.5f, -80)] // unless its end, from -180 to 180, lies below its start
     public void A_turn_goes_the_short_way_and_gives_its_heading_from_minus_180_to_180(
         float from,
         float to,
         float share,
         float expected
     ) => Assert.Equal(expected, AbstractCamera.TurnedBy(new(from, 0), new(to, 1), share).X, 0.01f);
+
+    [Fact]
+    public void The_side_view_turns_to_show_the_hero_in_profile()
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        var side = cameras.GetCamera(CameraType.Camera2D);
+        foreach (var (yaw, heading) in new[] { (90f, 0f), (270f, -180f) })
+        {
+            Hero.Body.Transform.Rotation = Quaternion.Yaw(yaw);
+            _game.Step();
+            cameras.EnableCamera2D(true);
+            _game.Run(0.7f);
+            Assert.Equal(heading, side.AxisRotations.X, 0.5f);
+            cameras.EnableCamera2D(false);
+        }
+    }
+
+    [Fact]
+    public void A_lobby_opens_its_view_from_40_to_60_degrees_and_falls_back_on_its_first_spot()
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        var (front, side) = (new SceneObject("Front").Transform, new SceneObject("Side").Transform);
+        var lobby = new SceneObject("Lobby").Add(
+            new LobbyCameraPositionController(new(new("Front"), front), new(new("Side"), side))
+        );
+        lobby.Construct(cameras);
+        _game.Step();
+        Assert.Equal(40, cameras.LobbyCamera.FOV, 1f);
+
+        _game.Run(1);
+        Assert.Equal(50, cameras.LobbyCamera.FOV, 1f); // half way along the eased curve
+        _game.Run(1.1f);
+        Assert.Equal(60, cameras.LobbyCamera.FOV);
+
+        lobby.Object.SetActive(false);
+        Assert.Equal(40, cameras.LobbyCamera.FOV);
+        Assert.Same(side, lobby.GetCameraPosition(new("Side")));
+        Assert.Same(front, lobby.GetCameraPosition(new("Nowhere")));
+    }
 
     [Fact]
     public void A_turn_keeps_an_even_pace_and_ends_on_its_heading()

@@ -114,11 +114,24 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     /// <summary>The axes a share of the way through a turn, the heading given from -180 to 180.</summary>
     internal static Vector2 TurnedBy(Vector2 from, Vector2 to, float share)
     {
-        var heading = Scalar.LerpAngle(from.X, to.X, share);
+        var heading = Shown(from.X + HalfTurnAware(from.X, to.X) * Scalar.Clamp01(share));
+        return new(heading, Scalar.Lerp(from.Y, to.Y, share));
+    }
+
+    // Half a turn is as short either way round: a turn down goes down, and one up goes the way its headings point
+    // once both are given from -180 to 180.
+    private static float HalfTurnAware(float from, float to)
+    {
+        var turn = Scalar.DeltaAngle(from, to);
+        if (MathF.Abs(turn) != 180)
+            return turn;
+        return from < to && Shown(to) > Shown(from) ? 180 : -180;
+    }
+
+    private static float Shown(float heading)
+    {
         if (heading > 360)
             heading %= 360;
-        if (heading > 180)
-            heading -= 360;
-        return new(heading, Scalar.Lerp(from.Y, to.Y, share));
+        return heading > 180 ? heading - 360 : heading;
     }
 }

@@ -50,7 +50,10 @@ public sealed class ThirdPersonCamera : AbstractCamera
     {
         base.TakeOverFrom(pose);
         if (FollowedTarget.Exists())
-            FreeLookCamera.Vertical.Value = VerticalAxisAt(pose.Position.Y - FollowedTarget.Position.Y);
+            FreeLookCamera.Vertical.Value = VerticalAxisAt(
+                pose.Position.Y - FollowedTarget.Position.Y,
+                FreeLookCamera.Orbits
+            );
     }
 
     protected override void LateUpdate() =>
@@ -60,9 +63,9 @@ public sealed class ThirdPersonCamera : AbstractCamera
     private void TurnTo(float heading, float duration) =>
         RotateToAngle(duration, AxisRotations, AxisRotations.WithX(heading));
 
-    private float VerticalAxisAt(float height)
+    /// <summary>Where on the rings, from 0 at the bottom to 1 at the top, a camera this far above the target stands.</summary>
+    internal static float VerticalAxisAt(float height, IReadOnlyList<Orbit> rings)
     {
-        var rings = FreeLookCamera.Orbits;
         var (top, middle, bottom) = (rings[0].Height, rings[1].Height, rings[2].Height);
         return (
                 height >= middle

@@ -8,6 +8,8 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Limbs;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Units.Core.Animators;
@@ -124,6 +126,71 @@ public sealed class UnitAnimatorTests : IDisposable
         _model.IK.Enable = true;
         _game.Step();
         Assert.True(Vector3.Distance(hand.Position, goal) < 0.01f);
+    }
+
+    [Fact]
+    public void A_limb_weight_blends_from_where_it_stands_and_a_set_weight_cuts_the_blend_off()
+    {
+        var reach = new IKPositionConstraint(Limb.LeftHand) { Weight = 0.2f };
+        reach.SetWeight(0.8f, duration: 0.5f);
+        Assert.Equal(0.2f, reach.Weight);
+        _game.Run(0.25f);
+        Assert.Equal(0.5f, reach.Weight, 0.03f);
+        _game.Run(0.3f);
+        Assert.Equal(0.8f, reach.Weight);
+
+        // A new blend starts from the weight reached so far; a weight set outright ends it for good.
+        reach.SetWeight(0, duration: 1);
+        _game.Run(0.5f);
+        var halfway = reach.Weight;
+        reach.SetWeight(1, duration: 1);
+        Assert.Equal(halfway, reach.Weight);
+        reach.SetWeight(0);
+        _game.Run(1);
+        Assert.Equal(0, reach.Weight);
+
+        reach.SetWeight(0.6f, duration: 0);
+        Assert.Equal(0.6f, reach.Weight);
+    }
+
+    [Theory]
+    // Degrees above level; at 45 or more an attack pose is reached in full.
+    [InlineData(30, 2 / 3f)]
+    [InlineData(-60, -1)]
+    [InlineData(-20, -4 / 9f)]
+    [InlineData(0, 0)]
+    public void Wings_lean_into_the_attack_poses_by_the_pitch_of_the_flight(float pitch, float towardsUp)
+    {
+        var wings = (WingsSuit)_model.Wings!;
+        var radians = pitch * Scalar.DegreesToRadians;
+        wings.SetTilt(new(MathF.Cos(radians), MathF.Sin(radians), 0));
+
+        foreach (var (joint, gliding, up, down) in wings.Joints)
+        {
+            var expected = Quaternion.LerpClamped(gliding, towardsUp > 0 ? up : down, MathF.Abs(towardsUp));
+            Assert.True(Quaternion.Angle(joint.LocalRotation, expected) < 0.05f);
+        }
+    }
+
+    [Theory]
+    // Threats are clamped to 0..1, and a change of less than a thousandth is no change.
+    [InlineData(1.5f, 1)]
+    [InlineData(-1, 0)]
+    [InlineData(0.5009f, 0.5f)]
+    [InlineData(0.5011f, 0.5011f)]
+    public void The_danger_sign_takes_a_clamped_threat_and_ignores_the_slightest_changes(float asked, float shown)
+    {
+        var icon = new DangerSprite(
+            new SceneObject("Sign").Add(new SpriteRenderer()),
+            new(Color.White, Color.Black),
+            Curve.Ramp
+        );
+        var sign = new SceneObject("Danger").Add(new DangerIndicator(icon));
+        sign.SetThreat(0.5f);
+        sign.IsActive = false;
+        sign.SetThreat(asked);
+        sign.IsActive = true;
+        Assert.Equal(shown, sign.Threat);
     }
 
     private static IEnumerable<EffectPoolableElement> Showing(Effect effect) =>

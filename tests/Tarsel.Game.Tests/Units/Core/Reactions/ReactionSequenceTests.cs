@@ -66,6 +66,27 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void An_attribute_change_removes_after_it_adds_and_hands_on_within_the_same_call()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+
+        reactions.TryStart(
+            new ChangeAttributeReactionData
+            {
+                AddAttributes = [Invulnerable, Stunned],
+                RemoveAttributes = [Invulnerable],
+            },
+            new WaitForSecondsReactionData(1)
+        );
+
+        Assert.False(thug.HasAttribute(Invulnerable));
+        Assert.True(thug.HasAttribute(Stunned));
+        Assert.Equal(SkillStatus.Success, reactions.GetReaction<ChangeAttributeReaction>().Status);
+        Assert.Equal(SkillStatus.Running, reactions.GetReaction<WaitForSecondsReaction>().Status);
+    }
+
+    [Fact]
     public void A_knockdown_broken_off_in_the_air_lets_go_of_the_unit_without_starting_its_fall()
     {
         var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());

@@ -38,7 +38,8 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     DistrictRewardReports reports,
     RewardedAdProcessingUiWrapper adButton,
     IViewNavigationTrackingService tracking,
-    CharacterStandProgression stand
+    CharacterStandProgression stand,
+    IAdsService ads
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     /// <summary>How long after the hero screen opens an equipped hero's cash starts its flight.</summary>
@@ -66,6 +67,8 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     {
         base.Enable();
         _isShown = true;
+        // The popup offers a break for the next reward: a passed-up offer opens the way for an interstitial later.
+        ads.ThrottleInterstitial(ThrottleReason.ThrottleByRewardedScreen);
         _districtId = new(Screen.SelectedDistrictId.Value);
         _viewModel.Show.Execute(null);
     }
