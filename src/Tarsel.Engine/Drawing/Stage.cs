@@ -11,6 +11,9 @@ public sealed class Stage
     private int _seeds;
     private int _drawnFrame = -1;
 
+    /// <summary>What is done once in each frame that is drawn: see <see cref="DrawingHook"/>.</summary>
+    internal CallbackList Drawers { get; } = new();
+
     public static Stage Current => GameWorld.Current.Get<Stage>();
 
     public Atmosphere Atmosphere { get; set; } = Atmosphere.Day;
@@ -28,12 +31,6 @@ public sealed class Stage
     /// <summary>Puts off making what is only looked at, so that a world that is never drawn never makes it.</summary>
     public void BeforeNextDraw(Action build) => _beforeDraw.Enqueue(build);
 
-    /// <summary>
-    /// Raised once in each frame that is drawn, as its picture is prepared: for what only a picture shows, which a world
-    /// that is never drawn so never works out.
-    /// </summary>
-    public event Action? Drawing;
-
     /// <summary>Whoever draws the stage calls this first.</summary>
     public void PrepareToDraw()
     {
@@ -42,7 +39,7 @@ public sealed class Stage
         if (_drawnFrame == Time.Frame)
             return;
         _drawnFrame = Time.Frame;
-        Log.Guard(Drawing);
+        Drawers.Run();
     }
 
     /// <summary>Effects roll dice of their own, so that showing more or fewer of them never changes the game.</summary>

@@ -129,6 +129,15 @@ public sealed class DistrictScreenTests
     }
 
     [Fact]
+    public void A_cash_reward_is_drawn_as_a_pile_that_grows_with_the_sum()
+    {
+        using var game = new TestGame();
+        var (pictures, assets) = (game.Resolve<DistrictRewardPictures>(), game.Resolve<IAssetDatabase>());
+        foreach (var (amount, icon) in new[] { (50, "Cash_Note"), (200, "Cash_Stack"), (2000, "Cash_Bag") })
+            Assert.Same(assets.GetSprite(new(icon)), pictures.Of(new ResourceContent(new Cash(amount))));
+    }
+
+    [Fact]
     public void The_Business_popup_pauses_and_its_button_opens_the_track_on_Business()
     {
         using var game = new TestGame();

@@ -3,10 +3,13 @@ using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Game.Utils.Scenery;
 
-/// <summary>Keeps the dark patch on its object on the ground below a unit's bone.</summary>
+/// <summary>Keeps the dark patch on its object on the ground below a unit's bone, as each picture is drawn.</summary>
 public sealed class SimpleBlobShadow : Component
 {
+    private readonly DrawingHook _drawing;
     private bool _isVisible = true;
+
+    public SimpleBlobShadow() => _drawing = new(Place);
 
     public Transform? FollowBone { get; set; }
     public float BlobShadowSize { get; init; } = 1;
@@ -24,7 +27,11 @@ public sealed class SimpleBlobShadow : Component
     public void SetScale(float floorDistance) =>
         Transform.LocalScale = new(BlobShadowSize + floorDistance / DistanceScale);
 
-    protected override void LateUpdate()
+    protected override void OnEnable() => _drawing.Start();
+
+    protected override void OnDisable() => _drawing.Stop();
+
+    private void Place()
     {
         if (!_isVisible || !FollowBone.Exists())
             return;

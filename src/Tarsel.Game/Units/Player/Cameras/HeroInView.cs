@@ -11,7 +11,7 @@ namespace Tarsel.Game.Units.Player.Cameras;
 /// Keeps the hero in the player's sight: whatever stands between him and the camera, a brute, a lamp post, a tree or a
 /// wall, lets his outline show through it. Only a picture shows it, so it looks as each picture is drawn.
 /// </summary>
-public sealed class HeroInView(IPlayerProvider players) : IInitializable, IDisposable
+public sealed class HeroInView : IInitializable, IDisposable
 {
     private static readonly LayerMask InTheWay =
         GameMasks.Solid
@@ -26,25 +26,28 @@ public sealed class HeroInView(IPlayerProvider players) : IInitializable, IDispo
     private static readonly Color Tint = new(0.45f, 0.82f, 1f);
     private static readonly Color Border = new(0.92f, 0.97f, 1f);
 
-    private Stage? _stage;
+    private readonly IPlayerProvider _players;
+    private readonly DrawingHook _drawing;
     private IUnit? _hero;
     private Highlight? _highlight;
     private float _shownUntil = float.NegativeInfinity;
 
+    public HeroInView(IPlayerProvider players) => (_players, _drawing) = (players, new(Look));
+
     public bool IsShowingThrough => _highlight is { SeeThrough: true };
 
-    public void Initialize() => (_stage = Stage.Current).Drawing += Look;
+    public void Initialize() => _drawing.Start();
 
-    public void Dispose() => _stage?.Drawing -= Look;
+    public void Dispose() => _drawing.Stop();
 
     private void Look()
     {
-        if (!players.IsPlayerExist || Camera.Main is not { } camera)
+        if (!_players.IsPlayerExist || Camera.Main is not { } camera)
             return;
-        if (!ReferenceEquals(_hero, players.Player))
+        if (!ReferenceEquals(_hero, _players.Player))
         {
             Show(false);
-            _hero = players.Player;
+            _hero = _players.Player;
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         if (_highlight is null)

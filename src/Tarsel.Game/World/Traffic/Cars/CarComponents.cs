@@ -10,10 +10,15 @@ public sealed class WheelRotator(IReadOnlyList<Transform> frontWheels, IReadOnly
     private float _spin;
     private float _steering;
 
+    /// <summary>Turns the wheels on by a frame's drive; they are shown so only by <see cref="Show"/>.</summary>
     public void UpdateRotation(CarState car, CarConfiguration configuration)
     {
         _spin = (_spin + car.Velocity * Time.Delta / configuration.WheelRadius * Scalar.RadiansToDegrees) % 360;
         _steering = Scalar.MoveTowards(_steering, car.Steering, configuration.TurnSpeed * Time.Delta);
+    }
+
+    public void Show(CarConfiguration configuration)
+    {
         Pose(frontWheels, Quaternion.Euler(_spin, _steering * configuration.MaxDegreesWheelRotation, 0));
         Pose(rearWheels, Quaternion.Euler(_spin, 0, 0));
     }

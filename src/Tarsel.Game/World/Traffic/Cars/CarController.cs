@@ -1,5 +1,6 @@
 using R3;
 using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
@@ -39,6 +40,7 @@ public sealed class CarController : Component, ICar, IRammable
     private IUnitFactory _units = null!;
     private ICarChaseMissionConfiguration _chase = null!;
     private CarStateMachine _driver = null!;
+    private DrawingHook? _drawing;
 
     /// <summary>Where its forward probes start: the middle of the front bumper.</summary>
     public required Transform RaycastAnchor { get; init; }
@@ -92,11 +94,7 @@ public sealed class CarController : Component, ICar, IRammable
         Wheels.UpdateRotation(State, Configuration);
     }
 
-    public void OnFixedUpdate()
-    {
-        _driver.OnFixedUpdate();
-        Signals.Show(State);
-    }
+    public void OnFixedUpdate() => _driver.OnFixedUpdate();
 
     public void SetActive(bool isActive) => Object.SetActive(isActive);
 
@@ -110,10 +108,23 @@ public sealed class CarController : Component, ICar, IRammable
 
     void IRammable.TakeRamming(int damage) => State.Health.Value -= damage;
 
+    // The lamps and the wheels are only looked at.
+    protected override void OnEnable() => (_drawing ??= new(Show)).Start();
+
+    protected override void OnDisable() => _drawing?.Stop();
+
     protected override void OnDestroy()
     {
         _roads.OnMaskChanged -= MaskChanged;
         _units.OnSpawnPlayer -= SetMissionCarWebHandleSize;
+    }
+
+    private void Show()
+    {
+        if (State is null)
+            return;
+        Signals.Show(State);
+        Wheels.Show(Configuration);
     }
 
     private void Explode() => _effects.ShowAt(Configuration.ExplosionEffect, Transform.Position + Vector3.Up);

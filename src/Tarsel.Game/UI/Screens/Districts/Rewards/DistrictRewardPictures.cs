@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
@@ -24,12 +25,15 @@ public sealed class DistrictRewardPictures(
     IAssetDatabase assets,
     ResourcesViewSettings resources,
     DistrictRewardPictureSettings fallbacks,
-    ICharacterSkinFactory skins
+    ICharacterSkinFactory skins,
+    ICashIconConfiguration cashIcons
 )
 {
     public Sprite Of(IContent content) =>
         content switch
         {
+            // Larger sums get a bigger pile.
+            ResourceContent { Resource: Cash cash } => assets.GetSprite(cashIcons.GetCashIcon(cash.Amount)),
             ResourceContent => resources.GetIcon(content),
             CharacterContent hero => Own(new(hero.CharacterId.Value), fallbacks.Hero),
             GadgetContent gadget => Own(new(gadget.GadgetId.Value), fallbacks.Gadget),
