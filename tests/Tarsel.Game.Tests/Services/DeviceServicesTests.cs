@@ -283,11 +283,38 @@ public sealed class DeviceServicesTests
     [InlineData("14:25:10", 2, "03 14:25:10")]
     [InlineData("23:40:05", 2, "03 19:00:05")]
     [InlineData("20:15:00", 0, null)]
-    public void Reminders_keep_civil_hours(string now, int day, string? expected) =>
+    // The hours are the database's own.
+    [InlineData("08:10:00", 0, "01 09:10:00", 7, 12, 1)]
+    [InlineData("12:30:00", 0, null, 7, 12, 1)]
+    [InlineData("23:40:05", 1, "02 08:00:05", 7, 12, 1, 8)]
+    public void Reminders_keep_civil_hours(
+        string now,
+        int day,
+        string? expected,
+        int earliest = 10,
+        int curfew = 22,
+        int zeroDayHours = 3,
+        int defaultHour = 19
+    )
+    {
+        var hours = new NotificationDatabase
+        {
+            AllowTimeSpace = new(earliest, curfew),
+            ZeroDayScheduleHour = zeroDayHours,
+            DefaultScheduleHour = defaultHour,
+        };
         Assert.Equal(
             expected,
-            NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"))?.ToString("dd HH':'mm':'ss")
+            NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"), hours)?.ToString("dd HH':'mm':'ss")
         );
+    }
+
+    [Theory]
+    [InlineData("caf\u00e9", "\"caf\\u00e9\"")]
+    [InlineData("a\tb\"c\\", "\"a\\tb\\\"c\\\\\"")]
+    [InlineData("\u0001", "\"\\u0001\"")]
+    public void Report_texts_escape_controls_quotes_and_letters_beyond_ascii(string text, string expected) =>
+        Assert.Equal(expected, ReportJournal.ToJson(text));
 
     /// <summary>Hours after the previous start, and what each start then counts: visits, days in a row.</summary>
     [Theory]
