@@ -163,4 +163,14 @@ public sealed class ConfigurationTests
         Assert.True(ads.IsInterstitialAvailable(afterLevel, 2));
         Assert.False(ads.IsInterstitialAvailable(InterstitialPlacementName.Again, 4));
     }
+
+    [Fact]
+    public void The_subscription_refuses_a_missing_purchase_catalogue_at_once()
+    {
+        var error = Assert.Throws<ArgumentNullException>(() =>
+            new Tarsel.Common.Metagame.Configuration.Shop.PremiumSubscriptionConfiguration(_game, null!)
+        );
+
+        Assert.Equal("inAppPurchaseConfiguration", error.ParamName);
+    }
 }
