@@ -38,6 +38,13 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         }
     }
 
+    [Fact]
+    public void Contracts_with_several_classes_list_them_in_binding_order() =>
+        Assert.Equal(
+            ["TestScenarioPerformanceCutscene", "TestScenarioFirstLevel", "TestScenarioPerformanceCutsceneNight"],
+            shipped.ByContract["ITestScenario"]
+        );
+
     [Theory]
     [InlineData("init")]
     [InlineData("preload-init")]
