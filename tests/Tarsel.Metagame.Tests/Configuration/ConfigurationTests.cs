@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Configuration.Shop;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 
 namespace Tarsel.Common.Metagame.Tests.Configuration;
@@ -165,12 +166,15 @@ public sealed class ConfigurationTests
     }
 
     [Fact]
-    public void The_subscription_refuses_a_missing_purchase_catalogue_at_once()
+    public void Accessors_refuse_a_missing_collaborator_when_built()
     {
-        var error = Assert.Throws<ArgumentNullException>(() =>
-            new Tarsel.Common.Metagame.Configuration.Shop.PremiumSubscriptionConfiguration(_game, null!)
-        );
+        (string Name, Func<object> Build)[] cases =
+        [
+            ("inAppPurchaseConfiguration", () => new PremiumSubscriptionConfiguration(_game, null!)),
+            ("districtProgressionConfigProvider", () => new DistrictProgressionConfiguration(_game, null!)),
+        ];
 
-        Assert.Equal("inAppPurchaseConfiguration", error.ParamName);
+        foreach (var (name, build) in cases)
+            Assert.Equal(name, Assert.Throws<ArgumentNullException>(build).ParamName);
     }
 }
