@@ -8,6 +8,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
+using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;
 using Tarsel.Game.Services.Performance;
@@ -307,6 +308,27 @@ public sealed class DeviceServicesTests
             expected,
             NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"), hours)?.ToString("dd HH':'mm':'ss")
         );
+    }
+
+    [Theory]
+    [InlineData("de", -1, SystemLanguage.English)]
+    [InlineData("ro", -1, SystemLanguage.English)]
+    [InlineData("ja", -1, SystemLanguage.English)]
+    [InlineData("pt", -1, SystemLanguage.Portuguese)]
+    [InlineData("de", 30, SystemLanguage.Russian)]
+    // A saved number that is no language is no choice.
+    [InlineData("fr", 99, SystemLanguage.French)]
+    public void The_language_is_the_players_else_the_machines_if_spoken_else_English(
+        string machine,
+        int saved,
+        SystemLanguage expected
+    )
+    {
+        using var world = new GameWorld();
+        world.Set(new Machine { LanguageCode = machine });
+        LanguageController.SavedLanguage = saved;
+
+        Assert.Equal(expected, LanguageController.Language);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class InterruptionTests
             { 9, Moment.Cutscene },
             { 11, Moment.Fight },
             { 12, Moment.Fight },
-            { 13, Moment.OnTheWay },
+            { 13, Moment.SlowMotion },
             { 14, Moment.Carrying },
             { 15, Moment.Fight },
             { 16, Moment.Cutscene },
