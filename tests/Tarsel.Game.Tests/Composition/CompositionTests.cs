@@ -93,10 +93,7 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
             [
                 .. PreloadedState.Sequence(_game.Container).Select(service => NameOf(service.GetType())),
             ];
-            CheatOptions =
-            [
-                .. _game.Container.ResolveAll<ICheatOptions>().Select(options => NameOf(options.GetType())),
-            ];
+            CheatOptions = NamesOf(_game.Container.ResolveAll<ICheatOptions>());
         }
 
         public Dictionary<string, List<string>> ByContract { get; } = [];
@@ -106,6 +103,9 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         public List<string> CheatOptions { get; }
 
         public void Dispose() => _game.Dispose();
+
+        private static List<string> NamesOf<T>(IEnumerable<T> services) =>
+            [.. services.Select(service => NameOf(service!.GetType()))];
 
         private static string NameOf(Type type) => type.Name.Split('`')[0];
     }
