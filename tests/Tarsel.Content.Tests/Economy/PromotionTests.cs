@@ -26,6 +26,10 @@ public sealed class PromotionTests
         var premium = _career.Get<IPremiumSubscriptionService>();
         var product = _career.Config.InAppPurchaseSet[0].ProductId;
         var timer = _career.Get<IPremiumSubscriptionProvider>().Get().DailyRewardTimer;
+        Assert.Equal(
+            new SubscriptionInfo(product, IsExpired: true, DateTime.MinValue),
+            _career.Get<ISubscriptionService>().GetSubscriptionInfo(product)
+        );
         _career.Get<ISubscriptionService>().SetSubscription(product, _career.UtcNow.AddHours(-1), isExpired: false);
 
         premium.RefreshDailyRewardTimer();

@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Clock;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
@@ -10,10 +12,17 @@ namespace Tarsel.Game.Tests.Services;
 
 public sealed class AdsTests
 {
-    [Fact]
-    public void Offline_a_free_button_pays_at_every_click_and_nothing_ever_interrupts()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(24 * 60 * 60 + 1, 0)]
+    public void Offline_a_free_button_pays_at_every_click_and_nothing_ever_interrupts(
+        int stateAgeSeconds,
+        int firstDayMilestones
+    )
     {
         using var game = WithProvider(new MockAdsProvider(ShowAdResult.Success));
+        var state = game.Resolve<IGameStateStorage>().Get();
+        state.CreatedAt = game.Resolve<IDateTimeProvider>().UtcNow - TimeSpan.FromSeconds(stateAgeSeconds);
         var (button, rewards, reports) = (new ProcessingButtonViewModel(), 0, new List<Report>());
         game.Resolve<ReportJournal>().Written += reports.Add;
         game.Resolve<RewardedAdProcessingUiWrapper>()
@@ -24,9 +33,10 @@ public sealed class AdsTests
 
         Assert.Equal(11, rewards);
         Assert.False(game.Resolve<IMusicManager>().IsMuted);
-        Assert.Single(
-            reports,
-            report => report is { Channel: ReportChannel.App, EventName: "Watched10RewardedInFirstDay" }
+        // The tenth reward of the first day is a milestone, once; the eleventh, or a tenth a second too late, is none.
+        Assert.Equal(
+            firstDayMilestones,
+            reports.Count(report => report is { Channel: ReportChannel.App, EventName: "Watched10RewardedInFirstDay" })
         );
         Assert.Equal(ShowAdResult.Disabled, Interrupt(game));
     }

@@ -8,6 +8,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
+using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.Services.Notifications;
 using Tarsel.Game.Services.Performance;
@@ -283,11 +284,59 @@ public sealed class DeviceServicesTests
     [InlineData("14:25:10", 2, "03 14:25:10")]
     [InlineData("23:40:05", 2, "03 19:00:05")]
     [InlineData("20:15:00", 0, null)]
-    public void Reminders_keep_civil_hours(string now, int day, string? expected) =>
+    // The hours are the database's own.
+    [InlineData("08:10:00", 0, "01 09:10:00", 7, 12, 1)]
+    [InlineData("12:30:00", 0, null, 7, 12, 1)]
+    [InlineData("23:40:05", 1, "02 08:00:05", 7, 12, 1, 8)]
+    public void Reminders_keep_civil_hours(
+        string now,
+        int day,
+        string? expected,
+        int earliest = 10,
+        int curfew = 22,
+        int zeroDayHours = 3,
+        int defaultHour = 19
+    )
+    {
+        var hours = new NotificationDatabase
+        {
+            AllowTimeSpace = new(earliest, curfew),
+            ZeroDayScheduleHour = zeroDayHours,
+            DefaultScheduleHour = defaultHour,
+        };
         Assert.Equal(
             expected,
-            NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"))?.ToString("dd HH':'mm':'ss")
+            NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"), hours)?.ToString("dd HH':'mm':'ss")
         );
+    }
+
+    [Theory]
+    [InlineData("de", -1, SystemLanguage.English)]
+    [InlineData("ro", -1, SystemLanguage.English)]
+    [InlineData("ja", -1, SystemLanguage.English)]
+    [InlineData("pt", -1, SystemLanguage.Portuguese)]
+    [InlineData("de", 30, SystemLanguage.Russian)]
+    // A saved number that is no language is no choice.
+    [InlineData("fr", 99, SystemLanguage.French)]
+    public void The_language_is_the_players_else_the_machines_if_spoken_else_English(
+        string machine,
+        int saved,
+        SystemLanguage expected
+    )
+    {
+        using var world = new GameWorld();
+        world.Set(new Machine { LanguageCode = machine });
+        LanguageController.SavedLanguage = saved;
+
+        Assert.Equal(expected, LanguageController.Language);
+    }
+
+    [Theory]
+    [InlineData("caf\u00e9", "\"caf\\u00e9\"")]
+    [InlineData("a\tb\"c\\", "\"a\\tb\\\"c\\\\\"")]
+    [InlineData("\u0001", "\"\\u0001\"")]
+    public void Report_texts_escape_controls_quotes_and_letters_beyond_ascii(string text, string expected) =>
+        Assert.Equal(expected, ReportJournal.ToJson(text));
 
     /// <summary>Hours after the previous start, and what each start then counts: visits, days in a row.</summary>
     [Theory]

@@ -5,6 +5,8 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Conditions;
+using Tarsel.Game.Units.Core.Damage.Counters;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -47,6 +49,37 @@ public sealed class CombatMessageTests
                 ViewSettingsMap = [(new(CombatMessageType.Damage, UnitType.Enemy), Hard)],
             }.FindSettings(new(CombatMessageType.Damage | CombatMessageType.CriticalDamage, UnitType.Enemy))
         );
+    }
+
+    // One rule a mark, naming Block then Miss: + passes, - fails, p passes but the hit pierces.
+    [Theory]
+    [InlineData("", CombatMessageType.Damage)]
+    [InlineData("++", CombatMessageType.Block)]
+    [InlineData("-+", CombatMessageType.Miss)]
+    [InlineData("p+", CombatMessageType.Miss)]
+    [InlineData("--", CombatMessageType.Damage)]
+    public void A_hit_is_labelled_by_the_first_rule_that_passes_and_else_as_plain_damage(
+        string rules,
+        CombatMessageType type
+    )
+    {
+        IDamageAttributeCondition passes = new DamageAttributesAndCondition();
+        IDamageAttributeCondition fails = new DamageAttributesOrCondition();
+        CombatMessageType[] kinds = [CombatMessageType.Block, CombatMessageType.Miss];
+        var decoder = new CombatMessageTypeDecoder([
+            .. rules.Select(
+                (mark, i) =>
+                    (
+                        new CounterReactionLaunchCondition(
+                            When.Always,
+                            mark == '-' ? fails : passes,
+                            mark == 'p' ? passes : null
+                        ),
+                        kinds[i]
+                    )
+            ),
+        ]);
+        Assert.Equal(type, decoder.Decode([], null!));
     }
 
     [Fact]

@@ -202,6 +202,8 @@ public sealed class FrameworkTests : IDisposable
     [InlineData("+A +B -A -B", "A<None B<A A<B", "A")]
     [InlineData("+A -A +C", "A<None C<A", "C")]
     [InlineData("+A +B +A -A", "A<None B<A A<B", "A")]
+    [InlineData("+A -A +A +Ad -Ad", "A<None Ad<A A<Ad", "A")]
+    [InlineData("+A -A +A -A +B", "A<None B<A", "B")]
     public void Tracking_reports_each_change_of_the_front_view_once(string steps, string changes, string current)
     {
         var tracking = new ViewNavigationTrackingService();

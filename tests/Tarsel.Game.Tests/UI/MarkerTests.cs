@@ -156,6 +156,61 @@ public sealed class MarkerTests
     }
 
     [Fact]
+    public void A_marker_wears_its_kinds_own_tints_and_a_countdown_takes_the_place_of_the_metres()
+    {
+        var (glow, arrow) = (Color.Hex(0x123456), Color.Hex(0x654321));
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        Ui = config.Ui with
+                        {
+                            Indicators = new([
+                                .. config.Ui.Indicators.IndicatorSettingsList.Select(look =>
+                                    look.Type == IndicatorType.Fight
+                                        ? look with
+                                        {
+                                            HighlightColor = glow,
+                                            ArrowColor = arrow,
+                                        }
+                                        : look
+                                ),
+                            ]),
+                        },
+                    },
+            }
+        );
+        var target = new SceneObject("Thief").Transform;
+        var alerts = new (string Name, IndicatorType Type, bool HasTimer)[]
+        {
+            ("Timed", IndicatorType.Fight, true),
+            ("Plain", IndicatorType.Fight, false),
+            ("Alert", IndicatorType.EnemyAlert, false),
+        };
+        foreach (var (name, type, hasTimer) in alerts)
+            game.Signals.Fire(new ShowAlertSignal(name, target, null, type, 3, hasTimer));
+        game.Step();
+
+        var markers = game.Resolve<IWindowModelsFactory>().Build<IndicatorsPopupViewModel>().Indicators;
+        Assert.Equal(
+            [(false, true), (true, false), (true, false)],
+            markers.Select(marker => (marker.ShowDistance.Value, marker.ShowTimer.Value))
+        );
+        var plain = markers[1];
+        Assert.Equal((glow, arrow), (plain.HighlightColor.Value, plain.ArrowColor.Value));
+        var alert = markers[2];
+        Assert.Equal(
+            (alert.IconColor.Value, alert.IconColor.Value),
+            (alert.HighlightColor.Value, alert.ArrowColor.Value)
+        );
+        var drawn = Assert.Single(Shown<IndicatorView>(), view => view.ViewModel == plain);
+        // The glow's own clip breathes its opacity.
+        Assert.Equal((glow, arrow), (drawn.Highlight.Color with { A = 1 }, drawn.Arrow.Color));
+    }
+
+    [Fact]
     public void A_bosss_marker_goes_with_him_once_he_leaves_the_place_of_the_fight()
     {
         using var game = new TestGame();

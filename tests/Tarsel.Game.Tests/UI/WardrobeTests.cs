@@ -62,6 +62,16 @@ public sealed class WardrobeTests
         Assert.Equal((1, 3), Node<GadgetFamilySelectView>().Buttons.First().UpgradeProgress.Dots);
         Assert.Equal((1, 3), Node<GadgetDetailsView>().UpgradeProgress.Dots);
 
+        // Quick wind and Tight knot are both in reach now: the tree opens on the lower tier's.
+        SetCash(game, 1_400);
+        game.Click(Term(game, "Gadgets/Upgrade"));
+        var tightKnot = game.Resolve<IGadgetProvider>()
+            .Find(Skeener.WebShot.Id)!
+            .FindOrCreateNotObtainedSkill(Skeener.WebShot.TightKnot);
+        Assert.Equal(tightKnot.LocalizedNameKey.Value, tree.Details.Name.Value);
+        UiEvents.ClickOn(Nodes<SkillDetailsView>().Single(view => view.ViewModel == tree.Details).CloseButton.Node);
+        game.Step(2);
+
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal(charges + 1, WebShot(game)!.MaxCharges);

@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Configuration.Shop;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 
 namespace Tarsel.Common.Metagame.Tests.Configuration;
@@ -162,5 +163,18 @@ public sealed class ConfigurationTests
 
         Assert.True(ads.IsInterstitialAvailable(afterLevel, 2));
         Assert.False(ads.IsInterstitialAvailable(InterstitialPlacementName.Again, 4));
+    }
+
+    [Fact]
+    public void Accessors_refuse_a_missing_collaborator_when_built()
+    {
+        (string Name, Func<object> Build)[] cases =
+        [
+            ("inAppPurchaseConfiguration", () => new PremiumSubscriptionConfiguration(_game, null!)),
+            ("districtProgressionConfigProvider", () => new DistrictProgressionConfiguration(_game, null!)),
+        ];
+
+        foreach (var (name, build) in cases)
+            Assert.Equal(name, Assert.Throws<ArgumentNullException>(build).ParamName);
     }
 }

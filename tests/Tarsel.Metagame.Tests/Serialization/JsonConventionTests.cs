@@ -21,6 +21,14 @@ public sealed class JsonConventionTests
                 new ProgressionCounterState { Id = new("2030-05-01T10:00:00Z") }
             },
             {
+                """{"Id":"Bo","Level":3,"GadgetSet":{"EquippedGadgets":[],"Gadgets":[]},"SkinSet":{"Skins":[]},"TemporarySkills":[],"Skills":[]}""",
+                new CharacterState { Id = new("Bo"), Level = 3 }
+            },
+            {
+                """{"DistrictId":"Business","Experience":4,"CollectedRewardsLog":[],"Counters":[],"ProgressionScreenShown":false}""",
+                new DistrictProgressionState { DistrictId = DistrictId.Business, Experience = 4 }
+            },
+            {
                 """{"KilledEnemies":{"Epic":3}}""",
                 new SuitCaseState { KilledEnemies = { [Rarity.Epic] = 3 } }
             },
@@ -152,6 +160,9 @@ public sealed class JsonConventionTests
         Assert.Equal(0, state.PortalMissionProgress.LastActivatedMissionIndex);
         Assert.Null(state.Environment);
         Assert.NotNull(state.Inventory);
+
+        var tutorial = Read<TutorialProgressState>("""{"CompletedEvents":[null]}""");
+        Assert.Null(Assert.Single(tutorial.CompletedEvents).Value);
     }
 
     [Theory]

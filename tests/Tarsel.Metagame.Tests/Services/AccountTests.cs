@@ -61,6 +61,8 @@ public sealed class AccountTests
         Assert.True(update.CanShow());
         config.RequiredUpdateVersion = "3.39";
         Assert.False(update.CanShow());
+        (config.RequiredUpdateVersion, _game.State.ClientVersion) = ("3.39.0", "3.39.1");
+        Assert.False(update.CanShow());
     }
 
     [Theory]
@@ -102,6 +104,12 @@ public sealed class AccountTests
         stats.AddSlowFrameRatio(3, 0.21);
 
         Assert.Equal([null, 10, 10, 16], Enumerable.Range(0, 4).Select(stats.GetAvgSlowFrameRatio));
+
+        // A level measured again replaces its share, rounded half to even.
+        stats.AddSlowFrameRatio(4, 0.125);
+        Assert.Equal(12, _game.State.InternalStats.SlowFrameRatio[4]);
+        stats.AddSlowFrameRatio(4, 0.135);
+        Assert.Equal(14, _game.State.InternalStats.SlowFrameRatio[4]);
     }
 
     [Fact]

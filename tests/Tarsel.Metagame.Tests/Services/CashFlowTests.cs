@@ -69,4 +69,32 @@ public sealed class CashFlowTests : ISignalObserver
 
         Assert.Equal(told is null ? [] : [told], _told);
     }
+
+    [Fact]
+    public void Store_purchases_are_counted_and_summed_once_a_game_exists_and_read_zero_before()
+    {
+        var storage = new Storage();
+        var stats = new InAppPurchaseStatsProvider(storage);
+
+        stats.MakePurchase(4.99);
+        Assert.Equal((0, 0.0, 0), (stats.GetCount(), stats.GetTotalUSD(), storage.Saves));
+
+        storage.State = new();
+        stats.MakePurchase(4.99);
+        stats.MakePurchase(4.99);
+        Assert.Equal((2, 2), (stats.GetCount(), storage.Saves));
+        Assert.Equal(9.98, stats.GetTotalUSD(), 1e-9);
+    }
+
+    private sealed class Storage : IGameStateStorage
+    {
+        public GameState? State { get; set; }
+        public int Saves { get; private set; }
+
+        public bool IsStateExists() => State is not null;
+
+        public GameState Get() => State ?? throw new InvalidOperationException("No game yet");
+
+        public void Save(GameState gameState) => Saves++;
+    }
 }

@@ -82,6 +82,22 @@ public sealed class GrantTests
     }
 
     [Fact]
+    public void A_kind_of_content_the_game_does_not_know_is_refused_after_what_came_before_it_was_granted()
+    {
+        var game = new Game(_game.State);
+        var cash = game.Inventory.Cash.Amount;
+
+        var grant = Assert.Throws<NotImplementedException>(() =>
+            Contents.ApplyContent(game, [new ResourceContent(new Cash(5)), new Trinket()])
+        );
+        var ask = Assert.Throws<NotImplementedException>(() => Contents.HasUniqueContent(game, new Trinket()));
+
+        Assert.Equal("The content type Trinket is not supported", grant.Message);
+        Assert.Equal(grant.Message, ask.Message);
+        Assert.Equal(cash + 5, game.Inventory.Cash.Amount);
+    }
+
+    [Fact]
     public void A_pack_that_drops_all_gives_fresh_copies_of_every_entry_in_order_with_its_rarity()
     {
         var (cash, hero) = (new ResourceContent(new Cash(5)), new CharacterContent(Bo, 1));
@@ -144,6 +160,13 @@ public sealed class GrantTests
         var game = new GameConfig();
         game.ContentPackSet.Add(config);
         return new(config.Id, new ContentPackConfiguration(new Provider(game)), RandomServiceProvider.GetDefault());
+    }
+
+    private sealed class Trinket : IUniqueContent
+    {
+        public bool IsMatch(IContent? other) => other is Trinket;
+
+        public IContent Clone() => new Trinket();
     }
 
     private sealed class Provider(GameConfig config) : IGameConfigProvider

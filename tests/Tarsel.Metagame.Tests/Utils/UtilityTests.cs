@@ -14,6 +14,26 @@ public sealed class UtilityTests
 
         Assert.Equal(first, RandomServiceProvider.GetDefault().NextGuid());
         Assert.Equal(first, RandomServiceProvider.Create(77).NextGuid());
+
+        RandomSeedProvider.GuidSeed = new Guid("00000001-0002-0003-0405-060708090a0b");
+        Assert.Equal(1 ^ 0x00030002 ^ 0x07060504 ^ 0x0b0a0908, RandomSeedProvider.Seed);
+    }
+
+    [Fact]
+    public void Default_shortcuts_skip_zero_weights_and_name_players_without_late_zeros()
+    {
+        RandomSeedProvider.Seed = 5;
+
+        var picks = Enumerable.Range(0, 200).Select(_ => RandomUtility.GetWeightedRandomIndex([1f, 0f, 3f]));
+        Assert.Equal([0, 2], picks.Distinct().Order());
+        Assert.Equal(0, RandomUtility.GetWeightedRandomIndex([0f, 0f, 0f]));
+        Assert.Equal(0, RandomUtility.GetWeightedRandomIndex([]));
+
+        for (var i = 0; i < 50; i++)
+            Assert.Matches(
+                "^Player[0-9][1-9]{4}$",
+                NicknameGenerator.GeneratePlayerNickname(RandomServiceProvider.GetDefault())
+            );
     }
 
     [Fact]
@@ -153,7 +173,15 @@ public sealed class UtilityTests
             "ABBCDBC",
             string.Concat(Enumerable.Range(1, 7).Select(level => "ABCD".GetElementInLoop(level, TypeOf)))
         );
-        Assert.Throws<InvalidOperationException>(() => "A".GetElementInLoop(2, TypeOf));
+        Assert.Equal('C', "CAB".GetElementInLoop(0, TypeOf));
+        Assert.Equal(
+            "Not found element 0 in dataset",
+            Assert.Throws<InvalidOperationException>(() => "ABCD".GetElementInLoop(0, TypeOf)).Message
+        );
+        Assert.Equal(
+            "Not found element in dataset 0 1",
+            Assert.Throws<InvalidOperationException>(() => "A".GetElementInLoop(3, TypeOf)).Message
+        );
     }
 
     [Fact]

@@ -46,8 +46,8 @@ public static class Postmark
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
                     // The guided swing is a web swing: the courier takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
-                    // The swing lets go of him within reach of the roof's middle, high over it.
-                    ReachPointConfig = new(HarbourRoof.Point, 22) { CompleteIfPlayerNearPointOnStart = true },
+                    // The swing lets go of him 17 m over the roof, 9 m from its middle: he is there once he is down on it.
+                    ReachPointConfig = new(HarbourRoof.Point, 12),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,
                     // The next run begins at the noodle stall across town: the fade covers his going there.

@@ -11,8 +11,18 @@ public sealed record NotificationContainer(Func<bool> IsNeedToSchedule, params I
 /// <param name="Containers">The first that applies is used.</param>
 public sealed record NotificationDay(int DayNumber, params IReadOnlyList<NotificationContainer> Containers);
 
-/// <summary>The reminders for the days after a start.</summary>
-public sealed record NotificationDatabase(params IReadOnlyList<NotificationDay> NotificationDays);
+/// <summary>The reminders for the days after a start, and the civil hours that they keep.</summary>
+public sealed record NotificationDatabase(params IReadOnlyList<NotificationDay> NotificationDays)
+{
+    /// <summary>The hours that a reminder may come at: from X, up to but not including Y.</summary>
+    public Vector2 AllowTimeSpace { get; init; } = new(10, 22);
+
+    /// <summary>How many hours after a start today's reminder comes.</summary>
+    public int ZeroDayScheduleHour { get; init; } = 3;
+
+    /// <summary>The hour of a later day's reminder when the start was outside the allowed hours.</summary>
+    public int DefaultScheduleHour { get; init; } = 19;
+}
 
 /// <summary>A reminder for a moment of its own, worked out from the local time of the start.</summary>
 public sealed record NotificationWithTime(NotificationContainer Container, Func<DateTime, DateTime> ScheduleTime);

@@ -10,10 +10,6 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
     : INeedInitialize
 {
     private const string AllowKey = "AllowSendNotifications";
-    private const int EarliestHour = 10;
-    private const int CurfewHour = 22;
-    private const int DefaultScheduleHour = 19;
-    private const int ZeroDayDelayHours = 3;
 
     private readonly Rng _rng = new(GameWorld.Current.Seed);
 
@@ -37,14 +33,15 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
         if (configs.Get<NotificationsSender>() is { } sender)
             RegisterTimed(sender);
         Reminder? tomorrows = null;
-        foreach (var day in configs.Require<NotificationDatabase>().NotificationDays)
+        var database = configs.Require<NotificationDatabase>();
+        foreach (var day in database.NotificationDays)
         {
             if (day.Containers.FirstOrDefault(container => container.IsNeedToSchedule()) is not { } chosen)
                 continue;
             var reminder = _rng.Pick([.. chosen.Wordings.Where(other => other != tomorrows).DefaultIfEmpty(tomorrows)]);
             if (
                 reminder is { Title.Text: { } title, Text.Text: { } text }
-                && TimeFor(day.DayNumber, Time.LocalDate) is { } time
+                && TimeFor(day.DayNumber, Time.LocalDate, database) is { } time
             )
                 provider.Schedule(time, text, title);
             if (day.DayNumber == 1)
@@ -60,15 +57,16 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
                 provider.Schedule(timed.ScheduleTime(Time.LocalDate), text, title);
     }
 
-    internal static DateTime? TimeFor(int day, DateTime now)
+    internal static DateTime? TimeFor(int day, DateTime now, NotificationDatabase hours)
     {
         if (day != 0)
             return IsAllowableTime(now)
                 ? now.AddDays(day)
-                : now.Date.AddDays(day).AddHours(DefaultScheduleHour).AddSeconds(now.Second);
-        var later = now.AddHours(ZeroDayDelayHours);
+                : now.Date.AddDays(day).AddHours(hours.DefaultScheduleHour).AddSeconds(now.Second);
+        var later = now.AddHours(hours.ZeroDayScheduleHour);
         return IsAllowableTime(now) && IsAllowableTime(later) ? later : null;
-    }
 
-    private static bool IsAllowableTime(DateTime time) => time.Hour is >= EarliestHour and < CurfewHour;
+        bool IsAllowableTime(DateTime time) =>
+            time.Hour >= hours.AllowTimeSpace.X && time.Hour < hours.AllowTimeSpace.Y;
+    }
 }

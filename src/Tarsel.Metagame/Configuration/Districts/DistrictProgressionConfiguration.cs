@@ -14,9 +14,12 @@ public sealed class DistrictProgressionConfiguration(
     IDistrictProgressionConfigProvider districtProgressionConfigProvider
 ) : ProgressionConfiguration(gameConfigProvider), IDistrictProgressionConfiguration
 {
-    public IProgressionUnitStandInfo GetUnitStandInfo(DistrictId districtId) =>
-        districtProgressionConfigProvider.Get(districtId).UnitStandConfig;
+    private readonly IDistrictProgressionConfigProvider _progressions = AssertUtils.NotNull(
+        districtProgressionConfigProvider
+    );
 
-    public IDistrictProgressionViewInfo GetViewInfo(DistrictId districtId) =>
-        districtProgressionConfigProvider.Get(districtId).ViewConfig;
+    public IProgressionUnitStandInfo GetUnitStandInfo(DistrictId districtId) =>
+        _progressions.Get(districtId).UnitStandConfig;
+
+    public IDistrictProgressionViewInfo GetViewInfo(DistrictId districtId) => _progressions.Get(districtId).ViewConfig;
 }

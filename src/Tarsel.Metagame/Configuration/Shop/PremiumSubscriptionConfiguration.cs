@@ -21,10 +21,12 @@ public sealed class PremiumSubscriptionConfiguration(
     IInAppPurchaseConfiguration inAppPurchaseConfiguration
 ) : ConfigurationAccessor(gameConfigProvider), IPremiumSubscriptionConfiguration
 {
+    private readonly IInAppPurchaseConfiguration _inAppPurchases = AssertUtils.NotNull(inAppPurchaseConfiguration);
+
     private PremiumSubscriptionConfig Section => Config.PremiumSubscription;
 
     public InAppPurchaseId PurchaseId => Section.PurchaseId;
-    public InAppProductId ProductId => inAppPurchaseConfiguration.GetProductId(PurchaseId);
+    public InAppProductId ProductId => _inAppPurchases.GetProductId(PurchaseId);
     public ContentItem DailyReward => Section.DailyReward.Clone();
     public int InterstitialStep => Section.InterstitialStep;
     public int DailyShowCount => Section.DailyShowCount;

@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration;
-
 namespace Tarsel.Common.Metagame.Services.Wallet;
 
 /// <summary>Tells whether one wallet covers a price.</summary>
@@ -19,6 +17,6 @@ public sealed class PriceValidator(Inventory inventory, IResourceModel resourceM
             ResourcePrice cost => ResourceUtils
                 .AppendResources(cost.Resources, [])
                 .All(resource => resourceModel.CanTakeResource(inventory, resource)),
-            _ => throw new ConfigurationException($"The price type {price.GetType().Name} is not supported"),
+            _ => throw new NotImplementedException($"The price type {price.GetType().Name} is not supported"),
         };
 }

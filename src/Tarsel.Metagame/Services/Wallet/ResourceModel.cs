@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration;
-
 namespace Tarsel.Common.Metagame.Services.Wallet;
 
 /// <inheritdoc cref="IResourceModel"/>
@@ -45,6 +43,6 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
 
     private static void Change(Resource held, int difference) => held.SetAmount(held.Amount + difference);
 
-    private static ConfigurationException Unsupported(IResource resource) =>
+    private static NotImplementedException Unsupported(IResource resource) =>
         new($"The resource type {resource.GetType().Name} is not supported");
 }

@@ -1,5 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -87,7 +89,7 @@ public sealed class GuidedSwingTests
     }
 
     /// <summary>
-    /// A newcomer does nothing but what 13's lesson says: the leap must put him on the harbour roof, not on a wall short
+    /// A newcomer does nothing but what 13's lesson says: the swing must put him on the harbour roof, not on a wall short
     /// of it. The noodle run that follows in the same scene then begins at its stall, not back on that roof.
     /// </summary>
     [Trait("Speed", "Slow")]
@@ -103,11 +105,13 @@ public sealed class GuidedSwingTests
         // From the release on, no key is touched.
         Assert.True(
             play.Game.TryRunUntil(() => Vector3.Distance(play.Hero.Body.Position, roof) <= 22, seconds: 8),
-            $"The leap left him at {play.Hero.Body.Position}, {Vector3.Distance(play.Hero.Body.Position, roof):F0} m from the roof's middle."
+            $"The swing left him at {play.Hero.Body.Position}, {Vector3.Distance(play.Hero.Body.Position, roof):F0} m from the roof's middle."
         );
 
         play.Until(() => play.Level == 14 && play.IsPlayable, seconds: 60);
         var off = (stall - play.Hero.Body.Position).Flat.Length();
         Assert.True(off < 20, $"The run began {off:F0} m from its stall.");
+        // He walks up to the stall while the hero-screen lesson is still closing: the parcels are his all the same.
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 30);
     }
 }

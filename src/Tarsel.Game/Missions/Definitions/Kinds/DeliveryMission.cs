@@ -53,8 +53,14 @@ public sealed class DeliveryMissionInfo(MissionBaseData placed, DeliveryMissionC
 
     protected override Script OnGetPhases() =>
         Script.Of(
+            // A player who has walked up for the parcels while the screens of the mission's start were up has them
+            // at once: made to walk off and come back, he would stand at the marker for good.
             Steps.Unmarked(
-                new(Config.StartPoint, Config.DetectDistance) { SpawnPointIndicators = Config.SpawnPointIndicators }
+                new(Config.StartPoint, Config.DetectDistance)
+                {
+                    SpawnPointIndicators = Config.SpawnPointIndicators,
+                    CompleteIfPlayerNearPointOnStart = true,
+                }
             ),
             Steps.Equip(Config.DeliveryEquipment),
             Steps.Add(UnitAttributesUtility.InDelivery),

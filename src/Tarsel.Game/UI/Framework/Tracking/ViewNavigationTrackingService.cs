@@ -33,7 +33,9 @@ public sealed class ViewNavigationTrackingService : IViewNavigationTrackingServi
 
     public void ShowView(string viewName)
     {
-        if (AssertUtils.NotEmpty(viewName) == CurrentViewName)
+        // A name kept only from the last hidden view is not a view on screen: showing that view again lists it, or a
+        // view shown and hidden over it would stay the current one after it had gone.
+        if (AssertUtils.NotEmpty(viewName) == CurrentViewName && _viewNames.Count > 0)
             return;
         (PreviousViewName, _lastViewName) = (CurrentViewName, viewName);
         _viewNames.Add(viewName);

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 
 namespace Tarsel.Game.UI.Screens.Indicators;
@@ -21,6 +22,23 @@ public sealed record IndicatorSettings(IndicatorType Type, Sprite Icon, Color Ic
     public bool ShowIconOffScreen { get; init; } = true;
     public bool ShowDistanceOffScreen { get; init; } = true;
     public bool PlayHighlightAnimation { get; init; } = true;
+
+    /// <summary>The glow behind the icon; without one, the marker's own is kept.</summary>
+    public Sprite? HighlightIcon { get; init; }
+
+    /// <summary>The glow's animation; without one, the marker's own is kept.</summary>
+    public PropClip? HighlightAnimation { get; init; }
+    public bool PlayAppearAnimation { get; init; } = true;
+    public bool PlayIconAnimation { get; init; }
+
+    /// <summary>Where the marker sits inside its view.</summary>
+    public Vector2 RootOffset { get; init; }
+
+    /// <summary>The glow's tint; the icon's when none is given.</summary>
+    public Color? HighlightColor { get; init; }
+
+    /// <summary>The arrow's tint; the icon's when none is given.</summary>
+    public Color? ArrowColor { get; init; }
 }
 
 /// <summary>The look of every kind of marker.</summary>

@@ -162,8 +162,10 @@ public sealed class IndicatorsPopupViewMediator(
         if (Find(alert.Name) is not null)
             return;
 
+        // A countdown takes the place of the metres.
         var hidesDistance =
-            alert.IndicatorType == IndicatorType.EnemyAlert && features.IsEnemyDistanceIndicatorDisabled;
+            alert.IsTimerVisible
+            || alert.IndicatorType == IndicatorType.EnemyAlert && features.IsEnemyDistanceIndicatorDisabled;
         var marker = Marker(alert.Name, SettingsOf(alert.IndicatorType), alert.Target, showDistance: !hidesDistance);
         marker.ShowTimer.Value = alert.IsTimerVisible;
         marker.Timer = alert.TimerSeconds;
@@ -214,9 +216,15 @@ public sealed class IndicatorsPopupViewMediator(
         marker.Target.Value = target;
         marker.Offset.Value = new Vector2(look.Offset.X, look.Offset.Y);
         marker.ShowDistance.Value = showDistance;
-        marker.HighlightColor.Value = marker.ArrowColor.Value = marker.IconColor.Value = look.IconColor;
+        marker.IconColor.Value = look.IconColor;
+        marker.HighlightColor.Value = look.HighlightColor ?? look.IconColor;
+        marker.ArrowColor.Value = look.ArrowColor ?? look.IconColor;
+        marker.HighlightIcon.Value = look.HighlightIcon;
+        marker.HighlightAnimation.Value = look.HighlightAnimation;
+        marker.RootOffset.Value = look.RootOffset;
         marker.DistancePosition.Value = look.DistancePosition;
-        marker.PlayAppearAnimation.Value = true;
+        marker.PlayAppearAnimation.Value = look.PlayAppearAnimation;
+        marker.PlayIconAnimation.Value = look.PlayIconAnimation;
         marker.PlayHighlightAnimation.Value = look.PlayHighlightAnimation;
         return marker;
     }

@@ -57,7 +57,8 @@ public sealed class CombatMessagesViewMediator(
         var direction = blow.Length() > 1e-5f ? blow.Normalized : Vector3.Zero;
 
         var label = ConstructMessageViewModel();
-        label.Setup.Execute(style.Copy(), message.Value, position, direction);
+        // A style never changes, so every label of a kind shares it.
+        label.Setup.Execute(style, message.Value, position, direction);
         label.Move.Execute();
     }
 

@@ -3,10 +3,7 @@ using Tarsel.Game.Units.Core.Combat;
 
 namespace Tarsel.Game.UI.Screens.Messages;
 
-/// <summary>
-/// The style of one floating label. Curves and gradients run over its life, from 0 to 1; a copy shares them with its
-/// source, since neither ever changes.
-/// </summary>
+/// <summary>The style of one kind of floating label. Curves and gradients run over its life, from 0 to 1.</summary>
 public sealed record MessageViewSettings
 {
     public required Gradient TextColor { get; init; }
@@ -34,8 +31,6 @@ public sealed record MessageViewSettings
     public Curve SizeCurve { get; init; } = Curve.Ramp;
     public Curve MoveCurve { get; init; } = Curve.Ramp;
     public Curve RotateCurve { get; init; } = Curve.Ramp;
-
-    public MessageViewSettings Copy() => this with { };
 }
 
 /// <summary>Which events of a fight get a floating label, and how each looks.</summary>

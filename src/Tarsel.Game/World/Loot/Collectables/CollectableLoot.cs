@@ -32,6 +32,10 @@ public sealed class CollectableLoot : Throwable, ITweenable
 
     public Transform Root => Transform;
 
+    // The flight starts a tween towards the toucher every frame: one reader and one writer of the position serve them all.
+    private Func<Vector3> ReadPosition => field ??= () => Transform.Position;
+    private Action<Vector3> WritePosition => field ??= position => Transform.Position = position;
+
     public Action? GetCallback() => StartIdleAnim;
 
     public void Construct(IUIHintService hints) => _hints = hints;
@@ -74,7 +78,7 @@ public sealed class CollectableLoot : Throwable, ITweenable
         yield return Wait.Seconds(DelayBeforeCollect);
         while (target.Exists() && (Transform.Position - target.Position).LengthSquared() > CloseEnoughSquared)
         {
-            Transform.TweenPosition(target.Position, CollectFlightDuration).WithTarget(Transform);
+            Tween.To(ReadPosition, WritePosition, target.Position, CollectFlightDuration).WithTarget(Transform);
             yield return Wait.NextFrame;
         }
 

@@ -203,7 +203,8 @@ public sealed class GadgetSelectViewMediator(
     /// <summary>The tree opens on the first upgrade the cash covers, else the first not obtained, else the first.</summary>
     private void UpgradeGadget()
     {
-        var skills = _viewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Skills;
+        // Tier by tier from the roots, each tier in the tree's own order.
+        var skills = _viewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Skills.OrderBy(skill => skill.Tier).ToList();
         if (skills.Count == 0)
             return;
         _preview.MakeCharacterVisible.Execute(false);
