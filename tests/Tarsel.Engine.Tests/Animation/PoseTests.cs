@@ -82,5 +82,36 @@ public sealed class PoseTests : WorldFixture
         Assert.Equal(sway.PoseAt(0.01f).HipsOffset.X, -sway.PoseAt(0.99f).HipsOffset.X, 0.002f);
     }
 
+    [Fact]
+    public void A_played_clip_blends_its_solved_frames_exactly_whether_a_bone_moves_or_not()
+    {
+        // Only the right arm moves; the bent body and the left foot hold still, away from the rest pose.
+        var wave = Clip.Of("wave", 0.5f)
+            .Key(0, Stance.Bend(20))
+            .Key(0.25f, Stance.Bend(20).Arm(Side.Right, outward: 80, elbow: 40))
+            .Key(0.5f, Stance.Bend(20).Arm(Side.Right, forward: 60));
+        const int intervals = 30;
+        var frames = Enumerable
+            .Range(0, intervals + 1)
+            .Select(frame => wave.PoseAt(wave.Length * frame / intervals).SolvedJoints())
+            .ToArray();
+        var posture = new Posture(Skeleton.Standard);
+
+        foreach (var progress in (float[])[0, 0.013f, 0.31f, 0.5f, 0.87f, 1])
+        {
+            wave.Sample(progress, posture);
+            var position = progress * intervals;
+            var frame = Math.Min((int)position, intervals - 1);
+            for (var bone = 0; bone < Anatomy.BoneCount; bone++)
+                Assert.Equal(
+                    Posture.Mix(frames[frame][bone], frames[frame + 1][bone], position - frame),
+                    posture.Local[bone]
+                );
+        }
+        Assert.NotEqual(frames[0][(int)HumanBone.RightUpperArm], frames[15][(int)HumanBone.RightUpperArm]);
+        Assert.Equal(frames[0][(int)HumanBone.Spine], frames[15][(int)HumanBone.Spine]);
+        Assert.NotEqual(Quaternion.Identity, frames[0][(int)HumanBone.Spine]);
+    }
+
     private static Vector3 At(Pose pose, HumanBone bone) => pose.On(Skeleton.Standard).Position(bone);
 }

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Debug.Panel;
 
 namespace Tarsel.Game.Tests.Composition;
 
@@ -38,12 +39,25 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         }
     }
 
+    [Fact]
+    public void Contracts_with_several_classes_list_them_in_binding_order() =>
+        Assert.Equal(
+            ["TestScenarioPerformanceCutscene", "TestScenarioFirstLevel", "TestScenarioPerformanceCutsceneNight"],
+            shipped.ByContract["ITestScenario"]
+        );
+
     [Theory]
     [InlineData("init")]
     [InlineData("preload-init")]
+    [InlineData("cheat")]
     public void Services_initialize_in_the_rows_order(string role)
     {
-        var actual = role == "init" ? shipped.Initialized : shipped.PreloadInitialized;
+        var actual = role switch
+        {
+            "init" => shipped.Initialized,
+            "preload-init" => shipped.PreloadInitialized,
+            _ => shipped.CheatOptions,
+        };
         var wanted = Rows.Where(row => row.IsChecked && row.Roles.Split(' ').Contains(role))
             .Select(row => row.Class!)
             .Distinct()
@@ -79,12 +93,17 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
             [
                 .. PreloadedState.Sequence(_game.Container).Select(service => NameOf(service.GetType())),
             ];
+            CheatOptions =
+            [
+                .. _game.Container.ResolveAll<ICheatOptions>().Select(options => NameOf(options.GetType())),
+            ];
         }
 
         public Dictionary<string, List<string>> ByContract { get; } = [];
         public HashSet<string> Implementations { get; } = [];
         public List<string> Initialized { get; }
         public List<string> PreloadInitialized { get; }
+        public List<string> CheatOptions { get; }
 
         public void Dispose() => _game.Dispose();
 

@@ -160,6 +160,9 @@ public sealed class JsonConventionTests
         Assert.Equal(0, state.PortalMissionProgress.LastActivatedMissionIndex);
         Assert.Null(state.Environment);
         Assert.NotNull(state.Inventory);
+
+        var tutorial = Read<TutorialProgressState>("""{"CompletedEvents":[null]}""");
+        Assert.Null(Assert.Single(tutorial.CompletedEvents).Value);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarsel.Engine.Animation.Rigs;
 
 namespace Tarsel.Engine.Animation.Clips;
@@ -7,7 +8,11 @@ internal sealed class BakedClip
 {
     private const int FramesPerSecond = 60;
 
-    private readonly Quaternion[][] _joints;
+    // Most clips leave some bones as they are from start to end: those are kept once, the others frame by frame.
+    private readonly int _frames;
+    private readonly int[] _moving;
+    private readonly (int Bone, Quaternion Rotation)[] _still;
+    private readonly Quaternion[] _rows;
     private readonly Vector3[] _shifts;
     private readonly (string Name, Quaternion[] Frames)[] _named;
 
@@ -18,7 +23,14 @@ internal sealed class BakedClip
         [
             .. Enumerable.Range(0, intervals + 1).Select(frame => clip.PoseAt(clip.Length * frame / intervals)),
         ];
-        _joints = [.. poses.Select(pose => pose.SolvedJoints())];
+        Quaternion[][] joints = [.. poses.Select(pose => pose.SolvedJoints())];
+        _frames = joints.Length;
+        var bones = Enumerable
+            .Range(0, joints[0].Length)
+            .ToLookup(bone => joints.All(row => Same(row[bone], joints[0][bone])));
+        _moving = [.. bones[false]];
+        _still = [.. bones[true].Select(bone => (bone, joints[0][bone]))];
+        _rows = [.. joints.SelectMany(row => _moving.Select(bone => row[bone]))];
         _shifts = [.. poses.Select(pose => pose.HipsOffset)];
         _named =
         [
@@ -29,19 +41,30 @@ internal sealed class BakedClip
         ];
     }
 
+    // Bit for bit, so that a bone kept once plays exactly as it did frame by frame.
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Unsafe.BitCast<Quaternion, Int128>(a) == Unsafe.BitCast<Quaternion, Int128>(b);
+
     public void Sample(float progress, Posture into)
     {
-        var position = progress * (_joints.Length - 1);
-        var frame = Math.Min((int)position, _joints.Length - 2);
+        var position = progress * (_frames - 1);
+        var frame = Math.Min((int)position, _frames - 2);
         var share = position - frame;
 
         into.Shift = Vector3.LerpUnclamped(_shifts[frame], _shifts[frame + 1], share);
         var local = into.Local;
-        var humanBones = into.Skeleton.IsHumanoid ? Anatomy.BoneCount : 0;
-        Quaternion[] from = _joints[frame],
-            to = _joints[frame + 1];
-        for (var i = 0; i < humanBones; i++)
-            local[i] = Posture.Mix(from[i], to[i], share);
+        var humanBones = 0;
+        if (into.Skeleton.IsHumanoid)
+        {
+            humanBones = Anatomy.BoneCount;
+            var moving = _moving.Length;
+            ReadOnlySpan<Quaternion> from = _rows.AsSpan(frame * moving, moving),
+                to = _rows.AsSpan((frame + 1) * moving, moving);
+            for (var k = 0; k < moving; k++)
+                local[_moving[k]] = Posture.Mix(from[k], to[k], share);
+            foreach (var (bone, rotation) in _still)
+                local[bone] = Posture.Mix(rotation, rotation, share);
+        }
 
         local.AsSpan(humanBones).Fill(Quaternion.Identity);
         foreach (var (name, frames) in _named)

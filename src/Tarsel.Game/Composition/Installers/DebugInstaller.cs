@@ -70,8 +70,8 @@ internal static class DebugInstaller
     {
         container.BindInstance(config.Debug.TestLoop);
         container.BindAll<TestLoop>();
-        container.BindAll<TestScenarioFirstLevel>();
         container.BindAll<TestScenarioPerformanceCutscene>();
+        container.BindAll<TestScenarioFirstLevel>();
         container.BindAll<TestScenarioPerformanceCutsceneNight>();
         container.BindAll<TestScenarioFactory>();
         container.BindAll<TestScenarioService>();
