@@ -20,6 +20,13 @@ public sealed unsafe class Photographer : IDisposable
 
     public DrawCounts LastCounts => _renderer.World.Counts;
 
+    /// <summary>
+    /// Keeps render targets through this many pictures without them, where the game frees them after a few: for
+    /// pictures that take turns between tiers, so that each tier finds its own targets again.
+    /// </summary>
+    public void KeepTargetsThrough(int pictures) =>
+        _renderer.World.KeptTargetFrames = Math.Max(_renderer.World.KeptTargetFrames, pictures);
+
     /// <summary>The computer as the game's window would describe it, with the graphics that draw these pictures.</summary>
     public Machine DescribeMachine() => ThisMachine.Describe(_window.Gl);
 

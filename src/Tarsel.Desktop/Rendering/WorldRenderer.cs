@@ -46,6 +46,13 @@ internal sealed class WorldRenderer : IDisposable
     private int _switchesBefore;
 
     public TextureLibrary Textures { get; }
+
+    /// <summary>How many frames a render target may go unused before it is freed.</summary>
+    public int KeptTargetFrames
+    {
+        get => _targets.KeptFrames;
+        set => _targets.KeptFrames = value;
+    }
     public DrawCounts Counts => _geometry.Counts with { ProgramSwitches = ShaderProgram.Switches - _switchesBefore };
     public PassClock Clock { get; }
 

@@ -1,8 +1,10 @@
+using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless.Bots;
@@ -10,9 +12,13 @@ using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
@@ -85,6 +91,10 @@ public sealed class HeroBoxTests
         Assert.DoesNotContain("Open hero box", game.Texts);
     }
 
+    /// <summary>
+    /// The same fight also wins an outfit, and the box is paid for with a break: after all of it the battle screen is
+    /// the view in front again, holding the mouse and opening the settings on Escape.
+    /// </summary>
     [Fact]
     public void A_won_fight_drops_the_box_in_front_of_the_hero_in_place_of_the_one_in_the_park()
     {
@@ -103,8 +113,25 @@ public sealed class HeroBoxTests
         play.Until(() => heroBoxes.FindHeroBox(Steeplejack) is not null, seconds: 30);
         var waiting = heroBoxes.FindHeroBox(Steeplejack)!;
         var park = waiting.Transform.Position;
+        // Three kills short of an outfit's goal, which the fight crosses.
+        var metrics = play.Game.Resolve<IGameMetricWriter>();
+        for (var i = 0; i < 97; i++)
+            metrics.WriteMetric(new KillEnemyMetric(DistrictId.Chinatown));
+        List<string> views = [];
+        void Note()
+        {
+            if (views.Count == 0 || views[^1] != play.Game.CurrentView)
+                views.Add(play.Game.CurrentView);
+        }
 
-        play.Until(() => won.Count > 0, seconds: 240);
+        play.Until(
+            () =>
+            {
+                Note();
+                return won.Count > 0;
+            },
+            seconds: 240
+        );
         Assert.Contains(won[0], (MissionType[])[MissionType.Fight, MissionType.BossFight, MissionType.DefendObject]);
         var dropped = heroBoxes.FindHeroBox(Steeplejack)!;
         Assert.Contains(AnalyticEvent.HeroBoxDropped, reports);
@@ -114,15 +141,31 @@ public sealed class HeroBoxTests
         Assert.True(Vector3.Distance(dropped.Transform.Position, park) > 6);
 
         // Opened where it fell, it gives the hero, and leaves nothing to offer.
-        play.Until(() => play.IsPlayable, seconds: 30);
+        play.Until(
+            () =>
+            {
+                Note();
+                return play.IsPlayable;
+            },
+            seconds: 30
+        );
         play.Bot.Pilot.LetGo();
         WalkTo(play.Game, dropped);
         play.Game.RunUntil(() => play.Game.Texts.Contains("Open hero box"), 3);
         play.Game.Tap(Key.T);
+        play.Game.Step();
+        Note();
         SitOutAnyBreak(play.Game);
         Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Steeplejack).IsObtained);
         Assert.Null(heroBoxes.FindHeroBox(Steeplejack));
         Assert.DoesNotContain("Open hero box", play.Game.Texts);
+
+        Assert.Contains(nameof(UnlockSkinViewMediator), views);
+        Assert.Equal(nameof(RewardedBreakProvider), views[^1]);
+        Assert.Equal((nameof(BattleScreenViewMediator), true), (play.Game.CurrentView, Input.IsCursorLocked));
+        play.Game.Tap(Key.Escape);
+        play.Game.Step();
+        Assert.Equal((nameof(SettingsPopupViewMediator), false), (play.Game.CurrentView, Input.IsCursorLocked));
     }
 
     [Theory]
@@ -169,7 +212,7 @@ public sealed class HeroBoxTests
     private static void SitOutAnyBreak(TestGame game)
     {
         game.Step();
-        game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), 16);
+        game.RunUntil(() => game.CurrentView != nameof(RewardedBreakProvider), 16);
         game.Step();
     }
 }

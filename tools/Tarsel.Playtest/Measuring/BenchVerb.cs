@@ -377,6 +377,8 @@ internal sealed class BenchVerb : IVerb
             _tiers = tiers;
             _game = game;
             _photographer = photographer;
+            // The two tiers take turns: each keeps its targets through the other's pictures, as a game in one tier does.
+            photographer?.KeepTargetsThrough(2 * DrawingsInATier + PassFrames);
             _sampler = sampler;
             _start = game.World.Loop.Add(FramePhase.Input, Begin);
             _end = game.World.Loop.Add(FramePhase.Destruction, End);

@@ -8,6 +8,9 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> make, int keptFr
     private readonly Dictionary<TKey, Entry> _entries = [];
     private int _frame;
 
+    /// <summary>How many frames a thing may go unused before it is freed.</summary>
+    public int KeptFrames { get; set; } = keptFrames;
+
     public TValue this[TKey key]
     {
         get
@@ -21,10 +24,10 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> make, int keptFr
 
     public void EndFrame()
     {
-        if (++_frame % keptFrames != 0)
+        if (++_frame % KeptFrames != 0)
             return;
         foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastUsed > keptFrames && _entries.Remove(key))
+            if (_frame - entry.LastUsed > KeptFrames && _entries.Remove(key))
                 entry.Value.Dispose();
     }
 

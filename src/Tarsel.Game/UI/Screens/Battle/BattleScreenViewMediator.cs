@@ -88,6 +88,9 @@ public sealed class BattleScreenViewMediator(
 
     public override void Enable()
     {
+        // A second show while the screen is up leaves it as it is.
+        if (_isEnabled)
+            return;
         base.Enable();
         _isEnabled = true;
         squad.Enable();
@@ -106,6 +109,8 @@ public sealed class BattleScreenViewMediator(
 
     public override void Disable()
     {
+        if (!_isEnabled)
+            return;
         base.Disable();
         _isEnabled = false;
         squad.Disable();

@@ -59,13 +59,15 @@ public sealed class InteractionsPopupView : PopupViewBase<InteractionsPopupViewM
     }
 }
 
-/// <summary>Offers to talk to or use what the hero stands next to, and runs the interaction when asked.</summary>
+/// <summary>
+/// Offers to talk to or use what the hero stands next to, and runs the interaction when asked. It sits beside the
+/// battle screen and never counts as the view in front.
+/// </summary>
 public sealed class InteractionsPopupViewMediator(
     IWindowModelsFactory windowModels,
     SignalBus signals,
-    IGameFeaturesConfiguration features,
-    IViewNavigationTrackingService tracking
-) : ViewNavigationTrackingMediator(tracking), IInitializable
+    IGameFeaturesConfiguration features
+) : IViewMediator, IInitializable
 {
     public const string TalkLabel = "interactions_screen/Talk";
     public const string UseLabel = "interactions_screen/Use";
@@ -85,22 +87,15 @@ public sealed class InteractionsPopupViewMediator(
         signals.Subscribe<InteractableObjectStateChangedSignal>(OnInteractableObjectChangeState);
     }
 
-    public override void Enable()
+    public void Enable()
     {
         if (_isActive)
             return;
-        base.Enable();
         _viewModel.Show.Execute(null);
         _isActive = true;
     }
 
-    public override void Disable()
-    {
-        if (!_isActive)
-            return;
-        base.Disable();
-        _isActive = false;
-    }
+    public void Disable() => _isActive = false;
 
     private void OnUnitEnterToInteractionSignal(UnitEnterToInteractionZoneSignal entered)
     {
