@@ -44,9 +44,14 @@ public sealed class StartUpTests
         var nickname = game.State.Player.Nickname;
         game.State.Player.Nickname += " again";
         game.Resolve<ICampaignStatsProvider>().IncrementLevelInSession();
+        // The first start, offline, marks the player; later starts leave the mark as it is.
+        var tags = game.Resolve<IPlayerTagsService>();
+        Assert.Contains("Suspect", tags.GetAllActiveTags());
+        tags.SetTagActive("Suspect", false);
 
         game.Restart();
 
+        Assert.DoesNotContain("Suspect", game.Resolve<IPlayerTagsService>().GetAllActiveTags());
         Assert.Equal(nickname + " again", game.State.Player.Nickname);
         Assert.Equal(2, game.Resolve<ILoginService>().GetTodayLoginCount());
         Assert.Equal(0, game.State.CampaignStats.LevelInSession);
