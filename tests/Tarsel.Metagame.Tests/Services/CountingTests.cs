@@ -199,6 +199,23 @@ public sealed class CountingTests
         Assert.Equal("Can't get current reward. All rewards has been collected.", error.Message);
     }
 
+    [Theory]
+    [InlineData("state")]
+    [InlineData("progressionConfiguration")]
+    [InlineData("campaignLevelProvider")]
+    public void A_track_is_not_built_over_a_missing_part(string missing)
+    {
+        var (_, configuration) = Track.Create();
+        var error = Assert.Throws<ArgumentNullException>(() =>
+            new Track(
+                missing == "state" ? null! : new DistrictProgressionState { DistrictId = Here },
+                missing == "progressionConfiguration" ? null! : configuration,
+                missing == "campaignLevelProvider" ? null! : new Campaign(3)
+            )
+        );
+        Assert.Equal(missing, error.ParamName);
+    }
+
     /// <summary>A track of three levels at 10, 25 and 50 experience, fed by two kill counters, open from campaign level 3.</summary>
     private sealed class Track : Progression
     {
@@ -214,6 +231,10 @@ public sealed class CountingTests
             _config = setup.Item1;
             RefreshCounters();
         }
+
+        /// <summary>Builds the track over the given parts and stops there.</summary>
+        public Track(ProgressionState state, IProgressionConfiguration configuration, ICampaignLevelProvider campaign)
+            : base(state, configuration, campaign) => _config = null!;
 
         public List<string> Told { get; } = [];
 
@@ -235,7 +256,7 @@ public sealed class CountingTests
         protected override void SendLevelChangedSignal(int from, int to, ProgressionCounterId id) =>
             Told.Add($"level {from} -> {to} by {id}");
 
-        private static (ProgressionConfig, IProgressionConfiguration) Create()
+        public static (ProgressionConfig, IProgressionConfiguration) Create()
         {
             var game = new GameConfig();
             game.ProgressionCounterSet.Items.AddRange([Kills, Kills2]);

@@ -11,12 +11,14 @@ public interface ICharacterSkinGoalFactory
 /// <inheritdoc cref="ICharacterSkinGoalFactory"/>
 public sealed class CharacterSkinGoalFactory(IGameConfigProvider gameConfigProvider) : ICharacterSkinGoalFactory
 {
+    private readonly IGameConfigProvider _gameConfigProvider = AssertUtils.NotNull(gameConfigProvider);
+
     public IGoal Create(CharacterSkinId characterSkinId, GoalState goalState)
     {
         AssertUtils.NotEmpty(characterSkinId);
         AssertUtils.NotNull(goalState);
         if (
-            gameConfigProvider.Get().GetCharacterSkinUnlockerConfig(characterSkinId)
+            _gameConfigProvider.Get().GetCharacterSkinUnlockerConfig(characterSkinId)
             is not CharacterSkinGoalUnlockerConfig unlocker
         )
             throw new InvalidOperationException(

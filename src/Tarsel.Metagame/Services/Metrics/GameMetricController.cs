@@ -6,18 +6,20 @@ public sealed class GameMetricController(
     IReadOnlyList<IGameMetricConsumer> consumers
 ) : INeedInitialize, IDisposable
 {
+    private readonly IGameMetricObservable _gameMetricObservable = AssertUtils.NotNull(gameMetricObservable);
+
     private bool _isListening;
 
     public void Initialize()
     {
-        gameMetricObservable.Subscribe(ProcessGameMetric);
+        _gameMetricObservable.Subscribe(ProcessGameMetric);
         _isListening = true;
     }
 
     public void Dispose()
     {
         if (_isListening)
-            gameMetricObservable.Unsubscribe(ProcessGameMetric);
+            _gameMetricObservable.Unsubscribe(ProcessGameMetric);
         _isListening = false;
     }
 

@@ -11,29 +11,35 @@ public sealed class DistrictProgression(
     ISignalObserver signals
 ) : Progression(state, configuration, campaign)
 {
-    public DistrictId DistrictId { get; } = state.DistrictId;
-    public IDistrictInfo DistrictInfo => districts.GetDistrictInfo(DistrictId);
-    public IProgressionUnitStandInfo UnitStandInfo => configuration.GetUnitStandInfo(DistrictId);
-    public IDistrictProgressionViewInfo ViewInfo => configuration.GetViewInfo(DistrictId);
+    private readonly IDistrictProgressionConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly IDistrictProgressionCounterFactory _counterFactory = AssertUtils.NotNull(counterFactory);
+    private readonly IDistrictConfiguration _districts = AssertUtils.NotNull(districts);
+    private readonly IDistrictProgressionConfigProvider _configProvider = AssertUtils.NotNull(configProvider);
+    private readonly ISignalObserver _signals = AssertUtils.NotNull(signals);
 
-    protected override ProgressionConfig Config => configProvider.Get(DistrictId);
+    public DistrictId DistrictId { get; } = AssertUtils.NotNull(state).DistrictId;
+    public IDistrictInfo DistrictInfo => _districts.GetDistrictInfo(DistrictId);
+    public IProgressionUnitStandInfo UnitStandInfo => _configuration.GetUnitStandInfo(DistrictId);
+    public IDistrictProgressionViewInfo ViewInfo => _configuration.GetViewInfo(DistrictId);
+
+    protected override ProgressionConfig Config => _configProvider.Get(DistrictId);
     protected override IReadOnlyList<IProgressionCounter> ProgressionCounters =>
-        [.. CounterConfigs.Select(counter => counterFactory.Create(GetCounterState(counter.Id), DistrictId))];
+        [.. CounterConfigs.Select(counter => _counterFactory.Create(GetCounterState(counter.Id), DistrictId))];
 
     protected override void SendProgressionCounterExperienceEarnedSignal(
         int experienceEarned,
         ProgressionCounterId counterId
-    ) => signals.Fire(new DistrictProgressionCounterExperienceEarnedSignal(experienceEarned, counterId));
+    ) => _signals.Fire(new DistrictProgressionCounterExperienceEarnedSignal(experienceEarned, counterId));
 
     protected override void SendExperienceChangedSignal(
         int oldExperience,
         int newExperience,
         ProgressionCounterId counterId
     ) =>
-        signals.Fire(
+        _signals.Fire(
             new DistrictProgressionExperienceChangedSignal(DistrictId, oldExperience, newExperience, counterId)
         );
 
     protected override void SendLevelChangedSignal(int oldLevel, int newLevel, ProgressionCounterId counterId) =>
-        signals.Fire(new DistrictProgressionLevelChangedSignal(DistrictId, oldLevel, newLevel, counterId));
+        _signals.Fire(new DistrictProgressionLevelChangedSignal(DistrictId, oldLevel, newLevel, counterId));
 }

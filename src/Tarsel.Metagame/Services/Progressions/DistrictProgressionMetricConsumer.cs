@@ -7,12 +7,16 @@ public sealed class DistrictProgressionMetricConsumer(
     IDistrictProgressionProvider progressions
 ) : IGameMetricConsumer
 {
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IDistrictProvider _districts = AssertUtils.NotNull(districts);
+    private readonly IDistrictProgressionProvider _progressions = AssertUtils.NotNull(progressions);
+
     public void ConsumeMetric(IGameMetric metric)
     {
-        foreach (var progression in progressions.GetAllProgressions())
+        foreach (var progression in _progressions.GetAllProgressions())
         {
-            if (districts.GetDistrict(progression.DistrictId).IsUnlocked && progression.ConsumeMetric(metric))
-                storage.Save();
+            if (_districts.GetDistrict(progression.DistrictId).IsUnlocked && progression.ConsumeMetric(metric))
+                _storage.Save();
         }
     }
 }

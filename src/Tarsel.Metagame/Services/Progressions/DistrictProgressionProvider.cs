@@ -18,17 +18,25 @@ public sealed class DistrictProgressionProvider(
     ISignalObserver signals
 ) : IDistrictProgressionProvider
 {
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IDistrictProgressionConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly ICampaignLevelProvider _campaign = AssertUtils.NotNull(campaign);
+    private readonly IDistrictProgressionCounterFactory _counterFactory = AssertUtils.NotNull(counterFactory);
+    private readonly IDistrictConfiguration _districts = AssertUtils.NotNull(districts);
+    private readonly IDistrictProgressionConfigProvider _configProvider = AssertUtils.NotNull(configProvider);
+    private readonly ISignalObserver _signals = AssertUtils.NotNull(signals);
+
     public IReadOnlyList<DistrictProgression> GetAllProgressions() =>
-        storage
+        _storage
             .Get()
             .DistrictProgressionSet.Districts.ConvertAll(state => new DistrictProgression(
                 state,
-                configuration,
-                campaign,
-                counterFactory,
-                districts,
-                configProvider,
-                signals
+                _configuration,
+                _campaign,
+                _counterFactory,
+                _districts,
+                _configProvider,
+                _signals
             ));
 
     public DistrictProgression GetProgression(DistrictId districtId)

@@ -7,16 +7,20 @@ public abstract class Progression(
     ICampaignLevelProvider campaignLevelProvider
 )
 {
-    public int Experience => state.Experience;
-    public int MaxExperience => progressionConfiguration.GetMaxExperience(Config);
+    private readonly ProgressionState _state = AssertUtils.NotNull(state);
+    private readonly IProgressionConfiguration _configuration = AssertUtils.NotNull(progressionConfiguration);
+    private readonly ICampaignLevelProvider _campaign = AssertUtils.NotNull(campaignLevelProvider);
+
+    public int Experience => _state.Experience;
+    public int MaxExperience => _configuration.GetMaxExperience(Config);
     public ProgressionLevelInfo LevelInfo => GetLevelInfo(Experience);
-    public bool IsUnlocked => campaignLevelProvider.CurrentLevel >= Config.CampaignLevelRequiredForUnlock;
-    public bool ProgressionScreenShown => state.ProgressionScreenShown;
+    public bool IsUnlocked => _campaign.CurrentLevel >= Config.CampaignLevelRequiredForUnlock;
+    public bool ProgressionScreenShown => _state.ProgressionScreenShown;
     public IReadOnlyList<IProgressionCounterInfo> AllCounters => ProgressionCounters;
 
-    public IReadOnlyList<IProgressionRewardInfo> AllRewards => progressionConfiguration.GetAllRewards(Config);
+    public IReadOnlyList<IProgressionRewardInfo> AllRewards => _configuration.GetAllRewards(Config);
     public IEnumerable<IProgressionRewardInfo> HighlightedRewards => AllRewards.Where(reward => reward.IsHighlighted);
-    public IReadOnlyList<ProgressionState.CollectRewardLogEntry> CollectedRewardsLog => state.CollectedRewardsLog;
+    public IReadOnlyList<ProgressionState.CollectRewardLogEntry> CollectedRewardsLog => _state.CollectedRewardsLog;
     public int LastCollectedRewardLevel => CollectedRewardsLog is [.., var last] ? last.RewardLevel : 0;
     public int CurrentRewardLevel => LastCollectedRewardLevel + 1;
     public bool IsAllRewardsCollected => LastCollectedRewardLevel >= AllRewards[^1].Level;
@@ -29,11 +33,9 @@ public abstract class Progression(
 
     protected abstract IReadOnlyList<IProgressionCounter> ProgressionCounters { get; }
     protected abstract ProgressionConfig Config { get; }
-    protected IReadOnlyList<IProgressionCounterConfig> CounterConfigs =>
-        progressionConfiguration.GetAllCounters(Config);
+    protected IReadOnlyList<IProgressionCounterConfig> CounterConfigs => _configuration.GetAllCounters(Config);
 
-    public ProgressionLevelInfo GetLevelInfo(int experience) =>
-        progressionConfiguration.GetLevelInfo(experience, Config);
+    public ProgressionLevelInfo GetLevelInfo(int experience) => _configuration.GetLevelInfo(experience, Config);
 
     public IProgressionCounterInfo GetCounter(ProgressionCounterId counterId) =>
         AllCounters.FirstOrDefault(counter => counter.Id == counterId)
@@ -46,10 +48,10 @@ public abstract class Progression(
     {
         if (!CanCollectCurrentReward())
             throw new InvalidOperationException("Can't collect current reward now.");
-        state.CollectedRewardsLog.Add(new(CurrentReward.Level, useAlternateReward));
+        _state.CollectedRewardsLog.Add(new(CurrentReward.Level, useAlternateReward));
     }
 
-    public void ShowScreen() => state.ProgressionScreenShown = true;
+    public void ShowScreen() => _state.ProgressionScreenShown = true;
 
     /// <summary>Whether any counter counted the metric. A locked track counts, but banks no experience.</summary>
     public bool ConsumeMetric(IGameMetric metric)
@@ -73,13 +75,13 @@ public abstract class Progression(
     {
         foreach (var counter in CounterConfigs)
         {
-            if (!state.Counters.Exists(saved => saved.Id == counter.Id))
-                state.Counters.Add(new() { Id = counter.Id });
+            if (!_state.Counters.Exists(saved => saved.Id == counter.Id))
+                _state.Counters.Add(new() { Id = counter.Id });
         }
     }
 
     protected ProgressionCounterState GetCounterState(ProgressionCounterId counterId) =>
-        state.Counters.First(saved => saved.Id == counterId);
+        _state.Counters.First(saved => saved.Id == counterId);
 
     protected abstract void SendProgressionCounterExperienceEarnedSignal(
         int experienceEarned,
@@ -101,7 +103,7 @@ public abstract class Progression(
     private void Bank(int experience, ProgressionCounterId counterId)
     {
         var (oldExperience, oldLevel) = (Experience, LevelInfo.Level);
-        state.Experience = Math.Clamp(oldExperience + experience, 0, MaxExperience);
+        _state.Experience = Math.Clamp(oldExperience + experience, 0, MaxExperience);
         if (Experience != oldExperience)
             SendExperienceChangedSignal(oldExperience, Experience, counterId);
         if (LevelInfo.Level != oldLevel)
