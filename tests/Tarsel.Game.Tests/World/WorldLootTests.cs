@@ -41,6 +41,19 @@ public sealed class WorldLootTests
         Assert.All(pieces, piece => Assert.True(Vector3.Distance(piece.Transform.Position, gathering) < 0.5f));
     }
 
+    [Fact]
+    public void The_first_drop_of_a_game_finds_the_loot_thrower_and_the_pools_without_searching_the_city()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (loot, pools) = (SpawnLootManager.Instance, PoolsManager.Instance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(loot);
+        Assert.NotNull(pools);
+    }
+
     [Theory]
     [InlineData(100, 12)] // no more than a reward may throw
     [InlineData(3, 3)]

@@ -23,7 +23,11 @@ public sealed class PoolsManager : Singletone<PoolsManager>
 
     public void ReturnElement(PoolableElement element, string key) => _pools.ReturnElement(element, key);
 
-    protected override void OnAwake() => Object.SurvivesSceneLoads = true;
+    protected override void OnAwake()
+    {
+        Object.SurvivesSceneLoads = true;
+        Remember();
+    }
 
     private sealed class StoredPools : KeyedPools<PoolableElement>
     {
