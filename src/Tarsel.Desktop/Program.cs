@@ -21,6 +21,7 @@ return LaunchOptions.Run(
         CodeWarmUp.Preload();
         var authored = ShippedGame.Preload();
         TextureLibrary.PaintSkiesAhead();
+        TextureLibrary.PackAhead(CityScene.Pictures);
         SvgAhead.Read(() =>
             [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
         );
