@@ -42,7 +42,9 @@ internal sealed class TextureLibrary : IDisposable
                     InternalFormat.Rgba8,
                     SkiesAhead.TryRemove(cover, out var painting)
                         ? painting.GetAwaiter().GetResult()
-                        : CloudPanorama.Paint(cover)
+                        : CloudPanorama.Paint(cover),
+                    // The sky samples its clouds at their full size only.
+                    isMipmapped: false
                 ),
             keptFrames: 3600
         );

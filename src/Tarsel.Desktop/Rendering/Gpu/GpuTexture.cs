@@ -19,8 +19,18 @@ internal sealed unsafe class GpuTexture : IDisposable
 {
     private readonly GL _gl;
 
-    /// <param name="pixels">Four bytes each, from the bottom row up. A texture with pixels repeats and has mipmaps.</param>
-    public GpuTexture(GL gl, int width, int height, InternalFormat format, ReadOnlySpan<byte> pixels = default)
+    /// <param name="pixels">Four bytes each, from the bottom row up. A texture with pixels repeats.</param>
+    /// <param name="isMipmapped">
+    /// Whether a texture with pixels has mipmaps, which one only ever sampled at its full size does without.
+    /// </param>
+    public GpuTexture(
+        GL gl,
+        int width,
+        int height,
+        InternalFormat format,
+        ReadOnlySpan<byte> pixels = default,
+        bool isMipmapped = true
+    )
     {
         _gl = gl;
         Handle = gl.GenTexture();
@@ -34,7 +44,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
         var filter = isDepth ? GLEnum.Nearest : GLEnum.Linear;
         SetSampling(gl, TextureTarget.Texture2D, filter, pixels.IsEmpty ? GLEnum.ClampToEdge : GLEnum.Repeat);
-        if (pixels.IsEmpty)
+        if (pixels.IsEmpty || !isMipmapped)
             return;
         if (format == InternalFormat.Rgba8)
             UploadMipmaps(gl, width, height, pixels);
