@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Serialization;
 using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
@@ -20,6 +21,7 @@ return LaunchOptions.Run(
         CarModels.Preload();
         CodeWarmUp.Preload();
         var authored = ShippedGame.Preload();
+        SaveReadingWarmUp.Preload();
         TextureLibrary.PaintSkiesAhead();
         TextureLibrary.PackAhead(CityScene.Pictures);
         SvgAhead.Read(() =>

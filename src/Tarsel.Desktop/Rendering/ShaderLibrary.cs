@@ -24,6 +24,12 @@ internal enum ShaderFeatures
     Bloom = 1 << 11,
     Occlusion = 1 << 12,
     Sharpen = 1 << 13,
+
+    /// <summary>Lit without the sky's reflection or the sun's glint, where nothing can shine.</summary>
+    Matt = 1 << 14,
+
+    /// <summary>Lit with the sun's glint but not the sky's reflection, which so little gloss cannot show.</summary>
+    Sheen = 1 << 15,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

@@ -36,6 +36,23 @@ public sealed class EffectTests : WorldFixture
     }
 
     [Fact]
+    public void A_new_emitters_first_burst_takes_its_room_at_once()
+    {
+        var burst = new ParticleStyle { Burst = 30, Lifetime = 2 };
+        new SceneObject("Warm").Add(new ParticleEmitter(burst));
+        Run(0.1f);
+
+        var emitter = new SceneObject("Burst").Add(new ParticleEmitter(burst));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(0.1f);
+
+        // Thirty particles of 72 bytes in one list (2.2 KB and the frames' own few hundred bytes); growing it by
+        // doubling would have taken 60 places in four arrays (4.3 KB).
+        Assert.Equal(30, emitter.ParticleCount);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 30 * 72, 3_600);
+    }
+
+    [Fact]
     public void Particles_repeat_exactly_and_leave_the_games_dice_alone()
     {
         Assert.Equal(Play(), Play());

@@ -76,6 +76,7 @@ public sealed class ParticleEmitter : EffectRenderer
 
     public void Emit(int count)
     {
+        Reserve(count);
         for (var i = 0; i < count; i++)
             Spawn(Vector3.Zero);
     }
@@ -194,6 +195,7 @@ public sealed class ParticleEmitter : EffectRenderer
         _owed += Rate * step + Style.RatePerMetre * moved.Length();
         var count = Math.Min((int)_owed, Style.MaxParticles);
         _owed %= 1;
+        Reserve(count);
         // Spread along the way of this frame, or a fast rocket would leave its smoke in clumps.
         for (var i = 0; i < count; i++)
             Spawn(-moved * i / count);
@@ -201,6 +203,10 @@ public sealed class ParticleEmitter : EffectRenderer
         if (_roundTime >= Style.Duration)
             (IsEmitting, _hasBurst, _roundTime) = (Style.Loops, false, _roundTime - Style.Duration);
     }
+
+    // A burst makes its room at once: a new emitter's first burst of thirty would otherwise grow its list four times.
+    private void Reserve(int count) =>
+        _particles.EnsureCapacity(Math.Min(_particles.Count + count, Style.MaxParticles));
 
     private void Spawn(Vector3 worldOffset)
     {
