@@ -23,7 +23,7 @@ public static class UnitSkins
 {
     private static readonly Material Wearing = Material.Character with
     {
-        Surface = SurfaceShader.Load(typeof(UnitSkins), "Wear.glsl"),
+        Surface = SurfaceShader.Load(typeof(UnitSkins), "Wear.glsl") with { MostGloss = 0, TakesGlossFromData = true },
     };
 
     /// <summary>Somebody who can be wrapped up or shielded.</summary>

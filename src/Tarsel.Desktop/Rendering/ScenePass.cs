@@ -15,6 +15,9 @@ internal sealed class ScenePass(
 )
 {
     private const float OutlineDistance = 30;
+
+    /// <summary>The most gloss whose reflection of the sky stays under a fifth of a percent of a pixel.</summary>
+    private const float FaintGloss = 0.05f;
     private static readonly SurfaceShader Water = SurfaceShader.Load(typeof(ScenePass), "Water.glsl");
 
     private readonly List<Sighting> _sightings = [];
@@ -215,6 +218,10 @@ internal sealed class ScenePass(
             features |= ShaderFeatures.Lamps;
 
         var surface = material.Surface ?? (material.Shading == Shading.Water ? Water : null);
+        if (isLit)
+            features |= GlossOf(material, surface, coat.Sighting.Batch.Mesh);
+        if (surface is not null && !view.Quality.HasFineSurfaces)
+            features |= ShaderFeatures.Plain;
         return new("Mesh", "Mesh", features)
         {
             Shading = material.Shading,
@@ -223,6 +230,16 @@ internal sealed class ScenePass(
             Snippet = surface?.Source,
             SnippetName = surface?.Name,
         };
+    }
+
+    /// <summary>How much of the reflections the most gloss that material, surface and vertices can add together needs.</summary>
+    internal static ShaderFeatures GlossOf(Material material, SurfaceShader? surface, Mesh? mesh)
+    {
+        var fromData = surface is null || surface.TakesGlossFromData ? mesh?.MostData.X ?? 1 : 0;
+        var most = material.Finish.Gloss + (surface?.MostGloss ?? 0) + fromData;
+        return most <= 0 ? ShaderFeatures.Matt
+            : most <= FaintGloss ? ShaderFeatures.Sheen
+            : ShaderFeatures.None;
     }
 
     /// <summary>One drawing of a batch: its surface, or with a role its outline or silhouette. The sky is an empty one.</summary>

@@ -24,6 +24,15 @@ internal enum ShaderFeatures
     Bloom = 1 << 11,
     Occlusion = 1 << 12,
     Sharpen = 1 << 13,
+
+    /// <summary>Lit without the sky's reflection or the sun's glint, where nothing can shine.</summary>
+    Matt = 1 << 14,
+
+    /// <summary>Lit with the sun's glint but not the sky's reflection, which so little gloss cannot show.</summary>
+    Sheen = 1 << 15,
+
+    /// <summary>Surfaces leave out their finest and dearest details.</summary>
+    Plain = 1 << 16,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

@@ -18,6 +18,8 @@ public sealed class Mesh
         _indices = indices.ToArray();
         _weights = weights.ToArray();
         Bounds = Enclose(vertices);
+        foreach (ref readonly var vertex in vertices)
+            MostData = Vector4.Max(MostData, vertex.Data);
     }
 
     /// <summary>A cube of one metre around the origin.</summary>
@@ -35,6 +37,9 @@ public sealed class Mesh
     public bool IsSkinned => _weights.Length > 0;
     public int TriangleCount => _indices.Length / 3;
     public Bounds Bounds { get; }
+
+    /// <summary>The largest of each channel of the vertices' data, and none below 0.</summary>
+    public Vector4 MostData { get; }
 
     private static Bounds Enclose(ReadOnlySpan<Vertex> vertices)
     {

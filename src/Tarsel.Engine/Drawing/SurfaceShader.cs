@@ -6,6 +6,12 @@ namespace Tarsel.Engine.Drawing;
 /// </summary>
 public sealed record SurfaceShader(string Name, string Source)
 {
+    /// <summary>The most gloss the function itself gives a pixel; a renderer skips the reflections where none can show.</summary>
+    public float MostGloss { get; init; } = 1;
+
+    /// <summary>Whether it takes the gloss from the vertices' data, as the standard surface does.</summary>
+    public bool TakesGlossFromData { get; init; }
+
     /// <summary>Reads a .glsl file from anywhere in the project of the given type.</summary>
     public static SurfaceShader Load(Type neighbour, string fileName) =>
         new(Path.GetFileNameWithoutExtension(fileName), ShaderFiles.Read(neighbour, fileName));

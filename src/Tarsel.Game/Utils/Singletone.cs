@@ -14,6 +14,16 @@ public abstract class Singletone<T> : Component
         }
     }
 
+    /// <summary>
+    /// Taken as the one from now on, unless a living one is known already: the first search for a kind walks every
+    /// loaded object, which in the city is a stall.
+    /// </summary>
+    protected void Remember()
+    {
+        var cache = GameWorld.Current.Get<Cache>();
+        cache.Instance = cache.Instance.OrNull() ?? this as T;
+    }
+
     private sealed class Cache
     {
         public T? Instance { get; set; }

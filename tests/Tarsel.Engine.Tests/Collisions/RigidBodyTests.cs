@@ -49,6 +49,28 @@ public class RigidBodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_held_bat_let_go_onto_the_default_layer_falls_without_building_the_solver_or_a_tree()
+    {
+        const int Street = 3;
+        const int InHand = 5;
+        Box(new(0, -1, 0), new(40, 2, 40), layer: Street);
+        var bat = Box(new(0, 2, 0), new(0.08f, 0.8f, 0.08f), layer: InHand).Object;
+        var body = bat.Add(new RigidBody { IsKinematic = true });
+        World.Step(30);
+
+        bat.Layer = Layers.Default;
+        body.IsKinematic = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        World.Step(1);
+        var dropped = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The solver is about 360 KB and a layer's tree about 240 KB: both were made before the hand let go.
+        Assert.InRange(dropped, 0, 64_000);
+        World.Step(240);
+        Assert.InRange(bat.Transform.Position.Y, 0.02f, 0.45f);
+    }
+
+    [Fact]
     public void A_fast_weightless_ball_does_not_pass_a_thin_wall()
     {
         Box(new(0, 0, 10), new(20, 20, 0.1f));

@@ -36,6 +36,24 @@ public sealed class EffectTests : WorldFixture
     }
 
     [Fact]
+    public void A_new_emitter_has_room_for_its_burst_before_it_first_plays()
+    {
+        var burst = new ParticleStyle { Burst = 30, Lifetime = 2 };
+        new SceneObject("Warm").Add(new ParticleEmitter(burst));
+        Run(0.1f);
+
+        // Made as a pooled effect is, long before a fight first shows it.
+        var emitter = new SceneObject("Burst").Add(new ParticleEmitter(burst));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(0.1f);
+
+        // Only the frames' own few hundred bytes: a list that made its room at the first burst would take thirty
+        // particles of 72 bytes (2.2 KB), and one grown by doubling 4.3 KB.
+        Assert.Equal(30, emitter.ParticleCount);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 30 * 72 / 2);
+    }
+
+    [Fact]
     public void Particles_repeat_exactly_and_leave_the_games_dice_alone()
     {
         Assert.Equal(Play(), Play());

@@ -2,10 +2,13 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Storage;
+using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.World.Loot.Collectables;
 
@@ -54,6 +57,10 @@ public sealed class EnemyDropTests
         game.RunUntil(() => pickups.Any(pickup => pickup.IsSetToCollect), 3);
         var touched = pickups.Count(pickup => pickup.IsSetToCollect);
         Assert.Equal(paidBefore + 83 * touched, cash.GetCash().Amount);
+        var storage = game.Resolve<IGameStateStorage>();
+        var saved = game.Resolve<IDataSerializer>()
+            .Deserialize<GameState>(Preferences.Enciphered.GetString(((GameStateStorage)storage).GameStateKey));
+        Assert.Equal(paidBefore + 83 * touched, saved.Inventory.Cash.Amount);
         Assert.All(pickups.Where(pickup => pickup.IsSetToCollect), pickup => Assert.True(pickup.Object.IsActiveSelf));
         // Arrived, the wad bursts and its amount rises by the cash counter.
         game.RunUntil(() => game.Texts.Contains("+83"), 4);

@@ -41,6 +41,19 @@ public sealed class WorldLootTests
         Assert.All(pieces, piece => Assert.True(Vector3.Distance(piece.Transform.Position, gathering) < 0.5f));
     }
 
+    [Fact]
+    public void The_first_drop_of_a_game_finds_the_loot_thrower_and_the_pools_without_searching_the_city()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (loot, pools) = (SpawnLootManager.Instance, PoolsManager.Instance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(loot);
+        Assert.NotNull(pools);
+    }
+
     [Theory]
     [InlineData(100, 12)] // no more than a reward may throw
     [InlineData(3, 3)]
@@ -91,13 +104,17 @@ public sealed class WorldLootTests
 
         piece.Release();
         piece.Release();
-        var (first, second) = (
-            PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin),
-            PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)
-        );
+        // Every piece that the pool holds, and one more: had the piece gone back twice, it would come out twice.
+        var held = Scenes
+            .FindAll<WorldLoot>(includeInactive: true)
+            .Count(each => each.Object.Name == piece.Object.Name);
+        var taken = Enumerable
+            .Range(0, held + 1)
+            .Select(_ => PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)!)
+            .ToList();
 
-        Assert.NotSame(first, second);
-        Assert.Contains(piece, new[] { first, second });
+        Assert.Equal(taken.Count, taken.Distinct().Count());
+        Assert.Contains(piece, taken);
     }
 
     [Fact]

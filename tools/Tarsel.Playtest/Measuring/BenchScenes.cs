@@ -9,6 +9,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Missions;
 using Tarsel.Desktop.Rendering;
@@ -23,6 +24,7 @@ using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Summons;
@@ -63,6 +65,13 @@ internal static class Scenes
         var upgraded = new HashSet<IUnit>();
         var bot = new FightBot(game.Container, game.Devices);
         using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "powers" };
+        // The bot steers with the pad, so the powers and the switch are the pad's buttons too: a keyboard key between
+        // its presses would make every button badge on the screen change device and back again, which no player does.
+        var (nextHero, zip, web) = (
+            PadKeyOf(InputActions.NextHero),
+            PadKeyOf(SkillFamilies.WebZip),
+            PadKeyOf(SkillFamilies.Web)
+        );
         var frame = 0;
         game.TryRunUntil(
             () =>
@@ -73,14 +82,14 @@ internal static class Scenes
                         new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
                     );
                 if (frame % FramesBetweenSwitches == 0)
-                    game.Devices.Press(Key.X);
+                    game.Devices.Press(nextHero);
                 else if (frame % FramesBetweenPowers == 0)
-                    game.Devices.Press(frame / FramesBetweenPowers % 2 == 0 ? Key.E : Key.MouseRight);
+                    game.Devices.Press(frame / FramesBetweenPowers % 2 == 0 ? zip : web);
                 else if (frame % FramesBetweenPowers == 1 || frame % FramesBetweenSwitches == 1)
                 {
-                    game.Devices.Release(Key.X);
-                    game.Devices.Release(Key.E);
-                    game.Devices.Release(Key.MouseRight);
+                    game.Devices.Release(nextHero);
+                    game.Devices.Release(zip);
+                    game.Devices.Release(web);
                 }
                 bot.Think();
                 return fight.IsWon;
@@ -90,6 +99,8 @@ internal static class Scenes
         bot.LetGo();
         return meter.Figures(Verdict.PrintErrors(game));
     }
+
+    private static Key PadKeyOf(string action) => Controls.Settings[action].PadKey;
 
     /// <summary>
     /// The inspector against twelve enemies that no blow fells, while a bot fights: with his three drones and their

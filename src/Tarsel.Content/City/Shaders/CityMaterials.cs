@@ -20,15 +20,16 @@ internal static class CityMaterials
             """
         ) + ShaderFiles.Read(typeof(CityMaterials), "Patterns.glsl");
 
-    public static readonly Material Masonry = Load("Masonry");
-    public static readonly Material Glazing = Load("Glazing");
-    public static readonly Material Shopfront = Load("Shopfront");
-    public static readonly Material Road = Load("Road");
-    public static readonly Material Paving = Load("Paving");
-    public static readonly Material Roof = Load("Roof");
-    public static readonly Material Roofwork = Load("Roofwork");
-    public static readonly Material Foliage = Load("Foliage");
-    public static readonly Material Lawn = Load("Lawn");
+    // Each with the most gloss its file gives, which spares the matt ones the reflections.
+    public static readonly Material Masonry = Load("Masonry", mostGloss: 0.25f);
+    public static readonly Material Glazing = Load("Glazing", mostGloss: 0.4f);
+    public static readonly Material Shopfront = Load("Shopfront", mostGloss: 0.2f);
+    public static readonly Material Road = Load("Road", mostGloss: 0.05f);
+    public static readonly Material Paving = Load("Paving", mostGloss: 0);
+    public static readonly Material Roof = Load("Roof", mostGloss: 0);
+    public static readonly Material Roofwork = Load("Roofwork", mostGloss: 0, glossFromData: true);
+    public static readonly Material Foliage = Load("Foliage", mostGloss: 0);
+    public static readonly Material Lawn = Load("Lawn", mostGloss: 0.6f);
     public static readonly Material Signs = new()
     {
         Texture = SignSheet.Texture,
@@ -42,6 +43,13 @@ internal static class CityMaterials
         return bytes.R << 16 | bytes.G << 8 | bytes.B;
     }
 
-    private static Material Load(string name) =>
-        new() { Surface = new(name, Prelude + ShaderFiles.Read(typeof(CityMaterials), name + ".glsl")) };
+    private static Material Load(string name, float mostGloss, bool glossFromData = false) =>
+        new()
+        {
+            Surface = new(name, Prelude + ShaderFiles.Read(typeof(CityMaterials), name + ".glsl"))
+            {
+                MostGloss = mostGloss,
+                TakesGlossFromData = glossFromData,
+            },
+        };
 }

@@ -76,7 +76,14 @@ vec3 shadeLit(Fragment f, Surface s) {
     float canyon = mix(0.84 + 0.16 * saturate(f.position.y / 45.0), 1.0, saturate(f.normal.y));
     vec3 light = uSunColor * (sun * facing * (1.5 - 0.5 * facing))
         + (ambient(s.normal) * canyon + lamplight(f.position, f.normal)) * s.occlusion;
-
+#if defined(MATT)
+    // Nothing on this surface can shine, and a software renderer would work out the reflection all the same.
+    return s.albedo * light;
+#elif defined(SHEEN)
+    // So little gloss mirrors under a thousandth of the sky, but the sun still glints.
+    float spot = glint(f, s, 20.0 + 300.0 * s.gloss * s.gloss);
+    return s.albedo * light + uSunColor * (sun * s.gloss * spot * spot * 1.4);
+#else
     vec3 mirrored = reflect(-f.toEye, s.normal);
     vec3 sky = mix(uHorizon * 0.3, skyColor(mirrored), smoothstep(-0.45, 0.02, mirrored.y));
 #if SHADOWS == 3
@@ -88,6 +95,7 @@ vec3 shadeLit(Fragment f, Surface s) {
     float mirror = s.gloss * s.gloss * mix(MIRROR_HEAD_ON, 0.75, grazing * grazing);
     float spot = glint(f, s, 20.0 + 300.0 * s.gloss * s.gloss);
     return mix(s.albedo * light, sky * canyon * s.occlusion, mirror) + uSunColor * (sun * s.gloss * spot * spot * 1.4);
+#endif
 }
 
 vec3 shadeToon(Fragment f, Surface s) {
@@ -104,7 +112,11 @@ vec3 shadeToon(Fragment f, Surface s) {
     float edge = 1.0 - saturate(dot(s.normal, f.toEye));
     float rim = smoothstep(0.58, 0.72, edge) * saturate(s.normal.y * 0.6 + facing * 0.4 + 0.4);
     vec3 rimColor = mix(uSkyLight + uDarkness * vec3(0.15, 0.25, 0.45), uSunColor, sun * 0.7);
+#ifdef MATT
+    float spot = 0.0;
+#else
     float spot = smoothstep(0.35, 0.5, glint(f, s, 50.0)) * s.gloss;
+#endif
     return s.albedo * light + rimColor * (rim * (s.albedo * 0.7 + 0.09) + spot * 0.6);
 }
 

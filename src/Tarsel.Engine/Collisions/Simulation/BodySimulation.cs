@@ -4,7 +4,10 @@ using Tarsel.Engine.Collisions.Geometry;
 
 namespace Tarsel.Engine.Collisions.Simulation;
 
-/// <summary>Steps the rigid bodies that are not kinematic. The solver is only made when the first thing is dropped.</summary>
+/// <summary>
+/// Steps the rigid bodies that are not kinematic. The solver is made when the first body comes into the world (a bat
+/// in a hand, a crate in the street), so that the first thing dropped in a fight does not build it in mid-blow.
+/// </summary>
 internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, IDisposable
 {
     private const float Margin = 0.3f;
@@ -17,7 +20,11 @@ internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, ID
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    public void Add(RigidBody body) => _bodies.Add(body, null);
+    public void Add(RigidBody body)
+    {
+        _bodies.Add(body, null);
+        _solver ??= new World { BroadPhaseFilter = this, SolveMode = SolveMode.Deterministic };
+    }
 
     public void Remove(RigidBody body)
     {
@@ -63,8 +70,7 @@ internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, ID
                 continue;
             }
 
-            _solver ??= new World { BroadPhaseFilter = this, SolveMode = SolveMode.Deterministic };
-            free ??= new FreeBody(body, _solver);
+            free ??= new FreeBody(body, _solver!);
             _bodies.SetAt(i, free);
             _free.Add(free);
 

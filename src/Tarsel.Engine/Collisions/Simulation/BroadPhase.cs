@@ -18,8 +18,8 @@ internal sealed class BroadPhase
 
     public void File(ColliderEntry entry)
     {
-        var slot = entry.Layer + (entry.IsTrigger ? Layers.Count : 0);
-        var tree = _trees[slot] ??= new DynamicTree(static (_, _) => false);
+        var slot = SlotOf(entry.Layer, entry.IsTrigger);
+        var tree = Prepare(slot);
         _planted |= 1UL << slot;
         if (entry.Tree != tree)
         {
@@ -33,6 +33,9 @@ internal sealed class BroadPhase
             tree.Update(entry);
         }
     }
+
+    /// <summary>A tree is a quarter of a megabyte, so it is made for a layer only once that layer has a collider.</summary>
+    public void Prepare(int layer, bool isTrigger) => Prepare(SlotOf(layer, isTrigger));
 
     public static void Remove(ColliderEntry entry)
     {
@@ -49,6 +52,10 @@ internal sealed class BroadPhase
             Search(_trees[BitOperations.TrailingZeroCount(wanted)]!, region, found);
         CollectionsMarshal.AsSpan(found).Sort();
     }
+
+    private static int SlotOf(int layer, bool isTrigger) => layer + (isTrigger ? Layers.Count : 0);
+
+    private DynamicTree Prepare(int slot) => _trees[slot] ??= new DynamicTree(static (_, _) => false);
 
     private void Search<TRegion>(DynamicTree tree, TRegion region, List<ColliderEntry> found)
         where TRegion : struct, IRegion

@@ -17,6 +17,9 @@ internal sealed class PhysicsWorld : IDisposable
         Queries = new Queries(this);
         Mover = new CapsuleMover(this);
         Bodies = new BodySimulation(this);
+        // What is let go of falls to the default layer (a dropped weapon, say), and the first drop of a fight should
+        // not have to build that layer's tree.
+        _broadPhase.Prepare(Layers.Default, isTrigger: false);
         _contacts = new ContactTracker(this);
         GameWorld.Current.Loop.Add(FramePhase.Physics, () => Bodies.Step(Time.FixedDelta));
         GameWorld.Current.Loop.Add(FramePhase.Triggers, _contacts.Step);

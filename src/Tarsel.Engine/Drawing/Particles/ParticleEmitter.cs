@@ -8,7 +8,7 @@ namespace Tarsel.Engine.Drawing.Particles;
 /// </summary>
 public sealed class ParticleEmitter : EffectRenderer
 {
-    private readonly List<Particle> _particles = [];
+    private readonly List<Particle> _particles;
     private readonly List<ParticleEmitter> _family = [];
     private Rng? _dice;
     private double _clock;
@@ -20,6 +20,8 @@ public sealed class ParticleEmitter : EffectRenderer
     public ParticleEmitter(ParticleStyle style)
     {
         Style = style;
+        // Room for its burst from the start: a pooled effect is made as the game loads, and first shown in a fight.
+        _particles = new(Math.Clamp(style.Burst, 0, style.MaxParticles));
         Material = style.Material;
         (Rate, StartSize, StartSpeed, Color) = (style.Rate, style.Size, style.Speed, Color.White);
     }
@@ -76,6 +78,7 @@ public sealed class ParticleEmitter : EffectRenderer
 
     public void Emit(int count)
     {
+        Reserve(count);
         for (var i = 0; i < count; i++)
             Spawn(Vector3.Zero);
     }
@@ -194,6 +197,7 @@ public sealed class ParticleEmitter : EffectRenderer
         _owed += Rate * step + Style.RatePerMetre * moved.Length();
         var count = Math.Min((int)_owed, Style.MaxParticles);
         _owed %= 1;
+        Reserve(count);
         // Spread along the way of this frame, or a fast rocket would leave its smoke in clumps.
         for (var i = 0; i < count; i++)
             Spawn(-moved * i / count);
@@ -201,6 +205,10 @@ public sealed class ParticleEmitter : EffectRenderer
         if (_roundTime >= Style.Duration)
             (IsEmitting, _hasBurst, _roundTime) = (Style.Loops, false, _roundTime - Style.Duration);
     }
+
+    // A burst makes its room at once: a new emitter's first burst of thirty would otherwise grow its list four times.
+    private void Reserve(int count) =>
+        _particles.EnsureCapacity(Math.Min(_particles.Count + count, Style.MaxParticles));
 
     private void Spawn(Vector3 worldOffset)
     {

@@ -89,5 +89,9 @@ public sealed class SpawnLootManager : Singletone<SpawnLootManager>
             piece.Release();
     }
 
-    protected override void OnAwake() => Object.SurvivesSceneLoads = true;
+    protected override void OnAwake()
+    {
+        Object.SurvivesSceneLoads = true;
+        Remember();
+    }
 }

@@ -203,4 +203,37 @@ public sealed class ShotTests
         Assert.Equal([target, beside], hits);
         Assert.Equal(["Splash", "Splash send"], log.Where(line => line.StartsWith("Splash", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_blast_hurts_each_one_in_its_reach_once_and_a_second_blast_as_the_first()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, Thug.Preset());
+        var beside = fight.Add(Thug.Preset(), fight.Enemy.Body.Position + new Vector3(1.2f, 0, 0));
+        var far = fight.Add(Thug.Preset(), fight.Enemy.Body.Position + new Vector3(-9, 0, 0));
+        game.Run(1);
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var rocket = WeaponController.SpawnProjectile(
+            Ammunition.Bullet,
+            new(Blows.Shot(2, default)) { TemporaryData = { Inflictor = fight.Hero } },
+            new ForwardProjectileMovement(
+                new(Speed: 20),
+                new PositionProjectileTarget(fight.Enemy.Body.Position, isEnabled: true)
+            )
+        )!;
+
+        rocket.Transform.Position = fight.Enemy.Body.Position + Vector3.Up;
+        rocket.Explode(splashRadius: 3);
+        var first = hits.ToList();
+        hits.Clear();
+        rocket.Transform.Position = fight.Enemy.Body.Position + Vector3.Up;
+        rocket.Explode(splashRadius: 3);
+
+        // Both in the ring are struck once, and again by the second blast; the one nine metres off neither time.
+        Assert.Equal(2, first.Count);
+        Assert.Equal([fight.Enemy, beside], first.OrderBy(unit => unit == beside));
+        Assert.Equal(first, hits);
+        Assert.DoesNotContain(far, first);
+    }
 }

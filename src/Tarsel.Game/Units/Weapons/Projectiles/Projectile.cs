@@ -21,6 +21,9 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
     private IProjectileMovement? _movement;
     private IReadOnlyList<UnitAttribute> _excludeAttributes = [];
     private bool _stopOnHit;
+    private Collider[]? _blast;
+    private List<SceneObject>? _blasted;
+    private List<object>? _struck;
 
     public string HitEffect { get; set; } = SpawnerConstants.HitEffect;
 
@@ -105,14 +108,33 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
 
     public void Explode(float splashRadius)
     {
-        var found = new Collider[MostCollidersInABlast];
+        // A rocket goes off every second or so: what it finds is kept in lists of its own, which it reuses.
+        var found = _blast ??= new Collider[MostCollidersInABlast];
         var count = Physics.OverlapSphere(Transform.Position, splashRadius, found, triggers: Triggers.Ignore);
-        var things = found.Take(count).Select(collider => collider.Object).ToList();
-        foreach (var unit in things.Select(thing => thing.Get<IUnit>()).OfType<IUnit>().Distinct())
-            if (CanHit(unit, _damage))
-                Send(_damage, unit);
-        foreach (var car in things.Select(CarOf).OfType<CarController>().Distinct())
-            Damage(car);
+        var (things, struck) = (_blasted ??= [], _struck ??= []);
+        things.Clear();
+        for (var i = 0; i < count; i++)
+            things.Add(found[i].Object);
+        Array.Clear(found, 0, count);
+
+        // Each unit and each car once, in the order in which the blast found them.
+        struck.Clear();
+        foreach (var thing in things)
+            if (thing.Get<IUnit>() is { } unit && !struck.Contains(unit))
+            {
+                struck.Add(unit);
+                if (CanHit(unit, _damage))
+                    Send(_damage, unit);
+            }
+        struck.Clear();
+        foreach (var thing in things)
+            if (CarOf(thing) is { } car && !struck.Contains(car))
+            {
+                struck.Add(car);
+                Damage(car);
+            }
+        struck.Clear();
+        things.Clear();
         _effects.ShowAt(HitEffect, Transform.Position);
         ForceStopMovement();
     }

@@ -42,7 +42,10 @@ public sealed class CollectablesCollector : Component, ITriggerEnterListener
 
         var state = _storage.Get();
         _contentModel.ApplyContent(new Common.Metagame.Services.Grants.Game(state), pickup.Reward);
-        _storage.Save(state);
+        // Cash saves the whole state itself, as the last thing it does, when it adds to the income; saving it again
+        // here would write the very same text at every pickup of a fight.
+        if (pickup.Reward is not ResourceContent { Resource: Cash })
+            _storage.Save(state);
         _shownCash.Reset();
         if (pickup.Reward is ResourceContent { Resource: Cash cash } && _features.IsEnemyDropAnalyticsEnabled)
         {
