@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Serialization;
 using Tarsel.Content;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City;
@@ -20,7 +21,9 @@ return LaunchOptions.Run(
         CarModels.Preload();
         CodeWarmUp.Preload();
         var authored = ShippedGame.Preload();
+        SaveReadingWarmUp.Preload();
         TextureLibrary.PaintSkiesAhead();
+        TextureLibrary.PackAhead(CityScene.Pictures);
         SvgAhead.Read(() =>
             [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
         );
