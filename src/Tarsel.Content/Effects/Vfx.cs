@@ -441,8 +441,35 @@ public static class Vfx
             .OfType<Effect>(),
     ];
 
+    // As many as a fight of a dozen shows at once, made while the game loads: otherwise the first fight grows the pools.
+    private static readonly Dictionary<Effect, int> Spares = new()
+    {
+        [Hit] = 8,
+        [HeavyHit] = 8,
+        [LandDust] = 6,
+        [StrikeTrail] = 3,
+        [EnemyStrikeTrail] = 2,
+        [JumpDust] = 2,
+        [BulletHit] = 2,
+        [Explosion] = 2,
+        [HeroHurt] = 1,
+        [Finisher] = 1,
+        [Block] = 1,
+        [Evade] = 1,
+        [WebEnd] = 1,
+        [WebHit] = 1,
+        [HeavyLandDust] = 1,
+        [Shockwave] = 1,
+        [MuzzleFlash] = 1,
+    };
+
     public static EffectsDictionaryStorage Dictionary { get; } =
-        new([.. All.Select(effect => new EffectContainer(effect.Tag, effect.Template))]);
+        new([
+            .. All.Select(effect => new EffectContainer(effect.Tag, effect.Template)
+            {
+                Spares = Spares.GetValueOrDefault(effect),
+            }),
+        ]);
 
     /// <summary>Coils of cable that spring apart.</summary>
     private static ParticleStyle Loops(int count, float size) =>

@@ -17,7 +17,11 @@ public static class LootPieces
 
     public static IEnumerable<PoolableElementContainer> Pooled =>
         [
-            new(Coin, Template.Of(Coin, root => Piece(root, Inks.Amber, SpriteShape.Disc, size: 0.22f))),
+            new(
+                Coin,
+                Template.Of(Coin, root => Piece(root, Inks.Amber, SpriteShape.Disc, size: 0.22f)),
+                Spares: Settings.MaxSpawnCount
+            ),
             new(Token, Template.Of(Token, root => Piece(root, Inks.Teal, SpriteShape.Star, size: 0.3f))),
         ];
 

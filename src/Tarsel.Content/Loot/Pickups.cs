@@ -27,7 +27,11 @@ public static class Pickups
     });
 
     public static PoolableElementContainer Cash { get; } =
-        new(EnemyDropService.CollectableCashKey, Template.Of(EnemyDropService.CollectableCashKey, Build));
+        new(
+            EnemyDropService.CollectableCashKey,
+            Template.Of(EnemyDropService.CollectableCashKey, Build),
+            Spares: EnemyDropService.MaxPickups
+        );
 
     private static void Build(SceneObject root)
     {

@@ -27,6 +27,9 @@ internal sealed class Brush : IDisposable
         _grayscale = graphic.Grayscale;
     }
 
+    /// <summary>How far the graphic's colours are turned to grey.</summary>
+    public float Grayscale => _grayscale;
+
     /// <summary>A flat colour as given, with the graphic's alpha.</summary>
     public SKPaint Flat(Color color)
     {
@@ -78,6 +81,9 @@ internal sealed class Brush : IDisposable
 
     private static SKColorFilter MakeTint(TintKey key)
     {
+        // The same product as the matrix, in the processor's cheaper pipeline that a colour matrix cannot run in.
+        if (key.Grayscale == 0)
+            return SKColorFilter.CreateBlendMode(key.Tint.WithAlpha(byte.MaxValue), SKBlendMode.Modulate);
         ReadOnlySpan<float> luma = [0.3f, 0.59f, 0.11f];
         ReadOnlySpan<float> tint = [key.Tint.Red / 255f, key.Tint.Green / 255f, key.Tint.Blue / 255f];
         Span<float> matrix = stackalloc float[20];

@@ -13,6 +13,7 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly SvgRasters _rasters = new();
+    private readonly BoxRasters _boxes = new();
     private readonly Cache<GradientKey, SKShader> _gradients = new(GradientLimit, MakeGradient);
     private readonly Cache<WedgeKey, SKPath> _wedges = new(WedgeLimit, MakeWedge);
 
@@ -60,11 +61,32 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
     public void Dispose()
     {
         _rasters.Dispose();
+        _boxes.Dispose();
         _gradients.Dispose();
         _wedges.Dispose();
     }
 
     private void PaintBox(SKCanvas canvas, BoxSprite box, SKRect rect, TintGradient? gradient)
+    {
+        if (gradient is null && box.FillBottom is { } bottom)
+            gradient = new TintGradient(bottom, box.Fill, Orientation.Vertical);
+        var isDear = gradient is not null || box is { ShadowBlur: > 0, Shadow.A: > 0 };
+        if (
+            !isDear
+            || !_boxes.TryPaint(
+                canvas,
+                box,
+                rect,
+                gradient,
+                brush,
+                (Painter: this, Box: box, Rect: rect, Gradient: gradient),
+                static (on, it) => it.Painter.PaintBoxHere(on, it.Box, it.Rect, it.Gradient)
+            )
+        )
+            PaintBoxHere(canvas, box, rect, gradient);
+    }
+
+    private void PaintBoxHere(SKCanvas canvas, BoxSprite box, SKRect rect, TintGradient? gradient)
     {
         var radius = MathF.Min(box.Radius, MathF.Min(rect.Width, rect.Height) / 2);
         if (box.Shadow.A > 0)
@@ -74,8 +96,6 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
             canvas.DrawRoundRect(shadow, radius, radius, brush.Blurred(box.Shadow, box.ShadowBlur));
         }
 
-        if (gradient is null && box.FillBottom is { } bottom)
-            gradient = new TintGradient(bottom, box.Fill, Orientation.Vertical);
         if (gradient is { } colors)
             canvas.DrawRoundRect(rect, radius, radius, brush.Textured(Gradient(colors, rect)));
         else if (box.Fill.A > 0)

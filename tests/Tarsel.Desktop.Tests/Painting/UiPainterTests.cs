@@ -92,6 +92,84 @@ public sealed class UiPainterTests : IDisposable
     }
 
     [Fact]
+    public void A_box_copied_from_its_kept_raster_looks_as_one_painted_afresh_when_tinted_fading_moved_and_cut()
+    {
+        var shade = new BoxSprite
+        {
+            Radius = 8,
+            Fill = new(0.2f, 0.4f, 0.9f),
+            FillBottom = new(0.9f, 0.3f, 0.1f),
+            Stroke = Color.White,
+            StrokeWidth = 2,
+            Shadow = new(0, 0, 0, 0.8f),
+            ShadowBlur = 4,
+            ShadowOffset = new(2, -3),
+        };
+        var boxes = new[]
+        {
+            new Image { Sprite = shade },
+            new Image
+            {
+                Sprite = shade with { FillBottom = null },
+                Gradient = new(Color.Hex(0x10E040), Color.Hex(0xE01080)),
+            },
+            new Image
+            {
+                Sprite = shade,
+                Color = new(1, 0.5f, 0.5f, 0.6f),
+                Grayscale = 0.5f,
+            },
+            new Image { Sprite = shade, Color = new(0.5f, 1, 1, 0.7f) },
+            new Image
+            {
+                Sprite = shade,
+                FillMode = FillMode.FromLeft,
+                FillAmount = 0.6f,
+            },
+        };
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var node = _node.AddChild($"Box {i}");
+            node.Object.Add(boxes[i]);
+            (node.SizeDelta, node.AnchoredPosition) = (
+                new Vector2(20, 12),
+                new Vector2(-22 + i % 3 * 22, -26 + i / 3 * 34)
+            );
+        }
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            // Whole pixels on the screen, which is twice the canvas, and never beyond its edge.
+            _node.AnchoredPosition = new Vector2(frame * 2.5f, -frame);
+            // One fades in and out as the frames go, and another keeps its tint.
+            boxes[3].Color = boxes[3].Color with
+            {
+                A = 0.7f - frame % 2 * 0.3f,
+            };
+            _canvas.Clear(SKColors.Transparent);
+            _painter.Paint(_canvas);
+
+            using var fresh = new UiPainter();
+            using var afresh = new SKBitmap(Side, Side);
+            using (var canvas = new SKCanvas(afresh))
+                fresh.Paint(canvas);
+            var worst = Pixels()
+                .Max(pixel => Difference(ColorAt(pixel), afresh.GetPixel((int)pixel.X, (int)(Side - pixel.Y))));
+            Assert.True(worst <= 6, $"frame {frame}: {worst}");
+        }
+
+        // As blended: a faint shadow's colour, read back without its alpha, is only a rounding.
+        static int Difference(SKColor a, SKColor b) =>
+            new[]
+            {
+                (a.Red * a.Alpha - b.Red * b.Alpha) / 255,
+                (a.Green * a.Alpha - b.Green * b.Alpha) / 255,
+                (a.Blue * a.Alpha - b.Blue * b.Alpha) / 255,
+                a.Alpha - b.Alpha,
+            }.Max(Math.Abs);
+    }
+
+    [Fact]
     public void Painted_text_is_as_wide_as_the_engine_measured_it()
     {
         var label = _node.Object.Add(

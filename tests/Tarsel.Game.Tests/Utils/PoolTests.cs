@@ -113,6 +113,42 @@ public class PoolTests
         Assert.Same(icon, pool.Spawn());
     }
 
+    [Fact]
+    public void Spares_are_made_switched_off_as_the_game_starts_and_a_fight_that_wants_no_more_makes_none()
+    {
+        using var world = new GameWorld();
+        var shot = Template.Of("Shot", root => root.Add(new Shot()));
+        var spark = Template.Of("Spark", root => root.Add(new EffectPoolableElement { Lifetime = 1 }));
+        Started()
+            .Spawn(
+                Template.Of(
+                    "Pools",
+                    root => root.Add(new PoolsManager { Storage = new([new("shot", shot, Spares: 2)]) })
+                )
+            );
+        var effects = new EffectsPoolsManger(new([new("spark", spark) { Spares = 3 }]), Started());
+        effects.Initialize();
+        var (shots, sparks) = (Made<Shot>(), Made<EffectPoolableElement>());
+        Assert.Equal(2, shots.Count);
+        Assert.Equal(3, sparks.Count);
+        Assert.All<Component>([.. shots, .. sparks], element => Assert.False(element.Object.IsActiveSelf));
+
+        // As many at once as there are spares: all of them are the ones made before.
+        var shown = Enumerable.Range(0, 3).Select(_ => effects.ShowAt("spark", Vector3.Zero)!).ToList();
+        var fired = Enumerable.Range(0, 2).Select(_ => PoolsManager.Instance!.RetrieveElement<Shot>("shot")!).ToList();
+        Assert.Equal(sparks.ToHashSet(), shown.ToHashSet());
+        Assert.Equal(shots.ToHashSet(), fired.ToHashSet());
+        Assert.All<Component>([.. shown, .. fired], element => Assert.True(element.Object.IsActiveSelf));
+        // One more than that grows the pool as before.
+        Assert.DoesNotContain(effects.ShowAt("spark", Vector3.Zero), sparks);
+        // Asked again, nothing more is made.
+        effects.MakeSpares();
+        Assert.Equal(4, Made<EffectPoolableElement>().Count);
+
+        static List<T> Made<T>()
+            where T : class => Scenes.FindAll<T>(includeInactive: true);
+    }
+
     private static Container Started()
     {
         var container = new Container();

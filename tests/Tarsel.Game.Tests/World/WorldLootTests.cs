@@ -104,13 +104,17 @@ public sealed class WorldLootTests
 
         piece.Release();
         piece.Release();
-        var (first, second) = (
-            PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin),
-            PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)
-        );
+        // Every piece that the pool holds, and one more: had the piece gone back twice, it would come out twice.
+        var held = Scenes
+            .FindAll<WorldLoot>(includeInactive: true)
+            .Count(each => each.Object.Name == piece.Object.Name);
+        var taken = Enumerable
+            .Range(0, held + 1)
+            .Select(_ => PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)!)
+            .ToList();
 
-        Assert.NotSame(first, second);
-        Assert.Contains(piece, new[] { first, second });
+        Assert.Equal(taken.Count, taken.Distinct().Count());
+        Assert.Contains(piece, taken);
     }
 
     [Fact]

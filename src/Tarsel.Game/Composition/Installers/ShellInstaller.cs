@@ -15,7 +15,7 @@ internal static class ShellInstaller
 {
     public static void Install(Container container)
     {
-        container.Bind<EffectsPoolsManger>();
+        container.BindAll<EffectsPoolsManger>();
         container.Bind<ITriggerableActionsQueueController, TriggerableActionsQueueController>();
         container.BindAll<TriggerableActionsInitializer>();
         container.Bind<ISceneObjectFactory, SceneObjectFactory>();

@@ -7,20 +7,26 @@ namespace Tarsel.Game.Utils.Effects;
 public sealed record EffectsDictionaryStorage(IReadOnlyList<EffectContainer> List);
 
 /// <param name="EffectTemplates">Variants, each with an <see cref="EffectPoolableElement"/> on its root.</param>
-public sealed record EffectContainer(string Tag, params IReadOnlyList<Template> EffectTemplates);
+public sealed record EffectContainer(string Tag, params IReadOnlyList<Template> EffectTemplates)
+{
+    /// <summary>How many are made as the game loads, as many as a fight may show at once.</summary>
+    public int Spares { get; init; }
+}
 
 /// <summary>The pools of visual effects.</summary>
-public sealed class EffectsPoolsManger : AbstractPoolsManager
+public sealed class EffectsPoolsManger : AbstractPoolsManager, IInitializable
 {
     private readonly Container _diContainer;
 
     public EffectsPoolsManger(EffectsDictionaryStorage effectsStorage, Container diContainer)
     {
         _diContainer = diContainer;
-        foreach (var (tag, templates) in effectsStorage.List)
-        foreach (var template in templates)
-            AddTemplate(tag, template);
+        foreach (var effect in effectsStorage.List)
+        foreach (var template in effect.EffectTemplates)
+            AddTemplate(effect.Tag, template, effect.Spares);
     }
+
+    public void Initialize() => MakeSpares();
 
     /// <summary>Plays an effect at its own size, for as long as its template says: upright, unless it is turned.</summary>
     public EffectPoolableElement? ShowAt(

@@ -5,6 +5,7 @@ public abstract class KeyedPools<TElement>
     where TElement : PooledComponent
 {
     private readonly Dictionary<(Type Class, string Tag), PoolContainer> _pools = [];
+    private readonly List<(PoolContainer Pool, int Count)> _spares = [];
 
     /// <summary>Null when no pool has exactly this class and key.</summary>
     public T? RetrieveElement<T>(string key, Action<T>? preCreate = null)
@@ -25,12 +26,22 @@ public abstract class KeyedPools<TElement>
     public void DestroyElements<T>(string key)
         where T : TElement => _pools[(typeof(T), key)].DestroyElements();
 
-    protected void AddTemplate(string tag, Template template)
+    /// <summary>Each pool that was given spares holds at least that many from now on.</summary>
+    public void MakeSpares()
+    {
+        foreach (var (pool, count) in _spares)
+            pool.Reserve(count);
+    }
+
+    /// <param name="spares">How many of the pool's elements <see cref="MakeSpares"/> makes before play needs them.</param>
+    protected void AddTemplate(string tag, Template template, int spares = 0)
     {
         var key = (template.SampleObject.Require<TElement>().GetType(), tag);
         if (!_pools.TryGetValue(key, out var pool))
             _pools[key] = pool = CreatePool(tag);
         pool.AddElementPrefab(template);
+        if (spares > 0)
+            _spares.Add((pool, spares));
     }
 
     protected abstract PoolContainer CreatePool(string tag);

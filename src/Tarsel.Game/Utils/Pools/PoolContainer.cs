@@ -53,6 +53,13 @@ public sealed class PoolContainer(string holderName, Container container, bool k
         _inactiveElements.Add(element);
     }
 
+    /// <summary>Makes elements, switched off, until it holds this many: the first fight then finds them ready.</summary>
+    public void Reserve(int count)
+    {
+        for (var held = _activeElements.Count + _inactiveElements.Count; held < count; held++)
+            _inactiveElements.Add(Create());
+    }
+
     public void ReturnAllElements()
     {
         foreach (var element in _activeElements.ToArray())

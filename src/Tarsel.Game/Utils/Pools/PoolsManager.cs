@@ -6,7 +6,8 @@ namespace Tarsel.Game.Utils.Pools;
 public sealed record PoolableElementsStorage(IReadOnlyList<PoolableElementContainer> PoolableElements);
 
 /// <param name="ElementTemplate">Its root carries a <see cref="PoolableElement"/>.</param>
-public sealed record PoolableElementContainer(string Tag, Template ElementTemplate);
+/// <param name="Spares">How many are made as the game loads, as many as a fight may want at once.</param>
+public sealed record PoolableElementContainer(string Tag, Template ElementTemplate, int Spares = 0);
 
 /// <summary>Keeps projectiles, loot and other short-lived objects, so that a fight creates and destroys none.</summary>
 public sealed class PoolsManager : Singletone<PoolsManager>
@@ -15,7 +16,11 @@ public sealed class PoolsManager : Singletone<PoolsManager>
 
     public required PoolableElementsStorage Storage { get; init; }
 
-    public void Construct(Container container) => _pools = new(Storage, container);
+    public void Construct(Container container)
+    {
+        _pools = new(Storage, container);
+        _pools.MakeSpares();
+    }
 
     /// <inheritdoc cref="KeyedPools{TElement}.RetrieveElement"/>
     public T? RetrieveElement<T>(string key, Action<T>? preCreate = null)
@@ -36,8 +41,8 @@ public sealed class PoolsManager : Singletone<PoolsManager>
         public StoredPools(PoolableElementsStorage storage, Container container)
         {
             _container = container;
-            foreach (var (tag, template) in storage.PoolableElements)
-                AddTemplate(tag, template);
+            foreach (var (tag, template, spares) in storage.PoolableElements)
+                AddTemplate(tag, template, spares);
         }
 
         protected override PoolContainer CreatePool(string tag) => new("pool." + tag, _container);

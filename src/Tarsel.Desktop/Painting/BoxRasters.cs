@@ -1,0 +1,138 @@
+using SkiaSharp;
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Desktop.Painting;
+
+/// <summary>
+/// Boxes with a gradient or a soft shadow, painted once at the size they are shown and copied from then on. Painting
+/// works a gradient or a blur out anew for every pixel of every frame, and the menus are full of such panels; a copy
+/// costs a fraction of that.
+/// </summary>
+internal sealed class BoxRasters : IDisposable
+{
+    /// <summary>What the kept boxes may take together; when they would take more, all are painted afresh.</summary>
+    private const long MostBytes = 16L << 20;
+
+    /// <summary>Keys seen once at most, so that a box that grows from frame to frame does not pile up in memory.</summary>
+    private const int MostSeen = 4096;
+
+    /// <summary>The copy lands on whole pixels, as painted.</summary>
+    private static readonly SKSamplingOptions Nearest = new(SKFilterMode.Nearest);
+
+    private readonly Dictionary<Key, SKImage> _rasters = [];
+    private readonly HashSet<Key> _seen = [];
+    private long _bytes;
+
+    /// <summary>Everything that a kept box's pixels depend on: its look, its tint, and its size and scale on the screen.</summary>
+    private readonly record struct Key(
+        BoxSprite Box,
+        TintGradient? Gradient,
+        Color Tint,
+        float Grayscale,
+        float ScaleX,
+        float ScaleY,
+        float Width,
+        float Height
+    );
+
+    /// <summary>
+    /// Copies the box from its raster, painting that first if the box was seen so before. A box seen for the first
+    /// time, as one that fades or grows is in each frame, or turned, slanted or too large, is left to the caller to
+    /// paint on the canvas itself, and false returned.
+    /// </summary>
+    /// <param name="brush">As set up for the box, whose tint is painted into the raster.</param>
+    /// <param name="paint">Paints the box in the canvas's units, with the brush as it is.</param>
+    public bool TryPaint<TState>(
+        SKCanvas canvas,
+        BoxSprite box,
+        SKRect rect,
+        TintGradient? gradient,
+        Brush brush,
+        TState state,
+        Action<SKCanvas, TState> paint
+    )
+    {
+        var matrix = canvas.TotalMatrix;
+        if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
+            return false;
+
+        var key = new Key(
+            box,
+            gradient,
+            brush.Tint,
+            brush.Grayscale,
+            matrix.ScaleX,
+            matrix.ScaleY,
+            rect.Width,
+            rect.Height
+        );
+        var shown = matrix.MapRect(rect);
+        var reach = Reach(box, MathF.Max(MathF.Abs(matrix.ScaleX), MathF.Abs(matrix.ScaleY)));
+        var (left, top) = (MathF.Floor(shown.Left - reach), MathF.Floor(shown.Top - reach));
+        if (!_rasters.TryGetValue(key, out var raster))
+        {
+            var (width, height) = (
+                (int)MathF.Ceiling(shown.Width + 2 * reach),
+                (int)MathF.Ceiling(shown.Height + 2 * reach)
+            );
+            var bytes = 4L * width * height;
+            if (bytes > MostBytes / 4 || width <= 0 || height <= 0 || _seen.Add(key))
+            {
+                if (_seen.Count > MostSeen)
+                    _seen.Clear();
+                return false;
+            }
+            if (_bytes + bytes > MostBytes)
+                Dispose();
+            raster = Paint(width, height, matrix, left, top, state, paint);
+            _rasters[key] = raster;
+            _bytes += bytes;
+        }
+
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(raster, left, top, Nearest);
+        canvas.RestoreToCount(saved);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var raster in _rasters.Values)
+            raster.Dispose();
+        _rasters.Clear();
+        _seen.Clear();
+        _bytes = 0;
+    }
+
+    /// <summary>How far the box's paint can reach beyond its sides, in pixels: its shadow, blurred, and the smoothing.</summary>
+    private static float Reach(BoxSprite box, float scale)
+    {
+        if (box.Shadow.A <= 0)
+            return 2;
+        var offset = MathF.Max(MathF.Abs(box.ShadowOffset.X), MathF.Abs(box.ShadowOffset.Y));
+        return (offset + box.ShadowBlur * 1.5f) * scale + 2;
+    }
+
+    private static SKImage Paint<TState>(
+        int width,
+        int height,
+        SKMatrix matrix,
+        float left,
+        float top,
+        TState state,
+        Action<SKCanvas, TState> paint
+    )
+    {
+        using var surface =
+            SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"There is no memory for a box of {width}x{height}.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        matrix.TransX -= left;
+        matrix.TransY -= top;
+        canvas.SetMatrix(matrix);
+        paint(canvas, state);
+        return surface.Snapshot();
+    }
+}
