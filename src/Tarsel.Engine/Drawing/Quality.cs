@@ -43,6 +43,7 @@ public sealed record Quality
             DrawDistance = 1000,
             DetailBias = 0.7f,
             RenderScale = 0.75f,
+            HasFineSurfaces = false,
         };
 
     public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
@@ -60,6 +61,9 @@ public sealed record Quality
 
     /// <summary>Soft shade in corners and under things.</summary>
     public bool HasOcclusion { get; init; } = true;
+
+    /// <summary>Whether walls work out the reveals of their windows and the towers that the glass mirrors.</summary>
+    public bool HasFineSurfaces { get; init; } = true;
 
     /// <summary>Whether point lights show by day too, as the flash of an explosion may.</summary>
     public bool HasLightsByDay { get; init; } = true;
