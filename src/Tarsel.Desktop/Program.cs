@@ -23,6 +23,7 @@ return LaunchOptions.Run(
         var authored = ShippedGame.Preload();
         SaveReadingWarmUp.Preload();
         TextureLibrary.PaintSkiesAhead();
+        TextureLibrary.PackAhead(CityScene.Pictures);
         SvgAhead.Read(() =>
             [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
         );

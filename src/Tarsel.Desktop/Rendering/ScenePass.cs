@@ -220,6 +220,8 @@ internal sealed class ScenePass(
         var surface = material.Surface ?? (material.Shading == Shading.Water ? Water : null);
         if (isLit)
             features |= GlossOf(material, surface, coat.Sighting.Batch.Mesh);
+        if (surface is not null && !view.Quality.HasFineSurfaces)
+            features |= ShaderFeatures.Plain;
         return new("Mesh", "Mesh", features)
         {
             Shading = material.Shading,

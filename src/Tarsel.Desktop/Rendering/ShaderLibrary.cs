@@ -30,6 +30,9 @@ internal enum ShaderFeatures
 
     /// <summary>Lit with the sun's glint but not the sky's reflection, which so little gloss cannot show.</summary>
     Sheen = 1 << 15,
+
+    /// <summary>Surfaces leave out their finest and dearest details.</summary>
+    Plain = 1 << 16,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

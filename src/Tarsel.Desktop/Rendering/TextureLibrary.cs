@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Svg.Skia;
@@ -25,6 +26,10 @@ internal sealed class TextureLibrary : IDisposable
 
     private readonly GpuCache<float, GpuTexture> _clouds;
 
+    // The city's sheet of signs takes a good part of a second to paint and pack into blocks, so the program starts
+    // that in the background too; the first renderer takes it.
+    private static readonly ConcurrentDictionary<SvgTexture, Task<List<byte[]>>> BlocksAhead = new();
+
     public TextureLibrary(GL gl)
     {
         _drawings = new(svg => Rasterize(gl, svg), keptFrames: 3600);
@@ -38,7 +43,9 @@ internal sealed class TextureLibrary : IDisposable
                     InternalFormat.Rgba8,
                     SkiesAhead.TryRemove(cover, out var painting)
                         ? painting.GetAwaiter().GetResult()
-                        : CloudPanorama.Paint(cover)
+                        : CloudPanorama.Paint(cover),
+                    // The sky samples its clouds at their full size only.
+                    isMipmapped: false
                 ),
             keptFrames: 3600
         );
@@ -52,6 +59,13 @@ internal sealed class TextureLibrary : IDisposable
     {
         foreach (var cover in new[] { Atmosphere.Day.CloudCover, Atmosphere.Night.CloudCover }.Select(CoverKey))
             SkiesAhead.GetOrAdd(cover, key => Task.Run(() => CloudPanorama.Paint(key)));
+    }
+
+    /// <summary>Starts painting the opaque drawings among the pictures into blocks for the first renderer to come.</summary>
+    public static void PackAhead(IEnumerable<Texture> pictures)
+    {
+        foreach (var drawing in pictures.OfType<SvgTexture>().Where(drawing => drawing.IsOpaque))
+            BlocksAhead.GetOrAdd(drawing, key => Task.Run(() => Pack(key)));
     }
 
     public GpuTexture this[Texture texture] =>
@@ -80,15 +94,38 @@ internal sealed class TextureLibrary : IDisposable
 
     private static GpuTexture Rasterize(GL gl, SvgTexture texture)
     {
+        if (texture.IsOpaque)
+            return GpuTexture.FromBlocks(
+                gl,
+                texture.Width,
+                texture.Height,
+                BlocksAhead.TryRemove(texture, out var packing) ? packing.GetAwaiter().GetResult() : Pack(texture)
+            );
+        using var bitmap = Paint(texture);
+        return new(gl, texture.Width, texture.Height, InternalFormat.Rgba8, bitmap.GetPixelSpan());
+    }
+
+    private static List<byte[]> Pack(SvgTexture texture)
+    {
+        using var bitmap = Paint(texture);
+        // The painting is ours alone, so the packing may work on it where it lies.
+        var pixels = bitmap.GetPixelSpan();
+        var writable = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(pixels), pixels.Length);
+        return ColorBlocks.EncodeWithHalvings(writable, texture.Width, texture.Height);
+    }
+
+    /// <summary>The drawing, its alpha multiplied in; touches nothing shared, so any thread may paint.</summary>
+    private static SKBitmap Paint(SvgTexture texture)
+    {
         using var document = SvgAhead.Take(texture.Svg);
         var picture = document.Picture ?? throw new InvalidDataException("A texture is not valid SVG.");
-        using var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         canvas.Translate(0, texture.Height);
         canvas.Scale(texture.Width / picture.CullRect.Width, -texture.Height / picture.CullRect.Height);
         canvas.DrawPicture(picture);
-        return new(gl, texture.Width, texture.Height, InternalFormat.Rgba8, bitmap.GetPixelSpan());
+        return bitmap;
     }
 
     private static GpuTexture MakeNoise(GL gl)

@@ -44,6 +44,7 @@ public sealed record Quality
             DetailBias = 0.7f,
             // Finished at its own size, a picture this small sheds a third of the finish too.
             RenderScale = 0.65f,
+            HasFineSurfaces = false,
         };
 
     public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
@@ -61,6 +62,9 @@ public sealed record Quality
 
     /// <summary>Soft shade in corners and under things.</summary>
     public bool HasOcclusion { get; init; } = true;
+
+    /// <summary>Whether walls work out the reveals of their windows and the towers that the glass mirrors.</summary>
+    public bool HasFineSurfaces { get; init; } = true;
 
     /// <summary>Whether point lights show by day too, as the flash of an explosion may.</summary>
     public bool HasLightsByDay { get; init; } = true;

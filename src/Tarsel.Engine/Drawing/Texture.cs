@@ -11,6 +11,12 @@ public abstract class Texture(int width, int height)
 public sealed class SvgTexture(string svg, int width, int height) : Texture(width, height)
 {
     public string Svg { get; } = svg;
+
+    /// <summary>
+    /// Shown only by opaque materials and only where it is drawn, so that its alpha can be left out: the renderer then
+    /// keeps it in a compressed form of an eighth of the memory, which suits large sheets of flat colours and letters.
+    /// </summary>
+    public bool IsOpaque { get; init; }
 }
 
 /// <summary>What a camera draws into, for a material or the UI to show.</summary>

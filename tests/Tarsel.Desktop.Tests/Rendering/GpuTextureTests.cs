@@ -50,6 +50,21 @@ public sealed class GpuTextureTests
         Assert.Equal(GLEnum.NoError, gl.GetError());
     }
 
+    [Fact]
+    public void A_picture_sampled_only_at_full_size_keeps_no_mipmaps_and_is_filtered_without_them()
+    {
+        Display.Require();
+        using var window = new GameWindow(16, 16, isHidden: true);
+        var gl = window.Gl;
+        using var texture = new GpuTexture(gl, 8, 4, InternalFormat.Rgba8, new byte[8 * 4 * 4], isMipmapped: false);
+
+        Assert.Equal(8, Size(gl, 0, GetTextureParameter.TextureWidth));
+        Assert.Equal(0, Size(gl, 1, GetTextureParameter.TextureWidth));
+        // A filter that asks for mipmaps would leave the texture incomplete, and it would sample as black.
+        gl.GetTexParameter(TextureTarget.Texture2D, GetTextureParameter.TextureMinFilter, out int filter);
+        Assert.Equal((int)GLEnum.Linear, filter);
+    }
+
     private static int Levels(int width, int height) => (int)Math.Log2(Math.Max(width, height)) + 1;
 
     private static int Size(GL gl, int level, GetTextureParameter what)

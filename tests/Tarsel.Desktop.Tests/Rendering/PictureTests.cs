@@ -1,4 +1,6 @@
+using System.Reflection;
 using SkiaSharp;
+using Tarsel.Content.City.Shaders;
 using Tarsel.Content.Stands;
 using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
@@ -112,6 +114,36 @@ public sealed class PictureTests : IDisposable
         _camera.Transform.SetPose(new(6, 3, 2), Quaternion.Euler(0, -90, 0));
         Assert.True(IsRed(mover.Transform.Position + Vector3.UnitX));
         Assert.False(IsRed(new(1, 3, 2)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_city_surface_compiles_and_draws_in_each_tier(int quality)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        var surfaces = typeof(CityMaterials)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(field => field.GetValue(null))
+            .OfType<Material>()
+            .Where(material => material.Surface is not null)
+            .ToArray();
+        Assert.NotEmpty(surfaces);
+        foreach (var material in surfaces)
+        {
+            var wall = Place(
+                Vector3.Zero,
+                new MeshRenderer
+                {
+                    // Six metres wide, as a shop needs; a stone or a roof six metres each way; tiled, in bands a metre apart.
+                    Mesh = new MeshBuilder().Paint(Color.White, new(6, 6, 0, 1)).Box(Vector3.Zero, new(2)).Build(),
+                    Material = material,
+                }
+            );
+            Assert.True(Seen(new(0, 0, -1)) != SKColors.Black, material.ShaderName);
+            wall.Enabled = false;
+        }
     }
 
     [Fact]

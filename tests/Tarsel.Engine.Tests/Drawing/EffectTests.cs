@@ -36,20 +36,21 @@ public sealed class EffectTests : WorldFixture
     }
 
     [Fact]
-    public void A_new_emitters_first_burst_takes_its_room_at_once()
+    public void A_new_emitter_has_room_for_its_burst_before_it_first_plays()
     {
         var burst = new ParticleStyle { Burst = 30, Lifetime = 2 };
         new SceneObject("Warm").Add(new ParticleEmitter(burst));
         Run(0.1f);
 
+        // Made as a pooled effect is, long before a fight first shows it.
         var emitter = new SceneObject("Burst").Add(new ParticleEmitter(burst));
         var before = GC.GetAllocatedBytesForCurrentThread();
         Run(0.1f);
 
-        // Thirty particles of 72 bytes in one list (2.2 KB and the frames' own few hundred bytes); growing it by
-        // doubling would have taken 60 places in four arrays (4.3 KB).
+        // Only the frames' own few hundred bytes: a list that made its room at the first burst would take thirty
+        // particles of 72 bytes (2.2 KB), and one grown by doubling 4.3 KB.
         Assert.Equal(30, emitter.ParticleCount);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 30 * 72, 3_600);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 30 * 72 / 2);
     }
 
     [Fact]

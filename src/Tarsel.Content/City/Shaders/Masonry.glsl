@@ -55,11 +55,17 @@ void surface(in Fragment f, inout Surface s) {
     wall *= 1.0 - 0.3 * bar(uv.y, pixel.y, floors - 0.03, floors + 0.12);
     wall = mix(wall, trim, above(uv.y, pixel.y, floors + 0.12));
 
+#ifdef PLAIN
+    // Every sash flush with the wall, with a hint of the reveal's shade.
+    vec2 slide = vec2(0.0);
+    float inset = 0.95;
+#else
     // The sash lies a little way in, so part of the opening shows the reveal.
     vec2 slide = parallax(f);
     vec2 sash = uv + slide * 0.055;
     float inner = bars(sash.x, pixel.x, side, 1.0 - side) * bars(sash.y, pixel.y, sill, head);
     float inset = mix(0.85, saturate(inner / max(opening, 1e-3)), crispness(pixel * 3.0));
+#endif
     vec2 size = vec2(1.0 - 2.0 * side, 0.84 - sill);
     vec2 pane = (cell + slide * 0.055 - vec2(side, sill)) / size, panePixel = pixel / size;
     float muntins = max(joints(pane.x * panes, panePixel.x * panes, 0.05 * panes), joints(pane.y * 1.5, panePixel.y * 1.5, 0.06));

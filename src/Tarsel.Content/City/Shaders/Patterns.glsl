@@ -37,11 +37,17 @@ vec2 parallax(in Fragment f) {
 
 // 1 where a pane mirrors sky, 0 where it mirrors a made-up row of towers across the street.
 float mirroredSky(in Fragment f, vec2 slide, float ripple) {
+#ifdef PLAIN
+    // Towers of one height across the street, which a pane mirrors higher the more the eye looks up at it.
+    float height = f.position.y - f.toEye.y * 90.0 + 6.0 * ripple;
+    return smoothstep(25.0, 60.0, height) * 0.65 + 0.35 * saturate(height / 130.0);
+#else
     vec2 seen = vec2(dot(f.position, wallTangent(f.normal)), f.position.y) + slide * (55.0 + ripple);
     float tower = seen.x / 19.0;
     vec2 tops = fract(sin(floor(tower) + vec2(0.0, 1.0)) * 43.7);
     float top = mix(tops.x, tops.y, smoothstep(0.8, 1.0, fract(tower)));
     return smoothstep(-4.0, 4.0, seen.y - 8.0 - 62.0 * top) * 0.65 + 0.35 * saturate(seen.y / 130.0);
+#endif
 }
 
 vec3 roomLight(float warmth) { return mix(vec3(1.0, 0.42, 0.1), vec3(1.0, 0.74, 0.36), warmth); }

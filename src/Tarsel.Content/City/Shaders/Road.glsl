@@ -20,10 +20,15 @@ void surface(in Fragment f, inout Surface s) {
     float yellow = isStreet * open * bar(side, pixel.x, 0.08, 0.24);
 
     vec4 wear = noises(f.position.xz * 0.16);
+#ifdef PLAIN
+    // Without the tyre tracks and the manhole covers.
+    vec3 asphalt = f.color.rgb * (0.86 + 0.28 * wear.x);
+#else
     float tracks = isStreet * open * step(side, driven) * smoothstep(0.7, 0.0, abs(inLane - 0.85)) * crispness(pixel.xx);
     vec3 asphalt = f.color.rgb * (0.86 + 0.28 * wear.x - 0.08 * tracks);
     vec2 cover = vec2(side - 0.5 * LANE_WIDTH, uv.y - 0.4 * f.data.x + 9.0 * sign(uv.x));
     asphalt *= 1.0 - isStreet * 0.35 * bar(length(cover), max(pixel.x, pixel.y), -0.5, 0.5);
+#endif
     s.albedo = mix(mix(asphalt, vec3(0.8, 0.79, 0.74), saturate(white) * (0.8 + 0.2 * wear.y)), vec3(0.9, 0.58, 0.08), yellow);
     s.gloss = 0.05;
     // Lamps light only their own neighbourhood; beyond it the streets glow by themselves.

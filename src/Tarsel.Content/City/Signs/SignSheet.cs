@@ -104,7 +104,10 @@ internal static class SignSheet
             + "</svg>",
         Pixels,
         Pixels
-    );
+    )
+    {
+        IsOpaque = true,
+    };
 
     public static Sign[] Fascias(District district) => district == District.Business ? BusinessBoards : ChinatownBoards;
 

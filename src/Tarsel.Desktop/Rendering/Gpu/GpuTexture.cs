@@ -19,8 +19,18 @@ internal sealed unsafe class GpuTexture : IDisposable
 {
     private readonly GL _gl;
 
-    /// <param name="pixels">Four bytes each, from the bottom row up. A texture with pixels repeats and has mipmaps.</param>
-    public GpuTexture(GL gl, int width, int height, InternalFormat format, ReadOnlySpan<byte> pixels = default)
+    /// <param name="pixels">Four bytes each, from the bottom row up. A texture with pixels repeats.</param>
+    /// <param name="isMipmapped">
+    /// Whether a texture with pixels has mipmaps, which one only ever sampled at its full size does without.
+    /// </param>
+    public GpuTexture(
+        GL gl,
+        int width,
+        int height,
+        InternalFormat format,
+        ReadOnlySpan<byte> pixels = default,
+        bool isMipmapped = true
+    )
     {
         _gl = gl;
         Handle = gl.GenTexture();
@@ -34,7 +44,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
         var filter = isDepth ? GLEnum.Nearest : GLEnum.Linear;
         SetSampling(gl, TextureTarget.Texture2D, filter, pixels.IsEmpty ? GLEnum.ClampToEdge : GLEnum.Repeat);
-        if (pixels.IsEmpty)
+        if (pixels.IsEmpty || !isMipmapped)
             return;
         if (format == InternalFormat.Rgba8)
             UploadMipmaps(gl, width, height, pixels);
@@ -62,6 +72,40 @@ internal sealed unsafe class GpuTexture : IDisposable
     public void Dispose() => _gl.DeleteTexture(Handle);
 
     /// <summary>
+    /// An opaque picture kept in blocks, which a software renderer samples as they are: an eighth of the memory.
+    /// </summary>
+    /// <param name="levels">The blocks of the picture and of each of its halvings, down to one texel.</param>
+    public static GpuTexture FromBlocks(GL gl, int width, int height, IReadOnlyList<byte[]> levels) =>
+        new(gl, width, height, levels);
+
+    private GpuTexture(GL gl, int width, int height, IReadOnlyList<byte[]> levels)
+    {
+        _gl = gl;
+        Handle = gl.GenTexture();
+        Bind(TextureSlot.Texture);
+        for (var level = 0; level < levels.Count; level++)
+        {
+            if (levels[level].Length != ColorBlocks.SizeOf(width, height))
+                throw new ArgumentException($"Level {level} of a {width} by {height} picture has the wrong size.");
+            fixed (byte* first = levels[level])
+                gl.CompressedTexImage2D(
+                    TextureTarget.Texture2D,
+                    level,
+                    InternalFormat.CompressedRgbS3TCDxt1Ext,
+                    (uint)width,
+                    (uint)height,
+                    0,
+                    (uint)levels[level].Length,
+                    first
+                );
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+        SetSampling(gl, TextureTarget.Texture2D, GLEnum.Linear, GLEnum.Repeat);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, levels.Count - 1);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
+    }
+
+    /// <summary>
     /// Halves the picture down to one texel, each texel the mean of the two by two below it. A software renderer's
     /// own mipmapping first compiles shaders for it and then takes a tenth of a second for a large picture.
     /// </summary>
@@ -70,27 +114,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         var below = pixels;
         for (var level = 1; width > 1 || height > 1; level++)
         {
-            var (lowerWidth, lowerHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
-            var lower = new byte[lowerWidth * lowerHeight * 4];
-            for (var y = 0; y < lowerHeight; y++)
-            {
-                var (row, nextRow) = (Math.Min(2 * y, height - 1) * width, Math.Min(2 * y + 1, height - 1) * width);
-                for (var x = 0; x < lowerWidth; x++)
-                {
-                    var (left, right) = (Math.Min(2 * x, width - 1), Math.Min(2 * x + 1, width - 1));
-                    for (var channel = 0; channel < 4; channel++)
-                        lower[(y * lowerWidth + x) * 4 + channel] = (byte)(
-                            (
-                                below[(row + left) * 4 + channel]
-                                + below[(row + right) * 4 + channel]
-                                + below[(nextRow + left) * 4 + channel]
-                                + below[(nextRow + right) * 4 + channel]
-                                + 2
-                            ) / 4
-                        );
-                }
-            }
-
+            var (lower, lowerWidth, lowerHeight) = Halve(below, width, height);
             fixed (byte* first = lower)
                 gl.TexImage2D(
                     TextureTarget.Texture2D,
@@ -106,5 +130,31 @@ internal sealed unsafe class GpuTexture : IDisposable
             below = lower;
             (width, height) = (lowerWidth, lowerHeight);
         }
+    }
+
+    /// <summary>Each texel the mean of the two by two below it.</summary>
+    public static (byte[] Pixels, int Width, int Height) Halve(ReadOnlySpan<byte> below, int width, int height)
+    {
+        var (lowerWidth, lowerHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        var lower = new byte[lowerWidth * lowerHeight * 4];
+        for (var y = 0; y < lowerHeight; y++)
+        {
+            var (row, nextRow) = (Math.Min(2 * y, height - 1) * width, Math.Min(2 * y + 1, height - 1) * width);
+            for (var x = 0; x < lowerWidth; x++)
+            {
+                var (left, right) = (Math.Min(2 * x, width - 1), Math.Min(2 * x + 1, width - 1));
+                for (var channel = 0; channel < 4; channel++)
+                    lower[(y * lowerWidth + x) * 4 + channel] = (byte)(
+                        (
+                            below[(row + left) * 4 + channel]
+                            + below[(row + right) * 4 + channel]
+                            + below[(nextRow + left) * 4 + channel]
+                            + below[(nextRow + right) * 4 + channel]
+                            + 2
+                        ) / 4
+                    );
+            }
+        }
+        return (lower, lowerWidth, lowerHeight);
     }
 }

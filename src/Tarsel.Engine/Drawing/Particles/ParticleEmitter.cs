@@ -8,7 +8,7 @@ namespace Tarsel.Engine.Drawing.Particles;
 /// </summary>
 public sealed class ParticleEmitter : EffectRenderer
 {
-    private readonly List<Particle> _particles = [];
+    private readonly List<Particle> _particles;
     private readonly List<ParticleEmitter> _family = [];
     private Rng? _dice;
     private double _clock;
@@ -20,6 +20,8 @@ public sealed class ParticleEmitter : EffectRenderer
     public ParticleEmitter(ParticleStyle style)
     {
         Style = style;
+        // Room for its burst from the start: a pooled effect is made as the game loads, and first shown in a fight.
+        _particles = new(Math.Clamp(style.Burst, 0, style.MaxParticles));
         Material = style.Material;
         (Rate, StartSize, StartSpeed, Color) = (style.Rate, style.Size, style.Speed, Color.White);
     }
