@@ -85,7 +85,11 @@ public sealed class Container : IDisposable
     public T Inject<T>(T target, params object[] arguments)
         where T : class
     {
-        InjectWhenReady(() => _resolver.Inject(target, arguments));
+        // Once started, each component of every spawn comes here: it is injected at once, with no closure to wait in.
+        if (_waiting is null)
+            _resolver.Inject(target, arguments);
+        else
+            InjectWhenReady(() => _resolver.Inject(target, arguments));
         return target;
     }
 

@@ -58,6 +58,32 @@ public class ContainerTests
     }
 
     [Fact]
+    public void A_given_argument_fills_the_first_need_it_fits_and_a_build_costs_little_more_than_its_object()
+    {
+        var container = new Container();
+        container.Bind<IPower, Battery>();
+        var given = new Battery();
+
+        var pair = container.Create<Pair>(given);
+        Assert.Same(given, pair.First);
+        Assert.Same(container.Resolve<IPower>(), pair.Second);
+
+        container.Bind<IPower, Dynamo>().WithId("twin");
+        container.Bind<IPower, Battery>().WithId("twin");
+        Assert.Contains(
+            "IPower has 2 bindings",
+            Assert.Throws<InjectionException>(() => container.Resolve<IPower>("twin")).Message
+        );
+
+        // The pair (32 bytes), the call's given arguments (32), the constructor's two (40) and the list of given ones
+        // not yet used (64): finding the bindings and watching for cycles makes nothing.
+        container.Create<Pair>(given);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        container.Create<Pair>(given);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 200);
+    }
+
+    [Fact]
     public void Signals_nest_and_survive_changes_of_subscribers_in_delivery()
     {
         using var world = new GameWorld();
@@ -102,6 +128,8 @@ public class ContainerTests
     private sealed class Battery : IPower;
 
     private sealed record Lamp(IPower Power);
+
+    private sealed record Pair(IPower First, IPower Second);
 
     private sealed record Dynamo(Lamp Lamp) : IPower;
 
