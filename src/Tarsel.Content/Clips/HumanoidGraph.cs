@@ -47,8 +47,31 @@ public sealed class HumanoidGraph
 
     public static AnimationGraph Shared { get; } = AnimationGraph.Build(layer => _ = new HumanoidGraph(layer));
 
-    /// <summary>Solves the clips on another thread, so that none is solved in the frame that first shows it.</summary>
-    public static Task Preload() => Task.Run(() => Shared.Bake());
+    /// <summary>
+    /// Solves the clips on another thread, so that none is solved in the frame that first shows it. What a build has
+    /// solved once is kept on the machine, and later starts of the same build read it instead of solving it again.
+    /// </summary>
+    public static Task Preload() => Task.Run(() => Shared.Bake(SolvedFile, BuildKey));
+
+    private static string SolvedFile =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            "Tarsel",
+            "Cache",
+            "humanoid-clips.bin"
+        );
+
+    // The clips are written here, their poses solved by the engine and their skeleton set in the game's code.
+    private static string BuildKey =>
+        string.Join(
+            ' ',
+            new[] { typeof(HumanoidGraph), typeof(AnimationGraph), typeof(UnitAnimatorUtility) }.Select(type =>
+                type.Assembly.ManifestModule.ModuleVersionId
+            )
+        );
 
     private static int Precedence(Move move) =>
         move.Trigger switch

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Svg.Skia;
@@ -107,7 +108,10 @@ internal sealed class TextureLibrary : IDisposable
     private static List<byte[]> Pack(SvgTexture texture)
     {
         using var bitmap = Paint(texture);
-        return ColorBlocks.EncodeWithHalvings(bitmap.GetPixelSpan(), texture.Width, texture.Height);
+        // The painting is ours alone, so the packing may work on it where it lies.
+        var pixels = bitmap.GetPixelSpan();
+        var writable = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(pixels), pixels.Length);
+        return ColorBlocks.EncodeWithHalvings(writable, texture.Width, texture.Height);
     }
 
     /// <summary>The drawing, its alpha multiplied in; touches nothing shared, so any thread may paint.</summary>

@@ -40,12 +40,12 @@ internal sealed class Resolver(Container container, Resolver? parent)
     public object? Resolve(Need need)
     {
         for (var scope = this; scope is not null; scope = scope._parent)
-            switch (scope.Matches(need.Type, need.Id))
+            switch (scope.CountMatches(need.Type, need.Id, out var only))
             {
-                case [var only]:
-                    return scope.InstanceOf(only, need.Type);
-                case [_, ..] several:
-                    throw Failure($"{need.Type.Name} has {several.Count} bindings", need.Type);
+                case 1:
+                    return scope.InstanceOf(only!, need.Type);
+                case > 1 and var several:
+                    throw Failure($"{need.Type.Name} has {several} bindings", need.Type);
             }
         return ResolveUnbound(need);
     }
@@ -78,6 +78,19 @@ internal sealed class Resolver(Container container, Resolver? parent)
 
     private List<Binding> Matches(Type contract, object? id) =>
         _bindings.GetValueOrDefault(contract)?.FindAll(binding => Equals(binding.Id, id)) ?? [];
+
+    // Every need of every object that a spawn builds is looked up here, so it counts without making a list.
+    private int CountMatches(Type contract, object? id, out Binding? first)
+    {
+        first = null;
+        if (!_bindings.TryGetValue(contract, out var bindings))
+            return 0;
+        var count = 0;
+        foreach (var binding in bindings)
+            if (Equals(binding.Id, id) && count++ == 0)
+                first = binding;
+        return count;
+    }
 
     private object? ResolveUnbound(Need need)
     {
@@ -131,23 +144,36 @@ internal sealed class Resolver(Container container, Resolver? parent)
 
     private object?[] Fill(Need[] needs, object[] arguments)
     {
-        var unused = arguments.ToList();
-        return Array.ConvertAll(
-            needs,
-            need =>
+        // Each given argument serves the first need that it fits, and only that one.
+        var unused = arguments.Length == 0 ? null : new List<object>(arguments);
+        var filled = new object?[needs.Length];
+        for (var i = 0; i < needs.Length; i++)
+        {
+            var need = needs[i];
+            if (unused is null || FirstOf(unused, need.Type) is not { } given)
             {
-                if (unused.Find(need.Type.IsInstanceOfType) is not { } given)
-                    return Resolve(need);
-                unused.Remove(given);
-                return given;
+                filled[i] = Resolve(need);
+                continue;
             }
-        );
+            unused.Remove(given);
+            filled[i] = given;
+        }
+        return filled;
+    }
+
+    private static object? FirstOf(List<object> candidates, Type type)
+    {
+        foreach (var candidate in candidates)
+            if (type.IsInstanceOfType(candidate))
+                return candidate;
+        return null;
     }
 
     private ChainLink Enter(Type type, object subject)
     {
-        if (_chain.Exists(request => ReferenceEquals(request.Subject, subject)))
-            throw Failure($"{type.Name} depends on itself", type);
+        foreach (var request in _chain)
+            if (ReferenceEquals(request.Subject, subject))
+                throw Failure($"{type.Name} depends on itself", type);
         _chain.Add(new(type, subject));
         return new(_chain);
     }

@@ -15,12 +15,16 @@ internal sealed class CallbackList
 {
     private readonly List<LoopCallback?> _slots = [];
     private bool _hasGaps;
+    private int _runs;
 
     /// <summary>Runs first; what it adds takes part in the same run.</summary>
     public Action? Preparation { get; set; }
 
     public void Add(LoopCallback callback)
     {
+        // Callbacks that leave and join again between two runs would otherwise grow the list by the gaps they leave.
+        if (_hasGaps && _runs == 0 && _slots.Count == _slots.Capacity)
+            CloseGaps();
         callback.List = this;
         callback.Slot = _slots.Count;
         _slots.Add(callback);
@@ -38,6 +42,19 @@ internal sealed class CallbackList
         Preparation?.Invoke();
         if (_hasGaps)
             CloseGaps();
+        _runs++;
+        try
+        {
+            RunSlots(allocationWatch, timeWatch);
+        }
+        finally
+        {
+            _runs--;
+        }
+    }
+
+    private void RunSlots(Action<Action, long>? allocationWatch, Action<Action, bool>? timeWatch)
+    {
         for (int i = 0, count = _slots.Count; i < count; i++)
             if (_slots[i] is { } callback)
             {

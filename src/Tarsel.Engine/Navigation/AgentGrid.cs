@@ -8,6 +8,9 @@ internal sealed class AgentGrid
 {
     private const float CellSize = 4;
 
+    // Room on each spare square for a knot of walkers, as at a crossing.
+    private const int ReservedPerCell = 8;
+
     // An agent off the map, at no number, is near everybody, as it always was.
     private static readonly (int X, int Z) Nowhere = (int.MaxValue, int.MaxValue);
 
@@ -15,9 +18,24 @@ internal sealed class AgentGrid
     private readonly Stack<List<NavAgent>> _spare = [];
     private readonly List<NavAgent> _near = [];
     private long _joined;
+    private int _reserved;
 
     /// <summary>Of all the agents that have walked here, for how far apart two can be and still give way.</summary>
     public float LargestRadius { get; private set; }
+
+    /// <summary>
+    /// Makes room for this many more agents walking at once, each on a square of its own, so that they can come and
+    /// go in play without garbage.
+    /// </summary>
+    public void Reserve(int agents)
+    {
+        _reserved += agents;
+        _cells.EnsureCapacity(_reserved + 1);
+        _near.EnsureCapacity(_reserved);
+        _spare.EnsureCapacity(_reserved);
+        for (var i = 0; i < agents; i++)
+            _spare.Push(new List<NavAgent>(ReservedPerCell));
+    }
 
     public void Join(NavAgent agent)
     {

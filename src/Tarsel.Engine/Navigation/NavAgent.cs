@@ -96,6 +96,9 @@ public sealed class NavAgent : Component
 
     private NavigationWorld World => field ??= NavigationWorld.Current;
 
+    /// <summary>Makes room in the running world for this many more agents walking at once, so that a crowd that comes and goes makes no garbage.</summary>
+    public static void Reserve(int agents) => NavigationWorld.Current.Reserve(agents);
+
     public void SetDestination(Vector3 destination) => (_destination, PathPending) = (destination, true);
 
     public void ResetPath()

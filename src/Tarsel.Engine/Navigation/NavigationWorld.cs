@@ -22,6 +22,13 @@ internal sealed class NavigationWorld
 
     public List<NavObstacle> Obstacles { get; } = [];
 
+    /// <summary>Makes room for this many more agents walking at once.</summary>
+    public void Reserve(int agents)
+    {
+        Agents.EnsureCapacity(Agents.Count + agents);
+        Crowd.Reserve(agents);
+    }
+
     public void Load(NavMesh mesh)
     {
         (Surface, Planner) = Prepare(mesh);

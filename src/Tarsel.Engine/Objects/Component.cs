@@ -94,8 +94,16 @@ public abstract class Component : IComponent
     /// <summary>Called only on a component that woke.</summary>
     protected virtual void OnDestroy() { }
 
-    internal void AttachTo(SceneObject owner) =>
+    internal void AttachTo(SceneObject owner)
+    {
         _object = _object is null ? owner : throw new InvalidOperationException($"{this} is on an object already.");
+        // Made with the component rather than at its start, so that a pooled thing shown for the first time in play
+        // builds nothing.
+        var overrides = ComponentOverrides.Of(GetType());
+        _update = overrides.Update ? new(Update) : null;
+        _lateUpdate = overrides.LateUpdate ? new(LateUpdate) : null;
+        _fixedUpdate = overrides.FixedUpdate ? new(FixedUpdate) : null;
+    }
 
     internal void RefreshActivation()
     {
@@ -131,10 +139,6 @@ public abstract class Component : IComponent
         if (_isStarted || !IsActiveAndEnabled)
             return;
         _isStarted = true;
-        var overrides = ComponentOverrides.Of(GetType());
-        _update = overrides.Update ? new(Update) : null;
-        _lateUpdate = overrides.LateUpdate ? new(LateUpdate) : null;
-        _fixedUpdate = overrides.FixedUpdate ? new(FixedUpdate) : null;
         JoinLoop();
         Log.Guard(this, static self => self.OnStart());
     }

@@ -5,8 +5,9 @@ namespace Tarsel.Engine.UI;
 /// <summary>A label that shows a term in the current language, with "{Name}" replaced by the parameter of that name.</summary>
 public sealed class LocalizedLabel : Label
 {
-    private readonly Dictionary<string, string> _parameters = [];
+    private readonly Dictionary<string, (string Placeholder, string Value)> _parameters = [];
     private Localization? _followed;
+    private Action? _translate;
 
     /// <summary>While it is empty the text is left alone. An unknown term shows as itself.</summary>
     public string? Term
@@ -23,9 +24,9 @@ public sealed class LocalizedLabel : Label
 
     public void SetParameter(string name, string value)
     {
-        if (_parameters.GetValueOrDefault(name) == value)
+        if (_parameters.TryGetValue(name, out var known) && known.Value == value)
             return;
-        _parameters[name] = value;
+        _parameters[name] = (known.Placeholder ?? $"{{{name}}}", value);
         Translate();
     }
 
@@ -33,14 +34,14 @@ public sealed class LocalizedLabel : Label
     {
         base.OnEnable();
         _followed = Localization.Current;
-        _followed.Changed += Translate;
+        _followed.Changed += _translate ??= Translate;
         Translate();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        _followed!.Changed -= Translate;
+        _followed!.Changed -= _translate;
     }
 
     private void Translate()
@@ -48,8 +49,8 @@ public sealed class LocalizedLabel : Label
         if (string.IsNullOrEmpty(Term))
             return;
         var text = Localization.Current.Translate(Term) ?? Term;
-        foreach (var (name, value) in _parameters)
-            text = text.Replace($"{{{name}}}", value);
+        foreach (var (placeholder, value) in _parameters.Values)
+            text = text.Replace(placeholder, value);
         Text = text;
     }
 }

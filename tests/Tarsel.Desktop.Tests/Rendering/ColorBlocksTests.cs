@@ -38,7 +38,7 @@ public sealed class ColorBlocksTests
         const int width = 70;
         const int height = 38;
         var (original, board) = Sign(width, height);
-        var levels = ColorBlocks.EncodeWithHalvings(original, width, height);
+        var levels = ColorBlocks.EncodeWithHalvings(original.ToArray(), width, height);
         var decoded = ColorBlocks.Decode(levels[0], width, height);
 
         var (errors, drawn) = (new List<int>(), 0);

@@ -236,6 +236,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     public void A_screen_pass_knows_where_each_pixel_is_in_the_world(int quality)

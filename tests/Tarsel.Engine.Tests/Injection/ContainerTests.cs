@@ -58,6 +58,50 @@ public class ContainerTests
     }
 
     [Fact]
+    public void A_given_argument_fills_the_first_need_it_fits_and_a_build_costs_little_more_than_its_object()
+    {
+        var container = new Container();
+        container.Bind<IPower, Battery>();
+        var given = new Battery();
+
+        var pair = container.Create<Pair>(given);
+        Assert.Same(given, pair.First);
+        Assert.Same(container.Resolve<IPower>(), pair.Second);
+
+        container.Bind<IPower, Dynamo>().WithId("twin");
+        container.Bind<IPower, Battery>().WithId("twin");
+        Assert.Contains(
+            "IPower has 2 bindings",
+            Assert.Throws<InjectionException>(() => container.Resolve<IPower>("twin")).Message
+        );
+
+        // The pair (32 bytes), the call's given arguments (32), the constructor's two (40) and the list of given ones
+        // not yet used (64): finding the bindings and watching for cycles makes nothing.
+        container.Create<Pair>(given);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        container.Create<Pair>(given);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 200);
+    }
+
+    [Fact]
+    public void A_class_learnt_beforehand_is_built_the_first_time_without_reading_it()
+    {
+        var container = new Container();
+        container.Bind<IPower, Battery>();
+        Container.Learn(typeof(Learnt));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        container.Create<Learnt>();
+        var learnt = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        container.Create<Unlearnt>();
+        var unlearnt = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Either first build readies the constructor for calls (about 4 KB here); the unlearnt one also reads the class.
+        Assert.True(unlearnt - learnt > 1_000, $"learnt {learnt} B, unlearnt {unlearnt} B");
+    }
+
+    [Fact]
     public void Signals_nest_and_survive_changes_of_subscribers_in_delivery()
     {
         using var world = new GameWorld();
@@ -102,6 +146,13 @@ public class ContainerTests
     private sealed class Battery : IPower;
 
     private sealed record Lamp(IPower Power);
+
+    private sealed record Pair(IPower First, IPower Second);
+
+    // Two of a kind, each built in one test only: the classes that the container has read are known to the process.
+    private sealed record Learnt(IPower Power, Battery Spare);
+
+    private sealed record Unlearnt(IPower Power, Battery Spare);
 
     private sealed record Dynamo(Lamp Lamp) : IPower;
 

@@ -53,6 +53,47 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void Things_switched_off_and_on_between_frames_keep_their_turns_and_build_nothing()
+    {
+        using var world = new GameWorld();
+        var (turns, taken) = (new int[64], 0);
+        var things = Enumerable
+            .Range(0, 8)
+            .Select(i => new SceneObject($"thing {i}").Add(new Turn(() => turns[taken++ % turns.Length] = i)))
+            .ToArray();
+        void Switch(int times)
+        {
+            for (var again = 0; again < times; again++)
+            for (var i = 0; i < things.Length; i += 2)
+            {
+                things[i].Object.SetActive(false);
+                things[i].Object.SetActive(true);
+            }
+            taken = 0;
+            world.Step();
+        }
+        world.Step();
+        // Twice round first, for what the runtime builds on a first call.
+        Switch(1);
+        Switch(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // More leavings and joinings between two frames each time, and far more than there are things.
+        for (var frame = 2; frame < 20; frame++)
+            Switch(frame);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Those that stayed on keep their turns, and the others follow in the order they came back.
+        Assert.Equal([1, 3, 5, 7, 0, 2, 4, 6], turns[..taken]);
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class Turn(Action taken) : Component
+    {
+        protected override void Update() => taken();
+    }
+
+    [Fact]
     public void A_failure_is_logged_and_ends_only_its_own_callback()
     {
         using var world = new GameWorld();

@@ -142,6 +142,42 @@ public class NavigationTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_crowd_given_room_ahead_joins_gives_way_and_leaves_without_garbage()
+    {
+        // Eight on one square, as at a crossing, and four along the pavement, each on a square of its own.
+        var crowd = Enumerable
+            .Range(0, 12)
+            .Select(i =>
+                Put(new NavAgent(), i < 8 ? new(0.5f + i % 4 * 0.9f, Kerb, 0.5f + i / 4 * 2) : new(2, Kerb, i * 4 - 21))
+            )
+            .ToArray();
+        foreach (var agent in crowd)
+            agent.Object.SetActive(false);
+        var grid = new AgentGrid();
+        grid.Reserve(crowd.Length);
+        // What the runtime builds at a first call, such as the comparer of the crowd's order, is no garbage of play.
+        grid.Near(Vector3.Zero, 1);
+
+        var (seen, packed) = (0, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var agent in crowd)
+                grid.Join(agent);
+            foreach (var agent in crowd)
+                seen += grid.Near(agent.NextPosition, 0.5f).Contains(agent) ? 1 : 0;
+            packed = grid.Near(new(2, 0, 2), 1).Count;
+            foreach (var agent in crowd)
+                grid.Leave(agent);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((3 * 12, 8), (seen, packed));
+        Assert.Empty(grid.Near(new(2, 0, 12), 30));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Someone_standing_by_the_wall_beyond_a_corner_stops_nobody()
     {
         Put(new NavAgent(), new(3.9f, Kerb, 19));

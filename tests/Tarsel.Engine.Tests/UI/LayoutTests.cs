@@ -141,6 +141,36 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Fact]
+    public void A_label_shown_and_hidden_among_many_costs_only_its_own_text()
+    {
+        Localization.Current.SetTable("English", new Dictionary<string, string> { ["Hit"] = "-{Value}" });
+        var labels = Enumerable
+            .Range(0, 300)
+            .Select(_ => Box(Root, 40, 20).Object.Add(new LocalizedLabel { Term = "Hit" }))
+            .ToList();
+        var label = labels[0];
+
+        long Flash(string value)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            label.Object.SetActive(false);
+            label.SetParameter("Value", value);
+            label.Object.SetActive(true);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Flash("7");
+        // Two short texts, one while hidden and one as it shows: joining and leaving the 300 listeners of the
+        // language would copy their list (2.4 KB) each time.
+        Assert.InRange(Flash("12"), 1, 200);
+        Assert.Equal("-12", label.Text);
+        Localization.Current.Language = "French";
+        Localization.Current.SetTable("French", new Dictionary<string, string> { ["Hit"] = "−{Value}" });
+        Assert.All(labels.Skip(1), other => Assert.Equal("−", other.Text?[..1]));
+        Assert.Equal("−12", label.Text);
+    }
+
+    [Fact]
     public void A_frame_makes_no_garbage_even_while_a_number_changes()
     {
         var row = Box(Root, 500, 100);

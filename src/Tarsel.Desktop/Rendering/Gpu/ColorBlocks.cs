@@ -20,25 +20,30 @@ internal static class ColorBlocks
     public static int SizeOf(int width, int height) => (width + 3) / 4 * ((height + 3) / 4) * BlockBytes;
 
     /// <summary>The blocks of the picture, row by row of blocks in the order of its rows; alpha is left out.</summary>
-    public static byte[] Encode(byte[] rgba, int width, int height)
+    public static unsafe byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
             throw new ArgumentException($"{rgba.Length} bytes are not a picture of {width} by {height} texels.");
         var blocks = new byte[SizeOf(width, height)];
         var across = (width + 3) / 4;
-        Parallel.For(
-            0,
-            (height + 3) / 4,
-            row =>
-            {
-                Span<Vector3> block = stackalloc Vector3[16];
-                for (var column = 0; column < across; column++)
+        fixed (byte* texels = rgba)
+        {
+            var first = (nint)texels;
+            Parallel.For(
+                0,
+                (height + 3) / 4,
+                row =>
                 {
-                    Gather(rgba, width, height, column * 4, row * 4, block);
-                    Pack(block, blocks.AsSpan((row * across + column) * BlockBytes, BlockBytes));
+                    var picture = new ReadOnlySpan<byte>((byte*)first, width * height * 4);
+                    Span<Vector3> block = stackalloc Vector3[16];
+                    for (var column = 0; column < across; column++)
+                    {
+                        Gather(picture, width, height, column * 4, row * 4, block);
+                        Pack(block, blocks.AsSpan((row * across + column) * BlockBytes, BlockBytes));
+                    }
                 }
-            }
-        );
+            );
+        }
         return blocks;
     }
 
@@ -46,24 +51,26 @@ internal static class ColorBlocks
     /// The blocks of a picture with its alpha multiplied in, and of each of its halvings down to one texel, as
     /// mipmaps. The colours are divided by the alpha, as the shaders do, and what is not drawn at all takes the colour
     /// of what is drawn beside it, so that a far sign's edge does not darken where its mipmap reaches past the board.
+    /// The picture itself is changed so, which spares a copy of a large one.
     /// </summary>
-    public static List<byte[]> EncodeWithHalvings(ReadOnlySpan<byte> premultiplied, int width, int height)
+    public static List<byte[]> EncodeWithHalvings(Span<byte> premultiplied, int width, int height)
     {
-        List<byte[]> levels = [Encode(Unmultiplied(premultiplied, width, height), width, height)];
-        var below = premultiplied;
+        MakeOpaque(premultiplied, width, height);
+        List<byte[]> levels = [Encode(premultiplied, width, height)];
+        ReadOnlySpan<byte> below = premultiplied;
         while (width > 1 || height > 1)
         {
             (var lower, width, height) = GpuTexture.Halve(below, width, height);
-            levels.Add(Encode(Unmultiplied(lower, width, height), width, height));
+            MakeOpaque(lower, width, height);
+            levels.Add(Encode(lower, width, height));
             below = lower;
         }
         return levels;
     }
 
-    private static byte[] Unmultiplied(ReadOnlySpan<byte> premultiplied, int width, int height)
+    private static void MakeOpaque(Span<byte> rgba, int width, int height)
     {
         const int rings = 4;
-        var rgba = premultiplied.ToArray();
         var empty = new List<int>();
         for (var at = 0; at < rgba.Length; at += 4)
         {
@@ -103,9 +110,12 @@ internal static class ColorBlocks
                     (byte)b,
                     255
                 );
-            empty.RemoveAll(texel => rgba[texel * 4 + 3] != 0);
+            var left = 0;
+            for (var i = 0; i < empty.Count; i++)
+                if (rgba[empty[i] * 4 + 3] == 0)
+                    empty[left++] = empty[i];
+            empty.RemoveRange(left, empty.Count - left);
         }
-        return rgba;
     }
 
     /// <summary>The texels the blocks stand for, four bytes each with full alpha, as a renderer reads them.</summary>

@@ -41,6 +41,102 @@ internal sealed class BakedClip
         ];
     }
 
+    private BakedClip(
+        int frames,
+        int[] moving,
+        (int Bone, Quaternion Rotation)[] still,
+        Quaternion[] rows,
+        Vector3[] shifts,
+        (string Name, Quaternion[] Frames)[] named
+    ) => (_frames, _moving, _still, _rows, _shifts, _named) = (frames, moving, still, rows, shifts, named);
+
+    /// <summary>Every number as it is, bit for bit.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(_frames);
+        writer.Write(_moving.Length);
+        foreach (var bone in _moving)
+            writer.Write(bone);
+        writer.Write(_still.Length);
+        foreach (var (bone, rotation) in _still)
+        {
+            writer.Write(bone);
+            Write(writer, rotation);
+        }
+        Write(writer, _rows);
+        writer.Write(_shifts.Length);
+        foreach (var shift in _shifts)
+        {
+            writer.Write(shift.X);
+            writer.Write(shift.Y);
+            writer.Write(shift.Z);
+        }
+        writer.Write(_named.Length);
+        foreach (var (name, frames) in _named)
+        {
+            writer.Write(name);
+            Write(writer, frames);
+        }
+    }
+
+    /// <exception cref="EndOfStreamException">The text ends early.</exception>
+    /// <exception cref="InvalidDataException">A count makes no sense.</exception>
+    public static BakedClip Read(BinaryReader reader)
+    {
+        var frames = reader.ReadInt32();
+        var moving = new int[Count(reader)];
+        for (var i = 0; i < moving.Length; i++)
+            moving[i] = reader.ReadInt32();
+        var still = new (int, Quaternion)[Count(reader)];
+        for (var i = 0; i < still.Length; i++)
+            still[i] = (reader.ReadInt32(), ReadRotation(reader));
+        var rows = ReadRotations(reader);
+        var shifts = new Vector3[Count(reader)];
+        for (var i = 0; i < shifts.Length; i++)
+            shifts[i] = new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        var named = new (string, Quaternion[])[Count(reader)];
+        for (var i = 0; i < named.Length; i++)
+            named[i] = (reader.ReadString(), ReadRotations(reader));
+        if (frames < 2 || shifts.Length != frames || rows.Length != frames * moving.Length)
+            throw new InvalidDataException("A solved clip's rows do not match its frames.");
+        return new(frames, moving, still, rows, shifts, named);
+    }
+
+    private static void Write(BinaryWriter writer, Quaternion[] rotations)
+    {
+        writer.Write(rotations.Length);
+        foreach (var rotation in rotations)
+            Write(writer, rotation);
+    }
+
+    private static void Write(BinaryWriter writer, Quaternion rotation)
+    {
+        writer.Write(rotation.X);
+        writer.Write(rotation.Y);
+        writer.Write(rotation.Z);
+        writer.Write(rotation.W);
+    }
+
+    private static Quaternion[] ReadRotations(BinaryReader reader)
+    {
+        var rotations = new Quaternion[Count(reader)];
+        for (var i = 0; i < rotations.Length; i++)
+            rotations[i] = ReadRotation(reader);
+        return rotations;
+    }
+
+    private static Quaternion ReadRotation(BinaryReader reader) =>
+        new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+
+    // No clip has more numbers than its file has bytes.
+    private static int Count(BinaryReader reader)
+    {
+        var count = reader.ReadInt32();
+        return count >= 0 && count <= reader.BaseStream.Length
+            ? count
+            : throw new InvalidDataException($"A solved clip claims {count} entries.");
+    }
+
     // Bit for bit, so that a bone kept once plays exactly as it did frame by frame.
     private static bool Same(Quaternion a, Quaternion b) =>
         Unsafe.BitCast<Quaternion, Int128>(a) == Unsafe.BitCast<Quaternion, Int128>(b);

@@ -164,6 +164,9 @@ public sealed class Clip : Motion
     /// <summary>Two threads may both do the work at first, to the same result.</summary>
     internal BakedClip Bake() => _baked ??= new BakedClip(this);
 
+    /// <summary>Takes the clip as solved before, unless it has been solved here already.</summary>
+    internal void Adopt(BakedClip baked) => _baked ??= baked;
+
     private RootStep RootAt(float progress) => _root?.Invoke(progress) ?? _rootKeys.At(progress * Length);
 
     private static RootStep Mirror(RootStep step) => new(step.Move with { X = -step.Move.X }, -step.Turn);

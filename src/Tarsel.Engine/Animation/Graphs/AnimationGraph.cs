@@ -89,7 +89,77 @@ public sealed class AnimationGraph
             clip.Bake();
     }
 
+    /// <summary>
+    /// Solves every clip as <see cref="Bake()"/> does, or reads them from the file that an earlier call left for the same
+    /// clips under the same key, and writes that file if it was not there. Solving takes seconds; reading the file,
+    /// which holds every number bit for bit, takes milliseconds. A file that does not match or cannot be read is
+    /// solved and written anew.
+    /// </summary>
+    /// <param name="key">Changes whenever the clips, or the way they are solved, may have: such as the build of the code.</param>
+    /// <returns>Whether the clips came from the file.</returns>
+    public bool Bake(string file, string key)
+    {
+        Clip[] clips = [.. Clips];
+        if (ReadBaked(file, key, clips) is { } baked)
+        {
+            for (var i = 0; i < clips.Length; i++)
+                clips[i].Adopt(baked[i]);
+            return true;
+        }
+
+        foreach (var clip in clips)
+            clip.Bake();
+        WriteBaked(file, key, clips);
+        return false;
+    }
+
     internal void AddAction(GraphAction action) => _actions.Add(action);
+
+    private const string BakedFormat = "solved clips 1";
+
+    private static BakedClip[]? ReadBaked(string file, string key, Clip[] clips)
+    {
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(file));
+            if (reader.ReadString() != BakedFormat || reader.ReadString() != key || reader.ReadInt32() != clips.Length)
+                return null;
+            var baked = new BakedClip[clips.Length];
+            for (var i = 0; i < clips.Length; i++)
+            {
+                if (reader.ReadString() != clips[i].Name || reader.ReadSingle() != clips[i].Length)
+                    return null;
+                baked[i] = BakedClip.Read(reader);
+            }
+            return reader.BaseStream.Position == reader.BaseStream.Length ? baked : null;
+        }
+        catch (Exception unreadable)
+            when (unreadable is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // Not there yet, cut short or spoilt: the clips are solved as if it had never been.
+            return null;
+        }
+    }
+
+    // Written beside and then moved over the old one, so that another start never reads half of it.
+    private static void WriteBaked(string file, string key, Clip[] clips)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var beside = $"{file}.{Environment.ProcessId}.new";
+        using (var writer = new BinaryWriter(File.Create(beside)))
+        {
+            writer.Write(BakedFormat);
+            writer.Write(key);
+            writer.Write(clips.Length);
+            foreach (var clip in clips)
+            {
+                writer.Write(clip.Name);
+                writer.Write(clip.Length);
+                clip.Bake().Write(writer);
+            }
+        }
+        File.Move(beside, file, overwrite: true);
+    }
 
     private IEnumerable<AnimationId> KnownNames() =>
         _layers

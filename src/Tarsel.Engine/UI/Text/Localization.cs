@@ -8,10 +8,26 @@ public sealed class Localization
 
     private readonly Dictionary<string, IReadOnlyDictionary<string, string>> _tables = [];
 
+    // A list rather than a delegate: every label that is switched on or off joins or leaves, and a floating number of
+    // a fight would otherwise copy the whole invocation list twice.
+    private readonly List<Action> _listeners = [];
+
     public static Localization Current => GameWorld.Current.Get<Localization>();
 
-    /// <summary>Raised when every translated text has to be read again.</summary>
-    public event Action? Changed;
+    /// <summary>Raised when every translated text has to be read again, to the listeners of that moment.</summary>
+    public event Action? Changed
+    {
+        add
+        {
+            if (value is not null)
+                _listeners.Add(value);
+        }
+        remove
+        {
+            if (value is not null && _listeners.LastIndexOf(value) is >= 0 and var at)
+                _listeners.RemoveAt(at);
+        }
+    }
 
     /// <summary>The English name of the language in use.</summary>
     public string Language
@@ -22,14 +38,14 @@ public sealed class Localization
             if (field == value)
                 return;
             field = value;
-            Changed?.Invoke();
+            Announce();
         }
     } = FallbackLanguage;
 
     public void SetTable(string language, IReadOnlyDictionary<string, string> terms)
     {
         _tables[language] = terms;
-        Changed?.Invoke();
+        Announce();
     }
 
     /// <summary>The term's text in the language in use; null for an empty or unknown term.</summary>
@@ -48,6 +64,12 @@ public sealed class Localization
     }
 
     private string? Find(string term, string language) => _tables.GetValueOrDefault(language)?.GetValueOrDefault(term);
+
+    private void Announce()
+    {
+        foreach (var listener in _listeners.ToArray())
+            listener();
+    }
 }
 
 /// <summary>A reference to a term, whose text follows the language.</summary>

@@ -1,9 +1,13 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Services.Haptics;
 
 namespace Tarsel.Game.Composition.Installers;
 
-/// <summary>Makes the music player and the sound bank, which set their clips synthesising in the background.</summary>
+/// <summary>
+/// Makes the music player and the sound bank, which set their clips synthesising in the background, and the pad's
+/// motors.
+/// </summary>
 internal static class AudioInstaller
 {
     public static void Install(Container container)
@@ -13,5 +17,6 @@ internal static class AudioInstaller
         container.BindAll(container.Spawn(Template.Of("Sounds", root => root.Add(new SoundsManager()))));
         container.Bind<IAudioMixerSnapshotReplacer, AudioMixerSnapshotReplacer>();
         container.BindAll<MusicController>();
+        HapticPlayback.Prepare();
     }
 }

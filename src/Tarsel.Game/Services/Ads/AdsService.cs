@@ -28,7 +28,7 @@ public sealed class AdsService(
     public event Action? OnInterstitialShown;
 
     public bool IsInitialized => provider.IsInitialized;
-    public bool IsAdDisabled => storage.Get().IsNoAdsPurchased || !premium.Get().IsExpired;
+    public bool IsAdDisabled => storage.Get().IsNoAdsPurchased || premium.IsRunning;
     public bool IsRewardedReady => provider.IsRewardedReady;
     public bool IsInterstitialReady => provider.IsInterstitialReady;
     public bool IsCutOff => provider.NeedsNetwork && !Machine.Current.IsNetworkReachable;
@@ -55,7 +55,7 @@ public sealed class AdsService(
         InterstitialPlacementName placement
     )
     {
-        var standsInForRewarded = features.CanShowInterstitialInsteadRewarded(new(placement.Value));
+        var standsInForRewarded = features.CanShowInterstitialInsteadRewarded(placement);
         if (IsAdDisabled || !ads.IsInterstitialAvailable(placement, campaign.CurrentLevel))
         {
             if (!standsInForRewarded)
@@ -70,9 +70,19 @@ public sealed class AdsService(
             : standsInForRewarded ? null
             : throttle.Refusal();
         if (refusal is not { } result)
-            return provider.ShowInterstitial(_ => Begin(isRewarded: false), Closed, onFail, placement);
+            return Show(onClose, onFail, placement);
         onFail?.Invoke("", result.ToString());
         return result;
+    }
+
+    // Apart, so that an ask that shows nothing builds no callbacks.
+    private ShowAdResult Show(
+        Action<string>? onClose,
+        Action<string, string>? onFail,
+        InterstitialPlacementName placement
+    )
+    {
+        return provider.ShowInterstitial(_ => Begin(isRewarded: false), Closed, onFail, placement);
 
         void Closed(string adUnit)
         {

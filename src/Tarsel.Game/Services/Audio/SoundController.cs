@@ -2,19 +2,31 @@ using Tarsel.Engine.Audio;
 
 namespace Tarsel.Game.Services.Audio;
 
-/// <summary>Plays one sound of the bank on sources that it makes as they are needed, and keeps.</summary>
-internal sealed class SoundController(SoundSettings settings, SceneObject owner, Rng rng)
+/// <summary>
+/// Plays one sound of the bank on sources that it makes as they are needed, and keeps. The first is made with the
+/// bank, so that the first time a sound is heard in play costs nothing more than the next.
+/// </summary>
+internal sealed class SoundController
 {
     private const int MaxSourcesCount = 8;
 
-    private readonly List<AudioSource> _sources = [];
+    private readonly List<AudioSource> _sources = new(MaxSourcesCount);
+    private readonly SoundSettings _settings;
+    private readonly SceneObject _owner;
+    private readonly Rng _rng;
+
+    public SoundController(SoundSettings settings, SceneObject owner, Rng rng)
+    {
+        (_settings, _owner, _rng) = (settings, owner, rng);
+        AddSource();
+    }
 
     public void Play(Vector3 position)
     {
-        if (settings.Clips.Count == 0 || GetFreeSource() is not { } source)
+        if (_settings.Clips.Count == 0 || GetFreeSource() is not { } source)
             return;
-        source.Clip = rng.Pick(settings.Clips);
-        source.Pitch = rng.Range(settings.PitchRange.X, settings.PitchRange.Y);
+        source.Clip = _rng.Pick(_settings.Clips);
+        source.Pitch = _rng.Range(_settings.PitchRange.X, _settings.PitchRange.Y);
         source.Transform.Position = position;
         source.Play();
     }
@@ -28,22 +40,22 @@ internal sealed class SoundController(SoundSettings settings, SceneObject owner,
                 return source;
         if (_sources.Count >= MaxSourcesCount)
             return _sources[0];
-        return settings.BlockDuplicates && _sources.Count > 0 ? null : AddSource();
+        return _settings.BlockDuplicates && _sources.Count > 0 ? null : AddSource();
     }
 
     private AudioSource AddSource()
     {
         var source = new AudioSource
         {
-            Group = settings.AudioMixerGroup,
-            Volume = settings.Volume,
-            SpatialBlend = settings.Is3D ? 1 : 0,
-            MinDistance = settings.MinDistance,
-            MaxDistance = settings.MaxDistance,
-            DopplerLevel = settings.DopplerLevel,
-            Spread = settings.Spread,
+            Group = _settings.AudioMixerGroup,
+            Volume = _settings.Volume,
+            SpatialBlend = _settings.Is3D ? 1 : 0,
+            MinDistance = _settings.MinDistance,
+            MaxDistance = _settings.MaxDistance,
+            DopplerLevel = _settings.DopplerLevel,
+            Spread = _settings.Spread,
         };
-        _sources.Add(owner.AddChild(settings.Key).Add(source));
+        _sources.Add(_owner.AddChild(_settings.Key).Add(source));
         return source;
     }
 }

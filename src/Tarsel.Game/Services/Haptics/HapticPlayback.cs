@@ -51,6 +51,13 @@ public static class HapticPlayback
         GameWorld.Current.Find<Motors>().OrNull()
         ?? GameWorld.Current.Set(new SceneObject("Motors") { SurvivesSceneLoads = true }.Add(new Motors()));
 
+    /// <summary>Builds the patterns and the world's motors ahead of the first rumble, which play would otherwise pay for.</summary>
+    public static void Prepare()
+    {
+        _ = Patterns.Length;
+        _ = Running;
+    }
+
     public static void Play(VibrateType type)
     {
         if (!Enabled)
@@ -61,7 +68,8 @@ public static class HapticPlayback
 
     public static void Play(HapticPattern pattern)
     {
-        if (Enum.IsDefined(pattern))
+        // One curve for each pattern, in their order.
+        if ((uint)pattern < (uint)Patterns.Length)
             Play(Patterns[(int)pattern], 1);
     }
 

@@ -45,6 +45,7 @@ public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnit
     {
         for (var i = 0; i < amount; i++)
             _pooledUnits.Enqueue(Create());
+        NavAgent.Reserve(amount);
     }
 
     public CityCrowdUnit Spawn(CityCrowdWaypoint previous, CityCrowdWaypoint next, float position, bool backward)

@@ -44,6 +44,9 @@ public interface IGameFeaturesConfiguration
     PortalMissionsActivation PortalMissionsActivation { get; }
 
     bool CanShowInterstitialInsteadRewarded(RewardedPlacementName placementName);
+
+    /// <summary>Whether the interstitial stands in for the rewarded ad of the same name.</summary>
+    bool CanShowInterstitialInsteadRewarded(InterstitialPlacementName placementName);
 }
 
 /// <inheritdoc cref="IGameFeaturesConfiguration"/>
@@ -95,4 +98,15 @@ public sealed class GameFeaturesConfiguration(IGameConfigProvider gameConfigProv
 
     public bool CanShowInterstitialInsteadRewarded(RewardedPlacementName placementName) =>
         Section.RewardedToInterstitial.Contains(placementName) || Section.AllRewardedToInterstitial;
+
+    // Asked by every interstitial: by name, so that no rewarded placement is built for it.
+    public bool CanShowInterstitialInsteadRewarded(InterstitialPlacementName placementName)
+    {
+        if (Section.AllRewardedToInterstitial)
+            return true;
+        foreach (var rewarded in Section.RewardedToInterstitial)
+            if (rewarded.Value is not null && rewarded.Value == placementName.Value)
+                return true;
+        return false;
+    }
 }

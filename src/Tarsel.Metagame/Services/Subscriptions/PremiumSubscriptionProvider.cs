@@ -4,6 +4,9 @@ namespace Tarsel.Common.Metagame.Services.Subscriptions;
 public interface IPremiumSubscriptionProvider
 {
     IPremiumSubscription Get();
+
+    /// <summary>Whether a subscription runs now, as <c>!Get().IsExpired</c> says.</summary>
+    bool IsRunning => !Get().IsExpired;
 }
 
 /// <inheritdoc cref="IPremiumSubscriptionProvider"/>
@@ -19,4 +22,7 @@ public sealed class PremiumSubscriptionProvider(
         features.IsPremiumSubscriptionEnabled
             ? new PremiumSubscription(storage.Get().PremiumSubscription, configuration, clock, subscriptions)
             : new NonePremiumSubscription(clock);
+
+    // Asked by every ad, which builds nothing while the game has no subscriptions: then none ever runs.
+    public bool IsRunning => features.IsPremiumSubscriptionEnabled && !Get().IsExpired;
 }

@@ -31,7 +31,7 @@ public interface IWebSpawner
     /// A line whose holder forgets it as soon as he lets it go: once it has faded it is put by, and handed out again
     /// rather than built anew. Nobody may touch it after letting it go.
     /// </summary>
-    IWebRenderer SpawnRecycled(MathWebData spawnData, MathWebData destroyData);
+    IWebRenderer SpawnRecycled(MathWebConfig config);
     void Destroy(IWebRenderer web);
 
     /// <summary>Removes every line without raising its events.</summary>

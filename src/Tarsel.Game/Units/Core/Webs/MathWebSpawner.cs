@@ -21,31 +21,33 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
 
     public IWebRenderer Spawn() => Spawn(settings.Default.Spawn, settings.Default.Destroy);
 
-    public IWebRenderer Spawn(MathWebData spawnData, MathWebData destroyData)
-    {
-        _webs.RemoveAll(static lost => lost.IsDestroyed);
-        var web = settings.Template.Spawn();
-        if (_gone.TryPop(out var earlier))
-            earlier.TradePointsWith(web.Line);
-        web.Init(new(spawnData, destroyData), this, effects);
-        _webs.Add(web);
-        return web;
-    }
+    public IWebRenderer Spawn(MathWebData spawnData, MathWebData destroyData) => Spawn(new(spawnData, destroyData));
 
-    public IWebRenderer SpawnRecycled(MathWebData spawnData, MathWebData destroyData)
+    public IWebRenderer SpawnRecycled(MathWebConfig config)
     {
         while (_recycled.TryPop(out var web))
         {
             if (!web.Exists())
                 continue;
-            web.Rearm(new(spawnData, destroyData));
+            web.Rearm(config);
             _webs.Add(web);
             return web;
         }
-        var fresh = (MathWeb)Spawn(spawnData, destroyData);
+        var fresh = Spawn(config);
         fresh.IsRecycled = true;
         fresh.Line.ReservePoints(RecycledPoints);
         return fresh;
+    }
+
+    private MathWeb Spawn(MathWebConfig config)
+    {
+        _webs.RemoveAll(static lost => lost.IsDestroyed);
+        var web = settings.Template.Spawn();
+        if (_gone.TryPop(out var earlier))
+            earlier.TradePointsWith(web.Line);
+        web.Init(config, this, effects);
+        _webs.Add(web);
+        return web;
     }
 
     public void Destroy(IWebRenderer web)

@@ -60,8 +60,8 @@ public sealed class TrafficLightController : Component, ITrafficLight
         for (var i = 0; i < SignalSet.Count; i++)
         for (var j = 0; j < SignalSet[i].SignalObjects.Count; j++)
             SignalSet[i].SignalObjects[j].SetActive(SignalSet[i].State == state);
-        foreach (var stop in StopObjects)
-            stop.SetActive(state != TrafficLightState.Move);
+        for (var i = 0; i < StopObjects.Count; i++)
+            StopObjects[i].SetActive(state != TrafficLightState.Move);
     }
 
     public TrafficLightState GetNextState() =>

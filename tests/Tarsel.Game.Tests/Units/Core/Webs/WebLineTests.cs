@@ -142,8 +142,8 @@ public sealed class WebLineTests
     {
         using var game = new TestGame();
         var webs = game.Resolve<IWebSpawner>();
-        var (hand, heard) = (At(0), 0);
-        var first = (MathWeb)webs.SpawnRecycled(Flight, Release);
+        var (hand, heard, shot) = (At(0), 0, new MathWebConfig(Flight, Release));
+        var first = (MathWeb)webs.SpawnRecycled(shot);
         first.OnSpawnComplete += () => heard++;
         first.Shoot(hand, At(30));
         game.Run(1);
@@ -152,7 +152,7 @@ public sealed class WebLineTests
         game.Run(0.5f);
         Assert.False(first.Object.IsActiveSelf);
 
-        var again = (MathWeb)webs.SpawnRecycled(Flight, Release);
+        var again = (MathWeb)webs.SpawnRecycled(shot);
         Assert.Same(first, again);
         Assert.True(again.Object.IsActiveSelf);
         Assert.Equal(0, again.Line.PointCount);
@@ -163,7 +163,7 @@ public sealed class WebLineTests
         Assert.True(again.WebCone.ConeMesh.Enabled);
         Assert.All(again.Line.Points.ToArray(), point => Assert.InRange(point.X, 0, 6));
         // A line let go before it faded is still its holder's: the next one is built anew.
-        Assert.NotSame(again, webs.SpawnRecycled(Flight, Release));
+        Assert.NotSame(again, webs.SpawnRecycled(shot));
     }
 
     [Fact]

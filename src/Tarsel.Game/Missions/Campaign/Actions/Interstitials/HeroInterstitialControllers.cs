@@ -24,6 +24,8 @@ public sealed class ShowInterstitialNearMissionPointController(
     IAdConfiguration configuration
 ) : ITickable
 {
+    private readonly ShowInterstitial _asker = new(ads, InterstitialPlacementName.NearMissionPoint);
+
     private const float CheckInterval = 1;
 
     private float _elapsedTime;
@@ -53,7 +55,7 @@ public sealed class ShowInterstitialNearMissionPointController(
             return;
 
         _previouslyAdsTriggeredMissionEnvironmentId = mission.MissionEnvironmentId;
-        ShowInterstitial.Ask(ads, InterstitialPlacementName.NearMissionPoint);
+        _asker.Ask();
     }
 }
 
@@ -66,6 +68,8 @@ public sealed class ShowInterstitialOnFreePlayLandingController(
     IDateTimeProvider clock
 ) : IInitializable
 {
+    private readonly ShowInterstitial _asker = new(ads, InterstitialPlacementName.OnFreePlayLanding);
+
     public void Initialize() => players.Subscribe<UnitLandedSignal>(OnUnitLanded);
 
     private void OnUnitLanded()
@@ -74,7 +78,7 @@ public sealed class ShowInterstitialOnFreePlayLandingController(
             freePlay.IsFreePlay
             && clock.UtcNow - freePlay.LastFreePlayEnter >= configuration.FreePlayLandingInterstitialInterval
         )
-            ShowInterstitial.Ask(ads, InterstitialPlacementName.OnFreePlayLanding);
+            _asker.Ask();
     }
 }
 
@@ -86,6 +90,8 @@ public sealed class ShowInterstitialOnLastEnemySkillUsageController(
     IEnemyGroupService groups
 ) : IInitializable
 {
+    private readonly ShowInterstitial _asker = new(ads, InterstitialPlacementName.OnLastEnemySkillUsage);
+
     public void Initialize() => players.Subscribe<ActiveSkillLaunchedSignal>(OnSkillUsage);
 
     private void OnSkillUsage(ActiveSkillLaunchedSignal launch)
@@ -101,6 +107,6 @@ public sealed class ShowInterstitialOnLastEnemySkillUsageController(
             && last.Health.CurrentHp
                 <= last.Health.MaxHp * configuration.OnLastEnemySkillUsageInterstitialHealthPercentage01
         )
-            ShowInterstitial.Ask(ads, InterstitialPlacementName.OnLastEnemySkillUsage);
+            _asker.Ask();
     }
 }

@@ -6,39 +6,53 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 
 /// <summary>Asks for an interstitial and ends when it has closed or failed. The ad service decides whether one is shown.</summary>
-public class ShowInterstitial(IAdsService ads, InterstitialPlacementName placement) : ITriggerableAction
+public class ShowInterstitial : ITriggerableAction
 {
-    private readonly TaskCompletionSource _ended = new();
+    private readonly IAdsService _ads;
+    private readonly InterstitialPlacementName _placement;
+    private readonly Action<string> _completed;
+    private readonly Action<string, string> _failed;
+    private TaskCompletionSource? _ended;
 
-    /// <summary>For whoever does not wait for the ad.</summary>
-    public static void Ask(IAdsService ads, InterstitialPlacementName placement) =>
-        new ShowInterstitial(ads, placement).Trigger().Forget();
+    public ShowInterstitial(IAdsService ads, InterstitialPlacementName placement)
+    {
+        (_ads, _placement) = (ads, placement);
+        (_completed, _failed) = (OnInterAdsCompleted, OnInterAdsFailed);
+    }
+
+    /// <summary>For whoever does not wait for the ad: an asker kept for it asks as often as wanted, and builds nothing.</summary>
+    public void Ask() => Show();
 
     public Task Trigger()
     {
-        var result = ads.ShowInterstitial(OnInterAdsCompleted, OnInterAdsFailed, placement);
-        if (result == ShowAdResult.NotReady)
-            ads.LoadInterstitial();
+        var ended = _ended ??= new();
+        return Show() == ShowAdResult.Disabled ? Task.CompletedTask : ended.Task;
+    }
 
-        return result == ShowAdResult.Disabled ? Task.CompletedTask : _ended.Task;
+    private ShowAdResult Show()
+    {
+        var result = _ads.ShowInterstitial(_completed, _failed, _placement);
+        if (result == ShowAdResult.NotReady)
+            _ads.LoadInterstitial();
+        return result;
     }
 
     private void OnInterAdsCompleted(string adUnitId)
     {
-        Analytics.AdWatched(adUnitId, placement.Value, isRewarded: false);
+        Analytics.AdWatched(adUnitId, _placement.Value, isRewarded: false);
         ActionComplete();
     }
 
     private void OnInterAdsFailed(string adUnitId, string reason)
     {
-        Analytics.AdWatchFailed(adUnitId, placement.Value, isRewarded: false, reason);
+        Analytics.AdWatchFailed(adUnitId, _placement.Value, isRewarded: false, reason);
         ActionComplete();
     }
 
     private void ActionComplete()
     {
-        ads.ClearInterstitialCallbacks();
-        _ended.TrySetResult();
+        _ads.ClearInterstitialCallbacks();
+        _ended?.TrySetResult();
     }
 }
 

@@ -13,6 +13,8 @@ public sealed class ShowInterstitialOnScreenChangeController(
     IAdsService ads
 ) : INeedInitialize, IDisposable
 {
+    private readonly ShowInterstitial _asker = new(ads, InterstitialPlacementName.OnBattleScreenReturn);
+
     public void Initialize() => tracking.CurrentViewChanged += HandleScreenChange;
 
     public void Dispose() => tracking.CurrentViewChanged -= HandleScreenChange;
@@ -20,6 +22,6 @@ public sealed class ShowInterstitialOnScreenChangeController(
     private void HandleScreenChange(string current, string previous)
     {
         if (configuration.CanShowInterstitialOnScreenChange(current, previous))
-            ShowInterstitial.Ask(ads, InterstitialPlacementName.OnBattleScreenReturn);
+            _asker.Ask();
     }
 }

@@ -15,6 +15,8 @@ public sealed class ShowInterstitialEveryTimeIntervalController(
     IFreePlayStatusProvider freePlay
 ) : INeedInitialize, ITickable
 {
+    private readonly ShowInterstitial _asker = new(ads, InterstitialPlacementName.EveryTimeInterval);
+
     private float? _countsFrom;
 
     public void Initialize()
@@ -31,7 +33,7 @@ public sealed class ShowInterstitialEveryTimeIntervalController(
 
         StartCounting();
         if (freePlay.IsFreePlay || !configuration.InterstitialEveryTimeOnlyAtFreePlay)
-            ShowInterstitial.Ask(ads, InterstitialPlacementName.EveryTimeInterval);
+            _asker.Ask();
     }
 
     private void StartCounting() => _countsFrom = Time.Now;
@@ -44,6 +46,8 @@ public sealed class ShowInactiveInterstitialController(
     IAdConfiguration configuration
 ) : INeedInitialize, IDisposable
 {
+    private readonly ShowInterstitial _asker = new(ads, InterstitialPlacementName.Inactive);
+
     private readonly CoroutineContainer _timerContainer = new();
 
     public void Initialize() => inactivity.OnStatusChanged += StartInactiveInterstitialTimer;
@@ -75,7 +79,7 @@ public sealed class ShowInactiveInterstitialController(
                 timer += Time.Delta;
             }
 
-            ShowInterstitial.Ask(ads, InterstitialPlacementName.Inactive);
+            _asker.Ask();
         }
     }
 }

@@ -28,9 +28,15 @@ public sealed class ReleaseWebSwingJumpSkill(
     protected override IEnumerator<Wait> SkillSequence()
     {
         Unit.ResetSkinLookDirection();
-        yield return Wait.For(
-            SwingRelease.Play(Unit, Data.WebSwingingSkill, Data.Angle, UnitBody.Forward * Data.Velocity)
-        );
+        for (
+            var left = SwingRelease.Throw(Unit, Data.WebSwingingSkill, Data.Angle, UnitBody.Forward * Data.Velocity);
+            left > 0;
+            left -= Time.Delta
+        )
+        {
+            SwingRelease.Hold(Unit);
+            yield return Wait.NextFrame;
+        }
         SkillComplete();
     }
 

@@ -25,9 +25,9 @@ internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpa
         if (effect is not null)
             unit.Animator.CreateAndPlayEffect(effect);
         GlobalAudioPlayer.PlaySFX(model.WebShootSound);
-        foreach (var config in model.WebSet)
+        for (var i = 0; i < model.WebSet.Count; i++)
         {
-            var web = spawner.SpawnRecycled(config.Spawn, config.Destroy);
+            var web = spawner.SpawnRecycled(model.WebSet[i]);
             web.Shoot(unit.Animator.GetBone(bone), point.Position);
             _webs.Add(web);
         }

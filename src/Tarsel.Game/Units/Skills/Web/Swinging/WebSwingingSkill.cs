@@ -102,7 +102,15 @@ public sealed class WebSwingingSkill(
             if (isWallRunning)
                 yield break;
             _line.LetGo();
-            yield return Wait.For(SwingRelease.Play(Unit, Data, _pendulum.Angle, UnitBody.Velocity));
+            for (
+                var left = SwingRelease.Throw(Unit, Data, _pendulum.Angle, UnitBody.Velocity);
+                left > 0;
+                left -= Time.Delta
+            )
+            {
+                SwingRelease.Hold(Unit);
+                yield return Wait.NextFrame;
+            }
             _anchor = null;
         } while (Data.AutoSwinging && IsWanted);
         SkillComplete();

@@ -1,0 +1,73 @@
+using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Graphs;
+using Tarsel.Engine.Animation.Rigs;
+
+namespace Tarsel.Engine.Tests.Animation;
+
+public sealed class SolvedClipFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tarsel-clips-").FullName;
+
+    private string File => Path.Combine(_folder, "cache", "clips.bin");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_graph_built_again_reads_what_the_first_solved_bit_for_bit()
+    {
+        var first = Graph();
+        Assert.False(first.Bake(File, "build 1"));
+
+        var again = Graph();
+        Assert.True(again.Bake(File, "build 1"));
+
+        Assert.Equal(first.Clips.Select(Solved), again.Clips.Select(Solved));
+    }
+
+    public static TheoryData<string, Action<string>> Mismatches =>
+        new()
+        {
+            { "another build", _ => { } },
+            { "build 1", file => System.IO.File.WriteAllBytes(file, System.IO.File.ReadAllBytes(file)[..^9]) },
+            { "build 1", file => System.IO.File.WriteAllText(file, "not solved clips") },
+            { "build 1", file => System.IO.File.Delete(file) },
+        };
+
+    [Theory]
+    [MemberData(nameof(Mismatches))]
+    public void A_file_of_another_build_or_a_spoilt_one_is_solved_and_written_anew(string key, Action<string> spoil)
+    {
+        var solvedFirst = Graph();
+        solvedFirst.Bake(File, "build 1");
+        spoil(File);
+
+        var graph = Graph();
+        Assert.False(graph.Bake(File, key));
+        Assert.True(Graph().Bake(File, key));
+        Assert.Equal(solvedFirst.Clips.Select(Solved), graph.Clips.Select(Solved));
+    }
+
+    [Fact]
+    public void A_file_of_other_clips_is_not_taken_for_these()
+    {
+        AnimationGraph.Of(Clip.Still("stand", Pose.Rest)).Bake(File, "build 1");
+
+        Assert.False(Graph().Bake(File, "build 1"));
+    }
+
+    // Fresh clips every time, as a new start makes them.
+    private static AnimationGraph Graph()
+    {
+        var reach = Pose.Rest.Hand(Side.Left, outward: 0.1f, forward: 0.35f, up: 1.25f);
+        var dip = Clip.Of("dip", 1).Key(0, reach).Key(1, reach.Shift(0.08f, -0.2f).Turn(yaw: 25), Ease.OutBack);
+        return AnimationGraph.Of(dip, dip.Mirrored("other dip"), Clip.Still("stand", Pose.Rest.Bend(20), 0.5f));
+    }
+
+    private static byte[] Solved(Clip clip)
+    {
+        var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes))
+            clip.Bake().Write(writer);
+        return bytes.ToArray();
+    }
+}
