@@ -19,6 +19,20 @@ public sealed class CharacterSet(
     public Character? FindCharacter(CharacterId characterId) =>
         FindState(AssertUtils.NotEmpty(characterId)) is { } found ? factory.Create(found) : null;
 
+    /// <summary>Whether <see cref="SelectedCharacter"/> is this hero, without making the hero: a blow asks it of the squad.</summary>
+    public bool IsSelected(CharacterId characterId)
+    {
+        if (state.SelectedCharacter != characterId)
+            return false;
+        foreach (var hero in state.Characters)
+            if (hero.Id == characterId)
+                return true;
+        foreach (var hero in state.TemporaryCharacters)
+            if (hero.Id == characterId)
+                return true;
+        return false;
+    }
+
     public Character FindOrCreateNotObtainedCharacter(CharacterId characterId) =>
         FindCharacter(characterId) ?? factory.CreateNotObtained(characterId);
 
