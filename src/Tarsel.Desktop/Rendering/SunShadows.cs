@@ -59,13 +59,25 @@ internal sealed unsafe class SunShadows : IDisposable
         gl.DrawBuffer(DrawBufferMode.None);
         gl.ReadBuffer(ReadBufferMode.None);
 
-        // A cascade's static map lies beside it in its own layer, which is twice as wide, and the copy goes from one
-        // side of the layer to the other: a texture of its own would take as much memory again.
         foreach (var cascade in _cascades.Where(cascade => cascade.Plan.KeepsStatic))
-            cascade.StaticLeft =
-                2 * cascade.Plan.Size <= Size
-                    ? cascade.Plan.Size
-                    : throw new ArgumentException("A cascade that keeps its static shadows needs room for them.");
+        {
+            cascade.StaticMap = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, cascade.StaticMap);
+            var side = (uint)cascade.Plan.Size;
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.DepthComponent32f,
+                side,
+                side,
+                0,
+                PixelFormat.DepthComponent,
+                PixelType.Float,
+                null
+            );
+            GpuTexture.SetSampling(gl, TextureTarget.Texture2D, GLEnum.Nearest, GLEnum.ClampToEdge);
+            gl.BindTexture(TextureTarget.Texture2D, 0);
+        }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, _copyFramebuffer);
         gl.DrawBuffer(DrawBufferMode.None);
         gl.ReadBuffer(ReadBufferMode.None);
@@ -133,7 +145,7 @@ internal sealed unsafe class SunShadows : IDisposable
                 continue;
 
             program.Set("uWorldToShadow", ProjectionOf(cascade) * View.ToGlDepth);
-            if (!cascade.Plan.KeepsStatic)
+            if (cascade.StaticMap == 0)
             {
                 Attach(FramebufferTarget.Framebuffer, _framebuffer, cascade, i);
                 DrawCasters(cascade, cascade.Casters, geometry);
@@ -141,7 +153,7 @@ internal sealed unsafe class SunShadows : IDisposable
             }
             if (cascade.IsStaticDue)
             {
-                Attach(FramebufferTarget.Framebuffer, _copyFramebuffer, cascade, i, cascade.StaticLeft);
+                Attach(FramebufferTarget.Framebuffer, _copyFramebuffer, cascade);
                 DrawCasters(cascade, cascade.Casters, geometry);
             }
             CopyStatic(cascade, i);
@@ -152,14 +164,23 @@ internal sealed unsafe class SunShadows : IDisposable
         Bind();
     }
 
-    /// <summary>Draws into the cascade's layer, from the given column.</summary>
-    private void Attach(FramebufferTarget target, uint framebuffer, Cascade cascade, int layer, int left = 0)
+    /// <summary>Draws into the cascade's layer, or into its static map.</summary>
+    private void Attach(FramebufferTarget target, uint framebuffer, Cascade cascade, int layer = -1)
     {
         _gl.BindFramebuffer(target, framebuffer);
-        _gl.FramebufferTextureLayer(target, FramebufferAttachment.DepthAttachment, _texture, 0, layer);
+        if (layer < 0)
+            _gl.FramebufferTexture2D(
+                target,
+                FramebufferAttachment.DepthAttachment,
+                TextureTarget.Texture2D,
+                cascade.StaticMap,
+                0
+            );
+        else
+            _gl.FramebufferTextureLayer(target, FramebufferAttachment.DepthAttachment, _texture, 0, layer);
         var size = (uint)cascade.Plan.Size;
-        _gl.Viewport(left, 0, size, size);
-        _gl.Scissor(left, 0, size, size);
+        _gl.Viewport(0, 0, size, size);
+        _gl.Scissor(0, 0, size, size);
     }
 
     private void DrawCasters(Cascade cascade, List<Sighting> casters, Geometry geometry, bool clears = true)
@@ -177,13 +198,13 @@ internal sealed unsafe class SunShadows : IDisposable
     /// <summary>Starts the cascade's layer from its static map, to which the moving things are then added.</summary>
     private void CopyStatic(Cascade cascade, int layer)
     {
-        Attach(FramebufferTarget.ReadFramebuffer, _copyFramebuffer, cascade, layer, cascade.StaticLeft);
+        Attach(FramebufferTarget.ReadFramebuffer, _copyFramebuffer, cascade);
         Attach(FramebufferTarget.DrawFramebuffer, _framebuffer, cascade, layer);
-        var (left, size) = (cascade.StaticLeft, cascade.Plan.Size);
+        var size = cascade.Plan.Size;
         _gl.BlitFramebuffer(
-            left,
             0,
-            left + size,
+            0,
+            size,
             size,
             0,
             0,
@@ -207,6 +228,8 @@ internal sealed unsafe class SunShadows : IDisposable
         _gl.DeleteFramebuffer(_framebuffer);
         _gl.DeleteFramebuffer(_copyFramebuffer);
         _gl.DeleteTexture(_texture);
+        foreach (var cascade in _cascades.Where(cascade => cascade.StaticMap != 0))
+            _gl.DeleteTexture(cascade.StaticMap);
     }
 
     private static CascadePlan[] PlansFor(ShadowQuality quality, bool isCloseUp) =>
@@ -262,6 +285,6 @@ internal sealed unsafe class SunShadows : IDisposable
         public int Age;
         public bool IsDue;
         public bool IsStaticDue;
-        public int StaticLeft;
+        public uint StaticMap;
     }
 }
