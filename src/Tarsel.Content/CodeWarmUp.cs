@@ -1,12 +1,18 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core.Damage.Handlers;
+using Tarsel.Game.Units.Core.Damage.Senders;
+using Tarsel.Game.Units.Core.Reactions;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives;
 
 namespace Tarsel.Content;
 
 /// <summary>
 /// Compiles the game's own code on a background thread while the city loads. Otherwise the first blow, the first
 /// rocket or the first finisher of a fight compiles its code on the game thread, and those frames take ten or twenty
-/// milliseconds instead of one.
+/// milliseconds instead of one. It also has the container read the classes that each hero brings.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -33,8 +39,24 @@ public static class CodeWarmUp
                 )
                     if (IsCompilable(method))
                         RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                if (
+                    type is { IsClass: true, IsAbstract: false }
+                    && BuiltWithEachHero.Any(role => type.IsAssignableTo(role))
+                )
+                    Container.Learn(type);
             }
         });
+
+    // A hero brings his own skills, reactions and damage steps, and each class of them is read by reflection the
+    // first time it is built: at a hero's first switch into a fight, unless it was read here.
+    private static readonly Type[] BuiltWithEachHero =
+    [
+        typeof(IActiveSkill),
+        typeof(IPassiveSkill),
+        typeof(IUnitReaction),
+        typeof(IDamageHandler),
+        typeof(IDamageSender),
+    ];
 
     private static IEnumerable<Assembly> GameAssemblies() =>
         [

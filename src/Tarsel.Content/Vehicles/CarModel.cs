@@ -37,7 +37,8 @@ public sealed class CarModel
     {
         var body = Body.AddTo(car.AddChild("Body"));
         body.Properties.Set(MaterialProperties.Tint, paint);
-        // Cars are drawn into the sun's shadows afresh each frame: there the plainer hull is a quarter of the triangles.
+        // Cars are drawn into the sun's shadows afresh each frame: there the plainer hull, wheels and all, is a quarter of
+        // the triangles and one draw.
         body.ShadowMesh = Body.Levels[1].Mesh;
         var hub = Shape.Hub;
         var parts = new CarParts(
@@ -69,7 +70,7 @@ public sealed class CarModel
 
     public override string ToString() => Name;
 
-    /// <param name="shadowFrom">Gives the part a plainer level too, from this distance, which also casts its shadow.</param>
+    /// <param name="shadowFrom">Gives the part a plainer level too, from this distance.</param>
     private static Model Part(string name, Action<Piece> recipe, float? shadowFrom = null) =>
         new(name, recipe)
         {
@@ -88,7 +89,8 @@ public sealed class CarModel
     private Transform AddWheel(SceneObject car, float x, float z)
     {
         var wheel = _wheel.AddTo(car.AddChild(_wheel.Name, new(x, Shape.WheelRadius, z)));
-        (wheel.MaxDistance, wheel.ShadowMesh) = (MiddleFrom + Shape.Length, _wheel.Levels[1].Mesh);
+        // The plainer hull that casts the car's shadow has its wheels on, and a drum's shadow is the same however it rolls.
+        (wheel.MaxDistance, wheel.CastsShadows) = (MiddleFrom + Shape.Length, false);
         return wheel.Transform;
     }
 }

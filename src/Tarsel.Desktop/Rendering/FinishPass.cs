@@ -15,6 +15,15 @@ internal sealed class FinishPass(
     private const int BloomSteps = 5;
     private const uint SpeedLineCount = 56;
 
+    /// <summary>Apart from the screen passes' two, which take turns.</summary>
+    private const int FinishedCopy = 2;
+
+    /// <summary>
+    /// A scene with fewer pixels than this share of its destination's is finished at its own size and then stretched.
+    /// The stretch is a pass over the destination of its own, a third of what the filters cost there.
+    /// </summary>
+    private const float FinishedSmallerBelow = 0.6f;
+
     public void Draw(in View view, RenderTarget scene, Destination destination)
     {
         gl.ResetState(testsDepth: false);
@@ -45,19 +54,37 @@ internal sealed class FinishPass(
             SpreadBrightLight(picture).Color.Bind(TextureSlot.Glow);
         }
 
+        // A picture drawn much smaller than the window is finished at its own size, where its filters have fewer
+        // pixels to work on, and only then stretched.
+        var isBlended = camera is { Target: null, Backdrop: Backdrop.SolidColor };
+        var isFinishedSmaller =
+            !isBlended && view.Width * view.Height < destination.Width * destination.Height * FinishedSmallerBelow;
+        if (isFinishedSmaller)
+        {
+            var finished = targets[scene.Kind with { HasDepth = false, Samples = 0, Copy = FinishedCopy }];
+            finished.Bind();
+            Finish(view, picture, features);
+            picture = finished;
+            features = ShaderFeatures.None;
+        }
         destination.Bind(gl);
-        gl.Switch(EnableCap.Blend, camera is { Target: null, Backdrop: Backdrop.SolidColor });
-        picture.Color.Bind(TextureSlot.Texture);
-        shaders
-            .Use(ShaderVariant.OverScreen("Finish", features))
-            .Set("uBloom", view.Atmosphere.Bloom * 2.5f / BloomSteps);
-        screen.Draw();
+        gl.Switch(EnableCap.Blend, isBlended);
+        Finish(view, picture, features);
 
         if (camera.SpeedLines <= 0)
             return;
         gl.Enable(EnableCap.Blend);
         shaders.Use(new("SpeedLines", "SpeedLines")).Set("uStrength", Scalar.Clamp01(camera.SpeedLines));
         screen.Draw(SpeedLineCount);
+    }
+
+    private void Finish(in View view, RenderTarget picture, ShaderFeatures features)
+    {
+        picture.Color.Bind(TextureSlot.Texture);
+        shaders
+            .Use(ShaderVariant.OverScreen("Finish", features))
+            .Set("uBloom", view.Atmosphere.Bloom * 2.5f / BloomSteps);
+        screen.Draw();
     }
 
     private RenderTarget RunScreenPasses(Camera camera, RenderTarget scene)

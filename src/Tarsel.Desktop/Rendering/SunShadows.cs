@@ -7,8 +7,8 @@ namespace Tarsel.Desktop.Rendering;
 /// <summary>One of the nested squares that the sun's shadows are drawn for.</summary>
 /// <param name="IsKept">Holds only static things, and is redrawn only when the camera has come a good way.</param>
 /// <param name="KeepsStatic">
-/// Follows the camera like a kept square, but shows moving things too: the static ones are kept in a map of their own,
-/// which is copied in each frame before the moving ones are drawn over it.
+/// Follows the camera, and shows moving things too: the static ones are kept in a map of their own, which reaches
+/// further, so that the part under the square can be copied in each frame before the moving ones are drawn over it.
 /// </param>
 internal readonly record struct CascadePlan(float Radius, int Size, bool IsKept = false, bool KeepsStatic = false);
 
@@ -21,6 +21,12 @@ internal sealed unsafe class SunShadows : IDisposable
     public const int Depth = 8000;
 
     private const float KeptDrift = 0.2f;
+
+    /// <summary>
+    /// How far a static map reaches beyond each side of its square, as a share of the square's radius: the square
+    /// can move so far before the static things are drawn again, which a swing would otherwise do every other frame.
+    /// </summary>
+    private const float StaticMargin = 0.5f;
     private const int FramesBetweenUpdates = 30;
 
     private readonly GL _gl;
@@ -63,7 +69,7 @@ internal sealed unsafe class SunShadows : IDisposable
         {
             cascade.StaticMap = gl.GenTexture();
             gl.BindTexture(TextureTarget.Texture2D, cascade.StaticMap);
-            var side = (uint)cascade.Plan.Size;
+            var side = (uint)StaticSide(cascade);
             gl.TexImage2D(
                 TextureTarget.Texture2D,
                 0,
@@ -110,25 +116,30 @@ internal sealed unsafe class SunShadows : IDisposable
             var (radius, size, isKept, keepsStatic) = cascade.Plan;
             var ahead = isKept ? Vector3.Zero : view.Camera.Transform.Forward * (radius * 0.65f);
             var center = Vector3.Transform(view.Eye + ahead, SunView).AsVector2();
-            cascade.IsDue = !isKept || IsStale(cascade, view, center);
-            cascade.IsStaticDue = keepsStatic && IsStale(cascade, view, center);
-            if (keepsStatic && !cascade.IsStaticDue)
+            // Moving by whole texels keeps the shadows' edges from crawling.
+            var texel = 2 * radius / size;
+            if (keepsStatic)
             {
+                cascade.Center = Vector2.Round(center / texel) * texel;
+                cascade.IsDue = true;
+                cascade.IsStaticDue = IsStaticStale(cascade, view);
+                if (cascade.IsStaticDue)
+                {
+                    cascade.StaticCenter = cascade.Center;
+                    Date(cascade, view);
+                    culler.Collect(view, new(StaticProjectionOf(cascade)), Wanted.StaticShadowCasters, cascade.Casters);
+                }
                 culler.Collect(view, new(ProjectionOf(cascade)), Wanted.MovingShadowCasters, cascade.Movers);
                 continue;
             }
+
+            cascade.IsDue = !isKept || IsStale(cascade, view, center);
             if (!cascade.IsDue)
                 continue;
-
-            // Moving by whole texels keeps the shadows' edges from crawling.
-            var texel = 2 * radius / size;
             cascade.Center = Vector2.Round(center / texel) * texel;
-            cascade.Subject = (view.Stage, SunView, view.Camera.CullingMask);
-            (cascade.StaticVersion, cascade.Age) = (view.Stage.StaticVersion, 0);
-            var wanted = isKept || keepsStatic ? Wanted.StaticShadowCasters : Wanted.ShadowCasters;
+            Date(cascade, view);
+            var wanted = isKept ? Wanted.StaticShadowCasters : Wanted.ShadowCasters;
             culler.Collect(view, new(ProjectionOf(cascade)), wanted, cascade.Casters, isKept ? radius / 2 : null);
-            if (keepsStatic)
-                culler.Collect(view, new(ProjectionOf(cascade)), Wanted.MovingShadowCasters, cascade.Movers);
         }
     }
 
@@ -153,8 +164,10 @@ internal sealed unsafe class SunShadows : IDisposable
             }
             if (cascade.IsStaticDue)
             {
+                program.Set("uWorldToShadow", StaticProjectionOf(cascade) * View.ToGlDepth);
                 Attach(FramebufferTarget.Framebuffer, _copyFramebuffer, cascade);
                 DrawCasters(cascade, cascade.Casters, geometry);
+                program.Set("uWorldToShadow", ProjectionOf(cascade) * View.ToGlDepth);
             }
             CopyStatic(cascade, i);
             DrawCasters(cascade, cascade.Movers, geometry, clears: false);
@@ -178,7 +191,7 @@ internal sealed unsafe class SunShadows : IDisposable
             );
         else
             _gl.FramebufferTextureLayer(target, FramebufferAttachment.DepthAttachment, _texture, 0, layer);
-        var size = (uint)cascade.Plan.Size;
+        var size = (uint)(layer < 0 ? StaticSide(cascade) : cascade.Plan.Size);
         _gl.Viewport(0, 0, size, size);
         _gl.Scissor(0, 0, size, size);
     }
@@ -201,11 +214,17 @@ internal sealed unsafe class SunShadows : IDisposable
         Attach(FramebufferTarget.ReadFramebuffer, _copyFramebuffer, cascade);
         Attach(FramebufferTarget.DrawFramebuffer, _framebuffer, cascade, layer);
         var size = cascade.Plan.Size;
+        // Both centres lie on whole texels, and the static map's edge is as far beyond the square's on each side.
+        var texel = 2 * cascade.Plan.Radius / size;
+        var (x, y) = (
+            (int)MathF.Round((cascade.Center.X - cascade.StaticCenter.X) / texel) + (StaticSide(cascade) - size) / 2,
+            (int)MathF.Round((cascade.Center.Y - cascade.StaticCenter.Y) / texel) + (StaticSide(cascade) - size) / 2
+        );
         _gl.BlitFramebuffer(
-            0,
-            0,
-            size,
-            size,
+            x,
+            y,
+            x + size,
+            y + size,
             0,
             0,
             size,
@@ -258,15 +277,33 @@ internal sealed unsafe class SunShadows : IDisposable
         || Vector2.Distance(center, cascade.Center) > cascade.Plan.Radius * KeptDrift
         || ++cascade.Age > FramesBetweenUpdates && cascade.StaticVersion != view.Stage.StaticVersion;
 
-    private Matrix4x4 ProjectionOf(Cascade cascade) =>
+    /// <summary>A static map's square may lie anywhere in it; then it is drawn afresh where the square is now.</summary>
+    private bool IsStaticStale(Cascade cascade, in View view)
+    {
+        var drift = Vector2.Abs(cascade.Center - cascade.StaticCenter);
+        return cascade.Subject != (view.Stage, SunView, view.Camera.CullingMask)
+            || MathF.Max(drift.X, drift.Y) > cascade.Plan.Radius * StaticMargin
+            || ++cascade.Age > FramesBetweenUpdates && cascade.StaticVersion != view.Stage.StaticVersion;
+    }
+
+    private void Date(Cascade cascade, in View view)
+    {
+        cascade.Subject = (view.Stage, SunView, view.Camera.CullingMask);
+        (cascade.StaticVersion, cascade.Age) = (view.Stage.StaticVersion, 0);
+    }
+
+    /// <summary>The side of a cascade's static map, in texels as large as the cascade's own.</summary>
+    private static int StaticSide(Cascade cascade) => (int)(cascade.Plan.Size * (1 + StaticMargin));
+
+    private Matrix4x4 ProjectionOf(Cascade cascade) => ProjectionOf(cascade.Center, cascade.Plan.Radius);
+
+    private Matrix4x4 StaticProjectionOf(Cascade cascade) =>
+        ProjectionOf(cascade.StaticCenter, cascade.Plan.Radius * (1 + StaticMargin));
+
+    private Matrix4x4 ProjectionOf(Vector2 center, float radius) =>
         SunView
-        * Matrix4x4.CreateTranslation(new(-cascade.Center, 0))
-        * Matrix4x4.CreateOrthographicLeftHanded(
-            2 * cascade.Plan.Radius,
-            2 * cascade.Plan.Radius,
-            -Depth / 2,
-            Depth / 2
-        );
+        * Matrix4x4.CreateTranslation(new(-center, 0))
+        * Matrix4x4.CreateOrthographicLeftHanded(2 * radius, 2 * radius, -Depth / 2, Depth / 2);
 
     private void Bind()
     {
@@ -281,6 +318,7 @@ internal sealed unsafe class SunShadows : IDisposable
         public readonly List<Sighting> Movers = [];
         public (Stage?, Matrix4x4, LayerMask) Subject;
         public Vector2 Center;
+        public Vector2 StaticCenter;
         public int StaticVersion;
         public int Age;
         public bool IsDue;

@@ -51,6 +51,9 @@ internal sealed unsafe class UiOverlay : IDisposable
     private readonly ScreenTriangles _triangle;
     private readonly uint _texture;
     private SKSurface? _surface;
+
+    // The surface's own pixels, which stay where they are for as long as it lives: asked for once, not each picture.
+    private SKPixmap? _pixels;
     private SKImageInfo _info;
     private readonly List<Vector4> _rects = [];
     private readonly Thread _worker;
@@ -106,7 +109,7 @@ internal sealed unsafe class UiOverlay : IDisposable
         _isWaitingForWorld = false;
         WaitForPainting();
 
-        var pixels = _surface!.PeekPixels();
+        var pixels = _pixels!;
         if (_rects.Count == 0)
             return;
 
@@ -151,6 +154,7 @@ internal sealed unsafe class UiOverlay : IDisposable
         _worker.Join();
         _start.Dispose();
         _done.Dispose();
+        _pixels?.Dispose();
         _surface?.Dispose();
         _triangle.Dispose();
         _program.Dispose();
@@ -181,7 +185,7 @@ internal sealed unsafe class UiOverlay : IDisposable
         var canvas = _surface!.Canvas;
         canvas.Clear(SKColors.Transparent);
         _painter!.PaintPrepared(canvas);
-        FindPaint(_surface.PeekPixels());
+        FindPaint(_pixels!);
     }
 
     /// <summary>Waits for the painting thread, and throws here what it threw there.</summary>
@@ -260,11 +264,13 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     private void Resize(int width, int height)
     {
+        _pixels?.Dispose();
         _surface?.Dispose();
         _info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         _surface =
             SKSurface.Create(_info)
             ?? throw new InvalidOperationException($"There is no memory for a UI of {width}x{height}.");
+        _pixels = _surface.PeekPixels();
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
         _gl.TexImage2D(
             TextureTarget.Texture2D,

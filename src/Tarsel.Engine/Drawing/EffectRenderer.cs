@@ -69,7 +69,13 @@ public sealed class EffectQuads
             var left = new Vertex(point + side, toEye.Normalized, new(along, 1), color, default);
             var right = left with { Position = point - side, Uv = new(along, 0) };
             if (i > 0)
-                _vertices.AddRange([lastRight, lastLeft, left, right]);
+            {
+                // One by one: a list of the four would be garbage for every piece of every band in every view.
+                _vertices.Add(lastRight);
+                _vertices.Add(lastLeft);
+                _vertices.Add(left);
+                _vertices.Add(right);
+            }
             (lastLeft, lastRight) = (left, right);
         }
     }

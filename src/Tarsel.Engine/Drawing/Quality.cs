@@ -42,7 +42,8 @@ public sealed record Quality
             Shadows = ShadowQuality.Low,
             DrawDistance = 1000,
             DetailBias = 0.7f,
-            RenderScale = 0.75f,
+            // Finished at its own size, a picture this small sheds a third of the finish too.
+            RenderScale = 0.65f,
             HasFineSurfaces = false,
         };
 

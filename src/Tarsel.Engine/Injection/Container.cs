@@ -76,6 +76,12 @@ public sealed class Container : IDisposable
     /// <summary>In binding order, this scope's before its parent's.</summary>
     public IReadOnlyList<T> ResolveAll<T>() => Resolve<T[]>();
 
+    /// <summary>
+    /// Reads now what a class asks for, which the container otherwise reads by reflection the first time that it
+    /// builds or injects one.
+    /// </summary>
+    public static void Learn(Type type) => InjectionPlan.Of(type);
+
     /// <summary>Builds a new instance whatever is bound. The arguments are matched by type before the container is asked.</summary>
     public T Create<T>(params object[] arguments) => (T)Create(typeof(T), arguments);
 

@@ -91,10 +91,12 @@ internal sealed class SceneGraph
     {
         if (_indexed.Length == 0)
             return;
-        foreach (var component in gone.Components)
-        foreach (var type in _indexed)
-            if (type.IsInstanceOfType(component))
-                _ofType[type].Remove(component);
+        // By index: the components are an interface's list, whose enumerator would be boxed for every object.
+        var components = gone.Components;
+        for (var i = 0; i < components.Count; i++)
+            foreach (var type in _indexed)
+                if (type.IsInstanceOfType(components[i]))
+                    _ofType[type].Remove(components[i]);
     }
 
     /// <summary>
@@ -133,9 +135,10 @@ internal sealed class SceneGraph
 
         void Collect(SceneObject under)
         {
-            foreach (var component in under.Components)
-                if (type.IsInstanceOfType(component))
-                    found.Add(component);
+            var components = under.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (type.IsInstanceOfType(components[i]))
+                    found.Add(components[i]);
             for (var i = 0; i < under.Transform.ChildCount; i++)
                 Collect(under.Transform.Children[i].Object);
         }

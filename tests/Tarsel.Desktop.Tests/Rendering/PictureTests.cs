@@ -83,6 +83,12 @@ public sealed class PictureTests : IDisposable
         Assert.True(SeenAfter(newShade).Red < lit - 40);
         Assert.True(SeenAfter(keptShade).Red < lit - 40);
         Assert.InRange(SeenAfter(oldShade).Red, lit - 10, 255);
+
+        // A step aside, which the static shadows are kept far enough for: they are copied from further along.
+        _camera.Transform.SetPose(new(2.5f, 6, -6), Quaternion.Euler(45, 0, 0));
+        lit = SeenAfter(sunlit).Red;
+        Assert.True(SeenAfter(keptShade).Red < lit - 40);
+        Assert.True(SeenAfter(newShade).Red < lit - 40);
     }
 
     [Theory]
@@ -236,6 +242,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     public void A_screen_pass_knows_where_each_pixel_is_in_the_world(int quality)

@@ -48,6 +48,17 @@ public sealed class SolvedClipFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_takes_no_file_leaves_the_clips_solved_all_the_same()
+    {
+        System.IO.File.WriteAllText(Path.Combine(_folder, "cache"), "a file where the folder would be");
+
+        var graph = Graph();
+        Assert.False(graph.Bake(File, "build 1"));
+
+        Assert.Equal(Graph().Clips.Select(Solved), graph.Clips.Select(Solved));
+    }
+
+    [Fact]
     public void A_file_of_other_clips_is_not_taken_for_these()
     {
         AnimationGraph.Of(Clip.Still("stand", Pose.Rest)).Bake(File, "build 1");

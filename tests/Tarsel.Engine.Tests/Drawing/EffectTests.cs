@@ -74,6 +74,28 @@ public sealed class EffectTests : WorldFixture
     }
 
     [Fact]
+    public void A_band_is_four_corners_a_piece_and_costs_nothing_to_write_again_for_the_next_view()
+    {
+        Vector3[] points = [.. Enumerable.Range(0, 40).Select(i => new Vector3(i, MathF.Sin(i), 0))];
+        var (quads, taper) = (new EffectQuads(), Curve.Linear((0, 1), (1, 0)));
+        void Write()
+        {
+            quads.Begin(new(0, 0, -5), Quaternion.Identity, 0.001f);
+            quads.AddRibbon(points, taper, 0.2f, null, Color.White);
+        }
+        Write();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Write();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(points.Length - 1, quads.Count);
+        // Each piece runs from the last pair of corners to the next, along the points.
+        AssertNear(points[1], (quads.Vertices[2].Position + quads.Vertices[3].Position) / 2);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_trail_follows_its_object_for_its_duration_and_a_pooled_one_starts_empty()
     {
         var trail = new SceneObject("Trail").Add(new TrailRenderer { Duration = 0.5f });

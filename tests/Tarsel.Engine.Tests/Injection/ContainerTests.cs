@@ -84,6 +84,24 @@ public class ContainerTests
     }
 
     [Fact]
+    public void A_class_learnt_beforehand_is_built_the_first_time_without_reading_it()
+    {
+        var container = new Container();
+        container.Bind<IPower, Battery>();
+        Container.Learn(typeof(Learnt));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        container.Create<Learnt>();
+        var learnt = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        container.Create<Unlearnt>();
+        var unlearnt = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Either first build readies the constructor for calls (about 4 KB here); the unlearnt one also reads the class.
+        Assert.True(unlearnt - learnt > 1_000, $"learnt {learnt} B, unlearnt {unlearnt} B");
+    }
+
+    [Fact]
     public void Signals_nest_and_survive_changes_of_subscribers_in_delivery()
     {
         using var world = new GameWorld();
@@ -130,6 +148,11 @@ public class ContainerTests
     private sealed record Lamp(IPower Power);
 
     private sealed record Pair(IPower First, IPower Second);
+
+    // Two of a kind, each built in one test only: the classes that the container has read are known to the process.
+    private sealed record Learnt(IPower Power, Battery Spare);
+
+    private sealed record Unlearnt(IPower Power, Battery Spare);
 
     private sealed record Dynamo(Lamp Lamp) : IPower;
 

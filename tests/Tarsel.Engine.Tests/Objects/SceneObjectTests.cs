@@ -169,4 +169,36 @@ public class SceneObjectTests
         Assert.Same(late, Scenes.Find<Probe>());
         Assert.Same(early, Scenes.Find<Probe>(includeInactive: true));
     }
+
+    [Fact]
+    public void Objects_that_go_from_a_searched_tree_leave_no_garbage_behind()
+    {
+        using var world = new GameWorld();
+        Assert.Null(Scenes.Find<Bare>());
+
+        long Destroy()
+        {
+            var made = Enumerable
+                .Range(0, 20)
+                .Select(_ =>
+                {
+                    var thing = new SceneObject("thing");
+                    thing.Add(new Bare());
+                    thing.Add(new Bare());
+                    return thing;
+                })
+                .ToList();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var thing in made)
+                thing.Destroy();
+            world.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Destroy();
+        Assert.Equal(0, Destroy());
+        Assert.Null(Scenes.Find<Bare>());
+    }
+
+    private sealed class Bare : Component;
 }

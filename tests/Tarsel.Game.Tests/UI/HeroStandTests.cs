@@ -5,6 +5,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World;
 using static Tarsel.Game.Tests.UI.HeroScreenTests;
 using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
@@ -65,6 +66,33 @@ public sealed class HeroStandTests
         game.Step(2);
         Assert.False(stand.IsActive);
         Assert.False(stand.IsDrawing);
+    }
+
+    [Fact]
+    public void A_skill_previewed_under_the_paused_game_lets_each_effect_go_when_its_time_is_up()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        game.Tap(Key.H);
+        game.Step(4);
+        game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        Engine.UI.Events.UiEvents.ClickOn(
+            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
+        );
+        int Showing() =>
+            stand.Model!.Object.GetAllInChildren<EffectPoolableElement>().Count(effect => effect.IsActiveAndEnabled);
+
+        // The preview's blows leave trails from the hands and feet, each for less than a second of its own.
+        var most = 0;
+        for (var second = 0; second < 12; second++)
+        {
+            game.Run(1);
+            most = Math.Max(most, Showing());
+        }
+
+        Assert.Equal(0, Time.Scale);
+        Assert.InRange(most, 1, 3);
     }
 
     [Fact]

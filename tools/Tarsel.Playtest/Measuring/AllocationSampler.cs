@@ -27,7 +27,8 @@ internal sealed class AllocationSampler : EventListener
     public void Print(TextWriter output)
     {
         output.WriteLine("allocation samples of the game thread after the warm-up (about 100 KB each), by type:");
-        foreach (var (type, count) in _samples.OrderByDescending(pair => pair.Value).Take(TypesPrinted))
+        // Samples still come in from the runtime's thread: the dictionary's own copy is the one taken under its locks.
+        foreach (var (type, count) in _samples.ToArray().OrderByDescending(pair => pair.Value).Take(TypesPrinted))
             output.WriteLine($"{count, 7}  {type}");
     }
 

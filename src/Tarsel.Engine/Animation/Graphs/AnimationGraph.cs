@@ -93,7 +93,7 @@ public sealed class AnimationGraph
     /// Solves every clip as <see cref="Bake()"/> does, or reads them from the file that an earlier call left for the same
     /// clips under the same key, and writes that file if it was not there. Solving takes seconds; reading the file,
     /// which holds every number bit for bit, takes milliseconds. A file that does not match or cannot be read is
-    /// solved and written anew.
+    /// solved and written anew; one that cannot be written leaves the clips solved all the same.
     /// </summary>
     /// <param name="key">Changes whenever the clips, or the way they are solved, may have: such as the build of the code.</param>
     /// <returns>Whether the clips came from the file.</returns>
@@ -109,7 +109,15 @@ public sealed class AnimationGraph
 
         foreach (var clip in clips)
             clip.Bake();
-        WriteBaked(file, key, clips);
+        try
+        {
+            WriteBaked(file, key, clips);
+        }
+        catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no file (read-only, full, a file in its place) costs only the time: the clips are
+            // solved all the same, and the next start solves them again.
+        }
         return false;
     }
 

@@ -18,6 +18,11 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
     private IUnit? _unit;
     private ICombatManager? _combatManager;
 
+    // Every switch of hero lets go of some sixty skills and follows as many: one handler serves them all.
+    private Action<SkillActionState>? _report;
+
+    private Action<SkillActionState> Reporter => _report ??= Report;
+
     public void Initialize() => units.OnSpawnPlayer += Follow;
 
     private void Follow(IUnit hero)
@@ -57,25 +62,33 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
             _combatManager = null;
         }
         foreach (var state in _states)
-            state.OnSkillComplete -= Report;
+            state.OnSkillComplete -= Reporter;
         _states.Clear();
     }
 
     private void Add(IActiveSkill skill)
     {
-        if (_states.Exists(state => state.Key == skill.Key))
+        if (Followed(skill.Key) is not null)
             return;
         var state = new SkillActionState(skill);
-        state.OnSkillComplete += Report;
+        state.OnSkillComplete += Reporter;
         _states.Add(state);
     }
 
     private void Remove(IActiveSkill skill)
     {
-        if (_states.Find(state => state.Key == skill.Key) is not { } state)
+        if (Followed(skill.Key) is not { } state)
             return;
-        state.OnSkillComplete -= Report;
+        state.OnSkillComplete -= Reporter;
         _states.Remove(state);
+    }
+
+    private SkillActionState? Followed(string key)
+    {
+        foreach (var state in _states)
+            if (state.Key == key)
+                return state;
+        return null;
     }
 
     private void Report(SkillActionState state)

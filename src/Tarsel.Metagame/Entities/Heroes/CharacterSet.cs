@@ -19,6 +19,10 @@ public sealed class CharacterSet(
     public Character? FindCharacter(CharacterId characterId) =>
         FindState(AssertUtils.NotEmpty(characterId)) is { } found ? factory.Create(found) : null;
 
+    /// <summary>Whether <see cref="SelectedCharacter"/> is this hero, without making the hero: a blow asks it of the squad.</summary>
+    public bool IsSelected(CharacterId characterId) =>
+        state.SelectedCharacter == characterId && FindState(characterId) is not null;
+
     public Character FindOrCreateNotObtainedCharacter(CharacterId characterId) =>
         FindCharacter(characterId) ?? factory.CreateNotObtained(characterId);
 
@@ -82,8 +86,17 @@ public sealed class CharacterSet(
     public void SetCharacterHealthNormalized(CharacterId characterId, float value) =>
         HealthOf(characterId).HealthNormalized = value;
 
-    private CharacterState? FindState(CharacterId? characterId) =>
-        AllStates.FirstOrDefault(hero => hero.Id == characterId);
+    // Every look-up of a hero comes here, the menus' badges and lessons at every change of the cash among them.
+    private CharacterState? FindState(CharacterId? characterId)
+    {
+        foreach (var hero in state.Characters)
+            if (hero.Id == characterId)
+                return hero;
+        foreach (var hero in state.TemporaryCharacters)
+            if (hero.Id == characterId)
+                return hero;
+        return null;
+    }
 
     private CharacterHealthState HealthOf(CharacterId characterId) =>
         state.CharacterHealthSet.First(health => health.Id == characterId);

@@ -19,7 +19,7 @@ public sealed class HeroSquadMember(HeroSquadMemberState state, CharacterSet cha
 {
     public HeroSquadMemberState State => state;
     public CharacterId CharacterId => state.CharacterId;
-    public bool IsSelected => characterSet.SelectedCharacter?.Id == CharacterId;
+    public bool IsSelected => characterSet.IsSelected(CharacterId);
     public bool HasUltimate => characterSet.HasUnlockedUltimates(CharacterId);
     public ReactiveProperty<float> HealthNormalized { get; } = new(1);
     public ReactiveProperty<float> AttackPower { get; } = new();

@@ -71,6 +71,13 @@ public sealed class SquadRulesTests : IDisposable
         Assert.Equal(70, selected.AttackPower.Value);
         squad.SpendAttackPower(500);
         Assert.Equal([0f, 100f, 0f], squad.Members.Select(member => member.AttackPower.Value));
+
+        // Every blow that lands pays it, and sharing it out makes nothing.
+        squad.ReceiveAttackPower(0.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        squad.ReceiveAttackPower(0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, selected.AttackPower.Value);
     }
 
     [Fact]

@@ -55,7 +55,12 @@ public abstract partial class AbstractUnitAnimator
     public EffectPoolableElement? CreateAndPlayEffect(EffectPreset preset) =>
         _effects.RetrieveElement<EffectPoolableElement>(
             preset.Effect.ToString(),
-            element => EffectPlacement.Place(element, preset, this, Unit?.Body)
+            element =>
+            {
+                EffectPlacement.Place(element, preset, this, Unit?.Body);
+                // A figure on a stand plays on while the game is paused under the menu, and so must its effects end.
+                element.UseRealTime |= Animator.UsesUnscaledTime;
+            }
         );
 
     public Transform? CreateEffect(EffectPreset preset) =>

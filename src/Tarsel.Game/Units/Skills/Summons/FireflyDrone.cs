@@ -393,6 +393,9 @@ public sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action pla
 /// <summary>One shot from the gun at the target's middle.</summary>
 public class FireflyDroneShootState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
 {
+    private DamageObject? _hit;
+    private StunTurretShotData? _hitOf;
+
     public override void Enter()
     {
         Shoot(Model.ShotData, Model.ExtraDamage, explosion: null);
@@ -405,11 +408,12 @@ public class FireflyDroneShootState(FireflyDrone drone) : FireflyDroneAbstractSt
         if (State.Target is not { } target)
             return;
         GlobalAudioPlayer.PlaySFXAtPosition(shot.SpawnSound, State.Gun.Position);
-        var hit = new DamageObject(shot.Damage)
-        {
-            TemporaryData = { Inflictor = Model.Summoner, Priority = Model.BreakPriority },
-        };
-        hit.Data.Damage += extraDamage;
+        // The projectile keeps a copy of the hit that it is given, so one hit made for each kind of shot serves them all.
+        if (_hit is null || !ReferenceEquals(_hitOf, shot))
+            (_hit, _hitOf) = (new DamageObject(shot.Damage), shot);
+        var hit = _hit;
+        (hit.TemporaryData.Inflictor, hit.TemporaryData.Priority) = (Model.Summoner, Model.BreakPriority);
+        hit.Data.Damage = shot.Damage.Data.Damage + extraDamage;
         var aim = new TransformProjectileTarget(target.Body.Transform, Vector3.Up * (target.Body.Height / 2));
         var projectile =
             PoolsManager.Instance?.RetrieveElement<Projectile>(shot.ProjectileKey)

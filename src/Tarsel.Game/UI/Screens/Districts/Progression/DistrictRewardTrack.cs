@@ -145,31 +145,33 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
         var model = ViewModel;
         if (x > HighlightChangePos && model.CurrentHighlightIndex != FirstHighlightElementIndex)
         {
-            var shown = ShownHighlights();
-            if (shown.Count == 0)
+            if (ShownHighlights() is not var (first, last))
                 return;
-            PutOnTrack(shown[^1], LastHighlightElementIndex);
-            PutInFrame(shown[0]);
+            PutOnTrack(last, LastHighlightElementIndex);
+            PutInFrame(first);
             model.CurrentHighlightIndex = FirstHighlightElementIndex;
         }
         else if (x <= HighlightChangePos && model.CurrentHighlightIndex != LastHighlightElementIndex)
         {
-            var shown = ShownHighlights();
-            if (shown.Count == 0)
+            if (ShownHighlights() is not var (first, last))
                 return;
-            PutOnTrack(shown[0], FirstHighlightElementIndex);
-            PutInFrame(shown[^1]);
+            PutOnTrack(first, FirstHighlightElementIndex);
+            PutInFrame(last);
             model.CurrentHighlightIndex = LastHighlightElementIndex;
         }
     }
 
-    private List<Transform> ShownHighlights() =>
-        [
-            .. ViewModel
-                .Items.Where(item => item.IsHighlighted.Value && item.IsShown)
-                .Select(item => item.Transform.Value)
-                .OfType<Transform>(),
-        ];
+    /// <summary>The cards of the first and the last big reward on show, found without a list, as the track glides.</summary>
+    private (Transform First, Transform Last)? ShownHighlights()
+    {
+        Transform? first = null,
+            last = null;
+        var items = ViewModel.Items;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] is var item && item.IsHighlighted.Value && item.IsShown && item.Transform.Value is { } card)
+                (first, last) = (first ?? card, card);
+        return first is null || last is null ? null : (first, last);
+    }
 
     private void PutOnTrack(Transform card, int position)
     {
