@@ -65,7 +65,7 @@ internal sealed class TextureLibrary : IDisposable
     public static void PackAhead(IEnumerable<Texture> pictures)
     {
         foreach (var drawing in pictures.OfType<SvgTexture>().Where(drawing => drawing.IsOpaque))
-            BlocksAhead.GetOrAdd(drawing, key => Task.Run(() => Pack(key)));
+            BlocksAhead.GetOrAdd(drawing, key => Task.Run(() => Pack(key, isAhead: true)));
     }
 
     public GpuTexture this[Texture texture] =>
@@ -105,13 +105,14 @@ internal sealed class TextureLibrary : IDisposable
         return new(gl, texture.Width, texture.Height, InternalFormat.Rgba8, bitmap.GetPixelSpan());
     }
 
-    private static List<byte[]> Pack(SvgTexture texture)
+    /// <param name="isAhead">Packed in the background while the game loads, on one thread so as not to slow it.</param>
+    private static List<byte[]> Pack(SvgTexture texture, bool isAhead = false)
     {
         using var bitmap = Paint(texture);
         // The painting is ours alone, so the packing may work on it where it lies.
         var pixels = bitmap.GetPixelSpan();
         var writable = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(pixels), pixels.Length);
-        return ColorBlocks.EncodeWithHalvings(writable, texture.Width, texture.Height);
+        return ColorBlocks.EncodeWithHalvings(writable, texture.Width, texture.Height, isAlone: isAhead);
     }
 
     /// <summary>The drawing, its alpha multiplied in; touches nothing shared, so any thread may paint.</summary>

@@ -20,7 +20,8 @@ internal static class ColorBlocks
     public static int SizeOf(int width, int height) => (width + 3) / 4 * ((height + 3) / 4) * BlockBytes;
 
     /// <summary>The blocks of the picture, row by row of blocks in the order of its rows; alpha is left out.</summary>
-    public static unsafe byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <param name="isAlone">Packs on this thread only, to leave the others to what is waited for.</param>
+    public static unsafe byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height, bool isAlone = false)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
             throw new ArgumentException($"{rgba.Length} bytes are not a picture of {width} by {height} texels.");
@@ -32,6 +33,7 @@ internal static class ColorBlocks
             Parallel.For(
                 0,
                 (height + 3) / 4,
+                new ParallelOptions { MaxDegreeOfParallelism = isAlone ? 1 : -1 },
                 row =>
                 {
                     var picture = new ReadOnlySpan<byte>((byte*)first, width * height * 4);
@@ -53,16 +55,16 @@ internal static class ColorBlocks
     /// of what is drawn beside it, so that a far sign's edge does not darken where its mipmap reaches past the board.
     /// The picture itself is changed so, which spares a copy of a large one.
     /// </summary>
-    public static List<byte[]> EncodeWithHalvings(Span<byte> premultiplied, int width, int height)
+    public static List<byte[]> EncodeWithHalvings(Span<byte> premultiplied, int width, int height, bool isAlone = false)
     {
         MakeOpaque(premultiplied, width, height);
-        List<byte[]> levels = [Encode(premultiplied, width, height)];
+        List<byte[]> levels = [Encode(premultiplied, width, height, isAlone)];
         ReadOnlySpan<byte> below = premultiplied;
         while (width > 1 || height > 1)
         {
             (var lower, width, height) = GpuTexture.Halve(below, width, height);
             MakeOpaque(lower, width, height);
-            levels.Add(Encode(lower, width, height));
+            levels.Add(Encode(lower, width, height, isAlone));
             below = lower;
         }
         return levels;
