@@ -93,8 +93,12 @@ public sealed class UnitAnimatorTests : IDisposable
         )!;
         held.ReturnElement();
 
-        _model.ShowHitEffect(Vfx.Hit);
-        Assert.Same(held, Assert.Single(Showing(Vfx.Hit)));
+        // The pool has spares made at load, so the held one comes back after them.
+        for (var shown = 1; !Showing(Vfx.Hit).Contains(held); shown++)
+        {
+            Assert.True(shown <= 64, "the returned effect never came back from its pool");
+            _model.ShowHitEffect(Vfx.Hit);
+        }
         Assert.Equal(Vector3.One, held.Transform.WorldScale);
         _game.Run(1);
         Assert.Empty(Showing(Vfx.Hit));
