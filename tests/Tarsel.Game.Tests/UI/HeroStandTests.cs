@@ -43,11 +43,7 @@ public sealed class HeroStandTests
         Assert.Equal(-30, Yaw(stand.CameraRotationRoot), 1);
 
         // A skill's details take the stage's place, and the hero shows the skill on the stand in their window.
-        game.Click(Term(game, "Heroes/Tab/Skills"));
-        game.Step(2);
-        Engine.UI.Events.UiEvents.ClickOn(
-            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
-        );
+        OpenSoftSpot(game);
         game.Step(2);
         var details = Node<SkillDetailsView>();
         Assert.Equal(
@@ -75,11 +71,7 @@ public sealed class HeroStandTests
         var stand = game.Resolve<UnitStand>();
         game.Tap(Key.H);
         game.Step(4);
-        game.Click(Term(game, "Heroes/Tab/Skills"));
-        game.Step(2);
-        Engine.UI.Events.UiEvents.ClickOn(
-            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
-        );
+        OpenSoftSpot(game);
         int Showing() =>
             stand.Model!.Object.GetAllInChildren<EffectPoolableElement>().Count(effect => effect.IsActiveAndEnabled);
 
@@ -190,11 +182,7 @@ public sealed class HeroStandTests
         SetCash(game, 300);
         game.Tap(Key.H);
         game.Step(4);
-        game.Click(Term(game, "Heroes/Tab/Skills"));
-        game.Step(2);
-        Engine.UI.Events.UiEvents.ClickOn(
-            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
-        );
+        OpenSoftSpot(game);
         game.Step(10);
         var stand = game.Resolve<UnitStand>();
         var preview = Node<SkillDetailsView>().Preview;
@@ -225,6 +213,16 @@ public sealed class HeroStandTests
         );
         stand.SetCharacterVisibility(true);
         Assert.Equal((Vector3.Zero, true), (stand.CharacterRoot.LocalPosition, stand.Halo.IsActiveSelf));
+    }
+
+    // The skills tab of the open hero screen, and the details of the courier's soft spot, whose preview plays blows.
+    private static void OpenSoftSpot(TestGame game)
+    {
+        game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        Engine.UI.Events.UiEvents.ClickOn(
+            Nodes<SkillView>().Single(view => view.ViewModel.SkillId == Skills.SoftSpot.Value).Node
+        );
     }
 
     private static float Yaw(Transform turn)
