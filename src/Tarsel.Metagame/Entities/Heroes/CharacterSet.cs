@@ -23,6 +23,10 @@ public sealed class CharacterSet(
     public bool IsSelected(CharacterId characterId) =>
         state.SelectedCharacter == characterId && FindState(characterId) is not null;
 
+    /// <summary>The saved outfits of a hero the player has, owned or lent; null for any other hero.</summary>
+    public IReadOnlyList<CharacterSkinState>? FindSkins(CharacterId characterId) =>
+        FindState(AssertUtils.NotEmpty(characterId))?.SkinSet.Skins;
+
     public Character FindOrCreateNotObtainedCharacter(CharacterId characterId) =>
         FindCharacter(characterId) ?? factory.CreateNotObtained(characterId);
 

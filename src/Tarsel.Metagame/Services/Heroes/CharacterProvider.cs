@@ -12,6 +12,12 @@ public interface ICharacterProvider
     /// <summary>Owned heroes, then lent ones.</summary>
     IReadOnlyList<Character> GetObtained();
     IReadOnlyList<Character> GetAll();
+
+    /// <summary>How many outfits the hero has, read from the save: a hero not owned has his default one.</summary>
+    int CountSkins(CharacterId characterId);
+
+    /// <summary>Whether the hero has the outfit, read from the save: a hero not owned has his default one.</summary>
+    bool HasSkin(CharacterId characterId, CharacterSkinId skinId);
 }
 
 /// <inheritdoc/>
@@ -44,5 +50,18 @@ public sealed class CharacterProvider(
         // One view of the saved heroes for all of them: the tutorial asks at every change of the cash.
         var heroes = Heroes;
         return [.. characters.GetAllCharacters().Select(heroes.FindOrCreateNotObtainedCharacter)];
+    }
+
+    // The lessons ask these at every change of the cash and on every change of hero: no hero is made for them.
+    public int CountSkins(CharacterId characterId) => Heroes.FindSkins(characterId)?.Count ?? 1;
+
+    public bool HasSkin(CharacterId characterId, CharacterSkinId skinId)
+    {
+        if (Heroes.FindSkins(characterId) is not { } owned)
+            return characters.GetDefaultSkin(characterId) == skinId;
+        for (var i = 0; i < owned.Count; i++)
+            if (owned[i].Id == skinId)
+                return true;
+        return false;
     }
 }
