@@ -325,7 +325,8 @@ internal sealed class BenchVerb : IVerb
         int FullCollections,
         int Errors,
         IReadOnlyDictionary<string, double>? PassMs,
-        DrawCounts? Draws
+        DrawCounts? Draws,
+        IReadOnlyDictionary<string, double>? PickedPassMs
     );
 
     /// <summary>
@@ -420,7 +421,9 @@ internal sealed class BenchVerb : IVerb
             }
             var sorted = _simMs.Order().ToArray();
             var cpu = _simCpuMs.Order().ToArray();
-            var (passes, draws) = PassTimes();
+            var (passes, draws) = PassTimes(picked: false);
+            var (pickedPasses, _) =
+                _tiers is { } tiers && tiers.Picked != tiers.Medium ? PassTimes(picked: true) : default;
             return new(
                 Round(sorted.Average()),
                 Round(sorted[sorted.Length / 2]),
@@ -438,7 +441,8 @@ internal sealed class BenchVerb : IVerb
                 GC.CollectionCount(2) - _fullCollections,
                 errors,
                 passes,
-                draws
+                draws,
+                pickedPasses
             );
         }
 
@@ -508,12 +512,12 @@ internal sealed class BenchVerb : IVerb
             }
         }
 
-        /// <summary>Where a picture's time goes, in the Medium tier, over the last frames of the scene.</summary>
-        private (Dictionary<string, double>? Passes, DrawCounts? Draws) PassTimes()
+        /// <summary>Where a picture's time goes, in the Medium tier or the picked one, over the last frames of the scene.</summary>
+        private (Dictionary<string, double>? Passes, DrawCounts? Draws) PassTimes(bool picked)
         {
             if (_photographer is null)
                 return (null, null);
-            Stage.Current.Quality = _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
+            Stage.Current.Quality = picked ? _tiers!.Picked : _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
             var passes = _photographer
                 .TimePasses(PassFrames)
                 .ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value, 2));
@@ -521,7 +525,8 @@ internal sealed class BenchVerb : IVerb
             if (PictureFolder is { } folder)
             {
                 using var picture = _photographer.Take(followsLast: true);
-                using var file = File.Create(Path.Combine(folder.FullName, $"{Scene}.png"));
+                var name = picked ? $"{Scene}-{_tiers!.PickedName.ToLowerInvariant()}" : Scene;
+                using var file = File.Create(Path.Combine(folder.FullName, $"{name}.png"));
                 picture.Encode(file, SKEncodedImageFormat.Png, 100);
             }
             return (passes, draws);
