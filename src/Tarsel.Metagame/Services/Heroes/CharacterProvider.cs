@@ -30,6 +30,9 @@ public sealed class CharacterProvider(
     ICharacterSkinConfiguration skins
 ) : ICharacterProvider
 {
+    private IReadOnlyList<CharacterSkinState>? SavedSkins(CharacterId characterId) =>
+        CharacterSet.FindSkins(storage.Get().CharacterSet, characterId);
+
     private CharacterSet Heroes => setFactory.Create(storage.Get().CharacterSet);
 
     public Character Get(CharacterId characterId) => Heroes.FindOrCreateNotObtainedCharacter(characterId);
@@ -53,11 +56,11 @@ public sealed class CharacterProvider(
     }
 
     // The lessons ask these at every change of the cash and on every change of hero: no hero is made for them.
-    public int CountSkins(CharacterId characterId) => Heroes.FindSkins(characterId)?.Count ?? 1;
+    public int CountSkins(CharacterId characterId) => SavedSkins(characterId)?.Count ?? 1;
 
     public bool HasSkin(CharacterId characterId, CharacterSkinId skinId)
     {
-        if (Heroes.FindSkins(characterId) is not { } owned)
+        if (SavedSkins(characterId) is not { } owned)
             return characters.GetDefaultSkin(characterId) == skinId;
         for (var i = 0; i < owned.Count; i++)
             if (owned[i].Id == skinId)
