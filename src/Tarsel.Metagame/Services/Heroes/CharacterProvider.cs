@@ -34,6 +34,9 @@ public sealed class CharacterProvider(
     private static readonly Func<CharacterSet, CharacterId, Character?> FindIn = static (heroes, id) =>
         heroes.FindCharacter(id);
 
+    private IReadOnlyList<CharacterSkinState>? SavedSkins(CharacterId characterId) =>
+        CharacterSet.FindSkins(storage.Get().CharacterSet, characterId);
+
     private Func<CharacterSet> BuildHeroes => field ??= () => setFactory.Create(storage.Get().CharacterSet);
 
     private CharacterSet Heroes => looks.Set(BuildHeroes);
@@ -65,11 +68,11 @@ public sealed class CharacterProvider(
     private Character? Found(CharacterId owner) => looks.Found(owner, FindIn, BuildHeroes);
 
     // The lessons ask these at every change of the cash and on every change of hero: no hero is made for them.
-    public int CountSkins(CharacterId characterId) => Heroes.FindSkins(characterId)?.Count ?? 1;
+    public int CountSkins(CharacterId characterId) => SavedSkins(characterId)?.Count ?? 1;
 
     public bool HasSkin(CharacterId characterId, CharacterSkinId skinId)
     {
-        if (Heroes.FindSkins(characterId) is not { } owned)
+        if (SavedSkins(characterId) is not { } owned)
             return characters.GetDefaultSkin(characterId) == skinId;
         for (var i = 0; i < owned.Count; i++)
             if (owned[i].Id == skinId)

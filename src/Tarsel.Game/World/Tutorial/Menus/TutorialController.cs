@@ -45,7 +45,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private readonly IWindowModelsFactory _windowModels;
     private readonly HeroLooks _heroLooks;
     private SkillTreeViewModel[] _skillTrees = [];
-    private readonly Dictionary<string, SceneObject> _tutorialObjects = [];
+    private readonly Dictionary<TutorialTargetObjectTag, SceneObject> _tutorialObjects = [];
     private IEnumerator<Wait>? _cashWatch;
     private CinematicFadePopupModel? _fade;
     private TutorialSequence? _currentTutorialSequence;
@@ -138,10 +138,10 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     /// <summary>A second registration under a tag replaces the first.</summary>
     public void RegisterTutorialObject(TutorialTargetObjectTag tag, SceneObject target) =>
-        _tutorialObjects[tag.ToString()] = target;
+        _tutorialObjects[tag] = target;
 
     public SceneObject? GetObjectByTag(TutorialTargetObjectTag tag) =>
-        _tutorialObjects.TryGetValue(tag.ToString(), out var found) && !found.IsDestroyed ? found : null;
+        _tutorialObjects.TryGetValue(tag, out var found) && !found.IsDestroyed ? found : null;
 
     /// <summary>Looks once at the lessons: saves those done, finds the active one and its current step.</summary>
     public void Update()
