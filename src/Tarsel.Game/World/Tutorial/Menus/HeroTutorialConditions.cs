@@ -42,8 +42,13 @@ public sealed class IsGadgetEquippedCondition(GadgetId gadgetId) : TutorialCondi
 /// <summary>A game whose economy lacks a gadget, such as one without its hero, can never meet a lesson about it.</summary>
 file static class GadgetLookup
 {
-    public static bool Has(this IGameConfigProvider config, GadgetId gadgetId) =>
-        config.Get().GadgetSet.Any(gadget => gadget.Id == gadgetId);
+    public static bool Has(this IGameConfigProvider config, GadgetId gadgetId)
+    {
+        foreach (var gadget in config.Get().GadgetSet)
+            if (gadget.Id == gadgetId)
+                return true;
+        return false;
+    }
 }
 
 /// <summary>The gadget is the one selected on the hero screen's Gadgets tab.</summary>
