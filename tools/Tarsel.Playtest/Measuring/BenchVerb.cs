@@ -356,6 +356,7 @@ internal sealed class BenchVerb : IVerb
         private readonly Photographer? _photographer;
         private readonly AllocationSampler? _sampler;
         private long _startTicks;
+        private long _firstFrameTicks;
         private double _startCpuMs;
         private double _startJitMs;
         private int _startCollections;
@@ -481,6 +482,7 @@ internal sealed class BenchVerb : IVerb
                 _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw(isPicked) : null;
             if (_frames <= _warmUpFrames)
             {
+                KeepThePaceOfTheWindow();
                 _fullCollections = GC.CollectionCount(2);
                 if (_frames == _warmUpFrames && _sampler is not null)
                 {
@@ -510,6 +512,21 @@ internal sealed class BenchVerb : IVerb
                     _shares.Add((wallMs + againMs) / 2 / withoutMs);
                 }
             }
+        }
+
+        /// <summary>
+        /// Holds a warm-up frame back until its time on the wall clock, one frame each 1/60 s, as the window does. The
+        /// runtime optimises the code that runs often by the wall clock, in the background, and a headless world played
+        /// ten times faster than that would be measured before the runtime had done for it what it does for a player in
+        /// his first seconds.
+        /// </summary>
+        private void KeepThePaceOfTheWindow()
+        {
+            if (_frames == 1)
+                _firstFrameTicks = Stopwatch.GetTimestamp();
+            var due = TimeSpan.FromSeconds((_frames - 1) * GameClock.FrameLength);
+            while (Stopwatch.GetElapsedTime(_firstFrameTicks) < due)
+                Thread.Sleep(1);
         }
 
         /// <summary>Where a picture's time goes, in the Medium tier or the picked one, over the last frames of the scene.</summary>

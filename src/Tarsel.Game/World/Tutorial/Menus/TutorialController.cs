@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -42,6 +43,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private readonly IViewCharacterSelectionProvider _heroSelection;
     private readonly IViewGadgetSelectionProvider _gadgetSelection;
     private readonly IWindowModelsFactory _windowModels;
+    private readonly HeroLooks _heroLooks;
     private SkillTreeViewModel[] _skillTrees = [];
     private readonly Dictionary<TutorialTargetObjectTag, SceneObject> _tutorialObjects = [];
     private IEnumerator<Wait>? _cashWatch;
@@ -61,9 +63,11 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         IHeroesSquadService squad,
         IViewCharacterSelectionProvider heroSelection,
         IViewGadgetSelectionProvider gadgetSelection,
-        IWindowModelsFactory windowModels
+        IWindowModelsFactory windowModels,
+        HeroLooks heroLooks
     )
     {
+        _heroLooks = heroLooks;
         (_tutorials, _storage, _configs, _container) = (tutorials, storage, configs, container);
         (_navigator, _signals, _runner) = (navigator, signals, runner);
         (_upgrades, _squad, _heroSelection, _gadgetSelection) = (upgrades, squad, heroSelection, gadgetSelection);
@@ -180,6 +184,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     // Looked at whenever the cash changes, which in a fight is nearly every frame: loops, and lines only for a logged sequence.
     private TutorialSequence? FirstActive(IReadOnlyList<TutorialSequence> sequences)
     {
+        using var looks = _heroLooks.Hold();
         for (var i = 0; i < sequences.Count; i++)
             if (
                 !_tutorials.IsSequenceCompleted(sequences[i].Id)
@@ -191,6 +196,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     private TutorialStep? FindCurrentStep(TutorialSequence sequence)
     {
+        using var looks = _heroLooks.Hold();
         TutorialStep? current = null;
         for (var i = 0; i < sequence.Steps.Count; i++)
         {
@@ -217,6 +223,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     private bool AllHold(IReadOnlyList<ITutorialCondition> conditions, TutorialSequence sequence, string? line)
     {
+        // Conditions only look, so the heroes that they ask about are built once for all of them.
+        using var looks = _heroLooks.Hold();
         for (var i = 0; i < conditions.Count; i++)
         {
             var condition = conditions[i];
