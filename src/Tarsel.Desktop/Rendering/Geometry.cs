@@ -95,7 +95,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
             offset,
             (uint)copies
         );
-        var vertices = batch.Mesh is null ? batch.Count * 4 : batch.Mesh.Vertices.Length * copies;
+        var vertices = batch.Mesh is null ? batch.Count * 4 : batch.Mesh.VertexCount * copies;
         Counts = Counts with
         {
             Calls = Counts.Calls + 1,

@@ -49,9 +49,21 @@ internal sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(GL gl, Mesh mesh)
         : this(gl)
     {
-        _vertices.Fill(mesh.Vertices, BufferUsageARB.StaticDraw);
+        if (mesh.IsCompact)
+        {
+            // Unpacked into one array that every upload shares, so that a street coming into sight leaves no garbage.
+            if (_unpacked is not { } unpacked || unpacked.Length < mesh.VertexCount)
+                _unpacked = unpacked = new Vertex[mesh.VertexCount];
+            mesh.CopyVertices(unpacked);
+            _vertices.Fill<Vertex>(unpacked.AsSpan(0, mesh.VertexCount), BufferUsageARB.StaticDraw);
+        }
+        else
+            _vertices.Fill(mesh.Vertices, BufferUsageARB.StaticDraw);
         _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
     }
+
+    [ThreadStatic]
+    private static Vertex[]? _unpacked;
 
     private int QuadCapacity { get; set; }
 
