@@ -64,6 +64,9 @@ public static class CodeWarmUp
             typeof(Game.Composition.Installers.GameComposition).Assembly,
             typeof(Common.Metagame.State.GameState).Assembly,
             typeof(CodeWarmUp).Assembly,
+            // The solver's contact code is always compiled whole at its first use, which is the first thing that
+            // lands on something in a fight: twenty milliseconds in that frame.
+            typeof(Jitter2.World).Assembly,
         ];
 
     private static bool IsCompilable(MethodBase method) =>

@@ -256,12 +256,9 @@ internal sealed unsafe class SunShadows : IDisposable
         {
             ShadowQuality.Off => [],
             _ when isCloseUp => [new(8, 1024)],
-            ShadowQuality.Low =>
-            [
-                new(14, 512, KeepsStatic: true),
-                new(90, 1024, IsKept: true),
-                new(450, 1024, IsKept: true),
-            ],
+            // Only the still city: a software renderer would redraw the moving things into a square of their own in
+            // every frame and pick among three squares for every pixel. Figures keep the dark patch at their feet.
+            ShadowQuality.Low => [new(90, 1024, IsKept: true), new(450, 1024, IsKept: true)],
             ShadowQuality.Medium =>
             [
                 new(18, 1024, KeepsStatic: true),

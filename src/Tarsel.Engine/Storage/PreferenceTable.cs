@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tarsel.Engine.Storage;
 
@@ -7,6 +8,10 @@ public sealed class PreferenceTable
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, string> _values = [];
+
+    // Long values written again and again (a saved game is written at every pickup) are copied into buffers of their
+    // own, which they keep from one write to the next, and only made strings when they are read.
+    private readonly Dictionary<string, TextBuffer> _texts = [];
 
     /// <summary>Raised after a write that really changed something.</summary>
     internal event Action? Changed;
@@ -29,9 +34,37 @@ public sealed class PreferenceTable
         ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
-            if (_values.GetValueOrDefault(key) == value)
+            if (
+                _texts.TryGetValue(key, out var buffer)
+                    ? buffer.Read() == value
+                    : _values.GetValueOrDefault(key) == value
+            )
                 return;
+            _texts.Remove(key);
             _values[key] = value;
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>The same as <see cref="SetString"/> with the builder's text, without making a string of it.</summary>
+    public void SetText(string key, StringBuilder text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        lock (_gate)
+        {
+            if (_texts.TryGetValue(key, out var buffer))
+            {
+                if (!buffer.Hold(text))
+                    return;
+            }
+            else if (_values.TryGetValue(key, out var value) && text.Equals(value.AsSpan()))
+                return;
+            else
+            {
+                _values.Remove(key);
+                _texts[key] = buffer = new();
+                buffer.Hold(text);
+            }
         }
         Changed?.Invoke();
     }
@@ -46,7 +79,7 @@ public sealed class PreferenceTable
     {
         lock (_gate)
         {
-            if (!_values.Remove(key))
+            if (!(_values.Remove(key) | _texts.Remove(key)))
                 return;
         }
         Changed?.Invoke();
@@ -56,7 +89,12 @@ public sealed class PreferenceTable
     public Dictionary<string, string> ToDictionary()
     {
         lock (_gate)
-            return new(_values);
+        {
+            var copy = new Dictionary<string, string>(_values);
+            foreach (var (key, text) in _texts)
+                copy[key] = text.Read();
+            return copy;
+        }
     }
 
     internal void SetAll(Dictionary<string, string> values)
@@ -68,6 +106,28 @@ public sealed class PreferenceTable
     private string? Find(string key)
     {
         lock (_gate)
-            return _values.GetValueOrDefault(key);
+            return _texts.TryGetValue(key, out var text) ? text.Read() : _values.GetValueOrDefault(key);
+    }
+
+    private sealed class TextBuffer
+    {
+        private char[] _chars = [];
+        private int _length;
+        private string? _read;
+
+        /// <summary>Copies the text in, unless it is the same as held. Tells whether it was not.</summary>
+        public bool Hold(StringBuilder text)
+        {
+            if (text.Length == _length && text.Equals(_chars.AsSpan(0, _length)))
+                return false;
+            if (_chars.Length < text.Length)
+                _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+            text.CopyTo(0, _chars.AsSpan(), text.Length);
+            (_length, _read) = (text.Length, null);
+            return true;
+        }
+
+        /// <summary>The text as a string, made once for each text held.</summary>
+        public string Read() => _read ??= new(_chars, 0, _length);
     }
 }

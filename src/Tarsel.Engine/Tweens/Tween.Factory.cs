@@ -26,6 +26,10 @@ public abstract partial class Tween
     public static ValueTween<Color> To(Func<Color> get, Action<Color> set, Color end, float seconds) =>
         new(get, set, end, seconds, Color.LerpUnclamped, (a, b) => Color.From(a.Vector + b.Vector));
 
+    /// <summary>Eases towards an end that moves: see <see cref="ChaseTween.Retarget"/>.</summary>
+    public static ChaseTween Chase(Func<Vector3> get, Action<Vector3> set, Vector3 end, float seconds) =>
+        new(get, set, end, seconds);
+
     /// <summary>Hands <paramref name="set"/> the values between two that are known in advance.</summary>
     public static ValueTween<float> Between(float start, float end, float seconds, Action<float> set) =>
         To(() => start, set, end, seconds);

@@ -70,7 +70,7 @@ public abstract partial class Tween
         End();
     }
 
-    internal void Advance(float seconds)
+    internal virtual void Advance(float seconds)
     {
         _clock += seconds;
         if (!HasLostTarget)
@@ -80,7 +80,7 @@ public abstract partial class Tween
     }
 
     /// <summary>Shows the moment <paramref name="time"/> seconds after the start of the delay, coming from either side.</summary>
-    internal void Seek(double time)
+    internal virtual void Seek(double time)
     {
         var played = time < Delay ? NotReached : Math.Min(time - Delay, PlayTime);
         if (!IsActive || played == _played)

@@ -61,12 +61,10 @@ public sealed class PictureTests : IDisposable
         Assert.True(Seen(shade).Red > Seen(sun).Red + 40);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_moving_thing_shadows_where_it_is_now_over_the_static_shadows_kept_from_before(int quality)
+    [Fact]
+    public void A_moving_thing_shadows_where_it_is_now_over_the_static_shadows_kept_from_before()
     {
-        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2)));
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2)));
         var mover = Place(
             new(0, 3, -2),
             new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build() }
@@ -89,6 +87,18 @@ public sealed class PictureTests : IDisposable
         lit = SeenAfter(sunlit).Red;
         Assert.True(SeenAfter(keptShade).Red < lit - 40);
         Assert.True(SeenAfter(newShade).Red < lit - 40);
+    }
+
+    [Fact]
+    public void At_low_only_the_still_city_casts_sun_shadows()
+    {
+        StandInLowSun(0, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2)));
+        Place(new(0, 3, -2), new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build() });
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+
+        var lit = Seen(new(-3, 0, 2)).Red;
+        Assert.True(Seen(new(3, 0, 2)).Red < lit - 40);
+        Assert.InRange(Seen(new(3, 0, -2)).Red, lit - 10, 255);
     }
 
     [Theory]

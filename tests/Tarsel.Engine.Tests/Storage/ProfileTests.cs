@@ -28,6 +28,38 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void A_text_written_again_and_again_is_copied_into_its_buffer_and_reads_and_stores_as_a_string_would()
+    {
+        var text = new System.Text.StringBuilder();
+        using (var profile = Profile.Open(_folder))
+        {
+            profile.Enciphered.SetString("Save", "loaded");
+            profile.Enciphered.SetText("Save", text.Append('a', 3000));
+            text.Clear().Append('b', 2999);
+            profile.Enciphered.SetText("Save", text);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            text.Clear().Append('c', 3000);
+            profile.Enciphered.SetText("Save", text);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            Assert.Equal(new string('c', 3000), profile.Enciphered.GetString("Save"));
+            profile.Enciphered.SetString("Other", "kept");
+            profile.Enciphered.SetText("Other", text.Clear().Append("kept"));
+            profile.Enciphered.SetText("Gone", text);
+            profile.Enciphered.Delete("Gone");
+        }
+
+        using var second = Profile.Open(_folder);
+        Assert.Equal(new string('c', 3000), second.Enciphered.GetString("Save"));
+        Assert.Equal("kept", second.Enciphered.GetString("Other"));
+        Assert.False(second.Enciphered.HasKey("Gone"));
+        second.Enciphered.SetText("Save", text.Clear().Append("short"));
+        second.Enciphered.SetString("Save", "plain again");
+        Assert.Equal("plain again", second.Enciphered.ToDictionary()["Save"]);
+    }
+
+    [Fact]
     public void Changes_reach_the_disk_unasked()
     {
         using var profile = Profile.Open(_folder);

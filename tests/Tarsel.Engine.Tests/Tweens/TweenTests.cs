@@ -137,3 +137,59 @@ public class TweenTests
 
     private Action Tell(string what) => () => _story.Add($"{what} {_value:0}");
 }
+
+public class ChaseTweenTests
+{
+    // Time scales of the frames: normal play, a pause, a long frame, one longer than the chase.
+    [Theory]
+    [InlineData(new[] { 1f, 1, 1, 1, 1, 1, 1, 1, 1, 1 }, true)]
+    [InlineData(new[] { 1f, 0, 0, 1, 3, 0, 1, 0.5f, 1, 1 }, true)]
+    [InlineData(new[] { 1f, 1, 80, 1, 1, 0, 1, 1, 1 }, false)]
+    public void A_chase_moves_its_point_exactly_as_a_new_tween_a_frame_would(float[] scales, bool completeAtEnd)
+    {
+        using var world = new GameWorld();
+        var stacked = new SceneObject("Stacked").Transform;
+        var chased = new SceneObject("Chased").Transform;
+        stacked.Position = chased.Position = new(1, 2, 3);
+        ChaseTween? chase = null;
+
+        for (var frame = 0; frame < scales.Length; frame++)
+        {
+            Time.Scale = scales[frame];
+            var end = new Vector3(10 + frame * 0.7f, 1 - frame * 0.3f, 5 + frame * frame * 0.1f);
+            Tween.To(() => stacked.Position, p => stacked.Position = p, end, 1).WithTarget(stacked);
+            if (chase is { IsActive: true })
+                chase.Retarget(end);
+            else
+                chase = Tween.Chase(() => chased.Position, p => chased.Position = p, end, 1).WithTarget(chased);
+            world.Step(1);
+            Assert.Equal(stacked.Position, chased.Position);
+        }
+
+        Tween.KillAll(stacked, completeAtEnd);
+        Tween.KillAll(chased, completeAtEnd);
+        Assert.Equal(stacked.Position, chased.Position);
+        Assert.False(chase!.IsActive);
+    }
+
+    [Fact]
+    public void A_chase_makes_no_garbage_for_its_frames_and_leaves_when_it_has_played_out()
+    {
+        using var world = new GameWorld();
+        var point = new SceneObject("Point").Transform;
+        var chase = Tween.Chase(() => point.Position, p => point.Position = p, new(5, 0, 0), 1).WithTarget(point);
+        world.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            chase.Retarget(new(5, frame * 0.1f, 0));
+            world.Step(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        world.Step(61);
+        Assert.False(chase.IsActive);
+        Assert.Equal(new Vector3(5, 2.9f, 0), point.Position, (a, b) => Vector3.Distance(a, b) < 1e-4f);
+    }
+}

@@ -168,6 +168,15 @@ public sealed class SavingTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         var text = serializer.Serialize(game.State);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, text.Length * 2, text.Length * 4);
+
+        // A save writes its text into the one of the save before: it never makes a string of it.
+        var storage = game.Resolve<GameStateStorage>();
+        storage.Save(game.State);
+        game.State.Player.Nickname = "Saved again";
+        before = GC.GetAllocatedBytesForCurrentThread();
+        storage.Save(game.State);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, text.Length * 2);
+        Assert.Equal(serializer.Serialize(game.State), Preferences.Enciphered.GetString(storage.GameStateKey));
     }
 
     [Theory]

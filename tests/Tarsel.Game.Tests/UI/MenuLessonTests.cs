@@ -3,9 +3,11 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
@@ -18,6 +20,7 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Game.Tests.UI;
@@ -223,6 +226,33 @@ public sealed class MenuLessonTests
         var courier = play.Game.Resolve<ICharacterProvider>().Get(SkeenerSheet.Id);
         Assert.Equal(Express, courier.CurrentSkin.Id);
         play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
+    }
+
+    [Fact]
+    public void The_outfit_lessons_follow_an_opened_and_a_taken_outfit_from_the_save_without_making_heroes()
+    {
+        using var play = new CampaignPlay(level: 3);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        var container = play.Game.Resolve<Container>();
+        ITutorialCondition[] outfits =
+        [
+            new CanObtainCharacterSkinGoalCondition(SkeenerSheet.Id),
+            new CanObtainCharacterSkinRewardCondition(SkeenerSheet.Id),
+            new HasNonDefaultSkinCondition(),
+        ];
+        bool[] Read() => [.. outfits.Select(condition => condition.Check(container, log: false))];
+
+        Assert.Equal([false, false, false], Read());
+        play.Game.Resolve<IGameMetricWriter>().WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(Express));
+        Assert.Equal([false, true, false], Read());
+        // Asked at every change of the cash and of hero: made of the save's outfits, not of seven heroes built anew.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var condition in outfits)
+            condition.Check(container, log: false);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2_500);
+
+        play.Game.Resolve<ICharacterSkinService>().ObtainSkin(Express);
+        Assert.Equal([false, false, true], Read());
     }
 
     [Fact]

@@ -43,6 +43,14 @@ public sealed class ConfigurationTests
     public void Lookups_skip_hidden_entries_refuse_doubles_and_say_what_is_missing()
     {
         var hero = Config.CharacterSet[0];
+        var skill = Config.CharacterSkillSet[0].Id;
+        Config.GetCharacterConfig(hero.Id);
+        // The menus look these up at every change of the cash.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Config.GetCharacterConfig(hero.Id);
+        Config.TryGetCharacterSkillConfig(skill);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
         Config.CharacterSet.Add(hero);
         Assert.Throws<InvalidOperationException>(() => Config.GetCharacterConfig(hero.Id));
 

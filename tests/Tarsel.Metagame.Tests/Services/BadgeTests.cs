@@ -1,4 +1,6 @@
 using Tarsel.Common.Metagame.Services.Badges;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
 
@@ -35,5 +37,36 @@ public sealed class BadgeTests
                     "Ada_skins",
                 }.Select(key => game.Get<IVisualNotificationsService>().GetAmount(key).CurrentValue),
             ];
+    }
+
+    [Fact]
+    public void Held_looks_hand_out_the_heroes_of_one_build_and_a_release_reads_the_save_again()
+    {
+        var game = new SmallGame();
+        var heroes = game.Get<ICharacterProvider>();
+        var others = game.Get<ICharacterSkillService>();
+        Assert.NotSame(heroes.Get(Ada), heroes.Get(Ada));
+
+        using (game.Get<HeroLooks>().Hold())
+        {
+            var ada = heroes.Get(Ada);
+            Assert.Same(ada, heroes.Get(Ada));
+            Assert.Same(heroes.Find(Root), heroes.Find(Root));
+            Assert.Null(heroes.Find(BoKick));
+            Assert.Same(heroes.GetObtained(), heroes.GetObtained());
+            Assert.Equal(0, heroes.Get(Bo).Level);
+            Assert.Equal(others.GetUnlockedSkills(Ada).Count, others.GetUnlockedSkills(Ada).Count);
+            Assert.Equal([Ada, Bo, Cy], heroes.GetAll().Select(hero => hero.Id));
+
+            // Asked again, nothing is built.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = (heroes.Get(Ada), heroes.Get(Bo), heroes.GetObtained(), heroes.GetAll());
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        game.Grant(new CharacterContent(Bo, 2));
+        Assert.Equal(2, heroes.Get(Bo).Level);
+        Assert.Equal([Ada, Bo], heroes.GetObtained().Select(hero => hero.Id));
+        Assert.NotSame(heroes.Get(Ada), heroes.Get(Ada));
     }
 }

@@ -325,7 +325,8 @@ internal sealed class BenchVerb : IVerb
         int FullCollections,
         int Errors,
         IReadOnlyDictionary<string, double>? PassMs,
-        DrawCounts? Draws
+        DrawCounts? Draws,
+        IReadOnlyDictionary<string, double>? PickedPassMs
     );
 
     /// <summary>
@@ -355,6 +356,7 @@ internal sealed class BenchVerb : IVerb
         private readonly Photographer? _photographer;
         private readonly AllocationSampler? _sampler;
         private long _startTicks;
+        private long _firstFrameTicks;
         private double _startCpuMs;
         private double _startJitMs;
         private int _startCollections;
@@ -420,7 +422,9 @@ internal sealed class BenchVerb : IVerb
             }
             var sorted = _simMs.Order().ToArray();
             var cpu = _simCpuMs.Order().ToArray();
-            var (passes, draws) = PassTimes();
+            var (passes, draws) = PassTimes(picked: false);
+            var (pickedPasses, _) =
+                _tiers is { } tiers && tiers.Picked != tiers.Medium ? PassTimes(picked: true) : default;
             return new(
                 Round(sorted.Average()),
                 Round(sorted[sorted.Length / 2]),
@@ -438,7 +442,8 @@ internal sealed class BenchVerb : IVerb
                 GC.CollectionCount(2) - _fullCollections,
                 errors,
                 passes,
-                draws
+                draws,
+                pickedPasses
             );
         }
 
@@ -477,6 +482,7 @@ internal sealed class BenchVerb : IVerb
                 _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw(isPicked) : null;
             if (_frames <= _warmUpFrames)
             {
+                KeepThePaceOfTheWindow();
                 _fullCollections = GC.CollectionCount(2);
                 if (_frames == _warmUpFrames && _sampler is not null)
                 {
@@ -508,12 +514,27 @@ internal sealed class BenchVerb : IVerb
             }
         }
 
-        /// <summary>Where a picture's time goes, in the Medium tier, over the last frames of the scene.</summary>
-        private (Dictionary<string, double>? Passes, DrawCounts? Draws) PassTimes()
+        /// <summary>
+        /// Holds a warm-up frame back until its time on the wall clock, one frame each 1/60 s, as the window does. The
+        /// runtime optimises the code that runs often by the wall clock, in the background, and a headless world played
+        /// ten times faster than that would be measured before the runtime had done for it what it does for a player in
+        /// his first seconds.
+        /// </summary>
+        private void KeepThePaceOfTheWindow()
+        {
+            if (_frames == 1)
+                _firstFrameTicks = Stopwatch.GetTimestamp();
+            var due = TimeSpan.FromSeconds((_frames - 1) * GameClock.FrameLength);
+            while (Stopwatch.GetElapsedTime(_firstFrameTicks) < due)
+                Thread.Sleep(1);
+        }
+
+        /// <summary>Where a picture's time goes, in the Medium tier or the picked one, over the last frames of the scene.</summary>
+        private (Dictionary<string, double>? Passes, DrawCounts? Draws) PassTimes(bool picked)
         {
             if (_photographer is null)
                 return (null, null);
-            Stage.Current.Quality = _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
+            Stage.Current.Quality = picked ? _tiers!.Picked : _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
             var passes = _photographer
                 .TimePasses(PassFrames)
                 .ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value, 2));
@@ -521,7 +542,8 @@ internal sealed class BenchVerb : IVerb
             if (PictureFolder is { } folder)
             {
                 using var picture = _photographer.Take(followsLast: true);
-                using var file = File.Create(Path.Combine(folder.FullName, $"{Scene}.png"));
+                var name = picked ? $"{Scene}-{_tiers!.PickedName.ToLowerInvariant()}" : Scene;
+                using var file = File.Create(Path.Combine(folder.FullName, $"{name}.png"));
                 picture.Encode(file, SKEncodedImageFormat.Png, 100);
             }
             return (passes, draws);

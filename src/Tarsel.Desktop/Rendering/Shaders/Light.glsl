@@ -27,6 +27,15 @@ float shadowIn(vec4 cascade, float layer, vec3 inSunView, vec3 normalInSunView) 
 }
 
 // 1 in the sun, 0 in shadow.
+#if SHADOWS == 1
+// Two kept squares of the still city, the nearer one first.
+float sunlight(vec3 position, vec3 normal) {
+    vec3 p = mat3(uSunView) * position, n = mat3(uSunView) * normal;
+    bool isNear = edgeOf(uCascades[0], p) < 0.98;
+    float lit = shadowIn(isNear ? uCascades[0] : uCascades[1], isNear ? 0.0 : 1.0, p, n);
+    return max(lit, smoothstep(0.8, 0.98, edgeOf(uCascades[1], p)));
+}
+#else
 float sunlight(vec3 position, vec3 normal) {
     vec3 p = mat3(uSunView) * position, n = mat3(uSunView) * normal;
     bool isNear = edgeOf(uCascades[0], p) < 0.98, isMiddle = edgeOf(uCascades[1], p) < 0.98;
@@ -40,6 +49,7 @@ float sunlight(vec3 position, vec3 normal) {
 #endif
     return max(lit, beyond);
 }
+#endif
 #else
 float sunlight(vec3 position, vec3 normal) { return 1.0; }
 #endif

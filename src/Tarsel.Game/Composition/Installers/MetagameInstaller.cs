@@ -153,6 +153,7 @@ public static class MetagameInstaller
 
     private static void BindHeroes(Container container)
     {
+        container.Bind<HeroLooks>();
         container.Bind<ICharacterProvider, CharacterProvider>().PerRequest();
         container.Bind<IGadgetProvider, GadgetProvider>().PerRequest();
         container.Bind<ICharacterService, CharacterService>().PerRequest();

@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using System.Text;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils;
@@ -10,9 +11,22 @@ namespace Tarsel.Game.Composition.Saving;
 public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdProvider deviceIdProvider)
     : IGameStateStorage
 {
+    // The text of the last save, kept to write the next one into.
+    private readonly StringBuilder _text = new();
+    private readonly Lock _saving = new();
     private GameState? _gameState;
+    private (string DeviceId, string Key) _key = ("", "");
 
-    public string GameStateKey => "GameState_" + deviceIdProvider.Get();
+    public string GameStateKey
+    {
+        get
+        {
+            var deviceId = deviceIdProvider.Get();
+            if (deviceId != _key.DeviceId)
+                _key = (deviceId, "GameState_" + deviceId);
+            return _key.Key;
+        }
+    }
 
     public bool IsStateExists() => (_gameState ??= Load()) is not null;
 
@@ -23,7 +37,11 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
     public void Save(GameState gameState)
     {
         _gameState = AssertUtils.NotNull(gameState);
-        Preferences.Enciphered.SetString(GameStateKey, dataSerializer.Serialize(gameState));
+        lock (_saving)
+        {
+            dataSerializer.Serialize(gameState, _text);
+            Preferences.Enciphered.SetText(GameStateKey, _text);
+        }
     }
 
     private GameState? Load()

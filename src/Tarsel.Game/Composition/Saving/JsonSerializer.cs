@@ -12,6 +12,9 @@ public interface IDataSerializer
     T Deserialize<T>(string serializedData);
 
     string Serialize(object obj);
+
+    /// <summary>Writes the same text as <see cref="Serialize(object)"/> into <paramref name="text"/>, in place of what it held.</summary>
+    void Serialize(object obj, StringBuilder text);
 }
 
 /// <inheritdoc/>
@@ -43,19 +46,25 @@ public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : 
 
     public string Serialize(object obj)
     {
+        lock (_gate)
+        {
+            Serialize(obj, _text);
+            return _text.ToString();
+        }
+    }
+
+    public void Serialize(object obj, StringBuilder text)
+    {
         try
         {
             lock (_gate)
             {
-                _text.Clear();
-                using (
-                    var json = new JsonTextWriter(new StringWriter(_text, CultureInfo.InvariantCulture))
-                    {
-                        Formatting = _writer.Formatting,
-                    }
-                )
-                    _writer.Serialize(json, obj);
-                return _text.ToString();
+                text.Clear();
+                using var json = new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture))
+                {
+                    Formatting = _writer.Formatting,
+                };
+                _writer.Serialize(json, obj);
             }
         }
         catch (JsonException error)

@@ -36,8 +36,6 @@ public sealed class ServicesInitializeState(
         if (configVersion.IsRemoteVersion)
             DevLogs.Log($"TestGroup: {version}");
         Analytics.ControlGroup();
-
-        await LoadingProgress.Settled();
         StateMachine.Enter<GameInitializeState>();
     }
 }

@@ -57,34 +57,51 @@ public sealed class GameConfig
     public LootBoxSetConfig LootBoxConfig { get; set; } = new();
     public HeroBoxSetConfig HeroBoxSet { get; set; } = new();
 
+    // The menus' badges and lessons look heroes, skills and outfits up at every change of the cash: a loop and a
+    // lambda without captures, where a query would make its closure and enumerator each time.
+    private static T? OnlyOne<T, TKey>(List<T> entries, TKey key, Func<T, TKey, bool> matches)
+        where T : class
+    {
+        T? found = null;
+        foreach (var entry in entries)
+        {
+            if (!matches(entry, key))
+                continue;
+            if (found is not null)
+                throw new InvalidOperationException("Sequence contains more than one matching element");
+            found = entry;
+        }
+        return found;
+    }
+
     public CharacterConfig GetCharacterConfig(CharacterId characterId) =>
-        CharacterSet.SingleOrDefault(entry => !entry.IsHidden && entry.Id == characterId)
+        OnlyOne(CharacterSet, characterId, static (entry, id) => !entry.IsHidden && entry.Id == id)
         ?? throw ConfigurationException.Missing<CharacterConfig>($"with id {characterId}");
 
     public GadgetConfig GetGadgetConfig(GadgetId gadgetId) =>
-        GadgetSet.SingleOrDefault(entry => entry.Id == gadgetId)
+        OnlyOne(GadgetSet, gadgetId, static (entry, id) => entry.Id == id)
         ?? throw ConfigurationException.Missing<GadgetConfig>($"with id {gadgetId}");
 
     public CharacterSkillConfig? TryGetCharacterSkillConfig(SkillId skillId) =>
-        CharacterSkillSet.SingleOrDefault(entry => !entry.IsHidden && entry.Id == skillId);
+        OnlyOne(CharacterSkillSet, skillId, static (entry, id) => !entry.IsHidden && entry.Id == id);
 
     public CharacterSkillConfig GetCharacterSkillConfig(SkillId skillId) =>
         TryGetCharacterSkillConfig(skillId)
         ?? throw ConfigurationException.Missing<CharacterSkillConfig>($"with id {skillId}");
 
     public GadgetSkillConfig? TryGetGadgetSkillConfig(SkillId skillId) =>
-        GadgetSkillSet.SingleOrDefault(entry => !entry.IsHidden && entry.Id == skillId);
+        OnlyOne(GadgetSkillSet, skillId, static (entry, id) => !entry.IsHidden && entry.Id == id);
 
     public GadgetSkillConfig GetGadgetSkillConfig(SkillId skillId) =>
         TryGetGadgetSkillConfig(skillId)
         ?? throw ConfigurationException.Missing<GadgetSkillConfig>($"with id {skillId}");
 
     public CharacterSkinConfig GetCharacterSkinConfig(CharacterSkinId characterSkinId) =>
-        CharacterSkinSet.SingleOrDefault(entry => entry.Id == characterSkinId)
+        OnlyOne(CharacterSkinSet, characterSkinId, static (entry, id) => entry.Id == id)
         ?? throw ConfigurationException.Missing<CharacterSkinConfig>($"for character skin {characterSkinId}");
 
     public ICharacterSkinUnlockerConfig GetCharacterSkinUnlockerConfig(CharacterSkinId characterSkinId) =>
-        CharacterSkinUnlockerSet.Items.SingleOrDefault(entry => entry.CharacterSkinId == characterSkinId)
+        OnlyOne(CharacterSkinUnlockerSet.Items, characterSkinId, static (entry, id) => entry.CharacterSkinId == id)
         ?? throw ConfigurationException.Missing<CharacterSkinUnlockerConfig>($"for character skin {characterSkinId}");
 
     public PromoCharacterConfig GetPromoCharacterConfig(int campaignLevel) =>
@@ -132,11 +149,11 @@ public sealed class GameConfig
         ?? throw ConfigurationException.Missing<ShopCategoryConfig>($"for categoryName {categoryName}");
 
     public DistrictConfig GetDistrictConfig(DistrictId districtId) =>
-        DistrictSet.SingleOrDefault(entry => entry.Id == districtId)
+        OnlyOne(DistrictSet, districtId, static (entry, id) => entry.Id == id)
         ?? throw ConfigurationException.Missing<DistrictConfig>($"with id {districtId}");
 
     public DistrictProgressionConfig GetDistrictProgressionConfig(DistrictId districtId) =>
-        DistrictProgressionSet.SingleOrDefault(entry => entry.DistrictId == districtId)
+        OnlyOne(DistrictProgressionSet, districtId, static (entry, id) => entry.DistrictId == id)
         ?? throw ConfigurationException.Missing<DistrictProgressionConfig>($"for district {districtId}");
 
     public FeatureUnlockConfig GetFeatureUnlockConfig(FeatureName featureName) =>

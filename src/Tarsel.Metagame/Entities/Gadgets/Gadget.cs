@@ -12,4 +12,6 @@ public sealed class Gadget(GadgetState state, ISkillFactory skillFactory, IGadge
     public Skill? FirstDefaultSkill => DefaultSkills is [var first, ..] ? FindSkill(first) : null;
 
     protected override IEnumerable<SkillState> AllSkillStates => State.Skills;
+
+    protected override SkillState? FindSkillState(SkillId skillId) => FindIn(State.Skills, skillId);
 }

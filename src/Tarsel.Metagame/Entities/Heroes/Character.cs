@@ -30,6 +30,9 @@ public sealed class Character(
 
     protected override IEnumerable<SkillState> AllSkillStates => State.Skills.Concat(State.TemporarySkills);
 
+    protected override SkillState? FindSkillState(SkillId skillId) =>
+        FindIn(State.Skills, skillId) ?? FindIn(State.TemporarySkills, skillId);
+
     public IReadOnlyList<Stat> GetStats(int level) => configuration.GetStats(Id, Math.Min(level, MaxLevel));
 
     public IReadOnlyList<CharacterSkin> GetNotObtainedSkins() =>

@@ -23,6 +23,10 @@ public sealed class CharacterSet(
     public bool IsSelected(CharacterId characterId) =>
         state.SelectedCharacter == characterId && FindState(characterId) is not null;
 
+    /// <summary>The saved outfits of a hero the player has, owned or lent; null for any other hero.</summary>
+    public static IReadOnlyList<CharacterSkinState>? FindSkins(CharacterSetState state, CharacterId characterId) =>
+        FindState(state, AssertUtils.NotEmpty(characterId))?.SkinSet.Skins;
+
     public Character FindOrCreateNotObtainedCharacter(CharacterId characterId) =>
         FindCharacter(characterId) ?? factory.CreateNotObtained(characterId);
 
@@ -87,7 +91,9 @@ public sealed class CharacterSet(
         HealthOf(characterId).HealthNormalized = value;
 
     // Every look-up of a hero comes here, the menus' badges and lessons at every change of the cash among them.
-    private CharacterState? FindState(CharacterId? characterId)
+    private CharacterState? FindState(CharacterId? characterId) => FindState(state, characterId);
+
+    private static CharacterState? FindState(CharacterSetState state, CharacterId? characterId)
     {
         foreach (var hero in state.Characters)
             if (hero.Id == characterId)

@@ -17,9 +17,7 @@ public abstract class SkillOwner(SkillOwnerState state, ISkillFactory skillFacto
     public Skill? FindSkill(SkillId skillId)
     {
         AssertUtils.NotEmpty(skillId);
-        return AllSkillStates.FirstOrDefault(skill => skill.Id == skillId) is { } found
-            ? SkillFactory.Create(found)
-            : null;
+        return FindSkillState(skillId) is { } found ? SkillFactory.Create(found) : null;
     }
 
     public Skill FindOrCreateNotObtainedSkill(SkillId skillId) =>
@@ -33,6 +31,17 @@ public abstract class SkillOwner(SkillOwnerState state, ISkillFactory skillFacto
             state.Skills.Add(skill.State);
         skill.RaiseTo(level);
         return skill;
+    }
+
+    /// <summary>The first of <see cref="AllSkillStates"/> with the id: asked by the menus' lessons at every change of the cash.</summary>
+    protected abstract SkillState? FindSkillState(SkillId skillId);
+
+    protected static SkillState? FindIn(List<SkillState> states, SkillId skillId)
+    {
+        foreach (var state in states)
+            if (state.Id == skillId)
+                return state;
+        return null;
     }
 
     /// <summary>For an owner that leaves the save: its skills must not read as obtained if it comes back.</summary>

@@ -20,6 +20,26 @@ public sealed class CharacterSkinUnlockerSet(
             .Select(Build)
             .FirstOrDefault();
 
+    /// <summary>
+    /// Whether an unlocker of this kind can unlock one of these skins now. Only the unlockers of those skins are made:
+    /// the lessons ask at every change of the cash.
+    /// </summary>
+    public bool CanUnlockAny<TUnlocker>(IReadOnlyList<CharacterSkinId> skins)
+        where TUnlocker : ICharacterSkinUnlocker
+    {
+        var configs = configuration.GetAllSkinUnlockers();
+        for (var i = 0; i < configs.Count; i++)
+        {
+            var id = configs[i].CharacterSkinId;
+            var isAsked = false;
+            for (var j = 0; j < skins.Count && !isAsked; j++)
+                isAsked = skins[j] == id;
+            if (isAsked && Build(configs[i]) is TUnlocker unlocker && unlocker.CanUnlock())
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Offers the metric to every unlocker, and tells whether any counted it.</summary>
     public bool ConsumeMetric(IGameMetric metric)
     {

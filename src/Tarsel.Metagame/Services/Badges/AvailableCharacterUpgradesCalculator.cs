@@ -10,7 +10,8 @@ public sealed class AvailableCharacterUpgradesCalculator(
     IGadgetSkillService gadgetSkills,
     ICharacterSkinService skins,
     IVisualNotificationsService badges,
-    ISignalObservable signals
+    ISignalObservable signals,
+    HeroLooks heroLooks
 ) : INeedInitialize, IDisposable
 {
     private readonly List<Action> _unsubscriptions = [];
@@ -40,6 +41,8 @@ public sealed class AvailableCharacterUpgradesCalculator(
 
     private void RecalculateAvailableUpgrades()
     {
+        // Weighed at every change of the cash, as at each pickup of a fight: the heroes are built once for all of it.
+        using var looks = heroLooks.Hold();
         Publish(
             VisualNotificationsList.AvailableCharacterSkillsUpgrades,
             VisualNotificationsList.SkillsOf,

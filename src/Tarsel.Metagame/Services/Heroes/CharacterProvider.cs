@@ -12,6 +12,12 @@ public interface ICharacterProvider
     /// <summary>Owned heroes, then lent ones.</summary>
     IReadOnlyList<Character> GetObtained();
     IReadOnlyList<Character> GetAll();
+
+    /// <summary>How many outfits the hero has, read from the save: a hero not owned has his default one.</summary>
+    int CountSkins(CharacterId characterId);
+
+    /// <summary>Whether the hero has the outfit, read from the save: a hero not owned has his default one.</summary>
+    bool HasSkin(CharacterId characterId, CharacterSkinId skinId);
 }
 
 /// <inheritdoc/>
@@ -21,28 +27,56 @@ public sealed class CharacterProvider(
     ICharacterConfiguration characters,
     IGadgetConfiguration gadgets,
     ICharacterSkillConfiguration skills,
-    ICharacterSkinConfiguration skins
+    ICharacterSkinConfiguration skins,
+    HeroLooks looks
 ) : ICharacterProvider
 {
-    private CharacterSet Heroes => setFactory.Create(storage.Get().CharacterSet);
+    private static readonly Func<CharacterSet, CharacterId, Character?> FindIn = static (heroes, id) =>
+        heroes.FindCharacter(id);
 
-    public Character Get(CharacterId characterId) => Heroes.FindOrCreateNotObtainedCharacter(characterId);
+    private IReadOnlyList<CharacterSkinState>? SavedSkins(CharacterId characterId) =>
+        CharacterSet.FindSkins(storage.Get().CharacterSet, characterId);
 
-    public Character? Find(GadgetId gadgetId) =>
-        Heroes.FindCharacter(gadgets.GetCharacter(AssertUtils.NotEmpty(gadgetId)));
+    private Func<CharacterSet> BuildHeroes => field ??= () => setFactory.Create(storage.Get().CharacterSet);
+
+    private CharacterSet Heroes => looks.Set(BuildHeroes);
+
+    public Character Get(CharacterId characterId) => looks.Made(characterId, BuildHeroes);
+
+    public Character? Find(GadgetId gadgetId) => Found(gadgets.GetCharacter(AssertUtils.NotEmpty(gadgetId)));
 
     public Character? Find(SkillId skillId) =>
-        skills.TryGetCharacter(AssertUtils.NotEmpty(skillId), out var owner) ? Heroes.FindCharacter(owner) : null;
+        skills.TryGetCharacter(AssertUtils.NotEmpty(skillId), out var owner) ? Found(owner) : null;
 
     public Character? Find(CharacterSkinId characterSkinId) =>
-        Heroes.FindCharacter(skins.GetCharacter(AssertUtils.NotEmpty(characterSkinId)));
+        Found(skins.GetCharacter(AssertUtils.NotEmpty(characterSkinId)));
 
-    public IReadOnlyList<Character> GetObtained() => Heroes.Characters;
+    public IReadOnlyList<Character> GetObtained() => looks.Obtained(ListObtained);
 
-    public IReadOnlyList<Character> GetAll()
+    public IReadOnlyList<Character> GetAll() => looks.All(ListAll);
+
+    private Func<IReadOnlyList<Character>> ListObtained => field ??= () => Heroes.Characters;
+
+    private Func<IReadOnlyList<Character>> ListAll =>
+        field ??= () =>
+        {
+            // One view of the saved heroes for all of them: the tutorial asks at every change of the cash.
+            var heroes = Heroes;
+            return [.. characters.GetAllCharacters().Select(heroes.FindOrCreateNotObtainedCharacter)];
+        };
+
+    private Character? Found(CharacterId owner) => looks.Found(owner, FindIn, BuildHeroes);
+
+    // The lessons ask these at every change of the cash and on every change of hero: no hero is made for them.
+    public int CountSkins(CharacterId characterId) => SavedSkins(characterId)?.Count ?? 1;
+
+    public bool HasSkin(CharacterId characterId, CharacterSkinId skinId)
     {
-        // One view of the saved heroes for all of them: the tutorial asks at every change of the cash.
-        var heroes = Heroes;
-        return [.. characters.GetAllCharacters().Select(heroes.FindOrCreateNotObtainedCharacter)];
+        if (SavedSkins(characterId) is not { } owned)
+            return characters.GetDefaultSkin(characterId) == skinId;
+        for (var i = 0; i < owned.Count; i++)
+            if (owned[i].Id == skinId)
+                return true;
+        return false;
     }
 }

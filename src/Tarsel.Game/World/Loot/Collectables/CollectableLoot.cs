@@ -32,7 +32,7 @@ public sealed class CollectableLoot : Throwable, ITweenable
 
     public Transform Root => Transform;
 
-    // The flight starts a tween towards the toucher every frame: one reader and one writer of the position serve them all.
+    // One reader and one writer of the position serve every flight.
     private Func<Vector3> ReadPosition => field ??= () => Transform.Position;
     private Action<Vector3> WritePosition => field ??= position => Transform.Position = position;
 
@@ -76,9 +76,16 @@ public sealed class CollectableLoot : Throwable, ITweenable
     private IEnumerator<Wait> Flight(Transform target)
     {
         yield return Wait.Seconds(DelayBeforeCollect);
+        ChaseTween? chase = null;
         while (target.Exists() && (Transform.Position - target.Position).LengthSquared() > CloseEnoughSquared)
         {
-            Tween.To(ReadPosition, WritePosition, target.Position, CollectFlightDuration).WithTarget(Transform);
+            // Eased afresh every frame towards where the toucher is now.
+            if (chase is { IsActive: true })
+                chase.Retarget(target.Position);
+            else
+                chase = Tween
+                    .Chase(ReadPosition, WritePosition, target.Position, CollectFlightDuration)
+                    .WithTarget(Transform);
             yield return Wait.NextFrame;
         }
 

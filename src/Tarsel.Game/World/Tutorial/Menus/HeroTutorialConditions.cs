@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -41,8 +42,13 @@ public sealed class IsGadgetEquippedCondition(GadgetId gadgetId) : TutorialCondi
 /// <summary>A game whose economy lacks a gadget, such as one without its hero, can never meet a lesson about it.</summary>
 file static class GadgetLookup
 {
-    public static bool Has(this IGameConfigProvider config, GadgetId gadgetId) =>
-        config.Get().GadgetSet.Any(gadget => gadget.Id == gadgetId);
+    public static bool Has(this IGameConfigProvider config, GadgetId gadgetId)
+    {
+        foreach (var gadget in config.Get().GadgetSet)
+            if (gadget.Id == gadgetId)
+                return true;
+        return false;
+    }
 }
 
 /// <summary>The gadget is the one selected on the hero screen's Gadgets tab.</summary>
@@ -147,16 +153,18 @@ public sealed class CharacterSkinSelectedCondition(CharacterSkinId skinId) : Tut
 public sealed class HasNonDefaultSkinCondition : TutorialCondition
 {
     private ICharacterProvider _characters = null!;
+    private ICharacterConfiguration _heroes = null!;
 
-    public void Construct(ICharacterProvider characters) => _characters = characters;
+    public void Construct(ICharacterProvider characters, ICharacterConfiguration heroes) =>
+        (_characters, _heroes) = (characters, heroes);
 
+    // Looked at whenever the cash changes and at every change of hero: the save's outfits are counted, no hero made.
     protected override bool Check(bool log)
     {
-        // Looked at whenever the cash changes, as in a fight at every pickup: the skins are counted, not made.
-        var heroes = _characters.GetAll();
+        var heroes = _heroes.GetAllCharacters();
         var skins = 0;
-        foreach (var hero in heroes)
-            skins += hero.SkinSet.SkinCount;
+        for (var i = 0; i < heroes.Count; i++)
+            skins += _characters.CountSkins(heroes[i]);
         return skins > heroes.Count;
     }
 }
@@ -173,31 +181,42 @@ public sealed class CanObtainCharacterSkinRewardCondition(CharacterId character)
 public abstract class FreeSkinCondition<TUnlocker>(CharacterId character) : TutorialCondition
     where TUnlocker : ICharacterSkinUnlocker
 {
+    private readonly List<CharacterSkinId> _free = [];
     private ICharacterProvider _characters = null!;
+    private ICharacterConfiguration _heroes = null!;
+    private ICharacterSkinConfiguration _skins = null!;
     private ICharacterSkinUnlockerSetProvider _unlockers = null!;
     private IGameConfigProvider _config = null!;
 
     public void Construct(
         ICharacterProvider characters,
+        ICharacterConfiguration heroes,
+        ICharacterSkinConfiguration skins,
         ICharacterSkinUnlockerSetProvider unlockers,
         IGameConfigProvider config
-    ) => (_characters, _unlockers, _config) = (characters, unlockers, config);
+    ) => (_characters, _heroes, _skins, _unlockers, _config) = (characters, heroes, skins, unlockers, config);
 
+    // Looked at whenever the cash changes and at every change of hero: from the save and the economy, no hero made.
     protected override bool Check(bool log)
     {
         // A game whose economy lacks the hero can never meet a lesson about his outfits.
-        if (!_config.Get().CharacterSet.Any(hero => hero.Id == character))
+        if (!IsInEconomy())
             return false;
-        var free = _characters
-            .Get(AssertUtils.NotEmpty(character))
-            .GetNotObtainedSkins()
-            .Where(skin => skin.Price.IsZero)
-            .ToList();
-        if (free.Count == 0)
-            return false;
-        return _unlockers
-            .Get()
-            .Unlockers.OfType<TUnlocker>()
-            .Any(unlocker => unlocker.CanUnlock() && free.Any(skin => skin.Id == unlocker.CharacterSkinId));
+        AssertUtils.NotEmpty(character);
+        _free.Clear();
+        var all = _heroes.GetAllSkins(character);
+        for (var i = 0; i < all.Count; i++)
+            if (!_free.Contains(all[i]) && !_characters.HasSkin(character, all[i]) && _skins.GetPrice(all[i]).IsZero)
+                _free.Add(all[i]);
+        return _free.Count > 0 && _unlockers.Get().CanUnlockAny<TUnlocker>(_free);
+    }
+
+    private bool IsInEconomy()
+    {
+        var heroes = _config.Get().CharacterSet;
+        for (var i = 0; i < heroes.Count; i++)
+            if (heroes[i].Id == character)
+                return true;
+        return false;
     }
 }

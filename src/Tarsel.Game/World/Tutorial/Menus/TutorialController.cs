@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -42,8 +43,9 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private readonly IViewCharacterSelectionProvider _heroSelection;
     private readonly IViewGadgetSelectionProvider _gadgetSelection;
     private readonly IWindowModelsFactory _windowModels;
+    private readonly HeroLooks _heroLooks;
     private SkillTreeViewModel[] _skillTrees = [];
-    private readonly Dictionary<string, SceneObject> _tutorialObjects = [];
+    private readonly Dictionary<TutorialTargetObjectTag, SceneObject> _tutorialObjects = [];
     private IEnumerator<Wait>? _cashWatch;
     private CinematicFadePopupModel? _fade;
     private TutorialSequence? _currentTutorialSequence;
@@ -61,9 +63,11 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         IHeroesSquadService squad,
         IViewCharacterSelectionProvider heroSelection,
         IViewGadgetSelectionProvider gadgetSelection,
-        IWindowModelsFactory windowModels
+        IWindowModelsFactory windowModels,
+        HeroLooks heroLooks
     )
     {
+        _heroLooks = heroLooks;
         (_tutorials, _storage, _configs, _container) = (tutorials, storage, configs, container);
         (_navigator, _signals, _runner) = (navigator, signals, runner);
         (_upgrades, _squad, _heroSelection, _gadgetSelection) = (upgrades, squad, heroSelection, gadgetSelection);
@@ -134,10 +138,10 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     /// <summary>A second registration under a tag replaces the first.</summary>
     public void RegisterTutorialObject(TutorialTargetObjectTag tag, SceneObject target) =>
-        _tutorialObjects[tag.ToString()] = target;
+        _tutorialObjects[tag] = target;
 
     public SceneObject? GetObjectByTag(TutorialTargetObjectTag tag) =>
-        _tutorialObjects.TryGetValue(tag.ToString(), out var found) && !found.IsDestroyed ? found : null;
+        _tutorialObjects.TryGetValue(tag, out var found) && !found.IsDestroyed ? found : null;
 
     /// <summary>Looks once at the lessons: saves those done, finds the active one and its current step.</summary>
     public void Update()
@@ -180,6 +184,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     // Looked at whenever the cash changes, which in a fight is nearly every frame: loops, and lines only for a logged sequence.
     private TutorialSequence? FirstActive(IReadOnlyList<TutorialSequence> sequences)
     {
+        using var looks = _heroLooks.Hold();
         for (var i = 0; i < sequences.Count; i++)
             if (
                 !_tutorials.IsSequenceCompleted(sequences[i].Id)
@@ -191,6 +196,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     private TutorialStep? FindCurrentStep(TutorialSequence sequence)
     {
+        using var looks = _heroLooks.Hold();
         TutorialStep? current = null;
         for (var i = 0; i < sequence.Steps.Count; i++)
         {
@@ -217,6 +223,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     private bool AllHold(IReadOnlyList<ITutorialCondition> conditions, TutorialSequence sequence, string? line)
     {
+        // Conditions only look, so the heroes that they ask about are built once for all of them.
+        using var looks = _heroLooks.Hold();
         for (var i = 0; i < conditions.Count; i++)
         {
             var condition = conditions[i];
