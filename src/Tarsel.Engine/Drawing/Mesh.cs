@@ -8,7 +8,8 @@ public sealed class Mesh
 {
     private readonly Vertex[]? _vertices;
     private readonly CompactVertices? _compact;
-    private readonly int[] _indices;
+    private readonly int[]? _indices;
+    private readonly ushort[] _shortIndices = [];
     private readonly BoneWeights[] _weights;
 
     public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<BoneWeights> weights = default)
@@ -28,7 +29,11 @@ public sealed class Mesh
 
         _compact = isCompact && weights.IsEmpty ? CompactVertices.Of(vertices) : null;
         _vertices = _compact is null ? vertices.ToArray() : null;
-        _indices = indices.ToArray();
+        if (_compact is not null && vertices.Length <= ShortIndexed)
+            _shortIndices = ToShort(indices);
+        else
+            _indices = indices.ToArray();
+        IndexCount = indices.Length;
         _weights = weights.ToArray();
         VertexCount = vertices.Length;
         Bounds = Enclose(vertices);
@@ -41,6 +46,9 @@ public sealed class Mesh
     /// share their normals, colours and data from a short list. Reading <see cref="Vertices"/> then unpacks them
     /// into a new array each time; <see cref="CopyVertices"/> unpacks them into one's own.
     /// </summary>
+    /// <summary>The most vertices whose indices fit in 16 bits.</summary>
+    private const int ShortIndexed = ushort.MaxValue + 1;
+
     public static Mesh Compact(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) =>
         new(vertices, indices, default, isCompact: true);
 
@@ -58,10 +66,16 @@ public sealed class Mesh
 
     /// <summary>Whether its vertices are packed, so that reading them costs a copy.</summary>
     public bool IsCompact => _compact is not null;
-    public ReadOnlySpan<int> Indices => _indices;
+
+    /// <summary>Those of a compact mesh are kept in 16 bits and unpacked into a new array at each reading.</summary>
+    public ReadOnlySpan<int> Indices => _indices ?? [.. _shortIndices.Select(index => (int)index)];
+
+    /// <summary>The indices in 16 bits, as a compact mesh of few enough vertices keeps them; else none.</summary>
+    public ReadOnlySpan<ushort> ShortIndices => _shortIndices;
+    public int IndexCount { get; }
     public ReadOnlySpan<BoneWeights> Weights => _weights;
     public bool IsSkinned => _weights.Length > 0;
-    public int TriangleCount => _indices.Length / 3;
+    public int TriangleCount => IndexCount / 3;
     public Bounds Bounds { get; }
 
     /// <summary>The largest of each channel of the vertices' data, and none below 0.</summary>
@@ -73,6 +87,14 @@ public sealed class Mesh
             _vertices.CopyTo(destination);
         else
             _compact.CopyTo(destination);
+    }
+
+    private static ushort[] ToShort(ReadOnlySpan<int> indices)
+    {
+        var narrow = new ushort[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            narrow[i] = checked((ushort)indices[i]);
+        return narrow;
     }
 
     private Vertex[] Unpacked()

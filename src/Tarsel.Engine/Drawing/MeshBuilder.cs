@@ -91,8 +91,9 @@ public sealed class MeshBuilder
                 vertex = vertex with { Color = (Color)vertex.Color * color };
             Add(vertex, mesh.IsSkinned ? mesh.Weights[i] : null);
         }
-        for (var i = 0; i < mesh.Indices.Length; i += 3)
-            AddTriangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+            AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
         return this;
     }
 

@@ -59,6 +59,12 @@ public sealed class CompactMeshTests
         compact.CopyVertices(copied);
         Assert.Equal(Bytes(plain.Vertices), Bytes(copied.AsSpan(0, compact.VertexCount)));
         Assert.Equal(plain.Indices.ToArray(), compact.Indices.ToArray());
+        Assert.Equal(plain.IndexCount, compact.IndexCount);
+        // And its indices in 16 bits, which is what the graphics card is given.
+        Assert.Equal(
+            compact.IsCompact ? plain.Indices.ToArray() : [],
+            compact.ShortIndices.ToArray().Select(index => (int)index)
+        );
         Assert.Equal((plain.Bounds, plain.MostData), (compact.Bounds, compact.MostData));
         Assert.Throws<ArgumentException>(() => compact.CopyVertices(new Vertex[compact.VertexCount - 1]));
     }

@@ -59,11 +59,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         else
             _vertices.Fill(mesh.Vertices, BufferUsageARB.StaticDraw);
-        _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+        if (mesh.ShortIndices.IsEmpty)
+            _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+        else
+        {
+            _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
+            IndexType = DrawElementsType.UnsignedShort;
+        }
     }
 
     [ThreadStatic]
     private static Vertex[]? _unpacked;
+
+    /// <summary>How its indices are kept: 16 bits each for a compact mesh of few enough vertices.</summary>
+    public DrawElementsType IndexType { get; } = DrawElementsType.UnsignedInt;
 
     private int QuadCapacity { get; set; }
 
