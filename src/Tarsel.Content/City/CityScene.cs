@@ -1,3 +1,4 @@
+using Tarsel.Content.City.Life;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.City.Signs;
 using Tarsel.Engine.Drawing;
@@ -15,7 +16,9 @@ public static class CityScene
 
     /// <summary>Starts on the plan and the meshes in the background, for a program that is about to show the city.</summary>
     public static Task Preload() =>
-        Task.Run(() => Parallel.Invoke(() => _ = Navigation.Value, CityColliders.Preload, CityScenery.Preload));
+        Task.Run(() =>
+            Parallel.Invoke(() => _ = Navigation.Value, CityColliders.Preload, CityScenery.Preload, CityLife.Preload)
+        );
 
     /// <summary>The pictures that the city's walls show, for a window to read ahead of the first frame.</summary>
     public static IEnumerable<Texture> Pictures => [SignSheet.Texture];

@@ -15,7 +15,6 @@ internal readonly record struct Batch(Mesh? Mesh, int First, int Count, int Firs
 internal sealed unsafe class Geometry(GL gl) : IDisposable
 {
     private const int InWorldSpace = 0;
-    private const int CallsPerFlush = 40;
 
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new(gl, mesh), keptFrames: 1800);
 
@@ -97,9 +96,6 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
             Triangles = Counts.Triangles + indices / 3 * copies,
             Vertices = Counts.Vertices + vertices,
         };
-        // Mesa's software renderer fills pixels on its other threads only when flushed; left alone they idle until the end.
-        if (IsDrawnInSoftware && Counts.Calls % CallsPerFlush == 0)
-            gl.Flush();
     }
 
     public void EndFrame() => _meshes.EndFrame();

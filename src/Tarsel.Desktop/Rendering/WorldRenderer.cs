@@ -190,6 +190,8 @@ internal sealed class WorldRenderer : IDisposable
         var samples = view.Quality.AntiAliasing == AntiAliasing.Multisample ? Samples : 0;
         var scene = _targets[new(view.Width, view.Height, HasDepth: true, Samples: samples)];
         scene.Bind();
+        // Not flushed in parts: a software renderer's threads wait for the slowest tile at the end of each part, and
+        // a fight's figures and effects crowd a few tiles, so one whole scene keeps them busier than early starts do.
         _scene.Draw(view);
         Clock.Lap("scene");
         _finish.Draw(view, scene, destination);

@@ -19,6 +19,13 @@ public static class CityLife
         [.. CityPlan.Home.Throwables.Select(Throwables.Spot)]
     );
 
+    /// <summary>Makes the grid of the streets and the loose things ahead, which every world shares.</summary>
+    public static void Preload()
+    {
+        _ = Grid.Value;
+        _ = LooseThings.Value;
+    }
+
     // Fresh for each game, since the debug panel changes them while it runs.
     public static SceneGridConfig Reach => new(ActivateCellDistance: 140);
 
