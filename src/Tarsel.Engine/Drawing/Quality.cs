@@ -42,9 +42,9 @@ public sealed record Quality
             Shadows = ShadowQuality.Low,
             DrawDistance = 1000,
             DetailBias = 0.7f,
-            // Under a third of the window's pixels: a software renderer's frame is mostly the shading of each one.
+            // A quarter of the window's pixels: a software renderer's frame is mostly the shading of each one.
             // Finished at its own size, then stretched, it stays crisp enough for the city and its figures.
-            RenderScale = 0.55f,
+            RenderScale = 0.5f,
             HasFineSurfaces = false,
         };
 

@@ -232,6 +232,24 @@ public sealed class UnitRecordsTests
         Assert.Equal(-1, stats.GetStat(CRIT_CHANCE));
     }
 
+    [Fact]
+    public void A_skill_s_stats_take_their_first_change_without_copying_the_pipeline_s_stats()
+    {
+        // Every skill of every unit that comes into play, each hero called in among them, is given its stats so.
+        static (SkillStatsStorage Stats, long Bytes) Build()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var stats = new SkillStatsStorage();
+            stats.AddFirstModificator(new(new StatOperationModel(STORM_RANGE, 3, StatOperation.Plus)));
+            return (stats, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Build();
+        var (stats, bytes) = Build();
+        Assert.Equal(3, stats.GetStat(STORM_RANGE));
+        Assert.InRange(bytes, 0, 1_000);
+    }
+
     private static UnitSettings Settings =>
         new()
         {

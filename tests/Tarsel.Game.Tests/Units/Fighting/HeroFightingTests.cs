@@ -50,6 +50,30 @@ public sealed class HeroFightingTests : IDisposable
         _game.RunUntil(() => fight.Enemy.CanUseSkill);
     }
 
+    [Fact]
+    public void A_combo_blow_also_hits_whoever_stands_beside_its_target_and_only_once()
+    {
+        var fight = _game.StartFight(
+            new FightSetup { EnableAI = false, Distance = 1.5f },
+            Thug.Preset(),
+            Thug.Preset()
+        );
+        var (target, beside) = (fight.Enemies[0], fight.Enemies[1]);
+        beside.Transform.Position = target.Body.Position + Vector3.Right * 0.6f;
+        _game.Run(1);
+        var hits = new List<(IUnit, int)>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add((signal.Unit, signal.SubtractedHealth)));
+
+        for (var i = 0; i < 3; i++)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+        }
+
+        Assert.Contains((beside, 8), hits);
+        Assert.Equal(hits.Count(hit => hit.Item1 == target), hits.Count(hit => hit.Item1 == beside));
+    }
+
     /// <summary>The tornado kick sends whom it fells spinning all the way to the ground; the round kick throws him straight back.</summary>
     [Fact]
     public void Whom_the_tornado_kick_fells_spins_all_the_way_down()

@@ -3,7 +3,8 @@ namespace Tarsel.Game.Units.Core.Stats;
 /// <summary>Changeable stats, read from a snapshot so that a read never runs the decorators.</summary>
 public sealed class SkillStatsStorage : ISkillStats
 {
-    private Dictionary<string, float> _snapshot = [];
+    // Each skill of each unit that comes into play is given its charge's stat at once: the table is filled in place.
+    private readonly Dictionary<string, float> _snapshot = [];
 
     public event Action<string[]>? StatsChanged;
 
@@ -11,20 +12,28 @@ public sealed class SkillStatsStorage : ISkillStats
 
     public float GetStat(string name) => _snapshot.GetValueOrDefault(name);
 
-    public void AddFirstModificator(UpdateStatsDecorator decorator) =>
-        Change(decorator, ChangeableStats.AddDecoratorAtStart);
-
-    public void AddLastModificator(UpdateStatsDecorator decorator) =>
-        Change(decorator, ChangeableStats.AddDecoratorAtEnd);
-
-    public void RemoveModificator(UpdateStatsDecorator decorator) => Change(decorator, ChangeableStats.RemoveDecorator);
-
-    internal void TakeSnapshot() =>
-        _snapshot = ChangeableStats.AllStats.ToDictionary(stat => stat.Name, stat => stat.Value);
-
-    private void Change(UpdateStatsDecorator decorator, Action<IStatsDecorator> change)
+    public void AddFirstModificator(UpdateStatsDecorator decorator)
     {
-        change(decorator);
+        ChangeableStats.AddDecoratorAtStart(decorator);
+        Changed(decorator);
+    }
+
+    public void AddLastModificator(UpdateStatsDecorator decorator)
+    {
+        ChangeableStats.AddDecoratorAtEnd(decorator);
+        Changed(decorator);
+    }
+
+    public void RemoveModificator(UpdateStatsDecorator decorator)
+    {
+        ChangeableStats.RemoveDecorator(decorator);
+        Changed(decorator);
+    }
+
+    internal void TakeSnapshot() => ChangeableStats.CopyTo(_snapshot);
+
+    private void Changed(UpdateStatsDecorator decorator)
+    {
         TakeSnapshot();
         StatsChanged?.Invoke([.. decorator.AllStats.Select(stat => stat.Name)]);
     }

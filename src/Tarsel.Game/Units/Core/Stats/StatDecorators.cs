@@ -35,19 +35,28 @@ public interface IStatsDecorator
     IReadOnlyList<Stat> AllStats { get; }
 
     IReadOnlyList<Stat> GetStats(IReadOnlyList<Stat> incoming);
+
+    /// <summary>What this stage makes of one incoming stat's value.</summary>
+    float Apply(string name, float value);
 }
 
 /// <summary>Changes stats for as long as it is in a storage. Only its first operation on each stat counts.</summary>
 public sealed class UpdateStatsDecorator(params IStatOperationModel[] operations) : IStatsDecorator
 {
-    public IReadOnlyList<Stat> AllStats => [.. operations.Select(operation => new Stat(operation.StatName, 0))];
+    // Every skill of every unit that comes into play is given one: its names are listed once, not at each look.
+    private readonly Stat[] _stats = [.. operations.Select(operation => new Stat(operation.StatName, 0))];
+
+    /// <summary>The stats that it works on, at 0, as the operations name them.</summary>
+    public IReadOnlyList<Stat> AllStats => _stats;
 
     public IReadOnlyList<Stat> GetStats(IReadOnlyList<Stat> incoming) =>
-        [
-            .. incoming.Select(stat => new Stat(
-                stat.Name,
-                Array.Find(operations, operation => operation.StatName == stat.Name)?.DoOperation(stat.Value)
-                    ?? stat.Value
-            )),
-        ];
+        [.. incoming.Select(stat => new Stat(stat.Name, Apply(stat.Name, stat.Value)))];
+
+    public float Apply(string name, float value)
+    {
+        foreach (var operation in operations)
+            if (operation.StatName == name)
+                return operation.DoOperation(value);
+        return value;
+    }
 }

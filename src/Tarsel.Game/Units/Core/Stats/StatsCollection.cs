@@ -49,7 +49,18 @@ public sealed class DecoratedStatsCollection(StatsCollection baseStats) : IStats
     public void RemoveStat(Stat stat) => baseStats.RemoveStat(stat);
 
     public float GetStat(string name) =>
-        AllStats.Named(name)?.Value ?? StatLists.Missing($"Attemp to get uninitialized stat {name}. Returned 0");
+        baseStats.AllStats.Named(name) is { } stat
+            ? Decorated(stat)
+            : StatLists.Missing($"Attemp to get uninitialized stat {name}. Returned 0");
+
+    /// <summary>Writes <see cref="AllStats"/> into the table, which loses what it held, without making a stat.</summary>
+    public void CopyTo(Dictionary<string, float> table)
+    {
+        table.Clear();
+        var stats = baseStats.AllStats;
+        for (var i = 0; i < stats.Count; i++)
+            table.Add(stats[i].Name, Decorated(stats[i]));
+    }
 
     public void AddDecoratorAtStart(IStatsDecorator decorator) => Insert(0, decorator);
 
@@ -57,10 +68,19 @@ public sealed class DecoratedStatsCollection(StatsCollection baseStats) : IStats
 
     public void RemoveDecorator(IStatsDecorator decorator) => _decorators.Remove(decorator);
 
+    private float Decorated(Stat stat)
+    {
+        var value = stat.Value;
+        foreach (var decorator in _decorators)
+            value = decorator.Apply(stat.Name, value);
+        return value;
+    }
+
     private void Insert(int index, IStatsDecorator decorator)
     {
-        foreach (var stat in decorator.AllStats.Where(stat => baseStats.AllStats.Named(stat.Name) is null))
-            baseStats.AddStat(new(stat.Name, 0));
+        foreach (var stat in decorator.AllStats)
+            if (baseStats.AllStats.Named(stat.Name) is null)
+                baseStats.AddStat(new(stat.Name, 0));
         _decorators.Insert(index, decorator);
     }
 }

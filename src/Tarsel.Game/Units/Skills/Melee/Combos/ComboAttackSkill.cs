@@ -65,7 +65,11 @@ public sealed class ComboAttackSkill(
     private IActiveSkill? _finisherSkill;
 
     /// <summary>The blow for the target and the one for whoever stands by, made as the attack starts.</summary>
-    private (DamageObject Main, DamageObject Side)? _cachedDamage;
+    // The blow of the attack under way, and the attack it is made from.
+    private (DamageObject Main, DamageObject Attack)? _cachedDamage;
+
+    // What a bystander takes from that attack, made when one is first found: most blows have none.
+    private DamageObject? _sideHit;
 
     private IActiveSkillsManager Skills => Unit.CombatManager.ActiveSkills;
 
@@ -102,12 +106,12 @@ public sealed class ComboAttackSkill(
     protected override void AnimatorEventsListener(string eventName)
     {
         if (eventName == CheckForHit && _cachedDamage is { } hits)
-            SendDamage(hits.Main, hits.Side);
+            SendDamage(hits.Main, hits.Attack);
     }
 
     protected override void FinalizeSkill()
     {
-        _cachedDamage = null;
+        (_cachedDamage, _sideHit) = (null, null);
         Unit.State.Attributes.TryRemove(AttributesToRemoveOnFinal);
         Unit.State.DisableMovementInput = false;
         UnregisterAnimatorEvents();
@@ -210,18 +214,19 @@ public sealed class ComboAttackSkill(
         _finisherSkill = null;
     }
 
-    private (DamageObject Main, DamageObject Side) CacheDamage()
+    private (DamageObject Main, DamageObject Attack) CacheDamage()
     {
-        var main = ConstructDamage(_combo.CurrentAttack);
-        var side = SideHitOf(ConstructDamage(_combo.CurrentAttack));
-        return (_combo.IsLastAttack ? main.Marked(DamageAttributesUtility.ComboFinished) : main, side);
+        var attack = _combo.CurrentAttack;
+        var main = ConstructDamage(attack);
+        _sideHit = null;
+        return (_combo.IsLastAttack ? main.Marked(DamageAttributesUtility.ComboFinished) : main, attack);
     }
 
-    private void SendDamage(DamageObject main, DamageObject side)
+    private void SendDamage(DamageObject main, DamageObject attack)
     {
         FindBystanders(main);
         if (_potentialTargets.Count > 0)
-            Unit.CombatManager.SendDamage(side, _potentialTargets);
+            Unit.CombatManager.SendDamage(_sideHit ??= SideHitOf(ConstructDamage(attack)), _potentialTargets);
         Unit.Strike(_combo.ClosestTarget, main);
     }
 
