@@ -81,20 +81,15 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     {
         var (firstIndex, indices, copies) = batch.Mesh is null
             ? (batch.First * 6, batch.Count * 6, 1)
-            : (0, batch.Mesh.Indices.Length, batch.Count);
+            : (0, batch.Mesh.IndexCount, batch.Count);
+        var mesh = batch.Mesh is null ? _quadMesh : _meshes[batch.Mesh];
         if (batch.Mesh is null)
-            _quadMesh.Bind(_instanceBuffer, InWorldSpace, _posedBuffer, -1);
+            mesh.Bind(_instanceBuffer, InWorldSpace, _posedBuffer, -1);
         else
-            _meshes[batch.Mesh].Bind(_instanceBuffer, batch.First, _posedBuffer, batch.FirstPosed);
+            mesh.Bind(_instanceBuffer, batch.First, _posedBuffer, batch.FirstPosed);
         var offset = (void*)(firstIndex * sizeof(int));
-        gl.DrawElementsInstanced(
-            PrimitiveType.Triangles,
-            (uint)indices,
-            DrawElementsType.UnsignedInt,
-            offset,
-            (uint)copies
-        );
-        var vertices = batch.Mesh is null ? batch.Count * 4 : batch.Mesh.Vertices.Length * copies;
+        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indices, mesh.IndexType, offset, (uint)copies);
+        var vertices = batch.Mesh is null ? batch.Count * 4 : batch.Mesh.VertexCount * copies;
         Counts = Counts with
         {
             Calls = Counts.Calls + 1,

@@ -1,26 +1,56 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Tarsel.Engine.Drawing;
 
 /// <summary>Triangles, clockwise seen from the front. It never changes, so worlds may share it.</summary>
 public sealed class Mesh
 {
-    private readonly Vertex[] _vertices;
-    private readonly int[] _indices;
+    private readonly Vertex[]? _vertices;
+    private readonly CompactVertices? _compact;
+    private readonly int[]? _indices;
+    private readonly ushort[] _shortIndices = [];
     private readonly BoneWeights[] _weights;
 
     public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<BoneWeights> weights = default)
+        : this(vertices, indices, weights, isCompact: false) { }
+
+    private Mesh(
+        ReadOnlySpan<Vertex> vertices,
+        ReadOnlySpan<int> indices,
+        ReadOnlySpan<BoneWeights> weights,
+        bool isCompact
+    )
     {
         if (indices.Length % 3 != 0 || indices.ContainsAnyExceptInRange(0, vertices.Length - 1))
             throw new ArgumentException("Each triangle needs three indices of existing vertices.", nameof(indices));
         if (!weights.IsEmpty && weights.Length != vertices.Length)
             throw new ArgumentException("A skinned mesh needs weights for every vertex.", nameof(weights));
 
-        _vertices = vertices.ToArray();
-        _indices = indices.ToArray();
+        _compact = isCompact && weights.IsEmpty ? CompactVertices.Of(vertices) : null;
+        _vertices = _compact is null ? vertices.ToArray() : null;
+        if (_compact is not null && vertices.Length <= ShortIndexed)
+            _shortIndices = ToShort(indices);
+        else
+            _indices = indices.ToArray();
+        IndexCount = indices.Length;
         _weights = weights.ToArray();
+        VertexCount = vertices.Length;
         Bounds = Enclose(vertices);
         foreach (ref readonly var vertex in vertices)
             MostData = Vector4.Max(MostData, vertex.Data);
     }
+
+    /// <summary>
+    /// The same mesh kept in less memory, for one that is only ever drawn, such as a piece of the city: its vertices
+    /// share their normals, colours and data from a short list. Reading <see cref="Vertices"/> then unpacks them
+    /// into a new array each time; <see cref="CopyVertices"/> unpacks them into one's own.
+    /// </summary>
+    /// <summary>The most vertices whose indices fit in 16 bits.</summary>
+    private const int ShortIndexed = ushort.MaxValue + 1;
+
+    public static Mesh Compact(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) =>
+        new(vertices, indices, default, isCompact: true);
 
     /// <summary>A cube of one metre around the origin.</summary>
     public static Mesh Cube { get; } = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build();
@@ -31,15 +61,48 @@ public sealed class Mesh
     /// <summary>A square metre that faces up, with texture coordinates from 0 to 1.</summary>
     public static Mesh Plane { get; } = new MeshBuilder().Floor(Vector3.Zero, Vector2.One).Build();
 
-    public ReadOnlySpan<Vertex> Vertices => _vertices;
-    public ReadOnlySpan<int> Indices => _indices;
+    public ReadOnlySpan<Vertex> Vertices => _vertices ?? Unpacked();
+    public int VertexCount { get; }
+
+    /// <summary>Whether its vertices are packed, so that reading them costs a copy.</summary>
+    public bool IsCompact => _compact is not null;
+
+    /// <summary>Those of a compact mesh are kept in 16 bits and unpacked into a new array at each reading.</summary>
+    public ReadOnlySpan<int> Indices => _indices ?? [.. _shortIndices.Select(index => (int)index)];
+
+    /// <summary>The indices in 16 bits, as a compact mesh of few enough vertices keeps them; else none.</summary>
+    public ReadOnlySpan<ushort> ShortIndices => _shortIndices;
+    public int IndexCount { get; }
     public ReadOnlySpan<BoneWeights> Weights => _weights;
     public bool IsSkinned => _weights.Length > 0;
-    public int TriangleCount => _indices.Length / 3;
+    public int TriangleCount => IndexCount / 3;
     public Bounds Bounds { get; }
 
     /// <summary>The largest of each channel of the vertices' data, and none below 0.</summary>
     public Vector4 MostData { get; }
+
+    public void CopyVertices(Span<Vertex> destination)
+    {
+        if (_compact is null)
+            _vertices.CopyTo(destination);
+        else
+            _compact.CopyTo(destination);
+    }
+
+    private static ushort[] ToShort(ReadOnlySpan<int> indices)
+    {
+        var narrow = new ushort[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            narrow[i] = checked((ushort)indices[i]);
+        return narrow;
+    }
+
+    private Vertex[] Unpacked()
+    {
+        var vertices = new Vertex[VertexCount];
+        CopyVertices(vertices);
+        return vertices;
+    }
 
     private static Bounds Enclose(ReadOnlySpan<Vertex> vertices)
     {
@@ -50,5 +113,75 @@ public sealed class Mesh
         foreach (ref readonly var vertex in vertices)
             bounds = bounds.Including(vertex.Position);
         return bounds;
+    }
+}
+
+/// <summary>
+/// Vertices kept as their place and texture position and a number into a list of what else they carry, which the
+/// vertices of a building share by the hundred. Every bit comes back as it went in.
+/// </summary>
+internal sealed class CompactVertices
+{
+    private readonly Corner[] _corners;
+    private readonly Look[] _looks;
+
+    private CompactVertices(Corner[] corners, Look[] looks) => (_corners, _looks) = (corners, looks);
+
+    /// <summary>Packed, or nothing where that would not save at least half.</summary>
+    public static CompactVertices? Of(ReadOnlySpan<Vertex> vertices)
+    {
+        var numbers = new Dictionary<LookBits, ushort>();
+        var looks = new List<Look>();
+        var corners = new Corner[vertices.Length];
+        var (last, lastNumber) = (default(LookBits?), (ushort)0);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var vertex = ref vertices[i];
+            var look = new Look(vertex.Normal, vertex.Color, vertex.Data);
+            var bits = LookBits.Of(look);
+            // The corners of a face come one after another and look alike.
+            if (bits != last)
+            {
+                ref var number = ref CollectionsMarshal.GetValueRefOrAddDefault(numbers, bits, out var isKnown);
+                if (!isKnown)
+                {
+                    if (looks.Count > ushort.MaxValue || looks.Count > vertices.Length / 2)
+                        return null;
+                    number = (ushort)looks.Count;
+                    looks.Add(look);
+                }
+                (last, lastNumber) = (bits, number);
+            }
+            corners[i] = new(vertex.Position, vertex.Uv, lastNumber);
+        }
+        return new(corners, [.. looks]);
+    }
+
+    public void CopyTo(Span<Vertex> destination)
+    {
+        if (destination.Length < _corners.Length)
+            throw new ArgumentException("There is no room for every vertex.", nameof(destination));
+        for (var i = 0; i < _corners.Length; i++)
+        {
+            ref readonly var corner = ref _corners[i];
+            ref readonly var look = ref _looks[corner.Look];
+            destination[i] = new(corner.Position, look.Normal, corner.Uv, look.Color, look.Data);
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential, Pack = 2)]
+    private readonly record struct Corner(Vector3 Position, Vector2 Uv, ushort Look);
+
+    private readonly record struct Look(Vector3 Normal, PackedColor Color, Vector4 Data);
+
+    /// <summary>A look by its bits, so that 0 and -0 stay apart.</summary>
+    private readonly record struct LookBits(Vector128<int> Normal, Vector128<int> Data, PackedColor Color)
+    {
+        public static LookBits Of(in Look look) =>
+            new(
+                Vector128.Create(look.Normal.X, look.Normal.Y, look.Normal.Z, 0).AsInt32(),
+                look.Data.AsVector128().AsInt32(),
+                look.Color
+            );
     }
 }

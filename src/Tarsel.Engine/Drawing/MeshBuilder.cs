@@ -83,15 +83,17 @@ public sealed class MeshBuilder
     public MeshBuilder Append(Mesh mesh, Color? tint = null)
     {
         var first = VertexCount;
-        for (var i = 0; i < mesh.Vertices.Length; i++)
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < vertices.Length; i++)
         {
-            var vertex = mesh.Vertices[i];
+            var vertex = vertices[i];
             if (tint is { } color)
                 vertex = vertex with { Color = (Color)vertex.Color * color };
             Add(vertex, mesh.IsSkinned ? mesh.Weights[i] : null);
         }
-        for (var i = 0; i < mesh.Indices.Length; i += 3)
-            AddTriangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+            AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
         return this;
     }
 
@@ -101,6 +103,14 @@ public sealed class MeshBuilder
         for (var i = firstVertex; i < _vertices.Count; i++)
             _vertices[i] = change(_vertices[i]);
         return this;
+    }
+
+    /// <summary>The mesh, packed in less memory if it is only to be drawn (see <see cref="Mesh.Compact"/>).</summary>
+    public Mesh Build(bool isCompact)
+    {
+        if (!isCompact || _weights.Count > 0)
+            return Build();
+        return Mesh.Compact(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
     }
 
     public Mesh Build()

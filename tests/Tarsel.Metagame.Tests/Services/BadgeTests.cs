@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Services.Badges;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
 
@@ -21,11 +22,23 @@ public sealed class BadgeTests
         );
         Assert.Equal([0, 0, 0, 0], Badges());
 
+        Assert.Equal(0, ObtainableSkins());
+
         game.Earn(30);
         Assert.Equal([1, 2, 1, 1], Badges());
+        Assert.Equal(1, ObtainableSkins());
 
         game.Grant(new SkillContent(Root, 1), new SkillContent(NetWide, 1), new CharacterSkinContent(ByReward));
         Assert.Equal([2, 3, 0, 0], Badges());
+
+        // Counted at once, as the badge does, and skin by skin, as the wardrobe asks: the two agree.
+        int ObtainableSkins()
+        {
+            var (skins, ada) = (game.Get<ICharacterSkinService>(), game.Get<ICharacterProvider>().Get(Ada));
+            var asked = ada.GetNotObtainedSkins().Count(skin => skins.CanObtainSkin(skin.Id));
+            Assert.Equal(asked, skins.CountObtainableSkins(ada));
+            return asked;
+        }
 
         List<int> Badges() =>
             [

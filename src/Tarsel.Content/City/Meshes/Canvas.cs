@@ -56,6 +56,6 @@ internal sealed class Canvas
     {
         foreach (var coat in _builders.Keys.Where(isDone).ToList())
             if (_builders.Remove(coat, out var builder) && !builder.IsEmpty)
-                _meshes.Add(new(builder.Build(), coat));
+                _meshes.Add(new(builder.Build(isCompact: true), coat));
     }
 }

@@ -49,9 +49,30 @@ internal sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(GL gl, Mesh mesh)
         : this(gl)
     {
-        _vertices.Fill(mesh.Vertices, BufferUsageARB.StaticDraw);
-        _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+        if (mesh.IsCompact)
+        {
+            // Unpacked into one array that every upload shares, so that a street coming into sight leaves no garbage.
+            if (_unpacked is not { } unpacked || unpacked.Length < mesh.VertexCount)
+                _unpacked = unpacked = new Vertex[mesh.VertexCount];
+            mesh.CopyVertices(unpacked);
+            _vertices.Fill<Vertex>(unpacked.AsSpan(0, mesh.VertexCount), BufferUsageARB.StaticDraw);
+        }
+        else
+            _vertices.Fill(mesh.Vertices, BufferUsageARB.StaticDraw);
+        if (mesh.ShortIndices.IsEmpty)
+            _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+        else
+        {
+            _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
+            IndexType = DrawElementsType.UnsignedShort;
+        }
     }
+
+    [ThreadStatic]
+    private static Vertex[]? _unpacked;
+
+    /// <summary>How its indices are kept: 16 bits each for a compact mesh of few enough vertices.</summary>
+    public DrawElementsType IndexType { get; } = DrawElementsType.UnsignedInt;
 
     private int QuadCapacity { get; set; }
 

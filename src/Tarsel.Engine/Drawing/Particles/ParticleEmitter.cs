@@ -223,7 +223,7 @@ public sealed class ParticleEmitter : EffectRenderer
                 Vector3.Transform(position, toWorld) + worldOffset,
                 Vector3.TransformNormal(velocity, toWorld)
             );
-        if (EmissionMesh.OrNull() is { Mesh.Vertices.Length: > 0 and var count } body)
+        if (EmissionMesh.OrNull() is { Mesh.VertexCount: > 0 and var count } body)
         {
             position = body.PosedVertex(Math.Min((int)(Roll() * count), count - 1));
             if (Style.FollowsEmitter)

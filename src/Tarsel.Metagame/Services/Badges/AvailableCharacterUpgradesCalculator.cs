@@ -72,5 +72,5 @@ public sealed class AvailableCharacterUpgradesCalculator(
             .GadgetSet.Gadgets.SelectMany(gadget => gadgetSkills.GetUnlockedSkills(gadget.Id))
             .Count(skill => gadgetSkills.CanObtain(skill.Id, isForFree: false));
 
-    private int CountSkins(Character hero) => hero.GetNotObtainedSkins().Count(skin => skins.CanObtainSkin(skin.Id));
+    private int CountSkins(Character hero) => skins.CountObtainableSkins(hero);
 }

@@ -40,13 +40,24 @@ public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configu
 
     private bool Holds(TOwner owner, SkillId skillId) => TreeOf(owner).ContainsNode(AssertUtils.NotEmpty(skillId));
 
-    private bool HasParents(TOwner owner, SkillId skillId) =>
-        TreeOf(owner).GetIncomingNodes(skillId).All(owner.HasObtainedSkill);
+    // Loops rather than queries: the badges weigh every skill of the tree at each change of the cash.
+    private bool HasParents(TOwner owner, SkillId skillId)
+    {
+        var parents = TreeOf(owner).GetIncomingNodes(skillId);
+        for (var i = 0; i < parents.Count; i++)
+            if (!owner.HasObtainedSkill(parents[i]))
+                return false;
+        return true;
+    }
 
-    private bool HasAncestors(TOwner owner, SkillId skillId) =>
-        TreeOf(owner)
-            .GetIncomingNodes(skillId)
-            .All(parent => owner.HasObtainedSkill(parent) && HasAncestors(owner, parent));
+    private bool HasAncestors(TOwner owner, SkillId skillId)
+    {
+        var parents = TreeOf(owner).GetIncomingNodes(skillId);
+        for (var i = 0; i < parents.Count; i++)
+            if (!owner.HasObtainedSkill(parents[i]) || !HasAncestors(owner, parents[i]))
+                return false;
+        return true;
+    }
 
     private DAGraph<SkillId> TreeOf(TOwner owner)
     {

@@ -7,6 +7,9 @@ public interface ICharacterSkinService
     void SelectSkin(CharacterSkinId characterSkinId);
     bool CanObtainSkin(CharacterSkinId characterSkinId);
 
+    /// <summary>How many of the owned hero's skins <see cref="CanObtainSkin"/> would allow.</summary>
+    int CountObtainableSkins(Character hero);
+
     /// <summary>Pays for the skin without putting it on.</summary>
     void ObtainSkin(CharacterSkinId characterSkinId);
 
@@ -41,6 +44,19 @@ public sealed class CharacterSkinService(
     }
 
     public bool CanObtainSkin(CharacterSkinId characterSkinId) => FindObtainable(characterSkinId) is not null;
+
+    // The badges ask at every change of the cash: the hero's skins, his unlockers and the wallet are read once for all.
+    public int CountObtainableSkins(Character hero)
+    {
+        var notObtained = hero.GetNotObtainedSkins();
+        if (notObtained.Count == 0)
+            return 0;
+        var (set, inventory, count) = (unlockers.Get(), Inventory, 0);
+        foreach (var skin in notObtained)
+            if (set.FindUnlocker(skin.Id)?.CanUnlock() == true && prices.CanPayPrice(inventory, skin.Price))
+                count++;
+        return count;
+    }
 
     public void ObtainSkin(CharacterSkinId characterSkinId)
     {

@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+using Tarsel.Engine.Drawing;
+
+namespace Tarsel.Engine.Tests.Drawing;
+
+public sealed class CompactMeshTests
+{
+    private static readonly Dictionary<string, (Action<MeshBuilder> Add, bool IsPacked)> Shapes = new()
+    {
+        // Flat faces in a few colours and finishes: a building's walls, ledges and windows.
+        ["painted boxes"] = (
+            mesh =>
+            {
+                for (var i = 0; i < 40; i++)
+                {
+                    mesh.Color = i % 3 == 0 ? Color.Hex(0xC05030) : Color.Hex(0x3050C0);
+                    mesh.Data = new Finish(Gloss: i % 2 * 0.35f, Glow: i % 5 == 0 ? 2.5f : 0);
+                    mesh.Box(new(i * 3, i % 4, 0), new(1, 2 + i % 3, 1));
+                }
+            },
+            true
+        ),
+        // A normal of -0 lights the same as one of 0 but is not the same bits; neither is a NaN of its own.
+        ["signed zeros and odd data"] = (
+            mesh =>
+            {
+                for (var i = 0; i < 12; i++)
+                {
+                    mesh.Data = i % 3 == 0 ? new Vector4(float.NaN, -0f, 1e-30f, 7) : default;
+                    mesh.AddVertex(new(i, 0, 0), Vector3.UnitY, new(i * 0.1f, 1));
+                }
+                for (var i = 0; i + 2 < 12; i += 3)
+                    mesh.AddTriangle(i, i + 1, i + 2);
+            },
+            true
+        ),
+        // Every vertex a normal of its own: packing would not pay, so it is kept as it is.
+        ["smooth ball"] = (mesh => mesh.Sphere(Vector3.Zero, 2, sides: 48), false),
+    };
+
+    public static TheoryData<string> ShapeNames => [.. Shapes.Keys];
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void A_compact_mesh_gives_back_every_bit_of_what_it_was_built_from(string name)
+    {
+        var builder = new MeshBuilder();
+        Shapes[name].Add(builder);
+        var plain = builder.Build();
+        if (name == "signed zeros and odd data")
+            plain = new([.. plain.Vertices.ToArray().Select(SignedZeros)], plain.Indices);
+        var compact =
+            name == "painted boxes" ? builder.Build(isCompact: true) : Mesh.Compact(plain.Vertices, plain.Indices);
+
+        Assert.Equal(Shapes[name].IsPacked, compact.IsCompact);
+        Assert.Equal(plain.VertexCount, compact.VertexCount);
+        Assert.Equal(Bytes(plain.Vertices), Bytes(compact.Vertices));
+        var copied = new Vertex[compact.VertexCount + 1];
+        compact.CopyVertices(copied);
+        Assert.Equal(Bytes(plain.Vertices), Bytes(copied.AsSpan(0, compact.VertexCount)));
+        Assert.Equal(plain.Indices.ToArray(), compact.Indices.ToArray());
+        Assert.Equal(plain.IndexCount, compact.IndexCount);
+        // And its indices in 16 bits, which is what the graphics card is given.
+        Assert.Equal(
+            compact.IsCompact ? plain.Indices.ToArray() : [],
+            compact.ShortIndices.ToArray().Select(index => (int)index)
+        );
+        Assert.Equal((plain.Bounds, plain.MostData), (compact.Bounds, compact.MostData));
+        Assert.Throws<ArgumentException>(() => compact.CopyVertices(new Vertex[compact.VertexCount - 1]));
+    }
+
+    [Fact]
+    public void A_skinned_mesh_is_never_packed_for_its_pose_is_read_every_frame()
+    {
+        var builder = new MeshBuilder { Skin = _ => BoneWeights.Of(0) };
+        builder.Box(Vector3.Zero, Vector3.One);
+        var mesh = builder.Build(isCompact: true);
+
+        Assert.True(mesh.IsSkinned);
+        Assert.False(mesh.IsCompact);
+    }
+
+    // The builder turns each normal, which makes a -0 into 0; these go in as they are.
+    private static Vertex SignedZeros(Vertex vertex, int i) =>
+        vertex with
+        {
+            Normal = i % 2 == 0 ? new(0, 1, -0f) : new(-0f, 1, 0),
+        };
+
+    private static byte[] Bytes(ReadOnlySpan<Vertex> vertices) => MemoryMarshal.AsBytes(vertices).ToArray();
+}
