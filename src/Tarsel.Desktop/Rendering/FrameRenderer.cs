@@ -27,7 +27,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _overlay = new(gl);
         _cameraPixels = new(target => new SKBitmap(target.Kind.Width, target.Kind.Height), keptFrames: 2);
         _ui = new(PictureOf);
+        _uploadUi = _overlay.Upload;
     }
+
+    private readonly Action _uploadUi;
 
     public WorldRenderer World { get; }
 
@@ -43,7 +46,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             World.Clock.Lap("ui");
         }
 
-        World.Draw(screen, only, isVeiled: withUi && _ui.Veil >= HeldUnderVeil);
+        World.Draw(screen, only, isVeiled: withUi && _ui.Veil >= HeldUnderVeil, withUi ? _uploadUi : null);
         World.Clock.Start();
         if (!withUi)
             return;

@@ -63,6 +63,7 @@ internal sealed unsafe class UiOverlay : IDisposable
     private ExceptionDispatchInfo? _fault;
     private bool _isPainting;
     private bool _isWaitingForWorld;
+    private bool _isUploaded;
     private volatile bool _isQuitting;
 
     public UiOverlay(GL gl)
@@ -101,13 +102,16 @@ internal sealed unsafe class UiOverlay : IDisposable
         _start.Release();
     }
 
-    /// <summary>Lays the UI over the picture in the destination, once it is painted.</summary>
-    public void Draw(Destination screen)
+    /// <summary>
+    /// Sends the painted UI up, once it is painted, unless it waits for the world: called while the driver still fills
+    /// the world's picture, the copy costs the frame nothing.
+    /// </summary>
+    public void Upload()
     {
-        if (_isWaitingForWorld)
-            PaintNow();
-        _isWaitingForWorld = false;
+        if (_isWaitingForWorld || _isUploaded)
+            return;
         WaitForPainting();
+        _isUploaded = true;
 
         var pixels = _pixels!;
         if (_rects.Count == 0)
@@ -135,7 +139,22 @@ internal sealed unsafe class UiOverlay : IDisposable
             );
         }
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+    }
 
+    /// <summary>Lays the UI over the picture in the destination, once it is painted and sent up.</summary>
+    public void Draw(Destination screen)
+    {
+        if (_isWaitingForWorld)
+            PaintNow();
+        _isWaitingForWorld = false;
+        Upload();
+        _isUploaded = false;
+        if (_rects.Count == 0)
+            return;
+
+        // The world's finish has bound its own picture since.
+        _gl.ActiveTexture(TextureUnit.Texture0 + (int)TextureSlot.Texture);
+        _gl.BindTexture(TextureTarget.Texture2D, _texture);
         _gl.ResetState(testsDepth: false);
         _gl.Enable(EnableCap.Blend);
         screen.Bind(_gl);

@@ -61,7 +61,11 @@ internal sealed class WorldRenderer : IDisposable
     /// The UI all but hides the world, as a menu does: the screen shows the picture of the frame in which the veil
     /// closed, and only the cameras that draw into textures, such as a hero's stand, go on drawing.
     /// </param>
-    public void Draw(Destination screen, Camera? only = null, bool isVeiled = false)
+    /// <param name="beforeFinish">
+    /// Work of the caller's that can go on while the driver fills the screen camera's scene, called before its finish,
+    /// which waits for that scene.
+    /// </param>
+    public void Draw(Destination screen, Camera? only = null, bool isVeiled = false, Action? beforeFinish = null)
     {
         Clock.Start();
         var stage = Stage.Current;
@@ -86,7 +90,7 @@ internal sealed class WorldRenderer : IDisposable
             else if (isVeiled)
                 ShowHeld(new View(camera, stage), screen, camera != main);
             else
-                Draw(new View(camera, stage), screen, camera != main);
+                Draw(new View(camera, stage), screen, camera != main, beforeFinish);
         }
 
         _geometry.EndFrame();
@@ -159,7 +163,7 @@ internal sealed class WorldRenderer : IDisposable
         );
     }
 
-    private void Draw(in View view, Destination destination, bool isCloseUp)
+    private void Draw(in View view, Destination destination, bool isCloseUp, Action? beforeFinish = null)
     {
         var shadows = _shadows[(view.Quality.Shadows, isCloseUp)];
         _geometry.Begin(view);
@@ -194,6 +198,14 @@ internal sealed class WorldRenderer : IDisposable
         // a fight's figures and effects crowd a few tiles, so one whole scene keeps them busier than early starts do.
         _scene.Draw(view);
         Clock.Lap("scene");
+        if (beforeFinish is not null)
+        {
+            // The scene goes to the other threads now, and the finish's first look at it waits for them.
+            if (_geometry.IsDrawnInSoftware)
+                _gl.Flush();
+            beforeFinish();
+            Clock.Lap("ui");
+        }
         _finish.Draw(view, scene, destination);
         Clock.Lap("finish");
     }

@@ -62,6 +62,11 @@ public sealed class HitShapeTests
         };
 
         var copy = new DamageObject(source);
+        // Made at every blow sent: only the parts it copies, not blank ones first.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = new DamageObject(source);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 600);
+
         copy.Data.Attributes.Add(Ranged);
         copy.Data.Damage = 1;
         copy.Reactions.ScaleDisabling(stun: 0.5f, cocoon: 1);

@@ -8,32 +8,45 @@ namespace Tarsel.Game.Units.Core.Damage;
 /// <summary>One hit. Senders and handlers change it in place, so an authored hit is copied before it is sent.</summary>
 public sealed class DamageObject
 {
-    public DamageObject() { }
+    // The parts are made in the constructors, not by initializers, so that a copy, made at every blow sent and for
+    // every hit of a skill that is built, does not first make the blank parts that it replaces.
+    public DamageObject()
+    {
+        Data = new();
+        Effects = new();
+        Reactions = new();
+        TemporaryData = new();
+    }
 
     public DamageObject(DamageObject other)
     {
         AttackTrigger = other.AttackTrigger;
-        Data = new() { Damage = other.Data.Damage, Attributes = [.. other.Data.Attributes] };
+        Data = new(other.Data);
         Effects = other.Effects with { };
         Collider = other.Collider;
-        Reactions = new() { Reactions = [.. other.Reactions.Reactions.Select(reaction => reaction.Clone())] };
+        Reactions = new(other.Reactions);
         TemporaryData = other.TemporaryData with { };
     }
 
     /// <summary>What the attacker plays for this blow.</summary>
     public AnimatorTriggerInfo AttackTrigger { get; set; }
-    public DamageData Data { get; init; } = new();
-    public DamageEffects Effects { get; init; } = new();
+    public DamageData Data { get; init; }
+    public DamageEffects Effects { get; init; }
     public DamageCollider Collider { get; set; }
-    public ReactionsDataPack Reactions { get; init; } = new();
-    public DamageTemporaryData TemporaryData { get; } = new();
+    public ReactionsDataPack Reactions { get; init; }
+    public DamageTemporaryData TemporaryData { get; }
 }
 
 /// <summary>How much a hit hurts, and its flags.</summary>
 public sealed class DamageData
 {
+    public DamageData() => Attributes = [];
+
+    /// <summary>A copy with a list of flags of its own.</summary>
+    public DamageData(DamageData other) => (Damage, Attributes) = (other.Damage, [.. other.Attributes]);
+
     public float Damage { get; set; }
-    public List<DamageAttribute> Attributes { get; init; } = [];
+    public List<DamageAttribute> Attributes { get; init; }
 
     public override string ToString() => string.Concat(Attributes.Select(attribute => $"{attribute} "));
 }

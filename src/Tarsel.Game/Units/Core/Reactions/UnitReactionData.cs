@@ -24,7 +24,17 @@ public abstract class UnitReactionData<TReaction> : UnitReactionData
 /// <summary>The sequence of reactions that a hit starts in its target.</summary>
 public sealed class ReactionsDataPack
 {
-    public List<UnitReactionData> Reactions { get; init; } = [];
+    public ReactionsDataPack() => Reactions = [];
+
+    /// <summary>A copy with a clone of each reaction, in their order.</summary>
+    public ReactionsDataPack(ReactionsDataPack other)
+    {
+        Reactions = new(other.Reactions.Count);
+        foreach (var reaction in other.Reactions)
+            Reactions.Add(reaction.Clone());
+    }
+
+    public List<UnitReactionData> Reactions { get; init; }
 
     /// <summary>Scales how long the stuns and the cocoons in it last.</summary>
     public void ScaleDisabling(float stun, float cocoon)
