@@ -10,7 +10,8 @@ public sealed class PreferenceTable
     private readonly Dictionary<string, string> _values = [];
 
     // Long values written again and again (a saved game is written at every pickup) are copied into buffers of their
-    // own, which they keep from one write to the next, and only made strings when they are read.
+    // own, which they keep from one write to the next, and only made strings when they are read. Their keys stay in
+    // the values too, holding their place, so that the file lists the keys in the order that strings would give.
     private readonly Dictionary<string, TextBuffer> _texts = [];
 
     /// <summary>Raised after a write that really changed something.</summary>
@@ -61,7 +62,7 @@ public sealed class PreferenceTable
                 return;
             else
             {
-                _values.Remove(key);
+                _values[key] = "";
                 _texts[key] = buffer = new();
                 buffer.Hold(text);
             }
@@ -79,8 +80,9 @@ public sealed class PreferenceTable
     {
         lock (_gate)
         {
-            if (!(_values.Remove(key) | _texts.Remove(key)))
+            if (!_values.Remove(key))
                 return;
+            _texts.Remove(key);
         }
         Changed?.Invoke();
     }
@@ -90,9 +92,9 @@ public sealed class PreferenceTable
     {
         lock (_gate)
         {
-            var copy = new Dictionary<string, string>(_values);
-            foreach (var (key, text) in _texts)
-                copy[key] = text.Read();
+            var copy = new Dictionary<string, string>(_values.Count);
+            foreach (var (key, value) in _values)
+                copy.Add(key, _texts.TryGetValue(key, out var text) ? text.Read() : value);
             return copy;
         }
     }

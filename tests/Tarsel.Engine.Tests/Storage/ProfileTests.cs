@@ -60,6 +60,50 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void A_text_from_a_builder_keeps_its_place_among_the_keys_on_disk_as_a_string_would()
+    {
+        // The same writes in two profiles: the save's as strings in one, by its builder in the other.
+        var text = new System.Text.StringBuilder();
+        var byStrings = Directory.CreateTempSubdirectory("tarsel-profile-").FullName;
+        void Save(PreferenceTable table, bool byBuilder, string value)
+        {
+            if (byBuilder)
+                table.SetText("Save", text.Clear().Append(value));
+            else
+                table.SetString("Save", value);
+        }
+        try
+        {
+            foreach (var (folder, byBuilder) in (ReadOnlySpan<(string, bool)>)[(byStrings, false), (_folder, true)])
+            {
+                using var profile = Profile.Open(folder);
+                var table = profile.Enciphered;
+                table.SetString("Device", "d-1");
+                Save(table, byBuilder, "first");
+                table.SetInt("Days", 3);
+                Save(table, byBuilder, "second");
+                table.Delete("Device");
+                table.SetString("Played", "60");
+                table.SetString("Device", "d-2");
+            }
+
+            using var expected = Profile.Open(byStrings);
+            using var actual = Profile.Open(_folder);
+            Assert.Equal(expected.Enciphered.ToDictionary().Keys, actual.Enciphered.ToDictionary().Keys);
+            Save(expected.Enciphered, byBuilder: false, "third");
+            Save(actual.Enciphered, byBuilder: true, "third");
+            foreach (var table in (PreferenceTable[])[expected.Enciphered, actual.Enciphered])
+                table.SetString("Later", "1");
+            Assert.Equal(expected.Enciphered.ToDictionary(), actual.Enciphered.ToDictionary());
+            Assert.Equal(expected.Enciphered.ToDictionary().Keys, actual.Enciphered.ToDictionary().Keys);
+        }
+        finally
+        {
+            Directory.Delete(byStrings, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Changes_reach_the_disk_unasked()
     {
         using var profile = Profile.Open(_folder);

@@ -34,6 +34,26 @@ namespace Tarsel.Game.Tests.UI;
 public sealed class DistrictScreenTests
 {
     [Fact]
+    public void A_district_asked_for_is_the_one_of_the_whole_list_and_an_unknown_one_is_refused()
+    {
+        using var game = new TestGame();
+        var districts = game.Resolve<IDistrictProgressionProvider>();
+        game.State.DistrictProgressionSet.Districts[1].Experience = 40;
+        var all = districts.GetAllProgressions();
+        Assert.True(all.Count > 1);
+
+        foreach (var listed in all)
+        {
+            var asked = districts.GetProgression(listed.DistrictId);
+            Assert.Equal(
+                (listed.DistrictId, listed.Experience, listed.IsUnlocked, listed.ProgressionScreenShown),
+                (asked.DistrictId, asked.Experience, asked.IsUnlocked, asked.ProgressionScreenShown)
+            );
+        }
+        Assert.Throws<InvalidOperationException>(() => districts.GetProgression(new("Nowhere")));
+    }
+
+    [Fact]
     public void G_does_nothing_before_a_level_then_opens_the_track_over_a_still_game_and_Escape_gives_play_back()
     {
         using var game = new TestGame();

@@ -36,6 +36,21 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void A_known_skill_asked_for_again_is_the_same_one_raised_never_lowered_and_costs_nothing()
+    {
+        var factory = _game.Get<ISkillFactory>();
+        var first = factory.Create(Left, 2);
+        Assert.Same(first, factory.CreateNotObtained(Left));
+        Assert.Equal(2, first.Level.CurrentValue);
+        Assert.Same(first, factory.Create(Left, 3));
+        Assert.Equal(3, first.Level.CurrentValue);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        factory.CreateNotObtained(Left);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Parents_won_out_of_turn_unlock_a_slot_but_do_not_sell_it()
     {
         _game.Grant(new SkillContent(Left, 1), new SkillContent(Right, 1));

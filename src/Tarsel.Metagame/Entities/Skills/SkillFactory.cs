@@ -21,8 +21,15 @@ public sealed class SkillFactory(ICharacterSkillConfiguration characterSkills, I
 
     public Skill CreateNotObtained(SkillId skillId) => Create(skillId, 0);
 
-    public Skill Create(SkillId skillId, int level) =>
-        Create(new SkillState { Id = AssertUtils.NotEmpty(skillId), Level = new(level) });
+    // A skill that is known already is only raised: its state is not made for nothing, as the badges ask for every
+    // skill of the tree at each change of the cash.
+    public Skill Create(SkillId skillId, int level)
+    {
+        if (!_allSkills.TryGetValue(AssertUtils.NotEmpty(skillId), out var skill))
+            return Create(new SkillState { Id = skillId, Level = new(level) });
+        skill.RaiseTo(level);
+        return skill;
+    }
 
     public Skill Create(SkillState skillState)
     {

@@ -27,22 +27,21 @@ public sealed class DistrictProgressionProvider(
     private readonly ISignalObserver _signals = AssertUtils.NotNull(signals);
 
     public IReadOnlyList<DistrictProgression> GetAllProgressions() =>
-        _storage
-            .Get()
-            .DistrictProgressionSet.Districts.ConvertAll(state => new DistrictProgression(
-                state,
-                _configuration,
-                _campaign,
-                _counterFactory,
-                _districts,
-                _configProvider,
-                _signals
-            ));
+        _storage.Get().DistrictProgressionSet.Districts.ConvertAll(Wrap);
 
+    // The menu lessons ask at every change of the cash: only the district asked for is wrapped.
     public DistrictProgression GetProgression(DistrictId districtId)
     {
         AssertUtils.NotEmpty(districtId);
-        return GetAllProgressions().FirstOrDefault(progression => progression.DistrictId == districtId)
-            ?? throw new InvalidOperationException($"Can't get district progression for district {districtId}");
+        DistrictProgressionState? found = null;
+        foreach (var state in _storage.Get().DistrictProgressionSet.Districts)
+            if (AssertUtils.NotNull(state).DistrictId == districtId)
+                found ??= state;
+        return found is not null
+            ? Wrap(found)
+            : throw new InvalidOperationException($"Can't get district progression for district {districtId}");
     }
+
+    private DistrictProgression Wrap(DistrictProgressionState state) =>
+        new(state, _configuration, _campaign, _counterFactory, _districts, _configProvider, _signals);
 }
