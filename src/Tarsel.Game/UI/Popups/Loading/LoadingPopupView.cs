@@ -10,7 +10,7 @@ namespace Tarsel.Game.UI.Popups.Loading;
 /// <summary>The splash picture, the logos and the progress bar.</summary>
 public sealed class LoadingPopupView : PopupViewBase<LoadingPopupViewModel>
 {
-    internal const float SlideSeconds = 0.1f;
+    private const float SlideSeconds = 0.1f;
 
     private static readonly Vector2 SplashShape = new(16, 9);
 
