@@ -1,3 +1,4 @@
+using Tarsel.Content.Effects;
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Drawing;
 
@@ -61,6 +62,7 @@ public sealed class CarModel
                     Intensity = 0.8f,
                 }
             );
+        GroundShade.AddUnderCar(car, Shape.Width, Shape.Length);
         return parts;
     }
 

@@ -38,6 +38,8 @@ internal sealed class Culler(Geometry geometry)
             var renderer = renderers[i];
             if (!IsWanted(renderer, wanted) || !mask.Contains(renderer.Object.Layer))
                 continue;
+            if (renderer.StandsInForSunShadow && view.Quality.ShadowsMovingThings)
+                continue;
 
             if (renderer is InstancedRenderer instanced)
                 CollectCopies(instanced, sight, found);

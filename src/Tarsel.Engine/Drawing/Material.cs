@@ -54,6 +54,9 @@ public enum SpriteShape
 
     /// <summary>A splat of spokes and threads.</summary>
     Web,
+
+    /// <summary>A rounded patch, full in its middle and fading over its outer half, for the shade under a car.</summary>
+    Shade,
 }
 
 /// <summary>

@@ -49,6 +49,9 @@ public sealed record Quality
         };
 
     public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
+
+    /// <summary>Whether the sun's shadows have what moves in them; if not, cars and passers-by lie on dark patches.</summary>
+    public bool ShadowsMovingThings => Shadows is ShadowQuality.Medium or ShadowQuality.High;
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Multisample;
 
     /// <summary>Metres at which the haze has swallowed everything.</summary>

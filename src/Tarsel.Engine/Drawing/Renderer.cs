@@ -20,6 +20,11 @@ public abstract class Renderer : Component
     /// <summary>The opposite limit, for a stand-in that takes over where other renderers end.</summary>
     public float MinDistance { get; set; }
 
+    /// <summary>
+    /// A dark patch under something that moves, drawn only at the tiers whose sun shadows leave moving things out.
+    /// </summary>
+    public bool StandsInForSunShadow { get; set; }
+
     /// <summary>A box in world space that holds all that is drawn.</summary>
     public abstract Bounds Bounds { get; }
 

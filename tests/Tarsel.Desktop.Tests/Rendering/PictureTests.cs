@@ -2,6 +2,7 @@ using System.Reflection;
 using SkiaSharp;
 using Tarsel.Content.City.Shaders;
 using Tarsel.Content.Stands;
+using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
@@ -99,6 +100,25 @@ public sealed class PictureTests : IDisposable
         var lit = Seen(new(-3, 0, 2)).Red;
         Assert.True(Seen(new(3, 0, 2)).Red < lit - 40);
         Assert.InRange(Seen(new(3, 0, -2)).Red, lit - 10, 255);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_car_lies_on_a_dark_patch_only_where_the_sun_leaves_moving_things_out(int quality, bool isPatched)
+    {
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        var model = CarModels.Saloon;
+        model.AddTo(new SceneObject("Car") { Transform = { Rotation = Quaternion.Euler(0, 30, 0) } }, Red);
+        _camera.Transform.SetPose(new(0, 14, 0), Quaternion.Euler(90, 0, 0));
+        // On the sunny side of the car, just off its flank, where its own sun shadow never falls.
+        var flank = Quaternion.Euler(0, 30, 0) * new Vector3(-model.Shape.Width / 2 - 0.2f, 0, 0);
+
+        var road = Seen(new(-6, 0, 4)).Red;
+        if (isPatched)
+            Assert.True(Seen(flank).Red < road - 15);
+        else
+            Assert.InRange(Seen(flank).Red, road - 5, 255);
     }
 
     [Theory]

@@ -1,6 +1,9 @@
+using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
+using Tarsel.Content.Effects;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Game.World.Crowd;
@@ -31,7 +34,7 @@ public static class Pedestrians
     /// <summary>Each goes at the speed of its own stride, so that nobody's feet slide.</summary>
     public static CityCrowdConfiguration Crowd { get; } =
         new([
-            .. PedestrianLooks.All.Select(look => new CityCrowdUnitConfiguration(look.Figure(Graph))
+            .. PedestrianLooks.All.Select(look => new CityCrowdUnitConfiguration(Figure(look))
             {
                 WalkSpeed = Gait.Walk.Speed * look.Physique.Size,
                 RunSpeed = Gait.Jog.Speed * look.Physique.Size,
@@ -41,4 +44,15 @@ public static class Pedestrians
                 PlayerCollisionHeight = 1.5f,
             }),
         ]);
+
+    private static Template<Animator> Figure(Look look) =>
+        Template.Of(
+            look.Name,
+            root =>
+            {
+                var animator = look.Dress(root, Graph);
+                GroundShade.AddUnderFigure(root);
+                return animator;
+            }
+        );
 }

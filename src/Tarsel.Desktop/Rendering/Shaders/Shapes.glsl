@@ -12,6 +12,11 @@ vec2 shapeGlow(vec2 p, float variation) {
     return vec2(core, 1.0 + core);
 }
 
+vec2 shapeShade(vec2 p, float variation) {
+    float fade = saturate(1.0 - length(max(abs(p) - 0.45, 0.0)) / 0.55);
+    return vec2(fade * fade * (3.0 - 2.0 * fade), 1.0);
+}
+
 vec2 shapeRing(vec2 p, float variation) {
     float r = length(p);
     return vec2(inside(0.96 - r) * max(inside(r - 0.87), 0.4 * smoothstep(0.55, 0.95, r)), 1.0);
