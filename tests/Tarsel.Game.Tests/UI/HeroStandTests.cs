@@ -21,8 +21,7 @@ public sealed class HeroStandTests
         var stand = game.Resolve<UnitStand>();
         Assert.False(stand.IsActive);
 
-        game.Tap(Key.H);
-        game.Step(4);
+        OpenHeroScreen(game);
         var picture = Node<PreviewCharacterView>().Picture;
         var shown = picture.Image.Node.ScreenRect.Size;
         Assert.True(stand.IsDrawing);
@@ -69,8 +68,7 @@ public sealed class HeroStandTests
     {
         using var game = new TestGame();
         var stand = game.Resolve<UnitStand>();
-        game.Tap(Key.H);
-        game.Step(4);
+        OpenHeroScreen(game);
         OpenSoftSpot(game);
         int Showing() =>
             stand.Model!.Object.GetAllInChildren<EffectPoolableElement>().Count(effect => effect.IsActiveAndEnabled);
@@ -127,8 +125,7 @@ public sealed class HeroStandTests
     {
         using var game = new TestGame();
         var stand = game.Resolve<UnitStand>();
-        game.Tap(Key.H);
-        game.Step(4);
+        OpenHeroScreen(game);
         var list = Screen(game).CharacterSelectViewModel.Characters;
         var byParts = list.Where(button =>
                 button.ButtonType.Value == CharacterSelectButtonType.AvailableForDiscoveryForPercents
@@ -153,8 +150,7 @@ public sealed class HeroStandTests
     {
         using var game = new TestGame();
         var stand = game.Resolve<UnitStand>();
-        game.Tap(Key.H);
-        game.Step(4);
+        OpenHeroScreen(game);
         var highest = new Dictionary<string, float>();
         foreach (var hero in Screen(game).CharacterSelectViewModel.Characters.Where(button => button.CharacterId != ""))
         {
@@ -180,8 +176,7 @@ public sealed class HeroStandTests
     {
         using var game = new TestGame();
         SetCash(game, 300);
-        game.Tap(Key.H);
-        game.Step(4);
+        OpenHeroScreen(game);
         OpenSoftSpot(game);
         game.Step(10);
         var stand = game.Resolve<UnitStand>();
@@ -213,6 +208,13 @@ public sealed class HeroStandTests
         );
         stand.SetCharacterVisibility(true);
         Assert.Equal((Vector3.Zero, true), (stand.CharacterRoot.LocalPosition, stand.Halo.IsActiveSelf));
+    }
+
+    // The hero screen opened from play by its key, with its first frames drawn.
+    private static void OpenHeroScreen(TestGame game)
+    {
+        game.Tap(Key.H);
+        game.Step(4);
     }
 
     // The skills tab of the open hero screen, and the details of the courier's soft spot, whose preview plays blows.
