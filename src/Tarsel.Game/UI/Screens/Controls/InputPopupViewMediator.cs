@@ -312,9 +312,11 @@ public sealed class InputPopupViewMediator(
 
     private SkillInputViewModel? FindSkillInputModel(string family)
     {
-        foreach (var button in _inputViewModel.Skills)
-            if (string.Equals(button.SkillFamily.Value, family))
-                return button;
+        // Asked at every launch and every change of attack power: by index, as the list's own enumerator is boxed.
+        var buttons = _inputViewModel.Skills;
+        for (var i = 0; i < buttons.Count; i++)
+            if (string.Equals(buttons[i].SkillFamily.Value, family))
+                return buttons[i];
         return null;
     }
 
