@@ -30,7 +30,8 @@ public sealed class EnemyMind(
             return;
         foreach (var ally in Unit.CombatManager.Allies)
             if (ally != Unit && Unit.DistanceBetweenCenters(ally) <= radius && ally.EnemyController?.Data is { } theirs)
-                state.TargetsAround.ForEach(theirs.AddTarget);
+                foreach (var target in state.TargetsAround)
+                    theirs.AddTarget(target);
     }
 
     private void DetectTarget(float hearingRadius, bool changeTargets)

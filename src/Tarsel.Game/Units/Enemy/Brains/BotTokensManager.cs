@@ -53,7 +53,10 @@ public sealed class BotTokensManager
     {
         if (_availableSequences.Length == 0)
             return;
-        var hasFreeToken = _groups.Sum(static group => group.SentToBotTokens) < _config.TokensLimit;
+        var sent = 0;
+        foreach (var group in _groups)
+            sent += group.SentToBotTokens;
+        var hasFreeToken = sent < _config.TokensLimit;
         foreach (var group in _availableSequences[TotalAttacks % _availableSequences.Length])
         {
             group.TakeBackTokens(Id);
