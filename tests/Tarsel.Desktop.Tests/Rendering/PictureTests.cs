@@ -188,6 +188,32 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_figure_casts_its_stand_in_below_the_top_tier_and_itself_in_the_top_tiers_finer_map(
+        int quality,
+        bool isStoodIn
+    )
+    {
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        Place(
+            new(0, 3, -2),
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build(),
+                ShadowMesh = new MeshBuilder().Box(new(0, 0, 4), new(2)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+
+        var lit = Seen(new(-3, 0, 2)).Red;
+        var (shadeOfSeen, shadeOfStandIn) = (Seen(new(3, 0, -2)).Red, Seen(new(3, 0, 2)).Red);
+        Assert.True((isStoodIn ? shadeOfStandIn : shadeOfSeen) < lit - 40);
+        Assert.InRange(isStoodIn ? shadeOfSeen : shadeOfStandIn, lit - 10, 255);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
