@@ -72,10 +72,15 @@ internal sealed class Culler(Geometry geometry)
             : geometry.IsDrawnInSoftware ? SoftwareFigureTriangles
             : int.MaxValue;
         _figures.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // The square of moving things is the only one with figures in it below the top tier, and a brawl crowds it.
+        var isCast = budget == 0 && wanted == Wanted.MovingShadowCasters;
         foreach (var (skin, distance) in _figures)
         {
             var bias = quality.DetailBias * (skin.IsFollowed ? 1 : plainer);
-            var mesh = skin.MeshAt(budget > 0 ? distance / bias : float.MaxValue);
+            var mesh =
+                isCast && skin.ShadowMesh is { } caster
+                    ? caster
+                    : skin.MeshAt(budget > 0 ? distance / bias : float.MaxValue);
             budget -= mesh.TriangleCount;
             Add(found, skin, geometry.Add(skin, mesh), distance);
         }

@@ -105,7 +105,6 @@ internal sealed partial class ShaderLibrary(GL gl) : IDisposable
         yield return $"SHADE shade{(isWater ? Shading.Lit : variant.Shading)}";
         yield return $"MIRROR_HEAD_ON {(isWater ? "0.04" : "0.22")}";
         yield return $"SHADOWS {(int)variant.Shadows}";
-        yield return $"SHADOW_DEPTH {SunShadows.Depth}.0";
         yield return $"LIGHT_MAP_RANGE {LightMap.BrightestLight}.0";
         yield return $"LIGHT_MAP_HEIGHT {LightMap.HighestLight}.0";
         if (variant.Snippet is not null)

@@ -17,10 +17,23 @@ internal sealed unsafe class SunShadows : IDisposable
 {
     public const int CascadeCount = 3;
 
-    /// <summary>Metres along the sun's rays, around the world's origin.</summary>
+    /// <summary>
+    /// The most metres along the sun's rays that a cascade holds, half of them on each side of the camera: about
+    /// the whole city. A finer cascade holds less, since it is only looked up close to the camera.
+    /// </summary>
     public const int Depth = 8000;
 
+    /// <summary>
+    /// Depths are kept in 16 bits, so a cascade's reach along the sun's rays is chosen for each step to be a fifth
+    /// of its texel, half of what a lookup leans towards the sun. Casters beyond it are flattened onto its ends, so
+    /// that they still cast.
+    /// </summary>
+    private const float StepsPerTexel = 5;
+
     private const float KeptDrift = 0.2f;
+
+    /// <summary>How far along the sun's rays a cascade may go from the depth it was drawn around, as a share of its reach.</summary>
+    private const float DepthDrift = 0.25f;
 
     /// <summary>
     /// How far a static map reaches beyond each side of its square, as a share of the square's radius: the square
@@ -50,13 +63,13 @@ internal sealed unsafe class SunShadows : IDisposable
         gl.TexImage3D(
             array,
             0,
-            InternalFormat.DepthComponent32f,
+            InternalFormat.DepthComponent16,
             size,
             size,
             layers,
             0,
             PixelFormat.DepthComponent,
-            PixelType.Float,
+            PixelType.UnsignedShort,
             null
         );
         GpuTexture.SetSampling(gl, array, GLEnum.Linear, GLEnum.ClampToEdge);
@@ -73,12 +86,12 @@ internal sealed unsafe class SunShadows : IDisposable
             gl.TexImage2D(
                 TextureTarget.Texture2D,
                 0,
-                InternalFormat.DepthComponent32f,
+                InternalFormat.DepthComponent16,
                 side,
                 side,
                 0,
                 PixelFormat.DepthComponent,
-                PixelType.Float,
+                PixelType.UnsignedShort,
                 null
             );
             GpuTexture.SetSampling(gl, TextureTarget.Texture2D, GLEnum.Nearest, GLEnum.ClampToEdge);
@@ -107,6 +120,21 @@ internal sealed unsafe class SunShadows : IDisposable
         }
     }
 
+    /// <summary>For each cascade the depth in the sun's view that it was drawn around, and one over its range.</summary>
+    public CascadeAreas Depths
+    {
+        get
+        {
+            CascadeAreas depths = default;
+            for (var i = 0; i < CascadeCount && _cascades.Length > 0; i++)
+            {
+                var cascade = _cascades[Math.Min(i, _cascades.Length - 1)];
+                depths[i] = new(cascade.DepthCenter, 1 / (2 * ReachOf(cascade.Plan)), 0, 0);
+            }
+            return depths;
+        }
+    }
+
     /// <summary>Moves the cascades with the camera and finds the casters of those that need redrawing.</summary>
     public void Prepare(in View view, Culler culler)
     {
@@ -115,31 +143,50 @@ internal sealed unsafe class SunShadows : IDisposable
         {
             var (radius, size, isKept, keepsStatic) = cascade.Plan;
             var ahead = isKept ? Vector3.Zero : view.Camera.Transform.Forward * (radius * 0.65f);
-            var center = Vector3.Transform(view.Eye + ahead, SunView).AsVector2();
+            var inSunView = Vector3.Transform(view.Eye + ahead, SunView);
+            var (center, depth) = (inSunView.AsVector2(), inSunView.Z);
             // Moving by whole texels keeps the shadows' edges from crawling.
             var texel = 2 * radius / size;
             if (keepsStatic)
             {
                 cascade.Center = Vector2.Round(center / texel) * texel;
                 cascade.IsDue = true;
-                cascade.IsStaticDue = IsStaticStale(cascade, view);
+                cascade.IsStaticDue = IsStaticStale(cascade, view, depth);
                 if (cascade.IsStaticDue)
                 {
                     cascade.StaticCenter = cascade.Center;
+                    cascade.DepthCenter = depth;
                     Date(cascade, view);
-                    culler.Collect(view, new(StaticProjectionOf(cascade)), Wanted.StaticShadowCasters, cascade.Casters);
+                    culler.Collect(
+                        view,
+                        new(StaticProjectionOf(cascade, isCulling: true)),
+                        Wanted.StaticShadowCasters,
+                        cascade.Casters
+                    );
                 }
-                culler.Collect(view, new(ProjectionOf(cascade)), Wanted.MovingShadowCasters, cascade.Movers);
+                culler.Collect(
+                    view,
+                    new(ProjectionOf(cascade, isCulling: true)),
+                    Wanted.MovingShadowCasters,
+                    cascade.Movers
+                );
                 continue;
             }
 
-            cascade.IsDue = !isKept || IsStale(cascade, view, center);
+            cascade.IsDue = !isKept || IsStale(cascade, view, center, depth);
             if (!cascade.IsDue)
                 continue;
             cascade.Center = Vector2.Round(center / texel) * texel;
+            cascade.DepthCenter = depth;
             Date(cascade, view);
             var wanted = isKept ? Wanted.StaticShadowCasters : Wanted.ShadowCasters;
-            culler.Collect(view, new(ProjectionOf(cascade)), wanted, cascade.Casters, isKept ? radius / 2 : null);
+            culler.Collect(
+                view,
+                new(ProjectionOf(cascade, isCulling: true)),
+                wanted,
+                cascade.Casters,
+                isKept ? radius / 2 : null
+            );
         }
     }
 
@@ -149,6 +196,7 @@ internal sealed unsafe class SunShadows : IDisposable
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(1.5f, 2);
         _gl.Enable(EnableCap.ScissorTest);
+        _gl.Enable(EnableCap.DepthClamp);
         for (var i = 0; i < _cascades.Length; i++)
         {
             var cascade = _cascades[i];
@@ -172,6 +220,7 @@ internal sealed unsafe class SunShadows : IDisposable
             CopyStatic(cascade, i);
             DrawCasters(cascade, cascade.Movers, geometry, clears: false);
         }
+        _gl.Disable(EnableCap.DepthClamp);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         Bind();
@@ -269,17 +318,19 @@ internal sealed unsafe class SunShadows : IDisposable
         };
 
     // Streaming switches things on and off all the time, so their shadows may lag a little.
-    private bool IsStale(Cascade cascade, in View view, Vector2 center) =>
+    private bool IsStale(Cascade cascade, in View view, Vector2 center, float depth) =>
         cascade.Subject != (view.Stage, SunView, view.Camera.CullingMask)
         || Vector2.Distance(center, cascade.Center) > cascade.Plan.Radius * KeptDrift
+        || MathF.Abs(depth - cascade.DepthCenter) > ReachOf(cascade.Plan) * DepthDrift
         || ++cascade.Age > FramesBetweenUpdates && cascade.StaticVersion != view.Stage.StaticVersion;
 
     /// <summary>A static map's square may lie anywhere in it; then it is drawn afresh where the square is now.</summary>
-    private bool IsStaticStale(Cascade cascade, in View view)
+    private bool IsStaticStale(Cascade cascade, in View view, float depth)
     {
         var drift = Vector2.Abs(cascade.Center - cascade.StaticCenter);
         return cascade.Subject != (view.Stage, SunView, view.Camera.CullingMask)
             || MathF.Max(drift.X, drift.Y) > cascade.Plan.Radius * StaticMargin
+            || MathF.Abs(depth - cascade.DepthCenter) > ReachOf(cascade.Plan) * DepthDrift
             || ++cascade.Age > FramesBetweenUpdates && cascade.StaticVersion != view.Stage.StaticVersion;
     }
 
@@ -292,15 +343,27 @@ internal sealed unsafe class SunShadows : IDisposable
     /// <summary>The side of a cascade's static map, in texels as large as the cascade's own.</summary>
     private static int StaticSide(Cascade cascade) => (int)(cascade.Plan.Size * (1 + StaticMargin));
 
-    private Matrix4x4 ProjectionOf(Cascade cascade) => ProjectionOf(cascade.Center, cascade.Plan.Radius);
+    /// <summary>Metres along the sun's rays on each side of the depth a cascade is drawn around.</summary>
+    public static float ReachOf(CascadePlan plan) =>
+        MathF.Min(Depth / 2f, ushort.MaxValue / StepsPerTexel * plan.Radius / plan.Size);
 
-    private Matrix4x4 StaticProjectionOf(Cascade cascade) =>
-        ProjectionOf(cascade.StaticCenter, cascade.Plan.Radius * (1 + StaticMargin));
+    private Matrix4x4 ProjectionOf(Cascade cascade, bool isCulling = false) =>
+        ProjectionOf(cascade, cascade.Center, cascade.Plan.Radius, isCulling);
 
-    private Matrix4x4 ProjectionOf(Vector2 center, float radius) =>
-        SunView
-        * Matrix4x4.CreateTranslation(new(-center, 0))
-        * Matrix4x4.CreateOrthographicLeftHanded(2 * radius, 2 * radius, -Depth / 2, Depth / 2);
+    private Matrix4x4 StaticProjectionOf(Cascade cascade, bool isCulling = false) =>
+        ProjectionOf(cascade, cascade.StaticCenter, cascade.Plan.Radius * (1 + StaticMargin), isCulling);
+
+    /// <param name="isCulling">
+    /// For finding the casters: these reach up to the sun across the whole city, and those nearer the sun than the
+    /// cascade's reach are drawn flattened onto its end.
+    /// </param>
+    private Matrix4x4 ProjectionOf(Cascade cascade, Vector2 center, float radius, bool isCulling)
+    {
+        var reach = ReachOf(cascade.Plan);
+        return SunView
+            * Matrix4x4.CreateTranslation(new(-center, -cascade.DepthCenter))
+            * Matrix4x4.CreateOrthographicLeftHanded(2 * radius, 2 * radius, isCulling ? -Depth : -reach, reach);
+    }
 
     private void Bind()
     {
@@ -316,6 +379,7 @@ internal sealed unsafe class SunShadows : IDisposable
         public (Stage?, Matrix4x4, LayerMask) Subject;
         public Vector2 Center;
         public Vector2 StaticCenter;
+        public float DepthCenter;
         public int StaticVersion;
         public int Age;
         public bool IsDue;

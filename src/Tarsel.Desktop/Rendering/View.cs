@@ -39,6 +39,7 @@ internal struct ViewBlock
     public Matrix4x4 ScreenToWorld;
     public Matrix4x4 SunView;
     public CascadeAreas Cascades;
+    public CascadeAreas CascadeDepths;
     public Vector4 LightMapArea;
     public Vector4 EyeAndTime;
     public Vector4 ToSunAndDarkness;
@@ -59,6 +60,7 @@ internal struct ViewBlock
         Matrix4x4.Invert(camera.View with { Translation = default } * projection, out ScreenToWorld);
         SunView = shadows.SunView;
         Cascades = shadows.Areas;
+        CascadeDepths = shadows.Depths;
         LightMapArea = lights.Area;
         EyeAndTime = new(view.Eye, Time.Now);
         ToSunAndDarkness = new(air.ToSun.Normalized, air.Darkness);

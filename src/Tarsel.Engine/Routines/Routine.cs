@@ -3,6 +3,9 @@ namespace Tarsel.Engine.Routines;
 /// <summary>A running sequence of steps with waits between them.</summary>
 public sealed class Routine
 {
+    // Most routines nest one level deep (a container's run around its work), so the first caller waits in a field of
+    // its own and only deeper callers need the stack.
+    private IEnumerator<Wait>? _caller;
     private Stack<IEnumerator<Wait>>? _callers;
     private IEnumerator<Wait> _current;
     private Wait _wait;
@@ -59,12 +62,17 @@ public sealed class Routine
             {
                 if (_callers is { Count: > 0 })
                     _current = _callers.Pop();
+                else if (_caller is { } caller)
+                    (_current, _caller) = (caller, null);
                 else
                     Stop();
             }
             else if (_current.Current is { Kind: WaitKind.Nested, Subject: IEnumerator<Wait> nested })
             {
-                (_callers ??= new()).Push(_current);
+                if (_caller is null)
+                    _caller = _current;
+                else
+                    (_callers ??= new()).Push(_current);
                 _current = nested;
             }
             else if (!_current.Current.IsOverAlready)

@@ -62,6 +62,41 @@ public sealed class PictureTests : IDisposable
         Assert.True(Seen(shade).Red > Seen(sun).Red + 40);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void A_caster_high_up_towards_the_sun_still_shadows_the_ground_by_the_camera(int quality, bool isStatic)
+    {
+        // Further along the sun's rays than the near cascade holds depths for.
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        Vector3 shade = new(3, 0, 0),
+            sun = -shade;
+        var up = Vector3.Normalize(new(-1, 1, 0)) * 300;
+        Place(
+            shade + up,
+            new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(4)).Build(), IsStatic = isStatic }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+
+        Assert.True(Seen(shade).Red < Seen(sun).Red - 40);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_block_far_out_along_the_suns_rays_casts_its_shadow_as_well(int quality)
+    {
+        // Over 6 km towards the sun from the middle, as the hero screen's stands are.
+        Vector3 far = new(-9000, 0, 0),
+            shade = far + new Vector3(3, 0, 0),
+            sun = far - new Vector3(3, 0, 0);
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 0), new(2)), far);
+        _camera.Transform.SetPose(far + new Vector3(0, 6, -6), Quaternion.Euler(45, 0, 0));
+
+        Assert.True(Seen(shade).Red < Seen(sun).Red - 40);
+    }
+
     [Fact]
     public void A_moving_thing_shadows_where_it_is_now_over_the_static_shadows_kept_from_before()
     {
@@ -150,6 +185,32 @@ public sealed class PictureTests : IDisposable
         _camera.Transform.SetPose(new(6, 3, 2), Quaternion.Euler(0, -90, 0));
         Assert.True(IsRed(mover.Transform.Position + Vector3.UnitX));
         Assert.False(IsRed(new(1, 3, 2)));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_figure_casts_its_stand_in_below_the_top_tier_and_itself_in_the_top_tiers_finer_map(
+        int quality,
+        bool isStoodIn
+    )
+    {
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        Place(
+            new(0, 3, -2),
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build(),
+                ShadowMesh = new MeshBuilder().Box(new(0, 0, 4), new(2)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+
+        var lit = Seen(new(-3, 0, 2)).Red;
+        var (shadeOfSeen, shadeOfStandIn) = (Seen(new(3, 0, -2)).Red, Seen(new(3, 0, 2)).Red);
+        Assert.True((isStoodIn ? shadeOfStandIn : shadeOfSeen) < lit - 40);
+        Assert.InRange(isStoodIn ? shadeOfSeen : shadeOfStandIn, lit - 10, 255);
     }
 
     [Theory]
@@ -461,11 +522,11 @@ public sealed class PictureTests : IDisposable
         );
 
     /// <summary>A low sun from the left, and the ground kept as static scenery.</summary>
-    private void StandInLowSun(int quality, MeshBuilder ground)
+    private void StandInLowSun(int quality, MeshBuilder ground, Vector3 at = default)
     {
         Stage.Current.Quality = Quality.OfLevel(quality);
         Stage.Current.Atmosphere = Atmosphere.Day with { ToSun = new(-1, 1, 0) };
-        Place(Vector3.Zero, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
+        Place(at, new MeshRenderer { Mesh = ground.Build(), IsStatic = true });
     }
 
     private bool IsRed(Vector3 point) => Seen(point) is { Red: > 100, Green: < 60 };

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -18,6 +19,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
@@ -118,6 +120,46 @@ public sealed class SkillButtonTests
         game.Step();
         Assert.Equal(0, slot.Transform.ChildCount);
         Assert.True(built.IsDestroyed);
+    }
+
+    // A family's button is the same one from hero to hero: it must show each hero as a button made for him would.
+    [Fact]
+    public void A_hero_called_back_shows_the_buttons_he_came_with_though_his_last_refill_was_going_on()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.StartDummies(metres: 8, Thug.Preset());
+        var squad = game.Resolve<IHeroesSquadService>();
+        var (first, second) = (squad.Members[0].CharacterId, squad.Members[1].CharacterId);
+        var firstLook = Hud();
+
+        void Call(CharacterId hero)
+        {
+            Assert.Equal(SelectSquadHeroResponse.Success, squad.TrySelectMember(hero));
+            game.Run(1);
+        }
+
+        Call(second);
+        var secondLook = Hud();
+        Assert.NotEqual(firstLook, secondLook);
+        for (var turn = 0; turn < 2; turn++)
+        {
+            Call(first);
+            Assert.Equal(firstLook, Hud());
+            Call(second);
+            Assert.Equal(secondLook, Hud());
+        }
+
+        // His gadget refills on its put-away button while the second plays; he comes back with a full one.
+        Call(first);
+        game.Tap(Key.Q);
+        game.Step(3);
+        Assert.NotEqual(firstLook, Hud());
+        Call(second);
+        Assert.Contains("Gadget: Charges shown False", Hud());
+        Call(first);
+        // The shot's focus went to the whole squad, so the finisher's fill is all that may differ.
+        Assert.Equal(WithoutFinisher(firstLook), WithoutFinisher(Hud()));
     }
 
     [Fact]
@@ -366,6 +408,49 @@ public sealed class SkillButtonTests
         game.Run(1);
         return MathF.Abs(Scalar.DeltaAngle(before, camera.AxisRotations.X));
     }
+
+    /// <summary>What the player sees of each skill button: the parts shown, their pictures, colours, fills and texts.</summary>
+    private static string Hud()
+    {
+        var variant = Scenes.Find<InputPopupView>()!.CurrentSkillsViewVariant!;
+        var look = new System.Text.StringBuilder();
+        foreach (var button in variant.Object.GetAllInChildren<SkillInputView>(includeInactive: true))
+        {
+            look.Append($"\n{button.SkillFamily}: {Kind(button)} shown {button.Object.IsActiveInHierarchy}");
+            if (button.Object.IsActiveInHierarchy)
+                Describe(button.Object, look);
+        }
+        return look.ToString();
+    }
+
+    private static string Kind(SkillInputView button) =>
+        button.ChargeRoot.Wrapper!.IsActiveSelf ? "Charges"
+        : button.CooldownRoot.Wrapper!.IsActiveSelf ? "Cooldown"
+        : button.UltimatePanel.Wrapper!.IsActiveSelf ? "Ultimate"
+        : button.PassiveCooldownPanel.Wrapper!.IsActiveSelf ? "Passive"
+        : "Plain";
+
+    private static void Describe(SceneObject part, System.Text.StringBuilder look)
+    {
+        if (!part.IsActiveSelf)
+            return;
+        foreach (var component in part.Components)
+            _ = component switch
+            {
+                Image image => look.Append(
+                    $" [{part.Name} {image.Sprite?.GetHashCode()} {image.Color} {image.FillAmount:0.00} {image.Enabled}]"
+                ),
+                Label label => look.Append($" [{part.Name} '{label.Text}']"),
+                SegmentedRing ring => look.Append($" [{part.Name} {ring.SegmentCount}/{ring.RemovedSegments:0.0}]"),
+                AlphaGroup group => look.Append($" [{part.Name} a{group.Alpha:0.00}]"),
+                _ => look,
+            };
+        foreach (var child in part.Transform.Children)
+            Describe(child.Object, look);
+    }
+
+    private static string WithoutFinisher(string look) =>
+        string.Join('\n', look.Split('\n').Where(line => !line.StartsWith(SkillFamilies.Ultimate + ":")));
 
     private static SkillInputView ButtonOf(string family) =>
         Shown<SkillInputView>().Single(button => button.SkillFamily == family);

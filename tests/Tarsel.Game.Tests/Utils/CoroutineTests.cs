@@ -46,6 +46,32 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void Each_run_of_a_container_plays_its_own_work_from_the_top_and_costs_no_more_than_its_routine()
+    {
+        using var world = new GameWorld();
+        var container = new CoroutineContainer();
+        container.Start(After(1, "a"), After(1, "b"));
+        world.Step(5);
+        Assert.False(container.IsPlaying);
+        container.Start(After(3, "stopped"));
+        world.Step(1);
+        container.Start(After(1, "c"), After(0, "d"));
+        world.Step(5);
+        Assert.Equal(["a@1", "b@2", "c@7", "d@7"], _story);
+
+        // A blow restarts its owner's container at once: what is left is the routine itself, and nothing for the run
+        // around the work or for waiting on it.
+        var work = Enumerable.Range(0, 20).Select(_ => After(5, "")).ToArray();
+        container.Start(work[0]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var steps in work[1..])
+            container.Start(steps);
+        var perStart = (GC.GetAllocatedBytesForCurrentThread() - before) / (work.Length - 1);
+        Assert.True(container.IsPlaying);
+        Assert.InRange(perStart, 1, 130);
+    }
+
+    [Fact]
     public void A_lerp_goes_from_0_to_exactly_1_holds_in_a_pause_and_ends_a_frame_later()
     {
         using var world = new GameWorld();

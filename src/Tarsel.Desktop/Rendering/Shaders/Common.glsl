@@ -5,6 +5,7 @@ layout(std140) uniform View {
     mat4 uScreenToWorld;    // to a position relative to the eye
     mat4 uSunView;
     vec4 uCascades[3];      // centre in the sun's view, 1 / radius, share of the shadow map in use
+    vec4 uCascadeDepths[3]; // depth in the sun's view drawn around, 1 / the depths held
     vec4 uLightMapArea;     // corner in x and z, 1 / width
     vec3 uEye;        float uTime;
     vec3 uToSun;      float uDarkness; // 0 by day, 1 at night

@@ -14,7 +14,8 @@ float shadowIn(vec4 cascade, float layer, vec3 inSunView, vec3 normalInSunView) 
     float texelMetres = 2.0 * uShadowTexel / (cascade.z * cascade.w);
     vec3 p = inSunView + normalInSunView * texelMetres * (0.5 + 0.45 * float(SHADOWS));
     vec2 uv = ((p.xy - cascade.xy) * cascade.z * 0.5 + 0.5) * cascade.w;
-    float depth = (p.z - 0.4 * texelMetres) / SHADOW_DEPTH + 0.5;
+    vec4 depths = uCascadeDepths[int(layer)];
+    float depth = (p.z - 0.4 * texelMetres - depths.x) * depths.y + 0.5;
 #define TAP(x, y) texture(uShadowMap, vec4(uv + vec2(x, y) * uShadowTexel, layer, depth))
     // Each tap costs a software renderer as much as the rest of the lighting, so below the top tier a finer map
     // with one filtered tap takes the place of a coarser one with several.

@@ -66,8 +66,8 @@ public static class MovementUtility
             return;
         animator.SkinTransform.LocalPosition = Vector3.Zero;
         var offset = (Quaternion.FromTo(Vector3.Forward, body.Forward) * drift).WithY(drift.Y);
-        foreach (var foe in foes ?? [])
-            if (foe.Exists() && !foe.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
+        for (var i = 0; i < foes?.Count; i++)
+            if (foes[i] is var foe && foe.Exists() && !foe.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
                 offset = KeepClear(
                     body.Position,
                     offset,

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>A slot for timed work: it runs routines one after another, and new work replaces the old.</summary>
@@ -19,6 +21,7 @@ public sealed class CoroutineContainer : ICoroutineContainer
 {
     private readonly List<IEnumerator<Wait>> _routines = [];
     private ICoroutineRunner? _runner;
+    private Playlist? _playlist;
     private IEnumerator<Wait>? _baseRoutine;
 
     public bool IsPlaying { get; private set; }
@@ -29,7 +32,7 @@ public sealed class CoroutineContainer : ICoroutineContainer
             Stop();
         Append(routines);
         _runner ??= CoroutineRunnerRoot.Instance;
-        _runner.StartCoroutine(_baseRoutine = PlayAll());
+        _runner.StartCoroutine(_baseRoutine = (_playlist ??= new(this)).FromTheTop());
     }
 
     public void Append(params ReadOnlySpan<IEnumerator<Wait>> routines) => _routines.AddRange(routines);
@@ -41,12 +44,45 @@ public sealed class CoroutineContainer : ICoroutineContainer
         Clear();
     }
 
-    private IEnumerator<Wait> PlayAll()
+    /// <summary>
+    /// Plays the container's routines in turn, and is played again from the top by each run: a container starts work
+    /// at every blow and hit, and a run of its own each time would be garbage each time. A run that was stopped is never
+    /// stepped again, so only the newest run moves it.
+    /// </summary>
+    private sealed class Playlist(CoroutineContainer owner) : IEnumerator<Wait>
     {
-        IsPlaying = true;
-        for (var i = 0; i < _routines.Count; i++)
-            yield return Wait.For(_routines[i]);
-        Clear();
+        private int _next;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public Playlist FromTheTop()
+        {
+            _next = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_next == 0)
+                owner.IsPlaying = true;
+            if (_next < owner._routines.Count)
+            {
+                Current = Wait.For(owner._routines[_next++]);
+                return true;
+            }
+            if (_next == owner._routines.Count)
+            {
+                _next++;
+                owner.Clear();
+            }
+            return false;
+        }
+
+        public void Reset() => FromTheTop();
+
+        public void Dispose() { }
     }
 
     private void Clear()

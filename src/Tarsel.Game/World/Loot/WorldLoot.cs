@@ -7,7 +7,7 @@ public sealed class WorldLoot : Throwable
 {
     private const float CloseEnough = 0.3f;
 
-    private CoroutineContainer _routine = new();
+    private readonly CoroutineContainer _routine = new();
     private Vector3 _targetPosition;
 
     public Vector3 TargetOffset { get; init; } = new(0, 0.5f, 0);
@@ -23,7 +23,6 @@ public sealed class WorldLoot : Throwable
     {
         _targetPosition = position;
         _routine.Stop();
-        _routine = new();
         if (IsActiveAndEnabled)
             _routine.Start(LifeCycle());
     }

@@ -23,7 +23,8 @@ public sealed record SkillButtonPrepared(IReadOnlyList<string> SkillFamily, Skil
 
 /// <summary>
 /// A layout of skill buttons: a skill takes the prepared button that lists its family, else a button built into the
-/// first free slot, which is destroyed again when the buttons are cleared.
+/// first free slot, which is destroyed again when the buttons are cleared. A prepared button stays bound to its last
+/// skill while it is put away, and is shown again without binding anew if that skill comes back.
 /// </summary>
 public sealed class InputPopupSkillsViewVariant : UiComponent
 {
@@ -40,8 +41,8 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
         if (Prepared(skillModel.SkillFamily.Value) is { } prepared)
         {
             _skills.Add(prepared.Button);
-            prepared.Button.Bind(skillModel);
-            prepared.AdditionalButton?.Bind(skillModel);
+            prepared.Button.Show(skillModel);
+            prepared.AdditionalButton?.Show(skillModel);
             return;
         }
         // With no slot left the skill goes without a button.
@@ -55,7 +56,8 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
         foreach (var view in _skills)
         {
             view.DisableImprovement();
-            view.Unbind();
+            if (Prepared(view.SkillFamily)?.Button != view)
+                view.Unbind();
         }
         _skills.Clear();
         foreach (var slot in SlotsForSkills)
@@ -75,7 +77,6 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
         {
             prepared.Button.Object.SetActive(false);
             prepared.Button.ViewModel?.IsVisible.Value = false;
-            prepared.Button.Unbind();
         }
     }
 

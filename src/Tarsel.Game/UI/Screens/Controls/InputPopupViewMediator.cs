@@ -27,7 +27,9 @@ namespace Tarsel.Game.UI.Screens.Controls;
 
 /// <summary>
 /// Shows the skills of the hero in play as buttons that tell how they refill, and hands the on-screen controls to the
-/// input. Each family keeps one routine container for its refill, across a change of hero, until the popup hides.
+/// input. Each family keeps one routine container for its refill, across a change of hero, until the popup hides, and
+/// one button model for good, which the next hero with that family is given as a new one would be: its view stays
+/// bound to it.
 /// </summary>
 public sealed class InputPopupViewMediator(
     IWindowModelsFactory windowModels,
@@ -53,6 +55,7 @@ public sealed class InputPopupViewMediator(
     private readonly Dictionary<SkillInputViewModel, CoroutineContainer> _skillChargingRoutines = [];
     private readonly Dictionary<SkillImprovementViewModel, CoroutineContainer> _improvementChargingRoutines = [];
     private readonly Dictionary<SkillImprovementViewModel, ISkillImprovement> _improvements = [];
+    private readonly Dictionary<string, SkillInputViewModel> _buttons = [];
     private readonly List<IDisposable> _signals = [];
     private InputPopupViewModel _inputViewModel = null!;
     private IUnit? _player;
@@ -225,15 +228,17 @@ public sealed class InputPopupViewMediator(
         if (manager?.Get(resource.Model.Key) is { } pictured)
             skill = pictured;
         var isPassive = skill is IChargesPassiveSkill;
-        var button = new SkillInputViewModel();
+        var button = ButtonOf(skill.Family);
         button.CooldownType.Value = GetCooldownType(skill);
+        // What a new button starts with and the rest of this does not set, once its view shows the new panel.
+        button.ImprovementModel.Value = null;
+        button.IsActiveCooldown.Value = false;
+        button.IsHeld.Value = false;
         button.SkillFamily.Value = skill.Family;
         button.Icon.Value = resource.Icon;
         button.Caption.Value = CaptionOf(resource.Model.Key);
         button.IsVisible.Value = isPassive || IsAnyEnabled(skill.Family, manager);
         button.IsActive.Value = IsSkillAvailable(skill);
-        button.Press.AddListener(Press);
-        button.Release.AddListener(Release);
         _inputViewModel.Skills.Add(button);
 
         if (skill is IChargesPassiveSkill passive)
@@ -252,6 +257,21 @@ public sealed class InputPopupViewMediator(
                 skill.ChargeCooldown,
                 skill.TreatChargesAsCooldown
             );
+    }
+
+    private SkillInputViewModel ButtonOf(string family)
+    {
+        if (_buttons.TryGetValue(family, out var button))
+        {
+            // The last hero's refill of the family is not this hero's.
+            if (_skillChargingRoutines.TryGetValue(button, out var refill))
+                refill.Stop();
+            return button;
+        }
+        button = new SkillInputViewModel();
+        button.Press.AddListener(Press);
+        button.Release.AddListener(Release);
+        return _buttons[family] = button;
     }
 
     private void SetSkillImprovementViewModel(SkillsResources resources, ISkillImprovement improvement)
@@ -292,9 +312,11 @@ public sealed class InputPopupViewMediator(
 
     private SkillInputViewModel? FindSkillInputModel(string family)
     {
-        foreach (var button in _inputViewModel.Skills)
-            if (string.Equals(button.SkillFamily.Value, family))
-                return button;
+        // Asked at every launch and every change of attack power: by index, as the list's own enumerator is boxed.
+        var buttons = _inputViewModel.Skills;
+        for (var i = 0; i < buttons.Count; i++)
+            if (string.Equals(buttons[i].SkillFamily.Value, family))
+                return buttons[i];
         return null;
     }
 

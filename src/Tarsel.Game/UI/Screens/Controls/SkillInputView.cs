@@ -21,6 +21,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private bool _isActiveSkill;
     private bool _isShown;
     private bool _isHidden;
+    private bool _isBound;
 
     // A hold ends in one release, though both the lifted pointer and a release of everything may end it.
     private bool _isReleased;
@@ -132,6 +133,30 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 
     public void Reset() => Release();
 
+    /// <summary>
+    /// Binds the button to the skill, or, if it is still bound to that skill, shows what the skill holds now as a new
+    /// binding would, in the same order, without binding anew.
+    /// </summary>
+    public void Show(SkillInputViewModel model)
+    {
+        if (!_isBound || !ReferenceEquals(ViewModel, model))
+        {
+            Unbind();
+            Bind(model);
+            return;
+        }
+        BindImprovement(model.ImprovementModel.Value);
+        CooldownType = model.CooldownType.Value;
+        _caption = model.Caption.Value;
+        NameFamily(model.SkillFamily.Value);
+        _reloadBase?.SetSprite(model.Icon.Value);
+        IsActive = model.IsActive.Value;
+        _reloadBase?.IsActive = model.IsActiveCooldown.Value;
+        IsVisible = model.IsVisible.Value;
+        ShowHeld(model.IsHeld.Value);
+        OnBind();
+    }
+
     public void DisableImprovement() => ImprovementRoot.Disable();
 
     protected override void OnEnable() => IsActive = ViewModel is { } model ? model.IsActive.Value : _isActiveSkill;
@@ -177,12 +202,17 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         bind.Command(model.SetStartData, (charges, most) => _reloadBase?.SetStartData(charges, most));
     }
 
-    protected override void OnBind() => _isReleased = false;
+    protected override void OnBind() => (_isReleased, _isBound) = (false, true);
 
+    protected override void OnUnbind() => _isBound = false;
+
+    // The badge of the hero before must no longer light this one.
     private void BindImprovement(SkillImprovementViewModel? badge)
     {
-        if (badge is not null)
-            ImprovementRoot.Bind(badge);
+        if (badge is null || (ReferenceEquals(ImprovementRoot.ViewModel, badge) && ImprovementRoot.Object.IsActiveSelf))
+            return;
+        ImprovementRoot.Unbind();
+        ImprovementRoot.Bind(badge);
     }
 
     private void NameFamily(string? family)

@@ -40,7 +40,13 @@ public sealed class UIHintService(
     // Cash picked up while the fade or a cutscene hides play, told as one sum when it is back in sight.
     private int _held;
 
-    public void Initialize() => adButtons.HintRequested += ShowDefault;
+    public void Initialize()
+    {
+        adButtons.HintRequested += ShowDefault;
+        // The layer is built now rather than at the first hint, which is the first cash of a fight. Popups stand in
+        // the order they are listed in, whenever they are built, so this changes none of what covers what.
+        windows.GetPopup<UIHintViewModel>();
+    }
 
     public void Dispose() => adButtons.HintRequested -= ShowDefault;
 
@@ -77,6 +83,9 @@ public sealed class UIHintService(
 /// <inheritdoc cref="UIHintViewModel"/>
 public sealed class UIHintView : PopupViewBase<UIHintViewModel>
 {
+    // Cash is told at every pickup of a fight: its rows are put away when they have faded and shown again.
+    private readonly Stack<Label> _spareCashMessages = [];
+
     public required RectNode HintParent { get; init; }
     public required Func<RectNode, LocalizedLabel> CreateHint { get; init; }
     public required Func<RectNode, Label> CreateCashMessage { get; init; }
@@ -105,25 +114,52 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
 
     private void ShowCash(int cash)
     {
-        var label = CreateCashMessage(HintParent);
+        var label = TakeCashMessage();
         label.Text = "+" + cash.ToString(CultureInfo.InvariantCulture);
-        Rise(label, CashPoint.Position, HintLifeDuration / 2).Forget();
+        Rise(label, CashPoint.Position, HintLifeDuration / 2, _spareCashMessages).Forget();
+    }
+
+    /// <summary>A spare row comes back as the newest, drawn over the older hints as a new one would be.</summary>
+    private Label TakeCashMessage()
+    {
+        while (_spareCashMessages.TryPop(out var spare))
+        {
+            var row = RowOf(spare);
+            if (!row.Object.Exists())
+                continue;
+            row.SiblingIndex = int.MaxValue;
+            row.Object.SetActive(true);
+            return spare;
+        }
+        return CreateCashMessage(HintParent);
+    }
+
+    private Transform RowOf(Label label)
+    {
+        var row = label.Transform;
+        while (row.Parent is { } parent && parent != HintParent.Transform)
+            row = parent;
+        return row;
     }
 
     /// <summary>In real time, so that a hint also moves while the game is paused. The first frame already places it.</summary>
-    private async Task Rise(Label label, Vector3 start, float duration)
+    private async Task Rise(Label label, Vector3 start, float duration, Stack<Label>? spares = null)
     {
         var end = start + Vector3.UnitY * MoveHeight;
-        var hint = label.Transform;
-        while (hint.Parent is { } parent && parent != HintParent.Transform)
-            hint = parent;
+        var hint = RowOf(label);
         var fade = hint.Object.GetOrAdd<AlphaGroup>();
         var time = 0f;
         while (hint.Object.Exists())
         {
             if (time >= duration)
             {
-                hint.Object.Destroy();
+                if (spares is null)
+                    hint.Object.Destroy();
+                else
+                {
+                    hint.Object.SetActive(false);
+                    spares.Push(label);
+                }
                 return;
             }
             var t = time / duration;

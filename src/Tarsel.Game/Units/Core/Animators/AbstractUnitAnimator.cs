@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
@@ -50,6 +51,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     private static readonly UnitAttribute[] BlockRefreshStyleAttributes = [CinematicPlaying, OnPillar];
 
     private readonly ReactiveProperty<bool> _invisible = new();
+    private readonly Listeners<Action<string>> _animationListeners = new();
     private readonly IdleStyles _styles;
     private IDisposable? _damageSubscription;
 
@@ -59,7 +61,12 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         _styles = new(this, animator);
     }
 
-    public event Action<string>? AnimationEvent;
+    // Each step of a skill joins when it is entered and leaves when it is left.
+    public event Action<string>? AnimationEvent
+    {
+        add => _animationListeners.Add(value);
+        remove => _animationListeners.Remove(value);
+    }
 
     public UnitAnimatorPreset Preset { get; }
     public IReadOnlyList<IAnimatorChildsSettings> BoneSettings { get; init; } = [];
@@ -228,7 +235,9 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     public void AnimatorEvent(string eventName)
     {
-        AnimationEvent?.Invoke(eventName);
+        using (var listeners = _animationListeners.Now())
+            foreach (var listener in listeners.Span)
+                listener(eventName);
         for (var i = 0; i < BoneSettings.Count; i++)
         {
             if (BoneSettings[i].EnableKey == eventName)

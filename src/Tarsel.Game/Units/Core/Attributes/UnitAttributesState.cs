@@ -1,3 +1,4 @@
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Units.Core.Conditions;
 
 namespace Tarsel.Game.Units.Core.Attributes;
@@ -8,6 +9,7 @@ public sealed class UnitAttributesState : IUnitAttributesState
     private readonly List<UnitAttribute> _active = [];
     private readonly IReadOnlyList<ICalculatedUnitAttributeCondition> _calculated;
     private readonly HashSet<UnitAttribute> _readByCalculations;
+    private readonly Listeners<Action> _changed = new();
 
     public UnitAttributesState(IReadOnlyList<ICalculatedUnitAttributeCondition> calculated)
     {
@@ -16,7 +18,12 @@ public sealed class UnitAttributesState : IUnitAttributesState
         Announce(recalculate: true);
     }
 
-    public event Action? OnAttributesChanged;
+    // Movement states and skills join at each enter and leave at each exit.
+    public event Action? OnAttributesChanged
+    {
+        add => _changed.Add(value);
+        remove => _changed.Remove(value);
+    }
 
     public IReadOnlyList<UnitAttribute> Attributes => _active;
 
@@ -86,6 +93,8 @@ public sealed class UnitAttributesState : IUnitAttributesState
                 if (Set(_calculated[i].Attribute, _calculated[i].CanApplyAttribute(_active)))
                     recalculate |= _readByCalculations.Contains(_calculated[i].Attribute);
         }
-        OnAttributesChanged?.Invoke();
+        using var listeners = _changed.Now();
+        foreach (var listener in listeners.Span)
+            listener();
     }
 }

@@ -27,15 +27,20 @@ public sealed class UnitReactionManager : IUnitReactionManager
     public T GetReaction<T>()
         where T : IUnitReaction => (T)GetReaction(typeof(T));
 
-    public IUnitReaction GetReaction(Type type) =>
-        Array.Find(_reactions, reaction => reaction.GetType() == type)
-        ?? throw new InvalidOperationException($"Can't build reaction {type.Name}");
+    // Asked at every blow that lands: by loops, which make nothing.
+    public IUnitReaction GetReaction(Type type)
+    {
+        foreach (var reaction in _reactions)
+            if (reaction.GetType() == type)
+                return reaction;
+        throw new InvalidOperationException($"Can't build reaction {type.Name}");
+    }
 
     public void TryStart(params IReadOnlyList<UnitReactionData> sequence)
     {
         _queue.Clear();
-        foreach (var data in sequence)
-            _queue.Enqueue(data);
+        for (var i = 0; i < sequence.Count; i++)
+            _queue.Enqueue(sequence[i]);
         StartNext();
     }
 

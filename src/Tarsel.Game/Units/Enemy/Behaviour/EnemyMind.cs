@@ -28,9 +28,16 @@ public sealed class EnemyMind(
         var radius = configuration.NotifyAlliesDistance;
         if (radius <= 0 || !state.IsTargetFound)
             return;
-        foreach (var ally in Unit.CombatManager.Allies)
-            if (ally != Unit && Unit.DistanceBetweenCenters(ally) <= radius && ally.EnemyController?.Data is { } theirs)
-                state.TargetsAround.ForEach(theirs.AddTarget);
+        var allies = Unit.CombatManager.Allies;
+        for (var i = 0; i < allies.Count; i++)
+            if (
+                allies[i] is var ally
+                && ally != Unit
+                && Unit.DistanceBetweenCenters(ally) <= radius
+                && ally.EnemyController?.Data is { } theirs
+            )
+                foreach (var target in state.TargetsAround)
+                    theirs.AddTarget(target);
     }
 
     private void DetectTarget(float hearingRadius, bool changeTargets)

@@ -53,7 +53,10 @@ public sealed class BotTokensManager
     {
         if (_availableSequences.Length == 0)
             return;
-        var hasFreeToken = _groups.Sum(static group => group.SentToBotTokens) < _config.TokensLimit;
+        var sent = 0;
+        foreach (var group in _groups)
+            sent += group.SentToBotTokens;
+        var hasFreeToken = sent < _config.TokensLimit;
         foreach (var group in _availableSequences[TotalAttacks % _availableSequences.Length])
         {
             group.TakeBackTokens(Id);
@@ -69,7 +72,13 @@ public sealed class BotTokensManager
         }
     }
 
-    private BotGroup? FindGroup(BotGroupId id) => _groups.Find(group => group.GroupId == id);
+    private BotGroup? FindGroup(BotGroupId id)
+    {
+        foreach (var group in _groups)
+            if (group.GroupId == id)
+                return group;
+        return null;
+    }
 
     private BotGroup AddGroup(BotGroupConfig config)
     {

@@ -7,18 +7,20 @@ namespace Tarsel.Game.Units.Movement.Ground;
 /// <summary>What the run and the sprint share: footing, the camera, and the way onto a wall.</summary>
 public abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettings settings) : AbstractMovementState(unit)
 {
+    private Action? _updateCamera;
+
     protected GroundedMovementSettings Ground => settings;
 
     public override void Enter()
     {
         KeepFooting();
-        Unit.State.Attributes.OnAttributesChanged += UpdateCamera;
+        Unit.State.Attributes.OnAttributesChanged += _updateCamera ??= UpdateCamera;
         UpdateCamera();
     }
 
     public override void Exit()
     {
-        Unit.State.Attributes.OnAttributesChanged -= UpdateCamera;
+        Unit.State.Attributes.OnAttributesChanged -= _updateCamera;
         Body.Velocity = Body.Velocity.Flat;
         Unit.ResetWalkingSurface();
         Unit.RemoveAttribute(UnitAttributesUtility.MovingToWall);

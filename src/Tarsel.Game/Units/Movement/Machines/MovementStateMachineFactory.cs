@@ -26,6 +26,13 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
 {
     private readonly Dictionary<MovementStateKind, IBaseState> _states = [];
 
+    // A machine has many more ways than guards: the rows that share a way share its transition and its guard.
+    private static readonly int GuardCount = Enum.GetValues<MovementGuard>().Length;
+    private static readonly int KindCount = Enum.GetValues<MovementStateKind>().Length;
+
+    private readonly Func<bool>?[] _guards = new Func<bool>?[GuardCount];
+    private readonly Dictionary<MovementWay, MovementTransition> _ways = [];
+
     private bool IsGrounded => unit.State.IsOnGround;
     private bool HasActiveSkills => unit.CombatManager.ActiveSkills.HasRunningSkill;
     private bool HasActiveReactions => unit.CombatManager.ReactionManager.HasActive;
@@ -43,18 +50,41 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
     public ThirdPersonMovementStateMachine GetStateMachine(MovementMachine description)
     {
         // In the order of the kinds, so that states which bring skills add them in the same order whoever is built.
-        foreach (var kind in description.States.Order())
-            _states[kind] = Create(kind, description.SteersCamera);
+        Span<bool> isNamed = stackalloc bool[KindCount];
+        isNamed[(int)description.Start] = true;
+        for (var i = 0; i < description.FromAny.Count; i++)
+            isNamed[(int)description.FromAny[i].To] = true;
+        for (var i = 0; i < description.Rows.Count; i++)
+        {
+            var row = description.Rows[i];
+            isNamed[(int)row.From] = true;
+            for (var j = 0; j < row.Ways.Count; j++)
+                isNamed[(int)row.Ways[j].To] = true;
+        }
+        for (var kind = 0; kind < KindCount; kind++)
+            if (isNamed[kind])
+                _states[(MovementStateKind)kind] = Create((MovementStateKind)kind, description.SteersCamera);
 
         var machine = new ThirdPersonMovementStateMachine();
-        machine.FromAny([.. description.FromAny.Select(Way)]);
-        foreach (var row in description.Rows)
-            machine.From(_states[row.From], [.. row.Ways.Select(Way)]);
+        for (var i = 0; i < description.FromAny.Count; i++)
+            machine.FromAny(Way(description.FromAny[i]));
+        for (var i = 0; i < description.Rows.Count; i++)
+        {
+            var row = description.Rows[i];
+            var from = _states[row.From];
+            for (var j = 0; j < row.Ways.Count; j++)
+                machine.From(from, Way(row.Ways[j]));
+        }
         machine.SetState(_states[description.Start]);
         return machine;
     }
 
-    private MovementTransition Way(MovementWay way) => new(_states[way.To], way.When, GuardOf(way.When));
+    private MovementTransition Way(MovementWay way)
+    {
+        if (!_ways.TryGetValue(way, out var transition))
+            _ways[way] = transition = new(_states[way.To], way.When, _guards[(int)way.When] ??= GuardOf(way.When));
+        return transition;
+    }
 
     private IBaseState Create(MovementStateKind kind, bool steersCamera)
     {

@@ -7,13 +7,15 @@ namespace Tarsel.Game.Units.Skills.Steps;
 /// <summary>A step that hears the unit's animation events from when it is entered until it is left.</summary>
 public abstract class BaseAnimationState(IUnit unit) : BaseSkillState(unit)
 {
+    private Action<string>? _listener;
+
     public event Action<string>? HandleTrigger;
 
     protected IUnitAnimator Animator { get; } = unit.Animator;
 
-    public override void Exit() => Animator.AnimationEvent -= AnimatorEventsListener;
+    public override void Exit() => Animator.AnimationEvent -= _listener;
 
-    protected void Listen() => Animator.AnimationEvent += AnimatorEventsListener;
+    protected void Listen() => Animator.AnimationEvent += _listener ??= AnimatorEventsListener;
 
     protected virtual void AnimatorEventsListener(string eventName) => HandleTrigger?.Invoke(eventName);
 }

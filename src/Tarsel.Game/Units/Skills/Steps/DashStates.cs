@@ -73,6 +73,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
     private IUnit _target = null!;
     private DamageObject? _dashDamage;
     private bool _isDamageSend;
+    private Action<string>? _listener;
 
     protected override float TargetRadius => _target.Body.Radius;
 
@@ -80,7 +81,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
     {
         (_dashDamage, _target) = (dashDamage, target);
         Aim(config, target.Transform);
-        Unit.Animator.AnimationEvent += AnimatorEventsListener;
+        Unit.Animator.AnimationEvent += _listener ??= AnimatorEventsListener;
     }
 
     public override IEnumerator<Wait> Play()
@@ -99,7 +100,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
     public override void Exit()
     {
         Unit.Movement.DisableRootMotion = false;
-        Unit.Animator.AnimationEvent -= AnimatorEventsListener;
+        Unit.Animator.AnimationEvent -= _listener;
     }
 
     protected override IEnumerator<Wait> Prepare(float duration)

@@ -18,8 +18,11 @@ internal static class EffectPlacement
         var effect = element.Transform;
 
         var mesh = EmissionMeshOf(preset, model);
-        foreach (var emitter in element.Object.GetAll<ParticleEmitter>())
-            emitter.SetSkinnedMesh(mesh);
+        // Placed at every hit: the emitters are read off the components where they stand, in their order.
+        var components = element.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ParticleEmitter emitter)
+                emitter.SetSkinnedMesh(mesh);
         (element.Lifetime, element.UseRealTime) = (preset.Lifetime, preset.UseRealtime);
         effect.SetParent(
             preset.AttachToBoneRotation ? bone
@@ -60,8 +63,16 @@ internal static class EffectPlacement
                     $"Can't find bone {preset.NonHumanoidBone} for {preset.Effect} effect"
                 );
 
-    private static SkinnedRenderer? EmissionMeshOf(EffectPreset preset, IUnitAnimator model) =>
-        preset.UseUnitMesh ? model.SelectedSkin
-        : preset.UseCustomMesh ? model.SelectedSkins.FirstOrDefault(skin => skin.Object.Name == preset.CustomMeshName)
-        : null;
+    private static SkinnedRenderer? EmissionMeshOf(EffectPreset preset, IUnitAnimator model)
+    {
+        if (preset.UseUnitMesh)
+            return model.SelectedSkin;
+        if (!preset.UseCustomMesh)
+            return null;
+        var skins = model.SelectedSkins;
+        for (var i = 0; i < skins.Count; i++)
+            if (skins[i].Object.Name == preset.CustomMeshName)
+                return skins[i];
+        return null;
+    }
 }
