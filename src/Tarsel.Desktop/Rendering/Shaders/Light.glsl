@@ -19,9 +19,7 @@ float shadowIn(vec4 cascade, float layer, vec3 inSunView, vec3 normalInSunView) 
 #define TAP(x, y) texture(uShadowMap, vec4(uv + vec2(x, y) * uShadowTexel, layer, depth))
     // Each tap costs a software renderer as much as the rest of the lighting, so below the top tier a finer map
     // with one filtered tap takes the place of a coarser one with several.
-#if defined(XNOTAP)
-    return clamp(uv.x + uv.y + depth, 0.0, 1.0);
-#elif SHADOWS <= 2
+#if SHADOWS <= 2
     return TAP(0, 0);
 #else
     return (TAP(-1.2, -1.2) + TAP(1.2, -1.2) + TAP(-1.2, 1.2) + TAP(1.2, 1.2) + 4.0 * TAP(0, 0)
@@ -30,9 +28,7 @@ float shadowIn(vec4 cascade, float layer, vec3 inSunView, vec3 normalInSunView) 
 }
 
 // 1 in the sun, 0 in shadow.
-#if defined(XNOSHADOW)
-float sunlight(vec3 position, vec3 normal) { return 1.0; }
-#elif SHADOWS == 1
+#if SHADOWS == 1
 // Two kept squares of the still city, the nearer one first.
 float sunlight(vec3 position, vec3 normal) {
     vec3 p = mat3(uSunView) * position, n = mat3(uSunView) * normal;
@@ -86,13 +82,7 @@ float glint(Fragment f, Surface s, float tightness) {
 
 vec3 shadeLit(Fragment f, Surface s) {
     float facing = saturate(dot(s.normal, uToSun));
-#ifdef XSUNSIDE
-    float sun = saturate(dot(f.normal, uToSun) * 8.0);
-    if (sun > 0.0)
-        sun *= sunlight(f.position, f.normal);
-#else
     float sun = sunlight(f.position, f.normal) * saturate(dot(f.normal, uToSun) * 8.0);
-#endif
     // Walls see less of the sky the deeper they stand in a street.
     float canyon = mix(0.84 + 0.16 * saturate(f.position.y / 45.0), 1.0, saturate(f.normal.y));
     vec3 light = uSunColor * (sun * facing * (1.5 - 0.5 * facing))
