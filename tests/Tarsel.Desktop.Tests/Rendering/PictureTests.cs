@@ -295,6 +295,34 @@ public sealed class PictureTests : IDisposable
         Assert.Equal((2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), (counts.Calls, counts.Triangles));
     }
 
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    public void At_low_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it(
+        int quality,
+        bool isFollowed,
+        bool isPlain
+    )
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality) with { Shadows = ShadowQuality.Off };
+        // 6 m away: within 10 m at Medium, and within 10 m of the Low tier's bias as well, but not of its figures'.
+        Place(
+            Vector3.Zero,
+            new SkinnedRenderer
+            {
+                Mesh = Mesh.Cube,
+                Details = [new(Mesh.Plane, 10)],
+                Material = new() { Shading = Shading.Unlit },
+                IsFollowed = isFollowed,
+            }
+        );
+
+        _photographer.TimeFrame();
+        Assert.Equal((isPlain ? Mesh.Plane : Mesh.Cube).TriangleCount, _photographer.LastCounts.Triangles);
+    }
+
     [Fact]
     public void A_see_through_thing_shows_behind_a_wall()
     {
