@@ -16,20 +16,9 @@ public interface IInventoryService
 /// <inheritdoc cref="IInventoryService"/>
 public sealed class InventoryService(IGameStateStorage storage, IResourceModel resourceModel) : IInventoryService
 {
-    private Inventory? _wallet;
-    private InventoryState? _walletState;
+    private readonly HeldWallet _wallet = new();
 
-    // Asked at every press (the reports' cash figure) and every pickup: one wallet for as long as the saved state is the same.
-    private Inventory Inventory
-    {
-        get
-        {
-            var state = storage.Get().Inventory;
-            if (_wallet is null || !ReferenceEquals(state, _walletState))
-                (_wallet, _walletState) = (new(state), state);
-            return _wallet;
-        }
-    }
+    private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
 
     public Cash GetCash() => Inventory.Cash;
 
