@@ -12,6 +12,7 @@ namespace Tarsel.Content.Characters;
 public sealed class Look
 {
     private readonly Lazy<DetailLevel[]> _levels;
+    private readonly Lazy<Mesh?> _shadowCaster;
 
     public Look(string name, Physique physique, Action<Body> dress)
     {
@@ -19,6 +20,7 @@ public sealed class Look
         Physique = physique;
         Skeleton = physique.BuildSkeleton();
         _levels = new(() => [.. Details.Select(level => new DetailLevel(Model(level.Detail, dress), level.From))]);
+        _shadowCaster = new(() => ShadowDetail is { } detail ? Model(detail, dress) : null);
     }
 
     public string Name { get; }
@@ -29,6 +31,15 @@ public sealed class Look
     /// <summary>Each level of detail, with the distance from which it is used.</summary>
     public (Detail Detail, float From)[] Details { get; init; } =
     [(Detail.Fine, 0), (Detail.Near, 0.7f), (Detail.Plain, 2.5f), (Detail.Middle, 11)];
+
+    /// <summary>
+    /// How finely the mesh that casts the figure's sun shadow is cut: a shadow shows only an outline, and a brawl's
+    /// dozen figures crowd the few texels of the map round the hero. None where the plainest level is plainer still.
+    /// </summary>
+    public Detail? ShadowDetail { get; init; } = Detail.Shadow;
+
+    /// <summary>The mesh that stands for the figure in the sun's shadows, if not its plainest level.</summary>
+    public Mesh? ShadowCaster => _shadowCaster.Value;
 
     /// <summary>The wing suit that opens when he glides.</summary>
     public WingCut Wings { get; init; } = WingCut.Courier;
@@ -57,6 +68,7 @@ public sealed class Look
             {
                 Mesh = Levels[0].Mesh,
                 Details = _levels.Value[1..],
+                ShadowMesh = ShadowCaster,
                 Palette = animator,
             }
         );

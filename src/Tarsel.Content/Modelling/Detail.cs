@@ -12,6 +12,9 @@ public sealed record Detail(float Roundness, float RowsPerSection, float Smalles
     public static readonly Detail Middle = new(0.34f, 0.5f, 0.035f);
     public static readonly Detail Far = new(0.24f, 0.25f, 0.1f);
 
+    /// <summary>For what casts a sun shadow: coarse forms, but hands and heads kept, whose shadows are seen.</summary>
+    public static readonly Detail Shadow = new(0.24f, 0.25f, 0.035f);
+
     /// <summary>Whether single fingers, the whites of eyes and the thickness of cloth can be made out.</summary>
     public bool IsCloseUp => Roundness > 0.6f;
 

@@ -128,6 +128,7 @@ public static class UnitSkins
     {
         var body = figure.Object.Require<SkinnedRenderer>();
         body.Material = Wearing;
+        body.IsFollowed = true;
         figure.Object.Add(new UnitDamageRenderer(body));
         AddMotionEffects(figure);
         return [Gear.Glider(figure, wings), Gear.RolledWings(figure, wings)];

@@ -102,6 +102,9 @@ public static class GameHost
         var machine = Machine.Current;
         var last = Stopwatch.GetTimestamp();
         var lastPicture = last;
+        // A picture is shown only after the next frames have been played: a software renderer's threads fill it in
+        // the meantime, where this thread would otherwise wait for them first and play afterwards.
+        var isPictureDue = false;
         while (!world.IsQuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
@@ -110,6 +113,12 @@ public static class GameHost
             last = now;
             if (frames == 0)
             {
+                if (isPictureDue)
+                {
+                    window.Present();
+                    isPictureDue = false;
+                    continue;
+                }
                 SDL3.SDL_DelayPrecise((ulong)pacer.UntilNextFrame.TotalNanoseconds);
                 continue;
             }
@@ -119,10 +128,14 @@ public static class GameHost
             events.Pump();
             for (var i = 0; i < frames && !world.IsQuitRequested; i++)
                 world.Step();
+            if (isPictureDue)
+                window.Present();
+            isPictureDue = false;
             if (window.IsMinimized)
                 continue;
             renderer.Draw(new(0, Screen.Width, Screen.Height));
-            window.Present();
+            window.Gl.Flush();
+            isPictureDue = true;
         }
     }
 

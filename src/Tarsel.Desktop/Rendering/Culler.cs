@@ -52,7 +52,9 @@ internal sealed class Culler(Geometry geometry)
             else
                 Add(found, renderer, geometry.Add((EffectRenderer)renderer), distance);
         }
-        CollectFigures(view.Quality, wanted, found);
+        // A picture drawn to a texture, such as a stand's, is drawn at the size it is shown.
+        var plainer = view.Camera.Target is null ? view.Quality.FigureDetail : 1;
+        CollectFigures(view.Quality, plainer, wanted, found);
     }
 
     private static void Add(List<Sighting> found, Renderer renderer, Batch batch, float distance)
@@ -61,7 +63,7 @@ internal sealed class Culler(Geometry geometry)
             found.Add(new(renderer, batch, distance));
     }
 
-    private void CollectFigures(Quality quality, Wanted wanted, List<Sighting> found)
+    private void CollectFigures(Quality quality, float plainer, Wanted wanted, List<Sighting> found)
     {
         // Only the finest shadow map could tell a figure's simplest mesh from its best.
         var budget =
@@ -70,9 +72,15 @@ internal sealed class Culler(Geometry geometry)
             : geometry.IsDrawnInSoftware ? SoftwareFigureTriangles
             : int.MaxValue;
         _figures.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // The square of moving things is the only one with figures in it below the top tier, and a brawl crowds it.
+        var isCast = budget == 0 && wanted == Wanted.MovingShadowCasters;
         foreach (var (skin, distance) in _figures)
         {
-            var mesh = skin.MeshAt(budget > 0 ? distance / quality.DetailBias : float.MaxValue);
+            var bias = quality.DetailBias * (skin.IsFollowed ? 1 : plainer);
+            var mesh =
+                isCast && skin.ShadowMesh is { } caster
+                    ? caster
+                    : skin.MeshAt(budget > 0 ? distance / bias : float.MaxValue);
             budget -= mesh.TriangleCount;
             Add(found, skin, geometry.Add(skin, mesh), distance);
         }

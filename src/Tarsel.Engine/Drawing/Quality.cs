@@ -46,6 +46,10 @@ public sealed record Quality
             // Finished at its own size, then stretched, it stays crisp enough for the city and its figures.
             RenderScale = 0.5f,
             HasFineSurfaces = false,
+            // A figure in a picture of half the window's width has half the pixels across: those the hero fights and
+            // the passers-by take the plainer meshes that a full-sized picture gives them from twice as far. Figures'
+            // triangles, each set up on the driver's one thread, were a third of that thread's work in a fight.
+            FigureDetail = 0.5f,
         };
 
     public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
@@ -59,6 +63,11 @@ public sealed record Quality
 
     /// <summary>Multiplies the distances at which things lose detail or vanish.</summary>
     public float DetailBias { get; init; } = 2;
+
+    /// <summary>
+    /// Multiplies <see cref="DetailBias"/> for figures in the picture drawn to the window, but for those the eye follows.
+    /// </summary>
+    public float FigureDetail { get; init; } = 1;
 
     /// <summary>The size of the 3D picture relative to the window; the UI stays sharp.</summary>
     public float RenderScale { get; init; } = 1;

@@ -17,6 +17,9 @@ public sealed class SkinnedRenderer : MeshRenderer
 
     public ISkinPalette? Palette { get; set; }
 
+    /// <summary>A figure the eye follows, such as the hero, whose detail the tier's <see cref="Quality.FigureDetail"/> leaves as it is.</summary>
+    public bool IsFollowed { get; set; }
+
     /// <summary>Where a vertex is now, in world space.</summary>
     public Vector3 PosedVertex(int index) =>
         Palette is not null && Mesh.IsSkinned

@@ -188,6 +188,32 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_figure_casts_its_stand_in_below_the_top_tier_and_itself_in_the_top_tiers_finer_map(
+        int quality,
+        bool isStoodIn
+    )
+    {
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        Place(
+            new(0, 3, -2),
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build(),
+                ShadowMesh = new MeshBuilder().Box(new(0, 0, 4), new(2)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+
+        var lit = Seen(new(-3, 0, 2)).Red;
+        var (shadeOfSeen, shadeOfStandIn) = (Seen(new(3, 0, -2)).Red, Seen(new(3, 0, 2)).Red);
+        Assert.True((isStoodIn ? shadeOfStandIn : shadeOfSeen) < lit - 40);
+        Assert.InRange(isStoodIn ? shadeOfSeen : shadeOfStandIn, lit - 10, 255);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
@@ -267,6 +293,34 @@ public sealed class PictureTests : IDisposable
         _photographer.TimeFrame();
         var counts = _photographer.LastCounts;
         Assert.Equal((2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), (counts.Calls, counts.Triangles));
+    }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    public void At_low_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it(
+        int quality,
+        bool isFollowed,
+        bool isPlain
+    )
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality) with { Shadows = ShadowQuality.Off };
+        // 6 m away: within 10 m at Medium, and within 10 m of the Low tier's bias as well, but not of its figures'.
+        Place(
+            Vector3.Zero,
+            new SkinnedRenderer
+            {
+                Mesh = Mesh.Cube,
+                Details = [new(Mesh.Plane, 10)],
+                Material = new() { Shading = Shading.Unlit },
+                IsFollowed = isFollowed,
+            }
+        );
+
+        _photographer.TimeFrame();
+        Assert.Equal((isPlain ? Mesh.Plane : Mesh.Cube).TriangleCount, _photographer.LastCounts.Triangles);
     }
 
     [Fact]
@@ -452,6 +506,29 @@ public sealed class PictureTests : IDisposable
 
         Assert.True(IsRed(new(-1, 1, 0)));
         Assert.False(IsRed(new(-1, -1, 0)) || IsRed(new(1, 1, 0)));
+    }
+
+    [Fact]
+    public void A_blended_thing_leaves_the_pixels_it_does_not_cover_as_they_were_and_a_clear_bubble_keeps_its_rim()
+    {
+        Cube(new(0, 0, 3), Green).Object.Transform.LocalScale = new(8, 8, 1);
+        var behind = Seen(new(1.8f, 1.8f, 0));
+
+        // The corners of a glow's quad cover nothing, and it brightens its middle.
+        Place(Vector3.Zero, new SpriteRenderer { Material = Material.Effect(SpriteShape.Glow), Size = new(4) });
+        Assert.Equal(behind, Seen(new(1.8f, 1.8f, 0)));
+        Assert.True(Seen(Vector3.Zero).Red > behind.Red + 100);
+
+        // A clear colour has no alpha of its own: what shows is the rim that it adds.
+        var clear = new Material
+        {
+            Shading = Shading.Unlit,
+            Blend = Blend.Alpha,
+            Color = Red.WithAlpha(0),
+            RimGlow = Red,
+        };
+        Place(new(-2.5f, 0, 0), new MeshRenderer { Mesh = Mesh.Sphere, Material = clear });
+        Assert.True(Seen(new(-2.5f + 0.48f, 0, 0)).Red > behind.Red + 60);
     }
 
     private static T Place<T>(Vector3 position, T component)

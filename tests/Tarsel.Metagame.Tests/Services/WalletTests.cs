@@ -15,6 +15,22 @@ public sealed class WalletTests
     private Inventory Wallet => new(_game.State.Inventory);
 
     [Fact]
+    public void The_wallet_is_read_from_the_saved_state_of_the_moment_for_nothing()
+    {
+        var wallet = _game.Get<IInventoryService>();
+        _game.State.Inventory.Cash = new Cash(12);
+        Assert.Equal(12, wallet.GetCash().Amount);
+        _game.State.Inventory = new() { Cash = new Cash(40) };
+        Assert.Equal(40, wallet.GetCash().Amount);
+
+        // The reports ask for the cash at every press of a fight.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            wallet.GetCash();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Only_cash_counts_as_income_and_expense_and_the_last_coin_can_be_spent_but_no_more()
     {
         var stats = _game.Get<IInternalStatsProvider>();

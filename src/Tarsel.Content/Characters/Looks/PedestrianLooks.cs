@@ -79,6 +79,7 @@ public static class PedestrianLooks
         )
         {
             Details = [(Detail.Near, 0), (Detail.Plain, 1.5f), (Detail.Middle, 6), (Detail.Far, 20)],
+            ShadowDetail = null,
         };
     }
 

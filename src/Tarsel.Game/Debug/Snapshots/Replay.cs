@@ -172,15 +172,18 @@ public sealed class ReplayService(
         channel.Open();
         try
         {
+            // Everything the recorder noted in one frame is played in one frame: the stick, the look and a press
+            // often change together, and a frame for each would put the replay further behind at every turn.
             var queue = snapshot.InputActions;
-            while (!isDown && queue.TryDequeue(out var action))
+            while (!isDown && queue.TryPeek(out var action))
             {
-                while (!isDown && action.Delay > elapsed.Seconds)
+                if (action.Delay > elapsed.Seconds)
+                {
                     await Next();
-                if (isDown)
-                    break;
+                    continue;
+                }
+                queue.Dequeue();
                 Execute(action);
-                await Next();
             }
         }
         finally

@@ -25,6 +25,12 @@ public interface ICampaignMissionService
 
     /// <summary>Removes the scenery of all ended missions at once.</summary>
     void DestroyAllMissions();
+
+    /// <summary>
+    /// Stops counting the mission in hand, which a restart is about to throw away: its fight goes on behind the fade,
+    /// and a win there must not move the campaign on after the restart has begun it again.
+    /// </summary>
+    void Abandon();
 }
 
 /// <summary>The loop of the campaign mission in hand.</summary>
@@ -97,6 +103,12 @@ public sealed class CampaignMissionService(
     }
 
     public void DestroyAllMissions() => sweeper.DestroyAll();
+
+    public void Abandon()
+    {
+        if (CurrentMissionLoop is { } loop)
+            loop.OnComplete -= HandleMissionLoopComplete;
+    }
 
     private void PointAt(IMissionInfo mission)
     {

@@ -202,6 +202,7 @@ public sealed class MissionChainProgressController(
 
     private async Task Restart()
     {
+        missions.Abandon();
         signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Ended));
         await CoverScreen();
         await missions.DestroyMission();

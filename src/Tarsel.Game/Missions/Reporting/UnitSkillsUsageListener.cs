@@ -94,7 +94,7 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
     private void Report(SkillActionState state)
     {
         if (settings.PlayerSkillsAnalyticSkillKeys is [] || settings.PlayerSkillsAnalyticSkillKeys.Contains(state.Key))
-            Analytics.SendProductEvent("SkillUsed", state.AnalyticArguments);
+            Analytics.Send("SkillUsed", ("Name", state.Key), ("Duration", state.DurationMs), ("Status", state.Status));
     }
 
     /// <summary>The last run of a skill, in whole milliseconds of real time.</summary>
@@ -115,13 +115,7 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
         public string Key => _skill.Key;
         public SkillStatus Status { get; private set; }
 
-        public EventData AnalyticArguments =>
-            new()
-            {
-                ["Name"] = Key,
-                ["Duration"] = (float)(_completeMs - _startMs),
-                ["Status"] = Status,
-            };
+        public float DurationMs => _completeMs - _startMs;
 
         private static int NowMs => (int)Math.Round(Time.UnscaledNow * 1000d, MidpointRounding.ToEven);
 

@@ -15,11 +15,16 @@ public static class UnitQueries
 
     extension(IUnit unit)
     {
-        public bool IsLastEnemyStanding() =>
-            unit.Team == UnitType.Enemy
-            && unit.CombatManager.EnemyProvider.AliveEnemies.All(enemy =>
-                enemy == unit || enemy.HasAttribute(UnitAttributesUtility.Dying)
-            );
+        public bool IsLastEnemyStanding()
+        {
+            if (unit.Team != UnitType.Enemy)
+                return false;
+            var alive = unit.CombatManager.EnemyProvider.AliveEnemies;
+            for (var i = 0; i < alive.Count; i++)
+                if (alive[i] != unit && !alive[i].HasAttribute(UnitAttributesUtility.Dying))
+                    return false;
+            return true;
+        }
 
         public IEnumerable<IUnit> GetAliveTargets() =>
             unit.CombatManager.EnemyAround.Where(enemy =>

@@ -16,6 +16,12 @@ public sealed class AvailableCharacterUpgradesCalculator(
 {
     private readonly List<Action> _unsubscriptions = [];
 
+    // Weighed at every pickup of a fight: each hero's badge keys are made once, and the counts are the same delegates.
+    private readonly Dictionary<(string Total, CharacterId Hero), string> _keys = [];
+    private Func<Character, int>? _countSkills;
+    private Func<Character, int>? _countGadgetSkills;
+    private Func<Character, int>? _countSkins;
+
     public void Initialize()
     {
         _unsubscriptions.Add(inventory.GetCash().Subscribe(_ => RecalculateAvailableUpgrades()).Dispose);
@@ -46,10 +52,18 @@ public sealed class AvailableCharacterUpgradesCalculator(
         Publish(
             VisualNotificationsList.AvailableCharacterSkillsUpgrades,
             VisualNotificationsList.SkillsOf,
-            CountSkills
+            _countSkills ??= CountSkills
         );
-        Publish(VisualNotificationsList.AvailableGadgetsUpgrades, VisualNotificationsList.GadgetsOf, CountGadgetSkills);
-        Publish(VisualNotificationsList.AvailableCharacterSkins, VisualNotificationsList.SkinsOf, CountSkins);
+        Publish(
+            VisualNotificationsList.AvailableGadgetsUpgrades,
+            VisualNotificationsList.GadgetsOf,
+            _countGadgetSkills ??= CountGadgetSkills
+        );
+        Publish(
+            VisualNotificationsList.AvailableCharacterSkins,
+            VisualNotificationsList.SkinsOf,
+            _countSkins ??= CountSkins
+        );
     }
 
     private void Publish(string totalKey, Func<CharacterId, string> keyOf, Func<Character, int> countOf)
@@ -58,7 +72,9 @@ public sealed class AvailableCharacterUpgradesCalculator(
         foreach (var hero in characters.GetObtained())
         {
             var count = countOf(hero);
-            badges.SetAmount(keyOf(hero.Id), count);
+            if (!_keys.TryGetValue((totalKey, hero.Id), out var key))
+                _keys[(totalKey, hero.Id)] = key = keyOf(hero.Id);
+            badges.SetAmount(key, count);
             total += count;
         }
         badges.SetAmount(totalKey, total);

@@ -36,7 +36,9 @@ public sealed class CharacterService(
 ) : ICharacterService
 {
     private CharacterSet Heroes => setFactory.Create(storage.Get().CharacterSet);
-    private Inventory Inventory => new(storage.Get().Inventory);
+    private readonly HeldWallet _wallet = new();
+
+    private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
     private CharacterUnlock Sequence => CharacterUnlock.Of(storage.Get());
 
     public bool CanSelect(CharacterId characterId) => Heroes.CanSelectCharacter(characterId);

@@ -33,7 +33,9 @@ public abstract class SkillServiceBase<TOwner>(
     /// <summary>A gadget's spending is told before its price is taken, a hero's after.</summary>
     protected virtual bool ReportsBeforePaying => false;
 
-    private Inventory Inventory => new(storage.Get().Inventory);
+    private readonly HeldWallet _wallet = new();
+
+    private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
 
     public bool IsObtained(SkillId skillId) => FindOwner(skillId)?.HasSkill(skillId) ?? false;
 

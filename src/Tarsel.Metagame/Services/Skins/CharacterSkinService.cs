@@ -28,7 +28,9 @@ public sealed class CharacterSkinService(
     ICashFlowAnalyticSender cashFlow
 ) : ICharacterSkinService
 {
-    private Inventory Inventory => new(storage.Get().Inventory);
+    private readonly HeldWallet _wallet = new();
+
+    private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
 
     public bool CanSelectSkin(CharacterSkinId characterSkinId) =>
         characters.Find(characterSkinId)?.SkinSet.CanSelectSkin(characterSkinId) ?? false;

@@ -16,7 +16,9 @@ public interface IInventoryService
 /// <inheritdoc cref="IInventoryService"/>
 public sealed class InventoryService(IGameStateStorage storage, IResourceModel resourceModel) : IInventoryService
 {
-    private Inventory Inventory => new(storage.Get().Inventory);
+    private readonly HeldWallet _wallet = new();
+
+    private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
 
     public Cash GetCash() => Inventory.Cash;
 

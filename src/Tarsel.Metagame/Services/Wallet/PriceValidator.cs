@@ -14,9 +14,16 @@ public sealed class PriceValidator(Inventory inventory, IResourceModel resourceM
         {
             InAppPurchasePrice => true,
             // Summed by kind: a price that lists cash twice must not pass here and then fail half paid.
-            ResourcePrice cost => ResourceUtils
-                .AppendResources(cost.Resources, [])
-                .All(resource => resourceModel.CanTakeResource(inventory, resource)),
+            ResourcePrice cost => CanTakeAll(ResourceUtils.AppendResources(cost.Resources, [])),
             _ => throw new NotImplementedException($"The price type {price.GetType().Name} is not supported"),
         };
+
+    // The badges weigh every price at each pickup: a loop, not a closure.
+    private bool CanTakeAll(List<IResource> resources)
+    {
+        foreach (var resource in resources)
+            if (!resourceModel.CanTakeResource(inventory, resource))
+                return false;
+        return true;
+    }
 }

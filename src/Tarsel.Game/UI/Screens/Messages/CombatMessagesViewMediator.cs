@@ -12,8 +12,11 @@ public sealed class CombatMessagesViewMediator(
     CombatMessagesViewSettings settings
 ) : IViewMediator, IInitializable
 {
-    /// <summary>Labels made before the first fight, so that its first blows make none.</summary>
-    private const int PreparedLabels = 5;
+    /// <summary>
+    /// Labels made before the first fight, so that its blows make none: a fight of twelve has up to eleven in the air
+    /// at once.
+    /// </summary>
+    private const int PreparedLabels = 12;
 
     private readonly Rng _random = new(GameWorld.Current.Seed);
     private readonly List<CombatMessageViewModel> _messages = [];

@@ -28,8 +28,14 @@ public sealed class EnemyMind(
         var radius = configuration.NotifyAlliesDistance;
         if (radius <= 0 || !state.IsTargetFound)
             return;
-        foreach (var ally in Unit.CombatManager.Allies)
-            if (ally != Unit && Unit.DistanceBetweenCenters(ally) <= radius && ally.EnemyController?.Data is { } theirs)
+        var allies = Unit.CombatManager.Allies;
+        for (var i = 0; i < allies.Count; i++)
+            if (
+                allies[i] is var ally
+                && ally != Unit
+                && Unit.DistanceBetweenCenters(ally) <= radius
+                && ally.EnemyController?.Data is { } theirs
+            )
                 foreach (var target in state.TargetsAround)
                     theirs.AddTarget(target);
     }

@@ -72,7 +72,13 @@ public sealed class BotTokensManager
         }
     }
 
-    private BotGroup? FindGroup(BotGroupId id) => _groups.Find(group => group.GroupId == id);
+    private BotGroup? FindGroup(BotGroupId id)
+    {
+        foreach (var group in _groups)
+            if (group.GroupId == id)
+                return group;
+        return null;
+    }
 
     private BotGroup AddGroup(BotGroupConfig config)
     {

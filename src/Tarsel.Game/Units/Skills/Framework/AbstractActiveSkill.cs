@@ -1,3 +1,4 @@
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -31,7 +32,8 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         );
     }
 
-    private event Action<SkillStatus>? OnSetStatus;
+    // The hero's skill queue follows each skill it runs: it joins and leaves at every launch.
+    private readonly Listeners<Action<SkillStatus>> _statusListeners = new();
 
     public TModel Data { get; }
     public string Key => Data.Key;
@@ -62,7 +64,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
                 Unit.ApplyAttribute(UnitAttributesUtility.UsingSkill);
             else if (value != SkillStatus.Inactive)
                 ReleaseOwner();
-            OnSetStatus?.Invoke(value);
+            using (var listeners = _statusListeners.Now())
+                foreach (var listener in listeners.Span)
+                    listener(value);
         }
     }
 
@@ -164,9 +168,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
             },
         };
 
-    public void SubscribeOnSetStatus(Action<SkillStatus> callback) => OnSetStatus += callback;
+    public void SubscribeOnSetStatus(Action<SkillStatus> callback) => _statusListeners.Add(callback);
 
-    public void UnSubscribeOnSetStatus(Action<SkillStatus> callback) => OnSetStatus -= callback;
+    public void UnSubscribeOnSetStatus(Action<SkillStatus> callback) => _statusListeners.Remove(callback);
 
     /// <summary>Ends the skill well. A skill that is queued behind it starts first, before this one is finalized.</summary>
     protected void SkillComplete()

@@ -138,11 +138,14 @@ public sealed class PlayerSkillTaskManager(
         return null;
     }
 
+    private Action<SkillStatus>? _setStatus;
+
     private void ListenTo(IActiveSkill? skill)
     {
-        _runningSkill?.UnSubscribeOnSetStatus(SetStatus);
+        _setStatus ??= SetStatus;
+        _runningSkill?.UnSubscribeOnSetStatus(_setStatus);
         _runningSkill = skill;
-        skill?.SubscribeOnSetStatus(SetStatus);
+        skill?.SubscribeOnSetStatus(_setStatus);
     }
 
     private void SetStatus(SkillStatus status)

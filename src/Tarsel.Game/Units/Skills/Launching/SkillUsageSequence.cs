@@ -16,12 +16,20 @@ public sealed class SkillUsageSequence(string skillFamily, params IReadOnlyList<
     public IReadOnlyList<ActiveSkillModel> Sequence =>
         _order ??= [.. RandomSequence.SelectMany(group => group.Sequence), .. sequence];
 
+    /// <summary>Told at every skill that the hero starts: the first group that holds it moves on.</summary>
     public void SkillExecuted(string skillKey)
     {
-        if (RandomSequence.FirstOrDefault(group => group.Sequence.Any(model => model.Key == skillKey)) is not { } owner)
-            return;
-        owner.MoveForward();
-        _order = null;
+        for (var i = 0; i < RandomSequence.Count; i++)
+        {
+            var group = RandomSequence[i];
+            for (var j = 0; j < group.Sequence.Count; j++)
+                if (group.Sequence[j].Key == skillKey)
+                {
+                    group.MoveForward();
+                    _order = null;
+                    return;
+                }
+        }
     }
 }
 

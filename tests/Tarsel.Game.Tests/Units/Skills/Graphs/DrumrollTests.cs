@@ -4,6 +4,7 @@ using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -29,12 +30,18 @@ public sealed class DrumrollTests : IDisposable
         var (highest, felledFrom) = (0f, 0f);
         var exposedFrames = 0;
 
-        // The finishers take turns: if the storm comes first, the drumroll is next.
+        // The finishers take turns: if the storm comes first, the drumroll is next. The storm throws him off his feet,
+        // and the drumroll is for an enemy who stands: the press waits until he is up again, or it would be the storm's.
         var drumroll = fight.HeroSkill(HeroGraphs.DrumrollSkill);
         for (var use = 0; use < 2 && drumroll.Status != SkillStatus.Running; use++)
         {
-            _game.RunUntil(() => !hero.CombatManager.ActiveSkills.HasRunningSkill, seconds: 4);
             hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+            _game.RunUntil(
+                () =>
+                    !hero.CombatManager.ActiveSkills.HasRunningSkill
+                    && drumroll.IsAvailable(SkillFamilies.Ultimate, ButtonState.Press),
+                seconds: 4
+            );
             _game.Tap(Key.R);
         }
         Assert.Equal(SkillStatus.Running, drumroll.Status);

@@ -19,8 +19,13 @@ public sealed class DamageAttributeModificatorSender(IUnit unit, IConfigProvider
 {
     public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
     {
-        foreach (var (condition, attribute) in configs.Require<UnitDamageSendersConfig>().AttributeConfigs)
-            if (condition.IsPassed(unit) && !hit.Data.Attributes.Contains(attribute))
+        var attributes = configs.Require<UnitDamageSendersConfig>().AttributeConfigs;
+        for (var i = 0; i < attributes.Count; i++)
+            if (
+                attributes[i] is var (condition, attribute)
+                && condition.IsPassed(unit)
+                && !hit.Data.Attributes.Contains(attribute)
+            )
                 hit.Data.Attributes.Add(attribute);
     }
 }
@@ -29,8 +34,14 @@ public sealed class DamageModificatorSender(IUnit unit, IConfigProviderService c
 {
     public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
     {
-        foreach (var config in configs.Require<UnitDamageSendersConfig>().ModificationConfigs)
-            if (config.Condition.IsPassed(unit) && config.DamageAttribute.IsPassed(hit.Data.Attributes))
+        // Every blow comes through here: by index, as the lists' enumerators would be boxed.
+        var modifications = configs.Require<UnitDamageSendersConfig>().ModificationConfigs;
+        for (var i = 0; i < modifications.Count; i++)
+            if (
+                modifications[i] is var config
+                && config.Condition.IsPassed(unit)
+                && config.DamageAttribute.IsPassed(hit.Data.Attributes)
+            )
                 foreach (var modificator in config.Modificators)
                     modificator.TryModify(unit, hit);
     }

@@ -8,8 +8,13 @@ public sealed record FocusMultiplication(Vector2 FocusBordes, float Multiplicati
 /// <summary>Makes an attacker with a fuller meter hit harder.</summary>
 public sealed record FocusMultiplicationConfig(params FocusMultiplication[] FocusMultiplications)
 {
-    public FocusMultiplication? GetMultiplication(float focus) =>
-        Array.Find(FocusMultiplications, band => band.FocusBordes.Min() < focus && focus <= band.FocusBordes.Max());
+    public FocusMultiplication? GetMultiplication(float focus)
+    {
+        foreach (var band in FocusMultiplications)
+            if (band.FocusBordes.Min() < focus && focus <= band.FocusBordes.Max())
+                return band;
+        return null;
+    }
 
     public float GetOutputDamage(DamageObject hit, IUnit unit) =>
         hit.Data.Damage * (GetMultiplication(unit.State.AttackPower.CurrentValue / 100)?.Multiplication ?? 1);

@@ -1,0 +1,34 @@
+using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Phases;
+
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>A restart throws the mission in hand away, even one that is won behind its fade.</summary>
+public sealed class RestartTests
+{
+    [Fact]
+    [Trait("Speed", "Slow")]
+    public void A_fight_won_behind_the_restart_s_fade_does_not_move_the_campaign_on_after_it()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var level = play.Level;
+        var states = play.Game.Record<CampaignStateChangedSignal>();
+
+        play.Game.Signals.Fire<MissionRestartSignal>();
+        play.Game.Run(2 / 60f);
+        play.Game.Signals.Fire(new CompleteCampaignLevelCheatSignal());
+        play.Game.RunUntil(() => states.Any(state => state.State == BattleLoopState.Started), seconds: 10);
+        // The way on after a win waits a second before it starts the next mission: give it that and more.
+        play.Game.Run(3);
+
+        Assert.Equal(level, play.Level);
+        Assert.Equal(1, states.Count(state => state.State == BattleLoopState.Started));
+        Assert.Equal(
+            MissionState.InProgress,
+            play.Game.Resolve<ICampaignMissionLoopProvider>().CurrentMissionLoop?.State
+        );
+    }
+}
