@@ -13,6 +13,7 @@ public sealed class Look
 {
     private readonly Lazy<DetailLevel[]> _levels;
     private readonly Lazy<Mesh?> _shadowCaster;
+    private readonly Lazy<Mesh> _plain;
 
     public Look(string name, Physique physique, Action<Body> dress)
     {
@@ -21,6 +22,11 @@ public sealed class Look
         Skeleton = physique.BuildSkeleton();
         _levels = new(() => [.. Details.Select(level => new DetailLevel(Model(level.Detail, dress), level.From))]);
         _shadowCaster = new(() => ShadowDetail is { } detail ? Model(detail, dress) : null);
+        _plain = new(() =>
+        {
+            var index = Array.FindIndex(Details, level => level.Detail == Detail.Plain);
+            return index >= 0 ? _levels.Value[index].Mesh : Model(Detail.Plain, dress);
+        });
     }
 
     public string Name { get; }
@@ -69,6 +75,7 @@ public sealed class Look
                 Mesh = Levels[0].Mesh,
                 Details = _levels.Value[1..],
                 ShadowMesh = ShadowCaster,
+                PlainMesh = _plain.Value,
                 Palette = animator,
             }
         );

@@ -81,6 +81,8 @@ internal sealed class Culler(Geometry geometry)
                 isCast && skin.ShadowMesh is { } caster
                     ? caster
                     : skin.MeshAt(budget > 0 ? distance / bias : float.MaxValue);
+            if (plainer < 1 && skin.PlainMesh is { } plain && plain.TriangleCount < mesh.TriangleCount)
+                mesh = plain;
             budget -= mesh.TriangleCount;
             Add(found, skin, geometry.Add(skin, mesh), distance);
         }

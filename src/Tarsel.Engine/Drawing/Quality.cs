@@ -47,8 +47,9 @@ public sealed record Quality
             RenderScale = 0.5f,
             HasFineSurfaces = false,
             // A figure in a picture of half the window's width has half the pixels across: those the hero fights and
-            // the passers-by take the plainer meshes that a full-sized picture gives them from twice as far. Figures'
-            // triangles, each set up on the driver's one thread, were a third of that thread's work in a fight.
+            // the passers-by take the plainer meshes that a full-sized picture gives them from twice as far, and no
+            // figure is finer than its plain level, which the hero keeps. Figures' triangles, each set up on the
+            // driver's one thread, were a third of that thread's work in a fight.
             FigureDetail = 0.5f,
         };
 

@@ -20,6 +20,9 @@ public sealed class SkinnedRenderer : MeshRenderer
     /// <summary>A figure the eye follows, such as the hero, whose detail the tier's <see cref="Quality.FigureDetail"/> leaves as it is.</summary>
     public bool IsFollowed { get; set; }
 
+    /// <summary>The finest mesh that a tier which draws figures plainer, by <see cref="Quality.FigureDetail"/>, gives it.</summary>
+    public Mesh? PlainMesh { get; set; }
+
     /// <summary>Where a vertex is now, in world space.</summary>
     public Vector3 PosedVertex(int index) =>
         Palette is not null && Mesh.IsSkinned

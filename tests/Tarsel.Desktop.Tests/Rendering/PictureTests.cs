@@ -296,31 +296,43 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(0, false, true)]
-    [InlineData(0, true, false)]
+    [InlineData(1, false, false, "fine")]
+    [InlineData(1, true, true, "fine")]
+    [InlineData(0, false, false, "far")]
+    [InlineData(0, true, false, "fine")]
+    [InlineData(0, true, true, "plain")]
     public void At_low_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it(
         int quality,
         bool isFollowed,
-        bool isPlain
+        bool hasPlainMesh,
+        string drawn
     )
     {
         Stage.Current.Quality = Quality.OfLevel(quality) with { Shadows = ShadowQuality.Off };
+        Mesh fine = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Box(Vector3.One, Vector3.One).Build(),
+            plain = Mesh.Cube,
+            far = Mesh.Plane;
         // 6 m away: within 10 m at Medium, and within 10 m of the Low tier's bias as well, but not of its figures'.
         Place(
             Vector3.Zero,
             new SkinnedRenderer
             {
-                Mesh = Mesh.Cube,
-                Details = [new(Mesh.Plane, 10)],
+                Mesh = fine,
+                Details = [new(far, 10)],
+                PlainMesh = hasPlainMesh ? plain : null,
                 Material = new() { Shading = Shading.Unlit },
                 IsFollowed = isFollowed,
             }
         );
 
         _photographer.TimeFrame();
-        Assert.Equal((isPlain ? Mesh.Plane : Mesh.Cube).TriangleCount, _photographer.LastCounts.Triangles);
+        var expected = drawn switch
+        {
+            "fine" => fine,
+            "plain" => plain,
+            _ => far,
+        };
+        Assert.Equal(expected.TriangleCount, _photographer.LastCounts.Triangles);
     }
 
     [Fact]
