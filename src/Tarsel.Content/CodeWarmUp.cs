@@ -32,7 +32,7 @@ public static class CodeWarmUp
             foreach (var assembly in GameAssemblies())
             foreach (var type in assembly.GetTypes())
             {
-                if (type.ContainsGenericParameters)
+                if (type.ContainsGenericParameters || IsExtensionOutline(type))
                     continue;
                 foreach (
                     var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared))
@@ -68,6 +68,11 @@ public static class CodeWarmUp
             // lands on something in a fight: twenty milliseconds in that frame.
             typeof(Jitter2.World).Assembly,
         ];
+
+    // The outline that the compiler writes of each extension block: its members only throw, and every call goes to
+    // the static methods written beside it, so compiling the outline's hundreds of members would be work for nothing.
+    private static bool IsExtensionOutline(Type type) =>
+        type.IsNested && type.Name.StartsWith("<G>$", StringComparison.Ordinal);
 
     private static bool IsCompilable(MethodBase method) =>
         !method.IsAbstract

@@ -214,6 +214,9 @@ internal sealed class ScenePass(
         // Figures always have them, so that the first hit of a fight does not wait for a compiler.
         if (material.Shading == Shading.Toon || material.RimGlow.A > 0 || coat.Highlight is not null)
             features |= ShaderFeatures.Accents;
+        // A rim adds to the alpha after the surface's own has been worked out.
+        if (material.Blend != Blend.Opaque && (features & ShaderFeatures.Accents) == 0)
+            features |= ShaderFeatures.Blended;
         if (isLit && view.HasLamps)
             features |= ShaderFeatures.Lamps;
 

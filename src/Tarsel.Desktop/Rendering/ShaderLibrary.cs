@@ -33,6 +33,9 @@ internal enum ShaderFeatures
 
     /// <summary>Surfaces leave out their finest and dearest details.</summary>
     Plain = 1 << 16,
+
+    /// <summary>Laid over what lies behind, and left out where it covers nothing.</summary>
+    Blended = 1 << 17,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

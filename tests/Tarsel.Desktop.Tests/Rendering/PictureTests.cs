@@ -508,6 +508,29 @@ public sealed class PictureTests : IDisposable
         Assert.False(IsRed(new(-1, -1, 0)) || IsRed(new(1, 1, 0)));
     }
 
+    [Fact]
+    public void A_blended_thing_leaves_the_pixels_it_does_not_cover_as_they_were_and_a_clear_bubble_keeps_its_rim()
+    {
+        Cube(new(0, 0, 3), Green).Object.Transform.LocalScale = new(8, 8, 1);
+        var behind = Seen(new(1.8f, 1.8f, 0));
+
+        // The corners of a glow's quad cover nothing, and it brightens its middle.
+        Place(Vector3.Zero, new SpriteRenderer { Material = Material.Effect(SpriteShape.Glow), Size = new(4) });
+        Assert.Equal(behind, Seen(new(1.8f, 1.8f, 0)));
+        Assert.True(Seen(Vector3.Zero).Red > behind.Red + 100);
+
+        // A clear colour has no alpha of its own: what shows is the rim that it adds.
+        var clear = new Material
+        {
+            Shading = Shading.Unlit,
+            Blend = Blend.Alpha,
+            Color = Red.WithAlpha(0),
+            RimGlow = Red,
+        };
+        Place(new(-2.5f, 0, 0), new MeshRenderer { Mesh = Mesh.Sphere, Material = clear });
+        Assert.True(Seen(new(-2.5f + 0.48f, 0, 0)).Red > behind.Red + 60);
+    }
+
     private static T Place<T>(Vector3 position, T component)
         where T : Component => new SceneObject("Thing") { Transform = { Position = position } }.Add(component);
 

@@ -72,6 +72,11 @@ void main() {
     if (s.alpha < 0.5)
         discard;
 #endif
+#ifdef BLENDED
+    // It would add nothing here, and a software renderer gives up on a block of such pixels at once.
+    if (s.alpha <= 0.0)
+        discard;
+#endif
 
 #if defined(OUTLINE)
     vec3 light = mix(s.albedo * uSkyLight * 0.2 + vec3(0.003, 0.004, 0.009), uMarkColor.rgb, uMarkColor.a);
