@@ -43,9 +43,22 @@ public abstract class Component : IComponent
     internal bool CanRunRoutines => !_isDying && Object.IsActiveInHierarchy;
 
     /// <summary>Runs the routine's first step now. It dies when the object is deactivated.</summary>
-    public Routine StartRoutine(IEnumerator<Wait> steps)
+    public Routine StartRoutine(IEnumerator<Wait> steps) => StartRoutine(steps, spare: null);
+
+    /// <summary>
+    /// The same, in a routine of the caller's that has ended and that nothing will move again, if the spare is one;
+    /// else in a new one. For work that is started over and over, at every blow.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> steps, Routine? spare)
     {
-        var routine = new Routine(steps);
+        Routine routine;
+        if (spare is { IsIdle: true } && spare.Owner == this)
+        {
+            _routines?.Remove(spare);
+            (routine = spare).Restart(steps);
+        }
+        else
+            routine = new Routine(steps);
         if (!CanRunRoutines)
         {
             Log.Warning($"A routine cannot start on the inactive object '{Transform}'.");
@@ -54,6 +67,7 @@ public abstract class Component : IComponent
         }
         (_routines ??= []).RemoveAll(static old => !old.IsRunning);
         _routines.Add(routine);
+        routine.Owner = this;
         routine.Begin();
         return routine;
     }

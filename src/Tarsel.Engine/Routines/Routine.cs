@@ -10,12 +10,39 @@ public sealed class Routine
     private IEnumerator<Wait> _current;
     private Wait _wait;
     private int _waitFrame;
+    private bool _isStepping;
 
     internal Routine(IEnumerator<Wait> steps) => Steps = _current = steps;
 
     public bool IsRunning { get; private set; } = true;
 
-    internal IEnumerator<Wait> Steps { get; }
+    internal IEnumerator<Wait> Steps { get; private set; }
+
+    /// <summary>In the scheduler's list, which lets go of a routine at the first pass after it has ended.</summary>
+    internal bool IsScheduled { get; set; }
+
+    /// <summary>Ended, out of the scheduler and not in one of its own steps: nothing will move it again.</summary>
+    internal bool IsIdle => !IsRunning && !IsScheduled && !_isStepping;
+
+    /// <summary>The component whose routines it is among, if any.</summary>
+    internal Component? Owner { get; set; }
+
+    internal bool LeavesTheScheduler()
+    {
+        if (IsRunning)
+            return false;
+        IsScheduled = false;
+        return true;
+    }
+
+    /// <summary>Makes an idle routine new again, to run other steps.</summary>
+    internal void Restart(IEnumerator<Wait> steps)
+    {
+        Steps = _current = steps;
+        (_caller, _wait, _waitFrame) = (null, default, 0);
+        _callers?.Clear();
+        IsRunning = true;
+    }
 
     /// <summary>Starts a routine that belongs to no object, and runs its first step now.</summary>
     public static Routine Start(IEnumerator<Wait> steps)
@@ -38,6 +65,8 @@ public sealed class Routine
 
     internal void Resume(WaitMoment? moment, Action<IEnumerator<Wait>, long>? watch)
     {
+        var wasStepping = _isStepping;
+        _isStepping = true;
         try
         {
             if (IsRunning && (moment is not { } now || _wait.IsOver(now, _waitFrame == Time.Frame)))
@@ -51,6 +80,10 @@ public sealed class Routine
         {
             Stop();
             Log.Exception(exception);
+        }
+        finally
+        {
+            _isStepping = wasStepping;
         }
     }
 

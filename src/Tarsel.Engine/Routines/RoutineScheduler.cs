@@ -14,13 +14,17 @@ internal sealed class RoutineScheduler
         world.Loop.Add(FramePhase.EndOfFrame, () => Resume(WaitMoment.EndOfFrame));
     }
 
-    public void Add(Routine routine) => _routines.Add(routine);
+    public void Add(Routine routine)
+    {
+        routine.IsScheduled = true;
+        _routines.Add(routine);
+    }
 
     private void Resume(WaitMoment moment)
     {
         var watch = _loop.RoutineAllocationWatch;
         for (int i = 0, count = _routines.Count; i < count; i++)
             _routines[i].Resume(moment, watch);
-        _routines.RemoveAll(static routine => !routine.IsRunning);
+        _routines.RemoveAll(static routine => routine.LeavesTheScheduler());
     }
 }

@@ -63,6 +63,46 @@ public class RoutineTests
         Assert.Equal(["in@0"], _story);
     }
 
+    /// <summary>A spare is run again only once it has ended for good, left the scheduler and belongs to the same component.</summary>
+    [Fact]
+    public void A_spare_routine_runs_again_only_once_nothing_can_move_it()
+    {
+        using var world = new GameWorld();
+        var host = new SceneObject("a").Add(new Probe([]));
+        var other = new SceneObject("b").Add(new Probe([]));
+
+        var first = host.StartRoutine(Pause(0.1f));
+        first.Stop();
+        Assert.NotSame(first, host.StartRoutine(Pause(0), first));
+        world.Step(1);
+        Assert.NotSame(first, other.StartRoutine(Pause(0), first));
+        world.Step(2);
+
+        _story.Clear();
+        var again = host.StartRoutine(Pause(0.1f), first);
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        world.Step(10);
+        Assert.Equal(["in@3", "out@9"], _story);
+
+        // Still in its own step when it is handed back: a new one is made.
+        Routine? inner = null;
+        Routine outer = null!;
+        outer = host.StartRoutine(Restarting());
+        world.Step(10);
+        Assert.NotNull(inner);
+        Assert.NotSame(outer, inner);
+        Assert.False(outer.IsRunning);
+
+        IEnumerator<Wait> Restarting()
+        {
+            yield return Wait.NextFrame;
+            outer.Stop();
+            inner = host.StartRoutine(Pause(0), outer);
+            yield return Wait.NextFrame;
+        }
+    }
+
     [Fact]
     public void In_a_pause_only_real_waits_end_and_cancellation_is_no_error()
     {

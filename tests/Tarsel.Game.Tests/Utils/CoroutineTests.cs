@@ -69,6 +69,24 @@ public class CoroutineTests
         var perStart = (GC.GetAllocatedBytesForCurrentThread() - before) / (work.Length - 1);
         Assert.True(container.IsPlaying);
         Assert.InRange(perStart, 1, 130);
+
+        // Restarted a frame apart, as blows come, it runs its work in the routines of its last runs again.
+        _story.Clear();
+        var spaced = Enumerable.Range(0, 20).Select(i => After(2, $"{i}")).ToArray();
+        container.Start(spaced[0]);
+        world.Step(1);
+        container.Start(spaced[1]);
+        world.Step(1);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var steps in spaced[2..])
+        {
+            container.Start(steps);
+            world.Step(1);
+        }
+        var stoppedAt = Time.Frame;
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / (spaced.Length - 2), 0, 24);
+        world.Step(5);
+        Assert.Equal([$"19@{stoppedAt + 1}"], _story);
     }
 
     [Fact]

@@ -22,6 +22,11 @@ public sealed class CoroutineContainer : ICoroutineContainer
     private readonly List<IEnumerator<Wait>> _routines = [];
     private ICoroutineRunner? _runner;
     private Playlist? _playlist;
+
+    // The last two runs: a run stopped by a restart leaves the scheduler at its next pass, so the one before it is
+    // the one that is free to run again.
+    private Routine? _run;
+    private Routine? _runBefore;
     private IEnumerator<Wait>? _baseRoutine;
 
     public bool IsPlaying { get; private set; }
@@ -32,7 +37,8 @@ public sealed class CoroutineContainer : ICoroutineContainer
             Stop();
         Append(routines);
         _runner ??= CoroutineRunnerRoot.Instance;
-        _runner.StartCoroutine(_baseRoutine = (_playlist ??= new(this)).FromTheTop());
+        var run = _runner.StartCoroutine(_baseRoutine = (_playlist ??= new(this)).FromTheTop(), _runBefore);
+        (_runBefore, _run) = (_run, run);
     }
 
     public void Append(params ReadOnlySpan<IEnumerator<Wait>> routines) => _routines.AddRange(routines);

@@ -7,6 +7,10 @@ public interface ICoroutineRunner
     bool IsExist { get; }
 
     Routine StartCoroutine(IEnumerator<Wait> routine);
+
+    /// <summary>The same, in the spare if it is a routine of this runner's that has ended for good.</summary>
+    Routine StartCoroutine(IEnumerator<Wait> routine, Routine? spare) => StartCoroutine(routine);
+
     void StopCoroutine(IEnumerator<Wait> routine);
 }
 
@@ -19,6 +23,8 @@ public sealed class CoroutineRunnerRoot : Component, ICoroutineRunner
     public bool IsExist => !IsDestroyed;
 
     public Routine StartCoroutine(IEnumerator<Wait> routine) => StartRoutine(routine);
+
+    public Routine StartCoroutine(IEnumerator<Wait> routine, Routine? spare) => StartRoutine(routine, spare);
 
     public void StopCoroutine(IEnumerator<Wait> routine) => StopRoutine(routine);
 
