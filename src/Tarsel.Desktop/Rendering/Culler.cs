@@ -20,6 +20,9 @@ internal sealed class Culler(Geometry geometry)
     /// <summary>What a software renderer can spend on the people in view; the farthest of a throng lose detail early.</summary>
     private const int SoftwareFigureTriangles = 40_000;
 
+    /// <summary>Nearer than this a figure fills much of the picture, and no tier draws it plainer than its distance asks.</summary>
+    private const float CloseUpMetres = 4;
+
     private readonly List<(SkinnedRenderer Skin, float Distance)> _figures = [];
     private readonly List<(Mesh Mesh, int Index, float Distance)> _copies = [];
     private readonly Horizon _horizon = new();
@@ -81,7 +84,13 @@ internal sealed class Culler(Geometry geometry)
                 isCast && skin.ShadowMesh is { } caster
                     ? caster
                     : skin.MeshAt(budget > 0 ? distance / bias : float.MaxValue);
-            if (plainer < 1 && skin.PlainMesh is { } plain && plain.TriangleCount < mesh.TriangleCount)
+            // A close-up, as in a phone call, keeps the finer mesh: there the figure fills the picture.
+            if (
+                plainer < 1
+                && distance > CloseUpMetres
+                && skin.PlainMesh is { } plain
+                && plain.TriangleCount < mesh.TriangleCount
+            )
                 mesh = plain;
             budget -= mesh.TriangleCount;
             Add(found, skin, geometry.Add(skin, mesh), distance);

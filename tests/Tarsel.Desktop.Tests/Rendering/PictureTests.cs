@@ -296,15 +296,17 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, false, false, "fine")]
-    [InlineData(1, true, true, "fine")]
-    [InlineData(0, false, false, "far")]
-    [InlineData(0, true, false, "fine")]
-    [InlineData(0, true, true, "plain")]
-    public void At_low_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it(
+    [InlineData(1, false, false, 6, "fine")]
+    [InlineData(1, true, true, 6, "fine")]
+    [InlineData(0, false, false, 6, "far")]
+    [InlineData(0, true, false, 6, "fine")]
+    [InlineData(0, true, true, 6, "plain")]
+    [InlineData(0, true, true, 3, "fine")]
+    public void At_low_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it_or_it_is_in_close_up(
         int quality,
         bool isFollowed,
         bool hasPlainMesh,
+        float metres,
         string drawn
     )
     {
@@ -313,8 +315,9 @@ public sealed class PictureTests : IDisposable
             plain = Mesh.Cube,
             far = Mesh.Plane;
         // 6 m away: within 10 m at Medium, and within 10 m of the Low tier's bias as well, but not of its figures'.
+        // 3 m away: a close-up, as in a phone call.
         Place(
-            Vector3.Zero,
+            new(0, 0, metres - 6),
             new SkinnedRenderer
             {
                 Mesh = fine,
