@@ -208,6 +208,11 @@ public sealed class ShippedConfigTests
             _config.CharacterSkillSet.Concat<SkillConfigBase>(_config.GadgetSkillSet),
             skill => Assert.Equal(1, skill.Levels.Max(row => row.Level))
         );
+        // The hero screen prices a skill's next level in cash and tokens, and refuses any other kind of price.
+        Assert.All(
+            _config.CharacterSkillSet.Concat<SkillConfigBase>(_config.GadgetSkillSet).SelectMany(skill => skill.Levels),
+            row => Assert.IsType<ResourcePrice>(row.LevelUpPrice)
+        );
 
         var tables = _config.EnemySet.EnemyStatsSet;
         Assert.Distinct(tables.SelectMany(table => table.Units));
