@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -78,7 +79,7 @@ internal sealed class BoxReusingValueProvider<T> : IValueProvider
         }
         if (Named.TryGetValue(value, out var named))
             return named;
-        if (Counts is not null && (int)(object)value is >= 0 and < SharedCounts and var count)
+        if (Counts is not null && Unsafe.As<T, int>(ref value) is >= 0 and < SharedCounts and var count)
             return Counts[count];
         var last = _last;
         if (last is T held && IsSame(held, value))
@@ -88,11 +89,10 @@ internal sealed class BoxReusingValueProvider<T> : IValueProvider
         return made;
     }
 
-    // By their bits, so that a nought below zero keeps its sign in the text.
+    // By their bits, so that a nought below zero keeps its sign in the text; read in place, as code that the runtime
+    // has not yet optimised would box a cast.
     private static bool IsSame(T a, T b) =>
-        typeof(T) == typeof(double)
-            ? BitConverter.DoubleToInt64Bits((double)(object)a) == BitConverter.DoubleToInt64Bits((double)(object)b)
-        : typeof(T) == typeof(float)
-            ? BitConverter.SingleToInt32Bits((float)(object)a) == BitConverter.SingleToInt32Bits((float)(object)b)
+        typeof(T) == typeof(double) ? Unsafe.As<T, long>(ref a) == Unsafe.As<T, long>(ref b)
+        : typeof(T) == typeof(float) ? Unsafe.As<T, int>(ref a) == Unsafe.As<T, int>(ref b)
         : EqualityComparer<T>.Default.Equals(a, b);
 }
