@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
@@ -149,7 +148,7 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     public void ShowCurrentValue()
     {
         Count.SetText(_currentValue);
-        Hits.SetParameter(HitsParameter, _currentValue.ToString(CultureInfo.CurrentCulture));
+        Hits.SetParameter(HitsParameter, CountTexts.Of(_currentValue));
         Count.Color = Hits.Color = Settings.GetTextColor(_currentValue);
         HitsSize(Settings.GetHitsTextSize(_currentValue));
         StopRoutines();
