@@ -19,8 +19,10 @@ return LaunchOptions.Run(
         HumanoidGraph.Preload();
         Cast.Preload();
         CarModels.Preload();
-        CodeWarmUp.Preload();
+        // The code is compiled once the config is made, which the loading screen waits for and which loads types by
+        // the thousand itself: begun beside it, the compiling held the config back.
         var authored = ShippedGame.Preload();
+        _ = authored.ContinueWith(_ => CodeWarmUp.Preload(), TaskScheduler.Default);
         SaveReadingWarmUp.Preload();
         TextureLibrary.PaintSkiesAhead();
         TextureLibrary.PackAhead(CityScene.Pictures);
