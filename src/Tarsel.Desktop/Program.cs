@@ -33,7 +33,9 @@ return LaunchOptions.Run(
             options,
             world =>
             {
-                authored.GetAwaiter().GetResult();
+                // The playing config is made at once beside the one made ahead, sharing whatever that has made so
+                // far and making the rest itself, rather than waiting for all of it; a fault there would be met here
+                // too.
                 if (options.Fight is { } place)
                     Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
                 else
