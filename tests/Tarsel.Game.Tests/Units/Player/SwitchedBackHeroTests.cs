@@ -98,7 +98,7 @@ public sealed class SwitchedBackHeroTests
             .. hero.State.Attributes.Attributes.Select(attribute => $"attribute {attribute}").Order(),
             .. StatNames.Select(name => $"stat {name} {hero.Stats.GetStat(name):F3}"),
             $"reacting {combat.ReactionManager.HasActive} running {combat.ActiveSkills.RunningSkill?.Key}",
-            $"moving by {hero.Movement.CurrentMoveTactic?.GetType().Name} at {hero.Body.Velocity.Length():F2} m/s",
+            $"moving by {hero.Movement.CurrentMoveTactic} at {hero.Body.Velocity.Length():F2} m/s",
             $"figure in {string.Join(", ", figure.CurrentState().Clips.Select(clip => clip.Name))}",
         ];
         return string.Join('\n', lines);
