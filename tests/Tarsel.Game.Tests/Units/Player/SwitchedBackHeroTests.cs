@@ -6,6 +6,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Animation;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Stats;
@@ -72,6 +73,44 @@ public sealed class SwitchedBackHeroTests
         Assert.NotSame(played, players.Player);
         CallIn(AllyKits.Inspector);
         Assert.Equal(fresh, Fingerprint(players.Player!));
+
+        void CallIn(HeroKit kit)
+        {
+            squad.TrySelectMember(kit.Id);
+            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
+            game.Run(1);
+        }
+    }
+
+    [Fact]
+    public void Each_run_of_his_skills_is_reported_once_after_the_inspector_is_switched_out_and_back_in()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
+        {
+            game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+            squad.TryAddMember(kit.Id);
+        }
+        CallIn(AllyKits.Inspector);
+        game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
+        CallIn(AllyKits.Mason);
+        CallIn(AllyKits.Inspector);
+
+        var runs = new List<string>();
+        game.Resolve<ReportJournal>().Written += report =>
+        {
+            if (report.EventName == "SkillUsed")
+                runs.Add($"{report.EventData?["Name"]}");
+        };
+        game.Tap(Controls.Settings[SkillFamilies.Web].Key);
+        game.Run(3);
+
+        var skills = players.Player!.CombatManager.ActiveSkills.AllSkills.Select(skill => skill.Key).ToHashSet();
+        Assert.NotEmpty(runs);
+        Assert.All(runs, run => Assert.Contains(run, skills));
+        Assert.Equal(runs.Distinct(), runs);
 
         void CallIn(HeroKit kit)
         {
