@@ -17,7 +17,7 @@ internal static class Ornaments
         """
     );
 
-    // Every figure, pellet and bolt carries trails and a danger sign: what they share is made once, not at each spawn.
+    // Figures, pellets and bolts carry these trails, and every figure a danger sign: made once, not at each spawn.
     private static readonly Material TrailBeam = Material.Effect(SpriteShape.Beam, glow: 0.3f);
     private static readonly Gradient TrailFade = new(Color.White, Color.White.WithAlpha(0.1f));
     private static readonly Material DangerFlare = Material.Effect(SpriteShape.Glow, Blend.Additive);
