@@ -46,7 +46,7 @@ internal sealed class BenchVerb : IVerb
         var only = new Option<string>("--only")
         {
             Description =
-                "Only one scene: swing, fight, powers, heroes or districts; or drones, the inspector's fight with his drones and without them, in turns.",
+                "Only one scene: swing, fight, powers, heroes or districts; or drones, the inspector's fight with his drones and without them, in turns; or figures, the fight with each Medium picture drawn again without its figures.",
             HelpName = "SCENE",
         };
         var pictures = new Option<DirectoryInfo>("--pictures")
@@ -130,7 +130,9 @@ internal sealed class BenchVerb : IVerb
         if (only is "drones")
             return DroneRounds(rounds, floor, tiers, photographer, sampler, preloading);
         var (swing, startMs) = only is null or "swing" ? Swing(tiers, photographer, sampler, preloading) : (null, 0);
-        var fight = only is null or "fight" ? Fight(tiers, photographer, sampler, preloading) : null;
+        var (fight, figureShare) = only is null or "fight" or "figures"
+            ? Fight(tiers, photographer, sampler, preloading, pricesFigures: only is "figures")
+            : (null, null);
         var powers = only is null or "powers" ? Scenes.Powers(tiers, photographer, sampler, preloading) : null;
         var heroes = only is null or "heroes" ? Scenes.HeroScreen(tiers, photographer, sampler, preloading) : null;
         var districts = only is null or "districts"
@@ -147,6 +149,7 @@ internal sealed class BenchVerb : IVerb
                 pickedTier = tiers?.PickedName,
                 swing = Ratios.Of(swing, floor),
                 fight = Ratios.Of(fight, floor),
+                figureShare,
                 powers = Ratios.Of(powers, floor),
                 heroes = Ratios.Of(heroes, floor),
                 districts = Ratios.Of(districts, floor),
@@ -269,14 +272,49 @@ internal sealed class BenchVerb : IVerb
         return (meter.Figures(Verdict.PrintErrors(game)), startMs);
     }
 
-    private static Figures Fight(Tiers? tiers, Photographer? photographer, AllocationSampler? sampler, Task preloading)
+    /// <param name="pricesFigures">
+    /// Draws each measured Medium picture again without its figures, the fighters, the hero and the passers-by, and
+    /// then with them, and tells the median share of those very frames that they cost.
+    /// </param>
+    private static (Figures Figures, object? FigureShare) Fight(
+        Tiers? tiers,
+        Photographer? photographer,
+        AllocationSampler? sampler,
+        Task preloading,
+        bool pricesFigures = false
+    )
     {
         using var game = new HeadlessGame();
         preloading.Wait();
         var fight = game.StartFight(TwelveEnemies());
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "fight" };
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler)
+        {
+            Scene = "fight",
+            LeftOut = pricesFigures ? FigureRenderers : null,
+        };
         game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
-        return meter.Figures(Verdict.PrintErrors(game));
+        var figures = meter.Figures(Verdict.PrintErrors(game));
+        if (!pricesFigures || meter.ShareWithLeftOut.Count == 0)
+            return (figures, null);
+        var share = Median(meter.ShareWithLeftOut);
+        return (
+            figures,
+            new
+            {
+                sameFrameRatio = share,
+                pictures = meter.ShareWithLeftOut.Count,
+                meter.MeanLeftOut,
+            }
+        );
+    }
+
+    private static List<Renderer> FigureRenderers()
+    {
+        var figures = new List<Renderer>();
+        foreach (var renderer in Stage.Current.Renderers)
+            if (renderer is SkinnedRenderer)
+                figures.Add(renderer);
+        return figures;
     }
 
     internal static UnitPreset[] TwelveEnemies() =>
