@@ -23,6 +23,15 @@ public sealed class BadgeTests
         Assert.Equal([0, 0, 0, 0], Badges());
 
         Assert.Equal(0, ObtainableSkins());
+        using (game.Get<HeroLooks>().Hold())
+        {
+            // With nothing affordable, the count of skins builds neither skin nor unlocker.
+            var (skins, ada) = (game.Get<ICharacterSkinService>(), game.Get<ICharacterProvider>().Get(Ada));
+            _ = skins.CountObtainableSkins(ada);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = skins.CountObtainableSkins(ada);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         game.Earn(30);
         Assert.Equal([1, 2, 1, 1], Badges());
