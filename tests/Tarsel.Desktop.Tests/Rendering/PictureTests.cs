@@ -243,6 +243,48 @@ public sealed class PictureTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.85f)]
+    public void The_edge_filter_keeps_flat_areas_and_leaves_a_shape_where_it_stands(float scale)
+    {
+        // Turned, so that its edges step across the pixels and give the filter something to smooth.
+        Cube(Vector3.Zero, Red).Transform.SetPose(Vector3.Zero, Quaternion.Euler(0, 0, 20));
+        var plain = Redness(Quality.Medium with { RenderScale = scale, AntiAliasing = AntiAliasing.Off });
+        var smoothed = Redness(Quality.Medium with { RenderScale = scale });
+
+        Assert.True(smoothed.Changed > 20, $"{smoothed.Changed} pixels smoothed");
+        Assert.InRange(smoothed.Middle, plain.Middle - 1, plain.Middle + 1);
+        // Half a pixel's shift in the texels the filter reads would move the whole shape.
+        Assert.InRange(Vector2.Distance(smoothed.Centre, plain.Centre), 0, 0.1f);
+        Assert.InRange(smoothed.Total, plain.Total * 0.99f, plain.Total * 1.01f);
+
+        (Vector2 Centre, float Total, int Middle, int Changed) Redness(Quality quality)
+        {
+            Stage.Current.Quality = quality;
+            using var picture = _photographer.Take();
+            using var unfiltered = quality.AntiAliasing == AntiAliasing.Off ? null : TakeUnfiltered();
+            var (sum, total, changed) = (Vector2.Zero, 0f, 0);
+            for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var red = RednessOf(picture.GetPixel(x, y));
+                (sum, total) = (sum + new Vector2(x, y) * red, total + red);
+                if (unfiltered is not null && unfiltered.GetPixel(x, y) != picture.GetPixel(x, y))
+                    changed++;
+            }
+            return (sum / total, total, RednessOf(picture.GetPixel(picture.Width / 2, picture.Height / 2)), changed);
+
+            static int RednessOf(SKColor pixel) => Math.Max(0, pixel.Red - pixel.Green);
+
+            SKBitmap TakeUnfiltered()
+            {
+                Stage.Current.Quality = quality with { AntiAliasing = AntiAliasing.Off };
+                return _photographer.Take();
+            }
+        }
+    }
+
     [Fact]
     public void A_skinned_mesh_is_drawn_where_its_bones_are()
     {
