@@ -128,11 +128,16 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// Sends the painted UI up, once it is painted, unless it waits for the world: called while the driver still fills
     /// the world's picture, the copy costs the frame nothing.
     /// </summary>
-    public void Upload()
+    /// <param name="waits">
+    /// Waits for the painting thread; without it, UI still being painted is sent up by <see cref="Draw"/>, so that
+    /// the world's finish goes to the driver meanwhile rather than after it.
+    /// </param>
+    public void Upload(bool waits = true)
     {
         if (_isWaitingForWorld || _isUploaded)
             return;
-        WaitForPainting();
+        if (!WaitForPainting(waits: waits))
+            return;
         _isUploaded = true;
 
         var pixels = _pixels!;
@@ -235,16 +240,20 @@ internal sealed unsafe class UiOverlay : IDisposable
     }
 
     /// <summary>Waits for the painting thread, and throws here what it threw there.</summary>
-    private void WaitForPainting(bool rethrows = true)
+    /// <param name="waits">Returns false at once if the painting is not done.</param>
+    /// <returns>Whether the painting is done.</returns>
+    private bool WaitForPainting(bool rethrows = true, bool waits = true)
     {
         if (!_isPainting)
-            return;
-        _done.Wait();
+            return true;
+        if (!_done.Wait(waits ? Timeout.Infinite : 0))
+            return false;
         _isPainting = false;
         var fault = _fault;
         _fault = null;
         if (rethrows)
             fault?.Throw();
+        return true;
     }
 
     /// <summary>
