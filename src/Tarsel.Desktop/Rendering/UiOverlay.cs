@@ -78,6 +78,9 @@ internal sealed unsafe class UiOverlay : IDisposable
     // Whether each square has paint in it, small ones and those sent up, row after row.
     private bool[] _painted = [];
     private bool[] _uploaded = [];
+
+    /// <summary>Whether the picture is new and holds whatever the memory held.</summary>
+    private bool _isBlank = true;
     private readonly Thread _worker;
     private readonly SemaphoreSlim _start = new(0);
     private readonly SemaphoreSlim _done = new(0);
@@ -233,10 +236,32 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     private void PaintNow()
     {
-        var canvas = _surface!.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        _painter!.PaintPrepared(canvas);
+        ClearPaint(_pixels!);
+        _painter!.PaintPrepared(_surface!.Canvas);
         FindPaint(_pixels!);
+    }
+
+    /// <summary>
+    /// Clears what the last picture painted: every pixel with paint lies in a square that was sent up, and the rest of
+    /// the picture is clear already, where clearing it whole would write every pixel of the screen in each frame.
+    /// </summary>
+    private void ClearPaint(SKPixmap pixels)
+    {
+        if (_isBlank)
+        {
+            _surface!.Canvas.Clear(SKColors.Transparent);
+            _isBlank = false;
+            return;
+        }
+        var rowLength = pixels.RowBytes / sizeof(uint);
+        var all = new Span<uint>((void*)pixels.GetPixels(), rowLength * _info.Height);
+        foreach (var rect in _uploads)
+        {
+            int left = (int)rect.X,
+                width = (int)rect.Z - left;
+            for (var y = (int)rect.Y; y < (int)rect.W; y++)
+                all.Slice(y * rowLength + left, width).Clear();
+        }
     }
 
     /// <summary>Waits for the painting thread, and throws here what it threw there.</summary>
@@ -349,6 +374,7 @@ internal sealed unsafe class UiOverlay : IDisposable
             SKSurface.Create(_info)
             ?? throw new InvalidOperationException($"There is no memory for a UI of {width}x{height}.");
         _pixels = _surface.PeekPixels();
+        _isBlank = true;
         _painted = new bool[TilesIn(width, Tile) * TilesIn(height, Tile)];
         _uploaded = new bool[TilesIn(width, UploadTile) * TilesIn(height, UploadTile)];
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
