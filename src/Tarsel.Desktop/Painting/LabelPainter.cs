@@ -34,7 +34,7 @@ internal sealed class LabelPainter(Brush brush) : IDisposable
 
     /// <summary>
     /// A label's letters in runs of one ink, as of one version of its layout, and the label painted once it has
-    /// looked alike in two pictures running. Its thickened letters, its outline and its shadow are strokes worked out
+    /// looked alike in two pictures running, if its letters are thickened or outlined: such strokes are worked out
     /// anew for each picture; copied, a label that stands still costs the UI a fraction of that. One that moves,
     /// scales or fades is painted afresh as long as it does.
     /// </summary>
@@ -72,8 +72,10 @@ internal sealed class LabelPainter(Brush brush) : IDisposable
         if (runs.Count == 0)
             return;
 
+        // Letters that are only filled come from the painter's own store of letters, quicker than a copy.
+        var isStroked = style.Heaviness > 0 || style.Outline > 0;
         var matrix = canvas.TotalMatrix;
-        if (matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.Persp2 != 1)
+        if (!isStroked || matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.Persp2 != 1)
         {
             runs.Forget();
             runs.Last = null;
