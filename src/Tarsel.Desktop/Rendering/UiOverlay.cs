@@ -34,6 +34,9 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// <summary>Rectangles drawn at most; any more, and the whole picture is drawn.</summary>
     private const int MostRects = 5 * RectsADraw;
 
+    /// <summary>The share of the squares sent up beyond which the small squares are not worth their number.</summary>
+    private const float MostOfTheUploads = 0.8f;
+
     /// <summary>Rectangles sent up at most; any more, and the whole picture is sent up.</summary>
     private const int MostUploads = 200;
 
@@ -74,6 +77,10 @@ internal sealed unsafe class UiOverlay : IDisposable
     private SKImageInfo _info;
     private readonly List<Vector4> _rects = [];
     private readonly List<Vector4> _uploads = [];
+
+    // Which rectangles end on the row of squares above, and on this one, from left to right.
+    private List<int> _above = [];
+    private List<int> _below = [];
 
     // Whether each square has paint in it, small ones and those sent up, row after row.
     private bool[] _painted = [];
@@ -300,12 +307,25 @@ internal sealed unsafe class UiOverlay : IDisposable
             var row = all.Slice(y * rowLength, width);
             int tiles = y / Tile * across,
                 uploads = y / UploadTile * uploadsAcross;
-            // Skips the clear pixels many at a time, and the rest of a square once it has paint.
+            // Skips the clear pixels many at a time, and the squares that have paint already: a menu that covers
+            // the screen is found in the first row of each row of squares.
             for (var x = 0; x < width; )
             {
-                var clear = row[x..].IndexOfAnyExcept(0u);
+                if (_painted[tiles + x / Tile])
+                {
+                    x = (x / Tile + 1) * Tile;
+                    continue;
+                }
+                var end = x;
+                while (end < width && !_painted[tiles + end / Tile])
+                    end = (end / Tile + 1) * Tile;
+                end = Math.Min(end, width);
+                var clear = row[x..end].IndexOfAnyExcept(0u);
                 if (clear < 0)
-                    break;
+                {
+                    x = end;
+                    continue;
+                }
                 x += clear;
                 _painted[tiles + x / Tile] = true;
                 _uploaded[uploads + x / UploadTile] = true;
@@ -315,18 +335,34 @@ internal sealed unsafe class UiOverlay : IDisposable
 
         Gather(_rects, _painted, Tile, MostRects);
         Gather(_uploads, _uploaded, UploadTile, MostUploads);
+        // A menu that fills the screen lays about as many pixels in either, and its larger squares are fewer.
+        if (Area(_rects) > MostOfTheUploads * Area(_uploads))
+        {
+            _rects.Clear();
+            _rects.AddRange(_uploads);
+        }
+    }
+
+    private static float Area(List<Vector4> rects)
+    {
+        var area = 0f;
+        foreach (var rect in rects)
+            area += (rect.Z - rect.X) * (rect.W - rect.Y);
+        return area;
     }
 
     private void Gather(List<Vector4> rects, bool[] painted, int tile, int most)
     {
         rects.Clear();
+        _above.Clear();
         var (width, height) = (_info.Width, _info.Height);
         var across = TilesIn(width, tile);
-        for (int top = 0, row = 0; top < height; top += tile, row++)
+        for (int top = 0, row = 0; top < height && rects.Count <= most; top += tile, row++)
         {
             var bottom = Math.Min(height, top + tile);
-            var first = rects.Count;
+            _below.Clear();
             var runStart = -1;
+            var next = 0;
             for (int left = 0, column = 0; column <= across; left += tile, column++)
             {
                 var isPainted = column < across && painted[row * across + column];
@@ -334,10 +370,11 @@ internal sealed unsafe class UiOverlay : IDisposable
                     runStart = left;
                 else if (!isPainted && runStart >= 0)
                 {
-                    Add(rects, new Vector4(runStart, top, Math.Min(width, left), bottom), first);
+                    Add(rects, new Vector4(runStart, top, Math.Min(width, left), bottom), ref next);
                     runStart = -1;
                 }
             }
+            (_above, _below) = (_below, _above);
         }
 
         if (rects.Count > most)
@@ -347,19 +384,22 @@ internal sealed unsafe class UiOverlay : IDisposable
         }
     }
 
-    /// <summary>Grows a rectangle that ends on the row above with the same sides, or else adds this one.</summary>
-    /// <param name="first">Where this row's own rectangles begin.</param>
-    private static void Add(List<Vector4> rects, Vector4 run, int first)
+    /// <summary>
+    /// Grows the rectangle that ends on the row above with the same sides, or else adds this one. The row's runs come
+    /// from left to right, as did those of the row above.
+    /// </summary>
+    /// <param name="next">The first of the rectangles that end on the row above that may still be grown.</param>
+    private void Add(List<Vector4> rects, Vector4 run, ref int next)
     {
-        // From the last, since those that end on the row above were mostly added last.
-        for (var i = first - 1; i >= 0; i--)
+        while (next < _above.Count && rects[_above[next]].X < run.X)
+            next++;
+        if (next < _above.Count && rects[_above[next]] is var above && above.X == run.X && above.Z == run.Z)
         {
-            if (rects[i].X == run.X && rects[i].Z == run.Z && rects[i].W == run.Y)
-            {
-                rects[i] = rects[i] with { W = run.W };
-                return;
-            }
+            rects[_above[next]] = above with { W = run.W };
+            _below.Add(_above[next++]);
+            return;
         }
+        _below.Add(rects.Count);
         rects.Add(run);
     }
 
