@@ -296,13 +296,18 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2, true, true, 6, "fine")]
     [InlineData(1, false, false, 6, "fine")]
-    [InlineData(1, true, true, 6, "fine")]
+    [InlineData(1, false, false, 7.5f, "fine")]
+    [InlineData(1, false, false, 8.5f, "far")]
+    [InlineData(1, true, false, 8.5f, "fine")]
+    [InlineData(1, true, true, 6, "plain")]
+    [InlineData(1, true, true, 3, "fine")]
     [InlineData(0, false, false, 6, "far")]
     [InlineData(0, true, false, 6, "fine")]
     [InlineData(0, true, true, 6, "plain")]
     [InlineData(0, true, true, 3, "fine")]
-    public void At_low_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it_or_it_is_in_close_up(
+    public void Below_high_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it_or_it_is_in_close_up(
         int quality,
         bool isFollowed,
         bool hasPlainMesh,
@@ -315,6 +320,7 @@ public sealed class PictureTests : IDisposable
             plain = Mesh.Cube,
             far = Mesh.Plane;
         // 6 m away: within 10 m at Medium, and within 10 m of the Low tier's bias as well, but not of its figures'.
+        // 7.5 m and 8.5 m away: either side of where Medium, which draws figures at 0.85 of their size, brings in 10 m.
         // 3 m away: a close-up, as in a phone call.
         Place(
             new(0, 0, metres - 6),
