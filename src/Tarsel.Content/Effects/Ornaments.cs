@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Game.Units.Core.Animators.Looks;
 
 namespace Tarsel.Content.Effects;
@@ -15,24 +17,49 @@ internal static class Ornaments
         """
     );
 
+    // Figures, pellets and bolts carry these trails, and every figure a danger sign: made once, not at each spawn.
+    private static readonly Material TrailBeam = Material.Effect(SpriteShape.Beam, glow: 0.3f);
+    private static readonly Gradient TrailFade = new(Color.White, Color.White.WithAlpha(0.1f));
+    private static readonly Material DangerFlare = Material.Effect(SpriteShape.Glow, Blend.Additive);
+    private static readonly Gradient FlareTint = new((0.6f, Inks.Harm.WithAlpha(0)), (0.85f, Inks.Harm));
+    private static readonly Curve FlareGrowth = Curve.Linear((0.6f, 0), (0.9f, 1));
+    private static readonly Gradient SignTint = new(
+        (0, Inks.Flash.WithAlpha(0)),
+        (0.15f, Inks.Flash),
+        (0.5f, Inks.Amber),
+        (0.8f, Inks.Harm)
+    );
+    private static readonly Curve SignGrowth = Curve.Linear((0, 0), (0.15f, 0.55f), (0.7f, 0.75f), (0.85f, 1));
+    private static readonly ConcurrentDictionary<Color, (Material Skin, ParticleStyle Motes)> Bubbles = new();
+
     public static TrailRenderer Trail(Color color, float width, float seconds) =>
         new()
         {
-            Material = Material.Effect(SpriteShape.Beam, glow: 0.3f),
+            Material = TrailBeam,
             Color = color,
-            Colors = new(Color.White, Color.White.WithAlpha(0.1f)),
+            Colors = TrailFade,
             Width = width,
             Duration = seconds,
         };
 
     public static void Bubble(SceneObject root, Color color)
     {
-        var skin = Material.Effect(SpriteShape.Square) with
-        {
-            Color = color.WithAlpha(0.06f),
-            RimGlow = color.WithAlpha(0.9f),
-            IsDoubleSided = false,
-        };
+        var (skin, motes) = Bubbles.GetOrAdd(
+            color,
+            static tint =>
+                (
+                    Material.Effect(SpriteShape.Square) with
+                    {
+                        Color = tint.WithAlpha(0.06f),
+                        RimGlow = tint.WithAlpha(0.9f),
+                        IsDoubleSided = false,
+                    },
+                    Strokes.Motes(SpriteShape.Star, tint, 5, 0.25f).Streaming() with
+                    {
+                        Radius = 1,
+                    }
+                )
+        );
         root.Add(
             new MeshRenderer
             {
@@ -41,7 +68,7 @@ internal static class Ornaments
                 CastsShadows = false,
             }
         );
-        root.AddLayers(Strokes.Motes(SpriteShape.Star, color, 5, 0.25f).Streaming() with { Radius = 1 });
+        root.AddLayers(motes);
     }
 
     /// <summary>A rod of light along +z: a white-hot core in a coloured sheath, with a flare where it starts.</summary>
@@ -137,25 +164,17 @@ internal static class Ornaments
     {
         var holder = model.AddChild("Danger", new(0, height + 0.42f, 0));
         var flare = new DangerSprite(
-            holder
-                .AddChild("Flare")
-                .Add(
-                    new SpriteRenderer
-                    {
-                        Material = Material.Effect(SpriteShape.Glow, Blend.Additive),
-                        Size = new(1.3f),
-                    }
-                ),
-            new((0.6f, Inks.Harm.WithAlpha(0)), (0.85f, Inks.Harm)),
-            Curve.Linear((0.6f, 0), (0.9f, 1))
+            holder.AddChild("Flare").Add(new SpriteRenderer { Material = DangerFlare, Size = new(1.3f) }),
+            FlareTint,
+            FlareGrowth
         )
         {
             BaseScale = Vector3.Zero,
         };
         var sign = new DangerSprite(
             holder.AddChild("Sign").Add(new SpriteRenderer { Material = WarningSign, Size = new(0.55f) }),
-            new((0, Inks.Flash.WithAlpha(0)), (0.15f, Inks.Flash), (0.5f, Inks.Amber), (0.8f, Inks.Harm)),
-            Curve.Linear((0, 0), (0.15f, 0.55f), (0.7f, 0.75f), (0.85f, 1))
+            SignTint,
+            SignGrowth
         )
         {
             BaseScale = Vector3.Zero,

@@ -13,6 +13,8 @@ namespace Tarsel.Content.Skins;
 internal static class Gear
 {
     private static readonly Mesh Coils = ModelCoils();
+    private static readonly Material WingCloth = Material.Character with { OutlineWidth = 0 };
+    private static readonly ParticleStyle WingGlitter = Strokes.Sparks(Inks.Cable, 24, reach: 0.3f).Streaming();
 
     public static AvatarElementContainer Cocoon(Animator figure)
     {
@@ -67,12 +69,11 @@ internal static class Gear
     private static (WingJoint Joint, WingWake Wake) AddWing(SceneObject glider, Side side, Mesh mesh, Vector3 tipAt)
     {
         var wing = glider.AddChild("Wing");
-        wing.Add(new MeshRenderer { Mesh = mesh, Material = Material.Character with { OutlineWidth = 0 } });
+        wing.Add(new MeshRenderer { Mesh = mesh, Material = WingCloth });
         var tip = wing.AddChild("Tip", tipAt.WithX(tipAt.X * side.Sign));
-        var glitter = Strokes.Sparks(Inks.Cable, 24, reach: 0.3f).Streaming();
         return (
             new(wing.Transform, Swept(0), AttackUp: Swept(-14), AttackDown: Swept(42)),
-            new(tip.Add(Ornaments.Trail(Inks.Cable, 0.1f, 0.5f)), tip.Add(new ParticleEmitter(glitter)))
+            new(tip.Add(Ornaments.Trail(Inks.Cable, 0.1f, 0.5f)), tip.Add(new ParticleEmitter(WingGlitter)))
         );
 
         Quaternion Swept(float degrees) => Quaternion.Euler(0, 0, -degrees * side.Sign);

@@ -34,6 +34,10 @@ public sealed record Quality
             HasLightsByDay = false,
             // Most of a frame is spent shading pixels; the finish sharpens the stretched picture again.
             RenderScale = 0.85f,
+            // Figures are as much smaller in that picture, and take their plainer meshes from as much nearer; none
+            // but a close-up is finer than its plain level, whose pieces are a pixel wide or more at their distance.
+            // A fight's hero alone had twice the triangles of any enemy, each set up on the driver's one thread.
+            FigureDetail = 0.85f,
         };
 
     public static Quality Low { get; } =

@@ -15,12 +15,13 @@ internal sealed class InjectionPlan
         var constructor = type.IsAbstract
             ? null
             : type.GetConstructors().MaxBy(candidate => candidate.GetParameters().Length);
-        Constructor = constructor is null ? null : (constructor, NeedsOf(constructor));
-        Methods = [.. ConstructMethods(type).Select(method => (method, NeedsOf(method)))];
+        Constructor = constructor is null ? null : (ConstructorInvoker.Create(constructor), NeedsOf(constructor));
+        Methods = [.. ConstructMethods(type).Select(method => (MethodInvoker.Create(method), NeedsOf(method)))];
     }
 
-    public (ConstructorInfo Info, Need[] Needs)? Constructor { get; }
-    public (MethodInfo Info, Need[] Needs)[] Methods { get; }
+    // Invokers take their arguments in a span, so that a build needs no array of its own for them.
+    public (ConstructorInvoker Invoker, Need[] Needs)? Constructor { get; }
+    public (MethodInvoker Invoker, Need[] Needs)[] Methods { get; }
 
     public static InjectionPlan Of(Type type) => Known.GetOrAdd(type, static unknown => new(unknown));
 

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Buffers;
 
 namespace Tarsel.Engine.Injection;
 
@@ -60,7 +60,17 @@ internal sealed class Resolver(Container container, Resolver? parent)
 
         object instance;
         using (Enter(type, instanceKey ?? type))
-            instance = constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, Fill(needs, arguments), null);
+        {
+            var filled = Fill(needs, arguments);
+            try
+            {
+                instance = constructor.Invoke(filled.AsSpan(0, needs.Length));
+            }
+            finally
+            {
+                Return(filled, needs.Length);
+            }
+        }
 
         // Known before Construct runs, so two services may reach each other through it.
         if (instanceKey is not null)
@@ -73,7 +83,17 @@ internal sealed class Resolver(Container container, Resolver? parent)
     {
         foreach (var (method, needs) in InjectionPlan.Of(target.GetType()).Methods)
             using (Enter(target.GetType(), target))
-                method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, Fill(needs, arguments), null);
+            {
+                var filled = Fill(needs, arguments);
+                try
+                {
+                    method.Invoke(target, filled.AsSpan(0, needs.Length));
+                }
+                finally
+                {
+                    Return(filled, needs.Length);
+                }
+            }
     }
 
     private List<Binding> Matches(Type contract, object? id) =>
@@ -142,31 +162,44 @@ internal sealed class Resolver(Container container, Resolver? parent)
         return key is null ? value : _instances[key] = value;
     }
 
+    /// <summary>A rented array whose first slots hold what the needs get; <see cref="Return"/> gives it back.</summary>
     private object?[] Fill(Need[] needs, object[] arguments)
     {
         // Each given argument serves the first need that it fits, and only that one.
-        var unused = arguments.Length == 0 ? null : new List<object>(arguments);
-        var filled = new object?[needs.Length];
-        for (var i = 0; i < needs.Length; i++)
+        var used = arguments.Length <= 64 ? stackalloc bool[arguments.Length] : new bool[arguments.Length];
+        var filled = ArrayPool<object?>.Shared.Rent(needs.Length);
+        try
         {
-            var need = needs[i];
-            if (unused is null || FirstOf(unused, need.Type) is not { } given)
+            for (var i = 0; i < needs.Length; i++)
             {
-                filled[i] = Resolve(need);
-                continue;
+                var need = needs[i];
+                var given = FirstUnused(arguments, used, need.Type);
+                if (given < 0)
+                    filled[i] = Resolve(need);
+                else
+                    (used[given], filled[i]) = (true, arguments[given]);
             }
-            unused.Remove(given);
-            filled[i] = given;
+        }
+        catch
+        {
+            Return(filled, needs.Length);
+            throw;
         }
         return filled;
     }
 
-    private static object? FirstOf(List<object> candidates, Type type)
+    private static void Return(object?[] filled, int length)
     {
-        foreach (var candidate in candidates)
-            if (type.IsInstanceOfType(candidate))
-                return candidate;
-        return null;
+        filled.AsSpan(0, length).Clear();
+        ArrayPool<object?>.Shared.Return(filled);
+    }
+
+    private static int FirstUnused(object[] candidates, ReadOnlySpan<bool> used, Type type)
+    {
+        for (var i = 0; i < candidates.Length; i++)
+            if (!used[i] && type.IsInstanceOfType(candidates[i]))
+                return i;
+        return -1;
     }
 
     private ChainLink Enter(Type type, object subject)

@@ -338,13 +338,18 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2, true, true, 6, "fine")]
     [InlineData(1, false, false, 6, "fine")]
-    [InlineData(1, true, true, 6, "fine")]
+    [InlineData(1, false, false, 7.5f, "fine")]
+    [InlineData(1, false, false, 8.5f, "far")]
+    [InlineData(1, true, false, 8.5f, "fine")]
+    [InlineData(1, true, true, 6, "plain")]
+    [InlineData(1, true, true, 3, "fine")]
     [InlineData(0, false, false, 6, "far")]
     [InlineData(0, true, false, 6, "fine")]
     [InlineData(0, true, true, 6, "plain")]
     [InlineData(0, true, true, 3, "fine")]
-    public void At_low_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it_or_it_is_in_close_up(
+    public void Below_high_a_figure_takes_its_plainer_mesh_nearer_unless_the_eye_follows_it_or_it_is_in_close_up(
         int quality,
         bool isFollowed,
         bool hasPlainMesh,
@@ -357,6 +362,7 @@ public sealed class PictureTests : IDisposable
             plain = Mesh.Cube,
             far = Mesh.Plane;
         // 6 m away: within 10 m at Medium, and within 10 m of the Low tier's bias as well, but not of its figures'.
+        // 7.5 m and 8.5 m away: either side of where Medium, which draws figures at 0.85 of their size, brings in 10 m.
         // 3 m away: a close-up, as in a phone call.
         Place(
             new(0, 0, metres - 6),
@@ -472,30 +478,44 @@ public sealed class PictureTests : IDisposable
         Cube(new(0, 1, 0), Red);
         var canvas = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(330, 190) });
         Box(canvas, new(0.95f, 0), new(1, 0.2f), new BoxSprite { Fill = Red });
-        Box(canvas, new(0.1f, 0.45f), new(0.55f, 0.95f), new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) });
+        var glass = Box(
+            canvas,
+            new(0.1f, 0.45f),
+            new(0.55f, 0.95f),
+            new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) }
+        );
         Box(canvas, new(0.3f, 0.1f), new(0.4f, 0.6f), new BoxSprite { Radius = BoxSprite.Round, Fill = Color.White });
-        _world.Step();
 
-        using var world = _photographer.Take(withUi: false);
-        using var seen = _photographer.Take();
-        using var painted = new SKBitmap(Screen.Width, Screen.Height);
-        using (var ui = new SKCanvas(painted))
-        using (var painter = new UiPainter())
-            painter.Paint(ui);
-        using (var over = new SKCanvas(world))
-        using (var image = SKImage.FromBitmap(painted))
-            over.DrawImage(image, 0, 0, SKSamplingOptions.Default);
-
-        var worst = 0;
-        for (var y = 0; y < seen.Height; y++)
-        for (var x = 0; x < seen.Width; x++)
+        // The second picture follows the first, and what the first painted where nothing is now must be gone.
+        for (var frame = 0; frame < 2; frame++)
         {
-            SKColor a = seen.GetPixel(x, y),
-                b = world.GetPixel(x, y);
-            worst = Math.Max(worst, Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue));
+            if (frame == 1)
+                glass.SetAnchors(new(0.5f, 0.05f), new(0.9f, 0.4f));
+            _world.Step();
+            using var world = _photographer.Take(withUi: false);
+            using var seen = _photographer.Take(followsLast: frame > 0);
+            using var painted = new SKBitmap(Screen.Width, Screen.Height);
+            using (var ui = new SKCanvas(painted))
+            using (var painter = new UiPainter())
+                painter.Paint(ui);
+            using (var over = new SKCanvas(world))
+            using (var image = SKImage.FromBitmap(painted))
+                over.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+
+            var worst = 0;
+            for (var y = 0; y < seen.Height; y++)
+            for (var x = 0; x < seen.Width; x++)
+            {
+                SKColor a = seen.GetPixel(x, y),
+                    b = world.GetPixel(x, y);
+                worst = Math.Max(
+                    worst,
+                    Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)
+                );
+            }
+            Assert.True(worst <= 6, $"frame {frame}: {worst}");
+            Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
         }
-        Assert.InRange(worst, 0, 6);
-        Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
     }
 
     [Fact]
@@ -545,12 +565,13 @@ public sealed class PictureTests : IDisposable
         _photographer.Take().Dispose();
     }
 
-    private static void Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)
+    private static RectNode Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)
     {
         var node = canvas.Node.AddChild("Box");
         node.SetAnchors(from, to);
         node.SizeDelta = Vector2.Zero;
         node.Object.Add(new Image { Sprite = sprite });
+        return node;
     }
 
     [Fact]

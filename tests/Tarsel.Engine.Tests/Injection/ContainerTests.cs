@@ -75,12 +75,12 @@ public class ContainerTests
             Assert.Throws<InjectionException>(() => container.Resolve<IPower>("twin")).Message
         );
 
-        // The pair (32 bytes), the call's given arguments (32), the constructor's two (40) and the list of given ones
-        // not yet used (64): finding the bindings and watching for cycles makes nothing.
+        // The pair (32 bytes) and the call's given arguments (32): the constructor's are laid in a rented array, and
+        // finding the bindings, matching the given ones and watching for cycles makes nothing.
         container.Create<Pair>(given);
         var before = GC.GetAllocatedBytesForCurrentThread();
         container.Create<Pair>(given);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 200);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 64);
     }
 
     [Fact]

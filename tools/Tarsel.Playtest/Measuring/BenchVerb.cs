@@ -33,6 +33,7 @@ internal sealed class BenchVerb : IVerb
     private const int PassFrames = 12;
 
     private static DirectoryInfo? PictureFolder { get; set; }
+    private static bool AreCallbacksTimed { get; set; }
     internal const int MediumQuality = 1;
 
     public Command Command()
@@ -45,7 +46,7 @@ internal sealed class BenchVerb : IVerb
         var only = new Option<string>("--only")
         {
             Description =
-                "Only one scene: swing, fight, powers, heroes or districts; or drones, the inspector's fight with his drones and without them, in turns.",
+                "Only one scene: swing, fight, powers, heroes or districts; or drones, the inspector's fight with his drones and without them, in turns; or figures, the fight with each Medium picture drawn again without its figures.",
             HelpName = "SCENE",
         };
         var pictures = new Option<DirectoryInfo>("--pictures")
@@ -58,6 +59,11 @@ internal sealed class BenchVerb : IVerb
             Description =
                 "First runs the bare pass of this project, which prints stepMs and drawMs, and gives every figure as a ratio to it too.",
             HelpName = "PROJECT",
+        };
+        var callbacks = new Option<bool>("--callbacks")
+        {
+            Description =
+                "Also prints the callbacks of the game loop that take the most of a step, in all measured frames and in the slowest of them.",
         };
         var rounds = new Option<int>("--rounds")
         {
@@ -75,6 +81,7 @@ internal sealed class BenchVerb : IVerb
         {
             noDrawing,
             allocations,
+            callbacks,
             only,
             rounds,
             copies,
@@ -85,6 +92,7 @@ internal sealed class BenchVerb : IVerb
             Run(
                 parsed.GetValue(noDrawing),
                 parsed.GetValue(allocations),
+                parsed.GetValue(callbacks),
                 parsed.GetValue(only),
                 parsed.GetValue(rounds),
                 parsed.GetValue(copies),
@@ -98,6 +106,7 @@ internal sealed class BenchVerb : IVerb
     private static int Run(
         bool isDrawingSkipped,
         bool areAllocationsListed,
+        bool areCallbacksTimed,
         string? only,
         int rounds,
         int copies,
@@ -106,6 +115,7 @@ internal sealed class BenchVerb : IVerb
     )
     {
         PictureFolder = pictures;
+        AreCallbacksTimed = areCallbacksTimed;
         pictures?.Create();
         // Before this process loads the machine: the bare pass measures the machine as it is now.
         var floor = floorProject is null ? null : Floor.Run(floorProject);
@@ -120,7 +130,9 @@ internal sealed class BenchVerb : IVerb
         if (only is "drones")
             return DroneRounds(rounds, floor, tiers, photographer, sampler, preloading);
         var (swing, startMs) = only is null or "swing" ? Swing(tiers, photographer, sampler, preloading) : (null, 0);
-        var fight = only is null or "fight" ? Fight(tiers, photographer, sampler, preloading) : null;
+        var (fight, figureShare) = only is null or "fight" or "figures"
+            ? Fight(tiers, photographer, sampler, preloading, pricesFigures: only is "figures")
+            : (null, null);
         var powers = only is null or "powers" ? Scenes.Powers(tiers, photographer, sampler, preloading) : null;
         var heroes = only is null or "heroes" ? Scenes.HeroScreen(tiers, photographer, sampler, preloading) : null;
         var districts = only is null or "districts"
@@ -137,6 +149,7 @@ internal sealed class BenchVerb : IVerb
                 pickedTier = tiers?.PickedName,
                 swing = Ratios.Of(swing, floor),
                 fight = Ratios.Of(fight, floor),
+                figureShare,
                 powers = Ratios.Of(powers, floor),
                 heroes = Ratios.Of(heroes, floor),
                 districts = Ratios.Of(districts, floor),
@@ -259,14 +272,49 @@ internal sealed class BenchVerb : IVerb
         return (meter.Figures(Verdict.PrintErrors(game)), startMs);
     }
 
-    private static Figures Fight(Tiers? tiers, Photographer? photographer, AllocationSampler? sampler, Task preloading)
+    /// <param name="pricesFigures">
+    /// Draws each measured Medium picture again without its figures, the fighters, the hero and the passers-by, and
+    /// then with them, and tells the median share of those very frames that they cost.
+    /// </param>
+    private static (Figures Figures, object? FigureShare) Fight(
+        Tiers? tiers,
+        Photographer? photographer,
+        AllocationSampler? sampler,
+        Task preloading,
+        bool pricesFigures = false
+    )
     {
         using var game = new HeadlessGame();
         preloading.Wait();
         var fight = game.StartFight(TwelveEnemies());
-        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "fight" };
+        using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler)
+        {
+            Scene = "fight",
+            LeftOut = pricesFigures ? FigureRenderers : null,
+        };
         game.FightUntil(() => fight.IsWon, FightSeconds + WarmUpSeconds);
-        return meter.Figures(Verdict.PrintErrors(game));
+        var figures = meter.Figures(Verdict.PrintErrors(game));
+        if (!pricesFigures || meter.ShareWithLeftOut.Count == 0)
+            return (figures, null);
+        var share = Median(meter.ShareWithLeftOut);
+        return (
+            figures,
+            new
+            {
+                sameFrameRatio = share,
+                pictures = meter.ShareWithLeftOut.Count,
+                meter.MeanLeftOut,
+            }
+        );
+    }
+
+    private static List<Renderer> FigureRenderers()
+    {
+        var figures = new List<Renderer>();
+        foreach (var renderer in Stage.Current.Renderers)
+            if (renderer is SkinnedRenderer)
+                figures.Add(renderer);
+        return figures;
     }
 
     internal static UnitPreset[] TwelveEnemies() =>
@@ -355,6 +403,7 @@ internal sealed class BenchVerb : IVerb
         private readonly int _warmUpFrames;
         private readonly Photographer? _photographer;
         private readonly AllocationSampler? _sampler;
+        private readonly CallbackClock? _clock = AreCallbacksTimed ? new() : null;
         private long _startTicks;
         private long _firstFrameTicks;
         private double _startCpuMs;
@@ -405,6 +454,8 @@ internal sealed class BenchVerb : IVerb
         {
             _game.World.Loop.AllocationWatch = null;
             _game.World.Loop.RoutineAllocationWatch = null;
+            _game.World.Loop.TimeWatch = null;
+            _clock?.Print(Scene, Console.Error);
             if (_sampler is not null)
             {
                 Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
@@ -484,6 +535,8 @@ internal sealed class BenchVerb : IVerb
             {
                 KeepThePaceOfTheWindow();
                 _fullCollections = GC.CollectionCount(2);
+                if (_frames == _warmUpFrames && _clock is not null)
+                    _game.World.Loop.TimeWatch = _clock.Watch;
                 if (_frames == _warmUpFrames && _sampler is not null)
                 {
                     _sampler.CountFromNow();
@@ -496,6 +549,7 @@ internal sealed class BenchVerb : IVerb
             }
 
             _simMs.Add(elapsed);
+            _clock?.EndFrame(elapsed, _photographer is null ? 0 : (_frames - 1) % FramesBetweenDrawings + 1);
             _simCpuMs.Add(cpuMs);
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;

@@ -15,13 +15,12 @@ namespace Tarsel.Game.Missions.Reporting;
 public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings, IUnitFactory units) : IInitializable
 {
     private readonly List<SkillActionState> _states = [];
+
+    // Every switch of hero lets go of some sixty skills and follows as many: the measures are kept for the next. One
+    // let go in this frame may still hear its last skill, whose call began before, so it waits for a later frame.
+    private readonly Queue<(SkillActionState State, int Frame)> _spare = [];
     private IUnit? _unit;
     private ICombatManager? _combatManager;
-
-    // Every switch of hero lets go of some sixty skills and follows as many: one handler serves them all.
-    private Action<SkillActionState>? _report;
-
-    private Action<SkillActionState> Reporter => _report ??= Report;
 
     public void Initialize() => units.OnSpawnPlayer += Follow;
 
@@ -51,7 +50,6 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
             Watch(unit.CombatManager);
     }
 
-    // The measures stay subscribed to their skills, but report no more.
     private void Reset()
     {
         if (_combatManager is { } combat)
@@ -62,7 +60,7 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
             _combatManager = null;
         }
         foreach (var state in _states)
-            state.OnSkillComplete -= Reporter;
+            _spare.Enqueue((state.LetGo(), Time.Frame));
         _states.Clear();
     }
 
@@ -70,17 +68,19 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
     {
         if (Followed(skill.Key) is not null)
             return;
-        var state = new SkillActionState(skill);
-        state.OnSkillComplete += Reporter;
-        _states.Add(state);
+        var state =
+            _spare.TryPeek(out var spare) && spare.Frame < Time.Frame
+                ? _spare.Dequeue().State
+                : new SkillActionState(Report);
+        _states.Add(state.Follow(skill));
     }
 
     private void Remove(IActiveSkill skill)
     {
         if (Followed(skill.Key) is not { } state)
             return;
-        state.OnSkillComplete -= Reporter;
         _states.Remove(state);
+        _spare.Enqueue((state.LetGo(), Time.Frame));
     }
 
     private SkillActionState? Followed(string key)
@@ -100,33 +100,46 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
     /// <summary>The last run of a skill, in whole milliseconds of real time.</summary>
     private sealed class SkillActionState
     {
-        private readonly IActiveSkill _skill;
+        private readonly Action<SkillActionState> _report;
+        private readonly Action<SkillStatus> _onStatus;
+        private IActiveSkill? _skill;
         private int _startMs;
         private int _completeMs;
 
-        public SkillActionState(IActiveSkill skill)
-        {
-            _skill = skill;
-            skill.SubscribeOnSetStatus(SetState);
-        }
+        public SkillActionState(Action<SkillActionState> report) => (_report, _onStatus) = (report, SetState);
 
-        public event Action<SkillActionState>? OnSkillComplete;
-
-        public string Key => _skill.Key;
+        public string Key => _skill?.Key ?? "";
         public SkillStatus Status { get; private set; }
 
         public float DurationMs => _completeMs - _startMs;
 
         private static int NowMs => (int)Math.Round(Time.UnscaledNow * 1000d, MidpointRounding.ToEven);
 
+        public SkillActionState Follow(IActiveSkill skill)
+        {
+            (_skill, _startMs, _completeMs, Status) = (skill, 0, 0, SkillStatus.Inactive);
+            skill.SubscribeOnSetStatus(_onStatus);
+            return this;
+        }
+
+        /// <summary>The skill reports through this measure no more, and the measure can follow another.</summary>
+        public SkillActionState LetGo()
+        {
+            _skill?.UnSubscribeOnSetStatus(_onStatus);
+            _skill = null;
+            return this;
+        }
+
         private void SetState(SkillStatus status)
         {
+            if (_skill is null)
+                return;
             if (status == SkillStatus.Running)
                 (_startMs, Status) = (NowMs, status);
             else if (status is SkillStatus.Failed or SkillStatus.Success)
             {
                 (_completeMs, Status) = (NowMs, status);
-                OnSkillComplete?.Invoke(this);
+                _report(this);
             }
         }
     }

@@ -32,6 +32,13 @@ public sealed class SkillStatsStorage : ISkillStats
 
     internal void TakeSnapshot() => ChangeableStats.CopyTo(_snapshot);
 
+    /// <summary>Room for about this many stats, so that a unit's first ones do not grow the tables step by step.</summary>
+    internal void Reserve(int count)
+    {
+        ChangeableStats.Reserve(count);
+        _snapshot.EnsureCapacity(count);
+    }
+
     private void Changed(UpdateStatsDecorator decorator)
     {
         TakeSnapshot();

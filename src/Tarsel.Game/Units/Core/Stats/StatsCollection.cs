@@ -32,6 +32,8 @@ public sealed class StatsCollection : IStats
 
     public void RemoveStat(Stat stat) => _stats.RemoveAll(known => known.Name == stat.Name);
 
+    public void Reserve(int count) => _stats.EnsureCapacity(count);
+
     public float GetStat(string name) =>
         _stats.Named(name)?.Value ?? StatLists.Missing($"Attempt to get uninitialized stat {name}. Returned 0");
 }
@@ -47,6 +49,8 @@ public sealed class DecoratedStatsCollection(StatsCollection baseStats) : IStats
     public void AddStat(Stat stat) => baseStats.AddStat(stat);
 
     public void RemoveStat(Stat stat) => baseStats.RemoveStat(stat);
+
+    public void Reserve(int count) => baseStats.Reserve(count);
 
     public float GetStat(string name) =>
         baseStats.AllStats.Named(name) is { } stat

@@ -41,6 +41,7 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
         Unit.Health.Init(UnitHealth.From(byLevel, preset.Id.ToString()));
         Unit.State.InitAttackPower(attackPower);
 
+        _dynamic.Reserve(KnownDynamicStats.Length + preset.Stats.DynamicStats.Count + byLevel.Count);
         foreach (var stat in KnownDynamicStats.Concat(preset.Stats.DynamicStats).Concat(byLevel))
             DynamicStats.AddStat(stat);
         _dynamic.TakeSnapshot();

@@ -1,0 +1,145 @@
+using System.Reflection;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Animation;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Tests.Units.Skills.Powers;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Passives;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+/// <summary>
+/// A hero who fought, spent his powers and was switched out comes back as he would be called in the first time: his
+/// skills ready, his stats unmodified, his body and figure at rest, and the hero he stood in for gone from play.
+/// </summary>
+public sealed class SwitchedBackHeroTests
+{
+    private static readonly string[] StatNames =
+    [
+        .. typeof(StatsUtility)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral)
+            .Select(field => (string)field.GetRawConstantValue()!),
+    ];
+
+    [Fact]
+    public void The_inspector_switched_out_after_a_fight_with_his_powers_and_back_in_is_as_one_called_in_fresh()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
+        {
+            game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+            squad.TryAddMember(kit.Id);
+        }
+        CallIn(AllyKits.Inspector);
+        game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
+
+        // Called in during the fight without having played: fresh whatever a switch does.
+        CallIn(AllyKits.Mason);
+        CallIn(AllyKits.Inspector);
+        var fresh = Fingerprint(players.Player!);
+
+        var played = players.Player!;
+        var bot = new FightBot(game.Container, game.Devices);
+        var (zip, web) = (Controls.Settings[SkillFamilies.WebZip].Key, Controls.Settings[SkillFamilies.Web].Key);
+        for (var second = 0; second < 6; second++)
+        {
+            game.Tap(second % 2 == 0 ? zip : web);
+            game.TryRunUntil(
+                () =>
+                {
+                    bot.Think();
+                    return false;
+                },
+                1
+            );
+        }
+        bot.LetGo();
+        Assert.NotEqual(fresh, Fingerprint(played));
+
+        CallIn(AllyKits.Mason);
+        Assert.False(played.Object.IsActiveInHierarchy);
+        Assert.NotSame(played, players.Player);
+        CallIn(AllyKits.Inspector);
+        Assert.Equal(fresh, Fingerprint(players.Player!));
+
+        void CallIn(HeroKit kit)
+        {
+            squad.TrySelectMember(kit.Id);
+            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
+            game.Run(1);
+        }
+    }
+
+    [Fact]
+    public void Each_run_of_his_skills_is_reported_once_after_the_inspector_is_switched_out_and_back_in()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
+        {
+            game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+            squad.TryAddMember(kit.Id);
+        }
+        CallIn(AllyKits.Inspector);
+        game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
+        CallIn(AllyKits.Mason);
+        CallIn(AllyKits.Inspector);
+
+        var runs = new List<string>();
+        game.Resolve<ReportJournal>().Written += report =>
+        {
+            if (report.EventName == "SkillUsed")
+                runs.Add($"{report.EventData?["Name"]}");
+        };
+        game.Tap(Controls.Settings[SkillFamilies.Web].Key);
+        game.Run(3);
+
+        var skills = players.Player!.CombatManager.ActiveSkills.AllSkills.Select(skill => skill.Key).ToHashSet();
+        Assert.NotEmpty(runs);
+        Assert.All(runs, run => Assert.Contains(run, skills));
+        Assert.Equal(runs.Distinct(), runs);
+
+        void CallIn(HeroKit kit)
+        {
+            squad.TrySelectMember(kit.Id);
+            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
+            game.Run(1);
+        }
+    }
+
+    /// <summary>What a fresh hero must show, line by line, so that a difference reads as the state that kept.</summary>
+    private static string Fingerprint(IUnit hero)
+    {
+        var combat = hero.CombatManager;
+        var figure = hero.Animator.SkinTransform.Object.Require<Animator>();
+        IEnumerable<string> lines =
+        [
+            .. combat.ActiveSkills.AllSkills.Select(skill =>
+                $"active {skill.Key} {skill.Status} enabled {skill.IsEnabled} charges {skill.GetCurrentCharges():F2}/{skill.MaxCharges}"
+            ),
+            .. combat.PassiveSkills.Skills.Select(skill =>
+                $"passive {skill.Key} active {skill.IsActive} enabled {skill.IsEnabled} left {skill.TimeLeft:F2}"
+                + (skill is IChargesPassiveSkill charged ? $" cooldown {charged.GetCurrentCooldown():F2}" : "")
+            ),
+            .. hero.State.Attributes.Attributes.Select(attribute => $"attribute {attribute}").Order(),
+            .. StatNames.Select(name => $"stat {name} {hero.Stats.GetStat(name):F3}"),
+            $"reacting {combat.ReactionManager.HasActive} running {combat.ActiveSkills.RunningSkill?.Key}",
+            $"moving by {hero.Movement.CurrentMoveTactic} at {hero.Body.Velocity.Length():F2} m/s",
+            $"figure in {string.Join(", ", figure.CurrentState().Clips.Select(clip => clip.Name))}",
+        ];
+        return string.Join('\n', lines);
+    }
+}
