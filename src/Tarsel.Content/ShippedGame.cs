@@ -3,6 +3,7 @@ using Tarsel.Content.City;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
@@ -50,15 +51,41 @@ public static class ShippedGame
     }
 
     /// <summary>
-    /// Makes, in the background and in a scratch world, what every config shares, so that the config of the world
+    /// Makes, in the background and in scratch worlds, what every config shares, so that the config of the world
     /// that plays only has to be put together. It draws nothing from the playing world's dice.
     /// </summary>
+    /// <remarks>
+    /// The heroes come first in a config and wait for the figures' moves, the longest thing to write down; the economy,
+    /// the screens and the missions need none of them, and are made meanwhile on a thread of their own.
+    /// </remarks>
     public static Task Preload() =>
-        Task.Run(() =>
-        {
-            using var scratch = new GameWorld();
-            _ = CreateConfig();
-        });
+        Task.WhenAll(
+            Task.Run(() =>
+            {
+                using var scratch = new GameWorld();
+                _ = CreateConfig();
+            }),
+            Task.Run(() =>
+            {
+                using var scratch = new GameWorld();
+                _ = GameUi.Catalog();
+                _ = ShippedConfig.Create([SkeenerSheet.Create(), .. AllySheets.All]);
+                _ = new AssetDatabase()
+                    .WithMissions()
+                    .WithSideMissions()
+                    .WithEncounters()
+                    .WithCamps()
+                    .WithPortals()
+                    .WithShopPictures()
+                    .WithResultIcons();
+                _ = Campaign.Levels() with
+                {
+                    Encounters = Encounters.Database(CityPlan.Home),
+                    DodiCamps = Camps.Database(CityPlan.Home),
+                    Portals = Portals.Database(CityPlan.Home),
+                };
+            })
+        );
 
     /// <summary>Fresh for each world, because some of it keeps state.</summary>
     /// <param name="cheats">Whether the developers' keys and button open the debug panel.</param>

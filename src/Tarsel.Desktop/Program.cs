@@ -19,8 +19,10 @@ return LaunchOptions.Run(
         HumanoidGraph.Preload();
         Cast.Preload();
         CarModels.Preload();
-        CodeWarmUp.Preload();
+        // The code is compiled once the config is made, which the loading screen waits for and which loads types by
+        // the thousand itself: begun beside it, the compiling held the config back.
         var authored = ShippedGame.Preload();
+        _ = authored.ContinueWith(_ => CodeWarmUp.Preload(), TaskScheduler.Default);
         SaveReadingWarmUp.Preload();
         TextureLibrary.PaintSkiesAhead();
         TextureLibrary.PackAhead(CityScene.Pictures);
@@ -31,7 +33,9 @@ return LaunchOptions.Run(
             options,
             world =>
             {
-                authored.GetAwaiter().GetResult();
+                // The playing config is made at once beside the one made ahead, sharing whatever that has made so
+                // far and making the rest itself, rather than waiting for all of it; a fault there would be met here
+                // too.
                 if (options.Fight is { } place)
                     Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
                 else

@@ -16,7 +16,10 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
 {
     private const int InWorldSpace = 0;
 
+    // Half a minute of play, however few of its frames are drawn: a machine that draws every third frame would
+    // otherwise keep the streets of the last mission but one.
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new(gl, mesh), keptFrames: 1800);
+    private int _lastFrame;
 
     // Room from the start for a street full of people and a brawl (2 MB): grown in play, these lists would put
     // large arrays on the heap in the middle of a fight, and those can set off a full collection.
@@ -98,7 +101,12 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         };
     }
 
-    public void EndFrame() => _meshes.EndFrame();
+    public void EndFrame()
+    {
+        var frame = Time.Frame;
+        _meshes.EndFrame(frame - _lastFrame);
+        _lastFrame = frame;
+    }
 
     public void Dispose()
     {

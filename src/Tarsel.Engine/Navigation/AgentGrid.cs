@@ -82,7 +82,8 @@ internal sealed class AgentGrid
                     _near.AddRange(agents);
         if (_cells.TryGetValue(Nowhere, out var lost))
             _near.AddRange(lost);
-        _near.Sort(static (one, other) => one.Joined.CompareTo(other.Joined));
+        if (_near.Count > 1)
+            _near.Sort(static (one, other) => one.Joined.CompareTo(other.Joined));
         return _near;
     }
 

@@ -16,6 +16,17 @@ internal readonly record struct Footprint(Vector3 Center, Vector3 Forward, Vecto
 
     public bool Covers(Vector3 point) => Blocks(point, point);
 
+    /// <summary>
+    /// False only for a point beyond the circle through the corners, which the footprint cannot cover: a test that is
+    /// cheaper than <see cref="Covers"/>. Without a level direction of its own it may cover anything.
+    /// </summary>
+    public bool MayCover(Vector3 point)
+    {
+        var (x, z) = (point.X - Center.X, point.Z - Center.Z);
+        return !(Forward.LengthSquared() > 0.5f)
+            || x * x + z * z <= (Extents.X * Extents.X + Extents.Z * Extents.Z) * 1.001f + 1e-4f;
+    }
+
     /// <summary>The nearest point that is not covered.</summary>
     public Vector3 PushOut(Vector3 point)
     {

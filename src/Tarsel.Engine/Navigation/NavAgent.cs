@@ -263,7 +263,7 @@ public sealed class NavAgent : Component
         {
             // One that is caught under an obstacle walks out; it is not thrown out.
             var footprint = obstacle.Footprint;
-            if (!footprint.Grown(-Arrived).Covers(_point.Position))
+            if (footprint.MayCover(target) && !footprint.Grown(-Arrived).Covers(_point.Position))
                 target = footprint.PushOut(target);
         }
 

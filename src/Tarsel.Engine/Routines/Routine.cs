@@ -69,7 +69,11 @@ public sealed class Routine
         _isStepping = true;
         try
         {
-            if (IsRunning && (moment is not { } now || _wait.IsOver(now, _waitFrame == Time.Frame)))
+            // The frame a wait began in matters only at the frame's own moment, so the clock is read only then.
+            if (
+                IsRunning
+                && (moment is not { } now || _wait.IsOver(now, now == WaitMoment.Frame && _waitFrame == Time.Frame))
+            )
                 RunToNextWait(watch);
         }
         catch (OperationCanceledException)
@@ -100,7 +104,11 @@ public sealed class Routine
                 else
                     Stop();
             }
-            else if (_current.Current is { Kind: WaitKind.Nested, Subject: IEnumerator<Wait> nested })
+            // Read once: every step is a call through the interface of whichever iterator runs.
+            else if (
+                _current.Current is var wait
+                && wait is { Kind: WaitKind.Nested, Subject: IEnumerator<Wait> nested }
+            )
             {
                 if (_caller is null)
                     _caller = _current;
@@ -108,9 +116,9 @@ public sealed class Routine
                     (_callers ??= new()).Push(_current);
                 _current = nested;
             }
-            else if (!_current.Current.IsOverAlready)
+            else if (!wait.IsOverAlready)
             {
-                (_wait, _waitFrame) = (_current.Current, Time.Frame);
+                (_wait, _waitFrame) = (wait, Time.Frame);
                 return;
             }
         }

@@ -88,8 +88,14 @@ public sealed class SignalBus(SignalBus? parent = null)
                     Log.Guard(signal, subscription.Callback);
         }
 
-        public IDisposable? Find(Delegate key) =>
-            Array.Find(_subscriptions, subscription => subscription.Key.Equals(key));
+        // By a loop: subscribing and unsubscribing come with every unit that falls in a fight.
+        public IDisposable? Find(Delegate key)
+        {
+            foreach (var subscription in _subscriptions)
+                if (subscription.Key.Equals(key))
+                    return subscription;
+            return null;
+        }
 
         public IDisposable Add(Delegate key, Action<T> callback)
         {
@@ -108,7 +114,13 @@ public sealed class SignalBus(SignalBus? parent = null)
             public void Dispose()
             {
                 IsEnded = true;
-                channel._subscriptions = Array.FindAll(channel._subscriptions, other => other != this);
+                var all = channel._subscriptions;
+                if (Array.IndexOf(all, this) is not (>= 0 and var at))
+                    return;
+                Subscription[] rest = all.Length == 1 ? [] : new Subscription[all.Length - 1];
+                Array.Copy(all, rest, at);
+                Array.Copy(all, at + 1, rest, at, all.Length - at - 1);
+                channel._subscriptions = rest;
             }
         }
     }

@@ -48,7 +48,7 @@ public static class TransformTweens
             transform.TweenScale(new Vector3(end), seconds);
 
         /// <summary>Turns by Euler angles about its own axes, which may be many full turns.</summary>
-        public Tween TweenSpin(Vector3 degrees, float seconds) =>
+        public ValueTween<Quaternion> TweenSpin(Vector3 degrees, float seconds) =>
             new ValueTween<Quaternion>(
                 () => transform.LocalRotation,
                 q => transform.LocalRotation = q,

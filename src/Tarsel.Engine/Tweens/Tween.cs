@@ -44,6 +44,9 @@ public abstract partial class Tween
     /// <summary>Seconds of all loops, without the delay.</summary>
     internal double PlayTime => Loops < 0 ? double.PositiveInfinity : (double)Duration * Math.Max(Loops, 1);
 
+    /// <summary>Counts the times it was played: an entry of the runner's for an earlier play is left behind.</summary>
+    internal int Plays { get; private set; }
+
     internal virtual bool HasLostTarget => Target is IDestructible { IsDestroyed: true };
 
     public TaskAwaiter GetAwaiter() => Ended.GetAwaiter();
@@ -60,6 +63,25 @@ public abstract partial class Tween
         {
             End();
         }
+    }
+
+    /// <summary>
+    /// Plays a tween that has ended once more from its start, as a new one made now would: it begins in the same
+    /// frame and comes after those made before. It keeps how it plays (its ease, delay, loops and target) but not
+    /// what it calls, which is given again. For work that is started over and over, such as each coin that a felled
+    /// enemy scatters.
+    /// </summary>
+    private protected void Replay()
+    {
+        if (IsActive || IsNested)
+            throw new InvalidOperationException(
+                "Only a tween that has ended, and that no sequence holds, plays again."
+            );
+        (_clock, _played, _cycle, _hasBegun, _ended) = (0, NotReached, 0, false, null);
+        (Started, Updated, Completed) = (null, null, null);
+        IsActive = true;
+        Plays++;
+        GameWorld.Current.Get<TweenRunner>().Add(this);
     }
 
     /// <summary>Puts back the values that the tween began with, and ends it.</summary>

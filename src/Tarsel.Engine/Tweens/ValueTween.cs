@@ -20,6 +20,15 @@ public sealed class ValueTween<T> : Tween
         Ease = Ease.OutQuad;
     }
 
+    /// <summary>Plays once more, now to this end, from the value there is when it begins; see <see cref="Tween.Replay"/>.</summary>
+    public ValueTween<T> Replay(T end, float seconds)
+    {
+        Replay();
+        (_end, _givenStart) = (end, null);
+        Duration = seconds > 0 ? seconds : 0;
+        return this;
+    }
+
     /// <summary>Makes the end value an offset from the start.</summary>
     public ValueTween<T> Relative()
     {

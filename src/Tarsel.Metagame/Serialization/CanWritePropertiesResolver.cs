@@ -23,6 +23,9 @@ public sealed class CanWritePropertiesResolver : DefaultContractResolver
         return property;
     }
 
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
+        BoxReusingValueProvider.For(member, base.CreateMemberValueProvider(member));
+
     protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization) =>
         [
             .. base.CreateProperties(type, memberSerialization)

@@ -213,4 +213,26 @@ public class NavigationTests : PhysicsFixture
         Pathfinding.CalculatePath(new(5, 0, -2), new(5, 0, 12), road, _path);
         Assert.Equal(2, _path.Corners.Length);
     }
+
+    [Fact]
+    public void An_obstacle_that_moves_and_grows_is_kept_out_of_where_it_now_stands()
+    {
+        var car = Put(new NavObstacle(), new(30, 1, 30));
+        var agent = Put(new NavAgent { AreaMask = Pathfinding.Areas("Road") }, new(5, 0, -2));
+        agent.SetDestination(new(5, 0, 12));
+        World.Step(10);
+
+        // Its way was planned past the box as it stood; the box grows and then comes into that way, each after the
+        // agent has looked at it.
+        car.Size = new(2, 2, 5);
+        World.Step();
+        car.Transform.SetPose(new(6, 1, 5), Quaternion.Yaw(90));
+        // Walking into it, it is held at its edge until it plans again.
+        for (var i = 0; i < 600; i++)
+        {
+            World.Step();
+            Assert.False(Bounds.Around(new(6, 0, 5), new(4.9f, 2, 1.9f)).Contains(agent.NextPosition));
+        }
+        AssertNear(new(5, 0, 12), agent.NextPosition, 0.02f);
+    }
 }

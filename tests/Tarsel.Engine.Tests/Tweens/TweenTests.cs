@@ -114,6 +114,35 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_jump_played_again_moves_as_a_new_one_and_its_last_play_is_left_behind()
+    {
+        using var world = new GameWorld();
+        var (replayed, fresh) = (new SceneObject("Replayed").Transform, new SceneObject("Fresh").Transform);
+        var jump = replayed.TweenJump(new(4, 0, 0), height: 2, seconds: 1).OnComplete(Tell("landed"));
+        Assert.Throws<InvalidOperationException>(() => jump.Replay(new(0, 0, 4), 1));
+        world.Step(30);
+
+        // Ended in the middle of a frame and played again at once, while the runner still holds its last play.
+        jump.Kill();
+        fresh.Position = replayed.Position;
+        Assert.Same(jump, jump.Replay(new(0, 0, 4), 1));
+        fresh.TweenJump(new(0, 0, 4), height: 2, seconds: 1);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            world.Step();
+            Assert.Equal(fresh.Position, replayed.Position);
+        }
+        Assert.Equal(new(0, 0, 4), replayed.Position);
+        Assert.Empty(_story);
+
+        // Its target still reaches only the play under way.
+        jump.Replay(new(4, 0, 0), 1);
+        Tween.KillAll(replayed);
+        world.Step(10);
+        Assert.Equal(new(0, 0, 4), replayed.Position);
+    }
+
+    [Fact]
     public void A_jump_arcs_to_its_goal_and_a_rewound_punch_leaves_no_trace()
     {
         using var world = new GameWorld();

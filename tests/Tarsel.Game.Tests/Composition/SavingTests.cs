@@ -175,7 +175,7 @@ public sealed class SavingTests
         game.State.Player.Nickname = "Saved again";
         before = GC.GetAllocatedBytesForCurrentThread();
         storage.Save(game.State);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, text.Length * 2);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, text.Length);
         Assert.Equal(serializer.Serialize(game.State), Preferences.Enciphered.GetString(storage.GameStateKey));
     }
 

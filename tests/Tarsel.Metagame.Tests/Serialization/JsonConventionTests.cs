@@ -79,6 +79,55 @@ public sealed class JsonConventionTests
     }
 
     [Fact]
+    public void A_number_flag_or_choice_is_written_as_it_is_now_however_often_it_was_written_before()
+    {
+        // Two of a kind side by side, changed between one text and the next as a save's counts are between two
+        // pickups: a box that the writer was handed before never stands for a value that has changed since.
+        Tally[] tallies =
+        [
+            new() { Count = 5000 },
+            new()
+            {
+                Count = 5000,
+                Share = 0.25,
+                IsOn = true,
+            },
+        ];
+        (Action Change, string Text)[] rounds =
+        [
+            (
+                () => { },
+                """[{"Count":5000,"Share":0.0,"IsOn":false,"Kind":0},{"Count":5000,"Share":0.25,"IsOn":true,"Kind":0}]"""
+            ),
+            (
+                () => (tallies[0].Count, tallies[1].Kind, tallies[1].Share) = (5001, InAppPurchaseType.Subscription, 0),
+                """[{"Count":5001,"Share":0.0,"IsOn":false,"Kind":0},{"Count":5000,"Share":0.0,"IsOn":true,"Kind":2}]"""
+            ),
+            (
+                () => (tallies[0].Share, tallies[0].IsOn, tallies[1].Count) = (-0.0, true, 3),
+                """[{"Count":5001,"Share":-0.0,"IsOn":true,"Kind":0},{"Count":3,"Share":0.0,"IsOn":true,"Kind":2}]"""
+            ),
+            (
+                () => (tallies[1].Share, tallies[1].Kind) = (2.5, (InAppPurchaseType)7),
+                """[{"Count":5001,"Share":-0.0,"IsOn":true,"Kind":0},{"Count":3,"Share":2.5,"IsOn":true,"Kind":7}]"""
+            ),
+        ];
+        foreach (var (change, text) in rounds)
+        {
+            change();
+            Assert.Equal(text, Write(tallies));
+        }
+    }
+
+    private sealed class Tally
+    {
+        public int Count { get; set; }
+        public double Share { get; set; }
+        public bool IsOn { get; set; }
+        public InAppPurchaseType Kind { get; set; }
+    }
+
+    [Fact]
     public void A_save_holding_every_kind_of_reward_reads_back()
     {
         IResource[] resources =

@@ -33,6 +33,7 @@ internal sealed class BenchVerb : IVerb
     private const int PassFrames = 12;
 
     private static DirectoryInfo? PictureFolder { get; set; }
+    private static bool AreCallbacksTimed { get; set; }
     internal const int MediumQuality = 1;
 
     public Command Command()
@@ -59,6 +60,11 @@ internal sealed class BenchVerb : IVerb
                 "First runs the bare pass of this project, which prints stepMs and drawMs, and gives every figure as a ratio to it too.",
             HelpName = "PROJECT",
         };
+        var callbacks = new Option<bool>("--callbacks")
+        {
+            Description =
+                "Also prints the callbacks of the game loop that take the most of a step, in all measured frames and in the slowest of them.",
+        };
         var rounds = new Option<int>("--rounds")
         {
             Description = "With --only drones, how many times each of the two fights is played.",
@@ -75,6 +81,7 @@ internal sealed class BenchVerb : IVerb
         {
             noDrawing,
             allocations,
+            callbacks,
             only,
             rounds,
             copies,
@@ -85,6 +92,7 @@ internal sealed class BenchVerb : IVerb
             Run(
                 parsed.GetValue(noDrawing),
                 parsed.GetValue(allocations),
+                parsed.GetValue(callbacks),
                 parsed.GetValue(only),
                 parsed.GetValue(rounds),
                 parsed.GetValue(copies),
@@ -98,6 +106,7 @@ internal sealed class BenchVerb : IVerb
     private static int Run(
         bool isDrawingSkipped,
         bool areAllocationsListed,
+        bool areCallbacksTimed,
         string? only,
         int rounds,
         int copies,
@@ -106,6 +115,7 @@ internal sealed class BenchVerb : IVerb
     )
     {
         PictureFolder = pictures;
+        AreCallbacksTimed = areCallbacksTimed;
         pictures?.Create();
         // Before this process loads the machine: the bare pass measures the machine as it is now.
         var floor = floorProject is null ? null : Floor.Run(floorProject);
@@ -393,6 +403,7 @@ internal sealed class BenchVerb : IVerb
         private readonly int _warmUpFrames;
         private readonly Photographer? _photographer;
         private readonly AllocationSampler? _sampler;
+        private readonly CallbackClock? _clock = AreCallbacksTimed ? new() : null;
         private long _startTicks;
         private long _firstFrameTicks;
         private double _startCpuMs;
@@ -443,6 +454,8 @@ internal sealed class BenchVerb : IVerb
         {
             _game.World.Loop.AllocationWatch = null;
             _game.World.Loop.RoutineAllocationWatch = null;
+            _game.World.Loop.TimeWatch = null;
+            _clock?.Print(Scene, Console.Error);
             if (_sampler is not null)
             {
                 Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
@@ -522,6 +535,8 @@ internal sealed class BenchVerb : IVerb
             {
                 KeepThePaceOfTheWindow();
                 _fullCollections = GC.CollectionCount(2);
+                if (_frames == _warmUpFrames && _clock is not null)
+                    _game.World.Loop.TimeWatch = _clock.Watch;
                 if (_frames == _warmUpFrames && _sampler is not null)
                 {
                     _sampler.CountFromNow();
@@ -534,6 +549,7 @@ internal sealed class BenchVerb : IVerb
             }
 
             _simMs.Add(elapsed);
+            _clock?.EndFrame(elapsed, _photographer is null ? 0 : (_frames - 1) % FramesBetweenDrawings + 1);
             _simCpuMs.Add(cpuMs);
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;

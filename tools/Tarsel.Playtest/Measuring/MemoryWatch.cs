@@ -21,10 +21,12 @@ internal sealed class MemoryWatch
         using var process = Process.GetCurrentProcess();
         var sample = new Sample(minutes, process.WorkingSet64 / Megabyte, heap);
         _samples.Add(sample);
-        // What the collector has taken from the system, live or not, tells the managed part of the resident memory.
-        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte;
+        // What the collector has taken from the system, live or not, tells the managed part of the resident memory;
+        // the holes are the room between live objects that it swept and did not pack.
+        var collection = GC.GetGCMemoryInfo();
+        var (committed, holes) = (collection.TotalCommittedBytes / Megabyte, collection.FragmentedBytes / Megabyte);
         Console.WriteLine(
-            $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live and {committed:F0} MB committed{NativeHeap()}"
+            $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live, {holes:F0} MB in holes and {committed:F0} MB committed{NativeHeap()}"
         );
     }
 
@@ -40,7 +42,7 @@ internal sealed class MemoryWatch
         )
             return "";
         var heap = CountHeap();
-        return $", C heap {(heap.InUse + heap.Mapped) / Megabyte:F0} MB in use";
+        return $", C heap {(heap.InUse + heap.Mapped) / Megabyte:F0} MB in use and {heap.Free / Megabyte:F0} MB free";
     }
 
     [DllImport("libc", EntryPoint = "mallinfo2")]
@@ -63,6 +65,7 @@ internal sealed class MemoryWatch
 
         public double InUse => _inUse;
         public double Mapped => _mapped;
+        public double Free => _free;
     }
 
     public object Figures() =>

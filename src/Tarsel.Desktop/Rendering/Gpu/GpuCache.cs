@@ -7,6 +7,7 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> make, int keptFr
 {
     private readonly Dictionary<TKey, Entry> _entries = [];
     private int _frame;
+    private int _nextLook;
 
     /// <summary>How many frames a thing may go unused before it is freed.</summary>
     public int KeptFrames { get; set; } = keptFrames;
@@ -22,10 +23,13 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> make, int keptFr
         }
     }
 
-    public void EndFrame()
+    /// <param name="frames">How many frames this one stands for, as a picture drawn after several steps of play does.</param>
+    public void EndFrame(int frames = 1)
     {
-        if (++_frame % KeptFrames != 0)
+        _frame += Math.Max(1, frames);
+        if (_frame < _nextLook)
             return;
+        _nextLook = _frame + KeptFrames;
         foreach (var (key, entry) in _entries)
             if (_frame - entry.LastUsed > KeptFrames && _entries.Remove(key))
                 entry.Value.Dispose();

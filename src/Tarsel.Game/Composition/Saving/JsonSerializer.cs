@@ -26,6 +26,8 @@ public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : 
     );
     private readonly StringBuilder _text = new(256);
     private readonly Lock _gate = new();
+    private JsonTextWriter? _json;
+    private StringBuilder? _jsonText;
 
     public T Deserialize<T>(string serializedData)
     {
@@ -60,11 +62,25 @@ public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : 
             lock (_gate)
             {
                 text.Clear();
-                using var json = new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture))
+                // A writer that has finished one text begins the next as a new one, so it and its depths are kept.
+                if (_json is null || _jsonText != text)
+                    (_json, _jsonText) = (
+                        new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture))
+                        {
+                            Formatting = _writer.Formatting,
+                        },
+                        text
+                    );
+                try
                 {
-                    Formatting = _writer.Formatting,
-                };
-                _writer.Serialize(json, obj);
+                    _writer.Serialize(_json, obj);
+                }
+                catch
+                {
+                    // Left in the middle of a text: the next one starts with a writer of its own.
+                    (_json, _jsonText) = (null, null);
+                    throw;
+                }
             }
         }
         catch (JsonException error)

@@ -44,7 +44,7 @@ public class Throwable : PoolableElement
 /// <summary>A hop ahead of the object, along its forward.</summary>
 public sealed class TweenForwardThrowableBehaviour : IThrowableBehaviour
 {
-    private Tween? _jump;
+    private readonly ThrowJump _jump = new();
 
     /// <summary>Without one, the thrown object itself jumps.</summary>
     public ITweenable? Tweenable { get; init; }
@@ -53,7 +53,7 @@ public sealed class TweenForwardThrowableBehaviour : IThrowableBehaviour
     public float JumpOutRadius { get; init; } = 3;
 
     public void Throw(Transform target) =>
-        _jump = TweenThrowableBehaviour.Jump(
+        _jump.Start(
             Tweenable,
             target,
             target.Position + target.Forward * JumpOutRadius,
@@ -62,13 +62,13 @@ public sealed class TweenForwardThrowableBehaviour : IThrowableBehaviour
         );
 
     /// <summary>A pooled object may be handed out again; the old jump must not carry it off.</summary>
-    public void Stop() => _jump?.Kill();
+    public void Stop() => _jump.Stop();
 }
 
 /// <summary>A hop to a random point around the object, or straight up and down on it.</summary>
 public sealed class TweenThrowableBehaviour : IThrowableBehaviour
 {
-    private Tween? _jump;
+    private readonly ThrowJump _jump = new();
 
     /// <inheritdoc cref="TweenForwardThrowableBehaviour.Tweenable"/>
     public ITweenable? Tweenable { get; init; }
@@ -80,20 +80,36 @@ public sealed class TweenThrowableBehaviour : IThrowableBehaviour
     public void Throw(Transform target)
     {
         var scatter = IsRandomDirection ? Rng.Shared.InsideUnitCircle.X0Y * JumpOutRadius : Vector3.Zero;
-        _jump = Jump(Tweenable, target, target.Position + scatter, JumpOutHeight, JumpOutDuration);
+        _jump.Start(Tweenable, target, target.Position + scatter, JumpOutHeight, JumpOutDuration);
     }
 
     /// <inheritdoc cref="TweenForwardThrowableBehaviour.Stop"/>
-    public void Stop() => _jump?.Kill();
+    public void Stop() => _jump.Stop();
+}
 
-    internal static Tween Jump(ITweenable? tweenable, Transform target, Vector3 end, float height, float seconds)
+/// <summary>
+/// The jump of one thrown object, which each throw plays again once the last is over: a fight scatters coins and
+/// their pieces at every enemy felled, from the same few pooled objects.
+/// </summary>
+internal sealed class ThrowJump
+{
+    private ValueTween<Vector3>? _tween;
+    private (Transform Root, float Height)? _of;
+
+    public void Start(ITweenable? tweenable, Transform target, Vector3 end, float height, float seconds)
     {
         var root = tweenable?.Root ?? target;
-        var jump = root.TweenJump(end, height, seconds);
+        // One still under way goes on, as it did before jumps were played again, beside a new one.
+        _tween =
+            _tween is { IsActive: false } over && _of == (root, height)
+                ? over.Replay(end, seconds)
+                : root.TweenJump(end, height, seconds);
+        _of = (root, height);
         if (tweenable?.GetCallback() is { } callback)
-            jump.OnComplete(callback);
-        return jump;
+            _tween.OnComplete(callback);
     }
+
+    public void Stop() => _tween?.Kill();
 }
 
 /// <summary>A scripted arc to a random point of a disc around where it starts.</summary>

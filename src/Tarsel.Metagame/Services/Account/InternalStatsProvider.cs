@@ -40,8 +40,12 @@ public sealed class InternalStatsProvider(IGameStateStorage storage) : IInternal
     public void IncrementStatValue(string statName) =>
         storage.Change(state => state.InternalStats.Data[statName] = GetStatValue(statName) + 1);
 
-    public void IncrementCumulativeIncome(int amount) =>
-        storage.Change(state => state.InternalStats.CumulativeIncome += amount);
+    // At every pickup of a fight: written in place, where a change would capture the amount.
+    public void IncrementCumulativeIncome(int amount)
+    {
+        Stats.CumulativeIncome += amount;
+        storage.Save();
+    }
 
     public void IncrementCumulativeExpense(int amount) =>
         storage.Change(state => state.InternalStats.CumulativeExpense += amount);

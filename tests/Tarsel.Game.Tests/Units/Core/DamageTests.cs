@@ -144,6 +144,44 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(0, lost.GetValueOrDefault(shielded));
     }
 
+    [Fact]
+    public void A_blow_that_another_sets_off_has_a_target_of_its_own_and_the_last_attack_names_only_the_latest()
+    {
+        var fight = _game.StartFight(
+            new FightSetup { EnableAI = false, Distance = 2 },
+            Thug.Preset(),
+            Thug.Preset(),
+            Thug.Preset()
+        );
+        var (hero, (first, second, third)) = (fight.Hero, (fight.Enemies[0], fight.Enemies[1], fight.Enemies[2]));
+        var lost = new List<IUnit>();
+        var lastAttacks = new List<IUnit[]>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal =>
+        {
+            lost.Add(signal.Unit);
+            // The first blow's hurt sets off a second one at another, while the first is still on its way.
+            if (signal.Unit == first && lost.Count == 1)
+                hero.Strike(second, Blows.Opener(5));
+            lastAttacks.Add([.. hero.Stats.LastAttack.Targets ?? []]);
+        });
+
+        hero.Strike(first, Blows.Opener(5));
+        hero.CombatManager.SendDamage(Blows.Opener(5), [second, third]);
+        hero.Strike(third, Blows.Opener(5));
+
+        Assert.Equal([first, second, second, third, third], lost);
+        Assert.Equal(
+            [
+                [second],
+                [second],
+                [second, third],
+                [second, third],
+                [third],
+            ],
+            lastAttacks
+        );
+    }
+
     // With a flinch, the end of the flinch asks for the death too; with only the death check, the check must hand over.
     [Theory]
     [InlineData(true)]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Cutscenes;
@@ -6,6 +5,7 @@ using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Hints;
 
@@ -115,7 +115,8 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     private void ShowCash(int cash)
     {
         var label = TakeCashMessage();
-        label.Text = "+" + cash.ToString(CultureInfo.InvariantCulture);
+        // Written into the label, which makes no string of it: a fight shows one at every pickup.
+        label.SetText(cash, prefix: "+");
         Rise(label, CashPoint.Position, HintLifeDuration / 2, _spareCashMessages).Forget();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Drawing;
@@ -80,7 +79,7 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
         _settings = settings;
         if (Text is not null)
         {
-            Text.SetParameter(ValueParameter, value.ToString(CultureInfo.CurrentCulture));
+            Text.SetParameter(ValueParameter, CountTexts.Of(value));
             Text.Term = settings.MessageString;
         }
         _calculatedPosition = _startPosition = worldPosition;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
@@ -58,6 +57,10 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     private int _currentValue;
     private IEnumerator<Wait>? _expiry;
     private IEnumerator<Wait>? _increase;
+
+    // Each hit starts both again: they run in the routines of the hit before, once those are over.
+    private Routine? _increasing;
+    private Routine? _expiring;
     private bool _appeared;
     private float _countBaseSize;
     private float _hitsBaseSize;
@@ -139,20 +142,20 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     {
         StopRoutines();
         _expiry = SetCompleted();
-        StartRoutine(_expiry);
+        _expiring = StartRoutine(_expiry, _expiring);
     }
 
     public void ShowCurrentValue()
     {
         Count.SetText(_currentValue);
-        Hits.SetParameter(HitsParameter, _currentValue.ToString(CultureInfo.CurrentCulture));
+        Hits.SetParameter(HitsParameter, CountTexts.Of(_currentValue));
         Count.Color = Hits.Color = Settings.GetTextColor(_currentValue);
         HitsSize(Settings.GetHitsTextSize(_currentValue));
         StopRoutines();
         _increase = Increase();
-        StartRoutine(_increase);
+        _increasing = StartRoutine(_increase, _increasing);
         _expiry = ComboExpire();
-        StartRoutine(_expiry);
+        _expiring = StartRoutine(_expiry, _expiring);
     }
 
     // The shrink runs inside the expiry, so stopping that stops both.

@@ -17,6 +17,9 @@ public abstract class CombatManager : UnitComponent, ICombatManager
 
     private readonly Collider[] _hitColliders = new Collider[MostTargetsOfABlow];
     private readonly List<IUnit> _damagedUnits = [];
+
+    // Lists of one for the blows at a single target, each lent for one blow: a blow that another sets off gets its own.
+    private readonly Stack<IUnit[]> _singleTargets = [];
     private ICombatMessagesReceiver _messages = null!;
     private UnitDamageHandler _handler = null!;
     private UnitDamageSender _sender = null!;
@@ -75,6 +78,21 @@ public abstract class CombatManager : UnitComponent, ICombatManager
     public bool CanTakeDamage(DamageObject damageObject) => _gate?.CanHandleDamage(damageObject) != false;
 
     public void SendDamage(DamageObject damage, IReadOnlyList<IUnit> units) => Send(new(damage), units);
+
+    public void SendDamage(DamageObject damage, IUnit unit)
+    {
+        var target = _singleTargets.TryPop(out var spare) ? spare : new IUnit[1];
+        target[0] = unit;
+        try
+        {
+            Send(new(damage), target);
+        }
+        finally
+        {
+            target[0] = null!;
+            _singleTargets.Push(target);
+        }
+    }
 
     public IReadOnlyList<IUnit> TrySendDamage(DamageObject damage) => TrySendDamage(damage, Unit.Body.Position);
 

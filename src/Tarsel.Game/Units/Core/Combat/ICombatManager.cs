@@ -30,6 +30,9 @@ public interface ICombatManager
     /// <summary>Sends a copy of the hit to units that the caller has chosen.</summary>
     void SendDamage(DamageObject damage, IReadOnlyList<IUnit> units);
 
+    /// <inheritdoc cref="SendDamage(DamageObject, IReadOnlyList{IUnit})"/>
+    void SendDamage(DamageObject damage, IUnit unit);
+
     /// <summary>Sends the hit to whoever is in its area. The list is reused by this unit's next call.</summary>
     IReadOnlyList<IUnit> TrySendDamage(DamageObject damage);
 

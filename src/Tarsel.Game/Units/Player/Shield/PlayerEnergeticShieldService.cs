@@ -77,7 +77,7 @@ public sealed class PlayerEnergeticShieldService(
     private void Reflect(IUnit hero, DamageObject blow, IUnit attacker)
     {
         (blow.TemporaryData.Inflictor, blow.TemporaryData.Priority) = (hero, _breakPriority);
-        hero.CombatManager.SendDamage(blow, [attacker]);
+        hero.CombatManager.SendDamage(blow, attacker);
         highlight.StartEffect(attacker);
     }
 }

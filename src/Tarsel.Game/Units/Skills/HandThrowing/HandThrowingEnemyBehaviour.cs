@@ -116,7 +116,7 @@ public sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<Z
     private void DealDamage()
     {
         if (_targetUnit.Exists())
-            UnitInvoker.CombatManager.SendDamage(TargetDamage, [_targetUnit]);
+            UnitInvoker.CombatManager.SendDamage(TargetDamage, _targetUnit);
         if (SplashDamage is null || !_throwableUnit.Exists())
             return;
         var around = UnitSearcher.GetTargetsInRadius(_throwableUnit.Body.Position, Data.SplashRadius);

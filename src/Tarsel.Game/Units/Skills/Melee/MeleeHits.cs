@@ -45,7 +45,7 @@ public static class MeleeHits
     public static void Strike(this IUnit unit, IUnit? target, DamageObject hit)
     {
         if (target.Exists())
-            unit.CombatManager.SendDamage(hit, [target]);
+            unit.CombatManager.SendDamage(hit, target);
     }
 
     /// <summary>Brings the unit down to the floor in step with an animation.</summary>

@@ -123,7 +123,7 @@ public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
         while (true)
         {
             if (currentTarget.Exists())
-                Unit.CombatManager.SendDamage(_laserDamage, [currentTarget]);
+                Unit.CombatManager.SendDamage(_laserDamage, currentTarget);
             yield return Wait.Seconds(TickSeconds);
             currentTarget = FindTargetForward();
         }

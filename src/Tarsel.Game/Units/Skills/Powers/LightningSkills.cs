@@ -252,7 +252,7 @@ public sealed class LightningHammerSkill(IUnit unit, LightningHammerSkillModel d
     {
         if (!_selectedTarget.Exists())
             return;
-        Unit.CombatManager.SendDamage(ConstructDamage(Data.Damage), [_selectedTarget]);
+        Unit.CombatManager.SendDamage(ConstructDamage(Data.Damage), _selectedTarget);
         if (Data.ExtraImpactEffect is { } impact)
             _selectedTarget.Animator.CreateAndPlayEffect(impact);
     }

@@ -126,7 +126,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
         if (_target.Exists())
         {
             _target.Movement.StopMove();
-            Unit.CombatManager.SendDamage(_dashDamage, [_target]);
+            Unit.CombatManager.SendDamage(_dashDamage, _target);
         }
         Unit.State.ResetThreat();
     }

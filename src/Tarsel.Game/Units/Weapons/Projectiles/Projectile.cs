@@ -201,7 +201,7 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
     private static void Send(DamageObject? hit, IUnit unit)
     {
         if (hit?.TemporaryData.Inflictor.OrNull() is { } inflictor && inflictor != unit)
-            inflictor.CombatManager.SendDamage(hit, [unit]);
+            inflictor.CombatManager.SendDamage(hit, unit);
     }
 
     private static void Splash(DamageObject splash, IUnit bystander)
@@ -210,7 +210,7 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
         if (splash.TemporaryData.Inflictor.OrNull() is not { } inflictor || inflictor == bystander)
             return;
         DevLogs.Log("Splash send");
-        inflictor.CombatManager.SendDamage(splash, [bystander]);
+        inflictor.CombatManager.SendDamage(splash, bystander);
     }
 
     private static void Damage(CarController car) =>

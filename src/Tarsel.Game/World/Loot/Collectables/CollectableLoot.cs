@@ -18,6 +18,7 @@ public sealed class CollectableLoot : Throwable, ITweenable
     private readonly CoroutineContainer _autoRelease = new();
     private readonly CoroutineContainer _flight = new();
     private IUIHintService? _hints;
+    private ValueTween<Quaternion>? _spin;
 
     /// <summary>Pieces of its resource that it bursts into on arrival.</summary>
     public int ParticlesCount { get; init; } = 5;
@@ -42,8 +43,11 @@ public sealed class CollectableLoot : Throwable, ITweenable
 
     public void Setup(IContent reward, UnitId unitId) => (Reward, DroppedUnitId) = (reward, unitId);
 
+    // The spin of the last throw, which the next plays again once the return to the pool has ended it.
     public void StartIdleAnim() =>
-        Transform.TweenSpin(new(0, 360, 0), IdleRotationDuration).WithLoops(Tween.Endless).WithTarget(Transform);
+        _spin = _spin is { IsActive: false } over
+            ? over.Replay(Quaternion.Identity, IdleRotationDuration)
+            : Transform.TweenSpin(new(0, 360, 0), IdleRotationDuration).WithLoops(Tween.Endless).WithTarget(Transform);
 
     /// <summary>Its reward is the toucher's business: this only takes the pickup to the target.</summary>
     public void Collect(Transform target)

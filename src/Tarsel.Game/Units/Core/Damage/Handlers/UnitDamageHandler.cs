@@ -11,12 +11,26 @@ public sealed class UnitDamageHandler(IUnit unit, IDamageHandler[] handlers)
     public T? Get<T>()
         where T : IDamageHandler => handlers.OfType<T>().FirstOrDefault();
 
+    // The arguments of the hit being handled; one that a handler sets off meanwhile gets its own.
+    private readonly DamageHandlerArguments _arguments = new();
+    private bool _isHandling;
+
     public void TakeHit(DamageObject hit)
     {
-        var args = new DamageHandlerArguments();
-        foreach (var handler in handlers)
-            if (!handler.HandleDamage(hit, args))
-                break;
+        var wasHandling = _isHandling;
+        var args = wasHandling ? new DamageHandlerArguments() : _arguments;
+        args.InterruptAttack = false;
+        _isHandling = true;
+        try
+        {
+            foreach (var handler in handlers)
+                if (!handler.HandleDamage(hit, args))
+                    break;
+        }
+        finally
+        {
+            _isHandling = wasHandling;
+        }
 
         // A lethal hit may leave the death to one of its reactions, and then end before that reaction is started.
         if (

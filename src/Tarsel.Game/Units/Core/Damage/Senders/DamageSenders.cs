@@ -69,7 +69,19 @@ public sealed class AnimatorDamageSender(IUnit unit) : IDamageSender
 
 public sealed class StoreLastTargetDamageSender(IUnit unit) : IDamageSender
 {
-    public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets) => unit.Stats.LastAttack = new([.. targets]);
+    // Filled afresh at each blow: the last attack is read when the next blow chooses whom to face, never kept.
+    private readonly List<IUnit> _struck = [];
+
+    public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
+    {
+        if (targets != _struck)
+        {
+            _struck.Clear();
+            for (var i = 0; i < targets.Count; i++)
+                _struck.Add(targets[i]);
+        }
+        unit.Stats.LastAttack = new(_struck);
+    }
 }
 
 /// <summary>Delivers the hit: without this sender in the chain nobody is hurt.</summary>

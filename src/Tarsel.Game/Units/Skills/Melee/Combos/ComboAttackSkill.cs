@@ -58,6 +58,8 @@ public sealed class ComboAttackSkill(
     private readonly Collider[] _hitColliders = new Collider[AttackTargetsLimit];
     private readonly List<IUnit> _potentialTargets = [];
     private readonly IUnit[] _dashCandidate = new IUnit[1];
+    private readonly List<ActiveSkillModel> _offered = [];
+    private readonly Dictionary<DamageObject, DamageObject> _blows = [];
     private readonly CoroutineContainer _finisherWatch = new();
     private ComboState _combo = null!;
     private ButtonState _buttonState;
@@ -184,12 +186,17 @@ public sealed class ComboAttackSkill(
     private bool TryHandOverToFinisher()
     {
         object[] args = _combo.ClosestTarget is { } target ? [target] : [];
-        var available = Data.FinisherSkillModels.Where(model => Offer(model, args)).ToList();
-        if (available.Count == 0)
+        // Asked at the last blow of every combo: the finishers on offer go into a list of the skill's own.
+        var finishers = Data.FinisherSkillModels;
+        _offered.Clear();
+        for (var i = 0; i < finishers.Count; i++)
+            if (Offer(finishers[i], args))
+                _offered.Add(finishers[i]);
+        if (_offered.Count == 0)
             return false;
 
         SkillComplete();
-        var chosen = available.GetRandom();
+        var chosen = _offered.GetRandom();
         _finisherSkill = Skills.Get(chosen);
         _finisherSkill.Use(ButtonState.None, args);
         // In a routine of its own, because completing the skill has stopped the sequence.
@@ -217,9 +224,33 @@ public sealed class ComboAttackSkill(
     private (DamageObject Main, DamageObject Attack) CacheDamage()
     {
         var attack = _combo.CurrentAttack;
-        var main = ConstructDamage(attack);
+        var main = BlowOf(attack);
         _sideHit = null;
         return (_combo.IsLastAttack ? main.Marked(DamageAttributesUtility.ComboFinished) : main, attack);
+    }
+
+    /// <summary>
+    /// The blow of an attack of the combo, made at its first use and set afresh at each: it is never sent itself,
+    /// only copied for each hit, so its effects and reactions stay as they were copied from the attack.
+    /// </summary>
+    private DamageObject BlowOf(DamageObject attack)
+    {
+        if (!_blows.TryGetValue(attack, out var blow))
+            return _blows[attack] = ConstructDamage(attack);
+
+        (blow.AttackTrigger, blow.Collider, blow.Data.Damage) = (
+            attack.AttackTrigger,
+            attack.Collider,
+            attack.Data.Damage
+        );
+        blow.Data.Attributes.Clear();
+        blow.Data.Attributes.AddRange(attack.Data.Attributes);
+        (blow.TemporaryData.Inflictor, blow.TemporaryData.Skill, blow.TemporaryData.Priority) = (
+            Unit,
+            this,
+            BreakPriority
+        );
+        return blow;
     }
 
     private void SendDamage(DamageObject main, DamageObject attack)

@@ -59,7 +59,7 @@ public sealed class ZeviFatalitySkill(IUnit unit, ZeviFatalitySkillModel data, I
         UnitBody.UseSkillLayer();
         // Sent as the model holds them: these two name nobody.
         if (_target is not null)
-            Unit.CombatManager.SendDamage(Data.StunDamage, [_target]);
+            Unit.CombatManager.SendDamage(Data.StunDamage, _target);
         yield return StateMachine.Animate(Data.PrepareAnimation);
         yield return Wait.Seconds(Data.PrepareDuration);
         Unit.Animator.SetTrigger(Data.MoveAnimation);

@@ -117,7 +117,7 @@ public sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillMo
         throwingUnit.Body.Gravity = true;
         var fall = Copy(Data.FallDamage);
         fall.Reactions.Reactions.Insert(0, new GroundHitReactionData());
-        UnitInvoker.CombatManager.SendDamage(fall, [throwingUnit]);
+        UnitInvoker.CombatManager.SendDamage(fall, throwingUnit);
         UnitInvoker.CombatManager.TrySendDamage(Copy(Data.FallSplashDamage), throwingUnit.Body.Position);
     }
 

@@ -178,7 +178,7 @@ public sealed class WebThrowingWeaponBehaviour(
     private void SelectedEnemyCollisionEnter(SceneObject other)
     {
         if (other.GetInParents<IUnit>() is { } unit && unit != UnitInvoker && unit.Exists())
-            UnitInvoker.CombatManager.SendDamage(Copy(Data.FallSplashDamage), [unit]);
+            UnitInvoker.CombatManager.SendDamage(Copy(Data.FallSplashDamage), unit);
     }
 
     private void Splash(Vector3 position) =>

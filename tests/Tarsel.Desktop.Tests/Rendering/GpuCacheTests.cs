@@ -1,0 +1,38 @@
+using Tarsel.Desktop.Rendering.Gpu;
+
+namespace Tarsel.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A copy on the graphics card goes when it has been unused for as many frames of play as the cache keeps, however
+/// few of them were drawn; what is still drawn stays.
+/// </summary>
+public sealed class GpuCacheTests
+{
+    [Theory]
+    [InlineData(1, 60, false)]
+    [InlineData(4, 60, true)]
+    [InlineData(4, 20, false)]
+    public void An_unused_copy_is_freed_after_the_kept_frames_of_play(int framesAPicture, int pictures, bool isFreed)
+    {
+        using var cache = new GpuCache<string, Copy>(_ => new Copy(), keptFrames: 100);
+        var (left, drawn) = (cache["left behind"], cache["in sight"]);
+        cache.EndFrame();
+
+        for (var picture = 0; picture < pictures; picture++)
+        {
+            Assert.Same(drawn, cache["in sight"]);
+            cache.EndFrame(framesAPicture);
+        }
+
+        Assert.Equal(isFreed, left.IsFreed);
+        Assert.False(drawn.IsFreed);
+        Assert.Equal(isFreed, !ReferenceEquals(left, cache["left behind"]));
+    }
+
+    private sealed class Copy : IDisposable
+    {
+        public bool IsFreed { get; private set; }
+
+        public void Dispose() => IsFreed = true;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Tarsel.Playtest.Measuring;
+
+/// <summary>
+/// Times every callback of the game loop in each measured frame, to tell where a frame's step goes: on average, in
+/// the slowest frames, and by how many frames have passed since the last picture. What it keeps is made room for
+/// ahead, so that it adds no garbage to the frames it times; the timing itself costs them a little.
+/// </summary>
+internal sealed class CallbackClock
+{
+    private const int ListedCallbacks = 25;
+    private const double SlowestShare = 0.01;
+
+    private readonly Dictionary<Action, int> _indexOf = new(1024);
+    private readonly List<Action> _callbacks = new(1024);
+    private readonly List<(int Callback, long Ticks)> _timed = new(1 << 21);
+    private readonly List<(double Ms, int Start, int Picture)> _frames = new(1 << 13);
+    private long _started;
+    private int _frameStart;
+
+    public void Watch(Action callback, bool hasEnded)
+    {
+        if (!hasEnded)
+        {
+            _started = Stopwatch.GetTimestamp();
+            return;
+        }
+        var ticks = Stopwatch.GetTimestamp() - _started;
+        ref var index = ref CollectionsMarshal.GetValueRefOrAddDefault(_indexOf, callback, out var isKnown);
+        if (!isKnown)
+        {
+            index = _callbacks.Count;
+            _callbacks.Add(callback);
+        }
+        _timed.Add((index, ticks));
+    }
+
+    /// <summary>Closes a measured frame of the step's time, drawn so many frames after the last picture (0 without pictures).</summary>
+    public void EndFrame(double milliseconds, int framesSincePicture)
+    {
+        _frames.Add((milliseconds, _frameStart, framesSincePicture));
+        _frameStart = _timed.Count;
+    }
+
+    public void Print(string scene, TextWriter to)
+    {
+        if (_frames.Count == 0)
+            return;
+        var frames = _frames.Count;
+        to.WriteLine($"{scene}: ms a frame in each callback of the loop, the most:");
+        Print(Enumerable.Range(0, frames), frames, to);
+
+        var slowest = Enumerable
+            .Range(0, frames)
+            .OrderByDescending(frame => _frames[frame].Ms)
+            .Take(Math.Max(1, (int)(frames * SlowestShare)))
+            .ToArray();
+        to.WriteLine(
+            $"{scene}: the slowest {slowest.Length} frames, from {_frames[slowest[^1]].Ms:F2} ms, ms a frame in each callback:"
+        );
+        Print(slowest, slowest.Length, to);
+
+        var sincePictures = _frames.GroupBy(frame => frame.Picture).OrderBy(group => group.Key).ToArray();
+        if (sincePictures.Length > 1)
+            to.WriteLine(
+                $"{scene}: the step's median by frames since the last picture: "
+                    + string.Join(
+                        ", ",
+                        sincePictures.Select(group =>
+                            $"{group.Key} {group.Select(frame => frame.Ms).Order().ElementAt(group.Count() / 2):F2} ms"
+                        )
+                    )
+            );
+    }
+
+    private void Print(IEnumerable<int> frames, int count, TextWriter to)
+    {
+        var ticks = new long[_callbacks.Count];
+        foreach (var frame in frames)
+        {
+            var end = frame + 1 < _frames.Count ? _frames[frame + 1].Start : _timed.Count;
+            for (var i = _frames[frame].Start; i < end; i++)
+                ticks[_timed[i].Callback] += _timed[i].Ticks;
+        }
+        // The meter's own callbacks, which draw the pictures, are no part of the step.
+        var byName = Enumerable
+            .Range(0, ticks.Length)
+            .Where(index => _callbacks[index].Target is not BenchVerb.FrameMeter)
+            .GroupBy(index => $"{_callbacks[index].Target?.GetType().Name}.{_callbacks[index].Method.Name}")
+            .Select(group =>
+                (Name: group.Key, Ms: group.Sum(index => ticks[index]) * 1000.0 / Stopwatch.Frequency / count)
+            )
+            .OrderByDescending(pair => pair.Ms)
+            .ToArray();
+        to.WriteLine($"{byName.Sum(pair => pair.Ms), 9:F4}  in all");
+        foreach (var (name, ms) in byName.Take(ListedCallbacks))
+            to.WriteLine($"{ms, 9:F4}  {name}");
+    }
+}
