@@ -37,6 +37,12 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
 
     public void Begin(in View view)
     {
+        // The frames of play since the last picture are counted before this one uses its meshes, and once a frame.
+        if (Time.Frame - _lastFrame > 1)
+        {
+            _meshes.Skip(Time.Frame - _lastFrame - 1);
+            _lastFrame = Time.Frame - 1;
+        }
         _instances.Clear();
         _instances.Add(GpuInstance.Of(Matrix4x4.Identity, Vector4.One));
         _posed.Clear();

@@ -12,16 +12,20 @@ public sealed class GpuCacheTests
     [InlineData(1, 60, false)]
     [InlineData(4, 60, true)]
     [InlineData(4, 20, false)]
+    // A picture after a wait longer than the cache keeps: what it draws stays.
+    [InlineData(300, 2, true)]
     public void An_unused_copy_is_freed_after_the_kept_frames_of_play(int framesAPicture, int pictures, bool isFreed)
     {
         using var cache = new GpuCache<string, Copy>(_ => new Copy(), keptFrames: 100);
         var (left, drawn) = (cache["left behind"], cache["in sight"]);
         cache.EndFrame();
 
+        // As the world's pictures go: the frames of play before a picture are counted before it draws.
         for (var picture = 0; picture < pictures; picture++)
         {
+            cache.Skip(framesAPicture - 1);
             Assert.Same(drawn, cache["in sight"]);
-            cache.EndFrame(framesAPicture);
+            cache.EndFrame();
         }
 
         Assert.Equal(isFreed, left.IsFreed);

@@ -23,7 +23,13 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> make, int keptFr
         }
     }
 
-    /// <param name="frames">How many frames this one stands for, as a picture drawn after several steps of play does.</param>
+    /// <summary>
+    /// Counts frames of play that went by undrawn before a picture, ahead of what that picture uses: counted only at its
+    /// end, they would age what it has just drawn too, and a picture after a long wait would free its own copies.
+    /// </summary>
+    public void Skip(int frames) => _frame += Math.Max(0, frames);
+
+    /// <param name="frames">How many frames this one stands for beyond those skipped before it.</param>
     public void EndFrame(int frames = 1)
     {
         _frame += Math.Max(1, frames);
