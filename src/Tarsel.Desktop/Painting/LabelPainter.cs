@@ -17,10 +17,12 @@ internal sealed class LabelPainter(Brush brush) : IDisposable
 
     /// <summary>
     /// Everything that decides a label's pixels but where it stands in whole pixels of the screen: its text, its
-    /// style, its colour and the way it is turned and scaled, down to the fraction of a pixel it starts at.
+    /// style, its colour, the corner of its box that its letters start from (which its pivot moves, though neither
+    /// its node nor its size does) and the way it is turned and scaled, down to the fraction of a pixel it starts at.
     /// </summary>
     private readonly record struct Look(
         int Version,
+        Vector2 Origin,
         TextStyle Style,
         Color Tint,
         float Grayscale,
@@ -86,6 +88,7 @@ internal sealed class LabelPainter(Brush brush) : IDisposable
         var whole = new SKPointI((int)MathF.Floor(matrix.TransX), (int)MathF.Floor(matrix.TransY));
         var look = new Look(
             layout.Version,
+            label.Node.Rect.Min,
             style,
             brush.Tint,
             brush.Grayscale,

@@ -185,12 +185,26 @@ public sealed class UiPainterTests : IDisposable
             (node.SizeDelta, node.AnchoredPosition) = (new Vector2(70, 16), new Vector2(-8 + i * 30, 10 - i * 22));
         }
 
-        // In canvas units, half a pixel each: still, moved by whole pixels, by a fraction, still again, faded.
-        Vector2[] places = [new(0, 0), new(0, 0), new(3, -2), new(3.25f, -2), new(3.25f, -2), new(3.25f, -2)];
-        for (var frame = 0; frame < places.Length; frame++)
+        // In canvas units, half a pixel each: still, moved by whole pixels, by a fraction, still again, faded; then
+        // clear and still once more, and hung from its corner, which moves its letters but not its node or its size.
+        var (moved, middle, corner) = (new Vector2(3.25f, -2), Align.Center, new Vector2(0, 1));
+        (Vector2 Place, float Alpha, Vector2 Pivot)[] frames =
+        [
+            (new(0, 0), 1, middle),
+            (new(0, 0), 1, middle),
+            (new(3, -2), 1, middle),
+            (moved, 1, middle),
+            (moved, 1, middle),
+            (moved, 0.5f, middle),
+            (moved, 1, middle),
+            (moved, 1, middle),
+            (moved, 1, corner),
+        ];
+        for (var frame = 0; frame < frames.Length; frame++)
         {
-            _node.AnchoredPosition = places[frame];
-            labels[0].Color = labels[0].Color with { A = frame == places.Length - 1 ? 0.5f : 1 };
+            _node.AnchoredPosition = frames[frame].Place;
+            labels[0].Color = labels[0].Color with { A = frames[frame].Alpha };
+            labels[0].Node.Pivot = frames[frame].Pivot;
             _canvas.Clear(SKColors.Transparent);
             _painter.Paint(_canvas);
 
