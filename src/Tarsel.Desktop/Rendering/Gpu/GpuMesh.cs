@@ -70,14 +70,29 @@ internal sealed unsafe class GpuMesh : IDisposable
         PackedVertices.PointAtShape(gl, _packedStride, 0);
         PackedVertices.PointAtLook(gl, packed.HasHalfUvs, packed.HasHalfData, _packedStride);
 
-        if (mesh.ShortIndices.IsEmpty)
-            _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+        if (!mesh.ShortIndices.IsEmpty)
+            _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
+        else if (mesh.VertexCount <= ushort.MaxValue + 1)
+            _indices.Fill<ushort>(Narrowed(mesh.Indices), BufferUsageARB.StaticDraw);
         else
         {
-            _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
-            IndexType = DrawElementsType.UnsignedShort;
+            _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+            return;
         }
+        IndexType = DrawElementsType.UnsignedShort;
     }
+
+    private static ReadOnlySpan<ushort> Narrowed(ReadOnlySpan<int> indices)
+    {
+        if (_narrowed is not { } narrowed || narrowed.Length < indices.Length)
+            _narrowed = narrowed = new ushort[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            narrowed[i] = (ushort)indices[i];
+        return narrowed.AsSpan(0, indices.Length);
+    }
+
+    [ThreadStatic]
+    private static ushort[]? _narrowed;
 
     [ThreadStatic]
     private static Vertex[]? _unpacked;
@@ -85,7 +100,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     [ThreadStatic]
     private static byte[]? _packed;
 
-    /// <summary>How its indices are kept: 16 bits each for a compact mesh of few enough vertices.</summary>
+    /// <summary>How its indices are kept: 16 bits each for a mesh of few enough vertices.</summary>
     public DrawElementsType IndexType { get; } = DrawElementsType.UnsignedInt;
 
     private int QuadCapacity { get; set; }
