@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 // There is one screen and one keyboard.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
@@ -8,13 +9,22 @@ namespace Tarsel.Desktop.Tests;
 /// <summary>The X display that window tests run on, and real input for it.</summary>
 internal static class Display
 {
+    /// <summary>
+    /// A connection of the tests' own, held to the end of the run. An X server that loses its last client resets, and
+    /// turns away whoever comes while it does: without this, every window of these tests would be the last to close,
+    /// and now and then the next window, or the game that a test starts, would find no display, the more often the
+    /// busier the machine.
+    /// </summary>
+    private static readonly Lazy<bool> IsHeld = new(() => XOpenDisplay(0) != 0);
+
     /// <summary>Skips the test where it cannot run, except on the build server, where that is a failure.</summary>
     public static void Require(bool withInput = false)
     {
         var folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
         var lack =
-            !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is null or ""
-                ? "Needs an X display: run under xvfb-run."
+            !OperatingSystem.IsLinux() || display is null or "" ? "Needs an X display: run under xvfb-run."
+            : !IsHeld.Value ? $"The X display {display} takes no connection."
             : withInput && !folders.Any(folder => File.Exists(Path.Combine(folder, "xdotool")))
                 ? "Needs xdotool to press real keys."
             : null;
@@ -41,4 +51,7 @@ internal static class Display
         Do($"windowfocus --sync {window}");
         return window;
     }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(nint name);
 }

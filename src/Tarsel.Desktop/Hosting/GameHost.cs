@@ -86,7 +86,7 @@ public static class GameHost
         }
         catch (CannotStartException refusal)
         {
-            log.Write(new(LogLevel.Warning, refusal.Message, 0));
+            log.Write(new(LogLevel.Warning, refusal.Detailed, 0));
             return Fail(refusal.Message, onScreen: refusal.HasDisplay);
         }
         catch (Exception crash)

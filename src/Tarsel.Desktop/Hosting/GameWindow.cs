@@ -6,9 +6,14 @@ namespace Tarsel.Desktop.Hosting;
 
 /// <summary>The game cannot start on this computer as it is. The message is one sentence for the player.</summary>
 /// <param name="hasDisplay">Whether there is a screen to show the sentence on.</param>
-public sealed class CannotStartException(string message, bool hasDisplay = false) : Exception(message)
+/// <param name="reason">What the system itself said, which the sentence leaves out.</param>
+public sealed class CannotStartException(string message, bool hasDisplay = false, string? reason = null)
+    : Exception(message)
 {
     public bool HasDisplay => hasDisplay;
+
+    /// <summary>The sentence with the system's own reason, for the log and a developer's console.</summary>
+    public string Detailed => reason is null ? Message : $"{Message} ({reason})";
 }
 
 /// <summary>A native window with an OpenGL 3.3 context, which is current on the thread that made it.</summary>
@@ -22,11 +27,13 @@ internal sealed unsafe class GameWindow : IDisposable
     public GameWindow(int width, int height, bool isHidden = false)
     {
         SDL_SetAppMetadata("Tarsel", null, "tarsel");
-        if (
-            !SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)
-            || !isHidden && SDL_GetCurrentVideoDriver() is "offscreen" or "dummy"
-        )
-            throw new CannotStartException("Tarsel needs a display to open its window on, and found none.");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw NoDisplay(SDL_GetError() ?? "SDL's video would not start");
+        if (!isHidden && SDL_GetCurrentVideoDriver() is ("offscreen" or "dummy") and var driver)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            throw NoDisplay($"SDL's video driver is {driver}, which shows nothing");
+        }
 
         (width, height) = FitDisplay(width, height);
 
@@ -117,6 +124,16 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_DestroyWindow(_window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
+
+    /// <param name="said">SDL's reason names no display, so the variables that it looked in are added.</param>
+    private static CannotStartException NoDisplay(string said) =>
+        new(
+            "Tarsel needs a display to open its window on, and found none.",
+            reason: $"{said}; DISPLAY is {Variable("DISPLAY")}, WAYLAND_DISPLAY is {Variable("WAYLAND_DISPLAY")}"
+        );
+
+    private static string Variable(string name) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? $"\"{value}\"" : "unset";
 
     /// <summary>A window larger than the display would open with its middle off screen, and its corners unreachable.</summary>
     private (int Width, int Height) FitDisplay(int width, int height)

@@ -27,7 +27,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _overlay = new(gl);
         _cameraPixels = new(target => new SKBitmap(target.Kind.Width, target.Kind.Height), keptFrames: 2);
         _ui = new(PictureOf);
-        _uploadUi = _overlay.Upload;
+        _uploadUi = () => _overlay.Upload(waits: false);
     }
 
     private readonly Action _uploadUi;

@@ -14,11 +14,31 @@ namespace Tarsel.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class UiOverlay : IDisposable
 {
-    /// <summary>The side of the squares that are looked at for paint, sent up and laid over the world, or skipped.</summary>
-    private const int Tile = 32;
+    /// <summary>
+    /// The side of the squares that are looked at for paint and laid over the world, or skipped. Each pixel laid
+    /// costs a software renderer about what a pixel of the world's finish does, and a health bar or a digit in
+    /// squares of 32 would lay five times its own pixels; in squares of 8 the UI of a fight lays a tenth of the
+    /// screen, where it laid a fifth.
+    /// </summary>
+    private const int Tile = 8;
 
-    /// <summary>Runs of painted squares drawn at most; any more, and the whole picture is sent up and drawn.</summary>
-    private const int MostRects = 200;
+    /// <summary>
+    /// The side of the squares that are sent up: a copy has a cost of its own for each rectangle, and copying the
+    /// pixels between small squares is cheaper than many small copies.
+    /// </summary>
+    private const int UploadTile = 32;
+
+    /// <summary>Rectangles in one draw, as many as the vertex shader holds.</summary>
+    private const int RectsADraw = 200;
+
+    /// <summary>Rectangles drawn at most; any more, and the whole picture is drawn.</summary>
+    private const int MostRects = 5 * RectsADraw;
+
+    /// <summary>The share of the squares sent up beyond which the small squares are not worth their number.</summary>
+    private const float MostOfTheUploads = 0.8f;
+
+    /// <summary>Rectangles sent up at most; any more, and the whole picture is sent up.</summary>
+    private const int MostUploads = 200;
 
     // Two triangles for each rectangle, from the corners of the painted picture, whose rows run from the top down.
     private static readonly string VertexSource = $$"""
@@ -56,6 +76,18 @@ internal sealed unsafe class UiOverlay : IDisposable
     private SKPixmap? _pixels;
     private SKImageInfo _info;
     private readonly List<Vector4> _rects = [];
+    private readonly List<Vector4> _uploads = [];
+
+    // Which rectangles end on the row of squares above, and on this one, from left to right.
+    private List<int> _above = [];
+    private List<int> _below = [];
+
+    // Whether each square has paint in it, small ones and those sent up, row after row.
+    private bool[] _painted = [];
+    private bool[] _uploaded = [];
+
+    /// <summary>Whether the picture is new and holds whatever the memory held.</summary>
+    private bool _isBlank = true;
     private readonly Thread _worker;
     private readonly SemaphoreSlim _start = new(0);
     private readonly SemaphoreSlim _done = new(0);
@@ -106,15 +138,20 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// Sends the painted UI up, once it is painted, unless it waits for the world: called while the driver still fills
     /// the world's picture, the copy costs the frame nothing.
     /// </summary>
-    public void Upload()
+    /// <param name="waits">
+    /// Waits for the painting thread; without it, UI still being painted is sent up by <see cref="Draw"/>, so that
+    /// the world's finish goes to the driver meanwhile rather than after it.
+    /// </param>
+    public void Upload(bool waits = true)
     {
         if (_isWaitingForWorld || _isUploaded)
             return;
-        WaitForPainting();
+        if (!WaitForPainting(waits: waits))
+            return;
         _isUploaded = true;
 
         var pixels = _pixels!;
-        if (_rects.Count == 0)
+        if (_uploads.Count == 0)
             return;
 
         _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
@@ -122,7 +159,7 @@ internal sealed unsafe class UiOverlay : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, pixels.RowBytes / pixels.BytesPerPixel);
-        foreach (var rect in _rects)
+        foreach (var rect in _uploads)
         {
             int left = (int)rect.X,
                 top = (int)rect.Y;
@@ -160,8 +197,13 @@ internal sealed unsafe class UiOverlay : IDisposable
         screen.Bind(_gl);
         _program.Use();
         _program.Set("uSize", new Vector4(_info.Width, _info.Height, 0, 0));
-        _program.Set("uRects[0]", CollectionsMarshal.AsSpan(_rects));
-        _triangle.Draw((uint)_rects.Count * 2);
+        var rects = CollectionsMarshal.AsSpan(_rects);
+        for (var first = 0; first < rects.Length; first += RectsADraw)
+        {
+            var some = rects[first..Math.Min(rects.Length, first + RectsADraw)];
+            _program.Set("uRects[0]", some);
+            _triangle.Draw((uint)some.Length * 2);
+        }
         _gl.Disable(EnableCap.Blend);
     }
 
@@ -201,85 +243,167 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     private void PaintNow()
     {
-        var canvas = _surface!.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        _painter!.PaintPrepared(canvas);
+        ClearPaint(_pixels!);
+        _painter!.PaintPrepared(_surface!.Canvas);
         FindPaint(_pixels!);
     }
 
+    /// <summary>
+    /// Clears what the last picture painted: every pixel with paint lies in a square that was sent up, and the rest of
+    /// the picture is clear already, where clearing it whole would write every pixel of the screen in each frame.
+    /// </summary>
+    private void ClearPaint(SKPixmap pixels)
+    {
+        if (_isBlank)
+        {
+            _surface!.Canvas.Clear(SKColors.Transparent);
+            _isBlank = false;
+            return;
+        }
+        var rowLength = pixels.RowBytes / sizeof(uint);
+        var all = new Span<uint>((void*)pixels.GetPixels(), rowLength * _info.Height);
+        foreach (var rect in _uploads)
+        {
+            int left = (int)rect.X,
+                width = (int)rect.Z - left;
+            for (var y = (int)rect.Y; y < (int)rect.W; y++)
+                all.Slice(y * rowLength + left, width).Clear();
+        }
+    }
+
     /// <summary>Waits for the painting thread, and throws here what it threw there.</summary>
-    private void WaitForPainting(bool rethrows = true)
+    /// <param name="waits">Returns false at once if the painting is not done.</param>
+    /// <returns>Whether the painting is done.</returns>
+    private bool WaitForPainting(bool rethrows = true, bool waits = true)
     {
         if (!_isPainting)
-            return;
-        _done.Wait();
+            return true;
+        if (!_done.Wait(waits ? Timeout.Infinite : 0))
+            return false;
         _isPainting = false;
         var fault = _fault;
         _fault = null;
         if (rethrows)
             fault?.Throw();
+        return true;
     }
 
     /// <summary>
-    /// Lists the rectangles, in painted pixels from the top left, that cover every square with paint in it: runs of
-    /// squares along a row, each grown downwards while the row below has the same run.
+    /// Lists the rectangles, in painted pixels from the top left, that cover every square with paint in it, small
+    /// ones to lay over the world and larger ones to send up: runs of squares along a row, each grown downwards while
+    /// the row below has the same run.
     /// </summary>
     private void FindPaint(SKPixmap pixels)
     {
-        _rects.Clear();
         var (width, height) = (_info.Width, _info.Height);
         var rowLength = pixels.RowBytes / sizeof(uint);
         var all = new ReadOnlySpan<uint>((void*)pixels.GetPixels(), rowLength * height);
-        for (var top = 0; top < height; top += Tile)
+        int across = TilesIn(width, Tile),
+            uploadsAcross = TilesIn(width, UploadTile);
+        Array.Clear(_painted);
+        Array.Clear(_uploaded);
+        for (var y = 0; y < height; y++)
         {
-            var bottom = Math.Min(height, top + Tile);
-            var first = _rects.Count;
-            var runStart = -1;
-            for (var left = 0; left < width + Tile; left += Tile)
+            var row = all.Slice(y * rowLength, width);
+            int tiles = y / Tile * across,
+                uploads = y / UploadTile * uploadsAcross;
+            // Skips the clear pixels many at a time, and the squares that have paint already: a menu that covers
+            // the screen is found in the first row of each row of squares.
+            for (var x = 0; x < width; )
             {
-                var isPainted =
-                    left < width && IsPainted(all, rowLength, left, Math.Min(width, left + Tile), top, bottom);
+                if (_painted[tiles + x / Tile])
+                {
+                    x = (x / Tile + 1) * Tile;
+                    continue;
+                }
+                var end = x;
+                while (end < width && !_painted[tiles + end / Tile])
+                    end = (end / Tile + 1) * Tile;
+                end = Math.Min(end, width);
+                var clear = row[x..end].IndexOfAnyExcept(0u);
+                if (clear < 0)
+                {
+                    x = end;
+                    continue;
+                }
+                x += clear;
+                _painted[tiles + x / Tile] = true;
+                _uploaded[uploads + x / UploadTile] = true;
+                x = (x / Tile + 1) * Tile;
+            }
+        }
+
+        Gather(_rects, _painted, Tile, MostRects);
+        Gather(_uploads, _uploaded, UploadTile, MostUploads);
+        // A menu that fills the screen lays about as many pixels in either, and its larger squares are fewer.
+        if (Area(_rects) > MostOfTheUploads * Area(_uploads))
+        {
+            _rects.Clear();
+            _rects.AddRange(_uploads);
+        }
+    }
+
+    private static float Area(List<Vector4> rects)
+    {
+        var area = 0f;
+        foreach (var rect in rects)
+            area += (rect.Z - rect.X) * (rect.W - rect.Y);
+        return area;
+    }
+
+    private void Gather(List<Vector4> rects, bool[] painted, int tile, int most)
+    {
+        rects.Clear();
+        _above.Clear();
+        var (width, height) = (_info.Width, _info.Height);
+        var across = TilesIn(width, tile);
+        for (int top = 0, row = 0; top < height && rects.Count <= most; top += tile, row++)
+        {
+            var bottom = Math.Min(height, top + tile);
+            _below.Clear();
+            var runStart = -1;
+            var next = 0;
+            for (int left = 0, column = 0; column <= across; left += tile, column++)
+            {
+                var isPainted = column < across && painted[row * across + column];
                 if (isPainted && runStart < 0)
                     runStart = left;
                 else if (!isPainted && runStart >= 0)
                 {
-                    Add(new Vector4(runStart, top, Math.Min(width, left), bottom), first);
+                    Add(rects, new Vector4(runStart, top, Math.Min(width, left), bottom), ref next);
                     runStart = -1;
                 }
             }
+            (_above, _below) = (_below, _above);
         }
 
-        if (_rects.Count > MostRects)
+        if (rects.Count > most)
         {
-            _rects.Clear();
-            _rects.Add(new Vector4(0, 0, width, height));
+            rects.Clear();
+            rects.Add(new Vector4(0, 0, width, height));
         }
     }
 
-    /// <summary>Grows a rectangle that ends on the row above with the same sides, or else adds this one.</summary>
-    /// <param name="first">Where this row's own rectangles begin.</param>
-    private void Add(Vector4 run, int first)
+    /// <summary>
+    /// Grows the rectangle that ends on the row above with the same sides, or else adds this one. The row's runs come
+    /// from left to right, as did those of the row above.
+    /// </summary>
+    /// <param name="next">The first of the rectangles that end on the row above that may still be grown.</param>
+    private void Add(List<Vector4> rects, Vector4 run, ref int next)
     {
-        for (var i = 0; i < first; i++)
+        while (next < _above.Count && rects[_above[next]].X < run.X)
+            next++;
+        if (next < _above.Count && rects[_above[next]] is var above && above.X == run.X && above.Z == run.Z)
         {
-            if (_rects[i].X == run.X && _rects[i].Z == run.Z && _rects[i].W == run.Y)
-            {
-                _rects[i] = _rects[i] with { W = run.W };
-                return;
-            }
+            rects[_above[next]] = above with { W = run.W };
+            _below.Add(_above[next++]);
+            return;
         }
-        _rects.Add(run);
+        _below.Add(rects.Count);
+        rects.Add(run);
     }
 
-    private static bool IsPainted(ReadOnlySpan<uint> all, int rowLength, int left, int right, int top, int bottom)
-    {
-        for (var y = top; y < bottom; y++)
-        {
-            if (all.Slice(y * rowLength + left, right - left).IndexOfAnyExcept(0u) >= 0)
-                return true;
-        }
-        return false;
-    }
+    private static int TilesIn(int pixels, int tile) => (pixels + tile - 1) / tile;
 
     private void Resize(int width, int height)
     {
@@ -290,6 +414,9 @@ internal sealed unsafe class UiOverlay : IDisposable
             SKSurface.Create(_info)
             ?? throw new InvalidOperationException($"There is no memory for a UI of {width}x{height}.");
         _pixels = _surface.PeekPixels();
+        _isBlank = true;
+        _painted = new bool[TilesIn(width, Tile) * TilesIn(height, Tile)];
+        _uploaded = new bool[TilesIn(width, UploadTile) * TilesIn(height, UploadTile)];
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
         _gl.TexImage2D(
             TextureTarget.Texture2D,

@@ -36,8 +36,15 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(says, output);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_sentence_and_keeps_the_last_sessions_log()
+    [Theory]
+    [InlineData("SDL_VIDEO_DRIVER", "dummy", @"\(SDL's video driver is dummy, which shows nothing; DISPLAY is ")]
+    // Nothing serves that display, and SDL's own words for it come first.
+    [InlineData("DISPLAY", ":9999", @"\([^;)]+; DISPLAY is "":9999""")]
+    public void Without_a_display_it_says_so_in_one_sentence_logs_why_and_keeps_the_last_sessions_log(
+        string variable,
+        string value,
+        string logged
+    )
     {
         var log = Path.Combine(_profile.FullName, LogFile.Name);
         File.WriteAllText(log, "the last session");
@@ -45,11 +52,12 @@ public sealed class ProgramTests : IDisposable
         for (var start = 0; start < 2; start++)
             Assert.Equal(
                 (1, "Tarsel needs a display to open its window on, and found none."),
-                Finish(Start("", ("SDL_VIDEO_DRIVER", "dummy")))
+                Finish(Start("", (variable, value)))
             );
 
         Assert.Equal("the last session", File.ReadAllText(log));
-        Assert.Contains("needs a display", File.ReadAllText(Path.Combine(_profile.FullName, LogFile.FailedStartName)));
+        var failedStart = File.ReadAllText(Path.Combine(_profile.FullName, LogFile.FailedStartName));
+        Assert.Matches(@"found none\. " + logged, failedStart);
     }
 
     [Fact]

@@ -157,16 +157,59 @@ public sealed class UiPainterTests : IDisposable
                 .Max(pixel => Difference(ColorAt(pixel), afresh.GetPixel((int)pixel.X, (int)(Side - pixel.Y))));
             Assert.True(worst <= 6, $"frame {frame}: {worst}");
         }
+    }
 
-        // As blended: a faint shadow's colour, read back without its alpha, is only a rounding.
-        static int Difference(SKColor a, SKColor b) =>
-            new[]
+    [Fact]
+    public void A_label_copied_from_its_kept_picture_looks_as_one_painted_afresh_when_moved_faded_and_cut()
+    {
+        _node.Object.Add(new ClipArea());
+        var styles = new[]
+        {
+            new TextStyle
             {
-                (a.Red * a.Alpha - b.Red * b.Alpha) / 255,
-                (a.Green * a.Alpha - b.Green * b.Alpha) / 255,
-                (a.Blue * a.Alpha - b.Blue * b.Alpha) / 255,
-                a.Alpha - b.Alpha,
-            }.Max(Math.Abs);
+                Size = 14,
+                Heaviness = 0.06f,
+                Outline = 0.12f,
+                OutlineColor = Color.Black,
+                ShadowColor = new(0, 0, 0, 0.7f),
+                ShadowOffset = new(0.1f, -0.12f),
+            },
+            new TextStyle { Size = 11, Italic = true },
+        };
+        var labels = new Label[styles.Length];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var node = _node.AddChild($"Label {i}");
+            labels[i] = node.Object.Add(new Label { Text = "<color=#FF2040>Hit</color> x12", Style = styles[i] });
+            // The second runs past the clip's edge.
+            (node.SizeDelta, node.AnchoredPosition) = (new Vector2(70, 16), new Vector2(-8 + i * 30, 10 - i * 22));
+        }
+
+        // In canvas units, half a pixel each: still, moved by whole pixels, by a fraction, still again, faded.
+        Vector2[] places = [new(0, 0), new(0, 0), new(3, -2), new(3.25f, -2), new(3.25f, -2), new(3.25f, -2)];
+        for (var frame = 0; frame < places.Length; frame++)
+        {
+            _node.AnchoredPosition = places[frame];
+            labels[0].Color = labels[0].Color with { A = frame == places.Length - 1 ? 0.5f : 1 };
+            _canvas.Clear(SKColors.Transparent);
+            _painter.Paint(_canvas);
+
+            // A label keeps its picture itself: the fresh painter is lent labels that have none.
+            var kept = labels.Select(label => label.PainterCache).ToArray();
+            Array.ForEach(labels, label => label.PainterCache = null);
+            using var fresh = new UiPainter();
+            using var afresh = new SKBitmap(Side, Side);
+            using (var canvas = new SKCanvas(afresh))
+                fresh.Paint(canvas);
+            for (var i = 0; i < labels.Length; i++)
+            {
+                labels[i].PainterCache?.Dispose();
+                labels[i].PainterCache = kept[i];
+            }
+            var worst = Pixels()
+                .Max(pixel => Difference(ColorAt(pixel), afresh.GetPixel((int)pixel.X, (int)(Side - pixel.Y))));
+            Assert.True(worst <= 6, $"frame {frame}: {worst}");
+        }
     }
 
     [Fact]
@@ -217,6 +260,16 @@ public sealed class UiPainterTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // As blended: a faint shadow's colour, read back without its alpha, is only a rounding.
+    private static int Difference(SKColor a, SKColor b) =>
+        new[]
+        {
+            (a.Red * a.Alpha - b.Red * b.Alpha) / 255,
+            (a.Green * a.Alpha - b.Green * b.Alpha) / 255,
+            (a.Blue * a.Alpha - b.Blue * b.Alpha) / 255,
+            a.Alpha - b.Alpha,
+        }.Max(Math.Abs);
 
     private static IEnumerable<Vector2> Pixels() =>
         Enumerable.Range(0, Side * Side).Select(i => new Vector2(i % Side + 0.5f, i / Side + 0.5f));

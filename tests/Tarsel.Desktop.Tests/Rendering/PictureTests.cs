@@ -243,6 +243,48 @@ public sealed class PictureTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.85f)]
+    public void The_edge_filter_keeps_flat_areas_and_leaves_a_shape_where_it_stands(float scale)
+    {
+        // Turned, so that its edges step across the pixels and give the filter something to smooth.
+        Cube(Vector3.Zero, Red).Transform.SetPose(Vector3.Zero, Quaternion.Euler(0, 0, 20));
+        var plain = Redness(Quality.Medium with { RenderScale = scale, AntiAliasing = AntiAliasing.Off });
+        var smoothed = Redness(Quality.Medium with { RenderScale = scale });
+
+        Assert.True(smoothed.Changed > 20, $"{smoothed.Changed} pixels smoothed");
+        Assert.InRange(smoothed.Middle, plain.Middle - 1, plain.Middle + 1);
+        // Half a pixel's shift in the texels the filter reads would move the whole shape.
+        Assert.InRange(Vector2.Distance(smoothed.Centre, plain.Centre), 0, 0.1f);
+        Assert.InRange(smoothed.Total, plain.Total * 0.99f, plain.Total * 1.01f);
+
+        (Vector2 Centre, float Total, int Middle, int Changed) Redness(Quality quality)
+        {
+            Stage.Current.Quality = quality;
+            using var picture = _photographer.Take();
+            using var unfiltered = quality.AntiAliasing == AntiAliasing.Off ? null : TakeUnfiltered();
+            var (sum, total, changed) = (Vector2.Zero, 0f, 0);
+            for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var red = RednessOf(picture.GetPixel(x, y));
+                (sum, total) = (sum + new Vector2(x, y) * red, total + red);
+                if (unfiltered is not null && unfiltered.GetPixel(x, y) != picture.GetPixel(x, y))
+                    changed++;
+            }
+            return (sum / total, total, RednessOf(picture.GetPixel(picture.Width / 2, picture.Height / 2)), changed);
+
+            static int RednessOf(SKColor pixel) => Math.Max(0, pixel.Red - pixel.Green);
+
+            SKBitmap TakeUnfiltered()
+            {
+                Stage.Current.Quality = quality with { AntiAliasing = AntiAliasing.Off };
+                return _photographer.Take();
+            }
+        }
+    }
+
     [Fact]
     public void A_skinned_mesh_is_drawn_where_its_bones_are()
     {
@@ -436,30 +478,44 @@ public sealed class PictureTests : IDisposable
         Cube(new(0, 1, 0), Red);
         var canvas = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(330, 190) });
         Box(canvas, new(0.95f, 0), new(1, 0.2f), new BoxSprite { Fill = Red });
-        Box(canvas, new(0.1f, 0.45f), new(0.55f, 0.95f), new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) });
+        var glass = Box(
+            canvas,
+            new(0.1f, 0.45f),
+            new(0.55f, 0.95f),
+            new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) }
+        );
         Box(canvas, new(0.3f, 0.1f), new(0.4f, 0.6f), new BoxSprite { Radius = BoxSprite.Round, Fill = Color.White });
-        _world.Step();
 
-        using var world = _photographer.Take(withUi: false);
-        using var seen = _photographer.Take();
-        using var painted = new SKBitmap(Screen.Width, Screen.Height);
-        using (var ui = new SKCanvas(painted))
-        using (var painter = new UiPainter())
-            painter.Paint(ui);
-        using (var over = new SKCanvas(world))
-        using (var image = SKImage.FromBitmap(painted))
-            over.DrawImage(image, 0, 0, SKSamplingOptions.Default);
-
-        var worst = 0;
-        for (var y = 0; y < seen.Height; y++)
-        for (var x = 0; x < seen.Width; x++)
+        // The second picture follows the first, and what the first painted where nothing is now must be gone.
+        for (var frame = 0; frame < 2; frame++)
         {
-            SKColor a = seen.GetPixel(x, y),
-                b = world.GetPixel(x, y);
-            worst = Math.Max(worst, Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue));
+            if (frame == 1)
+                glass.SetAnchors(new(0.5f, 0.05f), new(0.9f, 0.4f));
+            _world.Step();
+            using var world = _photographer.Take(withUi: false);
+            using var seen = _photographer.Take(followsLast: frame > 0);
+            using var painted = new SKBitmap(Screen.Width, Screen.Height);
+            using (var ui = new SKCanvas(painted))
+            using (var painter = new UiPainter())
+                painter.Paint(ui);
+            using (var over = new SKCanvas(world))
+            using (var image = SKImage.FromBitmap(painted))
+                over.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+
+            var worst = 0;
+            for (var y = 0; y < seen.Height; y++)
+            for (var x = 0; x < seen.Width; x++)
+            {
+                SKColor a = seen.GetPixel(x, y),
+                    b = world.GetPixel(x, y);
+                worst = Math.Max(
+                    worst,
+                    Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)
+                );
+            }
+            Assert.True(worst <= 6, $"frame {frame}: {worst}");
+            Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
         }
-        Assert.InRange(worst, 0, 6);
-        Assert.Equal(SKColors.Red, seen.GetPixel(Screen.Width - 1, Screen.Height - 1));
     }
 
     [Fact]
@@ -509,12 +565,13 @@ public sealed class PictureTests : IDisposable
         _photographer.Take().Dispose();
     }
 
-    private static void Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)
+    private static RectNode Box(Canvas canvas, Vector2 from, Vector2 to, BoxSprite sprite)
     {
         var node = canvas.Node.AddChild("Box");
         node.SetAnchors(from, to);
         node.SizeDelta = Vector2.Zero;
         node.Object.Add(new Image { Sprite = sprite });
+        return node;
     }
 
     [Fact]

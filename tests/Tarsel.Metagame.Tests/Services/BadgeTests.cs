@@ -23,13 +23,51 @@ public sealed class BadgeTests
         Assert.Equal([0, 0, 0, 0], Badges());
 
         Assert.Equal(0, ObtainableSkins());
+        using (game.Get<HeroLooks>().Hold())
+        {
+            // With nothing affordable, the count of skins builds neither skin nor unlocker.
+            var (skins, ada) = (game.Get<ICharacterSkinService>(), game.Get<ICharacterProvider>().Get(Ada));
+            _ = skins.CountObtainableSkins(ada);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = skins.CountObtainableSkins(ada);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         game.Earn(30);
         Assert.Equal([1, 2, 1, 1], Badges());
         Assert.Equal(1, ObtainableSkins());
+        AssertCountsAgree();
 
-        game.Grant(new SkillContent(Root, 1), new SkillContent(NetWide, 1), new CharacterSkinContent(ByReward));
+        // Bought with cash, the count drops the skill and takes in the one of the two it unlocks that the 20 left pay.
+        game.Get<ICharacterSkillService>().Obtain(Root, isForFree: false);
+        Assert.Equal(1, Badges()[0]);
+        AssertCountsAgree();
+
+        game.Earn(10);
+        game.Grant(new SkillContent(NetWide, 1), new CharacterSkinContent(ByReward));
         Assert.Equal([2, 3, 0, 0], Badges());
+        AssertCountsAgree();
+
+        // Counted by id, as the badges do, and by listing the unlocked skills, as the tree screen does: the two agree,
+        // and the counting, done at every pickup of a fight, builds nothing once the heroes are held.
+        void AssertCountsAgree()
+        {
+            var (heroSkills, gadgetSkills) = (game.Get<ICharacterSkillService>(), game.Get<IGadgetSkillService>());
+            using var held = game.Get<HeroLooks>().Hold();
+            var ada = game.Get<ICharacterProvider>().Get(Ada);
+            Assert.Equal(
+                heroSkills.GetUnlockedSkills(Ada).Count(skill => heroSkills.CanObtain(skill.Id, isForFree: false)),
+                heroSkills.CountObtainableSkills(Ada)
+            );
+            Assert.Equal(
+                gadgetSkills.GetUnlockedSkills(Net).Count(skill => gadgetSkills.CanObtain(skill.Id, isForFree: false)),
+                gadgetSkills.CountObtainableSkills(Net)
+            );
+            _ = (heroSkills.CountObtainableSkills(Ada), gadgetSkills.CountObtainableSkills(Net));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = (heroSkills.CountObtainableSkills(Ada), gadgetSkills.CountObtainableSkills(Net));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         // Counted at once, as the badge does, and skin by skin, as the wardrobe asks: the two agree.
         int ObtainableSkins()

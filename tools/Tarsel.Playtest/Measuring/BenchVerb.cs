@@ -343,7 +343,7 @@ internal sealed class BenchVerb : IVerb
         }
         catch (CannotStartException refusal)
         {
-            Console.Error.WriteLine($"Drawing is not measured: {refusal.Message}");
+            Console.Error.WriteLine($"Drawing is not measured: {refusal.Detailed}");
             return null;
         }
     }

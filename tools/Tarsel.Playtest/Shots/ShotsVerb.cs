@@ -56,7 +56,7 @@ internal sealed class ShotsVerb : IVerb
         }
         catch (CannotStartException refusal)
         {
-            return Verdict.Report(new { shots = 0, error = refusal.Message }, passed: false);
+            return Verdict.Report(new { shots = 0, error = refusal.Detailed }, passed: false);
         }
     }
 }

@@ -13,7 +13,18 @@ vec4 at(vec2 pixels) { return textureLod(uTexture, vUv + pixels / vec2(uWidth, u
 
 // Finds the direction of an edge from four corners and averages along it. Flat areas are left sharp.
 vec4 smoothed() {
-    vec4 a = at(vec2(-0.5, -0.5)), b = at(vec2(0.5, -0.5)), c = at(vec2(-0.5, 0.5)), d = at(vec2(0.5, 0.5));
+    // The four corners lie half a texel out on each side, so their bilinear taps share one 3 by 3 block and the
+    // same weights: nine plain reads and a few blends in place of four filtered taps, which cost a software
+    // renderer far more.
+    ivec2 texels = textureSize(uTexture, 0), first = ivec2(floor(vUv * vec2(texels))) - 1;
+    vec2 f = fract(vUv * vec2(texels));
+    vec4 t[9];
+    for (int i = 0; i < 9; i++)
+        t[i] = texelFetch(uTexture, clamp(first + ivec2(i % 3, i / 3), ivec2(0), texels - 1), 0);
+    vec4 left0 = mix(t[0], t[1], f.x), right0 = mix(t[1], t[2], f.x);
+    vec4 left1 = mix(t[3], t[4], f.x), right1 = mix(t[4], t[5], f.x);
+    vec4 left2 = mix(t[6], t[7], f.x), right2 = mix(t[7], t[8], f.x);
+    vec4 a = mix(left0, left1, f.y), b = mix(right0, right1, f.y), c = mix(left1, left2, f.y), d = mix(right1, right2, f.y);
     vec2 along = vec2(c.g + d.g - a.g - b.g, a.g + c.g - b.g - d.g);
     vec2 size = abs(along);
     float edge = saturate(max(size.x, size.y) * 14.0 - 0.3);

@@ -20,9 +20,15 @@ public abstract class TutorialCondition : ITutorialCondition
 
     public bool Check(Container container, bool log)
     {
+        Prepare(container);
+        return Check(log);
+    }
+
+    /// <summary>Takes the services now, if it has none yet, rather than at the first check.</summary>
+    public void Prepare(Container container)
+    {
         if (!_isConstructed)
             container.Inject(this);
-        return Check(log);
     }
 
     /// <summary>Conditions that need services add a <c>Construct</c> of their own.</summary>
@@ -51,6 +57,8 @@ public abstract class ActiveSkillCondition : TutorialCondition
 /// <summary>All hold; an empty list holds.</summary>
 public sealed class AndCondition(params ITutorialCondition[] conditions) : ITutorialCondition
 {
+    public IReadOnlyList<ITutorialCondition> Conditions => conditions;
+
     public bool Check(Container container, bool log)
     {
         foreach (var condition in conditions)
@@ -70,6 +78,8 @@ public sealed class AndCondition(params ITutorialCondition[] conditions) : ITuto
 /// <summary>Any holds; an empty list does not. It never writes to the log.</summary>
 public sealed class OrCondition(params ITutorialCondition[] conditions) : ITutorialCondition
 {
+    public IReadOnlyList<ITutorialCondition> Conditions => conditions;
+
     public bool Check(Container container, bool log)
     {
         foreach (var condition in conditions)

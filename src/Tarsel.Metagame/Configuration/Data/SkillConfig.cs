@@ -18,9 +18,21 @@ public abstract class SkillConfigBase
     public List<SkillComboItemData> ComboSequence { get; set; } = [];
     public List<SkillLevelConfig> Levels { get; set; } = [];
 
-    public SkillLevelConfig GetLevelConfig(int level) =>
-        Levels.SingleOrDefault(entry => entry.Level == level)
-        ?? throw ConfigurationException.Missing<SkillLevelConfig>($"with level {level}");
+    // Asked for each skill's price at every change of the cash, so a loop and not a query; a level listed twice is
+    // still an error.
+    public SkillLevelConfig GetLevelConfig(int level)
+    {
+        SkillLevelConfig? found = null;
+        foreach (var entry in Levels)
+        {
+            if (entry.Level != level)
+                continue;
+            if (found is not null)
+                throw new InvalidOperationException("Sequence contains more than one matching element");
+            found = entry;
+        }
+        return found ?? throw ConfigurationException.Missing<SkillLevelConfig>($"with level {level}");
+    }
 }
 
 /// <summary>One level of a skill.</summary>

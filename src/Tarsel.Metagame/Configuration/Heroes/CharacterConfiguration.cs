@@ -19,6 +19,9 @@ public interface ICharacterConfiguration
 
     IReadOnlyList<CharacterSkinId> GetAllSkins(CharacterId characterId);
 
+    /// <summary><see cref="GetAllSkins"/> added to the end of a list of the caller's, each skin once.</summary>
+    void AddAllSkins(CharacterId characterId, List<CharacterSkinId> skins);
+
     bool IsExists(CharacterId characterId);
 
     IReadOnlyList<CharacterId> GetAllCharacters();
@@ -50,6 +53,14 @@ public sealed class CharacterConfiguration(IGameConfigProvider gameConfigProvide
     {
         AssertUtils.NotEmpty(characterId);
         return [.. Config.CharacterSkinSet.Where(skin => skin.CharacterId == characterId).Select(skin => skin.Id)];
+    }
+
+    public void AddAllSkins(CharacterId characterId, List<CharacterSkinId> skins)
+    {
+        AssertUtils.NotEmpty(characterId);
+        foreach (var skin in Config.CharacterSkinSet)
+            if (skin.CharacterId == characterId && !skins.Contains(skin.Id))
+                skins.Add(skin.Id);
     }
 
     public bool IsExists(CharacterId characterId)

@@ -33,7 +33,17 @@ public abstract class SkillConfigurationBase(IGameConfigProvider gameConfigProvi
 
     public IReadOnlyList<SkillId> GetChildSkills(SkillId skillId) => Find(skillId).UnlockSkills;
 
-    public int GetMaxLevel(SkillId skillId) => Find(skillId).Levels.Max(level => level.Level);
+    // Read by every price asked, as the badges do at each change of the cash: a loop, not a query.
+    public int GetMaxLevel(SkillId skillId)
+    {
+        var levels = Find(skillId).Levels;
+        if (levels.Count == 0)
+            throw new InvalidOperationException("Sequence contains no elements");
+        var max = levels[0].Level;
+        for (var i = 1; i < levels.Count; i++)
+            max = Math.Max(max, levels[i].Level);
+        return max;
+    }
 
     public LocalizationId GetLocalizedNameKey(SkillId skillId) => Find(skillId).LocalizedNameKey;
 
@@ -53,7 +63,11 @@ public abstract class SkillConfigurationBase(IGameConfigProvider gameConfigProvi
     public bool IsExists(SkillId skillId)
     {
         AssertUtils.NotEmpty(skillId);
-        return SkillSet.Any(skill => !skill.IsHidden && skill.Id == skillId);
+        var skills = SkillSet;
+        for (var i = 0; i < skills.Count; i++)
+            if (!skills[i].IsHidden && skills[i].Id == skillId)
+                return true;
+        return false;
     }
 
     protected abstract SkillConfigBase GetSkillConfig(SkillId skillId);

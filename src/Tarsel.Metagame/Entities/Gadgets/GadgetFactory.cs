@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarsel.Common.Metagame.Entities.Gadgets;
 
 /// <summary>Makes new gadgets and wraps saved ones.</summary>
@@ -9,8 +11,22 @@ public interface IGadgetFactory
 }
 
 /// <inheritdoc/>
-public sealed class GadgetFactory(ISkillFactory skillFactory, IGadgetConfiguration configuration) : IGadgetFactory
+public sealed class GadgetFactory : IGadgetFactory
 {
+    private readonly ISkillFactory _skillFactory;
+    private readonly IGadgetConfiguration _configuration;
+
+    // A gadget holds nothing but its state, so each saved state keeps one wrapper for as long as the save holds it:
+    // the badges look the gadgets up at every change of the cash.
+    private readonly ConditionalWeakTable<GadgetState, Gadget> _wrapped = [];
+    private readonly ConditionalWeakTable<GadgetState, Gadget>.CreateValueCallback _wrap;
+
+    public GadgetFactory(ISkillFactory skillFactory, IGadgetConfiguration configuration)
+    {
+        (_skillFactory, _configuration) = (skillFactory, configuration);
+        _wrap = state => new Gadget(state, _skillFactory, _configuration);
+    }
+
     public Gadget Create(GadgetId gadgetId)
     {
         var gadget = Create(new GadgetState { Id = AssertUtils.NotEmpty(gadgetId) });
@@ -19,5 +35,5 @@ public sealed class GadgetFactory(ISkillFactory skillFactory, IGadgetConfigurati
         return gadget;
     }
 
-    public Gadget Create(GadgetState gadgetState) => new(gadgetState, skillFactory, configuration);
+    public Gadget Create(GadgetState gadgetState) => _wrapped.GetValue(AssertUtils.NotNull(gadgetState), _wrap);
 }

@@ -7,12 +7,21 @@ public sealed class GadgetSet(GadgetSetState state, IGadgetFactory gadgetFactory
 {
     public IReadOnlyList<Gadget> Gadgets => [.. state.Gadgets.Select(gadgetFactory.Create)];
     public IReadOnlyList<string> GadgetFamilyIds => [.. Gadgets.Select(gadget => gadget.FamilyId.Value).Distinct()];
+
+    /// <summary>The ids of <see cref="Gadgets"/>, in their order, for a caller that needs no gadget built.</summary>
+    public int GadgetCount => state.Gadgets.Count;
+
+    public GadgetId GadgetIdAt(int index) => state.Gadgets[index].Id;
+
     public IReadOnlyList<Gadget> EquippedGadgets => [.. state.EquippedGadgets.Select(FindGadget).OfType<Gadget>()];
 
     public Gadget? FindGadget(GadgetId gadgetId)
     {
         AssertUtils.NotEmpty(gadgetId);
-        return state.Gadgets.Find(gadget => gadget.Id == gadgetId) is { } found ? gadgetFactory.Create(found) : null;
+        foreach (var gadget in state.Gadgets)
+            if (gadget.Id == gadgetId)
+                return gadgetFactory.Create(gadget);
+        return null;
     }
 
     public bool HasGadget(GadgetId gadgetId) => FindGadget(gadgetId) is not null;

@@ -43,6 +43,21 @@ public sealed class Character(
                 .Select(skinFactory.Create),
         ];
 
+    /// <summary>The ids of <see cref="GetNotObtainedSkins"/>, in their order, put into the caller's list in place of what it held.</summary>
+    public void ListNotObtainedSkins(List<CharacterSkinId> skins)
+    {
+        skins.Clear();
+        configuration.AddAllSkins(Id, skins);
+        var owned = State.SkinSet.Skins;
+        for (var i = skins.Count - 1; i >= 0; i--)
+        for (var j = 0; j < owned.Count; j++)
+            if (owned[j].Id == skins[i])
+            {
+                skins.RemoveAt(i);
+                break;
+            }
+    }
+
     public bool CanLevelUp() => !HasMaxLevel;
 
     public void LevelUp()

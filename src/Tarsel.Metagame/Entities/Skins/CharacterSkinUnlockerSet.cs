@@ -13,12 +13,14 @@ public sealed class CharacterSkinUnlockerSet(
 
     public IReadOnlyList<ICharacterSkinUnlocker> Unlockers => [.. configuration.GetAllSkinUnlockers().Select(Build)];
 
-    public ICharacterSkinUnlocker? FindUnlocker(CharacterSkinId characterSkinId) =>
-        configuration
-            .GetAllSkinUnlockers()
-            .Where(config => config.CharacterSkinId == characterSkinId)
-            .Select(Build)
-            .FirstOrDefault();
+    public ICharacterSkinUnlocker? FindUnlocker(CharacterSkinId characterSkinId)
+    {
+        var configs = configuration.GetAllSkinUnlockers();
+        for (var i = 0; i < configs.Count; i++)
+            if (configs[i].CharacterSkinId == characterSkinId)
+                return Build(configs[i]);
+        return null;
+    }
 
     /// <summary>
     /// Whether an unlocker of this kind can unlock one of these skins now. Only the unlockers of those skins are made:

@@ -80,13 +80,16 @@ public sealed class AvailableCharacterUpgradesCalculator(
         badges.SetAmount(totalKey, total);
     }
 
-    private int CountSkills(Character hero) =>
-        heroSkills.GetUnlockedSkills(hero.Id).Count(skill => heroSkills.CanObtain(skill.Id, isForFree: false));
+    // Counted by id: listing the skills at every pickup was most of the fight's garbage here.
+    private int CountSkills(Character hero) => heroSkills.CountObtainableSkills(hero.Id);
 
-    private int CountGadgetSkills(Character hero) =>
-        hero
-            .GadgetSet.Gadgets.SelectMany(gadget => gadgetSkills.GetUnlockedSkills(gadget.Id))
-            .Count(skill => gadgetSkills.CanObtain(skill.Id, isForFree: false));
+    private int CountGadgetSkills(Character hero)
+    {
+        var (gadgets, count) = (hero.GadgetSet, 0);
+        for (var i = 0; i < gadgets.GadgetCount; i++)
+            count += gadgetSkills.CountObtainableSkills(gadgets.GadgetIdAt(i));
+        return count;
+    }
 
     private int CountSkins(Character hero) => skins.CountObtainableSkins(hero);
 }

@@ -6,6 +6,9 @@ public interface ICharacterSkillService : ISkillServiceBase
     void ObtainTemporary(SkillId skillId);
     void RemoveAllTemporary();
     IReadOnlyList<Skill> GetUnlockedSkills(CharacterId characterId);
+
+    /// <summary>How many of <see cref="GetUnlockedSkills"/> the player could buy now.</summary>
+    int CountObtainableSkills(CharacterId characterId);
     IReadOnlyList<SkillSlot> GetRootSkills(CharacterId characterId);
     IReadOnlyList<Skill> GetAvailablePrioritizedSkills(SkillPriorityOrder order, int skillCount);
 }
@@ -36,6 +39,8 @@ public sealed class CharacterSkillService(
 
     public IReadOnlyList<Skill> GetUnlockedSkills(CharacterId characterId) =>
         Tree.GetUnlockedSkills(characters.Get(characterId));
+
+    public int CountObtainableSkills(CharacterId characterId) => CountObtainable(characters.Get(characterId));
 
     public IReadOnlyList<SkillSlot> GetRootSkills(CharacterId characterId) =>
         Tree.GetRootSkills(characters.Get(characterId));

@@ -4,6 +4,9 @@ namespace Tarsel.Common.Metagame.Services.Skills;
 public interface IGadgetSkillService : ISkillServiceBase
 {
     IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId);
+
+    /// <summary>How many of <see cref="GetUnlockedSkills"/> the player could buy now.</summary>
+    int CountObtainableSkills(GadgetId gadgetId);
     IReadOnlyList<SkillSlot> GetRootSkills(GadgetId gadgetId);
 }
 
@@ -23,6 +26,9 @@ public sealed class GadgetSkillService(
 
     public IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId) =>
         gadgets.Find(gadgetId) is { } gadget ? Tree.GetUnlockedSkills(gadget) : [];
+
+    public int CountObtainableSkills(GadgetId gadgetId) =>
+        gadgets.Find(gadgetId) is { } gadget ? CountObtainable(gadget) : 0;
 
     public IReadOnlyList<SkillSlot> GetRootSkills(GadgetId gadgetId) =>
         gadgets.Find(gadgetId) is { } gadget ? Tree.GetRootSkills(gadget) : [];

@@ -9,6 +9,9 @@ public interface ISkillTreeModel<in TOwner>
     /// <summary>The skills, obtained or not, whose parents are all obtained.</summary>
     IReadOnlyList<Skill> GetUnlockedSkills(TOwner owner);
 
+    /// <summary>How many of <see cref="GetUnlockedSkills"/> pass the test, asked by id and without listing them.</summary>
+    int CountUnlockedSkills(TOwner owner, Func<SkillId, bool> test);
+
     /// <summary>The skill is not obtained yet and every ancestor is, which a reward out of turn does not bring about.</summary>
     bool CanObtainSkill(TOwner owner, SkillId skillId);
     IReadOnlyList<SkillSlot> GetRootSkills(TOwner owner);

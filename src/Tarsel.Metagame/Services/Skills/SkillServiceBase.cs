@@ -34,6 +34,7 @@ public abstract class SkillServiceBase<TOwner>(
     protected virtual bool ReportsBeforePaying => false;
 
     private readonly HeldWallet _wallet = new();
+    private Func<SkillId, bool>? _canBuy;
 
     private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
 
@@ -65,6 +66,10 @@ public abstract class SkillServiceBase<TOwner>(
         }
         Grant(new SkillContent(skillId, 1));
     }
+
+    /// <summary>How many of the owner's unlocked skills the player could buy now, as the badges count at each change of the cash.</summary>
+    protected int CountObtainable(TOwner owner) =>
+        tree.CountUnlockedSkills(owner, _canBuy ??= skillId => CanObtain(skillId, isForFree: false));
 
     protected abstract TOwner? FindOwner(SkillId skillId);
 

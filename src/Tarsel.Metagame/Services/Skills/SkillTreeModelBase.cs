@@ -7,12 +7,24 @@ public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configu
     where TOwner : SkillOwner
 {
     private readonly Dictionary<string, DAGraph<SkillId>> _skillTreeCache = [];
+    private readonly Dictionary<string, IReadOnlyList<SkillId>> _skillIdsCache = [];
 
     public IReadOnlyList<Skill> GetAllSkills(TOwner owner) =>
         [.. GetAllSkillIds(owner).Select(owner.FindOrCreateNotObtainedSkill)];
 
     public IReadOnlyList<Skill> GetUnlockedSkills(TOwner owner) =>
         IsOpen(owner) ? [.. GetAllSkills(owner).Where(skill => HasParents(owner, skill.Id))] : [];
+
+    public int CountUnlockedSkills(TOwner owner, Func<SkillId, bool> test)
+    {
+        if (!IsOpen(owner))
+            return 0;
+        var (ids, count) = (IdsOf(owner), 0);
+        for (var i = 0; i < ids.Count; i++)
+            if (HasParents(owner, ids[i]) && test(ids[i]))
+                count++;
+        return count;
+    }
 
     public bool CanObtainSkill(TOwner owner, SkillId skillId) =>
         IsOpen(owner) && Holds(owner, skillId) && !owner.HasObtainedSkill(skillId) && HasAncestors(owner, skillId);
@@ -59,13 +71,21 @@ public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configu
         return true;
     }
 
+    // The ids are the configuration's, as the tree's shape is: read once per owner.
+    private IReadOnlyList<SkillId> IdsOf(TOwner owner)
+    {
+        if (!_skillIdsCache.TryGetValue(IdOf(owner), out var ids))
+            _skillIdsCache[IdOf(owner)] = ids = GetAllSkillIds(owner);
+        return ids;
+    }
+
     private DAGraph<SkillId> TreeOf(TOwner owner)
     {
         if (_skillTreeCache.TryGetValue(IdOf(owner), out var tree))
             return tree;
 
         tree = new DAGraph<SkillId>();
-        foreach (var skillId in GetAllSkillIds(owner))
+        foreach (var skillId in IdsOf(owner))
             tree.AddNode(skillId, configuration.GetChildSkills(skillId));
         return _skillTreeCache[IdOf(owner)] = tree;
     }

@@ -25,10 +25,14 @@ public sealed class CharacterSkinService(
     IPriceModel prices,
     IContentModel contentModel,
     ISignalObserver signals,
-    ICashFlowAnalyticSender cashFlow
+    ICashFlowAnalyticSender cashFlow,
+    ICharacterSkinConfiguration configuration
 ) : ICharacterSkinService
 {
     private readonly HeldWallet _wallet = new();
+
+    // The skins being counted; refilled for each hero, and read only within the count.
+    private readonly List<CharacterSkinId> _counted = [];
 
     private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
 
@@ -47,16 +51,19 @@ public sealed class CharacterSkinService(
 
     public bool CanObtainSkin(CharacterSkinId characterSkinId) => FindObtainable(characterSkinId) is not null;
 
-    // The badges ask at every change of the cash: the hero's skins, his unlockers and the wallet are read once for all.
+    // The badges ask at every change of the cash: no skin is built, the price is weighed before the unlocker is made,
+    // and the hero's unlockers and the wallet are read once for all.
     public int CountObtainableSkins(Character hero)
     {
-        var notObtained = hero.GetNotObtainedSkins();
-        if (notObtained.Count == 0)
-            return 0;
-        var (set, inventory, count) = (unlockers.Get(), Inventory, 0);
-        foreach (var skin in notObtained)
-            if (set.FindUnlocker(skin.Id)?.CanUnlock() == true && prices.CanPayPrice(inventory, skin.Price))
+        hero.ListNotObtainedSkins(_counted);
+        var (set, inventory, count) = ((CharacterSkinUnlockerSet?)null, Inventory, 0);
+        foreach (var id in _counted)
+            if (
+                prices.CanPayPrice(inventory, configuration.GetPrice(id))
+                && (set ??= unlockers.Get()).FindUnlocker(id)?.CanUnlock() == true
+            )
                 count++;
+        _counted.Clear();
         return count;
     }
 

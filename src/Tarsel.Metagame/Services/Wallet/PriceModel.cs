@@ -21,5 +21,5 @@ public sealed class PriceModel(IResourceModel resourceModel) : IPriceModel
     }
 
     public bool CanPayPrice(Inventory inventory, IPrice price) =>
-        new PriceValidator(AssertUtils.NotNull(inventory), resourceModel).CanPayPrice(price);
+        PriceValidator.Covers(AssertUtils.NotNull(inventory), resourceModel, price);
 }

@@ -9,20 +9,39 @@ public interface IPriceValidator
 /// <inheritdoc cref="IPriceValidator"/>
 public sealed class PriceValidator(Inventory inventory, IResourceModel resourceModel) : IPriceValidator
 {
-    public bool CanPayPrice(IPrice price) =>
+    public bool CanPayPrice(IPrice price) => Covers(inventory, resourceModel, price);
+
+    /// <summary>The check itself, for a caller that asks at every pickup and so makes no validator for it.</summary>
+    internal static bool Covers(Inventory inventory, IResourceModel resourceModel, IPrice price) =>
         AssertUtils.NotNull(price) switch
         {
             InAppPurchasePrice => true,
-            // Summed by kind: a price that lists cash twice must not pass here and then fail half paid.
-            ResourcePrice cost => CanTakeAll(ResourceUtils.AppendResources(cost.Resources, [])),
+            // Summed by kind: a price that lists cash twice must not pass here and then fail half paid. A price that
+            // lists each kind once, as they all do, is weighed as it stands.
+            ResourcePrice cost => ListsAKindTwice(cost.Resources)
+                ? CanTakeAll(inventory, resourceModel, ResourceUtils.AppendResources(cost.Resources, []))
+                : CanTakeAll(inventory, resourceModel, cost.Resources),
             _ => throw new NotImplementedException($"The price type {price.GetType().Name} is not supported"),
         };
 
-    // The badges weigh every price at each pickup: a loop, not a closure.
-    private bool CanTakeAll(List<IResource> resources)
+    private static bool ListsAKindTwice(IResource[] resources)
     {
-        foreach (var resource in resources)
-            if (!resourceModel.CanTakeResource(inventory, resource))
+        for (var i = 1; i < resources.Length; i++)
+        for (var j = 0; j < i; j++)
+            if (resources[j].IsMatch(resources[i]))
+                return true;
+        return false;
+    }
+
+    // The badges weigh every price at each pickup: loops, not closures.
+    private static bool CanTakeAll(
+        Inventory inventory,
+        IResourceModel resourceModel,
+        IReadOnlyList<IResource> resources
+    )
+    {
+        for (var i = 0; i < resources.Count; i++)
+            if (!resourceModel.CanTakeResource(inventory, resources[i]))
                 return false;
         return true;
     }

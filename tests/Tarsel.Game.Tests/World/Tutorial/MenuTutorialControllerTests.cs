@@ -125,6 +125,23 @@ public sealed class MenuTutorialControllerTests
         );
     }
 
+    [Fact]
+    public void Every_condition_has_its_services_from_the_start_though_none_behind_a_failing_one_was_checked()
+    {
+        var (inAll, inAny, inStep) = (new Served(), new Served(), new Served());
+        using var game = Game(
+            new TutorialSequence
+            {
+                Id = Early,
+                ActivationConditions = [Switch("early on"), new AndCondition(inAll)],
+                CompletionConditions = [Switch("early done"), new OrCondition(Switch("never"), inAny)],
+                Steps = [new() { Name = "one", CompletionConditions = [inStep] }],
+            }
+        );
+        Assert.False(game.Resolve<ITutorialService>().IsSequenceCompleted(Early));
+        Assert.All([inAll, inAny, inStep], condition => Assert.NotNull(condition.Service));
+    }
+
     private TestGame Game(params TutorialSequence[] sequences) =>
         new(
             new()
@@ -152,6 +169,15 @@ public sealed class MenuTutorialControllerTests
     private ITutorialCondition Switch(string name) => new Condition(() => _switches.GetValueOrDefault(name));
 
     private ITutorialAction Note(string what) => new Action(() => _done.Add(what));
+
+    private sealed class Served : TutorialCondition
+    {
+        public ITutorialService? Service { get; private set; }
+
+        public void Construct(ITutorialService service) => Service = service;
+
+        protected override bool Check(bool log) => true;
+    }
 
     private sealed class Condition(Func<bool> holds) : ITutorialCondition
     {

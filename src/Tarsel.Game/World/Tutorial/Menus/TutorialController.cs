@@ -108,7 +108,43 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         ];
         foreach (var tree in _skillTrees)
             tree.SelectSkillSlot.AddListener(OnSkillSlotSelected);
+        PrepareConditions();
         _runner.StartCoroutine(_cashWatch = WatchCash());
+    }
+
+    // A condition takes its services at its first check, by reflection: some 100 KB at once, in the middle of a fight,
+    // at the first pickup that takes the lessons that far. They take them here instead, while the game loads.
+    private void PrepareConditions()
+    {
+        foreach (var sequence in _configs.Require<TutorialConfiguration>().Meta.TutorialSequences)
+        {
+            Prepare(sequence.ActivationConditions);
+            Prepare(sequence.CompletionConditions);
+            foreach (var step in sequence.Steps)
+            {
+                Prepare(step.ActivationConditions);
+                Prepare(step.CompletionConditions);
+            }
+        }
+    }
+
+    private void Prepare(IReadOnlyList<ITutorialCondition> conditions)
+    {
+        foreach (var condition in conditions)
+        {
+            switch (condition)
+            {
+                case TutorialCondition own:
+                    own.Prepare(_container);
+                    break;
+                case AndCondition all:
+                    Prepare(all.Conditions);
+                    break;
+                case OrCondition any:
+                    Prepare(any.Conditions);
+                    break;
+            }
+        }
     }
 
     public void Dispose()
