@@ -103,7 +103,10 @@ public static class GameHost
         var last = Stopwatch.GetTimestamp();
         var lastPicture = last;
         // A picture is shown only after the next frames have been played: a software renderer's threads fill it in
-        // the meantime, where this thread would otherwise wait for them first and play afterwards.
+        // the meantime, where this thread would otherwise wait for them first and play afterwards. The first frame
+        // played after a picture takes over twice as long as the next ones, for its data has left the caches while
+        // this thread issued the drawing; it is no quicker with a core left free of the renderer's threads, or with
+        // those threads given way to this one.
         var isPictureDue = false;
         while (!world.IsQuitRequested)
         {

@@ -56,6 +56,26 @@ internal sealed class Canvas
     {
         foreach (var coat in _builders.Keys.Where(isDone).ToList())
             if (_builders.Remove(coat, out var builder) && !builder.IsEmpty)
+            {
+                if (coat.Material is { Shading: Shading.Lit, Texture: null, Surface: null })
+                    builder.Rework(0, Plain);
                 _meshes.Add(new(builder.Build(isCompact: true), coat));
+            }
     }
+
+    /// <summary>
+    /// A plain lit coat reads no texture positions and takes its vertices' data as a finish, which half floats carry
+    /// to a few ten-thousandths: kept so, its vertices go to the graphics card in 32 bytes rather than 44.
+    /// </summary>
+    private static Vertex Plain(Vertex vertex) =>
+        vertex with
+        {
+            Uv = default,
+            Data = new(
+                (float)(Half)vertex.Data.X,
+                (float)(Half)vertex.Data.Y,
+                (float)(Half)vertex.Data.Z,
+                (float)(Half)vertex.Data.W
+            ),
+        };
 }

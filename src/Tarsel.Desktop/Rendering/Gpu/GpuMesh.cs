@@ -26,52 +26,81 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly uint _array;
     private readonly GpuBuffer _vertices;
     private readonly GpuBuffer _indices;
+    private readonly uint _packedStride;
     private bool _isPosed;
 
+    /// <summary>One whose vertices are filled as they come, in full floats: the effects' quads.</summary>
     public GpuMesh(GL gl)
     {
         _gl = gl;
         _vertices = new(gl);
         _indices = new(gl, BufferTargetARB.ElementArrayBuffer);
-        gl.BindVertexArray(_array = gl.GenVertexArray());
-        _indices.Bind();
+        _array = MakeArray();
         PointAtShape(_vertices, sizeof(Vertex), 0);
         gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), 24);
         gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, (uint)sizeof(Vertex), 32);
         gl.VertexAttribPointer(4, 4, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), 36);
-        for (var i = 0u; i < FirstInstanceAttribute + InstanceAttributes; i++)
-        {
-            gl.EnableVertexAttribArray(i);
-            gl.VertexAttribDivisor(i, i < FirstInstanceAttribute ? 0u : 1u);
-        }
     }
 
+    /// <summary>A mesh that never changes, packed (see <see cref="PackedVertices"/>).</summary>
     public GpuMesh(GL gl, Mesh mesh)
-        : this(gl)
     {
-        if (mesh.IsCompact)
+        _gl = gl;
+        _vertices = new(gl);
+        _indices = new(gl, BufferTargetARB.ElementArrayBuffer);
+        _array = MakeArray();
+
+        ReadOnlySpan<Vertex> vertices;
+        if (!mesh.IsCompact)
+            vertices = mesh.Vertices;
+        else
         {
             // Unpacked into one array that every upload shares, so that a street coming into sight leaves no garbage.
             if (_unpacked is not { } unpacked || unpacked.Length < mesh.VertexCount)
                 _unpacked = unpacked = new Vertex[mesh.VertexCount];
             mesh.CopyVertices(unpacked);
-            _vertices.Fill<Vertex>(unpacked.AsSpan(0, mesh.VertexCount), BufferUsageARB.StaticDraw);
+            vertices = unpacked.AsSpan(0, mesh.VertexCount);
         }
-        else
-            _vertices.Fill(mesh.Vertices, BufferUsageARB.StaticDraw);
-        if (mesh.ShortIndices.IsEmpty)
-            _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+        var room = PackedVertices.MostBytes(vertices.Length);
+        if (_packed is not { } bytes || bytes.Length < room)
+            _packed = bytes = new byte[room];
+        var packed = new PackedVertices(vertices, bytes);
+        _packedStride = (uint)packed.Stride;
+        _vertices.Fill<byte>(packed.Bytes, BufferUsageARB.StaticDraw);
+        PackedVertices.PointAtShape(gl, _packedStride, 0);
+        PackedVertices.PointAtLook(gl, packed.HasHalfUvs, packed.HasHalfData, _packedStride);
+
+        if (!mesh.ShortIndices.IsEmpty)
+            _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
+        else if (mesh.VertexCount <= ushort.MaxValue + 1)
+            _indices.Fill<ushort>(Narrowed(mesh.Indices), BufferUsageARB.StaticDraw);
         else
         {
-            _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
-            IndexType = DrawElementsType.UnsignedShort;
+            _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
+            return;
         }
+        IndexType = DrawElementsType.UnsignedShort;
     }
+
+    private static ReadOnlySpan<ushort> Narrowed(ReadOnlySpan<int> indices)
+    {
+        if (_narrowed is not { } narrowed || narrowed.Length < indices.Length)
+            _narrowed = narrowed = new ushort[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            narrowed[i] = (ushort)indices[i];
+        return narrowed.AsSpan(0, indices.Length);
+    }
+
+    [ThreadStatic]
+    private static ushort[]? _narrowed;
 
     [ThreadStatic]
     private static Vertex[]? _unpacked;
 
-    /// <summary>How its indices are kept: 16 bits each for a compact mesh of few enough vertices.</summary>
+    [ThreadStatic]
+    private static byte[]? _packed;
+
+    /// <summary>How its indices are kept: 16 bits each for a mesh of few enough vertices.</summary>
     public DrawElementsType IndexType { get; } = DrawElementsType.UnsignedInt;
 
     private int QuadCapacity { get; set; }
@@ -99,7 +128,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (firstPosed >= 0)
             PointAtShape(posed, sizeof(PosedVertex), firstPosed);
         else if (_isPosed)
-            PointAtShape(_vertices, sizeof(Vertex), 0);
+        {
+            _vertices.Bind();
+            PackedVertices.PointAtShape(_gl, _packedStride, 0);
+        }
         _isPosed = firstPosed >= 0;
 
         instances.Bind();
@@ -119,6 +151,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         _gl.DeleteVertexArray(_array);
         _vertices.Dispose();
         _indices.Dispose();
+    }
+
+    private uint MakeArray()
+    {
+        var array = _gl.GenVertexArray();
+        _gl.BindVertexArray(array);
+        _indices.Bind();
+        for (var i = 0u; i < FirstInstanceAttribute + InstanceAttributes; i++)
+        {
+            _gl.EnableVertexAttribArray(i);
+            _gl.VertexAttribDivisor(i, i < FirstInstanceAttribute ? 0u : 1u);
+        }
+        return array;
     }
 
     private void PointAtShape(GpuBuffer buffer, int stride, int first)
