@@ -10,6 +10,7 @@ using Tarsel.Desktop.Hosting;
 using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 
 return LaunchOptions.Run(
     args,
@@ -34,8 +35,14 @@ return LaunchOptions.Run(
             world =>
             {
                 // The playing config is made at once beside the one made ahead, sharing whatever that has made so
-                // far and making the rest itself, rather than waiting for all of it; a fault there would be met here
-                // too.
+                // far and making the rest itself, rather than waiting for all of it. A fault in the content would be
+                // met here too, but one that only the thread ahead meets is logged here when it comes.
+                _ = authored.ContinueWith(
+                    static made => Log.Exception(made.Exception!.GetBaseException()),
+                    CancellationToken.None,
+                    TaskContinuationOptions.OnlyOnFaulted,
+                    TaskScheduler.FromCurrentSynchronizationContext()
+                );
                 if (options.Fight is { } place)
                     Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
                 else
