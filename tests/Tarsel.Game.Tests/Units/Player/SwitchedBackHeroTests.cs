@@ -34,20 +34,12 @@ public sealed class SwitchedBackHeroTests
     [Fact]
     public void The_inspector_switched_out_after_a_fight_with_his_powers_and_back_in_is_as_one_called_in_fresh()
     {
-        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
-        game.Run(1);
-        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
-        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
-        {
-            game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
-            squad.TryAddMember(kit.Id);
-        }
-        CallIn(AllyKits.Inspector);
-        game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
+        using var game = InspectorInAFight();
+        var players = game.Resolve<IPlayerProvider>();
 
         // Called in during the fight without having played: fresh whatever a switch does.
-        CallIn(AllyKits.Mason);
-        CallIn(AllyKits.Inspector);
+        CallIn(game, AllyKits.Mason);
+        CallIn(game, AllyKits.Inspector);
         var fresh = Fingerprint(players.Player!);
 
         var played = players.Player!;
@@ -68,35 +60,20 @@ public sealed class SwitchedBackHeroTests
         bot.LetGo();
         Assert.NotEqual(fresh, Fingerprint(played));
 
-        CallIn(AllyKits.Mason);
+        CallIn(game, AllyKits.Mason);
         Assert.False(played.Object.IsActiveInHierarchy);
         Assert.NotSame(played, players.Player);
-        CallIn(AllyKits.Inspector);
+        CallIn(game, AllyKits.Inspector);
         Assert.Equal(fresh, Fingerprint(players.Player!));
-
-        void CallIn(HeroKit kit)
-        {
-            squad.TrySelectMember(kit.Id);
-            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
-            game.Run(1);
-        }
     }
 
     [Fact]
     public void Each_run_of_his_skills_is_reported_once_after_the_inspector_is_switched_out_and_back_in()
     {
-        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
-        game.Run(1);
-        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
-        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
-        {
-            game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
-            squad.TryAddMember(kit.Id);
-        }
-        CallIn(AllyKits.Inspector);
-        game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
-        CallIn(AllyKits.Mason);
-        CallIn(AllyKits.Inspector);
+        using var game = InspectorInAFight();
+        var players = game.Resolve<IPlayerProvider>();
+        CallIn(game, AllyKits.Mason);
+        CallIn(game, AllyKits.Inspector);
 
         var runs = new List<string>();
         game.Resolve<ReportJournal>().Written += report =>
@@ -111,13 +88,30 @@ public sealed class SwitchedBackHeroTests
         Assert.NotEmpty(runs);
         Assert.All(runs, run => Assert.Contains(run, skills));
         Assert.Equal(runs.Distinct(), runs);
+    }
 
-        void CallIn(HeroKit kit)
+    /// <summary>The inspector, with the stonemason waiting in the squad, called in beside four sturdy dummies.</summary>
+    private static TestGame InspectorInAFight()
+    {
+        var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.Run(1);
+        var squad = game.Resolve<IHeroesSquadService>();
+        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
         {
-            squad.TrySelectMember(kit.Id);
-            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
-            game.Run(1);
+            game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
+            squad.TryAddMember(kit.Id);
         }
+        CallIn(game, AllyKits.Inspector);
+        game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
+        return game;
+    }
+
+    private static void CallIn(TestGame game, HeroKit kit)
+    {
+        var players = game.Resolve<IPlayerProvider>();
+        game.Resolve<IHeroesSquadService>().TrySelectMember(kit.Id);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
+        game.Run(1);
     }
 
     /// <summary>What a fresh hero must show, line by line, so that a difference reads as the state that kept.</summary>
