@@ -1,6 +1,7 @@
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Interactions.Indicators;
 
 namespace Tarsel.Game.Tests.World;
 
@@ -44,5 +45,19 @@ public sealed class InteractableObjectsTests
         objects.Destroy(giver);
         game.Step();
         Assert.Same(twin, Assert.Single(Scenes.FindAll<InteractableObject>()));
+    }
+
+    [Fact]
+    public void Each_kind_of_indicator_has_its_own_template_and_an_unknown_kind_is_refused()
+    {
+        using var game = new TestGame();
+        var indicators = game.Resolve<IInteractableObjectsConfiguration>();
+
+        Assert.NotSame(
+            indicators.GetIndicator(WorldSpaceIndicatorType.WorldSpace),
+            indicators.GetIndicator(WorldSpaceIndicatorType.Bubble)
+        );
+        var refusal = Assert.Throws<NotImplementedException>(() => indicators.GetIndicator((WorldSpaceIndicatorType)7));
+        Assert.Equal("The world space indicator type 7 is not supported yet.", refusal.Message);
     }
 }
