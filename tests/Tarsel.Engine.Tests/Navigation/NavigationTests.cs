@@ -155,8 +155,13 @@ public class NavigationTests : PhysicsFixture
             agent.Object.SetActive(false);
         var grid = new AgentGrid();
         grid.Reserve(crowd.Length);
-        // What the runtime builds at a first call, such as the comparer of the crowd's order, is no garbage of play.
-        grid.Near(Vector3.Zero, 1);
+        // What the runtime builds at a first call, such as the comparer of the crowd's order, is no garbage of play;
+        // the grid sorts only two or more, so two stand together for it once.
+        grid.Join(crowd[0]);
+        grid.Join(crowd[1]);
+        Assert.Equal(2, grid.Near(crowd[0].NextPosition, 2).Count);
+        grid.Leave(crowd[0]);
+        grid.Leave(crowd[1]);
 
         var (seen, packed) = (0, 0);
         var before = GC.GetAllocatedBytesForCurrentThread();
