@@ -89,6 +89,11 @@ public class ContainerTests
         var container = new Container();
         container.Bind<IPower, Battery>();
         Container.Learn(typeof(Learnt));
+        // A first build of the same shape reads the battery both builds need and warms the pool their arguments are
+        // laid in, so that only the measured class's own plan can differ; the table of known classes grows while a
+        // class joins it, and after this nothing joins it in the learnt build's measure.
+        Container.Learn(typeof(Warm));
+        container.Create<Warm>();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         container.Create<Learnt>();
@@ -97,8 +102,8 @@ public class ContainerTests
         container.Create<Unlearnt>();
         var unlearnt = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // Either first build readies the constructor for calls (about 4 KB here); the unlearnt one also reads the class.
-        Assert.True(unlearnt - learnt > 1_000, $"learnt {learnt} B, unlearnt {unlearnt} B");
+        // The learnt build costs its object and little more; the unlearnt one also reads its class (about 5 KB here).
+        Assert.True(unlearnt - learnt > 2_000, $"learnt {learnt} B, unlearnt {unlearnt} B");
     }
 
     [Fact]
@@ -149,10 +154,12 @@ public class ContainerTests
 
     private sealed record Pair(IPower First, IPower Second);
 
-    // Two of a kind, each built in one test only: the classes that the container has read are known to the process.
+    // Three of a kind, each built in one test only: the classes that the container has read are known to the process.
     private sealed record Learnt(IPower Power, Battery Spare);
 
     private sealed record Unlearnt(IPower Power, Battery Spare);
+
+    private sealed record Warm(IPower Power, Battery Spare);
 
     private sealed record Dynamo(Lamp Lamp) : IPower;
 
