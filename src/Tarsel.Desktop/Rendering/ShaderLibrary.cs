@@ -56,24 +56,51 @@ internal readonly record struct ShaderVariant(string Vertex, string Fragment, Sh
     public override int GetHashCode() => HashCode.Combine(Fragment, Features, Shading, Shape, SnippetName);
 }
 
-/// <summary>Puts programs together from the .glsl files when they are first needed.</summary>
-internal sealed partial class ShaderLibrary(GL gl) : IDisposable
+/// <summary>
+/// Puts programs together from the .glsl files when they are first needed, and lets them go when they have gone half
+/// a minute of play unused, as the meshes' copies do: a software renderer keeps machine code for each program under
+/// each state it was drawn with, close to two megabytes a program, and the last district's surfaces or a menu's look
+/// are seldom drawn again soon.
+/// </summary>
+internal sealed partial class ShaderLibrary : IDisposable
 {
-    private readonly Dictionary<ShaderVariant, ShaderProgram> _programs = [];
+    public const int KeptFrames = 1800;
+
+    private readonly GL _gl;
+    private readonly GpuCache<ShaderVariant, ShaderProgram> _programs;
+    private int _lastFrame;
+
+    public ShaderLibrary(GL gl)
+    {
+        _gl = gl;
+        _programs = new(Build, KeptFrames);
+    }
 
     public ShaderProgram Use(in ShaderVariant variant)
     {
-        if (!_programs.TryGetValue(variant, out var program))
-            _programs[variant] = program = Build(variant);
+        var program = _programs[variant];
         program.Use();
         return program;
     }
 
-    public void Dispose()
+    /// <summary>Before a picture uses its programs: counts the frames of play that went by undrawn since the last.</summary>
+    public void Begin(int frame)
     {
-        foreach (var program in _programs.Values)
-            program.Dispose();
+        if (frame - _lastFrame <= 1)
+            return;
+        _programs.Skip(frame - _lastFrame - 1);
+        _lastFrame = frame - 1;
     }
+
+    /// <returns>Whether programs were let go.</returns>
+    public bool EndFrame(int frame)
+    {
+        var freed = _programs.EndFrame(frame - _lastFrame);
+        _lastFrame = frame;
+        return freed > 0;
+    }
+
+    public void Dispose() => _programs.Dispose();
 
     private ShaderProgram Build(ShaderVariant variant)
     {
@@ -82,7 +109,7 @@ internal sealed partial class ShaderLibrary(GL gl) : IDisposable
             ["#version 330 core", .. Definitions(variant).Select(text => $"#define {text}")]
         );
         return new(
-            gl,
+            _gl,
             variant.SnippetName ?? variant.Fragment,
             Source($"{variant.Vertex}.vert.glsl"),
             Source($"{variant.Fragment}.frag.glsl")

@@ -68,6 +68,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Destination screen, Camera? only = null, bool isVeiled = false, Action? beforeFinish = null)
     {
         Clock.Start();
+        _shaders.Begin(Time.Frame);
         var stage = Stage.Current;
         stage.PrepareToDraw();
         var main = only ?? Camera.Main;
@@ -94,6 +95,7 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         _geometry.EndFrame();
+        _shaders.EndFrame(Time.Frame);
         _targets.EndFrame();
         _shadows.EndFrame();
         Textures.EndFrame();

@@ -18,17 +18,18 @@ public sealed class GpuCacheTests
     {
         using var cache = new GpuCache<string, Copy>(_ => new Copy(), keptFrames: 100);
         var (left, drawn) = (cache["left behind"], cache["in sight"]);
-        cache.EndFrame();
+        var freed = cache.EndFrame();
 
         // As the world's pictures go: the frames of play before a picture are counted before it draws.
         for (var picture = 0; picture < pictures; picture++)
         {
             cache.Skip(framesAPicture - 1);
             Assert.Same(drawn, cache["in sight"]);
-            cache.EndFrame();
+            freed += cache.EndFrame();
         }
 
         Assert.Equal(isFreed, left.IsFreed);
+        Assert.Equal(isFreed ? 1 : 0, freed);
         Assert.False(drawn.IsFreed);
         Assert.Equal(isFreed, !ReferenceEquals(left, cache["left behind"]));
     }

@@ -30,15 +30,21 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> make, int keptFr
     public void Skip(int frames) => _frame += Math.Max(0, frames);
 
     /// <param name="frames">How many frames this one stands for beyond those skipped before it.</param>
-    public void EndFrame(int frames = 1)
+    /// <returns>How many things were freed.</returns>
+    public int EndFrame(int frames = 1)
     {
         _frame += Math.Max(1, frames);
         if (_frame < _nextLook)
-            return;
+            return 0;
         _nextLook = _frame + KeptFrames;
+        var freed = 0;
         foreach (var (key, entry) in _entries)
             if (_frame - entry.LastUsed > KeptFrames && _entries.Remove(key))
+            {
                 entry.Value.Dispose();
+                freed++;
+            }
+        return freed;
     }
 
     public void Dispose()

@@ -29,6 +29,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         FindUniforms();
     }
 
+    public uint Handle => _handle;
+
     [ThreadStatic]
     private static uint _inUse;
 

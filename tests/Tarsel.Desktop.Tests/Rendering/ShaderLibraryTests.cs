@@ -1,0 +1,50 @@
+using Tarsel.Desktop.Hosting;
+using Tarsel.Desktop.Rendering;
+
+namespace Tarsel.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A program goes when it has gone half a minute of play undrawn, however few of its frames were drawn, and is built
+/// again when it is next drawn; the programs of every picture stay.
+/// </summary>
+public sealed class ShaderLibraryTests
+{
+    private static readonly ShaderVariant Drawn = ShaderVariant.OverScreen("Sky");
+    private static readonly ShaderVariant LeftBehind = ShaderVariant.OverScreen("Sky", ShaderFeatures.Stars);
+
+    [Theory]
+    [InlineData(1, ShaderLibrary.KeptFrames / 2, false)]
+    [InlineData(1, ShaderLibrary.KeptFrames + 1, true)]
+    [InlineData(4, ShaderLibrary.KeptFrames / 2 + 1, true)]
+    public void A_program_undrawn_for_half_a_minute_of_play_is_let_go_and_built_again(
+        int framesAPicture,
+        int pictures,
+        bool isLetGo
+    )
+    {
+        Display.Require();
+        using var window = new GameWindow(16, 16, isHidden: true);
+        var gl = window.Gl;
+        using var shaders = new ShaderLibrary(gl);
+        var frame = 0;
+        shaders.Begin(frame);
+        var (drawn, leftBehind) = (shaders.Use(Drawn), shaders.Use(LeftBehind));
+        var wasLetGo = shaders.EndFrame(frame);
+
+        for (var picture = 0; picture < pictures; picture++)
+        {
+            frame += framesAPicture;
+            shaders.Begin(frame);
+            Assert.Same(drawn, shaders.Use(Drawn));
+            wasLetGo |= shaders.EndFrame(frame);
+        }
+
+        Assert.Equal(isLetGo, wasLetGo);
+        Assert.Equal(!isLetGo, gl.IsProgram(leftBehind.Handle));
+        Assert.True(gl.IsProgram(drawn.Handle));
+        var again = shaders.Use(LeftBehind);
+        Assert.Equal(isLetGo, !ReferenceEquals(again, leftBehind));
+        Assert.True(gl.IsProgram(again.Handle));
+        Assert.Equal(Silk.NET.OpenGL.GLEnum.NoError, gl.GetError());
+    }
+}
