@@ -95,7 +95,9 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         _geometry.EndFrame();
-        _shaders.EndFrame(Time.Frame);
+        // The room that programs leave when they go, the next frames seldom fill again.
+        if (_shaders.EndFrame(Time.Frame))
+            NativeHeap.GiveBackFreeRoom();
         _targets.EndFrame();
         _shadows.EndFrame();
         Textures.EndFrame();

@@ -8,6 +8,11 @@ internal static unsafe class NativeHeap
     private const int TrimThreshold = -1;
     private const int KeptBytes = 128 << 20;
 
+    /// <summary>Free room below which handing it back is not worth the walk through the heap.</summary>
+    private const long LeastFreeGivenBack = 16L << 20;
+
+    private static int _isGivingBack;
+
     /// <summary>
     /// Mesa frees tens of megabytes after a busy frame and asks for them again in the next. Handing them back to the
     /// system in between doubles the frame's time.
@@ -19,5 +24,46 @@ internal static unsafe class NativeHeap
             && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var setOption)
         )
             ((delegate* unmanaged<int, int, int>)setOption)(TrimThreshold, KeptBytes);
+    }
+
+    /// <summary>
+    /// Hands the heap's free pages back to the system, wherever they lie, if it holds much free room: after programs
+    /// have gone, 20-30 MB that the renderer's next frames do not fill again. The walk through the heap takes
+    /// milliseconds and holds each part of it in turn, so it runs beside the game, and only when much has gone.
+    /// </summary>
+    public static void GiveBackFreeRoom()
+    {
+        if (OperatingSystem.IsLinux() && Interlocked.Exchange(ref _isGivingBack, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => GiveBack(), null);
+    }
+
+    private static void GiveBack()
+    {
+        var main = NativeLibrary.GetMainProgramHandle();
+        if (
+            NativeLibrary.TryGetExport(main, "mallinfo2", out var count)
+            && NativeLibrary.TryGetExport(main, "malloc_trim", out var trim)
+            && (long)((delegate* unmanaged<HeapInfo>)count)().FreeBytes >= LeastFreeGivenBack
+        )
+            ((delegate* unmanaged<nuint, int>)trim)(0);
+        Volatile.Write(ref _isGivingBack, 0);
+    }
+
+    /// <summary>The C library's account of its heap, as mallinfo2 gives it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct HeapInfo
+    {
+        private readonly nuint _arena;
+        private readonly nuint _chunks;
+        private readonly nuint _fastChunks;
+        private readonly nuint _mappedChunks;
+        private readonly nuint _mapped;
+        private readonly nuint _unused;
+        private readonly nuint _fastFree;
+        private readonly nuint _inUse;
+        private readonly nuint _free;
+        private readonly nuint _topFree;
+
+        public nuint FreeBytes => _free;
     }
 }
