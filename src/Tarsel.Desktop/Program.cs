@@ -16,6 +16,7 @@ return LaunchOptions.Run(
     args,
     options =>
     {
+        StartUpHeap.Hold();
         CityScene.Preload();
         HumanoidGraph.Preload();
         Cast.Preload();

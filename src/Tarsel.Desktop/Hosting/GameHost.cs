@@ -118,6 +118,8 @@ public static class GameHost
             last = now;
             if (machine.IsLoadingScreenUp)
                 frames = Math.Max(frames, 1);
+            else
+                StartUpHeap.Release();
             if (frames == 0)
             {
                 if (isPictureDue)
