@@ -31,6 +31,12 @@ return LaunchOptions.Run(
         SvgAhead.Read(() =>
             [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
         );
+        // The splash covers the window, cut at the sides that stick out.
+        if (!options.IsFullscreen)
+            SvgAhead.Raster(
+                SplashArt.Sprite,
+                MathF.Max(options.Size.Width / SplashArt.Sprite.Size.X, options.Size.Height / SplashArt.Sprite.Size.Y)
+            );
         return GameHost.Run(
             options,
             world =>
