@@ -316,18 +316,24 @@ internal sealed unsafe class UiOverlay : IDisposable
             int tiles = y / Tile * across,
                 uploads = y / UploadTile * uploadsAcross;
             // Skips the clear pixels many at a time, and the squares that have paint already: a menu that covers
-            // the screen is found in the first row of each row of squares.
-            for (var x = 0; x < width; )
+            // the screen is found in the first row of each row of squares. The run of squares without paint ahead
+            // is looked for once: a square marked on the way lies behind the next search, and the run beyond it
+            // stays as it was, where looking for it again from each square made a row of a menu cost its squares
+            // squared.
+            for (int x = 0, end = 0; x < width; )
             {
                 if (_painted[tiles + x / Tile])
                 {
                     x = (x / Tile + 1) * Tile;
                     continue;
                 }
-                var end = x;
-                while (end < width && !_painted[tiles + end / Tile])
-                    end = (end / Tile + 1) * Tile;
-                end = Math.Min(end, width);
+                if (end <= x)
+                {
+                    end = x;
+                    while (end < width && !_painted[tiles + end / Tile])
+                        end = (end / Tile + 1) * Tile;
+                    end = Math.Min(end, width);
+                }
                 var clear = row[x..end].IndexOfAnyExcept(0u);
                 if (clear < 0)
                 {
