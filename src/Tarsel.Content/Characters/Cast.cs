@@ -18,8 +18,11 @@ public static class Cast
 
     /// <summary>
     /// Models everybody in the background, and what they hold and throw, so that nobody's first appearance holds up a
-    /// frame: a fight's first grenade made its mesh in the middle of it.
+    /// frame: a fight's first grenade made its mesh in the middle of it, and a hero called in his shadow's.
     /// </summary>
     public static Task Preload() =>
-        Task.Run(() => All.Sum(look => look.Levels.Count) + WeaponModels.All.Sum(model => model.Levels.Count));
+        Task.Run(() =>
+            All.Sum(look => look.Levels.Count + (look.ShadowCaster is null ? 0 : 1))
+            + WeaponModels.All.Sum(model => model.Levels.Count)
+        );
 }
