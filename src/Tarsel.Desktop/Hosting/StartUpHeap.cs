@@ -32,8 +32,14 @@ internal static class StartUpHeap
         if (!_isHeld)
             return;
         _isHeld = false;
-        // Once the held bytes are used up the collector has already ended it by itself.
-        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+        // Once the held bytes are used up the collector has already ended it by itself, and another thread may use up
+        // the last of them between the look and the end: either way the region is over, as it is meant to be.
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+            return;
+        try
+        {
             GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException) when (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) { }
     }
 }
