@@ -14,7 +14,7 @@ namespace Tarsel.Content;
 /// rocket or the first finisher of a fight compiles its code on the game thread, and those frames take ten or twenty
 /// milliseconds instead of one. It also has the container read the classes that each hero brings.
 /// </summary>
-public static class CodeWarmUp
+public static partial class CodeWarmUp
 {
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly
@@ -45,7 +45,16 @@ public static class CodeWarmUp
                 )
                     Container.Learn(type);
             }
+            FillInGenerics();
         });
+
+    /// <summary>Compiles what the runtime fills in for our value types, which the code compiled ahead does not hold.</summary>
+    internal static void FillInGenerics()
+    {
+        foreach (var assembly in GameAssemblies())
+        foreach (var type in assembly.GetTypes())
+            FilledIn.Prepare(type);
+    }
 
     // A hero brings his own skills, reactions and damage steps, and each class of them is read by reflection the
     // first time it is built: at a hero's first switch into a fight, unless it was read here.

@@ -55,37 +55,42 @@ public static class ShippedGame
     /// that plays only has to be put together. It draws nothing from the playing world's dice.
     /// </summary>
     /// <remarks>
-    /// The heroes come first in a config and wait for the figures' moves, the longest thing to write down; the economy,
-    /// the screens and the missions need none of them, and are made meanwhile on a thread of their own.
+    /// The heroes come first in a config and wait for the figures' moves, the longest thing to write down; the screens,
+    /// the economy, the pictures and the missions need none of them, nor one another, and are made meanwhile, each on a
+    /// thread of its own: one after the other they took as long as the heroes.
     /// </remarks>
     public static Task Preload() =>
         Task.WhenAll(
-            Task.Run(() =>
-            {
-                using var scratch = new GameWorld();
-                _ = CreateConfig();
-            }),
-            Task.Run(() =>
-            {
-                using var scratch = new GameWorld();
-                _ = GameUi.Catalog();
-                _ = ShippedConfig.Create([SkeenerSheet.Create(), .. AllySheets.All]);
-                _ = new AssetDatabase()
+            Ahead(() => CreateConfig()),
+            Ahead(GameUi.Catalog),
+            Ahead(() => ShippedConfig.Create([SkeenerSheet.Create(), .. AllySheets.All])),
+            Ahead(() =>
+                new AssetDatabase()
                     .WithMissions()
                     .WithSideMissions()
                     .WithEncounters()
                     .WithCamps()
                     .WithPortals()
                     .WithShopPictures()
-                    .WithResultIcons();
-                _ = Campaign.Levels() with
+                    .WithResultIcons()
+            ),
+            Ahead(() =>
+                Campaign.Levels() with
                 {
                     Encounters = Encounters.Database(CityPlan.Home),
                     DodiCamps = Camps.Database(CityPlan.Home),
                     Portals = Portals.Database(CityPlan.Home),
-                };
-            })
+                }
+            )
         );
+
+    /// <summary>Makes something in a scratch world of its own, on another thread, and drops it.</summary>
+    private static Task Ahead<T>(Func<T> make) =>
+        Task.Run(() =>
+        {
+            using var scratch = new GameWorld();
+            _ = make();
+        });
 
     /// <summary>Fresh for each world, because some of it keeps state.</summary>
     /// <param name="cheats">Whether the developers' keys and button open the debug panel.</param>

@@ -16,6 +16,7 @@ return LaunchOptions.Run(
     args,
     options =>
     {
+        StartUpHeap.Hold();
         CityScene.Preload();
         HumanoidGraph.Preload();
         Cast.Preload();
@@ -23,26 +24,34 @@ return LaunchOptions.Run(
         // The code is compiled once the config is made, which the loading screen waits for and which loads types by
         // the thousand itself: begun beside it, the compiling held the config back.
         var authored = ShippedGame.Preload();
-        _ = authored.ContinueWith(_ => CodeWarmUp.Preload(), TaskScheduler.Default);
+        var compiled = authored.ContinueWith(_ => CodeWarmUp.Preload(), TaskScheduler.Default).Unwrap();
         SaveReadingWarmUp.Preload();
         TextureLibrary.PaintSkiesAhead();
         TextureLibrary.PackAhead(CityScene.Pictures);
         SvgAhead.Read(() =>
             [SplashArt.Sprite.Markup, .. CityScene.Pictures.OfType<SvgTexture>().Select(svg => svg.Svg)]
         );
+        // The splash covers the window, cut at the sides that stick out.
+        if (!options.IsFullscreen)
+            SvgAhead.Raster(
+                SplashArt.Sprite,
+                MathF.Max(options.Size.Width / SplashArt.Sprite.Size.X, options.Size.Height / SplashArt.Sprite.Size.Y)
+            );
         return GameHost.Run(
             options,
             world =>
             {
                 // The playing config is made at once beside the one made ahead, sharing whatever that has made so
                 // far and making the rest itself, rather than waiting for all of it. A fault in the content would be
-                // met here too, but one that only the thread ahead meets is logged here when it comes.
-                _ = authored.ContinueWith(
-                    static made => Log.Exception(made.Exception!.GetBaseException()),
-                    CancellationToken.None,
-                    TaskContinuationOptions.OnlyOnFaulted,
-                    TaskScheduler.FromCurrentSynchronizationContext()
-                );
+                // met here too, but one that only the thread ahead meets is logged here when it comes, and so is
+                // one that the code warm-up meets, which nothing else waits for.
+                foreach (var ahead in (ReadOnlySpan<Task>)[authored, compiled])
+                    _ = ahead.ContinueWith(
+                        static made => Log.Exception(made.Exception!.GetBaseException()),
+                        CancellationToken.None,
+                        TaskContinuationOptions.OnlyOnFaulted,
+                        TaskScheduler.FromCurrentSynchronizationContext()
+                    );
                 if (options.Fight is { } place)
                     Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
                 else

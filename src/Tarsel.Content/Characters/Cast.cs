@@ -1,4 +1,5 @@
 using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Props;
 
 namespace Tarsel.Content.Characters;
 
@@ -15,6 +16,13 @@ public static class Cast
             .. AllyLooks.All,
         ];
 
-    /// <summary>Models everybody in the background, so that nobody's first appearance holds up a frame.</summary>
-    public static Task Preload() => Task.Run(() => All.Sum(look => look.Levels.Count));
+    /// <summary>
+    /// Models everybody in the background, and what they hold and throw, so that nobody's first appearance holds up a
+    /// frame: a fight's first grenade made its mesh in the middle of it, and a hero called in his shadow's.
+    /// </summary>
+    public static Task Preload() =>
+        Task.Run(() =>
+            All.Sum(look => look.Levels.Count + (look.ShadowCaster is null ? 0 : 1))
+            + WeaponModels.All.Sum(model => model.Levels.Count)
+        );
 }

@@ -205,6 +205,15 @@ public static class ContentCheck
             if (!string.IsNullOrEmpty(tag) && !tags.Contains(tag))
                 problems.Add(new("effect", where, $"no effect \"{tag}\""));
         }
+        // Nobody holds an effect that a clip plays, to return it: one without an end would stay in the world for good.
+        foreach (var clip in content.Clips)
+        foreach (var raised in clip.Events)
+        {
+            if (raised is { Name: nameof(UnitAnimator.PlayEffect), Argument: EffectPreset { Lifetime: < 0 } endless })
+                problems.Add(
+                    new("effect", $"Clip {clip.Name}@{raised.Time:0.00}", $"\"{endless.Effect}\" plays until returned")
+                );
+        }
     }
 
     private static void Terms(CheckedContent content, List<Sighting> sightings, List<ContentProblem> problems)

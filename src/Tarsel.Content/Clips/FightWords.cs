@@ -15,7 +15,15 @@ public static class FightWords
         /// <summary>The blow lands.</summary>
         public Clip Blow() => clip.Raise(AnimatorEventsConfig.CheckForHit);
 
-        public Clip Effect(EffectPreset effect) => clip.Raise(nameof(UnitAnimator.PlayEffect), effect);
+        /// <summary>
+        /// Plays an effect. One that would last until its user returns it ends with the clip instead: nobody holds an
+        /// effect that a clip plays, and it would stay in the world for good.
+        /// </summary>
+        public Clip Effect(EffectPreset effect) =>
+            clip.Raise(
+                nameof(UnitAnimator.PlayEffect),
+                effect.Lifetime < 0 ? effect with { Lifetime = clip.Length - clip.LastKeyTime } : effect
+            );
 
         /// <summary>A hero's fist or foot sets off.</summary>
         public Clip Swipe(HumanBone limb, bool isHeavy = false) =>

@@ -15,6 +15,8 @@ namespace Tarsel.Desktop.Hosting;
 /// <summary>Runs a world in a window until it asks to quit or the window is closed.</summary>
 public static class GameHost
 {
+    private const int HurriedFramesPerPicture = 15;
+
     /// <param name="compose">Puts the game into the new world, which already has its profile and screen.</param>
     /// <returns>The exit code.</returns>
     public static int Run(LaunchOptions options, Action<GameWorld> compose)
@@ -114,6 +116,10 @@ public static class GameHost
             pacer.MostPicturesPerSecond = machine.TargetFrameRate;
             var frames = pacer.Advance(Stopwatch.GetElapsedTime(last, now));
             last = now;
+            if (machine.IsLoadingScreenUp)
+                frames = Math.Max(frames, 1);
+            else
+                StartUpHeap.Release();
             if (frames == 0)
             {
                 if (isPictureDue)
@@ -129,7 +135,7 @@ public static class GameHost
             machine.DrawnFrameRate = 1 / (float)Stopwatch.GetElapsedTime(lastPicture, now).TotalSeconds;
             lastPicture = now;
             events.Pump();
-            for (var i = 0; i < frames && !world.IsQuitRequested; i++)
+            for (var i = 0; !world.IsQuitRequested && (i < frames || IsHurried(machine, i, now)); i++)
                 world.Step();
             if (isPictureDue)
                 window.Present();
@@ -141,6 +147,15 @@ public static class GameHost
             isPictureDue = true;
         }
     }
+
+    /// <summary>
+    /// Behind a loading screen the frames that cost nothing, such as those of a bar's slide, are played at once, up to
+    /// a quarter of a second's worth a picture; one that does the loading's work is drawn as soon as it is done.
+    /// </summary>
+    private static bool IsHurried(Machine machine, int played, long since) =>
+        machine.IsLoadingScreenUp
+        && played < HurriedFramesPerPicture
+        && Stopwatch.GetElapsedTime(since).TotalSeconds < GameClock.FrameLength;
 
     /// <summary>
     /// Quits in good order, so that the last save is written. Asked a second time, the process just ends; and so it

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using SkiaSharp;
 using Svg.Skia;
+using Tarsel.Engine.UI;
 
 namespace Tarsel.Desktop.Painting;
 
@@ -16,6 +18,8 @@ internal static class SvgAhead
     // Markup already asked for: reading it ahead now would leave a copy that nobody takes.
     private static readonly ConcurrentDictionary<string, byte> Taken = new();
 
+    private static readonly ConcurrentDictionary<(string Markup, int Step), Task<SKImage>> Rasters = new();
+
     /// <summary>Reads, in the background and in this order, the markup that the function lists.</summary>
     public static Task Read(Func<IEnumerable<string>> markups) =>
         Task.Run(() =>
@@ -29,6 +33,30 @@ internal static class SvgAhead
                     _ = entry.Value;
             }
         });
+
+    /// <summary>
+    /// Reads the sprite and draws it, in the background, at the size that a sprite shown at this scale is drawn at:
+    /// the splash, drawn on the drawing thread, held up the loading screen's first picture by as long as it took.
+    /// </summary>
+    public static void Raster(SvgSprite sprite, float scale)
+    {
+        var step = SvgRasters.StepOf(scale);
+        var entry = Entry(sprite.Markup);
+        Rasters.TryAdd(
+            (sprite.Markup, step),
+            Task.Run(() =>
+                SvgRasters.Rasterize(
+                    entry.Value.Picture ?? throw new InvalidDataException($"The sprite '{sprite}' is not valid SVG."),
+                    sprite.Size,
+                    step
+                )
+            )
+        );
+    }
+
+    /// <summary>The picture drawn ahead at this step, waited for if it is still being drawn; the caller owns it.</summary>
+    public static SKImage? TakeRaster(string markup, int step) =>
+        Rasters.TryRemove((markup, step), out var drawing) ? drawing.GetAwaiter().GetResult() : null;
 
     /// <summary>The document of a markup, read ahead or now. The caller owns it.</summary>
     public static SKSvg Take(string markup)

@@ -30,7 +30,7 @@ internal sealed class SvgRasters : IDisposable
     public SKImage Get(SvgSprite sprite, float scale)
     {
         Read(sprite);
-        return _rasters[sprite].Get((int)MathF.Ceiling(MathF.Log2(MathF.Max(scale, 0.05f)) * StepsPerDoubling - 0.01f));
+        return _rasters[sprite].Get(StepOf(scale));
     }
 
     public void Dispose()
@@ -47,9 +47,19 @@ internal sealed class SvgRasters : IDisposable
         var picture = document.Picture ?? throw new InvalidDataException($"The sprite '{sprite}' is not valid SVG.");
         return new Cache<int, SKImage>(
             RasterLimit,
-            step => Rasterize(picture, sprite.Size, MathF.Pow(2, step / StepsPerDoubling))
+            step => SvgAhead.TakeRaster(sprite.Markup, step) ?? Rasterize(picture, sprite.Size, ScaleOf(step))
         );
     }
+
+    /// <summary>The step of sizes that a sprite shown at this scale is drawn at.</summary>
+    public static int StepOf(float scale) =>
+        (int)MathF.Ceiling(MathF.Log2(MathF.Max(scale, 0.05f)) * StepsPerDoubling - 0.01f);
+
+    private static float ScaleOf(int step) => MathF.Pow(2, step / StepsPerDoubling);
+
+    /// <summary>The picture at a step of sizes: it may be drawn on any thread.</summary>
+    public static SKImage Rasterize(SKPicture picture, Vector2 size, int step) =>
+        Rasterize(picture, size, ScaleOf(step));
 
     private static SKImage Rasterize(SKPicture picture, Vector2 size, float scale)
     {

@@ -35,7 +35,9 @@ internal sealed class Culler(Geometry geometry)
         var horizon = wanted == Wanted.Everything ? _horizon : null;
         horizon?.Survey(view.Camera, view.Stage);
         var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, seenFrom, horizon);
-        var (renderers, mask) = (view.Stage.Renderers, view.Camera.CullingMask);
+        // The moving things' shadows are found in every picture, and need not walk past the whole still city.
+        var renderers = wanted == Wanted.MovingShadowCasters ? view.Stage.MovingRenderers : view.Stage.Renderers;
+        var mask = view.Camera.CullingMask;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

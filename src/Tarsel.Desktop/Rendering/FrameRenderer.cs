@@ -25,7 +25,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _gl = gl;
         World = new(gl);
         _overlay = new(gl);
-        _cameraPixels = new(target => new SKBitmap(target.Kind.Width, target.Kind.Height), keptFrames: 2);
+        // In the order of the target's own bytes, so that the driver copies them out as they are.
+        _cameraPixels = new(
+            target => new SKBitmap(target.Kind.Width, target.Kind.Height, SKColorType.Rgba8888, SKAlphaType.Premul),
+            keptFrames: 2
+        );
         _ui = new(PictureOf);
         _uploadUi = () => _overlay.Upload(waits: false);
     }

@@ -94,6 +94,8 @@ internal sealed class ScenePass(
         for (var i = 0; i < renderer.ExtraPassCount; i++)
         {
             var pass = renderer.ExtraPasses[i];
+            if (!pass.IsShown)
+                continue;
             var own = TurnOf(renderer, pass.Material);
             Add(own > turn ? own : turn, new(sighting, pass.Material, pass.Properties, null));
         }

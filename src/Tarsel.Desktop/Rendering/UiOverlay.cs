@@ -40,6 +40,13 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// <summary>Rectangles sent up at most; any more, and the whole picture is sent up.</summary>
     private const int MostUploads = 200;
 
+    /// <summary>
+    /// How the painted pixels are named to the driver. A software driver keeps a texture of bytes in the order red,
+    /// green, blue, alpha, and would turn each pixel of the painter's blue-first order around on the way up: that
+    /// took two thirds of a full menu's copy. Named in the texture's own order they go up as they are.
+    /// </summary>
+    private const PixelFormat PaintedOrder = PixelFormat.Rgba;
+
     // Two triangles for each rectangle, from the corners of the painted picture, whose rows run from the top down.
     private static readonly string VertexSource = $$"""
         #version 330 core
@@ -54,7 +61,8 @@ internal sealed unsafe class UiOverlay : IDisposable
         }
         """;
 
-    // Painted rows run from the top down, the screen's from the bottom up.
+    // Painted rows run from the top down, the screen's from the bottom up. The painter's pixels go up in its own
+    // order of blue, green, red and alpha, named as red, green, blue and alpha, and are put back in order here.
     private const string FragmentSource = """
         #version 330 core
         uniform sampler2D uTexture;
@@ -62,7 +70,7 @@ internal sealed unsafe class UiOverlay : IDisposable
         void main() {
             ivec2 size = textureSize(uTexture, 0);
             ivec2 pixel = ivec2(gl_FragCoord.xy);
-            oColor = texelFetch(uTexture, ivec2(pixel.x, size.y - 1 - pixel.y), 0);
+            oColor = texelFetch(uTexture, ivec2(pixel.x, size.y - 1 - pixel.y), 0).bgra;
         }
         """;
 
@@ -170,7 +178,7 @@ internal sealed unsafe class UiOverlay : IDisposable
                 top,
                 (uint)(rect.Z - left),
                 (uint)(rect.W - top),
-                PixelFormat.Bgra,
+                PaintedOrder,
                 PixelType.UnsignedByte,
                 (void*)pixels.GetPixels(left, top)
             );
@@ -308,18 +316,24 @@ internal sealed unsafe class UiOverlay : IDisposable
             int tiles = y / Tile * across,
                 uploads = y / UploadTile * uploadsAcross;
             // Skips the clear pixels many at a time, and the squares that have paint already: a menu that covers
-            // the screen is found in the first row of each row of squares.
-            for (var x = 0; x < width; )
+            // the screen is found in the first row of each row of squares. The run of squares without paint ahead
+            // is looked for once: a square marked on the way lies behind the next search, and the run beyond it
+            // stays as it was, where looking for it again from each square made a row of a menu cost its squares
+            // squared.
+            for (int x = 0, end = 0; x < width; )
             {
                 if (_painted[tiles + x / Tile])
                 {
                     x = (x / Tile + 1) * Tile;
                     continue;
                 }
-                var end = x;
-                while (end < width && !_painted[tiles + end / Tile])
-                    end = (end / Tile + 1) * Tile;
-                end = Math.Min(end, width);
+                if (end <= x)
+                {
+                    end = x;
+                    while (end < width && !_painted[tiles + end / Tile])
+                        end = (end / Tile + 1) * Tile;
+                    end = Math.Min(end, width);
+                }
                 var clear = row[x..end].IndexOfAnyExcept(0u);
                 if (clear < 0)
                 {
@@ -425,7 +439,7 @@ internal sealed unsafe class UiOverlay : IDisposable
             (uint)width,
             (uint)height,
             0,
-            PixelFormat.Bgra,
+            PaintedOrder,
             PixelType.UnsignedByte,
             null
         );

@@ -44,4 +44,10 @@ public sealed class Machine
 
     /// <summary>The host draws no more pictures in a second than this.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// Only a loading screen shows, and nobody sees the game's time pass: the host plays its frames as fast as they
+    /// come rather than sixty a second, so that a bar's slide or a pause held for one costs no waiting.
+    /// </summary>
+    public bool IsLoadingScreenUp { get; set; }
 }

@@ -122,4 +122,7 @@ public sealed class MaterialPass(Material material)
 {
     public Material Material { get; } = material;
     public MaterialProperties Properties { get; } = new();
+
+    /// <summary>Whether it is drawn: a coat that would leave every pixel as it was costs a figure's vertices all the same.</summary>
+    public bool IsShown { get; set; } = true;
 }

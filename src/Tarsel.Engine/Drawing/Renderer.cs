@@ -33,6 +33,7 @@ public abstract class Renderer : Component
     public int ExtraPassCount => _extraPasses?.Count ?? 0;
 
     internal int StageIndex { get; set; }
+    internal int MovingIndex { get; set; }
 
     protected override void OnEnable() => Stage.Current.Add(this);
 

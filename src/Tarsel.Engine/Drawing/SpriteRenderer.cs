@@ -22,6 +22,9 @@ public sealed class SpriteRenderer : EffectRenderer
     {
         var rotation = FacesCamera ? quads.EyeRotation : Transform.Rotation;
         var half = HalfSize;
+        // Shrunk to nothing, as a fighter's danger sign is until a blow nears, it would cover no pixel and still be a draw.
+        if (half.X == 0 || half.Y == 0)
+            return;
         quads.Add(
             Transform.Position,
             rotation * new Vector3(half.X, 0, 0),

@@ -4,6 +4,9 @@ namespace Tarsel.Engine.Drawing;
 public sealed class Stage
 {
     internal readonly List<Renderer> RendererList = [];
+
+    /// <summary>Every renderer but the static meshes: all that the sun's square of moving things looks at, in every picture.</summary>
+    internal readonly List<Renderer> MovingList = [];
     internal readonly List<Camera> CameraList = [];
     internal readonly List<PointLight> LightList = [];
     internal readonly List<Occluder> OccluderList = [];
@@ -20,6 +23,7 @@ public sealed class Stage
     public Quality Quality { get; set; } = Quality.High;
 
     public IReadOnlyList<Renderer> Renderers => RendererList;
+    public IReadOnlyList<Renderer> MovingRenderers => MovingList;
     public IReadOnlyList<PointLight> Lights => LightList;
 
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
@@ -49,6 +53,10 @@ public sealed class Stage
     {
         renderer.StageIndex = RendererList.Count;
         RendererList.Add(renderer);
+        if (renderer is MeshRenderer { IsStatic: true })
+            return;
+        renderer.MovingIndex = MovingList.Count;
+        MovingList.Add(renderer);
     }
 
     internal void Remove(Renderer renderer)
@@ -56,5 +64,10 @@ public sealed class Stage
         var last = RendererList[^1];
         RendererList[last.StageIndex = renderer.StageIndex] = last;
         RendererList.RemoveAt(RendererList.Count - 1);
+        if (renderer is MeshRenderer { IsStatic: true })
+            return;
+        last = MovingList[^1];
+        MovingList[last.MovingIndex = renderer.MovingIndex] = last;
+        MovingList.RemoveAt(MovingList.Count - 1);
     }
 }

@@ -68,6 +68,10 @@ public sealed class SignalBus(SignalBus? parent = null)
         }
     }
 
+    /// <summary>The classes that carry signals of a type, for code that has them compiled before the first fire.</summary>
+    public static Type[] CarriersOf(Type signal) =>
+        [typeof(Channel<>).MakeGenericType(signal), typeof(Channel<>.Subscription).MakeGenericType(signal)];
+
     private Channel<T> ChannelOf<T>() =>
         (Channel<T>?)_channels.GetValueOrDefault(typeof(T))
         ?? parent?.ChannelOf<T>()
@@ -105,7 +109,7 @@ public sealed class SignalBus(SignalBus? parent = null)
             return _subscriptions[^1];
         }
 
-        private sealed class Subscription(Channel<T> channel, Delegate key, Action<T> callback) : IDisposable
+        public sealed class Subscription(Channel<T> channel, Delegate key, Action<T> callback) : IDisposable
         {
             public Delegate Key => key;
             public Action<T> Callback => callback;

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Checking;
+using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
@@ -41,6 +42,20 @@ public sealed class ContentCheckTests : IDisposable
             "clip",
             "Broken",
             content => With(content, new { Animation = new AnimatorTriggerInfo("no-such-move") })
+        ),
+        ["endless effect of a clip"] = (
+            "effect",
+            "Clip broken-thrust",
+            content =>
+                content with
+                {
+                    Clips =
+                    [
+                        .. content.Clips,
+                        Clip.Of("broken-thrust", 0.4f)
+                            .RaiseAt(0.1f, nameof(UnitAnimator.PlayEffect), Vfx.Thruster.AtFeet()),
+                    ],
+                }
         ),
         ["graph parameter"] = ("clip", "Broken", content => With(content, new { SwingLeanKey = "NoSuchLean" })),
         ["event"] = (

@@ -64,8 +64,10 @@ public class RigidBodyTests : PhysicsFixture
         World.Step(1);
         var dropped = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The solver is about 360 KB and a layer's tree about 240 KB: both were made before the hand let go.
-        Assert.InRange(dropped, 0, 64_000);
+        // The solver is about 360 KB and a layer's tree about 240 KB: both were made before the hand let go. The step
+        // itself makes about 4 KB, but the runtime now and then grows its table of virtual calls (about 98 KB) in the
+        // first step that meets new ones, and which step that is depends on what ran before in the process.
+        Assert.InRange(dropped, 0, 200_000);
         World.Step(240);
         Assert.InRange(bat.Transform.Position.Y, 0.02f, 0.45f);
     }

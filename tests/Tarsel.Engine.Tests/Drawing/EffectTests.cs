@@ -112,4 +112,21 @@ public sealed class EffectTests : WorldFixture
         trail.Object.SetActive(true);
         Assert.True(trail.Points.IsEmpty);
     }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 0, 0)]
+    [InlineData(0, 0, 0)]
+    public void A_sprite_shrunk_to_nothing_along_either_side_writes_no_quad(float x, float y, int expected)
+    {
+        var sprite = new SceneObject("Sign").Add(new SpriteRenderer { Size = new(0.5f) });
+        sprite.Transform.LocalScale = new(x, y, 1);
+        var quads = new EffectQuads();
+        quads.Begin(new(0, 0, -5), Quaternion.Identity, 0.001f);
+
+        sprite.Write(quads);
+
+        Assert.Equal(expected, quads.Count);
+    }
 }

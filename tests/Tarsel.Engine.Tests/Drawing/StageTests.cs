@@ -34,4 +34,31 @@ public sealed class StageTests : WorldFixture
         Assert.Equal((2, 3), (worked, failed));
         Assert.Equal(3, World.Log.TakeErrors().Length);
     }
+
+    [Fact]
+    public void The_moving_renderers_stay_every_enabled_renderer_but_the_static_meshes_however_they_come_and_go()
+    {
+        var renderers = Enumerable
+            .Range(0, 12)
+            .Select(i =>
+                new SceneObject($"Thing {i}").Add(new MeshRenderer { Mesh = Mesh.Cube, IsStatic = i % 3 == 0 })
+            )
+            .ToArray();
+        var dice = new Random(7);
+        for (var turn = 0; turn < 200; turn++)
+        {
+            var renderer = renderers[dice.Next(renderers.Length)];
+            renderer.Enabled = !renderer.Enabled;
+
+            var enabled = renderers.Where(each => each.Enabled).ToHashSet<Renderer>();
+            Assert.True(enabled.SetEquals(Stage.Current.Renderers));
+            Assert.True(
+                enabled
+                    .Where(each => each is MeshRenderer { IsStatic: false })
+                    .ToHashSet()
+                    .SetEquals(Stage.Current.MovingRenderers)
+            );
+            Assert.Equal(Stage.Current.MovingRenderers.Count, Stage.Current.MovingRenderers.Distinct().Count());
+        }
+    }
 }

@@ -143,7 +143,8 @@ public sealed class RemoteConfigTests : IDisposable
 
         var applying = Task.Run(() => JsonTransformation.Apply(source, transformation));
 
-        await Task.WhenAny(applying, Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
+        // It gives up within a tenth of a second of its start; the wait is long, as a busy machine may start it late.
+        await Task.WhenAny(applying, Task.Delay(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken));
         Assert.True(applying.IsFaulted, "The expression ran on.");
         Assert.IsType<RegexMatchTimeoutException>(applying.Exception?.InnerException);
     }
@@ -198,11 +199,15 @@ public sealed class RemoteConfigTests : IDisposable
             ),
         ];
 
+        // A start takes a second or two, but over 20 on a machine busy ten times over, and the first one of a run also
+        // compiles the start: that one is left out, and each file is given two minutes. What stalls a start, such as
+        // the nested repeats above that would take a day, takes far longer.
+        using (StartWith("{}")) { }
         foreach (var file in files)
         {
             var started = System.Diagnostics.Stopwatch.StartNew();
             using var game = StartWith(file);
-            Assert.True(started.Elapsed < TimeSpan.FromSeconds(30), $"The start took {started.Elapsed}.");
+            Assert.True(started.Elapsed < TimeSpan.FromMinutes(2), $"The start took {started.Elapsed}.");
 
             var errors = game.TakeErrors();
             Assert.All(errors, error => Assert.True(error.ToString().Length < 16 << 10, "A line quotes the file."));

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Flow;
@@ -16,6 +17,7 @@ namespace Tarsel.Game.Tests.Composition;
 public sealed class StartUpTests
 {
     [Fact]
+    // The window plays the frames behind the loading screen as fast as they come, so it must hear when play shows.
     public void The_loading_bar_only_rises_and_the_city_is_there_before_the_login()
     {
         using var game = new TestGame(new() { WaitsForStartUp = false });
@@ -25,13 +27,17 @@ public sealed class StartUpTests
             sceneAtLogin = game.Resolve<ISceneService>().CurrentSceneId.Value
         );
         var shares = new List<float>();
+        var unheard = 0;
 
         game.RunUntil(() =>
         {
             shares.Add(loading.ProgressBar.Value);
+            if (Machine.Current.IsLoadingScreenUp != loading.Object.IsActiveInHierarchy)
+                unheard++;
             return !loading.Object.IsActiveInHierarchy;
         });
 
+        Assert.Equal(0, unheard);
         Assert.Equal(shares.Order(), shares);
         Assert.True(shares.Distinct().Count() > 10);
         Assert.Equal("City", sceneAtLogin);

@@ -98,11 +98,15 @@ public sealed class HeroStandTests
         Assert.Equal(0.37f, stand.BlackoutPercent, 3);
         game.Run(0.6f);
         Assert.InRange(stand.BlackoutPercent, 0.5f, 0.9f);
+        Assert.True(stand.BlackoutPass.IsShown);
         game.Run(0.6f);
         Assert.Equal(1, stand.BlackoutPercent, 0.02f);
+        // Lifted wholly, the shadow darkens nothing, and its coat is not drawn over him at all.
+        Assert.False(stand.BlackoutPass.IsShown);
 
         // A second call starts again from where the first has got to, a second later.
         stand.SetBlackoutPercent(20);
+        Assert.True(stand.BlackoutPass.IsShown);
         stand.SetNextPercent(60);
         game.Run(1.5f);
         var halfway = stand.BlackoutPercent;
@@ -115,9 +119,13 @@ public sealed class HeroStandTests
         var model = stand.Model;
         game.Run(2);
         Assert.Equal(1, stand.BlackoutPercent);
+        Assert.False(stand.BlackoutPass.IsShown);
         stand.SetCharacter(null, skin);
         Assert.Same(model, stand.Model);
         Assert.Contains(stand.BlackoutPass, model!.SelectedSkins[0].ExtraPasses);
+        // An inverted shadow covers him whole at the full share, so it is drawn.
+        stand.SetCharacter(preset with { IsInverted = true }, skin);
+        Assert.True(stand.BlackoutPass.IsShown);
     }
 
     [Fact]

@@ -44,8 +44,10 @@ public sealed class ConfigurationTests
     {
         var hero = Config.CharacterSet[0];
         var skill = Config.CharacterSkillSet[0].Id;
+        // The menus look these up at every change of the cash. A first call makes each lookup's one kept test of an
+        // entry, which a test run alone would otherwise count here.
         Config.GetCharacterConfig(hero.Id);
-        // The menus look these up at every change of the cash.
+        Config.TryGetCharacterSkillConfig(skill);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Config.GetCharacterConfig(hero.Id);
         Config.TryGetCharacterSkillConfig(skill);

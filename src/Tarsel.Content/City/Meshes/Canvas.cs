@@ -19,8 +19,8 @@ internal sealed record Coat(
     public static readonly Coat Masonry = new(nameof(Masonry), CityMaterials.Masonry, true);
     public static readonly Coat Glazing = new(nameof(Glazing), CityMaterials.Glazing, true);
     public static readonly Coat Shops = new(nameof(Shops), CityMaterials.Shopfront, true, 500);
-    public static readonly Coat Roofs = new(nameof(Roofs), CityMaterials.Roof, true) { IsBroad = true };
-    public static readonly Coat Skyline = new(nameof(Skyline), CityMaterials.Roofwork, true) { IsBroad = true };
+    public static readonly Coat Roofs = new(nameof(Roofs), CityMaterials.Roof, true);
+    public static readonly Coat Skyline = new(nameof(Skyline), CityMaterials.Roofwork, true);
     public static readonly Coat Cornices = new(nameof(Cornices), CityMaterials.Roofwork, true, 260);
     public static readonly Coat Fittings = new(nameof(Fittings), Material.Default, true, 75);
     public static readonly Coat Signs = new(nameof(Signs), CityMaterials.Signs, false, 320);
@@ -29,9 +29,6 @@ internal sealed record Coat(
     public static readonly Coat Lawn = new(nameof(Lawn), CityMaterials.Lawn, false);
     public static readonly Coat Sea = new(nameof(Sea), Material.Sea, false);
     public static readonly Coat Backdrop = new(nameof(Backdrop), Material.Default, false);
-
-    /// <summary>Seen from afar but light, so that several blocks are better drawn as one mesh.</summary>
-    public bool IsBroad { get; private init; }
 }
 
 /// <summary>One piece of the city that is culled as a whole, while it is being drawn up: a mesh for each coat.</summary>
@@ -43,24 +40,17 @@ internal sealed class Canvas
     public MeshBuilder this[Coat coat] =>
         _builders.TryGetValue(coat, out var builder) ? builder : _builders[coat] = new();
 
-    /// <summary>Closes all but the broad coats, so that what follows is culled by itself.</summary>
-    public void EndBlock() => Close(coat => !coat.IsBroad);
-
     public IReadOnlyList<CityMesh> Build()
     {
-        Close(_ => true);
-        return _meshes;
-    }
-
-    private void Close(Func<Coat, bool> isDone)
-    {
-        foreach (var coat in _builders.Keys.Where(isDone).ToList())
-            if (_builders.Remove(coat, out var builder) && !builder.IsEmpty)
+        foreach (var (coat, builder) in _builders)
+            if (!builder.IsEmpty)
             {
                 if (coat.Material is { Shading: Shading.Lit, Texture: null, Surface: null })
                     builder.Rework(0, Plain);
                 _meshes.Add(new(builder.Build(isCompact: true), coat));
             }
+        _builders.Clear();
+        return _meshes;
     }
 
     /// <summary>

@@ -9,9 +9,11 @@ namespace Tarsel.Content.City.Meshes;
 /// <summary>Turns a plan into meshes, piece by piece and on all cores.</summary>
 internal static class CityMeshes
 {
-    /// <summary>Flat ground is cheap, so it is culled in large pieces.</summary>
-    private const float GroundPiece = 420;
-    private const float SkylinePiece = 210;
+    /// <summary>
+    /// The side of a square of streets and pavements culled as one. A software renderer pays for every vertex of a
+    /// mesh it is given and far less for the draw itself, so the ground is cut finer than a whole district.
+    /// </summary>
+    private const float GroundPiece = 210;
 
     private static readonly (Vector3 Center, Vector3 Size)[] Isles =
     [
@@ -41,22 +43,36 @@ internal static class CityMeshes
 
     private static IEnumerable<Action<Canvas>> Pieces(CityPlan plan)
     {
-        foreach (var blocks in Neighbourhoods(plan, SkylinePiece))
-            yield return canvas => blocks.ForEach(block => AddBuildings(canvas, block));
+        // Each block's buildings, roofs and crowns are culled by themselves: behind the camera or the next street's
+        // walls, they cost nothing.
+        foreach (var block in plan.Blocks)
+            yield return canvas => AddBuildings(canvas, block);
         foreach (var stretch in plan.Waterfront.Fence.SelectMany(side => side.Pieces(320)))
             yield return canvas => CoastMesher.AddWall(canvas, stretch);
         foreach (var (center, size) in Isles)
             yield return canvas => CoastMesher.AddIsle(canvas, center, size);
-        foreach (var blocks in Neighbourhoods(plan, GroundPiece))
-            yield return canvas => blocks.ForEach(block => GroundMesher.Add(canvas, block));
+        foreach (var blocks in plan.Blocks.GroupBy(block => PieceOf(block.Area)))
+            yield return canvas =>
+            {
+                foreach (var block in blocks)
+                    GroundMesher.Add(canvas, block);
+            };
+        // A street goes with the junction it starts from.
+        var streets = plan.Streets.ToLookup(street => PieceOf(street.From.Area));
+        foreach (var junctions in plan.Junctions.GroupBy(junction => PieceOf(junction.Area)))
+            yield return canvas =>
+            {
+                foreach (var junction in junctions)
+                    GroundMesher.Add(canvas, junction);
+                foreach (var street in streets[junctions.Key])
+                    GroundMesher.Add(canvas, street);
+            };
         yield return canvas => CoastMesher.AddBridge(canvas, Bridge);
         yield return canvas => AddOpenGround(canvas, plan);
     }
 
-    private static IEnumerable<List<Block>> Neighbourhoods(CityPlan plan, float size) =>
-        plan
-            .Blocks.GroupBy(block => Vector3.Round(block.Area.Center() / size, MidpointRounding.ToNegativeInfinity))
-            .Select(blocks => blocks.ToList());
+    private static Vector3 PieceOf(Plot area) =>
+        Vector3.Round(area.Center() / GroundPiece, MidpointRounding.ToNegativeInfinity);
 
     private static void AddBuildings(Canvas canvas, Block block)
     {
@@ -81,7 +97,6 @@ internal static class CityMeshes
             else if (prop.Kind == PropKind.Gate)
                 foreach (var turn in new[] { 0, 180 })
                     HangOn(canvas, prop with { Yaw = prop.Yaw + turn }, SignSheet.GatePlaque, 9, 10.6f, 0.8f);
-        canvas.EndBlock();
     }
 
     private static void HangOn(Canvas canvas, Prop prop, Sign sign, float width, float y, float z) =>
@@ -94,10 +109,6 @@ internal static class CityMeshes
 
     private static void AddOpenGround(Canvas canvas, CityPlan plan)
     {
-        foreach (var street in plan.Streets)
-            GroundMesher.Add(canvas, street);
-        foreach (var junction in plan.Junctions)
-            GroundMesher.Add(canvas, junction);
         GroundMesher.Add(canvas, plan.Park);
         GroundMesher.Add(canvas, plan.Waterfront);
         CoastMesher.AddSea(canvas, plan.Waterfront.Shore);

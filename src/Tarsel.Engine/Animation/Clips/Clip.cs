@@ -28,6 +28,9 @@ public sealed class Clip : Motion
     public float Length { get; private set; }
     public bool Loops { get; private set; }
 
+    /// <summary>The time of the last key, at which <see cref="Raise"/> raises its events.</summary>
+    public float LastKeyTime => _keys.End;
+
     /// <summary>In time order.</summary>
     public ImmutableArray<ClipEvent> Events { get; private set; } = [];
 

@@ -25,7 +25,7 @@ public sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, 
             _presses[action] = (NowMs, IsHold: false);
         else if (state == ButtonState.Hold)
             _presses[action] = press with { IsHold = true };
-        else if (state == ButtonState.Release && IsReported(action))
+        else if (state == ButtonState.Release && IsReported(action) && Analytics.IsHeard)
             Analytics.Send(
                 "ButtonPressed",
                 ("Name", action),

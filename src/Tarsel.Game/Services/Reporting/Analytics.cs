@@ -10,6 +10,9 @@ public interface IAnalyticsReporter
 {
     int ObtainedHeroCount { get; }
 
+    /// <summary>Whether a product event sent now goes anywhere: where none would, a tracker need not build it.</summary>
+    bool IsHeard => true;
+
     void SendProductEvent(string eventName, EventData? data);
 
     /// <summary>The same report, from entries that the reporter copies before it returns.</summary>
@@ -54,6 +57,9 @@ public static partial class Analytics
         args["FreePlayPercent"] = data.FreePlay.Percent;
         args["CinematicPercent"] = data.Cinematic.Percent;
     }
+
+    /// <summary>False only when a reporter is there and nothing would hear it.</summary>
+    public static bool IsHeard => Instance?.IsHeard ?? true;
 
     /// <summary>For trackers in play, where a report must not cost a dictionary of its own.</summary>
     public static void Send(string eventName, params ReadOnlySpan<(string Key, object? Value)> entries)

@@ -29,6 +29,8 @@ public sealed class AnalyticsReporter(
 
     public int ObtainedHeroCount => characters.GetObtained().Count;
 
+    public bool IsHeard => journal.IsHeard;
+
     public void Initialize()
     {
         GameWorld.Current.Set<IAnalyticsReporter>(this);
@@ -38,7 +40,8 @@ public sealed class AnalyticsReporter(
 
     public void SendProductEvent(string eventName, EventData? data)
     {
-        if (filter.IsExcluded(eventName))
+        // The common figures are boxed afresh for each report, for nobody when nothing hears it.
+        if (!journal.IsHeard || filter.IsExcluded(eventName))
             return;
         _report.Clear();
         common.Fill(_report);
@@ -50,7 +53,8 @@ public sealed class AnalyticsReporter(
 
     public void SendProductEvent(string eventName, ReadOnlySpan<(string Key, object? Value)> entries)
     {
-        if (filter.IsExcluded(eventName))
+        // The common figures are boxed afresh for each report, for nobody when nothing hears it.
+        if (!journal.IsHeard || filter.IsExcluded(eventName))
             return;
         _report.Clear();
         common.Fill(_report);

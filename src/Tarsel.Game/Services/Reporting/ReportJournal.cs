@@ -46,6 +46,9 @@ public sealed class ReportJournal : IInitializable
 
     public event Action<Report>? Written;
 
+    /// <summary>Whether a report written now is kept anywhere.</summary>
+    public bool IsHeard => Written is not null || _folder is not null;
+
     public static string ToJson(object value) => JsonConvert.SerializeObject(value, Settings);
 
     public void Initialize() => GameWorld.Current.Log.Written += ReportCrash;
@@ -59,7 +62,7 @@ public sealed class ReportJournal : IInitializable
         bool isLent = false
     )
     {
-        if (Written is null && _folder is null)
+        if (!IsHeard)
             return;
         var kept = isLent && Written is not null && data is not null ? new EventData(data) : data;
         var report = new Report(Time.UtcDate, channel, eventName, kept, token);

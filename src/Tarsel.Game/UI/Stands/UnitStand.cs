@@ -37,6 +37,9 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
     public const string IsInverted = "_IsInverted";
     public const string Direction = "_Direction";
 
+    /// <summary>The share from which the shadow, unless it is inverted, has lifted wholly and darkens nothing.</summary>
+    private const float FullyLit = 0.999f;
+
     /// <summary>Where the model goes while it is hidden, out of the camera's view.</summary>
     public static readonly Vector3 HiddenPosition = new(0, 0, 100);
 
@@ -78,11 +81,11 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
             return;
         _reveal.Stop();
         var pass = BlackoutPass;
-        pass.Properties.Set(Percent, 1f);
         pass.Properties.Set(Height, preset.Height);
         pass.Properties.Set(BottomOffsetY, preset.BottomOffsetY);
         pass.Properties.Set(IsInverted, preset.IsInverted ? 1f : 0f);
         pass.Properties.Set(Direction, new Vector4(preset.BlackoutDirection, 0));
+        SetShadow(1);
         Build(preset, skin, WeaponStyle, replace: true);
     }
 
@@ -113,9 +116,17 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
         Halo.SetActive(!value);
     }
 
-    public void SetBlackoutPercent(float percent) => BlackoutPass.Properties.Set(Percent, percent / 100);
+    public void SetBlackoutPercent(float percent) => SetShadow(percent / 100);
 
     public void SetNextPercent(float percent) => _reveal.Start(Reveal(percent / 100));
+
+    /// <summary>Lifts the shadow to a share of the hero, and leaves its coat out once it darkens nothing of him.</summary>
+    private void SetShadow(float share)
+    {
+        var pass = BlackoutPass;
+        pass.Properties.Set(Percent, share);
+        pass.IsShown = share < FullyLit || pass.Properties.GetFloat(IsInverted) >= 0.5f;
+    }
 
     private IEnumerator<Wait> Reveal(float target)
     {
@@ -126,7 +137,7 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
         for (var t = 0f; t < AnimationDuration; )
         {
             t += Time.UnscaledDelta;
-            BlackoutPass.Properties.Set(Percent, start + t * change);
+            SetShadow(start + t * change);
             yield return Wait.NextFrame;
         }
     }

@@ -12,6 +12,9 @@ public interface ICharacterSkillConfiguration : ISkillConfigurationBase
     IReadOnlyList<SkillId> GetAllSkills(CharacterId characterId);
 
     IReadOnlyList<SkillId> GetAllUltimates(CharacterId characterId);
+
+    /// <summary>Whether any of the hero's finishers passes the test, asked without listing them.</summary>
+    bool AnyUltimate<TState>(CharacterId characterId, TState state, Func<TState, SkillId, bool> test);
 }
 
 /// <inheritdoc cref="ICharacterSkillConfiguration"/>
@@ -39,6 +42,16 @@ public sealed class CharacterSkillConfiguration(IGameConfigProvider gameConfigPr
 
     public IReadOnlyList<SkillId> GetAllUltimates(CharacterId characterId) =>
         [.. SkillsOf(characterId).Where(skill => skill.IsUltimate).Select(skill => skill.Id)];
+
+    // The squad's cards ask it for every hero at each blow that charges them.
+    public bool AnyUltimate<TState>(CharacterId characterId, TState state, Func<TState, SkillId, bool> test)
+    {
+        AssertUtils.NotEmpty(characterId);
+        foreach (var skill in Config.CharacterSkillSet)
+            if (!skill.IsHidden && skill.IsUltimate && skill.CharacterId == characterId && test(state, skill.Id))
+                return true;
+        return false;
+    }
 
     protected override SkillConfigBase GetSkillConfig(SkillId skillId) => Config.GetCharacterSkillConfig(skillId);
 

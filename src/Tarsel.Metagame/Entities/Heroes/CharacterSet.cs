@@ -39,7 +39,7 @@ public sealed class CharacterSet(
 
     public bool HasUnlockedUltimates(CharacterId characterId) =>
         FindCharacter(characterId) is { IsObtained: true } hero
-        && skills.GetAllUltimates(characterId).Any(hero.HasObtainedSkill);
+        && skills.AnyUltimate(characterId, hero, static (hero, skill) => hero.HasObtainedSkill(skill));
 
     /// <summary>Makes the hero the player's for good, at no less than this level.</summary>
     public Character AddCharacter(CharacterId characterId, int level)

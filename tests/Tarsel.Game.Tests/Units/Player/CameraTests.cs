@@ -276,6 +276,15 @@ public sealed class CameraTests : IDisposable
 
         _game.Run(0.6f);
         Assert.Equal((0f, 0f), (noise.AmplitudeGain, noise.FrequencyGain));
+
+        // A shake started while one runs takes over from its start, and lasts its own whole length.
+        View.Shake(3);
+        _game.Run(shake.Duration * 0.6f);
+        View.Shake(3);
+        _game.Run(shake.Duration * 0.7f);
+        Assert.InRange(noise.AmplitudeGain, 0.01f, shake.BaseScale * 3);
+        _game.Run(shake.Duration * 0.5f);
+        Assert.Equal((0f, 0f), (noise.AmplitudeGain, noise.FrequencyGain));
     }
 
     [Fact]

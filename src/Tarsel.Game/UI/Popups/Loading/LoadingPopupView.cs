@@ -29,6 +29,7 @@ public sealed class LoadingPopupView : PopupViewBase<LoadingPopupViewModel>
     public override void Show(Action? completeAction)
     {
         Object.SetActive(true);
+        Machine.Current.IsLoadingScreenUp = true;
         completeAction?.Invoke();
     }
 
@@ -40,6 +41,7 @@ public sealed class LoadingPopupView : PopupViewBase<LoadingPopupViewModel>
             DevLogs.Log("The loading screen is gone: play shows.");
         }
         Object.SetActive(false);
+        Machine.Current.IsLoadingScreenUp = false;
         completeAction?.Invoke();
     }
 

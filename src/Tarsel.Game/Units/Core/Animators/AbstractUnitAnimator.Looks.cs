@@ -53,13 +53,14 @@ public abstract partial class AbstractUnitAnimator
     public void SetThreat(float amount) => DangerIndicator?.SetThreat(amount);
 
     public EffectPoolableElement? CreateAndPlayEffect(EffectPreset preset) =>
-        _effects.RetrieveElement<EffectPoolableElement>(
+        _effects.RetrieveElement<EffectPoolableElement, (AbstractUnitAnimator Self, EffectPreset Preset)>(
             preset.Effect.ToString(),
-            element =>
+            (this, preset),
+            static (element, at) =>
             {
-                EffectPlacement.Place(element, preset, this, Unit?.Body);
+                EffectPlacement.Place(element, at.Preset, at.Self, at.Self.Unit?.Body);
                 // A figure on a stand plays on while the game is paused under the menu, and so must its effects end.
-                element.UseRealTime |= Animator.UsesUnscaledTime;
+                element.UseRealTime |= at.Self.Animator.UsesUnscaledTime;
             }
         );
 

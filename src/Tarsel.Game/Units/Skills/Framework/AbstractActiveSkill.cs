@@ -221,10 +221,14 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     private Action<string>? _animatorListener;
 
     protected virtual void RegisterAnimatorEvents() =>
-        Unit.Animator.AnimationEvent += _animatorListener ??= AnimatorEventsListener;
+        Unit.Animator.AnimationEvent += _animatorListener ??= HearAnimatorEvent;
 
     protected virtual void UnregisterAnimatorEvents() =>
-        Unit.Animator.AnimationEvent -= _animatorListener ??= AnimatorEventsListener;
+        Unit.Animator.AnimationEvent -= _animatorListener ??= HearAnimatorEvent;
+
+    // Not the virtual listener itself: a delegate to a virtual method of a generic class is resolved through the
+    // runtime's shared cache, whose table is built anew as it grows, a hundred kilobytes in the middle of a fight.
+    private void HearAnimatorEvent(string eventName) => AnimatorEventsListener(eventName);
 
     protected void StartSkillSequence() => RunSkillSequence(SkillSequence());
 

@@ -181,6 +181,7 @@ public sealed class CanObtainCharacterSkinRewardCondition(CharacterId character)
 public abstract class FreeSkinCondition<TUnlocker>(CharacterId character) : TutorialCondition
     where TUnlocker : ICharacterSkinUnlocker
 {
+    private readonly List<CharacterSkinId> _all = [];
     private readonly List<CharacterSkinId> _free = [];
     private ICharacterProvider _characters = null!;
     private ICharacterConfiguration _heroes = null!;
@@ -203,11 +204,12 @@ public abstract class FreeSkinCondition<TUnlocker>(CharacterId character) : Tuto
         if (!IsInEconomy())
             return false;
         AssertUtils.NotEmpty(character);
+        _all.Clear();
         _free.Clear();
-        var all = _heroes.GetAllSkins(character);
-        for (var i = 0; i < all.Count; i++)
-            if (!_free.Contains(all[i]) && !_characters.HasSkin(character, all[i]) && _skins.GetPrice(all[i]).IsZero)
-                _free.Add(all[i]);
+        _heroes.AddAllSkins(character, _all);
+        foreach (var skin in _all)
+            if (!_characters.HasSkin(character, skin) && _skins.GetPrice(skin).IsZero)
+                _free.Add(skin);
         return _free.Count > 0 && _unlockers.Get().CanUnlockAny<TUnlocker>(_free);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarsel.Engine.Cameras;
 using Tarsel.Game.Utils.Coroutines;
 
@@ -7,6 +8,7 @@ namespace Tarsel.Game.Units.Player.Cameras.Effects;
 public sealed class CamShake : Component
 {
     private readonly CoroutineContainer _shake = new();
+    private ShakeSteps? _steps;
 
     public Curve AmplitudeCurve { get; init; } = Curve.Linear((0, 1), (1, 0));
     public float Duration { get; init; } = 0.5f;
@@ -18,7 +20,7 @@ public sealed class CamShake : Component
     public void Shake(float intensity, float? duration = null)
     {
         if (intensity > 0)
-            _shake.Start(StartShake(BaseScale * intensity, duration ?? Duration));
+            _shake.Start((_steps ??= new(this)).From(BaseScale * intensity, duration ?? Duration));
     }
 
     /// <summary>Ends a running shake at once.</summary>
@@ -30,18 +32,55 @@ public sealed class CamShake : Component
 
     protected override void OnDestroy() => _shake.Stop();
 
-    private IEnumerator<Wait> StartShake(float amplitude, float duration)
+    private static void Silence(CameraNoise noise) => (noise.AmplitudeGain, noise.FrequencyGain) = (0, 0);
+
+    /// <summary>
+    /// The shake, frame by frame, played again from the start by each blow: a shake started anew takes over from the
+    /// one that runs, which is never stepped again, so one set of steps serves them all.
+    /// </summary>
+    private sealed class ShakeSteps(CamShake shake) : IEnumerator<Wait>
     {
-        var noise = Object.Require<VirtualCamera>().Noise;
-        noise.FrequencyGain = BaseFrequency ?? amplitude;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
+        private CameraNoise? _noise;
+        private float _amplitude;
+        private float _duration;
+        private float _elapsed;
+        private bool _isStarted;
+        private bool _isOver;
+
+        public Wait Current => Wait.NextFrame;
+
+        object IEnumerator.Current => Current;
+
+        public ShakeSteps From(float amplitude, float duration)
         {
-            noise.AmplitudeGain = amplitude * AmplitudeCurve.Evaluate(elapsed / duration);
-            yield return Wait.NextFrame;
+            (_amplitude, _duration, _elapsed, _isStarted, _isOver) = (amplitude, duration, 0, false, false);
+            return this;
         }
 
-        Silence(noise);
-    }
+        public bool MoveNext()
+        {
+            if (_isOver)
+                return false;
+            if (!_isStarted)
+            {
+                _isStarted = true;
+                _noise = shake.Object.Require<VirtualCamera>().Noise;
+                _noise.FrequencyGain = shake.BaseFrequency ?? _amplitude;
+            }
+            else
+                _elapsed += Time.Delta;
+            if (_elapsed < _duration)
+            {
+                _noise!.AmplitudeGain = _amplitude * shake.AmplitudeCurve.Evaluate(_elapsed / _duration);
+                return true;
+            }
+            _isOver = true;
+            Silence(_noise!);
+            return false;
+        }
 
-    private static void Silence(CameraNoise noise) => (noise.AmplitudeGain, noise.FrequencyGain) = (0, 0);
+        public void Reset() => From(_amplitude, _duration);
+
+        public void Dispose() { }
+    }
 }

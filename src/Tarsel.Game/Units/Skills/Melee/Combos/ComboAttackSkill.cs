@@ -162,7 +162,8 @@ public sealed class ComboAttackSkill(
     private Wait DashTo(IUnit target)
     {
         var dash = Data.DashConfigs.GetRandom();
-        return StateMachine.Dash(dash, dash.Damage is { } hit ? ConstructDamage(hit) : null, target);
+        // The dash's blow, too, is only copied for the hit it lands.
+        return StateMachine.Dash(dash, dash.Damage is { } hit ? BlowOf(hit) : null, target);
     }
 
     private IEnumerator<Wait> ComboLoop()

@@ -1,0 +1,38 @@
+using Tarsel.Content.City.Meshes;
+using Tarsel.Content.City.Plan;
+
+namespace Tarsel.Content.Tests.City;
+
+/// <summary>The city's meshes come in pieces small enough to be culled, and together hold every stretch of road once.</summary>
+public sealed class CityMeshTests
+{
+    [Fact]
+    public void Roads_and_roofs_come_in_pieces_that_hold_every_street_once()
+    {
+        var plan = CityPlan.Home;
+        var meshes = CityMeshes.Build(plan);
+
+        var roads = meshes.Where(mesh => mesh.Coat == Coat.Roads).Select(mesh => mesh.Mesh).ToList();
+        // A street and a junction are a quad each.
+        Assert.Equal(2 * (plan.Streets.Count + plan.Junctions.Count), roads.Sum(mesh => mesh.TriangleCount));
+        Assert.All(
+            roads,
+            road => Assert.True(Width(road.Bounds) < 450, $"a piece of road {Width(road.Bounds)} m across")
+        );
+
+        // Eaves reach a little beyond a block, but never into the next one.
+        var misplaced = meshes
+            .Where(mesh => mesh.Coat == Coat.Roofs)
+            .Select(mesh => mesh.Mesh.Bounds)
+            .Where(bounds => !plan.Blocks.Any(block => Holds(block.Area.Inset(-6), bounds)));
+        Assert.Empty(misplaced);
+    }
+
+    private static float Width(Bounds bounds) => MathF.Max(bounds.Size.X, bounds.Size.Z);
+
+    private static bool Holds(Plot area, Bounds bounds) =>
+        bounds.Min.X >= area.MinX
+        && bounds.Max.X <= area.MaxX
+        && bounds.Min.Z >= area.MinZ
+        && bounds.Max.Z <= area.MaxZ;
+}
