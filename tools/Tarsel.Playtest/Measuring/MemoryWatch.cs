@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using Tarsel.Desktop.Rendering.Gpu;
 
 namespace Tarsel.Playtest.Measuring;
 
@@ -26,7 +26,7 @@ internal sealed class MemoryWatch
         var collection = GC.GetGCMemoryInfo();
         var (committed, holes) = (collection.TotalCommittedBytes / Megabyte, collection.FragmentedBytes / Megabyte);
         Console.WriteLine(
-            $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live, {holes:F0} MB in holes and {committed:F0} MB committed{NativeHeap()}"
+            $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live, {holes:F0} MB in holes and {committed:F0} MB committed{CHeap()}"
         );
     }
 
@@ -34,39 +34,10 @@ internal sealed class MemoryWatch
     /// What the C library has handed out, which is where a software renderer keeps the meshes, pictures and shaders
     /// that a graphics card would hold.
     /// </summary>
-    private static string NativeHeap()
-    {
-        if (
-            !OperatingSystem.IsLinux()
-            || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallinfo2", out _)
-        )
-            return "";
-        var heap = CountHeap();
-        return $", C heap {(heap.InUse + heap.Mapped) / Megabyte:F0} MB in use and {heap.Free / Megabyte:F0} MB free";
-    }
-
-    [DllImport("libc", EntryPoint = "mallinfo2")]
-    private static extern HeapInfo CountHeap();
-
-    /// <summary>The C library's account of its heap, as mallinfo2 returns it.</summary>
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly struct HeapInfo
-    {
-        private readonly nuint _arena;
-        private readonly nuint _chunks;
-        private readonly nuint _fastChunks;
-        private readonly nuint _mappedChunks;
-        private readonly nuint _mapped;
-        private readonly nuint _unused;
-        private readonly nuint _fastFree;
-        private readonly nuint _inUse;
-        private readonly nuint _free;
-        private readonly nuint _topFree;
-
-        public double InUse => _inUse;
-        public double Mapped => _mapped;
-        public double Free => _free;
-    }
+    private static string CHeap() =>
+        NativeHeap.Count() is { } heap
+            ? $", C heap {heap.InUse / Megabyte:F0} MB in use and {heap.Free / Megabyte:F0} MB free"
+            : "";
 
     public object Figures() =>
         new

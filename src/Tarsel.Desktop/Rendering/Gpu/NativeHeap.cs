@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tarsel.Desktop.Rendering.Gpu;
 
 /// <summary>The C library's heap, where a software renderer keeps each frame's triangles.</summary>
-internal static unsafe class NativeHeap
+public static unsafe class NativeHeap
 {
     private const int TrimThreshold = -1;
     private const int KeptBytes = 128 << 20;
@@ -37,13 +37,23 @@ internal static unsafe class NativeHeap
             ThreadPool.UnsafeQueueUserWorkItem(static _ => GiveBack(), null);
     }
 
+    /// <summary>What the C library has handed out and what it holds free, in bytes; nothing where it does not say.</summary>
+    public static (long InUse, long Free)? Count()
+    {
+        if (
+            !OperatingSystem.IsLinux()
+            || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallinfo2", out var count)
+        )
+            return null;
+        var heap = ((delegate* unmanaged<HeapInfo>)count)();
+        return ((long)(heap.InUse + heap.Mapped), (long)heap.Free);
+    }
+
     private static void GiveBack()
     {
-        var main = NativeLibrary.GetMainProgramHandle();
         if (
-            NativeLibrary.TryGetExport(main, "mallinfo2", out var count)
-            && NativeLibrary.TryGetExport(main, "malloc_trim", out var trim)
-            && (long)((delegate* unmanaged<HeapInfo>)count)().FreeBytes >= LeastFreeGivenBack
+            Count() is { Free: >= LeastFreeGivenBack }
+            && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "malloc_trim", out var trim)
         )
             ((delegate* unmanaged<nuint, int>)trim)(0);
         Volatile.Write(ref _isGivingBack, 0);
@@ -64,6 +74,8 @@ internal static unsafe class NativeHeap
         private readonly nuint _free;
         private readonly nuint _topFree;
 
-        public nuint FreeBytes => _free;
+        public nuint InUse => _inUse;
+        public nuint Mapped => _mapped;
+        public nuint Free => _free;
     }
 }
