@@ -19,17 +19,16 @@ namespace Tarsel.Game.Units.Skills.Framework;
 public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     where TModel : ActiveSkillModel
 {
-    private readonly CoroutineContainer _sequence = new();
+    // A hero brings every skill of his kit into play at each switch, and uses few of them in his turn: the parts that
+    // only a use, a refill or a change of stats needs are made when first needed.
     private readonly SkillCharges _charges;
+    private CoroutineContainer? _sequence;
+    private SkillStatsStorage? _stats;
 
     protected AbstractActiveSkill(IUnit unit, TModel data, IConfigProviderService configProvider)
     {
         (Unit, Data, ConfigProvider) = (unit, data, configProvider);
-        StateMachine = new(unit);
         _charges = new(this);
-        StatsStorage.AddFirstModificator(
-            new(new StatOperationModel(StatsUtility.SKILL_CHARGE_COOLDOWN, data.ChargeCooldown, StatOperation.Plus))
-        );
     }
 
     // The hero's skill queue follows each skill it runs: it joins and leaves at every launch.
@@ -45,7 +44,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     public virtual Vector2 UsageRange => Data.UsageRange;
     public IUnit Owner => Unit;
     public IConfigProviderService ConfigProvider { get; }
-    public ISkillStats StatsStorage { get; } = new SkillStatsStorage();
+
+    /// <summary>Begins with the charge's cooldown, ahead of whatever a skill or an upgrade adds.</summary>
+    public ISkillStats StatsStorage => _stats ??= ChargeStats(Data.ChargeCooldown);
 
     public bool IsEnabled { get; set; }
     public bool CanBeInterrupted { get; protected set; }
@@ -74,13 +75,15 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     protected void SetStatus(SkillStatus status) => Status = status;
 
     public virtual int MaxCharges => Data.MaxCharges;
-    public virtual float ChargeCooldown => StatsStorage.GetStat(StatsUtility.SKILL_CHARGE_COOLDOWN);
+
+    /// <summary>Until anything changes the skill's stats, its cooldown is the model's.</summary>
+    public virtual float ChargeCooldown => _stats?.GetStat(StatsUtility.SKILL_CHARGE_COOLDOWN) ?? Data.ChargeCooldown;
     public bool TreatChargesAsCooldown => Data.TreatChargesAsCooldown;
     public bool HasCharges => GetCurrentCharges() >= 1;
 
     protected IUnit Unit { get; }
     protected IUnitBody UnitBody => Unit.Body;
-    protected SkillStateMachine StateMachine { get; }
+    protected SkillStateMachine StateMachine => field ??= new(Unit);
     protected bool IsChargingRunning => _charges.IsRefilling;
     protected bool IsInstantCharge => ChargeCooldown <= 0;
     protected IUnitSearcher UnitSearcher =>
@@ -232,9 +235,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
 
     protected void StartSkillSequence() => RunSkillSequence(SkillSequence());
 
-    protected void RunSkillSequence(IEnumerator<Wait> routine) => _sequence.Start(routine);
+    protected void RunSkillSequence(IEnumerator<Wait> routine) => (_sequence ??= new()).Start(routine);
 
-    protected virtual void StopSkillSequence() => _sequence.Stop();
+    protected virtual void StopSkillSequence() => _sequence?.Stop();
 
     /// <summary>Plays an animation outside the step machine; yield the result to wait for its end.</summary>
     protected Wait StartTrigger(AnimatorTriggerInfo trigger) => Wait.Seconds(Unit.Animator.SetTrigger(trigger));
@@ -302,6 +305,15 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
             return false;
         FoundTargets = units;
         return true;
+    }
+
+    private static SkillStatsStorage ChargeStats(float chargeCooldown)
+    {
+        var stats = new SkillStatsStorage();
+        stats.AddFirstModificator(
+            new(new StatOperationModel(StatsUtility.SKILL_CHARGE_COOLDOWN, chargeCooldown, StatOperation.Plus))
+        );
+        return stats;
     }
 
     private UnitSearcher NewSearcher(SearchUnitConfig config) =>

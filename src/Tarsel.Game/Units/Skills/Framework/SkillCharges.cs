@@ -6,12 +6,13 @@ namespace Tarsel.Game.Units.Skills.Framework;
 /// <summary>An active skill's charges. They refill bit by bit, whether or not the skill runs.</summary>
 internal sealed class SkillCharges(IActiveSkill skill)
 {
-    private readonly CoroutineContainer _refill = new();
+    // Made at the first refill: most skills that a hero brings in never spend a charge in his turn.
+    private CoroutineContainer? _refill;
     private float? _current;
 
     /// <summary>Filled at the first read, because the maximum may depend on stats that come after the skill.</summary>
     public float Current => _current ??= skill.MaxCharges;
-    public bool IsRefilling => _refill.IsPlaying;
+    public bool IsRefilling => _refill?.IsPlaying == true;
 
     public void Subtract()
     {
@@ -26,10 +27,10 @@ internal sealed class SkillCharges(IActiveSkill skill)
     public void StartRefill()
     {
         if (!IsRefilling)
-            _refill.Start(RunCharging());
+            (_refill ??= new()).Start(RunCharging());
     }
 
-    public void StopRefill() => _refill.Stop();
+    public void StopRefill() => _refill?.Stop();
 
     private IEnumerator<Wait> RunCharging()
     {
