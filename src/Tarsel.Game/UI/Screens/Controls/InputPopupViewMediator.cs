@@ -242,17 +242,11 @@ public sealed class InputPopupViewMediator(
         _inputViewModel.Skills.Add(button);
 
         if (skill is IChargesPassiveSkill passive)
-            StartPassiveSkillCharging(
-                button,
-                passive.GetCurrentCharges,
-                passive.GetCurrentCooldown,
-                passive.ChargeCooldown,
-                passive.IsEnabled
-            );
+            StartPassiveSkillCharging(button, passive, passive.ChargeCooldown, passive.IsEnabled);
         else
             StartActiveSkillCharging(
                 button,
-                skill.GetCurrentCharges,
+                skill,
                 skill.MaxCharges,
                 skill.ChargeCooldown,
                 skill.TreatChargesAsCooldown
@@ -283,7 +277,7 @@ public sealed class InputPopupViewMediator(
         var badge = new SkillImprovementViewModel { SkillFamily = improvement.Family, Icon = resource.Icon };
         button.ImprovementModel.Value = badge;
         _improvements[badge] = improvement;
-        StartSkillImprovementCharging(badge, improvement.GetCurrentCharges, improvement.ChargeCooldown);
+        StartSkillImprovementCharging(badge, improvement, improvement.ChargeCooldown);
     }
 
     private static SkillCooldownType GetCooldownType(IHasChargesSkill skill) =>
@@ -320,9 +314,10 @@ public sealed class InputPopupViewMediator(
         return null;
     }
 
+    // The refills read the skill itself: a delegate to its method, made at each launch, would be a launch's garbage.
     private void StartActiveSkillCharging(
         SkillInputViewModel button,
-        Func<float> currentCharges,
+        IHasChargesSkill skill,
         int maxCharges,
         float chargeCooldown,
         bool treatChargesAsCooldown
@@ -330,39 +325,38 @@ public sealed class InputPopupViewMediator(
     {
         if (chargeCooldown <= 0)
             return;
-        button.SetStartData.Execute(currentCharges(), maxCharges);
+        button.SetStartData.Execute(skill.GetCurrentCharges(), maxCharges);
         ContainerOf(_skillChargingRoutines, button)
             .Start(
                 treatChargesAsCooldown
-                    ? CooldownRoutine(button, currentCharges, chargeCooldown)
-                    : ChargingRoutine(button, currentCharges, maxCharges)
+                    ? CooldownRoutine(button, skill, chargeCooldown)
+                    : ChargingRoutine(button, skill, maxCharges)
             );
     }
 
     private void StartPassiveSkillCharging(
         SkillInputViewModel button,
-        Func<float> currentCharges,
-        Func<float> currentCooldown,
+        IChargesPassiveSkill skill,
         float chargeCooldown,
         bool isSkillEnabled
     )
     {
         if (chargeCooldown <= 0)
             return;
-        button.SetStartData.Execute(currentCharges(), currentCharges());
+        button.SetStartData.Execute(skill.GetCurrentCharges(), skill.GetCurrentCharges());
         ContainerOf(_skillChargingRoutines, button)
-            .Start(PassiveCooldownRoutine(button, currentCharges, currentCooldown, chargeCooldown, isSkillEnabled));
+            .Start(PassiveCooldownRoutine(button, skill, chargeCooldown, isSkillEnabled));
     }
 
     private void StartSkillImprovementCharging(
         SkillImprovementViewModel? badge,
-        Func<float> currentCharges,
+        ISkillImprovement improvement,
         float chargeCooldown
     )
     {
         if (badge is null || chargeCooldown <= 0)
             return;
-        ContainerOf(_improvementChargingRoutines, badge).Start(ImprovementRoutine(badge, currentCharges));
+        ContainerOf(_improvementChargingRoutines, badge).Start(ImprovementRoutine(badge, improvement));
     }
 
     private static CoroutineContainer ContainerOf<T>(Dictionary<T, CoroutineContainer> routines, T key)
@@ -375,15 +369,15 @@ public sealed class InputPopupViewMediator(
 
     private static IEnumerator<Wait> ChargingRoutine(
         SkillInputViewModel button,
-        Func<float> currentCharges,
+        IHasChargesSkill skill,
         float maxCharges
     )
     {
         button.IsActiveCooldown.Value = true;
-        var charges = currentCharges();
+        var charges = skill.GetCurrentCharges();
         while (charges < maxCharges)
         {
-            charges = currentCharges();
+            charges = skill.GetCurrentCharges();
             button.IsActive.Value = charges >= 1;
             button.SetCharges.Execute(charges / maxCharges, maxCharges);
             yield return Wait.NextFrame;
@@ -394,16 +388,16 @@ public sealed class InputPopupViewMediator(
 
     private static IEnumerator<Wait> CooldownRoutine(
         SkillInputViewModel button,
-        Func<float> currentCharges,
+        IHasChargesSkill skill,
         float chargeCooldown
     )
     {
         button.IsActive.Value = false;
         button.IsActiveCooldown.Value = true;
-        var charges = currentCharges();
+        var charges = skill.GetCurrentCharges();
         while (charges < 1)
         {
-            charges = currentCharges();
+            charges = skill.GetCurrentCharges();
             button.SetCooldown.Execute(charges, chargeCooldown);
             yield return Wait.NextFrame;
         }
@@ -413,8 +407,7 @@ public sealed class InputPopupViewMediator(
 
     private static IEnumerator<Wait> PassiveCooldownRoutine(
         SkillInputViewModel button,
-        Func<float> currentCharges,
-        Func<float> currentCooldown,
+        IChargesPassiveSkill skill,
         float chargeCooldown,
         bool isSkillEnabled
     )
@@ -427,22 +420,22 @@ public sealed class InputPopupViewMediator(
             button.IsActiveCooldown.Value = false;
             yield break;
         }
-        var cooldown = currentCooldown();
+        var cooldown = skill.GetCurrentCooldown();
         while (cooldown < chargeCooldown)
         {
-            cooldown = currentCooldown();
+            cooldown = skill.GetCurrentCooldown();
             button.SetCooldown.Execute(cooldown / chargeCooldown, chargeCooldown);
             yield return Wait.NextFrame;
         }
-        button.SetStartData.Execute(currentCharges(), currentCooldown());
+        button.SetStartData.Execute(skill.GetCurrentCharges(), skill.GetCurrentCooldown());
         button.IsActive.Value = true;
         button.IsActiveCooldown.Value = false;
     }
 
-    private static IEnumerator<Wait> ImprovementRoutine(SkillImprovementViewModel badge, Func<float> currentCharges)
+    private static IEnumerator<Wait> ImprovementRoutine(SkillImprovementViewModel badge, ISkillImprovement improvement)
     {
         badge.IsActive.Value = false;
-        while (currentCharges() < 1)
+        while (improvement.GetCurrentCharges() < 1)
             yield return Wait.NextFrame;
         badge.IsActive.Value = true;
     }
@@ -463,7 +456,7 @@ public sealed class InputPopupViewMediator(
                 if (skill is ISkillImprovement improvement)
                     StartSkillImprovementCharging(
                         button.ImprovementModel.Value,
-                        improvement.GetCurrentCharges,
+                        improvement,
                         improvement.ChargeCooldown
                     );
                 else
@@ -479,7 +472,7 @@ public sealed class InputPopupViewMediator(
     private void RechargeImprovementOf(SkillInputViewModel button)
     {
         if (button.ImprovementModel.Value is { } badge && _improvements.TryGetValue(badge, out var improvement))
-            StartSkillImprovementCharging(badge, improvement.GetCurrentCharges, improvement.ChargeCooldown);
+            StartSkillImprovementCharging(badge, improvement, improvement.ChargeCooldown);
     }
 
     private void RechargeSkill(SkillInputViewModel button, IActiveSkill skill)
@@ -490,7 +483,7 @@ public sealed class InputPopupViewMediator(
         else
             StartActiveSkillCharging(
                 button,
-                skill.GetCurrentCharges,
+                skill,
                 skill.MaxCharges,
                 skill.ChargeCooldown,
                 skill.TreatChargesAsCooldown
@@ -508,19 +501,9 @@ public sealed class InputPopupViewMediator(
         if (FindSkillInputModel(skill.Family) is not { } button)
             return;
         if (skill is ISkillImprovement improvement)
-            StartSkillImprovementCharging(
-                button.ImprovementModel.Value,
-                improvement.GetCurrentCharges,
-                improvement.ChargeCooldown
-            );
+            StartSkillImprovementCharging(button.ImprovementModel.Value, improvement, improvement.ChargeCooldown);
         else
-            StartPassiveSkillCharging(
-                button,
-                skill.GetCurrentCharges,
-                skill.GetCurrentCooldown,
-                skill.ChargeCooldown,
-                isSkillEnabled: true
-            );
+            StartPassiveSkillCharging(button, skill, skill.ChargeCooldown, isSkillEnabled: true);
     }
 
     private void AttackPowerChanged(float power)
