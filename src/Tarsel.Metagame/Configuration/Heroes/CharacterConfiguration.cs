@@ -25,6 +25,9 @@ public interface ICharacterConfiguration
     bool IsExists(CharacterId characterId);
 
     IReadOnlyList<CharacterId> GetAllCharacters();
+
+    /// <summary><see cref="GetAllCharacters"/> added to the end of a list of the caller's.</summary>
+    void AddAllCharacters(List<CharacterId> heroes);
 }
 
 /// <inheritdoc cref="ICharacterConfiguration"/>
@@ -69,8 +72,20 @@ public sealed class CharacterConfiguration(IGameConfigProvider gameConfigProvide
         return Config.CharacterSet.Exists(hero => !hero.IsHidden && hero.Id == characterId);
     }
 
-    public IReadOnlyList<CharacterId> GetAllCharacters() =>
-        [.. Config.CharacterSet.Where(hero => !hero.IsHidden).Select(hero => hero.Id)];
+    public IReadOnlyList<CharacterId> GetAllCharacters()
+    {
+        var heroes = new List<CharacterId>();
+        AddAllCharacters(heroes);
+        return heroes;
+    }
+
+    public void AddAllCharacters(List<CharacterId> heroes)
+    {
+        var all = Config.CharacterSet;
+        for (var i = 0; i < all.Count; i++)
+            if (!all[i].IsHidden)
+                heroes.Add(all[i].Id);
+    }
 
     private CharacterConfig Find(CharacterId characterId) =>
         Config.GetCharacterConfig(AssertUtils.NotEmpty(characterId));

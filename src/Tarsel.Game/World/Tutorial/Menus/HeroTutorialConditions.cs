@@ -152,6 +152,7 @@ public sealed class CharacterSkinSelectedCondition(CharacterSkinId skinId) : Tut
 /// <summary>Some hero owns more outfits than the one he starts in.</summary>
 public sealed class HasNonDefaultSkinCondition : TutorialCondition
 {
+    private readonly List<CharacterId> _heroList = [];
     private ICharacterProvider _characters = null!;
     private ICharacterConfiguration _heroes = null!;
 
@@ -161,7 +162,9 @@ public sealed class HasNonDefaultSkinCondition : TutorialCondition
     // Looked at whenever the cash changes and at every change of hero: the save's outfits are counted, no hero made.
     protected override bool Check(bool log)
     {
-        var heroes = _heroes.GetAllCharacters();
+        var heroes = _heroList;
+        heroes.Clear();
+        _heroes.AddAllCharacters(heroes);
         var skins = 0;
         for (var i = 0; i < heroes.Count; i++)
             skins += _characters.CountSkins(heroes[i]);

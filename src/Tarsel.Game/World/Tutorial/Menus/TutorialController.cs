@@ -183,18 +183,20 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     public void Update()
     {
         var sequences = _configs.Require<TutorialConfiguration>().Meta.TutorialSequences;
-        for (var i = 0; i < sequences.Count; i++)
-        {
-            var sequence = sequences[i];
-            if (_tutorials.IsSequenceCompleted(sequence.Id))
-                continue;
-            if (AllHold(sequence.CompletionConditions, sequence, "Check CompleteConditions for {0}"))
+        // Completing a lesson only marks it in the save, so the heroes that the conditions ask about hold for all of them.
+        using (_heroLooks.Hold())
+            for (var i = 0; i < sequences.Count; i++)
             {
-                if (sequence.Log)
-                    Log(sequence, $"COMPLETE Sequence for {sequence.Id}");
-                _tutorials.CompleteSequence(sequence.Id);
+                var sequence = sequences[i];
+                if (_tutorials.IsSequenceCompleted(sequence.Id))
+                    continue;
+                if (AllHold(sequence.CompletionConditions, sequence, "Check CompleteConditions for {0}"))
+                {
+                    if (sequence.Log)
+                        Log(sequence, $"COMPLETE Sequence for {sequence.Id}");
+                    _tutorials.CompleteSequence(sequence.Id);
+                }
             }
-        }
 
         var active = FirstActive(sequences);
         if (active != _currentTutorialSequence)
