@@ -5,7 +5,8 @@ namespace Tarsel.Game.Units.Core.Reactions;
 /// <summary>What a hit makes a unit do: stagger, fall, lie stunned.</summary>
 public interface IUnitReaction
 {
-    event Action<SkillStatus>? SetState;
+    /// <summary>Tells which reaction it is, so that one listener hears all of a unit's.</summary>
+    event Action<IUnitReaction, SkillStatus>? SetState;
 
     SkillStatus Status { get; }
 

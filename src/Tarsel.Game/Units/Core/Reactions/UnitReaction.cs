@@ -8,10 +8,11 @@ namespace Tarsel.Game.Units.Core.Reactions;
 public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
     where T : UnitReactionData
 {
-    private readonly CoroutineContainer _main = new();
+    // Every unit that comes into play gets one of each reaction, and most never run: their slots come with the first run.
+    private CoroutineContainer? _main;
     private CoroutineContainer? _beside;
 
-    public event Action<SkillStatus>? SetState;
+    public event Action<IUnitReaction, SkillStatus>? SetState;
 
     public SkillStatus Status
     {
@@ -21,7 +22,7 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
             if (field == value)
                 return;
             field = value;
-            SetState?.Invoke(value);
+            SetState?.Invoke(this, value);
         }
     }
 
@@ -79,7 +80,7 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
         Status = SkillStatus.Success;
     }
 
-    protected void Run(IEnumerator<Wait> routine) => _main.Start(routine);
+    protected void Run(IEnumerator<Wait> routine) => (_main ??= new()).Start(routine);
 
     /// <summary>Runs next to the main routine, and stops with it.</summary>
     protected void RunBeside(IEnumerator<Wait> routine) => (_beside ??= new()).Start(routine);
@@ -88,7 +89,7 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
 
     private void StopRoutine()
     {
-        _main.Stop();
+        _main?.Stop();
         _beside?.Stop();
     }
 }

@@ -12,9 +12,12 @@ public sealed class UnitReactionManager : IUnitReactionManager
     public UnitReactionManager(IUnitReactionsFactory factory, IUnit unit)
     {
         _unit = unit;
-        _reactions = [.. UnitReactionsUtility.ReactionTypes.Select(type => factory.Build(type, unit))];
-        foreach (var reaction in _reactions)
-            reaction.SetState += status => OnStatus(reaction, status);
+        var types = UnitReactionsUtility.ReactionTypes;
+        _reactions = new IUnitReaction[types.Count];
+        // One listener for all of them: each unit that comes into play, every hero at each switch, hears twenty.
+        Action<IUnitReaction, SkillStatus> heard = OnStatus;
+        for (var i = 0; i < _reactions.Length; i++)
+            (_reactions[i] = factory.Build(types[i], unit)).SetState += heard;
     }
 
     public event Action<IUnitReaction, SkillStatus>? ReactionSwitchState;
