@@ -50,7 +50,7 @@ public sealed class ZeviFatalitySkill(IUnit unit, ZeviFatalitySkillModel data, I
     {
         if (_target is { } target)
             StateMachine.TurnTo(target.Body.Transform);
-        var smashTime = Unit.Animator.GetDuration(new DamageObject(Data.Combo.Attacks[0]).AttackTrigger);
+        var smashTime = Unit.Animator.GetDuration(Data.Combo.Attacks[0].AttackTrigger);
         if (_target is { } held)
         {
             held.Body.IsTrigger = true;
