@@ -8,6 +8,11 @@ namespace Tarsel.Engine.Injection;
 /// </summary>
 public sealed class Container : IDisposable
 {
+    private const int MostKeptComponents = 256;
+
+    [ThreadStatic]
+    private static Stack<List<Component>>? _componentLists;
+
     private readonly Resolver _resolver;
     private readonly List<IDisposable> _ticks = [];
     private List<IDisposable> _disposables = [];
@@ -102,8 +107,22 @@ public sealed class Container : IDisposable
     /// <summary>Injects every component in the tree, inactive ones too.</summary>
     public void InjectTree(SceneObject root)
     {
-        foreach (var component in root.GetAllInChildren<Component>(includeInactive: true))
-            Inject(component);
+        // Every spawn comes here, a hero at each switch with some sixty parts: the lists are lent, as a Construct may
+        // spawn in its turn. One that grew for a whole scene is let go rather than kept.
+        var spare = _componentLists ??= new();
+        var components = spare.TryPop(out var lent) ? lent : [];
+        try
+        {
+            root.GetAllInChildren(includeInactive: true, components);
+            for (var i = 0; i < components.Count; i++)
+                Inject(components[i]);
+        }
+        finally
+        {
+            components.Clear();
+            if (components.Capacity <= MostKeptComponents)
+                spare.Push(components);
+        }
     }
 
     /// <summary>Makes a copy of the template and injects it before it wakes.</summary>
@@ -172,9 +191,18 @@ public sealed class Container : IDisposable
     {
         var copy = template.BuildCopy(placement);
         beforeWaking?.Invoke(copy.Root);
-        InjectWhenReady(() => InjectTree(copy.Root), () => Template.Wake(copy.Root));
+        if (_waiting is null)
+        {
+            InjectTree(copy.Root);
+            Template.Wake(copy.Root);
+        }
+        else
+            WakeWhenReady(copy.Root);
         return copy;
     }
+
+    // Apart, so that a spawn once the installers are done makes no closure.
+    private void WakeWhenReady(SceneObject root) => InjectWhenReady(() => InjectTree(root), () => Template.Wake(root));
 
     private void InjectWhenReady(Action inject, Action? wake = null)
     {

@@ -37,6 +37,38 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void A_part_that_spawns_while_it_is_injected_leaves_both_trees_injected_whole()
+    {
+        using var world = new GameWorld();
+        using var container = new Container();
+        container.Start();
+        var inner = Template.Of(
+            "c",
+            root =>
+            {
+                root.Add(new Probe(_story));
+                root.AddChild("d").Add(new Probe(_story));
+            }
+        );
+        var outer = Template.Of(
+            "a",
+            root =>
+            {
+                root.Add(new Spawner(inner));
+                root.AddChild("b").Add(new Probe(_story));
+            }
+        );
+
+        container.SpawnObject(inner);
+        container.SpawnObject(outer);
+
+        Assert.Equal(
+            ["c(Clone) inject", "d inject", "c(Clone) inject", "d inject", "b inject"],
+            _story.Where(line => line.EndsWith(" inject"))
+        );
+    }
+
+    [Fact]
     public void An_object_may_switch_itself_off_while_it_is_being_enabled()
     {
         using var world = new GameWorld();
@@ -201,4 +233,10 @@ public class SceneObjectTests
     }
 
     private sealed class Bare : Component;
+
+    /// <summary>Spawns a copy of another template from its own injection.</summary>
+    private sealed class Spawner(Template inner) : Component
+    {
+        private void Construct(Container container) => container.SpawnObject(inner);
+    }
 }
