@@ -1,7 +1,11 @@
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -34,5 +38,34 @@ public sealed class SquadSwitchTests
         game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == courier.CharacterId.Value, seconds: 1);
         Assert.Equal(0.75f, players.Player!.State.HealthNormalized, 0.02f);
         Assert.Equal(0.5f, second.HealthNormalized.Value, 0.02f);
+    }
+
+    [Fact]
+    public void The_next_key_calls_the_first_living_hero_after_the_one_in_play_going_round_and_his_card_wears_it()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        var cards = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>().HeroSquadViewModel.Members;
+        var (first, second, next) = (
+            Controls.Settings[InputActions.Squad[0]].Key,
+            Controls.Settings[InputActions.Squad[1]].Key,
+            Controls.Settings[InputActions.NextHero].PadKey
+        );
+        Assert.True(squad.Members.Count >= 3);
+
+        // The hero after the courier is down, so the next key passes him by.
+        squad.Members[1].HealthNormalized.Value = 0;
+        game.Run(0.5f);
+        Assert.Equal((first, Key.None), cards[1].Keys.Value);
+        Assert.Equal((second, next), cards[2].Keys.Value);
+        game.Tap(next);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[2].CharacterId.Value, seconds: 1);
+
+        // From the third, the way round leads past the end of the squad to the courier.
+        game.Run(0.5f);
+        Assert.Equal((first, next), cards[0].Keys.Value);
+        Assert.Equal((second, Key.None), cards[1].Keys.Value);
     }
 }

@@ -52,11 +52,24 @@ public sealed class HeroSquadViewMediator(
     private List<IHeroSquadMember> Waiting => [.. squad.Members.Where(member => !member.IsSelected)];
 
     /// <summary>The first living hero after the one in play, going round.</summary>
-    private IHeroSquadMember? Next =>
-        squad
-            .Members.SkipWhile(member => !member.IsSelected)
-            .Concat(squad.Members)
-            .FirstOrDefault(member => !member.IsSelected && member.HealthNormalized.Value > 0);
+    private IHeroSquadMember? Next
+    {
+        get
+        {
+            // Asked at each switch and each press of the key: by index, as the list is seen through its interface.
+            var members = squad.Members;
+            var selected = 0;
+            while (selected < members.Count && !members[selected].IsSelected)
+                selected++;
+            for (var i = selected; i < members.Count; i++)
+                if (IsNext(members[i]))
+                    return members[i];
+            for (var i = 0; i < members.Count; i++)
+                if (IsNext(members[i]))
+                    return members[i];
+            return null;
+        }
+    }
 
     public Sprite PortraitOf(CharacterId hero) => assets.GetSprite(characters.Get(hero).CurrentSkin.HeroSquadIconId);
 
@@ -127,17 +140,26 @@ public sealed class HeroSquadViewMediator(
             : HeroSquadMemberUltimate.Active;
     }
 
+    private static bool IsNext(IHeroSquadMember member) => !member.IsSelected && member.HealthNormalized.Value > 0;
+
     /// <summary>The first waiting cards wear their number keys; one past them wears none, as only the next key reaches him.</summary>
     private void ShowKeys()
     {
         var bindings = configs.Require<PlayerInputSettings>();
-        foreach (var (member, place) in Waiting.Select((member, place) => (member, place)))
+        var (members, next, place) = (squad.Members, Next, 0);
+        for (var i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            if (member.IsSelected)
+                continue;
             _cards
                 .GetValueOrDefault(member)
                 ?.Keys.Value = (
                     place < InputActions.Squad.Count ? bindings[InputActions.Squad[place]].Key : Key.None,
-                    member == Next ? bindings[InputActions.NextHero].PadKey : Key.None
+                    member == next ? bindings[InputActions.NextHero].PadKey : Key.None
                 );
+            place++;
+        }
     }
 
     private void CharacterSelected(CharacterId selected)
