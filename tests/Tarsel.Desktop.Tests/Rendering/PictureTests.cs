@@ -138,6 +138,35 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it(int quality)
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Stage.Current.Atmosphere = Atmosphere.Day;
+        (_camera.Backdrop, _camera.Far) = (Backdrop.Sky, 5000);
+        var reach = Stage.Current.Quality.DrawDistance;
+        var side = reach * 0.1f;
+        Vector3 ahead = new(0, 0, reach);
+        var sky = Seen(ahead);
+        var block = Place(
+            default,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(side)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+
+        // Halfway out it still shows through the haze; just short of the cut nothing is left of it to pop.
+        block.Transform.Position = new(0, 0, -6 + reach * 0.5f + side / 2);
+        Assert.True(Seen(ahead).Red > sky.Red + 20, $"{Seen(ahead)} against {sky} halfway to {reach} m");
+        block.Transform.Position = new(0, 0, -6 + reach * 0.97f + side / 2);
+        Assert.InRange(Seen(ahead).Red - sky.Red, -6, 6);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void A_car_lies_on_a_dark_patch_only_where_the_sun_leaves_moving_things_out(int quality, bool isPatched)
