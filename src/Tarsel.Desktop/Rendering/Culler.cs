@@ -162,10 +162,16 @@ internal sealed class Culler(Geometry geometry)
             && Horizon?.Hides(bounds) == true
             && (mesh.IsStatic || mesh.Object.GetInParents<Highlight>() is not { SeeThrough: true });
 
+        /// <remarks>
+        /// The draw distance is where the haze has swallowed everything; what the haze leaves alone, such as the beacons
+        /// that show the way, is drawn as far as the camera sees.
+        /// </remarks>
         public bool Reaches(Renderer renderer, in Bounds bounds, out float distance)
         {
             distance = SeenFrom ?? MathF.Sqrt(bounds.DistanceSquared(Eye));
-            return distance < DrawDistance && distance < renderer.MaxDistance * DetailBias && _frustum.Touches(bounds);
+            return (distance < DrawDistance || renderer.Material.IgnoresHaze)
+                && distance < renderer.MaxDistance * DetailBias
+                && _frustum.Touches(bounds);
         }
     }
 }

@@ -141,7 +141,9 @@ public sealed class PictureTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it(int quality)
+    public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it_but_a_beacon_shows_beyond(
+        int quality
+    )
     {
         Stage.Current.Quality = Quality.OfLevel(quality);
         Stage.Current.Atmosphere = Atmosphere.Day;
@@ -164,6 +166,14 @@ public sealed class PictureTests : IDisposable
         Assert.True(Seen(ahead).Red > sky.Red + 20, $"{Seen(ahead)} against {sky} halfway to {reach} m");
         block.Transform.Position = new(0, 0, -6 + reach * 0.97f + side / 2);
         Assert.InRange(Seen(ahead).Red - sky.Red, -6, 6);
+
+        // What the haze leaves alone, as a beacon that shows the way, is drawn beyond that.
+        block.Material = block.Material with
+        {
+            IgnoresHaze = true,
+        };
+        block.Transform.Position = new(0, 0, -6 + reach * 1.2f + side / 2);
+        Assert.True(IsRed(ahead), $"{Seen(ahead)} beyond {reach} m");
     }
 
     [Theory]
