@@ -369,6 +369,24 @@ public sealed class PictureTests : IDisposable
         Assert.Equal((2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), (counts.Calls, counts.Triangles));
     }
 
+    [Fact]
+    public void A_traced_picture_accounts_for_its_time_pass_by_pass()
+    {
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 0), new(2)));
+        _camera.Transform.SetPose(new Vector3(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        _photographer.TimeFrame();
+        var trace = new PassTrace();
+
+        var elapsedMs = _photographer.TimeFrame(trace: trace).TotalMilliseconds;
+        _photographer.TimeFrame();
+
+        var passes = trace.Medians();
+        Assert.Equal(1, trace.Pictures);
+        Assert.Subset(passes.Keys.ToHashSet(), new HashSet<string> { "shadows", "scene", "finish", PassTrace.Filling });
+        // Every lap runs from the last, so that nothing the picture did falls between two of them.
+        Assert.True(passes.Values.Sum(pass => pass.ThreadMs + pass.WaitMs) > elapsedMs * 0.9);
+    }
+
     [Theory]
     [InlineData(2, true, true, 6, "fine")]
     [InlineData(1, false, false, 6, "fine")]
