@@ -27,6 +27,18 @@ public sealed class MeshBuilder
     public int VertexCount => _vertices.Count;
     public bool IsEmpty => _indices.Count == 0;
 
+    /// <summary>Starts again from nothing, as a new builder would, keeping the room its lists have grown.</summary>
+    public void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+        _weights.Clear();
+        Place(Matrix4x4.Identity);
+        Color = Color.White;
+        Data = default;
+        Skin = null;
+    }
+
     public MeshBuilder Paint(Color color, Vector4 data = default)
     {
         Color = color;
