@@ -86,10 +86,20 @@ public sealed class Look
 
     public override string ToString() => Name;
 
+    // A figure's levels are made one after another, and the cast's one after another on a thread: they take turns
+    // with one builder's grown lists, where each level grew its own from nothing.
+    [ThreadStatic]
+    private static MeshBuilder? _spareBuilder;
+
     private Mesh Model(Detail detail, Action<Body> dress)
     {
-        var body = new Body(Physique, Skeleton, detail);
+        var builder = _spareBuilder ?? new MeshBuilder();
+        _spareBuilder = null; // one made while this is dressed has a builder of its own
+        builder.Clear();
+        var body = new Body(Physique, Skeleton, detail, builder);
         dress(body);
-        return body.Build();
+        var mesh = body.Build();
+        _spareBuilder = builder;
+        return mesh;
     }
 }

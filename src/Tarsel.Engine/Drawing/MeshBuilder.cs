@@ -27,6 +27,18 @@ public sealed class MeshBuilder
     public int VertexCount => _vertices.Count;
     public bool IsEmpty => _indices.Count == 0;
 
+    /// <summary>Starts again from nothing, as a new builder would, keeping the room its lists have grown.</summary>
+    public void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+        _weights.Clear();
+        Place(Matrix4x4.Identity);
+        Color = Color.White;
+        Data = default;
+        Skin = null;
+    }
+
     public MeshBuilder Paint(Color color, Vector4 data = default)
     {
         Color = color;
@@ -71,7 +83,13 @@ public sealed class MeshBuilder
         Add(new Vertex(position, normal, uv, Color, Data), weights);
 
     /// <summary>Joins three vertices, clockwise seen from the front.</summary>
-    public void AddTriangle(int a, int b, int c) => _indices.AddRange(_isMirrored ? [a, c, b] : [a, b, c]);
+    public void AddTriangle(int a, int b, int c)
+    {
+        // One at a time: a range would be an array of three made for every triangle of every figure.
+        _indices.Add(a);
+        _indices.Add(_isMirrored ? c : b);
+        _indices.Add(_isMirrored ? b : c);
+    }
 
     public void AddQuad(int a, int b, int c, int d)
     {
@@ -102,6 +120,36 @@ public sealed class MeshBuilder
     {
         for (var i = firstVertex; i < _vertices.Count; i++)
             _vertices[i] = change(_vertices[i]);
+        return this;
+    }
+
+    /// <summary>
+    /// Makes the triangles share every vertex that is the same in all but its place in the list, and drops those
+    /// that no triangle uses: shapes laid quad by quad repeat their neighbours' corners, and a software renderer
+    /// shades each vertex that a mesh hands it.
+    /// </summary>
+    public MeshBuilder Weld()
+    {
+        if (_weights.Count > 0)
+            return this;
+        var isUsed = new bool[_vertices.Count];
+        foreach (var index in _indices)
+            isUsed[index] = true;
+        var firstOf = new Dictionary<Vertex, int>(_vertices.Count, SameBits.Instance);
+        var welded = new int[_vertices.Count];
+        var kept = 0;
+        for (var i = 0; i < _vertices.Count; i++)
+        {
+            var vertex = _vertices[i];
+            if (isUsed[i] && !firstOf.TryGetValue(vertex, out welded[i]))
+            {
+                firstOf.Add(vertex, welded[i] = kept);
+                _vertices[kept++] = vertex;
+            }
+        }
+        _vertices.RemoveRange(kept, _vertices.Count - kept);
+        for (var i = 0; i < _indices.Count; i++)
+            _indices[i] = welded[_indices[i]];
         return this;
     }
 
@@ -148,6 +196,19 @@ public sealed class MeshBuilder
         _placement = placement;
         _isMirrored = placement.GetDeterminant() < 0;
         _normalPlacement = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
+    }
+
+    /// <summary>Vertices that are the same to the last bit, found by their place.</summary>
+    private sealed class SameBits : IEqualityComparer<Vertex>
+    {
+        public static readonly SameBits Instance = new();
+
+        public bool Equals(Vertex a, Vertex b) =>
+            MemoryMarshal
+                .AsBytes(new ReadOnlySpan<Vertex>(in a))
+                .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Vertex>(in b)));
+
+        public int GetHashCode(Vertex vertex) => vertex.Position.GetHashCode();
     }
 
     /// <summary>Ends a placement when it is disposed.</summary>

@@ -44,7 +44,9 @@ public sealed record Quality
         Medium with
         {
             Shadows = ShadowQuality.Low,
-            DrawDistance = 1000,
+            // The haze closes from 330 m on: the city's blocks beyond were a third of its draws for a few hazy
+            // pixels, each set up on a software renderer's one drawing thread.
+            DrawDistance = 550,
             DetailBias = 0.7f,
             // A quarter of the window's pixels: a software renderer's frame is mostly the shading of each one.
             // Finished at its own size, then stretched, it stays crisp enough for the city and its figures.

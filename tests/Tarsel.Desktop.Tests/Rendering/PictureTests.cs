@@ -126,6 +126,38 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_square_shadows_a_far_thing_with_the_mesh_the_scene_shows_there_and_not_what_it_no_longer_shows()
+    {
+        // About 100 m off, in the kept square around the eye: nearer than its plain level's reach once the camera
+        // has drifted as far as that square allows, but well beyond half the square's radius.
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(400)));
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(0, 6, 0), new(4)).Build(),
+                Details = [new(new MeshBuilder().Box(new(0, 6, 14), new(4)).Build(), 60)],
+                IsStatic = true,
+            }
+        );
+        Place(
+            new(-40, 6, 0),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(4)).Build(),
+                MaxDistance = 70,
+                IsStatic = true,
+            }
+        );
+        _camera.Transform.SetPose(new(0, 40, -90), Quaternion.Euler(24, 0, 0));
+
+        var lit = Seen(new(-8, 0, 7)).Red;
+        Assert.True(Seen(new(6, 0, 14)).Red < lit - 25);
+        Assert.InRange(Seen(new(6, 0, 0)).Red, lit - 8, 255);
+        Assert.InRange(Seen(new(-34, 0, 0)).Red, lit - 8, 255);
+    }
+
+    [Fact]
     public void At_low_only_the_still_city_casts_sun_shadows()
     {
         StandInLowSun(0, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2)));
@@ -135,6 +167,45 @@ public sealed class PictureTests : IDisposable
         var lit = Seen(new(-3, 0, 2)).Red;
         Assert.True(Seen(new(3, 0, 2)).Red < lit - 40);
         Assert.InRange(Seen(new(3, 0, -2)).Red, lit - 10, 255);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it_but_a_beacon_shows_beyond(
+        int quality
+    )
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        Stage.Current.Atmosphere = Atmosphere.Day;
+        (_camera.Backdrop, _camera.Far) = (Backdrop.Sky, 5000);
+        var reach = Stage.Current.Quality.DrawDistance;
+        var side = reach * 0.1f;
+        Vector3 ahead = new(0, 0, reach);
+        var sky = Seen(ahead);
+        var block = Place(
+            default,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(side)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+
+        // Halfway out it still shows through the haze; just short of the cut nothing is left of it to pop.
+        block.Transform.Position = new(0, 0, -6 + reach * 0.5f + side / 2);
+        Assert.True(Seen(ahead).Red > sky.Red + 20, $"{Seen(ahead)} against {sky} halfway to {reach} m");
+        block.Transform.Position = new(0, 0, -6 + reach * 0.97f + side / 2);
+        Assert.InRange(Seen(ahead).Red - sky.Red, -6, 6);
+
+        // What the haze leaves alone, as a beacon that shows the way, is drawn beyond that.
+        block.Material = block.Material with
+        {
+            IgnoresHaze = true,
+        };
+        block.Transform.Position = new(0, 0, -6 + reach * 1.2f + side / 2);
+        Assert.True(IsRed(ahead), $"{Seen(ahead)} beyond {reach} m");
     }
 
     [Theory]
@@ -337,6 +408,24 @@ public sealed class PictureTests : IDisposable
         Assert.Equal((2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), (counts.Calls, counts.Triangles));
     }
 
+    [Fact]
+    public void A_traced_picture_accounts_for_its_time_pass_by_pass()
+    {
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 0), new(2)));
+        _camera.Transform.SetPose(new Vector3(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        _photographer.TimeFrame();
+        var trace = new PassTrace();
+
+        var elapsedMs = _photographer.TimeFrame(trace: trace).TotalMilliseconds;
+        _photographer.TimeFrame();
+
+        var passes = trace.Medians();
+        Assert.Equal(1, trace.Pictures);
+        Assert.Subset(passes.Keys.ToHashSet(), new HashSet<string> { "shadows", "scene", "finish", PassTrace.Filling });
+        // Every lap runs from the last, so that nothing the picture did falls between two of them.
+        Assert.True(passes.Values.Sum(pass => pass.ThreadMs + pass.WaitMs) > elapsedMs * 0.9);
+    }
+
     [Theory]
     [InlineData(2, true, true, 6, "fine")]
     [InlineData(1, false, false, 6, "fine")]
@@ -384,6 +473,47 @@ public sealed class PictureTests : IDisposable
             _ => far,
         };
         Assert.Equal(expected.TriangleCount, _photographer.LastCounts.Triangles);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(1, 0.01f)]
+    public void A_figure_has_a_dark_outline_of_its_own_colour_against_what_lies_behind_it(int quality, float dissolve)
+    {
+        // The window's size: the outline is a pixel or so wide whatever the size of the picture.
+        Screen.Resize(1280, 720);
+        Stage.Current.Quality = Quality.OfLevel(quality) with { Shadows = ShadowQuality.Off };
+        var wall = new MeshBuilder().Box(Vector3.Zero, new(40, 40, 1)).Build();
+        Place(
+            new(0, 0, 6),
+            new MeshRenderer
+            {
+                Mesh = wall,
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
+        var figure = Place(
+            Vector3.Zero,
+            new MeshRenderer { Mesh = Mesh.Sphere, Material = Material.Character with { Color = Red } }
+        );
+        // Only just begun: nothing has gone yet, but the outline is drawn as the dissolving surface is.
+        figure.Properties.Set(MaterialProperties.Dissolve, dissolve);
+
+        using var picture = _photographer.Take();
+        int middle = (int)_camera.WorldToScreen(Vector3.Zero).X,
+            beyond = (int)_camera.WorldToScreen(new(0.7f, 0, 0)).X,
+            row = Screen.Height / 2;
+        var darkest = Enumerable
+            .Range(middle, beyond - middle)
+            .Select(x => picture.GetPixel(x, row))
+            .MinBy(pixel => pixel.Red + pixel.Green + pixel.Blue);
+        var (body, behind) = (picture.GetPixel(middle, row), picture.GetPixel(beyond, row));
+
+        Assert.True(darkest.Red < body.Red / 2 && darkest.Green < behind.Green / 2, $"{darkest} by {body} on {behind}");
+        // The hull's colour is the figure's own, darkened.
+        Assert.True(darkest.Red > darkest.Green + 20, $"{darkest}");
     }
 
     [Fact]

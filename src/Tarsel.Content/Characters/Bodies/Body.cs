@@ -9,9 +9,9 @@ namespace Tarsel.Content.Characters.Bodies;
 /// A tailor's dummy: the pieces of one body, placed on its rig and weighted to its bones. Nothing shows until it is
 /// covered. On limbs, +x and the angle 90 point outwards on both sides.
 /// </summary>
-public sealed class Body(Physique physique, Skeleton skeleton, Detail detail)
+public sealed class Body(Physique physique, Skeleton skeleton, Detail detail, MeshBuilder? builder = null)
 {
-    private readonly Piece _root = new(new(), detail);
+    private readonly Piece _root = new(builder ?? new(), detail);
 
     public Physique Physique => physique;
     public Detail Detail => detail;
