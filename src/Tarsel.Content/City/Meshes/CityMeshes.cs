@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tarsel.Content.City.Models;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.City.Shaders;
@@ -28,18 +29,24 @@ internal static class CityMeshes
 
     private static readonly Edge Bridge = new(new(-520, 24, -1230), new(60, 24, -1250));
 
-    public static IReadOnlyList<CityMesh> Build(CityPlan plan) =>
+    public static IReadOnlyList<CityMesh> Build(CityPlan plan)
+    {
+        // Each piece's coats would grow their lists from nothing, a thousand times over: the pieces take turns with
+        // the builders that those before them grew, and they all go when the city is drawn up.
+        var spare = new ConcurrentBag<MeshBuilder>();
+        return
         [
             .. Pieces(plan)
                 .AsParallel()
                 .AsOrdered()
                 .SelectMany(draw =>
                 {
-                    var canvas = new Canvas();
+                    var canvas = new Canvas(spare);
                     draw(canvas);
                     return canvas.Build();
                 }),
         ];
+    }
 
     private static IEnumerable<Action<Canvas>> Pieces(CityPlan plan)
     {
