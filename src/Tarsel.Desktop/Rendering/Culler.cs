@@ -5,6 +5,13 @@ namespace Tarsel.Desktop.Rendering;
 /// <summary>A batch that is to be drawn, whose it is, and how far from the eye.</summary>
 internal readonly record struct Sighting(Renderer Renderer, Batch Batch, float Distance);
 
+/// <summary>
+/// How a picture kept over several frames sees its things: as if from <paramref name="Drift"/> metres nearer than
+/// the eye is now, for it may come so far before the picture is drawn again, and from no nearer than
+/// <paramref name="Nearest"/>.
+/// </summary>
+internal readonly record struct Keeping(float Nearest, float Drift);
+
 /// <summary>Which renderers a pass wants.</summary>
 internal enum Wanted
 {
@@ -27,14 +34,17 @@ internal sealed class Culler(Geometry geometry)
     private readonly List<(Mesh Mesh, int Index, float Distance)> _copies = [];
     private readonly Horizon _horizon = new();
 
-    /// <param name="seenFrom">Chooses detail as if everything were this far away, for pictures that outlast the camera's position.</param>
-    public void Collect(in View view, in Frustum frustum, Wanted wanted, List<Sighting> found, float? seenFrom = null)
+    /// <param name="kept">
+    /// For a picture that outlasts the camera's position: each thing is taken as the eye may come to see it before the
+    /// picture is drawn again, as near as the camera may still drift towards it, but never nearer than a floor.
+    /// </param>
+    public void Collect(in View view, in Frustum frustum, Wanted wanted, List<Sighting> found, Keeping? kept = null)
     {
         found.Clear();
         // What the eye cannot see may still cast a shadow into view.
         var horizon = wanted == Wanted.Everything ? _horizon : null;
         horizon?.Survey(view.Camera, view.Stage);
-        var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, seenFrom, horizon);
+        var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, kept, horizon);
         // The moving things' shadows are found in every picture, and need not walk past the whole still city.
         var renderers = wanted == Wanted.MovingShadowCasters ? view.Stage.MovingRenderers : view.Stage.Renderers;
         var mask = view.Camera.CullingMask;
@@ -146,7 +156,7 @@ internal sealed class Culler(Geometry geometry)
         Vector3 Eye,
         float DrawDistance,
         float DetailBias,
-        float? SeenFrom,
+        Keeping? Kept,
         Horizon? Horizon
     )
     {
@@ -164,8 +174,12 @@ internal sealed class Culler(Geometry geometry)
 
         public bool Reaches(Renderer renderer, in Bounds bounds, out float distance)
         {
-            distance = SeenFrom ?? MathF.Sqrt(bounds.DistanceSquared(Eye));
-            return distance < DrawDistance && distance < renderer.MaxDistance * DetailBias && _frustum.Touches(bounds);
+            distance = MathF.Sqrt(bounds.DistanceSquared(Eye));
+            // What lies past the draw distance still casts into a kept picture: a low sun throws its shadow far.
+            var isDrawn = distance < DrawDistance || Kept is not null;
+            if (Kept is (var nearest, var drift))
+                distance = MathF.Max(nearest, distance - drift);
+            return isDrawn && distance < renderer.MaxDistance * DetailBias && _frustum.Touches(bounds);
         }
     }
 }

@@ -185,7 +185,7 @@ internal sealed unsafe class SunShadows : IDisposable
                 new(ProjectionOf(cascade, isCulling: true)),
                 wanted,
                 cascade.Casters,
-                isKept ? radius / 2 : null
+                isKept ? KeepingOf(cascade.Plan) : null
             );
         }
     }
@@ -339,6 +339,13 @@ internal sealed unsafe class SunShadows : IDisposable
         cascade.Subject = (view.Stage, SunView, view.Camera.CullingMask);
         (cascade.StaticVersion, cascade.Age) = (view.Stage.StaticVersion, 0);
     }
+
+    /// <summary>
+    /// A kept square's casters are taken at the detail the scene shows them in from as near as the camera may drift
+    /// before the square is drawn again, and never finer than from half its radius: those farther off take their
+    /// plainer meshes, and those that the scene no longer shows from there cast no shadow either.
+    /// </summary>
+    private static Keeping KeepingOf(CascadePlan plan) => new(plan.Radius / 2, plan.Radius * KeptDrift);
 
     /// <summary>The side of a cascade's static map, in texels as large as the cascade's own.</summary>
     private static int StaticSide(Cascade cascade) => (int)(cascade.Plan.Size * (1 + StaticMargin));

@@ -105,6 +105,36 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Makes the triangles share every vertex that is the same in all but its place in the list, and drops those
+    /// that no triangle uses: shapes laid quad by quad repeat their neighbours' corners, and a software renderer
+    /// shades each vertex that a mesh hands it.
+    /// </summary>
+    public MeshBuilder Weld()
+    {
+        if (_weights.Count > 0)
+            return this;
+        var isUsed = new bool[_vertices.Count];
+        foreach (var index in _indices)
+            isUsed[index] = true;
+        var firstOf = new Dictionary<Vertex, int>(_vertices.Count, SameBits.Instance);
+        var welded = new int[_vertices.Count];
+        var kept = 0;
+        for (var i = 0; i < _vertices.Count; i++)
+        {
+            var vertex = _vertices[i];
+            if (isUsed[i] && !firstOf.TryGetValue(vertex, out welded[i]))
+            {
+                firstOf.Add(vertex, welded[i] = kept);
+                _vertices[kept++] = vertex;
+            }
+        }
+        _vertices.RemoveRange(kept, _vertices.Count - kept);
+        for (var i = 0; i < _indices.Count; i++)
+            _indices[i] = welded[_indices[i]];
+        return this;
+    }
+
     /// <summary>The mesh, packed in less memory if it is only to be drawn (see <see cref="Mesh.Compact"/>).</summary>
     public Mesh Build(bool isCompact)
     {
@@ -148,6 +178,19 @@ public sealed class MeshBuilder
         _placement = placement;
         _isMirrored = placement.GetDeterminant() < 0;
         _normalPlacement = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
+    }
+
+    /// <summary>Vertices that are the same to the last bit, found by their place.</summary>
+    private sealed class SameBits : IEqualityComparer<Vertex>
+    {
+        public static readonly SameBits Instance = new();
+
+        public bool Equals(Vertex a, Vertex b) =>
+            MemoryMarshal
+                .AsBytes(new ReadOnlySpan<Vertex>(in a))
+                .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Vertex>(in b)));
+
+        public int GetHashCode(Vertex vertex) => vertex.Position.GetHashCode();
     }
 
     /// <summary>Ends a placement when it is disposed.</summary>

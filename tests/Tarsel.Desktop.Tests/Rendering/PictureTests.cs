@@ -126,6 +126,38 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_square_shadows_a_far_thing_with_the_mesh_the_scene_shows_there_and_not_what_it_no_longer_shows()
+    {
+        // About 100 m off, in the kept square around the eye: nearer than its plain level's reach once the camera
+        // has drifted as far as that square allows, but well beyond half the square's radius.
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(400)));
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(0, 6, 0), new(4)).Build(),
+                Details = [new(new MeshBuilder().Box(new(0, 6, 14), new(4)).Build(), 60)],
+                IsStatic = true,
+            }
+        );
+        Place(
+            new(-40, 6, 0),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(4)).Build(),
+                MaxDistance = 70,
+                IsStatic = true,
+            }
+        );
+        _camera.Transform.SetPose(new(0, 40, -90), Quaternion.Euler(24, 0, 0));
+
+        var lit = Seen(new(-8, 0, 7)).Red;
+        Assert.True(Seen(new(6, 0, 14)).Red < lit - 25);
+        Assert.InRange(Seen(new(6, 0, 0)).Red, lit - 8, 255);
+        Assert.InRange(Seen(new(-34, 0, 0)).Red, lit - 8, 255);
+    }
+
+    [Fact]
     public void At_low_only_the_still_city_casts_sun_shadows()
     {
         StandInLowSun(0, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2)));

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Engine.Tests.Drawing;
@@ -46,6 +47,27 @@ public sealed class MeshBuilderTests
                 Assert.All(triangle, vertex => Assert.True(Vector3.Dot(vertex.Normal, area) > 0));
         }
         Assert.Equal(Solids[name].Volume, volume, Solids[name].Volume * 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(SolidNames))]
+    public void Welding_draws_the_same_corners_from_only_the_distinct_vertices_that_triangles_use(string name)
+    {
+        // Drawn twice over, with a vertex that no triangle uses.
+        var builder = new MeshBuilder();
+        Solids[name].Add(builder);
+        Solids[name].Add(builder);
+        builder.AddVertex(new(9, 9, 9), Vector3.UnitY);
+        var before = builder.Build();
+        var after = builder.Weld().Build();
+
+        Vertex[] Corners(Mesh mesh) => [.. mesh.Indices.ToArray().Select(index => mesh.Vertices[index])];
+        Assert.Equal(Corners(before), Corners(after));
+        // To the bit: a corner at -0 is not welded to one at 0.
+        static string Bits(Vertex vertex) =>
+            Convert.ToHexString(MemoryMarshal.AsBytes(MemoryMarshal.CreateReadOnlySpan(ref vertex, 1)));
+        Assert.Equal(Corners(after).Select(Bits).Distinct().Count(), after.VertexCount);
+        Assert.True(2 * after.VertexCount <= before.VertexCount - 1, $"{after.VertexCount} of {before.VertexCount}");
     }
 
     [Fact]

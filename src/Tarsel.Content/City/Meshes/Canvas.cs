@@ -47,6 +47,10 @@ internal sealed class Canvas
             {
                 if (coat.Material is { Shading: Shading.Lit, Texture: null, Surface: null })
                     builder.Rework(0, Plain);
+                // A pavement's bands are laid quad by quad, and a third of their corners repeat a neighbour's.
+                // Elsewhere hardly one in twenty does, not worth the time that finding them adds to the city's making.
+                if (coat == Coat.Paving)
+                    builder.Weld();
                 _meshes.Add(new(builder.Build(isCompact: true), coat));
             }
         _builders.Clear();
