@@ -175,10 +175,8 @@ internal sealed class Culler(Geometry geometry)
         public bool Reaches(Renderer renderer, in Bounds bounds, out float distance)
         {
             distance = MathF.Sqrt(bounds.DistanceSquared(Eye));
-            // What lies past the draw distance still casts into a kept picture: a low sun throws its shadow far. The
-            // draw distance is where the haze has closed, so what the haze does not veil, such as a mission's column
-            // of light, is drawn as far as the camera sees.
-            var isDrawn = distance < DrawDistance || Kept is not null || renderer.Material.IgnoresHaze;
+            // What lies past the draw distance still casts into a kept picture: a low sun throws its shadow far.
+            var isDrawn = distance < DrawDistance || Kept is not null;
             if (Kept is (var nearest, var drift))
                 distance = MathF.Max(nearest, distance - drift);
             return isDrawn && distance < renderer.MaxDistance * DetailBias && _frustum.Touches(bounds);

@@ -224,37 +224,6 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void What_the_haze_does_not_veil_is_drawn_past_the_tiers_draw_distance(int quality)
-    {
-        // As a mission's column of light, which stands over the roofs to be found from across the city.
-        Stage.Current.Quality = Quality.OfLevel(quality);
-        Stage.Current.Atmosphere = Atmosphere.Day;
-        _camera.Backdrop = Backdrop.Sky;
-        var far = (Stage.Current.Quality.DrawDistance + _camera.Far) / 2;
-        var side = far * 0.1f;
-        Vector3 ahead = new(0, 0, far);
-        var sky = Seen(ahead);
-        Place(
-            new(0, 0, -6 + far + side / 2),
-            new MeshRenderer
-            {
-                Mesh = new MeshBuilder().Box(Vector3.Zero, new(side)).Build(),
-                Material = new()
-                {
-                    Shading = Shading.Unlit,
-                    Color = Red,
-                    IgnoresHaze = true,
-                },
-            }
-        );
-
-        Assert.True(IsRed(ahead), $"{Seen(ahead)} against {sky} at {far} m");
-    }
-
-    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void A_car_lies_on_a_dark_patch_only_where_the_sun_leaves_moving_things_out(int quality, bool isPatched)
