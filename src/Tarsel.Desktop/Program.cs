@@ -21,10 +21,15 @@ return LaunchOptions.Run(
         HumanoidGraph.Preload();
         Cast.Preload();
         CarModels.Preload();
-        // The code is compiled once the config is made, which the loading screen waits for and which loads types by
-        // the thousand itself: begun beside it, the compiling held the config back.
+        // The code is compiled once play shows. Begun beside the config, it held the config back, for that loads types
+        // by the thousand itself; begun once the config was made, it took processors and the runtime's locks from
+        // the container's start, the saved game and the city's first frames, all of which the loading screen waits
+        // for. What it spares are the first fight's frames, and it is done a few seconds after play shows.
         var authored = ShippedGame.Preload();
-        var compiled = authored.ContinueWith(_ => CodeWarmUp.Preload(), TaskScheduler.Default).Unwrap();
+        var playShows = new TaskCompletionSource();
+        var compiled = Task.WhenAll(authored, playShows.Task)
+            .ContinueWith(_ => CodeWarmUp.Preload(), TaskScheduler.Default)
+            .Unwrap();
         SaveReadingWarmUp.Preload();
         TextureLibrary.PaintSkiesAhead();
         TextureLibrary.PackAhead(CityScene.Pictures);
@@ -56,7 +61,8 @@ return LaunchOptions.Run(
                     Playground.Open(world, place == "roof" ? FightSetup.Roof : FightSetup.Street);
                 else
                     ShippedGame.Boot(world, cheats: options.Cheats, testScenario: options.TestScenario);
-            }
+            },
+            playShows: () => playShows.TrySetResult()
         );
     }
 );

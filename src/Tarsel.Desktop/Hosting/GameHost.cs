@@ -18,8 +18,9 @@ public static class GameHost
     private const int HurriedFramesPerPicture = 15;
 
     /// <param name="compose">Puts the game into the new world, which already has its profile and screen.</param>
+    /// <param name="playShows">Called once, in the first frame that no loading screen covers.</param>
     /// <returns>The exit code.</returns>
-    public static int Run(LaunchOptions options, Action<GameWorld> compose)
+    public static int Run(LaunchOptions options, Action<GameWorld> compose, Action? playShows = null)
     {
         // The profile is read while the window and its renderer are made, which takes as long. The window stays
         // hidden until the profile has turned out to be this process's, and only then is anything written to the log.
@@ -29,7 +30,7 @@ public static class GameHost
         {
             using var profile = opening.GetAwaiter().GetResult();
             using var log = new LogFile(options.ProfileFolder);
-            var exitCode = RunLogged(options, opened, profile, log, compose);
+            var exitCode = RunLogged(options, opened, profile, log, compose, playShows);
 
             // Such as a failure of the very last save, when there is no screen left to show it on.
             while (profile.TryTakeNotice(out var untold))
@@ -52,7 +53,8 @@ public static class GameHost
         OpenedWindow opened,
         Profile profile,
         LogFile log,
-        Action<GameWorld> compose
+        Action<GameWorld> compose,
+        Action? playShows
     )
     {
         try
@@ -81,7 +83,7 @@ public static class GameHost
             events.Pump();
             compose(world);
             starting.IsOver = true;
-            Play(world, window, events, renderer);
+            Play(world, window, events, renderer, playShows);
             if (world.Find<TestScenarioOutcome>() is { } outcome)
                 return outcome.State == TestScenarioRunState.Completed ? 0 : 1;
             return world.Find<StartUpFailure>() is { } failure ? Fail(failure.Sentence, onScreen: true) : 0;
@@ -98,7 +100,13 @@ public static class GameHost
         }
     }
 
-    private static void Play(GameWorld world, GameWindow window, EventPump events, FrameRenderer renderer)
+    private static void Play(
+        GameWorld world,
+        GameWindow window,
+        EventPump events,
+        FrameRenderer renderer,
+        Action? playShows
+    )
     {
         var pacer = new FramePacer();
         var machine = Machine.Current;
@@ -119,7 +127,11 @@ public static class GameHost
             if (machine.IsLoadingScreenUp)
                 frames = Math.Max(frames, 1);
             else
+            {
                 StartUpHeap.Release();
+                playShows?.Invoke();
+                playShows = null;
+            }
             if (frames == 0)
             {
                 if (isPictureDue)

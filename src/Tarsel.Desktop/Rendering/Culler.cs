@@ -172,11 +172,15 @@ internal sealed class Culler(Geometry geometry)
             && Horizon?.Hides(bounds) == true
             && (mesh.IsStatic || mesh.Object.GetInParents<Highlight>() is not { SeeThrough: true });
 
+        /// <remarks>
+        /// The draw distance is where the haze has swallowed everything; what the haze leaves alone, such as the beacons
+        /// that show the way, is drawn as far as the camera sees.
+        /// </remarks>
         public bool Reaches(Renderer renderer, in Bounds bounds, out float distance)
         {
             distance = MathF.Sqrt(bounds.DistanceSquared(Eye));
             // What lies past the draw distance still casts into a kept picture: a low sun throws its shadow far.
-            var isDrawn = distance < DrawDistance || Kept is not null;
+            var isDrawn = distance < DrawDistance || Kept is not null || renderer.Material.IgnoresHaze;
             if (Kept is (var nearest, var drift))
                 distance = MathF.Max(nearest, distance - drift);
             return isDrawn && distance < renderer.MaxDistance * DetailBias && _frustum.Touches(bounds);

@@ -57,12 +57,18 @@ public sealed unsafe class Photographer : IDisposable
     }
 
     /// <summary>Draws the next frame of a sequence to the last pixel, and tells how long that took.</summary>
-    public TimeSpan TimeFrame(Camera? camera = null)
+    /// <param name="trace">Where to write down each pass's wall time and the drawing thread's own.</param>
+    public TimeSpan TimeFrame(Camera? camera = null, PassTrace? trace = null)
     {
         var start = Stopwatch.GetTimestamp();
+        if (trace is not null)
+            _renderer.World.Clock.BeginTrace(trace);
         _renderer.Draw(Film.Destination, camera);
         _window.Gl.Finish();
-        return Stopwatch.GetElapsedTime(start);
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        if (trace is not null)
+            _renderer.World.Clock.EndTrace();
+        return elapsed;
     }
 
     /// <summary>The mean milliseconds of each pass over some frames, which run slower for being measured so.</summary>

@@ -52,7 +52,15 @@ public sealed class CityTests : IDisposable
     [Fact]
     public void The_seed_alone_decides_the_city()
     {
-        Assert.Equal(CityPlanner.Plan(3).Props, CityPlanner.Plan(3).Props);
+        var (plan, again) = (CityPlanner.Plan(3), CityPlanner.Plan(3));
+        Assert.Equal(plan.Props, again.Props);
+        // What is surveyed off the blocks, each part on a thread of its own.
+        Assert.Equal(plan.Sites, again.Sites);
+        Assert.Equal(plan.Walkables, again.Walkables);
+        Assert.Equal(plan.Perches, again.Perches);
+        Assert.Equal(plan.Ledges, again.Ledges);
+        Assert.Equal(plan.SwingVolumes, again.SwingVolumes);
+        Assert.Equal(plan.Throwables, again.Throwables);
         Assert.NotEqual(CityPlanner.Plan(3).Ledges, CityPlanner.Plan(4).Ledges);
     }
 

@@ -22,6 +22,8 @@ public sealed class ShippedGameWindowTests
         Display.Require(withInput: true);
         var profile = Directory.CreateTempSubdirectory("tarsel-");
         var seen = new Sightings();
+        // Whether the loading screen stood each time the host told that play shows.
+        List<bool> playShowings = [];
         var isFinished = WindowScript.Play(
             new(profile.FullName, new(640, 360), IsFullscreen: false, Seed: 2),
             GiveUpAfterSeconds,
@@ -34,13 +36,15 @@ public sealed class ShippedGameWindowTests
                 Display.FocusWindowOf(Environment.ProcessId);
                 world.Loop.Add(FramePhase.LateUpdate, seen.Look);
                 return Script(() => isLoggedIn ? container.Resolve<IPlayerProvider>() : null, seen);
-            }
+            },
+            playShows: () => playShowings.Add(Machine.Current.IsLoadingScreenUp)
         );
         profile.Delete(recursive: true);
 
         Assert.True(isFinished, $"The hero never got to walk; {seen}.");
         Assert.True(seen.Particles > 0, "No particle showed.");
         Assert.True(seen.HasCyrillic && seen.HasLatin, $"The screen's text lacks a script; {seen}.");
+        Assert.Equal([false], playShowings);
     }
 
     /// <summary>Skips the opening, swings off the roof as the hints ask, and walks down the street.</summary>

@@ -11,11 +11,13 @@ internal static class WindowScript
     /// when the script ends, an error is logged or the time is up. Fails if anything logged an error.
     /// </summary>
     /// <param name="giveUpAfterSeconds">On the unscaled clock of the game.</param>
+    /// <param name="playShows">As the program's own, which begins compiling the code then.</param>
     /// <returns>Whether the script got to its end.</returns>
     public static bool Play(
         LaunchOptions options,
         float giveUpAfterSeconds,
-        Func<GameWorld, IEnumerable<Func<bool>>> compose
+        Func<GameWorld, IEnumerable<Func<bool>>> compose,
+        Action? playShows = null
     )
     {
         var (isFinished, errors) = (false, new List<LogEntry>());
@@ -41,7 +43,8 @@ internal static class WindowScript
                             isFinished = world.IsQuitRequested = true;
                     }
                 );
-            }
+            },
+            playShows
         );
         Assert.Empty(errors);
         Assert.Equal(0, exitCode);

@@ -198,7 +198,9 @@ public sealed class PictureTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it(int quality)
+    public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it_but_a_beacon_shows_beyond(
+        int quality
+    )
     {
         Stage.Current.Quality = Quality.OfLevel(quality);
         Stage.Current.Atmosphere = Atmosphere.Day;
@@ -221,6 +223,14 @@ public sealed class PictureTests : IDisposable
         Assert.True(Seen(ahead).Red > sky.Red + 20, $"{Seen(ahead)} against {sky} halfway to {reach} m");
         block.Transform.Position = new(0, 0, -6 + reach * 0.97f + side / 2);
         Assert.InRange(Seen(ahead).Red - sky.Red, -6, 6);
+
+        // What the haze leaves alone, as a beacon that shows the way, is drawn beyond that.
+        block.Material = block.Material with
+        {
+            IgnoresHaze = true,
+        };
+        block.Transform.Position = new(0, 0, -6 + reach * 1.2f + side / 2);
+        Assert.True(IsRed(ahead), $"{Seen(ahead)} beyond {reach} m");
     }
 
     [Theory]
@@ -421,6 +431,24 @@ public sealed class PictureTests : IDisposable
         _photographer.TimeFrame();
         var counts = _photographer.LastCounts;
         Assert.Equal((2, Mesh.Cube.TriangleCount + Mesh.Plane.TriangleCount), (counts.Calls, counts.Triangles));
+    }
+
+    [Fact]
+    public void A_traced_picture_accounts_for_its_time_pass_by_pass()
+    {
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 0), new(2)));
+        _camera.Transform.SetPose(new Vector3(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        _photographer.TimeFrame();
+        var trace = new PassTrace();
+
+        var elapsedMs = _photographer.TimeFrame(trace: trace).TotalMilliseconds;
+        _photographer.TimeFrame();
+
+        var passes = trace.Medians();
+        Assert.Equal(1, trace.Pictures);
+        Assert.Subset(passes.Keys.ToHashSet(), new HashSet<string> { "shadows", "scene", "finish", PassTrace.Filling });
+        // Every lap runs from the last, so that nothing the picture did falls between two of them.
+        Assert.True(passes.Values.Sum(pass => pass.ThreadMs + pass.WaitMs) > elapsedMs * 0.9);
     }
 
     [Theory]

@@ -356,6 +356,14 @@ internal sealed class BenchVerb : IVerb
     /// <param name="DrawMs">The median wall time of drawing a frame at 1280x720 in the Medium tier.</param>
     /// <param name="DrawPickedMs">The same in the tier that the game picks for this machine by itself.</param>
     /// <param name="Draws">The draw calls, triangles and program switches of one picture at Medium.</param>
+    /// <param name="PassThreadMs">
+    /// The drawing thread's processor time in each pass of a measured Medium picture, median over them, traced without
+    /// waiting for the driver between passes.
+    /// </param>
+    /// <param name="PassWaitMs">
+    /// The wall time of each of those passes beyond the drawing thread's own: where it waited for the renderer's other
+    /// threads (or, on a busy machine, for a core). "filling" is the time they took to finish after the last pass.
+    /// </param>
     internal sealed record Figures(
         float SimMs,
         float SimMedianMs,
@@ -374,7 +382,11 @@ internal sealed class BenchVerb : IVerb
         int Errors,
         IReadOnlyDictionary<string, double>? PassMs,
         DrawCounts? Draws,
-        IReadOnlyDictionary<string, double>? PickedPassMs
+        IReadOnlyDictionary<string, double>? PickedPassMs,
+        IReadOnlyDictionary<string, double>? PassThreadMs,
+        IReadOnlyDictionary<string, double>? PassWaitMs,
+        IReadOnlyDictionary<string, double>? PickedPassThreadMs,
+        IReadOnlyDictionary<string, double>? PickedPassWaitMs
     );
 
     /// <summary>
@@ -390,6 +402,8 @@ internal sealed class BenchVerb : IVerb
         private readonly List<double> _pickedMs = [];
         private readonly List<double> _pickedCpuMs = [];
         private readonly List<double> _shares = [];
+        private readonly PassTrace _trace = new();
+        private readonly PassTrace _pickedTrace = new();
         private long _leftOut;
         private readonly Tiers? _tiers;
         private readonly HeadlessGame _game;
@@ -494,7 +508,11 @@ internal sealed class BenchVerb : IVerb
                 errors,
                 passes,
                 draws,
-                pickedPasses
+                pickedPasses,
+                ThreadMs(_trace),
+                WaitMs(_trace),
+                ThreadMs(_pickedTrace),
+                WaitMs(_pickedTrace)
             );
         }
 
@@ -506,6 +524,16 @@ internal sealed class BenchVerb : IVerb
         }
 
         private static float Round(double milliseconds) => MathF.Round((float)milliseconds, 2);
+
+        private static Dictionary<string, double>? ThreadMs(PassTrace trace) =>
+            trace.Pictures == 0
+                ? null
+                : trace.Medians().ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value.ThreadMs, 2));
+
+        private static Dictionary<string, double>? WaitMs(PassTrace trace) =>
+            trace.Pictures == 0
+                ? null
+                : trace.Medians().ToDictionary(pass => pass.Key, pass => Math.Round(pass.Value.WaitMs, 2));
 
         private static float? Median(List<double> milliseconds) =>
             milliseconds.Count > 0 ? Round(milliseconds.Order().ElementAt(milliseconds.Count / 2)) : null;
@@ -529,8 +557,12 @@ internal sealed class BenchVerb : IVerb
             _frames++;
             var drawings = _frames / FramesBetweenDrawings;
             var isPicked = drawings / DrawingsInATier % 2 == 1;
+            // The first picture after a change of tier makes its targets anew, which no frame of play does.
+            var isMeasured = _frames > _warmUpFrames && drawings % DrawingsInATier != 0;
             (double WallMs, double ProcessorMs)? drawing =
-                _photographer is not null && _frames % FramesBetweenDrawings == 0 ? Draw(isPicked) : null;
+                _photographer is not null && _frames % FramesBetweenDrawings == 0
+                    ? Draw(isPicked, isMeasured ? (isPicked ? _pickedTrace : _trace) : null)
+                    : null;
             if (_frames <= _warmUpFrames)
             {
                 KeepThePaceOfTheWindow();
@@ -554,8 +586,7 @@ internal sealed class BenchVerb : IVerb
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;
             _bytes += bytes;
-            // The first picture after a change of tier makes its targets anew, which no frame of play does.
-            if (drawing is (var wallMs, var processorMs) && drawings % DrawingsInATier != 0)
+            if (drawing is (var wallMs, var processorMs) && isMeasured)
             {
                 (isPicked ? _pickedMs : _drawMs).Add(wallMs);
                 (isPicked ? _pickedCpuMs : _drawCpuMs).Add(processorMs);
@@ -621,12 +652,12 @@ internal sealed class BenchVerb : IVerb
             }
         }
 
-        private (double WallMs, double ProcessorMs) Draw(bool isPicked)
+        private (double WallMs, double ProcessorMs) Draw(bool isPicked, PassTrace? trace = null)
         {
             Stage.Current.Quality = isPicked ? _tiers!.Picked : _tiers?.Medium ?? Quality.OfLevel(MediumQuality);
             _process.Refresh();
             var processorTime = _process.TotalProcessorTime;
-            var wallMs = _photographer!.TimeFrame().TotalMilliseconds;
+            var wallMs = _photographer!.TimeFrame(trace: trace).TotalMilliseconds;
             _process.Refresh();
             return (wallMs, (_process.TotalProcessorTime - processorTime).TotalMilliseconds);
         }

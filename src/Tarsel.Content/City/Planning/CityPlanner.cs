@@ -39,8 +39,24 @@ public static class CityPlanner
         }
 
         var waterfront = landscaper.Shore(grid.Town, grid[StreetGrid.PierColumn, 0].Area.Center().X);
+        // What is read off the built city draws no dice but the clutter's own, so each part is surveyed on a thread
+        // of its own: one after the other they took longer than laying the blocks, and the start of the game waits for
+        // the plan.
         var surveyor = new Surveyor(junctions, streets, blocks, park, waterfront);
-        List<Site> sites = [.. surveyor.Sites(border)];
+        List<Site> sites = [];
+        List<Walkable> walkables = [];
+        List<Vector3> perches = [];
+        List<Edge> ledges = [];
+        List<Bounds> swingVolumes = [];
+        List<Throwable> throwables = [];
+        Parallel.Invoke(
+            () => sites = [.. surveyor.Sites(border)],
+            () => walkables = [.. surveyor.Walkables()],
+            () => perches = [.. surveyor.Perches()],
+            () => ledges = [.. surveyor.Ledges()],
+            () => swingVolumes = [.. surveyor.SwingVolumes()],
+            () => throwables = [.. blocks.SelectMany(new ClutterPlanner(new Rng(seed * 7919 + 3)).Strew)]
+        );
         return new()
         {
             Junctions = junctions,
@@ -56,11 +72,11 @@ public static class CityPlanner
                     .Single(building => building.Lot.Contains(BlockPlanner.HomeLot))
                     .Top
             ),
-            Walkables = [.. surveyor.Walkables()],
-            Perches = [.. surveyor.Perches()],
-            Ledges = [.. surveyor.Ledges()],
-            SwingVolumes = [.. surveyor.SwingVolumes()],
-            Throwables = [.. blocks.SelectMany(new ClutterPlanner(new Rng(seed * 7919 + 3)).Strew)],
+            Walkables = walkables,
+            Perches = perches,
+            Ledges = ledges,
+            SwingVolumes = swingVolumes,
+            Throwables = throwables,
         };
     }
 

@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace Tarsel.Playtest.Measuring;
+namespace Tarsel.Desktop.Rendering;
 
 /// <summary>
 /// The processor time that the calling thread has used. Unlike the wall clock it barely grows while other programs
 /// have the cores, so it still tells something on a busy machine. Only Linux has it here.
 /// </summary>
-internal static class ThreadClock
+public static class ThreadClock
 {
     private const int ThreadCpuTime = 3;
 
