@@ -6,7 +6,12 @@ namespace Tarsel.Content.Modelling;
 internal sealed class Patch(MeshBuilder mesh, Form form, Detail detail, Edge lower, Edge upper, float lift)
 {
     private const float RimShade = 0.72f;
-    private readonly Dictionary<(float Angle, float Y), int> _vertices = [];
+
+    // A patch lives for one cover, and a figure has hundreds: they take turns with one table on each thread.
+    [ThreadStatic]
+    private static Dictionary<(float Angle, float Y), int>? _shared;
+
+    private readonly Dictionary<(float Angle, float Y), int> _vertices = Take();
 
     /// <summary>Whether it is seen from within the form, as a lining is.</summary>
     public bool FacesInward { get; init; }
@@ -21,6 +26,13 @@ internal sealed class Patch(MeshBuilder mesh, Form form, Detail detail, Edge low
 
         if (lift >= 0.005f && detail.IsCloseUp)
             AddRim(columns, rows, isRing: toAngle - fromAngle >= 360);
+    }
+
+    private static Dictionary<(float Angle, float Y), int> Take()
+    {
+        var vertices = _shared ??= [];
+        vertices.Clear();
+        return vertices;
     }
 
     private static List<float> Columns(float from, float to, int sides)

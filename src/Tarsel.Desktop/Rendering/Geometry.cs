@@ -107,6 +107,9 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         };
     }
 
+    /// <summary>For a picture of a held world, as under a menu: its frames are not play, and its meshes do not age.</summary>
+    public void Hold() => _lastFrame = Time.Frame;
+
     public void EndFrame()
     {
         var frame = Time.Frame;

@@ -87,6 +87,9 @@ internal sealed class ScenePass(
         }
         Add(turn, coat);
 
+        // The outline is a second drawing, of a hull a little larger than the body. Found in the finish instead, from
+        // the pixels a figure marks and their neighbours' depths, it cost a software renderer's pixel threads more
+        // than the hull costs its drawing thread: another look at each pixel's neighbours is most of a screen pass.
         var isOutlined = material.OutlineWidth > 0 && sighting.Distance < OutlineDistance * quality.DetailBias;
         if (material.Blend == Blend.Opaque && (isOutlined || highlight is { Outline: > 0 }))
             Add(turn, coat with { Role = ShaderFeatures.Outline });

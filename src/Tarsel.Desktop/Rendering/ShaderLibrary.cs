@@ -92,6 +92,12 @@ internal sealed partial class ShaderLibrary : IDisposable
         _lastFrame = frame - 1;
     }
 
+    /// <summary>
+    /// For a picture of a held world, as under a menu: its frames are not play, so nothing ages in them, and a long
+    /// look at the hero screen does not leave the city's programs to be built again, all at once, on the way back.
+    /// </summary>
+    public void Hold(int frame) => _lastFrame = frame;
+
     /// <returns>Whether programs were let go.</returns>
     public bool EndFrame(int frame)
     {

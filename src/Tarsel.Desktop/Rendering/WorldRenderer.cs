@@ -68,7 +68,10 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Destination screen, Camera? only = null, bool isVeiled = false, Action? beforeFinish = null)
     {
         Clock.Start();
-        _shaders.Begin(Time.Frame);
+        if (isVeiled)
+            Hold();
+        else
+            _shaders.Begin(Time.Frame);
         var stage = Stage.Current;
         stage.PrepareToDraw();
         var main = only ?? Camera.Main;
@@ -94,10 +97,15 @@ internal sealed class WorldRenderer : IDisposable
                 Draw(new View(camera, stage), screen, camera != main, beforeFinish);
         }
 
-        _geometry.EndFrame();
-        // The room that programs leave when they go, the next frames seldom fill again.
-        if (_shaders.EndFrame(Time.Frame))
-            NativeHeap.GiveBackFreeRoom();
+        if (isVeiled)
+            Hold();
+        else
+        {
+            _geometry.EndFrame();
+            // The room that programs leave when they go, the next frames seldom fill again.
+            if (_shaders.EndFrame(Time.Frame))
+                NativeHeap.GiveBackFreeRoom();
+        }
         _targets.EndFrame();
         _shadows.EndFrame();
         Textures.EndFrame();
@@ -108,6 +116,13 @@ internal sealed class WorldRenderer : IDisposable
     {
         _shadows[(Stage.Current.Quality.Shadows, false)].Forget();
         Release();
+    }
+
+    // A menu's frames are not play: what the world draws waits for it, as the world does.
+    private void Hold()
+    {
+        _shaders.Hold(Time.Frame);
+        _geometry.Hold();
     }
 
     private void ShowHeld(in View view, Destination screen, bool isCloseUp)

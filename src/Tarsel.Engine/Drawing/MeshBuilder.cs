@@ -71,7 +71,13 @@ public sealed class MeshBuilder
         Add(new Vertex(position, normal, uv, Color, Data), weights);
 
     /// <summary>Joins three vertices, clockwise seen from the front.</summary>
-    public void AddTriangle(int a, int b, int c) => _indices.AddRange(_isMirrored ? [a, c, b] : [a, b, c]);
+    public void AddTriangle(int a, int b, int c)
+    {
+        // One at a time: a range would be an array of three made for every triangle of every figure.
+        _indices.Add(a);
+        _indices.Add(_isMirrored ? c : b);
+        _indices.Add(_isMirrored ? b : c);
+    }
 
     public void AddQuad(int a, int b, int c, int d)
     {

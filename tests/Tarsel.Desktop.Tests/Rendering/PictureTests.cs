@@ -500,6 +500,47 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(expected.TriangleCount, _photographer.LastCounts.Triangles);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(1, 0.01f)]
+    public void A_figure_has_a_dark_outline_of_its_own_colour_against_what_lies_behind_it(int quality, float dissolve)
+    {
+        // The window's size: the outline is a pixel or so wide whatever the size of the picture.
+        Screen.Resize(1280, 720);
+        Stage.Current.Quality = Quality.OfLevel(quality) with { Shadows = ShadowQuality.Off };
+        var wall = new MeshBuilder().Box(Vector3.Zero, new(40, 40, 1)).Build();
+        Place(
+            new(0, 0, 6),
+            new MeshRenderer
+            {
+                Mesh = wall,
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
+        var figure = Place(
+            Vector3.Zero,
+            new MeshRenderer { Mesh = Mesh.Sphere, Material = Material.Character with { Color = Red } }
+        );
+        // Only just begun: nothing has gone yet, but the outline is drawn as the dissolving surface is.
+        figure.Properties.Set(MaterialProperties.Dissolve, dissolve);
+
+        using var picture = _photographer.Take();
+        int middle = (int)_camera.WorldToScreen(Vector3.Zero).X,
+            beyond = (int)_camera.WorldToScreen(new(0.7f, 0, 0)).X,
+            row = Screen.Height / 2;
+        var darkest = Enumerable
+            .Range(middle, beyond - middle)
+            .Select(x => picture.GetPixel(x, row))
+            .MinBy(pixel => pixel.Red + pixel.Green + pixel.Blue);
+        var (body, behind) = (picture.GetPixel(middle, row), picture.GetPixel(beyond, row));
+
+        Assert.True(darkest.Red < body.Red / 2 && darkest.Green < behind.Green / 2, $"{darkest} by {body} on {behind}");
+        // The hull's colour is the figure's own, darkened.
+        Assert.True(darkest.Red > darkest.Green + 20, $"{darkest}");
+    }
+
     [Fact]
     public void A_see_through_thing_shows_behind_a_wall()
     {

@@ -5,7 +5,7 @@ namespace Tarsel.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A program goes when it has gone half a minute of play undrawn, however few of its frames were drawn, and is built
-/// again when it is next drawn; the programs of every picture stay.
+/// again when it is next drawn; the programs of every picture stay, and a held world's, as under a menu, wait with it.
 /// </summary>
 public sealed class ShaderLibraryTests
 {
@@ -13,12 +13,14 @@ public sealed class ShaderLibraryTests
     private static readonly ShaderVariant LeftBehind = ShaderVariant.OverScreen("Sky", ShaderFeatures.Stars);
 
     [Theory]
-    [InlineData(1, ShaderLibrary.KeptFrames / 2, false)]
-    [InlineData(1, ShaderLibrary.KeptFrames + 1, true)]
-    [InlineData(4, ShaderLibrary.KeptFrames / 2 + 1, true)]
+    [InlineData(1, ShaderLibrary.KeptFrames / 2, false, false)]
+    [InlineData(1, ShaderLibrary.KeptFrames + 1, false, true)]
+    [InlineData(4, ShaderLibrary.KeptFrames / 2 + 1, false, true)]
+    [InlineData(1, ShaderLibrary.KeptFrames * 2, true, false)]
     public void A_program_undrawn_for_half_a_minute_of_play_is_let_go_and_built_again(
         int framesAPicture,
         int pictures,
+        bool isHeld,
         bool isLetGo
     )
     {
@@ -34,10 +36,22 @@ public sealed class ShaderLibraryTests
         for (var picture = 0; picture < pictures; picture++)
         {
             frame += framesAPicture;
+            if (isHeld)
+            {
+                shaders.Hold(frame);
+                Assert.Same(drawn, shaders.Use(Drawn));
+                shaders.Hold(frame);
+                continue;
+            }
             shaders.Begin(frame);
             Assert.Same(drawn, shaders.Use(Drawn));
             wasLetGo |= shaders.EndFrame(frame);
         }
+        // The first picture of play after the menu.
+        frame++;
+        shaders.Begin(frame);
+        Assert.Same(drawn, shaders.Use(Drawn));
+        wasLetGo |= shaders.EndFrame(frame);
 
         Assert.Equal(isLetGo, wasLetGo);
         Assert.Equal(!isLetGo, gl.IsProgram(leftBehind.Handle));

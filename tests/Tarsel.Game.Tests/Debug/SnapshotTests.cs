@@ -135,6 +135,8 @@ public sealed class SnapshotTests
     {
         using var game = new TestGame();
         var storage = game.Resolve<IGameStateStorage>();
+        // The save that start-up asked for, still waiting for its frame, is the game's own and not the snapshot's.
+        game.Resolve<Tarsel.Game.Composition.Saving.GameStateStorage>().Flush();
         var (device, saved) = (game.Resolve<IDeviceIdProvider>().Get(), Preferences.Enciphered.ToDictionary());
         var snapshot = new GameSnapshot(
             new()

@@ -26,5 +26,7 @@ vec3 toDisplay(vec3 light) {
     return root * (1.13 - 0.13 * root);
 }
 
+#ifdef FRAGMENT
 // Less than one step of eight bits, against bands in slow gradients.
 float dither() { return (fract(dot(gl_FragCoord.xy, vec2(0.7548777, 0.5698403))) - 0.5) / 255.0; }
+#endif

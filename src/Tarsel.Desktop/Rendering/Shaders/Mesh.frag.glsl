@@ -1,3 +1,12 @@
+#if defined(OUTLINE) && !defined(DISSOLVE)
+#include "Air.glsl"
+
+// Lit a vertex at a time (see Mesh.vert.glsl); always opaque.
+centroid in vec3 vLight;
+out vec4 oColor;
+
+void main() { oColor = vec4(toDisplay(vLight) + dither(), 1.0); }
+#else
 #include "Surface.glsl"
 #include "Air.glsl"
 #include "Light.glsl"
@@ -98,3 +107,4 @@ void main() {
     vec3 color = toDisplay(mix(light, skyColor(-f.toEye), hazed * uBlending.y));
     oColor = vec4(color + dither(), uBlending.y) * alpha;
 }
+#endif

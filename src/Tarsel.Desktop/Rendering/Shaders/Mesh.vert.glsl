@@ -1,3 +1,9 @@
+// An outline that does not dissolve is one dark colour, worked out a vertex at a time: the driver's one thread then
+// sets up a single value a triangle for its pixels, where a surface's lighting needs a dozen.
+#if defined(OUTLINE) && !defined(DISSOLVE)
+#define OUTLINE_BY_VERTEX
+#endif
+
 layout(location = 0) in vec3 aPosition;
 layout(location = 1) in vec3 aNormal;
 layout(location = 2) in vec2 aUv;
@@ -21,6 +27,14 @@ uniform float _Alpha = 1.0;
 uniform float _Opacity = 1.0;
 uniform float _EffectVisibility = 1.0;
 
+#ifdef OUTLINE_BY_VERTEX
+#include "Air.glsl"
+uniform vec4 uFinish;
+uniform vec3 uBlending;
+uniform vec4 uMarkColor;
+
+centroid out vec3 vLight;
+#else
 // Centroids keep multisampled edges from reading values beyond their triangle.
 out vec3 vPosition;
 centroid out vec3 vNormal;
@@ -29,6 +43,7 @@ centroid out vec4 vColor;
 flat out vec4 vTint;
 flat out vec4 vData;
 flat out vec4 vInstance;
+#endif
 #endif
 
 // Further coats must land on exactly the same depth as the first.
@@ -41,7 +56,17 @@ void main() {
     gl_Position = uWorldToShadow * vec4(position, 1.0);
 #else
     vec3 x = aPlacementX.xyz, y = aPlacementY.xyz, z = aPlacementZ.xyz;
-    vNormal = normalize(aNormal * mat3(cross(y, z), cross(z, x), cross(x, y)));
+    vec3 normal = normalize(aNormal * mat3(cross(y, z), cross(z, x), cross(x, y)));
+#ifdef OUTLINE_BY_VERTEX
+    // As Mesh.frag.glsl lights any other outline: the surface's colour, darkened, and the haze.
+    vec3 color = srgb(aColor.rgb), tint = (aTint * uColor * _Color * _MainColor * _TintColor).rgb;
+    vec3 albedo = mix(color * tint, color, saturate(uFinish.w + aData.w));
+    vec3 light = mix(albedo * uSkyLight * 0.2 + vec3(0.003, 0.004, 0.009), uMarkColor.rgb, uMarkColor.a);
+    vec3 toEye = uEye - position;
+    float range = length(toEye);
+    vLight = mix(light, skyColor(-toEye / range), haze(position, range) * uBlending.z);
+#else
+    vNormal = normal;
     vPosition = position;
     vUv = aUv;
     vColor = vec4(srgb(aColor.rgb), aColor.a);
@@ -49,11 +74,12 @@ void main() {
     vTint.a *= _Alpha * _Opacity * _EffectVisibility;
     vData = aData;
     vInstance = aInstance;
+#endif
     gl_Position = uViewProjection * vec4(position, 1.0);
 #ifdef OUTLINE
     // Set back along the line of sight, so that it does not poke through small folds.
     gl_Position = uViewProjection * vec4(position + normalize(position - uEye) * 0.025, 1.0);
-    vec4 step = uViewProjection * vec4(vNormal, 0.0);
+    vec4 step = uViewProjection * vec4(normal, 0.0);
     vec2 outward = (step.xy - gl_Position.xy / gl_Position.w * step.w) * vec2(uWidth, uHeight);
     // Thinner with distance, or a far figure would be all outline.
     float width = uOutlineWidth * clamp(9.0 / gl_Position.w, 0.5, 1.2) / 360.0;

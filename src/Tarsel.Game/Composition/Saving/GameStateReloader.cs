@@ -9,7 +9,8 @@ namespace Tarsel.Game.Composition.Saving;
 public sealed class GameStateReloader(
     IDataSerializer serializer,
     IDeviceIdProvider devices,
-    IGameMigrateService migrations
+    IGameMigrateService migrations,
+    GameStateStorage storage
 ) : IGameStateReloader
 {
     private const string GameStatePrefix = "GameState_";
@@ -23,6 +24,8 @@ public sealed class GameStateReloader(
         state.CampaignStats.LevelInSession = 0;
         migrations.Migrate(state);
     }
+
+    public void WriteWaitingSave() => storage.Flush();
 
     private GameState Read(string text) =>
         text.Length > 0

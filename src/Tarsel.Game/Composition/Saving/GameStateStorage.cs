@@ -3,19 +3,32 @@ using System.Text;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils;
+using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
 
 namespace Tarsel.Game.Composition.Saving;
 
-/// <summary>Keeps the saved game in the enciphered preferences: read once, written whole. An unreadable one is set aside.</summary>
+/// <summary>
+/// Keeps the saved game in the enciphered preferences: read once, written whole. An unreadable one is set aside.
+/// A save is written half a second after it is asked for, with every save asked for meanwhile, and at once when the
+/// world ends: a fight saves at each kill and pickup, often on neighbouring frames, and those are its slowest frames.
+/// </summary>
 public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdProvider deviceIdProvider)
-    : IGameStateStorage
+    : IGameStateStorage,
+        ILateTickable,
+        IDisposable
 {
+    /// <summary>How many frames a save waits for others to join it.</summary>
+    public const int HeldFrames = 30;
+
     // The text of the last save, kept to write the next one into.
     private readonly StringBuilder _text = new();
     private readonly Lock _saving = new();
     private GameState? _gameState;
     private (string DeviceId, string Key) _key = ("", "");
+    private GameState? _held;
+    private int _framesHeld;
+    private bool _isEnded;
 
     public string GameStateKey
     {
@@ -39,9 +52,43 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
         _gameState = AssertUtils.NotNull(gameState);
         lock (_saving)
         {
-            dataSerializer.Serialize(gameState, _text);
-            Preferences.Enciphered.SetText(GameStateKey, _text);
+            _held = gameState;
+            // Once the world has ended no frame comes to write it.
+            if (_isEnded)
+                Write();
         }
+    }
+
+    /// <summary>Writes the save that is waiting, if there is one.</summary>
+    public void Flush()
+    {
+        lock (_saving)
+            Write();
+    }
+
+    public void LateTick()
+    {
+        lock (_saving)
+            if (_held is not null && ++_framesHeld >= HeldFrames)
+                Write();
+    }
+
+    public void Dispose()
+    {
+        lock (_saving)
+        {
+            _isEnded = true;
+            Write();
+        }
+    }
+
+    private void Write()
+    {
+        if (_held is not { } state)
+            return;
+        (_held, _framesHeld) = (null, 0);
+        dataSerializer.Serialize(state, _text);
+        Preferences.Enciphered.SetText(GameStateKey, _text);
     }
 
     private GameState? Load()

@@ -8,6 +8,7 @@ using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Debug.Panel;
+using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
@@ -217,12 +218,14 @@ public sealed class OffersCheatOptions(
 }
 
 [Cheat("Reset Game", CategoryOrder = 8)]
-public sealed class ResetGameCheatOptions(IRemoteDataService remoteData) : ICheatOptions
+public sealed class ResetGameCheatOptions(IRemoteDataService remoteData, IGameStateReloader saves) : ICheatOptions
 {
     /// <summary>Forgets the saved game, the device and every setting, and quits: the next start is a first start.</summary>
     [Cheat(Order = 0, Label = "Reset")]
     public void ResetGame()
     {
+        // A save still waiting would otherwise be written back as the world ends.
+        saves.WriteWaitingSave();
         var profile = Preferences.Profile;
         profile.ChangeTogether(() =>
         {
