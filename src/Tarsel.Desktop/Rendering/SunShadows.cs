@@ -178,6 +178,7 @@ internal sealed unsafe class SunShadows : IDisposable
                 continue;
             cascade.Center = Vector2.Round(center / texel) * texel;
             cascade.DepthCenter = depth;
+            cascade.Eye = view.Eye;
             Date(cascade, view);
             var wanted = isKept ? Wanted.StaticShadowCasters : Wanted.ShadowCasters;
             culler.Collect(
@@ -317,10 +318,13 @@ internal sealed unsafe class SunShadows : IDisposable
             _ => [new(22, 2048), new(110, 3072), new(700, 3072, IsKept: true)],
         };
 
-    // Streaming switches things on and off all the time, so their shadows may lag a little.
+    // Streaming switches things on and off all the time, so their shadows may lag a little. The casters were found
+    // for an eye that comes no nearer to them than the drift before they are found again, and a move along the
+    // sun's rays, as towards a low sun, hardly shifts the square: the eye's own way is measured too.
     private bool IsStale(Cascade cascade, in View view, Vector2 center, float depth) =>
         cascade.Subject != (view.Stage, SunView, view.Camera.CullingMask)
         || Vector2.Distance(center, cascade.Center) > cascade.Plan.Radius * KeptDrift
+        || Vector3.Distance(view.Eye, cascade.Eye) > cascade.Plan.Radius * KeptDrift
         || MathF.Abs(depth - cascade.DepthCenter) > ReachOf(cascade.Plan) * DepthDrift
         || ++cascade.Age > FramesBetweenUpdates && cascade.StaticVersion != view.Stage.StaticVersion;
 
@@ -387,6 +391,9 @@ internal sealed unsafe class SunShadows : IDisposable
         public Vector2 Center;
         public Vector2 StaticCenter;
         public float DepthCenter;
+
+        /// <summary>Where the camera stood when the square's casters were last found.</summary>
+        public Vector3 Eye;
         public int StaticVersion;
         public int Age;
         public bool IsDue;

@@ -158,6 +158,31 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_square_shadows_a_far_thing_that_the_camera_comes_near_towards_the_sun()
+    {
+        // Walking towards a low sun moves the eye mostly along its rays, which the kept square is drawn again for only
+        // after a long way: the thing it left out for being too far to be shown is shown before that.
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(400)));
+        Place(
+            new(-100, 4, 0),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(8)).Build(),
+                MaxDistance = 70,
+                IsStatic = true,
+            }
+        );
+        Vector3 shade = new(-92, 0, 0),
+            sunlit = new(-80, 0, 4);
+        _camera.Transform.SetPose(new(0, 10, 0), Quaternion.Euler(8, -90, 0));
+        SeenAfter(sunlit);
+
+        _camera.Transform.SetPose(new(-28, 10, 0), Quaternion.Euler(8, -90, 0));
+        var lit = SeenAfter(sunlit).Red;
+        Assert.True(SeenAfter(shade).Red < lit - 25, $"{SeenAfter(shade)} where the sunlit ground is {lit}");
+    }
+
+    [Fact]
     public void At_low_only_the_still_city_casts_sun_shadows()
     {
         StandInLowSun(0, new MeshBuilder().Floor(Vector3.Zero, new(40)).Box(new(0, 3, 2), new(2)));
