@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Tarsel.Content.City.Models;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.City.Shaders;
@@ -33,24 +32,13 @@ internal sealed record Coat(
 }
 
 /// <summary>One piece of the city that is culled as a whole, while it is being drawn up: a mesh for each coat.</summary>
-/// <param name="spare">
-/// Builders that pieces drawn up before have grown and given back, to start from in place of new ones.
-/// </param>
-internal sealed class Canvas(ConcurrentBag<MeshBuilder>? spare = null)
+internal sealed class Canvas
 {
     private readonly OrderedDictionary<Coat, MeshBuilder> _builders = new(ReferenceEqualityComparer.Instance);
     private readonly List<CityMesh> _meshes = [];
 
     public MeshBuilder this[Coat coat] =>
-        _builders.TryGetValue(coat, out var builder) ? builder : _builders[coat] = Take();
-
-    private MeshBuilder Take()
-    {
-        if (spare is null || !spare.TryTake(out var builder))
-            return new();
-        builder.Clear();
-        return builder;
-    }
+        _builders.TryGetValue(coat, out var builder) ? builder : _builders[coat] = new();
 
     public IReadOnlyList<CityMesh> Build()
     {
@@ -65,8 +53,6 @@ internal sealed class Canvas(ConcurrentBag<MeshBuilder>? spare = null)
                     builder.Weld();
                 _meshes.Add(new(builder.Build(isCompact: true), coat));
             }
-        foreach (var builder in _builders.Values)
-            spare?.Add(builder);
         _builders.Clear();
         return _meshes;
     }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Tarsel.Content.City.Models;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.City.Shaders;
@@ -29,24 +28,18 @@ internal static class CityMeshes
 
     private static readonly Edge Bridge = new(new(-520, 24, -1230), new(60, 24, -1250));
 
-    public static IReadOnlyList<CityMesh> Build(CityPlan plan)
-    {
-        // Each piece's coats would grow their lists from nothing, a thousand times over: the pieces take turns with
-        // the builders that those before them grew, and they all go when the city is drawn up.
-        var spare = new ConcurrentBag<MeshBuilder>();
-        return
+    public static IReadOnlyList<CityMesh> Build(CityPlan plan) =>
         [
             .. Pieces(plan)
                 .AsParallel()
                 .AsOrdered()
                 .SelectMany(draw =>
                 {
-                    var canvas = new Canvas(spare);
+                    var canvas = new Canvas();
                     draw(canvas);
                     return canvas.Build();
                 }),
         ];
-    }
 
     private static IEnumerable<Action<Canvas>> Pieces(CityPlan plan)
     {
