@@ -63,13 +63,13 @@ internal sealed class FinishPass(
         {
             var finished = targets[scene.Kind with { HasDepth = false, Samples = 0, Copy = FinishedCopy }];
             finished.Bind();
-            Finish(view, picture, features);
+            Finish(view, picture, features, finished.Kind.Width, finished.Kind.Height);
             picture = finished;
             features = ShaderFeatures.None;
         }
         destination.Bind(gl);
         gl.Switch(EnableCap.Blend, isBlended);
-        Finish(view, picture, features);
+        Finish(view, picture, features, destination.Width, destination.Height);
 
         if (camera.SpeedLines <= 0)
             return;
@@ -78,9 +78,11 @@ internal sealed class FinishPass(
         screen.Draw(SpeedLineCount);
     }
 
-    private void Finish(in View view, RenderTarget picture, ShaderFeatures features)
+    private void Finish(in View view, RenderTarget picture, ShaderFeatures features, int width, int height)
     {
         picture.Color.Bind(TextureSlot.Texture);
+        if ((features & ShaderFeatures.EdgeFilter) != 0 && picture.Kind.Width == width && picture.Kind.Height == height)
+            features |= ShaderFeatures.OneToOne;
         shaders
             .Use(ShaderVariant.OverScreen("Finish", features))
             .Set("uBloom", view.Atmosphere.Bloom * 2.5f / BloomSteps);

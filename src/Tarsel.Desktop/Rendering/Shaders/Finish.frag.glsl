@@ -11,13 +11,25 @@ uniform float uBloom;
 
 vec4 at(vec2 pixels) { return textureLod(uTexture, vUv + pixels / vec2(uWidth, uHeight), 0.0); }
 
+// The weights of a bilinear tap at an offset from the middle texel of a 3 by 3 block, one axis at a time; it reaches
+// at most to the neighbours' middles.
+vec3 tent(float offset) {
+    offset = clamp(offset, -1.0, 1.0);
+    return vec3(max(-offset, 0.0), 1.0 - abs(offset), max(offset, 0.0));
+}
+
 // Finds the direction of an edge from four corners and averages along it. Flat areas are left sharp.
 vec4 smoothed() {
     // The four corners lie half a texel out on each side, so their bilinear taps share one 3 by 3 block and the
     // same weights: nine plain reads and a few blends in place of four filtered taps, which cost a software
     // renderer far more.
     ivec2 texels = textureSize(uTexture, 0), first = ivec2(floor(vUv * vec2(texels))) - 1;
+#ifdef ONE_TO_ONE
+    // Each pixel lies on a texel's middle, which leaves the blends below a few sums.
+    vec2 f = vec2(0.5);
+#else
     vec2 f = fract(vUv * vec2(texels));
+#endif
     vec4 t[9];
     for (int i = 0; i < 9; i++)
         t[i] = texelFetch(uTexture, clamp(first + ivec2(i % 3, i / 3), ivec2(0), texels - 1), 0);
@@ -29,7 +41,16 @@ vec4 smoothed() {
     vec2 size = abs(along);
     float edge = saturate(max(size.x, size.y) * 14.0 - 0.3);
     along = clamp(along / (min(size.x, size.y) + 0.03), -2.6, 2.6) * edge;
-    vec4 color = (at(along * 0.42) + at(along * -0.42)) * 0.5;
+    // The two taps along the edge come from the same block, weighed together: sums, where filtered taps would cost
+    // a software renderer two more looks at the picture. The hardest edges' taps would reach a little past it, and
+    // stop at its outer texels' middles instead.
+    vec2 middle = f - 0.5, reach = along * 0.42;
+    vec3 x0 = tent(middle.x + reach.x), y0 = tent(middle.y + reach.y);
+    vec3 x1 = tent(middle.x - reach.x), y1 = tent(middle.y - reach.y);
+    vec4 color = vec4(0.0);
+    for (int i = 0; i < 9; i++)
+        color += t[i] * (x0[i % 3] * y0[i / 3] + x1[i % 3] * y1[i / 3]);
+    color *= 0.5;
 #ifdef SHARPEN
     // A picture drawn smaller than the window comes out soft when stretched; the corners' mean is its blur, so
     // pushing away from it gives back the detail of windows and brickwork. Edges keep their smoothing.
