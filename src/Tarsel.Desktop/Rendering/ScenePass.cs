@@ -18,11 +18,25 @@ internal sealed class ScenePass(
 
     /// <summary>The most gloss whose reflection of the sky stays under a fifth of a percent of a pixel.</summary>
     private const float FaintGloss = 0.05f;
+
+    /// <summary>
+    /// How far below level with the sun a wall's normal must point for it to be drawn out of the sun: the graphics
+    /// card keeps normals to a few thousandths, and such a wall must be as dark there as its lit share would be.
+    /// </summary>
+    private const float Turned = -0.01f;
+
+    /// <summary>
+    /// Within this, walls turned from the sun cover enough of the picture to pay for the draw that takes them apart;
+    /// farther, the draws cost the drawing thread more than their pixels save the renderer's other threads.
+    /// </summary>
+    private const float OutOfSunDistance = 60;
     private static readonly SurfaceShader Water = SurfaceShader.Load(typeof(ScenePass), "Water.glsl");
 
     private readonly List<Sighting> _sightings = [];
     private readonly List<Coat> _coats = [];
     private readonly List<long> _order = [];
+    private Vector3 _toSun,
+        _eye;
 
     /// <summary>The order of drawing. Solid things go from near to far, so that hidden pixels are never shaded.</summary>
     private enum Turn
@@ -43,6 +57,8 @@ internal sealed class ScenePass(
     public void Prepare(in View view, Culler culler)
     {
         culler.Collect(view, view.Camera.Frustum, Wanted.Everything, _sightings);
+        _toSun = view.Atmosphere.ToSun.Normalized;
+        _eye = view.Eye;
         _coats.Clear();
         _order.Clear();
         foreach (var sighting in _sightings)
@@ -85,7 +101,10 @@ internal sealed class ScenePass(
             Add(Turn.Silhouette, coat with { Role = ShaderFeatures.Silhouette });
             turn = turn < Turn.Silhouette ? Turn.SolidWithSilhouette : turn;
         }
-        Add(turn, coat);
+        if (MayBeOutOfSun(sighting, material, quality))
+            AddFacingTheSun(turn, coat);
+        else
+            Add(turn, coat);
 
         // The outline is a second drawing, of a hull a little larger than the body. Found in the finish instead, from
         // the pixels a figure marks and their neighbours' depths, it cost a software renderer's pixel threads more
@@ -103,6 +122,66 @@ internal sealed class ScenePass(
             Add(own > turn ? own : turn, new(sighting, pass.Material, pass.Properties, null));
         }
     }
+
+    private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
+        sighting.Distance < OutOfSunDistance
+        && quality.Shadows != ShadowQuality.Off
+        && material is { Shading: Shading.Lit, IsDoubleSided: false }
+        && sighting is { Renderer: MeshRenderer { IsStatic: true }, Batch.Mesh.Facings.Length: > 0 };
+
+    /// <summary>
+    /// Draws the runs of walls that face away from the sun apart from the rest, with a program that does not look up
+    /// its shadows: a software renderer would work out the lookup for every pixel of those walls, to multiply it by
+    /// nought. The runs go round the compass, so those turned away are one or two stretches of the mesh. A mesh whose
+    /// walls turned away all have their backs to the eye, and are culled, is drawn whole.
+    /// </summary>
+    private void AddFacingTheSun(Turn turn, in Coat coat)
+    {
+        var mesh = coat.Sighting.Batch.Mesh!;
+        var facings = mesh.Facings;
+        var (placement, bounds) = (coat.Sighting.Renderer.Transform.LocalToWorld, coat.Sighting.Renderer.Bounds);
+        var isSeen = false;
+        for (var i = 0; i < facings.Length && !isSeen; i++)
+        {
+            var normal = Vector3.TransformNormal(facings[i].Normal, placement).Normalized;
+            isSeen = IsTurned(normal) && Vector3.Dot(normal, _eye - Behind(bounds, normal)) > 0;
+        }
+        if (!isSeen)
+        {
+            Add(turn, coat);
+            return;
+        }
+
+        var (start, isOutOfSun) = (0, false);
+        for (var i = 0; i < facings.Length; i++)
+        {
+            var isTurned = IsTurned(Vector3.TransformNormal(facings[i].Normal, placement).Normalized);
+            if (isTurned == isOutOfSun)
+                continue;
+            if (facings[i].FirstIndex > start)
+                Add(turn, Part(coat, start, facings[i].FirstIndex, isOutOfSun));
+            (start, isOutOfSun) = (facings[i].FirstIndex, isTurned);
+        }
+        Add(turn, Part(coat, start, mesh.IndexCount, isOutOfSun));
+
+        static Coat Part(in Coat coat, int from, int to, bool isOutOfSun) =>
+            coat with
+            {
+                FirstIndex = from,
+                IndexCount = to - from,
+                IsOutOfSun = isOutOfSun,
+            };
+    }
+
+    private bool IsTurned(Vector3 normal) => Vector3.Dot(normal, _toSun) < Turned;
+
+    /// <summary>The corner of the box farthest back along a normal: the eye sees a face with it from in front of that.</summary>
+    private static Vector3 Behind(in Bounds bounds, Vector3 normal) =>
+        new(
+            normal.X > 0 ? bounds.Min.X : bounds.Max.X,
+            normal.Y > 0 ? bounds.Min.Y : bounds.Max.Y,
+            normal.Z > 0 ? bounds.Min.Z : bounds.Max.Z
+        );
 
     private static Highlight? HighlightOf(Renderer renderer) =>
         renderer is MeshRenderer { IsStatic: false }
@@ -164,7 +243,10 @@ internal sealed class ScenePass(
         );
         SetAccents(program, coat);
         program.Apply(coat.Properties);
-        geometry.Draw(coat.Sighting.Batch);
+        if (coat.IndexCount > 0)
+            geometry.Draw(coat.Sighting.Batch, coat.FirstIndex, coat.IndexCount);
+        else
+            geometry.Draw(coat.Sighting.Batch);
     }
 
     private static void SetAccents(ShaderProgram program, in Coat coat)
@@ -228,6 +310,8 @@ internal sealed class ScenePass(
         var surface = material.Surface ?? (material.Shading == Shading.Water ? Water : null);
         if (isLit)
             features |= GlossOf(material, surface, coat.Sighting.Batch.Mesh);
+        if (coat.IsOutOfSun)
+            features |= ShaderFeatures.OutOfSun;
         if (surface is not null && !view.Quality.HasFineSurfaces)
             features |= ShaderFeatures.Plain;
         return new("Mesh", "Mesh", features)
@@ -250,7 +334,10 @@ internal sealed class ScenePass(
             : ShaderFeatures.None;
     }
 
-    /// <summary>One drawing of a batch: its surface, or with a role its outline or silhouette. The sky is an empty one.</summary>
+    /// <summary>
+    /// One drawing of a batch: its surface, or with a role its outline or silhouette. The sky is an empty one. With a
+    /// count of indices, only those triangles of the mesh, which may be out of the sun.
+    /// </summary>
     private readonly record struct Coat(
         Sighting Sighting,
         Material Material,
@@ -259,5 +346,8 @@ internal sealed class ScenePass(
     )
     {
         public ShaderFeatures Role { get; init; }
+        public int FirstIndex { get; init; }
+        public int IndexCount { get; init; }
+        public bool IsOutOfSun { get; init; }
     }
 }

@@ -36,6 +36,12 @@ internal enum ShaderFeatures
 
     /// <summary>Laid over what lies behind, and left out where it covers nothing.</summary>
     Blended = 1 << 17,
+
+    /// <summary>Lit as a surface turned from the sun, which its shadows would darken no further.</summary>
+    OutOfSun = 1 << 18,
+
+    /// <summary>Drawn at the size of the picture it reads, a texel to each pixel.</summary>
+    OneToOne = 1 << 19,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

@@ -11,14 +11,16 @@ public sealed class Mesh
     private readonly int[]? _indices;
     private readonly ushort[] _shortIndices = [];
     private readonly BoneWeights[] _weights;
+    private readonly Facing[] _facings = [];
 
     public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<BoneWeights> weights = default)
-        : this(vertices, indices, weights, isCompact: false) { }
+        : this(vertices, indices, weights, default, isCompact: false) { }
 
     private Mesh(
         ReadOnlySpan<Vertex> vertices,
         ReadOnlySpan<int> indices,
         ReadOnlySpan<BoneWeights> weights,
+        ReadOnlySpan<Facing> facings,
         bool isCompact
     )
     {
@@ -26,6 +28,17 @@ public sealed class Mesh
             throw new ArgumentException("Each triangle needs three indices of existing vertices.", nameof(indices));
         if (!weights.IsEmpty && weights.Length != vertices.Length)
             throw new ArgumentException("A skinned mesh needs weights for every vertex.", nameof(weights));
+        for (var i = 0; i < facings.Length; i++)
+            if (
+                facings[i].FirstIndex % 3 != 0
+                || facings[i].FirstIndex >= indices.Length
+                || i > 0 && facings[i].FirstIndex <= facings[i - 1].FirstIndex
+            )
+                throw new ArgumentException(
+                    "Facings start at triangles, in order, each after the last.",
+                    nameof(facings)
+                );
+        _facings = facings.ToArray();
 
         _compact = isCompact && weights.IsEmpty ? CompactVertices.Of(vertices) : null;
         _vertices = _compact is null ? vertices.ToArray() : null;
@@ -49,8 +62,11 @@ public sealed class Mesh
     /// <summary>The most vertices whose indices fit in 16 bits.</summary>
     private const int ShortIndexed = ushort.MaxValue + 1;
 
-    public static Mesh Compact(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) =>
-        new(vertices, indices, default, isCompact: true);
+    public static Mesh Compact(
+        ReadOnlySpan<Vertex> vertices,
+        ReadOnlySpan<int> indices,
+        ReadOnlySpan<Facing> facings = default
+    ) => new(vertices, indices, default, facings, isCompact: true);
 
     /// <summary>A cube of one metre around the origin.</summary>
     public static Mesh Cube { get; } = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build();
@@ -80,6 +96,12 @@ public sealed class Mesh
 
     /// <summary>The largest of each channel of the vertices' data, and none below 0.</summary>
     public Vector4 MostData { get; }
+
+    /// <summary>
+    /// Where the triangles that all face one way begin, each run until the next or the end; those before the first
+    /// face every which way. Empty for a mesh not built <see cref="MeshBuilder.Build(bool, bool)">by facing</see>.
+    /// </summary>
+    public ReadOnlySpan<Facing> Facings => _facings;
 
     public void CopyVertices(Span<Vertex> destination)
     {
@@ -115,6 +137,9 @@ public sealed class Mesh
         return bounds;
     }
 }
+
+/// <summary>A run of a mesh's triangles, from <paramref name="FirstIndex"/> on, whose every corner has this normal.</summary>
+public readonly record struct Facing(int FirstIndex, Vector3 Normal);
 
 /// <summary>
 /// Vertices kept as their place and texture position and a number into a list of what else they carry, which the

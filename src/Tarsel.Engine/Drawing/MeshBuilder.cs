@@ -154,11 +154,67 @@ public sealed class MeshBuilder
     }
 
     /// <summary>The mesh, packed in less memory if it is only to be drawn (see <see cref="Mesh.Compact"/>).</summary>
-    public Mesh Build(bool isCompact)
+    /// <param name="byFacing">
+    /// Puts the triangles whose corners share one normal after the rest, in runs of one normal each that go round
+    /// the compass, with their vertices in the same order, and keeps where each run starts (<see cref="Mesh.Facings"/>):
+    /// a wall turned from the sun can then be drawn without looking up its shadows. Otherwise nothing is reordered.
+    /// </param>
+    public Mesh Build(bool isCompact, bool byFacing = false)
     {
         if (!isCompact || _weights.Count > 0)
             return Build();
-        return Mesh.Compact(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
+        var facings = byFacing ? SortByFacing() : [];
+        return Mesh.Compact(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices), facings);
+    }
+
+    private Facing[] SortByFacing()
+    {
+        var triangles = new (bool IsFlat, float Compass, Vector3 Normal, int Index)[_indices.Count / 3];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            var normal = _vertices[_indices[3 * i]].Normal;
+            var isFlat =
+                _vertices[_indices[3 * i + 1]].Normal == normal && _vertices[_indices[3 * i + 2]].Normal == normal;
+            // Plus nought, as -0 would turn the compass half round from 0 for the same normal.
+            triangles[i] = (isFlat, MathF.Atan2(normal.X + 0f, normal.Z + 0f), normal, i);
+        }
+        // By the index last, so that triangles facing alike keep the order they were laid in.
+        Array.Sort(
+            triangles,
+            static (a, b) =>
+                (a.IsFlat, a.Compass, a.Normal.Y, a.Normal.X, a.Normal.Z, a.Index).CompareTo(
+                    (b.IsFlat, b.Compass, b.Normal.Y, b.Normal.X, b.Normal.Z, b.Index)
+                )
+        );
+
+        var indices = _indices.ToArray();
+        var facings = new List<Facing>();
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            var (isFlat, _, normal, index) = triangles[i];
+            for (var corner = 0; corner < 3; corner++)
+                _indices[3 * i + corner] = indices[3 * index + corner];
+            if (isFlat && (facings.Count == 0 || facings[^1].Normal != normal))
+                facings.Add(new(3 * i, normal));
+        }
+
+        // The vertices follow in the order the triangles first use them: a software renderer shades every vertex
+        // between the least and the most index that a draw uses, so each run must keep to its own stretch of them.
+        var renumbered = new int[_vertices.Count];
+        Array.Fill(renumbered, -1);
+        var vertices = _vertices.ToArray();
+        var next = 0;
+        for (var i = 0; i < _indices.Count; i++)
+        {
+            ref var number = ref renumbered[_indices[i]];
+            if (number < 0)
+                _vertices[number = next++] = vertices[_indices[i]];
+            _indices[i] = number;
+        }
+        for (var i = 0; i < vertices.Length; i++)
+            if (renumbered[i] < 0)
+                _vertices[next++] = vertices[i];
+        return [.. facings];
     }
 
     public Mesh Build()

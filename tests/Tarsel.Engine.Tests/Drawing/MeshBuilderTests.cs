@@ -70,6 +70,49 @@ public sealed class MeshBuilderTests
         Assert.True(2 * after.VertexCount <= before.VertexCount - 1, $"{after.VertexCount} of {before.VertexCount}");
     }
 
+    [Theory]
+    [MemberData(nameof(SolidNames))]
+    public void Built_by_facing_the_same_triangles_go_in_runs_of_one_normal_each_on_stretches_of_their_own(string name)
+    {
+        var builder = new MeshBuilder();
+        Solids[name].Add(builder);
+        using (builder.Placed(new(0, 0, 9), Quaternion.Yaw(30)))
+            builder.Box(Vector3.Zero, new(4, 2, 1));
+        var before = builder.Build(isCompact: true);
+        var after = builder.Build(isCompact: true, byFacing: true);
+
+        Vertex[][] Triangles(Mesh mesh) => [.. mesh.Indices.ToArray().Select(index => mesh.Vertices[index]).Chunk(3)];
+        static string Key(Vertex[] triangle) => string.Join(' ', triangle.Select(vertex => vertex.ToString()));
+        Assert.Equal(Triangles(before).Select(Key).Order(), Triangles(after).Select(Key).Order());
+        Assert.Equal(before.VertexCount, after.VertexCount);
+
+        var facings = after.Facings.ToArray();
+        Assert.NotEmpty(facings);
+        Assert.Equal(facings.Length, facings.DistinctBy(facing => facing.Normal).Count());
+        var indices = after.Indices.ToArray();
+        var (lastAfter, triangles) = (-1, Triangles(after));
+        var mixed = indices[..facings[0].FirstIndex].ToHashSet();
+        for (var run = 0; run < facings.Length; run++)
+        {
+            var end = run + 1 < facings.Length ? facings[run + 1].FirstIndex : indices.Length;
+            Assert.All(
+                triangles[(facings[run].FirstIndex / 3)..(end / 3)].SelectMany(corner => corner),
+                corner => Assert.Equal(facings[run].Normal, corner.Normal)
+            );
+            // A renderer shades every vertex from a draw's least index to its most; only corners shared with the
+            // triangles that face every which way, which come first, may lie elsewhere.
+            var used = indices[facings[run].FirstIndex..end].Where(index => !mixed.Contains(index)).ToArray();
+            if (used.Length == 0)
+                continue;
+            Assert.True(used.Min() > lastAfter, $"run {run} reaches back to vertex {used.Min()}");
+            lastAfter = used.Max();
+        }
+        Assert.All(
+            triangles[..(facings[0].FirstIndex / 3)],
+            triangle => Assert.False(triangle.All(corner => corner.Normal == triangle[0].Normal))
+        );
+    }
+
     [Fact]
     public void Placements_nest_and_end_and_the_skin_sees_placed_positions()
     {

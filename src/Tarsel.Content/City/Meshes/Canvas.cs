@@ -8,17 +8,21 @@ namespace Tarsel.Content.City.Meshes;
 /// <summary>A mesh of the city with the way it is drawn.</summary>
 internal sealed record CityMesh(Mesh Mesh, Coat Coat);
 
-/// <summary>A kind of surface: its material, how far it is seen, and whether it casts shadows.</summary>
+/// <summary>
+/// A kind of surface: its material, how far it is seen, and whether it casts shadows. An upright one is walls, which
+/// are kept in runs by the way they face, so that those turned from the sun are drawn without its shadows.
+/// </summary>
 internal sealed record Coat(
     string Name,
     Material Material,
     bool CastsShadows,
-    float MaxDistance = float.PositiveInfinity
+    float MaxDistance = float.PositiveInfinity,
+    bool IsUpright = false
 )
 {
-    public static readonly Coat Masonry = new(nameof(Masonry), CityMaterials.Masonry, true);
-    public static readonly Coat Glazing = new(nameof(Glazing), CityMaterials.Glazing, true);
-    public static readonly Coat Shops = new(nameof(Shops), CityMaterials.Shopfront, true, 500);
+    public static readonly Coat Masonry = new(nameof(Masonry), CityMaterials.Masonry, true, IsUpright: true);
+    public static readonly Coat Glazing = new(nameof(Glazing), CityMaterials.Glazing, true, IsUpright: true);
+    public static readonly Coat Shops = new(nameof(Shops), CityMaterials.Shopfront, true, 500, IsUpright: true);
     public static readonly Coat Roofs = new(nameof(Roofs), CityMaterials.Roof, true);
     public static readonly Coat Skyline = new(nameof(Skyline), CityMaterials.Roofwork, true);
     public static readonly Coat Cornices = new(nameof(Cornices), CityMaterials.Roofwork, true, 260);
@@ -51,7 +55,7 @@ internal sealed class Canvas
                 // Elsewhere hardly one in twenty does, not worth the time that finding them adds to the city's making.
                 if (coat == Coat.Paving)
                     builder.Weld();
-                _meshes.Add(new(builder.Build(isCompact: true), coat));
+                _meshes.Add(new(builder.Build(isCompact: true, byFacing: coat.IsUpright), coat));
             }
         _builders.Clear();
         return _meshes;

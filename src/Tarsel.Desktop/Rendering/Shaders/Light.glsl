@@ -81,8 +81,13 @@ float glint(Fragment f, Surface s, float tightness) {
 }
 
 vec3 shadeLit(Fragment f, Surface s) {
+#ifdef OUT_OF_SUN
+    // Drawn apart from the rest of its mesh, as every corner faces away and the sun's share below would be nought.
+    float facing = 0.0, sun = 0.0;
+#else
     float facing = saturate(dot(s.normal, uToSun));
     float sun = sunlight(f.position, f.normal) * saturate(dot(f.normal, uToSun) * 8.0);
+#endif
     // Walls see less of the sky the deeper they stand in a street.
     float canyon = mix(0.84 + 0.16 * saturate(f.position.y / 45.0), 1.0, saturate(f.normal.y));
     vec3 light = uSunColor * (sun * facing * (1.5 - 0.5 * facing))
