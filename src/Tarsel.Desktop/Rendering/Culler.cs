@@ -30,6 +30,9 @@ internal sealed class Culler(Geometry geometry)
     /// <summary>Nearer than this a figure fills much of the picture, and no tier draws it plainer than its distance asks.</summary>
     private const float CloseUpMetres = 4;
 
+    /// <summary>Beyond a figure's posed vertices, more than its outline reaches out at any distance it is drawn at.</summary>
+    private const float PosedMarginMetres = 0.3f;
+
     private readonly List<(SkinnedRenderer Skin, float Distance)> _figures = [];
     private readonly List<(Mesh Mesh, int Index, float Distance)> _copies = [];
     private readonly Horizon _horizon = new();
@@ -69,7 +72,7 @@ internal sealed class Culler(Geometry geometry)
         }
         // A picture drawn to a texture, such as a stand's, is drawn at the size it is shown.
         var plainer = view.Camera.Target is null ? view.Quality.FigureDetail : 1;
-        CollectFigures(view.Quality, plainer, wanted, found);
+        CollectFigures(view.Quality, plainer, wanted, found, frustum);
     }
 
     private static void Add(List<Sighting> found, Renderer renderer, Batch batch, float distance)
@@ -78,7 +81,7 @@ internal sealed class Culler(Geometry geometry)
             found.Add(new(renderer, batch, distance));
     }
 
-    private void CollectFigures(Quality quality, float plainer, Wanted wanted, List<Sighting> found)
+    private void CollectFigures(Quality quality, float plainer, Wanted wanted, List<Sighting> found, in Frustum frustum)
     {
         // Only the finest shadow map could tell a figure's simplest mesh from its best.
         var budget =
@@ -104,8 +107,14 @@ internal sealed class Culler(Geometry geometry)
                 && plain.TriangleCount < mesh.TriangleCount
             )
                 mesh = plain;
+            var batch = geometry.Add(skin, mesh, out var posed);
+            // The bounds that found it hold any pose. Posed, a figure just beside the picture, as an enemy at the
+            // hero's back often is in a brawl, is left out: it would cost its vertices twice over, body and outline.
+            // Its shadow may still fall in view, and a shadow's own square is culled with its own frustum.
+            if (wanted == Wanted.Everything && posed is { } box && !frustum.Touches(box.Grown(PosedMarginMetres)))
+                continue;
             budget -= mesh.TriangleCount;
-            Add(found, skin, geometry.Add(skin, mesh), distance);
+            Add(found, skin, batch, distance);
         }
         _figures.Clear();
     }

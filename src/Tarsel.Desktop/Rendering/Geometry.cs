@@ -25,7 +25,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     // large arrays on the heap in the middle of a fight, and those can set off a full collection.
     private readonly List<GpuInstance> _instances = new(1 << 13);
     private readonly List<PosedVertex> _posed = new(1 << 16);
-    private readonly Dictionary<(SkinnedRenderer, Mesh), int> _firstPosed = [];
+    private readonly Dictionary<(SkinnedRenderer, Mesh), (int First, Bounds Bounds)> _firstPosed = [];
     private readonly GpuBuffer _instanceBuffer = new(gl);
     private readonly GpuBuffer _posedBuffer = new(gl);
     private readonly GpuMesh _quadMesh = new(gl);
@@ -60,14 +60,19 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
             )
         );
 
-    public Batch Add(MeshRenderer renderer, Mesh mesh)
+    public Batch Add(MeshRenderer renderer, Mesh mesh) => Add(renderer, mesh, out _);
+
+    /// <param name="posed">For a posed skin, the box its vertices now fill; otherwise nothing.</param>
+    public Batch Add(MeshRenderer renderer, Mesh mesh, out Bounds? posed)
     {
         if (renderer is SkinnedRenderer { Palette: { } palette } skin && mesh.IsSkinned)
         {
-            if (!_firstPosed.TryGetValue((skin, mesh), out var first))
-                _firstPosed[(skin, mesh)] = first = Pose(mesh, palette.SkinMatrices);
-            return new(mesh, InWorldSpace, 1, first);
+            if (!_firstPosed.TryGetValue((skin, mesh), out var pose))
+                _firstPosed[(skin, mesh)] = pose = Pose(mesh, palette.SkinMatrices);
+            posed = pose.Bounds;
+            return new(mesh, InWorldSpace, 1, pose.First);
         }
+        posed = null;
         _instances.Add(GpuInstance.Of(renderer.Transform.LocalToWorld, Vector4.One));
         return new(mesh, _instances.Count - 1, 1);
     }
@@ -86,19 +91,26 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         _quadMesh.FillWithQuads(Quads.Vertices);
     }
 
-    public void Draw(in Batch batch)
+    public void Draw(in Batch batch) => Draw(batch, 0, batch.Mesh?.IndexCount ?? 0);
+
+    /// <summary>Draws only the triangles of a batch's mesh from one index to another, the rest being drawn apart.</summary>
+    public void Draw(in Batch batch, int firstIndex, int indices)
     {
-        var (firstIndex, indices, copies) = batch.Mesh is null
-            ? (batch.First * 6, batch.Count * 6, 1)
-            : (0, batch.Mesh.IndexCount, batch.Count);
+        var copies = batch.Mesh is null ? 1 : batch.Count;
+        if (batch.Mesh is null)
+            (firstIndex, indices) = (batch.First * 6, batch.Count * 6);
         var mesh = batch.Mesh is null ? _quadMesh : _meshes[batch.Mesh];
         if (batch.Mesh is null)
             mesh.Bind(_instanceBuffer, InWorldSpace, _posedBuffer, -1);
         else
             mesh.Bind(_instanceBuffer, batch.First, _posedBuffer, batch.FirstPosed);
-        var offset = (void*)(firstIndex * sizeof(int));
+        var indexSize = mesh.IndexType == DrawElementsType.UnsignedShort ? sizeof(ushort) : sizeof(int);
+        var offset = (void*)((nint)firstIndex * indexSize);
         gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indices, mesh.IndexType, offset, (uint)copies);
-        var vertices = batch.Mesh is null ? batch.Count * 4 : batch.Mesh.VertexCount * copies;
+        // A mesh drawn in parts is counted a share of its vertices in each.
+        var vertices = batch.Mesh is null
+            ? batch.Count * 4
+            : (int)((long)batch.Mesh.VertexCount * indices / Math.Max(batch.Mesh.IndexCount, 1)) * copies;
         Counts = Counts with
         {
             Calls = Counts.Calls + 1,
@@ -126,22 +138,22 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     }
 
     // Done here once, not in the shader for each of shadow, body and outline; that is what software renderers can afford.
-    private int Pose(Mesh mesh, ReadOnlySpan<Matrix4x4> bones)
+    private (int First, Bounds Bounds) Pose(Mesh mesh, ReadOnlySpan<Matrix4x4> bones)
     {
         var first = _posed.Count;
         var vertices = mesh.Vertices;
         var weights = mesh.Weights;
         CollectionsMarshal.SetCount(_posed, first + vertices.Length);
         var posed = CollectionsMarshal.AsSpan(_posed)[first..];
+        var (least, most) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i < vertices.Length; i++)
         {
             var matrix = weights[i].Blend(bones);
-            posed[i] = new(
-                Vector3.Transform(vertices[i].Position, matrix),
-                Vector3.TransformNormal(vertices[i].Normal, matrix)
-            );
+            var position = Vector3.Transform(vertices[i].Position, matrix);
+            posed[i] = new(position, Vector3.TransformNormal(vertices[i].Normal, matrix));
+            (least, most) = (Vector3.Min(least, position), Vector3.Max(most, position));
         }
-        return first;
+        return (first, new(least, most));
     }
 }
 

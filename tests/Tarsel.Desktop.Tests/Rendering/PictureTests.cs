@@ -313,6 +313,37 @@ public sealed class PictureTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    public void A_wall_turned_from_the_sun_is_drawn_apart_and_looks_as_it_did_drawn_with_the_rest(int quality)
+    {
+        StandInLowSun(quality, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        // Stone with its windows, turned a little, so that the sun lights one face that the eye sees and not another.
+        var block = new MeshBuilder().Paint(Color.White, new(6, 6, 0, 1));
+        using (block.Placed(new(0, 2, 0), Quaternion.Yaw(20)))
+            block.Box(Vector3.Zero, new(3, 4, 3));
+        var wall = Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = block.Build(isCompact: true),
+                Material = CityMaterials.Masonry,
+                IsStatic = true,
+            }
+        );
+        _camera.Transform.SetPose(new(7, 4, -8), Quaternion.Euler(15, -35, 0));
+        using var whole = _photographer.Take();
+        var draws = _photographer.LastCounts.Calls;
+
+        wall.Mesh = block.Build(isCompact: true, byFacing: true);
+        using var apart = _photographer.Take();
+
+        Assert.True(_photographer.LastCounts.Calls > draws, "the mesh was drawn whole");
+        Assert.Equal(whole.Bytes, apart.Bytes);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     public void Every_city_surface_compiles_and_draws_in_each_tier(int quality)
     {
         Stage.Current.Quality = Quality.OfLevel(quality);
@@ -342,6 +373,7 @@ public sealed class PictureTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0.85f)]
+    [InlineData(0.5f)]
     public void The_edge_filter_keeps_flat_areas_and_leaves_a_shape_where_it_stands(float scale)
     {
         // Turned, so that its edges step across the pixels and give the filter something to smooth.
@@ -390,6 +422,31 @@ public sealed class PictureTests : IDisposable
 
         Assert.True(IsRed(new(2, 1, 0)));
         Assert.False(IsRed(Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_posed_skin_beside_the_picture_is_left_out_though_its_bounds_reach_into_it()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
+        // Modelled about its own origin, and taken out of sight only by its pose.
+        var mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(2)).Build();
+        var pose = new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(6.5f, 0, 0) };
+        Place(
+            new(6.5f, 0, 0),
+            new SkinnedRenderer
+            {
+                Mesh = mesh,
+                Palette = new Bones(pose),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+
+        // Only its side shows, at the edge of the picture.
+        Assert.True(IsRed(new(5.5f, 0, 0.5f)));
+        var drawn = _photographer.LastCounts.Calls;
+        pose[1] = Matrix4x4.CreateTranslation(9.5f, 0, 0);
+        using (_photographer.Take()) { }
+        Assert.Equal(drawn - 1, _photographer.LastCounts.Calls);
     }
 
     [Fact]
