@@ -13,7 +13,8 @@ internal sealed class LoopCallback(Action action) : IDisposable
 /// <summary>Callbacks in the order added, safe against additions and removals while they run.</summary>
 internal sealed class CallbackList
 {
-    private readonly List<LoopCallback?> _slots = [];
+    // The callback beside its place, so that a run reads one array and not every place's object as well.
+    private readonly List<(LoopCallback? Owner, Action? Action)> _slots = [];
     private bool _hasGaps;
     private int _runs;
 
@@ -27,12 +28,12 @@ internal sealed class CallbackList
             CloseGaps();
         callback.List = this;
         callback.Slot = _slots.Count;
-        _slots.Add(callback);
+        _slots.Add((callback, callback.Action));
     }
 
     public void Remove(LoopCallback callback)
     {
-        _slots[callback.Slot] = null;
+        _slots[callback.Slot] = default;
         callback.List = null;
         _hasGaps = true;
     }
@@ -56,27 +57,27 @@ internal sealed class CallbackList
     private void RunSlots(Action<Action, long>? allocationWatch, Action<Action, bool>? timeWatch)
     {
         for (int i = 0, count = _slots.Count; i < count; i++)
-            if (_slots[i] is { } callback)
+            if (_slots[i].Action is { } action)
             {
                 if (allocationWatch is null && timeWatch is null)
                 {
-                    Log.Guard(callback.Action);
+                    Log.Guard(action);
                     continue;
                 }
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                timeWatch?.Invoke(callback.Action, false);
-                Log.Guard(callback.Action);
-                timeWatch?.Invoke(callback.Action, true);
+                timeWatch?.Invoke(action, false);
+                Log.Guard(action);
+                timeWatch?.Invoke(action, true);
                 if (allocationWatch is not null && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
-                    allocationWatch(callback.Action, bytes);
+                    allocationWatch(action, bytes);
             }
     }
 
     private void CloseGaps()
     {
-        _slots.RemoveAll(static callback => callback is null);
+        _slots.RemoveAll(static slot => slot.Owner is null);
         for (var i = 0; i < _slots.Count; i++)
-            _slots[i]!.Slot = i;
+            _slots[i].Owner!.Slot = i;
         _hasGaps = false;
     }
 }

@@ -167,11 +167,19 @@ public sealed class NavAgent : Component
         if (UpdatePosition)
             WritePosition();
         if (UpdateRotation && Velocity.LengthSquared() > Arrived)
-            Transform.Rotation = Quaternion.RotateTowards(
-                Transform.Rotation,
-                Quaternion.Look(Velocity),
-                AngularSpeed * Time.Delta
-            );
+            Turn(Quaternion.RotateTowards(Rotation, Quaternion.Look(Velocity), AngularSpeed * Time.Delta));
+    }
+
+    // An agent at the top of the tree moves and turns its own pose, so that its object and everything under it hear
+    // of one change a frame, not of two with a working out of where they are in between.
+    private Quaternion Rotation => Transform.Parent is null ? Transform.LocalRotation : Transform.Rotation;
+
+    private void Turn(Quaternion rotation)
+    {
+        if (Transform.Parent is null)
+            Transform.LocalRotation = rotation;
+        else
+            Transform.Rotation = rotation;
     }
 
     private void FollowTransform()
@@ -182,6 +190,13 @@ public sealed class NavAgent : Component
 
     private void WritePosition()
     {
+        if (Transform.Parent is null)
+        {
+            if (Transform.LocalPosition != NextPosition)
+                Transform.LocalPosition = NextPosition;
+            _writtenPosition = NextPosition;
+            return;
+        }
         if (Transform.Position != NextPosition)
             Transform.Position = NextPosition;
         _writtenPosition = Transform.Position;

@@ -77,6 +77,32 @@ public class StateMachineTests
         );
     }
 
+    [Fact]
+    public void A_way_of_another_kind_is_asked_itself_and_one_that_a_guard_adds_is_asked_in_the_same_update()
+    {
+        List<string> story = [];
+        var (idle, run) = (new State("idle", story), new Other("run", story));
+        var machine = new StateMachine();
+        machine.SetState(idle);
+        var isAdded = false;
+        machine.AddAnyTransition(
+            new Transition(
+                idle,
+                () =>
+                {
+                    if (!isAdded)
+                        machine.AddAnyTransition(new Gate(run));
+                    isAdded = true;
+                    return false;
+                }
+            )
+        );
+
+        machine.OnUpdate();
+
+        Assert.Equal(["+idle", "-idle", "+run", "run"], story);
+    }
+
     [Theory]
     [InlineData(2, 2)]
     [InlineData(-2, 2)]
@@ -92,6 +118,13 @@ public class StateMachineTests
         // The memory moved by one frame's worth towards the last acceleration.
         var second = transition.GetCurrentAcceleration(1, observed);
         Assert.Equal(Math.Abs(Math.Min(Math.Abs(observed), 1) - acceleration / 60) + 1, second, 1e-5f);
+    }
+
+    /// <summary>A way with no condition to hand over: only it can say whether it is open.</summary>
+    private sealed class Gate(IBaseState to) : ITransition
+    {
+        public bool IsActive => true;
+        public IBaseState To => to;
     }
 
     private sealed class Other(string name, List<string> story) : IBaseState

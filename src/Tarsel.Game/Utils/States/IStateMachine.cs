@@ -13,6 +13,9 @@ public interface ITransition
 {
     bool IsActive { get; }
     IBaseState To { get; }
+
+    /// <summary>What <see cref="IsActive"/> asks, where it asks nothing else: a machine may ask it directly.</summary>
+    Func<bool>? Condition => null;
 }
 
 public interface IStateMachine
@@ -29,4 +32,5 @@ public sealed class Transition(IBaseState to, Func<bool> isActive) : ITransition
 {
     public IBaseState To => to;
     public bool IsActive => isActive();
+    public Func<bool> Condition => isActive;
 }

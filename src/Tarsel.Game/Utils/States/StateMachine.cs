@@ -5,7 +5,11 @@ public class StateMachine : IStateMachine
 {
     private readonly List<ITransition> _anyTransitions = [];
     private readonly Dictionary<Type, List<ITransition>> _transitions = [];
-    private List<ITransition>? _activeTransitions;
+
+    // The same ways, each beside its condition, which an update asks without going through the way itself.
+    private readonly List<Way> _anyWays = [];
+    private readonly Dictionary<Type, List<Way>> _ways = [];
+    private List<Way>? _activeWays;
 
     public IBaseState? ActiveState { get; private set; }
 
@@ -22,10 +26,17 @@ public class StateMachine : IStateMachine
         if (!_transitions.TryGetValue(from.GetType(), out var transitions))
             _transitions[from.GetType()] = transitions = [];
         transitions.Add(transition);
+        if (!_ways.TryGetValue(from.GetType(), out var ways))
+            _ways[from.GetType()] = ways = [];
+        ways.Add(new(transition, transition.Condition));
     }
 
     /// <summary>These go before a state's own transitions: one that stays open holds the machine in its target.</summary>
-    public void AddAnyTransition(ITransition transition) => _anyTransitions.Add(transition);
+    public void AddAnyTransition(ITransition transition)
+    {
+        _anyTransitions.Add(transition);
+        _anyWays.Add(new(transition, transition.Condition));
+    }
 
     public void OnUpdate()
     {
@@ -42,7 +53,7 @@ public class StateMachine : IStateMachine
     /// </summary>
     public void StartOver(IBaseState state)
     {
-        _activeTransitions = _transitions.GetValueOrDefault(state.GetType());
+        _activeWays = _ways.GetValueOrDefault(state.GetType());
         ActiveState = state;
     }
 
@@ -51,23 +62,27 @@ public class StateMachine : IStateMachine
         if (state == ActiveState)
             return;
         ActiveState?.Exit();
-        _activeTransitions = _transitions.GetValueOrDefault(state.GetType());
+        _activeWays = _ways.GetValueOrDefault(state.GetType());
         ActiveState = state;
         state.Enter();
     }
 
     public override string ToString() => ActiveState?.GetType().Name ?? "active state not found";
 
-    private ITransition? GetActiveTransition() => FirstActive(_anyTransitions) ?? FirstActive(_activeTransitions);
+    private ITransition? GetActiveTransition() => FirstOpen(_anyWays) ?? FirstOpen(_activeWays);
 
-    private static ITransition? FirstActive(List<ITransition>? transitions)
+    private static ITransition? FirstOpen(List<Way>? ways)
     {
         // By index, because a guard may add transitions.
-        for (var i = 0; i < transitions?.Count; i++)
+        for (var i = 0; i < ways?.Count; i++)
         {
-            if (transitions[i].IsActive)
-                return transitions[i];
+            var way = ways[i];
+            if (way.Condition?.Invoke() ?? way.Transition.IsActive)
+                return way.Transition;
         }
         return null;
     }
 }
+
+/// <summary>A way out, and the condition that opens it where the way has one of its own.</summary>
+internal readonly record struct Way(ITransition Transition, Func<bool>? Condition);

@@ -13,6 +13,7 @@ public sealed class MovementTransition(IBaseState to, MovementGuard guard, Func<
     public IBaseState To => to;
     public MovementGuard Guard => guard;
     public bool IsActive => isOpen();
+    public Func<bool> Condition => isOpen;
 }
 
 /// <summary>A state machine that is wired a row at a time. In a row, the first open way wins.</summary>
