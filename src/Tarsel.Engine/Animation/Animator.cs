@@ -63,7 +63,7 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
 
     public ReadOnlySpan<Matrix4x4> SkinMatrices => Solver.Skin(Posture, Transform);
 
-    private PoseSolver Solver => _solver ??= new PoseSolver(Skeleton);
+    private PoseSolver Solver => _solver ??= PoseSolver.For(Skeleton);
 
     public void SetFloat(AnimationId parameter, float value) => _parameters[parameter] = float.IsNaN(value) ? 0 : value;
 
@@ -166,6 +166,12 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
         _solver?.Invalidate();
         if (!_boneObjects.IsEmpty)
             _boneObjects.Follow(Posture);
+    }
+
+    protected override void OnDestroy()
+    {
+        _solver?.GiveBack();
+        _solver = null;
     }
 
     private protected override void Tick() => Advance(UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta);

@@ -5,44 +5,94 @@ using Tarsel.Engine.Animation.Rigs;
 namespace Tarsel.Engine.Animation;
 
 /// <summary>Works out an animator's pose on demand: the graph, then overriding clips, extra rotations and IK.</summary>
-internal sealed class PoseSolver(Skeleton skeleton)
+internal sealed class PoseSolver
 {
-    private readonly Posture _posture = new(skeleton);
-    private readonly BlendBuffers _buffers = new(skeleton);
-    private readonly Matrix4x4[] _skin = new Matrix4x4[skeleton.Bones.Length];
+    // A figure that goes hands its buffers on to the next figure of its skeleton, as a hero switch or a wave of
+    // enemies would otherwise make them anew each time. A few are kept: a scene that unloads lets go of many at once.
+    private const int KeptPerSkeleton = 4;
+    private static readonly Dictionary<Skeleton, Stack<PoseSolver>> Kept = new(ReferenceEqualityComparer.Instance);
+
+    private readonly Skeleton _skeleton;
+    private readonly Posture _posture;
+    private readonly BlendBuffers _buffers;
+    private readonly Matrix4x4[] _skin;
     private readonly List<(object Owner, Clip Clip, float Progress, float Weight)> _overrides = [];
     private Posture? _extra;
+    private Posture? _spareExtra;
     private bool _isSolved;
     private int? _skinnedAtVersion;
 
-    /// <summary>How much of the graph's pose the overriding clips replace.</summary>
-    public float OverrideWeight
+    private PoseSolver(Skeleton skeleton)
     {
-        get
+        _skeleton = skeleton;
+        _posture = new(skeleton);
+        _buffers = new(skeleton);
+        _skin = new Matrix4x4[skeleton.Bones.Length];
+    }
+
+    /// <summary>A solver in the state of a new one.</summary>
+    public static PoseSolver For(Skeleton skeleton)
+    {
+        lock (Kept)
+            if (Kept.TryGetValue(skeleton, out var kept) && kept.TryPop(out var solver))
+                return solver;
+        return new PoseSolver(skeleton);
+    }
+
+    /// <summary>Its animator is gone: nothing reads it after this.</summary>
+    public void GiveBack()
+    {
+        _posture.Renew();
+        _buffers.Clip.Renew();
+        _buffers.State.Renew();
+        _buffers.Layer.Renew();
+        Array.Clear(_skin);
+        _overrides.Clear();
+        OverrideWeight = 0;
+        if (_extra is not null)
+            (_spareExtra, _extra) = (_extra, null);
+        (_isSolved, _skinnedAtVersion) = (false, null);
+        lock (Kept)
         {
-            var total = 0f;
-            foreach (var entry in _overrides)
-                total += entry.Weight;
-            return MathF.Min(total, 1);
+            if (!Kept.TryGetValue(_skeleton, out var kept))
+                Kept[_skeleton] = kept = new();
+            if (kept.Count < KeptPerSkeleton)
+                kept.Push(this);
         }
+    }
+
+    /// <summary>How much of the graph's pose the overriding clips replace.</summary>
+    public float OverrideWeight { get; private set; }
+
+    // Summed again at each change rather than at each read: every frame asks, and it seldom changes.
+    private float SumOverrides()
+    {
+        var total = 0f;
+        foreach (var entry in _overrides)
+            total += entry.Weight;
+        return MathF.Min(total, 1);
     }
 
     public void Invalidate() => (_isSolved, _skinnedAtVersion) = (false, null);
 
     public void SetExtraRotation(int bone, Quaternion rotation)
     {
-        (_extra ??= new Posture(skeleton)).Local[bone] = rotation;
+        (_extra ??= TakeSpareExtra()).Local[bone] = rotation;
         Invalidate();
     }
 
-    public void AddOverride(object owner, Clip clip, float progress, float weight) =>
+    public void AddOverride(object owner, Clip clip, float progress, float weight)
+    {
         _overrides.Add((owner, clip, progress, weight));
+        OverrideWeight = SumOverrides();
+    }
 
     public void ClearOverrides(object owner)
     {
         for (var i = _overrides.Count - 1; i >= 0; i--)
             if (_overrides[i].Owner == owner)
                 _overrides.RemoveAt(i);
+        OverrideWeight = SumOverrides();
     }
 
     public Posture Solve(PlayingGraph? graph, IkGoals ik, Transform model)
@@ -56,7 +106,7 @@ internal sealed class PoseSolver(Skeleton skeleton)
         if (_extra is not null)
             _posture.Add(_extra, 1, BoneMask.All);
         _posture.Placed();
-        if (skeleton.IsHumanoid)
+        if (_skeleton.IsHumanoid)
             ik.Apply(_posture, model);
         return _posture;
     }
@@ -68,8 +118,16 @@ internal sealed class PoseSolver(Skeleton skeleton)
         _skinnedAtVersion = model.Version;
         var toWorld = model.LocalToWorld;
         for (var i = 0; i < _skin.Length; i++)
-            _skin[i] = skeleton.InverseBindMatrices[i] * posture.Matrix(i) * toWorld;
+            _skin[i] = _skeleton.InverseBindMatrices[i] * posture.Matrix(i) * toWorld;
         return _skin;
+    }
+
+    private Posture TakeSpareExtra()
+    {
+        var extra = _spareExtra ?? new Posture(_skeleton);
+        _spareExtra = null;
+        extra.Renew();
+        return extra;
     }
 
     private void MixOverrides()

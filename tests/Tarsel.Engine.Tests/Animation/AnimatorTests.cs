@@ -281,6 +281,62 @@ public sealed class AnimatorTests : WorldFixture
     }
 
     [Fact]
+    public void A_figure_that_comes_after_one_that_was_bent_and_overridden_poses_as_a_first_one()
+    {
+        var graph = AnimationGraph.Of(Idle);
+        var (first, fresh) = Posed();
+        first.SetExtraRotation((int)HumanBone.Spine, Quaternion.Euler(0, 40, 0));
+        first.AddOverride(this, Jab, progress: 0.5f, weight: 0.7f);
+        first.Ik[Limb.LeftHand].PositionWeight = 1;
+        World.Step();
+        Assert.NotEqual(fresh, first.SkinMatrices.ToArray());
+
+        // Each time the one gone is one that was bent, and the other one's buffers may be handed on.
+        for (var next = 0; next < 3; next++)
+        {
+            first.Object.Destroy();
+            World.Step();
+            (first, var pose) = Posed();
+            Assert.Equal(fresh, pose);
+            first.SetExtraRotation((int)HumanBone.Spine, Quaternion.Euler(0, -30, 0));
+            World.Step();
+        }
+
+        (Animator, Matrix4x4[]) Posed()
+        {
+            var animator = new SceneObject("figure").Add(new Animator { Graph = graph });
+            World.Step();
+            return (animator, animator.SkinMatrices.ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_figure_that_comes_after_one_gone_mid_override_walks_at_its_whole_root_motion()
+    {
+        var walk = AnimationGraph.Of(Idle.MoveAt(1, forward: 1));
+        var alongside = Walker();
+        var gone = Walker();
+        gone.AddOverride(this, Jab, progress: 0.5f, weight: 0.7f);
+        World.Step();
+        gone.Object.Destroy();
+        World.Step();
+
+        var next = Walker();
+        World.Step();
+        Assert.True(alongside.DeltaPosition.Length() > 0);
+        AssertNear(alongside.DeltaPosition, next.DeltaPosition, 0.0001f);
+
+        Animator Walker()
+        {
+            // Drawn, as a figure in view is, so that its pose is worked out.
+            var animator = new SceneObject("walker").Add(new Animator { Graph = walk });
+            World.Step();
+            Assert.NotEmpty(animator.SkinMatrices.ToArray());
+            return animator;
+        }
+    }
+
+    [Fact]
     public void A_crowd_in_view_allocates_nothing()
     {
         var graph = AnimationGraph.Build(layer =>

@@ -46,6 +46,14 @@ public sealed class Posture
         Shift = Vector3.Zero;
     }
 
+    /// <summary>Back to the state it was made in, placed bones and all.</summary>
+    internal void Renew()
+    {
+        Reset();
+        Array.Clear(_positions);
+        Array.Clear(_rotations);
+    }
+
     internal void CopyFrom(Posture other)
     {
         other.Local.CopyTo(Local, 0);
