@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Units.Skills.Throw;
 
 namespace Tarsel.Content;
 
@@ -57,7 +58,8 @@ public static partial class CodeWarmUp
     }
 
     // A hero brings his own skills, reactions and damage steps, and each class of them is read by reflection the
-    // first time it is built: at a hero's first switch into a fight, unless it was read here.
+    // first time it is built: at a hero's first switch into a fight, unless it was read here. So is what a thrower
+    // lobs, made in his hand at each throw, and read at the first grenade of a fight, some 18 KB in that frame.
     private static readonly Type[] BuiltWithEachHero =
     [
         typeof(IActiveSkill),
@@ -65,6 +67,8 @@ public static partial class CodeWarmUp
         typeof(IUnitReaction),
         typeof(IDamageHandler),
         typeof(IDamageSender),
+        typeof(AbstractThrowableContainer),
+        typeof(ThrowController),
     ];
 
     private static IEnumerable<Assembly> GameAssemblies() =>

@@ -350,6 +350,8 @@ public static class Vfx
         Puffs(Dust, 14, 0.8f, reach: 3.5f, 0.7f).Aimed(16),
         Debris(Soot, 10, 0.12f, speed: 8)
     );
+
+    // The stamp's wave carries it at 14 m/s, and each trail then holds up to sixty particles at once.
     public static readonly Effect KickWaveTrail = new(
         "kickWaveTrailEffect",
         Puffs(Dust, 0, 1.3f, reach: 1.2f, 0.7f).Streaming() with
@@ -357,11 +359,13 @@ public static class Vfx
             RatePerMetre = 3,
             Shape = EmitterShape.Ring,
             Radius = 0.6f,
+            Room = 64,
         },
         Debris(Soot, 0, 0.18f, speed: 5).Streaming() with
         {
             RatePerMetre = 4,
             Rate = 0,
+            Room = 64,
         }
     );
     public static readonly Effect StoneRip = new(
@@ -442,6 +446,8 @@ public static class Vfx
     ];
 
     // As many as a fight of a dozen shows at once, made while the game loads: otherwise the first fight grows the pools.
+    // The powers count too: the drones' rockets and the stonemason's stone burst together, the inspector's jets stream
+    // from four limbs, and a switch of heroes leaves its flash behind while the next may already come.
     private static readonly Dictionary<Effect, int> Spares = new()
     {
         [Hit] = 8,
@@ -451,7 +457,9 @@ public static class Vfx
         [EnemyStrikeTrail] = 2,
         [JumpDust] = 2,
         [BulletHit] = 2,
-        [Explosion] = 2,
+        [Explosion] = 9,
+        [Thruster] = 6,
+        [HeroChange] = 4,
         [HeroHurt] = 1,
         [Finisher] = 1,
         [Block] = 1,

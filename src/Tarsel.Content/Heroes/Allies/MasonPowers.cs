@@ -359,7 +359,8 @@ public static class MasonPowers
 
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =
     [
-        new(WavePool, Template.Of(WavePool, KickWave)),
+        // His stamp sends three waves out at once, fanned across the street.
+        new(WavePool, Template.Of(WavePool, KickWave), Spares: 3),
         new(
             StonePool,
             Template.Of(

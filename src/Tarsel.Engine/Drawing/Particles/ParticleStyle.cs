@@ -58,6 +58,12 @@ public sealed record ParticleStyle
     /// <summary>Particles for each metre that the emitter moves.</summary>
     public float RatePerMetre { get; init; }
 
+    /// <summary>
+    /// How many it holds at once when it streams at its usual pace, made room for with the emitter: a pooled one is
+    /// made as the game loads and first streams in a fight, where its list would otherwise grow step by step.
+    /// </summary>
+    public int Room { get; init; }
+
     /// <summary>Seconds that a round lasts.</summary>
     public float Duration { get; init; } = 1;
     public float Delay { get; init; }

@@ -58,9 +58,12 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     private IEnumerator<Wait>? _expiry;
     private IEnumerator<Wait>? _increase;
 
-    // Each hit starts both again: they run in the routines of the hit before, once those are over.
+    // Each hit starts both again, in the routines of the hit before last: those that this hit stops stay in the
+    // scheduler until its next pass, so the hit after it could not take them up.
     private Routine? _increasing;
+    private Routine? _increasedBefore;
     private Routine? _expiring;
+    private Routine? _expiredBefore;
     private bool _appeared;
     private float _countBaseSize;
     private float _hitsBaseSize;
@@ -142,7 +145,7 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     {
         StopRoutines();
         _expiry = SetCompleted();
-        _expiring = StartRoutine(_expiry, _expiring);
+        Start(_expiry, ref _expiring, ref _expiredBefore);
     }
 
     public void ShowCurrentValue()
@@ -153,10 +156,13 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
         HitsSize(Settings.GetHitsTextSize(_currentValue));
         StopRoutines();
         _increase = Increase();
-        _increasing = StartRoutine(_increase, _increasing);
+        Start(_increase, ref _increasing, ref _increasedBefore);
         _expiry = ComboExpire();
-        _expiring = StartRoutine(_expiry, _expiring);
+        Start(_expiry, ref _expiring, ref _expiredBefore);
     }
+
+    private void Start(IEnumerator<Wait> steps, ref Routine? last, ref Routine? before) =>
+        (before, last) = (last, StartRoutine(steps, before));
 
     // The shrink runs inside the expiry, so stopping that stops both.
     private void StopRoutines()
