@@ -34,6 +34,7 @@ internal sealed class BenchVerb : IVerb
 
     private static DirectoryInfo? PictureFolder { get; set; }
     private static bool AreCallbacksTimed { get; set; }
+    private static bool IsCold { get; set; }
     internal const int MediumQuality = 1;
 
     public Command Command()
@@ -65,6 +66,11 @@ internal sealed class BenchVerb : IVerb
             Description =
                 "Also prints the callbacks of the game loop that take the most of a step, in all measured frames and in the slowest of them.",
         };
+        var cold = new Option<bool>("--cold")
+        {
+            Description =
+                "With --no-drawing, writes over 64 MB and waits 20 ms where each picture would be, as a picture empties the caches and waits for the renderer's threads: the step as it is drawn, without a renderer.",
+        };
         var rounds = new Option<int>("--rounds")
         {
             Description = "With --only drones, how many times each of the two fights is played.",
@@ -82,6 +88,7 @@ internal sealed class BenchVerb : IVerb
             noDrawing,
             allocations,
             callbacks,
+            cold,
             only,
             rounds,
             copies,
@@ -93,6 +100,7 @@ internal sealed class BenchVerb : IVerb
                 parsed.GetValue(noDrawing),
                 parsed.GetValue(allocations),
                 parsed.GetValue(callbacks),
+                parsed.GetValue(cold),
                 parsed.GetValue(only),
                 parsed.GetValue(rounds),
                 parsed.GetValue(copies),
@@ -107,6 +115,7 @@ internal sealed class BenchVerb : IVerb
         bool isDrawingSkipped,
         bool areAllocationsListed,
         bool areCallbacksTimed,
+        bool isCold,
         string? only,
         int rounds,
         int copies,
@@ -116,6 +125,7 @@ internal sealed class BenchVerb : IVerb
     {
         PictureFolder = pictures;
         AreCallbacksTimed = areCallbacksTimed;
+        IsCold = isCold && isDrawingSkipped;
         pictures?.Create();
         // Before this process loads the machine: the bare pass measures the machine as it is now.
         var floor = floorProject is null ? null : Floor.Run(floorProject);
@@ -418,6 +428,9 @@ internal sealed class BenchVerb : IVerb
         private readonly Photographer? _photographer;
         private readonly AllocationSampler? _sampler;
         private readonly CallbackClock? _clock = AreCallbacksTimed ? new() : null;
+
+        // Written over in place of a picture: more than the processor's last cache holds.
+        private readonly byte[]? _coldness = IsCold ? new byte[64 << 20] : null;
         private long _startTicks;
         private long _firstFrameTicks;
         private double _startCpuMs;
@@ -563,6 +576,8 @@ internal sealed class BenchVerb : IVerb
                 _photographer is not null && _frames % FramesBetweenDrawings == 0
                     ? Draw(isPicked, isMeasured ? (isPicked ? _pickedTrace : _trace) : null)
                     : null;
+            if (_coldness is not null && _frames % FramesBetweenDrawings == 0)
+                StandInForAPicture(_coldness);
             if (_frames <= _warmUpFrames)
             {
                 KeepThePaceOfTheWindow();
@@ -581,7 +596,8 @@ internal sealed class BenchVerb : IVerb
             }
 
             _simMs.Add(elapsed);
-            _clock?.EndFrame(elapsed, _photographer is null ? 0 : (_frames - 1) % FramesBetweenDrawings + 1);
+            var isPictured = _photographer is not null || _coldness is not null;
+            _clock?.EndFrame(elapsed, isPictured ? (_frames - 1) % FramesBetweenDrawings + 1 : 0);
             _simCpuMs.Add(cpuMs);
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;
@@ -597,6 +613,19 @@ internal sealed class BenchVerb : IVerb
                     _shares.Add((wallMs + againMs) / 2 / withoutMs);
                 }
             }
+        }
+
+        /// <summary>
+        /// Does to the game thread what a picture does: the renderer goes through more memory than the caches hold, and
+        /// the thread sleeps while the renderer's threads fill the picture, to wake on whichever core is free. Headless,
+        /// the steps after it then slow down as a drawn game's do: the first to about five times its time without, the
+        /// fourth still to over half as much again.
+        /// </summary>
+        private static void StandInForAPicture(byte[] coldness)
+        {
+            for (var i = 0; i < coldness.Length; i += 64)
+                coldness[i]++;
+            Thread.Sleep(20);
         }
 
         /// <summary>
