@@ -3,10 +3,8 @@ namespace Tarsel.Game.Utils.States;
 /// <summary>A state machine that its owner drives. It switches at most once an update, and never re-enters a state.</summary>
 public class StateMachine : IStateMachine
 {
-    private readonly List<ITransition> _anyTransitions = [];
-    private readonly Dictionary<Type, List<ITransition>> _transitions = [];
-
-    // The same ways, each beside its condition, which an update asks without going through the way itself.
+    // Each way beside its condition, which an update asks without going through the way itself. Units, cars and
+    // passers-by build their machines as they come, so the ways are kept once and read back only when asked for.
     private readonly List<Way> _anyWays = [];
     private readonly Dictionary<Type, List<Way>> _ways = [];
     private List<Way>? _activeWays;
@@ -14,29 +12,32 @@ public class StateMachine : IStateMachine
     public IBaseState? ActiveState { get; private set; }
 
     /// <summary>The ways out of any state, in the order they are tried.</summary>
-    public IReadOnlyList<ITransition> AnyTransitions => _anyTransitions;
+    public IReadOnlyList<ITransition> AnyTransitions => [.. _anyWays.Select(way => way.Transition)];
 
     /// <summary>Each class of state that has ways out, with its ways in the order they are tried.</summary>
     public IEnumerable<(Type From, IReadOnlyList<ITransition> Ways)> StateTransitions =>
-        _transitions.Select(row => (row.Key, (IReadOnlyList<ITransition>)row.Value));
+        _ways.Select(row => (row.Key, (IReadOnlyList<ITransition>)[.. row.Value.Select(way => way.Transition)]));
 
     /// <summary>Adds a way out of every state of the same class as <paramref name="from"/>.</summary>
     public void AddTransition(IBaseState from, ITransition transition)
     {
-        if (!_transitions.TryGetValue(from.GetType(), out var transitions))
-            _transitions[from.GetType()] = transitions = [];
-        transitions.Add(transition);
         if (!_ways.TryGetValue(from.GetType(), out var ways))
             _ways[from.GetType()] = ways = [];
         ways.Add(new(transition, transition.Condition));
     }
 
-    /// <summary>These go before a state's own transitions: one that stays open holds the machine in its target.</summary>
-    public void AddAnyTransition(ITransition transition)
+    /// <summary>Adds the ways in their order, with room made for all of them at once.</summary>
+    public void AddTransitions(IBaseState from, ReadOnlySpan<ITransition> transitions)
     {
-        _anyTransitions.Add(transition);
-        _anyWays.Add(new(transition, transition.Condition));
+        if (!_ways.TryGetValue(from.GetType(), out var ways))
+            _ways[from.GetType()] = ways = new(transitions.Length);
+        ways.EnsureCapacity(ways.Count + transitions.Length);
+        foreach (var transition in transitions)
+            ways.Add(new(transition, transition.Condition));
     }
+
+    /// <summary>These go before a state's own transitions: one that stays open holds the machine in its target.</summary>
+    public void AddAnyTransition(ITransition transition) => _anyWays.Add(new(transition, transition.Condition));
 
     public void OnUpdate()
     {

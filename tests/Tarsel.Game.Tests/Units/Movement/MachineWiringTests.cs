@@ -5,6 +5,7 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Movement.Machines;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.Tests.Units.Movement;
@@ -262,6 +263,33 @@ public sealed class MachineWiringTests
 
         Assert.Equal(Wired[nameof(MovementMachines.Walker)], Read(game, fight.Enemies[0]));
     }
+
+    [Fact]
+    public void Machines_built_one_after_another_each_go_only_into_states_of_their_own()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(Thug.Preset());
+        var machines = game.Resolve<IAbstractMovementStateMachineFactory>();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+
+        // The hero's, an enemy's with other ways, and the hero's again: each wiring starts from nothing.
+        var built = (IUnit[])[hero, fight.Enemies[0], hero];
+        var states = built.Select(unit => StatesOf((ThirdPersonMovementStateMachine)machines.GetStateMachine(unit)));
+        var seen = new HashSet<IBaseState>(ReferenceEqualityComparer.Instance);
+        foreach (var own in states)
+            Assert.All(own, state => Assert.True(seen.Add(state), $"{state.GetType().Name} is another machine's"));
+        Assert.Equal(Wired[nameof(MovementMachines.WallRunnerWhoPerches)], Read(game, hero));
+    }
+
+    private static HashSet<IBaseState> StatesOf(ThirdPersonMovementStateMachine machine) =>
+        new(
+            [
+                machine.CurrentState!,
+                .. machine.AnyTransitions.Select(way => way.To),
+                .. machine.StateTransitions.SelectMany(row => row.Ways.Select(way => way.To)),
+            ],
+            ReferenceEqualityComparer.Instance
+        );
 
     private static string Read(TestGame game, IUnit unit) =>
         Read(

@@ -24,14 +24,21 @@ public sealed record HeroControls(
 /// <summary>Builds one described machine for one unit, and holds the guards that its ways are opened by.</summary>
 public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementSettings settings, HeroControls controls)
 {
-    private readonly Dictionary<MovementStateKind, IBaseState> _states = [];
-
     // A machine has many more ways than guards: the rows that share a way share its transition and its guard.
     private static readonly int GuardCount = Enum.GetValues<MovementGuard>().Length;
     private static readonly int KindCount = Enum.GetValues<MovementStateKind>().Length;
 
+    // Every spawn builds a machine: the transitions made so far and a row's ways are only needed while it is wired,
+    // so one thread's builds take turns with the same two.
+    [ThreadStatic]
+    private static Dictionary<MovementWay, MovementTransition>? _spareWays;
+
+    [ThreadStatic]
+    private static ITransition[]? _spareRow;
+
+    private readonly IBaseState?[] _states = new IBaseState?[KindCount];
     private readonly Func<bool>?[] _guards = new Func<bool>?[GuardCount];
-    private readonly Dictionary<MovementWay, MovementTransition> _ways = [];
+    private Dictionary<MovementWay, MovementTransition> _ways = null!;
 
     private bool IsGrounded => unit.State.IsOnGround;
     private bool HasActiveSkills => unit.CombatManager.ActiveSkills.HasRunningSkill;
@@ -63,26 +70,44 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
         }
         for (var kind = 0; kind < KindCount; kind++)
             if (isNamed[kind])
-                _states[(MovementStateKind)kind] = Create((MovementStateKind)kind, description.SteersCamera);
+                _states[kind] = Create((MovementStateKind)kind, description.SteersCamera);
 
-        var machine = new ThirdPersonMovementStateMachine();
-        for (var i = 0; i < description.FromAny.Count; i++)
-            machine.FromAny(Way(description.FromAny[i]));
-        for (var i = 0; i < description.Rows.Count; i++)
+        _ways = _spareWays ?? [];
+        _spareWays = null;
+        var scratch = _spareRow ?? [];
+        _spareRow = null;
+        try
         {
-            var row = description.Rows[i];
-            var from = _states[row.From];
-            for (var j = 0; j < row.Ways.Count; j++)
-                machine.From(from, Way(row.Ways[j]));
+            var machine = new ThirdPersonMovementStateMachine();
+            for (var i = 0; i < description.FromAny.Count; i++)
+                machine.FromAny(Way(description.FromAny[i]));
+            for (var i = 0; i < description.Rows.Count; i++)
+            {
+                var ways = description.Rows[i].Ways;
+                if (scratch.Length < ways.Count)
+                    scratch = new ITransition[ways.Count];
+                for (var j = 0; j < ways.Count; j++)
+                    scratch[j] = Way(ways[j]);
+                machine.From(State(description.Rows[i].From), scratch.AsSpan(0, ways.Count));
+            }
+            machine.SetState(State(description.Start));
+            return machine;
         }
-        machine.SetState(_states[description.Start]);
-        return machine;
+        finally
+        {
+            _ways.Clear();
+            Array.Clear(scratch);
+            (_spareWays, _spareRow, _ways) = (_ways, scratch, null!);
+        }
     }
+
+    private IBaseState State(MovementStateKind kind) =>
+        _states[(int)kind] ?? throw new KeyNotFoundException($"The machine names no {kind} state.");
 
     private MovementTransition Way(MovementWay way)
     {
         if (!_ways.TryGetValue(way, out var transition))
-            _ways[way] = transition = new(_states[way.To], way.When, _guards[(int)way.When] ??= GuardOf(way.When));
+            _ways[way] = transition = new(State(way.To), way.When, _guards[(int)way.When] ??= GuardOf(way.When));
         return transition;
     }
 
@@ -190,7 +215,7 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
 
     /// <summary>A wall start whose skill a restart has cleared stays shut until the machine is built anew.</summary>
     private bool IsWallRunningBeginWithSkill() =>
-        _states[WallStart] is BeginWallRunningMovementState { HasSkill: true } && IsWallRunningBegin();
+        _states[(int)WallStart] is BeginWallRunningMovementState { HasSkill: true } && IsWallRunningBegin();
 
     private bool CanRunOnGround() => HasFooting && !IsOnWall && !unit.State.IsSitting;
 

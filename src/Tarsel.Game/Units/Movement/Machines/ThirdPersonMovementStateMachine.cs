@@ -21,11 +21,7 @@ public sealed class ThirdPersonMovementStateMachine : StateMachine, IMovementSta
 {
     public IBaseState? CurrentState => ActiveState;
 
-    public void From(IBaseState state, params ReadOnlySpan<ITransition> ways)
-    {
-        foreach (var way in ways)
-            AddTransition(state, way);
-    }
+    public void From(IBaseState state, params ReadOnlySpan<ITransition> ways) => AddTransitions(state, ways);
 
     public void FromAny(params ReadOnlySpan<ITransition> ways)
     {
