@@ -21,15 +21,21 @@ public sealed class UnitCombatBuilder(
     DamageSendersFactory senders
 )
 {
+    // They read what the hero has learnt and equipped from the save at each build, so one of each serves every build.
+    private readonly IActiveSkillsManagerFactory _enemyActive = new EnemyActiveSkillsManagerFactory();
+    private readonly IPassiveSkillsManagerFactory _enemyPassive = new EnemyPassiveSkillsManagerFactory();
+    private IActiveSkillsManagerFactory? _heroActive;
+    private IPassiveSkillsManagerFactory? _heroPassive;
+
     public void Build(IUnit unit, UnitPreset preset)
     {
         var reactionManager = new UnitReactionManager(reactions, unit);
-        IActiveSkillsManagerFactory activeFactory = unit.IsPlayer()
-            ? container.Create<PlayerActiveSkillsManagerFactory>()
-            : new EnemyActiveSkillsManagerFactory();
-        IPassiveSkillsManagerFactory passiveFactory = unit.IsPlayer()
-            ? container.Create<PlayerPassiveSkillsManagerFactory>()
-            : new EnemyPassiveSkillsManagerFactory();
+        var activeFactory = unit.IsPlayer()
+            ? _heroActive ??= container.Create<PlayerActiveSkillsManagerFactory>()
+            : _enemyActive;
+        var passiveFactory = unit.IsPlayer()
+            ? _heroPassive ??= container.Create<PlayerPassiveSkillsManagerFactory>()
+            : _enemyPassive;
         var active = activeFactory.Create(unit, preset, container);
         var passive = passiveFactory.Create(unit, preset, container);
 

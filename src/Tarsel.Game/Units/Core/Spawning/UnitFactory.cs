@@ -22,7 +22,8 @@ public sealed class UnitFactory(
     IAssetDatabase assets,
     ISceneService scenes,
     ISceneAttributeConfigs sceneAttributes,
-    IEnemyFeatures enemyFeatures
+    IEnemyFeatures enemyFeatures,
+    HeroLooks heroLooks
 ) : IUnitFactory
 {
     private int _unitIndex = 1;
@@ -84,6 +85,9 @@ public sealed class UnitFactory(
         float attackPower = 0
     )
     {
+        // A hero's build asks for him again and again, for his outfit, his stats, his skills and his equipment, and
+        // each ask would read every saved hero afresh: the build changes none of them, so they are read once for it.
+        using var looks = heroLooks.Hold();
         var unit = InstantiateUnit(template, placement);
         try
         {
