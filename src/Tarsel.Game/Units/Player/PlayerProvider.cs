@@ -12,6 +12,7 @@ namespace Tarsel.Game.Units.Player;
 public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPlayerProvider, IInitializable, IDisposable
 {
     private readonly ReactiveProperty<int> _health = new();
+    private readonly Dictionary<Type, Delegate> _forwarders = [];
     private CompositeDisposable? _links;
 
     public event Action<IUnit>? OnSpawnPlayer;
@@ -59,5 +60,11 @@ public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPla
         OnSpawnPlayer?.Invoke(unit);
     }
 
-    private IDisposable Forward<T>(IUnit unit) => unit.Events.Subscribe<T>(signal => signals.Fire(signal));
+    // Each hero that comes in is heard through the same forwarders.
+    private IDisposable Forward<T>(IUnit unit)
+    {
+        if (!_forwarders.TryGetValue(typeof(T), out var forward))
+            _forwarders[typeof(T)] = forward = (Action<T>)(signal => signals.Fire(signal));
+        return unit.Events.Subscribe((Action<T>)forward);
+    }
 }
