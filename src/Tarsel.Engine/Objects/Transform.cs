@@ -55,6 +55,9 @@ public sealed class Transform : IComponent
         get => _localPosition;
         set
         {
+            // Setting what it already holds moves nothing: nobody hears of it and nothing under it goes stale.
+            if (value == _localPosition)
+                return;
             _localPosition = value;
             Invalidate();
         }
@@ -64,7 +67,10 @@ public sealed class Transform : IComponent
         get => _localRotation;
         set
         {
-            _localRotation = value.Normalized;
+            var normalized = value.Normalized;
+            if (normalized == _localRotation)
+                return;
+            _localRotation = normalized;
             Invalidate();
         }
     }
@@ -73,6 +79,8 @@ public sealed class Transform : IComponent
         get => _localScale;
         set
         {
+            if (value == _localScale)
+                return;
             _localScale = value;
             Invalidate();
         }

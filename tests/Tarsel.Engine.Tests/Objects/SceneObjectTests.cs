@@ -144,6 +144,27 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void A_pose_set_to_what_it_holds_moves_nothing_below_it()
+    {
+        using var world = new GameWorld();
+        var parent = new SceneObject("a").Transform;
+        parent.SetPose(new(1, 2, 3), Quaternion.Yaw(90));
+        var child = new SceneObject("b").Transform;
+        child.SetParent(parent);
+        var (heard, version) = (0, child.Version);
+        child.Moved += () => heard++;
+
+        parent.SetPose(new(1, 2, 3), Quaternion.Yaw(90));
+        parent.LocalScale = Vector3.One;
+        parent.Rotation = parent.Rotation * 2;
+        Assert.Equal((0, version), (heard, child.Version));
+
+        parent.LocalScale = new(2);
+        Assert.Equal(1, heard);
+        Assert.NotEqual(version, child.Version);
+    }
+
+    [Fact]
     public void Loading_a_scene_again_replaces_all_but_the_marked_objects()
     {
         using var world = new GameWorld();

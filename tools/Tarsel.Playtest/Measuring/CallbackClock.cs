@@ -62,6 +62,16 @@ internal sealed class CallbackClock
         );
         Print(slowest, slowest.Length, to);
 
+        var firsts = Enumerable.Range(0, frames).Where(frame => _frames[frame].Picture == 1).ToArray();
+        var fourths = Enumerable.Range(0, frames).Where(frame => _frames[frame].Picture == 4).ToArray();
+        if (firsts.Length > 0 && fourths.Length > 0)
+        {
+            to.WriteLine($"{scene}: ms a frame in each callback, the first frame after a picture:");
+            Print(firsts, firsts.Length, to);
+            to.WriteLine($"{scene}: ms a frame in each callback, the fourth frame after a picture:");
+            Print(fourths, fourths.Length, to);
+        }
+
         var sincePictures = _frames.GroupBy(frame => frame.Picture).OrderBy(group => group.Key).ToArray();
         if (sincePictures.Length > 1)
             to.WriteLine(
@@ -78,11 +88,15 @@ internal sealed class CallbackClock
     private void Print(IEnumerable<int> frames, int count, TextWriter to)
     {
         var ticks = new long[_callbacks.Count];
+        var calls = new long[_callbacks.Count];
         foreach (var frame in frames)
         {
             var end = frame + 1 < _frames.Count ? _frames[frame + 1].Start : _timed.Count;
             for (var i = _frames[frame].Start; i < end; i++)
+            {
                 ticks[_timed[i].Callback] += _timed[i].Ticks;
+                calls[_timed[i].Callback]++;
+            }
         }
         // The meter's own callbacks, which draw the pictures, are no part of the step.
         var byName = Enumerable
@@ -90,12 +104,16 @@ internal sealed class CallbackClock
             .Where(index => _callbacks[index].Target is not BenchVerb.FrameMeter)
             .GroupBy(index => $"{_callbacks[index].Target?.GetType().Name}.{_callbacks[index].Method.Name}")
             .Select(group =>
-                (Name: group.Key, Ms: group.Sum(index => ticks[index]) * 1000.0 / Stopwatch.Frequency / count)
+                (
+                    Name: group.Key,
+                    Ms: group.Sum(index => ticks[index]) * 1000.0 / Stopwatch.Frequency / count,
+                    Calls: group.Sum(index => calls[index]) / (double)count
+                )
             )
             .OrderByDescending(pair => pair.Ms)
             .ToArray();
-        to.WriteLine($"{byName.Sum(pair => pair.Ms), 9:F4}  in all");
-        foreach (var (name, ms) in byName.Take(ListedCallbacks))
-            to.WriteLine($"{ms, 9:F4}  {name}");
+        to.WriteLine($"{byName.Sum(entry => entry.Ms), 9:F4}  in all");
+        foreach (var (name, ms, callsAFrame) in byName.Take(ListedCallbacks))
+            to.WriteLine($"{ms, 9:F4}  {name} ({callsAFrame:F1} calls)");
     }
 }
