@@ -59,6 +59,22 @@ public sealed class SolvedClipFileTests : IDisposable
     }
 
     [Fact]
+    public void A_write_clears_what_a_killed_start_left_beside_but_not_what_a_running_one_writes()
+    {
+        Graph().Bake(File, "build 1");
+        // No process runs under the largest id; the first always runs.
+        var killed = $"{File}.{int.MaxValue}.new";
+        var writing = $"{File}.1.new";
+        System.IO.File.WriteAllText(killed, "half a file");
+        System.IO.File.WriteAllText(writing, "a file on its way");
+
+        Assert.False(Graph().Bake(File, "build 2"));
+
+        Assert.False(System.IO.File.Exists(killed));
+        Assert.Equal([File, writing], Directory.GetFiles(Path.GetDirectoryName(File)!).Order());
+    }
+
+    [Fact]
     public void A_file_of_other_clips_is_not_taken_for_these()
     {
         AnimationGraph.Of(Clip.Still("stand", Pose.Rest)).Bake(File, "build 1");

@@ -152,21 +152,64 @@ public sealed class AnimationGraph
     // Written beside and then moved over the old one, so that another start never reads half of it.
     private static void WriteBaked(string file, string key, Clip[] clips)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        Directory.CreateDirectory(folder);
+        ClearAbandoned(folder, Path.GetFileName(file));
         var beside = $"{file}.{Environment.ProcessId}.new";
-        using (var writer = new BinaryWriter(File.Create(beside)))
+        try
         {
-            writer.Write(BakedFormat);
-            writer.Write(key);
-            writer.Write(clips.Length);
-            foreach (var clip in clips)
+            using (var writer = new BinaryWriter(File.Create(beside)))
             {
-                writer.Write(clip.Name);
-                writer.Write(clip.Length);
-                clip.Bake().Write(writer);
+                writer.Write(BakedFormat);
+                writer.Write(key);
+                writer.Write(clips.Length);
+                foreach (var clip in clips)
+                {
+                    writer.Write(clip.Name);
+                    writer.Write(clip.Length);
+                    clip.Bake().Write(writer);
+                }
+            }
+            File.Move(beside, file, overwrite: true);
+        }
+        catch
+        {
+            // A full disk leaves no half-written file of several megabytes behind.
+            File.Delete(beside);
+            throw;
+        }
+    }
+
+    // A start killed while it wrote leaves its file beside, named by its process, which no longer runs.
+    private static void ClearAbandoned(string folder, string name)
+    {
+        foreach (var beside in Directory.EnumerateFiles(folder, $"{name}.*.new"))
+        {
+            var process = Path.GetFileName(beside)[(name.Length + 1)..^".new".Length];
+            if (!int.TryParse(process, out var id) || IsRunning(id))
+                continue;
+            try
+            {
+                File.Delete(beside);
+            }
+            catch (Exception held) when (held is IOException or UnauthorizedAccessException)
+            {
+                // Another start may be clearing it at the same moment; the next one tries again.
             }
         }
-        File.Move(beside, file, overwrite: true);
+    }
+
+    private static bool IsRunning(int id)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(id);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private IEnumerable<AnimationId> KnownNames() =>
