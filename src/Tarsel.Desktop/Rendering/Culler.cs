@@ -30,6 +30,14 @@ internal sealed class Culler(Geometry geometry)
     /// <summary>Nearer than this a figure fills much of the picture, and no tier draws it plainer than its distance asks.</summary>
     private const float CloseUpMetres = 4;
 
+    /// <summary>
+    /// From this far, over the tier's detail bias (6 m at Medium), a tier that draws figures plainer gives those the
+    /// eye does not follow the level after their plain one: there a figure stands about as tall in the picture as the
+    /// Low tier's half-sized picture shows one where its own distances give it that level, and the hands and trim that
+    /// only the plain level has are a few pixels. It halves the triangles, body and outline, of a brawl's ring of enemies.
+    /// </summary>
+    private const float PlainerFrom = 7;
+
     /// <summary>Beyond a figure's posed vertices, more than its outline reaches out at any distance it is drawn at.</summary>
     private const float PosedMarginMetres = 0.3f;
 
@@ -100,13 +108,18 @@ internal sealed class Culler(Geometry geometry)
                     ? caster
                     : skin.MeshAt(budget > 0 ? distance / bias : float.MaxValue);
             // A close-up, as in a phone call, keeps the finer mesh: there the figure fills the picture.
-            if (
-                plainer < 1
-                && distance > CloseUpMetres
-                && skin.PlainMesh is { } plain
-                && plain.TriangleCount < mesh.TriangleCount
-            )
-                mesh = plain;
+            if (plainer < 1 && distance > CloseUpMetres && skin.PlainMesh is { } plain)
+            {
+                if (plain.TriangleCount < mesh.TriangleCount)
+                    mesh = plain;
+                if (
+                    !skin.IsFollowed
+                    && distance / bias >= PlainerFrom
+                    && LevelAfter(skin, plain) is { } coarser
+                    && coarser.TriangleCount < mesh.TriangleCount
+                )
+                    mesh = coarser;
+            }
             var batch = geometry.Add(skin, mesh, out var posed);
             // The bounds that found it hold any pose. Posed, a figure just beside the picture, as an enemy at the
             // hero's back often is in a brawl, is left out: it would cost its vertices twice over, body and outline.
@@ -117,6 +130,15 @@ internal sealed class Culler(Geometry geometry)
             Add(found, skin, batch, distance);
         }
         _figures.Clear();
+    }
+
+    private static Mesh? LevelAfter(SkinnedRenderer skin, Mesh plain)
+    {
+        var levels = skin.Details;
+        for (var i = 0; i < levels.Length - 1; i++)
+            if (levels[i].Mesh == plain)
+                return levels[i + 1].Mesh;
+        return null;
     }
 
     private static Mesh MeshOf(MeshRenderer renderer, Wanted wanted, float distance) =>

@@ -558,6 +558,42 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, false, 5, "plain")]
+    [InlineData(1, false, 6.5f, "coarser")]
+    [InlineData(1, true, 6.5f, "plain")]
+    [InlineData(2, false, 6.5f, "plain")]
+    [InlineData(0, false, 5, "coarser")]
+    [InlineData(0, false, 3, "plain")]
+    public void Beyond_a_close_up_a_figure_the_eye_does_not_follow_takes_the_level_after_its_plain_one_from_six_metres_at_medium(
+        int quality,
+        bool isFollowed,
+        float metres,
+        string drawn
+    )
+    {
+        Stage.Current.Quality = Quality.OfLevel(quality) with { Shadows = ShadowQuality.Off };
+        Mesh fine = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Box(Vector3.One, Vector3.One).Build(),
+            plain = Mesh.Cube,
+            coarser = Mesh.Plane;
+        // Its own distances bring the coarser level in only from 20 m over the tier's bias, farther than any of these.
+        // Its middle is half a metre beyond the place given: 5 m puts it within 7 m over Medium's 0.85, 3 m in close-up.
+        Place(
+            new(0, 0, metres - 6),
+            new SkinnedRenderer
+            {
+                Mesh = fine,
+                Details = [new(plain, 2), new(coarser, 20)],
+                PlainMesh = plain,
+                Material = new() { Shading = Shading.Unlit },
+                IsFollowed = isFollowed,
+            }
+        );
+
+        _photographer.TimeFrame();
+        Assert.Equal((drawn == "plain" ? plain : coarser).TriangleCount, _photographer.LastCounts.Triangles);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]
     [InlineData(2, 0)]
