@@ -1,4 +1,5 @@
 using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.City.Life;
 using Tarsel.Content.Props;
 
 namespace Tarsel.Content.Characters;
@@ -17,12 +18,16 @@ public static class Cast
         ];
 
     /// <summary>
-    /// Models everybody in the background, and what they hold and throw, so that nobody's first appearance holds up a
-    /// frame: a fight's first grenade made its mesh in the middle of it, and a hero called in his shadow's.
+    /// Models everybody in the background, and what they hold and throw, and solves the passers-by's clips, so that
+    /// nobody's first appearance holds up a frame: a fight's first grenade made its mesh in the middle of it, and a
+    /// hero called in his shadow's.
     /// </summary>
     public static Task Preload() =>
-        Task.Run(() =>
-            All.Sum(look => look.Levels.Count + (look.ShadowCaster is null ? 0 : 1))
-            + WeaponModels.All.Sum(model => model.Levels.Count)
+        Task.WhenAll(
+            Task.Run(() =>
+                All.Sum(look => look.Levels.Count + (look.ShadowCaster is null ? 0 : 1))
+                + WeaponModels.All.Sum(model => model.Levels.Count)
+            ),
+            Pedestrians.Preload()
         );
 }

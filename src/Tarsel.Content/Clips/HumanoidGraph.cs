@@ -51,9 +51,12 @@ public sealed class HumanoidGraph
     /// Solves the clips on another thread, so that none is solved in the frame that first shows it. What a build has
     /// solved once is kept on the machine, and later starts of the same build read it instead of solving it again.
     /// </summary>
-    public static Task Preload() => Task.Run(() => Shared.Bake(SolvedFile, BuildKey));
+    public static Task Preload() => Task.Run(() => Shared.Bake(SolvedFile("humanoid-clips.bin"), BuildKey));
 
-    private static string SolvedFile =>
+    /// <summary>Solves a graph of other clips in the same way, kept on the machine under a name of its own.</summary>
+    public static bool BakeAhead(AnimationGraph graph, string name) => graph.Bake(SolvedFile(name), BuildKey);
+
+    private static string SolvedFile(string name) =>
         Path.Combine(
             Environment.GetFolderPath(
                 Environment.SpecialFolder.LocalApplicationData,
@@ -61,7 +64,7 @@ public sealed class HumanoidGraph
             ),
             "Tarsel",
             "Cache",
-            "humanoid-clips.bin"
+            name
         );
 
     // The clips are written here, their poses solved by the engine and their skeleton set in the game's code.

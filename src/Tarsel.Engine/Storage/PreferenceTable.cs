@@ -122,8 +122,9 @@ public sealed class PreferenceTable
         {
             if (text.Length == _length && text.Equals(_chars.AsSpan(0, _length)))
                 return false;
+            // With room for a quarter more: a saved game grows by a few characters at a time.
             if (_chars.Length < text.Length)
-                _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+                _chars = new char[Math.Max(text.Length + text.Length / 4, _chars.Length * 2)];
             text.CopyTo(0, _chars.AsSpan(), text.Length);
             (_length, _read) = (text.Length, null);
             return true;

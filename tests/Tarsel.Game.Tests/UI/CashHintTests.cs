@@ -6,20 +6,24 @@ namespace Tarsel.Game.Tests.UI;
 public sealed class CashHintTests
 {
     /// <summary>
-    /// A fight tells cash at every pickup: a faded row is shown again rather than built anew, and whichever row a
-    /// hint gets, it is drawn over the rows still rising, as a new one would be.
+    /// A fight tells cash at every pickup: its rows are made with the layer and a faded row is shown again, so that
+    /// the pickups build none while a few are in the air; whichever row a hint gets, it is drawn over the rows still
+    /// rising, as a new one would be, and a burst of more hints than rows still shows them all.
     /// </summary>
     [Fact]
-    public void Cash_hints_show_their_faded_rows_again_each_drawn_over_the_older_ones()
+    public void Cash_hints_show_rows_made_ahead_and_faded_ones_again_each_drawn_over_the_older_ones()
     {
         using var game = new TestGame();
         var hints = game.Resolve<IUIHintService>();
+        var parent = Scenes.Find<UIHintView>(includeInactive: true)!.HintParent.Transform;
+        var made = parent.ChildCount;
+        Assert.Empty(Shown());
+
         hints.ShowCash(5);
         hints.ShowCash(6);
         game.Step();
-        var parent = Scenes.Find<UIHintView>()!.HintParent.Transform;
-        var built = Rows().Select(LabelOf).ToArray();
-        Assert.Equal(["+5", "+6"], built.Select(label => label.Text));
+        var first = Shown().Select(LabelOf).ToArray();
+        Assert.Equal(["+5", "+6"], first.Select(label => label.Text));
         game.Run(2.5f);
         Assert.Empty(Shown());
 
@@ -29,14 +33,20 @@ public sealed class CashHintTests
         game.Step();
 
         Assert.Equal(["+7", "+8"], Shown().Select(row => LabelOf(row).Text));
-        Assert.Equal(built.Reverse(), Shown().Select(LabelOf));
-        Assert.Equal(2, parent.ChildCount);
+        Assert.Equal(first.Reverse(), Shown().Select(LabelOf));
+        Assert.Equal(made, parent.ChildCount);
         game.Run(2.5f);
         Assert.Empty(Shown());
 
-        Transform[] Rows() => [.. parent.Children];
+        for (var cash = 1; cash <= made + 1; cash++)
+            hints.ShowCash(cash);
+        game.Step();
+        Assert.Equal(
+            Enumerable.Range(1, made + 1).Select(cash => $"+{cash}"),
+            Shown().Select(row => LabelOf(row).Text)
+        );
 
-        Transform[] Shown() => [.. Rows().Where(row => row.Object.IsActiveInHierarchy)];
+        Transform[] Shown() => [.. parent.Children.Where(row => row.Object.IsActiveInHierarchy)];
 
         static Label LabelOf(Transform row) => row.Object.GetInChildren<Label>(includeInactive: true)!;
     }

@@ -46,6 +46,26 @@ public sealed class HealthBarTests
         Assert.Equal(1, frames[^1].Separator, 0.001f);
     }
 
+    /// <summary>A bar is hit at every blow of a fight: a hit plays the last one's moves again and makes no garbage.</summary>
+    [Fact]
+    public void A_hit_on_a_bar_makes_no_garbage_once_two_have_played()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var bar = BarOf(fight.Enemy).HealthView;
+        game.Run(1);
+        bar.SetHealthImpact(0.9f);
+        game.Step();
+        bar.SetHealthImpact(0.8f);
+        game.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bar.SetHealthImpact(0.7f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        game.Run(2);
+        Assert.Equal(0.7f, bar.HealthImpactFill, 0.001f);
+    }
+
     [Fact]
     public void A_new_enemys_bar_swells_in_with_both_fills_rising_from_nothing()
     {

@@ -31,6 +31,12 @@ public static class Pedestrians
         On(CrowdTriggers.CollisionRight, Moves.Stumble.Clip.Mirrored("stumble-right")).Then(idle);
     });
 
+    /// <summary>
+    /// Solves the passers-by's own clips on another thread: their idle alone made 7 MB of poses in the frame that first
+    /// drew one standing about, in the middle of a fight.
+    /// </summary>
+    public static Task Preload() => Task.Run(() => HumanoidGraph.BakeAhead(Graph, "pedestrian-clips.bin"));
+
     /// <summary>Each goes at the speed of its own stride, so that nobody's feet slide.</summary>
     public static CityCrowdConfiguration Crowd { get; } =
         new([

@@ -21,8 +21,11 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
     /// <summary>How many frames a save waits for others to join it.</summary>
     public const int HeldFrames = 30;
 
-    // The text of the last save, kept to write the next one into.
-    private readonly StringBuilder _text = new();
+    // The text of the last save, kept to write the next one into. A builder that a text outgrew holds it in several
+    // blocks, which clearing it for the next text joins into a new one; so once a save has outgrown the room kept, the
+    // next is written into a builder of one block with a quarter more: a kill or a pickup adds a few characters.
+    private StringBuilder _text = new();
+    private int _room;
     private readonly Lock _saving = new();
     private GameState? _gameState;
     private (string DeviceId, string Key) _key = ("", "");
@@ -89,6 +92,11 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
         (_held, _framesHeld) = (null, 0);
         dataSerializer.Serialize(state, _text);
         Preferences.Enciphered.SetText(GameStateKey, _text);
+        if (_text.Length > _room)
+        {
+            _room = _text.Length + _text.Length / 4;
+            _text = new StringBuilder(_room);
+        }
     }
 
     private GameState? Load()

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Utils.Coroutines;
 
@@ -12,6 +13,7 @@ public sealed class HealthBar : UiComponent, IShieldCell
     private readonly CoroutineContainer _setImpactAnimationRoutine = new();
     private readonly CoroutineContainer _initializeHealthAnimationRoutine = new();
     private readonly CoroutineContainer _lowHealthAnimationRoutine = new();
+    private Impact? _impact;
     private GradientMaterial? _healthMaterial;
     private GradientMaterial? _impactMaterial;
     private HealthBarConfiguration? _configuration;
@@ -87,7 +89,7 @@ public sealed class HealthBar : UiComponent, IShieldCell
     {
         SetHealth(value);
         if (_isEnabled)
-            _setImpactAnimationRoutine.Start(SetImpact());
+            _setImpactAnimationRoutine.Start((_impact ??= new(this)).FromTheStart());
     }
 
     /// <summary>Moves the main fill at once, to the share as given; the impact fill stays where it is.</summary>
@@ -208,32 +210,92 @@ public sealed class HealthBar : UiComponent, IShieldCell
 
     private static float Phase(float elapsed, float duration) => duration > 0 ? Scalar.Clamp01(elapsed / duration) : 1;
 
-    private IEnumerator<Wait> SetImpact()
+    /// <summary>
+    /// A hit's two moves, played again by every hit rather than made anew, for a bar is hit at every blow of a fight:
+    /// the main fill moves to the health and the mark bulges, and after a beat the impact fill follows and it settles.
+    /// A hit stops the last one's run before this plays again, and a stopped run never steps it.
+    /// </summary>
+    private sealed class Impact(HealthBar bar) : IEnumerator<Wait>
     {
-        var look = _configuration!;
-        _previousHealth = HealthFill;
-        Alpha = look.TakeHitAlpha;
-        var start = Vector3.One;
-        var peak = Vector3.One + look.SeparatorScale;
+        private HealthBarConfiguration _look = null!;
+        private Stage _stage = Stage.Done;
+        private float _elapsed;
+        private float _share;
+        private float _impactFrom;
 
-        for (float elapsed = 0, v = 0; v < 1; elapsed += Time.Delta)
+        private enum Stage
         {
-            v = Phase(elapsed, look.ImpactMainDuration);
-            HealthFill = Scalar.Lerp(_previousHealth, _currentHealth, v);
-            ScaleSeparator(start, peak, look.SeparatorScalePattern.Evaluate(v / 2));
-            yield return Wait.NextFrame;
+            Begin,
+            Main,
+            Delay,
+            Show,
+            Done,
         }
 
-        yield return Wait.Seconds(look.ImpactDelay);
+        public Wait Current { get; private set; }
 
-        var impactFrom = HealthImpactFill;
-        for (float elapsed = 0, v = 0; v < 1; elapsed += Time.Delta)
+        object IEnumerator.Current => Current;
+
+        public Impact FromTheStart()
         {
-            v = Phase(elapsed, look.ImpactShowDuration);
-            HealthImpactFill = Scalar.Lerp(impactFrom, _currentHealth, v);
-            ScaleSeparator(start, peak, look.SeparatorScalePattern.Evaluate(0.5f + v / 2));
-            yield return Wait.NextFrame;
+            _stage = Stage.Begin;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            switch (_stage)
+            {
+                case Stage.Begin:
+                    _look = bar._configuration!;
+                    bar._previousHealth = bar.HealthFill;
+                    bar.Alpha = _look.TakeHitAlpha;
+                    (_elapsed, _share, _stage) = (0, 0, Stage.Main);
+                    return MoveMain();
+                case Stage.Main:
+                    _elapsed += Time.Delta;
+                    if (_share < 1)
+                        return MoveMain();
+                    (Current, _stage) = (Wait.Seconds(_look.ImpactDelay), Stage.Delay);
+                    return true;
+                case Stage.Delay:
+                    _impactFrom = bar.HealthImpactFill;
+                    (_elapsed, _share, _stage) = (0, 0, Stage.Show);
+                    return MoveShow();
+                case Stage.Show:
+                    _elapsed += Time.Delta;
+                    if (_share < 1)
+                        return MoveShow();
+                    _stage = Stage.Done;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => FromTheStart();
+
+        public void Dispose() { }
+
+        private bool MoveMain()
+        {
+            _share = Phase(_elapsed, _look.ImpactMainDuration);
+            bar.HealthFill = Scalar.Lerp(bar._previousHealth, bar._currentHealth, _share);
+            bar.ScaleSeparator(Vector3.One, Peak, _look.SeparatorScalePattern.Evaluate(_share / 2));
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        private bool MoveShow()
+        {
+            _share = Phase(_elapsed, _look.ImpactShowDuration);
+            bar.HealthImpactFill = Scalar.Lerp(_impactFrom, bar._currentHealth, _share);
+            bar.ScaleSeparator(Vector3.One, Peak, _look.SeparatorScalePattern.Evaluate(0.5f + _share / 2));
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        private Vector3 Peak => Vector3.One + _look.SeparatorScale;
     }
 
     private IEnumerator<Wait> InitializationAnimation()

@@ -86,6 +86,10 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     // Cash is told at every pickup of a fight: its rows are put away when they have faded and shown again.
     private readonly Stack<Label> _spareCashMessages = [];
 
+    // As many rows as a quick run of pickups shows at once, made with the layer rather than at a fight's first pickups.
+    private const int CashRowsMadeAhead = 4;
+    private bool _areCashRowsMade;
+
     public required RectNode HintParent { get; init; }
     public required Func<RectNode, LocalizedLabel> CreateHint { get; init; }
     public required Func<RectNode, Label> CreateCashMessage { get; init; }
@@ -103,6 +107,21 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     {
         bind.Command(model.ShowDefault, ShowDefault);
         bind.Command(model.ShowCash, ShowCash);
+    }
+
+    protected override void OnBind()
+    {
+        if (_areCashRowsMade)
+            return;
+        _areCashRowsMade = true;
+        for (var i = 0; i < CashRowsMadeAhead; i++)
+        {
+            var label = CreateCashMessage(HintParent);
+            var row = RowOf(label);
+            row.Object.GetOrAdd<AlphaGroup>();
+            row.Object.SetActive(false);
+            _spareCashMessages.Push(label);
+        }
     }
 
     private void ShowDefault(Vector3 position, string term)

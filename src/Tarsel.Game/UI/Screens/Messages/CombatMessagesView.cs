@@ -1,3 +1,4 @@
+using System.Collections;
 using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Drawing;
@@ -43,6 +44,7 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     private const string ValueParameter = "Param1";
 
     private readonly CoroutineContainer _life = new();
+    private Life? _lifeSteps;
     private MessageViewSettings? _settings;
     private Camera? _camera;
     private Canvas? _canvas;
@@ -105,18 +107,52 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
         Object.SetActive(true);
         Transform.Position = CanvasPoint(_startPosition);
         var settings = _settings!;
-        _life.Start(Live(ViewModel.Random.Range(settings.Lifetime.X, settings.Lifetime.Y)));
+        _life.Start((_lifeSteps ??= new(this)).Over(ViewModel.Random.Range(settings.Lifetime.X, settings.Lifetime.Y)));
     }
 
-    private IEnumerator<Wait> Live(float life)
+    /// <summary>
+    /// The label's life, from its setup to its return to the pool, played again by each message rather than made
+    /// anew: a fight labels every blow. A message stops the last one's run before this plays again, and a stopped run
+    /// never steps it.
+    /// </summary>
+    private sealed class Life(CombatMessageView view) : IEnumerator<Wait>
     {
-        for (float elapsed = 0, t = 0; t < 1; elapsed += Time.Delta)
+        private float _seconds;
+        private float _elapsed;
+        private float _share = 1;
+        private bool _isBegun;
+
+        public Wait Current => Wait.NextFrame;
+
+        object IEnumerator.Current => Current;
+
+        public Life Over(float seconds)
         {
-            t = life > 0 ? MathF.Min(elapsed / life, 1) : 1;
-            Animate(t);
-            yield return Wait.NextFrame;
+            (_seconds, _elapsed, _share, _isBegun) = (seconds, 0, 0, false);
+            return this;
         }
-        LoopComplete();
+
+        public bool MoveNext()
+        {
+            if (_isBegun)
+                _elapsed += Time.Delta;
+            else if (_share >= 1)
+                return false;
+            _isBegun = true;
+            if (_share >= 1)
+            {
+                view.LoopComplete();
+                _isBegun = false;
+                return false;
+            }
+            _share = _seconds > 0 ? MathF.Min(_elapsed / _seconds, 1) : 1;
+            view.Animate(_share);
+            return true;
+        }
+
+        public void Reset() => Over(_seconds);
+
+        public void Dispose() { }
     }
 
     private void Animate(float t)

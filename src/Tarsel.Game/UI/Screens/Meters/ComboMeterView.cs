@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
@@ -57,6 +58,8 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     private int _currentValue;
     private IEnumerator<Wait>? _expiry;
     private IEnumerator<Wait>? _increase;
+    private Growth? _growth;
+    private Expiry? _expiryAfterHit;
 
     // Each hit starts both again, in the routines of the hit before last: those that this hit stops stay in the
     // scheduler until its next pass, so the hit after it could not take them up.
@@ -155,9 +158,9 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
         Count.Color = Hits.Color = Settings.GetTextColor(_currentValue);
         HitsSize(Settings.GetHitsTextSize(_currentValue));
         StopRoutines();
-        _increase = Increase();
+        _increase = (_growth ??= new(this)).FromTheStart();
         Start(_increase, ref _increasing, ref _increasedBefore);
-        _expiry = ComboExpire();
+        _expiry = (_expiryAfterHit ??= new(this)).FromTheStart();
         Start(_expiry, ref _expiring, ref _expiredBefore);
     }
 
@@ -194,26 +197,104 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
 
     private void QualitySize(float size) => Quality.Transform.LocalScale = new Vector3(size / _qualityBaseSize);
 
-    private IEnumerator<Wait> Increase()
+    /// <summary>
+    /// The count's swell and flash after a hit, played again by every hit rather than made anew, for the meter counts
+    /// every blow that lands. A hit stops the last one's run before this plays again, and a stopped run never steps it.
+    /// </summary>
+    private sealed class Growth(ComboMeterView view) : IEnumerator<Wait>
     {
-        var size = Settings.GetCountTextSize(_currentValue);
-        var color = Settings.GetTextColor(_currentValue);
-        for (var elapsed = 0f; elapsed < Settings.IncreaseDuration; )
+        private bool _isBegun;
+        private bool _isOver = true;
+        private float _size;
+        private Color _color;
+        private float _elapsed;
+
+        public Wait Current => Wait.NextFrame;
+
+        object IEnumerator.Current => Current;
+
+        public Growth FromTheStart()
         {
-            elapsed += Time.Delta;
-            var share = elapsed / Settings.IncreaseDuration;
-            CountSize(size * Settings.IncreaseCurve.Evaluate(share));
-            Count.Color = Color.Lerp(color, Color.White, Settings.IncreaseColorCurve.Evaluate(share));
-            yield return Wait.NextFrame;
+            (_isBegun, _isOver) = (false, false);
+            return this;
         }
-        CountSize(size);
-        Count.Color = color;
-        _increase = null;
+
+        public bool MoveNext()
+        {
+            if (_isOver)
+                return false;
+            var settings = view.Settings;
+            if (!_isBegun)
+            {
+                (_size, _color) = (
+                    settings.GetCountTextSize(view._currentValue),
+                    settings.GetTextColor(view._currentValue)
+                );
+                (_elapsed, _isBegun) = (0, true);
+            }
+            if (_elapsed < settings.IncreaseDuration)
+            {
+                _elapsed += Time.Delta;
+                var share = _elapsed / settings.IncreaseDuration;
+                view.CountSize(_size * settings.IncreaseCurve.Evaluate(share));
+                view.Count.Color = Color.Lerp(_color, Color.White, settings.IncreaseColorCurve.Evaluate(share));
+                return true;
+            }
+            view.CountSize(_size);
+            view.Count.Color = _color;
+            view._increase = null;
+            _isOver = true;
+            return false;
+        }
+
+        public void Reset() => FromTheStart();
+
+        public void Dispose() { }
     }
 
+    /// <summary>
+    /// The wait after a hit for the next, played again by every hit as the growth is; only a wait that runs out goes
+    /// on into the close of the combo, made then.
+    /// </summary>
+    private sealed class Expiry(ComboMeterView view) : IEnumerator<Wait>
+    {
+        private int _step = 2;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public Expiry FromTheStart()
+        {
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var settings = view.Settings;
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(settings.DelayBeforeCompleteState - settings.DecreaseDuration);
+                    return true;
+                case 1:
+                    Current = Wait.For(view.ComboExpire());
+                    return true;
+                default:
+                    _step = 2;
+                    return false;
+            }
+        }
+
+        public void Reset() => FromTheStart();
+
+        public void Dispose() { }
+    }
+
+    /// <summary>What follows the wait after the last hit: the count shrinks and blinks, and the praise shows.</summary>
     private IEnumerator<Wait> ComboExpire()
     {
-        yield return Wait.Seconds(Settings.DelayBeforeCompleteState - Settings.DecreaseDuration);
         yield return Wait.For(Decrease());
         _state = State.Completed;
         yield return Wait.For(ComboCompleteAppear(_currentValue));

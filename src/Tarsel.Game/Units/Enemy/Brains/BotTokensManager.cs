@@ -13,6 +13,11 @@ public sealed class BotTokensManager
     /// <summary>The priority sequences, last first, without the groups that have no bots.</summary>
     private BotGroup[][] _availableSequences = [];
 
+    // Which of the groups had bots when the sequences were made. A bot that comes or goes changes them only if it was
+    // its group's first or last, and every enemy that falls in a fight is one that goes.
+    private ulong _groupsWithBots;
+    private int _groupsCounted = -1;
+
     public BotTokensManager(IBotsBrainConfig config, IBotGroupFactory groupsFactory, IUnit target)
     {
         (_config, _groupsFactory, Target) = (config, groupsFactory, target);
@@ -86,10 +91,20 @@ public sealed class BotTokensManager
         return _groups[^1];
     }
 
-    private void RefreshSequences() =>
-        _availableSequences = [
+    private void RefreshSequences()
+    {
+        var withBots = 0UL;
+        for (var i = 0; i < _groups.Count && i < 64; i++)
+            if (!_groups[i].IsEmpty)
+                withBots |= 1UL << i;
+        if (_groups.Count <= 64 && _groups.Count == _groupsCounted && withBots == _groupsWithBots)
+            return;
+        (_groupsCounted, _groupsWithBots) = (_groups.Count, withBots);
+        _availableSequences =
+        [
             .. _config.Priority.Sequences.Reverse().Select(GroupsWithBots).Where(groups => groups.Length > 0),
         ];
+    }
 
     private BotGroup[] GroupsWithBots(BotGroupsPrioritySequence sequence) =>
         [.. sequence.Groups.Select(FindGroup).OfType<BotGroup>().Where(group => !group.IsEmpty)];

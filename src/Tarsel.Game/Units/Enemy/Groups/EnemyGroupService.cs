@@ -11,6 +11,9 @@ public interface IEnemyGroupService
 
     /// <summary>The group's one enemy of those that <see cref="Get"/> gives, or null if it has none or more.</summary>
     IUnit? FindOnly(EnemyGroupId groupId);
+
+    /// <summary>Whether every enemy of the group that has health left is such; true of a group with none.</summary>
+    bool AreAllLiving(EnemyGroupId groupId, Func<IUnit, bool> condition);
 }
 
 public sealed class EnemyGroupService(IActiveEnemyProvider enemies) : IEnemyGroupService
@@ -32,6 +35,15 @@ public sealed class EnemyGroupService(IActiveEnemyProvider enemies) : IEnemyGrou
             only = active[i];
         }
         return only;
+    }
+
+    public bool AreAllLiving(EnemyGroupId groupId, Func<IUnit, bool> condition)
+    {
+        var active = enemies.ActiveEnemy;
+        for (var i = 0; i < active.Count; i++)
+            if (IsIn(active[i], groupId) && active[i].Health.CurrentHp > 0 && !condition(active[i]))
+                return false;
+        return true;
     }
 
     private static bool IsIn(IUnit enemy, EnemyGroupId groupId) => enemy.EnemyController?.EnemyGroup == groupId;

@@ -15,14 +15,17 @@ public sealed class StaticUnitDiesOnAloneService(ISignalObservable signals, IEne
 
     public void Dispose() => signals.Unsubscribe<SubtractUnitHealthSignal>(OnSubtractUnitHealthSignal);
 
+    // Asked at every enemy that falls: the group is looked through in place, and listed only when it goes down.
     private void OnSubtractUnitHealthSignal(SubtractUnitHealthSignal signal)
     {
         if (signal.Unit is not { Team: UnitType.Enemy, Health.CurrentHp: <= 0, EnemyController: { } fallen })
             return;
-        var living = groups.Get(fallen.EnemyGroup).Where(unit => unit.Health.CurrentHp > 0).ToList();
-        if (living.All(unit => unit.HasAttribute(UnitAttributesUtility.StaticUnit)))
-            living.ForEach(Kill);
+        if (!groups.AreAllLiving(fallen.EnemyGroup, IsStatic))
+            return;
+        groups.Get(fallen.EnemyGroup).Where(unit => unit.Health.CurrentHp > 0).ToList().ForEach(Kill);
     }
+
+    private static bool IsStatic(IUnit unit) => unit.HasAttribute(UnitAttributesUtility.StaticUnit);
 
     private static void Kill(IUnit unit)
     {

@@ -33,11 +33,12 @@ public sealed class CollectableLoot : Throwable, ITweenable
 
     public Transform Root => Transform;
 
-    // One reader and one writer of the position serve every flight.
+    // One reader and one writer of the position serve every flight, and one call of the spin every landing.
     private Func<Vector3> ReadPosition => field ??= () => Transform.Position;
     private Action<Vector3> WritePosition => field ??= position => Transform.Position = position;
+    private Action Landed => field ??= StartIdleAnim;
 
-    public Action? GetCallback() => StartIdleAnim;
+    public Action? GetCallback() => Landed;
 
     public void Construct(IUIHintService hints) => _hints = hints;
 
