@@ -690,19 +690,21 @@ public sealed class PictureTests : IDisposable
         Cube(new(0, 1, 0), Red);
         var canvas = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(330, 190) });
         Box(canvas, new(0.95f, 0), new(1, 0.2f), new BoxSprite { Fill = Red });
-        var glass = Box(
-            canvas,
-            new(0.1f, 0.45f),
-            new(0.55f, 0.95f),
-            new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) }
-        );
+        var glass = Box(canvas, default, default, new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) });
         Box(canvas, new(0.3f, 0.1f), new(0.4f, 0.6f), new BoxSprite { Radius = BoxSprite.Round, Fill = Color.White });
 
-        // The second picture follows the first, and what the first painted where nothing is now must be gone.
-        for (var frame = 0; frame < 2; frame++)
+        // Each picture follows the last: what the first painted where nothing is now must be gone, and the glass that
+        // comes back where it was, or stays where it is, must show although its squares do not go up again.
+        (Vector2 From, Vector2 To)[] places =
+        [
+            (new(0.1f, 0.45f), new(0.55f, 0.95f)),
+            (new(0.5f, 0.05f), new(0.9f, 0.4f)),
+            (new(0.1f, 0.45f), new(0.55f, 0.95f)),
+            (new(0.1f, 0.45f), new(0.55f, 0.95f)),
+        ];
+        for (var frame = 0; frame < places.Length; frame++)
         {
-            if (frame == 1)
-                glass.SetAnchors(new(0.5f, 0.05f), new(0.9f, 0.4f));
+            glass.SetAnchors(places[frame].From, places[frame].To);
             _world.Step();
             using var world = _photographer.Take(withUi: false);
             using var seen = _photographer.Take(followsLast: frame > 0);
