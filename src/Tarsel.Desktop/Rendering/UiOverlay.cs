@@ -92,9 +92,9 @@ internal sealed unsafe class UiOverlay : IDisposable
     private readonly List<Vector4> _changes = [];
 
     /// <summary>
-    /// What the texture holds, pixel for pixel: most of a fight's UI, its buttons, portraits and labels, looks the same
-    /// from picture to picture, and only its squares that differ from this are sent up. A square that has not gone up
-    /// is clear here, and a square with paint never is.
+    /// What the texture holds, pixel for pixel, clear at first as the texture is: most of a fight's UI, its buttons,
+    /// portraits and labels, and most of a menu look the same from picture to picture, and only the squares that differ
+    /// from this are sent up.
     /// </summary>
     private uint[] _sent = [];
 
@@ -374,43 +374,40 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     /// <summary>
     /// Lists the rectangles to send up: the squares with paint whose pixels differ from what the texture holds, which
-    /// then holds them. Where the whole picture is laid or sent, all of it goes up, squares without paint too.
+    /// then holds them. Where the whole picture is laid, as under a menu, the squares without paint are looked at too,
+    /// so that none shows what an earlier picture left in it.
     /// </summary>
     private void FindChanges(ReadOnlySpan<uint> all, int rowLength)
     {
         var (width, height) = (_info.Width, _info.Height);
         var whole = new Vector4(0, 0, width, height);
-        if (_rects is not [var only] || only != whole)
+        var isLaidWhole = _rects is [var only] && only == whole;
+        var across = TilesIn(width, UploadTile);
+        Array.Clear(_changed);
+        for (var square = 0; square < _uploaded.Length; square++)
         {
-            var across = TilesIn(width, UploadTile);
-            Array.Clear(_changed);
-            for (var square = 0; square < _uploaded.Length; square++)
-            {
-                if (!_uploaded[square])
-                    continue;
-                int left = square % across * UploadTile,
-                    top = square / across * UploadTile,
-                    length = Math.Min(width, left + UploadTile) - left,
-                    bottom = Math.Min(height, top + UploadTile);
-                var isSame = true;
-                for (var y = top; y < bottom && isSame; y++)
-                    isSame = all.Slice(y * rowLength + left, length)
-                        .SequenceEqual(_sent.AsSpan(y * width + left, length));
-                if (isSame)
-                    continue;
-                _changed[square] = true;
-                for (var y = top; y < bottom; y++)
-                    all.Slice(y * rowLength + left, length).CopyTo(_sent.AsSpan(y * width + left, length));
-            }
-            Gather(_changes, _changed, UploadTile, MostUploads);
-            if (_changes is not [var sent] || sent != whole)
-                return;
+            if (!_uploaded[square] && !isLaidWhole)
+                continue;
+            int left = square % across * UploadTile,
+                top = square / across * UploadTile,
+                length = Math.Min(width, left + UploadTile) - left,
+                bottom = Math.Min(height, top + UploadTile);
+            var isSame = true;
+            for (var y = top; y < bottom && isSame; y++)
+                isSame = all.Slice(y * rowLength + left, length).SequenceEqual(_sent.AsSpan(y * width + left, length));
+            if (isSame)
+                continue;
+            _changed[square] = true;
+            for (var y = top; y < bottom; y++)
+                all.Slice(y * rowLength + left, length).CopyTo(_sent.AsSpan(y * width + left, length));
         }
+        Gather(_changes, _changed, UploadTile, MostUploads);
+        if (_changes is not [var sent] || sent != whole)
+            return;
 
+        // Too many to send one by one: all goes up, and the squares without paint are clear in the texture too.
         for (var y = 0; y < height; y++)
             all.Slice(y * rowLength, width).CopyTo(_sent.AsSpan(y * width, width));
-        _changes.Clear();
-        _changes.Add(whole);
     }
 
     private static float Area(List<Vector4> rects)
@@ -490,17 +487,21 @@ internal sealed unsafe class UiOverlay : IDisposable
         _changed = new bool[_uploaded.Length];
         _sent = new uint[width * height];
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
-        _gl.TexImage2D(
-            TextureTarget.Texture2D,
-            0,
-            InternalFormat.Rgba8,
-            (uint)width,
-            (uint)height,
-            0,
-            PaintedOrder,
-            PixelType.UnsignedByte,
-            null
-        );
+        _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        // Clear, as the copy of it is.
+        fixed (uint* clear = _sent)
+            _gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)width,
+                (uint)height,
+                0,
+                PaintedOrder,
+                PixelType.UnsignedByte,
+                clear
+            );
         GpuTexture.SetSampling(_gl, TextureTarget.Texture2D, GLEnum.Nearest, GLEnum.ClampToEdge);
     }
 }

@@ -681,14 +681,19 @@ public sealed class PictureTests : IDisposable
         Assert.True(SeenAfter(new(0, 2, 0)) is { Red: > 100, Green: < 60 });
     }
 
-    [Fact]
-    public void The_UI_lies_over_the_world_as_it_was_painted_and_leaves_the_rest_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_UI_lies_over_the_world_as_it_was_painted_and_leaves_the_rest_alone(bool isUnderAShade)
     {
         // Not a whole number of the squares in which the UI goes up, either way.
         Screen.Resize(330, 190);
         _camera.BackgroundColor = Green;
         Cube(new(0, 1, 0), Red);
         var canvas = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(330, 190) });
+        // A menu's shade over the whole screen lays all of the UI's picture.
+        if (isUnderAShade)
+            Box(canvas, Vector2.Zero, Vector2.One, new BoxSprite { Fill = new(0, 0, 0, 0.25f) });
         Box(canvas, new(0.95f, 0), new(1, 0.2f), new BoxSprite { Fill = Red });
         var glass = Box(canvas, default, default, new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) });
         Box(canvas, new(0.3f, 0.1f), new(0.4f, 0.6f), new BoxSprite { Radius = BoxSprite.Round, Fill = Color.White });
