@@ -195,11 +195,14 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
     public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it_but_a_beacon_shows_beyond(
-        int quality
+        int quality,
+        bool isEffect
     )
     {
         Stage.Current.Quality = Quality.OfLevel(quality);
@@ -209,14 +212,24 @@ public sealed class PictureTests : IDisposable
         var side = reach * 0.1f;
         Vector3 ahead = new(0, 0, reach);
         var sky = Seen(ahead);
-        var block = Place(
-            default,
-            new MeshRenderer
-            {
-                Mesh = new MeshBuilder().Box(Vector3.Zero, new(side)).Build(),
-                Material = new() { Shading = Shading.Unlit, Color = Red },
-            }
-        );
+        // A blended effect's haze is worked out at its corners, a block's at each pixel: both must fade alike.
+        Renderer block = isEffect
+            ? Place(
+                default,
+                new SpriteRenderer
+                {
+                    Material = Material.Effect(SpriteShape.Square) with { Color = Red },
+                    Size = new(side),
+                }
+            )
+            : Place(
+                default,
+                new MeshRenderer
+                {
+                    Mesh = new MeshBuilder().Box(Vector3.Zero, new(side)).Build(),
+                    Material = new() { Shading = Shading.Unlit, Color = Red },
+                }
+            );
 
         // Halfway out it still shows through the haze; just short of the cut nothing is left of it to pop.
         block.Transform.Position = new(0, 0, -6 + reach * 0.5f + side / 2);
