@@ -84,15 +84,29 @@ internal sealed unsafe class UiOverlay : IDisposable
     private SKPixmap? _pixels;
     private SKImageInfo _info;
     private readonly List<Vector4> _rects = [];
+
+    // The squares with paint in them, cleared before the next picture is painted.
     private readonly List<Vector4> _uploads = [];
+
+    // Those of them whose paint is not what the texture holds already, which alone go up.
+    private readonly List<Vector4> _changes = [];
+
+    /// <summary>
+    /// What the texture holds, pixel for pixel, clear at first as the texture is: most of a fight's UI, its buttons,
+    /// portraits and labels, and most of a menu look the same from picture to picture, and only the squares that differ
+    /// from this are sent up.
+    /// </summary>
+    private uint[] _sent = [];
 
     // Which rectangles end on the row of squares above, and on this one, from left to right.
     private List<int> _above = [];
     private List<int> _below = [];
 
-    // Whether each square has paint in it, small ones and those sent up, row after row.
+    // Whether each square has paint in it, small ones and those sent up, row after row, and which of the latter
+    // differ from what the texture holds.
     private bool[] _painted = [];
     private bool[] _uploaded = [];
+    private bool[] _changed = [];
 
     /// <summary>Whether the picture is new and holds whatever the memory held.</summary>
     private bool _isBlank = true;
@@ -159,7 +173,7 @@ internal sealed unsafe class UiOverlay : IDisposable
         _isUploaded = true;
 
         var pixels = _pixels!;
-        if (_uploads.Count == 0)
+        if (_changes.Count == 0)
             return;
 
         _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
@@ -167,7 +181,7 @@ internal sealed unsafe class UiOverlay : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, pixels.RowBytes / pixels.BytesPerPixel);
-        foreach (var rect in _uploads)
+        foreach (var rect in _changes)
         {
             int left = (int)rect.X,
                 top = (int)rect.Y;
@@ -355,6 +369,45 @@ internal sealed unsafe class UiOverlay : IDisposable
             _rects.Clear();
             _rects.AddRange(_uploads);
         }
+        FindChanges(all, rowLength);
+    }
+
+    /// <summary>
+    /// Lists the rectangles to send up: the squares with paint whose pixels differ from what the texture holds, which
+    /// then holds them. Where the whole picture is laid, as under a menu, the squares without paint are looked at too,
+    /// so that none shows what an earlier picture left in it.
+    /// </summary>
+    private void FindChanges(ReadOnlySpan<uint> all, int rowLength)
+    {
+        var (width, height) = (_info.Width, _info.Height);
+        var whole = new Vector4(0, 0, width, height);
+        var isLaidWhole = _rects is [var only] && only == whole;
+        var across = TilesIn(width, UploadTile);
+        Array.Clear(_changed);
+        for (var square = 0; square < _uploaded.Length; square++)
+        {
+            if (!_uploaded[square] && !isLaidWhole)
+                continue;
+            int left = square % across * UploadTile,
+                top = square / across * UploadTile,
+                length = Math.Min(width, left + UploadTile) - left,
+                bottom = Math.Min(height, top + UploadTile);
+            var isSame = true;
+            for (var y = top; y < bottom && isSame; y++)
+                isSame = all.Slice(y * rowLength + left, length).SequenceEqual(_sent.AsSpan(y * width + left, length));
+            if (isSame)
+                continue;
+            _changed[square] = true;
+            for (var y = top; y < bottom; y++)
+                all.Slice(y * rowLength + left, length).CopyTo(_sent.AsSpan(y * width + left, length));
+        }
+        Gather(_changes, _changed, UploadTile, MostUploads);
+        if (_changes is not [var sent] || sent != whole)
+            return;
+
+        // Too many to send one by one: all goes up, and the squares without paint are clear in the texture too.
+        for (var y = 0; y < height; y++)
+            all.Slice(y * rowLength, width).CopyTo(_sent.AsSpan(y * width, width));
     }
 
     private static float Area(List<Vector4> rects)
@@ -431,18 +484,24 @@ internal sealed unsafe class UiOverlay : IDisposable
         _isBlank = true;
         _painted = new bool[TilesIn(width, Tile) * TilesIn(height, Tile)];
         _uploaded = new bool[TilesIn(width, UploadTile) * TilesIn(height, UploadTile)];
+        _changed = new bool[_uploaded.Length];
+        _sent = new uint[width * height];
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
-        _gl.TexImage2D(
-            TextureTarget.Texture2D,
-            0,
-            InternalFormat.Rgba8,
-            (uint)width,
-            (uint)height,
-            0,
-            PaintedOrder,
-            PixelType.UnsignedByte,
-            null
-        );
+        _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        // Clear, as the copy of it is.
+        fixed (uint* clear = _sent)
+            _gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)width,
+                (uint)height,
+                0,
+                PaintedOrder,
+                PixelType.UnsignedByte,
+                clear
+            );
         GpuTexture.SetSampling(_gl, TextureTarget.Texture2D, GLEnum.Nearest, GLEnum.ClampToEdge);
     }
 }

@@ -195,11 +195,14 @@ public sealed class PictureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
     public void A_tiers_haze_has_swallowed_a_block_by_the_distance_at_which_it_stops_drawing_it_but_a_beacon_shows_beyond(
-        int quality
+        int quality,
+        bool isEffect
     )
     {
         Stage.Current.Quality = Quality.OfLevel(quality);
@@ -209,14 +212,24 @@ public sealed class PictureTests : IDisposable
         var side = reach * 0.1f;
         Vector3 ahead = new(0, 0, reach);
         var sky = Seen(ahead);
-        var block = Place(
-            default,
-            new MeshRenderer
-            {
-                Mesh = new MeshBuilder().Box(Vector3.Zero, new(side)).Build(),
-                Material = new() { Shading = Shading.Unlit, Color = Red },
-            }
-        );
+        // A blended effect's haze is worked out at its corners, a block's at each pixel: both must fade alike.
+        Renderer block = isEffect
+            ? Place(
+                default,
+                new SpriteRenderer
+                {
+                    Material = Material.Effect(SpriteShape.Square) with { Color = Red },
+                    Size = new(side),
+                }
+            )
+            : Place(
+                default,
+                new MeshRenderer
+                {
+                    Mesh = new MeshBuilder().Box(Vector3.Zero, new(side)).Build(),
+                    Material = new() { Shading = Shading.Unlit, Color = Red },
+                }
+            );
 
         // Halfway out it still shows through the haze; just short of the cut nothing is left of it to pop.
         block.Transform.Position = new(0, 0, -6 + reach * 0.5f + side / 2);
@@ -717,28 +730,35 @@ public sealed class PictureTests : IDisposable
         Assert.True(SeenAfter(new(0, 2, 0)) is { Red: > 100, Green: < 60 });
     }
 
-    [Fact]
-    public void The_UI_lies_over_the_world_as_it_was_painted_and_leaves_the_rest_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_UI_lies_over_the_world_as_it_was_painted_and_leaves_the_rest_alone(bool isUnderAShade)
     {
         // Not a whole number of the squares in which the UI goes up, either way.
         Screen.Resize(330, 190);
         _camera.BackgroundColor = Green;
         Cube(new(0, 1, 0), Red);
         var canvas = new SceneObject("Canvas").Add(new Canvas { ReferenceSize = new(330, 190) });
+        // A menu's shade over the whole screen lays all of the UI's picture.
+        if (isUnderAShade)
+            Box(canvas, Vector2.Zero, Vector2.One, new BoxSprite { Fill = new(0, 0, 0, 0.25f) });
         Box(canvas, new(0.95f, 0), new(1, 0.2f), new BoxSprite { Fill = Red });
-        var glass = Box(
-            canvas,
-            new(0.1f, 0.45f),
-            new(0.55f, 0.95f),
-            new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) }
-        );
+        var glass = Box(canvas, default, default, new BoxSprite { Radius = 12, Fill = new(0, 0, 1, 0.5f) });
         Box(canvas, new(0.3f, 0.1f), new(0.4f, 0.6f), new BoxSprite { Radius = BoxSprite.Round, Fill = Color.White });
 
-        // The second picture follows the first, and what the first painted where nothing is now must be gone.
-        for (var frame = 0; frame < 2; frame++)
+        // Each picture follows the last: what the first painted where nothing is now must be gone, and the glass that
+        // comes back where it was, or stays where it is, must show although its squares do not go up again.
+        (Vector2 From, Vector2 To)[] places =
+        [
+            (new(0.1f, 0.45f), new(0.55f, 0.95f)),
+            (new(0.5f, 0.05f), new(0.9f, 0.4f)),
+            (new(0.1f, 0.45f), new(0.55f, 0.95f)),
+            (new(0.1f, 0.45f), new(0.55f, 0.95f)),
+        ];
+        for (var frame = 0; frame < places.Length; frame++)
         {
-            if (frame == 1)
-                glass.SetAnchors(new(0.5f, 0.05f), new(0.9f, 0.4f));
+            glass.SetAnchors(places[frame].From, places[frame].To);
             _world.Step();
             using var world = _photographer.Take(withUi: false);
             using var seen = _photographer.Take(followsLast: frame > 0);

@@ -12,6 +12,12 @@ void main() { oColor = vec4(toDisplay(vLight) + dither(), 1.0); }
 #include "Light.glsl"
 #include "Shapes.glsl"
 
+#if defined(BLENDED) && defined(SHAPE)
+// As Mesh.vert.glsl works them out.
+in float vHaze;
+in vec4 vFromEye;
+#define HAZE_BY_VERTEX
+#endif
 in vec3 vPosition;
 centroid in vec3 vNormal;
 in vec2 vUv;
@@ -102,9 +108,15 @@ void main() {
 #endif
 #endif
 
+#ifdef HAZE_BY_VERTEX
+    float hazed = vHaze * uBlending.z;
+    vec3 sky = skyColor(vFromEye.xyz * vFromEye.w);
+#else
     float hazed = haze(f.position, range) * uBlending.z;
+    vec3 sky = skyColor(-f.toEye);
+#endif
     float alpha = mix(1.0, saturate(s.alpha), uBlending.x) * mix(1.0 - hazed, 1.0, uBlending.y);
-    vec3 color = toDisplay(mix(light, skyColor(-f.toEye), hazed * uBlending.y));
+    vec3 color = toDisplay(mix(light, sky, hazed * uBlending.y));
     oColor = vec4(color + dither(), uBlending.y) * alpha;
 }
 #endif

@@ -4,6 +4,14 @@
 #define OUTLINE_BY_VERTEX
 #endif
 
+// A blended shape, a spark, a puff or a patch of shade, is small beside the distances over which the haze changes, and
+// its haze is worked out at its corners, with its distance: its pixels, laid over others, are the dearest to fill. The
+// sky's colour that the haze takes changes too quickly near the horizon for that, and each pixel finds it from its
+// own way to the eye.
+#if defined(BLENDED) && defined(SHAPE)
+#define HAZE_BY_VERTEX
+#endif
+
 layout(location = 0) in vec3 aPosition;
 layout(location = 1) in vec3 aNormal;
 layout(location = 2) in vec2 aUv;
@@ -35,6 +43,11 @@ uniform vec4 uMarkColor;
 
 centroid out vec3 vLight;
 #else
+#ifdef HAZE_BY_VERTEX
+#include "Air.glsl"
+out float vHaze;
+out vec4 vFromEye; // and 1 / the distance
+#endif
 // Centroids keep multisampled edges from reading values beyond their triangle.
 out vec3 vPosition;
 centroid out vec3 vNormal;
@@ -74,6 +87,11 @@ void main() {
     vTint.a *= _Alpha * _Opacity * _EffectVisibility;
     vData = aData;
     vInstance = aInstance;
+#ifdef HAZE_BY_VERTEX
+    float range = length(position - uEye);
+    vHaze = haze(position, range);
+    vFromEye = vec4(position - uEye, 1.0 / range);
+#endif
 #endif
     gl_Position = uViewProjection * vec4(position, 1.0);
 #ifdef OUTLINE
