@@ -77,7 +77,7 @@ public static class MenuLessons
         new()
         {
             Id = TutorialSequenceId.SkillLevelUp,
-            ActivationConditions = [new CanLevelUpSkillCondition(FirstSkill), OnTheWayToHeroes],
+            ActivationConditions = [new CanLevelUpSkillCondition(FirstSkill), OnTheWayToHeroes, CourierInPlay],
             CompletionConditions = [new HasSkillCondition(FirstSkill)],
             Steps =
             [
@@ -123,7 +123,7 @@ public static class MenuLessons
         new()
         {
             Id = TutorialSequenceId.GadgetEquip,
-            ActivationConditions = [new CanGadgetEquipCondition(Reel), OnTheWayToHeroes],
+            ActivationConditions = [new CanGadgetEquipCondition(Reel), OnTheWayToHeroes, CourierInPlay],
             CompletionConditions = [new IsGadgetEquippedCondition(Reel)],
             Steps =
             [
@@ -166,6 +166,7 @@ public static class MenuLessons
                 new IsGadgetEquippedCondition(Reel),
                 new CanLevelUpSkillCondition(FirstReelUpgrade),
                 OnTheWayToHeroes,
+                CourierInPlay,
             ],
             CompletionConditions = [new HasSkillCondition(FirstReelUpgrade)],
             Steps =
@@ -255,6 +256,7 @@ public static class MenuLessons
                     new CanObtainCharacterSkinRewardCondition(SkeenerSheet.Id)
                 ),
                 OnTheWayToHeroes,
+                CourierInPlay,
             ],
             CompletionConditions = [new HasNonDefaultSkinCondition()],
             Steps =
@@ -339,6 +341,12 @@ public static class MenuLessons
     /// </summary>
     private static ITutorialCondition OnTheWayToHeroes =>
         new OrCondition(Shown(Tag.HeroesButton), Shown(Tag.HeroesScreen));
+
+    /// <summary>
+    /// The hero screen opens on the hero in play, and these lessons teach the courier's skill, reel and outfit: with
+    /// another hero in play they wait, since the screen would show a tree without the skill they point at.
+    /// </summary>
+    private static ITutorialCondition CourierInPlay => new CharacterSquadSelectedCondition(SkeenerSheet.Id);
 
     private static ITutorialCondition Shown(Tag tag) => new GameObjectActiveCondition(tag);
 }

@@ -19,6 +19,7 @@ using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -276,6 +277,55 @@ public sealed class MenuLessonTests
         AssertWalked(["CallIn"], steps);
         Assert.Equal(mason, squad.SelectedMember.CharacterId);
         Assert.True(nearest > 16, $"An enemy stood {nearest} m away when the hero was changed.");
+    }
+
+    // The hero screen opens on the hero in play, whose tree has none of the courier's skills: an arrow on the door with
+    // another hero in play led into a screen where it had nothing to point at, and came back on the door each time.
+    [Fact]
+    public void With_another_hero_in_play_the_courier_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
+    {
+        using var game = new TestGame();
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        var players = game.Resolve<IPlayerProvider>();
+        var squad = game.Resolve<IHeroesSquadService>();
+        var mason = AllySheets.Mason.Id;
+        game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
+        squad.TryAddMember(mason);
+        void PlayAs(CharacterId hero)
+        {
+            squad.TrySelectMember(hero);
+            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Value, seconds: 5);
+            game.Step(3);
+        }
+        PlayAs(mason);
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(3);
+        Assert.Null(PointedAt());
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Null(PointedAt());
+        game.Tap(Key.Escape);
+        game.Step(3);
+
+        PlayAs(SkeenerSheet.Id);
+        Assert.Equal(TutorialTargetObjectTag.HeroesButton, PointedAt()?.TargetObjectTag);
+        game.Tap(Key.H);
+        game.Step(4);
+        foreach (
+            var expected in new[]
+            {
+                TutorialTargetObjectTag.SkillView,
+                TutorialTargetObjectTag.SkillSlot,
+                TutorialTargetObjectTag.SkillLevelUpButton,
+            }
+        )
+        {
+            UiEvents.ClickOn(RectNode.Of(Target(game, expected).Object));
+            game.Step(4);
+        }
+        game.Run(1);
+        Assert.Contains(TutorialSequenceId.SkillLevelUp, game.State.TutorialProgress.CompletedSequences);
+        Assert.True(game.Resolve<ICharacterSkillService>().IsObtained(MenuLessons.FirstSkill));
     }
 
     [Fact]
