@@ -158,7 +158,7 @@ internal sealed class CampaignVerb : IVerb
         var (level, won, lost) = (first, 0, 0);
         while (bot.Pilot.Seconds < minutes * 60)
         {
-            if (Play(game, bot, level, MathF.Min(SecondsForAMission, minutes * 60 - bot.Pilot.Seconds)))
+            if (Play(game, bot, level, MathF.Min(SecondsForAMission, minutes * 60 - bot.Pilot.Seconds), minutes * 60))
                 (level, won) = (level + 1, won + 1);
             else if (bot.Pilot.Seconds < minutes * 60)
                 lost++;
@@ -266,7 +266,15 @@ internal sealed class CampaignVerb : IVerb
             Console.Error.WriteLine($"{ms, 9:F0} ms  {name}");
     }
 
-    internal static bool Play(HeadlessGame game, CampaignBot bot, int level, float seconds = SecondsForAMission)
+    /// <summary>Plays the level until it is won or lost, or its time, with that of its side missions, runs out.</summary>
+    /// <param name="end">No side mission lengthens the time beyond this, a soak's end.</param>
+    internal static bool Play(
+        HeadlessGame game,
+        CampaignBot bot,
+        int level,
+        float seconds = SecondsForAMission,
+        float end = float.PositiveInfinity
+    )
     {
         var (start, defeats, isOver, isWon) = (bot.Pilot.Seconds, 0, false, false);
         using var dying = game.Resolve<IPlayerProvider>().Subscribe<UnitDeathSignal>(() => defeats++);
@@ -281,7 +289,7 @@ internal sealed class CampaignVerb : IVerb
         var deadline = start + seconds;
         using var sideStarts = game.Signals.Subscribe<SideMissionStartedSignal>(started =>
         {
-            deadline += SecondsForAMission;
+            deadline = MathF.Min(deadline + SecondsForAMission, end);
             Console.WriteLine($"   side {started.Mission.Name}: begun at {bot.Pilot.Seconds - start:F0} s");
         });
         using var sideWins = game.Signals.Subscribe<SideMissionCompletedSignal>(won =>
