@@ -28,7 +28,8 @@ public sealed class Listeners<T>
             _only = listener;
         else
         {
-            _all = [_only, listener];
+            // With the room that a list grown from nothing would have.
+            _all = new(4) { _only, listener };
             _only = null;
         }
     }
