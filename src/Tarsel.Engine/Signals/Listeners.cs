@@ -28,8 +28,7 @@ public sealed class Listeners<T>
             _only = listener;
         else
         {
-            // With the room that a list grown from nothing would have.
-            _all = new(4) { _only, listener };
+            _all = [_only, listener];
             _only = null;
         }
     }
