@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
@@ -400,16 +399,6 @@ public sealed class AnimatorTests : WorldFixture
     }
 
     [Fact]
-    public void A_figure_that_goes_is_not_held_in_memory_by_the_run_that_it_hands_on()
-    {
-        var gone = GoneFigure(AnimationGraph.Of(Idle));
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(gone.IsAlive);
-    }
-
-    [Fact]
     public void A_crowd_in_view_allocates_nothing()
     {
         var graph = AnimationGraph.Build(layer =>
@@ -440,16 +429,6 @@ public sealed class AnimatorTests : WorldFixture
                     _ = animator.SkinMatrices;
             }
         }
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private WeakReference GoneFigure(AnimationGraph graph)
-    {
-        var figure = new SceneObject("gone").Add(new Animator { Graph = graph });
-        World.Step();
-        figure.Object.Destroy();
-        World.Step();
-        return new(figure);
     }
 
     private Animator Spawn(Action<GraphLayer> build)

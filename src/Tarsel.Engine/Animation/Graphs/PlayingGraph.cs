@@ -53,10 +53,6 @@ internal sealed class PlayingGraph
     /// <summary>Its animator is gone: nothing reads it after this.</summary>
     public void GiveBack()
     {
-        // A kept run must not hold its gone figure, and with it the figure's whole unit, in memory.
-        (_animator, _parameters) = (null!, null!);
-        foreach (var layer in Layers)
-            layer.LetGo();
         lock (Kept)
         {
             if (!Kept.TryGetValue(Graph, out var kept))

@@ -37,9 +37,6 @@ internal sealed class PlayingLayer
         StartFirst();
     }
 
-    /// <summary>Lets go of its animator's parameters and events, until it is restarted for another.</summary>
-    public void LetGo() => (_parameters, _events) = (null!, null!);
-
     /// <summary>Enters a state, or the state that a junction leads to. Does nothing if it leads nowhere.</summary>
     public void Enter(GraphState state, float progress, float fade)
     {
