@@ -438,6 +438,39 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void Each_picture_sends_up_its_poses_and_copies_anew_though_its_room_grows_between_its_shadows_and_its_scene()
+    {
+        // At Medium a figure is posed first for the sun's shadows, and the scene adds its copies after that.
+        var pose = new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(-2, 1, 0) };
+        var mesh = new MeshBuilder().Paint(Red).OnBone(1).Sphere(Vector3.Zero, 1).Build();
+        Place(Vector3.Zero, new SkinnedRenderer { Mesh = mesh, Palette = new Bones(pose) });
+        Assert.True(IsRed(new(-2, 1, 0)));
+
+        // Far more copies than there was room for, and the figure moves: the room grows, and what it held before
+        // must not show.
+        var crowd = Place(
+            Vector3.Zero,
+            new InstancedRenderer
+            {
+                Mesh = Mesh.Cube,
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
+        for (var i = 0; i < 600; i++)
+            crowd.Add(Instance.At(new(2, i % 3 * 0.2f - 0.2f, 0)));
+        pose[1] = Matrix4x4.CreateTranslation(-2, -1, 0);
+        Assert.True(IsRed(new(-2, -1, 0)));
+        Assert.False(IsRed(new(-2, 1, 0)));
+        Assert.True(Seen(new(2, 0, 0)) is { Green: > 100, Red: < 60 });
+
+        // Fewer again, in the room that stays: the figure is where its pose puts it now.
+        crowd.Enabled = false;
+        pose[1] = Matrix4x4.CreateTranslation(-2, 1, 0);
+        Assert.True(IsRed(new(-2, 1, 0)));
+        Assert.False(IsRed(new(-2, -1, 0)));
+    }
+
+    [Fact]
     public void A_posed_skin_beside_the_picture_is_left_out_though_its_bounds_reach_into_it()
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
