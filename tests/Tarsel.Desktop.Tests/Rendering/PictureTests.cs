@@ -126,6 +126,30 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_moving_thing_out_of_the_picture_casts_there_only_if_its_shadow_may_fall_into_it()
+    {
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        // High above and to one side of the picture, towards the sun from the ground in it.
+        var mover = Place(
+            new(-6, 9, 0),
+            new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build() }
+        );
+        Vector3 shade = new(3, 0, 0),
+            sun = -shade;
+        Assert.False(_camera.Sees(mover.Bounds));
+        Assert.True(SeenAfter(shade).Red < SeenAfter(sun).Red - 40);
+
+        // Behind the camera, in the square of moving shadows, but its shadow falls behind the camera too.
+        mover.Transform.Position = new(0, 9, -14);
+        SeenAfter(sun);
+        var calls = _photographer.LastCounts.Calls;
+        mover.Enabled = false;
+        SeenAfter(sun);
+        Assert.Equal(calls, _photographer.LastCounts.Calls);
+    }
+
+    [Fact]
     public void A_kept_square_shadows_a_far_thing_with_the_mesh_the_scene_shows_there_and_not_what_it_no_longer_shows()
     {
         // About 100 m off, in the kept square around the eye: nearer than its plain level's reach once the camera
