@@ -89,6 +89,7 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
 
     // The hints in the air, moved on by the view itself: an awaiting method for each made 712 bytes a pickup.
     private readonly List<Rising> _rising = [];
+    private float _hiddenAt;
 
     // As many rows as a quick run of pickups shows at once, made with the layer rather than at a fight's first pickups.
     private const int CashRowsMadeAhead = 4;
@@ -213,6 +214,17 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
         rising.Fade.Alpha = OpacityCurve.Evaluate(t);
         rising.Time += Time.UnscaledDelta;
         return false;
+    }
+
+    // A hidden layer moves none of its hints, but their time runs on, so that one whose time is up when the layer
+    // shows again is put away rather than rising on from where it stood.
+    protected override void OnDisable() => _hiddenAt = Time.UnscaledNow;
+
+    protected override void OnEnable()
+    {
+        var hidden = Time.UnscaledNow - _hiddenAt;
+        foreach (ref var rising in CollectionsMarshal.AsSpan(_rising))
+            rising.Time += hidden;
     }
 
     private record struct Rising(
