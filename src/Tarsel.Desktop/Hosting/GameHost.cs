@@ -17,6 +17,9 @@ public static class GameHost
 {
     private const int HurriedFramesPerPicture = 15;
 
+    /// <summary>How long the frames behind a loading screen may take before it is drawn again, once it has been drawn.</summary>
+    private const double HurriedSeconds = 0.25;
+
     /// <param name="compose">Puts the game into the new world, which already has its profile and screen.</param>
     /// <param name="playShows">Called once, in the first frame that no loading screen covers.</param>
     /// <returns>The exit code.</returns>
@@ -118,6 +121,7 @@ public static class GameHost
         // this thread issued the drawing; it is no quicker with a core left free of the renderer's threads, or with
         // those threads given way to this one.
         var isPictureDue = false;
+        var hasDrawn = false;
         while (!world.IsQuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
@@ -147,7 +151,7 @@ public static class GameHost
             machine.DrawnFrameRate = 1 / (float)Stopwatch.GetElapsedTime(lastPicture, now).TotalSeconds;
             lastPicture = now;
             events.Pump();
-            for (var i = 0; !world.IsQuitRequested && (i < frames || IsHurried(machine, i, now)); i++)
+            for (var i = 0; !world.IsQuitRequested && (i < frames || IsHurried(machine, i, now, hasDrawn)); i++)
                 world.Step();
             if (isPictureDue)
                 window.Present();
@@ -156,18 +160,20 @@ public static class GameHost
                 continue;
             renderer.Draw(new(0, Screen.Width, Screen.Height));
             window.Gl.Flush();
-            isPictureDue = true;
+            isPictureDue = hasDrawn = true;
         }
     }
 
     /// <summary>
-    /// Behind a loading screen the frames that cost nothing, such as those of a bar's slide, are played at once, up to
-    /// a quarter of a second's worth a picture; one that does the loading's work is drawn as soon as it is done.
+    /// Behind a loading screen the frames are played at once, up to a quarter of a second's worth a picture, and the
+    /// screen is drawn again only once they have taken a quarter of a second of the player's: it barely changes, and
+    /// each picture of the city under it cost a tenth of a second between the first one and play. Its very first
+    /// picture is drawn as soon as a frame has been played, so that the window does not stand empty.
     /// </summary>
-    private static bool IsHurried(Machine machine, int played, long since) =>
+    private static bool IsHurried(Machine machine, int played, long since, bool hasDrawn) =>
         machine.IsLoadingScreenUp
         && played < HurriedFramesPerPicture
-        && Stopwatch.GetElapsedTime(since).TotalSeconds < GameClock.FrameLength;
+        && Stopwatch.GetElapsedTime(since).TotalSeconds < (hasDrawn ? HurriedSeconds : GameClock.FrameLength);
 
     /// <summary>
     /// Quits in good order, so that the last save is written. Asked a second time, the process just ends; and so it

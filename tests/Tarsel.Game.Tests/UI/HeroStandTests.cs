@@ -203,6 +203,33 @@ public sealed class HeroStandTests
     }
 
     [Fact]
+    public void Opening_the_hero_screen_again_draws_the_stand_into_the_pictures_of_the_last_opening()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        HashSet<RenderTexture> Opening()
+        {
+            HashSet<RenderTexture> pictures = [];
+            game.Tap(Key.H);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Step();
+                if (stand.Picture is { } picture)
+                    pictures.Add(picture);
+            }
+            game.Tap(Key.Escape);
+            game.Step(30);
+            return pictures;
+        }
+
+        var first = Opening();
+        var again = Opening();
+        // The screen comes in growing, so its picture goes through more than one size.
+        Assert.True(first.Count > 1, $"{first.Count} pictures");
+        Assert.Subset(first, again);
+    }
+
+    [Fact]
     public void Hiding_the_hero_moves_him_out_of_view_and_leaves_the_camera_alone()
     {
         using var game = new TestGame();

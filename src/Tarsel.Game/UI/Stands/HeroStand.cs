@@ -22,7 +22,11 @@ public abstract class HeroStand : Component
     /// <summary>Metres from the hero to the dummy in a preview, within reach of a blow.</summary>
     public const float DummyDistance = 1.05f;
 
+    /// <summary>How many sizes of picture a stand keeps: a beat goes through three.</summary>
+    private const int KeptPictures = 4;
+
     private readonly List<object> _viewers = [];
+    private readonly RenderTexture?[] _pictures = new RenderTexture?[KeptPictures];
     private readonly CoroutineContainer _knock = new();
     private PreviewClip? _scene;
     private PreviewClipPlayer? _player;
@@ -66,9 +70,25 @@ public abstract class HeroStand : Component
             _viewers.Add(viewer);
         var (width, height) = (Side(pixels.X), Side(pixels.Y));
         if (StandCamera.Target is not { } picture || picture.Width != width || picture.Height != height)
-            StandCamera.Target = new RenderTexture(width, height);
+            StandCamera.Target = PictureOf(width, height);
         StandCamera.Enabled = true;
         return StandCamera.Target;
+    }
+
+    /// <summary>
+    /// The picture of that size drawn lately, or a new one. A picture that beats goes through the same few sizes over
+    /// and over: a new one for each would take graphics memory of its own until long after the beat, and one shown
+    /// before the camera has drawn into it is blank, where the last one drawn at that size still shows the hero.
+    /// </summary>
+    private RenderTexture PictureOf(int width, int height)
+    {
+        var kept = Array.FindIndex(_pictures, each => each?.Width == width && each.Height == height);
+        var picture = kept >= 0 ? _pictures[kept]! : new RenderTexture(width, height);
+        // The latest first, and the one drawn longest ago goes.
+        var moved = kept >= 0 ? kept : _pictures.Length - 1;
+        Array.Copy(_pictures, 0, _pictures, 1, moved);
+        _pictures[0] = picture;
+        return picture;
     }
 
     public void StopShowing(object viewer)
