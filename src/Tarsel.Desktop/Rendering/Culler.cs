@@ -55,7 +55,10 @@ internal sealed class Culler(Geometry geometry)
         // What the eye cannot see may still cast a shadow into view.
         var horizon = wanted == Wanted.Everything ? _horizon : null;
         horizon?.Survey(view.Camera, view.Stage);
-        var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, kept, horizon);
+        var sight = new Sight(frustum, view.Eye, view.DrawDistance, view.Quality.DetailBias, kept, horizon)
+        {
+            Fall = wanted == Wanted.MovingShadowCasters ? ShadowFall.Into(view) : null,
+        };
         // The moving things' shadows are found in every picture, and need not walk past the whole still city.
         var renderers = wanted == Wanted.MovingShadowCasters ? view.Stage.MovingRenderers : view.Stage.Renderers;
         var mask = view.Camera.CullingMask;
@@ -193,10 +196,14 @@ internal sealed class Culler(Geometry geometry)
     {
         private readonly Frustum _frustum = Frustum;
 
+        /// <summary>For a square of moving shadows: only what may throw its shadow into the view is drawn there.</summary>
+        public ShadowFall? Fall { get; init; }
+
         public bool Shows(Renderer renderer, in Bounds bounds, out float distance) =>
             Reaches(renderer, bounds, out distance)
             && distance >= renderer.MinDistance * DetailBias
-            && !IsBehindWalls(renderer, bounds);
+            && !IsBehindWalls(renderer, bounds)
+            && Fall?.Reaches(bounds) != false;
 
         private bool IsBehindWalls(Renderer renderer, in Bounds bounds) =>
             renderer is MeshRenderer { Material.IsAlwaysOnTop: false, ExtraPassCount: 0 } mesh
@@ -217,4 +224,29 @@ internal sealed class Culler(Geometry geometry)
             return isDrawn && distance < renderer.MaxDistance * DetailBias && _frustum.Touches(bounds);
         }
     }
+}
+
+/// <summary>
+/// Where a thing's shadow may fall: anywhere from the thing itself down the sun's rays to below the ground, where
+/// nothing is left to take it. A thing whose whole sweep lies outside the view darkens nothing that is seen.
+/// </summary>
+internal readonly record struct ShadowFall(Frustum View, Vector3 FromSun)
+{
+    /// <summary>Under this height of the sun, shadows reach so far that sweeping them for each thing saves nothing.</summary>
+    private const float LowestSun = 0.1f;
+
+    /// <summary>The gutters and the sea lie a little below the ground's plane.</summary>
+    private const float Below = 1;
+
+    /// <summary>A lookup leans off its surface and filters its texels, a few centimetres of the near square.</summary>
+    private const float Margin = 0.25f;
+
+    public static ShadowFall? Into(in View view)
+    {
+        var toSun = view.Atmosphere.ToSun.Normalized;
+        return toSun.Y < LowestSun ? null : new(view.Camera.Frustum, -toSun / toSun.Y);
+    }
+
+    public bool Reaches(in Bounds bounds) =>
+        View.Touches(bounds.Swept(FromSun * MathF.Max(bounds.Max.Y + Below, 0)).Grown(Margin));
 }

@@ -30,6 +30,9 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private readonly GpuBuffer _posedBuffer = new(gl);
     private readonly GpuMesh _quadMesh = new(gl);
 
+    // How much of each the graphics card holds already for this view.
+    private (int Instances, int Posed, int QuadVertices) _sent;
+
     public bool IsDrawnInSoftware { get; } = gl.IsSoftware();
     public EffectQuads Quads { get; } = new();
     public int InstanceCount => _instances.Count;
@@ -47,6 +50,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         _instances.Add(GpuInstance.Of(Matrix4x4.Identity, Vector4.One));
         _posed.Clear();
         _firstPosed.Clear();
+        _sent = default;
         var pixelSize = 2 * MathF.Tan(float.DegreesToRadians(view.Camera.FieldOfView) / 2) / view.Height;
         Quads.Begin(view.Eye, view.Camera.Transform.Rotation, pixelSize);
     }
@@ -84,11 +88,13 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         return new(null, first, Quads.Count - first);
     }
 
+    /// <summary>Sends up what was added since the view began or the last upload: the shadows', then the scene's.</summary>
     public void Upload()
     {
-        _instanceBuffer.Fill<GpuInstance>(CollectionsMarshal.AsSpan(_instances));
-        _posedBuffer.Fill<PosedVertex>(CollectionsMarshal.AsSpan(_posed));
-        _quadMesh.FillWithQuads(Quads.Vertices);
+        _instanceBuffer.Stream<GpuInstance>(CollectionsMarshal.AsSpan(_instances), _sent.Instances);
+        _posedBuffer.Stream<PosedVertex>(CollectionsMarshal.AsSpan(_posed), _sent.Posed);
+        _quadMesh.FillWithQuads(Quads.Vertices, _sent.QuadVertices);
+        _sent = (_instances.Count, _posed.Count, Quads.Vertices.Length);
     }
 
     public void Draw(in Batch batch) => Draw(batch, 0, batch.Mesh?.IndexCount ?? 0);

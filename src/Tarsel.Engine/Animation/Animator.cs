@@ -36,7 +36,7 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
         set
         {
             var old = _playing?.Layers ?? [];
-            _playing = value is null ? null : new PlayingGraph(value, this, _parameters, _events);
+            _playing = value is null ? null : PlayingGraph.For(value, this, _parameters, _events);
             for (var i = 0; i < Math.Min(old.Length, LayerCount); i++)
                 SetLayerWeight(i, old[i].Weight);
             _solver?.Invalidate();
@@ -172,6 +172,8 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     {
         _solver?.GiveBack();
         _solver = null;
+        _playing?.GiveBack();
+        _playing = null;
     }
 
     private protected override void Tick() => Advance(UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta);

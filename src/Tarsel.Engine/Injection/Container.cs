@@ -97,10 +97,11 @@ public sealed class Container : IDisposable
         where T : class
     {
         // Once started, each component of every spawn comes here: it is injected at once, with no closure to wait in.
+        // A closure over its own arguments would be made at every call, even one that needs none: it is made apart.
         if (_waiting is null)
             _resolver.Inject(target, arguments);
         else
-            InjectWhenReady(() => _resolver.Inject(target, arguments));
+            InjectLater(target, arguments);
         return target;
     }
 
@@ -200,6 +201,9 @@ public sealed class Container : IDisposable
             WakeWhenReady(copy.Root);
         return copy;
     }
+
+    private void InjectLater(object target, object[] arguments) =>
+        InjectWhenReady(() => _resolver.Inject(target, arguments));
 
     // Apart, so that a spawn once the installers are done makes no closure.
     private void WakeWhenReady(SceneObject root) => InjectWhenReady(() => InjectTree(root), () => Template.Wake(root));

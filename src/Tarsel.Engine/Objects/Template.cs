@@ -11,6 +11,9 @@ public abstract class Template(string name)
 {
     public string Name { get; } = name;
 
+    // Each copy bears it, and a hero switch or a wave of enemies makes many copies of a few templates.
+    private string CopyName => field ??= Name + "(Clone)";
+
     /// <summary>A copy that never wakes and is in no scene, for reading what the template would make.</summary>
     public SceneObject SampleObject => BuildSample().Root;
 
@@ -45,7 +48,7 @@ public abstract class Template(string name)
 
     internal (SceneObject Root, object Handle) BuildCopy(Placement placement)
     {
-        var root = new SceneObject(Name + "(Clone)", parent: null, isDormant: true);
+        var root = new SceneObject(CopyName, parent: null, isDormant: true);
         var handle = Fill(root);
         root.Transform.SetParent(placement.Parent, keepWorldPose: false);
         if (placement.Position is { } position)

@@ -15,6 +15,14 @@ public sealed class SignalBus(SignalBus? parent = null)
     /// <summary>What a fire of a type declared with <see cref="DeclareRequired{T}"/> does when nobody hears it.</summary>
     public MissingSubscriberResponse MissingSubscriber { get; set; } = MissingSubscriberResponse.Warn;
 
+    /// <summary>Room for this many types of its own, for a bus that declares them all at once.</summary>
+    public SignalBus Reserve(int count)
+    {
+        _channels.EnsureCapacity(count);
+        _declared.Capacity = Math.Max(_declared.Capacity, count);
+        return this;
+    }
+
     /// <summary>A fire that nobody hears does nothing. Declaring a type again changes nothing.</summary>
     public SignalBus Declare<T>() => Declare<T>(required: false);
 

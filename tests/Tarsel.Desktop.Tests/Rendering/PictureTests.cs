@@ -126,6 +126,30 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_moving_thing_out_of_the_picture_casts_there_only_if_its_shadow_may_fall_into_it()
+    {
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        // High above and to one side of the picture, towards the sun from the ground in it.
+        var mover = Place(
+            new(-6, 9, 0),
+            new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build() }
+        );
+        Vector3 shade = new(3, 0, 0),
+            sun = -shade;
+        Assert.False(_camera.Sees(mover.Bounds));
+        Assert.True(SeenAfter(shade).Red < SeenAfter(sun).Red - 40);
+
+        // Behind the camera, in the square of moving shadows, but its shadow falls behind the camera too.
+        mover.Transform.Position = new(0, 9, -14);
+        SeenAfter(sun);
+        var calls = _photographer.LastCounts.Calls;
+        mover.Enabled = false;
+        SeenAfter(sun);
+        Assert.Equal(calls, _photographer.LastCounts.Calls);
+    }
+
+    [Fact]
     public void A_kept_square_shadows_a_far_thing_with_the_mesh_the_scene_shows_there_and_not_what_it_no_longer_shows()
     {
         // About 100 m off, in the kept square around the eye: nearer than its plain level's reach once the camera
@@ -435,6 +459,39 @@ public sealed class PictureTests : IDisposable
 
         Assert.True(IsRed(new(2, 1, 0)));
         Assert.False(IsRed(Vector3.Zero));
+    }
+
+    [Fact]
+    public void Each_picture_sends_up_its_poses_and_copies_anew_though_its_room_grows_between_its_shadows_and_its_scene()
+    {
+        // At Medium a figure is posed first for the sun's shadows, and the scene adds its copies after that.
+        var pose = new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(-2, 1, 0) };
+        var mesh = new MeshBuilder().Paint(Red).OnBone(1).Sphere(Vector3.Zero, 1).Build();
+        Place(Vector3.Zero, new SkinnedRenderer { Mesh = mesh, Palette = new Bones(pose) });
+        Assert.True(IsRed(new(-2, 1, 0)));
+
+        // Far more copies than there was room for, and the figure moves: the room grows, and what it held before
+        // must not show.
+        var crowd = Place(
+            Vector3.Zero,
+            new InstancedRenderer
+            {
+                Mesh = Mesh.Cube,
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
+        for (var i = 0; i < 600; i++)
+            crowd.Add(Instance.At(new(2, i % 3 * 0.2f - 0.2f, 0)));
+        pose[1] = Matrix4x4.CreateTranslation(-2, -1, 0);
+        Assert.True(IsRed(new(-2, -1, 0)));
+        Assert.False(IsRed(new(-2, 1, 0)));
+        Assert.True(Seen(new(2, 0, 0)) is { Green: > 100, Red: < 60 });
+
+        // Fewer again, in the room that stays: the figure is where its pose puts it now.
+        crowd.Enabled = false;
+        pose[1] = Matrix4x4.CreateTranslation(-2, 1, 0);
+        Assert.True(IsRed(new(-2, 1, 0)));
+        Assert.False(IsRed(new(-2, -1, 0)));
     }
 
     [Fact]

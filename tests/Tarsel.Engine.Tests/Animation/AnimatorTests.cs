@@ -337,6 +337,68 @@ public sealed class AnimatorTests : WorldFixture
     }
 
     [Fact]
+    public void A_figure_that_comes_after_one_gone_mid_fade_plays_its_graph_as_a_first_one()
+    {
+        var graph = AnimationGraph.Build(layer =>
+        {
+            var move = layer
+                .State("move", Blend.Along("speed", (0, Idle), (1, Jab.Looping())))
+                .With(new NamedNotes(_heard));
+            layer.Graph.Smooth("speed", 0.1f).Default("speed", 0.5f);
+            layer.Actions("Attack", then: move, Jab, Jab.Looping());
+            var upper = layer.Graph.Layer("upper", BoneMask.UpperBody, weight: 0.8f);
+            upper.Empty();
+            upper.Action("Attack", 0, Jab);
+        });
+        var gone = Figure("gone");
+        gone.SetFloat("speed", 1);
+        gone.SetInt("AttackId", 1);
+        gone.SetTrigger("Attack");
+        Run(0.1f);
+        gone.SetTrigger("Attack");
+        World.Step();
+        gone.SetLayerWeight(1, 0.2f);
+        Assert.True(gone.IsFading());
+        gone.Object.Destroy();
+        World.Step();
+
+        // The first made after the other has gone may take its run; the second is surely new.
+        var (next, first) = (Figure("next"), Figure("first"));
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 3)
+                foreach (var figure in (Animator[])[next, first])
+                    figure.SetTrigger("Attack");
+            World.Step();
+            Assert.Equal(Played(first), Played(next));
+            Assert.Equal(first.SkinMatrices.ToArray(), next.SkinMatrices.ToArray());
+        }
+        Assert.Contains("+move", Heard("first"));
+        Assert.Contains("hit", Heard("first"));
+        Assert.Equal(Heard("first"), Heard("next"));
+
+        Animator Figure(string name)
+        {
+            var animator = new SceneObject(name).Add(new Animator { Graph = graph });
+            animator.EventRaised += e => _heard.Add($"{name}: {e.Name}");
+            return animator;
+        }
+
+        string[] Heard(string name) =>
+            [.. _heard.Where(line => line.StartsWith(name + ": ")).Select(line => line[(name.Length + 2)..])];
+
+        static string Played(Animator figure) =>
+            string.Join(
+                ", ",
+                Enumerable
+                    .Range(0, figure.LayerCount)
+                    .Select(layer =>
+                        $"{figure.CurrentState(layer).Name} {figure.Progress(layer)} {figure.IsFading(layer)} {figure.GetLayerWeight(layer)}"
+                    )
+            ) + $" speed {figure.GetFloat("speed")} {figure.DeltaPosition}";
+    }
+
+    [Fact]
     public void A_crowd_in_view_allocates_nothing()
     {
         var graph = AnimationGraph.Build(layer =>
@@ -383,5 +445,12 @@ public sealed class AnimatorTests : WorldFixture
         public void OnEnter(Animator animator, GraphState state) => notes.Add("+" + state.Name);
 
         public void OnExit(Animator animator, GraphState state) => notes.Add("-" + state.Name);
+    }
+
+    private sealed class NamedNotes(List<string> notes) : IStateBehaviour
+    {
+        public void OnEnter(Animator animator, GraphState state) => notes.Add($"{animator.Object.Name}: +{state.Name}");
+
+        public void OnExit(Animator animator, GraphState state) => notes.Add($"{animator.Object.Name}: -{state.Name}");
     }
 }

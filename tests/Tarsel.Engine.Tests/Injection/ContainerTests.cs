@@ -107,6 +107,32 @@ public class ContainerTests
     }
 
     [Fact]
+    public void Once_started_an_injection_makes_nothing_but_what_its_object_asks_for()
+    {
+        using var world = new GameWorld();
+        var container = new Container();
+        container.Bind<IPower, Battery>();
+        container.Start();
+        var (plain, wired) = (new Battery(), new Wired());
+        // The first reads both classes and makes the battery; the runtime compiles a call of Construct after a few.
+        for (var i = 0; i < 100; i++)
+        {
+            container.Inject(plain);
+            container.Inject(wired);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            container.Inject(plain);
+            container.Inject(wired);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(container.Resolve<IPower>(), wired.Power);
+    }
+
+    [Fact]
     public void Signals_nest_and_survive_changes_of_subscribers_in_delivery()
     {
         using var world = new GameWorld();
@@ -149,6 +175,13 @@ public class ContainerTests
     }
 
     private sealed class Battery : IPower;
+
+    private sealed class Wired
+    {
+        public IPower? Power { get; private set; }
+
+        public void Construct(IPower power) => Power = power;
+    }
 
     private sealed record Lamp(IPower Power);
 

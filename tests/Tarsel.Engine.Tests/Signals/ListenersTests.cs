@@ -40,6 +40,17 @@ public class ListenersTests
         Assert.Equal(103 * 11, heard);
         Assert.Equal(0, list.Count);
 
+        // A list that only ever has one listener, as most have, costs no more than its own object.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var lone = new Listeners<Action<string>>();
+        lone.Add(two);
+        CallList(lone, "");
+        lone.Remove(two);
+        lone.Add(one);
+        CallList(lone, "");
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 32);
+        Assert.Equal((103 * 11 + 11, 1), (heard, lone.Count));
+
         void JoinCallLeave()
         {
             list.Add(one);

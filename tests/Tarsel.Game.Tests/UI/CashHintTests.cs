@@ -1,4 +1,5 @@
 using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Hints;
 
 namespace Tarsel.Game.Tests.UI;
@@ -49,5 +50,36 @@ public sealed class CashHintTests
         Transform[] Shown() => [.. parent.Children.Where(row => row.Object.IsActiveInHierarchy)];
 
         static Label LabelOf(Transform row) => row.Object.GetInChildren<Label>(includeInactive: true)!;
+    }
+
+    /// <summary>
+    /// A hint keeps its time while its layer is hidden: shown again soon, the layer shows it for the rest of its life,
+    /// and shown again later, it shows none of those hints, and their rows serve the next pickups.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 1)]
+    [InlineData(3, 0)]
+    public void A_hint_whose_layer_hides_keeps_its_time_and_is_put_away_when_it_is_up(float hidden, int stillShown)
+    {
+        using var game = new TestGame();
+        var hints = game.Resolve<IUIHintService>();
+        var layer = game.Resolve<IWindowProvider>().GetPopup<UIHintViewModel>();
+        var parent = Scenes.Find<UIHintView>(includeInactive: true)!.HintParent.Transform;
+        hints.ShowCash(5);
+        game.Step();
+        var made = parent.ChildCount;
+
+        layer.Hide.Execute(null);
+        game.Run(hidden);
+        layer.Show.Execute(null);
+        game.Step();
+        Assert.Equal(stillShown, Shown());
+        game.Run(2.5f - hidden);
+        Assert.Equal(0, Shown());
+        hints.ShowCash(6);
+        game.Step();
+        Assert.Equal(made, parent.ChildCount);
+
+        int Shown() => parent.Children.Count(row => row.Object.IsActiveInHierarchy);
     }
 }

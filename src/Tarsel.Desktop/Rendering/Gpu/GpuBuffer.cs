@@ -5,6 +5,8 @@ namespace Tarsel.Desktop.Rendering.Gpu;
 /// <summary>A block of the graphics card's memory.</summary>
 internal sealed class GpuBuffer(GL gl, BufferTargetARB target = BufferTargetARB.ArrayBuffer) : IDisposable
 {
+    private nuint _room;
+
     public uint Handle { get; } = gl.GenBuffer();
 
     public void Bind() => gl.BindBuffer(target, Handle);
@@ -15,6 +17,28 @@ internal sealed class GpuBuffer(GL gl, BufferTargetARB target = BufferTargetARB.
     {
         Bind();
         gl.BufferData(target, items, usage);
+    }
+
+    /// <summary>
+    /// Writes what changes from picture to picture into room kept for it, from one item on, those before it being
+    /// there already. Given new room at each upload, the driver made a new buffer twice a view, a posed fight's
+    /// 0.7 MB each time, and the second upload of a picture, after the shadows', sent again all that the first had.
+    /// </summary>
+    public unsafe void Stream<T>(ReadOnlySpan<T> items, int from)
+        where T : unmanaged
+    {
+        Bind();
+        var bytes = (nuint)(items.Length * sizeof(T));
+        if (bytes > _room)
+        {
+            _room = Math.Max(bytes + bytes / 2, 4096);
+            gl.BufferData(target, _room, null, BufferUsageARB.StreamDraw);
+            from = 0;
+        }
+        if (from >= items.Length)
+            return;
+        var news = items[from..];
+        gl.BufferSubData(target, from * sizeof(T), news);
     }
 
     public void Dispose() => gl.DeleteBuffer(Handle);

@@ -105,10 +105,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private int QuadCapacity { get; set; }
 
-    /// <summary>Makes this a mesh of separate quads, four vertices each.</summary>
-    public void FillWithQuads(ReadOnlySpan<Vertex> vertices)
+    /// <summary>Makes this a mesh of separate quads, four vertices each, the first vertices being there already.</summary>
+    public void FillWithQuads(ReadOnlySpan<Vertex> vertices, int from)
     {
-        _vertices.Fill(vertices);
+        _vertices.Stream(vertices, from);
         if (vertices.Length / 4 <= QuadCapacity)
             return;
 

@@ -6,19 +6,61 @@ namespace Tarsel.Engine.Animation.Graphs;
 /// <summary>One animator's run of a graph: steps its layers and tells the states' behaviours.</summary>
 internal sealed class PlayingGraph
 {
-    private readonly Animator _animator;
-    private readonly AnimationParameters _parameters;
+    // A figure that goes hands its run on to the next figure of its graph: a hero switch or a wave of enemies would
+    // otherwise make every layer's playheads anew. A few are kept, as a scene that unloads lets go of many at once.
+    private const int KeptPerGraph = 4;
+    private static readonly Dictionary<AnimationGraph, Stack<PlayingGraph>> Kept = new(
+        ReferenceEqualityComparer.Instance
+    );
+
+    private Animator _animator;
+    private AnimationParameters _parameters;
     private bool _hasBegun;
 
-    public PlayingGraph(AnimationGraph graph, Animator animator, AnimationParameters parameters, EventQueue events)
+    private PlayingGraph(AnimationGraph graph, Animator animator, AnimationParameters parameters, EventQueue events)
     {
         (Graph, _animator, _parameters) = (graph, animator, parameters);
         parameters.Adopt(graph);
-        Layers = [.. graph.Layers.Select(layer => new PlayingLayer(layer, parameters, events))];
+        Layers = new PlayingLayer[graph.Layers.Count];
+        for (var i = 0; i < Layers.Length; i++)
+            Layers[i] = new PlayingLayer(graph.Layers[i], parameters, events);
     }
 
     public AnimationGraph Graph { get; }
     public PlayingLayer[] Layers { get; }
+
+    /// <summary>A run in the state of a new one, in each layer's first state.</summary>
+    public static PlayingGraph For(
+        AnimationGraph graph,
+        Animator animator,
+        AnimationParameters parameters,
+        EventQueue events
+    )
+    {
+        PlayingGraph? kept;
+        lock (Kept)
+            kept = Kept.TryGetValue(graph, out var spare) && spare.TryPop(out var run) ? run : null;
+        if (kept is null)
+            return new PlayingGraph(graph, animator, parameters, events);
+
+        (kept._animator, kept._parameters, kept._hasBegun) = (animator, parameters, false);
+        parameters.Adopt(graph);
+        foreach (var layer in kept.Layers)
+            layer.Restart(parameters, events);
+        return kept;
+    }
+
+    /// <summary>Its animator is gone: nothing reads it after this.</summary>
+    public void GiveBack()
+    {
+        lock (Kept)
+        {
+            if (!Kept.TryGetValue(Graph, out var kept))
+                Kept[Graph] = kept = new();
+            if (kept.Count < KeptPerGraph)
+                kept.Push(this);
+        }
+    }
 
     public RootStep Step(float seconds)
     {

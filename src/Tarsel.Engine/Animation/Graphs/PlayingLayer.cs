@@ -10,22 +10,32 @@ internal sealed class PlayingLayer
 
     // Oldest first. Those beyond the count are spare.
     private readonly PlayingState[] _states;
-    private readonly AnimationParameters _parameters;
-    private readonly EventQueue _events;
+    private AnimationParameters _parameters;
+    private EventQueue _events;
     private int _count = 1;
 
     public PlayingLayer(GraphLayer layer, AnimationParameters parameters, EventQueue events)
     {
         (Layer, Weight, _parameters, _events) = (layer, layer.Weight, parameters, events);
-        _states = [.. Enumerable.Range(0, MaxOverlap).Select(_ => new PlayingState(layer.Graph.WidestBlend))];
-        var first = layer.States.Select(state => GraphLayer.Resolve(state, parameters)).OfType<GraphState>().First();
-        Current.Start(first, 0, 0, parameters);
+        _states = new PlayingState[MaxOverlap];
+        for (var i = 0; i < MaxOverlap; i++)
+            _states[i] = new PlayingState(layer.Graph.WidestBlend);
+        StartFirst();
     }
 
     public GraphLayer Layer { get; }
     public float Weight { get; set; }
     public PlayingState Current => _states[_count - 1];
     public bool IsFading => _count > 1;
+
+    /// <summary>Begins again as a new layer would, for another animator.</summary>
+    public void Restart(AnimationParameters parameters, EventQueue events)
+    {
+        (Weight, _parameters, _events, _count) = (Layer.Weight, parameters, events, 1);
+        foreach (var state in _states)
+            state.Renew();
+        StartFirst();
+    }
 
     /// <summary>Enters a state, or the state that a junction leads to. Does nothing if it leads nowhere.</summary>
     public void Enter(GraphState state, float progress, float fade)
@@ -95,6 +105,17 @@ internal sealed class PlayingLayer
             into.Reset();
         else
             into.CopyFrom(below);
+    }
+
+    private void StartFirst()
+    {
+        foreach (var state in Layer.States)
+            if (GraphLayer.Resolve(state, _parameters) is { } first)
+            {
+                Current.Start(first, 0, 0, _parameters);
+                return;
+            }
+        throw new InvalidOperationException($"The layer {Layer.Name} has no state to start in.");
     }
 
     private Transition? FindExit()

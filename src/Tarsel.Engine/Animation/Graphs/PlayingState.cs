@@ -33,6 +33,15 @@ internal sealed class PlayingState(int widestBlend)
     /// <summary>Set when the state was left at its end, rather than cut short.</summary>
     public bool HasFinished { get; set; }
 
+    /// <summary>Back to the state of a new playhead.</summary>
+    public void Renew()
+    {
+        Array.Clear(_weights);
+        Array.Clear(_entryWeights);
+        (_fadeSeconds, _age, _laps, _phase, _isFresh) = (0, 0, 0, 0, false);
+        (State, Length, HasFinished) = (null!, 0, false);
+    }
+
     public void Start(GraphState state, float progress, float fadeSeconds, AnimationParameters parameters)
     {
         State = state;

@@ -46,7 +46,12 @@ public interface IUnit : IDamagable, IComponent
     string DeathSound { get; }
     SoundKey? TakeDamageSound { get; }
 
-    IUnitEventBus Events { get; }
+    /// <summary>
+    /// By its class, so that a signal fired or listened to on it is a plain call: through one of its interfaces, each
+    /// kind of signal is a generic virtual call that the runtime looks up in its one table of them, and a kind first
+    /// met in a fight, such as the first fall, could grow that table in the frame.
+    /// </summary>
+    UnitEventBus Events { get; }
     IUnitSettings Settings { get; }
     IUnitState State { get; }
     IUnitAnimator Animator { get; }

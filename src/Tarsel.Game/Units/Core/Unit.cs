@@ -50,7 +50,7 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
         }
     }
 
-    public IUnitEventBus Events { get; private set; } = null!;
+    public UnitEventBus Events { get; private set; } = null!;
     public IUnitSettings Settings { get; private set; } = null!;
     public IUnitState State { get; private set; } = null!;
     public IUnitAnimator Animator { get; private set; } = null!;
@@ -70,7 +70,7 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
     public EnemyController? EnemyController => field ??= Object.Get<EnemyController>();
     public SimpleBlobShadow Shadow => field ??= Part<SimpleBlobShadow>();
 
-    public void Construct(IUnitEventBus eventBus, IUnitSettings settings, IUnitState state)
+    public void Construct(UnitEventBus eventBus, IUnitSettings settings, IUnitState state)
     {
         (Events, Settings, State) = (eventBus, settings, state);
         state.Attributes.OnAttributesChanged += RecalculateConditions;

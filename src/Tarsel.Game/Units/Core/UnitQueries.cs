@@ -89,17 +89,20 @@ public static class UnitQueries
         params IReadOnlyList<IUnit> excludedTargets
     )
     {
-        var found = new Collider[MostUnitsInABlast];
+        var found = _blast ??= new Collider[MostUnitsInABlast];
         var count = Physics.OverlapSphere(position, radius, found, LayerMask.Of(GameLayers.Enemy, GameLayers.Player));
-        return
-        [
-            .. found
-                .Take(count)
-                .Select(collider => collider.Object.Get<IUnit>())
-                .OfType<IUnit>()
-                .Where(unit => !excludedTargets.Contains(unit)),
-        ];
+        var targets = new List<IUnit>(count);
+        for (var i = 0; i < count; i++)
+            if (found[i].Object.Get<IUnit>() is { } target && !excludedTargets.Contains(target))
+                targets.Add(target);
+        Array.Clear(found, 0, count);
+        return targets;
     }
+
+    // What a blast finds, read out into the targets before anything can ask again: a grenade or a rocket's splash
+    // used to make a new one, half a kilobyte, and a chain of queries over it.
+    [ThreadStatic]
+    private static Collider[]? _blast;
 
     /// <summary>Sweeps ahead for things on one layer whose origins lie between x and y away.</summary>
     public static bool TryFindComponents<T>(

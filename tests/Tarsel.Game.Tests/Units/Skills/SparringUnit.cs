@@ -38,7 +38,7 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
     private IPassiveSkillsManager _passives = null!;
 
     public new bool CanUseSkill => true;
-    public new IUnitEventBus Events { get; private set; } = null!;
+    public new UnitEventBus Events { get; private set; } = null!;
     public new IUnitSettings Settings { get; } =
         new UnitSettings
         {

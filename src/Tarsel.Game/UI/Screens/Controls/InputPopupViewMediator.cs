@@ -57,11 +57,23 @@ public sealed class InputPopupViewMediator(
     private readonly Dictionary<SkillImprovementViewModel, ISkillImprovement> _improvements = [];
     private readonly Dictionary<string, SkillInputViewModel> _buttons = [];
     private readonly List<IDisposable> _signals = [];
+    private readonly Dictionary<string, string> _captionTerms = [];
     private InputPopupViewModel _inputViewModel = null!;
     private IUnit? _player;
     private bool _isActive;
 
     private UnitsSkillsDictionary SkillsDictionary => configs.Require<UnitsSkillsDictionary>();
+
+    // Every hero that comes in is heard through the same delegates, which each switch would otherwise make anew.
+    private Hearing Heard =>
+        field ??= new(
+            HandleActiveSkillLaunchResponse,
+            HandlePassiveSkillLaunchResponse,
+            HandleHighlightLaunchResponse,
+            AttackPowerChanged,
+            ActiveSkills_OnAddSkill,
+            ActiveSkills_OnRemoveSkill
+        );
 
     public void Initialize()
     {
@@ -152,14 +164,12 @@ public sealed class InputPopupViewMediator(
         ConstructActiveSkillButtons(combat.ActiveSkills, resources);
         ConstructPassiveSkillButtons(combat.PassiveSkills, resources);
         _inputViewModel.ShowHeroSenseButton.Execute();
-        _playerDisposables.Add(player.Events.Subscribe<ActiveSkillLaunchedSignal>(HandleActiveSkillLaunchResponse));
-        _playerDisposables.Add(
-            player.Events.Subscribe<PassiveSkillLaunchResponseSignal>(HandlePassiveSkillLaunchResponse)
-        );
-        _playerDisposables.Add(player.Events.Subscribe<HighlightLaunchResponseSignal>(HandleHighlightLaunchResponse));
-        _playerDisposables.Add(player.State.AttackPower.Subscribe(AttackPowerChanged));
-        combat.ActiveSkills.OnAddSkill += ActiveSkills_OnAddSkill;
-        combat.ActiveSkills.OnRemoveSkill += ActiveSkills_OnRemoveSkill;
+        _playerDisposables.Add(player.Events.Subscribe(Heard.ActiveLaunch));
+        _playerDisposables.Add(player.Events.Subscribe(Heard.PassiveLaunch));
+        _playerDisposables.Add(player.Events.Subscribe(Heard.Highlight));
+        _playerDisposables.Add(player.State.AttackPower.Subscribe(Heard.AttackPower));
+        combat.ActiveSkills.OnAddSkill += Heard.SkillAdded;
+        combat.ActiveSkills.OnRemoveSkill += Heard.SkillRemoved;
     }
 
     /// <summary>Takes the buttons down; the refills go on in their families' containers.</summary>
@@ -167,8 +177,8 @@ public sealed class InputPopupViewMediator(
     {
         if (_player.OrNull()?.CombatManager is { } combat)
         {
-            combat.ActiveSkills.OnAddSkill -= ActiveSkills_OnAddSkill;
-            combat.ActiveSkills.OnRemoveSkill -= ActiveSkills_OnRemoveSkill;
+            combat.ActiveSkills.OnAddSkill -= Heard.SkillAdded;
+            combat.ActiveSkills.OnRemoveSkill -= Heard.SkillRemoved;
         }
         foreach (var subscription in _playerDisposables)
             subscription.Dispose();
@@ -206,12 +216,13 @@ public sealed class InputPopupViewMediator(
                 SetSkillImprovementViewModel(resources, improvement);
     }
 
-    // A hero whose button of a family starts a power of his own names that power.
-    private static string? CaptionOf(string skillKey) =>
-        $"Hud/Action/{skillKey}" is var term
-        && Localization.Current.Translate(term, Localization.FallbackLanguage) is not null
-            ? term
-            : null;
+    // A hero whose button of a family starts a power of his own names that power. The term is made once a power.
+    private string? CaptionOf(string skillKey)
+    {
+        if (!_captionTerms.TryGetValue(skillKey, out var term))
+            _captionTerms[skillKey] = term = $"Hud/Action/{skillKey}";
+        return Localization.Current.Translate(term, Localization.FallbackLanguage) is not null ? term : null;
+    }
 
     /// <summary>
     /// A family has one button, for the skill that its icon pictures, or else for its first skill; launches of any
@@ -596,4 +607,13 @@ public sealed class InputPopupViewMediator(
                 .GetTracking(TrackerName.CampaignMissionTracker)
                 .ToString();
     }
+
+    private sealed record Hearing(
+        Action<ActiveSkillLaunchedSignal> ActiveLaunch,
+        Action<PassiveSkillLaunchResponseSignal> PassiveLaunch,
+        Action<HighlightLaunchResponseSignal> Highlight,
+        Action<float> AttackPower,
+        Action<IActiveSkill> SkillAdded,
+        Action<IActiveSkill> SkillRemoved
+    );
 }

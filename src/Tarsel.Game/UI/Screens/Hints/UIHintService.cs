@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Cutscenes;
@@ -86,6 +87,10 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     // Cash is told at every pickup of a fight: its rows are put away when they have faded and shown again.
     private readonly Stack<Label> _spareCashMessages = [];
 
+    // The hints in the air, moved on by the view itself: an awaiting method for each made 712 bytes a pickup.
+    private readonly List<Rising> _rising = [];
+    private float _hiddenAt;
+
     // As many rows as a quick run of pickups shows at once, made with the layer rather than at a fight's first pickups.
     private const int CashRowsMadeAhead = 4;
     private bool _areCashRowsMade;
@@ -128,7 +133,7 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     {
         var label = CreateHint(HintParent);
         label.Term = term;
-        Rise(label, position, HintLifeDuration).Forget();
+        Rise(label, position, HintLifeDuration);
     }
 
     private void ShowCash(int cash)
@@ -136,7 +141,7 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
         var label = TakeCashMessage();
         // Written into the label, which makes no string of it: a fight shows one at every pickup.
         label.SetText(cash, prefix: "+");
-        Rise(label, CashPoint.Position, HintLifeDuration / 2, _spareCashMessages).Forget();
+        Rise(label, CashPoint.Position, HintLifeDuration / 2, _spareCashMessages);
     }
 
     /// <summary>A spare row comes back as the newest, drawn over the older hints as a new one would be.</summary>
@@ -163,30 +168,75 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     }
 
     /// <summary>In real time, so that a hint also moves while the game is paused. The first frame already places it.</summary>
-    private async Task Rise(Label label, Vector3 start, float duration, Stack<Label>? spares = null)
+    private void Rise(Label label, Vector3 start, float duration, Stack<Label>? spares = null)
     {
-        var end = start + Vector3.UnitY * MoveHeight;
-        var hint = RowOf(label);
-        var fade = hint.Object.GetOrAdd<AlphaGroup>();
-        var time = 0f;
-        while (hint.Object.Exists())
+        var row = RowOf(label);
+        var rising = new Rising(label, row, row.Object.GetOrAdd<AlphaGroup>(), start, duration, spares, Time.Frame);
+        if (!Step(ref rising))
+            _rising.Add(rising);
+    }
+
+    // Each hint in the air moves on once a frame, from the frame after it was shown, and those that end in the same
+    // frame are put away in the order they were shown.
+    protected override void LateUpdate()
+    {
+        var kept = 0;
+        var rising = CollectionsMarshal.AsSpan(_rising);
+        for (var i = 0; i < rising.Length; i++)
+            if (rising[i].Since == Time.Frame || !Step(ref rising[i]))
+                rising[kept++] = rising[i];
+        _rising.RemoveRange(kept, _rising.Count - kept);
+    }
+
+    /// <summary>Places the hint for its time so far and counts this frame, or puts it away: whether it has ended.</summary>
+    private bool Step(ref Rising rising)
+    {
+        var row = rising.Row;
+        if (!row.Object.Exists())
+            return true;
+        if (rising.Time >= rising.Duration)
         {
-            if (time >= duration)
+            if (rising.Spares is null)
+                row.Object.Destroy();
+            else
             {
-                if (spares is null)
-                    hint.Object.Destroy();
-                else
-                {
-                    hint.Object.SetActive(false);
-                    spares.Push(label);
-                }
-                return;
+                row.Object.SetActive(false);
+                rising.Spares.Push(rising.Label);
             }
-            var t = time / duration;
-            hint.Position = Vector3.LerpClamped(start, end, MovementCurve.Evaluate(t));
-            fade.Alpha = OpacityCurve.Evaluate(t);
-            time += Time.UnscaledDelta;
-            await Frames.Next();
+            return true;
         }
+        var t = rising.Time / rising.Duration;
+        row.Position = Vector3.LerpClamped(
+            rising.Start,
+            rising.Start + Vector3.UnitY * MoveHeight,
+            MovementCurve.Evaluate(t)
+        );
+        rising.Fade.Alpha = OpacityCurve.Evaluate(t);
+        rising.Time += Time.UnscaledDelta;
+        return false;
+    }
+
+    // A hidden layer moves none of its hints, but their time runs on, so that one whose time is up when the layer
+    // shows again is put away rather than rising on from where it stood.
+    protected override void OnDisable() => _hiddenAt = Time.UnscaledNow;
+
+    protected override void OnEnable()
+    {
+        var hidden = Time.UnscaledNow - _hiddenAt;
+        foreach (ref var rising in CollectionsMarshal.AsSpan(_rising))
+            rising.Time += hidden;
+    }
+
+    private record struct Rising(
+        Label Label,
+        Transform Row,
+        AlphaGroup Fade,
+        Vector3 Start,
+        float Duration,
+        Stack<Label>? Spares,
+        int Since
+    )
+    {
+        public float Time;
     }
 }

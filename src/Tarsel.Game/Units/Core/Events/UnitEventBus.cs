@@ -20,9 +20,13 @@ public interface IUnitEventBus : IUnitEventBusObservable, IUnitEventBusExecutor;
 
 public sealed class UnitEventBus(SignalBus bus) : IUnitEventBus
 {
+    // Every unit's bus declares them all, so they are given their room at once.
+    private const int SignalCount = 11;
+
     /// <summary>The game's bus declares them too, to repeat the player's for listeners that hold no unit.</summary>
     public static void DeclareSignals(SignalBus scope) =>
         scope
+            .Reserve(SignalCount)
             .Declare<TakeDamageSignal>()
             .Declare<UnitLandedSignal>()
             .Declare<StartCounterReactionSignal>()

@@ -113,7 +113,7 @@ public sealed class UnitFactory(
     {
         var scope = container.CreateChild();
         UnitEventBus.DeclareSignals(scope.Signals);
-        scope.Bind<IUnitEventBus, UnitEventBus>();
+        scope.Bind<UnitEventBus>();
         return scope.Spawn(template, placement, root => root.SetActive(false));
     }
 

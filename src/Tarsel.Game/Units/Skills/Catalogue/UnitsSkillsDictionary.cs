@@ -21,8 +21,15 @@ public sealed record UnitsSkillsDictionary
     public UnitSkillsDecoder DefaultDecoder { get; init; } = new();
     public IReadOnlyList<UnitSkillsDecoder> SkinDecoders { get; init; } = [];
 
-    public UnitSkillsDecoder GetDecoder(UnitPreset preset) =>
-        SkinDecoders.FirstOrDefault(entry => preset.Id.Equals(entry.Preset?.Id)) ?? DefaultDecoder;
+    public UnitSkillsDecoder GetDecoder(UnitPreset preset)
+    {
+        // Asked again and again at each hero's build and by his buttons: by a loop, as a search by a delegate over
+        // the preset would make its closure and an enumerator every time.
+        for (var i = 0; i < SkinDecoders.Count; i++)
+            if (preset.Id.Equals(SkinDecoders[i].Preset?.Id))
+                return SkinDecoders[i];
+        return DefaultDecoder;
+    }
 
     /// <summary>What the hero's own skills give at their present levels, and then what the equipped gadgets' give.</summary>
     public IEnumerable<SkillsStorage> DecodeObtained(UnitPreset preset, ICharacterProvider characters)

@@ -115,11 +115,11 @@ public sealed class GrenadeContainer : AbstractThrowableContainer
         StopAllRoutines();
         Object.Get<RigidBody>()?.UseGravity = false;
         Effects.ShowAt(SpawnEffect, position);
-        var victims = UnitQueries
-            .GetTargetsInSphere(Transform.Position, _splashRadius, Receiver)
-            .Where(unit => unit.Team != UnitType.Neutral)
-            .Distinct()
-            .ToList();
+        var victims = UnitQueries.GetTargetsInSphere(Transform.Position, _splashRadius, Receiver);
+        // Each once, by the first of its colliders that the blast found, and no bystanders.
+        for (var i = victims.Count - 1; i >= 0; i--)
+            if (victims[i].Team == UnitType.Neutral || victims.IndexOf(victims[i]) < i)
+                victims.RemoveAt(i);
         if (_splashDamage is not null && Receiver.Exists() && victims.Count > 0)
             Receiver.CombatManager.SendDamage(_splashDamage, victims);
         Object.Destroy();

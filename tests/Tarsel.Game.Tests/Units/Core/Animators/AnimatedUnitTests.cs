@@ -30,7 +30,7 @@ public sealed class AnimatedUnitTests : IDisposable
     {
         var scope = _game.Container.CreateChild();
         UnitEventBus.DeclareSignals(scope.Signals);
-        scope.Bind<IUnitEventBus, UnitEventBus>();
+        scope.Bind<UnitEventBus>();
         _unit = scope.Spawn(UnitTemplates.All.NpcPrefab);
         _unit.SetSkin(scope, UnitSkins.FlyingHero(HeroLooks.Skeener, Graph));
         _unit.Animator.SetStyles(new(idle: 0, specialIdle: 4, moveStyle: 0, UnitAnimationStyleType.Battle), true);
