@@ -147,16 +147,16 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private (int First, Bounds Bounds) Pose(Mesh mesh, ReadOnlySpan<Matrix4x4> bones)
     {
         var first = _posed.Count;
-        var vertices = mesh.Vertices;
+        var shapes = mesh.Shapes;
         var weights = mesh.Weights;
-        CollectionsMarshal.SetCount(_posed, first + vertices.Length);
+        CollectionsMarshal.SetCount(_posed, first + shapes.Length);
         var posed = CollectionsMarshal.AsSpan(_posed)[first..];
         var (least, most) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        for (var i = 0; i < vertices.Length; i++)
+        for (var i = 0; i < shapes.Length; i++)
         {
             var matrix = weights[i].Blend(bones);
-            var position = Vector3.Transform(vertices[i].Position, matrix);
-            posed[i] = new(position, Vector3.TransformNormal(vertices[i].Normal, matrix));
+            var position = Vector3.Transform(shapes[i].Position, matrix);
+            posed[i] = new(position, Vector3.TransformNormal(shapes[i].Normal, matrix));
             (least, most) = (Vector3.Min(least, position), Vector3.Max(most, position));
         }
         return (first, new(least, most));

@@ -8,6 +8,7 @@ public sealed class Mesh
 {
     private readonly Vertex[]? _vertices;
     private readonly CompactVertices? _compact;
+    private readonly SkinnedVertices? _skinned;
     private readonly int[]? _indices;
     private readonly ushort[] _shortIndices = [];
     private readonly BoneWeights[] _weights;
@@ -41,7 +42,8 @@ public sealed class Mesh
         _facings = facings.ToArray();
 
         _compact = isCompact && weights.IsEmpty ? CompactVertices.Of(vertices) : null;
-        _vertices = _compact is null ? vertices.ToArray() : null;
+        _skinned = weights.IsEmpty ? null : SkinnedVertices.Of(vertices);
+        _vertices = _compact is null && _skinned is null ? vertices.ToArray() : null;
         if (_compact is not null && vertices.Length <= ShortIndexed)
             _shortIndices = ToShort(indices);
         else
@@ -77,11 +79,24 @@ public sealed class Mesh
     /// <summary>A square metre that faces up, with texture coordinates from 0 to 1.</summary>
     public static Mesh Plane { get; } = new MeshBuilder().Floor(Vector3.Zero, Vector2.One).Build();
 
+    /// <summary>Those of a compact or skinned mesh are unpacked into a new array at each reading.</summary>
     public ReadOnlySpan<Vertex> Vertices => _vertices ?? Unpacked();
     public int VertexCount { get; }
 
-    /// <summary>Whether its vertices are packed, so that reading them costs a copy.</summary>
+    /// <summary>Whether its vertices are packed by what they share, as a piece of the city's are.</summary>
     public bool IsCompact => _compact is not null;
+
+    /// <summary>Whether <see cref="Vertices"/> is kept as it is, so that reading it costs nothing.</summary>
+    public bool KeepsVertices => _vertices is not null;
+
+    /// <summary>The place and normal of each vertex of a skinned mesh, which posing reads every frame; else none.</summary>
+    public ReadOnlySpan<Shape> Shapes => _skinned is null ? [] : _skinned.Shapes;
+
+    /// <summary>Where a vertex is before it is posed or placed.</summary>
+    public Vector3 PositionOf(int index) =>
+        _vertices is not null ? _vertices[index].Position
+        : _skinned is not null ? _skinned.Shapes[index].Position
+        : Vertices[index].Position;
 
     /// <summary>Those of a compact mesh are kept in 16 bits and unpacked into a new array at each reading.</summary>
     public ReadOnlySpan<int> Indices => _indices ?? [.. _shortIndices.Select(index => (int)index)];
@@ -105,10 +120,12 @@ public sealed class Mesh
 
     public void CopyVertices(Span<Vertex> destination)
     {
-        if (_compact is null)
-            _vertices.CopyTo(destination);
-        else
+        if (_compact is not null)
             _compact.CopyTo(destination);
+        else if (_skinned is not null)
+            _skinned.CopyTo(destination);
+        else
+            _vertices.CopyTo(destination);
     }
 
     private static ushort[] ToShort(ReadOnlySpan<int> indices)
@@ -140,6 +157,91 @@ public sealed class Mesh
 
 /// <summary>A run of a mesh's triangles, from <paramref name="FirstIndex"/> on, whose every corner has this normal.</summary>
 public readonly record struct Facing(int FirstIndex, Vector3 Normal);
+
+/// <summary>The place and normal of a vertex, all that posing it needs.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public readonly record struct Shape(Vector3 Position, Vector3 Normal);
+
+/// <summary>
+/// The vertices of a skinned mesh: their shapes, which posing reads every frame, apart from the texture position,
+/// colour and data that only the upload reads; the colour and data the corners of a figure's parts share by the
+/// hundred. Every bit comes back as it went in.
+/// </summary>
+internal sealed class SkinnedVertices
+{
+    private readonly Vector2[] _uvs;
+
+    // The look of each corner by its number in the list, or none where each corner keeps its own.
+    private readonly ushort[]? _lookOf;
+    private readonly Look[] _looks;
+
+    private SkinnedVertices(Shape[] shapes, Vector2[] uvs, ushort[]? lookOf, Look[] looks) =>
+        (Shapes, _uvs, _lookOf, _looks) = (shapes, uvs, lookOf, looks);
+
+    public Shape[] Shapes { get; }
+
+    public static SkinnedVertices Of(ReadOnlySpan<Vertex> vertices)
+    {
+        var shapes = new Shape[vertices.Length];
+        var uvs = new Vector2[vertices.Length];
+        var numbers = new Dictionary<LookBits, ushort>();
+        var looks = new List<Look>();
+        var lookOf = new ushort[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var vertex = ref vertices[i];
+            shapes[i] = new(vertex.Position, vertex.Normal);
+            uvs[i] = vertex.Uv;
+            if (lookOf is null)
+                continue;
+            var look = new Look(vertex.Color, vertex.Data);
+            ref var number = ref CollectionsMarshal.GetValueRefOrAddDefault(
+                numbers,
+                LookBits.Of(look),
+                out var isKnown
+            );
+            if (!isKnown)
+            {
+                // Sharing no longer pays: every corner keeps its own.
+                if (looks.Count > ushort.MaxValue || looks.Count > vertices.Length / 2)
+                {
+                    lookOf = null;
+                    continue;
+                }
+                number = (ushort)looks.Count;
+                looks.Add(look);
+            }
+            lookOf[i] = number;
+        }
+        if (lookOf is not null)
+            return new(shapes, uvs, lookOf, [.. looks]);
+
+        var own = new Look[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+            own[i] = new(vertices[i].Color, vertices[i].Data);
+        return new(shapes, uvs, null, own);
+    }
+
+    public void CopyTo(Span<Vertex> destination)
+    {
+        if (destination.Length < Shapes.Length)
+            throw new ArgumentException("There is no room for every vertex.", nameof(destination));
+        for (var i = 0; i < Shapes.Length; i++)
+        {
+            ref readonly var shape = ref Shapes[i];
+            ref readonly var look = ref _looks[_lookOf is null ? i : _lookOf[i]];
+            destination[i] = new(shape.Position, shape.Normal, _uvs[i], look.Color, look.Data);
+        }
+    }
+
+    private readonly record struct Look(PackedColor Color, Vector4 Data);
+
+    /// <summary>A look by its bits, so that 0 and -0 stay apart.</summary>
+    private readonly record struct LookBits(Vector128<int> Data, PackedColor Color)
+    {
+        public static LookBits Of(in Look look) => new(look.Data.AsVector128().AsInt32(), look.Color);
+    }
+}
 
 /// <summary>
 /// Vertices kept as their place and texture position and a number into a list of what else they carry, which the

@@ -69,6 +69,32 @@ public sealed class CompactMeshTests
         Assert.Throws<ArgumentException>(() => compact.CopyVertices(new Vertex[compact.VertexCount - 1]));
     }
 
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void A_skinned_mesh_keeps_its_shapes_apart_and_gives_back_every_bit_of_its_vertices(string name)
+    {
+        var builder = new MeshBuilder();
+        Shapes[name].Add(builder);
+        var plain = builder.Build();
+        if (name == "signed zeros and odd data")
+            plain = new([.. plain.Vertices.ToArray().Select(SignedZeros)], plain.Indices);
+        var weights = Enumerable.Range(0, plain.VertexCount).Select(i => BoneWeights.Of(i % 3)).ToArray();
+        var skinned = new Mesh(plain.Vertices, plain.Indices, weights);
+
+        Assert.False(skinned.KeepsVertices);
+        Assert.Equal(Bytes(plain.Vertices), Bytes(skinned.Vertices));
+        var copied = new Vertex[skinned.VertexCount];
+        skinned.CopyVertices(copied);
+        Assert.Equal(Bytes(plain.Vertices), Bytes(copied));
+        Assert.Equal(
+            plain.Vertices.ToArray().Select(vertex => new Shape(vertex.Position, vertex.Normal)),
+            skinned.Shapes.ToArray()
+        );
+        Assert.Equal(plain.Vertices[^1].Position, skinned.PositionOf(skinned.VertexCount - 1));
+        Assert.Equal((plain.Bounds, plain.MostData), (skinned.Bounds, skinned.MostData));
+        Assert.Throws<ArgumentException>(() => skinned.CopyVertices(new Vertex[skinned.VertexCount - 1]));
+    }
+
     [Fact]
     public void A_skinned_mesh_is_never_packed_for_its_pose_is_read_every_frame()
     {

@@ -51,11 +51,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         _array = MakeArray();
 
         ReadOnlySpan<Vertex> vertices;
-        if (!mesh.IsCompact)
+        if (mesh.KeepsVertices)
             vertices = mesh.Vertices;
         else
         {
-            // Unpacked into one array that every upload shares, so that a street coming into sight leaves no garbage.
+            // Unpacked into one array that every upload shares, so that a street or a figure coming into sight
+            // leaves no garbage.
             if (_unpacked is not { } unpacked || unpacked.Length < mesh.VertexCount)
                 _unpacked = unpacked = new Vertex[mesh.VertexCount];
             mesh.CopyVertices(unpacked);
