@@ -144,8 +144,24 @@ internal sealed class Culler(Geometry geometry)
         return null;
     }
 
-    private static Mesh MeshOf(MeshRenderer renderer, Wanted wanted, float distance) =>
-        wanted != Wanted.Everything && renderer.ShadowMesh is { } shadow ? shadow : renderer.MeshAt(distance);
+    /// <remarks>
+    /// The square of moving things below the top tier is drawn afresh for every picture, and its texels are a few
+    /// centimetres across, about the smallest piece that a plainest level keeps: there a weapon, a crate or a car casts
+    /// with that level, or with its own shadow mesh if that is plainer still, the shadow its finest would.
+    /// </remarks>
+    private static Mesh MeshOf(MeshRenderer renderer, Wanted wanted, float distance)
+    {
+        if (wanted == Wanted.Everything)
+            return renderer.MeshAt(distance);
+        var shadow = renderer.ShadowMesh;
+        if (
+            wanted == Wanted.MovingShadowCasters
+            && renderer.MeshAt(float.MaxValue) is { TriangleCount: > 0 } plainest
+            && (shadow is null || plainest.TriangleCount < shadow.TriangleCount)
+        )
+            return plainest;
+        return shadow ?? renderer.MeshAt(distance);
+    }
 
     private static bool IsWanted(Renderer renderer, Wanted wanted) =>
         wanted == Wanted.Everything

@@ -150,6 +150,29 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_moving_thing_near_the_eye_casts_into_its_square_with_its_plainest_level()
+    {
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        // The plainest level stands 4 m further on than the finest, so that the shadow tells which of them cast it.
+        Place(
+            new(0, 3, -2),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(2)).Build(),
+                Details = [new(new MeshBuilder().Box(new(0, 0, 4), new(2)).Build(), 60)],
+            }
+        );
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        Vector3 sunlit = new(-3, 0, 2),
+            finest = new(3, 0, -2),
+            plainest = new(3, 0, 2);
+
+        var lit = SeenAfter(sunlit).Red;
+        Assert.True(SeenAfter(plainest).Red < lit - 40);
+        Assert.InRange(SeenAfter(finest).Red, lit - 10, 255);
+    }
+
+    [Fact]
     public void A_kept_square_shadows_a_far_thing_with_the_mesh_the_scene_shows_there_and_not_what_it_no_longer_shows()
     {
         // About 100 m off, in the kept square around the eye: nearer than its plain level's reach once the camera
