@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tarsel.Engine.Animation.Rigs;
 
 namespace Tarsel.Engine.Animation.Clips;
@@ -84,19 +86,15 @@ internal sealed class BakedClip
     public static BakedClip Read(BinaryReader reader)
     {
         var frames = reader.ReadInt32();
-        var moving = new int[Count(reader)];
-        for (var i = 0; i < moving.Length; i++)
-            moving[i] = reader.ReadInt32();
+        var moving = ReadRun<int>(reader);
         var still = new (int, Quaternion)[Count(reader)];
         for (var i = 0; i < still.Length; i++)
             still[i] = (reader.ReadInt32(), ReadRotation(reader));
-        var rows = ReadRotations(reader);
-        var shifts = new Vector3[Count(reader)];
-        for (var i = 0; i < shifts.Length; i++)
-            shifts[i] = new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        var rows = ReadRun<Quaternion>(reader);
+        var shifts = ReadRun<Vector3>(reader);
         var named = new (string, Quaternion[])[Count(reader)];
         for (var i = 0; i < named.Length; i++)
-            named[i] = (reader.ReadString(), ReadRotations(reader));
+            named[i] = (reader.ReadString(), ReadRun<Quaternion>(reader));
         if (frames < 2 || shifts.Length != frames || rows.Length != frames * moving.Length)
             throw new InvalidDataException("A solved clip's rows do not match its frames.");
         return new(frames, moving, still, rows, shifts, named);
@@ -117,12 +115,20 @@ internal sealed class BakedClip
         writer.Write(rotation.W);
     }
 
-    private static Quaternion[] ReadRotations(BinaryReader reader)
+    // A count and then the numbers as they lie in memory, little-endian as the writer puts them: read in one go, for
+    // the humanoid's clips hold some three million of them, and one number at a time took a tenth of a second.
+    private static T[] ReadRun<T>(BinaryReader reader)
+        where T : unmanaged
     {
-        var rotations = new Quaternion[Count(reader)];
-        for (var i = 0; i < rotations.Length; i++)
-            rotations[i] = ReadRotation(reader);
-        return rotations;
+        var run = new T[Count(reader)];
+        var bytes = MemoryMarshal.AsBytes(run.AsSpan());
+        reader.BaseStream.ReadExactly(bytes);
+        if (!BitConverter.IsLittleEndian)
+        {
+            var numbers = MemoryMarshal.Cast<byte, int>(bytes);
+            BinaryPrimitives.ReverseEndianness(numbers, numbers);
+        }
+        return run;
     }
 
     private static Quaternion ReadRotation(BinaryReader reader) =>
