@@ -213,8 +213,10 @@ internal sealed class WorldRenderer : IDisposable
         var samples = view.Quality.AntiAliasing == AntiAliasing.Multisample ? Samples : 0;
         var scene = _targets[new(view.Width, view.Height, HasDepth: true, Samples: samples)];
         scene.Bind();
-        // Not flushed in parts: a software renderer's threads wait for the slowest tile at the end of each part, and
-        // a fight's figures and effects crowd a few tiles, so one whole scene keeps them busier than early starts do.
+        // Handed over whole. A software renderer's threads all wait for the slowest of them at the end of each part,
+        // so parts pay only while those threads have cores to themselves: flushed every 30-50 draws, a fight's picture
+        // took 8-9% less wall time with a third of the machine busy, but 2-20% more with every core wanted several times
+        // over, and one early part (after 8,000-25,000 triangles) came out even there. The pixels are the same.
         _scene.Draw(view);
         Clock.Lap("scene");
         if (beforeFinish is not null)
