@@ -458,8 +458,26 @@ internal sealed class BenchVerb : IVerb
             // The two tiers take turns: each keeps its targets through the other's pictures, as a game in one tier does.
             photographer?.KeepTargetsThrough(2 * DrawingsInATier + PassFrames);
             _sampler = sampler;
+            PackTheHeap();
             _start = game.World.Loop.Add(FramePhase.Input, Begin);
             _end = game.World.Loop.Add(FramePhase.Destruction, End);
+        }
+
+        /// <summary>
+        /// Once a scene is set up, before its warm-up: collects everything that is dead, the worlds of the scenes played
+        /// before and what building this one left, and packs the old generation. A world is some 50 MB that lives long
+        /// enough to grow old; left to the collector, a background sweep turned a played one into as much free room
+        /// among the old objects, and the runtime then made an ordinary young collection of the next scene, often in its
+        /// measured frames, a full and blocking one to pack them. The game plays a single world in a program, so a scene
+        /// is measured on the heap of a world just built, not on the remains of the ones before it.
+        /// </summary>
+        private static void PackTheHeap()
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // What the dead world's finalizers let go of goes too.
+            GC.WaitForPendingFinalizers();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
 
         /// <summary>The name of the scene's picture.</summary>
