@@ -133,6 +133,8 @@ public abstract class CombatManager : UnitComponent, ICombatManager
 
     public void StartReactions(params IReadOnlyList<UnitReactionData> reactions) => ReactionManager.TryStart(reactions);
 
+    public void StartReactions(UnitReactionData reaction) => ReactionManager.TryStart(reaction);
+
     public void InterruptAll()
     {
         if (!_isBuilt)

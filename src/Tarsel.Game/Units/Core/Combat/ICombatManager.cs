@@ -43,6 +43,9 @@ public interface ICombatManager
     bool CanInterrupt(int priority);
     bool CanTakeDamage(DamageObject damageObject);
     void StartReactions(params IReadOnlyList<UnitReactionData> reactions);
+
+    /// <inheritdoc cref="StartReactions(IReadOnlyList{UnitReactionData})"/>
+    void StartReactions(UnitReactionData reaction);
     void InterruptAll();
     void Clear();
 }

@@ -1,6 +1,5 @@
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Reactions;
-using Tarsel.Game.Units.Core.Reactions.Control;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Health;
@@ -62,5 +61,5 @@ public abstract class AbstractDeathHandler(IUnit unit) : IDeathHandler
 
     // A death check never takes a death over: it is itself a way of asking for one.
     private bool CanReactionsHandleDeathSelf() =>
-        unit.CombatManager.ReactionManager.DeathValidators().Any(reaction => reaction is not CheckDeathReaction);
+        unit.CombatManager.ReactionManager.HasDeathValidator(besidesDeathChecks: true);
 }

@@ -29,10 +29,19 @@ public interface IUnitReactionManager
     /// <summary>The reactions that wait their turn.</summary>
     IEnumerable<IUnitReaction> StoredSequence { get; }
 
+    /// <summary>
+    /// Whether a running or a queued reaction will decide whether the unit dies; a death check's own may be left out,
+    /// since it is itself a way of asking for a death.
+    /// </summary>
+    bool HasDeathValidator(bool besidesDeathChecks = false);
+
     void InterruptAll();
 
     /// <summary>Replaces the queue and starts the first that may start.</summary>
     void TryStart(params IReadOnlyList<UnitReactionData> sequence);
+
+    /// <summary>Replaces the queue with one reaction, and starts it if it may start.</summary>
+    void TryStart(UnitReactionData reaction);
     IUnitReaction GetReaction(Type type);
     T GetReaction<T>()
         where T : IUnitReaction;

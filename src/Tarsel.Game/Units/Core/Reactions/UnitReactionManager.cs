@@ -1,3 +1,4 @@
+using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Core.Reactions;
@@ -39,11 +40,34 @@ public sealed class UnitReactionManager : IUnitReactionManager
         throw new InvalidOperationException($"Can't build reaction {type.Name}");
     }
 
+    // Asked at every hit that lands and at every death that is asked for: by loops, which make nothing.
+    public bool HasDeathValidator(bool besidesDeathChecks = false)
+    {
+        foreach (var reaction in _reactions)
+            if (reaction.Status == SkillStatus.Running && Validates(reaction))
+                return true;
+        foreach (var data in _queue)
+            if (Validates(GetReaction(data.ReactionType)))
+                return true;
+        return false;
+
+        bool Validates(IUnitReaction reaction) =>
+            reaction.HasDeathValidator && !(besidesDeathChecks && reaction is CheckDeathReaction);
+    }
+
     public void TryStart(params IReadOnlyList<UnitReactionData> sequence)
     {
         _queue.Clear();
         for (var i = 0; i < sequence.Count; i++)
             _queue.Enqueue(sequence[i]);
+        StartNext();
+    }
+
+    // A hit's own flinch or fall: a list of one would be made at every blow.
+    public void TryStart(UnitReactionData reaction)
+    {
+        _queue.Clear();
+        _queue.Enqueue(reaction);
         StartNext();
     }
 

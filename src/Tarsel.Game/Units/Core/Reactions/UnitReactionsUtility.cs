@@ -51,7 +51,10 @@ public static class UnitReactionsUtility
         unit.CombatManager.StartReactions(sequence);
     }
 
-    /// <summary>The running and queued reactions that will decide whether the unit dies.</summary>
-    public static IEnumerable<IUnitReaction> DeathValidators(this IUnitReactionManager reactions) =>
-        reactions.ActiveReactions.Concat(reactions.StoredSequence).Where(reaction => reaction.HasDeathValidator);
+    /// <inheritdoc cref="ReplaceReactions(IUnit, IReadOnlyList{UnitReactionData})"/>
+    public static void ReplaceReactions(this IUnit unit, UnitReactionData reaction)
+    {
+        unit.CombatManager.ReactionManager.InterruptAll();
+        unit.CombatManager.StartReactions(reaction);
+    }
 }

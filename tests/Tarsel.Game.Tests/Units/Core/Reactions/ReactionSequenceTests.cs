@@ -45,6 +45,31 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void Whether_a_reaction_will_decide_a_death_is_asked_of_the_running_and_the_waiting_without_garbage()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        Assert.False(reactions.HasDeathValidator());
+
+        // A wait decides nothing; the death check behind it does, unless death checks are left out.
+        reactions.TryStart(new WaitForSecondsReactionData(1), new CheckDeathReactionData());
+        Assert.True(reactions.HasDeathValidator());
+        Assert.False(reactions.HasDeathValidator(besidesDeathChecks: true));
+        // Asked at every hit that lands: once asked, the walk over both makes nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            _ = reactions.HasDeathValidator() && !reactions.HasDeathValidator(besidesDeathChecks: true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A running flinch that blocks death decides it either way.
+        reactions.InterruptAll();
+        reactions.TryStart(new HitReactionData { BlockDeath = true });
+        Assert.True(reactions.HasDeathValidator(besidesDeathChecks: true));
+        reactions.InterruptAll();
+        Assert.False(reactions.HasDeathValidator());
+    }
+
+    [Fact]
     public void An_interrupted_reaction_drops_the_rest_of_its_sequence()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;

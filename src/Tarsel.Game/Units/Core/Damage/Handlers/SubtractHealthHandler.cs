@@ -120,11 +120,17 @@ public sealed class SubtractHealthHandler(
             messages.BuildMessage(unit, hit.Data.Attributes, unit, value, hit.TemporaryData.Inflictor);
     }
 
-    private bool HasReactionsWithDeathValidation(DamageObject hit) =>
-        !hit.HasAttributes(DamageAttributesUtility.IgnoreDeathValidationReactions)
-        && hit.Reactions.Reactions.Any(data =>
-            unit.CombatManager.ReactionManager.GetReaction(data.ReactionType).HasDeathValidator
-        );
+    // Asked at every lethal hit: by a loop, which makes nothing.
+    private bool HasReactionsWithDeathValidation(DamageObject hit)
+    {
+        if (hit.HasAttributes(DamageAttributesUtility.IgnoreDeathValidationReactions))
+            return false;
+        var reactions = hit.Reactions.Reactions;
+        for (var i = 0; i < reactions.Count; i++)
+            if (unit.CombatManager.ReactionManager.GetReaction(reactions[i].ReactionType).HasDeathValidator)
+                return true;
+        return false;
+    }
 
     private void TryPlayEnemyDeadSlowMotion()
     {

@@ -37,7 +37,7 @@ public sealed class UnitDamageHandler(IUnit unit, IDamageHandler[] handlers)
             unit.HasAttribute(Dying)
             && !unit.HasAttribute(Dead)
             && !unit.DeathHandler.IsDeathPending
-            && !unit.CombatManager.ReactionManager.DeathValidators().Any()
+            && !unit.CombatManager.ReactionManager.HasDeathValidator()
         )
             unit.DeathHandler.RequestDeath(waitForSkillComplete: false);
     }

@@ -133,7 +133,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         if (target.HasAttribute(Dead))
             return;
         target.RestoreLayer();
-        if (!target.CombatManager.ReactionManager.DeathValidators().Any() && (!_isSlammed || !target.Body.Gravity))
+        if (!target.CombatManager.ReactionManager.HasDeathValidator() && (!_isSlammed || !target.Body.Gravity))
             _release.Start(Drop(target));
     }
 
