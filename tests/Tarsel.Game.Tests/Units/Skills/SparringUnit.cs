@@ -136,7 +136,7 @@ internal sealed class SparringUnit(UnitType team) : AbstractUnit(team), IUnit
     private object? Answer(MethodInfo method, object?[] args)
     {
         Calls.Add(method.Name);
-        if (method.Name == nameof(ICombatManager.SendDamage))
+        if (method.Name is nameof(ICombatManager.SendDamage) or nameof(ICombatManager.SendDamageAsIs))
             Blows.Add((DamageObject)args[0]!);
         return method.Name switch
         {

@@ -79,13 +79,17 @@ public abstract class CombatManager : UnitComponent, ICombatManager
 
     public void SendDamage(DamageObject damage, IReadOnlyList<IUnit> units) => Send(new(damage), units);
 
-    public void SendDamage(DamageObject damage, IUnit unit)
+    public void SendDamage(DamageObject damage, IUnit unit) => SendDamageAsIs(new(damage), unit);
+
+    public void SendDamageAsIs(DamageObject hit, IReadOnlyList<IUnit> units) => Send(hit, units);
+
+    public void SendDamageAsIs(DamageObject hit, IUnit unit)
     {
         var target = _singleTargets.TryPop(out var spare) ? spare : new IUnit[1];
         target[0] = unit;
         try
         {
-            Send(new(damage), target);
+            Send(hit, target);
         }
         finally
         {

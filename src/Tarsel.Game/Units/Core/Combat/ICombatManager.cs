@@ -33,6 +33,15 @@ public interface ICombatManager
     /// <inheritdoc cref="SendDamage(DamageObject, IReadOnlyList{IUnit})"/>
     void SendDamage(DamageObject damage, IUnit unit);
 
+    /// <summary>
+    /// Sends a hit that was made for this blow alone, itself rather than a copy: the senders change it in place, so
+    /// it is never to be sent again.
+    /// </summary>
+    void SendDamageAsIs(DamageObject hit, IReadOnlyList<IUnit> units);
+
+    /// <inheritdoc cref="SendDamageAsIs(DamageObject, IReadOnlyList{IUnit})"/>
+    void SendDamageAsIs(DamageObject hit, IUnit unit);
+
     /// <summary>Sends the hit to whoever is in its area. The list is reused by this unit's next call.</summary>
     IReadOnlyList<IUnit> TrySendDamage(DamageObject damage);
 

@@ -41,11 +41,18 @@ public static class MeleeHits
         return index == combo.Attacks.Count - 1 ? hit.Marked(ComboFinished) : hit;
     }
 
-    /// <summary>Sends a hit to one unit however far it is, if it is still there.</summary>
+    /// <summary>Sends a copy of a hit to one unit however far it is, if it is still there.</summary>
     public static void Strike(this IUnit unit, IUnit? target, DamageObject hit)
     {
         if (target.Exists())
             unit.CombatManager.SendDamage(hit, target);
+    }
+
+    /// <summary>Sends a hit made for this blow alone, itself, to one unit however far it is, if it is still there.</summary>
+    public static void StrikeAsIs(this IUnit unit, IUnit? target, DamageObject hit)
+    {
+        if (target.Exists())
+            unit.CombatManager.SendDamageAsIs(hit, target);
     }
 
     /// <summary>Brings the unit down to the floor in step with an animation.</summary>

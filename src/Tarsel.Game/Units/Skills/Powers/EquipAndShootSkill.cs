@@ -155,7 +155,7 @@ public sealed class EquipAndShootSkill(IUnit unit, EquipAndShootSkillModel data,
     {
         var index = _attackIndex++;
         if (index < Attacks.Count)
-            Unit.Strike(_selectedTarget, ConstructBulletDamage(index));
+            Unit.StrikeAsIs(_selectedTarget, ConstructBulletDamage(index));
     }
 
     /// <summary>The last of the move's attacks ends a combo.</summary>

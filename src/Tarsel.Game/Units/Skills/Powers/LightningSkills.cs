@@ -113,7 +113,7 @@ public sealed class LightningStormSkill : AbstractActiveSkill<LightningStormSkil
             foreach (var unit in _struck)
                 if (unit.Exists())
                     unit.Animator.CreateAndPlayEffect(flash);
-        Unit.CombatManager.SendDamage(ConstructDamage(Data.Damage), _struck);
+        Unit.CombatManager.SendDamageAsIs(ConstructDamage(Data.Damage), _struck);
     }
 }
 
@@ -252,7 +252,7 @@ public sealed class LightningHammerSkill(IUnit unit, LightningHammerSkillModel d
     {
         if (!_selectedTarget.Exists())
             return;
-        Unit.CombatManager.SendDamage(ConstructDamage(Data.Damage), _selectedTarget);
+        Unit.CombatManager.SendDamageAsIs(ConstructDamage(Data.Damage), _selectedTarget);
         if (Data.ExtraImpactEffect is { } impact)
             _selectedTarget.Animator.CreateAndPlayEffect(impact);
     }

@@ -208,10 +208,10 @@ public sealed class MotorbikeSkill(
             [Unit, .. _target is null ? [] : new[] { _target }]
         );
         if (bystanders.Count > 0)
-            Unit.CombatManager.SendDamage(ConstructDamage(Data.SplashDamage), bystanders);
+            Unit.CombatManager.SendDamageAsIs(ConstructDamage(Data.SplashDamage), bystanders);
         if (Data.SplashEffect is { } effect && Unit.Animator.CreateAndPlayEffect(effect) is { } played)
             played.Transform.Position = at;
-        Unit.Strike(_target, ConstructDamage(Data.TargetDamage));
+        Unit.StrikeAsIs(_target, ConstructDamage(Data.TargetDamage));
         GlobalAudioPlayer.PlaySFXAtPosition(Data.ExplosionSound?.Key, at);
         DestroyBike();
         if (Data.AnimatorEventOnExplosion.Length > 0)
@@ -316,7 +316,7 @@ public sealed class MotorbikeCloseSkill(
                 else if (struckAt is not { } middle)
                 {
                     struckAt = _target.Exists() ? _target.Body.Position : bike.Transform.Position;
-                    Unit.Strike(_target, ConstructDamage(Data.TargetDamage));
+                    Unit.StrikeAsIs(_target, ConstructDamage(Data.TargetDamage));
                 }
                 else
                 {

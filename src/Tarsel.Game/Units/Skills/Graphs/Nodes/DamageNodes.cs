@@ -51,7 +51,7 @@ public sealed class SendDamageTaskNode : HitNode
         if (Damage.Value is not { } hit)
             return;
         _one[0] = receiver;
-        sender.CombatManager.SendDamage(ConstructDamage(hit), _one);
+        sender.CombatManager.SendDamageAsIs(ConstructDamage(hit), _one);
         _one[0] = null!;
     }
 }

@@ -350,7 +350,7 @@ public sealed class DashTaskNode : HitNode
         if (Unit.Value is not { } unit || Target.Value is not { } target)
             return;
         _one[0] = target;
-        unit.CombatManager.SendDamage(ConstructDamage(hit), _one);
+        unit.CombatManager.SendDamageAsIs(ConstructDamage(hit), _one);
         _one[0] = null!;
     }
 

@@ -204,7 +204,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         var hit = this.ConstructAttack(Data.AttackCombo, index);
         if (ExitAt(index, target) is not { } exit)
         {
-            Unit.Strike(target, hit);
+            Unit.StrikeAsIs(target, hit);
             return;
         }
         _isSlammed = true;
@@ -218,7 +218,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
             new TweenFallDownReactionData(fall, Unit.Animator.GetDuration(fall)),
             new GroundHitReactionData()
         );
-        Unit.Strike(target, hit);
+        Unit.StrikeAsIs(target, hit);
     }
 
     /// <summary>The way down, if this hit is a slam: the last is, and so may be one on an enemy who has died.</summary>

@@ -84,7 +84,7 @@ public sealed class AirLauncherSkill(IUnit unit, AirLauncherSkillModel data, ICo
         if (eventName != CheckForHit)
             return;
         _selectedTarget.OrNull()?.Movement.StopMove();
-        Unit.Strike(_selectedTarget, ConstructDamage(Launch).Marked(DamageAttributesUtility.ComboFinished));
+        Unit.StrikeAsIs(_selectedTarget, ConstructDamage(Launch).Marked(DamageAttributesUtility.ComboFinished));
         Unit.TrySendShockWave(
             ConstructDamage(Data.BonusAttack),
             Data.BonusAttackRadius,

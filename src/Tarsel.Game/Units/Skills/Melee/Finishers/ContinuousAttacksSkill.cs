@@ -61,7 +61,7 @@ public sealed class ContinuousAttacksSkill(IUnit unit, ContinuousAttacksSkillMod
     protected override void AnimatorEventsListener(string eventName)
     {
         if (eventName == AnimatorEventsConfig.CheckForHit && !_isDashPlaying && HasHitsLeft)
-            Unit.Strike(Enemy, this.ConstructAttack(Data.Combo, _hitsSent++));
+            Unit.StrikeAsIs(Enemy, this.ConstructAttack(Data.Combo, _hitsSent++));
     }
 
     private IEnumerator<Wait> CloseIn()

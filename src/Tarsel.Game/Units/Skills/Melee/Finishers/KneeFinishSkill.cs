@@ -64,6 +64,6 @@ public sealed class KneeFinishSkill(
     {
         Enemy.CombatManager.CanInterrupt(BreakPriority);
         Enemy.Movement.StopMove();
-        Unit.Strike(Enemy, ConstructDamage(Data.WebImpactDamage));
+        Unit.StrikeAsIs(Enemy, ConstructDamage(Data.WebImpactDamage));
     }
 }

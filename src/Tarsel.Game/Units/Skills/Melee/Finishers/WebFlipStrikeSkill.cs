@@ -54,7 +54,7 @@ public sealed class WebFlipStrikeSkill(
     {
         base.AnimatorEventsListener(eventName);
         if (eventName == AnimatorEventsConfig.CheckForHit)
-            Unit.Strike(
+            Unit.StrikeAsIs(
                 Enemy,
                 ConstructDamage(_hitNumber++ == 0 ? Data.StrikeDamage : Data.LaunchDamage)
                     .Marked(DamageAttributesUtility.DisableFacing)
@@ -66,6 +66,6 @@ public sealed class WebFlipStrikeSkill(
         if (WebsShot > 1)
             return;
         Enemy.Movement.StopMove();
-        Unit.Strike(Enemy, ConstructDamage(Data.WebImpactDamage));
+        Unit.StrikeAsIs(Enemy, ConstructDamage(Data.WebImpactDamage));
     }
 }

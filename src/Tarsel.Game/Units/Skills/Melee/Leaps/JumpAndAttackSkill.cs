@@ -71,7 +71,7 @@ public sealed class JumpAndAttackSkill(IUnit unit, JumpAndAttackSkillModel data,
     protected override void AnimatorEventsListener(string eventName)
     {
         if (eventName == AnimatorEventsConfig.CheckForHit && _target is not null)
-            Unit.Strike(_target, ConstructDamage(Data.Combo.Attacks[_attackNumber++ % Data.Combo.Attacks.Count]));
+            Unit.StrikeAsIs(_target, ConstructDamage(Data.Combo.Attacks[_attackNumber++ % Data.Combo.Attacks.Count]));
     }
 
     protected override void FinalizeSkill() => UnregisterAnimatorEvents();

@@ -62,7 +62,7 @@ public sealed class JumpAndHitSkill(IUnit unit, JumpAndHitSkillModel data, IConf
     protected override void AnimatorEventsListener(string eventName)
     {
         if (eventName == AnimatorEventsConfig.CheckForHit)
-            Unit.Strike(_target, ConstructDamage(Data.Jump.StrikeDamage));
+            Unit.StrikeAsIs(_target, ConstructDamage(Data.Jump.StrikeDamage));
     }
 
     protected override void OnInterrupt()
