@@ -1,4 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Launching;
@@ -32,25 +34,42 @@ public sealed record UnitsSkillsDictionary
     }
 
     /// <summary>What the hero's own skills give at their present levels, and then what the equipped gadgets' give.</summary>
-    public IEnumerable<SkillsStorage> DecodeObtained(UnitPreset preset, ICharacterProvider characters)
-    {
-        if (GetDecoder(preset).Decoder is not { } decoder)
-            return [];
-        var hero = characters.Get(new CharacterId(preset.Id.Value));
-        return hero
-            .Skills.Concat(hero.GadgetSet.EquippedGadgets.SelectMany(gadget => gadget.Skills))
-            .Select(skill => decoder.GetDecodedSkill(skill.Id, skill.Level.CurrentValue));
-    }
+    public IEnumerable<SkillsStorage> DecodeObtained(UnitPreset preset, ICharacterProvider characters) =>
+        GetDecoder(preset).Decoder is { } decoder
+            ? Obtained(decoder, characters.Get(new CharacterId(preset.Id.Value)))
+            : [];
 
     /// <summary>What the gadgets that the hero has and has taken off would give: he goes without it.</summary>
-    public IEnumerable<SkillsStorage> DecodeTakenOff(UnitPreset preset, ICharacterProvider characters)
+    public IEnumerable<SkillsStorage> DecodeTakenOff(UnitPreset preset, ICharacterProvider characters) =>
+        GetDecoder(preset).Decoder is { } decoder
+            ? TakenOff(decoder, characters.Get(new CharacterId(preset.Id.Value)).GadgetSet)
+            : [];
+
+    // Each hero's build reads both twice, once for his active skills and once for his passive ones: plain loops over
+    // the lists that the save hands out, as chains of searches would make a closure and an enumerator at each link.
+    private static IEnumerable<SkillsStorage> Obtained(SkillsDecoderConfiguration decoder, Character hero)
     {
-        if (GetDecoder(preset).Decoder is not { } decoder)
-            return [];
-        var gadgets = characters.Get(new CharacterId(preset.Id.Value)).GadgetSet;
-        return gadgets
-            .Gadgets.Where(gadget => !gadgets.IsGadgetEquipped(gadget.Id))
-            .SelectMany(gadget => gadget.Skills)
-            .Select(skill => decoder.GetDecodedSkill(skill.Id, skill.Level.CurrentValue));
+        var (skills, gadgets) = (hero.Skills, hero.GadgetSet.EquippedGadgets);
+        for (var i = 0; i < skills.Count; i++)
+            yield return decoder.GetDecodedSkill(skills[i].Id, skills[i].Level.CurrentValue);
+        for (var i = 0; i < gadgets.Count; i++)
+        {
+            var gadgetSkills = gadgets[i].Skills;
+            for (var j = 0; j < gadgetSkills.Count; j++)
+                yield return decoder.GetDecodedSkill(gadgetSkills[j].Id, gadgetSkills[j].Level.CurrentValue);
+        }
+    }
+
+    private static IEnumerable<SkillsStorage> TakenOff(SkillsDecoderConfiguration decoder, GadgetSet set)
+    {
+        var gadgets = set.Gadgets;
+        for (var i = 0; i < gadgets.Count; i++)
+        {
+            if (set.IsGadgetEquipped(gadgets[i].Id))
+                continue;
+            var gadgetSkills = gadgets[i].Skills;
+            for (var j = 0; j < gadgetSkills.Count; j++)
+                yield return decoder.GetDecodedSkill(gadgetSkills[j].Id, gadgetSkills[j].Level.CurrentValue);
+        }
     }
 }
