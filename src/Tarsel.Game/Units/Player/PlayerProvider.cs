@@ -11,9 +11,14 @@ namespace Tarsel.Game.Units.Player;
 /// <inheritdoc cref="IPlayerProvider"/>
 public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPlayerProvider, IInitializable, IDisposable
 {
+    private const int LinkCount = 11;
+
     private readonly ReactiveProperty<int> _health = new();
     private readonly Dictionary<Type, Delegate> _forwarders = [];
-    private CompositeDisposable? _links;
+
+    // What ties the hero in play to the game's bus: kept and refilled at each switch, with room for all of it.
+    private readonly List<IDisposable> _links = new(LinkCount);
+    private Action<int>? _showHealth;
 
     public event Action<IUnit>? OnSpawnPlayer;
 
@@ -28,7 +33,7 @@ public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPla
     public void Dispose()
     {
         units.OnSpawnPlayer -= SpawnPlayer;
-        _links?.Dispose();
+        DisposeLinks();
     }
 
     public IDisposable Subscribe<T>(Action callback) => signals.Subscribe<T>(callback);
@@ -41,23 +46,27 @@ public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPla
 
     private void SpawnPlayer(IUnit unit)
     {
-        _links?.Dispose();
+        DisposeLinks();
         Player = unit;
-        _links =
-        [
-            unit.State.Health.Subscribe(health => _health.Value = health),
-            Forward<TakeDamageSignal>(unit),
-            Forward<StartCounterReactionSignal>(unit),
-            Forward<ActiveSkillLaunchedSignal>(unit),
-            Forward<PassiveSkillLaunchResponseSignal>(unit),
-            Forward<HighlightLaunchResponseSignal>(unit),
-            Forward<SkillStartSignal>(unit),
-            Forward<UnitDeathSignal>(unit),
-            Forward<SubtractHealthSignal>(unit),
-            Forward<WebZipStartedSignal>(unit),
-            Forward<CinematicSetStateSignal>(unit),
-        ];
+        _links.Add(unit.State.Health.Subscribe(_showHealth ??= health => _health.Value = health));
+        _links.Add(Forward<TakeDamageSignal>(unit));
+        _links.Add(Forward<StartCounterReactionSignal>(unit));
+        _links.Add(Forward<ActiveSkillLaunchedSignal>(unit));
+        _links.Add(Forward<PassiveSkillLaunchResponseSignal>(unit));
+        _links.Add(Forward<HighlightLaunchResponseSignal>(unit));
+        _links.Add(Forward<SkillStartSignal>(unit));
+        _links.Add(Forward<UnitDeathSignal>(unit));
+        _links.Add(Forward<SubtractHealthSignal>(unit));
+        _links.Add(Forward<WebZipStartedSignal>(unit));
+        _links.Add(Forward<CinematicSetStateSignal>(unit));
         OnSpawnPlayer?.Invoke(unit);
+    }
+
+    private void DisposeLinks()
+    {
+        foreach (var link in _links)
+            link.Dispose();
+        _links.Clear();
     }
 
     // Each hero that comes in is heard through the same forwarders.
