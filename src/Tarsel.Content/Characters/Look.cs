@@ -12,6 +12,7 @@ namespace Tarsel.Content.Characters;
 public sealed class Look
 {
     private readonly Lazy<DetailLevel[]> _levels;
+    private readonly Lazy<DetailLevel[]> _fartherLevels;
     private readonly Lazy<Mesh?> _shadowCaster;
     private readonly Lazy<Mesh> _plain;
 
@@ -21,6 +22,8 @@ public sealed class Look
         Physique = physique;
         Skeleton = physique.BuildSkeleton();
         _levels = new(() => [.. Details.Select(level => new DetailLevel(Model(level.Detail, dress), level.From))]);
+        // Renderers only read their levels, so every figure of the look shares one list of the coarser ones.
+        _fartherLevels = new(() => _levels.Value[1..]);
         _shadowCaster = new(() => ShadowDetail is { } detail ? Model(detail, dress) : null);
         _plain = new(() =>
         {
@@ -73,7 +76,7 @@ public sealed class Look
             new SkinnedRenderer
             {
                 Mesh = Levels[0].Mesh,
-                Details = _levels.Value[1..],
+                Details = _fartherLevels.Value,
                 ShadowMesh = ShadowCaster,
                 PlainMesh = _plain.Value,
                 Palette = animator,
