@@ -163,6 +163,8 @@ public sealed class SceneObject : IDestructible
 
     public override string ToString() => Name;
 
+    internal void ReserveComponents(int count) => _components.EnsureCapacity(count);
+
     internal void Attach(Component component)
     {
         component.AttachTo(this);

@@ -14,6 +14,10 @@ public abstract class Template(string name)
     // Each copy bears it, and a hero switch or a wave of enemies makes many copies of a few templates.
     private string CopyName => field ??= Name + "(Clone)";
 
+    // How many components the last copy's root ended with: the next root is given room for them at once, where its
+    // list would otherwise grow three or four times over a unit's thirty.
+    private int _rootComponents;
+
     /// <summary>A copy that never wakes and is in no scene, for reading what the template would make.</summary>
     public SceneObject SampleObject => BuildSample().Root;
 
@@ -49,7 +53,9 @@ public abstract class Template(string name)
     internal (SceneObject Root, object Handle) BuildCopy(Placement placement)
     {
         var root = new SceneObject(CopyName, parent: null, isDormant: true);
+        root.ReserveComponents(_rootComponents);
         var handle = Fill(root);
+        _rootComponents = root.Components.Count;
         root.Transform.SetParent(placement.Parent, keepWorldPose: false);
         if (placement.Position is { } position)
             root.Transform.Position = position;
