@@ -154,7 +154,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         var (least, most) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i < shapes.Length; i++)
         {
-            var matrix = weights[i].Blend(bones);
+            var matrix = weights.Blend(i, bones);
             var position = Vector3.Transform(shapes[i].Position, matrix);
             posed[i] = new(position, Vector3.TransformNormal(shapes[i].Normal, matrix));
             (least, most) = (Vector3.Min(least, position), Vector3.Max(most, position));

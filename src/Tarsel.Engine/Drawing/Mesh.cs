@@ -11,7 +11,7 @@ public sealed class Mesh
     private readonly SkinnedVertices? _skinned;
     private readonly int[]? _indices;
     private readonly ushort[] _shortIndices = [];
-    private readonly BoneWeights[] _weights;
+    private readonly SkinWeights _weights;
     private readonly Facing[] _facings = [];
 
     public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<BoneWeights> weights = default)
@@ -49,7 +49,7 @@ public sealed class Mesh
         else
             _indices = indices.ToArray();
         IndexCount = indices.Length;
-        _weights = weights.ToArray();
+        _weights = SkinWeights.Of(weights);
         VertexCount = vertices.Length;
         Bounds = Enclose(vertices);
         foreach (ref readonly var vertex in vertices)
@@ -104,8 +104,8 @@ public sealed class Mesh
     /// <summary>The indices in 16 bits, as a compact mesh of few enough vertices keeps them; else none.</summary>
     public ReadOnlySpan<ushort> ShortIndices => _shortIndices;
     public int IndexCount { get; }
-    public ReadOnlySpan<BoneWeights> Weights => _weights;
-    public bool IsSkinned => _weights.Length > 0;
+    public SkinWeights Weights => _weights;
+    public bool IsSkinned => _weights.Count > 0;
     public int TriangleCount => IndexCount / 3;
     public Bounds Bounds { get; }
 

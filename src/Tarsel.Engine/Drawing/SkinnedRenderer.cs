@@ -26,7 +26,7 @@ public sealed class SkinnedRenderer : MeshRenderer
     /// <summary>Where a vertex is now, in world space.</summary>
     public Vector3 PosedVertex(int index) =>
         Palette is not null && Mesh.IsSkinned
-            ? Vector3.Transform(Mesh.PositionOf(index), Mesh.Weights[index].Blend(Palette.SkinMatrices))
+            ? Vector3.Transform(Mesh.PositionOf(index), Mesh.Weights.Blend(index, Palette.SkinMatrices))
             : Vector3.Transform(Mesh.PositionOf(index), Transform.LocalToWorld);
 
     // Roomy enough for any pose, so that culling need not ask for it.

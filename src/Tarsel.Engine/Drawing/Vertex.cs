@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tarsel.Engine.Drawing;
@@ -40,12 +39,4 @@ public readonly record struct BoneWeights(byte Bone0, byte Bone1, byte Bone2, by
     /// <summary>All of <paramref name="from"/> at 0, all of <paramref name="to"/> at 1.</summary>
     public static BoneWeights Between(int from, int to, float share) =>
         new(checked((byte)from), checked((byte)to), 0, 0, new(1 - share, share, 0, 0));
-
-    /// <summary>The matrix that poses the vertex.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Matrix4x4 Blend(ReadOnlySpan<Matrix4x4> bones)
-    {
-        var matrix = bones[Bone0] * Shares.X + bones[Bone1] * Shares.Y;
-        return Shares.Z + Shares.W > 0 ? matrix + bones[Bone2] * Shares.Z + bones[Bone3] * Shares.W : matrix;
-    }
 }

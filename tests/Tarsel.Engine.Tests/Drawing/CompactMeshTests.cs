@@ -78,7 +78,18 @@ public sealed class CompactMeshTests
         var plain = builder.Build();
         if (name == "signed zeros and odd data")
             plain = new([.. plain.Vertices.ToArray().Select(SignedZeros)], plain.Indices);
-        var weights = Enumerable.Range(0, plain.VertexCount).Select(i => BoneWeights.Of(i % 3)).ToArray();
+        // Most follow one bone, some blend two at a few steps, and one share is a -0, which is not the bits of 0.
+        var weights = Enumerable
+            .Range(0, plain.VertexCount)
+            .Select(i =>
+                (i % 4) switch
+                {
+                    0 => BoneWeights.Between(i % 3, 3, i % 5 * 0.2f),
+                    1 => new BoneWeights(1, 2, 3, 0, new(0.5f, 0.25f, 0.25f, -0f)),
+                    _ => BoneWeights.Of(i % 3),
+                }
+            )
+            .ToArray();
         var skinned = new Mesh(plain.Vertices, plain.Indices, weights);
 
         Assert.False(skinned.KeepsVertices);
@@ -91,6 +102,7 @@ public sealed class CompactMeshTests
             skinned.Shapes.ToArray()
         );
         Assert.Equal(plain.Vertices[^1].Position, skinned.PositionOf(skinned.VertexCount - 1));
+        Assert.Equal(Bytes<BoneWeights>(weights), Bytes<BoneWeights>(skinned.Weights.ToArray()));
         Assert.Equal((plain.Bounds, plain.MostData), (skinned.Bounds, skinned.MostData));
         Assert.Throws<ArgumentException>(() => skinned.CopyVertices(new Vertex[skinned.VertexCount - 1]));
     }
@@ -113,5 +125,6 @@ public sealed class CompactMeshTests
             Normal = i % 2 == 0 ? new(0, 1, -0f) : new(-0f, 1, 0),
         };
 
-    private static byte[] Bytes(ReadOnlySpan<Vertex> vertices) => MemoryMarshal.AsBytes(vertices).ToArray();
+    private static byte[] Bytes<T>(ReadOnlySpan<T> values)
+        where T : struct => MemoryMarshal.AsBytes(values).ToArray();
 }
