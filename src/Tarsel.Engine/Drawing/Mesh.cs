@@ -245,21 +245,27 @@ internal sealed class SkinnedVertices
 
 /// <summary>
 /// Vertices kept as their place and texture position and a number into a list of what else they carry, which the
-/// vertices of a building share by the hundred. Every bit comes back as it went in.
+/// vertices of a building share by the hundred. The texture positions are kept in half floats where every one of the
+/// mesh is one already, and not at all where all are 0, as those of a plain coat are. Every bit comes back as it
+/// went in.
 /// </summary>
 internal sealed class CompactVertices
 {
-    private readonly Corner[] _corners;
+    private readonly Vector3[] _positions;
+    private readonly Uvs _uvs;
+    private readonly ushort[] _lookOf;
     private readonly Look[] _looks;
 
-    private CompactVertices(Corner[] corners, Look[] looks) => (_corners, _looks) = (corners, looks);
+    private CompactVertices(Vector3[] positions, Uvs uvs, ushort[] lookOf, Look[] looks) =>
+        (_positions, _uvs, _lookOf, _looks) = (positions, uvs, lookOf, looks);
 
     /// <summary>Packed, or nothing where that would not save at least half.</summary>
     public static CompactVertices? Of(ReadOnlySpan<Vertex> vertices)
     {
         var numbers = new Dictionary<LookBits, ushort>();
         var looks = new List<Look>();
-        var corners = new Corner[vertices.Length];
+        var positions = new Vector3[vertices.Length];
+        var lookOf = new ushort[vertices.Length];
         var (last, lastNumber) = (default(LookBits?), (ushort)0);
         for (var i = 0; i < vertices.Length; i++)
         {
@@ -279,25 +285,63 @@ internal sealed class CompactVertices
                 }
                 (last, lastNumber) = (bits, number);
             }
-            corners[i] = new(vertex.Position, vertex.Uv, lastNumber);
+            positions[i] = vertex.Position;
+            lookOf[i] = lastNumber;
         }
-        return new(corners, [.. looks]);
+        return new(positions, Uvs.Of(vertices), lookOf, [.. looks]);
     }
 
     public void CopyTo(Span<Vertex> destination)
     {
-        if (destination.Length < _corners.Length)
+        if (destination.Length < _positions.Length)
             throw new ArgumentException("There is no room for every vertex.", nameof(destination));
-        for (var i = 0; i < _corners.Length; i++)
+        for (var i = 0; i < _positions.Length; i++)
         {
-            ref readonly var corner = ref _corners[i];
-            ref readonly var look = ref _looks[corner.Look];
-            destination[i] = new(corner.Position, look.Normal, corner.Uv, look.Color, look.Data);
+            ref readonly var look = ref _looks[_lookOf[i]];
+            destination[i] = new(_positions[i], look.Normal, _uvs[i], look.Color, look.Data);
         }
     }
 
-    [StructLayout(LayoutKind.Sequential, Pack = 2)]
-    private readonly record struct Corner(Vector3 Position, Vector2 Uv, ushort Look);
+    /// <summary>The texture positions in full floats, in half floats, or none where all are 0.</summary>
+    private readonly struct Uvs
+    {
+        private readonly Vector2[]? _full;
+        private readonly Half[]? _halves;
+
+        private Uvs(Vector2[]? full, Half[]? halves) => (_full, _halves) = (full, halves);
+
+        public Vector2 this[int index] =>
+            _full is not null ? _full[index]
+            : _halves is not null ? new((float)_halves[2 * index], (float)_halves[2 * index + 1])
+            : default;
+
+        public static Uvs Of(ReadOnlySpan<Vertex> vertices)
+        {
+            var (isZero, isHalf) = (true, true);
+            foreach (ref readonly var vertex in vertices)
+            {
+                isZero = isZero && Bits(vertex.Uv.X) == 0 && Bits(vertex.Uv.Y) == 0;
+                isHalf = isHalf && IsHalf(vertex.Uv.X) && IsHalf(vertex.Uv.Y);
+            }
+            if (isZero)
+                return default;
+            if (!isHalf)
+            {
+                var full = new Vector2[vertices.Length];
+                for (var i = 0; i < vertices.Length; i++)
+                    full[i] = vertices[i].Uv;
+                return new(full, null);
+            }
+            var halves = new Half[2 * vertices.Length];
+            for (var i = 0; i < vertices.Length; i++)
+                (halves[2 * i], halves[2 * i + 1]) = ((Half)vertices[i].Uv.X, (Half)vertices[i].Uv.Y);
+            return new(null, halves);
+        }
+
+        private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
+
+        private static bool IsHalf(float value) => Bits((float)(Half)value) == Bits(value);
+    }
 
     private readonly record struct Look(Vector3 Normal, PackedColor Color, Vector4 Data);
 

@@ -34,6 +34,9 @@ public sealed class CompactMeshTests
             },
             true
         ),
+        // A plain coat reads no texture positions, so all are 0; a -0 among them is not the bits of 0.
+        ["a plain coat"] = (mesh => Flat(mesh, _ => default), true),
+        ["a plain coat but one -0"] = (mesh => Flat(mesh, i => i == 7 ? new(0, -0f) : default), true),
         // Every vertex a normal of its own: packing would not pay, so it is kept as it is.
         ["smooth ball"] = (mesh => mesh.Sphere(Vector3.Zero, 2, sides: 48), false),
     };
@@ -116,6 +119,14 @@ public sealed class CompactMeshTests
 
         Assert.True(mesh.IsSkinned);
         Assert.False(mesh.IsCompact);
+    }
+
+    private static void Flat(MeshBuilder mesh, Func<int, Vector2> uv)
+    {
+        for (var i = 0; i < 12; i++)
+            mesh.AddVertex(new(i, 0, i % 2), Vector3.UnitY, uv(i));
+        for (var i = 0; i + 2 < 12; i += 3)
+            mesh.AddTriangle(i, i + 1, i + 2);
     }
 
     // The builder turns each normal, which makes a -0 into 0; these go in as they are.
