@@ -44,7 +44,7 @@ public sealed class Mesh
         _compact = isCompact && weights.IsEmpty ? CompactVertices.Of(vertices) : null;
         _skinned = weights.IsEmpty ? null : SkinnedVertices.Of(vertices);
         _vertices = _compact is null && _skinned is null ? vertices.ToArray() : null;
-        if (_compact is not null && vertices.Length <= ShortIndexed)
+        if (vertices.Length <= ShortIndexed)
             _shortIndices = ToShort(indices);
         else
             _indices = indices.ToArray();
@@ -98,10 +98,10 @@ public sealed class Mesh
         : _skinned is not null ? _skinned.Shapes[index].Position
         : Vertices[index].Position;
 
-    /// <summary>Those of a compact mesh are kept in 16 bits and unpacked into a new array at each reading.</summary>
+    /// <summary>Those of a mesh of few enough vertices are kept in 16 bits and unpacked into a new array at each reading.</summary>
     public ReadOnlySpan<int> Indices => _indices ?? [.. _shortIndices.Select(index => (int)index)];
 
-    /// <summary>The indices in 16 bits, as a compact mesh of few enough vertices keeps them; else none.</summary>
+    /// <summary>The indices in 16 bits, as a mesh of few enough vertices keeps them; else none.</summary>
     public ReadOnlySpan<ushort> ShortIndices => _shortIndices;
     public int IndexCount { get; }
     public SkinWeights Weights => _weights;

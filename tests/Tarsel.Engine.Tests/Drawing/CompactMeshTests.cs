@@ -64,10 +64,7 @@ public sealed class CompactMeshTests
         Assert.Equal(plain.Indices.ToArray(), compact.Indices.ToArray());
         Assert.Equal(plain.IndexCount, compact.IndexCount);
         // And its indices in 16 bits, which is what the graphics card is given.
-        Assert.Equal(
-            compact.IsCompact ? plain.Indices.ToArray() : [],
-            compact.ShortIndices.ToArray().Select(index => (int)index)
-        );
+        Assert.Equal(plain.Indices.ToArray(), compact.ShortIndices.ToArray().Select(index => (int)index));
         Assert.Equal((plain.Bounds, plain.MostData), (compact.Bounds, compact.MostData));
         Assert.Throws<ArgumentException>(() => compact.CopyVertices(new Vertex[compact.VertexCount - 1]));
     }

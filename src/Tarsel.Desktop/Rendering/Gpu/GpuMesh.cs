@@ -71,29 +71,14 @@ internal sealed unsafe class GpuMesh : IDisposable
         PackedVertices.PointAtShape(gl, _packedStride, 0);
         PackedVertices.PointAtLook(gl, packed.HasHalfUvs, packed.HasHalfData, _packedStride);
 
-        if (!mesh.ShortIndices.IsEmpty)
-            _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
-        else if (mesh.VertexCount <= ushort.MaxValue + 1)
-            _indices.Fill<ushort>(Narrowed(mesh.Indices), BufferUsageARB.StaticDraw);
-        else
+        if (mesh.ShortIndices.IsEmpty)
         {
             _indices.Fill(mesh.Indices, BufferUsageARB.StaticDraw);
             return;
         }
+        _indices.Fill(mesh.ShortIndices, BufferUsageARB.StaticDraw);
         IndexType = DrawElementsType.UnsignedShort;
     }
-
-    private static ReadOnlySpan<ushort> Narrowed(ReadOnlySpan<int> indices)
-    {
-        if (_narrowed is not { } narrowed || narrowed.Length < indices.Length)
-            _narrowed = narrowed = new ushort[indices.Length];
-        for (var i = 0; i < indices.Length; i++)
-            narrowed[i] = (ushort)indices[i];
-        return narrowed.AsSpan(0, indices.Length);
-    }
-
-    [ThreadStatic]
-    private static ushort[]? _narrowed;
 
     [ThreadStatic]
     private static Vertex[]? _unpacked;
