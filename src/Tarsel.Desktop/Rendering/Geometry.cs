@@ -148,7 +148,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     {
         var first = _posed.Count;
         var shapes = mesh.Shapes;
-        var weights = mesh.Weights;
+        var weights = mesh.Weights.Read;
         CollectionsMarshal.SetCount(_posed, first + shapes.Length);
         var posed = CollectionsMarshal.AsSpan(_posed)[first..];
         var (least, most) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));

@@ -56,15 +56,34 @@ public sealed class SkinWeights
     }
 
     /// <summary>The matrix that poses the vertex.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Matrix4x4 Blend(int index, ReadOnlySpan<Matrix4x4> bones)
+    public Matrix4x4 Blend(int index, ReadOnlySpan<Matrix4x4> bones) => Read.Blend(index, bones);
+
+    /// <summary>The weights as spans, which a loop that poses a whole mesh reads quicker than the class.</summary>
+    public Reader Read => new(_bones, _shares);
+
+    public readonly ref struct Reader
     {
-        var vertex = _bones[index];
-        var shares = _shares[vertex.Share];
-        var matrix = bones[vertex.Bone0] * shares.X + bones[vertex.Bone1] * shares.Y;
-        return shares.Z + shares.W > 0
-            ? matrix + bones[vertex.Bone2] * shares.Z + bones[vertex.Bone3] * shares.W
-            : matrix;
+        private readonly ReadOnlySpan<Bones> _bones;
+        private readonly ReadOnlySpan<Vector4> _shares;
+
+        internal Reader(ReadOnlySpan<Bones> bones, ReadOnlySpan<Vector4> shares)
+        {
+            _bones = bones;
+            _shares = shares;
+        }
+
+        /// <summary>The matrix that poses the vertex.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Matrix4x4 Blend(int index, ReadOnlySpan<Matrix4x4> bones)
+        {
+            ref readonly var vertex = ref _bones[index];
+            // Every number was given by the list it reads, so it needs no check.
+            ref readonly var shares = ref Unsafe.Add(ref MemoryMarshal.GetReference(_shares), vertex.Share);
+            var matrix = bones[vertex.Bone0] * shares.X + bones[vertex.Bone1] * shares.Y;
+            return shares.Z + shares.W > 0
+                ? matrix + bones[vertex.Bone2] * shares.Z + bones[vertex.Bone3] * shares.W
+                : matrix;
+        }
     }
 
     public BoneWeights[] ToArray()
@@ -76,5 +95,5 @@ public sealed class SkinWeights
     }
 
     [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Bones(byte Bone0, byte Bone1, byte Bone2, byte Bone3, int Share);
+    internal readonly record struct Bones(byte Bone0, byte Bone1, byte Bone2, byte Bone3, int Share);
 }
