@@ -31,6 +31,7 @@ public static class GameHost
         var opened = OpenedWindow.Open(options);
         try
         {
+            opened.MakeProgramsAhead(options.ProfileFolder, until: () => opening.IsCompleted);
             using var profile = opening.GetAwaiter().GetResult();
             using var log = new LogFile(options.ProfileFolder);
             var exitCode = RunLogged(options, opened, profile, log, compose, playShows);
@@ -84,9 +85,19 @@ public static class GameHost
             using var onTerminate = QuitOn(PosixSignal.SIGTERM, world, starting);
             using var events = new EventPump(window, world);
             events.Pump();
+            // Putting the game together waits for what is made ahead of it, and the rest of the programs are linked
+            // as long as that would take.
+            opened.MakeProgramsAhead(options.ProfileFolder);
             compose(world);
             starting.IsOver = true;
-            Play(world, window, events, renderer, playShows);
+            Play(
+                world,
+                window,
+                events,
+                renderer,
+                playShows,
+                Path.Combine(options.ProfileFolder, FirstPrograms.FileName)
+            );
             if (world.Find<TestScenarioOutcome>() is { } outcome)
                 return outcome.State == TestScenarioRunState.Completed ? 0 : 1;
             return world.Find<StartUpFailure>() is { } failure ? Fail(failure.Sentence, onScreen: true) : 0;
@@ -108,7 +119,8 @@ public static class GameHost
         GameWindow window,
         EventPump events,
         FrameRenderer renderer,
-        Action? playShows
+        Action? playShows,
+        string? firstProgramsPath
     )
     {
         var pacer = new FramePacer();
@@ -122,6 +134,7 @@ public static class GameHost
         // those threads given way to this one.
         var isPictureDue = false;
         var hasDrawn = false;
+        var isPlaying = false;
         while (!world.IsQuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
@@ -135,6 +148,7 @@ public static class GameHost
                 StartUpHeap.Release();
                 playShows?.Invoke();
                 playShows = null;
+                isPlaying = true;
             }
             if (frames == 0)
             {
@@ -160,6 +174,12 @@ public static class GameHost
                 continue;
             renderer.Draw(new(0, Screen.Width, Screen.Height));
             window.Gl.Flush();
+            if (isPlaying && firstProgramsPath is not null)
+            {
+                if (!FirstPrograms.Write(firstProgramsPath, renderer.World.Shaders.TakeFirstUsed()))
+                    Log.Warning($"The programs of the first pictures could not be listed in {firstProgramsPath}.");
+                firstProgramsPath = null;
+            }
             isPictureDue = hasDrawn = true;
         }
     }
@@ -211,6 +231,7 @@ public static class GameHost
         private GameWindow? _window;
         private FrameRenderer? _renderer;
         private ExceptionDispatchInfo? _failure;
+        private Queue<ShaderVariant>? _programsAhead;
 
         public static OpenedWindow Open(LaunchOptions options)
         {
@@ -219,12 +240,24 @@ public static class GameHost
             {
                 opened._window = new GameWindow(options.Size.Width, options.Size.Height);
                 opened._renderer = new FrameRenderer(opened._window.Gl);
+                opened._renderer.World.Shaders.NoteFirstUsed();
             }
             catch (Exception failure)
             {
                 opened._failure = ExceptionDispatchInfo.Capture(failure);
             }
             return opened;
+        }
+
+        /// <summary>Links the programs that the last start's first pictures used, one by one, until told to stop.</summary>
+        /// <param name="until">Asked before each; without it, all that are left are linked.</param>
+        public void MakeProgramsAhead(string profileFolder, Func<bool>? until = null)
+        {
+            if (_renderer is null)
+                return;
+            _programsAhead ??= new(FirstPrograms.Read(Path.Combine(profileFolder, FirstPrograms.FileName)));
+            while (_programsAhead.Count > 0 && until?.Invoke() != true)
+                _renderer.World.Shaders.MakeAhead(_programsAhead.Dequeue());
         }
 
         /// <exception cref="CannotStartException">Or whatever else stopped the window or the renderer.</exception>

@@ -76,6 +76,10 @@ internal sealed partial class ShaderLibrary : IDisposable
     private readonly GpuCache<ShaderVariant, ShaderProgram> _programs;
     private int _lastFrame;
 
+    /// <summary>The programs used so far, in the order first used, once asked for and until they have been taken.</summary>
+    private List<ShaderVariant>? _firstUsed;
+    private readonly HashSet<ShaderProgram> _noted = [];
+
     public ShaderLibrary(GL gl)
     {
         _gl = gl;
@@ -85,8 +89,36 @@ internal sealed partial class ShaderLibrary : IDisposable
     public ShaderProgram Use(in ShaderVariant variant)
     {
         var program = _programs[variant];
+        if (_firstUsed is not null && _noted.Add(program))
+            _firstUsed.Add(variant);
         program.Use();
         return program;
+    }
+
+    /// <summary>
+    /// Builds a program before it is first used, if it has not been built. One that fails to build is left to fail
+    /// where it is used, which tells of it as it always has; a list of them kept by another build may well name one.
+    /// </summary>
+    public void MakeAhead(in ShaderVariant variant)
+    {
+        try
+        {
+            _ = _programs[variant];
+        }
+        catch (Exception unbuilt) when (unbuilt is InvalidDataException or FileNotFoundException) { }
+    }
+
+    /// <summary>From now on notes each program as it is first used, until they are taken.</summary>
+    public void NoteFirstUsed() => _firstUsed ??= [];
+
+    /// <summary>The programs used since they were first noted, in the order first used; from then on none are noted.</summary>
+    public List<ShaderVariant> TakeFirstUsed()
+    {
+        var used = _firstUsed ?? [];
+        _firstUsed = null;
+        _noted.Clear();
+        _noted.TrimExcess();
+        return used;
     }
 
     /// <summary>Before a picture uses its programs: counts the frames of play that went by undrawn since the last.</summary>

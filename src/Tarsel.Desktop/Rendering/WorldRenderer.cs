@@ -46,6 +46,7 @@ internal sealed class WorldRenderer : IDisposable
     private int _switchesBefore;
 
     public TextureLibrary Textures { get; }
+    public ShaderLibrary Shaders => _shaders;
 
     /// <summary>How many frames a render target may go unused before it is freed.</summary>
     public int KeptTargetFrames

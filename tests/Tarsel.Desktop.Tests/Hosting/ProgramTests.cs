@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tarsel.Desktop.Hosting;
+using Tarsel.Desktop.Rendering;
 
 namespace Tarsel.Desktop.Tests.Hosting;
 
@@ -89,6 +90,12 @@ public sealed class ProgramTests : IDisposable
         Display.Do($"windowsize --sync {window} 800 450 sleep 3");
         // A signal while the game is still being put together ends it at once, so on a busy machine wait for play.
         WaitForTheLogToSay("play shows", TimeSpan.FromMinutes(3));
+        // The first picture of play lists the programs that the next start makes ahead.
+        var firstPrograms = Path.Combine(_profile.FullName, FirstPrograms.FileName);
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(firstPrograms) && waited.Elapsed < TimeSpan.FromMinutes(1))
+            Thread.Sleep(100);
+        Assert.NotEmpty(FirstPrograms.Read(firstPrograms));
         Process.Start("kill", $"-TERM {game.Id}").WaitForExit();
         Assert.Equal(0, Finish(game).Code);
         var log = File.ReadAllText(Path.Combine(_profile.FullName, LogFile.Name));
@@ -96,7 +103,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("No sound", log);
         Assert.DoesNotContain("Error:", log);
         Assert.All(
-            ["tarsel.log", "profile.lock", "reports.jsonl", "preferences.dat"],
+            ["tarsel.log", "profile.lock", "reports.jsonl", "preferences.dat", FirstPrograms.FileName],
             name =>
                 Assert.Equal(
                     UnixFileMode.UserRead | UnixFileMode.UserWrite,

@@ -15,11 +15,19 @@ internal sealed unsafe class ShaderProgram : IDisposable
     {
         _gl = gl;
         _handle = gl.CreateProgram();
-        Compile(name, ShaderType.VertexShader, vertexSource);
-        Compile(name, ShaderType.FragmentShader, fragmentSource);
-        gl.LinkProgram(_handle);
-        if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
-            throw new InvalidDataException($"The shader {name} does not link: {gl.GetProgramInfoLog(_handle)}");
+        try
+        {
+            Compile(name, ShaderType.VertexShader, vertexSource);
+            Compile(name, ShaderType.FragmentShader, fragmentSource);
+            gl.LinkProgram(_handle);
+            if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
+                throw new InvalidDataException($"The shader {name} does not link: {gl.GetProgramInfoLog(_handle)}");
+        }
+        catch
+        {
+            gl.DeleteProgram(_handle);
+            throw;
+        }
 
         Use();
         if (gl.GetUniformBlockIndex(_handle, "View") is not uint.MaxValue and var view)
@@ -83,7 +91,11 @@ internal sealed unsafe class ShaderProgram : IDisposable
         _gl.ShaderSource(shader, source);
         _gl.CompileShader(shader);
         if (_gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
-            throw new InvalidDataException($"The shader {name} does not compile: {_gl.GetShaderInfoLog(shader)}");
+        {
+            var errors = _gl.GetShaderInfoLog(shader);
+            _gl.DeleteShader(shader);
+            throw new InvalidDataException($"The shader {name} does not compile: {errors}");
+        }
         _gl.AttachShader(_handle, shader);
         _gl.DeleteShader(shader);
     }
