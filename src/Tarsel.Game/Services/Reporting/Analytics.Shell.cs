@@ -58,7 +58,11 @@ public static partial class Analytics
         Send(AnalyticEvent.GoodPerformanceDetected);
     }
 
-    public static void CashFlowAnalytic(CashFlowAnalyticSignal signal) =>
+    // Reported at every coin picked up in a fight: its data is built only for a journal that keeps it.
+    public static void CashFlowAnalytic(CashFlowAnalyticSignal signal)
+    {
+        if (!IsHeard)
+            return;
         SendProductEvent(
             AnalyticEvent.CashFlow,
             new EventData()
@@ -66,6 +70,7 @@ public static partial class Analytics
                 .WithIfGiven("CashFlowedOnScreen", signal.MissionFamilyCompleted)
                 .WithIfGiven("District", signal.DistrictId?.Value)
         );
+    }
 
     public static void AdWatchTriggered(string placement, bool isRewarded, bool isAdReady) =>
         SendProductEvent(
