@@ -115,6 +115,17 @@ public sealed class BadgeTests
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
+        // Once the obtained heroes are listed, asking for one by id or by a skill of his hands out the listed one:
+        // the badges do so at every pickup.
+        using (game.Get<HeroLooks>().Hold())
+        {
+            var ada = Assert.Single(heroes.GetObtained());
+            Assert.Same(ada, heroes.Get(Ada));
+            Assert.Same(ada, heroes.Find(Root));
+            Assert.Null(heroes.Find(BoKick));
+            Assert.Equal(0, heroes.Get(Bo).Level);
+        }
+
         game.Grant(new CharacterContent(Bo, 2));
         Assert.Equal(2, heroes.Get(Bo).Level);
         Assert.Equal([Ada, Bo], heroes.GetObtained().Select(hero => hero.Id));

@@ -32,7 +32,7 @@ public sealed class HeroLooks
         if (_holds == 0)
             return find(build(), id);
         if (!_found.TryGetValue(id, out var hero))
-            _found[id] = hero = find(Set(build), id);
+            _found[id] = hero = Listed(id) ?? find(Set(build), id);
         return hero;
     }
 
@@ -41,8 +41,20 @@ public sealed class HeroLooks
         if (_holds == 0)
             return build().FindOrCreateNotObtainedCharacter(id);
         if (!_made.TryGetValue(id, out var hero))
-            _made[id] = hero = Set(build).FindOrCreateNotObtainedCharacter(id);
+            _made[id] = hero = Listed(id) ?? Set(build).FindOrCreateNotObtainedCharacter(id);
         return hero;
+    }
+
+    // The badges list the obtained heroes and then ask for each of them by id, and for the owner of each of their
+    // skills: the listed hero is the one that finding it in the same save would build, so it is handed out again.
+    private Character? Listed(CharacterId id)
+    {
+        if (_obtained is not { } listed)
+            return null;
+        for (var i = 0; i < listed.Count; i++)
+            if (listed[i].Id == id)
+                return listed[i];
+        return null;
     }
 
     internal IReadOnlyList<Character> Obtained(Func<IReadOnlyList<Character>> list) =>
