@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tarsel.Engine.UI.Text;
 
 namespace Tarsel.Engine.UI;
@@ -8,6 +9,8 @@ public sealed class LocalizedLabel : Label
     private readonly Dictionary<string, (string Placeholder, string Value)> _parameters = [];
     private Localization? _followed;
     private Action? _translate;
+    private List<char> _filled = [];
+    private List<char> _filling = [];
 
     /// <summary>While it is empty the text is left alone. An unknown term shows as itself.</summary>
     public string? Term
@@ -49,8 +52,33 @@ public sealed class LocalizedLabel : Label
         if (string.IsNullOrEmpty(Term))
             return;
         var text = Localization.Current.Translate(Term) ?? Term;
+        if (_parameters.Count == 0)
+        {
+            Text = text;
+            return;
+        }
+        // A fight's floating numbers and its hit count fill their terms at every blow: the parameters are put in
+        // the kept characters, one after another as each replaces the last one's result, and no string is made.
+        _filled.Clear();
+        _filled.AddRange(text.AsSpan());
         foreach (var (placeholder, value) in _parameters.Values)
-            text = text.Replace(placeholder, value);
-        Text = text;
+        {
+            (_filling, _filled) = (_filled, _filling);
+            Replace(CollectionsMarshal.AsSpan(_filling), placeholder, value, _filled);
+        }
+        SetText(CollectionsMarshal.AsSpan(_filled));
+    }
+
+    /// <summary>Ordinal, every occurrence from the left, as a string's own replacement.</summary>
+    private static void Replace(ReadOnlySpan<char> text, string placeholder, string value, List<char> into)
+    {
+        into.Clear();
+        while (text.IndexOf(placeholder, StringComparison.Ordinal) is >= 0 and var at)
+        {
+            into.AddRange(text[..at]);
+            into.AddRange(value.AsSpan());
+            text = text[(at + placeholder.Length)..];
+        }
+        into.AddRange(text);
     }
 }

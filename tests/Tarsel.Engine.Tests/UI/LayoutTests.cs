@@ -140,8 +140,27 @@ public sealed class LayoutTests : UiFixture
         Assert.Equal("Wave 2 of 5", label.Text);
     }
 
+    [Theory]
+    [InlineData("{A} and {A}", "x", "y", "x and x")]
+    [InlineData("{A}{B}", "{B}", "y", "yy")]
+    [InlineData("{A}", "", "y", "")]
+    [InlineData("{A", "x", "y", "{A")]
+    public void A_label_fills_each_parameter_in_turn_into_what_the_last_one_left(
+        string text,
+        string a,
+        string b,
+        string shown
+    )
+    {
+        Localization.Current.SetTable("English", new Dictionary<string, string> { ["Term"] = text });
+        var label = Box(Root, 40, 20).Object.Add(new LocalizedLabel { Term = "Term" });
+        label.SetParameter("A", a);
+        label.SetParameter("B", b);
+        Assert.Equal(shown, label.Text);
+    }
+
     [Fact]
-    public void A_label_shown_and_hidden_among_many_costs_only_its_own_text()
+    public void A_label_shown_and_hidden_among_many_with_a_new_number_costs_nothing()
     {
         Localization.Current.SetTable("English", new Dictionary<string, string> { ["Hit"] = "-{Value}" });
         var labels = Enumerable
@@ -160,9 +179,9 @@ public sealed class LayoutTests : UiFixture
         }
 
         Flash("7");
-        // Two short texts, one while hidden and one as it shows: joining and leaving the 300 listeners of the
-        // language would copy their list (2.4 KB) each time.
-        Assert.InRange(Flash("12"), 1, 200);
+        // The number is put into the label's own characters, while hidden and again as it shows, and joining and
+        // leaving the 300 listeners of the language would copy their list (2.4 KB) each time: none of it makes garbage.
+        Assert.Equal(0, Flash("12"));
         Assert.Equal("-12", label.Text);
         Localization.Current.Language = "French";
         Localization.Current.SetTable("French", new Dictionary<string, string> { ["Hit"] = "−{Value}" });
