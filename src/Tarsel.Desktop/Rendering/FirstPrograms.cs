@@ -45,9 +45,10 @@ internal static class FirstPrograms
                 );
             return file.Position == file.Length ? variants : [];
         }
-        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException)
+        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException or FormatException)
         {
-            // EndOfStreamException is an IOException too: a list cut short names nothing.
+            // EndOfStreamException is an IOException too: a list cut short names nothing, and nor does one whose
+            // name lengths are spoilt, which the reader tells by a FormatException.
             return [];
         }
     }

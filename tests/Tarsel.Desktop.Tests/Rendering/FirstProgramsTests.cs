@@ -63,6 +63,7 @@ public sealed class FirstProgramsTests : IDisposable
     [InlineData("longer")]
     [InlineData("another mark")]
     [InlineData("too many")]
+    [InlineData("a spoilt name")]
     public void A_list_that_cannot_be_read_names_nothing(string spoilt)
     {
         Assert.True(FirstPrograms.Write(ListPath, [Water, Sky]));
@@ -87,6 +88,11 @@ public sealed class FirstProgramsTests : IDisposable
                 break;
             case "too many":
                 BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, 4);
+                File.WriteAllBytes(ListPath, bytes);
+                break;
+            case "a spoilt name":
+                // The length before the first name, as no writer would put it: more than five bytes long.
+                bytes.AsSpan(8, 5).Fill(0xFF);
                 File.WriteAllBytes(ListPath, bytes);
                 break;
         }
