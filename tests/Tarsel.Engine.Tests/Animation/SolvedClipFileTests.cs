@@ -31,6 +31,8 @@ public sealed class SolvedClipFileTests : IDisposable
             { "build 1", file => System.IO.File.WriteAllBytes(file, System.IO.File.ReadAllBytes(file)[..^9]) },
             { "build 1", file => System.IO.File.WriteAllText(file, "not solved clips") },
             { "build 1", file => System.IO.File.Delete(file) },
+            // The length before the first text, as no writer would put it: more than five bytes long.
+            { "build 1", file => System.IO.File.WriteAllBytes(file, [.. Enumerable.Repeat((byte)0xFF, 5), 0]) },
         };
 
     [Theory]

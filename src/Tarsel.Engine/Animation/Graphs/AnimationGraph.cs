@@ -142,9 +142,10 @@ public sealed class AnimationGraph
             return reader.BaseStream.Position == reader.BaseStream.Length ? baked : null;
         }
         catch (Exception unreadable)
-            when (unreadable is IOException or InvalidDataException or UnauthorizedAccessException)
+            when (unreadable is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
         {
-            // Not there yet, cut short or spoilt: the clips are solved as if it had never been.
+            // Not there yet, cut short or spoilt (a text's length that cannot be read is a FormatException): the
+            // clips are solved as if it had never been.
             return null;
         }
     }
