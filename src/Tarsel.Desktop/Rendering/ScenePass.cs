@@ -68,7 +68,8 @@ internal sealed class ScenePass(
         _order.Sort();
     }
 
-    public void Draw(in View view)
+    /// <param name="drawsInAPart">If above nought, the draws after which the renderer is handed what it has so far.</param>
+    public void Draw(in View view, int drawsInAPart = 0)
     {
         var background = view.Camera.Backdrop == Backdrop.Sky ? Color.Black : view.Camera.BackgroundColor;
         gl.ResetState(testsDepth: true);
@@ -80,6 +81,7 @@ internal sealed class ScenePass(
         );
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         gl.PolygonOffset(-1, -4);
+        var drawn = 0;
         foreach (var key in _order)
         {
             ref readonly var coat = ref CollectionsMarshal.AsSpan(_coats)[(int)(key & 0xFFFFFF)];
@@ -87,6 +89,11 @@ internal sealed class ScenePass(
                 DrawSky(view);
             else
                 Draw(coat, view);
+            if (++drawn == drawsInAPart)
+            {
+                gl.Flush();
+                drawn = 0;
+            }
         }
     }
 

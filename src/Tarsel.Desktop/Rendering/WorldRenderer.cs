@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Tarsel.Desktop.Rendering.Gpu;
 using Tarsel.Engine.Drawing;
@@ -21,6 +23,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ScenePass _scene;
     private readonly FinishPass _finish;
     private readonly List<Camera> _cameras = [];
+    private readonly Dictionary<(TargetKind, Quality), SceneHandover> _handovers = [];
 
     /// <summary>The world as it was when a veil closed over it, shown until it opens.</summary>
     private RenderTarget? _held;
@@ -56,6 +59,9 @@ internal sealed class WorldRenderer : IDisposable
     }
     public DrawCounts Counts => _geometry.Counts with { ProgramSwitches = ShaderProgram.Switches - _switchesBefore };
     public PassClock Clock { get; }
+
+    /// <summary>Whether the last scene drawn to the screen was handed to the renderer in parts.</summary>
+    public bool WasSceneInParts { get; private set; }
 
     /// <param name="only">Shown in place of the cameras that draw to the screen; it need not be enabled.</param>
     /// <param name="isVeiled">
@@ -214,11 +220,17 @@ internal sealed class WorldRenderer : IDisposable
         var samples = view.Quality.AntiAliasing == AntiAliasing.Multisample ? Samples : 0;
         var scene = _targets[new(view.Width, view.Height, HasDepth: true, Samples: samples)];
         scene.Bind();
-        // Handed over whole. A software renderer's threads all wait for the slowest of them at the end of each part,
-        // so parts pay only while those threads have cores to themselves: flushed every 30-50 draws, a fight's picture
-        // took 8-9% less wall time with a third of the machine busy, but 2-20% more with every core wanted several times
-        // over, and one early part (after 8,000-25,000 triangles) came out even there. The pixels are the same.
-        _scene.Draw(view);
+        // A software renderer's threads all wait for the slowest of them at the end of each part, so parts pay only
+        // while those threads have cores to themselves: flushed every 30-50 draws, a fight's picture took 8-9% less
+        // wall time with a third of the machine busy, but 2-20% more with every core wanted several times over. The
+        // pixels are the same, so the screen's scene goes the way that measures quicker on the machine as it is now.
+        var handover =
+            _geometry.IsDrawnInSoftware && !isCloseUp && view.Camera.Target is null
+                ? HandoverOf(scene.Kind, view.Quality)
+                : null;
+        var start = Stopwatch.GetTimestamp();
+        var isInParts = handover?.Begin(start) ?? false;
+        _scene.Draw(view, isInParts ? SceneHandover.DrawsInAPart : 0);
         Clock.Lap("scene");
         if (beforeFinish is not null)
         {
@@ -229,6 +241,18 @@ internal sealed class WorldRenderer : IDisposable
             Clock.Lap("ui");
         }
         _finish.Draw(view, scene, destination);
+        if (handover is not null)
+        {
+            var end = Stopwatch.GetTimestamp();
+            handover.End(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, end);
+            WasSceneInParts = isInParts;
+        }
         Clock.Lap("finish");
+    }
+
+    private SceneHandover HandoverOf(TargetKind kind, Quality quality)
+    {
+        ref var handover = ref CollectionsMarshal.GetValueRefOrAddDefault(_handovers, (kind, quality), out _);
+        return handover ??= new();
     }
 }
