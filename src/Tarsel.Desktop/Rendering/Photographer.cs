@@ -20,6 +20,9 @@ public sealed unsafe class Photographer : IDisposable
 
     public DrawCounts LastCounts => _renderer.World.Counts;
 
+    /// <summary>Whether the last picture's scene was handed to a software renderer in parts.</summary>
+    public bool WasSceneInParts => _renderer.World.WasSceneInParts;
+
     /// <summary>
     /// Keeps render targets through this many pictures without them, where the game frees them after a few: for
     /// pictures that take turns between tiers, so that each tier finds its own targets again.

@@ -374,6 +374,8 @@ internal sealed class BenchVerb : IVerb
     /// The wall time of each of those passes beyond the drawing thread's own: where it waited for the renderer's other
     /// threads (or, on a busy machine, for a core). "filling" is the time they took to finish after the last pass.
     /// </param>
+    /// <param name="InParts">The share of measured Medium pictures whose scene a software renderer was handed in parts.</param>
+    /// <param name="PickedInParts">The same in the picked tier.</param>
     internal sealed record Figures(
         float SimMs,
         float SimMedianMs,
@@ -396,7 +398,9 @@ internal sealed class BenchVerb : IVerb
         IReadOnlyDictionary<string, double>? PassThreadMs,
         IReadOnlyDictionary<string, double>? PassWaitMs,
         IReadOnlyDictionary<string, double>? PickedPassThreadMs,
-        IReadOnlyDictionary<string, double>? PickedPassWaitMs
+        IReadOnlyDictionary<string, double>? PickedPassWaitMs,
+        float? InParts,
+        float? PickedInParts
     );
 
     /// <summary>
@@ -411,6 +415,8 @@ internal sealed class BenchVerb : IVerb
         private readonly List<double> _drawCpuMs = [];
         private readonly List<double> _pickedMs = [];
         private readonly List<double> _pickedCpuMs = [];
+        private int _inParts;
+        private int _pickedInParts;
         private readonly List<double> _shares = [];
         private readonly PassTrace _trace = new();
         private readonly PassTrace _pickedTrace = new();
@@ -543,7 +549,9 @@ internal sealed class BenchVerb : IVerb
                 ThreadMs(_trace),
                 WaitMs(_trace),
                 ThreadMs(_pickedTrace),
-                WaitMs(_pickedTrace)
+                WaitMs(_pickedTrace),
+                Share(_inParts, _drawMs.Count),
+                Share(_pickedInParts, _pickedMs.Count)
             );
         }
 
@@ -555,6 +563,8 @@ internal sealed class BenchVerb : IVerb
         }
 
         private static float Round(double milliseconds) => MathF.Round((float)milliseconds, 2);
+
+        private static float? Share(int count, int of) => of > 0 ? MathF.Round(count / (float)of, 3) : null;
 
         private static Dictionary<string, double>? ThreadMs(PassTrace trace) =>
             trace.Pictures == 0
@@ -624,6 +634,8 @@ internal sealed class BenchVerb : IVerb
             {
                 (isPicked ? _pickedMs : _drawMs).Add(wallMs);
                 (isPicked ? _pickedCpuMs : _drawCpuMs).Add(processorMs);
+                if (_photographer!.WasSceneInParts)
+                    (isPicked ? ref _pickedInParts : ref _inParts)++;
                 if (LeftOut is not null && !isPicked)
                 {
                     var withoutMs = DrawLeavingOut(LeftOut());
