@@ -47,11 +47,7 @@ public sealed class CompactMeshTests
     [MemberData(nameof(ShapeNames))]
     public void A_compact_mesh_gives_back_every_bit_of_what_it_was_built_from(string name)
     {
-        var builder = new MeshBuilder();
-        Shapes[name].Add(builder);
-        var plain = builder.Build();
-        if (name == "signed zeros and odd data")
-            plain = new([.. plain.Vertices.ToArray().Select(SignedZeros)], plain.Indices);
+        var (builder, plain) = Built(name);
         var compact =
             name == "painted boxes" ? builder.Build(isCompact: true) : Mesh.Compact(plain.Vertices, plain.Indices);
 
@@ -73,11 +69,7 @@ public sealed class CompactMeshTests
     [MemberData(nameof(ShapeNames))]
     public void A_skinned_mesh_keeps_its_shapes_apart_and_gives_back_every_bit_of_its_vertices(string name)
     {
-        var builder = new MeshBuilder();
-        Shapes[name].Add(builder);
-        var plain = builder.Build();
-        if (name == "signed zeros and odd data")
-            plain = new([.. plain.Vertices.ToArray().Select(SignedZeros)], plain.Indices);
+        var (_, plain) = Built(name);
         // Most follow one bone, some blend two at a few steps, and one share is a -0, which is not the bits of 0.
         var weights = Enumerable
             .Range(0, plain.VertexCount)
@@ -127,6 +119,17 @@ public sealed class CompactMeshTests
     }
 
     // The builder turns each normal, which makes a -0 into 0; these go in as they are.
+    /// <summary>The named shape's builder and its plain mesh, the odd data's vertices given their signed zeros.</summary>
+    private static (MeshBuilder Builder, Mesh Plain) Built(string name)
+    {
+        var builder = new MeshBuilder();
+        Shapes[name].Add(builder);
+        var plain = builder.Build();
+        if (name == "signed zeros and odd data")
+            plain = new([.. plain.Vertices.ToArray().Select(SignedZeros)], plain.Indices);
+        return (builder, plain);
+    }
+
     private static Vertex SignedZeros(Vertex vertex, int i) =>
         vertex with
         {
