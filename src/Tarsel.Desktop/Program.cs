@@ -16,6 +16,7 @@ return LaunchOptions.Run(
     args,
     options =>
     {
+        var firstCode = FirstCode.Begin(options.ProfileFolder);
         StartUpHeap.Hold();
         CityScene.Preload();
         HumanoidGraph.Preload();
@@ -62,7 +63,22 @@ return LaunchOptions.Run(
                 else
                     ShippedGame.Boot(world, cheats: options.Cheats, testScenario: options.TestScenario);
             },
-            playShows: () => playShows.TrySetResult()
+            playShows: () =>
+            {
+                _ = firstCode
+                    .Keep()
+                    .ContinueWith(
+                        static kept =>
+                        {
+                            if (kept.IsFaulted)
+                                Log.Exception(kept.Exception.GetBaseException());
+                            else if (!kept.Result)
+                                Log.Warning("The code that the start compiled could not be listed for the next one.");
+                        },
+                        TaskScheduler.FromCurrentSynchronizationContext()
+                    );
+                playShows.TrySetResult();
+            }
         );
     }
 );

@@ -76,6 +76,12 @@ public sealed class ProgramTests : IDisposable
     public void It_opens_a_window_without_speakers_refuses_a_twin_and_quits_cleanly()
     {
         Display.Require(withInput: true);
+        // A spoilt list of the code to compile ahead, and one that a refused start wrote as it ended, stop nothing.
+        var firstCode = Path.Combine(_profile.FullName, FirstCode.FileName);
+        var leftOver = Path.Combine(_profile.FullName, "first-code.1.jit");
+        byte[] spoilt = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))];
+        File.WriteAllBytes(firstCode, spoilt);
+        File.WriteAllBytes(leftOver, spoilt);
         var game = Start("--size 640x400 --seed 7", ("SDL_AUDIO_DRIVER", "none"));
         var window = Display.FocusWindowOf(game.Id);
         Assert.Contains("640x400", Display.Do($"getwindowgeometry {window}"));
@@ -96,6 +102,11 @@ public sealed class ProgramTests : IDisposable
         while (!File.Exists(firstPrograms) && waited.Elapsed < TimeSpan.FromMinutes(1))
             Thread.Sleep(100);
         Assert.NotEmpty(FirstPrograms.Read(firstPrograms));
+        // And the code compiled up to play is listed anew for the next start.
+        while (new FileInfo(firstCode).Length == spoilt.Length && waited.Elapsed < TimeSpan.FromMinutes(1))
+            Thread.Sleep(100);
+        Assert.NotEqual(spoilt, File.ReadAllBytes(firstCode));
+        Assert.False(File.Exists(leftOver));
         Process.Start("kill", $"-TERM {game.Id}").WaitForExit();
         Assert.Equal(0, Finish(game).Code);
         var log = File.ReadAllText(Path.Combine(_profile.FullName, LogFile.Name));
@@ -103,7 +114,14 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("No sound", log);
         Assert.DoesNotContain("Error:", log);
         Assert.All(
-            ["tarsel.log", "profile.lock", "reports.jsonl", "preferences.dat", FirstPrograms.FileName],
+            [
+                "tarsel.log",
+                "profile.lock",
+                "reports.jsonl",
+                "preferences.dat",
+                FirstPrograms.FileName,
+                FirstCode.FileName,
+            ],
             name =>
                 Assert.Equal(
                     UnixFileMode.UserRead | UnixFileMode.UserWrite,
