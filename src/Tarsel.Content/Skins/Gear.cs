@@ -35,48 +35,35 @@ internal static class Gear
     }
 
     /// <summary>
-    /// What a hero shows in the glider's place while his wings are away: the wings rolled up on his back, worn from the
-    /// start by those whose wings are part of their costume.
+    /// A hero's glider and, in its place while his wings are away, the wings rolled up on his back, worn from the start
+    /// by those whose wings are part of their costume. They are only seen, so a hero who leaves play at a switch hands
+    /// them on to the next hero of the same cut, who puts them back as new ones stand.
     /// </summary>
-    public static AvatarElementContainer RolledWings(Animator figure, WingCut cut)
+    public static AvatarElementContainer[] Wings(Animator figure, WingCut cut)
     {
-        var pack = Hidden(figure.GetBone(HumanBone.UpperChest)!.Object, "RolledWings");
-        pack.Transform.LocalPosition = new(0, 0.08f, -0.2f);
-        pack.SetActive(cut.IsWornRolled);
-        var mesh = pack.Add(new MeshRenderer { Mesh = cut.Pack, Material = Material.Character });
-        return new(AvatarMeshElement.Shield, pack.Transform, mesh);
-    }
-
-    public static AvatarElementContainer Glider(Animator figure, WingCut cut)
-    {
-        var glider = Hidden(figure.GetBone(HumanBone.UpperChest)!.Object, "Glider");
-        glider.Transform.LocalPosition = new(0, 0.05f, -0.16f);
-        var (left, right) = (
-            AddWing(glider, Side.Left, cut.Left, cut.Tip),
-            AddWing(glider, Side.Right, cut.Right, cut.Tip)
-        );
+        var chest = figure.GetBone(HumanBone.UpperChest)!;
+        var wings = KeptParts.Current.Take<HeroWings>(cut)?.Refitted(chest) ?? HeroWings.Build(chest, cut);
         figure.Object.Add(
             new WingsSuit
             {
-                Joints = [left.Joint, right.Joint],
-                LeftWing = left.Wake,
-                RightWing = right.Wake,
+                Joints = [wings.Left.Joint, wings.Right.Joint],
+                LeftWing = wings.Left.Wake,
+                RightWing = wings.Right.Wake,
             }
         );
-        return new(AvatarMeshElement.Glider, glider.Transform, left.Joint.Transform.Object.Require<MeshRenderer>());
-    }
-
-    private static (WingJoint Joint, WingWake Wake) AddWing(SceneObject glider, Side side, Mesh mesh, Vector3 tipAt)
-    {
-        var wing = glider.AddChild("Wing");
-        wing.Add(new MeshRenderer { Mesh = mesh, Material = WingCloth });
-        var tip = wing.AddChild("Tip", tipAt.WithX(tipAt.X * side.Sign));
-        return (
-            new(wing.Transform, Swept(0), AttackUp: Swept(-14), AttackDown: Swept(42)),
-            new(tip.Add(Ornaments.Trail(Inks.Cable, 0.1f, 0.5f)), tip.Add(new ParticleEmitter(WingGlitter)))
+        figure.Object.Add(
+            new HandedOnParts
+            {
+                Key = cut,
+                Parts = wings,
+                Pieces = [wings.Glider, wings.Pack],
+            }
         );
-
-        Quaternion Swept(float degrees) => Quaternion.Euler(0, 0, -degrees * side.Sign);
+        return
+        [
+            new(AvatarMeshElement.Glider, wings.Glider.Transform, wings.Left.Mesh),
+            new(AvatarMeshElement.Shield, wings.Pack.Transform, wings.PackMesh),
+        ];
     }
 
     private static SceneObject Hidden(SceneObject parent, string name)
@@ -84,6 +71,117 @@ internal static class Gear
         var piece = parent.AddChild(name);
         piece.SetActive(false);
         return piece;
+    }
+
+    /// <summary>One wing of a glider: its joint, what streams from its tip, and the tip's place.</summary>
+    private sealed record Wing(WingJoint Joint, WingWake Wake, MeshRenderer Mesh, Vector3 TipAt)
+    {
+        public static Wing Build(SceneObject glider, Side side, Mesh mesh, Vector3 tipAt)
+        {
+            var wing = glider.AddChild("Wing");
+            var renderer = wing.Add(new MeshRenderer { Mesh = mesh, Material = WingCloth });
+            tipAt = tipAt.WithX(tipAt.X * side.Sign);
+            var tip = wing.AddChild("Tip", tipAt);
+            return new(
+                new(wing.Transform, Swept(0), AttackUp: Swept(-14), AttackDown: Swept(42)),
+                new(tip.Add(Ornaments.Trail(Inks.Cable, 0.1f, 0.5f)), tip.Add(new ParticleEmitter(WingGlitter))),
+                renderer,
+                tipAt
+            );
+
+            Quaternion Swept(float degrees) => Quaternion.Euler(0, 0, -degrees * side.Sign);
+        }
+
+        /// <summary>As <see cref="Build"/> leaves it: a wing in play is turned, faded and perhaps hidden.</summary>
+        public void Refit()
+        {
+            Joint.Transform.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+            Joint.Transform.LocalScale = Vector3.One;
+            Renew(Mesh, WingCloth);
+            var trail = Wake.Trail;
+            trail.Transform.SetLocalPose(TipAt, Quaternion.Identity);
+            trail.Transform.LocalScale = Vector3.One;
+            // Of a trail, the game changes only its colour's strength and its emitting.
+            Renew(trail, trail.Material);
+            (trail.Color, trail.IsEmitting) = (Inks.Cable, true);
+            trail.Clear();
+            var glitter = Wake.Particles;
+            Renew(glitter, WingGlitter.Material);
+            (glitter.Rate, glitter.StartSize, glitter.StartSpeed, glitter.Color, glitter.EmissionMesh) = (
+                WingGlitter.Rate,
+                WingGlitter.Size,
+                WingGlitter.Speed,
+                Color.White,
+                null
+            );
+            glitter.Stop(clear: true);
+        }
+    }
+
+    private sealed record HeroWings(SceneObject Glider, Wing Left, Wing Right, SceneObject Pack, MeshRenderer PackMesh)
+    {
+        private static readonly Vector3 GliderAt = new(0, 0.05f, -0.16f);
+        private static readonly Vector3 PackAt = new(0, 0.08f, -0.2f);
+
+        private bool IsWornRolled { get; init; }
+
+        public static HeroWings Build(Transform chest, WingCut cut)
+        {
+            var glider = Hidden(chest.Object, "Glider");
+            glider.Transform.LocalPosition = GliderAt;
+            var (left, right) = (
+                Wing.Build(glider, Side.Left, cut.Left, cut.Tip),
+                Wing.Build(glider, Side.Right, cut.Right, cut.Tip)
+            );
+            var pack = Hidden(chest.Object, "RolledWings");
+            pack.Transform.LocalPosition = PackAt;
+            pack.SetActive(cut.IsWornRolled);
+            var packMesh = pack.Add(new MeshRenderer { Mesh = cut.Pack, Material = Material.Character });
+            return new(glider, left, right, pack, packMesh) { IsWornRolled = cut.IsWornRolled };
+        }
+
+        /// <summary>The pieces of a hero who left, on another chest as <see cref="Build"/> would put them.</summary>
+        public HeroWings? Refitted(Transform chest)
+        {
+            if (!IsClean(Left.Mesh) || !IsClean(Right.Mesh) || !IsClean(PackMesh))
+            {
+                Glider.Destroy();
+                Pack.Destroy();
+                return null;
+            }
+            Put(Glider, chest, GliderAt, isActive: false);
+            Left.Refit();
+            Right.Refit();
+            Put(Pack, chest, PackAt, IsWornRolled);
+            Renew(PackMesh, Material.Character);
+            return this;
+        }
+
+        private static void Put(SceneObject piece, Transform parent, Vector3 at, bool isActive)
+        {
+            piece.SetActive(false);
+            piece.Transform.SetParent(parent, keepWorldPose: false);
+            piece.Transform.SetLocalPose(at, Quaternion.Identity);
+            piece.Transform.LocalScale = Vector3.One;
+            // Each piece was made on its parent's layer.
+            piece.SetLayerInChildren(parent.Object.Layer);
+            piece.SetActive(isActive);
+        }
+    }
+
+    // Whatever the game lays on a mesh goes through its properties and passes, which a new mesh has none of.
+    private static bool IsClean(Renderer renderer) =>
+        renderer.PropertiesIfAny is not { IsEmpty: false } && renderer.ExtraPassCount == 0;
+
+    private static void Renew(Renderer renderer, Material material)
+    {
+        (renderer.Material, renderer.MaxDistance, renderer.MinDistance, renderer.StandsInForSunShadow) = (
+            material,
+            float.PositiveInfinity,
+            0,
+            false
+        );
+        renderer.Enabled = true;
     }
 
     /// <summary>Two cables wound against each other, one unit in radius and a torso high.</summary>

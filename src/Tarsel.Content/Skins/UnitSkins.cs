@@ -131,7 +131,7 @@ public static class UnitSkins
         body.IsFollowed = true;
         figure.Object.Add(new UnitDamageRenderer(body));
         AddMotionEffects(figure);
-        return [Gear.Glider(figure, wings), Gear.RolledWings(figure, wings)];
+        return Gear.Wings(figure, wings);
     }
 
     private static readonly HumanBone[] TrailedTips =

@@ -6,9 +6,13 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators.Limbs;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
@@ -90,6 +94,38 @@ public sealed class SwitchedBackHeroTests
         Assert.Equal(runs.Distinct(), runs);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wings_that_a_hero_glided_on_before_a_switch_come_back_with_him_folded_as_new_ones(bool coated)
+    {
+        using var game = InspectorInAFight();
+        var players = game.Resolve<IPlayerProvider>();
+        var played = players.Player!;
+        var fresh = WingsOf(played);
+
+        // What a glide leaves on them: spread, tilted into a dive, streaming and glittering, the rolled pack away.
+        var wings = (WingsSuit)played.Animator.Wings!;
+        played.Animator.SetElementState(AvatarMeshElement.Glider, true);
+        played.Animator.SetElementState(AvatarMeshElement.Shield, false);
+        wings.SetTilt(Vector3.Normalize(new(0, -1, 1)));
+        wings.LeftTrailPower = wings.RightTrailPower = 1;
+        var glider = played.Animator.GetElementContainer(AvatarMeshElement.Glider)!.Element.Object;
+        if (coated)
+            wings.LeftWing.Trail.Transform.Parent!.Object.Require<MeshRenderer>().Properties.Set("_Alpha", 0.5f);
+        game.Run(0.5f);
+        Assert.NotEqual(fresh, WingsOf(played));
+
+        CallIn(game, AllyKits.Mason);
+        CallIn(game, AllyKits.Inspector);
+        var back = players.Player!;
+        Assert.NotSame(played, back);
+        Assert.Equal(fresh, WingsOf(back));
+        // Clean ones are handed on; a coat that the game laid on them is not undone, so they go with their figure.
+        Assert.Equal(!coated, back.Animator.GetElementContainer(AvatarMeshElement.Glider)!.Element.Object == glider);
+        Assert.Equal(coated, glider.IsDestroyed);
+    }
+
     /// <summary>The inspector, with the stonemason waiting in the squad, called in beside four sturdy dummies.</summary>
     private static TestGame InspectorInAFight()
     {
@@ -112,6 +148,32 @@ public sealed class SwitchedBackHeroTests
         game.Resolve<IHeroesSquadService>().TrySelectMember(kit.Id);
         game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
         game.Run(1);
+    }
+
+    /// <summary>Where and how a hero's glider and rolled wings stand, and what streams from them.</summary>
+    private static string WingsOf(IUnit hero)
+    {
+        var figure = hero.Animator;
+        var wings = (WingsSuit)figure.Wings!;
+        var chest = figure.GetBone(HumanBone.UpperChest);
+        IEnumerable<string> lines =
+        [
+            .. ((AvatarMeshElement[])[AvatarMeshElement.Glider, AvatarMeshElement.Shield]).Select(element =>
+                figure.GetElementContainer(element) is var (_, piece, mesh)
+                    ? $"{element} on the chest {piece.Parent == chest} shown {piece.Object.IsActiveInHierarchy} at"
+                        + $" {piece.LocalPosition} {piece.LocalRotation} layer {piece.Object.Layer} mesh {mesh.Enabled}"
+                    : $"{element} missing"
+            ),
+            .. wings.Joints.Select(joint =>
+                $"joint {joint.Transform.LocalRotation} shown {joint.Transform.Object.IsActiveInHierarchy}"
+                + $" mesh {joint.Transform.Object.Require<MeshRenderer>().Enabled}"
+            ),
+            .. ((WingWake[])[wings.LeftWing, wings.RightWing]).Select(wake =>
+                $"trail {wake.Trail.Color} emitting {wake.Trail.IsEmitting} points {wake.Trail.Points.Length}"
+                + $" glitter {wake.Particles.Rate:F2} emitting {wake.Particles.IsEmitting} {wake.Particles.ParticleCount}"
+            ),
+        ];
+        return string.Join('\n', lines);
     }
 
     /// <summary>What a fresh hero must show, line by line, so that a difference reads as the state that kept.</summary>

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -90,6 +91,7 @@ public sealed class PlayerFactory(
         skillGraphs.Release(hero);
         // It lingers until the frame ends, and must neither take input nor stand in its successor's way.
         hero.Object.SetActive(false);
+        hero.Animator.Object.Get<HandedOnParts>()?.HandOn();
         hero.Object.Destroy();
     }
 
