@@ -160,6 +160,42 @@ internal static class Ornaments
     }
 
     /// <summary>A sign that grows from pale amber to red as a blow nears, and gets a flare when it is time to dodge.</summary>
+    /// <summary>
+    /// A hero's danger sign. It is only seen, so a hero who leaves play at a switch hands it on to his next figure,
+    /// which puts it back as a new one stands.
+    /// </summary>
+    public static DangerIndicator HandedOnDangerIndicator(SceneObject model, object look, float height)
+    {
+        var sign = KeptParts.Current.Take<DangerIndicator>(look);
+        if (sign is not null && !sign.TryRenew())
+        {
+            sign.Object.Destroy();
+            sign = null;
+        }
+        if (sign is null)
+            sign = DangerIndicator(model, height);
+        else
+        {
+            var holder = sign.Object;
+            holder.SetActive(false);
+            holder.Transform.SetParent(model.Transform, keepWorldPose: false);
+            holder.Transform.SetLocalPose(new(0, height + 0.42f, 0), Quaternion.Identity);
+            holder.Transform.LocalScale = Vector3.One;
+            // Each piece was made on its parent's layer.
+            holder.SetLayerInChildren(model.Layer);
+            holder.SetActive(true);
+        }
+        model.Add(
+            new HandedOnParts
+            {
+                Key = look,
+                Parts = sign,
+                Pieces = [sign.Object],
+            }
+        );
+        return sign;
+    }
+
     public static DangerIndicator DangerIndicator(SceneObject model, float height)
     {
         var holder = model.AddChild("Danger", new(0, height + 0.42f, 0));

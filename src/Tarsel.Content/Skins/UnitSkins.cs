@@ -45,7 +45,7 @@ public static class UnitSkins
 
     /// <summary>Somebody who shows speed and wear, and can glide; one of the squad takes blows in his own way.</summary>
     public static Skin Hero(Look look, AnimationGraph? graph = null, OwnReactions? reactions = null) =>
-        Of(look, graph, reactions, figure => EquipHero(figure, look.Wings));
+        Of(look, graph, reactions, figure => EquipHero(figure, look.Wings), isHero: true);
 
     /// <summary>A hero with something more on the figure, such as a shield on the arm.</summary>
     public static Skin HeroWith(Look look, Action<Animator> gear, OwnReactions? reactions = null) =>
@@ -57,7 +57,8 @@ public static class UnitSkins
             {
                 gear(figure);
                 return EquipHero(figure, look.Wings);
-            }
+            },
+            isHero: true
         );
 
     /// <summary>A hero who hovers on thrusters.</summary>
@@ -70,14 +71,16 @@ public static class UnitSkins
             {
                 AddThrusters(figure.Object);
                 return EquipHero(figure, look.Wings);
-            }
+            },
+            isHero: true
         );
 
     private static Skin Of(
         Look look,
         AnimationGraph? graph,
         OwnReactions? reactions,
-        Func<Animator, AvatarElementContainer[]> equip
+        Func<Animator, AvatarElementContainer[]> equip,
+        bool isHero = false
     )
     {
         graph ??= HumanoidGraph.Shared;
@@ -116,7 +119,9 @@ public static class UnitSkins
                         new UnitAnimator(figure, preset)
                         {
                             ElementContainers = equip(figure),
-                            DangerIndicator = Ornaments.DangerIndicator(model, look.Height),
+                            DangerIndicator = isHero
+                                ? Ornaments.HandedOnDangerIndicator(model, look, look.Height)
+                                : Ornaments.DangerIndicator(model, look.Height),
                         }
                     );
                 }

@@ -11,6 +11,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Stats;
@@ -97,12 +98,12 @@ public sealed class SwitchedBackHeroTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_wings_that_a_hero_glided_on_before_a_switch_come_back_with_him_folded_as_new_ones(bool coated)
+    public void The_wings_and_danger_sign_of_a_hero_who_glided_into_a_fight_come_back_with_him_as_new_ones(bool coated)
     {
         using var game = InspectorInAFight();
         var players = game.Resolve<IPlayerProvider>();
         var played = players.Player!;
-        var fresh = WingsOf(played);
+        var fresh = SeenGearOf(played);
 
         // What a glide leaves on them: spread, tilted into a dive, streaming and glittering, the rolled pack away.
         var wings = (WingsSuit)played.Animator.Wings!;
@@ -110,17 +111,20 @@ public sealed class SwitchedBackHeroTests
         played.Animator.SetElementState(AvatarMeshElement.Shield, false);
         wings.SetTilt(Vector3.Normalize(new(0, -1, 1)));
         wings.LeftTrailPower = wings.RightTrailPower = 1;
+        played.Animator.SetThreat(0.9f);
+        var sign = ((AbstractUnitAnimator)played.Animator).DangerIndicator!;
         var glider = played.Animator.GetElementContainer(AvatarMeshElement.Glider)!.Element.Object;
         if (coated)
             wings.LeftWing.Trail.Transform.Parent!.Object.Require<MeshRenderer>().Properties.Set("_Alpha", 0.5f);
         game.Run(0.5f);
-        Assert.NotEqual(fresh, WingsOf(played));
+        Assert.NotEqual(fresh, SeenGearOf(played));
 
         CallIn(game, AllyKits.Mason);
         CallIn(game, AllyKits.Inspector);
         var back = players.Player!;
         Assert.NotSame(played, back);
-        Assert.Equal(fresh, WingsOf(back));
+        Assert.Equal(fresh, SeenGearOf(back));
+        Assert.Same(sign, ((AbstractUnitAnimator)back.Animator).DangerIndicator);
         // Clean ones are handed on; a coat that the game laid on them is not undone, so they go with their figure.
         Assert.Equal(!coated, back.Animator.GetElementContainer(AvatarMeshElement.Glider)!.Element.Object == glider);
         Assert.Equal(coated, glider.IsDestroyed);
@@ -150,10 +154,11 @@ public sealed class SwitchedBackHeroTests
         game.Run(1);
     }
 
-    /// <summary>Where and how a hero's glider and rolled wings stand, and what streams from them.</summary>
-    private static string WingsOf(IUnit hero)
+    /// <summary>Where and how a hero's glider, rolled wings and danger sign stand, and what streams from them.</summary>
+    private static string SeenGearOf(IUnit hero)
     {
         var figure = hero.Animator;
+        var sign = ((AbstractUnitAnimator)figure).DangerIndicator!;
         var wings = (WingsSuit)figure.Wings!;
         var chest = figure.GetBone(HumanBone.UpperChest);
         IEnumerable<string> lines =
@@ -172,6 +177,11 @@ public sealed class SwitchedBackHeroTests
                 $"trail {wake.Trail.Color} emitting {wake.Trail.IsEmitting} points {wake.Trail.Points.Length}"
                 + $" glitter {wake.Particles.Rate:F2} emitting {wake.Particles.IsEmitting} {wake.Particles.ParticleCount}"
             ),
+            $"sign on the figure {sign.Transform.Parent == figure.SkinTransform} at {sign.Transform.LocalPosition}"
+                + $" shown {sign.Object.IsActiveInHierarchy} threat {sign.Threat:F2} layer {sign.Object.Layer}",
+            .. sign
+                .Object.GetAllInChildren<SpriteRenderer>()
+                .Select(icon => $"icon {icon.Enabled} {icon.Color} {icon.Transform.LocalScale}"),
         ];
         return string.Join('\n', lines);
     }

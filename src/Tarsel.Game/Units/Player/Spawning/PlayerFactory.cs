@@ -91,7 +91,7 @@ public sealed class PlayerFactory(
         skillGraphs.Release(hero);
         // It lingers until the frame ends, and must neither take input nor stand in its successor's way.
         hero.Object.SetActive(false);
-        hero.Animator.Object.Get<HandedOnParts>()?.HandOn();
+        HandedOnParts.HandOnAll(hero.Animator.Object);
         hero.Object.Destroy();
     }
 

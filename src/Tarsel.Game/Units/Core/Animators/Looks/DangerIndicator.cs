@@ -30,6 +30,21 @@ public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : 
         Show();
     }
 
+    /// <summary>
+    /// Shows no threat again, as a new sign does, for a sign handed on from a figure that left play. False when
+    /// something was laid on an icon's properties or passes, which this cannot undo.
+    /// </summary>
+    public bool TryRenew()
+    {
+        for (var i = 0; i < icons.Count; i++)
+            if (icons[i].Sprite is { PropertiesIfAny.IsEmpty: false } or { ExtraPassCount: > 0 })
+                return false;
+        _threat = 0;
+        IsActive = true;
+        Show();
+        return true;
+    }
+
     protected override void OnAwake() => Show();
 
     private void Show()

@@ -14,6 +14,14 @@ public sealed class HandedOnParts : Component
 
     public required IReadOnlyList<SceneObject> Pieces { get; init; }
 
+    /// <summary>Hands on each set of the figure's pieces.</summary>
+    public static void HandOnAll(SceneObject figure)
+    {
+        var components = figure.Components;
+        for (var i = 0; i < components.Count; i++)
+            (components[i] as HandedOnParts)?.HandOn();
+    }
+
     /// <summary>
     /// Takes the pieces off this figure, switched off, for the next figure of the key. A second set of one key stays on
     /// its figure and goes with it.
