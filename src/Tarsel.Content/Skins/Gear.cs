@@ -105,16 +105,8 @@ internal static class Gear
             Renew(trail, trail.Material);
             (trail.Color, trail.IsEmitting) = (Inks.Cable, true);
             trail.Clear();
-            var glitter = Wake.Particles;
-            Renew(glitter, WingGlitter.Material);
-            (glitter.Rate, glitter.StartSize, glitter.StartSpeed, glitter.Color, glitter.EmissionMesh) = (
-                WingGlitter.Rate,
-                WingGlitter.Size,
-                WingGlitter.Speed,
-                Color.White,
-                null
-            );
-            glitter.Stop(clear: true);
+            Renew(Wake.Particles, WingGlitter.Material);
+            Wake.Particles.Renew();
         }
     }
 

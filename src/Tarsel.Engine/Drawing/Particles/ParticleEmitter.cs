@@ -76,6 +76,19 @@ public sealed class ParticleEmitter : EffectRenderer
         }
     }
 
+    /// <summary>
+    /// As a new emitter of its style: its settings, clock and dice forgotten and nothing in the air, so that one a figure
+    /// hands on to another scatters as a new one would.
+    /// </summary>
+    public void Renew()
+    {
+        _particles.Clear();
+        (_dice, _clock, _roundTime, _owed, _hasBurst, _lastPosition) = (null, 0, 0, 0, false, null);
+        IsEmitting = false;
+        Material = Style.Material;
+        (Rate, StartSize, StartSpeed, Color, EmissionMesh) = (Style.Rate, Style.Size, Style.Speed, Color.White, null);
+    }
+
     public void Emit(int count)
     {
         Reserve(count);
