@@ -159,7 +159,6 @@ internal static class Ornaments
         root.AddChild("Pulse", new(0, 0.04f, 0)).AddLayers(Strokes.GroundRing(Inks.Harm, 2, 0.6f).Every(0.4f));
     }
 
-    /// <summary>A sign that grows from pale amber to red as a blow nears, and gets a flare when it is time to dodge.</summary>
     /// <summary>
     /// A hero's danger sign. It is only seen, so a hero who leaves play at a switch hands it on to his next figure,
     /// which puts it back as a new one stands.
@@ -196,6 +195,7 @@ internal static class Ornaments
         return sign;
     }
 
+    /// <summary>A sign that grows from pale amber to red as a blow nears, and gets a flare when it is time to dodge.</summary>
     public static DangerIndicator DangerIndicator(SceneObject model, float height)
     {
         var holder = model.AddChild("Danger", new(0, height + 0.42f, 0));

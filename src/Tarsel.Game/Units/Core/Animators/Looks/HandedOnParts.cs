@@ -45,8 +45,6 @@ public sealed class KeptParts
 
     public static KeptParts Current => GameWorld.Current.Get<KeptParts>();
 
-    public int Count => _kept.Count;
-
     /// <summary>The set of this key, if one is kept and whole; it is no longer kept.</summary>
     public T? Take<T>(object key)
         where T : class
