@@ -10,6 +10,9 @@ public interface IThrowableBehaviour
 {
     void Throw(Transform target);
     void Stop();
+
+    /// <summary>Builds, while the object is made, what its first throw would otherwise build in play.</summary>
+    void Prepare(Transform target) { }
 }
 
 /// <summary>What a tweened throw moves, and what it does when the jump is over.</summary>
@@ -33,6 +36,10 @@ public class Throwable : PoolableElement
     }
 
     protected virtual void OnThrow(Vector3 position) { }
+
+    // A pool makes its spares before the fight and hands them out at random, so without this the first throw of each
+    // spare, well into play, would build its jump.
+    protected override void OnAwake() => ThrowableBehaviour?.Prepare(Transform);
 
     public virtual void Release()
     {
@@ -63,6 +70,8 @@ public sealed class TweenForwardThrowableBehaviour : IThrowableBehaviour
 
     /// <summary>A pooled object may be handed out again; the old jump must not carry it off.</summary>
     public void Stop() => _jump.Stop();
+
+    public void Prepare(Transform target) => _jump.Prepare(Tweenable, target, JumpOutHeight);
 }
 
 /// <summary>A hop to a random point around the object, or straight up and down on it.</summary>
@@ -85,6 +94,8 @@ public sealed class TweenThrowableBehaviour : IThrowableBehaviour
 
     /// <inheritdoc cref="TweenForwardThrowableBehaviour.Stop"/>
     public void Stop() => _jump.Stop();
+
+    public void Prepare(Transform target) => _jump.Prepare(Tweenable, target, JumpOutHeight);
 }
 
 /// <summary>
@@ -110,6 +121,17 @@ internal sealed class ThrowJump
     }
 
     public void Stop() => _tween?.Kill();
+
+    /// <summary>Makes the jump that the first throw then plays again, ended before it has begun, so it moves nothing.</summary>
+    public void Prepare(ITweenable? tweenable, Transform target, float height)
+    {
+        if (_tween is not null)
+            return;
+        var root = tweenable?.Root ?? target;
+        _tween = root.TweenJump(root.Position, height, 0);
+        _tween.Kill();
+        _of = (root, height);
+    }
 }
 
 /// <summary>A scripted arc to a random point of a disc around where it starts.</summary>

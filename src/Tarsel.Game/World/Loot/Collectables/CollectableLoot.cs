@@ -46,9 +46,15 @@ public sealed class CollectableLoot : Throwable, ITweenable
 
     // The spin of the last throw, which the next plays again once the return to the pool has ended it.
     public void StartIdleAnim() =>
-        _spin = _spin is { IsActive: false } over
-            ? over.Replay(Quaternion.Identity, IdleRotationDuration)
-            : Transform.TweenSpin(new(0, 360, 0), IdleRotationDuration).WithLoops(Tween.Endless).WithTarget(Transform);
+        _spin = _spin is { IsActive: false } over ? over.Replay(Quaternion.Identity, IdleRotationDuration) : Spin();
+
+    /// <summary>The first throw's spin as well is played again: it is made with the pickup, and ended at once.</summary>
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _spin = Spin();
+        _spin.Kill();
+    }
 
     /// <summary>Its reward is the toucher's business: this only takes the pickup to the target.</summary>
     public void Collect(Transform target)
@@ -70,6 +76,9 @@ public sealed class CollectableLoot : Throwable, ITweenable
         _autoRelease.Stop();
         _flight.Stop();
     }
+
+    private ValueTween<Quaternion> Spin() =>
+        Transform.TweenSpin(new(0, 360, 0), IdleRotationDuration).WithLoops(Tween.Endless).WithTarget(Transform);
 
     private IEnumerator<Wait> AutoRelease()
     {
