@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.World.Loot;
@@ -8,7 +9,10 @@ public sealed class WorldLoot : Throwable
     private const float CloseEnough = 0.3f;
 
     private readonly CoroutineContainer _routine = new();
+    private readonly LifeCycle _lifeCycle;
     private Vector3 _targetPosition;
+
+    public WorldLoot() => _lifeCycle = new(this);
 
     public Vector3 TargetOffset { get; init; } = new(0, 0.5f, 0);
 
@@ -24,7 +28,7 @@ public sealed class WorldLoot : Throwable
         _targetPosition = position;
         _routine.Stop();
         if (IsActiveAndEnabled)
-            _routine.Start(LifeCycle());
+            _routine.Start(_lifeCycle.FromTheStart());
     }
 
     public override void Release()
@@ -35,20 +39,61 @@ public sealed class WorldLoot : Throwable
         base.Release();
     }
 
-    private IEnumerator<Wait> LifeCycle()
+    /// <summary>
+    /// A wait, then the gathering, until it is close enough or the time is up, and back to the pool. One for each piece,
+    /// played again by each throw: every pickup collected bursts into pieces.
+    /// </summary>
+    private sealed class LifeCycle(WorldLoot piece) : IEnumerator<Wait>
     {
-        yield return Wait.Seconds(CycleDuration.X);
-        for (var elapsed = 0f; ; )
+        private Stage _stage = Stage.Done;
+        private float _elapsed;
+
+        private enum Stage
         {
-            elapsed += Time.Delta;
-            var t = CycleDuration.Y > 0 ? MathF.Min(elapsed / CycleDuration.Y, 1) : 1;
-            Transform.Position = Vector3.LerpClamped(Transform.Position, TargetPosition, t);
-            if (Vector3.Distance(Transform.Position, TargetPosition) <= CloseEnough || t >= 1)
-            {
-                Release();
-                yield break;
-            }
-            yield return Wait.NextFrame;
+            Begin,
+            Gather,
+            Done,
         }
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public LifeCycle FromTheStart()
+        {
+            _stage = Stage.Begin;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_stage)
+            {
+                case Stage.Begin:
+                    (_stage, _elapsed) = (Stage.Gather, 0);
+                    Current = Wait.Seconds(piece.CycleDuration.X);
+                    return true;
+                case Stage.Gather:
+                    _elapsed += Time.Delta;
+                    var duration = piece.CycleDuration.Y;
+                    var t = duration > 0 ? MathF.Min(_elapsed / duration, 1) : 1;
+                    var transform = piece.Transform;
+                    transform.Position = Vector3.LerpClamped(transform.Position, piece.TargetPosition, t);
+                    if (Vector3.Distance(transform.Position, piece.TargetPosition) <= CloseEnough || t >= 1)
+                    {
+                        _stage = Stage.Done;
+                        piece.Release();
+                        return false;
+                    }
+                    Current = Wait.NextFrame;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => FromTheStart();
+
+        public void Dispose() { }
     }
 }
