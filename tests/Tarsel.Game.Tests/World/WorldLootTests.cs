@@ -118,6 +118,56 @@ public sealed class WorldLootTests
     }
 
     [Fact]
+    public void A_spare_thrown_for_the_first_time_plays_the_jump_and_spin_made_with_it()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+        var pools = PoolsManager.Instance!;
+        var piece = pools.RetrieveElement<WorldLoot>(LootPieces.Coin)!;
+        var pickup = pools.RetrieveElement<CollectableLoot>(EnemyDropService.CollectableCashKey)!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        piece.ThrowableBehaviour!.Throw(piece.Transform);
+        pickup.ThrowableBehaviour!.Throw(pickup.Transform);
+        pickup.StartIdleAnim();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // What was made with them still plays: the piece hops out and the pickup turns.
+        var (from, facing) = (piece.Transform.Position, pickup.Transform.LocalRotation);
+        game.Run(0.3f);
+        Assert.True(Vector3.Distance(piece.Transform.Position, from) > 0.1f);
+        Assert.True(MathF.Abs(Quaternion.Dot(pickup.Transform.LocalRotation, facing)) < 0.999f);
+    }
+
+    [Fact]
+    public void A_piece_thrown_again_waits_and_gathers_again()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+        SpawnLootManager.Instance!.SpawnResource(new Cash(10), 1, Vector3.Zero);
+        var piece = Assert.Single(Pieces());
+        game.RunUntil(() => !piece.IsActiveAndEnabled, seconds: 2.5f);
+
+        // Out of the pool again, and thrown from elsewhere: it waits out its first stage before it moves in.
+        var spares = Scenes.FindAll<WorldLoot>(includeInactive: true).Count(each => !each.IsActiveAndEnabled);
+        var taken = Enumerable
+            .Range(0, spares)
+            .Select(_ => PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)!)
+            .ToList();
+        Assert.Contains(piece, taken);
+        foreach (var other in taken.Where(other => other != piece))
+            other.Release();
+        var from = new Vector3(5, 0, 5);
+        piece.Throw(from);
+        Assert.True(piece.IsActiveAndEnabled);
+        game.Run(0.1f);
+        Assert.True(piece.IsActiveAndEnabled);
+        game.RunUntil(() => !piece.IsActiveAndEnabled, seconds: 2.5f);
+        Assert.InRange(Vector3.Distance(piece.Transform.Position, piece.TargetPosition), 0, 0.5f);
+        Assert.InRange(Vector3.Distance(piece.TargetPosition, from), 1, 1.2f);
+    }
+
+    [Fact]
     public void A_box_thrown_with_a_look_rotation_hops_out_along_that_rotation()
     {
         const string Box = "TestBox";
