@@ -11,8 +11,11 @@ namespace Tarsel.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneHandover
 {
-    /// <summary>How many of the scene's draws go to a part.</summary>
-    public const int DrawsInAPart = 40;
+    /// <summary>
+    /// How many triangles go to a part. Parts that follow the scene's work rather than its count of draws: a fight's
+    /// figures are few draws of many triangles, the far city many draws of few.
+    /// </summary>
+    public const int TrianglesInAPart = 16_000;
 
     /// <summary>Pictures in a trial, half of them each way.</summary>
     public const int TrialPictures = 16;

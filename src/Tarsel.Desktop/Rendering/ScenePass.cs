@@ -68,8 +68,10 @@ internal sealed class ScenePass(
         _order.Sort();
     }
 
-    /// <param name="drawsInAPart">If above nought, the draws after which the renderer is handed what it has so far.</param>
-    public void Draw(in View view, int drawsInAPart = 0)
+    /// <param name="trianglesInAPart">
+    /// If above nought, the renderer is handed what it has so far each time this many triangles have gone to it since.
+    /// </param>
+    public void Draw(in View view, int trianglesInAPart = 0)
     {
         var background = view.Camera.Backdrop == Backdrop.Sky ? Color.Black : view.Camera.BackgroundColor;
         gl.ResetState(testsDepth: true);
@@ -81,7 +83,7 @@ internal sealed class ScenePass(
         );
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         gl.PolygonOffset(-1, -4);
-        var drawn = 0;
+        var handedOver = geometry.Counts.Triangles;
         foreach (var key in _order)
         {
             ref readonly var coat = ref CollectionsMarshal.AsSpan(_coats)[(int)(key & 0xFFFFFF)];
@@ -89,10 +91,10 @@ internal sealed class ScenePass(
                 DrawSky(view);
             else
                 Draw(coat, view);
-            if (++drawn == drawsInAPart)
+            if (trianglesInAPart > 0 && geometry.Counts.Triangles - handedOver >= trianglesInAPart)
             {
                 gl.Flush();
-                drawn = 0;
+                handedOver = geometry.Counts.Triangles;
             }
         }
     }

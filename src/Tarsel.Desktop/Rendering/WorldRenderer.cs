@@ -221,16 +221,17 @@ internal sealed class WorldRenderer : IDisposable
         var scene = _targets[new(view.Width, view.Height, HasDepth: true, Samples: samples)];
         scene.Bind();
         // A software renderer's threads all wait for the slowest of them at the end of each part, so parts pay only
-        // while those threads have cores to themselves: flushed every 30-50 draws, a fight's picture took 8-9% less
-        // wall time with a third of the machine busy, but 2-20% more with every core wanted several times over. The
-        // pixels are the same, so the screen's scene goes the way that measures quicker on the machine as it is now.
+        // while those threads have cores to themselves: in parts of 16,000 triangles a fight's picture took 6-16% less
+        // wall time with the machine a little busy, and came out even with every core wanted twice over, where parts
+        // of 40 draws cost 3-13% more. The pixels are the same, so the screen's scene goes the way that measures
+        // quicker on the machine as it is now.
         var handover =
             _geometry.IsDrawnInSoftware && !isCloseUp && view.Camera.Target is null
                 ? HandoverOf(scene.Kind, view.Quality)
                 : null;
         var start = Stopwatch.GetTimestamp();
         var isInParts = handover?.Begin(start) ?? false;
-        _scene.Draw(view, isInParts ? SceneHandover.DrawsInAPart : 0);
+        _scene.Draw(view, isInParts ? SceneHandover.TrianglesInAPart : 0);
         Clock.Lap("scene");
         if (beforeFinish is not null)
         {
