@@ -7,53 +7,85 @@ namespace Tarsel.Desktop.Tests.Rendering;
 public sealed class SceneHandoverTests
 {
     private static readonly long Second = Stopwatch.Frequency;
+    private static readonly long Picture = Second / 60;
 
     [Theory]
-    // Whole's and parts' times in a trial, and whether parts are kept after it.
-    [InlineData(20.0, 17.0, true)]
-    [InlineData(20.0, 19.0, true)]
-    [InlineData(20.0, 19.6, false)]
-    [InlineData(20.0, 24.0, false)]
-    public void A_trial_keeps_parts_only_when_they_are_clearly_quicker(double wholeMs, double partsMs, bool isKept)
+    // Whole's and parts' times, whether parts are kept, and in how many rounds the trial decides.
+    [InlineData(20.0, 17.0, true, 1)]
+    [InlineData(20.0, 24.0, false, 1)]
+    [InlineData(20.0, 18.8, true, 2)]
+    [InlineData(20.0, 20.6, false, 2)]
+    [InlineData(20.0, 19.3, true, 3)]
+    [InlineData(20.0, 19.7, true, 4)]
+    [InlineData(20.0, 20.1, false, 4)]
+    // A shade quicker is not enough.
+    [InlineData(20.0, 19.9, false, 4)]
+    public void A_trial_keeps_parts_only_when_quicker_and_goes_on_while_the_two_are_close(
+        double wholeMs,
+        double partsMs,
+        bool isKept,
+        int rounds
+    )
     {
         var handover = new SceneHandover();
         var now = Settle(handover);
-        var (whole, parts) = Trial(handover, ref now, wholeMs, partsMs);
-        Assert.Equal((SceneHandover.TrialPictures / 2, SceneHandover.TrialPictures / 2), (whole, parts));
-        Assert.Equal(isKept, handover.PrefersParts);
+        var pictures = Trial(handover, ref now, (_, isInParts) => isInParts ? partsMs : wholeMs);
+        Assert.Equal((isKept, 2 * SceneHandover.PairsInARound * rounds + 1), (handover.PrefersParts, pictures));
         // Until the next trial, every picture goes the chosen way.
         for (var i = 0; i < 50; i++)
         {
             Assert.Equal(isKept, handover.Begin(now));
-            handover.End(isKept ? partsMs : wholeMs, now += Second / 60);
+            handover.End(isKept ? partsMs : wholeMs, now += Picture);
         }
     }
 
     [Fact]
-    public void It_goes_whole_until_a_trial_and_tries_again_when_the_machine_changes()
+    public void Each_picture_in_parts_is_judged_against_the_whole_ones_beside_it()
+    {
+        // The machine slows by 3% a picture through the trial, and parts are 3.5% quicker than whole at any moment:
+        // each picture in parts comes after a whole one, so the two ways' middle times alone would make parts look
+        // no quicker at all. A stray slow picture does not move the middle either.
+        var handover = new SceneHandover();
+        var now = Settle(handover);
+        Trial(handover, ref now, (i, isInParts) => (i == 5 ? 90 : 20) * Math.Pow(1.03, i) * (isInParts ? 0.965 : 1));
+        Assert.True(handover.PrefersParts);
+    }
+
+    [Fact]
+    public void Trials_come_less_often_while_they_agree_and_soon_again_once_the_machine_changes()
     {
         var handover = new SceneHandover();
         var now = 0L;
         Assert.False(handover.Begin(now));
         now = Settle(handover);
 
-        // A quiet machine: parts pay, and a stray slow picture does not move the middle.
-        Trial(handover, ref now, 25, 22, strayMs: 90);
+        // A quiet machine: parts pay. The first trial changes the choice, so the next comes soon; each that agrees
+        // puts the one after it off longer, up to a limit.
+        Trial(handover, ref now, (_, isInParts) => isInParts ? 22 : 25);
         Assert.True(handover.PrefersParts);
+        long[] waits =
+        [
+            SceneHandover.BetweenTrials,
+            2 * SceneHandover.BetweenTrials,
+            SceneHandover.MostBetweenTrials,
+            SceneHandover.MostBetweenTrials,
+        ];
+        foreach (var wait in waits)
+        {
+            Assert.InRange(UntilTheNextTrial(handover, ref now, 22), wait, wait + Picture);
+            Trial(handover, ref now, (_, isInParts) => isInParts ? 22 : 25, isUnderWay: true);
+            Assert.True(handover.PrefersParts);
+        }
 
-        // Then busy: parts cost more, which the next trial, a few seconds on, finds.
-        var pictures = 0;
-        while (handover.Begin(now) && pictures++ < 1000)
-            handover.End(22, now += Second / 60);
-        Assert.InRange(
-            pictures * Second / 60,
-            SceneHandover.BetweenTrials - Second,
-            SceneHandover.BetweenTrials + Second
-        );
-        handover.End(25, now += Second / 60);
-        Trial(handover, ref now, 25, 30, startsUnderWay: true);
+        // Then busy: parts cost more, which the next trial finds, and the one after comes soon again.
+        UntilTheNextTrial(handover, ref now, 22);
+        Trial(handover, ref now, (_, isInParts) => isInParts ? 30 : 25, isUnderWay: true);
         Assert.False(handover.PrefersParts);
-        Assert.False(handover.Begin(now));
+        Assert.InRange(
+            UntilTheNextTrial(handover, ref now, 25),
+            SceneHandover.BetweenTrials,
+            SceneHandover.BetweenTrials + Picture
+        );
     }
 
     /// <summary>Draws whole pictures until the first trial is due.</summary>
@@ -66,27 +98,40 @@ public sealed class SceneHandoverTests
         return now;
     }
 
-    /// <summary>Plays one trial's pictures at the given times, and counts the pictures drawn each way.</summary>
-    private static (int Whole, int Parts) Trial(
-        SceneHandover handover,
-        ref long now,
-        double wholeMs,
-        double partsMs,
-        double? strayMs = null,
-        bool startsUnderWay = false
-    )
+    /// <summary>Draws pictures the chosen way until the next trial begins, and tells how long that took.</summary>
+    /// <remarks>The trial's first picture is left begun, for the trial to end.</remarks>
+    private static long UntilTheNextTrial(SceneHandover handover, ref long now, double milliseconds)
     {
-        var (whole, parts) = (startsUnderWay ? 1 : 0, 0);
-        for (var i = startsUnderWay ? 1 : 0; i < SceneHandover.TrialPictures; i++)
+        var from = now;
+        for (var pictures = 0; pictures < 10_000; pictures++)
         {
             var isInParts = handover.Begin(now);
-            (isInParts ? ref parts : ref whole)++;
-            var ms =
-                i == 3 && strayMs is { } stray ? stray
-                : isInParts ? partsMs
-                : wholeMs;
-            handover.End(ms, now += Second / 60);
+            if (handover.IsTrying)
+                break;
+            Assert.Equal(handover.PrefersParts, isInParts);
+            handover.End(milliseconds, now += Picture);
         }
-        return (whole, parts);
+        return now - from;
+    }
+
+    /// <summary>Plays one trial's pictures, each taking the time given for its place and way, and counts them.</summary>
+    private static int Trial(
+        SceneHandover handover,
+        ref long now,
+        Func<int, bool, double> milliseconds,
+        bool isUnderWay = false
+    )
+    {
+        if (!isUnderWay)
+            handover.Begin(now);
+        Assert.True(handover.IsTrying);
+        var i = 0;
+        for (; handover.IsTrying && i < 1000; handover.Begin(now))
+        {
+            // The two ways take turns, beginning with whole.
+            Assert.Equal(i % 2 == 1, handover.IsInParts);
+            handover.End(milliseconds(i++, handover.IsInParts), now += Picture);
+        }
+        return i;
     }
 }
