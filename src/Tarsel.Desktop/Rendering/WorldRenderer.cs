@@ -75,6 +75,8 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Destination screen, Camera? only = null, bool isVeiled = false, Action? beforeFinish = null)
     {
         Clock.Start();
+        // A menu that veils the world draws no scene to the screen.
+        WasSceneInParts = false;
         if (isVeiled)
             Hold();
         else
