@@ -245,26 +245,26 @@ internal sealed class SkinnedVertices
 
 /// <summary>
 /// Vertices kept as their place and texture position and a number into a list of what else they carry, which the
-/// vertices of a building share by the hundred. The texture positions are kept in half floats where every one of the
-/// mesh is one already, and not at all where all are 0, as those of a plain coat are. Every bit comes back as it
-/// went in.
+/// vertices of a building share by the hundred. The places are kept once each where the corners of the faces that
+/// meet there share them, as a box's do three by three. The texture positions are kept in half floats where every
+/// one of the mesh is one already, and not at all where all are 0, as those of a plain coat are. Every bit comes back
+/// as it went in.
 /// </summary>
 internal sealed class CompactVertices
 {
-    private readonly Vector3[] _positions;
+    private readonly Places _places;
     private readonly Uvs _uvs;
     private readonly ushort[] _lookOf;
     private readonly Look[] _looks;
 
-    private CompactVertices(Vector3[] positions, Uvs uvs, ushort[] lookOf, Look[] looks) =>
-        (_positions, _uvs, _lookOf, _looks) = (positions, uvs, lookOf, looks);
+    private CompactVertices(Places places, Uvs uvs, ushort[] lookOf, Look[] looks) =>
+        (_places, _uvs, _lookOf, _looks) = (places, uvs, lookOf, looks);
 
     /// <summary>Packed, or nothing where that would not save at least half.</summary>
     public static CompactVertices? Of(ReadOnlySpan<Vertex> vertices)
     {
         var numbers = new Dictionary<LookBits, ushort>();
         var looks = new List<Look>();
-        var positions = new Vector3[vertices.Length];
         var lookOf = new ushort[vertices.Length];
         var (last, lastNumber) = (default(LookBits?), (ushort)0);
         for (var i = 0; i < vertices.Length; i++)
@@ -285,20 +285,65 @@ internal sealed class CompactVertices
                 }
                 (last, lastNumber) = (bits, number);
             }
-            positions[i] = vertex.Position;
             lookOf[i] = lastNumber;
         }
-        return new(positions, Uvs.Of(vertices), lookOf, [.. looks]);
+        return new(Places.Of(vertices), Uvs.Of(vertices), lookOf, [.. looks]);
     }
 
     public void CopyTo(Span<Vertex> destination)
     {
-        if (destination.Length < _positions.Length)
+        if (destination.Length < _lookOf.Length)
             throw new ArgumentException("There is no room for every vertex.", nameof(destination));
-        for (var i = 0; i < _positions.Length; i++)
+        for (var i = 0; i < _lookOf.Length; i++)
         {
             ref readonly var look = ref _looks[_lookOf[i]];
-            destination[i] = new(_positions[i], look.Normal, _uvs[i], look.Color, look.Data);
+            destination[i] = new(_places[i], look.Normal, _uvs[i], look.Color, look.Data);
+        }
+    }
+
+    /// <summary>The place of each corner, or a number into the list of places where corners share them.</summary>
+    private readonly struct Places
+    {
+        private readonly Vector3[] _places;
+        private readonly ushort[]? _placeOf;
+
+        private Places(Vector3[] places, ushort[]? placeOf) => (_places, _placeOf) = (places, placeOf);
+
+        public Vector3 this[int index] => _placeOf is null ? _places[index] : _places[_placeOf[index]];
+
+        public static Places Of(ReadOnlySpan<Vertex> vertices)
+        {
+            var numbers = new Dictionary<Vector128<int>, ushort>(vertices.Length / 2);
+            var places = new List<Vector3>();
+            var placeOf = new ushort[vertices.Length];
+            // Sharing pays while a place and its two-byte numbers take less than the twelve bytes of each corner.
+            var most = Math.Min(ushort.MaxValue + 1, vertices.Length * 5 / 6);
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var place = vertices[i].Position;
+                ref var number = ref CollectionsMarshal.GetValueRefOrAddDefault(
+                    numbers,
+                    Vector128.Create(place.X, place.Y, place.Z, 0).AsInt32(),
+                    out var isKnown
+                );
+                if (!isKnown)
+                {
+                    if (places.Count >= most)
+                        return new(Own(vertices), null);
+                    number = (ushort)places.Count;
+                    places.Add(place);
+                }
+                placeOf[i] = number;
+            }
+            return new([.. places], placeOf);
+        }
+
+        private static Vector3[] Own(ReadOnlySpan<Vertex> vertices)
+        {
+            var places = new Vector3[vertices.Length];
+            for (var i = 0; i < vertices.Length; i++)
+                places[i] = vertices[i].Position;
+            return places;
         }
     }
 

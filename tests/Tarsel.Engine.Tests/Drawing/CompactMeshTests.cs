@@ -130,9 +130,11 @@ public sealed class CompactMeshTests
         return (builder, plain);
     }
 
+    // Corners two by two at one place, but for the sign of its nought: a shared place must not make them one.
     private static Vertex SignedZeros(Vertex vertex, int i) =>
         vertex with
         {
+            Position = new(i / 4, i % 4 < 2 ? 0f : -0f, 0),
             Normal = i % 2 == 0 ? new(0, 1, -0f) : new(-0f, 1, 0),
         };
 
