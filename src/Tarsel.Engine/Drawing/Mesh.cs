@@ -313,29 +313,40 @@ internal sealed class CompactVertices
 
         public static Places Of(ReadOnlySpan<Vertex> vertices)
         {
-            var numbers = new Dictionary<Vector128<int>, ushort>(vertices.Length / 2);
-            var places = new List<Vector3>();
-            var placeOf = new ushort[vertices.Length];
             // Sharing pays while a place and its two-byte numbers take less than the twelve bytes of each corner.
             var most = Math.Min(ushort.MaxValue + 1, vertices.Length * 5 / 6);
+            // Each place's number and one, by the hash of its bits, so that 0 and -0 stay apart. A dictionary made
+            // the city's meshes a fifth slower to make, where a table this plain costs next to nothing.
+            var table = new int[BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * most, 2))];
+            var mask = table.Length - 1;
+            var places = new Vector3[Math.Max(most, 1)];
+            var count = 0;
+            var placeOf = new ushort[vertices.Length];
             for (var i = 0; i < vertices.Length; i++)
             {
                 var place = vertices[i].Position;
-                ref var number = ref CollectionsMarshal.GetValueRefOrAddDefault(
-                    numbers,
-                    Vector128.Create(place.X, place.Y, place.Z, 0).AsInt32(),
-                    out var isKnown
-                );
-                if (!isKnown)
+                var bits = Bits(place);
+                var slot = Hash(bits) & mask;
+                while (table[slot] != 0 && Bits(places[table[slot] - 1]) != bits)
+                    slot = (slot + 1) & mask;
+                if (table[slot] == 0)
                 {
-                    if (places.Count >= most)
+                    if (count >= most)
                         return new(Own(vertices), null);
-                    number = (ushort)places.Count;
-                    places.Add(place);
+                    places[count] = place;
+                    table[slot] = ++count;
                 }
-                placeOf[i] = number;
+                placeOf[i] = (ushort)(table[slot] - 1);
             }
-            return new([.. places], placeOf);
+            return new(places[..count], placeOf);
+        }
+
+        private static Vector128<int> Bits(Vector3 place) => Vector128.Create(place.X, place.Y, place.Z, 0).AsInt32();
+
+        private static int Hash(Vector128<int> bits)
+        {
+            var hash = (uint)bits[0] * 0x9E3779B1u ^ (uint)bits[1] * 0x85EBCA77u ^ (uint)bits[2] * 0xC2B2AE3Du;
+            return (int)(hash ^ hash >> 15);
         }
 
         private static Vector3[] Own(ReadOnlySpan<Vertex> vertices)
