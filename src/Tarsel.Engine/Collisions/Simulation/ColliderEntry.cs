@@ -15,7 +15,8 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
     public ColliderEntry(PhysicsWorld world, Collider collider, int order)
     {
         (World, Collider, _order) = (world, collider, order);
-        Invalidate = () => world.Invalidate(this);
+        // Bound to a method rather than a lambda, so that no closure is kept beside it for each of the city's colliders.
+        Invalidate = Refile;
     }
 
     public PhysicsWorld World { get; }
@@ -62,6 +63,8 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
         Layer = Collider.Object.Layer;
         IsTrigger = Collider.IsTrigger;
     }
+
+    private void Refile() => World.Invalidate(this);
 
     /// <summary>Whether the layer matrix and the ignored pairs let the two meet.</summary>
     public bool Meets(ColliderEntry other) =>
