@@ -33,9 +33,11 @@ public sealed record AnimationDurationsPack(string TriggerName, IReadOnlyList<An
 /// <summary>An animation graph with the timings of its triggers, which are read from its clips.</summary>
 public sealed class UnitAnimatorPreset(AnimationGraph? graph)
 {
+    // Each pack's variants in an array of their own: the cast has thousands of packs, and a list would keep a second
+    // object and its spare room beside each.
     private readonly Dictionary<string, AnimationDurationsPack> _triggerPacks = (graph?.Actions ?? [])
         .GroupBy(action => action.Trigger, AnimationDuration.Of)
-        .ToDictionary(pack => pack.Key, pack => new AnimationDurationsPack(pack.Key, [.. pack]));
+        .ToDictionary(pack => pack.Key, pack => new AnimationDurationsPack(pack.Key, pack.ToArray()));
 
     /// <summary>For a model without animations: everything takes no time, and that is no error.</summary>
     public static UnitAnimatorPreset None { get; } = new(null);
