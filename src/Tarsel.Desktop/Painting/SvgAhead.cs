@@ -68,6 +68,13 @@ internal static class SvgAhead
         return document;
     }
 
+    /// <summary>Markup that will not be read after all: nothing reads it ahead from now on, nor keeps what was.</summary>
+    public static void Drop(string markup)
+    {
+        Taken.TryAdd(markup, 0);
+        Documents.TryRemove(markup, out _);
+    }
+
     private static Lazy<SKSvg> Entry(string markup) => Documents.GetOrAdd(markup, key => new(() => Parse(key)));
 
     private static SKSvg Parse(string markup)

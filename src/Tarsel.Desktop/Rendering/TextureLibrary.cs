@@ -27,7 +27,7 @@ internal sealed class TextureLibrary : IDisposable
     private readonly GpuCache<float, GpuTexture> _clouds;
 
     // The city's sheet of signs takes a good part of a second to paint and pack into blocks, so the program starts
-    // that in the background too; the first renderer takes it.
+    // that in the background too, or reads the blocks that an earlier start kept; the first renderer takes them.
     private static readonly ConcurrentDictionary<SvgTexture, Task<List<byte[]>>> BlocksAhead = new();
 
     public TextureLibrary(GL gl)
@@ -61,11 +61,32 @@ internal sealed class TextureLibrary : IDisposable
             SkiesAhead.GetOrAdd(cover, key => Task.Run(() => CloudPanorama.Paint(key)));
     }
 
-    /// <summary>Starts painting the opaque drawings among the pictures into blocks for the first renderer to come.</summary>
+    /// <summary>
+    /// Starts painting the opaque drawings among the pictures into blocks for the first renderer to come, or reading
+    /// the blocks that an earlier start kept of them, and then nobody reads their markup ahead.
+    /// </summary>
     public static void PackAhead(IEnumerable<Texture> pictures)
     {
+        var place = 0;
         foreach (var drawing in pictures.OfType<SvgTexture>().Where(drawing => drawing.IsOpaque))
-            BlocksAhead.GetOrAdd(drawing, key => Task.Run(() => Pack(key, isAhead: true)));
+        {
+            var kept = new KeptBlocks(drawing, place++);
+            BlocksAhead.GetOrAdd(
+                drawing,
+                key =>
+                    Task.Run(() =>
+                    {
+                        if (kept.Read() is { } blocks)
+                        {
+                            SvgAhead.Drop(key.Svg);
+                            return blocks;
+                        }
+                        var packed = Pack(key, isAhead: true);
+                        kept.Write(packed);
+                        return packed;
+                    })
+            );
+        }
     }
 
     public GpuTexture this[Texture texture] =>
