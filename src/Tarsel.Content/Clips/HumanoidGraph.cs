@@ -2,6 +2,7 @@ using Tarsel.Content.Clips.Ground;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Storage;
 using Tarsel.Game.Units.Core.Animators;
 using static Tarsel.Game.Units.Core.Animators.UnitAnimatorUtility;
 
@@ -56,16 +57,7 @@ public sealed class HumanoidGraph
     /// <summary>Solves a graph of other clips in the same way, kept on the machine under a name of its own.</summary>
     public static bool BakeAhead(AnimationGraph graph, string name) => graph.Bake(SolvedFile(name), BuildKey);
 
-    private static string SolvedFile(string name) =>
-        Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
-                Environment.SpecialFolderOption.DoNotVerify
-            ),
-            "Tarsel",
-            "Cache",
-            name
-        );
+    private static string SolvedFile(string name) => Profile.CacheFile(name);
 
     // The clips are written here, their poses solved by the engine and their skeleton set in the game's code.
     private static string BuildKey =>

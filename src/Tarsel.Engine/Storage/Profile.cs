@@ -71,6 +71,9 @@ public sealed class Profile : IDisposable
             "Tarsel"
         );
 
+    /// <summary>Where a build keeps what it made once on this machine for its later starts, beside the players' data.</summary>
+    public static string CacheFile(string name) => Path.Combine(DefaultFolder, "Cache", name);
+
     /// <summary>Where the log and other files of the player belong; null for a profile in memory.</summary>
     public string? Folder { get; }
 

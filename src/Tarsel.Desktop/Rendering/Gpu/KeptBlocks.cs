@@ -3,6 +3,7 @@ using System.Text;
 using SkiaSharp;
 using Svg.Skia;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Storage;
 
 namespace Tarsel.Desktop.Rendering.Gpu;
 
@@ -22,18 +23,7 @@ internal sealed class KeptBlocks(SvgTexture drawing, string file)
 
     /// <param name="place">The drawing's place among those packed ahead, which names its file.</param>
     public KeptBlocks(SvgTexture drawing, int place)
-        : this(
-            drawing,
-            Path.Combine(
-                Environment.GetFolderPath(
-                    Environment.SpecialFolder.LocalApplicationData,
-                    Environment.SpecialFolderOption.DoNotVerify
-                ),
-                "Tarsel",
-                "Cache",
-                $"picture-blocks-{place}.bin"
-            )
-        ) { }
+        : this(drawing, Profile.CacheFile($"picture-blocks-{place}.bin")) { }
 
     /// <returns>The levels of blocks, or none where the file does not hold this drawing's.</returns>
     public List<byte[]>? Read()
