@@ -15,6 +15,12 @@ public sealed record SkillsResources
 
     public SkillResource? GetImprovementResource(string family) => Find(ImprovementList, family);
 
-    private static SkillResource? Find(IReadOnlyList<SkillResource> resources, string family) =>
-        resources.FirstOrDefault(resource => resource.Model.SkillFamily == family);
+    // Asked for each of a new hero's skills at every switch: by index, as a query would make its closure and enumerator each time.
+    private static SkillResource? Find(IReadOnlyList<SkillResource> resources, string family)
+    {
+        for (var i = 0; i < resources.Count; i++)
+            if (resources[i].Model.SkillFamily == family)
+                return resources[i];
+        return null;
+    }
 }
