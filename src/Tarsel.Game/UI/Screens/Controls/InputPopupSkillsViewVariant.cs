@@ -118,17 +118,20 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
     {
         if (family is null)
             return null;
-        foreach (var prepared in PreparedButtons)
-            if (prepared.SkillFamily.Contains(family))
-                return prepared;
+        // Asked for each skill of every hero that comes in: by index, as the list's enumerator would be boxed.
+        var buttons = PreparedButtons;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].SkillFamily.Contains(family))
+                return buttons[i];
         return null;
     }
 
     private RectNode? FreeSlot()
     {
-        foreach (var slot in SlotsForSkills)
-            if (slot.Transform.ChildCount == 0)
-                return slot;
+        var slots = SlotsForSkills;
+        for (var i = 0; i < slots.Count; i++)
+            if (slots[i].Transform.ChildCount == 0)
+                return slots[i];
         return null;
     }
 

@@ -197,22 +197,25 @@ public sealed class InputPopupViewMediator(
 
     private void ConstructActiveSkillButtons(IActiveSkillsManager manager, SkillsResources resources)
     {
-        foreach (var skill in manager.AllSkills)
-            if (skill is not ISkillImprovement)
-                SetSkillInputViewModel(resources, skill, manager);
+        // By index, as the lists' enumerators would be boxed at every switch.
+        var skills = manager.AllSkills;
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i] is not ISkillImprovement)
+                SetSkillInputViewModel(resources, skills[i], manager);
         // After the buttons, so that the button of each improvement's family is there.
-        foreach (var skill in manager.AllSkills)
-            if (skill is ISkillImprovement improvement)
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i] is ISkillImprovement improvement)
                 SetSkillImprovementViewModel(resources, improvement);
     }
 
     private void ConstructPassiveSkillButtons(IPassiveSkillsManager manager, SkillsResources resources)
     {
-        foreach (var skill in manager.Skills)
-            if (skill is IChargesPassiveSkill charges)
+        var skills = manager.Skills;
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i] is IChargesPassiveSkill charges)
                 SetSkillInputViewModel(resources, charges, manager: null);
-        foreach (var skill in manager.Skills)
-            if (skill is ISkillImprovement improvement)
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i] is ISkillImprovement improvement)
                 SetSkillImprovementViewModel(resources, improvement);
     }
 
@@ -309,8 +312,9 @@ public sealed class InputPopupViewMediator(
     {
         if (manager is null)
             return true;
-        foreach (var skill in manager.AllSkills)
-            if (skill.Family == family && skill.IsEnabled)
+        var skills = manager.AllSkills;
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i].Family == family && skills[i].IsEnabled)
                 return true;
         return false;
     }
