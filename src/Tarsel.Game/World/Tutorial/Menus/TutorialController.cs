@@ -183,8 +183,12 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     public void Update()
     {
         var sequences = _configs.Require<TutorialConfiguration>().Meta.TutorialSequences;
-        // Completing a lesson only marks it in the save, so the heroes that the conditions ask about hold for all of them.
+        TutorialSequence? active;
+        TutorialStep? step = null;
+        // Completing a lesson only marks it in the save, so the heroes that the conditions ask about hold for all of
+        // them, and for the lesson's steps too while no lesson starts: only a starting lesson's actions change things.
         using (_heroLooks.Hold())
+        {
             for (var i = 0; i < sequences.Count; i++)
             {
                 var sequence = sequences[i];
@@ -197,8 +201,11 @@ public sealed class TutorialController : INeedInitialize, IDisposable
                     _tutorials.CompleteSequence(sequence.Id);
                 }
             }
+            active = FirstActive(sequences);
+            if (active is not null && active == _currentTutorialSequence)
+                step = FindCurrentStep(active);
+        }
 
-        var active = FirstActive(sequences);
         if (active != _currentTutorialSequence)
         {
             _currentTutorialSequence = active;
@@ -207,10 +214,10 @@ public sealed class TutorialController : INeedInitialize, IDisposable
                 if (active.Log)
                     Log(active, $"Run Actions for {active.Id}");
                 Run(active.ActivateActions);
+                step = FindCurrentStep(active);
             }
         }
 
-        var step = active is null ? null : FindCurrentStep(active);
         if (step == _currentTutorialStep)
             return;
         _currentTutorialStep = step;
