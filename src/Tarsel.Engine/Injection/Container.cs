@@ -88,12 +88,13 @@ public sealed class Container : IDisposable
     public static void Learn(Type type) => InjectionPlan.Of(type);
 
     /// <summary>Builds a new instance whatever is bound. The arguments are matched by type before the container is asked.</summary>
-    public T Create<T>(params object[] arguments) => (T)Create(typeof(T), arguments);
+    /// <remarks>The arguments go in a span, so that a skill or a part built with its owner makes no array for them.</remarks>
+    public T Create<T>(params ReadOnlySpan<object> arguments) => (T)Create(typeof(T), arguments);
 
-    public object Create(Type type, params object[] arguments) => _resolver.Build(type, arguments);
+    public object Create(Type type, params ReadOnlySpan<object> arguments) => _resolver.Build(type, arguments);
 
     /// <summary>Calls the <c>Construct</c> methods of an object made elsewhere.</summary>
-    public T Inject<T>(T target, params object[] arguments)
+    public T Inject<T>(T target, params ReadOnlySpan<object> arguments)
         where T : class
     {
         // Once started, each component of every spawn comes here: it is injected at once, with no closure to wait in.
@@ -101,7 +102,7 @@ public sealed class Container : IDisposable
         if (_waiting is null)
             _resolver.Inject(target, arguments);
         else
-            InjectLater(target, arguments);
+            InjectLater(target, arguments.ToArray());
         return target;
     }
 

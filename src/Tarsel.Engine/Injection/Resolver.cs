@@ -50,7 +50,7 @@ internal sealed class Resolver(Container container, Resolver? parent)
         return ResolveUnbound(need);
     }
 
-    public object Build(Type type, object[] arguments, object? instanceKey = null)
+    public object Build(Type type, ReadOnlySpan<object> arguments, object? instanceKey = null)
     {
         if (
             InjectionPlan.Of(type).Constructor is not var (constructor, needs)
@@ -79,7 +79,7 @@ internal sealed class Resolver(Container container, Resolver? parent)
         return instance;
     }
 
-    public void Inject(object target, object[] arguments)
+    public void Inject(object target, ReadOnlySpan<object> arguments)
     {
         foreach (var (method, needs) in InjectionPlan.Of(target.GetType()).Methods)
             using (Enter(target.GetType(), target))
@@ -163,7 +163,7 @@ internal sealed class Resolver(Container container, Resolver? parent)
     }
 
     /// <summary>A rented array whose first slots hold what the needs get; <see cref="Return"/> gives it back.</summary>
-    private object?[] Fill(Need[] needs, object[] arguments)
+    private object?[] Fill(Need[] needs, ReadOnlySpan<object> arguments)
     {
         // Each given argument serves the first need that it fits, and only that one.
         var used = arguments.Length <= 64 ? stackalloc bool[arguments.Length] : new bool[arguments.Length];
@@ -194,7 +194,7 @@ internal sealed class Resolver(Container container, Resolver? parent)
         ArrayPool<object?>.Shared.Return(filled);
     }
 
-    private static int FirstUnused(object[] candidates, ReadOnlySpan<bool> used, Type type)
+    private static int FirstUnused(ReadOnlySpan<object> candidates, ReadOnlySpan<bool> used, Type type)
     {
         for (var i = 0; i < candidates.Length; i++)
             if (!used[i] && type.IsInstanceOfType(candidates[i]))
