@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarsel.Common.Metagame.Services.Progressions;
 
 /// <summary>Gives the districts' tracks over the saved game.</summary>
@@ -42,6 +44,13 @@ public sealed class DistrictProgressionProvider(
             : throw new InvalidOperationException($"Can't get district progression for district {districtId}");
     }
 
+    // A track only reads and writes its saved state, so each saved state keeps its one: the menu lessons look at the
+    // tracks at every change of the cash and at every hero switch. A save read afresh brings new states, and new tracks.
+    private readonly ConditionalWeakTable<DistrictProgressionState, DistrictProgression> _wrapped = new();
+
     private DistrictProgression Wrap(DistrictProgressionState state) =>
+        _wrapped.TryGetValue(state, out var known) ? known : _wrapped.GetValue(state, WrapAnew);
+
+    private DistrictProgression WrapAnew(DistrictProgressionState state) =>
         new(state, _configuration, _campaign, _counterFactory, _districts, _configProvider, _signals);
 }
