@@ -91,8 +91,12 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
         return null;
     }
 
+    // One of the hero's skills ends about once a second in a fight: its duration and status are boxed for the report
+    // only when something would keep it.
     private void Report(SkillActionState state)
     {
+        if (!Analytics.IsHeard)
+            return;
         if (settings.PlayerSkillsAnalyticSkillKeys is [] || settings.PlayerSkillsAnalyticSkillKeys.Contains(state.Key))
             Analytics.Send("SkillUsed", ("Name", state.Key), ("Duration", state.DurationMs), ("Status", state.Status));
     }
