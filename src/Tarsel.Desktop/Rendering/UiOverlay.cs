@@ -28,6 +28,15 @@ internal sealed unsafe class UiOverlay : IDisposable
     /// </summary>
     private const int UploadTile = 32;
 
+    /// <summary>
+    /// The rows of the picture that one thread paints, looks for paint in and compares at a time: a whole number of
+    /// the squares sent up, so that no two threads mark the same square.
+    /// </summary>
+    private const int BandRows = 3 * UploadTile;
+
+    /// <summary>The share of the screen sent up beyond which the UI is a menu, and is painted in bands.</summary>
+    private const float LargeShare = 0.5f;
+
     /// <summary>Rectangles in one draw, as many as the vertex shader holds.</summary>
     private const int RectsADraw = 200;
 
@@ -110,6 +119,35 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     /// <summary>Whether the picture is new and holds whatever the memory held.</summary>
     private bool _isBlank = true;
+
+    /// <summary>
+    /// A menu is taken down once as a list of Skia's drawings and played back in bands of rows, each clipped to its
+    /// own, by the painting thread and its helpers at once: the district screen had the drawing thread wait 8 to 9 ms
+    /// a picture for one thread, and 3 to 5 ms for four. A curve that crosses from one band into the next is smoothed
+    /// a few levels otherwise along its edge, which no eye tells apart.
+    /// </summary>
+    private readonly SKPictureRecorder _recorder = new();
+    private SKPicture? _picture;
+    private Band[] _bands = [];
+    private readonly Thread[] _helpers;
+    private readonly SemaphoreSlim _helpersStart = new(0);
+    private readonly ManualResetEventSlim _bandsDone = new(false);
+
+    // The bands open to be taken, above, and the next one not yet taken, below; and those not yet done.
+    private int _claims;
+    private int _bandsLeft;
+    private ExceptionDispatchInfo? _bandFault;
+
+    /// <summary>Rows of the picture painted by one thread, on a canvas of the whole picture clipped to them.</summary>
+    private sealed class Band(int top, int bottom, SKSurface surface) : IDisposable
+    {
+        public int Top => top;
+        public int Bottom => bottom;
+        public SKCanvas Canvas => surface.Canvas;
+
+        public void Dispose() => surface.Dispose();
+    }
+
     private readonly Thread _worker;
     private readonly SemaphoreSlim _start = new(0);
     private readonly SemaphoreSlim _done = new(0);
@@ -128,6 +166,12 @@ internal sealed unsafe class UiOverlay : IDisposable
         _texture = gl.GenTexture();
         _worker = new Thread(PaintWhenAsked) { IsBackground = true, Name = "UI painter" };
         _worker.Start();
+        _helpers = new Thread[Math.Clamp(Environment.ProcessorCount / 4, 1, 3)];
+        for (var i = 0; i < _helpers.Length; i++)
+        {
+            _helpers[i] = new Thread(HelpWhenAsked) { IsBackground = true, Name = $"UI painter {i + 2}" };
+            _helpers[i].Start();
+        }
     }
 
     /// <summary>
@@ -235,8 +279,16 @@ internal sealed unsafe class UiOverlay : IDisposable
         _isQuitting = true;
         _start.Release();
         _worker.Join();
+        _helpersStart.Release(_helpers.Length);
+        foreach (var helper in _helpers)
+            helper.Join();
         _start.Dispose();
         _done.Dispose();
+        _helpersStart.Dispose();
+        _bandsDone.Dispose();
+        _recorder.Dispose();
+        foreach (var band in _bands)
+            band.Dispose();
         _pixels?.Dispose();
         _surface?.Dispose();
         _triangle.Dispose();
@@ -265,30 +317,124 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     private void PaintNow()
     {
-        ClearPaint(_pixels!);
-        _painter!.PaintPrepared(_surface!.Canvas);
-        FindPaint(_pixels!);
+        var (width, height) = (_info.Width, _info.Height);
+        // The last picture's paint tells a menu from a fight's UI, which one thread paints sooner than it is taken
+        // down and played back in bands.
+        if (_bands.Length < 2 || Area(_uploads) < LargeShare * width * height)
+            PaintRows(0, height, canvas: null);
+        else
+        {
+            _painter!.PaintPrepared(_recorder.BeginRecording(new SKRect(0, 0, width, height)));
+            _picture = _recorder.EndRecording();
+            try
+            {
+                PaintBands();
+            }
+            finally
+            {
+                _picture.Dispose();
+                _picture = null;
+            }
+        }
+        _isBlank = false;
+
+        Gather(_rects, _painted, Tile, MostRects);
+        Gather(_uploads, _uploaded, UploadTile, MostUploads);
+        // A menu that fills the screen lays about as many pixels in either, and its larger squares are fewer.
+        if (Area(_rects) > MostOfTheUploads * Area(_uploads))
+        {
+            _rects.Clear();
+            _rects.AddRange(_uploads);
+        }
+        FindChanges();
+    }
+
+    /// <summary>Has every band painted, this thread and the helpers each taking the next band left until none is.</summary>
+    private void PaintBands()
+    {
+        _bandFault = null;
+        _bandsDone.Reset();
+        _bandsLeft = _bands.Length;
+        // Opens the bands last: a helper that wakes late for an earlier picture takes one of these, or none.
+        Volatile.Write(ref _claims, _bands.Length << 16);
+        _helpersStart.Release(_helpers.Length);
+        TakeBands();
+        _bandsDone.Wait();
+        Volatile.Write(ref _claims, 0);
+        _bandFault?.Throw();
+    }
+
+    private void HelpWhenAsked()
+    {
+        while (true)
+        {
+            _helpersStart.Wait();
+            if (_isQuitting)
+                return;
+            TakeBands();
+        }
+    }
+
+    private void TakeBands()
+    {
+        while (true)
+        {
+            // The bands open and the next one not taken, in one word, so that taking one is a single exchange.
+            var claims = Volatile.Read(ref _claims);
+            var next = claims & 0xFFFF;
+            if (next >= claims >> 16)
+                return;
+            if (Interlocked.CompareExchange(ref _claims, claims + 1, claims) != claims)
+                continue;
+            var band = _bands[next];
+            try
+            {
+                PaintRows(band.Top, band.Bottom, band.Canvas);
+            }
+            catch (Exception fault)
+            {
+                _bandFault = ExceptionDispatchInfo.Capture(fault);
+            }
+            if (Interlocked.Decrement(ref _bandsLeft) == 0)
+                _bandsDone.Set();
+        }
     }
 
     /// <summary>
-    /// Clears what the last picture painted: every pixel with paint lies in a square that was sent up, and the rest of
-    /// the picture is clear already, where clearing it whole would write every pixel of the screen in each frame.
+    /// Clears, paints and looks for paint and for changes in these rows: on a band's canvas, by playing the picture
+    /// back, or without one, by painting the UI on the whole picture.
     /// </summary>
-    private void ClearPaint(SKPixmap pixels)
+    private void PaintRows(int top, int bottom, SKCanvas? canvas)
+    {
+        var pixels = _pixels!;
+        var rowLength = pixels.RowBytes / sizeof(uint);
+        var all = new Span<uint>((void*)pixels.GetPixels(), rowLength * _info.Height);
+        ClearPaint(all, rowLength, top, bottom);
+        if (canvas is null)
+            _painter!.PaintPrepared(_surface!.Canvas);
+        else
+            canvas.DrawPicture(_picture);
+        FindPaint(all, rowLength, top, bottom);
+        FindChanges(all, rowLength, top, bottom);
+    }
+
+    /// <summary>
+    /// Clears what the last picture painted in these rows: every pixel with paint lies in a square that was sent up,
+    /// and the rest of the picture is clear already, where clearing it whole would write every pixel of the screen in
+    /// each frame.
+    /// </summary>
+    private void ClearPaint(Span<uint> all, int rowLength, int top, int bottom)
     {
         if (_isBlank)
         {
-            _surface!.Canvas.Clear(SKColors.Transparent);
-            _isBlank = false;
+            all[(top * rowLength)..(bottom * rowLength)].Clear();
             return;
         }
-        var rowLength = pixels.RowBytes / sizeof(uint);
-        var all = new Span<uint>((void*)pixels.GetPixels(), rowLength * _info.Height);
         foreach (var rect in _uploads)
         {
             int left = (int)rect.X,
                 width = (int)rect.Z - left;
-            for (var y = (int)rect.Y; y < (int)rect.W; y++)
+            for (int y = Math.Max(top, (int)rect.Y), end = Math.Min(bottom, (int)rect.W); y < end; y++)
                 all.Slice(y * rowLength + left, width).Clear();
         }
     }
@@ -311,20 +457,18 @@ internal sealed unsafe class UiOverlay : IDisposable
     }
 
     /// <summary>
-    /// Lists the rectangles, in painted pixels from the top left, that cover every square with paint in it, small
-    /// ones to lay over the world and larger ones to send up: runs of squares along a row, each grown downwards while
-    /// the row below has the same run.
+    /// Marks in these rows every square with paint in it, small ones to lay over the world and larger ones to send up,
+    /// which are then gathered into rectangles: runs of squares along a row, each grown downwards while the row below
+    /// has the same run.
     /// </summary>
-    private void FindPaint(SKPixmap pixels)
+    private void FindPaint(ReadOnlySpan<uint> all, int rowLength, int top, int bottom)
     {
-        var (width, height) = (_info.Width, _info.Height);
-        var rowLength = pixels.RowBytes / sizeof(uint);
-        var all = new ReadOnlySpan<uint>((void*)pixels.GetPixels(), rowLength * height);
+        var width = _info.Width;
         int across = TilesIn(width, Tile),
             uploadsAcross = TilesIn(width, UploadTile);
-        Array.Clear(_painted);
-        Array.Clear(_uploaded);
-        for (var y = 0; y < height; y++)
+        _painted.AsSpan((top / Tile * across)..(TilesIn(bottom, Tile) * across)).Clear();
+        _uploaded.AsSpan((top / UploadTile * uploadsAcross)..(TilesIn(bottom, UploadTile) * uploadsAcross)).Clear();
+        for (var y = top; y < bottom; y++)
         {
             var row = all.Slice(y * rowLength, width);
             int tiles = y / Tile * across,
@@ -360,46 +504,44 @@ internal sealed unsafe class UiOverlay : IDisposable
                 x = (x / Tile + 1) * Tile;
             }
         }
-
-        Gather(_rects, _painted, Tile, MostRects);
-        Gather(_uploads, _uploaded, UploadTile, MostUploads);
-        // A menu that fills the screen lays about as many pixels in either, and its larger squares are fewer.
-        if (Area(_rects) > MostOfTheUploads * Area(_uploads))
-        {
-            _rects.Clear();
-            _rects.AddRange(_uploads);
-        }
-        FindChanges(all, rowLength);
     }
 
     /// <summary>
-    /// Lists the rectangles to send up: the squares with paint whose pixels differ from what the texture holds, which
-    /// then holds them. Where the whole picture is laid, as under a menu, the squares without paint are looked at too,
-    /// so that none shows what an earlier picture left in it.
+    /// Marks the squares with paint in these rows whose pixels differ from what the texture holds, which then holds
+    /// them.
     /// </summary>
-    private void FindChanges(ReadOnlySpan<uint> all, int rowLength)
+    private void FindChanges(ReadOnlySpan<uint> all, int rowLength, int top, int bottom)
+    {
+        var across = TilesIn(_info.Width, UploadTile);
+        int first = top / UploadTile * across,
+            end = TilesIn(bottom, UploadTile) * across;
+        _changed.AsSpan(first..end).Clear();
+        for (var square = first; square < end; square++)
+        {
+            if (_uploaded[square])
+                _changed[square] = Differs(all, rowLength, square);
+        }
+    }
+
+    /// <summary>
+    /// Lists the rectangles to send up: the squares with paint whose pixels differ from what the texture holds, as the
+    /// bands found them. Where the whole picture is laid, as under a menu, the squares without paint are looked at
+    /// too, so that none shows what an earlier picture left in it.
+    /// </summary>
+    private void FindChanges()
     {
         var (width, height) = (_info.Width, _info.Height);
+        var pixels = _pixels!;
+        var rowLength = pixels.RowBytes / sizeof(uint);
+        var all = new ReadOnlySpan<uint>((void*)pixels.GetPixels(), rowLength * height);
         var whole = new Vector4(0, 0, width, height);
-        var isLaidWhole = _rects is [var only] && only == whole;
-        var across = TilesIn(width, UploadTile);
-        Array.Clear(_changed);
-        for (var square = 0; square < _uploaded.Length; square++)
+        if (_rects is [var only] && only == whole)
         {
-            if (!_uploaded[square] && !isLaidWhole)
-                continue;
-            int left = square % across * UploadTile,
-                top = square / across * UploadTile,
-                length = Math.Min(width, left + UploadTile) - left,
-                bottom = Math.Min(height, top + UploadTile);
-            var isSame = true;
-            for (var y = top; y < bottom && isSame; y++)
-                isSame = all.Slice(y * rowLength + left, length).SequenceEqual(_sent.AsSpan(y * width + left, length));
-            if (isSame)
-                continue;
-            _changed[square] = true;
-            for (var y = top; y < bottom; y++)
-                all.Slice(y * rowLength + left, length).CopyTo(_sent.AsSpan(y * width + left, length));
+            for (var square = 0; square < _uploaded.Length; square++)
+            {
+                if (!_uploaded[square])
+                    _changed[square] = Differs(all, rowLength, square);
+            }
         }
         Gather(_changes, _changed, UploadTile, MostUploads);
         if (_changes is not [var sent] || sent != whole)
@@ -408,6 +550,25 @@ internal sealed unsafe class UiOverlay : IDisposable
         // Too many to send one by one: all goes up, and the squares without paint are clear in the texture too.
         for (var y = 0; y < height; y++)
             all.Slice(y * rowLength, width).CopyTo(_sent.AsSpan(y * width, width));
+    }
+
+    /// <summary>Whether the square's pixels differ from what the texture holds, which then holds them if they do.</summary>
+    private bool Differs(ReadOnlySpan<uint> all, int rowLength, int square)
+    {
+        var (width, height) = (_info.Width, _info.Height);
+        var across = TilesIn(width, UploadTile);
+        int left = square % across * UploadTile,
+            top = square / across * UploadTile,
+            length = Math.Min(width, left + UploadTile) - left,
+            bottom = Math.Min(height, top + UploadTile);
+        var isSame = true;
+        for (var y = top; y < bottom && isSame; y++)
+            isSame = all.Slice(y * rowLength + left, length).SequenceEqual(_sent.AsSpan(y * width + left, length));
+        if (isSame)
+            return false;
+        for (var y = top; y < bottom; y++)
+            all.Slice(y * rowLength + left, length).CopyTo(_sent.AsSpan(y * width + left, length));
+        return true;
     }
 
     private static float Area(List<Vector4> rects)
@@ -474,6 +635,8 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     private void Resize(int width, int height)
     {
+        foreach (var band in _bands)
+            band.Dispose();
         _pixels?.Dispose();
         _surface?.Dispose();
         _info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
@@ -481,6 +644,16 @@ internal sealed unsafe class UiOverlay : IDisposable
             SKSurface.Create(_info)
             ?? throw new InvalidOperationException($"There is no memory for a UI of {width}x{height}.");
         _pixels = _surface.PeekPixels();
+        _bands = new Band[TilesIn(height, BandRows)];
+        for (var i = 0; i < _bands.Length; i++)
+        {
+            var (top, bottom) = (i * BandRows, Math.Min(height, (i + 1) * BandRows));
+            var surface =
+                SKSurface.Create(_info, _pixels.GetPixels(), _pixels.RowBytes)
+                ?? throw new InvalidOperationException($"The UI's rows {top} to {bottom} cannot be painted.");
+            surface.Canvas.ClipRect(new SKRect(0, top, width, bottom));
+            _bands[i] = new Band(top, bottom, surface);
+        }
         _isBlank = true;
         _painted = new bool[TilesIn(width, Tile) * TilesIn(height, Tile)];
         _uploaded = new bool[TilesIn(width, UploadTile) * TilesIn(height, UploadTile)];
