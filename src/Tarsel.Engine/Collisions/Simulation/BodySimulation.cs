@@ -47,7 +47,15 @@ internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, ID
             return;
 
         _solver.Gravity = Gravity;
-        _solver.Step(seconds, multiThread: false);
+        if (_solver.Islands.ActiveCount > 0)
+            _solver.Step(seconds, multiThread: false);
+        else
+        {
+            // Everything lies asleep, and nothing has been woken for the next step, which would only look over every
+            // slot of the solver's table of pairs (about 50 microseconds) to find that out. Its bounding tree is kept
+            // in step all the same, as it is tidied a little in every step.
+            _solver.DynamicTree.Update(multiThread: false, seconds);
+        }
         foreach (var body in _free)
             body.Pull();
     }
