@@ -115,8 +115,14 @@ void main() {
     float hazed = haze(f.position, range) * uBlending.z;
     vec3 sky = skyColor(-f.toEye);
 #endif
+#if defined(BLENDED) || defined(ACCENTS) || defined(SILHOUETTE)
     float alpha = mix(1.0, saturate(s.alpha), uBlending.x) * mix(1.0 - hazed, 1.0, uBlending.y);
     vec3 color = toDisplay(mix(light, sky, hazed * uBlending.y));
     oColor = vec4(color + dither(), uBlending.y) * alpha;
+#else
+    // Anything else is opaque and takes its haze in full: its alpha is never worked out, and for a surface that
+    // paints its own colour the driver's one thread sets up no tint.
+    oColor = vec4(toDisplay(mix(light, sky, hazed)) + dither(), 1.0);
+#endif
 }
 #endif
