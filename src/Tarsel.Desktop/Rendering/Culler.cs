@@ -28,7 +28,7 @@ internal sealed class Culler(Geometry geometry)
     private const int SoftwareFigureTriangles = 40_000;
 
     /// <summary>Nearer than this a figure fills much of the picture, and no tier draws it plainer than its distance asks.</summary>
-    private const float CloseUpMetres = 4;
+    internal const float CloseUpMetres = 4;
 
     /// <summary>
     /// From this far, over the tier's detail bias (6 m at Medium), a tier that draws figures plainer gives those the

@@ -61,8 +61,10 @@ internal sealed class ScenePass(
         _eye = view.Eye;
         _coats.Clear();
         _order.Clear();
+        // As the culler does, a tier that draws figures plainer leaves those in a close-up or on a stand as they are.
+        var isPlainer = view.Quality.FigureDetail < 1 && view.Camera.Target is null;
         foreach (var sighting in _sightings)
-            AddCoats(sighting, view.Quality);
+            AddCoats(sighting, view.Quality, isPlainer);
         if (view.Camera.Backdrop == Backdrop.Sky)
             Add(Turn.Sky, default);
         _order.Sort();
@@ -99,7 +101,7 @@ internal sealed class ScenePass(
         }
     }
 
-    private void AddCoats(in Sighting sighting, Quality quality)
+    private void AddCoats(in Sighting sighting, Quality quality, bool isPlainer)
     {
         var (renderer, material) = (sighting.Renderer, sighting.Renderer.Material);
         var highlight = HighlightOf(renderer);
@@ -120,7 +122,7 @@ internal sealed class ScenePass(
         // than the hull costs its drawing thread: another look at each pixel's neighbours is most of a screen pass.
         var isOutlined = material.OutlineWidth > 0 && sighting.Distance < OutlineDistance * quality.DetailBias;
         if (material.Blend == Blend.Opaque && (isOutlined || highlight is { Outline: > 0 }))
-            Add(turn, coat with { Role = ShaderFeatures.Outline });
+            Add(turn, OutlineOf(coat, isPlainer));
 
         for (var i = 0; i < renderer.ExtraPassCount; i++)
         {
@@ -130,6 +132,32 @@ internal sealed class ScenePass(
             var own = TurnOf(renderer, pass.Material);
             Add(own > turn ? own : turn, new(sighting, pass.Material, pass.Properties, null));
         }
+    }
+
+    /// <summary>
+    /// In a tier that draws figures plainer, a figure's outline is the hull of its next plainer level: a dark band a
+    /// few pixels wide shows that shape as it would the finer one, and the hero's outline, the finest in a fight, has
+    /// under half the triangles to set up on a software renderer's one drawing thread.
+    /// </summary>
+    private Coat OutlineOf(in Coat coat, bool isPlainer)
+    {
+        var outline = coat with { Role = ShaderFeatures.Outline };
+        if (
+            isPlainer
+            && coat.Sighting
+                is { Renderer: SkinnedRenderer skin, Batch.Mesh: { } body, Distance: > Culler.CloseUpMetres }
+            && PlainerThan(skin, body) is { } hull
+        )
+            return outline with { Sighting = coat.Sighting with { Batch = geometry.Add(skin, hull) } };
+        return outline;
+    }
+
+    private static Mesh? PlainerThan(SkinnedRenderer skin, Mesh body)
+    {
+        foreach (var level in skin.Details)
+            if (level.Mesh.TriangleCount < body.TriangleCount)
+                return level.Mesh;
+        return null;
     }
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
