@@ -184,6 +184,41 @@ public sealed class AnimatorTests : WorldFixture
         static Clip Shifted(float right, float forward) => Clip.Still("shifted", Pose.Rest.Shift(right, 0, forward));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0.0005f, false)]
+    [InlineData(0.3f, true)]
+    [InlineData(-1, true)]
+    public void A_lean_layer_bends_the_pose_only_when_it_leans(float lean, bool bends)
+    {
+        var leaning = Spawn(layer =>
+        {
+            layer.State(Jab.Looping());
+            layer
+                .Graph.Layer("lean", BoneMask.All, additive: true)
+                .State(
+                    "lean",
+                    Blend.Along(
+                        "lean",
+                        (-1, Clip.Still("left", Pose.Rest.Turn(tilt: -20))),
+                        (0, Clip.Still("straight", Pose.Rest)),
+                        (1, Clip.Still("right", Pose.Rest.Turn(tilt: 20)))
+                    )
+                );
+        });
+        var straight = Spawn(layer => layer.State(Jab.Looping()));
+
+        leaning.SetFloat("lean", lean);
+        for (var frame = 0; frame < 9; frame++)
+        {
+            World.Step();
+            var (bent, plain) = (leaning.BonePosition(HumanBone.Head), straight.BonePosition(HumanBone.Head));
+            Assert.Equal(bends, Vector3.Distance(bent, plain) > 1e-4f);
+            if (!bends)
+                Assert.Equal(plain, bent);
+        }
+    }
+
     [Fact]
     public void An_interrupted_fade_does_not_jump()
     {

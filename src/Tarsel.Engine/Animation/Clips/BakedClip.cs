@@ -41,6 +41,7 @@ internal sealed class BakedClip
                 .Distinct()
                 .Select(name => (name, poses.Select(pose => pose.NamedRotation(name)).ToArray())),
         ];
+        IsRest = HoldsRest(_moving, _still, _shifts, _named);
     }
 
     private BakedClip(
@@ -50,7 +51,14 @@ internal sealed class BakedClip
         Quaternion[] rows,
         Vector3[] shifts,
         (string Name, Quaternion[] Frames)[] named
-    ) => (_frames, _moving, _still, _rows, _shifts, _named) = (frames, moving, still, rows, shifts, named);
+    )
+    {
+        (_frames, _moving, _still, _rows, _shifts, _named) = (frames, moving, still, rows, shifts, named);
+        IsRest = HoldsRest(moving, still, shifts, named);
+    }
+
+    /// <summary>Every bone at rest and the hips unmoved in every frame, bit for bit: laid over a pose, it adds nothing.</summary>
+    public bool IsRest { get; }
 
     /// <summary>Every number as it is, bit for bit.</summary>
     public void Write(BinaryWriter writer)
@@ -146,6 +154,19 @@ internal sealed class BakedClip
     // Bit for bit, so that a bone kept once plays exactly as it did frame by frame.
     private static bool Same(Quaternion a, Quaternion b) =>
         Unsafe.BitCast<Quaternion, Int128>(a) == Unsafe.BitCast<Quaternion, Int128>(b);
+
+    private static bool HoldsRest(
+        int[] moving,
+        (int Bone, Quaternion Rotation)[] still,
+        Vector3[] shifts,
+        (string Name, Quaternion[] Frames)[] named
+    ) =>
+        moving.Length == 0
+        && still.All(bone => Same(bone.Rotation, Quaternion.Identity))
+        && shifts.All(shift => IsNought(shift.X) && IsNought(shift.Y) && IsNought(shift.Z))
+        && named.All(bone => bone.Frames.All(rotation => Same(rotation, Quaternion.Identity)));
+
+    private static bool IsNought(float value) => BitConverter.SingleToInt32Bits(value) == 0;
 
     public void Sample(float progress, Posture into)
     {

@@ -164,6 +164,9 @@ public sealed class Clip : Motion
     internal void Sample(float progress, Posture into) =>
         Bake().Sample(Loops ? progress - MathF.Floor(progress) : Scalar.Clamp01(progress), into);
 
+    /// <summary>Whether it holds the rest pose throughout, bit for bit.</summary>
+    internal bool IsRest => Bake().IsRest;
+
     /// <summary>Two threads may both do the work at first, to the same result.</summary>
     internal BakedClip Bake() => _baked ??= new BakedClip(this);
 

@@ -78,6 +78,9 @@ internal sealed class PlayingLayer
     {
         if (Weight <= 0 || (!IsFading && Current.State.Motion is null))
             return;
+        // Leaning by nought, as a figure that walks straight or stands does, adds the rest pose: it would turn no bone.
+        if (Layer.IsAdditive && AddsRest())
+            return;
         if (Layer.Index == 0 && !IsFading && Weight >= 1)
         {
             Current.Sample(result, buffers.Clip);
@@ -95,6 +98,14 @@ internal sealed class PlayingLayer
             result.Add(buffers.Layer, Weight, Layer.Mask);
         else
             result.BlendTo(buffers.Layer, Weight, Layer.Mask);
+    }
+
+    private bool AddsRest()
+    {
+        for (var i = 0; i < _count; i++)
+            if (_states[i].State.Motion is not null && !_states[i].IsAtRest)
+                return false;
+        return true;
     }
 
     private void Sample(PlayingState playing, Posture below, Posture into, Posture scratch)

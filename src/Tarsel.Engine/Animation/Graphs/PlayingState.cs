@@ -85,6 +85,24 @@ internal sealed class PlayingState(int widestBlend)
             QueueEvents(_phase, 1, events);
     }
 
+    /// <summary>Whether all that <see cref="Sample"/> mixes is the rest pose, and it mixes something.</summary>
+    public bool IsAtRest
+    {
+        get
+        {
+            var mixes = false;
+            for (var i = 0; i < State.Clips.Length; i++)
+            {
+                if (_weights[i] < Negligible)
+                    continue;
+                if (!State.Clips[i].IsRest)
+                    return false;
+                mixes = true;
+            }
+            return mixes;
+        }
+    }
+
     public void Sample(Posture into, Posture scratch)
     {
         var mixed = 0f;
