@@ -100,7 +100,9 @@ public sealed class SceneObject : IDestructible
     {
         if (_components.Count <= ScannedComponents)
             return Find<T>();
-        _found ??= [];
+        // A unit's root, a hero's at each switch, is asked for some thirty kinds of part: room for as many as it has at
+        // once, where the table would grow four times.
+        _found ??= new(_components.Count);
         if (!_found.TryGetValue(typeof(T), out var found))
             _found[typeof(T)] = found = Find<T>() as Component;
         return found as T;

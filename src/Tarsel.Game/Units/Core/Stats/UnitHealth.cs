@@ -12,13 +12,16 @@ public static class UnitHealth
     public const float Most = 10_000_000;
 
     /// <exception cref="ConfigurationException">The stats give no health that a fight can be played with.</exception>
-    public static int From(IReadOnlyList<Stat> stats, string owner)
+    /// <remarks>Read at every unit's build: by a loop, and with the owner named only in the error.</remarks>
+    public static int From<TOwner>(IReadOnlyList<Stat> stats, TOwner owner)
     {
-        var health =
-            stats
-                .FirstOrDefault(stat => stat.Name.Equals(StatsUtility.BASE_HEALTH, StringComparison.OrdinalIgnoreCase))
-                ?.Value
-            ?? Default;
+        var health = Default;
+        for (var i = 0; i < stats.Count; i++)
+            if (stats[i].Name.Equals(StatsUtility.BASE_HEALTH, StringComparison.OrdinalIgnoreCase))
+            {
+                health = stats[i].Value;
+                break;
+            }
         return health is >= 1 and <= Most
             ? (int)health
             : throw new ConfigurationException($"{owner} has a health of {health}, outside 1 to {Most}.");

@@ -38,15 +38,24 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
     {
         Preset = preset;
         var byLevel = levelStats.GetStats();
-        Unit.Health.Init(UnitHealth.From(byLevel, preset.Id.ToString()));
+        Unit.Health.Init(UnitHealth.From(byLevel, preset.Id));
         Unit.State.InitAttackPower(attackPower);
 
-        _dynamic.Reserve(KnownDynamicStats.Length + preset.Stats.DynamicStats.Count + byLevel.Count);
-        foreach (var stat in KnownDynamicStats.Concat(preset.Stats.DynamicStats).Concat(byLevel))
+        // A hero is built at each switch: the lists are walked by index, in rising precedence.
+        var (presetDynamic, presetStatic) = (preset.Stats.DynamicStats, preset.Stats.StaticStats);
+        _dynamic.Reserve(KnownDynamicStats.Length + presetDynamic.Count + byLevel.Count);
+        foreach (var stat in KnownDynamicStats)
             DynamicStats.AddStat(stat);
+        for (var i = 0; i < presetDynamic.Count; i++)
+            DynamicStats.AddStat(presetDynamic[i]);
+        for (var i = 0; i < byLevel.Count; i++)
+            DynamicStats.AddStat(byLevel[i]);
         _dynamic.TakeSnapshot();
-        foreach (var stat in KnownStaticStats.Concat(preset.Stats.StaticStats))
+        _static.Reserve(KnownStaticStats.Length + presetStatic.Count);
+        foreach (var stat in KnownStaticStats)
             _static.UpdateStat(stat);
+        for (var i = 0; i < presetStatic.Count; i++)
+            _static.UpdateStat(presetStatic[i]);
     }
 
     private static Stat[] Zeroes(Type names) =>

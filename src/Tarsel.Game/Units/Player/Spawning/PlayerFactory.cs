@@ -44,6 +44,10 @@ public sealed class PlayerFactory(
     ISkillContextPool skillGraphs
 ) : IPlayerFactory
 {
+    // What the hero in play carries, for the one who takes his place at a switch: gathered in the same list each time,
+    // lent to one switch at a time.
+    private List<EquipmentId>? _spareCarried;
+
     public event Action<IUnit>? OnDestroyPlayer;
 
     public event Action? OnSpawningPlayer;
@@ -55,21 +59,33 @@ public sealed class PlayerFactory(
     public void RegeneratePlayer(IHeroSquadMember member, Vector3 position, Quaternion rotation)
     {
         var old = players.Player ?? throw new InvalidOperationException("There is no hero to replace.");
-        var (velocity, equipment) = (old.Body.Velocity, old.Equipment.GetEquipment().ToList());
+        var velocity = old.Body.Velocity;
+        var carried = _spareCarried ?? [];
+        _spareCarried = null;
+        carried.AddRange(old.Equipment.GetEquipment());
         var isTilted = !(old.Transform.Up - Vector3.Up).IsTiny;
         effects.ShowAt(
             squadConfiguration.ChangeEffect,
             isTilted ? position + Vector3.Up * old.Body.Height / 2 : position
         );
 
-        var hero = Replace(
-            member,
-            position,
-            isTilted ? Quaternion.Yaw(old.Body.Forward.Heading) : rotation,
-            resetCamera: false
-        );
-        equipment.ForEach(hero.Equipment.Equip);
-        hero.Body.Velocity = velocity;
+        try
+        {
+            var hero = Replace(
+                member,
+                position,
+                isTilted ? Quaternion.Yaw(old.Body.Forward.Heading) : rotation,
+                resetCamera: false
+            );
+            for (var i = 0; i < carried.Count; i++)
+                hero.Equipment.Equip(carried[i]);
+            hero.Body.Velocity = velocity;
+        }
+        finally
+        {
+            carried.Clear();
+            _spareCarried = carried;
+        }
     }
 
     public void DestroyPlayer(bool resetCamera)

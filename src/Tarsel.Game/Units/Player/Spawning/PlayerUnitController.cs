@@ -31,6 +31,9 @@ public sealed class PlayerUnitController(
 {
     private CompositeDisposable? _subscriptions;
 
+    // What a hero hands on to the next at a switch, gathered in the same list each time, lent to one switch at a time.
+    private List<UnitAttribute>? _spareHandedOn;
+
     public void Initialize()
     {
         _subscriptions =
@@ -60,8 +63,22 @@ public sealed class PlayerUnitController(
 
     private void NewCharacterSelected(CharacterId characterId)
     {
-        if (players.Player.OrNull() is { } hero && hero.Stats.Preset.Id.Value != characterId.Value)
-            RebuildCharacter(hero, [.. settings.AttributesToSaveForCharacter.Where(hero.State.Attributes.Has)]);
+        if (players.Player.OrNull() is not { } hero || hero.Stats.Preset.Id.Value == characterId.Value)
+            return;
+        var (kept, handedOn) = (settings.AttributesToSaveForCharacter, _spareHandedOn ?? []);
+        _spareHandedOn = null;
+        for (var i = 0; i < kept.Count; i++)
+            if (hero.State.Attributes.Has(kept[i]))
+                handedOn.Add(kept[i]);
+        try
+        {
+            RebuildCharacter(hero, handedOn);
+        }
+        finally
+        {
+            handedOn.Clear();
+            _spareHandedOn = handedOn;
+        }
     }
 
     private void OnCharacterSkinSelected(CharacterSkinSelectedSignal signal)

@@ -34,42 +34,36 @@ public sealed record UnitsSkillsDictionary
     }
 
     /// <summary>What the hero's own skills give at their present levels, and then what the equipped gadgets' give.</summary>
-    public IEnumerable<SkillsStorage> DecodeObtained(UnitPreset preset, ICharacterProvider characters) =>
-        GetDecoder(preset).Decoder is { } decoder
-            ? Obtained(decoder, characters.Get(new CharacterId(preset.Id.Value)))
-            : [];
-
-    /// <summary>What the gadgets that the hero has and has taken off would give: he goes without it.</summary>
-    public IEnumerable<SkillsStorage> DecodeTakenOff(UnitPreset preset, ICharacterProvider characters) =>
-        GetDecoder(preset).Decoder is { } decoder
-            ? TakenOff(decoder, characters.Get(new CharacterId(preset.Id.Value)).GadgetSet)
-            : [];
-
-    // Each hero's build reads both twice, once for his active skills and once for his passive ones: plain loops over
-    // the lists that the save hands out, as chains of searches would make a closure and an enumerator at each link.
-    private static IEnumerable<SkillsStorage> Obtained(SkillsDecoderConfiguration decoder, Character hero)
+    public void DecodeObtained(UnitPreset preset, ICharacterProvider characters, List<SkillsStorage> into)
     {
+        if (GetDecoder(preset).Decoder is not { } decoder)
+            return;
+        var hero = characters.Get(new CharacterId(preset.Id.Value));
         var (skills, gadgets) = (hero.Skills, hero.GadgetSet.EquippedGadgets);
         for (var i = 0; i < skills.Count; i++)
-            yield return decoder.GetDecodedSkill(skills[i].Id, skills[i].Level.CurrentValue);
+            into.Add(decoder.GetDecodedSkill(skills[i].Id, skills[i].Level.CurrentValue));
         for (var i = 0; i < gadgets.Count; i++)
-        {
-            var gadgetSkills = gadgets[i].Skills;
-            for (var j = 0; j < gadgetSkills.Count; j++)
-                yield return decoder.GetDecodedSkill(gadgetSkills[j].Id, gadgetSkills[j].Level.CurrentValue);
-        }
+            AddLevels(decoder, gadgets[i], into);
     }
 
-    private static IEnumerable<SkillsStorage> TakenOff(SkillsDecoderConfiguration decoder, GadgetSet set)
+    /// <summary>What the gadgets that the hero has and has taken off would give: he goes without it.</summary>
+    public void DecodeTakenOff(UnitPreset preset, ICharacterProvider characters, List<SkillsStorage> into)
     {
+        if (GetDecoder(preset).Decoder is not { } decoder)
+            return;
+        var set = characters.Get(new CharacterId(preset.Id.Value)).GadgetSet;
         var gadgets = set.Gadgets;
         for (var i = 0; i < gadgets.Count; i++)
-        {
-            if (set.IsGadgetEquipped(gadgets[i].Id))
-                continue;
-            var gadgetSkills = gadgets[i].Skills;
-            for (var j = 0; j < gadgetSkills.Count; j++)
-                yield return decoder.GetDecodedSkill(gadgetSkills[j].Id, gadgetSkills[j].Level.CurrentValue);
-        }
+            if (!set.IsGadgetEquipped(gadgets[i].Id))
+                AddLevels(decoder, gadgets[i], into);
+    }
+
+    // Each hero's build reads both, once for his active skills and once for his passive ones, at every switch: into
+    // the builder's own list by plain loops, as iterators and chains of searches would each be made afresh.
+    private static void AddLevels(SkillsDecoderConfiguration decoder, Gadget gadget, List<SkillsStorage> into)
+    {
+        var skills = gadget.Skills;
+        for (var j = 0; j < skills.Count; j++)
+            into.Add(decoder.GetDecodedSkill(skills[j].Id, skills[j].Level.CurrentValue));
     }
 }

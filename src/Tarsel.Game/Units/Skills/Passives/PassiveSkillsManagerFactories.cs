@@ -18,30 +18,51 @@ public abstract class AbstractPassiveSkillsManagerFactory : IPassiveSkillsManage
     public IPassiveSkillsManager Create(IUnit unit, UnitPreset preset, Container container)
     {
         var manager = new PassiveSkillsManager(unit, container);
-        foreach (var model in preset.Skills.PassiveSkills.Concat(ExtraSkills(preset)))
-            manager.Add(model);
+        var own = preset.Skills.PassiveSkills;
+        for (var i = 0; i < own.Count; i++)
+            manager.Add(own[i]);
+        AddExtraSkills(preset, manager);
         return manager;
     }
 
-    protected abstract IEnumerable<PassiveSkillModel> ExtraSkills(UnitPreset preset);
+    protected abstract void AddExtraSkills(UnitPreset preset, PassiveSkillsManager manager);
 }
 
 /// <summary>For everybody but the player. Adds the skill that runs a boss's stages.</summary>
 public sealed class EnemyPassiveSkillsManagerFactory : AbstractPassiveSkillsManagerFactory
 {
-    protected override IEnumerable<PassiveSkillModel> ExtraSkills(UnitPreset preset) =>
-        preset.Skills.Stages.Count > 0
-            ? [new UnitStagesModel { Key = nameof(UnitStagesModel), Stages = preset.Skills.Stages }]
-            : [];
+    protected override void AddExtraSkills(UnitPreset preset, PassiveSkillsManager manager)
+    {
+        if (preset.Skills.Stages.Count > 0)
+            manager.Add(new UnitStagesModel { Key = nameof(UnitStagesModel), Stages = preset.Skills.Stages });
+    }
 }
 
 /// <summary>Adds what the hero has learnt and equipped.</summary>
 public sealed class PlayerPassiveSkillsManagerFactory(IConfigProviderService configs, ICharacterProvider characters)
     : AbstractPassiveSkillsManagerFactory
 {
-    protected override IEnumerable<PassiveSkillModel> ExtraSkills(UnitPreset preset) =>
-        configs
-            .Require<UnitsSkillsDictionary>()
-            .DecodeObtained(preset, characters)
-            .SelectMany(level => level.PassiveSkills);
+    // Lent to one build at a time, as a skill made here might have a unit built in its turn.
+    private List<SkillsStorage>? _spareLevels;
+
+    protected override void AddExtraSkills(UnitPreset preset, PassiveSkillsManager manager)
+    {
+        var levels = _spareLevels ?? [];
+        _spareLevels = null;
+        try
+        {
+            configs.Require<UnitsSkillsDictionary>().DecodeObtained(preset, characters, levels);
+            for (var i = 0; i < levels.Count; i++)
+            {
+                var skills = levels[i].PassiveSkills;
+                for (var j = 0; j < skills.Count; j++)
+                    manager.Add(skills[j]);
+            }
+        }
+        finally
+        {
+            levels.Clear();
+            _spareLevels = levels;
+        }
+    }
 }
