@@ -13,5 +13,16 @@ public sealed class CharacterSkinUnlockerSetProvider(
     ICharacterSkinConfiguration configuration
 ) : ICharacterSkinUnlockerSetProvider
 {
-    public CharacterSkinUnlockerSet Get() => new(storage.Get().CharacterSkinUnlockerSet, goalFactory, configuration);
+    // The badges and the menu lessons ask at every change of the cash, as at each pickup of a fight: the set over the
+    // saved state is made once for that state. It keeps nothing of its own but the skins that the last metric counted
+    // for, which the metric's own caller reads at once.
+    private (CharacterSkinUnlockerSetState State, CharacterSkinUnlockerSet Set)? _made;
+
+    public CharacterSkinUnlockerSet Get()
+    {
+        var state = storage.Get().CharacterSkinUnlockerSet;
+        if (_made is not { } made || !ReferenceEquals(made.State, state))
+            _made = made = (state, new(state, goalFactory, configuration));
+        return made.Set;
+    }
 }

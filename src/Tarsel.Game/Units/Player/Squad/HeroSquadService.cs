@@ -30,9 +30,19 @@ public sealed class HeroSquadService(
     public CharacterId? PreviousCharacterId { get; private set; }
     public bool IsHeroSquadLimitReached => Members.Count >= configuration.MembersAmountLimit;
 
-    public IHeroSquadMember SelectedMember =>
-        Members.FirstOrDefault(member => member.IsSelected)
-        ?? throw new InvalidOperationException("Selected member in hero squad not exist!");
+    // Asked at every switch and at every change of the cash that the lessons look at: the members are walked without
+    // a query.
+    public IHeroSquadMember SelectedMember
+    {
+        get
+        {
+            var members = Members;
+            for (var i = 0; i < members.Count; i++)
+                if (members[i].IsSelected)
+                    return members[i];
+            throw new InvalidOperationException("Selected member in hero squad not exist!");
+        }
+    }
 
     private HeroSquad Squad =>
         _squad ?? throw new InvalidOperationException("The squad is not read from the save yet.");
