@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarsel.Common.Metagame.Entities.Heroes;
 
 /// <summary>The heroes that the player owns or has on loan, their health, and who is selected.</summary>
@@ -7,6 +9,9 @@ public sealed class CharacterSet(
     ICharacterSkillConfiguration skills
 )
 {
+    // Made at the first ask: sets are made for a look at the save and let go.
+    private ConditionalWeakTable<CharacterState, Character>? _asked;
+
     /// <summary>Null only before the first hero is granted.</summary>
     public Character? SelectedCharacter => state.SelectedCharacter is { } id ? FindCharacter(id) : null;
 
@@ -37,9 +42,20 @@ public sealed class CharacterSet(
     public bool IsTemporaryCharacter(CharacterId characterId) =>
         state.TemporaryCharacters.Exists(lent => lent.Id == characterId);
 
-    public bool HasUnlockedUltimates(CharacterId characterId) =>
-        FindCharacter(characterId) is { IsObtained: true } hero
-        && skills.AnyUltimate(characterId, hero, static (hero, skill) => hero.HasObtainedSkill(skill));
+    /// <remarks>
+    /// The squad's cards ask it of each waiting hero at every change of his focus, which every blow brings. The hero
+    /// who answers only reads his saved state, his level and his skills, so each state keeps the one made to answer.
+    /// </remarks>
+    public bool HasUnlockedUltimates(CharacterId characterId)
+    {
+        if (FindState(AssertUtils.NotEmpty(characterId)) is not { } found)
+            return false;
+        var asked = _asked ??= [];
+        if (!asked.TryGetValue(found, out var hero))
+            asked.Add(found, hero = factory.Create(found));
+        return hero.IsObtained
+            && skills.AnyUltimate(characterId, hero, static (hero, skill) => hero.HasObtainedSkill(skill));
+    }
 
     /// <summary>Makes the hero the player's for good, at no less than this level.</summary>
     public Character AddCharacter(CharacterId characterId, int level)
