@@ -25,6 +25,10 @@ public sealed class AngleVolumeScanner(AngleScanVolumeConfig config, TargetsSear
     {
         _found.Clear();
         _priorities.Clear();
+        // A hero's skills are made anew at each switch, and with them their scanners: room for every foe at once,
+        // where the two lists would grow three times over a fight's dozen.
+        _found.EnsureCapacity(targets.Count);
+        _priorities.EnsureCapacity(targets.Count);
         var forward = ForwardOf(searcher);
         var origin = ScanOrigin.Of(searcher);
         for (var i = 0; i < targets.Count; i++)
