@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Serialization;
 
 namespace Tarsel.Common.Metagame.Serialization;
@@ -10,7 +11,23 @@ public sealed class CanWritePropertiesResolver : DefaultContractResolver
 {
     public static readonly CanWritePropertiesResolver Instance = new();
 
+    // Found once for each class, in its contract: the writer otherwise asks every converter of the settings about
+    // each value that it writes, some hundreds in a saved game, and the game is saved at each pickup in a fight.
+    private static readonly JsonConverter[] Converters =
+    [
+        new TextIdConverter(),
+        new IntReactivePropertyConverter(),
+        new VersionConverter(),
+    ];
+
     private CanWritePropertiesResolver() { }
+
+    protected override JsonContract CreateContract(Type objectType)
+    {
+        var contract = base.CreateContract(objectType);
+        contract.Converter ??= Array.Find(Converters, converter => converter.CanConvert(contract.UnderlyingType));
+        return contract;
+    }
 
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {

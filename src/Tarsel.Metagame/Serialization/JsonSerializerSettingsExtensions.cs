@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
 
 namespace Tarsel.Common.Metagame.Serialization;
 
@@ -18,9 +17,7 @@ internal static class JsonSerializerSettingsExtensions
         settings.ConstructorHandling = ConstructorHandling.AllowNonPublicDefaultConstructor;
         // Text is a date only where the member is one; an id may look like a date.
         settings.DateParseHandling = DateParseHandling.None;
+        // It also hands each class its converter, if one of ours writes it.
         settings.ContractResolver = CanWritePropertiesResolver.Instance;
-        settings.Converters.Add(new TextIdConverter());
-        settings.Converters.Add(new IntReactivePropertyConverter());
-        settings.Converters.Add(new VersionConverter());
     }
 }
