@@ -59,9 +59,10 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
         }
         if (Configuration.UseCustomAttackSeriesCooldown)
             State.AttackCooldown = series.SeriesCooldown;
-        foreach (var step in series.Steps)
+        // By index: a series' steps are a read-only list, whose enumerator would be a box at every turn.
+        for (var i = 0; i < series.Steps.Count; i++)
         {
-            yield return Wait.For(PlayStep(step));
+            yield return Wait.For(PlayStep(series.Steps[i]));
             if (!IsWithinReach)
             {
                 // Fists cannot reach a hero who hangs in the air: the turn goes back for a shooter to take.
@@ -89,8 +90,18 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
                 Mind.StayAlert();
                 yield return Wait.NextFrame;
             }
-            if (State.Features.IsActiveAttackDelay || Configuration.UseAttackDelay)
-                yield return Wait.For(WaitAttackDelay(step.UseSkillDelay.GetRandom()));
+            if (!State.Features.IsActiveAttackDelay && !Configuration.UseAttackDelay)
+                continue;
+            // The threatening pause is played here, not as steps of its own: they would be made anew at every blow.
+            var delay = step.UseSkillDelay.GetRandom();
+            for (var elapsed = 0f; elapsed < delay; )
+            {
+                Mind.StayAlert();
+                Enemy.LookAtTarget();
+                elapsed += Time.Delta;
+                Unit.State.SetThreat(IsFreeToAct ? FullThreat * MathF.Min(elapsed / delay, 1) : 0);
+                yield return Wait.NextFrame;
+            }
         } while (!IsFreeToAct);
 
         Unit.State.SetThreat(FullThreat);
@@ -133,17 +144,5 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
         var standPoint = spot + (Unit.Body.Position - spot).Flat.Normalized * distance;
         Enemy.EnemyMovement.MoveAndLook(standPoint, spot, Unit.Stats.Preset.Movement.RunByDefaultAtSkill);
         return false;
-    }
-
-    private IEnumerator<Wait> WaitAttackDelay(float delay)
-    {
-        for (var elapsed = 0f; elapsed < delay; )
-        {
-            Mind.StayAlert();
-            Enemy.LookAtTarget();
-            elapsed += Time.Delta;
-            Unit.State.SetThreat(IsFreeToAct ? FullThreat * MathF.Min(elapsed / delay, 1) : 0);
-            yield return Wait.NextFrame;
-        }
     }
 }
