@@ -22,7 +22,7 @@ public sealed class Routine
     internal bool IsScheduled { get; set; }
 
     /// <summary>Ended, out of the scheduler and not in one of its own steps: nothing will move it again.</summary>
-    internal bool IsIdle => !IsRunning && !IsScheduled && !_isStepping;
+    public bool IsIdle => !IsRunning && !IsScheduled && !_isStepping;
 
     /// <summary>The component whose routines it is among, if any.</summary>
     internal Component? Owner { get; set; }

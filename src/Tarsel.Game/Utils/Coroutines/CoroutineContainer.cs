@@ -37,8 +37,13 @@ public sealed class CoroutineContainer : ICoroutineContainer
             Stop();
         Append(routines);
         _runner ??= CoroutineRunnerRoot.Instance;
-        var run = _runner.StartCoroutine(_baseRoutine = (_playlist ??= new(this)).FromTheTop(), _runBefore);
-        (_runBefore, _run) = (_run, run);
+        // A run that ended on its own long ago is free as well, and then the one before it stays the spare.
+        var spare = _run is { IsIdle: true } ? _run : _runBefore;
+        var run = _runner.StartCoroutine(_baseRoutine = (_playlist ??= new(this)).FromTheTop(), spare);
+        if (spare != _run)
+            (_runBefore, _run) = (_run, run);
+        else
+            _run = run;
     }
 
     public void Append(params ReadOnlySpan<IEnumerator<Wait>> routines) => _routines.AddRange(routines);
