@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.Coroutines;
@@ -11,6 +12,11 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
     // Every unit that comes into play gets one of each reaction, and most never run: their slots come with the first run.
     private CoroutineContainer? _main;
     private CoroutineContainer? _beside;
+
+    // A unit is knocked down, stunned and stood up again and again: the timed end and the pull of gravity are played
+    // again by every run rather than made anew.
+    private Countdown? _countdown;
+    private Gravity? _gravity;
 
     public event Action<IUnitReaction, SkillStatus>? SetState;
 
@@ -85,11 +91,64 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
     /// <summary>Runs next to the main routine, and stops with it.</summary>
     protected void RunBeside(IEnumerator<Wait> routine) => (_beside ??= new()).Start(routine);
 
-    protected void CompleteAfter(float seconds) => Run(CoroutineExtention.WaitAndStart(seconds, Complete));
+    protected void CompleteAfter(float seconds) => Run((_countdown ??= new(this)).From(seconds));
+
+    /// <summary>Applies gravity to the body at every fixed step beside the main routine, until the run ends.</summary>
+    protected void PullDownBeside() => RunBeside(_gravity ??= new(Body));
 
     private void StopRoutine()
     {
         _main?.Stop();
         _beside?.Stop();
+    }
+
+    /// <summary>Waits, then completes the run. A run that was stopped is never stepped again, so only the newest run moves it.</summary>
+    private sealed class Countdown(UnitReaction<T> reaction) : IEnumerator<Wait>
+    {
+        private float _seconds;
+        private bool _hasWaited;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public Countdown From(float seconds)
+        {
+            (_seconds, _hasWaited) = (seconds, false);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_hasWaited)
+            {
+                (Current, _hasWaited) = (Wait.Seconds(_seconds), true);
+                return true;
+            }
+            reaction.Complete();
+            return false;
+        }
+
+        public void Reset() => _hasWaited = false;
+
+        public void Dispose() { }
+    }
+
+    /// <summary>Has no state of its own, so one serves every fall.</summary>
+    private sealed class Gravity(IUnitBody body) : IEnumerator<Wait>
+    {
+        public Wait Current => Wait.FixedStep;
+
+        object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            body.ApplyGravity(Time.FixedDelta);
+            return true;
+        }
+
+        public void Reset() { }
+
+        public void Dispose() { }
     }
 }

@@ -45,6 +45,34 @@ public sealed class DisablingReactionTests : IDisposable
     }
 
     [Fact]
+    public void A_stun_given_again_lasts_its_own_length_whether_the_last_one_has_ended_or_not()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        _game.Run(0.2f);
+        var reactions = thug.CombatManager.ReactionManager;
+        var stun = reactions.GetReaction<StunnReaction>();
+        float SecondsToTheEnd()
+        {
+            var frames = 0;
+            while (stun.Status == SkillStatus.Running && frames < 600)
+            {
+                _game.Step();
+                frames++;
+            }
+            Assert.Equal(SkillStatus.Success, stun.Status);
+            return frames * GameClock.FrameLength;
+        }
+
+        reactions.TryStart(new StunnReactionData(2, default));
+        _game.Run(1);
+        reactions.TryStart(new StunnReactionData(2, default));
+        Assert.InRange(SecondsToTheEnd(), 2f, 2f + 2 * GameClock.FrameLength);
+        reactions.TryStart(new StunnReactionData(1, default));
+        Assert.InRange(SecondsToTheEnd(), 1f, 1f + 2 * GameClock.FrameLength);
+        Assert.False(thug.HasAttribute(Stunned));
+    }
+
+    [Fact]
     public void Poison_tints_the_skin_to_its_colour_over_the_first_half_and_back_to_white_over_the_second()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;

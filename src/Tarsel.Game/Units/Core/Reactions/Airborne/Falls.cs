@@ -14,16 +14,6 @@ internal static class Falls
     public static int KnockDownIndex(this IUnit unit) =>
         unit.Stats.LastHit.Damage?.Effects.KnockDownAnimationIndex ?? 0;
 
-    /// <summary>Applies gravity at every fixed step until it is stopped.</summary>
-    public static IEnumerator<Wait> PullDown(IUnitBody body)
-    {
-        while (true)
-        {
-            body.ApplyGravity(Time.FixedDelta);
-            yield return Wait.FixedStep;
-        }
-    }
-
     public static float? FloorHeight(IUnitBody body, LayerMask floors) =>
         Physics.Raycast(body.ColliderCenter, Vector3.Down, out var floor, FloorSearchLength, floors)
             ? floor.Point.Y

@@ -8,6 +8,9 @@ public sealed class FallDownReactionData : UnitReactionData<FallDownReaction>;
 /// <summary>The falling half of a knockdown.</summary>
 public sealed class FallDownReaction(IUnit unit) : UnitReaction<FallDownReactionData>(unit)
 {
+    // Holds nothing that a run changes, so every run hands on the same one.
+    private static readonly GroundHitReactionData GroundHit = new();
+
     public override bool HasDeathValidator => true;
 
     protected override void Start()
@@ -16,13 +19,13 @@ public sealed class FallDownReaction(IUnit unit) : UnitReaction<FallDownReaction
         Body.UseSkillLayer();
         Body.Gravity = true;
         Unit.Animator.SetTrigger("KnockDown_Down", Unit.KnockDownIndex());
-        RunBeside(Falls.PullDown(Body));
+        PullDownBeside();
         Run(Fall());
     }
 
     protected override void OnComplete()
     {
-        Unit.CombatManager.StartReactions(new GroundHitReactionData());
+        Unit.CombatManager.StartReactions(GroundHit);
         Release();
     }
 
@@ -49,6 +52,9 @@ public sealed class GravityLandReactionData : UnitReactionData<GravityLandReacti
 /// <summary>Drops a unit that was left in the air, and lays it out on the ground.</summary>
 public sealed class GravityLandReaction(IUnit unit) : UnitReaction<GravityLandReactionData>(unit)
 {
+    // Holds nothing that a run changes, so every run hands on the same one.
+    private static readonly GroundHitReactionData GroundHit = new();
+
     protected override void Start()
     {
         if (Unit.State.IsOnGround)
@@ -60,14 +66,14 @@ public sealed class GravityLandReaction(IUnit unit) : UnitReaction<GravityLandRe
         Unit.State.Attributes.TryApply(Falls.FlyingDownAttributes);
         Body.Gravity = true;
         ShowFalling(true);
-        RunBeside(Falls.PullDown(Body));
+        PullDownBeside();
         Run(Fall());
     }
 
     protected override void OnComplete()
     {
         Unit.Animator.ShowDustEffectLand();
-        Unit.CombatManager.StartReactions(new GroundHitReactionData());
+        Unit.CombatManager.StartReactions(GroundHit);
         Release();
     }
 

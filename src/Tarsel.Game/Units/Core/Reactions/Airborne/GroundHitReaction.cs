@@ -24,6 +24,9 @@ public sealed class GroundHitReaction(IUnit unit) : UnitReaction<GroundHitReacti
     private const float FatalFallInHeights = 5;
     private static readonly UnitAttribute[] DyingAttributes = [Dying, Dead, TakingDamage];
 
+    // Holds nothing that a run changes, so every run hands on the same one.
+    private static readonly StandUpReactionData StandUp = new();
+
     public override bool HasDeathValidator => true;
 
     private bool IsFatalFall =>
@@ -49,7 +52,7 @@ public sealed class GroundHitReaction(IUnit unit) : UnitReaction<GroundHitReacti
     {
         Unit.Animator.ResetTrigger(KnockdownEndKey);
         Release();
-        Unit.CombatManager.StartReactions(new StandUpReactionData());
+        Unit.CombatManager.StartReactions(StandUp);
     }
 
     protected override void Release()

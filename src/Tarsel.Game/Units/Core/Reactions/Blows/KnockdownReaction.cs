@@ -14,6 +14,9 @@ public sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReacti
     private const float ApplyForceDuration = 0.1f;
     private static readonly UnitAttribute[] FlyingUpAttributesToRemove = [FlyingUp, TakingDamage];
 
+    // Holds nothing that a run changes, so every run hands on the same one.
+    private static readonly FallDownReactionData Fall = new();
+
     public override bool HasDeathValidator => true;
 
     private Vector3 LaunchVelocity =>
@@ -39,7 +42,7 @@ public sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReacti
 
     protected override void OnComplete()
     {
-        Unit.CombatManager.StartReactions(new FallDownReactionData());
+        Unit.CombatManager.StartReactions(Fall);
         Release();
     }
 
@@ -69,7 +72,7 @@ public sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReacti
         }
 
         Unit.ApplyAttribute(FlyingUp);
-        RunBeside(Falls.PullDown(Body));
+        PullDownBeside();
         while (Body.Velocity.Y >= 0)
         {
             Body.ApplyVelocity(Time.Delta);

@@ -13,6 +13,9 @@ public sealed class HitAndStandUpReactionData : UnitReactionData<HitAndStandUpRe
 /// <summary>A hit whose animation ends on the ground, followed by a stand-up.</summary>
 public sealed class HitAndStandUpReaction(IUnit unit) : UnitReaction<HitAndStandUpReactionData>(unit)
 {
+    // Holds nothing that a run changes, so every run hands on the same one.
+    private static readonly StandUpReactionData StandUp = new();
+
     public override bool HasDeathValidator => true;
 
     protected override void Start()
@@ -25,7 +28,7 @@ public sealed class HitAndStandUpReaction(IUnit unit) : UnitReaction<HitAndStand
 
     protected override void OnComplete()
     {
-        Unit.CombatManager.StartReactions(new StandUpReactionData());
+        Unit.CombatManager.StartReactions(StandUp);
         Release();
     }
 
