@@ -47,8 +47,14 @@ public abstract partial class AbstractUnitAnimator
                 ElementContainers[i].Element.Object.SetActive(state);
     }
 
-    public AvatarElementContainer? GetElementContainer(AvatarMeshElement element) =>
-        ElementContainers.FirstOrDefault(container => container.Type == element);
+    // Asked at every frame of a cocoon's fade: by a loop, which makes nothing.
+    public AvatarElementContainer? GetElementContainer(AvatarMeshElement element)
+    {
+        for (var i = 0; i < ElementContainers.Count; i++)
+            if (ElementContainers[i].Type == element)
+                return ElementContainers[i];
+        return null;
+    }
 
     public void SetThreat(float amount) => DangerIndicator?.SetThreat(amount);
 

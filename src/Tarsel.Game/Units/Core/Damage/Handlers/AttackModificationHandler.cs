@@ -38,8 +38,9 @@ public sealed record DamageAttributeAttacksModificator(
 {
     public void Modify(DamageObject hit)
     {
-        foreach (var attribute in RemoveAttributes)
-            hit.Data.Attributes.Remove(attribute);
+        // By index: a read-only list's enumerator would be a box at every hit.
+        for (var i = 0; i < RemoveAttributes.Count; i++)
+            hit.Data.Attributes.Remove(RemoveAttributes[i]);
         hit.Data.Attributes.AddRange(AddAttributes);
     }
 }

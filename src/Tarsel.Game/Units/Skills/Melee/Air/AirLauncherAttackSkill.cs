@@ -22,6 +22,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
 {
     private const float SecondsHeldForTheLeap = 1;
     private static readonly UnitAttribute[] FlyingUpAttributes = [InAir, FlyingUp, PreparingToJump];
+    private static readonly UnitAttribute[] RisingAttributes = [FlyingUp, InAir];
 
     private readonly CoroutineContainer _bounds = new();
     private readonly CoroutineContainer _release = new();
@@ -72,7 +73,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
 
         Unit.RemoveAttribute(PreparingToJump);
         Unit.MadeInvulnerable();
-        Unit.State.Attributes.TryApply([FlyingUp, InAir]);
+        Unit.State.Attributes.TryApply(RisingAttributes);
         _bounds.Start(Leap(target, Unit.Animator.GetDuration(Data.JumpAnimation)));
         yield return StartTrigger(Data.JumpAnimation);
 

@@ -281,8 +281,9 @@ public sealed class ComboAttackSkill(
     {
         hit.Marked(DamageAttributesUtility.ComboFinished)
             .Marked(DamageAttributesUtility.IgnoreDeathValidationReactions);
-        foreach (var flinch in hit.Reactions.Reactions.OfType<HitReactionData>())
-            flinch.DisableControlDistance = true;
+        foreach (var reaction in hit.Reactions.Reactions)
+            if (reaction is HitReactionData flinch)
+                flinch.DisableControlDistance = true;
         return hit;
     }
 }

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -23,6 +24,8 @@ public sealed class EvadeSkill(
     IInputManager input
 ) : AbstractActiveSkill<EvadeSkillModel>(unit, data, configs)
 {
+    private static readonly UnitAttribute[] EvasionAttributes = [Evading, Invulnerable];
+
     private readonly CoroutineContainer _slide = new();
     private IUnit? _selectedTarget;
     private EvadeDirection _direction;
@@ -114,7 +117,7 @@ public sealed class EvadeSkill(
         if (_selectedTarget.Exists() && !_selectedTarget.HasAnyAttribute(DeadAttributes))
             _selectedTarget.RestoreLayer();
         _selectedTarget = null;
-        Unit.State.Attributes.TryRemove([Evading, Invulnerable]);
+        Unit.State.Attributes.TryRemove(EvasionAttributes);
         UnitBody.Gravity = true;
         Unit.Movement.DisableRootMotion = false;
         if (Unit.State.IsOnGround)
@@ -123,16 +126,28 @@ public sealed class EvadeSkill(
         Unit.RestoreLayer();
     }
 
-    private EvadeSkillModel.EvadeDirectionConfig? EntryFor(EvadeDirection direction) =>
-        Data.AngleEvasions.FirstOrDefault(entry => entry.Direction == direction);
+    // By loops, asked at every evasion: a search with a condition would make its closure each time.
+    private EvadeSkillModel.EvadeDirectionConfig? EntryFor(EvadeDirection direction)
+    {
+        for (var i = 0; i < Data.AngleEvasions.Count; i++)
+            if (Data.AngleEvasions[i].Direction == direction)
+                return Data.AngleEvasions[i];
+        return null;
+    }
+
+    private EvadeSkillModel.EvadeDirectionConfig? EntryAt(float angle)
+    {
+        for (var i = 0; i < Data.AngleEvasions.Count; i++)
+            if (Data.AngleEvasions[i].Angle.IsBetween(angle))
+                return Data.AngleEvasions[i];
+        return null;
+    }
 
     private void FollowStick(Vector2 stick)
     {
         var wanted = CameraUtility.ConvertToCameraDirection(stick, cameras.PlayerCamera.Forward).X0Y;
         var angle = Vector3.Angle(wanted, UnitBody.Forward.Flat) * (stick.X < 0 ? -1 : 1);
-        var entry =
-            (wanted.IsTiny ? null : Data.AngleEvasions.FirstOrDefault(range => range.Angle.IsBetween(angle)))
-            ?? EntryFor(EvadeDirection.Forward);
+        var entry = (wanted.IsTiny ? null : EntryAt(angle)) ?? EntryFor(EvadeDirection.Forward);
         (_direction, _evadeSpeed) = (entry?.Direction ?? EvadeDirection.Forward, entry?.Speed ?? Data.MoveSpeed);
         MoveDirection = (wanted.IsTiny ? UnitBody.Forward.Flat : wanted).Normalized;
     }

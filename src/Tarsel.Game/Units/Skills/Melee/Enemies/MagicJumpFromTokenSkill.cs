@@ -50,6 +50,8 @@ public sealed class MagicJumpFromTokenSkill(
 ) : TargetFromTokenSkill<MagicJumpSkillModel>(unit, data, configs, players)
 {
     private static readonly UnitAttribute[] FlyingUpAttributes = [InAir, FlyingUp];
+    private static readonly UnitAttribute[] PreparingAttributes = [PreparingToJump, Invulnerable];
+    private static readonly UnitAttribute[] JumpAttributes = [InAir, FlyingUp, PreparingToJump, Invulnerable];
 
     private readonly MagicJumpController _magicJump = unit.Object.Require<MagicJumpController>();
 
@@ -57,7 +59,7 @@ public sealed class MagicJumpFromTokenSkill(
     {
         RegisterAnimatorEvents();
         UnitBody.Gravity = false;
-        Unit.State.Attributes.TryApply([PreparingToJump, Invulnerable]);
+        Unit.State.Attributes.TryApply(PreparingAttributes);
         FaceTarget();
         yield return Wait.For(Unit.StartThreatAnimation(Data.JumpBeginAnimation, threatScale: 0.5f));
         Unit.RemoveAttribute(PreparingToJump);
@@ -90,7 +92,7 @@ public sealed class MagicJumpFromTokenSkill(
         UnregisterAnimatorEvents();
         Unit.RestoreLayer();
         UnitBody.Gravity = true;
-        Unit.State.Attributes.TryRemove([InAir, FlyingUp, PreparingToJump, Invulnerable]);
+        Unit.State.Attributes.TryRemove(JumpAttributes);
     }
 
     private void FollowFlight(float progress)

@@ -194,15 +194,16 @@ public sealed class WebSkillLauncher : AbstractWebSkill<WebSkillLauncherModel>
         return skill;
     }
 
+    // Asked at every step of a web attack: the lists are walked by index, as their enumerators would be boxes.
     private IActiveSkill? GetAvailableSkillInLists(
         ButtonState buttonState,
-        params ReadOnlySpan<IEnumerable<ActiveSkillModel>> lists
+        params ReadOnlySpan<IReadOnlyList<ActiveSkillModel>> lists
     )
     {
         foreach (var list in lists)
-        foreach (var model in list)
-            if (GetSkill(model) is var skill && skill.IsAvailable(skill.Family, buttonState))
-                return skill;
+            for (var i = 0; i < list.Count; i++)
+                if (GetSkill(list[i]) is var skill && skill.IsAvailable(skill.Family, buttonState))
+                    return skill;
         return null;
     }
 
