@@ -25,6 +25,12 @@ public interface IPayloadState<in T1, in T2, in T3> : IExitableState
     void Enter(T1 first, T2 second, T3 third);
 }
 
+/// <summary>
+/// A step whose entry sets all that it holds, and whose play reads it only as it starts: entering the same object again
+/// does what entering a new one would, so a machine keeps one.
+/// </summary>
+public interface IReenterableState : IExitableState;
+
 /// <summary>A step of one unit. Unless it says otherwise it takes no time, and cleans up alike however it is left.</summary>
 public abstract class BaseSkillState(IUnit unit) : IExitableState
 {

@@ -3,13 +3,13 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>Faces a point at once.</summary>
-public sealed class TurnToPositionState(IUnit unit) : BaseSkillState(unit), IPayloadState<Vector3>
+public sealed class TurnToPositionState(IUnit unit) : BaseSkillState(unit), IPayloadState<Vector3>, IReenterableState
 {
     public void Enter(Vector3 position) => Unit.Movement.LookAtTarget(position, ignoreState: true);
 }
 
 /// <summary>Faces a target at once, if there is one.</summary>
-public sealed class TurnToTarget(IUnit unit) : BaseSkillState(unit), IPayloadState<Transform?>
+public sealed class TurnToTarget(IUnit unit) : BaseSkillState(unit), IPayloadState<Transform?>, IReenterableState
 {
     public void Enter(Transform? target)
     {

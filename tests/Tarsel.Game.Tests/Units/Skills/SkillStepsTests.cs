@@ -1,0 +1,26 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Skills.Steps;
+
+namespace Tarsel.Game.Tests.Units.Skills;
+
+public sealed class SkillStepsTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Steps_that_can_be_entered_again_are_kept_and_the_others_are_built_at_each_entry()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var steps = new BaseSkillStatesFactory(thug);
+
+        Assert.Same(steps.GetState<PlayAnimation>(), steps.GetState<PlayAnimation>());
+        Assert.Same(steps.GetState<TurnToTarget>(), steps.GetState<TurnToTarget>());
+        Assert.Same(steps.GetState<TurnToPositionState>(), steps.GetState<TurnToPositionState>());
+        // A dash keeps whether its blow has landed, so each dash is a new one.
+        Assert.NotSame(steps.GetState<DashToUnitWithDamageState>(), steps.GetState<DashToUnitWithDamageState>());
+        Assert.NotSame(new BaseSkillStatesFactory(thug).GetState<PlayAnimation>(), steps.GetState<PlayAnimation>());
+    }
+}
