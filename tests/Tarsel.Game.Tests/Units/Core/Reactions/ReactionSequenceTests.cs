@@ -2,6 +2,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Core.Reactions.Blows;
@@ -9,6 +10,7 @@ using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
+using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Core.Reactions;
@@ -132,6 +134,63 @@ public sealed class ReactionSequenceTests : IDisposable
         _game.Run(3);
 
         Assert.Equal(0, falls);
+        Assert.False(reactions.HasActive);
+        Assert.False(thug.HasAttribute(Laying));
+    }
+
+    [Theory]
+    // The second time, the reactions play again what the first left behind.
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_knocked_down_enemy_falls_lands_and_stands_up_at_each_knockdown(int knockdowns)
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var ended = new List<string>();
+        reactions.ReactionSwitchState += (reaction, status) =>
+        {
+            if (status == SkillStatus.Success)
+                ended.Add(reaction.GetType().Name);
+        };
+        for (var i = 0; i < knockdowns; i++)
+        {
+            var blow = Blows.Heavy(1);
+            blow.TemporaryData.Inflictor = fight.Hero;
+            fight.Hero.Strike(thug, blow);
+            _game.RunUntil(() => !reactions.HasActive, seconds: 10);
+        }
+
+        string[] chain =
+        [
+            nameof(KnockdownReaction),
+            nameof(FallDownReaction),
+            nameof(GroundHitReaction),
+            nameof(StandUpReaction),
+        ];
+        Assert.Equal(Enumerable.Repeat(chain, knockdowns).SelectMany(names => names), ended.Where(chain.Contains));
+        Assert.False(thug.HasAttribute(Laying));
+    }
+
+    [Fact]
+    public void A_hit_taken_on_landing_that_lays_the_unit_out_again_still_sees_him_get_up()
+    {
+        var fight = _game.StartDummies(metres: 6, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        _game.Run(0.5f);
+        var slam = new DamageObject { Data = { Damage = 1, Attributes = { CanAttackLayingTargets } } };
+        slam.TemporaryData.Inflictor = fight.Hero;
+        slam.Reactions.Reactions.Add(new GroundHitReactionData());
+        var standUps = 0;
+        reactions.ReactionSwitchState += (reaction, status) =>
+            standUps += reaction is StandUpReaction && status == SkillStatus.Success ? 1 : 0;
+
+        // The landing's own hit begins a landing again while the first is still in its step.
+        reactions.TryStart(new GroundHitReactionData { GroundHitDamage = slam });
+        _game.Run(8);
+
+        Assert.Equal(1, standUps);
         Assert.False(reactions.HasActive);
         Assert.False(thug.HasAttribute(Laying));
     }

@@ -11,6 +11,8 @@ public sealed class FallDownReaction(IUnit unit) : UnitReaction<FallDownReaction
     // Holds nothing that a run changes, so every run hands on the same one.
     private static readonly GroundHitReactionData GroundHit = new();
 
+    private Fall? _fall;
+
     public override bool HasDeathValidator => true;
 
     protected override void Start()
@@ -20,7 +22,7 @@ public sealed class FallDownReaction(IUnit unit) : UnitReaction<FallDownReaction
         Body.Gravity = true;
         Unit.Animator.SetTrigger("KnockDown_Down", Unit.KnockDownIndex());
         PullDownBeside();
-        Run(Fall());
+        Run((_fall ??= new(this)).FromTheStart());
     }
 
     protected override void OnComplete()
@@ -36,14 +38,19 @@ public sealed class FallDownReaction(IUnit unit) : UnitReaction<FallDownReaction
         Unit.State.Attributes.TryRemove(Falls.FlyingDownAttributes);
     }
 
-    private IEnumerator<Wait> Fall()
+    /// <summary>Moves the body by its velocity every frame until it lands.</summary>
+    private sealed class Fall(FallDownReaction reaction) : Stages
     {
-        while (!Body.IsGrounded)
+        protected override Step Play(int stage)
         {
-            Body.ApplyVelocity(Time.Delta);
-            yield return Wait.NextFrame;
+            if (!reaction.Body.IsGrounded)
+            {
+                reaction.Body.ApplyVelocity(Time.Delta);
+                return Pause(Wait.NextFrame, resumeAt: 0);
+            }
+            reaction.Complete();
+            return End();
         }
-        Complete();
     }
 }
 

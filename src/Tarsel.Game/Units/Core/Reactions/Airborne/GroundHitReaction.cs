@@ -27,6 +27,8 @@ public sealed class GroundHitReaction(IUnit unit) : UnitReaction<GroundHitReacti
     // Holds nothing that a run changes, so every run hands on the same one.
     private static readonly StandUpReactionData StandUp = new();
 
+    private Impact? _impact;
+
     public override bool HasDeathValidator => true;
 
     private bool IsFatalFall =>
@@ -40,7 +42,7 @@ public sealed class GroundHitReaction(IUnit unit) : UnitReaction<GroundHitReacti
             Interrupt();
         else
             Run(
-                HitGround(
+                (_impact ??= new(this)).From(
                     Data.KnockDownAnimation is { ParameterName: KnockdownEndKey, ParameterValue: >= 0 and var index }
                         ? index
                         : Unit.KnockDownIndex()
@@ -65,28 +67,47 @@ public sealed class GroundHitReaction(IUnit unit) : UnitReaction<GroundHitReacti
         Unit.RestoreLayer();
     }
 
-    private IEnumerator<Wait> HitGround(int index)
+    /// <summary>The impact, then the time on the ground; a hit that comes with the fall is taken instead.</summary>
+    private sealed class Impact(GroundHitReaction reaction) : Stages
     {
-        Unit.ApplyAttribute(Laying);
-        Unit.Animator.ResetTrigger(KnockdownEndKey);
-        Unit.Movement.StopMove();
-        Unit.Animator.CamShake(ImpactShake);
-        Unit.Animator.ShowDustEffectLand();
-        yield return Wait.NextFrame;
+        private int _index;
 
-        var length = Unit.Animator.SetTrigger(KnockdownEndKey, index);
-        if (IsFatalFall)
-            BreakNeck();
-        if (Data.GroundHitDamage is { } hit)
+        public Impact From(int index)
         {
-            Interrupt();
-            Unit.TakeHit(new(hit));
-            // The hit may be turned away, and then nothing else would see to the death.
-            Unit.DeathHandler.RequestDeath(waitForSkillComplete: false);
-            yield break;
+            _index = index;
+            return (Impact)FromTheStart();
         }
-        yield return Wait.Seconds(length + Unit.Stats.GetStat(StatsUtility.GROUND_HIT_DURATION));
-        Complete();
+
+        protected override Step Play(int stage)
+        {
+            var unit = reaction.Unit;
+            switch (stage)
+            {
+                case 0:
+                    unit.ApplyAttribute(Laying);
+                    unit.Animator.ResetTrigger(KnockdownEndKey);
+                    unit.Movement.StopMove();
+                    unit.Animator.CamShake(ImpactShake);
+                    unit.Animator.ShowDustEffectLand();
+                    return Pause(Wait.NextFrame, resumeAt: 1);
+                case 1:
+                    var length = unit.Animator.SetTrigger(KnockdownEndKey, _index);
+                    if (reaction.IsFatalFall)
+                        reaction.BreakNeck();
+                    if (reaction.Data.GroundHitDamage is { } hit)
+                    {
+                        reaction.Interrupt();
+                        unit.TakeHit(new(hit));
+                        // The hit may be turned away, and then nothing else would see to the death.
+                        unit.DeathHandler.RequestDeath(waitForSkillComplete: false);
+                        return End();
+                    }
+                    return Pause(Wait.Seconds(length + unit.Stats.GetStat(StatsUtility.GROUND_HIT_DURATION)), 2);
+                default:
+                    reaction.Complete();
+                    return End();
+            }
+        }
     }
 
     // The death itself is left to the stand-up that follows.

@@ -17,6 +17,8 @@ public sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReacti
     // Holds nothing that a run changes, so every run hands on the same one.
     private static readonly FallDownReactionData Fall = new();
 
+    private Launch? _launch;
+
     public override bool HasDeathValidator => true;
 
     private Vector3 LaunchVelocity =>
@@ -37,7 +39,7 @@ public sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReacti
             Body.UseSkillLayer();
         Unit.Movement.StopMove();
         Unit.ApplyAttribute(TakingDamage);
-        Run(FlyUp(hit));
+        Run((_launch ??= new(this)).Of(hit));
     }
 
     protected override void OnComplete()
@@ -53,32 +55,57 @@ public sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReacti
         Unit.State.Attributes.TryRemove(FlyingUpAttributesToRemove);
     }
 
-    private IEnumerator<Wait> FlyUp(DamageObject hit)
+    /// <summary>Faces the attacker, is pushed up and back until it is off the ground, and rises to the top of the arc.</summary>
+    private sealed class Launch(KnockdownReaction reaction) : Stages
     {
-        if (hit.TemporaryData.Inflictor.OrNull() is { } inflictor)
-            Unit.Movement.LookAtTarget(inflictor.Body.Position, ignoreState: true);
-        yield return Wait.NextFrame;
+        private DamageObject _hit = null!;
+        private float _pushed;
 
-        Unit.Animator.SkinTransform.LocalRotation = Quaternion.Identity;
-        Body.Gravity = true;
-        Unit.Animator.SetTrigger("KnockDown_Up", hit.Effects.KnockDownAnimationIndex);
-        yield return Wait.FixedStep;
-
-        for (var pushed = 0f; Body.IsGrounded || pushed < ApplyForceDuration; pushed += Time.Delta)
+        public Launch Of(DamageObject hit)
         {
-            Body.Velocity = LaunchVelocity;
-            Body.ApplyVelocity(Time.Delta);
-            yield return Wait.NextFrame;
+            (_hit, _pushed) = (hit, 0);
+            return (Launch)FromTheStart();
         }
 
-        Unit.ApplyAttribute(FlyingUp);
-        PullDownBeside();
-        while (Body.Velocity.Y >= 0)
+        protected override Step Play(int stage)
         {
-            Body.ApplyVelocity(Time.Delta);
-            yield return Wait.NextFrame;
+            var (unit, body) = (reaction.Unit, reaction.Body);
+            switch (stage)
+            {
+                case 0:
+                    if (_hit.TemporaryData.Inflictor.OrNull() is { } inflictor)
+                        unit.Movement.LookAtTarget(inflictor.Body.Position, ignoreState: true);
+                    return Pause(Wait.NextFrame, resumeAt: 1);
+                case 1:
+                    unit.Animator.SkinTransform.LocalRotation = Quaternion.Identity;
+                    body.Gravity = true;
+                    unit.Animator.SetTrigger("KnockDown_Up", _hit.Effects.KnockDownAnimationIndex);
+                    return Pause(Wait.FixedStep, resumeAt: 3);
+                case 2:
+                    _pushed += Time.Delta;
+                    goto case 3;
+                case 3:
+                    if (body.IsGrounded || _pushed < ApplyForceDuration)
+                    {
+                        body.Velocity = reaction.LaunchVelocity;
+                        body.ApplyVelocity(Time.Delta);
+                        return Pause(Wait.NextFrame, resumeAt: 2);
+                    }
+                    unit.ApplyAttribute(FlyingUp);
+                    reaction.PullDownBeside();
+                    goto case 4;
+                case 4:
+                    if (body.Velocity.Y >= 0)
+                    {
+                        body.ApplyVelocity(Time.Delta);
+                        return Pause(Wait.NextFrame, resumeAt: 4);
+                    }
+                    unit.RemoveAttribute(FlyingUp);
+                    reaction.Complete();
+                    return End();
+                default:
+                    return End();
+            }
         }
-        Unit.RemoveAttribute(FlyingUp);
-        Complete();
     }
 }

@@ -49,6 +49,8 @@ public sealed class StandUpReactionData : UnitReactionData<StandUpReaction>
 /// <summary>The end of every knockdown: the unit gets up, or dies where it lies.</summary>
 public sealed class StandUpReaction(IUnit unit) : UnitReaction<StandUpReactionData>(unit)
 {
+    private GettingUp? _standUp;
+
     public override bool HasDeathValidator => true;
 
     protected override void Start()
@@ -57,7 +59,7 @@ public sealed class StandUpReaction(IUnit unit) : UnitReaction<StandUpReactionDa
             Unit.RestoreLayer();
         Unit.ApplyAttribute(Laying);
         if (!DieIfDying())
-            Run(StandUp());
+            Run((_standUp ??= new(this)).FromTheStart());
     }
 
     protected override void Release()
@@ -66,15 +68,30 @@ public sealed class StandUpReaction(IUnit unit) : UnitReaction<StandUpReactionDa
         Unit.RemoveAttribute(StandingUp);
     }
 
-    private IEnumerator<Wait> StandUp()
+    /// <summary>Lies for the delay, then gets up, unless death came meanwhile.</summary>
+    private sealed class GettingUp(StandUpReaction reaction) : Stages
     {
-        yield return Wait.Seconds(Data.StandUpDelay);
-        var duration = Unit.Animator.SetTrigger(UnitAnimatorUtility.StandUpTrigger, Data.StandUpIndex);
-        Unit.ApplyAttribute(StandingUp);
-        Unit.RemoveAttribute(Laying);
-        yield return Wait.Seconds(duration);
-        if (!DieIfDying())
-            Complete();
+        protected override Step Play(int stage)
+        {
+            var unit = reaction.Unit;
+            switch (stage)
+            {
+                case 0:
+                    return Pause(Wait.Seconds(reaction.Data.StandUpDelay), resumeAt: 1);
+                case 1:
+                    var duration = unit.Animator.SetTrigger(
+                        UnitAnimatorUtility.StandUpTrigger,
+                        reaction.Data.StandUpIndex
+                    );
+                    unit.ApplyAttribute(StandingUp);
+                    unit.RemoveAttribute(Laying);
+                    return Pause(Wait.Seconds(duration), resumeAt: 2);
+                default:
+                    if (!reaction.DieIfDying())
+                        reaction.Complete();
+                    return End();
+            }
+        }
     }
 
     private bool DieIfDying()
