@@ -7,7 +7,7 @@ using Newtonsoft.Json.Serialization;
 namespace Tarsel.Common.Metagame.Serialization;
 
 /// <summary>
-/// Hands the writer a number, flag or choice of the saved game in a box it has handed out before: the writer takes every
+/// Hands the writer a number, flag, choice, date or span of the saved game in a box it has handed out before: the writer takes every
 /// member as an object, and the game is saved at each pickup and each enemy felled in a fight, whose members seldom
 /// change between one save and the next.
 /// </summary>
@@ -23,11 +23,15 @@ internal static class BoxReusingValueProvider
             FieldInfo field => field.FieldType,
             _ => null,
         };
-        if (type is null || !(type.IsPrimitive || type.IsEnum) || member.DeclaringType is not { IsValueType: false })
+        if (type is null || !IsPlain(type) || member.DeclaringType is not { IsValueType: false })
             return usual;
         return (IValueProvider)
             Activator.CreateInstance(typeof(BoxReusingValueProvider<>).MakeGenericType(type), member, usual)!;
     }
+
+    /// <summary>What the writer turns into one value of the text: the times of a save (its offers' and timers') too.</summary>
+    private static bool IsPlain(Type type) =>
+        type.IsPrimitive || type.IsEnum || type == typeof(DateTime) || type == typeof(TimeSpan);
 }
 
 internal sealed class BoxReusingValueProvider<T> : IValueProvider
@@ -93,6 +97,8 @@ internal sealed class BoxReusingValueProvider<T> : IValueProvider
     // has not yet optimised would box a cast.
     private static bool IsSame(T a, T b) =>
         typeof(T) == typeof(double) ? Unsafe.As<T, long>(ref a) == Unsafe.As<T, long>(ref b)
+        // A date's kind is written too, and dates of different kinds at the same tick are equal.
+        : typeof(T) == typeof(DateTime) ? Unsafe.As<T, ulong>(ref a) == Unsafe.As<T, ulong>(ref b)
         : typeof(T) == typeof(float) ? Unsafe.As<T, int>(ref a) == Unsafe.As<T, int>(ref b)
         : EqualityComparer<T>.Default.Equals(a, b);
 }

@@ -79,7 +79,7 @@ public sealed class JsonConventionTests
     }
 
     [Fact]
-    public void A_number_flag_or_choice_is_written_as_it_is_now_however_often_it_was_written_before()
+    public void A_number_flag_choice_or_time_is_written_as_it_is_now_however_often_it_was_written_before()
     {
         // Two of a kind side by side, changed between one text and the next as a save's counts are between two
         // pickups: a box that the writer was handed before never stands for a value that has changed since.
@@ -97,19 +97,30 @@ public sealed class JsonConventionTests
         [
             (
                 () => { },
-                """[{"Count":5000,"Share":0.0,"IsOn":false,"Kind":0},{"Count":5000,"Share":0.25,"IsOn":true,"Kind":0}]"""
+                """[{"Count":5000,"Share":0.0,"IsOn":false,"Kind":0,"Since":"0001-01-01T00:00:00"},{"Count":5000,"Share":0.25,"IsOn":true,"Kind":0,"Since":"0001-01-01T00:00:00"}]"""
             ),
             (
                 () => (tallies[0].Count, tallies[1].Kind, tallies[1].Share) = (5001, InAppPurchaseType.Subscription, 0),
-                """[{"Count":5001,"Share":0.0,"IsOn":false,"Kind":0},{"Count":5000,"Share":0.0,"IsOn":true,"Kind":2}]"""
+                """[{"Count":5001,"Share":0.0,"IsOn":false,"Kind":0,"Since":"0001-01-01T00:00:00"},{"Count":5000,"Share":0.0,"IsOn":true,"Kind":2,"Since":"0001-01-01T00:00:00"}]"""
             ),
             (
                 () => (tallies[0].Share, tallies[0].IsOn, tallies[1].Count) = (-0.0, true, 3),
-                """[{"Count":5001,"Share":-0.0,"IsOn":true,"Kind":0},{"Count":3,"Share":0.0,"IsOn":true,"Kind":2}]"""
+                """[{"Count":5001,"Share":-0.0,"IsOn":true,"Kind":0,"Since":"0001-01-01T00:00:00"},{"Count":3,"Share":0.0,"IsOn":true,"Kind":2,"Since":"0001-01-01T00:00:00"}]"""
             ),
             (
-                () => (tallies[1].Share, tallies[1].Kind) = (2.5, (InAppPurchaseType)7),
-                """[{"Count":5001,"Share":-0.0,"IsOn":true,"Kind":0},{"Count":3,"Share":2.5,"IsOn":true,"Kind":7}]"""
+                () =>
+                    (tallies[1].Share, tallies[1].Kind, tallies[0].Since, tallies[1].Since) = (
+                        2.5,
+                        (InAppPurchaseType)7,
+                        new(2026, 5, 1, 0, 0, 0, DateTimeKind.Utc),
+                        new(2026, 5, 1, 0, 0, 0, DateTimeKind.Utc)
+                    ),
+                """[{"Count":5001,"Share":-0.0,"IsOn":true,"Kind":0,"Since":"2026-05-01T00:00:00Z"},{"Count":3,"Share":2.5,"IsOn":true,"Kind":7,"Since":"2026-05-01T00:00:00Z"}]"""
+            ),
+            // The same moment of another kind is another text.
+            (
+                () => tallies[1].Since = DateTime.SpecifyKind(tallies[1].Since, DateTimeKind.Unspecified),
+                """[{"Count":5001,"Share":-0.0,"IsOn":true,"Kind":0,"Since":"2026-05-01T00:00:00Z"},{"Count":3,"Share":2.5,"IsOn":true,"Kind":7,"Since":"2026-05-01T00:00:00"}]"""
             ),
         ];
         foreach (var (change, text) in rounds)
@@ -125,6 +136,7 @@ public sealed class JsonConventionTests
         public double Share { get; set; }
         public bool IsOn { get; set; }
         public InAppPurchaseType Kind { get; set; }
+        public DateTime Since { get; set; }
     }
 
     [Fact]
