@@ -188,19 +188,27 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
     {
         if (unit.HasAnyAttribute(_excludeAttributes))
             return;
-        Send(_damage, unit);
+        // Its last hit is its own copy, which it gives away and forgets: the next flight is given a copy of its own.
+        var isLast = _stopOnHit || unit == UnitTarget;
+        Send(_damage, unit, asIs: isLast);
+        if (isLast)
+            _damage = null;
         if (_splash is not null && unit == UnitTarget)
             foreach (var bystander in UnitQueries.GetTargetsInSphere(Transform.Position, _splashRadius, unit))
                 if (CanHit(bystander, _splash))
                     Splash(_splash, bystander);
         ShowHit(other);
-        if (_stopOnHit || unit == UnitTarget)
+        if (isLast)
             ForceStopMovement();
     }
 
-    private static void Send(DamageObject? hit, IUnit unit)
+    private static void Send(DamageObject? hit, IUnit unit, bool asIs = false)
     {
-        if (hit?.TemporaryData.Inflictor.OrNull() is { } inflictor && inflictor != unit)
+        if (hit?.TemporaryData.Inflictor.OrNull() is not { } inflictor || inflictor == unit)
+            return;
+        if (asIs)
+            inflictor.CombatManager.SendDamageAsIs(hit, unit);
+        else
             inflictor.CombatManager.SendDamage(hit, unit);
     }
 
