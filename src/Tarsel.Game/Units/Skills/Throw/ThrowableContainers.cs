@@ -120,8 +120,10 @@ public sealed class GrenadeContainer : AbstractThrowableContainer
         for (var i = victims.Count - 1; i >= 0; i--)
             if (victims[i].Team == UnitType.Neutral || victims.IndexOf(victims[i]) < i)
                 victims.RemoveAt(i);
-        if (_splashDamage is not null && Receiver.Exists() && victims.Count > 0)
-            Receiver.CombatManager.SendDamage(_splashDamage, victims);
+        // The blast is this grenade's own, made for it by the throw, and goes as it is: the grenade breaks once.
+        if (_splashDamage is { } blast && Receiver.Exists() && victims.Count > 0)
+            Receiver.CombatManager.SendDamageAsIs(blast, victims);
+        _splashDamage = null;
         Object.Destroy();
     }
 }
