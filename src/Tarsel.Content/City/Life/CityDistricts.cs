@@ -27,20 +27,20 @@ public static class CityDistricts
     /// <summary>A hero who is stopped by the wall stands inside this depth of it.</summary>
     private const float StingDepth = 1.2f;
 
-    public static DistrictLockerDamageConfig Sting =>
-        new(
-            new()
+    /// <summary>Only read: each touch of the wall hurts with a copy of its blow, so every hero's listener shares it.</summary>
+    public static readonly DistrictLockerDamageConfig Sting = new(
+        new()
+        {
+            Data = { Damage = 2, Attributes = { DamageAttributesUtility.DisableFacing } },
+            Effects =
             {
-                Data = { Damage = 2, Attributes = { DamageAttributesUtility.DisableFacing } },
-                Effects =
-                {
-                    Effect = Vfx.Shock,
-                    Sound = Sounds.Zap,
-                    TargetBone = HumanBone.Chest,
-                },
+                Effect = Vfx.Shock,
+                Sound = Sounds.Zap,
+                TargetBone = HumanBone.Chest,
             },
-            DamageDelay: 1.2f
-        );
+        },
+        DamageDelay: 1.2f
+    );
 
     public static void Build(SceneObject root)
     {
