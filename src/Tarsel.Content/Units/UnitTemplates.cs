@@ -53,6 +53,9 @@ public static class UnitTemplates
         Volume = new AngleScanVolumeConfig(new(0, 14), 240, 120),
     };
 
+    // Every unit that comes into play lies on one of these: made once, not at each spawn.
+    private static readonly Material ShadowBlob = Material.Effect(SpriteShape.Glow);
+
     public static UnitPrefabsSettings All { get; } =
         new(Template.Of("Player", Player), Template.Of("Enemy", Enemy), Template.Of("Npc", Npc));
 
@@ -129,7 +132,7 @@ public static class UnitTemplates
         shadow.Add(
             new SpriteRenderer
             {
-                Material = Material.Effect(SpriteShape.Glow),
+                Material = ShadowBlob,
                 Color = Color.Black.WithAlpha(0.35f),
                 Size = new(1.3f),
                 FacesCamera = false,
