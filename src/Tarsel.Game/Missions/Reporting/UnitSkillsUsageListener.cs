@@ -22,6 +22,11 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
     private IUnit? _unit;
     private ICombatManager? _combatManager;
 
+    // Each hero's skills are heard through the same three.
+    private Action? _rebuilt;
+    private Action<IActiveSkill>? _add;
+    private Action<IActiveSkill>? _remove;
+
     public void Initialize() => units.OnSpawnPlayer += Follow;
 
     private void Follow(IUnit hero)
@@ -37,11 +42,11 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
     {
         Reset();
         _combatManager = combat;
-        combat.OnBuildComplete += Rebuilt;
+        combat.OnBuildComplete += _rebuilt ??= Rebuilt;
         foreach (var skill in combat.ActiveSkills.AllSkills)
             Add(skill);
-        combat.ActiveSkills.OnAddSkill += Add;
-        combat.ActiveSkills.OnRemoveSkill += Remove;
+        combat.ActiveSkills.OnAddSkill += _add ??= Add;
+        combat.ActiveSkills.OnRemoveSkill += _remove ??= Remove;
     }
 
     private void Rebuilt()
@@ -54,9 +59,9 @@ public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings,
     {
         if (_combatManager is { } combat)
         {
-            combat.OnBuildComplete -= Rebuilt;
-            combat.ActiveSkills.OnAddSkill -= Add;
-            combat.ActiveSkills.OnRemoveSkill -= Remove;
+            combat.OnBuildComplete -= _rebuilt;
+            combat.ActiveSkills.OnAddSkill -= _add;
+            combat.ActiveSkills.OnRemoveSkill -= _remove;
             _combatManager = null;
         }
         foreach (var state in _states)

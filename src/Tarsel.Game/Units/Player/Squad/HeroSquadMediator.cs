@@ -14,6 +14,11 @@ public sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvider
     private IUnit? _hero;
     private IDisposable? _healthListener;
 
+    // Each hero that comes in is heard through the same three.
+    private Action<int>? _showHealth;
+    private Action<float>? _receive;
+    private Action<float>? _spend;
+
     public void Initialize()
     {
         players.OnSpawnPlayer += Follow;
@@ -33,16 +38,18 @@ public sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvider
     {
         LetGo();
         _hero = hero;
-        _healthListener = hero.State.Health.Subscribe(_ => squad.SetSelectedMemberHealth(hero.State.HealthNormalized));
-        hero.State.OnReceiveAttackPower += squad.ReceiveAttackPower;
-        hero.State.OnSpendAttackPower += squad.SpendAttackPower;
+        _healthListener = hero.State.Health.Subscribe(
+            _showHealth ??= _ => squad.SetSelectedMemberHealth(_hero!.State.HealthNormalized)
+        );
+        hero.State.OnReceiveAttackPower += _receive ??= squad.ReceiveAttackPower;
+        hero.State.OnSpendAttackPower += _spend ??= squad.SpendAttackPower;
     }
 
     private void LetGo()
     {
         _healthListener?.Dispose();
-        _hero?.State.OnReceiveAttackPower -= squad.ReceiveAttackPower;
-        _hero?.State.OnSpendAttackPower -= squad.SpendAttackPower;
+        _hero?.State.OnReceiveAttackPower -= _receive;
+        _hero?.State.OnSpendAttackPower -= _spend;
     }
 
     private void Enlist(CharacterObtainedSignal signal)
