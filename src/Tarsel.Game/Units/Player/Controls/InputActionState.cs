@@ -1,3 +1,5 @@
+using Tarsel.Engine.Signals;
+
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <param name="duration">Real seconds since the action was pressed.</param>
@@ -6,10 +8,16 @@ public delegate void SetInputState(string action, ButtonState state, float durat
 /// <summary>One named button. It runs on real time, so slow motion does not stretch a hold.</summary>
 public sealed class InputActionState(string action)
 {
+    // A hero's sense of his surroundings and a skill that waits for a jump join and leave in play.
+    private readonly Listeners<SetInputState> _listeners = new();
     private float _holdReference;
     private float _pressedAt;
 
-    public event SetInputState? OnSetState;
+    public event SetInputState? OnSetState
+    {
+        add => _listeners.Add(value);
+        remove => _listeners.Remove(value);
+    }
 
     public string Action => action;
     public ButtonState State { get; private set; }
@@ -46,6 +54,9 @@ public sealed class InputActionState(string action)
         if (state == ButtonState.Press)
             _pressedAt = Time.UnscaledNow;
         State = state;
-        OnSetState?.Invoke(action, state, Time.UnscaledNow - _pressedAt);
+        var duration = Time.UnscaledNow - _pressedAt;
+        using var listeners = _listeners.Now();
+        foreach (var listener in listeners.Span)
+            listener(action, state, duration);
     }
 }

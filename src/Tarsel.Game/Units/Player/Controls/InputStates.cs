@@ -1,3 +1,5 @@
+using Tarsel.Engine.Signals;
+
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>Every action by name. One comes into being when it is first asked for.</summary>
@@ -5,8 +7,15 @@ public sealed class InputStates(float holdDelay)
 {
     private readonly OrderedDictionary<string, InputActionState> _inputs = [];
 
+    // The hero's controller joins when he comes in and leaves when he goes, and a wall jump while it waits.
+    private readonly Listeners<SetInputState> _listeners = new();
+
     /// <summary>Repeats the changes of all actions.</summary>
-    public event SetInputState? OnSetState;
+    public event SetInputState? OnSetState
+    {
+        add => _listeners.Add(value);
+        remove => _listeners.Remove(value);
+    }
 
     public float HoldDelay => holdDelay;
     public IReadOnlyList<InputActionState> Inputs => _inputs.Values;
@@ -30,6 +39,10 @@ public sealed class InputStates(float holdDelay)
             Inputs[i].Reset();
     }
 
-    private void SetState(string action, ButtonState state, float duration) =>
-        OnSetState?.Invoke(action, state, duration);
+    private void SetState(string action, ButtonState state, float duration)
+    {
+        using var listeners = _listeners.Now();
+        foreach (var listener in listeners.Span)
+            listener(action, state, duration);
+    }
 }
