@@ -13,7 +13,9 @@ internal sealed class BroadPhase
     private const float RoomToMove = 1;
 
     private readonly DynamicTree?[] _trees = new DynamicTree[2 * Layers.Count];
-    private readonly Stack<int> _open = new(64);
+
+    // The nodes still to look into, kept in a plain array that grows as a deeper tree needs.
+    private int[] _open = new int[64];
     private ulong _planted;
 
     public void File(ColliderEntry entry)
@@ -64,16 +66,23 @@ internal sealed class BroadPhase
             return;
 
         var nodes = tree.Nodes;
-        for (_open.Push(tree.Root); _open.TryPop(out var index); )
+        var (open, count) = (_open, 1);
+        open[0] = tree.Root;
+        while (count > 0)
         {
-            ref readonly var node = ref nodes[index];
+            ref readonly var node = ref nodes[open[--count]];
             if (!region.Touches(new Bounds(node.ExpandedBox.Min, node.ExpandedBox.Max)))
                 continue;
 
             if (node.Proxy is not ColliderEntry entry)
             {
-                _open.Push(node.Left);
-                _open.Push(node.Right);
+                if (count + 2 > open.Length)
+                {
+                    Array.Resize(ref _open, 2 * open.Length);
+                    open = _open;
+                }
+                open[count++] = node.Left;
+                open[count++] = node.Right;
             }
             else if (region.Touches(entry.Bounds))
                 found.Add(entry);
