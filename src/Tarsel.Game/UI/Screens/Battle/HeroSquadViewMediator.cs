@@ -42,6 +42,9 @@ public sealed class HeroSquadViewMediator(
 {
     private const float SwitchMembersLockTime = 0.4f;
 
+    // Asked a while after each switch; nothing waits for the ad to end.
+    private readonly ShowInterstitial _afterSwitch = new(ads, InterstitialPlacementName.CharacterChanged);
+
     private readonly OrderedDictionary<IHeroSquadMember, HeroSquadMemberViewModel> _cards = [];
     private CompositeDisposable? _listeners;
     private float _lockedUntil;
@@ -224,6 +227,6 @@ public sealed class HeroSquadViewMediator(
     private async Task OnCharacterChangedTask()
     {
         await Frames.Delay((float)adConfiguration.CharacterChangedInterstitialDelay.TotalSeconds);
-        await new ShowInterstitial(ads, InterstitialPlacementName.CharacterChanged).Trigger();
+        _afterSwitch.Ask();
     }
 }
