@@ -45,9 +45,13 @@ public sealed class UnitDamageHandler(IUnit unit, IDamageHandler[] handlers)
 
 public sealed class DamageHandlerFactory(IConfigProviderService configs, Container container)
 {
-    public UnitDamageHandler CreateChain(IUnit unit) =>
-        new(
-            unit,
-            [.. configs.Require<UnitDamageHandlersConfig>().Handlers.Select(builder => builder.Build(unit, container))]
-        );
+    // Every unit that comes into play is given one, a hero at each switch: it is filled in place, with no query.
+    public UnitDamageHandler CreateChain(IUnit unit)
+    {
+        var builders = configs.Require<UnitDamageHandlersConfig>().Handlers;
+        var handlers = new IDamageHandler[builders.Length];
+        for (var i = 0; i < handlers.Length; i++)
+            handlers[i] = builders[i].Build(unit, container);
+        return new(unit, handlers);
+    }
 }

@@ -21,11 +21,13 @@ public sealed class UnitDamageSender(IReadOnlyList<IDamageSender> senders)
 
 public sealed class DamageSendersFactory(IConfigProviderService configs, Container container)
 {
-    public UnitDamageSender CreateChain(IUnit unit) =>
-        new([
-            .. configs
-                .Require<UnitDamageSendersConfig>()
-                .GetTypesChain(unit.Team)
-                .Select(selector => (IDamageSender)container.Create(selector.Sender, unit)),
-        ]);
+    // Every unit that comes into play is given one, a hero at each switch: it is filled in place, with no query.
+    public UnitDamageSender CreateChain(IUnit unit)
+    {
+        var chain = configs.Require<UnitDamageSendersConfig>().GetTypesChain(unit.Team);
+        var senders = new IDamageSender[chain.Count];
+        for (var i = 0; i < senders.Length; i++)
+            senders[i] = (IDamageSender)container.Create(chain[i].Sender, unit);
+        return new(senders);
+    }
 }
