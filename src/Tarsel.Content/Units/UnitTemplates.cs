@@ -52,6 +52,7 @@ public static class UnitTemplates
     {
         Volume = new AngleScanVolumeConfig(new(0, 14), 240, 120),
     };
+    private static readonly SelectTargetConditionsConfig AlwaysInFront = new(When.Always, InFront);
 
     // Every unit that comes into play lies on one of these: made once, not at each spawn.
     private static readonly Material ShadowBlob = Material.Effect(SpriteShape.Glow);
@@ -66,7 +67,7 @@ public static class UnitTemplates
         root.Add<PlayerInput>();
         root.Add<PlayerController>();
         root.Add<PlayerBattleStateObserver>();
-        root.Add(new SelectTargetComponent(new SelectTargetConditionsConfig(When.Always, InFront)));
+        root.Add(new SelectTargetComponent(AlwaysInFront));
         root.Add<SensorDetector>();
         root.Add<HeroSenseDetector>();
         root.Add<CinematicStateListener>();

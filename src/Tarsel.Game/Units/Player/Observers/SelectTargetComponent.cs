@@ -25,13 +25,22 @@ public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetCondi
     public void Construct(ITargetSelector targetSelector, IConfigProviderService configProvider) =>
         (_selector, _weights) = (targetSelector, configProvider.Require<TargetsSearchConfig>());
 
-    protected override void OnEnable() =>
-        _searches = [
-            .. conditions.SelectMany(
-                block => block.SearchConfigs,
-                (block, search) => (block.UnitCondition, new UnitSearcher(Unit, search, _weights))
-            ),
-        ];
+    // Each hero comes into play with new searchers, at every switch: they are counted, then made in place.
+    protected override void OnEnable()
+    {
+        var count = 0;
+        for (var i = 0; i < conditions.Count; i++)
+            count += conditions[i].SearchConfigs.Count;
+        var searches = new (IUnitCondition, UnitSearcher)[count];
+        var at = 0;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            var (condition, configs) = (conditions[i].UnitCondition, conditions[i].SearchConfigs);
+            for (var j = 0; j < configs.Count; j++)
+                searches[at++] = (condition, new UnitSearcher(Unit, configs[j], _weights));
+        }
+        _searches = searches;
+    }
 
     protected override void OnDisable() => _selector.Reset();
 
