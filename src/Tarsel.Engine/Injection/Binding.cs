@@ -6,8 +6,12 @@ public sealed class Binding
     internal Binding(Type? implementation, Func<Container, object>? getter) =>
         (Implementation, Getter) = (implementation, getter);
 
+    // Every unit's scope binds itself and its signals: held as they are, with no getter to close over them.
+    internal Binding(object instance) => Instance = instance;
+
     internal Type? Implementation { get; }
     internal Func<Container, object>? Getter { get; }
+    internal object? Instance { get; }
     internal BindingScope Scope { get; private set; }
     internal object? Id { get; private set; }
     internal object[] Arguments { get; private set; } = [];

@@ -53,11 +53,11 @@ public sealed class Container : IDisposable
         where T : class => _resolver.Add(new(typeof(T), null), AllContracts<T>());
 
     public Binding BindInstance<TContract>(TContract instance)
-        where TContract : class => BindGetter(_ => instance);
+        where TContract : class => _resolver.Add(new(instance), [typeof(TContract)]);
 
     /// <inheritdoc cref="BindAll{T}()"/>
     public Binding BindAll<T>(T instance)
-        where T : class => BindAllGetter(_ => instance);
+        where T : class => _resolver.Add(new(instance), AllContracts<T>());
 
     /// <summary>The getter runs at the first request.</summary>
     public Binding BindGetter<TContract>(Func<Container, TContract> getter)

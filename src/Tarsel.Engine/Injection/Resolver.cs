@@ -146,6 +146,8 @@ internal sealed class Resolver(Container container, Resolver? parent)
 
     private object InstanceOf(Binding binding, Type contract)
     {
+        if (binding.Instance is { } instance)
+            return instance;
         object? key = binding.Scope switch
         {
             BindingScope.PerRequest => null,
