@@ -87,6 +87,24 @@ public class CoroutineTests
         Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / (spaced.Length - 2), 0, 24);
         world.Step(5);
         Assert.Equal([$"19@{stoppedAt + 1}"], _story);
+
+        // A new container is its own playlist: its first start makes its run and nothing else.
+        var fresh = new CoroutineContainer();
+        var first = After(1, "fresh");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Start(first);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 112);
+
+        // Once it has had three runs, two restarts within a frame while its last run plays, as a blow and the next
+        // may, still find spares.
+        for (var i = 0; i < 3; i++)
+            fresh.Start(After(5, "burst"));
+        world.Step(1);
+        var (again, andAgain) = (After(1, "again"), After(1, "and again"));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Start(again);
+        fresh.Start(andAgain);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -16,20 +16,35 @@ public interface ICoroutineContainer
     void Stop();
 }
 
-/// <summary>Runs on the shared runner, so its work outlives its owner's object unless it is stopped.</summary>
-public sealed class CoroutineContainer : ICoroutineContainer
+/// <summary>
+/// Runs on the shared runner, so its work outlives its owner's object unless it is stopped. It plays its routines in
+/// turn as its own playlist, played again from the top by each run: a container starts work at every blow and hit, and
+/// a playlist or a list of its own would be garbage at the first start of every one of them, and each fighter that
+/// comes into play has dozens. A run that was stopped is never stepped again, so only the newest run moves it.
+/// </summary>
+public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
 {
-    private readonly List<IEnumerator<Wait>> _routines = [];
+    // Most runs play one routine: the first waits in a field of its own, and only the others need the list.
+    private IEnumerator<Wait>? _first;
+    private List<IEnumerator<Wait>>? _others;
     private ICoroutineRunner? _runner;
-    private Playlist? _playlist;
+    private int _next;
+    private Wait _current;
+    private bool _hasRun;
 
-    // The last two runs: a run stopped by a restart leaves the scheduler at its next pass, so the one before it is
-    // the one that is free to run again.
+    // The last three runs: a run stopped by a restart leaves the scheduler at its next pass, so one before it is the
+    // one that is free to run again, and a burst of restarts within a frame still finds one.
     private Routine? _run;
     private Routine? _runBefore;
-    private IEnumerator<Wait>? _baseRoutine;
+    private Routine? _runEarlier;
 
     public bool IsPlaying { get; private set; }
+
+    private int Count => (_first is null ? 0 : 1) + (_others?.Count ?? 0);
+
+    Wait IEnumerator<Wait>.Current => _current;
+
+    object IEnumerator.Current => _current;
 
     public void Start(params ReadOnlySpan<IEnumerator<Wait>> routines)
     {
@@ -37,69 +52,63 @@ public sealed class CoroutineContainer : ICoroutineContainer
             Stop();
         Append(routines);
         _runner ??= CoroutineRunnerRoot.Instance;
-        // A run that ended on its own long ago is free as well, and then the one before it stays the spare.
-        var spare = _run is { IsIdle: true } ? _run : _runBefore;
-        var run = _runner.StartCoroutine(_baseRoutine = (_playlist ??= new(this)).FromTheTop(), spare);
-        if (spare != _run)
+        (_next, _hasRun) = (0, true);
+        // A run that ended on its own long ago is free as well, and then the ones before it stay the spares.
+        var spare =
+            _run is { IsIdle: true } ? _run
+            : _runBefore is { IsIdle: true } ? _runBefore
+            : _runEarlier;
+        var run = _runner.StartCoroutine(this, spare);
+        if (run == _runBefore)
             (_runBefore, _run) = (_run, run);
-        else
-            _run = run;
+        else if (run != _run)
+            (_runEarlier, _runBefore, _run) = (_runBefore, _run, run);
     }
 
-    public void Append(params ReadOnlySpan<IEnumerator<Wait>> routines) => _routines.AddRange(routines);
+    public void Append(params ReadOnlySpan<IEnumerator<Wait>> routines)
+    {
+        foreach (var routine in routines)
+            if (Count == 0)
+                _first = routine;
+            else
+                (_others ??= []).Add(routine);
+    }
 
     public void Stop()
     {
-        if (_baseRoutine is not null && _runner is { IsExist: true })
-            _runner.StopCoroutine(_baseRoutine);
+        if (_hasRun && _runner is { IsExist: true })
+            _runner.StopCoroutine(this);
         Clear();
     }
 
-    /// <summary>
-    /// Plays the container's routines in turn, and is played again from the top by each run: a container starts work
-    /// at every blow and hit, and a run of its own each time would be garbage each time. A run that was stopped is never
-    /// stepped again, so only the newest run moves it.
-    /// </summary>
-    private sealed class Playlist(CoroutineContainer owner) : IEnumerator<Wait>
+    bool IEnumerator.MoveNext()
     {
-        private int _next;
-
-        public Wait Current { get; private set; }
-
-        object IEnumerator.Current => Current;
-
-        public Playlist FromTheTop()
+        if (_next == 0)
+            IsPlaying = true;
+        var count = Count;
+        if (_next < count)
         {
-            _next = 0;
-            return this;
+            _current = Wait.For(_next == 0 ? _first! : _others![_next - 1]);
+            _next++;
+            return true;
         }
-
-        public bool MoveNext()
+        if (_next == count)
         {
-            if (_next == 0)
-                owner.IsPlaying = true;
-            if (_next < owner._routines.Count)
-            {
-                Current = Wait.For(owner._routines[_next++]);
-                return true;
-            }
-            if (_next == owner._routines.Count)
-            {
-                _next++;
-                owner.Clear();
-            }
-            return false;
+            _next++;
+            Clear();
         }
-
-        public void Reset() => FromTheTop();
-
-        public void Dispose() { }
+        return false;
     }
+
+    void IEnumerator.Reset() => _next = 0;
+
+    void IDisposable.Dispose() { }
 
     private void Clear()
     {
-        _baseRoutine = null;
-        _routines.Clear();
+        _hasRun = false;
+        _first = null;
+        _others?.Clear();
         IsPlaying = false;
     }
 }
