@@ -1,5 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Skills.Steps;
 
 namespace Tarsel.Game.Tests.Units.Skills;
@@ -22,5 +24,20 @@ public sealed class SkillStepsTests : IDisposable
         // A dash keeps whether its blow has landed, so each dash is a new one.
         Assert.NotSame(steps.GetState<DashToUnitWithDamageState>(), steps.GetState<DashToUnitWithDamageState>());
         Assert.NotSame(new BaseSkillStatesFactory(thug).GetState<PlayAnimation>(), steps.GetState<PlayAnimation>());
+    }
+
+    [Fact]
+    public void A_kept_swing_plays_each_entry_from_its_start()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var machine = new SkillStateMachine(thug);
+        var swing = new AnimatorTriggerInfo(GroundHitReaction.KnockdownEndKey);
+
+        for (var entry = 0; entry < 2; entry++)
+        {
+            var play = machine.Enter<PlayAnimation, AnimatorTriggerInfo>(swing).Play();
+            Assert.True(play.MoveNext(), $"entry {entry}");
+            Assert.False(play.MoveNext(), $"entry {entry}");
+        }
     }
 }

@@ -27,6 +27,7 @@ public sealed class PlayAnimation(IUnit unit)
         IReenterableState
 {
     private AnimatorTriggerInfo _trigger;
+    private Playing? _playing;
 
     public void Enter(AnimatorTriggerInfo trigger)
     {
@@ -37,9 +38,39 @@ public sealed class PlayAnimation(IUnit unit)
     public override IEnumerator<Wait> Play() => Play(1);
 
     /// <summary>The scale shortens the wait, not the animation.</summary>
-    public IEnumerator<Wait> Play(float durationScale)
+    public IEnumerator<Wait> Play(float durationScale) => (_playing ??= new(this)).From(durationScale);
+
+    /// <summary>
+    /// Sets the trigger at its first step and waits out the animation, played again by every swing rather than made
+    /// anew. Each play is stepped at once, where it is waited on, so a later play never finds this one unstarted; and
+    /// any play's second step ends it, as each of them would end there.
+    /// </summary>
+    private sealed class Playing(PlayAnimation state) : IEnumerator<Wait>
     {
-        yield return Wait.Seconds(Animator.SetTrigger(_trigger) * durationScale);
+        private float _durationScale;
+        private bool _hasStarted;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Playing From(float durationScale)
+        {
+            (_durationScale, _hasStarted) = (durationScale, false);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_hasStarted)
+                return false;
+            (Current, _hasStarted) = (Wait.Seconds(state.Animator.SetTrigger(state._trigger) * _durationScale), true);
+            return true;
+        }
+
+        public void Reset() => _hasStarted = false;
+
+        public void Dispose() { }
     }
 }
 
