@@ -29,6 +29,8 @@ public sealed class HitReaction(IUnit unit) : UnitReaction<HitReactionData>(unit
     private const float DistanceToInflicter = 0.5f;
     private const float SlideSmoothing = 0.35f;
 
+    private Recovery? _recovery;
+
     public override bool HasDeathValidator => Data is { BlockDeath: true };
 
     protected override void Start()
@@ -40,17 +42,31 @@ public sealed class HitReaction(IUnit unit) : UnitReaction<HitReactionData>(unit
             Unit.DeathHandler.StopDeathRequest();
         if (!Data.DisableControlDistance && !Unit.HasAttribute(StaticUnit) && !Unit.IsPlayer())
             RunBeside(PushBack(Unit.Stats.LastHit.Damage?.TemporaryData.Inflictor, duration));
-        Run(Recover(duration));
+        Run((_recovery ??= new(this)).After(duration));
     }
 
     protected override void Release() => Unit.RemoveAttribute(TakingDamage);
 
-    private IEnumerator<Wait> Recover(float duration)
+    /// <summary>Waits out the flinch, then lets a death that waited for it come.</summary>
+    private sealed class Recovery(HitReaction reaction) : Stages
     {
-        yield return Wait.Seconds(duration);
-        // In this order: while it still runs, a flinch that blocks death would turn its own request down.
-        Complete();
-        Unit.DeathHandler.RequestDeath(Data.BlockDeath);
+        private float _duration;
+
+        public Recovery After(float duration)
+        {
+            _duration = duration;
+            return (Recovery)FromTheStart();
+        }
+
+        protected override Step Play(int stage)
+        {
+            if (stage == 0)
+                return Pause(Wait.Seconds(_duration), resumeAt: 1);
+            // In this order: while it still runs, a flinch that blocks death would turn its own request down.
+            reaction.Complete();
+            reaction.Unit.DeathHandler.RequestDeath(reaction.Data.BlockDeath);
+            return End();
+        }
     }
 
     private IEnumerator<Wait> PushBack(IUnit? inflictor, float duration)
