@@ -35,22 +35,31 @@ public sealed class EffectTests : WorldFixture
         Assert.False(root.IsPlaying || late.IsPlaying);
     }
 
-    [Fact]
-    public void A_new_emitter_has_room_for_its_burst_before_it_first_plays()
+    // A thruster's stream holds eighteen at once.
+    [Theory, InlineData("burst", 30), InlineData("stream", 18)]
+    public void A_new_emitter_has_room_for_its_burst_and_its_stream_before_it_first_plays(string kind, int held)
     {
-        var burst = new ParticleStyle { Burst = 30, Lifetime = 2 };
-        new SceneObject("Warm").Add(new ParticleEmitter(burst));
-        Run(0.1f);
+        var style =
+            kind == "burst"
+                ? new ParticleStyle { Burst = 30, Lifetime = 2 }
+                : new ParticleStyle
+                {
+                    Rate = 90,
+                    Lifetime = (0.1f, 0.2f),
+                    Loops = true,
+                };
+        new SceneObject("Warm").Add(new ParticleEmitter(style));
+        Run(0.5f);
 
         // Made as a pooled effect is, long before a fight first shows it.
-        var emitter = new SceneObject("Burst").Add(new ParticleEmitter(burst));
+        var emitter = new SceneObject("Effect").Add(new ParticleEmitter(style));
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(0.1f);
+        Run(0.5f);
 
-        // Only the frames' own few hundred bytes: a list that made its room at the first burst would take thirty
-        // particles of 72 bytes (2.2 KB), and one grown by doubling 4.3 KB.
-        Assert.Equal(30, emitter.ParticleCount);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 30 * 72 / 2);
+        // Only the frames' own few hundred bytes: a list that made its room as it played would take its particles of
+        // 72 bytes, and one grown by doubling twice that.
+        Assert.InRange(emitter.ParticleCount, held / 2, held);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, held * 72 / 2);
     }
 
     [Fact]

@@ -20,8 +20,9 @@ public sealed class ParticleEmitter : EffectRenderer
     public ParticleEmitter(ParticleStyle style)
     {
         Style = style;
-        // Room for its burst from the start: a pooled effect is made as the game loads, and first shown in a fight.
-        _particles = new(Math.Clamp(Math.Max(style.Burst, style.Room), 0, style.MaxParticles));
+        // Room for its burst and its stream from the start: a pooled effect is made as the game loads, and first shown
+        // in a fight.
+        _particles = new(Math.Clamp(style.RoomAtStart, 0, style.MaxParticles));
         Material = style.Material;
         (Rate, StartSize, StartSpeed, Color) = (style.Rate, style.Size, style.Speed, Color.White);
     }

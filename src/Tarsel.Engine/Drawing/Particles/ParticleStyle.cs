@@ -64,6 +64,14 @@ public sealed record ParticleStyle
     /// </summary>
     public int Room { get; init; }
 
+    /// <summary>
+    /// Its burst, and <see cref="Room"/> or else what a round at its rate holds at once when its particles live longest.
+    /// </summary>
+    internal int RoomAtStart =>
+        Room > 0
+            ? Math.Max(Burst, Room)
+            : Burst + (int)MathF.Ceiling(Rate * MathF.Min(Lifetime.Max, Loops ? float.MaxValue : Duration));
+
     /// <summary>Seconds that a round lasts.</summary>
     public float Duration { get; init; } = 1;
     public float Delay { get; init; }
