@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tarsel.Engine.Loop;
 
 namespace Tarsel.Engine.Drawing;
 
@@ -8,14 +9,29 @@ public sealed class TrailRenderer : EffectRenderer
     private static readonly Material Beam = Material.Effect(SpriteShape.Beam);
     private static readonly Curve Taper = Curve.Linear((0, 1), (1, 0));
 
+    // Seconds of pieces that a trail makes room for at most: a longer one grows as it goes.
+    private const float LongestReserved = 10;
+
     // Newest first. The first point rides with the object until it is a step away from the second.
     private readonly List<Vector3> _points = [];
     private readonly List<float> _times = [];
 
-    public TrailRenderer() => Material = Beam;
+    public TrailRenderer() => (Material, Duration) = (Beam, 0.3f);
 
     /// <summary>Seconds that each piece stays.</summary>
-    public float Duration { get; set; } = 0.3f;
+    public float Duration
+    {
+        get;
+        set
+        {
+            field = value;
+            // A piece a frame at most: room for all that it holds, made with the trail, so that one first drawn in a
+            // fight grows no list.
+            var held = (int)MathF.Ceiling(Math.Clamp(value, 0, LongestReserved) / GameClock.FrameLength) + 2;
+            _points.EnsureCapacity(held);
+            _times.EnsureCapacity(held);
+        }
+    }
     public float MinStep { get; init; } = 0.08f;
     public bool IsEmitting { get; set; } = true;
     public float Width { get; set; } = 0.2f;

@@ -108,11 +108,15 @@ public sealed class EffectTests : WorldFixture
     public void A_trail_follows_its_object_for_its_duration_and_a_pooled_one_starts_empty()
     {
         var trail = new SceneObject("Trail").Add(new TrailRenderer { Duration = 0.5f });
+        World.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
             trail.Transform.Position += Vector3.UnitX;
             World.Step();
         }
+        // The frames' own bytes only: its room for half a second of pieces was made with it, and none grew.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200);
         AssertNear(new(100, 0, 0), trail.Points[0]);
         AssertNear(new(70, 0, 0), trail.Points[^1], tolerance: 1.1f);
 
