@@ -48,6 +48,34 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_shot_shown_again_stays_its_whole_time_whether_the_last_showing_ended_early_or_by_itself()
+    {
+        using var world = new GameWorld();
+        var storage = new PoolableElementsStorage([new("shot", Template.Of("Shot", root => root.Add(new Shot())))]);
+        Started().Spawn(Template.Of("Pools", root => root.Add(new PoolsManager { Storage = storage })));
+        var pools = PoolsManager.Instance!;
+
+        // Sent back early and taken out again in the same frame, while the last showing's wait is still due.
+        var shot = pools.RetrieveElement<Shot>("shot")!;
+        world.Step(10);
+        shot.ReturnElement();
+        Assert.Same(shot, pools.RetrieveElement<Shot>("shot"));
+        world.Step(29);
+        Assert.True(shot.Object.IsActiveSelf);
+        world.Step(1);
+        Assert.False(shot.Object.IsActiveSelf);
+
+        // Gone back by itself, and shown again: as long again, and once back it is handed out once.
+        Assert.Same(shot, pools.RetrieveElement<Shot>("shot"));
+        world.Step(29);
+        Assert.True(shot.Object.IsActiveSelf);
+        world.Step(1);
+        Assert.False(shot.Object.IsActiveSelf);
+        Assert.NotSame(pools.RetrieveElement<Shot>("shot"), pools.RetrieveElement<Shot>("shot"));
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
     public void Effects_keep_their_own_clock_and_one_that_died_with_its_host_is_replaced()
     {
         using var world = new GameWorld();
