@@ -1,3 +1,5 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 using Tarsel.Engine.Collisions;
 
 namespace Tarsel.Engine.Tests.Collisions;
@@ -70,6 +72,40 @@ public class RigidBodyTests : PhysicsFixture
         Assert.InRange(dropped, 0, 200_000);
         World.Step(240);
         Assert.InRange(bat.Transform.Position.Y, 0.02f, 0.45f);
+    }
+
+    [Fact]
+    public void The_first_body_makes_the_room_of_the_contact_tests_so_that_the_first_landing_does_not()
+    {
+        // On a thread of its own, as the room is kept for each thread and this one may have tested contacts already.
+        long? firstTest = null;
+        var thread = new Thread(() =>
+        {
+            using var world = new GameWorld();
+            Put(new RigidBody { IsKinematic = true }, new(0, 2, 0)).Object.Add(new BoxCollider());
+            world.Step(1);
+            var (box, orientation) = (new SupportPrimitives.Box(new JVector(0.5f)), JQuaternion.Identity);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            NarrowPhase.MprEpa(
+                box,
+                box,
+                orientation,
+                orientation,
+                JVector.Zero,
+                new(0.2f, 0, 0),
+                out _,
+                out _,
+                out _,
+                out _,
+                0
+            );
+            firstTest = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        thread.Join();
+
+        // Some 35 KB when it is made at the test.
+        Assert.InRange(firstTest!.Value, 0, 1_000);
     }
 
     [Fact]

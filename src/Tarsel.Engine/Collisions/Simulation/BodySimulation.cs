@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 using Tarsel.Engine.Collisions.Geometry;
 
 namespace Tarsel.Engine.Collisions.Simulation;
@@ -23,7 +24,10 @@ internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, ID
     public void Add(RigidBody body)
     {
         _bodies.Add(body, null);
-        _solver ??= new World { BroadPhaseFilter = this, SolveMode = SolveMode.Deterministic };
+        if (_solver is not null)
+            return;
+        _solver = new World { BroadPhaseFilter = this, SolveMode = SolveMode.Deterministic };
+        PrepareContactTests();
     }
 
     public void Remove(RigidBody body)
@@ -61,6 +65,28 @@ internal sealed class BodySimulation(PhysicsWorld world) : IBroadPhaseFilter, ID
     }
 
     public void Dispose() => _solver?.Dispose();
+
+    /// <summary>
+    /// The solver's test of a contact keeps its working room, some 35 KB, for each thread, and makes it at its first
+    /// deep one: the first thing that falls on another in a fight. Two boxes pressed into each other make it now.
+    /// </summary>
+    private static void PrepareContactTests()
+    {
+        var (box, orientation) = (new SupportPrimitives.Box(new JVector(0.5f)), JQuaternion.Identity);
+        NarrowPhase.MprEpa(
+            box,
+            box,
+            orientation,
+            orientation,
+            JVector.Zero,
+            new JVector(0.2f, 0.1f, 0),
+            out _,
+            out _,
+            out _,
+            out _,
+            epaThreshold: 0
+        );
+    }
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         ((SolverShape)a).Entry.Meets(((SolverShape)b).Entry);
