@@ -68,10 +68,6 @@ public sealed class TrailRenderer : EffectRenderer
             (_points[0], _times[0]) = (Transform.Position, Time.Now);
             return;
         }
-        // A piece lives for the duration and a frame lays at most one: the first gives room for them all, where the
-        // lists of every figure's, pellet's and bolt's trail would grow two or three times over.
-        if (_points.Capacity == 0)
-            _points.Capacity = _times.Capacity = (int)MathF.Ceiling(Duration / GameClock.FrameLength) + 2;
         _points.Insert(0, Transform.Position);
         _times.Insert(0, Time.Now);
     }
