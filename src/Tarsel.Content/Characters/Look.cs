@@ -62,15 +62,16 @@ public sealed class Look
     public Template<Animator> Figure(AnimationGraph? graph = null) => Template.Of(Name, root => Dress(root, graph));
 
     /// <summary>Makes an object a figure: gives it an animator on this look's rig, and a skinned renderer.</summary>
-    public Animator Dress(SceneObject figure, AnimationGraph? graph = null)
+    /// <param name="handsOnCloth">Whether its cloth is handed on at a switch of heroes, as a hero's is.</param>
+    public Animator Dress(SceneObject figure, AnimationGraph? graph = null, bool handsOnCloth = false)
     {
         var animator = figure.Add(new Animator { Skeleton = Skeleton, Graph = graph });
-        AddSkin(figure, animator);
+        AddSkin(figure, animator, handsOnCloth);
         return animator;
     }
 
     /// <summary>Adds only the renderer, as one of several skins of the same physique on one animator.</summary>
-    public SkinnedRenderer AddSkin(SceneObject holder, Animator animator)
+    public SkinnedRenderer AddSkin(SceneObject holder, Animator animator, bool handsOnCloth = false)
     {
         var skin = holder.Add(
             new SkinnedRenderer
@@ -83,7 +84,10 @@ public sealed class Look
             }
         );
         foreach (var tail in Tails)
-            tail.AddTo(holder, animator);
+            if (handsOnCloth)
+                tail.HandedOnTo(holder, animator);
+            else
+                tail.AddTo(holder, animator);
         return skin;
     }
 

@@ -111,7 +111,7 @@ public static class UnitSkins
                 look.Name,
                 model =>
                 {
-                    var figure = look.Dress(model, graph);
+                    var figure = look.Dress(model, graph, handsOnCloth: isHero);
                     model.Add(new Highlight());
                     model.Add(new Pace(figure));
                     model.Add(new UnitSituation(figure));

@@ -1,6 +1,7 @@
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Animators.Looks;
 
 namespace Tarsel.Content.Characters.Cloth;
 
@@ -27,6 +28,62 @@ public sealed class ClothTail(Vector3 knot, int links, float width, Tone cloth, 
         var motion = tail.Add(new TrailingCloth(this, wearer));
         tail.Add(new SkinnedRenderer { Mesh = _mesh ??= Piece.Make(Detail.Fine, Model), Palette = motion });
         return motion;
+    }
+
+    /// <summary>
+    /// As <see cref="AddTo"/>, for a hero: the cloth is only seen, so a hero who leaves play at a switch hands it on
+    /// to the next who wears this tail, who ties it on as a new one is.
+    /// </summary>
+    public TrailingCloth HandedOnTo(SceneObject holder, Animator wearer)
+    {
+        var motion =
+            KeptParts.Current.Take<TrailingCloth>(this) is { } kept && Retied(kept, holder, wearer)
+                ? kept
+                : AddTo(holder, wearer);
+        holder.Add(
+            new HandedOnParts
+            {
+                Key = this,
+                Parts = motion,
+                Pieces = [motion.Object],
+            }
+        );
+        return motion;
+    }
+
+    private bool Retied(TrailingCloth motion, SceneObject holder, Animator wearer)
+    {
+        var tail = motion.Object;
+        var renderer = tail.Require<SkinnedRenderer>();
+        // Whatever the game lays on a mesh goes through its properties and passes, which a new mesh has none of.
+        if (renderer.PropertiesIfAny is { IsEmpty: false } || renderer.ExtraPassCount > 0)
+        {
+            tail.Destroy();
+            return false;
+        }
+        tail.SetActive(false);
+        tail.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        tail.Transform.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+        tail.Transform.LocalScale = Vector3.One;
+        // It was made on its holder's layer.
+        tail.SetLayerInChildren(holder.Layer);
+        motion.Retie(wearer);
+        motion.Enabled = true;
+        (renderer.Material, renderer.MaxDistance, renderer.MinDistance, renderer.StandsInForSunShadow) = (
+            Material.Character,
+            float.PositiveInfinity,
+            0,
+            false
+        );
+        (renderer.CastsShadows, renderer.ShadowMesh, renderer.PlainMesh, renderer.IsFollowed) = (
+            true,
+            null,
+            null,
+            false
+        );
+        renderer.Enabled = true;
+        tail.SetActive(true);
+        return true;
     }
 
     private void Model(Piece root)

@@ -28,6 +28,7 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
     private bool _isHung;
     private float _pace;
     private float _phase = tail.Links;
+    private Animator _wearer = wearer;
 
     /// <summary>From the knot to the tip, in world space.</summary>
     public ReadOnlySpan<Vector3> Joints => _joints;
@@ -47,18 +48,27 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
         }
     }
 
-    private float Scale => wearer.Transform.WorldScale.Y;
+    private float Scale => _wearer.Transform.WorldScale.Y;
     private float Link => ClothTail.LinkLength * Scale * (1 + StretchAtFullSpeed * _pace);
-    private Quaternion ChestRotation => wearer.Transform.Rotation * wearer.Posture.Rotation(HumanBone.UpperChest);
-    private Vector3 Knot => wearer.BonePosition(HumanBone.UpperChest) + ChestRotation * tail.Knot * Scale;
+    private Quaternion ChestRotation => _wearer.Transform.Rotation * _wearer.Posture.Rotation(HumanBone.UpperChest);
+    private Vector3 Knot => _wearer.BonePosition(HumanBone.UpperChest) + ChestRotation * tail.Knot * Scale;
 
     protected override void OnEnable() => _isHung = false;
+
+    /// <summary>Ties the cloth on another wearer, still as it was made: it hangs afresh, at rest and unrippled.</summary>
+    public void Retie(Animator wearer)
+    {
+        (_wearer, _isHung, _pace, _phase) = (wearer, false, 0, tail.Links);
+        Array.Clear(_joints);
+        Array.Clear(_velocities);
+        Array.Clear(_matrices);
+    }
 
     protected override void LateUpdate()
     {
         if (!_isHung || Vector3.Distance(Knot, _joints[0]) > TeleportDistance)
             Hang();
-        var seconds = wearer.UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta;
+        var seconds = _wearer.UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta;
         if (seconds > 0)
             Step(seconds);
     }
@@ -82,14 +92,14 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
         var breeze =
             (chest.Right * (tail.Knot.X * 2.5f) - chest.Forward * 0.35f) * (1 + 0.6f * MathF.Sin(_phase * 0.7f));
         var back = new Back(
-            wearer.BonePosition(HumanBone.Hips),
-            wearer.BonePosition(HumanBone.UpperChest),
+            _wearer.BonePosition(HumanBone.Hips),
+            _wearer.BonePosition(HumanBone.UpperChest),
             chest.Forward,
             Clearance - tail.Knot.Z,
             Scale
         );
         // Slow cloth gathers on the ground under a crouch; fast cloth must be free to stream below the feet.
-        var floor = _pace < SlowPace ? wearer.Transform.Position.Y + 0.03f : float.NegativeInfinity;
+        var floor = _pace < SlowPace ? _wearer.Transform.Position.Y + 0.03f : float.NegativeInfinity;
         float link = Link,
             drag = Scalar.Damping(AirDrag, seconds);
         var resting = carried - chest.Up * SlideSpeed;

@@ -1,6 +1,9 @@
 using System.Reflection;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Content.Characters.Cloth;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
@@ -130,6 +133,52 @@ public sealed class SwitchedBackHeroTests
         Assert.Equal(coated, glider.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cloth_of_a_hero_who_fought_in_it_comes_back_with_him_as_new(bool coated)
+    {
+        using var game = InspectorInAFight();
+        var players = game.Resolve<IPlayerProvider>();
+        CallIn(game, SkeenerSheet.Id);
+        var played = players.Player!;
+        var fresh = ClothOf(played);
+        var tails = played.Animator.SkinTransform.Object.GetAllInChildren<TrailingCloth>().ToArray();
+        Assert.NotEmpty(tails);
+
+        // What a fight leaves on it: streaming and rippling, and drawn from nearer than a new one is.
+        var bot = new FightBot(game.Container, game.Devices);
+        for (var second = 0; second < 4; second++)
+        {
+            game.Tap(Controls.Settings[SkillFamilies.WebZip].Key);
+            game.TryRunUntil(
+                () =>
+                {
+                    bot.Think();
+                    return false;
+                },
+                1
+            );
+        }
+        bot.LetGo();
+        var drawn = tails[0].Object.Require<SkinnedRenderer>();
+        (drawn.MaxDistance, drawn.IsFollowed, drawn.Enabled) = (30, true, false);
+        if (coated)
+            drawn.Properties.Set("_Alpha", 0.5f);
+        Assert.NotEqual(fresh, ClothOf(played));
+
+        CallIn(game, AllyKits.Mason);
+        CallIn(game, SkeenerSheet.Id);
+        var back = players.Player!;
+        Assert.NotSame(played, back);
+        Assert.Equal(fresh, ClothOf(back));
+        // Clean cloth is handed on; a coat that the game laid on it is not undone, so it goes with its figure.
+        var worn = back.Animator.SkinTransform.Object.GetAllInChildren<TrailingCloth>().ToArray();
+        Assert.Equal(!coated, worn[0] == tails[0]);
+        Assert.Same(tails[1], worn[1]);
+        Assert.Equal(coated, tails[0].Object.IsDestroyed);
+    }
+
     /// <summary>The inspector, with the stonemason waiting in the squad, called in beside four sturdy dummies.</summary>
     private static TestGame InspectorInAFight()
     {
@@ -146,12 +195,36 @@ public sealed class SwitchedBackHeroTests
         return game;
     }
 
-    private static void CallIn(TestGame game, HeroKit kit)
+    private static void CallIn(TestGame game, HeroKit kit) => CallIn(game, kit.Id);
+
+    private static void CallIn(TestGame game, CharacterId hero)
     {
         var players = game.Resolve<IPlayerProvider>();
-        game.Resolve<IHeroesSquadService>().TrySelectMember(kit.Id);
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 2);
+        game.Resolve<IHeroesSquadService>().TrySelectMember(hero);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Value, seconds: 2);
         game.Run(1);
+    }
+
+    /// <summary>How a hero's cloth hangs from him, in his own frame, and how it is drawn.</summary>
+    private static string ClothOf(IUnit hero)
+    {
+        var figure = hero.Animator.SkinTransform;
+        var toFigure = figure.Rotation.Inverted;
+        return string.Join(
+            '\n',
+            figure
+                .Object.GetAllInChildren<TrailingCloth>()
+                .Select(cloth =>
+                {
+                    var drawn = cloth.Object.Require<SkinnedRenderer>();
+                    var joints = cloth.Joints.ToArray().Select(joint => $"{toFigure * (joint - figure.Position):F2}");
+                    return $"on the figure {cloth.Transform.Parent == figure} shown {cloth.Object.IsActiveInHierarchy}"
+                        + $" layer {cloth.Object.Layer} at {cloth.Transform.LocalPosition} {cloth.Transform.LocalScale}"
+                        + $" drawn {drawn.Enabled} {drawn.Material == Material.Character} to {drawn.MaxDistance}"
+                        + $" followed {drawn.IsFollowed} coated {drawn.PropertiesIfAny?.IsEmpty == false}"
+                        + $" joints {string.Join(' ', joints)}";
+                })
+        );
     }
 
     /// <summary>Where and how a hero's glider, rolled wings and danger sign stand, and what streams from them.</summary>
