@@ -1,11 +1,12 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Animators.Looks;
 
 namespace Tarsel.Content.Characters.Cloth;
 
 /// <summary>Moves a cloth tail: a chain that hangs, drags in the air and keeps out of its wearer, with ripples laid over it.</summary>
-public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, ISkinPalette
+public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, ISkinPalette, IFigureBoundParts
 {
     private const float Gravity = 9.8f;
     private const float AirDrag = 3.6f;
@@ -28,7 +29,7 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
     private bool _isHung;
     private float _pace;
     private float _phase = tail.Links;
-    private Animator _wearer = wearer;
+    private Animator? _wearer = wearer;
 
     /// <summary>From the knot to the tip, in world space.</summary>
     public ReadOnlySpan<Vector3> Joints => _joints;
@@ -48,10 +49,11 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
         }
     }
 
-    private float Scale => _wearer.Transform.WorldScale.Y;
+    private Animator Wearer => _wearer ?? throw new InvalidOperationException("The cloth is kept for another wearer.");
+    private float Scale => Wearer.Transform.WorldScale.Y;
     private float Link => ClothTail.LinkLength * Scale * (1 + StretchAtFullSpeed * _pace);
-    private Quaternion ChestRotation => _wearer.Transform.Rotation * _wearer.Posture.Rotation(HumanBone.UpperChest);
-    private Vector3 Knot => _wearer.BonePosition(HumanBone.UpperChest) + ChestRotation * tail.Knot * Scale;
+    private Quaternion ChestRotation => Wearer.Transform.Rotation * Wearer.Posture.Rotation(HumanBone.UpperChest);
+    private Vector3 Knot => Wearer.BonePosition(HumanBone.UpperChest) + ChestRotation * tail.Knot * Scale;
 
     protected override void OnEnable() => _isHung = false;
 
@@ -64,11 +66,14 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
         Array.Clear(_matrices);
     }
 
+    /// <summary>Kept for the next hero, it holds on to nothing of the one who left.</summary>
+    public void LetGo() => _wearer = null;
+
     protected override void LateUpdate()
     {
         if (!_isHung || Vector3.Distance(Knot, _joints[0]) > TeleportDistance)
             Hang();
-        var seconds = _wearer.UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta;
+        var seconds = Wearer.UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta;
         if (seconds > 0)
             Step(seconds);
     }
@@ -92,14 +97,14 @@ public sealed class TrailingCloth(ClothTail tail, Animator wearer) : Component, 
         var breeze =
             (chest.Right * (tail.Knot.X * 2.5f) - chest.Forward * 0.35f) * (1 + 0.6f * MathF.Sin(_phase * 0.7f));
         var back = new Back(
-            _wearer.BonePosition(HumanBone.Hips),
-            _wearer.BonePosition(HumanBone.UpperChest),
+            Wearer.BonePosition(HumanBone.Hips),
+            Wearer.BonePosition(HumanBone.UpperChest),
             chest.Forward,
             Clearance - tail.Knot.Z,
             Scale
         );
         // Slow cloth gathers on the ground under a crouch; fast cloth must be free to stream below the feet.
-        var floor = _pace < SlowPace ? _wearer.Transform.Position.Y + 0.03f : float.NegativeInfinity;
+        var floor = _pace < SlowPace ? Wearer.Transform.Position.Y + 0.03f : float.NegativeInfinity;
         float link = Link,
             drag = Scalar.Damping(AirDrag, seconds);
         var resting = carried - chest.Up * SlideSpeed;

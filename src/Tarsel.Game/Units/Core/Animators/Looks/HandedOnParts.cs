@@ -35,7 +35,14 @@ public sealed class HandedOnParts : Component
             Pieces[i].SetActive(false);
             Pieces[i].Transform.SetParent(null, keepWorldPose: false);
         }
+        (Parts as IFigureBoundParts)?.LetGo();
     }
+}
+
+/// <summary>Handed-on parts that follow the figure they were made for, and so let go of it while they are kept.</summary>
+public interface IFigureBoundParts
+{
+    void LetGo();
 }
 
 /// <summary>The world's handed-on pieces, at most one set a key, until a figure takes them or a scene load ends them.</summary>
