@@ -179,6 +179,54 @@ public sealed class SwitchedBackHeroTests
         Assert.Equal(coated, tails[0].Object.IsDestroyed);
     }
 
+    [Fact]
+    public void The_combo_of_a_hero_switched_out_and_back_in_lands_his_own_blows_as_hard_as_before()
+    {
+        using var game = InspectorInAFight();
+        var players = game.Resolve<IPlayerProvider>();
+        CallIn(game, SkeenerSheet.Id);
+        var before = ComboHits(game, players.Player!);
+
+        CallIn(game, AllyKits.Mason);
+        CallIn(game, SkeenerSheet.Id);
+        var back = players.Player!;
+        var after = ComboHits(game, back);
+
+        Assert.NotEmpty(after);
+        Assert.All(after, hit => Assert.Same(back, hit.Inflictor));
+        Assert.All(after, hit => Assert.Contains(hit.Skill, back.CombatManager.ActiveSkills.AllSkills));
+        // Each blow he struck before, of an attack as strong, hits as it did then.
+        var struck = before.ToLookup(hit => hit.Blow, hit => hit.Landed);
+        var again = after.Where(hit => struck.Contains(hit.Blow)).ToArray();
+        Assert.NotEmpty(again);
+        Assert.All(again, hit => Assert.Contains(hit.Landed, struck[hit.Blow]));
+    }
+
+    /// <summary>The hits the hero sends in a few seconds of tapping his attack, each with the blow it comes from.</summary>
+    private static List<(string Blow, string Landed, IUnit? Inflictor, IActiveSkill? Skill)> ComboHits(
+        TestGame game,
+        IUnit hero
+    )
+    {
+        var hits = new List<(string, string, IUnit?, IActiveSkill?)>();
+        hero.CombatManager.OnDamageSend += hit =>
+            hits.Add(
+                (
+                    $"{hit.AttackTrigger} {hit.Data.Damage:F2}",
+                    $"{hit.Data} {hit.TemporaryData.Priority}",
+                    hit.TemporaryData.Inflictor,
+                    hit.TemporaryData.Skill
+                )
+            );
+        for (var tap = 0; tap < 16; tap++)
+        {
+            game.Tap(Controls.Settings[SkillFamilies.Attack].Key);
+            game.Run(0.25f);
+        }
+        game.Run(1);
+        return hits;
+    }
+
     /// <summary>The inspector, with the stonemason waiting in the squad, called in beside four sturdy dummies.</summary>
     private static TestGame InspectorInAFight()
     {

@@ -66,6 +66,8 @@ public sealed class ActiveSkillsManager : IActiveSkillsManager
     public void Clear()
     {
         InterruptAll();
+        foreach (var skill in _allSkills)
+            (skill as IHandsOnWhenCleared)?.HandOn();
         _allSkills.Clear();
     }
 

@@ -46,7 +46,7 @@ public sealed class ComboAttackSkill(
     ComboAttackSkillModel data,
     IConfigProviderService configs,
     IInputManager input
-) : AbstractActiveSkill<ComboAttackSkillModel>(unit, data, configs)
+) : AbstractActiveSkill<ComboAttackSkillModel>(unit, data, configs), IHandsOnWhenCleared
 {
     private const int AttackTargetsLimit = 15;
     private const float RunArrivalGap = 0.2f;
@@ -59,7 +59,7 @@ public sealed class ComboAttackSkill(
     private readonly List<IUnit> _potentialTargets = [];
     private readonly IUnit[] _dashCandidate = new IUnit[1];
     private readonly List<ActiveSkillModel> _offered = [];
-    private readonly Dictionary<DamageObject, DamageObject> _blows = [];
+    private Dictionary<DamageObject, DamageObject> _blows = KeptBlows.Current.Take(data) ?? [];
     private readonly CoroutineContainer _finisherWatch = new();
     private ComboState _combo = null!;
     private ButtonState _buttonState;
@@ -91,6 +91,14 @@ public sealed class ComboAttackSkill(
         _combo = new(Unit, Data.ComboConfigs.GetRandom()) { ClosestTarget = FoundTargets.FirstOrDefault() };
         Unit.ApplyAttribute(UsingBaseAttack);
         StartSkillSequence();
+    }
+
+    /// <summary>Its unit's skills are cleared, this one stopped: the blows it made go to the next skill of its model.</summary>
+    public void HandOn()
+    {
+        // Should it be used again, it makes its own.
+        if (KeptBlows.Current.TryKeep(Data, _blows))
+            _blows = [];
     }
 
     protected override IEnumerator<Wait> SkillSequence()

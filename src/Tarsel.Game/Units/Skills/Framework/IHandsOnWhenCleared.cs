@@ -1,0 +1,10 @@
+namespace Tarsel.Game.Units.Skills.Framework;
+
+/// <summary>
+/// A skill that builds things for itself as it plays, which hold nothing of its unit once it is stopped: when the
+/// unit's skills are cleared it hands them on to the next skill of its model.
+/// </summary>
+public interface IHandsOnWhenCleared
+{
+    void HandOn();
+}
