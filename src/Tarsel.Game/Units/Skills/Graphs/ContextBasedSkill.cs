@@ -32,6 +32,9 @@ public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillMod
     private readonly CoroutineContainer _routineInterrupt = new();
     private readonly IInputManager _inputManager;
 
+    // A graph without a stick of its own has nothing to hear: a foe's skill need not follow the player's stick.
+    private readonly bool _hearsStick;
+
     // One list for the life of the skill, refilled at each use, so that a use costs no garbage.
     private readonly List<IUnit> _targets = [];
     private IDisposable? _inputListener;
@@ -52,6 +55,7 @@ public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillMod
         SetVariable(UnitVariableKey, unit);
         SetVariable(UsageRangeVariableKey, data.UsageRange);
         SetVariable(AutoMoveToEnemyKey, true);
+        _hearsStick = _context.GetVariable(JoystickKey) is not null;
     }
 
     public ISkillContext Context => _context;
@@ -87,8 +91,11 @@ public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillMod
 
     protected override void OnUse(ButtonState buttonState)
     {
-        _inputListener = _inputManager.Input.Subscribe(ListenInput);
-        ListenInput(_inputManager.Input.CurrentValue);
+        if (_hearsStick)
+        {
+            _inputListener = _inputManager.Input.Subscribe(ListenInput);
+            ListenInput(_inputManager.Input.CurrentValue);
+        }
         SpendAttackPower();
         RegisterAnimatorEvents();
         SetVariable(SkillButtonVariableKey, Data.UseButtonTrigger);
