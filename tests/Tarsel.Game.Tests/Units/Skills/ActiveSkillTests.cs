@@ -1,3 +1,4 @@
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Health;
@@ -188,6 +189,24 @@ public sealed class ActiveSkillTests : IDisposable
 
         Assert.Equal(5, hero.Body.Position.Z, 0.05f);
         Assert.Single(hero.Blows);
+    }
+
+    [Fact]
+    public void A_dash_after_one_whose_blow_landed_threatens_again_as_it_flies()
+    {
+        var foe = SparringUnit.Spawn(_game, at: new(0, 0, 6));
+        var dash = new DashConfig { JumpAnimation = new("Leap"), JumpToTargetOffsetVector = new(1, 0) };
+        var hero = Hero(Jab with { Steps = steps => [steps.Dash(dash, new(), foe)] });
+        var first = hero.Actives.Use(Jab);
+        _game.Run(0.2f);
+        hero.Raise(AnimatorEventsConfig.CheckForHit);
+        _game.RunUntil(() => first.Status == SkillStatus.Success, 2);
+        foe.Body.MoveTo(hero.Body.Position + new Vector3(0, 0, 6));
+
+        hero.Actives.Use(Jab);
+        _game.Run(0.2f);
+
+        Assert.InRange(hero.State.Threat, UnitUtils.MinimalThreat + 0.01f, 1);
     }
 
     [Fact]

@@ -21,8 +21,8 @@ public sealed class SkillStepsTests : IDisposable
         Assert.Same(steps.GetState<PlayAnimation>(), steps.GetState<PlayAnimation>());
         Assert.Same(steps.GetState<TurnToTarget>(), steps.GetState<TurnToTarget>());
         Assert.Same(steps.GetState<TurnToPositionState>(), steps.GetState<TurnToPositionState>());
-        // A dash keeps whether its blow has landed, so each dash is a new one.
-        Assert.NotSame(steps.GetState<DashToUnitWithDamageState>(), steps.GetState<DashToUnitWithDamageState>());
+        Assert.Same(steps.GetState<DashToUnitWithDamageState>(), steps.GetState<DashToUnitWithDamageState>());
+        Assert.NotSame(steps.GetState<CurveJumpState>(), steps.GetState<CurveJumpState>());
         Assert.NotSame(new BaseSkillStatesFactory(thug).GetState<PlayAnimation>(), steps.GetState<PlayAnimation>());
     }
 

@@ -7,11 +7,15 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Steps;
 
-/// <summary>Carries the unit through anything in its way to just short of a target that may move.</summary>
-public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit)
+/// <summary>
+/// Carries the unit through anything in its way to just short of a target that may move. Its entry sets all that it
+/// holds, and its machine leaves it before entering it again, so a machine keeps one of each.
+/// </summary>
+public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit), IReenterableState
 {
     private ITargetPositionProvider _target = null!;
     private Vector3 _start;
+    private Action<float>? _fly;
 
     protected DashConfig Config { get; private set; } = null!;
     protected abstract float TargetRadius { get; }
@@ -22,7 +26,7 @@ public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit)
             yield return Wait.For(Prepare(Unit.Animator.SetTrigger(Config.PrepareAnimation)));
         Unit.Movement.LookAtTarget(_target.Position, ignoreState: true);
         var duration = Unit.Animator.SetTrigger(Config.JumpAnimation) * Config.DashDuration;
-        yield return Wait.For(CoroutineExtention.StartLerp(duration, Fly));
+        yield return Wait.For(CoroutineExtention.StartLerp(duration, _fly ??= Fly));
         Unit.Body.MoveTo(PointAt(1));
         Unit.Body.MoveAnimatorToBody();
     }
@@ -74,12 +78,13 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
     private DamageObject? _dashDamage;
     private bool _isDamageSend;
     private Action<string>? _listener;
+    private Func<bool>? _isDamageSent;
 
     protected override float TargetRadius => _target.Body.Radius;
 
     public void Enter(DashConfig config, DamageObject? dashDamage, IUnit target)
     {
-        (_dashDamage, _target) = (dashDamage, target);
+        (_dashDamage, _target, _isDamageSend) = (dashDamage, target, false);
         Aim(config, target.Transform);
         Unit.Animator.AnimationEvent += _listener ??= AnimatorEventsListener;
     }
@@ -91,7 +96,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
             yield return Wait.For(
                 Unit.StartThreatAnimation(
                     Config.DamageAnimation,
-                    () => _isDamageSend,
+                    _isDamageSent ??= () => _isDamageSend,
                     baseThreat: UnitUtils.MinimalThreat + ThreatForPreparation + ThreatForLerp
                 )
             );

@@ -26,8 +26,9 @@ public interface IPayloadState<in T1, in T2, in T3> : IExitableState
 }
 
 /// <summary>
-/// A step whose entry sets all that it holds, and whose play reads it only as it starts: entering the same object again
-/// does what entering a new one would, so a machine keeps one.
+/// A step whose entry sets all that it holds: entering the same object again does what entering a new one would, so a
+/// machine keeps one. The machine leaves a step before entering it anew, so a play that reads what its step holds as it
+/// goes, as a dash's does, must end with its step.
 /// </summary>
 public interface IReenterableState : IExitableState;
 
