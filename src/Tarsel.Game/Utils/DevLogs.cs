@@ -1,3 +1,4 @@
+using Tarsel.Engine.Loop;
 using EngineLog = Tarsel.Engine.Loop.Log;
 
 namespace Tarsel.Game.Utils;
@@ -6,6 +7,9 @@ namespace Tarsel.Game.Utils;
 public static class DevLogs
 {
     public static void Log(object? message) => EngineLog.Info($"{message}");
+
+    /// <inheritdoc cref="EngineLog.Info(ref InfoLine)"/>
+    public static void Log(ref InfoLine line) => EngineLog.Info(ref line);
 
     public static void Log(IDestructible context, object? message) => EngineLog.Info($"{message} [{context}]");
 

@@ -51,7 +51,7 @@ public sealed class ReportJournal : IInitializable
 
     public static string ToJson(object value) => JsonConvert.SerializeObject(value, Settings);
 
-    public void Initialize() => GameWorld.Current.Log.Written += ReportCrash;
+    public void Initialize() => GameWorld.Current.Log.Failed += ReportCrash;
 
     /// <param name="isLent">The caller fills the data anew after this: whoever keeps the report gets a copy.</param>
     public void Write(
