@@ -20,7 +20,14 @@ public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPla
     private readonly List<IDisposable> _links = new(LinkCount);
     private Action<int>? _showHealth;
 
-    public event Action<IUnit>? OnSpawnPlayer;
+    // The foes' skills join at each use and leave as it ends, which must not copy the others' list each time.
+    private readonly Listeners<Action<IUnit>> _spawnListeners = new();
+
+    public event Action<IUnit>? OnSpawnPlayer
+    {
+        add => _spawnListeners.Add(value);
+        remove => _spawnListeners.Remove(value);
+    }
 
     public IUnit? Player { get; private set; }
     public ReadOnlyReactiveProperty<int> Health => _health;
@@ -59,7 +66,9 @@ public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPla
         _links.Add(Forward<SubtractHealthSignal>(unit));
         _links.Add(Forward<WebZipStartedSignal>(unit));
         _links.Add(Forward<CinematicSetStateSignal>(unit));
-        OnSpawnPlayer?.Invoke(unit);
+        using var listeners = _spawnListeners.Now();
+        foreach (var listener in listeners.Span)
+            listener(unit);
     }
 
     private void DisposeLinks()

@@ -24,6 +24,7 @@ public abstract class TargetFromTokenSkill<TModel>(
 {
     private readonly IAttackTokenHolder? _bot = unit.Object.Get<IAttackTokenHolder>();
     private IUnit? _playerTarget;
+    private Action<IUnit>? _onSpawnPlayer;
 
     protected IUnit? Target => _bot?.TokenTarget.OrNull() ?? (_playerTarget ?? playerProvider.Player).OrNull();
 
@@ -31,12 +32,12 @@ public abstract class TargetFromTokenSkill<TModel>(
     protected override void OnUse(ButtonState buttonState)
     {
         _playerTarget = playerProvider.Player;
-        playerProvider.OnSpawnPlayer += HandleSpawnPlayer;
+        playerProvider.OnSpawnPlayer += _onSpawnPlayer ??= HandleSpawnPlayer;
         TryInitTarget(Target);
         base.OnUse(buttonState);
     }
 
-    protected override void FinalizeSkill() => playerProvider.OnSpawnPlayer -= HandleSpawnPlayer;
+    protected override void FinalizeSkill() => playerProvider.OnSpawnPlayer -= _onSpawnPlayer;
 
     private void HandleSpawnPlayer(IUnit player) => TryInitTarget(_playerTarget = player);
 }
