@@ -22,6 +22,7 @@ public class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProvide
     private int _currentAttackIndex;
     private bool _continueAttack;
     private bool _isDamageSent;
+    private Action<IReadOnlyList<IUnit>>? _onDamageSending;
 
     public override Vector2 UsageRange => Data.Combo.OptimalUsageDistance;
 
@@ -41,7 +42,7 @@ public class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProvide
     {
         TryInitTarget(null);
         RegisterAnimatorEvents();
-        LongAttack.DamageSending += CheckIsDamageSent;
+        LongAttack.DamageSending += _onDamageSending ??= CheckIsDamageSent;
         if (IsAttackPrepared)
         {
             StartSkillSequence();
@@ -109,7 +110,7 @@ public class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProvide
     protected override void FinalizeSkill()
     {
         UnregisterAnimatorEvents();
-        LongAttack.DamageSending -= CheckIsDamageSent;
+        LongAttack.DamageSending -= _onDamageSending;
         LongAttack.StopCheckHit();
         (_currentAttackIndex, _continueAttack, _finalAttack) = (0, false, null);
     }

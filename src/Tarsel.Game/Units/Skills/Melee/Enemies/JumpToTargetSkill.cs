@@ -48,6 +48,7 @@ public sealed class JumpToTargetSkill(
 
     /// <summary>The target whose evade the leap looks out for.</summary>
     private IUnit? _watched;
+    private Action? _noteEvade;
 
     private DashConfig Jump => Data.JumpConfig;
 
@@ -91,7 +92,7 @@ public sealed class JumpToTargetSkill(
     protected override void FinalizeSkill()
     {
         base.FinalizeSkill();
-        _watched?.State.Attributes.OnAttributesChanged -= NoteEvade;
+        _watched?.State.Attributes.OnAttributesChanged -= _noteEvade;
         (_attackIndex, _evadePosition, _watched) = (0, null, null);
         Unit.RestoreLayer();
         Unit.Weapons.SetWeaponsVisibility(true);
@@ -117,7 +118,7 @@ public sealed class JumpToTargetSkill(
 
     private IEnumerator<Wait> JumpToTargetStep(IUnit target)
     {
-        (_watched = target).State.Attributes.OnAttributesChanged += NoteEvade;
+        (_watched = target).State.Attributes.OnAttributesChanged += _noteEvade ??= NoteEvade;
         NoteEvade();
         // The wind-up turns only while the target is near, so the leap takes its own aim.
         Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
@@ -133,7 +134,7 @@ public sealed class JumpToTargetSkill(
             )
         );
         UnitBody.MoveTo(PointOfLeap(start, target, 1));
-        target.State.Attributes.OnAttributesChanged -= NoteEvade;
+        target.State.Attributes.OnAttributesChanged -= _noteEvade;
         _watched = null;
     }
 
@@ -152,7 +153,7 @@ public sealed class JumpToTargetSkill(
         if (_watched is not { } target || !target.HasAttribute(UnitAttributesUtility.Evading))
             return;
         _evadePosition = target.Body.Position;
-        target.State.Attributes.OnAttributesChanged -= NoteEvade;
+        target.State.Attributes.OnAttributesChanged -= _noteEvade;
         _watched = null;
     }
 

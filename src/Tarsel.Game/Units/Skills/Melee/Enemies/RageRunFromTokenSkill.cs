@@ -46,6 +46,7 @@ public sealed class RageRunFromTokenSkill(
 
     /// <summary>Set by running into a wall of the stage.</summary>
     private float? _pinnedX;
+    private Action<SceneObject>? _onContact;
 
     private AbstractLongAttack LongAttack => field ??= Unit.LongAttack();
 
@@ -53,8 +54,8 @@ public sealed class RageRunFromTokenSkill(
     {
         var target = Target.OrNull() ?? Unit.Stats.LastHit.Damage?.TemporaryData.Inflictor.OrNull();
         RegisterAnimatorEvents();
-        UnitBody.TriggerInvoked += HandleContact;
-        UnitBody.CollisionEnterInvoked += HandleContact;
+        UnitBody.TriggerInvoked += _onContact ??= HandleContact;
+        UnitBody.CollisionEnterInvoked += _onContact;
         StateMachine.TurnTo(target?.Transform);
         yield return Wait.NextFrame;
         yield return Wait.For(Unit.StartThreatAnimation(Data.BeginAnimation));
@@ -81,8 +82,8 @@ public sealed class RageRunFromTokenSkill(
     {
         base.FinalizeSkill();
         UnregisterAnimatorEvents();
-        UnitBody.TriggerInvoked -= HandleContact;
-        UnitBody.CollisionEnterInvoked -= HandleContact;
+        UnitBody.TriggerInvoked -= _onContact;
+        UnitBody.CollisionEnterInvoked -= _onContact;
         LongAttack.StopCheckHit();
         _pinnedX = null;
     }
