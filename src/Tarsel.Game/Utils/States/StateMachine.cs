@@ -5,9 +5,15 @@ public class StateMachine : IStateMachine
 {
     // Each way beside its condition, which an update asks without going through the way itself. Units, cars and
     // passers-by build their machines as they come, so the ways are kept once and read back only when asked for.
-    private readonly List<Way> _anyWays = [];
-    private readonly Dictionary<Type, List<Way>> _ways = [];
+    private readonly List<Way> _anyWays;
+    private readonly Dictionary<Type, List<Way>> _ways;
     private List<Way>? _activeWays;
+
+    public StateMachine()
+        : this(0, 0) { }
+
+    /// <summary>With room made for the rows and the ways out of any state that a described machine has.</summary>
+    protected StateMachine(int rows, int anyWays) => (_ways, _anyWays) = (new(rows), new(anyWays));
 
     public IBaseState? ActiveState { get; private set; }
 

@@ -24,8 +24,8 @@ public sealed record HeroControls(
 /// <summary>Builds one described machine for one unit, and holds the guards that its ways are opened by.</summary>
 public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementSettings settings, HeroControls controls)
 {
-    // A machine has many more ways than guards: the rows that share a way share its transition and its guard.
-    private static readonly int GuardCount = Enum.GetValues<MovementGuard>().Length;
+    // A machine has many more ways than guards: the rows that share a way share its transition, and every transition
+    // asks its guard of this factory by name, so that a unit's machine needs no delegate for each guard.
     private static readonly int KindCount = Enum.GetValues<MovementStateKind>().Length;
 
     // Every spawn builds a machine: the transitions made so far and a row's ways are only needed while it is wired,
@@ -37,7 +37,6 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
     private static ITransition[]? _spareRow;
 
     private readonly IBaseState?[] _states = new IBaseState?[KindCount];
-    private readonly Func<bool>?[] _guards = new Func<bool>?[GuardCount];
     private Dictionary<MovementWay, MovementTransition> _ways = null!;
 
     private bool IsGrounded => unit.State.IsOnGround;
@@ -78,7 +77,7 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
         _spareRow = null;
         try
         {
-            var machine = new ThirdPersonMovementStateMachine();
+            var machine = new ThirdPersonMovementStateMachine(description.Rows.Count, description.FromAny.Count);
             for (var i = 0; i < description.FromAny.Count; i++)
                 machine.FromAny(Way(description.FromAny[i]));
             for (var i = 0; i < description.Rows.Count; i++)
@@ -107,7 +106,7 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
     private MovementTransition Way(MovementWay way)
     {
         if (!_ways.TryGetValue(way, out var transition))
-            _ways[way] = transition = new(State(way.To), way.When, _guards[(int)way.When] ??= GuardOf(way.When));
+            _ways[way] = transition = new(State(way.To), way.When, this);
         return transition;
     }
 
@@ -163,36 +162,37 @@ public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementS
         tuning
         ?? throw new InvalidOperationException($"The movement of {unit.Stats.Preset.Id} needs {typeof(T).Name}.");
 
-    private Func<bool> GuardOf(MovementGuard guard) =>
+    /// <summary>Whether the unit's guard of this name holds now.</summary>
+    internal bool IsOpen(MovementGuard guard) =>
         guard switch
         {
-            MovementGuard.Always => () => true,
-            MovementGuard.IsInitializing => IsInitializing,
-            MovementGuard.Initialized => () => !IsInitializing(),
-            MovementGuard.CanLaunchEmpty => CanLaunchEmpty,
-            MovementGuard.IsDead => IsDead,
-            MovementGuard.IsCinematicPlaying => IsCinematicPlaying,
-            MovementGuard.CinematicOver => () => !IsCinematicPlaying(),
-            MovementGuard.SkillOrReactionRunning => SkillOrReactionRunning,
-            MovementGuard.NoSkillRunning => () => !HasActiveSkills,
-            MovementGuard.CanRunOnGround => CanRunOnGround,
-            MovementGuard.CanStartFalling => CanStartFalling,
-            MovementGuard.CanExitFromFalling => CanExitFromFalling,
-            MovementGuard.CanStartLanding => CanStartLanding,
-            MovementGuard.IsLanding => IsLanding,
-            MovementGuard.IsLandingFailed => IsLandingFailed,
-            MovementGuard.InAir => () => !IsGrounded,
-            MovementGuard.CanSit => CanSit,
-            MovementGuard.OffSeat => () => CanStartFalling() && (!unit.State.IsSitting || HasActiveSkills),
-            MovementGuard.IsWallRunningBegin => IsWallRunningBeginWithSkill,
-            MovementGuard.CanWallRunning => CanWallRunning,
-            MovementGuard.GlidesOffWall => () => CanStartFalling() && unit.State.GlidingInAir,
-            MovementGuard.CanAccelerateOnGround => CanAccelerateOnGround,
-            MovementGuard.IsStoppedAfterAcceleration => IsStoppedAfterAcceleration,
-            MovementGuard.IsGlidingInAir => IsGlidingInAir,
-            MovementGuard.CanStartFlightLanding => CanStartFlightLanding,
-            MovementGuard.CanFloatInAir => () => unit.State.FloatInAir && !IsGrounded,
-            MovementGuard.CanStartReactionFalling => CanStartReactionFalling,
+            MovementGuard.Always => true,
+            MovementGuard.IsInitializing => IsInitializing(),
+            MovementGuard.Initialized => !IsInitializing(),
+            MovementGuard.CanLaunchEmpty => CanLaunchEmpty(),
+            MovementGuard.IsDead => IsDead(),
+            MovementGuard.IsCinematicPlaying => IsCinematicPlaying(),
+            MovementGuard.CinematicOver => !IsCinematicPlaying(),
+            MovementGuard.SkillOrReactionRunning => SkillOrReactionRunning(),
+            MovementGuard.NoSkillRunning => !HasActiveSkills,
+            MovementGuard.CanRunOnGround => CanRunOnGround(),
+            MovementGuard.CanStartFalling => CanStartFalling(),
+            MovementGuard.CanExitFromFalling => CanExitFromFalling(),
+            MovementGuard.CanStartLanding => CanStartLanding(),
+            MovementGuard.IsLanding => IsLanding(),
+            MovementGuard.IsLandingFailed => IsLandingFailed(),
+            MovementGuard.InAir => !IsGrounded,
+            MovementGuard.CanSit => CanSit(),
+            MovementGuard.OffSeat => CanStartFalling() && (!unit.State.IsSitting || HasActiveSkills),
+            MovementGuard.IsWallRunningBegin => IsWallRunningBeginWithSkill(),
+            MovementGuard.CanWallRunning => CanWallRunning(),
+            MovementGuard.GlidesOffWall => CanStartFalling() && unit.State.GlidingInAir,
+            MovementGuard.CanAccelerateOnGround => CanAccelerateOnGround(),
+            MovementGuard.IsStoppedAfterAcceleration => IsStoppedAfterAcceleration(),
+            MovementGuard.IsGlidingInAir => IsGlidingInAir(),
+            MovementGuard.CanStartFlightLanding => CanStartFlightLanding(),
+            MovementGuard.CanFloatInAir => unit.State.FloatInAir && !IsGrounded,
+            MovementGuard.CanStartReactionFalling => CanStartReactionFalling(),
             _ => throw new ArgumentOutOfRangeException(nameof(guard), guard, "No such movement guard."),
         };
 

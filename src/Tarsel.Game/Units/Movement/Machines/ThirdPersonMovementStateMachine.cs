@@ -8,16 +8,18 @@ public interface IMovementStateMachine : IStateMachine
 }
 
 /// <summary>A way whose guard has a name, so that a machine can be read back as its description.</summary>
-public sealed class MovementTransition(IBaseState to, MovementGuard guard, Func<bool> isOpen) : ITransition
+public sealed class MovementTransition(IBaseState to, MovementGuard guard, MovementStateMachineFactory guards)
+    : ITransition
 {
     public IBaseState To => to;
     public MovementGuard Guard => guard;
-    public bool IsActive => isOpen();
-    public Func<bool> Condition => isOpen;
+    public bool IsActive => guards.IsOpen(guard);
 }
 
 /// <summary>A state machine that is wired a row at a time. In a row, the first open way wins.</summary>
-public sealed class ThirdPersonMovementStateMachine : StateMachine, IMovementStateMachine
+public sealed class ThirdPersonMovementStateMachine(int rows = 0, int anyWays = 0)
+    : StateMachine(rows, anyWays),
+        IMovementStateMachine
 {
     public IBaseState? CurrentState => ActiveState;
 
