@@ -20,19 +20,16 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     where TModel : ActiveSkillModel
 {
     // A hero brings every skill of his kit into play at each switch, and uses few of them in his turn: the parts that
-    // only a use, a refill or a change of stats needs are made when first needed.
-    private readonly SkillCharges _charges;
+    // only a use, a refill, a look at its charges, a listener or a change of stats needs are made when first needed.
+    private SkillCharges? _charges;
     private CoroutineContainer? _sequence;
     private SkillStatsStorage? _stats;
 
-    protected AbstractActiveSkill(IUnit unit, TModel data, IConfigProviderService configProvider)
-    {
+    protected AbstractActiveSkill(IUnit unit, TModel data, IConfigProviderService configProvider) =>
         (Unit, Data, ConfigProvider) = (unit, data, configProvider);
-        _charges = new(this);
-    }
 
     // The hero's skill queue follows each skill it runs: it joins and leaves at every launch.
-    private readonly Listeners<Action<SkillStatus>> _statusListeners = new();
+    private Listeners<Action<SkillStatus>>? _statusListeners;
 
     public TModel Data { get; }
     public string Key => Data.Key;
@@ -65,6 +62,8 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
                 Unit.ApplyAttribute(UnitAttributesUtility.UsingSkill);
             else if (value != SkillStatus.Inactive)
                 ReleaseOwner();
+            if (_statusListeners is null)
+                return;
             using (var listeners = _statusListeners.Now())
                 foreach (var listener in listeners.Span)
                     listener(value);
@@ -84,14 +83,15 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     protected IUnit Unit { get; }
     protected IUnitBody UnitBody => Unit.Body;
     protected SkillStateMachine StateMachine => field ??= new(Unit);
-    protected bool IsChargingRunning => _charges.IsRefilling;
+    private SkillCharges Charges => _charges ??= new(this);
+    protected bool IsChargingRunning => _charges?.IsRefilling == true;
     protected bool IsInstantCharge => ChargeCooldown <= 0;
     protected IUnitSearcher UnitSearcher =>
         field ??= Data.SearchConfig is { } config ? NewSearcher(config) : new MockUnitSearcher();
     protected IReadOnlyList<IUnitSearcher> UnitExtraSearchers =>
         field ??= Data.SearchConfig is null ? [] : [.. Data.ExtraSearchConfigs.Select(NewSearcher)];
 
-    public float GetCurrentCharges() => _charges.Current;
+    public float GetCurrentCharges() => Charges.Current;
 
     public virtual bool IsUsed() => Status == SkillStatus.Running;
 
@@ -171,9 +171,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
             },
         };
 
-    public void SubscribeOnSetStatus(Action<SkillStatus> callback) => _statusListeners.Add(callback);
+    public void SubscribeOnSetStatus(Action<SkillStatus> callback) => (_statusListeners ??= new()).Add(callback);
 
-    public void UnSubscribeOnSetStatus(Action<SkillStatus> callback) => _statusListeners.Remove(callback);
+    public void UnSubscribeOnSetStatus(Action<SkillStatus> callback) => _statusListeners?.Remove(callback);
 
     /// <summary>Ends the skill well. A skill that is queued behind it starts first, before this one is finalized.</summary>
     protected void SkillComplete()
@@ -250,13 +250,13 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         StartCharging();
     }
 
-    protected void SubtractCharge() => _charges.Subtract();
+    protected void SubtractCharge() => Charges.Subtract();
 
-    protected void SetFullCharges() => _charges.Fill();
+    protected void SetFullCharges() => Charges.Fill();
 
-    protected void StartCharging() => _charges.StartRefill();
+    protected void StartCharging() => Charges.StartRefill();
 
-    protected void StopCharging() => _charges.StopRefill();
+    protected void StopCharging() => _charges?.StopRefill();
 
     protected bool CanTriggerUse(ButtonState buttonState) => (buttonState & ~UseTrigger) == 0;
 
