@@ -30,10 +30,11 @@ public sealed record ZeviAirClapSkillModel : ActiveSkillModel
 /// <summary>The giant claps his hands, and everybody near his right hand reels from the blast.</summary>
 public sealed class ZeviAirClapSkill : AbstractActiveSkill<ZeviAirClapSkillModel>
 {
-    private readonly DamageObject _damageObject;
-
     public ZeviAirClapSkill(IUnit unit, ZeviAirClapSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs) => _damageObject = ConstructDamage(data.ComboModel.Attacks[0]);
+        : base(unit, data, configs) { }
+
+    // Made at its first use: most of a hero's turns never use it.
+    private DamageObject Blast => field ??= ConstructDamage(Data.ComboModel.Attacks[0]);
 
     protected override void OnUse(ButtonState buttonState)
     {
@@ -46,7 +47,7 @@ public sealed class ZeviAirClapSkill : AbstractActiveSkill<ZeviAirClapSkillModel
     {
         if (FoundTargets.Count > 0 && FoundTargets[0].Exists())
             StateMachine.TurnTo(FoundTargets[0].Body.Transform);
-        yield return StateMachine.Animate(_damageObject.AttackTrigger);
+        yield return StateMachine.Animate(Blast.AttackTrigger);
         SkillComplete();
     }
 
@@ -55,7 +56,7 @@ public sealed class ZeviAirClapSkill : AbstractActiveSkill<ZeviAirClapSkillModel
         if (eventName != AnimatorEventsConfig.CheckForHit)
             return;
         var hand = Unit.Animator.GetBone(Data.AttackBone).Position;
-        Unit.CombatManager.SendDamage(_damageObject, UnitSearcher.GetTargetsInRadius(hand, Data.AttackRadius));
+        Unit.CombatManager.SendDamage(Blast, UnitSearcher.GetTargetsInRadius(hand, Data.AttackRadius));
     }
 
     protected override void FinalizeSkill() => UnregisterAnimatorEvents();
@@ -77,10 +78,11 @@ public sealed record GroundDustThrowSkillModel : ActiveSkillModel
 /// <summary>The giant scoops up the street's dust and flings it in the faces of those before him.</summary>
 public sealed class GroundDustThrowSkill : AbstractActiveSkill<GroundDustThrowSkillModel>
 {
-    private readonly DamageObject _receivedDamage;
-
     public GroundDustThrowSkill(IUnit unit, GroundDustThrowSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs) => _receivedDamage = ConstructDamage(data.SentDamage);
+        : base(unit, data, configs) { }
+
+    // Made at its first use: most of a hero's turns never use it.
+    private DamageObject ReceivedDamage => field ??= ConstructDamage(Data.SentDamage);
 
     protected override void OnUse(ButtonState buttonState)
     {
@@ -101,7 +103,7 @@ public sealed class GroundDustThrowSkill : AbstractActiveSkill<GroundDustThrowSk
     {
         // The area hit changes what it is handed (critical hits, multipliers), so each throw sends a copy of its own.
         if (eventName == AnimatorEventsConfig.CheckForHit && SkillTarget is UnitSkillTarget)
-            Unit.CombatManager.TrySendDamage(new DamageObject(_receivedDamage));
+            Unit.CombatManager.TrySendDamage(new DamageObject(ReceivedDamage));
     }
 
     protected override void FinalizeSkill() => UnregisterAnimatorEvents();

@@ -42,10 +42,11 @@ public sealed record GroundKickSkillModel : ActiveSkillModel
 /// <summary>A stamp that sends a fan of shock waves out along the ground, each through everybody in its lane.</summary>
 public sealed class GroundKickSkill : AbstractActiveSkill<GroundKickSkillModel>
 {
-    private readonly DamageObject _receivedDamage;
-
     public GroundKickSkill(IUnit unit, GroundKickSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs) => _receivedDamage = ConstructDamage(data.SentDamage);
+        : base(unit, data, configs) { }
+
+    // Made at its first use: most of a hero's turns never use it.
+    private DamageObject ReceivedDamage => field ??= ConstructDamage(Data.SentDamage);
 
     protected override void OnUse(ButtonState buttonState)
     {
@@ -81,7 +82,7 @@ public sealed class GroundKickSkill : AbstractActiveSkill<GroundKickSkillModel>
         var start = Unit.Animator.GetBone(Data.SpawnBone).Position;
         if (PooledShots.Take(Data.ProjectileName, start, Data.ProjectileScale, Data.Lifetime) is not { } wave)
             return;
-        wave.SetDamage(_receivedDamage);
+        wave.SetDamage(ReceivedDamage);
         wave.SetHitConditions(mustHit: true, hitEnemy: true);
         wave.SetMovement(movement);
         wave.SetExplosionEffect(null);

@@ -51,15 +51,16 @@ public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
     private readonly IInputManager _inputManager;
     private readonly CoroutineContainer _rotateUnitRoutine = new();
     private readonly CoroutineContainer _findAndDamageTargetsRoutine = new();
-    private readonly DamageObject _laserDamage;
     private EffectPoolableElement? _laserEffect;
 
     public LaserSkill(IUnit unit, LaserSkillModel data, IConfigProviderService configs, IInputManager inputManager)
         : base(unit, data, configs)
     {
         _inputManager = inputManager;
-        _laserDamage = ConstructDamage(data.Combo.Attacks[0]);
     }
+
+    // Made at its first use: most of a hero's turns never use it.
+    private DamageObject LaserDamage => field ??= ConstructDamage(Data.Combo.Attacks[0]);
 
     private IUnit? FirstTarget => FoundTargets.Count > 0 ? FoundTargets[0] : null;
     private bool HasFirstTarget => FirstTarget.Exists();
@@ -123,7 +124,7 @@ public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
         while (true)
         {
             if (currentTarget.Exists())
-                Unit.CombatManager.SendDamage(_laserDamage, currentTarget);
+                Unit.CombatManager.SendDamage(LaserDamage, currentTarget);
             yield return Wait.Seconds(TickSeconds);
             currentTarget = FindTargetForward();
         }

@@ -56,18 +56,15 @@ public sealed record RocketRainSkillModel : ActiveSkillModel
 /// </summary>
 public sealed class RocketRainSkill : AbstractActiveSkill<RocketRainSkillModel>
 {
-    private readonly DamageObject _oneHandDamage;
-    private readonly DamageObject _bothHandsDamage;
-
     public RocketRainSkill(IUnit unit, RocketRainSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs)
-    {
-        _oneHandDamage = ConstructDamage(data.Combo.Attacks[0]);
-        _bothHandsDamage = ConstructDamage(data.Combo.Attacks[1]);
-    }
+        : base(unit, data, configs) { }
 
     /// <summary>Whom the rockets of this use go for; none when they fly straight.</summary>
     public IUnit? FoundTargetsAtUse { get; private set; }
+
+    // Made at their first use: most of a hero's turns never use them.
+    private DamageObject OneHandDamage => field ??= ConstructDamage(Data.Combo.Attacks[0]);
+    private DamageObject BothHandsDamage => field ??= ConstructDamage(Data.Combo.Attacks[1]);
 
     private IUnit? SelectedTarget => FoundTargets.Count > 0 ? FoundTargets[0] : null;
     private bool HasTarget => SelectedTarget.Exists();
@@ -96,13 +93,13 @@ public sealed class RocketRainSkill : AbstractActiveSkill<RocketRainSkillModel>
     protected override void AnimatorEventsListener(string eventName)
     {
         if (eventName == Data.RightRocketShootAnimationEvent)
-            Launch(HumanBone.RightHand, _oneHandDamage);
+            Launch(HumanBone.RightHand, OneHandDamage);
         else if (eventName == Data.LeftRocketShootAnimationEvent)
-            Launch(HumanBone.LeftHand, _oneHandDamage);
+            Launch(HumanBone.LeftHand, OneHandDamage);
         else if (eventName == Data.BothRocketsShootAnimationEvent)
         {
-            Launch(HumanBone.RightHand, _bothHandsDamage);
-            Launch(HumanBone.LeftHand, _bothHandsDamage);
+            Launch(HumanBone.RightHand, BothHandsDamage);
+            Launch(HumanBone.LeftHand, BothHandsDamage);
         }
     }
 

@@ -50,15 +50,12 @@ public sealed record StoneThrowSkillModel : ActiveSkillModel
 /// <summary>The giant tears a stone out of the ground, hefts it and hurls it at the enemy's chest.</summary>
 public sealed class StoneThrowSkill : AbstractActiveSkill<StoneThrowSkillModel>
 {
-    private readonly DamageObject _receivedDamage;
-    private readonly DamageObject _splashDamage;
-
     public StoneThrowSkill(IUnit unit, StoneThrowSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs)
-    {
-        _receivedDamage = ConstructDamage(data.SentDamage);
-        _splashDamage = ConstructDamage(data.SplashDamage);
-    }
+        : base(unit, data, configs) { }
+
+    // Made at their first use: most of a hero's turns never use them.
+    private DamageObject ReceivedDamage => field ??= ConstructDamage(Data.SentDamage);
+    private DamageObject SplashDamage => field ??= ConstructDamage(Data.SplashDamage);
 
     private IUnit? SelectedTarget => FoundTargets.Count > 0 && FoundTargets[0].Exists() ? FoundTargets[0] : null;
 
@@ -117,8 +114,8 @@ public sealed class StoneThrowSkill : AbstractActiveSkill<StoneThrowSkillModel>
         );
         if (projectile is null)
             return;
-        projectile.SetSplash(_splashDamage, Data.SplashRadius);
-        projectile.SetDamage(_receivedDamage);
+        projectile.SetSplash(SplashDamage, Data.SplashRadius);
+        projectile.SetDamage(ReceivedDamage);
         projectile.SetHitConditions(mustHit: true, hitEnemy: true);
         projectile.SetMovement(movement);
         projectile.SetExplosionEffect(null);

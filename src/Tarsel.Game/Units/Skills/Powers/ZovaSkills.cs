@@ -30,15 +30,12 @@ public sealed record ZovaWaveSkillModel : ActiveSkillModel
 /// <summary>A shock wave round the armoured hero at the blow, and a second one a moment later where he is then.</summary>
 public sealed class ZovaWaveSkill : AbstractActiveSkill<ZovaWaveSkillModel>
 {
-    private readonly DamageObject _firstWaveDamage;
-    private readonly DamageObject _secondWaveDamage;
-
     public ZovaWaveSkill(IUnit unit, ZovaWaveSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs)
-    {
-        _firstWaveDamage = ConstructDamage(data.Combo.Attacks[0]);
-        _secondWaveDamage = ConstructDamage(data.Combo.Attacks[1]);
-    }
+        : base(unit, data, configs) { }
+
+    // Made at their first use: most of a hero's turns never use them.
+    private DamageObject FirstWaveDamage => field ??= ConstructDamage(Data.Combo.Attacks[0]);
+    private DamageObject SecondWaveDamage => field ??= ConstructDamage(Data.Combo.Attacks[1]);
 
     protected override void OnUse(ButtonState buttonState)
     {
@@ -59,7 +56,7 @@ public sealed class ZovaWaveSkill : AbstractActiveSkill<ZovaWaveSkillModel>
     {
         if (eventName != AnimatorEventsConfig.CheckForHit)
             return;
-        SendWaveDamage(Data.FirstWaveRadius, _firstWaveDamage);
+        SendWaveDamage(Data.FirstWaveRadius, FirstWaveDamage);
         DoSecondWave().Forget();
     }
 
@@ -68,7 +65,7 @@ public sealed class ZovaWaveSkill : AbstractActiveSkill<ZovaWaveSkillModel>
     {
         await Frames.Delay(PowerTimings.WholeMilliseconds(Data.SecondWaveDelay));
         if (Unit.Exists())
-            SendWaveDamage(Data.SecondWaveRadius, _secondWaveDamage);
+            SendWaveDamage(Data.SecondWaveRadius, SecondWaveDamage);
     }
 
     private void SendWaveDamage(float radius, DamageObject hit) =>
@@ -109,13 +106,15 @@ public sealed record ZovaEnergyBladesSkillModel : ActiveSkillModel
 /// </summary>
 public sealed class ZovaEnergyBladesSkill : AbstractActiveSkill<ZovaEnergyBladesSkillModel>
 {
-    private readonly DamageObject _damage;
     private readonly List<IUnit> _targetsCache = new(2);
     private readonly RayHit[] _raycastCache = new RayHit[10];
     private bool _isDamaging;
 
     public ZovaEnergyBladesSkill(IUnit unit, ZovaEnergyBladesSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs) => _damage = ConstructDamage(data.Combo.Attacks[0]);
+        : base(unit, data, configs) { }
+
+    // Made at its first use: most of a hero's turns never use it.
+    private DamageObject Damage => field ??= ConstructDamage(Data.Combo.Attacks[0]);
 
     /// <summary>The blades are lit.</summary>
     public bool IsDamaging => _isDamaging;
@@ -156,7 +155,7 @@ public sealed class ZovaEnergyBladesSkill : AbstractActiveSkill<ZovaEnergyBlades
         while (_isDamaging && Unit.Exists())
         {
             Unit.CombatManager.SendDamage(
-                _damage,
+                Damage,
                 UnitSearcher.GetTargetsInRadius(UnitBody.Position, Data.SplashDistance)
             );
             await Frames.Delay(PowerTimings.WholeMilliseconds(Data.SplashDelay));
@@ -175,7 +174,7 @@ public sealed class ZovaEnergyBladesSkill : AbstractActiveSkill<ZovaEnergyBlades
             if (GetTarget(right.Forward, right.Position, Data.RightHandExtraRotation) is { } second)
                 _targetsCache.Add(second);
             if (_targetsCache.Count > 0)
-                Unit.CombatManager.SendDamage(_damage, _targetsCache);
+                Unit.CombatManager.SendDamage(Damage, _targetsCache);
             await Frames.Delay(PowerTimings.WholeMilliseconds(Data.LasersAttackDelay));
         }
     }

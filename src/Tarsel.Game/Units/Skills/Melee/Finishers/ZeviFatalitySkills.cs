@@ -117,10 +117,11 @@ public sealed record ZeviFatalityImprovedSkillModel : ActiveSkillModel
 /// <summary>The short form: he turns to the enemy and smashes, and the blow reaches everybody round him.</summary>
 public sealed class ZeviFatalityImprovedSkill : AbstractActiveSkill<ZeviFatalityImprovedSkillModel>
 {
-    private readonly DamageObject _damage;
-
     public ZeviFatalityImprovedSkill(IUnit unit, ZeviFatalityImprovedSkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs) => _damage = ConstructDamage(data.Combo.Attacks[0]);
+        : base(unit, data, configs) { }
+
+    // Made at its first use: most of a hero's turns never use it.
+    private DamageObject Damage => field ??= ConstructDamage(Data.Combo.Attacks[0]);
 
     protected override void OnUse(ButtonState buttonState)
     {
@@ -134,7 +135,7 @@ public sealed class ZeviFatalityImprovedSkill : AbstractActiveSkill<ZeviFatality
     {
         if (FoundTargets.Count > 0 && FoundTargets[0].Exists())
             StateMachine.TurnTo(FoundTargets[0].Body.Transform);
-        yield return StateMachine.Animate(_damage.AttackTrigger);
+        yield return StateMachine.Animate(Damage.AttackTrigger);
         SkillComplete();
     }
 
@@ -142,7 +143,7 @@ public sealed class ZeviFatalityImprovedSkill : AbstractActiveSkill<ZeviFatality
     {
         if (eventName == AnimatorEventsConfig.CheckForHit)
             Unit.CombatManager.SendDamage(
-                _damage,
+                Damage,
                 UnitSearcher.GetTargetsInRadius(UnitBody.Position, Data.SplashRadius)
             );
     }

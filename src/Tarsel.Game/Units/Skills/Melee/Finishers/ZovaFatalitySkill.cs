@@ -44,33 +44,22 @@ public sealed record ZovaFatalitySkillModel : ActiveSkillModel
 /// </summary>
 public sealed class ZovaFatalitySkill : AbstractActiveSkill<ZovaFatalitySkillModel>
 {
-    private readonly DamageObject _regularEnemyStunDamage;
-    private readonly DamageObject _specialEnemyStunDamage;
-    private readonly DamageObject _regularEnemyAttackDamage;
-    private readonly DamageObject _specialEnemyAttackDamage;
-    private readonly DamageObject? _regularEnemySplashDamage;
-    private readonly DamageObject? _specialEnemySplashDamage;
     private Vector3 _animatorTotalDelta;
     private Vector3 _playerStartPosition;
     private bool _isSpecialEnemyTarget;
 
     public ZovaFatalitySkill(IUnit unit, ZovaFatalitySkillModel data, IConfigProviderService configs)
-        : base(unit, data, configs)
-    {
-        (_regularEnemyStunDamage, _regularEnemyAttackDamage) = (
-            ConstructDamage(data.Combo.Attacks[0]),
-            ConstructDamage(data.Combo.Attacks[1])
-        );
-        (_specialEnemyStunDamage, _specialEnemyAttackDamage) = (
-            ConstructDamage(data.SpecialUnitCombo.Attacks[0]),
-            ConstructDamage(data.SpecialUnitCombo.Attacks[1])
-        );
-        if (data.HasSplashDamage)
-            (_regularEnemySplashDamage, _specialEnemySplashDamage) = (
-                ConstructDamage(data.Combo.Attacks[2]),
-                ConstructDamage(data.SpecialUnitCombo.Attacks[2])
-            );
-    }
+        : base(unit, data, configs) { }
+
+    // Each blow is made at its first use: a finisher is seldom spent in a hero's turn, and only on one kind of enemy.
+    private DamageObject RegularEnemyStunDamage => field ??= ConstructDamage(Data.Combo.Attacks[0]);
+    private DamageObject SpecialEnemyStunDamage => field ??= ConstructDamage(Data.SpecialUnitCombo.Attacks[0]);
+    private DamageObject RegularEnemyAttackDamage => field ??= ConstructDamage(Data.Combo.Attacks[1]);
+    private DamageObject SpecialEnemyAttackDamage => field ??= ConstructDamage(Data.SpecialUnitCombo.Attacks[1]);
+    private DamageObject? RegularEnemySplashDamage =>
+        Data.HasSplashDamage ? field ??= ConstructDamage(Data.Combo.Attacks[2]) : null;
+    private DamageObject? SpecialEnemySplashDamage =>
+        Data.HasSplashDamage ? field ??= ConstructDamage(Data.SpecialUnitCombo.Attacks[2]) : null;
 
     /// <summary>Of the use that runs, or of the last.</summary>
     public IUnit? SelectedTarget { get; private set; }
@@ -98,7 +87,7 @@ public sealed class ZovaFatalitySkill : AbstractActiveSkill<ZovaFatalitySkillMod
             target.Body.Gravity = false;
             target.Body.UseSkillLayer();
             Unit.CombatManager.SendDamage(
-                _isSpecialEnemyTarget ? _specialEnemyStunDamage : _regularEnemyStunDamage,
+                _isSpecialEnemyTarget ? SpecialEnemyStunDamage : RegularEnemyStunDamage,
                 [target]
             );
         }
@@ -118,12 +107,12 @@ public sealed class ZovaFatalitySkill : AbstractActiveSkill<ZovaFatalitySkillMod
         if (eventName != AnimatorEventsConfig.CheckForHit || SelectedTarget is not { } target || !target.Exists())
             return;
         Unit.CombatManager.SendDamage(
-            _isSpecialEnemyTarget ? _specialEnemyAttackDamage : _regularEnemyAttackDamage,
+            _isSpecialEnemyTarget ? SpecialEnemyAttackDamage : RegularEnemyAttackDamage,
             [target]
         );
         target.Body.IsTrigger = false;
         target.RestoreLayer();
-        if ((_isSpecialEnemyTarget ? _specialEnemySplashDamage : _regularEnemySplashDamage) is { } splash)
+        if ((_isSpecialEnemyTarget ? SpecialEnemySplashDamage : RegularEnemySplashDamage) is { } splash)
             Unit.CombatManager.SendDamage(
                 splash,
                 UnitSearcher.GetTargetsInRadius(target.Body.Position, Data.SplashRadius)
