@@ -233,6 +233,19 @@ public sealed class UnitRecordsTests
     }
 
     [Fact]
+    public void A_known_stat_reads_as_0_until_given_and_then_goes_through_the_decorators_like_any_other()
+    {
+        var stats = new SkillStatsStorage(new HashSet<string> { STORM_RANGE, CRIT_CHANCE });
+
+        Assert.Equal(0, stats.ChangeableStats.GetStat(STORM_RANGE));
+        stats.AddLastModificator(new(new StatOperationModel(STORM_RANGE, 2, StatOperation.Plus)));
+        stats.ChangeableStats.AddStat(new(CRIT_CHANCE, 5));
+        stats.AddFirstModificator(new(new StatOperationModel(CRIT_CHANCE, 3, StatOperation.Multiplie)));
+        Assert.Equal((2f, 15f), (stats.ChangeableStats.GetStat(STORM_RANGE), stats.GetStat(CRIT_CHANCE)));
+        Assert.Equal(2, stats.GetStat(STORM_RANGE));
+    }
+
+    [Fact]
     public void A_skill_s_stats_take_their_first_change_without_copying_the_pipeline_s_stats()
     {
         // Every skill of every unit that comes into play, each hero called in among them, is given its stats so.

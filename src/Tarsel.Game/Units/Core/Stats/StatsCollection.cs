@@ -13,7 +13,8 @@ public interface IStats
     float GetStat(string name);
 }
 
-public sealed class StatsCollection : IStats
+/// <param name="known">Names that read as 0 until they are given, so that they need not be kept for every unit.</param>
+public sealed class StatsCollection(IReadOnlySet<string>? known = null) : IStats
 {
     private readonly List<Stat> _stats = [];
 
@@ -34,8 +35,12 @@ public sealed class StatsCollection : IStats
 
     public void Reserve(int count) => _stats.EnsureCapacity(count);
 
+    /// <summary>Whether a stat of this name reads as 0 while it has not been given.</summary>
+    public bool IsKnown(string name) => known?.Contains(name) == true;
+
     public float GetStat(string name) =>
-        _stats.Named(name)?.Value ?? StatLists.Missing($"Attempt to get uninitialized stat {name}. Returned 0");
+        _stats.Named(name)?.Value
+        ?? (IsKnown(name) ? 0 : StatLists.Missing($"Attempt to get uninitialized stat {name}. Returned 0"));
 }
 
 /// <summary>Base stats seen through a pipeline of decorators.</summary>
@@ -52,10 +57,11 @@ public sealed class DecoratedStatsCollection(StatsCollection baseStats) : IStats
 
     public void Reserve(int count) => baseStats.Reserve(count);
 
+    /// <summary>A known stat that has not been given is 0: a decorator that works on it would have given it.</summary>
     public float GetStat(string name) =>
-        baseStats.AllStats.Named(name) is { } stat
-            ? Decorated(stat)
-            : StatLists.Missing($"Attemp to get uninitialized stat {name}. Returned 0");
+        baseStats.AllStats.Named(name) is { } stat ? Decorated(stat)
+        : baseStats.IsKnown(name) ? 0
+        : StatLists.Missing($"Attemp to get uninitialized stat {name}. Returned 0");
 
     /// <summary>Writes <see cref="AllStats"/> into the table, which loses what it held, without making a stat.</summary>
     public void CopyTo(Dictionary<string, float> table)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 using Tarsel.Common.Metagame.Core;
 
@@ -6,11 +7,13 @@ namespace Tarsel.Game.Units.Core.Stats;
 /// <summary>Combines a unit's stats from the known names, its preset and its level, in rising precedence.</summary>
 public sealed class UnitStatsStorage : UnitComponent, IUnitStats
 {
-    private static readonly Stat[] KnownDynamicStats = Zeroes(typeof(StatsUtility));
-    private static readonly Stat[] KnownStaticStats = Zeroes(typeof(StaticStatsUtility));
+    // Every unit reads these as 0 until its preset or its level gives them: a hero is built at each switch, and only
+    // what he is given is kept for him, not a copy of every name.
+    private static readonly FrozenSet<string> KnownDynamicStats = Names(typeof(StatsUtility));
+    private static readonly FrozenSet<string> KnownStaticStats = Names(typeof(StaticStatsUtility));
 
-    private readonly SkillStatsStorage _dynamic = new();
-    private readonly StatsCollection _static = new();
+    private readonly SkillStatsStorage _dynamic = new(KnownDynamicStats);
+    private readonly StatsCollection _static = new(KnownStaticStats);
 
     public event Action<string[]>? StatsChanged
     {
@@ -43,25 +46,20 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
 
         // A hero is built at each switch: the lists are walked by index, in rising precedence.
         var (presetDynamic, presetStatic) = (preset.Stats.DynamicStats, preset.Stats.StaticStats);
-        _dynamic.Reserve(KnownDynamicStats.Length + presetDynamic.Count + byLevel.Count);
-        foreach (var stat in KnownDynamicStats)
-            DynamicStats.AddStat(stat);
+        _dynamic.Reserve(presetDynamic.Count + byLevel.Count);
         for (var i = 0; i < presetDynamic.Count; i++)
             DynamicStats.AddStat(presetDynamic[i]);
         for (var i = 0; i < byLevel.Count; i++)
             DynamicStats.AddStat(byLevel[i]);
         _dynamic.TakeSnapshot();
-        _static.Reserve(KnownStaticStats.Length + presetStatic.Count);
-        foreach (var stat in KnownStaticStats)
-            _static.UpdateStat(stat);
+        _static.Reserve(presetStatic.Count);
         for (var i = 0; i < presetStatic.Count; i++)
             _static.UpdateStat(presetStatic[i]);
     }
 
-    private static Stat[] Zeroes(Type names) =>
-        [
-            .. names
-                .GetFields(BindingFlags.Public | BindingFlags.Static)
-                .Select(name => new Stat((string)name.GetRawConstantValue()!, 0)),
-        ];
+    private static FrozenSet<string> Names(Type names) =>
+        names
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(name => (string)name.GetRawConstantValue()!)
+            .ToFrozenSet();
 }
