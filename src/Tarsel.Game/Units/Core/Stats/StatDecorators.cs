@@ -44,7 +44,7 @@ public interface IStatsDecorator
 public sealed class UpdateStatsDecorator(params IStatOperationModel[] operations) : IStatsDecorator
 {
     // Every skill of every unit that comes into play is given one: its names are listed once, not at each look.
-    private readonly Stat[] _stats = [.. operations.Select(operation => new Stat(operation.StatName, 0))];
+    private readonly Stat[] _stats = ZeroesOf(operations);
 
     /// <summary>The stats that it works on, at 0, as the operations name them.</summary>
     public IReadOnlyList<Stat> AllStats => _stats;
@@ -58,5 +58,13 @@ public sealed class UpdateStatsDecorator(params IStatOperationModel[] operations
             if (operation.StatName == name)
                 return operation.DoOperation(value);
         return value;
+    }
+
+    private static Stat[] ZeroesOf(IStatOperationModel[] operations)
+    {
+        var stats = new Stat[operations.Length];
+        for (var i = 0; i < stats.Length; i++)
+            stats[i] = new(operations[i].StatName, 0);
+        return stats;
     }
 }

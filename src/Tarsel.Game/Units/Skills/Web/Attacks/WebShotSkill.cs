@@ -55,6 +55,15 @@ public sealed record WebShotSkillModel : WebSkillModel
 /// </summary>
 public sealed class WebShotSkill : AbstractActiveSkill<WebShotSkillModel>
 {
+    // The gadget's upgrades add to these: every courier who comes in starts them at 0 with the same operations.
+    private static readonly IStatOperationModel[] GadgetStats =
+    [
+        new StatOperationModel(GADGET_WEB_SHOT_MAX_CHARGES, 0, StatOperation.Plus),
+        new StatOperationModel(GADGET_WEB_SHOT_CHARGE_COOLDOWN, 0, StatOperation.Plus),
+        new StatOperationModel(GADGET_WEB_SHOT_STUN_DURATION, 0, StatOperation.Plus),
+        new StatOperationModel(GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE, 0, StatOperation.Plus),
+    ];
+
     private readonly IReadOnlyList<SingleWebShootData> _shoots;
     private readonly List<IUnit> _shootAllChargesTargets = [];
     private bool _hasRequestedShot;
@@ -67,18 +76,7 @@ public sealed class WebShotSkill : AbstractActiveSkill<WebShotSkillModel>
         : base(unit, data, configs)
     {
         _shoots = data.ShootsWeb;
-        // The gadget's upgrades add to these.
-        StatsStorage.AddFirstModificator(
-            new([
-                .. new[]
-                {
-                    GADGET_WEB_SHOT_MAX_CHARGES,
-                    GADGET_WEB_SHOT_CHARGE_COOLDOWN,
-                    GADGET_WEB_SHOT_STUN_DURATION,
-                    GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE,
-                }.Select(stat => new StatOperationModel(stat, 0, StatOperation.Plus)),
-            ])
-        );
+        StatsStorage.AddFirstModificator(new(GadgetStats));
         StatsStorage.StatsChanged += HandleStatsChanged;
     }
 
