@@ -142,14 +142,14 @@ public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel dat
     : HandThrowSkill<ZeviThrowEnemySkillModel, HandThrowingEnemyBehaviour>(unit, data, configs)
 {
     /// <summary>Holds the grabbed enemy in the hand, from the grab until he is let go of.</summary>
-    private readonly CoroutineContainer _carry = new();
+    private CoroutineContainer Carrying => field ??= new();
     private IUnit? _throwableUnit;
     private IUnit? _targetUnit;
 
     /// <summary>Whom the hero holds or is going for; none between uses.</summary>
     public IUnit? ThrowableUnit => _throwableUnit;
     public IUnit? TargetUnit => _targetUnit;
-    public bool IsHolding => _carry.IsPlaying;
+    public bool IsHolding => Carrying.IsPlaying;
 
     /// <summary>Two enemies at least: one in reach to throw, and another to throw him at.</summary>
     public override bool IsAvailable(string family, ButtonState buttonState)
@@ -209,7 +209,7 @@ public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel dat
     protected override void FinalizeSkill()
     {
         base.FinalizeSkill();
-        _carry.Stop();
+        Carrying.Stop();
         _targetUnit = null;
         _throwableUnit = null;
     }
@@ -220,7 +220,7 @@ public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel dat
         if (!_throwableUnit.Exists() || Behaviour is null)
             return;
         _throwableUnit.Body.UseSkillLayer();
-        _carry.Start(Carry(_throwableUnit, Behaviour));
+        Carrying.Start(Carry(_throwableUnit, Behaviour));
     }
 
     private IEnumerator<Wait> Carry(IUnit thrown, HandThrowingEnemyBehaviour behaviour)

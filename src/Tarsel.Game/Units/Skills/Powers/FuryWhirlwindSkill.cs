@@ -42,8 +42,8 @@ public sealed record FuryWhirlwindSkillModel : ActiveSkillModel
 public sealed class FuryWhirlwindSkill(IUnit unit, FuryWhirlwindSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<FuryWhirlwindSkillModel>(unit, data, configs)
 {
-    private readonly CoroutineContainer _movementRoutine = new();
-    private readonly CoroutineContainer _damageRoutine = new();
+    private CoroutineContainer MovementRoutine => field ??= new();
+    private CoroutineContainer DamageRoutine => field ??= new();
     private bool _isDamaging;
     private int _currentCombo = -1;
     private int _comboRepeatTimes;
@@ -122,16 +122,16 @@ public sealed class FuryWhirlwindSkill(IUnit unit, FuryWhirlwindSkillModel data,
     {
         SetRootMotion(false);
         UnitBody.UseSkillLayer();
-        _movementRoutine.Start(Travel(Unit.Animator.GetDuration(Combo.SingleAnimation)));
+        MovementRoutine.Start(Travel(Unit.Animator.GetDuration(Combo.SingleAnimation)));
         _isDamaging = true;
-        _damageRoutine.Start(Cut());
+        DamageRoutine.Start(Cut());
     }
 
     private void DisableWhirlwind()
     {
         _isDamaging = false;
-        _movementRoutine.Stop();
-        _damageRoutine.Stop();
+        MovementRoutine.Stop();
+        DamageRoutine.Stop();
         Unit.RestoreLayer();
         SetRootMotion(true);
     }

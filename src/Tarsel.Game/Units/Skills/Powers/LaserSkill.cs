@@ -49,8 +49,8 @@ public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
     private const float TickSeconds = 0.1f;
 
     private readonly IInputManager _inputManager;
-    private readonly CoroutineContainer _rotateUnitRoutine = new();
-    private readonly CoroutineContainer _findAndDamageTargetsRoutine = new();
+    private CoroutineContainer RotateUnitRoutine => field ??= new();
+    private CoroutineContainer FindAndDamageTargetsRoutine => field ??= new();
     private EffectPoolableElement? _laserEffect;
 
     public LaserSkill(IUnit unit, LaserSkillModel data, IConfigProviderService configs, IInputManager inputManager)
@@ -86,7 +86,7 @@ public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
                 () => _inputManager.Input.CurrentValue,
                 Data.RotationSpeed
             );
-            _rotateUnitRoutine.Start(sweep.Play());
+            RotateUnitRoutine.Start(sweep.Play());
         }
         Unit.Animator.SetTrigger(Data.AnimationLoop);
         yield return Wait.Seconds(Data.LaserDuration);
@@ -116,7 +116,7 @@ public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
             foreach (var emitter in _laserEffect.Object.GetAll<ParticleEmitter>())
                 emitter.StartSpeed = Data.LaserDistance;
         if (HasFirstTarget)
-            _findAndDamageTargetsRoutine.Start(DamageTargetAndFindNext(FirstTarget));
+            FindAndDamageTargetsRoutine.Start(DamageTargetAndFindNext(FirstTarget));
     }
 
     private IEnumerator<Wait> DamageTargetAndFindNext(IUnit? currentTarget)
@@ -142,8 +142,8 @@ public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
 
     private void DisableLaser()
     {
-        _rotateUnitRoutine.Stop();
-        _findAndDamageTargetsRoutine.Stop();
+        RotateUnitRoutine.Stop();
+        FindAndDamageTargetsRoutine.Stop();
         if (_laserEffect.Exists())
             _laserEffect.ReturnElement();
         _laserEffect = null;

@@ -148,7 +148,7 @@ public sealed record LightningHammerSkillModel : ActiveSkillModel
 public sealed class LightningHammerSkill(IUnit unit, LightningHammerSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<LightningHammerSkillModel>(unit, data, configs)
 {
-    private readonly CoroutineContainer _lightRotationRoutine = new();
+    private CoroutineContainer LightRotationRoutine => field ??= new();
     private IUnit? _selectedTarget;
     private EffectPoolableElement? _light;
 
@@ -209,7 +209,7 @@ public sealed class LightningHammerSkill(IUnit unit, LightningHammerSkillModel d
         {
             var chest = _selectedTarget.Animator.GetBone(HumanBone.Chest);
             LightEffect.Rotation = Quaternion.Look(chest.Position - LightEffect.Position);
-            _lightRotationRoutine.Start(TurnLightToTarget(chest));
+            LightRotationRoutine.Start(TurnLightToTarget(chest));
         }
         else
         {
@@ -259,7 +259,7 @@ public sealed class LightningHammerSkill(IUnit unit, LightningHammerSkillModel d
 
     private void DestroyEffect()
     {
-        _lightRotationRoutine.Stop();
+        LightRotationRoutine.Stop();
         if (_light.Exists())
             _light.ReturnElement();
         _light = null;

@@ -62,7 +62,7 @@ public sealed class ShieldBounceSkill(
     /// <summary>Metres ahead that a shield thrown at nobody flies.</summary>
     private const float FakeTargetDistance = 15;
 
-    private readonly CoroutineContainer _flight = new();
+    private CoroutineContainer Flight => field ??= new();
     private readonly List<IUnit> _hitTargets = [];
     private readonly List<Transform> _pathPoints = [];
     private IUnit? _selectedTarget;
@@ -113,7 +113,7 @@ public sealed class ShieldBounceSkill(
         }
         yield return Wait.NextFrame;
         yield return StartTrigger(Data.AnimatorTriggerInfo);
-        while (_flight.IsPlaying)
+        while (Flight.IsPlaying)
             yield return Wait.NextFrame;
         DevLogs.Log("Skill complete shield");
         SkillComplete();
@@ -124,7 +124,7 @@ public sealed class ShieldBounceSkill(
         if (eventName == Data.ShieldMoveAnimationEvent && !_hasFlown)
         {
             _hasFlown = true;
-            _flight.Start(Fly());
+            Flight.Start(Fly());
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class ShieldBounceSkill(
     {
         UnregisterAnimatorEvents();
         _selectedTarget = null;
-        _flight.Stop();
+        Flight.Stop();
         ShowHeldShield();
         _longAttack.OrNull()?.StopCheckHit();
         _projectile.OrNull()?.Destroy();

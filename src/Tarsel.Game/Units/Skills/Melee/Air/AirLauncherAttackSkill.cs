@@ -24,8 +24,8 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
     private static readonly UnitAttribute[] FlyingUpAttributes = [InAir, FlyingUp, PreparingToJump];
     private static readonly UnitAttribute[] RisingAttributes = [FlyingUp, InAir];
 
-    private readonly CoroutineContainer _bounds = new();
-    private readonly CoroutineContainer _release = new();
+    private CoroutineContainer Bounds => field ??= new();
+    private CoroutineContainer Releasing => field ??= new();
     private IUnit? _target;
     private int _currentAttackIndex;
     private int _nextAnimationIndex;
@@ -55,7 +55,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
             Interrupt();
             return;
         }
-        _release.Stop();
+        Releasing.Stop();
         UnitBody.Gravity = false;
         TryInitTarget(_target);
         RegisterAnimatorEvents();
@@ -74,11 +74,11 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         Unit.RemoveAttribute(PreparingToJump);
         Unit.MadeInvulnerable();
         Unit.State.Attributes.TryApply(RisingAttributes);
-        _bounds.Start(Leap(target, Unit.Animator.GetDuration(Data.JumpAnimation)));
+        Bounds.Start(Leap(target, Unit.Animator.GetDuration(Data.JumpAnimation)));
         yield return StartTrigger(Data.JumpAnimation);
 
         Unit.RemoveAttribute(FlyingUp);
-        _bounds.Start(KeepHolding(target));
+        Bounds.Start(KeepHolding(target));
         Unit.MadeNonInvulnerable();
         yield return Wait.EndOfFrame;
         var skin = Unit.Animator.SkinTransform.Position;
@@ -86,7 +86,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         UnitBody.MoveTo(skin);
 
         yield return Wait.For(Juggle(target));
-        _bounds.Stop();
+        Bounds.Stop();
         yield return Wait.For(
             Physics.Raycast(UnitBody.ColliderCenter, Vector3.Down, out _, Data.MinHoverHeight, GameMasks.Solid)
                 ? Land()
@@ -103,7 +103,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
 
     protected override void FinalizeSkill()
     {
-        _bounds.Stop();
+        Bounds.Stop();
         UnregisterAnimatorEvents();
         Unit.State.Attributes.TryRemove(FlyingUpAttributes);
         Unit.RestoreLayer();
@@ -135,7 +135,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
             return;
         target.RestoreLayer();
         if (!target.CombatManager.ReactionManager.HasDeathValidator() && (!_isSlammed || !target.Body.Gravity))
-            _release.Start(Drop(target));
+            Releasing.Start(Drop(target));
     }
 
     private static IEnumerator<Wait> Drop(IUnit target)
@@ -209,7 +209,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
             return;
         }
         _isSlammed = true;
-        _bounds.Stop();
+        Bounds.Stop();
         target.RestoreLayer();
         (hit.Effects.HitAnimationIndex, hit.Effects.KnockDownAnimationIndex) = (exit.HitIndex, exit.KnockDownIndex);
         var fall = new AnimatorTriggerInfo(UnitAnimatorUtility.HitTrigger, exit.HitIndex);

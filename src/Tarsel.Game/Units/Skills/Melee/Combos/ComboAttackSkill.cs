@@ -60,7 +60,7 @@ public sealed class ComboAttackSkill(
     private readonly IUnit[] _dashCandidate = new IUnit[1];
     private readonly List<ActiveSkillModel> _offered = [];
     private Dictionary<DamageObject, DamageObject> _blows = KeptBlows.Current.Take(data) ?? [];
-    private readonly CoroutineContainer _finisherWatch = new();
+    private CoroutineContainer FinisherWatch => field ??= new();
     private ComboState _combo = null!;
     private ButtonState _buttonState;
     private bool _continueAttack;
@@ -209,7 +209,7 @@ public sealed class ComboAttackSkill(
         _finisherSkill = Skills.Get(chosen);
         _finisherSkill.Use(ButtonState.None, args);
         // In a routine of its own, because completing the skill has stopped the sequence.
-        _finisherWatch.Start(TakeBack(chosen, _finisherSkill));
+        FinisherWatch.Start(TakeBack(chosen, _finisherSkill));
         return true;
     }
 

@@ -26,7 +26,7 @@ public sealed class EvadeSkill(
 {
     private static readonly UnitAttribute[] EvasionAttributes = [Evading, Invulnerable];
 
-    private readonly CoroutineContainer _slide = new();
+    private CoroutineContainer Sliding => field ??= new();
     private IUnit? _selectedTarget;
     private EvadeDirection _direction;
     private float _evadeSpeed;
@@ -96,7 +96,7 @@ public sealed class EvadeSkill(
             case StartMove:
                 StopSlide();
                 if (Data.MoveSpeed > 0)
-                    _slide.Start(Slide());
+                    Sliding.Start(Slide());
                 break;
             case StopMove:
                 if (Unit.State.IsOnGround)
@@ -189,9 +189,9 @@ public sealed class EvadeSkill(
 
     private void StopSlide()
     {
-        if (!_slide.IsPlaying)
+        if (!Sliding.IsPlaying)
             return;
-        _slide.Stop();
+        Sliding.Stop();
         _isInAir = Unit.State is { IsOnGround: false, FloatInAir: false };
         if (_isInAir)
             Unit.CombatManager.StartReactions(new GravityLandReactionData());

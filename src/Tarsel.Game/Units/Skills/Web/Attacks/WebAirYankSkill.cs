@@ -51,7 +51,7 @@ public sealed class WebAirYankSkill(
     IConfigProviderService configs
 ) : AbstractWebSkill<WebAirYankSkillModel>(unit, data, configs)
 {
-    private readonly CoroutineContainer _fallRoutine = new();
+    private CoroutineContainer FallRoutine => field ??= new();
     private List<ThrowableEnvironment> _throwableEnvironments = [];
 
     public override bool IsAvailable(string family, ButtonState buttonState)
@@ -100,7 +100,7 @@ public sealed class WebAirYankSkill(
         enemy.Body.Gravity = false;
         yield return StartTrigger(Data.WebShootTrigger);
 
-        _fallRoutine.Start(EnemyFallSequence(enemy));
+        FallRoutine.Start(EnemyFallSequence(enemy));
         var yank = Unit.Animator.SetTrigger(Data.YankTrigger);
         yield return Wait.Seconds(yank - Data.WebDespawnToFinalDelay);
         RemoveWebRope(detachSpawn: true, detachTarget: true);
@@ -130,7 +130,7 @@ public sealed class WebAirYankSkill(
             if (falling.Status != SkillStatus.Running)
             {
                 SelectedEnemy.RemoveAttribute(InAir);
-                _fallRoutine.Start(EnemyFallSequence(SelectedEnemy));
+                FallRoutine.Start(EnemyFallSequence(SelectedEnemy));
             }
         }
         LetGo();

@@ -34,7 +34,7 @@ public sealed record WebYankSkillModel : WebSkillModel
 public sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigProviderService configs)
     : AbstractWebSkill<WebYankSkillModel>(unit, data, configs)
 {
-    private readonly CoroutineContainer _moveEnemySequence = new();
+    private CoroutineContainer MoveEnemySequence => field ??= new();
     private IUnit? _pulled;
 
     protected override void OnUse(ButtonState buttonState)
@@ -52,7 +52,7 @@ public sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigProv
     protected override void OnSkillComplete()
     {
         // A slide that still runs gives the motion back itself where it ends.
-        if (SelectedEnemy.Exists() && !_moveEnemySequence.IsPlaying)
+        if (SelectedEnemy.Exists() && !MoveEnemySequence.IsPlaying)
             SelectedEnemy.Movement.DisableRootMotion = false;
         SelectedEnemy = null;
     }
@@ -60,9 +60,9 @@ public sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigProv
     protected override void OnInterrupt()
     {
         RemoveWebRope();
-        if (_moveEnemySequence.IsPlaying)
+        if (MoveEnemySequence.IsPlaying)
         {
-            _moveEnemySequence.Stop();
+            MoveEnemySequence.Stop();
             if (_pulled.Exists())
                 _pulled.RemoveAttribute(TakingDamage);
             EnemyStun();
@@ -118,7 +118,7 @@ public sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigProv
     {
         enemy.ApplyAttribute(TakingDamage);
         _pulled = enemy;
-        _moveEnemySequence.Start(Pull(enemy, duration, finalPosition));
+        MoveEnemySequence.Start(Pull(enemy, duration, finalPosition));
     }
 
     private IEnumerator<Wait> Pull(IUnit enemy, float duration, Vector3 end)

@@ -34,9 +34,9 @@ public sealed class WebZipSkill(
     private const float BoostUp = 9;
     private const float BoostForward = 11;
 
-    private readonly CoroutineContainer _flying = new();
-    private readonly CoroutineContainer _aiming = new();
-    private readonly CoroutineContainer _jumpingOut = new();
+    private CoroutineContainer Flying => field ??= new();
+    private CoroutineContainer Aiming => field ??= new();
+    private CoroutineContainer JumpingOut => field ??= new();
     private WebZipPoint _point;
     private WebZipConfig _config = null!;
     private Transform _webEnd = null!;
@@ -78,12 +78,12 @@ public sealed class WebZipSkill(
         if (!_config.WebShootAnimation.IsEmpty)
             yield return StateMachine.Animate(_config.WebShootAnimation);
 
-        _flying.Start(flight.Fly(EntryVelocity.Length()));
+        Flying.Start(flight.Fly(EntryVelocity.Length()));
         if (!_config.JumpAnimation.IsEmpty)
             yield return StateMachine.Animate(_config.JumpAnimation);
         if (!flight.IsLanding)
             Unit.Animator.SetTrigger(_config.FlyAnimation.IsEmpty ? approach : _config.FlyAnimation);
-        while (_flying.IsPlaying)
+        while (Flying.IsPlaying)
             yield return Wait.NextFrame;
 
         yield return Wait.For(Arrive());
@@ -99,7 +99,7 @@ public sealed class WebZipSkill(
             ShootWeb(HumanBone.RightHand);
         }
         if (eventName == Data.JumpTrigger)
-            _jumpingOut.Start(JumpOut());
+            JumpingOut.Start(JumpOut());
     }
 
     protected override void OnSkillComplete()
@@ -112,8 +112,8 @@ public sealed class WebZipSkill(
     protected override void FinalizeSkill()
     {
         base.FinalizeSkill();
-        _flying.Stop();
-        _aiming.Stop();
+        Flying.Stop();
+        Aiming.Stop();
         UnitBody.Forward = UnitBody.Forward.Flat;
         Unit.RemoveAttribute(UnitAttributesUtility.PlayingWebJumpAnimation);
         UnregisterAnimatorEvents();
@@ -124,7 +124,7 @@ public sealed class WebZipSkill(
     private void TakeAim(ZipFlight flight)
     {
         _webEnd = new SceneObject("webZippingTempTarget").Transform;
-        _aiming.Start(KeepWebEndOn(flight));
+        Aiming.Start(KeepWebEndOn(flight));
         RegisterAnimatorEvents();
         scanner.Disable();
         positions.ClearCurrentZipPoint();
