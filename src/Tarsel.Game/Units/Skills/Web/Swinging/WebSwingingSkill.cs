@@ -23,9 +23,11 @@ public sealed class WebSwingingSkill(
     SwingDebugSettings switches
 ) : MomentumSkill<WebSwingingSkillModel>(unit, data, configs)
 {
-    private readonly SwingLine _line = new(unit, data, webs);
-    private readonly JumpSkill _jump = new(unit, data.JumpModel, configs);
-    private readonly Pendulum _pendulum = new(data, unit, switches);
+    // The line, the take-off and the pendulum are made at the first swing: a courier who comes in to fight may never
+    // swing in his turn.
+    private SwingLine Line => field ??= new(Unit, Data, webs);
+    private JumpSkill Jump => field ??= new(Unit, Data.JumpModel, ConfigProvider);
+    private Pendulum Pendulum => field ??= new(Data, Unit, switches);
     private ButtonState _button;
     private WebSwingHand _lastHand = WebSwingHand.Left;
     private WebSwingPoint? _anchor;
@@ -90,20 +92,20 @@ public sealed class WebSwingingSkill(
             var (isWallRunning, peakSpeed) = (false, 0f);
             while (true)
             {
-                Swing(_pendulum);
+                Swing(Pendulum);
                 if (isWallRunning = TryStartWallRunning())
                     break;
                 peakSpeed = MathF.Max(peakSpeed, UnitBody.Velocity.Length());
-                if (_button == ButtonState.Release || IsSpent(_pendulum, peakSpeed))
+                if (_button == ButtonState.Release || IsSpent(Pendulum, peakSpeed))
                     break;
                 yield return Wait.NextFrame;
             }
             // The wall run has taken him over: the skill has ended, and nothing of it may run on.
             if (isWallRunning)
                 yield break;
-            _line.LetGo();
+            Line.LetGo();
             for (
-                var left = SwingRelease.Throw(Unit, Data, _pendulum.Angle, UnitBody.Velocity);
+                var left = SwingRelease.Throw(Unit, Data, Pendulum.Angle, UnitBody.Velocity);
                 left > 0;
                 left -= Time.Delta
             )
@@ -119,8 +121,8 @@ public sealed class WebSwingingSkill(
     protected override void FinalizeSkill()
     {
         Unit.State.Attributes.OnAttributesChanged -= EndOnLanding;
-        _jump.Interrupt();
-        _line.LetGo();
+        Jump.Interrupt();
+        Line.LetGo();
         _anchor = null;
         Unit.Shadow.Object.SetActive(true);
         Unit.RemoveAttribute(PlayingWebJumpAnimation);
@@ -133,8 +135,8 @@ public sealed class WebSwingingSkill(
         cameras.SetCamera(CameraType.WebSwing);
         if (_isSittingOnPillar)
             UnitBody.Velocity += UnitBody.Forward * Data.JumpFromPillarSpeed;
-        _jump.Use(ButtonState.None);
-        yield return Wait.For(_jump.WaitUntilCompleteSkill());
+        Jump.Use(ButtonState.None);
+        yield return Wait.For(Jump.WaitUntilCompleteSkill());
         // The end of the jump has cleared this skill's flag as well.
         Unit.ApplyAttribute(UsingSkill);
         while (IsRising && !TryStartWallRunning())
@@ -165,8 +167,8 @@ public sealed class WebSwingingSkill(
         _lastHand = anchor.Hand;
         var entry = Data.ResetSpeed ? Vector3.Zero : UnitBody.Velocity * Data.SwingInitialSpeedScale;
         UnitBody.Velocity = entry.Normalized * MathF.Max(entry.Length(), Data.VelocityMinimal);
-        _pendulum.Hang(anchor.Position);
-        _line.Shoot(anchor);
+        Pendulum.Hang(anchor.Position);
+        Line.Shoot(anchor);
     }
 
     private void Swing(Pendulum pendulum)
@@ -179,7 +181,7 @@ public sealed class WebSwingingSkill(
                 Quaternion.Look(course),
                 Data.RotationSpeed * Time.Delta
             );
-        _line.Follow(pendulum.Angle);
+        Line.Follow(pendulum.Angle);
     }
 
     private bool IsSpent(Pendulum pendulum, float peakSpeed) =>
