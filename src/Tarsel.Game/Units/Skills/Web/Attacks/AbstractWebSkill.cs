@@ -36,7 +36,8 @@ public abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfigP
 {
     public const string OpacityName = MaterialProperties.Alpha;
 
-    private readonly CoroutineContainer _webHideCoroutine = new();
+    // Made at the first fade: most of a courier's web skills are never used in his turn.
+    private CoroutineContainer? _webHideCoroutine;
 
     public IUnit? SelectedEnemy { get; protected set; }
 
@@ -127,9 +128,9 @@ public abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfigP
     /// <summary>Fades the cocoon on whoever is the enemy at each frame; a fade that runs is not begun again.</summary>
     protected void RemoveWebMeshDuringTime(float fadeDuration)
     {
-        if (_webHideCoroutine.IsPlaying)
+        if (_webHideCoroutine?.IsPlaying == true)
             return;
-        _webHideCoroutine.Start(
+        (_webHideCoroutine ??= new()).Start(
             CoroutineExtention.StartLerp(
                 fadeDuration,
                 progress => SetWebMeshOpacity(1 - progress),
@@ -148,7 +149,7 @@ public abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfigP
             return;
         if (SelectedEnemy.Animator.GetElementContainer(AvatarMeshElement.Web) is not { } container)
         {
-            _webHideCoroutine.Stop();
+            _webHideCoroutine?.Stop();
             return;
         }
         container.Mesh.Properties.Set(OpacityName, opacity);
