@@ -42,6 +42,9 @@ public sealed class AnimationGraph
     internal List<(AnimationId Parameter, float Seconds)> Smoothing { get; } = [];
     internal int WidestBlend { get; private set; }
 
+    /// <summary>How many parameters and triggers it reads or starts with: the room that an animator's values need.</summary>
+    internal int ParameterCount { get; private set; }
+
     /// <summary>Builds a graph, starting from its base layer. Parameters need no declaring.</summary>
     public static AnimationGraph Build(Action<GraphLayer> build)
     {
@@ -50,6 +53,11 @@ public sealed class AnimationGraph
         if (graph._layers.Find(layer => layer.States.All(state => state.IsJunction)) is { } empty)
             throw new InvalidOperationException($"Layer '{empty.Name}' has no state to start in.");
         graph.WidestBlend = graph._layers.SelectMany(layer => layer.States).Max(state => state.Clips.Length);
+        graph.ParameterCount = graph
+            ._layers.SelectMany(layer => layer.Reads)
+            .Concat(graph.Defaults.Select(entry => entry.Parameter))
+            .Distinct()
+            .Count();
         graph._isBuilt = true;
         return graph;
     }

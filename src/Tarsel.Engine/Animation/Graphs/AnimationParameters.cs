@@ -41,6 +41,10 @@ internal sealed class AnimationParameters
     {
         Latched.Clear();
         _smoothed.Clear();
+        // Room at once for all that the graph reads, where the tables would grow three or four times over a figure's
+        // first frames, at every spawn.
+        _values.EnsureCapacity(graph.ParameterCount);
+        _smoothed.EnsureCapacity(graph.Smoothing.Count);
         foreach (var (id, value) in graph.Defaults)
             _values.TryAdd(id.Hash, value);
     }
