@@ -59,9 +59,12 @@ public static partial class CodeWarmUp
 
     // A hero brings his own skills, reactions and damage steps, and each class of them is read by reflection the
     // first time it is built: at a hero's first switch into a fight, unless it was read here. So is what a thrower
-    // lobs, made in his hand at each throw, and read at the first grenade of a fight, some 18 KB in that frame.
+    // lobs, made in his hand at each throw, and read at the first grenade of a fight, some 18 KB in that frame. And
+    // every part of a figure is injected as it is spawned: a flyer's thrusters alone were read at his first switch,
+    // 20 KB in that frame.
     private static readonly Type[] BuiltWithEachHero =
     [
+        typeof(Component),
         typeof(IActiveSkill),
         typeof(IPassiveSkill),
         typeof(IUnitReaction),
