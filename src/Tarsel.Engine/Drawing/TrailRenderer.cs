@@ -16,7 +16,7 @@ public sealed class TrailRenderer : EffectRenderer
     private readonly List<Vector3> _points = [];
     private readonly List<float> _times = [];
 
-    public TrailRenderer() => (Material, Duration) = (Beam, 0.3f);
+    public TrailRenderer() => Material = Beam;
 
     /// <summary>Seconds that each piece stays.</summary>
     public float Duration
@@ -25,13 +25,9 @@ public sealed class TrailRenderer : EffectRenderer
         set
         {
             field = value;
-            // A piece a frame at most: room for all that it holds, made with the trail, so that one first drawn in a
-            // fight grows no list.
-            var held = (int)MathF.Ceiling(Math.Clamp(value, 0, LongestReserved) / GameClock.FrameLength) + 2;
-            _points.EnsureCapacity(held);
-            _times.EnsureCapacity(held);
+            Reserve();
         }
-    }
+    } = 0.3f;
     public float MinStep { get; init; } = 0.08f;
     public bool IsEmitting { get; set; } = true;
     public float Width { get; set; } = 0.2f;
@@ -52,6 +48,10 @@ public sealed class TrailRenderer : EffectRenderer
     }
 
     public override void Write(EffectQuads quads) => quads.AddRibbon(Points, WidthCurve, Width, Colors, Color);
+
+    // Its room is made for the time that it is given, not first for the default as well: one whose time is never set
+    // makes it when it first wakes.
+    protected override void OnAwake() => Reserve();
 
     protected override void LateUpdate()
     {
@@ -76,5 +76,14 @@ public sealed class TrailRenderer : EffectRenderer
     {
         base.OnDisable();
         Clear();
+    }
+
+    // A piece a frame at most: room for all that it holds, made with the trail, so that one first drawn in a fight
+    // grows no list.
+    private void Reserve()
+    {
+        var held = (int)MathF.Ceiling(Math.Clamp(Duration, 0, LongestReserved) / GameClock.FrameLength) + 2;
+        _points.EnsureCapacity(held);
+        _times.EnsureCapacity(held);
     }
 }
