@@ -15,6 +15,9 @@ internal static class Gear
     private static readonly Mesh Coils = ModelCoils();
     private static readonly Material WingCloth = Material.Character with { OutlineWidth = 0 };
     private static readonly ParticleStyle WingGlitter = Strokes.Sparks(Inks.Cable, 24, reach: 0.3f).Streaming();
+    private static readonly ParticleStyle RunDust = Strokes
+        .Puffs(Inks.Dust.WithAlpha(0.5f), 20, 0.5f, reach: 0.25f, 0.5f)
+        .Streaming();
 
     public static AvatarElementContainer Cocoon(Animator figure)
     {
@@ -66,6 +69,24 @@ internal static class Gear
         ];
     }
 
+    /// <summary>
+    /// A hero's dust under the feet and trails from the hands and feet, which show his speed. They are only seen, so a
+    /// hero who leaves play at a switch hands them on to the next, who puts them back as new ones stand.
+    /// </summary>
+    public static void AddMotionEffects(Animator figure)
+    {
+        var wake = KeptParts.Current.Take<MotionWake>(RunDust)?.Refitted(figure) ?? MotionWake.Build(figure);
+        figure.Object.Add(new MotionEffects { Dust = wake.Dust, Trails = wake.Trails });
+        figure.Object.Add(
+            new HandedOnParts
+            {
+                Key = RunDust,
+                Parts = wake,
+                Pieces = wake.Pieces,
+            }
+        );
+    }
+
     private static SceneObject Hidden(SceneObject parent, string name)
     {
         var piece = parent.AddChild(name);
@@ -110,6 +131,57 @@ internal static class Gear
         }
     }
 
+    /// <summary>The dust and the trails of <see cref="AddMotionEffects"/>, each on a piece of its own.</summary>
+    private sealed record MotionWake(ParticleEmitter Dust, TrailRenderer[] Trails, SceneObject[] Pieces)
+    {
+        private static readonly HumanBone[] TrailedTips =
+        [
+            HumanBone.LeftHand,
+            HumanBone.RightHand,
+            HumanBone.LeftFoot,
+            HumanBone.RightFoot,
+        ];
+        private static readonly Vector3 DustAt = new(0, 0.1f, -0.1f);
+
+        public static MotionWake Build(Animator figure)
+        {
+            var trails = new TrailRenderer[TrailedTips.Length];
+            var pieces = new SceneObject[trails.Length + 1];
+            for (var i = 0; i < trails.Length; i++)
+            {
+                pieces[i] = figure.GetBone(TrailedTips[i])!.Object.AddChild("Trail");
+                trails[i] = pieces[i].Add(Ornaments.Trail(Inks.Cable, 0.05f, 0.13f));
+            }
+            var dust = figure.Object.AddChild("Dust", DustAt).Add(new ParticleEmitter(RunDust));
+            pieces[^1] = dust.Object;
+            return new(dust, trails, pieces);
+        }
+
+        /// <summary>The pieces of a hero who left, on another figure as <see cref="Build"/> would put them.</summary>
+        public MotionWake? Refitted(Animator figure)
+        {
+            if (!IsClean(Dust) || Array.Exists(Trails, trail => !IsClean(trail)))
+            {
+                foreach (var piece in Pieces)
+                    piece.Destroy();
+                return null;
+            }
+            for (var i = 0; i < Trails.Length; i++)
+            {
+                Put(Pieces[i], figure.GetBone(TrailedTips[i])!, Vector3.Zero);
+                // Of a trail, the game changes only its colour's strength and its emitting.
+                var trail = Trails[i];
+                Renew(trail, trail.Material);
+                (trail.Color, trail.IsEmitting) = (Inks.Cable, true);
+                trail.Clear();
+            }
+            Put(Dust.Object, figure.Transform, DustAt);
+            Renew(Dust, RunDust.Material);
+            Dust.Renew();
+            return this;
+        }
+    }
+
     private sealed record HeroWings(SceneObject Glider, Wing Left, Wing Right, SceneObject Pack, MeshRenderer PackMesh)
     {
         private static readonly Vector3 GliderAt = new(0, 0.05f, -0.16f);
@@ -148,17 +220,17 @@ internal static class Gear
             Renew(PackMesh, Material.Character);
             return this;
         }
+    }
 
-        private static void Put(SceneObject piece, Transform parent, Vector3 at, bool isActive)
-        {
-            piece.SetActive(false);
-            piece.Transform.SetParent(parent, keepWorldPose: false);
-            piece.Transform.SetLocalPose(at, Quaternion.Identity);
-            piece.Transform.LocalScale = Vector3.One;
-            // Each piece was made on its parent's layer.
-            piece.SetLayerInChildren(parent.Object.Layer);
-            piece.SetActive(isActive);
-        }
+    private static void Put(SceneObject piece, Transform parent, Vector3 at, bool isActive = true)
+    {
+        piece.SetActive(false);
+        piece.Transform.SetParent(parent, keepWorldPose: false);
+        piece.Transform.SetLocalPose(at, Quaternion.Identity);
+        piece.Transform.LocalScale = Vector3.One;
+        // Each piece was made on its parent's layer.
+        piece.SetLayerInChildren(parent.Object.Layer);
+        piece.SetActive(isActive);
     }
 
     // Whatever the game lays on a mesh goes through its properties and passes, which a new mesh has none of.

@@ -135,33 +135,8 @@ public static class UnitSkins
         body.Material = Wearing;
         body.IsFollowed = true;
         figure.Object.Add(new UnitDamageRenderer(body));
-        AddMotionEffects(figure);
+        Gear.AddMotionEffects(figure);
         return Gear.Wings(figure, wings);
-    }
-
-    private static readonly HumanBone[] TrailedTips =
-    [
-        HumanBone.LeftHand,
-        HumanBone.RightHand,
-        HumanBone.LeftFoot,
-        HumanBone.RightFoot,
-    ];
-    private static readonly ParticleStyle RunDust = Strokes
-        .Puffs(Inks.Dust.WithAlpha(0.5f), 20, 0.5f, reach: 0.25f, 0.5f)
-        .Streaming();
-
-    private static void AddMotionEffects(Animator figure)
-    {
-        var trails = new TrailRenderer[TrailedTips.Length];
-        for (var i = 0; i < trails.Length; i++)
-            trails[i] = figure.GetBone(TrailedTips[i])!.Object.Add(Ornaments.Trail(Inks.Cable, 0.05f, 0.13f));
-        figure.Object.Add(
-            new MotionEffects
-            {
-                Dust = figure.Object.AddChild("Dust", new(0, 0.1f, -0.1f)).Add(new ParticleEmitter(RunDust)),
-                Trails = trails,
-            }
-        );
     }
 
     private static void AddThrusters(SceneObject model) =>

@@ -101,7 +101,9 @@ public sealed class SwitchedBackHeroTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_wings_and_danger_sign_of_a_hero_who_glided_into_a_fight_come_back_with_him_as_new_ones(bool coated)
+    public void The_wings_danger_sign_dust_and_trails_of_a_hero_who_glided_into_a_fight_come_back_with_him_as_new_ones(
+        bool coated
+    )
     {
         using var game = InspectorInAFight();
         var players = game.Resolve<IPlayerProvider>();
@@ -120,6 +122,10 @@ public sealed class SwitchedBackHeroTests
         if (coated)
             wings.LeftWing.Trail.Transform.Parent!.Object.Require<MeshRenderer>().Properties.Set("_Alpha", 0.5f);
         game.Run(0.5f);
+        // What the game may leave on his dust and trails besides their strength, which they show afresh each frame.
+        var motion = played.Animator.SkinTransform.Object.Require<MotionEffects>();
+        (motion.Trails[0].Transform.LocalPosition, motion.Trails[0].Enabled) = (new(0, 0.2f, 0), false);
+        (motion.Dust.Transform.LocalScale, motion.Dust.MaxDistance) = (new(2), 30);
         Assert.NotEqual(fresh, SeenGearOf(played));
 
         CallIn(game, AllyKits.Mason);
@@ -128,6 +134,7 @@ public sealed class SwitchedBackHeroTests
         Assert.NotSame(played, back);
         Assert.Equal(fresh, SeenGearOf(back));
         Assert.Same(sign, ((AbstractUnitAnimator)back.Animator).DangerIndicator);
+        Assert.Same(motion.Dust, back.Animator.SkinTransform.Object.Require<MotionEffects>().Dust);
         // Clean ones are handed on; a coat that the game laid on them is not undone, so they go with their figure.
         Assert.Equal(!coated, back.Animator.GetElementContainer(AvatarMeshElement.Glider)!.Element.Object == glider);
         Assert.Equal(coated, glider.IsDestroyed);
@@ -275,13 +282,14 @@ public sealed class SwitchedBackHeroTests
         );
     }
 
-    /// <summary>Where and how a hero's glider, rolled wings and danger sign stand, and what streams from them.</summary>
+    /// <summary>Where and how a hero's glider, rolled wings, danger sign, dust and trails stand, and what streams from them.</summary>
     private static string SeenGearOf(IUnit hero)
     {
         var figure = hero.Animator;
         var sign = ((AbstractUnitAnimator)figure).DangerIndicator!;
         var wings = (WingsSuit)figure.Wings!;
         var chest = figure.GetBone(HumanBone.UpperChest);
+        var motion = figure.SkinTransform.Object.Require<MotionEffects>();
         IEnumerable<string> lines =
         [
             .. ((AvatarMeshElement[])[AvatarMeshElement.Glider, AvatarMeshElement.Shield]).Select(element =>
@@ -303,6 +311,14 @@ public sealed class SwitchedBackHeroTests
             .. sign
                 .Object.GetAllInChildren<SpriteRenderer>()
                 .Select(icon => $"icon {icon.Enabled} {icon.Color} {icon.Transform.LocalScale}"),
+            .. motion.Trails.Select(trail =>
+                $"trail on {trail.Transform.Parent?.Name} of the figure {trail.Transform.Parent?.Parent == figure.SkinTransform}"
+                + $" at {trail.Transform.LocalPosition} shown {trail.Object.IsActiveInHierarchy} layer {trail.Object.Layer}"
+                + $" drawn {trail.Enabled} to {trail.MaxDistance} emitting {trail.IsEmitting} points {trail.Points.Length}"
+            ),
+            $"dust on the figure {motion.Dust.Transform.Parent == figure.SkinTransform} at {motion.Dust.Transform.LocalPosition}"
+                + $" {motion.Dust.Transform.LocalScale} shown {motion.Dust.Object.IsActiveInHierarchy} drawn"
+                + $" {motion.Dust.Enabled} to {motion.Dust.MaxDistance} rate {motion.Dust.Rate:F2} {motion.Dust.ParticleCount}",
         ];
         return string.Join('\n', lines);
     }
