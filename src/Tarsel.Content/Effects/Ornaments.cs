@@ -160,12 +160,12 @@ internal static class Ornaments
     }
 
     /// <summary>
-    /// A hero's danger sign. It is only seen, so a hero who leaves play at a switch hands it on to his next figure,
-    /// which puts it back as a new one stands.
+    /// A hero's danger sign. It is only seen, and every hero's is alike but for its height, so a hero who leaves play
+    /// at a switch hands it on to the next, who puts it back as a new one stands over him.
     /// </summary>
-    public static DangerIndicator HandedOnDangerIndicator(SceneObject model, object look, float height)
+    public static DangerIndicator HandedOnDangerIndicator(SceneObject model, float height)
     {
-        var sign = KeptParts.Current.Take<DangerIndicator>(look);
+        var sign = KeptParts.Current.Take<DangerIndicator>(WarningSign);
         if (sign is not null && !sign.TryRenew())
         {
             sign.Object.Destroy();
@@ -187,7 +187,7 @@ internal static class Ornaments
         model.Add(
             new HandedOnParts
             {
-                Key = look,
+                Key = WarningSign,
                 Parts = sign,
                 Pieces = [sign.Object],
             }

@@ -120,7 +120,7 @@ public static class UnitSkins
                         {
                             ElementContainers = equip(figure),
                             DangerIndicator = isHero
-                                ? Ornaments.HandedOnDangerIndicator(model, look, look.Height)
+                                ? Ornaments.HandedOnDangerIndicator(model, look.Height)
                                 : Ornaments.DangerIndicator(model, look.Height),
                         }
                     );

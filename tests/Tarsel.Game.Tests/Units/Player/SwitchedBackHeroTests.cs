@@ -129,6 +129,8 @@ public sealed class SwitchedBackHeroTests
         Assert.NotEqual(fresh, SeenGearOf(played));
 
         CallIn(game, AllyKits.Mason);
+        // Every hero's sign is alike but for its height: the one who stands in for him wears it.
+        Assert.Same(sign, ((AbstractUnitAnimator)players.Player!.Animator).DangerIndicator);
         CallIn(game, AllyKits.Inspector);
         var back = players.Player!;
         Assert.NotSame(played, back);
