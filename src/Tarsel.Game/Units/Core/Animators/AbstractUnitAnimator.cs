@@ -55,10 +55,15 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     private readonly IdleStyles _styles;
     private IDisposable? _damageSubscription;
 
+    // Made once: a hero's figure is switched on at each switch and off at each switch away.
+    private readonly Action<TakeDamageSignal> _onTakeDamage;
+    private readonly Action _onAttributesChanged;
+
     protected AbstractUnitAnimator(Animator animator, UnitAnimatorPreset preset)
     {
         (Animator, Preset) = (animator, preset);
         _styles = new(this, animator);
+        (_onTakeDamage, _onAttributesChanged) = (OnTakeDamage, AttributesChanged);
     }
 
     // Each step of a skill joins when it is entered and leaves when it is left.
@@ -258,8 +263,8 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         HandleAction("unknown");
         if (Unit is null)
             return;
-        _damageSubscription = Unit.Events.Subscribe<TakeDamageSignal>(OnTakeDamage);
-        Unit.State.Attributes.OnAttributesChanged += AttributesChanged;
+        _damageSubscription = Unit.Events.Subscribe(_onTakeDamage);
+        Unit.State.Attributes.OnAttributesChanged += _onAttributesChanged;
         AttributesChanged();
     }
 
@@ -268,7 +273,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     protected override void OnDisable()
     {
         _damageSubscription?.Dispose();
-        Unit?.State.Attributes.OnAttributesChanged -= AttributesChanged;
+        Unit?.State.Attributes.OnAttributesChanged -= _onAttributesChanged;
     }
 
     protected virtual void AttributesChanged()
