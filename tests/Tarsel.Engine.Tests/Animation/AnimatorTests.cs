@@ -466,6 +466,29 @@ public sealed class AnimatorTests : WorldFixture
         }
     }
 
+    [Fact]
+    public void A_new_figure_has_room_for_every_parameter_that_its_graph_reads()
+    {
+        string[] flags = [.. Enumerable.Range(0, 40).Select(flag => $"flag{flag}")];
+        var graph = AnimationGraph.Build(layer =>
+        {
+            var move = layer.State("move", Blend.Along("speed", (0, Idle), (1, Jab.Looping())));
+            layer.Graph.Smooth("speed", 0.1f).Smooth("lean", 0.1f);
+            foreach (var flag in flags)
+                layer.State(flag, Idle).FromAny(When.True(flag)).To(move, When.False(flag));
+        });
+        var figure = new SceneObject("figure").Add(new Animator { Graph = graph });
+        World.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var flag in flags)
+            figure.SetBool(flag, true);
+        figure.SetFloat("speed", 1);
+        World.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private Animator Spawn(Action<GraphLayer> build)
     {
         var animator = new SceneObject("body")
