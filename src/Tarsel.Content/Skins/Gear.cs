@@ -49,7 +49,7 @@ internal static class Gear
         figure.Object.Add(
             new WingsSuit
             {
-                Joints = [wings.Left.Joint, wings.Right.Joint],
+                Joints = wings.Joints,
                 LeftWing = wings.Left.Wake,
                 RightWing = wings.Right.Wake,
             }
@@ -59,14 +59,10 @@ internal static class Gear
             {
                 Key = cut,
                 Parts = wings,
-                Pieces = [wings.Glider, wings.Pack],
+                Pieces = wings.Pieces,
             }
         );
-        return
-        [
-            new(AvatarMeshElement.Glider, wings.Glider.Transform, wings.Left.Mesh),
-            new(AvatarMeshElement.Shield, wings.Pack.Transform, wings.PackMesh),
-        ];
+        return wings.Elements;
     }
 
     /// <summary>
@@ -188,6 +184,15 @@ internal static class Gear
         private static readonly Vector3 PackAt = new(0, 0.08f, -0.2f);
 
         private bool IsWornRolled { get; init; }
+
+        // Made with the wings and handed on with them: they only point at the pieces.
+        public WingJoint[] Joints { get; } = [Left.Joint, Right.Joint];
+        public SceneObject[] Pieces { get; } = [Glider, Pack];
+        public AvatarElementContainer[] Elements { get; } =
+        [
+            new(AvatarMeshElement.Glider, Glider.Transform, Left.Mesh),
+            new(AvatarMeshElement.Shield, Pack.Transform, PackMesh),
+        ];
 
         public static HeroWings Build(Transform chest, WingCut cut)
         {
