@@ -2,7 +2,6 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Steps;
@@ -13,26 +12,21 @@ namespace Tarsel.Game.Units.Skills.Steps;
 /// </summary>
 public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit), IReenterableState
 {
-    private ITargetPositionProvider _target = null!;
+    private Transform _target = null!;
+    private Vector3 _lastSeen;
     private Vector3 _start;
-    private Action<float>? _fly;
+    private Dashing? _dashing;
 
     protected DashConfig Config { get; private set; } = null!;
     protected abstract float TargetRadius { get; }
 
-    public override IEnumerator<Wait> Play()
-    {
-        if (Config.PlayPrepare)
-            yield return Wait.For(Prepare(Unit.Animator.SetTrigger(Config.PrepareAnimation)));
-        Unit.Movement.LookAtTarget(_target.Position, ignoreState: true);
-        var duration = Unit.Animator.SetTrigger(Config.JumpAnimation) * Config.DashDuration;
-        yield return Wait.For(CoroutineExtention.StartLerp(duration, _fly ??= Fly));
-        Unit.Body.MoveTo(PointAt(1));
-        Unit.Body.MoveAnimatorToBody();
-    }
+    /// <summary>Where the target is, or where it was last seen.</summary>
+    private Vector3 TargetPosition => _target.Exists() ? _lastSeen = _target.Position : _lastSeen;
+
+    public override IEnumerator<Wait> Play() => (_dashing ??= new(this)).FromTheStart();
 
     protected void Aim(DashConfig config, Transform target) =>
-        (Config, _target, _start) = (config, new TargetPositionProvider(target), Unit.Body.Position);
+        (Config, _target, _lastSeen, _start) = (config, target, target.Position, Unit.Body.Position);
 
     protected virtual IEnumerator<Wait> Prepare(float duration)
     {
@@ -44,11 +38,63 @@ public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit), IReenter
 
     private Vector3 PointAt(float progress)
     {
-        var target = _target.Position;
+        var target = TargetPosition;
         var way = target - Unit.Body.Position;
         var offset = Config.JumpToTargetOffsetVector;
         var gap = (way.Flat.Normalized * offset.X).WithY(way.Y * offset.Y) * (TargetRadius + Unit.Body.Radius);
         return Vector3.LerpClamped(_start, target - gap, Config.JumpCurve.Evaluate(progress));
+    }
+
+    /// <summary>
+    /// The wind-up, then the flight, a frame at a time from progress 0 to exactly 1 (held while lerps are paused), and
+    /// the landing one frame after it. Played again by every dash rather than made anew.
+    /// </summary>
+    private sealed class Dashing(BaseDashState dash) : Stages
+    {
+        private const int TakeOff = 1;
+        private const int Flight = 2;
+        private const int NextFrameOfFlight = 3;
+
+        private float _duration;
+        private float _elapsed;
+        private float _progress;
+
+        protected override Step Play(int stage)
+        {
+            var (unit, config) = (dash.Unit, dash.Config);
+            switch (stage)
+            {
+                case 0:
+                    if (config.PlayPrepare)
+                        return Pause(
+                            Wait.For(dash.Prepare(unit.Animator.SetTrigger(config.PrepareAnimation))),
+                            TakeOff
+                        );
+                    goto case TakeOff;
+                case TakeOff:
+                    unit.Movement.LookAtTarget(dash.TargetPosition, ignoreState: true);
+                    _duration = unit.Animator.SetTrigger(config.JumpAnimation) * config.DashDuration;
+                    (_elapsed, _progress) = (0, 0);
+                    goto case Flight;
+                case NextFrameOfFlight:
+                    _elapsed += Time.Delta;
+                    goto case Flight;
+                case Flight:
+                    if (_progress < 1)
+                    {
+                        if (CoroutineExtention.IsPaused)
+                            return Pause(Wait.NextFrame, Flight);
+                        _progress = _elapsed < _duration ? _elapsed / _duration : 1;
+                        dash.Fly(_progress);
+                        return Pause(Wait.NextFrame, NextFrameOfFlight);
+                    }
+                    unit.Body.MoveTo(dash.PointAt(1));
+                    unit.Body.MoveAnimatorToBody();
+                    return End();
+                default:
+                    return End();
+            }
+        }
     }
 }
 
@@ -78,7 +124,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
     private DamageObject? _dashDamage;
     private bool _isDamageSend;
     private Action<string>? _listener;
-    private Func<bool>? _isDamageSent;
+    private Striking? _striking;
 
     protected override float TargetRadius => _target.Body.Radius;
 
@@ -89,18 +135,7 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
         Unit.Animator.AnimationEvent += _listener ??= AnimatorEventsListener;
     }
 
-    public override IEnumerator<Wait> Play()
-    {
-        yield return Wait.For(base.Play());
-        if (Config.PlayDamageAnimation)
-            yield return Wait.For(
-                Unit.StartThreatAnimation(
-                    Config.DamageAnimation,
-                    _isDamageSent ??= () => _isDamageSend,
-                    baseThreat: UnitUtils.MinimalThreat + ThreatForPreparation + ThreatForLerp
-                )
-            );
-    }
+    public override IEnumerator<Wait> Play() => (_striking ??= new(this)).FromTheStart();
 
     public override void Exit()
     {
@@ -123,6 +158,8 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
         Unit.SetAttackThreatProgress(_isDamageSend ? 0 : ThreatForPreparation + ThreatForLerp * progress);
     }
 
+    private IEnumerator<Wait> Dash() => base.Play();
+
     private void AnimatorEventsListener(string eventName)
     {
         if (eventName != AnimatorEventsConfig.CheckForHit || _dashDamage is null)
@@ -134,5 +171,48 @@ public sealed class DashToUnitWithDamageState(IUnit unit)
             Unit.CombatManager.SendDamage(_dashDamage, _target);
         }
         Unit.State.ResetThreat();
+    }
+
+    /// <summary>
+    /// The dash, then its blow's animation, with the threat rising until the hit lands or the animation ends. Played
+    /// again by every dash rather than made anew.
+    /// </summary>
+    private sealed class Striking(DashToUnitWithDamageState dash) : Stages
+    {
+        private const float StrikeThreat = UnitUtils.MinimalThreat + ThreatForPreparation + ThreatForLerp;
+        private const int Strike = 1;
+        private const int NextFrameOfStrike = 2;
+
+        private float _duration;
+        private float _untilHit;
+        private float _elapsed;
+
+        protected override Step Play(int stage)
+        {
+            var unit = dash.Unit;
+            switch (stage)
+            {
+                case 0:
+                    return Pause(Wait.For(dash.Dash()), Strike);
+                case Strike:
+                    if (!dash.Config.PlayDamageAnimation)
+                        return End();
+                    var afterHit = unit.Animator.GetDurationAfterHit(dash.Config.DamageAnimation);
+                    _duration = unit.Animator.SetTrigger(dash.Config.DamageAnimation);
+                    (_untilHit, _elapsed) = (MathF.Max(_duration - afterHit, GameClock.FrameLength), 0);
+                    goto case NextFrameOfStrike;
+                case NextFrameOfStrike:
+                    if (!(_elapsed < _duration))
+                        return End();
+                    _elapsed += Time.Delta;
+                    if (dash._isDamageSend)
+                        unit.State.ResetThreat();
+                    else
+                        unit.SetAttackThreatProgress(StrikeThreat + _elapsed / _untilHit * (1 - StrikeThreat));
+                    return Pause(Wait.NextFrame, NextFrameOfStrike);
+                default:
+                    return End();
+            }
+        }
     }
 }

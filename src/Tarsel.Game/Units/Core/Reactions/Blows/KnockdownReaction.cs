@@ -2,6 +2,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Blows;

@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Blows;
