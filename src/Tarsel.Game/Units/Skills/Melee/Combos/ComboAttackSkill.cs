@@ -88,7 +88,7 @@ public sealed class ComboAttackSkill(
     protected override void OnUse(ButtonState buttonState)
     {
         _buttonState = ButtonState.None;
-        _combo = new(Unit, Data.ComboConfigs.GetRandom()) { ClosestTarget = FoundTargets.FirstOrDefault() };
+        (_combo ??= new(Unit)).Begin(Data.ComboConfigs.GetRandom(), FoundTargets.FirstOrDefault());
         Unit.ApplyAttribute(UsingBaseAttack);
         StartSkillSequence();
     }

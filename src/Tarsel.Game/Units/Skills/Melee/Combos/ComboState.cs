@@ -4,10 +4,11 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
-/// <summary>How far one use of the hero's combo has come.</summary>
-internal sealed class ComboState(IUnit unit, ComboModel combo)
+/// <summary>How far one use of the hero's combo has come. The skill begins it again at each use.</summary>
+internal sealed class ComboState(IUnit unit)
 {
-    private int _totalAttacks = combo.Attacks.Count;
+    private ComboModel _combo = null!;
+    private int _totalAttacks;
     private int _currentAttackIndex;
 
     /// <summary>Without one, the combo is played on the spot.</summary>
@@ -18,8 +19,15 @@ internal sealed class ComboState(IUnit unit, ComboModel combo)
     public bool IsComboFinished => _currentAttackIndex >= _totalAttacks;
     public bool IsLastAttack => _currentAttackIndex + 1 == _totalAttacks;
     public bool CanExecuteAttack => !IsComboFinished && (!IsTargetDown || IsLastAttackRequested);
-    public DamageObject CurrentAttack => combo.Attacks[_currentAttackIndex];
+    public DamageObject CurrentAttack => _combo.Attacks[_currentAttackIndex];
     private bool IsTargetDown => ClosestTarget is { } target && (!target.Exists() || target.Health.Normalize <= 0);
+
+    /// <summary>From the combo's first attack, at the target given.</summary>
+    public void Begin(ComboModel combo, IUnit? target)
+    {
+        (_combo, _totalAttacks, _currentAttackIndex) = (combo, combo.Attacks.Count, 0);
+        (ClosestTarget, IsLastAttackRequested) = (target, false);
+    }
 
     public void PrepareNextAttack()
     {
@@ -27,9 +35,9 @@ internal sealed class ComboState(IUnit unit, ComboModel combo)
             _currentAttackIndex = _totalAttacks;
         else if (ClosestTarget is { } target && target.Exists() && target.Health.Normalize <= 0 && !IsLastAttack)
         {
-            _currentAttackIndex = combo.FinishingAttackAfter(_currentAttackIndex);
+            _currentAttackIndex = _combo.FinishingAttackAfter(_currentAttackIndex);
             _totalAttacks = _currentAttackIndex + 1;
-            IsLastAttackRequested = !unit.HasAnyAttribute(combo.FinalAttackBlockerAttributes);
+            IsLastAttackRequested = !unit.HasAnyAttribute(_combo.FinalAttackBlockerAttributes);
         }
         else
             _currentAttackIndex++;
