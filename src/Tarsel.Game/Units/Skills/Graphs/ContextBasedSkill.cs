@@ -39,6 +39,7 @@ public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillMod
     private readonly List<IUnit> _targets = [];
     private IDisposable? _inputListener;
     private Vector2 _joystick;
+    private Sequence? _sequence;
 
     public ContextBasedSkill(
         IUnit unit,
@@ -107,11 +108,7 @@ public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillMod
         TryInitTarget(_targets.Count > 0 ? _targets[0] : null);
     }
 
-    protected override IEnumerator<Wait> SkillSequence()
-    {
-        yield return Wait.For(_context.OnUpdate());
-        SkillComplete();
-    }
+    protected override IEnumerator<Wait> SkillSequence() => (_sequence ??= new(this)).FromTheStart();
 
     protected override void OnSkillComplete()
     {
@@ -157,5 +154,17 @@ public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillMod
     {
         _inputListener?.Dispose();
         _inputListener = null;
+    }
+
+    /// <summary>The graph's run, then the skill's end: played again by every use rather than made anew.</summary>
+    private sealed class Sequence(ContextBasedSkill skill) : Stages
+    {
+        protected override Step Play(int stage)
+        {
+            if (stage == 0)
+                return Pause(Wait.For(skill._context.OnUpdate()), resumeAt: 1);
+            skill.SkillComplete();
+            return End();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Graphs;
 
@@ -22,6 +23,7 @@ public sealed class SkillContext : ISkillContext
 
     // Counts the runs begun, so that a main run whose node broke the skill off goes no further than that node.
     private int _runs;
+    private MainRun? _mainRun;
 
     internal SkillContext(string name, Func<SkillContext> recipe) => (Name, _recipe) = (name, recipe);
 
@@ -58,41 +60,8 @@ public sealed class SkillContext : ISkillContext
         _currentNode = EnterNode;
     }
 
-    public IEnumerator<Wait> OnUpdate()
-    {
-        var run = ++_runs;
-        _currentNode = EnterNode;
-        if (_currentNode is null)
-            DevLogs.LogError("node is null");
-        else
-            _currentNode.Enter();
-        if (_currentNode is null)
-        {
-            StopParallelTasks();
-            yield break;
-        }
-        if (!_currentNode.Instant)
-            yield return Wait.For(_currentNode.OnUpdate());
-        while (true)
-        {
-            var instantNodes = 0;
-            do
-            {
-                var current = _currentNode!;
-                SetNode(current.IsInterrupted ? current.Interrupted : current.Next);
-                if (run != _runs)
-                    yield break;
-                if (_currentNode is null)
-                {
-                    StopParallelTasks();
-                    yield break;
-                }
-                if (++instantNodes > MostInstantNodesPerStep)
-                    throw new InvalidOperationException($"{Name} loops through instant nodes at {_currentNode}.");
-            } while (_currentNode.Instant);
-            yield return Wait.For(_currentNode.OnUpdate());
-        }
-    }
+    /// <summary>Runs the graph from its enter node until no node follows, or until a newer run or an interruption.</summary>
+    public IEnumerator<Wait> OnUpdate() => (_mainRun ??= new(this)).FromTheStart();
 
     public IEnumerator<Wait> OnInterrupt()
     {
@@ -172,4 +141,63 @@ public sealed class SkillContext : ISkillContext
     }
 
     public override string ToString() => Name;
+
+    /// <summary>
+    /// The main run, played again from the enter node at each use rather than made anew: each node that waits is
+    /// played through to its end, and the instant ones that follow it are passed within the same step.
+    /// </summary>
+    private sealed class MainRun(SkillContext graph) : Stages
+    {
+        private const int FromTheNode = 1;
+
+        private int _run;
+
+        protected override Step Play(int stage)
+        {
+            switch (stage)
+            {
+                case 0:
+                    _run = ++graph._runs;
+                    graph._currentNode = graph.EnterNode;
+                    if (graph._currentNode is null)
+                    {
+                        DevLogs.LogError("node is null");
+                        graph.StopParallelTasks();
+                        return End();
+                    }
+                    graph._currentNode.Enter();
+                    if (graph._currentNode is null)
+                    {
+                        graph.StopParallelTasks();
+                        return End();
+                    }
+                    if (!graph._currentNode.Instant)
+                        return Pause(Wait.For(graph._currentNode.OnUpdate()), FromTheNode);
+                    goto case FromTheNode;
+                case FromTheNode:
+                    // A node may begin the graph again, or break it off: then this run is over.
+                    var run = _run;
+                    var instantNodes = 0;
+                    do
+                    {
+                        var current = graph._currentNode!;
+                        graph.SetNode(current.IsInterrupted ? current.Interrupted : current.Next);
+                        if (run != graph._runs)
+                            return End();
+                        if (graph._currentNode is null)
+                        {
+                            graph.StopParallelTasks();
+                            return End();
+                        }
+                        if (++instantNodes > MostInstantNodesPerStep)
+                            throw new InvalidOperationException(
+                                $"{graph.Name} loops through instant nodes at {graph._currentNode}."
+                            );
+                    } while (graph._currentNode.Instant);
+                    return Pause(Wait.For(graph._currentNode.OnUpdate()), FromTheNode);
+                default:
+                    return End();
+            }
+        }
+    }
 }

@@ -67,8 +67,8 @@ public sealed class GraphSkillTests
             seconds: 30
         );
 
-        // The skill's sequence begins each use with the graph's run, one small object, as every skill's sequence
-        // does; every other step of the graph must allocate nothing.
+        // The skill's sequence makes the graph's run at the first use of each copy, and plays it again at every other
+        // use; every other step of the graph must allocate nothing.
         var (starts, others, steps, uses) = (new List<long>(), new List<string>(), 0, 0);
         var loop = play.Game.World.Loop;
         loop.RoutineAllocationWatch = (running, bytes) =>
@@ -76,7 +76,7 @@ public sealed class GraphSkillTests
             var kind = running.GetType();
             if (!kind.FullName!.StartsWith("Tarsel.Game.Units.Skills.Graphs", StringComparison.Ordinal))
                 return;
-            if (kind.DeclaringType == typeof(ContextBasedSkill) && kind.Name.Contains("SkillSequence"))
+            if (kind.DeclaringType == typeof(ContextBasedSkill))
                 starts.Add(bytes);
             else
                 others.Add($"{kind.DeclaringType?.Name}.{kind.Name} {bytes}");
@@ -97,8 +97,8 @@ public sealed class GraphSkillTests
         Assert.True(uses >= 2, $"Only {uses} taunts began.");
         Assert.True(others.Count == 0, $"Graph steps made garbage: {string.Join("; ", others)}");
         Assert.True(
-            starts.Count <= uses + taunts.Count,
-            $"{starts.Count} starts for {uses} taunts: {string.Join(", ", starts)}"
+            starts.Count <= taunts.Count,
+            $"{starts.Count} starts made garbage for {uses} taunts: {string.Join(", ", starts)}"
         );
         Assert.All(starts, bytes => Assert.InRange(bytes, 1, 64));
     }
