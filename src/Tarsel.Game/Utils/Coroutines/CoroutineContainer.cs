@@ -29,7 +29,6 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
     private List<IEnumerator<Wait>>? _others;
     private ICoroutineRunner? _runner;
     private int _next;
-    private Wait _current;
     private bool _hasRun;
 
     // The last three runs: a run stopped by a restart leaves the scheduler at its next pass, so one before it is the
@@ -42,9 +41,11 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
 
     private int Count => (_first is null ? 0 : 1) + (_others?.Count ?? 0);
 
-    Wait IEnumerator<Wait>.Current => _current;
+    // What the last step handed on is worked out as the routine reads it, at once, rather than kept: every owner of a
+    // slot, each skill of a hero at each switch and each reaction of a fighter, would carry it.
+    Wait IEnumerator<Wait>.Current => _next > 0 && _next <= Count ? Wait.For(RoutineAt(_next - 1)) : default;
 
-    object IEnumerator.Current => _current;
+    object IEnumerator.Current => ((IEnumerator<Wait>)this).Current;
 
     public void Start(params ReadOnlySpan<IEnumerator<Wait>> routines)
     {
@@ -88,7 +89,6 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
         var count = Count;
         if (_next < count)
         {
-            _current = Wait.For(_next == 0 ? _first! : _others![_next - 1]);
             _next++;
             return true;
         }
@@ -103,6 +103,8 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
     void IEnumerator.Reset() => _next = 0;
 
     void IDisposable.Dispose() { }
+
+    private IEnumerator<Wait> RoutineAt(int index) => index == 0 ? _first! : _others![index - 1];
 
     private void Clear()
     {
