@@ -65,6 +65,7 @@ public sealed class ComboAttackSkill(
     private ButtonState _buttonState;
     private bool _continueAttack;
     private IActiveSkill? _finisherSkill;
+    private Course? _course;
 
     /// <summary>The blow for the target and the one for whoever stands by, made as the attack starts.</summary>
     // The blow of the attack under way, and the attack it is made from.
@@ -101,17 +102,7 @@ public sealed class ComboAttackSkill(
             _blows = [];
     }
 
-    protected override IEnumerator<Wait> SkillSequence()
-    {
-        if (_combo.ClosestTarget is { } target)
-        {
-            StateMachine.TurnTo(target.Transform);
-            if (Unit.DistanceBetweenColliders(target) > Data.MeleeAttackDistance)
-                yield return Wait.For(Approach(target));
-        }
-        if (Status == SkillStatus.Running)
-            yield return Wait.For(ComboLoop());
-    }
+    protected override IEnumerator<Wait> SkillSequence() => (_course ??= new(this)).FromTheStart();
 
     protected override void AnimatorEventsListener(string eventName)
     {
@@ -127,18 +118,8 @@ public sealed class ComboAttackSkill(
         UnregisterAnimatorEvents();
     }
 
-    private IEnumerator<Wait> Approach(IUnit target)
-    {
-        if (IsInDashReach(target))
-        {
-            yield return DashTo(target);
-            SkillComplete();
-        }
-        else if (Data.AutoRunToTarget && input.Input.CurrentValue.IsTiny)
-            yield return Wait.For(RunTo(target));
-        else
-            _combo.ClosestTarget = null;
-    }
+    /// <summary>With the stick let go, a target beyond a dash is run to.</summary>
+    private bool RunsToTarget => Data.AutoRunToTarget && input.Input.CurrentValue.IsTiny;
 
     /// <summary>The stick calls the attack off, and a new press turns the rest of the way into a dash.</summary>
     private IEnumerator<Wait> RunTo(IUnit target)
@@ -172,24 +153,6 @@ public sealed class ComboAttackSkill(
         var dash = Data.DashConfigs.GetRandom();
         // The dash's blow, too, is only copied for the hit it lands.
         return StateMachine.Dash(dash, dash.Damage is { } hit ? BlowOf(hit) : null, target);
-    }
-
-    private IEnumerator<Wait> ComboLoop()
-    {
-        RegisterAnimatorEvents();
-        _continueAttack = true;
-        while (_combo.CanExecuteAttack && Unit.State.IsOnGround && (_continueAttack || _combo.IsLastAttackRequested))
-        {
-            if (_combo.IsLastAttack && TryHandOverToFinisher())
-                yield break;
-            _continueAttack = false;
-            _cachedDamage = CacheDamage();
-            yield return StateMachine.Animate(_cachedDamage.Value.Main.AttackTrigger);
-            _combo.PrepareNextAttack();
-            if (_combo.ClosestTarget.OrNull() is { } target && Unit.DistanceBetweenColliders(target) >= 0)
-                StateMachine.TurnTo(target.Transform);
-        }
-        SkillComplete();
     }
 
     private bool TryHandOverToFinisher()
@@ -293,5 +256,68 @@ public sealed class ComboAttackSkill(
             if (reaction is HitReactionData flinch)
                 flinch.DisableControlDistance = true;
         return hit;
+    }
+
+    /// <summary>
+    /// Closes on the target, by a dash that ends the skill or a run, and then strikes once for each tap until the
+    /// combo is over or a finisher takes the last blow. Played again by every use rather than made anew.
+    /// </summary>
+    private sealed class Course(ComboAttackSkill skill) : Stages
+    {
+        private const int Closed = 1;
+        private const int Dashed = 2;
+        private const int NextBlow = 3;
+        private const int Struck = 4;
+
+        protected override Step Play(int stage)
+        {
+            var (combo, unit) = (skill._combo, skill.Unit);
+            switch (stage)
+            {
+                case 0:
+                    if (combo.ClosestTarget is not { } target)
+                        goto case Closed;
+                    skill.StateMachine.TurnTo(target.Transform);
+                    if (!(unit.DistanceBetweenColliders(target) > skill.Data.MeleeAttackDistance))
+                        goto case Closed;
+                    if (skill.IsInDashReach(target))
+                        return Pause(skill.DashTo(target), Dashed);
+                    if (skill.RunsToTarget)
+                        return Pause(Wait.For(skill.RunTo(target)), Closed);
+                    combo.ClosestTarget = null;
+                    goto case Closed;
+                case Dashed:
+                    skill.SkillComplete();
+                    return End();
+                case Closed:
+                    if (skill.Status != SkillStatus.Running)
+                        return End();
+                    skill.RegisterAnimatorEvents();
+                    skill._continueAttack = true;
+                    goto case NextBlow;
+                case Struck:
+                    combo.PrepareNextAttack();
+                    if (combo.ClosestTarget.OrNull() is { } next && unit.DistanceBetweenColliders(next) >= 0)
+                        skill.StateMachine.TurnTo(next.Transform);
+                    goto case NextBlow;
+                case NextBlow:
+                    if (
+                        !combo.CanExecuteAttack
+                        || !unit.State.IsOnGround
+                        || !(skill._continueAttack || combo.IsLastAttackRequested)
+                    )
+                    {
+                        skill.SkillComplete();
+                        return End();
+                    }
+                    if (combo.IsLastAttack && skill.TryHandOverToFinisher())
+                        return End();
+                    skill._continueAttack = false;
+                    var blow = (skill._cachedDamage = skill.CacheDamage()).Value;
+                    return Pause(skill.StateMachine.Animate(blow.Main.AttackTrigger), Struck);
+                default:
+                    return End();
+            }
+        }
     }
 }
