@@ -52,24 +52,63 @@ public abstract class Component : IComponent
     public Routine StartRoutine(IEnumerator<Wait> steps, Routine? spare)
     {
         Routine routine;
-        if (spare is { IsIdle: true } && spare.Owner == this)
+        if (spare is { IsIdle: true, IsKept: false } && spare.Owner == this)
         {
             _routines?.Remove(spare);
             (routine = spare).Restart(steps);
         }
         else
             routine = new Routine(steps);
+        Tidy(takeIdleKept: false);
+        return Run(routine);
+    }
+
+    /// <summary>
+    /// The same, in a routine that the component keeps: the caller gets no handle, and once the routine has ended and
+    /// left the scheduler it serves the next such start. For work that many owners start over and over, at every
+    /// blow, each of whom stops it by its steps.
+    /// </summary>
+    public void StartKeptRoutine(IEnumerator<Wait> steps)
+    {
+        var routine = Tidy(takeIdleKept: true) ?? new Routine(steps) { IsKept = true };
+        routine.Restart(steps);
+        Run(routine);
+    }
+
+    private Routine Run(Routine routine)
+    {
         if (!CanRunRoutines)
         {
             Log.Warning($"A routine cannot start on the inactive object '{Transform}'.");
             routine.Stop();
+            // Ended as it is, and free for the next start.
+            if (routine.IsKept)
+                (_routines ??= []).Add(routine);
             return routine;
         }
-        (_routines ??= []).RemoveAll(static old => !old.IsRunning);
-        _routines.Add(routine);
+        (_routines ??= []).Add(routine);
         routine.Owner = this;
         routine.Begin();
         return routine;
+    }
+
+    /// <summary>Lets go of the routines that have ended, but for the kept ones; takes out the first kept one that is idle, if asked.</summary>
+    private Routine? Tidy(bool takeIdleKept)
+    {
+        if (_routines is null)
+            return null;
+        Routine? idle = null;
+        var count = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (takeIdleKept && idle is null && routine is { IsKept: true, IsIdle: true })
+                idle = routine;
+            else if (routine.IsRunning || routine.IsKept)
+                _routines[count++] = routine;
+        }
+        _routines.RemoveRange(count, _routines.Count - count);
+        return idle;
     }
 
     /// <summary>Stops the routine that was started with these steps, if it still runs.</summary>

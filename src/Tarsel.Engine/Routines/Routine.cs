@@ -27,6 +27,9 @@ public sealed class Routine
     /// <summary>The component whose routines it is among, if any.</summary>
     internal Component? Owner { get; set; }
 
+    /// <summary>Its component keeps it when it has ended, to run the next kept start in it.</summary>
+    internal bool IsKept { get; init; }
+
     internal bool LeavesTheScheduler()
     {
         if (IsRunning)
@@ -35,7 +38,7 @@ public sealed class Routine
         return true;
     }
 
-    /// <summary>Makes an idle routine new again, to run other steps.</summary>
+    /// <summary>Makes an idle routine new again, to run other steps; a routine just made is new already.</summary>
     internal void Restart(IEnumerator<Wait> steps)
     {
         Steps = _current = steps;

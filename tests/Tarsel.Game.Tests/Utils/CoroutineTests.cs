@@ -59,8 +59,9 @@ public class CoroutineTests
         world.Step(5);
         Assert.Equal(["a@1", "b@2", "c@7", "d@7"], _story);
 
-        // A blow restarts its owner's container at once: what is left is the routine itself, and nothing for the run
-        // around the work or for waiting on it.
+        // A blow restarts its owner's container at once: what is left is the routine itself, which the runner keeps
+        // once it has ended, and nothing for the run around the work or for waiting on it. As many restarts again, once
+        // the stopped routines have left the scheduler, run in them and make nothing.
         var work = Enumerable.Range(0, 20).Select(_ => After(5, "")).ToArray();
         container.Start(work[0]);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -68,7 +69,13 @@ public class CoroutineTests
             container.Start(steps);
         var perStart = (GC.GetAllocatedBytesForCurrentThread() - before) / (work.Length - 1);
         Assert.True(container.IsPlaying);
-        Assert.InRange(perStart, 1, 130);
+        Assert.InRange(perStart, 1, 160);
+        world.Step(1);
+        var burst = Enumerable.Range(0, work.Length - 1).Select(_ => After(5, "")).ToArray();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var steps in burst)
+            container.Start(steps);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         // Restarted a frame apart, as blows come, it runs its work in the routines of its last runs again.
         _story.Clear();
@@ -88,15 +95,14 @@ public class CoroutineTests
         world.Step(5);
         Assert.Equal([$"19@{stoppedAt + 1}"], _story);
 
-        // A new container is its own playlist: its first start makes its run and nothing else.
+        // A new container is its own playlist, and its first start runs in a routine that another's run left.
         var fresh = new CoroutineContainer();
         var first = After(1, "fresh");
         before = GC.GetAllocatedBytesForCurrentThread();
         fresh.Start(first);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 112);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        // Once it has had three runs, two restarts within a frame while its last run plays, as a blow and the next
-        // may, still find spares.
+        // Two restarts within a frame while its last run plays, as a blow and the next may, find routines free.
         for (var i = 0; i < 3; i++)
             fresh.Start(After(5, "burst"));
         world.Step(1);

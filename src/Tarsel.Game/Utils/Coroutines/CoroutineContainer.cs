@@ -20,7 +20,9 @@ public interface ICoroutineContainer
 /// Runs on the shared runner, so its work outlives its owner's object unless it is stopped. It plays its routines in
 /// turn as its own playlist, played again from the top by each run: a container starts work at every blow and hit, and
 /// a playlist or a list of its own would be garbage at the first start of every one of them, and each fighter that
-/// comes into play has dozens. A run that was stopped is never stepped again, so only the newest run moves it.
+/// comes into play has dozens. A run that was stopped is never stepped again, so only the newest run moves it. Its runs
+/// are played in routines that the runner keeps and hands from one container to the next as they end, so that a
+/// container holds none of its own.
 /// </summary>
 public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
 {
@@ -30,12 +32,6 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
     private ICoroutineRunner? _runner;
     private int _next;
     private bool _hasRun;
-
-    // The last three runs: a run stopped by a restart leaves the scheduler at its next pass, so one before it is the
-    // one that is free to run again, and a burst of restarts within a frame still finds one.
-    private Routine? _run;
-    private Routine? _runBefore;
-    private Routine? _runEarlier;
 
     public bool IsPlaying { get; private set; }
 
@@ -54,16 +50,7 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
         Append(routines);
         _runner ??= CoroutineRunnerRoot.Instance;
         (_next, _hasRun) = (0, true);
-        // A run that ended on its own long ago is free as well, and then the ones before it stay the spares.
-        var spare =
-            _run is { IsIdle: true } ? _run
-            : _runBefore is { IsIdle: true } ? _runBefore
-            : _runEarlier;
-        var run = _runner.StartCoroutine(this, spare);
-        if (run == _runBefore)
-            (_runBefore, _run) = (_run, run);
-        else if (run != _run)
-            (_runEarlier, _runBefore, _run) = (_runBefore, _run, run);
+        _runner.StartKeptCoroutine(this);
     }
 
     public void Append(params ReadOnlySpan<IEnumerator<Wait>> routines)

@@ -8,8 +8,8 @@ public interface ICoroutineRunner
 
     Routine StartCoroutine(IEnumerator<Wait> routine);
 
-    /// <summary>The same, in the spare if it is a routine of this runner's that has ended for good.</summary>
-    Routine StartCoroutine(IEnumerator<Wait> routine, Routine? spare) => StartCoroutine(routine);
+    /// <summary>The same, in a routine that the runner keeps for the next such start once this one has ended.</summary>
+    void StartKeptCoroutine(IEnumerator<Wait> routine) => StartCoroutine(routine);
 
     void StopCoroutine(IEnumerator<Wait> routine);
 }
@@ -24,7 +24,7 @@ public sealed class CoroutineRunnerRoot : Component, ICoroutineRunner
 
     public Routine StartCoroutine(IEnumerator<Wait> routine) => StartRoutine(routine);
 
-    public Routine StartCoroutine(IEnumerator<Wait> routine, Routine? spare) => StartRoutine(routine, spare);
+    public void StartKeptCoroutine(IEnumerator<Wait> routine) => StartKeptRoutine(routine);
 
     public void StopCoroutine(IEnumerator<Wait> routine) => StopRoutine(routine);
 
