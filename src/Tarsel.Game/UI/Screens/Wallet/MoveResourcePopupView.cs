@@ -41,6 +41,18 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
     public required Sprite CashIcon { get; init; }
     public required Func<ResourceParticle> CreateParticle { get; init; }
 
+    /// <summary>
+    /// The popup has as many icons as the largest amount flies with from the start, so that a fight's flights, each
+    /// bigger than the last, make none in the middle of play.
+    /// </summary>
+    protected override void OnBind()
+    {
+        var most =
+            ParticlesCountCurve.Keys.Count == 0 ? 0 : (int)MathF.Floor(ParticlesCountCurve.Keys.Max(key => key.Value));
+        while (_particles.Count < most)
+            _particles.Add(CreateParticle());
+    }
+
     protected override void BindMembers(MoveResourcePopupViewModel model, ViewBinder bind) =>
         bind.Command(
             model.MoveResources,
