@@ -31,6 +31,8 @@ public sealed class CashIncomeViewMediator(
 {
     private readonly PlayCover _cover = new(windowModels, cutscenes);
     private CashIncomeViewModel _viewModel = null!;
+    private Action<int>? _landed;
+    private Action? _settled;
     private int _held;
     private int _saved;
     private int _counting;
@@ -111,7 +113,11 @@ public sealed class CashIncomeViewMediator(
         }
         windows
             .GetPopup<MoveResourcePopupViewModel>()
-            .MoveResources.Execute(new(source, counter.Transform, amount), shown.AddCash, shown.Reset);
+            .MoveResources.Execute(
+                new(source, counter.Transform, amount),
+                _landed ??= shown.AddCash,
+                _settled ??= shown.Reset
+            );
     }
 }
 

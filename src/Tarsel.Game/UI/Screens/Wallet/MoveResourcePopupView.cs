@@ -96,21 +96,16 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
             var flying = shares.Length;
             var source = config.SourcePoint.Position;
             var icon = config.ResourceIcon ?? CashIcon;
+            // One landing for all the icons, each of which hands it its share: not a listener made for each icon.
+            Action<int> land = carried =>
+            {
+                flying--;
+                onLanded?.Invoke(carried);
+            };
             for (var i = 0; i < shares.Length; i++)
             {
-                var carried = shares[i];
                 var angle = 360f / shares.Length * i;
-                FreeParticle()
-                    .Init(
-                        source,
-                        icon,
-                        NextConfig(source, angle, config.TargetPoint),
-                        () =>
-                        {
-                            flying--;
-                            onLanded?.Invoke(carried);
-                        }
-                    );
+                FreeParticle().Init(source, icon, NextConfig(source, angle, config.TargetPoint), land, shares[i]);
             }
             await Frames.While(() => flying > 0);
         }

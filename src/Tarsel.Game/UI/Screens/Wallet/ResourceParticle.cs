@@ -40,7 +40,7 @@ public sealed class ResourceParticleAnimationController
 }
 
 /// <summary>One icon's way: out to the burst's end, then to the counter, which it follows if it moves.</summary>
-public sealed record ResourceParticleAnimationConfig(
+public readonly record struct ResourceParticleAnimationConfig(
     float Stage1Duration,
     Vector3 TargetStage1,
     Curve Stage1Movement,
@@ -61,9 +61,10 @@ public enum ResourceParticleAnimationStage
 /// <summary>One icon of a flying amount: it is thrown out, then gathers speed towards the counter.</summary>
 public sealed class ResourceParticle : UiComponent
 {
-    private ResourceParticleAnimationConfig _config = null!;
+    private ResourceParticleAnimationConfig _config;
     private Vector3 _startPosition;
-    private Action? _finalAction;
+    private Action<int>? _finalAction;
+    private int _share;
     private float _currentDuration;
 
     public required Image Icon { get; init; }
@@ -71,11 +72,18 @@ public sealed class ResourceParticle : UiComponent
     public bool IsFlying =>
         Stage is ResourceParticleAnimationStage.Emitting or ResourceParticleAnimationStage.MoveToTarget;
 
-    public void Init(Vector3 source, Sprite? icon, ResourceParticleAnimationConfig config, Action onLanded)
+    /// <param name="onLanded">Hears the landing, with <paramref name="share"/>: a flight gives all its icons one.</param>
+    public void Init(
+        Vector3 source,
+        Sprite? icon,
+        ResourceParticleAnimationConfig config,
+        Action<int> onLanded,
+        int share
+    )
     {
         // A landing that an earlier flight still owes is paid before the icon is reused, so no share is lost.
         CompleteMovement();
-        (_config, _finalAction, _currentDuration) = (config, onLanded, 0);
+        (_config, _finalAction, _share, _currentDuration) = (config, onLanded, share, 0);
         Icon.Sprite = icon;
         Transform.Position = _startPosition = source;
         Transform.LocalScale = new Vector3(config.Stage2Scale.X);
@@ -89,7 +97,7 @@ public sealed class ResourceParticle : UiComponent
         var landing = _finalAction;
         _finalAction = null;
         Stage = ResourceParticleAnimationStage.Complete;
-        landing?.Invoke();
+        landing?.Invoke(_share);
     }
 
     protected override void Update()
