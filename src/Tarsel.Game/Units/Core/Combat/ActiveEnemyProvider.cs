@@ -23,6 +23,9 @@ public sealed class ActiveEnemyProvider : IActiveEnemyProvider
     private readonly List<IUnit> _alive = [];
     private readonly List<IUnit> _all = [];
 
+    // Made once: a method group made anew at each fall would be its garbage.
+    private Action? _enemyDead;
+
     public IReadOnlyObservableList<IUnit> ActiveEnemy => _active;
     public IReadOnlyList<IUnit> AliveEnemies => _alive;
     public IReadOnlyList<IUnit> AllEnemies => _all;
@@ -40,14 +43,14 @@ public sealed class ActiveEnemyProvider : IActiveEnemyProvider
         if (IsDown(enemy))
             return;
         _alive.Add(enemy);
-        enemy.DeathHandler.OnDead += EnemyDead;
+        enemy.DeathHandler.OnDead += _enemyDead ??= EnemyDead;
     }
 
     public void DisableEnemy(IUnit enemy)
     {
         _active.Remove(enemy);
         _alive.Remove(enemy);
-        enemy.DeathHandler.OnDead -= EnemyDead;
+        enemy.DeathHandler.OnDead -= _enemyDead;
     }
 
     private static bool IsDown(IUnit enemy) => enemy.HasAnyAttribute(UnitAttributesUtility.DeadAttributes);

@@ -70,7 +70,9 @@ public sealed class BotsBrain : IBotsBrain
     public void RemoveBot(IBot bot)
     {
         AssertUtils.NotNull(bot, "Bot");
-        _managers.ForEach(manager => manager.RemoveBot(bot));
+        // By index: a lambda that holds the bot would be made at every fall.
+        for (var i = 0; i < _managers.Count; i++)
+            _managers[i].RemoveBot(bot);
     }
 
     public void ReturnToken(AttackToken? token)
