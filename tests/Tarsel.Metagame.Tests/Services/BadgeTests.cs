@@ -130,5 +130,11 @@ public sealed class BadgeTests
         Assert.Equal(2, heroes.Get(Bo).Level);
         Assert.Equal([Ada, Bo], heroes.GetObtained().Select(hero => hero.Id));
         Assert.NotSame(heroes.Get(Ada), heroes.Get(Ada));
+
+        // The count that the lessons read from the save takes the lent heroes as the list does.
+        Assert.Equal(2, heroes.CountObtained());
+        game.Grant(new TemporaryCharacterContent(Cy, 1));
+        Assert.Equal([Ada, Bo, Cy], heroes.GetObtained().Select(hero => hero.Id));
+        Assert.Equal(3, heroes.CountObtained());
     }
 }

@@ -28,6 +28,10 @@ public sealed class CharacterSet(
     public bool IsSelected(CharacterId characterId) =>
         state.SelectedCharacter == characterId && FindState(characterId) is not null;
 
+    /// <summary>How many heroes <see cref="Characters"/> lists, read from the save without making them.</summary>
+    public static int CountCharacters(CharacterSetState state) =>
+        state.Characters.Count + state.TemporaryCharacters.Count;
+
     /// <summary>The saved outfits of a hero the player has, owned or lent; null for any other hero.</summary>
     public static IReadOnlyList<CharacterSkinState>? FindSkins(CharacterSetState state, CharacterId characterId) =>
         FindState(state, AssertUtils.NotEmpty(characterId))?.SkinSet.Skins;

@@ -11,6 +11,9 @@ public interface ICharacterProvider
 
     /// <summary>Owned heroes, then lent ones.</summary>
     IReadOnlyList<Character> GetObtained();
+
+    /// <summary>How many <see cref="GetObtained"/> lists, read from the save.</summary>
+    int CountObtained();
     IReadOnlyList<Character> GetAll();
 
     /// <summary>How many outfits the hero has, read from the save: a hero not owned has his default one.</summary>
@@ -52,6 +55,9 @@ public sealed class CharacterProvider(
         Found(skins.GetCharacter(AssertUtils.NotEmpty(characterSkinId)));
 
     public IReadOnlyList<Character> GetObtained() => looks.Obtained(ListObtained);
+
+    // The lessons ask it at every change of the cash: no hero is made for it.
+    public int CountObtained() => CharacterSet.CountCharacters(storage.Get().CharacterSet);
 
     public IReadOnlyList<Character> GetAll() => looks.All(ListAll);
 

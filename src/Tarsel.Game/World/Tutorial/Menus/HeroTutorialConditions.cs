@@ -133,7 +133,7 @@ public sealed class CharactersObtainedCountCondition(int count) : TutorialCondit
 
     public void Construct(ICharacterProvider characters) => _characters = characters;
 
-    protected override bool Check(bool log) => _characters.GetObtained().Count == count;
+    protected override bool Check(bool log) => _characters.CountObtained() == count;
 }
 
 /// <summary>The hero in play wears this outfit.</summary>
