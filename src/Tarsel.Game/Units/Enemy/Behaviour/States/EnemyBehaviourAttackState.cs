@@ -59,11 +59,50 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
         }
         if (Configuration.UseCustomAttackSeriesCooldown)
             State.AttackCooldown = series.SeriesCooldown;
-        // By index: a series' steps are a read-only list, whose enumerator would be a box at every turn.
+        // By index: a series' steps are a read-only list, whose enumerator would be a box at every turn. Each step is
+        // played here, not in a routine of its own, which would be made anew at every step of every turn.
         for (var i = 0; i < series.Steps.Count; i++)
         {
-            yield return Wait.For(PlayStep(series.Steps[i]));
-            if (!IsWithinReach)
+            var step = series.Steps[i];
+            State.KeepInRange = step.UseSkillDistance;
+            var isInReach = true;
+            do
+            {
+                while (!IsFreeToAct || !ValidRangeBehaviour())
+                {
+                    isInReach = IsWithinReach;
+                    if (!isInReach)
+                        break;
+                    Mind.StayAlert();
+                    yield return Wait.NextFrame;
+                }
+                if (!isInReach)
+                    break;
+                if (!State.Features.IsActiveAttackDelay && !Configuration.UseAttackDelay)
+                    continue;
+                // The threatening pause is played here, not as steps of its own: they would be made anew at every blow.
+                var delay = step.UseSkillDelay.GetRandom();
+                for (var elapsed = 0f; elapsed < delay; )
+                {
+                    Mind.StayAlert();
+                    Enemy.LookAtTarget();
+                    elapsed += Time.Delta;
+                    Unit.State.SetThreat(IsFreeToAct ? FullThreat * MathF.Min(elapsed / delay, 1) : 0);
+                    yield return Wait.NextFrame;
+                }
+            } while (!IsFreeToAct);
+
+            if (isInReach)
+            {
+                Strike(step);
+                while (!step.DoNotWaitForSkillEnd && step.Skill.Status == SkillStatus.Running)
+                {
+                    Mind.StayAlert(changeTargets: false);
+                    yield return Wait.NextFrame;
+                }
+                Unit.State.ResetThreat();
+            }
+            if (!isInReach || !IsWithinReach)
             {
                 // Fists cannot reach a hero who hangs in the air: the turn goes back for a shooter to take.
                 Enemy.Bot.Token?.Interrupt();
@@ -78,43 +117,13 @@ public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAb
         State.AllowedToAttackTime = Time.Now + State.AttackCooldown;
     }
 
-    private IEnumerator<Wait> PlayStep(SkillsSeriesStep step)
+    private void Strike(SkillsSeriesStep step)
     {
-        State.KeepInRange = step.UseSkillDistance;
-        do
-        {
-            while (!IsFreeToAct || !ValidRangeBehaviour())
-            {
-                if (!IsWithinReach)
-                    yield break;
-                Mind.StayAlert();
-                yield return Wait.NextFrame;
-            }
-            if (!State.Features.IsActiveAttackDelay && !Configuration.UseAttackDelay)
-                continue;
-            // The threatening pause is played here, not as steps of its own: they would be made anew at every blow.
-            var delay = step.UseSkillDelay.GetRandom();
-            for (var elapsed = 0f; elapsed < delay; )
-            {
-                Mind.StayAlert();
-                Enemy.LookAtTarget();
-                elapsed += Time.Delta;
-                Unit.State.SetThreat(IsFreeToAct ? FullThreat * MathF.Min(elapsed / delay, 1) : 0);
-                yield return Wait.NextFrame;
-            }
-        } while (!IsFreeToAct);
-
         Unit.State.SetThreat(FullThreat);
         if (step.Skill.Status == SkillStatus.Running)
             step.Skill.TryContinue(step.Skill.UseTrigger);
         else
             step.Skill.Use(ButtonState.None);
-        while (!step.DoNotWaitForSkillEnd && step.Skill.Status == SkillStatus.Running)
-        {
-            Mind.StayAlert(changeTargets: false);
-            yield return Wait.NextFrame;
-        }
-        Unit.State.ResetThreat();
     }
 
     /// <summary>Whether the blows can reach the target: a brawler's cannot reach one who hovers or flies.</summary>
