@@ -205,6 +205,36 @@ public sealed class ShotTests
     }
 
     [Fact]
+    public void A_projectile_that_keeps_its_straight_flight_flies_its_next_launch_at_the_next_one_alone()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        var other = fight.Add(Thug.Preset(), fight.Enemy.Body.Position + new Vector3(3, 0, 0));
+        game.Run(1);
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var from = fight.Hero.Body.Position + Vector3.Up;
+
+        Projectile Shoot(IUnit at)
+        {
+            var shot = UnitProjectileManager
+                .Spawn(Ammunition.Bullet, new(Blows.Shot(1, default)) { TemporaryData = { Inflictor = fight.Hero } })!
+                .SetForwardMovement(new(Speed: 20) { Target = at }, at.Body.Transform, Vector3.Up);
+            shot.StartMovement(from, at.Body.Position + Vector3.Up - from, stopOnHit: true);
+            return shot;
+        }
+
+        var first = Shoot(fight.Enemy);
+        game.RunUntil(() => hits.Count > 0, seconds: 2);
+        var second = Shoot(other);
+        game.RunUntil(() => hits.Count > 1, seconds: 2);
+
+        // The pool hands the same projectile out again, and its flight seeks the second enemy, not the first.
+        Assert.Same(first, second);
+        Assert.Equal([fight.Enemy, other], hits);
+    }
+
+    [Fact]
     public void A_blast_hurts_each_one_in_its_reach_once_and_a_second_blast_as_the_first()
     {
         using var game = new TestGame();

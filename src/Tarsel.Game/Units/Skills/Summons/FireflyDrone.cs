@@ -414,13 +414,14 @@ public class FireflyDroneShootState(FireflyDrone drone) : FireflyDroneAbstractSt
         var hit = _hit;
         (hit.TemporaryData.Inflictor, hit.TemporaryData.Priority) = (Model.Summoner, Model.BreakPriority);
         hit.Data.Damage = shot.Damage.Data.Damage + extraDamage;
-        var aim = new TransformProjectileTarget(target.Body.Transform, Vector3.Up * (target.Body.Height / 2));
         var projectile =
             PoolsManager.Instance?.RetrieveElement<Projectile>(shot.ProjectileKey)
             ?? throw new KeyNotFoundException("Projectile with key " + shot.ProjectileKey + " not found!");
         projectile.SetDamage(hit);
-        projectile.SetMovement(
-            new ForwardProjectileMovement(new(shot.ProjectileSpeed, shot.ProjectileRotationSpeed), aim)
+        projectile.SetForwardMovement(
+            new(shot.ProjectileSpeed, shot.ProjectileRotationSpeed),
+            target.Body.Transform,
+            Vector3.Up * (target.Body.Height / 2)
         );
         if (explosion is not null)
             projectile.HitEffect = explosion;

@@ -1,6 +1,8 @@
 namespace Tarsel.Game.Units.Weapons.Projectiles;
 
-/// <summary>How a projectile flies. One serves one launch.</summary>
+/// <summary>
+/// How a projectile flies. One serves one launch; a projectile sets its own straight flight up again for each.
+/// </summary>
 public interface IProjectileMovement
 {
     IProjectileTarget Target { get; }
@@ -16,7 +18,7 @@ public interface IProjectileMovement
 /// <summary>A flight that plans a position at each fixed step and moves towards it in each frame.</summary>
 public abstract class AbstractProjectileMovement(IProjectileTarget target) : IProjectileMovement
 {
-    public IProjectileTarget Target => target;
+    public IProjectileTarget Target { get; private set; } = target;
     public bool IsMoving { get; private set; }
 
     protected Vector3 NextPosition { get; set; }
@@ -24,6 +26,10 @@ public abstract class AbstractProjectileMovement(IProjectileTarget target) : IPr
     protected Transform ProjectileTransform => Projectile.Transform;
 
     public virtual void SetProjectile(Projectile projectile) => Projectile = projectile;
+
+    /// <summary>As a new flight at the target would be, before it is given its projectile.</summary>
+    private protected void Restart(IProjectileTarget target) =>
+        (Target, IsMoving, NextPosition, Projectile) = (target, false, default, null!);
 
     public virtual void OnMoveStart() => (NextPosition, IsMoving) = (ProjectileTransform.Position, true);
 

@@ -10,7 +10,9 @@ public class ForwardProjectileMovement(ProjectileMovementConfig config, IProject
     private const float DepthIntoCars = 0.2f;
     private static readonly LayerMask TargetLayerMask = GameMasks.Units | LayerMask.Of(GameLayers.Car);
 
-    protected ProjectileMovementConfig MovementConfig => config;
+    private ProjectileMovementConfig _config = config;
+
+    protected ProjectileMovementConfig MovementConfig => _config;
 
     /// <summary>Straight ahead when there is no target.</summary>
     protected Vector3 DirectionToTarget =>
@@ -19,7 +21,14 @@ public class ForwardProjectileMovement(ProjectileMovementConfig config, IProject
     public override void SetProjectile(Projectile projectile)
     {
         base.SetProjectile(projectile);
-        (projectile.UnitTarget, projectile.TransformTarget) = (config.Target, config.Transform);
+        (projectile.UnitTarget, projectile.TransformTarget) = (_config.Target, _config.Transform);
+    }
+
+    /// <summary>Sets the flight up for another launch, as a new one with these would be.</summary>
+    internal void Restart(ProjectileMovementConfig config, IProjectileTarget target)
+    {
+        Restart(target);
+        _config = config;
     }
 
     protected override void OnUpdate()
@@ -35,13 +44,13 @@ public class ForwardProjectileMovement(ProjectileMovementConfig config, IProject
     }
 
     protected void Plan(Vector3 direction, float seconds) =>
-        NextPosition = ProjectileTransform.Position + direction * (config.Speed * seconds);
+        NextPosition = ProjectileTransform.Position + direction * (_config.Speed * seconds);
 
     protected void StepTowardsPlan() =>
         ProjectileTransform.Position = Vector3.MoveTowards(
             ProjectileTransform.Position,
             NextPosition,
-            config.Speed * Time.Delta
+            _config.Speed * Time.Delta
         );
 
     /// <summary>The projectile's rotation after this step's share of the turn.</summary>
@@ -50,7 +59,7 @@ public class ForwardProjectileMovement(ProjectileMovementConfig config, IProject
             ? Quaternion.SlerpClamped(
                 ProjectileTransform.Rotation,
                 Quaternion.Look(DirectionToTarget),
-                config.TurnToTargetSpeed * Time.Delta
+                _config.TurnToTargetSpeed * Time.Delta
             )
             : ProjectileTransform.Rotation;
 

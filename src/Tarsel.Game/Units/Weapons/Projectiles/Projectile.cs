@@ -19,6 +19,8 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
     private DamageObject? _splash;
     private float _splashRadius;
     private IProjectileMovement? _movement;
+    private ForwardProjectileMovement? _straight;
+    private TransformProjectileTarget? _straightAim;
     private IReadOnlyList<UnitAttribute> _excludeAttributes = [];
     private bool _stopOnHit;
     private Collider[]? _blast;
@@ -59,6 +61,21 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
         _movement = movement;
         movement?.SetProjectile(this);
         return this;
+    }
+
+    /// <summary>
+    /// Flies as a new <see cref="ForwardProjectileMovement"/> at the transform would, with a flight that the projectile
+    /// keeps and sets up again at each launch: a drone shoots every second or so.
+    /// </summary>
+    public Projectile SetForwardMovement(ProjectileMovementConfig config, Transform? target, Vector3 offset)
+    {
+        var aim = _straightAim ??= new();
+        aim.Aim(target, offset);
+        if (_straight is null)
+            _straight = new(config, aim);
+        else
+            _straight.Restart(config, aim);
+        return SetMovement(_straight);
     }
 
     /// <summary>It passes through units that have any of these.</summary>

@@ -12,8 +12,13 @@ public interface IProjectileTarget
 
 public sealed class TransformProjectileTarget(Transform? target = null, Vector3 offset = default) : IProjectileTarget
 {
-    public bool HasTarget => target.Exists();
-    public Vector3 Position => target.Exists() ? target.Position + offset : Vector3.Zero;
+    private (Transform? Target, Vector3 Offset) _aim = (target, offset);
+
+    public bool HasTarget => _aim.Target.Exists();
+    public Vector3 Position => _aim.Target.Exists() ? _aim.Target.Position + _aim.Offset : Vector3.Zero;
+
+    /// <summary>For a flight that is set up again: a projectile's own aims at each launch anew.</summary>
+    internal void Aim(Transform? target, Vector3 offset) => _aim = (target, offset);
 }
 
 public class PositionProjectileTarget(Vector3 position, bool isEnabled) : IProjectileTarget
