@@ -9,7 +9,10 @@ namespace Tarsel.Common.Metagame.Serialization;
 /// <summary>Makes a class's JSON the members that have a setter, however private, and leaves computed ones out.</summary>
 public sealed class CanWritePropertiesResolver : DefaultContractResolver
 {
-    public static readonly CanWritePropertiesResolver Instance = new();
+    public static readonly CanWritePropertiesResolver Instance = new(writesCollections: true);
+
+    /// <summary>Leaves lists and dictionaries to the library: the text that <see cref="Instance"/> must write the same.</summary>
+    internal static readonly CanWritePropertiesResolver LibraryCollections = new(writesCollections: false);
 
     // Found once for each class, in its contract: the writer otherwise asks every converter of the settings about
     // each value that it writes, some hundreds in a saved game, and the game is saved at each pickup in a fight.
@@ -20,7 +23,9 @@ public sealed class CanWritePropertiesResolver : DefaultContractResolver
         new VersionConverter(),
     ];
 
-    private CanWritePropertiesResolver() { }
+    private readonly bool _writesCollections;
+
+    private CanWritePropertiesResolver(bool writesCollections) => _writesCollections = writesCollections;
 
     protected override JsonContract CreateContract(Type objectType)
     {
@@ -37,6 +42,8 @@ public sealed class CanWritePropertiesResolver : DefaultContractResolver
         // The reader makes its own list for any collection, so the class of the one written (often the compiler's) is noise.
         if (typeof(IEnumerable).IsAssignableFrom(property.PropertyType))
             property.TypeNameHandling = TypeNameHandling.None;
+        if (_writesCollections && property.PropertyType is { } type)
+            property.Converter ??= CollectionWriters.For(type);
         return property;
     }
 

@@ -195,6 +195,67 @@ public sealed class JsonConventionTests
     }
 
     [Fact]
+    public void Lists_and_dictionaries_are_written_as_the_library_writes_them()
+    {
+        var librarySettings = new DefaultSerializerSettings
+        {
+            ContractResolver = CanWritePropertiesResolver.LibraryCollections,
+        };
+        var state = new GameState
+        {
+            Player = { Tags = { ["Suspect"] = true, ["Tester"] = false } },
+            CampaignProgress = { LastCompletedLevelLoot = [new ResourceContent(new Cash(3)), new NoAdsContent()] },
+            SideMissionProgress =
+            {
+                SequenceCompleteAmountSet = { [new("Docks")] = 2 },
+                MissionsAttemptAmountSet = { [new("Docks")] = [1, 0, 4], [new("Rooftops")] = [] },
+            },
+            InternalStats = { Data = { ["Kills"] = 12 }, SlowFrameRatio = { [3] = 1, [-1] = 7 } },
+            SuitCases = { KilledEnemies = { [Rarity.Epic] = 3, [(Rarity)3] = 1 } },
+            OfferSet = { AcceptLog = { [new("Deal")] = new() { Count = 2 } } },
+        };
+        object[] values =
+        [
+            state,
+            SmallConfig.Create(),
+            new Odd
+            {
+                Texts = ["a", null, "b \"quoted\""],
+                Nested =
+                {
+                    ["x"] =
+                    [
+                        [1, 2],
+                        [],
+                    ],
+                    ["none"] = null,
+                },
+                Kinds = { [InAppPurchaseType.Subscription] = null, [(InAppPurchaseType)7] = "seven" },
+                Flags = { [AttributeTargets.Class | AttributeTargets.Field] = 1 },
+                Own = [4, 5],
+                Anything = new List<int> { 6 },
+                Items = [new List<int> { 7 }, new Dictionary<string, int> { ["eight"] = 8 }, null],
+            },
+        ];
+
+        foreach (var value in values)
+            Assert.Equal(JsonConvert.SerializeObject(value, librarySettings), Write(value));
+    }
+
+    private sealed class Odd
+    {
+        public List<string?> Texts { get; set; } = [];
+        public Dictionary<string, List<List<int>>?> Nested { get; set; } = [];
+        public Dictionary<InAppPurchaseType, string?> Kinds { get; set; } = [];
+        public Dictionary<AttributeTargets, int> Flags { get; set; } = [];
+        public List<int> Own { get; set; } = new OwnList();
+        public object? Anything { get; set; }
+        public List<object?> Items { get; set; } = [];
+    }
+
+    private sealed class OwnList : List<int>;
+
+    [Fact]
     public void A_configuration_reads_back_with_its_prices_goals_and_unlockers()
     {
         var text = Write(SmallConfig.Create());
