@@ -66,9 +66,12 @@ public abstract class Collider : Component
 
     protected override void OnDestroy()
     {
+        if (Entry is null)
+            return;
+        Entry.World.Retire(Entry);
         // The events die with their object. Taking a handler off one that thousands of colliders share costs a copy
         // of all the others, which made tearing down a world quadratic in the city's colliders.
-        if (Entry is null || Object.IsDying)
+        if (Object.IsDying)
             return;
         Transform.Moved -= Entry.Invalidate;
         Object.LayerChanged -= Entry.Invalidate;

@@ -60,4 +60,30 @@ public class TriggerTests : PhysicsFixture
         Assert.Equal("enter", second.TakeStory());
         Assert.Single(World.Log.TakeErrors());
     }
+
+    [Fact]
+    public void A_thing_built_after_another_has_gone_is_heard_only_for_its_own_touches_and_grows_no_list_for_them()
+    {
+        var zones = Enumerable.Range(0, 5).Select(i => Box(new(2 * i, 0, 0), Vector3.One, layer: 1)).ToList();
+        zones.ForEach(zone => zone.IsTrigger = true);
+        var witnesses = zones.Select(zone => zone.Object.Add(new Witness())).ToList();
+        string Heard() => string.Join(", ", witnesses.Select(witness => witness.TakeStory()));
+        var gone = Box(new(4, 0, 0), new(10, 1, 1));
+        World.Step(3);
+        gone.Object.Destroy();
+        World.Step(3);
+        Assert.Equal("enter, enter, enter, enter, enter", Heard());
+
+        var built = Box(new(20, 0, 0), new(10, 1, 1));
+        World.Step(3);
+        built.Transform.Position = new(4, 0, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        World.Step();
+        var garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+        built.Transform.Position = new(20, 0, 0);
+        World.Step();
+
+        Assert.Equal(0, garbage);
+        Assert.Equal("enter exit, enter exit, enter exit, enter exit, enter exit", Heard());
+    }
 }

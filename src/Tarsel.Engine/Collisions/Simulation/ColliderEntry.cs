@@ -12,9 +12,9 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
     private readonly int _order;
     private List<ColliderEntry>? _ignored;
 
-    public ColliderEntry(PhysicsWorld world, Collider collider, int order)
+    public ColliderEntry(PhysicsWorld world, Collider collider, int order, List<Touch> touches)
     {
-        (World, Collider, _order) = (world, collider, order);
+        (World, Collider, _order, Touches) = (world, collider, order, touches);
         // Bound to a method rather than a lambda, so that no closure is kept beside it for each of the city's colliders.
         Invalidate = Refile;
     }
@@ -41,7 +41,8 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
     /// <summary>The freely moving body that carries this solid.</summary>
     public FreeBody? Carrier { get; set; }
 
-    public List<Touch> Touches { get; } = [];
+    /// <summary>Empty while the collider is switched off.</summary>
+    public List<Touch> Touches { get; private set; }
 
     public DynamicTree? Tree { get; set; }
 
@@ -80,6 +81,14 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
             (other._ignored ??= []).Add(this);
         }
         Invalidate();
+    }
+
+    /// <summary>Gives up the list of touches of a collider that has gone, for one made later, and keeps an empty one.</summary>
+    public List<Touch> HandOverTouches(List<Touch> none)
+    {
+        var touches = Touches;
+        Touches = none;
+        return touches;
     }
 
     public void ForgetIgnored()

@@ -12,6 +12,14 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts;
     private int _entryCount;
 
+    // The touch lists of colliders that have gone, for those made after them: a figure built anew (a hero at a switch,
+    // a foe of the next wave) would otherwise grow a list for each of its colliders as it meets the street again.
+    private const int SpareTouchLists = 64;
+    private readonly Stack<List<Touch>> _spareTouches = new(SpareTouchLists);
+
+    // What a collider that has gone holds in place of its touches. Nothing touches a collider that is not present.
+    private readonly List<Touch> _noTouches = [];
+
     public PhysicsWorld()
     {
         Queries = new Queries(this);
@@ -35,7 +43,20 @@ internal sealed class PhysicsWorld : IDisposable
 
     public Messenger Messenger { get; } = new();
 
-    public ColliderEntry CreateEntry(Collider collider) => new(this, collider, _entryCount++);
+    public ColliderEntry CreateEntry(Collider collider) =>
+        new(this, collider, _entryCount++, _spareTouches.TryPop(out var touches) ? touches : []);
+
+    /// <summary>Takes back the touch list of a collider that has gone for good.</summary>
+    public void Retire(ColliderEntry entry)
+    {
+        if (
+            entry.IsPresent
+            || entry.Touches is not { Count: 0, Capacity: > 0 }
+            || _spareTouches.Count == SpareTouchLists
+        )
+            return;
+        _spareTouches.Push(entry.HandOverTouches(_noTouches));
+    }
 
     public void Add(ColliderEntry entry)
     {
