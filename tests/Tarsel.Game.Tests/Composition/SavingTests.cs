@@ -185,6 +185,45 @@ public sealed class SavingTests
     }
 
     [Fact]
+    public void Fractions_are_written_as_the_library_writes_them_however_often_they_come_again()
+    {
+        using var game = new TestGame();
+        var serializer = game.Resolve<IDataSerializer>();
+        var settings = new DefaultSerializerSettings();
+        var many = Enumerable.Range(0, 300).Select(i => i / 7.0).ToList();
+        var fractions = new Fractions
+        {
+            Share = 0.25,
+            Health = 1,
+            Some = -0.0,
+            Many = [.. many, .. many],
+            ByName =
+            {
+                ["tiny"] = float.Epsilon,
+                ["odd"] = float.NaN,
+                ["far"] = float.PositiveInfinity,
+            },
+            Wide = [double.MaxValue, 1e-7, -123456789.125, double.NegativeInfinity],
+        };
+
+        foreach (var change in new Action[] { () => { }, () => fractions.Health = 0.3f, () => fractions.Some = null })
+        {
+            change();
+            Assert.Equal(JsonConvert.SerializeObject(fractions, settings), serializer.Serialize(fractions));
+        }
+    }
+
+    private sealed class Fractions
+    {
+        public double Share { get; set; }
+        public float Health { get; set; }
+        public double? Some { get; set; }
+        public List<double> Many { get; set; } = [];
+        public Dictionary<string, float> ByName { get; set; } = [];
+        public double[] Wide { get; set; } = [];
+    }
+
+    [Fact]
     public void Saves_asked_for_close_together_are_written_once_and_none_is_lost_when_the_game_quits()
     {
         using var folder = new TempFolder();

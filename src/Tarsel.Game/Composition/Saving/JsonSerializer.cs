@@ -26,7 +26,7 @@ public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : 
     );
     private readonly StringBuilder _text = new(256);
     private readonly Lock _gate = new();
-    private JsonTextWriter? _json;
+    private SaveTextWriter? _json;
     private StringBuilder? _jsonText;
 
     public T Deserialize<T>(string serializedData)
@@ -65,7 +65,7 @@ public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : 
                 // A writer that has finished one text begins the next as a new one, so it and its depths are kept.
                 if (_json is null || _jsonText != text)
                     (_json, _jsonText) = (
-                        new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture))
+                        new SaveTextWriter(new StringWriter(text, CultureInfo.InvariantCulture))
                         {
                             Formatting = _writer.Formatting,
                         },
