@@ -68,9 +68,11 @@ public sealed class AvailableCharacterUpgradesCalculator(
 
     private void Publish(string totalKey, Func<CharacterId, string> keyOf, Func<Character, int> countOf)
     {
-        var total = 0;
-        foreach (var hero in characters.GetObtained())
+        var (heroes, total) = (characters.GetObtained(), 0);
+        // By index: a list behind its interface hands out its enumerator in a box.
+        for (var i = 0; i < heroes.Count; i++)
         {
+            var hero = heroes[i];
             var count = countOf(hero);
             if (!_keys.TryGetValue((totalKey, hero.Id), out var key))
                 _keys[(totalKey, hero.Id)] = key = keyOf(hero.Id);
