@@ -18,17 +18,20 @@ public sealed class MaterialProperties
     /// <summary>A colour of light that the surface gives off.</summary>
     public const string Emission = "_Emission";
 
-    private Dictionary<string, (Vector4 Value, bool IsColor)>? _values;
+    // A renderer seldom carries more than a few values, and many are made in a fight (a web's line and the fan at its
+    // end, an effect): a short array looked through by name is a third of a dictionary's room, and as quick at its size.
+    private (string Name, Vector4 Value, bool IsColor)[]? _values;
+    private int _count;
 
-    public bool IsEmpty => _values is not { Count: > 0 };
+    public bool IsEmpty => _count == 0;
 
     public void Set(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
 
     public void Set(string name, Vector3 value) => Set(name, new Vector4(value, 0));
 
-    public void Set(string name, Vector4 value) => (_values ??= [])[name] = (value, false);
+    public void Set(string name, Vector4 value) => Put(name, value, isColor: false);
 
-    public void Set(string name, Color value) => (_values ??= [])[name] = (value.Vector, true);
+    public void Set(string name, Color value) => Put(name, value.Vector, isColor: true);
 
     public float GetFloat(string name, float fallback = 0) => TryGet(name, out var value, out _) ? value.X : fallback;
 
@@ -38,13 +41,46 @@ public sealed class MaterialProperties
 
     public bool TryGet(string name, out Vector4 value, out bool isColor)
     {
-        (Vector4, bool) entry = default;
-        var found = _values?.TryGetValue(name, out entry) ?? false;
-        (value, isColor) = entry;
-        return found;
+        var index = IndexOf(name);
+        (_, value, isColor) = index >= 0 ? _values![index] : default;
+        return index >= 0;
     }
 
-    public void Remove(string name) => _values?.Remove(name);
+    public void Remove(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+            return;
+        _values![index] = _values[--_count];
+        _values[_count] = default;
+    }
 
-    public void Clear() => _values?.Clear();
+    public void Clear()
+    {
+        if (_values is not null)
+            Array.Clear(_values, 0, _count);
+        _count = 0;
+    }
+
+    private void Put(string name, Vector4 value, bool isColor)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            _values ??= new (string, Vector4, bool)[2];
+            if (_count == _values.Length)
+                Array.Resize(ref _values, 2 * _count);
+            index = _count++;
+        }
+        _values![index] = (name, value, isColor);
+    }
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < _count; i++)
+            if (string.Equals(_values![i].Name, name, StringComparison.Ordinal))
+                return i;
+        return -1;
+    }
 }
