@@ -35,6 +35,8 @@ internal sealed class ScenePass(
     private readonly List<Sighting> _sightings = [];
     private readonly List<Coat> _coats = [];
     private readonly List<long> _order = [];
+    private readonly Dictionary<ShaderVariant, int> _programs = [];
+    private (Quality Quality, bool HasLamps) _look;
     private Vector3 _toSun,
         _eye;
 
@@ -61,6 +63,8 @@ internal sealed class ScenePass(
         _eye = view.Eye;
         _coats.Clear();
         _order.Clear();
+        _programs.Clear();
+        _look = (view.Quality, view.HasLamps);
         // As the culler does, a tier that draws figures plainer leaves those in a close-up or on a stand as they are.
         var isPlainer = view.Quality.FigureDetail < 1 && view.Camera.Target is null;
         foreach (var sighting in _sightings)
@@ -240,8 +244,53 @@ internal sealed class ScenePass(
     {
         const long farthest = (1 << 24) - 1;
         var depth = Math.Min((long)(coat.Sighting.Distance * 16), farthest);
-        _order.Add((long)turn << 48 | (turn >= Turn.Blended ? farthest - depth : depth) << 24 | (uint)_coats.Count);
+        var place =
+            turn >= Turn.Blended ? farthest - depth
+            : IsGrouped(turn, coat) ? GroupedPlace(coat)
+            : depth;
+        _order.Add((long)turn << 48 | place << 24 | (uint)_coats.Count);
         _coats.Add(coat);
+    }
+
+    /// <summary>
+    /// Solid things farther than this are small in the picture, and those of a band of distances go program by
+    /// program: a software renderer's drawing thread spends some ten microseconds on each change of program, and near
+    /// to far the city's walls, glass, shops and roofs take turns from block to block.
+    /// </summary>
+    private const float GroupedFrom = 60;
+
+    /// <summary>Bands of distance, each twice as deep as the one before, within which coats go by program.</summary>
+    private const int Bands = 8;
+
+    /// <summary>How many programs a band tells apart; any more share the last number.</summary>
+    private const int MostPrograms = 512;
+
+    private static bool IsGrouped(Turn turn, in Coat coat) =>
+        turn is Turn.Solid or Turn.Ground or Turn.SolidWithSilhouette
+        && (coat.Sighting.Distance >= GroupedFrom || coat.Role == ShaderFeatures.Outline);
+
+    /// <summary>
+    /// After every solid thing nearer than <see cref="GroupedFrom"/>: a band, a program and the metres to it. The
+    /// outlines, which share one program, go together in the first band, behind the bodies that hide most of them.
+    /// </summary>
+    private long GroupedPlace(in Coat coat)
+    {
+        var distance = coat.Sighting.Distance;
+        var band = distance < GroupedFrom ? 0 : Math.Min((int)MathF.Log2(distance / GroupedFrom), Bands - 1);
+        return 1 << 23 | (long)band << 20 | (long)ProgramOf(coat) << 11 | (long)Math.Min(distance, 2047);
+    }
+
+    /// <summary>A number for the coat's program, the same for every coat of this picture that shares it.</summary>
+    private int ProgramOf(in Coat coat)
+    {
+        ref var number = ref CollectionsMarshal.GetValueRefOrAddDefault(
+            _programs,
+            VariantOf(coat, _look.Quality, _look.HasLamps),
+            out var isKnown
+        );
+        if (!isKnown)
+            number = Math.Min(_programs.Count - 1, MostPrograms - 1);
+        return number;
     }
 
     private void DrawSky(in View view)
@@ -271,7 +320,7 @@ internal sealed class ScenePass(
         if (material.Texture is { } texture)
             textures[texture].Bind(TextureSlot.Texture);
 
-        var program = shaders.Use(VariantOf(coat, view));
+        var program = shaders.Use(VariantOf(coat, view.Quality, view.HasLamps));
         program.Set("uColor", material.Color.Linear);
         program.Set("uFinish", material.Finish);
         program.Set(
@@ -321,7 +370,7 @@ internal sealed class ScenePass(
             color?.Linear * new Vector4(1, 1, 1, strength) ?? default;
     }
 
-    private static ShaderVariant VariantOf(in Coat coat, in View view)
+    private static ShaderVariant VariantOf(in Coat coat, Quality quality, bool hasLamps)
     {
         var material = coat.Material;
         var features = coat.Role;
@@ -341,7 +390,7 @@ internal sealed class ScenePass(
         // A rim adds to the alpha after the surface's own has been worked out.
         if (material.Blend != Blend.Opaque && (features & ShaderFeatures.Accents) == 0)
             features |= ShaderFeatures.Blended;
-        if (isLit && view.HasLamps)
+        if (isLit && hasLamps)
             features |= ShaderFeatures.Lamps;
 
         var surface = material.Surface ?? (material.Shading == Shading.Water ? Water : null);
@@ -349,13 +398,13 @@ internal sealed class ScenePass(
             features |= GlossOf(material, surface, coat.Sighting.Batch.Mesh);
         if (coat.IsOutOfSun)
             features |= ShaderFeatures.OutOfSun;
-        if (surface is not null && !view.Quality.HasFineSurfaces)
+        if (surface is not null && !quality.HasFineSurfaces)
             features |= ShaderFeatures.Plain;
         return new("Mesh", "Mesh", features)
         {
             Shading = material.Shading,
             Shape = material.Shape,
-            Shadows = isLit ? view.Quality.Shadows : ShadowQuality.Off,
+            Shadows = isLit ? quality.Shadows : ShadowQuality.Off,
             Snippet = surface?.Source,
             SnippetName = surface?.Name,
         };

@@ -400,6 +400,23 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(whole.Bytes, apart.Bytes);
     }
 
+    [Fact]
+    public void Far_things_of_two_looks_taking_turns_by_distance_change_program_no_more_often_than_in_two_runs()
+    {
+        Material unlit = new() { Shading = Shading.Unlit, Color = Red },
+            lit = new() { Color = Green };
+        var cubes = Enumerable.Range(0, 6).Select(i => Cube(new(i * 4 - 10, 0, 140 + i * 8), Red)).ToArray();
+        int SwitchesWithLit(params int[] lits)
+        {
+            for (var i = 0; i < cubes.Length; i++)
+                cubes[i].Material = lits.Contains(i) ? lit : unlit;
+            using var picture = _photographer.Take();
+            return _photographer.LastCounts.ProgramSwitches;
+        }
+
+        Assert.Equal(SwitchesWithLit(3, 4, 5), SwitchesWithLit(1, 3, 5));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
