@@ -35,6 +35,10 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
     private EnemyBehaviour? _behaviour;
     private bool _enabledBehaviour;
 
+    // Made once, so that a fall leaves with the very listeners that joined and makes none anew.
+    private Action? _returnToken;
+    private Action<IUnitReaction, SkillStatus>? _reactionSetState;
+
     public EnemyController() => (Bot, _tacticFactory) = (new Bot(this), new(this));
 
     /// <summary>Without one it is only a body: it has no <see cref="Data"/> and is not among the active enemies.</summary>
@@ -160,13 +164,13 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
 
     protected override void OnEnable()
     {
-        Unit.DeathHandler.OnDead += Bot.ForceReturnToken;
+        Unit.DeathHandler.OnDead += _returnToken ??= Bot.ForceReturnToken;
         _subscriptions.Add(_signals.Subscribe<CampaignStateChangedSignal>(GameStarted));
         BotsBrain.RegisterBot(Bot);
         if (Data is not { } data)
             return;
         _enemies.ActivateEnemy(Unit);
-        Unit.CombatManager.ReactionManager.ReactionSwitchState += ReactionSetState;
+        Unit.CombatManager.ReactionManager.ReactionSwitchState += _reactionSetState ??= ReactionSetState;
         _subscriptions.Add(Unit.Events.Subscribe<TakeDamageSignal>(HandleHit));
         _subscriptions.Add(Unit.State.Health.Subscribe(health => data.Health = health));
     }
@@ -195,7 +199,7 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
     {
         _tactics.SetState(null);
         CurrentState?.UnitDisabled();
-        Unit.DeathHandler.OnDead -= Bot.ForceReturnToken;
+        Unit.DeathHandler.OnDead -= _returnToken;
         Bot.ForceReturnToken();
         BotsBrain.RemoveBot(Bot);
         _subscriptions.ForEach(subscription => subscription.Dispose());
@@ -203,7 +207,7 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
         if (BehaviourConfig is null)
             return;
         _enemies.DisableEnemy(Unit);
-        Unit.CombatManager.ReactionManager.ReactionSwitchState -= ReactionSetState;
+        Unit.CombatManager.ReactionManager.ReactionSwitchState -= _reactionSetState;
     }
 
     protected override void OnDestroy() => _stateChangeNotifier?.Dispose();

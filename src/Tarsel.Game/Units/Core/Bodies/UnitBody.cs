@@ -16,6 +16,7 @@ public sealed class UnitBody
 {
     private TransformMover? _transformMover;
     private bool _isStartFalling;
+    private Action? _recalculateState;
 
     public event Action<IUnit>? OnUnitDisable;
     public event Action<IUnit>? OnUnitDestroyed;
@@ -125,13 +126,14 @@ public sealed class UnitBody
     protected override void OnEnable()
     {
         StartFallingPosition = Position;
-        Unit.State.Attributes.OnAttributesChanged += RecalculateState;
+        // One listener for the body's life: a method group made anew at each leave would be a fall's garbage.
+        Unit.State.Attributes.OnAttributesChanged += _recalculateState ??= RecalculateState;
         RecalculateState();
     }
 
     protected override void OnDisable()
     {
-        Unit.State.Attributes.OnAttributesChanged -= RecalculateState;
+        Unit.State.Attributes.OnAttributesChanged -= _recalculateState;
         OnUnitDisable?.Invoke(Unit);
     }
 

@@ -25,6 +25,8 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
     private const float SurfaceReach = 6;
     private const float EdgeReach = 6.5f;
 
+    private Action<SceneObject>? _onHitObject;
+
     private IUnitBody Body => Unit.Body;
     private Vector3 Up => Transform.Up;
 
@@ -109,9 +111,10 @@ public sealed class ObstaclesDetector(ObstaclesDetectorSettings settings) : Unit
 
     public bool HasCeiling(Vector3 bodyCenter, float height) => FindHit(out _, bodyCenter, Vector3.Up, height);
 
-    protected override void OnEnable() => Body.CollisionEnterInvoked += OnHitObject;
+    // One listener for the unit's life: a method group made anew at each leave would be a fall's garbage.
+    protected override void OnEnable() => Body.CollisionEnterInvoked += _onHitObject ??= OnHitObject;
 
-    protected override void OnDisable() => Body.CollisionEnterInvoked -= OnHitObject;
+    protected override void OnDisable() => Body.CollisionEnterInvoked -= _onHitObject;
 
     private bool FindHit(out RayHit hit, Vector3 origin, Vector3 direction, float length) =>
         HasRayHit(new(origin, direction), length, settings.WallsLayer, out hit);

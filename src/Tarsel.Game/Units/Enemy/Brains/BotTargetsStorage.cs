@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Utils;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Units.Core;
 
 namespace Tarsel.Game.Units.Enemy.Brains;
@@ -22,7 +23,16 @@ public sealed class BotTargetsStorage : IBotTargetsStorage
 {
     private readonly List<IUnit> _targets = [];
 
-    public event Action<IUnit>? OnTargetRemove;
+    // Every enemy of the fight listens for the hero's removal, and leaves as he falls: a delegate field would copy
+    // all the others' at each leave.
+    private readonly Listeners<Action<IUnit>> _removeListeners = new();
+
+    public event Action<IUnit>? OnTargetRemove
+    {
+        add => _removeListeners.Add(value);
+        remove => _removeListeners.Remove(value);
+    }
+
     public event Action<IUnit>? OnTargetAdd;
 
     public IReadOnlyList<IUnit> Targets => _targets;
@@ -39,7 +49,9 @@ public sealed class BotTargetsStorage : IBotTargetsStorage
     {
         AssertUtils.NotNull(unit);
         _targets.Remove(unit);
-        OnTargetRemove?.Invoke(unit);
+        using var listeners = _removeListeners.Now();
+        foreach (var listener in listeners.Span)
+            listener(unit);
     }
 
     public void Clear() => _targets.Clear();
