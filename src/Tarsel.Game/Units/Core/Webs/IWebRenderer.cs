@@ -32,6 +32,9 @@ public interface IWebSpawner
     /// rather than built anew. Nobody may touch it after letting it go.
     /// </summary>
     IWebRenderer SpawnRecycled(MathWebConfig config);
+
+    /// <inheritdoc cref="SpawnRecycled(MathWebConfig)"/>
+    IWebRenderer SpawnRecycled();
     void Destroy(IWebRenderer web);
 
     /// <summary>Removes every line without raising its events.</summary>

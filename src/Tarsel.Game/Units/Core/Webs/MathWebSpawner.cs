@@ -23,6 +23,8 @@ public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManger 
 
     public IWebRenderer Spawn(MathWebData spawnData, MathWebData destroyData) => Spawn(new(spawnData, destroyData));
 
+    public IWebRenderer SpawnRecycled() => SpawnRecycled(settings.Default);
+
     public IWebRenderer SpawnRecycled(MathWebConfig config)
     {
         while (_recycled.TryPop(out var web))

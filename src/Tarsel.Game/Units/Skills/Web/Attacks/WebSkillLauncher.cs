@@ -50,6 +50,7 @@ public sealed record WebSkillLauncherModel : ActiveSkillModel
 public sealed class WebSkillLauncher : AbstractWebSkill<WebSkillLauncherModel>
 {
     private readonly IWebSpawner _webSpawner;
+    private Action? _playImpactSound;
     private ButtonState _buttonState;
     private bool _webSpawned;
     private int _webStrikeVariant;
@@ -271,8 +272,9 @@ public sealed class WebSkillLauncher : AbstractWebSkill<WebSkillLauncherModel>
         RemoveWebRope();
         if (!SelectedEnemy.Exists())
             return;
-        var web = Web = _webSpawner.Spawn();
-        web.OnSpawnComplete += () => GlobalAudioPlayer.PlaySFX(Data.WebImpactDamage.Effects.Sound);
+        // Every owner of the line forgets it as it lets go, so a faded one is shot again rather than built anew.
+        var web = Web = _webSpawner.SpawnRecycled();
+        web.OnSpawnComplete += _playImpactSound ??= () => GlobalAudioPlayer.PlaySFX(Data.WebImpactDamage.Effects.Sound);
         web.Shoot(Unit.Animator.GetBone(HumanBone.RightHand), target);
     }
 }
