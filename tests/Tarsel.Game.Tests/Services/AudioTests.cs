@@ -21,6 +21,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void A_sound_has_at_most_eight_voices_or_one_and_none_when_switched_off()
     {
+        var sources = Scenes.FindAll<AudioSource>(includeInactive: true).Count;
         for (var i = 0; i < 12; i++)
         {
             GlobalAudioPlayer.PlaySFX(Sounds.Punch.Key);
@@ -30,6 +31,8 @@ public sealed class AudioTests : IDisposable
         GlobalAudioPlayer.PlaySFX(Sounds.Kick.Key);
 
         Assert.Equal((8, 1, 0), (Voices(Sounds.Punch), Voices(Sounds.Danger), Voices(Sounds.Kick)));
+        // Every voice was there before the first blow.
+        Assert.Equal(sources, Scenes.FindAll<AudioSource>(includeInactive: true).Count);
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using Tarsel.Engine.Audio;
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>
-/// Plays one sound of the bank on sources that it makes as they are needed, and keeps. The first is made with the
-/// bank, so that the first time a sound is heard in play costs nothing more than the next.
+/// Plays one sound of the bank on sources made with the bank: as many as may sound at once, or a single one for a sound
+/// that is dropped while it still sounds. A blow in a crowded fight then never makes a source in play.
 /// </summary>
 internal sealed class SoundController
 {
@@ -18,7 +18,9 @@ internal sealed class SoundController
     public SoundController(SoundSettings settings, SceneObject owner, Rng rng)
     {
         (_settings, _owner, _rng) = (settings, owner, rng);
-        AddSource();
+        var count = settings.BlockDuplicates ? 1 : MaxSourcesCount;
+        for (var i = 0; i < count; i++)
+            AddSource();
     }
 
     public void Play(Vector3 position)
@@ -38,12 +40,11 @@ internal sealed class SoundController
         foreach (var source in _sources)
             if (!source.IsPlaying)
                 return source;
-        if (_sources.Count >= MaxSourcesCount)
-            return _sources[0];
-        return _settings.BlockDuplicates && _sources.Count > 0 ? null : AddSource();
+        // All of them sound: the first cuts its play short, unless the sound waits for its own end.
+        return _settings.BlockDuplicates ? null : _sources[0];
     }
 
-    private AudioSource AddSource()
+    private void AddSource()
     {
         var source = new AudioSource
         {
@@ -56,6 +57,5 @@ internal sealed class SoundController
             Spread = _settings.Spread,
         };
         _sources.Add(_owner.AddChild(_settings.Key).Add(source));
-        return source;
     }
 }
