@@ -151,25 +151,24 @@ public static class Blows
         /// <summary>Whoever it leaves on his feet is rocked back onto his heels.</summary>
         public DamageObject Staggering()
         {
-            hit.Effects.HitAnimationIndex = Moves.HitHeavy.Index;
+            hit.Effects = hit.Effects with { HitAnimationIndex = Moves.HitHeavy.Index };
             return hit;
         }
 
         /// <summary>Whom it fells goes up, comes down and lands spinning.</summary>
         public DamageObject Spinning()
         {
-            hit.Effects.KnockDownAnimationIndex = Moves.KnockedUpSpinning.Index;
+            hit.Effects = hit.Effects with { KnockDownAnimationIndex = Moves.KnockedUpSpinning.Index };
             return hit;
         }
 
         /// <summary>Holds time back for some real seconds as it lands.</summary>
         public DamageObject Slowing(float seconds, float to)
         {
-            hit.Effects.SlowMotion = true;
-            hit.Effects.SlowMotionConfig = new()
+            hit.Effects = hit.Effects with
             {
-                Duration = seconds,
-                ScaleCurve = Curve.Linear((0, to), (0.7f, to), (1, 1)),
+                SlowMotion = true,
+                SlowMotionConfig = new() { Duration = seconds, ScaleCurve = Curve.Linear((0, to), (0.7f, to), (1, 1)) },
             };
             return hit;
         }
@@ -184,7 +183,7 @@ public static class Blows
             AttackTrigger = move,
             Data = { Damage = damage },
             Collider = Ahead,
-            Effects =
+            Effects = new()
             {
                 Sound = sound,
                 Effect = spark,

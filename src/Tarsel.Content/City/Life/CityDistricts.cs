@@ -32,7 +32,7 @@ public static class CityDistricts
         new()
         {
             Data = { Damage = 2, Attributes = { DamageAttributesUtility.DisableFacing } },
-            Effects =
+            Effects = new()
             {
                 Effect = Vfx.Shock,
                 Sound = Sounds.Zap,

@@ -133,8 +133,7 @@ public static class CollectorPowers
     private static DamageObject Bullet(float damage)
     {
         var hit = Blows.Opener(damage);
-        hit.Effects.Sound = Sounds.BulletHit;
-        hit.Effects.Effect = Vfx.BulletHit;
+        hit.Effects = hit.Effects with { Sound = Sounds.BulletHit, Effect = Vfx.BulletHit };
         return hit;
     }
 }

@@ -275,9 +275,10 @@ public static class InspectorPowers
     }
 
     private static DamageObject Stun(float seconds = 1.6f) =>
-        new DamageObject { Effects = { Effect = Vfx.Shock, Sound = Sounds.Zap } }.Causing(
-            new StunnReactionData(seconds, Moves.Stunned)
-        );
+        new DamageObject
+        {
+            Effects = new() { Effect = Vfx.Shock, Sound = Sounds.Zap },
+        }.Causing(new StunnReactionData(seconds, Moves.Stunned));
 
     private static DamageObject Last(float damage) =>
         Blows.Heavy(damage).With(Blows.GuardBreak, NoFocus).Slowing(0.5f, to: 0.2f);

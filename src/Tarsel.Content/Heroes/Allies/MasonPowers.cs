@@ -251,9 +251,10 @@ public static class MasonPowers
                 TargetConditions = Reach.Standing.And(When.Lacks(UnitAttributesUtility.Invulnerable)),
             },
             Combo = new() { Attacks = [new() { AttackTrigger = Moves.GiantSmash }] },
-            StunDamage = new DamageObject { Effects = { Effect = Vfx.Shock, Sound = Sounds.Zap } }.Causing(
-                new StunnReactionData(2.4f, Moves.Stunned)
-            ),
+            StunDamage = new DamageObject
+            {
+                Effects = new() { Effect = Vfx.Shock, Sound = Sounds.Zap },
+            }.Causing(new StunnReactionData(2.4f, Moves.Stunned)),
             SplashDamage = Blows.Heavy(90).With(Blows.GuardBreak, NoFocus).Slowing(0.5f, to: 0.2f),
             PrepareAnimation = Moves.GiantWindUp,
             PrepareDuration = 0.15f,

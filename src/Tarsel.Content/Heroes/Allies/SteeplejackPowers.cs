@@ -189,8 +189,7 @@ public static class SteeplejackPowers
     private static DamageObject ElectricCut(float damage)
     {
         var hit = Cut(damage);
-        hit.Effects.Effect = Vfx.Shock;
-        hit.Effects.Sound = Sounds.Zap;
+        hit.Effects = hit.Effects with { Effect = Vfx.Shock, Sound = Sounds.Zap };
         return hit;
     }
 }

@@ -114,8 +114,7 @@ public static class WardenPowers
     private static DamageObject ShieldHit(float damage)
     {
         var hit = Blows.Opener(damage).With(Blows.GuardBreak);
-        hit.Effects.Sound = Sounds.ShieldHit;
-        hit.Effects.Effect = Vfx.HeavyHit;
+        hit.Effects = hit.Effects with { Sound = Sounds.ShieldHit, Effect = Vfx.HeavyHit };
         return hit;
     }
 }

@@ -133,7 +133,8 @@ public static class SkeenerFinishers
         Blows.Heavy(damage, move).With(Blows.GuardBreak, NoFocus).Slowing(0.55f, to: 0.2f);
 
     private static DamageObject Snare() =>
-        new DamageObject { Effects = { Effect = Vfx.WebHit, Sound = Sounds.WebHit } }.Causing(
-            new StunnReactionData(1, Moves.Snared)
-        );
+        new DamageObject
+        {
+            Effects = new() { Effect = Vfx.WebHit, Sound = Sounds.WebHit },
+        }.Causing(new StunnReactionData(1, Moves.Snared));
 }

@@ -217,7 +217,7 @@ public static class SkeenerWebAttacks
             },
             WebShootTrigger = Moves.WebShootAtEnemy,
             WaitForContinueDuration = 0.12f,
-            WebImpactDamage = new() { Effects = { Sound = Sounds.WebPull } },
+            WebImpactDamage = new() { Effects = new() { Sound = Sounds.WebPull } },
             WebAirYankSkillModel = AirYank,
             WebThrowSkillModels = [Disarm, CrateThrow, SpinThrow],
             WebYankSkillModels = [Yank],

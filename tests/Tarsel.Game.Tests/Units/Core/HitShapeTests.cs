@@ -48,7 +48,7 @@ public sealed class HitShapeTests
         var source = new DamageObject
         {
             Data = { Damage = 7, Attributes = { KnockDown } },
-            Effects =
+            Effects = new()
             {
                 KnockDownAnimationIndex = 2,
                 HitAnimationIndex = 3,
@@ -62,17 +62,17 @@ public sealed class HitShapeTests
         };
 
         var copy = new DamageObject(source);
-        // Made at every blow sent: only the parts it copies, not blank ones first.
+        // Made at every blow sent: only the parts it copies, not blank ones first, and not the effects, which it shares.
         var before = GC.GetAllocatedBytesForCurrentThread();
         _ = new DamageObject(source);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 600);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 440);
 
         copy.Data.Attributes.Add(Ranged);
         copy.Data.Damage = 1;
         copy.Reactions.ScaleDisabling(stun: 0.5f, cocoon: 1);
         copy.Reactions.Reactions.RemoveAt(1);
         copy.TemporaryData.Priority = 3;
-        copy.Effects.HitAnimationIndex = 0;
+        copy.Effects = copy.Effects with { HitAnimationIndex = 0 };
 
         Assert.Equal([KnockDown], source.Data.Attributes);
         Assert.Equal(7, source.Data.Damage);
@@ -87,7 +87,10 @@ public sealed class HitShapeTests
                 source.Effects.DeathAnimationIndex
             )
         );
-        Assert.Equal((2, 4), (copy.Effects.KnockDownAnimationIndex, copy.Effects.DeathAnimationIndex));
+        Assert.Equal(
+            (2, 0, 4),
+            (copy.Effects.KnockDownAnimationIndex, copy.Effects.HitAnimationIndex, copy.Effects.DeathAnimationIndex)
+        );
         Assert.Equal("KnockDown Ranged ", copy.Data.ToString());
     }
 

@@ -9,7 +9,8 @@ namespace Tarsel.Game.Units.Core.Damage;
 public sealed class DamageObject
 {
     // The parts are made in the constructors, not by initializers, so that a copy, made at every blow sent and for
-    // every hit of a skill that is built, does not first make the blank parts that it replaces.
+    // every hit of a skill that is built, does not first make the blank parts that it replaces. The effects never
+    // change, and a copy shares them: a hit that looks otherwise is given effects of its own.
     public DamageObject()
     {
         Data = new();
@@ -22,7 +23,7 @@ public sealed class DamageObject
     {
         AttackTrigger = other.AttackTrigger;
         Data = new(other.Data);
-        Effects = other.Effects with { };
+        Effects = other.Effects;
         Collider = other.Collider;
         Reactions = new(other.Reactions);
         TemporaryData = other.TemporaryData with { };
@@ -31,7 +32,7 @@ public sealed class DamageObject
     /// <summary>What the attacker plays for this blow.</summary>
     public AnimatorTriggerInfo AttackTrigger { get; set; }
     public DamageData Data { get; init; }
-    public DamageEffects Effects { get; init; }
+    public DamageEffects Effects { get; set; }
     public DamageCollider Collider { get; set; }
     public ReactionsDataPack Reactions { get; init; }
     public DamageTemporaryData TemporaryData { get; }

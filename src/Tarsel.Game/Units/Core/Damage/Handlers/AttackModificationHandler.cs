@@ -53,7 +53,7 @@ public sealed record DamageValueAttackModificator(float ExpressionMultiplication
 
 public sealed record DoNotPlayEffectsModificator : IAttackModificator
 {
-    public void Modify(DamageObject hit) => hit.Effects.ShowFX = false;
+    public void Modify(DamageObject hit) => hit.Effects = hit.Effects with { ShowFX = false };
 }
 
 public sealed record StunDurationAttackModificator(

@@ -22,7 +22,8 @@ public sealed record BannedTechniqueModificator(
         // Copies, because later steps scale a reaction's duration in place.
         hit.Reactions.Reactions.AddRange(Reactions.Select(reaction => reaction.Clone()));
         hit.Data.Attributes.AddRange(DamageAttributes);
-        hit.Effects.Effect = Effect ?? hit.Effects.Effect;
+        if (Effect is { } effect)
+            hit.Effects = hit.Effects with { Effect = effect };
     }
 }
 
@@ -40,7 +41,8 @@ public sealed record IncreaseDamageModificator(
         hit.Data.Damage += sender.Stats.GetStat(IncreaseState);
         hit.TemporaryData.Priority = HeavyPriority;
         hit.Data.Attributes.AddRange(DamageAttributes);
-        hit.Effects.Effect = Effect ?? hit.Effects.Effect;
+        if (Effect is { } effect)
+            hit.Effects = hit.Effects with { Effect = effect };
     }
 }
 

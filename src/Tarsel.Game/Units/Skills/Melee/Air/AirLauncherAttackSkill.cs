@@ -211,7 +211,11 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         _isSlammed = true;
         Bounds.Stop();
         target.RestoreLayer();
-        (hit.Effects.HitAnimationIndex, hit.Effects.KnockDownAnimationIndex) = (exit.HitIndex, exit.KnockDownIndex);
+        hit.Effects = hit.Effects with
+        {
+            HitAnimationIndex = exit.HitIndex,
+            KnockDownAnimationIndex = exit.KnockDownIndex,
+        };
         var fall = new AnimatorTriggerInfo(UnitAnimatorUtility.HitTrigger, exit.HitIndex);
         hit.Reactions.Reactions.Clear();
         hit.Reactions.Reactions.AddRange(
