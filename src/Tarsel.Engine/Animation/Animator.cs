@@ -118,6 +118,21 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     /// <summary>Where a bone is in the world, without making an object that must be posed every frame.</summary>
     public Vector3 BonePosition(HumanBone bone) => Transform.TransformPoint(Posture.Position(bone));
 
+    /// <summary>
+    /// Where <see cref="GetBone(string)"/> would find its object, without making one: the object's place if somebody
+    /// made it, so that both agree, else the pose's. Null where there is no such bone or object.
+    /// </summary>
+    public Vector3? BonePlace(string name)
+    {
+        var lastName = name[(name.LastIndexOf('/') + 1)..];
+        return Skeleton.TryFind(lastName, out var index)
+            ? BonePlace(index)
+            : (Transform.Find(name) ?? Transform.FindDeep(lastName))?.Position;
+    }
+
+    /// <inheritdoc cref="BonePlace(string)"/>
+    public Vector3 BonePlace(HumanBone bone) => BonePlace((int)bone);
+
     /// <summary>Turns a bone further than the animation does, until it is set again: for cloth, wings and recoil.</summary>
     public void SetExtraRotation(int bone, Quaternion rotation) => Solver.SetExtraRotation(bone, rotation);
 
@@ -177,6 +192,9 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     }
 
     private protected override void Tick() => Advance(UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta);
+
+    private Vector3 BonePlace(int bone) =>
+        _boneObjects.Find(bone)?.Position ?? Transform.TransformPoint(Posture.Position(bone));
 
     private Transform BoneObject(int bone) => _boneObjects.Find(bone) ?? _boneObjects.Create(bone, Object, Posture);
 

@@ -256,6 +256,11 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     public Transform? GetBone(string name) => Animator.GetBone(name);
 
+    public virtual Vector3 BonePlace(HumanBone bone) =>
+        Animator.Skeleton.IsHumanoid ? Animator.BonePlace(bone) : Transform.Position;
+
+    public Vector3? BonePlace(string name) => Animator.BonePlace(name);
+
     protected override void OnAwake() => Unit = Object.GetInParents<IUnit>();
 
     protected override void OnEnable()

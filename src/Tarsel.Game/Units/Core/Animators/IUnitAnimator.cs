@@ -73,6 +73,12 @@ public interface IUnitAnimator : IComponent
     void AnimatorEvent(string eventName);
     Transform GetBone(HumanBone bone);
     Transform? GetBone(string name);
+
+    /// <summary>Where <see cref="GetBone(HumanBone)"/> is, without making the bone an object for good.</summary>
+    Vector3 BonePlace(HumanBone bone);
+
+    /// <summary>Where <see cref="GetBone(string)"/> is, if anywhere, without making the bone an object for good.</summary>
+    Vector3? BonePlace(string name);
     void SelectSkin(int index);
     void SetStyles(UnitAnimationsStyle style, bool startTrigger);
     void SetWeaponType(WeaponEquipType hands, bool startTrigger);

@@ -23,6 +23,8 @@ public sealed class StaticUnitAnimator(Animator animator) : AbstractUnitAnimator
         return Transform;
     }
 
+    public override Vector3 BonePlace(HumanBone bone) => GetBone(bone).Position;
+
     public override void HandleAction(string action) => Transform.Rotation = Quaternion.Identity;
 
     public override void Death(bool enable, int index)

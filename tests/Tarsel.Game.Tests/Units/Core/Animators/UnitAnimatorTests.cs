@@ -105,6 +105,21 @@ public sealed class UnitAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_at_a_bone_starts_where_it_is_without_making_it_an_object_and_one_on_a_bone_hangs_on_it()
+    {
+        var animator = _model.Object.Require<Animator>();
+        var objects = animator.Transform.ChildCount;
+
+        var at = _model.CreateAndPlayEffect(Vfx.Hit.At(HumanBone.LeftLowerLeg))!;
+        Assert.True(Vector3.Distance(animator.BonePosition(HumanBone.LeftLowerLeg), at.Transform.Position) < 1e-4f);
+        Assert.Equal(objects, animator.Transform.ChildCount);
+
+        var on = _model.CreateAndPlayEffect(Vfx.Hit.On(HumanBone.Head))!;
+        Assert.Same(_model.GetBone(HumanBone.Head), on.Transform.Parent);
+        Assert.Equal(objects + 1, animator.Transform.ChildCount);
+    }
+
+    [Fact]
     public void A_glow_that_is_ended_while_it_rises_goes_out()
     {
         var highlight = _model.Object.Require<Highlight>();

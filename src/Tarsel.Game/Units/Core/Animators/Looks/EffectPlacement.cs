@@ -13,7 +13,8 @@ internal static class EffectPlacement
 
     public static void Place(EffectPoolableElement element, EffectPreset preset, IUnitAnimator model, IUnitBody? body)
     {
-        var bone = BoneOf(preset, model);
+        // A bone that the effect neither hangs on nor turns with is only a place: its object would be made for good.
+        var bone = preset.AttachToBoneRotation || preset.BoneRotation ? BoneOf(preset, model) : null;
         var owner = body?.Transform ?? model.SkinTransform;
         var effect = element.Transform;
 
@@ -31,21 +32,21 @@ internal static class EffectPlacement
         );
         effect.LocalScale = preset.SetScale ? preset.Scale : Vector3.One;
 
-        Position(effect, preset, bone, body);
+        Position(effect, preset, bone?.Position ?? PlaceOf(preset, model), body);
         if (preset is { BoneRotation: true, UseLocalParameters: true })
             effect.LocalRotation = Quaternion.Identity;
         else
-            effect.Rotation = (preset.BoneRotation ? bone : owner).Rotation;
+            effect.Rotation = (preset.BoneRotation ? bone! : owner).Rotation;
         effect.LocalRotation *= Quaternion.Euler(preset.Rotation);
     }
 
-    private static void Position(Transform effect, EffectPreset preset, Transform bone, IUnitBody? body)
+    private static void Position(Transform effect, EffectPreset preset, Vector3 bone, IUnitBody? body)
     {
         var lift = preset.NonHumanoidBone == RootBone ? body?.Controller.SkinWidth ?? RootLiftWithoutBody : 0;
         if (preset.UseLocalParameters)
             effect.LocalPosition = Vector3.Up * lift;
         else
-            effect.Position = bone.Position + Vector3.Up * lift;
+            effect.Position = bone + Vector3.Up * lift;
 
         if (!preset.AttachToBoneTranslation || body is null)
             effect.Position += preset.Offset;
@@ -59,6 +60,14 @@ internal static class EffectPlacement
         string.IsNullOrEmpty(preset.NonHumanoidBone)
             ? model.GetBone(preset.Bone)
             : model.GetBone(preset.NonHumanoidBone)
+                ?? throw new InvalidOperationException(
+                    $"Can't find bone {preset.NonHumanoidBone} for {preset.Effect} effect"
+                );
+
+    private static Vector3 PlaceOf(EffectPreset preset, IUnitAnimator model) =>
+        string.IsNullOrEmpty(preset.NonHumanoidBone)
+            ? model.BonePlace(preset.Bone)
+            : model.BonePlace(preset.NonHumanoidBone)
                 ?? throw new InvalidOperationException(
                     $"Can't find bone {preset.NonHumanoidBone} for {preset.Effect} effect"
                 );
