@@ -52,7 +52,13 @@ public sealed class HitRoadTests : IDisposable
         var taken = Record<SubtractHealthSignal>(thug);
         var reported = _game.Record<SubtractUnitHealthSignal>();
 
-        thug.TakeHit(new DamageObject { Data = { Damage = 25 }, TemporaryData = { Inflictor = hero } });
+        thug.TakeHit(
+            new DamageObject
+            {
+                Data = { Damage = 25 },
+                TemporaryData = new() { Inflictor = hero },
+            }
+        );
 
         Assert.Equal([5], taken.Select(signal => signal.Health));
         var report = Assert.Single(reported, signal => signal.Unit == thug);
@@ -84,7 +90,7 @@ public sealed class HitRoadTests : IDisposable
             new DamageObject
             {
                 Data = { Damage = 25, Attributes = { DamageAttributesUtility.ComboFinished } },
-                TemporaryData = { Inflictor = hero },
+                TemporaryData = new() { Inflictor = hero },
             }
         );
 
@@ -102,7 +108,13 @@ public sealed class HitRoadTests : IDisposable
         thug.State.SetAbsorbHealth(30);
         var before = thug.Health.CurrentHp;
 
-        thug.TakeHit(new DamageObject { Data = { Damage = damage }, TemporaryData = { Inflictor = hero } });
+        thug.TakeHit(
+            new DamageObject
+            {
+                Data = { Damage = damage },
+                TemporaryData = new() { Inflictor = hero },
+            }
+        );
 
         Assert.Equal(before - lost, thug.Health.CurrentHp);
         Assert.Equal(poolLeft, thug.State.AbsorbHealth.CurrentValue);
@@ -151,7 +163,7 @@ public sealed class HitRoadTests : IDisposable
         {
             Data = { Damage = 1 },
             Collider = new() { Size = 1.5f, ForwardOffset = 1 },
-            TemporaryData = { Inflictor = thug },
+            TemporaryData = new() { Inflictor = thug },
         };
 
         var struck = hero.CombatManager.TrySendDamage(hit);

@@ -58,14 +58,14 @@ public sealed class HitShapeTests
             {
                 Reactions = { new StunnReactionData(recoveryDuration: 2, default), new KnockdownReactionData() },
             },
-            TemporaryData = { Priority = 1 },
+            TemporaryData = new() { Priority = 1 },
         };
 
         var copy = new DamageObject(source);
         // Made at every blow sent: only the parts it copies, not blank ones first, and not the effects, which it shares.
         var before = GC.GetAllocatedBytesForCurrentThread();
         _ = new DamageObject(source);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 440);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 380);
 
         copy.Data.Attributes.Add(Ranged);
         copy.Data.Damage = 1;

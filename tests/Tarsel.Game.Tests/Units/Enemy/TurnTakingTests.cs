@@ -172,7 +172,11 @@ public sealed class TurnTakingTests : IDisposable
 
     private static void Kill(Fight fight, IUnit enemy) =>
         fight.Hero.CombatManager.SendDamage(
-            new DamageObject { Data = { Damage = 1000 }, TemporaryData = { Inflictor = fight.Hero } },
+            new DamageObject
+            {
+                Data = { Damage = 1000 },
+                TemporaryData = new() { Inflictor = fight.Hero },
+            },
             [enemy]
         );
 

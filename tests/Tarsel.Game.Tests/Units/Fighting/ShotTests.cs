@@ -191,10 +191,10 @@ public sealed class ShotTests
         var aimedAt = target.Animator.GetBone(HumanBone.Chest);
         var bullet = WeaponController.SpawnProjectile(
             Ammunition.Bullet,
-            new(Blows.Shot(7, default)) { TemporaryData = { Inflictor = fight.Hero } },
+            new(Blows.Shot(7, default)) { TemporaryData = new() { Inflictor = fight.Hero } },
             new ForwardProjectileMovement(new(Speed: 20) { Target = target }, new TransformProjectileTarget(aimedAt))
         )!;
-        bullet.SetSplash(new(Blows.Shot(3, default)) { TemporaryData = { Inflictor = fight.Hero } }, radius: 2);
+        bullet.SetSplash(new(Blows.Shot(3, default)) { TemporaryData = new() { Inflictor = fight.Hero } }, radius: 2);
         var from = fight.Hero.Body.Position + Vector3.Up;
         bullet.StartMovement(from, aimedAt.Position - from, stopOnHit: true);
         game.Run(1);
@@ -246,7 +246,7 @@ public sealed class ShotTests
         game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
         var rocket = WeaponController.SpawnProjectile(
             Ammunition.Bullet,
-            new(Blows.Shot(2, default)) { TemporaryData = { Inflictor = fight.Hero } },
+            new(Blows.Shot(2, default)) { TemporaryData = new() { Inflictor = fight.Hero } },
             new ForwardProjectileMovement(
                 new(Speed: 20),
                 new PositionProjectileTarget(fight.Enemy.Body.Position, isEnabled: true)

@@ -142,7 +142,13 @@ public sealed class SkillInterruptionTests
     }
 
     private static void Hit(SkillStage stage, float damage) =>
-        stage.Actor.TakeHit(new() { Data = { Damage = damage }, TemporaryData = { Priority = int.MaxValue } });
+        stage.Actor.TakeHit(
+            new()
+            {
+                Data = { Damage = damage },
+                TemporaryData = new() { Priority = int.MaxValue },
+            }
+        );
 
     /// <summary>Each skill on the first hero or enemy who has it. The test's own spare skills go to the first hero.</summary>
     internal static Dictionary<string, (ActiveSkillModel Model, SkillOwner Owner)> Skills()

@@ -260,7 +260,7 @@ public sealed class PassiveSkillTests : IDisposable
 
         bool Hit(int priority = 0)
         {
-            thug.Events.Fire(new TakeDamageSignal(new() { TemporaryData = { Priority = priority } }, true));
+            thug.Events.Fire(new TakeDamageSignal(new() { TemporaryData = new() { Priority = priority } }, true));
             return thug.HasAttribute(Marked);
         }
     }
@@ -308,7 +308,9 @@ public sealed class PassiveSkillTests : IDisposable
             {
                 case 'h' or 'p':
                     var priority = step == 'p' ? 1 : 0;
-                    thug.Events.Fire(new TakeDamageSignal(new() { TemporaryData = { Priority = priority } }, true));
+                    thug.Events.Fire(
+                        new TakeDamageSignal(new() { TemporaryData = new() { Priority = priority } }, true)
+                    );
                     seen += thug.HasAttribute(Marked) ? "1" : "0";
                     break;
                 case 'c':

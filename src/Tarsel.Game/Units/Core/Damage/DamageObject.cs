@@ -8,6 +8,8 @@ namespace Tarsel.Game.Units.Core.Damage;
 /// <summary>One hit. Senders and handlers change it in place, so an authored hit is copied before it is sent.</summary>
 public sealed class DamageObject
 {
+    private DamageTemporaryData _temporaryData;
+
     // The parts are made in the constructors, not by initializers, so that a copy, made at every blow sent and for
     // every hit of a skill that is built, does not first make the blank parts that it replaces. The effects never
     // change, and a copy shares them: a hit that looks otherwise is given effects of its own.
@@ -16,7 +18,6 @@ public sealed class DamageObject
         Data = new();
         Effects = new();
         Reactions = new();
-        TemporaryData = new();
     }
 
     public DamageObject(DamageObject other)
@@ -26,7 +27,7 @@ public sealed class DamageObject
         Effects = other.Effects;
         Collider = other.Collider;
         Reactions = new(other.Reactions);
-        TemporaryData = other.TemporaryData with { };
+        _temporaryData = other._temporaryData;
     }
 
     /// <summary>What the attacker plays for this blow.</summary>
@@ -35,7 +36,9 @@ public sealed class DamageObject
     public DamageEffects Effects { get; set; }
     public DamageCollider Collider { get; set; }
     public ReactionsDataPack Reactions { get; init; }
-    public DamageTemporaryData TemporaryData { get; }
+
+    /// <summary>The hit's own, and changed in place: <c>hit.TemporaryData.Priority = 3</c> changes this hit.</summary>
+    public ref DamageTemporaryData TemporaryData => ref _temporaryData;
 }
 
 /// <summary>How much a hit hurts, and its flags.</summary>
@@ -52,8 +55,8 @@ public sealed class DamageData
     public override string ToString() => string.Concat(Attributes.Select(attribute => $"{attribute} "));
 }
 
-/// <summary>What is stamped on a hit when it is sent.</summary>
-public sealed record DamageTemporaryData
+/// <summary>What is stamped on a hit when it is sent. Part of the hit itself, so that a copy makes nothing more for it.</summary>
+public record struct DamageTemporaryData
 {
     public IUnit? Inflictor { get; set; }
     public IActiveSkill? Skill { get; set; }

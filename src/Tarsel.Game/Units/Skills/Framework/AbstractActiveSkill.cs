@@ -163,7 +163,7 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     public DamageObject ConstructDamage(DamageObject baseDamage) =>
         new(baseDamage)
         {
-            TemporaryData =
+            TemporaryData = new()
             {
                 Inflictor = Unit,
                 Skill = this,

@@ -190,5 +190,5 @@ public sealed class StunTurret : Component, IInitializableSummon<StunTurretModel
 
     /// <summary>A copy in the hero's name: the turret fights for him.</summary>
     private DamageObject Stamped(DamageObject hit, IUnit hero) =>
-        new(hit) { TemporaryData = { Inflictor = hero, Priority = _data.BreakPriority } };
+        new(hit) { TemporaryData = hit.TemporaryData with { Inflictor = hero, Priority = _data.BreakPriority } };
 }

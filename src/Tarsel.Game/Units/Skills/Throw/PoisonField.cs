@@ -25,7 +25,8 @@ public sealed class PoisonField : Component, ITriggerEnterListener, ITriggerExit
 
     public Collider Trigger => Object.Require<BoxCollider>();
 
-    private DamageObject Damage => new(_settings.Damage) { TemporaryData = { Inflictor = _receiver } };
+    private DamageObject Damage =>
+        new(_settings.Damage) { TemporaryData = _settings.Damage.TemporaryData with { Inflictor = _receiver } };
 
     private float AttackFrequency =>
         _settings.AttacksCount == 0 ? _settings.Duration : _settings.Duration / _settings.AttacksCount;

@@ -38,7 +38,13 @@ public sealed class GraphBreakOffTests
             if (frame % 2 == 0)
                 stage.Actor.CombatManager.InterruptAll();
             else
-                stage.Actor.TakeHit(new() { Data = { Damage = 1 }, TemporaryData = { Priority = int.MaxValue } });
+                stage.Actor.TakeHit(
+                    new()
+                    {
+                        Data = { Damage = 1 },
+                        TemporaryData = new() { Priority = int.MaxValue },
+                    }
+                );
 
             var leftovers = stage.Settle();
             Assert.True(leftovers.Count == 0, $"Broken off at frame {frame}: {string.Join(", ", leftovers)}");

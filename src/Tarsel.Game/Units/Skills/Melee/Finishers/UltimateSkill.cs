@@ -54,7 +54,8 @@ public sealed class UltimateSkill(
     /// </summary>
     private DamageObject HitOf(int index)
     {
-        var hit = new DamageObject(Data.Combo.Attacks[index]) { TemporaryData = { Priority = BreakPriority } };
+        var hit = new DamageObject(Data.Combo.Attacks[index]);
+        hit.TemporaryData.Priority = BreakPriority;
         return index == Data.Combo.Attacks.Count - 1 ? hit.Marked(DamageAttributesUtility.ComboFinished) : hit;
     }
 

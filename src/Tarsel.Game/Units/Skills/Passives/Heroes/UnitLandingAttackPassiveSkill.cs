@@ -68,7 +68,7 @@ public sealed class UnitLandingAttackPassiveSkill(
         var blow = new DamageObject(Model.DamageObj)
         {
             Data = { Damage = Model.DamageRange.MathLerp(force) },
-            TemporaryData =
+            TemporaryData = new()
             {
                 Inflictor = Unit,
                 Skill = null,

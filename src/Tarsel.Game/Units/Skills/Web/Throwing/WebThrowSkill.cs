@@ -121,7 +121,11 @@ public abstract class AbstractWebThrowSkill(IUnit unit, WebThrowSkillModel data,
             invokerUnit.CombatManager.SendDamage(
                 new(model.KnockOffDamage)
                 {
-                    TemporaryData = { Inflictor = invokerUnit, Priority = model.BreakPriority },
+                    TemporaryData = model.KnockOffDamage.TemporaryData with
+                    {
+                        Inflictor = invokerUnit,
+                        Priority = model.BreakPriority,
+                    },
                 },
                 struck
             );
