@@ -452,7 +452,7 @@ public static class Vfx
     {
         [Hit] = 8,
         [HeavyHit] = 8,
-        [LandDust] = 6,
+        [LandDust] = 7,
         [StrikeTrail] = 3,
         [EnemyStrikeTrail] = 2,
         [JumpDust] = 2,
