@@ -11,6 +11,7 @@ using Tarsel.Engine.Loop;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -217,8 +218,10 @@ public sealed class ShotTests
 
         Projectile Shoot(IUnit at)
         {
+            var blow = new DamageObject(Blows.Shot(1, default));
+            blow.TemporaryData.Inflictor = fight.Hero;
             var shot = UnitProjectileManager
-                .Spawn(Ammunition.Bullet, new(Blows.Shot(1, default)) { TemporaryData = { Inflictor = fight.Hero } })!
+                .Spawn(Ammunition.Bullet, blow)!
                 .SetForwardMovement(new(Speed: 20) { Target = at }, at.Body.Transform, Vector3.Up);
             shot.StartMovement(from, at.Body.Position + Vector3.Up - from, stopOnHit: true);
             return shot;
