@@ -131,12 +131,13 @@ public static class MetagameInstaller
 
     private static void BindModels(Container container)
     {
-        container.Bind<IInternalStatsProvider, InternalStatsProvider>().PerRequest();
-        container.Bind<IResourceModel, ResourceModel>().PerRequest();
-        container.Bind<IPriceModel, PriceModel>().PerRequest();
-        container.Bind<IContentModel, ContentModel>().PerRequest();
+        // These read the save afresh at each call and keep nothing of their own, so one of each serves all.
+        container.Bind<IInternalStatsProvider, InternalStatsProvider>();
+        container.Bind<IResourceModel, ResourceModel>();
+        container.Bind<IPriceModel, PriceModel>();
+        container.Bind<IContentModel, ContentModel>();
+        container.Bind<ICharacterPrioritizedSkillsModel, CharacterPrioritizedSkillsModel>();
         container.Bind<IChestModel, ChestModel>().PerRequest();
-        container.Bind<ICharacterPrioritizedSkillsModel, CharacterPrioritizedSkillsModel>().PerRequest();
 
         container.Bind<ICharacterSkillTreeModel, CharacterSkillTreeModel>();
         container.Bind<IGadgetSkillTreeModel, GadgetSkillTreeModel>();
@@ -153,8 +154,9 @@ public static class MetagameInstaller
     private static void BindHeroes(Container container)
     {
         container.Bind<HeroLooks>();
-        container.Bind<ICharacterProvider, CharacterProvider>().PerRequest();
-        container.Bind<IGadgetProvider, GadgetProvider>().PerRequest();
+        // The look-ups read the save afresh at each call, and what a held look keeps is the looks' own.
+        container.Bind<ICharacterProvider, CharacterProvider>();
+        container.Bind<IGadgetProvider, GadgetProvider>();
         container.Bind<ICharacterService, CharacterService>().PerRequest();
         container.Bind<IGadgetService, GadgetService>().PerRequest();
         container.Bind<ICharacterSkillService, CharacterSkillService>().PerRequest();
@@ -168,7 +170,7 @@ public static class MetagameInstaller
     private static void BindProgress(Container container)
     {
         container.Bind<ICampaignProgressProvider, CampaignProgressProvider>().PerRequest();
-        container.Bind<ICampaignLevelProvider, CampaignLevelProvider>().PerRequest();
+        container.Bind<ICampaignLevelProvider, CampaignLevelProvider>(); // reads the save afresh, keeps nothing
         container.Bind<ICampaignStatsProvider, CampaignStatsProvider>().PerRequest();
         container.Bind<ICampaignService, CampaignService>().PerRequest();
         container.Bind<IDistrictProvider, DistrictProvider>().PerRequest();
