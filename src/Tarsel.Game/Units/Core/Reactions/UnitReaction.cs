@@ -9,9 +9,12 @@ namespace Tarsel.Game.Units.Core.Reactions;
 public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
     where T : UnitReactionData
 {
-    // Every unit that comes into play gets one of each reaction, and most never run: their slots come with the first run.
-    private CoroutineContainer? _main;
-    private CoroutineContainer? _beside;
+    // A run plays one routine at a time on each of its two tracks, so the world's runner plays each routine itself and
+    // the reaction only keeps what it is playing, to stop it: a slot for each track would be garbage at the first run
+    // of every reaction of every fighter that comes into play, and a reference to the runner would make each of the
+    // twenty reactions of each of them larger.
+    private IEnumerator<Wait>? _main;
+    private IEnumerator<Wait>? _beside;
 
     // A unit is knocked down, stunned and stood up again and again: the timed end and the pull of gravity are played
     // again by every run rather than made anew.
@@ -86,10 +89,11 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
         Status = SkillStatus.Success;
     }
 
-    protected void Run(IEnumerator<Wait> routine) => (_main ??= new()).Start(routine);
+    /// <summary>Stops what the main track plays, and runs the first step of the routine now.</summary>
+    protected void Run(IEnumerator<Wait> routine) => Play(ref _main, routine);
 
     /// <summary>Runs next to the main routine, and stops with it.</summary>
-    protected void RunBeside(IEnumerator<Wait> routine) => (_beside ??= new()).Start(routine);
+    protected void RunBeside(IEnumerator<Wait> routine) => Play(ref _beside, routine);
 
     protected void CompleteAfter(float seconds) => Run((_countdown ??= new(this)).From(seconds));
 
@@ -98,8 +102,23 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
 
     private void StopRoutine()
     {
-        _main?.Stop();
-        _beside?.Stop();
+        Stop(ref _main);
+        Stop(ref _beside);
+    }
+
+    private void Play(ref IEnumerator<Wait>? track, IEnumerator<Wait> routine)
+    {
+        Stop(ref track);
+        track = routine;
+        CoroutineRunnerRoot.Instance.StartKeptCoroutine(routine);
+    }
+
+    // A run that was stopped is never stepped again; one that has ended is in no routine, and its stop does nothing.
+    private static void Stop(ref IEnumerator<Wait>? track)
+    {
+        if (track is not null && GameWorld.Current.Find<CoroutineRunnerRoot>().OrNull() is { } runner)
+            runner.StopCoroutine(track);
+        track = null;
     }
 
     /// <summary>Waits, then completes the run. A run that was stopped is never stepped again, so only the newest run moves it.</summary>
