@@ -266,10 +266,15 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
             Unit.State.SpendAttackPower(Unit.State.AttackPowerForUltimate);
     }
 
+    // Asked at every blow that lands: by a loop, which makes no enumerator.
     protected void CheckIsTargetDead(IReadOnlyList<IUnit>? hitUnits)
     {
-        if (hitUnits?.Any(unit => unit.Health.Normalize <= 0) == true)
-            TargetUnitDead();
+        for (var i = 0; i < hitUnits?.Count; i++)
+            if (hitUnits[i].Health.Normalize <= 0)
+            {
+                TargetUnitDead();
+                return;
+            }
     }
 
     protected void TryInitTarget(IUnit? target) =>
