@@ -87,25 +87,38 @@ public sealed class SignalBus(SignalBus? parent = null)
 
     private sealed class Channel<T>(bool required)
     {
-        // Replaced, never changed, so a delivery goes on over the list that it began with.
+        // The first _count are the subscribers, with room after them, changed in place as units join and leave the
+        // fight with every fall. A delivery goes on over the subscribers that it began with: one who joins goes after
+        // them, and one who leaves while a delivery runs makes a new array rather than move what it is reading.
         private Subscription[] _subscriptions = [];
+        private int _count;
+        private int _deliveries;
 
         public bool IsRequired => required;
-        public bool IsEmpty => _subscriptions.Length == 0;
+        public bool IsEmpty => _count == 0;
 
         public void Fire(T signal)
         {
-            foreach (var subscription in _subscriptions)
-                if (!subscription.IsEnded)
-                    Log.Guard(signal, subscription.Callback);
+            var (subscriptions, count) = (_subscriptions, _count);
+            _deliveries++;
+            try
+            {
+                for (var i = 0; i < count; i++)
+                    if (subscriptions[i] is { IsEnded: false } subscription)
+                        Log.Guard(signal, subscription.Callback);
+            }
+            finally
+            {
+                _deliveries--;
+            }
         }
 
         // By a loop: subscribing and unsubscribing come with every unit that falls in a fight.
         public IDisposable? Find(Delegate key)
         {
-            foreach (var subscription in _subscriptions)
-                if (subscription.Key.Equals(key))
-                    return subscription;
+            for (var i = 0; i < _count; i++)
+                if (_subscriptions[i].Key.Equals(key))
+                    return _subscriptions[i];
             return null;
         }
 
@@ -113,8 +126,19 @@ public sealed class SignalBus(SignalBus? parent = null)
         {
             if (Find(key) is { } existing)
                 return existing;
-            _subscriptions = [.. _subscriptions, new(this, key, callback)];
-            return _subscriptions[^1];
+            if (_count == _subscriptions.Length)
+                Array.Resize(ref _subscriptions, Math.Max(4, _count * 2));
+            return _subscriptions[_count++] = new(this, key, callback);
+        }
+
+        private void Remove(Subscription subscription)
+        {
+            if (Array.IndexOf(_subscriptions, subscription, 0, _count) is not (>= 0 and var at))
+                return;
+            if (_deliveries > 0)
+                _subscriptions = (Subscription[])_subscriptions.Clone();
+            Array.Copy(_subscriptions, at + 1, _subscriptions, at, _count - at - 1);
+            _subscriptions[--_count] = null!;
         }
 
         public sealed class Subscription(Channel<T> channel, Delegate key, Action<T> callback) : IDisposable
@@ -126,13 +150,7 @@ public sealed class SignalBus(SignalBus? parent = null)
             public void Dispose()
             {
                 IsEnded = true;
-                var all = channel._subscriptions;
-                if (Array.IndexOf(all, this) is not (>= 0 and var at))
-                    return;
-                Subscription[] rest = all.Length == 1 ? [] : new Subscription[all.Length - 1];
-                Array.Copy(all, rest, at);
-                Array.Copy(all, at + 1, rest, at, all.Length - at - 1);
-                channel._subscriptions = rest;
+                channel.Remove(this);
             }
         }
     }
