@@ -57,6 +57,9 @@ internal sealed class FinishPass(
         // A picture drawn much smaller than the window is finished at its own size, where its filters have fewer
         // pixels to work on, and only then stretched.
         var isBlended = camera is { Target: null, Backdrop: Backdrop.SolidColor };
+        // A stand's picture keeps its alpha for the UI that shows it, and a blended one is laid over what is there.
+        if (camera.Target is null && !isBlended)
+            features |= ShaderFeatures.Opaque;
         var isFinishedSmaller =
             !isBlended && view.Width * view.Height < destination.Width * destination.Height * FinishedSmallerBelow;
         if (isFinishedSmaller)

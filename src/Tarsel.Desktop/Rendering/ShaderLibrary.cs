@@ -42,6 +42,9 @@ internal enum ShaderFeatures
 
     /// <summary>Drawn at the size of the picture it reads, a texel to each pixel.</summary>
     OneToOne = 1 << 19,
+
+    /// <summary>Makes a picture whose alpha nothing reads, and works out only its colour.</summary>
+    Opaque = 1 << 20,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

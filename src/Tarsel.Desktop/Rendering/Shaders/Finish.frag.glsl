@@ -11,6 +11,15 @@ uniform float uBloom;
 
 vec4 at(vec2 pixels) { return textureLod(uTexture, vUv + pixels / vec2(uWidth, uHeight), 0.0); }
 
+#ifdef OPAQUE
+// Nothing reads the finished picture's alpha: the sums below leave it out, and a software renderer does a quarter less.
+#define PIXEL vec3
+#define CHANNELS rgb
+#else
+#define PIXEL vec4
+#define CHANNELS rgba
+#endif
+
 // The weights of a bilinear tap at an offset from the middle texel of a 3 by 3 block, one axis at a time; it reaches
 // at most to the neighbours' middles.
 vec3 tent(float offset) {
@@ -30,13 +39,13 @@ vec4 smoothed() {
 #else
     vec2 f = fract(vUv * vec2(texels));
 #endif
-    vec4 t[9];
+    PIXEL t[9];
     for (int i = 0; i < 9; i++)
-        t[i] = texelFetch(uTexture, clamp(first + ivec2(i % 3, i / 3), ivec2(0), texels - 1), 0);
-    vec4 left0 = mix(t[0], t[1], f.x), right0 = mix(t[1], t[2], f.x);
-    vec4 left1 = mix(t[3], t[4], f.x), right1 = mix(t[4], t[5], f.x);
-    vec4 left2 = mix(t[6], t[7], f.x), right2 = mix(t[7], t[8], f.x);
-    vec4 a = mix(left0, left1, f.y), b = mix(right0, right1, f.y), c = mix(left1, left2, f.y), d = mix(right1, right2, f.y);
+        t[i] = texelFetch(uTexture, clamp(first + ivec2(i % 3, i / 3), ivec2(0), texels - 1), 0).CHANNELS;
+    PIXEL left0 = mix(t[0], t[1], f.x), right0 = mix(t[1], t[2], f.x);
+    PIXEL left1 = mix(t[3], t[4], f.x), right1 = mix(t[4], t[5], f.x);
+    PIXEL left2 = mix(t[6], t[7], f.x), right2 = mix(t[7], t[8], f.x);
+    PIXEL a = mix(left0, left1, f.y), b = mix(right0, right1, f.y), c = mix(left1, left2, f.y), d = mix(right1, right2, f.y);
     vec2 along = vec2(c.g + d.g - a.g - b.g, a.g + c.g - b.g - d.g);
     vec2 size = abs(along);
     float edge = saturate(max(size.x, size.y) * 14.0 - 0.3);
@@ -47,7 +56,7 @@ vec4 smoothed() {
     vec2 middle = f - 0.5, reach = along * 0.42;
     vec3 x0 = tent(middle.x + reach.x), y0 = tent(middle.y + reach.y);
     vec3 x1 = tent(middle.x - reach.x), y1 = tent(middle.y - reach.y);
-    vec4 color = vec4(0.0);
+    PIXEL color = PIXEL(0.0);
     for (int i = 0; i < 9; i++)
         color += t[i] * (x0[i % 3] * y0[i / 3] + x1[i % 3] * y1[i / 3]);
     color *= 0.5;
@@ -57,7 +66,11 @@ vec4 smoothed() {
     vec3 blurred = (a.rgb + b.rgb + c.rgb + d.rgb) * 0.25;
     color.rgb = max(color.rgb + (color.rgb - blurred) * (0.6 * (1.0 - edge)), 0.0);
 #endif
+#ifdef OPAQUE
+    return vec4(color, 1.0);
+#else
     return color;
+#endif
 }
 
 // The mean over the occlusion's 4 by 4 pattern, leaving out what belongs to nearer or farther things.
