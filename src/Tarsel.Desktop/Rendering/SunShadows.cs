@@ -47,10 +47,12 @@ internal sealed unsafe class SunShadows : IDisposable
     private readonly uint _texture;
     private readonly uint _framebuffer;
     private readonly uint _copyFramebuffer;
+    private readonly bool _copiesImages;
 
     public SunShadows(GL gl, ShadowQuality quality, bool isCloseUp)
     {
         _gl = gl;
+        _copiesImages = gl.CanCopyImages();
         _cascades = [.. PlansFor(quality, isCloseUp).Select(plan => new Cascade(plan))];
         Size = _cascades.Max(cascade => (int?)cascade.Plan.Size) ?? 1;
         _texture = gl.GenTexture();
@@ -261,8 +263,6 @@ internal sealed unsafe class SunShadows : IDisposable
     /// <summary>Starts the cascade's layer from its static map, to which the moving things are then added.</summary>
     private void CopyStatic(Cascade cascade, int layer)
     {
-        Attach(FramebufferTarget.ReadFramebuffer, _copyFramebuffer, cascade);
-        Attach(FramebufferTarget.DrawFramebuffer, _framebuffer, cascade, layer);
         var size = cascade.Plan.Size;
         // Both centres lie on whole texels, and the static map's edge is as far beyond the square's on each side.
         var texel = 2 * cascade.Plan.Radius / size;
@@ -270,6 +270,32 @@ internal sealed unsafe class SunShadows : IDisposable
             (int)MathF.Round((cascade.Center.X - cascade.StaticCenter.X) / texel) + (StaticSide(cascade) - size) / 2,
             (int)MathF.Round((cascade.Center.Y - cascade.StaticCenter.Y) / texel) + (StaticSide(cascade) - size) / 2
         );
+        if (_copiesImages)
+        {
+            // Copied as it is: a blit draws a square over the layer, a pixel shader writing each depth, where a
+            // software renderer copies these rows in one go.
+            _gl.CopyImageSubData(
+                cascade.StaticMap,
+                CopyImageSubDataTarget.Texture2D,
+                0,
+                x,
+                y,
+                0,
+                _texture,
+                CopyImageSubDataTarget.Texture2DArray,
+                0,
+                0,
+                0,
+                layer,
+                (uint)size,
+                (uint)size,
+                1
+            );
+            Attach(FramebufferTarget.Framebuffer, _framebuffer, cascade, layer);
+            return;
+        }
+        Attach(FramebufferTarget.ReadFramebuffer, _copyFramebuffer, cascade);
+        Attach(FramebufferTarget.DrawFramebuffer, _framebuffer, cascade, layer);
         _gl.BlitFramebuffer(
             x,
             y,

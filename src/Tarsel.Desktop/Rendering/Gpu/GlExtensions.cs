@@ -14,6 +14,11 @@ internal static class GlExtensions
             gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase)
         );
 
+    /// <summary>Whether texels can be copied from one texture to another as they are, without drawing.</summary>
+    public static bool CanCopyImages(this GL gl) =>
+        gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 43
+        || gl.IsExtensionPresent("GL_ARB_copy_image");
+
     /// <summary>
     /// Copies the bound read framebuffer into a picture of its size, top row first: the card's rows run bottom up.
     /// </summary>
