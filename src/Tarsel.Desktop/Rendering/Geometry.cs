@@ -34,6 +34,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private (int Instances, int Posed, int QuadVertices) _sent;
 
     public bool IsDrawnInSoftware { get; } = gl.IsSoftware();
+    private readonly bool _drawsFromBase = gl.CanDrawFromBaseInstance();
     public EffectQuads Quads { get; } = new();
     public int InstanceCount => _instances.Count;
     public DrawCounts Counts { get; set; }
@@ -106,13 +107,21 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         if (batch.Mesh is null)
             (firstIndex, indices) = (batch.First * 6, batch.Count * 6);
         var mesh = batch.Mesh is null ? _quadMesh : _meshes[batch.Mesh];
-        if (batch.Mesh is null)
-            mesh.Bind(_instanceBuffer, InWorldSpace, _posedBuffer, -1);
-        else
-            mesh.Bind(_instanceBuffer, batch.First, _posedBuffer, batch.FirstPosed);
+        var (firstInstance, firstPosed) = batch.Mesh is null ? (InWorldSpace, -1) : (batch.First, batch.FirstPosed);
+        mesh.Bind(_instanceBuffer, firstInstance, _posedBuffer, firstPosed, _drawsFromBase);
         var indexSize = mesh.IndexType == DrawElementsType.UnsignedShort ? sizeof(ushort) : sizeof(int);
         var offset = (void*)((nint)firstIndex * indexSize);
-        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indices, mesh.IndexType, offset, (uint)copies);
+        if (_drawsFromBase)
+            gl.DrawElementsInstancedBaseInstance(
+                PrimitiveType.Triangles,
+                (uint)indices,
+                mesh.IndexType,
+                offset,
+                (uint)copies,
+                (uint)firstInstance
+            );
+        else
+            gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indices, mesh.IndexType, offset, (uint)copies);
         // A mesh drawn in parts is counted a share of its vertices in each.
         var vertices = batch.Mesh is null
             ? batch.Count * 4

@@ -19,6 +19,11 @@ internal static class GlExtensions
         gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 43
         || gl.IsExtensionPresent("GL_ARB_copy_image");
 
+    /// <summary>Whether a draw can say which instance it starts from.</summary>
+    public static bool CanDrawFromBaseInstance(this GL gl) =>
+        gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 42
+        || gl.IsExtensionPresent("GL_ARB_base_instance");
+
     /// <summary>
     /// Copies the bound read framebuffer into a picture of its size, top row first: the card's rows run bottom up.
     /// </summary>

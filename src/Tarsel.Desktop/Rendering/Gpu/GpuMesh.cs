@@ -29,6 +29,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly uint _packedStride;
     private bool _isPosed;
 
+    /// <summary>Whether the instances' attributes point at the start of their buffer, for draws from a base instance.</summary>
+    private bool _isFromBase;
+
     /// <summary>One whose vertices are filled as they come, in full floats: the effects' quads.</summary>
     public GpuMesh(GL gl)
     {
@@ -108,7 +111,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Readies it for drawing; with a first posed vertex of 0 or more, its shape comes from the posed buffer.</summary>
-    public void Bind(GpuBuffer instances, int firstInstance, GpuBuffer posed, int firstPosed)
+    /// <param name="isFromBase">
+    /// The draw names its first instance itself, and the instances are read from the start of their buffer: they are
+    /// pointed at once, where each change of those pointers costs a software renderer's drawing thread a few
+    /// microseconds at the next draw.
+    /// </param>
+    public void Bind(GpuBuffer instances, int firstInstance, GpuBuffer posed, int firstPosed, bool isFromBase)
     {
         _gl.BindVertexArray(_array);
         if (firstPosed >= 0)
@@ -120,6 +128,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         _isPosed = firstPosed >= 0;
 
+        if (isFromBase && _isFromBase)
+            return;
+        _isFromBase = isFromBase;
+        if (isFromBase)
+            firstInstance = 0;
         instances.Bind();
         for (var i = 0u; i < InstanceAttributes; i++)
             _gl.VertexAttribPointer(
