@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuCache<(ShadowQuality Quality, bool IsCloseUp), SunShadows> _shadows;
     private readonly ScenePass _scene;
     private readonly FinishPass _finish;
+    private readonly SceneSorter _sorter;
     private readonly List<Camera> _cameras = [];
     private readonly Dictionary<(TargetKind, Quality), SceneHandover> _handovers = [];
 
@@ -43,6 +44,7 @@ internal sealed class WorldRenderer : IDisposable
         _shadows = new(key => new(gl, key.Quality, key.IsCloseUp), keptFrames: 120);
         _scene = new(gl, _shaders, Textures, _geometry, _screen);
         _finish = new(gl, _shaders, _targets, _screen);
+        _sorter = new(_scene, _culler);
         Clock = new(gl);
     }
 
@@ -169,7 +171,18 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         Release();
-        IDisposable[] parts = [_shaders, Textures, _geometry, _lights, _screen, _viewBlock, _targets, _shadows];
+        IDisposable[] parts =
+        [
+            _sorter,
+            _shaders,
+            Textures,
+            _geometry,
+            _lights,
+            _screen,
+            _viewBlock,
+            _targets,
+            _shadows,
+        ];
         foreach (var part in parts)
             part.Dispose();
     }
@@ -206,16 +219,17 @@ internal sealed class WorldRenderer : IDisposable
         Textures.Noise.Bind(TextureSlot.Noise);
 
         Clock.Lap("prepare");
+        _sorter.Start(view);
         _gl.ResetState(testsDepth: true);
         shadows.Draw(_shaders, _geometry);
         Clock.Lap("shadows");
         _lights.Draw(_shaders, _geometry);
         Clock.Lap("lamps");
 
-        // A software renderer fills the shadow and lamp maps on its other threads while this one sorts the scene.
+        // A software renderer fills the shadow and lamp maps on its other threads while the scene is sorted.
         if (_geometry.IsDrawnInSoftware)
             _gl.Flush();
-        _scene.Prepare(view, _culler);
+        _sorter.Finish();
         _geometry.Upload();
         Clock.Lap("prepare");
 
