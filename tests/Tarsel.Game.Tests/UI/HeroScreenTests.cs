@@ -215,7 +215,7 @@ public sealed class HeroScreenTests
         var details = new SkillDetailsViewModel();
         CharacterSkillTreeViewMediator.SetPrices(price, details);
         Assert.Equal((shown, byCash), (details.Price.Value, details.ObtainForPriceEnabled));
-        var other = Assert.Throws<NotImplementedException>(() =>
+        var other = Assert.Throws<NotSupportedException>(() =>
             CharacterSkillTreeViewMediator.SetPrices(new Barter(), details)
         );
         Assert.Equal("The price type Barter is not supported yet.", other.Message);

@@ -107,7 +107,7 @@ public sealed class LootPopupTests
     [Fact]
     public void A_box_of_a_kind_the_popup_does_not_know_is_refused_by_name()
     {
-        var error = Assert.Throws<NotImplementedException>(() => LootBoxPopupViewMediator.PlacementOf((LootBoxType)9));
+        var error = Assert.Throws<NotSupportedException>(() => LootBoxPopupViewMediator.PlacementOf((LootBoxType)9));
         Assert.Equal("LootBoxType 9 is not supported yet", error.Message);
     }
 

@@ -57,7 +57,7 @@ public sealed class InteractableObjectsTests
             indicators.GetIndicator(WorldSpaceIndicatorType.WorldSpace),
             indicators.GetIndicator(WorldSpaceIndicatorType.Bubble)
         );
-        var refusal = Assert.Throws<NotImplementedException>(() => indicators.GetIndicator((WorldSpaceIndicatorType)7));
+        var refusal = Assert.Throws<NotSupportedException>(() => indicators.GetIndicator((WorldSpaceIndicatorType)7));
         Assert.Equal("The world space indicator type 7 is not supported yet.", refusal.Message);
     }
 }

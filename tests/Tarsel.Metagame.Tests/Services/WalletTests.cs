@@ -104,7 +104,7 @@ public sealed class WalletTests
                 () => Resources.AddResource(Wallet, shell),
                 () => Resources.GetResourceAmount(Wallet, shell),
                 () => Prices.CanPayPrice(Wallet, new Barter()),
-            }.Select(call => Assert.Throws<NotImplementedException>(call).Message)
+            }.Select(call => Assert.Throws<NotSupportedException>(call).Message)
         );
     }
 

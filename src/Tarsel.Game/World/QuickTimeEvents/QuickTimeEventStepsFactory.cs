@@ -50,7 +50,7 @@ public sealed class QuickTimeEventStepsFactory : IQuickTimeEventStepsFactory
                 _container.Resolve<SignalBus>()
             ),
             (nameof(QteWaitStep), QteWaitStepConfiguration wait) => new QteWaitStep(wait),
-            _ => throw new NotImplementedException($"The QTE step type {stepType.Name} is not supported yet."),
+            _ => throw new NotSupportedException($"The QTE step type {stepType.Name} is not supported yet."),
         };
 
     /// <summary>One entry for every step class made directly on the base, keyed by its kind of settings.</summary>

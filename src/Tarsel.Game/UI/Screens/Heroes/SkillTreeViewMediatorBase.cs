@@ -346,9 +346,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     public static void SetPrices(IPrice levelUpPrice, SkillDetailsViewModel details)
     {
         if (levelUpPrice is not ResourcePrice price)
-            throw new NotImplementedException(
-                "The price type " + levelUpPrice.GetType().Name + " is not supported yet."
-            );
+            throw new NotSupportedException("The price type " + levelUpPrice.GetType().Name + " is not supported yet.");
         var cash = price.FindResource<Cash>();
         details.ObtainForPriceEnabled = cash is not null;
         details.Price.Value = cash?.Amount ?? 0;

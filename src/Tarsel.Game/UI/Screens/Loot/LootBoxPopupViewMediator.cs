@@ -88,7 +88,7 @@ public sealed class LootBoxPopupViewMediator(
             var other => throw Unsupported(other),
         };
 
-    private static NotImplementedException Unsupported(LootBoxType type) =>
+    private static NotSupportedException Unsupported(LootBoxType type) =>
         new($"LootBoxType {type} is not supported yet");
 
     private void ShowButtonFor(BaseLootBoxObject? box)

@@ -52,7 +52,7 @@ public sealed class InteractableObjectsConfiguration(IConfigProviderService conf
         {
             WorldSpaceIndicatorType.WorldSpace => _settings.WorldSpaceIndicator,
             WorldSpaceIndicatorType.Bubble => _settings.BubbleIndicator,
-            _ => throw new NotImplementedException(
+            _ => throw new NotSupportedException(
                 $"The world space indicator type {indicatorType} is not supported yet."
             ),
         };

@@ -12,8 +12,7 @@ namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 /// </summary>
 public sealed class FieldSelectorTaskNode : TwoSideSkillNode
 {
-    private Type? _resolvedFor;
-    private MemberInfo[]? _route;
+    private MemberRoute.Resolved _route;
 
     public string FieldRoute { get; init; } = "";
     public SharedVariable? Source { get; init; }
@@ -25,7 +24,7 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
             Source?.GetValue()
             ?? throw new NullReferenceException($"Source object is null. Cant get field with route {FieldRoute}");
         if (!TryRead(source, out var value, out var type))
-            throw new NotImplementedException($"Source object is not contains field:{FieldRoute}");
+            throw new MissingMemberException($"Source object is not contains field:{FieldRoute}");
         // The route's type is the member's declared one, which an earlier value in the output is an instance of.
         if (Output?.GetValue() is { } held && type is not null && !type.IsInstanceOfType(held))
             throw new InvalidCastException("Source field type not equals output type");
@@ -35,7 +34,7 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
     private bool TryRead(object source, out object? value, out Type? type)
     {
         (value, type) = (null, null);
-        var route = Resolve(source.GetType());
+        var route = MemberRoute.Resolve(ref _route, source.GetType(), FieldRoute, lastIsWritten: false);
         if (route is null)
             return false;
         object? current = source;
@@ -43,40 +42,10 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
         {
             if (current is null)
                 return false;
-            (current, type) = member switch
-            {
-                FieldInfo field => (field.GetValue(current), field.FieldType),
-                PropertyInfo property => (property.GetValue(current), property.PropertyType),
-                _ => (null, null),
-            };
+            (current, type) = (MemberRoute.Read(member, current), MemberRoute.TypeOf(member));
         }
         value = current;
         return true;
-    }
-
-    /// <summary>The members along the route from a source of this class, or none when a name does not resolve.</summary>
-    private MemberInfo[]? Resolve(Type sourceType)
-    {
-        if (_resolvedFor == sourceType)
-            return _route;
-        _resolvedFor = sourceType;
-        _route = null;
-        if (FieldRoute.Length == 0)
-            return null;
-        var names = FieldRoute.Split('/');
-        var members = new MemberInfo[names.Length];
-        var type = sourceType;
-        for (var i = 0; i < names.Length; i++)
-        {
-            MemberInfo? member =
-                type.GetField(names[i], BindingFlags.Public | BindingFlags.Instance)
-                ?? (MemberInfo?)type.GetProperty(names[i], BindingFlags.Public | BindingFlags.Instance);
-            if (member is null)
-                return null;
-            members[i] = member;
-            type = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
-        }
-        return _route = members;
     }
 }
 
@@ -106,8 +75,7 @@ public sealed class SetValueTaskNode : TwoSideSkillNode
 /// </summary>
 public sealed class SetFieldValueTaskNode : TwoSideSkillNode
 {
-    private Type? _resolvedFor;
-    private MemberInfo[]? _route;
+    private MemberRoute.Resolved _route;
 
     public string FieldRoute { get; init; } = "";
     public SharedVariable? EditedObject { get; init; }
@@ -117,51 +85,64 @@ public sealed class SetFieldValueTaskNode : TwoSideSkillNode
     {
         var edited =
             EditedObject?.GetValue() ?? throw new NullReferenceException("Edited object is null. Cant set field");
-        if (Resolve(edited.GetType()) is not { } route)
-            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
+        if (MemberRoute.Resolve(ref _route, edited.GetType(), FieldRoute, lastIsWritten: true) is not { } route)
+            throw new MissingMemberException($"Edited object is not contains field:{FieldRoute}");
         object? holder = edited;
         for (var i = 0; i < route.Length - 1 && holder is not null; i++)
-            holder = Read(route[i], holder);
+            holder = MemberRoute.Read(route[i], holder);
         if (holder is null)
-            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
+            throw new MissingMemberException($"Edited object is not contains field:{FieldRoute}");
         var last = route[^1];
         var value = NewValue?.GetValue();
-        if (value?.GetType() != TypeOf(last))
+        if (value?.GetType() != MemberRoute.TypeOf(last))
             throw new InvalidCastException("Object field type not equals value type");
         if (last is FieldInfo field)
             field.SetValue(holder, value);
         else
             ((PropertyInfo)last).SetValue(holder, value);
     }
+}
 
-    private static object? Read(MemberInfo member, object holder) =>
-        member is FieldInfo field ? field.GetValue(holder) : ((PropertyInfo)member).GetValue(holder);
+/// <summary>
+/// The public fields and properties along a route of member names split by "/", looked up once for each class of
+/// object that a node meets, not at every entry.
+/// </summary>
+internal static class MemberRoute
+{
+    /// <summary>The route as last resolved, and the class it was resolved for.</summary>
+    internal record struct Resolved(Type? For, MemberInfo[]? Members);
 
-    private static Type TypeOf(MemberInfo member) =>
-        member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
-
-    private MemberInfo[]? Resolve(Type editedType)
+    /// <returns>The members, or none where a name does not resolve, or where the last is to be written and cannot be.</returns>
+    public static MemberInfo[]? Resolve(ref Resolved kept, Type type, string route, bool lastIsWritten)
     {
-        if (_resolvedFor == editedType)
-            return _route;
-        (_resolvedFor, _route) = (editedType, null);
-        if (FieldRoute.Length == 0)
+        if (kept.For == type)
+            return kept.Members;
+        kept = new(type, null);
+        if (route.Length == 0)
             return null;
-        var names = FieldRoute.Split('/');
+        var names = route.Split('/');
         var members = new MemberInfo[names.Length];
-        var type = editedType;
         for (var i = 0; i < names.Length; i++)
         {
             MemberInfo? member =
                 type.GetField(names[i], BindingFlags.Public | BindingFlags.Instance)
                 ?? (MemberInfo?)type.GetProperty(names[i], BindingFlags.Public | BindingFlags.Instance);
-            if (member is null || (i == names.Length - 1 && member is PropertyInfo { CanWrite: false }))
+            if (
+                member is null
+                || (lastIsWritten && i == names.Length - 1 && member is PropertyInfo { CanWrite: false })
+            )
                 return null;
             members[i] = member;
             type = TypeOf(member);
         }
-        return _route = members;
+        return kept.Members = members;
     }
+
+    public static object? Read(MemberInfo member, object holder) =>
+        member is FieldInfo field ? field.GetValue(holder) : ((PropertyInfo)member).GetValue(holder);
+
+    public static Type TypeOf(MemberInfo member) =>
+        member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
 }
 
 /// <summary>The element of a list at an index; none for an index outside it.</summary>
