@@ -15,14 +15,15 @@ internal static class GlExtensions
         );
 
     /// <summary>Whether texels can be copied from one texture to another as they are, without drawing.</summary>
-    public static bool CanCopyImages(this GL gl) =>
-        gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 43
-        || gl.IsExtensionPresent("GL_ARB_copy_image");
+    public static bool CanCopyImages(this GL gl) => gl.Has(4, 3, "GL_ARB_copy_image");
 
     /// <summary>Whether a draw can say which instance it starts from.</summary>
-    public static bool CanDrawFromBaseInstance(this GL gl) =>
-        gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 42
-        || gl.IsExtensionPresent("GL_ARB_base_instance");
+    public static bool CanDrawFromBaseInstance(this GL gl) => gl.Has(4, 2, "GL_ARB_base_instance");
+
+    /// <summary>Whether the context is of this version or later, or else offers the extension that brings the feature.</summary>
+    private static bool Has(this GL gl, int major, int minor, string extension) =>
+        gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= major * 10 + minor
+        || gl.IsExtensionPresent(extension);
 
     /// <summary>
     /// Copies the bound read framebuffer into a picture of its size, top row first: the card's rows run bottom up.
