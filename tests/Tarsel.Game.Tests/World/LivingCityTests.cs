@@ -82,6 +82,7 @@ public class LivingCityTests
         Assert.NotEqual(0, laneChanges);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cars_wait_for_the_hero_and_keep_out_of_a_fight()
     {
@@ -119,6 +120,7 @@ public class LivingCityTests
         Assert.Equal(traffic.TrafficCars.Count, traffic.TrafficCars.Distinct().Count());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cars_park_when_their_roads_are_closed_and_drive_on_when_they_reopen()
     {
@@ -162,6 +164,7 @@ public class LivingCityTests
         Until<CityCrowdUnitMovementState>();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_street_cleared_for_a_fight_fills_again_with_no_stale_cars()
     {
@@ -243,6 +246,7 @@ public class LivingCityTests
         Assert.False(cheered);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_reloaded_city_fills_again_and_it_is_night()
     {

@@ -31,6 +31,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
+[Trait("Speed", "Slow")]
 public sealed class ObjectivePhaseTests
 {
     [Fact]

@@ -14,6 +14,7 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
 
+[Trait("Speed", "Slow")]
 public sealed class EnemyMindTests : IDisposable
 {
     private static readonly UnitPreset Brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
