@@ -145,7 +145,7 @@ public sealed class InspectorPowersTests : IDisposable
         _game.RunUntil(() => finisher.Status != SkillStatus.Running, seconds: 5);
 
         Assert.NotNull(gap);
-        Assert.InRange(gap!.Value, 1.3f, 1.7f);
+        Assert.Equal(InspectorPowers.Finisher.TargetPositionOffset.Length(), gap!.Value, 0.2f);
         _game.RunUntil(() => enemy.Health.CurrentHp <= 0, seconds: 2);
         foreach (var unit in (IUnit[])[fight.Hero, enemy])
         {
