@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
