@@ -135,7 +135,7 @@ public sealed partial class CompositionTests
         new("G18", "IComboMeterInfoProvider", "ComboMeterInfoProvider"),
         new("G19", "ICombatMessagesReceiver", "CombatMessagesReceiver"),
         new("G20", "EffectsDictionaryStorage", null),
-        new("G21", "EffectsPoolsManger", null),
+        new("G21", "EffectsPoolsManager", null),
         new("G22", "*", "MathWebSpawner"),
         new("G23", "*", "VisualLinkService"),
         new("G24", "IUnitReactionsFactory", "UnitReactionsFactory"),

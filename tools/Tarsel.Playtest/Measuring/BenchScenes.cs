@@ -78,7 +78,7 @@ internal static class Scenes
             {
                 frame++;
                 if (players.Player is { } hero && IsPlaying(players, AllyKits.Inspector) && upgraded.Add(hero))
-                    hero.Stats.AddLastModificator(
+                    hero.Stats.AddLastModifier(
                         new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
                     );
                 if (frame % FramesBetweenSwitches == 0)
@@ -126,10 +126,10 @@ internal static class Scenes
         var hero = players.Player!;
         if (hasDrones)
         {
-            hero.Stats.AddLastModificator(
+            hero.Stats.AddLastModifier(
                 new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
             );
-            hero.Stats.AddLastModificator(
+            hero.Stats.AddLastModifier(
                 new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_ROCKET_SHOT, 1, StatOperation.Plus))
             );
         }

@@ -125,7 +125,7 @@ internal sealed class MightShots : IShotSet
             (game, fight) =>
             {
                 // Two upgrades of the count: three drones, each with a laser on an enemy of its own.
-                fight.Hero.Stats.AddLastModificator(
+                fight.Hero.Stats.AddLastModifier(
                     new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
                 );
                 foreach (var enemy in fight.Enemies)

@@ -86,7 +86,7 @@ public static class BuskerPowers
             NoTargetEffectDistance = 14,
             Damage = Blows
                 .Power(14, Sounds.Zap, Vfx.Shock, shake: 0.25f)
-                .Causing(new StunnReactionData(1.2f, Moves.Stunned)),
+                .Causing(new StunReactionData(1.2f, Moves.Stunned)),
             ExtraImpactEffect = Vfx.LightningHit.AtFeet(),
             PlayEffectTrigger = LightningCues.BeamOn,
             StopEffectTrigger = LightningCues.BeamOff,

@@ -98,7 +98,7 @@ public static class HeroGadgets
                     ProjectileRotationSpeed = 12,
                     Damage = Blows
                         .Power(4, Sounds.Zap, Vfx.Shock, shake: 0.05f)
-                        .Causing(new StunnReactionData(1.5f, Moves.Stunned)),
+                        .Causing(new StunReactionData(1.5f, Moves.Stunned)),
                 },
                 DetonationDamage = Blows.Power(30, Sounds.Explosion, Vfx.Explosion, shake: 0.6f).With(KnockDown),
             },

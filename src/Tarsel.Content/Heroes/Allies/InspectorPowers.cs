@@ -278,7 +278,7 @@ public static class InspectorPowers
         new DamageObject
         {
             Effects = new() { Effect = Vfx.Shock, Sound = Sounds.Zap },
-        }.Causing(new StunnReactionData(seconds, Moves.Stunned));
+        }.Causing(new StunReactionData(seconds, Moves.Stunned));
 
     private static DamageObject Last(float damage) =>
         Blows.Heavy(damage).With(Blows.GuardBreak, NoFocus).Slowing(0.5f, to: 0.2f);

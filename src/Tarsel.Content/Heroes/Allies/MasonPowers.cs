@@ -115,7 +115,7 @@ public static class MasonPowers
             SentDamage = Blows
                 .Power(6, Sounds.DustFling, Vfx.Splinters, shake: 0.1f)
                 .Reaching(Blows.Box(width: 3.5f, depth: 6))
-                .Causing(new StunnReactionData(1.4f, Moves.Stunned)),
+                .Causing(new StunReactionData(1.4f, Moves.Stunned)),
         };
 
     public static GroundKickSkillModel GroundKick { get; } =
@@ -254,7 +254,7 @@ public static class MasonPowers
             StunDamage = new DamageObject
             {
                 Effects = new() { Effect = Vfx.Shock, Sound = Sounds.Zap },
-            }.Causing(new StunnReactionData(2.4f, Moves.Stunned)),
+            }.Causing(new StunReactionData(2.4f, Moves.Stunned)),
             SplashDamage = Blows.Heavy(90).With(Blows.GuardBreak, NoFocus).Slowing(0.5f, to: 0.2f),
             PrepareAnimation = Moves.GiantWindUp,
             PrepareDuration = 0.15f,

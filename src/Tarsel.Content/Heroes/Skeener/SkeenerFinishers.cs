@@ -136,5 +136,5 @@ public static class SkeenerFinishers
         new DamageObject
         {
             Effects = new() { Effect = Vfx.WebHit, Sound = Sounds.WebHit },
-        }.Causing(new StunnReactionData(1, Moves.Snared));
+        }.Causing(new StunReactionData(1, Moves.Snared));
 }

@@ -103,7 +103,7 @@ public sealed class MissionKindTests
                 DefendUnitHealth = 500,
                 DefendDuration = 5,
                 SkipAcceptDialog = true,
-                DefentUnitInitialPosition = Place.Point,
+                DefendUnitInitialPosition = Place.Point,
                 ObjectActionPosition = set.Spot("Work", new(2, 0, 0)).Transform,
                 ObjectActionLookTarget = set.Spot("Bench", new(3, 0, 0)).Transform,
                 RudoDecodingSkill = new()

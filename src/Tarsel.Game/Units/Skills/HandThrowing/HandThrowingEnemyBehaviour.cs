@@ -132,5 +132,5 @@ public sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<Z
     }
 
     private static void Stun(IUnit unit, AnimatorTriggerInfo animation, float recovery) =>
-        unit.CombatManager.ReactionManager.TryStart([new StunnReactionData(recovery, animation)]);
+        unit.CombatManager.ReactionManager.TryStart([new StunReactionData(recovery, animation)]);
 }

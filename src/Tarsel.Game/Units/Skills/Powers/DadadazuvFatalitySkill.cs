@@ -102,7 +102,7 @@ public sealed class DadadazuvFatalityAttackBuffSkill : AbstractPassiveSkill<Dada
     protected override void EnableOnUnit()
     {
         _viewModel.UltimateActive.Value = true;
-        Unit.Stats.AddFirstModificator(_bonusAttackPower);
+        Unit.Stats.AddFirstModifier(_bonusAttackPower);
         EquipEquipment();
         StartEnemyVisuals();
     }
@@ -110,7 +110,7 @@ public sealed class DadadazuvFatalityAttackBuffSkill : AbstractPassiveSkill<Dada
     protected override void DisableOnUnit()
     {
         _viewModel.UltimateActive.Value = false;
-        Unit.Stats.RemoveModificator(_bonusAttackPower);
+        Unit.Stats.RemoveModifier(_bonusAttackPower);
         RemoveEquipment();
         StopEnemyVisuals();
     }

@@ -102,7 +102,7 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
         IsDoubleSided = false,
     };
 
-    private EffectsPoolsManger _effects = null!;
+    private EffectsPoolsManager _effects = null!;
     private IFireflyDroneCheatOptions _cheats = null!;
     private SceneObject? _attackSphere;
     private bool _isAttackSphereEnabled;
@@ -132,7 +132,7 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     public bool IsInsideAttackRange =>
         State.Target is { } target && Vector3.Distance(Transform.Position, target.Body.Position) < Model.AttackRange;
 
-    public void Construct(EffectsPoolsManger effects, IFireflyDroneCheatOptions cheats) =>
+    public void Construct(EffectsPoolsManager effects, IFireflyDroneCheatOptions cheats) =>
         (_effects, _cheats) = (effects, cheats);
 
     public void Initialize(FireflyDroneModel model)

@@ -168,5 +168,5 @@ public sealed class FireflyDroneTests : IDisposable
     }
 
     private static void Raise(IUnit hero, string stat, float amount) =>
-        hero.Stats.AddLastModificator(new(new StatOperationModel(stat, amount, StatOperation.Plus)));
+        hero.Stats.AddLastModifier(new(new StatOperationModel(stat, amount, StatOperation.Plus)));
 }

@@ -42,7 +42,7 @@ public sealed class LightningTests : IDisposable
         Assert.Equal(BuskerPowers.StormRange, Call(storm, logs));
         Assert.Equal([1, 1, 0], logs.Select(log => log.Count));
 
-        storm.StatsStorage.AddLastModificator(
+        storm.StatsStorage.AddLastModifier(
             new(new StatOperationModel(StatsUtility.STORM_RANGE, 3, StatOperation.Plus))
         );
         // The first storm threw them down and about: each is struck again if he is within the wider reach.

@@ -128,7 +128,7 @@ public sealed class MasonPowersTests : IDisposable
     public void Ten_dust_throws_with_a_certain_critical_hit_each_deal_the_same_damage()
     {
         var fight = _game.StartSturdyDummies(3.5f, Thug.Preset());
-        fight.Hero.Stats.AddLastModificator(
+        fight.Hero.Stats.AddLastModifier(
             new(
                 new StatOperationModel(CRIT_CHANCE, 100, StatOperation.Plus),
                 new StatOperationModel(CRIT_VALUE, 1, StatOperation.Plus)

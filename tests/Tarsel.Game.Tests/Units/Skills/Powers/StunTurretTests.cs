@@ -100,7 +100,7 @@ public sealed class StunTurretTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(4, Thug.Preset());
         var skill = (StunTurretSkill)fight.HeroSkill(HeroGadgets.StunTurret);
-        skill.StatsStorage.AddLastModificator(
+        skill.StatsStorage.AddLastModifier(
             new(new StatOperationModel(StunTurretSkill.DetonationStat, 1, StatOperation.Plus))
         );
         _game.Tap(Gadget);

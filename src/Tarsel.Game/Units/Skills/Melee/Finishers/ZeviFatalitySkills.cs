@@ -64,7 +64,7 @@ public sealed class ZeviFatalitySkill(IUnit unit, ZeviFatalitySkillModel data, I
         yield return Wait.Seconds(Data.PrepareDuration);
         Unit.Animator.SetTrigger(Data.MoveAnimation);
         _animatorTotalDelta = Vector3.Zero;
-        yield return Wait.For(CoroutineExtention.StartLerp(Data.MoveDuration, JumpLerp));
+        yield return Wait.For(CoroutineExtensions.StartLerp(Data.MoveDuration, JumpLerp));
         var rest = smashTime - Data.MoveDuration - Data.PrepareDuration;
         yield return rest > 0 ? Wait.Seconds(rest) : Wait.NextFrame;
         SkillComplete();

@@ -5,17 +5,17 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Core.Damage.Senders;
 
 /// <summary>A change that the attacker's state makes to its hit.</summary>
-public abstract record AbstractDamageModificator
+public abstract record AbstractDamageModifier
 {
     public abstract void TryModify(IUnit sender, DamageObject hit);
 }
 
 /// <summary>Adds reactions and attributes to the hit, and may replace its effect.</summary>
-public sealed record BannedTechniqueModificator(
+public sealed record BannedTechniqueModifier(
     IReadOnlyList<UnitReactionData> Reactions,
     IReadOnlyList<DamageAttribute> DamageAttributes,
     EffectSelector? Effect = null
-) : AbstractDamageModificator
+) : AbstractDamageModifier
 {
     public override void TryModify(IUnit sender, DamageObject hit)
     {
@@ -28,11 +28,11 @@ public sealed record BannedTechniqueModificator(
 }
 
 /// <summary>Adds one of the attacker's stats to the damage and makes the hit a heavy one.</summary>
-public sealed record IncreaseDamageModificator(
+public sealed record IncreaseDamageModifier(
     string IncreaseState,
     IReadOnlyList<DamageAttribute> DamageAttributes,
     EffectSelector? Effect = null
-) : AbstractDamageModificator
+) : AbstractDamageModifier
 {
     private const int HeavyPriority = 3;
 
@@ -47,7 +47,7 @@ public sealed record IncreaseDamageModificator(
 }
 
 /// <summary>Scales the hit's stuns and cocoons by one of the attacker's stats.</summary>
-public sealed record StunDurationModificator(string StatScaler) : AbstractDamageModificator
+public sealed record StunDurationModifier(string StatScaler) : AbstractDamageModifier
 {
     public override void TryModify(IUnit sender, DamageObject hit)
     {

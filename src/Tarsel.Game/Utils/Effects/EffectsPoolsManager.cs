@@ -14,11 +14,11 @@ public sealed record EffectContainer(string Tag, params IReadOnlyList<Template> 
 }
 
 /// <summary>The pools of visual effects.</summary>
-public sealed class EffectsPoolsManger : AbstractPoolsManager, IInitializable
+public sealed class EffectsPoolsManager : AbstractPoolsManager, IInitializable
 {
     private readonly Container _diContainer;
 
-    public EffectsPoolsManger(EffectsDictionaryStorage effectsStorage, Container diContainer)
+    public EffectsPoolsManager(EffectsDictionaryStorage effectsStorage, Container diContainer)
     {
         _diContainer = diContainer;
         foreach (var effect in effectsStorage.List)

@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Utils.Effects;
 
 /// <summary>Turns an effect's power into a setting of one of its emitters.</summary>
-public abstract class EffectElementModificator : IEffectElementModificator
+public abstract class EffectElementModifier : IEffectElementModifier
 {
     public required ParticleEmitter ParticleSystem { get; init; }
 
@@ -12,7 +12,7 @@ public abstract class EffectElementModificator : IEffectElementModificator
 }
 
 /// <summary>Makes particles grow with the power. Each range goes from its x at power 0 to its y at power 1.</summary>
-public sealed class EffectElementModificator3dSize : EffectElementModificator
+public sealed class EffectElementModifier3dSize : EffectElementModifier
 {
     /// <summary>The size of the smallest particles.</summary>
     public required Vector2 MinSizeRange { get; init; }

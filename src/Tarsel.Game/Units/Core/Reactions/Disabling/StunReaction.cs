@@ -4,16 +4,16 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Disabling;
 
-public sealed class StunnReactionData(float recoveryDuration, AnimatorTriggerInfo stunnAnimation)
-    : UnitReactionData<StunnReaction>
+public sealed class StunReactionData(float recoveryDuration, AnimatorTriggerInfo stunAnimation)
+    : UnitReactionData<StunReaction>
 {
     /// <summary>Seconds, before the unit's resistance.</summary>
     public float RecoveryDuration { get; set; } = recoveryDuration;
-    public AnimatorTriggerInfo StunnAnimation => stunnAnimation;
+    public AnimatorTriggerInfo StunAnimation => stunAnimation;
 }
 
 /// <summary>The unit stands dazed.</summary>
-public sealed class StunnReaction(IUnit unit) : UnitReaction<StunnReactionData>(unit), IRestraintReaction
+public sealed class StunReaction(IUnit unit) : UnitReaction<StunReactionData>(unit), IRestraintReaction
 {
     public void BreakFree() => Interrupt();
 
@@ -22,8 +22,8 @@ public sealed class StunnReaction(IUnit unit) : UnitReaction<StunnReactionData>(
         Unit.ApplyAttribute(Stunned);
         Unit.Movement.StopMove();
         CompleteAfter((1 - Unit.Stats.GetStat(StatsUtility.STUN_RESISTANCE_FACTOR)) * Data.RecoveryDuration);
-        if (!Data.StunnAnimation.IsEmpty)
-            Unit.Animator.SetTrigger(Data.StunnAnimation);
+        if (!Data.StunAnimation.IsEmpty)
+            Unit.Animator.SetTrigger(Data.StunAnimation);
     }
 
     protected override void Release() => Unit.RemoveAttribute(Stunned);

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils;
 
 /// <summary>A component that exists once and is found on demand. It is never created here.</summary>
-public abstract class Singletone<T> : Component
+public abstract class Singleton<T> : Component
     where T : Component
 {
     /// <summary>The first active one in the loaded scenes, remembered while it lives; null when there is none.</summary>
