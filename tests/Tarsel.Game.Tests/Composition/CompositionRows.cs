@@ -630,7 +630,7 @@ public sealed partial class CompositionTests
         new("V42", "*", "DialoguePopupViewMediator", Roles: "init dispose"),
         new("V43", "*", "MissionsJournalPopupViewMediator", Roles: "init dispose"),
         new("V44", "*", "FadePopupViewMediator", Roles: "init"),
-        new("V45", "*", "DadadazuvFatalityVignetteViewMediator", Roles: "preload-init"),
+        new("V45", "*", "FuryVignetteViewMediator", Roles: "preload-init"),
         new("V46", "*", "VignettePopupViewMediator", Roles: "init dispose"),
         new("V47", "*", "QuickTimeEventsPopupViewMediator", Roles: "init"),
         new("V48", "*", "DeliveryProgressViewMediator", Roles: "preload-init"),

@@ -22,10 +22,10 @@ namespace Tarsel.Content.Heroes.Allies;
 public static class HeroGadgets
 {
     /// <summary>
-    /// The warden's glow: it swallows three whole hits, one a charge, and fills again eight seconds after the last.
+    /// Kevora's glow: it swallows three whole hits, one a charge, and fills again eight seconds after the last.
     /// Once reflection is bought, whoever struck her up close flashes and takes a blow of his own.
     /// </summary>
-    public static EnergeticShieldSkillModel WardenShield { get; } =
+    public static EnergeticShieldSkillModel KevoraShield { get; } =
         new()
         {
             Key = "Kevora_EnergyShield",
@@ -58,7 +58,7 @@ public static class HeroGadgets
         }
     );
 
-    /// <summary>The drummer's turret: two cannons that stun what they hit, for ten seconds or until he sets it off.</summary>
+    /// <summary>Dizi's turret: two cannons that stun what they hit, for ten seconds or until he sets it off.</summary>
     public static StunTurretSkillModel StunTurret { get; } =
         new()
         {

@@ -163,7 +163,7 @@ public sealed class MissionKindTests
         play.Until(() => endings.Count > 0, seconds: 240);
 
         Assert.Equal([MissionState.CompleteWithSuccess], endings);
-        Assert.Equal([AllySheets.Mason.Id.Value, SkeenerSheet.Id.Value], called);
+        Assert.Equal([AllySheets.Zevi.Id.Value, SkeenerSheet.Id.Value], called);
     }
 
     private static WebIntroTutorialConfig LessonFromTheRoof(MissionSet set)

@@ -12,7 +12,7 @@ using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.Units.Skills.Traversal.Jumps;
 
-public sealed record DeviZerJumpSkillModel : SteeredLeapSkillModel
+public sealed record JetJumpSkillModel : SteeredLeapSkillModel
 {
     public IUnitCondition JumpCondition { get; init; } = When.Always;
 
@@ -27,12 +27,12 @@ public sealed record DeviZerJumpSkillModel : SteeredLeapSkillModel
     public float LandingTimeReduce { get; init; }
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<DeviZerJumpSkill>(unit, this);
+        container.Create<JetJumpSkill>(unit, this);
 }
 
 /// <summary>The jet jump: it flies until it lands, or becomes a hover when its button is held.</summary>
-public sealed class DeviZerJumpSkill(IUnit unit, DeviZerJumpSkillModel data, IConfigProviderService configs)
-    : LeapSkill<DeviZerJumpSkillModel>(unit, data, configs)
+public sealed class JetJumpSkill(IUnit unit, JetJumpSkillModel data, IConfigProviderService configs)
+    : LeapSkill<JetJumpSkillModel>(unit, data, configs)
 {
     private bool _isHoldButtonStarted;
 

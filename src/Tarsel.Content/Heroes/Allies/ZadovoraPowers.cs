@@ -18,11 +18,11 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The collector's pistol and bike. His combo ends with the pistol drawn, two shots and the grip; shoot fires a
+/// Zadovora's pistol and bike. His combo ends with the pistol drawn, two shots and the grip; shoot fires a
 /// string of shots, one more for each press; the gadget dashes him out of trouble; a full meter whistles up a
 /// riderless motorbike that rides through his target and bursts beyond it.
 /// </summary>
-public static class CollectorPowers
+public static class ZadovoraPowers
 {
     private const string Hero = "Zadovora";
 
@@ -43,7 +43,7 @@ public static class CollectorPowers
             EquipEvent = Moves.PowerEvents.EquipWeapon,
             UnequipEvent = Moves.PowerEvents.UnequipWeapon,
             ShouldSlideToTarget = true,
-            SlideTriggerInfo = Moves.CollectorSlide,
+            SlideTriggerInfo = Moves.ZadovoraSlide,
             DistanceToSlide = 1.5f,
             SlideDuration = 0.18f,
             ProjectileName = Ammunition.Bullet,

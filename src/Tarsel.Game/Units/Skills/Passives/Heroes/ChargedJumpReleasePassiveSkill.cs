@@ -6,25 +6,25 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;
 
-public sealed record ZeviJumpObserverPassiveSkillModel : PassiveSkillModel
+public sealed record ChargedJumpReleasePassiveSkillModel : PassiveSkillModel
 {
-    public required ChargedJumpModel ZeviJump { get; init; }
+    public required ChargedJumpModel Jump { get; init; }
     public bool EnableEdgeAutoJump { get; init; }
     public float DistanceToEdge { get; init; }
     public float MinimalVelocityToAutoJump { get; init; }
 
     public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<ZeviJumpObserverPassiveSkill>(this, unit);
+        container.Create<ChargedJumpReleasePassiveSkill>(this, unit);
 }
 
 /// <summary>Lets go of a charged jump's button for the player: at full charge, at the edge of a roof, and at once in the air.</summary>
-public sealed class ZeviJumpObserverPassiveSkill(
-    ZeviJumpObserverPassiveSkillModel model,
+public sealed class ChargedJumpReleasePassiveSkill(
+    ChargedJumpReleasePassiveSkillModel model,
     IUnit unit,
     IInputManager input
-) : AbstractPassiveSkill<ZeviJumpObserverPassiveSkillModel>(model, unit)
+) : AbstractPassiveSkill<ChargedJumpReleasePassiveSkillModel>(model, unit)
 {
-    private readonly InputActionState _jumpInput = input.States.GetActionState(model.ZeviJump.SkillFamily);
+    private readonly InputActionState _jumpInput = input.States.GetActionState(model.Jump.SkillFamily);
     private readonly CoroutineContainer _autoRelease = new();
 
     private bool CanStartReleaseTimer => Unit.State.IsOnGround || Unit.HasAttribute(UnitAttributesUtility.WallHanging);
@@ -65,7 +65,7 @@ public sealed class ZeviJumpObserverPassiveSkill(
 
     private IEnumerator<Wait> ReleaseTimer()
     {
-        for (var time = 0f; time < Model.ZeviJump.HighJumpHoldTime; time += Time.Delta)
+        for (var time = 0f; time < Model.Jump.HighJumpHoldTime; time += Time.Delta)
         {
             if (CanAutoJump && !Unit.Detector.HasEdgeForwardWhileClimbing(out _, Model.DistanceToEdge))
                 _jumpInput.Release();

@@ -12,13 +12,13 @@ using Tarsel.Game.Units.Skills.Powers;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The steeplejack's claws, played by his buttons against thugs who stand and take it.</summary>
-public sealed class SteeplejackPowersTests : IDisposable
+/// <summary>Dadadazuv's claws, played by his buttons against thugs who stand and take it.</summary>
+public sealed class DadadazuvPowersTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;
     private const Key Finisher = Key.R;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Steeplejack);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dadadazuv);
 
     public void Dispose() => _game.Dispose();
 
@@ -27,7 +27,7 @@ public sealed class SteeplejackPowersTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(1.3f, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
         var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
-        var whirl = fight.HeroSkill(SteeplejackPowers.Whirlwind);
+        var whirl = fight.HeroSkill(DadadazuvPowers.Whirlwind);
 
         _game.Hold(Shoot, 0.4f);
         Assert.Equal(SkillStatus.Running, whirl.Status);
@@ -47,7 +47,7 @@ public sealed class SteeplejackPowersTests : IDisposable
     public void A_hit_that_breaks_the_whirl_leaves_him_where_it_put_him()
     {
         var fight = _game.StartSturdyDummies(6, Thug.Preset());
-        var whirl = fight.HeroSkill(SteeplejackPowers.Whirlwind);
+        var whirl = fight.HeroSkill(DadadazuvPowers.Whirlwind);
         _game.Hold(Shoot, 0.4f);
         _game.Run(0.2f);
         Assert.Equal(SkillStatus.Running, whirl.Status);
@@ -66,8 +66,8 @@ public sealed class SteeplejackPowersTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(1.3f, Thug.Preset(), Thug.Preset());
         var hero = fight.Hero;
-        var vignette = _game.Resolve<IPopupProvider>().Get<DadadazuvFatalityVignetteViewModel>();
-        var fury = SteeplejackPowers.Fatality.AttackBuff;
+        var vignette = _game.Resolve<IPopupProvider>().Get<FuryVignetteViewModel>();
+        var fury = DadadazuvPowers.Fatality.AttackBuff;
         var before = hero.Stats.GetStat(StatsUtility.BASE_DAMAGE_MULTIPLIER);
         var jab = FirstBlow(fight);
 
@@ -95,7 +95,7 @@ public sealed class SteeplejackPowersTests : IDisposable
     {
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
         _game.Tap(Finisher);
-        var fatality = hero.CombatManager.ActiveSkills.Get(SteeplejackPowers.Fatality);
+        var fatality = hero.CombatManager.ActiveSkills.Get(DadadazuvPowers.Fatality);
         Assert.Equal(SkillStatus.Running, fatality.Status);
         _game.RunUntil(() => fatality.Status != SkillStatus.Running, seconds: 3);
         Assert.Equal(0, hero.State.AttackPower.CurrentValue, 3);
@@ -119,7 +119,7 @@ public sealed class SteeplejackPowersTests : IDisposable
 /// <summary>The chain of leaps on the shoot button.</summary>
 public sealed class ChainStrikesTests : IDisposable
 {
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Steeplejack);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dadadazuv);
 
     public void Dispose() => _game.Dispose();
 
@@ -131,7 +131,7 @@ public sealed class ChainStrikesTests : IDisposable
         Assert.Equal([0, 1, 2], StruckInTurn(fight, presses: 3, _game).Order());
 
         // A shield turns the first strike, and the later presses leap nowhere.
-        using var second = HeroInPlay.Playing(AllyKits.Steeplejack);
+        using var second = HeroInPlay.Playing(AllyKits.Dadadazuv);
         var guarded = second.StartSturdyDummies(4, ShieldBearer.Preset(), Thug.Preset(), Thug.Preset());
         Assert.Single(StruckInTurn(guarded, presses: 3, second));
     }
@@ -139,7 +139,7 @@ public sealed class ChainStrikesTests : IDisposable
     /// <summary>The enemies struck by the chain, in turn, when each strike that lands is followed by a press.</summary>
     private static List<int> StruckInTurn(Content.Headless.Fight fight, int presses, TestGame game)
     {
-        var chain = fight.HeroSkill(SteeplejackPowers.ChainStrikes);
+        var chain = fight.HeroSkill(DadadazuvPowers.ChainStrikes);
         var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
         List<int> struck = [];
         game.Tap(Key.MouseRight);

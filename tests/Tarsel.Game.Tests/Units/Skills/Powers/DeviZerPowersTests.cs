@@ -13,14 +13,14 @@ using Tarsel.Game.Units.Weapons.Projectiles;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The armoured inspector's rockets, beam, blades and finishers, played by his buttons.</summary>
-public sealed class InspectorPowersTests : IDisposable
+/// <summary>DeviZer's rockets, beam, blades and finishers, played by his buttons.</summary>
+public sealed class DeviZerPowersTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;
     private const Key Zip = Key.E;
     private const Key Finish = Key.R;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Inspector);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.DeviZer);
 
     public void Dispose() => _game.Dispose();
 
@@ -30,7 +30,7 @@ public sealed class InspectorPowersTests : IDisposable
         var fight = _game.StartSturdyDummies(5, [.. Enumerable.Repeat(Thug.Preset(), 6)]);
         HoverUp(fight.Hero, metres: 8);
         var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
-        var rockets = fight.HeroSkill(InspectorPowers.Rockets);
+        var rockets = fight.HeroSkill(DeviZerPowers.Rockets);
 
         for (var tap = 0; tap < 4; tap++)
         {
@@ -43,7 +43,7 @@ public sealed class InspectorPowersTests : IDisposable
         Assert.Equal(3, logs[0].Count);
         Assert.All(logs.Skip(1), log => Assert.Equal(0, log.Count));
         Assert.Equal(
-            [.. InspectorPowers.Rockets.Combo.Attacks.Select(attack => attack.AttackTrigger)],
+            [.. DeviZerPowers.Rockets.Combo.Attacks.Select(attack => attack.AttackTrigger)],
             logs[0].Hits.Select(hit => hit.AttackTrigger)
         );
     }
@@ -56,7 +56,7 @@ public sealed class InspectorPowersTests : IDisposable
         aside.EnemyController!.EnableAI = false;
         _game.Run(0.5f);
         var (ahead, left) = (new HitLog(fight.Enemy), new HitLog(aside));
-        var beam = fight.HeroSkill(InspectorPowers.Beam);
+        var beam = fight.HeroSkill(DeviZerPowers.Beam);
         float? turnedAtFirstHit = null;
 
         _game.Tap(Zip);
@@ -80,7 +80,7 @@ public sealed class InspectorPowersTests : IDisposable
     public void Held_blades_cut_everyone_in_reach_at_each_beat_while_lit_and_nobody_after()
     {
         var fight = _game.StartSturdyDummies(1.4f, Thug.Preset(), Thug.Preset(), Thug.Preset());
-        var blades = fight.HeroSkill(InspectorPowers.Blades);
+        var blades = fight.HeroSkill(DeviZerPowers.Blades);
         var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
         int? litAt = null,
             outAt = null;
@@ -113,7 +113,7 @@ public sealed class InspectorPowersTests : IDisposable
         Assert.NotNull(litAt);
         Assert.NotNull(outAt);
         Assert.Equal(SkillStatus.Success, blades.Status);
-        var beats = (int)((outAt!.Value - litAt!.Value) / 60f / InspectorPowers.Blades.SplashDelay);
+        var beats = (int)((outAt!.Value - litAt!.Value) / 60f / DeviZerPowers.Blades.SplashDelay);
         for (var i = 0; i < logs.Count; i++)
         {
             Assert.True(
@@ -130,7 +130,7 @@ public sealed class InspectorPowersTests : IDisposable
         var fight = _game.StartDummies(6, Thug.Preset());
         var enemy = fight.Enemy;
         fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
-        var finisher = (ZovaFatalitySkill)fight.HeroSkill(InspectorPowers.Finisher);
+        var finisher = (ZovaFatalitySkill)fight.HeroSkill(DeviZerPowers.Finisher);
         float? gap = null;
         fight.Hero.Animator.AnimationEvent += name =>
         {
@@ -158,7 +158,7 @@ public sealed class InspectorPowersTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(3, Thug.Preset(), Thug.Preset(), Thug.Preset());
         fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
-        var rain = fight.HeroSkill(InspectorPowers.RocketRain);
+        var rain = fight.HeroSkill(DeviZerPowers.RocketRain);
         HashSet<ExplodeNearTargetComponent> launched = [];
         List<(Vector3 Point, Vector3 Target)> aims = [];
 
@@ -182,7 +182,7 @@ public sealed class InspectorPowersTests : IDisposable
         // One from each hand, then a volley from both, each at a point of its own in the square round the target.
         Assert.Equal(4, launched.Count);
         Assert.Equal(4, aims.Select(aim => aim.Point).Distinct().Count());
-        var spread = InspectorPowers.RocketRain.RocketSpreadRadius + 0.3f;
+        var spread = DeviZerPowers.RocketRain.RocketSpreadRadius + 0.3f;
         Assert.All(
             aims,
             aim =>
@@ -207,10 +207,10 @@ public sealed class InspectorPowersTests : IDisposable
         var fight = _game.StartDummies(5);
         var hero = fight.Hero;
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
-        var rain = fight.HeroSkill(InspectorPowers.RocketRain);
+        var rain = fight.HeroSkill(DeviZerPowers.RocketRain);
         var expected = PooledShots.Turned(
             hero.Body.Forward,
-            InspectorPowers.RocketRain.ProjectileExtraRotationWithNoTarget
+            DeviZerPowers.RocketRain.ProjectileExtraRotationWithNoTarget
         );
         Dictionary<Projectile, List<Vector3>> paths = [];
 
@@ -262,7 +262,7 @@ public sealed class InspectorPowersTests : IDisposable
             enemy.Body.ForceMoveTo(at + Quaternion.Yaw(120 * i) * ahead * distances[i]);
         }
         _game.Run(0.3f);
-        var model = InspectorPowers.ShockWave;
+        var model = DeviZerPowers.ShockWave;
         var wave = hero.CombatManager.ActiveSkills.Add(model);
         var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
         var struckAt = logs.Select(_ => new List<float>()).ToList();

@@ -6,7 +6,7 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;
 
-public sealed record ZadovoraAutoJumpPassiveSkillModel : PassiveSkillModel
+public sealed record RoofEdgeAutoJumpPassiveSkillModel : PassiveSkillModel
 {
     /// <summary>It must be one of the unit's own.</summary>
     public required ChargedJumpModel JumpSkillModel { get; init; }
@@ -14,12 +14,12 @@ public sealed record ZadovoraAutoJumpPassiveSkillModel : PassiveSkillModel
     public required float DistanceToEdgeToJump { get; init; }
 
     public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
-        new ZadovoraAutoJumpPassiveSkill(this, unit);
+        new RoofEdgeAutoJumpPassiveSkill(this, unit);
 }
 
 /// <summary>A unit that runs at the edge of a roof makes a fully charged jump by itself.</summary>
-public sealed class ZadovoraAutoJumpPassiveSkill(ZadovoraAutoJumpPassiveSkillModel model, IUnit unit)
-    : AbstractPassiveSkill<ZadovoraAutoJumpPassiveSkillModel>(model, unit)
+public sealed class RoofEdgeAutoJumpPassiveSkill(RoofEdgeAutoJumpPassiveSkillModel model, IUnit unit)
+    : AbstractPassiveSkill<RoofEdgeAutoJumpPassiveSkillModel>(model, unit)
 {
     private readonly CoroutineContainer _jumpExecutor = new();
 

@@ -21,10 +21,10 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The steeplejack's claws. Shoot taps leap him from enemy to enemy and a hold whirls him into the crowd; the gadget
+/// Dadadazuv's claws. Shoot taps leap him from enemy to enemy and a hold whirls him into the crowd; the gadget
 /// sends his shadow through a gang; zip steps him through the dark to behind his target; a full meter buys his fury.
 /// </summary>
-public static class SteeplejackPowers
+public static class DadadazuvPowers
 {
     private const string Hero = "Dadadazuv";
 
@@ -133,12 +133,12 @@ public static class SteeplejackPowers
             TimeScaleStartDuration = 0.9f,
             SpawnShadowAfter = 0.4f,
             SpawnShadowEffect = Vfx.Vanish.At(HumanBone.Chest),
-            TrailPrefab = UnitSkins.Hero(AllyLooks.SteeplejackShade).Model,
+            TrailPrefab = UnitSkins.Hero(AllyLooks.DadadazuvShade).Model,
             TrailPose = Moves.LungeFlight,
             ReleaseSpiritsPreferredDistance = 18,
             ReleaseSpiritsPreferredDuration = 1,
             SpiritJumpDelay = 0.06f,
-            SpiritPrefab = UnitSkins.Hero(AllyLooks.SteeplejackShade).Model,
+            SpiritPrefab = UnitSkins.Hero(AllyLooks.DadadazuvShade).Model,
             SpiritPoses = [Moves.SpiritCoil],
             SpiritFinalPoses = [Moves.SpiritStrike],
             SpiritSpawnDuration = 0.15f,
@@ -152,7 +152,7 @@ public static class SteeplejackPowers
             DissolveShadowEffect = Vfx.Vanish.At(HumanBone.Chest),
         };
 
-    public static DadadazuvFatalitySkillModel Fatality { get; } =
+    public static FuryFatalitySkillModel Fatality { get; } =
         new()
         {
             Key = $"{Hero}_Fatality",

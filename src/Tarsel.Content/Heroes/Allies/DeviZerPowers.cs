@@ -24,11 +24,11 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The armoured inspector's powers. The second attack button fires wrist rockets, a tap a shot, and held lights two
+/// DeviZer's powers. The second attack button fires wrist rockets, a tap a shot, and held lights two
 /// blades that cut all round him; the zip button burns a beam from his chest plate, which the stick sweeps; his combo
 /// can end in a double shock wave; and a full meter buys a flight in on one enemy, or a rain of rockets on a crowd.
 /// </summary>
-public static class InspectorPowers
+public static class DeviZerPowers
 {
     public const string RocketPool = "WristRocket";
 

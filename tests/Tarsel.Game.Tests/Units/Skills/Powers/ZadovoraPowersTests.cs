@@ -10,10 +10,10 @@ using Tarsel.Game.Units.Skills.Powers;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The collector's pistol and bike, played by his buttons against thugs who stand and take it.</summary>
-public sealed class CollectorPowersTests : IDisposable
+/// <summary>Zadovora's pistol and bike, played by his buttons against thugs who stand and take it.</summary>
+public sealed class ZadovoraPowersTests : IDisposable
 {
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Collector);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Zadovora);
 
     public void Dispose() => _game.Dispose();
 
@@ -22,7 +22,7 @@ public sealed class CollectorPowersTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(1.3f, Thug.Preset());
         var log = new HitLog(fight.Enemy);
-        var draw = CollectorPowers.DrawAndShoot;
+        var draw = ZadovoraPowers.DrawAndShoot;
         for (var tap = 0; tap < 12 && !log.Hits.Any(hit => hit.TemporaryData.Skill?.Key == draw.Key); tap++)
         {
             _game.Tap(Key.MouseLeft);
@@ -47,7 +47,7 @@ public sealed class CollectorPowersTests : IDisposable
     public void Broken_off_while_sliding_in_his_next_blows_still_carry_him_forward()
     {
         var fight = _game.StartSturdyDummies(5, Thug.Preset());
-        var draw = fight.Hero.CombatManager.ActiveSkills.Add(CollectorPowers.DrawAndShoot);
+        var draw = fight.Hero.CombatManager.ActiveSkills.Add(ZadovoraPowers.DrawAndShoot);
         draw.Use(Tarsel.Game.Units.Player.Controls.ButtonState.None);
         _game.RunUntil(() => fight.Hero.Movement.DisableRootMotion, seconds: 1);
         draw.Interrupt();
@@ -79,7 +79,7 @@ public sealed class CollectorPowersTests : IDisposable
         var hero = fight.Hero;
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
         _game.Tap(Key.R);
-        var bike = (MotorbikeSkill)hero.CombatManager.ActiveSkills.Get(CollectorPowers.Motorbike);
+        var bike = (MotorbikeSkill)hero.CombatManager.ActiveSkills.Get(ZadovoraPowers.Motorbike);
         Assert.Equal(SkillStatus.Running, bike.Status);
         _game.RunUntil(() => bike.Bike is not null, seconds: 2);
         var way = Vector3.Distance(bike.Bike!.Transform.Position, fight.Enemy.Body.Position);
@@ -92,7 +92,7 @@ public sealed class CollectorPowersTests : IDisposable
         }
 
         // Game time, which the finisher's slow motion stretches; the blast comes in the frame after the last step.
-        var model = CollectorPowers.Motorbike;
+        var model = ZadovoraPowers.Motorbike;
         var expected = way / model.PreferredDistance * model.PreferredDuration;
         Assert.InRange(Time.Now - start, expected, expected + 2.5f * last);
     }
@@ -106,7 +106,7 @@ public sealed class CollectorPowersTests : IDisposable
         var log = new HitLog(fight.Enemy);
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
         _game.Tap(Key.R);
-        var bike = (MotorbikeSkill)hero.CombatManager.ActiveSkills.Get(CollectorPowers.Motorbike);
+        var bike = (MotorbikeSkill)hero.CombatManager.ActiveSkills.Get(ZadovoraPowers.Motorbike);
         Assert.Equal(SkillStatus.Running, bike.Status);
         Assert.False(camera.EnabledInput);
         _game.RunUntil(() => bike.Bike is not null, seconds: 2);
@@ -124,7 +124,7 @@ public sealed class CollectorPowersTests : IDisposable
         );
 
         Assert.True(farthest > 1, $"The bike stopped {farthest} m past the target.");
-        Assert.Contains(log.Hits, hit => hit.Data.Damage == CollectorPowers.Motorbike.TargetDamage.Data.Damage);
+        Assert.Contains(log.Hits, hit => hit.Data.Damage == ZadovoraPowers.Motorbike.TargetDamage.Data.Damage);
         Assert.True(camera.EnabledInput);
     }
 }

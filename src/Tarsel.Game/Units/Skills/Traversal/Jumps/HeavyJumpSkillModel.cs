@@ -8,19 +8,19 @@ using Tarsel.Game.Units.Skills.Passives.Heroes;
 namespace Tarsel.Game.Units.Skills.Traversal.Jumps;
 
 /// <summary>The animations of one kind of heavy jump. Only the push is needed.</summary>
-public sealed record ZeviJumpData(AnimatorTriggerInfo PushAnimation)
+public sealed record HeavyJumpData(AnimatorTriggerInfo PushAnimation)
 {
     public AnimatorTriggerInfo TransitionToFlyAnimation { get; init; }
     public AnimatorTriggerInfo FlyAnimation { get; init; }
 }
 
 /// <summary>The data of the heavy heroes' charged jump.</summary>
-public sealed record ZeviJumpSkillModel : ChargedJumpModel
+public sealed record HeavyJumpSkillModel : ChargedJumpModel
 {
-    public required ZeviJumpData StandstillJump { get; init; }
-    public required ZeviJumpData MoveJump { get; init; }
-    public required ZeviJumpData WallLeftJump { get; init; }
-    public required ZeviJumpData WallRightJump { get; init; }
+    public required HeavyJumpData StandstillJump { get; init; }
+    public required HeavyJumpData MoveJump { get; init; }
+    public required HeavyJumpData WallLeftJump { get; init; }
+    public required HeavyJumpData WallRightJump { get; init; }
 
     /// <summary>The free fall takes over below this upward speed.</summary>
     public float VelocityToExit { get; init; } = 10;
@@ -41,9 +41,9 @@ public sealed record ZeviJumpSkillModel : ChargedJumpModel
     public bool EnableStickBasedJumpDirection { get; init; }
     public float StickHorizontalSpeed { get; init; }
 
-    public ZeviJumpData GetVariant(bool isStandstill, bool isGrounded, bool isLeftHand) =>
+    public HeavyJumpData GetVariant(bool isStandstill, bool isGrounded, bool isLeftHand) =>
         isGrounded ? (isStandstill ? StandstillJump : MoveJump) : (isLeftHand ? WallLeftJump : WallRightJump);
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<ZeviJumpSkill>(unit, this);
+        container.Create<HeavyJumpSkill>(unit, this);
 }

@@ -41,12 +41,12 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The stonemason's powers. The swing button claps when an enemy is close and throws dust in a cone when one is
+/// Zevi's powers. The swing button claps when an enemy is close and throws dust in a cone when one is
 /// further off; the zip button stamps out a fan of shock waves; the throw button, with no crate or enemy to hand,
 /// tears up a stone. His combo can end in a dash and a pound, or a slam that nothing hurts him through; a full meter
 /// buys a slam that fells all round him but a boss, or a leap on to one enemy.
 /// </summary>
-public static class MasonPowers
+public static class ZeviPowers
 {
     public const string WavePool = "KickWave";
     public const string StonePool = "ThrownStone";
@@ -76,7 +76,7 @@ public static class MasonPowers
         ),
     };
 
-    public static ZeviAirClapSkillModel Clap { get; } =
+    public static AirClapSkillModel Clap { get; } =
         new()
         {
             Key = "Zevi_Clap",
@@ -238,7 +238,7 @@ public static class MasonPowers
             ],
         };
 
-    public static ZeviFatalitySkillModel Finisher { get; } =
+    public static LeapSmashFatalitySkillModel Finisher { get; } =
         new()
         {
             Key = "Zevi_Finisher",
@@ -268,7 +268,7 @@ public static class MasonPowers
     [Shuffled("Zevi_CrowdFinishers", CrowdFinisher), Shuffled("Zevi_OneFinisher", Finisher)];
 
     public static IReadOnlyList<ActiveSkillModel> Skills { get; } =
-    [Clap, DustThrow, GroundKick, .. MasonThrows.Skills, StoneThrow, .. Finishers];
+    [Clap, DustThrow, GroundKick, .. ZeviThrows.Skills, StoneThrow, .. Finishers];
 
     public static IReadOnlyList<ActiveSkillModel> ComboFinishers { get; } = [DashAndPound, GroundSlam];
 
@@ -294,7 +294,7 @@ public static class MasonPowers
     /// He runs a fleeing car down: sprinting into it, even from behind, stoves in a third of the van. A jog does nothing,
     /// and he leaves the police and the traffic be.
     /// </summary>
-    public static RammingZeviPassiveSkillModel Ramming { get; } =
+    public static CarRammingPassiveSkillModel Ramming { get; } =
         new()
         {
             Key = "Zevi_Ramming",
@@ -308,22 +308,22 @@ public static class MasonPowers
     /// <summary>The knuckles as the hero screen sells them: what each place of their tree gives him in play.</summary>
     public static KitGadget KnucklesGadget { get; } =
         new(
-            AllySheets.Mason.Knuckles.Id,
+            AllySheets.Zevi.Knuckles.Id,
             Glyph.Knuckles,
             [
-                (AllySheets.Mason.Knuckles.Brass, Glyph.Knuckles, new() { PassiveSkills = [Knuckles] }),
+                (AllySheets.Zevi.Knuckles.Brass, Glyph.Knuckles, new() { PassiveSkills = [Knuckles] }),
                 (
-                    AllySheets.Mason.Knuckles.SpareSet,
+                    AllySheets.Zevi.Knuckles.SpareSet,
                     Glyph.Plus,
                     Adding("SpareSet", (GADGET_BRASS_KNUCKLES_MAX_CHARGES, 3))
                 ),
                 (
-                    AllySheets.Mason.Knuckles.QuickCool,
+                    AllySheets.Zevi.Knuckles.QuickCool,
                     Glyph.Timer,
                     Adding("QuickCool", (GADGET_BRASS_KNUCKLES_COOLDOWN_DECREASE, 5))
                 ),
                 (
-                    AllySheets.Mason.Knuckles.HeavyBrass,
+                    AllySheets.Zevi.Knuckles.HeavyBrass,
                     Glyph.Fist,
                     Adding("HeavyBrass", (GADGET_BRASS_KNUCKLES_DAMAGE_INCREASE, 6))
                 ),

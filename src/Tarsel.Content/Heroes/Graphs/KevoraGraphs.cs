@@ -15,8 +15,8 @@ using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
 
 namespace Tarsel.Content.Heroes.Graphs;
 
-/// <summary>The warden's crowd finisher, drawn as a graph: only a node bounces a shield between all found units.</summary>
-public static class WardenGraphs
+/// <summary>Kevora's crowd finisher, drawn as a graph: only a node bounces a shield between all found units.</summary>
+public static class KevoraGraphs
 {
     private const string Duration = "Duration";
     private const string Blow = "Blow";

@@ -17,7 +17,7 @@ public interface IRammable
     void TakeRamming(int damage);
 }
 
-public sealed record RammingZeviPassiveSkillModel : PassiveSkillModel
+public sealed record CarRammingPassiveSkillModel : PassiveSkillModel
 {
     /// <summary>Otherwise only a car that is being chased.</summary>
     public bool CanHitAllCars { get; init; }
@@ -28,7 +28,7 @@ public sealed record RammingZeviPassiveSkillModel : PassiveSkillModel
     public float MinimalVelocityToHit { get; init; }
 
     public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
-        new RammingZeviPassiveSkill(this, unit);
+        new CarRammingPassiveSkill(this, unit);
 }
 
 /// <summary>Damages the cars that its owner runs into fast enough.</summary>
@@ -36,8 +36,8 @@ public sealed record RammingZeviPassiveSkillModel : PassiveSkillModel
 /// The body tells of every move that runs into something, so a hero who keeps pushing against a car touches it every
 /// frame: only the first touch of a contact is a blow, and he must break off and come again for the next.
 /// </remarks>
-public sealed class RammingZeviPassiveSkill(RammingZeviPassiveSkillModel model, IUnit unit)
-    : AbstractPassiveSkill<RammingZeviPassiveSkillModel>(model, unit)
+public sealed class CarRammingPassiveSkill(CarRammingPassiveSkillModel model, IUnit unit)
+    : AbstractPassiveSkill<CarRammingPassiveSkillModel>(model, unit)
 {
     /// <summary>Frames without a touch after which the next touch is a new blow.</summary>
     private const int ContactGapFrames = 2;

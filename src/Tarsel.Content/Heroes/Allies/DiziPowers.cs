@@ -18,10 +18,10 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The drummer's lightning. The shoot button throws a bolt from his mallet's head that holds on an enemy's chest;
+/// Dizi's lightning. The shoot button throws a bolt from his mallet's head that holds on an enemy's chest;
 /// a full meter calls a storm down on every enemy within six metres of him.
 /// </summary>
-public static class BuskerPowers
+public static class DiziPowers
 {
     /// <summary>Metres from him to an enemy's middle that the storm reaches, before upgrades.</summary>
     public const float StormRange = 6;

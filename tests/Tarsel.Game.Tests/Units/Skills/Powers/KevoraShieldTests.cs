@@ -11,10 +11,10 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The warden's energy shield, struck by a thug beside her.</summary>
-public sealed class WardenShieldTests : IDisposable
+/// <summary>Kevora's energy shield, struck by a thug beside her.</summary>
+public sealed class KevoraShieldTests : IDisposable
 {
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Warden);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Kevora);
 
     public void Dispose() => _game.Dispose();
 
@@ -25,7 +25,7 @@ public sealed class WardenShieldTests : IDisposable
         var (hero, thug) = (fight.Hero, fight.Enemy);
         var health = hero.Health.CurrentHp;
 
-        for (var hit = 0; hit < HeroGadgets.WardenShield.Strength; hit++)
+        for (var hit = 0; hit < HeroGadgets.KevoraShield.Strength; hit++)
         {
             Strike(thug, hero);
             Assert.Equal(health, hero.Health.CurrentHp);
@@ -35,8 +35,8 @@ public sealed class WardenShieldTests : IDisposable
         Assert.True(hero.Health.CurrentHp < health);
 
         _game.RunUntil(
-            () => shield.AbsorbHits == HeroGadgets.WardenShield.Strength,
-            seconds: HeroGadgets.WardenShield.Cooldown + 1
+            () => shield.AbsorbHits == HeroGadgets.KevoraShield.Strength,
+            seconds: HeroGadgets.KevoraShield.Cooldown + 1
         );
     }
 
@@ -59,7 +59,7 @@ public sealed class WardenShieldTests : IDisposable
         Strike(fight.Enemy, fight.Hero);
         Strike(gunman, fight.Hero, Blows.Shot(5, default).With(DamageAttributesUtility.Ranged));
 
-        Assert.Equal(HeroGadgets.WardenShield.Strength - 2, shield.AbsorbHits);
+        Assert.Equal(HeroGadgets.KevoraShield.Strength - 2, shield.AbsorbHits);
         Assert.True(fight.Enemy.Health.CurrentHp < thugHealth);
         Assert.Equal(gunmanHealth, gunman.Health.CurrentHp);
     }
@@ -69,7 +69,7 @@ public sealed class WardenShieldTests : IDisposable
     {
         var fight = _game.StartFight(new FightSetup { Distance = 2 }, Thug.Preset());
         var shield = _game.Resolve<IPlayerEnergeticShieldService>();
-        _game.RunUntil(() => shield.AbsorbHits == HeroGadgets.WardenShield.Strength, seconds: 5);
+        _game.RunUntil(() => shield.AbsorbHits == HeroGadgets.KevoraShield.Strength, seconds: 5);
         fight.Enemy.EnemyController!.EnableAI = false;
         fight.Enemy.CombatManager.InterruptAll();
         _game.Step(2);

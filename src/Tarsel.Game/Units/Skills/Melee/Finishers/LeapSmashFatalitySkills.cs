@@ -10,7 +10,7 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
-public sealed record ZeviFatalitySkillModel : ActiveSkillModel
+public sealed record LeapSmashFatalitySkillModel : ActiveSkillModel
 {
     /// <summary>Only the length of its first attack's animation is read: the smash that follows the leap.</summary>
     public required ComboModel Combo { get; init; }
@@ -27,12 +27,12 @@ public sealed record ZeviFatalitySkillModel : ActiveSkillModel
     public float SplashRadius { get; init; }
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<ZeviFatalitySkill>(unit, this);
+        container.Create<LeapSmashFatalitySkill>(unit, this);
 }
 
-/// <summary>The giant's finishing move: he stuns the enemy, winds up, leaps on him and smashes the ground round him.</summary>
-public sealed class ZeviFatalitySkill(IUnit unit, ZeviFatalitySkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<ZeviFatalitySkillModel>(unit, data, configs)
+/// <summary>Zevi's finishing move: he stuns the enemy, winds up, leaps on him and smashes the ground round him.</summary>
+public sealed class LeapSmashFatalitySkill(IUnit unit, LeapSmashFatalitySkillModel data, IConfigProviderService configs)
+    : AbstractActiveSkill<LeapSmashFatalitySkillModel>(unit, data, configs)
 {
     private Vector3 _animatorTotalDelta;
     private IUnit? _target;
@@ -104,20 +104,24 @@ public sealed class ZeviFatalitySkill(IUnit unit, ZeviFatalitySkillModel data, I
     }
 }
 
-public sealed record ZeviFatalityImprovedSkillModel : ActiveSkillModel
+public sealed record LeapSmashFatalityImprovedSkillModel : ActiveSkillModel
 {
     /// <summary>Its first attack is the smash.</summary>
     public required ComboModel Combo { get; init; }
     public float SplashRadius { get; init; }
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<ZeviFatalityImprovedSkill>(unit, this);
+        container.Create<LeapSmashFatalityImprovedSkill>(unit, this);
 }
 
 /// <summary>The short form: he turns to the enemy and smashes, and the blow reaches everybody round him.</summary>
-public sealed class ZeviFatalityImprovedSkill : AbstractActiveSkill<ZeviFatalityImprovedSkillModel>
+public sealed class LeapSmashFatalityImprovedSkill : AbstractActiveSkill<LeapSmashFatalityImprovedSkillModel>
 {
-    public ZeviFatalityImprovedSkill(IUnit unit, ZeviFatalityImprovedSkillModel data, IConfigProviderService configs)
+    public LeapSmashFatalityImprovedSkill(
+        IUnit unit,
+        LeapSmashFatalityImprovedSkillModel data,
+        IConfigProviderService configs
+    )
         : base(unit, data, configs) { }
 
     // Made at its first use: most of a hero's turns never use it.

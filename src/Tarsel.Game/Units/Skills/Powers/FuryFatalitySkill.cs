@@ -14,20 +14,20 @@ using Tarsel.Game.Units.Skills.Search;
 
 namespace Tarsel.Game.Units.Skills.Powers;
 
-public sealed record DadadazuvFatalitySkillModel : ActiveSkillModel
+public sealed record FuryFatalitySkillModel : ActiveSkillModel
 {
     public required AnimatorTriggerInfo FatalityAnimation { get; init; }
 
     /// <summary>Given when the fatality has played.</summary>
-    public required DadadazuvFatalityAttackBuffSkillModel AttackBuff { get; init; }
+    public required FuryAttackBuffSkillModel AttackBuff { get; init; }
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<DadadazuvFatalitySkill>(unit, this);
+        container.Create<FuryFatalitySkill>(unit, this);
 }
 
 /// <summary>Spends the full meter on one fatality, and then he fights on in a fury.</summary>
-public sealed class DadadazuvFatalitySkill(IUnit unit, DadadazuvFatalitySkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<DadadazuvFatalitySkillModel>(unit, data, configs)
+public sealed class FuryFatalitySkill(IUnit unit, FuryFatalitySkillModel data, IConfigProviderService configs)
+    : AbstractActiveSkill<FuryFatalitySkillModel>(unit, data, configs)
 {
     protected override void OnUse(ButtonState buttonState)
     {
@@ -43,7 +43,7 @@ public sealed class DadadazuvFatalitySkill(IUnit unit, DadadazuvFatalitySkillMod
     }
 }
 
-public sealed record DadadazuvFatalityAttackBuffSkillModel : PassiveSkillModel
+public sealed record FuryAttackBuffSkillModel : PassiveSkillModel
 {
     /// <summary>Added to his "baseDamageMultiplier" while the fury lasts.</summary>
     public float DamageMultiplier { get; init; } = 1.3f;
@@ -66,24 +66,24 @@ public sealed record DadadazuvFatalityAttackBuffSkillModel : PassiveSkillModel
     public IReadOnlyList<EquipmentId> Claws { get; init; } = [];
 
     public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<DadadazuvFatalityAttackBuffSkill>(this, unit);
+        container.Create<FuryAttackBuffSkill>(this, unit);
 }
 
 /// <summary>
 /// Harder blows and flaring claws, the screen's edges red, and every enemy near him glowing red, for the buff's
 /// time. A second fatality only restarts the time: the enemies marked by the first stay the ones that glow.
 /// </summary>
-public sealed class DadadazuvFatalityAttackBuffSkill : AbstractPassiveSkill<DadadazuvFatalityAttackBuffSkillModel>
+public sealed class FuryAttackBuffSkill : AbstractPassiveSkill<FuryAttackBuffSkillModel>
 {
     private readonly UpdateStatsDecorator _bonusAttackPower;
-    private readonly DadadazuvFatalityVignetteViewModel _viewModel;
+    private readonly FuryVignetteViewModel _viewModel;
     private readonly UnitSearcher _unitSearcher;
     private readonly List<IUnit> _targets = [];
     private Sequence? _fresnelSequence;
     private Sequence? _overlaySequence;
 
-    public DadadazuvFatalityAttackBuffSkill(
-        DadadazuvFatalityAttackBuffSkillModel model,
+    public FuryAttackBuffSkill(
+        FuryAttackBuffSkillModel model,
         IUnit unit,
         IPopupProvider popups,
         IConfigProviderService configs
@@ -93,7 +93,7 @@ public sealed class DadadazuvFatalityAttackBuffSkill : AbstractPassiveSkill<Dada
         _bonusAttackPower = new(
             new StatOperationModel(StatsUtility.BASE_DAMAGE_MULTIPLIER, model.DamageMultiplier, StatOperation.Plus)
         );
-        _viewModel = popups.Get<DadadazuvFatalityVignetteViewModel>();
+        _viewModel = popups.Get<FuryVignetteViewModel>();
         _unitSearcher = new(unit, model.HighlightEnemiesSearchConfig, configs.Require<TargetsSearchConfig>());
     }
 

@@ -53,7 +53,7 @@ public abstract record HandThrowSkillModel : ActiveSkillModel
     public bool IsDashRequired(float distance) => DashConfig is not null && distance > PickUpDistance.Y;
 }
 
-public sealed record ZeviThrowEnemySkillModel : HandThrowSkillModel
+public sealed record HandThrowEnemySkillModel : HandThrowSkillModel
 {
     /// <summary>What both enemies play while they stand dazed for the pick-up.</summary>
     public AnimatorTriggerInfo EnemyPickUpAnimation { get; init; }
@@ -65,10 +65,10 @@ public sealed record ZeviThrowEnemySkillModel : HandThrowSkillModel
     protected override Vector2 PickUpDistance => EnemyMinMaxDistance;
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<ZeviThrowEnemySkill>(unit, this);
+        container.Create<HandThrowEnemySkill>(unit, this);
 }
 
-public sealed record ZeviThrowObjectSkillModel : HandThrowSkillModel
+public sealed record HandThrowObjectSkillModel : HandThrowSkillModel
 {
     /// <summary>Measured ahead of the hero.</summary>
     public Vector2 EnvironmentMinMaxDistance { get; init; }
@@ -76,7 +76,7 @@ public sealed record ZeviThrowObjectSkillModel : HandThrowSkillModel
     protected override Vector2 PickUpDistance => EnvironmentMinMaxDistance;
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<ZeviThrowObjectSkill>(unit, this);
+        container.Create<HandThrowObjectSkill>(unit, this);
 }
 
 /// <summary>
@@ -138,8 +138,8 @@ public abstract class HandThrowSkill<TModel, TBehaviour> : AbstractActiveSkill<T
 }
 
 /// <summary>The strong hero grabs the enemy nearest to hand, lifts him up and hurls him at another.</summary>
-public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel data, IConfigProviderService configs)
-    : HandThrowSkill<ZeviThrowEnemySkillModel, HandThrowingEnemyBehaviour>(unit, data, configs)
+public sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel data, IConfigProviderService configs)
+    : HandThrowSkill<HandThrowEnemySkillModel, HandThrowingEnemyBehaviour>(unit, data, configs)
 {
     /// <summary>Holds the grabbed enemy in the hand, from the grab until he is let go of.</summary>
     private CoroutineContainer Carrying => field ??= new();
@@ -244,8 +244,8 @@ public sealed class ZeviThrowEnemySkill(IUnit unit, ZeviThrowEnemySkillModel dat
 }
 
 /// <summary>The strong hero picks up a crate or a barrel ahead of him and hurls it at the enemy.</summary>
-public sealed class ZeviThrowObjectSkill(IUnit unit, ZeviThrowObjectSkillModel data, IConfigProviderService configs)
-    : HandThrowSkill<ZeviThrowObjectSkillModel, HandThrowingEnvironmentBehaviour>(unit, data, configs)
+public sealed class HandThrowObjectSkill(IUnit unit, HandThrowObjectSkillModel data, IConfigProviderService configs)
+    : HandThrowSkill<HandThrowObjectSkillModel, HandThrowingEnvironmentBehaviour>(unit, data, configs)
 {
     private List<ThrowableEnvironment> _environments = [];
     private ThrowableEnvironment? _environment;

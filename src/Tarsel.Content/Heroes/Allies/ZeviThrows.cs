@@ -9,10 +9,10 @@ using Tarsel.Game.Units.Skills.Steps;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The stonemason's throw button. A crate or a barrel just ahead goes first: he lifts it overhead and hurls it at the
+/// Zevi's throw button. A crate or a barrel just ahead goes first: he lifts it overhead and hurls it at the
 /// enemy. Without one he grabs the nearest enemy instead and throws him at another.
 /// </summary>
-public static class MasonThrows
+public static class ZeviThrows
 {
     /// <summary>A leap that takes him to what he is going to pick up.</summary>
     private static readonly DashConfig Lunge = new()
@@ -22,7 +22,7 @@ public static class MasonThrows
         JumpToTargetOffsetVector = new(1.2f, 0),
     };
 
-    public static ZeviThrowObjectSkillModel CrateThrow { get; } =
+    public static HandThrowObjectSkillModel CrateThrow { get; } =
         new()
         {
             Key = "Zevi_ThrowObject",
@@ -41,7 +41,7 @@ public static class MasonThrows
             DashMaxDistance = 7,
         };
 
-    public static ZeviThrowEnemySkillModel EnemyThrow { get; } =
+    public static HandThrowEnemySkillModel EnemyThrow { get; } =
         new()
         {
             Key = "Zevi_ThrowEnemy",

@@ -21,10 +21,10 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The inspector's survey drones: two seconds into a fight one rises beside him (two or three once upgraded), each
+/// DeviZer's survey drones: two seconds into a fight one rises beside him (two or three once upgraded), each
 /// marks the farthest enemy with a lime laser and pecks at him; when he fires his rockets they fire one too.
 /// </summary>
-public static class InspectorDrones
+public static class DeviZerDrones
 {
     public const string ShotPool = "DroneShot";
 
@@ -49,7 +49,7 @@ public static class InspectorDrones
         }
     );
 
-    /// <summary>The passive that the inspector carries; its stats come from his tree and his gear.</summary>
+    /// <summary>The passive that DeviZer carries; its stats come from his tree and his gear.</summary>
     public static FireflyDronePassiveSkillModel Gadget { get; } =
         new()
         {
@@ -80,7 +80,7 @@ public static class InspectorDrones
                 RocketData = new()
                 {
                     SpawnSound = Sounds.WristRocket,
-                    ProjectileKey = InspectorPowers.RocketPool,
+                    ProjectileKey = DeviZerPowers.RocketPool,
                     ProjectileSpeed = 22,
                     ProjectileRotationSpeed = 10,
                     Damage = Blows.Power(14, Sounds.Explosion, Vfx.RocketBurst, shake: 0.15f).With(KnockDown),

@@ -22,15 +22,15 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The stonemason's clap, stamp, stone, dust and crowd finisher, played by his buttons.</summary>
-public sealed class MasonPowersTests : IDisposable
+/// <summary>Zevi's clap, stamp, stone, dust and crowd finisher, played by his buttons.</summary>
+public sealed class ZeviPowersTests : IDisposable
 {
     private const Key Swing = Key.LeftShift;
     private const Key Zip = Key.E;
     private const Key Throw = Key.MouseRight;
     private const Key Finish = Key.R;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Mason);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Zevi);
 
     public void Dispose() => _game.Dispose();
 
@@ -58,10 +58,7 @@ public sealed class MasonPowersTests : IDisposable
         Assert.Contains(true, hit);
         Assert.Contains(false, hit);
         for (var i = 0; i < gaps!.Length; i++)
-            Assert.True(
-                hit[i] == gaps[i] <= MasonPowers.Clap.AttackRadius,
-                $"Enemy {i}, {gaps[i]:F2} m from the hand."
-            );
+            Assert.True(hit[i] == gaps[i] <= ZeviPowers.Clap.AttackRadius, $"Enemy {i}, {gaps[i]:F2} m from the hand.");
     }
 
     [Fact]
@@ -69,7 +66,7 @@ public sealed class MasonPowersTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(20, Thug.Preset());
         List<IUnit> lanes = [];
-        foreach (var angle in MasonPowers.GroundKick.AttackDeflectionAngles)
+        foreach (var angle in ZeviPowers.GroundKick.AttackDeflectionAngles)
         foreach (var metres in (ReadOnlySpan<float>)[4, 8])
         {
             var enemy = fight.Add(Thug.Preset(), fight.Center + Quaternion.Yaw(angle.Y) * Vector3.Forward * metres);
@@ -89,11 +86,11 @@ public sealed class MasonPowersTests : IDisposable
             waves.UnionWith(
                 Scenes
                     .FindAll<Projectile>()
-                    .Where(wave => wave.IsActiveAndEnabled && wave.Object.Name.StartsWith(MasonPowers.WavePool))
+                    .Where(wave => wave.IsActiveAndEnabled && wave.Object.Name.StartsWith(ZeviPowers.WavePool))
             );
         }
 
-        Assert.Equal(MasonPowers.GroundKick.AttackDeflectionAngles.Count, waves.Count);
+        Assert.Equal(ZeviPowers.GroundKick.AttackDeflectionAngles.Count, waves.Count);
         Assert.All(logs.SkipLast(1), log => Assert.True(log.Count > 0));
         Assert.Equal(0, logs[^1].Count);
     }
@@ -103,7 +100,7 @@ public sealed class MasonPowersTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(12, Thug.Preset());
         var log = new HitLog(fight.Enemy);
-        var stone = fight.HeroSkill(MasonPowers.StoneThrow);
+        var stone = fight.HeroSkill(ZeviPowers.StoneThrow);
         Vector3? lastSeen = null;
         float? gapAtHit = null;
 
@@ -114,7 +111,7 @@ public sealed class MasonPowersTests : IDisposable
             if (log.Count > 0)
                 gapAtHit = Vector3.Distance(lastSeen!.Value, fight.Enemy.Animator.GetBone(HumanBone.Chest).Position);
             foreach (var flying in Scenes.FindAll<Projectile>())
-                if (flying.IsActiveAndEnabled && flying.Object.Name.StartsWith(MasonPowers.StonePool))
+                if (flying.IsActiveAndEnabled && flying.Object.Name.StartsWith(ZeviPowers.StonePool))
                     lastSeen = flying.Transform.Position;
         }
 
@@ -134,14 +131,14 @@ public sealed class MasonPowersTests : IDisposable
                 new StatOperationModel(CRIT_VALUE, 1, StatOperation.Plus)
             )
         );
-        var dust = fight.HeroSkill(MasonPowers.DustThrow);
+        var dust = fight.HeroSkill(ZeviPowers.DustThrow);
         var blows = _game.Record<SubtractUnitHealthSignal>();
 
         for (var thrown = 0; thrown < 10; thrown++)
         {
             // The same meter each time, so that only the hit itself could change.
             fight.Hero.State.InitAttackPower(0);
-            _game.RunUntil(() => dust.HasCharges, seconds: MasonPowers.DustThrow.ChargeCooldown + 1);
+            _game.RunUntil(() => dust.HasCharges, seconds: ZeviPowers.DustThrow.ChargeCooldown + 1);
             _game.Tap(Swing);
             _game.RunUntil(() => dust.Status == SkillStatus.Running, seconds: 1);
             _game.RunUntil(() => dust.Status != SkillStatus.Running, seconds: 3);
@@ -150,7 +147,7 @@ public sealed class MasonPowersTests : IDisposable
         var dealt = blows.Where(blow => blow.Unit == fight.Enemy).Select(blow => blow.SubtractedHealth).ToList();
         Assert.Equal(10, dealt.Count);
         Assert.All(dealt, amount => Assert.Equal(dealt[0], amount));
-        Assert.Equal(MasonPowers.DustThrow.SentDamage.Data.Damage * 2, dealt[0], 0.5f);
+        Assert.Equal(ZeviPowers.DustThrow.SentDamage.Data.Damage * 2, dealt[0], 0.5f);
     }
 
     [Fact]
@@ -159,7 +156,7 @@ public sealed class MasonPowersTests : IDisposable
         var fight = _game.StartSturdyDummies(1.3f, Thug.Preset());
         BrassKnucklesPassiveSkill? Knuckles() =>
             fight.Hero.CombatManager.PassiveSkills.Skills.OfType<BrassKnucklesPassiveSkill>().SingleOrDefault();
-        bool Worn() => MasonPowers.Knuckles.BrassKnuckleEquipments.All(fight.Hero.Equipment.GetEquipment().Contains);
+        bool Worn() => ZeviPowers.Knuckles.BrassKnuckleEquipments.All(fight.Hero.Equipment.GetEquipment().Contains);
         Assert.Null(Knuckles());
 
         WearKnuckles();
@@ -171,12 +168,12 @@ public sealed class MasonPowersTests : IDisposable
         fight.Enemy.EnemyController!.EnableAI = false;
         Assert.True(Worn());
         var log = new HitLog(fight.Enemy);
-        Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
+        Assert.Equal(ZeviPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
 
         // A power that ends his combo in place of its last blow is no base blow, and spends nothing; when it has
         // thrown the dummy off, he is stood before it again, so that the next taps are blows and not a run at it.
         List<DamageObject> Based() => [.. log.Hits.Where(hit => hit.HasAttributes(Blows.Base))];
-        for (var tap = 0; tap < 40 && Based().Count < MasonPowers.Knuckles.MaxCharges + 2; tap++)
+        for (var tap = 0; tap < 40 && Based().Count < ZeviPowers.Knuckles.MaxCharges + 2; tap++)
         {
             var away = fight.Hero.Body.Position - fight.Enemy.Body.Position;
             if (away.Flat.Length() > 2 && !fight.Hero.CombatManager.ActiveSkills.HasRunningSkill)
@@ -184,28 +181,25 @@ public sealed class MasonPowersTests : IDisposable
             _game.Tap(Key.MouseLeft);
             for (var frame = 0; frame < 20; frame++, log.Look())
                 _game.Step();
-            var left = MasonPowers.Knuckles.MaxCharges - Math.Min(Based().Count, MasonPowers.Knuckles.MaxCharges);
+            var left = ZeviPowers.Knuckles.MaxCharges - Math.Min(Based().Count, ZeviPowers.Knuckles.MaxCharges);
             Assert.Equal(left, knuckles.GetCurrentCharges());
             // On his fists in the fight while they have charges, and off them with the last.
             Assert.Equal(left > 0, Worn());
         }
 
-        Assert.True(Based().Count > MasonPowers.Knuckles.MaxCharges);
+        Assert.True(Based().Count > ZeviPowers.Knuckles.MaxCharges);
         Assert.False(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
         // Each hardened blow carried the knuckles' boost; the ones after the last charge did not.
-        var hardened = Based().Take(MasonPowers.Knuckles.MaxCharges);
+        var hardened = Based().Take(ZeviPowers.Knuckles.MaxCharges);
         Assert.All(hardened, hit => Assert.Equal(3, hit.TemporaryData.Priority));
-        Assert.All(
-            Based().Skip(MasonPowers.Knuckles.MaxCharges),
-            hit => Assert.NotEqual(3, hit.TemporaryData.Priority)
-        );
+        Assert.All(Based().Skip(ZeviPowers.Knuckles.MaxCharges), hit => Assert.NotEqual(3, hit.TemporaryData.Priority));
 
-        _game.Run(MasonPowers.Knuckles.ChargeCooldown + 0.5f);
-        Assert.Equal(MasonPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
+        _game.Run(ZeviPowers.Knuckles.ChargeCooldown + 0.5f);
+        Assert.Equal(ZeviPowers.Knuckles.MaxCharges, knuckles.GetCurrentCharges());
         Assert.True(fight.Hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
 
         // Taken off in the hero screen's gadgets, they are gone from his hands and his blows.
-        _game.Resolve<IGadgetService>().UnequipGadget(AllySheets.Mason.Knuckles.Id);
+        _game.Resolve<IGadgetService>().UnequipGadget(AllySheets.Zevi.Knuckles.Id);
         _game.Step(2);
         Assert.False(Knuckles() is { IsEnabled: true });
         Assert.False(Worn());
@@ -217,8 +211,8 @@ public sealed class MasonPowersTests : IDisposable
     {
         WearKnuckles();
         var skills = _game.Resolve<IGadgetSkillService>();
-        skills.Obtain(AllySheets.Mason.Knuckles.SpareSet, isForFree: true);
-        skills.Obtain(AllySheets.Mason.Knuckles.QuickCool, isForFree: true);
+        skills.Obtain(AllySheets.Zevi.Knuckles.SpareSet, isForFree: true);
+        skills.Obtain(AllySheets.Zevi.Knuckles.QuickCool, isForFree: true);
         _game.Step(2);
 
         var knuckles = _game
@@ -226,7 +220,7 @@ public sealed class MasonPowersTests : IDisposable
             .Player!.CombatManager.PassiveSkills.Skills.OfType<BrassKnucklesPassiveSkill>()
             .Single();
         Assert.Equal(
-            (MasonPowers.Knuckles.MaxCharges + 3, MasonPowers.Knuckles.ChargeCooldown - 5),
+            (ZeviPowers.Knuckles.MaxCharges + 3, ZeviPowers.Knuckles.ChargeCooldown - 5),
             (knuckles.MaxCharges, knuckles.ChargeCooldown)
         );
         Assert.Equal(knuckles.MaxCharges, knuckles.GetCurrentCharges());
@@ -236,8 +230,8 @@ public sealed class MasonPowersTests : IDisposable
     private void WearKnuckles()
     {
         var gadgets = _game.Resolve<IGadgetService>();
-        gadgets.AddGadget(AllySheets.Mason.Knuckles.Id);
-        gadgets.ForceEquipGadget(AllySheets.Mason.Knuckles.Id);
+        gadgets.AddGadget(AllySheets.Zevi.Knuckles.Id);
+        gadgets.ForceEquipGadget(AllySheets.Zevi.Knuckles.Id);
         _game.Step(2);
     }
 
@@ -248,14 +242,14 @@ public sealed class MasonPowersTests : IDisposable
     {
         var fight = _game.StartDummies(4, Thug.Preset());
         var hero = fight.Hero;
-        var radius = MasonPowers.FellAll.KillAreaRadius;
+        var radius = ZeviPowers.FellAll.KillAreaRadius;
         var enemy = fight.Enemy;
         enemy.EnemyController!.EnableAI = false;
         enemy.Body.ForceMoveTo(hero.Body.Position + hero.Body.Forward.Flat.Normalized * (radius + beyond));
         _game.Run(0.3f);
         Assert.Equal(radius + beyond, hero.DistanceBetweenCenters(enemy), 0.01f);
 
-        var fell = hero.CombatManager.ActiveSkills.Add(MasonPowers.FellAll);
+        var fell = hero.CombatManager.ActiveSkills.Add(ZeviPowers.FellAll);
         fell.Use(ButtonState.None);
         _game.Run(0.2f);
 
@@ -267,7 +261,7 @@ public sealed class MasonPowersTests : IDisposable
     public void The_crowd_finisher_fells_everyone_in_reach_one_a_frame_and_spares_the_boss()
     {
         var fight = _game.StartDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset(), Boss.Preset());
-        var far = fight.Add(Thug.Preset(), fight.Center + Vector3.Back * (MasonPowers.FellAll.KillAreaRadius + 3));
+        var far = fight.Add(Thug.Preset(), fight.Center + Vector3.Back * (ZeviPowers.FellAll.KillAreaRadius + 3));
         far.EnemyController!.EnableAI = false;
         fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
         var (thugs, boss) = (fight.Enemies.Take(4).ToList(), fight.Enemies[4]);

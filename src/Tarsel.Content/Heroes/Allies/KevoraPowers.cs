@@ -16,11 +16,11 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// The warden's shield. A shoot tap throws it bouncing from enemy to enemy and a press calls it home; a hold leaps
+/// Kevora's shield. A shoot tap throws it bouncing from enemy to enemy and a press calls it home; a hold leaps
 /// in with a shield slam; gadget taps send copies curving round to the enemies about her; a full meter drops her on
 /// one enemy.
 /// </summary>
-public static class WardenPowers
+public static class KevoraPowers
 {
     private const string Hero = "Kevora";
 
@@ -109,7 +109,7 @@ public static class WardenPowers
 
     /// <summary>On her buttons, the earlier first within a family: the Ricochet with a crowd near, else the drop.</summary>
     public static IReadOnlyList<ActiveSkillModel> Skills { get; } =
-    [ShieldBounce, ShieldSlam, ShieldRain, WardenGraphs.RicochetSkill, ShieldDrop];
+    [ShieldBounce, ShieldSlam, ShieldRain, KevoraGraphs.RicochetSkill, ShieldDrop];
 
     private static DamageObject ShieldHit(float damage)
     {

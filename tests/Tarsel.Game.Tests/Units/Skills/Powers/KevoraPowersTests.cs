@@ -9,12 +9,12 @@ using Tarsel.Game.Units.Skills.Powers;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The warden's thrown shield, played by her shoot button against thugs who stand close together.</summary>
-public sealed class WardenPowersTests : IDisposable
+/// <summary>Kevora's thrown shield, played by her shoot button against thugs who stand close together.</summary>
+public sealed class KevoraPowersTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Warden);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Kevora);
 
     public void Dispose() => _game.Dispose();
 
@@ -26,7 +26,7 @@ public sealed class WardenPowersTests : IDisposable
     public void The_shield_bounces_between_enemies_until_called_home(bool callHome, int arrivals)
     {
         var fight = _game.StartSturdyDummies(3, Thug.Preset(), Thug.Preset(), Thug.Preset());
-        var bounce = (ShieldBounceSkill)fight.HeroSkill(WardenPowers.ShieldBounce);
+        var bounce = (ShieldBounceSkill)fight.HeroSkill(KevoraPowers.ShieldBounce);
         var held = fight.Hero.Animator.SkinTransform.FindDeep("Shield_R")!;
         _game.Tap(Shoot);
         _game.RunUntil(() => bounce.Projectile is not null, seconds: 1);
@@ -43,13 +43,13 @@ public sealed class WardenPowersTests : IDisposable
     public void A_shield_thrown_in_slow_motion_flies_at_the_pace_of_each_frame_and_holds_still_in_a_pause()
     {
         var fight = _game.StartSturdyDummies(6, Thug.Preset());
-        var bounce = (ShieldBounceSkill)fight.HeroSkill(WardenPowers.ShieldBounce);
+        var bounce = (ShieldBounceSkill)fight.HeroSkill(KevoraPowers.ShieldBounce);
         var normal = FlightTime(bounce, slowUntilThrown: false);
-        _game.Run(WardenPowers.ShieldBounce.ChargeCooldown);
+        _game.Run(KevoraPowers.ShieldBounce.ChargeCooldown);
 
         Assert.InRange(FlightTime(bounce, slowUntilThrown: true), 0, normal * 1.2f);
 
-        _game.Run(WardenPowers.ShieldBounce.ChargeCooldown);
+        _game.Run(KevoraPowers.ShieldBounce.ChargeCooldown);
         var time = _game.Resolve<ITimeScaleService>();
         _game.Tap(Shoot);
         _game.RunUntil(() => bounce.Projectile is not null, seconds: 1);
@@ -81,7 +81,7 @@ public sealed class WardenPowersTests : IDisposable
 /// <summary>The copies of her shield on the gadget button, and her finishing drop.</summary>
 public sealed class ShieldRainTests : IDisposable
 {
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Warden);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Kevora);
 
     public void Dispose() => _game.Dispose();
 
@@ -89,7 +89,7 @@ public sealed class ShieldRainTests : IDisposable
     public void Taps_throw_a_copy_at_each_enemy_in_turn_and_a_second_use_soon_after_keeps_all_its_copies()
     {
         var fight = _game.StartSturdyDummies(10, Thug.Preset(), Thug.Preset(), Thug.Preset());
-        var rain = (ShieldRainSkill)fight.HeroSkill(WardenPowers.ShieldRain);
+        var rain = (ShieldRainSkill)fight.HeroSkill(KevoraPowers.ShieldRain);
         var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
         Rain(rain, logs);
         // One copy at each, straight at the one ahead and curving round to those behind her.
@@ -97,7 +97,7 @@ public sealed class ShieldRainTests : IDisposable
         Assert.All(logs, log => Assert.Single(log.Hits, hit => hit.TemporaryData.Skill == rain));
 
         _game.Run(1);
-        _game.RunUntil(() => rain.HasCharges, seconds: WardenPowers.ShieldRain.ChargeCooldown + 1);
+        _game.RunUntil(() => rain.HasCharges, seconds: KevoraPowers.ShieldRain.ChargeCooldown + 1);
         Rain(rain, logs);
         Assert.Equal(3, rain.Throws);
         Assert.Equal(3, rain.Returned);
@@ -126,7 +126,7 @@ public sealed class ShieldRainTests : IDisposable
         _game.Run(0.3f);
         hero.Movement.LookAtTarget(hero.Body.Position + facing, ignoreState: true);
         _game.Step();
-        var rain = (ShieldRainSkill)fight.HeroSkill(WardenPowers.ShieldRain);
+        var rain = (ShieldRainSkill)fight.HeroSkill(KevoraPowers.ShieldRain);
         var log = new HitLog(enemy);
         var before = Scenes.FindAll<ObjectLongAttack>().ToHashSet();
 
@@ -176,7 +176,7 @@ public sealed class ShieldRainTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
         var hero = fight.Hero;
-        var drop = fight.HeroSkill(WardenPowers.ShieldDrop);
+        var drop = fight.HeroSkill(KevoraPowers.ShieldDrop);
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
         Assert.True(drop.IsAvailable(SkillFamilies.Ultimate, Tarsel.Game.Units.Player.Controls.ButtonState.Press));
 
@@ -191,10 +191,10 @@ public sealed class ShieldRainTests : IDisposable
     }
 }
 
-/// <summary>The warden's Ricochet, a graph, on a full meter among four thugs.</summary>
+/// <summary>Kevora's Ricochet, a graph, on a full meter among four thugs.</summary>
 public sealed class RicochetTests : IDisposable
 {
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Warden);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Kevora);
 
     public void Dispose() => _game.Dispose();
 
@@ -207,7 +207,7 @@ public sealed class RicochetTests : IDisposable
         var held = hero.Animator.SkinTransform.FindDeep("Shield_R")!;
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
         _game.Tap(Key.R);
-        var ricochet = fight.HeroSkill(Content.Heroes.Graphs.WardenGraphs.RicochetSkill);
+        var ricochet = fight.HeroSkill(Content.Heroes.Graphs.KevoraGraphs.RicochetSkill);
         Assert.Equal(SkillStatus.Running, ricochet.Status);
         Assert.Equal(0, hero.State.AttackPower.CurrentValue, 3);
         _game.RunUntil(

@@ -11,8 +11,8 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Traversal.Jumps;
 
 /// <summary>A jump whose height grows with the hold. Its arguments: the seconds held, and whether the left hand is on the wall.</summary>
-public sealed class ZeviJumpSkill(IUnit unit, ZeviJumpSkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<ZeviJumpSkillModel>(unit, data, configs)
+public sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConfigProviderService configs)
+    : AbstractActiveSkill<HeavyJumpSkillModel>(unit, data, configs)
 {
     private const float StandstillSpeedSquared = 0.1f;
     private const float OverhangProbeHeight = 1.1f;
