@@ -163,8 +163,8 @@ public static class ShippedGame
                 Units = roster.Units(),
                 Equipment = new([
                     .. roster.SelectMany(hero => Deliveries.CarriedBy(new(hero.Id.Value), hero.Girth)),
-                    .. SteeplejackPowers.Claws,
-                    .. MasonPowers.KnuckleGear,
+                    .. DadadazuvPowers.Claws,
+                    .. ZeviPowers.KnuckleGear,
                 ]),
                 HeroSense = HeroAids.Sense,
                 EnergyShield = HeroAids.Shield,

@@ -48,7 +48,7 @@ public sealed record HeroEntry
     public IReadOnlyDictionary<CharacterSkinId, Sprite> SkinPortraits { get; init; } =
         new Dictionary<CharacterSkinId, Sprite>();
 
-    /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
+    /// <summary>How far behind his chest a parcel sits on his back, as a share of Skeener's.</summary>
     public float Girth { get; init; } = 1;
 
     /// <summary>The skills that the fight lessons teach with him, by what they teach.</summary>

@@ -78,7 +78,7 @@ public static class UnitTemplates
         reach.Add<LootBoxDetector>();
         var pocket = root.AddChild("Pocket");
         pocket.Layer = GameLayers.LootBox;
-        pocket.Add(new SphereCollider { Radius = Pickups.CollectorRadius });
+        pocket.Add(new SphereCollider { Radius = Pickups.ZadovoraRadius });
         pocket.Add<CollectablesCollector>();
         return unit;
     }

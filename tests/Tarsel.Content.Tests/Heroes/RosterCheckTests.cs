@@ -13,7 +13,7 @@ public sealed class RosterCheckTests : IDisposable
 {
     private const string AllLanguages = "English, French, Indonesian, Portuguese, Russian, Spanish";
 
-    /// <summary>The ways to break the courier's entry, and what the check must say of each.</summary>
+    /// <summary>The ways to break Skeener's entry, and what the check must say of each.</summary>
     private static readonly Dictionary<
         string,
         (Func<HeroEntry, HeroEntry> Hero, string Term, string Problem)
@@ -49,7 +49,7 @@ public sealed class RosterCheckTests : IDisposable
     [Fact]
     public void A_second_hero_with_nothing_of_his_own_is_told_all_that_his_entry_lacks()
     {
-        var bare = Recruits.Newcomer("Rookie", AllyKits.Mason.Entry()) with
+        var bare = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry()) with
         {
             Looks = [],
             Portrait = null,
@@ -82,7 +82,7 @@ public sealed class RosterCheckTests : IDisposable
     [Fact]
     public void A_second_hero_with_his_texts_and_previews_passes()
     {
-        var rookie = Recruits.Newcomer("Rookie", AllyKits.Mason.Entry());
+        var rookie = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry());
         string[] texts =
         [
             "Hero/Rookie/Name",

@@ -252,7 +252,7 @@ public sealed class HeroStandTests
         game.Step(4);
     }
 
-    // The skills tab of the open hero screen, and the details of the courier's soft spot, whose preview plays blows.
+    // The skills tab of the open hero screen, and the details of Skeener's soft spot, whose preview plays blows.
     private static void OpenSoftSpot(TestGame game)
     {
         game.Click(Term(game, "Heroes/Tab/Skills"));

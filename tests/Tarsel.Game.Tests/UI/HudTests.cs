@@ -215,7 +215,7 @@ public sealed class HudTests
         foreach (var finisher in game.Resolve<ICharacterSkillConfiguration>().GetAllUltimates(courier.CharacterId))
             game.Resolve<IContentModel>()
                 .GrantAndSave(game.Resolve<IGameStateStorage>(), new SkillContent(finisher, 1));
-        // The courier waits while a recruit plays: he has a finisher, and they have none.
+        // Skeener waits while a recruit plays: he has a finisher, and they have none.
         game.Tap(Key.Digit1);
         game.Run(1);
         var cards = Shown<HeroSquadMemberView>();

@@ -348,7 +348,7 @@ public sealed class CampaignBot
 
     /// <summary>
     /// Picks the waiting hero who has begun the fewest missions, the first in the squad's order among equals: a
-    /// newcomer so has his turn at once, and a chase that called the courier in takes nobody's.
+    /// newcomer so has his turn at once, and a chase that called Skeener in takes nobody's.
     /// </summary>
     private bool SwitchHero()
     {
@@ -364,7 +364,7 @@ public sealed class CampaignBot
     }
 
     /// <summary>
-    /// A hero without a web cannot catch a car, so the courier, or whoever else slings one, is called in for the
+    /// A hero without a web cannot catch a car, so Skeener, or whoever else slings one, is called in for the
     /// chase. False if the hero in play has a web already, or nobody in the squad does.
     /// </summary>
     private bool CallWebSlinger()

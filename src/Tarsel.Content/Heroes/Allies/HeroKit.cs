@@ -38,7 +38,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
 
     public Sprite Portrait { get; init; } = Glyph.Hero;
 
-    /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
+    /// <summary>How far behind his chest a parcel sits on his back, as a share of Skeener's.</summary>
     public float Girth { get; init; } = 1;
 
     /// <summary>In metres, from his soles to the top of what he wears on his head: the stand's shadow lifts over it.</summary>

@@ -14,7 +14,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Skeener;
 
-/// <summary>How the courier jumps, swings and zips.</summary>
+/// <summary>How Skeener jumps, swings and zips.</summary>
 public static class SkeenerTraversal
 {
     private static readonly Vector3 TrailingCamera = new(0.3f, 0.4f, 0.3f);

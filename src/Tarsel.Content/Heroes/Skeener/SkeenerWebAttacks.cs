@@ -118,7 +118,7 @@ public static class SkeenerWebAttacks
             KnockOffDamage = Blows.Heavy(4),
             SplashRadius = 1.8f,
             FallSplashDamage = Blows.Heavy(10).Reaching(Blows.Around(1.8f)),
-            EnemyStunnTrigger = Moves.Yanked,
+            EnemyStunTrigger = Moves.Yanked,
             EnemyPullTrigger = Moves.Disarmed,
             EnemyRotateLoopTrigger = Moves.SpunRound,
             EnemyRotateToThrowTrigger = Moves.SpunRound,
@@ -310,7 +310,7 @@ public static class SkeenerWebAttacks
             new WebDisableReactionData
             {
                 DisableDuration = 3.5f,
-                StunnInfo = Moves.CocoonWrap,
+                StunInfo = Moves.CocoonWrap,
                 IdleInfo = Moves.Cocooned,
                 IdleExitInfo = Moves.CocoonBreak,
                 AvatarMeshElement = AvatarMeshElement.Web,
@@ -345,7 +345,7 @@ public static class SkeenerWebAttacks
     private static DamageObject YankedOffHisFeet()
     {
         var hit = Blows.Opener(6);
-        hit.Reactions.Reactions.Add(new StunnReactionData(0.8f, Moves.Yanked));
+        hit.Reactions.Reactions.Add(new StunReactionData(0.8f, Moves.Yanked));
         return hit;
     }
 }

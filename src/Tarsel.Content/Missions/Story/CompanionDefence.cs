@@ -64,7 +64,7 @@ public sealed class CompanionDefence(string name, string siteName)
                         UnitToDefend = Who.Sheet(),
                         DefendUnitHealth = Health,
                         DefendDuration = Minutes * 60,
-                        DefentUnitInitialPosition = Site.Point,
+                        DefendUnitInitialPosition = Site.Point,
                         ObjectActionPosition = staging.Seat.Transform,
                         ObjectActionLookTarget = staging.Work.Transform,
                         InteractionBeginMission = new()

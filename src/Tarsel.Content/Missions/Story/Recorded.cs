@@ -44,7 +44,7 @@ public static class Recorded
                     ShowHideScreen = true,
                     CinematicAnimation = Moves.LookAround,
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
-                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    // The guided swing is a web swing: Skeener takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
                     Waves =
                     [

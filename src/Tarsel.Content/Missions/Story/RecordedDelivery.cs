@@ -32,7 +32,7 @@ public static class RecordedDelivery
                     HideFadeScreenOnBegin = true,
                     CinematicAnimation = Moves.PointAhead,
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
-                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    // The guided swing is a web swing: Skeener takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
                     ReachPointConfig = new(Tower.Point, 8),
                     ShowMissionNarrativeOnStart = true,

@@ -60,7 +60,7 @@ public sealed class DefendUnitPhase(
             )
         );
 
-        companion.Spawn(Config.UnitToDefend, Config.DefentUnitInitialPosition, Config.InteractionAreaRadius);
+        companion.Spawn(Config.UnitToDefend, Config.DefendUnitInitialPosition, Config.InteractionAreaRadius);
         Ward.State.InitHealthLimit(Config.DefendUnitHealth);
         Ward.State.AttractivenessAsTarget = Config.TargetAttractiveness;
         if (!Config.SkipAcceptDialog)
@@ -87,7 +87,7 @@ public sealed class DefendUnitPhase(
         yield return Wait.For(HoldOut());
 
         signals.Fire<StopInfinityWavesSignal>();
-        _hidePopup.Start(CoroutineExtention.WaitAndStart(PopupLingerSeconds, HidePopup));
+        _hidePopup.Start(CoroutineExtensions.WaitAndStart(PopupLingerSeconds, HidePopup));
         var hasSurvived = WardHealth > 0;
         if (hasSurvived)
         {

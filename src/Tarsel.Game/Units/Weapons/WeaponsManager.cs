@@ -45,7 +45,7 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
             Unit.Animator.SetWeaponType(WeaponEquipType.Hands, startTrigger: true);
         else
         {
-            held.Effects = _container.Resolve<EffectsPoolsManger>();
+            held.Effects = _container.Resolve<EffectsPoolsManager>();
             _equipped.Add(held);
             TakeStance(weapon, startTriggers: true);
         }

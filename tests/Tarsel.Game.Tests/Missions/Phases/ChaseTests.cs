@@ -265,7 +265,7 @@ public sealed class ChaseTests
         using var play = new Rehearsal(AtLevel(20));
         var heard = new HeardReports();
         var game = play.Game;
-        var ram = new RammingZeviPassiveSkillModel
+        var ram = new CarRammingPassiveSkillModel
         {
             Key = "TestRam",
             DamageToCar = 4,

@@ -76,7 +76,7 @@ internal sealed class SkillStage : IDisposable
         stage =>
         {
             stage.AddFoes(Thug.Preset(), metres: 5);
-            stage.Foes[0].CombatManager.StartReactions(new StunnReactionData(4, Moves.Stunned));
+            stage.Foes[0].CombatManager.StartReactions(new StunReactionData(4, Moves.Stunned));
             stage.Game.Step(2);
         },
         stage =>

@@ -213,7 +213,7 @@ public sealed class WebAttackTests : IDisposable
         var fight = _game.StartDummies(metres: 8, Thug.Preset(), Thug.Preset());
         var shot = (WebShotSkill)fight.HeroSkill(SkeenerWebAttacks.Shot);
         if (isUnlocked)
-            shot.StatsStorage.AddLastModificator(
+            shot.StatsStorage.AddLastModifier(
                 new(
                     new StatOperationModel(
                         StatsUtility.GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE,

@@ -63,7 +63,7 @@ public sealed class UnitAnimator(Animator animator, UnitAnimatorPreset preset) :
     {
         var web = _webSpawner.Spawn();
         if (config.Lifetime > 0)
-            CoroutineExtention.WaitAndStartInContainer(config.Lifetime, () => LetGo(web));
+            CoroutineExtensions.WaitAndStartInContainer(config.Lifetime, () => LetGo(web));
         else
             _spawnedWebs.Enqueue(web);
         web.Shoot(GetBone(config.From), config.IsLocal ? SkinTransform.TransformPoint(config.To) : config.To);

@@ -33,7 +33,7 @@ public class SuitcaseLootBox : BaseLootBoxObject
     private ISuitcaseConfiguration? _configuration;
     private IPlayerProvider? _players;
     private SignalBus? _signals;
-    private EffectsPoolsManger? _effects;
+    private EffectsPoolsManager? _effects;
     private ISuitcaseAnalyticService? _analytics;
     private Throwable? _throwable;
     private bool _isOut;
@@ -75,7 +75,7 @@ public class SuitcaseLootBox : BaseLootBoxObject
         ISuitcaseConfiguration configuration,
         IPlayerProvider players,
         SignalBus signals,
-        EffectsPoolsManger effects,
+        EffectsPoolsManager effects,
         ISuitcaseAnalyticService analytics
     ) =>
         (_suitcases, _lootBoxes, _configuration, _players, _signals, _effects, _analytics) = (

@@ -94,7 +94,7 @@ public sealed class WebAirYankSkill(
         enemy.ApplyAttribute(InAir);
         enemy.CombatManager.ReactionManager.InterruptAll();
         enemy.CombatManager.ReactionManager.TryStart(
-            new StunnReactionData(Data.ImpactStunDuration, Data.ImpactStunAnimation)
+            new StunReactionData(Data.ImpactStunDuration, Data.ImpactStunAnimation)
         );
         enemy.Body.UseSkillLayer();
         enemy.Body.Gravity = false;

@@ -62,7 +62,7 @@ public sealed record WebThrowSkillModel : WebSkillModel
     public float RotateWeaponHeight { get; init; } = 0.1f;
     public Curve RotateHeightCurve { get; init; } = Curve.Ramp;
     public Curve ThrowHeightCurve { get; init; } = Curve.Ramp;
-    public AnimatorTriggerInfo EnemyStunnTrigger { get; init; }
+    public AnimatorTriggerInfo EnemyStunTrigger { get; init; }
     public AnimatorTriggerInfo EnemyPullTrigger { get; init; }
     public AnimatorTriggerInfo EnemyRotateLoopTrigger { get; init; }
     public AnimatorTriggerInfo EnemyRotateToThrowTrigger { get; init; }

@@ -78,7 +78,7 @@ public sealed class WebThrowingWeaponBehaviour(
         {
             var pulled = throwingUnit.Animator.GetDuration(Data.EnemyPullTrigger);
             throwingUnit.CombatManager.InterruptAll();
-            throwingUnit.CombatManager.StartReactions(new StunnReactionData(pulled, Data.EnemyPullTrigger));
+            throwingUnit.CombatManager.StartReactions(new StunReactionData(pulled, Data.EnemyPullTrigger));
         }
         ThrowWeapon();
     }
