@@ -130,7 +130,8 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
     }
 
     private static bool HasWhatEverySaveHas(GameState state) =>
-        state
+        state.Inventory?.IsInRange() == true
+        && state
             is {
                 Inventory: not null,
                 Player: not null,
