@@ -282,7 +282,7 @@ public sealed class MenuLessonTests
     // The hero screen opens on the hero in play, whose tree has none of Skeener's skills: an arrow on the door with
     // another hero in play led into a screen where it had nothing to point at, and came back on the door each time.
     [Fact]
-    public void With_another_hero_in_play_the_courier_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
+    public void With_another_hero_in_play_Skeener_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
     {
         using var game = new TestGame();
         game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
