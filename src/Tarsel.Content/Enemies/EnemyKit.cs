@@ -5,11 +5,11 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Skins;
 using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Movement;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Enemies;
 

@@ -17,9 +17,9 @@ using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
 

@@ -12,6 +12,7 @@ using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -34,7 +35,6 @@ using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Units.Weapons.Projectiles;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 

@@ -15,7 +15,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Screens.Cinematics;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.World.Interactions;

@@ -174,7 +174,7 @@ public sealed class HandThrowTests : IDisposable
         {
             _game.RunUntil(() => !enemy.HasAnyAttribute([Stunned, TakingDamage, InAir, Laying]), seconds: 6);
             Assert.True(enemy.Body.Gravity && !enemy.Movement.DisableRootMotion);
-            Assert.Equal(Tarsel.Game.World.GameLayers.Enemy, enemy.Object.Layer);
+            Assert.Equal(Tarsel.Game.Foundation.Layering.GameLayers.Enemy, enemy.Object.Layer);
             Assert.Null(enemy.Transform.Parent);
         }
     }

@@ -2,6 +2,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player.Controls;
@@ -9,7 +10,6 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Powers;
 using Tarsel.Game.Units.Weapons.Projectiles;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 

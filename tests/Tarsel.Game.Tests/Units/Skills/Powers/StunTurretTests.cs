@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
@@ -10,7 +11,6 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Summons;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
