@@ -26,7 +26,7 @@ using Tarsel.Game.Units.Player.Squad;
 namespace Tarsel.Game.Tests.Units.Player;
 
 /// <summary>
-/// The squad's own rules, on a squad read from a save of the courier and the allies, with a limit of 3, a share of
+/// The squad's own rules, on a squad read from a save of Skeener and the allies, with a limit of 3, a share of
 /// one half for those in reserve, and a finisher that costs 100.
 /// </summary>
 public sealed class SquadRulesTests : IDisposable
