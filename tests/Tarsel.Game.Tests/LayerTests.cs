@@ -115,10 +115,6 @@ public sealed partial class LayerTests
         "Tarsel.Game.World.QuickTimeEvents -> Tarsel.Game.UI.Screens.QuickTimeEvents",
         "Tarsel.Game.World.QuickTimeEvents -> Tarsel.Game.UI.Screens.Vignettes",
         "Tarsel.Game.World.Tutorial -> Tarsel.Game.Missions.SpawnPoints",
-        "Tarsel.Game.World.Tutorial.Menus -> Tarsel.Game.UI.Screens.Cinematics",
-        "Tarsel.Game.World.Tutorial.Menus -> Tarsel.Game.UI.Screens.Districts.Progression",
-        "Tarsel.Game.World.Tutorial.Menus -> Tarsel.Game.UI.Screens.Heroes",
-        "Tarsel.Game.World.Tutorial.Menus -> Tarsel.Game.UI.Screens.Heroes.Gadgets",
     ];
 
     [Fact]
