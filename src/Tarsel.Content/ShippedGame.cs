@@ -63,7 +63,7 @@ public static class ShippedGame
         Task.WhenAll(
             Ahead(() => CreateConfig()),
             Ahead(GameUi.Catalog),
-            Ahead(() => ShippedConfig.Create([SkeenerSheet.Create(), .. AllySheets.All])),
+            Ahead(Roster.ShippedEconomy),
             Ahead(() =>
                 new AssetDatabase()
                     .WithMissions()

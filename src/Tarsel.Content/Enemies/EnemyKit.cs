@@ -56,7 +56,7 @@ public static class EnemyKit
         new()
         {
             Id = id,
-            Skin = UnitSkins.Enemy(EnemyLooks.Of(id), HumanoidGraph.Shared),
+            Skin = UnitSkins.Enemy(Bestiary.LookOf(id), HumanoidGraph.Shared),
             IdleStyle = stance,
             MoveStyle = stance,
             TakeDamageSound = Sounds.EnemyHurt,
