@@ -18,6 +18,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;

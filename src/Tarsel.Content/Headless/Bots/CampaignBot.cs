@@ -16,6 +16,7 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Foundation.Device;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils;
 
@@ -136,12 +137,6 @@ public interface IGameStateReloader
     /// <summary>Writes a save that is still waiting for its frame, so that the saved text is the game's as it is now.</summary>
     void WriteWaitingSave();
 }
-
-/// <summary>
-/// A snapshot's saved game has just become the game's own. Whatever was still to show of the one before (a notice on
-/// its way, a screen waiting its turn) belongs to a game that is gone.
-/// </summary>
-public readonly record struct GameSnapshotAppliedSignal;
 
 /// <summary>Takes snapshots of the running game and puts them back.</summary>
 public sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateReloader reloader, SignalBus signals)
