@@ -37,6 +37,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(says, output);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("SDL_VIDEO_DRIVER", "dummy", @"\(SDL's video driver is dummy, which shows nothing; DISPLAY is ")]
     // Nothing serves that display, and SDL's own words for it come first.
@@ -61,6 +62,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Matches(@"found none\. " + logged, failedStart);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Without_OpenGL_3_3_it_says_so_in_one_sentence_and_on_screen()
     {
@@ -72,6 +74,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Matches("^Tarsel needs a graphics driver with OpenGL 3.3.*$", output);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void It_opens_a_window_without_speakers_refuses_a_twin_and_quits_cleanly()
     {

@@ -46,6 +46,7 @@ public sealed class SnapshotTests
         Assert.Throws<FormatException>(() => GameSnapshotConverter.Convert(new SnapshotText("bad", "x;Jump;Attack")));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Saving_the_whole_state_in_a_fight_writes_the_player_and_the_enemies_once_a_second()
     {
@@ -128,6 +129,7 @@ public sealed class SnapshotTests
     private static string RandomSeedProviderSeed() =>
         Tarsel.Common.Metagame.Utils.Randomness.RandomSeedProvider.GuidSeed.ToString("D");
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("not a seed", true)]
     [InlineData(Seed, false)]
@@ -158,6 +160,7 @@ public sealed class SnapshotTests
         game.TakeErrors();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Streets_emptied_for_a_replay_fill_up_alike_whatever_went_on_before()
     {

@@ -13,6 +13,7 @@ using Tarsel.Game.World.Scenery;
 
 namespace Tarsel.Game.Tests.World;
 
+[Trait("Speed", "Slow")]
 public sealed class ThrowablesTests
 {
     private const Key WebButton = Key.MouseRight;
