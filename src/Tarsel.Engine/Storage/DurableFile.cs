@@ -124,14 +124,9 @@ internal sealed class DurableFile(string path)
         byte[] bytes;
         try
         {
-            using var file = new FileStream(copyPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (file.Length > MostBytes)
+            if (RegularFiles.ReadAtMost(copyPath, MostBytes) is not { } read)
                 return null;
-            using var read = new MemoryStream();
-            file.CopyTo(read);
-            if (read.Length > MostBytes)
-                return null;
-            bytes = read.ToArray();
+            bytes = read;
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
