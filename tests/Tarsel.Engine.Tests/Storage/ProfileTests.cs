@@ -265,6 +265,31 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    /// <summary>The next start would throw such a file away as damage, and begin a new game.</summary>
+    [Fact]
+    public void A_save_larger_than_a_read_takes_is_not_written_and_the_last_one_is_kept()
+    {
+        SaveInTurn("older", "newer");
+        var before = Snapshot();
+
+        using (var profile = Profile.Open(_folder))
+        {
+            profile.Enciphered.SetString("Save", new string('x', (int)DurableFileLimit));
+            Assert.False(profile.Flush());
+            Assert.True(profile.TryTakeNotice(out var notice));
+            Assert.Equal(StorageTrouble.CannotWrite, notice.Trouble);
+            Assert.Matches(
+                "^preferences.dat would be [0-9]+ MB, more than the 64 MB that is read back, so the last one is kept$",
+                notice.Detail
+            );
+        }
+
+        Assert.Equal(before, Snapshot());
+        using var reopened = Profile.Open(_folder);
+        Assert.Equal("newer", reopened.Enciphered.GetString("Save"));
+        Assert.Empty(Troubles(reopened));
+    }
+
     [Fact]
     public void A_notice_is_told_again_by_every_run_until_it_is_shown()
     {

@@ -25,6 +25,9 @@ public interface IGameSnapshotIO
 public sealed class GameSnapshotIO : IGameSnapshotIO
 {
     public const string SnapshotType = "txt";
+
+    /// <summary>Far more than a save and an hour of input; a larger file is not read.</summary>
+    public const int MostBytes = 8 << 20;
     private const string FolderName = "GameSnapshots";
 
     private readonly List<string> _keys = [];
@@ -70,9 +73,15 @@ public sealed class GameSnapshotIO : IGameSnapshotIO
         try
         {
             // One that has gone since the keys were read gives nothing.
-            return File.Exists(path)
-                ? GameSnapshotConverter.Convert(new SnapshotText("", File.ReadAllText(path)))
-                : null;
+            if (!File.Exists(path))
+                return null;
+            if (RegularFiles.ReadAtMost(path, MostBytes) is not { } bytes)
+            {
+                DevLogs.LogError($"The snapshot {key} is larger than {MostBytes >> 20} MB, and is not read.");
+                return null;
+            }
+            using var text = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8);
+            return GameSnapshotConverter.Convert(new SnapshotText("", text.ReadToEnd()));
         }
         catch (IOException failure)
         {
